@@ -1,0 +1,30 @@
+#!/usr/bin/env bash
+# Builds everything and runs every test project. Installs what a fresh machine lacks
+# (an X server for the window tests) and prints one closing line "N passed, N failed".
+set -euo pipefail
+cd "$(dirname "$0")"
+
+if ! command -v dotnet >/dev/null 2>&1; then
+  echo "The .NET 10 SDK is needed: https://dotnet.microsoft.com/download" >&2
+  exit 1
+fi
+
+if ! command -v xvfb-run >/dev/null 2>&1; then
+  echo "Installing Xvfb for the window tests..."
+  if [ "$(id -u)" -eq 0 ]; then sudo_cmd=""; else sudo_cmd="sudo"; fi
+  $sudo_cmd apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq xvfb xauth >/dev/null
+fi
+
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+status=0
+xvfb-run -a -s "-screen 0 1280x1024x24" \
+  dotnet test Tumblecrest.slnx -c Release --nologo -v quiet 2>&1 | tee "$log" || status=$?
+
+# dotnet test prints one "Failed: a, Passed: b" line per test project; add them up.
+awk '/Failed: *[0-9]+, *Passed: *[0-9]+/ {
+       for (i = 1; i <= NF; i++) { gsub(",", "", $(i+1)); if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) }
+     }
+     END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+exit $status

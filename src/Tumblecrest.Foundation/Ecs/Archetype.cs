@@ -1,0 +1,146 @@
+using System.Runtime.CompilerServices;
+
+namespace Tumblecrest.Foundation.Ecs;
+
+/// <summary>A fixed filter over entities together with the entities that currently pass it.</summary>
+public sealed class Archetype : IEquatable<Archetype>
+{
+    private readonly List<ComponentType> _includeList;
+    private readonly int _includeListCount;
+    private readonly List<ComponentType> _excludeList;
+    private readonly int _excludeListCount;
+    private readonly List<Func<IEntity, bool>> _additionalFilterList;
+    private readonly int _additionalFilterListCount;
+    private readonly Mode _includeListMode;
+    private readonly MemberSet<IEntity> _entities = new(ReferenceEqualityComparer.Instance);
+
+    public Archetype(IEnumerable<ComponentType> include, IEnumerable<ComponentType> exclude, Mode mode)
+        : this(include, null, exclude, mode)
+    {
+    }
+
+    public Archetype(IEnumerable<ComponentType> include, Mode mode)
+        : this(include, null, null, mode)
+    {
+    }
+
+    public Archetype(IEnumerable<ComponentType> include, List<Func<IEntity, bool>> predicates, Mode mode)
+        : this(include, predicates, null, mode)
+    {
+    }
+
+    /// <param name="predicates">Held by reference, not copied.</param>
+    public Archetype(
+        IEnumerable<ComponentType> include,
+        List<Func<IEntity, bool>>? predicates,
+        IEnumerable<ComponentType>? exclude,
+        Mode mode)
+    {
+        _includeList = [.. include];
+        _includeListCount = _includeList.Count;
+        _excludeList = exclude == null ? [] : [.. exclude];
+        _excludeListCount = _excludeList.Count;
+        _additionalFilterList = predicates ?? [];
+        _additionalFilterListCount = _additionalFilterList.Count;
+        _includeListMode = mode;
+    }
+
+    public enum Mode
+    {
+        All = 0,
+        Any = 1,
+    }
+
+    public int Count => _entities.Count;
+
+    public bool HasEntities => Count > 0;
+
+    /// <summary>A snapshot of the members in the set's order; later membership changes do not touch it.</summary>
+    public IEntity[] GetEntities() => _entities.ToArray();
+
+    /// <returns>Whether the entity passed the filter.</returns>
+    public bool TryAddEntity(IEntity entity)
+    {
+        if (!Passes(entity))
+        {
+            return false;
+        }
+
+        _entities.Add(entity);
+        return true;
+    }
+
+    /// <returns>Whether the entity was a member.</returns>
+    public bool TryRemoveEntity(IEntity entity) => _entities.Remove(entity);
+
+    public void UpdateEntity(IEntity entity)
+    {
+        if (Passes(entity))
+        {
+            _entities.Add(entity);
+        }
+        else
+        {
+            _entities.Remove(entity);
+        }
+    }
+
+    public bool Equals(Archetype? other) =>
+        other is not null
+        && (ReferenceEquals(this, other)
+            || (ReferenceEquals(_includeList, other._includeList) && ReferenceEquals(_excludeList, other._excludeList)));
+
+    public override bool Equals(object? obj) => obj is Archetype other && Equals(other);
+
+    public override int GetHashCode() =>
+        HashCode.Combine(RuntimeHelpers.GetHashCode(_includeList), RuntimeHelpers.GetHashCode(_excludeList));
+
+    // Reads the component table only: queued changes and the pooled flag do not count.
+    private bool Passes(IEntity entity)
+    {
+        var components = entity.Components;
+        if (_includeListMode == Mode.All)
+        {
+            for (var i = 0; i < _includeListCount; i++)
+            {
+                if (components[(int)_includeList[i]] == null)
+                {
+                    return false;
+                }
+            }
+        }
+        else
+        {
+            var found = false;
+            for (var i = 0; i < _includeListCount && !found; i++)
+            {
+                found = components[(int)_includeList[i]] != null;
+            }
+
+            if (!found)
+            {
+                return false;
+            }
+        }
+
+        for (var i = 0; i < _excludeListCount; i++)
+        {
+            if (components[(int)_excludeList[i]] != null)
+            {
+                return false;
+            }
+        }
+
+        // The predicate list is shared with its owner and may have shrunk since construction.
+        var predicateCount = Math.Min(_additionalFilterListCount, _additionalFilterList.Count);
+        for (var i = 0; i < predicateCount; i++)
+        {
+            if (!_additionalFilterList[i](entity))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

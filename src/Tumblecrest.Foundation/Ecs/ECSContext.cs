@@ -1,0 +1,187 @@
+namespace Tumblecrest.Foundation.Ecs;
+
+/// <summary>
+/// The store of one level run: the active entities, the registered archetypes, and the finalise pass that
+/// applies every queued change once per engine step.
+/// </summary>
+public sealed class ECSContext
+{
+    private readonly List<Archetype> _archetypes;
+    private readonly List<Entity> _allEntities;
+    private readonly List<Entity> _toDestroyList;
+
+    public ECSContext(IEnumerable<IEntityPool> pools)
+    {
+        _archetypes = [];
+        _allEntities = [];
+        _toDestroyList = [];
+        foreach (var pool in pools)
+        {
+            pool.OnEntityAdded += OnEntityAdded;
+            pool.OnEntityRemoved += OnEntityRemoved;
+        }
+    }
+
+    /// <summary>
+    /// Registers the system's archetypes that are not registered yet. Existing entities are not sorted into
+    /// them until the forced finalise.
+    /// </summary>
+    public void RegisterSystem(IECSSystem system)
+    {
+        foreach (var archetype in system.Archetypes)
+        {
+            if (!_archetypes.Contains(archetype))
+            {
+                _archetypes.Add(archetype);
+            }
+        }
+    }
+
+    /// <param name="force">
+    /// True once, after every system is registered: sorts every entity into the archetypes and applies nothing.
+    /// </param>
+    public void Finalise(bool force)
+    {
+        _toDestroyList.Clear();
+
+        // Entities that join during the pass are appended and wait for the next one.
+        var entityCount = _allEntities.Count;
+        var archetypeCount = _archetypes.Count;
+
+        if (force)
+        {
+            for (var i = 0; i < entityCount; i++)
+            {
+                UpdateArchetypes(_allEntities[i], archetypeCount);
+            }
+
+            return;
+        }
+
+        for (var i = 0; i < entityCount; i++)
+        {
+            var entity = _allEntities[i];
+            if (entity.ContainsComponentOfType(ComponentType.MarkedForDestroy))
+            {
+                TakeOffDestroyMark(entity, archetypeCount);
+                continue;
+            }
+
+            var changed = ApplyRemovals(entity);
+            changed |= ApplyAdditions(entity);
+            changed |= UpdateComponents(entity);
+            entity.ComponentsAdded.Clear();
+            entity.ComponentsRemoved.Clear();
+
+            if (archetypeCount > 0 && changed)
+            {
+                UpdateArchetypes(entity, archetypeCount);
+            }
+        }
+
+        // Destroying makes entities leave the active list, so it waits until the walk over it is done.
+        for (var i = 0; i < _toDestroyList.Count; i++)
+        {
+            _toDestroyList[i].Destroy();
+        }
+    }
+
+    // The queues of a marked entity are left alone: it is about to be destroyed.
+    private void TakeOffDestroyMark(Entity entity, int archetypeCount)
+    {
+        entity.ComponentRemoved?.Invoke(entity, ComponentType.MarkedForDestroy);
+        entity[ComponentType.MarkedForDestroy] = null;
+        UpdateArchetypes(entity, archetypeCount);
+        _toDestroyList.Add(entity);
+    }
+
+    // Listeners see the component still in its slot. A removal of an empty slot still counts as a change.
+    private static bool ApplyRemovals(Entity entity)
+    {
+        var removed = entity.ComponentsRemoved;
+        for (var i = 0; i < removed.Count; i++)
+        {
+            var type = removed[i];
+            if (entity[type] is IUpdatableComponent updatable)
+            {
+                entity.UpdatableComponents.Remove(updatable);
+            }
+
+            entity.ComponentRemoved?.Invoke(entity, type);
+            entity[type] = null;
+        }
+
+        return removed.Count > 0;
+    }
+
+    // The count is read again each time, so that additions that listeners queue are applied in this pass too.
+    // Listeners see the slot still empty.
+    private static bool ApplyAdditions(Entity entity)
+    {
+        var changed = false;
+        var added = entity.ComponentsAdded;
+        for (var i = 0; i < added.Count; i++)
+        {
+            var component = added[i];
+            var present = entity[component.Type];
+            if (present != null)
+            {
+                present.Merge(component);
+                continue;
+            }
+
+            if (component is IUpdatableComponent updatable)
+            {
+                entity.UpdatableComponents.Add(updatable);
+            }
+
+            entity.ComponentAdded?.Invoke(entity, component);
+            entity[component.Type] = component;
+            changed = true;
+        }
+
+        return changed;
+    }
+
+    private static bool UpdateComponents(Entity entity)
+    {
+        var changed = false;
+        var updatables = entity.UpdatableComponents;
+        for (var i = 0; i < updatables.Count; i++)
+        {
+            changed |= updatables[i].Update();
+        }
+
+        return changed;
+    }
+
+    private void UpdateArchetypes(Entity entity, int archetypeCount)
+    {
+        for (var a = 0; a < archetypeCount; a++)
+        {
+            _archetypes[a].UpdateEntity(entity);
+        }
+    }
+
+    private void OnEntityAdded(Entity entity)
+    {
+        for (var a = 0; a < _archetypes.Count; a++)
+        {
+            _archetypes[a].TryAddEntity(entity);
+        }
+
+        entity.IsInPool = false;
+        _allEntities.Add(entity);
+    }
+
+    private void OnEntityRemoved(Entity entity)
+    {
+        for (var a = 0; a < _archetypes.Count; a++)
+        {
+            _archetypes[a].TryRemoveEntity(entity);
+        }
+
+        entity.IsInPool = true;
+        _allEntities.Remove(entity);
+    }
+}

@@ -1,0 +1,66 @@
+namespace Tumblecrest.Foundation.Ecs;
+
+/// <summary>
+/// An entity of the store. The concrete entity creates the component table (one slot per
+/// <see cref="ComponentType"/> value) and the updatable list; changes are queued here and applied by
+/// <see cref="ECSContext.Finalise"/>.
+/// </summary>
+public class Entity : IEntity
+{
+    public Entity()
+    {
+        IsInPool = true;
+        ComponentsAdded = [];
+        ComponentsRemoved = [];
+    }
+
+    /// <summary>True while the entity belongs to no context; queueing is ignored then.</summary>
+    public bool IsInPool { get; internal set; }
+
+    public virtual Action<IEntity, IComponent>? ComponentAdded { get; set; }
+
+    public virtual Action<IEntity, ComponentType>? ComponentRemoved { get; set; }
+
+    public virtual IComponent? this[ComponentType type]
+    {
+        get => Components[(int)type];
+        set => Components[(int)type] = value;
+    }
+
+    public virtual IComponent?[] Components { get; protected set; } = [];
+
+    public virtual List<IUpdatableComponent> UpdatableComponents { get; protected set; } = [];
+
+    public virtual List<IComponent> ComponentsAdded { get; }
+
+    public virtual List<ComponentType> ComponentsRemoved { get; }
+
+    /// <summary>Called by the finalise pass after the destroy mark has been taken off.</summary>
+    public virtual void Destroy()
+    {
+    }
+
+    public bool ContainsComponentOfType(ComponentType type) => Components[(int)type] != null;
+
+    public void AddComponent(IComponent component)
+    {
+        if (IsInPool)
+        {
+            return;
+        }
+
+        ComponentsAdded.Add(component);
+    }
+
+    public void DestroyComponentOfType(ComponentType type)
+    {
+        if (IsInPool)
+        {
+            return;
+        }
+
+        ComponentsRemoved.Add(type);
+    }
+
+    public void MarkForDestroy() => AddComponent(new MarkedForDestroyComponent());
+}

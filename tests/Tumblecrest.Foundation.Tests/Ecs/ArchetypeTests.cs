@@ -1,0 +1,174 @@
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Foundation.Tests.Ecs;
+
+public class ArchetypeTests
+{
+    [Theory]
+    [InlineData(Archetype.Mode.All, "", "", "", true)]
+    [InlineData(Archetype.Mode.All, "", "", "Health:a", true)]
+    [InlineData(Archetype.Mode.Any, "", "", "Health:a", false)]
+    [InlineData(Archetype.Mode.All, "Health, Gravity", "", "Health:a; Gravity:g", true)]
+    [InlineData(Archetype.Mode.All, "Health, Gravity", "", "Health:a", false)]
+    [InlineData(Archetype.Mode.Any, "Health, Gravity", "", "Gravity:g", true)]
+    [InlineData(Archetype.Mode.Any, "Health, Gravity", "", "Size:s", false)]
+    [InlineData(Archetype.Mode.All, "Health", "Size", "Health:a", true)]
+    [InlineData(Archetype.Mode.All, "Health", "Size, Cage", "Health:a; Cage:c", false)]
+    [InlineData(Archetype.Mode.Any, "Health, Gravity", "Size", "Gravity:g; Size:s", false)]
+    public void The_filter_reads_include_mode_and_exclude_list(
+        Archetype.Mode mode, string include, string exclude, string components, bool passes)
+    {
+        var archetype = new Archetype(Types(include), Types(exclude), mode);
+        var entity = new TestEntity("e", []);
+        Script.Place(entity, components);
+
+        Assert.Equal(passes, archetype.TryAddEntity(entity));
+        Assert.Equal(passes ? 1 : 0, archetype.Count);
+    }
+
+    [Fact]
+    public void The_filter_ignores_queued_changes()
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
+        var entity = world.Spawn("e");
+        Script.Queue(entity, "add Health:a");
+
+        healthy.UpdateEntity(entity);
+
+        Assert.False(healthy.HasEntities);
+    }
+
+    [Fact]
+    public void Predicates_run_in_order_up_to_the_first_false_and_only_those_given_at_construction_count()
+    {
+        var calls = new List<string>();
+        var predicates = new List<Func<IEntity, bool>>
+        {
+            _ => { calls.Add("first"); return true; },
+            _ => { calls.Add("second"); return false; },
+            _ => { calls.Add("third"); return true; },
+        };
+        var archetype = new Archetype([], predicates, Archetype.Mode.All);
+        var entity = new TestEntity("e", []);
+
+        Assert.False(archetype.TryAddEntity(entity));
+        Assert.Equal(["first", "second"], calls);
+
+        // The list is shared with its owner: a predicate added later is not consulted, one taken away is not missed.
+        predicates[1] = _ => true;
+        predicates.Add(_ => false);
+        Assert.True(archetype.TryAddEntity(entity));
+
+        predicates.RemoveRange(1, 3);
+        Assert.True(archetype.TryAddEntity(entity));
+    }
+
+    [Fact]
+    public void UpdateEntity_adds_passing_and_removes_failing_entities()
+    {
+        var archetype = new Archetype([ComponentType.Health], Archetype.Mode.All);
+        var entity = new TestEntity("e", []);
+
+        archetype.UpdateEntity(entity);
+        Assert.False(archetype.HasEntities);
+
+        Script.Place(entity, "Health:a");
+        archetype.UpdateEntity(entity);
+        archetype.UpdateEntity(entity);
+        Assert.Equal(1, archetype.Count);
+
+        entity[ComponentType.Health] = null;
+        archetype.UpdateEntity(entity);
+        Assert.False(archetype.HasEntities);
+        Assert.False(archetype.TryRemoveEntity(entity));
+    }
+
+    [Fact]
+    public void GetEntities_is_a_snapshot_in_membership_order()
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
+        var a = world.Spawn("a");
+        var b = world.Spawn("b");
+        var c = world.Spawn("c");
+        foreach (var entity in new[] { a, b, c })
+        {
+            Script.Queue(entity, "add Health:h");
+        }
+
+        world.Context.Finalise(false);
+        var before = healthy.GetEntities();
+
+        Script.Queue(a, "remove Health");
+        world.Context.Finalise(false);
+        Script.Queue(a, "add Health:h");
+        world.Context.Finalise(false);
+
+        Assert.Equal<IEntity>([a, b, c], before);
+        Assert.Equal<IEntity>([a, b, c], healthy.GetEntities());
+
+        Script.Queue(a, "remove Health");
+        Script.Queue(c, "remove Health");
+        world.Context.Finalise(false);
+        var late = world.Spawn("d");
+        Script.Queue(late, "add Health:h");
+        world.Context.Finalise(false);
+
+        // c left last, so the newcomer takes c's place.
+        Assert.Equal<IEntity>([b, late], healthy.GetEntities());
+    }
+
+    [Fact]
+    public void An_archetype_equals_only_itself_and_registers_once()
+    {
+        var world = new EcsFixture();
+        var healthy = new Archetype([ComponentType.Health], Archetype.Mode.All);
+        var twin = new Archetype([ComponentType.Health], Archetype.Mode.All);
+        var system = new TestSystem();
+        system.Archetypes.Add(healthy);
+        system.Archetypes.Add(twin);
+        world.Context.RegisterSystem(system);
+        world.Context.RegisterSystem(system);
+
+        var tests = 0;
+        var counting = new Archetype([ComponentType.Health], [_ => ++tests > 0], Archetype.Mode.All);
+        world.Register(counting);
+        world.Register(counting);
+        var entity = world.Spawn("e");
+        Script.Place(entity, "Health:a");
+        world.Context.Finalise(true);
+
+        Assert.False(healthy.Equals(twin));
+        Assert.False(healthy.Equals((object?)null));
+        Assert.False(healthy.Equals("Health"));
+        Assert.True(healthy.Equals((object)healthy));
+        Assert.Equal(1, healthy.Count);
+        Assert.Equal(1, twin.Count);
+        Assert.Equal(1, tests);
+    }
+
+    [Fact]
+    public void Leaving_takes_an_entity_out_of_every_archetype()
+    {
+        var world = new EcsFixture();
+        var all = world.Register(new Archetype([], Archetype.Mode.All));
+        var any = world.Register(new Archetype([ComponentType.Health, ComponentType.Size], Archetype.Mode.Any));
+        var entity = world.Spawn("e");
+        Script.Queue(entity, "add Size:s");
+        world.Context.Finalise(false);
+
+        Assert.Equal(1, all.Count);
+        Assert.Equal(1, any.Count);
+
+        world.Pool.Return(entity);
+
+        Assert.False(all.HasEntities);
+        Assert.False(any.HasEntities);
+        Assert.True(entity.IsInPool);
+    }
+
+    private static ComponentType[] Types(string names) =>
+        [.. names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(Enum.Parse<ComponentType>)];
+}

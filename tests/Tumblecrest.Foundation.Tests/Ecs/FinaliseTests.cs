@@ -1,0 +1,277 @@
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Foundation.Tests.Ecs;
+
+public class FinaliseTests
+{
+    [Theory]
+    [InlineData("", "add Health:a", "e +Health:a slot=-", "Health:a")]
+    [InlineData("Health:a", "add Health:b", "", "Health:a<b")]
+    [InlineData("", "add Health:a; add Health:b", "e +Health:a slot=-", "Health:a<b")]
+    [InlineData("", "remove Health", "e -Health slot=-", "")]
+    [InlineData("Health:a", "remove Health", "e -Health slot=a", "")]
+    [InlineData("Health:a", "remove Health; add Health:b", "e -Health slot=a | e +Health:b slot=-", "Health:b")]
+    [InlineData("Health:a", "add Health:b; remove Health", "e -Health slot=a | e +Health:b slot=-", "Health:b")]
+    [InlineData("", "add Health:b; remove Health", "e -Health slot=- | e +Health:b slot=-", "Health:b")]
+    [InlineData("Health:a; Gravity:g", "add Size:s; remove Gravity; remove Health",
+        "e -Gravity slot=g | e -Health slot=a | e +Size:s slot=-", "Size:s")]
+    [InlineData("", "mark", "e +MarkedForDestroy:x slot=-", "MarkedForDestroy")]
+    [InlineData("", "mark; mark", "e +MarkedForDestroy:x slot=-", "MarkedForDestroy")]
+    public void A_normal_pass_applies_removals_then_additions_and_listeners_see_the_slot_as_it_was(
+        string initial, string operations, string events, string final)
+    {
+        var world = new EcsFixture();
+        var entity = world.Spawn("e");
+        Script.Place(entity, initial);
+        world.Listen(entity);
+
+        Script.Queue(entity, operations);
+        world.Context.Finalise(false);
+
+        Assert.Equal(events, string.Join(" | ", world.Log));
+        Assert.Equal(final, Script.Describe(entity));
+        Assert.Empty(entity.ComponentsAdded);
+        Assert.Empty(entity.ComponentsRemoved);
+    }
+
+    [Theory]
+    [InlineData("", "", false)]
+    [InlineData("", "remove Health", true)]
+    [InlineData("Health:a", "add Health:b", false)]
+    [InlineData("", "add Health:a", true)]
+    [InlineData("Health:a!", "", true)]
+    [InlineData("Health:a?", "", false)]
+    [InlineData("Health:a?", "remove Gravity", true)]
+    public void An_entity_is_re_tested_only_when_the_pass_changed_it(string initial, string operations, bool retested)
+    {
+        var world = new EcsFixture();
+        var tests = 0;
+        world.Register(new Archetype([], [_ => ++tests > 0], Archetype.Mode.All));
+        var entity = world.Spawn("e");
+        Script.Place(entity, initial);
+        var before = tests;
+
+        Script.Queue(entity, operations);
+        world.Context.Finalise(false);
+
+        Assert.Equal(retested ? before + 1 : before, tests);
+    }
+
+    [Fact]
+    public void Updatable_components_follow_placement_and_removal_and_are_all_updated_in_order()
+    {
+        var world = new EcsFixture();
+        var entity = world.Spawn("e");
+        var first = (UpdatableTestComponent)Script.Component("Health:a!");
+        var second = (UpdatableTestComponent)Script.Component("Gravity:b?");
+        var third = (UpdatableTestComponent)Script.Component("Size:c?");
+        entity.AddComponent(second);
+        entity.AddComponent(first);
+        entity.AddComponent(third);
+        world.Context.Finalise(false);
+
+        Assert.Equal([second, first, third], entity.UpdatableComponents);
+        Assert.Equal([1, 1, 1], new[] { first.Updates, second.Updates, third.Updates });
+
+        entity.DestroyComponentOfType(ComponentType.Health);
+        world.Context.Finalise(false);
+
+        Assert.Equal([second, third], entity.UpdatableComponents);
+        Assert.Equal([1, 2, 2], new[] { first.Updates, second.Updates, third.Updates });
+    }
+
+    [Fact]
+    public void Additions_that_a_listener_queues_during_the_pass_are_applied_in_the_same_pass()
+    {
+        var world = new EcsFixture();
+        var entity = world.Spawn("e");
+        world.Listen(entity);
+        entity.ComponentAdded += (e, c) =>
+        {
+            if (c.Type == ComponentType.Health)
+            {
+                ((Entity)e).AddComponent(Script.Component("Gravity:g"));
+            }
+        };
+
+        Script.Queue(entity, "add Health:a");
+        world.Context.Finalise(false);
+
+        Assert.Equal("Health:a; Gravity:g", Script.Describe(entity));
+        Assert.Equal(["e +Health:a slot=-", "e +Gravity:g slot=-"], world.Log);
+    }
+
+    [Fact]
+    public void A_change_queued_in_a_step_shows_in_archetypes_only_after_that_steps_finalise()
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
+        var entity = world.Spawn("e");
+
+        Script.Queue(entity, "add Health:a");
+        Assert.False(healthy.HasEntities);
+        Assert.Null(entity[ComponentType.Health]);
+
+        world.Context.Finalise(false);
+        Assert.Equal([entity], healthy.GetEntities());
+    }
+
+    [Fact]
+    public void The_destroy_mark_takes_two_passes_and_destruction_waits_for_the_rest_of_the_pass()
+    {
+        var world = new EcsFixture();
+        var marked = world.Register(new Archetype([ComponentType.MarkedForDestroy], Archetype.Mode.All));
+        var doomed = world.Spawn("a");
+        var other = world.Spawn("b");
+        world.Listen(doomed);
+        world.Listen(other);
+
+        doomed.MarkForDestroy();
+        world.Context.Finalise(false);
+
+        Assert.Equal([doomed], marked.GetEntities());
+        Assert.Equal(0, doomed.DestroyCalls);
+        Assert.Equal(["a +MarkedForDestroy:x slot=-"], world.Log);
+
+        // Queued changes on an entity whose mark is taken off are neither applied nor dropped.
+        world.Log.Clear();
+        Script.Queue(doomed, "add Health:h; remove Size");
+        Script.Queue(other, "add Health:o");
+        world.Context.Finalise(false);
+
+        Assert.Equal(["a -MarkedForDestroy slot=x", "b +Health:o slot=-", "a destroyed"], world.Log);
+        Assert.False(marked.HasEntities);
+        Assert.Null(doomed[ComponentType.MarkedForDestroy]);
+        Assert.Null(doomed[ComponentType.Health]);
+        Assert.Single(doomed.ComponentsAdded);
+        Assert.Single(doomed.ComponentsRemoved);
+    }
+
+    [Fact]
+    public void The_forced_pass_sorts_entities_into_archetypes_and_applies_and_destroys_nothing()
+    {
+        var world = new EcsFixture();
+        var entity = world.Spawn("e");
+        Script.Place(entity, "Health:a; MarkedForDestroy:m");
+        Script.Queue(entity, "add Gravity:g; remove Health");
+        var healthy = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
+
+        Assert.False(healthy.HasEntities);
+
+        world.Context.Finalise(true);
+
+        Assert.Equal([entity], healthy.GetEntities());
+        Assert.Equal("Health:a; MarkedForDestroy:m", Script.Describe(entity));
+        Assert.Equal(2, entity.ComponentsAdded.Count + entity.ComponentsRemoved.Count);
+        Assert.Equal(0, entity.DestroyCalls);
+    }
+
+    [Theory]
+    [InlineData("add Health:a")]
+    [InlineData("remove Health")]
+    [InlineData("mark")]
+    public void A_pooled_entity_ignores_queueing_also_after_it_joins(string operation)
+    {
+        var world = new EcsFixture();
+        var entity = new TestEntity("e", world.Log);
+        world.Listen(entity);
+
+        Script.Queue(entity, operation);
+        world.Pool.Hand(entity);
+        world.Context.Finalise(false);
+
+        Assert.Empty(entity.ComponentsAdded);
+        Assert.Empty(entity.ComponentsRemoved);
+        Assert.Empty(world.Log);
+
+        world.Pool.Return(entity);
+        Script.Queue(entity, operation);
+        Assert.Empty(entity.ComponentsAdded);
+        Assert.Empty(entity.ComponentsRemoved);
+    }
+
+    [Fact]
+    public void Entities_are_processed_in_joining_order_and_later_ones_move_up_when_one_leaves()
+    {
+        var world = new EcsFixture();
+        var entities = new[] { world.Spawn("a"), world.Spawn("b"), world.Spawn("c") };
+        foreach (var entity in entities)
+        {
+            world.Listen(entity);
+        }
+
+        world.Pool.Return(entities[0]);
+        world.Pool.Hand(entities[0]);
+        foreach (var entity in entities)
+        {
+            Script.Queue(entity, "add Health:h");
+        }
+
+        world.Context.Finalise(false);
+
+        Assert.Equal(["b +Health:h slot=-", "c +Health:h slot=-", "a +Health:h slot=-"], world.Log);
+    }
+
+    [Fact]
+    public void An_entity_that_joins_during_a_pass_waits_for_the_next_one()
+    {
+        var world = new EcsFixture();
+        var first = world.Spawn("a");
+        var late = new TestEntity("late", world.Log);
+        world.Listen(first);
+        world.Listen(late);
+        first.ComponentAdded += (_, _) =>
+        {
+            world.Pool.Hand(late);
+            late.AddComponent(Script.Component("Health:l"));
+        };
+
+        Script.Queue(first, "add Health:h");
+        world.Context.Finalise(false);
+
+        Assert.Equal(["a +Health:h slot=-"], world.Log);
+        Assert.Single(late.ComponentsAdded);
+
+        world.Context.Finalise(false);
+        Assert.Equal("Health:l", Script.Describe(late));
+    }
+
+    [Fact]
+    public void A_steady_state_step_allocates_nothing()
+    {
+        var world = new EcsFixture();
+        world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
+        world.Register(new Archetype([ComponentType.Gravity], [ComponentType.Size], Archetype.Mode.Any));
+        var entities = Enumerable.Range(0, 50).Select(i => world.Spawn($"e{i}")).ToArray();
+        var components = entities.Select(_ => Script.Component("Health:h!")).ToArray();
+        foreach (var entity in entities)
+        {
+            Script.Place(entity, "Gravity:g!");
+        }
+
+        void Step()
+        {
+            for (var i = 0; i < entities.Length; i++)
+            {
+                entities[i].AddComponent(components[i]);
+            }
+
+            world.Context.Finalise(false);
+            for (var i = 0; i < entities.Length; i++)
+            {
+                entities[i].DestroyComponentOfType(ComponentType.Health);
+            }
+
+            world.Context.Finalise(false);
+        }
+
+        Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Step();
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}

@@ -1,0 +1,70 @@
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Foundation.Tests.Ecs;
+
+public class MemberSetTests
+{
+    [Theory]
+    [InlineData("+a +b +c", "a b c")]
+    [InlineData("+a +b -a -b +c +d", "c d")]
+    [InlineData("+a +b +c -b +d", "a d c")]
+    [InlineData("+a +b +c -a -c +d +e", "e b d")]
+    [InlineData("+a +b +c -a -c +d +e +f", "e b d f")]
+    [InlineData("+a +a +b -x", "a b")]
+    [InlineData("+a +b -a +a", "a b")]
+    [InlineData("+a +b +c -c -b -a +d +e", "d e")]
+    [InlineData("+a +b +c clear +d", "d")]
+    public void Members_take_the_place_most_recently_vacated_and_places_restart_when_the_set_empties(
+        string operations, string expected)
+    {
+        var set = new MemberSet<string>();
+        foreach (var operation in operations.Split(' '))
+        {
+            switch (operation[0])
+            {
+                case '+':
+                    set.Add(operation[1..]);
+                    break;
+                case '-':
+                    set.Remove(operation[1..]);
+                    break;
+                default:
+                    set.Clear();
+                    break;
+            }
+        }
+
+        Assert.Equal(expected.Split(' '), set.ToArray());
+        Assert.Equal(expected.Split(' '), set.ToList());
+        Assert.Equal(expected.Split(' ').Length, set.Count);
+    }
+
+    [Fact]
+    public void Add_and_Remove_say_whether_membership_changed()
+    {
+        var set = new MemberSet<string>();
+
+        Assert.True(set.Add("a"));
+        Assert.False(set.Add("a"));
+        Assert.True(set.Contains("a"));
+        Assert.True(set.Remove("a"));
+        Assert.False(set.Remove("a"));
+        Assert.Empty(set);
+    }
+
+    [Fact]
+    public void Changing_the_set_while_walking_it_is_refused()
+    {
+        var set = new MemberSet<string>();
+        set.Add("a");
+        set.Add("b");
+
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var member in set)
+            {
+                set.Remove(member);
+            }
+        });
+    }
+}

@@ -1,0 +1,40 @@
+using System;
+using System.Collections.Generic;
+
+namespace Tumblecrest.Engine.Model;
+
+public static class PositionExtentions
+{
+    /// <summary>
+    /// The unit step of an axis-parallel position, worked in single precision and truncated; a diagonal
+    /// position, and an axis-parallel one of length 41 or more, gives zero.
+    /// </summary>
+    public static Position Normalize(this Position position)
+    {
+        if (position.X == 0 && position.Y == 0)
+        {
+            return Position.Zero;
+        }
+
+        var length = (float)Math.Sqrt((position.X * position.X) + (position.Y * position.Y));
+        var reciprocal = 1f / length;
+        float x = reciprocal * position.X;
+        float y = reciprocal * position.Y;
+        return new Position((int)x, (int)y);
+    }
+
+    /// <summary>Keeps the coordinate of larger absolute value (X on a tie) and zeroes the other.</summary>
+    public static Position ToOneDirection(this Position position) =>
+        Math.Abs(position.X) >= Math.Abs(position.Y) ? new Position(position.X, 0) : new Position(0, position.Y);
+
+    /// <returns>Up and down for a horizontal direction (or none), right and left for a vertical one, nothing for a diagonal.</returns>
+    public static List<Position> PerpendicularDirections(this Position direction)
+    {
+        if (direction.Y == 0)
+        {
+            return [Position.Up, Position.Down];
+        }
+
+        return direction.X == 0 ? [Position.Right, Position.Left] : [];
+    }
+}

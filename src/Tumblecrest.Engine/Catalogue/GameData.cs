@@ -1,0 +1,44 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Catalogue;
+
+/// <summary>The tile catalogue of one level run: a prototype per tile type, the booster combination rules and the configuration presets.</summary>
+public class GameData : ICloneable
+{
+    /// <summary>Booster combination rules, highest priority first.</summary>
+    public List<BoostersMatchRuleData> BoostersMatchRulesList { get; set; } = new();
+
+    public Dictionary<int, Tile> Tiles { get; set; } = new();
+
+    /// <summary>Per tile type, the presets a level may apply; a preset's place in its list is its stored number.</summary>
+    public Dictionary<int, CloneableList<IComponentConfiguration>> ComponentConfigurations { get; set; } = new();
+
+    /// <summary>
+    /// Own rule list and dictionaries, shared prototypes: a tile has no clone contract, and nothing changes a
+    /// built prototype. Tools that drop tile types do so on such a clone.
+    /// </summary>
+    public GameData Clone()
+    {
+        var rules = new List<BoostersMatchRuleData>(BoostersMatchRulesList.Count);
+        foreach (BoostersMatchRuleData rule in BoostersMatchRulesList)
+            rules.Add(rule.Clone());
+
+        return new GameData
+        {
+            BoostersMatchRulesList = rules,
+            Tiles = Tiles.CloneDictionary(),
+            ComponentConfigurations = ComponentConfigurations.CloneDictionary(),
+        };
+    }
+
+    public int GetTileWidth(int tileType) => Tiles[tileType].GetComponent<SizeComponent>(ComponentType.Size)?.Width ?? 1;
+
+    public int GetTileHeight(int tileType) => Tiles[tileType].GetComponent<SizeComponent>(ComponentType.Size)?.Height ?? 1;
+
+    object ICloneable.Clone() => Clone();
+}

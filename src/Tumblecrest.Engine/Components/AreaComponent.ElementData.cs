@@ -1,0 +1,40 @@
+using System;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Components;
+
+public partial class AreaComponent
+{
+    /// <summary>
+    /// One cell of an area. Deliberately not cloneable under the general contract: list copies of an area
+    /// keep the same element objects.
+    /// </summary>
+    public class ElementData : IEquatable<ElementData>
+    {
+        public int ConnectionState = -1;
+        public bool Destroyed;
+        public int HitsRequired = 1;
+        public Position Position;
+        public bool WasJustDestroyed;
+
+        public ElementData()
+        {
+        }
+
+        public ElementData(Position position, bool destroyed, int connectionState)
+        {
+            Position = position;
+            Destroyed = destroyed;
+            ConnectionState = connectionState;
+        }
+
+        public ElementData Clone() => new(Position, Destroyed, ConnectionState) { HitsRequired = HitsRequired };
+
+        public bool Equals(ElementData? other) =>
+            other is not null && other.Position == Position && other.Destroyed == Destroyed && other.HitsRequired == HitsRequired;
+
+        public override bool Equals(object? obj) => obj is ElementData other && Equals(other);
+
+        public override int GetHashCode() => HashCode.Combine(Position, Destroyed, HitsRequired);
+    }
+}

@@ -1,0 +1,11 @@
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>Tiles cannot fall through the cell this tile occupies.</summary>
+public class BlockFallThroughComponent : MarkerComponent
+{
+    public override ComponentType Type => ComponentType.BlockFallThrough;
+
+    public override IComponent Clone() => new BlockFallThroughComponent();
+}

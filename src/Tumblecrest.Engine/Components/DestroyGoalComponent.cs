@@ -1,0 +1,11 @@
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>The tile's destruction counts for a goal.</summary>
+public class DestroyGoalComponent : MarkerComponent
+{
+    public override ComponentType Type => ComponentType.DestroyGoal;
+
+    public override IComponent Clone() => new DestroyGoalComponent();
+}

@@ -1,0 +1,34 @@
+using System;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>The tile can be hidden; its view follows the two events.</summary>
+public class HideComponent : ComponentBase
+{
+    public event Action? OnHide;
+
+    public event Action<float>? OnUnHide;
+
+    public override ComponentType Type => ComponentType.Hide;
+
+    public bool IsHidden { get; set; }
+
+    public void FireHide() => OnHide?.Invoke();
+
+    public void FireUnHide(float delay) => OnUnHide?.Invoke(delay);
+
+    public override void Merge(IComponent otherComponent)
+    {
+    }
+
+    public override IComponent Clone() => new HideComponent();
+
+    protected override void UnsubscribeAllEvents()
+    {
+        OnHide = null;
+        OnUnHide = null;
+    }
+
+    protected override void ResetComponent() => IsHidden = false;
+}

@@ -1,0 +1,11 @@
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>Hits never destroy the tile.</summary>
+public class ImmortalComponent : MarkerComponent
+{
+    public override ComponentType Type => ComponentType.Immortal;
+
+    public override IComponent Clone() => new ImmortalComponent();
+}

@@ -1,0 +1,90 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Core;
+
+/// <summary>
+/// Hands out board tiles: from the pool of their type when one is idle, else cloned from the catalogue's
+/// prototype. A handed-out tile joins the component store; when it is destroyed it leaves and is pooled.
+/// </summary>
+public class TilesGenerator : EntityPool, ITilesGenerator
+{
+    private readonly Action<Tile> _onTileDestroyed;
+    private readonly List<int> _colorCandidates = new();
+    private IRandomGenerator _randomGenerator;
+    private TilesPool _tilesPool;
+    private GameData _gameData;
+    private LevelData _levelData;
+
+    public TilesGenerator(GameData gameData, LevelData levelData, IRandomGenerator randomGenerator)
+    {
+        ArgumentNullException.ThrowIfNull(gameData);
+        ArgumentNullException.ThrowIfNull(gameData.Tiles, nameof(gameData) + "." + nameof(GameData.Tiles));
+
+        _gameData = gameData;
+        _levelData = levelData;
+        _randomGenerator = randomGenerator;
+        _tilesPool = new TilesPool(gameData);
+        _onTileDestroyed = OnTileDestroyed;
+    }
+
+    public Tile GetRandomTile() => GetTile(GenerateRandomTileId());
+
+    public Tile GetRandomTile(int[]? excludeTypes) => GetTile(GenerateRandomTileId(excludeTypes));
+
+    public Tile GetTile(int type)
+    {
+        Tile tile = _tilesPool.Pull(type);
+        OnOnEntityAdded(tile);
+        tile.ReturnToPool += _onTileDestroyed;
+        return tile;
+    }
+
+    public bool TileTypeHasComponent(int type, ComponentType componentType) =>
+        _gameData.Tiles.TryGetValue(type, out Tile? prototype) && prototype.ContainsComponentOfType(componentType);
+
+    /// <summary>Each given argument replaces the current one; the pool always starts over empty.</summary>
+    public void UpdateTilesGenerator(GameData? gameData, LevelData? levelData, IRandomGenerator? randomGenerator)
+    {
+        if (gameData != null)
+            _gameData = gameData;
+        if (levelData != null)
+            _levelData = levelData;
+        if (randomGenerator != null)
+            _randomGenerator = randomGenerator;
+        _tilesPool = new TilesPool(_gameData);
+    }
+
+    private int GenerateRandomTileId()
+    {
+        int[] colors = _levelData.AllowedColors;
+        return colors[_randomGenerator.GetInt(0, colors.Length)];
+    }
+
+    private int GenerateRandomTileId(int[]? excludeTypes)
+    {
+        if (excludeTypes == null || excludeTypes.Length == 0)
+            return GenerateRandomTileId();
+
+        // A reused working list keeps spawning during play free of allocation.
+        _colorCandidates.Clear();
+        _colorCandidates.AddRange(_levelData.AllowedColors);
+        foreach (int excluded in excludeTypes)
+            _colorCandidates.Remove(excluded);
+
+        if (_colorCandidates.Count == 0)
+            return GenerateRandomTileId();
+
+        return _colorCandidates[_randomGenerator.GetInt(0, _colorCandidates.Count)];
+    }
+
+    private void OnTileDestroyed(Tile tile)
+    {
+        OnOnEntityRemoved(tile);
+        _tilesPool.Push(tile);
+    }
+}

@@ -1,0 +1,67 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Core;
+
+/// <summary>
+/// Idle tiles by type, last in first out. A tile that is still locked when it comes back waits outside
+/// the pool until its last lock is released.
+/// </summary>
+public class TilesPool
+{
+    private readonly Dictionary<int, Stack<Tile>> _pool = new();
+    private readonly GameData _gameData;
+    private readonly Action<Tile> _push;
+
+    public TilesPool(GameData gameData)
+    {
+        _gameData = gameData;
+        _push = Push;
+    }
+
+    public Tile Pull(int tileType)
+    {
+        if (_pool.TryGetValue(tileType, out Stack<Tile>? stack) && stack.Count > 0)
+        {
+            Tile pooled = stack.Pop();
+            pooled.Reset();
+            return pooled;
+        }
+
+        return CreateTile(tileType);
+    }
+
+    public void Push(Tile? tile)
+    {
+        if (tile == null)
+            return;
+
+        tile.OnUnlocked -= _push;
+        tile.Reset();
+        if (tile.IsLocked())
+        {
+            tile.OnUnlocked += _push;
+            return;
+        }
+
+        if (!_pool.TryGetValue(tile.Type, out Stack<Tile>? stack))
+        {
+            stack = new Stack<Tile>();
+            _pool.Add(tile.Type, stack);
+        }
+
+        stack.Push(tile);
+    }
+
+    private Tile CreateTile(int tileType)
+    {
+        if (_gameData.Tiles.TryGetValue(tileType, out Tile? prototype))
+            return prototype.CreateNewInstance();
+
+        throw new NotImplementedException(
+            string.Format(CultureInfo.InvariantCulture, "Tile with type:{0} does not implemented in pool!", tileType));
+    }
+}

@@ -1,0 +1,175 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Model;
+
+// Every scan runs x outer, y inner, skips cells without a slot and visits a slot's layers lowest first.
+public partial class Field
+{
+    /// <summary>Every tile once, a tile covering several cells included. A given list is emptied, filled and returned.</summary>
+    public List<Tile> AllTiles(List<Tile>? result = null)
+    {
+        result ??= new List<Tile>();
+        result.Clear();
+        CollectTiles(result, null);
+        return result;
+    }
+
+    public List<Tile> AllTiles(Predicate<Tile> selector)
+    {
+        var result = new List<Tile>();
+        CollectTiles(result, selector);
+        return result;
+    }
+
+    public List<Tile> AllRegularTiles() => AllTiles(tile => tile.IsRegular);
+
+    public List<Tile> GetAllTilesOfType(int tileType) => AllTiles(tile => tile.Type == tileType);
+
+    public List<Slot> AllEmptySlots()
+    {
+        var result = new List<Slot>();
+        for (int x = 0; x < _width; x++)
+        {
+            for (int y = 0; y < _height; y++)
+            {
+                Slot? slot = Slots![x, y];
+                if (slot != null && slot.IsEmpty)
+                    result.Add(slot);
+            }
+        }
+
+        return result;
+    }
+
+    public List<Tile> GetAllTopTilesWithComponent(ComponentType type)
+    {
+        var result = new List<Tile>();
+        for (int x = 0; x < _width; x++)
+        {
+            for (int y = 0; y < _height; y++)
+            {
+                Tile? top = Slots![x, y]?.GetTopTile(true);
+                if (top != null && top.ContainsComponentOfType(type))
+                    result.Add(top);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>The colours showing on top of the board, in scan order of first appearance.</summary>
+    public int[] GetBlocksColorsOnField()
+    {
+        var colors = new List<int>();
+        for (int x = 0; x < _width; x++)
+        {
+            for (int y = 0; y < _height; y++)
+            {
+                Tile? top = Slots![x, y]?.GetTopTile(true);
+                if (top != null && top.IsRegular && !colors.Contains(top.Type))
+                    colors.Add(top.Type);
+            }
+        }
+
+        return colors.ToArray();
+    }
+
+    /// <summary><paramref name="ignoreTransparentLayer"/> true walks the slot afresh; false answers its cached top tile.</summary>
+    public Tile? GetTopTileOrNull(Position position, bool ignoreTransparentLayer = true) =>
+        GetTopTileOrNull(position.X, position.Y, ignoreTransparentLayer);
+
+    public Tile? GetTopTileWithComponent(Position position, ComponentType type)
+    {
+        Tile? top = this[position]?.GetTopTile(true);
+        return top != null && top.ContainsComponentOfType(type) ? top : null;
+    }
+
+    public Tile? GetTileWithComponentFromLayer(Position position, ComponentType type, int layer = 0)
+    {
+        Tile? tile = this[position]?.GetTile(layer);
+        return tile != null && tile.ContainsComponentOfType(type) ? tile : null;
+    }
+
+    public Tile? GetAnyTileWithComponent(Position position, ComponentType type) => this[position]?.GetFirstTileWithComponent(type);
+
+    public bool IsPositionHasLayerAboveDefault(Position position)
+    {
+        Slot? slot = this[position];
+        if (slot == null)
+            return false;
+
+        foreach (int layer in EngineSettings.LAYERS_ABOVE_DEFAULT)
+        {
+            if (slot.GetTile(layer) != null)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Takes the tile off every cell it covers (its own, its size footprint, its area elements), leaving
+    /// cells whose layer already holds another tile alone. The tile's events are not touched.
+    /// </summary>
+    public void ClearLayerFromTile(Tile tile)
+    {
+        Position anchor = tile.Position;
+        ClearCellOf(tile, anchor.X, anchor.Y);
+
+        SizeComponent? size = tile.GetComponent<SizeComponent>(ComponentType.Size);
+        if (size != null)
+        {
+            for (int dx = 0; dx < size.Width; dx++)
+            {
+                for (int dy = 0; dy < size.Height; dy++)
+                {
+                    if (dx != 0 || dy != 0)
+                        ClearCellOf(tile, anchor.X + dx, anchor.Y + dy);
+                }
+            }
+        }
+
+        AreaComponent? area = tile.GetComponent<AreaComponent>(ComponentType.Area);
+        if (area != null)
+        {
+            foreach (AreaComponent.ElementData element in area.Elements)
+            {
+                if (element.Position.X != 0 || element.Position.Y != 0)
+                    ClearCellOf(tile, anchor.X + element.Position.X, anchor.Y + element.Position.Y);
+            }
+        }
+    }
+
+    private Tile? GetTopTileOrNull(int x, int y, bool ignoreTransparentLayer) => this[x, y]?.GetTopTile(ignoreTransparentLayer);
+
+    private void ClearCellOf(Tile tile, int x, int y)
+    {
+        Slot? slot = this[x, y];
+        if (slot != null && slot.GetTile(tile.Layer) == tile)
+            slot.ClearLayer(tile.Layer);
+    }
+
+    private void CollectTiles(List<Tile> result, Predicate<Tile>? selector)
+    {
+        for (int x = 0; x < _width; x++)
+        {
+            for (int y = 0; y < _height; y++)
+            {
+                Slot? slot = Slots![x, y];
+                if (slot == null)
+                    continue;
+
+                foreach (int layer in EngineSettings.LAYERS)
+                {
+                    Tile? tile = slot.GetTile(layer);
+                    if (tile != null && (selector == null || selector(tile)) && !result.Contains(tile))
+                        result.Add(tile);
+                }
+            }
+        }
+    }
+}

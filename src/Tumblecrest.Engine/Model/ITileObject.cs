@@ -1,0 +1,8 @@
+namespace Tumblecrest.Engine.Model;
+
+public interface ITileObject
+{
+    int Type { get; }
+
+    bool IsBooster { get; }
+}

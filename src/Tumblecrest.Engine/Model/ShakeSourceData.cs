@@ -1,0 +1,8 @@
+namespace Tumblecrest.Engine.Model;
+
+public readonly struct ShakeSourceData
+{
+    public readonly ShakeSourceType SourceType;
+
+    public ShakeSourceData(ShakeSourceType sourceType) => SourceType = sourceType;
+}

@@ -1,0 +1,176 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Model;
+
+/// <summary>
+/// One playable cell: at most one tile per layer, the cached top tile, the gravity-lock sources and the
+/// spawn reservation. A slot only references tiles; it never makes or destroys them.
+/// </summary>
+public class Slot
+{
+    private readonly List<uint> _lockSources = new();
+
+    // One entry per layer of EngineSettings.LAYERS, in that order, so every walk visits the lowest layer first.
+    private readonly Tile?[] _tiles = new Tile?[EngineSettings.LAYERS.Length];
+    private readonly Action<Tile> _onTileDestroyed;
+    private Tile? _topTile;
+
+    public Slot(Position position)
+    {
+        Position = position;
+        _onTileDestroyed = TileOnDestroyed;
+    }
+
+    /// <summary>The cell is promised to a tile about to appear: gravity keeps other tiles out and random pickers skip it.</summary>
+    public bool ReservedForSpawn { get; set; }
+
+    public Position Position { get; }
+
+    /// <summary>True when nothing but a background blocker lies here.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            foreach (Tile? tile in _tiles)
+            {
+                if (tile != null && tile.Type != TileType.BACKGROUND_BLOCKER)
+                    return false;
+            }
+
+            return true;
+        }
+    }
+
+    public bool GravityLocked => _lockSources.Count > 0;
+
+    public void SetTile(Tile tile)
+    {
+        int index = IndexOf(tile.Layer);
+        if (index < 0)
+            throw new ArgumentOutOfRangeException(nameof(tile), tile.Layer, "A slot holds tiles on the board layers only");
+
+        tile.Destroyed += _onTileDestroyed;
+        _tiles[index] = tile;
+        if (_topTile == null || tile.Layer >= _topTile.Layer)
+            _topTile = tile;
+    }
+
+    public Tile? GetTile(int layer)
+    {
+        int index = IndexOf(layer);
+        return index < 0 ? null : _tiles[index];
+    }
+
+    /// <summary>Empties the layer without touching the tile's subscriptions: a tile moved away keeps its place here irrelevant.</summary>
+    public void ClearLayer(int layer)
+    {
+        int index = IndexOf(layer);
+        if (index < 0)
+            return;
+
+        Tile? cleared = _tiles[index];
+        _tiles[index] = null;
+        if (cleared == _topTile)
+            _topTile = GetTopTileInternal();
+    }
+
+    /// <summary>Fresh walk from the highest layer down; the background layer counts.</summary>
+    public Tile? GetTopTileInternal(bool ignoreTransparentLayer = true)
+    {
+        for (int i = _tiles.Length - 1; i >= 0; i--)
+        {
+            if (_tiles[i] != null)
+                return _tiles[i];
+        }
+
+        return null;
+    }
+
+    /// <summary><paramref name="ignoreTransparentLayer"/> true walks the layers afresh; false answers the cached top tile.</summary>
+    public Tile? GetTopTile(bool ignoreTransparentLayer = true) => ignoreTransparentLayer ? GetTopTileInternal() : _topTile;
+
+    /// <summary>Locks count: a source that locked twice must unlock twice (or once with duplicates) before the slot is free.</summary>
+    public void GravityLock(uint id) => _lockSources.Add(id);
+
+    public void GravityUnlock(uint id, bool includeDuplicates = false)
+    {
+        if (!includeDuplicates)
+        {
+            _lockSources.Remove(id);
+            return;
+        }
+
+        for (int i = _lockSources.Count - 1; i >= 0; i--)
+        {
+            if (_lockSources[i] == id)
+                _lockSources.RemoveAt(i);
+        }
+    }
+
+    public bool ContainsComponentOfType(ComponentType type)
+    {
+        foreach (Tile? tile in _tiles)
+        {
+            if (tile != null && tile.ContainsComponentOfType(type))
+                return true;
+        }
+
+        return false;
+    }
+
+    public bool ContainsTileType(int tileType) => TryGetTileOfType(tileType, out _);
+
+    public bool TryGetTileOfType(int tileType, out Tile? tile)
+    {
+        foreach (Tile? candidate in _tiles)
+        {
+            if (candidate != null && candidate.Type == tileType)
+            {
+                tile = candidate;
+                return true;
+            }
+        }
+
+        tile = null;
+        return false;
+    }
+
+    public Tile? GetFirstTileWithComponent(ComponentType type)
+    {
+        foreach (Tile? tile in _tiles)
+        {
+            if (tile != null && tile.ContainsComponentOfType(type))
+                return tile;
+        }
+
+        return null;
+    }
+
+    public T? GetFirstComponent<T>(ComponentType type) where T : class => GetFirstTileWithComponent(type)?.GetComponent<T>(type);
+
+    public IEnumerable<T> GetComponents<T>(ComponentType type) where T : class
+    {
+        foreach (Tile? tile in _tiles)
+        {
+            if (tile?.GetComponent<T>(type) is T component)
+                yield return component;
+        }
+    }
+
+    public override string ToString() => string.Format(
+        CultureInfo.InvariantCulture, "Slot pos:{0} empty:{1} locked by:{2}", Position, IsEmpty, _lockSources.ToStr());
+
+    private static int IndexOf(int layer) => Array.IndexOf(EngineSettings.LAYERS, layer);
+
+    private void TileOnDestroyed(Tile tile)
+    {
+        tile.Destroyed -= _onTileDestroyed;
+        if (GetTile(tile.Layer) == tile)
+            ClearLayer(tile.Layer);
+    }
+}

@@ -1,0 +1,179 @@
+using System.Collections.Generic;
+using System.Linq;
+using System.Reflection;
+
+namespace Tumblecrest.Engine.Model;
+
+/// <summary>
+/// Tile type ids as the level files write them. The declaration order of the constants is the order of the
+/// names table; keep new ids in their place.
+/// </summary>
+public static class TileType
+{
+    public const int BACKGROUND_BLOCKER = -4;
+    public const int UTILITY_CLEAR_ALL = -3;
+    public const int HOLE = -2;
+    public const int EMPTY = -1;
+    public const int RANDOM_BLOCK = 666;
+    public const int RED_BLOCK = 0;
+    public const int YELLOW_BLOCK = 1;
+    public const int GREEN_BLOCK = 2;
+    public const int BLUE_BLOCK = 3;
+    public const int PURPLE_BLOCK = 4;
+    public const int VERTICAL_ROCKET = 5;
+    public const int HORIZONTAL_ROCKET = 6;
+    public const int BOMB = 7;
+    public const int COLOR_BLASTER = 8;
+    public const int COLOR_BLASTER_ROCKET = 15;
+    public const int COLOR_BLASTER_BOMB = 16;
+    public const int COLOR_BLASTER_GRENADE = 17;
+    public const int DOUBLE_COLOR_BLASTER = 18;
+    public const int DOUBLE_ROCKET = 12;
+    public const int ROCKET_BOMB = 13;
+    public const int DOUBLE_BOMB = 14;
+    public const int BALLOON = 32;
+    public const int BUSH = 34;
+    public const int FRIDGE = 35;
+    public const int ICE_CREAM = 333;
+    public const int DONUT = 39;
+    public const int BIG_DONUT = 41;
+    public const int RED_BALOON = 44;
+    public const int YELLOW_BALLOON = 45;
+    public const int GREEN_BALLOON = 46;
+    public const int BLUE_BALLOON = 47;
+    public const int PURPLE_BALLOON = 48;
+    public const int ANY_BALLOON = 555;
+    public const int PIGGY = 49;
+    public const int PAINT_TUBES = 53;
+    public const int PAINT_TUBE = 444;
+    public const int BLOCKER = 60;
+    public const int BIG_PIGGY = 61;
+    public const int POPCORN_MACHINE = 64;
+    public const int GIFT_BOX = 65;
+    public const int KIWI = 66;
+    public const int BOXING_GLOVES = 70;
+    public const int GRENADE = 71;
+    public const int DOUBLE_GRENADE = 72;
+    public const int GRENADE_BOMB = 78;
+    public const int GRENADE_VERTICAL_ROCKET = 80;
+    public const int GRENADE_HORIZONTAL_ROCKET = 81;
+    public const int SAFE = 82;
+    public const int POOL = 83;
+    public const int CAMERA = 84;
+    public const int STONE = 87;
+    public const int FINCH_IDOL = 95;
+    public const int ORANGE_BLOCK_GENERATOR = 89;
+    public const int PHOTO = 849;
+    public const int ICE = 91;
+    public const int ICE_GOAL = 93;
+    public const int PENCIL = 100;
+    public const int PENCIL_GOAL = 101;
+    public const int COLORED_CRATE = 102;
+    public const int CRATE = 107;
+    public const int SAND = 200;
+    public const int SAND_CASTLE = 201;
+    public const int DONUT_BOX = 96;
+    public const int SAND_BUCKET = 97;
+    public const int CUCKOOS_CLOCK = 110;
+    public const int ORANGE_BLOCK = 202;
+    public const int DESSERT_BLOCKER = 203;
+    public const int VINYL_PLAYER = 204;
+    public const int CAULDRON_BLOCKER = 205;
+    public const int POTION_GOAL = 206;
+
+    private const string _versionM3 = "0.7.225";
+    private const string _unsupportedVersion = "99.0.0";
+
+    public static readonly int[] REGULAR_TILE_TYPES = { RED_BLOCK, YELLOW_BLOCK, GREEN_BLOCK, BLUE_BLOCK, PURPLE_BLOCK, ORANGE_BLOCK };
+    public static readonly int[] ROCKET_TYPES = { VERTICAL_ROCKET, HORIZONTAL_ROCKET };
+    public static readonly int[] COLOR_BLASTER_TYPES = { COLOR_BLASTER };
+    public static readonly int[] BOMB_TYPES = { BOMB };
+    public static readonly int[] GRENADE_TYPES = { GRENADE };
+
+    public static readonly int[] COMBO_TYPES =
+    {
+        DOUBLE_ROCKET, DOUBLE_BOMB, DOUBLE_GRENADE, COLOR_BLASTER_ROCKET, COLOR_BLASTER_BOMB, COLOR_BLASTER_GRENADE,
+        DOUBLE_COLOR_BLASTER, ROCKET_BOMB, GRENADE_BOMB, GRENADE_VERTICAL_ROCKET, GRENADE_HORIZONTAL_ROCKET,
+    };
+
+    public static readonly int[] BLOCKER_TYPES =
+    {
+        SAND, SAND_CASTLE, BALLOON, CRATE, BUSH, BOXING_GLOVES, FRIDGE, DONUT, BIG_DONUT, RED_BALOON,
+        YELLOW_BALLOON, GREEN_BALLOON, BLUE_BALLOON, PURPLE_BALLOON, PIGGY, BIG_PIGGY, POPCORN_MACHINE,
+        PAINT_TUBES, KIWI, SAFE, POOL, CAMERA, ICE, DONUT_BOX, COLORED_CRATE, PENCIL, DESSERT_BLOCKER,
+        ORANGE_BLOCK_GENERATOR, GIFT_BOX, ICE_CREAM, PAINT_TUBE, STONE, SAND_BUCKET, ANY_BALLOON, VINYL_PLAYER,
+        CUCKOOS_CLOCK, CAULDRON_BLOCKER,
+    };
+
+    public static readonly List<int> HelperBlockerTypes = new() { BOXING_GLOVES, SAFE };
+    public static readonly int[] SPAWN_BLOCK_TYPES = { SAND };
+
+    /// <summary>Tile types whose level cells must carry a configuration; none at present.</summary>
+    public static readonly List<int> MandatoryConfigTiles = new();
+
+    public static readonly int[] BoostersTileTypes =
+        ROCKET_TYPES.Concat(COLOR_BLASTER_TYPES).Concat(BOMB_TYPES).Concat(GRENADE_TYPES).ToArray();
+
+    public static readonly Dictionary<int, BoosterType> TileIdToBoosterType = new()
+    {
+        { GRENADE, BoosterType.Grenade },
+        { VERTICAL_ROCKET, BoosterType.Rocket },
+        { HORIZONTAL_ROCKET, BoosterType.Rocket },
+        { BOMB, BoosterType.Bomb },
+        { COLOR_BLASTER, BoosterType.ColorBlaster },
+    };
+
+    /// <summary>The client version a level needs for each tile type; types without an entry have no check.</summary>
+    public static readonly Dictionary<int, string> BlockVersions = BuildBlockVersions();
+
+    private static readonly Dictionary<int, string> _tileNames = new();
+
+    // Filled up front rather than on first ask: xunit runs test classes in parallel and a lazily filled
+    // shared map would race.
+    static TileType() => FillTileNames();
+
+    public static bool HasTileType(int tileType) => _tileNames.ContainsKey(tileType);
+
+    public static string GetTileName(int tileType) => _tileNames.TryGetValue(tileType, out string? name) ? name : "none";
+
+    public static IReadOnlyDictionary<int, string> GetTileNamesDictionaries() => _tileNames;
+
+    public static void FillTileNames()
+    {
+        if (_tileNames.Count > 0)
+            return;
+
+        // Metadata tokens follow declaration order, which the names table keeps.
+        IEnumerable<FieldInfo> constants = typeof(TileType)
+            .GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(field => field.IsLiteral && field.FieldType == typeof(int))
+            .OrderBy(field => field.MetadataToken);
+
+        foreach (FieldInfo constant in constants)
+            _tileNames.Add((int)constant.GetRawConstantValue()!, constant.Name.ToLowerInvariant());
+    }
+
+    private static Dictionary<int, string> BuildBlockVersions()
+    {
+        int[] match3Types =
+        {
+            HOLE, EMPTY, BACKGROUND_BLOCKER, RANDOM_BLOCK, RED_BLOCK, YELLOW_BLOCK, GREEN_BLOCK, BLUE_BLOCK,
+            PURPLE_BLOCK, ORANGE_BLOCK, VERTICAL_ROCKET, HORIZONTAL_ROCKET, BOMB, COLOR_BLASTER, DOUBLE_ROCKET,
+            ROCKET_BOMB, DOUBLE_BOMB, COLOR_BLASTER_ROCKET, COLOR_BLASTER_BOMB, COLOR_BLASTER_GRENADE,
+            DOUBLE_COLOR_BLASTER, BALLOON, BUSH, FRIDGE, ICE_CREAM, DONUT, RED_BALOON, YELLOW_BALLOON,
+            GREEN_BALLOON, BLUE_BALLOON, PURPLE_BALLOON, ANY_BALLOON, PIGGY, PAINT_TUBES, PAINT_TUBE, BIG_PIGGY,
+            POPCORN_MACHINE, BLOCKER, KIWI, GRENADE, DOUBLE_GRENADE, GRENADE_VERTICAL_ROCKET,
+            GRENADE_HORIZONTAL_ROCKET, GRENADE_BOMB, SAFE, POOL, CAMERA, PHOTO, SAND, SAND_CASTLE, PENCIL, CRATE,
+            ICE, ICE_GOAL, COLORED_CRATE, DONUT_BOX, BOXING_GLOVES, ORANGE_BLOCK_GENERATOR, DESSERT_BLOCKER,
+            GIFT_BOX, STONE, FINCH_IDOL, SAND_BUCKET, VINYL_PLAYER,
+        };
+
+        var versions = new Dictionary<int, string>();
+        foreach (int type in match3Types)
+            versions.Add(type, _versionM3);
+        versions.Add(BIG_DONUT, _unsupportedVersion);
+        versions.Add(CUCKOOS_CLOCK, _unsupportedVersion);
+        versions.Add(CAULDRON_BLOCKER, _unsupportedVersion);
+        return versions;
+    }
+}

@@ -1,0 +1,20 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Model;
+
+public static class TileUtils
+{
+    // Stateless marker; each tile gets a clone, never this instance.
+    private static readonly CloneableList<IComponent> _defaultComponents = new() { new SpawnedComponent() };
+
+    public static List<IComponent> GetDefaultComponents()
+    {
+        var components = new List<IComponent>(_defaultComponents.Count);
+        foreach (IComponent component in _defaultComponents)
+            components.Add(component.Clone());
+        return components;
+    }
+}

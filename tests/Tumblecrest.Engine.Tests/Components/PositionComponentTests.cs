@@ -1,0 +1,87 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.Components;
+
+public class PositionComponentTests
+{
+    // Before (IsMoving, JustStopped), merged since the last pass → after (IsMoving, JustStartedMoving, JustStopped), result.
+    [Theory]
+    [InlineData(false, false, true, true, true, false, true)]
+    [InlineData(false, true, true, true, true, false, true)]
+    [InlineData(true, false, true, true, false, false, true)]
+    [InlineData(true, true, true, true, false, false, true)]
+    [InlineData(true, false, false, false, false, true, true)]
+    [InlineData(false, true, false, false, false, false, true)]
+    [InlineData(false, false, false, false, false, false, false)]
+    public void Update_turns_merges_into_motion_flags(
+        bool moving, bool justStopped, bool merged, bool movingAfter, bool startedAfter, bool stoppedAfter, bool changed)
+    {
+        var component = new PositionComponent { IsMoving = moving, JustStopped = justStopped, JustStartedMoving = true };
+        if (merged)
+            component.Merge(new PositionComponent(1, 2));
+
+        Assert.Equal(changed, component.Update());
+        Assert.Equal((movingAfter, startedAfter, stoppedAfter), (component.IsMoving, component.JustStartedMoving, component.JustStopped));
+    }
+
+    [Fact]
+    public void A_tile_moved_in_three_steps_starts_once_moves_three_passes_and_stops_for_one()
+    {
+        var board = new BoardBuilder();
+        Field field = board.Build("r");
+        Tile tile = field[0, 0]!.GetTopTile()!;
+        var position = tile.GetComponent<PositionComponent>(ComponentType.Position)!;
+        board.Context.Finalise(true);
+        board.Context.Finalise(false);
+        var flags = new List<(bool Moving, bool Started, bool Stopped)>();
+
+        for (int step = 1; step <= 5; step++)
+        {
+            if (step <= 3)
+                tile.AddComponent(new PositionComponent(0, step));
+            board.Context.Finalise(false);
+            flags.Add((position.IsMoving, position.JustStartedMoving, position.JustStopped));
+        }
+
+        Assert.Equal(
+            new[] { (true, true, false), (true, false, false), (true, false, false), (false, false, true), (false, false, false) },
+            flags);
+    }
+
+    [Fact]
+    public void Two_positions_queued_in_one_step_merge_in_order_and_announce_each()
+    {
+        var board = new BoardBuilder();
+        Tile tile = board.Build("g")[0, 0]!.GetTopTile()!;
+        var position = tile.GetComponent<PositionComponent>(ComponentType.Position)!;
+        var announced = new List<WorldPosition>();
+        position.PositionChanged += announced.Add;
+
+        tile.AddComponent(new PositionComponent(1, 0));
+        tile.AddComponent(new PositionComponent(2, 0));
+        board.Context.Finalise(false);
+
+        Assert.Same(position, tile[ComponentType.Position]);
+        Assert.Equal(new[] { new WorldPosition(1, 0), new WorldPosition(2, 0) }, announced);
+        Assert.Equal(new WorldPosition(2, 0), position.WorldPosition);
+    }
+
+    [Fact]
+    public void Reset_returns_to_the_origin_keeps_the_motion_flags_and_drops_subscribers()
+    {
+        var component = new PositionComponent(new Position(3, 4)) { IsMoving = true };
+        int raised = 0;
+        component.PositionChanged += _ => raised++;
+
+        component.Reset();
+        component.SetPosition(new WorldPosition(1.5f, 2f));
+
+        Assert.Equal(0, raised);
+        Assert.True(component.IsMoving);
+        Assert.Equal(new Position(2, 2), component.Position);
+        Assert.Equal("PositionComponent pos:WorldPos x:1.5 y:2", component.ToString());
+    }
+}

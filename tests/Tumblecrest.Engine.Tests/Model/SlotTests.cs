@@ -1,0 +1,169 @@
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.Model;
+
+public class SlotTests
+{
+    private readonly FieldObjIds _ids = new();
+
+    private Tile TileOn(int layer, int type = TileType.RED_BLOCK, params IComponent[] components) => new(_ids, type, components, layer);
+
+    // Script: "+L" sets a new tile on layer L, "-L" clears layer L, "~L" destroys the tile last set on layer L.
+    // Expected answers name the layer whose tile is on top (fresh walk, then cached), "-" for none.
+    [Theory]
+    [InlineData("", "-", "-")]
+    [InlineData("+1 +2", "2", "2")]
+    [InlineData("+2 +1", "2", "2")]
+    [InlineData("+1 +2 -2", "1", "1")]
+    [InlineData("+1 +2 -1", "2", "2")]
+    [InlineData("+-99", "-99", "-99")]
+    [InlineData("+0 +-99", "0", "0")]
+    [InlineData("+1 +2 ~2", "1", "1")]
+    [InlineData("+0 +1 +2 -2 -1", "0", "0")]
+    [InlineData("+1 +2 -1 -2", "-", "-")]
+    public void Top_tile_is_the_highest_occupied_layer_in_both_answers(string script, string fresh, string cached)
+    {
+        var slot = new Slot(new Position(0, 0));
+        var lastOnLayer = new Dictionary<int, Tile>();
+
+        foreach (string step in script.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int layer = int.Parse(step[1..]);
+            switch (step[0])
+            {
+                case '+':
+                    lastOnLayer[layer] = TileOn(layer);
+                    slot.SetTile(lastOnLayer[layer]);
+                    break;
+                case '-':
+                    slot.ClearLayer(layer);
+                    break;
+                default:
+                    lastOnLayer[layer].Destroy();
+                    break;
+            }
+        }
+
+        Assert.Equal(fresh, slot.GetTopTile(true)?.Layer.ToString() ?? "-");
+        Assert.Equal(cached, slot.GetTopTile(false)?.Layer.ToString() ?? "-");
+    }
+
+    [Fact]
+    public void A_new_slot_is_empty_free_and_unreserved()
+    {
+        var slot = new Slot(new Position(2, 3));
+
+        Assert.True(slot.IsEmpty);
+        Assert.False(slot.GravityLocked);
+        Assert.False(slot.ReservedForSpawn);
+        Assert.Null(slot.GetTile(1));
+        Assert.Null(slot.GetTile(7));
+        Assert.Equal("Slot pos:x:2y:3 empty:True locked by:\n", slot.ToString());
+    }
+
+    [Fact]
+    public void A_replaced_tile_takes_the_top_and_its_later_destruction_leaves_the_slot_alone()
+    {
+        var slot = new Slot(Position.Zero);
+        Tile first = TileOn(1);
+        Tile second = TileOn(1, TileType.BLUE_BLOCK);
+        slot.SetTile(first);
+
+        slot.SetTile(second);
+        first.Destroy();
+
+        Assert.Same(second, slot.GetTile(1));
+        Assert.Same(second, slot.GetTopTile(false));
+        second.Destroy();
+        Assert.Null(slot.GetTopTile(false));
+        Assert.False(second.ValidDestroyed);
+    }
+
+    [Fact]
+    public void A_tile_moved_to_another_slot_clears_only_its_new_slot_when_destroyed()
+    {
+        var from = new Slot(new Position(0, 1));
+        var to = new Slot(new Position(0, 0));
+        Tile tile = TileOn(1);
+        from.SetTile(tile);
+        from.ClearLayer(1);
+        to.SetTile(tile);
+        Tile newcomer = TileOn(1);
+        from.SetTile(newcomer);
+
+        tile.Destroy();
+
+        Assert.Same(newcomer, from.GetTile(1));
+        Assert.Null(to.GetTile(1));
+    }
+
+    [Theory]
+    [InlineData(new[] { TileType.BACKGROUND_BLOCKER }, new[] { EngineSettings.BACKGROUND_LAYER }, true)]
+    [InlineData(new[] { TileType.BACKGROUND_BLOCKER, TileType.RED_BLOCK }, new[] { EngineSettings.BACKGROUND_LAYER, 1 }, false)]
+    [InlineData(new[] { TileType.SAND }, new[] { 0 }, false)]
+    public void Only_a_background_blocker_leaves_a_slot_empty(int[] types, int[] layers, bool empty)
+    {
+        var slot = new Slot(Position.Zero);
+        for (int i = 0; i < types.Length; i++)
+            slot.SetTile(TileOn(layers[i], types[i]));
+
+        Assert.Equal(empty, slot.IsEmpty);
+        Assert.Equal(types[^1], slot.GetTopTile()!.Type);
+    }
+
+    [Theory]
+    [InlineData(new[] { "+5", "+5", "-5" }, true)]
+    [InlineData(new[] { "+5", "+5", "*5" }, false)]
+    [InlineData(new[] { "+5", "-7" }, true)]
+    [InlineData(new[] { "+5", "+7", "*5" }, true)]
+    [InlineData(new[] { "-5" }, false)]
+    public void Gravity_locks_count_per_source(string[] steps, bool locked)
+    {
+        var slot = new Slot(Position.Zero);
+        foreach (string step in steps)
+        {
+            uint id = uint.Parse(step[1..]);
+            if (step[0] == '+')
+                slot.GravityLock(id);
+            else
+                slot.GravityUnlock(id, includeDuplicates: step[0] == '*');
+        }
+
+        Assert.Equal(locked, slot.GravityLocked);
+    }
+
+    [Fact]
+    public void Searches_find_the_lowest_layer_first()
+    {
+        var slot = new Slot(Position.Zero);
+        var lowHealth = new HealthComponent(1, false);
+        var highHealth = new HealthComponent(2, false);
+        Tile high = TileOn(1, TileType.GREEN_BLOCK, highHealth);
+        Tile low = TileOn(0, TileType.GREEN_BLOCK, lowHealth);
+        slot.SetTile(high);
+        slot.SetTile(low);
+
+        Assert.True(slot.TryGetTileOfType(TileType.GREEN_BLOCK, out Tile? found));
+        Assert.Same(low, found);
+        Assert.Same(low, slot.GetFirstTileWithComponent(ComponentType.Health));
+        Assert.Same(lowHealth, slot.GetFirstComponent<HealthComponent>(ComponentType.Health));
+        Assert.Equal(new[] { lowHealth, highHealth }, slot.GetComponents<HealthComponent>(ComponentType.Health));
+        Assert.True(slot.ContainsComponentOfType(ComponentType.JustSpawned));
+        Assert.False(slot.ContainsComponentOfType(ComponentType.Size));
+        Assert.False(slot.TryGetTileOfType(TileType.RED_BLOCK, out Tile? none));
+        Assert.Null(none);
+        Assert.Same(high, slot.GetTopTile(false));
+    }
+
+    [Fact]
+    public void A_tile_outside_the_board_layers_is_refused()
+    {
+        var slot = new Slot(Position.Zero);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => slot.SetTile(TileOn(5)));
+        Assert.True(slot.IsEmpty);
+    }
+}

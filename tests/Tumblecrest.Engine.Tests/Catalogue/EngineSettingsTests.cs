@@ -1,0 +1,132 @@
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.Catalogue;
+
+public class EngineSettingsTests
+{
+    // The colour kind in the catalogue's component order, plus the marker every tile starts with.
+    private static readonly ComponentType[] RegularKind =
+    {
+        ComponentType.Regular, ComponentType.Interactive, ComponentType.Gravity, ComponentType.Position, ComponentType.Shaking,
+        ComponentType.Destroy, ComponentType.Health, ComponentType.Shuffle, ComponentType.Formation, ComponentType.Swappable,
+        ComponentType.Score, ComponentType.Hide, ComponentType.RayTargetComponent, ComponentType.Hint, ComponentType.Highlight,
+        ComponentType.DestroyGoal, ComponentType.GoalUpdate, ComponentType.JustSpawned,
+    };
+
+    [Fact]
+    public void Prototypes_take_ids_in_registration_order()
+    {
+        var ids = new FieldObjIds();
+        GameData catalogue = EngineSettings.CreateGameData(ids, null);
+
+        Assert.Equal(
+            new[] { TileType.BACKGROUND_BLOCKER, TileType.RED_BLOCK, TileType.YELLOW_BLOCK, TileType.GREEN_BLOCK, TileType.BLUE_BLOCK, TileType.PURPLE_BLOCK, TileType.ORANGE_BLOCK, TileType.BLOCKER },
+            catalogue.Tiles.Values.OrderBy(t => t.Id).Select(t => t.Type));
+        Assert.Equal(1001u, catalogue.Tiles[TileType.BACKGROUND_BLOCKER].Id);
+        Assert.Equal(1002u, catalogue.Tiles[TileType.RED_BLOCK].Id);
+        Assert.Equal(1008u, catalogue.Tiles[TileType.BLOCKER].Id);
+        Assert.Equal(1009u, ids.GetNextId());
+    }
+
+    [Fact]
+    public void Every_read_of_the_instance_is_a_new_catalogue_with_its_own_ids()
+    {
+        GameData first = EngineSettings.Instance;
+        GameData second = EngineSettings.Instance;
+
+        Assert.NotSame(first, second);
+        Assert.NotSame(first.Tiles[TileType.RED_BLOCK], second.Tiles[TileType.RED_BLOCK]);
+        Assert.Equal(first.Tiles.Values.Select(t => t.Id), second.Tiles.Values.Select(t => t.Id));
+    }
+
+    [Fact]
+    public void Level_tiles_continue_the_id_sequence_after_the_plain_blocker()
+    {
+        var ids = new FieldObjIds();
+        GameData catalogue = EngineSettings.CreateGameData(ids, null);
+
+        Tile tile = catalogue.Tiles[TileType.PURPLE_BLOCK].CreateNewInstance();
+
+        Assert.Equal(catalogue.Tiles[TileType.BLOCKER].Id + 1, tile.Id);
+    }
+
+    [Fact]
+    public void A_colour_prototype_carries_its_kind_in_component_order_and_its_own_goal()
+    {
+        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
+
+        foreach (int colour in TileType.REGULAR_TILE_TYPES)
+        {
+            Tile prototype = catalogue.Tiles[colour];
+            Assert.Equal(EngineSettings.DEFAULT_LAYER, prototype.Layer);
+            Assert.True(prototype.IsRegular);
+            Assert.Equal(colour, prototype.GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate)!.GoalType);
+            Assert.False(prototype.GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate)!.CanChangeAtOnce);
+            Assert.True(prototype.GetComponent<GravityComponent>(ComponentType.Gravity)!.CanFallDiagonally);
+            Assert.Equal(1, prototype.GetComponent<HealthComponent>(ComponentType.Health)!.MaxValue);
+            Assert.IsType<HealthPointsCalculator>(prototype.GetComponent<ScoreComponent>(ComponentType.Score)!.PointsCalculator);
+            Assert.Equal(RegularKind.Order(), prototype.Components.Where(c => c != null).Select(c => c!.Type));
+            Assert.Equal(1, catalogue.GetTileHeight(colour));
+            Assert.Equal(1, catalogue.GetTileWidth(colour));
+        }
+
+        Assert.NotSame(
+            catalogue.Tiles[TileType.RED_BLOCK].GetComponent<HealthComponent>(ComponentType.Health),
+            catalogue.Tiles[TileType.BLUE_BLOCK].GetComponent<HealthComponent>(ComponentType.Health));
+    }
+
+    [Theory]
+    [InlineData(TileType.BACKGROUND_BLOCKER, new[] { ComponentType.Position, ComponentType.JustSpawned })]
+    [InlineData(TileType.BLOCKER, new[] { ComponentType.Position, ComponentType.Shaking, ComponentType.JustSpawned })]
+    public void The_background_and_plain_blockers_are_bodies_only(int tileType, ComponentType[] components)
+    {
+        Tile prototype = EngineSettings.CreateGameData(new FieldObjIds(), null).Tiles[tileType];
+
+        Assert.Equal(components, prototype.Components.Where(c => c != null).Select(c => c!.Type));
+        Assert.Equal(EngineSettings.DEFAULT_LAYER, prototype.Layer);
+    }
+
+    [Fact]
+    public void Layers_and_their_derived_groups_keep_the_slot_order()
+    {
+        Assert.Equal(new[] { -99, 0, 1, 2 }, EngineSettings.LAYERS);
+        Assert.Equal(new[] { 0, 1, 2 }, EngineSettings.PLAYED_LAYERS);
+        Assert.Equal(new[] { 2 }, EngineSettings.LAYERS_ABOVE_DEFAULT);
+        Assert.Equal(new[] { -99, 0 }, EngineSettings.BELOW_DEFAULT_LAYERS);
+    }
+
+    [Fact]
+    public void Size_questions_need_a_prototype_and_default_to_one_cell()
+    {
+        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
+        catalogue.Tiles[TileType.FRIDGE] = new Tile(new FieldObjIds(), TileType.FRIDGE, new IComponent[] { new SizeComponent(2, 3) }, 1);
+
+        Assert.Equal((3, 2), (catalogue.GetTileWidth(TileType.FRIDGE), catalogue.GetTileHeight(TileType.FRIDGE)));
+        Assert.Throws<KeyNotFoundException>(() => catalogue.GetTileWidth(TileType.SAND));
+    }
+
+    [Fact]
+    public void A_clone_has_its_own_tables_but_shares_the_prototypes()
+    {
+        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
+        catalogue.BoostersMatchRulesList.Add(new BoostersMatchRuleData(new[] { 5, 6 }, 12));
+        var presets = new CloneableList<IComponentConfiguration> { new HealthConfiguration(2, 4) };
+        catalogue.ComponentConfigurations.Add(TileType.CRATE, presets);
+
+        GameData clone = catalogue.Clone();
+        clone.Tiles.Remove(TileType.BLOCKER);
+
+        Assert.True(catalogue.Tiles.ContainsKey(TileType.BLOCKER));
+        Assert.Same(catalogue.Tiles[TileType.RED_BLOCK], clone.Tiles[TileType.RED_BLOCK]);
+        Assert.NotSame(catalogue.BoostersMatchRulesList[0], clone.BoostersMatchRulesList[0]);
+        Assert.NotSame(catalogue.BoostersMatchRulesList[0].FromBoosterTypes, clone.BoostersMatchRulesList[0].FromBoosterTypes);
+        Assert.Equal(new[] { 5, 6 }, clone.BoostersMatchRulesList[0].FromBoosterTypes);
+        Assert.NotSame(presets, clone.ComponentConfigurations[TileType.CRATE]);
+        Assert.NotSame(presets[0], clone.ComponentConfigurations[TileType.CRATE][0]);
+        Assert.True(presets[0].Equals(clone.ComponentConfigurations[TileType.CRATE][0]));
+    }
+}

@@ -1,0 +1,11 @@
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>The tile is a boxing glove, set off once charged.</summary>
+public class BoxGloveComponent : MarkerComponent
+{
+    public override ComponentType Type => ComponentType.BoxGlove;
+
+    public override IComponent Clone() => new BoxGloveComponent();
+}

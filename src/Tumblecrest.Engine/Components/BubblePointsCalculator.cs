@@ -1,0 +1,6 @@
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>Points of a balloon.</summary>
+public class BubblePointsCalculator : IPointsCalculator
+{
+}

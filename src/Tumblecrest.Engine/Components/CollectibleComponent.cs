@@ -1,0 +1,11 @@
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>The tile is collected (not destroyed) when it reaches the bottom of the board.</summary>
+public class CollectibleComponent : MarkerComponent
+{
+    public override ComponentType Type => ComponentType.Collectible;
+
+    public override IComponent Clone() => new CollectibleComponent();
+}

@@ -1,0 +1,22 @@
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>A neighbouring match hits the tile only when it is of the colour <see cref="TargetedColor"/>.</summary>
+public class ColorConditionNeighborHitComponent : MarkerComponent
+{
+    public ColorConditionNeighborHitComponent(int targetedColor) => TargetedColor = targetedColor;
+
+    public override ComponentType Type => ComponentType.ColorConditionNeighborHit;
+
+    public int TargetedColor { get; private set; }
+
+    public override void ApplyConfiguration(IComponentConfiguration configuration)
+    {
+        if (configuration.Type == ComponentType.ColorConditionNeighborHit && configuration is ColorConditionNeighborHitConfiguration color)
+            TargetedColor = color.TargetTile;
+    }
+
+    public override IComponent Clone() => new ColorConditionNeighborHitComponent(TargetedColor);
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>Points of a cuckoo clock.</summary>
+public class CuckoosClockPointsCalculator : IPointsCalculator
+{
+}

@@ -1,0 +1,11 @@
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>The tile is destroyed once it is fully charged.</summary>
+public class DestroyOnTileChargeComponent : MarkerComponent
+{
+    public override ComponentType Type => ComponentType.DestroyOnTileCharge;
+
+    public override IComponent Clone() => new DestroyOnTileChargeComponent();
+}

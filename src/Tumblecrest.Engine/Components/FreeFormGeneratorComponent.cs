@@ -1,0 +1,48 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>The cells of an ice surface, as offsets from the tile; the configured list is kept for reset and the live one is a copy.</summary>
+public class FreeFormGeneratorComponent : ComponentBase
+{
+    private List<Position> _originalElementsPosition;
+
+    public FreeFormGeneratorComponent()
+    {
+        _originalElementsPosition = new List<Position>();
+        Elements = new List<Position>();
+    }
+
+    public override ComponentType Type => ComponentType.FreeFormGenerator;
+
+    public List<Position> Elements { get; private set; }
+
+    public override void ApplyConfiguration(IComponentConfiguration configuration)
+    {
+        if (configuration.Type != ComponentType.FreeFormGenerator || configuration is not FreeFormGeneratorConfiguration freeForm)
+            return;
+
+        _originalElementsPosition = freeForm.Elements;
+        Elements = freeForm.Elements.CloneToList();
+    }
+
+    public override void Merge(IComponent otherComponent)
+    {
+    }
+
+    public override IComponent Clone() => new FreeFormGeneratorComponent
+    {
+        _originalElementsPosition = Elements.CloneToList(),
+        Elements = Elements.CloneToList(),
+    };
+
+    protected override void UnsubscribeAllEvents()
+    {
+    }
+
+    protected override void ResetComponent() => Elements = _originalElementsPosition.CloneToList();
+}

@@ -1,0 +1,11 @@
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>The fridge hit system handles the tile's hits instead of the general hit system.</summary>
+public class FridgeComponent : MarkerComponent
+{
+    public override ComponentType Type => ComponentType.Fridge;
+
+    public override IComponent Clone() => new FridgeComponent();
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>Points of a helper blocker (glove, safe), worth nothing while hidden.</summary>
+public class HelperBlockerPointsCalculator : IPointsCalculator
+{
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>Points of ice.</summary>
+public class IcePointsCalculator : IPointsCalculator
+{
+}

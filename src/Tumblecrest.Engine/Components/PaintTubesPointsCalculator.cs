@@ -1,0 +1,6 @@
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>Points of paint tubes.</summary>
+public class PaintTubesPointsCalculator : IPointsCalculator
+{
+}

@@ -1,0 +1,11 @@
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>Grenades never choose the tile as their target.</summary>
+public class UntargetableForGrenadeComponent : MarkerComponent
+{
+    public override ComponentType Type => ComponentType.UntargetableForGrenade;
+
+    public override IComponent Clone() => new UntargetableForGrenadeComponent();
+}

@@ -52,6 +52,14 @@ public sealed class InMemoryKeyValueStorage : IKeyValueStorage
         }
     }
 
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            _values.Clear();
+        }
+    }
+
     /// <summary>Whether the last save wrote this key with this value.</summary>
     public bool IsSaved(string key, string value)
     {

@@ -12,5 +12,7 @@ internal static class NumberTexts
 
     public static string Whole(long value) => value.ToString("N0", Provider);
 
-    public static string Whole(double value) => value.ToString("N0", Provider);
+    // The formatter itself rounds a half to even; the player's texts round it away from zero.
+    public static string Whole(double value) =>
+        Math.Round(value, MidpointRounding.AwayFromZero).ToString("N0", Provider);
 }

@@ -58,7 +58,10 @@ public static class StringExtensions
     /// Keeps digits and separators and guesses the decimal separator from how many of each remain:
     /// a repeated separator groups thousands, a lone one may be the decimal point (null when undecided).
     /// </summary>
-    public static string PreparePriceForAnalytics(this string price, out string? separator)
+    public static string PreparePriceForAnalytics(this string price, out string? separator) =>
+        Prepare(price, out separator, out _);
+
+    private static string Prepare(string price, out string? separator, out int separatorCount)
     {
         separator = null;
         var kept = new StringBuilder(price.Length);
@@ -72,6 +75,7 @@ public static class StringExtensions
 
         var text = kept.ToString().TrimEnd(NumericSymbolsToTrim);
         var separators = text.SplitBySymbols(NumericSymbolsToSplit);
+        separatorCount = separators.Length;
         var commas = separators.Count(c => c == ',');
         var points = separators.Length - commas;
         var last = separators.Length > 0 ? separators[^1] : '\0';
@@ -108,8 +112,8 @@ public static class StringExtensions
             return defaultValue;
         }
 
-        var text = PreparePriceForAnalytics(price, out var separator);
-        if (separator != null && IsLoneThousandsSeparator(text, separator[0]))
+        var text = Prepare(price, out var separator, out var separatorCount);
+        if (separator != null && separatorCount == 1 && IsLoneThousandsSeparator(text, separator[0]))
         {
             text = text.Replace(separator, string.Empty, StringComparison.Ordinal);
             separator = null;
@@ -140,7 +144,7 @@ public static class StringExtensions
     private static bool IsLoneThousandsSeparator(string text, char separator)
     {
         var at = text.IndexOf(separator);
-        if (at <= 0 || text.Count(c => c is ',' or '.') != 1 || text.Length - at - 1 != 3)
+        if (at <= 0 || text.Length - at - 1 != 3)
         {
             return false;
         }
@@ -157,6 +161,11 @@ public static class StringExtensions
         format.CurrencyDecimalSeparator = decimalSeparator;
         format.CurrencyGroupSizes = [1, 2, 3, 4];
         format.CurrencyDecimalDigits = 5;
+
+        // Parsing also accepts the plain-number separators and tries the decimal point first, so they must
+        // match the price's, or "1.234,56" would read its group separator as a decimal point.
+        format.NumberGroupSeparator = groupSeparator;
+        format.NumberDecimalSeparator = decimalSeparator;
         return NumberFormatInfo.ReadOnly(format);
     }
 }

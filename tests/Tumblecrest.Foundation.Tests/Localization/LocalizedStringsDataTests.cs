@@ -20,6 +20,16 @@ public sealed class LocalizedStringsDataTests : IDisposable
         _capture.Dispose();
     }
 
+    [Fact]
+    public void a_host_without_preferences_cannot_hold_a_store()
+    {
+        var host = new LocalizationHost(null, _texts.Settings, _texts.Loader);
+
+        var error = Assert.Throws<ArgumentNullException>(() => new LocalizedStringsData(host));
+
+        Assert.Equal("keyValueStore", error.ParamName);
+    }
+
     [Theory]
     [InlineData(true, true, "file")]
     [InlineData(false, true, "server")]

@@ -108,4 +108,31 @@ public sealed class GeneralUtilsTests
         Assert.Matches("^[0-9]+$", AnalyticsUtility.ApplicationFlowId);
         Assert.NotEqual(before, AnalyticsUtility.ApplicationFlowId);
     }
+
+    [Fact]
+    public void screen_edges_are_cached_and_clamping_keeps_x_inside_them()
+    {
+        var previous = GeneralUtils.ScreenSize;
+        GeneralUtils.ScreenSize = () => new Vector2(1000, 2000);
+        try
+        {
+            GeneralUtils.ClearScreenPositiveBorder();
+            Assert.Equal(new Vector2(2.5f, 5), GeneralUtils.GetScreenPositiveBorder(5, false));
+            Assert.Equal(new Vector2(2.5f, 5), GeneralUtils.GetScreenPositiveBorder(8, false));
+            Assert.Equal(new Vector2(4, 8), GeneralUtils.GetScreenPositiveBorder(8, true));
+
+            var margin = GeneralUtils.GetScreenMargin(3.2f);
+            Assert.Equal(margin, GeneralUtils.GetScreenMargin(100));
+
+            var high = 4 - margin;
+            Assert.Equal(new Vector3(high, 7, 1), GeneralUtils.ClampPositionWithScreenMargin(new Vector3(9, 7, 1), 8));
+            Assert.Equal(new Vector3(-high, 0, 0), GeneralUtils.ClampPositionWithScreenMargin(new Vector3(-9, 0, 0), 8));
+            Assert.Equal(new Vector3(0.5f, 2, 3), GeneralUtils.ClampPositionWithScreenMargin(new Vector3(0.5f, 2, 3), 8));
+        }
+        finally
+        {
+            GeneralUtils.ScreenSize = previous;
+            GeneralUtils.ClearScreenPositiveBorder();
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
 
 namespace Tumblecrest.Foundation.Localization;
@@ -29,7 +30,16 @@ public sealed class Game : HarrowSingleton<Game>
     public static ITextProvider Texts => Instance._stringsData;
 
     /// <summary>Sets the host the store is built over; it has effect only before the store exists.</summary>
-    public static void UseHost(ILocalizationHost host) => _host = host;
+    public static void UseHost(ILocalizationHost host)
+    {
+        if (InstanceExists)
+        {
+            Logger.LogWarning("The text store already exists; its host stays as it was", ReportLogTag.Localization);
+            return;
+        }
+
+        _host = host;
+    }
 
     /// <summary>The text of the key, or the default while no store can exist yet (no host set).</summary>
     internal static string TextOrDefault(string key, string defaultValue) =>

@@ -196,8 +196,11 @@ public sealed class LocalizedStringsDataTests : IDisposable
         Assert.DoesNotContain(_capture.Reports, r => r.Type == LogType.Error);
     }
 
-    [Fact]
-    public void a_load_refreshes_the_number_suffixes_from_its_texts()
+    [Theory]
+    [InlineData("""{"numbers": {"1000000": " Mio."}}""", "1.5 Mio.", "2K")]
+    [InlineData("""{"numbers": {"1000": "k", "1000000": "m"}}""", "1.5m", "2k")]
+    [InlineData("""{"other": {"title": "Titel"}}""", "1.5M", "2K")]
+    public void a_load_refreshes_the_number_suffixes_from_its_texts(string file, string millions, string thousands)
     {
         _texts.Addresses = new() { ["de_json"] = "de.json" };
         Assert.Equal("1.5M", 1_500_000L.FormatLongNumberShort());
@@ -206,12 +209,12 @@ public sealed class LocalizedStringsDataTests : IDisposable
         {
             if (step == 1)
             {
-                _texts.Loader.Answer("de.json", """{"numbers": {"1000000": " Mio."}}""");
+                _texts.Loader.Answer("de.json", file);
             }
         });
 
-        Assert.Equal("1.5 Mio.", 1_500_000L.FormatLongNumberShort());
-        Assert.Equal("2K", 2_000L.FormatLongNumberShort());
+        Assert.Equal(millions, 1_500_000L.FormatLongNumberShort());
+        Assert.Equal(thousands, 2_000L.FormatLongNumberShort2DigitsAfterCommaRound());
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Epoch;
 using EpochTimes = Tumblecrest.Foundation.Utils.Epoch.DateTimeExtensions;
 using Tumblecrest.Foundation.Utils.Time;
@@ -29,6 +30,14 @@ public sealed class ServerClockTests : IDisposable
 
         Assert.Equal(new DateTime(2024, 5, 1, 9, 58, 30), TimeUtils.Now);
         Assert.Equal(30_000, TimeUtils.MillisecondsFromLastServerUpdate);
+    }
+
+    [Fact]
+    public void the_unix_timestamp_is_read_from_the_clock()
+    {
+        _clock.Now = new DateTime(1970, 1, 1, 0, 0, 1, 500, DateTimeKind.Utc);
+
+        Assert.Equal("1.5", GeneralUtils.GetUnixTimestamp());
     }
 
     [Theory]

@@ -11,11 +11,9 @@ public readonly struct HarrowString : IEquatable<HarrowString>
 
     public static readonly HarrowString Empty = default;
 
-#pragma warning disable IDE1006 // the field names the text references of content files use
     public readonly string? id;
     public readonly string? defaultValue;
     public readonly string[]? formatArgs;
-#pragma warning restore IDE1006
 
     public HarrowString(string? id, string? defaultValue)
         : this(id, defaultValue, null)

@@ -61,8 +61,8 @@ public sealed partial class LocalizedStringsData : StringsData
         return TryGetStoredValue(key, cacheResult, out value);
     }
 
-    public bool IsLanguageCodeSupported(string lanCode) =>
-        GetSupportedLanguageCodes().Contains(lanCode.ToLowerInvariant());
+    public bool IsLanguageCodeSupported(string? lanCode) =>
+        lanCode != null && GetSupportedLanguageCodes().Contains(lanCode.ToLowerInvariant());
 
     /// <summary>The entries of the server setting, as written: no trimming, no case change.</summary>
     public List<string> GetSupportedLanguageCodes() =>

@@ -3,9 +3,7 @@ namespace Tumblecrest.Foundation.Utils.Async;
 /// <summary>Waits while the condition is true.</summary>
 public sealed class WaitForFalse(Func<bool> value) : IRoutineWait
 {
-#pragma warning disable IDE1006 // named as routine code refers to it
     public readonly Func<bool> Value = value;
-#pragma warning restore IDE1006
 
     public bool KeepWaiting => Value();
 }

@@ -1,6 +1,5 @@
 namespace Tumblecrest.Foundation.Utils.Formatting;
 
-#pragma warning disable IDE1006 // rich-text colour names, written as they stand
 public enum Colors
 {
     aqua = 0,
@@ -25,4 +24,3 @@ public enum Colors
     white = 19,
     yellow = 20,
 }
-#pragma warning restore IDE1006

@@ -119,6 +119,25 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
+    public void sending_is_blocked_only_on_the_thread_whose_listener_runs()
+    {
+        bool? otherThreadSaw = null;
+        void Listener(object? _, LogType _2) =>
+            otherThreadSaw ??= Task.Run(() => Logger.BlockLogSending).GetAwaiter().GetResult();
+        Logger.LogDisabledReport += Listener;
+        try
+        {
+            Logger.Log("m");
+        }
+        finally
+        {
+            Logger.LogDisabledReport -= Listener;
+        }
+
+        Assert.False(otherThreadSaw);
+    }
+
+    [Fact]
     public void a_throwing_listener_reaches_the_caller_clears_the_flag_and_skips_the_report()
     {
         static void Throwing(object? _, LogType _2) => throw new InvalidOperationException("listener");

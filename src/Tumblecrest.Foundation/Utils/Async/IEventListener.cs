@@ -1,0 +1,6 @@
+namespace Tumblecrest.Foundation.Utils.Async;
+
+public interface IEventListener
+{
+    void Dispose();
+}

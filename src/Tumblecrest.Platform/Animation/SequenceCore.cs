@@ -212,5 +212,10 @@ internal sealed class SequenceCore : TweenCore
         {
             throw new InvalidOperationException("a sequence cannot change once it has started");
         }
+
+        if (Parent is not null)
+        {
+            throw new InvalidOperationException("a sequence cannot change once it is inside another sequence");
+        }
     }
 }

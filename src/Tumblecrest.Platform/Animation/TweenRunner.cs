@@ -8,6 +8,7 @@ namespace Tumblecrest.Platform.Animation;
 public sealed partial class TweenRunner
 {
     private readonly List<TweenCore> _active = [];
+    private readonly List<TweenCore> _ended = [];
     private readonly Random _random;
     private readonly CorePool<SequenceCore> _sequences = new();
     private bool _updating;
@@ -133,6 +134,11 @@ public sealed partial class TweenRunner
         return core;
     }
 
+    /// <summary>
+    /// Drops tweens that ended or joined a sequence. Recycling waits until the whole list has been walked:
+    /// returning a sequence to its pool frees its children, and a child still listed after its sequence
+    /// must be dropped as a child, not kept as a fresh tween.
+    /// </summary>
     private void Compact()
     {
         var write = 0;
@@ -146,7 +152,7 @@ public sealed partial class TweenRunner
 
             if (core.IsDead)
             {
-                core.Pool?.Return(core);
+                _ended.Add(core);
                 continue;
             }
 
@@ -154,5 +160,11 @@ public sealed partial class TweenRunner
         }
 
         _active.RemoveRange(write, _active.Count - write);
+        foreach (var core in _ended)
+        {
+            core.Pool?.Return(core);
+        }
+
+        _ended.Clear();
     }
 }

@@ -175,6 +175,33 @@ public class TweenSequenceTests
     }
 
     [Fact]
+    public void A_sequence_ended_before_its_first_update_recycles_its_children_cleanly()
+    {
+        var sequence = _runner.Sequence().Append(MoveA(1f, 1f)).Append(MoveB(1f, 1f));
+        sequence.Complete();
+        _runner.Update(0.1f, 0.1f);
+
+        var first = MoveA(5f, 1f);
+        var second = MoveB(5f, 1f);
+        var third = _runner.Sequence().Append(_runner.Value(0f, 1f, 1f, _ => { }));
+        _runner.Update(0.5f, 0.5f);
+
+        Assert.Equal(3, _runner.ActiveCount);
+        Assert.Equal(3f, _a, 4);
+        Assert.Equal(3f, _b, 4);
+        Assert.True(first.IsActive && second.IsActive && third.IsActive);
+    }
+
+    [Fact]
+    public void A_nested_sequence_cannot_change_after_it_joins_its_parent()
+    {
+        var inner = _runner.Sequence().Append(MoveA(1f, 1f));
+        _runner.Sequence().Append(inner);
+
+        Assert.Throws<InvalidOperationException>(() => inner.AppendInterval(1f));
+    }
+
+    [Fact]
     public void Delayed_calls_wait_their_time_and_can_ignore_the_time_scale()
     {
         _runner.DelayedCall(1f, () => _log.Add("scaled"));

@@ -2,7 +2,7 @@ namespace Tumblecrest.Platform.Animation;
 
 public sealed record AnimatorParameter(string Name, AnimatorParameterType Type)
 {
-    public int NameHash { get; } = Animator.StringToHash(Name);
+    public int NameHash => Animator.StringToHash(Name);
 
     public float DefaultFloat { get; init; }
 

@@ -87,9 +87,9 @@ public sealed class SpriteSheetAnimation
 
         if (duration <= 0f)
         {
-            if (!entry.CompletedOnce)
+            if (!entry.IsComplete)
             {
-                entry.CompletedOnce = true;
+                entry.IsComplete = true;
                 RaiseComplete(entry);
             }
 
@@ -99,9 +99,9 @@ public sealed class SpriteSheetAnimation
         if (!entry.Loop)
         {
             RaiseEvents(entry, 0f, from, MathF.Min(to, duration), includeFrom);
-            if (to >= duration && !entry.CompletedOnce && IsCurrent(entry))
+            if (to >= duration && !entry.IsComplete && IsCurrent(entry))
             {
-                entry.CompletedOnce = true;
+                entry.IsComplete = true;
                 RaiseComplete(entry);
             }
 
@@ -121,7 +121,7 @@ public sealed class SpriteSheetAnimation
                 return;
             }
 
-            entry.CompletedOnce = true;
+            entry.IsComplete = true;
             RaiseComplete(entry);
             pass++;
             includeFrom = true;

@@ -59,11 +59,9 @@ public sealed class SpriteSheetTrackEntry
     }
 
     /// <summary>Whether the end has been reached at least once.</summary>
-    public bool IsComplete => TrackTime >= Duration && CompletedOnce;
+    public bool IsComplete { get; internal set; }
 
     public string? CurrentFrame => Clip?.FrameAt(AnimationTime);
-
-    internal bool CompletedOnce { get; set; }
 
     internal bool Started { get; set; }
 

@@ -89,23 +89,59 @@ public readonly struct TweenSequence : IEquatable<TweenSequence>
         return this;
     }
 
-    public TweenSequence SetDelay(float seconds) => Wrap(_tween.SetDelay(seconds));
+    public TweenSequence SetDelay(float seconds)
+    {
+        _tween.SetDelay(seconds);
+        return this;
+    }
 
-    public TweenSequence SetLoops(int loops, LoopType loopType = LoopType.Restart) => Wrap(_tween.SetLoops(loops, loopType));
+    public TweenSequence SetLoops(int loops, LoopType loopType = LoopType.Restart)
+    {
+        _tween.SetLoops(loops, loopType);
+        return this;
+    }
 
-    public TweenSequence SetIgnoreTimeScale(bool ignore = true) => Wrap(_tween.SetIgnoreTimeScale(ignore));
+    public TweenSequence SetIgnoreTimeScale(bool ignore = true)
+    {
+        _tween.SetIgnoreTimeScale(ignore);
+        return this;
+    }
 
-    public TweenSequence SetTarget(object? target) => Wrap(_tween.SetTarget(target));
+    public TweenSequence SetTarget(object? target)
+    {
+        _tween.SetTarget(target);
+        return this;
+    }
 
-    public TweenSequence OnStart(Action? callback) => Wrap(_tween.OnStart(callback));
+    public TweenSequence OnStart(Action? callback)
+    {
+        _tween.OnStart(callback);
+        return this;
+    }
 
-    public TweenSequence OnUpdate(Action? callback) => Wrap(_tween.OnUpdate(callback));
+    public TweenSequence OnUpdate(Action? callback)
+    {
+        _tween.OnUpdate(callback);
+        return this;
+    }
 
-    public TweenSequence OnComplete(Action? callback) => Wrap(_tween.OnComplete(callback));
+    public TweenSequence OnComplete(Action? callback)
+    {
+        _tween.OnComplete(callback);
+        return this;
+    }
 
-    public TweenSequence Pause() => Wrap(_tween.Pause());
+    public TweenSequence Pause()
+    {
+        _tween.Pause();
+        return this;
+    }
 
-    public TweenSequence Play() => Wrap(_tween.Play());
+    public TweenSequence Play()
+    {
+        _tween.Play();
+        return this;
+    }
 
     public void Complete() => _tween.Complete();
 
@@ -125,6 +161,4 @@ public readonly struct TweenSequence : IEquatable<TweenSequence>
 
     private static TweenCore Child(Tween tween) =>
         tween.Core ?? throw new InvalidOperationException("the tween has already ended and cannot join a sequence");
-
-    private TweenSequence Wrap(Tween _) => this;
 }

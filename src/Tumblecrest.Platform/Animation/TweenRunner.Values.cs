@@ -8,6 +8,7 @@ public sealed partial class TweenRunner
     private readonly CorePool<ValueTweenCore<Vector2, Vector2Math>> _vector2s = new();
     private readonly CorePool<ValueTweenCore<Vector3, Vector3Math>> _vector3s = new();
     private readonly CorePool<ValueTweenCore<Vector4, Vector4Math>> _vector4s = new();
+    private readonly CorePool<ValueTweenCore<long, LongMath>> _longs = new();
 
     /// <summary>Tweens what <paramref name="getter"/> reads (at start) to <paramref name="endValue"/>.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
@@ -23,6 +24,10 @@ public sealed partial class TweenRunner
     public Tween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
         To(_vector4s, getter, setter, endValue, duration);
 
+    /// <summary>A whole-number count, rounded at every step; exact for the counts 64 bits hold.</summary>
+    public Tween To(Func<long> getter, Action<long> setter, long endValue, float duration) =>
+        To(_longs, getter, setter, endValue, duration);
+
     /// <summary>A value running from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="setter"/>.</summary>
     public Tween Value(float from, float to, float duration, Action<float> setter) =>
         Value(_floats, from, to, duration, setter);
@@ -35,6 +40,9 @@ public sealed partial class TweenRunner
 
     public Tween Value(Vector4 from, Vector4 to, float duration, Action<Vector4> setter) =>
         Value(_vector4s, from, to, duration, setter);
+
+    public Tween Value(long from, long to, float duration, Action<long> setter) =>
+        Value(_longs, from, to, duration, setter);
 
     /// <summary>
     /// Swings the value towards start + <paramref name="punch"/> and back, <paramref name="vibrato"/> times,

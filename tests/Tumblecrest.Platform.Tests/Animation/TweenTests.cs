@@ -223,6 +223,17 @@ public class TweenTests
     }
 
     [Fact]
+    public void Large_counts_tween_in_exact_whole_steps()
+    {
+        var shown = new List<long>();
+        _runner.Value(9_000_000_000_000L, 9_000_000_000_010L, 1f, shown.Add).SetEase(Ease.Linear);
+
+        Step(4, 0.25f);
+
+        Assert.Equal([9_000_000_000_003L, 9_000_000_000_005L, 9_000_000_000_008L, 9_000_000_000_010L], shown);
+    }
+
+    [Fact]
     public void Punch_swings_and_settles_on_the_start_value()
     {
         var scale = Vector3.One;

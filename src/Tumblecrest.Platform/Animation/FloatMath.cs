@@ -2,7 +2,7 @@ namespace Tumblecrest.Platform.Animation;
 
 internal readonly struct FloatMath : ITweenMath<float>
 {
-    public static float Lerp(float from, float to, float t) => from + (to - from) * t;
+    public static float Lerp(float from, float to, float t) => t == 1f ? to : from + (to - from) * t;
 
     public static float Add(float a, float b) => a + b;
 

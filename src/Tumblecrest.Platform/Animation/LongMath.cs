@@ -3,7 +3,7 @@ namespace Tumblecrest.Platform.Animation;
 /// <summary>Whole-number steps for counters; the in-between values are rounded to the nearest integer.</summary>
 internal readonly struct LongMath : ITweenMath<long>
 {
-    public static long Lerp(long from, long to, float t) => from + (long)Math.Round((to - (double)from) * t, MidpointRounding.AwayFromZero);
+    public static long Lerp(long from, long to, float t) => from + (long)Math.Round((double)(to - from) * t, MidpointRounding.AwayFromZero);
 
     public static long Add(long a, long b) => a + b;
 

@@ -212,6 +212,12 @@ internal abstract class TweenCore
             return EaseCurve.Evaluate(position);
         }
 
+        // Ends land exactly, whatever rounding an ease's formula has, so a finished tween shows its end value.
+        if (position <= 0f || position >= 1f)
+        {
+            return position <= 0f ? 0f : 1f;
+        }
+
         return Easing.Evaluate(Ease, position, EaseParameter ?? Easing.DefaultParameterFor(Ease), EasePeriod);
     }
 

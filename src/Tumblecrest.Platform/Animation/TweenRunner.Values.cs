@@ -24,7 +24,7 @@ public sealed partial class TweenRunner
     public Tween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
         To(_vector4s, getter, setter, endValue, duration);
 
-    /// <summary>A whole-number count, rounded at every step; exact for the counts 64 bits hold.</summary>
+    /// <summary>A whole-number count, rounded at every step; exact while start and end differ by less than 2^53.</summary>
     public Tween To(Func<long> getter, Action<long> setter, long endValue, float duration) =>
         To(_longs, getter, setter, endValue, duration);
 

@@ -4,7 +4,7 @@ namespace Tumblecrest.Platform.Animation;
 
 internal readonly struct Vector2Math : ITweenMath<Vector2>
 {
-    public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => from + (to - from) * t;
+    public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => t == 1f ? to : from + (to - from) * t;
 
     public static Vector2 Add(Vector2 a, Vector2 b) => a + b;
 

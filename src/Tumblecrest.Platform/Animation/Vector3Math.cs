@@ -4,7 +4,7 @@ namespace Tumblecrest.Platform.Animation;
 
 internal readonly struct Vector3Math : ITweenMath<Vector3>
 {
-    public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => from + (to - from) * t;
+    public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => t == 1f ? to : from + (to - from) * t;
 
     public static Vector3 Add(Vector3 a, Vector3 b) => a + b;
 

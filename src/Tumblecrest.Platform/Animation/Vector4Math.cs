@@ -4,7 +4,7 @@ namespace Tumblecrest.Platform.Animation;
 
 internal readonly struct Vector4Math : ITweenMath<Vector4>
 {
-    public static Vector4 Lerp(Vector4 from, Vector4 to, float t) => from + (to - from) * t;
+    public static Vector4 Lerp(Vector4 from, Vector4 to, float t) => t == 1f ? to : from + (to - from) * t;
 
     public static Vector4 Add(Vector4 a, Vector4 b) => a + b;
 

@@ -90,6 +90,21 @@ public class TweenTests
         Assert.False(killed.IsActive);
     }
 
+    [Theory]
+    [InlineData(Ease.InBack)]
+    [InlineData(Ease.OutElastic)]
+    [InlineData(Ease.InOutSine)]
+    public void A_finished_tween_shows_exactly_its_end_value(Ease ease)
+    {
+        // 0.7 + (0.1 − 0.7) × 1 rounds to a float just above 0.1.
+        _value = 0.7f;
+        _runner.To(() => _value, v => _value = v, 0.1f, 0.7f).SetEase(ease);
+
+        Step(10, 0.1f);
+
+        Assert.Equal(0.1f, _value);
+    }
+
     [Fact]
     public void Complete_before_the_delay_runs_out_still_starts_and_finishes()
     {

@@ -82,6 +82,8 @@ public sealed class AnimationClip
         }
     }
 
+    internal List<AnimationTrack> TrackList => _tracks;
+
     internal AnimationTrack? FindTrack(string name)
     {
         foreach (var track in _tracks)

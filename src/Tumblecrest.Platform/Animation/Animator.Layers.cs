@@ -185,8 +185,10 @@ public sealed partial class Animator
         var weight = runtime.TransitionDuration > 0f ? Math.Clamp(runtime.TransitionElapsed / runtime.TransitionDuration, 0f, 1f) : 1f;
         var fromTime = from.ClipTime(runtime.Time);
         var toTime = to.ClipTime(runtime.NextTime);
-        foreach (var track in to.Tracks)
+        var toTracks = to.TrackList;
+        for (var i = 0; i < toTracks.Count; i++)
         {
+            var track = toTracks[i];
             var value = track.Curve.Evaluate(toTime);
             if (from.FindTrack(track.Name) is { } source)
             {
@@ -196,8 +198,10 @@ public sealed partial class Animator
             track.Setter(value);
         }
 
-        foreach (var track in from.Tracks)
+        var fromTracks = from.TrackList;
+        for (var i = 0; i < fromTracks.Count; i++)
         {
+            var track = fromTracks[i];
             if (to.FindTrack(track.Name) is null)
             {
                 track.Setter(track.Curve.Evaluate(fromTime));

@@ -120,7 +120,7 @@ public sealed partial class ParticleEmitter
 
     /// <summary>
     /// Stops emitting; <paramref name="onStopped"/> runs (as does <see cref="Stopped"/>) once the last particle is
-    /// gone, at once when there is none.
+    /// gone, at once when there is none. Callbacks of repeated stops all run, so no waiting caller is dropped.
     /// </summary>
     public void Stop(bool withChildren = true, ParticleStopBehavior behavior = ParticleStopBehavior.StopEmitting, Action? onStopped = null)
     {
@@ -139,7 +139,7 @@ public sealed partial class ParticleEmitter
 
         var wasAlive = IsPlaying || _stopPending || _count > 0;
         IsPlaying = false;
-        _onStopped = onStopped ?? _onStopped;
+        _onStopped += onStopped;
         _stopPending = wasAlive || onStopped is not null;
         ReportStoppedIfDone();
     }

@@ -81,11 +81,12 @@ public class ParticleEmitterTests
 
         var busy = new ParticleEmitter();
         busy.Emit(3);
-        var calledBusy = false;
-        busy.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear, onStopped: () => calledBusy = true);
+        var calls = 0;
+        busy.Stop(onStopped: () => calls++);
+        busy.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear, onStopped: () => calls++);
 
         Assert.True(calledIdle);
-        Assert.True(calledBusy);
+        Assert.Equal(2, calls);
         Assert.Equal(0, busy.ParticleCount);
     }
 

@@ -62,6 +62,16 @@ internal sealed class SequenceCore : TweenCore
         }
     }
 
+    internal override void ResetPassFlags()
+    {
+        base.ResetPassFlags();
+        ClearFired();
+        foreach (var entry in _entries)
+        {
+            entry.Tween?.ResetPassFlags();
+        }
+    }
+
     internal override void ResetForPool()
     {
         foreach (var entry in _entries)
@@ -86,7 +96,7 @@ internal sealed class SequenceCore : TweenCore
         }
         else
         {
-            ClearFired();
+            ResetPassFlags();
         }
     }
 

@@ -152,6 +152,9 @@ internal abstract class TweenCore
         RewindContent();
     }
 
+    /// <summary>A new pass of a parent sequence: completion may be reported again.</summary>
+    internal virtual void ResetPassFlags() => IsCompleted = false;
+
     internal virtual void MarkDead()
     {
         if (IsDead)

@@ -131,6 +131,19 @@ public class TweenSequenceTests
     }
 
     [Fact]
+    public void Nested_callbacks_and_completions_fire_on_every_forward_pass_of_a_yoyo()
+    {
+        var inner = _runner.Sequence()
+            .Append(MoveA(1f, 0.5f).OnComplete(() => _log.Add("moved")))
+            .AppendCallback(() => _log.Add("inner"));
+        _runner.Sequence().Append(inner).AppendInterval(0.5f).SetLoops(3, LoopType.Yoyo);
+
+        Step(16, 0.25f);
+
+        Assert.Equal(["moved", "inner", "moved", "inner"], _log);
+    }
+
+    [Fact]
     public void Completing_a_sequence_finishes_children_and_callbacks_and_killing_leaves_them()
     {
         var completing = _runner.Sequence()

@@ -185,7 +185,7 @@ public sealed partial class ParticleEmitter
 
     public void Update(float deltaTime)
     {
-        var dt = MathF.Max(0f, deltaTime) * SimulationSpeed;
+        var dt = MathF.Max(0f, deltaTime) * MathF.Max(0f, SimulationSpeed);
         Simulate(dt);
         if (IsPlaying)
         {

@@ -66,7 +66,7 @@ public sealed class SpriteSheetAnimation
 
     public void Update(float deltaTime)
     {
-        var dt = MathF.Max(0f, deltaTime) * TimeScale;
+        var dt = MathF.Max(0f, deltaTime) * MathF.Max(0f, TimeScale);
         for (var i = 0; i < _tracks.Count; i++)
         {
             if (_tracks[i] is { } entry)

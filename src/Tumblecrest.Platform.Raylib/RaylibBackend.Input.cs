@@ -16,7 +16,7 @@ public sealed partial class RaylibBackend
     public bool IsPointerInside { get; private set; }
     public Vector2 ScrollDelta { get; private set; }
     public int TouchCount { get; private set; }
-    public bool WasBackPressed => RaylibApi.IsKeyPressed(KeyboardKey.Escape);
+    public bool WasBackPressed => RaylibApi.IsKeyPressed(KeyboardKey.Escape) || RaylibApi.IsKeyPressed(KeyboardKey.Back);
     public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedLength);
 
     /// <summary>Samples pointer, touches and typed text for the frame and raises the window's events.</summary>

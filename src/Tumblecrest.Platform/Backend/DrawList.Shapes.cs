@@ -40,6 +40,36 @@ public sealed partial class DrawList
         v[3] = new QuadVertex(bottomRight, new Vector2(uv.Right, uv.Bottom), color);
     }
 
+    /// <summary>
+    /// A nine-slice sprite: the corners keep their size (border widths in texture pixels, left, top, right,
+    /// bottom, times <paramref name="borderScale"/>), the edges stretch along one axis and the centre along both.
+    /// Borders wider than the destination shrink together so the slices never overlap.
+    /// </summary>
+    public void AddSlicedSprite(TextureHandle texture, Vector2 textureSize, RectF source, Vector4 border, RectF destination, Color color, float borderScale = 1f)
+    {
+        Vector4 edge = border * borderScale;
+        float fitX = edge.X + edge.Z > destination.Width && edge.X + edge.Z > 0f ? destination.Width / (edge.X + edge.Z) : 1f;
+        float fitY = edge.Y + edge.W > destination.Height && edge.Y + edge.W > 0f ? destination.Height / (edge.Y + edge.W) : 1f;
+        Span<float> xs = [destination.Left, destination.Left + edge.X * fitX, destination.Right - edge.Z * fitX, destination.Right];
+        Span<float> ys = [destination.Top, destination.Top + edge.Y * fitY, destination.Bottom - edge.W * fitY, destination.Bottom];
+        Span<float> us = [source.Left, source.Left + border.X, source.Right - border.Z, source.Right];
+        Span<float> vs = [source.Top, source.Top + border.Y, source.Bottom - border.W, source.Bottom];
+        float width = MathF.Max(textureSize.X, 1f), height = MathF.Max(textureSize.Y, 1f);
+        Span<QuadVertex> quads = AddQuads(texture, 9);
+        int q = 0;
+        for (int row = 0; row < 3; row++)
+        {
+            for (int column = 0; column < 3; column++)
+            {
+                float u0 = us[column] / width, u1 = us[column + 1] / width, v0 = vs[row] / height, v1 = vs[row + 1] / height;
+                quads[q++] = new QuadVertex(new Vector2(xs[column], ys[row + 1]), new Vector2(u0, v1), color);
+                quads[q++] = new QuadVertex(new Vector2(xs[column], ys[row]), new Vector2(u0, v0), color);
+                quads[q++] = new QuadVertex(new Vector2(xs[column + 1], ys[row]), new Vector2(u1, v0), color);
+                quads[q++] = new QuadVertex(new Vector2(xs[column + 1], ys[row + 1]), new Vector2(u1, v1), color);
+            }
+        }
+    }
+
     public void AddRect(RectF rect, Color color, float rotation = 0f, Vector2 pivot = default) =>
         AddGradientRect(rect, color, color, rotation, pivot);
 

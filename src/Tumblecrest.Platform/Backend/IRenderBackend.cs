@@ -31,7 +31,10 @@ public interface IRenderBackend
     void UnloadRenderTarget(RenderTargetHandle target);
     /// <summary>Reads back a render target, or the window when <paramref name="target"/> is none.</summary>
     PixelImage ReadPixels(RenderTargetHandle target);
-    /// <summary>Writes the window's last frame as a PNG file; false when it could not be written.</summary>
+    /// <summary>
+    /// Writes what has been drawn to the window so far this frame (call it before <see cref="EndFrame"/>)
+    /// as a PNG file; false when it could not be written or there are no pixels (headless).
+    /// </summary>
     bool SaveScreenshot(string path);
 
     void DrawSprite(TextureHandle texture, RectF source, RectF destination, Vector2 pivot, float rotation, Color color);

@@ -107,6 +107,27 @@ public class DrawListTests
         Assert.Equal(4, list.GetVertices(in list[0]).Length);
     }
 
+    [Theory]
+    [InlineData(200f, 100f, 20f, 180f, 20f, 80f)]
+    [InlineData(30f, 20f, 15f, 15f, 10f, 10f)]
+    public void A_sliced_sprite_keeps_its_corners_and_stretches_the_middle(float width, float height, float innerLeft, float innerRight, float innerTop, float innerBottom)
+    {
+        var list = new DrawList();
+
+        list.AddSlicedSprite(new TextureHandle(1), new Vector2(128f, 64f), new RectF(64f, 0f, 64f, 32f), new Vector4(20f),
+            new RectF(0f, 0f, width, height), Color.White);
+
+        ReadOnlySpan<QuadVertex> v = list.GetVertices(in list[0]);
+        Assert.Equal(36, v.Length);
+        // the centre slice (fifth quad): bottom-left then top-right corner
+        Assert.Equal(new Vector2(innerLeft, innerBottom), v[16].Position);
+        Assert.Equal(new Vector2(innerRight, innerTop), v[18].Position);
+        Assert.Equal(new Vector2(84f / 128f, 12f / 64f), v[16].Uv);
+        Assert.Equal(new Vector2(108f / 128f, 20f / 64f), v[18].Uv);
+        Assert.Equal(new Vector2(width, height), v[35].Position);
+        Assert.Equal(new Vector2(1f, 0.5f), v[35].Uv);
+    }
+
     [Fact]
     public void Shape_sizes_are_kept_sane()
     {

@@ -32,6 +32,8 @@ public class TextLayoutTests
     [InlineData("hello world", 110f, true, "hello world")]
     [InlineData("hello world", 60f, false, "hello world")]
     [InlineData("one two three", 70f, true, "one two |three")]
+    [InlineData("ab cd", 40f, true, "ab |cd")]
+    [InlineData("one two three", 100f, true, "one two |three")]
     [InlineData("aaaaaaaaaa", 40f, true, "aaaa|aaaa|aa")]
     [InlineData("hi  there", 30f, true, "hi  |the|re")]
     [InlineData("a\nb", 0f, true, "a\n|b")]

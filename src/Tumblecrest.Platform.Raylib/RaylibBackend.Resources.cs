@@ -12,6 +12,8 @@ public sealed partial class RaylibBackend
 {
     private readonly Dictionary<int, Texture2D> _textures = [];
     private readonly HashSet<int> _targetTextures = [];
+    // font atlases and render-target textures belong to their owner and are freed with it
+    private readonly HashSet<int> _ownedTextures = [];
     private readonly Dictionary<int, (Font Font, TextureHandle Atlas, IFontMetrics Metrics)> _fonts = [];
     private readonly Dictionary<int, (RenderTexture2D Target, TextureHandle Texture)> _targets = [];
     private int _nextHandle;
@@ -74,7 +76,7 @@ public sealed partial class RaylibBackend
 
     public void UnloadTexture(TextureHandle texture)
     {
-        if (_targetTextures.Contains(texture.Id))
+        if (_ownedTextures.Contains(texture.Id))
             return;
         if (_textures.Remove(texture.Id, out Texture2D tex))
             RaylibApi.UnloadTexture(tex);
@@ -96,6 +98,7 @@ public sealed partial class RaylibBackend
         RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var atlas = new TextureHandle(++_nextHandle);
         _textures[atlas.Id] = font.Texture;
+        _ownedTextures.Add(atlas.Id);
         var handle = new FontHandle(++_nextHandle);
         _fonts[handle.Id] = (font, atlas, BuildMetrics(font, atlas, vertical, pixelSize));
         return handle;
@@ -132,6 +135,7 @@ public sealed partial class RaylibBackend
         if (!_fonts.Remove(font.Id, out var entry))
             return;
         _textures.Remove(entry.Atlas.Id);
+        _ownedTextures.Remove(entry.Atlas.Id);
         RaylibApi.UnloadFont(entry.Font);
     }
 
@@ -146,6 +150,7 @@ public sealed partial class RaylibBackend
         var texture = new TextureHandle(++_nextHandle);
         _textures[texture.Id] = target.Texture;
         _targetTextures.Add(texture.Id);
+        _ownedTextures.Add(texture.Id);
         var handle = new RenderTargetHandle(++_nextHandle);
         _targets[handle.Id] = (target, texture);
         return handle;
@@ -194,6 +199,7 @@ public sealed partial class RaylibBackend
             return;
         _textures.Remove(entry.Texture.Id);
         _targetTextures.Remove(entry.Texture.Id);
+        _ownedTextures.Remove(entry.Texture.Id);
         RaylibApi.UnloadRenderTexture(entry.Target);
     }
 
@@ -250,7 +256,7 @@ public sealed partial class RaylibBackend
             _textures.Remove(entry.Atlas.Id);
             RaylibApi.UnloadFont(entry.Font);
         }
-        foreach (int id in _targetTextures)
+        foreach (int id in _ownedTextures)
             _textures.Remove(id);
         foreach (Texture2D texture in _textures.Values)
             RaylibApi.UnloadTexture(texture);
@@ -258,6 +264,7 @@ public sealed partial class RaylibBackend
         _fonts.Clear();
         _textures.Clear();
         _targetTextures.Clear();
+        _ownedTextures.Clear();
     }
 
     private static void WriteFileType(string extension, Span<sbyte> buffer)

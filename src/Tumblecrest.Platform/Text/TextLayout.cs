@@ -163,7 +163,8 @@ public sealed partial class TextLayout
                 penX = 0f;
                 continue;
             }
-            if (maxWidth > 0f && !isSpace && i > lineStart && penX + c.Advance > maxWidth + FitTolerance)
+            // a word carried over after a narrow prefix can still overflow: break it too
+            while (maxWidth > 0f && !isSpace && i > lineStart && penX + c.Advance > maxWidth + FitTolerance)
             {
                 int breakAt = lastBreak > lineStart ? lastBreak : i;
                 EndLine(lineStart, breakAt);

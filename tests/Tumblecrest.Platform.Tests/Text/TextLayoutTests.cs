@@ -50,6 +50,37 @@ public class TextLayoutTests
         Assert.Equal(expected, string.Join('|', LinesOf(text)));
     }
 
+    [Fact]
+    public void A_word_carried_past_a_narrow_prefix_is_broken_again_when_it_still_overflows()
+    {
+        var layout = new TextLayout(new FontLibrary(new NarrowIFont()));
+
+        layout.Layout("i wwww", Settings(), new Vector2(40f, 0f));
+
+        Assert.Equal(["i ", "www", "w"], Enumerable.Range(0, layout.Lines.Length).Select(l =>
+            new string(layout.Characters.Slice(layout.Lines[l].FirstCharacter, layout.Lines[l].CharacterCount).ToArray()
+                .Select(c => (char)c.CodePoint).ToArray())));
+        Assert.All(layout.Lines.ToArray(), line => Assert.True(line.Width <= 40f));
+    }
+
+    // "i" and space are 2 wide, everything else 12
+    private sealed class NarrowIFont : IFontMetrics
+    {
+        public string Name => "Narrow";
+        public float BaseSize => 10f;
+        public float Ascent => 8f;
+        public float Descent => 2f;
+        public float LineHeight => 10f;
+        public TextureHandle Atlas => TextureHandle.None;
+
+        public bool TryGetGlyph(int codePoint, out GlyphMetrics glyph)
+        {
+            float advance = codePoint is 'i' or ' ' ? 2f : 12f;
+            glyph = new GlyphMetrics(advance, new Vector2(0f, -8f), new Vector2(advance, 10f), new RectF(0f, 0f, 1f, 1f));
+            return true;
+        }
+    }
+
     [Theory]
     [InlineData(TextAlignment.Left, VerticalTextAlignment.Top, 0f, 8f)]
     [InlineData(TextAlignment.Center, VerticalTextAlignment.Middle, 40f, 28f)]

@@ -25,7 +25,7 @@ public class WindowSmokeTests
         PixelImage? targetPixels = null;
         bool stencil = false;
         int frames = 0;
-        var options = new RaylibHostOptions { Width = 540, Height = 960, ClearColor = Background, VSync = false, TargetFps = 0 };
+        var options = new RaylibHostOptions { Width = 720, Height = 960, ClearColor = Background, VSync = false, TargetFps = 0 };
 
         RaylibHost.Run(options, platform =>
         {
@@ -74,21 +74,24 @@ public class WindowSmokeTests
         Assert.Empty(errors);
         Assert.Equal(3, frames);
         Assert.NotNull(pixels);
-        Assert.Equal((540, 960), (pixels.Width, pixels.Height));
+        Assert.Equal((720, 960), (pixels.Width, pixels.Height));
         Assert.True(CountColours(pixels) > 50, "the screen should show more than a few flat colours");
-        AssertNear(Background, pixels.GetPixel(5, 950));
-        // a design point maps through the letterbox: (540, 1500) in design units is (270, 750) on screen
-        AssertNear(Color.FromBytes(90, 160, 250), pixels.GetPixel(270, 750));
+        // a wider window than the portrait shape: half scale, with 90-pixel bars left and right
+        AssertNear(Color.Black, pixels.GetPixel(5, 500));
+        AssertNear(Color.Black, pixels.GetPixel(714, 500));
+        AssertNear(Background, pixels.GetPixel(95, 950));
+        // design (540, 1500) lies on the blue band and maps to (90 + 270, 750)
+        AssertNear(Color.FromBytes(90, 160, 250), pixels.GetPixel(360, 750));
         if (stencil)
         {
-            AssertNear(MaskedFill, pixels.GetPixel(400, 300 + 40));
-            AssertNear(Background, pixels.GetPixel(400 + 70, 300 - 70));
+            AssertNear(MaskedFill, pixels.GetPixel(490, 340));
+            AssertNear(Background, pixels.GetPixel(560, 230));
         }
         AssertNear(TargetFill, targetPixels!.GetPixel(10, 10));
         AssertNear(Color.Clear, targetPixels.GetPixel(10, 100));
 
         byte[] png = File.ReadAllBytes(screenshot);
-        Assert.Equal(540, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16, 4)));
+        Assert.Equal(720, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16, 4)));
         Assert.Equal(960, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20, 4)));
     }
 

@@ -44,6 +44,11 @@ public sealed partial class TextLayout
     /// <summary>Whether the text, at <see cref="FontSize"/>, stays inside the box.</summary>
     public bool Fits { get; private set; }
 
+    /// <summary>Whether some word was too wide for the box and had to be split across lines.</summary>
+    public bool SplitsWords { get; private set; }
+
+    private bool FitsWithWholeWords => Fits && !SplitsWords;
+
     public ReadOnlySpan<char> GetMaterialName(in TextCharacter character) => character.Material.Of(Text);
 
     /// <summary>
@@ -58,18 +63,19 @@ public sealed partial class TextLayout
         CollectCharacters();
         float scale = 1f;
         Arrange(scale);
-        if (settings.AutoSize && !Fits && settings.Size > 0f)
+        // shrinking text should rather get smaller than split its words; only at the minimum may it do both
+        if (settings.AutoSize && !FitsWithWholeWords && settings.Size > 0f)
         {
             float low = Math.Clamp(settings.MinSize / settings.Size, 0f, 1f);
             float high = 1f;
             Arrange(low);
-            if (Fits)
+            if (FitsWithWholeWords)
             {
                 for (int step = 0; step < AutoSizeSteps; step++)
                 {
                     float mid = (low + high) * 0.5f;
                     Arrange(mid);
-                    if (Fits)
+                    if (FitsWithWholeWords)
                         low = mid;
                     else
                         high = mid;
@@ -139,6 +145,7 @@ public sealed partial class TextLayout
     private void Arrange(float scale)
     {
         _lineCount = 0;
+        SplitsWords = false;
         float maxWidth = _settings.Wrap ? _box.X : 0f;
         int lineStart = 0;
         int lastBreak = -1;
@@ -167,6 +174,7 @@ public sealed partial class TextLayout
             while (maxWidth > 0f && !isSpace && i > lineStart && penX + c.Advance > maxWidth + FitTolerance)
             {
                 int breakAt = lastBreak > lineStart ? lastBreak : i;
+                SplitsWords |= breakAt == i;
                 EndLine(lineStart, breakAt);
                 lineStart = breakAt;
                 lastBreak = -1;

@@ -186,6 +186,22 @@ public class TextLayoutTests
         Assert.Equal(_layout.FontSize, _layout.Characters[0].Size, 3);
     }
 
+    [Theory]
+    [InlineData(5f, 13.2f, 13.34f, 1, false)]
+    [InlineData(18f, 18f, 18f, 2, true)]
+    public void Shrinking_prefers_a_smaller_size_to_splitting_a_word(float minSize, float lowest, float highest, int lines, bool splits)
+    {
+        TextSettings settings = Settings(20f);
+        settings.AutoSize = true;
+        settings.MinSize = minSize;
+
+        _layout.Layout("Congratulations", settings, new Vector2(200f, 100f));
+
+        Assert.InRange(_layout.FontSize, lowest, highest);
+        Assert.Equal(lines, _layout.Lines.Length);
+        Assert.Equal(splits, _layout.SplitsWords);
+    }
+
     [Fact]
     public void Text_that_fits_keeps_its_size()
     {

@@ -48,7 +48,10 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
     public IWindow Window => this;
     public IAudioBackend Audio => _audio;
 
-    /// <summary>Whether stencil masks are drawn; without them masked content draws unmasked.</summary>
+    /// <summary>
+    /// Whether stencil masks are drawn on the window; without them masked content draws unmasked. Render
+    /// targets carry no stencil buffer, so inside them only clip rectangles mask.
+    /// </summary>
     public bool SupportsStencil => _stencil.IsAvailable;
 
     public void Dispose()

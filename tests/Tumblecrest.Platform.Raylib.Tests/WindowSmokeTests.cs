@@ -90,6 +90,9 @@ public class WindowSmokeTests
         AssertNear(TargetFill, targetPixels!.GetPixel(10, 10));
         AssertNear(Color.Clear, targetPixels.GetPixel(10, 100));
 
+        // the read-back screen, written by our own encoder, for a side-by-side look with the library's screenshot
+        PngEncoder.Save(pixels, Path.Combine(AppContext.BaseDirectory, "screenshots", "window-readback.png"));
+
         byte[] png = File.ReadAllBytes(screenshot);
         Assert.Equal(720, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16, 4)));
         Assert.Equal(960, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20, 4)));

@@ -159,6 +159,7 @@ public sealed partial class TextLayout
             float k = c.Size / c.Font.BaseSize;
             bool isBreak = c.CodePoint == '\n';
             bool isSpace = IsWhiteSpace(c.CodePoint);
+            bool canBreakAfter = isSpace && !IsNonBreakingSpace(c.CodePoint);
             c.Advance = isBreak ? 0f : _glyphs[i].Advance * k;
             c.IsVisible = hasGlyph && !isSpace;
             if (isBreak)
@@ -171,7 +172,7 @@ public sealed partial class TextLayout
                 continue;
             }
             // a word carried over after a narrow prefix can still overflow: break it too
-            while (maxWidth > 0f && !isSpace && i > lineStart && penX + c.Advance > maxWidth + FitTolerance)
+            while (maxWidth > 0f && !canBreakAfter && i > lineStart && penX + c.Advance > maxWidth + FitTolerance)
             {
                 int breakAt = lastBreak > lineStart ? lastBreak : i;
                 SplitsWords |= breakAt == i;
@@ -187,7 +188,7 @@ public sealed partial class TextLayout
             }
             c.Origin.X = penX;
             penX += c.Advance;
-            if (isSpace)
+            if (canBreakAfter)
                 lastBreak = i + 1;
         }
         if (_characterCount > lineStart || (_characterCount > 0 && _characters[_characterCount - 1].CodePoint == '\n'))
@@ -274,6 +275,9 @@ public sealed partial class TextLayout
         c.BottomRight = new Vector2(right, bottom);
         c.Uv = glyph.Uv;
     }
+
+    // no-break spaces glue words (thousands separators, units) and must not end a line
+    private static bool IsNonBreakingSpace(int codePoint) => codePoint is 0x00A0 or 0x2007 or 0x202F;
 
     private static bool IsWhiteSpace(int codePoint) =>
         codePoint <= char.MaxValue ? char.IsWhiteSpace((char)codePoint) : Rune.IsWhiteSpace(new Rune(codePoint));

@@ -33,6 +33,7 @@ public class TextLayoutTests
     [InlineData("hello world", 60f, false, "hello world")]
     [InlineData("one two three", 70f, true, "one two |three")]
     [InlineData("ab cd", 40f, true, "ab |cd")]
+    [InlineData("x ab\u00A0cd", 50f, true, "x |ab\u00A0cd")]
     [InlineData("one two three", 100f, true, "one two |three")]
     [InlineData("aaaaaaaaaa", 40f, true, "aaaa|aaaa|aa")]
     [InlineData("hi  there", 30f, true, "hi  |the|re")]

@@ -21,6 +21,7 @@ public sealed partial class TextLayout
     private TextCharacter[] _characters = new TextCharacter[32];
     private float[] _styleSizes = new float[32];
     private GlyphMetrics[] _glyphs = new GlyphMetrics[32];
+    private bool[] _hasGlyph = new bool[32];
     private TextLine[] _lines = new TextLine[4];
     private int _characterCount;
     private int _lineCount;
@@ -126,6 +127,10 @@ public sealed partial class TextLayout
                 c.Font = font;
                 c.Material = style.Material;
                 _styleSizes[index] = style.Size;
+                // glyph measures do not depend on the size, so shrinking passes reuse them
+                bool hasGlyph = font.TryGetGlyph(codePoint, out GlyphMetrics glyph) || font.TryGetGlyph('?', out glyph);
+                _glyphs[index] = hasGlyph ? glyph : default;
+                _hasGlyph[index] = hasGlyph;
             }
         }
     }
@@ -137,6 +142,7 @@ public sealed partial class TextLayout
             Array.Resize(ref _characters, _characters.Length * 2);
             Array.Resize(ref _styleSizes, _characters.Length);
             Array.Resize(ref _glyphs, _characters.Length);
+            Array.Resize(ref _hasGlyph, _characters.Length);
         }
         index = _characterCount++;
         return ref _characters[index];
@@ -154,8 +160,7 @@ public sealed partial class TextLayout
         {
             ref TextCharacter c = ref _characters[i];
             c.Size = _styleSizes[i] * scale;
-            bool hasGlyph = c.Font.TryGetGlyph(c.CodePoint, out GlyphMetrics glyph) || c.Font.TryGetGlyph('?', out glyph);
-            _glyphs[i] = hasGlyph ? glyph : default;
+            bool hasGlyph = _hasGlyph[i];
             float k = c.Size / c.Font.BaseSize;
             bool isBreak = c.CodePoint == '\n';
             bool isSpace = IsWhiteSpace(c.CodePoint);

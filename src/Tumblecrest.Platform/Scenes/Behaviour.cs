@@ -127,6 +127,7 @@ public abstract class Behaviour
         {
             HasAwoken = true;
             Guard(Awake, nameof(Awake));
+            Guard(AfterAwake, nameof(AfterAwake));
             if (IsDestroyed || !_sceneObject.ActiveInHierarchy)
             {
                 return;
@@ -174,14 +175,31 @@ public abstract class Behaviour
         if (HasAwoken)
         {
             Guard(OnDestroy, nameof(OnDestroy));
+            Guard(AfterDestroy, nameof(AfterDestroy));
         }
     }
 
     // The per-frame steps call straight through (no delegate), so a frame allocates nothing.
+    /// <summary>A hook for the platform's own component kinds (views), run after the component's Awake.</summary>
+    private protected virtual void AfterAwake()
+    {
+    }
+
+    /// <summary>A hook for the platform's own component kinds, run just before the component's Start.</summary>
+    private protected virtual void BeforeStart()
+    {
+    }
+
+    /// <summary>A hook for the platform's own component kinds, run after the component's OnDestroy.</summary>
+    private protected virtual void AfterDestroy()
+    {
+    }
+
     internal void RunStart()
     {
         try
         {
+            BeforeStart();
             Start();
         }
         catch (Exception exception)

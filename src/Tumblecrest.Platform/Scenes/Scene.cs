@@ -128,7 +128,7 @@ public sealed class Scene
     {
         while (_roots.Count > 0)
         {
-            _roots[^1].Destroy();
+            _roots[0].Destroy();
         }
 
         IsLoaded = false;

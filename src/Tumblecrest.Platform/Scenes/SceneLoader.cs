@@ -44,11 +44,11 @@ public sealed class SceneLoader
     public SceneDefinition Register(string name, Action<Scene> build)
     {
         ArgumentNullException.ThrowIfNull(build);
-        return Register(name, scene => BuildAtOnce(scene, build));
+        return RegisterInSteps(name, scene => BuildAtOnce(scene, build));
     }
 
     /// <summary>Registers a scene built in steps: each yielded value (0 to 1) is its build progress, and each step takes a frame.</summary>
-    public SceneDefinition Register(string name, Func<Scene, IEnumerable<float>> buildInSteps)
+    public SceneDefinition RegisterInSteps(string name, Func<Scene, IEnumerable<float>> buildInSteps)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(buildInSteps);

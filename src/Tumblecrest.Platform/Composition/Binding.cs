@@ -41,6 +41,9 @@ public sealed class Binding
 
     internal bool IsRemoved { get; set; }
 
+    /// <summary>Bindings this one pushed aside when it was made, given back if it is renamed away from their key.</summary>
+    internal Dictionary<BindingKey, Binding> Displaced { get; } = [];
+
     public Binding To<TImplementation>() => To(typeof(TImplementation));
 
     public Binding To(Type implementation)

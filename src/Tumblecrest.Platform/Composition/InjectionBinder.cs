@@ -163,6 +163,12 @@ public sealed partial class InjectionBinder
             if (table.TryGetValue(old, out var present) && ReferenceEquals(present, binding))
             {
                 table.Remove(old);
+
+                // Bind() first files the binding unnamed; naming it must not cost the unnamed binding it pushed aside.
+                if (binding.Displaced.Remove(old, out var displaced) && !displaced.IsRemoved)
+                {
+                    table[old] = displaced;
+                }
             }
 
             if (binding.IsCrossContext)
@@ -208,7 +214,7 @@ public sealed partial class InjectionBinder
         if (_local.TryGetValue(key, out var previous) && !ReferenceEquals(previous, binding))
         {
             _local[key] = binding;
-            MarkRemovedWhenUnused(previous);
+            binding.Displaced[key] = previous;
             return;
         }
 

@@ -1,0 +1,37 @@
+using Tumblecrest.Foundation.Utils;
+
+namespace Tumblecrest.Foundation.Localization;
+
+/// <summary>
+/// The root of every text lookup. The composition root hands it the host with <see cref="UseHost"/> before
+/// the first text is read.
+/// </summary>
+public sealed class Game : HarrowSingleton<Game>
+{
+    private static ILocalizationHost? _host;
+
+    private readonly LocalizedStringsData _stringsData;
+
+    public Game()
+    {
+        if (_host == null)
+        {
+            throw new ArgumentNullException("keyValueStore", "The localization host must be set before the first text lookup.");
+        }
+
+        _stringsData = new LocalizedStringsData(_host);
+    }
+
+    public static LocalizedStringsData LocalizedStringsData => Instance._stringsData;
+
+    public static StringsData StringsData => Instance._stringsData;
+
+    public static ITextProvider Texts => Instance._stringsData;
+
+    /// <summary>Sets the host the store is built over; it has effect only before the store exists.</summary>
+    public static void UseHost(ILocalizationHost host) => _host = host;
+
+    /// <summary>The text of the key, or the default while no store can exist yet (no host set).</summary>
+    internal static string TextOrDefault(string key, string defaultValue) =>
+        InstanceExists || _host != null ? Texts.GetValue(key, defaultValue) : defaultValue;
+}

@@ -1,0 +1,22 @@
+namespace Tumblecrest.Foundation.Localization;
+
+/// <summary>Optional per-language settings: the culture whose number format the language uses, and texture names.</summary>
+public sealed class LocalizationConfiguration
+{
+    public string CultureCode { get; set; } = "en-US";
+
+    public List<string> TextureKeys { get; } = [];
+
+    public List<string> TextureValues { get; } = [];
+
+    public string? GetTextureValue(string id)
+    {
+        if (TextureKeys.Count != TextureValues.Count)
+        {
+            return null;
+        }
+
+        var index = TextureKeys.IndexOf(id);
+        return index < 0 ? null : TextureValues[index];
+    }
+}

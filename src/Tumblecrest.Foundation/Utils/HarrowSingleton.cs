@@ -1,0 +1,12 @@
+namespace Tumblecrest.Foundation.Utils;
+
+/// <summary>A plain object created on first use and kept for the life of the process.</summary>
+public abstract class HarrowSingleton<T>
+    where T : class, new()
+{
+    private static T? _instance;
+
+    public static T Instance => _instance ??= new T();
+
+    public static bool InstanceExists => _instance != null;
+}

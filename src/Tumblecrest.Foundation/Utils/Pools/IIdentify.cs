@@ -1,0 +1,6 @@
+namespace Tumblecrest.Foundation.Utils.Pools;
+
+public interface IIdentify
+{
+    int Id { get; }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using Tumblecrest.Foundation.Localization;
+
+namespace Tumblecrest.Foundation.Utils.Time;
+
+/// <summary>Epoch milliseconds and the timer texts of counters and offers.</summary>
+public static class DateTimeExtensions
+{
+    private const string Expired = "00:00:00";
+    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Milliseconds since the epoch; a local or unspecified time is read as local clock time.</summary>
+    public static double ToMiliseconds(this DateTime time) => (time.ToUniversalTime() - Epoch).TotalMilliseconds;
+
+    public static long ToMilisecondsAsLong(this DateTime time) => (long)ToMiliseconds(time);
+
+    /// <summary>A span with negative minutes or seconds is over; a negative span of whole hours is not caught.</summary>
+    public static bool CheckTimestampIsExpired(this TimeSpan span, out string convertedTime)
+    {
+        convertedTime = string.Empty;
+        if (span.Minutes < 0 || span.Seconds < 0)
+        {
+            convertedTime = Expired;
+            return true;
+        }
+
+        return false;
+    }
+
+    public static string ConvertTimeSpanToHHMMSSFormat(this TimeSpan span) =>
+        span.CheckTimestampIsExpired(out var expired)
+            ? expired
+            : Format("{0:D2}:{1:D2}:{2:D2}", WholeHours(span), span.Minutes, span.Seconds);
+
+    public static string ConvertTimeSpanToDMFormat(this TimeSpan span)
+    {
+        if (span.CheckTimestampIsExpired(out var expired))
+        {
+            return expired;
+        }
+
+        if (span.Days < 1)
+        {
+            return Format("{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
+        }
+
+        var text = span.Days.ToString(CultureInfo.CurrentCulture) + Word(MetaCoreLocalizationConstants.TimerFormatDay, "d");
+        var hours = span.Hours.ToString(CultureInfo.CurrentCulture);
+        return hours == "0" ? text : text + " " + hours + Word(MetaCoreLocalizationConstants.TimerFormatHour, "h");
+    }
+
+    public static string ConvertTimeSpanToHMFormat(this TimeSpan span)
+    {
+        var hourWord = Word(MetaCoreLocalizationConstants.TimerFormatHour, "h");
+        if (span.TotalHours > 0 && span.Minutes == 0)
+        {
+            return Format("{0:D1}{1}", WholeHours(span), hourWord);
+        }
+
+        if (span.TotalHours < 1)
+        {
+            return Format("{0:D1}{1}", span.Minutes, Word(MetaCoreLocalizationConstants.TimerFormatMinute, "m"));
+        }
+
+        return Format("{0:D1}:{1:D2}{2}", WholeHours(span), span.Minutes, hourWord);
+    }
+
+    public static string ConvertTimeSpanToMMSSFormat(this TimeSpan span) => Format("{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+
+    public static string ConvertTimeSpanToMSSFormat(this TimeSpan span) => span.ToString(@"m\:ss", CultureInfo.CurrentCulture);
+
+    public static string ConvertTimeSpanToHMSSFormat(this TimeSpan span) =>
+        span.Days < 1
+            ? span.ToString(@"h\:m\:ss", CultureInfo.CurrentCulture)
+            : Format("{0:D}:{1:D}:{2:D2}", WholeHours(span), span.Minutes, span.Seconds);
+
+    public static string ConvertTimeSpanToHMMSSFormat(this TimeSpan span) =>
+        span.Days < 1
+            ? span.ToString(@"h\:mm\:ss", CultureInfo.CurrentCulture)
+            : Format("{0:D}:{1:D2}:{2:D2}", WholeHours(span), span.Minutes, span.Seconds);
+
+    public static string GetFormattedStringForDuration(this TimeSpan span)
+    {
+        if (span.Days >= 1)
+        {
+            return span.Days.ToString(CultureInfo.CurrentCulture) + "d";
+        }
+
+        return span.Hours >= 1
+            ? span.Hours.ToString(CultureInfo.CurrentCulture) + "h"
+            : span.Minutes.ToString(CultureInfo.CurrentCulture) + "m";
+    }
+
+    public static string GetFormattedStringForDurationMinutes(this TimeSpan span) =>
+        span.TotalMinutes.ToString(CultureInfo.CurrentCulture);
+
+    public static string GetDurationFormattedStringForStore(this TimeSpan span) =>
+        span.TotalHours < 1
+            ? span.Minutes.ToString(CultureInfo.CurrentCulture) + "m"
+            : span.TotalHours.ToString(CultureInfo.CurrentCulture) + "h";
+
+    /// <summary>The two largest units that are present, each through its own one-placeholder format.</summary>
+    public static string ConvertTimeSpanToStingBy2DigitsGrout(this TimeSpan span, string daysFormat, string hourFormat,
+        string minFormat, string secFormat)
+    {
+        if (span.Days >= 1)
+        {
+            return Format(daysFormat, span.Days) + " " + Format(hourFormat, span.Hours);
+        }
+
+        if (span.Hours >= 1)
+        {
+            return Format(hourFormat, span.Hours) + " " + Format(minFormat, span.Minutes);
+        }
+
+        if (span.Minutes > 0)
+        {
+            return Format(minFormat, span.Minutes) + " " + Format(secFormat, span.Seconds);
+        }
+
+        return span.Seconds < 1 ? "00:00" : Format(secFormat, span.Seconds);
+    }
+
+    private static int WholeHours(TimeSpan span) => span.Days * 24 + span.Hours;
+
+    private static string Word(string key, string english) => Game.TextOrDefault(key, english);
+
+    private static string Format(string format, params object[] args) =>
+        string.Format(CultureInfo.CurrentCulture, format, args);
+}

@@ -1,0 +1,146 @@
+using Tumblecrest.Foundation.Tests.Localization;
+using Tumblecrest.Foundation.Tests.Utils.Formatting;
+using Tumblecrest.Foundation.Utils.Time;
+
+namespace Tumblecrest.Foundation.Tests.Utils.Time;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class TimerTextTests : IDisposable
+{
+    private readonly CultureScope _culture = new();
+
+    public TimerTextTests()
+    {
+        SharedGameTexts.Reset(new Dictionary<string, string>
+        {
+            ["timer_format_day"] = " days",
+            ["timer_format_hour"] = " hrs",
+            ["timer_format_min"] = " min",
+        });
+    }
+
+    public void Dispose()
+    {
+        SharedGameTexts.Reset();
+        _culture.Dispose();
+    }
+
+    private static TimeSpan Span(int days, int hours, int minutes, int seconds, int milliseconds = 0) =>
+        new(days, hours, minutes, seconds, milliseconds);
+
+    public static TheoryData<TimeSpan, string, string, string> ClockForms => new()
+    {
+        // span, h:m:ss, h:mm:ss, hh:mm:ss
+        { Span(0, 2, 5, 3), "2:5:03", "2:05:03", "02:05:03" },
+        { Span(1, 6, 36, 10), "30:36:10", "30:36:10", "30:36:10" },
+        { Span(41, 16, 0, 0), "1000:0:00", "1000:00:00", "1000:00:00" },
+        { Span(0, 0, 0, 0), "0:0:00", "0:00:00", "00:00:00" },
+        { Span(0, 0, 0, -30), "0:0:30", "0:00:30", "00:00:00" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClockForms))]
+    public void clock_forms_write_whole_hours_past_a_day(TimeSpan span, string hmss, string hmmss, string hhmmss)
+    {
+        Assert.Equal(hmss, span.ConvertTimeSpanToHMSSFormat());
+        Assert.Equal(hmmss, span.ConvertTimeSpanToHMMSSFormat());
+        Assert.Equal(hhmmss, span.ConvertTimeSpanToHHMMSSFormat());
+    }
+
+    public static TheoryData<TimeSpan, string> HourMinuteForms => new()
+    {
+        { Span(0, 2, 0, 0), "2 hrs" },
+        { Span(0, 0, 0, 45), "0 hrs" },
+        { Span(0, 0, 0, 0), "0 min" },
+        { Span(0, 0, 42, 0), "42 min" },
+        { Span(0, 0, -5, 0), "-5 min" },
+        { Span(1, 2, 5, 0), "26:05 hrs" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HourMinuteForms))]
+    public void hour_minute_form_uses_the_localized_unit_words(TimeSpan span, string expected) =>
+        Assert.Equal(expected, span.ConvertTimeSpanToHMFormat());
+
+    public static TheoryData<TimeSpan, string> DayForms => new()
+    {
+        { Span(3, 0, 0, 0), "3 days" },
+        { Span(3, 4, 0, 0), "3 days 4 hrs" },
+        { Span(0, 5, 6, 7), "05:06:07" },
+        { Span(0, 0, 0, -30), "00:00:00" },
+        { Span(0, -2, 0, 0), "-02:00:00" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DayForms))]
+    public void day_form_shows_days_and_hours_or_the_clock_under_a_day(TimeSpan span, string expected) =>
+        Assert.Equal(expected, span.ConvertTimeSpanToDMFormat());
+
+    [Theory]
+    [InlineData(0, 0, 0, true)]
+    [InlineData(0, -1, 0, false)]
+    [InlineData(0, 0, -1, false)]
+    [InlineData(-2, 0, 0, true)]
+    public void only_negative_minutes_or_seconds_count_as_expired(int hours, int minutes, int seconds, bool notExpired)
+    {
+        var expired = new TimeSpan(hours, minutes, seconds).CheckTimestampIsExpired(out var text);
+
+        Assert.Equal(!notExpired, expired);
+        Assert.Equal(notExpired ? string.Empty : "00:00:00", text);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, "00:00")]
+    [InlineData(0, 0, 0, 45, "45s")]
+    [InlineData(0, 0, 3, 0, "3m 0s")]
+    [InlineData(0, 2, 3, 0, "2h 3m")]
+    [InlineData(4, 2, 3, 9, "4d 2h")]
+    public void two_unit_form_shows_the_two_largest_units(int days, int hours, int minutes, int seconds, string expected) =>
+        Assert.Equal(expected, Span(days, hours, minutes, seconds)
+            .ConvertTimeSpanToStingBy2DigitsGrout("{0}d", "{0}h", "{0}m", "{0}s"));
+
+    public static TheoryData<TimeSpan, string, string, string, string, string> ShortForms => new()
+    {
+        // span, m:ss, mm:ss, duration, minutes, store
+        { Span(0, 0, 7, 5), "7:05", "07:05", "7m", "7.083333333333333", "7m" },
+        { Span(0, 1, 30, 0), "30:00", "30:00", "1h", "90", "1.5h" },
+        { Span(2, 3, 0, 0), "0:00", "00:00", "2d", "3060", "51h" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortForms))]
+    public void short_duration_forms(TimeSpan span, string mss, string mmss, string duration, string minutes, string store)
+    {
+        Assert.Equal(mss, span.ConvertTimeSpanToMSSFormat());
+        Assert.Equal(mmss, span.ConvertTimeSpanToMMSSFormat());
+        Assert.Equal(duration, span.GetFormattedStringForDuration());
+        Assert.Equal(minutes, span.GetFormattedStringForDurationMinutes());
+        Assert.Equal(store, span.GetDurationFormattedStringForStore());
+    }
+
+    [Fact]
+    public void epoch_milliseconds_read_local_times_as_local()
+    {
+        var utc = new DateTime(2024, 3, 1, 12, 0, 0, 250, DateTimeKind.Utc);
+
+        Assert.Equal(1709294400250, utc.ToMilisecondsAsLong());
+        Assert.Equal(utc.ToMiliseconds(), utc.ToLocalTime().ToMiliseconds());
+    }
+
+    [Theory]
+    [InlineData(1500, 2000)]
+    [InlineData(1000, 1000)]
+    [InlineData(-1500, -1500)]
+    public void round_to_next_second_only_for_a_millisecond_or_more(int milliseconds, int expected) =>
+        Assert.Equal(TimeSpan.FromMilliseconds(expected),
+            TimeSpanUtility.RoundToNextSecondIfHasMilliseconds(TimeSpan.FromMilliseconds(milliseconds)));
+
+    [Fact]
+    public void under_a_millisecond_is_kept_by_rounding_and_dropped_by_ignoring()
+    {
+        var span = TimeSpan.FromSeconds(1) + TimeSpan.FromTicks(4000);
+
+        Assert.Equal(span, TimeSpanUtility.RoundToNextSecondIfHasMilliseconds(span));
+        Assert.Equal(TimeSpan.FromSeconds(1), TimeSpanUtility.IgnoreMilliseconds(span + TimeSpan.FromMilliseconds(900)));
+    }
+}

@@ -1,14 +1,19 @@
+using Tumblecrest.Foundation.Logs;
+
 namespace Tumblecrest.Platform.Runtime;
 
-/// <summary>The one place the platform layer writes log lines, so the logger behind it can change in one file.</summary>
+/// <summary>The one place the platform layer writes log lines; everything goes through the game's tagged logger.</summary>
 internal static class PlatformLog
 {
-    public static void Info(string message) => Console.WriteLine(message);
+    public static void Info(string message, ReportLogTag tag = ReportLogTag.Global) => Logger.Log(message, tag);
 
-    public static void Warning(string message) => Console.Error.WriteLine("warning: " + message);
+    public static void Warning(string message, ReportLogTag tag = ReportLogTag.Global) => Logger.LogWarning(message, tag);
 
-    public static void Error(string message) => Console.Error.WriteLine("error: " + message);
+    public static void Error(string message, ReportLogTag tag = ReportLogTag.Global) => Logger.LogError(message, tag);
 
-    public static void Exception(Exception exception, string context) =>
-        Console.Error.WriteLine("error: " + context + Environment.NewLine + exception);
+    public static void Exception(Exception exception, string context, ReportLogTag tag = ReportLogTag.Global)
+    {
+        Logger.LogError(context, tag);
+        Logger.LogException(exception, tag);
+    }
 }

@@ -41,7 +41,9 @@ public sealed class CommandBinder
         }
 
         var binding = new CommandBinding(this, signal);
-        binding.ListenerToken = signal.AddPayloadListener(payload => OnDispatched(binding, payload));
+        Action<Payload[]> hook = payload => OnDispatched(binding, payload);
+        binding.Hook = hook;
+        signal.AddCommandHook(hook);
         _bindings.Add(signal, binding);
         return binding;
     }
@@ -61,9 +63,9 @@ public sealed class CommandBinder
 
     public void Unbind(SignalBase signal)
     {
-        if (_bindings.Remove(signal, out var binding) && binding.ListenerToken is not null)
+        if (_bindings.Remove(signal, out var binding) && binding.Hook is not null)
         {
-            signal.RemovePayloadListener(binding.ListenerToken);
+            signal.RemoveCommandHook(binding.Hook);
         }
     }
 

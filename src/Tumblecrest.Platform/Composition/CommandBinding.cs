@@ -27,7 +27,7 @@ public sealed class CommandBinding
 
     internal Dictionary<Type, Command> Singletons { get; } = [];
 
-    internal object? ListenerToken { get; set; }
+    internal Action<Payload[]>? Hook { get; set; }
 
     public CommandBinding To<TCommand>() where TCommand : Command => To(typeof(TCommand));
 

@@ -20,7 +20,7 @@ public class Signal : SignalBase
 
     public override void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>Calls the listeners in the order they were added; a listener that throws stops the dispatch.</summary>
+    /// <summary>Calls the listeners in the order they were added, then starts the bound command chains; a listener that throws stops the dispatch.</summary>
     public void Dispatch()
     {
         var snapshot = _listeners.Snapshot();
@@ -32,14 +32,10 @@ public class Signal : SignalBase
                 listener.Callback();
             }
         }
-    }
 
-    internal override object AddPayloadListener(Action<Payload[]> listener)
-    {
-        Action token = () => listener([]);
-        AddListener(token);
-        return token;
+        if (HasCommandHooks)
+        {
+            RunCommandHooks([]);
+        }
     }
-
-    internal override void RemovePayloadListener(object token) => RemoveListener((Action)token);
 }

@@ -20,7 +20,7 @@ public class Signal<T1> : SignalBase
 
     public override void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>Calls the listeners in the order they were added; a listener that throws stops the dispatch.</summary>
+    /// <summary>Calls the listeners in the order they were added, then starts the bound command chains; a listener that throws stops the dispatch.</summary>
     public void Dispatch(T1 value1)
     {
         var snapshot = _listeners.Snapshot();
@@ -32,14 +32,10 @@ public class Signal<T1> : SignalBase
                 listener.Callback(value1);
             }
         }
-    }
 
-    internal override object AddPayloadListener(Action<Payload[]> listener)
-    {
-        Action<T1> token = (a1) => listener([new Payload(typeof(T1), a1)]);
-        AddListener(token);
-        return token;
+        if (HasCommandHooks)
+        {
+            RunCommandHooks([new Payload(typeof(T1), value1)]);
+        }
     }
-
-    internal override void RemovePayloadListener(object token) => RemoveListener((Action<T1>)token);
 }

@@ -20,7 +20,7 @@ public class Signal<T1, T2, T3> : SignalBase
 
     public override void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>Calls the listeners in the order they were added; a listener that throws stops the dispatch.</summary>
+    /// <summary>Calls the listeners in the order they were added, then starts the bound command chains; a listener that throws stops the dispatch.</summary>
     public void Dispatch(T1 value1, T2 value2, T3 value3)
     {
         var snapshot = _listeners.Snapshot();
@@ -32,14 +32,10 @@ public class Signal<T1, T2, T3> : SignalBase
                 listener.Callback(value1, value2, value3);
             }
         }
-    }
 
-    internal override object AddPayloadListener(Action<Payload[]> listener)
-    {
-        Action<T1, T2, T3> token = (a1, a2, a3) => listener([new Payload(typeof(T1), a1), new Payload(typeof(T2), a2), new Payload(typeof(T3), a3)]);
-        AddListener(token);
-        return token;
+        if (HasCommandHooks)
+        {
+            RunCommandHooks([new Payload(typeof(T1), value1), new Payload(typeof(T2), value2), new Payload(typeof(T3), value3)]);
+        }
     }
-
-    internal override void RemovePayloadListener(object token) => RemoveListener((Action<T1, T2, T3>)token);
 }

@@ -29,6 +29,13 @@ public sealed class KeyValueStore : IKeyValueStorage
 
     public string FilePath { get; }
 
+    /// <summary>The preferences of the data folder, in "preferences.json".</summary>
+    public static KeyValueStore InDataFolder(DataFolders folders, string fileName = "preferences.json")
+    {
+        ArgumentNullException.ThrowIfNull(folders);
+        return new KeyValueStore(folders.InData(fileName));
+    }
+
     private string TemporaryPath => FilePath + ".tmp";
 
     public int Count

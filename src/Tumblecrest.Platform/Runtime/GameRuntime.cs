@@ -11,6 +11,9 @@ namespace Tumblecrest.Platform.Runtime;
 public sealed class GameRuntime
 {
     private readonly IFrameClock _clock;
+    private readonly Lock _frameWaitersLock = new();
+    private List<TaskCompletionSource> _frameWaiters = [];
+    private List<TaskCompletionSource> _spareFrameWaiters = [];
     private int _nextInstanceId;
     private int _mainThreadId;
 
@@ -82,6 +85,7 @@ public sealed class GameRuntime
             Input.Poll(this);
             Scenes.ProcessOperations();
             MainThread.Pump();
+            ReleaseFrameWaiters();
             SynchronizationContext.Pump();
             Behaviours.RunStarts();
             Behaviours.RunUpdates();
@@ -141,6 +145,21 @@ public sealed class GameRuntime
         }
     }
 
+    /// <summary>
+    /// Completes at the start of the next frame; code awaiting it inside a frame carries on in that next frame, on the
+    /// main thread. Lets asynchronous code wait frame by frame (for example until no command is held any more).
+    /// </summary>
+    public Task NextFrame()
+    {
+        var waiter = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (_frameWaitersLock)
+        {
+            _frameWaiters.Add(waiter);
+        }
+
+        return waiter.Task;
+    }
+
     /// <summary>Builds a fresh object tree from the template under the parent (or as a root of the active scene).</summary>
     public SceneObject Instantiate(Template template, SceneObject? parent = null)
     {
@@ -183,6 +202,31 @@ public sealed class GameRuntime
 
         IsQuitting = true;
         Quitting?.Invoke();
+    }
+
+    // Released before the synchronisation-context pump, so their continuations run in this same frame; a wait
+    // begun by one of them lands in the fresh list and is released in the frame after.
+    private void ReleaseFrameWaiters()
+    {
+        List<TaskCompletionSource> released;
+        lock (_frameWaitersLock)
+        {
+            if (_frameWaiters.Count == 0)
+            {
+                return;
+            }
+
+            released = _frameWaiters;
+            _frameWaiters = _spareFrameWaiters;
+            _spareFrameWaiters = released;
+        }
+
+        foreach (var waiter in released)
+        {
+            waiter.TrySetResult();
+        }
+
+        released.Clear();
     }
 
     internal int NextInstanceId() => Interlocked.Increment(ref _nextInstanceId);

@@ -127,6 +127,11 @@ public abstract class Behaviour
         {
             HasAwoken = true;
             Guard(Awake, nameof(Awake));
+            if (IsDestroyed || !_sceneObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
             Guard(AfterAwake, nameof(AfterAwake));
             if (IsDestroyed || !_sceneObject.ActiveInHierarchy)
             {

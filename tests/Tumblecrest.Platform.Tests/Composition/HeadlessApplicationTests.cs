@@ -120,6 +120,36 @@ public class HeadlessApplicationTests
         Assert.Single(board.Mediators);
     }
 
+    [Fact]
+    public void A_view_destroyed_while_waking_is_never_paired_and_one_woken_inactive_is_paired_when_it_starts()
+    {
+        var app = new App();
+        app.Main.MediationBinder.Bind<BoardView>().To<BoardMediator>();
+        app.Main.MediationBinder.Bind<SelfDestroyingView>().To<BoardMediator>();
+        app.Main.InjectionBinder.Bind<IHaptics>().To<HapticsStandIn>();
+        var root = app.Runtime.Scenes.GetLoadedScene("Root")!;
+
+        var doomed = root.CreateObject("doomed").AddComponent<SelfDestroyingView>();
+        Assert.False(doomed.IsRegistered);
+        Assert.Empty(app.Journal.Lines);
+
+        var holder = root.CreateObject("holder");
+        var board = holder.AddComponent<BoardView>();
+        holder.AddComponent<HideOnAwake>();
+        Assert.True(board.IsRegistered);
+        app.Journal.Lines.Clear();
+
+        var late = root.CreateObject("late");
+        late.AddComponent<HideOnAwake>();
+        var lateBoard = late.AddComponent<BoardView>();
+        Assert.False(lateBoard.IsRegistered);
+
+        late.SetActive(true);
+        app.Runtime.Step();
+        Assert.True(lateBoard.IsRegistered);
+        Assert.Equal(["board registered with scores and haptics"], app.Journal.Lines);
+    }
+
     private sealed class App
     {
         public App()
@@ -248,6 +278,25 @@ public class HeadlessApplicationTests
             Journal.ApplyThread = Environment.CurrentManagedThreadId;
             Journal.ApplyFrame = Runtime.Time.FrameCount;
             Journal.Lines.Add("apply " + Request.Reason);
+        }
+    }
+
+    public sealed class SelfDestroyingView : View
+    {
+        protected override void Awake() => SceneObject.Destroy();
+    }
+
+    public sealed class HideOnAwake : Behaviour
+    {
+        private bool _hidden;
+
+        protected override void Awake()
+        {
+            if (!_hidden)
+            {
+                _hidden = true;
+                SceneObject.SetActive(false);
+            }
         }
     }
 

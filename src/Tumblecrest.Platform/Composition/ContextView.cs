@@ -40,7 +40,8 @@ public class ContextView : Behaviour
         return FindAmongRoots(scenes.KeptScene, mainOnly: true);
     }
 
-    protected override void OnDestroy()
+    // A hook rather than OnDestroy, so a derived view that overrides OnDestroy cannot leave its context behind.
+    private protected override void AfterDestroy()
     {
         if (Context is { IsRemoved: false } context)
         {

@@ -94,7 +94,7 @@ public sealed class GameRuntime
             Behaviours.Sweep();
             Renderer.Render(this);
             Routines.StepEndOfFrame();
-            FrameEnded?.Invoke();
+            RaiseFrameEnded();
         }
         finally
         {
@@ -202,6 +202,18 @@ public sealed class GameRuntime
 
         IsQuitting = true;
         Quitting?.Invoke();
+    }
+
+    private void RaiseFrameEnded()
+    {
+        try
+        {
+            FrameEnded?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            PlatformLog.Exception(exception, "[GameRuntime] an end-of-frame listener failed");
+        }
     }
 
     // Released before the synchronisation-context pump, so their continuations run in this same frame; a wait

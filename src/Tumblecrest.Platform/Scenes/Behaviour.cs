@@ -19,7 +19,7 @@ public abstract class Behaviour
 
     public Transform Transform => SceneObject.Transform;
 
-    /// <summary>The runtime of the object's scene, or none while the object is in no scene.</summary>
+    /// <summary>The runtime the component's object belongs to; none until the component is added to an object.</summary>
     public GameRuntime? Runtime => _sceneObject?.Runtime;
 
     public bool Enabled
@@ -50,7 +50,7 @@ public abstract class Behaviour
     /// <summary>Index in the runtime's update list, or -1 while not in it.</summary>
     internal int UpdateSlot { get; set; } = -1;
 
-    /// <summary>A destroyed or detached component reads as absent.</summary>
+    /// <summary>A destroyed component reads as absent, so <c>if (target)</c> skips it.</summary>
     public static implicit operator bool(Behaviour? behaviour) => behaviour is { IsDestroyed: false };
 
     /// <summary>Starts a frame-stepped routine owned by this component; it stops when the component is disabled or destroyed.</summary>

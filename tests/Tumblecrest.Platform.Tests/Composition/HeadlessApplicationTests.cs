@@ -76,6 +76,10 @@ public class HeadlessApplicationTests
         Assert.IsType<HapticsStandIn>(level.InjectionBinder.GetInstance<IHaptics>());
         Assert.False(app.Main.InjectionBinder.HasBinding<IHaptics>());
         Assert.True(app.Main.InjectionBinder.HasBinding<ExitSignal>());
+        var exit = app.Main.InjectionBinder.GetInstance<ExitSignal>();
+        exit.Dispatch();
+        Assert.Equal("level exit", app.Journal.Lines[^1]);
+        app.Journal.Lines.RemoveAt(app.Journal.Lines.Count - 1);
 
         var view = app.Runtime.Scenes.GetLoadedScene("Level")!.Find("board")!.GetComponent<BoardView>()!;
         Assert.Same(level, view.Context);
@@ -89,6 +93,8 @@ public class HeadlessApplicationTests
 
         Assert.Equal(["board registered with scores and haptics", "board removed"], app.Journal.Lines);
         Assert.True(level.IsRemoved);
+        exit.Dispatch();
+        Assert.Equal(2, app.Journal.Lines.Count);
         Assert.False(app.Main.InjectionBinder.HasBinding<ExitSignal>());
         Assert.False(app.Main.IsRemoved);
     }
@@ -242,6 +248,7 @@ public class HeadlessApplicationTests
             }
 
             InjectionBinder.Bind<ExitSignal>().ToSingleton().CrossContext();
+            CommandBinder.Bind<ExitSignal>().To<LevelExitCommand>();
             MediationBinder.Bind<BoardView>().To<BoardMediator>();
         }
     }
@@ -260,6 +267,11 @@ public class HeadlessApplicationTests
             var profile = await Journal.Download.Task;
             Journal.Lines.Add("downloaded " + profile);
         }
+    }
+
+    public sealed class LevelExitCommand(Journal journal) : Command
+    {
+        public override void Execute() => journal.Lines.Add("level exit");
     }
 
     public sealed class ApplyProfileCommand : Command

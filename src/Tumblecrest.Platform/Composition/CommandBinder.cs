@@ -87,6 +87,12 @@ public sealed class CommandBinder
 
         if (binding.Singletons.TryGetValue(type, out var kept))
         {
+            // The kept object still holds an earlier run; sharing it would let this run reset that one's hold.
+            if (kept.IsRunning)
+            {
+                return (Command)_injectionBinder.CreateInstance(type, payload);
+            }
+
             _injectionBinder.InjectProperties(kept, payload);
             return kept;
         }

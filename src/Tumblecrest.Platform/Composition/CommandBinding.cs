@@ -62,7 +62,10 @@ public sealed class CommandBinding
         return this;
     }
 
-    /// <summary>Keeps one object per command type for every dispatch (its payload properties are filled again each time).</summary>
+    /// <summary>
+    /// Keeps one object per command type for every dispatch (its payload properties are filled again each time). A run
+    /// that starts while the kept object still holds an earlier run gets an object of its own for that step.
+    /// </summary>
     public CommandBinding ToSingleton()
     {
         AreSingletons = true;

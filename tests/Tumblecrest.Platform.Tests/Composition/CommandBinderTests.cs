@@ -127,6 +127,23 @@ public class CommandBinderTests
     }
 
     [Fact]
+    public void A_singleton_command_still_holding_one_run_does_not_get_reset_by_the_next()
+    {
+        var (binder, commands, journal) = Create();
+        commands.Bind<OrderSignal>().To<Hold>().To<Record>().ToSingleton();
+        var signal = binder.GetInstance<OrderSignal>();
+
+        signal.Dispatch(1, "first");
+        signal.Dispatch(2, "second");
+        journal.Held[0].Finish();
+        journal.Held[1].Finish();
+
+        Assert.NotSame(journal.Held[0], journal.Held[1]);
+        Assert.Equal(["Hold 1", "Hold 2", "Record 1 first", "Record 2 second"], journal.Lines);
+        Assert.Equal(0, commands.ActiveRunCount);
+    }
+
+    [Fact]
     public void Unbinding_a_signal_detaches_its_chain_and_leaves_other_listeners()
     {
         var (binder, commands, journal) = Create();

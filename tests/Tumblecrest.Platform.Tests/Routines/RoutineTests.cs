@@ -18,6 +18,7 @@ public class RoutineTests
         Condition,
         WhileCondition,
         Custom,
+        EnumeratorWait,
     }
 
     /// <summary>On a 0.1 s clock, the frame in which a routine started in frame 1 resumes after its one wait.</summary>
@@ -30,6 +31,7 @@ public class RoutineTests
     [InlineData(WaitKind.Condition, 5)]
     [InlineData(WaitKind.WhileCondition, 5)]
     [InlineData(WaitKind.Custom, 3)]
+    [InlineData(WaitKind.EnumeratorWait, 3)]
     public void A_wait_resumes_its_routine_in_the_expected_frame(WaitKind kind, long expectedFrame)
     {
         var runtime = TestRuntime.Create();
@@ -179,6 +181,7 @@ public class RoutineTests
             WaitKind.RealSecondsAtHalfSpeed => new WaitForRealSeconds(0.22f),
             WaitKind.Condition => new WaitUntil(() => runtime.Time.FrameCount >= frameAtStart + 4),
             WaitKind.WhileCondition => new WaitWhile(() => runtime.Time.FrameCount < frameAtStart + 4),
+            WaitKind.EnumeratorWait => new WaitingEnumerator(() => runtime.Time.FrameCount >= frameAtStart + 2),
             _ => new TwoChecks(),
         };
         resumed();
@@ -199,6 +202,18 @@ public class RoutineTests
         private int _checks;
 
         public override bool KeepWaiting => ++_checks < 2;
+    }
+
+    /// <summary>A wait written as a plain enumerator (as code without the platform's wait types would): it runs as a nested routine.</summary>
+    private sealed class WaitingEnumerator(Func<bool> done) : IEnumerator
+    {
+        public object? Current => null;
+
+        public bool MoveNext() => !done();
+
+        public void Reset()
+        {
+        }
     }
 
     private sealed class Host(Func<IEnumerator>? body) : Behaviour

@@ -25,7 +25,7 @@ public class ContextView : Behaviour
             }
         }
 
-        if (sceneObject.Scene is { } scene && FindAmongRoots(scene, mainOnly: false) is { } sceneContext)
+        if (sceneObject.Scene is { } scene && FindAmongRoots(scene) is { } sceneContext)
         {
             return sceneContext;
         }
@@ -33,11 +33,25 @@ public class ContextView : Behaviour
         return FindMainContext(sceneObject.Runtime.Scenes);
     }
 
-    /// <summary>The main context of a runtime: the first live, parentless context among the kept objects.</summary>
+    /// <summary>The main context of a runtime: the first live, parentless context anywhere among the kept objects.</summary>
     public static Context? FindMainContext(SceneLoader scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        return FindAmongRoots(scenes.KeptScene, mainOnly: true);
+        var views = new List<ContextView>();
+        foreach (var root in scenes.KeptScene.RootObjects)
+        {
+            views.Clear();
+            root.GetComponentsInChildren(views, includeInactive: true);
+            foreach (var view in views)
+            {
+                if (view.Context is { IsRemoved: false, IsMain: true } main)
+                {
+                    return main;
+                }
+            }
+        }
+
+        return null;
     }
 
     // A hook rather than OnDestroy, so a derived view that overrides OnDestroy cannot leave its context behind.
@@ -49,11 +63,11 @@ public class ContextView : Behaviour
         }
     }
 
-    private static Context? FindAmongRoots(Scene scene, bool mainOnly)
+    private static Context? FindAmongRoots(Scene scene)
     {
         foreach (var root in scene.RootObjects)
         {
-            if (root.GetComponent<ContextView>()?.Context is { IsRemoved: false } context && (!mainOnly || context.IsMain))
+            if (root.GetComponent<ContextView>()?.Context is { IsRemoved: false } context)
             {
                 return context;
             }

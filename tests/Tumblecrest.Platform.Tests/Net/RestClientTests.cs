@@ -216,6 +216,23 @@ public sealed class RestClientTests : IAsyncLifetime
         Assert.False(File.Exists(target + ".part"));
     }
 
+    [Fact]
+    public async Task A_cancelled_download_stops_and_removes_its_partial_file()
+    {
+        using var folder = new TempFolder();
+        var target = folder.File("big.pkg");
+        var download = _client.Download(_server.BaseAddress + "/blob/4000", target);
+        Assert.True(SpinWait.SpinUntil(() => download.BytesReceived == 2000, TimeSpan.FromSeconds(10)));
+
+        download.Cancel();
+        await download.Task;
+
+        Assert.True(download.Error!.IsNetworkError);
+        Assert.False(download.Error.IsTimeout);
+        Assert.False(File.Exists(target));
+        Assert.False(File.Exists(target + ".part"));
+    }
+
     private static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);

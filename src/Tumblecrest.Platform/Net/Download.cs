@@ -66,61 +66,67 @@ public sealed class Download
         using var limit = new CancellationTokenSource(timeout, timeProvider);
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(limit.Token, _cancel.Token);
         var temporary = DestinationPath is null ? null : DestinationPath + ".part";
+        RequestException? error = null;
         try
         {
             using var answer = await http.GetAsync(Uri, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
             if (!answer.IsSuccessStatusCode)
             {
                 var text = await answer.Content.ReadAsStringAsync(linked.Token).ConfigureAwait(false);
-                Finish(new RequestException("HTTP/1.1 " + (int)answer.StatusCode + " " + answer.ReasonPhrase, true, false, (long)answer.StatusCode, text));
-                return;
+                error = new RequestException("HTTP/1.1 " + (int)answer.StatusCode + " " + answer.ReasonPhrase, true, false, (long)answer.StatusCode, text);
             }
-
-            if (answer.Content.Headers.ContentLength is { } length)
+            else
             {
-                Interlocked.Exchange(ref _totalBytes, length);
+                await ReceiveAsync(answer, temporary, linked.Token).ConfigureAwait(false);
             }
-
-            await using var source = await answer.Content.ReadAsStreamAsync(linked.Token).ConfigureAwait(false);
-            Stream target = temporary is null ? new MemoryStream() : OpenTemporary(temporary);
-            await using (target.ConfigureAwait(false))
-            {
-                var buffer = new byte[81920];
-                int read;
-                while ((read = await source.ReadAsync(buffer, linked.Token).ConfigureAwait(false)) > 0)
-                {
-                    await target.WriteAsync(buffer.AsMemory(0, read), linked.Token).ConfigureAwait(false);
-                    Interlocked.Add(ref _bytesReceived, read);
-                }
-
-                if (target is MemoryStream memory)
-                {
-                    Data = memory.ToArray();
-                }
-            }
-
-            if (temporary is not null)
-            {
-                File.Move(temporary, DestinationPath!, overwrite: true);
-            }
-
-            Finish(null);
         }
         catch (OperationCanceledException exception)
         {
             var timedOut = limit.IsCancellationRequested && !_cancel.IsCancellationRequested;
-            Finish(new RequestException("[Download] " + Uri + (timedOut ? " timed out" : " was cancelled"), false, true, 0, string.Empty, isTimeout: timedOut, inner: exception));
+            error = new RequestException("[Download] " + Uri + (timedOut ? " timed out" : " was cancelled"), false, true, 0, string.Empty, isTimeout: timedOut, inner: exception);
         }
         catch (Exception exception) when (exception is HttpRequestException or IOException or UnauthorizedAccessException)
         {
-            Finish(new RequestException("[Download] " + Uri + " failed: " + exception.Message, false, true, 0, string.Empty, inner: exception));
+            error = new RequestException("[Download] " + Uri + " failed: " + exception.Message, false, true, 0, string.Empty, inner: exception);
         }
-        finally
+
+        // The partial file goes before anyone waiting on the download hears that it ended.
+        if (temporary is not null && error is not null && File.Exists(temporary))
         {
-            if (temporary is not null && Error is not null && File.Exists(temporary))
+            File.Delete(temporary);
+        }
+
+        Finish(error);
+    }
+
+    private async Task ReceiveAsync(HttpResponseMessage answer, string? temporary, CancellationToken token)
+    {
+        if (answer.Content.Headers.ContentLength is { } length)
+        {
+            Interlocked.Exchange(ref _totalBytes, length);
+        }
+
+        await using var source = await answer.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        Stream target = temporary is null ? new MemoryStream() : OpenTemporary(temporary);
+        await using (target.ConfigureAwait(false))
+        {
+            var buffer = new byte[81920];
+            int read;
+            while ((read = await source.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
             {
-                File.Delete(temporary);
+                await target.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
+                Interlocked.Add(ref _bytesReceived, read);
             }
+
+            if (target is MemoryStream memory)
+            {
+                Data = memory.ToArray();
+            }
+        }
+
+        if (temporary is not null)
+        {
+            File.Move(temporary, DestinationPath!, overwrite: true);
         }
     }
 

@@ -133,6 +133,26 @@ public class DlbProbabilityCalculatorTests
     }
 
     [Fact]
+    public void A_warm_calculator_allocates_nothing_through_normalisation_and_both_caps()
+    {
+        var calculator = new DlbProbabilityCalculator(_logger);
+        DlbProbabilityCalculationInput[] inputs =
+        [
+            new(TileTypes.Red, 0, 7, 10, 0.33f, 1f, 0.2m, 0.5m),
+            new(TileTypes.Yellow, 0, 2, 10, 0.33f, 1f, 0.2m, 0.5m),
+            new(TileTypes.Green, 0, 1, 10, 0.33f, 1f, 0.2m, 0.5m),
+            new(TileTypes.Blue, 0, 0, 10, 0.25f, 0.5f, 0.2m, 0.5m),
+        ];
+        calculator.CalculateProbabilities(inputs);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            calculator.CalculateProbabilities(inputs);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_log_shows_each_step_in_one_message_whatever_the_culture()
     {
         CultureInfo culture = CultureInfo.CurrentCulture;

@@ -66,7 +66,10 @@ public class Slot
         return index < 0 ? null : _tiles[index];
     }
 
-    /// <summary>Empties the layer without touching the tile's subscriptions: a tile moved away keeps its place here irrelevant.</summary>
+    /// <summary>
+    /// Empties the layer but keeps the destroyed handler subscribed: the handler checks that the tile still
+    /// lies here before it clears anything, so a tile moved elsewhere cannot empty this slot later.
+    /// </summary>
     public void ClearLayer(int layer)
     {
         int index = IndexOf(layer);

@@ -35,6 +35,8 @@ public class TilesGeneratorTests
         blue.Destroy();
 
         Assert.Same(second, generator.GetTile(TileType.RED_BLOCK));
+        second.Destroy();
+        Assert.Same(second, generator.GetTile(TileType.RED_BLOCK));
         Assert.Same(first, generator.GetTile(TileType.RED_BLOCK));
         Assert.Equal(1, first.GetComponent<HealthComponent>(ComponentType.Health)!.Value);
         Assert.False(first.IsDestroyed);

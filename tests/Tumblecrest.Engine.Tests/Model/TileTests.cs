@@ -31,6 +31,7 @@ public class TileTests
 
         Tile instance = prototype.CreateNewInstance();
 
+        Assert.Equal(183, instance.Components.Length);
         Assert.Equal(3, prototype.Components.Count(c => c != null));
         Assert.Equal(3, instance.Components.Count(c => c != null));
         Assert.NotNull(instance.GetComponent<SpawnedComponent>(ComponentType.JustSpawned));

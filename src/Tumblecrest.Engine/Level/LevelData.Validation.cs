@@ -69,13 +69,16 @@ public partial class LevelData
         return AreDropRulesSupported(versionCheck) && IsFieldSupported(versionCheck) && IsPrependSupported(versionCheck);
     }
 
+    /// <summary>Both grids must also hold every cell their sizes promise, so that no later check reads past them.</summary>
     public bool IsFieldSizesValid() =>
         FieldContainer != null
         && FieldContainer.GetLength(0) != 0
         && FieldContainer.GetLength(1) != 0
+        && FieldContainer.HoldsEveryCell
         && AllowedColors != null
         && PrependFieldContainer != null
-        && PrependFieldContainer.GetLength(0) != 0;
+        && PrependFieldContainer.GetLength(0) != 0
+        && PrependFieldContainer.HoldsEveryCell;
 
     public bool IsFormatValid() => LevelFormat < CURRENT_LEVEL_FORMAT + 1;
 

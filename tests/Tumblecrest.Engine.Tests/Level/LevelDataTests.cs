@@ -181,6 +181,20 @@ public class LevelDataTests
         Assert.Null(read.ValidateForErrors());
     }
 
+    [Theory]
+    [InlineData("FieldContainer", "flatItems")]
+    [InlineData("FieldContainer", "ySize")]
+    [InlineData("PrependFieldContainer", "flatItems")]
+    public void A_grid_read_without_its_cells_fails_the_size_check_instead_of_crashing(string grid, string member)
+    {
+        JObject raw = JObject.FromObject(NewLevel(prependHeight: 1));
+        ((JObject)raw[grid]!)[member] = member == "ySize" ? 7 : null;
+
+        LevelData read = raw.ToObject<LevelData>()!;
+
+        Assert.Equal("[LevelData] Field size is not valid", read.ValidateForErrors());
+    }
+
     [Fact]
     public void The_grid_is_flat_and_row_after_row()
     {

@@ -149,7 +149,7 @@ public class LevelDataTests
     [Fact]
     public void Json_carries_the_initial_moves_as_moves_left_and_round_trips_the_cells()
     {
-        LevelData source = NewLevel(prependHeight: 1).Put(2, 1, TileType.BLOCKER, layer: 2).Drop(TileType.BOMB, 4, 1, 3);
+        LevelData source = NewLevel(prependHeight: 1).Put(2, 1, TileType.BLOCKER, layer: 2).Drop(TileType.BLOCKER, 4, 1, 3);
         source.MovesLeft = 7;
         source.LevelName = "Meadow";
 

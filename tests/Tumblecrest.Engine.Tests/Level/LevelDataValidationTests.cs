@@ -24,6 +24,7 @@ public class LevelDataValidationTests
     [InlineData("unknown colour", "[LevelData] Allowed colors is not valid")]
     [InlineData("colour without prototype", "[LevelData] Allowed colors is not valid")]
     [InlineData("drop rule of unknown type", "[LevelData] Drop rules is not valid")]
+    [InlineData("drop rule without prototype", "[LevelData] Drop rules is not valid")]
     [InlineData("drop column 0", "[LevelData] Drop rules is not valid")]
     [InlineData("drop column past the field", "[LevelData] Drop rules is not valid")]
     [InlineData("no goals", "[LevelData] Goals is not valid")]
@@ -55,7 +56,7 @@ public class LevelDataValidationTests
         level.FieldContainer![2, 2] = null;
         level.FieldContainer[2, 1]!.Layers.Clear();
         level.FieldContainer[2, 1]!.Layers[EngineSettings.BELOW_DEFAULT_LAYER] = new LayerContainer(999);
-        level.Drop(TileType.GREEN_BLOCK, -1, 1, 3).Drop(TileType.BOMB, 2);
+        level.Drop(TileType.GREEN_BLOCK, -1, 1, 3).Drop(TileType.BLOCKER, 2);
         level.LevelFormat = LevelData.CURRENT_LEVEL_FORMAT;
 
         Assert.True(level.IsFormatValid());
@@ -218,12 +219,13 @@ public class LevelDataValidationTests
     [Fact]
     public void Blocker_support_is_asked_only_when_wanted()
     {
-        LevelData level = NewLevel().Drop(TileType.POTION_GOAL, -1, 1);
+        LevelData level = NewLevel().Drop(TileType.BLOCKER, 1, 1);
 
         Assert.True(level.IsValid(false, _ => true));
         Assert.True(level.IsValid(true, null));
-        Assert.False(level.IsValid(true, _ => false));
-        Assert.True(NewLevel().IsValid(true, _ => false));
+        Assert.False(level.IsValid(true, _ => true));
+        Assert.True(level.IsValid(true, _ => false));
+        Assert.False(NewLevel().WithGoals().IsValid(true, _ => false));
     }
 
     [Fact]
@@ -258,7 +260,7 @@ public class LevelDataValidationTests
         {
             case "valid":
                 level.WithGoals((Plain, 1), (TileType.RED_BLOCK, 3)).Put(4, 1, Plain).Put(5, 1, Charger, ChargeConfig(1)).Put(6, 1, Charger, ChargeConfig(2));
-                level.Drop(TileType.BOMB, 1, 1, 9).PutPrepend(3, 0, Charger).PutPrepend(4, 0, TileType.EMPTY);
+                level.Drop(TileType.BLOCKER, 1, 1, 9).PutPrepend(3, 0, Charger).PutPrepend(4, 0, TileType.EMPTY);
                 break;
             case "no field": level.FieldContainer = null; break;
             case "field without rows": level.FieldContainer = new SlotContainerField(9, 0, null); break;
@@ -271,8 +273,9 @@ public class LevelDataValidationTests
             case "unknown colour": level.AllowedColors = new[] { TileType.RED_BLOCK, 999 }; break;
             case "colour without prototype": level.AllowedColors = new[] { TileType.RED_BLOCK, TileType.HOLE }; break;
             case "drop rule of unknown type": level.Drop(999, 1, 1); break;
-            case "drop column 0": level.Drop(TileType.BOMB, 1, 0, 1); break;
-            case "drop column past the field": level.Drop(TileType.BOMB, 1, 9, 10); break;
+            case "drop rule without prototype": level.Drop(TileType.RANDOM_BLOCK, 1, 1); break;
+            case "drop column 0": level.Drop(TileType.BLOCKER, 1, 0, 1); break;
+            case "drop column past the field": level.Drop(TileType.BLOCKER, 1, 9, 10); break;
             case "no goals": level.Goals = null; break;
             case "goal of unknown type": level.WithGoals((TileType.RED_BLOCK, 1), (999, 1)); break;
             case "unknown tile in field": level.Put(8, 2, 999); break;

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -69,16 +70,27 @@ public class LevelDataValidationTests
     [Fact]
     public void A_level_that_passes_validation_builds_every_tile_it_asks_for()
     {
-        // Every id the names table knows, in a played cell: validation must stop each one the catalogue
-        // cannot build, and let through only the ones it can (or the placeholders generation skips).
-        foreach (int type in TileType.GetTileNamesDictionaries().Keys)
+        // Every id the names table knows, in a played cell, in the prepend zone and as a drop rule: whatever
+        // validation lets through, the tile generator must be able to make (empty and random cells are
+        // placeholders generation resolves before it asks for a tile).
+        GameData catalogue = EngineSettings.Instance;
+        var generator = new TilesGenerator(catalogue, NewLevel(), new RandomGenerator(1));
+        foreach (int type in TileType.GetTileNamesDictionaries().Keys.Where(type => type != TileType.EMPTY && type != TileType.RANDOM_BLOCK))
         {
-            LevelData level = NewLevel().Put(1, 1, type);
-            level.UseCatalogue(EngineSettings.Instance);
+            LevelData[] levels =
+            {
+                NewLevel().Put(1, 1, type),
+                NewLevel().Put(1, 1, type, layer: 2),
+                NewLevel(prependHeight: 1).PutPrepend(1, 0, type),
+                NewLevel().Drop(type, 1, 1),
+            };
 
-            string? error = level.ValidateForErrors();
-            bool buildable = type == TileType.EMPTY || type == TileType.RANDOM_BLOCK || EngineSettings.Instance.Tiles.ContainsKey(type);
-            Assert.True(buildable || error != null, $"{TileType.GetTileName(type)} passed validation without a prototype");
+            foreach (LevelData level in levels)
+            {
+                level.UseCatalogue(catalogue);
+                if (level.ValidateForErrors() == null)
+                    Assert.Equal(type, generator.GetTile(type).Type);
+            }
         }
     }
 

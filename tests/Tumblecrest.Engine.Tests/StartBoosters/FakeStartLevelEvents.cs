@@ -53,5 +53,4 @@ public sealed class FakeStartLevelEvents : IClientCoreStartLevelEvents, IClientC
 
     /// <summary>What the preloaded-boosters system raises once its boosters are on the board.</summary>
     public void CompletePreloadedSpawn() => PreloadedBoostersSpawnCompleted?.Invoke();
-
 }

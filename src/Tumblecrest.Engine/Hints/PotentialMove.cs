@@ -1,0 +1,5 @@
+namespace Tumblecrest.Engine.Hints;
+
+public class PotentialMove
+{
+}

@@ -1,0 +1,310 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Text;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Level;
+
+public partial class LevelData
+{
+    private const string _tag = "[LevelData] ";
+
+    /// <summary>The first failing check's message, or none when the level can be played.</summary>
+    public string? ValidateForErrors()
+    {
+        if (!IsFieldSizesValid())
+            return _tag + "Field size is not valid";
+
+        if (LevelFormat > CURRENT_LEVEL_FORMAT)
+            return _tag + "Format is not valid: " + LevelFormat.ToString(CultureInfo.InvariantCulture);
+
+        if (!IsAllowedColorsValid())
+            return _tag + "Allowed colors is not valid";
+
+        if (!IsDropRulesValid())
+            return _tag + "Drop rules is not valid";
+
+        if (!IsGoalsValid())
+            return _tag + "Goals is not valid";
+
+        if (!IsFieldValid())
+            return _tag + "field is not valid";
+
+        // Generation builds every field tile from its prototype; a type the catalogue cannot build would
+        // stop the board from being made at all.
+        string? unbuildable = UnbuildableTypes(FieldContainer!);
+        if (unbuildable != null)
+            return _tag + "field holds tile types the catalogue cannot build:" + unbuildable;
+
+        if (!IsPrependZoneValid())
+            return _tag + "prepend zone is not valid";
+
+        unbuildable = UnbuildableTypes(PrependFieldContainer!);
+        if (unbuildable != null)
+            return _tag + "prepend zone holds tile types the catalogue cannot build:" + unbuildable;
+
+        if (!IsGoalsDropRulesGeneratorsAndFieldCorrelated(out string reason, null, true, false))
+        {
+            return _tag + "goals, drop rules are not correlated with the field. Can't match " + reason
+                + " goals. Possible some tile type in the goals don't exist on field or in drop rules. Or there is not generator for that tile. ";
+        }
+
+        if (!ValidatePriorityField())
+            return _tag + "Some tiles have duplicate priorities. Check the priority property.";
+
+        return null;
+    }
+
+    public bool IsValid(bool shouldCheckForBlockerSupport, Predicate<string>? versionCheck)
+    {
+        if (ValidateForErrors() != null)
+            return false;
+
+        if (!shouldCheckForBlockerSupport || versionCheck == null)
+            return true;
+
+        return AreDropRulesSupported(versionCheck) && IsFieldSupported(versionCheck) && IsPrependSupported(versionCheck);
+    }
+
+    public bool IsFieldSizesValid() =>
+        FieldContainer != null
+        && FieldContainer.GetLength(0) != 0
+        && FieldContainer.GetLength(1) != 0
+        && AllowedColors != null
+        && PrependFieldContainer != null
+        && PrependFieldContainer.GetLength(0) != 0;
+
+    public bool IsFormatValid() => LevelFormat < CURRENT_LEVEL_FORMAT + 1;
+
+    /// <summary>Random cells and remapped colours are built from these, so each needs a prototype as well.</summary>
+    public bool IsAllowedColorsValid()
+    {
+        if (AllowedColors == null || AllowedColors.Length == 0)
+            return false;
+
+        foreach (int color in AllowedColors)
+        {
+            if (!TileType.HasTileType(color) || !_gameData.Tiles.ContainsKey(color))
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Columns are counted from 1 and must lie on the field: the spawn logic sizes its tables by the field's width.</summary>
+    public bool IsDropRulesValid()
+    {
+        if (DropRulesData == null)
+            return true;
+
+        int width = FieldContainer?.GetLength(0) ?? 0;
+        foreach (DropRuleData rule in DropRulesData)
+        {
+            if (rule == null || !TileType.HasTileType(rule.Type))
+                return false;
+
+            if (rule.Columns == null)
+                continue;
+
+            foreach (int column in rule.Columns)
+            {
+                if (column < 1 || column > width)
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    public bool IsGoalsValid()
+    {
+        if (Goals == null || Goals.Length == 0)
+            return false;
+
+        foreach (GoalData goal in Goals)
+        {
+            if (goal == null || !TileType.HasTileType(goal.Type))
+                return false;
+        }
+
+        return true;
+    }
+
+    public bool IsFieldValid()
+    {
+        for (int x = 0; x < Width; x++)
+        {
+            for (int y = 0; y < Height; y++)
+            {
+                SlotContainer? cell = FieldContainer![x, y];
+                if (cell == null || !cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out _))
+                    continue;
+
+                foreach (LayerContainer? entry in cell.Layers.Values)
+                {
+                    if (entry == null)
+                        continue;
+
+                    if (!TileType.HasTileType(entry.TileId))
+                        return false;
+
+                    if (TileType.MandatoryConfigTiles.Contains(entry.TileId) && entry.Config == null)
+                        return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Prepend tiles must fall into the field one cell at a time: no multi-cell tiles, nothing without gravity.</summary>
+    public bool IsPrependZoneValid()
+    {
+        SlotContainerField prepend = PrependFieldContainer!;
+        for (int x = 0; x < prepend.GetLength(0); x++)
+        {
+            for (int y = 0; y < prepend.GetLength(1); y++)
+            {
+                SlotContainer? cell = prepend[x, y];
+                if (cell == null || !cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out _))
+                    continue;
+
+                foreach (LayerContainer? entry in cell.Layers.Values)
+                {
+                    if (entry == null)
+                        continue;
+
+                    if (!TileType.HasTileType(entry.TileId))
+                        return false;
+
+                    if (_gameData.Tiles.TryGetValue(entry.TileId, out Tile? prototype)
+                        && (!prototype.ContainsComponentOfType(ComponentType.Gravity) || prototype.ContainsComponentOfType(ComponentType.Size)))
+                    {
+                        return false;
+                    }
+                }
+            }
+        }
+
+        return true;
+    }
+
+    public bool IsGoalsDropRulesGeneratorsAndFieldCorrelated(
+        out string reason,
+        OrderedDictionary<int, int>? goalsDict,
+        bool removeDictionaryValuesWhenLessOrEqualZero,
+        bool ignoreInfiniteTileGenerator)
+    {
+        reason = string.Empty;
+        goalsDict ??= FieldValidator.GetGoals(Goals);
+
+        FieldValidator.AccountDropRules(DropRulesData, goalsDict, _gameData);
+        AccountPrototypes(PrependFieldContainer, goalsDict, ignoreInfiniteTileGenerator);
+        AccountPrototypes(FieldContainer, goalsDict, ignoreInfiniteTileGenerator);
+
+        if (removeDictionaryValuesWhenLessOrEqualZero)
+            FieldValidator.RemoveReached(goalsDict);
+
+        var names = new StringBuilder();
+        foreach (int goal in goalsDict.Keys)
+            names.Append(' ').Append(TileType.GetTileName(goal));
+
+        reason = names.ToString();
+        return goalsDict.Count == 0;
+    }
+
+    /// <summary>No two charge blockers of the field may share a priority: charging order would be ambiguous.</summary>
+    internal bool ValidatePriorityField()
+    {
+        var seen = new HashSet<int>();
+        foreach (LayerContainer entry in EntriesWithPrototype(FieldContainer))
+        {
+            Tile prototype = _gameData.Tiles[entry.TileId];
+            IComponentConfiguration? config = entry.Config;
+            ChargeSystemConfiguration? candidate =
+                prototype.ContainsComponentOfType(ComponentType.Charge) ? config as ChargeSystemConfiguration : null;
+
+            if (!prototype.ContainsComponentOfType(ComponentType.Composite) && config is CompositeConfiguration composite)
+            {
+                IComponentConfiguration? charge = composite.Configurations.Find(inner => inner?.Type == ComponentType.Charge);
+                if (charge is not ChargeSystemConfiguration chargeConfiguration)
+                    continue;
+
+                candidate = chargeConfiguration;
+            }
+
+            if (candidate != null && !seen.Add(candidate.Priority))
+                return false;
+        }
+
+        return true;
+    }
+
+    private void AccountPrototypes(SlotContainerField? cells, OrderedDictionary<int, int> goals, bool ignoreInfiniteTileGenerator)
+    {
+        foreach (LayerContainer entry in EntriesWithPrototype(cells))
+            FieldValidator.AccountTile(goals, _gameData.Tiles[entry.TileId], false, entry, ignoreInfiniteTileGenerator);
+    }
+
+    /// <summary>Every layer entry of every present cell, in storage order, whose tile type the catalogue has a prototype for.</summary>
+    private IEnumerable<LayerContainer> EntriesWithPrototype(SlotContainerField? cells)
+    {
+        if (cells == null)
+            yield break;
+
+        for (int y = 0; y < cells.GetLength(1); y++)
+        {
+            for (int x = 0; x < cells.GetLength(0); x++)
+            {
+                SlotContainer? cell = cells[x, y];
+                if (cell == null)
+                    continue;
+
+                foreach (LayerContainer? entry in cell.Layers.Values)
+                {
+                    if (entry != null && _gameData.Tiles.ContainsKey(entry.TileId))
+                        yield return entry;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The names, each once, of the types that played cells ask for and the catalogue has no prototype of;
+    /// none when all can be built. Empty and random entries are placeholders, not tiles.
+    /// </summary>
+    private string? UnbuildableTypes(SlotContainerField cells)
+    {
+        var missing = new List<int>();
+        for (int x = 0; x < cells.GetLength(0); x++)
+        {
+            for (int y = 0; y < cells.GetLength(1); y++)
+            {
+                SlotContainer? cell = cells[x, y];
+                if (cell == null || !cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out _))
+                    continue;
+
+                foreach (LayerContainer? entry in cell.Layers.Values)
+                {
+                    if (entry == null || entry.TileId == TileType.EMPTY || entry.TileId == TileType.RANDOM_BLOCK)
+                        continue;
+
+                    if (!_gameData.Tiles.ContainsKey(entry.TileId) && !missing.Contains(entry.TileId))
+                        missing.Add(entry.TileId);
+                }
+            }
+        }
+
+        if (missing.Count == 0)
+            return null;
+
+        var names = new StringBuilder();
+        foreach (int type in missing)
+            names.Append(' ').Append(TileType.GetTileName(type));
+
+        return names.ToString();
+    }
+}

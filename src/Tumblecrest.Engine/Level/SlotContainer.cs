@@ -1,0 +1,35 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+
+namespace Tumblecrest.Engine.Level;
+
+/// <summary>One cell of a level: per layer, the tile that stands there.</summary>
+public class SlotContainer
+{
+    public Dictionary<int, LayerContainer?> Layers { get; set; } = new();
+
+    /// <summary>Only the board's own layers, lowest first; other keys and empty entries are left behind.</summary>
+    public SlotContainer Clone()
+    {
+        var clone = new SlotContainer();
+        foreach (int layer in EngineSettings.LAYERS)
+        {
+            if (Layers.TryGetValue(layer, out LayerContainer? container) && container != null)
+                clone.Layers[layer] = container.Copy();
+        }
+
+        return clone;
+    }
+
+    public bool TryGetLayer(int layer, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out LayerContainer? container) =>
+        Layers.TryGetValue(layer, out container) && container != null;
+
+    public override string ToString()
+    {
+        var ids = new List<string>(Layers.Count);
+        foreach (LayerContainer? container in Layers.Values)
+            ids.Add(container?.ToString() ?? "null");
+
+        return string.Join(",", ids);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Tumblecrest.Engine.Level;
+
+/// <summary>A level's grid of cells. Every cell that enters it is cloned, so a caller's grid is never shared.</summary>
+public class SlotContainerField : Matrix<SlotContainer>
+{
+    public SlotContainerField()
+    {
+    }
+
+    public SlotContainerField(SlotContainer?[,]? items) : base(items, false)
+    {
+    }
+
+    public SlotContainerField(int width, int height, SlotContainer? fill)
+    {
+        var grid = new SlotContainer?[width, height];
+        if (fill != null)
+        {
+            for (int i = 0; i < width; i++)
+            {
+                for (int j = 0; j < height; j++)
+                    grid[i, j] = fill.Clone();
+            }
+        }
+
+        SetItems(grid, false);
+    }
+
+    public override SlotContainer? CloneItem(SlotContainer? item) => item?.Clone();
+}

@@ -1,0 +1,7 @@
+namespace Tumblecrest.Engine.Level;
+
+/// <summary>A straight line, for runs without a client (tests, the headless runner).</summary>
+public class SwapAnimationCurveMock : ISwapAnimationCurve
+{
+    public float Evaluate(float time) => time;
+}

@@ -1,0 +1,351 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Matching;
+
+/// <summary>
+/// Shape tests over a group of connected same-type tiles. A group array is indexed [column offset from the
+/// group's leftmost column, row offset downward from its highest row]; cells without a group tile are null.
+/// </summary>
+public static class CombinationMathHelper
+{
+    /// <returns>The booster tile type the group forms, or null; <paramref name="tilesInCombo"/> holds the shape's tiles (empty when none).</returns>
+    public static int? GetBoosterFromCombo(List<Tile> tiles, out List<Tile> tilesInCombo) =>
+        GetBoosterFromCombo(tiles, tiles.Count, out tilesInCombo);
+
+    /// <param name="tilesLimit">Switches off every family whose shapes need more tiles; the group itself is not cut down.</param>
+    public static int? GetBoosterFromCombo(List<Tile> tiles, int tilesLimit, out List<Tile> tilesInCombo)
+    {
+        if (tiles.Count == 0)
+        {
+            tilesInCombo = new List<Tile>();
+            return null;
+        }
+
+        Tile?[,] group = TileListTo2dArray(tiles);
+        if (TryFamily(CombinationsSettings.GetColorBlastersConfig(), group, tilesLimit, out tilesInCombo))
+            return TileType.COLOR_BLASTER;
+        if (TryFamily(CombinationsSettings.GetBombsConfig(), group, tilesLimit, out tilesInCombo))
+            return TileType.BOMB;
+        if (TryFamily(CombinationsSettings.GetVerticalRocketsConfig(), group, tilesLimit, out tilesInCombo))
+            return TileType.HORIZONTAL_ROCKET;
+        if (TryFamily(CombinationsSettings.GetHorizontalRocketsConfig(), group, tilesLimit, out tilesInCombo))
+            return TileType.VERTICAL_ROCKET;
+        if (TryFamily(CombinationsSettings.GetGrenadeConfig(), group, tilesLimit, out tilesInCombo))
+            return TileType.GRENADE;
+
+        tilesInCombo = new List<Tile>();
+        return null;
+    }
+
+    /// <returns>Whether the group holds a line of three; <paramref name="tilesInCombo"/> the line's tiles (empty when none).</returns>
+    public static bool CanMatch(List<Tile> tiles, out List<Tile> tilesInCombo)
+    {
+        List<CombinationConfig> lines = CombinationsSettings.GetMatchConfig();
+        if (tiles.Count == 0 || tiles.Count < lines[0].MinTilesForCombo)
+        {
+            tilesInCombo = new List<Tile>();
+            return false;
+        }
+
+        Tile?[,] group = TileListTo2dArray(tiles);
+        foreach (CombinationConfig line in lines)
+        {
+            if (ArrayIsInSubArray(line.Combination, group, line.CombinationBitMask, out tilesInCombo))
+                return true;
+        }
+
+        tilesInCombo = new List<Tile>();
+        return false;
+    }
+
+    public static Tile?[,] TileListTo2dArray(List<Tile> tiles)
+    {
+        Position leftTop = GetLeftTopPositionOfTilesFormation(tiles);
+        int minY = int.MaxValue;
+        int maxX = 0;
+        foreach (Tile tile in tiles)
+        {
+            minY = Math.Min(minY, tile.Position.Y);
+            maxX = Math.Max(maxX, tile.Position.X);
+        }
+
+        var array = new Tile?[maxX - leftTop.X + 1, leftTop.Y - minY + 1];
+        foreach (Tile tile in tiles)
+            array[tile.Position.X - leftTop.X, leftTop.Y - tile.Position.Y] = tile;
+        return array;
+    }
+
+    /// <returns>(smallest X, largest Y) over the group.</returns>
+    public static Position GetLeftTopPositionOfTilesFormation(List<Tile> tiles)
+    {
+        int minX = int.MaxValue;
+        int maxY = int.MinValue;
+        foreach (Tile tile in tiles)
+        {
+            minX = Math.Min(minX, tile.Position.X);
+            maxY = Math.Max(maxY, tile.Position.Y);
+        }
+
+        return new Position(minX, maxY);
+    }
+
+    /// <summary>Finds the leftmost, then topmost window of the group array where every required pattern cell holds a tile.</summary>
+    public static bool ArrayIsInSubArray(int[,] pattern, Tile?[,] array, int[,] bitMask, out List<Tile> tilesInCombo) =>
+        Search(pattern, array, bitMask, out tilesInCombo, null);
+
+    /// <param name="patternTiles">Each matched tile at its pattern cell; created empty before the size test.</param>
+    public static bool ArrayIsInSubArray(int[,] pattern, Tile?[,] array, int[,] bitMask, out List<Tile> tilesInCombo, out Tile?[,] patternTiles)
+    {
+        patternTiles = new Tile?[pattern.GetLength(0), pattern.GetLength(1)];
+        return Search(pattern, array, bitMask, out tilesInCombo, patternTiles);
+    }
+
+    public static long GetArrayUniqueHash(int[,] pattern, int[,] bitMask)
+    {
+        long hash = 0;
+        for (int i = 0; i < pattern.GetLength(0); i++)
+        {
+            for (int j = 0; j < pattern.GetLength(1); j++)
+                hash += (long)pattern[i, j] * bitMask[i, j];
+        }
+
+        return hash;
+    }
+
+    public static long GetArrayUniqueHash(Tile?[,] window, int[,] bitMask)
+    {
+        long hash = 0;
+        for (int i = 0; i < window.GetLength(0); i++)
+        {
+            for (int j = 0; j < window.GetLength(1); j++)
+            {
+                if (window[i, j] != null)
+                    hash += bitMask[i, j];
+            }
+        }
+
+        return hash;
+    }
+
+    public static Tile?[,] GetSubArray(Tile?[,] array, int startX, int startY, int width, int height)
+    {
+        var window = new Tile?[width, height];
+        for (int i = 0; i < width; i++)
+        {
+            for (int j = 0; j < height; j++)
+                window[i, j] = array[startX + i, startY + j];
+        }
+
+        return window;
+    }
+
+    /// <returns>(first index, second index) of the first cell equal to the value; (0, 0) when there is none.</returns>
+    public static Position FindPositionByValueIn2dArray(int[,] array, int value)
+    {
+        for (int i = 0; i < array.GetLength(0); i++)
+        {
+            for (int j = 0; j < array.GetLength(1); j++)
+            {
+                if (array[i, j] == value)
+                    return new Position(i, j);
+            }
+        }
+
+        return Position.Zero;
+    }
+
+    /// <summary>
+    /// The board cell of an empty group-array cell, worked out from the group tiles around it.
+    /// </summary>
+    /// <returns>Null when the neighbours do not decide it; callers treat that as no move.</returns>
+    public static Position? FindTileFieldPositionFrom2dArray(Tile?[,] array, List<Tile> moveTiles, Position cell)
+    {
+        var neighbours = new List<Tile>(4);
+        AddIfPresent(array, cell.X, cell.Y + 1, neighbours);
+        AddIfPresent(array, cell.X + 1, cell.Y, neighbours);
+        AddIfPresent(array, cell.X - 1, cell.Y, neighbours);
+        AddIfPresent(array, cell.X, cell.Y - 1, neighbours);
+
+        // Candidate cells grouped by equality, in order of first appearance, with their counts.
+        var candidates = new List<Position>();
+        var counts = new List<int>();
+        foreach (Tile neighbour in neighbours)
+        {
+            Position p = neighbour.Position;
+            AddCandidate(new Position(p.X, p.Y + 1), candidates, counts);
+            AddCandidate(new Position(p.X + 1, p.Y), candidates, counts);
+            AddCandidate(new Position(p.X, p.Y - 1), candidates, counts);
+            AddCandidate(new Position(p.X - 1, p.Y), candidates, counts);
+        }
+
+        if (candidates.Count == 0)
+            return null;
+
+        // Largest group first; a stable order keeps first appearance on ties.
+        var order = new List<int>(candidates.Count);
+        for (int i = 0; i < candidates.Count; i++)
+            order.Add(i);
+        StableSortByCountDescending(order, counts);
+
+        if (counts[order[0]] > 2)
+            return candidates[order[0]];
+
+        Tile? outsider = null;
+        foreach (Tile tile in moveTiles)
+        {
+            if (!neighbours.Contains(tile))
+            {
+                outsider = tile;
+                break;
+            }
+        }
+
+        if (outsider == null)
+            return null;
+
+        foreach (int index in order)
+        {
+            Position candidate = candidates[index];
+            if (candidate.X == outsider.Position.X || candidate.Y == outsider.Position.Y)
+                return candidate;
+        }
+
+        return null;
+    }
+
+    public static int[,] TransposeArray(int[,] array)
+    {
+        var result = new int[array.GetLength(1), array.GetLength(0)];
+        for (int i = 0; i < array.GetLength(0); i++)
+        {
+            for (int j = 0; j < array.GetLength(1); j++)
+                result[j, i] = array[i, j];
+        }
+
+        return result;
+    }
+
+    /// <summary>A quarter turn: the cell [i, j] moves to [j, n − 1 − i], n the length of the first dimension.</summary>
+    public static int[,] RotateArray(int[,] array)
+    {
+        int n = array.GetLength(0);
+        var result = new int[array.GetLength(1), n];
+        for (int i = 0; i < n; i++)
+        {
+            for (int j = 0; j < array.GetLength(1); j++)
+                result[j, n - 1 - i] = array[i, j];
+        }
+
+        return result;
+    }
+
+    private static bool TryFamily(List<CombinationConfig> family, Tile?[,] group, int tilesLimit, out List<Tile> tilesInCombo)
+    {
+        if (tilesLimit >= family[0].MinTilesForCombo)
+        {
+            foreach (CombinationConfig config in family)
+            {
+                if (ArrayIsInSubArray(config.Combination, group, config.CombinationBitMask, out tilesInCombo))
+                    return true;
+            }
+        }
+
+        tilesInCombo = new List<Tile>();
+        return false;
+    }
+
+    private static bool Search(int[,] pattern, Tile?[,] array, int[,] bitMask, out List<Tile> tilesInCombo, Tile?[,]? patternTiles)
+    {
+        tilesInCombo = new List<Tile>();
+        int patternWidth = pattern.GetLength(0);
+        int patternHeight = pattern.GetLength(1);
+        int width = array.GetLength(0);
+        int height = array.GetLength(1);
+        if (width < patternWidth || height < patternHeight)
+            return false;
+
+        long patternHash = GetArrayUniqueHash(pattern, bitMask);
+        for (int startX = 0; startX <= width - patternWidth; startX++)
+        {
+            for (int startY = 0; startY <= height - patternHeight; startY++)
+            {
+                if (WindowHash(array, startX, startY, bitMask) != patternHash)
+                    continue;
+
+                for (int i = 0; i < patternWidth; i++)
+                {
+                    for (int j = 0; j < patternHeight; j++)
+                    {
+                        Tile? tile = array[startX + i, startY + j];
+                        if (pattern[i, j] != 1 || tile == null)
+                            continue;
+                        tilesInCombo.Add(tile);
+                        if (patternTiles != null)
+                            patternTiles[i, j] = tile;
+                    }
+                }
+
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The window's hash straight from the group array: the same sum as over a cut-out window, without the copy.
+    private static long WindowHash(Tile?[,] array, int startX, int startY, int[,] bitMask)
+    {
+        long hash = 0;
+        for (int i = 0; i < bitMask.GetLength(0); i++)
+        {
+            for (int j = 0; j < bitMask.GetLength(1); j++)
+            {
+                if (array[startX + i, startY + j] != null)
+                    hash += bitMask[i, j];
+            }
+        }
+
+        return hash;
+    }
+
+    private static void AddIfPresent(Tile?[,] array, int x, int y, List<Tile> result)
+    {
+        if (x < 0 || y < 0 || x >= array.GetLength(0) || y >= array.GetLength(1))
+            return;
+        Tile? tile = array[x, y];
+        if (tile != null)
+            result.Add(tile);
+    }
+
+    private static void AddCandidate(Position candidate, List<Position> candidates, List<int> counts)
+    {
+        int index = candidates.IndexOf(candidate);
+        if (index >= 0)
+        {
+            counts[index]++;
+            return;
+        }
+
+        candidates.Add(candidate);
+        counts.Add(1);
+    }
+
+    // List.Sort is not stable; the tie order matters here, so an insertion sort (at most 16 entries) keeps it.
+    private static void StableSortByCountDescending(List<int> order, List<int> counts)
+    {
+        for (int i = 1; i < order.Count; i++)
+        {
+            int current = order[i];
+            int j = i - 1;
+            while (j >= 0 && counts[order[j]] < counts[current])
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+
+            order[j + 1] = current;
+        }
+    }
+}

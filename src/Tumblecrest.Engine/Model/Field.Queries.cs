@@ -1,0 +1,254 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Matching;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Model;
+
+// Group searches. Each appends to the caller's list and never clears it: a tile already listed stops the
+// search where it is met.
+public partial class Field
+{
+    /// <summary>
+    /// Depth-first flood fill of same-type tiles on one layer from <paramref name="position"/>. Tiles carrying
+    /// any filtered component are neither collected nor passed through; no filter list means the default one,
+    /// an empty list filters nothing.
+    /// </summary>
+    public void SearchForNeighborWithId(int type, Position position, List<Tile> tiles, int layer, List<ComponentType>? componentsToFilterOut = null)
+    {
+        for (int x = 0; x < _width; x++)
+            Array.Clear(_visitedPositions[x]);
+
+        VisitSameType(type, position.X, position.Y, tiles, layer, componentsToFilterOut ?? _defaultComponentsToFilterOut);
+    }
+
+    /// <summary>The eight-way group of uncovered tiles of the type.</summary>
+    public void SearchForAllSideNeighborWithId(int type, Position position, List<Tile> tiles)
+    {
+        if (!PerformSearch(type, position.X, position.Y, tiles))
+            return;
+
+        int x = position.X;
+        int y = position.Y;
+        SearchForAllSideNeighborWithId(type, new Position(x + 1, y), tiles);
+        SearchForAllSideNeighborWithId(type, new Position(x - 1, y), tiles);
+        SearchForAllSideNeighborWithId(type, new Position(x, y + 1), tiles);
+        SearchForAllSideNeighborWithId(type, new Position(x, y - 1), tiles);
+        SearchForAllSideNeighborWithId(type, new Position(x + 1, y + 1), tiles);
+        SearchForAllSideNeighborWithId(type, new Position(x + 1, y - 1), tiles);
+        SearchForAllSideNeighborWithId(type, new Position(x - 1, y - 1), tiles);
+        SearchForAllSideNeighborWithId(type, new Position(x - 1, y + 1), tiles);
+    }
+
+    /// <summary>Tiles of the type two cells away in a straight line, under the same cell conditions as the eight-way group.</summary>
+    public void SearchForBigCrossNeighbours(int type, Position position, List<Tile> tiles)
+    {
+        PerformSearch(type, position.X + 2, position.Y, tiles);
+        PerformSearch(type, position.X - 2, position.Y, tiles);
+        PerformSearch(type, position.X, position.Y + 2, tiles);
+        PerformSearch(type, position.X, position.Y - 2, tiles);
+    }
+
+    /// <param name="type">Plays no part; kept so every neighbour search takes the same arguments.</param>
+    public void SearchForNeighbourBooster(int type, Position position, List<Tile> tiles)
+    {
+        CheckForNeighbourBooster(position.X + 1, position.Y, tiles);
+        CheckForNeighbourBooster(position.X - 1, position.Y, tiles);
+        CheckForNeighbourBooster(position.X, position.Y + 1, tiles);
+        CheckForNeighbourBooster(position.X, position.Y - 1, tiles);
+    }
+
+    /// <summary>
+    /// A group of regular tiles of any colour. The limit is tested right after each addition only, so
+    /// visits still pending in outer calls can take the list past it.
+    /// </summary>
+    public void SearchForNeighborWithAnyId(Position position, List<Tile> tiles, int limit)
+    {
+        Slot? slot = this[position];
+        if (slot == null || slot.GravityLocked)
+            return;
+
+        Tile? tile = FirstTileOfLayers(slot, t => t.IsRegular, tiles);
+        if (tile == null)
+            return;
+
+        tiles.Add(tile);
+        if (tiles.Count >= limit)
+            return;
+
+        SearchForNeighborWithAnyId(new Position(position.X + 1, position.Y), tiles, limit);
+        SearchForNeighborWithAnyId(new Position(position.X - 1, position.Y), tiles, limit);
+        SearchForNeighborWithAnyId(new Position(position.X, position.Y + 1), tiles, limit);
+        SearchForNeighborWithAnyId(new Position(position.X, position.Y - 1), tiles, limit);
+    }
+
+    /// <returns>The top tiles of the neighbour cells, up, down, right, left.</returns>
+    public List<Tile> GetNeighbors(Position position)
+    {
+        var result = new List<Tile>(4);
+        foreach (Position neighbour in position.GetNeighborPositions())
+        {
+            Tile? top = GetTopTileOrNull(neighbour);
+            if (top != null)
+                result.Add(top);
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// Whether a tile of <paramref name="tileType"/> at the position completes three in a row with the top
+    /// tiles around it; the tile at the position itself is not looked at. Only the first pattern found
+    /// counts: if one of its partners is on its way off the board the answer is false.
+    /// </summary>
+    public bool HasSimpleMatch(int tileType, Position position, out List<Tile> tilesMatchedWith)
+    {
+        int x = position.X;
+        int y = position.Y;
+        tilesMatchedWith = new List<Tile>(2);
+
+        if (!TryPair(tileType, x - 1, y, x - 2, y, tilesMatchedWith)
+            && !TryPair(tileType, x + 1, y, x + 2, y, tilesMatchedWith)
+            && !TryPair(tileType, x - 1, y, x + 1, y, tilesMatchedWith)
+            && !TryPair(tileType, x, y - 1, x, y - 2, tilesMatchedWith)
+            && !TryPair(tileType, x, y + 1, x, y + 2, tilesMatchedWith)
+            && !TryPair(tileType, x, y - 1, x, y + 1, tilesMatchedWith))
+        {
+            return false;
+        }
+
+        foreach (Tile partner in tilesMatchedWith)
+        {
+            if (partner.ContainsComponentOfType(ComponentType.FallingTile)
+                || partner.ContainsComponentOfType(ComponentType.DestroyRequest)
+                || partner.ContainsComponentOfType(ComponentType.DestroyingData))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether a tile of the type at the position would make three in a row or a booster shape with its group.</summary>
+    public bool TileOnPositionCreateCombo(int type, Position targetPosition, int layer) =>
+        TileOnPositionCreateCombo(type, targetPosition, out _, layer);
+
+    /// <param name="tilesMatchedWith">The tiles of the test that ran last: the three-in-a-row partners, else the booster shape's tiles.</param>
+    public bool TileOnPositionCreateCombo(int type, Position targetPosition, out List<Tile> tilesMatchedWith, int layer)
+    {
+        var group = new List<Tile>();
+        SearchForNeighborWithId(type, targetPosition, group, layer);
+
+        if (HasSimpleMatch(type, targetPosition, out tilesMatchedWith))
+            return true;
+
+        if (group.Count == 0)
+            return false;
+
+        int? booster = CombinationMathHelper.GetBoosterFromCombo(group, out tilesMatchedWith);
+        return booster.HasValue;
+    }
+
+    /// <summary>The tiles of a booster shape within a regular group of any colour around the position.</summary>
+    public List<Tile> GetTilesToSwapForBoosterComboCreation(Position targetPosition, int tilesOfTypeLimit, int nearTilesLimit)
+    {
+        var group = new List<Tile>();
+        SearchForNeighborWithAnyId(targetPosition, group, nearTilesLimit);
+        CombinationMathHelper.GetBoosterFromCombo(group, tilesOfTypeLimit, out List<Tile> shape);
+        return shape;
+    }
+
+    private void VisitSameType(int type, int x, int y, List<Tile> tiles, int layer, List<ComponentType> filter)
+    {
+        if (x < 0 || y < 0 || x >= _width || y >= _height)
+            return;
+
+        // Marked before the tile is tested, so a cell that failed is not tested again in this search.
+        _visitedPositions[x][y] = true;
+
+        Slot? slot = Slots![x, y];
+        if (slot == null)
+            return;
+
+        Tile? tile = slot.GetTile(layer);
+        if (tile == null || tile.Type != type || tiles.Contains(tile))
+            return;
+        if (slot.GravityLocked && !tile.ContainsComponentOfType(ComponentType.SwapInProgress))
+            return;
+
+        for (int i = 0; i < filter.Count; i++)
+        {
+            if (tile.ContainsComponentOfType(filter[i]))
+                return;
+        }
+
+        tiles.Add(tile);
+
+        VisitIfUnmarked(type, x + 1, y, tiles, layer, filter);
+        VisitIfUnmarked(type, x - 1, y, tiles, layer, filter);
+        VisitIfUnmarked(type, x, y + 1, tiles, layer, filter);
+        VisitIfUnmarked(type, x, y - 1, tiles, layer, filter);
+    }
+
+    private void VisitIfUnmarked(int type, int x, int y, List<Tile> tiles, int layer, List<ComponentType> filter)
+    {
+        if (x >= 0 && y >= 0 && x < _width && y < _height && !_visitedPositions[x][y])
+            VisitSameType(type, x, y, tiles, layer, filter);
+    }
+
+    /// <returns>Whether a tile was appended.</returns>
+    private bool PerformSearch(int type, int x, int y, List<Tile> tiles)
+    {
+        Slot? slot = this[x, y];
+        if (slot == null || slot.GravityLocked)
+            return false;
+
+        // A covered tile is not collected.
+        if (!slot.IsEmpty && slot.GetTopTile(true)?.Layer != EngineSettings.DEFAULT_LAYER)
+            return false;
+
+        Tile? tile = FirstTileOfLayers(slot, t => t.Type == type, tiles);
+        if (tile == null)
+            return false;
+
+        tiles.Add(tile);
+        return true;
+    }
+
+    private void CheckForNeighbourBooster(int x, int y, List<Tile> tiles)
+    {
+        Slot? slot = this[x, y];
+        if (slot == null || slot.GravityLocked)
+            return;
+
+        Tile? booster = FirstTileOfLayers(slot, t => t.IsBooster, tiles);
+        if (booster != null)
+            tiles.Add(booster);
+    }
+
+    private static Tile? FirstTileOfLayers(Slot slot, Predicate<Tile> accept, List<Tile> alreadyListed)
+    {
+        foreach (int layer in EngineSettings.LAYERS)
+        {
+            Tile? tile = slot.GetTile(layer);
+            if (tile != null && accept(tile) && !alreadyListed.Contains(tile))
+                return tile;
+        }
+
+        return null;
+    }
+
+    private bool TryPair(int tileType, int x1, int y1, int x2, int y2, List<Tile> result)
+    {
+        Tile? first = GetTopTileOrNull(x1, y1, true);
+        Tile? second = GetTopTileOrNull(x2, y2, true);
+        if (first == null || second == null || first.Type != tileType || second.Type != tileType)
+            return false;
+
+        result.Add(first);
+        result.Add(second);
+        return true;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Logging;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Model;
+
+/// <summary>
+/// Board operations shared by field generation, the reshuffle and the hints. Move creation draws from the
+/// level's random generator, so every draw here is part of the level's replayable stream.
+/// </summary>
+public static class FieldUtils
+{
+    private static readonly PotentialMoveFinder _potentialMoveFinder = new(false);
+
+    /// <summary>Up, right, down, left; a new list on every read, so callers may change it.</summary>
+    public static List<Position> Directions => new() { Position.Up, Position.Right, Position.Down, Position.Left };
+
+    public static List<PotentialMove> GetPotentialMoves(Field field) => _potentialMoveFinder.GetPotentialMoves(field);
+
+    /// <summary>
+    /// Plans the exchanges that give every target but the last the colour <paramref name="typeForCombo"/> and the
+    /// last target another colour, without any exchange forming a combination on its own. The target list is
+    /// updated to the tiles that will stand there.
+    /// </summary>
+    /// <returns>Swap pairs [tile leaving a target cell, tile taking its place]; the caller carries them out.</returns>
+    public static List<Tile[]> GetTilesToSwapForMoveCreation(
+        Field field,
+        IRandomGenerator randomGenerator,
+        ILogger logger,
+        IDictionary<int, List<Tile>> regularTilesHash,
+        int typeForCombo,
+        List<Tile> simpleMatchTargetTiles)
+    {
+        var result = new List<Tile[]>();
+        var pool = new List<Tile>(regularTilesHash[typeForCombo]);
+        var excludeTiles = new List<Tile>();
+        List<Tile> targets = simpleMatchTargetTiles;
+
+        // Combination tests run on a second view of the same slots, so the board's own scratch marks stay untouched.
+        Field copy = field.CreateFieldCopy();
+
+        for (int i = 0; i < targets.Count - 1; i++)
+        {
+            if (targets[i].Type == typeForCombo)
+                pool.Remove(targets[i]);
+        }
+
+        for (int i = 0; i < targets.Count - 1; i++)
+        {
+            if (targets[i].Type == typeForCombo)
+                continue;
+
+            for (int k = 0; k < pool.Count; k++)
+            {
+                int r = randomGenerator.GetInt(0, pool.Count);
+                Tile a = targets[i];
+                Tile b = pool[r];
+                SwapTiles(a, b, copy);
+
+                if (!copy.TileOnPositionCreateCombo(a.Type, a.Position, a.Layer))
+                {
+                    result.Add(new[] { a, b });
+                    excludeTiles.Add(a);
+                    pool.RemoveAt(r);
+                    int bIndex = targets.IndexOf(b);
+                    if (bIndex >= 0)
+                        targets[bIndex] = a;
+                    targets[i] = b;
+                    SwapTiles(a, b, copy);
+                    break;
+                }
+
+                if (pool.Count == 1)
+                {
+                    // The exchange stays on the board without a recorded pair; the drawn place must follow
+                    // the tiles' new cells, or the view and the logic would disagree about where they are.
+                    SyncPositionComponent(a);
+                    SyncPositionComponent(b);
+                    break;
+                }
+
+                SwapTiles(a, b, copy);
+                pool.RemoveAt(r);
+            }
+        }
+
+        if (targets.Count == 0)
+            return new List<Tile[]>();
+
+        Tile last = targets[^1];
+        if (last.Type != typeForCombo)
+            return result;
+
+        Tile? replacement = GetTileOfNonMatchTypeForMove(field, randomGenerator, regularTilesHash, excludeTiles, typeForCombo, last.Type, last.Layer);
+        if (replacement == null)
+            return result;
+
+        result.Add(new[] { last, replacement });
+        targets[^1] = replacement;
+        return result;
+    }
+
+    /// <summary>
+    /// A tile of a colour other than <paramref name="typeForCombo"/> that can stand in for a tile of
+    /// <paramref name="tileATypeToSwap"/> without forming a combination where it stands; a tile of the last
+    /// colour is taken even then when it is the only candidate left.
+    /// </summary>
+    /// <returns>The candidate that passed the test, or null when every colour is exhausted.</returns>
+    public static Tile? GetTileOfNonMatchTypeForMove(
+        Field field,
+        IRandomGenerator randomGenerator,
+        IDictionary<int, List<Tile>> regularTilesHash,
+        List<Tile> excludeTiles,
+        int typeForCombo,
+        int tileATypeToSwap,
+        int layer)
+    {
+        var entries = new List<KeyValuePair<int, List<Tile>>>(regularTilesHash);
+        int otherColours = 0;
+        foreach (KeyValuePair<int, List<Tile>> entry in entries)
+        {
+            if (entry.Key == typeForCombo)
+                continue;
+
+            otherColours++;
+            var candidates = new List<Tile>(entry.Value);
+            for (int k = 0; k < candidates.Count; k++)
+            {
+                int r = randomGenerator.GetInt(0, candidates.Count);
+                Tile candidate = candidates[r];
+                if (excludeTiles.Contains(candidate))
+                    continue;
+
+                bool lastChance = candidates.Count == 1 && otherColours == regularTilesHash.Count - 1;
+                if (!field.TileOnPositionCreateCombo(tileATypeToSwap, candidate.Position, layer) || lastChance)
+                    return candidate;
+
+                candidates.RemoveAt(r);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Exchanges the two tiles between their slots and cells. Nothing else follows them: not the drawn
+    /// place, not a size or area cover; exchanging the same two again restores the board.
+    /// </summary>
+    public static void SwapTiles(Tile tileToSwapA, Tile tileToSwapB, Field field)
+    {
+        Slot slotA = field[tileToSwapA.Position]!;
+        Slot slotB = field[tileToSwapB.Position]!;
+        slotA.ClearLayer(tileToSwapA.Layer);
+        slotB.ClearLayer(tileToSwapB.Layer);
+        slotA.SetTile(tileToSwapB);
+        slotB.SetTile(tileToSwapA);
+        tileToSwapB.Position = slotA.Position;
+        tileToSwapA.Position = slotB.Position;
+    }
+
+    public static bool PositionInFieldRange(Field field, Position position) =>
+        position.X >= 0 && position.X < field.Width && position.Y >= 0 && position.Y < field.Height;
+
+    /// <returns>The tiles of the first most common regular colour when it has more than two; else an empty list.</returns>
+    public static List<Tile> GetLargestTypeTilesCollection(IEnumerable<Tile?> tilesToSelectFrom, ILogger? logger)
+    {
+        var groups = new OrderedDictionary<int, List<Tile>>();
+        foreach (Tile? tile in tilesToSelectFrom)
+        {
+            if (tile == null || !tile.IsRegular)
+                continue;
+            if (!groups.TryGetValue(tile.Type, out List<Tile>? group))
+            {
+                group = new List<Tile>();
+                groups.Add(tile.Type, group);
+            }
+
+            group.Add(tile);
+        }
+
+        List<Tile>? largest = null;
+        foreach (KeyValuePair<int, List<Tile>> group in groups)
+        {
+            if (largest == null || group.Value.Count > largest.Count)
+                largest = group.Value;
+        }
+
+        return largest != null && largest.Count > 2 ? new List<Tile>(largest) : new List<Tile>();
+    }
+
+    private static void SyncPositionComponent(Tile tile) =>
+        tile.GetComponent<PositionComponent>(ComponentType.Position)?.SetSpawnPosition(tile.Position.X, tile.Position.Y);
+}

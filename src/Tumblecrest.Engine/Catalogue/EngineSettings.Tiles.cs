@@ -11,17 +11,17 @@ public static partial class EngineSettings
     /// The prototypes after the background blocker, step by step. Steps that set replace an earlier
     /// prototype of the same id; steps that add refuse one, which stops the build.
     /// </summary>
-    public static void AddTiles(Dictionary<int, Tile> tiles, FieldObjIds fieldObjIds)
+    public static void AddTiles(Dictionary<int, Tile> tiles, FieldObjIds fieldObjIds, AlternativeSettings? alternativeSettings)
     {
         AddRegularTiles(tiles, TileType.REGULAR_TILE_TYPES, fieldObjIds);
         AddRocketTiles(tiles, fieldObjIds);
-        AddBombTiles(tiles, fieldObjIds);
+        AddBombTiles(tiles, fieldObjIds, alternativeSettings);
         AddGrenadeTile(tiles, fieldObjIds);
         AddTargetHitTiles(tiles, TileType.COLOR_BLASTER_TYPES, TileType.REGULAR_TILE_TYPES, fieldObjIds);
         AddTargetReplaceTiles(tiles, new[] { TileType.COLOR_BLASTER_ROCKET }, TileType.REGULAR_TILE_TYPES, TileType.ROCKET_TYPES, true, fieldObjIds);
         AddTargetReplaceTiles(tiles, new[] { TileType.COLOR_BLASTER_BOMB }, TileType.REGULAR_TILE_TYPES, TileType.BOMB_TYPES, true, fieldObjIds);
         AddTargetReplaceTiles(tiles, new[] { TileType.COLOR_BLASTER_GRENADE }, TileType.REGULAR_TILE_TYPES, TileType.GRENADE_TYPES, true, fieldObjIds);
-        AddBlockers(tiles, fieldObjIds);
+        AddBlockers(tiles, fieldObjIds, alternativeSettings);
         AddTile(tiles, CreatePrototype(fieldObjIds, TileType.BLOCKER, new PositionComponent(), new ShakingComponent()));
     }
 
@@ -58,6 +58,11 @@ public static partial class EngineSettings
 
     private static Tile CreatePrototype(FieldObjIds fieldObjIds, int type, params IComponent[] components) =>
         new(fieldObjIds, type, components, DEFAULT_LAYER);
+
+    private static Tile CreatePrototype(FieldObjIds fieldObjIds, int type, int layer, params IComponent[] components) =>
+        new(fieldObjIds, type, components, layer);
+
+    private static GravityComponent DiagonalGravity() => new() { CanFallDiagonally = true };
 
     private static void AddTile(Dictionary<int, Tile> tiles, Tile prototype) => tiles.Add(prototype.Type, prototype);
 

@@ -30,22 +30,23 @@ public static partial class EngineSettings
     public static readonly int[] LAYERS_ABOVE_DEFAULT = Where(layer => layer > DEFAULT_LAYER);
     public static readonly int[] BELOW_DEFAULT_LAYERS = Where(layer => layer < DEFAULT_LAYER);
 
-    // Process-wide by design: the catalogues read through Instance after a level started use that level's
-    // variants. The last CreateGameData wins.
-    private static AlternativeSettings? _alternativeSettings;
+    /// <summary>
+    /// A new catalogue with its own id source on every read, in the standard variant of every kind; readers
+    /// keep what they got. A reader that needs a level's variants builds with that level's settings.
+    /// </summary>
+    public static GameData Instance => CreateGameData(new FieldObjIds(), null);
 
-    /// <summary>A new catalogue with its own id source on every read; readers keep what they got.</summary>
-    public static GameData Instance => CreateGameData(new FieldObjIds(), _alternativeSettings);
-
+    /// <summary>
+    /// The variant settings travel with the catalogue they built rather than through a process-wide field,
+    /// so a level's choice (or a replay's) never reaches a catalogue built for another level.
+    /// </summary>
     public static GameData CreateGameData(FieldObjIds fieldObjIds, AlternativeSettings? alternativeSettings)
     {
-        _alternativeSettings = alternativeSettings;
-
-        var gameData = new GameData();
+        var gameData = new GameData { AlternativeSettings = alternativeSettings };
 
         var tiles = new Dictionary<int, Tile>();
         AddBackgroundBlockerTile(tiles, fieldObjIds);
-        AddTiles(tiles, fieldObjIds);
+        AddTiles(tiles, fieldObjIds, alternativeSettings);
         gameData.Tiles = tiles;
 
         var rules = new List<BoostersMatchRuleData>();
@@ -59,9 +60,10 @@ public static partial class EngineSettings
         return gameData;
     }
 
-    public static int GetTileVersion(int tileType)
+    /// <summary>The version of the first entry for the type; 0 (the standard variant) without settings or entry.</summary>
+    public static int GetTileVersion(AlternativeSettings? alternativeSettings, int tileType)
     {
-        List<AlternativeSettings.Data>? versions = _alternativeSettings?.TilesVersionList;
+        List<AlternativeSettings.Data>? versions = alternativeSettings?.TilesVersionList;
         if (versions == null)
             return 0;
 

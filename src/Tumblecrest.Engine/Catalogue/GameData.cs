@@ -18,6 +18,11 @@ public class GameData : ICloneable
     /// <summary>Per tile type, the presets a level may apply; a preset's place in its list is its stored number.</summary>
     public Dictionary<int, CloneableList<IComponentConfiguration>> ComponentConfigurations { get; set; } = new();
 
+    /// <summary>The variant choices the catalogue was built with; none means every kind is standard.</summary>
+    public AlternativeSettings? AlternativeSettings { get; init; }
+
+    public MatchRuleData MatchRuleData { get; set; } = new();
+
     /// <summary>
     /// Own rule list and dictionaries, shared prototypes: a tile has no clone contract, and nothing changes a
     /// built prototype. Tools that drop tile types do so on such a clone.
@@ -33,8 +38,13 @@ public class GameData : ICloneable
             BoostersMatchRulesList = rules,
             Tiles = Tiles.CloneDictionary(),
             ComponentConfigurations = ComponentConfigurations.CloneDictionary(),
+            AlternativeSettings = AlternativeSettings,
+            MatchRuleData = MatchRuleData.Clone(),
         };
     }
+
+    /// <summary>The variant of a kind in this catalogue; systems of a level run ask their own catalogue.</summary>
+    public int GetTileVersion(int tileType) => EngineSettings.GetTileVersion(AlternativeSettings, tileType);
 
     public int GetTileWidth(int tileType) => Tiles[tileType].GetComponent<SizeComponent>(ComponentType.Size)?.Width ?? 1;
 

@@ -1,13 +1,213 @@
 using System.Collections.Generic;
+using System.Globalization;
+using System.Linq;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Matching;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Hints;
 
+/// <summary>
+/// Lists the moves the player could make, most valuable first, for the hints. It only reads the board, draws
+/// nothing and runs outside the engine step, after the board has come to rest.
+/// </summary>
 public class PotentialMoveFinder
 {
+    private static readonly int[] _boosterTypes =
+    {
+        TileType.VERTICAL_ROCKET, TileType.HORIZONTAL_ROCKET, TileType.COLOR_BLASTER, TileType.BOMB, TileType.GRENADE,
+    };
+
     private readonly bool _isDebug;
+    private readonly List<Tile> _flaggedTiles = new();
+    private readonly HashSet<string> _reportedCombos = new();
+
+    // Stand-ins for empty destination cells; their ids mean nothing on the board.
+    private readonly FieldObjIds _placeholderIds = new();
 
     public PotentialMoveFinder(bool isDebug) => _isDebug = isDebug;
 
-    public List<PotentialMove> GetPotentialMoves(Field field) => new();
+    public List<PotentialMove> GetPotentialMoves(Field field)
+    {
+        List<PotentialMove> moves = FindPotentialMoves(field);
+        FilterPotentialMoves(moves);
+        return SortPotentialMoves(moves);
+    }
+
+    private static void FilterPotentialMoves(List<PotentialMove> moves)
+    {
+        if (moves.Exists(move => move.MatchType != MatchType.SimpleMatch))
+            moves.RemoveAll(move => move.MatchType == MatchType.SimpleMatch);
+    }
+
+    // Stable: moves of one kind keep the order they were found in.
+    private static List<PotentialMove> SortPotentialMoves(List<PotentialMove> moves) => moves.OrderBy(move => move.MatchType).ToList();
+
+    private List<PotentialMove> FindPotentialMoves(Field field)
+    {
+        _flaggedTiles.Clear();
+        _reportedCombos.Clear();
+        var moves = new List<PotentialMove>();
+
+        var candidates = new List<Tile>();
+        foreach (int type in TileType.REGULAR_TILE_TYPES)
+            candidates.AddRange(field.GetAllTilesOfType(type));
+        foreach (int type in _boosterTypes)
+            candidates.AddRange(field.GetAllTilesOfType(type));
+
+        foreach (Tile origin in candidates)
+        {
+            if (!IsValidOrigin(field, origin))
+                continue;
+
+            if (origin.IsBooster)
+                AddComboHints(field, origin, moves);
+            else
+                AddClusterSwaps(field, origin, moves);
+        }
+
+        return moves;
+    }
+
+    private bool IsValidOrigin(Field field, Tile origin)
+    {
+        Slot? slot = field[origin.Position];
+        return slot != null
+            && !origin.IsInvulnerable
+            && !slot.GravityLocked
+            && origin.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden != true
+            && !_flaggedTiles.Contains(origin);
+    }
+
+    private void AddComboHints(Field field, Tile booster, List<PotentialMove> moves)
+    {
+        var neighbours = new List<Tile>();
+        field.SearchForNeighbourBooster(booster.Type, booster.Position, neighbours);
+        foreach (Tile neighbour in neighbours)
+        {
+            if (System.Array.IndexOf(_boosterTypes, neighbour.Type) < 0)
+                continue;
+
+            uint low = System.Math.Min(booster.Id, neighbour.Id);
+            uint high = System.Math.Max(booster.Id, neighbour.Id);
+            if (!_reportedCombos.Add(string.Format(CultureInfo.InvariantCulture, "{0}-{1}", low, high)))
+                continue;
+
+            moves.Add(new PotentialMove
+            {
+                IsComboHint = true,
+                Tiles = new List<Tile> { booster, neighbour },
+                MatchShapeTiles = new List<Tile> { booster, neighbour },
+                MatchType = MatchTypeHelper.GetComboMatchType(booster, neighbour),
+                TileOfOrigin = _isDebug ? booster : null,
+            });
+        }
+    }
+
+    private void AddClusterSwaps(Field field, Tile origin, List<PotentialMove> moves)
+    {
+        var group = new List<Tile>();
+        field.SearchForAllSideNeighborWithId(origin.Type, origin.Position, group);
+
+        var cluster = new List<Tile>(group);
+        foreach (Tile member in group)
+        {
+            field.SearchForBigCrossNeighbours(origin.Type, member.Position, cluster);
+            _flaggedTiles.Add(member);
+        }
+
+        List<MatchPatternConfig> patterns = MatchPatternSettings.GetPatternsToCheck(cluster.Count);
+        if (patterns.Count == 0)
+            return;
+
+        var input = new FindPotentialMatchesInput(
+            field, cluster, patterns, _isDebug, origin, group, new List<Tile>(_flaggedTiles), moves);
+        FindPotentialMatches(input);
+    }
+
+    private void FindPotentialMatches(FindPotentialMatchesInput input)
+    {
+        Tile?[,] grid = CombinationMathHelper.TileListTo2dArray(input.Cluster);
+        var clusterMoves = new List<PotentialMove>();
+
+        foreach (MatchPatternConfig config in input.PatternConfigs)
+        {
+            for (int turn = 0; turn < 4; turn++)
+            {
+                if (turn > 0)
+                    config.Rotate();
+
+                PotentialMove? move = MatchOrientation(input, grid, config);
+                if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
+                    clusterMoves.Add(move);
+            }
+        }
+
+        input.PotentialMoves.AddRange(clusterMoves);
+    }
+
+    private PotentialMove? MatchOrientation(FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
+    {
+        if (!CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out List<Tile> tiles, out Tile?[,] placed)
+            || tiles.Count == 0)
+        {
+            return null;
+        }
+
+        Position movingCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.MovingTile);
+        Position destinationCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.Destination);
+        Tile? moving = placed[movingCell.X, movingCell.Y];
+        Position? destination = CombinationMathHelper.FindTileFieldPositionFrom2dArray(placed, tiles, destinationCell);
+        if (moving == null || destination == null)
+            return null;
+
+        var move = new PotentialMove
+        {
+            Tiles = tiles,
+            MatchType = config.MatchType,
+            TileToMove = moving,
+        };
+
+        Slot? slot = input.Field[destination.Value];
+        if (slot != null)
+        {
+            Tile? top = slot.GetTopTile(true);
+            if (top == null)
+            {
+                top = new Tile(_placeholderIds, TileType.EMPTY, null, EngineSettings.DEFAULT_LAYER) { Position = destination.Value };
+                move.IsEmptyDestination = true;
+            }
+
+            move.ImpostorTile = top;
+        }
+
+        var shapeTiles = new List<Tile>(tiles);
+        shapeTiles.Remove(moving);
+        if (move.ImpostorTile != null)
+            shapeTiles.Add(move.ImpostorTile);
+        move.MatchShapeTiles = shapeTiles;
+
+        if (input.IncludeDebugVariables)
+        {
+            move.TileOfOrigin = input.TileOfOrigin;
+            move.CloseNeighbours = input.CloseNeighbours;
+            move.FlaggedTiles = input.FlaggedTiles;
+            move.Cluster = input.Cluster;
+        }
+
+        return move;
+    }
+
+    private static bool HasBetterMove(List<PotentialMove> kept, PotentialMove move)
+    {
+        foreach (PotentialMove other in kept)
+        {
+            if (other.MatchType < move.MatchType && other.TileToMove!.Id == move.TileToMove!.Id && other.MoveDirection == move.MoveDirection)
+                return true;
+        }
+
+        return false;
+    }
 }

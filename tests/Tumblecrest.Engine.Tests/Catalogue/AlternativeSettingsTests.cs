@@ -3,7 +3,6 @@ using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Tests.Catalogue;
 
-[Collection(CatalogueSettingsCollection.Name)]
 public class AlternativeSettingsTests
 {
     private static AlternativeSettings Settings(params (int Type, int Version)[] entries) =>
@@ -12,9 +11,11 @@ public class AlternativeSettingsTests
     [Fact]
     public void Without_settings_every_kind_is_standard()
     {
-        EngineSettings.CreateGameData(new FieldObjIds(), null);
+        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
 
-        Assert.Equal(0, EngineSettings.GetTileVersion(TileType.BOMB));
+        Assert.Null(catalogue.AlternativeSettings);
+        Assert.Equal(0, catalogue.GetTileVersion(TileType.BOMB));
+        Assert.Equal(0, EngineSettings.GetTileVersion(null, TileType.BOMB));
     }
 
     [Theory]
@@ -29,22 +30,23 @@ public class AlternativeSettingsTests
         for (int i = 0; i < pairs.Length; i += 2)
             settings.TilesVersionList!.Add(new AlternativeSettings.Data(pairs[i], pairs[i + 1]));
 
-        EngineSettings.CreateGameData(new FieldObjIds(), settings);
+        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), settings);
 
-        Assert.Equal(bombVersion, EngineSettings.GetTileVersion(TileType.BOMB));
+        Assert.Equal(bombVersion, catalogue.GetTileVersion(TileType.BOMB));
+        Assert.Equal(bombVersion, catalogue.Clone().GetTileVersion(TileType.BOMB));
     }
 
     [Fact]
-    public void The_instance_uses_the_settings_of_the_last_catalogue_built()
+    public void A_level_variant_stays_with_its_catalogue_and_never_reaches_the_next_one()
     {
-        EngineSettings.CreateGameData(new FieldObjIds(), Settings((7, 1)));
-        _ = EngineSettings.Instance;
-        int afterInstance = EngineSettings.GetTileVersion(TileType.BOMB);
+        GameData replayed = EngineSettings.CreateGameData(new FieldObjIds(), Settings((7, 1)));
+        GameData shared = EngineSettings.Instance;
+        GameData nextLevel = EngineSettings.CreateGameData(new FieldObjIds(), new AlternativeSettings(null));
 
-        EngineSettings.CreateGameData(new FieldObjIds(), new AlternativeSettings(null));
-
-        Assert.Equal(1, afterInstance);
-        Assert.Equal(0, EngineSettings.GetTileVersion(TileType.BOMB));
+        Assert.Equal(1, replayed.GetTileVersion(TileType.BOMB));
+        Assert.Equal(0, shared.GetTileVersion(TileType.BOMB));
+        Assert.Equal(0, nextLevel.GetTileVersion(TileType.BOMB));
+        Assert.Equal(1, replayed.GetTileVersion(TileType.BOMB));
     }
 
     [Theory]

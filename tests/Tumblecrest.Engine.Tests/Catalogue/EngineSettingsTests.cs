@@ -17,19 +17,27 @@ public class EngineSettingsTests
         ComponentType.DestroyGoal, ComponentType.GoalUpdate, ComponentType.JustSpawned,
     };
 
+    // Registration order: background, colours, rockets, bombs, grenades, colour blasters, blockers, plain blocker.
+    private static readonly int[] RegistrationOrder =
+    {
+        -4, 0, 1, 2, 3, 4, 202, 5, 6, 12, 13, 7, 14, 18, 71, 72, 80, 81, 78, 8, 15, 16, 17,
+        107, 203, 70, 35, 65, 87, 200, 201, 97, 41, 39, 49, 61, 64, 32, 44, 45, 46, 47, 48, 84, 53, 34, 66, 83, 89, 82, 91,
+        96, 100, 102, 204, 110, 205, 60,
+    };
+
     [Fact]
     public void Prototypes_take_ids_in_registration_order()
     {
         var ids = new FieldObjIds();
         GameData catalogue = EngineSettings.CreateGameData(ids, null);
 
-        Assert.Equal(
-            new[] { TileType.BACKGROUND_BLOCKER, TileType.RED_BLOCK, TileType.YELLOW_BLOCK, TileType.GREEN_BLOCK, TileType.BLUE_BLOCK, TileType.PURPLE_BLOCK, TileType.ORANGE_BLOCK, TileType.BLOCKER },
-            catalogue.Tiles.Values.OrderBy(t => t.Id).Select(t => t.Type));
+        Assert.Equal(RegistrationOrder, catalogue.Tiles.Values.OrderBy(t => t.Id).Select(t => t.Type));
+        Assert.Equal(RegistrationOrder.Select((_, i) => 1001u + (uint)i), catalogue.Tiles.Values.OrderBy(t => t.Id).Select(t => t.Id));
         Assert.Equal(1001u, catalogue.Tiles[TileType.BACKGROUND_BLOCKER].Id);
         Assert.Equal(1002u, catalogue.Tiles[TileType.RED_BLOCK].Id);
-        Assert.Equal(1008u, catalogue.Tiles[TileType.BLOCKER].Id);
-        Assert.Equal(1009u, ids.GetNextId());
+        Assert.Equal(catalogue.Tiles[TileType.COLOR_BLASTER_GRENADE].Id + 1, catalogue.Tiles[TileType.CRATE].Id);
+        Assert.Equal(catalogue.Tiles[TileType.CAULDRON_BLOCKER].Id + 1, catalogue.Tiles[TileType.BLOCKER].Id);
+        Assert.Equal(1001u + (uint)RegistrationOrder.Length, ids.GetNextId());
     }
 
     [Fact]
@@ -106,16 +114,16 @@ public class EngineSettingsTests
         catalogue.Tiles[TileType.FRIDGE] = new Tile(new FieldObjIds(), TileType.FRIDGE, new IComponent[] { new SizeComponent(2, 3) }, 1);
 
         Assert.Equal((3, 2), (catalogue.GetTileWidth(TileType.FRIDGE), catalogue.GetTileHeight(TileType.FRIDGE)));
-        Assert.Throws<KeyNotFoundException>(() => catalogue.GetTileWidth(TileType.SAND));
+        Assert.Throws<KeyNotFoundException>(() => catalogue.GetTileWidth(TileType.POTION_GOAL));
+        Assert.Equal((2, 2), (EngineSettings.Instance.GetTileWidth(TileType.SAFE), EngineSettings.Instance.GetTileHeight(TileType.SAFE)));
     }
 
     [Fact]
     public void A_clone_has_its_own_tables_but_shares_the_prototypes()
     {
         GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
-        catalogue.BoostersMatchRulesList.Add(new BoostersMatchRuleData(new[] { 5, 6 }, 12));
-        var presets = new CloneableList<IComponentConfiguration> { new HealthConfiguration(2, 4) };
-        catalogue.ComponentConfigurations.Add(TileType.CRATE, presets);
+        catalogue.BoostersMatchRulesList.Insert(0, new BoostersMatchRuleData(new[] { 5, 6 }, 12));
+        CloneableList<IComponentConfiguration> presets = catalogue.ComponentConfigurations[TileType.CRATE];
 
         GameData clone = catalogue.Clone();
         clone.Tiles.Remove(TileType.BLOCKER);

@@ -89,9 +89,9 @@ public class TilesGeneratorTests
     {
         TilesGenerator generator = NewGenerator(new ScriptedRandom());
 
-        var error = Assert.Throws<NotImplementedException>(() => generator.GetTile(TileType.SAND));
+        var error = Assert.Throws<NotImplementedException>(() => generator.GetTile(TileType.POTION_GOAL));
 
-        Assert.Equal("Tile with type:200 does not implemented in pool!", error.Message);
+        Assert.Equal("Tile with type:206 does not implemented in pool!", error.Message);
         Assert.Empty(_events);
     }
 
@@ -125,7 +125,7 @@ public class TilesGeneratorTests
         Assert.Empty(random.Draws);
         Assert.True(generator.TileTypeHasComponent(TileType.RED_BLOCK, ComponentType.Regular));
         Assert.False(generator.TileTypeHasComponent(TileType.BLOCKER, ComponentType.Regular));
-        Assert.False(generator.TileTypeHasComponent(TileType.SAND, ComponentType.Position));
+        Assert.False(generator.TileTypeHasComponent(TileType.POTION_GOAL, ComponentType.Position));
     }
 
     [Fact]

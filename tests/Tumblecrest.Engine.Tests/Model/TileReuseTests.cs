@@ -33,7 +33,7 @@ public class TileReuseTests
             IComponent? copy = instance.Components[slot];
             Assert.Equal(original?.GetType(), copy?.GetType());
             Assert.Same(handedOut[slot], copy);
-            if (copy != null && copy is not RegularComponent)
+            if (copy is not null and not RegularComponent and not FreeformComponent)
                 Assert.NotSame(original, copy);
         }
 

@@ -1,0 +1,15 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Hints;
+
+/// <summary>What one cluster search works on.</summary>
+public sealed record FindPotentialMatchesInput(
+    Field Field,
+    List<Tile> Cluster,
+    List<MatchPatternConfig> PatternConfigs,
+    bool IncludeDebugVariables,
+    Tile TileOfOrigin,
+    List<Tile> CloseNeighbours,
+    List<Tile> FlaggedTiles,
+    List<PotentialMove> PotentialMoves);

@@ -1,0 +1,140 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Foundation.Ecs;
+using MatchType = Tumblecrest.Engine.Hints.MatchType;
+
+namespace Tumblecrest.Engine.Tests.Hints;
+
+public class PotentialMoveFinderTests
+{
+    private static List<PotentialMove> Moves(Field field) => new PotentialMoveFinder(false).GetPotentialMoves(field);
+
+    private static BoardBuilder WithBoosters() => new BoardBuilder()
+        .WithBooster('V', TileType.VERTICAL_ROCKET)
+        .WithBooster('H', TileType.HORIZONTAL_ROCKET)
+        .WithBooster('B', TileType.BOMB)
+        .WithBooster('C', TileType.COLOR_BLASTER);
+
+    [Fact]
+    public void Two_in_line_with_a_third_two_cells_away_is_a_simple_move()
+    {
+        Field field = new BoardBuilder().Build("rrgr");
+
+        PotentialMove move = Assert.Single(Moves(field));
+
+        Assert.Equal(MatchType.SimpleMatch, move.MatchType);
+        Assert.Equal(new Position(3, 0), move.TileToMove!.Position);
+        Assert.Equal(new Position(2, 0), move.ImpostorTile!.Position);
+        Assert.Equal(AnimationDirection.Left, move.MoveDirection);
+        Assert.Equal(new[] { new Position(0, 0), new Position(1, 0), new Position(2, 0) }, move.MatchShapeTiles.Select(t => t.Position).OrderBy(p => p.X));
+        Assert.Empty(Moves(new BoardBuilder().Build("rrgg")));
+    }
+
+    [Fact]
+    public void An_empty_destination_is_filled_by_a_stand_in_tile()
+    {
+        Field field = new BoardBuilder().Build(
+            "..r",
+            "rr.");
+
+        PotentialMove move = Assert.Single(Moves(field));
+
+        Assert.Equal(TileType.EMPTY, move.ImpostorTile!.Type);
+        Assert.Equal(new Position(2, 0), move.ImpostorTile.Position);
+        Assert.Equal(AnimationDirection.Down, move.MoveDirection);
+        Assert.True(move.IsValid());
+    }
+
+    [Fact]
+    public void Booster_making_moves_and_combos_push_simple_moves_out_and_come_first()
+    {
+        Field field = WithBoosters().Build(
+            "rrgrrgyy",
+            "..r..VHg",
+            "bbgbbyyg");
+
+        List<PotentialMove> moves = Moves(field);
+
+        Assert.DoesNotContain(moves, m => m.MatchType == MatchType.SimpleMatch);
+        Assert.Equal(MatchType.Rocket_Rocket, moves[0].MatchType);
+        Assert.True(moves[0].IsComboHint);
+        Assert.Single(moves, m => m.IsComboHint);
+        PotentialMove up = Assert.Single(moves, m => m.TileToMove?.Position == new Position(2, 1) && m.MoveDirection == AnimationDirection.Up);
+        Assert.Equal(MatchType.ColorBlast, up.MatchType);
+        Assert.Equal(moves.Select(m => m.MatchType).OrderBy(t => t), moves.Select(m => m.MatchType));
+    }
+
+    [Theory]
+    // Swapping into the rocket makes a colour blaster: better than the rocket, so it counts.
+    [InlineData('V', true)]
+    // A bomb in the destination is worth more than a rocket's row but less than a colour blaster.
+    [InlineData('B', true)]
+    // A colour blaster there is worth as much as the shape: not a move.
+    [InlineData('C', false)]
+    // A tile that cannot be swapped never is.
+    [InlineData('X', false)]
+    public void A_destination_holding_a_booster_counts_only_for_a_better_shape(char destination, bool reported)
+    {
+        Field field = WithBoosters().Build(
+            "rr" + destination + "rr",
+            "..r..");
+
+        List<PotentialMove> moves = Moves(field).Where(m => !m.IsComboHint).ToList();
+
+        Assert.Equal(reported, moves.Any(m => m.ImpostorTile?.Position == new Position(2, 1)));
+        if (reported)
+            Assert.All(moves.Where(m => m.ImpostorTile?.Position == new Position(2, 1)), m => Assert.Equal(MatchType.ColorBlast, m.MatchType));
+    }
+
+    [Fact]
+    public void Locked_hidden_or_invulnerable_tiles_start_no_search()
+    {
+        var board = new BoardBuilder();
+        Field locked = board.Build("rrgr");
+        locked.LockAllSlots(7);
+        Assert.Empty(Moves(locked));
+
+        Field hidden = board.Build("rrgr");
+        foreach (Tile red in hidden.GetAllTilesOfType(TileType.RED_BLOCK))
+            red.GetComponent<HideComponent>(ComponentType.Hide)!.IsHidden = true;
+        Assert.Empty(Moves(hidden));
+
+        Field shielded = board.Build("rrgr");
+        for (int x = 0; x < 4; x++)
+        {
+            if (x != 2)
+                board.Put(shielded, x, 0, TileType.RED_BLOCK, 1, TestTiles.Regular(new TargetPowerupInvulnerableComponent()));
+        }
+
+        Assert.Empty(Moves(shielded));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_reported_swap_on_a_generated_board_really_forms_its_match(int colors)
+    {
+        var builder = new LevelBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(colors).ToArray() };
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            Field field = new GeneratedBoard(builder.Build(Enumerable.Repeat("????????", 9).ToArray()), new RandomGenerator(seed)).Field;
+
+            List<PotentialMove> moves = Moves(field);
+
+            Assert.Equal(GeneratedBoard.HasAnyMove(field), moves.Count > 0);
+            foreach (PotentialMove move in moves.Where(m => !m.IsComboHint))
+            {
+                Tile moving = move.TileToMove!;
+                Tile other = move.ImpostorTile!;
+                Assert.Equal(1, moving.Position.ManhattanDistanceTo(other.Position));
+                FieldUtils.SwapTiles(moving, other, field);
+                Assert.True(field.TileOnPositionCreateCombo(moving.Type, moving.Position, moving.Layer), $"seed {seed}: {move.MatchType} from {other.Position}");
+                FieldUtils.SwapTiles(moving, other, field);
+            }
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.Support;
+
+/// <summary>Tiles the catalogue does not have yet, or has without the state a test needs.</summary>
+public static class TestTiles
+{
+    /// <summary>The parts of a plain colour that board queries look at.</summary>
+    public static IComponent[] Regular(params IComponent[] extra) =>
+        new IComponent[] { new RegularComponent(), new SwappableComponent(), new ShuffleComponent(), new GravityComponent(), new PositionComponent() }
+            .Concat(extra).ToArray();
+
+    /// <summary>Replaces whatever lies on the tile's layer at (x, y) with a new tile of the given parts.</summary>
+    public static Tile Put(this BoardBuilder board, Field field, int x, int y, int type, int layer, params IComponent[] components)
+    {
+        var tile = new Tile(board.FieldObjIds, type, components, layer);
+        Slot slot = field[x, y]!;
+        slot.ClearLayer(layer);
+        tile.Position = slot.Position;
+        slot.SetTile(tile);
+        return tile;
+    }
+
+    /// <summary>Registers a swappable booster prototype under its tile type and maps a symbol to it.</summary>
+    public static BoardBuilder WithBooster(this BoardBuilder board, char symbol, int type)
+    {
+        board.GameData.Tiles[type] = new Tile(
+            board.FieldObjIds,
+            type,
+            new IComponent[] { new BoosterComponent(false, false), new SwappableComponent(), new GravityComponent(), new PositionComponent() },
+            1);
+        return board.Map(symbol, type);
+    }
+
+    /// <summary>Registers a prototype and maps a symbol to it.</summary>
+    public static BoardBuilder WithPrototype(this BoardBuilder board, char symbol, int type, int layer, params IComponent[] components)
+    {
+        board.GameData.Tiles[type] = new Tile(board.FieldObjIds, type, components, layer);
+        return board.Map(symbol, type);
+    }
+}

@@ -4,6 +4,7 @@ using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.StartBoosters;
 
 namespace Tumblecrest.Engine.Events;
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.StartBoosters;
 
 namespace Tumblecrest.Engine.Events;
 

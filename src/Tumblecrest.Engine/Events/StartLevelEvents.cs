@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.StartBoosters;
 
 namespace Tumblecrest.Engine.Events;
 

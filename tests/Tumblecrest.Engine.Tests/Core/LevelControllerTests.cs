@@ -73,6 +73,22 @@ public class LevelControllerTests
         Assert.Equal(1000, announced);
     }
 
+    [Fact]
+    public void Idle_steps_allocate_nothing()
+    {
+        LevelController controller = Create(new LevelBuilder().Build(Board), null, _panel);
+        Hit(controller, 3, 0);
+        for (int call = 0; call < 60; call++)
+            controller.Update(Frame60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int call = 0; call < 600; call++)
+            controller.Update(Frame60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(controller.FrameCount > 1000);
+    }
+
     [Theory]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NaN)]

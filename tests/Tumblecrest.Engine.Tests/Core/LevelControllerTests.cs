@@ -6,6 +6,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.StartBoosters;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
@@ -216,6 +217,26 @@ public class LevelControllerTests
         controller.WantToUsePowerup(PowerupType.Target, new Position(2, 0));
 
         Assert.Equal(new[] { "touch x:0y:0", "powerup x:1y:0" }, heard);
+    }
+
+    [Fact]
+    public void A_swipe_asks_the_swiped_cells_top_tile_to_swap_and_is_dropped_off_the_board_on_an_empty_cell_or_while_input_is_held()
+    {
+        LevelController controller = Create(new LevelBuilder { DoNotShuffleFirstStep = true }.Build("rg.#"), null, null, _inputBlocker);
+        Tile red = controller.Field[0, 0]!.GetTile(1)!;
+        Tile green = controller.Field[1, 0]!.GetTile(1)!;
+
+        controller.Swipe(new Position(2, 0), new Position(1, 0));
+        controller.Swipe(new Position(3, 0), new Position(2, 0));
+        controller.Swipe(new Position(-1, 0), new Position(0, 0));
+        _inputBlocker.BlockInput(2);
+        controller.Swipe(new Position(1, 0), new Position(0, 0));
+        _inputBlocker.UnblockInput(2);
+        controller.Swipe(new Position(0, 0), new Position(1, 0));
+
+        Assert.Empty(green.ComponentsAdded);
+        var request = Assert.IsType<SwapRequestComponent>(Assert.Single(red.ComponentsAdded));
+        Assert.Equal(new Position(1, 0), request.TileSwipedToPosition);
     }
 
     [Fact]

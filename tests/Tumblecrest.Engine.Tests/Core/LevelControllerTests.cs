@@ -42,6 +42,29 @@ public class LevelControllerTests
         Assert.NotNull(controller.Field[3, 0]);
     }
 
+    [Fact]
+    public void The_same_level_seed_and_frames_give_the_same_game()
+    {
+        LevelData level = new LevelBuilder().Build("????", "????", "????");
+        LevelController first = Create(level);
+        LevelController second = Create(level);
+        LevelController otherSeed = LevelController.CreateLevelController(
+            TimingsData.CreateTestTimingsData(), level, 8, null, null, new RecordingLogger(), null, null,
+            new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, null, null, null, new ScoreHelper(), null);
+        Assert.NotEqual(GeneratedBoard.Describe(first.Field), GeneratedBoard.Describe(otherSeed.Field));
+
+        foreach (LevelController controller in new[] { first, second })
+        {
+            Hit(controller, 0, 0);
+            for (int call = 0; call < 40; call++)
+                controller.Update(call % 3 == 0 ? 0.021f : Frame60);
+        }
+
+        Assert.Equal(GeneratedBoard.Describe(first.Field), GeneratedBoard.Describe(second.Field));
+        Assert.Equal(first.FrameCount, second.FrameCount);
+        Assert.Null(first.Field[0, 0]!.GetTile(1));
+    }
+
     [Theory]
     [InlineData(Frame60, 6, "1 2 2 1 2 2")]
     [InlineData(0.005f, 6, "0 0 1 0 1 0")]

@@ -1,9 +1,9 @@
 using System.Collections.Generic;
-using System.Text;
 
 namespace Tumblecrest.Engine.Core;
 
-public static class IListExtensions
+/// <summary>Copies, groupings and edits of sequences and board grids. Stateless; errors reach the caller.</summary>
+public static partial class IListExtensions
 {
     public static List<T> CloneToList<T>(this IEnumerable<T> sequence)
     {
@@ -13,15 +13,39 @@ public static class IListExtensions
         return copy;
     }
 
-    /// <summary>Multi-line dump for logs: a leading line break, then one element per line.</summary>
-    public static string ToStr<T>(this IList<T>? list)
+    /// <summary>Keeps the last occurrence of each value, in its place.</summary>
+    public static void RemoveDuplicates<T>(this IList<T> list)
     {
-        if (list == null)
-            return string.Empty;
+        var seen = new HashSet<T>();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!seen.Add(list[i]))
+                list.RemoveAt(i);
+        }
+    }
 
-        var text = new StringBuilder("\n");
+    /// <summary>
+    /// Inserts at a drawn index below the last one, so the item never lands in the last two places of the
+    /// grown list; with fewer than two elements it is appended and nothing is drawn.
+    /// </summary>
+    public static void InsertRandom<T>(this IList<T> list, T newItem, IRandomGenerator randomGenerator)
+    {
+        if (list.Count < 2)
+        {
+            list.Add(newItem);
+            return;
+        }
+
+        list.Insert(randomGenerator.GetInt(0, list.Count - 1), newItem);
+    }
+
+    /// <summary>A repeated item is an error.</summary>
+    public static Dictionary<T, TValue> ToDictionary<T, TValue>(this IList<T> list, TValue defaultValue)
+        where T : notnull
+    {
+        var map = new Dictionary<T, TValue>(list.Count);
         for (int i = 0; i < list.Count; i++)
-            text.Append(list[i]).Append('\n');
-        return text.ToString();
+            map.Add(list[i], defaultValue);
+        return map;
     }
 }

@@ -1,13 +1,15 @@
+using System;
+
 namespace Tumblecrest.Engine.Logging;
 
-/// <summary>Where the engine writes what it notices; the level client supplies it.</summary>
+/// <summary>Where the engine writes what it notices; the level client supplies it. Messages arrive already formatted.</summary>
 public interface ILogger
 {
-    void Log(string message);
+    void Log(object message);
 
-    void LogWarning(string message);
+    void LogWarning(object message);
 
-    void LogError(string message);
+    void LogError(object message);
 
-    void LogException(string message);
+    void LogException(Exception exception);
 }

@@ -67,6 +67,14 @@ public sealed class BoardBuilder
         return this;
     }
 
+    /// <summary>Adds a tile kind of the test's own to the catalogue, made of the given components, and maps a symbol to it.</summary>
+    public BoardBuilder Define(char symbol, int tileType, int layer, params IComponent[] components)
+    {
+        GameData.Tiles[tileType] = new Tile(FieldObjIds, tileType, components, layer);
+        _legend[symbol] = tileType;
+        return this;
+    }
+
     /// <summary>Rows top first; every row must have the same width.</summary>
     public Field Build(params string[] rows)
     {
@@ -105,6 +113,9 @@ public sealed class BoardBuilder
         slot.SetTile(tile);
         return tile;
     }
+
+    /// <summary>Puts a new tile of the symbol's kind into the slot, on the kind's own layer.</summary>
+    public Tile Place(Slot slot, char symbol) => Place(slot, TileOf(symbol));
 
     private int TileOf(char symbol) => _legend.TryGetValue(symbol, out int type)
         ? type

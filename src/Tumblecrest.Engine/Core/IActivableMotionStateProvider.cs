@@ -1,0 +1,5 @@
+namespace Tumblecrest.Engine.Core;
+
+public interface IActivableMotionStateProvider : IActivable, IMotionStateProvider
+{
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Engine.Core;
+
+public interface IMotionStateProvider
+{
+    MotionState MotionState { get; }
+}

@@ -1,0 +1,206 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Powerups;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Destroy;
+
+/// <summary>
+/// Turns the destroy requests of the previous step into destructions: the views are told how to show
+/// them, the tile's cells are held against gravity and the countdowns start. A booster is set off
+/// instead; an instant request removes the tile at once and silently.
+/// </summary>
+public class ProcessDestroyRequestSystem : SystemBase
+{
+    private readonly Archetype _destroyRequestArchetype;
+    private readonly Archetype _lockHitSourceTiles;
+    private readonly List<Tile> _lockHitSources = new();
+
+    public ProcessDestroyRequestSystem(ECSContext context) : base(context)
+    {
+        _destroyRequestArchetype = new Archetype(new[] { ComponentType.DestroyRequest }, Archetype.Mode.All);
+        _lockHitSourceTiles = new Archetype(new[] { ComponentType.LockHitFromSource }, Archetype.Mode.All);
+        Archetypes.Add(_destroyRequestArchetype);
+        Archetypes.Add(_lockHitSourceTiles);
+    }
+
+    public override bool IsActive => _destroyRequestArchetype.HasEntities;
+
+    public override void Update(float stepTime)
+    {
+        if (!_destroyRequestArchetype.HasEntities)
+            return;
+
+        foreach (IEntity entity in _destroyRequestArchetype.GetEntities())
+        {
+            var tile = (Tile)entity;
+            var request = tile.GetComponent<DestroyRequestComponent>(ComponentType.DestroyRequest)!;
+            SetDestroyMatchType(tile, request);
+            CheckLockHitSources();
+            OnDestroyTile(tile, request.HitSource, request.A2bData, request.SwipedWithTile, request.IsInstant, request.DestroyMatchType);
+            tile.DestroyComponentOfType(ComponentType.DestroyRequest);
+        }
+    }
+
+    /// <summary>
+    /// A plain colour shows the simple-match effect unless its colour is still a goal or something other
+    /// than a match took it: a formation or a replacement shows the default effect, boosters, power-ups and
+    /// generators the burst. Other tiles keep the request's type.
+    /// </summary>
+    private void SetDestroyMatchType(Tile tile, DestroyRequestComponent request)
+    {
+        if (!tile.IsRegular)
+            return;
+
+        IFieldObject? source = request.HitSource;
+        int goalAmount = Context!.CoreEvents.GoalEvents.GetCurrentGoalAmountForType?.Invoke(tile.Type) ?? 0;
+        bool goalTile = goalAmount > 0;
+        bool replaced = source?.FieldType == FieldObjectType.Replace;
+        bool byGenerator = source?.FieldType == FieldObjectType.ReplaceGenerator;
+        bool byPowerup = source?.FieldType == FieldObjectType.Powerup;
+        bool formation = source?.FieldType == FieldObjectType.Combination;
+        bool byBooster = source is ITileObject { IsBooster: true };
+
+        if (!goalTile && !replaced && !byBooster && !byPowerup && !byGenerator)
+            request.UpdateDestroyMatchType(DestroyComponentMatchType.SimpleMatch);
+        else if (goalTile || replaced || formation)
+            request.UpdateDestroyMatchType(DestroyComponentMatchType.Default);
+        else
+            request.UpdateDestroyMatchType(DestroyComponentMatchType.DisappearBurst);
+    }
+
+    // A formed booster stops ignoring the tile it was swiped with once that tile is being destroyed. Two
+    // boosters naming the same tile are released one per step.
+    private void CheckLockHitSources()
+    {
+        if (!_lockHitSourceTiles.HasEntities)
+            return;
+
+        int count = _lockHitSourceTiles.Count;
+        _lockHitSources.Clear();
+        foreach (IEntity entity in _lockHitSourceTiles.GetEntities())
+            _lockHitSources.Add((Tile)entity);
+
+        int removed = 0;
+        foreach (IEntity entity in _destroyRequestArchetype.GetEntities())
+        {
+            Tile destroyed = (Tile)entity;
+            Tile? locked = FirstLockedBy(destroyed.Id);
+            if (locked == null)
+                continue;
+
+            if (!locked.ComponentsRemoved.Contains(ComponentType.LockHitFromSource))
+                locked.DestroyComponentOfType(ComponentType.LockHitFromSource);
+            if (++removed >= count)
+                return;
+        }
+    }
+
+    private Tile? FirstLockedBy(uint sourceId)
+    {
+        foreach (Tile tile in _lockHitSources)
+        {
+            if (tile.GetComponent<LockHitFromSourceComponent>(ComponentType.LockHitFromSource)?.SourceToIgnore?.Id == sourceId)
+                return tile;
+        }
+
+        return null;
+    }
+
+    private void OnDestroyTile(Tile tile, IFieldObject? hitSource, A2BData a2BData, Tile? swipedWithTile, bool isInstant, DestroyComponentMatchType matchType)
+    {
+        DestroyComponent? destroy = tile.GetComponent<DestroyComponent>(ComponentType.Destroy);
+        if (destroy == null || destroy.IsDestroyed)
+            return;
+
+        EngineContext context = Context!;
+        context.CoreEvents.FireTilePreDestroyEvent(tile, hitSource);
+        var options = new DestroyOptions { Source = hitSource, MatchType = matchType };
+
+        if (isInstant)
+        {
+            options.IsSilent = true;
+            context.Field.ClearLayerFromTile(tile);
+            context.CoreEvents.FireTileDestroyedEvent(tile, hitSource);
+            destroy.Destroy(options);
+            tile.MarkForDestroy();
+            return;
+        }
+
+        if (tile.ContainsComponentOfType(ComponentType.Booster))
+        {
+            context.CoreEvents.FireActivateBoosterEvent(tile, hitSource, swipedWithTile);
+            return;
+        }
+
+        AddDestroyingData(tile, destroy, hitSource, options, a2BData);
+    }
+
+    private void AddDestroyingData(Tile tile, DestroyComponent destroy, IFieldObject? hitSource, DestroyOptions options, A2BData a2BData)
+    {
+        if (destroy.IsDestroyed)
+            return;
+
+        // Only flying or exploding sources have a flight for the destroy effect to follow.
+        if (hitSource is Tile { IsRegular: false } or ActiveRocketObject or ActivePowerupObject)
+            destroy.SetDestroyData(a2BData);
+
+        destroy.Destroy(options);
+
+        EngineContext context = Context!;
+        TimingsData timings = context.TimingsData;
+        var data = new DestroyingData();
+        if (timings.DisappearTimes != null && timings.DisappearTimes.TryGetValue(tile.Type, out float disappear))
+            data.TimeLeft = disappear;
+        float lockTime = 0f;
+        timings.LockTimes?.TryGetValue(tile.Type, out lockTime);
+        data.LockTimeLeft = System.MathF.Max(timings.GetLockTimeByMatchType(tile.Type, options.MatchType), lockTime);
+
+        Field field = context.Field;
+        field[tile.Position]?.GravityLock(tile.Id);
+        data.LockPositions.Add(tile.Position);
+
+        SizeComponent? size = tile.GetComponent<SizeComponent>(ComponentType.Size);
+        if (size != null)
+        {
+            for (int column = 0; column < size.Width; column++)
+            {
+                for (int row = 0; row < size.Height; row++)
+                {
+                    if (column != 0 || row != 0)
+                        LockCovered(field, tile, data, new Position(column, row));
+                }
+            }
+        }
+
+        AreaComponent? area = tile.GetComponent<AreaComponent>(ComponentType.Area);
+        if (area != null)
+        {
+            foreach (AreaComponent.ElementData element in area.Elements)
+            {
+                if (element.Position.X != 0 || element.Position.Y != 0)
+                    LockCovered(field, tile, data, element.Position);
+            }
+        }
+
+        tile.AddComponent(new DestroyingDataComponent(data));
+        context.CoreEvents.FireTileDestroyedEvent(tile, hitSource);
+    }
+
+    // A covered cell without a slot has nothing to hold.
+    private static void LockCovered(Field field, Tile tile, DestroyingData data, Position offset)
+    {
+        Position position = tile.Position + offset;
+        Slot? slot = field[position];
+        if (slot == null)
+            return;
+
+        slot.GravityLock(tile.Id);
+        data.LockPositions.Add(position);
+    }
+}

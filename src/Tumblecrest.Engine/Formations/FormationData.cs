@@ -1,0 +1,29 @@
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Formations;
+
+/// <summary>
+/// One running booster formation, shared by reference between the components that carry it and the events
+/// that report it.
+/// </summary>
+public class FormationData
+{
+    /// <summary>The tiles that fly into the booster; the first carries the formation's components.</summary>
+    public Tile[] Tiles { get; set; } = System.Array.Empty<Tile>();
+
+    public Position TargetPosition { get; set; }
+
+    public int ResultTileType { get; set; }
+
+    /// <summary>Seconds until the booster appears.</summary>
+    public float TimeLeft { get; set; }
+
+    public bool UseGenericCombo { get; set; }
+
+    /// <summary>Where <see cref="Tiles"/> stood when the formation began, in the same order.</summary>
+    public Position[] OriginalPositions { get; set; } = System.Array.Empty<Position>();
+
+    public bool IsCascade { get; set; }
+
+    public IFieldObject? HitSourceToIgnore { get; set; }
+}

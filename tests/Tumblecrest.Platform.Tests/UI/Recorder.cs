@@ -21,3 +21,24 @@ internal sealed class Recorder : Behaviour, IPointerDownHandler, IPointerUpHandl
     public void OnEndDrag(PointerEventData eventData) => Write("end");
     public void OnScroll(PointerEventData eventData) => Write("scroll");
 }
+
+/// <summary>Records only the press and click events, as a button would take them.</summary>
+internal sealed class ClickRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public List<string> Log { get; set; } = [];
+
+    public void OnPointerDown(PointerEventData eventData) => Log.Add(SceneObject.Name + ":down");
+    public void OnPointerUp(PointerEventData eventData) => Log.Add(SceneObject.Name + ":up");
+    public void OnPointerClick(PointerEventData eventData) => Log.Add(SceneObject.Name + ":click");
+}
+
+/// <summary>Records only the drag and scroll events, as a scrolling list would take them.</summary>
+internal sealed class DragRecorder : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+{
+    public List<string> Log { get; set; } = [];
+
+    public void OnBeginDrag(PointerEventData eventData) => Log.Add(SceneObject.Name + ":begin");
+    public void OnDrag(PointerEventData eventData) => Log.Add(SceneObject.Name + ":drag");
+    public void OnEndDrag(PointerEventData eventData) => Log.Add(SceneObject.Name + ":end");
+    public void OnScroll(PointerEventData eventData) => Log.Add(SceneObject.Name + ":scroll");
+}

@@ -45,6 +45,19 @@ public sealed class SwitchComponentTests
     }
 
     [Fact]
+    public void A_bound_colour_switch_is_drawn_in_the_colour_of_the_bound_index()
+    {
+        var image = _game.Image("badge");
+        var colors = image.SceneObject.AddComponent(new MultiColorComponent(null, [Red, Green], Grey));
+        var state = new Tumblecrest.Foundation.Properties.IntProperty(1);
+        state.ValueChanged += colors.SetValue;
+
+        state.SetValue(0);
+        _game.Frame();
+        Assert.Contains(_game.Backend.Draws, draw => draw.Color == Red);
+    }
+
+    [Fact]
     public void The_sprite_switch_hides_the_image_on_a_missing_sprite_and_keeps_it_hidden_for_the_next()
     {
         var star = GameScene.Sprite("star");

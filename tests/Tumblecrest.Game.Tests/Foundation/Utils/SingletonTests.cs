@@ -25,6 +25,13 @@ public sealed class SingletonTests
         protected override void OnAwake() => Awakenings++;
     }
 
+    public sealed class SelfReader : Singleton<SelfReader>
+    {
+        public SelfReader? SeenWhileWaking { get; private set; }
+
+        protected override void OnAwake() => SeenWhileWaking = Instance;
+    }
+
     public sealed class Greeter : Singleton<Greeter, IGreeter>, IGreeter
     {
         public string Greet() => "hello";
@@ -45,6 +52,15 @@ public sealed class SingletonTests
 
         _game.Runtime.Scenes.Load("Other");
         Assert.Same(service, Service.Instance);
+    }
+
+    [Fact]
+    public void An_instance_being_created_is_already_the_instance_while_it_wakes()
+    {
+        var created = SelfReader.Instance!;
+
+        Assert.Same(created, created.SeenWhileWaking);
+        Assert.Single(_game.Runtime.Scenes.KeptScene.RootObjects);
     }
 
     [Fact]

@@ -66,6 +66,9 @@ public sealed class SceneFlattener
         for (int i = 0; i < components.Count; i++)
         {
             Behaviour component = components[i];
+            // switching a canvas off hides everything drawn on it, nested canvases included
+            if (component is Canvas { Enabled: false, IsDestroyed: false })
+                return;
             if (!component.IsActiveAndEnabled)
                 continue;
             switch (component)

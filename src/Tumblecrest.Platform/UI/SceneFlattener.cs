@@ -139,7 +139,7 @@ public sealed class SceneFlattener
                 state.Clipped = true;
                 pushedStencil = true;
             }
-            if (hasGraphic && (stencil is null || stencil.ShowMaskGraphic))
+            if (hasGraphic && node.Transform is RectTransform && (stencil is null || stencil.ShowMaskGraphic))
                 DrawGraphics(node, in state, in toScreen);
         }
         _hierarchy++;

@@ -51,6 +51,7 @@ public class FlattenerTests
     [InlineData("no canvas", 0)]
     [InlineData("transparent group", 0)]
     [InlineData("unloaded scene", 0)]
+    [InlineData("plain transform", 0)]
     public void Only_enabled_graphics_of_active_objects_on_a_canvas_draw(string situation, int expected)
     {
         var ui = new UiScene();
@@ -66,6 +67,7 @@ public class FlattenerTests
             case "enabled nested canvas": holder.AddComponent<Canvas>(); break;
             case "no canvas": image.SceneObject.SetParent(null); break;
             case "transparent group": holder.AddComponent<CanvasGroup>().Alpha = 0f; break;
+            case "plain transform": image.SceneObject.Destroy(); holder.CreateChild("plain").AddComponent<Image>(); break;
             case "unloaded scene": ui.Runtime.Scenes.Register("Other", _ => { }); ui.Runtime.Scenes.Load("Other"); break;
         }
 

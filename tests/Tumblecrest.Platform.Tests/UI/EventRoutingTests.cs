@@ -226,6 +226,33 @@ public class EventRoutingTests
         Assert.Same(tiles, ui.Events.Raycast(new Vector2(250f, 1100f)).Graphic);
     }
 
+    [Fact]
+    public void A_finger_taps_and_drags_like_the_mouse()
+    {
+        var ui = new UiScene();
+        var listLog = new List<string>();
+        var buttonLog = new List<string>();
+        Image list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
+        list.SceneObject.AddComponent<DragRecorder>().Log = listLog;
+        Image button = ui.BoxAt(list.SceneObject, "button", 100f, 100f, 200f, 200f);
+        button.SceneObject.AddComponent<ClickRecorder>().Log = buttonLog;
+        ui.Frame();
+
+        ui.Backend.SetTouches(new TouchPoint(7, UiScene.ToDesign(new Vector2(200f, 200f))));
+        ui.Frame();
+        ui.Backend.SetTouches();
+        ui.Frame();
+        ui.Backend.SetTouches(new TouchPoint(8, UiScene.ToDesign(new Vector2(200f, 200f))));
+        ui.Frame();
+        ui.Backend.SetTouches(new TouchPoint(8, UiScene.ToDesign(new Vector2(200f, 260f))));
+        ui.Frame();
+        ui.Backend.SetTouches();
+        ui.Frame();
+
+        Assert.Equal(["button:down", "button:up", "button:click", "button:down", "button:up"], buttonLog);
+        Assert.Equal(["list:begin", "list:drag", "list:end"], listLog);
+    }
+
     private sealed class Thrower : Behaviour, IPointerDownHandler
     {
         public void OnPointerDown(PointerEventData eventData) => throw new InvalidOperationException("a faulty view");

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Level;

@@ -226,6 +226,33 @@ public class TurnInputSystemsTests
         Assert.True(booster.ContainsComponentOfType(ComponentType.CompleteFormation));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void A_cascade_booster_appears_where_the_last_tile_landed_the_earlier_tile_winning_ties(bool fromCascade, int expectedX)
+    {
+        var board = new CombinationBoard("rrrr", "gbgb");
+        List<Tile> group = Enumerable.Range(0, 4).Select(x => board.Engine.At(x, 1)).ToList();
+        ulong[] landings = { 3, 5, 7, 7 };
+        for (int x = 0; x < 4; x++)
+        {
+            GravityComponent gravity = group[x].GetComponent<GravityComponent>(ComponentType.Gravity)!;
+            gravity.StartFall();
+            gravity.EndFall(landings[x]);
+        }
+
+        var request = new FormationRequestData(group[1], group, group, TileType.VERTICAL_ROCKET, 0, null, fromCascade);
+        group[1].AddComponent(new RequestFormationComponent(request));
+        board.Engine.EndStep();
+        FormationData? started = null;
+        board.Engine.Events.FormationEvents.FormationStartedEvent += data => started = data;
+
+        board.Step();
+
+        Assert.Equal(new Position(expectedX, 1), started!.TargetPosition);
+        Assert.Equal(fromCascade, started.IsCascade);
+    }
+
     private static bool TrySwapCells(CombinationBoard board, Tile a, Tile b)
     {
         Field field = board.Engine.Field;

@@ -29,6 +29,7 @@ public sealed class CombinationBoard
         builder.LevelData.MovesLeft = 5;
         Engine = new EngineFixture(builder, builder.Build(rows), timings);
         var utils = new CombinationUtils(builder.GameData);
+        Utils = utils;
         var handler = new FormationHandler();
         SwapCombination = new SwapCombinationSystem(builder.Context, utils, handler);
         Formation = new FormationSystem(builder.Context, utils, handler);
@@ -48,6 +49,8 @@ public sealed class CombinationBoard
     }
 
     public EngineFixture Engine { get; }
+
+    public CombinationUtils Utils { get; }
 
     public SwapCombinationSystem SwapCombination { get; }
 

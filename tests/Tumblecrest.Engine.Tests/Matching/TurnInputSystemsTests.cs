@@ -289,6 +289,22 @@ public class TurnInputSystemsTests
         Assert.True(board.Engine.At(0, 1).ContainsComponentOfType(ComponentType.SimpleMatchFormationStarted));
     }
 
+    [Fact]
+    public void Idle_steps_of_the_input_systems_allocate_nothing_after_a_swap_has_played_out()
+    {
+        var board = new CombinationBoard("rgby", "gryb");
+        board.Swipe(0, 1, 1, 1);
+        for (int i = 0; i < 60; i++)
+            board.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+            board.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(board.AnyActive);
+    }
+
     private static bool TrySwapCells(CombinationBoard board, Tile a, Tile b)
     {
         Field field = board.Engine.Field;

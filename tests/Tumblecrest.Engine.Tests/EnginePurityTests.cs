@@ -85,6 +85,7 @@ public partial class EnginePurityTests
 
     private static bool IsAllowedReference(string name) =>
         name == "Tumblecrest.Foundation"
+        || name == "Newtonsoft.Json" // the JSON mapper of the balance wire models, already a dependency through Foundation
         || name == "netstandard"
         || name == "mscorlib"
         || name.StartsWith("System.", StringComparison.Ordinal)

@@ -69,13 +69,16 @@ public partial class LevelData
         return AreDropRulesSupported(versionCheck) && IsFieldSupported(versionCheck) && IsPrependSupported(versionCheck);
     }
 
+    /// <summary>Both grids must also hold every cell their sizes promise, so that no later check reads past them.</summary>
     public bool IsFieldSizesValid() =>
         FieldContainer != null
         && FieldContainer.GetLength(0) != 0
         && FieldContainer.GetLength(1) != 0
+        && FieldContainer.HoldsEveryCell
         && AllowedColors != null
         && PrependFieldContainer != null
-        && PrependFieldContainer.GetLength(0) != 0;
+        && PrependFieldContainer.GetLength(0) != 0
+        && PrependFieldContainer.HoldsEveryCell;
 
     public bool IsFormatValid() => LevelFormat < CURRENT_LEVEL_FORMAT + 1;
 
@@ -94,7 +97,10 @@ public partial class LevelData
         return true;
     }
 
-    /// <summary>Columns are counted from 1 and must lie on the field: the spawn logic sizes its tables by the field's width.</summary>
+    /// <summary>
+    /// The spawn logic reads each rule's tile size from its prototype and sizes its tables by the field's width,
+    /// so a rule needs a tile type the catalogue can build and columns, counted from 1, on the field.
+    /// </summary>
     public bool IsDropRulesValid()
     {
         if (DropRulesData == null)
@@ -103,7 +109,7 @@ public partial class LevelData
         int width = FieldContainer?.GetLength(0) ?? 0;
         foreach (DropRuleData rule in DropRulesData)
         {
-            if (rule == null || !TileType.HasTileType(rule.Type))
+            if (rule == null || !TileType.HasTileType(rule.Type) || !_gameData.Tiles.ContainsKey(rule.Type))
                 return false;
 
             if (rule.Columns == null)

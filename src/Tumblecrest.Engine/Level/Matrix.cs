@@ -34,6 +34,9 @@ public class Matrix<T> where T : class
 
     public bool Empty => _flatItems == null || _flatItems.Length == 0;
 
+    /// <summary>Whether the stored cells fill the stated sizes; a grid read from a broken file may not.</summary>
+    internal bool HoldsEveryCell => _xSize >= 0 && _ySize >= 0 && _flatItems != null && _flatItems.Length == _xSize * _ySize;
+
     public T? this[int i, int j]
     {
         get

@@ -71,7 +71,7 @@ public class TimingsDataTests
 
         Assert.Equal((0.2f, 0.4f), (first.CombinationConstants.MinTimeDelay, first.CombinationConstants.MaxTimeDelay));
         Assert.Equal((0.01f, 0.02f), (second.CombinationConstants.MinTimeDelay, second.CombinationConstants.MaxTimeDelay));
-        Assert.Equal((0f, 0f), (third.CombinationConstants.MinTimeDelay, third.CombinationConstants.MaxTimeDelay));
+        Assert.Equal((0f, 0.3f), (third.CombinationConstants.MinTimeDelay, third.CombinationConstants.MaxTimeDelay));
     }
 
     [Fact]

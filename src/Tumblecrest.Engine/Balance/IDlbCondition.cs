@@ -1,0 +1,8 @@
+namespace Tumblecrest.Engine.Balance;
+
+public interface IDlbCondition
+{
+    bool IsAvailable();
+
+    void UpdateModel(DlbModel dlbModel, DlbConfigModel dlbConfig);
+}

@@ -1,0 +1,101 @@
+using System.Runtime.InteropServices;
+
+namespace Tumblecrest.Platform.Raylib;
+
+/// <summary>
+/// The few stencil calls the drawing library does not wrap, taken from the system OpenGL library
+/// (they are OpenGL 1.0 entry points, exported directly everywhere). When they cannot be found,
+/// stencil masks are skipped and masked content draws unmasked.
+/// </summary>
+internal sealed unsafe class GlStencil
+{
+    private const uint StencilTest = 0x0B90;
+    private const uint Equal = 0x0202;
+    private const uint Keep = 0x1E00;
+    private const uint Increment = 0x1E02;
+    private const uint Decrement = 0x1E03;
+    private const uint StencilBufferBit = 0x0400;
+
+    private readonly delegate* unmanaged<uint, void> _enable;
+    private readonly delegate* unmanaged<uint, void> _disable;
+    private readonly delegate* unmanaged<uint, int, uint, void> _stencilFunc;
+    private readonly delegate* unmanaged<uint, uint, uint, void> _stencilOp;
+    private readonly delegate* unmanaged<uint, void> _stencilMask;
+    private readonly delegate* unmanaged<byte, byte, byte, byte, void> _colorMask;
+    private readonly delegate* unmanaged<int, void> _clearStencil;
+    private readonly delegate* unmanaged<uint, void> _clear;
+
+    public GlStencil()
+    {
+        if (!TryLoadLibrary(out nint library))
+            return;
+        _enable = (delegate* unmanaged<uint, void>)Export(library, "glEnable");
+        _disable = (delegate* unmanaged<uint, void>)Export(library, "glDisable");
+        _stencilFunc = (delegate* unmanaged<uint, int, uint, void>)Export(library, "glStencilFunc");
+        _stencilOp = (delegate* unmanaged<uint, uint, uint, void>)Export(library, "glStencilOp");
+        _stencilMask = (delegate* unmanaged<uint, void>)Export(library, "glStencilMask");
+        _colorMask = (delegate* unmanaged<byte, byte, byte, byte, void>)Export(library, "glColorMask");
+        _clearStencil = (delegate* unmanaged<int, void>)Export(library, "glClearStencil");
+        _clear = (delegate* unmanaged<uint, void>)Export(library, "glClear");
+        IsAvailable = _enable != null && _disable != null && _stencilFunc != null && _stencilOp != null
+            && _stencilMask != null && _colorMask != null && _clearStencil != null && _clear != null;
+    }
+
+    public bool IsAvailable { get; }
+
+    public void ClearStencil()
+    {
+        if (!IsAvailable)
+            return;
+        _stencilMask(0xFF);
+        _clearStencil(0);
+        _clear(StencilBufferBit);
+    }
+
+    public void Off()
+    {
+        if (!IsAvailable)
+            return;
+        _colorMask(1, 1, 1, 1);
+        _disable(StencilTest);
+    }
+
+    /// <summary>Colour off; where the stencil equals <paramref name="reference"/> it moves by one.</summary>
+    public void Write(int reference, bool increment)
+    {
+        if (!IsAvailable)
+            return;
+        _enable(StencilTest);
+        _colorMask(0, 0, 0, 0);
+        _stencilMask(0xFF);
+        _stencilFunc(Equal, reference, 0xFF);
+        _stencilOp(Keep, Keep, increment ? Increment : Decrement);
+    }
+
+    public void Test(int reference)
+    {
+        if (!IsAvailable)
+            return;
+        _enable(StencilTest);
+        _colorMask(1, 1, 1, 1);
+        _stencilMask(0x00);
+        _stencilFunc(Equal, reference, 0xFF);
+        _stencilOp(Keep, Keep, Keep);
+    }
+
+    private static bool TryLoadLibrary(out nint library)
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+        foreach (string name in names)
+        {
+            if (NativeLibrary.TryLoad(name, out library))
+                return true;
+        }
+        library = 0;
+        return false;
+    }
+
+    private static nint Export(nint library, string name) => NativeLibrary.TryGetExport(library, name, out nint address) ? address : 0;
+}

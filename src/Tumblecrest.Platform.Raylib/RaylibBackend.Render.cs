@@ -1,0 +1,221 @@
+using System.Numerics;
+using Raylib_cs;
+using Tumblecrest.Platform.Backend;
+using Color = Tumblecrest.Platform.Backend.Color;
+using RaylibApi = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Tumblecrest.Platform.Raylib;
+
+public sealed partial class RaylibBackend
+{
+    private const int QuadsMode = 0x0007;
+    private const int TrianglesMode = 0x0004;
+
+    private readonly GlStencil _stencil;
+    private bool _inFrame;
+    private Letterbox _frameLetterbox;
+    private RenderTargetHandle _activeTarget;
+    private RectF? _scissor;
+
+    public void BeginFrame(Color clearColor)
+    {
+        _inFrame = true;
+        _frameLetterbox = Letterbox;
+        RaylibApi.BeginDrawing();
+        RaylibApi.ClearBackground(RlColor.Black);
+        RectF viewport = _frameLetterbox.Viewport;
+        RaylibApi.DrawRectangleRec(viewport.ToRaylib(), clearColor.ToRaylib());
+        _stencil.ClearStencil();
+        Rlgl.DisableBackfaceCulling();
+        _scissor = null;
+        ApplyScissor();
+        RaylibApi.BeginMode2D(ScreenCamera());
+    }
+
+    public void EndFrame()
+    {
+        if (!_inFrame)
+            return;
+        if (_activeTarget.IsValid)
+            EndRenderTarget();
+        RaylibApi.EndMode2D();
+        Rlgl.DrawRenderBatchActive();
+        _stencil.Off();
+        RaylibApi.EndScissorMode();
+        RaylibApi.EndDrawing();
+        _inFrame = false;
+    }
+
+    private Camera2D ScreenCamera() => new(_frameLetterbox.Offset, Vector2.Zero, 0f, _frameLetterbox.Scale);
+
+    public void DrawSprite(TextureHandle texture, RectF source, RectF destination, Vector2 pivot, float rotation, Color color)
+    {
+        if (!_textures.TryGetValue(texture.Id, out Texture2D tex))
+        {
+            FillRect(destination, pivot, rotation, color, color);
+            return;
+        }
+        if (_targetTextures.Contains(texture.Id))
+            source = new RectF(source.X, tex.Height - source.Y, source.Width, -source.Height);
+        Vector2 origin = pivot * destination.Size;
+        var dest = new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
+        RaylibApi.DrawTexturePro(tex, source.ToRaylib(), dest, origin, rotation, color.ToRaylib());
+    }
+
+    public void DrawQuads(TextureHandle texture, ReadOnlySpan<QuadVertex> vertices)
+    {
+        bool flip = _targetTextures.Contains(texture.Id);
+        uint textureId = _textures.TryGetValue(texture.Id, out Texture2D tex) ? tex.Id : Rlgl.GetTextureIdDefault();
+        for (int q = 0; q + 3 < vertices.Length; q += 4)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(QuadsMode);
+            // the library's quads run top-left, bottom-left, bottom-right, top-right
+            EmitVertex(vertices[q + 1], flip);
+            EmitVertex(vertices[q], flip);
+            EmitVertex(vertices[q + 3], flip);
+            EmitVertex(vertices[q + 2], flip);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void EmitVertex(in QuadVertex vertex, bool flipV)
+    {
+        Rlgl.Color4ub(vertex.Color.RByte, vertex.Color.GByte, vertex.Color.BByte, vertex.Color.AByte);
+        Rlgl.TexCoord2f(vertex.Uv.X, flipV ? 1f - vertex.Uv.Y : vertex.Uv.Y);
+        Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
+    }
+
+    public void FillRect(RectF rect, Vector2 pivot, float rotation, Color top, Color bottom)
+    {
+        Vector2 origin = rect.Position + pivot * rect.Size;
+        float radians = rotation * (MathF.PI / 180f);
+        Vector2 Corner(float x, float y) => Vector2.Transform(new Vector2(x, y) - origin, Matrix3x2.CreateRotation(radians)) + origin;
+        Span<QuadVertex> quad =
+        [
+            new(Corner(rect.Left, rect.Bottom), new Vector2(0f, 1f), bottom),
+            new(Corner(rect.Left, rect.Top), Vector2.Zero, top),
+            new(Corner(rect.Right, rect.Top), new Vector2(1f, 0f), top),
+            new(Corner(rect.Right, rect.Bottom), Vector2.One, bottom),
+        ];
+        DrawQuads(TextureHandle.None, quad);
+    }
+
+    public void DrawRoundedRect(RectF rect, float radius, float thickness, Color color)
+    {
+        float shortSide = MathF.Min(rect.Width, rect.Height);
+        if (shortSide <= 0f)
+            return;
+        float roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
+        if (thickness <= 0f)
+        {
+            if (roundness <= 0f)
+                RaylibApi.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+            else
+                RaylibApi.DrawRectangleRounded(rect.ToRaylib(), roundness, Segments(radius), color.ToRaylib());
+        }
+        else if (roundness <= 0f)
+        {
+            RaylibApi.DrawRectangleLinesEx(rect.ToRaylib(), thickness, color.ToRaylib());
+        }
+        else
+        {
+            // the library strokes outside the shape; inset it so the outline stays within the rectangle
+            float inset = thickness;
+            var inner = new RectF(rect.X + inset, rect.Y + inset, rect.Width - 2f * inset, rect.Height - 2f * inset);
+            float innerShort = MathF.Min(inner.Width, inner.Height);
+            if (innerShort <= 0f)
+            {
+                RaylibApi.DrawRectangleRounded(rect.ToRaylib(), roundness, Segments(radius), color.ToRaylib());
+                return;
+            }
+            float innerRoundness = Math.Clamp(2f * MathF.Max(radius - inset, 0f) / innerShort, 0f, 1f);
+            RaylibApi.DrawRectangleRoundedLinesEx(inner.ToRaylib(), innerRoundness, Segments(radius), thickness, color.ToRaylib());
+        }
+    }
+
+    public void DrawCircle(Vector2 center, float radius, float thickness, Color color)
+    {
+        if (radius <= 0f)
+            return;
+        int segments = Segments(radius) * 4;
+        if (thickness <= 0f || thickness >= radius)
+            RaylibApi.DrawCircleSector(center, radius, 0f, 360f, segments, color.ToRaylib());
+        else
+            RaylibApi.DrawRing(center, radius - thickness, radius, 0f, 360f, segments, color.ToRaylib());
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+        RaylibApi.DrawLineEx(from, to, MathF.Max(thickness, 1f), color.ToRaylib());
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.Length < 3)
+            return;
+        Rlgl.CheckRenderBatchLimit((points.Length - 2) * 3);
+        Rlgl.Begin(TrianglesMode);
+        Rlgl.Color4ub(color.RByte, color.GByte, color.BByte, color.AByte);
+        for (int i = 1; i + 1 < points.Length; i++)
+        {
+            Rlgl.Vertex2f(points[0].X, points[0].Y);
+            Rlgl.Vertex2f(points[i].X, points[i].Y);
+            Rlgl.Vertex2f(points[i + 1].X, points[i + 1].Y);
+        }
+        Rlgl.End();
+    }
+
+    public void SetScissor(RectF? rect)
+    {
+        _scissor = rect;
+        ApplyScissor();
+    }
+
+    public void SetStencil(StencilMode mode, int reference)
+    {
+        Rlgl.DrawRenderBatchActive();
+        switch (mode)
+        {
+            case StencilMode.WriteIncrement:
+                _stencil.Write(reference, increment: true);
+                break;
+            case StencilMode.WriteDecrement:
+                _stencil.Write(reference, increment: false);
+                break;
+            case StencilMode.Test:
+                _stencil.Test(reference);
+                break;
+            default:
+                _stencil.Off();
+                break;
+        }
+    }
+
+    private void ApplyScissor()
+    {
+        // the screen is always clipped to the design area so nothing spills onto the bars
+        RectF window;
+        if (_activeTarget.IsValid)
+        {
+            if (_scissor is not RectF targetRect)
+            {
+                RaylibApi.EndScissorMode();
+                return;
+            }
+            window = targetRect;
+        }
+        else
+        {
+            window = _frameLetterbox.Viewport;
+            if (_scissor is RectF designRect)
+                window = _frameLetterbox.DesignToWindow(designRect).Intersect(window);
+        }
+        int left = (int)MathF.Floor(window.Left), top = (int)MathF.Floor(window.Top);
+        int right = (int)MathF.Ceiling(window.Right), bottom = (int)MathF.Ceiling(window.Bottom);
+        RaylibApi.BeginScissorMode(left, top, Math.Max(right - left, 0), Math.Max(bottom - top, 0));
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 3f), 4, 32);
+}

@@ -1,0 +1,278 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Text;
+using Color = Tumblecrest.Platform.Backend.Color;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Tumblecrest.Platform.Raylib;
+
+public sealed partial class RaylibBackend
+{
+    private readonly Dictionary<int, Texture2D> _textures = [];
+    private readonly HashSet<int> _targetTextures = [];
+    // font atlases and render-target textures belong to their owner and are freed with it
+    private readonly HashSet<int> _ownedTextures = [];
+    private readonly Dictionary<int, (Font Font, TextureHandle Atlas, IFontMetrics Metrics)> _fonts = [];
+    private readonly Dictionary<int, (RenderTexture2D Target, TextureHandle Texture)> _targets = [];
+    private int _nextHandle;
+
+    /// <summary>Latin (with Latin-1 and Extended-A), Greek, Cyrillic and the punctuation and symbols texts use.</summary>
+    private static readonly int[] FontCodePoints = BuildCodePoints();
+
+    private static int[] BuildCodePoints()
+    {
+        var points = new List<int>();
+        points.AddRange(Enumerable.Range(32, 95));
+        points.AddRange(Enumerable.Range(0xA0, 0x180 - 0xA0));
+        points.AddRange(Enumerable.Range(0x391, 0x3CA - 0x391));
+        points.AddRange(Enumerable.Range(0x400, 0x460 - 0x400));
+        points.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
+            0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x221E]);
+        return points.ToArray();
+    }
+
+    public unsafe TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
+            return TextureHandle.None;
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return AddTexture(RaylibApi.LoadTextureFromImage(image));
+        }
+    }
+
+    public unsafe TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension)
+    {
+        if (encoded.IsEmpty)
+            return TextureHandle.None;
+        Image image;
+        Span<sbyte> type = stackalloc sbyte[16];
+        WriteFileType(extension, type);
+        fixed (byte* data = encoded)
+        fixed (sbyte* fileType = type)
+            image = RaylibApi.LoadImageFromMemory(fileType, data, encoded.Length);
+        if (!RaylibApi.IsImageValid(image))
+            return TextureHandle.None;
+        TextureHandle handle = AddTexture(RaylibApi.LoadTextureFromImage(image));
+        RaylibApi.UnloadImage(image);
+        return handle;
+    }
+
+    private TextureHandle AddTexture(Texture2D texture)
+    {
+        if (!RaylibApi.IsTextureValid(texture))
+            return TextureHandle.None;
+        RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var handle = new TextureHandle(++_nextHandle);
+        _textures[handle.Id] = texture;
+        return handle;
+    }
+
+    public (int Width, int Height) GetTextureSize(TextureHandle texture) =>
+        _textures.TryGetValue(texture.Id, out Texture2D tex) ? (tex.Width, tex.Height) : (0, 0);
+
+    public void UnloadTexture(TextureHandle texture)
+    {
+        if (_ownedTextures.Contains(texture.Id))
+            return;
+        if (_textures.Remove(texture.Id, out Texture2D tex))
+            RaylibApi.UnloadTexture(tex);
+    }
+
+    public unsafe FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize)
+    {
+        if (trueType.IsEmpty || pixelSize <= 0 || !TrueTypeVerticalMetrics.TryRead(trueType, out TrueTypeVerticalMetrics vertical))
+            return FontHandle.None;
+        Font font;
+        Span<sbyte> type = stackalloc sbyte[16];
+        WriteFileType(".ttf", type);
+        fixed (byte* data = trueType)
+        fixed (sbyte* fileType = type)
+        fixed (int* codePoints = FontCodePoints)
+            font = RaylibApi.LoadFontFromMemory(fileType, data, trueType.Length, pixelSize, codePoints, FontCodePoints.Length);
+        if (!RaylibApi.IsFontValid(font) || font.GlyphCount == 0)
+            return FontHandle.None;
+        RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var atlas = new TextureHandle(++_nextHandle);
+        _textures[atlas.Id] = font.Texture;
+        _ownedTextures.Add(atlas.Id);
+        var handle = new FontHandle(++_nextHandle);
+        _fonts[handle.Id] = (font, atlas, BuildMetrics(font, atlas, vertical, pixelSize));
+        return handle;
+    }
+
+    private static unsafe RaylibFontMetrics BuildMetrics(Font font, TextureHandle atlas, TrueTypeVerticalMetrics vertical, int pixelSize)
+    {
+        // the rasteriser scales ascent-to-descent onto the pixel size and measures glyph tops from the ascent
+        float scale = pixelSize / (float)(vertical.Ascent - vertical.Descent);
+        float ascent = (int)(vertical.Ascent * scale);
+        float descent = -vertical.Descent * scale;
+        float lineHeight = (vertical.Ascent - vertical.Descent + vertical.LineGap) * scale;
+        float atlasWidth = font.Texture.Width, atlasHeight = font.Texture.Height;
+        float padding = font.GlyphPadding;
+        var glyphs = new Dictionary<int, GlyphMetrics>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            GlyphInfo info = font.Glyphs[i];
+            Rectangle rect = font.Recs[i];
+            float advance = info.AdvanceX != 0 ? info.AdvanceX : rect.Width;
+            var offset = new Vector2(info.OffsetX - padding, info.OffsetY - padding - ascent);
+            var size = new Vector2(rect.Width + 2f * padding, rect.Height + 2f * padding);
+            var uv = new RectF((rect.X - padding) / atlasWidth, (rect.Y - padding) / atlasHeight, size.X / atlasWidth, size.Y / atlasHeight);
+            glyphs[info.Value] = new GlyphMetrics(advance, offset, size, uv);
+        }
+        return new RaylibFontMetrics($"font{atlas.Id}", pixelSize, ascent, descent, lineHeight, atlas, glyphs);
+    }
+
+    public IFontMetrics GetFontMetrics(FontHandle font) =>
+        _fonts.TryGetValue(font.Id, out var entry) ? entry.Metrics : throw new ArgumentException($"Unknown font handle {font.Id}.", nameof(font));
+
+    public void UnloadFont(FontHandle font)
+    {
+        if (!_fonts.Remove(font.Id, out var entry))
+            return;
+        _textures.Remove(entry.Atlas.Id);
+        _ownedTextures.Remove(entry.Atlas.Id);
+        RaylibApi.UnloadFont(entry.Font);
+    }
+
+    public RenderTargetHandle CreateRenderTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return RenderTargetHandle.None;
+        RenderTexture2D target = RaylibApi.LoadRenderTexture(width, height);
+        if (!RaylibApi.IsRenderTextureValid(target))
+            return RenderTargetHandle.None;
+        RaylibApi.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var texture = new TextureHandle(++_nextHandle);
+        _textures[texture.Id] = target.Texture;
+        _targetTextures.Add(texture.Id);
+        _ownedTextures.Add(texture.Id);
+        var handle = new RenderTargetHandle(++_nextHandle);
+        _targets[handle.Id] = (target, texture);
+        return handle;
+    }
+
+    public TextureHandle GetRenderTargetTexture(RenderTargetHandle target) =>
+        _targets.TryGetValue(target.Id, out var entry) ? entry.Texture : TextureHandle.None;
+
+    public void BeginRenderTarget(RenderTargetHandle target, Color clearColor)
+    {
+        if (!_targets.TryGetValue(target.Id, out var entry))
+            return;
+        if (_activeTarget.IsValid)
+            EndRenderTarget();
+        if (_inFrame)
+            RaylibApi.EndMode2D();
+        _activeTarget = target;
+        RaylibApi.BeginTextureMode(entry.Target);
+        RaylibApi.ClearBackground(clearColor.ToRaylib());
+        _scissor = null;
+        RaylibApi.EndScissorMode();
+        RaylibApi.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0f, 1f));
+    }
+
+    public void EndRenderTarget()
+    {
+        if (!_activeTarget.IsValid)
+            return;
+        RaylibApi.EndMode2D();
+        RaylibApi.EndScissorMode();
+        RaylibApi.EndTextureMode();
+        _activeTarget = RenderTargetHandle.None;
+        _scissor = null;
+        if (_inFrame)
+        {
+            ApplyScissor();
+            RaylibApi.BeginMode2D(ScreenCamera());
+        }
+    }
+
+    public void UnloadRenderTarget(RenderTargetHandle target)
+    {
+        if (target == _activeTarget)
+            EndRenderTarget();
+        if (!_targets.Remove(target.Id, out var entry))
+            return;
+        _textures.Remove(entry.Texture.Id);
+        _targetTextures.Remove(entry.Texture.Id);
+        _ownedTextures.Remove(entry.Texture.Id);
+        RaylibApi.UnloadRenderTexture(entry.Target);
+    }
+
+    public unsafe PixelImage ReadPixels(RenderTargetHandle target)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image image;
+        if (_targets.TryGetValue(target.Id, out var entry))
+        {
+            image = RaylibApi.LoadImageFromTexture(entry.Target.Texture);
+            RaylibApi.ImageFlipVertical(ref image);
+        }
+        else
+        {
+            image = RaylibApi.LoadImageFromScreen();
+        }
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+                RaylibApi.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return new PixelImage(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            RaylibApi.UnloadImage(image);
+        }
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image image = RaylibApi.LoadImageFromScreen();
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+            return RaylibApi.ExportImage(image, path);
+        }
+        finally
+        {
+            RaylibApi.UnloadImage(image);
+        }
+    }
+
+    private void UnloadAllResources()
+    {
+        foreach (var entry in _targets.Values)
+            RaylibApi.UnloadRenderTexture(entry.Target);
+        foreach (var entry in _fonts.Values)
+        {
+            _textures.Remove(entry.Atlas.Id);
+            RaylibApi.UnloadFont(entry.Font);
+        }
+        foreach (int id in _ownedTextures)
+            _textures.Remove(id);
+        foreach (Texture2D texture in _textures.Values)
+            RaylibApi.UnloadTexture(texture);
+        _targets.Clear();
+        _fonts.Clear();
+        _textures.Clear();
+        _targetTextures.Clear();
+        _ownedTextures.Clear();
+    }
+
+    private static void WriteFileType(string extension, Span<sbyte> buffer)
+    {
+        string type = extension.StartsWith('.') ? extension : "." + extension;
+        int length = Math.Min(type.Length, buffer.Length - 1);
+        for (int i = 0; i < length; i++)
+            buffer[i] = (sbyte)char.ToLowerInvariant(type[i]);
+        buffer[length] = 0;
+    }
+}

@@ -1,0 +1,67 @@
+using Raylib_cs;
+using Tumblecrest.Platform.Backend;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Tumblecrest.Platform.Raylib;
+
+/// <summary>
+/// The desktop backend: one window drawn through Raylib, the portrait design area letterboxed into it.
+/// The drawing library keeps one window per process, so only one backend may be open at a time.
+/// </summary>
+public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, IInputBackend, IWindow, IDisposable
+{
+    private static int _openCount;
+    private readonly IAudioBackend _audio;
+    private bool _disposed;
+
+    public RaylibBackend(RaylibHostOptions options)
+    {
+        if (Interlocked.Exchange(ref _openCount, 1) == 1)
+            throw new InvalidOperationException("A Raylib window is already open in this process.");
+        RaylibApi.SetTraceLogLevel(options.LogLevel);
+        ConfigFlags flags = ConfigFlags.Msaa4xHint;
+        if (options.Resizable)
+            flags |= ConfigFlags.ResizableWindow;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        RaylibApi.SetConfigFlags(flags);
+        RaylibApi.InitWindow(options.Width, options.Height, options.Title);
+        if (!RaylibApi.IsWindowReady())
+        {
+            Interlocked.Exchange(ref _openCount, 0);
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        }
+        RaylibApi.SetWindowMinSize(180, 320);
+        // the back key is ours to handle; closing goes through QuitRequested
+        RaylibApi.SetExitKey(KeyboardKey.Null);
+        RaylibApi.SetTargetFPS(options.TargetFps);
+        _stencil = new GlStencil();
+        _audio = options.EnableAudio ? RaylibAudioBackend.TryOpen() ?? (IAudioBackend)new SilentAudioBackend() : new SilentAudioBackend();
+        _lastWidth = Width;
+        _lastHeight = Height;
+        _lastFocused = IsFocused;
+        _lastPaused = IsPaused;
+    }
+
+    public IRenderBackend Render => this;
+    public IInputBackend Input => this;
+    public IWindow Window => this;
+    public IAudioBackend Audio => _audio;
+
+    /// <summary>
+    /// Whether stencil masks are drawn on the window; without them masked content draws unmasked. Render
+    /// targets carry no stencil buffer, so inside them only clip rectangles mask.
+    /// </summary>
+    public bool SupportsStencil => _stencil.IsAvailable;
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        UnloadAllResources();
+        (_audio as IDisposable)?.Dispose();
+        RaylibApi.CloseWindow();
+        Interlocked.Exchange(ref _openCount, 0);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Platform.Animation;
+
+internal interface ICorePool
+{
+    void Return(TweenCore core);
+}

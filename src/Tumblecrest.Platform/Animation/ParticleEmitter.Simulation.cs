@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Tumblecrest.Platform.Animation;
+
+public sealed partial class ParticleEmitter
+{
+    private void Simulate(float dt)
+    {
+        var write = 0;
+        for (var read = 0; read < _count; read++)
+        {
+            var particle = _particles[read];
+            particle.RemainingLifetime -= dt;
+            if (particle.RemainingLifetime <= 0f)
+            {
+                continue;
+            }
+
+            particle.Velocity += Gravity * dt;
+            particle.Position += particle.Velocity * dt;
+            Shape(ref particle);
+            _particles[write++] = particle;
+        }
+
+        _count = write;
+    }
+
+    private void EmitOverTime(float dt)
+    {
+        var cycle = MathF.Max(Duration, 0.0001f);
+        var remaining = dt;
+        while (remaining > 0f && IsPlaying)
+        {
+            var step = MathF.Min(remaining, cycle - _time);
+            if (EmissionEnabled)
+            {
+                _emitDebt += RateOverTime * step;
+                var due = (int)_emitDebt;
+                _emitDebt -= due;
+                Emit(due);
+            }
+
+            _time += step;
+            remaining -= step;
+            if (_time >= cycle)
+            {
+                if (Looping)
+                {
+                    _time = 0f;
+                }
+                else
+                {
+                    IsPlaying = false;
+                    _stopPending = true;
+                }
+            }
+        }
+    }
+
+    private void ReportStoppedIfDone()
+    {
+        if (!_stopPending || IsPlaying || _count > 0)
+        {
+            return;
+        }
+
+        _stopPending = false;
+        var onStopped = _onStopped;
+        _onStopped = null;
+        onStopped?.Invoke();
+        Stopped?.Invoke(this);
+    }
+
+    private Particle NewParticle()
+    {
+        var lifetime = MathF.Max(0f, StartLifetime.Evaluate(Next01()));
+        var size = StartSize.Evaluate(Next01());
+        var speed = StartSpeed.Evaluate(Next01());
+        var colorDraw = Next01();
+        var particle = new Particle
+        {
+            Position = Position + PointInCircle(),
+            Velocity = EmissionDirection() * speed,
+            RemainingLifetime = lifetime,
+            StartLifetime = lifetime,
+            StartSize = size,
+            StartColor = StartColor.Evaluate(Next01(), colorDraw),
+            RandomValue = Next01(),
+        };
+        Shape(ref particle);
+        return particle;
+    }
+
+    private void Shape(ref Particle particle)
+    {
+        var age = particle.NormalizedAge;
+        particle.Size = particle.StartSize * (SizeOverLifetime?.Evaluate(age) ?? 1f);
+        particle.Color = ColorOverLifetime is null ? particle.StartColor : particle.StartColor * ColorOverLifetime.Evaluate(age);
+    }
+
+    private Vector3 EmissionDirection()
+    {
+        var direction = Direction;
+        if (direction == Vector3.Zero)
+        {
+            return Vector3.Zero;
+        }
+
+        if (SpreadAngle <= 0f)
+        {
+            return Vector3.Normalize(direction);
+        }
+
+        var centre = MathF.Atan2(direction.Y, direction.X);
+        var half = SpreadAngle * MathF.PI / 360f;
+        var angle = centre + (Next01() * 2f - 1f) * half;
+        return new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+    }
+
+    private Vector3 PointInCircle()
+    {
+        if (ShapeRadius <= 0f)
+        {
+            return Vector3.Zero;
+        }
+
+        var radius = ShapeRadius * MathF.Sqrt(Next01());
+        var angle = Next01() * 2f * MathF.PI;
+        return new Vector3(radius * MathF.Cos(angle), radius * MathF.Sin(angle), 0f);
+    }
+
+    private float Next01() => (float)_random.NextDouble();
+}

@@ -1,0 +1,73 @@
+namespace Tumblecrest.Platform.Animation;
+
+/// <summary>
+/// One animation playing on a track of a <see cref="SpriteSheetAnimation"/>. A one-shot entry stays on its
+/// track, holding its last frame, until replaced or cleared.
+/// </summary>
+public sealed class SpriteSheetTrackEntry
+{
+    internal SpriteSheetTrackEntry(int trackIndex, string name, SpriteSheetClip? clip, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Name = name;
+        Clip = clip;
+        Loop = loop;
+    }
+
+    /// <summary>Raised each time the animation reaches its end: once for a one-shot, at every loop otherwise.</summary>
+    public event Action<SpriteSheetTrackEntry>? Complete;
+
+    public event Action<SpriteSheetTrackEntry, SpriteSheetEvent>? Event;
+
+    /// <summary>Raised once when the entry leaves its track (replaced or cleared).</summary>
+    public event Action<SpriteSheetTrackEntry>? End;
+
+    public int TrackIndex { get; }
+
+    public string Name { get; }
+
+    /// <summary>None when the name was unknown: such an entry lasts no time and completes on the next update.</summary>
+    public SpriteSheetClip? Clip { get; }
+
+    public bool Loop { get; set; }
+
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Seconds the entry has played.</summary>
+    public float TrackTime { get; internal set; }
+
+    /// <summary>Kept for callers that set it; frames do not blend.</summary>
+    public float MixDuration { get; set; }
+
+    public bool HasEnded { get; internal set; }
+
+    public float Duration => Clip?.Duration ?? 0f;
+
+    /// <summary>Time within the animation: wrapped when looping, held at the end otherwise.</summary>
+    public float AnimationTime
+    {
+        get
+        {
+            var duration = Duration;
+            if (duration <= 0f)
+            {
+                return 0f;
+            }
+
+            return Loop ? TrackTime - MathF.Floor(TrackTime / duration) * duration : MathF.Min(TrackTime, duration);
+        }
+    }
+
+    /// <summary>Whether the end has been reached at least once.</summary>
+    public bool IsComplete { get; internal set; }
+
+    public string? CurrentFrame => Clip?.FrameAt(AnimationTime);
+
+    internal bool Started { get; set; }
+
+    internal void RaiseComplete() => Complete?.Invoke(this);
+
+    internal void RaiseEvent(SpriteSheetEvent sheetEvent) => Event?.Invoke(this, sheetEvent);
+
+    internal void RaiseEnd() => End?.Invoke(this);
+}

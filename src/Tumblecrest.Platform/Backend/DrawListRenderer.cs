@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Tumblecrest.Platform.Backend;
+
+/// <summary>
+/// Plays a draw list through a backend in sorted order, resolving nested clip rectangles (intersected)
+/// and nested stencil masks (a stencil level per mask; a mask is removed by replaying its shape).
+/// Unbalanced pops are ignored and masks left open are closed at the end, so one faulty view
+/// cannot leave the rest of the frame clipped.
+/// </summary>
+public sealed class DrawListRenderer
+{
+    private RectF[] _clips = new RectF[8];
+    private int _clipDepth;
+    private (int Start, int End)[] _masks = new (int, int)[8];
+    private int _maskDepth;
+    private int _openMaskStart = -1;
+
+    public void Render(DrawList list, IRenderBackend backend)
+    {
+        list.Sort();
+        _clipDepth = 0;
+        _maskDepth = 0;
+        _openMaskStart = -1;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly DrawCommand command = ref list[i];
+            switch (command.Kind)
+            {
+                case DrawCommandKind.PushClipRect:
+                    PushClip(command.Bounds, backend);
+                    break;
+                case DrawCommandKind.PopClipRect:
+                    PopClip(backend);
+                    break;
+                case DrawCommandKind.BeginStencilMask:
+                    if (_openMaskStart < 0)
+                    {
+                        _openMaskStart = i + 1;
+                        backend.SetStencil(StencilMode.WriteIncrement, _maskDepth);
+                    }
+                    break;
+                case DrawCommandKind.EndStencilMask:
+                    if (_openMaskStart >= 0)
+                    {
+                        PushMask(_openMaskStart, i);
+                        _openMaskStart = -1;
+                        backend.SetStencil(StencilMode.Test, _maskDepth);
+                    }
+                    break;
+                case DrawCommandKind.PopStencilMask:
+                    if (_openMaskStart < 0 && _maskDepth > 0)
+                        PopMask(list, backend);
+                    break;
+                default:
+                    Draw(list, in command, backend);
+                    break;
+            }
+        }
+        if (_openMaskStart >= 0)
+        {
+            _openMaskStart = -1;
+            backend.SetStencil(_maskDepth > 0 ? StencilMode.Test : StencilMode.Off, _maskDepth);
+        }
+        while (_maskDepth > 0)
+            PopMask(list, backend);
+        if (_clipDepth > 0)
+        {
+            _clipDepth = 0;
+            backend.SetScissor(null);
+        }
+    }
+
+    private static void Draw(DrawList list, in DrawCommand command, IRenderBackend backend)
+    {
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Sprite:
+                backend.DrawSprite(command.Texture, command.Source, command.Bounds, command.Pivot, command.Rotation, command.Color);
+                break;
+            case DrawCommandKind.Quads:
+                backend.DrawQuads(command.Texture, list.GetVertices(in command));
+                break;
+            case DrawCommandKind.Rect:
+                backend.FillRect(command.Bounds, command.Pivot, command.Rotation, command.Color, command.Color2);
+                break;
+            case DrawCommandKind.RoundedRect:
+                backend.DrawRoundedRect(command.Bounds, command.Radius, command.Thickness, command.Color);
+                break;
+            case DrawCommandKind.Circle:
+                backend.DrawCircle(new Vector2(command.Bounds.X, command.Bounds.Y), command.Radius, command.Thickness, command.Color);
+                break;
+            case DrawCommandKind.Line:
+                backend.DrawLine(command.PointA, command.PointB, command.Thickness, command.Color);
+                break;
+            case DrawCommandKind.Polygon:
+                backend.FillPolygon(list.GetPoints(in command), command.Color);
+                break;
+        }
+    }
+
+    private void PushClip(RectF rect, IRenderBackend backend)
+    {
+        if (_clipDepth > 0)
+            rect = rect.Intersect(_clips[_clipDepth - 1]);
+        if (_clipDepth == _clips.Length)
+            Array.Resize(ref _clips, _clips.Length * 2);
+        _clips[_clipDepth++] = rect;
+        backend.SetScissor(rect);
+    }
+
+    private void PopClip(IRenderBackend backend)
+    {
+        if (_clipDepth == 0)
+            return;
+        _clipDepth--;
+        backend.SetScissor(_clipDepth > 0 ? _clips[_clipDepth - 1] : null);
+    }
+
+    private void PushMask(int start, int end)
+    {
+        if (_maskDepth == _masks.Length)
+            Array.Resize(ref _masks, _masks.Length * 2);
+        _masks[_maskDepth++] = (start, end);
+    }
+
+    private void PopMask(DrawList list, IRenderBackend backend)
+    {
+        (int start, int end) = _masks[_maskDepth - 1];
+        backend.SetStencil(StencilMode.WriteDecrement, _maskDepth);
+        for (int i = start; i < end; i++)
+        {
+            ref readonly DrawCommand shape = ref list[i];
+            if (shape.Kind < DrawCommandKind.PushClipRect)
+                Draw(list, in shape, backend);
+        }
+        _maskDepth--;
+        backend.SetStencil(_maskDepth > 0 ? StencilMode.Test : StencilMode.Off, _maskDepth);
+    }
+}

@@ -1,0 +1,22 @@
+namespace Tumblecrest.Platform.Backend;
+
+/// <summary>
+/// Where a draw command sits in the frame: sorting layer first, then the canvas (or renderer) sort order,
+/// then the position in the hierarchy walk. Ties keep the order in which commands were added.
+/// </summary>
+public readonly record struct DrawOrder(int SortingLayer, int CanvasOrder, int HierarchyOrder) : IComparable<DrawOrder>
+{
+    public int CompareTo(DrawOrder other)
+    {
+        int byLayer = SortingLayer.CompareTo(other.SortingLayer);
+        if (byLayer != 0)
+            return byLayer;
+        int byCanvas = CanvasOrder.CompareTo(other.CanvasOrder);
+        return byCanvas != 0 ? byCanvas : HierarchyOrder.CompareTo(other.HierarchyOrder);
+    }
+
+    public static bool operator <(DrawOrder a, DrawOrder b) => a.CompareTo(b) < 0;
+    public static bool operator >(DrawOrder a, DrawOrder b) => a.CompareTo(b) > 0;
+    public static bool operator <=(DrawOrder a, DrawOrder b) => a.CompareTo(b) <= 0;
+    public static bool operator >=(DrawOrder a, DrawOrder b) => a.CompareTo(b) >= 0;
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Tumblecrest.Platform.Text;
+
+namespace Tumblecrest.Platform.Backend;
+
+public sealed partial class HeadlessBackend
+{
+    private readonly List<RecordedDraw> _draws = [];
+    private readonly Dictionary<int, (int Width, int Height)> _textures = [];
+    private readonly Dictionary<int, IFontMetrics> _fonts = [];
+    private readonly Dictionary<int, (TextureHandle Texture, int Width, int Height)> _targets = [];
+    private int _nextHandle;
+    private RectF? _scissor;
+    private StencilMode _stencil;
+    private int _stencilReference;
+
+    /// <summary>What was drawn since the current frame began, in drawing order.</summary>
+    public IReadOnlyList<RecordedDraw> Draws => _draws;
+
+    public int FramesDrawn { get; private set; }
+    public bool IsInFrame { get; private set; }
+    public int LiveTextureCount => _textures.Count;
+    public RenderTargetHandle ActiveRenderTarget { get; private set; }
+
+    public void BeginFrame(Color clearColor)
+    {
+        _draws.Clear();
+        _scissor = null;
+        _stencil = StencilMode.Off;
+        _stencilReference = 0;
+        IsInFrame = true;
+    }
+
+    public void EndFrame()
+    {
+        IsInFrame = false;
+        FramesDrawn++;
+    }
+
+    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
+            return TextureHandle.None;
+        var handle = new TextureHandle(++_nextHandle);
+        _textures[handle.Id] = (width, height);
+        return handle;
+    }
+
+    public TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension)
+    {
+        if (!ImageHeader.TryReadPngSize(encoded, out int width, out int height))
+            return TextureHandle.None;
+        var handle = new TextureHandle(++_nextHandle);
+        _textures[handle.Id] = (width, height);
+        return handle;
+    }
+
+    public (int Width, int Height) GetTextureSize(TextureHandle texture) =>
+        _textures.TryGetValue(texture.Id, out var size) ? size : (0, 0);
+
+    public void UnloadTexture(TextureHandle texture) => _textures.Remove(texture.Id);
+
+    public FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize)
+    {
+        if (trueType.Length < 12 || pixelSize <= 0)
+            return FontHandle.None;
+        var handle = new FontHandle(++_nextHandle);
+        _fonts[handle.Id] = new FixedFontMetrics($"font{handle.Id}", pixelSize, pixelSize * 0.6f, pixelSize * 0.8f, pixelSize * 0.2f, pixelSize * 1.2f);
+        return handle;
+    }
+
+    public IFontMetrics GetFontMetrics(FontHandle font) =>
+        _fonts.TryGetValue(font.Id, out IFontMetrics? metrics) ? metrics : throw new ArgumentException($"Unknown font handle {font.Id}.", nameof(font));
+
+    public void UnloadFont(FontHandle font) => _fonts.Remove(font.Id);
+
+    public RenderTargetHandle CreateRenderTarget(int width, int height)
+    {
+        TextureHandle texture = CreateTexture(width, height, new byte[width * height * 4]);
+        var handle = new RenderTargetHandle(++_nextHandle);
+        _targets[handle.Id] = (texture, width, height);
+        return handle;
+    }
+
+    public TextureHandle GetRenderTargetTexture(RenderTargetHandle target) =>
+        _targets.TryGetValue(target.Id, out var entry) ? entry.Texture : TextureHandle.None;
+
+    public void BeginRenderTarget(RenderTargetHandle target, Color clearColor) => ActiveRenderTarget = target;
+
+    public void EndRenderTarget() => ActiveRenderTarget = RenderTargetHandle.None;
+
+    public void UnloadRenderTarget(RenderTargetHandle target)
+    {
+        if (_targets.Remove(target.Id, out var entry))
+            UnloadTexture(entry.Texture);
+    }
+
+    /// <summary>Headless drawing has no pixels: the image has the right size and is transparent.</summary>
+    public PixelImage ReadPixels(RenderTargetHandle target)
+    {
+        (int width, int height) = _targets.TryGetValue(target.Id, out var entry) ? (entry.Width, entry.Height) : (Width, Height);
+        return new PixelImage(width, height, new byte[width * height * 4]);
+    }
+
+    public bool SaveScreenshot(string path) => false;
+
+    public void DrawSprite(TextureHandle texture, RectF source, RectF destination, Vector2 pivot, float rotation, Color color) =>
+        Record(DrawCommandKind.Sprite, texture, source, destination, color, rotation, pivot);
+
+    public void DrawQuads(TextureHandle texture, ReadOnlySpan<QuadVertex> vertices)
+    {
+        if (vertices.IsEmpty)
+            return;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (QuadVertex v in vertices)
+        {
+            left = MathF.Min(left, v.Position.X);
+            top = MathF.Min(top, v.Position.Y);
+            right = MathF.Max(right, v.Position.X);
+            bottom = MathF.Max(bottom, v.Position.Y);
+        }
+        Record(DrawCommandKind.Quads, texture, default, RectF.FromEdges(left, top, right, bottom), vertices[0].Color, quadCount: vertices.Length / 4);
+    }
+
+    public void FillRect(RectF rect, Vector2 pivot, float rotation, Color top, Color bottom) =>
+        Record(DrawCommandKind.Rect, TextureHandle.None, default, rect, top, rotation, pivot);
+
+    public void DrawRoundedRect(RectF rect, float radius, float thickness, Color color) =>
+        Record(DrawCommandKind.RoundedRect, TextureHandle.None, default, rect, color, radius: radius, thickness: thickness);
+
+    public void DrawCircle(Vector2 center, float radius, float thickness, Color color) =>
+        Record(DrawCommandKind.Circle, TextureHandle.None, default, new RectF(center.X - radius, center.Y - radius, radius * 2f, radius * 2f), color,
+            radius: radius, thickness: thickness);
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+        Record(DrawCommandKind.Line, TextureHandle.None, default,
+            RectF.FromEdges(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)), color, thickness: thickness);
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.IsEmpty)
+            return;
+        Vector2 min = points[0], max = points[0];
+        foreach (Vector2 p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        Record(DrawCommandKind.Polygon, TextureHandle.None, default, RectF.FromEdges(min.X, min.Y, max.X, max.Y), color);
+    }
+
+    public void SetScissor(RectF? rect) => _scissor = rect;
+
+    public void SetStencil(StencilMode mode, int reference)
+    {
+        _stencil = mode;
+        _stencilReference = reference;
+    }
+
+    private void Record(DrawCommandKind kind, TextureHandle texture, RectF source, RectF bounds, Color color, float rotation = 0f,
+        Vector2 pivot = default, float radius = 0f, float thickness = 0f, int quadCount = 0) =>
+        _draws.Add(new RecordedDraw(kind, texture, source, bounds, color, rotation, pivot, radius, thickness, quadCount, _scissor, _stencil, _stencilReference));
+}

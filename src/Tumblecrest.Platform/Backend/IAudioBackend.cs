@@ -1,0 +1,33 @@
+namespace Tumblecrest.Platform.Backend;
+
+/// <summary>Short sounds that play over each other, and one music stream at a time.</summary>
+public interface IAudioBackend
+{
+    /// <summary>False when no audio device exists and everything here is silent.</summary>
+    bool IsAvailable { get; }
+
+    float MasterVolume { get; set; }
+    float SoundVolume { get; set; }
+    float MusicVolume { get; set; }
+
+    /// <summary>Decodes a sound file (wav, ogg, mp3); returns <see cref="SoundHandle.None"/> when it cannot be read.</summary>
+    SoundHandle LoadSound(ReadOnlySpan<byte> encoded, string extension);
+    void UnloadSound(SoundHandle sound);
+    void PlaySound(SoundHandle sound, float volume = 1f, float pitch = 1f);
+    void StopSound(SoundHandle sound);
+    bool IsSoundPlaying(SoundHandle sound);
+
+    MusicHandle LoadMusic(byte[] encoded, string extension);
+    void UnloadMusic(MusicHandle music);
+    /// <summary>Starts a music stream, stopping the one playing; <paramref name="fadeInSeconds"/> above zero fades it in.</summary>
+    void PlayMusic(MusicHandle music, bool loop = true, float fadeInSeconds = 0f);
+    /// <summary>Stops the music, after fading it out when <paramref name="fadeOutSeconds"/> is above zero.</summary>
+    void StopMusic(float fadeOutSeconds = 0f);
+    /// <summary>Moves the playing music's own volume to <paramref name="volume"/> over <paramref name="seconds"/>.</summary>
+    void FadeMusic(float volume, float seconds);
+    MusicHandle CurrentMusic { get; }
+    bool IsMusicPlaying { get; }
+
+    /// <summary>Feeds the music stream and advances fades; called once a frame with unscaled time.</summary>
+    void Update(float deltaSeconds);
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Tumblecrest.Platform.Text;
+
+namespace Tumblecrest.Platform.Backend;
+
+/// <summary>
+/// Immediate drawing in design units (inside a render target: in its pixels). The frame's draw list is
+/// played through it by <see cref="DrawListRenderer"/>; resources are created once and referred to by handle.
+/// </summary>
+public interface IRenderBackend
+{
+    void BeginFrame(Color clearColor);
+    void EndFrame();
+
+    TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+    /// <summary>Decodes an image file (PNG); returns <see cref="TextureHandle.None"/> when it cannot be read.</summary>
+    TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension);
+    (int Width, int Height) GetTextureSize(TextureHandle texture);
+    void UnloadTexture(TextureHandle texture);
+
+    /// <summary>Rasterises a TrueType font at <paramref name="pixelSize"/>; its glyphs scale to any text size.</summary>
+    FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize);
+    IFontMetrics GetFontMetrics(FontHandle font);
+    void UnloadFont(FontHandle font);
+
+    RenderTargetHandle CreateRenderTarget(int width, int height);
+    /// <summary>The texture a render target draws into, for sprites that show it.</summary>
+    TextureHandle GetRenderTargetTexture(RenderTargetHandle target);
+    void BeginRenderTarget(RenderTargetHandle target, Color clearColor);
+    void EndRenderTarget();
+    void UnloadRenderTarget(RenderTargetHandle target);
+    /// <summary>Reads back a render target, or the window when <paramref name="target"/> is none.</summary>
+    PixelImage ReadPixels(RenderTargetHandle target);
+    /// <summary>
+    /// Writes what has been drawn to the window so far this frame (call it before <see cref="EndFrame"/>)
+    /// as a PNG file; false when it could not be written or there are no pixels (headless).
+    /// </summary>
+    bool SaveScreenshot(string path);
+
+    void DrawSprite(TextureHandle texture, RectF source, RectF destination, Vector2 pivot, float rotation, Color color);
+    /// <summary>Quads of four corners each: bottom-left, top-left, top-right, bottom-right.</summary>
+    void DrawQuads(TextureHandle texture, ReadOnlySpan<QuadVertex> vertices);
+    void FillRect(RectF rect, Vector2 pivot, float rotation, Color top, Color bottom);
+    void DrawRoundedRect(RectF rect, float radius, float thickness, Color color);
+    void DrawCircle(Vector2 center, float radius, float thickness, Color color);
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+    void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
+
+    /// <summary>Clips drawing to a rectangle in design units; null draws everywhere.</summary>
+    void SetScissor(RectF? rect);
+    void SetStencil(StencilMode mode, int reference);
+}

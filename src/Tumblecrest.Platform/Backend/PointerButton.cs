@@ -1,0 +1,8 @@
+namespace Tumblecrest.Platform.Backend;
+
+public enum PointerButton
+{
+    Primary,
+    Secondary,
+    Middle,
+}

@@ -1,0 +1,3 @@
+namespace Tumblecrest.Platform.Composition;
+
+internal readonly record struct BindingKey(Type Type, object? Name);

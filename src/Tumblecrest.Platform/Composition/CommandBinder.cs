@@ -1,0 +1,118 @@
+namespace Tumblecrest.Platform.Composition;
+
+/// <summary>
+/// Binds signals to chains of commands. Each dispatch of a bound signal starts a run of its own, with the payload
+/// injected into the commands by type; commands are built by the context's injection binder.
+/// </summary>
+public sealed class CommandBinder
+{
+    private readonly InjectionBinder _injectionBinder;
+    private readonly Dictionary<SignalBase, CommandBinding> _bindings = [];
+    private readonly List<CommandRun> _runs = [];
+
+    public CommandBinder(InjectionBinder injectionBinder)
+    {
+        _injectionBinder = injectionBinder ?? throw new ArgumentNullException(nameof(injectionBinder));
+    }
+
+    /// <summary>Runs started and not yet finished (held by a retained command).</summary>
+    public int ActiveRunCount => _runs.Count;
+
+    /// <summary>
+    /// The binding of the signal the injection binder hands out for the type; the signal is bound as a singleton of
+    /// this context first when nothing binds it yet. Binding a signal again adds to its chain.
+    /// </summary>
+    public CommandBinding Bind<TSignal>() where TSignal : SignalBase
+    {
+        if (!_injectionBinder.HasBinding<TSignal>())
+        {
+            _injectionBinder.Bind<TSignal>().ToSingleton();
+        }
+
+        return Bind(_injectionBinder.GetInstance<TSignal>());
+    }
+
+    public CommandBinding Bind(SignalBase signal)
+    {
+        ArgumentNullException.ThrowIfNull(signal);
+        if (_bindings.TryGetValue(signal, out var existing))
+        {
+            return existing;
+        }
+
+        var binding = new CommandBinding(this, signal);
+        Action<Payload[]> hook = payload => OnDispatched(binding, payload);
+        binding.Hook = hook;
+        signal.AddCommandHook(hook);
+        _bindings.Add(signal, binding);
+        return binding;
+    }
+
+    public CommandBinding? GetBinding<TSignal>() where TSignal : SignalBase =>
+        _injectionBinder.TryGetInstance<TSignal>(out var signal) ? GetBinding(signal) : null;
+
+    public CommandBinding? GetBinding(SignalBase signal) => _bindings.GetValueOrDefault(signal);
+
+    public void Unbind<TSignal>() where TSignal : SignalBase
+    {
+        if (_injectionBinder.TryGetInstance<TSignal>(out var signal))
+        {
+            Unbind(signal);
+        }
+    }
+
+    public void Unbind(SignalBase signal)
+    {
+        if (_bindings.Remove(signal, out var binding) && binding.Hook is not null)
+        {
+            signal.RemoveCommandHook(binding.Hook);
+        }
+    }
+
+    /// <summary>Detaches every chain from its signal, when the context goes away; runs in progress finish on their own.</summary>
+    public void UnbindAll()
+    {
+        foreach (var signal in _bindings.Keys.ToList())
+        {
+            Unbind(signal);
+        }
+    }
+
+    internal Command MakeCommand(CommandBinding binding, Type type, Payload[] payload)
+    {
+        if (!binding.AreSingletons)
+        {
+            return (Command)_injectionBinder.CreateInstance(type, payload);
+        }
+
+        if (binding.Singletons.TryGetValue(type, out var kept))
+        {
+            // The kept object still holds an earlier run; sharing it would let this run reset that one's hold.
+            if (kept.IsRunning)
+            {
+                return (Command)_injectionBinder.CreateInstance(type, payload);
+            }
+
+            _injectionBinder.InjectProperties(kept, payload);
+            return kept;
+        }
+
+        var made = (Command)_injectionBinder.CreateInstance(type, payload);
+        binding.Singletons[type] = made;
+        return made;
+    }
+
+    internal void OnRunFinished(CommandRun run) => _runs.Remove(run);
+
+    private void OnDispatched(CommandBinding binding, Payload[] payload)
+    {
+        if (binding.IsOnce)
+        {
+            Unbind(binding.Signal);
+        }
+
+        var run = new CommandRun(this, binding, payload);
+        _runs.Add(run);
+        run.Start();
+    }
+}

@@ -1,0 +1,120 @@
+using Tumblecrest.Platform.Runtime;
+
+namespace Tumblecrest.Platform.Composition;
+
+/// <summary>
+/// The wiring of one scene: an injection binder, a command binder and a mediation binder. A main context has no
+/// parent and owns the shared bindings; a child context sees them (and may add to them) besides its own. Derive from
+/// it and call <see cref="Start"/>: it runs <see cref="AddCoreComponents"/>, <see cref="MapBindings"/>,
+/// <see cref="PostBindings"/> and <see cref="Launch"/> in this order.
+/// </summary>
+public abstract class Context
+{
+    /// <summary>A child of the runtime's main context when there is one, otherwise a main context itself.</summary>
+    protected Context(ContextView view)
+        : this(view, FindParent(view))
+    {
+    }
+
+    protected Context(ContextView view, Context? parent)
+    {
+        View = view ?? throw new ArgumentNullException(nameof(view));
+        Parent = parent;
+        InjectionBinder = parent is null ? new InjectionBinder() : new InjectionBinder(parent.InjectionBinder.Shared);
+        CommandBinder = new CommandBinder(InjectionBinder);
+        MediationBinder = new MediationBinder(InjectionBinder);
+        view.Context = this;
+    }
+
+    public ContextView View { get; }
+
+    public Context? Parent { get; }
+
+    public bool IsMain => Parent is null;
+
+    public InjectionBinder InjectionBinder { get; }
+
+    public CommandBinder CommandBinder { get; }
+
+    public MediationBinder MediationBinder { get; }
+
+    public bool IsStarted { get; private set; }
+
+    public bool IsRemoved { get; private set; }
+
+    public GameRuntime Runtime => View.SceneObject.Runtime;
+
+    public void Start()
+    {
+        if (IsStarted)
+        {
+            throw new InvalidOperationException("[Context] " + GetType().Name + " has started already");
+        }
+
+        IsStarted = true;
+        AddCoreComponents();
+        MapBindings();
+        PostBindings();
+        Launch();
+    }
+
+    /// <summary>Ends the context: its chains stop hearing their signals, its mediators are removed and its shared bindings taken out.</summary>
+    public void Remove()
+    {
+        if (IsRemoved)
+        {
+            return;
+        }
+
+        IsRemoved = true;
+        try
+        {
+            OnRemove();
+        }
+        finally
+        {
+            CommandBinder.UnbindAll();
+            MediationBinder.RemoveAll();
+            InjectionBinder.ReleaseSharedBindings();
+            if (ReferenceEquals(View.Context, this))
+            {
+                View.Context = null;
+            }
+        }
+    }
+
+    /// <summary>Binds the context's own parts, so that commands and services can ask for them.</summary>
+    protected virtual void AddCoreComponents()
+    {
+        InjectionBinder.Bind<InjectionBinder>().ToValue(InjectionBinder, inject: false);
+        InjectionBinder.Bind<CommandBinder>().ToValue(CommandBinder, inject: false);
+        InjectionBinder.Bind<MediationBinder>().ToValue(MediationBinder, inject: false);
+        InjectionBinder.Bind<Context>().ToValue(this, inject: false);
+        InjectionBinder.Bind<ContextView>().ToValue(View, inject: false);
+        InjectionBinder.Bind<GameRuntime>().ToValue(Runtime, inject: false);
+    }
+
+    protected virtual void MapBindings()
+    {
+    }
+
+    protected virtual void PostBindings()
+    {
+    }
+
+    protected virtual void Launch()
+    {
+    }
+
+    /// <summary>Releases what the context made beyond its bindings; the binders are cleaned up after it.</summary>
+    protected virtual void OnRemove()
+    {
+    }
+
+    private static Context? FindParent(ContextView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        var main = ContextView.FindMainContext(view.SceneObject.Runtime.Scenes);
+        return ReferenceEquals(main?.View, view) ? null : main;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Reflection;
+
+namespace Tumblecrest.Platform.Composition;
+
+public sealed partial class InjectionBinder
+{
+    internal object Produce(Binding binding)
+    {
+        switch (binding.Lifetime)
+        {
+            case BindingLifetime.Value:
+                if (binding.InjectValue && !binding.ValueInjected)
+                {
+                    // Marked first: a value that (indirectly) asks for itself while being filled gets itself, not a loop.
+                    binding.ValueInjected = true;
+                    InjectInto(binding.Value!);
+                }
+
+                return binding.Value!;
+            case BindingLifetime.Singleton:
+                return binding.SingletonInstance ?? Build(binding.ImplementationType, [], binding);
+            default:
+                return Build(binding.ImplementationType, [], binding);
+        }
+    }
+
+    private object Build(Type type, Payload[] payload, Binding? binding)
+    {
+        if (binding is not null && !_constructing.Add(binding))
+        {
+            throw new InjectionException("[InjectionBinder] circular dependency: building " + type.Name + " needs itself through its constructor");
+        }
+
+        Enter(type);
+        try
+        {
+            var plan = InjectionPlan.For(type);
+            if (plan.Constructor is null)
+            {
+                throw new InjectionException("[InjectionBinder] " + type.Name + " cannot be built: it is abstract or has no usable constructor");
+            }
+
+            var arguments = new object?[plan.Parameters.Length];
+            for (var i = 0; i < arguments.Length; i++)
+            {
+                var parameter = plan.Parameters[i];
+                var name = parameter.GetCustomAttribute<InjectAttribute>()?.Name;
+                arguments[i] = Resolve(parameter.ParameterType, name, payload, type);
+            }
+
+            object instance;
+            try
+            {
+                instance = plan.Constructor.Invoke(arguments);
+            }
+            catch (TargetInvocationException exception) when (exception.InnerException is not null)
+            {
+                throw new InjectionException("[InjectionBinder] the constructor of " + type.Name + " failed: " + exception.InnerException.Message, exception.InnerException);
+            }
+
+            if (binding is { Lifetime: BindingLifetime.Singleton })
+            {
+                // Stored before its properties are filled, so two singletons may refer to each other through properties.
+                binding.SingletonInstance = instance;
+            }
+
+            if (binding is not null)
+            {
+                _constructing.Remove(binding);
+            }
+
+            FillProperties(instance, plan, payload);
+            RunPostConstructs(instance, plan);
+            return instance;
+        }
+        finally
+        {
+            if (binding is not null)
+            {
+                _constructing.Remove(binding);
+            }
+
+            _depth--;
+        }
+    }
+
+    private void FillProperties(object target, InjectionPlan plan, Payload[] payload)
+    {
+        foreach (var injected in plan.Properties)
+        {
+            var value = Resolve(injected.Property.PropertyType, injected.Name, payload, plan.Type);
+            injected.Property.SetValue(target, value);
+        }
+    }
+
+    private static void RunPostConstructs(object target, InjectionPlan plan)
+    {
+        foreach (var method in plan.PostConstructs)
+        {
+            try
+            {
+                method.Invoke(target, null);
+            }
+            catch (TargetInvocationException exception) when (exception.InnerException is not null)
+            {
+                throw new InjectionException("[InjectionBinder] post-construction step " + plan.Type.Name + "." + method.Name + " failed: " + exception.InnerException.Message, exception.InnerException);
+            }
+        }
+    }
+
+    private object? Resolve(Type type, object? name, Payload[] payload, Type requester)
+    {
+        if (name is null)
+        {
+            foreach (var item in payload)
+            {
+                if (type.IsAssignableFrom(item.DeclaredType))
+                {
+                    return item.Value;
+                }
+            }
+        }
+
+        var binding = FindBinding(type, name)
+            ?? throw new InjectionException("[InjectionBinder] " + requester.Name + " needs " + Describe(type, name) + ", and nothing is bound for it");
+        return binding.Owner.Produce(binding);
+    }
+
+    private void Enter(Type type)
+    {
+        if (++_depth > MaxDepth)
+        {
+            _depth--;
+            throw new InjectionException("[InjectionBinder] building " + type.Name + " went " + MaxDepth + " objects deep: a chain of per-request objects asks for itself");
+        }
+    }
+}

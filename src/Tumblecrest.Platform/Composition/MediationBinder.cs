@@ -1,0 +1,106 @@
+namespace Tumblecrest.Platform.Composition;
+
+/// <summary>Pairs view types with mediator types; a view's own type and its base view types are looked up, in that order.</summary>
+public sealed class MediationBinder
+{
+    private readonly InjectionBinder _injectionBinder;
+    private readonly Dictionary<Type, List<Type>> _bindings = [];
+    private readonly List<View> _registered = [];
+
+    public MediationBinder(InjectionBinder injectionBinder)
+    {
+        _injectionBinder = injectionBinder ?? throw new ArgumentNullException(nameof(injectionBinder));
+    }
+
+    public IReadOnlyList<View> RegisteredViews => _registered;
+
+    public MediationBinding Bind<TView>() where TView : View => new(this, typeof(TView));
+
+    public bool HasBinding<TView>() where TView : View => _bindings.ContainsKey(typeof(TView));
+
+    public void Unbind<TView>() where TView : View => _bindings.Remove(typeof(TView));
+
+    internal void Add(Type view, Type mediator)
+    {
+        if (!typeof(Mediator).IsAssignableFrom(mediator) || mediator.IsAbstract)
+        {
+            throw new InjectionException("[MediationBinder] " + mediator.Name + " is not a mediator that can be built");
+        }
+
+        if (!_bindings.TryGetValue(view, out var mediators))
+        {
+            mediators = [];
+            _bindings.Add(view, mediators);
+        }
+
+        if (!mediators.Contains(mediator))
+        {
+            mediators.Add(mediator);
+        }
+    }
+
+    internal void Register(View view)
+    {
+        var viewType = view.GetType();
+        try
+        {
+            _injectionBinder.InjectInto(view, new Payload(viewType, view));
+        }
+        catch (Exception exception)
+        {
+            CompositionErrors.Report(exception, "[MediationBinder] " + viewType.Name + " could not be filled");
+        }
+
+        _registered.Add(view);
+        for (var type = viewType; type is not null && type != typeof(View); type = type.BaseType)
+        {
+            if (!_bindings.TryGetValue(type, out var mediators))
+            {
+                continue;
+            }
+
+            foreach (var mediatorType in mediators)
+            {
+                Mediator mediator;
+                try
+                {
+                    mediator = (Mediator)_injectionBinder.CreateInstance(mediatorType, new Payload(viewType, view));
+                    mediator.ViewBase = view;
+                    view.MediatorList.Add(mediator);
+                    mediator.OnRegister();
+                }
+                catch (Exception exception)
+                {
+                    CompositionErrors.Report(exception, "[MediationBinder] " + mediatorType.Name + " for " + viewType.Name + " failed to register");
+                }
+            }
+        }
+    }
+
+    internal void Remove(View view)
+    {
+        _registered.Remove(view);
+        var mediators = view.MediatorList;
+        for (var i = mediators.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                mediators[i].OnRemove();
+            }
+            catch (Exception exception)
+            {
+                CompositionErrors.Report(exception, "[MediationBinder] " + mediators[i].GetType().Name + " failed to remove");
+            }
+        }
+
+        mediators.Clear();
+    }
+
+    internal void RemoveAll()
+    {
+        foreach (var view in _registered.ToList())
+        {
+            Remove(view);
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Platform.Backend;
+
+namespace Tumblecrest.Platform.Content;
+
+public sealed partial class AssetStore
+{
+    private Entry? Load(string name, AssetKind kind, IContentSource source, string path)
+    {
+        if (!source.TryRead(path, out byte[] data))
+        {
+            _logError($"Asset \"{name}\": '{path}' is missing from '{source.Location}'.");
+            return null;
+        }
+        string extension = Path.GetExtension(path).ToLowerInvariant();
+        switch (kind)
+        {
+            case AssetKind.Texture:
+                Texture? texture = LoadTexture(name, data, extension, path);
+                return texture is null ? null : new Entry(kind, texture, () => _render.UnloadTexture(texture.Handle));
+            case AssetKind.Atlas:
+                return LoadAtlas(name, DecodeText(data), source, path);
+            case AssetKind.Font:
+                FontHandle font = _render.LoadFont(data, FontPixelSize);
+                if (!font.IsValid)
+                    return Failed(name, path, "is not a readable font");
+                return new Entry(kind, new FontAsset(name, font, _render.GetFontMetrics(font)), () => _render.UnloadFont(font));
+            case AssetKind.Sound:
+                SoundHandle sound = _audio.LoadSound(data, extension);
+                if (!sound.IsValid)
+                    return Failed(name, path, "is not a readable sound");
+                return new Entry(kind, new SoundAsset(name, sound), () => _audio.UnloadSound(sound));
+            case AssetKind.Music:
+                MusicHandle music = _audio.LoadMusic(data, extension);
+                if (!music.IsValid)
+                    return Failed(name, path, "is not a readable music stream");
+                return new Entry(kind, new MusicAsset(name, music), () => _audio.UnloadMusic(music));
+            default:
+                return new Entry(kind, new TextAsset(name, DecodeText(data)), null);
+        }
+    }
+
+    private Entry? Failed(string name, string path, string reason)
+    {
+        _logError($"Asset \"{name}\": '{path}' {reason}.");
+        return null;
+    }
+
+    private Texture? LoadTexture(string name, byte[] data, string extension, string path)
+    {
+        TextureHandle handle = _render.LoadTexture(data, extension);
+        if (!handle.IsValid)
+        {
+            Failed(name, path, "is not a readable image");
+            return null;
+        }
+        (int width, int height) = _render.GetTextureSize(handle);
+        return new Texture(name, handle, width, height);
+    }
+
+    /// <summary>
+    /// An atlas file: { "texture": "path beside the atlas", "sprites": [ { "name", "x", "y", "w", "h",
+    /// "pivotX"?, "pivotY"?, "border"?: [left, top, right, bottom] } … ] }.
+    /// </summary>
+    private Entry? LoadAtlas(string name, string json, IContentSource source, string path)
+    {
+        JObject root;
+        try
+        {
+            root = JObject.Parse(json);
+        }
+        catch (JsonReaderException e)
+        {
+            return Failed(name, path, $"is not valid JSON ({e.Message})");
+        }
+        string? texturePath = root["texture"]?.Type == JTokenType.String ? (string?)root["texture"] : null;
+        if (root["sprites"] is not JArray sprites || texturePath is null
+            || !ContentPath.TryNormalize(ContentPath.DirectoryOf(path) + texturePath, out string normalizedTexture))
+            return Failed(name, path, "needs a \"texture\" path inside its package and a \"sprites\" list");
+        if (!source.TryRead(normalizedTexture, out byte[] textureData))
+            return Failed(name, path, $"names the texture '{normalizedTexture}', which is missing");
+        Texture? texture = LoadTexture(name, textureData, Path.GetExtension(normalizedTexture).ToLowerInvariant(), normalizedTexture);
+        if (texture is null)
+            return null;
+        var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (JToken token in sprites)
+        {
+            Sprite? sprite = ParseSprite(token, texture);
+            if (sprite is null || !byName.TryAdd(sprite.Name, sprite))
+                _logError($"Atlas \"{name}\": a sprite entry is malformed, outside the texture or repeated, and is left out.");
+        }
+        return new Entry(AssetKind.Atlas, new Atlas(name, texture, byName), () => _render.UnloadTexture(texture.Handle));
+    }
+
+    private static Sprite? ParseSprite(JToken token, Texture texture)
+    {
+        if (token is not JObject entry || entry["name"]?.Type != JTokenType.String)
+            return null;
+        float? x = Number(entry["x"]), y = Number(entry["y"]), w = Number(entry["w"]), h = Number(entry["h"]);
+        if (x is null || y is null || w is null || h is null || w <= 0 || h <= 0 || x < 0 || y < 0
+            || x + w > texture.Width || y + h > texture.Height)
+            return null;
+        var pivot = new Vector2(Number(entry["pivotX"]) ?? 0.5f, Number(entry["pivotY"]) ?? 0.5f);
+        Vector4 border = Vector4.Zero;
+        if (entry["border"] is JArray { Count: 4 } b)
+            border = new Vector4(Number(b[0]) ?? 0f, Number(b[1]) ?? 0f, Number(b[2]) ?? 0f, Number(b[3]) ?? 0f);
+        return new Sprite((string)entry["name"]!, texture, new RectF(x.Value, y.Value, w.Value, h.Value), pivot, border);
+    }
+
+    private static float? Number(JToken? token) =>
+        token?.Type is JTokenType.Integer or JTokenType.Float ? (float)token : null;
+}

@@ -1,0 +1,213 @@
+using System.Text;
+using Tumblecrest.Platform.Backend;
+
+namespace Tumblecrest.Platform.Content;
+
+/// <summary>
+/// Loads assets by name, counts who holds them and frees them when the last holder lets go. Names are
+/// looked up in the mounted packages (latest mounted first), then as relative paths under the content
+/// folder. Failures are logged and answered with null, never thrown at the caller.
+/// </summary>
+public sealed partial class AssetStore : IDisposable
+{
+    private readonly IRenderBackend _render;
+    private readonly IAudioBackend _audio;
+    private readonly IContentSource _root;
+    private readonly Action<string> _logError;
+    private readonly List<ContentPackage> _packages = [];
+    private readonly Dictionary<string, Entry> _loaded = new(StringComparer.Ordinal);
+
+    public AssetStore(IRenderBackend render, IAudioBackend audio, string contentRoot, Action<string>? logError = null, int fontPixelSize = 64)
+        : this(render, audio, new FolderContentSource(contentRoot), logError, fontPixelSize)
+    {
+    }
+
+    public AssetStore(IRenderBackend render, IAudioBackend audio, IContentSource root, Action<string>? logError = null, int fontPixelSize = 64)
+    {
+        _render = render;
+        _audio = audio;
+        _root = root;
+        _logError = logError ?? (message => Console.Error.WriteLine(message));
+        FontPixelSize = fontPixelSize;
+    }
+
+    /// <summary>The size fonts are rasterised at; larger text is scaled up from it.</summary>
+    public int FontPixelSize { get; }
+
+    public IReadOnlyList<ContentPackage> Packages => _packages;
+
+    public int GetReferenceCount(string name) => _loaded.TryGetValue(name, out Entry? entry) ? entry.References : 0;
+
+    public bool IsLoaded(string name) => _loaded.ContainsKey(name);
+
+    public T? Acquire<T>(string name) where T : class
+    {
+        AssetKind kind = KindOf<T>();
+        if (_loaded.TryGetValue(name, out Entry? entry))
+        {
+            if (entry.Kind != kind)
+            {
+                _logError($"Asset \"{name}\" is loaded as {entry.Kind} and cannot be taken as {kind}.");
+                return null;
+            }
+            entry.References++;
+            return (T)entry.Asset;
+        }
+        if (!TryLocate(name, kind, out IContentSource? source, out string path))
+            return null;
+        entry = Load(name, kind, source, path);
+        if (entry is null)
+            return null;
+        _loaded[name] = entry;
+        return (T)entry.Asset;
+    }
+
+    /// <summary>Takes an atlas (counted like any asset) and returns one of its sprites.</summary>
+    public Sprite? AcquireSprite(string atlasName, string spriteName)
+    {
+        Atlas? atlas = Acquire<Atlas>(atlasName);
+        if (atlas is null)
+            return null;
+        Sprite? sprite = atlas.GetSprite(spriteName);
+        if (sprite is null)
+        {
+            _logError($"Atlas \"{atlasName}\" has no sprite \"{spriteName}\".");
+            Release(atlasName);
+        }
+        return sprite;
+    }
+
+    /// <summary>Gives back one hold on an asset; the last one frees it.</summary>
+    public void Release(string name)
+    {
+        if (!_loaded.TryGetValue(name, out Entry? entry))
+        {
+            _logError($"Asset \"{name}\" was released but is not held.");
+            return;
+        }
+        if (--entry.References > 0)
+            return;
+        _loaded.Remove(name);
+        entry.Unload?.Invoke();
+    }
+
+    /// <summary>Mounts a package folder or zip holding a manifest.json; null (and a logged error) when it cannot be used.</summary>
+    public ContentPackage? MountPackage(string path)
+    {
+        IContentSource source;
+        try
+        {
+            if (Directory.Exists(path))
+                source = new FolderContentSource(path);
+            else if (File.Exists(path))
+                source = new ZipContentSource(path);
+            else
+            {
+                _logError($"Content package '{path}' does not exist.");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            _logError($"Content package '{path}' cannot be opened ({e.Message}).");
+            return null;
+        }
+        return Mount(source);
+    }
+
+    public ContentPackage? Mount(IContentSource source)
+    {
+        if (!source.TryRead(ContentManifest.FileName, out byte[] manifestBytes))
+        {
+            _logError($"Content package '{source.Location}' has no {ContentManifest.FileName}.");
+            source.Dispose();
+            return null;
+        }
+        ContentManifest? manifest = ContentManifest.Parse(DecodeText(manifestBytes), source.Location, _logError);
+        if (manifest is null)
+        {
+            source.Dispose();
+            return null;
+        }
+        int existing = _packages.FindIndex(p => p.Name == manifest.Name);
+        if (existing >= 0)
+        {
+            _packages[existing].Dispose();
+            _packages.RemoveAt(existing);
+        }
+        var package = new ContentPackage(manifest, source);
+        _packages.Add(package);
+        return package;
+    }
+
+    /// <summary>Forgets a package's names; assets already held stay loaded until released.</summary>
+    public bool UnmountPackage(string name)
+    {
+        int index = _packages.FindIndex(p => p.Name == name);
+        if (index < 0)
+            return false;
+        _packages[index].Dispose();
+        _packages.RemoveAt(index);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry entry in _loaded.Values)
+            entry.Unload?.Invoke();
+        _loaded.Clear();
+        foreach (ContentPackage package in _packages)
+            package.Dispose();
+        _packages.Clear();
+        _root.Dispose();
+    }
+
+    private bool TryLocate(string name, AssetKind kind, out IContentSource source, out string path)
+    {
+        for (int i = _packages.Count - 1; i >= 0; i--)
+        {
+            if (!_packages[i].TryGetAsset(name, out ManifestAsset asset))
+                continue;
+            if (!AreCompatible(asset.Kind, kind))
+            {
+                _logError($"Asset \"{name}\" of package \"{_packages[i].Name}\" is a {asset.Kind}, not a {kind}.");
+                source = _root;
+                path = "";
+                return false;
+            }
+            source = _packages[i].Source;
+            path = asset.Path;
+            return true;
+        }
+        source = _root;
+        if (ContentPath.TryNormalize(name, out path))
+            return true;
+        _logError($"Asset \"{name}\" is not a valid content name.");
+        return false;
+    }
+
+    private static AssetKind KindOf<T>() => typeof(T) switch
+    {
+        var t when t == typeof(Texture) => AssetKind.Texture,
+        var t when t == typeof(Atlas) => AssetKind.Atlas,
+        var t when t == typeof(FontAsset) => AssetKind.Font,
+        var t when t == typeof(SoundAsset) => AssetKind.Sound,
+        var t when t == typeof(MusicAsset) => AssetKind.Music,
+        var t when t == typeof(TextAsset) => AssetKind.Text,
+        _ => throw new NotSupportedException($"{typeof(T).Name} is not a kind of asset the store loads."),
+    };
+
+    // JSON is text that the caller parses; either kind is read as a TextAsset
+    private static bool AreCompatible(AssetKind listed, AssetKind requested) =>
+        listed == requested || (listed is AssetKind.Json or AssetKind.Text && requested is AssetKind.Json or AssetKind.Text);
+
+    private static string DecodeText(byte[] bytes) => new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
+
+    private sealed class Entry(AssetKind kind, object asset, Action? unload)
+    {
+        public AssetKind Kind { get; } = kind;
+        public object Asset { get; } = asset;
+        public Action? Unload { get; } = unload;
+        public int References { get; set; } = 1;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tumblecrest.Platform.Content;
+
+public sealed record ManifestAsset(string Name, AssetKind Kind, string Path);

@@ -1,0 +1,47 @@
+namespace Tumblecrest.Platform.Data;
+
+/// <summary>
+/// Where the game keeps what it writes: <see cref="DataPath"/> for the player's data (preferences, profile,
+/// replays), <see cref="CachePath"/> for what can be fetched again, <see cref="FilesPath"/> for downloaded content.
+/// The folders exist once this is made.
+/// </summary>
+public sealed class DataFolders
+{
+    public DataFolders(string root)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(root);
+        Root = Path.GetFullPath(root);
+        DataPath = Path.Combine(Root, "data");
+        CachePath = Path.Combine(Root, "cache");
+        FilesPath = Path.Combine(Root, "files");
+        Directory.CreateDirectory(DataPath);
+        Directory.CreateDirectory(CachePath);
+        Directory.CreateDirectory(FilesPath);
+    }
+
+    public string Root { get; }
+
+    public string DataPath { get; }
+
+    public string CachePath { get; }
+
+    public string FilesPath { get; }
+
+    /// <summary>The folders of this user on this machine: under the local application data folder, in "Tumblecrest".</summary>
+    public static DataFolders ForCurrentUser(string applicationName = "Tumblecrest")
+    {
+        var baseFolder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(baseFolder))
+        {
+            baseFolder = Path.Combine(AppContext.BaseDirectory, "userdata");
+        }
+
+        return new DataFolders(Path.Combine(baseFolder, applicationName));
+    }
+
+    public string InData(string fileName) => Path.Combine(DataPath, fileName);
+
+    public string InCache(string fileName) => Path.Combine(CachePath, fileName);
+
+    public string InFiles(string fileName) => Path.Combine(FilesPath, fileName);
+}

@@ -1,0 +1,115 @@
+using Newtonsoft.Json;
+using Tumblecrest.Foundation.Logs;
+
+namespace Tumblecrest.Platform.Data;
+
+/// <summary>
+/// Reads enumeration members by name (any case) or number. A value it cannot read becomes the type's default (none
+/// for a nullable member) and is reported to <see cref="ParseError"/>, or logged when nobody listens, so one unknown
+/// value from the server never costs the whole document. Writing is left to the serializer.
+/// </summary>
+public sealed class TolerantEnumConverter : JsonConverter
+{
+    /// <summary>The enumeration type and the text that could not be read as one of its members.</summary>
+    public static event Action<Type, string>? ParseError;
+
+    public override bool CanWrite => false;
+
+    public override bool CanConvert(Type objectType) =>
+        (Nullable.GetUnderlyingType(objectType) ?? objectType).IsEnum;
+
+    public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
+    {
+        var underlying = Nullable.GetUnderlyingType(objectType);
+        var enumType = underlying ?? objectType;
+        switch (reader.TokenType)
+        {
+            case JsonToken.Null:
+                return underlying is not null ? null : Fallback(enumType, "null");
+            case JsonToken.String:
+            {
+                var text = ((string?)reader.Value ?? string.Empty).Trim();
+                if (text.Length > 0 && !char.IsDigit(text[0]) && text[0] != '-'
+                    && Enum.TryParse(enumType, text, ignoreCase: true, out var named))
+                {
+                    return named;
+                }
+
+                if (long.TryParse(text, out var fromText) && IsDefinedNumber(enumType, fromText))
+                {
+                    return Enum.ToObject(enumType, fromText);
+                }
+
+                Report(enumType, text);
+                return underlying is not null ? null : Fallback(enumType, null);
+            }
+
+            case JsonToken.Integer:
+            {
+                var number = Convert.ToInt64(reader.Value, System.Globalization.CultureInfo.InvariantCulture);
+                if (IsDefinedNumber(enumType, number))
+                {
+                    return Enum.ToObject(enumType, number);
+                }
+
+                Report(enumType, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                return underlying is not null ? null : Fallback(enumType, null);
+            }
+
+            default:
+            {
+                var raw = reader.Value?.ToString() ?? reader.TokenType.ToString();
+                reader.Skip();
+                Report(enumType, raw);
+                return underlying is not null ? null : Fallback(enumType, null);
+            }
+        }
+    }
+
+    public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) =>
+        throw new NotSupportedException("[TolerantEnumConverter] only reads");
+
+    private static bool IsDefinedNumber(Type enumType, long number)
+    {
+        if (Enum.IsDefined(enumType, Enum.ToObject(enumType, number)))
+        {
+            return true;
+        }
+
+        // A flags value is readable when it is made only of defined bits.
+        if (!enumType.IsDefined(typeof(FlagsAttribute), false))
+        {
+            return false;
+        }
+
+        long known = 0;
+        foreach (var member in Enum.GetValues(enumType))
+        {
+            known |= Convert.ToInt64(member, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return (number & ~known) == 0;
+    }
+
+    private static object Fallback(Type enumType, string? reported)
+    {
+        if (reported is not null)
+        {
+            Report(enumType, reported);
+        }
+
+        return Activator.CreateInstance(enumType)!;
+    }
+
+    private static void Report(Type enumType, string value)
+    {
+        var listeners = ParseError;
+        if (listeners is null)
+        {
+            Logger.LogError("[TolerantEnumConverter] cannot read " + value + " as " + enumType.Name + "; using its default", ReportLogTag.Global);
+            return;
+        }
+
+        listeners(enumType, value);
+    }
+}

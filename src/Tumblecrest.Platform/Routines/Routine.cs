@@ -1,0 +1,110 @@
+using System.Collections;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Platform.Routines;
+
+/// <summary>
+/// A running frame-stepped routine. It ends when its code returns, when it fails, when it is stopped, or when the
+/// component that owns it is disabled or destroyed. Await <see cref="Task"/> (or yield the routine from another
+/// routine) to wait for its end.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    private TaskCompletionSource? _completion;
+
+    internal Routine(IEnumerator body, Behaviour? owner)
+    {
+        _stack.Push(body);
+        Owner = owner;
+    }
+
+    public Behaviour? Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>True when the routine ended by <see cref="Stop"/> or with its owner rather than by returning.</summary>
+    public bool WasStopped { get; private set; }
+
+    public Exception? Failure { get; private set; }
+
+    /// <summary>Completes when the routine returns; cancelled when it is stopped; faulted when its code throws.</summary>
+    public Task Task
+    {
+        get
+        {
+            if (_completion is null)
+            {
+                _completion = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                if (IsDone)
+                {
+                    SettleCompletion();
+                }
+            }
+
+            return _completion.Task;
+        }
+    }
+
+    public event Action<Routine>? Completed;
+
+    internal object? Wait { get; set; }
+
+    internal long WaitFrame { get; set; }
+
+    internal long EndOfFrame { get; set; } = -1;
+
+    internal Stack<IEnumerator> Frames => _stack;
+
+    public void Stop()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        WasStopped = true;
+        Finish();
+    }
+
+    internal void Fail(Exception exception)
+    {
+        Failure = exception;
+        Finish();
+    }
+
+    internal void Finish()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        IsDone = true;
+        Wait = null;
+        _stack.Clear();
+        SettleCompletion();
+        Completed?.Invoke(this);
+    }
+
+    private void SettleCompletion()
+    {
+        if (_completion is null)
+        {
+            return;
+        }
+
+        if (Failure is not null)
+        {
+            _completion.TrySetException(Failure);
+        }
+        else if (WasStopped)
+        {
+            _completion.TrySetCanceled();
+        }
+        else
+        {
+            _completion.TrySetResult();
+        }
+    }
+}

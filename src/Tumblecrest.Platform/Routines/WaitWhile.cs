@@ -1,0 +1,14 @@
+namespace Tumblecrest.Platform.Routines;
+
+/// <summary>Waits while the condition holds; it is asked once per frame, from the frame after the wait began.</summary>
+public sealed class WaitWhile : RoutineWait
+{
+    private readonly Func<bool> _condition;
+
+    public WaitWhile(Func<bool> condition)
+    {
+        _condition = condition ?? throw new ArgumentNullException(nameof(condition));
+    }
+
+    public override bool KeepWaiting => _condition();
+}

@@ -1,0 +1,245 @@
+using Tumblecrest.Platform.Routines;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Platform.Runtime;
+
+/// <summary>
+/// One application's frame loop, time, scenes, routines and main-thread queue. Each frame runs, in order:
+/// 1 input, 2 scene operations, the main-thread queue and the synchronisation-context pump, 3 starts and updates,
+/// 4 routines, 5 late updates, 6 drawing, 7 end-of-frame routines and callbacks.
+/// </summary>
+public sealed class GameRuntime
+{
+    private readonly IFrameClock _clock;
+    private readonly Lock _frameWaitersLock = new();
+    private List<TaskCompletionSource> _frameWaiters = [];
+    private List<TaskCompletionSource> _spareFrameWaiters = [];
+    private int _nextInstanceId;
+    private int _mainThreadId;
+
+    public GameRuntime(IFrameClock clock, IFrameRenderer? renderer = null, IFrameInput? input = null)
+    {
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        Renderer = renderer ?? NoFrameBackend.Instance;
+        Input = input ?? NoFrameBackend.Instance;
+        _mainThreadId = Environment.CurrentManagedThreadId;
+        Time = new FrameTime();
+        Routines = new RoutineRunner(Time);
+        MainThread = new MainThreadQueue(this);
+        SynchronizationContext = new FrameSynchronizationContext(this);
+        Scenes = new SceneLoader(this);
+    }
+
+    public FrameTime Time { get; }
+
+    public SceneLoader Scenes { get; }
+
+    /// <summary>Routines that belong to no component, and the stepping of all of them.</summary>
+    public RoutineRunner Routines { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    public FrameSynchronizationContext SynchronizationContext { get; }
+
+    public IFrameRenderer Renderer { get; set; }
+
+    public IFrameInput Input { get; set; }
+
+    /// <summary>True on the thread that runs the frames.</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    /// <summary>True once <see cref="Quit"/> was called; services that live for the whole run stop handing themselves out.</summary>
+    public bool IsQuitting { get; private set; }
+
+    public bool IsInFrame { get; private set; }
+
+    /// <summary>Components that currently get per-frame steps.</summary>
+    public int ActiveBehaviourCount => Behaviours.Count;
+
+    /// <summary>Raised after drawing, at the end of every frame, after end-of-frame routines.</summary>
+    public event Action? FrameEnded;
+
+    public event Action<bool>? FocusChanged;
+
+    public event Action<bool>? PauseChanged;
+
+    public event Action? Quitting;
+
+    internal BehaviourRegistry Behaviours { get; } = new();
+
+    /// <summary>Runs one frame on the calling thread, which becomes the main thread.</summary>
+    public void Step()
+    {
+        if (IsInFrame)
+        {
+            throw new InvalidOperationException("[GameRuntime] a frame cannot start inside another frame");
+        }
+
+        _mainThreadId = Environment.CurrentManagedThreadId;
+        var previousContext = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        IsInFrame = true;
+        try
+        {
+            Time.BeginFrame(_clock.NextFrameSeconds());
+            Input.Poll(this);
+            Scenes.ProcessOperations();
+            MainThread.Pump();
+            ReleaseFrameWaiters();
+            SynchronizationContext.Pump();
+            Behaviours.RunStarts();
+            Behaviours.RunUpdates();
+            Routines.Step();
+            Behaviours.RunLateUpdates();
+            Behaviours.Sweep();
+            Renderer.Render(this);
+            Routines.StepEndOfFrame();
+            RaiseFrameEnded();
+        }
+        finally
+        {
+            IsInFrame = false;
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it still does not after the given number of frames.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Runs work with this runtime's synchronisation context installed, as if inside a frame (start-up code, tests).</summary>
+    public void RunOnMainThread(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var previousContext = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        _mainThreadId = Environment.CurrentManagedThreadId;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>
+    /// Completes at the start of the next frame; code awaiting it inside a frame carries on in that next frame, on the
+    /// main thread. Lets asynchronous code wait frame by frame (for example until no command is held any more).
+    /// </summary>
+    public Task NextFrame()
+    {
+        var waiter = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (_frameWaitersLock)
+        {
+            _frameWaiters.Add(waiter);
+        }
+
+        return waiter.Task;
+    }
+
+    /// <summary>Builds a fresh object tree from the template under the parent (or as a root of the active scene).</summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var root = new SceneObject(this, template.Name + "(Clone)");
+        template.Build(root);
+        if (parent is not null)
+        {
+            root.SetParent(parent, worldPositionStays: false);
+        }
+        else
+        {
+            var scene = Scenes.ActiveScene ?? throw new InvalidOperationException("[GameRuntime] no scene is loaded to instantiate " + template.Name + " into");
+            scene.Add(root);
+        }
+
+        return root;
+    }
+
+    public TRoot Instantiate<TRoot>(Template<TRoot> template, SceneObject? parent = null) where TRoot : Behaviour
+    {
+        var root = Instantiate((Template)template, parent);
+        return root.GetComponent<TRoot>()
+            ?? throw new InvalidOperationException("[GameRuntime] template " + template.Name + " did not put a " + typeof(TRoot).Name + " on its root");
+    }
+
+    /// <summary>The window gained or lost focus.</summary>
+    public void NotifyFocus(bool hasFocus) => FocusChanged?.Invoke(hasFocus);
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void NotifyPause(bool paused) => PauseChanged?.Invoke(paused);
+
+    /// <summary>Tells every listener the application is about to end; later calls do nothing.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
+    private void RaiseFrameEnded()
+    {
+        try
+        {
+            FrameEnded?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            PlatformLog.Exception(exception, "[GameRuntime] an end-of-frame listener failed");
+        }
+    }
+
+    // Released before the synchronisation-context pump, so their continuations run in this same frame; a wait
+    // begun by one of them lands in the fresh list and is released in the frame after.
+    private void ReleaseFrameWaiters()
+    {
+        List<TaskCompletionSource> released;
+        lock (_frameWaitersLock)
+        {
+            if (_frameWaiters.Count == 0)
+            {
+                return;
+            }
+
+            released = _frameWaiters;
+            _frameWaiters = _spareFrameWaiters;
+            _spareFrameWaiters = released;
+        }
+
+        foreach (var waiter in released)
+        {
+            waiter.TrySetResult();
+        }
+
+        released.Clear();
+    }
+
+    internal int NextInstanceId() => Interlocked.Increment(ref _nextInstanceId);
+}

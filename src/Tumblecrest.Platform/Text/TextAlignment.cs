@@ -1,0 +1,8 @@
+namespace Tumblecrest.Platform.Text;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

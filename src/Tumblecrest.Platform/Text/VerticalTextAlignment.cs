@@ -1,0 +1,8 @@
+namespace Tumblecrest.Platform.Text;
+
+public enum VerticalTextAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Tumblecrest.Platform.Backend;
+
+namespace Tumblecrest.Platform.Tests.Backend;
+
+public class DrawListRendererTests
+{
+    private readonly HeadlessBackend _backend = new();
+    private readonly DrawList _list = new();
+    private readonly DrawListRenderer _renderer = new();
+
+    private IReadOnlyList<RecordedDraw> Render()
+    {
+        _backend.BeginFrame(Color.Black);
+        _renderer.Render(_list, _backend);
+        _backend.EndFrame();
+        return _backend.Draws;
+    }
+
+    [Fact]
+    public void Every_kind_of_command_reaches_the_backend_in_sorted_order()
+    {
+        var texture = _backend.CreateTexture(2, 2, new byte[16]);
+        _list.SetOrder(0, 1, 0);
+        _list.AddSprite(texture, new RectF(0f, 0f, 2f, 2f), new RectF(10f, 10f, 20f, 20f), Color.White, 45f, new Vector2(0.5f, 0.5f));
+        _list.SetOrder(0, 0, 0);
+        _list.AddGradientRect(new RectF(0f, 0f, 5f, 5f), Color.White, Color.Black);
+        _list.AddRoundedRect(new RectF(0f, 0f, 50f, 50f), 8f, Color.White);
+        _list.AddCircle(new Vector2(100f, 100f), 10f, Color.White, 2f);
+        _list.AddLine(new Vector2(0f, 0f), new Vector2(10f, 20f), 3f, Color.White);
+        _list.AddTriangle(new Vector2(0f, 0f), new Vector2(10f, 0f), new Vector2(5f, 8f), Color.White);
+        _list.AddQuad(TextureHandle.None, new Vector2(0f, 4f), Vector2.Zero, new Vector2(4f, 0f), new Vector2(4f, 4f), new RectF(0f, 0f, 1f, 1f), Color.White);
+
+        var draws = Render();
+
+        Assert.Equal(
+            [DrawCommandKind.Rect, DrawCommandKind.RoundedRect, DrawCommandKind.Circle, DrawCommandKind.Line, DrawCommandKind.Polygon, DrawCommandKind.Quads, DrawCommandKind.Sprite],
+            draws.Select(d => d.Kind));
+        Assert.Equal(new RectF(90f, 90f, 20f, 20f), draws[2].Bounds);
+        Assert.Equal(new RectF(0f, 0f, 10f, 8f), draws[4].Bounds);
+        Assert.Equal(1, draws[5].QuadCount);
+        Assert.Equal(45f, draws[6].Rotation);
+        Assert.Equal(texture, draws[6].Texture);
+    }
+
+    [Fact]
+    public void Nested_clip_rectangles_intersect_and_restore_when_popped()
+    {
+        _list.PushClipRect(new RectF(0f, 0f, 100f, 100f));
+        _list.AddRect(new RectF(0f, 0f, 1f, 1f), Color.White);
+        _list.PushClipRect(new RectF(50f, 50f, 100f, 100f));
+        _list.AddRect(new RectF(0f, 0f, 2f, 2f), Color.White);
+        _list.PopClipRect();
+        _list.AddRect(new RectF(0f, 0f, 3f, 3f), Color.White);
+        _list.PopClipRect();
+        _list.PopClipRect();
+        _list.AddRect(new RectF(0f, 0f, 4f, 4f), Color.White);
+
+        var draws = Render();
+
+        Assert.Equal(new RectF(0f, 0f, 100f, 100f), draws[0].Scissor);
+        Assert.Equal(new RectF(50f, 50f, 50f, 50f), draws[1].Scissor);
+        Assert.Equal(new RectF(0f, 0f, 100f, 100f), draws[2].Scissor);
+        Assert.Null(draws[3].Scissor);
+    }
+
+    [Fact]
+    public void A_stencil_mask_draws_its_shape_into_the_stencil_and_is_removed_by_replaying_it()
+    {
+        _list.BeginStencilMask();
+        _list.AddRoundedRect(new RectF(0f, 0f, 100f, 100f), 20f, Color.White);
+        _list.EndStencilMask();
+        _list.AddRect(new RectF(0f, 0f, 1f, 1f), Color.White);
+        _list.BeginStencilMask();
+        _list.AddCircle(new Vector2(50f, 50f), 30f, Color.White);
+        _list.EndStencilMask();
+        _list.AddRect(new RectF(0f, 0f, 2f, 2f), Color.White);
+        _list.PopStencilMask();
+        _list.PopStencilMask();
+        _list.AddRect(new RectF(0f, 0f, 3f, 3f), Color.White);
+
+        var draws = Render();
+
+        Assert.Equal(
+        [
+            (DrawCommandKind.RoundedRect, StencilMode.WriteIncrement, 0),
+            (DrawCommandKind.Rect, StencilMode.Test, 1),
+            (DrawCommandKind.Circle, StencilMode.WriteIncrement, 1),
+            (DrawCommandKind.Rect, StencilMode.Test, 2),
+            (DrawCommandKind.Circle, StencilMode.WriteDecrement, 2),
+            (DrawCommandKind.RoundedRect, StencilMode.WriteDecrement, 1),
+            (DrawCommandKind.Rect, StencilMode.Off, 0),
+        ], draws.Select(d => (d.Kind, d.Stencil, d.StencilReference)));
+    }
+
+    [Fact]
+    public void Masks_left_open_by_a_faulty_view_do_not_leak_into_the_next_frame()
+    {
+        _list.PushClipRect(new RectF(0f, 0f, 10f, 10f));
+        _list.BeginStencilMask();
+        _list.AddRect(new RectF(0f, 0f, 10f, 10f), Color.White);
+        _list.EndStencilMask();
+        _list.AddRect(new RectF(0f, 0f, 1f, 1f), Color.White);
+        Render();
+
+        _list.Clear();
+        _list.PopStencilMask();
+        _list.AddRect(new RectF(0f, 0f, 2f, 2f), Color.White);
+        var draws = Render();
+
+        Assert.Single(draws);
+        Assert.Null(draws[0].Scissor);
+        Assert.Equal(StencilMode.Off, draws[0].Stencil);
+    }
+
+    [Fact]
+    public void A_mask_bracket_survives_sorting_when_its_pop_carries_the_last_masked_order()
+    {
+        _list.SetOrder(0, 5, 0);
+        _list.PushClipRect(new RectF(0f, 0f, 10f, 10f));
+        _list.SetOrder(0, 5, 1);
+        _list.AddRect(new RectF(1f, 0f, 1f, 1f), Color.White);
+        _list.PopClipRect();
+        _list.SetOrder(0, 0, 0);
+        _list.AddRect(new RectF(2f, 0f, 1f, 1f), Color.White);
+        _list.SetOrder(0, 9, 0);
+        _list.AddRect(new RectF(3f, 0f, 1f, 1f), Color.White);
+
+        var draws = Render();
+
+        Assert.Equal([(2f, false), (1f, true), (3f, false)], draws.Select(d => (d.Bounds.X, d.Scissor.HasValue)));
+    }
+}

@@ -1,0 +1,213 @@
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+
+namespace Tumblecrest.Platform.Tests.Content;
+
+public sealed class AssetStoreTests : IDisposable
+{
+    private readonly ContentFixture _content = new();
+    private readonly HeadlessBackend _backend = new();
+    private readonly List<string> _errors = [];
+    private readonly AssetStore _store;
+
+    public AssetStoreTests() => _store = new AssetStore(_backend, _backend.Audio, _content.Root, _errors.Add);
+
+    public void Dispose()
+    {
+        _store.Dispose();
+        _content.Dispose();
+    }
+
+    private const string TilesAtlas = """
+        { "texture": "tiles.png", "sprites": [
+            { "name": "red", "x": 0, "y": 0, "w": 64, "h": 64 },
+            { "name": "panel", "x": 64, "y": 0, "w": 64, "h": 32, "pivotX": 0, "pivotY": 1, "border": [8, 8, 8, 8] },
+            { "name": "outside", "x": 100, "y": 0, "w": 64, "h": 64 } ] }
+        """;
+
+    [Fact]
+    public void Holders_share_one_load_and_the_last_release_frees_it()
+    {
+        _content.Write("sprites/coin.png", ContentFixture.PngHeader(32, 16));
+
+        Texture? first = _store.Acquire<Texture>("sprites/coin.png");
+        Texture? second = _store.Acquire<Texture>("sprites/coin.png");
+
+        Assert.NotNull(first);
+        Assert.Same(first, second);
+        Assert.Equal((32, 16), (first.Width, first.Height));
+        Assert.Equal(2, _store.GetReferenceCount("sprites/coin.png"));
+        Assert.Equal(1, _backend.LiveTextureCount);
+
+        _store.Release("sprites/coin.png");
+        Assert.True(_store.IsLoaded("sprites/coin.png"));
+        _store.Release("sprites/coin.png");
+        Assert.False(_store.IsLoaded("sprites/coin.png"));
+        Assert.Equal(0, _backend.LiveTextureCount);
+        Assert.Empty(_errors);
+
+        _store.Release("sprites/coin.png");
+        Assert.Contains(_errors, e => e.Contains("not held"));
+        Assert.Equal(0, _store.GetReferenceCount("sprites/coin.png"));
+    }
+
+    [Theory]
+    [InlineData(null, "has no manifest.json")]
+    [InlineData("{ \"name\": \"p\", ", "not valid JSON")]
+    [InlineData("[1, 2]", "not valid JSON")]
+    [InlineData("{ \"assets\": [] }", "has no \"name\"")]
+    [InlineData("{ \"name\": \"  \", \"assets\": [] }", "has no \"name\"")]
+    [InlineData("{ \"name\": \"p\" }", "has no \"assets\" list")]
+    [InlineData("{ \"name\": \"p\", \"assets\": {} }", "has no \"assets\" list")]
+    public void A_package_with_a_missing_or_malformed_manifest_is_refused_with_a_clear_error(string? manifest, string error)
+    {
+        _content.Write("pkg/readme.txt", "x");
+        if (manifest is not null)
+            _content.Write("pkg/manifest.json", manifest);
+
+        ContentPackage? package = _store.MountPackage(Path.Combine(_content.Root, "pkg"));
+
+        Assert.Null(package);
+        Assert.Empty(_store.Packages);
+        string logged = Assert.Single(_errors);
+        Assert.Contains(error, logged);
+        Assert.Contains("pkg", logged);
+    }
+
+    [Fact]
+    public void A_package_that_does_not_exist_is_reported()
+    {
+        Assert.Null(_store.MountPackage(Path.Combine(_content.Root, "nowhere.zip")));
+        Assert.Contains("does not exist", Assert.Single(_errors));
+    }
+
+    [Fact]
+    public void Bad_asset_entries_are_reported_and_left_out_while_the_rest_mounts()
+    {
+        _content.Write("pkg/manifest.json", """
+            { "name": "village", "scenes": ["Village", 7],
+              "assets": [
+                { "name": "config", "kind": "json", "path": "config.json" },
+                { "name": "plugin", "kind": "script", "path": "plugin.dll" },
+                { "name": "secret", "kind": "text", "path": "../../etc/passwd" },
+                { "name": "absolute", "kind": "text", "path": "/etc/passwd" },
+                { "name": "numbered", "kind": "0", "path": "a.png" },
+                { "name": "config", "kind": "text", "path": "other.json" },
+                { "kind": "text", "path": "nameless.txt" },
+                "not an object" ] }
+            """);
+        _content.Write("pkg/config.json", "{ \"speed\": 2 }");
+
+        ContentPackage? package = _store.MountPackage(Path.Combine(_content.Root, "pkg"));
+
+        Assert.NotNull(package);
+        Assert.Equal("village", package.Name);
+        Assert.Equal(["Village"], package.Scenes);
+        Assert.Equal(["config"], package.Manifest.Assets.Select(a => a.Name));
+        Assert.Equal(8, _errors.Count);
+        Assert.Contains(_errors, e => e.Contains("unknown kind \"script\""));
+        Assert.Contains(_errors, e => e.Contains("leaves the package"));
+        Assert.Contains(_errors, e => e.Contains("listed twice"));
+        Assert.Equal("{ \"speed\": 2 }", _store.Acquire<TextAsset>("config")?.Text);
+    }
+
+    [Fact]
+    public void A_zipped_package_serves_atlases_and_its_sprites()
+    {
+        _content.Write("src/manifest.json", """
+            { "name": "tiles", "assets": [ { "name": "tiles", "kind": "atlas", "path": "atlas/tiles.json" } ] }
+            """);
+        _content.Write("src/atlas/tiles.json", TilesAtlas);
+        _content.Write("src/atlas/tiles.png", ContentFixture.PngHeader(128, 64));
+        string zip = _content.Zip("src", "tiles.zip");
+
+        Assert.NotNull(_store.MountPackage(zip));
+        Sprite? red = _store.AcquireSprite("tiles", "red");
+        Sprite? panel = _store.AcquireSprite("tiles", "panel");
+        Sprite? missing = _store.AcquireSprite("tiles", "blue");
+
+        Assert.NotNull(red);
+        Assert.NotNull(panel);
+        Assert.Null(missing);
+        Assert.Equal(new RectF(0.5f, 0f, 0.5f, 0.5f), panel.Uv);
+        Assert.Equal(new System.Numerics.Vector4(8f), panel.Border);
+        Assert.Equal(new System.Numerics.Vector2(0f, 1f), panel.Pivot);
+        Assert.Equal(2, _store.GetReferenceCount("tiles"));
+        Assert.Contains(_errors, e => e.Contains("outside the texture"));
+        Assert.Contains(_errors, e => e.Contains("no sprite \"blue\""));
+    }
+
+    [Fact]
+    public void The_latest_package_wins_over_earlier_ones_and_over_the_content_folder()
+    {
+        _content.Write("texts.json", "root");
+        _content.Write("a/manifest.json", """{ "name": "a", "assets": [ { "name": "texts.json", "kind": "text", "path": "t.json" } ] }""");
+        _content.Write("a/t.json", "from a");
+        _content.Write("b/manifest.json", """{ "name": "b", "assets": [ { "name": "texts.json", "kind": "text", "path": "t.json" } ] }""");
+        _content.Write("b/t.json", "from b");
+
+        Assert.Equal("root", Take("texts.json"));
+        _store.MountPackage(Path.Combine(_content.Root, "a"));
+        Assert.Equal("from a", Take("texts.json"));
+        _store.MountPackage(Path.Combine(_content.Root, "b"));
+        Assert.Equal("from b", Take("texts.json"));
+        Assert.True(_store.UnmountPackage("b"));
+        Assert.Equal("from a", Take("texts.json"));
+    }
+
+    private string? Take(string name)
+    {
+        string? text = _store.Acquire<TextAsset>(name)?.Text;
+        _store.Release(name);
+        return text;
+    }
+
+    [Fact]
+    public void Missing_unreadable_and_mistyped_assets_are_logged_and_answered_with_nothing()
+    {
+        _content.Write("pkg/manifest.json", """
+            { "name": "p", "assets": [
+                { "name": "logo", "kind": "texture", "path": "logo.png" },
+                { "name": "gone", "kind": "sound", "path": "gone.ogg" } ] }
+            """);
+        _content.Write("pkg/logo.png", "not an image");
+        _content.Write("notes.txt", "hello");
+        _store.MountPackage(Path.Combine(_content.Root, "pkg"));
+
+        Assert.Null(_store.Acquire<Texture>("logo"));
+        Assert.Null(_store.Acquire<SoundAsset>("gone"));
+        Assert.Null(_store.Acquire<FontAsset>("logo"));
+        Assert.Null(_store.Acquire<Texture>("nothing/here.png"));
+        Assert.Null(_store.Acquire<Texture>("../outside.png"));
+        Assert.NotNull(_store.Acquire<TextAsset>("notes.txt"));
+        Assert.Null(_store.Acquire<Texture>("notes.txt"));
+
+        Assert.Collection(_errors,
+            e => Assert.Contains("not a readable image", e),
+            e => Assert.Contains("'gone.ogg' is missing", e),
+            e => Assert.Contains("is a Texture, not a Font", e),
+            e => Assert.Contains("'nothing/here.png' is missing", e),
+            e => Assert.Contains("not a valid content name", e),
+            e => Assert.Contains("loaded as Text and cannot be taken as Texture", e));
+        Assert.False(_store.IsLoaded("logo"));
+    }
+
+    [Fact]
+    public void Sounds_fonts_and_music_load_through_the_backend_and_unload_with_the_store()
+    {
+        _content.Write("audio/pop.wav", new byte[64]);
+        _content.Write("audio/theme.ogg", new byte[64]);
+        _content.Write("fonts/Face.ttf", new byte[64]);
+
+        SoundAsset? pop = _store.Acquire<SoundAsset>("audio/pop.wav");
+        MusicAsset? theme = _store.Acquire<MusicAsset>("audio/theme.ogg");
+        FontAsset? face = _store.Acquire<FontAsset>("fonts/Face.ttf");
+
+        Assert.True(pop?.Handle.IsValid);
+        Assert.True(theme?.Handle.IsValid);
+        Assert.Equal(_store.FontPixelSize, face?.Metrics.BaseSize);
+        _backend.Audio.PlaySound(pop!.Handle);
+        Assert.Equal(1, _backend.Audio.SoundsPlayed);
+        Assert.Empty(_errors);
+    }
+}

@@ -1,0 +1,217 @@
+using System.Collections;
+using Tumblecrest.Platform.Routines;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Platform.Tests.Runtime;
+
+public class GameRuntimeTests
+{
+    [Fact]
+    public void A_frame_runs_input_queue_updates_routines_late_updates_drawing_and_end_of_frame_in_that_order()
+    {
+        var order = new List<string>();
+        var backend = new RecordingBackend(order);
+        var runtime = new GameRuntime(new FixedStepClock(0.1), backend, backend);
+        runtime.Scenes.Register("Main", _ => { });
+        runtime.Scenes.Load("Main");
+        runtime.MainScene().CreateObject("probe").AddComponent(new Probe(order));
+        runtime.FrameEnded += () => order.Add("frame ended");
+        runtime.Step();
+        order.Clear();
+
+        runtime.MainThread.Enqueue(() => order.Add("queued"));
+        runtime.SynchronizationContext.Post(_ => order.Add("posted"), null);
+        runtime.Step();
+
+        Assert.Equal(
+            ["input", "queued", "posted", "update", "routine", "late update", "draw", "end of frame", "frame ended"],
+            order);
+    }
+
+    [Fact]
+    public void Time_follows_the_clock_scaled_and_unscaled_and_counts_frames()
+    {
+        var runtime = new GameRuntime(new FixedStepClock(0.1));
+        runtime.Step();
+        runtime.Time.TimeScale = 0.5f;
+        runtime.RunFrames(2);
+        runtime.Time.TimeScale = 0f;
+        runtime.Step();
+
+        Assert.Equal(4, runtime.Time.FrameCount);
+        Assert.Equal(0.2, runtime.Time.Time, 6);
+        Assert.Equal(0.4, runtime.Time.UnscaledTime, 6);
+        Assert.Equal(0f, runtime.Time.DeltaTime);
+        Assert.Equal(0.1f, runtime.Time.UnscaledDeltaTime, 6);
+        Assert.Throws<ArgumentOutOfRangeException>(() => runtime.Time.TimeScale = -1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new FixedStepClock(-0.1));
+    }
+
+    [Fact]
+    public async Task Work_from_another_thread_runs_on_the_main_thread_in_the_next_frame()
+    {
+        var runtime = TestRuntime.Create();
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? ranOn = null;
+
+        Task<int> result = null!;
+        var worker = new Thread(() =>
+        {
+            Assert.False(runtime.IsMainThread);
+            result = runtime.MainThread.InvokeAsync(() =>
+            {
+                ranOn = Environment.CurrentManagedThreadId;
+                return 42;
+            });
+        });
+        worker.Start();
+        worker.Join();
+
+        Assert.Null(ranOn);
+        runtime.Step();
+
+        Assert.Equal(mainThread, ranOn);
+        Assert.True(result.IsCompletedSuccessfully);
+        Assert.Equal(42, await result);
+    }
+
+    [Fact]
+    public void An_await_inside_a_frame_continues_on_the_main_thread_in_a_later_frame()
+    {
+        var runtime = TestRuntime.Create();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var host = runtime.MainScene().CreateObject("host").AddComponent(new AwaitingHost(gate.Task));
+        runtime.Step();
+        Assert.Equal(1, host.StartedInFrame);
+
+        var worker = new Thread(() => gate.SetResult());
+        worker.Start();
+        worker.Join();
+        runtime.RunUntil(() => host.ContinuedInFrame > 0, 5);
+
+        Assert.Equal(mainThread, host.ContinuedOnThread);
+        Assert.True(host.ContinuedInFrame > host.StartedInFrame);
+    }
+
+    [Fact]
+    public void A_callback_posted_by_a_posted_callback_waits_for_the_next_frame()
+    {
+        var runtime = TestRuntime.Create();
+        var frames = new List<long>();
+        runtime.SynchronizationContext.Post(_ =>
+        {
+            frames.Add(runtime.Time.FrameCount);
+            runtime.SynchronizationContext.Post(_ => frames.Add(runtime.Time.FrameCount), null);
+        }, null);
+
+        runtime.RunFrames(2);
+
+        Assert.Equal([1L, 2L], frames);
+    }
+
+    [Fact]
+    public void Quitting_is_told_once_and_focus_and_pause_reach_their_listeners()
+    {
+        var runtime = TestRuntime.Create();
+        var heard = new List<string>();
+        runtime.Quitting += () => heard.Add("quit");
+        runtime.FocusChanged += focus => heard.Add("focus " + focus);
+        runtime.PauseChanged += paused => heard.Add("pause " + paused);
+
+        runtime.NotifyFocus(false);
+        runtime.NotifyPause(true);
+        runtime.Quit();
+        runtime.Quit();
+
+        Assert.Equal(["focus False", "pause True", "quit"], heard);
+        Assert.True(runtime.IsQuitting);
+    }
+
+    [Fact]
+    public void The_frame_loop_allocates_nothing_per_frame_in_steady_state()
+    {
+        var runtime = TestRuntime.Create();
+        for (var i = 0; i < 50; i++)
+        {
+            var item = runtime.MainScene().CreateObject("item" + i);
+            item.AddComponent<Spinner>();
+            item.CreateChild("child").AddComponent<Spinner>();
+        }
+
+        runtime.Routines.Start(Ticking());
+        runtime.Routines.Start(WaitingLong());
+        runtime.RunFrames(20);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        runtime.RunFrames(200);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+
+        static IEnumerator Ticking()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+
+        static IEnumerator WaitingLong()
+        {
+            yield return new WaitForSeconds(1000f);
+        }
+    }
+
+    private sealed class Spinner : Behaviour
+    {
+        protected override void Update() => Transform.LocalRotation += 1f;
+
+        protected override void LateUpdate() => _ = Transform.Position;
+    }
+
+    private sealed class Probe(List<string> order) : Behaviour
+    {
+        protected override void Start() => StartRoutine(Loop());
+
+        protected override void Update() => order.Add("update");
+
+        protected override void LateUpdate() => order.Add("late update");
+
+        private IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return null;
+                order.Add("routine");
+                yield return WaitForEndOfFrame.Instance;
+                order.Add("end of frame");
+            }
+        }
+    }
+
+    private sealed class AwaitingHost(Task gate) : Behaviour
+    {
+        public long StartedInFrame { get; private set; }
+
+        public long ContinuedInFrame { get; private set; }
+
+        public int ContinuedOnThread { get; private set; }
+
+        protected override async void Start()
+        {
+            StartedInFrame = Runtime!.Time.FrameCount;
+            await gate;
+            ContinuedOnThread = Environment.CurrentManagedThreadId;
+            ContinuedInFrame = Runtime!.Time.FrameCount;
+        }
+    }
+
+    private sealed class RecordingBackend(List<string> order) : IFrameRenderer, IFrameInput
+    {
+        public void Render(GameRuntime runtime) => order.Add("draw");
+
+        public void Poll(GameRuntime runtime) => order.Add("input");
+    }
+}

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Destroy;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Model;
 

@@ -1,5 +1,5 @@
-using Tumblecrest.Engine.Destroy;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Level;

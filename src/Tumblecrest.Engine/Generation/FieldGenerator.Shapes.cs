@@ -132,11 +132,7 @@ public static partial class FieldGenerator
     /// <returns>The state of a playing-layer cell of the type that carries a state configuration; else null.</returns>
     private static int? StateOf(SlotContainer cell, int tileTypeID) =>
         cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out LayerContainer? entry) && entry.TileId == tileTypeID
-            && entry.Config?.Type == Tumblecrest.Foundation.Ecs.ComponentType.Regular
-            ? StateByName(entry.Config)
+            && entry.Config is StateConfiguration stateConfiguration
+            ? stateConfiguration.State
             : null;
-
-    // Interim: read until the state configuration class is part of the catalogue.
-    private static int? StateByName(Tumblecrest.Foundation.Ecs.IComponentConfiguration configuration) =>
-        configuration.GetType().GetProperty("State")?.GetValue(configuration) as int?;
 }

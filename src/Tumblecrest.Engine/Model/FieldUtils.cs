@@ -1,9 +1,7 @@
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Logging;
-using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Model;
 
@@ -73,16 +71,12 @@ public static class FieldUtils
                     break;
                 }
 
-                if (pool.Count == 1)
-                {
-                    // The exchange stays on the board without a recorded pair; the drawn place must follow
-                    // the tiles' new cells, or the view and the logic would disagree about where they are.
-                    SyncPositionComponent(a);
-                    SyncPositionComponent(b);
-                    break;
-                }
-
+                // A failed exchange is always undone: left in place it would put the target tile into the very
+                // combination the test just found.
                 SwapTiles(a, b, copy);
+                if (pool.Count == 1)
+                    break;
+
                 pool.RemoveAt(r);
             }
         }
@@ -190,7 +184,4 @@ public static class FieldUtils
 
         return largest != null && largest.Count > 2 ? new List<Tile>(largest) : new List<Tile>();
     }
-
-    private static void SyncPositionComponent(Tile tile) =>
-        tile.GetComponent<PositionComponent>(ComponentType.Position)?.SetSpawnPosition(tile.Position.X, tile.Position.Y);
 }

@@ -64,6 +64,20 @@ public class CombinationRuleTests
     }
 
     [Fact]
+    public void The_lookup_allocates_nothing_once_warm()
+    {
+        var combinations = new CombinationUtils(_catalogue);
+        var group = new List<Tile> { _catalogue.Tiles[71], _catalogue.Tiles[71] };
+        combinations.FindBoosterMatchResultId(group);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            combinations.FindBoosterMatchResultId(group);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_lookup_reads_the_rules_of_its_own_catalogue()
     {
         _catalogue.BoostersMatchRulesList.Insert(0, new BoostersMatchRuleData(new[] { 5, 5 }, TileType.DOUBLE_BOMB));

@@ -24,6 +24,9 @@ public class ComponentConfigurationTests
         { new GiftBoxConfiguration(null, null), new GiftBoxConfiguration(null, null), true },
         { new GiftBoxConfiguration(new[] { new[] { 5 } }, null), new GiftBoxConfiguration(new[] { new[] { 5, 6 } }, null), true },
         { new GiftBoxConfiguration(new[] { new[] { 5, 6 } }, null), new GiftBoxConfiguration(new[] { new[] { 5 } }, null), false },
+        { new StateConfiguration(1), new StateConfiguration(1), true },
+        { new StateConfiguration(1), new StateConfiguration(2), false },
+        { new StateConfiguration(1), new HealthConfiguration(1, 1), false },
     };
 
     [Theory]
@@ -41,6 +44,21 @@ public class ComponentConfigurationTests
     [InlineData(1, "1HP")]
     public void Health_presets_are_named_after_their_health(int health, string name) =>
         Assert.Equal(name, new HealthConfiguration(health, 9).Name);
+
+    [Fact]
+    public void A_state_is_named_by_its_number_and_reaches_no_board_component()
+    {
+        var state = new StateConfiguration(12);
+        Tile ice = EngineSettings.CreateGameData(new FieldObjIds(), null).Tiles[TileType.ICE].CreateNewInstance();
+
+        ice.ApplyConfiguration(state);
+        ice.ApplyConfiguration(new CompositeConfiguration(new List<IComponentConfiguration> { state }, "state"));
+
+        Assert.Equal("12", state.Name);
+        Assert.Equal(ComponentType.Regular, state.Type);
+        Assert.Empty(ice.GetComponent<AreaComponent>(ComponentType.Area)!.Elements);
+        Assert.Empty(ice.GetComponent<FreeFormGeneratorComponent>(ComponentType.FreeFormGenerator)!.Elements);
+    }
 
     [Fact]
     public void A_composite_clone_copies_its_members_under_its_own_name()

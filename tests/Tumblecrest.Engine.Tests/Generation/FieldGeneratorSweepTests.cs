@@ -31,4 +31,30 @@ public class FieldGeneratorSweepTests
 
         Assert.True(failures.Count == 0, failures.Count + " failures\n" + string.Join("\n", failures.Take(3)));
     }
+
+    [Theory]
+    [InlineData(3, 3, 5)]
+    [InlineData(4, 4, 6)]
+    [InlineData(2, 6, 4)]
+    [InlineData(5, 3, 6)]
+    public void Boards_that_need_a_move_built_get_one_without_a_combination(int width, int height, int colors)
+    {
+        var failures = new List<string>();
+        int built = 0;
+        string[] rows = Enumerable.Repeat(new string('?', width), height).ToArray();
+        int[] allowed = TileType.REGULAR_TILE_TYPES.Take(colors).ToArray();
+        for (int seed = 1; seed <= 300; seed++)
+        {
+            Field unbuilt = new GeneratedBoard(new LevelBuilder { AllowedColors = allowed, DoNotShuffleFirstStep = true }.Build(rows), new Tumblecrest.Engine.Core.RandomGenerator(seed)).Field;
+            if (!unbuilt.IsLevelPlayableMatch3(false, tile => tile.Type != TileType.COLOR_BLASTER))
+                built++;
+
+            Field field = new GeneratedBoard(new LevelBuilder { AllowedColors = allowed }.Build(rows), new Tumblecrest.Engine.Core.RandomGenerator(seed)).Field;
+            if (GeneratedBoard.TilesInCombinations(field).Count > 0 || !GeneratedBoard.HasAnyMove(field))
+                failures.Add($"seed {seed}\n{GeneratedBoard.Describe(unbuilt)}->\n{GeneratedBoard.Describe(field)}");
+        }
+
+        Assert.True(built > 20, $"only {built} boards needed a move built");
+        Assert.True(failures.Count == 0, failures.Count + " failures\n" + string.Join("\n", failures.Take(3)));
+    }
 }

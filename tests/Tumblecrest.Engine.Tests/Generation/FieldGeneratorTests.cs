@@ -20,9 +20,6 @@ public class FieldGeneratorTests
 
     private static bool MarkedForDestroy(Tile tile) => tile.ComponentsAdded.Any(c => c.Type == ComponentType.MarkedForDestroy);
 
-    private static void AddCover(GameData gameData, FieldObjIds ids) =>
-        gameData.Tiles[TileType.BUSH] = new Tile(ids, TileType.BUSH, new IComponent[] { new PositionComponent() }, 2);
-
     [Fact]
     public void The_same_level_and_seed_give_the_same_board_with_the_same_draws()
     {
@@ -121,7 +118,7 @@ public class FieldGeneratorTests
         var builder = new LevelBuilder { StaticColors = true, AllowedColors = new[] { TileType.RED_BLOCK, TileType.YELLOW_BLOCK } }
             .Layer(3, 0, 2, TileType.BUSH);
 
-        Field field = new GeneratedBoard(builder.Build("rr.?"), random, AddCover).Field;
+        Field field = new GeneratedBoard(builder.Build("rr.?"), random).Field;
 
         // Drawn yellow, never entered by colour, then recoloured to make the third red.
         Assert.Equal(new[] { "GetInt(0,2)" }, random.Draws);
@@ -161,5 +158,51 @@ public class FieldGeneratorTests
         Assert.True(MarkedForDestroy(blue));
         Assert.Equal($"Tile {blue} lost destroyed action", Assert.Single(logger.Warnings));
         Assert.Equal(new Position(0, 0), big.GetComponent<PositionComponent>(ComponentType.Position)!.Position);
+    }
+
+    [Fact]
+    public void Ice_cells_of_one_state_become_one_tile_at_the_anchor_covering_the_shape()
+    {
+        var builder = new LevelBuilder { StaticColors = true }
+            .Layer(0, 0, 1, TileType.ICE, new StateConfiguration(1))
+            .Layer(1, 0, 1, TileType.ICE, new StateConfiguration(1))
+            .Layer(1, 1, 1, TileType.ICE, new StateConfiguration(1))
+            .Layer(2, 0, 1, TileType.ICE, new StateConfiguration(2));
+
+        Field field = new GeneratedBoard(builder.Build("y.rr", "...b"), new RecordingRandom(1)).Field;
+
+        Tile shape = At(field, 0, 0);
+        Assert.Equal(TileType.ICE, shape.Type);
+        Assert.Same(shape, At(field, 1, 0));
+        Assert.Same(shape, At(field, 1, 1));
+        Assert.Equal(new[] { Position.Zero, new Position(1, 0), new Position(1, 1) }, shape.GetComponent<AreaComponent>(ComponentType.Area)!.Elements.Select(e => e.Position));
+        Assert.Equal(new[] { Position.Zero, new Position(1, 0), new Position(1, 1) }, shape.GetComponent<FreeFormGeneratorComponent>(ComponentType.FreeFormGenerator)!.Elements);
+
+        Tile single = At(field, 2, 0);
+        Assert.NotSame(shape, single);
+        Assert.Single(single.GetComponent<AreaComponent>(ComponentType.Area)!.Elements);
+        Assert.Equal(2, field.GetAllTilesOfType(TileType.ICE).Count);
+    }
+
+    [Fact]
+    public void Shapes_grow_in_queue_order_and_a_start_that_is_no_ice_gives_an_empty_shape()
+    {
+        var builder = new LevelBuilder()
+            .Layer(0, 0, 1, TileType.ICE, new StateConfiguration(3))
+            .Layer(0, 1, 1, TileType.ICE, new StateConfiguration(3))
+            .Layer(1, 0, 1, TileType.ICE, new StateConfiguration(3))
+            .Layer(2, 1, 1, TileType.ICE);
+        LevelData level = builder.Build("..#", "...");
+
+        Assert.True(FieldGenerator.ContainsAnyBlockerShapes(level, TileType.ICE));
+        Assert.False(FieldGenerator.ContainsAnyBlockerShapes(level, TileType.PENCIL));
+
+        Dictionary<Position, List<Position>> shapes = FieldGenerator.GetAreaShapes(level, TileType.ICE);
+        Assert.Equal(new[] { Position.Zero, new Position(0, 1), new Position(1, 0) }, shapes[Position.Zero]);
+        Assert.False(shapes.ContainsKey(new Position(0, 1)));
+        Assert.Empty(shapes[new Position(2, 0)]);
+        // An ice cell without a state forms an empty shape of its own; a cell without a slot forms none.
+        Assert.Empty(shapes[new Position(2, 1)]);
+        Assert.False(FieldGenerator.LoadAreaShape(new Position(2, 1), new Dictionary<Position, List<Position>>(), new LevelBuilder().Build("..#", "...").FieldContainer!, TileType.ICE));
     }
 }

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Text;
-using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
@@ -41,6 +41,15 @@ public class StartingBoardApprovalTests
         {
             AllowedColors = new[] { TileType.ORANGE_BLOCK, TileType.RED_BLOCK, TileType.PURPLE_BLOCK, TileType.YELLOW_BLOCK },
         }.Build("o??????", "???p???", "??????y", "?r?????", "???????"));
+
+        yield return ("ice shapes and covered random cells", new LevelBuilder()
+            .Layer(1, 1, 1, TileType.ICE, new StateConfiguration(1))
+            .Layer(2, 1, 1, TileType.ICE, new StateConfiguration(1))
+            .Layer(2, 2, 1, TileType.ICE, new StateConfiguration(1))
+            .Layer(4, 3, 1, TileType.ICE, new StateConfiguration(2))
+            .Layer(0, 4, 2, TileType.BUSH)
+            .Layer(5, 0, 2, TileType.BUSH)
+            .Build("??????", "??????", "??????", "??????", "??????"));
     }
 
     [Fact]

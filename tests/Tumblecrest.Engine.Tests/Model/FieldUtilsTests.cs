@@ -160,7 +160,7 @@ public class FieldUtilsTests
     }
 
     [Fact]
-    public void A_last_pool_tile_that_combines_stays_exchanged_and_its_drawn_place_follows()
+    public void A_last_pool_tile_that_combines_is_exchanged_back_without_a_pair()
     {
         var board = new BoardBuilder();
         Field field = board.Build(
@@ -171,15 +171,15 @@ public class FieldUtilsTests
         Tile last = At(field, 3, 0);
         var hash = new OrderedDictionary<int, List<Tile>> { [TileType.RED_BLOCK] = new() { b }, [TileType.BLUE_BLOCK] = new() { last } };
         var targets = new List<Tile> { a, last };
+        string before = GeneratedBoard.Describe(field);
 
+        // The green would complete the green row where the red stood.
         List<Tile[]> pairs = FieldUtils.GetTilesToSwapForMoveCreation(field, new ScriptedRandom(), Logger, hash, TileType.RED_BLOCK, targets);
 
         Assert.Empty(pairs);
         Assert.Equal(new[] { a, last }, targets);
-        Assert.Same(a, At(field, 0, 1));
-        Assert.Same(b, At(field, 2, 0));
-        Assert.Equal(a.Position, Drawn(a));
-        Assert.Equal(b.Position, Drawn(b));
+        Assert.Equal(before, GeneratedBoard.Describe(field));
+        Assert.All(field.AllTiles(), tile => Assert.Equal(tile.Position, Drawn(tile)));
     }
 
     [Fact]

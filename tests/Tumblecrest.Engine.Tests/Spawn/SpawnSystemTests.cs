@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -161,6 +162,23 @@ public class SpawnSystemTests
 
         Assert.Equal("yellow_block@x:1y:2 red_block@x:1y:2", fixture.SpawnedTypes());
         Assert.Equal(2, fixture.System.DropRulesController.DropRules[0].MovesCounter);
+    }
+
+    [Fact]
+    public void A_gift_box_from_the_drop_rules_gets_its_kind_s_default_configuration_and_one_from_the_prepend_zone_its_cell_s()
+    {
+        BoardBuilder board = Board();
+        board.GameData.ComponentConfigurations[TileType.GIFT_BOX] = new() { new GiftBoxConfiguration(new[] { new[] { TileType.BOMB } }, null) };
+        SlotContainerField prepend = SpawnFixture.Prepend(3, 0, TileType.GIFT_BOX);
+        prepend[0, 0]!.Layers[1]!.Config = new GiftBoxConfiguration(new[] { new[] { TileType.VERTICAL_ROCKET } }, null);
+        var fixture = new SpawnFixture(board, new[] { "..y", "yyy" }, new ScriptedRandom(0.5), new[] { Rule(TileType.GIFT_BOX, 10f) }, prepend);
+
+        fixture.Step();
+
+        Assert.Equal("gift_box@x:0y:2 gift_box@x:1y:2", fixture.SpawnedTypes());
+        int[][]? Contents(Tile tile) => tile.GetComponent<GiftBoxComponent>(ComponentType.GiftBox)!.PossibleContentTypes;
+        Assert.Equal(TileType.VERTICAL_ROCKET, Contents(fixture.Spawned[0])![0][0]);
+        Assert.Equal(TileType.BOMB, Contents(fixture.Spawned[1])![0][0]);
     }
 
     [Fact]

@@ -185,7 +185,8 @@ public class SpawnSystemTests
     public void A_settled_board_steps_without_allocating()
     {
         var fixture = new SpawnFixture(Board(), new[] { "yyy", "yyy" }, new ScriptedRandom(), new[] { Rule(TileType.YELLOW_BLOCK, 10f) });
-        for (int i = 0; i < 10; i++)
+        // Long enough a warm-up for the runtime to have settled every method it calls.
+        for (int i = 0; i < 500; i++)
             fixture.Step();
 
         long before = GC.GetAllocatedBytesForCurrentThread();

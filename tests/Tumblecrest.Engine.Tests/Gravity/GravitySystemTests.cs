@@ -1,5 +1,6 @@
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -89,6 +90,7 @@ public class GravitySystemTests
     [InlineData(new[] { "Sr", ".y" }, new[] { "S.", "ry" })]
     [InlineData(new[] { "SrS", ".y." }, new[] { "S.S", "ry." })]
     [InlineData(new[] { "XrS", ".y." }, new[] { "X.S", ".yr" })]
+    [InlineData(new[] { "XSy", "g.b" }, new[] { "XS.", "gyb" })]
     [InlineData(new[] { "Xr", ".y" }, new[] { "Xr", ".y" })]
     [InlineData(new[] { ".r", ".y" }, new[] { ".r", ".y" })]
     [InlineData(new[] { "gr", ".y" }, new[] { ".r", "gy" })]
@@ -107,6 +109,50 @@ public class GravitySystemTests
         board.Settle();
 
         Assert.Equal(expected, board.Rows());
+    }
+
+    [Fact]
+    public void Of_two_tiles_sliding_into_one_cell_both_wait_and_the_first_in_order_takes_it()
+    {
+        var board = new GravityBoard("rSy", "g.b");
+        board.Start();
+        Tile left = board.At(0, 1);
+        Tile right = board.At(2, 1);
+
+        board.Step();
+        Assert.True(left.ContainsComponentOfType(ComponentType.FallDelay));
+        Assert.True(right.ContainsComponentOfType(ComponentType.FallDelay));
+
+        board.Step(6);
+        Assert.True(left.ContainsComponentOfType(ComponentType.FallingTile));
+        Assert.False(right.ContainsComponentOfType(ComponentType.FallingTile));
+        Assert.False(right.ContainsComponentOfType(ComponentType.FallDelay));
+
+        board.Settle();
+        Assert.Equal([".Sy", "grb"], board.Rows());
+    }
+
+    [Fact]
+    public void A_destroyed_tile_never_starts_and_one_destroyed_on_the_way_stops_without_landing()
+    {
+        var board = new GravityBoard("ry", "..", "..");
+        board.Start();
+        Tile resting = board.At(0, 2);
+        Tile falling = board.At(1, 2);
+        int landings = 0;
+        falling.GetComponent<GravityComponent>(ComponentType.Gravity)!.FallEnded += () => landings++;
+        resting.GetComponent<DestroyComponent>(ComponentType.Destroy)!.Destroy(new DestroyOptions());
+
+        board.Step(9);
+        Assert.True(falling.ContainsComponentOfType(ComponentType.FallingTile));
+        falling.GetComponent<DestroyComponent>(ComponentType.Destroy)!.Destroy(new DestroyOptions());
+        board.Step();
+
+        Assert.False(resting.ContainsComponentOfType(ComponentType.FallDelay));
+        Assert.False(resting.ContainsComponentOfType(ComponentType.FallingTile));
+        Assert.False(falling.ContainsComponentOfType(ComponentType.FallingTile));
+        Assert.Equal(0, landings);
+        Assert.Equal(new Position(0, 2), resting.Position);
     }
 
     [Fact]
@@ -273,10 +319,44 @@ public class GravitySystemTests
         {
             board.Step();
             for (int i = 0; i < column.Length - 1; i++)
-                Assert.True(GravityBoard.WorldOf(column[i]).Y - GravityBoard.WorldOf(column[i + 1]).Y >= 1f - 0.0001f, $"step {board.StepCount}");
+            {
+                float gap = GravityBoard.WorldOf(column[i]).Y - GravityBoard.WorldOf(column[i + 1]).Y;
+                Assert.True(gap >= 1f - 0.0001f, $"step {board.StepCount}: gap {gap}");
+            }
         }
 
         Assert.Equal([".", ".", ".", "r", "y", "g"], board.Rows());
+    }
+
+    [Theory]
+    [InlineData(26)]
+    [InlineData(28)]
+    public void A_fast_tile_catching_up_with_a_slow_one_is_held_one_cell_behind_it(int releaseStep)
+    {
+        // Measured while both move: a tile that parks lands on its cell at once, even while the one below
+        // is still sliding into its own.
+        var board = new GravityBoard("r", ".", ".", ".", ".", "y", ".");
+        board.Start(b => b.At(0, 1).AddComponent(new GravityFreezeComponent()));
+        Tile fast = board.At(0, 6);
+        Tile slow = board.At(0, 1);
+        board.Step(releaseStep);
+        slow.DestroyComponentOfType(ComponentType.GravityFreeze);
+        board.Fixture.EndStep();
+
+        float closest = float.MaxValue;
+        while (board.StepCount < 300)
+        {
+            board.Step();
+            if (!fast.ContainsComponentOfType(ComponentType.FallingTile) || !slow.ContainsComponentOfType(ComponentType.FallingTile))
+                continue;
+
+            float gap = GravityBoard.WorldOf(fast).Y - GravityBoard.WorldOf(slow).Y;
+            Assert.True(gap >= 1f - 0.0001f, $"step {board.StepCount}: gap {gap}");
+            closest = Math.Min(closest, gap);
+        }
+
+        Assert.Equal([".", ".", ".", ".", ".", "r", "y"], board.Rows());
+        Assert.Equal(1f, closest, 4);
     }
 
     [Fact]

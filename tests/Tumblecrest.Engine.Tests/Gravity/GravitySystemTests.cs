@@ -3,6 +3,7 @@ using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Gravity;
@@ -170,6 +171,45 @@ public class GravitySystemTests
 
         Assert.Equal(["g.", "ry"], board.Rows());
         Assert.Equal(["diagonal", "straight", "landed"], events);
+    }
+
+    [Theory]
+    [InlineData(ComponentType.RequestFormation)]
+    [InlineData(ComponentType.ActiveFormation)]
+    [InlineData(ComponentType.LockedByFormation)]
+    [InlineData(ComponentType.DestroyRequest)]
+    public void No_tile_slides_off_a_tile_that_a_formation_or_a_destroy_is_taking(ComponentType state)
+    {
+        var board = new GravityBoard("Sr", ".y");
+        board.Start(b => b.At(1, 0).AddComponent(new FlagComponent(state)));
+
+        board.Step(60);
+
+        Assert.Equal(["Sr", ".y"], board.Rows());
+    }
+
+    [Fact]
+    public void A_fall_that_turns_diagonal_takes_the_diagonal_speed_and_acceleration()
+    {
+        ulong LandingStep(float speedMultiplier, float accelerationMultiplier)
+        {
+            var board = new GravityBoard(
+                timings => (timings.DiagonalSpeedMultiplier, timings.DiagonalAccelerationMultiplier) = (speedMultiplier, accelerationMultiplier),
+                "rS",
+                ".S",
+                "S.");
+            board.Start();
+            Tile tile = board.At(0, 2);
+            board.Settle();
+            Assert.Equal([".S", ".S", "Sr"], board.Rows());
+            return tile.GetComponent<GravityComponent>(ComponentType.Gravity)!.FallEndTime;
+        }
+
+        ulong plain = LandingStep(1f, 1f);
+
+        Assert.True(LandingStep(0.3f, 1f) > plain);
+        Assert.True(LandingStep(1f, 0f) > plain);
+        Assert.True(LandingStep(1f, 3f) < plain);
     }
 
     [Theory]

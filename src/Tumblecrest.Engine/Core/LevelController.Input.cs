@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
+using Tumblecrest.Engine.Swap;
 
 namespace Tumblecrest.Engine.Core;
 
@@ -38,6 +39,15 @@ public partial class LevelController
     {
         if (IsInputAccepted(position))
             _coreEvents.FireClickPositionEvent(position);
+    }
+
+    /// <summary>Asks for a swap of the swiped cell's top tile; the target cell is checked by the swap itself.</summary>
+    public void Swipe(Position swipedFromTilePosition, Position swipedToTilePosition)
+    {
+        if (!IsInputAccepted(swipedFromTilePosition))
+            return;
+
+        Field.GetTopTileOrNull(swipedFromTilePosition, true)?.AddComponent(new SwapRequestComponent(swipedToTilePosition));
     }
 
     /// <summary>Only the board's own input lock refuses a power-up; the client's input gate and the cell are not consulted.</summary>

@@ -66,7 +66,7 @@ public static class LevelSystems
         Pending(ecs, "AreaChainDestroyBlockerSystem"),
         Pending(ecs, "FreeFormGeneratorBlockerSystem"),
         Pending(ecs, "AreaElementDestroyBlockerSystem"),
-        Pending(ecs, "CleanUpHitCompletedSystem"),
+        new CleanUpHitCompletedSystem(ecs),
         Pending(ecs, "DoubleCBInputLockSystem"),
         Pending(ecs, "GiftBoxSubsystem"),
         Pending(ecs, "GravitySystem"),

@@ -6,6 +6,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.StartBoosters;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
@@ -39,6 +40,29 @@ public class LevelControllerTests
         Assert.Equal(20, level.MovesLeft);
         Assert.Equal(0ul, controller.FrameCount);
         Assert.NotNull(controller.Field[3, 0]);
+    }
+
+    [Fact]
+    public void The_same_level_seed_and_frames_give_the_same_game()
+    {
+        LevelData level = new LevelBuilder().Build("????", "????", "????");
+        LevelController first = Create(level);
+        LevelController second = Create(level);
+        LevelController otherSeed = LevelController.CreateLevelController(
+            TimingsData.CreateTestTimingsData(), level, 8, null, null, new RecordingLogger(), null, null,
+            new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, null, null, null, new ScoreHelper(), null);
+        Assert.NotEqual(GeneratedBoard.Describe(first.Field), GeneratedBoard.Describe(otherSeed.Field));
+
+        foreach (LevelController controller in new[] { first, second })
+        {
+            Hit(controller, 0, 0);
+            for (int call = 0; call < 40; call++)
+                controller.Update(call % 3 == 0 ? 0.021f : Frame60);
+        }
+
+        Assert.Equal(GeneratedBoard.Describe(first.Field), GeneratedBoard.Describe(second.Field));
+        Assert.Equal(first.FrameCount, second.FrameCount);
+        Assert.Null(first.Field[0, 0]!.GetTile(1));
     }
 
     [Theory]
@@ -216,6 +240,26 @@ public class LevelControllerTests
         controller.WantToUsePowerup(PowerupType.Target, new Position(2, 0));
 
         Assert.Equal(new[] { "touch x:0y:0", "powerup x:1y:0" }, heard);
+    }
+
+    [Fact]
+    public void A_swipe_asks_the_swiped_cells_top_tile_to_swap_and_is_dropped_off_the_board_on_an_empty_cell_or_while_input_is_held()
+    {
+        LevelController controller = Create(new LevelBuilder { DoNotShuffleFirstStep = true }.Build("rg.#"), null, null, _inputBlocker);
+        Tile red = controller.Field[0, 0]!.GetTile(1)!;
+        Tile green = controller.Field[1, 0]!.GetTile(1)!;
+
+        controller.Swipe(new Position(2, 0), new Position(1, 0));
+        controller.Swipe(new Position(3, 0), new Position(2, 0));
+        controller.Swipe(new Position(-1, 0), new Position(0, 0));
+        _inputBlocker.BlockInput(2);
+        controller.Swipe(new Position(1, 0), new Position(0, 0));
+        _inputBlocker.UnblockInput(2);
+        controller.Swipe(new Position(0, 0), new Position(1, 0));
+
+        Assert.Empty(green.ComponentsAdded);
+        var request = Assert.IsType<SwapRequestComponent>(Assert.Single(red.ComponentsAdded));
+        Assert.Equal(new Position(1, 0), request.TileSwipedToPosition);
     }
 
     [Fact]

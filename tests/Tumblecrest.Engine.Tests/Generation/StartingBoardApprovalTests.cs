@@ -7,7 +7,7 @@ namespace Tumblecrest.Engine.Tests.Generation;
 
 /// <summary>
 /// Pins the starting boards, and the number of draws that made them, of every determinism level and seed:
-/// a changed draw, catalogue order or generation step shows up here.
+/// a changed draw or generation step shows up here.
 /// </summary>
 public class StartingBoardApprovalTests
 {

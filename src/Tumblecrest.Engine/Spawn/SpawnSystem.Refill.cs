@@ -16,7 +16,8 @@ public sealed partial class SpawnSystem
         if (_candidateColumns.Count == 0)
             return;
 
-        // Only a column that could spawn needs the walk over every tile, so a settled board walks none.
+        // Only a column that could spawn needs the walk over every tile, so a settled board walks none;
+        // which tile lies highest does not depend on the walk's order.
         RecordTopTilePositions();
         foreach (int column in _candidateColumns)
         {
@@ -65,7 +66,7 @@ public sealed partial class SpawnSystem
 
     private void RecordTopTilePositions()
     {
-        foreach (IEntity entity in _allTiles.GetEntities())
+        foreach (IEntity entity in _allTilesBuffer.Fill())
         {
             if (entity is not Tile tile)
                 continue;
@@ -117,6 +118,7 @@ public sealed partial class SpawnSystem
 
         tile.GetComponent<PositionComponent>(ComponentType.Position)?.SetSpawnPosition(x, y);
         Engine.CoreEvents.SpawnEvents.FireNewTileSpawnedEvent(tile);
+        tile.GetComponent<GravityComponent>(ComponentType.Gravity)?.FireOnSpawnOutsideBoard();
         return tile;
     }
 }

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -33,6 +34,9 @@ public sealed partial class SpawnSystem : SystemBase
     private readonly Archetype _activatedBoosters;
     private readonly Archetype _justSpawned;
     private readonly Archetype _boosterTiles;
+    private readonly ArchetypeBuffer _allTilesBuffer;
+    private readonly ArchetypeBuffer _activatedBoostersBuffer;
+    private readonly ArchetypeBuffer _justSpawnedBuffer;
     private readonly Action<Tile, Position, float, bool, bool, bool, bool> _trySpawnNewTile;
     private readonly Action<int, bool> _onMovesCountChanged;
     private int[] _spawnerPositions = Array.Empty<int>();
@@ -67,6 +71,11 @@ public sealed partial class SpawnSystem : SystemBase
         Archetypes.Add(_activatedBoosters);
         Archetypes.Add(_justSpawned);
         Archetypes.Add(_boosterTiles);
+
+        // The walks run while the board refills, step after step; the buffers keep them from allocating.
+        _allTilesBuffer = new ArchetypeBuffer(_allTiles);
+        _activatedBoostersBuffer = new ArchetypeBuffer(_activatedBoosters);
+        _justSpawnedBuffer = new ArchetypeBuffer(_justSpawned);
 
         _trySpawnNewTile = TrySpawnNewTileInsideTheBoard;
         _onMovesCountChanged = OnMovesCountChanged;
@@ -157,7 +166,7 @@ public sealed partial class SpawnSystem : SystemBase
         if (!_justSpawned.HasEntities)
             return;
 
-        foreach (IEntity entity in _justSpawned.GetEntities())
+        foreach (IEntity entity in _justSpawnedBuffer.Fill())
             ((Entity)entity).DestroyComponentOfType(ComponentType.JustSpawned);
     }
 
@@ -201,7 +210,7 @@ public sealed partial class SpawnSystem : SystemBase
         if (!_activatedBoosters.HasEntities)
             return;
 
-        foreach (IEntity entity in _activatedBoosters.GetEntities())
+        foreach (IEntity entity in _activatedBoostersBuffer.Fill())
         {
             if (entity is Tile { Type: TileType.HORIZONTAL_ROCKET or TileType.DOUBLE_ROCKET })
             {

@@ -23,8 +23,10 @@ internal sealed class SpawnFixture
         Random = random;
         board.LevelData.DropRulesData = rules.ToList();
         board.LevelData.PrependFieldContainer = prepend ?? new SlotContainerField(Field.Width, 0, null);
+        var timings = TimingsData.CreateTestTimingsData();
+        timings.SetGravityConfig(GravityData.CreateMock());
         Context = new EngineContext(
-            Field, Events, board.TilesGenerator, TimingsData.CreateTestTimingsData(), board.GameData, board.LevelData, random, Logger, new ScoreHelper());
+            Field, Events, board.TilesGenerator, timings, board.GameData, board.LevelData, random, Logger, new ScoreHelper());
         System = new SpawnSystem(balance, board.Context);
         System.Init(Context);
         board.Context.Finalise(true);

@@ -20,8 +20,15 @@ public class SpawnSystemTests
     {
         var random = new ScriptedRandom(0.5);
         var fixture = new SpawnFixture(Board(), new[] { "y.y", "yrg" }, random, new[] { Rule(TileType.YELLOW_BLOCK, 10f) });
+        var announced = new List<string>();
+        fixture.Events.SpawnEvents.NewTileSpawnedSuccessfully += tile =>
+        {
+            announced.Add("spawned");
+            tile.GetComponent<GravityComponent>(ComponentType.Gravity)!.OnSpawnOutsideBoard += () => announced.Add("outside");
+        };
 
         fixture.Step();
+        Assert.Equal(new[] { "spawned", "outside" }, announced);
 
         Assert.Equal("yellow_block@x:1y:2", fixture.SpawnedTypes());
         Assert.Equal(new[] { "GetDouble()" }, random.Draws);

@@ -135,4 +135,32 @@ public class SpawnPlacementTests
         Assert.True(second.IsInPool);
         Assert.Single(_fixture.System.PendingPlacements);
     }
+
+    [Theory]
+    [InlineData(new[] { "yyy", "r.y" }, true)]
+    [InlineData(new[] { "#yy", "r.y" }, false)]
+    public void A_sized_tile_covers_every_cell_of_its_size_at_once_as_a_generator_s_output_or_is_thrown_away_without_room(string[] rows, bool placed)
+    {
+        BoardBuilder board = new BoardBuilder().WithPrototype('T', 9200, 1, new PositionComponent(), new SizeComponent(2, 2));
+        var fixture = new SpawnFixture(board, rows, new ScriptedRandom(), new[] { Rule(TileType.YELLOW_BLOCK, 10f) });
+        var sources = new List<string>();
+        fixture.Events.DestroyTile += (_, source, _, _) => sources.Add(source!.GetType().Name);
+        Tile big = board.TilesGenerator.GetTile(9200);
+
+        fixture.System.TrySpawnNewTileInsideTheBoard(big, new Position(0, 0), 0.5f, false, true, false, false);
+        board.Context.Finalise(false);
+        board.Context.Finalise(false);
+
+        if (placed)
+        {
+            Assert.All(new[] { (0, 0), (0, 1), (1, 0), (1, 1) }, cell => Assert.Same(big, fixture.Field[cell.Item1, cell.Item2]!.GetTile(1)));
+            Assert.Equal(Enumerable.Repeat(nameof(ReplaceFromGeneratorTileObject), 3), sources);
+            Assert.Empty(fixture.System.PendingPlacements);
+        }
+        else
+        {
+            Assert.True(big.IsInPool);
+            Assert.Empty(sources);
+        }
+    }
 }

@@ -8,6 +8,9 @@ namespace Tumblecrest.Engine.Model;
 // picks of tiles from which move creation builds one.
 public partial class Field
 {
+    // The order of the field utilities' directions, without a new list for every tile the scans test.
+    private static readonly Position[] _moveDirections = { Position.Up, Position.Right, Position.Down, Position.Left };
+
     /// <summary>
     /// False only when no selected booster and no simple move exists, some colour has at least three regular
     /// top tiles, and the board has room: an empty slot, or a swappable top tile with room for a move. The
@@ -153,7 +156,7 @@ public partial class Field
     private bool HasSimpleMatchMove(Tile tile, int x, int y)
     {
         var start = new Position(x, y);
-        foreach (Position direction in FieldUtils.Directions)
+        foreach (Position direction in _moveDirections)
         {
             if (HasSimpleMatchMoveInRow(tile.Type, start, direction) || HasSimpleMatchMovePerpendicular(tile.Type, start, direction))
                 return true;
@@ -211,7 +214,7 @@ public partial class Field
     private bool DoesMoveForPositionPossible(int x, int y)
     {
         var start = new Position(x, y);
-        foreach (Position direction in FieldUtils.Directions)
+        foreach (Position direction in _moveDirections)
         {
             Position near = start + direction;
             Position far = start + (direction * 2);

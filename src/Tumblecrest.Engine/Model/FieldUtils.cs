@@ -20,8 +20,8 @@ public static class FieldUtils
 
     /// <summary>
     /// Plans the exchanges that give every target but the last the colour <paramref name="typeForCombo"/> and the
-    /// last target another colour, without any exchange forming a combination on its own. The target list is
-    /// updated to the tiles that will stand there.
+    /// last target another colour. Each exchange is tested on its own, and only for the tile leaving its target;
+    /// the caller judges the board they make together. The target list is updated to the tiles that will stand there.
     /// </summary>
     /// <returns>Swap pairs [tile leaving a target cell, tile taking its place]; the caller carries them out.</returns>
     public static List<Tile[]> GetTilesToSwapForMoveCreation(

@@ -1,6 +1,4 @@
-using System.Runtime.CompilerServices;
 using System.Text;
-using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
@@ -8,75 +6,18 @@ using Tumblecrest.Engine.Tests.Support;
 namespace Tumblecrest.Engine.Tests.Generation;
 
 /// <summary>
-/// Pins the starting boards of a few levels and seeds: any change to a draw, to the catalogue's order or to
-/// generation shows up here. After a deliberate change, review the .received file and move it over the
-/// approved one.
+/// Pins the starting boards, and the number of draws that made them, of every determinism level and seed:
+/// a changed draw or generation step shows up here.
 /// </summary>
 public class StartingBoardApprovalTests
 {
-    private const string ApprovedName = "StartingBoards.approved.txt";
-    private const string ReceivedName = "StartingBoards.received.txt";
-
-    private static readonly int[] Seeds = { 1, 42, 20261227 };
-
-    private static IEnumerable<(string Name, LevelData Level)> Levels()
-    {
-        yield return ("full random board, five colours", new LevelBuilder().Build(Enumerable.Repeat("?????????", 11).ToArray()));
-
-        yield return ("holes, blockers and fixed colours, three static colours", new LevelBuilder
-        {
-            StaticColors = true,
-            AllowedColors = new[] { TileType.RED_BLOCK, TileType.GREEN_BLOCK, TileType.BLUE_BLOCK },
-        }.Build(
-            "#???????#",
-            "??X???X??",
-            "???r?r???",
-            "?.?????.?",
-            "??X???X??",
-            "#???????#"));
-
-        yield return ("fixed board without a move", new LevelBuilder { StaticColors = true }.Build("rgbrgb", "gbrgbr", "brgbrg", "rgbrgb"));
-
-        yield return ("four colours with orange, remapped", new LevelBuilder
-        {
-            AllowedColors = new[] { TileType.ORANGE_BLOCK, TileType.RED_BLOCK, TileType.PURPLE_BLOCK, TileType.YELLOW_BLOCK },
-        }.Build("o??????", "???p???", "??????y", "?r?????", "???????"));
-
-        yield return ("ice shapes and covered random cells", new LevelBuilder()
-            .Layer(1, 1, 1, TileType.ICE, new StateConfiguration(1))
-            .Layer(2, 1, 1, TileType.ICE, new StateConfiguration(1))
-            .Layer(2, 2, 1, TileType.ICE, new StateConfiguration(1))
-            .Layer(4, 3, 1, TileType.ICE, new StateConfiguration(2))
-            .Layer(0, 4, 2, TileType.BUSH)
-            .Layer(5, 0, 2, TileType.BUSH)
-            .Build("??????", "??????", "??????", "??????", "??????"));
-    }
-
     [Fact]
     public void Starting_boards_match_the_approved_output()
     {
-        string received = Render();
-        string directory = SourceDirectory();
-        string approvedPath = Path.Combine(directory, ApprovedName);
-        string receivedPath = Path.Combine(directory, ReceivedName);
-
-        string approved = File.Exists(approvedPath) ? File.ReadAllText(approvedPath) : string.Empty;
-        if (approved == received)
-        {
-            File.Delete(receivedPath);
-            return;
-        }
-
-        File.WriteAllText(receivedPath, received);
-        Assert.Fail($"Starting boards differ from {ApprovedName}; compare {receivedPath} and approve it if the change is meant.");
-    }
-
-    private static string Render()
-    {
         var text = new StringBuilder();
-        foreach ((string name, LevelData level) in Levels())
+        foreach ((string name, LevelData level) in DeterminismLevels.All())
         {
-            foreach (int seed in Seeds)
+            foreach (int seed in DeterminismLevels.Seeds)
             {
                 var random = new RecordingRandom(seed);
                 Field field = new GeneratedBoard(level, random).Field;
@@ -85,8 +26,6 @@ public class StartingBoardApprovalTests
             }
         }
 
-        return text.ToString();
+        ApprovedText.Verify(text.ToString(), "StartingBoards");
     }
-
-    private static string SourceDirectory([CallerFilePath] string path = "") => Path.GetDirectoryName(path)!;
 }

@@ -229,6 +229,32 @@ public class HitSystemTests
     }
 
     [Fact]
+    public void The_clean_up_takes_a_completed_hit_marker_off_once_even_when_the_hit_system_asked_too()
+    {
+        BoardBuilder builder = HitBoard.Builder();
+        var engine = EngineFixture.Of(builder, "S");
+        var hitSystem = new HitSystem(builder.Context);
+        var cleanUp = new CleanUpHitCompletedSystem(builder.Context);
+        engine.Start(hitSystem, cleanUp);
+        Tile tile = engine.At(0, 0);
+        int removals = 0;
+        tile.ComponentRemoved += (_, type) => removals += type == ComponentType.HitCompleted ? 1 : 0;
+
+        engine.Events.HitEvents.FireHitCompletedEvent(tile, Origin, null);
+        engine.EndStep();
+        engine.Step(cleanUp);
+        Assert.False(tile.ContainsComponentOfType(ComponentType.HitCompleted));
+
+        engine.Events.HitEvents.FireHitCompletedEvent(tile, Origin, null);
+        engine.EndStep();
+        engine.Step(hitSystem, cleanUp);
+
+        Assert.False(tile.ContainsComponentOfType(ComponentType.HitCompleted));
+        Assert.Equal(2, removals);
+        Assert.False(cleanUp.IsActive);
+    }
+
+    [Fact]
     public void A_big_tile_covered_in_any_of_its_cells_takes_no_damage_but_hears_of_the_hit()
     {
         BoardBuilder builder = HitBoard.Builder();

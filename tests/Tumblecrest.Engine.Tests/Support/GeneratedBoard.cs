@@ -63,9 +63,25 @@ public sealed class GeneratedBoard
         return text.ToString();
     }
 
-    /// <summary>Every tile on the board that stands in a line of three or a booster shape of its colour.</summary>
-    public static List<Tile> TilesInCombinations(Field field) =>
-        field.AllRegularTiles().Where(t => field.TileOnPositionCreateCombo(t.Type, t.Position, t.Layer)).ToList();
+    /// <summary>
+    /// Every regular top tile that stands in a line of three or a booster shape of its colour. A covered tile
+    /// may line up with its neighbours: it cannot match until its cover is gone.
+    /// </summary>
+    public static List<Tile> TilesInCombinations(Field field)
+    {
+        var tops = new List<Tile>();
+        for (int x = 0; x < field.Width; x++)
+        {
+            for (int y = 0; y < field.Height; y++)
+            {
+                Tile? top = field.GetTopTileOrNull(new Position(x, y));
+                if (top != null && top.IsRegular && !tops.Contains(top))
+                    tops.Add(top);
+            }
+        }
+
+        return tops.Where(t => field.TileOnPositionCreateCombo(t.Type, t.Position, t.Layer)).ToList();
+    }
 
     /// <summary>Independent of the engine's own move tests: tries every exchange of two neighbouring swappable top tiles.</summary>
     public static bool HasAnyMove(Field field)

@@ -23,9 +23,12 @@ public static class TestTiles
         return tile;
     }
 
-    /// <summary>Registers a swappable booster prototype under its tile type and maps a symbol to it.</summary>
+    /// <summary>Maps a symbol to the catalogue's booster of that type, registering a plain swappable one if the catalogue has none.</summary>
     public static BoardBuilder WithBooster(this BoardBuilder board, char symbol, int type)
     {
+        if (board.GameData.Tiles.ContainsKey(type))
+            return board.Map(symbol, type);
+
         board.GameData.Tiles[type] = new Tile(
             board.FieldObjIds,
             type,

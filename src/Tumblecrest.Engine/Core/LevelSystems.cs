@@ -1,0 +1,93 @@
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Core;
+
+/// <summary>
+/// The systems of a level in their step order: every step updates them top to bottom, and they are
+/// initialised and disposed of in the same order. A system the engine does not have yet holds its place
+/// as a pending system under its own name.
+/// </summary>
+public static class LevelSystems
+{
+    public const int Count = 69;
+
+    public static ISystem[] Create(ECSContext ecs, LevelSystemsServices services) => new ISystem[]
+    {
+        Pending(ecs, "LevelStreakBoostersSystem"),
+        Pending(ecs, "PreloadedBoostersSystem"),
+        Pending(ecs, "PowerupsSystem"),
+        Pending(ecs, "ReshuffleSystem"),
+        Pending(ecs, "CascadeCombinationSystem"),
+        Pending(ecs, "SwapCombinationSystem"),
+        Pending(ecs, "FormationSystem"),
+        Pending(ecs, "InputListenerCombinationSystem"),
+        Pending(ecs, "TurnChangeSystem"),
+        Pending(ecs, "ClearTurnChangedSystem"),
+        Pending(ecs, "PostponeTurnStartSystem"),
+        Pending(ecs, "CuckoosClockStageChangeSystem"),
+        Pending(ecs, "ClearFormationInputSystem"),
+        Pending(ecs, "ClearUnaffectedTilesInputSystem"),
+        Pending(ecs, "ClearBoostersInputSystem"),
+        Pending(ecs, "AnalyticsCascadeListenerSystem"),
+        new HitSystem(ecs),
+        new FridgeHitSystem(ecs),
+        Pending(ecs, "PiercingHitSystem"),
+        Pending(ecs, "CleanUpPiercingHitSystem"),
+        Pending(ecs, "AddPierceHistoryToIndestructibleSizeTiles"),
+        Pending(ecs, "CleanUpPiercingHistorySystem"),
+        Pending(ecs, "FieldBasedGoalSystem"),
+        Pending(ecs, "BoostersSystem"),
+        Pending(ecs, "GameplayHapticsTriggersSystem"),
+        Pending(ecs, "TargetReplaceSystem"),
+        Pending(ecs, "TargetHitSystem"),
+        Pending(ecs, "GrenadeSystem"),
+        Pending(ecs, "RocketsSystem"),
+        Pending(ecs, "BombsSystem"),
+        Pending(ecs, "DestroySharedSourceObjectSystem"),
+        Pending(ecs, "ProcessAutoActivatedBoostersSystem"),
+        Pending(ecs, "SpawnSystem"),
+        Pending(ecs, "UnlockNeighborHitSystem"),
+        Pending(ecs, "RadiusSpawnBlockerSystem"),
+        Pending(ecs, "HideBlockerSystem"),
+        Pending(ecs, "NeighborHitBlockerSystem"),
+        Pending(ecs, "CollectibleBlockerSystem"),
+        Pending(ecs, "PaintTubesBlockerSystem"),
+        Pending(ecs, "CauldronBlockerSystem"),
+        Pending(ecs, "BushSubsystem"),
+        Pending(ecs, "AreaBlockerSystem"),
+        Pending(ecs, "ChargeBlockerSystem"),
+        Pending(ecs, "BoxGloveSubsystem"),
+        Pending(ecs, "DestroyOnTileChargeBlockerSystem"),
+        Pending(ecs, "TileGeneratorBlockerSystem"),
+        Pending(ecs, "LockTileGeneratorsSystem"),
+        Pending(ecs, "SafeBlockerSystem"),
+        Pending(ecs, "AreaChainDestroyBlockerSystem"),
+        Pending(ecs, "FreeFormGeneratorBlockerSystem"),
+        Pending(ecs, "AreaElementDestroyBlockerSystem"),
+        new CleanUpHitCompletedSystem(ecs),
+        Pending(ecs, "DoubleCBInputLockSystem"),
+        Pending(ecs, "GiftBoxSubsystem"),
+        Pending(ecs, "GravitySystem"),
+        Pending(ecs, "UpdateFallDelay"),
+        Pending(ecs, "HitPerMoveCountingSubSystem"),
+        Pending(ecs, "MovesToBoostersSystem"),
+        Pending(ecs, "DestroyOnGoalCollectedSystem"),
+        Pending(ecs, "OperationOnEnoughTilesForGoalSystem"),
+        Pending(ecs, "DestroyGeneratorSystem"),
+        Pending(ecs, "TriggeredTutorialSystem"),
+        Pending(ecs, "SwapSystem"),
+        new UpdateDestroyingDataSystem(ecs),
+        new ProcessDestroyRequestSystem(ecs),
+        Pending(ecs, "PreviousPositionSystem"),
+        Pending(ecs, "SwipedBoosterSlotLockerSystem"),
+        Pending(ecs, "DlbPiecesCollectionBlockersTrackSystem"),
+        new OperationOnHpReachedSystem(ecs),
+    };
+
+    /// <summary>The name a system goes by in the step order: its class, or the system a pending one stands in for.</summary>
+    public static string NameOf(ISystem system) => system is PendingSystem pending ? pending.Name : system.GetType().Name;
+
+    private static PendingSystem Pending(ECSContext ecs, string name) => new(ecs, name);
+}

@@ -1,0 +1,22 @@
+using Tumblecrest.Engine.Analytics;
+using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Haptics;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tutorial;
+
+namespace Tumblecrest.Engine.Core;
+
+/// <summary>What some systems are built with besides the entity store: the level's shared helpers and the client's services.</summary>
+public sealed record LevelSystemsServices(
+    FieldObjIds FieldObjIds,
+    LevelData LevelData,
+    TimingsData TimingsData,
+    CombinationUtils CombinationUtils,
+    ILevelInputBlocker? LevelInputBlocker,
+    IHapticsManager? Haptics,
+    IFieldAnalyticsRuntimeModel? AnalyticsRuntimeModel,
+    IDlbController? BalanceController,
+    ClientTriggerTutorialContext? TriggerTutorialContext,
+    bool IsGmsActive);

@@ -1,0 +1,50 @@
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Tests.Support;
+
+namespace Tumblecrest.Engine.Tests.Core;
+
+public class LevelSystemsTests
+{
+    // The step order of a level, as the level controller's order table gives it.
+    private static readonly string[] OrderTable =
+    {
+        "LevelStreakBoostersSystem", "PreloadedBoostersSystem", "PowerupsSystem", "ReshuffleSystem",
+        "CascadeCombinationSystem", "SwapCombinationSystem", "FormationSystem", "InputListenerCombinationSystem",
+        "TurnChangeSystem", "ClearTurnChangedSystem", "PostponeTurnStartSystem", "CuckoosClockStageChangeSystem",
+        "ClearFormationInputSystem", "ClearUnaffectedTilesInputSystem", "ClearBoostersInputSystem", "AnalyticsCascadeListenerSystem",
+        "HitSystem", "FridgeHitSystem", "PiercingHitSystem", "CleanUpPiercingHitSystem",
+        "AddPierceHistoryToIndestructibleSizeTiles", "CleanUpPiercingHistorySystem", "FieldBasedGoalSystem", "BoostersSystem",
+        "GameplayHapticsTriggersSystem", "TargetReplaceSystem", "TargetHitSystem", "GrenadeSystem",
+        "RocketsSystem", "BombsSystem", "DestroySharedSourceObjectSystem", "ProcessAutoActivatedBoostersSystem",
+        "SpawnSystem", "UnlockNeighborHitSystem", "RadiusSpawnBlockerSystem", "HideBlockerSystem",
+        "NeighborHitBlockerSystem", "CollectibleBlockerSystem", "PaintTubesBlockerSystem", "CauldronBlockerSystem",
+        "BushSubsystem", "AreaBlockerSystem", "ChargeBlockerSystem", "BoxGloveSubsystem",
+        "DestroyOnTileChargeBlockerSystem", "TileGeneratorBlockerSystem", "LockTileGeneratorsSystem", "SafeBlockerSystem",
+        "AreaChainDestroyBlockerSystem", "FreeFormGeneratorBlockerSystem", "AreaElementDestroyBlockerSystem", "CleanUpHitCompletedSystem",
+        "DoubleCBInputLockSystem", "GiftBoxSubsystem", "GravitySystem", "UpdateFallDelay",
+        "HitPerMoveCountingSubSystem", "MovesToBoostersSystem", "DestroyOnGoalCollectedSystem", "OperationOnEnoughTilesForGoalSystem",
+        "DestroyGeneratorSystem", "TriggeredTutorialSystem", "SwapSystem", "UpdateDestroyingDataSystem",
+        "ProcessDestroyRequestSystem", "PreviousPositionSystem", "SwipedBoosterSlotLockerSystem", "DlbPiecesCollectionBlockersTrackSystem",
+        "OperationOnHpReachedSystem",
+    };
+
+    [Fact]
+    public void The_level_runs_its_sixty_nine_systems_in_the_order_of_the_table()
+    {
+        LevelController controller = LevelControllerTests.Create(new LevelBuilder().Build("rgr", "grg"));
+
+        Assert.Equal(LevelSystems.Count, OrderTable.Length);
+        Assert.Equal(OrderTable, controller.Systems.Select(LevelSystems.NameOf));
+    }
+
+    [Fact]
+    public void Pending_systems_stand_idle_and_built_systems_are_their_own_classes()
+    {
+        LevelController controller = LevelControllerTests.Create(new LevelBuilder().Build("rgr", "grg"));
+
+        Assert.All(controller.Systems.OfType<PendingSystem>(), system => Assert.False(system.IsActive));
+        Assert.All(
+            controller.Systems.Where(system => system is not PendingSystem),
+            system => Assert.Equal(system.GetType().Name, LevelSystems.NameOf(system)));
+    }
+}

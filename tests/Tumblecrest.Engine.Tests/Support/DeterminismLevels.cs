@@ -1,0 +1,44 @@
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Tests.Support;
+
+/// <summary>The levels and seeds whose runs are pinned in approved files; each level is built anew on every read.</summary>
+public static class DeterminismLevels
+{
+    public static readonly int[] Seeds = { 1, 42, 20261227 };
+
+    public static IEnumerable<(string Name, LevelData Level)> All()
+    {
+        yield return ("full random board, five colours", new LevelBuilder().Build(Enumerable.Repeat("?????????", 11).ToArray()));
+
+        yield return ("holes, blockers and fixed colours, three static colours", new LevelBuilder
+        {
+            StaticColors = true,
+            AllowedColors = new[] { TileType.RED_BLOCK, TileType.GREEN_BLOCK, TileType.BLUE_BLOCK },
+        }.Build(
+            "#???????#",
+            "??X???X??",
+            "???r?r???",
+            "?.?????.?",
+            "??X???X??",
+            "#???????#"));
+
+        yield return ("fixed board without a move", new LevelBuilder { StaticColors = true }.Build("rgbrgb", "gbrgbr", "brgbrg", "rgbrgb"));
+
+        yield return ("four colours with orange, remapped", new LevelBuilder
+        {
+            AllowedColors = new[] { TileType.ORANGE_BLOCK, TileType.RED_BLOCK, TileType.PURPLE_BLOCK, TileType.YELLOW_BLOCK },
+        }.Build("o??????", "???p???", "??????y", "?r?????", "???????"));
+
+        yield return ("ice shapes and covered random cells", new LevelBuilder()
+            .Layer(1, 1, 1, TileType.ICE, new StateConfiguration(1))
+            .Layer(2, 1, 1, TileType.ICE, new StateConfiguration(1))
+            .Layer(2, 2, 1, TileType.ICE, new StateConfiguration(1))
+            .Layer(4, 3, 1, TileType.ICE, new StateConfiguration(2))
+            .Layer(0, 4, 2, TileType.BUSH)
+            .Layer(5, 0, 2, TileType.BUSH)
+            .Build("??????", "??????", "??????", "??????", "??????"));
+    }
+}

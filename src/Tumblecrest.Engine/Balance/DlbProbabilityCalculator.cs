@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Text;
+using Tumblecrest.Engine.Logging;
 
 namespace Tumblecrest.Engine.Balance;
 

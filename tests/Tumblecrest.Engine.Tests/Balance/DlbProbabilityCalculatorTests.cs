@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Balance;
 
@@ -186,7 +187,7 @@ public class DlbProbabilityCalculatorTests
             "\nFinal:\n" +
             "RESULT for red_block, Probability: 62.500, Sum: 62.500\n" +
             "RESULT for yellow_block, Probability: 37.500, Sum: 100.000\n\n";
-        Assert.Equal([expected], _logger.Messages);
+        Assert.Equal([expected], _logger.Lines);
     }
 
     [Fact]
@@ -198,7 +199,7 @@ public class DlbProbabilityCalculatorTests
         IReadOnlyList<DlbProbabilityData> empty = calculator.CalculateProbabilities([]);
 
         Assert.Empty(empty);
-        Assert.Empty(_logger.Messages);
+        Assert.Empty(_logger.Lines);
         Assert.Throws<ArgumentNullException>(() => calculator.CalculateProbabilities(null!));
         Assert.Throws<ArgumentNullException>(() => new DlbProbabilityCalculator(null!));
     }

@@ -1,4 +1,6 @@
+using System.Collections.Generic;
 using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Formations;
@@ -68,13 +70,29 @@ public class FormationSystem : BaseCombinationSystem
         CombinationUtils.ExcludeTilesWithoutMatchFromCombo(request.TilesNear, request.TilesInCombo);
         EngineContext.CoreEvents.ControlEvents.FireBoosterCreationTap();
 
-        // The booster appears where the player's tile went; the landing order of a cascade is not weighed here.
         Tile target = request.TilesNear.Contains(request.Tile) ? request.Tile : request.TilesNear[0];
+        if (request.FromCascade)
+            target = LastLanded(request.TilesNear, target);
+
         FormationData data = FormationHandler.CreateFormationData(
             request.TilesNear.ToArray(), target.Position, request.BoosterResultType ?? 0, request.FromCascade);
         data.HitSourceToIgnore = request.HitSourceToIgnore;
         EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(target);
         return data;
+    }
+
+    // A cascade's booster appears where its last tile landed; the earlier tile in the group wins a tie.
+    private static Tile LastLanded(List<Tile> tiles, Tile target)
+    {
+        foreach (Tile tile in tiles)
+        {
+            GravityComponent? candidate = tile.GetComponent<GravityComponent>(ComponentType.Gravity);
+            GravityComponent? current = target.GetComponent<GravityComponent>(ComponentType.Gravity);
+            if (candidate != null && current != null && candidate.FallEndTime > current.FallEndTime)
+                target = tile;
+        }
+
+        return target;
     }
 
     private static void HitFormationTiles(FormationData data)

@@ -102,6 +102,8 @@ public class GravitySystemTests
     [InlineData(new[] { "Sr", "#y" }, new[] { "Sr", "#y" })]
     [InlineData(new[] { "Sr", "#y", ".y" }, new[] { "S.", "#r", "yy" })]
     [InlineData(new[] { "y", "r", "#", ".", "." }, new[] { ".", ".", "#", "y", "r" })]
+    [InlineData(new[] { "y", "r", "#", "." }, new[] { ".", "y", "#", "r" })]
+    [InlineData(new[] { "g", "y", "r", "#", "." }, new[] { ".", "g", "y", "#", "r" })]
     public void Tiles_come_to_rest_where_the_falling_rules_lead_them(string[] rows, string[] expected)
     {
         var board = new GravityBoard(rows);

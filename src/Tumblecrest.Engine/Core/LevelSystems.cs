@@ -1,3 +1,6 @@
+using Tumblecrest.Engine.Boosters.Activation;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Foundation.Ecs;
@@ -38,15 +41,15 @@ public static class LevelSystems
         Pending(ecs, "AddPierceHistoryToIndestructibleSizeTiles"),
         Pending(ecs, "CleanUpPiercingHistorySystem"),
         Pending(ecs, "FieldBasedGoalSystem"),
-        Pending(ecs, "BoostersSystem"),
+        new BoostersSystem(ecs),
         Pending(ecs, "GameplayHapticsTriggersSystem"),
         Pending(ecs, "TargetReplaceSystem"),
         Pending(ecs, "TargetHitSystem"),
         Pending(ecs, "GrenadeSystem"),
-        Pending(ecs, "RocketsSystem"),
-        Pending(ecs, "BombsSystem"),
-        Pending(ecs, "DestroySharedSourceObjectSystem"),
-        Pending(ecs, "ProcessAutoActivatedBoostersSystem"),
+        new RocketsSystem(ecs),
+        new BombsSystem(null, ecs),
+        new DestroySharedSourceObjectSystem(ecs),
+        new ProcessAutoActivatedBoostersSystem(ecs),
         Pending(ecs, "SpawnSystem"),
         Pending(ecs, "UnlockNeighborHitSystem"),
         Pending(ecs, "RadiusSpawnBlockerSystem"),

@@ -1,5 +1,6 @@
 using Tumblecrest.Engine.Boosters.Activation;
 using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
@@ -43,8 +44,8 @@ public static class LevelSystems
         Pending(ecs, "FieldBasedGoalSystem"),
         new BoostersSystem(ecs),
         Pending(ecs, "GameplayHapticsTriggersSystem"),
-        Pending(ecs, "TargetReplaceSystem"),
-        Pending(ecs, "TargetHitSystem"),
+        new TargetReplaceSystem(ecs),
+        new TargetHitSystem(ecs),
         Pending(ecs, "GrenadeSystem"),
         new RocketsSystem(ecs),
         new BombsSystem(null, ecs),

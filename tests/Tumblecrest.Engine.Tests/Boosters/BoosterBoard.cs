@@ -3,6 +3,7 @@ using System.Text;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.Activation;
 using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
@@ -32,7 +33,7 @@ public sealed class BoosterBoard
         Boosters = new BoostersSystem(ecs);
         Rockets = new RocketsSystem(ecs);
         Bombs = new BombsSystem(null, ecs);
-        var systems = new List<ISystem> { Boosters };
+        var systems = new List<ISystem> { Boosters, new TargetReplaceSystem(ecs), new TargetHitSystem(ecs) };
         systems.AddRange(extraSystems);
         systems.Add(Rockets);
         systems.Add(Bombs);
@@ -44,6 +45,8 @@ public sealed class BoosterBoard
         engine.Events.AutoActivatedBoosterFinished += tile => Note("finished " + Describe(tile));
         engine.Events.ExplosionCompleteEvent += tile => Note("explosion complete " + Describe(tile));
         engine.Events.AllBoostersCompletedEvent += () => Note("all boosters completed");
+        engine.Events.AutoActivatedBoosterAdded += (tile, _) => Note("queued " + Describe(tile));
+        engine.Events.SpawnEvents.TrySpawnNewTile += Spawn;
         engine.Start(Systems);
         engine.Field.AllTiles(_watched);
     }
@@ -64,7 +67,10 @@ public sealed class BoosterBoard
 
     public Field Field => Engine.Field;
 
-    /// <summary>Rocket speed 20 cells/s (0.2 a step), reach 0.5, range 2 cells past the edge, lines released 0.05 s past the edge.</summary>
+    /// <summary>
+    /// Rockets fly 20 cells/s (0.2 a step) with reach 0.5, 2 cells past the edge, and release their lines 0.05 s
+    /// past the edge. Rays wait 0.02 s plus 0.01 s per earlier ray of their batch and fly 0.03 s.
+    /// </summary>
     public static TimingsData Timings()
     {
         TimingsData timings = TimingsData.CreateTestTimingsData();
@@ -72,6 +78,8 @@ public sealed class BoosterBoard
             timings.BoosterTimingsData![rocket] = new GradualBoosterTimingsData(0f, 0f, 20f, 2f, 0.05f, 0.5f);
         foreach (int bomb in new[] { TileType.BOMB, TileType.DOUBLE_BOMB, TileType.DOUBLE_COLOR_BLASTER, TileType.GRENADE_BOMB })
             timings.BoosterTimingsData![bomb] = new BoosterTimingsData(0.02f, 0.02f, 0.03f, 0f, 0f, false);
+        foreach (int blaster in BoostersSystem.ColorBlasterTypes)
+            timings.ReplaceTimingsData![blaster] = new ColorBlasterRayTimings(0.02f, 0.03f, 0.02f, 0.03f, 0.02f, 0.02f, 0.01f);
         return timings;
     }
 
@@ -82,7 +90,9 @@ public sealed class BoosterBoard
         .Map('R', TileType.ROCKET_BOMB)
         .Map('B', TileType.BOMB)
         .Map('W', TileType.DOUBLE_BOMB)
-        .Map('C', TileType.COLOR_BLASTER);
+        .Map('C', TileType.COLOR_BLASTER)
+        .Map('E', TileType.COLOR_BLASTER_ROCKET)
+        .Map('F', TileType.COLOR_BLASTER_BOMB);
 
     public static BoosterBoard Of(params string[] rows) => Of(Builder(), Timings(), rows);
 
@@ -143,6 +153,19 @@ public sealed class BoosterBoard
         SharedHitSourceObject shared => "shared " + TileType.GetTileName(shared.Type),
         _ => source.GetType().Name,
     };
+
+    // Stands in for the spawn system: the tile takes the cell at once, whatever stood there is gone.
+    private void Spawn(Tile tile, Position position, float delay, bool updateGoals, bool usedGenericCombo, bool destroyInstantly, bool fromGenerator)
+    {
+        Note("spawn " + TileType.GetTileName(tile.Type) + "@" + position.X + "," + position.Y);
+        Slot slot = Field[position]!;
+        Tile? replaced = slot.GetTile(tile.Layer);
+        slot.ClearLayer(tile.Layer);
+        replaced?.MarkForDestroy();
+        tile.Position = position;
+        slot.SetTile(tile);
+        _watched.Add(tile);
+    }
 
     private void Note(string text) => _log.Append(StepCount.ToString(CultureInfo.InvariantCulture)).Append(": ").Append(text).Append('\n');
 

@@ -70,6 +70,47 @@ public class BoosterHitLogTests
         ApprovedText.Verify(text.ToString(), "Combinations");
     }
 
+    [Fact]
+    public void Colour_blasters_aim_at_their_colour_and_act_as_approved()
+    {
+        var text = new StringBuilder();
+        foreach ((string name, char symbol, int swipedWith) in new[]
+        {
+            ("colour blaster tapped", 'C', -1),
+            ("colour blaster swiped with green", 'C', TileType.GREEN_BLOCK),
+            ("colour blaster with rockets", 'E', -1),
+            ("colour blaster with bombs", 'F', -1),
+        })
+        {
+            BoosterBoard board = BoosterBoard.Of(SmallBoard(symbol));
+            Tile blaster = board.At(1, 1);
+            if (blaster.GetComponent<Tumblecrest.Engine.Components.BoosterComponent>(Foundation.Ecs.ComponentType.Booster)!.AutoActivated)
+            {
+                board.AutoActivate(blaster);
+                board.Engine.EndStep();
+            }
+            else
+            {
+                Tile? swiped = swipedWith < 0 ? null : board.Place(0, 0, swipedWith);
+                board.Engine.Events.FireActivateBoosterEvent(blaster, null, swiped);
+                board.Engine.EndStep();
+            }
+
+            board.RunUntilSettled();
+            text.Append("== ").Append(name).Append('\n').Append(board.Log);
+        }
+
+        ApprovedText.Verify(text.ToString(), "ColourBlasters");
+    }
+
+    // Blue is the most common colour; the blaster stands in the middle.
+    private static string[] SmallBoard(char blaster) => new[]
+    {
+        "bry",
+        "b" + blaster + "g",
+        "rbb",
+    };
+
     private static string[] WithBooster(char symbol, int x, int y)
     {
         string[] rows = (string[])Board.Clone();

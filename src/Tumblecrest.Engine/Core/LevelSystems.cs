@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Boosters.Activation;
 using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Boosters.MovesToBoosters;
 using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
@@ -76,7 +77,7 @@ public static class LevelSystems
         Pending(ecs, "GravitySystem"),
         Pending(ecs, "UpdateFallDelay"),
         Pending(ecs, "HitPerMoveCountingSubSystem"),
-        Pending(ecs, "MovesToBoostersSystem"),
+        new MovesToBoostersSystem(ecs, services.IsGmsActive),
         Pending(ecs, "DestroyOnGoalCollectedSystem"),
         Pending(ecs, "OperationOnEnoughTilesForGoalSystem"),
         Pending(ecs, "DestroyGeneratorSystem"),

@@ -47,8 +47,9 @@ public class MovesToBoostersSystem : SystemBase
         if (_convertingDataList.Count > 0)
             return;
 
+        // A delay that lands exactly on 0 leaves the system inactive, so it must act then and not wait for below 0.
         _delayBeforeBoostersActivation -= stepTime;
-        if (_delayBeforeBoostersActivation < 0f)
+        if (_delayBeforeBoostersActivation <= 0f)
             ActivateAll();
     }
 

@@ -1,5 +1,6 @@
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Core;
@@ -23,13 +24,13 @@ public static class LevelSystems
         Pending(ecs, "SwapCombinationSystem"),
         Pending(ecs, "FormationSystem"),
         Pending(ecs, "InputListenerCombinationSystem"),
-        Pending(ecs, "TurnChangeSystem"),
-        Pending(ecs, "ClearTurnChangedSystem"),
-        Pending(ecs, "PostponeTurnStartSystem"),
+        new TurnChangeSystem(ecs),
+        new ClearTurnChangedSystem(ecs),
+        new PostponeTurnStartSystem(ecs),
         Pending(ecs, "CuckoosClockStageChangeSystem"),
-        Pending(ecs, "ClearFormationInputSystem"),
-        Pending(ecs, "ClearUnaffectedTilesInputSystem"),
-        Pending(ecs, "ClearBoostersInputSystem"),
+        new ClearFormationInputSystem(ecs, services.TimingsData),
+        new ClearUnaffectedTilesInputSystem(ecs),
+        new ClearBoostersInputSystem(ecs),
         Pending(ecs, "AnalyticsCascadeListenerSystem"),
         new HitSystem(ecs),
         new FridgeHitSystem(ecs),
@@ -71,7 +72,7 @@ public static class LevelSystems
         Pending(ecs, "GiftBoxSubsystem"),
         Pending(ecs, "GravitySystem"),
         Pending(ecs, "UpdateFallDelay"),
-        Pending(ecs, "HitPerMoveCountingSubSystem"),
+        new HitPerMoveCountingSubSystem(ecs),
         Pending(ecs, "MovesToBoostersSystem"),
         Pending(ecs, "DestroyOnGoalCollectedSystem"),
         Pending(ecs, "OperationOnEnoughTilesForGoalSystem"),

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
@@ -38,7 +39,7 @@ public static class LevelSystems
         Pending(ecs, "CleanUpPiercingHitSystem"),
         Pending(ecs, "AddPierceHistoryToIndestructibleSizeTiles"),
         Pending(ecs, "CleanUpPiercingHistorySystem"),
-        Pending(ecs, "FieldBasedGoalSystem"),
+        new FieldBasedGoalSystem(ecs),
         Pending(ecs, "BoostersSystem"),
         Pending(ecs, "GameplayHapticsTriggersSystem"),
         Pending(ecs, "TargetReplaceSystem"),

@@ -1,5 +1,6 @@
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Hits.Piercing;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Core;
@@ -33,10 +34,10 @@ public static class LevelSystems
         Pending(ecs, "AnalyticsCascadeListenerSystem"),
         new HitSystem(ecs),
         new FridgeHitSystem(ecs),
-        Pending(ecs, "PiercingHitSystem"),
-        Pending(ecs, "CleanUpPiercingHitSystem"),
-        Pending(ecs, "AddPierceHistoryToIndestructibleSizeTiles"),
-        Pending(ecs, "CleanUpPiercingHistorySystem"),
+        new PiercingHitSystem(ecs),
+        new CleanUpPiercingHitSystem(ecs),
+        new AddPierceHistoryToIndestructibleSizeTiles(ecs),
+        new CleanUpPiercingHistorySystem(ecs),
         Pending(ecs, "FieldBasedGoalSystem"),
         Pending(ecs, "BoostersSystem"),
         Pending(ecs, "GameplayHapticsTriggersSystem"),

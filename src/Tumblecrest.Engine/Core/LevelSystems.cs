@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Hits.Piercing;
+using Tumblecrest.Engine.Reshuffle;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Core;
@@ -19,7 +20,7 @@ public static class LevelSystems
         Pending(ecs, "LevelStreakBoostersSystem"),
         Pending(ecs, "PreloadedBoostersSystem"),
         Pending(ecs, "PowerupsSystem"),
-        Pending(ecs, "ReshuffleSystem"),
+        new ReshuffleSystem(ecs),
         Pending(ecs, "CascadeCombinationSystem"),
         Pending(ecs, "SwapCombinationSystem"),
         Pending(ecs, "FormationSystem"),

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Hits.Piercing;
@@ -32,7 +33,7 @@ public static class LevelSystems
         Pending(ecs, "ClearFormationInputSystem"),
         Pending(ecs, "ClearUnaffectedTilesInputSystem"),
         Pending(ecs, "ClearBoostersInputSystem"),
-        Pending(ecs, "AnalyticsCascadeListenerSystem"),
+        new AnalyticsCascadeListenerSystem(ecs, services.AnalyticsRuntimeModel),
         new HitSystem(ecs),
         new FridgeHitSystem(ecs),
         new PiercingHitSystem(ecs),

@@ -2,6 +2,7 @@ using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Hits.Piercing;
+using Tumblecrest.Engine.Matching;
 using Tumblecrest.Engine.Reshuffle;
 using Tumblecrest.Foundation.Ecs;
 
@@ -22,7 +23,7 @@ public static class LevelSystems
         Pending(ecs, "PreloadedBoostersSystem"),
         Pending(ecs, "PowerupsSystem"),
         new ReshuffleSystem(ecs),
-        Pending(ecs, "CascadeCombinationSystem"),
+        new CascadeCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler),
         Pending(ecs, "SwapCombinationSystem"),
         Pending(ecs, "FormationSystem"),
         Pending(ecs, "InputListenerCombinationSystem"),

@@ -8,6 +8,7 @@ using Tumblecrest.Platform.Text;
 namespace Tumblecrest.Platform.Raylib.Tests;
 
 /// <summary>Opens the real window (under a virtual X server in CI) and checks what reaches the screen.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
     private static readonly Color Background = Color.FromBytes(24, 26, 48);
@@ -31,7 +32,7 @@ public class WindowSmokeTests
         {
             var backend = (RaylibBackend)platform;
             stencil = backend.SupportsStencil;
-            var store = new AssetStore(backend, backend.Audio, FindContentRoot(), errors.Add);
+            var store = new AssetStore(backend, backend.Audio, TestContent.FindRoot(), errors.Add);
             FontAsset regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
             FontAsset bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
             var text = new TextLayout(new FontLibrary(regular.Metrics, bold.Metrics));
@@ -153,7 +154,7 @@ public class WindowSmokeTests
         return rgba;
     }
 
-    private static int CountColours(PixelImage image)
+    internal static int CountColours(PixelImage image)
     {
         var colours = new HashSet<int>();
         for (int i = 0; i < image.Rgba.Length; i += 4 * 7)
@@ -161,22 +162,12 @@ public class WindowSmokeTests
         return colours.Count;
     }
 
-    private static void AssertNear(Color expected, Color actual)
+    internal static void AssertNear(Color expected, Color actual)
     {
         const float tolerance = 4f / 255f;
         Assert.True(
             MathF.Abs(expected.R - actual.R) <= tolerance && MathF.Abs(expected.G - actual.G) <= tolerance
             && MathF.Abs(expected.B - actual.B) <= tolerance && MathF.Abs(expected.A - actual.A) <= tolerance,
             $"expected {expected}, saw {actual}");
-    }
-
-    private static string FindContentRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tumblecrest.slnx")))
-                return Path.Combine(folder.FullName, "content");
-        }
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test output.");
     }
 }

@@ -1,6 +1,10 @@
+using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Hits.Piercing;
+using Tumblecrest.Engine.Matching;
+using Tumblecrest.Engine.Reshuffle;
 using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
 
@@ -20,8 +24,8 @@ public static class LevelSystems
         Pending(ecs, "LevelStreakBoostersSystem"),
         Pending(ecs, "PreloadedBoostersSystem"),
         Pending(ecs, "PowerupsSystem"),
-        Pending(ecs, "ReshuffleSystem"),
-        Pending(ecs, "CascadeCombinationSystem"),
+        new ReshuffleSystem(ecs),
+        new CascadeCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler),
         Pending(ecs, "SwapCombinationSystem"),
         Pending(ecs, "FormationSystem"),
         Pending(ecs, "InputListenerCombinationSystem"),
@@ -32,13 +36,13 @@ public static class LevelSystems
         new ClearFormationInputSystem(ecs, services.TimingsData),
         new ClearUnaffectedTilesInputSystem(ecs),
         new ClearBoostersInputSystem(ecs),
-        Pending(ecs, "AnalyticsCascadeListenerSystem"),
+        new AnalyticsCascadeListenerSystem(ecs, services.AnalyticsRuntimeModel),
         new HitSystem(ecs),
         new FridgeHitSystem(ecs),
-        Pending(ecs, "PiercingHitSystem"),
-        Pending(ecs, "CleanUpPiercingHitSystem"),
-        Pending(ecs, "AddPierceHistoryToIndestructibleSizeTiles"),
-        Pending(ecs, "CleanUpPiercingHistorySystem"),
+        new PiercingHitSystem(ecs),
+        new CleanUpPiercingHitSystem(ecs),
+        new AddPierceHistoryToIndestructibleSizeTiles(ecs),
+        new CleanUpPiercingHistorySystem(ecs),
         new FieldBasedGoalSystem(ecs),
         Pending(ecs, "BoostersSystem"),
         Pending(ecs, "GameplayHapticsTriggersSystem"),

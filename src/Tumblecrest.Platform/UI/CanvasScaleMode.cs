@@ -1,0 +1,7 @@
+namespace Tumblecrest.Platform.UI;
+
+public enum CanvasScaleMode
+{
+    ConstantPixelSize,
+    ScaleWithScreenSize,
+}

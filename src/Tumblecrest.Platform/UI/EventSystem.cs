@@ -1,0 +1,107 @@
+using System.Numerics;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Platform.UI;
+
+/// <summary>
+/// Delivers the pointer to the interface. The first active, enabled event system in the scenes is the current one;
+/// with none enabled the interface gets no pointer events (that is how input is locked). Each frame it finds the
+/// topmost raycast target under the pointer in the last frame's drawing order and sends, in this order, exit and
+/// enter, down, the drag events once the pointer has moved <see cref="DragThreshold"/> from the press, up and click,
+/// and scroll, each to the nearest object at or above the target that handles it.
+/// </summary>
+public sealed partial class EventSystem : Behaviour
+{
+    private readonly PointerEventData _pointer = new();
+    private readonly List<RaycastResult> _results = [];
+    private bool _hasPosition;
+    private SceneObject? _lastPressed;
+
+    /// <summary>How far (design units) the pointer must move from the press before dragging starts.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Design units a wheel notch scrolls.</summary>
+    public float ScrollUnitsPerNotch { get; set; } = 50f;
+
+    /// <summary>Presses on the same object this close together (seconds, real time) count as one multi-click.</summary>
+    public float MultiClickSeconds { get; set; } = 0.3f;
+
+    public SceneObject? CurrentSelected { get; private set; }
+
+    /// <summary>The pointer as of the last processed frame.</summary>
+    public PointerEventData Pointer => _pointer;
+
+    public bool IsPointerOverInterface => _pointer.Hovered is { IsDestroyed: false };
+
+    /// <summary>Makes the object the selected one, telling the old and new selections.</summary>
+    public void SetSelected(SceneObject? selected)
+    {
+        if (ReferenceEquals(selected, CurrentSelected))
+            return;
+        SceneObject? previous = CurrentSelected;
+        CurrentSelected = selected;
+        if (previous is not null)
+            Execute<ISelectHandler>(previous, static (handler, _) => handler.OnDeselect(), _pointer);
+        if (selected is not null)
+            Execute<ISelectHandler>(selected, static (handler, _) => handler.OnSelect(), _pointer);
+    }
+
+    /// <summary>Every raycast target under a screen point (Y up), topmost first.</summary>
+    public void RaycastAll(Vector2 screenPosition, List<RaycastResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (Runtime is not { } runtime || UiSystem.Of(runtime) is not { } ui)
+            return;
+        ui.RaycastAll(screenPosition, results);
+    }
+
+    /// <summary>The topmost raycast target under a screen point (Y up), or an invalid result.</summary>
+    public RaycastResult Raycast(Vector2 screenPosition)
+    {
+        if (Runtime is not { } runtime || UiSystem.Of(runtime) is not { } ui)
+            return default;
+        return ui.Raycast(screenPosition);
+    }
+
+    protected override void OnDisable()
+    {
+        // a locked interface must not keep a control pressed or a list dragged
+        CancelPointer();
+        SetSelected(null);
+        _hasPosition = false;
+    }
+
+    internal void Process(UiSystem ui, double now)
+    {
+        IInputBackend input = ui.Input;
+        Vector2 screen = ui.ScreenSize;
+        Vector2 position = new(input.PointerPosition.X, screen.Y - input.PointerPosition.Y);
+        _pointer.Reset();
+        _pointer.Delta = _hasPosition ? position - _pointer.Position : Vector2.Zero;
+        _pointer.Position = position;
+        _hasPosition = true;
+        _pointer.ScrollDelta = input.ScrollDelta * ScrollUnitsPerNotch;
+        RaycastResult hit = input.IsPointerInside ? ui.Raycast(position) : default;
+        _pointer.CurrentRaycast = hit;
+        SceneObject? hovered = hit.Graphic?.SceneObject;
+
+        MoveHover(hovered);
+        if (input.WasPointerPressed(PointerButton.Primary))
+            Press(hovered, hit, now);
+        if (_pointer.IsPressed)
+            Drag();
+        if (_pointer.IsPressed && (input.WasPointerReleased(PointerButton.Primary) || !input.IsPointerDown(PointerButton.Primary)))
+            Release(hovered);
+        if (_pointer.ScrollDelta != Vector2.Zero && hovered is not null)
+            ExecuteUpwards<IScrollHandler>(hovered, static (handler, data) => handler.OnScroll(data), _pointer);
+        if (CurrentSelected is { } selected)
+        {
+            if (selected.IsDestroyed)
+                CurrentSelected = null;
+            else
+                Execute<IUpdateSelectedHandler, IInputBackend>(selected, static (handler, state) => handler.OnUpdateSelected(state), input);
+        }
+    }
+}

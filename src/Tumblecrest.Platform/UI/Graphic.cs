@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Platform.UI;
+
+/// <summary>
+/// Something an interface draws in its rectangle. It draws only under an enabled canvas, tinted by its colour, the
+/// tint of the control that owns it and the alpha of the canvas groups above it; raycast targets catch the pointer.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>A second colour multiplied in, which controls use for their pressed and disabled looks.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform RectTransform => SceneObject.Transform as RectTransform
+        ?? throw new InvalidOperationException("[" + GetType().Name + "] " + SceneObject.Name + " has no rect transform");
+
+    /// <summary>The nearest enabled canvas at or above the graphic, none when it is not on a canvas.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            for (SceneObject? node = SceneObject; node is not null; node = node.Parent)
+            {
+                Canvas? canvas = node.GetComponent<Canvas>();
+                if (canvas is not null && canvas.IsActiveAndEnabled)
+                    return canvas;
+            }
+            return null;
+        }
+    }
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>Adds the graphic's drawing to the list; the list's order is set already.</summary>
+    public abstract void Draw(DrawList list, in GraphicDrawContext context);
+
+    /// <summary>Whether a point in the graphic's local space catches the pointer; by default anywhere in its rectangle.</summary>
+    public virtual bool HitTest(Vector2 localPoint)
+    {
+        RectF rect = RectTransform.Rect;
+        return localPoint.X >= rect.Left && localPoint.X <= rect.Right && localPoint.Y >= rect.Top && localPoint.Y <= rect.Bottom;
+    }
+
+    /// <summary>The colour to draw with: colour, tint and the groups' alpha together.</summary>
+    protected Color DrawColor(in GraphicDrawContext context)
+    {
+        Color color = Color * Tint;
+        return color.WithAlpha(color.A * context.Alpha);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Platform.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

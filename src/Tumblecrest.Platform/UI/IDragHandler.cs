@@ -1,0 +1,6 @@
+namespace Tumblecrest.Platform.UI;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Platform.UI;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

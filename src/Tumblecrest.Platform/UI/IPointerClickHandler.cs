@@ -1,0 +1,6 @@
+namespace Tumblecrest.Platform.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Platform.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

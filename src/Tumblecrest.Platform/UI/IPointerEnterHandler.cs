@@ -1,0 +1,6 @@
+namespace Tumblecrest.Platform.UI;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Platform.UI;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Platform.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

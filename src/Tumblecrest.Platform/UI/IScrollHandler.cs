@@ -1,0 +1,6 @@
+namespace Tumblecrest.Platform.UI;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,9 @@
+namespace Tumblecrest.Platform.UI;
+
+public enum RaycastBlockingObjects
+{
+    None,
+    TwoD,
+    ThreeD,
+    All,
+}

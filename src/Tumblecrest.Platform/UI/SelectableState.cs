@@ -1,0 +1,10 @@
+namespace Tumblecrest.Platform.UI;
+
+public enum SelectableState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}

@@ -1,0 +1,9 @@
+namespace Tumblecrest.Platform.UI;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Tumblecrest.Platform.Animation;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Text;
+
+namespace Tumblecrest.Platform.UI;
+
+/// <summary>
+/// Connects a runtime to a backend. As the frame's input step it samples the backend's input and lets the current
+/// event system route the pointer; as the frame's drawing step it advances the animations (so what is drawn is this
+/// frame's), flattens the scenes into the draw list, plays it through the backend and feeds the audio.
+/// </summary>
+public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
+{
+    private readonly DrawListRenderer _renderer = new();
+    private bool _disposed;
+
+    public UiSystem(GameRuntime runtime, IPlatformBackend backend, IFontProvider? fonts = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(backend);
+        Runtime = runtime;
+        Backend = backend;
+        Fonts = fonts;
+        runtime.Renderer = this;
+        runtime.Input = this;
+        backend.Window.FocusChanged += runtime.NotifyFocus;
+        backend.Window.PauseChanged += runtime.NotifyPause;
+        backend.Window.QuitRequested += runtime.Quit;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public IPlatformBackend Backend { get; }
+
+    public IInputBackend Input => Backend.Input;
+
+    public IFontProvider? Fonts { get; set; }
+
+    public SortingLayers SortingLayers { get; } = new();
+
+    public FrameAnimations Animations { get; } = new();
+
+    public TweenRunner Tweens => Animations.Tweens;
+
+    public SceneFlattener Flattener { get; } = new();
+
+    /// <summary>The list of the frame drawn last.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>The colour of the design area before anything is drawn.</summary>
+    public Color ClearColor { get; set; } = Color.FromBytes(24, 26, 48);
+
+    /// <summary>The screen of screen-space canvases: the design area, in design units.</summary>
+    public Vector2 ScreenSize => Backend.Window.Letterbox.DesignSize;
+
+    /// <summary>The current event system as of the last frame drawn, or none.</summary>
+    public EventSystem? EventSystem => Flattener.EventSystem;
+
+    /// <summary>Raised after the frame's drawing is played and before it is shown, the moment to read pixels or save a screenshot.</summary>
+    public event Action? Drawn;
+
+    /// <summary>The interface system a runtime draws through, none when it draws through something else.</summary>
+    public static UiSystem? Of(GameRuntime runtime) => runtime.Renderer as UiSystem;
+
+    void IFrameInput.Poll(GameRuntime runtime)
+    {
+        Input.Update();
+        if (Flattener.EventSystem is { IsActiveAndEnabled: true } eventSystem)
+            eventSystem.Process(this, runtime.Time.UnscaledTime);
+    }
+
+    void IFrameRenderer.Render(GameRuntime runtime)
+    {
+        FrameTime time = runtime.Time;
+        Animations.Advance(time.DeltaTime, time.UnscaledDeltaTime);
+        Flattener.Build(runtime, DrawList, ScreenSize);
+        IRenderBackend render = Backend.Render;
+        render.BeginFrame(ClearColor);
+        _renderer.Render(DrawList, render);
+        try
+        {
+            Drawn?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            PlatformLog.Exception(exception, "[UiSystem] a listener of the drawn frame failed");
+        }
+        render.EndFrame();
+        Backend.Audio.Update(time.UnscaledDeltaTime);
+    }
+
+    /// <summary>The topmost raycast target of the last frame's drawing under a screen point (Y up).</summary>
+    public RaycastResult Raycast(Vector2 screenPosition)
+    {
+        RaycastResult best = default;
+        Vector2 design = new(screenPosition.X, ScreenSize.Y - screenPosition.Y);
+        IReadOnlyList<DrawnGraphic> drawn = Flattener.Drawn;
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            DrawnGraphic entry = drawn[i];
+            if (best.IsValid && Compare(entry.Order, entry.Sequence, best.Order, best.Sequence) < 0)
+                continue;
+            if (Hits(in entry, design))
+                best = new RaycastResult(entry.Graphic, entry.Order, entry.Sequence, screenPosition);
+        }
+        return best;
+    }
+
+    /// <summary>Every raycast target under a screen point (Y up), topmost first.</summary>
+    public void RaycastAll(Vector2 screenPosition, List<RaycastResult> results)
+    {
+        Vector2 design = new(screenPosition.X, ScreenSize.Y - screenPosition.Y);
+        IReadOnlyList<DrawnGraphic> drawn = Flattener.Drawn;
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            DrawnGraphic entry = drawn[i];
+            if (Hits(in entry, design))
+                results.Add(new RaycastResult(entry.Graphic, entry.Order, entry.Sequence, screenPosition));
+        }
+        results.Sort(static (a, b) => Compare(b.Order, b.Sequence, a.Order, a.Sequence));
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Backend.Window.FocusChanged -= Runtime.NotifyFocus;
+        Backend.Window.PauseChanged -= Runtime.NotifyPause;
+        Backend.Window.QuitRequested -= Runtime.Quit;
+        if (ReferenceEquals(Runtime.Renderer, this))
+            Runtime.Renderer = NoFrameBackend.Instance;
+        if (ReferenceEquals(Runtime.Input, this))
+            Runtime.Input = NoFrameBackend.Instance;
+    }
+
+    private static bool Hits(in DrawnGraphic entry, Vector2 design)
+    {
+        Graphic graphic = entry.Graphic;
+        if (!graphic.RaycastTarget || !graphic.IsActiveAndEnabled)
+            return false;
+        if (entry.Clipped && !entry.Clip.Contains(design))
+            return false;
+        if (!Matrix3x2.Invert(entry.LocalToScreen, out Matrix3x2 toLocal) || !graphic.HitTest(Vector2.Transform(design, toLocal)))
+            return false;
+        return CanvasGroup.AllowsRaycasts(graphic.SceneObject) && GraphicRaycaster.Allows(graphic.SceneObject);
+    }
+
+    private static int Compare(DrawOrder a, int sequenceA, DrawOrder b, int sequenceB)
+    {
+        int byOrder = a.CompareTo(b);
+        return byOrder != 0 ? byOrder : sequenceA.CompareTo(sequenceB);
+    }
+}

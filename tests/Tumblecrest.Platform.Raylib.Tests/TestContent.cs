@@ -1,0 +1,15 @@
+namespace Tumblecrest.Platform.Raylib.Tests;
+
+internal static class TestContent
+{
+    /// <summary>The repository's content folder, found above the test output.</summary>
+    public static string FindRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Tumblecrest.slnx")))
+                return Path.Combine(folder.FullName, "content");
+        }
+        throw new DirectoryNotFoundException("The repository's content folder was not found above the test output.");
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Platform.Tests.UI;
+
+public class EventRoutingTests
+{
+    [Fact]
+    public void A_click_through_the_real_raycast_presses_and_clicks_the_button_once()
+    {
+        var ui = new UiScene();
+        Image image = ui.BoxAt(ui.Root, "play", 100f, 100f, 300f, 120f);
+        Button button = image.SceneObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var log = new List<string>();
+        image.SceneObject.AddComponent<Recorder>().Log = log;
+        ui.Frame();
+
+        ui.Click(250f, 160f);
+        ui.Click(50f, 50f);
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(["play:enter", "play:down", "play:up", "play:click", "play:exit"], log);
+    }
+
+    [Theory]
+    [InlineData("nothing changed", "top")]
+    [InlineData("top is no raycast target", "bottom")]
+    [InlineData("top group lets raycasts through", "bottom")]
+    [InlineData("top canvas raycaster off", "bottom")]
+    [InlineData("top object inactive", "bottom")]
+    [InlineData("bottom sorts above", "bottom")]
+    [InlineData("event system off", "")]
+    [InlineData("every raycaster off", "")]
+    public void The_click_goes_to_the_topmost_raycast_target_the_pointer_may_reach(string situation, string expected)
+    {
+        var ui = new UiScene();
+        var log = new List<string>();
+        Image bottom = ui.BoxAt(ui.Root, "bottom", 0f, 0f, 400f, 400f);
+        bottom.SceneObject.AddComponent<ClickRecorder>().Log = log;
+        SceneObject layer = ui.Root.CreateRectChild("layer");
+        layer.Rect().Stretch();
+        Canvas layerCanvas = layer.AddComponent<Canvas>();
+        GraphicRaycaster layerRaycaster = layer.AddComponent<GraphicRaycaster>();
+        Image top = ui.BoxAt(layer, "top", 100f, 100f, 200f, 200f);
+        top.SceneObject.AddComponent<ClickRecorder>().Log = log;
+        switch (situation)
+        {
+            case "top is no raycast target": top.RaycastTarget = false; break;
+            case "top group lets raycasts through": layer.AddComponent<CanvasGroup>().BlocksRaycasts = false; break;
+            case "top canvas raycaster off": layerRaycaster.Enabled = false; break;
+            case "top object inactive": top.SceneObject.SetActive(false); break;
+            case "bottom sorts above":
+                Canvas raised = bottom.SceneObject.AddComponent<Canvas>();
+                raised.OverrideSorting = true;
+                raised.SortingOrder = 1;
+                break;
+            case "event system off": ui.Events.Enabled = false; break;
+            case "every raycaster off":
+                layerRaycaster.Enabled = false;
+                ui.Root.GetComponent<GraphicRaycaster>()!.Enabled = false;
+                break;
+        }
+        _ = layerCanvas;
+        ui.Frame();
+
+        ui.Click(200f, 200f);
+
+        Assert.Equal(expected.Length == 0 ? [] : new[] { expected + ":down", expected + ":up", expected + ":click" }, log);
+    }
+
+    [Fact]
+    public void A_non_interactable_group_keeps_its_buttons_from_firing_and_still_blocks_what_lies_below()
+    {
+        var ui = new UiScene();
+        var log = new List<string>();
+        Image below = ui.BoxAt(ui.Root, "below", 0f, 0f, 400f, 400f);
+        below.SceneObject.AddComponent<ClickRecorder>().Log = log;
+        SceneObject panel = ui.Root.CreateRectChild("panel");
+        panel.Rect().Stretch();
+        CanvasGroup group = panel.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        Image image = ui.BoxAt(panel, "button", 100f, 100f, 200f, 200f);
+        Button button = image.SceneObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Frame();
+
+        ui.Click(200f, 200f);
+        Assert.Equal(0, clicks);
+        Assert.Empty(log);
+        Assert.Equal(SelectableState.Disabled, button.State);
+        Assert.Equal(button.DisabledColor, image.Tint);
+
+        group.Interactable = true;
+        ui.Click(200f, 200f);
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    // pointer travel after the press -> what the list behind the button and the button hear
+    [InlineData(0f, "", "button:down button:up button:click")]
+    [InlineData(9f, "", "button:down button:up button:click")]
+    [InlineData(30f, "list:begin list:drag list:end", "button:down button:up")]
+    public void Moving_past_the_drag_threshold_turns_a_press_into_a_drag_of_the_list(float travel, string listHears, string buttonHears)
+    {
+        var ui = new UiScene();
+        var listLog = new List<string>();
+        var buttonLog = new List<string>();
+        Image list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
+        list.SceneObject.AddComponent<DragRecorder>().Log = listLog;
+        Image button = ui.BoxAt(list.SceneObject, "button", 100f, 100f, 200f, 200f);
+        button.SceneObject.AddComponent<ClickRecorder>().Log = buttonLog;
+        ui.Frame();
+
+        ui.Press(200f, 200f);
+        ui.MoveTo(200f, 200f + travel);
+        ui.Release();
+
+        Assert.Equal(listHears, string.Join(' ', listLog.Distinct()));
+        Assert.Equal(buttonHears, string.Join(' ', buttonLog));
+    }
+
+    [Fact]
+    public void Enter_and_exit_stop_at_the_common_parent()
+    {
+        var ui = new UiScene();
+        var log = new List<string>();
+        Image parent = ui.BoxAt(ui.Root, "parent", 0f, 0f, 600f, 300f);
+        parent.SceneObject.AddComponent<Recorder>().Log = log;
+        ui.BoxAt(parent.SceneObject, "a", 0f, 0f, 300f, 300f).SceneObject.AddComponent<Recorder>().Log = log;
+        ui.BoxAt(parent.SceneObject, "b", 300f, 0f, 300f, 300f).SceneObject.AddComponent<Recorder>().Log = log;
+        ui.Frame();
+
+        ui.MoveTo(100f, 100f);
+        ui.MoveTo(400f, 100f);
+        ui.MoveTo(900f, 900f);
+
+        Assert.Equal(["a:enter", "parent:enter", "a:exit", "b:enter", "b:exit", "parent:exit"], log);
+    }
+
+    [Fact]
+    public void Switching_the_event_system_off_mid_press_releases_without_a_click()
+    {
+        var ui = new UiScene();
+        Image image = ui.BoxAt(ui.Root, "button", 100f, 100f, 200f, 200f);
+        Button button = image.SceneObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Frame();
+
+        ui.Press(200f, 200f);
+        Assert.True(button.IsPressed);
+        ui.Events.Enabled = false;
+        Assert.False(button.IsPressed);
+        ui.Release();
+        ui.Events.Enabled = true;
+        ui.Frame();
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_nearest_scroll_handler_under_the_pointer_and_a_failing_handler_stops_nothing()
+    {
+        var ui = new UiScene();
+        var log = new List<string>();
+        Image list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
+        list.SceneObject.AddComponent<DragRecorder>().Log = log;
+        Image item = ui.BoxAt(list.SceneObject, "item", 0f, 0f, 100f, 100f);
+        item.SceneObject.AddComponent<Thrower>();
+        item.SceneObject.AddComponent<ClickRecorder>().Log = log;
+        ui.Frame();
+
+        ui.Backend.MovePointer(UiScene.ToDesign(new Vector2(50f, 50f)));
+        ui.Backend.Scroll(new Vector2(0f, 1f));
+        ui.Frame();
+        ui.Click(50f, 50f);
+
+        Assert.Equal(["list:scroll", "item:down", "item:up", "item:click"], log);
+        Assert.Equal(50f, ui.Events.Pointer.Position.X);
+    }
+
+    [Fact]
+    public void Raycasts_list_every_target_under_a_point_topmost_first()
+    {
+        var ui = new UiScene();
+        Image low = ui.BoxAt(ui.Root, "low", 0f, 0f, 400f, 400f);
+        Image high = ui.BoxAt(ui.Root, "high", 100f, 100f, 100f, 100f);
+        ui.Frame();
+        var results = new List<RaycastResult>();
+
+        ui.Events.RaycastAll(new Vector2(150f, 150f), results);
+
+        Assert.Equal([high, low], results.Select(r => r.Graphic));
+        Assert.Same(low, ui.Events.Raycast(new Vector2(50f, 50f)).Graphic);
+        Assert.False(ui.Events.Raycast(new Vector2(500f, 500f)).IsValid);
+    }
+
+    private sealed class Thrower : Behaviour, IPointerDownHandler
+    {
+        public void OnPointerDown(PointerEventData eventData) => throw new InvalidOperationException("a faulty view");
+    }
+}

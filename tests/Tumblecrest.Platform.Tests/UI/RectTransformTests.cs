@@ -1,0 +1,143 @@
+using System.Numerics;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Platform.Tests.UI;
+
+public class RectTransformTests
+{
+    /// <summary>A 1000 × 500 parent whose rectangle starts at its origin, and a child of it.</summary>
+    private static (RectTransform Parent, RectTransform Child) Pair()
+    {
+        var runtime = new GameRuntime(new FixedStepClock());
+        var parent = new RectTransform();
+        _ = new SceneObject(runtime, "parent", parent);
+        parent.Pivot = Vector2.Zero;
+        parent.SizeDelta = new Vector2(1000f, 500f);
+        SceneObject child = parent.SceneObject.CreateRectChild("child");
+        return (parent, child.Rect());
+    }
+
+    private static RectF InParent(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetLocalCorners(corners);
+        Matrix3x2 local = rect.LocalMatrix;
+        Vector2 min = Vector2.Transform(corners[0], local), max = Vector2.Transform(corners[2], local);
+        return RectF.FromEdges(min.X, min.Y, max.X, max.Y);
+    }
+
+    [Theory]
+    // anchor min, anchor max, pivot, anchored position, size delta -> rectangle in the parent (x, y from the lower left)
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 100f, 50f, 450f, 225f, 100f, 50f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 10f, 20f, 100f, 50f, 10f, 20f, 100f, 50f)]
+    [InlineData(1f, 1f, 1f, 1f, 1f, 1f, -10f, -20f, 100f, 50f, 890f, 430f, 100f, 50f)]
+    [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, -20f, -40f, 10f, 20f, 980f, 460f)]
+    [InlineData(0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 5f, 0f, 80f, 0f, 5f, 1000f, 80f)]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 1f, 5f, -5f, 0f, 0f, 5f, -5f, 1000f, 500f)]
+    [InlineData(0.25f, 0f, 0.75f, 1f, 0.5f, 0.5f, 0f, 0f, 0f, -100f, 250f, 50f, 500f, 400f)]
+    public void Anchors_pivot_position_and_size_place_the_rectangle_in_the_parent(
+        float minX, float minY, float maxX, float maxY, float pivotX, float pivotY, float posX, float posY, float sizeX, float sizeY,
+        float x, float y, float width, float height)
+    {
+        (_, RectTransform child) = Pair();
+        child.AnchorMin = new Vector2(minX, minY);
+        child.AnchorMax = new Vector2(maxX, maxY);
+        child.Pivot = new Vector2(pivotX, pivotY);
+        child.AnchoredPosition = new Vector2(posX, posY);
+        child.SizeDelta = new Vector2(sizeX, sizeY);
+
+        Assert.Equal(new RectF(x, y, width, height), InParent(child));
+    }
+
+    [Fact]
+    public void A_parent_that_changes_size_keeps_the_anchored_position_and_moves_the_child()
+    {
+        (RectTransform parent, RectTransform child) = Pair();
+        child.AnchorMin = child.AnchorMax = child.Pivot = Vector2.One;
+        child.AnchoredPosition = new Vector2(-10f, -10f);
+        child.SizeDelta = new Vector2(50f, 50f);
+
+        parent.SizeDelta = new Vector2(600f, 300f);
+
+        Assert.Equal(new RectF(540f, 240f, 50f, 50f), InParent(child));
+        Assert.Equal(new Vector2(-10f, -10f), child.AnchoredPosition);
+        Assert.Equal(new Vector2(590f, 290f), child.LocalPosition);
+    }
+
+    [Fact]
+    public void Moves_through_the_plain_transform_become_the_anchored_position()
+    {
+        (RectTransform parent, RectTransform child) = Pair();
+        parent.LocalPosition = new Vector2(100f, 0f);
+        child.SizeDelta = new Vector2(20f, 20f);
+
+        child.Position = new Vector2(700f, 300f);
+
+        // the anchors' reference point is the parent's centre, (500, 250) in its space, (600, 250) in the world
+        Assert.Equal(new Vector2(100f, 50f), child.AnchoredPosition);
+        Assert.Equal(new Vector2(700f, 300f), child.Position);
+        parent.SizeDelta = new Vector2(800f, 500f);
+        Assert.Equal(new RectF(490f, 290f, 20f, 20f), InParent(child));
+    }
+
+    [Fact]
+    public void Offsets_move_the_corners_of_a_stretched_rectangle()
+    {
+        (_, RectTransform child) = Pair();
+        child.Stretch();
+
+        child.OffsetMin = new Vector2(10f, 20f);
+        child.OffsetMax = new Vector2(-30f, -40f);
+
+        Assert.Equal(new RectF(10f, 20f, 960f, 440f), InParent(child));
+        Assert.Equal(new Vector2(10f, 20f), child.OffsetMin);
+        Assert.Equal(new Vector2(-30f, -40f), child.OffsetMax);
+    }
+
+    [Fact]
+    public void World_corners_follow_rotation_and_scale_and_survive_a_change_of_parent()
+    {
+        (RectTransform parent, RectTransform child) = Pair();
+        child.SizeDelta = new Vector2(100f, 50f);
+        child.LocalRotation = 90f;
+        child.LocalScale = new Vector2(2f, 2f);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        child.GetWorldCorners(corners);
+        // centred at (500, 250); turned a quarter counter-clockwise, the lower-left corner goes to the lower right
+        AssertNear(new Vector2(550f, 150f), corners[0]);
+        AssertNear(new Vector2(450f, 350f), corners[2]);
+
+        SceneObject other = new(parent.SceneObject.Runtime, "other", new RectTransform());
+        other.Rect().SizeDelta = new Vector2(300f, 300f);
+        other.Transform.LocalPosition = new Vector2(-70f, 40f);
+        child.SceneObject.SetParent(other, worldPositionStays: true);
+        Span<Vector2> moved = stackalloc Vector2[4];
+        child.GetWorldCorners(moved);
+        for (int i = 0; i < 4; i++)
+            AssertNear(corners[i], moved[i]);
+        Assert.True(child.ContainsWorldPoint(new Vector2(500f, 250f)));
+        Assert.False(child.ContainsWorldPoint(new Vector2(580f, 250f)));
+    }
+
+    [Theory]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.MatchWidthOrHeight, 0f, 2160f, 1920f, 2f)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.MatchWidthOrHeight, 1f, 2160f, 1920f, 1f)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.MatchWidthOrHeight, 0.5f, 2160f, 1920f, 1.41421354f)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.Expand, 0f, 2160f, 1920f, 1f)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.Shrink, 0f, 2160f, 1920f, 2f)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, ScreenMatchMode.MatchWidthOrHeight, 0f, 1080f, 1920f, 1f)]
+    [InlineData(CanvasScaleMode.ConstantPixelSize, ScreenMatchMode.MatchWidthOrHeight, 0f, 2160f, 1920f, 1.5f)]
+    public void The_scaler_matches_the_screen_to_the_reference_resolution(
+        CanvasScaleMode mode, ScreenMatchMode match, float weight, float screenWidth, float screenHeight, float expected)
+    {
+        var scaler = new CanvasScaler { ScaleMode = mode, ScreenMatchMode = match, MatchWidthOrHeight = weight, ScaleFactor = 1.5f };
+
+        Assert.Equal(expected, scaler.ComputeScale(new Vector2(screenWidth, screenHeight)), 4);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, saw {actual}");
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tumblecrest.Platform.Animation;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Platform.Tests.UI;
+
+public class SteadyStateTests
+{
+    [Fact]
+    public void A_board_sized_interface_draws_and_routes_the_pointer_without_allocating()
+    {
+        var ui = new UiScene();
+        SceneObject board = ui.Root.CreateRectChild("board");
+        board.Rect().SizeDelta = new Vector2(1000f, 1000f);
+        board.AddComponent<StencilMask>().Regions.Add(new RectF(-500f, -500f, 1000f, 1000f));
+        TextureHandle atlas = ui.Backend.CreateTexture(64, 64, new byte[64 * 64 * 4]);
+        var sprite = new Sprite("tile", new Texture("atlas", atlas, 64, 64), new RectF(0f, 0f, 64f, 64f), new Vector2(0.5f, 0.5f), new Vector4(8f));
+        for (int i = 0; i < 200; i++)
+        {
+            Image tile = ui.Box(board, "tile" + i, new Vector2(-450f + i % 10 * 100f, -450f + i / 10 * 45f), new Vector2(90f, 90f));
+            tile.Sprite = sprite;
+            tile.Type = i % 3 == 0 ? ImageType.Sliced : ImageType.Simple;
+            if (i % 7 == 0)
+                tile.SceneObject.Rect().LocalRotation = 15f;
+        }
+        SceneObject hud = ui.Root.CreateRectChild("hud");
+        hud.Rect().Stretch();
+        Canvas hudCanvas = hud.AddComponent<Canvas>();
+        hudCanvas.OverrideSorting = true;
+        hudCanvas.SortingOrder = 10;
+        hud.AddComponent<RectMask>();
+        for (int i = 0; i < 30; i++)
+        {
+            SceneObject node = hud.CreateRectChild("label" + i);
+            node.Rect().SizeDelta = new Vector2(240f, 60f);
+            node.Rect().AnchoredPosition = new Vector2(-400f + i % 4 * 260f, 800f - i / 4 * 70f);
+            Label label = node.AddComponent<Label>();
+            label.Text = i % 3 == 0 ? "<b>Moves</b> <color=#ffcc00>" + i + "</color>" : "Goal " + i;
+            label.OutlineWidth = 2f;
+        }
+        ui.Ui.Tweens.Move(board.Transform, new Vector2(600f, 900f), 100f).SetLoops(-1, LoopType.Yoyo);
+        ui.Frame(5);
+        ui.Backend.MovePointer(new Vector2(500f, 900f));
+        ui.Frame(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            ui.Backend.MovePointer(new Vector2(400f + i * 10f, 900f));
+            ui.Frame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(ui.Backend.Draws.Count > 230);
+    }
+}

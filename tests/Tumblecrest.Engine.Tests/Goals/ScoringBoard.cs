@@ -25,7 +25,7 @@ public static class ScoringBoard
         .Define('n', Plain, 1, new PositionComponent(), new DestroyComponent(), Points(5))
         .Define('B', 951, 1, new PositionComponent(), new DestroyComponent(), new HealthComponent(1, false), new BoosterComponent(false, false), Points(10, (-1, 0)))
         .Define('c', 952, 1, new PositionComponent(), new DestroyComponent(), new HealthComponent(1, false), new BoosterComponent(false, false), Points(3))
-        .Define('W', Wide, 1, new PositionComponent(), new DestroyComponent(), new HealthComponent(2, false), new SizeComponent(2, 1), Points(5))
+        .Define('W', Wide, 1, new PositionComponent(), new DestroyComponent(), new HealthComponent(2, false), new SizeComponent(1, 2), Points(5))
         .Define('A', Area, 1, new PositionComponent(), new DestroyComponent(), TwoElements(), Points(1))
         .Map('C', TileType.CAMERA);
 

@@ -4,6 +4,7 @@ using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Hits.Piercing;
 using Tumblecrest.Engine.Matching;
+using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.Reshuffle;
 using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
@@ -23,7 +24,7 @@ public static class LevelSystems
     {
         Pending(ecs, "LevelStreakBoostersSystem"),
         Pending(ecs, "PreloadedBoostersSystem"),
-        Pending(ecs, "PowerupsSystem"),
+        PowerupsSystem.CreatePowerupsSystem(services.FieldObjIds, ecs, services.Haptics),
         new ReshuffleSystem(ecs),
         new CascadeCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler),
         Pending(ecs, "SwapCombinationSystem"),

@@ -56,6 +56,11 @@ public partial class CascadeCombinationSystem
     private void ProcessOnStopFalling()
     {
         _processedTiles.Clear();
+
+        // The power-up's groups were marked earlier in this step; their locks only show from the next step
+        // on, so without this the landing check would make every such group pending a second time.
+        _processedTiles.UnionWith(_markedByReshuffle);
+        _markedByReshuffle.Clear();
         if (!TilesJustStopped.HasEntities)
             return;
 

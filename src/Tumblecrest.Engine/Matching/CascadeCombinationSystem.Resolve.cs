@@ -121,8 +121,11 @@ public partial class CascadeCombinationSystem
 
                 SearchGroup(top);
                 visited.AddRange(_bufferTileNeighbors);
-                if (_bufferTileNeighbors.Count > 0 && Matches(_bufferTileNeighbors))
-                    MarkTilesForCascade(top, _bufferTileNeighbors, 0);
+                if (_bufferTileNeighbors.Count == 0 || !Matches(_bufferTileNeighbors))
+                    continue;
+
+                MarkTilesForCascade(top, _bufferTileNeighbors, 0);
+                MarkProcessed(_bufferTileNeighbors, _markedByReshuffle);
             }
         }
     }

@@ -29,6 +29,7 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
 
     private readonly List<IEntity> _entities = new();
     private readonly List<IEntity> _owners = new();
+    private readonly HashSet<uint> _markedByReshuffle = new();
     private bool _waitsForReshuffle;
 
     public CascadeCombinationSystem(
@@ -138,10 +139,12 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
         Field.SearchForNeighborWithId(tile.Type, tile.Position, _bufferTileNeighbors, tile.Layer, filter);
     }
 
-    private void MarkProcessed(List<Tile> tiles)
+    private void MarkProcessed(List<Tile> tiles) => MarkProcessed(tiles, _processedTiles);
+
+    private static void MarkProcessed(List<Tile> tiles, HashSet<uint> ids)
     {
         foreach (Tile tile in tiles)
-            _processedTiles.Add(tile.Id);
+            ids.Add(tile.Id);
     }
 
     /// <summary>Locks the tiles and makes the owner wait with them; the owner is one of the tiles.</summary>

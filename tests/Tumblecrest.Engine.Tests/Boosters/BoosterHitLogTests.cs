@@ -111,6 +111,23 @@ public class BoosterHitLogTests
         "rbb",
     };
 
+    [Fact]
+    public void Boosters_hit_by_a_booster_go_off_in_turn_through_the_hit_and_destroy_pipelines_as_approved()
+    {
+        BoosterBoard board = BoosterBoard.WithHitPipeline(
+            "rHbyr",
+            "gbrBg",
+            "byrgb",
+            "yrgVy",
+            "rgbyr");
+        board.Tap(3, 1);
+
+        board.RunUntilSettled();
+        board.Step();
+
+        ApprovedText.Verify(board.Log, "ChainedBoosters");
+    }
+
     private static string[] WithBooster(char symbol, int x, int y)
     {
         string[] rows = (string[])Board.Clone();

@@ -1,5 +1,17 @@
+using Tumblecrest.Engine.Analytics;
+using Tumblecrest.Engine.Boosters.Activation;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Boosters.MovesToBoosters;
+using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Hits.Piercing;
+using Tumblecrest.Engine.Matching;
+using Tumblecrest.Engine.Powerups;
+using Tumblecrest.Engine.Reshuffle;
+using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Core;
@@ -17,36 +29,36 @@ public static class LevelSystems
     {
         Pending(ecs, "LevelStreakBoostersSystem"),
         Pending(ecs, "PreloadedBoostersSystem"),
-        Pending(ecs, "PowerupsSystem"),
-        Pending(ecs, "ReshuffleSystem"),
-        Pending(ecs, "CascadeCombinationSystem"),
+        PowerupsSystem.CreatePowerupsSystem(services.FieldObjIds, ecs, services.Haptics),
+        new ReshuffleSystem(ecs),
+        new CascadeCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler),
         Pending(ecs, "SwapCombinationSystem"),
         Pending(ecs, "FormationSystem"),
         Pending(ecs, "InputListenerCombinationSystem"),
-        Pending(ecs, "TurnChangeSystem"),
-        Pending(ecs, "ClearTurnChangedSystem"),
-        Pending(ecs, "PostponeTurnStartSystem"),
+        new TurnChangeSystem(ecs),
+        new ClearTurnChangedSystem(ecs),
+        new PostponeTurnStartSystem(ecs),
         Pending(ecs, "CuckoosClockStageChangeSystem"),
-        Pending(ecs, "ClearFormationInputSystem"),
-        Pending(ecs, "ClearUnaffectedTilesInputSystem"),
-        Pending(ecs, "ClearBoostersInputSystem"),
-        Pending(ecs, "AnalyticsCascadeListenerSystem"),
+        new ClearFormationInputSystem(ecs, services.TimingsData),
+        new ClearUnaffectedTilesInputSystem(ecs),
+        new ClearBoostersInputSystem(ecs),
+        new AnalyticsCascadeListenerSystem(ecs, services.AnalyticsRuntimeModel),
         new HitSystem(ecs),
         new FridgeHitSystem(ecs),
-        Pending(ecs, "PiercingHitSystem"),
-        Pending(ecs, "CleanUpPiercingHitSystem"),
-        Pending(ecs, "AddPierceHistoryToIndestructibleSizeTiles"),
-        Pending(ecs, "CleanUpPiercingHistorySystem"),
-        Pending(ecs, "FieldBasedGoalSystem"),
-        Pending(ecs, "BoostersSystem"),
+        new PiercingHitSystem(ecs),
+        new CleanUpPiercingHitSystem(ecs),
+        new AddPierceHistoryToIndestructibleSizeTiles(ecs),
+        new CleanUpPiercingHistorySystem(ecs),
+        new FieldBasedGoalSystem(ecs),
+        new BoostersSystem(ecs),
         Pending(ecs, "GameplayHapticsTriggersSystem"),
-        Pending(ecs, "TargetReplaceSystem"),
-        Pending(ecs, "TargetHitSystem"),
+        new TargetReplaceSystem(ecs),
+        new TargetHitSystem(ecs),
         Pending(ecs, "GrenadeSystem"),
-        Pending(ecs, "RocketsSystem"),
-        Pending(ecs, "BombsSystem"),
-        Pending(ecs, "DestroySharedSourceObjectSystem"),
-        Pending(ecs, "ProcessAutoActivatedBoostersSystem"),
+        new RocketsSystem(ecs),
+        new BombsSystem(null, ecs),
+        new DestroySharedSourceObjectSystem(ecs),
+        new ProcessAutoActivatedBoostersSystem(ecs),
         Pending(ecs, "SpawnSystem"),
         Pending(ecs, "UnlockNeighborHitSystem"),
         Pending(ecs, "RadiusSpawnBlockerSystem"),
@@ -71,8 +83,8 @@ public static class LevelSystems
         Pending(ecs, "GiftBoxSubsystem"),
         Pending(ecs, "GravitySystem"),
         Pending(ecs, "UpdateFallDelay"),
-        Pending(ecs, "HitPerMoveCountingSubSystem"),
-        Pending(ecs, "MovesToBoostersSystem"),
+        new HitPerMoveCountingSubSystem(ecs),
+        new MovesToBoostersSystem(ecs, services.IsGmsActive),
         Pending(ecs, "DestroyOnGoalCollectedSystem"),
         Pending(ecs, "OperationOnEnoughTilesForGoalSystem"),
         Pending(ecs, "DestroyGeneratorSystem"),

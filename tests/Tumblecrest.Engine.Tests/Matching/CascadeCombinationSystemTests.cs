@@ -98,6 +98,25 @@ public class CascadeCombinationSystemTests
         Assert.Null(request.HitSourceToIgnore);
     }
 
+    [Fact]
+    public void Of_two_groups_resolving_in_one_step_over_the_same_shape_only_the_first_asks_for_its_booster()
+    {
+        var board = new CascadeBoard(new[] { "gbyg", "rrrr" });
+        Tile[] row = { board.At(0, 0), board.At(1, 0), board.At(2, 0), board.At(3, 0) };
+        foreach (Tile owner in new[] { row[0], row[3] })
+            owner.AddComponent(new WaitProcessFormationComponent(row.ToList(), 0f, 0.3f, 5));
+        foreach (Tile tile in row)
+            tile.AddComponent(new LockedByFormationComponent());
+        board.EndStep();
+
+        board.Step();
+
+        Tile asked = Assert.Single(row, tile => tile.ContainsComponentOfType(ComponentType.RequestFormation));
+        Assert.Equal(5ul, asked.GetComponent<RequestFormationComponent>(ComponentType.RequestFormation)!.Data!.LastFallenTime);
+        Assert.Empty(board.Owners());
+        Assert.DoesNotContain(row, CascadeBoard.IsHitByMatch);
+    }
+
     [Theory]
     [InlineData(ComponentType.DestroyRequest, 1)]
     [InlineData(ComponentType.FallingTile, 0)]

@@ -106,6 +106,13 @@ public partial class ReshuffleSystem : SystemBase
     /// <returns>True for a tile's record that says it must not move.</returns>
     public bool HasNoPositionToSwapWith(Position[] positions) => positions.Length == 1;
 
+    public override void Dispose()
+    {
+        if (Context != null)
+            Context.CoreEvents.Reshuffle -= Shuffle;
+        base.Dispose();
+    }
+
     protected override void Subscribe() => Context!.CoreEvents.Reshuffle += Shuffle;
 
     private static ShuffleComponent? ShuffleOf(Tile tile) => tile.GetComponent<ShuffleComponent>(ComponentType.Shuffle);

@@ -227,7 +227,10 @@ public partial class LevelController
             _analyticsRuntimeModel,
             _balanceController,
             _triggerTutorialContext,
-            _isGMSActive);
+            _isGMSActive)
+        {
+            DestroyDataHelper = new DestroyDataHelper(Field),
+        };
         _systems = LevelSystems.Create(_ecsContext, services);
 
         var context = new EngineContext(

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Analytics;
+using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Boosters.Activation;
 using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
@@ -6,11 +7,15 @@ using Tumblecrest.Engine.Boosters.MovesToBoosters;
 using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
-using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Hits.Piercing;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Matching;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.Reshuffle;
+using Tumblecrest.Engine.Spawn;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
 
@@ -31,10 +36,10 @@ public static class LevelSystems
         Pending(ecs, "PreloadedBoostersSystem"),
         PowerupsSystem.CreatePowerupsSystem(services.FieldObjIds, ecs, services.Haptics),
         new ReshuffleSystem(ecs),
-        new CascadeCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler),
-        Pending(ecs, "SwapCombinationSystem"),
-        Pending(ecs, "FormationSystem"),
-        Pending(ecs, "InputListenerCombinationSystem"),
+        new CascadeCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler, services.DestroyDataHelper),
+        new SwapCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler, services.DestroyDataHelper),
+        new FormationSystem(ecs, services.CombinationUtils, services.FormationHandler, services.DestroyDataHelper),
+        new InputListenerCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler, services.DestroyDataHelper),
         new TurnChangeSystem(ecs),
         new ClearTurnChangedSystem(ecs),
         new PostponeTurnStartSystem(ecs),
@@ -59,7 +64,7 @@ public static class LevelSystems
         new BombsSystem(null, ecs),
         new DestroySharedSourceObjectSystem(ecs),
         new ProcessAutoActivatedBoostersSystem(ecs),
-        Pending(ecs, "SpawnSystem"),
+        new SpawnSystem(services.BalanceController, ecs),
         Pending(ecs, "UnlockNeighborHitSystem"),
         Pending(ecs, "RadiusSpawnBlockerSystem"),
         Pending(ecs, "HideBlockerSystem"),
@@ -79,22 +84,22 @@ public static class LevelSystems
         Pending(ecs, "FreeFormGeneratorBlockerSystem"),
         Pending(ecs, "AreaElementDestroyBlockerSystem"),
         new CleanUpHitCompletedSystem(ecs),
-        Pending(ecs, "DoubleCBInputLockSystem"),
+        new DoubleCBInputLockSystem(ecs),
         Pending(ecs, "GiftBoxSubsystem"),
-        Pending(ecs, "GravitySystem"),
-        Pending(ecs, "UpdateFallDelay"),
+        new GravitySystem(ecs),
+        new UpdateFallDelay(ecs),
         new HitPerMoveCountingSubSystem(ecs),
         new MovesToBoostersSystem(ecs, services.IsGmsActive),
         Pending(ecs, "DestroyOnGoalCollectedSystem"),
         Pending(ecs, "OperationOnEnoughTilesForGoalSystem"),
         Pending(ecs, "DestroyGeneratorSystem"),
         Pending(ecs, "TriggeredTutorialSystem"),
-        Pending(ecs, "SwapSystem"),
+        new SwapSystem(services.LevelInputBlocker, services.CombinationUtils, services.FormationHandler, services.Haptics, ecs),
         new UpdateDestroyingDataSystem(ecs),
         new ProcessDestroyRequestSystem(ecs),
-        Pending(ecs, "PreviousPositionSystem"),
+        new PreviousPositionSystem(ecs),
         Pending(ecs, "SwipedBoosterSlotLockerSystem"),
-        Pending(ecs, "DlbPiecesCollectionBlockersTrackSystem"),
+        new DlbPiecesCollectionBlockersTrackSystem(services.BalanceController, ecs),
         new OperationOnHpReachedSystem(ecs),
     };
 

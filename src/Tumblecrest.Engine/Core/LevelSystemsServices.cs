@@ -24,4 +24,7 @@ public sealed record LevelSystemsServices(
 {
     /// <summary>The level's one formation handler, shared by every system that matches or forms boosters.</summary>
     public FormationHandler FormationHandler { get; init; } = new();
+
+    /// <summary>The level's one destroy-group helper over its field; the matching systems share it.</summary>
+    public DestroyDataHelper? DestroyDataHelper { get; init; }
 }

@@ -25,8 +25,16 @@ public class LevelControllerTests
 
     public static LevelController Create(LevelData level, RecordingLogger? logger = null, PanelListener? panel = null, ILevelInputBlocker? blocker = null) =>
         LevelController.CreateLevelController(
-            TimingsData.CreateTestTimingsData(), level, 7, null, null, logger ?? new RecordingLogger(), null, null,
+            TimingsWithGravity(), level, 7, null, null, logger ?? new RecordingLogger(), null, null,
             new LevelStartBoosters(null, null, null, 0), blocker, null, null, false, false, null, panel, null, new ScoreHelper(), null);
+
+    /// <summary>The test timings with the default gravity profile: with the all-zero one nothing ever falls.</summary>
+    public static TimingsData TimingsWithGravity()
+    {
+        TimingsData timings = TimingsData.CreateTestTimingsData();
+        timings.SetGravityConfig(GravityData.CreateMock());
+        return timings;
+    }
 
     [Fact]
     public void Creation_logs_once_and_leaves_the_callers_level_untouched_by_play()
@@ -53,6 +61,7 @@ public class LevelControllerTests
             new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, null, null, null, new ScoreHelper(), null);
         Assert.NotEqual(GeneratedBoard.Describe(first.Field), GeneratedBoard.Describe(otherSeed.Field));
 
+        Tile hitTile = first.Field[0, 0]!.GetTile(1)!;
         foreach (LevelController controller in new[] { first, second })
         {
             Hit(controller, 0, 0);
@@ -62,7 +71,7 @@ public class LevelControllerTests
 
         Assert.Equal(GeneratedBoard.Describe(first.Field), GeneratedBoard.Describe(second.Field));
         Assert.Equal(first.FrameCount, second.FrameCount);
-        Assert.Null(first.Field[0, 0]!.GetTile(1));
+        Assert.NotSame(hitTile, first.Field[0, 0]!.GetTile(1));
     }
 
     [Theory]

@@ -14,7 +14,9 @@ public class WonLevelTests
 {
     private const float Frame = 1f / 60f;
 
-    private static LevelController WonLevel(int movesLeft, out List<string> heard)
+    private static LevelController WonLevel(int movesLeft, out List<string> heard) => WonLevel(movesLeft, out heard, out _);
+
+    private static LevelController WonLevel(int movesLeft, out List<string> heard, out Tile goalTile)
     {
         LevelData level = new LevelBuilder { StaticColors = true }.Map('V', TileType.VERTICAL_ROCKET).Build("rgbV", "gbrg");
         level.Goals = new[] { new GoalData(TileType.RED_BLOCK, 1) };
@@ -28,7 +30,8 @@ public class WonLevelTests
         events.MovesChangeEvent += (moves, silent) => log.Add($"moves {moves}");
         heard = log;
 
-        controller.Field[2, 0]!.GetTile(1)!.AddComponent(new HitRequestComponent(null, new Position(2, 0), default, null));
+        goalTile = controller.Field[2, 0]!.GetTile(1)!;
+        goalTile.AddComponent(new HitRequestComponent(null, new Position(2, 0), default, null));
         for (int frame = 0; frame < 1200 && !controller.IsCompleted(); frame++)
             controller.Update(Frame);
         return controller;
@@ -37,11 +40,11 @@ public class WonLevelTests
     [Fact]
     public void Destroying_the_last_goal_tile_wins_the_level_at_the_end_of_its_move_with_its_moves_kept()
     {
-        LevelController controller = WonLevel(3, out List<string> heard);
+        LevelController controller = WonLevel(3, out List<string> heard, out Tile goalTile);
 
         Assert.True(controller.IsCompleted());
         Assert.Equal(new[] { "last goal", "won" }, heard);
-        Assert.Null(controller.Field[2, 0]!.GetTile(1));
+        Assert.NotSame(goalTile, controller.Field[2, 0]!.GetTile(1));
         Assert.Equal(3, ((SystemBase)controller.Systems[0]).Context!.LevelData.MovesLeft);
     }
 
@@ -50,6 +53,7 @@ public class WonLevelTests
     {
         LevelController controller = WonLevel(3, out List<string> heard);
         Tile rocket = controller.Field[3, 1]!.GetTile(1)!;
+        Tile belowRocket = controller.Field[3, 0]!.GetTile(1)!;
         heard.Clear();
 
         controller.Complete();
@@ -62,7 +66,7 @@ public class WonLevelTests
         Assert.Equal("convert 3 of 3", heard[0]);
         Assert.Contains("moves 0", heard);
         Assert.NotSame(rocket, controller.Field[3, 1]!.GetTile(1));
-        Assert.Null(controller.Field[3, 0]!.GetTile(1));
+        Assert.NotSame(belowRocket, controller.Field[3, 0]!.GetTile(1));
     }
 
     [Fact]

@@ -142,6 +142,18 @@ public class GoalCountingTests
     }
 
     [Fact]
+    public void Two_counters_that_change_one_goal_in_a_step_each_report_it_in_counter_order()
+    {
+        var board = new GoalBoard(Goals((TileType.RED_BLOCK, 3)), "rrg");
+        board.At(1, 0).AddComponent(new AddSpawnedTileGoalComponent());
+        board.BeginDestroy(board.At(0, 0));
+        board.Step();
+
+        // The destroyed tile takes the count to 2, the spawned one raises it back to 3.
+        Assert.Equal(new[] { "type:0 count:2 complete:False", "type:0 count:3 complete:False" }, board.Achieved);
+    }
+
+    [Fact]
     public void A_goal_met_while_a_live_spawner_still_makes_its_tiles_completes_only_on_a_later_change_without_one()
     {
         var board = new GoalBoard(Goals((TileType.RED_BLOCK, 1)), "rrS");

@@ -1,6 +1,8 @@
 using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -101,5 +103,39 @@ public class ColorBlasterTests
             if (horizontal != vertical)
                 Assert.Equal(horizontal > vertical ? "vertical" : "horizontal", rockets[i]);
         }
+    }
+
+    [Fact]
+    public void A_blaster_whose_ray_timings_are_missing_is_ended_with_an_error_instead_of_holding_the_move_open()
+    {
+        TimingsData timings = TimingsData.CreateTestTimingsData();
+        timings.ReplaceTimingsData!.Remove(TileType.COLOR_BLASTER);
+        BoosterBoard board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "bgC");
+        board.Tap(2, 0);
+
+        board.RunUntilSettled(limit: 10);
+        board.Step();
+
+        Assert.Contains(board.Engine.Logger.Lines, line => line.StartsWith("error: Colour blaster") && line.Contains("no ray timings"));
+        Assert.All(new[] { 0, 1, 2 }, x => Assert.False(board.Field[x, 0]!.GravityLocked));
+        Assert.False(board.Field.InputLocked);
+    }
+
+    [Theory]
+    [InlineData(TileType.HORIZONTAL_ROCKET, "horizontal_rocket")]
+    [InlineData(TileType.VERTICAL_ROCKET, "vertical_rocket")]
+    public void A_rocket_blaster_made_with_a_rocket_puts_that_rocket_into_its_own_cell(int rocketType, string expected)
+    {
+        BoosterBoard board = BoosterBoard.Of("bgE", "gbg");
+        Tile blaster = board.At(2, 1);
+        var rocket = new Tile(board.Engine.Board.FieldObjIds, rocketType, null, 1);
+        var colour = new Tile(board.Engine.Board.FieldObjIds, TileType.COLOR_BLASTER, null, 1);
+        blaster.AddComponent(new CompleteFormationComponent(new[] { colour, rocket }));
+        board.AutoActivate(blaster);
+        board.Engine.EndStep();
+
+        board.RunUntilSettled();
+
+        Assert.Contains(": spawn " + expected + "@2,1", board.Log);
     }
 }

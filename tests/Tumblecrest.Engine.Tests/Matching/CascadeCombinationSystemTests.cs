@@ -98,6 +98,25 @@ public class CascadeCombinationSystemTests
         Assert.Null(request.HitSourceToIgnore);
     }
 
+    [Fact]
+    public void Of_two_groups_resolving_in_one_step_over_the_same_shape_only_the_first_asks_for_its_booster()
+    {
+        var board = new CascadeBoard(new[] { "gbyg", "rrrr" });
+        Tile[] row = { board.At(0, 0), board.At(1, 0), board.At(2, 0), board.At(3, 0) };
+        foreach (Tile owner in new[] { row[0], row[3] })
+            owner.AddComponent(new WaitProcessFormationComponent(row.ToList(), 0f, 0.3f, 5));
+        foreach (Tile tile in row)
+            tile.AddComponent(new LockedByFormationComponent());
+        board.EndStep();
+
+        board.Step();
+
+        Tile asked = Assert.Single(row, tile => tile.ContainsComponentOfType(ComponentType.RequestFormation));
+        Assert.Equal(5ul, asked.GetComponent<RequestFormationComponent>(ComponentType.RequestFormation)!.Data!.LastFallenTime);
+        Assert.Empty(board.Owners());
+        Assert.DoesNotContain(row, CascadeBoard.IsHitByMatch);
+    }
+
     [Theory]
     [InlineData(ComponentType.DestroyRequest, 1)]
     [InlineData(ComponentType.FallingTile, 0)]
@@ -132,6 +151,27 @@ public class CascadeCombinationSystemTests
         board.Step();
 
         Assert.Empty(board.Owners());
+        Assert.False(CascadeBoard.IsHitByMatch(board.At(0, 0)));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Tiles_waiting_in_the_rows_above_the_board_never_form_a_group_with_the_tiles_below(int rowsAbove)
+    {
+        var board = new CascadeBoard(new[] { "rg", "rg" });
+        for (int row = 0; row < rowsAbove; row++)
+        {
+            Tile waiting = board.Builder.TilesGenerator.GetTile(TileType.RED_BLOCK);
+            waiting.Position = new Position(0, board.Engine.Field.Height + row);
+            CascadeBoard.Settle(waiting);
+        }
+
+        board.EndStep();
+        board.Step();
+        board.Step();
+
+        Assert.Empty(board.Engine.Field.AllTiles(tile => tile.ContainsComponentOfType(ComponentType.LockedByFormation)));
         Assert.False(CascadeBoard.IsHitByMatch(board.At(0, 0)));
     }
 

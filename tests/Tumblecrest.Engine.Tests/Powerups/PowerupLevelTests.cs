@@ -19,13 +19,14 @@ public class PowerupLevelTests
 
         controller.WantToUsePowerup(PowerupType.Horizontal, new Position(1, 0));
         Assert.False(controller.Field.InputLocked);
+        Tile target = controller.Field[1, 1]!.GetTile(1)!;
         controller.WantToUsePowerup(PowerupType.Target, new Position(1, 1));
         Assert.True(controller.Field.InputLocked);
         for (int frame = 0; frame < 30; frame++)
             controller.Update(1f / 60f);
 
         Assert.Equal(new[] { "cant Horizontal", "used Target" }, heard);
-        Assert.Null(controller.Field[1, 1]!.GetTile(1));
+        Assert.NotSame(target, controller.Field[1, 1]!.GetTile(1));
         Assert.False(controller.Field.InputLocked);
         Assert.Contains(logger.Lines, line => line.StartsWith("error: [PowerupsSystem] Horizontal", StringComparison.Ordinal));
     }

@@ -2,8 +2,8 @@ using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>Formation state of a tile; rockets and bombs pass over a tile whose formation is in progress.</summary>
-public class FormationIconComponent : MarkerComponent
+/// <summary>Shows whether the tile is being formed into a booster; rockets and bombs pass over it meanwhile.</summary>
+public class FormationIconComponent : ComponentBase
 {
     public override ComponentType Type => ComponentType.Formation;
 
@@ -11,8 +11,17 @@ public class FormationIconComponent : MarkerComponent
 
     public bool IsFormationMember { get; set; }
 
+    public override void Merge(IComponent otherComponent)
+    {
+    }
+
     public override IComponent Clone() => new FormationIconComponent();
 
+    protected override void UnsubscribeAllEvents()
+    {
+    }
+
+    // A pooled tile must not come back as a member of its last formation.
     protected override void ResetComponent()
     {
         IsFormationInProgress = false;

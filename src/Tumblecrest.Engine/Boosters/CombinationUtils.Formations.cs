@@ -1,0 +1,36 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Boosters;
+
+// What the formation handler and the combination systems need besides the rule lookup.
+public partial class CombinationUtils
+{
+    private EngineContext? _context;
+
+    public void Init(EngineContext context) => _context = context;
+
+    /// <summary>Gravity leaves a frozen tile where it is.</summary>
+    public void FreezeTileGravity(Tile tile) => tile.AddComponent(new GravityFreezeComponent());
+
+    public void UnfreezeTileGravity(Tile tile) => tile.DestroyComponentOfType(ComponentType.GravityFreeze);
+
+    /// <summary>
+    /// Keeps, in their order, the shape's tiles and the group tiles that make a line of three of their own;
+    /// the rest would be taken by a match they play no part in.
+    /// </summary>
+    public void ExcludeTilesWithoutMatchFromCombo(List<Tile> tiles, List<Tile> tilesInCombo)
+    {
+        Field field = _context!.Field;
+        var walk = new List<Tile>(tiles);
+        foreach (Tile tile in walk)
+        {
+            if (tilesInCombo.Contains(tile) || field.HasSimpleMatch(tile.Type, tile.Position, out _))
+                continue;
+            tiles.Remove(tile);
+        }
+    }
+}

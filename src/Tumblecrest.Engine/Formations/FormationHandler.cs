@@ -1,0 +1,242 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Input;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+using DestroyDataHelper = Tumblecrest.Engine.Level.DestroyDataHelper;
+using FormationTimeData = Tumblecrest.Engine.Level.FormationTimeData;
+
+namespace Tumblecrest.Engine.Formations;
+
+/// <summary>
+/// Starts, times and completes booster formations and performs simple matches. One per level, shared by
+/// the combination systems and the swap system.
+/// </summary>
+public class FormationHandler
+{
+    private readonly List<int> _useGenericComboTypesResult = new() { TileType.ROCKET_BOMB };
+    private EngineContext? _context;
+    private CombinationUtils? _combinationUtils;
+    private DestroyDataHelper? _destroyDataHelper;
+    private int _matchId;
+
+    private EngineContext Context => _context!;
+
+    public void Init(EngineContext context, CombinationUtils combinationUtils, DestroyDataHelper destroyDataHelper)
+    {
+        _context = context;
+        _combinationUtils = combinationUtils;
+        _destroyDataHelper = destroyDataHelper;
+        _matchId = 0;
+    }
+
+    public FormationData CreateFormationData(Tile[] tiles, Position targetPosition, int resultTileType, bool isCascade)
+    {
+        var originalPositions = new Position[tiles.Length];
+        for (int i = 0; i < tiles.Length; i++)
+            originalPositions[i] = tiles[i].Position;
+
+        return new FormationData
+        {
+            Tiles = tiles,
+            TargetPosition = targetPosition,
+            ResultTileType = resultTileType,
+            TimeLeft = GetFormationTime(tiles),
+            OriginalPositions = originalPositions,
+            IsCascade = isCascade,
+        };
+    }
+
+    /// <summary>The latest arrival among the tiles that fly: each later tile in the list starts one increment later.</summary>
+    public float GetFormationTime(Tile[] tiles)
+    {
+        Dictionary<int, FormationTimeData>? times = Context.TimingsData.FormationTime;
+        float result = 0f;
+        if (times == null)
+            return result;
+
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            if (!times.TryGetValue(tiles[i].Type, out FormationTimeData time))
+                continue;
+            float duration = time.BaseDuration + (time.DurationIncrement * i);
+            if (duration > result)
+                result = duration;
+        }
+
+        return result;
+    }
+
+    public bool IsGenericCombo(FormationData data) => data.Tiles.Length == 2 && IsGenericCombo(data.ResultTileType);
+
+    public bool IsGenericCombo(int resultType) => _useGenericComboTypesResult.Contains(resultType);
+
+    public void AddFormationStartedComponents(FormationData data)
+    {
+        Tile first = data.Tiles[0];
+        first.AddComponent(new StartedFormationComponent(data));
+        first.AddComponent(new ActiveFormationComponent(data));
+    }
+
+    /// <summary>Locked slots are left out of group searches, so the formation's tiles cannot join a new group.</summary>
+    public void LockAndClearFormationSlots(FormationData data)
+    {
+        Field field = Context.Field;
+        foreach (Tile tile in data.Tiles)
+        {
+            Slot? slot = field[tile.Position];
+            if (slot == null)
+                continue;
+
+            FormationIconComponent? icon = tile.GetComponent<FormationIconComponent>(ComponentType.Formation);
+            if (icon != null)
+            {
+                icon.IsFormationInProgress = true;
+                icon.IsFormationMember = true;
+            }
+
+            slot.GravityLock(tile.Id);
+        }
+
+        Slot? target = field[data.TargetPosition];
+        if (target != null)
+            target.ReservedForSpawn = true;
+    }
+
+    /// <summary>Two swapped boosters: no hits and no freezing, the combo's tiles simply merge.</summary>
+    public void StartSwipeFormation(FormationData data)
+    {
+        LockAndClearFormationSlots(data);
+        AddFormationStartedComponents(data);
+        if (IsGenericCombo(data))
+        {
+            data.UseGenericCombo = true;
+            data.TimeLeft = Context.TimingsData.GenericComboFormationDuration;
+        }
+
+        FireFormationStartedEvent(data);
+    }
+
+    public void FireFormationStartedEvent(FormationData data) => Context.CoreEvents.FormationEvents.FireFormationStartedEvent(data);
+
+    /// <param name="tile">The tile whose move or landing made the match.</param>
+    /// <param name="tiles">Its same-type group; cut down in place to the tiles the match takes.</param>
+    /// <param name="tilesMatchedWith">The line of three found in the group.</param>
+    public void FormSimpleMatch(Tile tile, List<Tile> tiles, List<Tile> tilesMatchedWith, bool isCascade)
+    {
+        var started = new SimpleMatchFormationStartedComponent(new List<Tile>(), isCascade);
+        tilesMatchedWith[0].AddComponent(started);
+
+        _combinationUtils!.ExcludeTilesWithoutMatchFromCombo(tiles, tilesMatchedWith);
+        Context.CoreEvents.ControlEvents.FireBlockTapedNoBooster();
+        Context.CoreEvents.FireMatchTilesEvent(tiles, tile);
+        _destroyDataHelper!.EliminateTilesThatCantBeHit(tiles, tile);
+        WorldPosition? center = _destroyDataHelper.GetGroupCenter(tiles, tile);
+
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            Tile hit = tiles[i];
+            var a2B = new A2BData
+            {
+                ID = 0,
+                Type = AtoBType.Goal,
+                GroupCenter = center,
+                Position = new WorldPosition(hit.Position.X, hit.Position.Y),
+                Index = i,
+                ItemsCount = tiles.Count,
+            };
+            hit.AddComponent(new HitRequestComponent(tile, hit.Position, a2B, null));
+            hit.AddComponent(new MatchFlagComponent(_matchId));
+            started.TilesInMatch.Add(hit);
+        }
+
+        _matchId++;
+        Context.CoreEvents.HitEvents.FireHitByClickTileEvent(tile);
+        Context.CoreEvents.FormationEvents.FireSimpleMatchFormationStartedEvent(tiles.ToArray());
+    }
+
+    public void FormSimpleMatchCascade(Tile tile, List<Tile> tiles, List<Tile> tilesMatchedWith) =>
+        FormSimpleMatch(tile, tiles, tilesMatchedWith, true);
+
+    /// <summary>The formation's tiles give way to the new booster, which the spawn system places at the target.</summary>
+    public void CompleteFormation(FormationData data)
+    {
+        foreach (Tile tile in data.Tiles)
+            _combinationUtils!.UnfreezeTileGravity(tile);
+
+        UnlockFormationSlots(data);
+
+        Field field = Context.Field;
+        Tile booster = Context.TilesGenerator.GetTile(data.ResultTileType);
+        foreach (Tile tile in data.Tiles)
+            field[tile.Position]?.ClearLayer(tile.Layer);
+        field[data.TargetPosition]?.ClearLayer(booster.Layer);
+
+        booster.Position = data.TargetPosition;
+        if (booster.ContainsComponentOfType(ComponentType.ActiveFormation))
+            booster.DestroyComponentOfType(ComponentType.ActiveFormation);
+        booster.AddComponent(new CompleteFormationComponent(data.Tiles));
+
+        if (data.HitSourceToIgnore != null)
+            booster.AddComponent(new LockHitFromSourceComponent(data.HitSourceToIgnore));
+
+        if (AllBoosters(data.Tiles))
+        {
+            // A two-booster combo carries the player's input on, so the turn waits for it.
+            foreach (Tile tile in data.Tiles)
+            {
+                UserInputComponent? input = tile.GetComponent<UserInputComponent>(ComponentType.UserInput);
+                if (input != null)
+                {
+                    booster.AddComponent(input);
+                    break;
+                }
+            }
+        }
+
+        Context.CoreEvents.SpawnEvents.FireTrySpawnNewTileInternalEvent(
+            booster, data.TargetPosition, 0f, false, data.UseGenericCombo, true, false);
+        Context.CoreEvents.FormationEvents.FireFormationCompletedEvent(data.Tiles, booster);
+    }
+
+    public void UnlockFormationSlots(FormationData data)
+    {
+        Field field = Context.Field;
+        for (int i = 0; i < data.Tiles.Length; i++)
+        {
+            Slot? slot = field[data.OriginalPositions[i]];
+            if (slot == null)
+                continue;
+
+            Tile tile = data.Tiles[i];
+            if (!tile.ValidDestroyed)
+                Context.Logger.LogWarning(string.Format("Tile {0} lost destroyed action", tile));
+
+            FormationIconComponent? icon = tile.GetComponent<FormationIconComponent>(ComponentType.Formation);
+            if (icon != null)
+                icon.IsFormationInProgress = false;
+
+            Context.CoreEvents.FireDestroyTileEvent(tile, new CombinationObject(data), default, null, true);
+            slot.GravityUnlock(tile.Id);
+        }
+
+        Slot? target = field[data.TargetPosition];
+        if (target != null)
+            target.ReservedForSpawn = false;
+    }
+
+    private static bool AllBoosters(Tile[] tiles)
+    {
+        foreach (Tile tile in tiles)
+        {
+            if (!tile.IsBooster)
+                return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Formations;
+
+/// <summary>A request to form a booster out of a shape found in a group; the lists are the request's own copies.</summary>
+public class FormationRequestData
+{
+    public FormationRequestData(
+        Tile tile,
+        List<Tile> tilesNear,
+        List<Tile> tilesInCombo,
+        int? boosterResultType,
+        ulong lastFallenTime,
+        IFieldObject? hitSourceToIgnore,
+        bool fromCascade)
+    {
+        Tile = tile;
+        TilesNear = new List<Tile>(tilesNear);
+        TilesInCombo = new List<Tile>(tilesInCombo);
+        BoosterResultType = boosterResultType;
+        LastFallenTime = lastFallenTime;
+        HitSourceToIgnore = hitSourceToIgnore;
+        FromCascade = fromCascade;
+    }
+
+    /// <summary>The swapped tile, or the owner tile of a cascade group.</summary>
+    public Tile Tile { get; }
+
+    /// <summary>The whole same-type group around <see cref="Tile"/>.</summary>
+    public List<Tile> TilesNear { get; }
+
+    public List<Tile> TilesInCombo { get; }
+
+    public int? BoosterResultType { get; }
+
+    /// <summary>The cascade's step count when the group was marked; 0 for a swap.</summary>
+    public ulong LastFallenTime { get; }
+
+    /// <summary>The tile the player swapped with; the new booster must not be hit by it.</summary>
+    public IFieldObject? HitSourceToIgnore { get; }
+
+    public bool FromCascade { get; }
+}

@@ -1,0 +1,45 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Formations;
+
+/// <summary>A group made by falling tiles that waits until its tiles have settled before it is matched.</summary>
+public class WaitProcessFormationComponent : ComponentBase
+{
+    public WaitProcessFormationComponent(List<Tile> tilesInFormation, float delayMinTimeLeft, float delayMaxTimeLeft, ulong fallenTime)
+    {
+        TilesInFormation = tilesInFormation;
+        DelayMinTimeLeft = delayMinTimeLeft;
+        DelayMaxTimeLeft = delayMaxTimeLeft;
+        FallenTime = fallenTime;
+    }
+
+    public override ComponentType Type => ComponentType.WaitProcessFormation;
+
+    public List<Tile> TilesInFormation { get; }
+
+    public float DelayMinTimeLeft { get; set; }
+
+    public float DelayMaxTimeLeft { get; set; }
+
+    public ulong FallenTime { get; set; }
+
+    public void ResetDelay(float timeLeft) => DelayMaxTimeLeft = timeLeft;
+
+    public override void Merge(IComponent otherComponent)
+    {
+    }
+
+    // The tile list is shared on purpose: every clone watches the same group.
+    public override IComponent Clone() => new WaitProcessFormationComponent(TilesInFormation, DelayMinTimeLeft, DelayMaxTimeLeft, FallenTime);
+
+    protected override void UnsubscribeAllEvents()
+    {
+    }
+
+    protected override void ResetComponent()
+    {
+    }
+}

@@ -1,0 +1,36 @@
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Gravity;
+
+/// <summary>
+/// Counts the fall delays down, right after gravity has looked at them, so a delay of d seconds holds a
+/// tile for the steps its single-precision countdown needs to reach zero.
+/// </summary>
+public class UpdateFallDelay : SystemBase
+{
+    private readonly Archetype _fallDelayTiles;
+    private readonly ArchetypeBuffer _buffer;
+
+    public UpdateFallDelay(ECSContext context) : base(context)
+    {
+        _fallDelayTiles = new Archetype(new[] { ComponentType.FallDelay }, Archetype.Mode.All);
+        Archetypes.Add(_fallDelayTiles);
+        _buffer = new ArchetypeBuffer(_fallDelayTiles);
+    }
+
+    public override void Update(float stepTime)
+    {
+        if (!_fallDelayTiles.HasEntities)
+            return;
+
+        var tiles = _buffer.Fill();
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var delay = ((Tile)tiles[i]).GetComponent<FallDelayComponent>(ComponentType.FallDelay)!;
+            if (delay.Delay > 0f)
+                delay.Delay -= stepTime;
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Swap;
+
+/// <summary>The cell the tile stood in when the player swiped it.</summary>
+public class PreviousPositionComponent : MarkerComponent
+{
+    public PreviousPositionComponent(Position previousPosition) => PreviousPosition = previousPosition;
+
+    public override ComponentType Type => ComponentType.PreviousPosition;
+
+    public Position PreviousPosition { get; set; }
+
+    public void UpdatePosition(Position tilePosition) => PreviousPosition = tilePosition;
+
+    public override IComponent Clone() => new PreviousPositionComponent(PreviousPosition);
+}

@@ -1,0 +1,35 @@
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Swap;
+
+/// <summary>
+/// Remembers the cell of every swiped tile. It runs after the swap system in the step that consumes the
+/// request, before the tile has moved, and a tile keeps the cell of its first swipe while it carries one.
+/// </summary>
+public class PreviousPositionSystem : SystemBase
+{
+    private readonly Archetype _swapRequested;
+
+    public PreviousPositionSystem(ECSContext context) : base(context)
+    {
+        _swapRequested = new Archetype(new[] { ComponentType.SwapRequest }, Archetype.Mode.All);
+        Archetypes.Add(_swapRequested);
+    }
+
+    public override bool IsActive => _swapRequested.HasEntities;
+
+    public override void Update(float stepTime)
+    {
+        base.Update(stepTime);
+        if (!_swapRequested.HasEntities)
+            return;
+
+        foreach (IEntity entity in _swapRequested.GetEntities())
+        {
+            var tile = (Tile)entity;
+            tile.AddComponent(new PreviousPositionComponent(tile.Position));
+        }
+    }
+}

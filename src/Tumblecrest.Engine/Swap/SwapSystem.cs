@@ -1,0 +1,336 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Haptics;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Input;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Swap;
+
+/// <summary>
+/// Turns a swipe into an animated exchange with the neighbour in the swipe's direction, or a move into an
+/// empty neighbouring cell. An exchange that forms nothing goes back; one that stands is handed on to the
+/// combination systems through a swap result on the swiped tile.
+/// </summary>
+public partial class SwapSystem : SystemBase
+{
+    private readonly ILevelInputBlocker? _levelInputBlocker;
+    private readonly CombinationUtils _combinationUtils;
+    private readonly FormationHandler _formationHandler;
+    private readonly IHapticsManager? _haptics;
+    private readonly List<SwapAnimationData> _swapAnimationDatas = new();
+    private readonly List<ComponentType> _componentsToFilterOutNeighborSearch = new()
+    {
+        ComponentType.FallingTile, ComponentType.MatchFlag, ComponentType.DestroyRequest, ComponentType.DestroyingData, ComponentType.Hidden,
+    };
+
+    private readonly Archetype _tilesSwapRequested;
+    private readonly Archetype _tilesSwapStarted;
+    private readonly Archetype _tilesSwapInProgress;
+    private readonly Archetype _tilesSwapEndedResult;
+    private readonly Archetype _tilesSwapFinalized;
+    private readonly Archetype _fallingTiles;
+
+    // Reused so that advancing the running swaps and the combo lookups allocate nothing per step.
+    private readonly List<SwapAnimationData> _animationsToAdvance = new();
+    private readonly List<Tile> _comboPair = new(2);
+    private readonly List<Tile> _group = new();
+    private readonly Action<Tile, IFieldObject?> _onTileDestroyed;
+
+    public SwapSystem(
+        ILevelInputBlocker? levelInputBlocker,
+        CombinationUtils combinationUtils,
+        FormationHandler formationHandler,
+        IHapticsManager? haptics,
+        ECSContext context)
+        : base(context)
+    {
+        ArgumentNullException.ThrowIfNull(combinationUtils);
+        ArgumentNullException.ThrowIfNull(formationHandler);
+
+        _levelInputBlocker = levelInputBlocker;
+        _combinationUtils = combinationUtils;
+        _formationHandler = formationHandler;
+        _haptics = haptics;
+        _onTileDestroyed = CoreEventsOnTileDestroyed;
+
+        _tilesSwapRequested = new Archetype(new[] { ComponentType.SwapRequest }, Archetype.Mode.All);
+        _tilesSwapStarted = new Archetype(new[] { ComponentType.SwapStarted }, Archetype.Mode.All);
+        _tilesSwapInProgress = new Archetype(new[] { ComponentType.SwapInProgress }, Archetype.Mode.All);
+        _tilesSwapEndedResult = new Archetype(new[] { ComponentType.SwapEndedResult }, Archetype.Mode.All);
+        _tilesSwapFinalized = new Archetype(new[] { ComponentType.SwapFinalizeRequest }, Archetype.Mode.All);
+        _fallingTiles = new Archetype(
+            new[] { ComponentType.FallingTile }, new[] { ComponentType.DestroyRequest, ComponentType.DestroyingData }, Archetype.Mode.All);
+
+        Archetypes.Add(_tilesSwapRequested);
+        Archetypes.Add(_tilesSwapStarted);
+        Archetypes.Add(_tilesSwapInProgress);
+        Archetypes.Add(_tilesSwapEndedResult);
+        Archetypes.Add(_tilesSwapFinalized);
+        Archetypes.Add(_fallingTiles);
+    }
+
+    public override bool IsActive =>
+        _tilesSwapRequested.HasEntities
+        || _tilesSwapStarted.HasEntities
+        || _tilesSwapInProgress.HasEntities
+        || _tilesSwapEndedResult.HasEntities
+        || _tilesSwapFinalized.HasEntities;
+
+    private EngineContext EngineContext => Context!;
+
+    public override void Update(float stepTime)
+    {
+        RemoveFromAll(_tilesSwapStarted, ComponentType.SwapStarted);
+        RemoveFromAll(_tilesSwapEndedResult, ComponentType.SwapEndedResult);
+        FinishStoppedSwaps();
+
+        if (_tilesSwapRequested.HasEntities)
+        {
+            foreach (IEntity entity in _tilesSwapRequested.GetEntities())
+            {
+                var tile = (Tile)entity;
+                SwapRequestComponent? request = tile.GetComponent<SwapRequestComponent>(ComponentType.SwapRequest);
+                if (request != null)
+                    TryStartSwap(tile, request.TileSwipedToPosition);
+                tile.DestroyComponentOfType(ComponentType.SwapRequest);
+            }
+        }
+
+        if (_swapAnimationDatas.Count > 0)
+            AdvanceAnimations(stepTime);
+    }
+
+    public override void Dispose() => EngineContext.CoreEvents.TileDestroyed -= _onTileDestroyed;
+
+    protected override void Subscribe() => EngineContext.CoreEvents.TileDestroyed += _onTileDestroyed;
+
+    private static void RemoveFromAll(Archetype archetype, ComponentType type)
+    {
+        if (!archetype.HasEntities)
+            return;
+
+        foreach (IEntity entity in archetype.GetEntities())
+            ((Tile)entity).DestroyComponentOfType(type);
+    }
+
+    // A swap's last markers stay until the tile has come to rest in its cell.
+    private void FinishStoppedSwaps()
+    {
+        if (!_tilesSwapFinalized.HasEntities)
+            return;
+
+        foreach (IEntity entity in _tilesSwapFinalized.GetEntities())
+        {
+            var tile = (Tile)entity;
+            if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { IsMoving: true })
+                continue;
+
+            tile.DestroyComponentOfType(ComponentType.SwapFinalizeRequest);
+            tile.DestroyComponentOfType(ComponentType.SwapInProgress);
+            tile.DestroyComponentOfType(ComponentType.GravityFreeze);
+        }
+    }
+
+    private void TryStartSwap(Tile? tile, Position requestedPosition)
+    {
+        Field field = EngineContext.Field;
+        if (_levelInputBlocker is { IsBlocked: true }
+            || field.InputLocked
+            || tile == null
+            || EngineContext.LevelData.MovesLeft == 0
+            || !tile.ContainsComponentOfType(ComponentType.Swappable)
+            || field[tile.Position] is { GravityLocked: true }
+            || IsBusy(tile)
+            || requestedPosition == tile.Position)
+        {
+            return;
+        }
+
+        Position step = UnitStep(requestedPosition - tile.Position);
+        if (step == Position.Zero)
+            return;
+
+        Position target = tile.Position + step;
+        AnimationDirection direction = SwapUtils.GetSwapDirection(tile.Position, target);
+        Slot? slot = field[target];
+        if (slot != null && !slot.GravityLocked)
+        {
+            if (!IsTargetValidConsideringFalling(slot))
+                return;
+
+            Tile? other = slot.GetTopTile(true);
+            if (other == null || other.Layer < EngineSettings.DEFAULT_LAYER)
+            {
+                if (Array.IndexOf(TileType.BLOCKER_TYPES, tile.Type) >= 0)
+                    return;
+                StartSwap(tile, null, direction, target);
+                return;
+            }
+
+            if (other.Layer == tile.Layer && other.ContainsComponentOfType(ComponentType.Swappable))
+            {
+                if (!IsBusy(other))
+                    StartSwap(tile, other, direction, target);
+                return;
+            }
+        }
+
+        tile.GetComponent<SwappableComponent>(ComponentType.Swappable)?.FireWrongSwapDirectionEvent(direction);
+        _haptics?.PlayVibration(VibrationKind.SimpleRepeated);
+    }
+
+    /// <summary>
+    /// The neighbouring cell towards the requested one: truncating the normalised displacement leaves a step
+    /// only along a row or a column, so a diagonal swipe gives none.
+    /// </summary>
+    private static Position UnitStep(Position displacement)
+    {
+        float length = MathF.Sqrt((float)((displacement.X * displacement.X) + (displacement.Y * displacement.Y)));
+        int x = (int)(displacement.X / length);
+        int y = (int)(displacement.Y / length);
+        if (Math.Abs(x) > Math.Abs(y))
+            y = 0;
+        else
+            x = 0;
+        return new Position(x, y);
+    }
+
+    private bool IsBusy(Tile tile)
+    {
+        if (tile.ContainsComponentOfType(ComponentType.FallingTile)
+            || tile.ContainsComponentOfType(ComponentType.FallDelay)
+            || tile.ContainsComponentOfType(ComponentType.SwapInProgress)
+            || tile.ContainsComponentOfType(ComponentType.SwapEndedResult)
+            || tile.ContainsComponentOfType(ComponentType.StartFalling)
+            || tile.ContainsComponentOfType(ComponentType.DestroyRequest)
+            || tile.ContainsComponentOfType(ComponentType.DestroyingData)
+            || (tile.ContainsComponentOfType(ComponentType.LockedByFormation) && tile.ContainsComponentOfType(ComponentType.MatchFlag))
+            || tile.GetComponent<PositionComponent>(ComponentType.Position) is { IsMoving: true })
+        {
+            return true;
+        }
+
+        Func<Position, bool>? targetedByGrenade = EngineContext.CoreEvents.IsPositionTargetedByGrenade;
+        if (targetedByGrenade != null && targetedByGrenade(tile.Position))
+            return true;
+
+        return EngineContext.Field[tile.Position] is { ReservedForSpawn: true };
+    }
+
+    private bool IsTargetValidConsideringFalling(Slot slot)
+    {
+        if (_fallingTiles.HasEntities)
+        {
+            foreach (IEntity entity in _fallingTiles.GetEntities())
+            {
+                var falling = (Tile)entity;
+                if (falling.Position == slot.Position
+                    || falling.GetComponent<FallingTileComponent>(ComponentType.FallingTile)?.NextSlotPosition == slot.Position)
+                {
+                    return false;
+                }
+            }
+        }
+
+        foreach (int layer in EngineSettings.LAYERS)
+        {
+            if (layer > 0 && slot.GetTile(layer) != null)
+                return true;
+        }
+
+        Func<Position, bool>? willBeFilled = EngineContext.CoreEvents.GravityEvents.WillPositionBeFilled;
+        return willBeFilled == null || !willBeFilled(slot.Position);
+    }
+
+    private void StartSwap(Tile tile, Tile? other, AnimationDirection direction, Position target)
+    {
+        SwappableComponent? swappable = tile.GetComponent<SwappableComponent>(ComponentType.Swappable);
+        if (other == null && tile.Type == TileType.COLOR_BLASTER)
+        {
+            swappable?.FireWrongSwapDirectionEvent(direction);
+            return;
+        }
+
+        var input = new UserInputComponent(DateTime.Now);
+        tile.AddComponent(input.Clone());
+        other?.AddComponent(input.Clone());
+
+        if (other != null && IsGenericComboPair(tile, other))
+        {
+            EndGenericCombo(tile, other);
+            return;
+        }
+
+        Position from = tile.Position;
+        var data = new SwapAnimationData(
+            tile, other, from, target, swappable, other?.GetComponent<SwappableComponent>(ComponentType.Swappable));
+
+        // The board keeps both tiles where they are until the forward phase ends.
+        Field field = EngineContext.Field;
+        field[from]?.ClearLayer(EngineSettings.DEFAULT_LAYER);
+        field[target]?.ClearLayer(EngineSettings.DEFAULT_LAYER);
+        field[tile.Position]?.SetTile(tile);
+        if (other != null)
+            field[other.Position]?.SetTile(other);
+
+        swappable?.IncreaseSoringOrder();
+        if (other != null && tile.IsBooster && other.IsBooster)
+            swappable?.FireSwapToBoosterStartedEvent(direction);
+        else
+            swappable?.FireSwapStartedEvent(direction);
+
+        field.LockInput(FieldObjIds.LOCK_ID_SWAP_SYSTEM);
+
+        tile.AddComponent(new SwapStartedComponent());
+        tile.AddComponent(new SwapInProgressComponent(from, target));
+        if (other != null)
+        {
+            other.AddComponent(new SwapStartedComponent());
+            other.AddComponent(new SwapInProgressComponent(from, target));
+        }
+
+        tile.AddComponent(new GravityFreezeComponent());
+        other?.AddComponent(new GravityFreezeComponent());
+
+        field[from]?.GravityLock(tile.Id);
+        field[target]?.GravityLock(tile.Id);
+
+        _swapAnimationDatas.Add(data);
+        EngineContext.CoreEvents.FireSwapStartEvent(tile, other!);
+    }
+
+    private bool IsGenericComboPair(Tile tile, Tile other)
+    {
+        _comboPair.Clear();
+        _comboPair.Add(tile);
+        _comboPair.Add(other);
+        int? result = _combinationUtils.FindBoosterMatchResultId(_comboPair);
+        return result.HasValue && _formationHandler.IsGenericCombo(result.Value);
+    }
+
+    // Two boosters that merge into a generic combo need no exchange: nothing moves, locks or changes slot.
+    private void EndGenericCombo(Tile tile, Tile other)
+    {
+        tile.AddComponent(new SwapFinalizeRequestComponent());
+        other.AddComponent(new SwapFinalizeRequestComponent());
+        tile.AddComponent(new SwapEndedResultComponent(tile, other, tile.Position, other.Position));
+        tile.AddComponent(new UpdateScoreRequestComponent(tile.Position));
+        EngineContext.CoreEvents.FireSwapEndedEvent(tile, other);
+    }
+
+    private void CoreEventsOnTileDestroyed(Tile tile, IFieldObject? fieldObject)
+    {
+        // The swap just stops: its locks and markers are released by nothing here.
+        if (RemoveAnimationOf(tile) && _swapAnimationDatas.Count == 0)
+            EngineContext.Field.UnlockInput(FieldObjIds.LOCK_ID_SWAP_SYSTEM);
+    }
+}

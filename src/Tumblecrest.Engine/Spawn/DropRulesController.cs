@@ -1,0 +1,363 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Events;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Logging;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Spawn;
+
+/// <summary>
+/// Chooses the tile types that enter the columns in one spawn batch: the level's rules by weight, a colour
+/// forced while the board could not make a move, the allowed colours as a fallback when no rule has weight,
+/// and the balance's say over which colour comes. Every choice draws from the level's random source, so
+/// the order of the draws is part of the game.
+/// </summary>
+public sealed partial class DropRulesController
+{
+    public const int MIN_REGULAR_TILES_COUNT_FOR_MOVE = 3;
+
+    private const float FallbackTotalWeight = 100f;
+
+    private readonly List<DropRule> _dropRules = new();
+    private readonly List<DropRule> _fallbackDropRules = new();
+    private readonly List<DropRule> _dropRulesForDLB = new();
+    private readonly List<DropRule> _candidates = new();
+    private readonly List<double> _cumulativeWeights = new();
+    private readonly List<int> _neededColumns = new();
+    private readonly IDlbController? _balanceController;
+    private readonly ILogger _logger;
+    private readonly IRandomGenerator _randomGenerator;
+    private readonly CoreEvents _coreEvents;
+    private readonly GameData _gameData;
+    private readonly Field _field;
+    private readonly LevelData _levelData;
+    private readonly Archetype? _boosterOnFieldTiles;
+
+    /// <param name="balanceController">None plays the level without balance.</param>
+    public DropRulesController(
+        LevelData levelData,
+        Field field,
+        IRandomGenerator randomGenerator,
+        CoreEvents coreEvents,
+        GameData gameData,
+        IDlbController? balanceController,
+        ILogger logger,
+        Archetype? boosterOnFieldTiles)
+    {
+        _levelData = levelData ?? throw new ArgumentNullException(nameof(levelData));
+        _field = field ?? throw new ArgumentNullException(nameof(field));
+        _randomGenerator = randomGenerator ?? throw new ArgumentNullException(nameof(randomGenerator));
+        _coreEvents = coreEvents ?? throw new ArgumentNullException(nameof(coreEvents));
+        _gameData = gameData ?? throw new ArgumentNullException(nameof(gameData));
+        _logger = logger ?? throw new ArgumentNullException(nameof(logger));
+        _balanceController = balanceController;
+        _boosterOnFieldTiles = boosterOnFieldTiles;
+
+        int[] allowedColors = levelData.AllowedColors ?? Array.Empty<int>();
+        if (levelData.DropRulesData != null)
+        {
+            foreach (DropRuleData data in levelData.DropRulesData)
+            {
+                if (IsRegularColor(data.Type) && Array.IndexOf(allowedColors, data.Type) < 0)
+                    continue;
+
+                _dropRules.Add(new DropRule(data, gameData.GetTileWidth(data.Type), field.Width));
+            }
+        }
+
+        BuildFallbackRules(allowedColors);
+        _balanceController?.SetCoreEvents(coreEvents);
+    }
+
+    /// <summary>The level's usable rules, in level order.</summary>
+    public IReadOnlyList<DropRule> DropRules => _dropRules;
+
+    internal IReadOnlyList<DropRule> FallbackDropRules => _fallbackDropRules;
+
+    public static bool IsRegularColor(int tileType) => Array.IndexOf(TileType.REGULAR_TILE_TYPES, tileType) >= 0;
+
+    /// <returns>None when no column is listed; every result has been counted on its rule.</returns>
+    public List<DropRuleResult>? GenerateDropRuleResults(Dictionary<int, int> emptyColumns, IReadOnlyList<DropRule> dropRules)
+    {
+        List<DropRuleResult>? results = GenerateDropRuleResultsForSim(emptyColumns, dropRules);
+        if (results == null)
+            return null;
+
+        foreach (DropRuleResult result in results)
+            result.DropRule.TileWasSpawned();
+
+        return results;
+    }
+
+    /// <summary>A batch that leaves every rule's spawn counters as they were.</summary>
+    public List<DropRuleResult>? GenerateDropRuleResultsForSim(Dictionary<int, int> emptyColumns, IReadOnlyList<DropRule> dropRules)
+    {
+        ArgumentNullException.ThrowIfNull(emptyColumns);
+        ArgumentNullException.ThrowIfNull(dropRules);
+
+        if (emptyColumns.Count == 0)
+            return null;
+
+        Refresh(dropRules);
+
+        _neededColumns.Clear();
+        foreach (KeyValuePair<int, int> entry in emptyColumns)
+        {
+            for (int i = 0; i < entry.Value; i++)
+                _neededColumns.Add(entry.Key);
+        }
+
+        var results = new List<DropRuleResult>(_neededColumns.Count);
+        if (_neededColumns.Count == 0)
+            return results;
+
+        Shuffle(_neededColumns);
+        DropRule? forced = RuleToForce(dropRules);
+        foreach (int column in _neededColumns)
+        {
+            DropRuleResult? result;
+            if (forced != null && IsRegularColor(forced.Type) && forced.NumberOfTilesOnBoard < MIN_REGULAR_TILES_COUNT_FOR_MOVE)
+            {
+                result = new DropRuleResult(forced.Type, column, forced.TileSize, forced);
+                forced.TileWasSpawned();
+                forced.NumberOfTilesOnBoard++;
+            }
+            else
+            {
+                result = CalculateNextTileToSpawn(column, dropRules);
+            }
+
+            if (result != null)
+                results.Add(result);
+        }
+
+        Shuffle(results);
+        foreach (DropRuleResult result in results)
+            result.DropRule.DecreaseCounter();
+
+        return results;
+    }
+
+    public List<DropRuleResult>? GenerateRandomColorBlocksForColumns(Dictionary<int, int> emptyColumns)
+    {
+        var regularRules = new List<DropRule>();
+        foreach (DropRule rule in _dropRules)
+        {
+            if (IsRegularColor(rule.Type))
+                regularRules.Add(rule);
+        }
+
+        return GenerateDropRuleResults(emptyColumns, regularRules);
+    }
+
+    public List<DropRuleResult>? GenerateNextTileTypes(Dictionary<int, int> emptyColumns) => GenerateDropRuleResults(emptyColumns, _dropRules);
+
+    /// <summary>Called on every change of the moves, whether a move was spent or moves were added or taken away.</summary>
+    public void EndOfMove()
+    {
+        foreach (DropRule rule in _dropRules)
+            rule.EndOfMove();
+    }
+
+    private void BuildFallbackRules(int[] allowedColors)
+    {
+        if (allowedColors.Length == 0)
+            return;
+
+        int width = _field.Width;
+        var columns = new int[width];
+        for (int i = 0; i < width; i++)
+            columns[i] = i + 1;
+
+        float weight = FallbackTotalWeight / allowedColors.Length;
+        foreach (int color in allowedColors)
+        {
+            var data = new DropRuleData(color, columns, 0, int.MaxValue, -1, 0, weight, 0, false);
+            _fallbackDropRules.Add(new DropRule(data, 1, width));
+        }
+    }
+
+    private void Refresh(IReadOnlyList<DropRule> rules)
+    {
+        for (int i = 0; i < rules.Count; i++)
+        {
+            DropRule rule = rules[i];
+            if (rule.ColumnToggle)
+            {
+                int all = 0;
+                int visible = 0;
+                for (int column = 0; column < _field.Width; column++)
+                {
+                    if (!rule.IsColumnActive(column))
+                        continue;
+
+                    all += GetNumberOfTilesInColumn(rule.Type, column);
+                    visible += GetNumberOfExistingVisibleTilesInColumn(rule.Type, column);
+                }
+
+                rule.NumberOfTilesOnBoard = all;
+                rule.NumberOfTilesExistingOnBoard = visible;
+            }
+            else
+            {
+                rule.ResetSpawnedInCurrentStep();
+                rule.NumberOfTilesOnBoard = GetNumberOfTilesOnField(rule.Type);
+                rule.NumberOfTilesExistingOnBoard = GetNumberOfExistingTilesOnField(rule.Type, true);
+            }
+        }
+    }
+
+    private DropRule? RuleToForce(IReadOnlyList<DropRule> rules)
+    {
+        if (rules.Count == 0 || (_boosterOnFieldTiles?.HasEntities ?? false))
+            return null;
+
+        DropRule? forced = null;
+        for (int i = 0; i < rules.Count; i++)
+        {
+            DropRule rule = rules[i];
+            if (rule.NumberOfTilesOnBoard >= MIN_REGULAR_TILES_COUNT_FOR_MOVE)
+                return null;
+
+            if (forced == null || rule.NumberOfTilesOnBoard > forced.NumberOfTilesOnBoard)
+                forced = rule;
+        }
+
+        return forced;
+    }
+
+    private DropRuleResult? CalculateNextTileToSpawn(int column, IReadOnlyList<DropRule> rules)
+    {
+        _candidates.Clear();
+        for (int i = 0; i < rules.Count; i++)
+        {
+            DropRule rule = rules[i];
+            if (rule.GetWeight(column) > 0f && rule.IsMustToSpawn())
+                _candidates.Add(rule);
+        }
+
+        if (_candidates.Count == 0)
+        {
+            for (int i = 0; i < rules.Count; i++)
+                _candidates.Add(rules[i]);
+        }
+
+        double total = SumWeights(column);
+        if (total == 0d)
+        {
+            _candidates.Clear();
+            _candidates.AddRange(_fallbackDropRules);
+            total = SumWeights(column);
+        }
+
+        double x = total * _randomGenerator.GetDouble();
+        DropRule? chosen = null;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_cumulativeWeights[i] > x)
+            {
+                chosen = _candidates[i];
+                break;
+            }
+        }
+
+        if (chosen == null)
+            return null;
+
+        if (IsRegularColor(chosen.Type) && _balanceController != null && _balanceController.IsDlbAvailable())
+            return ApplyBalance(chosen, column, x);
+
+        chosen.TileWasSpawned();
+        return new DropRuleResult(chosen.Type, column, chosen.TileSize, chosen);
+    }
+
+    private double SumWeights(int column)
+    {
+        _cumulativeWeights.Clear();
+        double total = 0d;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            total += _candidates[i].GetWeight(column);
+            _cumulativeWeights.Add(total);
+        }
+
+        return total;
+    }
+
+    // The balance's percentages are compared with the draw as it was scaled to the candidates' weights; the
+    // two agree when those weights add up to 100, as the fallback's do.
+    private DropRuleResult ApplyBalance(DropRule chosen, int column, double x)
+    {
+        _dropRulesForDLB.Clear();
+        int allRegularTilesCount = 0;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            DropRule candidate = _candidates[i];
+            if (!IsRegularColor(candidate.Type))
+                continue;
+
+            _dropRulesForDLB.Add(candidate);
+            allRegularTilesCount += candidate.NumberOfTilesExistingOnBoard;
+        }
+
+        IReadOnlyList<DlbProbabilityData>? probabilities = _dropRulesForDLB.Count == 0
+            ? null
+            : _balanceController!.CalculateProbabilitiesDlb(_dropRulesForDLB, allRegularTilesCount, column);
+
+        if (probabilities != null)
+        {
+            for (int i = 0; i < probabilities.Count; i++)
+            {
+                double cumulative = (double)probabilities[i].SumProbability;
+                if (cumulative <= x)
+                    continue;
+
+                DropRule rule = FirstOfType(_dropRulesForDLB, probabilities[i].TileType) ?? chosen;
+                if (_balanceController!.CalculationLogEnabled)
+                    LogBalancedResult(column, rule.Type, x, cumulative);
+
+                rule.TileWasSpawned();
+                _dropRulesForDLB.Clear();
+                return new DropRuleResult(rule.Type, column, rule.TileSize, rule);
+            }
+        }
+
+        chosen.TileWasSpawned();
+        return new DropRuleResult(chosen.Type, column, chosen.TileSize, chosen);
+    }
+
+    private static DropRule? FirstOfType(List<DropRule> rules, int type)
+    {
+        foreach (DropRule rule in rules)
+        {
+            if (rule.Type == type)
+                return rule;
+        }
+
+        return null;
+    }
+
+    private void LogBalancedResult(int column, int type, double x, double cumulative)
+    {
+        const string lineBreak = "\n";
+        _logger.Log(
+            string.Format(CultureInfo.InvariantCulture, "[DLB] Drop result for Column {0} {1} ", column, lineBreak)
+            + "Type: " + TileType.GetTileName(type)
+            + string.Format(CultureInfo.InvariantCulture, "Random Probability: {0}  {1} ", x, lineBreak)
+            + string.Format(CultureInfo.InvariantCulture, "Dlb Probability {0})", cumulative));
+    }
+
+    private void Shuffle<T>(List<T> list)
+    {
+        // The source leaves shorter lists alone without drawing; skipping the call keeps recorded draws honest.
+        if (list.Count > 1)
+            _randomGenerator.RandomizeList(list);
+    }
+}

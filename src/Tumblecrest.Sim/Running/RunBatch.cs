@@ -1,0 +1,45 @@
+using Tumblecrest.Engine.Level;
+
+namespace Tumblecrest.Sim.Running;
+
+/// <summary>How one batch plays each of its seeds.</summary>
+public sealed record RunRequest(
+    LevelData Level,
+    TimingsData Timings,
+    string LevelName,
+    IReadOnlyList<RunAction>? Script,
+    int MaxMoves);
+
+/// <summary>Plays consecutive seeds of one level across the machine's cores; each seed's run is its own engine.</summary>
+public static class RunBatch
+{
+    public static RunResult PlayOne(RunRequest request, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+
+        // The engine works on its own copy, but the copy is taken from this object: each run gets a fresh one.
+        var run = new LevelRun(request.Level.Copy(), request.Timings, seed, request.LevelName);
+        return request.Script != null ? run.PlayScript(request.Script, request.MaxMoves) : run.PlayBot(request.MaxMoves);
+    }
+
+    public static RunResult[] PlayMany(RunRequest request, int firstSeed, int runs)
+    {
+        var results = new RunResult[runs];
+        Parallel.For(0, runs, index => results[index] = PlayOne(request, firstSeed + index));
+        return results;
+    }
+
+    /// <summary>Plays each seed twice; returns the seeds whose two plays differ.</summary>
+    public static List<int> Check(RunResult[] first, RunRequest request)
+    {
+        var again = PlayMany(request, first.Length == 0 ? 0 : first[0].Seed, first.Length);
+        var differing = new List<int>();
+        for (int i = 0; i < first.Length; i++)
+        {
+            if (!first[i].SameGameAs(again[i]))
+                differing.Add(first[i].Seed);
+        }
+
+        return differing;
+    }
+}

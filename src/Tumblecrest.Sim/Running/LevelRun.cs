@@ -84,7 +84,9 @@ public sealed class LevelRun
         {
             while (next < actions.Count && actions[next].Step <= _controller.FrameCount)
                 Give(actions[next++]);
-            return next < actions.Count ? null : Finish(RunOutcome.OutOfMoves, null);
+
+            // After the last action the board is played out until it waits for the player again.
+            return next < actions.Count || !IsWaitingForPlayer() ? null : Finish(RunOutcome.OutOfMoves, null);
         });
     }
 

@@ -34,6 +34,8 @@ public class LevelFileReaderTests
             Cells(boosters).Select(cell => cell?.Layers[EngineSettings.DEFAULT_LAYER]?.TileId ?? -1).Where(id => id is > 4 and < 666).Distinct().Order());
         Assert.Equal(2, prepend.PrependFieldContainer!.GetLength(1));
         Assert.Contains(drops.DropRulesData!, rule => rule.Delay > 0 && rule.Interval > 0 && rule.Total > 0);
+        Assert.True(BalanceModelReader.ReadForLevel(SimContent.Level("balanced_colours"))!.MetaData.IsEnabled);
+        Assert.Null(BalanceModelReader.ReadForLevel(SimContent.Level("plain_colours")));
     }
 
     [Fact]

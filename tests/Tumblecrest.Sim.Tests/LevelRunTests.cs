@@ -121,6 +121,6 @@ public class LevelRunTests
     private static RunRequest Request(string name, IReadOnlyList<RunAction>? script)
     {
         LevelData level = Level(name);
-        return new RunRequest(level, _timings.Value, name, script, level.MovesLeft);
+        return new RunRequest(level, _timings.Value, name, script, level.MovesLeft, BalanceModelReader.ReadForLevel(SimContent.Level(name)));
     }
 }

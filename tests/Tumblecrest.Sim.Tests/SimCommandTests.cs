@@ -105,6 +105,28 @@ public class SimCommandTests
         Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_broken_balance_model_beside_a_level_is_refused_with_its_path()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tumblecrest-sim-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "balance"));
+        try
+        {
+            string level = Path.Combine(folder, "level.json");
+            File.Copy(SimContent.Level("plain_colours"), level);
+            File.WriteAllText(Path.Combine(folder, "balance", "level.json"), "{\"cap\": 3");
+
+            (int code, string[] _, string errors) = Run("play", "--level", level, "--seed", "1", "--bot", "random");
+
+            Assert.Equal(SimCommand.BadInput, code);
+            Assert.Contains(Path.Combine(folder, "balance", "level.json") + ": the balance model cannot be read", errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     private static (int Code, string[] Lines, string Errors) Run(params string[] args)
     {
         var output = new StringWriter();

@@ -26,7 +26,7 @@ public static class SimCommand
             LevelData level = LevelFileReader.ReadFile(options.LevelPath);
             IReadOnlyList<RunAction>? script = options.InputsPath == null ? null : RunScriptReader.ReadFile(options.InputsPath);
             string name = string.IsNullOrEmpty(level.LevelName) ? Path.GetFileNameWithoutExtension(options.LevelPath) : level.LevelName;
-            request = new RunRequest(level, timings, name, script, options.MaxMoves ?? level.MovesLeft);
+            request = new RunRequest(level, timings, name, script, options.MaxMoves ?? level.MovesLeft, BalanceModelReader.ReadForLevel(options.LevelPath));
         }
         catch (UsageException exception)
         {

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Goals;
@@ -46,7 +47,8 @@ public sealed class LevelRun
     private int _movesLeft;
     private long _startedAt;
 
-    public LevelRun(LevelData level, TimingsData timings, int seed, string levelName)
+    /// <param name="balance">The level's balance model, standing in for the server's; none plays the drop rules as written.</param>
+    public LevelRun(LevelData level, TimingsData timings, int seed, string levelName, DlbModel? balance = null)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(timings);
@@ -55,8 +57,16 @@ public sealed class LevelRun
         _movesInitial = level.MovesLeft;
         _movesLeft = level.MovesLeft;
         _goals = level.Goals ?? Array.Empty<GoalData>();
+        DlbController? balanceController = null;
+        if (balance != null)
+        {
+            balanceController = new DlbController(_logger);
+            balanceController.SetDlbConfig(new DlbConfigModel());
+            balanceController.SetDlbModel(balance);
+        }
+
         _controller = LevelController.CreateLevelController(
-            timings, level, seed, null, null, _logger, null, null, new LevelStartBoosters(null, null, null, 0), null, null, null,
+            timings, level, seed, null, null, _logger, null, null, new LevelStartBoosters(null, null, null, 0), null, null, balanceController,
             false, false, null, null, null, new ScoreHelper(), null);
 
         var events = _controller.ClientCoreEvents;

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Level;
 
 namespace Tumblecrest.Sim.Running;
@@ -8,7 +9,8 @@ public sealed record RunRequest(
     TimingsData Timings,
     string LevelName,
     IReadOnlyList<RunAction>? Script,
-    int MaxMoves);
+    int MaxMoves,
+    DlbModel? Balance = null);
 
 /// <summary>Plays consecutive seeds of one level across the machine's cores; each seed's run is its own engine.</summary>
 public static class RunBatch
@@ -18,7 +20,7 @@ public static class RunBatch
         ArgumentNullException.ThrowIfNull(request);
 
         // The engine works on its own copy, but the copy is taken from this object: each run gets a fresh one.
-        var run = new LevelRun(request.Level.Copy(), request.Timings, seed, request.LevelName);
+        var run = new LevelRun(request.Level.Copy(), request.Timings, seed, request.LevelName, request.Balance);
         return request.Script != null ? run.PlayScript(request.Script, request.MaxMoves) : run.PlayBot(request.MaxMoves);
     }
 

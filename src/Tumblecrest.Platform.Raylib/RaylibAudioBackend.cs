@@ -50,7 +50,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (encoded.IsEmpty)
             return SoundHandle.None;
         Span<sbyte> type = stackalloc sbyte[16];
-        WriteFileType(extension, type);
+        FileTypeText.Write(extension, type);
         Wave wave;
         fixed (byte* data = encoded)
         fixed (sbyte* fileType = type)
@@ -96,7 +96,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         nint data = (nint)NativeMemory.Alloc((nuint)encoded.Length);
         encoded.CopyTo(new Span<byte>((void*)data, encoded.Length));
         Span<sbyte> type = stackalloc sbyte[16];
-        WriteFileType(extension, type);
+        FileTypeText.Write(extension, type);
         Music music;
         fixed (sbyte* fileType = type)
             music = RaylibApi.LoadMusicStreamFromMemory(fileType, (byte*)data, encoded.Length);
@@ -186,14 +186,5 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _sounds.Clear();
         _music.Clear();
         RaylibApi.CloseAudioDevice();
-    }
-
-    private static void WriteFileType(string extension, Span<sbyte> buffer)
-    {
-        string type = extension.StartsWith('.') ? extension : "." + extension;
-        int length = Math.Min(type.Length, buffer.Length - 1);
-        for (int i = 0; i < length; i++)
-            buffer[i] = (sbyte)char.ToLowerInvariant(type[i]);
-        buffer[length] = 0;
     }
 }

@@ -50,7 +50,7 @@ public sealed partial class RaylibBackend
             return TextureHandle.None;
         Image image;
         Span<sbyte> type = stackalloc sbyte[16];
-        WriteFileType(extension, type);
+        FileTypeText.Write(extension, type);
         fixed (byte* data = encoded)
         fixed (sbyte* fileType = type)
             image = RaylibApi.LoadImageFromMemory(fileType, data, encoded.Length);
@@ -88,7 +88,7 @@ public sealed partial class RaylibBackend
             return FontHandle.None;
         Font font;
         Span<sbyte> type = stackalloc sbyte[16];
-        WriteFileType(".ttf", type);
+        FileTypeText.Write(".ttf", type);
         fixed (byte* data = trueType)
         fixed (sbyte* fileType = type)
         fixed (int* codePoints = FontCodePoints)
@@ -265,14 +265,5 @@ public sealed partial class RaylibBackend
         _textures.Clear();
         _targetTextures.Clear();
         _ownedTextures.Clear();
-    }
-
-    private static void WriteFileType(string extension, Span<sbyte> buffer)
-    {
-        string type = extension.StartsWith('.') ? extension : "." + extension;
-        int length = Math.Min(type.Length, buffer.Length - 1);
-        for (int i = 0; i < length; i++)
-            buffer[i] = (sbyte)char.ToLowerInvariant(type[i]);
-        buffer[length] = 0;
     }
 }

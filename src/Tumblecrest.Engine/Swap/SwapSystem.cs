@@ -26,6 +26,7 @@ public partial class SwapSystem : SystemBase
     private readonly CombinationUtils _combinationUtils;
     private readonly FormationHandler _formationHandler;
     private readonly IHapticsManager? _haptics;
+    private readonly UserInputClock _inputClock;
     private readonly List<SwapAnimationData> _swapAnimationDatas = new();
     private readonly List<ComponentType> _componentsToFilterOutNeighborSearch = new()
     {
@@ -50,7 +51,8 @@ public partial class SwapSystem : SystemBase
         CombinationUtils combinationUtils,
         FormationHandler formationHandler,
         IHapticsManager? haptics,
-        ECSContext context)
+        ECSContext context,
+        UserInputClock? inputClock = null)
         : base(context)
     {
         ArgumentNullException.ThrowIfNull(combinationUtils);
@@ -60,6 +62,7 @@ public partial class SwapSystem : SystemBase
         _combinationUtils = combinationUtils;
         _formationHandler = formationHandler;
         _haptics = haptics;
+        _inputClock = inputClock ?? UserInputClock.Default;
         _onTileDestroyed = CoreEventsOnTileDestroyed;
 
         _tilesSwapRequested = new Archetype(new[] { ComponentType.SwapRequest }, Archetype.Mode.All);
@@ -260,7 +263,7 @@ public partial class SwapSystem : SystemBase
             return;
         }
 
-        var input = new UserInputComponent(DateTime.Now);
+        var input = new UserInputComponent(_inputClock.Now());
         tile.AddComponent(input.Clone());
         other?.AddComponent(input.Clone());
 

@@ -6,7 +6,8 @@ namespace Tumblecrest.Platform.UI;
 /// <summary>
 /// The surface interface graphics are drawn on. A root canvas (no enabled canvas above it) sorts its graphics by its
 /// sorting layer and order; a nested canvas shares the order of the canvas above it unless it overrides sorting.
-/// Screen-space root canvases take the screen's rectangle, scaled by their <see cref="CanvasScaler"/>.
+/// Screen-space root canvases take the screen's rectangle, scaled by their <see cref="CanvasScaler"/>. A canvas that
+/// is switched off hides everything below it.
 /// </summary>
 public sealed class Canvas : Behaviour
 {

@@ -5,18 +5,20 @@ using Tumblecrest.Platform.Scenes;
 namespace Tumblecrest.Platform.UI;
 
 /// <summary>
-/// Delivers the pointer to the interface. The first active, enabled event system in the scenes is the current one;
-/// with none enabled the interface gets no pointer events (that is how input is locked). Each frame it finds the
-/// topmost raycast target under the pointer in the last frame's drawing order and sends, in this order, exit and
-/// enter, down, the drag events once the pointer has moved <see cref="DragThreshold"/> from the press, up and click,
-/// and scroll, each to the nearest object at or above the target that handles it.
+/// Delivers the pointer (the mouse, or the first finger on a touch screen) to the interface. The first active,
+/// enabled event system in the scenes is the current one; with none enabled the interface gets no pointer events
+/// (that is how input is locked). Each frame it finds the topmost raycast target under the pointer in the last
+/// frame's drawing order and sends, in this order, exit and enter, down, the drag events once the pointer has moved
+/// <see cref="DragThreshold"/> from the press, up and click, and scroll, each to the nearest object at or above the
+/// target that handles it.
 /// </summary>
 public sealed partial class EventSystem : Behaviour
 {
     private readonly PointerEventData _pointer = new();
-    private readonly List<RaycastResult> _results = [];
     private bool _hasPosition;
     private SceneObject? _lastPressed;
+    private Vector2 _touchPosition;
+    private bool _touchActive;
 
     /// <summary>How far (design units) the pointer must move from the press before dragging starts.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -65,34 +67,57 @@ public sealed partial class EventSystem : Behaviour
         return ui.Raycast(screenPosition);
     }
 
+    /// <summary>
+    /// The primary button of the mouse, or, while the mouse is left alone, the first finger on the screen: it presses
+    /// when it lands and releases where it was last seen when it lifts.
+    /// </summary>
+    private (Vector2 Design, bool Inside, bool Pressed, bool Down, bool Released) SamplePointer(IInputBackend input, Vector2 screen)
+    {
+        bool mouseDown = input.IsPointerDown(PointerButton.Primary);
+        bool mousePressed = input.WasPointerPressed(PointerButton.Primary);
+        bool mouseReleased = input.WasPointerReleased(PointerButton.Primary);
+        bool touching = input.TouchCount > 0;
+        if (!_touchActive && (mouseDown || mousePressed || mouseReleased || !touching))
+            return (input.PointerPosition, input.IsPointerInside, mousePressed, mouseDown, mouseReleased);
+        bool landed = touching && !_touchActive;
+        bool lifted = !touching && _touchActive;
+        if (touching)
+            _touchPosition = input.GetTouch(0).Position;
+        _touchActive = touching;
+        bool inside = _touchPosition.X >= 0f && _touchPosition.Y >= 0f && _touchPosition.X < screen.X && _touchPosition.Y < screen.Y;
+        return (_touchPosition, inside, landed, touching, lifted);
+    }
+
     protected override void OnDisable()
     {
         // a locked interface must not keep a control pressed or a list dragged
         CancelPointer();
         SetSelected(null);
         _hasPosition = false;
+        _touchActive = false;
     }
 
     internal void Process(UiSystem ui, double now)
     {
         IInputBackend input = ui.Input;
         Vector2 screen = ui.ScreenSize;
-        Vector2 position = new(input.PointerPosition.X, screen.Y - input.PointerPosition.Y);
+        (Vector2 design, bool inside, bool pressed, bool down, bool released) = SamplePointer(input, screen);
+        Vector2 position = new(design.X, screen.Y - design.Y);
         _pointer.Reset();
         _pointer.Delta = _hasPosition ? position - _pointer.Position : Vector2.Zero;
         _pointer.Position = position;
         _hasPosition = true;
         _pointer.ScrollDelta = input.ScrollDelta * ScrollUnitsPerNotch;
-        RaycastResult hit = input.IsPointerInside ? ui.Raycast(position) : default;
+        RaycastResult hit = inside ? ui.Raycast(position) : default;
         _pointer.CurrentRaycast = hit;
         SceneObject? hovered = hit.Graphic?.SceneObject;
 
         MoveHover(hovered);
-        if (input.WasPointerPressed(PointerButton.Primary))
+        if (pressed)
             Press(hovered, hit, now);
         if (_pointer.IsPressed)
             Drag();
-        if (_pointer.IsPressed && (input.WasPointerReleased(PointerButton.Primary) || !input.IsPointerDown(PointerButton.Primary)))
+        if (_pointer.IsPressed && (released || !down))
             Release(hovered);
         if (_pointer.ScrollDelta != Vector2.Zero && hovered is not null)
             ExecuteUpwards<IScrollHandler>(hovered, static (handler, data) => handler.OnScroll(data), _pointer);

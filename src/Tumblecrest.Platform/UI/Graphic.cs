@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Platform.UI;
@@ -39,6 +40,12 @@ public abstract class Graphic : Behaviour
     {
         get => Color.A;
         set => Color = Color.WithAlpha(value);
+    }
+
+    protected override void Awake()
+    {
+        if (SceneObject.Transform is not UI.RectTransform)
+            PlatformLog.Warning("[" + GetType().Name + "] " + SceneObject.Name + " has no rect transform and will not be drawn");
     }
 
     /// <summary>Adds the graphic's drawing to the list; the list's order is set already.</summary>

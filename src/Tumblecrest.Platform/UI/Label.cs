@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 
 namespace Tumblecrest.Platform.UI;
@@ -210,7 +211,7 @@ public sealed class Label : Graphic
             return;
         for (int i = 0; i < _effects.Count; i++)
         {
-            if (_effects[i] is not Scenes.Behaviour { IsActiveAndEnabled: false })
+            if (_effects[i] is not Behaviour { IsActiveAndEnabled: false })
                 _effects[i].ModifyCharacters(this, _layout!.Characters);
         }
         Color tinted = Color * Tint;
@@ -249,6 +250,7 @@ public sealed class Label : Graphic
         }
         return true;
     }
+
     private void Set(ref string field, string value)
     {
         if (field == value)
@@ -256,5 +258,4 @@ public sealed class Label : Graphic
         field = value;
         _dirty = true;
     }
-
 }

@@ -66,6 +66,9 @@ public sealed class SceneFlattener
         for (int i = 0; i < components.Count; i++)
         {
             Behaviour component = components[i];
+            // switching a canvas off hides everything drawn on it, nested canvases included
+            if (component is Canvas { Enabled: false, IsDestroyed: false })
+                return;
             if (!component.IsActiveAndEnabled)
                 continue;
             switch (component)
@@ -134,9 +137,11 @@ public sealed class SceneFlattener
                 RectF box = ScreenBox(stencilRect.Rect, in toScreen);
                 state.Clip = state.Clipped ? state.Clip.Intersect(box) : box;
                 state.Clipped = true;
+                state.Mask = stencil;
+                state.MaskToScreen = toScreen;
                 pushedStencil = true;
             }
-            if (hasGraphic && (stencil is null || stencil.ShowMaskGraphic))
+            if (hasGraphic && node.Transform is RectTransform && (stencil is null || stencil.ShowMaskGraphic))
                 DrawGraphics(node, in state, in toScreen);
         }
         _hierarchy++;
@@ -171,7 +176,7 @@ public sealed class SceneFlattener
             {
                 PlatformLog.Exception(exception, "[SceneFlattener] " + graphic.GetType().Name + " on " + node.Name + " failed to draw");
             }
-            _drawn.Add(new DrawnGraphic(graphic, toScreen, state.Clip, state.Clipped, _list.Order, _sequence++));
+            _drawn.Add(new DrawnGraphic(graphic, toScreen, state.Clip, state.Clipped, _list.Order, _sequence++, state.Mask, state.MaskToScreen));
         }
     }
 
@@ -214,5 +219,9 @@ public sealed class SceneFlattener
         return RectF.FromEdges(min.X, min.Y, max.X, max.Y);
     }
 
-    private record struct WalkState(Matrix3x2 World, float Alpha, int Layer, int Order, Canvas? Canvas, RectF Clip, bool Clipped);
+    private record struct WalkState(Matrix3x2 World, float Alpha, int Layer, int Order, Canvas? Canvas, RectF Clip, bool Clipped)
+    {
+        public StencilMask? Mask;
+        public Matrix3x2 MaskToScreen;
+    }
 }

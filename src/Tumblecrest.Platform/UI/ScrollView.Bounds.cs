@@ -89,9 +89,17 @@ public sealed partial class ScrollView
         OnValueChanged.Invoke(NormalizedPosition);
     }
 
-    /// <summary>The pull past an edge shrinks the further it goes, never reaching the view's size.</summary>
-    private static float RubberDelta(float overStretching, float viewSize) =>
-        viewSize <= 0f ? 0f : (1f - 1f / (MathF.Abs(overStretching) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretching);
+    /// <summary>
+    /// How far content pulled <paramref name="overStretching"/> past its edge shows past it: about half the pull at
+    /// first, less and less the further it goes, never the view's whole size.
+    /// </summary>
+    private static float RubberDelta(float overStretching, float viewSize)
+    {
+        if (viewSize <= 0f)
+            return 0f;
+        float pull = MathF.Abs(overStretching);
+        return MathF.Sign(overStretching) * pull * viewSize / (pull + 2f * viewSize);
+    }
 
     /// <summary>A critically damped spring towards <paramref name="target"/>, reaching it in about <paramref name="smoothTime"/>.</summary>
     private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)

@@ -34,8 +34,8 @@ public sealed partial class ScrollView : Behaviour, IBeginDragHandler, IDragHand
 
     public bool Inertia { get; set; } = true;
 
-    /// <summary>The share of its speed the content keeps after one second.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    /// <summary>The share of its speed the content keeps after one second; by default it loses half about every third of a second.</summary>
+    public float DecelerationRate { get; set; } = MathF.Exp(-2f);
 
     public float ScrollSensitivity { get; set; } = 1f;
 
@@ -96,6 +96,7 @@ public sealed partial class ScrollView : Behaviour, IBeginDragHandler, IDragHand
         if (MovementType == MovementType.Elastic)
         {
             Vector2 viewSize = ViewRect.Rect.Size;
+            // the content stops at its edge, then shows only part of the pull beyond it
             if (offset.X != 0f)
                 position.X -= RubberDelta(offset.X, viewSize.X);
             if (offset.Y != 0f)

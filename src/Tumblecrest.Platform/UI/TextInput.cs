@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Text;
 
 namespace Tumblecrest.Platform.UI;
 
@@ -23,6 +25,17 @@ public sealed partial class TextInput : Selectable, IPointerClickHandler, IUpdat
     public Label? TextComponent { get; set; }
 
     public Graphic? Placeholder { get; set; }
+
+    /// <summary>
+    /// A graphic on a child of the text label, shown blinking after the last character while the field is focused;
+    /// the field places and sizes it.
+    /// </summary>
+    public Graphic? Caret { get; set; }
+
+    /// <summary>Seconds the caret stays shown, then hidden, while it blinks.</summary>
+    public float CaretBlinkSeconds { get; set; } = 0.5f;
+
+    public float CaretWidth { get; set; } = 4f;
 
     /// <summary>
     /// Decides each typed character given the text so far and where it would go: the character to insert, or '\0'
@@ -115,6 +128,58 @@ public sealed partial class TextInput : Selectable, IPointerClickHandler, IUpdat
     {
         base.OnDisable();
         EndEdit();
+        ShowCaret(false);
+    }
+
+    protected override void Update()
+    {
+        if (Caret is null || Runtime is not { } runtime)
+            return;
+        if (!IsFocused)
+        {
+            ShowCaret(false);
+            return;
+        }
+        double phase = CaretBlinkSeconds > 0f ? runtime.Time.UnscaledTime % (2.0 * CaretBlinkSeconds) : 0.0;
+        ShowCaret(phase < CaretBlinkSeconds);
+        PlaceCaret();
+    }
+
+    private void ShowCaret(bool shown)
+    {
+        if (Caret is not null && Caret.Enabled != shown)
+            Caret.Enabled = shown;
+    }
+
+    // the caret hangs from the label's upper-left corner, as the layout's box does
+    private void PlaceCaret()
+    {
+        if (Caret!.SceneObject.Transform is not RectTransform caret || TextComponent?.Layout is not { } layout)
+            return;
+        float x, top, height;
+        ReadOnlySpan<TextLine> lines = layout.Lines;
+        Span<TextCharacter> characters = layout.Characters;
+        if (characters.Length > 0 && lines.Length > 0)
+        {
+            ref TextCharacter last = ref characters[^1];
+            TextLine line = lines[Math.Min(last.Line, lines.Length - 1)];
+            x = last.Origin.X + last.Advance;
+            (top, height) = (line.Top, line.Height);
+        }
+        else
+        {
+            x = TextComponent.Alignment switch
+            {
+                TextAlignment.Center => TextComponent.RectTransform.Rect.Width * 0.5f,
+                TextAlignment.Right => TextComponent.RectTransform.Rect.Width,
+                _ => 0f,
+            };
+            (top, height) = (0f, TextComponent.FontSize * 1.2f);
+        }
+        caret.AnchorMin = caret.AnchorMax = new Vector2(0f, 1f);
+        caret.Pivot = new Vector2(0f, 1f);
+        caret.AnchoredPosition = new Vector2(x, -top);
+        caret.SizeDelta = new Vector2(CaretWidth, height);
     }
 
     private void EndEdit()

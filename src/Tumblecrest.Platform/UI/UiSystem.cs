@@ -143,6 +143,8 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
             return false;
         if (entry.Clipped && !entry.Clip.Contains(design))
             return false;
+        if (entry.Mask is { } mask && (!Matrix3x2.Invert(entry.MaskToScreen, out Matrix3x2 toMask) || !mask.Contains(Vector2.Transform(design, toMask))))
+            return false;
         if (!Matrix3x2.Invert(entry.LocalToScreen, out Matrix3x2 toLocal) || !graphic.HitTest(Vector2.Transform(design, toLocal)))
             return false;
         return CanvasGroup.AllowsRaycasts(graphic.SceneObject) && GraphicRaycaster.Allows(graphic.SceneObject);

@@ -122,8 +122,16 @@ public sealed class LoggerTests : IDisposable
     public void sending_is_blocked_only_on_the_thread_whose_listener_runs()
     {
         bool? otherThreadSaw = null;
-        void Listener(object? _, LogType _2) =>
-            otherThreadSaw ??= Task.Run(() => Logger.BlockLogSending).GetAwaiter().GetResult();
+        void Listener(object? _, LogType _2)
+        {
+            // A thread of its own: a waited-on task may be run inline on the waiting thread.
+            bool seen = true;
+            var other = new Thread(() => seen = Logger.BlockLogSending);
+            other.Start();
+            other.Join();
+            otherThreadSaw ??= seen;
+        }
+
         Logger.LogDisabledReport += Listener;
         try
         {

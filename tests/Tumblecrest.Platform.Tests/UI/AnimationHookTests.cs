@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Platform.Tests.UI;
@@ -72,5 +74,42 @@ public class AnimationHookTests
         ui.Frame();
         Assert.Equal("d", unscaled.CurrentFrame());
         Assert.Equal(1, ui.Ui.Animations.Count);
+    }
+
+    [Fact]
+    public void Scene_components_run_animators_sprite_sheets_and_particles_in_the_frame_updates()
+    {
+        var ui = new UiScene();
+        float sampled = 0f;
+        var controller = new AnimatorController();
+        controller.AddLayer().AddState("Slide", new AnimationClip("Slide").AddTrack("x", Curve.Linear(0f, 0f, 1f, 1f), v => sampled = v));
+        SceneObject holder = ui.Root.CreateRectChild("holder");
+        AnimatorComponent animator = holder.AddComponent<AnimatorComponent>();
+        animator.Animator = new Animator(controller);
+        animator.UnscaledTime = true;
+
+        Image image = ui.BoxAt(ui.Root, "sheet", 0f, 0f, 10f, 10f);
+        var frames = new Dictionary<string, Sprite>();
+        foreach (string name in new[] { "a", "b", "c" })
+            frames[name] = new Sprite(name, new Texture(name, new TextureHandle(frames.Count + 100), 8, 8), new RectF(0f, 0f, 8f, 8f), Vector2.Zero, Vector4.Zero);
+        SpriteSheetImage sheet = image.SceneObject.AddComponent<SpriteSheetImage>();
+        sheet.Sprites = name => frames.GetValueOrDefault(name);
+        sheet.Animation = new SpriteSheetAnimation(new SpriteSheetData().Add(new SpriteSheetClip("blink", ["a", "b", "c"], 0.1f)));
+        sheet.Animation.SetAnimation(0, "blink", loop: true);
+
+        SceneObject sparks = ui.Root.CreateRectChild("sparks");
+        ParticleGraphic particles = sparks.AddComponent<ParticleGraphic>();
+        particles.Emitter = new ParticleEmitter(maxParticles: 10, seed: 3) { RateOverTime = 0f, StartSize = 4f };
+        particles.Emitter.Play();
+        particles.Emitter.Emit(3);
+
+        ui.Runtime.Time.TimeScale = 0.5f;
+        ui.Frame(5);
+
+        Assert.Equal(0.5f, sampled, 3);
+        Assert.Same(frames["c"], image.Sprite);
+        RecordedDraw drawn = ui.Backend.Draws.Single(d => d.Kind == DrawCommandKind.Quads);
+        Assert.Equal(3, drawn.QuadCount);
+        Assert.False(ui.Events.Raycast(new Vector2(540f, 960f)).IsValid);
     }
 }

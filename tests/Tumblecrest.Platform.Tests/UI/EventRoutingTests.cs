@@ -200,6 +200,59 @@ public class EventRoutingTests
         Assert.False(ui.Events.Raycast(new Vector2(500f, 500f)).IsValid);
     }
 
+    [Fact]
+    public void The_pointer_reaches_what_a_mask_shows_and_nothing_it_hides()
+    {
+        var ui = new UiScene();
+        SceneObject list = ui.Root.CreateRectChild("list");
+        list.Rect().AnchorMin = list.Rect().AnchorMax = list.Rect().Pivot = Vector2.Zero;
+        list.Rect().SizeDelta = new Vector2(300f, 300f);
+        list.AddComponent<RectMask>();
+        Image row = ui.BoxAt(list, "row", 0f, 200f, 600f, 50f);
+        SceneObject board = ui.Root.CreateRectChild("board");
+        board.Rect().AnchorMin = board.Rect().AnchorMax = board.Rect().Pivot = Vector2.Zero;
+        board.Rect().AnchoredPosition = new Vector2(0f, 1000f);
+        board.Rect().SizeDelta = new Vector2(300f, 300f);
+        StencilMask columns = board.AddComponent<StencilMask>();
+        columns.Regions.Add(new RectF(0f, 0f, 100f, 300f));
+        columns.Regions.Add(new RectF(200f, 0f, 100f, 300f));
+        Image tiles = ui.BoxAt(board, "tiles", 0f, 0f, 300f, 300f);
+        ui.Frame();
+
+        Assert.Same(row, ui.Events.Raycast(new Vector2(250f, 220f)).Graphic);
+        Assert.False(ui.Events.Raycast(new Vector2(450f, 220f)).IsValid);
+        Assert.Same(tiles, ui.Events.Raycast(new Vector2(50f, 1100f)).Graphic);
+        Assert.False(ui.Events.Raycast(new Vector2(150f, 1100f)).IsValid);
+        Assert.Same(tiles, ui.Events.Raycast(new Vector2(250f, 1100f)).Graphic);
+    }
+
+    [Fact]
+    public void A_finger_taps_and_drags_like_the_mouse()
+    {
+        var ui = new UiScene();
+        var listLog = new List<string>();
+        var buttonLog = new List<string>();
+        Image list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
+        list.SceneObject.AddComponent<DragRecorder>().Log = listLog;
+        Image button = ui.BoxAt(list.SceneObject, "button", 100f, 100f, 200f, 200f);
+        button.SceneObject.AddComponent<ClickRecorder>().Log = buttonLog;
+        ui.Frame();
+
+        ui.Backend.SetTouches(new TouchPoint(7, UiScene.ToDesign(new Vector2(200f, 200f))));
+        ui.Frame();
+        ui.Backend.SetTouches();
+        ui.Frame();
+        ui.Backend.SetTouches(new TouchPoint(8, UiScene.ToDesign(new Vector2(200f, 200f))));
+        ui.Frame();
+        ui.Backend.SetTouches(new TouchPoint(8, UiScene.ToDesign(new Vector2(200f, 260f))));
+        ui.Frame();
+        ui.Backend.SetTouches();
+        ui.Frame();
+
+        Assert.Equal(["button:down", "button:up", "button:click", "button:down", "button:up"], buttonLog);
+        Assert.Equal(["list:begin", "list:drag", "list:end"], listLog);
+    }
+
     private sealed class Thrower : Behaviour, IPointerDownHandler
     {
         public void OnPointerDown(PointerEventData eventData) => throw new InvalidOperationException("a faulty view");

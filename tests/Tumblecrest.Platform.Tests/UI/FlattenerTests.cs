@@ -46,9 +46,12 @@ public class FlattenerTests
     [InlineData("inactive parent", 0)]
     [InlineData("disabled image", 0)]
     [InlineData("disabled canvas", 0)]
+    [InlineData("disabled nested canvas", 0)]
+    [InlineData("enabled nested canvas", 1)]
     [InlineData("no canvas", 0)]
     [InlineData("transparent group", 0)]
     [InlineData("unloaded scene", 0)]
+    [InlineData("plain transform", 0)]
     public void Only_enabled_graphics_of_active_objects_on_a_canvas_draw(string situation, int expected)
     {
         var ui = new UiScene();
@@ -60,8 +63,11 @@ public class FlattenerTests
             case "inactive parent": holder.SetActive(false); break;
             case "disabled image": image.Enabled = false; break;
             case "disabled canvas": ui.Canvas.Enabled = false; break;
+            case "disabled nested canvas": holder.AddComponent<Canvas>().Enabled = false; break;
+            case "enabled nested canvas": holder.AddComponent<Canvas>(); break;
             case "no canvas": image.SceneObject.SetParent(null); break;
             case "transparent group": holder.AddComponent<CanvasGroup>().Alpha = 0f; break;
+            case "plain transform": image.SceneObject.Destroy(); holder.CreateChild("plain").AddComponent<Image>(); break;
             case "unloaded scene": ui.Runtime.Scenes.Register("Other", _ => { }); ui.Runtime.Scenes.Load("Other"); break;
         }
 

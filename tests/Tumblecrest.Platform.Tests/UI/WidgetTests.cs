@@ -150,6 +150,32 @@ public class WidgetTests
         Assert.Null(ui.Events.CurrentSelected);
     }
 
+    [Fact]
+    public void The_caret_blinks_after_the_last_character_while_the_field_is_focused()
+    {
+        (UiScene ui, TextInput input) = Field(_ => { });
+        Image caret = input.TextComponent!.SceneObject.CreateRectChild("caret").AddComponent<Image>();
+        caret.RaycastTarget = false;
+        input.Caret = caret;
+        ui.Backend.Type("ab");
+        var shown = new List<bool>();
+        for (int i = 0; i < 10; i++)
+        {
+            ui.Frame();
+            shown.Add(caret.Enabled);
+        }
+
+        Assert.Contains(true, shown);
+        Assert.Contains(false, shown);
+        // the fixed test font at the label's 36 units: two characters end 72 units from the left edge
+        Assert.Equal(new Vector2(72f, 0f), caret.SceneObject.Rect().AnchoredPosition);
+        Assert.Equal(new Vector2(4f, 36f), caret.SceneObject.Rect().SizeDelta);
+
+        ui.Backend.TapKey(Key.Enter);
+        ui.Frame(2);
+        Assert.False(caret.Enabled);
+    }
+
     /// <summary>A focused text field (clicked once) at (100, 100) with a label and a placeholder.</summary>
     private static (UiScene Ui, TextInput Input) Field(Action<TextInput> setUp)
     {

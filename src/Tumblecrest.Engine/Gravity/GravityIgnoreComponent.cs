@@ -1,0 +1,12 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Gravity;
+
+/// <summary>Gravity leaves the tile out altogether, for boosters in flight.</summary>
+public class GravityIgnoreComponent : MarkerComponent
+{
+    public override ComponentType Type => ComponentType.GravityIgnore;
+
+    public override IComponent Clone() => new GravityIgnoreComponent();
+}

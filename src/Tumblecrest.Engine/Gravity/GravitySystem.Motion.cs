@@ -1,0 +1,294 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Foundation.Logs;
+
+namespace Tumblecrest.Engine.Gravity;
+
+// How falling tiles move, keep their distance, pass from cell to cell and land.
+public partial class GravitySystem
+{
+    // Lowest first, so a tile always follows a tile ahead that has already moved this step; an insertion sort
+    // keeps equal rows in archetype order without allocating.
+    private void MoveFallingTiles(List<IEntity> falling)
+    {
+        _fallingOrder.Clear();
+        for (int i = 0; i < falling.Count; i++)
+        {
+            var tile = (Tile)falling[i];
+            int at = _fallingOrder.Count;
+            while (at > 0 && _fallingOrder[at - 1].Position.Y > tile.Position.Y)
+                at--;
+            _fallingOrder.Insert(at, tile);
+        }
+
+        for (int i = 0; i < _fallingOrder.Count; i++)
+            MoveFallingTile(_fallingOrder[i]);
+    }
+
+    private void MoveFallingTile(Tile tile)
+    {
+        FallingTileComponent falling = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
+        WorldPosition start = WorldPositionOf(tile);
+
+        if (IsMarkedDestroyed(tile))
+        {
+            tile.DestroyComponentOfType(ComponentType.FallingTile);
+            return;
+        }
+
+        falling.Speed = Accelerated(falling.Speed, falling.FallingDirection);
+        bool frozen = IsFrozen(tile);
+        if (frozen && tile.Position == falling.NextSlotPosition)
+            falling.Parking = true;
+
+        Tile? occupant = DefaultLayerTile(Field[falling.NextSlotPosition]);
+        if (occupant != null && !occupant.Equals(tile) && !IsFalling(occupant))
+        {
+            FallingDirection direction = GetFallingDirection(tile, falling);
+            if (direction == FallingDirection.None)
+            {
+                Land(tile, falling, tile.Position, start, true);
+                return;
+            }
+
+            StartOrUpdateFall(tile, start, direction);
+        }
+
+        WorldPosition next = NextPosition(tile, falling, start, 0f);
+        float arrival = next.Y - ArrivalTolerance;
+        if (falling.Parking && arrival <= tile.Position.Y)
+        {
+            Land(tile, falling, tile.Position, start, false);
+            return;
+        }
+
+        if (arrival > falling.NextSlotPosition.Y)
+        {
+            Move(tile, falling, next);
+            return;
+        }
+
+        Position reached = falling.NextSlotPosition;
+        float passed = (start - reached).Magnitude();
+        Position startCell = start.ToPosition();
+        if (startCell != reached)
+        {
+            Position nextCell = next.ToPosition();
+            Field[nextCell]?.SetTile(tile);
+            Slot? left = Field[startCell];
+            if (left != null && ReferenceEquals(DefaultLayerTile(left), tile))
+                left.ClearLayer(tile.Layer);
+            tile.Position = nextCell;
+        }
+
+        FallingDirection onward = GetFallingDirection(tile, falling);
+        if (onward == FallingDirection.None || frozen || falling.Parking)
+        {
+            Land(tile, falling, reached, start, true);
+            return;
+        }
+
+        var corner = new WorldPosition(reached);
+        StartOrUpdateFall(tile, corner, onward);
+        Move(tile, falling, NextPosition(tile, falling, corner, passed));
+    }
+
+    private FallingTileComponent StartOrUpdateFall(Tile tile, WorldPosition actual, FallingDirection direction)
+    {
+        if (!tile.ContainsComponentOfType(ComponentType.FallingTile))
+        {
+            tile.AddComponent(new TileStartFallingComponent());
+            tile.GetComponent<GravityComponent>(ComponentType.Gravity)!.StartFall();
+        }
+
+        FallingTileComponent? falling = FallingComponentForThisStep(tile);
+        if (falling == null)
+        {
+            falling = new FallingTileComponent { Speed = Accelerated(Timings.StartingSpeed, direction) };
+            tile.AddComponent(falling);
+            _fallingTilesComponents[tile] = falling;
+            _fallingComponentsAdded[tile] = falling;
+            _allFallingTiles.Add(tile);
+        }
+
+        NotifyDirectionChange(tile, falling.FallingDirection, direction);
+        Position cell = tile.Position;
+        falling.FallingDirection = direction;
+        falling.PrevSlotPosition = cell;
+        falling.NextSlotPosition = direction == FallingDirection.None || actual.Y > cell.Y
+            ? cell
+            : new Position(cell.X + ColumnStep(direction), cell.Y - 1);
+        falling.Speed = Accelerated(falling.Speed, direction);
+        return falling;
+    }
+
+    private WorldPosition NextPosition(Tile tile, FallingTileComponent falling, WorldPosition actual, float passed)
+    {
+        WorldPosition next = actual + Displacement(falling.FallingDirection, falling.Speed - passed);
+        float spacing = IsDiagonal(falling.FallingDirection) ? DiagonalSpacing : StraightSpacing;
+        Position cell = tile.Position;
+
+        if (falling.Parking && next.Y <= cell.Y)
+            return new WorldPosition(cell);
+
+        Position rounded = next.ToPosition();
+        Position aheadCell;
+        if (rounded != cell)
+            aheadCell = rounded;
+        else if (falling.Parking)
+            aheadCell = cell;
+        else if (falling.FallingDirection != FallingDirection.None)
+            aheadCell = new Position(cell.X + ColumnStep(falling.FallingDirection), cell.Y - 1);
+        else
+        {
+            Logger.LogError("Should never happened. Falling direction: " + falling.FallingDirection.ToString());
+            aheadCell = rounded;
+        }
+
+        Tile? ahead = DefaultLayerTile(Field[aheadCell]) ?? GridTile(rounded);
+        if (ahead == null || ahead.Equals(tile))
+            return RoundStraightFall(falling, next);
+
+        WorldPosition aheadPosition = ahead.ContainsComponentOfType(ComponentType.Area) ? new WorldPosition(aheadCell) : WorldPositionOf(ahead);
+        float aheadSpeed = 0f;
+        FallingTileComponent? aheadFalling = FallingComponentForThisStep(ahead);
+        if (aheadFalling != null)
+        {
+            aheadPosition += Displacement(aheadFalling.FallingDirection, aheadFalling.Speed);
+            aheadSpeed = aheadFalling.Speed;
+        }
+
+        var target = new WorldPosition(falling.NextSlotPosition);
+        if (next.Y > falling.NextSlotPosition.Y
+            && (target - next).Magnitude() + (target - aheadPosition).Magnitude() < spacing)
+        {
+            next = PointAlongPath(aheadPosition, target, actual, spacing);
+            falling.Speed = aheadSpeed;
+        }
+
+        return RoundStraightFall(falling, next);
+    }
+
+    private void Move(Tile tile, FallingTileComponent falling, WorldPosition position)
+    {
+        tile.AddComponent(new PositionComponent(position));
+        if (position.ToPosition() != falling.NextSlotPosition)
+            return;
+
+        Field field = Field;
+        tile.Position = falling.NextSlotPosition;
+        Slot? previous = field[falling.PrevSlotPosition];
+        if (previous != null && ReferenceEquals(DefaultLayerTile(previous), tile))
+            previous.ClearLayer(Catalogue.EngineSettings.DEFAULT_LAYER);
+        Slot? next = field[falling.NextSlotPosition];
+        if (next != null && DefaultLayerTile(next) == null)
+            next.SetTile(tile);
+    }
+
+    private void Land(Tile tile, FallingTileComponent falling, Position cell, WorldPosition start, bool checkTopRow)
+    {
+        GravityComponent gravity = tile.GetComponent<GravityComponent>(ComponentType.Gravity)!;
+        int top = TopRow(tile.Position.X);
+        if (checkTopRow && start.Y > top && tile.Position.Y == top)
+            gravity.FireFallToFieldEnded();
+
+        NotifyDirectionChange(tile, falling.FallingDirection, FallingDirection.None);
+        tile.AddComponent(new PositionComponent(cell));
+        Field[tile.Position]?.SetTile(tile);
+
+        gravity.EndFall(_engineTicks);
+        tile.DestroyComponentOfType(ComponentType.FallingTile);
+        _fallingComponentsRemoved.Add(tile);
+        _allFallingTiles.Remove(tile);
+    }
+
+    private static void NotifyDirectionChange(Tile tile, FallingDirection from, FallingDirection to)
+    {
+        bool wasDiagonal = IsDiagonal(from);
+        bool isDiagonal = IsDiagonal(to);
+        if (wasDiagonal == isDiagonal)
+            return;
+
+        GravityComponent gravity = tile.GetComponent<GravityComponent>(ComponentType.Gravity)!;
+        if (isDiagonal)
+            gravity.StartDiagonalFalling();
+        else
+            gravity.FinishDiagonalFalling();
+    }
+
+    /// <summary>The component rule lookups use for a tile: none once it landed or was held back in this step.</summary>
+    private FallingTileComponent? FallingComponentForThisStep(Tile tile)
+    {
+        if (_fallDelaysAdded.Contains(tile) || _fallingComponentsRemoved.Contains(tile))
+            return null;
+
+        return KnownFallingComponent(tile);
+    }
+
+    private FallingTileComponent? KnownFallingComponent(Tile tile)
+    {
+        if (_fallingTilesComponents.TryGetValue(tile, out FallingTileComponent? known))
+            return known;
+
+        return _fallingComponentsAdded.TryGetValue(tile, out FallingTileComponent? added) ? added : null;
+    }
+
+    private float Accelerated(float speed, FallingDirection direction)
+    {
+        float acceleration = direction switch
+        {
+            FallingDirection.Down => Timings.GravityAcceleration,
+            FallingDirection.Left or FallingDirection.Right => Timings.GravityAcceleration * Timings.DiagonalAccelerationMultiplier,
+            _ => 0f,
+        };
+
+        return MathF.Min(speed + acceleration, Timings.GravityMaxSpeed);
+    }
+
+    private static WorldPosition Displacement(FallingDirection direction, float distance) => direction switch
+    {
+        FallingDirection.Down => new WorldPosition(0f, -distance),
+        FallingDirection.Left => new WorldPosition(distance / -DiagonalDivisor, distance / -DiagonalDivisor),
+        FallingDirection.Right => new WorldPosition(distance / DiagonalDivisor, distance / -DiagonalDivisor),
+        _ => WorldPosition.Zero,
+    };
+
+    private static int ColumnStep(FallingDirection direction) => direction switch
+    {
+        FallingDirection.Left => -1,
+        FallingDirection.Right => 1,
+        _ => 0,
+    };
+
+    private static WorldPosition RoundStraightFall(FallingTileComponent falling, WorldPosition position)
+    {
+        if (falling.FallingDirection == FallingDirection.Down)
+            position.X = MathF.Round(position.X, MidpointRounding.ToEven);
+        return position;
+    }
+
+    /// <summary>The point at <paramref name="length"/> along start → <paramref name="corner"/> → <paramref name="end"/>, never past the end.</summary>
+    internal static WorldPosition PointAlongPath(WorldPosition start, WorldPosition corner, WorldPosition end, float length)
+    {
+        float first = (start - corner).Magnitude();
+        float second = (corner - end).Magnitude();
+        float total = first + second;
+        float t = length / total;
+        if (t <= 0f)
+            return start;
+        if (t >= 1f)
+            return end;
+
+        float firstShare = first / total;
+        if (t <= firstShare)
+            return Lerp(start, corner, t / firstShare);
+
+        return Lerp(corner, end, (t - firstShare) / (second / total));
+    }
+
+    private static WorldPosition Lerp(WorldPosition from, WorldPosition to, float t) =>
+        new(Mathf.Lerp(from.X, to.X, t), Mathf.Lerp(from.Y, to.Y, t));
+}

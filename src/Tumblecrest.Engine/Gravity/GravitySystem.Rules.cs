@@ -1,0 +1,341 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Gravity;
+
+// Which way a tile may fall, and which cells are free to take it.
+public partial class GravitySystem
+{
+    private static readonly ComponentType[] _stopsFallAbove =
+    {
+        ComponentType.RequestFormation, ComponentType.ActiveFormation, ComponentType.DestroyRequest,
+        ComponentType.DestroyingData, ComponentType.LockedByFormation,
+    };
+
+    // Resting tiles, bottom row first and right to left within a row, so the lowest tiles claim cells first.
+    private void StartDelays()
+    {
+        List<IEntity> resting = _nonFallingBuffer.Fill();
+        if (resting.Count == 0)
+            return;
+
+        Array.Clear(_restingByRank);
+        for (int i = 0; i < resting.Count; i++)
+        {
+            var tile = (Tile)resting[i];
+            Position cell = tile.Position;
+            if (InGrid(cell))
+                _restingByRank[(_width * (cell.Y + 1)) - cell.X] = tile;
+        }
+
+        Field field = Field;
+        for (int rank = 0; rank < _restingByRank.Length; rank++)
+        {
+            Tile? tile = _restingByRank[rank];
+            if (tile == null || IsMarkedDestroyed(tile))
+                continue;
+
+            Slot? slot = field[tile.Position];
+            if ((slot == null || !slot.GravityLocked) && GetFallingDirection(tile, null) != FallingDirection.None)
+            {
+                _fallDelaysAdded.Add(tile);
+                bool aboveBoard = TopRow(tile.Position.X) < tile.Position.Y;
+                tile.AddComponent(new FallDelayComponent(aboveBoard ? Timings.FallDelay : Timings.FallInFieldDelay));
+            }
+        }
+    }
+
+    private void StartDelayedTiles()
+    {
+        List<IEntity> delayed = _fallDelayBuffer.Entities;
+        Field field = Field;
+        for (int i = 0; i < delayed.Count; i++)
+        {
+            var tile = (Tile)delayed[i];
+            if (tile.GetComponent<FallDelayComponent>(ComponentType.FallDelay)!.Delay > 0f)
+                continue;
+
+            tile.DestroyComponentOfType(ComponentType.FallDelay);
+            if (IsMarkedDestroyed(tile))
+                continue;
+
+            Slot? slot = field[tile.Position];
+            if (slot != null && slot.GravityLocked)
+                continue;
+
+            FallingDirection direction = GetFallingDirection(tile, KnownFallingComponent(tile));
+            if (direction == FallingDirection.None)
+                continue;
+
+            var cell = new WorldPosition(tile.Position);
+            FallingTileComponent falling = StartOrUpdateFall(tile, cell, direction);
+            Move(tile, falling, NextPosition(tile, falling, cell, 0f));
+        }
+    }
+
+    private FallingDirection GetFallingDirection(Tile tile, FallingTileComponent? falling)
+    {
+        Position cell = tile.Position;
+        if (cell.Y != 0)
+        {
+            if (falling != null)
+                falling.Parking = false;
+
+            if (CanFall(tile, falling, cell, FallingDirection.Down))
+                return FallingDirection.Down;
+
+            Tile? below = DefaultLayerTile(Field[cell.X, cell.Y - 1]);
+            if (below != null && HasAny(below, _stopsFallAbove))
+                return FallingDirection.None;
+
+            if (Field[cell] != null && tile.GetComponent<GravityComponent>(ComponentType.Gravity)!.CanFallDiagonally)
+            {
+                FallingDirection diagonal = CanFall(tile, falling, cell, FallingDirection.Left) ? FallingDirection.Left
+                    : CanFall(tile, falling, cell, FallingDirection.Right) ? FallingDirection.Right
+                    : FallingDirection.None;
+                if (diagonal != FallingDirection.None)
+                {
+                    if (falling != null && falling.FallingDirection == FallingDirection.Down)
+                        falling.Speed *= Timings.DiagonalSpeedMultiplier;
+                    return diagonal;
+                }
+            }
+        }
+
+        if (falling != null && IsFalling(tile) && WorldPositionOf(tile).Y > cell.Y)
+        {
+            falling.Parking = true;
+            return falling.FallingDirection;
+        }
+
+        return FallingDirection.None;
+    }
+
+    private bool CanFall(Tile tile, FallingTileComponent? falling, Position origin, FallingDirection direction)
+    {
+        Position target = direction switch
+        {
+            FallingDirection.Down => new Position(origin.X, origin.Y - 1),
+            FallingDirection.Left => new Position(origin.X - 1, origin.Y - 1),
+            FallingDirection.Right => new Position(origin.X + 1, origin.Y - 1),
+            _ => throw new ArgumentOutOfRangeException(nameof(direction), direction, "A fall goes down, down-left or down-right"),
+        };
+
+        if (target.X < 0 || target.X >= _width || target.Y < 0)
+            return false;
+
+        Field field = Field;
+        Slot? slot = field[target];
+        if (slot != null)
+        {
+            if (slot.ReservedForSpawn)
+                return false;
+
+            Tile? occupant = DefaultLayerTile(slot);
+            if (occupant != null ? !IsFalling(occupant) : IsRestingGridTile(target))
+                return false;
+            if (slot.ContainsComponentOfType(ComponentType.BlockFallThrough))
+                return false;
+        }
+        else if (IsRestingGridTile(target))
+        {
+            return false;
+        }
+
+        if (falling == null && slot != null && slot.GravityLocked)
+            return false;
+        if (IsClaimedByAnother(tile, target))
+            return false;
+        if ((direction == FallingDirection.Right || (direction == FallingDirection.Left && slot != null)) && !IsDiagonalFallAllowed(tile, target))
+            return false;
+        if (_swipingTilesPosition.Contains(target))
+            return false;
+
+        if (slot != null)
+            return !_blockedSlots[target.X, target.Y];
+
+        return direction == FallingDirection.Down && (HasRoomBelowHole(target, falling != null) || field[origin] == null);
+    }
+
+    private bool IsRestingGridTile(Position cell)
+    {
+        Tile? tile = GridTile(cell);
+        return tile != null && !IsFalling(tile);
+    }
+
+    private bool IsClaimedByAnother(Tile tile, Position cell)
+    {
+        foreach (KeyValuePair<Tile, FallingTileComponent> entry in _fallingTilesComponents)
+        {
+            if (entry.Value.NextSlotPosition == cell && !entry.Key.Equals(tile))
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool IsDiagonalFallAllowed(Tile tile, Position target)
+    {
+        if (target.Y >= TopRow(target.X))
+            return false;
+
+        Position above = new(target.X, target.Y + 1);
+        foreach (Tile other in _allFallingTiles)
+        {
+            if (other.Equals(tile))
+                continue;
+
+            FallingTileComponent? falling = KnownFallingComponent(other);
+            if (falling == null)
+                continue;
+            if (falling.NextSlotPosition == target || falling.NextSlotPosition == above)
+                return false;
+            if (falling.FallingDirection == FallingDirection.Down && other.Position.X == target.X
+                && WorldPositionOf(other).Y >= target.Y && other.Position != target && !IsColumnObstructed(target, other.Position))
+            {
+                return false;
+            }
+        }
+
+        return IsColumnAboveClosed(target);
+    }
+
+    private bool IsColumnObstructed(Position lower, Position upper)
+    {
+        Field field = Field;
+        for (int y = lower.Y; y < upper.Y; y++)
+        {
+            Tile? occupant = DefaultLayerTile(field[lower.X, y]);
+            if (occupant != null && (!occupant.ContainsComponentOfType(ComponentType.Gravity) || IsFrozen(occupant)))
+                return true;
+        }
+
+        return false;
+    }
+
+    // A diagonal fall may only take a cell that nothing will fill from above.
+    private bool IsColumnAboveClosed(Position target)
+    {
+        Field field = Field;
+        int top = TopRow(target.X);
+        for (int y = target.Y + 1; y < _height; y++)
+        {
+            Slot? slot = field[target.X, y];
+            if (slot == null)
+                continue;
+
+            Tile? occupant = DefaultLayerTile(slot);
+            if (occupant == null)
+            {
+                if (y == top)
+                    return false;
+                continue;
+            }
+
+            if (occupant.Type == TileType.BLOCKER || IsFalling(occupant)
+                || occupant.ContainsComponentOfType(ComponentType.StoppedByCb)
+                || occupant.ContainsComponentOfType(ComponentType.RequestFormation)
+                || occupant.ContainsComponentOfType(ComponentType.ActiveFormation))
+            {
+                return false;
+            }
+
+            if (occupant.ContainsComponentOfType(ComponentType.DestroyRequest)
+                || occupant.ContainsComponentOfType(ComponentType.DestroyingData)
+                || occupant.ContainsComponentOfType(ComponentType.LockedByFormation)
+                || occupant.GetComponent<BoosterComponent>(ComponentType.Booster) is { Activated: true }
+                || occupant.GetComponent<FormationIconComponent>(ComponentType.Formation) is { IsFormationInProgress: true })
+            {
+                return false;
+            }
+
+            return !occupant.ContainsComponentOfType(ComponentType.Gravity) || IsFrozen(occupant);
+        }
+
+        return true;
+    }
+
+    private bool HasRoomBelowHole(Position hole, bool wasFalling)
+    {
+        Field field = Field;
+        int slots = 0;
+        int occupants = 0;
+        int lowestRow = hole.Y;
+        for (int y = hole.Y; y >= 0; y--)
+        {
+            Slot? slot = field[hole.X, y];
+            if (slot == null)
+                continue;
+
+            if (slot.ReservedForSpawn)
+            {
+                slots++;
+                occupants++;
+                continue;
+            }
+
+            if ((slot.GravityLocked && !wasFalling) || _blockedSlots[hole.X, y] || slot.ContainsComponentOfType(ComponentType.BlockFallThrough))
+                break;
+
+            Tile? occupant = DefaultLayerTile(slot);
+            if (occupant != null && (!occupant.ContainsComponentOfType(ComponentType.Gravity) || IsFrozen(occupant)))
+            {
+                lowestRow = y + 1;
+                break;
+            }
+
+            slots++;
+            if (occupant != null && !IsFalling(occupant))
+                occupants++;
+            lowestRow = y;
+        }
+
+        foreach (Tile tile in _fallingTilesComponents.Keys)
+            occupants += OccupantWeight(tile, hole, lowestRow);
+
+        List<IEntity> delayed = _fallDelayBuffer.Entities;
+        for (int i = 0; i < delayed.Count; i++)
+            occupants += OccupantWeight((Tile)delayed[i], hole, lowestRow);
+
+        foreach (Tile tile in _fallDelaysAdded)
+            occupants += OccupantWeight(tile, hole, lowestRow);
+
+        return occupants < slots;
+    }
+
+    private int OccupantWeight(Tile tile, Position hole, int lowestRow)
+    {
+        int weight = 0;
+        FallingTileComponent? falling = FallingComponentForThisStep(tile);
+        Position cell = tile.Position;
+        if (cell.X == hole.X && cell.Y >= lowestRow && cell.Y <= hole.Y
+            && (falling == null || falling.FallingDirection == FallingDirection.Down))
+        {
+            weight++;
+        }
+
+        if (falling != null && IsDiagonal(falling.FallingDirection) && falling.NextSlotPosition.X == hole.X)
+            weight++;
+
+        return weight;
+    }
+
+    private static bool IsDiagonal(FallingDirection direction) => direction == FallingDirection.Left || direction == FallingDirection.Right;
+
+    private static bool HasAny(Tile tile, ComponentType[] types)
+    {
+        foreach (ComponentType type in types)
+        {
+            if (tile.ContainsComponentOfType(type))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static WorldPosition WorldPositionOf(Tile tile) =>
+        tile.GetComponent<PositionComponent>(ComponentType.Position)?.WorldPosition ?? new WorldPosition(tile.Position);
+}

@@ -1,0 +1,276 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Events;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Gravity;
+
+/// <summary>
+/// Lets gravity tiles fall into free cells: straight down, diagonally past what cannot move, and through
+/// holes when the column below has room. Falling is continuous, in cells per step, and every choice follows
+/// a fixed walk over the tiles, so the tile that takes a contested cell is the same on every device.
+/// </summary>
+public partial class GravitySystem : SystemBase
+{
+    private const float DiagonalDivisor = 1.41f;
+    private const float StraightSpacing = 1f;
+    private const float DiagonalSpacing = 1.2f;
+    private const float ArrivalTolerance = 0.00001f;
+
+    private readonly Archetype _allGravityTiles;
+    private readonly Archetype _fallingTiles;
+    private readonly Archetype _nonFallingTiles;
+    private readonly Archetype _tilesWithFallDelay;
+    private readonly Archetype _fallDelayTiles;
+    private readonly Archetype _swipingTiles;
+    private readonly Archetype _tileStartFalling;
+
+    private readonly ArchetypeBuffer _allGravityBuffer;
+    private readonly ArchetypeBuffer _fallingBuffer;
+    private readonly ArchetypeBuffer _nonFallingBuffer;
+    private readonly ArchetypeBuffer _withFallDelayBuffer;
+    private readonly ArchetypeBuffer _fallDelayBuffer;
+    private readonly ArchetypeBuffer _swipingBuffer;
+    private readonly ArchetypeBuffer _startFallingBuffer;
+    private readonly ArchetypeBuffer _queryBuffer;
+
+    private readonly Dictionary<Tile, FallingTileComponent> _fallingTilesComponents = new();
+    private readonly Dictionary<Tile, FallingTileComponent> _fallingComponentsAdded = new();
+    private readonly List<Tile> _fallingComponentsRemoved = new();
+    private readonly HashSet<Tile> _fallDelaysAdded = new();
+    private readonly HashSet<Tile> _allFallingTiles = new();
+    private readonly HashSet<Position> _swipingTilesPosition = new();
+    private readonly List<Tile> _fallingOrder = new();
+
+    private ulong _engineTicks;
+    private int[] _spawnerPositions = Array.Empty<int>();
+    private bool[,] _blockedSlots = new bool[0, 0];
+    private Tile?[,] _allGravityTilesArray = new Tile?[0, 0];
+    private Tile?[] _restingByRank = Array.Empty<Tile?>();
+    private bool[] _fillVisited = Array.Empty<bool>();
+    private bool[] _fillReachedStraight = Array.Empty<bool>();
+    private int[] _fillQueue = Array.Empty<int>();
+    private int _width;
+    private int _height;
+
+    public GravitySystem(ECSContext context) : base(context)
+    {
+        _allGravityTiles = new Archetype(
+            new[] { ComponentType.Gravity },
+            new[] { ComponentType.DestroyingData, ComponentType.GravityIgnore, ComponentType.MarkedForDestroy },
+            Archetype.Mode.All);
+        _fallingTiles = new Archetype(
+            new[] { ComponentType.FallingTile },
+            new[] { ComponentType.DestroyRequest, ComponentType.DestroyingData, ComponentType.FallDelay, ComponentType.GravityIgnore },
+            Archetype.Mode.All);
+        _nonFallingTiles = new Archetype(
+            new[] { ComponentType.Gravity },
+            new[]
+            {
+                ComponentType.DestroyRequest, ComponentType.DestroyingData, ComponentType.FallingTile, ComponentType.FallDelay,
+                ComponentType.GravityIgnore, ComponentType.GravityFreeze, ComponentType.JustSpawned,
+            },
+            Archetype.Mode.All);
+        _tilesWithFallDelay = new Archetype(
+            new[] { ComponentType.FallingTile, ComponentType.FallDelay }, new[] { ComponentType.GravityIgnore }, Archetype.Mode.All);
+        _fallDelayTiles = new Archetype(new[] { ComponentType.FallDelay }, new[] { ComponentType.GravityIgnore }, Archetype.Mode.All);
+        _swipingTiles = new Archetype(new[] { ComponentType.SwapInProgress }, new[] { ComponentType.GravityIgnore }, Archetype.Mode.All);
+        _tileStartFalling = new Archetype(new[] { ComponentType.StartFalling }, Archetype.Mode.All);
+
+        Archetypes.Add(_allGravityTiles);
+        Archetypes.Add(_fallingTiles);
+        Archetypes.Add(_nonFallingTiles);
+        Archetypes.Add(_tilesWithFallDelay);
+        Archetypes.Add(_fallDelayTiles);
+        Archetypes.Add(_swipingTiles);
+        Archetypes.Add(_tileStartFalling);
+
+        _allGravityBuffer = new ArchetypeBuffer(_allGravityTiles);
+        _fallingBuffer = new ArchetypeBuffer(_fallingTiles);
+        _nonFallingBuffer = new ArchetypeBuffer(_nonFallingTiles);
+        _withFallDelayBuffer = new ArchetypeBuffer(_tilesWithFallDelay);
+        _fallDelayBuffer = new ArchetypeBuffer(_fallDelayTiles);
+        _swipingBuffer = new ArchetypeBuffer(_swipingTiles);
+        _startFallingBuffer = new ArchetypeBuffer(_tileStartFalling);
+        _queryBuffer = new ArchetypeBuffer(_fallingTiles);
+    }
+
+    public override bool IsActive => AreAnyTilesFalling() || AreAnyTilesDelayedFalling();
+
+    public override MotionState MotionState => MotionState.InMotion;
+
+    private Field Field => Context!.Field;
+
+    private TimingsData Timings => Context!.TimingsData;
+
+    public override void Init(EngineContext context)
+    {
+        base.Init(context);
+
+        Field field = context.Field;
+        _width = field.Width;
+        _height = field.Height;
+        _allGravityTilesArray = new Tile?[_width, _height + 1];
+        _restingByRank = new Tile?[(_width * (_height + 1)) + 1];
+        _fillVisited = new bool[_width * _height];
+        _fillQueue = new int[_width * _height];
+        _fillReachedStraight = new bool[_width * _height];
+        _blockedSlots = new bool[_width, _height];
+        _spawnerPositions = new int[_width];
+
+        for (int x = 0; x < _width; x++)
+        {
+            int highest = -1;
+            for (int y = 0; y < _height; y++)
+            {
+                Slot? slot = field[x, y];
+                if (slot == null)
+                    continue;
+
+                bool background = slot.ContainsTileType(TileType.BACKGROUND_BLOCKER);
+                _blockedSlots[x, y] = background;
+                if (!background)
+                    highest = y;
+            }
+
+            _spawnerPositions[x] = field[x, highest + 1] != null ? -1 : highest;
+        }
+    }
+
+    public override void Update(float stepTime)
+    {
+        _engineTicks++;
+        _fallingComponentsAdded.Clear();
+        _fallingComponentsRemoved.Clear();
+        _fallDelaysAdded.Clear();
+        _swipingTilesPosition.Clear();
+
+        CollectSwipingCells();
+        FillGravityGrid();
+
+        List<IEntity> falling = _fallingBuffer.Fill();
+        _allFallingTiles.Clear();
+        _fallingTilesComponents.Clear();
+        for (int i = 0; i < falling.Count; i++)
+        {
+            var tile = (Tile)falling[i];
+            _allFallingTiles.Add(tile);
+            _fallingTilesComponents[tile] = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
+        }
+
+        List<IEntity> delayedFalling = _withFallDelayBuffer.Fill();
+        for (int i = 0; i < delayedFalling.Count; i++)
+        {
+            var tile = (Tile)delayedFalling[i];
+            _fallingTilesComponents.TryAdd(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
+        }
+
+        _fallDelayBuffer.Fill();
+
+        StartDelays();
+        StartDelayedTiles();
+        MoveFallingTiles(falling);
+
+        List<IEntity> started = _startFallingBuffer.Fill();
+        for (int i = 0; i < started.Count; i++)
+            ((Tile)started[i]).DestroyComponentOfType(ComponentType.StartFalling);
+    }
+
+    public bool AreAnyTilesFalling() => _fallingTiles.HasEntities || _fallingComponentsAdded.Count > 0;
+
+    /// <summary>Delays given in this step count too: they only join their archetype at the end of the step.</summary>
+    public bool AreAnyTilesDelayedFalling() => _fallDelayTiles.HasEntities || _fallDelaysAdded.Count > 0;
+
+    public int GetNumberOfFallingTilesOfTypeInColumn(int type, int column)
+    {
+        int count = 0;
+        List<IEntity> falling = _queryBuffer.Fill();
+        for (int i = 0; i < falling.Count; i++)
+        {
+            var tile = (Tile)falling[i];
+            if (tile.Type == type && tile.Position.X == column)
+                count++;
+        }
+
+        foreach (Tile tile in _fallingComponentsAdded.Keys)
+        {
+            if (tile.Type == type && tile.Position.X == column)
+                count++;
+        }
+
+        return count;
+    }
+
+    public List<Tile> GetFallingTilesOfType(int type)
+    {
+        var result = new List<Tile>();
+        List<IEntity> falling = _queryBuffer.Fill();
+        for (int i = 0; i < falling.Count; i++)
+        {
+            var tile = (Tile)falling[i];
+            if (tile.Type == type)
+                result.Add(tile);
+        }
+
+        return result;
+    }
+
+    protected override void Subscribe()
+    {
+        GravityEvents events = Context!.CoreEvents.GravityEvents;
+        events.IsAnyTileFalling = AreAnyTilesFalling;
+        events.GetNumberOfFallingTilesOfTypeInColumn = GetNumberOfFallingTilesOfTypeInColumn;
+        events.GetFallingTilesOfType = GetFallingTilesOfType;
+        events.WillPositionBeFilled = WillPositionBeFilled;
+    }
+
+    private void CollectSwipingCells()
+    {
+        List<IEntity> swiping = _swipingBuffer.Fill();
+        for (int i = 0; i < swiping.Count; i++)
+        {
+            if (swiping[i][ComponentType.SwapInProgress] is ISwapPositions swap)
+            {
+                _swipingTilesPosition.Add(swap.PositionFrom);
+                _swipingTilesPosition.Add(swap.PositionTo);
+            }
+        }
+    }
+
+    private void FillGravityGrid()
+    {
+        Array.Clear(_allGravityTilesArray);
+        List<IEntity> tiles = _allGravityBuffer.Fill();
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = (Tile)tiles[i];
+            if (IsMarkedDestroyed(tile))
+                continue;
+            if (tile.GetComponent<BoosterComponent>(ComponentType.Booster) is { Activated: true })
+                continue;
+
+            Position cell = tile.Position;
+            if (InGrid(cell))
+                _allGravityTilesArray[cell.X, cell.Y] = tile;
+        }
+    }
+
+    private bool InGrid(Position cell) => cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y <= _height;
+
+    private Tile? GridTile(Position cell) => InGrid(cell) ? _allGravityTilesArray[cell.X, cell.Y] : null;
+
+    private int TopRow(int column) => column >= 0 && column < _width ? _spawnerPositions[column] : -1;
+
+    private bool IsFalling(Tile tile) => _allFallingTiles.Contains(tile);
+
+    private static bool IsFrozen(Tile tile) => tile.ContainsComponentOfType(ComponentType.GravityFreeze);
+
+    private static bool IsMarkedDestroyed(Tile tile) => tile.GetComponent<DestroyComponent>(ComponentType.Destroy) is { IsDestroyed: true };
+
+    private static Tile? DefaultLayerTile(Slot? slot) => slot?.GetTile(EngineSettings.DEFAULT_LAYER);
+}

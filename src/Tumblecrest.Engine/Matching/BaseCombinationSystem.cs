@@ -1,0 +1,144 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Matching;
+
+/// <summary>
+/// What the systems that turn swaps, taps and landings into matches share: the tiles they watch, the level's
+/// combination rules and formation handler, and the spending of a move.
+/// </summary>
+public abstract class BaseCombinationSystem : SystemBase
+{
+    /// <summary>
+    /// Tiles claimed in the current step by cascade results. The cascade system clears it when it starts
+    /// processing its results; the swap path only reads it.
+    /// </summary>
+    protected static readonly List<Tile> ReservedTiles = new();
+
+    private DestroyDataHelper? _destroyDataHelper;
+
+    protected BaseCombinationSystem(
+        ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
+        : base(context)
+    {
+        ArgumentNullException.ThrowIfNull(combinationUtils);
+        ArgumentNullException.ThrowIfNull(formationHandler);
+
+        CombinationUtils = combinationUtils;
+        FormationHandler = formationHandler;
+        _destroyDataHelper = destroyDataHelper;
+
+        TilesSwapEnded = new Archetype(new[] { ComponentType.SwapEndedResult }, Archetype.Mode.All);
+        TilesJustStopped = new Archetype(
+            new[] { ComponentType.Regular, ComponentType.Position },
+            new List<Func<IEntity, bool>> { HasStopped },
+            new[]
+            {
+                ComponentType.SwapFinalizeRequest, ComponentType.SwapInProgress, ComponentType.ReservedForColorBlast,
+                ComponentType.LockedByFormation, ComponentType.FallingTile, ComponentType.StartFalling, ComponentType.SwapEndedResult,
+                ComponentType.MatchFlag, ComponentType.DestroyRequest, ComponentType.DestroyingData,
+            },
+            Archetype.Mode.All);
+        TilesWaitForProcessFormation = new Archetype(
+            new[] { ComponentType.WaitProcessFormation },
+            new[] { ComponentType.DestroyingData, ComponentType.ReservedForColorBlast },
+            Archetype.Mode.All);
+        TilesStartedFormation = new Archetype(new[] { ComponentType.StartedFormation }, Archetype.Mode.All);
+        TilesSimpleMatchFormationStarted = new Archetype(new[] { ComponentType.SimpleMatchFormationStarted }, Archetype.Mode.All);
+        TilesActiveFormation = new Archetype(new[] { ComponentType.ActiveFormation }, Archetype.Mode.All);
+        TilesCompleteFormation = new Archetype(new[] { ComponentType.CompleteFormation }, Archetype.Mode.All);
+        MatchFlagTiles = new Archetype(new[] { ComponentType.MatchFlag }, Archetype.Mode.All);
+        DestroyedInFormationsTiles = new Archetype(new[] { ComponentType.LockedByFormation, ComponentType.DestroyRequest }, Archetype.Mode.All);
+        FallingInFormationsTiles = new Archetype(new[] { ComponentType.FallingTile, ComponentType.WaitProcessFormation }, Archetype.Mode.All);
+        LockedByFormationTiles = new Archetype(new[] { ComponentType.LockedByFormation }, Archetype.Mode.All);
+
+        Archetypes.Add(TilesSwapEnded);
+        Archetypes.Add(TilesJustStopped);
+        Archetypes.Add(TilesWaitForProcessFormation);
+        Archetypes.Add(TilesStartedFormation);
+        Archetypes.Add(TilesSimpleMatchFormationStarted);
+        Archetypes.Add(TilesActiveFormation);
+        Archetypes.Add(TilesCompleteFormation);
+        Archetypes.Add(MatchFlagTiles);
+        Archetypes.Add(DestroyedInFormationsTiles);
+        Archetypes.Add(FallingInFormationsTiles);
+        Archetypes.Add(LockedByFormationTiles);
+    }
+
+    /// <summary>This system's own step count.</summary>
+    public ulong EngineTicks { get; private set; }
+
+    public override bool IsActive =>
+        TilesSwapEnded.HasEntities
+        || TilesWaitForProcessFormation.HasEntities
+        || TilesStartedFormation.HasEntities
+        || TilesActiveFormation.HasEntities
+        || TilesCompleteFormation.HasEntities
+        || MatchFlagTiles.HasEntities
+        || DestroyedInFormationsTiles.HasEntities
+        || FallingInFormationsTiles.HasEntities;
+
+    protected Archetype TilesSwapEnded { get; }
+
+    protected Archetype TilesJustStopped { get; }
+
+    protected Archetype TilesWaitForProcessFormation { get; }
+
+    protected Archetype TilesStartedFormation { get; }
+
+    protected Archetype TilesSimpleMatchFormationStarted { get; }
+
+    protected Archetype TilesActiveFormation { get; }
+
+    protected Archetype TilesCompleteFormation { get; }
+
+    protected Archetype MatchFlagTiles { get; }
+
+    protected Archetype DestroyedInFormationsTiles { get; }
+
+    protected Archetype FallingInFormationsTiles { get; }
+
+    protected Archetype LockedByFormationTiles { get; }
+
+    protected CombinationUtils CombinationUtils { get; }
+
+    protected FormationHandler FormationHandler { get; }
+
+    protected EngineContext EngineContext => Context!;
+
+    public override void Init(EngineContext context)
+    {
+        base.Init(context);
+        _destroyDataHelper ??= new DestroyDataHelper(context.Field);
+        CombinationUtils.Init(context);
+        FormationHandler.Init(context, CombinationUtils, _destroyDataHelper);
+    }
+
+    public override void Update(float stepTime) => EngineTicks++;
+
+    /// <summary>Spends the move; the count never goes below zero.</summary>
+    public void TriggerMoveChange()
+    {
+        LevelData levelData = EngineContext.LevelData;
+        levelData.MovesLeft = Math.Max(levelData.MovesLeft - 1, 0);
+        EngineContext.CoreEvents.FireMovesChangeEvent(levelData.MovesLeft, false);
+    }
+
+    protected static void RemoveFromAll(Archetype archetype, ComponentType type)
+    {
+        if (!archetype.HasEntities)
+            return;
+
+        foreach (IEntity entity in archetype.GetEntities())
+            ((Tile)entity).DestroyComponentOfType(type);
+    }
+
+    private static bool HasStopped(IEntity entity) => entity[ComponentType.Position] is PositionComponent { IsMoving: false };
+}

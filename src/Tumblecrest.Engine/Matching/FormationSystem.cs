@@ -1,0 +1,139 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+using DestroyDataHelper = Tumblecrest.Engine.Level.DestroyDataHelper;
+
+namespace Tumblecrest.Engine.Matching;
+
+/// <summary>Runs every booster formation from its request to the new booster, and reports simple matches completed.</summary>
+public class FormationSystem : BaseCombinationSystem
+{
+    private readonly Archetype _tilesFormationRequest;
+
+    public FormationSystem(
+        ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
+        : base(context, combinationUtils, formationHandler, destroyDataHelper)
+    {
+        _tilesFormationRequest = new Archetype(new[] { ComponentType.RequestFormation }, Archetype.Mode.All);
+        Archetypes.Add(_tilesFormationRequest);
+    }
+
+    public override bool IsActive => _tilesFormationRequest.HasEntities || base.IsActive;
+
+    public override MotionState MotionState => MotionState.InMotion;
+
+    public override void Update(float stepTime)
+    {
+        base.Update(stepTime);
+        if (_tilesFormationRequest.HasEntities)
+        {
+            foreach (IEntity entity in _tilesFormationRequest.GetEntities())
+            {
+                FormationRequestData? request = ((Tile)entity).GetComponent<RequestFormationComponent>(ComponentType.RequestFormation)?.Data;
+                if (request == null)
+                    continue;
+
+                FormationData data = FormBoosterCreationCombo(request);
+                HitFormationTiles(data);
+                StartFormation(data);
+            }
+        }
+
+        ProcessTilesActiveFormation(stepTime);
+
+        RemoveFromAll(TilesCompleteFormation, ComponentType.CompleteFormation);
+        RemoveFromAll(TilesStartedFormation, ComponentType.StartedFormation);
+        if (TilesSimpleMatchFormationStarted.HasEntities)
+        {
+            foreach (IEntity entity in TilesSimpleMatchFormationStarted.GetEntities())
+            {
+                var tile = (Tile)entity;
+                SimpleMatchFormationStartedComponent? match =
+                    tile.GetComponent<SimpleMatchFormationStartedComponent>(ComponentType.SimpleMatchFormationStarted);
+                if (match != null)
+                    EngineContext.CoreEvents.FormationEvents.FireSimpleMatchFormationCompletedEvent(match.TilesInMatch.ToArray());
+                tile.DestroyComponentOfType(ComponentType.SimpleMatchFormationStarted);
+            }
+        }
+
+        RemoveFromAll(_tilesFormationRequest, ComponentType.RequestFormation);
+    }
+
+    private FormationData FormBoosterCreationCombo(FormationRequestData request)
+    {
+        CombinationUtils.ExcludeTilesWithoutMatchFromCombo(request.TilesNear, request.TilesInCombo);
+        EngineContext.CoreEvents.ControlEvents.FireBoosterCreationTap();
+
+        Tile target = request.TilesNear.Contains(request.Tile) ? request.Tile : request.TilesNear[0];
+        if (request.FromCascade)
+            target = LastLanded(request.TilesNear, target);
+
+        FormationData data = FormationHandler.CreateFormationData(
+            request.TilesNear.ToArray(), target.Position, request.BoosterResultType ?? 0, request.FromCascade);
+        data.HitSourceToIgnore = request.HitSourceToIgnore;
+        EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(target);
+        return data;
+    }
+
+    // A cascade's booster appears where its last tile landed; the earlier tile in the group wins a tie.
+    private static Tile LastLanded(List<Tile> tiles, Tile target)
+    {
+        foreach (Tile tile in tiles)
+        {
+            GravityComponent? candidate = tile.GetComponent<GravityComponent>(ComponentType.Gravity);
+            GravityComponent? current = target.GetComponent<GravityComponent>(ComponentType.Gravity);
+            if (candidate != null && current != null && candidate.FallEndTime > current.FallEndTime)
+                target = tile;
+        }
+
+        return target;
+    }
+
+    private static void HitFormationTiles(FormationData data)
+    {
+        foreach (Tile tile in data.Tiles)
+            tile.AddComponent(new HitRequestComponent(new MatchComboHitBelow(), tile.Position, default(A2BData), null));
+    }
+
+    private void StartFormation(FormationData data)
+    {
+        FormationHandler.AddFormationStartedComponents(data);
+        foreach (Tile tile in data.Tiles)
+            CombinationUtils.FreezeTileGravity(tile);
+        FormationHandler.LockAndClearFormationSlots(data);
+        if (FormationHandler.IsGenericCombo(data))
+        {
+            data.UseGenericCombo = true;
+            data.TimeLeft = EngineContext.TimingsData.GenericComboFormationDuration;
+        }
+
+        FormationHandler.FireFormationStartedEvent(data);
+    }
+
+    private void ProcessTilesActiveFormation(float stepTime)
+    {
+        if (!TilesActiveFormation.HasEntities)
+            return;
+
+        foreach (IEntity entity in TilesActiveFormation.GetEntities())
+        {
+            var tile = (Tile)entity;
+            FormationData? data = tile.GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)?.Data;
+            if (data == null)
+                continue;
+
+            data.TimeLeft -= stepTime;
+            if (data.TimeLeft > 0f)
+                continue;
+
+            tile.DestroyComponentOfType(ComponentType.ActiveFormation);
+            FormationHandler.CompleteFormation(data);
+        }
+    }
+}

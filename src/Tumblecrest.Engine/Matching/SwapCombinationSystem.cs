@@ -1,0 +1,162 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Swap;
+using Tumblecrest.Foundation.Ecs;
+using DestroyDataHelper = Tumblecrest.Engine.Level.DestroyDataHelper;
+
+namespace Tumblecrest.Engine.Matching;
+
+/// <summary>
+/// Spends the move of every swap that stood and turns it into its effect: two boosters combine, a swapped
+/// booster fires, and swapped colours form a booster or a simple match.
+/// </summary>
+public class SwapCombinationSystem : BaseCombinationSystem
+{
+    private readonly List<ComponentType> _componentsToFilterOut = new()
+    {
+        ComponentType.FallingTile, ComponentType.MatchFlag, ComponentType.Hidden, ComponentType.DestroyRequest,
+        ComponentType.DestroyingData, ComponentType.RequestFormation, ComponentType.StartedFormation, ComponentType.LockedByFormation,
+    };
+
+    private readonly List<Tile> _pair = new(2);
+
+    public SwapCombinationSystem(
+        ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
+        : base(context, combinationUtils, formationHandler, destroyDataHelper)
+    {
+    }
+
+    public override void Update(float stepTime)
+    {
+        base.Update(stepTime);
+        if (TilesSwapEnded.HasEntities)
+        {
+            foreach (IEntity entity in TilesSwapEnded.GetEntities())
+            {
+                var tile = (Tile)entity;
+                SwapEndedResultComponent? result = tile.GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult);
+                if (result == null || EngineContext.LevelData.MovesLeft == 0)
+                    continue;
+
+                EngineContext.CoreEvents.FireOnValidMove();
+                Tile? swipedTo = result.TileSwipedTo;
+                if (swipedTo != null && tile.IsBooster && swipedTo.IsBooster)
+                    ProcessTwoBoostersCombo(tile, swipedTo);
+                else
+                    ProcessStandardSwap(tile, swipedTo);
+            }
+        }
+
+        // A match flag is seen by every system for exactly one step.
+        RemoveFromAll(MatchFlagTiles, ComponentType.MatchFlag);
+    }
+
+    private void ProcessTwoBoostersCombo(Tile tile, Tile swipedTo)
+    {
+        _pair.Clear();
+        _pair.Add(tile);
+        _pair.Add(swipedTo);
+        int? result = CombinationUtils.FindBoosterMatchResultId(_pair);
+        EngineContext.CoreEvents.ControlEvents.FireComboSwiped();
+
+        if (result.HasValue)
+        {
+            Position target = FormationHandler.IsGenericCombo(result.Value) ? swipedTo.Position : tile.Position;
+            FormationData data = FormationHandler.CreateFormationData(new[] { tile, swipedTo }, target, result.Value, false);
+            data.TimeLeft = 0f;
+            FormationHandler.StartSwipeFormation(data);
+        }
+        else
+        {
+            tile.AddComponent(new HitRequestComponent(null, tile.Position, default(A2BData), null));
+        }
+
+        EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(tile);
+        TriggerMoveChange();
+    }
+
+    private void ProcessStandardSwap(Tile tile, Tile? swipedTo)
+    {
+        if (tile.IsBooster || (swipedTo != null && swipedTo.IsBooster))
+            EngineContext.CoreEvents.ControlEvents.FireBoosterSwiped();
+
+        ProcessActionAfterSwap(tile.Position, swipedTo);
+        if (swipedTo != null)
+            ProcessActionAfterSwap(swipedTo.Position, tile);
+        TriggerMoveChange();
+    }
+
+    private void ProcessActionAfterSwap(Position position, Tile? partner)
+    {
+        Tile? tile = EngineContext.Field[position]?.GetTopTile(true);
+        if (tile == null || Array.IndexOf(TileType.BLOCKER_TYPES, tile.Type) >= 0)
+            return;
+
+        bool interactive = tile.ContainsComponentOfType(ComponentType.Interactive);
+        if (interactive && tile.IsRegular)
+        {
+            MatchSwappedTile(tile, partner);
+        }
+        else if (interactive && tile.IsBooster)
+        {
+            BoosterSwapped(tile, partner);
+        }
+        else if (tile.ContainsComponentOfType(ComponentType.Swappable))
+        {
+            ShakingComponent.CallShakeEventForTile(tile, ShakeSourceType.NoCombinationTap);
+        }
+    }
+
+    private void MatchSwappedTile(Tile tile, Tile? partner)
+    {
+        var group = new List<Tile>();
+        EngineContext.Field.SearchForNeighborWithId(tile.Type, tile.Position, group, tile.Layer, _componentsToFilterOut);
+
+        int? booster = CombinationMathHelper.GetBoosterFromCombo(group, out List<Tile> shape);
+        if (booster.HasValue && !AnyReserved(shape))
+        {
+            var request = new FormationRequestData(tile, group, shape, booster, 0, partner, false);
+            foreach (Tile member in shape)
+                member.AddComponent(new LockedByFormationComponent());
+            tile.AddComponent(new RequestFormationComponent(request));
+            return;
+        }
+
+        if (!CombinationMathHelper.CanMatch(group, out List<Tile> line))
+            return;
+
+        foreach (Tile member in line)
+        {
+            member.AddComponent(new LockedByFormationComponent());
+            member.AddComponent(new SimpleMatchSwapEffectShowComponent());
+        }
+
+        FormationHandler.FormSimpleMatch(tile, group, line, false);
+        EngineContext.CoreEvents.ControlEvents.FireSimpleMatchSwiped(tile, partner!);
+    }
+
+    private void BoosterSwapped(Tile booster, Tile? partner)
+    {
+        EngineContext.CoreEvents.FireOnValidMove();
+        EngineContext.CoreEvents.ControlEvents.FireBoosterTaped();
+        booster.AddComponent(new HitRequestComponent(null, booster.Position, default(A2BData), partner));
+        EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(booster);
+    }
+
+    private static bool AnyReserved(List<Tile> tiles)
+    {
+        foreach (Tile tile in tiles)
+        {
+            if (ReservedTiles.Contains(tile))
+                return true;
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,46 @@
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Platform.Tests.UI;
+
+public class UiSystemTests
+{
+    [Fact]
+    public void The_window_tells_the_runtime_about_focus_pause_and_quitting_and_each_frame_is_drawn_once()
+    {
+        var ui = new UiScene();
+        var heard = new List<string>();
+        ui.Runtime.FocusChanged += focused => heard.Add("focus " + focused);
+        ui.Runtime.PauseChanged += paused => heard.Add("pause " + paused);
+        ui.Runtime.Quitting += () => heard.Add("quit");
+        int drawn = 0;
+        ui.Ui.Drawn += () => drawn++;
+
+        ui.Backend.SetFocused(false);
+        ui.Backend.SetPaused(true);
+        ui.Backend.RequestQuit();
+        ui.Frame(3);
+
+        Assert.Equal(["focus False", "pause True", "quit"], heard);
+        Assert.True(ui.Runtime.IsQuitting);
+        Assert.Equal(3, drawn);
+        Assert.Equal(3, ui.Backend.FramesDrawn);
+        Assert.Same(ui.Ui, UiSystem.Of(ui.Runtime));
+    }
+
+    [Fact]
+    public void A_disposed_system_hands_the_runtime_back_to_drawing_nothing()
+    {
+        var ui = new UiScene();
+        ui.Frame();
+
+        ui.Ui.Dispose();
+        ui.Frame();
+        ui.Backend.SetFocused(false);
+
+        Assert.Same(NoFrameBackend.Instance, ui.Runtime.Renderer);
+        Assert.Null(UiSystem.Of(ui.Runtime));
+        Assert.Equal(1, ui.Backend.FramesDrawn);
+    }
+}

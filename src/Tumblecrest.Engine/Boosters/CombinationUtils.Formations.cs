@@ -11,6 +11,9 @@ public partial class CombinationUtils
 {
     private EngineContext? _context;
 
+    /// <summary>Tiles that cascade results claimed in the current step; the combination systems of the level share it.</summary>
+    public List<Tile> ReservedTiles { get; } = new();
+
     public void Init(EngineContext context) => _context = context;
 
     /// <summary>Gravity leaves a frozen tile where it is.</summary>

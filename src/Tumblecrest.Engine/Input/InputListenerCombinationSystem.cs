@@ -59,8 +59,11 @@ public class InputListenerCombinationSystem : BaseCombinationSystem
 
     public override void Dispose()
     {
-        EngineContext.CoreEvents.PositionTouched -= _onPositionTouched;
-        EngineContext.CoreEvents.PositionClick -= _onPositionClicked;
+        if (Context == null)
+            return;
+
+        Context.CoreEvents.PositionTouched -= _onPositionTouched;
+        Context.CoreEvents.PositionClick -= _onPositionClicked;
     }
 
     protected override void Subscribe()

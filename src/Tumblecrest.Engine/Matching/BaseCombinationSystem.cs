@@ -16,12 +16,6 @@ namespace Tumblecrest.Engine.Matching;
 /// </summary>
 public abstract class BaseCombinationSystem : SystemBase
 {
-    /// <summary>
-    /// Tiles claimed in the current step by cascade results. The cascade system clears it when it starts
-    /// processing its results; the swap path only reads it.
-    /// </summary>
-    protected static readonly List<Tile> ReservedTiles = new();
-
     private DestroyDataHelper? _destroyDataHelper;
 
     protected BaseCombinationSystem(
@@ -108,6 +102,13 @@ public abstract class BaseCombinationSystem : SystemBase
     protected Archetype LockedByFormationTiles { get; }
 
     protected CombinationUtils CombinationUtils { get; }
+
+    /// <summary>
+    /// Tiles claimed in the current step by cascade results. The cascade system clears it when it starts
+    /// processing its results; the swap path only reads it. It belongs to the level, not the process, so
+    /// that two boards played side by side never see each other's claims.
+    /// </summary>
+    protected List<Tile> ReservedTiles => CombinationUtils.ReservedTiles;
 
     protected FormationHandler FormationHandler { get; }
 

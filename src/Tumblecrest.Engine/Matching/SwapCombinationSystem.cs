@@ -107,7 +107,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
         {
             BoosterSwapped(tile, partner);
         }
-        else if (tile.ContainsComponentOfType(ComponentType.Swappable))
+        else if (!interactive && tile.ContainsComponentOfType(ComponentType.Swappable))
         {
             ShakingComponent.CallShakeEventForTile(tile, ShakeSourceType.NoCombinationTap);
         }
@@ -149,7 +149,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
         EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(booster);
     }
 
-    private static bool AnyReserved(List<Tile> tiles)
+    private bool AnyReserved(List<Tile> tiles)
     {
         foreach (Tile tile in tiles)
         {

@@ -112,7 +112,11 @@ public partial class SwapSystem : SystemBase
             AdvanceAnimations(stepTime);
     }
 
-    public override void Dispose() => EngineContext.CoreEvents.TileDestroyed -= _onTileDestroyed;
+    public override void Dispose()
+    {
+        if (Context != null)
+            Context.CoreEvents.TileDestroyed -= _onTileDestroyed;
+    }
 
     protected override void Subscribe() => EngineContext.CoreEvents.TileDestroyed += _onTileDestroyed;
 
@@ -200,7 +204,7 @@ public partial class SwapSystem : SystemBase
         float length = MathF.Sqrt((float)((displacement.X * displacement.X) + (displacement.Y * displacement.Y)));
         int x = (int)(displacement.X / length);
         int y = (int)(displacement.Y / length);
-        if (Math.Abs(x) > Math.Abs(y))
+        if (Math.Abs(x) >= Math.Abs(y))
             y = 0;
         else
             x = 0;

@@ -16,6 +16,8 @@ namespace Tumblecrest.Engine.Tests.Matching;
 /// </summary>
 public sealed class CombinationBoard
 {
+    private readonly ISystem[] _systems;
+
     public CombinationBoard(params string[] rows) : this(null, rows)
     {
     }
@@ -29,6 +31,7 @@ public sealed class CombinationBoard
         builder.LevelData.MovesLeft = 5;
         Engine = new EngineFixture(builder, builder.Build(rows), timings);
         var utils = new CombinationUtils(builder.GameData);
+        Utils = utils;
         var handler = new FormationHandler();
         SwapCombination = new SwapCombinationSystem(builder.Context, utils, handler);
         Formation = new FormationSystem(builder.Context, utils, handler);
@@ -44,10 +47,13 @@ public sealed class CombinationBoard
         Engine.Events.FormationEvents.SimpleMatchFormationCompletedEvent += tiles => Log.Add($"simple match completed {tiles.Length}");
         Engine.Events.SpawnEvents.TrySpawnNewTile += (tile, position, delay, goals, generic, instant, generator) =>
             Log.Add($"spawn {tile.Type} at {position.X},{position.Y} generic {generic}");
-        Engine.Start(SwapCombination, Formation, Taps, Swaps);
+        _systems = new ISystem[] { SwapCombination, Formation, Taps, Swaps };
+        Engine.Start(_systems);
     }
 
     public EngineFixture Engine { get; }
+
+    public CombinationUtils Utils { get; }
 
     public SwapCombinationSystem SwapCombination { get; }
 
@@ -78,7 +84,7 @@ public sealed class CombinationBoard
         Engine.EndStep();
     }
 
-    public void Step() => Engine.Step(SwapCombination, Formation, Taps, Swaps);
+    public void Step() => Engine.Step(_systems);
 
     /// <returns>The number of the step (from 1) after which the log first held the entry, or -1.</returns>
     public int StepUntil(string entry, int maxSteps)

@@ -253,6 +253,58 @@ public class TurnInputSystemsTests
         Assert.Equal(fromCascade, started.IsCascade);
     }
 
+    [Fact]
+    public void A_swap_whose_two_tiles_each_complete_a_shape_asks_for_two_formations_in_one_step()
+    {
+        var board = new CombinationBoard("rrgr", "ggrg");
+        Tile green = board.Engine.At(2, 1);
+        Tile red = board.Engine.At(2, 0);
+        TrySwapCells(board, green, red);
+        board.SwapEnded(red, green);
+
+        board.Step();
+
+        Assert.Equal(TileType.VERTICAL_ROCKET, red.GetComponent<RequestFormationComponent>(ComponentType.RequestFormation)!.Data!.BoosterResultType);
+        Assert.Equal(TileType.VERTICAL_ROCKET, green.GetComponent<RequestFormationComponent>(ComponentType.RequestFormation)!.Data!.BoosterResultType);
+        Assert.Equal(new[] { "valid", "moves 4" }, board.Log);
+
+        board.Step();
+        Assert.Equal(2, board.Log.Count(entry => entry == "formation started 5"));
+    }
+
+    [Fact]
+    public void A_swapped_shape_already_claimed_by_a_cascade_result_falls_back_to_a_simple_match()
+    {
+        var board = new CombinationBoard("rrgr", "gbrb");
+        Tile green = board.Engine.At(2, 1);
+        Tile red = board.Engine.At(2, 0);
+        TrySwapCells(board, green, red);
+        board.Utils.ReservedTiles.Add(board.Engine.At(3, 1));
+        board.SwapEnded(red, green);
+
+        board.Step();
+
+        Assert.False(red.ContainsComponentOfType(ComponentType.RequestFormation));
+        Assert.Equal(new[] { "valid", "simple match", "moves 4" }, board.Log);
+        Assert.True(board.Engine.At(0, 1).ContainsComponentOfType(ComponentType.SimpleMatchFormationStarted));
+    }
+
+    [Fact]
+    public void Idle_steps_of_the_input_systems_allocate_nothing_after_a_swap_has_played_out()
+    {
+        var board = new CombinationBoard("rgby", "gryb");
+        board.Swipe(0, 1, 1, 1);
+        for (int i = 0; i < 60; i++)
+            board.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+            board.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(board.AnyActive);
+    }
+
     private static bool TrySwapCells(CombinationBoard board, Tile a, Tile b)
     {
         Field field = board.Engine.Field;

@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Globalization;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;

@@ -187,6 +187,17 @@ public class DlbControllerTests
             Assert.Equal(new[] { "log: [DLB] Drop result for Column 0 \n Type: blue_blockRandom Probability: 20  \n Dlb Probability 100)" }, fixture.Logger.Lines);
     }
 
+    [Fact]
+    public void A_choice_among_the_fallback_colours_is_left_as_drawn_because_they_count_no_tiles()
+    {
+        var controller = new DlbController(_logger);
+        controller.SetDlbModel(Model(true, 0));
+        var fixture = new DropRulesFixture(new[] { "...", "rrr", "bbb" }, new[] { 0.1 }, Array.Empty<DropRuleData>(), controller);
+
+        Assert.True(controller.IsDlbAvailable());
+        Assert.Equal("red_block@2", DropRulesFixture.Describe(fixture.Batch(2)));
+    }
+
     private static DlbModel Model(bool enabled, int movesWithDlb) => new()
     {
         FactorMultiplier = 0.5f,

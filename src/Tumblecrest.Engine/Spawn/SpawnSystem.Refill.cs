@@ -1,0 +1,124 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Spawn;
+
+public sealed partial class SpawnSystem
+{
+    private void FindColumnsAndSpawn()
+    {
+        _cachedEmptyColumnsDict.Clear();
+        _topTilePosition.Clear();
+        FindCandidateColumns();
+        if (_candidateColumns.Count == 0)
+            return;
+
+        // Only a column that could spawn needs the walk over every tile, so a settled board walks none;
+        // which tile lies highest does not depend on the walk's order.
+        RecordTopTilePositions();
+        foreach (int column in _candidateColumns)
+        {
+            if (!_topTilePosition.TryGetValue(column, out int top) || top <= _spawnerPositions[column])
+                _cachedEmptyColumnsDict[column] = 1;
+        }
+
+        if (_cachedEmptyColumnsDict.Count == 0)
+            return;
+
+        SpawnFromPrependZone(_cachedEmptyColumnsDict);
+        SpawnFromDropRules(_cachedEmptyColumnsDict);
+    }
+
+    private void FindCandidateColumns()
+    {
+        _candidateColumns.Clear();
+        Field field = Engine.Field;
+        for (int x = 0; x < _spawnerPositions.Length; x++)
+        {
+            int row = _spawnerPositions[x];
+            if (row == NoSpawner || _columnsBlockedFromSpawn.Contains(x))
+                continue;
+
+            Slot? spawner = field[x, row];
+            if (spawner == null || spawner.GravityLocked)
+                continue;
+
+            if (HasRoom(spawner.GetTile(EngineSettings.DEFAULT_LAYER), row))
+                _candidateColumns.Add(x);
+        }
+    }
+
+    // A tile still falling into the spawner slot leaves room once it is a little below the row.
+    private static bool HasRoom(Tile? tile, int row)
+    {
+        if (tile == null)
+            return true;
+
+        if (!tile.ContainsComponentOfType(ComponentType.FallingTile))
+            return false;
+
+        PositionComponent? position = tile.GetComponent<PositionComponent>(ComponentType.Position);
+        return position != null && position.Y < row + FallingSpawnerTileMargin;
+    }
+
+    private void RecordTopTilePositions()
+    {
+        foreach (IEntity entity in _allTilesBuffer.Fill())
+        {
+            if (entity is not Tile tile)
+                continue;
+
+            Position position = tile.Position;
+            if (!_topTilePosition.TryGetValue(position.X, out int top) || position.Y > top)
+                _topTilePosition[position.X] = position.Y;
+        }
+    }
+
+    private void SpawnFromPrependZone(Dictionary<int, int> emptyColumns)
+    {
+        foreach (PrependZoneResult result in PrependZoneController.TryGetNextTileToSpawn(emptyColumns))
+        {
+            emptyColumns[result.Column] -= Engine.GameData.GetTileHeight(result.SpawnType);
+            Tile tile = SpawnNewTileOutsideTheBoard(result.Column, result.SpawnType, result.Configuration);
+            PrependZoneController.AddToSpawnHistory(tile);
+        }
+    }
+
+    private void SpawnFromDropRules(Dictionary<int, int> emptyColumns)
+    {
+        List<DropRuleResult>? results = DropRulesController.GenerateDropRuleResults(emptyColumns, DropRulesController.DropRules);
+        if (results == null)
+            return;
+
+        foreach (DropRuleResult result in results)
+        {
+            emptyColumns[result.Column] -= Engine.GameData.GetTileHeight(result.SpawnType);
+            SpawnNewTileOutsideTheBoard(result.Column, result.SpawnType, null);
+        }
+    }
+
+    private Tile SpawnNewTileOutsideTheBoard(int x, int tileType, IComponentConfiguration? configuration)
+    {
+        int y = _spawnerPositions[x] + 1;
+        Tile tile = Engine.TilesGenerator.GetTile(tileType);
+        tile.Position = new Position(x, y);
+
+        if (configuration != null)
+        {
+            tile.ApplyConfiguration(configuration);
+        }
+        else if (tileType == TileType.GIFT_BOX && Engine.GameData.ComponentConfigurations.TryGetValue(tileType, out var defaults))
+        {
+            foreach (IComponentConfiguration defaultConfiguration in defaults)
+                tile.ApplyConfiguration(defaultConfiguration);
+        }
+
+        tile.GetComponent<PositionComponent>(ComponentType.Position)?.SetSpawnPosition(x, y);
+        Engine.CoreEvents.SpawnEvents.FireNewTileSpawnedEvent(tile);
+        tile.GetComponent<GravityComponent>(ComponentType.Gravity)?.FireOnSpawnOutsideBoard();
+        return tile;
+    }
+}

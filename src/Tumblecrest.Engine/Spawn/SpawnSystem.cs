@@ -1,0 +1,223 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Spawn;
+
+/// <summary>
+/// Refills the board: each step, every column whose spawner slot has room gets one tile just above the
+/// board, from the prepend zone first and then from the drop rules, and gravity brings it in. It also puts
+/// the tiles other parts of the engine make into given cells, at once or after a delay, replacing what lies
+/// there.
+/// </summary>
+public sealed partial class SpawnSystem : SystemBase
+{
+    private const float FallingSpawnerTileMargin = -0.05f;
+    private const int TopTilePositionCapacity = 15;
+    private const int NoSpawner = -1;
+
+    private readonly List<SpawnData> _spawnDataList = new();
+    private readonly Dictionary<int, int> _cachedEmptyColumnsDict = new();
+    private readonly Dictionary<int, int> _topTilePosition = new(TopTilePositionCapacity);
+    private readonly HashSet<int> _columnsBlockedFromSpawn = new();
+    private readonly List<int> _candidateColumns = new();
+    private readonly List<Position> _placementPositions = new();
+    private readonly IDlbController? _balanceController;
+    private readonly Archetype _allGravityTiles;
+    private readonly Archetype _allTiles;
+    private readonly Archetype _allFallingTiles;
+    private readonly Archetype _activatedBoosters;
+    private readonly Archetype _justSpawned;
+    private readonly Archetype _boosterTiles;
+    private readonly ArchetypeBuffer _allTilesBuffer;
+    private readonly ArchetypeBuffer _activatedBoostersBuffer;
+    private readonly ArchetypeBuffer _justSpawnedBuffer;
+    private readonly Action<Tile, Position, float, bool, bool, bool, bool> _trySpawnNewTile;
+    private readonly Action<int, bool> _onMovesCountChanged;
+    private int[] _spawnerPositions = Array.Empty<int>();
+    private DropRulesController? _dropRulesController;
+    private PrependZoneController? _prependZoneController;
+
+    /// <param name="balanceController">None plays the level without balance.</param>
+    public SpawnSystem(IDlbController? balanceController, ECSContext context) : base(context)
+    {
+        _balanceController = balanceController;
+
+        ComponentType[] activations =
+        {
+            ComponentType.ActivateBoosterRequest,
+            ComponentType.ActivateBoosterData,
+            ComponentType.AutoActivateBoosterRequest,
+            ComponentType.AutoActivateBoosterData,
+        };
+        _allGravityTiles = new Archetype(new[] { ComponentType.Gravity }, Archetype.Mode.All);
+        _allTiles = new Archetype(Array.Empty<ComponentType>(), Archetype.Mode.All);
+        _allFallingTiles = new Archetype(new[] { ComponentType.FallingTile }, Archetype.Mode.All);
+        _activatedBoosters = new Archetype(activations, Archetype.Mode.Any);
+        _justSpawned = new Archetype(new[] { ComponentType.JustSpawned }, Archetype.Mode.All);
+        _boosterTiles = new Archetype(
+            new[] { ComponentType.Booster },
+            new[] { ComponentType.TargetHit, ComponentType.ActivateBoosterRequest, ComponentType.ActivateBoosterData, ComponentType.AutoActivateBoosterRequest, ComponentType.AutoActivateBoosterData },
+            Archetype.Mode.All);
+
+        Archetypes.Add(_allGravityTiles);
+        Archetypes.Add(_allTiles);
+        Archetypes.Add(_allFallingTiles);
+        Archetypes.Add(_activatedBoosters);
+        Archetypes.Add(_justSpawned);
+        Archetypes.Add(_boosterTiles);
+
+        // The walks run while the board refills, step after step; the buffers keep them from allocating.
+        _allTilesBuffer = new ArchetypeBuffer(_allTiles);
+        _activatedBoostersBuffer = new ArchetypeBuffer(_activatedBoosters);
+        _justSpawnedBuffer = new ArchetypeBuffer(_justSpawned);
+
+        _trySpawnNewTile = TrySpawnNewTileInsideTheBoard;
+        _onMovesCountChanged = OnMovesCountChanged;
+    }
+
+    public override bool IsActive => _spawnDataList.Count > 0 || _justSpawned.HasEntities;
+
+    public DropRulesController DropRulesController => _dropRulesController ?? throw NotStarted();
+
+    public PrependZoneController PrependZoneController => _prependZoneController ?? throw NotStarted();
+
+    /// <summary>Delayed placements, in the order they were started.</summary>
+    internal IReadOnlyList<SpawnData> PendingPlacements => _spawnDataList;
+
+    private EngineContext Engine => Context ?? throw NotStarted();
+
+    public override void Init(EngineContext context)
+    {
+        base.Init(context);
+        _dropRulesController = new DropRulesController(
+            context.LevelData, context.Field, context.RandomGenerator, context.CoreEvents, context.GameData, _balanceController, context.Logger, _boosterTiles);
+        _prependZoneController = new PrependZoneController(context.LevelData, context.RandomGenerator, _dropRulesController);
+        ComputeSpawnerRows(context.Field);
+    }
+
+    /// <summary>The row a column's new tiles enter by, or −1 for a column that never spawns.</summary>
+    public int GetSpawnerRow(int column) => column >= 0 && column < _spawnerPositions.Length ? _spawnerPositions[column] : NoSpawner;
+
+    public int GetNumberOfTilesTypeInSpawnState(int tileType, int column)
+    {
+        int count = 0;
+        foreach (SpawnData data in _spawnDataList)
+        {
+            if (data.SpawnedTile.Type == tileType && data.SpawnedTile.Position.X == column)
+                count++;
+        }
+
+        return count;
+    }
+
+    public void OnMovesCountChanged(int movesCount, bool silent) => DropRulesController.EndOfMove();
+
+    public override void Update(float stepTime)
+    {
+        ClearJustSpawned();
+        PlaceDueTiles(stepTime);
+        BlockColumnsUnderActiveRockets();
+        FindColumnsAndSpawn();
+    }
+
+    protected override void Subscribe()
+    {
+        EngineContext context = Engine;
+        context.CoreEvents.SpawnEvents.TrySpawnNewTile += _trySpawnNewTile;
+        context.CoreEvents.MovesChangeEvent += _onMovesCountChanged;
+        context.CoreEvents.SpawnEvents.GetNumberOfTilesTypeInSpawnStateInColumnPredicate = GetNumberOfTilesTypeInSpawnState;
+    }
+
+    private static InvalidOperationException NotStarted() => new("The spawn system has not been initialised");
+
+    // A column spawns through its highest slot free of background; a background blocker right above that
+    // slot, or no such slot, closes the column for the level.
+    private void ComputeSpawnerRows(Field field)
+    {
+        _spawnerPositions = new int[field.Width];
+        for (int x = 0; x < field.Width; x++)
+        {
+            int spawner = NoSpawner;
+            for (int y = field.Height - 1; y >= 0; y--)
+            {
+                Slot? slot = field[x, y];
+                if (slot != null && !slot.ContainsTileType(TileType.BACKGROUND_BLOCKER))
+                {
+                    spawner = y;
+                    break;
+                }
+            }
+
+            if (spawner != NoSpawner && field[x, spawner + 1] is { } above && above.ContainsTileType(TileType.BACKGROUND_BLOCKER))
+                spawner = NoSpawner;
+
+            _spawnerPositions[x] = spawner;
+        }
+    }
+
+    private void ClearJustSpawned()
+    {
+        if (!_justSpawned.HasEntities)
+            return;
+
+        foreach (IEntity entity in _justSpawnedBuffer.Fill())
+            ((Entity)entity).DestroyComponentOfType(ComponentType.JustSpawned);
+    }
+
+    private void PlaceDueTiles(float stepTime)
+    {
+        for (int i = 0; i < _spawnDataList.Count;)
+        {
+            SpawnData data = _spawnDataList[i];
+            data.TimeLeft -= stepTime;
+            if (data.TimeLeft > 0f)
+            {
+                i++;
+                continue;
+            }
+
+            PlaceDelayedTile(data);
+            _spawnDataList.RemoveAt(i);
+        }
+    }
+
+    private void PlaceDelayedTile(SpawnData data)
+    {
+        Tile tile = data.SpawnedTile;
+        Slot? slot = Engine.Field[data.LockPosition];
+        if (slot == null)
+            return;
+
+        if (tile.Position == data.LockPosition)
+        {
+            slot.SetTile(tile);
+            tile.GetComponent<GravityComponent>(ComponentType.Gravity)?.FireFallToFieldEnded();
+            Engine.CoreEvents.SpawnEvents.FireNewTileSpawnedEvent(tile);
+        }
+
+        slot.GravityUnlock(tile.Id, false);
+    }
+
+    private void BlockColumnsUnderActiveRockets()
+    {
+        _columnsBlockedFromSpawn.Clear();
+        if (!_activatedBoosters.HasEntities)
+            return;
+
+        foreach (IEntity entity in _activatedBoostersBuffer.Fill())
+        {
+            if (entity is Tile { Type: TileType.HORIZONTAL_ROCKET or TileType.DOUBLE_ROCKET })
+            {
+                for (int x = 0; x < Engine.Field.Width; x++)
+                    _columnsBlockedFromSpawn.Add(x);
+                return;
+            }
+        }
+    }
+}

@@ -1,5 +1,8 @@
+using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Hits.Piercing;
+using Tumblecrest.Engine.Reshuffle;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Core;
@@ -18,7 +21,7 @@ public static class LevelSystems
         Pending(ecs, "LevelStreakBoostersSystem"),
         Pending(ecs, "PreloadedBoostersSystem"),
         Pending(ecs, "PowerupsSystem"),
-        Pending(ecs, "ReshuffleSystem"),
+        new ReshuffleSystem(ecs),
         Pending(ecs, "CascadeCombinationSystem"),
         Pending(ecs, "SwapCombinationSystem"),
         Pending(ecs, "FormationSystem"),
@@ -30,13 +33,13 @@ public static class LevelSystems
         Pending(ecs, "ClearFormationInputSystem"),
         Pending(ecs, "ClearUnaffectedTilesInputSystem"),
         Pending(ecs, "ClearBoostersInputSystem"),
-        Pending(ecs, "AnalyticsCascadeListenerSystem"),
+        new AnalyticsCascadeListenerSystem(ecs, services.AnalyticsRuntimeModel),
         new HitSystem(ecs),
         new FridgeHitSystem(ecs),
-        Pending(ecs, "PiercingHitSystem"),
-        Pending(ecs, "CleanUpPiercingHitSystem"),
-        Pending(ecs, "AddPierceHistoryToIndestructibleSizeTiles"),
-        Pending(ecs, "CleanUpPiercingHistorySystem"),
+        new PiercingHitSystem(ecs),
+        new CleanUpPiercingHitSystem(ecs),
+        new AddPierceHistoryToIndestructibleSizeTiles(ecs),
+        new CleanUpPiercingHistorySystem(ecs),
         Pending(ecs, "FieldBasedGoalSystem"),
         Pending(ecs, "BoostersSystem"),
         Pending(ecs, "GameplayHapticsTriggersSystem"),

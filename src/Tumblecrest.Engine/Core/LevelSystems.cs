@@ -1,4 +1,8 @@
 using Tumblecrest.Engine.Analytics;
+using Tumblecrest.Engine.Boosters.Activation;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Hits.Piercing;
@@ -41,15 +45,15 @@ public static class LevelSystems
         new AddPierceHistoryToIndestructibleSizeTiles(ecs),
         new CleanUpPiercingHistorySystem(ecs),
         Pending(ecs, "FieldBasedGoalSystem"),
-        Pending(ecs, "BoostersSystem"),
+        new BoostersSystem(ecs),
         Pending(ecs, "GameplayHapticsTriggersSystem"),
-        Pending(ecs, "TargetReplaceSystem"),
-        Pending(ecs, "TargetHitSystem"),
+        new TargetReplaceSystem(ecs),
+        new TargetHitSystem(ecs),
         Pending(ecs, "GrenadeSystem"),
-        Pending(ecs, "RocketsSystem"),
-        Pending(ecs, "BombsSystem"),
-        Pending(ecs, "DestroySharedSourceObjectSystem"),
-        Pending(ecs, "ProcessAutoActivatedBoostersSystem"),
+        new RocketsSystem(ecs),
+        new BombsSystem(null, ecs),
+        new DestroySharedSourceObjectSystem(ecs),
+        new ProcessAutoActivatedBoostersSystem(ecs),
         Pending(ecs, "SpawnSystem"),
         Pending(ecs, "UnlockNeighborHitSystem"),
         Pending(ecs, "RadiusSpawnBlockerSystem"),

@@ -4,9 +4,11 @@ using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Hits.Piercing;
 using Tumblecrest.Engine.Reshuffle;
+using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Core;
@@ -30,13 +32,13 @@ public static class LevelSystems
         Pending(ecs, "SwapCombinationSystem"),
         Pending(ecs, "FormationSystem"),
         Pending(ecs, "InputListenerCombinationSystem"),
-        Pending(ecs, "TurnChangeSystem"),
-        Pending(ecs, "ClearTurnChangedSystem"),
-        Pending(ecs, "PostponeTurnStartSystem"),
+        new TurnChangeSystem(ecs),
+        new ClearTurnChangedSystem(ecs),
+        new PostponeTurnStartSystem(ecs),
         Pending(ecs, "CuckoosClockStageChangeSystem"),
-        Pending(ecs, "ClearFormationInputSystem"),
-        Pending(ecs, "ClearUnaffectedTilesInputSystem"),
-        Pending(ecs, "ClearBoostersInputSystem"),
+        new ClearFormationInputSystem(ecs, services.TimingsData),
+        new ClearUnaffectedTilesInputSystem(ecs),
+        new ClearBoostersInputSystem(ecs),
         new AnalyticsCascadeListenerSystem(ecs, services.AnalyticsRuntimeModel),
         new HitSystem(ecs),
         new FridgeHitSystem(ecs),
@@ -44,7 +46,7 @@ public static class LevelSystems
         new CleanUpPiercingHitSystem(ecs),
         new AddPierceHistoryToIndestructibleSizeTiles(ecs),
         new CleanUpPiercingHistorySystem(ecs),
-        Pending(ecs, "FieldBasedGoalSystem"),
+        new FieldBasedGoalSystem(ecs),
         new BoostersSystem(ecs),
         Pending(ecs, "GameplayHapticsTriggersSystem"),
         new TargetReplaceSystem(ecs),
@@ -78,7 +80,7 @@ public static class LevelSystems
         Pending(ecs, "GiftBoxSubsystem"),
         Pending(ecs, "GravitySystem"),
         Pending(ecs, "UpdateFallDelay"),
-        Pending(ecs, "HitPerMoveCountingSubSystem"),
+        new HitPerMoveCountingSubSystem(ecs),
         Pending(ecs, "MovesToBoostersSystem"),
         Pending(ecs, "DestroyOnGoalCollectedSystem"),
         Pending(ecs, "OperationOnEnoughTilesForGoalSystem"),

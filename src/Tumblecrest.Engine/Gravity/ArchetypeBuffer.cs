@@ -15,6 +15,9 @@ internal sealed class ArchetypeBuffer
 
     public ArchetypeBuffer(Archetype archetype) => _archetype = archetype;
 
+    /// <summary>Always true now that the archetype copies its members out itself; kept for the callers that ask.</summary>
+    public bool CopiesWithoutAllocating => true;
+
     /// <summary>The members as the last <see cref="Fill"/> found them.</summary>
     public List<IEntity> Entities => _entities;
 

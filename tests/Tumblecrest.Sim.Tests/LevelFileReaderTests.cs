@@ -73,6 +73,10 @@ public class LevelFileReaderTests
     [InlineData("{\"LevelFormat\": 13, \"Goals\": [{\"Type\": 0}]}", "goal 1 has no Count")]
     [InlineData("{\"LevelFormat\": 13, \"MaxMoves\": \"many\"}", "wrong kind")]
     [InlineData("not json", "not a JSON object")]
+    [InlineData("{\"LevelFormat\": 13, \"Goals\": [1]}", "wrong kind")]
+    [InlineData("{\"LevelFormat\": 13, \"Field\": [\"x\"]}", "wrong kind")]
+    [InlineData("{\"LevelFormat\": 13, \"MaxMoves\": 99999999999}", "wrong kind")]
+    [InlineData("{\"LevelFormat\": 13, \"FieldWidth\": 0}", "at least one cell")]
     public void Documents_the_runner_cannot_read_are_refused_with_a_message(string json, string expected)
     {
         var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(json));

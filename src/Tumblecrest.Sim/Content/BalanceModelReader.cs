@@ -25,7 +25,7 @@ public static class BalanceModelReader
         {
             return Read(File.ReadAllText(path));
         }
-        catch (IOException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             throw new ContentException("cannot read the balance model " + path + ": " + exception.Message, exception);
         }

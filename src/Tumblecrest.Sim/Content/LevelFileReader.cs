@@ -56,12 +56,21 @@ public static class LevelFileReader
         {
             level = Convert(root);
         }
-        catch (Exception exception) when (exception is FormatException or InvalidCastException or ArgumentException or JsonException)
+        catch (Exception exception) when (exception is FormatException or InvalidCastException or InvalidOperationException or OverflowException or ArgumentException or JsonException)
         {
             throw new ContentException("the level document holds a value of the wrong kind: " + exception.Message, exception);
         }
 
-        string? error = level.ValidateForErrors();
+        string? error;
+        try
+        {
+            error = level.ValidateForErrors();
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            throw new ContentException("the level could not be checked: " + exception.GetType().Name + ": " + exception.Message, exception);
+        }
+
         if (error != null)
             throw new ContentException(error);
 

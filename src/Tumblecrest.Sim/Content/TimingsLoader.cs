@@ -56,7 +56,7 @@ public static class TimingsLoader
         {
             return Read(root);
         }
-        catch (Exception exception) when (exception is FormatException or InvalidCastException or ArgumentException or JsonException)
+        catch (Exception exception) when (exception is FormatException or InvalidCastException or InvalidOperationException or OverflowException or ArgumentException or JsonException)
         {
             throw new ContentException("the timings document holds a value of the wrong kind: " + exception.Message, exception);
         }

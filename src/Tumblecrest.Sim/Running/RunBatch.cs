@@ -20,7 +20,19 @@ public static class RunBatch
         ArgumentNullException.ThrowIfNull(request);
 
         // The engine works on its own copy, but the copy is taken from this object: each run gets a fresh one.
-        var run = new LevelRun(request.Level.Copy(), request.Timings, seed, request.LevelName, request.Balance);
+        LevelRun run;
+        try
+        {
+            run = new LevelRun(request.Level.Copy(), request.Timings, seed, request.LevelName, request.Balance);
+        }
+        catch (Exception exception)
+        {
+            // A level that passed validation can still fail to be built into a board; that is this run's end, not the batch's.
+            return new RunResult(
+                request.LevelName, seed, RunOutcome.Error, "the board could not be built: " + exception.GetType().Name + ": " + exception.Message,
+                Array.Empty<string>(), 0, request.Level.MovesLeft, 0, Array.Empty<GoalLeft>(), string.Empty, 0);
+        }
+
         return request.Script != null ? run.PlayScript(request.Script, request.MaxMoves) : run.PlayBot(request.MaxMoves);
     }
 

@@ -47,7 +47,7 @@ public static class RunScriptReader
             {
                 actions.Add(ReadAction(list[i]));
             }
-            catch (Exception exception) when (exception is FormatException or InvalidCastException or ArgumentException or JsonException or ContentException)
+            catch (Exception exception) when (exception is FormatException or InvalidCastException or InvalidOperationException or OverflowException or ArgumentException or JsonException or ContentException)
             {
                 throw new ContentException("input " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + exception.Message, exception);
             }

@@ -76,6 +76,27 @@ public class LevelRunTests
     }
 
     [Fact]
+    public void With_no_swap_to_make_the_bot_taps_the_booster_on_the_board()
+    {
+        const string row = "[{\"TileId\": 0, \"X\": 0, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 1, \"X\": 1, \"Y\": 0, \"Layer\": 1},"
+            + " {\"TileId\": 2, \"X\": 2, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 3, \"X\": 3, \"Y\": 0, \"Layer\": 1},"
+            + " {\"TileId\": 5, \"X\": 4, \"Y\": 0, \"Layer\": 1}]";
+        LevelData level = LevelFileReader.Read(
+            "{\"LevelFormat\": 13, \"FieldWidth\": 5, \"FieldHeight\": 1, \"PrependHeight\": 0, \"MaxMoves\": 3, \"StaticColors\": true,"
+            + " \"AvailableColors\": [0, 1, 2, 3], \"DropRules\": [{\"Type\": 666, \"Columns\": [1, 2, 3, 4, 5]}],"
+            + " \"Goals\": [{\"Type\": 0, \"Count\": 3}], \"Field\": " + row + "}");
+        var run = new LevelRun(level, _timings.Value, 1, "one_row");
+        var taps = new List<Position>();
+        run.Controller.ClientCoreEvents.PositionClick += taps.Add;
+
+        RunResult result = run.PlayBot(3);
+
+        Assert.NotEqual(RunOutcome.Stalled, result.Outcome);
+        Assert.NotEmpty(taps);
+        Assert.All(taps, tap => Assert.Equal(new Position(4, 10), tap));
+    }
+
+    [Fact]
     public void A_script_is_given_at_its_steps_and_the_board_is_played_out_after_the_last_action()
     {
         var script = new[]

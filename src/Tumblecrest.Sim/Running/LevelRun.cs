@@ -4,7 +4,9 @@ using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
+using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Sim.Running;
 
@@ -100,7 +102,10 @@ public sealed class LevelRun
         });
     }
 
-    /// <summary>Plays with the random bot: whenever the board waits for the player, it makes one of the moves the board offers.</summary>
+    /// <summary>
+    /// Plays with the random bot: whenever the board waits for the player, it makes one of the moves the board
+    /// offers — a swap that matches or combines, or a tap on a booster — drawn evenly with its own generator.
+    /// </summary>
     public RunResult PlayBot(int maxMoves)
     {
         var random = new Random(_seed);
@@ -117,7 +122,8 @@ public sealed class LevelRun
 
             List<PotentialMove> moves = finder.GetPotentialMoves(_controller.Field);
             moves.RemoveAll(move => !move.IsValid() || move.TileToMove == null || move.ImpostorTile == null);
-            if (moves.Count == 0)
+            List<Tile> boosters = _controller.Field.AllTiles(IsTappableBooster);
+            if (moves.Count + boosters.Count == 0)
             {
                 if (!lookingForMove)
                 {
@@ -131,8 +137,17 @@ public sealed class LevelRun
             }
 
             lookingForMove = false;
-            PotentialMove move = moves[random.Next(moves.Count)];
-            Give(new RunAction(_controller.FrameCount, RunActionKind.Swipe, move.TileToMove!.Position, move.ImpostorTile!.Position, PowerupType.Undefined));
+            int pick = random.Next(moves.Count + boosters.Count);
+            if (pick < moves.Count)
+            {
+                PotentialMove move = moves[pick];
+                Give(new RunAction(_controller.FrameCount, RunActionKind.Swipe, move.TileToMove!.Position, move.ImpostorTile!.Position, PowerupType.Undefined));
+            }
+            else
+            {
+                Give(new RunAction(_controller.FrameCount, RunActionKind.Tap, boosters[pick - moves.Count].Position, default, PowerupType.Undefined));
+            }
+
             return null;
         });
     }
@@ -197,6 +212,10 @@ public sealed class LevelRun
             _ignoredInputs = 0;
         }
     }
+
+    // A booster fires when tapped if it is the top tile of its cell and takes input.
+    private bool IsTappableBooster(Tile tile) =>
+        tile.IsBooster && tile.ContainsComponentOfType(ComponentType.Interactive) && ReferenceEquals(_controller.Field.GetTopTileOrNull(tile.Position), tile);
 
     private bool IsWaitingForPlayer() => !_moveOpen && !_busy && !_controller.Field.InputLocked && !_controller.IsAnySystemActive();
 

@@ -34,7 +34,7 @@ public class TimingsLoaderTests
     [InlineData("color_blaster_rays", "17", "colour blaster kind 17")]
     [InlineData("color_blaster_rays", "8", "colour blaster kind 8")]
     [InlineData("powerups", "Shuffle", "Shuffle power-up")]
-    [InlineData("lock", "82", "lock time for the safe")]
+    [InlineData("lock", "82", "lock time above zero for the safe")]
     public void A_missing_mandatory_entry_is_an_error_that_names_it(string section, string key, string named)
     {
         JObject document = SimContent.TimingsDocument();
@@ -43,6 +43,19 @@ public class TimingsLoaderTests
         var error = Assert.Throws<ContentException>(() => TimingsLoader.Load(document.ToString()));
 
         Assert.Contains(named, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.5f)]
+    public void A_safe_lock_time_that_would_never_release_its_cells_is_refused(float time)
+    {
+        JObject document = SimContent.TimingsDocument();
+        document["lock"]!["82"] = time;
+
+        var error = Assert.Throws<ContentException>(() => TimingsLoader.Load(document.ToString()));
+
+        Assert.Contains("lock time above zero for the safe", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]

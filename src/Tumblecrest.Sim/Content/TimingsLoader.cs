@@ -114,8 +114,9 @@ public static class TimingsLoader
                 throw new ContentException("the timings document has no ray timings for colour blaster kind " + Id(kind) + " (color_blaster_rays)");
         }
 
-        if (!timings.LockTimes!.ContainsKey(TileType.SAFE))
-            throw new ContentException("the timings document has no lock time for the safe (lock." + Id(TileType.SAFE) + ")");
+        // A destroyed safe keeps its cells frozen for good unless its lock time is above zero.
+        if (!timings.LockTimes!.TryGetValue(TileType.SAFE, out float safeLock) || safeLock <= 0f)
+            throw new ContentException("the timings document has no lock time above zero for the safe (lock." + Id(TileType.SAFE) + ")");
 
         if (timings.SwapAnimationCurve!.EasingTime() <= 0f || timings.SwapAnimationCurve.ReverseEasingTime() <= 0f)
             throw new ContentException("the swap's forward and reverse times must both be above zero (swap.forward, swap.reverse)");

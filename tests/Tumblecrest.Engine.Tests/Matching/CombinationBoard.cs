@@ -18,16 +18,26 @@ public sealed class CombinationBoard
 {
     private readonly ISystem[] _systems;
 
-    public CombinationBoard(params string[] rows) : this(null, rows)
+    public CombinationBoard(params string[] rows) : this((TimingsData?)null, rows)
     {
     }
 
-    public CombinationBoard(TimingsData? timings, params string[] rows)
+    public CombinationBoard(TimingsData? timings, params string[] rows) : this(timings, null, rows)
+    {
+    }
+
+    /// <param name="configure">Adds tile kinds of the test's own before the board is built.</param>
+    public CombinationBoard(Action<BoardBuilder> configure, params string[] rows) : this(null, configure, rows)
+    {
+    }
+
+    private CombinationBoard(TimingsData? timings, Action<BoardBuilder>? configure, string[] rows)
     {
         BoardBuilder builder = new BoardBuilder()
             .WithBooster('V', TileType.VERTICAL_ROCKET)
             .WithBooster('H', TileType.HORIZONTAL_ROCKET)
             .WithBooster('B', TileType.BOMB);
+        configure?.Invoke(builder);
         builder.LevelData.MovesLeft = 5;
         Engine = new EngineFixture(builder, builder.Build(rows), timings);
         var utils = new CombinationUtils(builder.GameData);

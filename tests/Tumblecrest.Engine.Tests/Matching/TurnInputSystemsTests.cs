@@ -305,6 +305,31 @@ public class TurnInputSystemsTests
         Assert.False(board.AnyActive);
     }
 
+    [Fact]
+    public void A_tap_on_a_swappable_tile_that_is_neither_colour_nor_booster_shakes_it_and_a_tap_after_the_win_is_dropped()
+    {
+        var board = new CombinationBoard(
+            builder => builder.Define('S', 999, 1, new SwappableComponent(), new ShakingComponent(), new PositionComponent()), "SV", "gr");
+        Tile crate = board.Engine.At(0, 1);
+        Tile rocket = board.Engine.At(1, 1);
+        var shaken = new List<Tile>();
+        crate.GetComponent<ShakingComponent>(ComponentType.Shaking)!.ShakingEvent += (tile, source) => shaken.Add(tile);
+
+        board.Engine.Events.FireClickPositionEvent(new Position(0, 1));
+        board.Engine.EndStep();
+        board.Step();
+        Assert.Equal(new[] { crate }, shaken);
+        Assert.Equal(5, board.MovesLeft);
+
+        board.Engine.Events.FireClickPositionEvent(new Position(1, 1));
+        board.Engine.EndStep();
+        board.Engine.Board.LevelData.LevelCompleted = true;
+        board.Step();
+        Assert.False(rocket.ContainsComponentOfType(ComponentType.Hit));
+        Assert.False(rocket.ContainsComponentOfType(ComponentType.PositionClickRequest));
+        Assert.Equal(5, board.MovesLeft);
+    }
+
     private static bool TrySwapCells(CombinationBoard board, Tile a, Tile b)
     {
         Field field = board.Engine.Field;

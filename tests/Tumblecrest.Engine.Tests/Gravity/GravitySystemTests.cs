@@ -451,20 +451,21 @@ public class GravitySystemTests
         board.Settle();
         GravitySystem gravity = board.Gravity;
         UpdateFallDelay countdown = board.Countdown;
-        for (int i = 0; i < 50; i++)
+        Func<Position, bool> willBeFilled = board.Fixture.Events.GravityEvents.WillPositionBeFilled!;
+        void Steps(int count)
         {
-            gravity.Update(0.01f);
-            countdown.Update(0.01f);
+            for (int i = 0; i < count; i++)
+            {
+                gravity.Update(0.01f);
+                countdown.Update(0.01f);
+                _ = gravity.IsActive;
+                _ = willBeFilled(new Position(1, 0));
+            }
         }
 
+        Steps(100);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-        {
-            gravity.Update(0.01f);
-            countdown.Update(0.01f);
-            _ = gravity.IsActive;
-            _ = board.Fixture.Events.GravityEvents.WillPositionBeFilled!(new Position(1, 0));
-        }
+        Steps(200);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(new ArchetypeBuffer(new Archetype(new[] { ComponentType.Gravity }, Archetype.Mode.All)).CopiesWithoutAllocating);

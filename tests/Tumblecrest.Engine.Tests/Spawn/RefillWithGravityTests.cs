@@ -35,6 +35,32 @@ public class RefillWithGravityTests
         Assert.Equal(3, fixture.System.PrependZoneController.SpawnedTiles.Count);
     }
 
+    [Fact]
+    public void The_same_seed_refills_the_same_way_draw_for_draw()
+    {
+        (string Board, List<string> Draws) Play()
+        {
+            var random = new RecordingRandom(11);
+            var fixture = new SpawnFixture(
+                new BoardBuilder(),
+                new[] { "r..g", "r.bg", "..bg" },
+                random,
+                new[] { Rule(TileType.RED_BLOCK, 30f, 1, 2, 3, 4), Rule(TileType.BLUE_BLOCK, 50f, 1, 2, 3, 4), Rule(TileType.GREEN_BLOCK, 20f, 2, 3) });
+            RunUntilSettled(fixture);
+            string types = string.Join(
+                " ", fixture.Field.AllTiles().Select(t => $"{t.Type}@{t.Position}").Order(StringComparer.Ordinal));
+            return (types, random.Draws);
+        }
+
+        (string board, List<string> draws) = Play();
+        (string again, List<string> drawsAgain) = Play();
+
+        Assert.Equal(board, again);
+        Assert.Equal(draws, drawsAgain);
+        Assert.Contains("GetDouble()", draws);
+        Assert.Equal(12, board.Split(' ').Length);
+    }
+
     private static void RunUntilSettled(SpawnFixture fixture)
     {
         var gravity = new GravitySystem(fixture.Board.Context);

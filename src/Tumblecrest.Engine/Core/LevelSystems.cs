@@ -2,11 +2,14 @@ using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Boosters.Activation;
 using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Boosters.MovesToBoosters;
 using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Hits.Piercing;
+using Tumblecrest.Engine.Matching;
+using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.Reshuffle;
 using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
@@ -26,9 +29,9 @@ public static class LevelSystems
     {
         Pending(ecs, "LevelStreakBoostersSystem"),
         Pending(ecs, "PreloadedBoostersSystem"),
-        Pending(ecs, "PowerupsSystem"),
+        PowerupsSystem.CreatePowerupsSystem(services.FieldObjIds, ecs, services.Haptics),
         new ReshuffleSystem(ecs),
-        Pending(ecs, "CascadeCombinationSystem"),
+        new CascadeCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler),
         Pending(ecs, "SwapCombinationSystem"),
         Pending(ecs, "FormationSystem"),
         Pending(ecs, "InputListenerCombinationSystem"),
@@ -81,7 +84,7 @@ public static class LevelSystems
         Pending(ecs, "GravitySystem"),
         Pending(ecs, "UpdateFallDelay"),
         new HitPerMoveCountingSubSystem(ecs),
-        Pending(ecs, "MovesToBoostersSystem"),
+        new MovesToBoostersSystem(ecs, services.IsGmsActive),
         Pending(ecs, "DestroyOnGoalCollectedSystem"),
         Pending(ecs, "OperationOnEnoughTilesForGoalSystem"),
         Pending(ecs, "DestroyGeneratorSystem"),

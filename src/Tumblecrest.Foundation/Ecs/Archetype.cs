@@ -76,6 +76,19 @@ public sealed class Archetype : IEquatable<Archetype>
         }
     }
 
+    /// <summary>
+    /// The same snapshot as <see cref="GetEntities"/>, written into the caller's list (emptied first), so a
+    /// system walking a large archetype every step need not allocate.
+    /// </summary>
+    public void CopyEntitiesTo(List<IEntity> target)
+    {
+        target.Clear();
+        foreach (var entity in _entities)
+        {
+            target.Add(entity);
+        }
+    }
+
     /// <returns>Whether the entity passed the filter.</returns>
     public bool TryAddEntity(IEntity entity)
     {

@@ -67,21 +67,8 @@ public sealed class BoosterBoard
 
     public Field Field => Engine.Field;
 
-    /// <summary>
-    /// Rockets fly 20 cells/s (0.2 a step) with reach 0.5, 2 cells past the edge, and release their lines 0.05 s
-    /// past the edge. Rays wait 0.02 s plus 0.01 s per earlier ray of their batch and fly 0.03 s.
-    /// </summary>
-    public static TimingsData Timings()
-    {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
-        foreach (int rocket in new[] { TileType.VERTICAL_ROCKET, TileType.HORIZONTAL_ROCKET, TileType.DOUBLE_ROCKET, TileType.ROCKET_BOMB, TileType.GRENADE_VERTICAL_ROCKET, TileType.GRENADE_HORIZONTAL_ROCKET })
-            timings.BoosterTimingsData![rocket] = new GradualBoosterTimingsData(0f, 0f, 20f, 2f, 0.05f, 0.5f);
-        foreach (int bomb in new[] { TileType.BOMB, TileType.DOUBLE_BOMB, TileType.DOUBLE_COLOR_BLASTER, TileType.GRENADE_BOMB })
-            timings.BoosterTimingsData![bomb] = new BoosterTimingsData(0.02f, 0.02f, 0.03f, 0f, 0f, false);
-        foreach (int blaster in BoostersSystem.ColorBlasterTypes)
-            timings.ReplaceTimingsData![blaster] = new ColorBlasterRayTimings(0.02f, 0.03f, 0.02f, 0.03f, 0.02f, 0.02f, 0.01f);
-        return timings;
-    }
+    /// <summary>The test timings, whose booster kinds all have entries (see <see cref="TimingsData.CreateTestTimingsData"/>).</summary>
+    public static TimingsData Timings() => TimingsData.CreateTestTimingsData();
 
     public static BoardBuilder Builder(int seed = 1) => new BoardBuilder(seed)
         .Map('V', TileType.VERTICAL_ROCKET)

@@ -9,6 +9,14 @@ public static class DeterminismLevels
 {
     public static readonly int[] Seeds = { 1, 42, 20261227 };
 
+    /// <summary>How many frames a whole run of a level lasts.</summary>
+    public const int RunFrames = 160;
+
+    /// <summary>The timed inputs of a whole run: each is given before the frame of that index (counted from 0).</summary>
+    public static readonly (int Frame, string Input)[] RunInputs = { (4, ShufflePowerup), (90, ShufflePowerup) };
+
+    public const string ShufflePowerup = "shuffle power-up";
+
     public static IEnumerable<(string Name, LevelData Level)> All()
     {
         yield return ("full random board, five colours", new LevelBuilder().Build(Enumerable.Repeat("?????????", 11).ToArray()));

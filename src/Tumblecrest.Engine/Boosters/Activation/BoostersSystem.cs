@@ -47,7 +47,7 @@ public partial class BoostersSystem : SystemBase
             new[]
             {
                 ComponentType.ActiveBooster, ComponentType.AutoActivateBoosterData, ComponentType.ActivateBoosterData,
-                ComponentType.ActivateBoosterRequest, ComponentType.AutoActivateBoosterRequest,
+                ComponentType.ActivateBoosterRequest, ComponentType.AutoActivateBoosterRequest, ComponentType.AutoActivatedBooster,
             },
             Archetype.Mode.Any);
         _tilesNotReservedForColorBlast = new Archetype(
@@ -158,6 +158,8 @@ public partial class BoostersSystem : SystemBase
         }
     }
 
+    // Boosters still waiting their turn in the chain count as in a stage too: without them the event would
+    // fire between two boosters of one chain instead of once after it.
     private void CheckCompletion()
     {
         if (_moveStarted && !_activeBoosterArchetype.HasEntities)

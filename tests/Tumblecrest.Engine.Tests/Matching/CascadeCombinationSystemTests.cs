@@ -1,0 +1,218 @@
+using Tumblecrest.Engine.Analytics;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Reshuffle;
+using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.Matching;
+
+public class CascadeCombinationSystemTests
+{
+    // A line of three settled at the bottom, other colours above it.
+    private static readonly string[] Line = { "gbyg", "rrr." };
+
+    [Fact]
+    public void A_settled_line_becomes_pending_in_the_first_step_and_matches_as_a_cascade_in_the_second()
+    {
+        var board = new CascadeBoard(Line);
+        Tile[] line = { board.At(0, 0), board.At(1, 0), board.At(2, 0) };
+
+        board.Step();
+        Tile owner = Assert.Single(board.Owners());
+        var wait = owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!;
+        Assert.Equal(line, wait.TilesInFormation.OrderBy(tile => tile.Position.X));
+        Assert.All(line, tile => Assert.True(CascadeBoard.IsLocked(tile)));
+        Assert.Equal(1ul, wait.FallenTime);
+        Assert.DoesNotContain(line, CascadeBoard.IsHitByMatch);
+
+        board.Step();
+        Assert.All(line, tile => Assert.True(CascadeBoard.IsHitByMatch(tile)));
+        Assert.Empty(board.Owners());
+        Tile started = Assert.Single(line, tile => tile.ContainsComponentOfType(ComponentType.SimpleMatchFormationStarted));
+        Assert.True(started.GetComponent<SimpleMatchFormationStartedComponent>(ComponentType.SimpleMatchFormationStarted)!.IsCascade);
+    }
+
+    // The neighbour above the line's middle moves in the first steps; 0.3 s stays above zero for 30 decrements.
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2)]
+    [InlineData(5, 6)]
+    [InlineData(30, 31)]
+    [InlineData(31, 32)]
+    [InlineData(100, 32)]
+    public void A_pending_group_waits_while_a_neighbour_moves_but_no_longer_than_its_longest_wait(int movingSteps, int resolvedInStep)
+    {
+        var board = new CascadeBoard(Line);
+        Tile neighbour = board.At(1, 1);
+        if (movingSteps > 0)
+            board.StartMoving(neighbour);
+
+        int resolved = -1;
+        for (int step = 1; step <= 40 && resolved < 0; step++)
+        {
+            if (step >= movingSteps)
+                board.Moving.Clear();
+            board.Step();
+            if (CascadeBoard.IsHitByMatch(board.At(0, 0)))
+                resolved = step;
+        }
+
+        Assert.Equal(resolvedInStep, resolved);
+    }
+
+    [Fact]
+    public void An_empty_cell_beside_the_group_that_a_falling_tile_will_fill_keeps_it_waiting()
+    {
+        var board = new CascadeBoard(Line);
+        board.Engine.Events.GravityEvents.WillPositionBeFilled = position => position == new Position(3, 0);
+
+        Assert.Equal(32, board.StepUntilResolved(board.At(0, 0)));
+    }
+
+    [Fact]
+    public void A_tile_landing_beside_a_live_pending_group_joins_it_restarts_the_wait_and_makes_a_rocket_of_four()
+    {
+        var board = new CascadeBoard(Line);
+        board.StartMoving(board.At(1, 1));
+        board.Step();
+        Tile owner = Assert.Single(board.Owners());
+        for (int step = 2; step <= 10; step++)
+            board.Step();
+
+        Tile late = board.Builder.Place(board.Engine.Field[3, 0]!, 'r');
+        CascadeBoard.Settle(late);
+        board.EndStep();
+        board.Step();
+        var wait = owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!;
+        Assert.Contains(late, wait.TilesInFormation);
+        Assert.True(CascadeBoard.IsLocked(late));
+
+        Assert.Equal(41, board.StepUntilResolved(owner));
+        var request = owner.GetComponent<RequestFormationComponent>(ComponentType.RequestFormation)!.Data!;
+        Assert.Equal(TileType.VERTICAL_ROCKET, request.BoosterResultType);
+        Assert.True(request.FromCascade);
+        Assert.Equal(1ul, request.LastFallenTime);
+        Assert.Equal(4, request.TilesInCombo.Count);
+        Assert.Null(request.HitSourceToIgnore);
+    }
+
+    [Fact]
+    public void Of_two_groups_resolving_in_one_step_over_the_same_shape_only_the_first_asks_for_its_booster()
+    {
+        var board = new CascadeBoard(new[] { "gbyg", "rrrr" });
+        Tile[] row = { board.At(0, 0), board.At(1, 0), board.At(2, 0), board.At(3, 0) };
+        foreach (Tile owner in new[] { row[0], row[3] })
+            owner.AddComponent(new WaitProcessFormationComponent(row.ToList(), 0f, 0.3f, 5));
+        foreach (Tile tile in row)
+            tile.AddComponent(new LockedByFormationComponent());
+        board.EndStep();
+
+        board.Step();
+
+        Tile asked = Assert.Single(row, tile => tile.ContainsComponentOfType(ComponentType.RequestFormation));
+        Assert.Equal(5ul, asked.GetComponent<RequestFormationComponent>(ComponentType.RequestFormation)!.Data!.LastFallenTime);
+        Assert.Empty(board.Owners());
+        Assert.DoesNotContain(row, CascadeBoard.IsHitByMatch);
+    }
+
+    [Theory]
+    [InlineData(ComponentType.DestroyRequest, 1)]
+    [InlineData(ComponentType.FallingTile, 0)]
+    public void A_group_whose_member_is_destroyed_or_whose_owner_falls_again_is_dissolved_and_its_tiles_freed(ComponentType breaking, int memberX)
+    {
+        var board = new CascadeBoard(Line);
+        board.StartMoving(board.At(1, 1));
+        board.Step();
+        Tile owner = Assert.Single(board.Owners());
+        Tile member = memberX == 0 ? owner : board.At(memberX, 0);
+
+        member.AddComponent(new FlagComponent(breaking));
+        board.EndStep();
+        board.Step();
+
+        Assert.Empty(board.Owners());
+        Assert.All(new[] { 0, 1, 2 }, x => Assert.False(CascadeBoard.IsLocked(board.At(x, 0))));
+        Assert.Equal(-1, board.StepUntilResolved(owner, 40));
+    }
+
+    [Theory]
+    [InlineData(ComponentType.SwapInProgress)]
+    [InlineData(ComponentType.SwapEndedResult)]
+    [InlineData(ComponentType.SwapFinalizeRequest)]
+    public void A_swap_being_resolved_on_a_group_tile_keeps_the_landing_check_away(ComponentType swapping)
+    {
+        var board = new CascadeBoard(Line);
+        board.At(2, 0).AddComponent(new FlagComponent(swapping));
+        board.EndStep();
+
+        board.Step();
+        board.Step();
+
+        Assert.Empty(board.Owners());
+        Assert.False(CascadeBoard.IsHitByMatch(board.At(0, 0)));
+    }
+
+    [Fact]
+    public void The_shuffle_power_up_leaves_its_groups_pending_once_each_and_they_count_as_cascades()
+    {
+        var model = new FieldAnalyticsRuntimeModel();
+        // Taller than wide, no move and nothing standing.
+        var board = new CascadeBoard(
+            new[] { "rgb", "gbr", "brg", "rgb", "gbr", "brg" },
+            builder => new ReshuffleSystem(builder.Context),
+            builder => new AnalyticsCascadeListenerSystem(builder.Context, model));
+        var reshuffle = (ReshuffleSystem)board.Systems[0];
+
+        board.Engine.Events.FireShuffleEvent(true);
+        int steps = 0;
+        while (reshuffle.IsActive && steps++ < 100)
+            board.Step();
+        List<Tile> owners = board.Owners();
+
+        Assert.NotEmpty(owners);
+        List<Tile> members = owners.SelectMany(owner => owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!.TilesInFormation).ToList();
+        Assert.Equal(members.Count, members.Distinct().Count());
+        Assert.All(owners, owner => Assert.Equal(0ul, owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!.FallenTime));
+
+        for (int step = 0; step < 3; step++)
+            board.Step();
+
+        int simpleMatches = members.Count(tile => tile.ContainsComponentOfType(ComponentType.SimpleMatchFormationStarted));
+        int formations = owners.Count(owner => owner.ContainsComponentOfType(ComponentType.RequestFormation));
+        Assert.Equal(owners.Count, simpleMatches + formations);
+        Assert.Equal(simpleMatches, model.SimpleMatchCascades);
+    }
+
+    [Fact]
+    public void An_automatic_reshuffle_leaves_no_group_pending()
+    {
+        var board = new CascadeBoard(
+            new[] { "rgb", "gbr", "brg", "rgb", "gbr", "brg" },
+            builder => new ReshuffleSystem(builder.Context));
+
+        board.Engine.Events.FireShuffleEvent(false);
+        for (int step = 0; step < 20; step++)
+            board.Step();
+
+        Assert.Empty(board.Owners());
+    }
+
+    [Fact]
+    public void Each_run_waits_by_the_cascade_delays_of_its_own_timings()
+    {
+        var quick = new CascadeBoard(Line);
+        var shipped = new CascadeBoard(Line);
+        quick.Engine.Timings.CombinationConstants.MinTimeDelay = 0.05f;
+        quick.Engine.Timings.CombinationConstants.MaxTimeDelay = 0.1f;
+        quick.StartMoving(quick.At(1, 1));
+        shipped.StartMoving(shipped.At(1, 1));
+
+        int quickStep = quick.StepUntilResolved(quick.At(0, 0));
+        int shippedStep = shipped.StepUntilResolved(shipped.At(0, 0));
+
+        Assert.InRange(quickStep, 11, 12);
+        Assert.Equal(32, shippedStep);
+    }
+}

@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -101,5 +102,21 @@ public class ColorBlasterTests
             if (horizontal != vertical)
                 Assert.Equal(horizontal > vertical ? "vertical" : "horizontal", rockets[i]);
         }
+    }
+
+    [Fact]
+    public void A_blaster_whose_ray_timings_are_missing_is_ended_with_an_error_instead_of_holding_the_move_open()
+    {
+        TimingsData timings = TimingsData.CreateTestTimingsData();
+        timings.ReplaceTimingsData!.Remove(TileType.COLOR_BLASTER);
+        BoosterBoard board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "bgC");
+        board.Tap(2, 0);
+
+        board.RunUntilSettled(limit: 10);
+        board.Step();
+
+        Assert.Contains(board.Engine.Logger.Lines, line => line.StartsWith("error: Colour blaster") && line.Contains("no ray timings"));
+        Assert.All(new[] { 0, 1, 2 }, x => Assert.False(board.Field[x, 0]!.GravityLocked));
+        Assert.False(board.Field.InputLocked);
     }
 }

@@ -56,7 +56,7 @@ public class MovesToBoostersTests
         var (board, moves) = Start(3, "BXr");
         board.Engine.Events.SpawnEvents.FireConvertMovesToBoosters();
 
-        Assert.Equal(new Position?[] { new Position(2, 0), null, null }, moves.ConvertingData.Select(data => data.TargetPosition).Reverse().Reverse());
+        Assert.Equal(new Position?[] { new Position(2, 0), null, null }, moves.ConvertingData.Select(data => data.TargetPosition));
         board.Engine.Events.FireStopMovesToBoosters();
         for (int i = 0; i < 30; i++)
             board.Step();

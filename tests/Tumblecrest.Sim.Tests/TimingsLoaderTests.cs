@@ -35,6 +35,8 @@ public class TimingsLoaderTests
     [InlineData("color_blaster_rays", "8", "colour blaster kind 8")]
     [InlineData("powerups", "Shuffle", "Shuffle power-up")]
     [InlineData("lock", "82", "lock time above zero for the safe")]
+    [InlineData("boosters", "5", "travelling booster timings for vertical_rocket (5)")]
+    [InlineData("boosters", "205", "booster timings for cauldron_blocker (205)")]
     public void A_missing_mandatory_entry_is_an_error_that_names_it(string section, string key, string named)
     {
         JObject document = SimContent.TimingsDocument();

@@ -65,23 +65,13 @@ public sealed class Archetype : IEquatable<Archetype>
     /// </summary>
     public IEntity[] GetEntities() => _snapshot ??= _entities.ToArray();
 
-    /// <summary>Replaces the buffer's contents by the members in the set's order, without allocating once the buffer is large enough.</summary>
-    public void CopyEntitiesTo(List<IEntity> buffer)
-    {
-        ArgumentNullException.ThrowIfNull(buffer);
-        buffer.Clear();
-        foreach (var entity in _entities)
-        {
-            buffer.Add(entity);
-        }
-    }
-
     /// <summary>
     /// The same snapshot as <see cref="GetEntities"/>, written into the caller's list (emptied first), so a
     /// system walking a large archetype every step need not allocate.
     /// </summary>
     public void CopyEntitiesTo(List<IEntity> target)
     {
+        ArgumentNullException.ThrowIfNull(target);
         target.Clear();
         foreach (var entity in _entities)
         {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
@@ -117,6 +119,11 @@ public static class TimingsLoader
         // A destroyed safe keeps its cells frozen for good unless its lock time is above zero.
         if (!timings.LockTimes!.TryGetValue(TileType.SAFE, out float safeLock) || safeLock <= 0f)
             throw new ContentException("the timings document has no lock time above zero for the safe (lock." + Id(TileType.SAFE) + ")");
+
+        // Every booster kind of the catalogue, blockers that go off like one included, needs its timings.
+        List<string> missing = BoosterTimingsValidator.FindMissing(EngineSettings.CreateGameData(new FieldObjIds(), null), timings);
+        if (missing.Count > 0)
+            throw new ContentException("the timings document has no " + string.Join(", ", missing));
 
         if (timings.SwapAnimationCurve!.EasingTime() <= 0f || timings.SwapAnimationCurve.ReverseEasingTime() <= 0f)
             throw new ContentException("the swap's forward and reverse times must both be above zero (swap.forward, swap.reverse)");

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -10,7 +9,8 @@ namespace Tumblecrest.Bench;
 
 /// <summary>
 /// The board engine on the reference 9×9 level with the shipped timings: one step of a board at rest, one
-/// whole move from the swipe until the board rests again, and a whole random-bot playthrough.
+/// whole move from the swipe until the board rests again, and a whole random-bot playthrough. The engine is
+/// fed 60 Hz frames, as the runner feeds it; three such frames are five steps.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineBenchmarks
@@ -35,8 +35,8 @@ public class EngineBenchmarks
         _request = new RunRequest(_level, _timings, "reference_9x9", null, _level.MovesLeft);
 
         _idle = Started(1);
-        for (int step = 0; step < 100; step++)
-            _idle.Controller.Update(EngineSettings.STEP_TIME);
+        for (int frame = 0; frame < 60; frame++)
+            _idle.Controller.Update(LevelRun.FrameSeconds);
     }
 
     [IterationSetup(Target = nameof(OneMove))]
@@ -48,8 +48,14 @@ public class EngineBenchmarks
         _to = move.ImpostorTile!.Position;
     }
 
-    [Benchmark]
-    public void IdleStep() => _idle.Controller.Update(EngineSettings.STEP_TIME);
+    /// <summary>Per step: three frames of a board at rest.</summary>
+    [Benchmark(OperationsPerInvoke = 5)]
+    public void IdleStep()
+    {
+        _idle.Controller.Update(LevelRun.FrameSeconds);
+        _idle.Controller.Update(LevelRun.FrameSeconds);
+        _idle.Controller.Update(LevelRun.FrameSeconds);
+    }
 
     [Benchmark]
     public ulong OneMove()
@@ -57,13 +63,13 @@ public class EngineBenchmarks
         var controller = _moving.Controller;
         ulong start = controller.FrameCount;
         controller.Swipe(_from, _to);
-        controller.Update(EngineSettings.STEP_TIME);
+        controller.Update(LevelRun.FrameSeconds);
         while (controller.IsAnySystemActive() && controller.FrameCount - start < MoveStepLimit)
-            controller.Update(EngineSettings.STEP_TIME);
+            controller.Update(LevelRun.FrameSeconds);
 
-        // The move ends a tenth of a second after the board comes to rest.
-        for (int step = 0; step < 12; step++)
-            controller.Update(EngineSettings.STEP_TIME);
+        // The move ends fifteen steps after the board comes to rest.
+        for (int frame = 0; frame < 9; frame++)
+            controller.Update(LevelRun.FrameSeconds);
         return controller.FrameCount - start;
     }
 

@@ -22,12 +22,12 @@ public class EngineCostTests
         run.Controller.InitializeGoalsAndMoves();
         run.Controller.Start();
         for (int step = 0; step < 300; step++)
-            run.Controller.Update(EngineSettings.STEP_TIME);
+            run.Controller.Update(LevelRun.FrameSeconds);
         Assert.False(run.Controller.IsAnySystemActive());
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int step = 0; step < 500; step++)
-            run.Controller.Update(EngineSettings.STEP_TIME);
+            run.Controller.Update(LevelRun.FrameSeconds);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

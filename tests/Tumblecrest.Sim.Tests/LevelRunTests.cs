@@ -55,7 +55,7 @@ public class LevelRunTests
         Assert.Equal(RunOutcome.Stalled, result.Outcome);
         Assert.Contains("(board input lock)", result.ActiveSystems);
         ulong stallSteps = (ulong)Math.Round(LevelRun.StallSeconds / EngineSettings.STEP_TIME);
-        Assert.InRange(result.Steps, stallSteps, stallSteps + 2);
+        Assert.InRange(result.Steps, stallSteps, stallSteps + 3);
     }
 
     [Fact]

@@ -20,6 +20,13 @@ public sealed class LevelRun
     /// <summary>How long a board may stay busy, in simulated seconds, before the run counts as stalled.</summary>
     public const float StallSeconds = 120f;
 
+    /// <summary>
+    /// The frame the run feeds the engine, a 60 Hz client's. The engine's move timers advance by the frame time
+    /// left over in each step, and a frame of exactly one step would count its remainder twice, so the runner
+    /// plays at the cadence the game is tuned for; the engine runs one or two steps per frame.
+    /// </summary>
+    public const float FrameSeconds = 1f / 60f;
+
     /// <summary>Inputs in a row that the board may leave without any effect before the run is given up as an error.</summary>
     public const int IgnoredInputsLimit = 10;
 
@@ -167,7 +174,7 @@ public sealed class LevelRun
                 if (end != null)
                     return end;
 
-                _controller.Update(EngineSettings.STEP_TIME);
+                _controller.Update(FrameSeconds);
                 TrackBoard();
             }
         }

@@ -67,6 +67,7 @@ public class SimCommandTests
         yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--runs", "0" }, "--runs needs a whole number of at least 1" };
         yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--fast" }, "unknown option --fast" };
         yield return new object[] { new[] { "replay" }, "the only command is \"play\"" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "2147483647", "--bot", "random", "--runs", "2" }, "goes past the largest seed" };
         yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--inputs", "/no/such/inputs.json" }, "cannot read the inputs file" };
     }
 

@@ -73,6 +73,9 @@ public sealed record PlayOptions(
         if (bot != null && bot != "random")
             throw new UsageException("the only bot is \"random\"");
 
+        if ((long)seed.Value + runs - 1 > int.MaxValue)
+            throw new UsageException("--seed plus --runs goes past the largest seed, " + int.MaxValue.ToString(CultureInfo.InvariantCulture));
+
         return new PlayOptions(level, timings, seed.Value, inputs, bot != null, maxMoves, runs, check);
     }
 

@@ -12,8 +12,8 @@ namespace Tumblecrest.Sim.Running;
 
 /// <summary>
 /// Plays one level without a client: builds the engine from the level, the timings and a seed, feeds it
-/// either a timed input script or the random bot, and runs it in whole engine steps until the level is won,
-/// the moves run out, the board stalls or something fails.
+/// either a timed input script or the random bot, and runs it frame by frame until the level is won, the moves
+/// run out, the board stalls or something fails.
 /// </summary>
 public sealed class LevelRun
 {
@@ -269,6 +269,9 @@ public sealed class LevelRun
 
         return new RunResult(
             _levelName, _seed, outcome, message, active, MovesUsed, _movesLeft, _controller.FrameCount, goalsLeft,
-            BoardHash.Of(_controller.Field), wall);
+            BoardHash.Of(_controller.Field), wall)
+        {
+            EngineErrors = _logger.Errors.ToArray(),
+        };
     }
 }

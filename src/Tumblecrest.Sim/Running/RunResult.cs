@@ -14,6 +14,9 @@ public sealed record RunResult(
     string BoardHash,
     double WallSeconds)
 {
+    /// <summary>What the engine logged as errors while it played, in order.</summary>
+    public IReadOnlyList<string> EngineErrors { get; init; } = Array.Empty<string>();
+
     public double SimulatedSeconds => Steps * (double)Tumblecrest.Engine.Catalogue.EngineSettings.STEP_TIME;
 
     public double SimulatedPerWallSecond => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;
@@ -22,5 +25,5 @@ public sealed record RunResult(
     public bool SameGameAs(RunResult other) =>
         Outcome == other.Outcome && Message == other.Message && MovesUsed == other.MovesUsed && MovesLeft == other.MovesLeft
         && Steps == other.Steps && BoardHash == other.BoardHash && GoalsLeft.SequenceEqual(other.GoalsLeft)
-        && ActiveSystems.SequenceEqual(other.ActiveSystems);
+        && ActiveSystems.SequenceEqual(other.ActiveSystems) && EngineErrors.SequenceEqual(other.EngineErrors);
 }

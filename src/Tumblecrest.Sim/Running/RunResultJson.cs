@@ -26,6 +26,8 @@ public static class RunResultJson
             goals.Add(new JObject { ["type"] = goal.Type, ["count"] = goal.Count });
         line["goals_left"] = goals;
         line["board_hash"] = result.BoardHash;
+        if (result.EngineErrors.Count > 0)
+            line["engine_errors"] = new JArray(result.EngineErrors);
         line["wall_seconds"] = Math.Round(result.WallSeconds, 6);
         line["sim_seconds_per_wall_second"] = Math.Round(result.SimulatedPerWallSecond, 1);
         return line.ToString(Formatting.None);

@@ -20,7 +20,7 @@ public partial class ReshuffleSystem : SystemBase
     private const uint LockId = FieldObjIds.LOCK_ID_RESHUFFLE_SYSTEM;
 
     // The first regular colour's shuffle time paces the whole board.
-    private const int ShuffleTimeTileType = 0;
+    private const int ShuffleTimeTileType = TileType.RED_BLOCK;
 
     private readonly OrderedDictionary<Tile, Position[]> _movesDictionary = new();
     private readonly OrderedDictionary<int, List<Tile>> _regularTilesHash = new();
@@ -106,12 +106,20 @@ public partial class ReshuffleSystem : SystemBase
     /// <returns>True for a tile's record that says it must not move.</returns>
     public bool HasNoPositionToSwapWith(Position[] positions) => positions.Length == 1;
 
+    public override void Dispose()
+    {
+        if (Context != null)
+            Context.CoreEvents.Reshuffle -= Shuffle;
+        base.Dispose();
+    }
+
     protected override void Subscribe() => Context!.CoreEvents.Reshuffle += Shuffle;
 
     private static ShuffleComponent? ShuffleOf(Tile tile) => tile.GetComponent<ShuffleComponent>(ComponentType.Shuffle);
 
     private static bool IsHidden(Tile tile) => tile.GetComponent<HideComponent>(ComponentType.Hide) is { IsHidden: true };
 
+    // Timings without a shuffle time for the colour end the reshuffle in its first step rather than fail the level.
     private float ShuffleTime() =>
         Context!.TimingsData.ShuffleTime is { } times && times.TryGetValue(ShuffleTimeTileType, out float time) ? time : 0f;
 

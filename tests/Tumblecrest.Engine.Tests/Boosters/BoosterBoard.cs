@@ -27,18 +27,33 @@ public sealed class BoosterBoard
     private readonly List<Tile> _scratch = new();
 
     public BoosterBoard(EngineFixture engine, params ISystem[] extraSystems)
+        : this(engine, false, extraSystems)
+    {
+    }
+
+    /// <param name="hitPipeline">Also run the hit and destroy systems at their places, so hits take effect and hit boosters go off.</param>
+    private BoosterBoard(EngineFixture engine, bool hitPipeline, ISystem[] extraSystems)
     {
         Engine = engine;
         ECSContext ecs = engine.Board.Context;
         Boosters = new BoostersSystem(ecs);
         Rockets = new RocketsSystem(ecs);
         Bombs = new BombsSystem(null, ecs);
-        var systems = new List<ISystem> { Boosters, new TargetReplaceSystem(ecs), new TargetHitSystem(ecs) };
+        var systems = new List<ISystem>();
+        if (hitPipeline)
+            systems.Add(new HitSystem(ecs));
+        systems.AddRange(new ISystem[] { Boosters, new TargetReplaceSystem(ecs), new TargetHitSystem(ecs) });
         systems.AddRange(extraSystems);
         systems.Add(Rockets);
         systems.Add(Bombs);
         systems.Add(new DestroySharedSourceObjectSystem(ecs));
         systems.Add(new ProcessAutoActivatedBoostersSystem(ecs));
+        if (hitPipeline)
+        {
+            systems.Add(new UpdateDestroyingDataSystem(ecs));
+            systems.Add(new ProcessDestroyRequestSystem(ecs));
+        }
+
         systems.Add(new Recorder(ecs, this));
         Systems = systems.ToArray();
 
@@ -82,6 +97,12 @@ public sealed class BoosterBoard
         .Map('F', TileType.COLOR_BLASTER_BOMB);
 
     public static BoosterBoard Of(params string[] rows) => Of(Builder(), Timings(), rows);
+
+    public static BoosterBoard WithHitPipeline(params string[] rows)
+    {
+        BoardBuilder board = Builder();
+        return new BoosterBoard(new EngineFixture(board, board.Build(rows), Timings()), true, Array.Empty<ISystem>());
+    }
 
     public static BoosterBoard Of(BoardBuilder board, TimingsData timings, params string[] rows) =>
         new(new EngineFixture(board, board.Build(rows), timings));

@@ -1,5 +1,6 @@
 using System.Text;
 using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
 
@@ -110,6 +111,41 @@ public class BoosterHitLogTests
         "b" + blaster + "g",
         "rbb",
     };
+
+    [Fact]
+    public void Boosters_hit_by_a_booster_go_off_in_turn_through_the_hit_and_destroy_pipelines_as_approved()
+    {
+        BoosterBoard board = BoosterBoard.WithHitPipeline(
+            "rHbyr",
+            "gbrBg",
+            "byrgb",
+            "yrgVy",
+            "rgbyr");
+        board.Tap(3, 1);
+
+        board.RunUntilSettled();
+        board.Step();
+
+        ApprovedText.Verify(board.Log, "ChainedBoosters");
+    }
+
+    [Fact]
+    public void Once_the_boosters_have_settled_their_systems_step_without_allocating()
+    {
+        BoosterBoard board = BoosterBoard.Of(SmallBoard('F'));
+        board.AutoActivate(board.At(1, 1));
+        board.Engine.EndStep();
+        board.RunUntilSettled();
+        ISystem[] systems = board.Systems.Take(board.Systems.Length - 1).ToArray();
+        for (int i = 0; i < 20; i++)
+            board.Engine.Step(systems);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            board.Engine.Step(systems);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 
     private static string[] WithBooster(char symbol, int x, int y)
     {

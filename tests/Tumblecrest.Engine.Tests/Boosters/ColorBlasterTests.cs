@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -118,5 +119,23 @@ public class ColorBlasterTests
         Assert.Contains(board.Engine.Logger.Lines, line => line.StartsWith("error: Colour blaster") && line.Contains("no ray timings"));
         Assert.All(new[] { 0, 1, 2 }, x => Assert.False(board.Field[x, 0]!.GravityLocked));
         Assert.False(board.Field.InputLocked);
+    }
+
+    [Theory]
+    [InlineData(TileType.HORIZONTAL_ROCKET, "horizontal_rocket")]
+    [InlineData(TileType.VERTICAL_ROCKET, "vertical_rocket")]
+    public void A_rocket_blaster_made_with_a_rocket_puts_that_rocket_into_its_own_cell(int rocketType, string expected)
+    {
+        BoosterBoard board = BoosterBoard.Of("bgE", "gbg");
+        Tile blaster = board.At(2, 1);
+        var rocket = new Tile(board.Engine.Board.FieldObjIds, rocketType, null, 1);
+        var colour = new Tile(board.Engine.Board.FieldObjIds, TileType.COLOR_BLASTER, null, 1);
+        blaster.AddComponent(new CompleteFormationComponent(new[] { colour, rocket }));
+        board.AutoActivate(blaster);
+        board.Engine.EndStep();
+
+        board.RunUntilSettled();
+
+        Assert.Contains(": spawn " + expected + "@2,1", board.Log);
     }
 }

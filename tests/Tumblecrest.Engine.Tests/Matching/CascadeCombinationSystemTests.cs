@@ -154,6 +154,27 @@ public class CascadeCombinationSystemTests
         Assert.False(CascadeBoard.IsHitByMatch(board.At(0, 0)));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Tiles_waiting_in_the_rows_above_the_board_never_form_a_group_with_the_tiles_below(int rowsAbove)
+    {
+        var board = new CascadeBoard(new[] { "rg", "rg" });
+        for (int row = 0; row < rowsAbove; row++)
+        {
+            Tile waiting = board.Builder.TilesGenerator.GetTile(TileType.RED_BLOCK);
+            waiting.Position = new Position(0, board.Engine.Field.Height + row);
+            CascadeBoard.Settle(waiting);
+        }
+
+        board.EndStep();
+        board.Step();
+        board.Step();
+
+        Assert.Empty(board.Engine.Field.AllTiles(tile => tile.ContainsComponentOfType(ComponentType.LockedByFormation)));
+        Assert.False(CascadeBoard.IsHitByMatch(board.At(0, 0)));
+    }
+
     [Fact]
     public void The_shuffle_power_up_leaves_its_groups_pending_once_each_and_they_count_as_cascades()
     {

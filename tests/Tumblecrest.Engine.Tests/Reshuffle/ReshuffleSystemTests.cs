@@ -45,6 +45,9 @@ public class ReshuffleSystemTests
         var board = ReshuffleBoard.Of(NoMove);
         board.Events.FireShuffleEvent(false);
         Tile moved = board.Started[0].Tile;
+
+        // The pattern's index, then the move creation's own draws; the scramble and same-colour passes draw nothing.
+        Assert.Equal(new[] { "GetInt(0,24)", "GetInt(0,5)", "GetInt(0,4)" }, board.Random.Draws);
         var position = moved.GetComponent<PositionComponent>(ComponentType.Position)!;
 
         Assert.True(board.System.IsActive);
@@ -140,9 +143,10 @@ public class ReshuffleSystemTests
 
         board.Events.FireShuffleEvent(true);
 
-        // Five of each colour: the cascade start, then one near-tiles limit per tile asked.
-        Assert.Equal("GetInt(0,5)", board.Random.Draws[0]);
-        Assert.Equal("GetInt(2,5)", board.Random.Draws[1]);
+        // Five of each colour: the cascade start, one near-tiles limit for the one tile asked, one draw per group
+        // member moved into the four named cells, then two draws per random pair of the twelve tiles left.
+        string[] pairs = Enumerable.Range(0, 6).Select(k => 12 - (2 * k)).SelectMany(n => new[] { $"GetInt(0,{n / 2})", $"GetInt({n / 2},{n})" }).ToArray();
+        Assert.Equal(new[] { "GetInt(0,5)", "GetInt(2,5)", "GetInt(0,4)", "GetInt(0,3)", "GetInt(0,2)", "GetInt(0,1)" }.Concat(pairs), board.Random.Draws);
         Assert.Equal(board.Colours().Order(), "rgbyrgbyrgbyrgbyrgby|||".Order());
         Assert.True(board.AnyMatchStands());
         Assert.Equal(0, board.Completions);

@@ -27,6 +27,25 @@ public class ArchetypeTests
     }
 
     [Fact]
+    public void Copying_the_members_into_a_list_gives_the_snapshot_order_and_drops_what_the_list_held()
+    {
+        var archetype = new Archetype([], Archetype.Mode.All);
+        var a = new TestEntity("a", []);
+        var b = new TestEntity("b", []);
+        var c = new TestEntity("c", []);
+        foreach (var entity in new[] { a, b, c })
+            archetype.TryAddEntity(entity);
+        archetype.TryRemoveEntity(b);
+        archetype.TryAddEntity(b);
+        var target = new List<IEntity> { c };
+
+        archetype.CopyEntitiesTo(target);
+
+        Assert.Equal(archetype.GetEntities(), target);
+        Assert.Equal(3, target.Count);
+    }
+
+    [Fact]
     public void The_filter_ignores_queued_changes()
     {
         var world = new EcsFixture();

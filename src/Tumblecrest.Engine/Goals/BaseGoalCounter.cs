@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
-using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -11,7 +10,7 @@ namespace Tumblecrest.Engine.Goals;
 /// <summary>What every goal counter shares: the goals' totals, its tallies and the lists the goal system reads after a cycle.</summary>
 public abstract class BaseGoalCounter : IGoalCounter
 {
-    private ArchetypeBuffer? _buffer;
+    private readonly List<IEntity> _members = new();
 
     protected Dictionary<int, GoalData> InitialGoalData { get; } = new();
 
@@ -72,8 +71,8 @@ public abstract class BaseGoalCounter : IGoalCounter
     /// <summary>The counter's tiles as the store left them at the end of the last step, in a list reused every cycle.</summary>
     protected List<IEntity> Members()
     {
-        _buffer ??= new ArchetypeBuffer(Archetype);
-        return _buffer.Fill();
+        Archetype.CopyEntitiesTo(_members);
+        return _members;
     }
 
     protected void AddTally(int type, int amount)

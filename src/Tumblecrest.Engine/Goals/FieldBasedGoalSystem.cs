@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
-using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -26,8 +25,8 @@ public class FieldBasedGoalSystem : SystemBase
     private readonly IGoalCounter[] _goalCounters;
     private readonly Archetype _radiusSpawnerTiles;
     private readonly Archetype _addSpawnedTileGoalArchetype;
-    private readonly ArchetypeBuffer _radiusSpawnerBuffer;
-    private readonly ArchetypeBuffer _addSpawnedTileGoalBuffer;
+    private readonly List<IEntity> _radiusSpawnerBuffer = new();
+    private readonly List<IEntity> _addSpawnedTileGoalBuffer = new();
     private readonly Func<List<GoalData>> _getCurrentGoals;
     private readonly Func<int, int> _getCurrentGoalAmountForType;
     private EngineContext? _engineContext;
@@ -55,8 +54,6 @@ public class FieldBasedGoalSystem : SystemBase
         _addSpawnedTileGoalArchetype = new Archetype(new[] { ComponentType.AddSpawnedTileGoal }, Archetype.Mode.All);
         Archetypes.Add(_addSpawnedTileGoalArchetype);
         Archetypes.Add(_radiusSpawnerTiles);
-        _radiusSpawnerBuffer = new ArchetypeBuffer(_radiusSpawnerTiles);
-        _addSpawnedTileGoalBuffer = new ArchetypeBuffer(_addSpawnedTileGoalArchetype);
         _getCurrentGoals = GetCurrentGoals;
         _getCurrentGoalAmountForType = GetCurrentGoalAmountForType;
     }
@@ -136,7 +133,7 @@ public class FieldBasedGoalSystem : SystemBase
         if (!_addSpawnedTileGoalArchetype.HasEntities)
             return;
 
-        List<IEntity> tiles = _addSpawnedTileGoalBuffer.Fill();
+        List<IEntity> tiles = _addSpawnedTileGoalArchetype.Snapshot(_addSpawnedTileGoalBuffer);
         for (int i = 0; i < tiles.Count; i++)
             ((Tile)tiles[i]).DestroyComponentOfType(ComponentType.AddSpawnedTileGoal);
     }
@@ -185,7 +182,7 @@ public class FieldBasedGoalSystem : SystemBase
         if (!_radiusSpawnerTiles.HasEntities)
             return;
 
-        List<IEntity> tiles = _radiusSpawnerBuffer.Fill();
+        List<IEntity> tiles = _radiusSpawnerTiles.Snapshot(_radiusSpawnerBuffer);
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
-using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -14,13 +14,12 @@ namespace Tumblecrest.Engine.Turns;
 public class ClearBoostersInputSystem : SystemBase
 {
     private readonly Archetype _rockets;
-    private readonly ArchetypeBuffer _buffer;
+    private readonly List<IEntity> _buffer = new();
 
     public ClearBoostersInputSystem(ECSContext context) : base(context)
     {
         _rockets = new Archetype(new[] { ComponentType.UserInput, ComponentType.Booster, ComponentType.LineHit }, Archetype.Mode.All);
         Archetypes.Add(_rockets);
-        _buffer = new ArchetypeBuffer(_rockets);
     }
 
     public override void Update(float stepTime)
@@ -28,7 +27,7 @@ public class ClearBoostersInputSystem : SystemBase
         if (!_rockets.HasEntities)
             return;
 
-        List<IEntity> tiles = _buffer.Fill();
+        List<IEntity> tiles = _rockets.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Destroy;
-using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -16,7 +16,7 @@ public class ClearFormationInputSystem : SystemBase
 {
     private readonly TimingsData _timingsData;
     private readonly Archetype _tilesToDestroy;
-    private readonly ArchetypeBuffer _buffer;
+    private readonly List<IEntity> _buffer = new();
     private readonly Dictionary<Tile, DestroyingData> _tileDestroyingData = new();
     private readonly List<Tile> _cleared = new();
 
@@ -26,7 +26,6 @@ public class ClearFormationInputSystem : SystemBase
         _tilesToDestroy = new Archetype(
             new[] { ComponentType.UserInput, ComponentType.DestroyRequest }, new[] { ComponentType.Booster }, Archetype.Mode.All);
         Archetypes.Add(_tilesToDestroy);
-        _buffer = new ArchetypeBuffer(_tilesToDestroy);
     }
 
     public override void Update(float stepTime)
@@ -57,7 +56,7 @@ public class ClearFormationInputSystem : SystemBase
         if (!_tilesToDestroy.HasEntities)
             return;
 
-        List<IEntity> tiles = _buffer.Fill();
+        List<IEntity> tiles = _tilesToDestroy.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
-using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -10,13 +10,12 @@ namespace Tumblecrest.Engine.Turns;
 public class ClearTurnChangedSystem : SystemBase
 {
     private readonly Archetype _turnChanged;
-    private readonly ArchetypeBuffer _buffer;
+    private readonly List<IEntity> _buffer = new();
 
     public ClearTurnChangedSystem(ECSContext context) : base(context)
     {
         _turnChanged = new Archetype(new[] { ComponentType.TurnChanged }, Archetype.Mode.All);
         Archetypes.Add(_turnChanged);
-        _buffer = new ArchetypeBuffer(_turnChanged);
     }
 
     public override void Update(float stepTime)
@@ -24,7 +23,7 @@ public class ClearTurnChangedSystem : SystemBase
         if (!_turnChanged.HasEntities)
             return;
 
-        List<IEntity> tiles = _buffer.Fill();
+        List<IEntity> tiles = _turnChanged.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)
             ((Tile)tiles[i]).DestroyComponentOfType(ComponentType.TurnChanged);
     }

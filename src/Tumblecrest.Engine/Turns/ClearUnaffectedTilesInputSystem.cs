@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
-using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -10,7 +10,7 @@ namespace Tumblecrest.Engine.Turns;
 public class ClearUnaffectedTilesInputSystem : SystemBase
 {
     private readonly Archetype _clearUserInput;
-    private readonly ArchetypeBuffer _buffer;
+    private readonly List<IEntity> _buffer = new();
 
     public ClearUnaffectedTilesInputSystem(ECSContext context) : base(context)
     {
@@ -18,7 +18,6 @@ public class ClearUnaffectedTilesInputSystem : SystemBase
             TurnComponentTypes.With(TurnComponentTypes.Swap, TurnComponentTypes.Formation), ComponentType.Booster);
         _clearUserInput = new Archetype(new[] { ComponentType.UserInput }, exclude, Archetype.Mode.All);
         Archetypes.Add(_clearUserInput);
-        _buffer = new ArchetypeBuffer(_clearUserInput);
     }
 
     public override void Update(float stepTime)
@@ -26,7 +25,7 @@ public class ClearUnaffectedTilesInputSystem : SystemBase
         if (!_clearUserInput.HasEntities)
             return;
 
-        List<IEntity> tiles = _buffer.Fill();
+        List<IEntity> tiles = _clearUserInput.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)
             ((Tile)tiles[i]).DestroyComponentOfType(ComponentType.UserInput);
     }

@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Formations;
-using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Foundation.Ecs;
@@ -18,7 +18,7 @@ public class HitPerMoveCountingSubSystem : SystemBase
     // Plain tiles a pool's balloons pop are the pool's doing, not the move's.
     private readonly int[] _ignoreHitSources = { TileType.POOL };
     private readonly Archetype _startedFormation;
-    private readonly ArchetypeBuffer _buffer;
+    private readonly List<IEntity> _buffer = new();
     private readonly Action _onEndOfMove;
     private readonly Action<Tile> _onBoosterTapped;
     private readonly Action<ActivePowerupObject> _onPowerupDisappears;
@@ -32,7 +32,6 @@ public class HitPerMoveCountingSubSystem : SystemBase
     {
         _startedFormation = new Archetype(new[] { ComponentType.StartedFormation }, Archetype.Mode.All);
         Archetypes.Add(_startedFormation);
-        _buffer = new ArchetypeBuffer(_startedFormation);
         _onEndOfMove = EndOfMove;
         _onBoosterTapped = _ => EndOfMove();
         _onPowerupDisappears = OnPowerupDisappears;
@@ -46,7 +45,7 @@ public class HitPerMoveCountingSubSystem : SystemBase
         if (!_startedFormation.HasEntities)
             return;
 
-        List<IEntity> tiles = _buffer.Fill();
+        List<IEntity> tiles = _startedFormation.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)
         {
             FormationData? data = ((Tile)tiles[i]).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
-using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Input;
 using Tumblecrest.Foundation.Ecs;
@@ -15,8 +15,8 @@ public class PostponeTurnStartSystem : SystemBase
 {
     private readonly Archetype _toPostpone;
     private readonly Archetype _toClearPostpone;
-    private readonly ArchetypeBuffer _postponeBuffer;
-    private readonly ArchetypeBuffer _clearBuffer;
+    private readonly List<IEntity> _postponeBuffer = new();
+    private readonly List<IEntity> _clearBuffer = new();
 
     public PostponeTurnStartSystem(ECSContext context) : base(context)
     {
@@ -30,22 +30,20 @@ public class PostponeTurnStartSystem : SystemBase
             Archetype.Mode.All);
         Archetypes.Add(_toPostpone);
         Archetypes.Add(_toClearPostpone);
-        _postponeBuffer = new ArchetypeBuffer(_toPostpone);
-        _clearBuffer = new ArchetypeBuffer(_toClearPostpone);
     }
 
     public override void Update(float stepTime)
     {
         if (_toPostpone.HasEntities)
         {
-            List<IEntity> tiles = _postponeBuffer.Fill();
+            List<IEntity> tiles = _toPostpone.Snapshot(_postponeBuffer);
             for (int i = 0; i < tiles.Count; i++)
                 ((Tile)tiles[i]).AddComponent(new PostponeTurnStartComponent());
         }
 
         if (_toClearPostpone.HasEntities)
         {
-            List<IEntity> tiles = _clearBuffer.Fill();
+            List<IEntity> tiles = _toClearPostpone.Snapshot(_clearBuffer);
             for (int i = 0; i < tiles.Count; i++)
                 ((Tile)tiles[i]).DestroyComponentOfType(ComponentType.PostponeTurnStart);
         }

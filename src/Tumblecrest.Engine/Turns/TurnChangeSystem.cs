@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
-using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -17,9 +17,9 @@ public class TurnChangeSystem : SystemBase
     private readonly Archetype _userInput;
     private readonly Archetype _chargedByInput;
     private readonly Archetype _tilesToNotify;
-    private readonly ArchetypeBuffer _userInputBuffer;
-    private readonly ArchetypeBuffer _chargedBuffer;
-    private readonly ArchetypeBuffer _notifyBuffer;
+    private readonly List<IEntity> _userInputBuffer = new();
+    private readonly List<IEntity> _chargedBuffer = new();
+    private readonly List<IEntity> _notifyBuffer = new();
     private readonly List<long> _cachedInputs = new();
     private readonly List<long> _currentInputIds = new();
     private readonly List<long> _inputsToDelete = new();
@@ -34,9 +34,6 @@ public class TurnChangeSystem : SystemBase
         Archetypes.Add(_userInput);
         Archetypes.Add(_chargedByInput);
         Archetypes.Add(_tilesToNotify);
-        _userInputBuffer = new ArchetypeBuffer(_userInput);
-        _chargedBuffer = new ArchetypeBuffer(_chargedByInput);
-        _notifyBuffer = new ArchetypeBuffer(_tilesToNotify);
     }
 
     /// <summary>The input that opened the turn now running; none between turns.</summary>
@@ -54,14 +51,14 @@ public class TurnChangeSystem : SystemBase
         _currentInputIds.Clear();
         if (_userInput.HasEntities)
         {
-            List<IEntity> tiles = _userInputBuffer.Fill();
+            List<IEntity> tiles = _userInput.Snapshot(_userInputBuffer);
             for (int i = 0; i < tiles.Count; i++)
                 _currentInputIds.Add(((Tile)tiles[i]).GetComponent<UserInputComponent>(ComponentType.UserInput)!.Id);
         }
 
         if (_chargedByInput.HasEntities)
         {
-            List<IEntity> tiles = _chargedBuffer.Fill();
+            List<IEntity> tiles = _chargedByInput.Snapshot(_chargedBuffer);
             for (int i = 0; i < tiles.Count; i++)
             {
                 IReadOnlyList<long> ids = ((Tile)tiles[i]).GetComponent<UserInputCollectionComponent>(ComponentType.UserInputsCollection)!.InputIds;
@@ -113,7 +110,7 @@ public class TurnChangeSystem : SystemBase
         if (!_tilesToNotify.HasEntities)
             return;
 
-        List<IEntity> tiles = _notifyBuffer.Fill();
+        List<IEntity> tiles = _tilesToNotify.Snapshot(_notifyBuffer);
         for (int i = 0; i < tiles.Count; i++)
             ((Tile)tiles[i]).AddComponent(new TurnChangedComponent());
     }

@@ -76,6 +76,19 @@ public class GoalCountingTests
     }
 
     [Fact]
+    public void A_fridge_whose_items_go_beyond_its_goal_hears_that_they_no_longer_count()
+    {
+        var board = new GoalBoard(Goals((TileType.ICE_CREAM, 1), (TileType.RED_BLOCK, 5)), "Fg");
+        Tile fridge = board.At(0, 0);
+        List<string> heard = GoalBoard.Listen(fridge);
+
+        board.CompleteHit(fridge, 1, healthAfter: 7);
+        board.CompleteHit(fridge, 1, healthAfter: 6);
+
+        Assert.Equal(new[] { "collected 7 0 True", "all", "none" }, heard);
+    }
+
+    [Fact]
     public void A_collector_with_cycling_health_yields_one_item_each_time_a_hit_takes_it_to_its_limit()
     {
         var board = new GoalBoard(Goals((TileType.POPCORN_MACHINE, 2), (TileType.RED_BLOCK, 5)), "Mg");
@@ -139,6 +152,18 @@ public class GoalCountingTests
         board.BeginDestroy(spawned);
         board.Step();
         Assert.Equal(0, board.Goal(TileType.RED_BLOCK).Count);
+    }
+
+    [Fact]
+    public void Two_counters_that_change_one_goal_in_a_step_each_report_it_in_counter_order()
+    {
+        var board = new GoalBoard(Goals((TileType.RED_BLOCK, 3)), "rrg");
+        board.At(1, 0).AddComponent(new AddSpawnedTileGoalComponent());
+        board.BeginDestroy(board.At(0, 0));
+        board.Step();
+
+        // The destroyed tile takes the count to 2, the spawned one raises it back to 3.
+        Assert.Equal(new[] { "type:0 count:2 complete:False", "type:0 count:3 complete:False" }, board.Achieved);
     }
 
     [Fact]

@@ -42,6 +42,20 @@ public class TargetScoringTests
     }
 
     [Fact]
+    public void A_kind_without_a_table_of_its_own_gets_one_of_the_boards_size_scored_by_the_same_rules()
+    {
+        BoardBuilder board = ScoringBoard.Builder();
+        Field field = board.Build("ar", "ra");
+        ScoreHelper helper = ScoringBoard.Start(field, board, new GoalData(ScoringBoard.Goal, 4));
+
+        ScoreData[,] rocket = helper.GetScoreMatrix(field, TileType.VERTICAL_ROCKET);
+
+        Assert.Equal((2, 2), (rocket.GetLength(0), rocket.GetLength(1)));
+        Assert.Equal(5, rocket[1, 0].Score);
+        Assert.Equal(5, rocket[0, 1].Score);
+    }
+
+    [Fact]
     public void Cameras_share_out_what_their_goal_still_needs_in_board_order()
     {
         BoardBuilder board = ScoringBoard.Builder();

@@ -14,6 +14,10 @@ public sealed class Archetype : IEquatable<Archetype>
     private readonly Mode _includeListMode;
     private readonly MemberSet<IEntity> _entities = new(ReferenceEqualityComparer.Instance);
 
+    // The last snapshot handed out; it stays valid until the membership changes, so a system that walks an
+    // archetype every step pays for a new array only on the steps where a member came or went.
+    private IEntity[]? _snapshot;
+
     public Archetype(IEnumerable<ComponentType> include, IEnumerable<ComponentType> exclude, Mode mode)
         : this(include, null, exclude, mode)
     {
@@ -55,8 +59,11 @@ public sealed class Archetype : IEquatable<Archetype>
 
     public bool HasEntities => Count > 0;
 
-    /// <summary>A snapshot of the members in the set's order; later membership changes do not touch it.</summary>
-    public IEntity[] GetEntities() => _entities.ToArray();
+    /// <summary>
+    /// A snapshot of the members in the set's order; later membership changes do not touch it. Calls between
+    /// two membership changes share one array, so callers read it and never write to it.
+    /// </summary>
+    public IEntity[] GetEntities() => _snapshot ??= _entities.ToArray();
 
     /// <summary>
     /// The same snapshot as <see cref="GetEntities"/>, written into the caller's list (emptied first), so a
@@ -64,6 +71,7 @@ public sealed class Archetype : IEquatable<Archetype>
     /// </summary>
     public void CopyEntitiesTo(List<IEntity> target)
     {
+        ArgumentNullException.ThrowIfNull(target);
         target.Clear();
         foreach (var entity in _entities)
         {
@@ -79,22 +87,32 @@ public sealed class Archetype : IEquatable<Archetype>
             return false;
         }
 
-        _entities.Add(entity);
+        if (_entities.Add(entity))
+        {
+            _snapshot = null;
+        }
+
         return true;
     }
 
     /// <returns>Whether the entity was a member.</returns>
-    public bool TryRemoveEntity(IEntity entity) => _entities.Remove(entity);
+    public bool TryRemoveEntity(IEntity entity)
+    {
+        if (!_entities.Remove(entity))
+        {
+            return false;
+        }
+
+        _snapshot = null;
+        return true;
+    }
 
     public void UpdateEntity(IEntity entity)
     {
-        if (Passes(entity))
+        var changed = Passes(entity) ? _entities.Add(entity) : _entities.Remove(entity);
+        if (changed)
         {
-            _entities.Add(entity);
-        }
-        else
-        {
-            _entities.Remove(entity);
+            _snapshot = null;
         }
     }
 

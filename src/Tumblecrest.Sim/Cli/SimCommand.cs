@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Sim.Content;
+using Tumblecrest.Sim.Running;
+
+namespace Tumblecrest.Sim.Cli;
+
+/// <summary>Runs the command line against the given output streams; the exit code says how it went.</summary>
+public static class SimCommand
+{
+    public const int Ok = 0;
+    public const int CheckFailed = 1;
+    public const int BadInput = 2;
+
+    /// <summary>Some run stalled or ended in an error.</summary>
+    public const int RunFailed = 3;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, string defaultTimingsPath)
+    {
+        PlayOptions options;
+        RunRequest request;
+        try
+        {
+            options = PlayOptions.Parse(args, defaultTimingsPath);
+            TimingsData timings = TimingsLoader.LoadFile(options.TimingsPath);
+            LevelData level = LevelFileReader.ReadFile(options.LevelPath);
+            IReadOnlyList<RunAction>? script = options.InputsPath == null ? null : RunScriptReader.ReadFile(options.InputsPath);
+            string name = string.IsNullOrEmpty(level.LevelName) ? Path.GetFileNameWithoutExtension(options.LevelPath) : level.LevelName;
+            request = new RunRequest(level, timings, name, script, options.MaxMoves ?? level.MovesLeft, BalanceModelReader.ReadForLevel(options.LevelPath));
+        }
+        catch (UsageException exception)
+        {
+            errors.WriteLine("error: " + exception.Message);
+            errors.WriteLine(PlayOptions.Usage);
+            return BadInput;
+        }
+        catch (ContentException exception)
+        {
+            errors.WriteLine("error: " + exception.Message);
+            return BadInput;
+        }
+
+        long started = Stopwatch.GetTimestamp();
+        RunResult[] results = options.Runs == 1
+            ? new[] { RunBatch.PlayOne(request, options.Seed) }
+            : RunBatch.PlayMany(request, options.Seed, options.Runs);
+        double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+
+        foreach (RunResult result in results)
+            output.WriteLine(RunResultJson.Line(result));
+        if (options.Runs > 1)
+            output.WriteLine(RunResultJson.Summary(results, wall));
+
+        if (options.Check)
+        {
+            List<int> differing = RunBatch.Check(results, request);
+            if (differing.Count > 0)
+            {
+                errors.WriteLine("error: the second play differs for seed(s) " + string.Join(", ", differing));
+                return CheckFailed;
+            }
+        }
+
+        return Array.Exists(results, result => result.Outcome is RunOutcome.Stalled or RunOutcome.Error) ? RunFailed : Ok;
+    }
+}

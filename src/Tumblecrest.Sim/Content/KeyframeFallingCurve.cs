@@ -1,0 +1,12 @@
+using Tumblecrest.Engine.Level;
+
+namespace Tumblecrest.Sim.Content;
+
+public sealed class KeyframeFallingCurve : IFallingBlocksCurve
+{
+    private readonly KeyframeCurve _curve;
+
+    public KeyframeFallingCurve(KeyframeCurve curve) => _curve = curve;
+
+    public float Evaluate(float time) => _curve.Evaluate(time);
+}

@@ -1,0 +1,225 @@
+using System.Globalization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Sim.Content;
+
+/// <summary>
+/// Reads a level document of the newest format into the engine's level, then runs the engine's own
+/// validation so that a level which cannot be played is refused with the engine's words. Older formats
+/// and tile configurations belong to the full level reader and are refused here by name.
+/// </summary>
+public static class LevelFileReader
+{
+    private const int StandardHeight = 11;
+    private const int AnyColor = TileType.RANDOM_BLOCK;
+
+    public static LevelData ReadFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException("cannot read the level file " + path + ": " + exception.Message, exception);
+        }
+
+        try
+        {
+            return Read(text);
+        }
+        catch (ContentException exception)
+        {
+            throw new ContentException(path + ": " + exception.Message, exception);
+        }
+    }
+
+    public static LevelData Read(string json)
+    {
+        JObject root;
+        try
+        {
+            root = JObject.Parse(json);
+        }
+        catch (JsonReaderException exception)
+        {
+            throw new ContentException("the level document is not a JSON object: " + exception.Message, exception);
+        }
+
+        LevelData level;
+        try
+        {
+            level = Convert(root);
+        }
+        catch (Exception exception) when (exception is FormatException or InvalidCastException or InvalidOperationException or OverflowException or ArgumentException or JsonException)
+        {
+            throw new ContentException("the level document holds a value of the wrong kind: " + exception.Message, exception);
+        }
+
+        string? error;
+        try
+        {
+            error = level.ValidateForErrors();
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            throw new ContentException("the level could not be checked: " + exception.GetType().Name + ": " + exception.Message, exception);
+        }
+
+        if (error != null)
+            throw new ContentException(error);
+
+        return level;
+    }
+
+    private static LevelData Convert(JObject root)
+    {
+        int format = root.Value<int?>("LevelFormat") ?? -1;
+        if (format != LevelData.CURRENT_LEVEL_FORMAT)
+        {
+            throw new ContentException(
+                "level format " + Id(format) + " is not read here; the runner reads format " + Id(LevelData.CURRENT_LEVEL_FORMAT) + " only");
+        }
+
+        int width = root.Value<int?>("FieldWidth") ?? 9;
+        int height = root.Value<int?>("FieldHeight") ?? 9;
+        int prependHeight = root.Value<int?>("PrependHeight") ?? 2;
+        if (width < 1 || height < 1 || prependHeight < 0)
+            throw new ContentException("the field must be at least one cell wide and high, and the prepend zone not negative");
+
+        // Boards shorter than the standard height sit at its top: their rows move up and the rows below stay without cells.
+        int offset = Math.Max(0, StandardHeight - height);
+        int[] colors = root["AvailableColors"]?.ToObject<int[]>() ?? new[] { 0, 1, 2, 3, 4 };
+
+        var level = new LevelData(
+            ReadGoals(root),
+            root.Value<int?>("MaxMoves") ?? 20,
+            ReadCells(root["Field"], width, StandardHeight, offset, "Field"),
+            ReadCells(root["PrependField"], width, prependHeight, 0, "PrependField"),
+            ReadDropRules(root, colors),
+            root.Value<bool?>("StaticColors") ?? false,
+            colors,
+            root.Value<bool?>("DisableReshuffle") ?? false,
+            format)
+        {
+            LevelName = root.Value<string>("level_name") ?? string.Empty,
+            LevelId = root.Value<string>("level_id") ?? string.Empty,
+            SnapshotId = root.Value<string>("snapshot_id") ?? string.Empty,
+            HeightOffset = offset,
+        };
+        return level;
+    }
+
+    private static GoalData[] ReadGoals(JObject root)
+    {
+        if (root["Goals"] is not JArray goals)
+            return new[] { new GoalData(0, 100) };
+
+        var result = new GoalData[goals.Count];
+        for (int i = 0; i < goals.Count; i++)
+        {
+            JToken goal = goals[i];
+            int count = goal.Value<int?>("Count") ?? throw new ContentException("goal " + Id(i + 1) + " has no Count");
+            result[i] = new GoalData(goal.Value<int?>("Type") ?? 0, count);
+        }
+
+        return result;
+    }
+
+    private static List<DropRuleData> ReadDropRules(JObject root, int[] colors)
+    {
+        var written = new List<DropRuleData>();
+        if (root["DropRules"] is JArray rules)
+        {
+            for (int i = 0; i < rules.Count; i++)
+            {
+                JToken rule = rules[i];
+                float weight = rule.Value<float?>("Weight") ?? 100f;
+
+                // Old editors wrote 1 for "the usual weight"; the first rule of such a list reads as 100.
+                if (i == 0 && Math.Abs(weight - 1f) <= 0.1f)
+                    weight = 100f;
+                written.Add(new DropRuleData(
+                    rule.Value<int?>("Type") ?? 0,
+                    rule["Columns"]?.ToObject<int[]>() ?? AllColumns(),
+                    rule.Value<int?>("Min") ?? 0,
+                    rule.Value<int?>("Max") ?? -1,
+                    rule.Value<int?>("Total") ?? -1,
+                    rule.Value<int?>("Delay") ?? 0,
+                    weight,
+                    rule.Value<int?>("Interval") ?? 0,
+                    rule.Value<bool?>("ColumnToggle") ?? false));
+            }
+        }
+        else
+        {
+            foreach (int color in colors)
+                written.Add(new DropRuleData(color, AllColumns(), 0, -1, -1, 0, 100f, 0, false));
+        }
+
+        var result = new List<DropRuleData>(written.Count);
+        foreach (DropRuleData rule in written)
+        {
+            if (rule.Type != AnyColor)
+            {
+                result.Add(rule);
+                continue;
+            }
+
+            foreach (int color in colors)
+            {
+                result.Add(new DropRuleData(
+                    color, rule.Columns, rule.Min, rule.Max, rule.Total, rule.Delay, rule.Weight / colors.Length, rule.Interval, rule.ColumnToggle));
+            }
+        }
+
+        return result;
+    }
+
+    private static SlotContainerField ReadCells(JToken? cells, int width, int height, int rowOffset, string key)
+    {
+        var grid = new SlotContainer?[width, height];
+        if (cells is JArray entries)
+        {
+            foreach (JToken entry in entries)
+            {
+                int x = entry.Value<int?>("X") ?? 0;
+                int y = (entry.Value<int?>("Y") ?? 0) + rowOffset;
+                int layer = entry.Value<int?>("Layer") ?? 0;
+                int tile = entry.Value<int?>("TileId") ?? 0;
+                if (x < 0 || x >= width || y < 0 || y >= height)
+                {
+                    throw new ContentException(
+                        key + " has a cell at (" + Id(x) + ", " + Id(y - rowOffset) + "), outside its " + Id(width) + " × " + Id(height - rowOffset) + " cells");
+                }
+
+                if (entry["Config"] is JContainer { HasValues: true })
+                {
+                    throw new ContentException(
+                        key + " cell (" + Id(x) + ", " + Id(y - rowOffset) + ") carries a tile configuration, which the runner does not read");
+                }
+
+                SlotContainer? slot = grid[x, y];
+                if (slot == null)
+                {
+                    slot = new SlotContainer();
+                    slot.Layers[EngineSettings.DEFAULT_LAYER] = new LayerContainer(TileType.EMPTY);
+                    grid[x, y] = slot;
+                }
+
+                slot.Layers[layer] = new LayerContainer(tile);
+            }
+        }
+
+        return new SlotContainerField(grid);
+    }
+
+    private static int[] AllColumns() => new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+
+    private static string Id(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,251 @@
+using System.Globalization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Sim.Content;
+
+/// <summary>
+/// Reads the timings document (what the tile views would supply) into the engine's timing record. Maps are
+/// keyed by tile type id. The entries without which a board would wait for ever — every colour blaster's
+/// rays, every power-up and the safe's lock time — are required; a missing one is an error naming it.
+/// </summary>
+public static class TimingsLoader
+{
+    /// <summary>Every kind of colour blaster, the plain one and its combinations.</summary>
+    public static readonly int[] ColorBlasterKinds =
+    {
+        TileType.COLOR_BLASTER, TileType.COLOR_BLASTER_ROCKET, TileType.COLOR_BLASTER_BOMB,
+        TileType.COLOR_BLASTER_GRENADE, TileType.DOUBLE_COLOR_BLASTER,
+    };
+
+    private static readonly PowerupType[] _powerups =
+    {
+        PowerupType.Target, PowerupType.Horizontal, PowerupType.Vertical, PowerupType.Shuffle,
+    };
+
+    public static TimingsData LoadFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException("cannot read the timings file " + path + ": " + exception.Message, exception);
+        }
+
+        return Load(text);
+    }
+
+    public static TimingsData Load(string json)
+    {
+        JObject root;
+        try
+        {
+            root = JObject.Parse(json);
+        }
+        catch (JsonReaderException exception)
+        {
+            throw new ContentException("the timings document is not a JSON object: " + exception.Message, exception);
+        }
+
+        try
+        {
+            return Read(root);
+        }
+        catch (Exception exception) when (exception is FormatException or InvalidCastException or InvalidOperationException or OverflowException or ArgumentException or JsonException)
+        {
+            throw new ContentException("the timings document holds a value of the wrong kind: " + exception.Message, exception);
+        }
+    }
+
+    private static TimingsData Read(JObject root)
+    {
+        JObject gravityJson = Section(root, "gravity");
+        GravityData gravity = gravityJson.ToObject<GravityData>() ?? new GravityData();
+
+        var timings = new TimingsData(
+            TypeMap(root, "formation", item => new FormationTimeData(Float(item, "base"), Float(item, "increment"))),
+            TypeMap(root, "disappear", Value),
+            TypeMap(root, "lock", Value),
+            TypeMap(root, "simple_match_lock", Value),
+            TypeMap(root, "color_blaster_rays", ReadRays),
+            TypeMap(root, "boosters", ReadBooster),
+            TypeMap(root, "booster_action_after_settle", Value),
+            new Dictionary<int, float> { [TileType.RED_BLOCK] = Float(root, "shuffle") },
+            TypeMap(root, "charge", item => new ChargeTimeData
+            {
+                AtoBDuration = Float(item, "fly"), StepDuration = Float(item, "step"), LimitOfAtoBNumber = (int)Float(item, "most_flights"),
+            }),
+            TypeMap(root, "tile_generators", item => new TileGeneratorTimingData
+            {
+                MinHitDelay = Float(item, "min_hit_delay"), MaxHitDelay = Float(item, "max_hit_delay"),
+                MinAtoBDuration = Float(item, "min_fly"), MaxAtoBDuration = Float(item, "max_fly"),
+                GenerationDelay = Float(item, "generation_delay"),
+            }),
+            TypeMap(root, "area_chain_destroy", item => new AreaChainDestroyTime { delayBetweenElementsDestroy = Value(item) }),
+            Float(root, "generic_combo_formation"),
+            Float(Section(root, "start_boosters"), "pre_spawn_delay"),
+            Float(Section(root, "start_boosters"), "post_spawn_delay"),
+            Float(Section(root, "moves_to_boosters"), "start_delay"),
+            Float(Section(root, "moves_to_boosters"), "fly"),
+            Float(Section(root, "moves_to_boosters"), "delay_before_activation"),
+            Float(Section(root, "boxing_glove"), "delay_before_activation"),
+            Float(Section(root, "boxing_glove"), "flying_speed"),
+            new KeyframeFallingCurve(Curve(root, "falling_curve")),
+            ReadSwapCurve(Section(root, "swap")),
+            gravity)
+        {
+            PowerupTimingsData = ReadPowerups(Section(root, "powerups")),
+        };
+
+        Require(timings);
+        return timings;
+    }
+
+    private static void Require(TimingsData timings)
+    {
+        foreach (int kind in ColorBlasterKinds)
+        {
+            if (!timings.ReplaceTimingsData!.ContainsKey(kind))
+                throw new ContentException("the timings document has no ray timings for colour blaster kind " + Id(kind) + " (color_blaster_rays)");
+        }
+
+        // A destroyed safe keeps its cells frozen for good unless its lock time is above zero.
+        if (!timings.LockTimes!.TryGetValue(TileType.SAFE, out float safeLock) || safeLock <= 0f)
+            throw new ContentException("the timings document has no lock time above zero for the safe (lock." + Id(TileType.SAFE) + ")");
+
+        // Every booster kind of the catalogue, blockers that go off like one included, needs its timings.
+        List<string> missing = BoosterTimingsValidator.FindMissing(EngineSettings.CreateGameData(new FieldObjIds(), null), timings);
+        if (missing.Count > 0)
+            throw new ContentException("the timings document has no " + string.Join(", ", missing));
+
+        if (timings.SwapAnimationCurve!.EasingTime() <= 0f || timings.SwapAnimationCurve.ReverseEasingTime() <= 0f)
+            throw new ContentException("the swap's forward and reverse times must both be above zero (swap.forward, swap.reverse)");
+    }
+
+    private static Dictionary<PowerupType, PowerupTimingsData> ReadPowerups(JObject section)
+    {
+        var result = new Dictionary<PowerupType, PowerupTimingsData>();
+        foreach (PowerupType powerup in _powerups)
+        {
+            if (section[powerup.ToString()] is not JObject item)
+                throw new ContentException("the timings document has no timings for the " + powerup + " power-up (powerups." + powerup + ")");
+
+            JObject fly = Section(item, "fly");
+            result[powerup] = new PowerupTimingsData
+            {
+                ActionDelay = Float(item, "action_delay"),
+                DestroyDelay = Float(item, "destroy_delay"),
+                TargetHitDelay = Float(item, "target_hit_delay"),
+                LockDelay = Float(item, "lock_delay"),
+                FlyTimingsData = new FlyObjectTimingsData { StartDelay = Float(fly, "start_delay"), FlySpeed = Float(fly, "speed") },
+            };
+        }
+
+        return result;
+    }
+
+    private static ColorBlasterRayTimings ReadRays(JToken item) => new(
+        Float(item, "before_start_delay"),
+        Float(item, "ray_fly"),
+        Float(item, "after_goal_reached_delay"),
+        Float(item, "booster_disappear_delay"),
+        Float(item, "blocks_disappear_delay"),
+        Float(item, "delay_before_boosters_activation"),
+        Float(item, "delay_between_rays"));
+
+    private static BoosterTimingsData ReadBooster(JToken item)
+    {
+        BoosterTimingsData timings = item["move_speed"] != null
+            ? new GradualBoosterTimingsData(
+                Float(item, "activation"), Float(item, "post_delay"), Float(item, "move_speed"), Float(item, "distance"),
+                Float(item, "delay_before_unlock"), Float(item, "destroy_distance"))
+            : new BoosterTimingsData(
+                Float(item, "activation"), Float(item, "post_delay"), Float(item, "delay_before_unlock"), Float(item, "delay_before_activation"),
+                Float(item, "chain_delay"), item.Value<bool?>("use_chain_delay") ?? false);
+        timings.SelfActivationDelay = Float(item, "self_activation_delay");
+        if (timings is GradualBoosterTimingsData)
+        {
+            timings.DelayBeforeActivation = Float(item, "delay_before_activation");
+            timings.MaxAutoActivationDelayBetweenElements = Float(item, "chain_delay");
+            timings.UseMaxAutoActivateDelayBetweenElements = item.Value<bool?>("use_chain_delay") ?? false;
+        }
+
+        return timings;
+    }
+
+    private static KeyframeSwapCurve ReadSwapCurve(JObject section) => new()
+    {
+        ForwardTime = Float(section, "forward"),
+        ReverseTime = Float(section, "reverse"),
+        PositionTop = Curve(section, "position_top"),
+        PositionBottom = Curve(section, "position_bottom"),
+        ReversePositionTop = Curve(section, "reverse_position_top"),
+        ReversePositionBottom = Curve(section, "reverse_position_bottom"),
+        ScaleTop = section["scale_top"] == null ? new KeyframeCurve(new[] { 0f }, new[] { 1f }) : Curve(section, "scale_top"),
+        ScaleBottom = section["scale_bottom"] == null ? new KeyframeCurve(new[] { 0f }, new[] { 1f }) : Curve(section, "scale_bottom"),
+    };
+
+    // A curve is written as a list of [time, value] pairs; a missing one is a straight line.
+    private static KeyframeCurve Curve(JObject owner, string key)
+    {
+        if (owner[key] is not JArray keys)
+            return KeyframeCurve.Linear;
+
+        var times = new float[keys.Count];
+        var values = new float[keys.Count];
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (keys[i] is not JArray pair || pair.Count != 2)
+                throw new ContentException("the curve " + key + " must be a list of [time, value] pairs");
+            times[i] = pair[0].Value<float>();
+            values[i] = pair[1].Value<float>();
+        }
+
+        try
+        {
+            return new KeyframeCurve(times, values);
+        }
+        catch (ContentException exception)
+        {
+            throw new ContentException("the curve " + key + ": " + exception.Message, exception);
+        }
+    }
+
+    private static Dictionary<int, T> TypeMap<T>(JObject root, string key, Func<JToken, T> read)
+    {
+        var result = new Dictionary<int, T>();
+        if (root[key] == null)
+            return result;
+        if (root[key] is not JObject map)
+            throw new ContentException("the timings entry " + key + " must be an object keyed by tile type id");
+
+        foreach (JProperty entry in map.Properties())
+        {
+            if (!int.TryParse(entry.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int type))
+                throw new ContentException("the timings entry " + key + " has the key \"" + entry.Name + "\", which is no tile type id");
+            result[type] = read(entry.Value);
+        }
+
+        return result;
+    }
+
+    private static JObject Section(JObject owner, string key) => owner[key] switch
+    {
+        null => new JObject(),
+        JObject section => section,
+        _ => throw new ContentException("the timings entry " + key + " must be an object"),
+    };
+
+    private static float Value(JToken token) => token.Value<float>();
+
+    private static float Float(JToken owner, string key) => owner[key]?.Value<float>() ?? 0f;
+
+    private static string Id(int type) => type.ToString(CultureInfo.InvariantCulture);
+}

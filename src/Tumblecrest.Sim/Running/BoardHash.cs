@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Sim.Running;
+
+/// <summary>
+/// A canonical dump of the board and its SHA-256. Cells go column by column, bottom to top; each lists its
+/// layers in the catalogue's order with the tile type, its health and whether it is held by a lock.
+/// </summary>
+public static class BoardHash
+{
+    public static string Dump(Field field)
+    {
+        var text = new StringBuilder();
+        for (int x = 0; x < field.Width; x++)
+        {
+            for (int y = 0; y < field.Height; y++)
+            {
+                Slot? slot = field[x, y];
+                text.Append(x.ToString(CultureInfo.InvariantCulture)).Append(',').Append(y.ToString(CultureInfo.InvariantCulture));
+                if (slot == null)
+                {
+                    text.Append(" none\n");
+                    continue;
+                }
+
+                foreach (int layer in EngineSettings.LAYERS)
+                {
+                    Tile? tile = slot.GetTile(layer);
+                    if (tile == null)
+                        continue;
+                    text.Append(" [").Append(layer.ToString(CultureInfo.InvariantCulture)).Append(':')
+                        .Append(tile.Type.ToString(CultureInfo.InvariantCulture));
+                    if (tile.GetComponent<HealthComponent>(ComponentType.Health) is { } health)
+                        text.Append(" hp ").Append(health.Value.ToString(CultureInfo.InvariantCulture)).Append('/').Append(health.MaxValue.ToString(CultureInfo.InvariantCulture));
+                    if (tile.IsLocked())
+                        text.Append(" locked");
+                    text.Append(']');
+                }
+
+                text.Append('\n');
+            }
+        }
+
+        return text.ToString();
+    }
+
+    public static string Of(Field field) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Dump(field))));
+}

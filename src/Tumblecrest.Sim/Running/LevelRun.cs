@@ -1,0 +1,277 @@
+using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.StartBoosters;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Sim.Running;
+
+/// <summary>
+/// Plays one level without a client: builds the engine from the level, the timings and a seed, feeds it
+/// either a timed input script or the random bot, and runs it frame by frame until the level is won, the moves
+/// run out, the board stalls or something fails.
+/// </summary>
+public sealed class LevelRun
+{
+    /// <summary>How long a board may stay busy, in simulated seconds, before the run counts as stalled.</summary>
+    public const float StallSeconds = 120f;
+
+    /// <summary>
+    /// The frame the run feeds the engine, a 60 Hz client's. The engine's move timers advance by the frame time
+    /// left over in each step, and a frame of exactly one step would count its remainder twice, so the runner
+    /// plays at the cadence the game is tuned for; the engine runs one or two steps per frame.
+    /// </summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Inputs in a row that the board may leave without any effect before the run is given up as an error.</summary>
+    public const int IgnoredInputsLimit = 10;
+
+    private static readonly ulong _stallSteps = (ulong)Math.Round(StallSeconds / EngineSettings.STEP_TIME);
+
+    // An input that set nothing in motion within half a second was not taken by the board.
+    private static readonly ulong _ignoredAfterSteps = 50;
+
+    // The board may take a moment to reshuffle itself when the bot finds no move.
+    private static readonly ulong _noMoveSteps = 500;
+
+    private readonly string _levelName;
+    private readonly int _seed;
+    private readonly int _movesInitial;
+    private readonly GoalData[] _goals;
+    private readonly CollectingLogger _logger = new();
+    private readonly LevelController _controller;
+
+    private bool _won;
+    private bool _outOfMoves;
+    private bool _moveOpen;
+    private bool _inputTookEffect;
+    private ulong _inputAtStep;
+    private ulong _busySinceStep;
+    private bool _busy;
+    private int _ignoredInputs;
+    private int _movesLeft;
+    private long _startedAt;
+
+    /// <param name="balance">The level's balance model, standing in for the server's; none plays the drop rules as written.</param>
+    public LevelRun(LevelData level, TimingsData timings, int seed, string levelName, DlbModel? balance = null)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(timings);
+        _levelName = levelName;
+        _seed = seed;
+        _movesInitial = level.MovesLeft;
+        _movesLeft = level.MovesLeft;
+        _goals = level.Goals ?? Array.Empty<GoalData>();
+        DlbController? balanceController = null;
+        if (balance != null)
+        {
+            balanceController = new DlbController(_logger);
+            balanceController.SetDlbConfig(new DlbConfigModel());
+            balanceController.SetDlbModel(balance);
+        }
+
+        _controller = LevelController.CreateLevelController(
+            timings, level, seed, null, null, _logger, null, null, new LevelStartBoosters(null, null, null, 0), null, null, balanceController,
+            false, false, null, null, null, new ScoreHelper(), null);
+
+        var events = _controller.ClientCoreEvents;
+        events.AllGoalsAchievedEvent += () => _won = true;
+        events.OutOfMovesEvent += () => _outOfMoves = true;
+        events.MovesChangeEvent += (moves, _) => _movesLeft = moves;
+        events.MovesInitEvent += moves => _movesLeft = moves;
+        events.MoveEnded += _ =>
+        {
+            _moveOpen = false;
+            _inputTookEffect = true;
+        };
+    }
+
+    public LevelController Controller => _controller;
+
+    public int MovesUsed => _movesInitial - _movesLeft;
+
+    /// <summary>Plays the script: each action is given once the engine has run its step count, whatever the board is doing.</summary>
+    public RunResult PlayScript(IReadOnlyList<RunAction> actions, int maxMoves)
+    {
+        ArgumentNullException.ThrowIfNull(actions);
+        int next = 0;
+        return Play(maxMoves, () =>
+        {
+            while (next < actions.Count && actions[next].Step <= _controller.FrameCount)
+                Give(actions[next++]);
+
+            // After the last action the board is played out until it waits for the player again.
+            return next < actions.Count || !IsWaitingForPlayer() ? null : Finish(RunOutcome.OutOfMoves, null);
+        });
+    }
+
+    /// <summary>
+    /// Plays with the random bot: whenever the board waits for the player, it makes one of the moves the board
+    /// offers — a swap that matches or combines, or a tap on a booster — drawn evenly with its own generator.
+    /// </summary>
+    public RunResult PlayBot(int maxMoves)
+    {
+        var random = new Random(_seed);
+        var finder = new PotentialMoveFinder(false);
+        ulong noMoveSince = 0;
+        bool lookingForMove = false;
+        return Play(maxMoves, () =>
+        {
+            if (!IsWaitingForPlayer())
+            {
+                lookingForMove = false;
+                return null;
+            }
+
+            List<PotentialMove> moves = finder.GetPotentialMoves(_controller.Field);
+            moves.RemoveAll(move => !move.IsValid() || move.TileToMove == null || move.ImpostorTile == null);
+            List<Tile> boosters = _controller.Field.AllTiles(IsTappableBooster);
+            if (moves.Count + boosters.Count == 0)
+            {
+                if (!lookingForMove)
+                {
+                    lookingForMove = true;
+                    noMoveSince = _controller.FrameCount;
+                }
+
+                return _controller.FrameCount - noMoveSince < _noMoveSteps
+                    ? null
+                    : Finish(RunOutcome.Stalled, "the board offers no move and was not reshuffled");
+            }
+
+            lookingForMove = false;
+            int pick = random.Next(moves.Count + boosters.Count);
+            if (pick < moves.Count)
+            {
+                PotentialMove move = moves[pick];
+                Give(new RunAction(_controller.FrameCount, RunActionKind.Swipe, move.TileToMove!.Position, move.ImpostorTile!.Position, PowerupType.Undefined));
+            }
+            else
+            {
+                Give(new RunAction(_controller.FrameCount, RunActionKind.Tap, boosters[pick - moves.Count].Position, default, PowerupType.Undefined));
+            }
+
+            return null;
+        });
+    }
+
+    // The input side answers each step: null to go on, or the run's end.
+    private RunResult Play(int maxMoves, Func<RunResult?> input)
+    {
+        _startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            _controller.Init();
+            _controller.InitializeGoalsAndMoves();
+            _controller.Start();
+            while (true)
+            {
+                RunResult? end = CheckEnd(maxMoves) ?? input();
+                if (end != null)
+                    return end;
+
+                _controller.Update(FrameSeconds);
+                TrackBoard();
+            }
+        }
+        catch (Exception exception)
+        {
+            return Finish(RunOutcome.Error, exception.GetType().Name + ": " + exception.Message);
+        }
+    }
+
+
+    private RunResult? CheckEnd(int maxMoves)
+    {
+        if (_won || _controller.IsCompleted())
+            return Finish(RunOutcome.Won, null);
+        if (_outOfMoves || (MovesUsed >= maxMoves && IsWaitingForPlayer()))
+            return Finish(RunOutcome.OutOfMoves, null);
+        if (_busy && _controller.FrameCount - _busySinceStep >= _stallSteps)
+            return Finish(RunOutcome.Stalled, "the board did not come to rest within " + StallSeconds + " s of play");
+        if (_ignoredInputs >= IgnoredInputsLimit)
+            return Finish(RunOutcome.Error, "the board took none of the last " + IgnoredInputsLimit + " inputs");
+        return null;
+    }
+
+    private void TrackBoard()
+    {
+        bool busy = _controller.IsAnySystemActive() || _controller.Field.InputLocked;
+        if (busy && !_busy)
+            _busySinceStep = _controller.FrameCount;
+        _busy = busy;
+        if (!_moveOpen)
+            return;
+
+        if (_controller.IsAnySystemActive())
+            _inputTookEffect = true;
+        if (!_inputTookEffect && _controller.FrameCount - _inputAtStep >= _ignoredAfterSteps)
+        {
+            _moveOpen = false;
+            _ignoredInputs++;
+        }
+        else if (_inputTookEffect)
+        {
+            _ignoredInputs = 0;
+        }
+    }
+
+    // A booster fires when tapped if it is the top tile of its cell and takes input.
+    private bool IsTappableBooster(Tile tile) =>
+        tile.IsBooster && tile.ContainsComponentOfType(ComponentType.Interactive) && ReferenceEquals(_controller.Field.GetTopTileOrNull(tile.Position), tile);
+
+    private bool IsWaitingForPlayer() => !_moveOpen && !_busy && !_controller.Field.InputLocked && !_controller.IsAnySystemActive();
+
+    private void Give(RunAction action)
+    {
+        _moveOpen = true;
+        _inputTookEffect = false;
+        _inputAtStep = _controller.FrameCount;
+        switch (action.Kind)
+        {
+            case RunActionKind.Swipe:
+                _controller.Swipe(action.At, action.To);
+                break;
+            case RunActionKind.Tap:
+                _controller.Touch(action.At);
+                _controller.Interact(action.At);
+                break;
+            case RunActionKind.Powerup:
+                _controller.WantToUsePowerup(action.Powerup, action.At);
+                break;
+        }
+    }
+
+    private RunResult Finish(string outcome, string? message)
+    {
+        double wall = System.Diagnostics.Stopwatch.GetElapsedTime(_startedAt).TotalSeconds;
+        var active = new List<string>();
+        if (outcome == RunOutcome.Stalled)
+        {
+            foreach (ISystem system in _controller.Systems)
+            {
+                if (system.IsActive)
+                    active.Add(LevelSystems.NameOf(system));
+            }
+
+            if (_controller.Field.InputLocked)
+                active.Add("(board input lock)");
+        }
+
+        var goalsLeft = new List<GoalLeft>(_goals.Length);
+        Func<int, int>? amount = _controller.ClientCoreEvents.GoalEvents.GetCurrentGoalAmountForType;
+        foreach (GoalData goal in _goals)
+            goalsLeft.Add(new GoalLeft(goal.Type, amount?.Invoke(goal.Type) ?? goal.Count));
+
+        return new RunResult(
+            _levelName, _seed, outcome, message, active, MovesUsed, _movesLeft, _controller.FrameCount, goalsLeft,
+            BoardHash.Of(_controller.Field), wall)
+        {
+            EngineErrors = _logger.Errors.ToArray(),
+        };
+    }
+}

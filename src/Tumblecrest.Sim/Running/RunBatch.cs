@@ -1,0 +1,59 @@
+using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Level;
+
+namespace Tumblecrest.Sim.Running;
+
+/// <summary>How one batch plays each of its seeds.</summary>
+public sealed record RunRequest(
+    LevelData Level,
+    TimingsData Timings,
+    string LevelName,
+    IReadOnlyList<RunAction>? Script,
+    int MaxMoves,
+    DlbModel? Balance = null);
+
+/// <summary>Plays consecutive seeds of one level across the machine's cores; each seed's run is its own engine.</summary>
+public static class RunBatch
+{
+    public static RunResult PlayOne(RunRequest request, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+
+        // The engine works on its own copy, but the copy is taken from this object: each run gets a fresh one.
+        LevelRun run;
+        try
+        {
+            run = new LevelRun(request.Level.Copy(), request.Timings, seed, request.LevelName, request.Balance);
+        }
+        catch (Exception exception)
+        {
+            // A level that passed validation can still fail to be built into a board; that is this run's end, not the batch's.
+            return new RunResult(
+                request.LevelName, seed, RunOutcome.Error, "the board could not be built: " + exception.GetType().Name + ": " + exception.Message,
+                Array.Empty<string>(), 0, request.Level.MovesLeft, 0, Array.Empty<GoalLeft>(), string.Empty, 0);
+        }
+
+        return request.Script != null ? run.PlayScript(request.Script, request.MaxMoves) : run.PlayBot(request.MaxMoves);
+    }
+
+    public static RunResult[] PlayMany(RunRequest request, int firstSeed, int runs)
+    {
+        var results = new RunResult[runs];
+        Parallel.For(0, runs, index => results[index] = PlayOne(request, firstSeed + index));
+        return results;
+    }
+
+    /// <summary>Plays each seed twice; returns the seeds whose two plays differ.</summary>
+    public static List<int> Check(RunResult[] first, RunRequest request)
+    {
+        var again = PlayMany(request, first.Length == 0 ? 0 : first[0].Seed, first.Length);
+        var differing = new List<int>();
+        for (int i = 0; i < first.Length; i++)
+        {
+            if (!first[i].SameGameAs(again[i]))
+                differing.Add(first[i].Seed);
+        }
+
+        return differing;
+    }
+}

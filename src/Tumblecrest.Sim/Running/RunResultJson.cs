@@ -1,0 +1,55 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Tumblecrest.Sim.Running;
+
+/// <summary>The one-line JSON forms of a run and of a batch of runs.</summary>
+public static class RunResultJson
+{
+    public static string Line(RunResult result)
+    {
+        var line = new JObject
+        {
+            ["level"] = result.Level,
+            ["seed"] = result.Seed,
+            ["outcome"] = result.Outcome,
+        };
+        if (result.Message != null)
+            line["message"] = result.Message;
+        if (result.Outcome == RunOutcome.Stalled)
+            line["active_systems"] = new JArray(result.ActiveSystems);
+        line["moves_used"] = result.MovesUsed;
+        line["moves_left"] = result.MovesLeft;
+        line["steps"] = result.Steps;
+        var goals = new JArray();
+        foreach (GoalLeft goal in result.GoalsLeft)
+            goals.Add(new JObject { ["type"] = goal.Type, ["count"] = goal.Count });
+        line["goals_left"] = goals;
+        line["board_hash"] = result.BoardHash;
+        if (result.EngineErrors.Count > 0)
+            line["engine_errors"] = new JArray(result.EngineErrors);
+        line["wall_seconds"] = Math.Round(result.WallSeconds, 6);
+        line["sim_seconds_per_wall_second"] = Math.Round(result.SimulatedPerWallSecond, 1);
+        return line.ToString(Formatting.None);
+    }
+
+    public static string Summary(IReadOnlyList<RunResult> results, double wallSeconds)
+    {
+        int Count(string outcome) => results.Count(result => result.Outcome == outcome);
+        double simulated = results.Sum(result => result.SimulatedSeconds);
+        var summary = new JObject
+        {
+            ["summary"] = true,
+            ["runs"] = results.Count,
+            ["wins"] = Count(RunOutcome.Won),
+            ["losses"] = Count(RunOutcome.OutOfMoves),
+            ["stalls"] = Count(RunOutcome.Stalled),
+            ["errors"] = Count(RunOutcome.Error),
+            ["mean_moves"] = results.Count == 0 ? 0 : Math.Round(results.Average(result => result.MovesUsed), 2),
+            ["wall_seconds"] = Math.Round(wallSeconds, 3),
+            ["runs_per_second"] = wallSeconds > 0 ? Math.Round(results.Count / wallSeconds, 1) : 0,
+            ["sim_seconds_per_wall_second"] = wallSeconds > 0 ? Math.Round(simulated / wallSeconds, 1) : 0,
+        };
+        return summary.ToString(Formatting.None);
+    }
+}

@@ -1,0 +1,124 @@
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Sim.Content;
+
+namespace Tumblecrest.Sim.Tests;
+
+public class LevelFileReaderTests
+{
+    public static IEnumerable<object[]> Levels => SimContent.LevelNames();
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_sample_level_is_of_the_newest_format_and_passes_the_engines_validation(string name)
+    {
+        LevelData level = LevelFileReader.ReadFile(SimContent.Level(name));
+
+        Assert.Equal(LevelData.CURRENT_LEVEL_FORMAT, level.LevelFormat);
+        Assert.Null(level.ValidateForErrors());
+        Assert.Equal(name, level.LevelName);
+    }
+
+    [Fact]
+    public void The_samples_cover_holes_boosters_the_prepend_zone_and_timed_drop_rules()
+    {
+        LevelData holes = LevelFileReader.ReadFile(SimContent.Level("holes_diagonal"));
+        LevelData boosters = LevelFileReader.ReadFile(SimContent.Level("every_booster"));
+        LevelData prepend = LevelFileReader.ReadFile(SimContent.Level("prepend_zone"));
+        LevelData drops = LevelFileReader.ReadFile(SimContent.Level("drop_rules_timed"));
+
+        Assert.Contains(Cells(holes), cell => cell == null);
+        Assert.Equal(
+            new[] { 5, 6, 7, 8, 71 },
+            Cells(boosters).Select(cell => cell?.Layers[EngineSettings.DEFAULT_LAYER]?.TileId ?? -1).Where(id => id is > 4 and < 666).Distinct().Order());
+        Assert.Equal(2, prepend.PrependFieldContainer!.GetLength(1));
+        Assert.Contains(drops.DropRulesData!, rule => rule.Delay > 0 && rule.Interval > 0 && rule.Total > 0);
+        Assert.True(BalanceModelReader.ReadForLevel(SimContent.Level("balanced_colours"))!.MetaData.IsEnabled);
+        Assert.Null(BalanceModelReader.ReadForLevel(SimContent.Level("plain_colours")));
+    }
+
+    [Fact]
+    public void A_short_board_sits_at_the_top_of_the_standard_height()
+    {
+        JObject document = Minimal();
+        document["FieldHeight"] = 2;
+        document["Field"] = Cells((0, 0, 0), (0, 1, 1), (1, 0, 2), (1, 1, 3));
+
+        LevelData level = LevelFileReader.Read(document.ToString());
+
+        Assert.Equal(11, level.Height);
+        Assert.Equal(9, level.HeightOffset);
+        Assert.Null(level.FieldContainer![0, 0]);
+        Assert.Equal(1, level.FieldContainer[0, 10]!.Layers[EngineSettings.DEFAULT_LAYER]!.TileId);
+    }
+
+    [Fact]
+    public void Drop_rules_for_any_colour_split_their_weight_and_a_first_weight_of_one_reads_as_the_usual_weight()
+    {
+        JObject document = Minimal();
+        document["DropRules"] = JArray.Parse("[{\"Type\": 0, \"Weight\": 1.05}, {\"Type\": 666, \"Weight\": 60, \"Delay\": 2, \"Interval\": 1}]");
+
+        LevelData level = LevelFileReader.Read(document.ToString());
+
+        Assert.Equal(
+            new[] { "0:100:0:0", "0:20:2:1", "1:20:2:1", "2:20:2:1" },
+            level.DropRulesData!.Select(rule => $"{rule.Type}:{rule.Weight:0.##}:{rule.Delay}:{rule.Interval}"));
+        Assert.All(level.DropRulesData!, rule => Assert.Equal(9, rule.Columns!.Length));
+    }
+
+    [Theory]
+    [InlineData("{\"LevelFormat\": 12}", "level format 12 is not read here")]
+    [InlineData("{\"MaxMoves\": 5}", "level format -1 is not read here")]
+    [InlineData("{\"LevelFormat\": 13, \"Goals\": [{\"Type\": 0}]}", "goal 1 has no Count")]
+    [InlineData("{\"LevelFormat\": 13, \"MaxMoves\": \"many\"}", "wrong kind")]
+    [InlineData("not json", "not a JSON object")]
+    [InlineData("{\"LevelFormat\": 13, \"Goals\": [1]}", "wrong kind")]
+    [InlineData("{\"LevelFormat\": 13, \"Field\": [\"x\"]}", "wrong kind")]
+    [InlineData("{\"LevelFormat\": 13, \"MaxMoves\": 99999999999}", "wrong kind")]
+    [InlineData("{\"LevelFormat\": 13, \"FieldWidth\": 0}", "at least one cell")]
+    public void Documents_the_runner_cannot_read_are_refused_with_a_message(string json, string expected)
+    {
+        var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(json));
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Cells_outside_the_board_or_carrying_a_configuration_are_refused_by_position()
+    {
+        JObject outside = Minimal();
+        ((JArray)outside["Field"]!).Add(JObject.Parse("{\"TileId\": 0, \"X\": 9, \"Y\": 0, \"Layer\": 1}"));
+        JObject configured = Minimal();
+        configured["Field"]![0]!["Config"] = JObject.Parse("{\"type\": \"health\", \"config\": {\"Health\": 2}}");
+
+        Assert.Contains("cell at (9, 0)", Assert.Throws<ContentException>(() => LevelFileReader.Read(outside.ToString())).Message, StringComparison.Ordinal);
+        Assert.Contains("cell (0, 0) carries a tile configuration", Assert.Throws<ContentException>(() => LevelFileReader.Read(configured.ToString())).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_the_engine_rejects_is_refused_with_the_engines_own_text()
+    {
+        JObject document = Minimal();
+        document["Goals"] = new JArray();
+
+        var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(document.ToString()));
+
+        Assert.Equal("[LevelData] Goals is not valid", error.Message);
+    }
+
+    private static JObject Minimal() => JObject.Parse(
+        "{\"LevelFormat\": 13, \"FieldWidth\": 9, \"FieldHeight\": 11, \"PrependHeight\": 0, \"MaxMoves\": 5, \"AvailableColors\": [0, 1, 2],"
+        + " \"Goals\": [{\"Type\": 0, \"Count\": 3}], \"Field\": " + Cells(Enumerable.Range(0, 9).Select(x => (x, 0, 666)).ToArray()) + "}");
+
+    private static JArray Cells(params (int X, int Y, int Tile)[] cells) =>
+        new(cells.Select(cell => new JObject { ["TileId"] = cell.Tile, ["X"] = cell.X, ["Y"] = cell.Y, ["Layer"] = 1 }));
+
+    private static IEnumerable<SlotContainer?> Cells(LevelData level)
+    {
+        for (int x = 0; x < level.Width; x++)
+        {
+            for (int y = 0; y < level.Height; y++)
+                yield return level.FieldContainer![x, y];
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Sim.Content;
+using Tumblecrest.Sim.Running;
+
+namespace Tumblecrest.Sim.Tests;
+
+public class LevelRunTests
+{
+    private static readonly Lazy<TimingsData> _timings = new(() => TimingsLoader.LoadFile(SimContent.TimingsPath));
+
+    public static IEnumerable<object[]> Levels => SimContent.LevelNames();
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_sample_level_plays_the_same_game_twice_for_each_seed(string name)
+    {
+        RunRequest request = Request(name, null);
+        RunResult[] first = RunBatch.PlayMany(request, 3, 2);
+
+        Assert.Empty(RunBatch.Check(first, request));
+        Assert.NotEqual(first[0].BoardHash, first[1].BoardHash);
+    }
+
+    [Fact]
+    public void Runs_in_parallel_play_what_each_seed_plays_alone()
+    {
+        RunRequest request = Request("holes_diagonal", null);
+        RunResult[] together = RunBatch.PlayMany(request, 10, 6);
+
+        for (int i = 0; i < together.Length; i++)
+            Assert.True(together[i].SameGameAs(RunBatch.PlayOne(request, 10 + i)), "seed " + (10 + i));
+    }
+
+    [Fact(Skip = "The engine cannot finish a level yet: the swap, turn, match and gravity systems are still placeholders, so the board takes no move.")]
+    public void Every_sample_level_finishes_under_the_random_bot()
+    {
+        foreach (object[] row in Levels)
+        {
+            var name = (string)row[0];
+            foreach (RunResult result in RunBatch.PlayMany(Request(name, null), 1, 3))
+                Assert.True(result.Outcome is RunOutcome.Won or RunOutcome.OutOfMoves, name + " seed " + result.Seed + ": " + RunResultJson.Line(result));
+        }
+    }
+
+    [Fact]
+    public void A_board_that_never_comes_to_rest_stalls_after_two_minutes_of_play_and_names_what_holds_it()
+    {
+        var run = new LevelRun(Level("plain_colours"), _timings.Value, 1, "plain_colours");
+        run.Controller.Field.AddPersistentLockInput(99);
+
+        RunResult result = run.PlayBot(25);
+
+        Assert.Equal(RunOutcome.Stalled, result.Outcome);
+        Assert.Contains("(board input lock)", result.ActiveSystems);
+        ulong stallSteps = (ulong)Math.Round(LevelRun.StallSeconds / EngineSettings.STEP_TIME);
+        Assert.InRange(result.Steps, stallSteps, stallSteps + 3);
+    }
+
+    [Fact]
+    public void A_bot_whose_moves_the_board_never_takes_ends_in_an_error_instead_of_playing_for_ever()
+    {
+        RunResult result = RunBatch.PlayOne(Request("plain_colours", null), 5);
+
+        // While the swap is a placeholder every swipe is left lying; once it lands this run plays the level out.
+        if (result.Outcome == RunOutcome.Error)
+        {
+            Assert.Contains("took none of the last " + LevelRun.IgnoredInputsLimit, result.Message, StringComparison.Ordinal);
+            Assert.Equal(0, result.MovesUsed);
+        }
+        else
+        {
+            Assert.Contains(result.Outcome, new[] { RunOutcome.Won, RunOutcome.OutOfMoves });
+        }
+    }
+
+    [Fact]
+    public void With_no_swap_to_make_the_bot_taps_the_booster_on_the_board()
+    {
+        const string row = "[{\"TileId\": 0, \"X\": 0, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 1, \"X\": 1, \"Y\": 0, \"Layer\": 1},"
+            + " {\"TileId\": 2, \"X\": 2, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 3, \"X\": 3, \"Y\": 0, \"Layer\": 1},"
+            + " {\"TileId\": 5, \"X\": 4, \"Y\": 0, \"Layer\": 1}]";
+        LevelData level = LevelFileReader.Read(
+            "{\"LevelFormat\": 13, \"FieldWidth\": 5, \"FieldHeight\": 1, \"PrependHeight\": 0, \"MaxMoves\": 3, \"StaticColors\": true,"
+            + " \"AvailableColors\": [0, 1, 2, 3], \"DropRules\": [{\"Type\": 666, \"Columns\": [1, 2, 3, 4, 5]}],"
+            + " \"Goals\": [{\"Type\": 0, \"Count\": 3}], \"Field\": " + row + "}");
+        var run = new LevelRun(level, _timings.Value, 1, "one_row");
+        var taps = new List<Position>();
+        run.Controller.ClientCoreEvents.PositionClick += taps.Add;
+
+        RunResult result = run.PlayBot(3);
+
+        Assert.NotEqual(RunOutcome.Stalled, result.Outcome);
+        Assert.NotEmpty(taps);
+        Assert.All(taps, tap => Assert.Equal(new Position(4, 10), tap));
+    }
+
+    [Fact]
+    public void A_script_is_given_at_its_steps_and_the_board_is_played_out_after_the_last_action()
+    {
+        var script = new[]
+        {
+            new RunAction(30, RunActionKind.Tap, new Position(4, 4), default, PowerupType.Undefined),
+            new RunAction(200, RunActionKind.Swipe, new Position(4, 4), new Position(4, 5), PowerupType.Undefined),
+        };
+
+        RunResult result = RunBatch.PlayOne(Request("plain_colours", script), 2);
+
+        Assert.True(result.Steps >= 200, "steps " + result.Steps);
+        Assert.NotEqual(RunOutcome.Stalled, result.Outcome);
+        Assert.NotEqual(RunOutcome.Error, result.Outcome);
+        Assert.Equal(new[] { 0, 2 }, result.GoalsLeft.Select(goal => goal.Type));
+    }
+
+    [Fact]
+    public void A_cap_of_no_moves_ends_the_run_as_soon_as_the_board_waits()
+    {
+        RunResult result = RunBatch.PlayOne(Request("plain_colours", null) with { MaxMoves = 0 }, 1);
+
+        Assert.Equal(RunOutcome.OutOfMoves, result.Outcome);
+        Assert.Equal(25, result.MovesLeft);
+        Assert.True(result.Steps < 100);
+    }
+
+    [Fact]
+    public void The_board_dump_walks_every_cell_and_marks_the_holes()
+    {
+        var run = new LevelRun(Level("holes_diagonal"), _timings.Value, 1, "holes_diagonal");
+        Field field = run.Controller.Field;
+
+        string[] lines = BoardHash.Dump(field).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(field.Width * field.Height, lines.Length);
+        Assert.Contains("2,8 none", lines);
+        Assert.StartsWith("0,0 [", lines[0], StringComparison.Ordinal);
+        Assert.Matches("^[0-9a-f]{64}$", BoardHash.Of(field));
+    }
+
+    private static LevelData Level(string name) => LevelFileReader.ReadFile(SimContent.Level(name));
+
+    private static RunRequest Request(string name, IReadOnlyList<RunAction>? script)
+    {
+        LevelData level = Level(name);
+        return new RunRequest(level, _timings.Value, name, script, level.MovesLeft, BalanceModelReader.ReadForLevel(SimContent.Level(name)));
+    }
+}

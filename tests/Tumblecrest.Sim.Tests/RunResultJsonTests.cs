@@ -1,0 +1,57 @@
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Sim.Running;
+
+namespace Tumblecrest.Sim.Tests;
+
+public class RunResultJsonTests
+{
+    [Fact]
+    public void A_line_carries_the_message_the_stalled_systems_and_the_engines_errors_only_when_there_are_any()
+    {
+        RunResult won = Result(1, RunOutcome.Won, 12);
+        RunResult stalled = Result(2, RunOutcome.Stalled, 3) with { Message = "held", ActiveSystems = new[] { "RocketsSystem" } };
+        stalled = stalled with { EngineErrors = new[] { "a rocket without timings" } };
+
+        JObject wonLine = JObject.Parse(RunResultJson.Line(won));
+        JObject stalledLine = JObject.Parse(RunResultJson.Line(stalled));
+
+        Assert.False(wonLine.ContainsKey("message") || wonLine.ContainsKey("active_systems") || wonLine.ContainsKey("engine_errors"));
+        Assert.Equal("held", (string?)stalledLine["message"]);
+        Assert.Equal(new[] { "RocketsSystem" }, stalledLine["active_systems"]!.Values<string>());
+        Assert.Equal(new[] { "a rocket without timings" }, stalledLine["engine_errors"]!.Values<string>());
+        Assert.Equal(2.5, (double)wonLine["sim_seconds_per_wall_second"]!);
+    }
+
+    [Fact]
+    public void The_summary_counts_each_outcome_and_averages_the_moves()
+    {
+        var results = new[]
+        {
+            Result(1, RunOutcome.Won, 10), Result(2, RunOutcome.Won, 14), Result(3, RunOutcome.OutOfMoves, 25),
+            Result(4, RunOutcome.Stalled, 3), Result(5, RunOutcome.Error, 0),
+        };
+
+        JObject summary = JObject.Parse(RunResultJson.Summary(results, 2.0));
+
+        Assert.Equal(
+            "5 2 1 1 1 10.4",
+            $"{summary["runs"]} {summary["wins"]} {summary["losses"]} {summary["stalls"]} {summary["errors"]} {((double)summary["mean_moves"]!).ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        Assert.Equal(2.5, (double)summary["runs_per_second"]!);
+        Assert.Equal(12.5, (double)summary["sim_seconds_per_wall_second"]!);
+    }
+
+    [Fact]
+    public void Two_plays_are_the_same_game_whatever_their_wall_times()
+    {
+        RunResult first = Result(1, RunOutcome.Won, 12);
+
+        Assert.True(first.SameGameAs(first with { WallSeconds = 9 }));
+        Assert.False(first.SameGameAs(first with { BoardHash = "other" }));
+        Assert.False(first.SameGameAs(first with { EngineErrors = new[] { "late" } }));
+        Assert.False(first.SameGameAs(first with { GoalsLeft = new[] { new GoalLeft(0, 1) } }));
+    }
+
+    // Five simulated seconds in two wall seconds.
+    private static RunResult Result(int seed, string outcome, int moves) => new(
+        "level", seed, outcome, null, Array.Empty<string>(), moves, 25 - moves, 500, new[] { new GoalLeft(0, 0) }, "hash", 2.0);
+}

@@ -1,0 +1,138 @@
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Sim.Cli;
+
+namespace Tumblecrest.Sim.Tests;
+
+public class SimCommandTests
+{
+    private static readonly string[] _runKeys =
+    {
+        "level", "seed", "outcome", "moves_used", "moves_left", "steps", "goals_left", "board_hash", "wall_seconds", "sim_seconds_per_wall_second",
+    };
+
+    [Fact]
+    public void A_bot_run_prints_one_json_object_with_the_whole_contract()
+    {
+        (int code, string[] lines, string errors) = Run("play", "--level", SimContent.Level("every_booster"), "--seed", "4", "--bot", "random");
+
+        JObject line = JObject.Parse(Assert.Single(lines));
+        Assert.All(_runKeys, key => Assert.True(line.ContainsKey(key), key));
+        Assert.Equal("every_booster", (string?)line["level"]);
+        Assert.Equal(4, (int)line["seed"]!);
+        Assert.Contains((string?)line["outcome"], new[] { "won", "out_of_moves", "stalled", "error" });
+        Assert.Equal(3, (int)line["goals_left"]![0]!["type"]!);
+        Assert.Matches("^[0-9a-f]{64}$", (string?)line["board_hash"]);
+        Assert.Equal(line["outcome"]!.ToString() is "won" or "out_of_moves" ? SimCommand.Ok : SimCommand.RunFailed, code);
+        Assert.Equal(line.ContainsKey("message"), line["outcome"]!.ToString() is "error" or "stalled");
+        Assert.Equal(string.Empty, errors);
+    }
+
+    [Fact]
+    public void Several_runs_print_a_line_per_seed_in_order_then_the_summary_and_check_agrees()
+    {
+        (int code, string[] lines, string errors) = Run(
+            "play", "--level", SimContent.Level("plain_colours"), "--seed", "20", "--bot", "random", "--runs", "4", "--check", "--max-moves", "3");
+
+        Assert.Equal(5, lines.Length);
+        Assert.Equal(new[] { 20, 21, 22, 23 }, lines.Take(4).Select(line => (int)JObject.Parse(line)["seed"]!));
+        JObject summary = JObject.Parse(lines[4]);
+        Assert.Equal(4, (int)summary["runs"]!);
+        Assert.Equal(4, (int)summary["wins"]! + (int)summary["losses"]! + (int)summary["stalls"]! + (int)summary["errors"]!);
+        Assert.True(summary.ContainsKey("mean_moves") && summary.ContainsKey("sim_seconds_per_wall_second"));
+        Assert.NotEqual(SimCommand.CheckFailed, code);
+        Assert.DoesNotContain("differs", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_file_drives_the_run()
+    {
+        using SimContent.ScratchFile inputs = SimContent.Scratch(
+            "[{\"step\": 5, \"tap\": [1, 1]}, {\"step\": 40, \"swipe\": [[4, 4], [5, 4]]}, {\"step\": 90, \"powerup\": \"Target\", \"at\": [2, 2]}]");
+
+        (int _, string[] lines, string errors) = Run("play", "--level", SimContent.Level("prepend_zone"), "--seed", "1", "--inputs", inputs.Path);
+
+        JObject line = JObject.Parse(Assert.Single(lines));
+        Assert.True((int)line["steps"]! >= 90);
+        Assert.Equal(string.Empty, errors);
+    }
+
+    public static IEnumerable<object[]> BadInputs()
+    {
+        string level = SimContent.Level("plain_colours");
+        yield return new object[] { new[] { "play", "--level", "/no/such/level.json", "--seed", "1", "--bot", "random" }, "cannot read the level file" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "x", "--bot", "random" }, "--seed needs a whole number" };
+        yield return new object[] { new[] { "play", "--level", level, "--bot", "random" }, "--seed is required" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "1" }, "either --inputs FILE or --bot random" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "clever" }, "the only bot is \"random\"" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--runs", "0" }, "--runs needs a whole number of at least 1" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--fast" }, "unknown option --fast" };
+        yield return new object[] { new[] { "replay" }, "the only command is \"play\"" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "2147483647", "--bot", "random", "--runs", "2" }, "goes past the largest seed" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--inputs", "/no/such/inputs.json" }, "cannot read the inputs file" };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadInputs))]
+    public void Bad_arguments_and_missing_files_exit_with_a_message_and_no_stack_trace(string[] args, string expected)
+    {
+        (int code, string[] lines, string errors) = Run(args);
+
+        Assert.Equal(SimCommand.BadInput, code);
+        Assert.Empty(lines);
+        Assert.StartsWith("error: ", errors, StringComparison.Ordinal);
+        Assert.Contains(expected, errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("level", "{ \"LevelFormat\": 13, ", "not a JSON object")]
+    [InlineData("level", "{\"LevelFormat\": 13, \"Goals\": []}", "[LevelData] ")]
+    [InlineData("inputs", "[{\"step\": 3}]", "input 1: an input must hold")]
+    [InlineData("inputs", "[{\"step\": 9, \"tap\": [0, 0]}, {\"step\": 3, \"tap\": [0, 0]}]", "input 2 comes before")]
+    [InlineData("timings", "{\"powerups\": {}}", "no timings for the Target power-up")]
+    public void Broken_or_invalid_documents_exit_with_the_readers_message(string which, string text, string expected)
+    {
+        using SimContent.ScratchFile file = SimContent.Scratch(text);
+        var args = new List<string> { "play", "--seed", "1" };
+        args.AddRange(which == "level" ? new[] { "--level", file.Path } : new[] { "--level", SimContent.Level("plain_colours") });
+        args.AddRange(which == "inputs" ? new[] { "--inputs", file.Path } : new[] { "--bot", "random" });
+        if (which == "timings")
+            args.AddRange(new[] { "--timings", file.Path });
+
+        (int code, string[] _, string errors) = Run(args.ToArray());
+
+        Assert.Equal(SimCommand.BadInput, code);
+        Assert.Contains(expected, errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_broken_balance_model_beside_a_level_is_refused_with_its_path()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tumblecrest-sim-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "balance"));
+        try
+        {
+            string level = Path.Combine(folder, "level.json");
+            File.Copy(SimContent.Level("plain_colours"), level);
+            File.WriteAllText(Path.Combine(folder, "balance", "level.json"), "{\"cap\": 3");
+
+            (int code, string[] _, string errors) = Run("play", "--level", level, "--seed", "1", "--bot", "random");
+
+            Assert.Equal(SimCommand.BadInput, code);
+            Assert.Contains(Path.Combine(folder, "balance", "level.json") + ": the balance model cannot be read", errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private static (int Code, string[] Lines, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = SimCommand.Run(args, output, errors, SimContent.TimingsPath);
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), errors.ToString());
+    }
+}

@@ -1,0 +1,110 @@
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Sim.Content;
+
+namespace Tumblecrest.Sim.Tests;
+
+public class TimingsLoaderTests
+{
+    [Fact]
+    public void The_shipped_timings_give_every_system_its_entries_and_a_brisk_swap()
+    {
+        TimingsData timings = TimingsLoader.LoadFile(SimContent.TimingsPath);
+
+        Assert.InRange(timings.SwapAnimationCurve!.EasingTime(), 0.05f, 0.33f);
+        Assert.True(timings.SwapAnimationCurve.ReverseEasingTime() > 0f);
+        foreach (int kind in TimingsLoader.ColorBlasterKinds)
+            Assert.True(timings.ReplaceTimingsData!.ContainsKey(kind), "rays of " + kind);
+        Assert.Equal(4, timings.PowerupTimingsData!.Count);
+        Assert.All(timings.PowerupTimingsData.Values, powerup => Assert.NotNull(powerup.FlyTimingsData));
+        Assert.True(timings.LockTimes!.ContainsKey(TileType.SAFE));
+        Assert.Equal(4, timings.GetRocketTimingsData().Count);
+        Assert.Equal(2, timings.GetBombTimingsData().Count);
+        foreach (int color in TileType.REGULAR_TILE_TYPES)
+            Assert.True(timings.DisappearTimes!.ContainsKey(color));
+        Assert.True(timings.ShuffleTime![TileType.RED_BLOCK] > 0f);
+
+        // The document holds the server's gravity values, which the record scales into its own units.
+        Assert.Equal(0.012f, timings.StartingSpeed, 5);
+        Assert.Equal(0.11f, timings.GravityMaxSpeed, 5);
+    }
+
+    [Theory]
+    [InlineData("color_blaster_rays", "17", "colour blaster kind 17")]
+    [InlineData("color_blaster_rays", "8", "colour blaster kind 8")]
+    [InlineData("powerups", "Shuffle", "Shuffle power-up")]
+    [InlineData("lock", "82", "lock time above zero for the safe")]
+    [InlineData("boosters", "5", "travelling booster timings for vertical_rocket (5)")]
+    [InlineData("boosters", "205", "booster timings for cauldron_blocker (205)")]
+    public void A_missing_mandatory_entry_is_an_error_that_names_it(string section, string key, string named)
+    {
+        JObject document = SimContent.TimingsDocument();
+        ((JObject)document[section]!).Remove(key);
+
+        var error = Assert.Throws<ContentException>(() => TimingsLoader.Load(document.ToString()));
+
+        Assert.Contains(named, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.5f)]
+    public void A_safe_lock_time_that_would_never_release_its_cells_is_refused(float time)
+    {
+        JObject document = SimContent.TimingsDocument();
+        document["lock"]!["82"] = time;
+
+        var error = Assert.Throws<ContentException>(() => TimingsLoader.Load(document.ToString()));
+
+        Assert.Contains("lock time above zero for the safe", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ not json", "not a JSON object")]
+    [InlineData("[1, 2]", "not a JSON object")]
+    [InlineData("{\"disappear\": {\"red\": 0.2}}", "no tile type id")]
+    [InlineData("{\"disappear\": {\"0\": \"soon\"}}", "wrong kind")]
+    public void A_broken_document_is_refused_with_a_message(string json, string expected)
+    {
+        var error = Assert.Throws<ContentException>(() => TimingsLoader.Load(json));
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("[[0, 0], [0, 1]]", "rise strictly")]
+    [InlineData("[[0, 0, 1]]", "[time, value] pairs")]
+    [InlineData("[]", "at least one key")]
+    public void A_swap_curve_with_bad_keys_is_refused(string keys, string expected)
+    {
+        JObject document = SimContent.TimingsDocument();
+        document["swap"]!["position_top"] = JArray.Parse(keys);
+
+        var error = Assert.Throws<ContentException>(() => TimingsLoader.Load(document.ToString()));
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.3f, 0.48f)]
+    [InlineData(0.5f, 0.8f)]
+    [InlineData(0.75f, 0.9f)]
+    [InlineData(2f, 1f)]
+    public void A_curve_runs_straight_between_its_keys_and_flat_beyond_them(float time, float expected)
+    {
+        var curve = new KeyframeCurve(new[] { 0f, 0.5f, 1f }, new[] { 0f, 0.8f, 1f });
+        Assert.Equal(expected, curve.Evaluate(time), 4);
+    }
+
+    [Fact]
+    public void The_swap_curve_reads_its_keys_over_the_share_of_the_phase()
+    {
+        var swap = (KeyframeSwapCurve)TimingsLoader.Load(SimContent.TimingsDocument().ToString()).SwapAnimationCurve!;
+
+        Assert.Equal(0f, swap.LerpPositionTop(0f));
+        Assert.Equal(1f, swap.LerpPositionTop(swap.EasingTime()));
+        Assert.Equal(1f, swap.ReverseLerpPositionBottom(swap.ReverseEasingTime() * 2f));
+        Assert.True(swap.LerpScaleTop(swap.EasingTime() / 2f).X > 1f);
+    }
+}

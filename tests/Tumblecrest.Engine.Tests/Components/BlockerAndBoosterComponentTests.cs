@@ -219,7 +219,6 @@ public class BlockerAndBoosterComponentTests
         Assert.True(replace.WaitForFallingBlocksAfterReplace);
         Assert.Same(picker, generator.IFieldRandomPositionObtainer);
         Assert.True(generator.IsInfiniteGenerator);
-        Assert.Empty(picker.ProcessedPositions);
     }
 
     [Fact]

@@ -136,6 +136,26 @@ public class TileGeneratorBlockerSystemTests
         Assert.True(box.ContainsComponentOfType(ComponentType.DestroyRequest));
     }
 
+    [Fact]
+    public void An_orange_generator_at_zero_health_covers_the_goal_then_locks_itself_and_every_generator_of_its_kind()
+    {
+        BoardBuilder board = new BoardBuilder().Map('G', TileType.ORANGE_BLOCK_GENERATOR);
+        board.LevelData.Goals = new[] { new GoalData(TileType.ORANGE_BLOCK, 2) };
+        Begin(EngineFixture.Of(board, "G.", "rr"));
+        Tile generator = _engine.At(0, 1);
+        generator.AddComponent(new HealthLimitReachedComponent(null));
+        _engine.EndStep();
+
+        _engine.Step(_systems);
+
+        Assert.Equal(2, _generators.Queue.Count);
+        Assert.Equal(new[] { TileType.ORANGE_BLOCK }, _lastGenerated);
+        Assert.True(generator.GetComponent<TileGeneratorComponent>(ComponentType.TileGenerator)!.Locked);
+        Assert.True(generator.ContainsComponentOfType(ComponentType.LockAllGeneratorsOfType));
+        Assert.True(generator.ContainsComponentOfType(ComponentType.UpdateScoreRequest));
+        Assert.False(generator.ContainsComponentOfType(ComponentType.HealthLimitReached));
+    }
+
     private void Start(int balloonGoal, params string[] rows)
     {
         BoardBuilder board = new BoardBuilder().Map('P', TileType.POOL).Map('C', TileType.CRATE);

@@ -6,8 +6,8 @@ namespace Tumblecrest.Engine.Components;
 public partial class AreaComponent
 {
     /// <summary>
-    /// One cell of an area. Deliberately not cloneable under the general contract: list copies of an area
-    /// keep the same element objects.
+    /// One cell of an area. Not cloneable under the general contract, so general list copies share the
+    /// element objects; the area itself copies them with <see cref="Clone"/>.
     /// </summary>
     public class ElementData : IEquatable<ElementData>
     {
@@ -26,6 +26,14 @@ public partial class AreaComponent
             Position = position;
             Destroyed = destroyed;
             ConnectionState = connectionState;
+        }
+
+        public void SetHitsRequired(int value) => HitsRequired = value;
+
+        public void ResetDestroyedFlags()
+        {
+            Destroyed = false;
+            WasJustDestroyed = false;
         }
 
         public ElementData Clone() => new(Position, Destroyed, ConnectionState) { HitsRequired = HitsRequired };

@@ -1,12 +1,16 @@
+using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
 
 /// <summary>
 /// One tile covering several cells, each worn down by hits of its own. Element positions are offsets from
-/// the tile's position; the element at (0, 0) is the tile's own cell.
+/// the tile's position; the element at (0, 0) is the tile's own cell. The live elements are copies of the
+/// configured ones, so tiles built from one configuration never share their wear.
 /// </summary>
 public partial class AreaComponent : ComponentBase
 {
@@ -20,6 +24,19 @@ public partial class AreaComponent : ComponentBase
     }
 
     public AreaComponent(int goalId, int hitsPerElement) : this(goalId) => HitsRequiredPerElement = hitsPerElement;
+
+    public AreaComponent(List<ElementData> elements, LineDirection direction, int goalId) : this(goalId)
+    {
+        _originalElements = elements;
+        Elements = CopyOf(elements);
+        Direction = direction;
+    }
+
+    public event Action<ElementData>? StateChanged;
+
+    public event Action? OnAllElementsCompleted;
+
+    public event Action<ElementData>? OnElementDestroyed;
 
     public enum LineDirection
     {
@@ -39,9 +56,6 @@ public partial class AreaComponent : ComponentBase
 
     public LineDirection Direction { get; set; }
 
-    /// <summary>
-    /// The configuration's element objects become the live elements (not copies), so they change with the tile.
-    /// </summary>
     public override void ApplyConfiguration(IComponentConfiguration configuration)
     {
         if (configuration.Type != ComponentType.Area || configuration is not AreaConfiguration area)
@@ -61,22 +75,121 @@ public partial class AreaComponent : ComponentBase
     public override IComponent Clone()
     {
         var clone = new AreaComponent(GoalId, HitsRequiredPerElement) { Direction = Direction };
-        clone._originalElements = _originalElements;
-        clone.Elements = new List<ElementData>(Elements);
+        clone.Elements = CopyOf(Elements);
+        clone._originalElements = CopyOf(clone.Elements);
         return clone;
     }
 
-    protected override void UnsubscribeAllEvents()
+    /// <returns>Whether the element under the position is broken now; a broken one hit again only loses its just-broken flag.</returns>
+    public bool TryDestroyElement(Position position)
     {
+        ElementData? element = FirstAt(position);
+        if (element == null)
+            return false;
+
+        if (element.Destroyed)
+        {
+            element.WasJustDestroyed = false;
+            return false;
+        }
+
+        if (element.HitsRequired-- == 1)
+        {
+            element.Destroyed = true;
+            element.WasJustDestroyed = true;
+        }
+
+        StateChanged?.Invoke(element);
+        if (IsAllElementsDestroyed())
+            OnAllElementsCompleted?.Invoke();
+
+        return element.Destroyed;
     }
+
+    /// <summary>True for an area without elements too.</summary>
+    public bool IsAllElementsDestroyed()
+    {
+        foreach (ElementData element in Elements)
+        {
+            if (!element.Destroyed)
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Tells the views that the elements at the position are gone; the list is left as it is.</summary>
+    public void DestroyElement(Position position)
+    {
+        foreach (ElementData element in Elements)
+        {
+            if (element.Position == position)
+                OnElementDestroyed?.Invoke(element);
+        }
+    }
+
+    public void FireElementDestroyed(ElementData element) => OnElementDestroyed?.Invoke(element);
+
+    public void SetForInstantDestroyElement(Position position)
+    {
+        foreach (ElementData element in Elements)
+        {
+            if (element.Position == position)
+                element.HitsRequired = 1;
+        }
+    }
+
+    /// <summary>The board cells of the elements, broken or not, that lie next to the cell, in element order.</summary>
+    public List<Position> GetNeighbourPositions(Position areaTileGlobalPosition, Position globalPosition)
+    {
+        var result = new List<Position>();
+        foreach (ElementData element in Elements)
+        {
+            Position cell = areaTileGlobalPosition + element.Position;
+            if ((cell - globalPosition).ManhattanMagnitude() == 1)
+                result.Add(cell);
+        }
+
+        return result;
+    }
+
+    public Orientation? GetOrientation()
+    {
+        if (Elements.Count < 2)
+            return null;
+
+        return SpaceUtils.ToOrientation((Elements[^1].Position - Elements[0].Position).Normalize());
+    }
+
+    public bool IsAreaElementDestroyed(Position position) => FirstAt(position)?.Destroyed ?? false;
+
+    public bool WasAreaElementJustDestroyed(Position position) => FirstAt(position)?.WasJustDestroyed ?? false;
+
+    protected override void UnsubscribeAllEvents() => StateChanged = null;
 
     protected override void ResetComponent()
     {
-        Elements = new List<ElementData>(_originalElements);
+        Elements = CopyOf(_originalElements);
+        foreach (ElementData element in Elements)
+            element.ResetDestroyedFlags();
+    }
+
+    private static List<ElementData> CopyOf(List<ElementData> elements)
+    {
+        var copy = new List<ElementData>(elements.Count);
+        foreach (ElementData element in elements)
+            copy.Add(element.Clone());
+        return copy;
+    }
+
+    private ElementData? FirstAt(Position position)
+    {
         foreach (ElementData element in Elements)
         {
-            element.Destroyed = false;
-            element.WasJustDestroyed = false;
+            if (element.Position == position)
+                return element;
         }
+
+        return null;
     }
 }

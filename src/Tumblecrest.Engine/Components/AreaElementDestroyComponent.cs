@@ -1,3 +1,4 @@
+using System;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
@@ -10,6 +11,11 @@ public class AreaElementDestroyComponent : MarkerComponent
     public override ComponentType Type => ComponentType.AreaElementDestroy;
 
     public int DestroyAtElementsRemaining { get; }
+
+    /// <summary>Raised with the number of elements left after one was removed.</summary>
+    public event Action<float>? OnElementDestroy;
+
+    public void FireElementDestroy(float elementsLeft) => OnElementDestroy?.Invoke(elementsLeft);
 
     public override IComponent Clone() => new AreaElementDestroyComponent(DestroyAtElementsRemaining);
 }

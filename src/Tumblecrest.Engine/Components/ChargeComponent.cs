@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Foundation.Ecs;
 
@@ -10,7 +11,23 @@ namespace Tumblecrest.Engine.Components;
 /// </summary>
 public class ChargeComponent : MarkerComponent
 {
-    private ChargeSystemConfiguration _chargeSystemConfiguration = new();
+    private ChargeSystemConfiguration _chargeSystemConfiguration;
+    private int _currentNumberOfBlocks;
+
+    public ChargeComponent() : this(null)
+    {
+    }
+
+    public ChargeComponent(ChargeSystemConfiguration? configuration) => _chargeSystemConfiguration = configuration ?? new ChargeSystemConfiguration();
+
+    /// <summary>Raised after each charge with the new charge percentage.</summary>
+    public event Action<float>? OnCharge;
+
+    /// <summary>The first flight of a batch landed.</summary>
+    public event Action? OnStartCharge;
+
+    /// <summary>The last flight of a batch landed.</summary>
+    public event Action? OnFinishCharge;
 
     public event Action<int>? OnColorChange;
 
@@ -22,6 +39,33 @@ public class ChargeComponent : MarkerComponent
 
     public int Priority => _chargeSystemConfiguration.Priority;
 
+    public int CurrentNumberOfBlocks => _currentNumberOfBlocks;
+
+    public void Charge(int amount)
+    {
+        _currentNumberOfBlocks = Math.Min(_currentNumberOfBlocks + amount, _chargeSystemConfiguration.TargetNumberOfBlocks);
+        OnCharge?.Invoke(GetChargePercentage());
+    }
+
+    /// <returns>1 when full.</returns>
+    public float GetChargePercentage()
+    {
+        int target = _chargeSystemConfiguration.TargetNumberOfBlocks;
+        if (target == 0)
+        {
+            throw new ArgumentException(
+                "Target number of blocks is 0. Can not divide with 0." + string.Format(CultureInfo.InvariantCulture, "Tile type{0}", Type));
+        }
+
+        return (float)_currentNumberOfBlocks / target;
+    }
+
+    public int GetNumberOfTilesToFullyCharge() => _chargeSystemConfiguration.TargetNumberOfBlocks - _currentNumberOfBlocks;
+
+    public void StartCharge() => OnStartCharge?.Invoke();
+
+    public void FinishCharge() => OnFinishCharge?.Invoke();
+
     /// <summary>Holds the configuration object itself, not a copy.</summary>
     public override void ApplyConfiguration(IComponentConfiguration configuration)
     {
@@ -32,12 +76,15 @@ public class ChargeComponent : MarkerComponent
         OnColorChange?.Invoke(charge.TargetTile);
     }
 
-    public override IComponent Clone()
-    {
-        var clone = new ChargeComponent();
-        clone._chargeSystemConfiguration = _chargeSystemConfiguration;
-        return clone;
-    }
+    public override IComponent Clone() => new ChargeComponent(_chargeSystemConfiguration);
 
-    protected override void UnsubscribeAllEvents() => OnColorChange = null;
+    protected override void ResetComponent() => _currentNumberOfBlocks = 0;
+
+    protected override void UnsubscribeAllEvents()
+    {
+        OnCharge = null;
+        OnStartCharge = null;
+        OnFinishCharge = null;
+        OnColorChange = null;
+    }
 }

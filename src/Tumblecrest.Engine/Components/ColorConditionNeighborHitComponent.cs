@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
@@ -17,6 +18,9 @@ public class ColorConditionNeighborHitComponent : MarkerComponent
         if (configuration.Type == ComponentType.ColorConditionNeighborHit && configuration is ColorConditionNeighborHitConfiguration color)
             TargetedColor = color.TargetTile;
     }
+
+    /// <param name="tile">The tile that would be hit; the rule reads the source only.</param>
+    public bool IsHitValid(Tile tile, Tile neighborSource) => neighborSource.Type == TargetedColor;
 
     public override IComponent Clone() => new ColorConditionNeighborHitComponent(TargetedColor);
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Core;
@@ -17,6 +18,15 @@ public class FreeFormGeneratorComponent : ComponentBase
         Elements = new List<Position>();
     }
 
+    public FreeFormGeneratorComponent(List<Position> elements)
+    {
+        _originalElementsPosition = elements;
+        Elements = elements.CloneToList();
+    }
+
+    /// <summary>An element cell changed; the view redraws the outline.</summary>
+    public event Action<Position>? StateChanged;
+
     public override ComponentType Type => ComponentType.FreeFormGenerator;
 
     public List<Position> Elements { get; private set; }
@@ -30,6 +40,16 @@ public class FreeFormGeneratorComponent : ComponentBase
         Elements = freeForm.Elements.CloneToList();
     }
 
+    /// <summary>Announces every element at the relative cell; the list itself does not change.</summary>
+    public void RefreshFreeform(Position position)
+    {
+        foreach (Position element in Elements)
+        {
+            if (element == position)
+                StateChanged?.Invoke(element);
+        }
+    }
+
     public override void Merge(IComponent otherComponent)
     {
     }
@@ -40,9 +60,7 @@ public class FreeFormGeneratorComponent : ComponentBase
         Elements = Elements.CloneToList(),
     };
 
-    protected override void UnsubscribeAllEvents()
-    {
-    }
+    protected override void UnsubscribeAllEvents() => StateChanged = null;
 
     protected override void ResetComponent() => Elements = _originalElementsPosition.CloneToList();
 }

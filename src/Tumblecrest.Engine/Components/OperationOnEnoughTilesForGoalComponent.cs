@@ -1,7 +1,9 @@
+using System;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
 
+/// <summary>What happens to the tile once enough tiles for its goal are on the board or on their way.</summary>
 public class OperationOnEnoughTilesForGoalComponent : MarkerComponent
 {
     public OperationOnEnoughTilesForGoalComponent(int goalId, OperationOnEnoughTilesForGoalSystem.OperationType operationType)
@@ -15,6 +17,16 @@ public class OperationOnEnoughTilesForGoalComponent : MarkerComponent
     public int GoalId { get; }
 
     public OperationOnEnoughTilesForGoalSystem.OperationType OperationType { get; }
+
+    public bool IsGoalReached { get; private set; }
+
+    public event Action? OnGoalReached;
+
+    public void FireGoalReached()
+    {
+        OnGoalReached?.Invoke();
+        IsGoalReached = true;
+    }
 
     public override IComponent Clone() => new OperationOnEnoughTilesForGoalComponent(GoalId, OperationType);
 }

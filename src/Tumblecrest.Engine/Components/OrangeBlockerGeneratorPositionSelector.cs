@@ -1,10 +1,22 @@
-using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>Picks the cells for the orange block generator, remembering the cells it has already served.</summary>
-public class OrangeBlockerGeneratorPositionSelector : IFieldRandomPositionObtainer
+/// <summary>Picks the cells for the orange block generator: a colour other than orange, or, where tiles can still fall in, an empty or low cell.</summary>
+public class OrangeBlockerGeneratorPositionSelector : RandomCellPositionObtainer
 {
-    public List<Position> ProcessedPositions { get; } = new();
+    protected override bool Accept(ColumnSurvey column, Tile? top)
+    {
+        if (column.IsStrict)
+        {
+            return top != null
+                && !top.ContainsComponentOfType(ComponentType.FallingTile)
+                && top.IsRegular
+                && top.Type != TileType.ORANGE_BLOCK;
+        }
+
+        return top == null || (top.IsRegular && top.Type != TileType.ORANGE_BLOCK) || top.Layer <= 0;
+    }
 }

@@ -1,10 +1,32 @@
-using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>Picks the cells for the pool's balloons, remembering the cells it has already served.</summary>
-public class PoolPositionObtainer : IFieldRandomPositionObtainer
+/// <summary>
+/// Picks the cells for the pool's balloons: a cell showing a colour, or an empty cell where nothing can be
+/// on its way into it; failing both, the last balloon met, so that a full board still gets its balloon.
+/// </summary>
+public class PoolPositionObtainer : RandomCellPositionObtainer
 {
-    public List<Position> ProcessedPositions { get; } = new();
+    private Position? _fallback;
+
+    protected override void BeginSearch() => _fallback = null;
+
+    protected override bool Accept(ColumnSurvey column, Tile? top)
+    {
+        if (column.IsStrict && (top == null || top.ContainsComponentOfType(ComponentType.FallingTile)))
+            return false;
+
+        if (top == null || top.IsRegular)
+            return true;
+
+        if (top.Type == TileType.BALLOON)
+            _fallback = top.Position;
+
+        return false;
+    }
+
+    protected override Position? Fallback() => _fallback;
 }

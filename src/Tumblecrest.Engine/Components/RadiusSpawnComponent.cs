@@ -1,3 +1,6 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
@@ -5,6 +8,10 @@ namespace Tumblecrest.Engine.Components;
 /// <summary>When the tile is destroyed, tiles of <see cref="SpawnType"/> appear around it.</summary>
 public class RadiusSpawnComponent : MarkerComponent
 {
+    private Action<WorldPosition, IReadOnlyList<WorldPosition>>? _onStart;
+    private WorldPosition _origin;
+    private IReadOnlyList<WorldPosition>? _targets;
+
     public RadiusSpawnComponent(
         int spawnType, int spawnedTileLayer, bool updateGoals, int radius, float baseDelay, float additionalRandomisationDelay, int health)
     {
@@ -15,6 +22,19 @@ public class RadiusSpawnComponent : MarkerComponent
         BaseSpawnDelay = baseDelay;
         AdditionalRandomisationSpawnDelay = additionalRandomisationDelay;
         Health = health;
+    }
+
+    /// <summary>Raised by <see cref="Start"/>; a listener that comes after the start hears it at once.</summary>
+    public event Action<WorldPosition, IReadOnlyList<WorldPosition>>? OnStart
+    {
+        add
+        {
+            _onStart += value;
+            if (_targets != null)
+                value?.Invoke(_origin, _targets);
+        }
+
+        remove => _onStart -= value;
     }
 
     public override ComponentType Type => ComponentType.RadiusSpawn;
@@ -36,6 +56,26 @@ public class RadiusSpawnComponent : MarkerComponent
     /// <summary>Health of each spawned tile.</summary>
     public int Health { get; }
 
+    public WorldPosition Origin => _origin;
+
+    /// <summary>Nothing until <see cref="Start"/>.</summary>
+    public IReadOnlyList<WorldPosition>? Targets => _targets;
+
+    public void Start(WorldPosition origin, IReadOnlyList<WorldPosition> targets)
+    {
+        _origin = origin;
+        _targets = targets;
+        _onStart?.Invoke(origin, targets);
+    }
+
     public override IComponent Clone() =>
         new RadiusSpawnComponent(SpawnType, SpawnedTileLayer, UpdateGoals, Radius, BaseSpawnDelay, AdditionalRandomisationSpawnDelay, Health);
+
+    protected override void ResetComponent() => _origin = WorldPosition.Zero;
+
+    protected override void UnsubscribeAllEvents()
+    {
+        _onStart = null;
+        _targets = null;
+    }
 }

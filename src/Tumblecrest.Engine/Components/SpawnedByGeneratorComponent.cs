@@ -7,5 +7,10 @@ public class SpawnedByGeneratorComponent : MarkerComponent
 {
     public override ComponentType Type => ComponentType.SpawnedByGenerator;
 
+    public bool IsSpawnedByGenerator { get; private set; }
+
+    public void SetSpawnedByGenerator() => IsSpawnedByGenerator = true;
+
+    /// <summary>A clone starts unmarked: only the placing spawner sets the flag.</summary>
     public override IComponent Clone() => new SpawnedByGeneratorComponent();
 }

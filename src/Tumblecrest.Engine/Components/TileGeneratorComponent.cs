@@ -1,3 +1,4 @@
+using System;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
@@ -5,6 +6,8 @@ namespace Tumblecrest.Engine.Components;
 /// <summary>The tile throws tiles of <see cref="TileTypeToGenerate"/> onto the board when its trigger fires.</summary>
 public class TileGeneratorComponent : MarkerComponent
 {
+    private bool _locked;
+
     public TileGeneratorComponent(
         IFieldRandomPositionObtainer iFieldRandomPositionGenerator,
         int tileTypeToGenerate,
@@ -24,8 +27,16 @@ public class TileGeneratorComponent : MarkerComponent
         ShouldLockTargetedTile = shouldLockTargetedTile;
         DestroyInstantReplacedTile = destroyInstantReplacedTile;
         IsInfiniteGenerator = isInfiniteGenerator;
-        Locked = lockedState;
+        _locked = lockedState;
     }
+
+    /// <summary>A tile's flight from the generator starts.</summary>
+    public event Action? OnTileGenerate;
+
+    /// <summary>Raised with true when the last tile a goal needs starts its flight.</summary>
+    public event Action<bool>? OnTileDestroy;
+
+    public event Action<bool>? OnLockStateChanged;
 
     public override ComponentType Type => ComponentType.TileGenerator;
 
@@ -48,9 +59,22 @@ public class TileGeneratorComponent : MarkerComponent
     /// <summary>Level validation counts such a generator as able to supply any number of its tiles.</summary>
     public bool IsInfiniteGenerator { get; }
 
-    public bool Locked { get; set; }
+    /// <summary>A locked generator makes nothing.</summary>
+    public bool Locked
+    {
+        get => _locked;
+        set
+        {
+            _locked = value;
+            OnLockStateChanged?.Invoke(value);
+        }
+    }
+
+    public void FireTileGenerate() => OnTileGenerate?.Invoke();
+
+    public void FireTileDestroy(bool value) => OnTileDestroy?.Invoke(value);
 
     public override IComponent Clone() => new TileGeneratorComponent(
         IFieldRandomPositionObtainer, TileTypeToGenerate, TileGeneratorType, TilesGeneratedPerHit, ShouldDestroyTile,
-        ShouldLockTargetedTile, DestroyInstantReplacedTile, IsInfiniteGenerator, Locked);
+        ShouldLockTargetedTile, DestroyInstantReplacedTile, IsInfiniteGenerator, _locked);
 }

@@ -166,7 +166,7 @@ public class BlockerAndBoosterComponentTests
     }
 
     [Fact]
-    public void An_area_takes_the_configurations_element_objects_and_resets_their_state()
+    public void An_area_works_on_copies_of_the_configurations_elements_with_their_state_reset()
     {
         var broken = new AreaComponent.ElementData(new Position(1, 0), destroyed: true, connectionState: 2) { WasJustDestroyed = true };
         var elements = new List<AreaComponent.ElementData> { new(), broken };
@@ -174,10 +174,15 @@ public class BlockerAndBoosterComponentTests
 
         area.ApplyConfiguration(new AreaConfiguration(AreaComponent.LineDirection.Vertical, elements, "two"));
 
+        // Two tiles built from one configuration must never share their wear.
         Assert.NotSame(elements, area.Elements);
-        Assert.Same(broken, area.Elements[1]);
-        Assert.False(broken.Destroyed);
-        Assert.False(broken.WasJustDestroyed);
+        Assert.NotSame(broken, area.Elements[1]);
+        Assert.Equal(new Position(1, 0), area.Elements[1].Position);
+        Assert.Equal(2, area.Elements[1].ConnectionState);
+        Assert.False(area.Elements[1].Destroyed);
+        Assert.False(area.Elements[1].WasJustDestroyed);
+        Assert.True(broken.Destroyed);
+        Assert.Equal(1, broken.HitsRequired);
         Assert.All(area.Elements, e => Assert.Equal(5, e.HitsRequired));
         Assert.Equal(AreaComponent.LineDirection.Vertical, area.Direction);
         Assert.Equal(-1, elements[0].ConnectionState);
@@ -219,7 +224,6 @@ public class BlockerAndBoosterComponentTests
         Assert.True(replace.WaitForFallingBlocksAfterReplace);
         Assert.Same(picker, generator.IFieldRandomPositionObtainer);
         Assert.True(generator.IsInfiniteGenerator);
-        Assert.Empty(picker.ProcessedPositions);
     }
 
     [Fact]

@@ -1,10 +1,15 @@
 using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Charge;
+using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Blockers.NeighborHit;
 using Tumblecrest.Engine.Boosters.Activation;
 using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Boosters.MovesToBoosters;
 using Tumblecrest.Engine.Boosters.Rockets;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Gravity;
@@ -65,24 +70,24 @@ public static class LevelSystems
         new DestroySharedSourceObjectSystem(ecs),
         new ProcessAutoActivatedBoostersSystem(ecs),
         new SpawnSystem(services.BalanceController, ecs),
-        Pending(ecs, "UnlockNeighborHitSystem"),
+        new UnlockNeighborHitSystem(ecs),
         Pending(ecs, "RadiusSpawnBlockerSystem"),
         Pending(ecs, "HideBlockerSystem"),
-        Pending(ecs, "NeighborHitBlockerSystem"),
+        new NeighborHitBlockerSystem(ecs),
         Pending(ecs, "CollectibleBlockerSystem"),
         Pending(ecs, "PaintTubesBlockerSystem"),
         Pending(ecs, "CauldronBlockerSystem"),
         Pending(ecs, "BushSubsystem"),
-        Pending(ecs, "AreaBlockerSystem"),
-        Pending(ecs, "ChargeBlockerSystem"),
+        new AreaBlockerSystem(ecs),
+        new ChargeBlockerSystem(ecs),
         Pending(ecs, "BoxGloveSubsystem"),
-        Pending(ecs, "DestroyOnTileChargeBlockerSystem"),
-        Pending(ecs, "TileGeneratorBlockerSystem"),
-        Pending(ecs, "LockTileGeneratorsSystem"),
+        new DestroyOnTileChargeBlockerSystem(ecs),
+        new TileGeneratorBlockerSystem(ecs),
+        new LockTileGeneratorsSystem(ecs),
         Pending(ecs, "SafeBlockerSystem"),
-        Pending(ecs, "AreaChainDestroyBlockerSystem"),
-        Pending(ecs, "FreeFormGeneratorBlockerSystem"),
-        Pending(ecs, "AreaElementDestroyBlockerSystem"),
+        new AreaChainDestroyBlockerSystem(ecs),
+        new FreeFormGeneratorBlockerSystem(ecs),
+        new AreaElementDestroyBlockerSystem(ecs),
         new CleanUpHitCompletedSystem(ecs),
         new DoubleCBInputLockSystem(ecs),
         Pending(ecs, "GiftBoxSubsystem"),
@@ -91,8 +96,8 @@ public static class LevelSystems
         new HitPerMoveCountingSubSystem(ecs),
         new MovesToBoostersSystem(ecs, services.IsGmsActive),
         Pending(ecs, "DestroyOnGoalCollectedSystem"),
-        Pending(ecs, "OperationOnEnoughTilesForGoalSystem"),
-        Pending(ecs, "DestroyGeneratorSystem"),
+        new OperationOnEnoughTilesForGoalSystem(ecs),
+        new DestroyGeneratorSystem(ecs),
         Pending(ecs, "TriggeredTutorialSystem"),
         new SwapSystem(services.LevelInputBlocker, services.CombinationUtils, services.FormationHandler, services.Haptics, ecs),
         new UpdateDestroyingDataSystem(ecs),

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
@@ -11,12 +12,17 @@ namespace Tumblecrest.Engine.Model;
 /// </summary>
 public static class FieldUtils
 {
-    private static readonly PotentialMoveFinder _potentialMoveFinder = new(false);
+    // The finder keeps working sets between calls; one per thread, so levels played side by side (the level
+    // runner's parallel runs, parallel tests) never share them.
+    [ThreadStatic]
+    private static PotentialMoveFinder? _potentialMoveFinderOnThread;
+
+    private static PotentialMoveFinder PotentialMoveFinder => _potentialMoveFinderOnThread ??= new PotentialMoveFinder(false);
 
     /// <summary>Up, right, down, left; a new list on every read, so callers may change it.</summary>
     public static List<Position> Directions => new() { Position.Up, Position.Right, Position.Down, Position.Left };
 
-    public static List<PotentialMove> GetPotentialMoves(Field field) => _potentialMoveFinder.GetPotentialMoves(field);
+    public static List<PotentialMove> GetPotentialMoves(Field field) => PotentialMoveFinder.GetPotentialMoves(field);
 
     /// <summary>
     /// Plans the exchanges that give every target but the last the colour <paramref name="typeForCombo"/> and the

@@ -286,6 +286,7 @@ public partial class LevelController
 
             var fieldObjIds = new FieldObjIds();
             GameData gameData = EngineSettings.CreateGameData(fieldObjIds, alternativeSettings);
+            BoosterTimingsValidator.Validate(gameData, timingsData);
             var randomGenerator = new RandomGenerator(seed);
             var tilesGenerator = new TilesGenerator(gameData, levelData, randomGenerator);
             var ecsContext = new ECSContext(new IEntityPool[] { tilesGenerator });

@@ -1,4 +1,9 @@
 using Tumblecrest.Engine.Analytics;
+using Tumblecrest.Engine.Boosters.Activation;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Boosters.MovesToBoosters;
+using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hits;
@@ -44,15 +49,15 @@ public static class LevelSystems
         new AddPierceHistoryToIndestructibleSizeTiles(ecs),
         new CleanUpPiercingHistorySystem(ecs),
         new FieldBasedGoalSystem(ecs),
-        Pending(ecs, "BoostersSystem"),
+        new BoostersSystem(ecs),
         Pending(ecs, "GameplayHapticsTriggersSystem"),
-        Pending(ecs, "TargetReplaceSystem"),
-        Pending(ecs, "TargetHitSystem"),
+        new TargetReplaceSystem(ecs),
+        new TargetHitSystem(ecs),
         Pending(ecs, "GrenadeSystem"),
-        Pending(ecs, "RocketsSystem"),
-        Pending(ecs, "BombsSystem"),
-        Pending(ecs, "DestroySharedSourceObjectSystem"),
-        Pending(ecs, "ProcessAutoActivatedBoostersSystem"),
+        new RocketsSystem(ecs),
+        new BombsSystem(null, ecs),
+        new DestroySharedSourceObjectSystem(ecs),
+        new ProcessAutoActivatedBoostersSystem(ecs),
         Pending(ecs, "SpawnSystem"),
         Pending(ecs, "UnlockNeighborHitSystem"),
         Pending(ecs, "RadiusSpawnBlockerSystem"),
@@ -78,7 +83,7 @@ public static class LevelSystems
         Pending(ecs, "GravitySystem"),
         Pending(ecs, "UpdateFallDelay"),
         new HitPerMoveCountingSubSystem(ecs),
-        Pending(ecs, "MovesToBoostersSystem"),
+        new MovesToBoostersSystem(ecs, services.IsGmsActive),
         Pending(ecs, "DestroyOnGoalCollectedSystem"),
         Pending(ecs, "OperationOnEnoughTilesForGoalSystem"),
         Pending(ecs, "DestroyGeneratorSystem"),

@@ -12,4 +12,13 @@ public class PowerupTimingsData
     public float TargetHitDelay { get; set; }
 
     public float LockDelay { get; set; }
+
+    public PowerupTimingsData Clone() => new()
+    {
+        ActionDelay = ActionDelay,
+        DestroyDelay = DestroyDelay,
+        FlyTimingsData = FlyTimingsData?.Clone(),
+        TargetHitDelay = TargetHitDelay,
+        LockDelay = LockDelay,
+    };
 }

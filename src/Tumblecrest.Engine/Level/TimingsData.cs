@@ -130,13 +130,19 @@ public partial class TimingsData
         SetGravityConfig(gravityData);
     }
 
+    /// <summary>
+    /// Quick timings for tests and tools. Every booster kind has its entry, as a level requires: rockets fly
+    /// 20 cells/s (0.2 a step) with reach 0.5, 2 cells past the edge, and release their lines 0.05 s past the
+    /// edge; bombs and grenades wait 0.02 s, 0.02 s and 0.03 s; rays wait 0.02 s plus 0.01 s per earlier ray
+    /// and fly 0.03 s.
+    /// </summary>
     public static TimingsData CreateTestTimingsData() => new(
         new Dictionary<int, FormationTimeData>(),
         new Dictionary<int, float>(),
         new Dictionary<int, float>(),
         new Dictionary<int, float>(),
-        new Dictionary<int, ColorBlasterRayTimings>(),
-        new Dictionary<int, BoosterTimingsData>(),
+        TestRayTimings(),
+        TestBoosterTimings(),
         new Dictionary<int, float>(),
         new Dictionary<int, float>(),
         new Dictionary<int, ChargeTimeData>(),
@@ -156,6 +162,24 @@ public partial class TimingsData
     {
         PowerupTimingsData = new Dictionary<PowerupType, PowerupTimingsData>(),
     };
+
+    private static Dictionary<int, ColorBlasterRayTimings> TestRayTimings()
+    {
+        var timings = new Dictionary<int, ColorBlasterRayTimings>();
+        foreach (int type in new[] { TileType.COLOR_BLASTER, TileType.COLOR_BLASTER_ROCKET, TileType.COLOR_BLASTER_BOMB, TileType.COLOR_BLASTER_GRENADE })
+            timings[type] = new ColorBlasterRayTimings(0.02f, 0.03f, 0.02f, 0.03f, 0.02f, 0.02f, 0.01f);
+        return timings;
+    }
+
+    private static Dictionary<int, BoosterTimingsData> TestBoosterTimings()
+    {
+        var timings = new Dictionary<int, BoosterTimingsData>();
+        foreach (int type in new[] { TileType.VERTICAL_ROCKET, TileType.HORIZONTAL_ROCKET, TileType.DOUBLE_ROCKET, TileType.ROCKET_BOMB, TileType.GRENADE_VERTICAL_ROCKET, TileType.GRENADE_HORIZONTAL_ROCKET })
+            timings[type] = new GradualBoosterTimingsData(0f, 0f, 20f, 2f, 0.05f, 0.5f);
+        foreach (int type in new[] { TileType.BOMB, TileType.DOUBLE_BOMB, TileType.DOUBLE_COLOR_BLASTER, TileType.CAULDRON_BLOCKER, TileType.GRENADE_BOMB, TileType.GRENADE, TileType.DOUBLE_GRENADE })
+            timings[type] = new BoosterTimingsData(0.02f, 0.02f, 0.03f, 0f, 0f, false);
+        return timings;
+    }
 
     public float GetLockTimeByMatchType(int tileType, DestroyComponentMatchType matchType)
     {

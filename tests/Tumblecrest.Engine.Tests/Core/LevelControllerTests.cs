@@ -215,7 +215,7 @@ public class LevelControllerTests
         // Each step advances the timer by the frame time not yet turned into steps, about 1/150 s here.
         Assert.InRange(calls, 1340, 1360);
         Assert.Equal(
-            "error: The game has ended due to time expiration. Although all goals have been met, the following systems are still active: HitSystem",
+            "error: The game has ended due to time expiration. Although all goals have been met, the following systems are still active: HitSystem, RocketsSystem",
             _logger.Lines.Last());
     }
 

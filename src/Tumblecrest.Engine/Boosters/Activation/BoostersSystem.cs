@@ -1,0 +1,274 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Boosters.Activation;
+
+/// <summary>
+/// The activation queue every booster passes before its own system takes it over: requests become a short
+/// wait, then an active booster; boosters that go off by themselves wait their turn in a chain; the colours
+/// the colour blasters are about to blast are kept out of matching.
+/// </summary>
+public partial class BoostersSystem : SystemBase
+{
+    private static readonly ComponentType[] _targetActionTypes = { ComponentType.TargetHit, ComponentType.TargetReplace };
+
+    private readonly List<int> _tilesIdsForColorBlast = new();
+    private readonly Archetype _autoActivateBoosterData;
+    private readonly Archetype _activateBoosterData;
+    private readonly Archetype _autoActivatedBoosters;
+    private readonly Archetype _autoActivatedBoostersAtOnce;
+    private readonly Archetype _boostersToActivate;
+    private readonly Archetype _autoBoostersFinished;
+    private readonly Archetype _activeBoosterArchetype;
+    private readonly Archetype _tilesNotReservedForColorBlast;
+    private readonly Archetype _tilesReservedForColorBlast;
+    private readonly Archetype _activeBoostersArchetype;
+    private readonly Action<Tile> _release;
+    private bool _moveStarted;
+
+    public BoostersSystem(ECSContext context) : base(context)
+    {
+        _autoActivateBoosterData = All(ComponentType.Booster, ComponentType.AutoActivateBoosterData);
+        _activateBoosterData = All(ComponentType.Booster, ComponentType.ActivateBoosterData);
+        _autoActivatedBoosters = new Archetype(
+            new[] { ComponentType.Booster, ComponentType.AutoActivatedBooster },
+            new[] { ComponentType.AutoActivatedBoosterAtOnce },
+            Archetype.Mode.All);
+        _autoActivatedBoostersAtOnce = All(ComponentType.Booster, ComponentType.AutoActivatedBooster, ComponentType.AutoActivatedBoosterAtOnce);
+        _boostersToActivate = All(ComponentType.Booster, ComponentType.ActivateBoosterRequest);
+        _autoBoostersFinished = All(ComponentType.Booster, ComponentType.AutoActivateBoosterFinished);
+        _activeBoosterArchetype = new Archetype(
+            new[]
+            {
+                ComponentType.ActiveBooster, ComponentType.AutoActivateBoosterData, ComponentType.ActivateBoosterData,
+                ComponentType.ActivateBoosterRequest, ComponentType.AutoActivateBoosterRequest, ComponentType.AutoActivatedBooster,
+            },
+            Archetype.Mode.Any);
+        _tilesNotReservedForColorBlast = new Archetype(
+            Array.Empty<ComponentType>(),
+            new[] { ComponentType.ReservedForColorBlast, ComponentType.LockedByFormation },
+            Archetype.Mode.All);
+        _tilesReservedForColorBlast = All(ComponentType.ReservedForColorBlast);
+        _activeBoostersArchetype = All(ComponentType.ActiveBooster);
+        _release = Release;
+
+        Archetypes.Add(_autoActivateBoosterData);
+        Archetypes.Add(_activateBoosterData);
+        Archetypes.Add(_boostersToActivate);
+        Archetypes.Add(_autoActivatedBoosters);
+        Archetypes.Add(_autoActivatedBoostersAtOnce);
+        Archetypes.Add(_autoBoostersFinished);
+        Archetypes.Add(_activeBoosterArchetype);
+        Archetypes.Add(_tilesNotReservedForColorBlast);
+        Archetypes.Add(_tilesReservedForColorBlast);
+        Archetypes.Add(_activeBoostersArchetype);
+    }
+
+    /// <summary>The colour blasters, plain and combined.</summary>
+    public static IReadOnlyList<int> ColorBlasterTypes { get; } = new[]
+    {
+        TileType.COLOR_BLASTER, TileType.COLOR_BLASTER_ROCKET, TileType.COLOR_BLASTER_BOMB, TileType.COLOR_BLASTER_GRENADE,
+    };
+
+    public override bool IsActive =>
+        _boostersToActivate.HasEntities
+        || _activateBoosterData.HasEntities
+        || _autoActivatedBoosters.HasEntities
+        || _autoActivateBoosterData.HasEntities
+        || _autoActivatedBoostersAtOnce.HasEntities;
+
+    public override MotionState MotionState => MotionState.InMotion;
+
+    /// <summary>The colours reserved by colour blasters that chose their colour themselves, one entry per blaster.</summary>
+    public IReadOnlyList<int> TilesIdsForColorBlast => _tilesIdsForColorBlast;
+
+    public override void Update(float stepTime)
+    {
+        ProcessActivationRequests();
+        ProcessFinishedSignals();
+        ProcessActivationDelays(stepTime);
+        CheckCompletion();
+        ProcessAtOnceQueue(stepTime);
+        ProcessSequentialQueue(stepTime);
+        ReserveColors();
+        ReleaseColors();
+    }
+
+    private static Archetype All(params ComponentType[] types) => new(types, Archetype.Mode.All);
+
+    private static bool IsColorBlaster(int type)
+    {
+        foreach (int blaster in ColorBlasterTypes)
+        {
+            if (blaster == type)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static TargetActionComponentBase? TargetActionOf(Tile tile) => tile.GetComponent<TargetActionComponentBase>(_targetActionTypes);
+
+    private void ProcessActivationRequests()
+    {
+        if (!_boostersToActivate.HasEntities)
+            return;
+
+        foreach (IEntity entity in _boostersToActivate.GetEntities())
+        {
+            var booster = (Tile)entity;
+            var request = booster.GetComponent<ActivateBoosterRequestComponent>(ComponentType.ActivateBoosterRequest)!;
+            Enqueue(booster, request.Source, request.SwipedWithTile);
+            booster.DestroyComponentOfType(ComponentType.ActivateBoosterRequest);
+            booster.AddComponent(new GravityFreezeComponent());
+        }
+    }
+
+    private void ProcessFinishedSignals()
+    {
+        if (!_autoBoostersFinished.HasEntities)
+            return;
+
+        foreach (IEntity entity in _autoBoostersFinished.GetEntities())
+        {
+            var booster = (Tile)entity;
+            Release(booster);
+            booster.DestroyComponentOfType(ComponentType.AutoActivateBoosterFinished);
+        }
+    }
+
+    private void ProcessActivationDelays(float stepTime)
+    {
+        if (!_activateBoosterData.HasEntities)
+            return;
+
+        foreach (IEntity entity in _activateBoosterData.GetEntities())
+        {
+            var booster = (Tile)entity;
+            ActiveBoosterData data = booster.GetComponent<ActiveBoosterDataComponent>(ComponentType.ActivateBoosterData)!.Data;
+            data.ActivationTimeLeft -= stepTime;
+            if (data.ActivationTimeLeft < 0f)
+                Activate(booster);
+        }
+    }
+
+    // Boosters still waiting their turn in the chain count as in a stage too: without them the event would
+    // fire between two boosters of one chain instead of once after it.
+    private void CheckCompletion()
+    {
+        if (_moveStarted && !_activeBoosterArchetype.HasEntities)
+        {
+            _moveStarted = false;
+            Context!.CoreEvents.FireAllBoostersCompletedEvent();
+        }
+        else if (!_moveStarted && _activeBoosterArchetype.HasEntities)
+        {
+            _moveStarted = true;
+        }
+    }
+
+    private void Enqueue(Tile booster, IFieldObject? source, Tile? swipedWithTile)
+    {
+        if (booster.ContainsComponentOfType(ComponentType.ActivateBoosterData))
+            return;
+
+        booster.DestroyComponentOfType(ComponentType.AutoActivatedBooster);
+        booster.DestroyComponentOfType(ComponentType.AutoActivatedBoosterAtOnce);
+        AutoActivateBoosterDataComponent? autoData = booster.GetComponent<AutoActivateBoosterDataComponent>(ComponentType.AutoActivateBoosterData);
+        if (autoData != null)
+            autoData.Data.Activated = true;
+
+        booster.AddComponent(new GravityFreezeComponent());
+        var data = new ActiveBoosterData(booster);
+
+        EngineContext context = Context!;
+        if (context.TimingsData.BoosterTimingsData != null
+            && context.TimingsData.BoosterTimingsData.TryGetValue(booster.Type, out BoosterTimingsData? timings))
+        {
+            if (timings.DelayBeforeActivation < 0f)
+                context.Logger.LogError("DelayBeforeActivation is negative for " + TileType.GetTileName(booster.Type));
+
+            bool noDelay = booster.ContainsComponentOfType(ComponentType.UsedGenericComboTile)
+                || source is ITileObject { IsBooster: true } tileSource && tileSource.Type != TileType.DOUBLE_COLOR_BLASTER;
+            data.ActivationTimeLeft = noDelay ? 0f : MathF.Max(0f, timings.DelayBeforeActivation);
+            booster.DestroyComponentOfType(ComponentType.UsedGenericComboTile);
+        }
+
+        booster.AddComponent(new ActiveBoosterDataComponent(data));
+
+        BoosterComponent component = booster.GetComponent<BoosterComponent>(ComponentType.Booster)!;
+        if (component.UseFastAutoActivate)
+            component.OnFastAutoActivate += _release;
+        booster.Destroyed += _release;
+
+        ChooseColor(booster, swipedWithTile);
+    }
+
+    private void ChooseColor(Tile booster, Tile? swipedWithTile)
+    {
+        if (!IsColorBlaster(booster.Type))
+            return;
+
+        TargetActionComponentBase? targetAction = TargetActionOf(booster);
+        if (targetAction == null || targetAction.TargetTileId != -1)
+            return;
+
+        if (swipedWithTile != null && Array.IndexOf(TileType.REGULAR_TILE_TYPES, swipedWithTile.Type) >= 0)
+        {
+            targetAction.TargetTileId = swipedWithTile.Type;
+            return;
+        }
+
+        int color = Context!.Field.GetTileIDForMostCommonColor(_tilesIdsForColorBlast);
+        targetAction.TargetTileId = color;
+        _tilesIdsForColorBlast.Add(color);
+    }
+
+    private void Activate(Tile booster)
+    {
+        Slot? slot = Context!.Field[booster.Position];
+        booster.DestroyComponentOfType(ComponentType.ActivateBoosterData);
+        booster.GetComponent<BoosterComponent>(ComponentType.Booster)!.Activate();
+
+        // Only the booster itself leaves the cell: another tile on its layer there is not this booster's to clear.
+        if (slot != null && ReferenceEquals(slot.GetTile(booster.Layer), booster))
+        {
+            slot.ClearLayer(booster.Layer);
+            slot.GravityLock(booster.Id);
+        }
+
+        booster.AddComponent(new ActiveBoosterComponent());
+    }
+
+    private void ReserveColors()
+    {
+        if (_tilesIdsForColorBlast.Count == 0 || !_tilesNotReservedForColorBlast.HasEntities)
+            return;
+
+        foreach (IEntity entity in _tilesNotReservedForColorBlast.GetEntities())
+        {
+            var tile = (Tile)entity;
+            if (_tilesIdsForColorBlast.Contains(tile.Type))
+                tile.AddComponent(new ReservedForColorBlasterComponent());
+        }
+    }
+
+    private void ReleaseColors()
+    {
+        if (!_tilesReservedForColorBlast.HasEntities)
+            return;
+
+        foreach (IEntity entity in _tilesReservedForColorBlast.GetEntities())
+        {
+            var tile = (Tile)entity;
+            if (!_tilesIdsForColorBlast.Contains(tile.Type))
+                tile.DestroyComponentOfType(ComponentType.ReservedForColorBlast);
+        }
+    }
+}

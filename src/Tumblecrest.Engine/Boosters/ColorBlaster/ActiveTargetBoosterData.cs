@@ -1,0 +1,56 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Boosters.ColorBlaster;
+
+/// <summary>One working ray booster.</summary>
+public class ActiveTargetBoosterData : ActiveBoosterData
+{
+    public ActiveTargetBoosterData(Tile emitterTile, TargetActionComponentBase targetActionComponent, Tile blocker, ColorBlasterRayTimings timings)
+        : base(emitterTile)
+    {
+        TargetActionComponent = targetActionComponent;
+        Blocker = blocker;
+        Timings = timings;
+    }
+
+    public TargetBoosterPhaseType Phase { get; set; } = TargetBoosterPhaseType.Preparing;
+
+    public float TimeBeforeStart { get; set; }
+
+    public float MinRaysCastTime { get; set; }
+
+    public float ShakingTime { get; set; }
+
+    public float BoosterDisappearTime { get; set; }
+
+    public float BlocksDisappearTime { get; set; }
+
+    public float TimeBeforeUnlockSlots { get; set; }
+
+    public float DelayBeforeBoostersActivation { get; set; }
+
+    public TargetActionComponentBase TargetActionComponent { get; }
+
+    /// <summary>One per live target, in launch order.</summary>
+    public List<RayData> RaysData { get; } = new();
+
+    /// <summary>In a random order.</summary>
+    public List<Tile> Targets { get; } = new();
+
+    /// <summary>The placeholder holding the emitter's cell while the booster works.</summary>
+    public Tile Blocker { get; }
+
+    public bool WaitForFallingBlocksAfterReplace { get; set; }
+
+    public bool IsVisuallyDestroyed { get; set; }
+
+    /// <summary>Gates the end of a replacing blaster.</summary>
+    public float TimeAfterFieldSettle { get; set; }
+
+    public ColorBlasterRayTimings Timings { get; }
+
+    public List<ExistBoosterData> ExistBoostersOnField { get; set; } = new();
+}

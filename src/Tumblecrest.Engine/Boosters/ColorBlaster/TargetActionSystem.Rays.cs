@@ -1,0 +1,243 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Boosters.ColorBlaster;
+
+// Choosing the targets and flying the rays to them.
+public abstract partial class TargetActionSystem
+{
+    private readonly List<Tile> _formationTiles = new();
+    private readonly List<Tile> _newTargets = new();
+
+    private void LookForTargets(ActiveTargetBoosterData data, bool initial)
+    {
+        CollectFormationTiles();
+        _newTargets.Clear();
+        EngineContext context = Context!;
+        Field field = context.Field;
+        int color = data.TargetActionComponent.TargetTileId;
+
+        for (int x = 0; x < field.Width; x++)
+        {
+            for (int y = 0; y < field.Height; y++)
+            {
+                Tile? tile = field[x, y]?.GetTopTile(true);
+                if (tile == null || tile.Type != color || !CanTarget(field, tile) || IsTargetedByAnother(tile) || _formationTiles.Contains(tile))
+                    continue;
+
+                _newTargets.InsertRandom(tile, context.RandomGenerator);
+                data.Targets.InsertRandom(tile, context.RandomGenerator);
+                tile.Lock(LockId);
+                SubscribeDestroy(tile);
+            }
+        }
+
+        var announced = new List<(uint Id, WorldPosition Position)>(_newTargets.Count);
+        for (int i = 0; i < _newTargets.Count; i++)
+        {
+            Tile target = _newTargets[i];
+            data.RaysData.Add(new RayData
+            {
+                TargetTile = target,
+                DelayLeft = data.Timings.RayFlyTime,
+                DelayUntilLaunch = data.Timings.BeforeStartDelay + (data.Timings.DelayBetweenRays * i),
+            });
+            announced.Add((target.Id, target.Position.ToWorldPosition()));
+        }
+
+        if (initial)
+        {
+            data.TargetActionComponent.InitTargets(announced);
+            return;
+        }
+
+        foreach ((uint id, WorldPosition position) in announced)
+            data.TargetActionComponent.AddNewTarget(id, position);
+    }
+
+    // A falling tile is not aimed at, except over a bush, where it is about to stop anyway.
+    private static bool CanTarget(Field field, Tile tile)
+    {
+        bool falling = tile.ContainsComponentOfType(ComponentType.StartFalling)
+            || tile.ContainsComponentOfType(ComponentType.FallDelay)
+            || tile.ContainsComponentOfType(ComponentType.FallingTile);
+        return !falling || field[tile.Position.X, tile.Position.Y - 1]?.GetTopTile(true)?.Type == TileType.BUSH;
+    }
+
+    private bool IsTargetedByAnother(Tile tile)
+    {
+        foreach (ActiveTargetBoosterData other in ActiveBoostersList)
+        {
+            if (other.TargetActionComponent.TargetTileId == tile.Type && other.Targets.Contains(tile))
+                return true;
+        }
+
+        return false;
+    }
+
+    private void CollectFormationTiles()
+    {
+        _formationTiles.Clear();
+        if (!_formationArchetype.HasEntities)
+            return;
+
+        foreach (IEntity entity in _formationArchetype.GetEntities())
+        {
+            FormationData? formation = ((Tile)entity).GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)!.Data;
+            if (formation != null)
+                _formationTiles.AddRange(formation.Tiles);
+        }
+    }
+
+    private void FillExistingBoosters(ActiveTargetBoosterData data)
+    {
+        data.ExistBoostersOnField = new List<ExistBoosterData>();
+        Field field = Context!.Field;
+        int[] types = data.TargetActionComponent.TargetTypes;
+        for (int x = 0; x < field.Width; x++)
+        {
+            for (int y = 0; y < field.Height; y++)
+            {
+                Tile? tile = field[x, y]?.GetTopTile(true);
+                if (tile != null && tile.IsBooster && System.Array.IndexOf(types, tile.Type) >= 0)
+                    data.ExistBoostersOnField.Add(new ExistBoosterData(tile.Position, tile.Type));
+            }
+        }
+    }
+
+    private void CastRays(ActiveTargetBoosterData data, float stepTime)
+    {
+        data.MinRaysCastTime -= stepTime;
+        List<RayData> rays = data.RaysData;
+        for (int i = 0; i < rays.Count; i++)
+        {
+            RayData ray = rays[i];
+            if (ray.ReachedTarget || ray.TargetTile == null)
+                continue;
+
+            Tile target = ray.TargetTile;
+            if (target.ContainsComponentOfType(ComponentType.DestroyingData))
+            {
+                // The ray that moves up into this index waits for the next step.
+                rays.RemoveAt(i);
+                data.Targets.Remove(target);
+                ReleaseTarget(target);
+                continue;
+            }
+
+            if (ray.DelayLeft < 0f)
+                continue;
+
+            ray.DelayUntilLaunch -= stepTime;
+            if (ray.DelayUntilLaunch > 0f)
+                continue;
+
+            if (!ray.TargetFreezed)
+            {
+                // A target still moving holds back its own ray and every later one.
+                if (!TryStopTarget(target))
+                    break;
+
+                ray.TargetFreezed = true;
+                WorldPosition offset = target.GetComponent<RayTargetComponent>(ComponentType.RayTargetComponent)?.PositionOffset ?? WorldPosition.Zero;
+                data.TargetActionComponent.UpdateTargetPosition(target.Id, target.Position.ToWorldPosition() + offset);
+                data.TargetActionComponent.StartRay(target.Id);
+            }
+
+            ray.DelayLeft -= stepTime;
+            if (ray.DelayLeft < 0f && ray.TargetFreezed)
+                Arrive(data, ray, target);
+        }
+
+        if (data.MinRaysCastTime <= 0f && AllRaysArrived(data) && !(Context!.CoreEvents.GravityEvents.IsAnyTileFalling?.Invoke() ?? false))
+            data.Phase = TargetBoosterPhaseType.TargetsShaking;
+    }
+
+    private static bool AllRaysArrived(ActiveTargetBoosterData data)
+    {
+        foreach (RayData ray in data.RaysData)
+        {
+            if (!ray.ReachedTarget)
+                return false;
+        }
+
+        return true;
+    }
+
+    private bool TryStopTarget(Tile target)
+    {
+        if (!target.ContainsComponentOfType(ComponentType.Gravity))
+            return true;
+
+        bool moving = target.GetComponent<PositionComponent>(ComponentType.Position) is { IsMoving: true };
+        if (Context!.Field[target.Position] != null)
+        {
+            if (!target.ContainsComponentOfType(ComponentType.GravityFreeze))
+                target.AddComponent(new GravityFreezeComponent());
+            if (moving)
+                return false;
+        }
+        else
+        {
+            if (moving)
+                return false;
+            target.AddComponent(new GravityFreezeComponent());
+        }
+
+        target.AddComponent(new StoppedByCbComponent());
+        return true;
+    }
+
+    private void Arrive(ActiveTargetBoosterData data, RayData ray, Tile target)
+    {
+        ray.ReachedTarget = true;
+        target.AddComponent(new CbRayReachTargetComponent());
+        OnRayReachedTarget(data, ray);
+    }
+
+    private void SubscribeDestroy(Tile tile)
+    {
+        DestroyComponent? destroy = tile.GetComponent<DestroyComponent>(ComponentType.Destroy);
+        if (destroy == null || _destroyHandlers.ContainsKey(tile))
+            return;
+
+        System.Action<DestroyOptions> handler = _ => DropTarget(tile);
+        _destroyHandlers[tile] = handler;
+        destroy.OnDestroy += handler;
+    }
+
+    /// <summary>Unlocks a target and stops listening to its destruction.</summary>
+    protected void ReleaseTarget(Tile tile)
+    {
+        tile.Unlock(LockId);
+        if (!_destroyHandlers.Remove(tile, out System.Action<DestroyOptions>? handler))
+            return;
+
+        DestroyComponent? destroy = tile.GetComponent<DestroyComponent>(ComponentType.Destroy);
+        if (destroy != null)
+            destroy.OnDestroy -= handler;
+    }
+
+    /// <summary>On the tile's destruction or when it joins a formation: its ray, if any, is cancelled.</summary>
+    private void DropTarget(Tile tile)
+    {
+        foreach (ActiveTargetBoosterData data in ActiveBoostersList)
+        {
+            int index = data.RaysData.FindIndex(ray => ReferenceEquals(ray.TargetTile, tile));
+            if (index < 0)
+                continue;
+
+            data.TargetActionComponent.CancelTarget(tile.Id);
+            data.Targets.Remove(tile);
+            ReleaseTarget(tile);
+            data.RaysData.RemoveAt(index);
+            return;
+        }
+    }
+}

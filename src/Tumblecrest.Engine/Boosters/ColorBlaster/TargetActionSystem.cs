@@ -1,0 +1,242 @@
+using System.Collections.Generic;
+using System.Globalization;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Boosters.ColorBlaster;
+
+/// <summary>
+/// Runs every ray booster of one kind: it picks the tiles of the chosen colour, launches and stops the rays,
+/// shakes, and times the booster's removal; the kind decides what happens to each target.
+/// </summary>
+public abstract partial class TargetActionSystem : SystemBase
+{
+    public const float TimeBeforeSlotsUnlock = 0.1f;
+    public const float MinRaysCastTime = 1.0f;
+    public const float MinRaysCastTimeAdditive = 0.25f;
+    public const string LockId = "TargetActionSystem";
+
+    private readonly Archetype _tilesStartedFormation;
+    private readonly Archetype _activeBoostersArchetype;
+    private readonly Archetype _boostersArchetype;
+    private readonly Archetype _formationArchetype;
+    private readonly Archetype _cbRayReachTargetArchetype;
+    private readonly Dictionary<Tile, System.Action<DestroyOptions>> _destroyHandlers = new();
+
+    protected TargetActionSystem(ECSContext context) : base(context)
+    {
+        _tilesStartedFormation = One(ComponentType.StartedFormation);
+        _activeBoostersArchetype = One(ComponentType.ActiveBooster);
+        _boostersArchetype = One(ComponentType.Booster);
+        _formationArchetype = One(ComponentType.ActiveFormation);
+        _cbRayReachTargetArchetype = One(ComponentType.CbRayReachTarget);
+        Archetypes.Add(_tilesStartedFormation);
+        Archetypes.Add(_activeBoostersArchetype);
+        Archetypes.Add(_boostersArchetype);
+        Archetypes.Add(_formationArchetype);
+        Archetypes.Add(_cbRayReachTargetArchetype);
+    }
+
+    /// <summary>In the order the blasters were taken.</summary>
+    public List<ActiveTargetBoosterData> ActiveBoostersList { get; } = new();
+
+    public override bool IsActive => ActiveBoostersList.Count > 0;
+
+    public override void Update(float stepTime)
+    {
+        TakeNewBoosters();
+        ClearRayReachMarkers();
+        DropFormationTargets();
+
+        for (int i = ActiveBoostersList.Count - 1; i >= 0; i--)
+        {
+            ActiveTargetBoosterData data = ActiveBoostersList[i];
+            switch (data.Phase)
+            {
+                case TargetBoosterPhaseType.Preparing:
+                    Prepare(data, stepTime);
+                    break;
+                case TargetBoosterPhaseType.CastingRays:
+                    LookForTargets(data, false);
+                    CastRays(data, stepTime);
+                    break;
+                case TargetBoosterPhaseType.TargetsShaking:
+                    Shake(data, stepTime);
+                    break;
+                case TargetBoosterPhaseType.Removing:
+                    Remove(data, stepTime);
+                    break;
+            }
+        }
+    }
+
+    public override void Dispose()
+    {
+        foreach ((Tile tile, System.Action<DestroyOptions> handler) in _destroyHandlers)
+        {
+            DestroyComponent? destroy = tile.GetComponent<DestroyComponent>(ComponentType.Destroy);
+            if (destroy != null)
+                destroy.OnDestroy -= handler;
+        }
+
+        _destroyHandlers.Clear();
+        ActiveBoostersList.Clear();
+    }
+
+    protected virtual bool CanDestroy(ActiveTargetBoosterData data, float stepTime) => true;
+
+    /// <summary>Lets neighbour-hit blockers around the blaster's cell react.</summary>
+    protected virtual void HitAdjacentBlockers(ActiveTargetBoosterData data) =>
+        data.EmitterTile.AddComponent(new HitByCbComponent(data.EmitterTile));
+
+    protected virtual void SetupTimings(ActiveTargetBoosterData data)
+    {
+        ColorBlasterRayTimings timings = data.Timings;
+        data.ShakingTime = timings.AfterGoalReachedDelay;
+        data.BoosterDisappearTime = timings.BoosterDisappearDelay;
+        data.BlocksDisappearTime = timings.BlocksDisappearDelay;
+        data.TimeBeforeUnlockSlots = TimeBeforeSlotsUnlock;
+        data.DelayBeforeBoostersActivation = timings.DelayBeforeBoostersActivation;
+        data.TimeBeforeStart = timings.BeforeStartDelay;
+        data.MinRaysCastTime = MinRaysCastTime;
+        if (AnyDoubleColorBlasterActivated())
+            data.MinRaysCastTime += MinRaysCastTimeAdditive;
+    }
+
+    protected abstract void OnBoosterAdded(ActiveTargetBoosterData data);
+
+    protected abstract void OnRayReachedTarget(ActiveTargetBoosterData data, RayData ray);
+
+    protected virtual void RemoveRays(ActiveTargetBoosterData data)
+    {
+        for (int i = data.RaysData.Count - 1; i >= 0; i--)
+            OnRayComplete(data.RaysData[i], i, data.RaysData.Count, data.EmitterTile);
+    }
+
+    protected abstract TargetActionComponentBase? OnTryGetComponentFromBooster(Tile booster);
+
+    protected abstract void OnRayComplete(RayData ray, int rayIndex, int raysCount, Tile emitterTile);
+
+    private static Archetype One(ComponentType type) => new(new[] { type }, Archetype.Mode.All);
+
+    private bool AnyDoubleColorBlasterActivated()
+    {
+        if (!_boostersArchetype.HasEntities)
+            return false;
+
+        foreach (IEntity entity in _boostersArchetype.GetEntities())
+        {
+            var tile = (Tile)entity;
+            if (tile.Type == TileType.DOUBLE_COLOR_BLASTER && tile.GetComponent<BoosterComponent>(ComponentType.Booster) is { Activated: true })
+                return true;
+        }
+
+        return false;
+    }
+
+    private void TakeNewBoosters()
+    {
+        if (!_activeBoostersArchetype.HasEntities)
+            return;
+
+        foreach (IEntity entity in _activeBoostersArchetype.GetEntities())
+        {
+            var booster = (Tile)entity;
+            if (TryAddBooster(booster))
+                booster.DestroyComponentOfType(ComponentType.ActiveBooster);
+        }
+    }
+
+    private bool TryAddBooster(Tile booster)
+    {
+        TargetActionComponentBase? component = OnTryGetComponentFromBooster(booster);
+        if (component == null)
+            return false;
+
+        EngineContext context = Context!;
+        Dictionary<int, ColorBlasterRayTimings>? table = context.TimingsData.ReplaceTimingsData;
+        Slot? slot = context.Field[booster.Position];
+        if (table == null || !table.TryGetValue(booster.Type, out ColorBlasterRayTimings timings) || slot == null)
+        {
+            // Waiting would hold the move open for ever: nothing will ever give the blaster its timings or its cell.
+            context.Logger.LogError(string.Format(
+                CultureInfo.InvariantCulture,
+                "Colour blaster {0} cannot work: {1}",
+                booster,
+                slot == null ? "its cell has no slot" : "no ray timings for " + TileType.GetTileName(booster.Type)));
+            AbandonBooster(booster);
+            return true;
+        }
+
+        Tile blocker = context.TilesGenerator.GetTile(TileType.BLOCKER);
+        blocker.Position = booster.Position;
+        slot.SetTile(blocker);
+
+        var data = new ActiveTargetBoosterData(booster, component, blocker, timings);
+        context.Field.LockInput(booster.Id);
+        OnBoosterAdded(data);
+        ActiveBoostersList.Add(data);
+        return true;
+    }
+
+    private void AbandonBooster(Tile booster)
+    {
+        EngineContext context = Context!;
+        context.Field.UnlockAllSlots(booster.Id, false);
+        if (booster.GetComponent<BoosterComponent>(ComponentType.Booster) is { AutoActivated: true })
+            context.CoreEvents.FireAutoActivatedBoosterFinishedEvent(booster);
+        booster.MarkForDestroy();
+    }
+
+    private void ClearRayReachMarkers()
+    {
+        if (!_cbRayReachTargetArchetype.HasEntities)
+            return;
+
+        foreach (IEntity entity in _cbRayReachTargetArchetype.GetEntities())
+            ((Tile)entity).DestroyComponentOfType(ComponentType.CbRayReachTarget);
+    }
+
+    private void DropFormationTargets()
+    {
+        if (!_tilesStartedFormation.HasEntities || ActiveBoostersList.Count == 0)
+            return;
+
+        foreach (IEntity entity in _tilesStartedFormation.GetEntities())
+        {
+            FormationData? formation = ((Tile)entity).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;
+            if (formation == null)
+                continue;
+
+            foreach (Tile tile in formation.Tiles)
+                DropTarget(tile);
+        }
+    }
+
+    private void Prepare(ActiveTargetBoosterData data, float stepTime)
+    {
+        data.TimeBeforeStart -= stepTime;
+        if (data.TimeBeforeStart >= 0f)
+            return;
+
+        LookForTargets(data, true);
+        FillExistingBoosters(data);
+        SetupTimings(data);
+        data.Phase = TargetBoosterPhaseType.CastingRays;
+    }
+
+    private void Shake(ActiveTargetBoosterData data, float stepTime)
+    {
+        data.ShakingTime -= stepTime;
+        if (data.ShakingTime >= 0f)
+            return;
+
+        data.EmitterTile.GetComponent<DestroyComponent>(ComponentType.Destroy)?.Destroy(new DestroyOptions());
+        data.Phase = TargetBoosterPhaseType.Removing;
+    }
+}

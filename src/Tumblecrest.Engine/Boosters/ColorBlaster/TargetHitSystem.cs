@@ -1,0 +1,73 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Boosters.ColorBlaster;
+
+/// <summary>The plain colour blaster: each target shakes as its ray arrives, and all are hit together at the end.</summary>
+public class TargetHitSystem : TargetActionSystem
+{
+    private readonly Archetype _tilesHitByCb;
+
+    public TargetHitSystem(ECSContext context) : base(context)
+    {
+        _tilesHitByCb = new Archetype(new[] { ComponentType.HitByCb }, Archetype.Mode.All);
+        Archetypes.Add(_tilesHitByCb);
+    }
+
+    public override void Update(float stepTime)
+    {
+        base.Update(stepTime);
+        if (!_tilesHitByCb.HasEntities)
+            return;
+
+        foreach (IEntity entity in _tilesHitByCb.GetEntities())
+            ((Tile)entity).DestroyComponentOfType(ComponentType.HitByCb);
+    }
+
+    protected override TargetActionComponentBase? OnTryGetComponentFromBooster(Tile booster) =>
+        booster.GetComponent<ColorBlasterComponent>(ComponentType.TargetHit);
+
+    protected override void OnBoosterAdded(ActiveTargetBoosterData data)
+    {
+    }
+
+    protected override void OnRayReachedTarget(ActiveTargetBoosterData data, RayData ray) =>
+        ShakingComponent.CallShakeEventForTile(ray.TargetTile!, ShakeSourceType.ColorBlaster);
+
+    /// <summary>The target nearest the middle just above the board is hit first and gets the highest index.</summary>
+    protected override void RemoveRays(ActiveTargetBoosterData data)
+    {
+        var topMiddle = new Position(Context!.Field.Width / 2, Context.Field.Height);
+        data.RaysData.Sort((a, b) => Distance(b, topMiddle).CompareTo(Distance(a, topMiddle)));
+        base.RemoveRays(data);
+
+        Tile emitter = data.EmitterTile;
+        if (emitter.GetComponent<BoosterComponent>(ComponentType.Booster) is { AutoActivated: true })
+            Context.CoreEvents.FireAutoActivatedBoosterFinishedEvent(emitter);
+        Context.Field.UnlockAllSlots(emitter.Id, true);
+    }
+
+    protected override void OnRayComplete(RayData ray, int rayIndex, int raysCount, Tile emitterTile)
+    {
+        Tile? target = ray.TargetTile;
+        if (target == null)
+            return;
+
+        WorldPosition world = target.Position.ToWorldPosition();
+        var a2B = new A2BData
+        {
+            GroupCenter = world,
+            Position = world,
+            Index = rayIndex,
+            ItemsCount = raysCount,
+            SortingOrder = rayIndex,
+        };
+        target.AddComponent(new HitRequestComponent(emitterTile, target.Position, a2B, null));
+        target.AddComponent(new HitByCbComponent(emitterTile));
+    }
+
+    private static int Distance(RayData ray, Position topMiddle) => ray.TargetTile?.Position.ManhattanDistanceTo(topMiddle) ?? 0;
+}

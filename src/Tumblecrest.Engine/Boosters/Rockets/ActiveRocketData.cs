@@ -1,0 +1,45 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Boosters.Rockets;
+
+/// <summary>One flying rocket part.</summary>
+public class ActiveRocketData : ActiveBoosterData
+{
+    public ActiveRocketData(Tile emitterTile, IFieldObject rocketObject, FlyDirection direction, LineHitComponent lineHitComponent)
+        : base(emitterTile)
+    {
+        Object = rocketObject;
+        Direction = direction;
+        LineHitComponent = lineHitComponent;
+    }
+
+    public enum FlyDirection
+    {
+        Right = 0,
+        Left = 1,
+        Up = 2,
+        Down = 3,
+    }
+
+    public IFieldObject Object { get; }
+
+    public FlyDirection Direction { get; }
+
+    /// <summary>In board units: slot (x, y) has its centre at (x, y).</summary>
+    public WorldPosition WorldPosition { get; set; }
+
+    /// <summary>For each slot this part has hit, the tile it hit there.</summary>
+    public Dictionary<Position, Tile> PrevSlots { get; } = new();
+
+    /// <summary>The emitter's, shared by all its parts.</summary>
+    public LineHitComponent LineHitComponent { get; }
+
+    /// <summary>Until the part has released its lines.</summary>
+    public bool IsOnBoard { get; set; }
+
+    public int PartIndex { get; set; }
+
+    public float TimeBeforeSlotsUnlock { get; set; }
+}

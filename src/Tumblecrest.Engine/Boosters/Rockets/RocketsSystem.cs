@@ -1,0 +1,207 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Boosters.Rockets;
+
+/// <summary>
+/// Fires the line boosters: each line sends one part each way, every part hits the top tile of each slot it
+/// reaches and leaves the board; the lines are held against gravity until the parts are well past the edge.
+/// </summary>
+public partial class RocketsSystem : SystemBase
+{
+    private readonly List<ActiveRocketData> _activeRocketsList = new();
+    private readonly Dictionary<ActiveRocketData.FlyDirection, Position> _directionDict = new()
+    {
+        [ActiveRocketData.FlyDirection.Right] = Position.Right,
+        [ActiveRocketData.FlyDirection.Left] = Position.Left,
+        [ActiveRocketData.FlyDirection.Up] = Position.Up,
+        [ActiveRocketData.FlyDirection.Down] = Position.Down,
+    };
+
+    private readonly Archetype _activeRockets;
+    private readonly Archetype _grenadeRocketCombos;
+    private readonly Archetype _justSpawned;
+    private readonly Archetype _activeBoosters;
+    private List<ActiveRocketData> _rocketsThatAlreadyLeftBoard = new();
+
+    public RocketsSystem(ECSContext context) : base(context)
+    {
+        _activeRockets = new Archetype(new[] { ComponentType.ActiveBooster, ComponentType.Booster, ComponentType.LineHit }, Archetype.Mode.All);
+        _grenadeRocketCombos = new Archetype(new[] { ComponentType.LineHit, ComponentType.Booster, ComponentType.Detonation }, Archetype.Mode.All);
+        _justSpawned = new Archetype(new[] { ComponentType.JustSpawned }, Archetype.Mode.All);
+        _activeBoosters = new Archetype(new[] { ComponentType.ActiveBooster, ComponentType.AutoActivateBoosterData }, Archetype.Mode.Any);
+        Archetypes.Add(_activeRockets);
+        Archetypes.Add(_grenadeRocketCombos);
+        Archetypes.Add(_justSpawned);
+        Archetypes.Add(_activeBoosters);
+    }
+
+    /// <summary>Also while any booster of any kind is active or waits to go off by itself.</summary>
+    public override bool IsActive =>
+        _activeRocketsList.Count > 0 || _grenadeRocketCombos.HasEntities || _activeRockets.HasEntities || _activeBoosters.HasEntities;
+
+    /// <summary>The flying parts in creation order.</summary>
+    public IReadOnlyList<ActiveRocketData> ActiveRockets => _activeRocketsList;
+
+    public override void Init(EngineContext context)
+    {
+        base.Init(context);
+        _rocketsThatAlreadyLeftBoard = new List<ActiveRocketData>();
+    }
+
+    public override void Update(float stepTime)
+    {
+        ProcessActiveRockets();
+        ProcessGrenadeRockets();
+        ProcessActiveRockets(stepTime);
+    }
+
+    public override void Dispose()
+    {
+        _activeRocketsList.Clear();
+        _rocketsThatAlreadyLeftBoard.Clear();
+    }
+
+    private static bool IsNotRocketTypeBooster(Tile tile) =>
+        tile.Type is not (TileType.VERTICAL_ROCKET or TileType.HORIZONTAL_ROCKET or TileType.DOUBLE_ROCKET or TileType.ROCKET_BOMB);
+
+    private GradualBoosterTimingsData? GetGradualBoosterTimingsData(int tileType)
+    {
+        Dictionary<int, BoosterTimingsData>? timings = Context!.TimingsData.BoosterTimingsData;
+        return timings != null && timings.TryGetValue(tileType, out BoosterTimingsData? data) ? data as GradualBoosterTimingsData : null;
+    }
+
+    private void ProcessActiveRockets()
+    {
+        if (!_activeRockets.HasEntities)
+            return;
+
+        foreach (IEntity entity in _activeRockets.GetEntities())
+        {
+            var tile = (Tile)entity;
+            if (IsNotRocketTypeBooster(tile))
+                continue;
+
+            AddExternalRockets(tile.Position, tile, tile.GetComponent<LineHitComponent>(ComponentType.LineHit)!);
+            tile.AddComponent(new HitRequestComponent(null, tile.Position, default, null));
+            tile.DestroyComponentOfType(ComponentType.ActiveBooster);
+            tile.AddComponent(new GravityIgnoreComponent());
+        }
+    }
+
+    private void ProcessGrenadeRockets()
+    {
+        if (!_grenadeRocketCombos.HasEntities)
+            return;
+
+        foreach (IEntity entity in _grenadeRocketCombos.GetEntities())
+        {
+            var tile = (Tile)entity;
+            Position origin = tile.GetComponent<DetonationComponent>(ComponentType.Detonation)!.Position;
+            AddExternalRockets(origin, tile, tile.GetComponent<LineHitComponent>(ComponentType.LineHit)!);
+            tile.DestroyComponentOfType(ComponentType.Detonation);
+        }
+    }
+
+    /// <summary>
+    /// A rocket without travel timings cannot fly; the level build refuses such timings, so this only guards
+    /// a hand-made engine: the emitter is removed at once instead of holding its cell for ever.
+    /// </summary>
+    private void AddExternalRockets(Position origin, Tile emitter, LineHitComponent lineHit)
+    {
+        GradualBoosterTimingsData? timings = GetGradualBoosterTimingsData(emitter.Type);
+        if (timings == null)
+        {
+            Context!.Logger.LogError("No travelling booster timings for " + TileType.GetTileName(emitter.Type) + ": the rocket cannot fly");
+            Context.Field[emitter.Position]?.GravityUnlock(emitter.Id);
+            emitter.AddComponent(new DestroyRequestComponent(null, default, null, true, DestroyComponentMatchType.Default));
+            return;
+        }
+
+        lineHit.SlotsLocked = true;
+        int partIndex = 0;
+        int h = lineHit.HorizontalLinesCount;
+        if (h >= 1)
+        {
+            for (int y = origin.Y - (h / 2); y <= origin.Y + (h / 2); y++)
+            {
+                var start = new Position(origin.X, y);
+                AddPair(origin, emitter, lineHit, timings, start, TileType.HORIZONTAL_ROCKET, ActiveRocketData.FlyDirection.Left, ActiveRocketData.FlyDirection.Right, ref partIndex);
+            }
+        }
+
+        int v = lineHit.VerticalLinesCount;
+        if (v >= 1)
+        {
+            for (int x = origin.X - (v / 2); x <= origin.X + (v / 2); x++)
+            {
+                var start = new Position(x, origin.Y);
+                AddPair(origin, emitter, lineHit, timings, start, TileType.VERTICAL_ROCKET, ActiveRocketData.FlyDirection.Up, ActiveRocketData.FlyDirection.Down, ref partIndex);
+            }
+        }
+    }
+
+    private void AddPair(
+        Position origin,
+        Tile emitter,
+        LineHitComponent lineHit,
+        GradualBoosterTimingsData timings,
+        Position start,
+        int partType,
+        ActiveRocketData.FlyDirection first,
+        ActiveRocketData.FlyDirection second,
+        ref int partIndex)
+    {
+        ActiveRocketData a = CreateActiveRocketData(emitter, lineHit, timings, start, partType, first, partIndex++);
+        LockLines(origin, a);
+        ActiveRocketData b = CreateActiveRocketData(emitter, lineHit, timings, start, partType, second, partIndex++);
+        LockLines(origin, b);
+        _activeRocketsList.Add(a);
+        _activeRocketsList.Add(b);
+    }
+
+    private static ActiveRocketData CreateActiveRocketData(
+        Tile emitter, LineHitComponent lineHit, GradualBoosterTimingsData timings, Position start, int partType, ActiveRocketData.FlyDirection direction, int partIndex) =>
+        new(emitter, new ActiveRocketObject(emitter.Id, partType, start), direction, lineHit)
+        {
+            WorldPosition = start.ToWorldPosition(),
+            IsOnBoard = true,
+            TimeBeforeSlotsUnlock = timings.DelayBeforeUnlock,
+            PartIndex = partIndex,
+        };
+
+    // A count of 0 still spans the origin's own line: a single rocket holds its row and its column alike.
+    private void LockLines(Position origin, ActiveRocketData part)
+    {
+        Field field = Context!.Field;
+        LineHitComponent lineHit = part.LineHitComponent;
+        int h = lineHit.HorizontalLinesCount;
+        int v = lineHit.VerticalLinesCount;
+
+        for (int x = 0; x < field.Width; x++)
+        {
+            for (int y = origin.Y - (h / 2); y <= origin.Y + (h / 2); y++)
+                LockSlot(field[x, y], part);
+        }
+
+        for (int y = 0; y < field.Height; y++)
+        {
+            for (int x = origin.X - (v / 2); x <= origin.X + (v / 2); x++)
+                LockSlot(field[x, y], part);
+        }
+    }
+
+    private static void LockSlot(Slot? slot, ActiveRocketData part)
+    {
+        if (slot != null && part.LineHitComponent.CanLockSlotBySource(slot, part.Object.Id))
+            part.LineHitComponent.LockSlot(slot, part.Object.Id);
+    }
+}

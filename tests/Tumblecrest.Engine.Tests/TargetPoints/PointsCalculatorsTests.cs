@@ -78,9 +78,9 @@ public class PointsCalculatorsTests
     }
 
     [Theory]
-    [InlineData(false, 0, "")]
-    [InlineData(true, 0, "")]
-    public void A_spent_booster_or_tile_is_worth_nothing(bool booster, double points, string cells)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spent_booster_or_tile_is_worth_nothing(bool booster)
     {
         Field field = _board.Build(booster ? "R" : "r");
         Tile tile = field.GetTopTileOrNull(new Position(0, 0))!;
@@ -91,7 +91,7 @@ public class PointsCalculatorsTests
 
         PointsCalculatorData data = Score(field, tile.Position);
 
-        Assert.Equal((points, cells), (data.Points, Cells(data)));
+        Assert.Equal((0.0, ""), (data.Points, Cells(data)));
     }
 
     [Fact]

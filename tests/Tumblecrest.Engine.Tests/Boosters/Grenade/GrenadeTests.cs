@@ -133,7 +133,6 @@ public class GrenadeTests
         TimingsData timings = TimingsData.CreateTestTimingsData();
         timings.LockTimes = new Dictionary<int, float> { [TileType.GRENADE] = 0.05f };
         GrenadeBoard board = GrenadeBoard.Of(GrenadeBoard.Builder(), timings, "Ggr");
-        uint grenadeId = board.At(0, 0).Id;
         board.Board.Tap(0, 0);
         Slot target = board.Field[2, 0]!;
 
@@ -151,7 +150,6 @@ public class GrenadeTests
         Assert.False(target.GravityLocked);
         Assert.False(board.Grenades.IsActive);
         Assert.False(board.Field[1, 0]!.GravityLocked, "the cross is released after its delay");
-        _ = grenadeId;
     }
 
     [Fact]
@@ -208,6 +206,62 @@ public class GrenadeTests
         Assert.DoesNotContain("hit 0,3 green_block", board.Log);
         Assert.Contains("finished grenade_bomb", board.Log);
         Assert.True(bomb.ContainsComponentOfType(ComponentType.MarkedForDestroy) || bomb.IsInPool);
+    }
+
+    [Theory]
+    [InlineData(true, "turn #0 to 3,0 red_block in 0.1")]
+    [InlineData(false, "turn #0 to 3,0 red_block in 1.00")]
+    public void A_target_that_falls_late_in_the_flight_is_followed_and_earlier_the_flight_is_aimed_anew(bool late, string expected)
+    {
+        GrenadeBoard board = GrenadeBoard.Of(
+            "gggg",
+            "gggr",
+            "Gggg");
+        board.Board.Tap(0, 0);
+        int steps = 0;
+        while (late ? !board.Flights.Contains("land #0") : !board.Flights.Contains("fly #0"))
+        {
+            board.Step();
+            Assert.True(++steps < 500);
+        }
+
+        board.Step(late ? 1 : 10);
+        Tile red = board.At(3, 1);
+        board.Field[3, 1]!.ClearLayer(1);
+        board.Field[3, 0]!.ClearLayer(1);
+        red.Position = new Position(3, 0);
+        board.Field[3, 0]!.SetTile(red);
+        board.Board.RunUntilSettled();
+
+        Assert.Contains(expected, board.Flights);
+        Assert.Contains("hit 3,0 red_block by shared grenade", board.Log);
+    }
+
+    [Fact]
+    public void A_grenade_rocket_is_removed_only_once_every_rocket_part_has_gone()
+    {
+        GrenadeBoard board = GrenadeBoard.Of(
+            "gggggg",
+            "gggggr",
+            "Lggggg");
+        Tile combination = board.At(0, 0);
+        LineHitComponent line = combination.GetComponent<LineHitComponent>(ComponentType.LineHit)!;
+        board.Board.Tap(0, 0);
+        bool waitedForParts = false;
+        bool started = false;
+
+        for (int i = 0; i < 1000 && (!started || board.Grenades.Grenades.Count > 0); i++)
+        {
+            board.Step();
+            started |= board.Grenades.Grenades.Count > 0;
+            if (board.Grenades.Grenades.Count > 0 && board.Grenades.Grenades[0].State == GrenadeSystem.ActiveGrenadeDataState.Stopping)
+                waitedForParts |= line.PartsCount >= 1;
+        }
+
+        Assert.True(waitedForParts);
+        Assert.Empty(board.Grenades.Grenades);
+        Assert.True(line.PartsCount < 1);
+        Assert.Contains("hit 5,1 red_block by grenade_horizontal_rocket", board.Log);
     }
 
     private static List<ScoreData> BestFor(GrenadeBoard board, int type)

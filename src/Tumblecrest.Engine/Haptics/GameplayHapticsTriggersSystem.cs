@@ -67,9 +67,10 @@ public class GameplayHapticsTriggersSystem : SystemBase
     private readonly List<SharedHitSourceObject> _cachedSharedHitSources = new();
     private readonly List<IEntity> _entities = new();
 
-    public GameplayHapticsTriggersSystem(ECSContext context, IHapticsManager haptics) : base(context)
+    /// <param name="haptics">None when the level runs without a client: the markers are still spent, nothing plays.</param>
+    public GameplayHapticsTriggersSystem(ECSContext context, IHapticsManager? haptics) : base(context)
     {
-        _haptics = haptics;
+        _haptics = haptics ?? new SilentHaptics();
         _activeBoosterArchetype = new Archetype(new[] { ComponentType.ActivateBoosterData }, new[] { ComponentType.SpawnedByCB }, Archetype.Mode.All);
         _cbSpawnedActiveBoosterArchetype = new Archetype(new[] { ComponentType.ActivateBoosterData, ComponentType.SpawnedByCB }, Archetype.Mode.All);
         _grenadeComboDetonationArchetype = new Archetype(new[] { ComponentType.Detonation }, Archetype.Mode.All);
@@ -196,5 +197,12 @@ public class GameplayHapticsTriggersSystem : SystemBase
         if (archetype.HasEntities)
             archetype.CopyEntitiesTo(_entities);
         return _entities;
+    }
+
+    private sealed class SilentHaptics : IHapticsManager
+    {
+        public void PlayVibration(VibrationKind kind)
+        {
+        }
     }
 }

@@ -7,12 +7,14 @@ using Tumblecrest.Engine.Blockers.NeighborHit;
 using Tumblecrest.Engine.Boosters.Activation;
 using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Boosters.Grenade;
 using Tumblecrest.Engine.Boosters.MovesToBoosters;
 using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Hits.Piercing;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Input;
@@ -20,8 +22,10 @@ using Tumblecrest.Engine.Matching;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.Reshuffle;
 using Tumblecrest.Engine.Spawn;
+using Tumblecrest.Engine.StartBoosters;
 using Tumblecrest.Engine.Swap;
 using Tumblecrest.Engine.Turns;
+using Tumblecrest.Engine.Tutorial;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Core;
@@ -37,8 +41,8 @@ public static class LevelSystems
 
     public static ISystem[] Create(ECSContext ecs, LevelSystemsServices services) => new ISystem[]
     {
-        Pending(ecs, "LevelStreakBoostersSystem"),
-        Pending(ecs, "PreloadedBoostersSystem"),
+        new LevelStreakBoostersSystem(services.LevelInputBlocker ?? new LevelInputBlocker(), ecs),
+        new PreloadedBoostersSystem(services.LevelInputBlocker ?? new LevelInputBlocker(), ecs),
         PowerupsSystem.CreatePowerupsSystem(services.FieldObjIds, ecs, services.Haptics),
         new ReshuffleSystem(ecs),
         new CascadeCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler, services.DestroyDataHelper),
@@ -61,10 +65,10 @@ public static class LevelSystems
         new CleanUpPiercingHistorySystem(ecs),
         new FieldBasedGoalSystem(ecs),
         new BoostersSystem(ecs),
-        Pending(ecs, "GameplayHapticsTriggersSystem"),
+        new GameplayHapticsTriggersSystem(ecs, services.Haptics),
         new TargetReplaceSystem(ecs),
         new TargetHitSystem(ecs),
-        Pending(ecs, "GrenadeSystem"),
+        new GrenadeSystem(ecs),
         new RocketsSystem(ecs),
         new BombsSystem(null, ecs),
         new DestroySharedSourceObjectSystem(ecs),
@@ -98,12 +102,12 @@ public static class LevelSystems
         Pending(ecs, "DestroyOnGoalCollectedSystem"),
         new OperationOnEnoughTilesForGoalSystem(ecs),
         new DestroyGeneratorSystem(ecs),
-        Pending(ecs, "TriggeredTutorialSystem"),
+        new TriggeredTutorialSystem(services.TriggerTutorialContext, ecs),
         new SwapSystem(services.LevelInputBlocker, services.CombinationUtils, services.FormationHandler, services.Haptics, ecs),
         new UpdateDestroyingDataSystem(ecs),
         new ProcessDestroyRequestSystem(ecs),
         new PreviousPositionSystem(ecs),
-        Pending(ecs, "SwipedBoosterSlotLockerSystem"),
+        new SwipedBoosterSlotLockerSystem(ecs),
         new DlbPiecesCollectionBlockersTrackSystem(services.BalanceController, ecs),
         new OperationOnHpReachedSystem(ecs),
     };

@@ -1,15 +1,17 @@
 using System;
+using System.Globalization;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Boosters;
 
-/// <summary>The hit source of one flying rocket part.</summary>
+/// <summary>The hit source of one flying rocket part: the emitter's id, and the line kind it flies along.</summary>
 public class ActiveRocketObject : IFieldObject, ITileObject
 {
-    public ActiveRocketObject(uint id, int type)
+    public ActiveRocketObject(uint id, int type, Position startPosition = default)
     {
         Id = id;
         Type = type;
+        StartPosition = startPosition;
     }
 
     public event Action<IFieldObject>? OnDestroyed;
@@ -18,11 +20,15 @@ public class ActiveRocketObject : IFieldObject, ITileObject
 
     public int Type { get; }
 
+    public Position StartPosition { get; }
+
     public bool IsBooster => true;
 
     public FieldObjectType FieldType => FieldObjectType.Tile;
 
     public bool DelayDestroyed => true;
 
-    public void FireDestroyed() => OnDestroyed?.Invoke(this);
+    public void FireDestroyEvent() => OnDestroyed?.Invoke(this);
+
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "ActiveRocketObject id:{0} type:{1}", Id, Type);
 }

@@ -19,5 +19,6 @@ public class AutoActivateBoosterRequestComponent : MarkerComponent
     /// <summary>Skip the wait between auto-activated boosters.</summary>
     public bool AtOnce { get; }
 
-    public override IComponent Clone() => new AutoActivateBoosterRequestComponent(UsedGenericCombo, AtOnce);
+    // A copy never goes off at once: only the request that asked for it does.
+    public override IComponent Clone() => new AutoActivateBoosterRequestComponent(UsedGenericCombo, false);
 }

@@ -4,8 +4,8 @@ using Tumblecrest.Engine.Model;
 namespace Tumblecrest.Engine.Boosters;
 
 /// <summary>
-/// The hit source standing for one booster effect that outlives its tile (a colour blaster's rays and the
-/// boosters they create): hits count as that booster's, whichever tile carries them out.
+/// The hit source standing for a group of emitters (a colour blaster's replacements, a grenade's effect):
+/// the hit system counts the whole group as one source.
 /// </summary>
 public class SharedHitSourceObject : IFieldObject, ITileObject
 {
@@ -26,7 +26,8 @@ public class SharedHitSourceObject : IFieldObject, ITileObject
 
     public FieldObjectType FieldType => FieldObjectType.Tile;
 
-    public bool DelayDestroyed => true;
+    /// <summary>While set, the hit system remembers the source until <see cref="OnDestroyed"/> is raised.</summary>
+    public bool DelayDestroyed { get; set; } = true;
 
-    public void FireDestroyed() => OnDestroyed?.Invoke(this);
+    public void FireOnDestroy() => OnDestroyed?.Invoke(this);
 }

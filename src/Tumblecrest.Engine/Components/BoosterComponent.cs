@@ -1,3 +1,5 @@
+using System;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
@@ -5,6 +7,8 @@ namespace Tumblecrest.Engine.Components;
 public class BoosterComponent : MarkerComponent
 {
     private readonly bool _defaultAutoActivated;
+    private bool _autoActivated;
+    private Action? _onActivate;
 
     public BoosterComponent(bool autoActivated, bool useFastAutoActivate)
     {
@@ -14,25 +18,63 @@ public class BoosterComponent : MarkerComponent
         ActivatedBySwap = false;
     }
 
+    /// <summary>A handler added after the booster went off is called at once, so a late view still sees it.</summary>
+    public event Action? OnActivate
+    {
+        add
+        {
+            _onActivate += value;
+            if (Activated)
+                value?.Invoke();
+        }
+        remove => _onActivate -= value;
+    }
+
+    /// <summary>Raised on every assignment of <see cref="AutoActivated"/>, changed or not.</summary>
+    public event Action? OnAutoActivateStateChange;
+
+    public event Action<Tile>? OnFastAutoActivate;
+
     public override ComponentType Type => ComponentType.Booster;
 
     /// <summary>The booster goes off by itself through the auto-activation chain.</summary>
-    public bool AutoActivated { get; set; }
+    public bool AutoActivated
+    {
+        get => _autoActivated;
+        set
+        {
+            _autoActivated = value;
+            OnAutoActivateStateChange?.Invoke();
+        }
+    }
 
     /// <summary>The booster may end its auto-activation early.</summary>
     public bool UseFastAutoActivate { get; }
 
     public bool ActivatedBySwap { get; set; }
 
+    public bool WasActivatedAfterGenericCombo { get; set; }
+
     public bool Activated { get; private set; }
 
-    public void Activate() => Activated = true;
+    public bool AutoActivatedByCB => AutoActivated && !ActivatedBySwap;
+
+    /// <summary>Handlers run before <see cref="Activated"/> turns true.</summary>
+    public void Activate()
+    {
+        _onActivate?.Invoke();
+        Activated = true;
+    }
+
+    public void FireFastAutoActivate(Tile tile) => OnFastAutoActivate?.Invoke(tile);
 
     public override IComponent Clone() => new BoosterComponent(_defaultAutoActivated, UseFastAutoActivate);
 
-    protected override void ResetComponent()
+    protected override void ResetComponent() => AutoActivated = _defaultAutoActivated;
+
+    protected override void UnsubscribeAllEvents()
     {
-        AutoActivated = _defaultAutoActivated;
+        _onActivate = null;
         Activated = false;
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
@@ -7,9 +8,15 @@ public class CrossHitComponent : MarkerComponent
 {
     public CrossHitComponent(uint size) => Size = size;
 
+    public event Action? OnHitEffect;
+
     public override ComponentType Type => ComponentType.CrossHit;
 
     public uint Size { get; }
 
+    public void FireHitEffect() => OnHitEffect?.Invoke();
+
     public override IComponent Clone() => new CrossHitComponent(Size);
+
+    protected override void UnsubscribeAllEvents() => OnHitEffect = null;
 }

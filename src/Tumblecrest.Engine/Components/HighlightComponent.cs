@@ -1,11 +1,26 @@
+using System;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>The tile can be highlighted by the hints.</summary>
+/// <summary>The tile lights up while the player's finger rests on it.</summary>
 public class HighlightComponent : MarkerComponent
 {
+    public event Action? ShowEvent;
+
+    public event Action? ForceIdleEvent;
+
     public override ComponentType Type => ComponentType.Highlight;
 
+    public void FireShow() => ShowEvent?.Invoke();
+
+    public void FireForceIdle() => ForceIdleEvent?.Invoke();
+
     public override IComponent Clone() => new HighlightComponent();
+
+    protected override void UnsubscribeAllEvents()
+    {
+        ShowEvent = null;
+        ForceIdleEvent = null;
+    }
 }

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
@@ -9,6 +10,9 @@ public class ScoreComponent : MarkerComponent
     public override ComponentType Type => ComponentType.Score;
 
     public IPointsCalculator PointsCalculator { get; }
+
+    public PointsCalculatorData? Calculate(Field field, Tile tile, int emitterTileType) =>
+        PointsCalculator.Calculate(field, tile, emitterTileType);
 
     /// <summary>Calculators hold no per-tile state, so clones of one prototype share its calculator.</summary>
     public override IComponent Clone() => new ScoreComponent(PointsCalculator);

@@ -1,5 +1,11 @@
+using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Hits.Piercing;
+using Tumblecrest.Engine.Matching;
+using Tumblecrest.Engine.Reshuffle;
+using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Core;
@@ -18,26 +24,26 @@ public static class LevelSystems
         Pending(ecs, "LevelStreakBoostersSystem"),
         Pending(ecs, "PreloadedBoostersSystem"),
         Pending(ecs, "PowerupsSystem"),
-        Pending(ecs, "ReshuffleSystem"),
-        Pending(ecs, "CascadeCombinationSystem"),
+        new ReshuffleSystem(ecs),
+        new CascadeCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler),
         Pending(ecs, "SwapCombinationSystem"),
         Pending(ecs, "FormationSystem"),
         Pending(ecs, "InputListenerCombinationSystem"),
-        Pending(ecs, "TurnChangeSystem"),
-        Pending(ecs, "ClearTurnChangedSystem"),
-        Pending(ecs, "PostponeTurnStartSystem"),
+        new TurnChangeSystem(ecs),
+        new ClearTurnChangedSystem(ecs),
+        new PostponeTurnStartSystem(ecs),
         Pending(ecs, "CuckoosClockStageChangeSystem"),
-        Pending(ecs, "ClearFormationInputSystem"),
-        Pending(ecs, "ClearUnaffectedTilesInputSystem"),
-        Pending(ecs, "ClearBoostersInputSystem"),
-        Pending(ecs, "AnalyticsCascadeListenerSystem"),
+        new ClearFormationInputSystem(ecs, services.TimingsData),
+        new ClearUnaffectedTilesInputSystem(ecs),
+        new ClearBoostersInputSystem(ecs),
+        new AnalyticsCascadeListenerSystem(ecs, services.AnalyticsRuntimeModel),
         new HitSystem(ecs),
         new FridgeHitSystem(ecs),
-        Pending(ecs, "PiercingHitSystem"),
-        Pending(ecs, "CleanUpPiercingHitSystem"),
-        Pending(ecs, "AddPierceHistoryToIndestructibleSizeTiles"),
-        Pending(ecs, "CleanUpPiercingHistorySystem"),
-        Pending(ecs, "FieldBasedGoalSystem"),
+        new PiercingHitSystem(ecs),
+        new CleanUpPiercingHitSystem(ecs),
+        new AddPierceHistoryToIndestructibleSizeTiles(ecs),
+        new CleanUpPiercingHistorySystem(ecs),
+        new FieldBasedGoalSystem(ecs),
         Pending(ecs, "BoostersSystem"),
         Pending(ecs, "GameplayHapticsTriggersSystem"),
         Pending(ecs, "TargetReplaceSystem"),
@@ -71,7 +77,7 @@ public static class LevelSystems
         Pending(ecs, "GiftBoxSubsystem"),
         Pending(ecs, "GravitySystem"),
         Pending(ecs, "UpdateFallDelay"),
-        Pending(ecs, "HitPerMoveCountingSubSystem"),
+        new HitPerMoveCountingSubSystem(ecs),
         Pending(ecs, "MovesToBoostersSystem"),
         Pending(ecs, "DestroyOnGoalCollectedSystem"),
         Pending(ecs, "OperationOnEnoughTilesForGoalSystem"),

@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -19,4 +20,8 @@ public sealed record LevelSystemsServices(
     IFieldAnalyticsRuntimeModel? AnalyticsRuntimeModel,
     IDlbController? BalanceController,
     ClientTriggerTutorialContext? TriggerTutorialContext,
-    bool IsGmsActive);
+    bool IsGmsActive)
+{
+    /// <summary>The level's one formation handler, shared by every system that matches or forms boosters.</summary>
+    public FormationHandler FormationHandler { get; init; } = new();
+}

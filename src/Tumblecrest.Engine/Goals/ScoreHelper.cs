@@ -2,40 +2,143 @@ using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Goals;
 
 /// <summary>
-/// The target scoring shared by the self-aiming boosters. The level controller initialises it after the
-/// systems and marks its tables stale at the start of every step; the tables themselves are computed by
-/// the scoring the self-aiming boosters bring.
+/// Values every cell as a target for the self-aiming boosters, one table per booster kind. The level
+/// controller initialises it after the systems and marks the tables stale at the start of every step; the
+/// first request of a step recomputes the requested table, and every later request in that step, of any
+/// kind, gets the tables as they stand. The cells are made once at <see cref="Init"/> and reset in place.
 /// </summary>
-public class ScoreHelper
+public partial class ScoreHelper
 {
+    public const double DEFAULT_SCORE = 0.0;
+    public const double NONHITTABLE_SCORE = -99.0;
+
+    private readonly List<Tile> _helperContributors = new();
     private readonly Dictionary<int, GoalData> _goalsDictionary = new();
+    private readonly List<int> _scoreTileTypes = new() { TileType.GRENADE, TileType.GRENADE_BOMB, TileType.GRENADE_VERTICAL_ROCKET, TileType.GRENADE_HORIZONTAL_ROCKET };
+    private readonly Dictionary<int, ScoreData[,]> _scoreMatrices = new();
+    private readonly Dictionary<int, int> _generatorsGoalsCache = new();
     private Func<int, int>? _getCurrentGoalAmountForType;
     private GameData? _gameData;
     private int _width;
     private int _height;
+    private bool _scoreWasUpdated;
 
-    /// <summary>Whether the tables were computed in the current step.</summary>
-    public bool ScoreWasUpdated { get; private set; }
+    /// <summary>Whether a table was computed in the current step.</summary>
+    public bool ScoreWasUpdated => _scoreWasUpdated;
 
+    /// <param name="goals">The level's own records: every recomputation writes their remaining amounts into them.</param>
     public void Init(GoalData[]? goals, GameData gameData, int width, int height, Func<int, int>? getCurrentGoalAmountForType)
     {
-        _goalsDictionary.Clear();
+        _gameData = gameData;
         if (goals != null)
         {
             foreach (GoalData goal in goals)
                 _goalsDictionary[goal.Type] = goal;
         }
 
-        _gameData = gameData;
+        _scoreMatrices.Clear();
         _width = width;
         _height = height;
+        foreach (int kind in _scoreTileTypes)
+            _scoreMatrices[kind] = NewMatrix();
         _getCurrentGoalAmountForType = getCurrentGoalAmountForType;
     }
 
-    /// <summary>The next request recomputes the tables from the board.</summary>
-    public void Update() => ScoreWasUpdated = false;
+    /// <summary>The next request recomputes a table from the board.</summary>
+    public void Update() => _scoreWasUpdated = false;
+
+    /// <summary>
+    /// A kind without a table of its own (the plain rockets the swipe tutorial asks about) gets one of the
+    /// board's size the first time it is asked for, scored by the same rules.
+    /// </summary>
+    public ScoreData[,] GetScoreMatrix(Field field, int emitterTileType)
+    {
+        Recompute(field, emitterTileType);
+        return MatrixOf(emitterTileType);
+    }
+
+    /// <summary>The kind's cells in board order without holes and untargetable cells; the table's own objects.</summary>
+    public List<ScoreData> GetScoresList(Field field, int emitterTileType)
+    {
+        ScoreData[,] matrix = GetScoreMatrix(field, emitterTileType);
+        var result = new List<ScoreData>();
+        for (int x = 0; x < _width; x++)
+        {
+            for (int y = 0; y < _height; y++)
+            {
+                if (IsTargetable(field[x, y]))
+                    result.Add(matrix[x, y]);
+            }
+        }
+
+        return result;
+    }
+
+    public List<ScoreData> GetDataForSingleHit(Field field) => ScoreUtils.GetMaxElementsData(GetScoreMatrix(field, TileType.GRENADE), field);
+
+    public List<ScoreData> GetDataForBombHit(Field field) =>
+        ScoreUtils.GetBombBestPositions(GetScoreMatrix(field, TileType.GRENADE_BOMB), field, _gameData!);
+
+    /// <summary>The cells of the board row with the best sum; its empty cells only when it has no occupied one.</summary>
+    public List<ScoreData> GetDataForRocketHitHorizontal(Field field)
+    {
+        ScoreData[,] matrix = GetScoreMatrix(field, TileType.GRENADE_HORIZONTAL_ROCKET);
+        int y = ScoreUtils.GetColumnWithMaxScore(matrix, field);
+        var cells = new List<ScoreData>();
+        var empty = new List<ScoreData>();
+        for (int x = 0; y >= 0 && x < _width; x++)
+            Sort(field[x, y], matrix[x, y], cells, empty);
+        return cells.Count > 0 ? cells : empty;
+    }
+
+    /// <summary>The cells of the board column with the best sum; its empty cells only when it has no occupied one.</summary>
+    public List<ScoreData> GetDataForRocketHitVertical(Field field)
+    {
+        ScoreData[,] matrix = GetScoreMatrix(field, TileType.GRENADE_VERTICAL_ROCKET);
+        int x = ScoreUtils.GetRowWithMaxScore(matrix, field);
+        var cells = new List<ScoreData>();
+        var empty = new List<ScoreData>();
+        for (int y = 0; x >= 0 && y < _height; y++)
+            Sort(field[x, y], matrix[x, y], cells, empty);
+        return cells.Count > 0 ? cells : empty;
+    }
+
+    private static void Sort(Slot? slot, ScoreData data, List<ScoreData> cells, List<ScoreData> empty)
+    {
+        if (!IsTargetable(slot))
+            return;
+
+        (slot!.IsEmpty ? empty : cells).Add(data);
+    }
+
+    private static bool IsTargetable(Slot? slot) =>
+        slot != null && slot.GetTopTile(true)?.ContainsComponentOfType(Foundation.Ecs.ComponentType.UntargetableForGrenade) != true;
+
+    private ScoreData[,] MatrixOf(int emitterTileType)
+    {
+        if (!_scoreMatrices.TryGetValue(emitterTileType, out ScoreData[,]? matrix))
+        {
+            matrix = NewMatrix();
+            _scoreMatrices.Add(emitterTileType, matrix);
+        }
+
+        return matrix;
+    }
+
+    private ScoreData[,] NewMatrix()
+    {
+        var matrix = new ScoreData[_width, _height];
+        for (int x = 0; x < _width; x++)
+        {
+            for (int y = 0; y < _height; y++)
+                matrix[x, y] = new ScoreData(DEFAULT_SCORE, new Position(x, y));
+        }
+
+        return matrix;
+    }
 }

@@ -58,6 +58,19 @@ public sealed class Archetype : IEquatable<Archetype>
     /// <summary>A snapshot of the members in the set's order; later membership changes do not touch it.</summary>
     public IEntity[] GetEntities() => _entities.ToArray();
 
+    /// <summary>
+    /// The same snapshot as <see cref="GetEntities"/>, written into the caller's list (emptied first), so a
+    /// system walking a large archetype every step need not allocate.
+    /// </summary>
+    public void CopyEntitiesTo(List<IEntity> target)
+    {
+        target.Clear();
+        foreach (var entity in _entities)
+        {
+            target.Add(entity);
+        }
+    }
+
     /// <returns>Whether the entity passed the filter.</returns>
     public bool TryAddEntity(IEntity entity)
     {

@@ -64,7 +64,7 @@ public class FridgeHitSystemTests
         Assert.Equal(8, HitBoard.Health(_fridge));
         Assert.Empty(_hits.Reported);
 
-        rocket.FireDestroyed();
+        rocket.FireDestroyEvent();
         _hits.Step();
         _hits.Step();
         Assert.False(_fridge.ContainsComponentOfType(ComponentType.UniqueHitSources));

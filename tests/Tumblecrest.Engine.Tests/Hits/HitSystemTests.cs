@@ -135,7 +135,7 @@ public class HitSystemTests
 
         hits.Request(target, rocket, Origin);
         hits.Step();
-        rocket.FireDestroyed();
+        rocket.FireDestroyEvent();
         hits.Request(target, rocket, Origin);
         hits.Step();
 

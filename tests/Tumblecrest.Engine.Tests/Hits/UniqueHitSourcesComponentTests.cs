@@ -23,7 +23,7 @@ public class UniqueHitSourcesComponentTests
         Assert.True(memory.ContainsPositionFromSource(rocket, new Position(0, 1)));
         Assert.False(memory.ContainsPositionFromSource(other, new Position(0, 1)));
 
-        rocket.FireDestroyed();
+        rocket.FireDestroyEvent();
         Assert.False(memory.ContainsHitSource(rocket));
         Assert.True(memory.ContainsHitSource(other));
     }
@@ -40,7 +40,7 @@ public class UniqueHitSourcesComponentTests
         Assert.False(memory.ForgetPassingSources());
         Assert.False(memory.ContainsHitSource(match));
         ((IComponent)memory).Reset();
-        rocket.FireDestroyed();
+        rocket.FireDestroyEvent();
 
         Assert.Empty(memory.PositionsHitBySource);
         Assert.False(copy.ContainsHitSource(rocket));

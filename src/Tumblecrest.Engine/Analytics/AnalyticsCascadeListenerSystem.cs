@@ -1,0 +1,75 @@
+using System;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Analytics;
+
+/// <summary>
+/// Counts the boosters and simple matches that cascades made. The formation markers it reads are visible
+/// for exactly one step, so each cascade is counted once.
+/// </summary>
+public class AnalyticsCascadeListenerSystem : SystemBase
+{
+    private readonly IFieldAnalyticsRuntimeModel? _fieldAnalyticsRuntimeModel;
+    private readonly Archetype _tilesStartedFormation;
+    private readonly Archetype _tilesSimpleMatchStartedFormation;
+
+    /// <param name="fieldAnalyticsRuntimeModel">The client's counters; without them nothing is counted.</param>
+    public AnalyticsCascadeListenerSystem(ECSContext context, IFieldAnalyticsRuntimeModel? fieldAnalyticsRuntimeModel) : base(context)
+    {
+        _fieldAnalyticsRuntimeModel = fieldAnalyticsRuntimeModel;
+        _tilesStartedFormation = new Archetype(new[] { ComponentType.StartedFormation }, Archetype.Mode.All);
+        _tilesSimpleMatchStartedFormation = new Archetype(new[] { ComponentType.SimpleMatchFormationStarted }, Archetype.Mode.All);
+        Archetypes.Add(_tilesStartedFormation);
+        Archetypes.Add(_tilesSimpleMatchStartedFormation);
+    }
+
+    public override void Update(float stepTime)
+    {
+        if (_fieldAnalyticsRuntimeModel == null)
+            return;
+
+        TrackSimpleMatchCascades(_fieldAnalyticsRuntimeModel);
+        TrackBoosterMatchCascades(_fieldAnalyticsRuntimeModel);
+    }
+
+    private void TrackSimpleMatchCascades(IFieldAnalyticsRuntimeModel model)
+    {
+        if (!_tilesSimpleMatchStartedFormation.HasEntities)
+            return;
+
+        foreach (IEntity entity in _tilesSimpleMatchStartedFormation.GetEntities())
+        {
+            var match = ((Tile)entity).GetComponent<SimpleMatchFormationStartedComponent>(ComponentType.SimpleMatchFormationStarted)!;
+            if (match.IsCascade)
+                model.SimpleMatchCascades++;
+        }
+    }
+
+    private void TrackBoosterMatchCascades(IFieldAnalyticsRuntimeModel model)
+    {
+        if (!_tilesStartedFormation.HasEntities)
+            return;
+
+        foreach (IEntity entity in _tilesStartedFormation.GetEntities())
+        {
+            FormationData? data = ((Tile)entity).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;
+            if (data is { IsCascade: true })
+                SetData(model, data.ResultTileType);
+        }
+    }
+
+    private static void SetData(IFieldAnalyticsRuntimeModel model, int resultTileType)
+    {
+        if (Array.IndexOf(TileType.ROCKET_TYPES, resultTileType) >= 0)
+            model.RocketCascades++;
+        else if (Array.IndexOf(TileType.GRENADE_TYPES, resultTileType) >= 0)
+            model.GrenadeCascades++;
+        else if (Array.IndexOf(TileType.BOMB_TYPES, resultTileType) >= 0)
+            model.BombCascades++;
+        else if (Array.IndexOf(TileType.COLOR_BLASTER_TYPES, resultTileType) >= 0)
+            model.ColorBlasterCascades++;
+    }
+}

@@ -1,0 +1,12 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Boosters.ColorBlaster;
+
+/// <summary>A colour blaster's ray reached the tile in this step.</summary>
+public class CbRayReachTargetComponent : MarkerComponent
+{
+    public override ComponentType Type => ComponentType.CbRayReachTarget;
+
+    public override IComponent Clone() => new CbRayReachTargetComponent();
+}

@@ -1,0 +1,17 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Boosters.ColorBlaster;
+
+/// <summary>A colour blaster acted on the tile in this step; <see cref="HitSource"/> is the blaster.</summary>
+public class HitByCbComponent : MarkerComponent
+{
+    public HitByCbComponent(Tile hitSource) => HitSource = hitSource;
+
+    public override ComponentType Type => ComponentType.HitByCb;
+
+    public Tile HitSource { get; }
+
+    public override IComponent Clone() => new HitByCbComponent(HitSource);
+}

@@ -1,0 +1,12 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Boosters;
+
+/// <summary>A colour blaster's ray froze the tile; tiles above keep out of its cell diagonally.</summary>
+public class StoppedByCbComponent : MarkerComponent
+{
+    public override ComponentType Type => ComponentType.StoppedByCb;
+
+    public override IComponent Clone() => new StoppedByCbComponent();
+}

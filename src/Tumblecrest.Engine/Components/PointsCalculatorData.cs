@@ -1,0 +1,22 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Components;
+
+/// <summary>What a tile is worth to an emitter and the cells a hit at which would profit it.</summary>
+public class PointsCalculatorData
+{
+    public PointsCalculatorData()
+    {
+    }
+
+    public PointsCalculatorData(double points, List<Position> positions)
+    {
+        Points = points;
+        Positions = positions;
+    }
+
+    public double Points { get; set; }
+
+    public List<Position> Positions { get; set; } = new();
+}

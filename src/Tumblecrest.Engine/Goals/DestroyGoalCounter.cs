@@ -1,0 +1,87 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Goals;
+
+/// <summary>
+/// Counts a goal tile once, in the first cycle in which it has left the set of goal tiles still standing:
+/// the step after its destruction began. Its tallies run over the whole level.
+/// </summary>
+public class DestroyGoalCounter : BaseGoalCounter
+{
+    private readonly Archetype _archetype;
+    private readonly List<Tile> _previousUpdateTiles = new();
+    private readonly HashSet<Tile> _currentTiles = new();
+    private readonly List<Tile> _currentTilesInOrder = new();
+
+    public DestroyGoalCounter()
+        : this(new Archetype(
+            new[] { ComponentType.Destroy, ComponentType.DestroyGoal },
+            new[] { ComponentType.DestroyingData, ComponentType.AreaChainDestroy, ComponentType.MarkedForDestroy },
+            Archetype.Mode.All))
+    {
+    }
+
+    protected DestroyGoalCounter(Archetype archetype) => _archetype = archetype;
+
+    public override Archetype Archetype => _archetype;
+
+    public override void AddTileToCache(Tile tile)
+    {
+        if (tile.ContainsComponentOfType(ComponentType.DestroyGoal) && !_previousUpdateTiles.Contains(tile))
+            _previousUpdateTiles.Add(tile);
+    }
+
+    public override void StartCountCycle()
+    {
+        _currentTiles.Clear();
+        _currentTilesInOrder.Clear();
+        TilesToUpdateList.Clear();
+    }
+
+    public override void CountTiles()
+    {
+        if (!_archetype.HasEntities)
+            return;
+
+        List<IEntity> members = Members();
+        for (int i = 0; i < members.Count; i++)
+        {
+            var tile = (Tile)members[i];
+            if (_currentTiles.Add(tile))
+                _currentTilesInOrder.Add(tile);
+        }
+    }
+
+    public override void EndCountCycle()
+    {
+        TypesToUpdateList.Clear();
+        for (int i = 0; i < _previousUpdateTiles.Count; i++)
+        {
+            Tile tile = _previousUpdateTiles[i];
+            if (_currentTiles.Contains(tile))
+                continue;
+
+            int type = GetGoalType(tile);
+            AddTally(type, 0);
+            AddTypeToUpdate(type);
+            TilesToUpdateList.Add(tile);
+            UpdateGoalsCollected(tile);
+        }
+
+        _previousUpdateTiles.Clear();
+        _previousUpdateTiles.AddRange(_currentTilesInOrder);
+        _currentTiles.Clear();
+        _currentTilesInOrder.Clear();
+    }
+
+    protected virtual void UpdateGoalsCollected(Tile tile) => AddTally(GetGoalType(tile), 1);
+
+    /// <summary>For the chain counter, which seeds other tiles.</summary>
+    protected void Seed(Tile tile)
+    {
+        if (!_previousUpdateTiles.Contains(tile))
+            _previousUpdateTiles.Add(tile);
+    }
+}

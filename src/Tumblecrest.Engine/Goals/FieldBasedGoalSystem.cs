@@ -1,0 +1,250 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Goals;
+
+/// <summary>
+/// Keeps the level's goals up to date from the board, once per step, through its eight counters, and wins
+/// the level when every goal is complete. The goal records it keeps are copies: the level's own records
+/// are never written here.
+/// </summary>
+public class FieldBasedGoalSystem : SystemBase
+{
+    private readonly List<GoalData> _goalData = new();
+    private readonly Dictionary<int, GoalData> _goalDataByType = new();
+    private readonly Dictionary<int, GoalData> _initialGoalDataByType = new();
+    private readonly Dictionary<int, int> _initialGoalDiffByType = new();
+    private readonly Counter _counter = new();
+    private readonly bool[] _radiusSpawnActiveTypes;
+    private readonly IGoalCounter[] _goalCounters;
+    private readonly Archetype _radiusSpawnerTiles;
+    private readonly Archetype _addSpawnedTileGoalArchetype;
+    private readonly ArchetypeBuffer _radiusSpawnerBuffer;
+    private readonly ArchetypeBuffer _addSpawnedTileGoalBuffer;
+    private readonly Func<List<GoalData>> _getCurrentGoals;
+    private readonly Func<int, int> _getCurrentGoalAmountForType;
+    private EngineContext? _engineContext;
+
+    public FieldBasedGoalSystem(ECSContext context) : base(context)
+    {
+        int largestBlocker = 0;
+        foreach (int type in TileType.BLOCKER_TYPES)
+            largestBlocker = Math.Max(largestBlocker, type);
+        _radiusSpawnActiveTypes = new bool[largestBlocker + 1];
+
+        _goalCounters = new IGoalCounter[]
+        {
+            new DestroyGoalCounter(),
+            new GoalCollectionNoHealthCounter(),
+            new GoalCollectionWithHealthCounter(),
+            new PaintTubesGoalCounter(),
+            new CauldronGoalCounter(),
+            new AddSpawnedTileGoalCounter(),
+            new AreaChainDestroyGoalCounter(),
+            new CycleHealthGoalCounter(),
+        };
+
+        _radiusSpawnerTiles = new Archetype(new[] { ComponentType.RadiusSpawn }, Archetype.Mode.All);
+        _addSpawnedTileGoalArchetype = new Archetype(new[] { ComponentType.AddSpawnedTileGoal }, Archetype.Mode.All);
+        Archetypes.Add(_addSpawnedTileGoalArchetype);
+        Archetypes.Add(_radiusSpawnerTiles);
+        _radiusSpawnerBuffer = new ArchetypeBuffer(_radiusSpawnerTiles);
+        _addSpawnedTileGoalBuffer = new ArchetypeBuffer(_addSpawnedTileGoalArchetype);
+        _getCurrentGoals = GetCurrentGoals;
+        _getCurrentGoalAmountForType = GetCurrentGoalAmountForType;
+    }
+
+    public IReadOnlyList<IGoalCounter> GoalCounters => _goalCounters;
+
+    /// <summary>The live goal records themselves: the same list on every call, changed in place.</summary>
+    public List<GoalData> GetCurrentGoals() => _goalData;
+
+    /// <summary>0 for a type that is no goal of the level.</summary>
+    public int GetCurrentGoalAmountForType(int type) => _goalDataByType.TryGetValue(type, out GoalData? goal) ? goal.Count : 0;
+
+    public override void Init(EngineContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+
+        _engineContext = context;
+        context.CoreEvents.GoalEvents.GetCurrentGoals = _getCurrentGoals;
+        context.CoreEvents.GoalEvents.GetCurrentGoalAmountForType = _getCurrentGoalAmountForType;
+
+        foreach (GoalData goal in context.LevelData.Goals ?? Array.Empty<GoalData>())
+        {
+            if (_goalDataByType.ContainsKey(goal.Type))
+                throw new InvalidOperationException($"The level has two goals of tile type {goal.Type}");
+
+            var live = new GoalData(goal.Type, goal.Count, goal.Complete);
+            _goalData.Add(live);
+            _goalDataByType.Add(goal.Type, live);
+            _initialGoalDataByType.Add(goal.Type, new GoalData(goal.Type, goal.Count, goal.Complete));
+            foreach (IGoalCounter counter in _goalCounters)
+            {
+                counter.SetGoal(live);
+                counter.SetCounter(_counter);
+                Archetypes.Add(counter.Archetype);
+            }
+        }
+
+        SeedCounters(context.Field);
+        foreach (IGoalCounter counter in _goalCounters)
+            counter.InitContext(context);
+
+        base.Init(context);
+    }
+
+    public override void Update(float stepTime)
+    {
+        RemoveSpawnedGoalMarks();
+        if (!_engineContext!.LevelData.AllGoalsAlreadyAchieved)
+            CountGoals();
+    }
+
+    private void SeedCounters(Field field)
+    {
+        foreach (IGoalCounter counter in _goalCounters)
+        {
+            for (int x = 0; x < field.Width; x++)
+            {
+                for (int y = 0; y < field.Height; y++)
+                {
+                    Slot? slot = field[x, y];
+                    if (slot == null)
+                        continue;
+
+                    foreach (int layer in EngineSettings.LAYERS)
+                    {
+                        Tile? tile = slot.GetTile(layer);
+                        if (tile != null)
+                            counter.AddTileToCache(tile);
+                    }
+                }
+            }
+        }
+    }
+
+    private void RemoveSpawnedGoalMarks()
+    {
+        if (!_addSpawnedTileGoalArchetype.HasEntities)
+            return;
+
+        List<IEntity> tiles = _addSpawnedTileGoalBuffer.Fill();
+        for (int i = 0; i < tiles.Count; i++)
+            ((Tile)tiles[i]).DestroyComponentOfType(ComponentType.AddSpawnedTileGoal);
+    }
+
+    private void CountGoals()
+    {
+        _initialGoalDiffByType.Clear();
+        RefreshRadiusSpawnerFlags();
+
+        foreach (IGoalCounter counter in _goalCounters)
+        {
+            counter.StartCountCycle();
+            counter.CountTiles();
+            counter.EndCountCycle();
+
+            for (int i = 0; i < _goalData.Count; i++)
+            {
+                GoalData goal = _goalData[i];
+                _initialGoalDiffByType.TryGetValue(goal.Type, out int diff);
+                _initialGoalDiffByType[goal.Type] = Math.Max(diff, counter.GetInitialGoalDiff(goal));
+                counter.UpdateGoalDataAfterCountCycle(goal, CanSpawn(goal.Type));
+            }
+
+            IReadOnlyList<int> types = counter.TypesToUpdate;
+            for (int i = 0; i < types.Count; i++)
+            {
+                if (_goalDataByType.TryGetValue(types[i], out GoalData? goal))
+                    _engineContext!.CoreEvents.GoalEvents.FireGoalAchievedEvent(goal);
+            }
+
+            RefreshGoalDisplays(counter);
+
+            if (AllGoalsComplete())
+            {
+                Win();
+                break;
+            }
+        }
+
+        ApplyGoalGrowth();
+    }
+
+    private void RefreshRadiusSpawnerFlags()
+    {
+        Array.Clear(_radiusSpawnActiveTypes);
+        if (!_radiusSpawnerTiles.HasEntities)
+            return;
+
+        List<IEntity> tiles = _radiusSpawnerBuffer.Fill();
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = (Tile)tiles[i];
+            if (tile.ContainsComponentOfType(ComponentType.DestroyingData)
+                || tile.ContainsComponentOfType(ComponentType.MarkedForDestroy)
+                || tile.ContainsComponentOfType(ComponentType.DestroyRequest))
+            {
+                continue;
+            }
+
+            int type = tile.GetComponent<RadiusSpawnComponent>(ComponentType.RadiusSpawn)!.SpawnType;
+            if (type >= 0 && type < _radiusSpawnActiveTypes.Length)
+                _radiusSpawnActiveTypes[type] = true;
+        }
+    }
+
+    private bool CanSpawn(int type) => type >= 0 && type < _radiusSpawnActiveTypes.Length && _radiusSpawnActiveTypes[type];
+
+    private void RefreshGoalDisplays(IGoalCounter counter)
+    {
+        IReadOnlyList<Tile> tiles = counter.TilesToUpdate;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var display = tiles[i].GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate);
+            if (display != null && _goalDataByType.TryGetValue(counter.GetGoalType(tiles[i]), out GoalData? goal))
+                display.SetCount(goal.Count, goal.Type, goal.Complete, _counter.Value);
+        }
+    }
+
+    private bool AllGoalsComplete()
+    {
+        for (int i = 0; i < _goalData.Count; i++)
+        {
+            if (!_goalData[i].Complete)
+                return false;
+        }
+
+        return true;
+    }
+
+    private void Win()
+    {
+        _engineContext!.Field.LockInput(FieldObjIds.LOCK_ID_GOAL_SYSTEM);
+        _engineContext.CoreEvents.GoalEvents.FireCompletedLastGoalEvent();
+        _engineContext.LevelData.AllGoalsAlreadyAchieved = true;
+    }
+
+    private void ApplyGoalGrowth()
+    {
+        for (int i = 0; i < _goalData.Count; i++)
+        {
+            int type = _goalData[i].Type;
+            if (!_initialGoalDiffByType.TryGetValue(type, out int diff) || diff < 1)
+                continue;
+
+            GoalData total = _initialGoalDataByType[type];
+            total.Count += diff;
+            foreach (IGoalCounter counter in _goalCounters)
+                counter.SetGoal(total);
+        }
+    }
+}

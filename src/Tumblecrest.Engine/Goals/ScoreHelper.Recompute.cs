@@ -1,0 +1,264 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Goals;
+
+// Recomputing one kind's table from the board: contributors first, then every cell's score and hits.
+public partial class ScoreHelper
+{
+    private readonly List<Tile> _contributorsCopy = new();
+    private readonly List<(Tile Tile, PointsCalculatorData Data)> _scorers = new();
+
+    private void Recompute(Field field, int kind)
+    {
+        if (_scoreWasUpdated)
+            return;
+
+        if (_getCurrentGoalAmountForType != null)
+        {
+            foreach (GoalData goal in _goalsDictionary.Values)
+                goal.Count = _getCurrentGoalAmountForType(goal.Type);
+        }
+
+        ScoreData[,] matrix = MatrixOf(kind);
+        _generatorsGoalsCache.Clear();
+        foreach (ScoreData cell in matrix)
+            cell.Reset(DEFAULT_SCORE);
+        _helperContributors.Clear();
+
+        FindHelperContributors(field);
+        GatherContributors(field, matrix, kind);
+        for (int x = 0; x < _width; x++)
+        {
+            for (int y = 0; y < _height; y++)
+                ScoreCell(field, matrix[x, y], kind);
+        }
+
+        _scoreWasUpdated = true;
+    }
+
+    private void FindHelperContributors(Field field)
+    {
+        for (int x = 0; x < _width; x++)
+        {
+            for (int y = 0; y < _height; y++)
+            {
+                Slot? slot = field[x, y];
+                if (slot == null || slot.IsEmpty)
+                    continue;
+
+                foreach (int layer in EngineSettings.LAYERS)
+                {
+                    Tile? tile = slot.GetTile(layer);
+                    if (tile != null && !IsHidden(tile) && TileType.HelperBlockerTypes.Contains(tile.Type) && !_helperContributors.Contains(tile))
+                        _helperContributors.Add(tile);
+                }
+            }
+        }
+    }
+
+    private void GatherContributors(Field field, ScoreData[,] matrix, int kind)
+    {
+        for (int x = 0; x < _width; x++)
+        {
+            for (int y = 0; y < _height; y++)
+            {
+                var cell = new Position(x, y);
+                ScoreData data = matrix[x, y];
+                foreach (Tile helper in _helperContributors)
+                {
+                    if (IsValidContributor(field, helper, cell, kind))
+                        data.AddContributor(helper);
+                    else
+                        data.RemoveContributor(helper);
+                }
+
+                Slot? slot = field[x, y];
+                if (slot == null || slot.IsEmpty)
+                    continue;
+
+                foreach (int layer in EngineSettings.LAYERS)
+                {
+                    Tile? tile = slot.GetTile(layer);
+                    if (tile != null)
+                        RegisterAtItsPositions(field, matrix, tile, cell, kind);
+                }
+
+                DropStaleContributors(field, data, cell, kind);
+            }
+        }
+    }
+
+    private void RegisterAtItsPositions(Field field, ScoreData[,] matrix, Tile tile, Position cell, int kind)
+    {
+        if (tile.ContainsComponentOfType(ComponentType.Size) && tile.Position != cell)
+            return;
+        if (IsDestroyed(tile))
+            return;
+
+        PointsCalculatorData? points = tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind);
+        if (points == null || points.Positions.Count == 0)
+            return;
+
+        bool valid = IsValidScoreSource(tile);
+        foreach (Position position in points.Positions)
+        {
+            if (field[position]?.GetTopTile(true) == null)
+                continue;
+
+            if (valid)
+                matrix[position.X, position.Y].AddContributor(tile);
+            else
+                matrix[position.X, position.Y].RemoveContributor(tile);
+        }
+    }
+
+    private void DropStaleContributors(Field field, ScoreData data, Position cell, int kind)
+    {
+        _contributorsCopy.Clear();
+        _contributorsCopy.AddRange(data.Contributors);
+        foreach (Tile contributor in _contributorsCopy)
+        {
+            if (IsDestroyed(contributor) || !IsValidContributor(field, contributor, cell, kind))
+                data.RemoveContributor(contributor);
+        }
+    }
+
+    private void ScoreCell(Field field, ScoreData data, int kind)
+    {
+        Position cell = data.Position;
+        Slot? slot = field[cell];
+        Tile? top = slot?.GetTopTile(true);
+        if (slot == null || slot.IsEmpty || top == null || (top.Position != cell && !top.ContainsComponentOfType(ComponentType.Area)))
+        {
+            MarkUnhittable(data);
+            return;
+        }
+
+        bool hittable = top.ContainsComponentOfType(ComponentType.Health)
+            || top.ContainsComponentOfType(ComponentType.Area)
+            || top.ContainsComponentOfType(ComponentType.NeighborHit);
+
+        GatherScorers(field, slot, data, kind);
+        data.Score = SumOfScorers(cell);
+        data.MaxHitsCount = HitsNeeded(field, slot, cell);
+        if (!hittable)
+            MarkUnhittable(data);
+    }
+
+    private void GatherScorers(Field field, Slot slot, ScoreData data, int kind)
+    {
+        _scorers.Clear();
+        foreach (int layer in EngineSettings.LAYERS)
+        {
+            Tile? tile = slot.GetTile(layer);
+            if (tile == null || IsOnItsWayOff(tile) || !IsValidScoreSource(tile))
+                continue;
+
+            AddScorer(field, tile, kind);
+        }
+
+        foreach (Tile contributor in data.Contributors)
+        {
+            if (contributor.Position != data.Position)
+                AddScorer(field, contributor, kind);
+        }
+    }
+
+    private void AddScorer(Field field, Tile tile, int kind)
+    {
+        foreach ((Tile known, _) in _scorers)
+        {
+            if (ReferenceEquals(known, tile))
+                return;
+        }
+
+        PointsCalculatorData? points = tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind);
+        if (points != null)
+            _scorers.Add((tile, points));
+    }
+
+    // Plain tiles add up where a hit helps them; of the boosters only the cheapest counts, wherever it lies.
+    private double SumOfScorers(Position cell)
+    {
+        double sum = 0;
+        double cheapestBooster = double.MaxValue;
+        bool anyBooster = false;
+        foreach ((Tile tile, PointsCalculatorData points) in _scorers)
+        {
+            if (tile.IsBooster)
+            {
+                anyBooster = true;
+                cheapestBooster = Math.Min(cheapestBooster, points.Points);
+            }
+            else if (points.Positions.Contains(cell))
+            {
+                sum += points.Points;
+            }
+        }
+
+        return anyBooster ? sum + cheapestBooster : sum;
+    }
+
+    private static void MarkUnhittable(ScoreData data)
+    {
+        data.Score = NONHITTABLE_SCORE;
+        data.MaxHitsCount = 0;
+    }
+
+    private bool IsValidContributor(Field field, Tile tile, Position cell, int kind)
+    {
+        if (IsHidden(tile))
+            return false;
+
+        PointsCalculatorData? points = tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind);
+        return points != null && points.Positions.Contains(cell);
+    }
+
+    private bool IsValidScoreSource(Tile tile) =>
+        HasOpenGoal(tile.Type) || IsGoalGenerator(tile) || TileType.HelperBlockerTypes.Contains(tile.Type) || tile.IsBooster;
+
+    private bool IsGoalGenerator(Tile tile)
+    {
+        var generator = tile.GetComponent<TileGeneratorComponent>(ComponentType.TileGenerator);
+        if (generator != null && HasOpenGoal(generator.TileTypeToGenerate))
+            return true;
+
+        var spawner = tile.GetComponent<RadiusSpawnComponent>(ComponentType.RadiusSpawn);
+        if (spawner != null && _goalsDictionary.ContainsKey(spawner.SpawnType))
+            return true;
+
+        int key = tile.Type;
+        if (generator != null)
+            key = generator.TileTypeToGenerate;
+        if (spawner != null)
+            key = spawner.SpawnType;
+        if (tile.GetComponent<GoalCollectionComponent>(ComponentType.GoalCollection) is { } collection)
+            key = collection.GoalId;
+        if (tile.GetComponent<AreaComponent>(ComponentType.Area) is { } area)
+            key = area.GoalId;
+        if (tile.GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate) is { } display)
+            key = display.GoalType;
+        return HasOpenGoal(key);
+    }
+
+    private bool HasOpenGoal(int type) => _goalsDictionary.TryGetValue(type, out GoalData? goal) && goal.Count > 0;
+
+    private int RemainingOf(int type) => _goalsDictionary.TryGetValue(type, out GoalData? goal) ? goal.Count : 0;
+
+    private static bool IsHidden(Tile tile) => tile.GetComponent<HideComponent>(ComponentType.Hide) is { IsHidden: true };
+
+    private static bool IsDestroyed(Tile tile) =>
+        tile.IsDestroyed || tile.GetComponent<DestroyComponent>(ComponentType.Destroy) is { IsDestroyed: true };
+
+    private static bool IsOnItsWayOff(Tile tile) =>
+        tile.ContainsComponentOfType(ComponentType.Hidden)
+        || tile.ContainsComponentOfType(ComponentType.DestroyingData)
+        || tile.ContainsComponentOfType(ComponentType.DestroyRequest)
+        || tile.ContainsComponentOfType(ComponentType.MarkedForDestroy);
+}

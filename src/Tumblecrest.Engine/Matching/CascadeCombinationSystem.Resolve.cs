@@ -1,0 +1,129 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Matching;
+
+// Pending groups that have waited long enough become a formation request or a simple match; the shuffle
+// power-up's groups are marked when it completes.
+public partial class CascadeCombinationSystem
+{
+    private void ProcessTilesFromCascade(float stepTime)
+    {
+        ReservedTiles.Clear();
+        if (!TilesWaitForProcessFormation.HasEntities)
+            return;
+
+        TilesWaitForProcessFormation.CopyEntitiesTo(_owners);
+        foreach (IEntity entity in _owners)
+        {
+            var owner = (Tile)entity;
+            WaitProcessFormationComponent wait = WaitOf(owner);
+            if (_canceledFormations.Contains(wait))
+                continue;
+
+            wait.DelayMinTimeLeft -= stepTime;
+            wait.DelayMaxTimeLeft -= stepTime;
+            if (wait.DelayMinTimeLeft > 0f)
+                continue;
+            if (wait.DelayMaxTimeLeft > 0f && AnyTileMovesAroundFormation(wait))
+                continue;
+
+            owner.DestroyComponentOfType(ComponentType.WaitProcessFormation);
+            SearchGroup(owner);
+            Resolve(owner, wait);
+        }
+    }
+
+    private void Resolve(Tile owner, WaitProcessFormationComponent wait)
+    {
+        int? booster = CombinationMathHelper.GetBoosterFromCombo(_bufferTileNeighbors, out List<Tile> shape);
+        if (booster != null)
+        {
+            foreach (Tile tile in shape)
+            {
+                if (ReservedTiles.Contains(tile))
+                    return;
+            }
+
+            ReservedTiles.AddRange(shape);
+            if (shape[0].ContainsComponentOfType(ComponentType.RequestFormation))
+                return;
+
+            var request = new FormationRequestData(owner, _bufferTileNeighbors, shape, booster, wait.FallenTime, null, true);
+            owner.AddComponent(new RequestFormationComponent(request));
+            return;
+        }
+
+        // The group is cut down in place by the match, so it gets a list of its own.
+        if (CombinationMathHelper.CanMatch(_bufferTileNeighbors, out List<Tile> line))
+        {
+            FormationHandler.FormSimpleMatch(owner, new List<Tile>(_bufferTileNeighbors), line, true);
+            ReservedTiles.AddRange(line);
+        }
+    }
+
+    private bool AnyTileMovesAroundFormation(WaitProcessFormationComponent wait)
+    {
+        Func<Position, bool>? willBeFilled = EngineContext.CoreEvents.GravityEvents.WillPositionBeFilled;
+        foreach (Tile member in wait.TilesInFormation)
+        {
+            foreach (Position offset in _neighbourOffsets)
+            {
+                Position position = member.Position + offset;
+                Slot? slot = Field[position];
+                if (slot == null)
+                    continue;
+
+                Tile? tile = slot.GetTile(EngineSettings.DEFAULT_LAYER);
+                if (tile != null)
+                {
+                    if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { IsMoving: true })
+                        return true;
+                }
+                else if (willBeFilled != null && willBeFilled(position))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private void OnReshuffle(bool powerup)
+    {
+        if (!powerup || _waitsForReshuffle)
+            return;
+
+        _waitsForReshuffle = true;
+        EngineContext.CoreEvents.ReshuffleCompleted += OnReshuffleComplete;
+    }
+
+    /// <summary>Marks every group the power-up left standing, each once, as a cascade landed at time zero.</summary>
+    private void OnReshuffleComplete()
+    {
+        EngineContext.CoreEvents.ReshuffleCompleted -= OnReshuffleComplete;
+        _waitsForReshuffle = false;
+
+        var visited = new List<Tile>();
+        for (int x = 0; x < Field.Width; x++)
+        {
+            for (int y = 0; y < Field.Height; y++)
+            {
+                Tile? top = Field[x, y]?.GetTopTile(false);
+                if (top == null || Array.IndexOf(TileType.REGULAR_TILE_TYPES, top.Type) < 0 || visited.Contains(top))
+                    continue;
+
+                SearchGroup(top);
+                visited.AddRange(_bufferTileNeighbors);
+                if (_bufferTileNeighbors.Count > 0 && Matches(_bufferTileNeighbors))
+                    MarkTilesForCascade(top, _bufferTileNeighbors, 0);
+            }
+        }
+    }
+}

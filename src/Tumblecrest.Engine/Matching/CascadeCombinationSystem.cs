@@ -1,0 +1,155 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Matching;
+
+/// <summary>
+/// Finds the matches the player did not make directly: tiles that fell into place, or that the shuffle
+/// power-up rearranged. A group holding a booster shape or a line waits a moment while tiles around it
+/// still move, so late arrivals can join, and then asks for its formation or matches at once.
+/// </summary>
+public partial class CascadeCombinationSystem : BaseCombinationSystem
+{
+    private static readonly Position[] _neighbourOffsets = { Position.Up, Position.Right, Position.Down, Position.Left };
+
+    private readonly List<WaitProcessFormationComponent> _canceledFormations = new();
+    private readonly HashSet<uint> _processedTiles = new();
+    private readonly List<Tile> _bufferTileNeighbors = new(4);
+    private readonly List<ComponentType> _existingFormationsFiler = new()
+    {
+        ComponentType.FallingTile, ComponentType.Hidden, ComponentType.DestroyRequest, ComponentType.DestroyingData,
+        ComponentType.ReservedForColorBlast, ComponentType.LockedByFormation, ComponentType.WaitProcessFormation, ComponentType.JustSpawned,
+    };
+
+    private readonly List<IEntity> _entities = new();
+    private readonly List<IEntity> _owners = new();
+    private bool _waitsForReshuffle;
+
+    public CascadeCombinationSystem(
+        ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
+        : base(context, combinationUtils, formationHandler, destroyDataHelper)
+    {
+    }
+
+    private Field Field => EngineContext.Field;
+
+    private CombinationConstants Delays => EngineContext.TimingsData.CombinationConstants;
+
+    public override void Update(float stepTime)
+    {
+        base.Update(stepTime);
+        _canceledFormations.Clear();
+        ExcludeFallingAndDestroyedTiles();
+        CheckLockedTilesNotInFormation();
+        ProcessOnStopFalling();
+        ProcessTilesFromCascade(stepTime);
+    }
+
+    public override void Dispose()
+    {
+        if (Context != null)
+        {
+            Context.CoreEvents.Reshuffle -= OnReshuffle;
+            Context.CoreEvents.ReshuffleCompleted -= OnReshuffleComplete;
+        }
+
+        base.Dispose();
+    }
+
+    protected override void Subscribe() => EngineContext.CoreEvents.Reshuffle += OnReshuffle;
+
+    private static void LockTileForCascade(Tile tile)
+    {
+        tile.AddComponent(new LockedByFormationComponent());
+        tile.AddComponent(new MarkedAsCascadeComponent());
+    }
+
+    private static void UnlockTileForCascade(Tile tile)
+    {
+        tile.DestroyComponentOfType(ComponentType.LockedByFormation);
+        tile.DestroyComponentOfType(ComponentType.MarkedAsCascade);
+    }
+
+    private static WaitProcessFormationComponent WaitOf(IEntity owner) =>
+        ((Tile)owner).GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!;
+
+    /// <returns>Whether a swap is being resolved on one of the tiles, optionally counting a match flag as one.</returns>
+    private static bool AnyTileIsSwapping(List<Tile> tiles, bool orMatched)
+    {
+        foreach (Tile tile in tiles)
+        {
+            if (tile.ContainsComponentOfType(ComponentType.SwapEndedResult)
+                || tile.ContainsComponentOfType(ComponentType.SwapFinalizeRequest)
+                || tile.ContainsComponentOfType(ComponentType.SwapInProgress)
+                || (orMatched && tile.ContainsComponentOfType(ComponentType.MatchFlag)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Every booster shape and every line holds three in a row or a two-by-two square, so a group without
+    /// either cannot match. Settled groups are examined in every step; this keeps the shape tests, which
+    /// build lists of their own, away from the many groups that never match.
+    /// </summary>
+    private static bool MayMatch(List<Tile> group)
+    {
+        foreach (Tile tile in group)
+        {
+            Position p = tile.Position;
+            if ((Holds(group, p.X + 1, p.Y) && Holds(group, p.X + 2, p.Y))
+                || (Holds(group, p.X, p.Y + 1) && Holds(group, p.X, p.Y + 2))
+                || (Holds(group, p.X + 1, p.Y) && Holds(group, p.X, p.Y + 1) && Holds(group, p.X + 1, p.Y + 1)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Holds(List<Tile> group, int x, int y)
+    {
+        foreach (Tile tile in group)
+        {
+            if (tile.Position.X == x && tile.Position.Y == y)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool Matches(List<Tile> group) =>
+        MayMatch(group)
+        && (CombinationMathHelper.GetBoosterFromCombo(group, out _) != null || CombinationMathHelper.CanMatch(group, out _));
+
+    private void SearchGroup(Tile tile, List<ComponentType>? filter = null)
+    {
+        _bufferTileNeighbors.Clear();
+        Field.SearchForNeighborWithId(tile.Type, tile.Position, _bufferTileNeighbors, tile.Layer, filter);
+    }
+
+    private void MarkProcessed(List<Tile> tiles)
+    {
+        foreach (Tile tile in tiles)
+            _processedTiles.Add(tile.Id);
+    }
+
+    /// <summary>Locks the tiles and makes the owner wait with them; the owner is one of the tiles.</summary>
+    private void MarkTilesForCascade(Tile owner, List<Tile> tiles, ulong fallenTime)
+    {
+        foreach (Tile tile in tiles)
+            LockTileForCascade(tile);
+
+        owner.AddComponent(new WaitProcessFormationComponent(new List<Tile>(tiles), Delays.MinTimeDelay, Delays.MaxTimeDelay, fallenTime));
+    }
+}

@@ -1,0 +1,39 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Turns;
+
+/// <summary>
+/// A fired rocket lets go of the player's input once every part of it has left the board; other boosters
+/// keep theirs until their own tile goes.
+/// </summary>
+public class ClearBoostersInputSystem : SystemBase
+{
+    private readonly Archetype _rockets;
+    private readonly ArchetypeBuffer _buffer;
+
+    public ClearBoostersInputSystem(ECSContext context) : base(context)
+    {
+        _rockets = new Archetype(new[] { ComponentType.UserInput, ComponentType.Booster, ComponentType.LineHit }, Archetype.Mode.All);
+        Archetypes.Add(_rockets);
+        _buffer = new ArchetypeBuffer(_rockets);
+    }
+
+    public override void Update(float stepTime)
+    {
+        if (!_rockets.HasEntities)
+            return;
+
+        List<IEntity> tiles = _buffer.Fill();
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = (Tile)tiles[i];
+            if (tile.GetComponent<LineHitComponent>(ComponentType.LineHit)!.PartsCountOnTheBoard == 0)
+                tile.DestroyComponentOfType(ComponentType.UserInput);
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Turns;
+
+/// <summary>
+/// A tile on its way off the board keeps the player's input, and so the turn, for its formation or lock
+/// time; then the input goes, whether or not the destruction is still asked for.
+/// </summary>
+public class ClearFormationInputSystem : SystemBase
+{
+    private readonly TimingsData _timingsData;
+    private readonly Archetype _tilesToDestroy;
+    private readonly ArchetypeBuffer _buffer;
+    private readonly Dictionary<Tile, DestroyingData> _tileDestroyingData = new();
+    private readonly List<Tile> _cleared = new();
+
+    public ClearFormationInputSystem(ECSContext context, TimingsData timingsData) : base(context)
+    {
+        _timingsData = timingsData;
+        _tilesToDestroy = new Archetype(
+            new[] { ComponentType.UserInput, ComponentType.DestroyRequest }, new[] { ComponentType.Booster }, Archetype.Mode.All);
+        Archetypes.Add(_tilesToDestroy);
+        _buffer = new ArchetypeBuffer(_tilesToDestroy);
+    }
+
+    public override void Update(float stepTime)
+    {
+        CacheTimings();
+        if (_tileDestroyingData.Count == 0)
+            return;
+
+        _cleared.Clear();
+        foreach (KeyValuePair<Tile, DestroyingData> entry in _tileDestroyingData)
+        {
+            DestroyingData data = entry.Value;
+            if (data.TimeLeft.HasValue)
+                data.TimeLeft -= stepTime;
+            if (!data.TimeLeft.HasValue || data.TimeLeft < 0f)
+                _cleared.Add(entry.Key);
+        }
+
+        for (int i = 0; i < _cleared.Count; i++)
+        {
+            _cleared[i].DestroyComponentOfType(ComponentType.UserInput);
+            _tileDestroyingData.Remove(_cleared[i]);
+        }
+    }
+
+    private void CacheTimings()
+    {
+        if (!_tilesToDestroy.HasEntities)
+            return;
+
+        List<IEntity> tiles = _buffer.Fill();
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = (Tile)tiles[i];
+            if (!_tileDestroyingData.ContainsKey(tile))
+                _tileDestroyingData.Add(tile, new DestroyingData { TimeLeft = TimeFor(tile) });
+        }
+    }
+
+    private float TimeFor(Tile tile)
+    {
+        if (tile.ContainsComponentOfType(ComponentType.Formation))
+            return _timingsData.GenericComboFormationDuration;
+        if (_timingsData.LockTimes != null && _timingsData.LockTimes.TryGetValue(tile.Type, out float lockTime))
+            return lockTime;
+        return 0f;
+    }
+}

@@ -1,0 +1,181 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.Goals;
+
+public class GoalCountingTests
+{
+    private static GoalData[] Goals(params (int Type, int Count)[] goals) => goals.Select(g => new GoalData(g.Type, g.Count)).ToArray();
+
+    [Fact]
+    public void Destroy_goal_tiles_count_the_step_after_their_destruction_began_and_the_last_one_wins_the_level_once()
+    {
+        var board = new GoalBoard(Goals((TileType.RED_BLOCK, 2)), "rrrg");
+        var changes = new List<int>();
+        var counts = new List<string>();
+        for (int x = 0; x < 3; x++)
+        {
+            board.At(x, 0).GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate)!.OnSetCount +=
+                (count, _, complete, change, _) => { changes.Add(change); counts.Add($"{count} {complete}"); };
+        }
+
+        board.Step();
+        Assert.Empty(board.Achieved);
+
+        board.BeginDestroy(board.At(0, 0));
+        Assert.Equal(2, board.Goal(TileType.RED_BLOCK).Count);
+        board.Step();
+        Assert.Equal(new[] { "type:0 count:1 complete:False" }, board.Achieved);
+
+        board.BeginDestroy(board.At(1, 0), board.At(2, 0));
+        board.Step(4);
+
+        Assert.Equal(new[] { "type:0 count:1 complete:False", "type:0 count:0 complete:True" }, board.Achieved);
+        Assert.Equal(new[] { "1 False", "0 True", "0 True" }, counts);
+        Assert.Equal(changes.OrderBy(c => c).Distinct(), changes);
+        Assert.Equal(1, board.Won);
+        Assert.True(board.Engine.Board.LevelData.AllGoalsAlreadyAchieved);
+        Assert.True(board.Engine.Field.InputLocked);
+        Assert.Equal(2, board.Engine.Board.LevelData.Goals![0].Count);
+    }
+
+    [Fact]
+    public void A_camera_yields_an_item_per_source_and_hears_whether_its_items_still_counted()
+    {
+        var board = new GoalBoard(Goals((TileType.PHOTO, 3), (TileType.RED_BLOCK, 5)), "Cg");
+        Tile camera = board.At(0, 0);
+        List<string> heard = GoalBoard.Listen(camera);
+
+        board.CompleteHit(camera, 1);
+        board.CompleteHit(camera, 3);
+        board.CompleteHit(camera, 1);
+
+        Assert.Equal(new[] { "collected 0 2 False", "collected 0 0 True", "all", "none" }, heard);
+        Assert.Equal((0, true), (board.Goal(TileType.PHOTO).Count, board.Goal(TileType.PHOTO).Complete));
+        Assert.Equal(0, board.Won);
+    }
+
+    [Fact]
+    public void A_fridge_of_the_starting_board_yields_nothing_for_its_first_health_point_and_one_item_for_each_further_one()
+    {
+        var board = new GoalBoard(Goals((TileType.ICE_CREAM, 8), (TileType.RED_BLOCK, 5)), "Fg");
+        Tile fridge = board.At(0, 0);
+        List<string> heard = GoalBoard.Listen(fridge);
+
+        board.CompleteHit(fridge, 1, healthAfter: 8);
+        Assert.Equal(8, board.Goal(TileType.ICE_CREAM).Count);
+        board.CompleteHit(fridge, 1, healthAfter: 6);
+        Assert.Equal(6, board.Goal(TileType.ICE_CREAM).Count);
+        board.CompleteHit(fridge, 1, healthAfter: 0);
+
+        Assert.Equal((0, true), (board.Goal(TileType.ICE_CREAM).Count, board.Goal(TileType.ICE_CREAM).Complete));
+        Assert.Equal(new[] { "collected 8 8 False", "collected 6 6 False", "collected 0 0 True", "all" }, heard);
+    }
+
+    [Fact]
+    public void A_collector_with_cycling_health_yields_one_item_each_time_a_hit_takes_it_to_its_limit()
+    {
+        var board = new GoalBoard(Goals((TileType.POPCORN_MACHINE, 2), (TileType.RED_BLOCK, 5)), "Mg");
+        Tile machine = board.At(0, 0);
+
+        board.CompleteHit(machine, 2);
+        Assert.Equal(2, board.Goal(TileType.POPCORN_MACHINE).Count);
+        board.CompleteHit(machine, 2, healthLimit: true);
+        board.CompleteHit(machine, 1, healthLimit: true);
+
+        Assert.Equal((0, true), (board.Goal(TileType.POPCORN_MACHINE).Count, board.Goal(TileType.POPCORN_MACHINE).Complete));
+    }
+
+    [Theory]
+    [InlineData('T', TileType.PAINT_TUBE, ComponentType.PaintTubes)]
+    [InlineData('U', TileType.POTION_GOAL, ComponentType.Cauldron)]
+    public void A_tube_counts_once_when_its_count_first_drops_below_one(char kind, int goalType, ComponentType tubesType)
+    {
+        var board = new GoalBoard(Goals((goalType, 3), (TileType.RED_BLOCK, 5)), kind + "g");
+        TubeData[] tubes = board.At(0, 0).GetComponent<PaintTubesComponent>(tubesType)!.TubesData;
+
+        tubes[0].Count = 0;
+        board.Step(3);
+        Assert.Equal(2, board.Goal(goalType).Count);
+
+        tubes[0].Count = -1;
+        tubes[1].Count = 0;
+        board.Step();
+        Assert.Equal(1, board.Goal(goalType).Count);
+        Assert.Equal(2, board.Achieved.Count);
+    }
+
+    [Fact]
+    public void A_chain_destroyed_ice_counts_all_its_elements_for_the_ice_goal_when_its_destruction_begins()
+    {
+        var board = new GoalBoard(Goals((TileType.ICE_GOAL, 6), (TileType.RED_BLOCK, 5)), "Ig");
+        board.Step();
+        board.BeginDestroy(board.At(0, 0));
+        board.Step();
+
+        Assert.Equal(1, board.Goal(TileType.ICE_GOAL).Count);
+    }
+
+    [Fact]
+    public void A_goal_tile_spawned_during_play_raises_the_goal_and_a_complete_goal_stays_complete()
+    {
+        var board = new GoalBoard(Goals((TileType.RED_BLOCK, 1), (TileType.BLUE_BLOCK, 5)), "rrg");
+        board.BeginDestroy(board.At(0, 0));
+        board.Step();
+        Assert.True(board.Goal(TileType.RED_BLOCK).Complete);
+
+        Tile spawned = board.At(1, 0);
+        spawned.AddComponent(new AddSpawnedTileGoalComponent());
+        board.Engine.EndStep();
+        board.Step();
+
+        Assert.Equal((1, true), (board.Goal(TileType.RED_BLOCK).Count, board.Goal(TileType.RED_BLOCK).Complete));
+        Assert.False(spawned.ContainsComponentOfType(ComponentType.AddSpawnedTileGoal));
+
+        // The total grew with it: destroying the spawned tile brings the goal back to 0.
+        board.BeginDestroy(spawned);
+        board.Step();
+        Assert.Equal(0, board.Goal(TileType.RED_BLOCK).Count);
+    }
+
+    [Fact]
+    public void A_goal_met_while_a_live_spawner_still_makes_its_tiles_completes_only_on_a_later_change_without_one()
+    {
+        var board = new GoalBoard(Goals((TileType.RED_BLOCK, 1)), "rrS");
+        board.BeginDestroy(board.At(0, 0));
+        board.Step();
+        Assert.Equal((0, false), (board.Goal(TileType.RED_BLOCK).Count, board.Goal(TileType.RED_BLOCK).Complete));
+
+        board.BeginDestroy(board.At(2, 0));
+        board.Step(2);
+        Assert.False(board.Goal(TileType.RED_BLOCK).Complete);
+        Assert.Equal(0, board.Won);
+
+        board.BeginDestroy(board.At(1, 0));
+        board.Step();
+        Assert.Equal(1, board.Won);
+    }
+
+    [Fact]
+    public void A_level_without_goals_is_won_in_its_first_step_and_the_queries_answer_from_the_live_records()
+    {
+        var empty = new GoalBoard(Array.Empty<GoalData>(), "rg");
+        empty.Step();
+        Assert.Equal(1, empty.Won);
+
+        var board = new GoalBoard(Goals((TileType.RED_BLOCK, 4)), "rg");
+        var events = board.Engine.Events.GoalEvents;
+        Assert.Same(events.GetCurrentGoals!(), events.GetCurrentGoals!());
+        Assert.Equal(4, events.GetCurrentGoalAmountForType!(TileType.RED_BLOCK));
+        Assert.Equal(0, events.GetCurrentGoalAmountForType!(TileType.BLUE_BLOCK));
+    }
+
+    [Fact]
+    public void Two_goals_of_one_type_stop_the_level_from_starting()
+    {
+        Assert.Throws<InvalidOperationException>(() => new GoalBoard(Goals((TileType.RED_BLOCK, 1), (TileType.RED_BLOCK, 2)), "rg"));
+    }
+}

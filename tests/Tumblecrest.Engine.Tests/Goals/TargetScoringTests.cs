@@ -1,0 +1,105 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.Goals;
+
+public class TargetScoringTests
+{
+    [Theory]
+    // A goal tile scores its points and takes one hit; a cell no tile of worth reaches scores 0.
+    [InlineData("ar", "5/1 0/1")]
+    // A tile whose cell has neither health, an area nor a neighbour hit cannot be hit, whatever it is worth.
+    [InlineData("nr", "-99/0 0/1")]
+    // A plain 5 and the booster of 10 to its right that profits from it: 15; the booster's own cell, 10.
+    [InlineData("aB", "15/1 10/1")]
+    // Where only boosters score, the cheapest counts: the 3 on its own cell, the 10 reaching it from the right.
+    [InlineData("rcB", "0/1 3/1 10/1")]
+    // Empty cells and holes cannot be hit.
+    [InlineData(".#a", "-99/0 -99/0 5/1")]
+    public void Cells_score_their_tiles_points_by_the_booster_and_hittability_rules(string row, string expected)
+    {
+        BoardBuilder board = ScoringBoard.Builder();
+        Field field = board.Build(row);
+        ScoreHelper helper = ScoringBoard.Start(field, board, new GoalData(ScoringBoard.Goal, 4));
+
+        Assert.Equal(expected, ScoringBoard.Scores(helper.GetScoreMatrix(field, TileType.GRENADE)));
+    }
+
+    [Fact]
+    public void A_multi_cell_tile_is_hit_at_its_anchor_only_while_an_area_is_hit_at_each_element_with_its_own_needs()
+    {
+        BoardBuilder board = ScoringBoard.Builder();
+        Field field = board.Build("W.A.");
+        ScoringBoard.Cover(field, field[0, 0]!.GetTile(1)!, new Position(1, 0));
+        ScoringBoard.Cover(field, field[2, 0]!.GetTile(1)!, new Position(3, 0));
+        ScoreHelper helper = ScoringBoard.Start(field, board, new GoalData(ScoringBoard.Wide, 1), new GoalData(ScoringBoard.Area, 2));
+
+        Assert.Equal("5/2 -99/0 1/1 0/3", ScoringBoard.Scores(helper.GetScoreMatrix(field, TileType.GRENADE)));
+    }
+
+    [Fact]
+    public void Cameras_share_out_what_their_goal_still_needs_in_board_order()
+    {
+        BoardBuilder board = ScoringBoard.Builder();
+        Field field = board.Build("CrC");
+        ScoreHelper helper = ScoringBoard.Start(field, board, new GoalData(TileType.PHOTO, 5));
+
+        ScoreData[,] matrix = helper.GetScoreMatrix(field, TileType.GRENADE);
+
+        Assert.Equal((3, 2), (matrix[0, 0].MaxHitsCount, matrix[2, 0].MaxHitsCount));
+    }
+
+    [Fact]
+    public void One_recomputation_serves_a_whole_step_and_writes_the_remaining_amounts_into_the_levels_goals()
+    {
+        BoardBuilder board = ScoringBoard.Builder();
+        Field field = board.Build("ar");
+        var goal = new GoalData(ScoringBoard.Goal, 9);
+        var helper = new ScoreHelper();
+        int remaining = 4;
+        helper.Init(new[] { goal }, board.GameData, field.Width, field.Height, _ => remaining);
+
+        ScoreData[,] single = helper.GetScoreMatrix(field, TileType.GRENADE);
+        ScoreData[,] horizontal = helper.GetScoreMatrix(field, TileType.GRENADE_HORIZONTAL_ROCKET);
+        Assert.Equal(4, goal.Count);
+        Assert.Equal(5, single[0, 0].Score);
+        Assert.Equal("0/0 0/0", ScoringBoard.Scores(horizontal));
+
+        remaining = 0;
+        field[0, 0]!.GetTile(1)!.GetComponent<HealthComponent>(ComponentType.Health)!.Value = 3;
+        Assert.Same(single, helper.GetScoreMatrix(field, TileType.GRENADE));
+        Assert.Equal(5, single[0, 0].Score);
+
+        helper.Update();
+        helper.GetScoreMatrix(field, TileType.GRENADE_HORIZONTAL_ROCKET);
+        Assert.Equal(0, goal.Count);
+        // With its goal met the tile is no longer worth anything, but its three health points still need hits.
+        Assert.Equal("0/3 0/1", ScoringBoard.Scores(horizontal));
+    }
+
+    [Fact]
+    public void The_rocket_lines_and_the_scores_list_leave_out_holes_and_untargetable_cells()
+    {
+        BoardBuilder board = ScoringBoard.Builder();
+        Field field = board.Build(
+            "rrr",
+            "aa#",
+            "r.r");
+        ScoreHelper helper = ScoringBoard.Start(field, board, new GoalData(ScoringBoard.Goal, 4));
+        field[1, 1]!.GetTile(1)!.AddComponent(new UntargetableForGrenadeComponent());
+        board.Context.Finalise(false);
+
+        List<ScoreData> row = helper.GetDataForRocketHitHorizontal(field);
+        Assert.Equal(new[] { new Position(0, 1) }, row.Select(data => data.Position));
+
+        helper.Update();
+        List<ScoreData> column = helper.GetDataForRocketHitVertical(field);
+        Assert.Equal(new[] { new Position(0, 0), new Position(0, 1), new Position(0, 2) }, column.Select(data => data.Position));
+
+        Assert.Equal(7, helper.GetScoresList(field, TileType.GRENADE_VERTICAL_ROCKET).Count);
+    }
+}

@@ -1,3 +1,6 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
@@ -15,6 +18,24 @@ public class RadiusSpawnComponent : MarkerComponent
         BaseSpawnDelay = baseDelay;
         AdditionalRandomisationSpawnDelay = additionalRandomisationDelay;
         Health = health;
+    }
+
+    private Action<WorldPosition, List<WorldPosition>>? _onStart;
+    private bool _started;
+    private WorldPosition _origin;
+    private List<WorldPosition>? _targets;
+
+    /// <summary>The client's spread effect; a handler that subscribes after the start is called at once with the stored values.</summary>
+    public event Action<WorldPosition, List<WorldPosition>>? OnStart
+    {
+        add
+        {
+            _onStart += value;
+            if (_started)
+                value?.Invoke(_origin, _targets!);
+        }
+
+        remove => _onStart -= value;
     }
 
     public override ComponentType Type => ComponentType.RadiusSpawn;
@@ -36,6 +57,25 @@ public class RadiusSpawnComponent : MarkerComponent
     /// <summary>Health of each spawned tile.</summary>
     public int Health { get; }
 
+    /// <param name="origin">The blocker's world position.</param>
+    /// <param name="targets">The cells of the spread, as world positions.</param>
+    public void Start(WorldPosition origin, List<WorldPosition> targets)
+    {
+        _origin = origin;
+        _targets = targets;
+        _started = true;
+        _onStart?.Invoke(origin, targets);
+    }
+
     public override IComponent Clone() =>
         new RadiusSpawnComponent(SpawnType, SpawnedTileLayer, UpdateGoals, Radius, BaseSpawnDelay, AdditionalRandomisationSpawnDelay, Health);
+
+    protected override void UnsubscribeAllEvents() => _onStart = null;
+
+    protected override void ResetComponent()
+    {
+        _started = false;
+        _origin = default;
+        _targets = null;
+    }
 }

@@ -12,6 +12,9 @@ public sealed class JustSpawnedClearer : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!_justSpawned.HasEntities)
+            return;
+
         foreach (IEntity entity in _justSpawned.GetEntities())
             ((Entity)entity).DestroyComponentOfType(ComponentType.JustSpawned);
     }

@@ -1,3 +1,4 @@
+using System;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
@@ -5,7 +6,14 @@ namespace Tumblecrest.Engine.Components;
 /// <summary>The tile is a bush.</summary>
 public class BushComponent : MarkerComponent
 {
+    /// <summary>The bush view plays its shake.</summary>
+    public event Action? OnReaction;
+
     public override ComponentType Type => ComponentType.Bush;
 
+    public void React() => OnReaction?.Invoke();
+
     public override IComponent Clone() => new BushComponent();
+
+    protected override void UnsubscribeAllEvents() => OnReaction = null;
 }

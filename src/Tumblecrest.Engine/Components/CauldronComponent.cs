@@ -1,3 +1,6 @@
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
@@ -10,6 +13,10 @@ public class CauldronComponent : PaintTubesComponent
     }
 
     public override ComponentType Type => ComponentType.Cauldron;
+
+    /// <summary>Goes off like an activated booster instead of being destroyed.</summary>
+    public override void OperationOnHPZero(EngineContext context, Tile tile, IFieldObject? hitSource) =>
+        tile.AddComponent(new ActiveBoosterComponent());
 
     public override IComponent Clone() => new CauldronComponent(TubesColors);
 }

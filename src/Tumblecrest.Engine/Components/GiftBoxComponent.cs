@@ -28,6 +28,9 @@ public class GiftBoxComponent : ComponentBase
         Deactivated = 2,
     }
 
+    /// <summary>Raised with the tile the box releases.</summary>
+    public event Action<Tile>? Unpacked;
+
     public override ComponentType Type => ComponentType.GiftBox;
 
     public int[][]? PossibleContentTypes { get; private set; }
@@ -67,6 +70,8 @@ public class GiftBoxComponent : ComponentBase
         return 0;
     }
 
+    public void FireUnpackedEvent(Tile tile) => Unpacked?.Invoke(tile);
+
     public override void ApplyConfiguration(IComponentConfiguration configuration)
     {
         if (configuration.Type == ComponentType.GiftBox && configuration is GiftBoxConfiguration gift)
@@ -82,9 +87,7 @@ public class GiftBoxComponent : ComponentBase
         GiftWeights?.CloneDictionary(),
         _grenadeStatus);
 
-    protected override void UnsubscribeAllEvents()
-    {
-    }
+    protected override void UnsubscribeAllEvents() => Unpacked = null;
 
     protected override void ResetComponent()
     {

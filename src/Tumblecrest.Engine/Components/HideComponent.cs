@@ -14,9 +14,18 @@ public class HideComponent : ComponentBase
 
     public bool IsHidden { get; set; }
 
-    public void FireHide() => OnHide?.Invoke();
+    /// <summary>The view hears of it while <see cref="IsHidden"/> still holds the old state.</summary>
+    public void FireOnHide()
+    {
+        OnHide?.Invoke();
+        IsHidden = true;
+    }
 
-    public void FireUnHide(float delay) => OnUnHide?.Invoke(delay);
+    public void FireUnHide(float delay)
+    {
+        OnUnHide?.Invoke(delay);
+        IsHidden = false;
+    }
 
     public override void Merge(IComponent otherComponent)
     {

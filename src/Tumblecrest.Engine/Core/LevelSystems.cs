@@ -1,9 +1,18 @@
 using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Bushes;
 using Tumblecrest.Engine.Blockers.Charge;
+using Tumblecrest.Engine.Blockers.Clocks;
+using Tumblecrest.Engine.Blockers.Collectibles;
+using Tumblecrest.Engine.Blockers.DestroyOnGoal;
 using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Blockers.GiftBoxes;
+using Tumblecrest.Engine.Blockers.Gloves;
+using Tumblecrest.Engine.Blockers.Hiding;
 using Tumblecrest.Engine.Blockers.NeighborHit;
+using Tumblecrest.Engine.Blockers.PaintTubes;
+using Tumblecrest.Engine.Blockers.RadiusSpawn;
 using Tumblecrest.Engine.Boosters.Activation;
 using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
@@ -52,7 +61,7 @@ public static class LevelSystems
         new TurnChangeSystem(ecs),
         new ClearTurnChangedSystem(ecs),
         new PostponeTurnStartSystem(ecs),
-        Pending(ecs, "CuckoosClockStageChangeSystem"),
+        new CuckoosClockStageChangeSystem(ecs, services.LevelData),
         new ClearFormationInputSystem(ecs, services.TimingsData),
         new ClearUnaffectedTilesInputSystem(ecs),
         new ClearBoostersInputSystem(ecs),
@@ -75,31 +84,31 @@ public static class LevelSystems
         new ProcessAutoActivatedBoostersSystem(ecs),
         new SpawnSystem(services.BalanceController, ecs),
         new UnlockNeighborHitSystem(ecs),
-        Pending(ecs, "RadiusSpawnBlockerSystem"),
-        Pending(ecs, "HideBlockerSystem"),
+        new RadiusSpawnBlockerSystem(ecs),
+        new HideBlockerSystem(ecs),
         new NeighborHitBlockerSystem(ecs),
-        Pending(ecs, "CollectibleBlockerSystem"),
-        Pending(ecs, "PaintTubesBlockerSystem"),
-        Pending(ecs, "CauldronBlockerSystem"),
-        Pending(ecs, "BushSubsystem"),
+        new CollectibleBlockerSystem(ecs),
+        new PaintTubesBlockerSystem(ecs),
+        new CauldronBlockerSystem(ecs),
+        new BushSubsystem(ecs),
         new AreaBlockerSystem(ecs),
         new ChargeBlockerSystem(ecs),
-        Pending(ecs, "BoxGloveSubsystem"),
+        new BoxGloveSubsystem(ecs),
         new DestroyOnTileChargeBlockerSystem(ecs),
         new TileGeneratorBlockerSystem(ecs),
         new LockTileGeneratorsSystem(ecs),
-        Pending(ecs, "SafeBlockerSystem"),
+        new SafeBlockerSystem(ecs),
         new AreaChainDestroyBlockerSystem(ecs),
         new FreeFormGeneratorBlockerSystem(ecs),
         new AreaElementDestroyBlockerSystem(ecs),
         new CleanUpHitCompletedSystem(ecs),
         new DoubleCBInputLockSystem(ecs),
-        Pending(ecs, "GiftBoxSubsystem"),
+        new GiftBoxSubsystem(ecs),
         new GravitySystem(ecs),
         new UpdateFallDelay(ecs),
         new HitPerMoveCountingSubSystem(ecs),
         new MovesToBoostersSystem(ecs, services.IsGmsActive),
-        Pending(ecs, "DestroyOnGoalCollectedSystem"),
+        new DestroyOnGoalCollectedSystem(ecs),
         new OperationOnEnoughTilesForGoalSystem(ecs),
         new DestroyGeneratorSystem(ecs),
         new TriggeredTutorialSystem(services.TriggerTutorialContext, ecs),
@@ -114,6 +123,4 @@ public static class LevelSystems
 
     /// <summary>The name a system goes by in the step order: its class, or the system a pending one stands in for.</summary>
     public static string NameOf(ISystem system) => system is PendingSystem pending ? pending.Name : system.GetType().Name;
-
-    private static PendingSystem Pending(ECSContext ecs, string name) => new(ecs, name);
 }

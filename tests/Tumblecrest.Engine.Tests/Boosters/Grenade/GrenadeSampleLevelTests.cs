@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
-using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Tests.Blockers;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -11,12 +12,11 @@ public class GrenadeSampleLevelTests
     [Fact]
     public void The_grenade_sample_level_reads_and_passes_validation_with_every_grenade_kind_on_its_board()
     {
-        LevelData level = JsonConvert.DeserializeObject<LevelData>(File.ReadAllText(SampleLevel()))!;
-        level.UseCatalogue(EngineSettings.CreateGameData(new FieldObjIds(), null));
+        LevelData level = SampleLevelTests.Read(JObject.Parse(File.ReadAllText(SampleLevel())));
 
         Assert.Null(level.ValidateForErrors());
         int[] kinds = Enumerable.Range(0, level.Width)
-            .SelectMany(x => Enumerable.Range(0, level.Height).Select(y => level.FieldContainer![x, y]!.Layers[EngineSettings.DEFAULT_LAYER]!.TileId))
+            .SelectMany(x => Enumerable.Range(0, level.Height).Select(y => level.FieldContainer![x, y]?.Layers[EngineSettings.DEFAULT_LAYER]?.TileId ?? TileType.EMPTY))
             .Where(type => type is TileType.GRENADE or TileType.DOUBLE_GRENADE or TileType.GRENADE_BOMB or TileType.GRENADE_VERTICAL_ROCKET)
             .Distinct()
             .ToArray();

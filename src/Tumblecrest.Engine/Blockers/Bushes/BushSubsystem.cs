@@ -1,0 +1,193 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Blockers.Bushes;
+
+/// <summary>
+/// Keeps the tile under each bush hidden: tiles show while they fall through a bush and hide again when they
+/// come to rest under one, and a destroyed bush reveals and releases its tile. Bushes shake when something
+/// next to them is hit or destroyed and when a falling tile passes through them.
+/// </summary>
+public class BushSubsystem : SystemBase
+{
+    public const float UNLOCK_DELAY = 0.15f;
+
+    private static readonly Position[] _positionOffsetsForReaction =
+    {
+        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+    };
+
+    private readonly List<Tile> _bushesCache = new();
+    private readonly List<Tile> _tilesToHide = new();
+    private readonly Dictionary<uint, Position> _positionsByTile = new();
+    private readonly Archetype _bushes;
+    private readonly Archetype _justSpawnedBushes;
+    private readonly Archetype _positioned;
+    private readonly Archetype _destroyRequested;
+    private readonly Archetype _hitCompleted;
+    private readonly ArchetypeBuffer _justSpawnedBuffer;
+    private readonly ArchetypeBuffer _positionedBuffer;
+    private readonly ArchetypeBuffer _destroyRequestedBuffer;
+    private readonly ArchetypeBuffer _hitCompletedBuffer;
+
+    public BushSubsystem(ECSContext context) : base(context)
+    {
+        _bushes = new Archetype(new[] { ComponentType.Bush }, Archetype.Mode.All);
+        _justSpawnedBushes = new Archetype(new[] { ComponentType.Bush, ComponentType.JustSpawned }, Archetype.Mode.All);
+        _positioned = new Archetype(new[] { ComponentType.Position }, Archetype.Mode.All);
+        _destroyRequested = new Archetype(new[] { ComponentType.DestroyRequest }, Archetype.Mode.All);
+        _hitCompleted = new Archetype(new[] { ComponentType.HitCompleted }, Archetype.Mode.All);
+        Archetypes.Add(_bushes);
+        Archetypes.Add(_justSpawnedBushes);
+        Archetypes.Add(_positioned);
+        Archetypes.Add(_destroyRequested);
+        Archetypes.Add(_hitCompleted);
+        _justSpawnedBuffer = new ArchetypeBuffer(_justSpawnedBushes);
+        _positionedBuffer = new ArchetypeBuffer(_positioned);
+        _destroyRequestedBuffer = new ArchetypeBuffer(_destroyRequested);
+        _hitCompletedBuffer = new ArchetypeBuffer(_hitCompleted);
+    }
+
+    public override void Update(float stepTime)
+    {
+        ProcessDestroyed();
+        ProcessHits();
+        RegisterNewBushes();
+        ProcessMovingTiles();
+
+        if (_tilesToHide.Count == 0)
+            return;
+
+        foreach (Tile tile in _tilesToHide)
+            tile.AddComponent(new TileHideRequestComponent());
+        _tilesToHide.Clear();
+    }
+
+    private static bool IsSizedOrArea(Tile tile) =>
+        tile.ContainsComponentOfType(ComponentType.Size) || tile.ContainsComponentOfType(ComponentType.Area);
+
+    private void ProcessDestroyed()
+    {
+        if (!_destroyRequested.HasEntities)
+            return;
+
+        List<IEntity> tiles = _destroyRequestedBuffer.Fill();
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = (Tile)tiles[i];
+            if (!tile.ContainsComponentOfType(ComponentType.DestroyRequest))
+                continue;
+
+            ReactAround(tile.Position);
+            if (!_bushesCache.Remove(tile))
+                continue;
+
+            Tile? below = Context!.Field[tile.Position]?.GetTile(tile.Layer - 1);
+            if (below == null)
+                continue;
+
+            Context.CoreEvents.FireTileUnlockedEvent(below, UNLOCK_DELAY);
+            below.AddComponent(new TileUnHideRequestComponent(0f));
+        }
+    }
+
+    private void ProcessHits()
+    {
+        if (!_hitCompleted.HasEntities)
+            return;
+
+        List<IEntity> tiles = _hitCompletedBuffer.Fill();
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            List<Position> positions = ((Tile)tiles[i]).GetComponent<HitCompletedComponent>(ComponentType.HitCompleted)!.HitPositions;
+            if (positions.Count > 0)
+                ReactAround(positions[0]);
+        }
+    }
+
+    private void RegisterNewBushes()
+    {
+        if (!_justSpawnedBushes.HasEntities)
+            return;
+
+        List<IEntity> bushes = _justSpawnedBuffer.Fill();
+        for (int i = 0; i < bushes.Count; i++)
+        {
+            var bush = (Tile)bushes[i];
+            if (!bush.ContainsComponentOfType(ComponentType.JustSpawned) || _bushesCache.Contains(bush))
+                continue;
+
+            _bushesCache.Add(bush);
+            Tile? below = Context!.Field[bush.Position]?.GetTile(bush.Layer - 1);
+            if (below != null && !IsSizedOrArea(below))
+                _tilesToHide.Add(below);
+        }
+    }
+
+    private void ProcessMovingTiles()
+    {
+        if (!_positioned.HasEntities)
+            return;
+
+        List<IEntity> tiles = _positionedBuffer.Fill();
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = (Tile)tiles[i];
+            if (tile.GetComponent<PositionComponent>(ComponentType.Position) is not { } position
+                || !tile.ContainsComponentOfType(ComponentType.Gravity))
+            {
+                continue;
+            }
+
+            if (position.JustStartedMoving && tile.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden == true)
+                tile.AddComponent(new TileUnHideRequestComponent(0f));
+
+            if (position.JustStopped)
+            {
+                ReactUnder(position);
+                Tile? top = Context!.Field[tile.Position]?.GetTopTile(true);
+                if (top != null && top.ContainsComponentOfType(ComponentType.Bush) && !IsSizedOrArea(tile))
+                    tile.AddComponent(new TileHideRequestComponent());
+            }
+
+            if (position.IsMoving)
+            {
+                Position cell = CellOf(position);
+                if (!_positionsByTile.TryGetValue(tile.Id, out Position seen))
+                {
+                    _positionsByTile.Add(tile.Id, cell);
+                }
+                else if (seen != cell)
+                {
+                    ReactUnder(position);
+                    _positionsByTile[tile.Id] = cell;
+                }
+            }
+        }
+    }
+
+    private void ReactAround(Position cell)
+    {
+        Field field = Context!.Field;
+        foreach (Position offset in _positionOffsetsForReaction)
+            field[cell + offset]?.GetTopTile(true)?.GetComponent<BushComponent>(ComponentType.Bush)?.React();
+    }
+
+    private void ReactUnder(PositionComponent position)
+    {
+        Position cell = CellOf(position);
+        foreach (Tile bush in _bushesCache)
+        {
+            if (bush.Position == cell)
+                bush.GetComponent<BushComponent>(ComponentType.Bush)?.React();
+        }
+    }
+
+    private static Position CellOf(PositionComponent position) => position.WorldPosition.Round().ToPosition();
+}

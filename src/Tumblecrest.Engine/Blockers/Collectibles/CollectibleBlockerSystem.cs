@@ -1,0 +1,158 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Swap;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Blockers.Collectibles;
+
+/// <summary>
+/// Collects a collectible once nothing but holes lies below it, after a swap, a landing or an uncovering,
+/// and holds its cells for the kind's lock time so nothing falls in while it is carried off.
+/// </summary>
+public class CollectibleBlockerSystem : SystemBase
+{
+    private readonly List<CollectibleData> _collectibleDataList = new();
+    private readonly List<DelayedCall> _delayedCalls = new();
+    private readonly Archetype _swapEnded;
+    private readonly Archetype _positioned;
+    private readonly ArchetypeBuffer _swapEndedBuffer;
+    private readonly ArchetypeBuffer _positionedBuffer;
+    private readonly Action<Tile, float> _onTileUnlocked;
+
+    public CollectibleBlockerSystem(ECSContext context) : base(context)
+    {
+        _swapEnded = new Archetype(new[] { ComponentType.SwapEndedResult }, Archetype.Mode.All);
+        _positioned = new Archetype(
+            new[] { ComponentType.Position }, new[] { ComponentType.SwapFinalizeRequest, ComponentType.SwapInProgress }, Archetype.Mode.All);
+        Archetypes.Add(_swapEnded);
+        Archetypes.Add(_positioned);
+        _swapEndedBuffer = new ArchetypeBuffer(_swapEnded);
+        _positionedBuffer = new ArchetypeBuffer(_positioned);
+        _onTileUnlocked = OnTileUnlocked;
+    }
+
+    public override bool IsActive => _collectibleDataList.Count > 0;
+
+    public override MotionState MotionState => MotionState.Stagnant;
+
+    public override void Update(float stepTime)
+    {
+        CollectSwapped();
+        CollectLanded();
+
+        for (int i = _delayedCalls.Count - 1; i >= 0; i--)
+        {
+            DelayedCall call = _delayedCalls[i];
+            call.Delay -= stepTime;
+            if (call.Delay <= 0f)
+            {
+                call.Call();
+                _delayedCalls.RemoveAt(i);
+            }
+        }
+
+        for (int i = _collectibleDataList.Count - 1; i >= 0; i--)
+        {
+            CollectibleData data = _collectibleDataList[i];
+            data.TimeLeft -= stepTime;
+            if (data.TimeLeft >= 0f)
+                continue;
+
+            foreach (Slot? slot in data.LockedSlots)
+                slot?.GravityUnlock(data.Tile.Id);
+            _collectibleDataList.RemoveAt(i);
+        }
+    }
+
+    public void TryCollect(Tile? tile)
+    {
+        if (tile == null || !tile.ContainsComponentOfType(ComponentType.Collectible))
+            return;
+
+        SizeComponent? size = tile.GetComponent<SizeComponent>(ComponentType.Size);
+        int width = size?.Width ?? 1;
+        int height = size?.Height ?? 1;
+        Field field = Context!.Field;
+        Position anchor = tile.Position;
+
+        // Holes below do not count: the lowest existing slot of the columns is the bottom.
+        for (int x = anchor.X; x < anchor.X + width; x++)
+        {
+            for (int y = anchor.Y - 1; y >= 0; y--)
+            {
+                if (field[x, y] != null)
+                    return;
+            }
+        }
+
+        CollectTile(tile, width, height);
+    }
+
+    public void CollectTile(Tile tile, int width, int height)
+    {
+        EngineContext context = Context!;
+        context.CoreEvents.FireDestroyTileEvent(tile, null, default, null, false);
+
+        if (context.TimingsData.LockTimes?.TryGetValue(tile.Type, out float lockTime) != true || !(lockTime > 0f))
+            return;
+
+        var data = new CollectibleData(tile, width, height, lockTime);
+        int next = 0;
+        for (int dx = 0; dx < width; dx++)
+        {
+            for (int dy = 0; dy < height; dy++)
+            {
+                Slot? slot = context.Field[tile.Position.X + dx, tile.Position.Y + dy];
+                if (slot == null)
+                    continue;
+
+                slot.GravityLock(tile.Id);
+                data.LockedSlots[next++] = slot;
+            }
+        }
+
+        _collectibleDataList.Add(data);
+    }
+
+    public override void Dispose()
+    {
+        if (Context != null)
+            Context.CoreEvents.TileUnlocked -= _onTileUnlocked;
+    }
+
+    protected override void Subscribe() => Context!.CoreEvents.TileUnlocked += _onTileUnlocked;
+
+    private void CollectSwapped()
+    {
+        if (!_swapEnded.HasEntities)
+            return;
+
+        List<IEntity> tiles = _swapEndedBuffer.Fill();
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = (Tile)tiles[i];
+            TryCollect(tile);
+            TryCollect(tile.GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult)!.TileSwipedTo);
+        }
+    }
+
+    private void CollectLanded()
+    {
+        if (!_positioned.HasEntities)
+            return;
+
+        List<IEntity> tiles = _positionedBuffer.Fill();
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = (Tile)tiles[i];
+            if (tile.GetComponent<PositionComponent>(ComponentType.Position)!.JustStopped)
+                TryCollect(tile);
+        }
+    }
+
+    private void OnTileUnlocked(Tile tile, float delay) => _delayedCalls.Add(new DelayedCall(() => TryCollect(tile), delay));
+}

@@ -1,0 +1,210 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Blockers.Hiding;
+
+/// <summary>
+/// While a safe stands, the cells under it are held against gravity and the tiles in them hidden and frozen.
+/// A destroyed safe reveals them at once (the view waits <see cref="HIDE_DELAY"/>) and frees its cells once
+/// its kind's lock time has run out in engine steps.
+/// </summary>
+public class SafeBlockerSystem : SystemBase
+{
+    public const float HIDE_DELAY = 0.85f;
+    public const int SafeLayer = 2;
+
+    private static readonly int[] CoveredLayers = { EngineSettings.BELOW_DEFAULT_LAYER, EngineSettings.DEFAULT_LAYER };
+
+    // Only keeps a safe that covers several cells from being registered once per cell at start.
+    private readonly Dictionary<uint, Tile> _tilesWithSafe = new();
+    private readonly List<Tile> _tilesToHideAndLock = new();
+    private readonly List<DelayedUnlock> _waitingForUnlock = new();
+    private readonly Archetype _justSpawnedTiles;
+    private readonly ArchetypeBuffer _justSpawnedBuffer;
+    private readonly Action<Tile, IFieldObject?> _onTileDestroyed;
+    private readonly Action<Tile, Tile> _onTileReplaced;
+
+    public SafeBlockerSystem(ECSContext context) : base(context)
+    {
+        _justSpawnedTiles = new Archetype(new[] { ComponentType.JustSpawned }, Archetype.Mode.All);
+        Archetypes.Add(_justSpawnedTiles);
+        _justSpawnedBuffer = new ArchetypeBuffer(_justSpawnedTiles);
+        _onTileDestroyed = OnTileDestroyed;
+        _onTileReplaced = OnTileReplaced;
+    }
+
+    public override bool IsActive => _waitingForUnlock.Count > 0 || _tilesToHideAndLock.Count > 0;
+
+    public override void Init(EngineContext context)
+    {
+        base.Init(context);
+
+        Field field = context.Field;
+        for (int x = 0; x < field.Width; x++)
+        {
+            for (int y = 0; y < field.Height; y++)
+            {
+                Tile? safe = field.GetAnyTileWithComponent(new Position(x, y), ComponentType.Safe);
+                if (safe != null && safe.ContainsComponentOfType(ComponentType.Charge) && _tilesWithSafe.TryAdd(safe.Id, safe))
+                    _tilesToHideAndLock.Add(safe);
+            }
+        }
+    }
+
+    public override void Update(float stepTime)
+    {
+        if (_justSpawnedTiles.HasEntities)
+        {
+            List<IEntity> spawned = _justSpawnedBuffer.Fill();
+            for (int i = 0; i < spawned.Count; i++)
+            {
+                var tile = (Tile)spawned[i];
+                if (tile.ContainsComponentOfType(ComponentType.Safe))
+                    LockAndHideSlot(tile);
+            }
+        }
+
+        if (_tilesToHideAndLock.Count > 0)
+        {
+            foreach (Tile safe in _tilesToHideAndLock)
+                LockAndHideSlot(safe);
+            _tilesToHideAndLock.Clear();
+        }
+
+        int index = 0;
+        while (index < _waitingForUnlock.Count)
+        {
+            DelayedUnlock entry = _waitingForUnlock[index];
+            entry.Delay -= stepTime;
+            if (entry.Delay <= 0f)
+            {
+                UnlockSlot(entry.Tile);
+                _waitingForUnlock.RemoveAt(index);
+            }
+            else
+            {
+                index++;
+            }
+        }
+    }
+
+    public override void Dispose()
+    {
+        if (Context == null)
+            return;
+
+        Context.CoreEvents.TileDestroyed -= _onTileDestroyed;
+        Context.CoreEvents.SpawnEvents.TileReplaced -= _onTileReplaced;
+    }
+
+    protected override void Subscribe()
+    {
+        Context!.CoreEvents.TileDestroyed += _onTileDestroyed;
+        Context.CoreEvents.SpawnEvents.TileReplaced += _onTileReplaced;
+    }
+
+    private void LockAndHideSlot(Tile tile)
+    {
+        if (!tile.ContainsComponentOfType(ComponentType.Safe) || tile.GetComponent<SizeComponent>(ComponentType.Size) is not { } size)
+            return;
+
+        Field field = Context!.Field;
+        for (int dx = 0; dx < size.Width; dx++)
+        {
+            for (int dy = 0; dy < size.Height; dy++)
+            {
+                Slot? slot = field[tile.Position.X + dx, tile.Position.Y + dy];
+                if (slot == null)
+                    continue;
+
+                slot.GravityLock(tile.Id);
+                foreach (int layer in CoveredLayers)
+                {
+                    Tile? covered = slot.GetTile(layer);
+                    if (covered == null)
+                        continue;
+
+                    covered.AddComponent(new TileHideRequestComponent());
+                    covered.AddComponent(new GravityFreezeComponent());
+                }
+            }
+        }
+    }
+
+    private void UnlockSlot(Tile tile)
+    {
+        if (!tile.ContainsComponentOfType(ComponentType.Safe) || tile.GetComponent<SizeComponent>(ComponentType.Size) is not { } size)
+            return;
+
+        Field field = Context!.Field;
+        for (int dx = 0; dx < size.Width; dx++)
+        {
+            for (int dy = 0; dy < size.Height; dy++)
+                field[tile.Position.X + dx, tile.Position.Y + dy]?.GravityUnlock(tile.Id, true);
+        }
+    }
+
+    private void OnTileDestroyed(Tile tile, IFieldObject? hitSource)
+    {
+        if (!tile.ContainsComponentOfType(ComponentType.Safe)
+            || Context!.TimingsData.LockTimes?.TryGetValue(tile.Type, out float lockTime) != true
+            || !(lockTime > 0f))
+        {
+            return;
+        }
+
+        if (tile.GetComponent<SizeComponent>(ComponentType.Size) is { } size)
+        {
+            Field field = Context.Field;
+            for (int dx = 0; dx < size.Width; dx++)
+            {
+                for (int dy = 0; dy < size.Height; dy++)
+                {
+                    Slot? slot = field[tile.Position.X + dx, tile.Position.Y + dy];
+                    if (slot == null)
+                        continue;
+
+                    foreach (int layer in CoveredLayers)
+                    {
+                        Tile? covered = slot.GetTile(layer);
+                        if (covered == null)
+                            continue;
+
+                        covered.AddComponent(new TileUnHideRequestComponent(HIDE_DELAY));
+                        covered.DestroyComponentOfType(ComponentType.GravityFreeze);
+                    }
+                }
+            }
+        }
+
+        _waitingForUnlock.Add(new DelayedUnlock(lockTime, tile));
+    }
+
+    private void OnTileReplaced(Tile oldTile, Tile newTile)
+    {
+        if (newTile.ContainsComponentOfType(ComponentType.Safe))
+            LockAndHideSlot(newTile);
+        if (oldTile.ContainsComponentOfType(ComponentType.Safe))
+            UnlockSlot(oldTile);
+    }
+
+    private sealed class DelayedUnlock
+    {
+        public DelayedUnlock(float delay, Tile tile)
+        {
+            Delay = delay;
+            Tile = tile;
+        }
+
+        /// <summary>Seconds left.</summary>
+        public float Delay { get; set; }
+
+        public Tile Tile { get; }
+    }
+}

@@ -1,0 +1,169 @@
+using Tumblecrest.Engine.Blockers.Bushes;
+using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.Blockers.Bushes;
+
+public class BushSubsystemTests
+{
+    private const int BigTile = 954;
+
+    [Fact]
+    public void A_tile_under_a_starting_bush_is_hidden_in_the_first_step_and_shown_and_released_when_the_bush_is_destroyed()
+    {
+        BushBoard board = BushBoard.Start("rrg", bushes: new[] { new Position(0, 0), new Position(1, 0) });
+        Tile red = board.Fixture.At(0, 0);
+
+        board.Fixture.Step();
+        Assert.True(red.ContainsComponentOfType(ComponentType.TileHideRequest));
+        Assert.False(board.Fixture.At(2, 0).ContainsComponentOfType(ComponentType.TileHideRequest));
+
+        var unlocked = new List<(Tile, float)>();
+        board.Fixture.Events.TileUnlocked += (tile, delay) => unlocked.Add((tile, delay));
+        Destroy(board.Bush(0, 0), board.Fixture);
+        board.Fixture.Step();
+
+        Assert.Equal(new[] { (red, BushSubsystem.UNLOCK_DELAY) }, unlocked);
+        Assert.Equal(0f, red.GetComponent<TileUnHideRequestComponent>(ComponentType.TileUnHideRequest)!.Delay);
+        Assert.False(board.Fixture.At(1, 0).ContainsComponentOfType(ComponentType.TileUnHideRequest));
+        Assert.Equal(1, board.Reactions(1, 0));
+    }
+
+    [Fact]
+    public void A_sized_tile_under_a_bush_is_never_hidden()
+    {
+        BushBoard board = BushBoard.Start("r.", bushes: new[] { new Position(1, 0) }, bigAt: new Position(1, 0));
+
+        board.Fixture.Step();
+
+        Assert.False(board.Fixture.At(1, 0).ContainsComponentOfType(ComponentType.TileHideRequest));
+    }
+
+    [Fact]
+    public void A_tile_falling_through_a_bush_shows_while_it_falls_shakes_the_bush_as_it_passes_and_hides_again_at_rest_under_one()
+    {
+        BushBoard board = BushBoard.Start("r", "r", "r", bushes: new[] { new Position(0, 1), new Position(0, 0) });
+        board.Fixture.Step();
+        board.Fixture.Steps(1);
+        Tile falling = board.Fixture.At(0, 2);
+        falling.GetComponent<HideComponent>(ComponentType.Hide)!.IsHidden = true;
+        PositionComponent position = falling.GetComponent<PositionComponent>(ComponentType.Position)!;
+
+        Move(position, 2f, justStarted: true);
+        board.Fixture.Step();
+        Assert.True(falling.ContainsComponentOfType(ComponentType.TileUnHideRequest));
+
+        Move(position, 1.4f);
+        board.Fixture.Step();
+        Assert.Equal(1, board.Reactions(0, 1));
+        Move(position, 0.6f);
+        board.Fixture.Step();
+        Assert.Equal(1, board.Reactions(0, 1));
+        Move(position, 0.4f);
+        board.Fixture.Step();
+        Assert.Equal(1, board.Reactions(0, 0));
+
+        board.Fixture.Field[0, 2]!.ClearLayer(1);
+        board.Fixture.Field[0, 0]!.ClearLayer(1);
+        falling.Position = new Position(0, 0);
+        board.Fixture.Field[0, 0]!.SetTile(falling);
+        position.SetPosition(new WorldPosition(0f, 0f));
+        position.IsMoving = false;
+        position.JustStopped = true;
+        board.Fixture.Step();
+
+        Assert.Equal(2, board.Reactions(0, 0));
+        Assert.True(falling.ContainsComponentOfType(ComponentType.TileHideRequest));
+    }
+
+    [Fact]
+    public void Destroyed_and_hit_neighbours_shake_a_bush_once_each_and_the_cell_itself_does_not_count()
+    {
+        BushBoard board = BushBoard.Start("rrr", "rrr", bushes: new[] { new Position(1, 1) });
+        board.Fixture.Step();
+
+        Destroy(board.Fixture.At(0, 0), board.Fixture);
+        StepOnce(board.Fixture, board.Fixture.At(0, 0), ComponentType.DestroyRequest);
+        Assert.Equal(1, board.Reactions(1, 1));
+
+        board.Fixture.At(2, 1).AddComponent(new HitCompletedComponent(new List<Position> { new(2, 1) }, (IFieldObject?)null));
+        board.Fixture.EndStep();
+        StepOnce(board.Fixture, board.Fixture.At(2, 1), ComponentType.HitCompleted);
+        Assert.Equal(2, board.Reactions(1, 1));
+
+        // A hit on the bush's own cell shakes only the bushes around it.
+        board.Fixture.At(1, 1).AddComponent(new HitCompletedComponent(new List<Position> { new(1, 1) }, (IFieldObject?)null));
+        board.Fixture.EndStep();
+        StepOnce(board.Fixture, board.Fixture.At(1, 1), ComponentType.HitCompleted);
+        Assert.Equal(2, board.Reactions(1, 1));
+    }
+
+    /// <summary>One step in which the tile carries the one-step marker, taken off again as its owner would.</summary>
+    private static void StepOnce(BlockerFixture fixture, Tile tile, ComponentType marker)
+    {
+        fixture.Step();
+        tile.DestroyComponentOfType(marker);
+        fixture.EndStep();
+    }
+
+    private static void Move(PositionComponent position, float y, bool justStarted = false)
+    {
+        position.SetPosition(new WorldPosition(0f, y));
+        position.IsMoving = true;
+        position.JustStartedMoving = justStarted;
+        position.JustStopped = false;
+    }
+
+    private static void Destroy(Tile tile, BlockerFixture fixture)
+    {
+        tile.AddComponent(new DestroyRequestComponent(null, default, null, false, DestroyComponentMatchType.Default));
+        fixture.EndStep();
+    }
+
+    private sealed class BushBoard
+    {
+        private readonly Dictionary<Position, int> _reactions = new();
+
+        private BushBoard(BlockerFixture fixture) => Fixture = fixture;
+
+        public BlockerFixture Fixture { get; }
+
+        public static BushBoard Start(params string[] rows) => Start(rows, Array.Empty<Position>());
+
+        public static BushBoard Start(string row, Position[] bushes, Position? bigAt = null) => Start(new[] { row }, bushes, bigAt);
+
+        public static BushBoard Start(string row1, string row2, Position[] bushes) => Start(new[] { row1, row2 }, bushes);
+
+        public static BushBoard Start(string row1, string row2, string row3, Position[] bushes) => Start(new[] { row1, row2, row3 }, bushes);
+
+        public static BushBoard Start(string[] rows, Position[] bushes, Position? bigAt = null)
+        {
+            var builder = new BoardBuilder()
+                .Map('u', TileType.BUSH)
+                .Define('Q', BigTile, 1, new PositionComponent(), new SizeComponent(1, 1), new GravityComponent());
+            Field field = builder.Build(rows);
+            var board = new BushBoard(new BlockerFixture(builder, field));
+            if (bigAt is Position big)
+                builder.Place(field[big]!, 'Q');
+            foreach (Position at in bushes)
+            {
+                Tile bush = builder.Place(field[at]!, 'u');
+                bush.GetComponent<BushComponent>(ComponentType.Bush)!.OnReaction +=
+                    () => board._reactions[at] = board._reactions.GetValueOrDefault(at) + 1;
+            }
+
+            board.Fixture.Start(new JustSpawnedClearer(builder.Context), new BushSubsystem(builder.Context));
+            return board;
+        }
+
+        public Tile Bush(int x, int y) => Fixture.At(x, y, 2);
+
+        public int Reactions(int x, int y) => _reactions.GetValueOrDefault(new Position(x, y));
+    }
+}

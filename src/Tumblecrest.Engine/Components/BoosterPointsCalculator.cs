@@ -1,6 +1,15 @@
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
+using Tumblecrest.Foundation.Ecs;
+
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>Points of a booster kind's own tile.</summary>
+/// <summary>A booster is worth hitting only until it has gone off.</summary>
 public class BoosterPointsCalculator : IPointsCalculator
 {
+    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    {
+        BoosterComponent? booster = tile.GetComponent<BoosterComponent>(ComponentType.Booster);
+        return PointsRules.OwnIf(booster is { Activated: false }, PointsData.GetTilePoints(tile.Type, 0), tile);
+    }
 }

@@ -1,6 +1,15 @@
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
+using Tumblecrest.Foundation.Ecs;
+
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>Points of a cuckoo clock.</summary>
+/// <summary>A closed clock ignores hits, so it is worth nothing while closed but keeps its cell listed.</summary>
 public class CuckoosClockPointsCalculator : IPointsCalculator
 {
+    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    {
+        double points = tile.ContainsComponentOfType(ComponentType.IgnoreHit) ? 0 : PointsData.GetTilePoints(tile.Type, 0);
+        return PointsRules.OwnIf(PointsRules.IsLive(tile), points, tile);
+    }
 }

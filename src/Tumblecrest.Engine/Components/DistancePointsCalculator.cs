@@ -1,6 +1,38 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
+using Tumblecrest.Foundation.Ecs;
+
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>Points of a tile worth more the nearer it lies.</summary>
+/// <summary>A piece that sinks to be collected profits from clearing the cells beneath it.</summary>
 public class DistancePointsCalculator : IPointsCalculator
 {
+    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    {
+        double points = PointsRules.IsHiddenByHide(tile) ? 0 : PointsData.GetTilePoints(tile.Type, 0);
+        var positions = new List<Position>();
+        SizeComponent? size = tile.GetComponent<SizeComponent>(ComponentType.Size);
+        int width = size?.Width ?? 1;
+        for (int x = tile.Position.X; x < tile.Position.X + width; x++)
+        {
+            for (int y = 0; y < tile.Position.Y; y++)
+            {
+                Slot? slot = field[x, y];
+                if (slot == null || slot.IsEmpty || slot.GetTopTile(false) is not { } below)
+                    continue;
+
+                if (below.ContainsComponentOfType(ComponentType.TargetPowerupInvulnerable)
+                    || (size == null && PointsRules.IsHiddenByHide(below)))
+                    continue;
+
+                if (below.ContainsComponentOfType(ComponentType.Area))
+                    positions.AddRange(PointsRules.UndestroyedElements(below));
+                else
+                    positions.Add(below.Position);
+            }
+        }
+
+        return new PointsCalculatorData(points, positions);
+    }
 }

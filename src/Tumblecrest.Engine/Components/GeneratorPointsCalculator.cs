@@ -1,6 +1,16 @@
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
+using Tumblecrest.Foundation.Ecs;
+
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>Points of a tile generator that still collects or generates.</summary>
+/// <summary>A generator is worth hitting while hits still make it produce, or while it collects for a goal.</summary>
 public class GeneratorPointsCalculator : IPointsCalculator
 {
+    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    {
+        bool producing = tile.GetComponent<TileGeneratorComponent>(ComponentType.TileGenerator) is { Locked: false };
+        bool worth = tile.ContainsComponentOfType(ComponentType.GoalCollection) || producing;
+        return PointsRules.OwnIf(worth, PointsData.GetTilePoints(tile.Type, 0), tile);
+    }
 }

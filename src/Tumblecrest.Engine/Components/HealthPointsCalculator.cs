@@ -1,6 +1,10 @@
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
+
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>Points of a tile whose worth follows its remaining health (the colour blocks).</summary>
 public class HealthPointsCalculator : IPointsCalculator
 {
+    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType) =>
+        PointsRules.OwnIf(PointsRules.IsLive(tile), PointsData.GetTilePoints(tile.Type, 0), tile);
 }

@@ -1,6 +1,24 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
+using Tumblecrest.Foundation.Ecs;
+
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>Points of a helper blocker (glove, safe), worth nothing while hidden.</summary>
+/// <summary>A helper blocker profits from hits on the tiles its charge collects, not from hits on itself.</summary>
 public class HelperBlockerPointsCalculator : IPointsCalculator
 {
+    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    {
+        bool hidden = tile.ContainsComponentOfType(ComponentType.Hidden) && PointsRules.IsHiddenByHide(tile);
+        double points = hidden ? 0 : PointsData.GetTilePoints(tile.Type, 0);
+        var positions = new List<Position>();
+        if (tile.GetComponent<ChargeComponent>(ComponentType.Charge) is { } charge)
+        {
+            foreach (Tile collected in field.GetAllTilesOfType(charge.TargetTile))
+                positions.Add(collected.Position);
+        }
+
+        return new PointsCalculatorData(points, positions);
+    }
 }

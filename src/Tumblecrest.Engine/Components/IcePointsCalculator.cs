@@ -1,6 +1,36 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
+using Tumblecrest.Foundation.Ecs;
+
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>Points of ice.</summary>
+/// <summary>Ice is aimed at its weakest elements; a single hit only ever needs the first of them.</summary>
 public class IcePointsCalculator : IPointsCalculator
 {
+    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    {
+        AreaComponent? area = tile.GetComponent<AreaComponent>(ComponentType.Area);
+        if (area == null)
+            return new PointsCalculatorData(PointsData.GetTilePoints(tile.Type, 0), new());
+
+        int weakest = int.MaxValue;
+        foreach (AreaComponent.ElementData element in area.Elements)
+            weakest = Math.Min(weakest, element.HitsRequired);
+
+        double points = PointsData.GetTilePoints(tile.Type, weakest == 1 ? PointsRules.LastHpIScoreIndex : 0);
+        var positions = new List<Position>();
+        foreach (AreaComponent.ElementData element in area.Elements)
+        {
+            if (element.HitsRequired != weakest)
+                continue;
+
+            positions.Add(tile.Position + element.Position);
+            if (emitterTileType == TileType.GRENADE)
+                break;
+        }
+
+        return new PointsCalculatorData(points, positions);
+    }
 }

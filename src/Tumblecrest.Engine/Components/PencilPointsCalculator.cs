@@ -1,6 +1,38 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
+using Tumblecrest.Foundation.Ecs;
+
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>Points of a pencil.</summary>
+/// <summary>
+/// A rocket line along a pencil takes it whole from one cell, so for the rocket kinds sweeping along it only
+/// the pencil's own cell counts; every other emitter aims at the pencil's remaining pieces.
+/// </summary>
 public class PencilPointsCalculator : IPointsCalculator
 {
+    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    {
+        if (tile.Type != TileType.PENCIL)
+        {
+            throw new ArgumentException(string.Format(
+                CultureInfo.InvariantCulture, "Invalid tile type {0}. Should be {1}", tile.Type, TileType.PENCIL));
+        }
+
+        double points = PointsData.GetTilePoints(tile.Type, 0);
+        bool vertical = IsVertical(tile);
+        if ((emitterTileType == TileType.GRENADE_HORIZONTAL_ROCKET && !vertical)
+            || (emitterTileType == TileType.GRENADE_VERTICAL_ROCKET && vertical))
+            return PointsRules.Own(points, tile);
+
+        return new PointsCalculatorData(points, PointsRules.UndestroyedElements(tile));
+    }
+
+    private static bool IsVertical(Tile tile)
+    {
+        List<AreaComponent.ElementData>? elements = tile.GetComponent<AreaComponent>(ComponentType.Area)?.Elements;
+        return elements == null || elements.Count < 2 || elements[0].Position.X == elements[1].Position.X;
+    }
 }

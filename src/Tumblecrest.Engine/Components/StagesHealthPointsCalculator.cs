@@ -1,6 +1,15 @@
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
+
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>Points of a blocker that wears down in stages.</summary>
+/// <summary>Worth more on the last hit, which finishes the tile.</summary>
 public class StagesHealthPointsCalculator : IPointsCalculator
 {
+    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    {
+        int health = PointsRules.Health(tile);
+        int index = health == 1 ? PointsRules.LastHpIScoreIndex : 0;
+        return PointsRules.OwnIf(health > 0, PointsData.GetTilePoints(tile.Type, index), tile);
+    }
 }

@@ -1,0 +1,10 @@
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
+
+namespace Tumblecrest.Engine.Components;
+
+public class BasePointsCalculator : IPointsCalculator
+{
+    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType) =>
+        PointsRules.Own(PointsData.GetTilePoints(tile.Type, 0), tile);
+}

@@ -1,0 +1,157 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.TargetPoints;
+
+public class PointsCalculatorsTests
+{
+    private readonly BoardBuilder _board = new BoardBuilder()
+        .Map('F', TileType.FRIDGE)
+        .Map('I', TileType.ICE)
+        .Map('C', TileType.CUCKOOS_CLOCK)
+        .Map('P', TileType.PENCIL)
+        .Map('D', TileType.DONUT)
+        .Map('R', TileType.VERTICAL_ROCKET)
+        .Map('S', TileType.SAND);
+
+    private static PointsCalculatorData Score(Field field, Position position, int emitter = TileType.GRENADE, bool transparent = false)
+    {
+        Tile tile = field.GetTopTileOrNull(position, !transparent)!;
+        return tile.GetComponent<ScoreComponent>(ComponentType.Score)!.Calculate(field, tile, emitter)!;
+    }
+
+    private static string Cells(PointsCalculatorData data) =>
+        string.Join(" ", data.Positions.Select(position => $"{position.X},{position.Y}"));
+
+    [Theory]
+    [InlineData(9, 50)]
+    [InlineData(2, 50)]
+    [InlineData(1, 51)]
+    [InlineData(0, 0)]
+    public void A_fridge_is_worth_more_on_its_last_hit_and_lists_every_cell_it_covers_even_when_spent(int health, double points)
+    {
+        Field field = _board.Build("..", "F.");
+        field.GetTopTileOrNull(new Position(0, 0))!.GetComponent<HealthComponent>(ComponentType.Health)!.Value = health;
+
+        PointsCalculatorData data = Score(field, new Position(0, 0));
+
+        Assert.Equal(points, data.Points);
+        Assert.Equal("0,0 0,1 1,0 1,1", Cells(data));
+    }
+
+    [Theory]
+    [InlineData(new[] { 2, 3, 2 }, TileType.GRENADE_BOMB, 50, "0,0 2,0")]
+    [InlineData(new[] { 2, 3, 2 }, TileType.GRENADE, 50, "0,0")]
+    [InlineData(new[] { 3, 1, 1 }, TileType.GRENADE_VERTICAL_ROCKET, 51, "1,0 2,0")]
+    [InlineData(new[] { 3, 1, 1 }, TileType.GRENADE, 51, "1,0")]
+    public void Ice_is_aimed_at_its_weakest_elements_and_a_single_hit_at_the_first_of_them(
+        int[] hitsRequired, int emitter, double points, string cells)
+    {
+        Field field = _board.Build("I..");
+        Tile ice = field.GetTopTileOrNull(new Position(0, 0), false)!;
+        AreaComponent area = ice.GetComponent<AreaComponent>(ComponentType.Area)!;
+        area.Elements.Clear();
+        for (int i = 0; i < hitsRequired.Length; i++)
+            area.Elements.Add(new AreaComponent.ElementData(new Position(i, 0), false, -1) { HitsRequired = hitsRequired[i] });
+
+        PointsCalculatorData data = ice.GetComponent<ScoreComponent>(ComponentType.Score)!.Calculate(field, ice, emitter)!;
+
+        Assert.Equal(points, data.Points);
+        Assert.Equal(cells, Cells(data));
+    }
+
+    [Fact]
+    public void A_closed_cuckoo_clock_is_worth_nothing_but_keeps_its_cell_and_an_open_one_its_points()
+    {
+        Field field = _board.Build("C");
+        Tile clock = field.GetTopTileOrNull(new Position(0, 0))!;
+
+        PointsCalculatorData closed = Score(field, clock.Position);
+        clock.DestroyComponentOfType(ComponentType.IgnoreHit);
+        _board.Context.Finalise(false);
+        PointsCalculatorData open = Score(field, clock.Position);
+
+        Assert.Equal((0, "0,0"), (closed.Points, Cells(closed)));
+        Assert.Equal((50, "0,0"), (open.Points, Cells(open)));
+    }
+
+    [Theory]
+    [InlineData(false, 0, "")]
+    [InlineData(true, 0, "")]
+    public void A_spent_booster_or_tile_is_worth_nothing(bool booster, double points, string cells)
+    {
+        Field field = _board.Build(booster ? "R" : "r");
+        Tile tile = field.GetTopTileOrNull(new Position(0, 0))!;
+        if (booster)
+            tile.GetComponent<BoosterComponent>(ComponentType.Booster)!.Activate();
+        else
+            tile.GetComponent<HealthComponent>(ComponentType.Health)!.Value = 0;
+
+        PointsCalculatorData data = Score(field, tile.Position);
+
+        Assert.Equal((points, cells), (data.Points, Cells(data)));
+    }
+
+    [Fact]
+    public void A_ready_booster_and_a_live_colour_are_worth_their_points_at_their_own_cell()
+    {
+        Field field = _board.Build("Rr");
+
+        Assert.Equal((-1.0, "0,0"), (Score(field, new Position(0, 0)).Points, Cells(Score(field, new Position(0, 0)))));
+        Assert.Equal((49.0, "1,0"), (Score(field, new Position(1, 0)).Points, Cells(Score(field, new Position(1, 0)))));
+    }
+
+    [Fact]
+    public void A_donut_lists_the_occupied_cells_beneath_it_and_skips_holes_empty_cells_and_untouchable_tiles()
+    {
+        Field field = _board.Build(
+            "D",
+            "r",
+            ".",
+            "y",
+            "g");
+        field.GetTopTileOrNull(new Position(0, 0))!.AddComponent(new TargetPowerupInvulnerableComponent());
+        _board.Context.Finalise(false);
+
+        PointsCalculatorData data = Score(field, new Position(0, 4));
+
+        Assert.Equal(5, data.Points);
+        Assert.Equal("0,1 0,3", Cells(data));
+    }
+
+    [Theory]
+    [InlineData(TileType.GRENADE_HORIZONTAL_ROCKET, false, "0,0")]
+    [InlineData(TileType.GRENADE_HORIZONTAL_ROCKET, true, "0,0 0,1")]
+    [InlineData(TileType.GRENADE_VERTICAL_ROCKET, true, "0,0")]
+    [InlineData(TileType.GRENADE_VERTICAL_ROCKET, false, "0,0 1,0")]
+    [InlineData(TileType.GRENADE, true, "0,0 0,1")]
+    public void A_rocket_sweeping_along_a_pencil_aims_at_its_own_cell_and_any_other_emitter_at_its_pieces(
+        int emitter, bool vertical, string cells)
+    {
+        Field field = _board.Build("P.", "..");
+        Tile pencil = field.GetTopTileOrNull(new Position(0, 1), false) ?? field.GetTopTileOrNull(new Position(0, 0), false)!;
+        pencil.Position = new Position(0, 0);
+        AreaComponent area = pencil.GetComponent<AreaComponent>(ComponentType.Area)!;
+        area.Elements.Clear();
+        area.Elements.Add(new AreaComponent.ElementData(Position.Zero, false, -1));
+        area.Elements.Add(new AreaComponent.ElementData(vertical ? Position.Up : Position.Right, false, -1));
+
+        PointsCalculatorData data = pencil.GetComponent<ScoreComponent>(ComponentType.Score)!.Calculate(field, pencil, emitter)!;
+
+        Assert.Equal(50, data.Points);
+        Assert.Equal(cells, Cells(data));
+    }
+
+    [Fact]
+    public void Asking_the_pencil_rule_about_another_kind_is_refused()
+    {
+        Field field = _board.Build("r");
+        Tile tile = field.GetTopTileOrNull(new Position(0, 0))!;
+
+        var error = Assert.Throws<ArgumentException>(() => new PencilPointsCalculator().Calculate(field, tile, TileType.GRENADE));
+
+        Assert.Equal($"Invalid tile type {TileType.RED_BLOCK}. Should be 100", error.Message);
+    }
+}

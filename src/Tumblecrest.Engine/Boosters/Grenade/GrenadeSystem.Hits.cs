@@ -1,0 +1,113 @@
+using System;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Boosters.Grenade;
+
+public partial class GrenadeSystem
+{
+    /// <summary>Applies the operation to the grenade's own cell, then outward arm by arm: right, left, up, down.</summary>
+    private void ApplyOperationOnCross(Tile tile, Action<Position, IFieldObject> operation)
+    {
+        CrossHitComponent? cross = tile.GetComponent<CrossHitComponent>(ComponentType.CrossHit);
+        if (cross == null)
+            return;
+
+        var source = new SharedHitSourceObject(tile.Id + SharedHitSourceIdModifier, tile.Type, true) { DelayDestroyed = false };
+        Position centre = tile.Position;
+        operation(centre, source);
+        for (int k = 1; k <= cross.Size; k++)
+        {
+            operation(new Position(centre.X + k, centre.Y), source);
+            operation(new Position(centre.X - k, centre.Y), source);
+            operation(new Position(centre.X, centre.Y + k), source);
+            operation(new Position(centre.X, centre.Y - k), source);
+        }
+    }
+
+    private void ApplyHitLogic(Position position, Tile? target, Tile grenade, int j, ActiveGrenadeData data)
+    {
+        switch (grenade.Type)
+        {
+            case TileType.GRENADE_BOMB:
+                grenade.AddComponent(new DetonationComponent(position));
+                break;
+            case TileType.GRENADE_VERTICAL_ROCKET:
+            case TileType.GRENADE_HORIZONTAL_ROCKET:
+                grenade.AddComponent(new DetonationComponent(position));
+                GrenadeHit(target, position, grenade);
+                break;
+            default:
+                HitAndHold(position, target, grenade, data.AToBIds[j]);
+                break;
+        }
+    }
+
+    private void HitAndHold(Position position, Tile? target, Tile grenade, int flightId)
+    {
+        // The id's magnitude names the source; taken as a long first so the smallest int has one too.
+        uint sourceId = (uint)Math.Abs((long)flightId);
+        var source = new SharedHitSourceObject(sourceId, grenade.Type, true) { DelayDestroyed = true };
+        GrenadeHit(target, position, source);
+        Slot? slot = Context!.Field[position];
+        if (slot == null)
+            return;
+
+        slot.GravityLock(grenade.Id);
+        float lockTime = 0;
+        Context.TimingsData.LockTimes?.TryGetValue(grenade.Type, out lockTime);
+        _lockedSlotsByHits.Add(new LockedSlotsByHit(position, lockTime, grenade.Id));
+    }
+
+    private void GrenadeHit(Tile? tile, Position fallback, IFieldObject source)
+    {
+        if (IsGone(tile))
+        {
+            Slot? slot = Context!.Field[fallback];
+            if (slot == null)
+                return;
+
+            tile = slot.GetTopTile();
+            if (IsGone(tile))
+            {
+                NormalHit(fallback, source);
+                return;
+            }
+        }
+
+        if (tile.ContainsComponentOfType(ComponentType.Area) || tile.ContainsComponentOfType(ComponentType.Size))
+        {
+            NormalHit(fallback, source);
+            return;
+        }
+
+        NormalHit(tile.Position, source);
+        tile.AddComponent(new DetonationComponent(tile.Position));
+    }
+
+    private static bool IsGone([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] Tile? tile) =>
+        tile == null || tile.IsDestroyed || tile.GetComponent<DestroyComponent>(ComponentType.Destroy)?.IsDestroyed == true;
+
+    private void NormalHit(Position position, IFieldObject source)
+    {
+        Slot? slot = Context!.Field[position];
+        Tile? top = slot?.GetTopTile();
+        if (top == null)
+            return;
+
+        WorldPosition world = position.ToWorldPosition();
+        var a2B = new A2BData
+        {
+            Type = AtoBType.Grenade,
+            GroupCenter = world,
+            Position = world,
+            Index = 0,
+            ItemsCount = 1,
+        };
+        top.AddComponent(new HitRequestComponent(source, position, a2B, null));
+    }
+}

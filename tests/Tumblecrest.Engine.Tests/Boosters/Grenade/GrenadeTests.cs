@@ -1,0 +1,223 @@
+using Tumblecrest.Engine.Boosters.Grenade;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.Boosters.Grenade;
+
+public class GrenadeTests
+{
+    [Theory]
+    [InlineData(0, 0, 0.3f)]
+    [InlineData(1, 0, 0.3f)]
+    [InlineData(2, 1, 0.75f)]
+    [InlineData(4, 0, 1.0f)]
+    [InlineData(3, 3, 1.3f)]
+    [InlineData(-9, 0, 1.3f)]
+    public void A_flight_takes_a_quarter_second_a_cell_within_its_bounds(int dx, int dy, float expected)
+    {
+        Assert.Equal(expected, GrenadeSystem.GetFlightDuration(new Position(5, 5), new Position(5 + dx, 5 + dy)), 5);
+    }
+
+    [Fact]
+    public void A_double_grenade_throws_three_flights_one_per_best_cell_each_a_little_later_and_each_lands_once()
+    {
+        GrenadeBoard board = GrenadeBoard.Of(
+            "ggrgg",
+            "gggrg",
+            "2gggr");
+        board.Board.Tap(0, 0);
+
+        board.Board.RunUntilSettled();
+
+        string[] lines = board.Flights.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(
+            new[] { "1.00", "1.08", "1.16" },
+            lines.Where(line => line.Contains("fly")).Select(line => line[^4..]).ToArray());
+        Assert.Equal(
+            new[] { "2,2", "3,1", "4,0" },
+            lines.Where(line => line.Contains("fly")).Select(line => line.Split(' ')[4]).Order().ToArray());
+        Assert.Equal(3, lines.Count(line => line.Contains("land")));
+        Assert.Equal(3, board.Ids.Distinct().Count());
+        Assert.Equal(3, lines.Count(line => line.Contains("hit target")));
+        foreach (string cell in new[] { "2,2", "3,1", "4,0" })
+            Assert.Contains("hit " + cell + " red_block by shared double_grenade", board.Log);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void A_grenade_set_off_in_a_chain_spares_its_cross_unless_a_swap_set_it_off(bool autoActivated, bool bySwap, bool hitsCross)
+    {
+        GrenadeBoard board = GrenadeBoard.Of(
+            "gggg",
+            "gggr",
+            "gGgg");
+        Tile grenade = board.At(1, 0);
+        if (autoActivated)
+        {
+            board.Board.AutoActivate(grenade);
+            grenade.GetComponent<BoosterComponent>(ComponentType.Booster)!.ActivatedBySwap = bySwap;
+            board.Board.Engine.EndStep();
+        }
+        else
+        {
+            board.Board.Tap(1, 0);
+        }
+
+        board.Board.RunUntilSettled();
+
+        Assert.Equal(hitsCross, board.Log.Contains("hit 2,0 green_block by shared grenade"));
+        Assert.Equal(hitsCross, board.Log.Contains("hit 1,1 green_block by shared grenade"));
+        Assert.Contains("hit 3,1 red_block by shared grenade", board.Log);
+    }
+
+    [Fact]
+    public void Flights_share_the_best_cells_by_the_hits_each_can_take_and_draw_among_equals()
+    {
+        GrenadeBoard board = GrenadeBoard.Of("gggg");
+        TargetPrioritizer prioritizer = board.Grenades.Prioritizer;
+        var cells = new List<ScoreData>
+        {
+            new(0, new Position(0, 0)) { Score = 5, MaxHitsCount = 1 },
+            new(0, new Position(1, 0)) { Score = 10, MaxHitsCount = 2 },
+            new(0, new Position(2, 0)) { Score = 5, MaxHitsCount = 1 },
+            new(0, new Position(3, 0)) { Score = 20, MaxHitsCount = 0 },
+        };
+        prioritizer.UpdateData(cells);
+
+        Position?[] picks = Enumerable.Range(0, 5).Select(_ => prioritizer.GetNextTarget()?.Position).ToArray();
+
+        Assert.Equal(new Position(1, 0), picks[0]);
+        Assert.Equal(new Position(1, 0), picks[1]);
+        Assert.Equal(new[] { new Position(0, 0), new Position(2, 0) }, new[] { picks[2]!.Value, picks[3]!.Value }.Order(new PositionComparer()).ToArray());
+        Assert.Null(picks[4]);
+
+        prioritizer.RemoveData(new Position(1, 0));
+        prioritizer.RemoveData(new Position(3, 0));
+        Assert.Equal(0, prioritizer.TargetedCount(new Position(3, 0)));
+        Assert.Equal(new Position(1, 0), prioritizer.GetNextTarget()?.Position);
+    }
+
+    [Theory]
+    [InlineData(false, "1.00")]
+    [InlineData(true, "0.50")]
+    public void A_flight_whose_target_is_destroyed_on_the_way_is_sent_to_another_cell_timed_from_where_it_flies(bool clientReports, string duration)
+    {
+        GrenadeBoard board = GrenadeBoard.Of(
+            "gggggr",
+            "Gggggg",
+            "gggggg");
+        if (clientReports)
+            board.Board.Engine.Events.GetAtoBWorldPosition = (_, _) => new WorldPosition(2.5f, 0.5f);
+        board.Board.Tap(0, 1);
+        board.Step(10);
+        Assert.Contains("fly #0 to 5,2 red_block", board.Flights);
+
+        board.At(5, 2).GetComponent<DestroyComponent>(ComponentType.Destroy)!.Destroy(new DestroyOptions());
+        board.Field[5, 2]!.ClearLayer(1);
+        board.Board.Place(4, 0, TileType.RED_BLOCK);
+        board.Board.RunUntilSettled();
+
+        Assert.Contains("turn #0 to 4,0 red_block in " + duration, board.Flights);
+        Assert.Contains("hit 4,0 red_block by shared grenade", board.Log);
+    }
+
+    [Fact]
+    public void A_plain_grenade_holds_the_cell_it_hit_for_its_lock_time()
+    {
+        TimingsData timings = TimingsData.CreateTestTimingsData();
+        timings.LockTimes = new Dictionary<int, float> { [TileType.GRENADE] = 0.05f };
+        GrenadeBoard board = GrenadeBoard.Of(GrenadeBoard.Builder(), timings, "Ggr");
+        uint grenadeId = board.At(0, 0).Id;
+        board.Board.Tap(0, 0);
+        Slot target = board.Field[2, 0]!;
+
+        int steps = 0;
+        while (!board.Log.Contains("hit 2,0 red_block"))
+        {
+            board.Step();
+            steps++;
+            Assert.True(steps < 500);
+        }
+
+        Assert.True(target.GravityLocked);
+        Assert.True(board.Grenades.IsActive);
+        board.Step(5);
+        Assert.False(target.GravityLocked);
+        Assert.False(board.Grenades.IsActive);
+        Assert.False(board.Field[1, 0]!.GravityLocked, "the cross is released after its delay");
+        _ = grenadeId;
+    }
+
+    [Fact]
+    public void A_running_grenade_tells_the_engine_which_cells_its_flights_aim_at()
+    {
+        GrenadeBoard board = GrenadeBoard.Of("Gggr");
+        board.Board.Tap(0, 0);
+        board.Step(5);
+
+        Func<Position, bool> query = board.Board.Engine.Events.IsPositionTargetedByGrenade!;
+
+        Assert.True(query(new Position(3, 0)));
+        Assert.False(query(new Position(2, 0)));
+    }
+
+    [Theory]
+    [InlineData(TileType.GRENADE_BOMB)]
+    [InlineData(TileType.GRENADE_VERTICAL_ROCKET)]
+    [InlineData(TileType.GRENADE_HORIZONTAL_ROCKET)]
+    public void A_combination_with_no_cell_to_aim_at_flies_at_a_tile_of_the_board_instead_of_failing(int type)
+    {
+        GrenadeBoard board = GrenadeBoard.Of("S");
+        Tile combination = board.Board.Place(0, 0, type);
+        combination.AddComponent(new UntargetableForGrenadeComponent());
+        board.Board.Engine.EndStep();
+        Assert.Empty(BestFor(board, type));
+        board.Board.Tap(0, 0);
+
+        board.Board.RunUntilSettled();
+
+        Assert.Contains("fly #0 to 0,0", board.Flights);
+        Assert.Contains("hit target", board.Flights);
+        Assert.Contains(board.Board.Engine.Logger.Warnings, line => line.Contains("No target cell"));
+        Assert.Empty(board.Grenades.Grenades);
+    }
+
+    [Fact]
+    public void A_grenade_bomb_explodes_where_it_lands_and_is_removed_once_the_explosion_is_over()
+    {
+        GrenadeBoard board = GrenadeBoard.Of(
+            "gggggg",
+            "gggggg",
+            "gggggr",
+            "Mggggg");
+        Tile bomb = board.At(0, 0);
+        board.Board.Tap(0, 0);
+
+        board.Board.RunUntilSettled();
+
+        Assert.Contains("hit target", board.Flights);
+        Assert.Contains("fly #0 to 3,2", board.Flights);
+        Assert.Contains("hit 5,1 red_block by grenade_bomb", board.Log);
+        Assert.Contains("hit 3,2 green_block by grenade_bomb", board.Log);
+        Assert.DoesNotContain("hit 0,3 green_block", board.Log);
+        Assert.Contains("finished grenade_bomb", board.Log);
+        Assert.True(bomb.ContainsComponentOfType(ComponentType.MarkedForDestroy) || bomb.IsInPool);
+    }
+
+    private static List<ScoreData> BestFor(GrenadeBoard board, int type)
+    {
+        ScoreHelper scores = board.Board.Engine.Context.ScoreHelper;
+        return type switch
+        {
+            TileType.GRENADE_BOMB => scores.GetDataForBombHit(board.Field),
+            TileType.GRENADE_VERTICAL_ROCKET => scores.GetDataForRocketHitVertical(board.Field),
+            _ => scores.GetDataForRocketHitHorizontal(board.Field),
+        };
+    }
+}

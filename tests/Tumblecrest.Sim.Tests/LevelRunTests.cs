@@ -33,7 +33,7 @@ public class LevelRunTests
             Assert.True(together[i].SameGameAs(RunBatch.PlayOne(request, 10 + i)), "seed " + (10 + i));
     }
 
-    [Fact(Skip = "The engine cannot finish a level yet: the swap, turn, match and gravity systems are still placeholders, so the board takes no move.")]
+    [Fact]
     public void Every_sample_level_finishes_under_the_random_bot()
     {
         foreach (object[] row in Levels)

@@ -3,6 +3,7 @@ using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Boosters.Activation;
 using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Boosters.Grenade;
 using Tumblecrest.Engine.Boosters.MovesToBoosters;
 using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
@@ -59,7 +60,7 @@ public static class LevelSystems
         Pending(ecs, "GameplayHapticsTriggersSystem"),
         new TargetReplaceSystem(ecs),
         new TargetHitSystem(ecs),
-        Pending(ecs, "GrenadeSystem"),
+        new GrenadeSystem(ecs),
         new RocketsSystem(ecs),
         new BombsSystem(null, ecs),
         new DestroySharedSourceObjectSystem(ecs),

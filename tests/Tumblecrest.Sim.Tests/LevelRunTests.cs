@@ -33,7 +33,7 @@ public class LevelRunTests
             Assert.True(together[i].SameGameAs(RunBatch.PlayOne(request, 10 + i)), "seed " + (10 + i));
     }
 
-    [Fact(Skip = "The engine cannot finish a level yet: the swap, turn, match and gravity systems are still placeholders, so the board takes no move.")]
+    [Fact]
     public void Every_sample_level_finishes_under_the_random_bot()
     {
         foreach (object[] row in Levels)
@@ -80,19 +80,22 @@ public class LevelRunTests
     {
         const string row = "[{\"TileId\": 0, \"X\": 0, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 1, \"X\": 1, \"Y\": 0, \"Layer\": 1},"
             + " {\"TileId\": 2, \"X\": 2, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 3, \"X\": 3, \"Y\": 0, \"Layer\": 1},"
-            + " {\"TileId\": 5, \"X\": 4, \"Y\": 0, \"Layer\": 1}]";
+            + " {\"TileId\": 6, \"X\": 4, \"Y\": 0, \"Layer\": 1}]";
         LevelData level = LevelFileReader.Read(
             "{\"LevelFormat\": 13, \"FieldWidth\": 5, \"FieldHeight\": 1, \"PrependHeight\": 0, \"MaxMoves\": 3, \"StaticColors\": true,"
             + " \"AvailableColors\": [0, 1, 2, 3], \"DropRules\": [{\"Type\": 666, \"Columns\": [1, 2, 3, 4, 5]}],"
-            + " \"Goals\": [{\"Type\": 0, \"Count\": 3}], \"Field\": " + row + "}");
+            + " \"Goals\": [{\"Type\": 0, \"Count\": 1}], \"Field\": " + row + "}");
         var run = new LevelRun(level, _timings.Value, 1, "one_row");
         var taps = new List<Position>();
         run.Controller.ClientCoreEvents.PositionClick += taps.Add;
 
         RunResult result = run.PlayBot(3);
 
-        Assert.NotEqual(RunOutcome.Stalled, result.Outcome);
-        Assert.NotEmpty(taps);
+        // The row's rocket clears the row, the red goal tile with it; the refilled row may hold no move,
+        // so only the tap can win here.
+        Assert.Equal(RunOutcome.Won, result.Outcome);
+        Assert.Equal(1, result.MovesUsed);
+        Assert.Single(taps);
         Assert.All(taps, tap => Assert.Equal(new Position(4, 10), tap));
     }
 

@@ -44,7 +44,7 @@ public class LevelRunApprovalTests
 
     private static string Run(LevelData level, int seed)
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        TimingsData timings = LevelControllerTests.TimingsWithGravity();
         timings.ShuffleTime = new Dictionary<int, float> { [0] = 0.25f };
         timings.CombinationConstants.MinTimeDelay = CombinationConstants.DEFAULT_MIN_TIME_DELAY;
         timings.CombinationConstants.MaxTimeDelay = CombinationConstants.DEFAULT_MAX_TIME_DELAY;

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hits;
@@ -77,7 +78,12 @@ public class WonLevelTests
         heard.Clear();
 
         controller.Complete();
-        controller.Update(Frame);
+
+        // The requests are taken up at the end of the first step and queued in the second; frames would
+        // bring one or two steps depending on the time carried over from the play before.
+        ulong completedAt = controller.FrameCount;
+        while (controller.FrameCount < completedAt + 2)
+            controller.Update(EngineSettings.STEP_TIME / 4f);
 
         Assert.Equal(new[] { "convert 0 of 0" }, heard);
         Assert.True(rocket.ContainsComponentOfType(ComponentType.AutoActivatedBooster));

@@ -13,8 +13,8 @@ namespace Tumblecrest.Engine.Balance;
 /// balance never makes a colour the player needs rarer than its equal share.
 /// </summary>
 /// <remarks>
-/// Charge blockers and coloured crates are tracked. Paint tubes and cauldrons are not yet: their component
-/// does not carry its tubes' remaining counts nor report a tube being emptied.
+/// Charge blockers, coloured crates, paint tubes and cauldrons on the starting board are tracked; blockers that
+/// enter the board later are not.
 /// </remarks>
 public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
 {
@@ -24,6 +24,7 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
     private readonly List<int> _typesToRemove = new();
     private readonly HashSet<uint> _trackedTileIds = new();
     private readonly Action<Tile, Tile> _tileReplaced;
+    private readonly Action<int, TubeData?> _paintTubeWasHit;
 
     /// <param name="dlbController">None plays the level without balance: the colours are still tracked, and told to no one.</param>
     public DlbPiecesCollectionBlockersTrackSystem(IDlbController? dlbController, ECSContext context) : base(context)
@@ -32,6 +33,7 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
         _destroyRequestArchetype = new Archetype(new[] { ComponentType.DestroyRequest }, Archetype.Mode.All);
         Archetypes.Add(_destroyRequestArchetype);
         _tileReplaced = TileReplaced;
+        _paintTubeWasHit = PaintTubeWasHit;
     }
 
     /// <summary>Colour → blocker needs still open, in the order the colours were first needed.</summary>
@@ -94,6 +96,23 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
         SendColorList();
     }
 
+    /// <summary>A tube emptied releases its colour at once.</summary>
+    public void PaintTubeWasHit(int tubeIndex, TubeData? tubeData)
+    {
+        if (tubeIndex == PaintTubesComponent.EMPTY_HIT_ID || tubeData == null || tubeData.Count != 0)
+            return;
+
+        if (!_normalMinCapTypes.TryGetValue(tubeData.TileType, out int count))
+            return;
+
+        _normalMinCapTypes[tubeData.TileType] = --count;
+        if (count < 1 && !_typesToRemove.Contains(tubeData.TileType))
+        {
+            _normalMinCapTypes.Remove(tubeData.TileType);
+            SendColorList();
+        }
+    }
+
     private void Register(Field field)
     {
         _trackedTileIds.Clear();
@@ -113,7 +132,23 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
                 {
                     RegisterNeed(crate.TargetedColor);
                 }
+
+                PaintTubesComponent? tubes = tile.GetComponent<PaintTubesComponent>(ComponentType.PaintTubes)
+                    ?? tile.GetComponent<PaintTubesComponent>(ComponentType.Cauldron);
+                if (tubes != null && _trackedTileIds.Add(tile.Id))
+                    RegisterTubes(tubes);
             }
+        }
+    }
+
+    private void RegisterTubes(PaintTubesComponent tubes)
+    {
+        tubes.TubeWasHit -= _paintTubeWasHit;
+        tubes.TubeWasHit += _paintTubeWasHit;
+        foreach (TubeData tube in tubes.TubesData)
+        {
+            if (tube.Count > 0)
+                RegisterNeed(tube.TileType);
         }
     }
 

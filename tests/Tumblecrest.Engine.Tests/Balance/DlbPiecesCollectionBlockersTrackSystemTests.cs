@@ -46,6 +46,30 @@ public class DlbPiecesCollectionBlockersTrackSystemTests
     }
 
     [Fact]
+    public void A_paint_tube_holds_its_colour_until_that_tube_is_emptied()
+    {
+        var board = new BoardBuilder().Define('T', TileType.PAINT_TUBES, 1, new PaintTubesComponent(new[] { 0, 0, 3 }, false), new PositionComponent());
+        EngineFixture fixture = EngineFixture.Of(board, "Tr");
+        var system = new DlbPiecesCollectionBlockersTrackSystem(_balance, fixture.Board.Context);
+        fixture.Start(system);
+        PaintTubesComponent tubes = fixture.At(0, 0).GetComponent<PaintTubesComponent>(ComponentType.PaintTubes)!;
+
+        int[] needed = tubes.TubesData.Select(tube => tube.TileType).Distinct().ToArray();
+        Assert.Equal(needed, system.NormalMinCapTypes.Keys);
+        int first = tubes.TubesData[0].TileType;
+        Assert.Equal(2, system.NormalMinCapTypes[first]);
+
+        Assert.True(tubes.TryHitTube(first));
+        Assert.Equal(1, system.NormalMinCapTypes[first]);
+        Assert.True(tubes.TryHitTube(first));
+        Assert.False(system.NormalMinCapTypes.ContainsKey(first));
+        Assert.Equal(needed.Skip(1).ToList(), _balance.SentColorLists[^1]);
+
+        Assert.False(tubes.TryHitTube(first));
+        Assert.Equal(2, _balance.SentColorLists.Count);
+    }
+
+    [Fact]
     public void Steps_without_destroy_requests_change_nothing()
     {
         EngineFixture fixture = EngineFixture.Of(Board(), "SG");

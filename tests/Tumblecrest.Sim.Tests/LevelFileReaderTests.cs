@@ -17,7 +17,7 @@ public class LevelFileReaderTests
 
         Assert.Equal(LevelData.CURRENT_LEVEL_FORMAT, level.LevelFormat);
         Assert.Null(level.ValidateForErrors());
-        Assert.Equal(name, level.LevelName);
+        Assert.Equal(Path.GetFileName(name), level.LevelName);
     }
 
     [Fact]

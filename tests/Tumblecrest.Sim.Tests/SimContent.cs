@@ -15,8 +15,15 @@ internal static class SimContent
 
     public static string Level(string name) => Path.Combine(LevelsFolder, name + ".json");
 
+    /// <summary>
+    /// The levels at the top of the folder by bare name, then the goal samples as "goals/NAME". The blocker samples
+    /// have tests of their own.
+    /// </summary>
     public static IEnumerable<object[]> LevelNames() =>
-        Directory.GetFiles(LevelsFolder, "*.json").Order(StringComparer.Ordinal).Select(path => new object[] { Path.GetFileNameWithoutExtension(path) });
+        NamesIn(LevelsFolder, "").Concat(NamesIn(Path.Combine(LevelsFolder, "goals"), "goals/")).Select(name => new object[] { name });
+
+    private static IEnumerable<string> NamesIn(string folder, string prefix) =>
+        Directory.GetFiles(folder, "*.json").Select(path => prefix + Path.GetFileNameWithoutExtension(path)).Order(StringComparer.Ordinal);
 
     public static JObject TimingsDocument() => JObject.Parse(File.ReadAllText(TimingsPath));
 

@@ -44,6 +44,24 @@ public class LevelRunTests
         }
     }
 
+    [Theory]
+    [InlineData("goals/colours", TileType.RED_BLOCK)]
+    [InlineData("goals/camera", TileType.PHOTO)]
+    [InlineData("goals/fridge", TileType.ICE_CREAM)]
+    [InlineData("goals/balloons", TileType.BALLOON)]
+    public void Each_goal_sample_is_won_by_the_random_bot_on_some_of_a_few_seeds(string name, int goalType)
+    {
+        RunRequest request = Request(name, null);
+        Assert.Contains(request.Level.Goals!, goal => goal.Type == goalType && goal.Count > 0);
+
+        RunResult[] results = RunBatch.PlayMany(request, 1, 6);
+
+        Assert.DoesNotContain(results, result => result.Outcome is RunOutcome.Stalled or RunOutcome.Error);
+        RunResult won = Assert.Single(results.Where(result => result.Outcome == RunOutcome.Won).Take(1));
+        Assert.All(won.GoalsLeft, goal => Assert.Equal(0, goal.Count));
+        Assert.Contains(won.GoalsLeft, goal => goal.Type == goalType);
+    }
+
     [Fact]
     public void A_board_that_never_comes_to_rest_stalls_after_two_minutes_of_play_and_names_what_holds_it()
     {

@@ -49,6 +49,8 @@ public class LevelRunTests
     [InlineData("goals/camera", TileType.PHOTO)]
     [InlineData("goals/fridge", TileType.ICE_CREAM)]
     [InlineData("goals/balloons", TileType.BALLOON)]
+    [InlineData("goals/popcorn", TileType.POPCORN_MACHINE)]
+    [InlineData("goals/cauldron", TileType.POTION_GOAL)]
     public void Each_goal_sample_is_won_by_the_random_bot_on_some_of_a_few_seeds(string name, int goalType)
     {
         RunRequest request = Request(name, null);

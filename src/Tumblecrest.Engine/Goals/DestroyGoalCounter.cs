@@ -15,6 +15,12 @@ public class DestroyGoalCounter : BaseGoalCounter
     private readonly HashSet<Tile> _currentTiles = new();
     private readonly List<Tile> _currentTilesInOrder = new();
 
+    // The archetype's membership version the last cycle left the tiles still standing at; while it holds,
+    // no tile has left, and the cycle has nothing to count.
+    private int _countedVersion;
+    private bool _countedVersionValid;
+    private bool _membersUnchanged;
+
     public DestroyGoalCounter()
         : this(new Archetype(
             new[] { ComponentType.Destroy, ComponentType.DestroyGoal },
@@ -29,8 +35,8 @@ public class DestroyGoalCounter : BaseGoalCounter
 
     public override void AddTileToCache(Tile tile)
     {
-        if (tile.ContainsComponentOfType(ComponentType.DestroyGoal) && !_previousUpdateTiles.Contains(tile))
-            _previousUpdateTiles.Add(tile);
+        if (tile.ContainsComponentOfType(ComponentType.DestroyGoal))
+            Seed(tile);
     }
 
     public override void StartCountCycle()
@@ -42,6 +48,11 @@ public class DestroyGoalCounter : BaseGoalCounter
 
     public override void CountTiles()
     {
+        _membersUnchanged = _countedVersionValid && _countedVersion == _archetype.MembershipVersion;
+        if (_membersUnchanged)
+            return;
+
+        _countedVersion = _archetype.MembershipVersion;
         if (!_archetype.HasEntities)
             return;
 
@@ -57,6 +68,9 @@ public class DestroyGoalCounter : BaseGoalCounter
     public override void EndCountCycle()
     {
         TypesToUpdateList.Clear();
+        if (_membersUnchanged)
+            return;
+
         for (int i = 0; i < _previousUpdateTiles.Count; i++)
         {
             Tile tile = _previousUpdateTiles[i];
@@ -74,6 +88,7 @@ public class DestroyGoalCounter : BaseGoalCounter
         _previousUpdateTiles.AddRange(_currentTilesInOrder);
         _currentTiles.Clear();
         _currentTilesInOrder.Clear();
+        _countedVersionValid = true;
     }
 
     protected virtual void UpdateGoalsCollected(Tile tile) => AddTally(GetGoalType(tile), 1);
@@ -83,5 +98,6 @@ public class DestroyGoalCounter : BaseGoalCounter
     {
         if (!_previousUpdateTiles.Contains(tile))
             _previousUpdateTiles.Add(tile);
+        _countedVersionValid = false;
     }
 }

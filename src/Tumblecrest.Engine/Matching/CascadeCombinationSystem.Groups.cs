@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -64,6 +66,7 @@ public partial class CascadeCombinationSystem
         if (!TilesJustStopped.HasEntities)
             return;
 
+        RecordSameTypeNeighbours();
         TilesJustStopped.CopyEntitiesTo(_entities);
         foreach (IEntity entity in _entities)
         {
@@ -79,6 +82,10 @@ public partial class CascadeCombinationSystem
         if (tile.Position.Y > Field.Height || tile.ContainsComponentOfType(ComponentType.FallingTile))
             return;
 
+        // Most resting tiles sit alone or in pairs; their search could only mark them as seen, and every
+        // tile of such a pair fails this test just the same, so the flood fill is spared for them.
+        if (!MayHoldThree(tile))
+            return;
         SearchGroup(tile);
         if (_bufferTileNeighbors.Count < 3 || AnyTileIsSwapping(_bufferTileNeighbors, false))
         {
@@ -95,6 +102,83 @@ public partial class CascadeCombinationSystem
         MarkProcessed(_bufferTileNeighbors);
         if (matches)
             MarkTilesForCascade(tile, _bufferTileNeighbors, EngineTicks);
+    }
+
+    /// <summary>
+    /// Records, for the step's landing checks, each cell's colour on the tile layer and how many of its four
+    /// neighbours share it. Landing checks add and remove components only, so the record holds for the step.
+    /// </summary>
+    private void RecordSameTypeNeighbours()
+    {
+        int width = Field.Width;
+        int height = Field.Height;
+        if (_cellTypes.Length != width * height)
+        {
+            _cellTypes = new int[width * height];
+            _sameTypeNeighbours = new int[width * height];
+        }
+
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+                _cellTypes[x * height + y] = Field[x, y]?.GetTile(EngineSettings.DEFAULT_LAYER) is { } tile ? tile.Type : NoTileType;
+        }
+
+        Array.Clear(_sameTypeNeighbours);
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                int cell = x * height + y;
+                int type = _cellTypes[cell];
+                if (type == NoTileType)
+                    continue;
+
+                if (x + 1 < width && _cellTypes[cell + height] == type)
+                {
+                    _sameTypeNeighbours[cell]++;
+                    _sameTypeNeighbours[cell + height]++;
+                }
+
+                if (y + 1 < height && _cellTypes[cell + 1] == type)
+                {
+                    _sameTypeNeighbours[cell]++;
+                    _sameTypeNeighbours[cell + 1]++;
+                }
+            }
+        }
+    }
+
+    /// <returns>
+    /// Whether the tile's cell and its same-type neighbours reach three cells: the widest group a search from
+    /// the cell can find, since the search only narrows it with its filters.
+    /// </returns>
+    private bool MayHoldThree(Tile tile)
+    {
+        int x = tile.Position.X;
+        int y = tile.Position.Y;
+        if (tile.Layer != EngineSettings.DEFAULT_LAYER)
+            return true;
+        if (Field.IsOutsideField(x, y))
+            return false;
+
+        int height = Field.Height;
+        int cell = x * height + y;
+        if (_cellTypes[cell] != tile.Type)
+            return false;
+
+        int neighbours = _sameTypeNeighbours[cell];
+        if (neighbours != 1)
+            return neighbours > 1;
+
+        // The one neighbour of the same colour takes the group to three when it has a second one of its own.
+        if (x + 1 < Field.Width && _cellTypes[cell + height] == tile.Type)
+            return _sameTypeNeighbours[cell + height] > 1;
+        if (x > 0 && _cellTypes[cell - height] == tile.Type)
+            return _sameTypeNeighbours[cell - height] > 1;
+        if (y + 1 < height && _cellTypes[cell + 1] == tile.Type)
+            return _sameTypeNeighbours[cell + 1] > 1;
+        return _sameTypeNeighbours[cell - 1] > 1;
     }
 
     /// <returns>Whether the group around the tile already has a live pending group, which the tile joins unless it is in it.</returns>

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
@@ -16,6 +17,8 @@ namespace Tumblecrest.Engine.Matching;
 /// </summary>
 public partial class CascadeCombinationSystem : BaseCombinationSystem
 {
+    private const int NoTileType = int.MinValue;
+
     private static readonly Position[] _neighbourOffsets = { Position.Up, Position.Right, Position.Down, Position.Left };
 
     private readonly List<WaitProcessFormationComponent> _canceledFormations = new();
@@ -31,6 +34,8 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     private readonly List<IEntity> _owners = new();
     private readonly HashSet<uint> _markedByReshuffle = new();
     private bool _waitsForReshuffle;
+    private int[] _cellTypes = Array.Empty<int>();
+    private int[] _sameTypeNeighbours = Array.Empty<int>();
 
     public CascadeCombinationSystem(
         ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
@@ -50,6 +55,7 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
         CheckLockedTilesNotInFormation();
         ProcessOnStopFalling();
         ProcessTilesFromCascade(stepTime);
+
     }
 
     public override void Dispose()

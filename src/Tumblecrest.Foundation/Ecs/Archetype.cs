@@ -60,6 +60,12 @@ public sealed class Archetype : IEquatable<Archetype>
     public bool HasEntities => Count > 0;
 
     /// <summary>
+    /// Changes whenever an entity joins or leaves, so a reader that saw the same value twice knows it has the
+    /// same members in the same order without walking them.
+    /// </summary>
+    public int MembershipVersion { get; private set; }
+
+    /// <summary>
     /// A snapshot of the members in the set's order; later membership changes do not touch it. Calls between
     /// two membership changes share one array, so callers read it and never write to it.
     /// </summary>
@@ -89,7 +95,7 @@ public sealed class Archetype : IEquatable<Archetype>
 
         if (_entities.Add(entity))
         {
-            _snapshot = null;
+            MembershipChanged();
         }
 
         return true;
@@ -103,7 +109,7 @@ public sealed class Archetype : IEquatable<Archetype>
             return false;
         }
 
-        _snapshot = null;
+        MembershipChanged();
         return true;
     }
 
@@ -112,7 +118,7 @@ public sealed class Archetype : IEquatable<Archetype>
         var changed = Passes(entity) ? _entities.Add(entity) : _entities.Remove(entity);
         if (changed)
         {
-            _snapshot = null;
+            MembershipChanged();
         }
     }
 
@@ -125,6 +131,12 @@ public sealed class Archetype : IEquatable<Archetype>
 
     public override int GetHashCode() =>
         HashCode.Combine(RuntimeHelpers.GetHashCode(_includeList), RuntimeHelpers.GetHashCode(_excludeList));
+
+    private void MembershipChanged()
+    {
+        _snapshot = null;
+        MembershipVersion++;
+    }
 
     // Reads the component table only: queued changes and the pooled flag do not count.
     private bool Passes(IEntity entity)

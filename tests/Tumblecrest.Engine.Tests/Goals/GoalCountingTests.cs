@@ -42,6 +42,24 @@ public class GoalCountingTests
         Assert.Equal(2, board.Engine.Board.LevelData.Goals![0].Count);
     }
 
+    // Steps in which no goal tile leaves report nothing, however many there are before or after one that does.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 3)]
+    [InlineData(6, 6)]
+    public void A_destroy_goal_tile_counts_once_whatever_the_idle_steps_around_its_destruction(int idleBefore, int idleAfter)
+    {
+        var board = new GoalBoard(Goals((TileType.RED_BLOCK, 3)), "rrrg");
+        board.Step(idleBefore + 1);
+        Assert.Empty(board.Achieved);
+
+        board.BeginDestroy(board.At(1, 0));
+        board.Step(idleAfter + 1);
+
+        Assert.Equal(new[] { "type:0 count:2 complete:False" }, board.Achieved);
+        Assert.Equal(2, board.Goal(TileType.RED_BLOCK).Count);
+    }
+
     [Fact]
     public void A_camera_yields_an_item_per_source_and_hears_whether_its_items_still_counted()
     {

@@ -1,5 +1,6 @@
 using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Reshuffle;
@@ -32,6 +33,30 @@ public class CascadeCombinationSystemTests
         Assert.Empty(board.Owners());
         Tile started = Assert.Single(line, tile => tile.ContainsComponentOfType(ComponentType.SimpleMatchFormationStarted));
         Assert.True(started.GetComponent<SimpleMatchFormationStartedComponent>(ComponentType.SimpleMatchFormationStarted)!.IsCascade);
+    }
+
+    // Only one tile of the line has landed; the others are about to fall, so the landing check starts from that tile alone,
+    // an end tile reaching the line through its single same-colour neighbour included.
+    [Theory]
+    [InlineData("gbyg|rrr.", 0, 0)]
+    [InlineData("gbyg|rrr.", 1, 0)]
+    [InlineData("gbyg|rrr.", 2, 0)]
+    [InlineData("rg|rb|ry", 0, 0)]
+    [InlineData("rg|rb|ry", 0, 2)]
+    public void A_line_found_from_any_of_its_tiles_becomes_pending_under_that_tile(string rows, int restingX, int restingY)
+    {
+        var board = new CascadeBoard(rows.Split('|'));
+        Tile resting = board.At(restingX, restingY);
+        List<Tile> line = board.Engine.Field.AllTiles(tile => tile.Type == resting.Type);
+        foreach (Tile tile in line.Where(tile => tile != resting))
+            tile.AddComponent(new TileStartFallingComponent());
+        board.EndStep();
+
+        board.Step();
+
+        Assert.Equal(resting, Assert.Single(board.Owners()));
+        var wait = resting.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!;
+        Assert.Equal(line.OrderBy(tile => tile.Id), wait.TilesInFormation.OrderBy(tile => tile.Id));
     }
 
     // The neighbour above the line's middle moves in the first steps; 0.3 s stays above zero for 30 decrements.

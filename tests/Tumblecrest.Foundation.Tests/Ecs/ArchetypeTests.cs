@@ -27,6 +27,32 @@ public class ArchetypeTests
     }
 
     [Fact]
+    public void The_membership_version_moves_on_every_join_and_leave_and_on_nothing_else()
+    {
+        var archetype = new Archetype(Types("Health"), Archetype.Mode.All);
+        var a = new TestEntity("a", []);
+        var b = new TestEntity("b", []);
+        Script.Place(a, "Health:a");
+        var versions = new List<int> { archetype.MembershipVersion };
+
+        archetype.TryAddEntity(a);
+        versions.Add(archetype.MembershipVersion);
+        archetype.TryAddEntity(a);
+        archetype.UpdateEntity(a);
+        archetype.TryAddEntity(b);
+        archetype.TryRemoveEntity(b);
+        Assert.Equal(versions[^1], archetype.MembershipVersion);
+
+        // Leaving and joining again restores the members but not the version.
+        archetype.TryRemoveEntity(a);
+        versions.Add(archetype.MembershipVersion);
+        archetype.UpdateEntity(a);
+        versions.Add(archetype.MembershipVersion);
+
+        Assert.Equal(versions.Count, versions.Distinct().Count());
+    }
+
+    [Fact]
     public void Copying_the_members_into_a_list_gives_the_snapshot_order_and_drops_what_the_list_held()
     {
         var archetype = new Archetype([], Archetype.Mode.All);

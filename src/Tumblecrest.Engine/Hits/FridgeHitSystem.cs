@@ -26,20 +26,7 @@ public class FridgeHitSystem : HitSystem
     public override void Update(float stepTime)
     {
         AddCap();
-        HitTiles();
-    }
-
-    protected override void HitTiles()
-    {
-        if (!_hitArchetype.HasEntities)
-            return;
-
-        foreach (IEntity entity in _hitArchetype.GetEntities())
-        {
-            var tile = (Tile)entity;
-            HitByLayer(tile.GetComponent<HitRequestComponent>(ComponentType.Hit)!, tile);
-            tile.DestroyComponentOfType(ComponentType.Hit);
-        }
+        HitTiles(_hitArchetype);
     }
 
     protected override void TryPerformHit(HitRequestComponent request, Tile tile, bool isBelowDefault)

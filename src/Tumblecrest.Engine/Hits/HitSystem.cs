@@ -58,7 +58,7 @@ public class HitSystem : BaseHitSystem
     public override void Update(float stepTime)
     {
         RemoveFromAll(_tilesHealthLimitReached, ComponentType.HealthLimitReached);
-        HitTiles();
+        HitTiles(_hitArchetype);
         RemoveFromAll(_hitCompleteArchetype, ComponentType.HitCompleted);
         ForgetPassingSources();
     }
@@ -111,12 +111,13 @@ public class HitSystem : BaseHitSystem
         }
     }
 
-    protected virtual void HitTiles()
+    /// <summary>Resolves the hit request of every tile in the archetype, then takes the request away.</summary>
+    protected void HitTiles(Archetype hitTiles)
     {
-        if (!_hitArchetype.HasEntities)
+        if (!hitTiles.HasEntities)
             return;
 
-        foreach (IEntity entity in _hitArchetype.GetEntities())
+        foreach (IEntity entity in hitTiles.GetEntities())
         {
             var tile = (Tile)entity;
             HitByLayer(tile.GetComponent<HitRequestComponent>(ComponentType.Hit)!, tile);

@@ -52,6 +52,7 @@ public class LevelRunTests
     [InlineData("goals/popcorn", TileType.POPCORN_MACHINE)]
     [InlineData("goals/cauldron", TileType.POTION_GOAL)]
     [InlineData("goals/big_piggy", TileType.BIG_PIGGY)]
+    [InlineData("goals/sand", TileType.SAND)]
     public void Each_goal_sample_is_won_by_the_random_bot_on_some_of_a_few_seeds(string name, int goalType)
     {
         RunRequest request = Request(name, null);

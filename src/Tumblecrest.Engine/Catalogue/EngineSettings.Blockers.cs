@@ -55,7 +55,8 @@ public static partial class EngineSettings
         AddTile(tiles, Blocker(
             fieldObjIds, TileType.SAND_CASTLE, new StagesHealthPointsCalculator(),
             new HealthComponent(3, false), TwoByTwo(), new NeighborHitComponent(), OneHitPerSource(),
-            new RadiusSpawnComponent(TileType.SAND, BELOW_DEFAULT_LAYER, true, 1, 0.2f, 0f, 2), new GoalUpdateComponent(TileType.SAND_CASTLE, false)));
+            new RadiusSpawnComponent(TileType.SAND, BELOW_DEFAULT_LAYER, true, 1, 0.2f, 0f, 2), new DestroyGoalComponent(),
+            new GoalUpdateComponent(TileType.SAND_CASTLE, false)));
         AddTile(tiles, Blocker(
             fieldObjIds, TileType.SAND_BUCKET, new HealthPointsCalculator(),
             new HealthComponent(2, false), new GravityComponent(), new SwappableComponent(), new NeighborHitComponent(), OneHitPerSource(),

@@ -53,6 +53,7 @@ public class BoosterComponent : MarkerComponent
 
     public bool ActivatedBySwap { get; set; }
 
+    /// <summary>Set when a generic combination spawned the booster already going off, so its view can skip the usual build-up.</summary>
     public bool WasActivatedAfterGenericCombo { get; set; }
 
     public bool Activated { get; private set; }
@@ -70,7 +71,13 @@ public class BoosterComponent : MarkerComponent
 
     public override IComponent Clone() => new BoosterComponent(_defaultAutoActivated, UseFastAutoActivate);
 
-    protected override void ResetComponent() => AutoActivated = _defaultAutoActivated;
+    // Pooled tiles keep their component objects, so a booster made again must not inherit the combination
+    // mark of its earlier life: the spawn system only ever sets it, on auto-activated boosters.
+    protected override void ResetComponent()
+    {
+        WasActivatedAfterGenericCombo = false;
+        AutoActivated = _defaultAutoActivated;
+    }
 
     protected override void UnsubscribeAllEvents()
     {

@@ -126,8 +126,11 @@ public sealed partial class SpawnSystem
             if (slot == null)
                 return;
 
-            if (tile.GetComponent<BoosterComponent>(ComponentType.Booster) is { AutoActivated: true })
+            if (tile.GetComponent<BoosterComponent>(ComponentType.Booster) is { AutoActivated: true } booster)
+            {
+                booster.WasActivatedAfterGenericCombo = usedGenericCombo;
                 Engine.CoreEvents.FireAddAutoActivatedBoosterEvent(tile, usedGenericCombo, false);
+            }
 
             Tile? old = slot.GetTile(tile.Layer);
             if (old == tile)

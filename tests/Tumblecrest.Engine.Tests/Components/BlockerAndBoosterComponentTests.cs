@@ -229,15 +229,22 @@ public class BlockerAndBoosterComponentTests
     [Fact]
     public void A_booster_starts_from_its_default_auto_activation_again_after_reset()
     {
-        var booster = new BoosterComponent(autoActivated: false, useFastAutoActivate: true) { AutoActivated = true, ActivatedBySwap = true };
+        var booster = new BoosterComponent(autoActivated: false, useFastAutoActivate: true)
+        {
+            AutoActivated = true, ActivatedBySwap = true, WasActivatedAfterGenericCombo = true,
+        };
         booster.Activate();
+        var cloneInPlay = (BoosterComponent)booster.Clone();
 
         booster.Reset();
         var clone = (BoosterComponent)booster.Clone();
 
         Assert.False(booster.AutoActivated);
         Assert.False(booster.Activated);
+        Assert.False(booster.WasActivatedAfterGenericCombo);
         Assert.True(clone.UseFastAutoActivate);
         Assert.False(clone.ActivatedBySwap);
+        Assert.False(cloneInPlay.WasActivatedAfterGenericCombo);
+        Assert.False(cloneInPlay.AutoActivated);
     }
 }

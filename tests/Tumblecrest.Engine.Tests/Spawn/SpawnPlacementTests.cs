@@ -45,6 +45,28 @@ public class SpawnPlacementTests
         Assert.True(bomb.GetComponent<GravityComponent>(ComponentType.Gravity)!.IsInField);
     }
 
+    // Only a booster that is already going off carries the combination mark, and it carries what this placement
+    // said, not what an earlier life of a pooled tile left behind.
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void An_auto_activated_booster_placed_by_a_generic_combination_is_marked_so_and_joins_the_chain(
+        bool autoActivated, bool usedGenericCombo, bool marked)
+    {
+        var heard = new List<string>();
+        _fixture.Events.AutoActivatedBoosterAdded += (tile, generic) => heard.Add($"auto {tile.Type} {generic}");
+        Tile bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
+        var booster = bomb.GetComponent<BoosterComponent>(ComponentType.Booster)!;
+        booster.WasActivatedAfterGenericCombo = !usedGenericCombo && autoActivated;
+        booster.AutoActivated = autoActivated;
+
+        _fixture.System.TrySpawnNewTileInsideTheBoard(bomb, new Position(1, 0), 0f, false, usedGenericCombo, false, false);
+
+        Assert.Equal(marked, booster.WasActivatedAfterGenericCombo);
+        Assert.Equal(autoActivated ? new[] { $"auto 7 {usedGenericCombo}" } : Array.Empty<string>(), heard);
+    }
+
     [Fact]
     public void A_tile_placed_in_an_empty_slot_is_announced_and_one_placed_again_where_it_lies_is_only_updated()
     {

@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Sim.Content;
+using Tumblecrest.Sim.Running;
+
+namespace Tumblecrest.Sim.Tests;
+
+/// <summary>
+/// Every shipped level played by the random bot for fixed seeds, against an approved record of how each game
+/// ended. Any change in play shows here as a changed line; a deliberate one is approved by moving the
+/// received file over the approved one.
+/// </summary>
+public class SampleRunApprovalTests
+{
+    private const string Name = "SampleRuns";
+
+    private static readonly int[] Seeds = { 1 };
+
+    // Levels whose cells carry tile configurations, which the runner cannot read yet. When it can, drop the
+    // name here and approve the new lines.
+    private static readonly HashSet<string> Unreadable = new(StringComparer.Ordinal) { "blockers/areas" };
+
+    [Fact]
+    public void Every_sample_level_ends_as_approved_and_plays_the_same_game_twice()
+    {
+        TimingsData timings = TimingsLoader.LoadFile(SimContent.TimingsPath);
+        (string Level, int Seed)[] games = LevelNames().SelectMany(level => Seeds.Select(seed => (level, seed))).ToArray();
+        var results = new RunResult[games.Length];
+        var differing = new string?[games.Length];
+
+        Parallel.For(0, games.Length, index =>
+        {
+            (string level, int seed) = games[index];
+            string path = SimContent.Level(level);
+            LevelData data = LevelFileReader.ReadFile(path);
+            var request = new RunRequest(data, timings, level, null, data.MovesLeft, BalanceModelReader.ReadForLevel(path));
+            results[index] = RunBatch.PlayOne(request, seed);
+            if (!results[index].SameGameAs(RunBatch.PlayOne(request, seed)))
+                differing[index] = level + " seed " + seed;
+        });
+
+        Assert.Empty(differing.OfType<string>());
+        Assert.All(results, result => Assert.True(
+            result.Outcome is RunOutcome.Won or RunOutcome.OutOfMoves, result.Level + " seed " + result.Seed + ": " + Line(result)));
+        var text = new StringBuilder();
+        foreach (RunResult result in results)
+            text.Append(Line(result)).Append('\n');
+        Verify(text.ToString());
+    }
+
+    /// <summary>The levels under the levels folder and its subfolders by path without extension; the balance documents are no levels.</summary>
+    private static IEnumerable<string> LevelNames() =>
+        Directory.GetFiles(SimContent.LevelsFolder, "*.json", SearchOption.AllDirectories)
+            .Select(path => Path.ChangeExtension(Path.GetRelativePath(SimContent.LevelsFolder, path), null).Replace('\\', '/'))
+            .Where(name => Path.GetDirectoryName(name) is not { } folder || Path.GetFileName(folder) != BalanceModelReader.FolderName)
+            .Where(name => !Unreadable.Contains(name))
+            .Order(StringComparer.Ordinal);
+
+    private static string Line(RunResult result)
+    {
+        var line = new StringBuilder();
+        line.Append(CultureInfo.InvariantCulture, $"{result.Level} seed {result.Seed}: {result.Outcome}");
+        if (result.Message != null)
+            line.Append(" (").Append(result.Message).Append(')');
+        line.Append(CultureInfo.InvariantCulture, $", moves {result.MovesUsed} used {result.MovesLeft} left, {result.Steps} steps, goals left");
+        foreach (GoalLeft goal in result.GoalsLeft)
+            line.Append(CultureInfo.InvariantCulture, $" {goal.Type}:{goal.Count}");
+        line.Append(", board ").Append(result.BoardHash);
+        return line.ToString();
+    }
+
+    private static void Verify(string received, [CallerFilePath] string callerPath = "")
+    {
+        string directory = Path.GetDirectoryName(callerPath)!;
+        string approvedPath = Path.Combine(directory, Name + ".approved.txt");
+        string receivedPath = Path.Combine(directory, Name + ".received.txt");
+
+        string approved = File.Exists(approvedPath) ? File.ReadAllText(approvedPath) : string.Empty;
+        if (approved == received)
+        {
+            File.Delete(receivedPath);
+            return;
+        }
+
+        File.WriteAllText(receivedPath, received);
+        Assert.Fail($"the sample runs differ from the approved ones; compare {receivedPath} with {approvedPath} and approve the change if it is meant.");
+    }
+}

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Text;
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
 
@@ -14,8 +14,6 @@ namespace Tumblecrest.Sim.Tests;
 /// </summary>
 public class SampleRunApprovalTests
 {
-    private const string Name = "SampleRuns";
-
     private static readonly int[] Seeds = { 1 };
 
     // Levels whose cells carry tile configurations, which the runner cannot read yet. When it can, drop the
@@ -47,7 +45,7 @@ public class SampleRunApprovalTests
         var text = new StringBuilder();
         foreach (RunResult result in results)
             text.Append(Line(result)).Append('\n');
-        Verify(text.ToString());
+        ApprovedText.Verify(text.ToString(), "SampleRuns");
     }
 
     /// <summary>The levels under the levels folder and its subfolders by path without extension; the balance documents are no levels.</summary>
@@ -69,22 +67,5 @@ public class SampleRunApprovalTests
             line.Append(CultureInfo.InvariantCulture, $" {goal.Type}:{goal.Count}");
         line.Append(", board ").Append(result.BoardHash);
         return line.ToString();
-    }
-
-    private static void Verify(string received, [CallerFilePath] string callerPath = "")
-    {
-        string directory = Path.GetDirectoryName(callerPath)!;
-        string approvedPath = Path.Combine(directory, Name + ".approved.txt");
-        string receivedPath = Path.Combine(directory, Name + ".received.txt");
-
-        string approved = File.Exists(approvedPath) ? File.ReadAllText(approvedPath) : string.Empty;
-        if (approved == received)
-        {
-            File.Delete(receivedPath);
-            return;
-        }
-
-        File.WriteAllText(receivedPath, received);
-        Assert.Fail($"the sample runs differ from the approved ones; compare {receivedPath} with {approvedPath} and approve the change if it is meant.");
     }
 }

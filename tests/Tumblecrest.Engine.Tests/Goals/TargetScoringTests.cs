@@ -67,6 +67,27 @@ public class TargetScoringTests
         Assert.Equal((3, 2), (matrix[0, 0].MaxHitsCount, matrix[2, 0].MaxHitsCount));
     }
 
+    // A popcorn machine starts over at zero health, so every item still to come costs a full round of its health.
+    [Theory]
+    [InlineData(TileType.POPCORN_MACHINE, 1, 3, 3)]
+    [InlineData(TileType.POPCORN_MACHINE, 2, 3, 6)]
+    [InlineData(TileType.POPCORN_MACHINE, 3, 1, 7)]
+    // Without a goal of its own it is hit like any tile with health.
+    [InlineData(TileType.PHOTO, 3, 2, 2)]
+    public void A_popcorn_machine_needs_its_health_now_and_a_full_round_for_each_further_item(int goalType, int goalCount, int health, int hits)
+    {
+        BoardBuilder board = ScoringBoard.Builder().Map('M', TileType.POPCORN_MACHINE);
+        Field field = board.Build("..", "M.");
+        Tile machine = ScoringBoard.Cover(field, field[0, 0]!.GetTile(1)!, new Position(1, 0), new Position(0, 1), new Position(1, 1));
+        machine.GetComponent<HealthComponent>(ComponentType.Health)!.Value = health;
+        ScoreHelper helper = ScoringBoard.Start(field, board, new GoalData(goalType, goalCount));
+
+        ScoreData[,] matrix = helper.GetScoreMatrix(field, TileType.GRENADE);
+
+        Assert.Equal(hits, matrix[0, 0].MaxHitsCount);
+        Assert.Equal(0, matrix[1, 1].MaxHitsCount);
+    }
+
     [Fact]
     public void One_recomputation_serves_a_whole_step_and_writes_the_remaining_amounts_into_the_levels_goals()
     {

@@ -53,7 +53,7 @@ public class BoosterComponent : MarkerComponent
 
     public bool ActivatedBySwap { get; set; }
 
-    /// <summary>Set when a generic combination spawned the booster already going off, so its view can skip the usual build-up.</summary>
+    /// <summary>Set by the spawn system when a generic combination placed the booster already going off; read by its view.</summary>
     public bool WasActivatedAfterGenericCombo { get; set; }
 
     public bool Activated { get; private set; }

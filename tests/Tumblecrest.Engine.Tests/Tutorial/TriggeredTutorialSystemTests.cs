@@ -59,6 +59,16 @@ public class TriggeredTutorialSystemTests
 
     private void EndOfMove() => _engine.Events.FireAllSystemsCompletedEvent();
 
+    /// <summary>A bomb made in the level's second move is shown at the end of that move.</summary>
+    private void SendBombTutorial()
+    {
+        Start(new[] { "rgby", "gbyr" }, combo: false, swipe: false);
+        EndOfMove();
+        Made(0, 0, TileType.BOMB);
+        EndOfMove();
+        Assert.Equal(TileType.BOMB + " bomb 0,0", _sent.Last());
+    }
+
     [Fact]
     public void A_level_whose_tutorials_were_all_shown_marks_them_completed_and_never_listens()
     {
@@ -119,12 +129,7 @@ public class TriggeredTutorialSystemTests
     [Fact]
     public void The_input_is_held_for_fifteen_engine_steps_after_a_tutorial_is_sent_with_no_clock_of_the_client()
     {
-        Start(new[] { "rgby", "gbyr" }, combo: false, swipe: false);
-        EndOfMove();
-        Made(0, 0, TileType.BOMB);
-
-        EndOfMove();
-        Assert.Equal(TileType.BOMB + " bomb 0,0", _sent.Last());
+        SendBombTutorial();
 
         var heldFor = new List<bool>();
         for (int step = 0; step < 16; step++)
@@ -140,10 +145,7 @@ public class TriggeredTutorialSystemTests
     [Fact]
     public void A_booster_made_while_the_hold_runs_out_keeps_its_own_hold_until_the_end_of_the_move()
     {
-        Start(new[] { "rgby", "gbyr" }, combo: false, swipe: false);
-        EndOfMove();
-        Made(0, 0, TileType.BOMB);
-        EndOfMove();
+        SendBombTutorial();
 
         Tile rocket = Made(3, 1, TileType.VERTICAL_ROCKET);
         for (int step = 0; step < 20; step++)

@@ -24,6 +24,7 @@ public class TriggeredTutorialSystem : SystemBase
 
     /// <summary><see cref="INPUT_LOCK_DELAY"/> in whole engine steps.</summary>
     public static readonly int InputLockDelaySteps = (int)MathF.Round(INPUT_LOCK_DELAY / 1000f / EngineSettings.STEP_TIME);
+
     public const string LoadSceneKey = "LoadScene";
     public const string AllCompleteKey = "SendAllCompleteAnalytics";
 

@@ -55,6 +55,9 @@ public partial class LevelData
         if (!ValidatePriorityField())
             return _tag + "Some tiles have duplicate priorities. Check the priority property.";
 
+        if (!ValidateChargeTargets())
+            return _tag + "Some charge blockers ask for no blocks at all: a charge target must be at least 1.";
+
         return null;
     }
 
@@ -228,25 +231,37 @@ public partial class LevelData
         var seen = new HashSet<int>();
         foreach (LayerContainer entry in EntriesWithPrototype(FieldContainer))
         {
-            Tile prototype = _gameData.Tiles[entry.TileId];
-            IComponentConfiguration? config = entry.Config;
-            ChargeSystemConfiguration? candidate =
-                prototype.ContainsComponentOfType(ComponentType.Charge) ? config as ChargeSystemConfiguration : null;
-
-            if (!prototype.ContainsComponentOfType(ComponentType.Composite) && config is CompositeConfiguration composite)
-            {
-                IComponentConfiguration? charge = composite.Configurations.Find(inner => inner?.Type == ComponentType.Charge);
-                if (charge is not ChargeSystemConfiguration chargeConfiguration)
-                    continue;
-
-                candidate = chargeConfiguration;
-            }
-
-            if (candidate != null && !seen.Add(candidate.Priority))
+            if (ChargeConfigurationOf(entry) is { } charge && !seen.Add(charge.Priority))
                 return false;
         }
 
         return true;
+    }
+
+    /// <summary>A charge blocker's fill is measured against its target, so a target below one block can never be met.</summary>
+    internal bool ValidateChargeTargets()
+    {
+        foreach (SlotContainerField? cells in new[] { FieldContainer, PrependFieldContainer })
+        {
+            foreach (LayerContainer entry in EntriesWithPrototype(cells))
+            {
+                if (ChargeConfigurationOf(entry) is { TargetNumberOfBlocks: < 1 })
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The charge settings an entry gives its blocker, whether on their own or inside a composite configuration.</summary>
+    private ChargeSystemConfiguration? ChargeConfigurationOf(LayerContainer entry)
+    {
+        Tile prototype = _gameData.Tiles[entry.TileId];
+        IComponentConfiguration? config = entry.Config;
+        if (!prototype.ContainsComponentOfType(ComponentType.Composite) && config is CompositeConfiguration composite)
+            return composite.Configurations.Find(inner => inner?.Type == ComponentType.Charge) as ChargeSystemConfiguration;
+
+        return prototype.ContainsComponentOfType(ComponentType.Charge) ? config as ChargeSystemConfiguration : null;
     }
 
     private void AccountPrototypes(SlotContainerField? cells, OrderedDictionary<int, int> goals, bool ignoreInfiniteTileGenerator)

@@ -4,7 +4,8 @@ namespace Tumblecrest.Engine.StartBoosters;
 
 /// <summary>
 /// Places the start boosters when the client asks, hands the preloaded ones to their spawning system and,
-/// once those are on the board, the level-streak ones. Each further start request places again with new draws.
+/// once those are on the board, the level-streak ones. A level places its start boosters once: a later start
+/// request would put a second full set on the board.
 /// </summary>
 public class LevelStartBoostersPlacementSequence
 {
@@ -41,6 +42,7 @@ public class LevelStartBoostersPlacementSequence
 
     private void OnStartBoosterSpawn()
     {
+        _startLevelEvents.StartBoosterSpawn -= _onStartBoosterSpawn;
         _boostersPlaces = _levelBoostersPlacementUnit.GeneratePlacementResult();
         _startLevelEventsSource.FirePreloadedBoostersStartSpawn(_boostersPlaces.PreloadedBoosters);
     }

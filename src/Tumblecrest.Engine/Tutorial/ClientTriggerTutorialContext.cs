@@ -33,12 +33,6 @@ public class ClientTriggerTutorialContext
 
     public Func<int>? GetLevelIndex { get; set; }
 
-    /// <summary>
-    /// The client's wall-clock wait: runs the action on the engine's thread after the given milliseconds.
-    /// The board keeps no clock of its own; without one, a delayed release happens at once.
-    /// </summary>
-    public Action<int, Action>? RunAfterMilliseconds { get; set; }
-
     public bool IsTriggerTutorialBoosterEnabled => _triggeredTutorialSettings.IsTriggerTutorialBoosterEnabled;
 
     public bool IsTriggerTutorialComboEnabled => _triggeredTutorialSettings.IsTriggerTutorialComboEnabled;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Formations;
@@ -13,17 +14,24 @@ namespace Tumblecrest.Engine.Tutorial;
 /// <summary>
 /// Decides when the client shows a first-time tutorial over the board: it follows boosters as they appear
 /// and go, checks the settled board at the end of every move, and holds the input while a fresh booster
-/// waits for that check.
+/// waits for that check. The short hold after a tutorial is sent is counted in engine steps, not on a clock,
+/// so a replayed or headless run takes or drops the same swipes as the client did.
 /// </summary>
 public class TriggeredTutorialSystem : SystemBase
 {
+    /// <summary>Milliseconds of level time the input stays held after a tutorial is sent.</summary>
     public const int INPUT_LOCK_DELAY = 150;
+
+    /// <summary><see cref="INPUT_LOCK_DELAY"/> in whole engine steps.</summary>
+    public static readonly int InputLockDelaySteps = (int)MathF.Round(INPUT_LOCK_DELAY / 1000f / EngineSettings.STEP_TIME);
+
     public const string LoadSceneKey = "LoadScene";
     public const string AllCompleteKey = "SendAllCompleteAnalytics";
 
     private readonly ClientTriggerTutorialContext? _triggerTutorialContext;
     private readonly Archetype _tilesCompleteFormation;
     private readonly List<IEntity> _entities = new();
+    private readonly List<DelayedRelease> _delayedReleases = new();
     private EngineContext? _context;
     private BoosterTriggerTutorial? _boosterTrigger;
     private ComboTriggerTutorial? _comboTrigger;
@@ -83,6 +91,7 @@ public class TriggeredTutorialSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        CountDownDelayedReleases();
         if (!_tilesCompleteFormation.HasEntities)
             return;
 
@@ -107,6 +116,7 @@ public class TriggeredTutorialSystem : SystemBase
         events.TileDestroyed -= OnTileDestroyed;
         events.AutoActivatedBoosterAdded -= OnAutoActivatedBoosterAdded;
         events.AutoActivatedBoosterAdded -= ReleaseLockOfAutoActivated;
+        _delayedReleases.Clear();
     }
 
     public void CheckForBooster(Tile tile)
@@ -232,22 +242,29 @@ public class TriggeredTutorialSystem : SystemBase
 
     private void UnlockWithDelay(uint? tileId)
     {
-        if (tileId is not { } id)
-            return;
+        if (tileId is { } id)
+            _delayedReleases.Add(new DelayedRelease(id, InputLockDelaySteps));
+    }
 
-        void Release()
+    private void CountDownDelayedReleases()
+    {
+        for (int i = _delayedReleases.Count - 1; i >= 0; i--)
         {
-            if (_context?.Field == null)
-                return;
+            DelayedRelease release = _delayedReleases[i];
+            if (release.StepsLeft > 1)
+            {
+                _delayedReleases[i] = release with { StepsLeft = release.StepsLeft - 1 };
+                continue;
+            }
 
-            _context.Field.RemovePersistentLockInput(id);
-            _triggerTile = null;
+            _delayedReleases.RemoveAt(i);
+            _context!.Field.RemovePersistentLockInput(release.TileId);
+
+            // A booster made since then holds the input under its own id; forgetting it here would leave
+            // that hold in place with nothing left to release it.
+            if (_triggerTile?.Id == release.TileId)
+                _triggerTile = null;
         }
-
-        if (_triggerTutorialContext?.RunAfterMilliseconds is { } wait)
-            wait(INPUT_LOCK_DELAY, Release);
-        else
-            Release();
     }
 
     private void DropTile(Tile tile)
@@ -281,4 +298,6 @@ public class TriggeredTutorialSystem : SystemBase
 
         return true;
     }
+
+    private readonly record struct DelayedRelease(uint TileId, int StepsLeft);
 }

@@ -2,6 +2,8 @@ using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Core;
+using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Boosters;
 
@@ -22,5 +24,20 @@ public class BoosterTimingsValidatorTests
         Assert.Contains("travelling booster timings for " + TileType.GetTileName(TileType.VERTICAL_ROCKET), error.Message);
         Assert.Contains("booster timings for " + TileType.GetTileName(TileType.GRENADE), error.Message);
         Assert.Contains("colour blaster ray timings for " + TileType.GetTileName(TileType.COLOR_BLASTER), error.Message);
+    }
+
+    [Theory]
+    [InlineData(TileType.GRENADE, "booster timings for ")]
+    [InlineData(TileType.COLOR_BLASTER_GRENADE, "colour blaster ray timings for ")]
+    public void A_level_whose_timings_lack_a_booster_kind_is_refused_when_it_is_built_not_when_the_booster_goes_off(int kind, string named)
+    {
+        TimingsData timings = LevelControllerTests.TimingsWithGravity();
+        timings.BoosterTimingsData!.Remove(kind);
+        timings.ReplaceTimingsData!.Remove(kind);
+        LevelData level = new LevelBuilder().Build("rgb", "gbr");
+
+        var error = Assert.Throws<InvalidOperationException>(() => LevelControllerTests.Create(level, timings: timings));
+
+        Assert.Contains(named + TileType.GetTileName(kind) + " (" + kind + ")", error.Message);
     }
 }

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
@@ -105,18 +106,35 @@ public class ColorBlasterTests
         }
     }
 
-    [Fact]
-    public void A_blaster_whose_ray_timings_are_missing_is_ended_with_an_error_instead_of_holding_the_move_open()
+    [Theory]
+    [InlineData(true, "no ray timings")]
+    [InlineData(false, "its cell has no slot")]
+    public void A_blaster_whose_ray_timings_or_cell_are_missing_is_ended_with_an_error_instead_of_holding_the_move_open(
+        bool timingsMissing, string named)
     {
         TimingsData timings = TimingsData.CreateTestTimingsData();
-        timings.ReplaceTimingsData!.Remove(TileType.COLOR_BLASTER);
-        BoosterBoard board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "bgC");
-        board.Tap(2, 0);
+        if (timingsMissing)
+            timings.ReplaceTimingsData!.Remove(TileType.COLOR_BLASTER);
+        BoosterBoard board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "bgC#");
+        Tile blaster = board.At(2, 0);
+        if (!timingsMissing)
+        {
+            // Taken off the board while it was going off: nothing can ever give it a cell to work from.
+            blaster.GetComponent<TargetActionComponentBase>(ComponentType.TargetHit)!.TargetTileId = TileType.BLUE_BLOCK;
+            board.Field[2, 0]!.ClearLayer(blaster.Layer);
+            blaster.Position = new Position(3, 0);
+            blaster.AddComponent(new ActiveBoosterComponent());
+            board.Engine.EndStep();
+        }
+        else
+        {
+            board.Tap(2, 0);
+        }
 
         board.RunUntilSettled(limit: 10);
         board.Step();
 
-        Assert.Contains(board.Engine.Logger.Lines, line => line.StartsWith("error: Colour blaster") && line.Contains("no ray timings"));
+        Assert.Contains(board.Engine.Logger.Lines, line => line.StartsWith("error: Colour blaster") && line.Contains(named));
         Assert.All(new[] { 0, 1, 2 }, x => Assert.False(board.Field[x, 0]!.GravityLocked));
         Assert.False(board.Field.InputLocked);
     }

@@ -23,9 +23,10 @@ public class LevelControllerTests
     private readonly PanelListener _panel = new();
     private readonly LevelInputBlocker _inputBlocker = new();
 
-    public static LevelController Create(LevelData level, RecordingLogger? logger = null, PanelListener? panel = null, ILevelInputBlocker? blocker = null) =>
+    public static LevelController Create(
+        LevelData level, RecordingLogger? logger = null, PanelListener? panel = null, ILevelInputBlocker? blocker = null, TimingsData? timings = null) =>
         LevelController.CreateLevelController(
-            TimingsWithGravity(), level, 7, null, null, logger ?? new RecordingLogger(), null, null,
+            timings ?? TimingsWithGravity(), level, 7, null, null, logger ?? new RecordingLogger(), null, null,
             new LevelStartBoosters(null, null, null, 0), blocker, null, null, false, false, null, panel, null, new ScoreHelper(), null);
 
     /// <summary>The test timings with the default gravity profile: with the all-zero one nothing ever falls.</summary>

@@ -39,6 +39,9 @@ public class LevelDataValidationTests
     [InlineData("prepend tile without prototype", "[LevelData] prepend zone holds tile types the catalogue cannot build: hole")]
     [InlineData("unreachable goals", Uncorrelated + " blocker stone" + UncorrelatedTail)]
     [InlineData("two chargers of one priority", "[LevelData] Some tiles have duplicate priorities. Check the priority property.")]
+    [InlineData("charger of no blocks", NoChargeTarget)]
+    [InlineData("charger of no blocks inside a composite", NoChargeTarget)]
+    [InlineData("charger of fewer than no blocks in the prepend zone", NoChargeTarget)]
     public void The_first_failing_check_names_the_fault(string fault, string? expected)
     {
         LevelData level = NewLevel(width: 9, prependHeight: 1);
@@ -260,7 +263,9 @@ public class LevelDataValidationTests
         Assert.True(Reaches(TileType.RED_BLOCK, 50));
     }
 
-    private static ChargeSystemConfiguration ChargeConfig(int priority) => new(TileType.RED_BLOCK, 5, priority);
+    private const string NoChargeTarget = "[LevelData] Some charge blockers ask for no blocks at all: a charge target must be at least 1.";
+
+    private static ChargeSystemConfiguration ChargeConfig(int priority, int blocks = 5) => new(TileType.RED_BLOCK, blocks, priority);
 
     private static IComponentConfiguration Charge(int priority, bool composite) => composite
         ? new CompositeConfiguration(new List<IComponentConfiguration> { new HealthConfiguration(2, 2), ChargeConfig(priority) }, null)
@@ -301,6 +306,11 @@ public class LevelDataValidationTests
             case "prepend tile without prototype": level.PutPrepend(2, 0, TileType.HOLE); break;
             case "unreachable goals": level.WithGoals((TileType.BLOCKER, 1), (TileType.RED_BLOCK, 1), (Plain, 2)).Put(0, 0, Plain); break;
             case "two chargers of one priority": level.Put(0, 0, Charger, ChargeConfig(2)).Put(8, 2, Charger, ChargeConfig(2)); break;
+            case "charger of no blocks": level.Put(0, 0, Charger, ChargeConfig(1, blocks: 0)); break;
+            case "charger of no blocks inside a composite":
+                level.Put(0, 0, Charger, new CompositeConfiguration(new List<IComponentConfiguration> { ChargeConfig(1, blocks: 0) }, null));
+                break;
+            case "charger of fewer than no blocks in the prepend zone": level.PutPrepend(0, 0, Charger, ChargeConfig(1, blocks: -2)); break;
             default: throw new ArgumentException(fault, nameof(fault));
         }
     }

@@ -160,13 +160,28 @@ public class LevelBoostersPlacementTests
         Assert.Single(boosters);
         Assert.True(enabled);
 
-        // The completion handler is gone; the start handler stays and places again with new draws.
-        events.CompletePreloadedSpawn();
-        Assert.Single(events.LevelStreakAnnounced);
+        // Both handlers are gone: a second start or completion places and announces nothing more.
         int drawsBefore = random.Draws.Count;
         events.FireStartBoosterSpawn();
-        Assert.Equal(2, events.PreloadedAnnounced.Count);
-        Assert.Equal(drawsBefore + 2, random.Draws.Count);
+        events.CompletePreloadedSpawn();
+        Assert.Single(events.PreloadedAnnounced);
+        Assert.Single(events.LevelStreakAnnounced);
+        Assert.Equal(drawsBefore, random.Draws.Count);
+    }
+
+    [Fact]
+    public void A_forced_start_places_once_and_a_later_start_request_places_no_second_set()
+    {
+        var events = new FakeStartLevelEvents();
+        var random = new ScriptedRandom();
+        var sequence = new LevelStartBoostersPlacementSequence(events, events, Unit(Board("rrrr"), random, selected: new() { BoosterType.Bomb }), false);
+
+        sequence.Start(true);
+        int drawsAfterStart = random.Draws.Count;
+        events.FireStartBoosterSpawn();
+
+        Assert.Single(Assert.Single(events.PreloadedAnnounced));
+        Assert.Equal(drawsAfterStart, random.Draws.Count);
     }
 
     [Fact]

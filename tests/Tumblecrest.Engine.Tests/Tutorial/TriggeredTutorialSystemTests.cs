@@ -10,7 +10,6 @@ namespace Tumblecrest.Engine.Tests.Tutorial;
 public class TriggeredTutorialSystemTests
 {
     private readonly List<string> _sent = new();
-    private readonly List<Action> _waiting = new();
     private EngineFixture _engine = null!;
     private TriggeredTutorialSystem _system = null!;
     private ClientTriggerTutorialContext _client = null!;
@@ -34,11 +33,6 @@ public class TriggeredTutorialSystemTests
         {
             TriggerTutorialMaxLevel = 20,
             GetLevelIndex = () => levelIndex,
-            RunAfterMilliseconds = (milliseconds, action) =>
-            {
-                Assert.Equal(150, milliseconds);
-                _waiting.Add(action);
-            },
         };
         foreach (TriggerTutorialTypes type in Enum.GetValues<TriggerTutorialTypes>())
             _client.Tutorials[type] = shown != null && shown.Contains(type) ? 0 : 1;
@@ -64,6 +58,16 @@ public class TriggeredTutorialSystemTests
     }
 
     private void EndOfMove() => _engine.Events.FireAllSystemsCompletedEvent();
+
+    /// <summary>A bomb made in the level's second move is shown at the end of that move.</summary>
+    private void SendBombTutorial()
+    {
+        Start(new[] { "rgby", "gbyr" }, combo: false, swipe: false);
+        EndOfMove();
+        Made(0, 0, TileType.BOMB);
+        EndOfMove();
+        Assert.Equal(TileType.BOMB + " bomb 0,0", _sent.Last());
+    }
 
     [Fact]
     public void A_level_whose_tutorials_were_all_shown_marks_them_completed_and_never_listens()
@@ -120,11 +124,38 @@ public class TriggeredTutorialSystemTests
 
         Assert.Equal(new[] { "-1 LoadScene", TileType.COLOR_BLASTER + " colorblaster 3,1" }, _sent);
         Assert.DoesNotContain(first, _system.BoosterTrigger!.Tiles);
-        Assert.True(_engine.Field.InputLocked, "held for a moment after the tutorial is sent");
-        Assert.Single(_waiting);
-        _waiting[0]();
-        Assert.False(_engine.Field.InputLocked);
+    }
+
+    [Fact]
+    public void The_input_is_held_for_fifteen_engine_steps_after_a_tutorial_is_sent_with_no_clock_of_the_client()
+    {
+        SendBombTutorial();
+
+        var heldFor = new List<bool>();
+        for (int step = 0; step < 16; step++)
+        {
+            heldFor.Add(_engine.Field.InputLocked);
+            _engine.Step(_system);
+        }
+
+        Assert.Equal(Enumerable.Repeat(true, 15).Append(false), heldFor);
         Assert.Null(_system.TriggerTile);
+    }
+
+    [Fact]
+    public void A_booster_made_while_the_hold_runs_out_keeps_its_own_hold_until_the_end_of_the_move()
+    {
+        SendBombTutorial();
+
+        Tile rocket = Made(3, 1, TileType.VERTICAL_ROCKET);
+        for (int step = 0; step < 20; step++)
+            _engine.Step(_system);
+
+        Assert.Same(rocket, _system.TriggerTile);
+        Assert.True(_engine.Field.InputLocked);
+        _engine.Board.LevelData.MovesLeft = 0;
+        EndOfMove();
+        Assert.False(_engine.Field.InputLocked);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ namespace Tumblecrest.Engine.Blockers.Hiding;
 /// <summary>
 /// While a safe stands, the cells under it are held against gravity and the tiles in them hidden and frozen.
 /// A destroyed safe reveals them at once (the view waits <see cref="HIDE_DELAY"/>) and frees its cells once
-/// its kind's lock time has run out in engine steps.
+/// its kind's lock time has run out in engine steps, or at once when its kind has none.
 /// </summary>
 public class SafeBlockerSystem : SystemBase
 {
@@ -152,12 +152,15 @@ public class SafeBlockerSystem : SystemBase
 
     private void OnTileDestroyed(Tile tile, IFieldObject? hitSource)
     {
-        if (!tile.ContainsComponentOfType(ComponentType.Safe)
-            || Context!.TimingsData.LockTimes?.TryGetValue(tile.Type, out float lockTime) != true
-            || !(lockTime > 0f))
-        {
+        if (!tile.ContainsComponentOfType(ComponentType.Safe))
             return;
-        }
+
+        // Without a lock time the cells would stay hidden, frozen and held for the rest of the level: the
+        // safe is gone, so they are given back at once instead.
+        float lockTime = 0f;
+        bool hasLockTime = Context!.TimingsData.LockTimes?.TryGetValue(tile.Type, out lockTime) == true && lockTime > 0f;
+        if (!hasLockTime)
+            Context.Logger.LogError("No lock time above zero for " + TileType.GetTileName(tile.Type) + ": its cells are released at once");
 
         if (tile.GetComponent<SizeComponent>(ComponentType.Size) is { } size)
         {
@@ -183,7 +186,10 @@ public class SafeBlockerSystem : SystemBase
             }
         }
 
-        _waitingForUnlock.Add(new DelayedUnlock(lockTime, tile));
+        if (hasLockTime)
+            _waitingForUnlock.Add(new DelayedUnlock(lockTime, tile));
+        else
+            UnlockSlot(tile);
     }
 
     private void OnTileReplaced(Tile oldTile, Tile newTile)

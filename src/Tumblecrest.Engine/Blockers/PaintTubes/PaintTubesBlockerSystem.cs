@@ -16,9 +16,6 @@ namespace Tumblecrest.Engine.Blockers.PaintTubes;
 /// </summary>
 public class PaintTubesBlockerSystem : SystemBase
 {
-    /// <summary>The most tubes a box destroyed by other means counts: one per regular colour.</summary>
-    public const int MaxTubesCountedOnDestroy = 6;
-
     private readonly Archetype _hitTiles;
     private readonly Archetype _destroyedTiles;
     private readonly ArchetypeBuffer _hitBuffer;
@@ -96,7 +93,9 @@ public class PaintTubesBlockerSystem : SystemBase
                 continue;
             }
 
-            for (int i = 0; i < MaxTubesCountedOnDestroy && !tubes.IsAllTubesDestroyed(); i++)
+            // Every tube left counts, however many the box holds (a cauldron has eight): a tube left uncounted
+            // would be lost to the goal for good. Each draw takes one tube, so the tube count bounds the loop.
+            for (int i = 0; i < tubes.TubesData.Length && !tubes.IsAllTubesDestroyed(); i++)
             {
                 if (tubes.TryHitRandomTube(context.RandomGenerator))
                     context.CoreEvents.FireCollectGoalEvent(tile, TileType.PAINT_TUBE, 1);

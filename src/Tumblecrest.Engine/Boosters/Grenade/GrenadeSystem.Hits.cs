@@ -49,9 +49,7 @@ public partial class GrenadeSystem
 
     private void HitAndHold(Position position, Tile? target, Tile grenade, int flightId)
     {
-        // The id's magnitude names the source; taken as a long first so the smallest int has one too.
-        uint sourceId = (uint)Math.Abs((long)flightId);
-        var source = new SharedHitSourceObject(sourceId, grenade.Type, true) { DelayDestroyed = true };
+        var source = new SharedHitSourceObject(FlightSourceId(flightId), grenade.Type, true) { DelayDestroyed = true };
         GrenadeHit(target, position, source);
         Slot? slot = Context!.Field[position];
         if (slot == null)
@@ -62,6 +60,12 @@ public partial class GrenadeSystem
         Context.TimingsData.LockTimes?.TryGetValue(grenade.Type, out lockTime);
         _lockedSlotsByHits.Add(new LockedSlotsByHit(position, lockTime, grenade.Id));
     }
+
+    /// <summary>
+    /// The flight id's magnitude names the hit's source. It is taken as a long first: the smallest int has no
+    /// positive counterpart among the ints, and its absolute value would overflow.
+    /// </summary>
+    internal static uint FlightSourceId(int flightId) => (uint)Math.Abs((long)flightId);
 
     private void GrenadeHit(Tile? tile, Position fallback, IFieldObject source)
     {

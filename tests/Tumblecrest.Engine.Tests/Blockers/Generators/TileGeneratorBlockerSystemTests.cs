@@ -92,21 +92,27 @@ public class TileGeneratorBlockerSystemTests
     }
 
     [Fact]
-    public void A_target_on_the_bottom_row_locks_only_itself_and_is_free_again_once_the_tile_is_placed()
+    public void A_target_on_the_bottom_row_locks_only_itself_and_gives_back_only_that_lock_once_the_tile_is_placed()
     {
         Start(5, "P#", "Cr");
-        Hit(_engine.At(0, 1), 1);
+        Tile pool = _engine.At(0, 1);
+        Slot target = _engine.Field[1, 0]!;
+        // A hold the same generator already has on the cell must outlast this flight's own lock.
+        target.GravityLock(pool.Id);
+        Hit(pool, 1);
 
         _engine.Step(_systems);
         Assert.Equal(new Position(1, 0), Assert.Single(_flights));
-        Assert.True(_engine.Field[1, 0]!.GravityLocked);
+        Assert.True(target.GravityLocked);
         Assert.False(_engine.Field[0, 0]!.GravityLocked);
 
         for (int i = 0; i < 110; i++)
             _engine.Step(_systems);
 
         Assert.Single(_spawnAsked);
-        Assert.False(_engine.Field[1, 0]!.GravityLocked);
+        Assert.True(target.GravityLocked, "the earlier hold is still there");
+        target.GravityUnlock(pool.Id);
+        Assert.False(target.GravityLocked);
     }
 
     [Fact]

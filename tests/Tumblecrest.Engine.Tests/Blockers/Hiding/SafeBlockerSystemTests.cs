@@ -61,20 +61,26 @@ public class SafeBlockerSystemTests
         Assert.All(SafeBoard.Footprint, cell => Assert.False(board.Engine.Field[cell]!.GravityLocked));
     }
 
-    [Fact]
-    public void A_safe_whose_kind_has_no_lock_time_stays_standing_over_hidden_locked_cells_when_destroyed()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0f)]
+    [InlineData(-0.5f)]
+    public void A_safe_whose_kind_has_no_lock_time_above_zero_gives_its_cells_back_at_once_with_an_error(float? lockTime)
     {
-        SafeBoard board = SafeBoard.Start(lockTime: null);
+        SafeBoard board = SafeBoard.Start(lockTime);
         board.Step();
         board.Step();
 
         board.Engine.Events.FireTileDestroyedEvent(board.SafeTile, null);
-        for (int i = 0; i < 100; i++)
-            board.Step();
 
+        Assert.All(SafeBoard.Footprint, cell => Assert.False(board.Engine.Field[cell]!.GravityLocked));
         Assert.False(board.Safe.IsActive);
-        Assert.True(board.Engine.Field[0, 0]!.GravityLocked);
-        Assert.True(board.Engine.At(0, 0).ContainsComponentOfType(ComponentType.Hidden));
+        Assert.Contains(board.Engine.Logger.Lines, line => line.StartsWith("error: No lock time above zero for safe"));
+        board.Engine.EndStep();
+        board.Step();
+        Tile red = board.Engine.At(0, 0);
+        Assert.False(red.ContainsComponentOfType(ComponentType.Hidden));
+        Assert.False(red.ContainsComponentOfType(ComponentType.GravityFreeze));
     }
 
     [Fact]
@@ -161,6 +167,7 @@ public class SafeBlockerSystemTests
 
         public SafeBlockerSystem Safe { get; }
 
+        /// <param name="lockTime">None leaves the safe out of the lock times.</param>
         public static SafeBoard Start(float? lockTime = 0.5f)
         {
             var builder = new BoardBuilder().Map('S', TileType.SAFE).Map('i', TileType.SAND);
@@ -170,6 +177,8 @@ public class SafeBlockerSystemTests
             var engine = new EngineFixture(builder, field);
             if (lockTime is float time)
                 engine.Timings.LockTimes![TileType.SAFE] = time;
+            else
+                engine.Timings.LockTimes!.Remove(TileType.SAFE);
             return new SafeBoard(builder, engine, safe);
         }
 

@@ -93,19 +93,26 @@ public class PaintTubesBlockerSystemTests
         Assert.False(cauldron.ContainsComponentOfType(ComponentType.DestroyRequest));
     }
 
-    [Fact]
-    public void A_box_destroyed_by_other_means_counts_at_most_six_of_its_remaining_tubes()
+    [Theory]
+    [InlineData(TileType.PAINT_TUBES, 7)]
+    [InlineData(TileType.CAULDRON_BLOCKER, 8)]
+    public void A_box_destroyed_by_other_means_counts_every_tube_it_had_left(int kind, int tubesLeft)
     {
         var random = new RecordingRandom(3);
-        (BlockerFixture board, Tile box) = Start(new[] { R, R, B, B, 2, 2, 3 }, random);
+        var builder = new BoardBuilder().Map('T', TileType.PAINT_TUBES).Map('C', TileType.CAULDRON_BLOCKER);
+        var board = new BlockerFixture(builder, builder.Build("rr", "rr"), random);
+        Tile box = board.PlaceBig(kind == TileType.PAINT_TUBES ? 'T' : 'C', 0, 0);
+        if (kind == TileType.PAINT_TUBES)
+            box.ApplyConfiguration(new PaintTubesConfiguration(new[] { R, R, B, B, 2, 2, 3 }, false));
+        board.Start(new PaintTubesBlockerSystem(builder.Context), new CauldronBlockerSystem(builder.Context));
 
         board.Events.FireDestroyTileEvent(box, board.NewTile(TileType.BOMB), default, null, false);
         board.EndStep();
         board.Step();
 
-        Assert.Equal(6, board.Collected.Count);
-        Assert.Equal(1, Tubes(box).GetTubesCount());
-        Assert.Equal(new[] { "GetInt(0,7)", "GetInt(0,6)", "GetInt(0,5)", "GetInt(0,4)", "GetInt(0,3)", "GetInt(0,2)" }, random.Draws);
+        Assert.Equal(tubesLeft, board.Collected.Count);
+        Assert.True(box.GetComponent<PaintTubesComponent>(kind == TileType.PAINT_TUBES ? ComponentType.PaintTubes : ComponentType.Cauldron)!.IsAllTubesDestroyed());
+        Assert.Equal(Enumerable.Range(1, tubesLeft).Reverse().Select(n => "GetInt(0," + n + ")"), random.Draws);
     }
 
     private static (BlockerFixture, Tile) Start(int[] colors, IRandomGenerator random)

@@ -22,6 +22,16 @@ public class GrenadeTests
         Assert.Equal(expected, GrenadeSystem.GetFlightDuration(new Position(5, 5), new Position(5 + dx, 5 + dy)), 5);
     }
 
+    [Theory]
+    [InlineData(7, 7u)]
+    [InlineData(-7, 7u)]
+    [InlineData(int.MaxValue, 2147483647u)]
+    [InlineData(int.MinValue, 2147483648u)]
+    public void A_landed_flight_names_its_hit_by_the_size_of_its_id_even_at_the_smallest_id(int flightId, uint expected)
+    {
+        Assert.Equal(expected, GrenadeSystem.FlightSourceId(flightId));
+    }
+
     [Fact]
     public void A_double_grenade_throws_three_flights_one_per_best_cell_each_a_little_later_and_each_lands_once()
     {
@@ -183,6 +193,29 @@ public class GrenadeTests
         Assert.Contains("fly #0 to 0,0", board.Flights);
         Assert.Contains("hit target", board.Flights);
         Assert.Contains(board.Board.Engine.Logger.Warnings, line => line.Contains("No target cell"));
+        Assert.Empty(board.Grenades.Grenades);
+    }
+
+    [Theory]
+    [InlineData(TileType.GRENADE_VERTICAL_ROCKET)]
+    [InlineData(TileType.GRENADE_HORIZONTAL_ROCKET)]
+    public void A_combination_whose_target_is_lost_when_no_cell_is_left_to_aim_at_keeps_its_course(int type)
+    {
+        GrenadeBoard board = GrenadeBoard.Of("gggggr", "gggggg", "gggggg");
+        board.Board.Place(0, 1, type);
+        board.Board.Engine.EndStep();
+        board.Board.Tap(0, 1);
+        board.Step(10);
+        Assert.Contains("fly #0", board.Flights);
+
+        foreach (Tile tile in board.Field.AllTiles())
+            tile.AddComponent(new UntargetableForGrenadeComponent());
+        board.Board.Engine.EndStep();
+        Assert.Empty(BestFor(board, type));
+        board.Board.RunUntilSettled();
+
+        Assert.DoesNotContain("turn #0", board.Flights);
+        Assert.Contains("hit target", board.Flights);
         Assert.Empty(board.Grenades.Grenades);
     }
 

@@ -119,9 +119,15 @@ public class LevelFileReaderTests
         "Field cell (3, 0) has a configuration that does not read: the \"area\" configuration's Elements is 5, not a list")]
     [InlineData("Field", "{\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"charge\"}, {\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"glitter\"}]}}]}}",
         "Field cell (3, 0) has a composite configuration with a member of no known kind")]
+    [InlineData("Field", "{\"type\": \"area\", \"config\": {\"Elements\": [{}, {\"Position\": {\"X\": 6}}]}}",
+        "Field cell (3, 0) has an area reaching (9, 0), outside its 9 × 11 cells")]
+    [InlineData("Field", "{\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"charge\"}, {\"type\": \"area\", \"config\": {\"Elements\": [{\"Position\": {\"Y\": -1}}]}}]}}",
+        "Field cell (3, 0) has an area reaching (3, -1), outside its 9 × 11 cells")]
+    [InlineData("PrependField", "{\"type\": \"area\", \"config\": {\"Elements\": [{\"Position\": {\"Y\": 1}}]}}",
+        "PrependField cell (3, 0) has an area reaching (3, 1), outside its 9 × 1 cells")]
     [InlineData("PrependField", "{\"type\": \"state\", \"config\": []}",
         "PrependField cell (3, 0) has a configuration that does not read: the \"state\" configuration's \"config\" is not an object")]
-    public void A_configuration_that_does_not_read_is_refused_naming_its_cell(string key, string config, string expected)
+    public void A_configuration_that_does_not_read_or_leaves_the_board_is_refused_naming_its_cell(string key, string config, string expected)
     {
         JObject document = Minimal();
         document["PrependHeight"] = 1;

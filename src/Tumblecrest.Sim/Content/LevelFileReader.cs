@@ -2,6 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -199,7 +200,9 @@ public static class LevelFileReader
                         key + " has a cell at (" + Id(x) + ", " + Id(y - rowOffset) + "), outside its " + Id(width) + " × " + Id(height - rowOffset) + " cells");
                 }
 
-                IComponentConfiguration? config = ReadConfig(entry["Config"], key + " cell (" + Id(x) + ", " + Id(y - rowOffset) + ")");
+                string cell = key + " cell (" + Id(x) + ", " + Id(y - rowOffset) + ")";
+                IComponentConfiguration? config = ReadConfig(entry["Config"], cell);
+                CheckAreaOnBoard(config, cell, x, y - rowOffset, width, height - rowOffset);
                 SlotContainer? slot = grid[x, y];
                 if (slot == null)
                 {
@@ -238,6 +241,29 @@ public static class LevelFileReader
             throw new ContentException(cell + " has a composite configuration with a member of no known kind");
 
         return config;
+    }
+
+    /// <summary>The board is built by placing a multi-cell tile on every cell its area names, so each must be on the board.</summary>
+    private static void CheckAreaOnBoard(IComponentConfiguration? config, string cell, int x, int y, int width, int height)
+    {
+        if (config is CompositeConfiguration composite)
+        {
+            foreach (IComponentConfiguration member in composite.Configurations)
+                CheckAreaOnBoard(member, cell, x, y, width, height);
+        }
+        else if (config is AreaConfiguration area)
+        {
+            foreach (AreaComponent.ElementData element in area.Elements)
+            {
+                int elementX = x + element.Position.X;
+                int elementY = y + element.Position.Y;
+                if (elementX < 0 || elementX >= width || elementY < 0 || elementY >= height)
+                {
+                    throw new ContentException(
+                        cell + " has an area reaching (" + Id(elementX) + ", " + Id(elementY) + "), outside its " + Id(width) + " × " + Id(height) + " cells");
+                }
+            }
+        }
     }
 
     private static bool HasUnknownMember(CompositeConfiguration composite)

@@ -160,8 +160,18 @@ public static partial class ComponentConfigurationFactory
         if (token.Type != JTokenType.Integer)
             throw new FormatException(Where(kind, name) + " is " + Describe(token) + ", not a whole number");
 
-        object? value = ((JValue)token).Value;
-        if (value is long number && number is >= int.MinValue and <= int.MaxValue)
+        // A token built in memory may hold any integer type, one read from text a long or a big integer.
+        long number;
+        try
+        {
+            number = (long)token;
+        }
+        catch (Exception exception) when (exception is OverflowException or InvalidCastException)
+        {
+            number = long.MaxValue;
+        }
+
+        if (number is >= int.MinValue and <= int.MaxValue)
             return (int)number;
         throw new FormatException(Where(kind, name) + " is " + token.ToString() + ", beyond a 32-bit whole number");
     }

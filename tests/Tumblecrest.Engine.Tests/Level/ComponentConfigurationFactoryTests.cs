@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -115,6 +116,7 @@ public class ComponentConfigurationFactoryTests
     [InlineData("{\"type\": \"health\", \"config\": {\"Health\": \"many\"}}", "the \"health\" configuration's Health is the text \"many\", not a whole number")]
     [InlineData("{\"type\": \"health\", \"config\": {\"Health\": 1.5}}", "Health is 1.5, not a whole number")]
     [InlineData("{\"type\": \"state\", \"config\": {\"State\": 99999999999}}", "State is 99999999999, beyond a 32-bit whole number")]
+    [InlineData("{\"type\": \"state\", \"config\": {\"State\": 123456789012345678901234567890}}", "State is 123456789012345678901234567890, beyond a 32-bit whole number")]
     [InlineData("{\"type\": \"health\", \"config\": 3}", "the \"health\" configuration's \"config\" is not an object")]
     [InlineData("{\"type\": \"cuckoos_clock\", \"config\": {\"IsOpened\": 1}}", "IsOpened is 1, not true or false")]
     [InlineData("{\"type\": \"paint_tubes\", \"config\": {\"TubesColors\": [0, \"red\"]}}", "TubesColors is the text \"red\", not a whole number")]
@@ -189,6 +191,32 @@ public class ComponentConfigurationFactoryTests
 
         Assert.Equal(expected, Describe(ComponentConfigurationFactory.ParseLevelData(token)));
         Assert.Throws<ArgumentOutOfRangeException>(() => ComponentConfigurationFactory.CreateComponentConfigurationFromState(catalogue, tileType, -1));
+    }
+
+    [Fact]
+    public void Every_catalogue_preset_reads_back_from_its_token_but_an_ice_outline_which_is_written_without_a_kind()
+    {
+        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
+
+        foreach ((int tileType, CloneableList<IComponentConfiguration> presets) in catalogue.ComponentConfigurations)
+        {
+            for (int state = 0; state < presets.Count; state++)
+            {
+                IComponentConfiguration read = ComponentConfigurationFactory.ParseLevelData(
+                    ComponentConfigurationFactory.CreateComponentConfigurationFromState(catalogue, tileType, state))!;
+                if (tileType == TileType.ICE)
+                {
+                    // The outline member reads as none and stays in its place; the area beside it is intact.
+                    var shape = (CompositeConfiguration)presets[state];
+                    Assert.Equal(new[] { "AreaConfiguration", "none" }, ((CompositeConfiguration)read).Configurations.Select(c => c?.GetType().Name ?? "none"));
+                    Assert.True(shape.Configurations[0].Equals(((CompositeConfiguration)read).Configurations[0]), shape.Name);
+                }
+                else
+                {
+                    Assert.True(read.Equals(presets[state]) && presets[state].Equals(read), tileType + " preset " + state);
+                }
+            }
+        }
     }
 
     [Fact]

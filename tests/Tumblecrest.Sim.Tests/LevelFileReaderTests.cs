@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Sim.Content;
 
 namespace Tumblecrest.Sim.Tests;
@@ -84,15 +85,76 @@ public class LevelFileReaderTests
     }
 
     [Fact]
-    public void Cells_outside_the_board_or_carrying_a_configuration_are_refused_by_position()
+    public void Cells_outside_the_board_are_refused_by_position()
     {
         JObject outside = Minimal();
         ((JArray)outside["Field"]!).Add(JObject.Parse("{\"TileId\": 0, \"X\": 9, \"Y\": 0, \"Layer\": 1}"));
-        JObject configured = Minimal();
-        configured["Field"]![0]!["Config"] = JObject.Parse("{\"type\": \"health\", \"config\": {\"Health\": 2}}");
 
         Assert.Contains("cell at (9, 0)", Assert.Throws<ContentException>(() => LevelFileReader.Read(outside.ToString())).Message, StringComparison.Ordinal);
-        Assert.Contains("cell (0, 0) carries a tile configuration", Assert.Throws<ContentException>(() => LevelFileReader.Read(configured.ToString())).Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"type\": \"health\", \"config\": {\"Health\": 2, \"MaxHealth\": 4}}", "HealthConfiguration 2HP")]
+    [InlineData("{\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"size\", \"config\": {}}]}}", "CompositeConfiguration Composite")]
+    [InlineData("{\"type\": \"sparkle\", \"config\": {\"Health\": 2}}", "none")]
+    [InlineData("{}", "none")]
+    [InlineData("\"health\"", "none")]
+    [InlineData("[{\"type\": \"health\"}]", "none")]
+    [InlineData("null", "none")]
+    public void A_cell_keeps_the_configuration_it_carries_and_one_of_no_known_kind_is_left_out(string config, string expected)
+    {
+        JObject document = Minimal();
+        document["Field"]![4]!["Config"] = JToken.Parse(config);
+
+        LevelData level = LevelFileReader.Read(document.ToString());
+
+        IComponentConfiguration? read = level.FieldContainer![4, 0]!.Layers[EngineSettings.DEFAULT_LAYER]!.Config;
+        Assert.Equal(expected, read == null ? "none" : read.GetType().Name + " " + read.Name);
+    }
+
+    [Theory]
+    [InlineData("Field", "{\"type\": \"health\", \"config\": {\"Health\": \"two\"}}",
+        "Field cell (3, 0) has a configuration that does not read: the \"health\" configuration's Health is the text \"two\", not a whole number")]
+    [InlineData("Field", "{\"type\": \"area\", \"config\": {\"Elements\": 5}}",
+        "Field cell (3, 0) has a configuration that does not read: the \"area\" configuration's Elements is 5, not a list")]
+    [InlineData("Field", "{\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"charge\"}, {\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"glitter\"}]}}]}}",
+        "Field cell (3, 0) has a composite configuration with a member of no known kind")]
+    [InlineData("Field", "{\"type\": \"area\", \"config\": {\"Elements\": [{}, {\"Position\": {\"X\": 6}}]}}",
+        "Field cell (3, 0) has an area reaching (9, 0), outside its 9 × 11 cells")]
+    [InlineData("Field", "{\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"charge\"}, {\"type\": \"area\", \"config\": {\"Elements\": [{\"Position\": {\"Y\": -1}}]}}]}}",
+        "Field cell (3, 0) has an area reaching (3, -1), outside its 9 × 11 cells")]
+    [InlineData("PrependField", "{\"type\": \"area\", \"config\": {\"Elements\": [{\"Position\": {\"Y\": 1}}]}}",
+        "PrependField cell (3, 0) has an area reaching (3, 1), outside its 9 × 1 cells")]
+    [InlineData("PrependField", "{\"type\": \"state\", \"config\": []}",
+        "PrependField cell (3, 0) has a configuration that does not read: the \"state\" configuration's \"config\" is not an object")]
+    public void A_configuration_that_does_not_read_or_leaves_the_board_is_refused_naming_its_cell(string key, string config, string expected)
+    {
+        JObject document = Minimal();
+        document["PrependHeight"] = 1;
+        document["PrependField"] = new JArray();
+        if (key == "Field")
+            document[key]![3]!.Remove();
+        ((JArray)document[key]!).Add(new JObject { ["TileId"] = 0, ["X"] = 3, ["Y"] = 0, ["Layer"] = 1, ["Config"] = JToken.Parse(config) });
+
+        var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(document.ToString()));
+
+        Assert.Equal(expected, error.Message);
+    }
+
+    [Fact]
+    public void A_later_entry_on_a_layer_replaces_the_earlier_one_with_its_configuration_and_other_layers_stay()
+    {
+        JObject document = Minimal();
+        var field = (JArray)document["Field"]!;
+        field.Add(JObject.Parse("{\"TileId\": 200, \"X\": 2, \"Y\": 0, \"Layer\": 0, \"Config\": {\"type\": \"health\", \"config\": {\"Health\": 1}}}"));
+        field.Add(JObject.Parse("{\"TileId\": 107, \"X\": 2, \"Y\": 0, \"Layer\": 1, \"Config\": {\"type\": \"health\", \"config\": {\"Health\": 3}}}"));
+        field.Add(JObject.Parse("{\"TileId\": 107, \"X\": 2, \"Y\": 0, \"Layer\": 1, \"Config\": {}}"));
+        document["Goals"] = JArray.Parse("[{\"Type\": 107, \"Count\": 1}]");
+
+        SlotContainer cell = LevelFileReader.Read(document.ToString()).FieldContainer![2, 0]!;
+
+        Assert.Equal((200, 1), (cell.Layers[0]!.TileId, ((HealthConfiguration)cell.Layers[0]!.Config!).Health));
+        Assert.Equal((107, null), (cell.Layers[EngineSettings.DEFAULT_LAYER]!.TileId, cell.Layers[EngineSettings.DEFAULT_LAYER]!.Config));
     }
 
     [Fact]

@@ -15,12 +15,12 @@ internal static class SimContent
 
     public static string Level(string name) => Path.Combine(LevelsFolder, name + ".json");
 
-    /// <summary>
-    /// The levels at the top of the folder by bare name, then the goal samples as "goals/NAME". The blocker samples
-    /// have tests of their own.
-    /// </summary>
+    /// <summary>The levels at the top of the folder by bare name, then the goal samples as "goals/NAME" and the blocker samples as "blockers/NAME".</summary>
     public static IEnumerable<object[]> LevelNames() =>
-        NamesIn(LevelsFolder, "").Concat(NamesIn(Path.Combine(LevelsFolder, "goals"), "goals/")).Select(name => new object[] { name });
+        NamesIn(LevelsFolder, "")
+            .Concat(NamesIn(Path.Combine(LevelsFolder, "goals"), "goals/"))
+            .Concat(NamesIn(Path.Combine(LevelsFolder, "blockers"), "blockers/"))
+            .Select(name => new object[] { name });
 
     private static IEnumerable<string> NamesIn(string folder, string prefix) =>
         Directory.GetFiles(folder, "*.json").Select(path => prefix + Path.GetFileNameWithoutExtension(path)).Order(StringComparer.Ordinal);

@@ -2,15 +2,17 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Sim.Content;
 
 /// <summary>
 /// Reads a level document of the newest format into the engine's level, then runs the engine's own
 /// validation so that a level which cannot be played is refused with the engine's words. Older formats
-/// and tile configurations belong to the full level reader and are refused here by name.
+/// belong to the full level reader and are refused here by name.
 /// </summary>
 public static class LevelFileReader
 {
@@ -198,12 +200,9 @@ public static class LevelFileReader
                         key + " has a cell at (" + Id(x) + ", " + Id(y - rowOffset) + "), outside its " + Id(width) + " × " + Id(height - rowOffset) + " cells");
                 }
 
-                if (entry["Config"] is JContainer { HasValues: true })
-                {
-                    throw new ContentException(
-                        key + " cell (" + Id(x) + ", " + Id(y - rowOffset) + ") carries a tile configuration, which the runner does not read");
-                }
-
+                string cell = key + " cell (" + Id(x) + ", " + Id(y - rowOffset) + ")";
+                IComponentConfiguration? config = ReadConfig(entry["Config"], cell);
+                CheckAreaOnBoard(config, cell, x, y - rowOffset, width, height - rowOffset);
                 SlotContainer? slot = grid[x, y];
                 if (slot == null)
                 {
@@ -212,11 +211,70 @@ public static class LevelFileReader
                     grid[x, y] = slot;
                 }
 
-                slot.Layers[layer] = new LayerContainer(tile);
+                slot.Layers[layer] = new LayerContainer(tile, config);
             }
         }
 
         return new SlotContainerField(grid);
+    }
+
+    /// <summary>
+    /// A configuration of no known kind is left out, as the full reader does; a composite holding such a member is
+    /// refused instead, since the engine copies every member of a tile's configuration when it builds the board.
+    /// </summary>
+    private static IComponentConfiguration? ReadConfig(JToken? token, string cell)
+    {
+        if (token is not JContainer { HasValues: true })
+            return null;
+
+        IComponentConfiguration? config;
+        try
+        {
+            config = ComponentConfigurationFactory.ParseLevelData(token);
+        }
+        catch (FormatException exception)
+        {
+            throw new ContentException(cell + " has a configuration that does not read: " + exception.Message, exception);
+        }
+
+        if (config is CompositeConfiguration composite && HasUnknownMember(composite))
+            throw new ContentException(cell + " has a composite configuration with a member of no known kind");
+
+        return config;
+    }
+
+    /// <summary>The board is built by placing a multi-cell tile on every cell its area names, so each must be on the board.</summary>
+    private static void CheckAreaOnBoard(IComponentConfiguration? config, string cell, int x, int y, int width, int height)
+    {
+        if (config is CompositeConfiguration composite)
+        {
+            foreach (IComponentConfiguration member in composite.Configurations)
+                CheckAreaOnBoard(member, cell, x, y, width, height);
+        }
+        else if (config is AreaConfiguration area)
+        {
+            foreach (AreaComponent.ElementData element in area.Elements)
+            {
+                int elementX = x + element.Position.X;
+                int elementY = y + element.Position.Y;
+                if (elementX < 0 || elementX >= width || elementY < 0 || elementY >= height)
+                {
+                    throw new ContentException(
+                        cell + " has an area reaching (" + Id(elementX) + ", " + Id(elementY) + "), outside its " + Id(width) + " × " + Id(height) + " cells");
+                }
+            }
+        }
+    }
+
+    private static bool HasUnknownMember(CompositeConfiguration composite)
+    {
+        foreach (IComponentConfiguration? member in composite.Configurations)
+        {
+            if (member == null || (member is CompositeConfiguration inner && HasUnknownMember(inner)))
+                return true;
+        }
+
+        return false;
     }
 
     private static int[] AllColumns() => new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 };

@@ -1,48 +1,71 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Blockers;
 
-/// <summary>The blocker families' sample levels are read the way the level runner reads a level file and must pass validation.</summary>
+/// <summary>
+/// The shipped sample level of each blocker family, read the way the level runner reads a level file: it passes
+/// the level checks, and its starting board holds its blockers in the shapes and colours the level gives them.
+/// </summary>
 public class SampleLevelTests
 {
     private const int StandardHeight = 11;
 
-    public static TheoryData<string> Levels()
+    // Per level and blocker kind: how many stand on the starting board, and what each one carries, in board order
+    // (column by column); "-" where the kind's look is not configured by the level.
+    public static TheoryData<string, int, string> Blockers() => new()
     {
-        var levels = new TheoryData<string>();
-        foreach (string name in Names())
-            levels.Add(name);
-        return levels;
-    }
+        { "areas", TileType.ICE, "area 2 + outline 2 | area 6 + outline 6" },
+        { "bushes", TileType.BUSH, "- | - | - | - | -" },
+        { "charge", TileType.SAFE, "- | -" },
+        { "clocks", TileType.CUCKOOS_CLOCK, "- | - | - | -" },
+        { "collectibles", TileType.DONUT, "- | -" },
+        { "collectibles", TileType.BIG_DONUT, "-" },
+        { "generators", TileType.POOL, "-" },
+        { "generators", TileType.ORANGE_BLOCK_GENERATOR, "-" },
+        { "generators", TileType.DONUT_BOX, "-" },
+        { "gift_boxes", TileType.GIFT_BOX, "- | - | -" },
+        { "grenade", TileType.SAFE, "-" },
+        { "hiding", TileType.BUSH, "- | -" },
+        { "neighbor_hit", TileType.CRATE, "- | - | -" },
+        { "neighbor_hit", TileType.RED_BALOON, "- | -" },
+        { "neighbor_hit", TileType.DESSERT_BLOCKER, "- | -" },
+        { "paint_tubes", TileType.CAULDRON_BLOCKER, "tubes 0,0,1,1,2,2,3,3" },
+        { "radius_spawn", TileType.SAND, "- | - | - | -" },
+        { "pencils", TileType.PENCIL, "area 4 | area 3 | area 3 | area 4" },
+        { "boxing_gloves", TileType.BOXING_GLOVES, "area 2, charge 2 x12 @102 | area 2, charge 0 x8 @100 | area 2, charge 1 x10 @101" },
+        { "free_form_ice", TileType.ICE, "area 4 + outline 4 | area 4 + outline 4 | area 5 + outline 5" },
+        { "chain_ice", TileType.ICE, "area 6 | area 8" },
+        { "paint_tube_colours", TileType.PAINT_TUBES, "tubes 0,1,2,3 | tubes 1,3 | tubes 2,2,2" },
+    };
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void A_sample_level_passes_validation_and_holds_its_family(string name)
+    [MemberData(nameof(Blockers))]
+    public void A_sample_level_passes_the_level_checks_and_starts_with_its_blockers(string name, int blocker, string expected)
     {
         JObject root = JObject.Parse(File.ReadAllText(Path.Combine(Folder(), name + ".json")));
         LevelData level = Read(root);
 
         Assert.Null(level.ValidateForErrors());
         Assert.Equal(name, root.Value<string>("level_name"));
+        var board = new GeneratedBoard(level, new RecordingRandom(7));
+        Assert.Equal(expected, string.Join(" | ", board.Field.GetAllTilesOfType(blocker).Select(Describe)));
     }
 
     [Fact]
-    public void Every_family_has_its_sample_level()
+    public void Every_sample_level_is_in_the_table()
     {
-        string[] expected =
-        {
-            "areas", "bushes", "charge", "clocks", "collectibles", "generators", "gift_boxes", "grenade", "hiding",
-            "neighbor_hit", "paint_tubes", "radius_spawn",
-        };
-        Assert.Equal(expected, Names());
+        Assert.Equal(
+            Directory.GetFiles(Folder(), "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal),
+            Blockers().Select(row => (string)row[0]).Distinct().Order(StringComparer.Ordinal));
     }
 
-    private static string[] Names() =>
-        Directory.GetFiles(Folder(), "*.json").Select(Path.GetFileNameWithoutExtension).OrderBy(name => name, StringComparer.Ordinal).ToArray()!;
-
+    /// <summary>The newest level format; a cell's configuration is read by the engine's factory.</summary>
     internal static LevelData Read(JObject root)
     {
         int width = root.Value<int>("FieldWidth");
@@ -56,13 +79,14 @@ public class SampleLevelTests
             int x = entry.Value<int>("X");
             int y = entry.Value<int>("Y") + offset;
             SlotContainer cell = cells[x, y] ??= NewCell();
-            cell.Layers[entry.Value<int>("Layer")] = new LayerContainer(entry.Value<int>("TileId"));
+            cell.Layers[entry.Value<int>("Layer")] =
+                new LayerContainer(entry.Value<int>("TileId"), ComponentConfigurationFactory.ParseLevelData(entry["Config"]));
         }
 
         GoalData[] goals = ((JArray)root["Goals"]!).Select(goal => new GoalData(goal.Value<int>("Type"), goal.Value<int>("Count"))).ToArray();
-        var dropRules = ((JArray?)root["DropRules"] ?? new JArray())
-            .Select(rule => new DropRuleData(rule.Value<int>("Type"), rule["Columns"]!.ToObject<int[]>(), 0, -1, -1, 0, rule.Value<float>("Weight"), 0, false))
-            .ToList();
+        List<DropRuleData> dropRules = root["DropRules"] is JArray rules
+            ? rules.Select(rule => new DropRuleData(rule.Value<int>("Type"), rule["Columns"]!.ToObject<int[]>(), 0, -1, -1, 0, rule.Value<float>("Weight"), 0, false)).ToList()
+            : colors.Select(color => new DropRuleData(color, Enumerable.Range(1, 9).ToArray(), 0, -1, -1, 0, 100f, 0, false)).ToList();
         return new LevelData(
             goals,
             root.Value<int>("MaxMoves"),
@@ -73,6 +97,24 @@ public class SampleLevelTests
             colors,
             root.Value<bool>("DisableReshuffle"),
             root.Value<int>("LevelFormat"));
+    }
+
+    private static string Describe(Tile tile)
+    {
+        var parts = new List<string>();
+        if (tile.GetComponent<AreaComponent>(ComponentType.Area) is { Elements.Count: > 0 } area)
+        {
+            FreeFormGeneratorComponent? outline = tile.GetComponent<FreeFormGeneratorComponent>(ComponentType.FreeFormGenerator);
+            parts.Add("area " + area.Elements.Count + (outline is { Elements.Count: > 0 } ? " + outline " + outline.Elements.Count : ""));
+        }
+
+        if (tile.GetComponent<ChargeComponent>(ComponentType.Charge) is { } charge && tile.Type == TileType.BOXING_GLOVES)
+            parts.Add($"charge {charge.TargetTile} x{charge.Configuration.TargetNumberOfBlocks} @{charge.Priority}");
+
+        if ((tile.GetComponent<PaintTubesComponent>(ComponentType.PaintTubes) ?? tile.GetComponent<PaintTubesComponent>(ComponentType.Cauldron)) is { TubesData.Length: > 0 } tubes)
+            parts.Add("tubes " + string.Join(",", tubes.TubesData.Select(tube => tube.TileType)));
+
+        return parts.Count == 0 ? "-" : string.Join(", ", parts);
     }
 
     private static SlotContainer NewCell()

@@ -16,10 +16,6 @@ public class SampleRunApprovalTests
 {
     private static readonly int[] Seeds = { 1 };
 
-    // Levels whose cells carry tile configurations, which the runner cannot read yet. When it can, drop the
-    // name here and approve the new lines.
-    private static readonly HashSet<string> Unreadable = new(StringComparer.Ordinal) { "blockers/areas" };
-
     [Fact]
     public void Every_sample_level_ends_as_approved_and_plays_the_same_game_twice()
     {
@@ -53,7 +49,6 @@ public class SampleRunApprovalTests
         Directory.GetFiles(SimContent.LevelsFolder, "*.json", SearchOption.AllDirectories)
             .Select(path => Path.ChangeExtension(Path.GetRelativePath(SimContent.LevelsFolder, path), null).Replace('\\', '/'))
             .Where(name => Path.GetDirectoryName(name) is not { } folder || Path.GetFileName(folder) != BalanceModelReader.FolderName)
-            .Where(name => !Unreadable.Contains(name))
             .Order(StringComparer.Ordinal);
 
     private static string Line(RunResult result)

@@ -1,7 +1,9 @@
 using System.Text;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Boosters.Grenade;
 using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Boosters;
@@ -54,21 +56,97 @@ public class BoosterHitLogTests
         })
         {
             BoosterBoard board = BoosterBoard.Of(Board);
-            Tile a = board.Place(3, 2, first);
-            Tile b = board.Place(4, 2, second);
-            int combination = new CombinationUtils(board.Engine.Board.GameData).FindBoosterMatchResultId(new[] { a, b })!.Value;
-
-            // The pair becomes one combination tile in the first tile's cell, set off by itself at once.
-            board.Field[4, 2]!.ClearLayer(1);
-            Tile combo = board.Place(3, 2, combination);
-            board.AutoActivate(combo, usedGenericCombo: true);
-            board.Engine.EndStep();
+            int combination = GoOffAsCombination(board, 3, 2, first, second);
             board.RunUntilSettled();
-            text.Append("== ").Append(TileType.GetTileName(first)).Append(" + ").Append(TileType.GetTileName(second))
-                .Append(" = ").Append(TileType.GetTileName(combination)).Append('\n').Append(board.Log);
+            AppendCombination(text, first, second, combination).Append(board.Log);
         }
 
         ApprovedText.Verify(text.ToString(), "Combinations");
+    }
+
+    // The grenade board makes red the level's goal, so red cells are the only ones a grenade's flight values.
+    [Fact]
+    public void Every_other_booster_pair_combines_and_goes_off_as_approved()
+    {
+        var text = new StringBuilder();
+        foreach ((int first, int second, string[] rows, int x, int y) in new[]
+        {
+            (TileType.VERTICAL_ROCKET, TileType.VERTICAL_ROCKET, Board, 3, 2),
+            (TileType.HORIZONTAL_ROCKET, TileType.HORIZONTAL_ROCKET, Board, 3, 2),
+            (TileType.HORIZONTAL_ROCKET, TileType.VERTICAL_ROCKET, Board, 3, 2),
+            (TileType.BOMB, TileType.HORIZONTAL_ROCKET, Board, 3, 2),
+            (TileType.COLOR_BLASTER, TileType.COLOR_BLASTER, Board, 3, 2),
+            (TileType.COLOR_BLASTER, TileType.BOMB, PairBoard, 1, 1),
+            (TileType.COLOR_BLASTER, TileType.VERTICAL_ROCKET, PairBoard, 1, 1),
+            (TileType.COLOR_BLASTER, TileType.HORIZONTAL_ROCKET, PairBoard, 1, 1),
+            (TileType.COLOR_BLASTER, TileType.GRENADE, PairBoard, 1, 1),
+            (TileType.BOMB, TileType.GRENADE, Board, 3, 2),
+            (TileType.VERTICAL_ROCKET, TileType.GRENADE, Board, 3, 2),
+            (TileType.HORIZONTAL_ROCKET, TileType.GRENADE, Board, 3, 2),
+            (TileType.GRENADE, TileType.GRENADE, Board, 3, 2),
+        })
+        {
+            GrenadeBoard board = GrenadeBoard.Of(rows);
+            int combination = GoOffAsCombination(board.Board, x, y, first, second);
+            board.Board.RunUntilSettled();
+            AppendCombination(text, first, second, combination).Append(board.Log).Append(FlightsOf(board));
+        }
+
+        ApprovedText.Verify(text.ToString(), "CombinationRules");
+    }
+
+    // Blue is the most common colour once the pair at (1, 1) and (2, 1) has become one tile.
+    private static readonly string[] PairBoard =
+    {
+        "bry",
+        "bgg",
+        "rbb",
+    };
+
+    /// <summary>
+    /// The pair becomes one combination tile in the first tile's cell, carrying the formation marker for one step
+    /// and set off by itself at once, as a swap of two boosters leaves it.
+    /// </summary>
+    private static int GoOffAsCombination(BoosterBoard board, int x, int y, int first, int second)
+    {
+        Tile a = board.Place(x, y, first);
+        Tile b = board.Place(x + 1, y, second);
+        int combination = new CombinationUtils(board.Engine.Board.GameData).FindBoosterMatchResultId(new[] { a, b })!.Value;
+
+        board.Field[x + 1, y]!.ClearLayer(1);
+        Tile combo = board.Place(x, y, combination);
+        combo.AddComponent(new CompleteFormationComponent(new[] { a, b }));
+        board.AutoActivate(combo, usedGenericCombo: true);
+        board.Engine.EndStep();
+        board.Step();
+        combo.DestroyComponentOfType(Foundation.Ecs.ComponentType.CompleteFormation);
+        return combination;
+    }
+
+    private static StringBuilder AppendCombination(StringBuilder text, int first, int second, int combination) => text
+        .Append("== ").Append(TileType.GetTileName(first)).Append(" + ").Append(TileType.GetTileName(second))
+        .Append(" = ").Append(TileType.GetTileName(combination)).Append('\n');
+
+    private static string FlightsOf(GrenadeBoard board) => board.Flights.Length == 0 ? string.Empty : "-- flights\n" + board.Flights;
+
+    [Fact]
+    public void Tapped_grenades_hit_their_cross_and_the_best_cell_as_approved()
+    {
+        var text = new StringBuilder();
+        foreach ((string name, int x, int y) in new[]
+        {
+            ("grenade", 3, 2),
+            ("grenade at a corner", 0, 0),
+            ("grenade at an edge", 3, 4),
+        })
+        {
+            GrenadeBoard board = GrenadeBoard.Of(WithBooster('G', x, y));
+            board.Board.Tap(x, y);
+            board.Board.RunUntilSettled();
+            text.Append("== ").Append(name).Append('\n').Append(board.Log).Append(FlightsOf(board));
+        }
+
+        ApprovedText.Verify(text.ToString(), "TappedGrenades");
     }
 
     [Fact]

@@ -116,7 +116,7 @@ public static class FieldValidator
     {
         AccountPaintTubes(goals, tile, container);
         AccountGenerator(goals, tile, ignoreInfiniteTileGenerator);
-        AccountArea(goals, tile, accountAreaComponentByElements);
+        AccountArea(goals, tile, accountAreaComponentByElements, container);
         AccountGoalCollection(goals, tile);
 
         if (goals.ContainsKey(tile.Type))
@@ -151,10 +151,36 @@ public static class FieldValidator
             goals[generator.TileTypeToGenerate] = 0;
     }
 
-    public static void AccountArea(OrderedDictionary<int, int> goals, Tile tile, bool accountAreaComponentByElements)
+    /// <summary>
+    /// A live area gives one goal item per element. A prototype stands for its tile with the catalogue's defaults, so
+    /// it counts once, unless the level's entry shapes the area: then the entry's elements are what the board will hold.
+    /// </summary>
+    public static void AccountArea(OrderedDictionary<int, int> goals, Tile tile, bool accountAreaComponentByElements, LayerContainer? container)
     {
-        if (tile.GetComponent<AreaComponent>(ComponentType.Area) is { } area && goals.ContainsKey(area.GoalId))
-            goals[area.GoalId] -= accountAreaComponentByElements ? area.Elements.Count : 1;
+        if (tile.GetComponent<AreaComponent>(ComponentType.Area) is not { } area || !goals.ContainsKey(area.GoalId))
+            return;
+
+        if (accountAreaComponentByElements)
+            goals[area.GoalId] -= area.Elements.Count;
+        else
+            goals[area.GoalId] -= AreaOf(container?.Config) is { Elements.Count: > 0 } shaped ? shaped.Elements.Count : 1;
+    }
+
+    private static AreaConfiguration? AreaOf(IComponentConfiguration? config)
+    {
+        if (config is AreaConfiguration area)
+            return area;
+
+        if (config is CompositeConfiguration composite)
+        {
+            foreach (IComponentConfiguration member in composite.Configurations)
+            {
+                if (member is AreaConfiguration memberArea)
+                    return memberArea;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>A collector that survives zero health keeps collecting, so its goal is reachable; otherwise it yields at most its health.</summary>

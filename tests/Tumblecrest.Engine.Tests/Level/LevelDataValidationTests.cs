@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -129,6 +130,9 @@ public class LevelDataValidationTests
     [InlineData("an infinite generator gives all", Generated, 1000, "G", true)]
     [InlineData("an area prototype counts once", TileType.ICE_GOAL, 1, "a", true)]
     [InlineData("an area prototype counts once, not by elements", TileType.ICE_GOAL, 2, "a", false)]
+    [InlineData("an area the level shapes counts its elements", TileType.ICE_GOAL, 4, "A", true)]
+    [InlineData("an area the level shapes gives no more than its elements", TileType.ICE_GOAL, 5, "A", false)]
+    [InlineData("an area shaped inside a composite counts its elements", TileType.ICE_GOAL, 4, "K", true)]
     [InlineData("paint tubes count their configured tubes", TileType.PAINT_TUBE, 3, "t", true)]
     [InlineData("paint tubes without configuration count none", TileType.PAINT_TUBE, 1, "T", false)]
     [InlineData("a cauldron counts its tubes", TileType.POTION_GOAL, 3, "k", true)]
@@ -152,6 +156,8 @@ public class LevelDataValidationTests
                 case 'g': level.Put(i, 0, FiniteGenerator); break;
                 case 'G': level.Put(i, 0, InfiniteGenerator); break;
                 case 'a': level.Put(i, 0, Area); break;
+                case 'A': level.Put(i, 0, Area, FourElements()); break;
+                case 'K': level.Put(i, 0, Area, new CompositeConfiguration(new List<IComponentConfiguration> { new StateConfiguration(1), FourElements() }, "Composite")); break;
                 case 't': level.Put(i, 0, TileType.PAINT_TUBES, new PaintTubesConfiguration(new[] { 0, 1, 2 }, false)); break;
                 case 'T': level.Put(i, 0, TileType.PAINT_TUBES); break;
                 case 'k': level.Put(i, 0, TileType.CAULDRON_BLOCKER); break;
@@ -161,6 +167,11 @@ public class LevelDataValidationTests
 
         Assert.True(reachable == level.IsGoalsDropRulesGeneratorsAndFieldCorrelated(out _, null, true, false), because);
     }
+
+    private static AreaConfiguration FourElements() => new(
+        AreaComponent.LineDirection.Horizontal,
+        Enumerable.Range(0, 4).Select(x => new AreaComponent.ElementData(new Position(x, 0), false, -1)).ToList(),
+        null);
 
     [Fact]
     public void An_infinite_generator_can_be_left_out_of_the_accounting()

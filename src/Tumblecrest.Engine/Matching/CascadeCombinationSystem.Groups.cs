@@ -86,7 +86,7 @@ public partial class CascadeCombinationSystem
         // tile of such a pair fails this test just the same, so the flood fill is spared for them.
         if (!MayHoldThree(tile))
             return;
-        SearchGroup(tile);
+        bool formationSearchMayDiffer = SearchGroupAgainstFormationFilter(tile);
         if (_bufferTileNeighbors.Count < 3 || AnyTileIsSwapping(_bufferTileNeighbors, false))
         {
             MarkProcessed(_bufferTileNeighbors);
@@ -96,7 +96,9 @@ public partial class CascadeCombinationSystem
         if (TryJoinPendingGroup(tile))
             return;
 
-        SearchGroup(tile, _existingFormationsFiler);
+        // Most groups hold no tile that either filter singles out, and the second search would repeat the first.
+        if (formationSearchMayDiffer)
+            SearchGroup(tile, _existingFormationsFiler);
         bool free = _bufferTileNeighbors.Count > 2 && !AnyTileIsSwapping(_bufferTileNeighbors, true);
         bool matches = free && Matches(_bufferTileNeighbors);
         MarkProcessed(_bufferTileNeighbors);

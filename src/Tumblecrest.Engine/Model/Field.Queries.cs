@@ -23,6 +23,28 @@ public partial class Field
         VisitSameType(type, position.X, position.Y, tiles, layer, componentsToFilterOut ?? _defaultComponentsToFilterOut);
     }
 
+    /// <summary>
+    /// The same flood fill, also telling whether any tile it held against the filter carries one of the
+    /// watched components. A caller about to search again from the same cell with another filter learns so
+    /// whether that search can differ: where no tested tile carries a component that only one of the two
+    /// filters names, both searches reach the same verdicts on the same cells.
+    /// </summary>
+    public bool SearchForNeighborWithId(
+        int type, Position position, List<Tile> tiles, int layer, List<ComponentType>? componentsToFilterOut, IReadOnlyList<ComponentType> watched)
+    {
+        _watchedComponents = watched;
+        _watchedComponentMet = false;
+        try
+        {
+            SearchForNeighborWithId(type, position, tiles, layer, componentsToFilterOut);
+            return _watchedComponentMet;
+        }
+        finally
+        {
+            _watchedComponents = null;
+        }
+    }
+
     /// <summary>The eight-way group of uncovered tiles of the type.</summary>
     public void SearchForAllSideNeighborWithId(int type, Position position, List<Tile> tiles)
     {
@@ -178,6 +200,9 @@ public partial class Field
         if (slot.GravityLocked && !tile.ContainsComponentOfType(ComponentType.SwapInProgress))
             return;
 
+        if (_watchedComponents != null && !_watchedComponentMet)
+            _watchedComponentMet = HoldsAny(tile, _watchedComponents);
+
         for (int i = 0; i < filter.Count; i++)
         {
             if (tile.ContainsComponentOfType(filter[i]))
@@ -190,6 +215,17 @@ public partial class Field
         VisitIfUnmarked(type, x - 1, y, tiles, layer, filter);
         VisitIfUnmarked(type, x, y + 1, tiles, layer, filter);
         VisitIfUnmarked(type, x, y - 1, tiles, layer, filter);
+    }
+
+    private static bool HoldsAny(Tile tile, IReadOnlyList<ComponentType> types)
+    {
+        for (int i = 0; i < types.Count; i++)
+        {
+            if (tile.ContainsComponentOfType(types[i]))
+                return true;
+        }
+
+        return false;
     }
 
     private void VisitIfUnmarked(int type, int x, int y, List<Tile> tiles, int layer, List<ComponentType> filter)

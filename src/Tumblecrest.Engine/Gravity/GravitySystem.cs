@@ -50,6 +50,7 @@ public partial class GravitySystem : SystemBase
     private ulong _engineTicks;
     private int[] _spawnerPositions = Array.Empty<int>();
     private bool[,] _blockedSlots = new bool[0, 0];
+    private bool[,] _cellStopsFalls = new bool[0, 0];
     private Tile?[,] _allGravityTilesArray = new Tile?[0, 0];
     private Tile?[] _restingByRank = Array.Empty<Tile?>();
     private bool[] _fillVisited = Array.Empty<bool>();
@@ -121,6 +122,7 @@ public partial class GravitySystem : SystemBase
         _fillQueue = new int[_width * _height];
         _fillReachedStraight = new bool[_width * _height];
         _blockedSlots = new bool[_width, _height];
+        _cellStopsFalls = new bool[_width, _height];
         _spawnerPositions = new int[_width];
 
         for (int x = 0; x < _width; x++)
@@ -266,7 +268,8 @@ public partial class GravitySystem : SystemBase
 
     private int TopRow(int column) => column >= 0 && column < _width ? _spawnerPositions[column] : -1;
 
-    private bool IsFalling(Tile tile) => _allFallingTiles.Contains(tile);
+    // Asked for every neighbour of every resting tile in every step, mostly while nothing falls at all.
+    private bool IsFalling(Tile tile) => _allFallingTiles.Count != 0 && _allFallingTiles.Contains(tile);
 
     private static bool IsFrozen(Tile tile) => tile.ContainsComponentOfType(ComponentType.GravityFreeze);
 

@@ -185,7 +185,8 @@ public class PotentialMoveFinder
 
     private PotentialMove? MatchOrientation(FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
     {
-        if (!CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out List<Tile> tiles, out Tile?[,] placed)
+        if (!CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask)
+            || !CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out List<Tile> tiles, out Tile?[,] placed)
             || tiles.Count == 0)
         {
             return null;

@@ -51,7 +51,8 @@ public partial class GravitySystem : SystemBase
     private int[] _spawnerPositions = Array.Empty<int>();
     private bool[,] _blockedSlots = new bool[0, 0];
     private bool[,] _cellStopsFalls = new bool[0, 0];
-    private Tile?[,] _allGravityTilesArray = new Tile?[0, 0];
+    // Column by column, (_height + 1) cells a column: a flat array stores a tile without the checks of a grid.
+    private Tile?[] _allGravityTilesArray = Array.Empty<Tile?>();
     private Tile?[] _restingByRank = Array.Empty<Tile?>();
     private bool[] _fillVisited = Array.Empty<bool>();
     private bool[] _fillReachedStraight = Array.Empty<bool>();
@@ -116,7 +117,7 @@ public partial class GravitySystem : SystemBase
         Field field = context.Field;
         _width = field.Width;
         _height = field.Height;
-        _allGravityTilesArray = new Tile?[_width, _height + 1];
+        _allGravityTilesArray = new Tile?[_width * (_height + 1)];
         _restingByRank = new Tile?[(_width * (_height + 1)) + 1];
         _fillVisited = new bool[_width * _height];
         _fillQueue = new int[_width * _height];
@@ -258,13 +259,15 @@ public partial class GravitySystem : SystemBase
 
             Position cell = tile.Position;
             if (InGrid(cell))
-                _allGravityTilesArray[cell.X, cell.Y] = tile;
+                _allGravityTilesArray[GridIndex(cell)] = tile;
         }
     }
 
     private bool InGrid(Position cell) => cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y <= _height;
 
-    private Tile? GridTile(Position cell) => InGrid(cell) ? _allGravityTilesArray[cell.X, cell.Y] : null;
+    private Tile? GridTile(Position cell) => InGrid(cell) ? _allGravityTilesArray[GridIndex(cell)] : null;
+
+    private int GridIndex(Position cell) => (cell.X * (_height + 1)) + cell.Y;
 
     private int TopRow(int column) => column >= 0 && column < _width ? _spawnerPositions[column] : -1;
 

@@ -67,8 +67,7 @@ public partial class CascadeCombinationSystem
             return;
 
         RecordSameTypeNeighbours();
-        TilesJustStopped.CopyEntitiesTo(_entities);
-        foreach (IEntity entity in _entities)
+        foreach (IEntity entity in _justStopped.Fill())
         {
             var tile = (Tile)entity;
             if (!_processedTiles.Contains(tile.Id))

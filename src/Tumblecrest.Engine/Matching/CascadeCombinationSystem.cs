@@ -4,6 +4,7 @@ using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -34,6 +35,9 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     private readonly List<ComponentType> _filtersDifference = new();
     private readonly List<IEntity> _entities = new();
     private readonly List<IEntity> _owners = new();
+
+    // Every resting tile is in it, step after step, mostly without any coming or going.
+    private readonly ArchetypeBuffer _justStopped;
     private readonly HashSet<uint> _markedByReshuffle = new();
     private bool _waitsForReshuffle;
     private int[] _cellTypes = Array.Empty<int>();
@@ -43,6 +47,7 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
         ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
         : base(context, combinationUtils, formationHandler, destroyDataHelper)
     {
+        _justStopped = new ArchetypeBuffer(TilesJustStopped);
     }
 
     private Field Field => EngineContext.Field;

@@ -31,19 +31,6 @@ internal static class ComponentTypeMask
         return false;
     }
 
-    public static bool IsEmpty(ReadOnlySpan<ulong> mask)
-    {
-        for (var i = 0; i < mask.Length; i++)
-        {
-            if (mask[i] != 0)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     private static int ComputeWords()
     {
         var max = 0;

@@ -19,6 +19,7 @@ public sealed class ECSContext
     private bool[] _filtersOnlyTable = [];
     private int _indexedArchetypes;
     private bool _changedTypeUnheld;
+    private bool _changedTypeNoted;
 
     public ECSContext(IEnumerable<IEntityPool> pools)
     {
@@ -78,11 +79,22 @@ public sealed class ECSContext
             }
 
             ClearChangedTypes();
-            var changed = ApplyRemovals(entity);
-            changed |= ApplyAdditions(entity);
+            var added = entity.ComponentsAdded;
+            var removed = entity.ComponentsRemoved;
+            var changed = removed.Count > 0 && ApplyRemovals(entity);
+            changed |= added.Count > 0 && ApplyAdditions(entity);
             changed |= UpdateComponents(entity);
-            entity.ComponentsAdded.Clear();
-            entity.ComponentsRemoved.Clear();
+
+            // Most entities queued nothing in most steps.
+            if (added.Count > 0)
+            {
+                added.Clear();
+            }
+
+            if (removed.Count > 0)
+            {
+                removed.Clear();
+            }
 
             if (archetypeCount > 0 && changed)
             {
@@ -172,11 +184,20 @@ public sealed class ECSContext
 
     private void ClearChangedTypes()
     {
-        Array.Clear(_changedTypes);
+        if (_changedTypeNoted)
+        {
+            Array.Clear(_changedTypes);
+            _changedTypeNoted = false;
+        }
+
         _changedTypeUnheld = false;
     }
 
-    private void NoteChangedType(ComponentType type) => _changedTypeUnheld |= !ComponentTypeMask.Set(_changedTypes, type);
+    private void NoteChangedType(ComponentType type)
+    {
+        _changedTypeNoted = true;
+        _changedTypeUnheld |= !ComponentTypeMask.Set(_changedTypes, type);
+    }
 
     // The verdict of a filter that reads only the table is the same as at its last test unless one of the slots
     // it reads changed since, so skipping it leaves its members exactly as a re-test would; the archetypes that
@@ -190,7 +211,7 @@ public sealed class ECSContext
         }
 
         IndexArchetypes();
-        if (ComponentTypeMask.IsEmpty(_changedTypes))
+        if (!_changedTypeNoted)
         {
             // Only updatable components reported a change: the table is as it was.
             for (var i = 0; i < _retestedOnAnyChange.Count && _retestedOnAnyChange[i] < archetypeCount; i++)

@@ -91,7 +91,7 @@ public partial class Field
         if (slot == null || slot.GravityLocked)
             return;
 
-        Tile? tile = FirstTileOfLayers(slot, t => t.IsRegular, tiles);
+        Tile? tile = FirstTileOfLayers(slot, AnyRegular, tiles);
         if (tile == null)
             return;
 
@@ -234,6 +234,10 @@ public partial class Field
             VisitSameType(type, x, y, tiles, layer, filter);
     }
 
+    // No tile type has these values: they stand for every booster and every regular tile in FirstTileOfLayers.
+    private const int AnyBooster = int.MinValue;
+    private const int AnyRegular = int.MinValue + 1;
+
     /// <returns>Whether a tile was appended.</returns>
     private bool PerformSearch(int type, int x, int y, List<Tile> tiles)
     {
@@ -245,7 +249,7 @@ public partial class Field
         if (!slot.IsEmpty && slot.GetTopTile(true)?.Layer != EngineSettings.DEFAULT_LAYER)
             return false;
 
-        Tile? tile = FirstTileOfLayers(slot, t => t.Type == type, tiles);
+        Tile? tile = FirstTileOfLayers(slot, type, tiles);
         if (tile == null)
             return false;
 
@@ -259,22 +263,31 @@ public partial class Field
         if (slot == null || slot.GravityLocked)
             return;
 
-        Tile? booster = FirstTileOfLayers(slot, t => t.IsBooster, tiles);
+        Tile? booster = FirstTileOfLayers(slot, AnyBooster, tiles);
         if (booster != null)
             tiles.Add(booster);
     }
 
-    private static Tile? FirstTileOfLayers(Slot slot, Predicate<Tile> accept, List<Tile> alreadyListed)
+    /// <param name="type">The tile type to take, or <see cref="AnyBooster"/> or <see cref="AnyRegular"/>: a value rather than a
+    /// predicate, so that the hint searches allocate no closure per cell.</param>
+    private static Tile? FirstTileOfLayers(Slot slot, int type, List<Tile> alreadyListed)
     {
         foreach (int layer in EngineSettings.LAYERS)
         {
             Tile? tile = slot.GetTile(layer);
-            if (tile != null && accept(tile) && !alreadyListed.Contains(tile))
+            if (tile != null && Takes(type, tile) && !alreadyListed.Contains(tile))
                 return tile;
         }
 
         return null;
     }
+
+    private static bool Takes(int type, Tile tile) => type switch
+    {
+        AnyBooster => tile.IsBooster,
+        AnyRegular => tile.IsRegular,
+        _ => tile.Type == type,
+    };
 
     private bool TryPair(int tileType, int x1, int y1, int x2, int y2, List<Tile> result)
     {

@@ -22,6 +22,11 @@ public partial class GravitySystem
         if (resting.Count == 0)
             return;
 
+        // On a full board at rest no cell lets a fall in, so no resting tile can start.
+        Field field = Field;
+        if (!RecordCellsThatStopFalls(field))
+            return;
+
         Array.Clear(_restingByRank);
         for (int i = 0; i < resting.Count; i++)
         {
@@ -31,8 +36,6 @@ public partial class GravitySystem
                 _restingByRank[(_width * (cell.Y + 1)) - cell.X] = tile;
         }
 
-        Field field = Field;
-        RecordCellsThatStopFalls(field);
         for (int rank = 0; rank < _restingByRank.Length; rank++)
         {
             Tile? tile = _restingByRank[rank];
@@ -54,8 +57,10 @@ public partial class GravitySystem
     /// a spawn, or one whose tile layer holds a tile that is not falling. Giving delays changes none of that,
     /// so the record holds for the whole walk over the resting tiles.
     /// </summary>
-    private void RecordCellsThatStopFalls(Field field)
+    /// <returns>Whether any cell of the board may take a fall; cells without a slot always may.</returns>
+    private bool RecordCellsThatStopFalls(Field field)
     {
+        bool anyTakesFalls = false;
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height; y++)
@@ -69,8 +74,11 @@ public partial class GravitySystem
                 }
 
                 _cellStopsFalls[x, y] = stops;
+                anyTakesFalls |= !stops;
             }
         }
+
+        return anyTakesFalls;
     }
 
     /// <summary>

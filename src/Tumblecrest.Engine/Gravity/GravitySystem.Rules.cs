@@ -61,11 +61,12 @@ public partial class GravitySystem
     private bool RecordCellsThatStopFalls(Field field)
     {
         bool anyTakesFalls = false;
+        Slot?[,]? slots = field.Slots;
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height; y++)
             {
-                Slot? slot = field[x, y];
+                Slot? slot = slots![x, y];
                 bool stops = false;
                 if (slot != null)
                 {

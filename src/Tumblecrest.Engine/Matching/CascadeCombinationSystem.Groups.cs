@@ -119,10 +119,11 @@ public partial class CascadeCombinationSystem
             _sameTypeNeighbours = new int[width * height];
         }
 
+        Slot?[,]? slots = Field.Slots;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
-                _cellTypes[x * height + y] = Field[x, y]?.GetTile(EngineSettings.DEFAULT_LAYER) is { } tile ? tile.Type : NoTileType;
+                _cellTypes[x * height + y] = slots![x, y]?.GetTile(EngineSettings.DEFAULT_LAYER) is { } tile ? tile.Type : NoTileType;
         }
 
         Array.Clear(_sameTypeNeighbours);

@@ -43,6 +43,7 @@ public partial class LevelController
     private readonly Action<PowerupType, Position> _onPowerupUsed;
 
     private ISystem[] _systems = Array.Empty<ISystem>();
+    private ISystem[] _systemsThatCanBeActive = Array.Empty<ISystem>();
     private CoreEvents _coreEvents;
     private FieldObjIds _fieldObjIds;
     private ITilesGenerator _tilesGenerator;
@@ -232,6 +233,7 @@ public partial class LevelController
             DestroyDataHelper = new DestroyDataHelper(Field),
         };
         _systems = LevelSystems.Create(_ecsContext, services);
+        _systemsThatCanBeActive = SystemsThatCanBeActive(_systems);
 
         var context = new EngineContext(
             Field, _coreEvents, _tilesGenerator, _timingsData, _gameData, _levelData, _randomGenerator, _logger, _scoreHelper);

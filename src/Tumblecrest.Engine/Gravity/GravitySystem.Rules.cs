@@ -22,6 +22,11 @@ public partial class GravitySystem
         if (resting.Count == 0)
             return;
 
+        // On a full board at rest no cell lets a fall in, so no resting tile can start.
+        Field field = Field;
+        if (!RecordCellsThatStopFalls(field))
+            return;
+
         Array.Clear(_restingByRank);
         for (int i = 0; i < resting.Count; i++)
         {
@@ -31,11 +36,10 @@ public partial class GravitySystem
                 _restingByRank[(_width * (cell.Y + 1)) - cell.X] = tile;
         }
 
-        Field field = Field;
         for (int rank = 0; rank < _restingByRank.Length; rank++)
         {
             Tile? tile = _restingByRank[rank];
-            if (tile == null || IsMarkedDestroyed(tile))
+            if (tile == null || AllCellsBelowStopFalls(tile.Position) || IsMarkedDestroyed(tile))
                 continue;
 
             Slot? slot = field[tile.Position];
@@ -47,6 +51,52 @@ public partial class GravitySystem
             }
         }
     }
+
+    /// <summary>
+    /// Records which board cells refuse any fall into them before any other rule is asked: a cell promised to
+    /// a spawn, or one whose tile layer holds a tile that is not falling. Giving delays changes none of that,
+    /// so the record holds for the whole walk over the resting tiles.
+    /// </summary>
+    /// <returns>Whether any cell of the board may take a fall; cells without a slot always may.</returns>
+    private bool RecordCellsThatStopFalls(Field field)
+    {
+        bool anyTakesFalls = false;
+        Slot?[,]? slots = field.Slots;
+        for (int x = 0; x < _width; x++)
+        {
+            for (int y = 0; y < _height; y++)
+            {
+                Slot? slot = slots![x, y];
+                bool stops = false;
+                if (slot != null)
+                {
+                    Tile? occupant = DefaultLayerTile(slot);
+                    stops = slot.ReservedForSpawn || (occupant != null && !IsFalling(occupant));
+                }
+
+                _cellStopsFalls[x, y] = stops;
+                anyTakesFalls |= !stops;
+            }
+        }
+
+        return anyTakesFalls;
+    }
+
+    /// <summary>
+    /// Whether no fall can start from the cell: it is on the bottom row, or the cells below it, straight and
+    /// to both sides, lie off the board or refuse any fall. Every fall rule then finds no direction, so the
+    /// rules need not be asked.
+    /// </summary>
+    private bool AllCellsBelowStopFalls(Position cell)
+    {
+        if (cell.Y <= 0)
+            return cell.Y == 0;
+
+        int below = cell.Y - 1;
+        return StopsFalls(cell.X, below) && StopsFalls(cell.X - 1, below) && StopsFalls(cell.X + 1, below);
+    }
+
+    private bool StopsFalls(int x, int y) => x < 0 || x >= _width || (y < _height && _cellStopsFalls[x, y]);
 
     private void StartDelayedTiles()
     {

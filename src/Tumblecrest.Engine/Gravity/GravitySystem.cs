@@ -50,7 +50,9 @@ public partial class GravitySystem : SystemBase
     private ulong _engineTicks;
     private int[] _spawnerPositions = Array.Empty<int>();
     private bool[,] _blockedSlots = new bool[0, 0];
-    private Tile?[,] _allGravityTilesArray = new Tile?[0, 0];
+    private bool[,] _cellStopsFalls = new bool[0, 0];
+    // Column by column, (_height + 1) cells a column: a flat array stores a tile without the checks of a grid.
+    private Tile?[] _allGravityTilesArray = Array.Empty<Tile?>();
     private Tile?[] _restingByRank = Array.Empty<Tile?>();
     private bool[] _fillVisited = Array.Empty<bool>();
     private bool[] _fillReachedStraight = Array.Empty<bool>();
@@ -115,12 +117,13 @@ public partial class GravitySystem : SystemBase
         Field field = context.Field;
         _width = field.Width;
         _height = field.Height;
-        _allGravityTilesArray = new Tile?[_width, _height + 1];
+        _allGravityTilesArray = new Tile?[_width * (_height + 1)];
         _restingByRank = new Tile?[(_width * (_height + 1)) + 1];
         _fillVisited = new bool[_width * _height];
         _fillQueue = new int[_width * _height];
         _fillReachedStraight = new bool[_width * _height];
         _blockedSlots = new bool[_width, _height];
+        _cellStopsFalls = new bool[_width, _height];
         _spawnerPositions = new int[_width];
 
         for (int x = 0; x < _width; x++)
@@ -256,17 +259,20 @@ public partial class GravitySystem : SystemBase
 
             Position cell = tile.Position;
             if (InGrid(cell))
-                _allGravityTilesArray[cell.X, cell.Y] = tile;
+                _allGravityTilesArray[GridIndex(cell)] = tile;
         }
     }
 
     private bool InGrid(Position cell) => cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y <= _height;
 
-    private Tile? GridTile(Position cell) => InGrid(cell) ? _allGravityTilesArray[cell.X, cell.Y] : null;
+    private Tile? GridTile(Position cell) => InGrid(cell) ? _allGravityTilesArray[GridIndex(cell)] : null;
+
+    private int GridIndex(Position cell) => (cell.X * (_height + 1)) + cell.Y;
 
     private int TopRow(int column) => column >= 0 && column < _width ? _spawnerPositions[column] : -1;
 
-    private bool IsFalling(Tile tile) => _allFallingTiles.Contains(tile);
+    // Asked for every neighbour of every resting tile in every step, mostly while nothing falls at all.
+    private bool IsFalling(Tile tile) => _allFallingTiles.Count != 0 && _allFallingTiles.Contains(tile);
 
     private static bool IsFrozen(Tile tile) => tile.ContainsComponentOfType(ComponentType.GravityFreeze);
 

@@ -23,6 +23,8 @@ public class PotentialMoveFinder
     private readonly bool _isDebug;
     private readonly List<Tile> _flaggedTiles = new();
     private readonly HashSet<string> _reportedCombos = new();
+    private readonly Dictionary<int, OrientedShapes?> _shapesByFamily = new();
+    private readonly List<Tile> _noTiles = new();
 
     // Stand-ins for empty destination cells; their ids mean nothing on the board.
     private readonly FieldObjIds _placeholderIds = new();
@@ -118,27 +120,26 @@ public class PotentialMoveFinder
             _flaggedTiles.Add(member);
         }
 
-        List<MatchPatternConfig> patterns = MatchPatternSettings.GetPatternsToCheck(cluster.Count);
-        if (patterns.Count == 0)
+        OrientedShapes? shapes = ShapesFor(cluster.Count);
+        if (shapes == null)
             return;
 
+        // The flagged tiles are kept on the moves only for the debug view.
         var input = new FindPotentialMatchesInput(
-            field, cluster, patterns, _isDebug, origin, group, new List<Tile>(_flaggedTiles), moves);
-        FindPotentialMatches(input);
+            field, cluster, shapes.Unturned, _isDebug, origin, group, _isDebug ? new List<Tile>(_flaggedTiles) : _noTiles, moves);
+        FindPotentialMatches(input, shapes.Turns);
     }
 
-    private void FindPotentialMatches(FindPotentialMatchesInput input)
+    /// <param name="turns">Each shape of the input in its four turns, in the order the shape is turned.</param>
+    private void FindPotentialMatches(FindPotentialMatchesInput input, MatchPatternConfig[][] turns)
     {
         Tile?[,] grid = CombinationMathHelper.TileListTo2dArray(input.Cluster);
         var clusterMoves = new List<PotentialMove>();
 
-        foreach (MatchPatternConfig config in input.PatternConfigs)
+        foreach (MatchPatternConfig[] shape in turns)
         {
-            for (int turn = 0; turn < 4; turn++)
+            foreach (MatchPatternConfig config in shape)
             {
-                if (turn > 0)
-                    config.Rotate();
-
                 PotentialMove? move = MatchOrientation(input, grid, config);
                 if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
                     clusterMoves.Add(move);
@@ -148,9 +149,44 @@ public class PotentialMoveFinder
         input.PotentialMoves.AddRange(clusterMoves);
     }
 
+    /// <returns>The shapes a cluster of that size can make, turned once for the finder's lifetime; none below three tiles.</returns>
+    private OrientedShapes? ShapesFor(int tileCount)
+    {
+        // The shape families open at three, four and five tiles; larger clusters try the same shapes as five.
+        int family = System.Math.Min(tileCount, 5);
+        if (_shapesByFamily.TryGetValue(family, out OrientedShapes? known))
+            return known;
+
+        List<MatchPatternConfig> unturned = MatchPatternSettings.GetPatternsToCheck(family);
+        OrientedShapes? shapes = null;
+        if (unturned.Count > 0)
+        {
+            var turns = new MatchPatternConfig[unturned.Count][];
+            for (int i = 0; i < unturned.Count; i++)
+            {
+                turns[i] = new MatchPatternConfig[4];
+                turns[i][0] = unturned[i];
+                for (int turn = 1; turn < 4; turn++)
+                {
+                    // A fresh shape for every turn, turned that many times, so that no shape is turned again later.
+                    MatchPatternConfig turned = MatchPatternSettings.GetPatternsToCheck(family)[i];
+                    for (int t = 0; t < turn; t++)
+                        turned.Rotate();
+                    turns[i][turn] = turned;
+                }
+            }
+
+            shapes = new OrientedShapes(unturned, turns);
+        }
+
+        _shapesByFamily[family] = shapes;
+        return shapes;
+    }
+
     private PotentialMove? MatchOrientation(FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
     {
-        if (!CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out List<Tile> tiles, out Tile?[,] placed)
+        if (!CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask)
+            || !CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out List<Tile> tiles, out Tile?[,] placed)
             || tiles.Count == 0)
         {
             return null;
@@ -210,4 +246,6 @@ public class PotentialMoveFinder
 
         return false;
     }
+
+    private sealed record OrientedShapes(List<MatchPatternConfig> Unturned, MatchPatternConfig[][] Turns);
 }

@@ -67,8 +67,7 @@ public partial class CascadeCombinationSystem
             return;
 
         RecordSameTypeNeighbours();
-        TilesJustStopped.CopyEntitiesTo(_entities);
-        foreach (IEntity entity in _entities)
+        foreach (IEntity entity in _justStopped.Fill())
         {
             var tile = (Tile)entity;
             if (!_processedTiles.Contains(tile.Id))
@@ -86,7 +85,7 @@ public partial class CascadeCombinationSystem
         // tile of such a pair fails this test just the same, so the flood fill is spared for them.
         if (!MayHoldThree(tile))
             return;
-        SearchGroup(tile);
+        bool formationSearchMayDiffer = SearchGroupAgainstFormationFilter(tile);
         if (_bufferTileNeighbors.Count < 3 || AnyTileIsSwapping(_bufferTileNeighbors, false))
         {
             MarkProcessed(_bufferTileNeighbors);
@@ -96,7 +95,9 @@ public partial class CascadeCombinationSystem
         if (TryJoinPendingGroup(tile))
             return;
 
-        SearchGroup(tile, _existingFormationsFiler);
+        // Most groups hold no tile that either filter singles out, and the second search would repeat the first.
+        if (formationSearchMayDiffer)
+            SearchGroup(tile, _existingFormationsFiler);
         bool free = _bufferTileNeighbors.Count > 2 && !AnyTileIsSwapping(_bufferTileNeighbors, true);
         bool matches = free && Matches(_bufferTileNeighbors);
         MarkProcessed(_bufferTileNeighbors);
@@ -118,10 +119,11 @@ public partial class CascadeCombinationSystem
             _sameTypeNeighbours = new int[width * height];
         }
 
+        Slot?[,]? slots = Field.Slots;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
-                _cellTypes[x * height + y] = Field[x, y]?.GetTile(EngineSettings.DEFAULT_LAYER) is { } tile ? tile.Type : NoTileType;
+                _cellTypes[x * height + y] = slots![x, y]?.GetTile(EngineSettings.DEFAULT_LAYER) is { } tile ? tile.Type : NoTileType;
         }
 
         Array.Clear(_sameTypeNeighbours);

@@ -4,6 +4,7 @@ using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -30,8 +31,13 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
         ComponentType.ReservedForColorBlast, ComponentType.LockedByFormation, ComponentType.WaitProcessFormation, ComponentType.JustSpawned,
     };
 
+    // The components that keep a tile out of only one of the landing check's two searches, filled on first use.
+    private readonly List<ComponentType> _filtersDifference = new();
     private readonly List<IEntity> _entities = new();
     private readonly List<IEntity> _owners = new();
+
+    // Every resting tile is in it, step after step, mostly without any coming or going.
+    private readonly ArchetypeBuffer _justStopped;
     private readonly HashSet<uint> _markedByReshuffle = new();
     private bool _waitsForReshuffle;
     private int[] _cellTypes = Array.Empty<int>();
@@ -41,6 +47,7 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
         ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
         : base(context, combinationUtils, formationHandler, destroyDataHelper)
     {
+        _justStopped = new ArchetypeBuffer(TilesJustStopped);
     }
 
     private Field Field => EngineContext.Field;
@@ -143,6 +150,33 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     {
         _bufferTileNeighbors.Clear();
         Field.SearchForNeighborWithId(tile.Type, tile.Position, _bufferTileNeighbors, tile.Layer, filter);
+    }
+
+    /// <summary>The default search, which also tells whether the search with the formation filter could find another group.</summary>
+    /// <returns>False when the formation filter would find exactly the same tiles in the same order.</returns>
+    private bool SearchGroupAgainstFormationFilter(Tile tile)
+    {
+        if (_filtersDifference.Count == 0)
+        {
+            IReadOnlyList<ComponentType> defaults = Field.DefaultSearchFilter;
+            foreach (ComponentType type in defaults)
+            {
+                if (!_existingFormationsFiler.Contains(type))
+                    _filtersDifference.Add(type);
+            }
+
+            foreach (ComponentType type in _existingFormationsFiler)
+            {
+                bool named = false;
+                for (int i = 0; i < defaults.Count && !named; i++)
+                    named = defaults[i] == type;
+                if (!named)
+                    _filtersDifference.Add(type);
+            }
+        }
+
+        _bufferTileNeighbors.Clear();
+        return Field.SearchForNeighborWithId(tile.Type, tile.Position, _bufferTileNeighbors, tile.Layer, null, _filtersDifference);
     }
 
     private void MarkProcessed(List<Tile> tiles) => MarkProcessed(tiles, _processedTiles);

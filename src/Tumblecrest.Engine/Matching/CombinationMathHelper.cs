@@ -24,19 +24,13 @@ public static class CombinationMathHelper
         }
 
         Tile?[,] group = TileListTo2dArray(tiles);
-        if (TryFamily(CombinationsSettings.GetColorBlastersConfig(), group, tilesLimit, out tilesInCombo))
-            return TileType.COLOR_BLASTER;
-        if (TryFamily(CombinationsSettings.GetBombsConfig(), group, tilesLimit, out tilesInCombo))
-            return TileType.BOMB;
-        if (TryFamily(CombinationsSettings.GetVerticalRocketsConfig(), group, tilesLimit, out tilesInCombo))
-            return TileType.HORIZONTAL_ROCKET;
-        if (TryFamily(CombinationsSettings.GetHorizontalRocketsConfig(), group, tilesLimit, out tilesInCombo))
-            return TileType.VERTICAL_ROCKET;
-        if (TryFamily(CombinationsSettings.GetGrenadeConfig(), group, tilesLimit, out tilesInCombo))
-            return TileType.GRENADE;
-
-        tilesInCombo = new List<Tile>();
-        return null;
+        int? booster = TryFamily(CombinationsSettings.GetColorBlastersConfig(), group, tilesLimit, TileType.COLOR_BLASTER, out List<Tile>? found)
+            ?? TryFamily(CombinationsSettings.GetBombsConfig(), group, tilesLimit, TileType.BOMB, out found)
+            ?? TryFamily(CombinationsSettings.GetVerticalRocketsConfig(), group, tilesLimit, TileType.HORIZONTAL_ROCKET, out found)
+            ?? TryFamily(CombinationsSettings.GetHorizontalRocketsConfig(), group, tilesLimit, TileType.VERTICAL_ROCKET, out found)
+            ?? TryFamily(CombinationsSettings.GetGrenadeConfig(), group, tilesLimit, TileType.GRENADE, out found);
+        tilesInCombo = found ?? new List<Tile>();
+        return booster;
     }
 
     /// <returns>Whether the group holds a line of three; <paramref name="tilesInCombo"/> the line's tiles (empty when none).</returns>
@@ -52,8 +46,11 @@ public static class CombinationMathHelper
         Tile?[,] group = TileListTo2dArray(tiles);
         foreach (CombinationConfig line in lines)
         {
-            if (ArrayIsInSubArray(line.Combination, group, line.CombinationBitMask, out tilesInCombo))
+            if (HasMatchingWindow(line.Combination, group, line.CombinationBitMask)
+                && ArrayIsInSubArray(line.Combination, group, line.CombinationBitMask, out tilesInCombo))
+            {
                 return true;
+            }
         }
 
         tilesInCombo = new List<Tile>();
@@ -241,28 +238,63 @@ public static class CombinationMathHelper
         return result;
     }
 
-    private static bool TryFamily(List<CombinationConfig> family, Tile?[,] group, int tilesLimit, out List<Tile> tilesInCombo)
+    /// <returns>The family's booster when one of its shapes lies in the group, with the shape's tiles; else nothing.</returns>
+    private static int? TryFamily(List<CombinationConfig> family, Tile?[,] group, int tilesLimit, int booster, out List<Tile>? tilesInCombo)
     {
         if (tilesLimit >= family[0].MinTilesForCombo)
         {
             foreach (CombinationConfig config in family)
             {
-                if (ArrayIsInSubArray(config.Combination, group, config.CombinationBitMask, out tilesInCombo))
-                    return true;
+                if (HasMatchingWindow(config.Combination, group, config.CombinationBitMask)
+                    && ArrayIsInSubArray(config.Combination, group, config.CombinationBitMask, out List<Tile> tiles))
+                {
+                    tilesInCombo = tiles;
+                    return booster;
+                }
             }
         }
 
-        tilesInCombo = new List<Tile>();
-        return false;
+        tilesInCombo = null;
+        return null;
     }
+
+    /// <summary>
+    /// Whether <see cref="ArrayIsInSubArray(int[,], Tile[,], int[,], out List{Tile})"/> would find a window, without
+    /// building its lists: most shapes tried against a group are not in it.
+    /// </summary>
+    public static bool HasMatchingWindow(int[,] pattern, Tile?[,] array, int[,] bitMask) => FindWindow(pattern, array, bitMask, out _, out _);
 
     private static bool Search(int[,] pattern, Tile?[,] array, int[,] bitMask, out List<Tile> tilesInCombo, Tile?[,]? patternTiles)
     {
         tilesInCombo = new List<Tile>();
+        if (!FindWindow(pattern, array, bitMask, out int startX, out int startY))
+            return false;
+
+        for (int i = 0; i < pattern.GetLength(0); i++)
+        {
+            for (int j = 0; j < pattern.GetLength(1); j++)
+            {
+                Tile? tile = array[startX + i, startY + j];
+                if (pattern[i, j] != 1 || tile == null)
+                    continue;
+                tilesInCombo.Add(tile);
+                if (patternTiles != null)
+                    patternTiles[i, j] = tile;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The leftmost, then topmost window whose occupied cells hash as the pattern's required cells do.</summary>
+    private static bool FindWindow(int[,] pattern, Tile?[,] array, int[,] bitMask, out int windowX, out int windowY)
+    {
         int patternWidth = pattern.GetLength(0);
         int patternHeight = pattern.GetLength(1);
         int width = array.GetLength(0);
         int height = array.GetLength(1);
+        windowX = 0;
+        windowY = 0;
         if (width < patternWidth || height < patternHeight)
             return false;
 
@@ -274,19 +306,8 @@ public static class CombinationMathHelper
                 if (WindowHash(array, startX, startY, bitMask) != patternHash)
                     continue;
 
-                for (int i = 0; i < patternWidth; i++)
-                {
-                    for (int j = 0; j < patternHeight; j++)
-                    {
-                        Tile? tile = array[startX + i, startY + j];
-                        if (pattern[i, j] != 1 || tile == null)
-                            continue;
-                        tilesInCombo.Add(tile);
-                        if (patternTiles != null)
-                            patternTiles[i, j] = tile;
-                    }
-                }
-
+                windowX = startX;
+                windowY = startY;
                 return true;
             }
         }

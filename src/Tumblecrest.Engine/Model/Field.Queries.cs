@@ -23,6 +23,28 @@ public partial class Field
         VisitSameType(type, position.X, position.Y, tiles, layer, componentsToFilterOut ?? _defaultComponentsToFilterOut);
     }
 
+    /// <summary>
+    /// The same flood fill, also telling whether any tile it held against the filter carries one of the
+    /// watched components. A caller about to search again from the same cell with another filter learns so
+    /// whether that search can differ: where no tested tile carries a component that only one of the two
+    /// filters names, both searches reach the same verdicts on the same cells.
+    /// </summary>
+    public bool SearchForNeighborWithId(
+        int type, Position position, List<Tile> tiles, int layer, List<ComponentType>? componentsToFilterOut, IReadOnlyList<ComponentType> watched)
+    {
+        _watchedComponents = watched;
+        _watchedComponentMet = false;
+        try
+        {
+            SearchForNeighborWithId(type, position, tiles, layer, componentsToFilterOut);
+            return _watchedComponentMet;
+        }
+        finally
+        {
+            _watchedComponents = null;
+        }
+    }
+
     /// <summary>The eight-way group of uncovered tiles of the type.</summary>
     public void SearchForAllSideNeighborWithId(int type, Position position, List<Tile> tiles)
     {
@@ -69,7 +91,7 @@ public partial class Field
         if (slot == null || slot.GravityLocked)
             return;
 
-        Tile? tile = FirstTileOfLayers(slot, t => t.IsRegular, tiles);
+        Tile? tile = FirstTileOfLayers(slot, AnyRegular, tiles);
         if (tile == null)
             return;
 
@@ -178,6 +200,9 @@ public partial class Field
         if (slot.GravityLocked && !tile.ContainsComponentOfType(ComponentType.SwapInProgress))
             return;
 
+        if (_watchedComponents != null && !_watchedComponentMet)
+            _watchedComponentMet = HoldsAny(tile, _watchedComponents);
+
         for (int i = 0; i < filter.Count; i++)
         {
             if (tile.ContainsComponentOfType(filter[i]))
@@ -192,11 +217,26 @@ public partial class Field
         VisitIfUnmarked(type, x, y - 1, tiles, layer, filter);
     }
 
+    private static bool HoldsAny(Tile tile, IReadOnlyList<ComponentType> types)
+    {
+        for (int i = 0; i < types.Count; i++)
+        {
+            if (tile.ContainsComponentOfType(types[i]))
+                return true;
+        }
+
+        return false;
+    }
+
     private void VisitIfUnmarked(int type, int x, int y, List<Tile> tiles, int layer, List<ComponentType> filter)
     {
         if (x >= 0 && y >= 0 && x < _width && y < _height && !_visitedPositions[x][y])
             VisitSameType(type, x, y, tiles, layer, filter);
     }
+
+    // No tile type has these values: they stand for every booster and every regular tile in FirstTileOfLayers.
+    private const int AnyBooster = int.MinValue;
+    private const int AnyRegular = int.MinValue + 1;
 
     /// <returns>Whether a tile was appended.</returns>
     private bool PerformSearch(int type, int x, int y, List<Tile> tiles)
@@ -209,7 +249,7 @@ public partial class Field
         if (!slot.IsEmpty && slot.GetTopTile(true)?.Layer != EngineSettings.DEFAULT_LAYER)
             return false;
 
-        Tile? tile = FirstTileOfLayers(slot, t => t.Type == type, tiles);
+        Tile? tile = FirstTileOfLayers(slot, type, tiles);
         if (tile == null)
             return false;
 
@@ -223,22 +263,31 @@ public partial class Field
         if (slot == null || slot.GravityLocked)
             return;
 
-        Tile? booster = FirstTileOfLayers(slot, t => t.IsBooster, tiles);
+        Tile? booster = FirstTileOfLayers(slot, AnyBooster, tiles);
         if (booster != null)
             tiles.Add(booster);
     }
 
-    private static Tile? FirstTileOfLayers(Slot slot, Predicate<Tile> accept, List<Tile> alreadyListed)
+    /// <param name="type">The tile type to take, or <see cref="AnyBooster"/> or <see cref="AnyRegular"/>: a value rather than a
+    /// predicate, so that the hint searches allocate no closure per cell.</param>
+    private static Tile? FirstTileOfLayers(Slot slot, int type, List<Tile> alreadyListed)
     {
         foreach (int layer in EngineSettings.LAYERS)
         {
             Tile? tile = slot.GetTile(layer);
-            if (tile != null && accept(tile) && !alreadyListed.Contains(tile))
+            if (tile != null && Takes(type, tile) && !alreadyListed.Contains(tile))
                 return tile;
         }
 
         return null;
     }
+
+    private static bool Takes(int type, Tile tile) => type switch
+    {
+        AnyBooster => tile.IsBooster,
+        AnyRegular => tile.IsRegular,
+        _ => tile.Type == type,
+    };
 
     private bool TryPair(int tileType, int x1, int y1, int x2, int y2, List<Tile> result)
     {

@@ -41,6 +41,10 @@ public partial class Field
     // Scratch marks of the flood fill: allocated once, cleared per search.
     private readonly bool[][] _visitedPositions;
 
+    // Set only for the length of a watching search.
+    private IReadOnlyList<ComponentType>? _watchedComponents;
+    private bool _watchedComponentMet;
+
     public Field(Slot?[,]? slots)
     {
         Slots = slots;
@@ -60,6 +64,9 @@ public partial class Field
     public event Action<uint>? OnPersistantUnlock;
 
     public Slot?[,]? Slots { get; private set; }
+
+    /// <summary>What keeps a tile out of a same-type search that names no filter of its own.</summary>
+    public IReadOnlyList<ComponentType> DefaultSearchFilter => _defaultComponentsToFilterOut;
 
     public int Width => _width;
 

@@ -13,6 +13,8 @@ namespace Tumblecrest.Engine.Model;
 /// </summary>
 public class Slot
 {
+    private static readonly int _defaultLayerIndex = Array.IndexOf(EngineSettings.LAYERS, EngineSettings.DEFAULT_LAYER);
+
     private readonly List<uint> _lockSources = new();
 
     // One entry per layer of EngineSettings.LAYERS, in that order, so every walk visits the lowest layer first.
@@ -168,7 +170,8 @@ public class Slot
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture, "Slot pos:{0} empty:{1} locked by:{2}", Position, IsEmpty, _lockSources.ToStr());
 
-    private static int IndexOf(int layer) => Array.IndexOf(EngineSettings.LAYERS, layer);
+    // Nearly every lookup asks for the tile layer, which gravity and matching do for every cell in every step.
+    private static int IndexOf(int layer) => layer == EngineSettings.DEFAULT_LAYER ? _defaultLayerIndex : Array.IndexOf(EngineSettings.LAYERS, layer);
 
     private void TileOnDestroyed(Tile tile)
     {

@@ -122,6 +122,30 @@ public sealed class Archetype : IEquatable<Archetype>
         }
     }
 
+    /// <summary>
+    /// Whether the filter reads more than the component table; only such an archetype can change its verdict
+    /// on an entity whose table stayed the same.
+    /// </summary>
+    internal bool HasPredicates => _additionalFilterListCount > 0;
+
+    /// <summary>Sets the bit of every type whose slot the filter reads.</summary>
+    /// <returns>False when the filter reads a slot that the mask cannot hold.</returns>
+    internal bool MarkFilteredTypes(Span<ulong> mask)
+    {
+        var held = true;
+        for (var i = 0; i < _includeListCount; i++)
+        {
+            held &= ComponentTypeMask.Set(mask, _includeList[i]);
+        }
+
+        for (var i = 0; i < _excludeListCount; i++)
+        {
+            held &= ComponentTypeMask.Set(mask, _excludeList[i]);
+        }
+
+        return held;
+    }
+
     public bool Equals(Archetype? other) =>
         other is not null
         && (ReferenceEquals(this, other)

@@ -10,6 +10,17 @@ public sealed class ECSContext
     private readonly List<Entity> _allEntities;
     private readonly List<Entity> _toDestroyList;
 
+    // What the normal pass needs to re-test only the archetypes whose verdict can have changed: the slots each
+    // registered archetype's filter reads, and the archetypes that must be re-tested on any change because
+    // their predicates read more than the table. Rebuilt when archetypes were registered since.
+    private readonly ulong[] _changedTypes = new ulong[ComponentTypeMask.Words];
+    private readonly List<int> _retestedOnAnyChange = [];
+    private ulong[] _filteredTypes = [];
+    private bool[] _filtersOnlyTable = [];
+    private int _indexedArchetypes;
+    private bool _changedTypeUnheld;
+    private bool _changedTypeNoted;
+
     public ECSContext(IEnumerable<IEntityPool> pools)
     {
         _archetypes = [];
@@ -67,15 +78,27 @@ public sealed class ECSContext
                 continue;
             }
 
-            var changed = ApplyRemovals(entity);
-            changed |= ApplyAdditions(entity);
+            ClearChangedTypes();
+            var added = entity.ComponentsAdded;
+            var removed = entity.ComponentsRemoved;
+            var changed = removed.Count > 0 && ApplyRemovals(entity);
+            changed |= added.Count > 0 && ApplyAdditions(entity);
             changed |= UpdateComponents(entity);
-            entity.ComponentsAdded.Clear();
-            entity.ComponentsRemoved.Clear();
+
+            // Most entities queued nothing in most steps.
+            if (added.Count > 0)
+            {
+                added.Clear();
+            }
+
+            if (removed.Count > 0)
+            {
+                removed.Clear();
+            }
 
             if (archetypeCount > 0 && changed)
             {
-                UpdateArchetypes(entity, archetypeCount);
+                UpdateChangedArchetypes(entity, archetypeCount);
             }
         }
 
@@ -91,17 +114,20 @@ public sealed class ECSContext
     {
         entity.ComponentRemoved?.Invoke(entity, ComponentType.MarkedForDestroy);
         entity[ComponentType.MarkedForDestroy] = null;
-        UpdateArchetypes(entity, archetypeCount);
+        ClearChangedTypes();
+        NoteChangedType(ComponentType.MarkedForDestroy);
+        UpdateChangedArchetypes(entity, archetypeCount);
         _toDestroyList.Add(entity);
     }
 
     // Listeners see the component still in its slot. A removal of an empty slot still counts as a change.
-    private static bool ApplyRemovals(Entity entity)
+    private bool ApplyRemovals(Entity entity)
     {
         var removed = entity.ComponentsRemoved;
         for (var i = 0; i < removed.Count; i++)
         {
             var type = removed[i];
+            NoteChangedType(type);
             if (entity[type] is IUpdatableComponent updatable)
             {
                 entity.UpdatableComponents.Remove(updatable);
@@ -116,7 +142,7 @@ public sealed class ECSContext
 
     // The count is read again each time, so that additions that listeners queue are applied in this pass too.
     // Listeners see the slot still empty.
-    private static bool ApplyAdditions(Entity entity)
+    private bool ApplyAdditions(Entity entity)
     {
         var changed = false;
         var added = entity.ComponentsAdded;
@@ -137,6 +163,7 @@ public sealed class ECSContext
 
             entity.ComponentAdded?.Invoke(entity, component);
             entity[component.Type] = component;
+            NoteChangedType(component.Type);
             changed = true;
         }
 
@@ -153,6 +180,81 @@ public sealed class ECSContext
         }
 
         return changed;
+    }
+
+    private void ClearChangedTypes()
+    {
+        if (_changedTypeNoted)
+        {
+            Array.Clear(_changedTypes);
+            _changedTypeNoted = false;
+        }
+
+        _changedTypeUnheld = false;
+    }
+
+    private void NoteChangedType(ComponentType type)
+    {
+        _changedTypeNoted = true;
+        _changedTypeUnheld |= !ComponentTypeMask.Set(_changedTypes, type);
+    }
+
+    // The verdict of a filter that reads only the table is the same as at its last test unless one of the slots
+    // it reads changed since, so skipping it leaves its members exactly as a re-test would; the archetypes that
+    // are re-tested are taken in registration order. Expects the changed slots noted since the last clear.
+    private void UpdateChangedArchetypes(Entity entity, int archetypeCount)
+    {
+        if (_changedTypeUnheld)
+        {
+            UpdateArchetypes(entity, archetypeCount);
+            return;
+        }
+
+        IndexArchetypes();
+        if (!_changedTypeNoted)
+        {
+            // Only updatable components reported a change: the table is as it was.
+            for (var i = 0; i < _retestedOnAnyChange.Count && _retestedOnAnyChange[i] < archetypeCount; i++)
+            {
+                _archetypes[_retestedOnAnyChange[i]].UpdateEntity(entity);
+            }
+
+            return;
+        }
+
+        var words = ComponentTypeMask.Words;
+        for (var a = 0; a < archetypeCount; a++)
+        {
+            if (!_filtersOnlyTable[a] || ComponentTypeMask.Overlaps(_filteredTypes.AsSpan(a * words, words), _changedTypes))
+            {
+                _archetypes[a].UpdateEntity(entity);
+            }
+        }
+    }
+
+    private void IndexArchetypes()
+    {
+        if (_indexedArchetypes == _archetypes.Count)
+        {
+            return;
+        }
+
+        var words = ComponentTypeMask.Words;
+        _filteredTypes = new ulong[_archetypes.Count * words];
+        _filtersOnlyTable = new bool[_archetypes.Count];
+        _retestedOnAnyChange.Clear();
+        for (var a = 0; a < _archetypes.Count; a++)
+        {
+            var archetype = _archetypes[a];
+            var held = archetype.MarkFilteredTypes(_filteredTypes.AsSpan(a * words, words));
+            _filtersOnlyTable[a] = held && !archetype.HasPredicates;
+            if (!_filtersOnlyTable[a])
+            {
+                _retestedOnAnyChange.Add(a);
+            }
+        }
+
+        _indexedArchetypes = _archetypes.Count;
     }
 
     private void UpdateArchetypes(Entity entity, int archetypeCount)

@@ -153,6 +153,59 @@ public class SystemsFrameworkTests
         (Field)a[0]!, (CoreEvents)a[1]!, (ITilesGenerator)a[2]!, (TimingsData)a[3]!, (GameData)a[4]!, (LevelData)a[5]!,
         (IRandomGenerator)a[6]!, (Tumblecrest.Engine.Logging.ILogger)a[7]!, (ScoreHelper)a[8]!);
 
+    // The controller asks only the systems that can answer yes; one that keeps the base's answer never does.
+    [Fact]
+    public void The_activity_walk_keeps_in_step_order_every_system_that_can_report_work()
+    {
+        var context = new ECSContext(Array.Empty<IEntityPool>());
+        var log = new List<string>();
+        var overriding = new RecordingSystem(context, "a", log);
+        var inherited = new InheritedActivity(context);
+        var composite = new RecordingComposite(context, new[] { new RecordingSystem(context, "b", log) }, log);
+        var foreign = new ForeignSystem();
+        var pending = new PendingSystem(context, "pending");
+        var mock = new MockSystem(context);
+
+        ISystem[] kept = LevelController.SystemsThatCanBeActive(new ISystem[] { pending, overriding, mock, foreign, inherited, composite });
+
+        Assert.Equal(new ISystem[] { overriding, foreign, inherited, composite }, kept);
+    }
+
+    private class ActivityBase : SystemBase
+    {
+        public ActivityBase(ECSContext context) : base(context)
+        {
+        }
+
+        public override bool IsActive => true;
+    }
+
+    private sealed class InheritedActivity : ActivityBase
+    {
+        public InheritedActivity(ECSContext context) : base(context)
+        {
+        }
+    }
+
+    private sealed class ForeignSystem : ISystem
+    {
+        public bool IsActive => false;
+
+        public MotionState MotionState => MotionState.None;
+
+        public void Init(EngineContext context)
+        {
+        }
+
+        public void Update(float stepTime)
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+
     private sealed class RecordingSystem : SystemBase
     {
         private readonly string _name;

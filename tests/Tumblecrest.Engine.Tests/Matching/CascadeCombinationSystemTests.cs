@@ -179,6 +179,30 @@ public class CascadeCombinationSystemTests
         Assert.False(CascadeBoard.IsHitByMatch(board.At(0, 0)));
     }
 
+    // The landing check's two searches keep different tiles out: a matched or swapping tile beside the line joins
+    // only the second and spoils it, a tile that just spawned joins only the first and is left out of the group.
+    [Theory]
+    [InlineData("gbyg|rrr.", -1, ComponentType.MatchFlag, 3)]
+    [InlineData("gbyg|rrrr", 3, ComponentType.MatchFlag, 0)]
+    [InlineData("gbyg|rrrr", 3, ComponentType.SwapInProgress, 0)]
+    [InlineData("gbyg|rrr.", 2, ComponentType.JustSpawned, 0)]
+    [InlineData("gbyg|rrrr", 3, ComponentType.JustSpawned, 3)]
+    [InlineData("gbyg|rrrr", 3, ComponentType.Hidden, 3)]
+    public void A_component_that_only_one_of_the_landing_searches_keeps_out_decides_the_pending_group(
+        string rows, int flaggedX, ComponentType flag, int pendingTiles)
+    {
+        var board = new CascadeBoard(rows.Split('|'));
+        if (flaggedX >= 0)
+            board.At(flaggedX, 0).AddComponent(new FlagComponent(flag));
+        board.EndStep();
+
+        board.Step();
+
+        List<Tile> owners = board.Owners().Where(owner => owner.Type == TileType.RED_BLOCK).ToList();
+        int pending = owners.Sum(owner => owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!.TilesInFormation.Count);
+        Assert.Equal(pendingTiles, pending);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(3)]

@@ -57,6 +57,48 @@ public class FinaliseTests
         Assert.Equal(retested ? before + 1 : before, tests);
     }
 
+    // The pass re-tests only the archetypes whose filter reads a slot that changed (and every one with predicates);
+    // whatever it skips must still hold exactly the members that a fresh test of its filter would give.
+    [Theory]
+    [InlineData("", "add Health:a")]
+    [InlineData("Health:a", "remove Health")]
+    [InlineData("Health:a; Gravity:g", "remove Gravity; add Size:s")]
+    [InlineData("Gravity:g", "remove Gravity; add Gravity:h")]
+    [InlineData("Health:a!", "")]
+    [InlineData("Health:a!", "add Gravity:g")]
+    [InlineData("Size:s?", "remove Regular")]
+    [InlineData("Health:a", "mark")]
+    [InlineData("Health:a", "mark|")]
+    [InlineData("Gravity:g", "add Health:a|remove Gravity|add Gravity:h; remove Health")]
+    public void Archetypes_keep_exactly_the_members_their_filters_pass_after_each_pass(string initial, string passes)
+    {
+        var world = new EcsFixture();
+        (ComponentType[] Include, ComponentType[] Exclude, Archetype.Mode Mode)[] filters =
+        [
+            ([ComponentType.Health], [], Archetype.Mode.All),
+            ([], [ComponentType.Gravity], Archetype.Mode.All),
+            ([ComponentType.Health, ComponentType.Size], [], Archetype.Mode.Any),
+            ([ComponentType.Health], [ComponentType.Gravity, ComponentType.MarkedForDestroy], Archetype.Mode.All),
+            ([ComponentType.MarkedForDestroy], [], Archetype.Mode.All),
+            ([ComponentType.Regular], [], Archetype.Mode.All),
+        ];
+        var archetypes = filters.Select(filter => world.Register(new Archetype(filter.Include, filter.Exclude, filter.Mode))).ToArray();
+        var entity = world.Spawn("e");
+        Script.Place(entity, initial);
+        world.Context.Finalise(true);
+
+        foreach (var pass in passes.Split('|'))
+        {
+            Script.Queue(entity, pass);
+            world.Context.Finalise(false);
+            for (var i = 0; i < filters.Length; i++)
+            {
+                var expected = new Archetype(filters[i].Include, filters[i].Exclude, filters[i].Mode).TryAddEntity(entity);
+                Assert.True(expected == archetypes[i].GetEntities().Contains(entity), $"archetype {i} after \"{pass}\"");
+            }
+        }
+    }
+
     [Fact]
     public void Updatable_components_follow_placement_and_removal_and_are_all_updated_in_order()
     {

@@ -15,7 +15,7 @@ namespace Tumblecrest.Sim.Running;
 /// either a timed input script or the random bot, and runs it frame by frame until the level is won, the moves
 /// run out, the board stalls or something fails.
 /// </summary>
-public sealed class LevelRun
+public sealed partial class LevelRun
 {
     /// <summary>How long a board may stay busy, in simulated seconds, before the run counts as stalled.</summary>
     public const float StallSeconds = 120f;
@@ -170,8 +170,8 @@ public sealed class LevelRun
             _controller.Start();
             while (true)
             {
-                RunResult? end = CheckEnd(maxMoves) ?? input();
-                if (end != null)
+                RunResult? end = _endedAs == null ? CheckEnd(maxMoves) ?? input() : PlayPastEnd(input);
+                if (end != null && !KeepsPlayingPast(end))
                     return end;
 
                 _controller.Update(FrameSeconds);
@@ -193,7 +193,7 @@ public sealed class LevelRun
             return Finish(RunOutcome.OutOfMoves, null);
         if (_busy && _controller.FrameCount - _busySinceStep >= _stallSteps)
             return Finish(RunOutcome.Stalled, "the board did not come to rest within " + StallSeconds + " s of play");
-        if (_ignoredInputs >= IgnoredInputsLimit)
+        if (EndsOnIgnoredInputs && _ignoredInputs >= IgnoredInputsLimit)
             return Finish(RunOutcome.Error, "the board took none of the last " + IgnoredInputsLimit + " inputs");
         return null;
     }

@@ -5,6 +5,7 @@ using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.StartBoosters;
 using Tumblecrest.Foundation.Ecs;
 
@@ -45,6 +46,9 @@ public sealed partial class LevelRun
     private readonly CollectingLogger _logger = new();
     private readonly LevelController _controller;
 
+    // The client's power-up panel, which the engine locks while the board is busy.
+    private readonly PowerupPanelFieldListener _powerupPanel = new();
+
     private bool _won;
     private bool _outOfMoves;
     private bool _moveOpen;
@@ -76,7 +80,7 @@ public sealed partial class LevelRun
 
         _controller = LevelController.CreateLevelController(
             timings, level, seed, null, null, _logger, null, null, new LevelStartBoosters(null, null, null, 0), null, null, balanceController,
-            false, false, null, null, null, new ScoreHelper(), null);
+            false, false, null, _powerupPanel, null, new ScoreHelper(), null);
 
         var events = _controller.ClientCoreEvents;
         events.AllGoalsAchievedEvent += () => _won = true;
@@ -241,7 +245,9 @@ public sealed partial class LevelRun
                 _controller.Interact(action.At);
                 break;
             case RunActionKind.Powerup:
-                _controller.WantToUsePowerup(action.Powerup, action.At);
+                // A locked panel takes no touch, so a power-up is only asked for while the board rests.
+                if (!_powerupPanel.IsLocked)
+                    _controller.WantToUsePowerup(action.Powerup, action.At);
                 break;
         }
     }

@@ -54,6 +54,7 @@ public sealed partial class LevelRun
     private bool _moveOpen;
     private bool _inputTookEffect;
     private ulong _inputAtStep;
+    private ulong _moveOpenedAtStep;
     private ulong _busySinceStep;
     private bool _busy;
     private int _ignoredInputs;
@@ -197,6 +198,10 @@ public sealed partial class LevelRun
             return Finish(RunOutcome.OutOfMoves, null);
         if (_busy && _controller.FrameCount - _busySinceStep >= _stallSteps)
             return Finish(RunOutcome.Stalled, "the board did not come to rest within " + StallSeconds + " s of play");
+
+        // A board that keeps coming briefly to rest, reshuffling over and over, never ends the move either.
+        if (_moveOpen && _inputTookEffect && _controller.FrameCount - _moveOpenedAtStep >= _stallSteps)
+            return Finish(RunOutcome.Stalled, "the move did not end within " + StallSeconds + " s of play");
         if (EndsOnIgnoredInputs && _ignoredInputs >= IgnoredInputsLimit)
             return Finish(RunOutcome.Error, "the board took none of the last " + IgnoredInputsLimit + " inputs");
         return null;
@@ -232,6 +237,8 @@ public sealed partial class LevelRun
 
     private void Give(RunAction action)
     {
+        if (!_moveOpen)
+            _moveOpenedAtStep = _controller.FrameCount;
         _moveOpen = true;
         _inputTookEffect = false;
         _inputAtStep = _controller.FrameCount;

@@ -17,7 +17,7 @@ public class FuzzRunTests
     [MemberData(nameof(Levels))]
     public void Inputs_at_any_moment_and_on_any_cell_never_break_a_sample_level(string name)
     {
-        string fuzzSeeds = Environment.GetEnvironmentVariable("TUMBLECREST_FUZZ_SEEDS") ?? "1";
+        string fuzzSeeds = Environment.GetEnvironmentVariable("TUMBLECREST_FUZZ_SEEDS") ?? "2";
         int seeds = int.Parse(fuzzSeeds, System.Globalization.CultureInfo.InvariantCulture);
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         Parallel.For(1, seeds + 1, seed =>

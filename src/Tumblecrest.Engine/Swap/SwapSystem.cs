@@ -336,8 +336,28 @@ public partial class SwapSystem : SystemBase
 
     private void CoreEventsOnTileDestroyed(Tile tile, IFieldObject? fieldObject)
     {
-        // The swap just stops: its locks and markers are released by nothing here.
+        SwapAnimationData? data = null;
+        foreach (SwapAnimationData candidate in _swapAnimationDatas)
+        {
+            if (candidate.TileSwiped == tile)
+                data = candidate;
+        }
+
+        if (data == null)
+            return;
+
+        // The swap stops where it is; the partner, left standing in its cell, and both cells are let go, or the
+        // partner would stay frozen mid-swap and the board would never come to rest.
+        Field field = EngineContext.Field;
+        field[data.TileSwipedInitPosition]?.GravityUnlock(tile.Id);
+        field[data.TileSwipedToInitPosition]?.GravityUnlock(tile.Id);
+        if (data.TileSwipedTo is { IsDestroyed: false } other)
+        {
+            other.AddComponent(new PositionComponent(other.Position));
+            other.AddComponent(new SwapFinalizeRequestComponent());
+        }
+
         if (RemoveAnimationOf(tile) && _swapAnimationDatas.Count == 0)
-            EngineContext.Field.UnlockInput(FieldObjIds.LOCK_ID_SWAP_SYSTEM);
+            field.UnlockInput(FieldObjIds.LOCK_ID_SWAP_SYSTEM);
     }
 }

@@ -5,6 +5,7 @@ using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.StartBoosters;
 using Tumblecrest.Foundation.Ecs;
 
@@ -15,7 +16,7 @@ namespace Tumblecrest.Sim.Running;
 /// either a timed input script or the random bot, and runs it frame by frame until the level is won, the moves
 /// run out, the board stalls or something fails.
 /// </summary>
-public sealed class LevelRun
+public sealed partial class LevelRun
 {
     /// <summary>How long a board may stay busy, in simulated seconds, before the run counts as stalled.</summary>
     public const float StallSeconds = 120f;
@@ -45,11 +46,15 @@ public sealed class LevelRun
     private readonly CollectingLogger _logger = new();
     private readonly LevelController _controller;
 
+    // The client's power-up panel, which the engine locks while the board is busy.
+    private readonly PowerupPanelFieldListener _powerupPanel = new();
+
     private bool _won;
     private bool _outOfMoves;
     private bool _moveOpen;
     private bool _inputTookEffect;
     private ulong _inputAtStep;
+    private ulong _moveOpenedAtStep;
     private ulong _busySinceStep;
     private bool _busy;
     private int _ignoredInputs;
@@ -76,7 +81,7 @@ public sealed class LevelRun
 
         _controller = LevelController.CreateLevelController(
             timings, level, seed, null, null, _logger, null, null, new LevelStartBoosters(null, null, null, 0), null, null, balanceController,
-            false, false, null, null, null, new ScoreHelper(), null);
+            false, false, null, _powerupPanel, null, new ScoreHelper(), null);
 
         var events = _controller.ClientCoreEvents;
         events.AllGoalsAchievedEvent += () => _won = true;
@@ -170,8 +175,8 @@ public sealed class LevelRun
             _controller.Start();
             while (true)
             {
-                RunResult? end = CheckEnd(maxMoves) ?? input();
-                if (end != null)
+                RunResult? end = _endedAs == null ? CheckEnd(maxMoves) ?? input() : PlayPastEnd(input);
+                if (end != null && !KeepsPlayingPast(end))
                     return end;
 
                 _controller.Update(FrameSeconds);
@@ -193,7 +198,11 @@ public sealed class LevelRun
             return Finish(RunOutcome.OutOfMoves, null);
         if (_busy && _controller.FrameCount - _busySinceStep >= _stallSteps)
             return Finish(RunOutcome.Stalled, "the board did not come to rest within " + StallSeconds + " s of play");
-        if (_ignoredInputs >= IgnoredInputsLimit)
+
+        // A board that keeps coming briefly to rest, reshuffling over and over, never ends the move either.
+        if (_moveOpen && _inputTookEffect && _controller.FrameCount - _moveOpenedAtStep >= _stallSteps)
+            return Finish(RunOutcome.Stalled, "the move did not end within " + StallSeconds + " s of play");
+        if (EndsOnIgnoredInputs && _ignoredInputs >= IgnoredInputsLimit)
             return Finish(RunOutcome.Error, "the board took none of the last " + IgnoredInputsLimit + " inputs");
         return null;
     }
@@ -228,6 +237,8 @@ public sealed class LevelRun
 
     private void Give(RunAction action)
     {
+        if (!_moveOpen)
+            _moveOpenedAtStep = _controller.FrameCount;
         _moveOpen = true;
         _inputTookEffect = false;
         _inputAtStep = _controller.FrameCount;
@@ -241,7 +252,9 @@ public sealed class LevelRun
                 _controller.Interact(action.At);
                 break;
             case RunActionKind.Powerup:
-                _controller.WantToUsePowerup(action.Powerup, action.At);
+                // A locked panel takes no touch, so a power-up is only asked for while the board rests.
+                if (!_powerupPanel.IsLocked)
+                    _controller.WantToUsePowerup(action.Powerup, action.At);
                 break;
         }
     }

@@ -208,6 +208,25 @@ public class SwapSystemTests
     }
 
     [Fact]
+    public void A_swiped_tile_destroyed_mid_swap_lets_its_partner_and_both_cells_go()
+    {
+        var board = new SwapBoard(SwapBoard.Builder(), "rgby", "gryb");
+        Tile red = board.Swipe(0, 1, 1, 1);
+        Tile green = board.Engine.At(1, 1);
+        board.Step();
+        Assert.True(SwapBoard.Has(green, ComponentType.SwapInProgress));
+
+        board.Engine.Events.FireTileDestroyedEvent(red, null);
+        board.Steps(5);
+
+        Assert.False(SwapBoard.Has(green, ComponentType.SwapInProgress));
+        Assert.False(SwapBoard.Has(green, ComponentType.GravityFreeze));
+        Assert.Equal(new Position(1, 1), green.Position);
+        Assert.False(board.Engine.Field[0, 1]!.GravityLocked);
+        Assert.False(board.Engine.Field[1, 1]!.GravityLocked);
+    }
+
+    [Fact]
     public void Every_swipe_leaves_the_cell_it_was_made_from_and_a_later_swipe_keeps_the_first()
     {
         var board = new SwapBoard(SwapBoard.Builder(), "rgry", "yryb");

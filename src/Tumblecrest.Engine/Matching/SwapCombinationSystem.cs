@@ -25,6 +25,8 @@ public class SwapCombinationSystem : BaseCombinationSystem
     };
 
     private readonly List<Tile> _pair = new(2);
+    private readonly List<Tile> _claimed = new();
+    private readonly List<Tile> _reachable = new();
 
     public SwapCombinationSystem(
         ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
@@ -35,6 +37,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
     public override void Update(float stepTime)
     {
         base.Update(stepTime);
+        _claimed.Clear();
         if (TilesSwapEnded.HasEntities)
         {
             foreach (IEntity entity in TilesSwapEnded.GetEntities())
@@ -115,8 +118,12 @@ public class SwapCombinationSystem : BaseCombinationSystem
 
     private void MatchSwappedTile(Tile tile, Tile? partner)
     {
+        if (_claimed.Contains(tile))
+            return;
+
         var group = new List<Tile>();
         EngineContext.Field.SearchForNeighborWithId(tile.Type, tile.Position, group, tile.Layer, _componentsToFilterOut);
+        LeaveOutClaimed(tile, group);
 
         int? booster = CombinationMathHelper.GetBoosterFromCombo(group, out List<Tile> shape);
         if (booster.HasValue && !AnyReserved(shape))
@@ -125,6 +132,8 @@ public class SwapCombinationSystem : BaseCombinationSystem
             foreach (Tile member in shape)
                 member.AddComponent(new LockedByFormationComponent());
             tile.AddComponent(new RequestFormationComponent(request));
+            _claimed.AddRange(shape);
+            _claimed.Add(tile);
             return;
         }
 
@@ -138,7 +147,32 @@ public class SwapCombinationSystem : BaseCombinationSystem
         }
 
         FormationHandler.FormSimpleMatch(tile, group, line, false);
+        _claimed.AddRange(group);
         EngineContext.CoreEvents.ControlEvents.FireSimpleMatchSwiped(tile, partner!);
+    }
+
+    // What a swap result takes is marked for the search's filter only from the next step on, so a swap of two
+    // same-coloured tiles of one group would otherwise start the same formation twice: the second formation
+    // never completes and its tiles hold their cells against gravity for good. The claimed tiles are left
+    // out as the filter would leave them, with whatever the tile reached only through them.
+    private void LeaveOutClaimed(Tile tile, List<Tile> group)
+    {
+        if (_claimed.Count == 0 || group.RemoveAll(_claimed.Contains) == 0)
+            return;
+
+        _reachable.Clear();
+        _reachable.Add(tile);
+        for (int i = 0; i < _reachable.Count; i++)
+        {
+            Position at = _reachable[i].Position;
+            foreach (Tile other in group)
+            {
+                if (Math.Abs(other.Position.X - at.X) + Math.Abs(other.Position.Y - at.Y) == 1 && !_reachable.Contains(other))
+                    _reachable.Add(other);
+            }
+        }
+
+        group.RemoveAll(other => !_reachable.Contains(other));
     }
 
     private void BoosterSwapped(Tile booster, Tile? partner)

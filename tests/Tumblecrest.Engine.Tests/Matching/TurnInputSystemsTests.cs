@@ -273,6 +273,31 @@ public class TurnInputSystemsTests
     }
 
     [Fact]
+    public void Two_swapped_tiles_of_one_colour_and_one_group_start_a_single_formation_that_frees_every_cell()
+    {
+        TimingsData timings = TimingsData.CreateTestTimingsData();
+        timings.FormationTime![TileType.RED_BLOCK] = new FormationTimeData(0.02f, 0f);
+        var board = new CombinationBoard(timings, "grrrr", "gbrbg");
+        Tile top = board.Engine.At(2, 1);
+        Tile below = board.Engine.At(2, 0);
+        TrySwapCells(board, top, below);
+        board.SwapEnded(top, below);
+
+        board.Step();
+        Assert.Single(new[] { top, below }, tile => tile.ContainsComponentOfType(ComponentType.RequestFormation));
+
+        for (int step = 0; step < 20 && !board.Log.Any(entry => entry.StartsWith("formation completed", StringComparison.Ordinal)); step++)
+            board.Step();
+        board.Step();
+        Assert.Equal(1, board.Log.Count(entry => entry.StartsWith("formation started", StringComparison.Ordinal)));
+        for (int x = 0; x < 5; x++)
+        {
+            for (int y = 0; y < 2; y++)
+                Assert.False(board.Engine.Field[x, y]!.GravityLocked, $"{x},{y} stays locked");
+        }
+    }
+
+    [Fact]
     public void A_swapped_shape_already_claimed_by_a_cascade_result_falls_back_to_a_simple_match()
     {
         var board = new CombinationBoard("rrgr", "gbrb");

@@ -14,9 +14,7 @@ public class TurnInputSystemsTests
     [Fact]
     public void A_swap_that_lines_up_four_runs_a_formation_step_by_step_to_a_rocket_at_the_swapped_cell()
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
-        timings.FormationTime![TileType.RED_BLOCK] = new FormationTimeData(0.05f, 0.01f);
-        var board = new CombinationBoard(timings, "rrgr", "gbrb");
+        CombinationBoard board = TimedRedFormations(new FormationTimeData(0.05f, 0.01f), "rrgr", "gbrb");
         Tile red = board.Engine.At(2, 0);
         Tile green = board.Engine.At(2, 1);
         board.Swipe(2, 0, 2, 1);
@@ -275,9 +273,7 @@ public class TurnInputSystemsTests
     [Fact]
     public void Two_swapped_tiles_of_one_colour_and_one_group_start_a_single_formation_that_frees_every_cell()
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
-        timings.FormationTime![TileType.RED_BLOCK] = new FormationTimeData(0.02f, 0f);
-        var board = new CombinationBoard(timings, "grrrr", "gbrbg");
+        CombinationBoard board = TimedRedFormations(new FormationTimeData(0.02f, 0f), "grrrr", "gbrbg");
         Tile top = board.Engine.At(2, 1);
         Tile below = board.Engine.At(2, 0);
         TrySwapCells(board, top, below);
@@ -353,6 +349,13 @@ public class TurnInputSystemsTests
         Assert.False(rocket.ContainsComponentOfType(ComponentType.Hit));
         Assert.False(rocket.ContainsComponentOfType(ComponentType.PositionClickRequest));
         Assert.Equal(5, board.MovesLeft);
+    }
+
+    private static CombinationBoard TimedRedFormations(FormationTimeData time, params string[] rows)
+    {
+        TimingsData timings = TimingsData.CreateTestTimingsData();
+        timings.FormationTime![TileType.RED_BLOCK] = time;
+        return new CombinationBoard(timings, rows);
     }
 
     private static bool TrySwapCells(CombinationBoard board, Tile a, Tile b)

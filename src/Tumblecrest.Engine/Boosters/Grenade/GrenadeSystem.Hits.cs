@@ -93,8 +93,14 @@ public partial class GrenadeSystem
         tile.AddComponent(new DetonationComponent(tile.Position));
     }
 
-    private static bool IsGone([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] Tile? tile) =>
-        tile == null || tile.IsDestroyed || tile.GetComponent<DestroyComponent>(ComponentType.Destroy)?.IsDestroyed == true;
+    /// <summary>
+    /// A tile that no longer stands in its slot has left the board, as a booster does when it goes off: a flight
+    /// still aimed at it must not mark it to go off once more, which would fire a running grenade combination
+    /// early from its old cell and leave it waiting for ever for rocket parts it no longer has.
+    /// </summary>
+    private bool IsGone([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] Tile? tile) =>
+        tile == null || tile.IsDestroyed || tile.GetComponent<DestroyComponent>(ComponentType.Destroy)?.IsDestroyed == true
+        || !ReferenceEquals(Context!.Field[tile.Position]?.GetTile(tile.Layer), tile);
 
     private void NormalHit(Position position, IFieldObject source)
     {

@@ -297,6 +297,30 @@ public class GrenadeTests
         Assert.Contains("hit 5,1 red_block by grenade_horizontal_rocket", board.Log);
     }
 
+    [Fact]
+    public void A_flight_aimed_at_a_grenade_rocket_that_went_off_meanwhile_does_not_set_its_line_off_again_at_its_old_cell()
+    {
+        GrenadeBoard board = GrenadeBoard.Of(
+            GrenadeBoard.Builder(15),
+            TimingsData.CreateTestTimingsData(),
+            "gggg",
+            "ggUg",
+            "Gggg");
+        board.Board.Tap(0, 0);
+        for (int i = 0; i < 200 && !board.Flights.Contains("fly #0"); i++)
+            board.Step();
+        Assert.Contains("fly #0 to 2,1 grenade_vertical_rocket", board.Flights);
+
+        // The combination leaves its cell while the plain grenade's flight is still aimed at it.
+        board.Board.Tap(2, 1);
+        board.Board.RunUntilSettled();
+
+        Assert.Contains("fly #1 to 0,1", board.Flights);
+        Assert.Contains("hit 0,2 green_block by grenade_vertical_rocket@2,1", board.Log);
+        Assert.DoesNotContain("hit 2,2 green_block by grenade_vertical_rocket@2,1", board.Log);
+        Assert.Empty(board.Grenades.Grenades);
+    }
+
     private static List<ScoreData> BestFor(GrenadeBoard board, int type)
     {
         ScoreHelper scores = board.Board.Engine.Context.ScoreHelper;

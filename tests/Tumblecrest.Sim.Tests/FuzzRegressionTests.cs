@@ -1,0 +1,39 @@
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Sim.Content;
+using Tumblecrest.Sim.Running;
+
+namespace Tumblecrest.Sim.Tests;
+
+/// <summary>Input scripts the fuzz player once broke a level with, played again as they were found.</summary>
+public class FuzzRegressionTests
+{
+    private const ulong StepsPastEnd = 400;
+
+    private static readonly Lazy<TimingsData> _timings = new(() => TimingsLoader.LoadFile(SimContent.TimingsPath));
+
+    [Fact]
+    public void A_horizontal_power_up_on_a_won_grenade_level_lets_every_grenade_finish()
+    {
+        const string script = """
+            [{"step":78,"swipe":[[3,6],[3,7]]},{"step":155,"swipe":[[2,7],[2,6]]},{"step":226,"tap":[2,5]},
+             {"step":401,"swipe":[[0,6],[1,6]]},{"step":426,"tap":[1,5]},{"step":466,"swipe":[[4,10],[3,10]]},
+             {"step":570,"swipe":[[3,9],[4,9]]},{"step":1190,"powerup":"Horizontal","at":[3,7]}]
+            """;
+
+        RunResult result = Play("blockers/grenade", 39, script);
+
+        Assert.DoesNotContain(result.Outcome, new[] { RunOutcome.Stalled, RunOutcome.Error });
+        Assert.True(result.EngineErrors.Count == 0, RunResultJson.Line(result));
+    }
+
+    private static RunResult Play(string level, int seed, string script)
+    {
+        string path = SimContent.Level(level);
+        var run = new LevelRun(LevelFileReader.ReadFile(path), _timings.Value, seed, level, BalanceModelReader.ReadForLevel(path))
+        {
+            EndsOnIgnoredInputs = false,
+            StepsPastEnd = StepsPastEnd,
+        };
+        return run.PlayScript(RunScriptReader.Read(script), int.MaxValue);
+    }
+}

@@ -297,27 +297,30 @@ public class GrenadeTests
         Assert.Contains("hit 5,1 red_block by grenade_horizontal_rocket", board.Log);
     }
 
-    [Fact]
-    public void A_flight_aimed_at_a_grenade_rocket_that_went_off_meanwhile_does_not_set_its_line_off_again_at_its_old_cell()
+    /// <remarks>
+    /// The plain grenade's flight lands before the combination's own in the first row and after it in the second;
+    /// the combination's line must go off once, in the column where its own flight lands.
+    /// </remarks>
+    [Theory]
+    [InlineData(1, "gggg/gggg/GUgg", 1, 0, "hit 1,2 green_block", "hit 0,2 green_block")]
+    [InlineData(15, "gggg/ggUg/Gggg", 2, 1, "hit 2,2 green_block", "hit 0,2 green_block")]
+    public void A_flight_aimed_at_a_grenade_rocket_that_went_off_meanwhile_does_not_set_its_line_off_at_its_old_cell(
+        int seed, string rows, int x, int y, string oldColumnHit, string ownColumnHit)
     {
-        GrenadeBoard board = GrenadeBoard.Of(
-            GrenadeBoard.Builder(15),
-            TimingsData.CreateTestTimingsData(),
-            "gggg",
-            "ggUg",
-            "Gggg");
+        GrenadeBoard board = GrenadeBoard.Of(GrenadeBoard.Builder(seed), TimingsData.CreateTestTimingsData(), rows.Split('/'));
+        string by = " by grenade_vertical_rocket@" + x + "," + y;
         board.Board.Tap(0, 0);
         for (int i = 0; i < 200 && !board.Flights.Contains("fly #0"); i++)
             board.Step();
-        Assert.Contains("fly #0 to 2,1 grenade_vertical_rocket", board.Flights);
+        Assert.Contains("fly #0 to " + x + "," + y + " grenade_vertical_rocket", board.Flights);
 
         // The combination leaves its cell while the plain grenade's flight is still aimed at it.
-        board.Board.Tap(2, 1);
+        board.Board.Tap(x, y);
         board.Board.RunUntilSettled();
 
-        Assert.Contains("fly #1 to 0,1", board.Flights);
-        Assert.Contains("hit 0,2 green_block by grenade_vertical_rocket@2,1", board.Log);
-        Assert.DoesNotContain("hit 2,2 green_block by grenade_vertical_rocket@2,1", board.Log);
+        Assert.Contains("fly #1 to 0,", board.Flights);
+        Assert.Contains(ownColumnHit + by, board.Log);
+        Assert.DoesNotContain(oldColumnHit + by, board.Log);
         Assert.Empty(board.Grenades.Grenades);
     }
 

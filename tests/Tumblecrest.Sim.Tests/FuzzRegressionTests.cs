@@ -26,6 +26,13 @@ public class FuzzRegressionTests
         Assert.True(result.EngineErrors.Count == 0, RunResultJson.Line(result));
     }
 
+    /// <summary>The fuzz player's 300 inputs of this seed had a grenade's flight hit a grenade rocket standing on the board.</summary>
+    [Fact]
+    public void A_grenade_rocket_hit_by_a_grenade_on_the_grenade_level_finishes()
+    {
+        Assert.Null(FuzzRunTests.Fuzz("blockers/grenade", 90));
+    }
+
     private static RunResult Play(string level, int seed, string script)
     {
         string path = SimContent.Level(level);

@@ -90,7 +90,12 @@ public partial class GrenadeSystem
         }
 
         NormalHit(tile.Position, source);
-        tile.AddComponent(new DetonationComponent(tile.Position));
+
+        // A grenade combination goes off as a grenade from the hit, and its line or explosion belongs where its
+        // own flight lands. Marked here as well, it fired at once from its cell, was removed when that was over
+        // and left its own flight's landing with nothing to set off, so the grenade never finished.
+        if (!IsCombination(tile.Type))
+            tile.AddComponent(new DetonationComponent(tile.Position));
     }
 
     /// <summary>

@@ -324,6 +324,42 @@ public class GrenadeTests
         Assert.Empty(board.Grenades.Grenades);
     }
 
+    [Theory]
+    [InlineData('U', "grenade_vertical_rocket")]
+    [InlineData('L', "grenade_horizontal_rocket")]
+    [InlineData('M', "grenade_bomb")]
+    public void A_combination_hit_by_a_grenade_goes_off_once_where_its_own_flight_lands_and_finishes(char combination, string name)
+    {
+        GrenadeBoard board = GrenadeBoard.Of(
+            GrenadeBoard.Builder(15),
+            TimingsData.CreateTestTimingsData(),
+            true,
+            "gggg",
+            "gg" + combination + "g",
+            "Gggg");
+        board.Board.Tap(0, 0);
+        for (int i = 0; i < 200 && !board.Flights.Contains("fly #0"); i++)
+            board.Step();
+        Assert.Contains("fly #0 to 2,1 " + name, board.Flights);
+
+        board.Board.RunUntilSettled();
+
+        Assert.Empty(board.Grenades.Grenades);
+        Assert.Contains("hit 2,1 " + name + " by shared grenade", board.Log);
+        Assert.Contains("fly #1", board.Flights);
+        int[] landings = StepsOf(board.Flights, ": hit target");
+        Assert.Equal(2, landings.Length);
+        int[] ownHits = StepsOf(board.Log, " by " + name + "@2,1 ");
+        Assert.NotEmpty(ownHits);
+        Assert.All(ownHits, step => Assert.True(step >= landings[1], board.Log));
+    }
+
+    private static int[] StepsOf(string log, string marker) =>
+        log.Split('\n')
+            .Where(line => line.Contains(marker, StringComparison.Ordinal))
+            .Select(line => int.Parse(line[..line.IndexOf(':', StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture))
+            .ToArray();
+
     private static List<ScoreData> BestFor(GrenadeBoard board, int type)
     {
         ScoreHelper scores = board.Board.Engine.Context.ScoreHelper;

@@ -91,21 +91,15 @@ public partial class GrenadeSystem
 
         NormalHit(tile.Position, source);
 
-        // A grenade combination goes off as a grenade from the hit, and its line or explosion belongs where its
-        // own flight lands. Marked here as well, it fired at once from its cell, was removed when that was over
-        // and left its own flight's landing with nothing to set off, so the grenade never finished.
+        // A grenade combination goes off as a grenade, from this hit or already before it, and its line or
+        // explosion belongs where its own flight lands. Marked here as well, it fired at once from this cell, was
+        // removed when that was over and left its own flight's landing nothing to set off: it never finished.
         if (!IsCombination(tile.Type))
             tile.AddComponent(new DetonationComponent(tile.Position));
     }
 
-    /// <summary>
-    /// A tile that no longer stands in its slot has left the board, as a booster does when it goes off: a flight
-    /// still aimed at it must not mark it to go off once more, which would fire a running grenade combination
-    /// early from its old cell and leave it waiting for ever for rocket parts it no longer has.
-    /// </summary>
-    private bool IsGone([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] Tile? tile) =>
-        tile == null || tile.IsDestroyed || tile.GetComponent<DestroyComponent>(ComponentType.Destroy)?.IsDestroyed == true
-        || !ReferenceEquals(Context!.Field[tile.Position]?.GetTile(tile.Layer), tile);
+    private static bool IsGone([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] Tile? tile) =>
+        tile == null || tile.IsDestroyed || tile.GetComponent<DestroyComponent>(ComponentType.Destroy)?.IsDestroyed == true;
 
     private void NormalHit(Position position, IFieldObject source)
     {

@@ -4,27 +4,58 @@ using Tumblecrest.Sim.Running;
 
 namespace Tumblecrest.Sim.Tests;
 
-/// <summary>Games the fuzz player once broke, replayed from their recorded inputs.</summary>
+/// <summary>Input scripts the fuzz player once broke a level with, played again as they were found.</summary>
 public class FuzzRegressionTests
 {
+    private const ulong StepsPastEnd = 400;
+
     private static readonly Lazy<TimingsData> _timings = new(() => TimingsLoader.LoadFile(SimContent.TimingsPath));
 
-    [Theory]
-    // Tiles matched on the spawn row kept its gravity locks after a paint tube hit them too: nothing spawned again.
-    [InlineData("blockers/paint_tube_colours", 80,
-        "[{\"step\":115,\"swipe\":[[5,7],[4,7]]},{\"step\":211,\"tap\":[4,6]},{\"step\":385,\"swipe\":[[3,9],[3,10]]},"
-        + "{\"step\":590,\"tap\":[3,10]},{\"step\":971,\"powerup\":\"Horizontal\",\"at\":[1,4]}]")]
-    public void A_recorded_game_that_lost_its_spawn_locks_ends_cleanly(string level, int seed, string script)
+    [Fact]
+    public void A_horizontal_power_up_on_a_won_grenade_level_lets_every_grenade_finish()
     {
-        var run = new LevelRun(LevelFileReader.ReadFile(SimContent.Level(level)), _timings.Value, seed, level)
-        {
-            EndsOnIgnoredInputs = false,
-            StepsPastEnd = 400,
-        };
+        const string script = """
+            [{"step":78,"swipe":[[3,6],[3,7]]},{"step":155,"swipe":[[2,7],[2,6]]},{"step":226,"tap":[2,5]},
+             {"step":401,"swipe":[[0,6],[1,6]]},{"step":426,"tap":[1,5]},{"step":466,"swipe":[[4,10],[3,10]]},
+             {"step":570,"swipe":[[3,9],[4,9]]},{"step":1190,"powerup":"Horizontal","at":[3,7]}]
+            """;
 
-        RunResult result = run.PlayScript(RunScriptReader.Read(script), 25);
+        RunResult result = Play("blockers/grenade", 39, script);
 
         Assert.DoesNotContain(result.Outcome, new[] { RunOutcome.Stalled, RunOutcome.Error });
-        Assert.Empty(result.EngineErrors);
+        Assert.True(result.EngineErrors.Count == 0, RunResultJson.Line(result));
+    }
+
+    /// <summary>The fuzz player's 300 inputs of this seed had a grenade's flight hit a grenade rocket standing on the board.</summary>
+    [Fact]
+    public void A_grenade_rocket_hit_by_a_grenade_on_the_grenade_level_finishes()
+    {
+        Assert.Null(FuzzRunTests.Fuzz("blockers/grenade", 90));
+    }
+
+    /// <summary>Two swapped tiles of one colour and group both started a formation on the spawn row: a lock was never given back and nothing spawned there again.</summary>
+    [Fact]
+    public void A_same_colour_swap_on_the_spawn_row_of_the_tube_level_leaves_no_cell_locked()
+    {
+        const string script = """
+            [{"step":115,"swipe":[[5,7],[4,7]]},{"step":211,"tap":[4,6]},{"step":385,"swipe":[[3,9],[3,10]]},
+             {"step":590,"tap":[3,10]},{"step":971,"powerup":"Horizontal","at":[1,4]}]
+            """;
+
+        RunResult result = Play("blockers/paint_tube_colours", 80, script);
+
+        Assert.DoesNotContain(result.Outcome, new[] { RunOutcome.Stalled, RunOutcome.Error });
+        Assert.True(result.EngineErrors.Count == 0, RunResultJson.Line(result));
+    }
+
+    private static RunResult Play(string level, int seed, string script)
+    {
+        string path = SimContent.Level(level);
+        var run = new LevelRun(LevelFileReader.ReadFile(path), _timings.Value, seed, level, BalanceModelReader.ReadForLevel(path))
+        {
+            EndsOnIgnoredInputs = false,
+            StepsPastEnd = StepsPastEnd,
+        };
+        return run.PlayScript(RunScriptReader.Read(script), int.MaxValue);
     }
 }

@@ -104,6 +104,9 @@ public sealed class BoosterBoard
         return new BoosterBoard(new EngineFixture(board, board.Build(rows), Timings()), true, Array.Empty<ISystem>());
     }
 
+    /// <summary>A board that also runs the hit and destroy systems, around the given systems at their places.</summary>
+    public static BoosterBoard WithHitPipeline(EngineFixture engine, params ISystem[] extraSystems) => new(engine, true, extraSystems);
+
     public static BoosterBoard Of(BoardBuilder board, TimingsData timings, params string[] rows) =>
         new(new EngineFixture(board, board.Build(rows), timings));
 

@@ -90,7 +90,12 @@ public partial class GrenadeSystem
         }
 
         NormalHit(tile.Position, source);
-        tile.AddComponent(new DetonationComponent(tile.Position));
+
+        // A grenade combination goes off as a grenade, from this hit or already before it, and its line or
+        // explosion belongs where its own flight lands. Marked here as well, it fired at once from this cell, was
+        // removed when that was over and left its own flight's landing nothing to set off: it never finished.
+        if (!IsCombination(tile.Type))
+            tile.AddComponent(new DetonationComponent(tile.Position));
     }
 
     private static bool IsGone([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] Tile? tile) =>

@@ -131,6 +131,8 @@ public partial class GrenadeSystem : SystemBase
 
     private static bool IsPlain(int type) => type is TileType.GRENADE or TileType.DOUBLE_GRENADE;
 
+    private static bool IsCombination(int type) => IsGrenadeKind(type) && !IsPlain(type);
+
     private BoosterTimingsData? GetTimings(int type)
     {
         int key = Array.IndexOf(_tilesWithGrenadeCrossHitTiming, type) >= 0 ? TileType.GRENADE : type;

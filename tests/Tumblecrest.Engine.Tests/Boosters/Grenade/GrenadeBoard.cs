@@ -56,11 +56,17 @@ public sealed class GrenadeBoard
 
     public static GrenadeBoard Of(params string[] rows) => Of(Builder(), TimingsData.CreateTestTimingsData(), rows);
 
-    public static GrenadeBoard Of(BoardBuilder builder, TimingsData timings, params string[] rows)
+    public static GrenadeBoard Of(BoardBuilder builder, TimingsData timings, params string[] rows) => Of(builder, timings, false, rows);
+
+    /// <param name="hitPipeline">Also run the hit and destroy systems, so hits take effect and hit boosters go off.</param>
+    public static GrenadeBoard Of(BoardBuilder builder, TimingsData timings, bool hitPipeline, params string[] rows)
     {
         ECSContext ecs = builder.Context;
         var grenades = new GrenadeSystem(ecs);
-        var board = new BoosterBoard(new EngineFixture(builder, builder.Build(rows), timings), new ScoreRefresh(ecs), grenades);
+        var engine = new EngineFixture(builder, builder.Build(rows), timings);
+        var board = hitPipeline
+            ? BoosterBoard.WithHitPipeline(engine, new ScoreRefresh(ecs), grenades)
+            : new BoosterBoard(engine, new ScoreRefresh(ecs), grenades);
         var goals = new[] { new GoalData(TileType.RED_BLOCK, 50) };
         board.Engine.Context.ScoreHelper.Init(goals, builder.GameData, board.Field.Width, board.Field.Height, _ => 50);
         return new GrenadeBoard(board, grenades);

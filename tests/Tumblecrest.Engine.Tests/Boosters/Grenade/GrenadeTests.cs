@@ -297,6 +297,69 @@ public class GrenadeTests
         Assert.Contains("hit 5,1 red_block by grenade_horizontal_rocket", board.Log);
     }
 
+    /// <remarks>
+    /// The plain grenade's flight lands before the combination's own in the first row and after it in the second;
+    /// the combination's line must go off once, in the column where its own flight lands.
+    /// </remarks>
+    [Theory]
+    [InlineData(1, "gggg/gggg/GUgg", 1, 0, "hit 1,2 green_block", "hit 0,2 green_block")]
+    [InlineData(15, "gggg/ggUg/Gggg", 2, 1, "hit 2,2 green_block", "hit 0,2 green_block")]
+    public void A_flight_aimed_at_a_grenade_rocket_that_went_off_meanwhile_does_not_set_its_line_off_at_its_old_cell(
+        int seed, string rows, int x, int y, string oldColumnHit, string ownColumnHit)
+    {
+        GrenadeBoard board = GrenadeBoard.Of(GrenadeBoard.Builder(seed), TimingsData.CreateTestTimingsData(), rows.Split('/'));
+        string by = " by grenade_vertical_rocket@" + x + "," + y;
+        board.Board.Tap(0, 0);
+        for (int i = 0; i < 200 && !board.Flights.Contains("fly #0"); i++)
+            board.Step();
+        Assert.Contains("fly #0 to " + x + "," + y + " grenade_vertical_rocket", board.Flights);
+
+        // The combination leaves its cell while the plain grenade's flight is still aimed at it.
+        board.Board.Tap(x, y);
+        board.Board.RunUntilSettled();
+
+        Assert.Contains("fly #1 to 0,", board.Flights);
+        Assert.Contains(ownColumnHit + by, board.Log);
+        Assert.DoesNotContain(oldColumnHit + by, board.Log);
+        Assert.Empty(board.Grenades.Grenades);
+    }
+
+    [Theory]
+    [InlineData('U', "grenade_vertical_rocket")]
+    [InlineData('L', "grenade_horizontal_rocket")]
+    [InlineData('M', "grenade_bomb")]
+    public void A_combination_hit_by_a_grenade_goes_off_once_where_its_own_flight_lands_and_finishes(char combination, string name)
+    {
+        GrenadeBoard board = GrenadeBoard.Of(
+            GrenadeBoard.Builder(15),
+            TimingsData.CreateTestTimingsData(),
+            true,
+            "gggg",
+            "gg" + combination + "g",
+            "Gggg");
+        board.Board.Tap(0, 0);
+        for (int i = 0; i < 200 && !board.Flights.Contains("fly #0"); i++)
+            board.Step();
+        Assert.Contains("fly #0 to 2,1 " + name, board.Flights);
+
+        board.Board.RunUntilSettled();
+
+        Assert.Empty(board.Grenades.Grenades);
+        Assert.Contains("hit 2,1 " + name + " by shared grenade", board.Log);
+        Assert.Contains("fly #1", board.Flights);
+        int[] landings = StepsOf(board.Flights, ": hit target");
+        Assert.Equal(2, landings.Length);
+        int[] ownHits = StepsOf(board.Log, " by " + name + "@2,1 ");
+        Assert.NotEmpty(ownHits);
+        Assert.All(ownHits, step => Assert.True(step >= landings[1], board.Log));
+    }
+
+    private static int[] StepsOf(string log, string marker) =>
+        log.Split('\n')
+            .Where(line => line.Contains(marker, StringComparison.Ordinal))
+            .Select(line => int.Parse(line[..line.IndexOf(':', StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture))
+            .ToArray();
+
     private static List<ScoreData> BestFor(GrenadeBoard board, int type)
     {
         ScoreHelper scores = board.Board.Engine.Context.ScoreHelper;

@@ -33,6 +33,12 @@ public class FuzzRegressionTests
         Assert.Null(FuzzRunTests.Fuzz("blockers/grenade", 90));
     }
 
+    [Fact]
+    public void Every_grenade_on_the_grenade_level_finishes_for_fuzz_seed_222()
+    {
+        Assert.Null(FuzzRunTests.Fuzz("blockers/grenade", 222));
+    }
+
     /// <summary>Two swapped tiles of one colour and group both started a formation on the spawn row: a lock was never given back and nothing spawned there again.</summary>
     [Fact]
     public void A_same_colour_swap_on_the_spawn_row_of_the_tube_level_leaves_no_cell_locked()

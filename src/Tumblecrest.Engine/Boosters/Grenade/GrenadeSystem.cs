@@ -133,6 +133,17 @@ public partial class GrenadeSystem : SystemBase
 
     private static bool IsCombination(int type) => IsGrenadeKind(type) && !IsPlain(type);
 
+    private bool IsRunning(Tile tile)
+    {
+        foreach (ActiveGrenadeData grenade in _grenadeData)
+        {
+            if (ReferenceEquals(grenade.EmitterTile, tile))
+                return true;
+        }
+
+        return false;
+    }
+
     private BoosterTimingsData? GetTimings(int type)
     {
         int key = Array.IndexOf(_tilesWithGrenadeCrossHitTiming, type) >= 0 ? TileType.GRENADE : type;
@@ -204,6 +215,14 @@ public partial class GrenadeSystem : SystemBase
             BoosterTimingsData? timings = GetTimings(tile.Type);
             if (timings == null)
                 continue;
+
+            // A combination has one line or explosion, and that takes the tile off the board when it is over: run
+            // twice, its second flight landed on a tile already gone and waited for ever for it to go off.
+            if (IsCombination(tile.Type) && IsRunning(tile))
+            {
+                tile.DestroyComponentOfType(ComponentType.ActiveBooster);
+                continue;
+            }
 
             AddToActiveBoosters(tile, timings);
             tile.DestroyComponentOfType(ComponentType.ActiveBooster);

@@ -354,6 +354,35 @@ public class GrenadeTests
         Assert.All(ownHits, step => Assert.True(step >= landings[1], board.Log));
     }
 
+    /// <remarks>Two hits in one step can both set a combination off: it is started once and finishes.</remarks>
+    [Theory]
+    [InlineData('U', "grenade_vertical_rocket")]
+    [InlineData('L', "grenade_horizontal_rocket")]
+    [InlineData('M', "grenade_bomb")]
+    public void A_running_combination_set_off_again_flies_once_and_finishes(char combination, string name)
+    {
+        GrenadeBoard board = GrenadeBoard.Of(
+            GrenadeBoard.Builder(),
+            TimingsData.CreateTestTimingsData(),
+            true,
+            "gggggg",
+            "gggggr",
+            combination + "ggggg");
+        Tile tile = board.At(0, 0);
+        board.Board.Tap(0, 0);
+        for (int i = 0; i < 200 && board.Grenades.Grenades.Count == 0; i++)
+            board.Step();
+        Assert.Single(board.Grenades.Grenades);
+
+        tile.AddComponent(new Tumblecrest.Engine.Boosters.ActiveBoosterComponent());
+        for (int i = 0; i < 1000 && board.Grenades.Grenades.Count > 0; i++)
+            board.Step();
+
+        Assert.Empty(board.Grenades.Grenades);
+        Assert.DoesNotContain("fly #1", board.Flights);
+        Assert.Contains("finished " + name, board.Log);
+    }
+
     private static int[] StepsOf(string log, string marker) =>
         log.Split('\n')
             .Where(line => line.Contains(marker, StringComparison.Ordinal))

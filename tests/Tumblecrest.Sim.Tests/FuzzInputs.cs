@@ -92,8 +92,7 @@ internal sealed class FuzzInputs
 
     private void Legal(Field field)
     {
-        List<PotentialMove> moves = _finder.GetPotentialMoves(field);
-        moves.RemoveAll(move => !move.IsValid() || move.TileToMove == null || move.ImpostorTile == null);
+        List<PotentialMove> moves = LevelRun.PlayableSwaps(_finder, field);
         if (moves.Count == 0)
         {
             Tap(AnyCell(field));

@@ -20,7 +20,7 @@ public class SampleRunApprovalTests
     public void Every_sample_level_ends_as_approved_and_plays_the_same_game_twice()
     {
         TimingsData timings = TimingsLoader.LoadFile(SimContent.TimingsPath);
-        (string Level, int Seed)[] games = LevelNames().SelectMany(level => Seeds.Select(seed => (level, seed))).ToArray();
+        (string Level, int Seed)[] games = SimContent.LevelNameList().SelectMany(level => Seeds.Select(seed => (level, seed))).ToArray();
         var results = new RunResult[games.Length];
         var differing = new string?[games.Length];
 
@@ -43,13 +43,6 @@ public class SampleRunApprovalTests
             text.Append(Line(result)).Append('\n');
         ApprovedText.Verify(text.ToString(), "SampleRuns");
     }
-
-    /// <summary>The levels under the levels folder and its subfolders by path without extension; the balance documents are no levels.</summary>
-    private static IEnumerable<string> LevelNames() =>
-        Directory.GetFiles(SimContent.LevelsFolder, "*.json", SearchOption.AllDirectories)
-            .Select(path => Path.ChangeExtension(Path.GetRelativePath(SimContent.LevelsFolder, path), null).Replace('\\', '/'))
-            .Where(name => Path.GetDirectoryName(name) is not { } folder || Path.GetFileName(folder) != BalanceModelReader.FolderName)
-            .Order(StringComparer.Ordinal);
 
     private static string Line(RunResult result)
     {

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Sim.Content;
 
 namespace Tumblecrest.Sim.Tests;
 
@@ -15,15 +16,18 @@ internal static class SimContent
 
     public static string Level(string name) => Path.Combine(LevelsFolder, name + ".json");
 
-    /// <summary>The levels at the top of the folder by bare name, then the goal samples as "goals/NAME" and the blocker samples as "blockers/NAME".</summary>
-    public static IEnumerable<object[]> LevelNames() =>
-        NamesIn(LevelsFolder, "")
-            .Concat(NamesIn(Path.Combine(LevelsFolder, "goals"), "goals/"))
-            .Concat(NamesIn(Path.Combine(LevelsFolder, "blockers"), "blockers/"))
-            .Select(name => new object[] { name });
+    /// <summary>
+    /// Every level under the levels folder and its subfolders, by path without extension ("plain_colours",
+    /// "goals/camera", "blockers/pencils"); the balance documents are no levels.
+    /// </summary>
+    public static IEnumerable<string> LevelNameList() =>
+        Directory.GetFiles(LevelsFolder, "*.json", SearchOption.AllDirectories)
+            .Select(path => Path.ChangeExtension(Path.GetRelativePath(LevelsFolder, path), null).Replace('\\', '/'))
+            .Where(name => Path.GetDirectoryName(name) is not { } folder || Path.GetFileName(folder) != BalanceModelReader.FolderName)
+            .Order(StringComparer.Ordinal);
 
-    private static IEnumerable<string> NamesIn(string folder, string prefix) =>
-        Directory.GetFiles(folder, "*.json").Select(path => prefix + Path.GetFileNameWithoutExtension(path)).Order(StringComparer.Ordinal);
+    /// <summary><see cref="LevelNameList"/> as theory rows.</summary>
+    public static IEnumerable<object[]> LevelNames() => LevelNameList().Select(name => new object[] { name });
 
     public static JObject TimingsDocument() => JObject.Parse(File.ReadAllText(TimingsPath));
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Boosters;
@@ -80,15 +81,7 @@ public partial class LevelController
         ScoreHelper scoreHelper,
         IHapticsManager? haptics)
     {
-        _coreEvents = build.CoreEvents;
-        _fieldObjIds = build.FieldObjIds;
-        _tilesGenerator = build.TilesGenerator;
-        _timingsData = build.TimingsData;
-        _gameData = build.GameData;
-        _levelData = build.LevelData;
-        _randomGenerator = build.RandomGenerator;
-        _ecsContext = build.EcsContext;
-        Field = build.Field;
+        UseBuild(build);
         _systemStatusReporter = systemStatusReporter;
         _levelInputBlocker = levelInputBlocker;
         _scoreHelper = scoreHelper;
@@ -107,10 +100,7 @@ public partial class LevelController
         _onMovesChanged = OnMovesChanged;
         _onPowerupUsed = OnPowerupUsed;
 
-        BoostersPlaceBlocker = CreateBoostersPlacement(levelStartBoosters);
-        _logger.Log("LevelController created");
-        InitSystems();
-        SubscribeToHub();
+        StartLevel(levelStartBoosters);
     }
 
     /// <summary>Raised after a power-up was used, before the move is marked as ongoing.</summary>
@@ -184,24 +174,37 @@ public partial class LevelController
         bool isGMSActive,
         ScoreHelper scoreHelper)
     {
-        LevelBuild build = LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings);
-        Field = build.Field;
+        UseBuild(LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings));
         _scoreHelper = scoreHelper;
-        _coreEvents = build.CoreEvents;
-        _tilesGenerator = build.TilesGenerator;
-        _timingsData = build.TimingsData;
-        _gameData = build.GameData;
-        _levelData = build.LevelData;
-        _randomGenerator = build.RandomGenerator;
         _systemStatusReporter = systemStatusReporter;
         _levelInputBlocker = levelInputBlocker;
         _balanceController = dlbController;
         _triggerTutorialContext = triggerTutorialContext;
         _isLevelStreakEnabled = isLevelStreakEnabled;
-        _fieldObjIds = build.FieldObjIds;
-        _ecsContext = build.EcsContext;
         _logger = logger;
 
+        StartLevel(levelStartBoosters);
+    }
+
+    [MemberNotNull(
+        nameof(_coreEvents), nameof(_fieldObjIds), nameof(_tilesGenerator), nameof(_timingsData), nameof(_gameData),
+        nameof(_levelData), nameof(_randomGenerator), nameof(_ecsContext), nameof(Field))]
+    private void UseBuild(LevelBuild build)
+    {
+        _coreEvents = build.CoreEvents;
+        _fieldObjIds = build.FieldObjIds;
+        _tilesGenerator = build.TilesGenerator;
+        _timingsData = build.TimingsData;
+        _gameData = build.GameData;
+        _levelData = build.LevelData;
+        _randomGenerator = build.RandomGenerator;
+        _ecsContext = build.EcsContext;
+        Field = build.Field;
+    }
+
+    [MemberNotNull(nameof(BoostersPlaceBlocker))]
+    private void StartLevel(LevelStartBoosters levelStartBoosters)
+    {
         BoostersPlaceBlocker = CreateBoostersPlacement(levelStartBoosters);
         _logger.Log("LevelController created");
         InitSystems();

@@ -39,6 +39,9 @@ public sealed partial class LevelRun
     // The board may take a moment to reshuffle itself when the bot finds no move.
     private static readonly ulong _noMoveSteps = 500;
 
+    // A move the finder lists but the player could not make: not valid, or missing one of its tiles.
+    private static readonly Predicate<PotentialMove> _unplayable = move => !move.IsValid() || move.TileToMove == null || move.ImpostorTile == null;
+
     private readonly string _levelName;
     private readonly int _seed;
     private readonly int _movesInitial;
@@ -132,8 +135,7 @@ public sealed partial class LevelRun
                 return null;
             }
 
-            List<PotentialMove> moves = finder.GetPotentialMoves(_controller.Field);
-            moves.RemoveAll(move => !move.IsValid() || move.TileToMove == null || move.ImpostorTile == null);
+            List<PotentialMove> moves = PlayableSwaps(finder, _controller.Field);
             List<Tile> boosters = _controller.Field.AllTiles(IsTappableBooster);
             if (moves.Count + boosters.Count == 0)
             {
@@ -162,6 +164,14 @@ public sealed partial class LevelRun
 
             return null;
         });
+    }
+
+    /// <summary>The swaps the board offers that match or combine: the finder's valid moves with both of their tiles.</summary>
+    public static List<PotentialMove> PlayableSwaps(PotentialMoveFinder finder, Field field)
+    {
+        List<PotentialMove> moves = finder.GetPotentialMoves(field);
+        moves.RemoveAll(_unplayable);
+        return moves;
     }
 
     // The input side answers each step: null to go on, or the run's end.

@@ -1,0 +1,3 @@
+namespace Tumblecrest.Client.Foundation.Properties;
+
+public sealed class IntRichTextSetterWrapperRichTextUiUpdate(RichTextSetter? richTextSetter) : BaseRichTextSetterWrapperRichTextUiUpdate<int>(richTextSetter);

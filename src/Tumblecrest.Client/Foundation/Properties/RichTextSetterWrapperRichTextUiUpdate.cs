@@ -1,0 +1,3 @@
+namespace Tumblecrest.Client.Foundation.Properties;
+
+public sealed class RichTextSetterWrapperRichTextUiUpdate(RichTextSetter? richTextSetter) : BaseRichTextSetterWrapperRichTextUiUpdate<string?>(richTextSetter);

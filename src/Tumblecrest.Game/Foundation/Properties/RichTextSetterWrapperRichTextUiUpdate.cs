@@ -1,3 +1,0 @@
-namespace Tumblecrest.Game.Foundation.Properties;
-
-public sealed class RichTextSetterWrapperRichTextUiUpdate(RichTextSetter? richTextSetter) : BaseRichTextSetterWrapperRichTextUiUpdate<string?>(richTextSetter);

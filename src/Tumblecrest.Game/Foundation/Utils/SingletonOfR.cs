@@ -1,9 +1,0 @@
-namespace Tumblecrest.Game.Foundation.Utils;
-
-/// <summary>A <see cref="Singleton{T}"/> reached through a base type or interface of it.</summary>
-public abstract class Singleton<T, R> : Singleton<T>
-    where T : Singleton<T, R>, R
-    where R : class
-{
-    public static new R? Instance => Singleton<T>.Instance;
-}

@@ -74,6 +74,11 @@ public sealed class ZipContentSource : IContentSource
         {
             return false;
         }
+        catch (NotSupportedException)
+        {
+            // an encrypted entry, or a compression method the archive reader does not know
+            return false;
+        }
     }
 
     public void Dispose() => _archive.Dispose();

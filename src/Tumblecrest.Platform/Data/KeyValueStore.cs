@@ -350,7 +350,18 @@ public sealed class KeyValueStore : IKeyValueStorage
         }
 
         var fileName = Path.GetFileName(FilePath);
-        foreach (var path in Directory.EnumerateFiles(folder, fileName + ".*"))
+        string[] candidates;
+        try
+        {
+            candidates = Directory.GetFiles(folder, fileName + ".*");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Logger.LogWarning("[KeyValueStore] could not look for abandoned temporary files beside " + FilePath + ": " + exception.Message, ReportLogTag.Storage);
+            return;
+        }
+
+        foreach (var path in candidates)
         {
             if (!IsTemporaryName(fileName, Path.GetFileName(path))
                 || (DateTime.UtcNow - File.GetLastWriteTimeUtc(path)).Duration() < AbandonedAfter)

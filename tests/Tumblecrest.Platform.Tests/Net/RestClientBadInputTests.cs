@@ -100,6 +100,18 @@ public sealed class RestClientBadInputTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task By_default_an_answer_of_300_MB_is_refused_before_it_is_read()
+    {
+        var request = RestRequest.Get(_server.BaseAddress + "/announced/300000000");
+        request.Timeout = Bound;
+
+        var response = await _client.SendAsync(request).WaitAsync(Bound);
+
+        Assert.Contains("larger than the limit of " + RestClient.DefaultMaxAnswerBytes + " bytes", response.Error!.Message);
+        Assert.False(response.Error.IsTimeout);
+    }
+
+    [Fact]
     public async Task A_download_to_a_file_is_not_held_to_the_limit_for_answers_in_memory()
     {
         using var folder = new TempFolder();

@@ -75,9 +75,14 @@ public sealed class RestClient : IDisposable
                 {
                     body = await AnswerBody.ReadAsync(answer, MaxAnswerBytes, linked.Token).ConfigureAwait(false);
                 }
-                catch (UnusableAnswerException exception)
+                catch (UnusableAnswerException exception) when (answer.IsSuccessStatusCode || exception.IsBrokenTransfer)
                 {
                     return Unusable(name, status, headers, exception);
+                }
+                catch (UnusableAnswerException)
+                {
+                    // A failing status says what went wrong; a body too large to read only loses its detail.
+                    body = [];
                 }
 
                 if (!answer.IsSuccessStatusCode)

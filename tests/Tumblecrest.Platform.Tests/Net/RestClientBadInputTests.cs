@@ -112,6 +112,18 @@ public sealed class RestClientBadInputTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_failing_status_with_a_body_over_the_limit_stays_an_http_error()
+    {
+        using var client = new RestClient { MaxAnswerBytes = 10 };
+
+        var response = await client.SendAsync(RestRequest.Get(_server.BaseAddress + "/status/503")).WaitAsync(Bound);
+
+        Assert.True(response.Error!.IsHttpError);
+        Assert.Equal(503, response.Error.StatusCode);
+        Assert.Empty(response.Text);
+    }
+
+    [Fact]
     public async Task A_download_to_a_file_is_not_held_to_the_limit_for_answers_in_memory()
     {
         using var folder = new TempFolder();

@@ -11,7 +11,7 @@ public sealed partial class AssetStore
     {
         if (!source.TryRead(path, out byte[] data))
         {
-            _logError($"Asset \"{name}\": '{path}' is missing from '{source.Location}'.");
+            _logError($"Asset \"{name}\": '{path}' is missing from '{source.Location}' or cannot be read from it.");
             return null;
         }
         string extension = Path.GetExtension(path).ToLowerInvariant();
@@ -102,13 +102,37 @@ public sealed partial class AssetStore
         if (x is null || y is null || w is null || h is null || w <= 0 || h <= 0 || x < 0 || y < 0
             || x + w > texture.Width || y + h > texture.Height)
             return null;
-        var pivot = new Vector2(Number(entry["pivotX"]) ?? 0.5f, Number(entry["pivotY"]) ?? 0.5f);
+        if (!TryOptional(entry["pivotX"], 0.5f, out float pivotX) || !TryOptional(entry["pivotY"], 0.5f, out float pivotY))
+            return null;
         Vector4 border = Vector4.Zero;
         if (entry["border"] is JArray { Count: 4 } b)
-            border = new Vector4(Number(b[0]) ?? 0f, Number(b[1]) ?? 0f, Number(b[2]) ?? 0f, Number(b[3]) ?? 0f);
-        return new Sprite((string)entry["name"]!, texture, new RectF(x.Value, y.Value, w.Value, h.Value), pivot, border);
+        {
+            if (!TryOptional(b[0], 0f, out float left) || !TryOptional(b[1], 0f, out float top)
+                || !TryOptional(b[2], 0f, out float right) || !TryOptional(b[3], 0f, out float bottom))
+                return null;
+            border = new Vector4(left, top, right, bottom);
+        }
+        return new Sprite((string)entry["name"]!, texture, new RectF(x.Value, y.Value, w.Value, h.Value), new Vector2(pivotX, pivotY), border);
     }
 
-    private static float? Number(JToken? token) =>
-        token?.Type is JTokenType.Integer or JTokenType.Float ? (float)token : null;
+    /// <summary>A finite number, or null; NaN and infinities (1e400 among them) would poison every position drawn from it.</summary>
+    private static float? Number(JToken? token)
+    {
+        if (token?.Type is not (JTokenType.Integer or JTokenType.Float))
+            return null;
+        float value = (float)token;
+        return float.IsFinite(value) ? value : null;
+    }
+
+    /// <summary>The fallback when the value is absent; false when it is there but no finite number.</summary>
+    private static bool TryOptional(JToken? token, float fallback, out float value)
+    {
+        value = fallback;
+        if (token is null || token.Type == JTokenType.Null)
+            return true;
+        if (Number(token) is not { } number)
+            return false;
+        value = number;
+        return true;
+    }
 }

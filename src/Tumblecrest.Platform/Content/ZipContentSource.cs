@@ -8,6 +8,8 @@ public sealed class ZipContentSource : IContentSource
     /// <summary>Larger entries are refused: a package from the network must not exhaust memory when inflated.</summary>
     public const long MaxEntryBytes = 256L * 1024 * 1024;
 
+    private const int InitialBufferBytes = 64 * 1024;
+
     private readonly ZipArchive _archive;
     private readonly Dictionary<string, ZipArchiveEntry> _entries = new(StringComparer.Ordinal);
 
@@ -24,27 +26,44 @@ public sealed class ZipContentSource : IContentSource
 
     public string Location { get; }
 
+    /// <summary>
+    /// An entry is served only when it holds exactly the length and checksum its headers declare; its declared
+    /// length is not trusted for the buffer, which grows with what is really read.
+    /// </summary>
     public bool TryRead(string path, out byte[] data)
     {
         data = [];
         if (!ContentPath.TryNormalize(path, out string normalized) || !_entries.TryGetValue(normalized, out ZipArchiveEntry? entry))
             return false;
-        if (entry.Length > MaxEntryBytes)
+        long declared = entry.Length;
+        if (declared is < 0 or > MaxEntryBytes)
             return false;
         try
         {
             using Stream stream = entry.Open();
-            using var buffer = new MemoryStream((int)entry.Length);
-            // the declared length is not trusted: stop reading once the limit is passed
-            var chunk = new byte[81920];
-            int read;
-            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+            byte[] buffer = new byte[(int)Math.Min(declared, InitialBufferBytes)];
+            int filled = 0;
+            while (true)
             {
-                if (buffer.Length + read > MaxEntryBytes)
-                    return false;
-                buffer.Write(chunk, 0, read);
+                if (filled == buffer.Length)
+                {
+                    if (filled == declared)
+                    {
+                        // anything after the declared end means the entry is not what it claims
+                        if (stream.Read(new byte[1], 0, 1) > 0)
+                            return false;
+                        break;
+                    }
+                    Array.Resize(ref buffer, (int)Math.Min(declared, buffer.Length * 2L));
+                }
+                int read = stream.Read(buffer, filled, buffer.Length - filled);
+                if (read == 0)
+                    break;
+                filled += read;
             }
-            data = buffer.ToArray();
+            if (filled != declared || Crc32.Compute(buffer) != entry.Crc32)
+                return false;
+            data = buffer;
             return true;
         }
         catch (InvalidDataException)
@@ -53,6 +72,11 @@ public sealed class ZipContentSource : IContentSource
         }
         catch (IOException)
         {
+            return false;
+        }
+        catch (NotSupportedException)
+        {
+            // an encrypted entry, or a compression method the archive reader does not know
             return false;
         }
     }

@@ -9,13 +9,18 @@ namespace Tumblecrest.Platform.Data;
 
 /// <summary>
 /// The device's key-value preferences: kept in memory, written as one JSON object to a file on <see cref="Save"/>.
-/// A save writes a temporary file beside the real one and renames it over it, so a process killed mid-write leaves
-/// the previous file whole. A file that cannot be read is logged, kept aside as ".corrupt", and the store starts
-/// empty. Whole numbers, fractions and texts are kept apart: reading a key as another kind gives the default.
+/// A save writes a temporary file of its own beside the real one and renames it over it, so a process killed
+/// mid-write, or another store saving the same file, leaves the file whole. A file that cannot be read is logged,
+/// kept aside as ".corrupt", and the store starts empty; a single value that is no preference (a number out of
+/// range, not finite) is logged and dropped on its own. Whole numbers, fractions and texts are kept apart: reading
+/// a key as another kind gives the default. Keys and texts must be well-formed UTF-16, so that they come back
+/// exactly as set.
 /// Safe to use from several threads.
 /// </summary>
 public sealed class KeyValueStore : IKeyValueStorage
 {
+    private const string TemporarySuffix = ".tmp";
+    private static readonly TimeSpan AbandonedAfter = TimeSpan.FromMinutes(1);
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
     private bool _dirty;
@@ -35,8 +40,6 @@ public sealed class KeyValueStore : IKeyValueStorage
         ArgumentNullException.ThrowIfNull(folders);
         return new KeyValueStore(folders.InData(fileName));
     }
-
-    private string TemporaryPath => FilePath + ".tmp";
 
     public int Count
     {
@@ -97,7 +100,12 @@ public sealed class KeyValueStore : IKeyValueStorage
         Set(key, (double)value);
     }
 
-    public void SetString(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value)));
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        RequireWellFormed(value, nameof(value));
+        Set(key, value);
+    }
 
     public void SetValue(string key, string value, bool save)
     {
@@ -168,6 +176,7 @@ public sealed class KeyValueStore : IKeyValueStorage
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        RequireWellFormed(key, nameof(key));
         lock (_lock)
         {
             if (_values.TryGetValue(key, out var present) && present.Equals(value))
@@ -188,18 +197,23 @@ public sealed class KeyValueStore : IKeyValueStorage
             writer.WriteStartObject();
             foreach (var pair in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
-                writer.WritePropertyName(pair.Key);
                 switch (pair.Value)
                 {
                     case long number:
+                        writer.WritePropertyName(pair.Key);
                         writer.WriteValue(number);
                         break;
-                    case double fraction:
+                    case double fraction when double.IsFinite(fraction):
                         // The "R" form keeps the float's exact value and always shows it as a fraction.
+                        writer.WritePropertyName(pair.Key);
                         var text = fraction.ToString("R", CultureInfo.InvariantCulture);
                         writer.WriteRawValue(text.Contains('.') || text.Contains('E') ? text : text + ".0");
                         break;
+                    case double:
+                        // Never stored, never read: a file that is not JSON would cost every other value.
+                        break;
                     default:
+                        writer.WritePropertyName(pair.Key);
                         writer.WriteValue((string)pair.Value);
                         break;
                 }
@@ -211,27 +225,48 @@ public sealed class KeyValueStore : IKeyValueStorage
         return builder.ToString();
     }
 
+    // UTF-8 has no form for an unpaired surrogate: written out, it would come back as U+FFFD after a restart.
+    private static void RequireWellFormed(string text, string parameter)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                throw new ArgumentException("[KeyValueStore] only well-formed text can be stored: an unpaired surrogate stands at " + i, parameter);
+            }
+        }
+    }
+
     private void WriteAtomically(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var temporary = TemporaryPath;
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            var bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(content);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
 
-        File.Move(temporary, FilePath, overwrite: true);
+        // A name of its own, so a second store saving the same file never writes into this one's temporary file.
+        var temporary = FilePath + "." + Guid.NewGuid().ToString("N") + TemporarySuffix;
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(content));
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, FilePath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
     }
 
     private void Load()
     {
-        // A temporary file is what a killed write left behind; the real file is still the last whole one.
-        if (File.Exists(TemporaryPath))
-        {
-            TryDelete(TemporaryPath);
-        }
+        RemoveAbandonedTemporaryFiles();
 
         if (!File.Exists(FilePath))
         {
@@ -258,20 +293,16 @@ public sealed class KeyValueStore : IKeyValueStorage
 
             foreach (var property in document.Properties())
             {
-                switch (property.Value.Type)
+                if (ReadValue(property.Value) is { } value)
                 {
-                    case JTokenType.Integer:
-                        _values[property.Name] = property.Value.Value<long>();
-                        break;
-                    case JTokenType.Float:
-                        _values[property.Name] = property.Value.Value<double>();
-                        break;
-                    case JTokenType.String:
-                        _values[property.Name] = property.Value.Value<string>()!;
-                        break;
-                    default:
-                        Logger.LogWarning("[KeyValueStore] skipped " + property.Name + ": a " + property.Value.Type + " is no preference value", ReportLogTag.Storage);
-                        break;
+                    _values[property.Name] = value;
+                }
+                else
+                {
+                    Logger.LogWarning("[KeyValueStore] skipped " + property.Name + ": " + Describe(property.Value) + " is no preference value", ReportLogTag.Storage);
+
+                    // The next save writes the file again without it.
+                    _dirty = true;
                 }
             }
         }
@@ -291,6 +322,74 @@ public sealed class KeyValueStore : IKeyValueStorage
 
             _dirty = true;
         }
+    }
+
+    /// <summary>A whole number that fits a long, a fraction that is a finite float, or a text; anything else is null.</summary>
+    private static object? ReadValue(JToken token) => token is JValue value
+        ? value.Value switch
+        {
+            long number => number,
+            double fraction when float.IsFinite((float)fraction) => fraction,
+            string text => text,
+            _ => null,
+        }
+        : null;
+
+    private static string Describe(JToken token) => token is JValue { Value: { } raw } && token.Type is JTokenType.Integer or JTokenType.Float
+        ? "the number " + Convert.ToString(raw, CultureInfo.InvariantCulture)
+        : "a " + token.Type;
+
+    // What a killed write left behind; the real file is still the last whole one. Another store may be saving the
+    // same file right now: its temporary file is locked while written and fresh until renamed, and is left to it.
+    private void RemoveAbandonedTemporaryFiles()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        var fileName = Path.GetFileName(FilePath);
+        string[] candidates;
+        try
+        {
+            candidates = Directory.GetFiles(folder, fileName + ".*");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Logger.LogWarning("[KeyValueStore] could not look for abandoned temporary files beside " + FilePath + ": " + exception.Message, ReportLogTag.Storage);
+            return;
+        }
+
+        foreach (var path in candidates)
+        {
+            if (!IsTemporaryName(fileName, Path.GetFileName(path))
+                || (DateTime.UtcNow - File.GetLastWriteTimeUtc(path)).Duration() < AbandonedAfter)
+            {
+                continue;
+            }
+
+            try
+            {
+                using var claimed = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // Being written, or already renamed into place.
+            }
+        }
+    }
+
+    // "preferences.json.tmp" from earlier versions, or "preferences.json.<32 hex digits>.tmp".
+    private static bool IsTemporaryName(string fileName, string candidate)
+    {
+        if (!candidate.StartsWith(fileName + ".", StringComparison.Ordinal) || !candidate.EndsWith(TemporarySuffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var middle = candidate.AsSpan(fileName.Length, candidate.Length - fileName.Length - TemporarySuffix.Length);
+        return middle.Length == 0 || (middle.Length == 33 && middle[0] == '.' && !middle[1..].ContainsAnyExcept("0123456789abcdef"));
     }
 
     private static void TryDelete(string path)

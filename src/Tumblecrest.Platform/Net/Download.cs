@@ -52,8 +52,12 @@ public sealed class Download
 
     public void Cancel() => _cancel.Cancel();
 
-    internal void Start(HttpClient http, TimeSpan timeout, TimeProvider timeProvider) =>
-        _ = System.Threading.Tasks.Task.Run(() => RunAsync(http, timeout, timeProvider));
+    internal void Start(HttpClient http, System.Uri address, TimeSpan timeout, TimeProvider timeProvider, long maxMemoryBytes) =>
+        _ = System.Threading.Tasks.Task.Run(() => RunAsync(http, address, timeout, timeProvider, maxMemoryBytes));
+
+    /// <summary>Ends at once: the address cannot be fetched.</summary>
+    internal void Refuse(string problem) =>
+        Finish(new RequestException("[Download] cannot fetch " + problem, false, true, 0, string.Empty));
 
     private float Fraction()
     {
@@ -61,23 +65,22 @@ public sealed class Download
         return total > 0 ? Math.Clamp(BytesReceived / (float)total, 0f, 1f) : 0f;
     }
 
-    private async Task RunAsync(HttpClient http, TimeSpan timeout, TimeProvider timeProvider)
+    private async Task RunAsync(HttpClient http, System.Uri address, TimeSpan timeout, TimeProvider timeProvider, long maxMemoryBytes)
     {
-        using var limit = new CancellationTokenSource(timeout, timeProvider);
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(limit.Token, _cancel.Token);
         var temporary = DestinationPath is null ? null : DestinationPath + ".part";
         RequestException? error = null;
+        using var limit = new CancellationTokenSource(timeout, timeProvider);
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(limit.Token, _cancel.Token);
         try
         {
-            using var answer = await http.GetAsync(Uri, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
+            using var answer = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
             if (!answer.IsSuccessStatusCode)
             {
-                var text = await answer.Content.ReadAsStringAsync(linked.Token).ConfigureAwait(false);
-                error = new RequestException("HTTP/1.1 " + (int)answer.StatusCode + " " + answer.ReasonPhrase, true, false, (long)answer.StatusCode, text);
+                error = await HttpErrorAsync(answer, maxMemoryBytes, linked.Token).ConfigureAwait(false);
             }
             else
             {
-                await ReceiveAsync(answer, temporary, linked.Token).ConfigureAwait(false);
+                await ReceiveAsync(answer, temporary, maxMemoryBytes, linked.Token).ConfigureAwait(false);
             }
         }
         catch (OperationCanceledException exception)
@@ -85,48 +88,74 @@ public sealed class Download
             var timedOut = limit.IsCancellationRequested && !_cancel.IsCancellationRequested;
             error = new RequestException("[Download] " + Uri + (timedOut ? " timed out" : " was cancelled"), false, true, 0, string.Empty, isTimeout: timedOut, inner: exception);
         }
-        catch (Exception exception) when (exception is HttpRequestException or IOException or UnauthorizedAccessException)
+        catch (UnusableAnswerException exception)
         {
+            error = new RequestException("[Download] " + Uri + " failed: " + exception.Message, false, exception.IsBrokenTransfer, 0, string.Empty, inner: exception);
+        }
+        catch (Exception exception)
+        {
+            // Whatever went wrong, the download ends: a caller awaiting it must hear why.
             error = new RequestException("[Download] " + Uri + " failed: " + exception.Message, false, true, 0, string.Empty, inner: exception);
         }
 
         // The partial file goes before anyone waiting on the download hears that it ended.
-        if (temporary is not null && error is not null && File.Exists(temporary))
+        if (temporary is not null && error is not null)
         {
-            File.Delete(temporary);
+            TryDelete(temporary);
         }
 
         Finish(error);
     }
 
-    private async Task ReceiveAsync(HttpResponseMessage answer, string? temporary, CancellationToken token)
+    private static async Task<RequestException> HttpErrorAsync(HttpResponseMessage answer, long maxBytes, CancellationToken token)
     {
-        if (answer.Content.Headers.ContentLength is { } length)
+        string text;
+        try
+        {
+            text = AnswerBody.DecodeLeniently(answer, await AnswerBody.ReadAsync(answer, maxBytes, token).ConfigureAwait(false));
+        }
+        catch (UnusableAnswerException)
+        {
+            // The status says what failed; a body that cannot be read only loses its detail.
+            text = string.Empty;
+        }
+
+        return new RequestException("HTTP/1.1 " + (int)answer.StatusCode + " " + answer.ReasonPhrase, true, false, (long)answer.StatusCode, text);
+    }
+
+    private async Task ReceiveAsync(HttpResponseMessage answer, string? temporary, long maxMemoryBytes, CancellationToken token)
+    {
+        if (AnswerBody.DeclaredLength(answer) is { } length)
         {
             Interlocked.Exchange(ref _totalBytes, length);
         }
 
-        await using var source = await answer.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        Stream target = temporary is null ? new MemoryStream() : OpenTemporary(temporary);
-        await using (target.ConfigureAwait(false))
+        void Received(int count) => Interlocked.Add(ref _bytesReceived, count);
+        if (temporary is null)
         {
-            var buffer = new byte[81920];
-            int read;
-            while ((read = await source.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
-            {
-                await target.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false);
-                Interlocked.Add(ref _bytesReceived, read);
-            }
-
-            if (target is MemoryStream memory)
-            {
-                Data = memory.ToArray();
-            }
+            Data = await AnswerBody.ReadAsync(answer, maxMemoryBytes, token, Received).ConfigureAwait(false);
+            return;
         }
 
-        if (temporary is not null)
+        var target = OpenTemporary(temporary);
+        await using (target.ConfigureAwait(false))
         {
-            File.Move(temporary, DestinationPath!, overwrite: true);
+            await AnswerBody.CopyAsync(answer, target, long.MaxValue, Received, token).ConfigureAwait(false);
+            await target.FlushAsync(token).ConfigureAwait(false);
+        }
+
+        File.Move(temporary, DestinationPath!, overwrite: true);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Left behind under its ".part" name, never under the real one; the next download to it replaces it.
         }
     }
 

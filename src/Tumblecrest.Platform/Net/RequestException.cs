@@ -2,7 +2,9 @@ namespace Tumblecrest.Platform.Net;
 
 /// <summary>
 /// Why an exchange failed: an HTTP error (the server answered with a failing status: its code, reason and body are
-/// kept), or a network error (no answer: no connection, a timeout, a broken transfer; the status code is 0).
+/// kept), a network error (no answer: no connection, a timeout, a broken transfer, an address that cannot be
+/// fetched; the status code is 0), or neither: an answer that came but cannot be taken (larger than the limit, in
+/// an unknown character set; its status code is kept, its text is empty).
 /// </summary>
 public sealed class RequestException : Exception
 {

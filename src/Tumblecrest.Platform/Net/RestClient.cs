@@ -7,13 +7,18 @@ namespace Tumblecrest.Platform.Net;
 
 /// <summary>
 /// Sends <see cref="RestRequest"/>s over one <see cref="HttpClient"/>: exactly one exchange per call, no retries (the
-/// game's request envelope decides those). Failures come back in the response, not as exceptions.
+/// game's request envelope decides those). Only http and https addresses are fetched. An answer is read into memory
+/// up to <see cref="MaxAnswerBytes"/>. Failures come back in the response, not as exceptions.
 /// </summary>
 public sealed class RestClient : IDisposable
 {
+    /// <summary>Far above any answer of the game's server, far below what would strain a phone's memory.</summary>
+    public const long DefaultMaxAnswerBytes = 16L * 1024 * 1024;
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private readonly HttpClient _http;
     private readonly bool _ownsClient;
+    private long _maxAnswerBytes = DefaultMaxAnswerBytes;
 
     public RestClient(HttpClient? http = null, TimeProvider? timeProvider = null)
     {
@@ -27,11 +32,24 @@ public sealed class RestClient : IDisposable
 
     public TimeProvider TimeProvider { get; }
 
+    /// <summary>
+    /// The largest answer taken, in bytes; a larger one fails without being read further. Also limits a download
+    /// kept in memory; a download to a file has no limit.
+    /// </summary>
+    public long MaxAnswerBytes
+    {
+        get => Interlocked.Read(ref _maxAnswerBytes);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            Interlocked.Exchange(ref _maxAnswerBytes, value);
+        }
+    }
+
     public async Task<RestResponse> SendAsync(RestRequest request, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(request);
-        using var timeout = new CancellationTokenSource(request.Timeout, TimeProvider);
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timeout.Token);
+        var name = request.Method + " " + request.Uri;
         HttpRequestMessage message;
         try
         {
@@ -39,43 +57,79 @@ public sealed class RestClient : IDisposable
         }
         catch (Exception exception) when (exception is UriFormatException or JsonException or FormatException or InvalidOperationException)
         {
-            return Failed(new RequestException("[RestClient] cannot build " + request.Method + " " + request.Uri + ": " + exception.Message, false, true, 0, string.Empty, inner: exception));
+            return Failed(new RequestException("[RestClient] cannot build " + name + ": " + exception.Message, false, true, 0, string.Empty, inner: exception));
         }
 
+        using var timeout = new CancellationTokenSource(request.Timeout, TimeProvider);
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timeout.Token);
         using (message)
         {
             try
             {
-                using var answer = await _http.SendAsync(message, HttpCompletionOption.ResponseContentRead, linked.Token).ConfigureAwait(false);
-                var text = await answer.Content.ReadAsStringAsync(linked.Token).ConfigureAwait(false);
+                // The body is read here rather than by the client, so that its size is held to the limit as it comes.
+                using var answer = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
                 var headers = CollectHeaders(answer);
                 var status = (long)answer.StatusCode;
-                if (answer.IsSuccessStatusCode)
+                byte[] body;
+                try
                 {
-                    return new RestResponse(status, text, headers, null);
+                    body = await AnswerBody.ReadAsync(answer, MaxAnswerBytes, linked.Token).ConfigureAwait(false);
+                }
+                catch (UnusableAnswerException exception) when (answer.IsSuccessStatusCode || exception.IsBrokenTransfer)
+                {
+                    return Unusable(name, status, headers, exception);
+                }
+                catch (UnusableAnswerException)
+                {
+                    // A failing status says what went wrong; a body too large to read only loses its detail.
+                    body = [];
                 }
 
-                var error = new RequestException(
-                    "HTTP/1.1 " + status + " " + answer.ReasonPhrase, isHttpError: true, isNetworkError: false, status, text);
-                return new RestResponse(status, text, headers, error);
+                if (!answer.IsSuccessStatusCode)
+                {
+                    var failure = AnswerBody.DecodeLeniently(answer, body);
+                    var error = new RequestException(
+                        "HTTP/1.1 " + status + " " + answer.ReasonPhrase, isHttpError: true, isNetworkError: false, status, failure);
+                    return new RestResponse(status, failure, headers, error);
+                }
+
+                if (AnswerBody.Decode(answer, body) is not { } text)
+                {
+                    return Unusable(name, status, headers, new UnusableAnswerException("the answer is in the unknown character set \"" + AnswerBody.CharsetOf(answer) + "\"", isBrokenTransfer: false));
+                }
+
+                return new RestResponse(status, text, headers, null);
             }
             catch (OperationCanceledException exception) when (timeout.IsCancellationRequested && !cancellation.IsCancellationRequested)
             {
-                return Failed(new RequestException("[RestClient] " + request.Method + " " + request.Uri + " timed out after " + request.Timeout.TotalSeconds + " s", false, true, 0, string.Empty, isTimeout: true, inner: exception));
+                return Failed(new RequestException("[RestClient] " + name + " timed out after " + request.Timeout.TotalSeconds + " s", false, true, 0, string.Empty, isTimeout: true, inner: exception));
             }
-            catch (HttpRequestException exception)
+            catch (Exception exception) when (exception is HttpRequestException or IOException)
             {
-                return Failed(new RequestException("[RestClient] " + request.Method + " " + request.Uri + " failed: " + exception.Message, false, true, 0, string.Empty, inner: exception));
+                return Failed(new RequestException("[RestClient] " + name + " failed: " + exception.Message, false, true, 0, string.Empty, inner: exception));
             }
         }
     }
 
-    /// <summary>Starts fetching the address; poll the download for its progress or await its task.</summary>
+    /// <summary>
+    /// Starts fetching the address; poll the download for its progress or await its task. Every download ends, with
+    /// its error when it failed, an address that cannot be fetched included.
+    /// </summary>
     public Download Download(string uri, string? destinationPath = null, TimeSpan? timeout = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(uri);
+        var limit = timeout ?? TimeSpan.FromMinutes(10);
+        RestRequest.RequireUsableTimeout(limit, nameof(timeout));
         var download = new Download(uri, destinationPath);
-        download.Start(_http, timeout ?? TimeSpan.FromMinutes(10), TimeProvider);
+        if (TryResolve(uri, out var address, out var problem))
+        {
+            download.Start(_http, address, limit, TimeProvider, MaxAnswerBytes);
+        }
+        else
+        {
+            download.Refuse(problem);
+        }
+
         return download;
     }
 
@@ -90,12 +144,49 @@ public sealed class RestClient : IDisposable
     private static RestResponse Failed(RequestException error) =>
         new(error.StatusCode, error.Text, new Dictionary<string, string>(), error);
 
+    // The server answered, but not with something to use: the status stays, as neither kind of error.
+    private static RestResponse Unusable(string name, long status, IReadOnlyDictionary<string, string> headers, UnusableAnswerException problem)
+    {
+        var error = problem.IsBrokenTransfer
+            ? new RequestException("[RestClient] " + name + " failed: " + problem.Message, false, true, 0, string.Empty, inner: problem)
+            : new RequestException("[RestClient] " + name + ": " + problem.Message, false, false, status, string.Empty, inner: problem);
+        return new RestResponse(error.StatusCode, string.Empty, headers, error);
+    }
+
+    /// <summary>The address to fetch: absolute, or relative to the client's base address; http or https, with a host.</summary>
+    private bool TryResolve(string uri, out Uri address, out string problem)
+    {
+        var baseAddress = _http.BaseAddress;
+        if (!System.Uri.TryCreate(uri, baseAddress is null ? UriKind.Absolute : UriKind.RelativeOrAbsolute, out var parsed)
+            || (!parsed.IsAbsoluteUri && !System.Uri.TryCreate(baseAddress, parsed, out parsed)))
+        {
+            address = null!;
+            problem = "\"" + uri + "\" is not an address";
+            return false;
+        }
+
+        address = parsed;
+        if (address.Scheme != System.Uri.UriSchemeHttp && address.Scheme != System.Uri.UriSchemeHttps)
+        {
+            problem = "\"" + uri + "\" is not an http or https address";
+            return false;
+        }
+
+        if (string.IsNullOrEmpty(address.Host))
+        {
+            problem = "\"" + uri + "\" names no host";
+            return false;
+        }
+
+        problem = string.Empty;
+        return true;
+    }
+
     private HttpRequestMessage BuildMessage(RestRequest request)
     {
-        var kind = _http.BaseAddress is null ? UriKind.Absolute : UriKind.RelativeOrAbsolute;
-        if (!System.Uri.TryCreate(request.Uri, kind, out var address))
+        if (!TryResolve(request.Uri, out var address, out var problem))
         {
-            throw new UriFormatException("\"" + request.Uri + "\" is not an address");
+            throw new UriFormatException(problem);
         }
 
         var message = new HttpRequestMessage(new HttpMethod(request.Method), address);

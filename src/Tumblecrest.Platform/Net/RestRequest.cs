@@ -6,6 +6,8 @@ namespace Tumblecrest.Platform.Net;
 /// </summary>
 public sealed class RestRequest
 {
+    private TimeSpan _timeout = TimeSpan.FromSeconds(20);
+
     public RestRequest(string method, string uri)
     {
         ArgumentException.ThrowIfNullOrEmpty(method);
@@ -30,8 +32,16 @@ public sealed class RestRequest
     /// <summary>Without a content type of its own or in the headers, a body is labelled "application/json".</summary>
     public bool UseJsonContentType { get; set; } = true;
 
-    /// <summary>How long this one exchange may take, from sending to the last byte of the answer.</summary>
-    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(20);
+    /// <summary>How long this one exchange may take, from sending to the last byte of the answer; positive or infinite.</summary>
+    public TimeSpan Timeout
+    {
+        get => _timeout;
+        set
+        {
+            RequireUsableTimeout(value, nameof(value));
+            _timeout = value;
+        }
+    }
 
     public static RestRequest Get(string uri) => new("GET", uri);
 
@@ -47,5 +57,13 @@ public sealed class RestRequest
     {
         Headers[name] = value;
         return this;
+    }
+
+    internal static void RequireUsableTimeout(TimeSpan timeout, string parameter)
+    {
+        if (timeout != System.Threading.Timeout.InfiniteTimeSpan && (timeout <= TimeSpan.Zero || timeout.TotalMilliseconds > uint.MaxValue - 1.0))
+        {
+            throw new ArgumentOutOfRangeException(parameter, timeout, "a timeout is positive and below 49 days, or infinite");
+        }
     }
 }

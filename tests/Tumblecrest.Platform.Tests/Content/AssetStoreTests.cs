@@ -137,6 +137,30 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Contains(_errors, e => e.Contains("no sprite \"blue\""));
     }
 
+    [Theory]
+    [InlineData("\"x\": NaN")]
+    [InlineData("\"y\": NaN")]
+    [InlineData("\"w\": Infinity")]
+    [InlineData("\"x\": -Infinity")]
+    [InlineData("\"h\": 1e400")]
+    [InlineData("\"pivotX\": NaN")]
+    [InlineData("\"pivotY\": Infinity")]
+    [InlineData("\"pivotX\": 1e39")]
+    [InlineData("\"pivotY\": \"middle\"")]
+    [InlineData("\"border\": [8, NaN, 8, 8]")]
+    public void A_sprite_with_a_position_size_pivot_or_border_that_is_no_finite_number_is_left_out(string odd)
+    {
+        _content.Write("atlas/odd.png", ContentFixture.PngHeader(128, 64));
+        _content.Write("atlas/odd.json", "{ \"texture\": \"odd.png\", \"sprites\": [ { \"name\": \"fine\", \"x\": 0, \"y\": 0, \"w\": 8, \"h\": 8 },"
+            + " { \"name\": \"odd\", \"x\": 0, \"y\": 0, \"w\": 8, \"h\": 8, \"pivotX\": 0, \"pivotY\": 0, " + odd + " } ] }");
+
+        Atlas? atlas = _store.Acquire<Atlas>("atlas/odd.json");
+
+        Assert.NotNull(atlas);
+        Assert.Equal(["fine"], atlas.Sprites.Keys);
+        Assert.Contains("is malformed", Assert.Single(_errors));
+    }
+
     [Fact]
     public void The_latest_package_wins_over_earlier_ones_and_over_the_content_folder()
     {

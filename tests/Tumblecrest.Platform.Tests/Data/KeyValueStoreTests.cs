@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
@@ -70,8 +71,10 @@ public class KeyValueStoreTests
         Assert.Empty(KeysIn(new KeyValueStore(path)));
     }
 
-    [Fact]
-    public void A_write_killed_half_way_leaves_the_last_saved_values_whole()
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".0123456789abcdef0123456789abcdef.tmp")]
+    public void A_write_killed_half_way_leaves_the_last_saved_values_whole(string temporarySuffix)
     {
         using var folder = new TempFolder();
         var path = folder.File("prefs.json");
@@ -79,12 +82,19 @@ public class KeyValueStoreTests
         store.SetInt("stars", 30);
         store.Save();
 
-        // What a process killed during its next save leaves: a torn temporary file beside the intact one.
-        File.WriteAllText(path + ".tmp", "{\"stars\": 3");
+        // What a process killed during its next save left before this start: a torn temporary file beside the
+        // intact one.
+        var torn = path + temporarySuffix;
+        File.WriteAllText(torn, "{\"stars\": 3");
+        File.SetLastWriteTimeUtc(torn, DateTime.UtcNow.AddMinutes(-5));
+        var notOurs = folder.File("prefs.json.backup.tmp");
+        File.WriteAllText(notOurs, "{}");
+        File.SetLastWriteTimeUtc(notOurs, DateTime.UtcNow.AddMinutes(-5));
 
         var afterRestart = new KeyValueStore(path);
         Assert.Equal(30, afterRestart.GetInt("stars"));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.False(File.Exists(torn));
+        Assert.True(File.Exists(notOurs));
 
         afterRestart.SetInt("stars", 31);
         afterRestart.Save();
@@ -125,6 +135,126 @@ public class KeyValueStoreTests
         var store = new KeyValueStore(path);
 
         Assert.Equal(["ok"], KeysIn(store));
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("1e400")]
+    [InlineData("3.5e38")]
+    [InlineData("99999999999999999999")]
+    [InlineData("-99999999999999999999")]
+    public void An_odd_number_in_the_file_costs_only_that_value(string odd)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogListener();
+        var path = folder.File("prefs.json");
+        File.WriteAllText(path, "{\"keep\": 7, \"odd\": " + odd + ", \"name\": \"Ada\"}");
+
+        var store = new KeyValueStore(path);
+
+        Assert.False(store.HasKey("odd"));
+        Assert.Equal(7, store.GetInt("keep"));
+        Assert.True(log.Has(LogType.Warning, "skipped odd"));
+
+        store.SetInt("keep", 8);
+        store.Save();
+        var afterRestart = new KeyValueStore(path);
+        Assert.Equal(8, afterRestart.GetInt("keep"));
+        Assert.Equal("Ada", afterRestart.GetString("name"));
+        Assert.False(File.Exists(path + ".corrupt"));
+    }
+
+    [Theory]
+    // Written escaped: the test runner itself would turn a lone surrogate in its case data into U+FFFD.
+    [InlineData(@"lone high \uD800")]
+    [InlineData(@"lone low \uDC00 in the middle")]
+    [InlineData(@"reversed pair \uDE00\uD83D")]
+    [InlineData(@"ends high \uD83D")]
+    public void A_key_or_text_with_an_unpaired_surrogate_is_refused_and_the_rest_comes_back_exactly(string escaped)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var store = new KeyValueStore(path);
+        var pair = Regex.Unescape(@"pair \uD83D\uDE00 and ✓");
+        store.SetString(pair, pair);
+        store.SetString("key", "before");
+        var broken = Regex.Unescape(escaped);
+
+        Assert.Throws<ArgumentException>(() => store.SetString("key", broken));
+        Assert.Throws<ArgumentException>(() => store.SetString(broken, "value"));
+        Assert.Throws<ArgumentException>(() => store.SetInt(broken, 1));
+        store.Save();
+
+        var afterRestart = new KeyValueStore(path);
+        Assert.Equal(2, afterRestart.Count);
+        Assert.Equal(pair, afterRestart.GetString(pair));
+        Assert.Equal("before", afterRestart.GetString("key"));
+    }
+
+    [Fact]
+    public void A_store_opened_on_the_same_file_leaves_a_temporary_file_that_is_being_written_alone()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var first = new KeyValueStore(path);
+        first.SetInt("stars", 30);
+        first.Save();
+
+        // Another writer in the middle of a save: its temporary file is fresh and held open.
+        var inProgress = path + ".tmp";
+        using (var writing = new FileStream(inProgress, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            writing.Write("{\"stars\": 31}"u8);
+            writing.Flush();
+
+            Assert.Equal(30, new KeyValueStore(path).GetInt("stars"));
+            Assert.True(File.Exists(inProgress));
+
+            // Even a slow writer's file is left alone while it is open.
+            File.SetLastWriteTimeUtc(inProgress, DateTime.UtcNow.AddMinutes(-5));
+            _ = new KeyValueStore(path);
+            Assert.True(File.Exists(inProgress));
+        }
+
+        // Between closing and renaming it is still fresh.
+        File.SetLastWriteTimeUtc(inProgress, DateTime.UtcNow);
+        _ = new KeyValueStore(path);
+        Assert.True(File.Exists(inProgress));
+
+        File.SetLastWriteTimeUtc(inProgress, DateTime.UtcNow.AddMinutes(-5));
+        _ = new KeyValueStore(path);
+        Assert.False(File.Exists(inProgress));
+    }
+
+    [Fact]
+    public void Two_stores_saving_one_file_side_by_side_never_tear_it()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogListener();
+        var path = folder.File("prefs.json");
+        var stores = new[] { new KeyValueStore(path), new KeyValueStore(path) };
+
+        Parallel.For(0, 2, index =>
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                stores[index].SetInt("writer" + index, i);
+                stores[index].SetString("padding", new string((char)('a' + index), 64 + (i % 7 * 100)));
+                stores[index].Save();
+                if (i % 20 == 0)
+                {
+                    _ = new KeyValueStore(path);
+                }
+            }
+        });
+
+        var afterwards = new KeyValueStore(path);
+        Assert.Equal(199, afterwards.GetInt("writer" + (afterwards.HasKey("writer0") ? 0 : 1)));
+        Assert.False(File.Exists(path + ".corrupt"));
+        Assert.False(log.Has(LogType.Error, path));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
     }
 
     [Fact]

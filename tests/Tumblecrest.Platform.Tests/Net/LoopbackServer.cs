@@ -13,7 +13,9 @@ namespace Tumblecrest.Platform.Tests.Net;
 /// <summary>
 /// A real HTTP server on 127.0.0.1 and a free port. "/echo" answers with what it received, "/status/{code}" fails
 /// with that code, "/hold" answers only once <see cref="Release"/> is called, "/blob/{size}" sends that many bytes in
-/// two halves with a pause for <see cref="ReleaseSecondHalf"/> between them.
+/// two halves with a pause for <see cref="ReleaseSecondHalf"/> between them, "/bytes/{size}" sends that many bytes
+/// without announcing their length, "/announced/{size}" announces that length but sends only a first part and
+/// waits, "/charset/{code}/{charset}" answers "café" in Latin-1 under that code, labelled with that character set.
 /// </summary>
 public sealed class LoopbackServer : IAsyncDisposable
 {
@@ -85,6 +87,32 @@ public sealed class LoopbackServer : IAsyncDisposable
         {
             await _release.Task.WaitAsync(context.RequestAborted);
             await context.Response.WriteAsync("released");
+        });
+        _app.Map("/bytes/{size:int}", async (HttpContext context, int size) =>
+        {
+            for (var sent = 0; sent < size; sent += 4096)
+            {
+                await context.Response.Body.WriteAsync(Pattern(sent, Math.Min(4096, size - sent)));
+            }
+        });
+        _app.Map("/announced/{size:long}", async (HttpContext context, long size) =>
+        {
+            context.Response.ContentLength = size;
+            await context.Response.Body.WriteAsync(Pattern(0, 1024));
+            await context.Response.Body.FlushAsync();
+            try
+            {
+                await Task.Delay(Timeout.Infinite, context.RequestAborted);
+            }
+            catch (OperationCanceledException)
+            {
+            }
+        });
+        _app.Map("/charset/{code:int}/{charset}", async (HttpContext context, int code, string charset) =>
+        {
+            context.Response.StatusCode = code;
+            context.Response.ContentType = "text/plain; charset=" + charset;
+            await context.Response.Body.WriteAsync(Encoding.Latin1.GetBytes("café"));
         });
         _app.Map("/blob/{size:int}", async (HttpContext context, int size) =>
         {

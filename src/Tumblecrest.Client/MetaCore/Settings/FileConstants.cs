@@ -23,6 +23,9 @@ public static class FileConstants
     /// <summary>The saved profile document.</summary>
     public static string GameDataJsonFilePath => Path.Combine(Folders.Data, "DownloadedData.json");
 
+    /// <summary>The application's own files folder, under which downloaded data and caches sit.</summary>
+    public static string FilesFolder => Folders.Files;
+
     /// <summary>The folder of the player's own files (preferences, persistent defaults).</summary>
     public static string PersistentDataPath => Folders.Data;
 

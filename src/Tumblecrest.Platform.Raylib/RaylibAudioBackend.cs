@@ -86,6 +86,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             RaylibApi.StopSound(s);
     }
 
+    public void SetSoundVolume(SoundHandle sound, float volume)
+    {
+        if (_sounds.TryGetValue(sound.Id, out Sound s))
+            RaylibApi.SetSoundVolume(s, Math.Clamp(volume * SoundVolume, 0f, 1f));
+    }
+
     public bool IsSoundPlaying(SoundHandle sound) => _sounds.TryGetValue(sound.Id, out Sound s) && RaylibApi.IsSoundPlaying(s);
 
     public MusicHandle LoadMusic(byte[] encoded, string extension)

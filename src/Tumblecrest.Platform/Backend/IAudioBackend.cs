@@ -17,6 +17,11 @@ public interface IAudioBackend
     void StopSound(SoundHandle sound);
     bool IsSoundPlaying(SoundHandle sound);
 
+    /// <summary>Changes the volume of a sound while it plays (fades); a backend that cannot leaves it as it started.</summary>
+    void SetSoundVolume(SoundHandle sound, float volume)
+    {
+    }
+
     MusicHandle LoadMusic(byte[] encoded, string extension);
     void UnloadMusic(MusicHandle music);
     /// <summary>Starts a music stream, stopping the one playing; <paramref name="fadeInSeconds"/> above zero fades it in.</summary>

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.MetaCore.AppState;
+
+public interface IUnloadBlastSignalDispatcher
+{
+    void Dispatch();
+}

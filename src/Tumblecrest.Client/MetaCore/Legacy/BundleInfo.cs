@@ -1,0 +1,13 @@
+namespace Tumblecrest.Client.MetaCore.Legacy;
+
+/// <summary>The application's id, as the store page link uses it.</summary>
+public static class BundleInfo
+{
+    public const string DefaultBundleID = "app.tumblecrest.game";
+
+    public static string BundleID { get; private set; } = DefaultBundleID;
+
+    public static string StorePageLink => "market://details?id=" + BundleID;
+
+    public static void Initialize(string? bundleId = null) => BundleID = string.IsNullOrWhiteSpace(bundleId) ? DefaultBundleID : bundleId;
+}

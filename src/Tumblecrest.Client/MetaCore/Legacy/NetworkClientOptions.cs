@@ -1,0 +1,3 @@
+namespace Tumblecrest.Client.MetaCore.Legacy;
+
+public sealed record NetworkClientOptions(string ServerURL, string AnalyticsURL);

@@ -1,0 +1,34 @@
+namespace Tumblecrest.Client.MetaCore.Lifecycle;
+
+public static class Utility
+{
+    public const string AssetBundlesOutputPath = "AssetBundles";
+
+    public static bool FirebaseInited { get; set; }
+
+    /// <summary>The content-package platform name of this machine, or none where packages have no build of their own.</summary>
+    public static string? GetPlatformName()
+    {
+        if (OperatingSystem.IsAndroid())
+        {
+            return "Android";
+        }
+
+        if (OperatingSystem.IsIOS())
+        {
+            return "iOS";
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return "OSX";
+        }
+
+        if (OperatingSystem.IsWindows())
+        {
+            return "Windows";
+        }
+
+        return OperatingSystem.IsBrowser() ? "WebGL" : null;
+    }
+}

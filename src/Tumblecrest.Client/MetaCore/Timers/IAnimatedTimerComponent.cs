@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.MetaCore.Timers;
+
+public interface IAnimatedTimerComponent
+{
+    void OnAnimationTick();
+}

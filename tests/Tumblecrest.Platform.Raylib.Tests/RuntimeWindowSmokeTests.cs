@@ -141,6 +141,7 @@ public class RuntimeWindowSmokeTests
         moves.Rect().Stretch();
         moves.Rect().OffsetMin = new Vector2(200f, 0f);
         Label movesLabel = moves.AddComponent<Label>();
+        movesLabel.Fonts = ui.Fonts;
         movesLabel.Text = "<b>Moves</b> <color=#ffcc00>23</color>\n<size=70%>Goal: 40 gems</size>";
         movesLabel.FontSize = 64f;
         movesLabel.VerticalAlignment = VerticalTextAlignment.Middle;
@@ -174,6 +175,7 @@ public class RuntimeWindowSmokeTests
         title.Rect().SizeDelta = new Vector2(-60f, 140f);
         title.Rect().AnchoredPosition = new Vector2(0f, -20f);
         Label titleLabel = title.AddComponent<Label>();
+        titleLabel.Fonts = ui.Fonts;
         titleLabel.Text = "<b>Level 12</b> <color=#e04060>complete!</color>";
         titleLabel.FontSize = 60f;
         titleLabel.Color = Color.FromBytes(70, 40, 30);

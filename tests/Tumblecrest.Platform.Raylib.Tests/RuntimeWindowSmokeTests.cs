@@ -6,6 +6,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Raylib.Tests;
 
@@ -19,7 +20,7 @@ public class RuntimeWindowSmokeTests
     private static readonly Color Background = Color.FromBytes(30, 34, 70);
     private static readonly Color PopupFill = Color.FromBytes(250, 236, 200);
 
-    [Fact]
+    [WindowFact]
     public void The_runtime_draws_its_scenes_into_the_window_with_a_tween_in_flight_and_saves_a_screenshot()
     {
         string screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "runtime-smoke.png");

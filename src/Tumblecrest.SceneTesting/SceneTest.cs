@@ -74,11 +74,19 @@ public sealed class SceneTest : IDisposable
     /// <summary>The fonts labels lay out with.</summary>
     public IFontProvider Fonts => Host.Root.Fonts;
 
-    /// <summary>A view on a new object under the parent (the canvas by default), registered with its context as it wakes.</summary>
-    public TView AddView<TView>(string name, SceneObject? parent = null) where TView : View, new()
+    /// <summary>
+    /// A view on a new object under the parent (the canvas by default). <paramref name="build"/> lays the object out and
+    /// adds what the view needs before the view wakes and registers with its context (and gets its mediators).
+    /// </summary>
+    public TView AddView<TView>(string name, Action<SceneObject>? build = null, SceneObject? parent = null) where TView : View, new()
     {
         TView? view = null;
-        Runtime.RunOnMainThread(() => view = (parent ?? Root).CreateRectChild(name).AddComponent<TView>());
+        Runtime.RunOnMainThread(() =>
+        {
+            SceneObject node = (parent ?? Root).CreateRectChild(name);
+            build?.Invoke(node);
+            view = node.AddComponent<TView>();
+        });
         return view!;
     }
 

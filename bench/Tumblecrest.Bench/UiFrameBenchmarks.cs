@@ -81,6 +81,7 @@ public class UiFrameBenchmarks
             node.Rect().SizeDelta = new Vector2(240f, 60f);
             node.Rect().AnchoredPosition = new Vector2(-400f + i % 4 * 260f, 800f - i / 4 * 70f);
             Label label = node.AddComponent<Label>();
+            label.Fonts = ui.Fonts;
             label.Text = i % 3 == 0 ? "<b>Moves</b> <color=#ffcc00>" + i + "</color>" : "Goal " + i + " of 30";
             label.FontSize = 40f;
             label.Alignment = TextAlignment.Center;

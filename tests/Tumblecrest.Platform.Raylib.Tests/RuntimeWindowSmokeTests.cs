@@ -6,6 +6,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Raylib.Tests;
 
@@ -19,7 +20,7 @@ public class RuntimeWindowSmokeTests
     private static readonly Color Background = Color.FromBytes(30, 34, 70);
     private static readonly Color PopupFill = Color.FromBytes(250, 236, 200);
 
-    [Fact]
+    [WindowFact]
     public void The_runtime_draws_its_scenes_into_the_window_with_a_tween_in_flight_and_saves_a_screenshot()
     {
         string screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "runtime-smoke.png");
@@ -141,6 +142,7 @@ public class RuntimeWindowSmokeTests
         moves.Rect().Stretch();
         moves.Rect().OffsetMin = new Vector2(200f, 0f);
         Label movesLabel = moves.AddComponent<Label>();
+        movesLabel.Fonts = ui.Fonts;
         movesLabel.Text = "<b>Moves</b> <color=#ffcc00>23</color>\n<size=70%>Goal: 40 gems</size>";
         movesLabel.FontSize = 64f;
         movesLabel.VerticalAlignment = VerticalTextAlignment.Middle;
@@ -174,6 +176,7 @@ public class RuntimeWindowSmokeTests
         title.Rect().SizeDelta = new Vector2(-60f, 140f);
         title.Rect().AnchoredPosition = new Vector2(0f, -20f);
         Label titleLabel = title.AddComponent<Label>();
+        titleLabel.Fonts = ui.Fonts;
         titleLabel.Text = "<b>Level 12</b> <color=#e04060>complete!</color>";
         titleLabel.FontSize = 60f;
         titleLabel.Color = Color.FromBytes(70, 40, 30);

@@ -4,6 +4,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Text;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Raylib.Tests;
 
@@ -15,7 +16,7 @@ public class WindowSmokeTests
     private static readonly Color MaskedFill = Color.FromBytes(240, 60, 60);
     private static readonly Color TargetFill = Color.FromBytes(20, 200, 120);
 
-    [Fact]
+    [WindowFact]
     public void Draws_sprites_shapes_masks_and_rich_text_into_a_letterboxed_window_and_saves_a_screenshot()
     {
         string screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "window-smoke.png");

@@ -41,6 +41,19 @@ public sealed class Game : HarrowSingleton<Game>
         _host = host;
     }
 
+    /// <summary>The host the next store is built over; none until one is set.</summary>
+    public static ILocalizationHost? Host => _host;
+
+    /// <summary>
+    /// Puts a new host in place and forgets the store built over the old one, for the composition root that starts
+    /// or ends an application; null leaves no host, as at process start.
+    /// </summary>
+    public static void ReplaceHost(ILocalizationHost? host)
+    {
+        ForgetInstance();
+        _host = host;
+    }
+
     /// <summary>The text of the key, or the default while no store can exist yet (no host set).</summary>
     internal static string TextOrDefault(string key, string defaultValue) =>
         InstanceExists || _host != null ? Texts.GetValue(key, defaultValue) : defaultValue;

@@ -18,6 +18,9 @@ public sealed partial class LocalizedStringsData : StringsData
     private readonly ILocalizationHost _host;
     private Dictionary<string, string>? _localizedStrings = new(StringComparer.Ordinal);
     private LocalizationConfiguration? _configuration;
+
+    // the font family of the language, by the name labels give it; nothing sets it yet, so labels keep their own
+    private readonly string? _mFont = null;
     private string _currentLoadedLanguage = EnglishLangCode;
     private NumberFormatInfo? _numberFormatInfo;
     private bool _useCultureNumberFormatting;
@@ -77,6 +80,9 @@ public sealed partial class LocalizedStringsData : StringsData
 
     /// <summary>Textures are not localized in this game; the call stays for views that ask.</summary>
     public object? GetLocalizedTexture(string id) => null;
+
+    /// <summary>The font family of the current language by name; none, so labels keep the font they were given.</summary>
+    public string? GetCurrentLanguageFont() => _mFont;
 
     public string GetLocalizedTextureName(string id) =>
         _configuration == null ? string.Empty : _configuration.GetTextureValue(id) ?? string.Empty;

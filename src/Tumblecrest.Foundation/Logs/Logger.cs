@@ -49,6 +49,9 @@ public static class Logger
         set => _crashReporterStarted = value;
     }
 
+    /// <summary>Where messages are reported beyond the listeners; none until <see cref="Init"/>.</summary>
+    public static ILogsReporter? LogsReporter => _logsReporter;
+
     public static ICrashLog CrashLog
     {
         get => _crashLog;

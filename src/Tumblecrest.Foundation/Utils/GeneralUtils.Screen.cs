@@ -43,6 +43,13 @@ public static partial class GeneralUtils
 
     public static void ClearScreenPositiveBorder() => _screenPositiveBorder = Vector2.Zero;
 
+    /// <summary>Forgets the margin and the edges kept for the run, for the composition root that starts or ends an application.</summary>
+    public static void ClearScreenCaches()
+    {
+        _screenMargin = -1;
+        _screenPositiveBorder = Vector2.Zero;
+    }
+
     /// <summary>Keeps x inside the screen edges less the margin; y and z stay.</summary>
     public static Vector3 ClampPositionWithScreenMargin(Vector3 position, float cameraSize)
     {

@@ -9,4 +9,7 @@ public abstract class HarrowSingleton<T>
     public static T Instance => _instance ??= new T();
 
     public static bool InstanceExists => _instance != null;
+
+    /// <summary>Drops the instance, so the next use makes a fresh one (an application ending inside a longer process).</summary>
+    protected static void ForgetInstance() => _instance = null;
 }

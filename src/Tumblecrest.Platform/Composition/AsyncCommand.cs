@@ -23,7 +23,7 @@ public abstract class AsyncCommand : Command
         }
         catch (Exception exception)
         {
-            CompositionErrors.Report(exception, "[" + GetType().Name + "] failed");
+            ReportSilentError(exception, "[" + GetType().Name + "] failed");
             Fail();
             return;
         }

@@ -71,6 +71,19 @@ public abstract class Command
         }
     }
 
+    /// <summary>Reports a failure the command caught itself, to its context's listeners (the log when it runs outside a binder).</summary>
+    private protected void ReportSilentError(Exception exception, string context)
+    {
+        if (_run is { } run)
+        {
+            run.Errors.Report(exception, context);
+        }
+        else
+        {
+            new CompositionErrors().Report(exception, context);
+        }
+    }
+
     internal void FailFromRun()
     {
         Fail();

@@ -10,10 +10,14 @@ public sealed class CommandBinder
     private readonly Dictionary<SignalBase, CommandBinding> _bindings = [];
     private readonly List<CommandRun> _runs = [];
 
-    public CommandBinder(InjectionBinder injectionBinder)
+    public CommandBinder(InjectionBinder injectionBinder, CompositionErrors? errors = null)
     {
         _injectionBinder = injectionBinder ?? throw new ArgumentNullException(nameof(injectionBinder));
+        Errors = errors ?? new CompositionErrors();
     }
+
+    /// <summary>Where the failures of the commands go.</summary>
+    public CompositionErrors Errors { get; }
 
     /// <summary>Runs started and not yet finished (held by a retained command).</summary>
     public int ActiveRunCount => _runs.Count;

@@ -20,6 +20,8 @@ internal sealed class CommandRun
         _payload = payload;
     }
 
+    public CompositionErrors Errors => _binder.Errors;
+
     public bool IsFinished { get; private set; }
 
     public bool IsFailed { get; private set; }
@@ -120,7 +122,7 @@ internal sealed class CommandRun
         }
         catch (Exception exception)
         {
-            CompositionErrors.Report(exception, "[CommandBinder] " + type.Name + " could not be made");
+            _binder.Errors.Report(exception, "[CommandBinder] " + type.Name + " could not be made");
             Finish(failed: true);
             return null;
         }
@@ -132,7 +134,7 @@ internal sealed class CommandRun
         }
         catch (Exception exception)
         {
-            CompositionErrors.Report(exception, "[" + type.Name + "] failed");
+            _binder.Errors.Report(exception, "[" + type.Name + "] failed");
             command.FailFromRun();
         }
 

@@ -3,22 +3,29 @@ using Tumblecrest.Platform.Runtime;
 namespace Tumblecrest.Platform.Composition;
 
 /// <summary>
-/// Failures the composition layer catches so the game goes on (a command or a mediator step that threw). They go to
-/// the listeners of <see cref="SilentError"/>, or to the log when nobody listens.
+/// Failures a context's binders catch so the game goes on (a command or a mediator step that threw). They go to the
+/// listeners of <see cref="SilentError"/>, else to those of the parent context's, else to the log. Each context has
+/// its own, so two applications in one process never hear each other's failures.
 /// </summary>
-public static class CompositionErrors
+public sealed class CompositionErrors
 {
-    public static event Action<Exception>? SilentError;
+    private readonly CompositionErrors? _parent;
 
-    internal static void Report(Exception exception, string context)
+    public CompositionErrors(CompositionErrors? parent = null) => _parent = parent;
+
+    public event Action<Exception>? SilentError;
+
+    internal void Report(Exception exception, string context)
     {
-        var listeners = SilentError;
-        if (listeners is null)
+        for (var errors = this; errors is not null; errors = errors._parent)
         {
-            PlatformLog.Exception(exception, context);
-            return;
+            if (errors.SilentError is { } listeners)
+            {
+                listeners(exception);
+                return;
+            }
         }
 
-        listeners(exception);
+        PlatformLog.Exception(exception, context);
     }
 }

@@ -21,8 +21,9 @@ public abstract class Context
         View = view ?? throw new ArgumentNullException(nameof(view));
         Parent = parent;
         InjectionBinder = parent is null ? new InjectionBinder() : new InjectionBinder(parent.InjectionBinder.Shared);
-        CommandBinder = new CommandBinder(InjectionBinder);
-        MediationBinder = new MediationBinder(InjectionBinder);
+        Errors = new CompositionErrors(parent?.Errors);
+        CommandBinder = new CommandBinder(InjectionBinder, Errors);
+        MediationBinder = new MediationBinder(InjectionBinder, Errors);
         view.Context = this;
     }
 
@@ -37,6 +38,9 @@ public abstract class Context
     public CommandBinder CommandBinder { get; }
 
     public MediationBinder MediationBinder { get; }
+
+    /// <summary>Failures of this context's commands and mediators; unheard ones go to the parent's, then to the log.</summary>
+    public CompositionErrors Errors { get; }
 
     public bool IsStarted { get; private set; }
 
@@ -89,6 +93,7 @@ public abstract class Context
         InjectionBinder.Bind<InjectionBinder>().ToValue(InjectionBinder, inject: false);
         InjectionBinder.Bind<CommandBinder>().ToValue(CommandBinder, inject: false);
         InjectionBinder.Bind<MediationBinder>().ToValue(MediationBinder, inject: false);
+        InjectionBinder.Bind<CompositionErrors>().ToValue(Errors, inject: false);
         InjectionBinder.Bind<Context>().ToValue(this, inject: false);
         InjectionBinder.Bind<ContextView>().ToValue(View, inject: false);
         InjectionBinder.Bind<GameRuntime>().ToValue(Runtime, inject: false);

@@ -7,9 +7,12 @@ public sealed class MediationBinder
     private readonly Dictionary<Type, List<Type>> _bindings = [];
     private readonly List<View> _registered = [];
 
-    public MediationBinder(InjectionBinder injectionBinder)
+    private readonly CompositionErrors _errors;
+
+    public MediationBinder(InjectionBinder injectionBinder, CompositionErrors? errors = null)
     {
         _injectionBinder = injectionBinder ?? throw new ArgumentNullException(nameof(injectionBinder));
+        _errors = errors ?? new CompositionErrors();
     }
 
     public IReadOnlyList<View> RegisteredViews => _registered;
@@ -48,7 +51,7 @@ public sealed class MediationBinder
         }
         catch (Exception exception)
         {
-            CompositionErrors.Report(exception, "[MediationBinder] " + viewType.Name + " could not be filled");
+            _errors.Report(exception, "[MediationBinder] " + viewType.Name + " could not be filled");
         }
 
         _registered.Add(view);
@@ -71,7 +74,7 @@ public sealed class MediationBinder
                 }
                 catch (Exception exception)
                 {
-                    CompositionErrors.Report(exception, "[MediationBinder] " + mediatorType.Name + " for " + viewType.Name + " failed to register");
+                    _errors.Report(exception, "[MediationBinder] " + mediatorType.Name + " for " + viewType.Name + " failed to register");
                 }
             }
         }
@@ -89,7 +92,7 @@ public sealed class MediationBinder
             }
             catch (Exception exception)
             {
-                CompositionErrors.Report(exception, "[MediationBinder] " + mediators[i].GetType().Name + " failed to remove");
+                _errors.Report(exception, "[MediationBinder] " + mediators[i].GetType().Name + " failed to remove");
             }
         }
 

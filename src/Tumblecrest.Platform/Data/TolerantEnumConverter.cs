@@ -1,18 +1,17 @@
 using Newtonsoft.Json;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Platform.Data;
 
 /// <summary>
 /// Reads enumeration members by name (any case) or number. A value it cannot read becomes the type's default (none
-/// for a nullable member) and is reported to <see cref="ParseError"/>, or logged when nobody listens, so one unknown
+/// for a nullable member) and is reported to the current runtime's <see cref="GameRuntime.EnumParseError"/>, or logged
+/// when nobody listens (or it is read off the main thread), so one unknown
 /// value from the server never costs the whole document. Writing is left to the serializer.
 /// </summary>
 public sealed class TolerantEnumConverter : JsonConverter
 {
-    /// <summary>The enumeration type and the text that could not be read as one of its members.</summary>
-    public static event Action<Type, string>? ParseError;
-
     public override bool CanWrite => false;
 
     public override bool CanConvert(Type objectType) =>
@@ -103,13 +102,9 @@ public sealed class TolerantEnumConverter : JsonConverter
 
     private static void Report(Type enumType, string value)
     {
-        var listeners = ParseError;
-        if (listeners is null)
+        if (GameRuntime.Current?.ReportEnumParseError(enumType, value) != true)
         {
             Logger.LogError("[TolerantEnumConverter] cannot read " + value + " as " + enumType.Name + "; using its default", ReportLogTag.Global);
-            return;
         }
-
-        listeners(enumType, value);
     }
 }

@@ -1,15 +1,20 @@
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Platform.Runtime;
 
 /// <summary>
 /// One application's frame loop, time, scenes, routines and main-thread queue. Each frame runs, in order:
 /// 1 input, 2 scene operations, the main-thread queue and the synchronisation-context pump, 3 starts and updates,
-/// 4 routines, 5 late updates, 6 drawing, 7 end-of-frame routines and callbacks.
+/// 4 routines, 5 late updates, then the animations, 6 drawing, 7 end-of-frame routines and callbacks.
 /// </summary>
 public sealed class GameRuntime
 {
+    // Per thread, so that runtimes stepped side by side on different threads (tests) each see their own.
+    [ThreadStatic]
+    private static GameRuntime? _current;
+
     private readonly IFrameClock _clock;
     private readonly Lock _frameWaitersLock = new();
     private List<TaskCompletionSource> _frameWaiters = [];
@@ -30,6 +35,12 @@ public sealed class GameRuntime
         Scenes = new SceneLoader(this);
     }
 
+    /// <summary>
+    /// The runtime whose frame or main-thread work runs on this thread right now (see <see cref="Step"/> and
+    /// <see cref="RunOnMainThread"/>); none outside them.
+    /// </summary>
+    public static GameRuntime? Current => _current;
+
     public FrameTime Time { get; }
 
     public SceneLoader Scenes { get; }
@@ -40,6 +51,9 @@ public sealed class GameRuntime
     public MainThreadQueue MainThread { get; }
 
     public FrameSynchronizationContext SynchronizationContext { get; }
+
+    /// <summary>Tweens, animators, emitters and sprite-sheet animations, advanced every frame whether or not anything draws.</summary>
+    public FrameAnimations Animations { get; } = new();
 
     public IFrameRenderer Renderer { get; set; }
 
@@ -65,6 +79,9 @@ public sealed class GameRuntime
 
     public event Action? Quitting;
 
+    /// <summary>A JSON enumeration value read on this runtime's main thread could not be read (the type and the text); logged when nobody listens.</summary>
+    public event Action<Type, string>? EnumParseError;
+
     internal BehaviourRegistry Behaviours { get; } = new();
 
     /// <summary>Runs one frame on the calling thread, which becomes the main thread.</summary>
@@ -77,7 +94,9 @@ public sealed class GameRuntime
 
         _mainThreadId = Environment.CurrentManagedThreadId;
         var previousContext = System.Threading.SynchronizationContext.Current;
+        var previousRuntime = _current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        _current = this;
         IsInFrame = true;
         try
         {
@@ -92,6 +111,7 @@ public sealed class GameRuntime
             Routines.Step();
             Behaviours.RunLateUpdates();
             Behaviours.Sweep();
+            Animations.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
             Renderer.Render(this);
             Routines.StepEndOfFrame();
             RaiseFrameEnded();
@@ -99,6 +119,7 @@ public sealed class GameRuntime
         finally
         {
             IsInFrame = false;
+            _current = previousRuntime;
             System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }
@@ -133,7 +154,9 @@ public sealed class GameRuntime
     {
         ArgumentNullException.ThrowIfNull(action);
         var previousContext = System.Threading.SynchronizationContext.Current;
+        var previousRuntime = _current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        _current = this;
         _mainThreadId = Environment.CurrentManagedThreadId;
         try
         {
@@ -141,6 +164,7 @@ public sealed class GameRuntime
         }
         finally
         {
+            _current = previousRuntime;
             System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }
@@ -202,6 +226,19 @@ public sealed class GameRuntime
 
         IsQuitting = true;
         Quitting?.Invoke();
+    }
+
+    /// <summary>Tells the listeners of <see cref="EnumParseError"/>; false when nobody listens.</summary>
+    public bool ReportEnumParseError(Type enumType, string text)
+    {
+        var listeners = EnumParseError;
+        if (listeners is null)
+        {
+            return false;
+        }
+
+        listeners(enumType, text);
+        return true;
     }
 
     private void RaiseFrameEnded()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Platform.UI;
@@ -19,6 +20,7 @@ public sealed partial class EventSystem : Behaviour
     private SceneObject? _lastPressed;
     private Vector2 _touchPosition;
     private bool _touchActive;
+    private UiSystem? _ui;
 
     /// <summary>How far (design units) the pointer must move from the press before dragging starts.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -54,18 +56,15 @@ public sealed partial class EventSystem : Behaviour
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        if (Runtime is not { } runtime || UiSystem.Of(runtime) is not { } ui)
-            return;
-        ui.RaycastAll(screenPosition, results);
+        Ui?.RaycastAll(screenPosition, results);
     }
 
     /// <summary>The topmost raycast target under a screen point (Y up), or an invalid result.</summary>
-    public RaycastResult Raycast(Vector2 screenPosition)
-    {
-        if (Runtime is not { } runtime || UiSystem.Of(runtime) is not { } ui)
-            return default;
-        return ui.Raycast(screenPosition);
-    }
+    public RaycastResult Raycast(Vector2 screenPosition) => Ui?.Raycast(screenPosition) ?? default;
+
+    /// <summary>The interface system that routes to this event system, else the one bound in its context.</summary>
+    private UiSystem? Ui => _ui ??= Runtime is not null && ContextView.FindContextFor(SceneObject) is { } context
+        && context.InjectionBinder.TryGetInstance(out UiSystem ui) ? ui : null;
 
     /// <summary>
     /// The primary button of the mouse, or, while the mouse is left alone, the first finger on the screen: it presses
@@ -99,6 +98,7 @@ public sealed partial class EventSystem : Behaviour
 
     internal void Process(UiSystem ui, double now)
     {
+        _ui = ui;
         IInputBackend input = ui.Input;
         Vector2 screen = ui.ScreenSize;
         (Vector2 design, bool inside, bool pressed, bool down, bool released) = SamplePointer(input, screen);

@@ -60,6 +60,11 @@ public sealed class FrameAnimations
     public void Advance(float deltaTime, float unscaledDeltaTime)
     {
         Tweens.Update(deltaTime, unscaledDeltaTime);
+        AdvanceItems(deltaTime, unscaledDeltaTime);
+    }
+
+    private void AdvanceItems(float deltaTime, float unscaledDeltaTime)
+    {
         _advancing = true;
         try
         {
@@ -91,6 +96,28 @@ public sealed class FrameAnimations
                 _hasHoles = false;
             }
         }
+    }
+
+    /// <summary>
+    /// Brings everything to its end at once: every tween is completed (and those their callbacks start), then the
+    /// animators, emitters and sprite-sheet animations are advanced by <paramref name="settleSeconds"/> in frame-sized steps.
+    /// </summary>
+    public void Finish(float settleSeconds = 10f)
+    {
+        const float Step = 1f / 30f;
+        CompleteTweens();
+        for (float passed = 0f; passed < settleSeconds; passed += Step)
+        {
+            Advance(0f, 0f);
+            AdvanceItems(Step, Step);
+        }
+        CompleteTweens();
+    }
+
+    private void CompleteTweens()
+    {
+        for (int round = 0; round < 100 && Tweens.ActiveCount > 0; round++)
+            Tweens.KillAll(complete: true);
     }
 
     private void AddItem(object item, bool unscaledTime)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 
@@ -26,10 +27,10 @@ public sealed class Label : Graphic
         set => Set(ref _text, value ?? "");
     }
 
-    /// <summary>The fonts to lay out with; by default those of the interface system the label's runtime draws through.</summary>
+    /// <summary>The fonts to lay out with; by default the ones bound in the label's context, taken once found.</summary>
     public IFontProvider? Fonts
     {
-        get => _fonts ?? (Runtime is { } runtime ? UiSystem.Of(runtime)?.Fonts : null);
+        get => _fonts ??= FindBoundFonts();
         set
         {
             _fonts = value;
@@ -250,6 +251,10 @@ public sealed class Label : Graphic
         }
         return true;
     }
+
+    private IFontProvider? FindBoundFonts() =>
+        Runtime is not null && ContextView.FindContextFor(SceneObject) is { } context
+            && context.InjectionBinder.TryGetInstance(out IFontProvider fonts) ? fonts : null;
 
     private void Set(ref string field, string value)
     {

@@ -8,8 +8,8 @@ namespace Tumblecrest.Platform.UI;
 
 /// <summary>
 /// Connects a runtime to a backend. As the frame's input step it samples the backend's input and lets the current
-/// event system route the pointer; as the frame's drawing step it advances the animations (so what is drawn is this
-/// frame's), flattens the scenes into the draw list, plays it through the backend and feeds the audio.
+/// event system route the pointer; as the frame's drawing step it flattens the scenes into the draw list, plays it
+/// through the backend and feeds the audio. The runtime advances the animations just before, drawing or not.
 /// </summary>
 public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
 {
@@ -40,9 +40,9 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
 
     public SortingLayers SortingLayers { get; } = new();
 
-    public FrameAnimations Animations { get; } = new();
+    public FrameAnimations Animations => Runtime.Animations;
 
-    public TweenRunner Tweens => Animations.Tweens;
+    public TweenRunner Tweens => Runtime.Animations.Tweens;
 
     public SceneFlattener Flattener { get; } = new();
 
@@ -74,7 +74,6 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
     void IFrameRenderer.Render(GameRuntime runtime)
     {
         FrameTime time = runtime.Time;
-        Animations.Advance(time.DeltaTime, time.UnscaledDeltaTime);
         Flattener.Build(runtime, DrawList, ScreenSize);
         IRenderBackend render = Backend.Render;
         render.BeginFrame(ClearColor);

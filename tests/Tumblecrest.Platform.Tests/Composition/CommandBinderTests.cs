@@ -61,15 +61,8 @@ public class CommandBinderTests
         commands.Bind<OrderSignal>().To<Explode>().To<Record>();
         var reported = new List<Exception>();
         void Listen(Exception e) => reported.Add(e);
-        CompositionErrors.SilentError += Listen;
-        try
-        {
-            binder.GetInstance<OrderSignal>().Dispatch(3, "c");
-        }
-        finally
-        {
-            CompositionErrors.SilentError -= Listen;
-        }
+        commands.Errors.SilentError += Listen;
+        binder.GetInstance<OrderSignal>().Dispatch(3, "c");
 
         Assert.Empty(journal.Lines);
         Assert.Contains(reported, e => e.Message == "boom");

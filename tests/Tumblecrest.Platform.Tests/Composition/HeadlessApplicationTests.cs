@@ -43,18 +43,11 @@ public class HeadlessApplicationTests
         var signal = app.Main.InjectionBinder.GetInstance<StartSignal>();
         var reported = new List<Exception>();
         void Listen(Exception e) => reported.Add(e);
-        CompositionErrors.SilentError += Listen;
-        try
-        {
-            app.Runtime.MainThread.Enqueue(() => signal.Dispatch(new StartRequest("offline")));
-            app.Runtime.Step();
-            app.Journal.Download.SetException(new IOException("no connection"));
-            app.Runtime.RunFrames(3);
-        }
-        finally
-        {
-            CompositionErrors.SilentError -= Listen;
-        }
+        app.Main.Errors.SilentError += Listen;
+        app.Runtime.MainThread.Enqueue(() => signal.Dispatch(new StartRequest("offline")));
+        app.Runtime.Step();
+        app.Journal.Download.SetException(new IOException("no connection"));
+        app.Runtime.RunFrames(3);
 
         Assert.Equal(["download offline"], app.Journal.Lines);
         Assert.Contains(reported, e => e is IOException);

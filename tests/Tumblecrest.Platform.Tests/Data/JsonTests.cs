@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Data;
+using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Platform.Tests.Data;
 
@@ -37,19 +38,14 @@ public class JsonTests
     {
         var errors = new List<(Type, string)>();
         void Listen(Type type, string text) => errors.Add((type, text));
-        TolerantEnumConverter.ParseError += Listen;
-        try
-        {
-            var read = Json.Deserialize<Holder>("{\"colour\": " + value + ", \"after\": 5}")!;
+        var runtime = new GameRuntime(new FixedStepClock());
+        runtime.EnumParseError += Listen;
+        Holder? read = null;
+        runtime.RunOnMainThread(() => read = Json.Deserialize<Holder>("{\"colour\": " + value + ", \"after\": 5}"));
 
-            Assert.Equal(expected, read.Colour);
-            Assert.Equal(5, read.After);
-            Assert.Equal(reported, errors.Any(e => e.Item1 == typeof(Colour)));
-        }
-        finally
-        {
-            TolerantEnumConverter.ParseError -= Listen;
-        }
+        Assert.Equal(expected, read!.Colour);
+        Assert.Equal(5, read.After);
+        Assert.Equal(reported, errors.Any(e => e.Item1 == typeof(Colour)));
     }
 
     [Fact]

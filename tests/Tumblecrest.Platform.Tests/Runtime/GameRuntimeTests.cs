@@ -8,7 +8,7 @@ namespace Tumblecrest.Platform.Tests.Runtime;
 public class GameRuntimeTests
 {
     [Fact]
-    public void A_frame_runs_input_queue_updates_routines_late_updates_drawing_and_end_of_frame_in_that_order()
+    public void A_frame_runs_input_queue_updates_routines_late_updates_animations_drawing_and_end_of_frame_in_that_order()
     {
         var order = new List<string>();
         var backend = new RecordingBackend(order);
@@ -18,6 +18,7 @@ public class GameRuntimeTests
         runtime.MainScene().CreateObject("probe").AddComponent(new Probe(order));
         runtime.FrameEnded += () => order.Add("frame ended");
         runtime.Step();
+        runtime.Animations.Tweens.To(() => 0f, _ => order.Add("animate"), 1f, 10f);
         order.Clear();
 
         runtime.MainThread.Enqueue(() => order.Add("queued"));
@@ -25,7 +26,7 @@ public class GameRuntimeTests
         runtime.Step();
 
         Assert.Equal(
-            ["input", "queued", "posted", "update", "routine", "late update", "draw", "end of frame", "frame ended"],
+            ["input", "queued", "posted", "update", "routine", "late update", "animate", "draw", "end of frame", "frame ended"],
             order);
     }
 

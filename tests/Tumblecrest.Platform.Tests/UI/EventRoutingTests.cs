@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Platform.Tests.UI;
 
@@ -10,7 +11,7 @@ public class EventRoutingTests
     [Fact]
     public void A_click_through_the_real_raycast_presses_and_clicks_the_button_once()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         Image image = ui.BoxAt(ui.Root, "play", 100f, 100f, 300f, 120f);
         Button button = image.SceneObject.AddComponent<Button>();
         int clicks = 0;
@@ -37,7 +38,7 @@ public class EventRoutingTests
     [InlineData("every raycaster off", "")]
     public void The_click_goes_to_the_topmost_raycast_target_the_pointer_may_reach(string situation, string expected)
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         var log = new List<string>();
         Image bottom = ui.BoxAt(ui.Root, "bottom", 0f, 0f, 400f, 400f);
         bottom.SceneObject.AddComponent<ClickRecorder>().Log = log;
@@ -75,7 +76,7 @@ public class EventRoutingTests
     [Fact]
     public void A_non_interactable_group_keeps_its_buttons_from_firing_and_still_blocks_what_lies_below()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         var log = new List<string>();
         Image below = ui.BoxAt(ui.Root, "below", 0f, 0f, 400f, 400f);
         below.SceneObject.AddComponent<ClickRecorder>().Log = log;
@@ -107,7 +108,7 @@ public class EventRoutingTests
     [InlineData(30f, "list:begin list:drag list:end", "button:down button:up")]
     public void Moving_past_the_drag_threshold_turns_a_press_into_a_drag_of_the_list(float travel, string listHears, string buttonHears)
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         var listLog = new List<string>();
         var buttonLog = new List<string>();
         Image list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
@@ -127,7 +128,7 @@ public class EventRoutingTests
     [Fact]
     public void Enter_and_exit_stop_at_the_common_parent()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         var log = new List<string>();
         Image parent = ui.BoxAt(ui.Root, "parent", 0f, 0f, 600f, 300f);
         parent.SceneObject.AddComponent<Recorder>().Log = log;
@@ -145,7 +146,7 @@ public class EventRoutingTests
     [Fact]
     public void Switching_the_event_system_off_mid_press_releases_without_a_click()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         Image image = ui.BoxAt(ui.Root, "button", 100f, 100f, 200f, 200f);
         Button button = image.SceneObject.AddComponent<Button>();
         int clicks = 0;
@@ -166,7 +167,7 @@ public class EventRoutingTests
     [Fact]
     public void The_wheel_scrolls_the_nearest_scroll_handler_under_the_pointer_and_a_failing_handler_stops_nothing()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         var log = new List<string>();
         Image list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
         list.SceneObject.AddComponent<DragRecorder>().Log = log;
@@ -175,7 +176,7 @@ public class EventRoutingTests
         item.SceneObject.AddComponent<ClickRecorder>().Log = log;
         ui.Frame();
 
-        ui.Backend.MovePointer(UiScene.ToDesign(new Vector2(50f, 50f)));
+        ui.Backend.MovePointer(SceneTest.ToDesign(new Vector2(50f, 50f)));
         ui.Backend.Scroll(new Vector2(0f, 1f));
         ui.Frame();
         ui.Click(50f, 50f);
@@ -187,7 +188,7 @@ public class EventRoutingTests
     [Fact]
     public void Raycasts_list_every_target_under_a_point_topmost_first()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         Image low = ui.BoxAt(ui.Root, "low", 0f, 0f, 400f, 400f);
         Image high = ui.BoxAt(ui.Root, "high", 100f, 100f, 100f, 100f);
         ui.Frame();
@@ -203,7 +204,7 @@ public class EventRoutingTests
     [Fact]
     public void The_pointer_reaches_what_a_mask_shows_and_nothing_it_hides()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         SceneObject list = ui.Root.CreateRectChild("list");
         list.Rect().AnchorMin = list.Rect().AnchorMax = list.Rect().Pivot = Vector2.Zero;
         list.Rect().SizeDelta = new Vector2(300f, 300f);
@@ -229,7 +230,7 @@ public class EventRoutingTests
     [Fact]
     public void A_finger_taps_and_drags_like_the_mouse()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         var listLog = new List<string>();
         var buttonLog = new List<string>();
         Image list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
@@ -238,13 +239,13 @@ public class EventRoutingTests
         button.SceneObject.AddComponent<ClickRecorder>().Log = buttonLog;
         ui.Frame();
 
-        ui.Backend.SetTouches(new TouchPoint(7, UiScene.ToDesign(new Vector2(200f, 200f))));
+        ui.Backend.SetTouches(new TouchPoint(7, SceneTest.ToDesign(new Vector2(200f, 200f))));
         ui.Frame();
         ui.Backend.SetTouches();
         ui.Frame();
-        ui.Backend.SetTouches(new TouchPoint(8, UiScene.ToDesign(new Vector2(200f, 200f))));
+        ui.Backend.SetTouches(new TouchPoint(8, SceneTest.ToDesign(new Vector2(200f, 200f))));
         ui.Frame();
-        ui.Backend.SetTouches(new TouchPoint(8, UiScene.ToDesign(new Vector2(200f, 260f))));
+        ui.Backend.SetTouches(new TouchPoint(8, SceneTest.ToDesign(new Vector2(200f, 260f))));
         ui.Frame();
         ui.Backend.SetTouches();
         ui.Frame();

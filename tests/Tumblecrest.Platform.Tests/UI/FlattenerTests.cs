@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Platform.Tests.UI;
 
@@ -12,7 +13,7 @@ public class FlattenerTests
     [Fact]
     public void Graphics_draw_by_sorting_layer_then_canvas_order_then_hierarchy()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         int top = ui.Ui.SortingLayers.Define("Top");
         ui.Box(ui.Root, "r1", Vector2.Zero, new Vector2(10f, 10f), Tag(1));
         ui.Box(ui.Root, "r2", Vector2.Zero, new Vector2(10f, 10f), Tag(2));
@@ -54,7 +55,7 @@ public class FlattenerTests
     [InlineData("plain transform", 0)]
     public void Only_enabled_graphics_of_active_objects_on_a_canvas_draw(string situation, int expected)
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         SceneObject holder = ui.Root.CreateRectChild("holder");
         Image image = ui.Box(holder, "image", Vector2.Zero, new Vector2(10f, 10f));
         switch (situation)
@@ -82,7 +83,7 @@ public class FlattenerTests
     [InlineData(1f, 0.2f, false, 0.2f)]
     public void Canvas_groups_multiply_their_alpha_down_the_tree_unless_one_ignores_its_parents(float outer, float inner, bool ignoreParents, float expected)
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         SceneObject outside = ui.Root.CreateRectChild("outer");
         outside.AddComponent<CanvasGroup>().Alpha = outer;
         SceneObject inside = outside.CreateRectChild("inner");
@@ -99,7 +100,7 @@ public class FlattenerTests
     [Fact]
     public void Canvas_units_map_to_the_screen_from_the_lower_left_with_y_up()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         ui.BoxAt(ui.Root, "corner", 10f, 20f, 100f, 50f);
         Image centred = ui.Box(ui.Root, "centred", Vector2.Zero, new Vector2(100f, 100f));
         centred.SceneObject.Rect().LocalRotation = 45f;
@@ -120,7 +121,7 @@ public class FlattenerTests
     [Fact]
     public void The_scaler_scales_the_root_canvas_to_the_screen()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         ui.Root.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(540f, 960f);
         ui.BoxAt(ui.Root, "corner", 10f, 20f, 100f, 50f);
         Image stretched = ui.Box(ui.Root, "stretched", Vector2.Zero, Vector2.Zero);
@@ -137,7 +138,7 @@ public class FlattenerTests
     [Fact]
     public void A_rect_mask_clips_what_lies_below_it_and_a_stencil_mask_shapes_it()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         Image maskImage = ui.BoxAt(ui.Root, "mask", 100f, 100f, 200f, 200f, Tag(1));
         maskImage.SceneObject.AddComponent<RectMask>();
         ui.BoxAt(maskImage.SceneObject, "inside", -100f, -100f, 500f, 500f, Tag(2));
@@ -167,7 +168,7 @@ public class FlattenerTests
     [Fact]
     public void Objects_kept_across_scene_loads_draw_before_the_loaded_scenes()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         ui.Box(ui.Root, "scene", Vector2.Zero, new Vector2(10f, 10f), Tag(1));
         Canvas kept = ui.Scene.CreateCanvas("kept");
         ui.Box(kept.SceneObject, "kept", Vector2.Zero, new Vector2(10f, 10f), Tag(2));

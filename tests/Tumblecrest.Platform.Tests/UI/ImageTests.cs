@@ -2,21 +2,22 @@ using System.Numerics;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Platform.Tests.UI;
 
 public class ImageTests
 {
-    private static Sprite MakeSprite(UiScene ui, int width, int height, Vector4 border = default)
+    private static Sprite MakeSprite(SceneTest ui, int width, int height, Vector4 border = default)
     {
         TextureHandle handle = ui.Backend.CreateTexture(width, height, new byte[width * height * 4]);
         return new Sprite("sprite", new Texture("texture", handle, width, height), new RectF(0f, 0f, width, height), new Vector2(0.5f, 0.5f), border);
     }
 
     /// <summary>An image of 200 × 100 canvas units with its lower-left corner at (100, 100): on screen (100, 1720, 200, 100).</summary>
-    private static (UiScene Ui, Image Image) Scene(Action<UiScene, Image> setUp)
+    private static (SceneTest Ui, Image Image) Scene(Action<SceneTest, Image> setUp)
     {
-        var ui = new UiScene();
+        var ui = TestScenes.Create();
         Image image = ui.BoxAt(ui.Root, "image", 100f, 100f, 200f, 100f);
         setUp(ui, image);
         ui.Frame();
@@ -26,7 +27,7 @@ public class ImageTests
     [Fact]
     public void A_simple_image_draws_its_sprite_over_the_rectangle()
     {
-        (UiScene ui, Image image) = Scene((ui, image) => image.Sprite = MakeSprite(ui, 64, 32));
+        (SceneTest ui, Image image) = Scene((ui, image) => image.Sprite = MakeSprite(ui, 64, 32));
 
         RecordedDraw draw = ui.Backend.Draws.Single();
         Assert.Equal(DrawCommandKind.Sprite, draw.Kind);
@@ -41,7 +42,7 @@ public class ImageTests
     [InlineData(64, 16, 100f, 1770f, 200f, 50f)]
     public void Preserve_aspect_fits_the_sprite_inside_the_rectangle(int width, int height, float x, float y, float w, float h)
     {
-        (UiScene ui, _) = Scene((ui, image) =>
+        (SceneTest ui, _) = Scene((ui, image) =>
         {
             image.Sprite = MakeSprite(ui, width, height);
             image.PreserveAspect = true;
@@ -53,7 +54,7 @@ public class ImageTests
     [Fact]
     public void A_sliced_image_keeps_its_corners_and_stretches_the_rest()
     {
-        (UiScene ui, _) = Scene((ui, image) =>
+        (SceneTest ui, _) = Scene((ui, image) =>
         {
             image.Sprite = MakeSprite(ui, 64, 64, new Vector4(16f, 8f, 16f, 8f));
             image.Type = ImageType.Sliced;
@@ -86,7 +87,7 @@ public class ImageTests
     [InlineData(FillMethod.Radial90, 0, 0.5f, 100f, 1720f, 100f, 100f)]
     public void A_filled_image_shows_the_part_its_amount_gives(FillMethod method, int origin, float amount, float x, float y, float width, float height)
     {
-        (UiScene ui, _) = Scene((_, image) =>
+        (SceneTest ui, _) = Scene((_, image) =>
         {
             image.Type = ImageType.Filled;
             image.FillMethod = method;
@@ -106,7 +107,7 @@ public class ImageTests
     {
         // a square about its lower-left corner: a quarter of the quarter turn, clockwise from straight up, reaches
         // the top edge at tan(22.5°) of the width
-        (UiScene ui, _) = Scene((_, image) =>
+        (SceneTest ui, _) = Scene((_, image) =>
         {
             image.SceneObject.Rect().SizeDelta = new Vector2(100f, 100f);
             image.Type = ImageType.Filled;
@@ -131,7 +132,7 @@ public class ImageTests
     [Fact]
     public void An_empty_fill_draws_nothing()
     {
-        (UiScene ui, _) = Scene((_, image) =>
+        (SceneTest ui, _) = Scene((_, image) =>
         {
             image.Type = ImageType.Filled;
             image.FillAmount = 0f;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Platform.Tests.UI;
 
@@ -10,9 +12,9 @@ namespace Tumblecrest.Platform.Tests.UI;
 public class LabelTests
 {
     /// <summary>A 200 × 40 label whose upper-left corner is on screen at (10, 1780).</summary>
-    private static (UiScene Ui, Label Label) Scene(string text, Action<Label>? setUp = null)
+    private static (SceneTest Ui, Label Label) Scene(string text, Action<Label>? setUp = null)
     {
-        var ui = new UiScene();
+        var ui = TestScenes.Create();
         SceneObject node = ui.Root.CreateRectChild("label");
         RectTransform rect = node.Rect();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
@@ -33,7 +35,7 @@ public class LabelTests
     [InlineData(TextAlignment.Left, VerticalTextAlignment.Bottom, 10f, 1800f)]
     public void Text_is_placed_in_the_rectangle_by_its_alignment(TextAlignment alignment, VerticalTextAlignment vertical, float x, float y)
     {
-        (UiScene ui, _) = Scene("AB", label =>
+        (SceneTest ui, _) = Scene("AB", label =>
         {
             label.Alignment = alignment;
             label.VerticalAlignment = vertical;
@@ -48,7 +50,7 @@ public class LabelTests
     [Fact]
     public void Rich_text_colours_keep_the_alpha_of_the_label_and_its_groups()
     {
-        (UiScene ui, Label label) = Scene("<color=#ff0000>A</color>B", label => label.Color = new Color(0f, 0f, 1f, 0.5f));
+        (SceneTest ui, Label label) = Scene("<color=#ff0000>A</color>B", label => label.Color = new Color(0f, 0f, 1f, 0.5f));
         label.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         ui.Frame();
 
@@ -61,7 +63,7 @@ public class LabelTests
     [Fact]
     public void The_label_lays_out_again_when_its_text_or_box_changes()
     {
-        (UiScene ui, Label label) = Scene("AB CD");
+        (SceneTest ui, Label label) = Scene("AB CD");
         Assert.Equal(new Vector2(100f, 20f), label.ContentSize);
 
         label.SceneObject.Rect().SizeDelta = new Vector2(60f, 40f);
@@ -77,7 +79,7 @@ public class LabelTests
     [Fact]
     public void An_outline_draws_beneath_the_text()
     {
-        (UiScene ui, _) = Scene("A", label =>
+        (SceneTest ui, _) = Scene("A", label =>
         {
             label.OutlineWidth = 2f;
             label.OutlineColor = Color.Black;
@@ -92,7 +94,7 @@ public class LabelTests
     [Fact]
     public void Effects_move_characters_from_the_natural_layout_every_frame()
     {
-        (UiScene ui, Label label) = Scene("AB", label => label.SceneObject.AddComponent<Nudge>());
+        (SceneTest ui, Label label) = Scene("AB", label => label.SceneObject.AddComponent<Nudge>());
         ui.Frame(3);
 
         Assert.Equal(new RectF(15f, 1780f, 40f, 20f), ui.Backend.Draws.Single().Bounds);
@@ -102,20 +104,30 @@ public class LabelTests
     }
 
     [Fact]
-    public void A_label_without_fonts_draws_nothing_until_it_is_given_some()
+    public void A_label_takes_the_fonts_bound_in_its_context_and_without_any_draws_nothing_until_given_some()
     {
-        var ui = new UiScene();
-        ui.Ui.Fonts = null;
-        SceneObject node = ui.Root.CreateRectChild("label");
-        Label label = node.AddComponent<Label>();
+        using (var ui = TestScenes.Create())
+        {
+            Label bound = ui.Label("bound");
+            bound.Text = "AB";
+            ui.Frame();
+            Assert.Same(ui.Fonts, bound.Fonts);
+            Assert.Single(ui.Backend.Draws);
+        }
+
+        var backend = new HeadlessBackend();
+        var runtime = new GameRuntime(new FixedStepClock());
+        using var system = new UiSystem(runtime, backend);
+        runtime.Scenes.Register("Bare", _ => { });
+        Label label = runtime.Scenes.Load("Bare").CreateCanvas("Canvas").SceneObject.CreateRectChild("label").AddComponent<Label>();
         label.Text = "AB";
 
-        ui.Frame();
-        Assert.Empty(ui.Backend.Draws);
+        runtime.Step();
+        Assert.Empty(backend.Draws);
 
-        label.Fonts = ui.Fonts;
-        ui.Frame();
-        Assert.Single(ui.Backend.Draws);
+        label.Fonts = new FontLibrary(new FixedFontMetrics());
+        runtime.Step();
+        Assert.Single(backend.Draws);
     }
 
     /// <summary>Moves every character 5 units to the right.</summary>

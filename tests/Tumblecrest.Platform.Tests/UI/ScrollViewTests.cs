@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Platform.Tests.UI;
 
@@ -10,9 +11,9 @@ namespace Tumblecrest.Platform.Tests.UI;
 /// </summary>
 public class ScrollViewTests
 {
-    private static (UiScene Ui, ScrollView View, RectTransform Content) List(Action<ScrollView> setUp)
+    private static (SceneTest Ui, ScrollView View, RectTransform Content) List(Action<ScrollView> setUp)
     {
-        var ui = new UiScene();
+        var ui = TestScenes.Create();
         Image viewport = ui.BoxAt(ui.Root, "list", 100f, 100f, 400f, 400f);
         viewport.SceneObject.AddComponent<RectMask>();
         ScrollView view = viewport.SceneObject.AddComponent<ScrollView>();
@@ -29,7 +30,7 @@ public class ScrollViewTests
         return (ui, view, rect);
     }
 
-    private static void Drag(UiScene ui, float distance)
+    private static void Drag(SceneTest ui, float distance)
     {
         ui.Press(300f, 300f);
         ui.MoveTo(300f, 320f);
@@ -46,7 +47,7 @@ public class ScrollViewTests
     [InlineData(MovementType.Unrestricted, -200f, -200f)]
     public void Dragging_moves_the_content_within_what_its_movement_allows(MovementType movement, float distance, float expected)
     {
-        (UiScene ui, _, RectTransform content) = List(view =>
+        (SceneTest ui, _, RectTransform content) = List(view =>
         {
             view.MovementType = movement;
             view.Inertia = false;
@@ -62,7 +63,7 @@ public class ScrollViewTests
     [Fact]
     public void Elastic_content_pulled_past_its_edge_gives_less_than_the_pull_and_springs_back()
     {
-        (UiScene ui, ScrollView view, RectTransform content) = List(view => view.Inertia = false);
+        (SceneTest ui, ScrollView view, RectTransform content) = List(view => view.Inertia = false);
 
         ui.Press(300f, 300f);
         ui.MoveTo(300f, 280f);
@@ -79,7 +80,7 @@ public class ScrollViewTests
     [Fact]
     public void After_a_quick_drag_the_content_glides_on_slowing_down_and_comes_to_rest_inside()
     {
-        (UiScene ui, ScrollView view, RectTransform content) = List(_ => { });
+        (SceneTest ui, ScrollView view, RectTransform content) = List(_ => { });
 
         Drag(ui, 300f);
         float released = content.AnchoredPosition.Y;
@@ -97,7 +98,7 @@ public class ScrollViewTests
     [Fact]
     public void The_normalised_position_reads_and_sets_where_the_view_stands_and_the_wheel_scrolls()
     {
-        (UiScene ui, ScrollView view, RectTransform content) = List(view => view.Inertia = false);
+        (SceneTest ui, ScrollView view, RectTransform content) = List(view => view.Inertia = false);
         var reported = new List<Vector2>();
         view.OnValueChanged.AddListener(reported.Add);
         Assert.Equal(1f, view.VerticalNormalizedPosition, 3);
@@ -108,7 +109,7 @@ public class ScrollViewTests
         Assert.Equal(800f, content.AnchoredPosition.Y, 2);
 
         view.VerticalNormalizedPosition = 0.5f;
-        ui.Backend.MovePointer(UiScene.ToDesign(new Vector2(300f, 300f)));
+        ui.Backend.MovePointer(SceneTest.ToDesign(new Vector2(300f, 300f)));
         ui.Backend.Scroll(new Vector2(0f, 1f));
         ui.Frame();
         Assert.Equal(350f, content.AnchoredPosition.Y, 2);

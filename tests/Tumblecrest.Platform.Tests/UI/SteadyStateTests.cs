@@ -4,6 +4,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Platform.Tests.UI;
 
@@ -12,7 +13,7 @@ public class SteadyStateTests
     [Fact]
     public void A_board_sized_interface_draws_and_routes_the_pointer_without_allocating()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         SceneObject board = ui.Root.CreateRectChild("board");
         board.Rect().SizeDelta = new Vector2(1000f, 1000f);
         board.AddComponent<StencilMask>().Regions.Add(new RectF(-500f, -500f, 1000f, 1000f));

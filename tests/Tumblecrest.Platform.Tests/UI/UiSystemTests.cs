@@ -1,6 +1,7 @@
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Platform.Tests.UI;
 
@@ -9,7 +10,7 @@ public class UiSystemTests
     [Fact]
     public void The_window_tells_the_runtime_about_focus_pause_and_quitting_and_each_frame_is_drawn_once()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         var heard = new List<string>();
         ui.Runtime.FocusChanged += focused => heard.Add("focus " + focused);
         ui.Runtime.PauseChanged += paused => heard.Add("pause " + paused);
@@ -32,7 +33,7 @@ public class UiSystemTests
     [Fact]
     public void A_disposed_system_hands_the_runtime_back_to_drawing_nothing()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         ui.Frame();
 
         ui.Ui.Dispose();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Platform.Tests.UI;
 
@@ -10,7 +11,7 @@ public class WidgetTests
     [Fact]
     public void A_toggle_flips_on_click_and_a_group_keeps_one_on()
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         ToggleGroup group = ui.Root.AddComponent<ToggleGroup>();
         Toggle first = MakeToggle(ui, "first", 0f);
         Toggle second = MakeToggle(ui, "second", 200f);
@@ -35,7 +36,7 @@ public class WidgetTests
         Assert.Null(group.ActiveToggle);
     }
 
-    private static Toggle MakeToggle(UiScene ui, string name, float x)
+    private static Toggle MakeToggle(SceneTest ui, string name, float x)
     {
         Image box = ui.BoxAt(ui.Root, name, x, 0f, 100f, 100f);
         Toggle toggle = box.SceneObject.AddComponent<Toggle>();
@@ -55,7 +56,7 @@ public class WidgetTests
     public void A_slider_takes_its_value_from_where_the_pointer_presses_and_drags(
         SliderDirection direction, bool wholeNumbers, float fraction, float value, float fillAnchor)
     {
-        var ui = new UiScene();
+        using var ui = TestScenes.Create();
         Image track = ui.BoxAt(ui.Root, "track", 100f, 100f, 800f, 40f);
         Slider slider = track.SceneObject.AddComponent<Slider>();
         SceneObject fill = track.SceneObject.CreateRectChild("fill");
@@ -88,7 +89,7 @@ public class WidgetTests
     [InlineData(CharacterValidation.EmailAddress, "a..b@c@d.e", "a.b@cd.e")]
     public void Typed_characters_pass_the_built_in_validation(CharacterValidation validation, string typed, string expected)
     {
-        (UiScene ui, TextInput input) = Field(field => field.CharacterValidation = validation);
+        (SceneTest ui, TextInput input) = Field(field => field.CharacterValidation = validation);
 
         ui.Backend.Type(typed);
         ui.Frame();
@@ -100,7 +101,7 @@ public class WidgetTests
     [Fact]
     public void A_text_field_edits_while_focused_with_its_own_validator_limit_backspace_and_enter()
     {
-        (UiScene ui, TextInput input) = Field(field =>
+        (SceneTest ui, TextInput input) = Field(field =>
         {
             field.CharacterLimit = 4;
             field.OnValidateInput = (_, _, c) => char.IsAsciiLetter(c) ? char.ToUpperInvariant(c) : '\0';
@@ -137,7 +138,7 @@ public class WidgetTests
     [Fact]
     public void Pressing_elsewhere_ends_editing()
     {
-        (UiScene ui, TextInput input) = Field(_ => { });
+        (SceneTest ui, TextInput input) = Field(_ => { });
         var ended = new List<string>();
         input.OnEndEdit.AddListener(ended.Add);
         ui.Backend.Type("hi");
@@ -153,7 +154,7 @@ public class WidgetTests
     [Fact]
     public void The_caret_blinks_after_the_last_character_while_the_field_is_focused()
     {
-        (UiScene ui, TextInput input) = Field(_ => { });
+        (SceneTest ui, TextInput input) = Field(_ => { });
         Image caret = input.TextComponent!.SceneObject.CreateRectChild("caret").AddComponent<Image>();
         caret.RaycastTarget = false;
         input.Caret = caret;
@@ -177,9 +178,9 @@ public class WidgetTests
     }
 
     /// <summary>A focused text field (clicked once) at (100, 100) with a label and a placeholder.</summary>
-    private static (UiScene Ui, TextInput Input) Field(Action<TextInput> setUp)
+    private static (SceneTest Ui, TextInput Input) Field(Action<TextInput> setUp)
     {
-        var ui = new UiScene();
+        var ui = TestScenes.Create();
         Image box = ui.BoxAt(ui.Root, "field", 100f, 100f, 600f, 80f);
         TextInput input = box.SceneObject.AddComponent<TextInput>();
         SceneObject text = box.SceneObject.CreateRectChild("text");

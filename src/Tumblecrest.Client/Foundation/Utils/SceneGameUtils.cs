@@ -1,11 +1,14 @@
 using System.Collections;
+using System.Numerics;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Routines;
+using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Foundation.Utils;
 
 /// <summary>
-/// The game utilities that need the scene: delayed calls (run by this one kept component) and animation lengths.
+/// The game utilities that need the scene: delayed calls (run by this one kept component), animation lengths and
+/// positions carried from the world into the interface.
 /// The number, timer and version helpers that need no scene are in the foundation's <c>GameUtils</c>.
 /// </summary>
 public sealed class SceneGameUtils : Singleton<SceneGameUtils>
@@ -46,6 +49,17 @@ public sealed class SceneGameUtils : Singleton<SceneGameUtils>
     {
         ArgumentNullException.ThrowIfNull(controller);
         return controller.Controller?.FindClip(animationName);
+    }
+
+    /// <summary>
+    /// Where a point given in the space of <paramref name="worldSpace"/> shows in the interface's world, the screen in
+    /// design units (Y up) that every root canvas shares: through the transforms of the world object up to its root.
+    /// The depth is dropped.
+    /// </summary>
+    public static Vector2 WorldPositionToGUIPosition(Transform worldSpace, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(worldSpace);
+        return worldSpace.TransformPoint(new Vector2(position.X, position.Y));
     }
 
     private static IEnumerator DelayedMethod(Action method, float waitTime)

@@ -3,17 +3,21 @@ using Tumblecrest.Platform.Runtime;
 namespace Tumblecrest.Client.Foundation.Utils;
 
 /// <summary>
-/// The runtime in which <see cref="Singleton{T}.Instance"/> looks for and creates its instances. The composition
-/// root sets it once, before the first singleton is read.
+/// The runtime in which <see cref="Singleton{T}.Instance"/> looks for and creates its instances: the runtime whose
+/// frame or main-thread work is running on this thread, else the one the application shell installed for code that
+/// runs outside frames (start-up, tests between frames).
 /// </summary>
 public static class SceneSingletons
 {
-    private static GameRuntime? _runtime;
+    private static GameRuntime? _installed;
 
-    public static GameRuntime? Runtime
+    public static GameRuntime? Runtime => GameRuntime.Current ?? Volatile.Read(ref _installed);
+
+    /// <summary>The runtime of code outside frames; only the application shell sets it.</summary>
+    public static GameRuntime? Installed
     {
-        get => Volatile.Read(ref _runtime);
-        set => Volatile.Write(ref _runtime, value);
+        get => Volatile.Read(ref _installed);
+        set => Volatile.Write(ref _installed, value);
     }
 
     internal static GameRuntime RequireRuntime() =>

@@ -3,13 +3,16 @@ using Tumblecrest.Client.Foundation.Localization;
 using Tumblecrest.Client.Foundation.Properties;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Foundation.Localization;
 
 [Collection(ProcessWideState.Name)]
-public sealed class TextComponentTests
+public sealed class TextComponentTests : IDisposable
 {
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
+
+    public void Dispose() => _game.Dispose();
 
     public TextComponentTests()
     {

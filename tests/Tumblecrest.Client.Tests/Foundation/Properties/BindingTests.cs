@@ -4,12 +4,13 @@ using Tumblecrest.Client.Foundation.Utils.EngineObjects;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Foundation.Properties;
 
 public sealed class BindingTests
 {
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.Create();
 
     [Theory]
     [InlineData(false, true, true, false)]
@@ -179,7 +180,7 @@ public sealed class BindingTests
     {
         var items = Enumerable.Range(0, 3).Select(i => _game.Scene.CreateObject("tab" + i)).ToArray();
         var tabs = _game.Scene.CreateObject("tabs").AddComponent(new MultiGameObjectComponent(items));
-        var sprites = new[] { GameScene.Sprite("locked"), GameScene.Sprite("open") };
+        var sprites = new[] { SceneTest.Sprite("locked"), SceneTest.Sprite("open") };
         var image = _game.Image("lock");
         var icons = image.SceneObject.AddComponent(new MultiImageComponent(image, sprites));
         var index = new IntProperty(1);

@@ -2,12 +2,13 @@ using Tumblecrest.Client.Foundation.Properties;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Foundation.Properties;
 
 public sealed class RichTextSetterTests
 {
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.Create();
 
     [Fact]
     public void A_set_writes_every_label_below_the_setter_world_space_ones_first_inactive_ones_included()

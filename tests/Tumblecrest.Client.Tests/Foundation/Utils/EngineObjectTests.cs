@@ -3,13 +3,14 @@ using Tumblecrest.Client.Foundation.Utils.EngineObjects;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Foundation.Utils;
 
 [Collection(ProcessWideState.Name)]
 public sealed class EngineObjectTests : IDisposable
 {
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.Create();
 
     public void Dispose() => AndroidUtil.Bridge = new DesktopAndroidBridge();
 

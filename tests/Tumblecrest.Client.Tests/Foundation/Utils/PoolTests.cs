@@ -2,12 +2,13 @@ using System.Numerics;
 using Tumblecrest.Client.Foundation.Utils.Pools;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Foundation.Utils;
 
 public sealed class PoolTests
 {
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.Create();
     private readonly SceneObject _root;
 
     public PoolTests()

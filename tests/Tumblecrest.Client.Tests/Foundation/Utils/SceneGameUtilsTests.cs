@@ -1,18 +1,16 @@
 using Tumblecrest.Client.Foundation.Utils;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Animation;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Foundation.Utils;
 
 [Collection(ProcessWideState.Name)]
-public sealed class SceneGameUtilsTests
+public sealed class SceneGameUtilsTests : IDisposable
 {
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
 
-    public SceneGameUtilsTests()
-    {
-        SceneSingletons.Runtime = _game.Runtime;
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void A_delayed_method_runs_once_after_its_wait_in_scaled_game_time()

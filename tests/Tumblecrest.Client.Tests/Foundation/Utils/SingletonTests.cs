@@ -1,17 +1,15 @@
 using Tumblecrest.Client.Foundation.Utils;
 using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Foundation.Utils;
 
 [Collection(ProcessWideState.Name)]
-public sealed class SingletonTests
+public sealed class SingletonTests : IDisposable
 {
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
 
-    public SingletonTests()
-    {
-        SceneSingletons.Runtime = _game.Runtime;
-    }
+    public void Dispose() => _game.Dispose();
 
     public interface IGreeter
     {
@@ -60,7 +58,7 @@ public sealed class SingletonTests
         var created = SelfReader.Instance!;
 
         Assert.Same(created, created.SeenWhileWaking);
-        Assert.Single(_game.Runtime.Scenes.KeptScene.RootObjects);
+        Assert.Single(_game.Runtime.Scenes.KeptScene.RootObjects, root => root.GetComponent<SelfReader>() is not null);
     }
 
     [Fact]
@@ -121,13 +119,13 @@ public sealed class SingletonTests
     public void Each_runtime_has_its_own_instance()
     {
         var here = Service.Instance!;
-        var elsewhere = new GameScene();
-        SceneSingletons.Runtime = elsewhere.Runtime;
-
-        var there = Service.Instance!;
+        using var elsewhere = TestScenes.Create();
+        Service? there = null;
+        elsewhere.OnMainThread(() => there = Service.Instance);
 
         Assert.NotSame(here, there);
-        Assert.Same(elsewhere.Runtime, there.Runtime);
+        Assert.Same(elsewhere.Runtime, there!.Runtime);
+        Assert.Same(here, Service.Instance);
     }
 
     [Fact]

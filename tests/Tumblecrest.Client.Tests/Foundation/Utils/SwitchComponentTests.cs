@@ -4,6 +4,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Foundation.Utils;
 
@@ -13,7 +14,7 @@ public sealed class SwitchComponentTests
     private static readonly Color Green = new(0, 1, 0, 1);
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
 
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.Create();
 
     [Theory]
     [InlineData(0, "red")]
@@ -60,7 +61,7 @@ public sealed class SwitchComponentTests
     [Fact]
     public void The_sprite_switch_hides_the_image_on_a_missing_sprite_and_keeps_it_hidden_for_the_next()
     {
-        var star = GameScene.Sprite("star");
+        var star = SceneTest.Sprite("star");
         var image = _game.Image("icon");
         var sprites = image.SceneObject.AddComponent(new MultiImageComponent(null, [star, null], defaultSprite: null, turnOffIfNull: true));
 
@@ -80,9 +81,9 @@ public sealed class SwitchComponentTests
     [Fact]
     public void The_sprite_switch_shows_the_default_sprite_outside_its_sprites()
     {
-        var fallback = GameScene.Sprite("fallback");
+        var fallback = SceneTest.Sprite("fallback");
         var image = _game.Image("icon");
-        var sprites = image.SceneObject.AddComponent(new MultiImageComponent(image, [GameScene.Sprite("one")], fallback));
+        var sprites = image.SceneObject.AddComponent(new MultiImageComponent(image, [SceneTest.Sprite("one")], fallback));
 
         sprites.SetImage(-1);
 

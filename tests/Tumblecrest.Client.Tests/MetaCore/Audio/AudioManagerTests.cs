@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Foundation.Utils;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Preferences;
 using Tumblecrest.Client.Tests.Foundation.Support;
@@ -6,6 +5,7 @@ using Tumblecrest.Platform.Audio;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.MetaCore.Audio;
 
@@ -13,7 +13,7 @@ namespace Tumblecrest.Client.Tests.MetaCore.Audio;
 [Collection(ProcessWideState.Name)]
 public sealed class AudioManagerTests : IDisposable
 {
-    private readonly GameRuntime _runtime = new(new FixedStepClock(0.01));
+    private readonly SceneTest _scene = new(new SceneTestOptions { StepSeconds = 0.01, InstallProcessServices = true });
     private readonly ClockedAudioBackend _backend;
     private readonly AudioMixer _mixer;
     private readonly Clips _clips = new();
@@ -22,10 +22,8 @@ public sealed class AudioManagerTests : IDisposable
 
     public AudioManagerTests()
     {
-        SceneSingletons.Runtime = _runtime;
-        _runtime.Scenes.Register("Main", _ => { });
-        var scene = _runtime.Scenes.Load("Main");
-        _backend = new ClockedAudioBackend(() => _runtime.Time.UnscaledTime);
+        var scene = _scene.Scene;
+        _backend = new ClockedAudioBackend(() => Runtime.Time.UnscaledTime);
         _mixer = new AudioMixer(_backend);
         _preferences.Initialise();
         _audio = scene.CreateObject("Audio").AddComponent<AudioManager>();
@@ -46,14 +44,16 @@ public sealed class AudioManagerTests : IDisposable
             },
         ]);
         _audio.Init(_preferences);
-        _runtime.Step();
+        Runtime.Step();
     }
 
-    public void Dispose() => SceneSingletons.Runtime = null;
+    public void Dispose() => _scene.Dispose();
+
+    private GameRuntime Runtime => _scene.Runtime;
 
     private static readonly AudioSettings Looping = new() { Loop = true };
 
-    private void Frames(int count) => _runtime.RunFrames(count);
+    private void Frames(int count) => Runtime.RunFrames(count);
 
     [Theory]
     [InlineData(3, false)]

@@ -1,18 +1,21 @@
 using Tumblecrest.Client.Foundation.Localization;
 using Tumblecrest.Client.MetaCore.Localization;
 using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.MetaCore.Localization;
 
 [Collection(ProcessWideState.Name)]
-public sealed class LocalizedTextTests
+public sealed class LocalizedTextTests : IDisposable
 {
-    private readonly GameScene _scene = new();
+    private readonly SceneTest _scene = TestScenes.CreateWithProcessServices();
 
     public LocalizedTextTests()
     {
         SharedGameTexts.Use(new Dictionary<string, string> { ["play"] = "Play!" });
     }
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void A_keyed_text_writes_its_localized_text_when_it_wakes()

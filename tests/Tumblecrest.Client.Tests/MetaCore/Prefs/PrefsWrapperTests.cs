@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Foundation.Utils;
 using Tumblecrest.Client.Meta.App.Navigation;
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Foundation.Storage;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.MetaCore.Prefs;
 
@@ -11,7 +11,7 @@ namespace Tumblecrest.Client.Tests.MetaCore.Prefs;
 [Collection(ProcessWideState.Name)]
 public sealed class PrefsWrapperTests : IDisposable
 {
-    private readonly GameScene _scene = new();
+    private readonly SceneTest _scene = TestScenes.CreateWithProcessServices();
     private readonly InMemoryKeyValueStorage _store = new();
     private readonly FixedNavigationManager _navigation = new(GameState.Village);
     private readonly ApplicationStateManager _state;
@@ -19,7 +19,6 @@ public sealed class PrefsWrapperTests : IDisposable
 
     public PrefsWrapperTests()
     {
-        SceneSingletons.Runtime = _scene.Runtime;
         _state = new ApplicationStateManager(new VillageScreenStateTracker(), _navigation, new ApplicationLoadedSignal(),
             new ApplicationPrepareToRestartSignal());
         _prefs = PrefsWrapper.Instance!;
@@ -29,7 +28,7 @@ public sealed class PrefsWrapperTests : IDisposable
     public void Dispose()
     {
         _state.Dispose();
-        SceneSingletons.Runtime = null;
+        _scene.Dispose();
     }
 
     [Fact]

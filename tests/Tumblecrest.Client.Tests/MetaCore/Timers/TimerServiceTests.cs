@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Foundation.Utils;
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Lifecycle;
 using Tumblecrest.Client.MetaCore.Timers;
 using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.SceneTesting;
 using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
 
 namespace Tumblecrest.Client.Tests.MetaCore.Timers;
@@ -12,14 +12,13 @@ public sealed class TimerServiceTests : IDisposable
 {
     private const long ServerNow = 1_767_000_000_000;
 
-    private readonly GameScene _scene = new();
+    private readonly SceneTest _scene = TestScenes.CreateWithProcessServices();
     private readonly ServerTimeUpdatedSignal _serverTime = new();
     private readonly TimeStateManager _clock;
     private readonly TimerService _timers;
 
     public TimerServiceTests()
     {
-        SceneSingletons.Runtime = _scene.Runtime;
         _clock = new TimeStateManager(_serverTime, new RuntimeRealtimeClock(_scene.Runtime));
         _serverTime.Dispatch(ServerNow);
         _timers = new TimerService(() => CoroutineRunner.Instance)
@@ -32,7 +31,7 @@ public sealed class TimerServiceTests : IDisposable
     public void Dispose()
     {
         _clock.Dispose();
-        SceneSingletons.Runtime = null;
+        _scene.Dispose();
     }
 
     [Fact]

@@ -1,12 +1,14 @@
 using Tumblecrest.Client.MetaCore.Timers;
 using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.MetaCore.Timers;
 
-[Collection(ProcessWideState.Name)]
-public sealed class TimerTextTests
+public sealed class TimerTextTests : IDisposable
 {
-    private readonly GameScene _scene = new();
+    private readonly SceneTest _scene = TestScenes.Create();
+
+    public void Dispose() => _scene.Dispose();
 
     [Theory]
     [InlineData(0, 59, 0, "59:00")]

@@ -1,0 +1,19 @@
+namespace Tumblecrest.Desktop;
+
+public sealed record DesktopOptions
+{
+    /// <summary>The seed of the starting board.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>The game server's base address when one is configured; none starts the embedded stand-in server.</summary>
+    public Uri? ServerAddress { get; init; }
+
+    /// <summary>The content folder; by default the one beside the program or above it.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>The folder of the player's data; by default the user's local application data.</summary>
+    public string? DataRoot { get; init; }
+
+    /// <summary>Whether frames wait for the display's refresh; off lets tests run as fast as the machine draws.</summary>
+    public bool VSync { get; init; } = true;
+}

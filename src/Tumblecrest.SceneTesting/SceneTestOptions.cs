@@ -1,0 +1,29 @@
+using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.Text;
+
+namespace Tumblecrest.SceneTesting;
+
+public sealed record SceneTestOptions
+{
+    /// <summary>Real seconds each frame moves.</summary>
+    public double StepSeconds { get; init; } = 1.0 / 60.0;
+
+    /// <summary>
+    /// Whether the test's application installs the process-wide services (logger, clocks, random, text store, scene
+    /// singletons). Tests that turn it on must not run in parallel with each other; the rest may.
+    /// </summary>
+    public bool InstallProcessServices { get; init; }
+
+    /// <summary>The shipped fonts when none; tests that measure text pass fixed metrics.</summary>
+    public IFontProvider? Fonts { get; init; }
+
+    /// <summary>The game's bindings of the main context.</summary>
+    public Action<AppMainContext>? MainBindings { get; init; }
+
+    /// <summary>The bindings of the screen's own context (mediators of the views under test, their signals and commands).</summary>
+    public Action<ScreenContext>? ScreenBindings { get; init; }
+
+    /// <summary>Further scenes the test may load by name, each built by its builder.</summary>
+    public IReadOnlyDictionary<string, Action<Scene>>? Scenes { get; init; }
+}

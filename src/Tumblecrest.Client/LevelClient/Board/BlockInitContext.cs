@@ -1,0 +1,21 @@
+using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.MetaCore.Audio;
+
+namespace Tumblecrest.Client.LevelClient.Board;
+
+/// <summary>
+/// The board's shared context, handed to every tile view and effect when it is set up. It grows with the board's
+/// services as they are built; an effect reads only what it needs.
+/// </summary>
+public sealed class BlockInitContext
+{
+    public BlockInitContext(ICoroutineService coroutineService, IAudioManager? audioManager = null)
+    {
+        CoroutineService = coroutineService ?? throw new ArgumentNullException(nameof(coroutineService));
+        AudioManager = audioManager ?? new MockAudioManager();
+    }
+
+    public ICoroutineService CoroutineService { get; }
+
+    public IAudioManager AudioManager { get; }
+}

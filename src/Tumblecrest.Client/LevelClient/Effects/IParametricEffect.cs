@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.LevelClient.Effects;
+
+public interface IParametricEffect<in T> : IEffect, IParametric<T>
+{
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Tumblecrest.Client.LevelClient.Flights;
+
+/// <summary>
+/// The segment every flight uses: a polyline sampled every 0.05 world units of its estimated length, with each
+/// sample's share of the distance, so equal steps of progress cover equal distances.
+/// </summary>
+public sealed class ResampledBezierSegment : BezierSegmentBase
+{
+    private const float _defaultProgressStepLength = 0.05f;
+
+    private SegmentStep[] _steps = [];
+
+    public ResampledBezierSegment(BezierPoint pointA, BezierPoint pointB, bool flipped = false)
+        : base(pointA, pointB, flipped)
+    {
+        Resample();
+    }
+
+    public ResampledBezierSegment(Vector3 pointA, Vector3 pointB)
+        : base(pointA, pointB)
+    {
+        Resample();
+    }
+
+    public ResampledBezierSegment(Vector3 pointA, Vector3 tangentA, Vector3 pointB, Vector3 tangentB)
+        : base(pointA, tangentA, pointB, tangentB)
+    {
+        Resample();
+    }
+
+    public IReadOnlyList<SegmentStep> Steps => _steps;
+
+    public override Vector3 EvaluatePosition(float progress)
+    {
+        var p = Math.Clamp(progress, 0f, 1f);
+        if (_steps.Length < 2)
+        {
+            return SegmentPointA.Point;
+        }
+
+        for (var i = 0; i < _steps.Length - 1; i++)
+        {
+            var from = _steps[i];
+            var to = _steps[i + 1];
+            if (p <= to.Progress)
+            {
+                var span = to.Progress - from.Progress;
+                var f = span > 0f ? Math.Clamp((p - from.Progress) / span, 0f, 1f) : 0f;
+                return Vector3.Lerp(from.Position, to.Position, f);
+            }
+        }
+
+        return _steps[^1].Position;
+    }
+
+    public override void Flip(IV3Flipper? flipper, Vector3 flipDecisionPoint, List<BezierPoint>? noFlipPoints)
+    {
+        base.Flip(flipper, flipDecisionPoint, noFlipPoints);
+        if (flipper is not null)
+        {
+            Resample();
+        }
+    }
+
+    private void Resample()
+    {
+        if (Length <= 0f)
+        {
+            _steps = [new SegmentStep(SegmentPointA.Point, 0f)];
+            Length = 0f;
+            return;
+        }
+
+        var count = (int)MathF.Ceiling(Length / _defaultProgressStepLength);
+        _steps = new SegmentStep[count + 1];
+        var previous = SegmentPointA.Point;
+        var sum = 0f;
+        for (var i = 0; i <= count; i++)
+        {
+            var position = Raw((float)i / count);
+            sum += Vector3.Distance(position, previous);
+            _steps[i] = new SegmentStep(position, sum);
+            previous = position;
+        }
+
+        if (sum > 0f)
+        {
+            for (var i = 0; i < _steps.Length; i++)
+            {
+                _steps[i] = _steps[i] with { Progress = _steps[i].Progress / sum };
+            }
+        }
+
+        Length = sum;
+    }
+}

@@ -86,7 +86,8 @@ public sealed class Material
         _properties.CopyFrom(other._properties);
     }
 
-    internal MaterialUniforms Resolve(MaterialPropertyBlock? block) =>
+    /// <summary>What the backend draws with: this material under a renderer's block (none: the material alone).</summary>
+    public MaterialUniforms Resolve(MaterialPropertyBlock? block) =>
         _shader.Resolve(_properties, block is { IsEmpty: false } ? block.Store : null);
 
     internal static MaterialUniforms ResolveDefault(MaterialPropertyBlock? block) =>

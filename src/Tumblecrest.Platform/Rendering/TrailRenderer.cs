@@ -44,8 +44,8 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Whether the trail takes new points; the points it has still age out.</summary>
     public bool Emitting { get; set; } = true;
 
-    /// <summary>The points kept now, the head included.</summary>
-    public int PositionCount => _count + (_hasHead ? 1 : 0);
+    /// <summary>The points the trail runs through now, the head included.</summary>
+    public int PositionCount => Ordered();
 
     public override bool BoundsInWorldSpace => true;
 

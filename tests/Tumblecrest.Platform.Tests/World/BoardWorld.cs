@@ -153,7 +153,10 @@ internal sealed class BoardWorld
         var atlasTexture = new Texture("board corners", backend.CreateTexture(128, 128, CornerAtlas()), 128, 128);
         var corners = new Sprite?[16];
         for (int i = 0; i < 16; i++)
-            corners[i] = new Sprite("corner " + i, atlasTexture, new RectF(i % 4 * 32f, i / 4 * 32f, 32f, 32f), new Vector2(0.5f, 0.5f), Vector4.Zero);
+        {
+            // a pixel in from each side, so filtering never reaches into the next picture of the atlas
+            corners[i] = new Sprite("corner " + i, atlasTexture, new RectF(i % 4 * 32f + 1f, i / 4 * 32f + 1f, 30f, 30f), new Vector2(0.5f, 0.5f), Vector4.Zero);
+        }
         SceneObject node = grid.CreateChild("Background");
         node.Transform.LocalPosition = new Vector2(-4f, -4f);
         Background = node.AddComponent<Tilemap>();
@@ -233,13 +236,13 @@ internal sealed class BoardWorld
         return pixels;
     }
 
-    /// <summary>Moves the flight along the row below the board, two units a second, round and round.</summary>
+    /// <summary>Moves the flight along the row below the board, a tenth of a unit a frame (whatever the clock), round and round.</summary>
     internal sealed class FlightPath : Behaviour
     {
         protected override void Update()
         {
             Vector2 position = Transform.Position;
-            float x = position.X + 2f * (Runtime?.Time.DeltaTime ?? 0f);
+            float x = position.X + 0.1f;
             Transform.Position = new Vector2(x > 4f ? -4f : x, FlightRow);
         }
     }

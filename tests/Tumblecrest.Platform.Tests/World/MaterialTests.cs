@@ -3,6 +3,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Rendering;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Platform.Tests.World;
 
@@ -114,6 +115,21 @@ public class MaterialTests
 
         Assert.Equal(noise.Handle, Drawn(scene, WorldScene.Shade(1)).Texture);
         Assert.Same(noise, block.GetTexture("_NoiseTex"));
+    }
+
+    [Fact]
+    public void An_interface_graphic_draws_with_its_material_and_the_next_one_without()
+    {
+        var scene = new WorldScene();
+        Canvas canvas = scene.Scene.CreateCanvas("hud");
+        Image gray = canvas.SceneObject.CreateRectChild("locked").AddComponent<Image>();
+        gray.Color = WorldScene.Shade(1);
+        gray.Material = new Material(Shader.Grayscale);
+        canvas.SceneObject.CreateRectChild("open").AddComponent<Image>().Color = WorldScene.Shade(2);
+        scene.Frame();
+
+        Assert.Equal(ShaderKind.Grayscale, Drawn(scene, WorldScene.Shade(1)).Shader);
+        Assert.True(Drawn(scene, WorldScene.Shade(2)).IsDefault);
     }
 
     private static MaterialUniforms Drawn(WorldScene scene, Color color) =>

@@ -13,6 +13,7 @@ public sealed class Material
 {
     private readonly PropertyStore _properties = new();
     private Shader _shader;
+    private int _shaderVersion;
 
     public Material(Shader shader, string? name = null)
     {
@@ -39,16 +40,12 @@ public sealed class Material
         {
             ArgumentNullException.ThrowIfNull(value);
             _shader = value;
-            Version++;
+            _shaderVersion++;
         }
     }
 
     /// <summary>Grows whenever the material changes.</summary>
-    public int Version
-    {
-        get => field + _properties.Version;
-        private set;
-    }
+    public int Version => _shaderVersion + _properties.Version;
 
     public Color Color
     {

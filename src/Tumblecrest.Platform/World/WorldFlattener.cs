@@ -18,6 +18,7 @@ public sealed partial class WorldFlattener
 {
     private readonly List<Camera> _cameras = [];
     private readonly List<Camera> _previousCameras = [];
+    private readonly List<Renderer> _visibleRenderers = [];
     private readonly List<(SpriteMask Mask, Matrix3x2 World, int Layer)> _masks = [];
     private readonly Comparison<Camera> _byDepth;
     private readonly Comparison<int> _byDrawOrder;
@@ -67,6 +68,9 @@ public sealed partial class WorldFlattener
             camera.Pass = 0;
         _cameras.Clear();
         _masks.Clear();
+        foreach (Renderer renderer in _visibleRenderers)
+            renderer.IsVisible = false;
+        _visibleRenderers.Clear();
         _nodeCount = 0;
         _itemCount = 0;
         _sequence = 0;
@@ -91,8 +95,6 @@ public sealed partial class WorldFlattener
             _cameras[i].ScreenSize = screen;
             _cameras[i].Pass = i - _cameras.Count;
         }
-        for (int i = 0; i < _itemCount; i++)
-            _items[i].Renderer.IsVisible = false;
     }
 
     public void Emit(DrawList list)
@@ -178,7 +180,11 @@ public sealed partial class WorldFlattener
             {
                 PlatformLog.Exception(exception, "[WorldFlattener] " + renderer.GetType().Name + " on " + renderer.SceneObject.Name + " failed to draw");
             }
-            renderer.IsVisible = true;
+            if (!renderer.IsVisible)
+            {
+                renderer.IsVisible = true;
+                _visibleRenderers.Add(renderer);
+            }
         }
         list.Material = 0;
         list.MaskInteraction = MaskInteraction.None;

@@ -29,7 +29,7 @@ public sealed class StandInServer : IAsyncDisposable
         Faults = faults;
     }
 
-    /// <summary>The address the client puts in front of every path, without a trailing "/" ("http://127.0.0.1:51234").</summary>
+    /// <summary>The server's root ("http://127.0.0.1:51234/"); the client puts it, without the "/", in front of every path.</summary>
     public Uri BaseAddress { get; }
 
     public string DataFolder { get; }

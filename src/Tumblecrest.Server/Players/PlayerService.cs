@@ -62,6 +62,15 @@ internal sealed class PlayerService
         }, cancellation).ConfigureAwait(false);
     }
 
+    /// <summary>
+    /// The frame of every request that changes a player's currency or progress: it runs behind the player's gate and
+    /// at most once per request key, so a repeated request (with "x-retry") gets the first answer and never credits
+    /// twice. A request without a key runs as a new one.
+    /// </summary>
+    public Task<Receipt> ChangeOnceAsync(string playerId, string? requestKey, Func<Microsoft.Data.Sqlite.SqliteConnection, Microsoft.Data.Sqlite.SqliteTransaction, Receipt> change, CancellationToken cancellation) =>
+        _locks.RunAsync("player:" + playerId, () =>
+            _database.RunOnce(playerId, requestKey, _clock.Now(), change), cancellation);
+
     public StateWire StateOf(PlayerRecord player)
     {
         var c = player.Currencies;

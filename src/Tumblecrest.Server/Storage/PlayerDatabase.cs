@@ -36,7 +36,10 @@ internal sealed class PlayerDatabase
     }
 
     /// <summary>Creates the schema or brings it to the newest version; a database newer than this server is refused.</summary>
-    public void Migrate()
+    public void Migrate() => Migrate(SchemaMigrations.Scripts.Count);
+
+    /// <summary>Brings the schema up to the given version only (tests build older databases with it).</summary>
+    internal void Migrate(int targetVersion)
     {
         using var connection = Open();
         Execute(connection, "PRAGMA journal_mode = WAL;");
@@ -47,7 +50,7 @@ internal sealed class PlayerDatabase
             throw new InvalidOperationException("[PlayerDatabase] " + Path + " has schema version " + version + ", newer than this server's " + scripts.Count);
         }
 
-        for (var next = version; next < scripts.Count; next++)
+        for (var next = version; next < Math.Min(targetVersion, scripts.Count); next++)
         {
             using var transaction = connection.BeginTransaction();
             Execute(connection, scripts[next], transaction);
@@ -140,6 +143,51 @@ internal sealed class PlayerDatabase
         command.Parameters.AddWithValue("$hash", tokenHash);
         command.Parameters.AddWithValue("$id", playerId);
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Runs a player's change at most once per request key: the first run's answer is kept with the change, in one
+    /// transaction, and a repeat of the key gets that answer back without running the change again.
+    /// </summary>
+    public Receipt RunOnce(string playerId, string? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        if (requestKey is null)
+        {
+            var unkeyed = change(connection, transaction);
+            transaction.Commit();
+            return unkeyed;
+        }
+
+        using (var find = connection.CreateCommand())
+        {
+            find.Transaction = transaction;
+            find.CommandText = "SELECT status, body FROM receipts WHERE player_id = $player AND request_key = $key;";
+            find.Parameters.AddWithValue("$player", playerId);
+            find.Parameters.AddWithValue("$key", requestKey);
+            using var reader = find.ExecuteReader();
+            if (reader.Read())
+            {
+                return new Receipt(reader.GetInt32(0), reader.GetString(1), IsRepeat: true);
+            }
+        }
+
+        var receipt = change(connection, transaction);
+        using (var keep = connection.CreateCommand())
+        {
+            keep.Transaction = transaction;
+            keep.CommandText = "INSERT INTO receipts (player_id, request_key, status, body, created_at) VALUES ($player, $key, $status, $body, $now);";
+            keep.Parameters.AddWithValue("$player", playerId);
+            keep.Parameters.AddWithValue("$key", requestKey);
+            keep.Parameters.AddWithValue("$status", receipt.Status);
+            keep.Parameters.AddWithValue("$body", receipt.Body);
+            keep.Parameters.AddWithValue("$now", now);
+            keep.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
+        return receipt;
     }
 
     public long ReadLastServerTime()

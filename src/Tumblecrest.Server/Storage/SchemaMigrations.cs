@@ -48,5 +48,15 @@ internal static class SchemaMigrations
             last_time INTEGER NOT NULL
         );
         """,
+        """
+        CREATE TABLE receipts (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            request_key TEXT NOT NULL,
+            status INTEGER NOT NULL,
+            body TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, request_key)
+        );
+        """,
     ];
 }

@@ -41,10 +41,10 @@ public sealed class LevelTypeJsonConverter : JsonConverter<LevelType>
             case JsonToken.String:
                 return FromText((string?)reader.Value);
             case JsonToken.Integer:
-            {
-                var number = Convert.ToInt64(reader.Value, System.Globalization.CultureInfo.InvariantCulture);
-                return number is >= 0 and <= 3 ? (LevelType)number : LevelType.Normal;
-            }
+                {
+                    var number = Convert.ToInt64(reader.Value, System.Globalization.CultureInfo.InvariantCulture);
+                    return number is >= 0 and <= 3 ? (LevelType)number : LevelType.Normal;
+                }
 
             default:
                 reader.Skip();

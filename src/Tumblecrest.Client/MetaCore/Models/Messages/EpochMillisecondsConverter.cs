@@ -12,25 +12,25 @@ public sealed class EpochMillisecondsConverter : JsonConverter<DateTime>
         {
             case JsonToken.Integer:
             case JsonToken.Float:
-            {
-                var milliseconds = Convert.ToDouble(reader.Value, CultureInfo.InvariantCulture);
-                return double.IsFinite(milliseconds) && Math.Abs(milliseconds) < 2.5e14
-                    ? DateTime.UnixEpoch.AddMilliseconds(Math.Truncate(milliseconds))
-                    : DateTime.UnixEpoch;
-            }
-
-            case JsonToken.String:
-            {
-                var text = (string?)reader.Value;
-                if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var fromText) && Math.Abs(fromText) < 250_000_000_000_000)
                 {
-                    return DateTime.UnixEpoch.AddMilliseconds(fromText);
+                    var milliseconds = Convert.ToDouble(reader.Value, CultureInfo.InvariantCulture);
+                    return double.IsFinite(milliseconds) && Math.Abs(milliseconds) < 2.5e14
+                        ? DateTime.UnixEpoch.AddMilliseconds(Math.Truncate(milliseconds))
+                        : DateTime.UnixEpoch;
                 }
 
-                return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var date)
-                    ? date
-                    : DateTime.UnixEpoch;
-            }
+            case JsonToken.String:
+                {
+                    var text = (string?)reader.Value;
+                    if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var fromText) && Math.Abs(fromText) < 250_000_000_000_000)
+                    {
+                        return DateTime.UnixEpoch.AddMilliseconds(fromText);
+                    }
+
+                    return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var date)
+                        ? date
+                        : DateTime.UnixEpoch;
+                }
 
             default:
                 reader.Skip();

@@ -4,6 +4,7 @@ using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Server;
 
 namespace Tumblecrest.Desktop;
 
@@ -14,20 +15,19 @@ namespace Tumblecrest.Desktop;
 /// </summary>
 public static class DesktopHost
 {
-    /// <summary>The embedded stand-in server's loopback address, used when no server address is configured.</summary>
-    public static readonly Uri EmbeddedServerAddress = new("http://127.0.0.1:5080/");
-
     /// <param name="started">Called once the first screen is loaded, before the first frame (tests watch the window through it).</param>
     public static void Run(DesktopOptions options, Action<AppRoot, RaylibBackend>? started = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        Uri server = ResolveServer(options);
+        string dataRoot = options.DataRoot ?? DataFolders.ForCurrentUser().Root;
+        using EmbeddedServer embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);
+        Uri server = embedded.Address;
         using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync });
         var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource());
         using var root = new AppRoot(platform, new AppOptions
         {
             ContentRoot = options.ContentRoot ?? ContentFolder.Find(),
-            DataRoot = options.DataRoot ?? DataFolders.ForCurrentUser().Root,
+            DataRoot = dataRoot,
             ServerAddress = server,
         });
         root.Start();
@@ -36,11 +36,4 @@ public static class DesktopHost
         started?.Invoke(root, backend);
         RaylibHost.Run(root.Runtime, backend);
     }
-
-    /// <summary>
-    /// The server the game talks to: the configured address when there is one. Without one the game talks to the
-    /// embedded stand-in server on loopback, which is started here, before the root is built, so that the first
-    /// request finds it listening.
-    /// </summary>
-    private static Uri ResolveServer(DesktopOptions options) => options.ServerAddress ?? EmbeddedServerAddress;
 }

@@ -5,12 +5,17 @@ namespace Tumblecrest.Platform.Raylib;
 /// <summary>
 /// The few stencil calls the drawing library does not wrap, taken from the system OpenGL library
 /// (they are OpenGL 1.0 entry points, exported directly everywhere). When they cannot be found,
-/// stencil masks are skipped and masked content draws unmasked.
+/// stencil masks are skipped and masked content draws unmasked. The interface's nested masks count levels in the
+/// low seven bits; the world's sprite masks use the top bit, so neither disturbs the other.
 /// </summary>
 internal sealed unsafe class GlStencil
 {
     private const uint StencilTest = 0x0B90;
     private const uint Equal = 0x0202;
+    private const uint Always = 0x0207;
+    private const uint Replace = 0x1E01;
+    private const uint LevelBits = 0x7F;
+    private const uint WorldBit = 0x80;
     private const uint Keep = 0x1E00;
     private const uint Increment = 0x1E02;
     private const uint Decrement = 0x1E03;
@@ -67,8 +72,8 @@ internal sealed unsafe class GlStencil
             return;
         _enable(StencilTest);
         _colorMask(0, 0, 0, 0);
-        _stencilMask(0xFF);
-        _stencilFunc(Equal, reference, 0xFF);
+        _stencilMask(LevelBits);
+        _stencilFunc(Equal, reference, LevelBits);
         _stencilOp(Keep, Keep, increment ? Increment : Decrement);
     }
 
@@ -79,7 +84,30 @@ internal sealed unsafe class GlStencil
         _enable(StencilTest);
         _colorMask(1, 1, 1, 1);
         _stencilMask(0x00);
-        _stencilFunc(Equal, reference, 0xFF);
+        _stencilFunc(Equal, reference, LevelBits);
+        _stencilOp(Keep, Keep, Keep);
+    }
+
+    /// <summary>Colour off; sets (or clears) the world-mask bit wherever something is drawn.</summary>
+    public void WriteWorldMask(bool set)
+    {
+        if (!IsAvailable)
+            return;
+        _enable(StencilTest);
+        _colorMask(0, 0, 0, 0);
+        _stencilMask(WorldBit);
+        _stencilFunc(Always, set ? (int)WorldBit : 0, WorldBit);
+        _stencilOp(Keep, Keep, Replace);
+    }
+
+    public void TestWorldMask(bool inside)
+    {
+        if (!IsAvailable)
+            return;
+        _enable(StencilTest);
+        _colorMask(1, 1, 1, 1);
+        _stencilMask(0x00);
+        _stencilFunc(Equal, inside ? (int)WorldBit : 0, WorldBit);
         _stencilOp(Keep, Keep, Keep);
     }
 

@@ -39,6 +39,7 @@ public sealed partial class RaylibBackend
             return;
         if (_activeTarget.IsValid)
             EndRenderTarget();
+        ResetMaterial();
         RaylibApi.EndMode2D();
         Rlgl.DrawRenderBatchActive();
         _stencil.Off();
@@ -186,6 +187,18 @@ public sealed partial class RaylibBackend
                 break;
             case StencilMode.Test:
                 _stencil.Test(reference);
+                break;
+            case StencilMode.WorldMaskWrite:
+                _stencil.WriteWorldMask(set: true);
+                break;
+            case StencilMode.WorldMaskErase:
+                _stencil.WriteWorldMask(set: false);
+                break;
+            case StencilMode.InsideWorldMask:
+                _stencil.TestWorldMask(inside: true);
+                break;
+            case StencilMode.OutsideWorldMask:
+                _stencil.TestWorldMask(inside: false);
                 break;
             default:
                 _stencil.Off();

@@ -59,6 +59,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         if (_disposed)
             return;
         _disposed = true;
+        UnloadShaders();
         UnloadAllResources();
         (_audio as IDisposable)?.Dispose();
         RaylibApi.CloseWindow();

@@ -5,7 +5,7 @@ namespace Tumblecrest.Platform.Animation;
 /// set an animation on a track (looping or once), scale time, and hear its events and completions both on
 /// the entry and here (listeners here first, then the entry's). Advanced by <see cref="Update"/>.
 /// </summary>
-public sealed class SpriteSheetAnimation
+public sealed partial class SpriteSheetAnimation
 {
     private readonly List<SpriteSheetTrackEntry?> _tracks = [];
 
@@ -38,15 +38,18 @@ public sealed class SpriteSheetAnimation
             _tracks.Add(null);
         }
 
+        var previous = _tracks[track];
         EndEntry(track);
         var entry = new SpriteSheetTrackEntry(track, name, Data.Find(name), loop);
+        BeginMix(entry, previous);
         _tracks[track] = entry;
         return entry;
     }
 
     public SpriteSheetTrackEntry? GetCurrent(int track) => track >= 0 && track < _tracks.Count ? _tracks[track] : null;
 
-    public string? CurrentFrame(int track = 0) => GetCurrent(track)?.CurrentFrame;
+    /// <summary>The frame the track shows now, in the current skin.</summary>
+    public string? CurrentFrame(int track = 0) => Skinned(GetCurrent(track)?.CurrentFrame);
 
     public void ClearTrack(int track)
     {
@@ -72,6 +75,7 @@ public sealed class SpriteSheetAnimation
             if (_tracks[i] is { } entry)
             {
                 Advance(entry, dt * MathF.Max(0f, entry.TimeScale));
+                AdvanceMix(i, dt);
             }
         }
     }

@@ -4,6 +4,7 @@ namespace Tumblecrest.Platform.Animation;
 public sealed class SpriteSheetData
 {
     private readonly Dictionary<string, SpriteSheetClip> _clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _skins = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<SpriteSheetClip> Clips => _clips.Values;
 
@@ -15,4 +16,16 @@ public sealed class SpriteSheetData
     }
 
     public SpriteSheetClip? Find(string name) => _clips.GetValueOrDefault(name);
+
+    /// <summary>The skins the frames come in besides the default one.</summary>
+    public IReadOnlyCollection<string> Skins => _skins;
+
+    public SpriteSheetData AddSkin(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _skins.Add(name);
+        return this;
+    }
+
+    public bool HasSkin(string name) => _skins.Contains(name);
 }

@@ -36,8 +36,23 @@ public sealed class SpriteSheetTrackEntry
     /// <summary>Seconds the entry has played.</summary>
     public float TrackTime { get; internal set; }
 
-    /// <summary>Kept for callers that set it; frames do not blend.</summary>
+    /// <summary>Seconds over which this entry fades in over the one it replaced (see <see cref="MixingFrom"/>).</summary>
     public float MixDuration { get; set; }
+
+    /// <summary>Seconds of the fade so far.</summary>
+    public float MixTime { get; internal set; }
+
+    /// <summary>The entry this one replaced, while the fade from it lasts; none once it is over.</summary>
+    public SpriteSheetTrackEntry? MixingFrom { get; internal set; }
+
+    /// <summary>How this entry's track combines with the tracks below it.</summary>
+    public TrackBlendMode MixBlend { get; set; }
+
+    /// <summary>The weight of this entry: 0 at the start of its fade in, 1 once it is fully in.</summary>
+    public float MixAlpha => MixingFrom is null || MixDuration <= 0f ? 1f : Math.Clamp(MixTime / MixDuration, 0f, 1f);
+
+    /// <summary>Whether this is an empty entry that only fades the track out.</summary>
+    public bool IsEmpty { get; internal set; }
 
     public bool HasEnded { get; internal set; }
 

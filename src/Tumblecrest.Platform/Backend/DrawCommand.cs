@@ -29,4 +29,7 @@ public struct DrawCommand
     public Vector2 PointB;
     public int VertexStart;
     public int VertexCount;
+    /// <summary>The list's material entry the command draws with; 0 is the plain sprite shader.</summary>
+    public int Material;
+    public MaskInteraction MaskInteraction;
 }

@@ -16,4 +16,9 @@ public enum DrawCommandKind : byte
     /// <summary>From here on only what lies inside the mask shape is drawn.</summary>
     EndStencilMask,
     PopStencilMask,
+    /// <summary>The commands up to <see cref="EndWorldMask"/> mark the camera's sprite masks, apart from the interface's masks.</summary>
+    BeginWorldMask,
+    EndWorldMask,
+    /// <summary>Forgets the sprite masks marked so far, at the end of a camera's drawing.</summary>
+    ClearWorldMask,
 }

@@ -48,7 +48,10 @@ public sealed partial class DrawList
     public bool IsSorted => _isSorted;
 
     public void SetOrder(int sortingLayer, int canvasOrder, int hierarchyOrder) =>
-        Order = new DrawOrder(sortingLayer, canvasOrder, hierarchyOrder);
+        Order = new DrawOrder(sortingLayer, canvasOrder, hierarchyOrder) { Pass = Order.Pass };
+
+    public void SetOrder(int pass, int sortingLayer, int canvasOrder, int hierarchyOrder) =>
+        Order = new DrawOrder(sortingLayer, canvasOrder, hierarchyOrder) { Pass = pass };
 
     /// <summary>Empties the list for the next frame; the buffers stay.</summary>
     public void Clear()
@@ -58,6 +61,7 @@ public sealed partial class DrawList
         _pointCount = 0;
         _isSorted = true;
         Order = default;
+        ClearMaterials();
     }
 
     public ReadOnlySpan<QuadVertex> GetVertices(in DrawCommand command) =>
@@ -99,6 +103,8 @@ public sealed partial class DrawList
         command.Kind = kind;
         command.Order = Order;
         command.Color = Color.White;
+        command.Material = Material;
+        command.MaskInteraction = MaskInteraction;
         return ref command;
     }
 

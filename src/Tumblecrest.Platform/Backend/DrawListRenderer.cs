@@ -6,7 +6,8 @@ namespace Tumblecrest.Platform.Backend;
 /// Plays a draw list through a backend in sorted order, resolving nested clip rectangles (intersected)
 /// and nested stencil masks (a stencil level per mask; a mask is removed by replaying its shape).
 /// Unbalanced pops are ignored and masks left open are closed at the end, so one faulty view
-/// cannot leave the rest of the frame clipped.
+/// cannot leave the rest of the frame clipped. World drawings meet their camera's sprite masks through a stencil
+/// bit of their own, and materials switch only when the next drawing's differs from the last.
 /// </summary>
 public sealed class DrawListRenderer
 {
@@ -15,6 +16,9 @@ public sealed class DrawListRenderer
     private (int Start, int End)[] _masks = new (int, int)[8];
     private int _maskDepth;
     private int _openMaskStart = -1;
+    private bool _writingWorldMask;
+    private MaskInteraction _interaction;
+    private MaterialUniforms _material;
 
     public void Render(DrawList list, IRenderBackend backend)
     {
@@ -22,6 +26,11 @@ public sealed class DrawListRenderer
         _clipDepth = 0;
         _maskDepth = 0;
         _openMaskStart = -1;
+        _writingWorldMask = false;
+        _interaction = MaskInteraction.None;
+        _material = MaterialUniforms.Default;
+        IMaterialBackend? materials = backend as IMaterialBackend;
+        materials?.SetMaterial(in _material);
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly DrawCommand command = ref list[i];
@@ -52,11 +61,38 @@ public sealed class DrawListRenderer
                     if (_openMaskStart < 0 && _maskDepth > 0)
                         PopMask(list, backend);
                     break;
+                case DrawCommandKind.BeginWorldMask:
+                    _writingWorldMask = true;
+                    _interaction = MaskInteraction.None;
+                    backend.SetStencil(StencilMode.WorldMaskWrite, 0);
+                    break;
+                case DrawCommandKind.EndWorldMask:
+                    if (_writingWorldMask)
+                    {
+                        _writingWorldMask = false;
+                        RestoreStencil(backend);
+                    }
+                    break;
+                case DrawCommandKind.ClearWorldMask:
+                    ClearWorldMask(backend, materials);
+                    break;
                 default:
+                    if (!_writingWorldMask && _openMaskStart < 0 && command.MaskInteraction != _interaction)
+                        ApplyInteraction(command.MaskInteraction, backend);
+                    if (materials is not null)
+                        ApplyMaterial(in list.GetMaterial(command.Material), materials);
                     Draw(list, in command, backend);
                     break;
             }
         }
+        if (_writingWorldMask || _interaction != MaskInteraction.None)
+        {
+            _writingWorldMask = false;
+            _interaction = MaskInteraction.None;
+            RestoreStencil(backend);
+        }
+        if (materials is not null)
+            ApplyMaterial(MaterialUniforms.Default, materials);
         if (_openMaskStart >= 0)
         {
             _openMaskStart = -1;
@@ -97,6 +133,40 @@ public sealed class DrawListRenderer
                 backend.FillPolygon(list.GetPoints(in command), command.Color);
                 break;
         }
+    }
+
+    private void ApplyMaterial(in MaterialUniforms material, IMaterialBackend backend)
+    {
+        if (material == _material)
+            return;
+        _material = material;
+        backend.SetMaterial(in material);
+    }
+
+    private void ApplyInteraction(MaskInteraction interaction, IRenderBackend backend)
+    {
+        _interaction = interaction;
+        if (interaction == MaskInteraction.VisibleInsideMask)
+            backend.SetStencil(StencilMode.InsideWorldMask, 0);
+        else if (interaction == MaskInteraction.VisibleOutsideMask)
+            backend.SetStencil(StencilMode.OutsideWorldMask, 0);
+        else
+            RestoreStencil(backend);
+    }
+
+    private void RestoreStencil(IRenderBackend backend) =>
+        backend.SetStencil(_maskDepth > 0 ? StencilMode.Test : StencilMode.Off, _maskDepth);
+
+    private void ClearWorldMask(IRenderBackend backend, IMaterialBackend? materials)
+    {
+        _writingWorldMask = false;
+        _interaction = MaskInteraction.None;
+        if (materials is not null)
+            ApplyMaterial(MaterialUniforms.Default, materials);
+        backend.SetStencil(StencilMode.WorldMaskErase, 0);
+        const float Far = 1e6f;
+        backend.FillRect(new RectF(-Far, -Far, 2f * Far, 2f * Far), Vector2.Zero, 0f, Color.White, Color.White);
+        RestoreStencil(backend);
     }
 
     private void PushClip(RectF rect, IRenderBackend backend)

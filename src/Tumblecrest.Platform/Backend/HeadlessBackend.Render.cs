@@ -13,6 +13,7 @@ public sealed partial class HeadlessBackend
     private RectF? _scissor;
     private StencilMode _stencil;
     private int _stencilReference;
+    private MaterialUniforms _material = MaterialUniforms.Default;
 
     /// <summary>What was drawn since the current frame began, in drawing order.</summary>
     public IReadOnlyList<RecordedDraw> Draws => _draws;
@@ -28,6 +29,7 @@ public sealed partial class HeadlessBackend
         _scissor = null;
         _stencil = StencilMode.Off;
         _stencilReference = 0;
+        _material = MaterialUniforms.Default;
         IsInFrame = true;
     }
 
@@ -151,6 +153,8 @@ public sealed partial class HeadlessBackend
 
     public void SetScissor(RectF? rect) => _scissor = rect;
 
+    public void SetMaterial(in MaterialUniforms material) => _material = material;
+
     public void SetStencil(StencilMode mode, int reference)
     {
         _stencil = mode;
@@ -159,5 +163,5 @@ public sealed partial class HeadlessBackend
 
     private void Record(DrawCommandKind kind, TextureHandle texture, RectF source, RectF bounds, Color color, float rotation = 0f,
         Vector2 pivot = default, float radius = 0f, float thickness = 0f, int quadCount = 0) =>
-        _draws.Add(new RecordedDraw(kind, texture, source, bounds, color, rotation, pivot, radius, thickness, quadCount, _scissor, _stencil, _stencilReference));
+        _draws.Add(new RecordedDraw(kind, texture, source, bounds, color, rotation, pivot, radius, thickness, quadCount, _scissor, _stencil, _stencilReference, _material));
 }

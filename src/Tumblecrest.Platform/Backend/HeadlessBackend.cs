@@ -5,7 +5,7 @@ namespace Tumblecrest.Platform.Backend;
 /// no sound and shows a fixed virtual screen (1080 × 1920 by default, so design units are pixels).
 /// Tests assert layout, draw order and input handling against it.
 /// </summary>
-public sealed partial class HeadlessBackend : IPlatformBackend, IRenderBackend, IInputBackend, IWindow
+public sealed partial class HeadlessBackend : IPlatformBackend, IRenderBackend, IMaterialBackend, IInputBackend, IWindow
 {
     public HeadlessBackend(int width = (int)Letterbox.DesignWidth, int height = (int)Letterbox.DesignHeight)
     {

@@ -4,7 +4,7 @@ namespace Tumblecrest.Platform.Backend;
 
 /// <summary>
 /// One drawing call as the headless backend saw it. Quads record their number and the box around their
-/// corners; polygons the box around their points; every call records the clip and stencil state it drew under.
+/// corners; polygons the box around their points; every call records the clip and stencil state and the material it drew under.
 /// </summary>
 public readonly record struct RecordedDraw(
     DrawCommandKind Kind,
@@ -19,4 +19,5 @@ public readonly record struct RecordedDraw(
     int QuadCount,
     RectF? Scissor,
     StencilMode Stencil,
-    int StencilReference);
+    int StencilReference,
+    MaterialUniforms Material = default);

@@ -10,4 +10,12 @@ public enum StencilMode
     WriteDecrement,
     /// <summary>Draws colour only where the stencil equals the reference.</summary>
     Test,
+    /// <summary>Draws no colour; marks the world-mask bit, which the interface's mask levels never touch.</summary>
+    WorldMaskWrite,
+    /// <summary>Draws no colour; clears the world-mask bit.</summary>
+    WorldMaskErase,
+    /// <summary>Draws colour only where the world-mask bit is set.</summary>
+    InsideWorldMask,
+    /// <summary>Draws colour only where the world-mask bit is clear.</summary>
+    OutsideWorldMask,
 }

@@ -10,6 +10,9 @@ namespace Tumblecrest.Platform.Composition;
 /// </summary>
 public abstract class Context
 {
+    /// <summary>What the context is for; a context that serves a particular scene says which.</summary>
+    public virtual ContextKind Kind => ContextKind.Default;
+
     /// <summary>A child of the runtime's main context when there is one, otherwise a main context itself.</summary>
     protected Context(ContextView view)
         : this(view, FindParent(view))

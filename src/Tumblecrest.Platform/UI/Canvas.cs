@@ -20,6 +20,9 @@ public sealed class Canvas : Behaviour
 
     public int SortingOrder { get; set; }
 
+    /// <summary>The camera a screen-space-camera canvas is drawn by, sorted with that camera's world; none draws it as an overlay.</summary>
+    public World.Camera? WorldCamera { get; set; }
+
     /// <summary>Lets a nested canvas sort by its own layer and order rather than its parent's.</summary>
     public bool OverrideSorting { get; set; }
 

@@ -18,6 +18,9 @@ public abstract class Graphic : Behaviour
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The material the graphic draws with; none draws the plain sprite shader.</summary>
+    public Materials.Material? Material { get; set; }
+
     public RectTransform RectTransform => SceneObject.Transform as RectTransform
         ?? throw new InvalidOperationException("[" + GetType().Name + "] " + SceneObject.Name + " has no rect transform");
 

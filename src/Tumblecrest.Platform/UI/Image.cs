@@ -89,7 +89,7 @@ public sealed partial class Image : Graphic
 
     private void DrawSimple(DrawList list, in GraphicDrawContext context, RectF rect, Color color)
     {
-        if (context.IsAxisAligned)
+        if (context.IsAxisAligned && !list.CapturesVertices)
         {
             Vector2 topLeft = context.ToScreen(new Vector2(rect.Left, rect.Bottom));
             Vector2 bottomRight = context.ToScreen(new Vector2(rect.Right, rect.Top));

@@ -29,6 +29,12 @@ public sealed class PointerEventData
 
     public RaycastResult PressRaycast { get; internal set; }
 
+    /// <summary>The camera of what took the press, none over an overlay.</summary>
+    public World.Camera? PressEventCamera => PressRaycast.EventCamera;
+
+    /// <summary>The camera of what lies under the pointer now, none over an overlay.</summary>
+    public World.Camera? EnterEventCamera => CurrentRaycast.EventCamera;
+
     /// <summary>The object that took the press (its down or click handler), until release.</summary>
     public SceneObject? PointerPress { get; internal set; }
 

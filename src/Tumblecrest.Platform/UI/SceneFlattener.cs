@@ -107,6 +107,8 @@ public sealed class SceneFlattener
         }
         if (canvas is not null)
         {
+            if (parent.Canvas is null)
+                state.Pass = canvas.RenderMode == RenderMode.ScreenSpaceCamera && canvas.WorldCamera is { IsActiveAndEnabled: true } camera ? camera.Pass : 0;
             if (parent.Canvas is null || canvas.OverrideSorting)
             {
                 state.Layer = canvas.SortingLayer;
@@ -122,7 +124,7 @@ public sealed class SceneFlattener
         bool pushedClip = false, pushedStencil = false;
         if (onCanvas)
         {
-            _list.SetOrder(state.Layer, state.Order, _hierarchy);
+            _list.SetOrder(state.Pass, state.Layer, state.Order, _hierarchy);
             if (rectMask is not null && node.Transform is RectTransform maskRect)
             {
                 RectF box = ScreenBox(maskRect.Rect, in toScreen);
@@ -152,7 +154,7 @@ public sealed class SceneFlattener
 
         if (pushedClip || pushedStencil)
         {
-            _list.SetOrder(state.Layer, state.Order, _hierarchy++);
+            _list.SetOrder(state.Pass, state.Layer, state.Order, _hierarchy++);
             if (pushedStencil)
                 _list.PopStencilMask();
             if (pushedClip)
@@ -170,7 +172,7 @@ public sealed class SceneFlattener
                 continue;
             try
             {
-                graphic.Draw(_list, in context);
+                DrawGraphic(graphic, in context);
             }
             catch (Exception exception)
             {
@@ -178,6 +180,30 @@ public sealed class SceneFlattener
             }
             _drawn.Add(new DrawnGraphic(graphic, toScreen, state.Clip, state.Clipped, _list.Order, _sequence++, state.Mask, state.MaskToScreen));
         }
+    }
+
+    private void DrawGraphic(Graphic graphic, in GraphicDrawContext context)
+    {
+        if (graphic.Material is { } material)
+            _list.Material = _list.AddMaterial(material.Resolve(null));
+        if (!VertexStreamModifier.AnyOn(graphic.SceneObject))
+        {
+            graphic.Draw(_list, in context);
+            _list.Material = 0;
+            return;
+        }
+        int start = _list.VertexCount;
+        _list.CapturesVertices = true;
+        try
+        {
+            graphic.Draw(_list, in context);
+        }
+        finally
+        {
+            _list.CapturesVertices = false;
+            _list.Material = 0;
+        }
+        VertexStreamModifier.Apply(graphic, _list.VerticesSince(start), in context);
     }
 
     private void DrawStencilShape(SceneObject node, StencilMask stencil, in WalkState state, in Matrix3x2 toScreen)
@@ -223,5 +249,6 @@ public sealed class SceneFlattener
     {
         public StencilMask? Mask;
         public Matrix3x2 MaskToScreen;
+        public int Pass;
     }
 }

@@ -6,11 +6,12 @@ namespace Tumblecrest.Platform.UI;
 
 /// <summary>
 /// Plays a <see cref="SpriteSheetAnimation"/> on the image of its object: it advances the animation in the frame's
-/// updates and shows the sprite of its first track's current frame, looked up by name.
+/// updates and shows the sprite of its first track's current frame, looked up by name, in the skeleton's colour.
 /// </summary>
 public sealed class SpriteSheetImage : Behaviour
 {
     private string? _shownFrame;
+    private Backend.Color _shownColor = Backend.Color.White;
 
     public SpriteSheetAnimation? Animation { get; set; }
 
@@ -29,6 +30,11 @@ public sealed class SpriteSheetImage : Behaviour
         if (Animation is null || Runtime is not { } runtime)
             return;
         Animation.Update(UnscaledTime ? runtime.Time.UnscaledDeltaTime : runtime.Time.DeltaTime);
+        if (Target is not null && _shownColor != Animation.Color)
+        {
+            _shownColor = Animation.Color;
+            Target.Color = Animation.Color;
+        }
         string? frame = Animation.CurrentFrame();
         if (frame is null || ReferenceEquals(frame, _shownFrame) || Target is null)
             return;

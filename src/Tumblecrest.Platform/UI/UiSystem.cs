@@ -3,6 +3,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Text;
+using Tumblecrest.Platform.World;
 
 namespace Tumblecrest.Platform.UI;
 
@@ -46,6 +47,9 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
 
     public SceneFlattener Flattener { get; } = new();
 
+    /// <summary>The world under the cameras, drawn in the same list as the canvases.</summary>
+    public WorldFlattener World { get; } = new();
+
     /// <summary>The list of the frame drawn last.</summary>
     public DrawList DrawList { get; } = new();
 
@@ -74,7 +78,9 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
     void IFrameRenderer.Render(GameRuntime runtime)
     {
         FrameTime time = runtime.Time;
+        World.Collect(runtime, SortingLayers, ScreenSize);
         Flattener.Build(runtime, DrawList, ScreenSize);
+        World.Emit(DrawList);
         IRenderBackend render = Backend.Render;
         render.BeginFrame(ClearColor);
         _renderer.Render(DrawList, render);

@@ -31,7 +31,7 @@ public class PositionTests
     [InlineData(0, 0, 0f, 0)]
     [InlineData(1, 1, 1.4142135f, 2)]
     [InlineData(-7, 0, 7f, 7)]
-    public void Magnitudes(int x, int y, float magnitude, int manhattan)
+    public void Magnitudes_and_distances_are_euclidean_and_manhattan(int x, int y, float magnitude, int manhattan)
     {
         var position = new Position(x, y);
 

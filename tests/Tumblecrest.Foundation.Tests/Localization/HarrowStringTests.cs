@@ -19,7 +19,7 @@ public sealed class HarrowStringTests : IDisposable
     [InlineData(true, true, "Recompensas")]
     [InlineData(false, true, "Server rewards")]
     [InlineData(false, false, "Rewards")]
-    public void a_reference_shows_the_file_text_else_the_server_string_else_its_default(bool inFile, bool onServer,
+    public void A_reference_shows_the_file_text_else_the_server_string_else_its_default(bool inFile, bool onServer,
         string expected)
     {
         SharedGameTexts.Reset(inFile ? new() { ["rewards_popup_title"] = "Recompensas" } : null);
@@ -32,7 +32,7 @@ public sealed class HarrowStringTests : IDisposable
     }
 
     [Fact]
-    public void plain_text_converts_to_a_reference_that_shows_it_unchanged()
+    public void Plain_text_converts_to_a_reference_that_shows_it_unchanged()
     {
         SharedGameTexts.Reset();
 
@@ -57,7 +57,7 @@ public sealed class HarrowStringTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FormatCases))]
-    public void arguments_fill_the_placeholders_and_a_failed_format_is_logged_and_shown_unformatted(string[]? args,
+    public void Arguments_fill_the_placeholders_and_a_failed_format_is_logged_and_shown_unformatted(string[]? args,
         string expected, bool logged)
     {
         SharedGameTexts.Reset(new() { ["retry"] = "PLEASE TRY AGAIN IN {0}" });
@@ -71,7 +71,7 @@ public sealed class HarrowStringTests : IDisposable
     [InlineData(new string[0], "", "Nothing {0}")]
     [InlineData(new[] { "here" }, "", "Nothing here")]
     [InlineData(new[] { "x" }, "{{literal}} {0}", "{literal} x")]
-    public void get_localized_text_formats_only_when_arguments_are_given(string[]? args, string fileText, string expected)
+    public void Get_localized_text_formats_only_when_arguments_are_given(string[]? args, string fileText, string expected)
     {
         SharedGameTexts.Reset(fileText.Length > 0 ? new() { ["k"] = fileText } : null);
 
@@ -80,7 +80,7 @@ public sealed class HarrowStringTests : IDisposable
     }
 
     [Fact]
-    public void doubled_braces_become_single_through_a_reference_with_empty_arguments()
+    public void Doubled_braces_become_single_through_a_reference_with_empty_arguments()
     {
         SharedGameTexts.Reset(new() { ["k"] = "{{x}}" });
 
@@ -89,7 +89,7 @@ public sealed class HarrowStringTests : IDisposable
     }
 
     [Fact]
-    public void references_are_equal_by_key_and_equal_ones_hash_alike()
+    public void References_are_equal_by_key_and_equal_ones_hash_alike()
     {
         var a = new HarrowString("title", "Rewards");
         var b = new HarrowString("title", "Other", ["1"]);

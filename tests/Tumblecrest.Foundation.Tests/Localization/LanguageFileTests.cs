@@ -18,11 +18,11 @@ public sealed class LanguageFileTests
     [InlineData("""{"a": {"x": "1"}""")]
     [InlineData("""{"a": {"x": "1"}} {"b": {}}""")]
     [InlineData("not json")]
-    public void anything_but_sections_of_texts_rejects_the_whole_file(string json) =>
+    public void Anything_but_sections_of_texts_rejects_the_whole_file(string json) =>
         Assert.Null(LocalizedStringsData.ParseJson(json));
 
     [Fact]
-    public void sections_flatten_in_file_order_and_a_repeated_key_keeps_its_first_text()
+    public void Sections_flatten_in_file_order_and_a_repeated_key_keeps_its_first_text()
     {
         using var capture = new LogCapture();
 
@@ -41,7 +41,7 @@ public sealed class LanguageFileTests
     }
 
     [Fact]
-    public void the_shipped_english_file_holds_every_key_the_foundation_reads()
+    public void The_shipped_english_file_holds_every_key_the_foundation_reads()
     {
         var path = Path.Combine(RepositoryRoot(), "content", "texts", "en.json");
 
@@ -58,7 +58,7 @@ public sealed class LanguageFileTests
     }
 
     [Fact]
-    public async Task content_files_are_found_by_language_and_read_without_blocking()
+    public async Task Content_files_are_found_by_language_and_read_without_blocking()
     {
         var folder = Directory.CreateTempSubdirectory("texts");
         try

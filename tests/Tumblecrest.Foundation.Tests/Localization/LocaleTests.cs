@@ -10,7 +10,7 @@ public sealed class LocaleTests
     [InlineData("en-US", ".", ",")]
     [InlineData("no-such-culture", ".", ",")]
     [InlineData("", ".", ",")]
-    public void number_formats_come_from_the_culture_or_from_english(string code, string decimalPoint, string group)
+    public void Number_formats_come_from_the_culture_or_from_english(string code, string decimalPoint, string group)
     {
         var format = Locale.GetNumberFormatInfoForCode(code);
 
@@ -18,7 +18,7 @@ public sealed class LocaleTests
     }
 
     [Fact]
-    public void display_names_are_capitalised_native_names_and_unknown_codes_have_none()
+    public void Display_names_are_capitalised_native_names_and_unknown_codes_have_none()
     {
         Assert.Equal("Español", Locale.GetLanguageDisplayName("es"));
         Assert.Null(Locale.GetLanguageDisplayName("zz-not-a-code"));
@@ -27,7 +27,7 @@ public sealed class LocaleTests
     }
 
     [Fact]
-    public void the_device_locale_is_read_through_its_source()
+    public void The_device_locale_is_read_through_its_source()
     {
         var previous = Locale.SystemLocale;
         Locale.SystemLocale = new FixedLocale("PT", "BR");

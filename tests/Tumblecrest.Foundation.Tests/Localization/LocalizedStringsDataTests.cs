@@ -21,7 +21,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
     }
 
     [Fact]
-    public void a_host_without_preferences_cannot_hold_a_store()
+    public void A_host_without_preferences_cannot_hold_a_store()
     {
         var host = new LocalizationHost(null, _texts.Settings, _texts.Loader);
 
@@ -34,7 +34,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
     [InlineData(true, true, "file")]
     [InlineData(false, true, "server")]
     [InlineData(false, false, "default")]
-    public void the_language_file_wins_over_server_strings_which_win_over_the_default(bool inFile, bool onServer,
+    public void The_language_file_wins_over_server_strings_which_win_over_the_default(bool inFile, bool onServer,
         string expected)
     {
         if (inFile)
@@ -51,7 +51,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
     }
 
     [Fact]
-    public void the_two_argument_lookups_never_fill_the_cache()
+    public void The_two_argument_lookups_never_fill_the_cache()
     {
         _texts.ServerString("title", "server");
 
@@ -69,7 +69,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
     [InlineData("es", false)]
     [InlineData(" es", true)]
     [InlineData("fr", false)]
-    public void supported_codes_are_lower_cased_and_compared_with_untrimmed_entries(string code, bool supported)
+    public void Supported_codes_are_lower_cased_and_compared_with_untrimmed_entries(string code, bool supported)
     {
         _texts.Settings["supported_languages"] = "en, es";
 
@@ -77,11 +77,11 @@ public sealed class LocalizedStringsDataTests : IDisposable
     }
 
     [Fact]
-    public void the_default_supported_languages_are_english_and_spanish() =>
+    public void The_default_supported_languages_are_english_and_spanish() =>
         Assert.Equal(["en", "es"], _texts.Store.GetSupportedLanguageCodes());
 
     [Fact]
-    public void loading_a_language_without_a_base_address_logs_one_error_and_stays_english()
+    public void Loading_a_language_without_a_base_address_logs_one_error_and_stays_english()
     {
         Routine.Run(_texts.Store.Load("es"));
 
@@ -93,7 +93,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
     }
 
     [Fact]
-    public void the_per_language_setting_silences_the_load_error()
+    public void The_per_language_setting_silences_the_load_error()
     {
         _texts.Settings["localization_report_es_load_error"] = " FALSE ";
 
@@ -105,7 +105,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void the_override_is_applied_after_the_base_whichever_answer_comes_first(bool overrideFirst)
+    public void The_override_is_applied_after_the_base_whichever_answer_comes_first(bool overrideFirst)
     {
         _texts.Addresses = new() { ["es_json"] = BaseAddress, ["es_json_override"] = OverrideAddress };
 
@@ -135,7 +135,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
     }
 
     [Fact]
-    public void the_language_becomes_current_only_once_its_file_has_arrived()
+    public void The_language_becomes_current_only_once_its_file_has_arrived()
     {
         _texts.Addresses = new() { ["es_json"] = BaseAddress };
         var routine = _texts.Store.Load("es");
@@ -157,7 +157,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
     [InlineData("")]
     [InlineData("<html>502 Bad Gateway</html>")]
     [InlineData("""["not", "sections"]""")]
-    public void a_base_file_that_fails_is_reported_and_the_language_is_not_loaded(string? response)
+    public void A_base_file_that_fails_is_reported_and_the_language_is_not_loaded(string? response)
     {
         _texts.Store.OverrideLocalization(new Dictionary<string, string> { ["stale"] = "old table" });
         _texts.Addresses = new() { ["es_json"] = BaseAddress, ["es_json_override"] = OverrideAddress };
@@ -178,7 +178,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
     }
 
     [Fact]
-    public void an_unreadable_override_leaves_the_base_texts_and_the_language_loaded()
+    public void An_unreadable_override_leaves_the_base_texts_and_the_language_loaded()
     {
         _texts.Addresses = new() { ["es_json"] = BaseAddress, ["es_json_override"] = OverrideAddress };
 
@@ -200,7 +200,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
     [InlineData("""{"numbers": {"1000000": " Mio."}}""", "1.5 Mio.", "2K")]
     [InlineData("""{"numbers": {"1000": "k", "1000000": "m"}}""", "1.5m", "2k")]
     [InlineData("""{"other": {"title": "Titel"}}""", "1.5M", "2K")]
-    public void a_load_refreshes_the_number_suffixes_from_its_texts(string file, string millions, string thousands)
+    public void A_load_refreshes_the_number_suffixes_from_its_texts(string file, string millions, string thousands)
     {
         _texts.Addresses = new() { ["de_json"] = "de.json" };
         Assert.Equal("1.5M", 1_500_000L.FormatLongNumberShort());
@@ -220,7 +220,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
     [Theory]
     [InlineData(null, true)]
     [InlineData("false", false)]
-    public void a_load_sets_the_english_number_format_and_the_formatting_switch(string? setting, bool expected)
+    public void A_load_sets_the_english_number_format_and_the_formatting_switch(string? setting, bool expected)
     {
         if (setting != null)
         {
@@ -238,7 +238,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
     }
 
     [Fact]
-    public void a_new_load_discards_the_answers_of_the_one_it_replaced()
+    public void A_new_load_discards_the_answers_of_the_one_it_replaced()
     {
         _texts.Addresses = new() { ["es_json"] = BaseAddress, ["de_json"] = "de.json" };
         var first = _texts.Store.Load("es");

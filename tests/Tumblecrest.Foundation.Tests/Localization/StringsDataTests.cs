@@ -11,7 +11,7 @@ public sealed class StringsDataTests
     private readonly InMemoryKeyValueStorage _prefs = new();
 
     [Fact]
-    public void a_store_without_preferences_cannot_be_made()
+    public void A_store_without_preferences_cannot_be_made()
     {
         var error = Assert.Throws<ArgumentNullException>(() => new StringsData(null));
 
@@ -21,7 +21,7 @@ public sealed class StringsDataTests
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void an_empty_key_has_no_preference_key(string? key)
+    public void An_empty_key_has_no_preference_key(string? key)
     {
         var error = Assert.Throws<ArgumentException>(() => StringsData.GetNormalizedKey(key));
 
@@ -30,7 +30,7 @@ public sealed class StringsDataTests
     }
 
     [Fact]
-    public void server_strings_are_stored_with_line_breaks_and_saved_once()
+    public void Server_strings_are_stored_with_line_breaks_and_saved_once()
     {
         var strings = new StringsData(_prefs);
 
@@ -48,7 +48,7 @@ public sealed class StringsDataTests
     }
 
     [Fact]
-    public void an_entry_with_an_empty_name_is_skipped_and_the_rest_are_stored_and_saved()
+    public void An_entry_with_an_empty_name_is_skipped_and_the_rest_are_stored_and_saved()
     {
         using var capture = new LogCapture();
         var strings = new StringsData(_prefs);
@@ -65,7 +65,7 @@ public sealed class StringsDataTests
     }
 
     [Fact]
-    public void cached_reads_survive_until_the_next_update()
+    public void Cached_reads_survive_until_the_next_update()
     {
         var strings = new StringsData(_prefs);
         _prefs.SetValue("M:Txt:title", "Old", false);
@@ -85,7 +85,7 @@ public sealed class StringsDataTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("absent")]
-    public void missing_keys_find_nothing(string? key)
+    public void Missing_keys_find_nothing(string? key)
     {
         var strings = new StringsData(_prefs);
 

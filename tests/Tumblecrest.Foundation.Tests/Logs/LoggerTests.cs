@@ -21,7 +21,7 @@ public sealed class LoggerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void each_operation_writes_its_type_and_tag_to_crash_log_and_report(Action log, LogType type,
+    public void Each_operation_writes_its_type_and_tag_to_crash_log_and_report(Action log, LogType type,
         ReportLogTag tag, string crashLine)
     {
         log();
@@ -37,7 +37,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void an_exception_is_reported_in_its_full_text_form_with_the_global_tag()
+    public void An_exception_is_reported_in_its_full_text_form_with_the_global_tag()
     {
         var exception = new InvalidOperationException("bad state");
 
@@ -49,7 +49,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void no_crash_line_is_written_before_the_crash_reporter_has_started()
+    public void No_crash_line_is_written_before_the_crash_reporter_has_started()
     {
         Logger.CrashReporterStarted = false;
         Logger.Log("early");
@@ -66,7 +66,7 @@ public sealed class LoggerTests : IDisposable
     [InlineData(LoggerSeverity.WARNING, true, false)]
     [InlineData(LoggerSeverity.ERROR, true, false)]
     [InlineData(LoggerSeverity.DEBUG, false, false)]
-    public void severity_above_debug_or_disabled_logger_leaves_only_the_crash_line(LoggerSeverity severity,
+    public void Severity_above_debug_or_disabled_logger_leaves_only_the_crash_line(LoggerSeverity severity,
         bool enabled, bool passes)
     {
         Logger.LoggerSeverity = severity;
@@ -89,7 +89,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void init_resets_the_severity_to_debug()
+    public void Init_resets_the_severity_to_debug()
     {
         Logger.LoggerSeverity = LoggerSeverity.ERROR;
 
@@ -99,7 +99,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void listeners_see_the_message_object_and_type_with_sending_blocked()
+    public void Listeners_see_the_message_object_and_type_with_sending_blocked()
     {
         var seen = new List<(object?, LogType, bool)>();
         void Listener(object? message, LogType type) => seen.Add((message, type, Logger.BlockLogSending));
@@ -119,7 +119,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void sending_is_blocked_only_on_the_thread_whose_listener_runs()
+    public void Sending_is_blocked_only_on_the_thread_whose_listener_runs()
     {
         bool? otherThreadSaw = null;
         void Listener(object? _, LogType _2)
@@ -146,7 +146,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void a_throwing_listener_reaches_the_caller_clears_the_flag_and_skips_the_report()
+    public void A_throwing_listener_reaches_the_caller_clears_the_flag_and_skips_the_report()
     {
         static void Throwing(object? _, LogType _2) => throw new InvalidOperationException("listener");
         Logger.LogDisabledReport += Throwing;
@@ -166,7 +166,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void without_a_reporter_messages_still_reach_listeners()
+    public void Without_a_reporter_messages_still_reach_listeners()
     {
         Logger.Init(null);
         var heard = 0;
@@ -186,7 +186,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void concurrent_subscriptions_and_logging_lose_no_listener()
+    public void Concurrent_subscriptions_and_logging_lose_no_listener()
     {
         const int count = 200;
         var hits = new int[count];
@@ -214,7 +214,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void a_failing_reporter_does_not_escape_the_log_call()
+    public void A_failing_reporter_does_not_escape_the_log_call()
     {
         Logger.Init(new ThrowingReporter());
 

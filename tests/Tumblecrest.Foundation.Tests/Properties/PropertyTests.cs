@@ -5,7 +5,7 @@ namespace Tumblecrest.Foundation.Tests.Properties;
 public sealed class PropertyTests
 {
     [Fact]
-    public void a_plain_property_notifies_every_set_even_of_the_same_value()
+    public void A_plain_property_notifies_every_set_even_of_the_same_value()
     {
         var property = new Property<int>();
         var heard = new List<int>();
@@ -21,7 +21,7 @@ public sealed class PropertyTests
     }
 
     [Fact]
-    public void properties_start_at_the_default_or_the_given_value()
+    public void Properties_start_at_the_default_or_the_given_value()
     {
         Assert.Null(new Property<string>().Value);
         Assert.Equal("a", new Property<string>("a").Value);
@@ -30,7 +30,7 @@ public sealed class PropertyTests
     }
 
     [Fact]
-    public void an_int_property_tells_old_and_new_before_storing_and_plain_listeners_after()
+    public void An_int_property_tells_old_and_new_before_storing_and_plain_listeners_after()
     {
         var property = new IntProperty(3);
         var order = new List<string>();
@@ -43,7 +43,7 @@ public sealed class PropertyTests
     }
 
     [Fact]
-    public void a_long_property_tells_plain_listeners_first_and_old_and_new_after_storing()
+    public void A_long_property_tells_plain_listeners_first_and_old_and_new_after_storing()
     {
         var property = new LongProperty(3);
         var order = new List<string>();
@@ -57,7 +57,7 @@ public sealed class PropertyTests
 
 
     [Fact]
-    public void specialisations_ignore_equal_sets_and_silent_sets_notify_nobody()
+    public void Specialisations_ignore_equal_sets_and_silent_sets_notify_nobody()
     {
         var ints = new IntProperty(1);
         var longs = new LongProperty(1);
@@ -81,7 +81,7 @@ public sealed class PropertyTests
     }
 
     [Fact]
-    public void add_and_sub_wrap_around_without_an_overflow_check()
+    public void Add_and_sub_wrap_around_without_an_overflow_check()
     {
         var ints = new IntProperty(int.MaxValue);
         var longs = new LongProperty(long.MinValue);
@@ -94,7 +94,7 @@ public sealed class PropertyTests
     }
 
     [Fact]
-    public void clear_handlers_drops_only_the_old_and_new_listeners()
+    public void Clear_handlers_drops_only_the_old_and_new_listeners()
     {
         var property = new IntProperty();
         var plain = 0;
@@ -109,7 +109,7 @@ public sealed class PropertyTests
     }
 
     [Fact]
-    public void a_clone_keeps_the_value_and_no_listener()
+    public void A_clone_keeps_the_value_and_no_listener()
     {
         var property = new LongProperty(12);
         var heard = 0;
@@ -124,7 +124,7 @@ public sealed class PropertyTests
     }
 
     [Fact]
-    public void removed_listeners_are_not_called_and_concurrent_subscriptions_are_kept()
+    public void Removed_listeners_are_not_called_and_concurrent_subscriptions_are_kept()
     {
         var property = new Property<int>();
         var count = 0;

@@ -5,7 +5,7 @@ namespace Tumblecrest.Foundation.Tests.Storage;
 public sealed class InMemoryKeyValueStorageTests
 {
     [Fact]
-    public void values_are_readable_at_once_and_written_out_only_on_save()
+    public void Values_are_readable_at_once_and_written_out_only_on_save()
     {
         var storage = new InMemoryKeyValueStorage();
 

@@ -14,7 +14,7 @@ public sealed class GameUtilsTests
     [InlineData(1234L, 0, 0L)]
     [InlineData(-5L, 0, -5L)]
     [InlineData(1299L, 1000, 1000L)]
-    public void round_number_down(long amount, int roundNumber, long expected) =>
+    public void Round_number_down(long amount, int roundNumber, long expected) =>
         Assert.Equal(expected, GameUtils.RoundNumberDownTo(amount, roundNumber));
 
     [Theory]
@@ -22,7 +22,7 @@ public sealed class GameUtilsTests
     [InlineData(100L, 0, 100d)]
     [InlineData(90L, -10, 100d)]
     [InlineData(50L, -100, 50d)]
-    public void amount_before_discount(long amount, int discount, double expected) =>
+    public void Amount_before_discount(long amount, int discount, double expected) =>
         Assert.Equal(expected, GameUtils.GetAmountBeforeDiscount(amount, discount));
 
     [Theory]
@@ -31,7 +31,7 @@ public sealed class GameUtilsTests
     [InlineData(1, 6, 0, 0, true, "30:00:00")]
     [InlineData(4, 4, 0, 9, true, "100:00:09")]
     [InlineData(0, 0, 0, 0, true, "00:00:00")]
-    public void timer_string(int days, int hours, int minutes, int seconds, bool showHours, string expected) =>
+    public void Timer_string(int days, int hours, int minutes, int seconds, bool showHours, string expected) =>
         Assert.Equal(expected, GameUtils.GetTimerString(new TimeSpan(days, hours, minutes, seconds), showHours));
 
     [Theory]
@@ -47,7 +47,7 @@ public sealed class GameUtilsTests
     [InlineData(null, "", 0)]
     [InlineData("v2", "1", -1)]
     [InlineData("99999999999", "2147483647", 0)]
-    public void compare_versions_reads_each_part_by_its_leading_digits(string? a, string? b, int expected)
+    public void Compare_versions_reads_each_part_by_its_leading_digits(string? a, string? b, int expected)
     {
         Assert.Equal(expected, GameUtils.CompareVersions(a, b));
         Assert.Equal(-expected, GameUtils.CompareVersions(b, a));
@@ -58,10 +58,10 @@ public sealed class GameUtilsTests
     [InlineData("", "")]
     [InlineData("hELLO wORLD", "Hello world")]
     [InlineData("x", "X")]
-    public void nicefy_string(string? text, string expected) => Assert.Equal(expected, GameUtils.NicefyString(text));
+    public void Nicefy_string(string? text, string expected) => Assert.Equal(expected, GameUtils.NicefyString(text));
 
     [Fact]
-    public void unix_milliseconds_convert_to_the_nearest_millisecond()
+    public void Unix_milliseconds_convert_to_the_nearest_millisecond()
     {
         Assert.Equal(new DateTime(1970, 1, 1, 0, 0, 0, 3, DateTimeKind.Utc), GameUtils.DateTimeFromUnixMillisecondsTime(2.5));
         Assert.Equal(new DateTime(1970, 1, 1, 0, 0, 1, DateTimeKind.Utc), GameUtils.DateTimeFromUnixMillisecondsTime(1000L));
@@ -70,7 +70,7 @@ public sealed class GameUtilsTests
     [Theory]
     [InlineData(true, "1,234,568")]
     [InlineData(false, "1.234.568")]
-    public void numbers_use_the_language_format_when_the_switch_is_on(bool localized, string expected)
+    public void Numbers_use_the_language_format_when_the_switch_is_on(bool localized, string expected)
     {
         var store = SharedGameTexts.Reset();
         SharedGameTexts.Settings["use_localized_formatting"] = localized ? "true" : "false";

@@ -13,7 +13,7 @@ public sealed class GeneralUtilsTests
 
     [Theory]
     [MemberData(nameof(Boxed))]
-    public void only_boxed_floats_and_ints_convert_to_true(object? value, bool expected) =>
+    public void Only_boxed_floats_and_ints_convert_to_true(object? value, bool expected) =>
         Assert.Equal(expected, GeneralUtils.NumericToBool(value));
 
     [Theory]
@@ -27,7 +27,7 @@ public sealed class GeneralUtilsTests
     [InlineData('\uFEFD', false, false)]
     [InlineData('\uFE75', false, false)]
     [InlineData('a', false, false)]
-    public void hebrew_and_right_to_left_character_bounds(char c, bool hebrew, bool rightToLeft)
+    public void Hebrew_and_right_to_left_character_bounds(char c, bool hebrew, bool rightToLeft)
     {
         Assert.Equal(hebrew, GeneralUtils.HasHebrew(c));
         Assert.Equal(rightToLeft, GeneralUtils.HasRTL(c));
@@ -38,7 +38,7 @@ public sealed class GeneralUtilsTests
     [InlineData("", "")]
     [InlineData("English", "English")]
     [InlineData("ab\u05D0cd", "dc\u05D0ba")]
-    public void a_text_with_any_right_to_left_unit_is_reversed_whole(string? text, string expected)
+    public void A_text_with_any_right_to_left_unit_is_reversed_whole(string? text, string expected)
     {
         Assert.Equal(expected, GeneralUtils.ReverseRTLString(text));
         Assert.Equal(expected != (text ?? ""), GeneralUtils.HasRTL(text));
@@ -52,7 +52,7 @@ public sealed class GeneralUtilsTests
     [InlineData(new[] { 1, 1, 2 }, 0.51f, 2)]
     [InlineData(new int[0], 0.3f, 0)]
     [InlineData(new[] { 0, 0 }, 0.7f, 0)]
-    public void weighted_selection_walks_the_weights_until_the_draw_is_used_up(int[] weights, float draw, int index) =>
+    public void Weighted_selection_walks_the_weights_until_the_draw_is_used_up(int[] weights, float draw, int index) =>
         Assert.Equal(index, GeneralUtils.GetWeightedRandomSelection(weights, draw));
 
     [Theory]
@@ -61,7 +61,7 @@ public sealed class GeneralUtilsTests
     [InlineData(0, 0, false)]
     [InlineData(3, 3, false)]
     [InlineData(5, 5, false)]
-    public void triangle_test_counts_edges_and_corners_as_outside(float x, float y, bool inside)
+    public void Triangle_test_counts_edges_and_corners_as_outside(float x, float y, bool inside)
     {
         var point = new Vector2(x, y);
         var (a, b, c) = (new Vector2(0, 0), new Vector2(6, 0), new Vector2(0, 6));
@@ -71,7 +71,7 @@ public sealed class GeneralUtilsTests
     }
 
     [Fact]
-    public void unix_times_convert_to_the_nearest_millisecond_without_time_zone_change()
+    public void Unix_times_convert_to_the_nearest_millisecond_without_time_zone_change()
     {
         Assert.Equal(new DateTime(1970, 1, 1, 0, 0, 1, 235, DateTimeKind.Utc), GeneralUtils.UnixTimeStampToDateTime(1.2345));
         Assert.Equal(new DateTime(1970, 1, 1, 0, 0, 0, 3, DateTimeKind.Utc), GeneralUtils.UnixTimeStampToDateTimeMilliseconds(2.5));
@@ -85,11 +85,11 @@ public sealed class GeneralUtilsTests
     [InlineData(0.25f, 1.25f)]
     [InlineData(0.75f, 8.75f)]
     [InlineData(1f, 10f)]
-    public void ease_in_out_quad_joins_its_two_halves(float time, float expected) =>
+    public void Ease_in_out_quad_joins_its_two_halves(float time, float expected) =>
         Assert.Equal(expected, GeneralUtils.easeInOutQuad(0, 10, time), 4);
 
     [Fact]
-    public void easing_curves_reach_their_end_at_time_one()
+    public void Easing_curves_reach_their_end_at_time_one()
     {
         Assert.Equal(10, GeneralUtils.easeOutSine(0, 10, 1), 4);
         Assert.Equal(10, GeneralUtils.easeInSine(0, 10, 1), 4);
@@ -99,7 +99,7 @@ public sealed class GeneralUtilsTests
     }
 
     [Fact]
-    public void flow_ids_are_decimal_numbers_and_reset_draws_a_new_one()
+    public void Flow_ids_are_decimal_numbers_and_reset_draws_a_new_one()
     {
         var before = AnalyticsUtility.ApplicationFlowId;
 
@@ -110,7 +110,7 @@ public sealed class GeneralUtilsTests
     }
 
     [Fact]
-    public void screen_edges_are_cached_and_clamping_keeps_x_inside_them()
+    public void Screen_edges_are_cached_and_clamping_keeps_x_inside_them()
     {
         var previous = GeneralUtils.ScreenSize;
         GeneralUtils.ScreenSize = () => new Vector2(1000, 2000);

@@ -5,7 +5,7 @@ namespace Tumblecrest.Foundation.Tests.Utils;
 public sealed class HarrowSingletonTests
 {
     [Fact]
-    public void the_instance_is_made_on_first_read_and_kept()
+    public void The_instance_is_made_on_first_read_and_kept()
     {
         Assert.False(HarrowSingleton<Registry>.InstanceExists);
 

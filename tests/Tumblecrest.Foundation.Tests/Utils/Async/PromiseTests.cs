@@ -13,7 +13,7 @@ public sealed class PromiseTests : IDisposable
     public void Dispose() => _capture.Dispose();
 
     [Fact]
-    public void handlers_run_in_order_once_and_then_the_promise_holds_none()
+    public void Handlers_run_in_order_once_and_then_the_promise_holds_none()
     {
         var promise = new Promise();
         promise.Then(() => _calls.Add("then 1")).Finally(() => _calls.Add("finally")).Then(() => _calls.Add("then 2"));
@@ -27,7 +27,7 @@ public sealed class PromiseTests : IDisposable
     }
 
     [Fact]
-    public void then_on_a_resolved_promise_runs_at_once_and_finally_never_runs()
+    public void Then_on_a_resolved_promise_runs_at_once_and_finally_never_runs()
     {
         var promise = (Promise)PromiseUtils.Resolved();
 
@@ -37,7 +37,7 @@ public sealed class PromiseTests : IDisposable
     }
 
     [Fact]
-    public void a_failing_resolve_handler_is_logged_and_the_other_handlers_still_run()
+    public void A_failing_resolve_handler_is_logged_and_the_other_handlers_still_run()
     {
         var promise = new Promise();
         promise.Then(() => throw new InvalidOperationException("boom"));
@@ -52,7 +52,7 @@ public sealed class PromiseTests : IDisposable
     }
 
     [Fact]
-    public void a_rejected_promise_runs_its_rejection_handlers_only_and_refuses_then()
+    public void A_rejected_promise_runs_its_rejection_handlers_only_and_refuses_then()
     {
         var promise = new Promise();
         promise.Rejected += () => _calls.Add("rejected");
@@ -68,7 +68,7 @@ public sealed class PromiseTests : IDisposable
     }
 
     [Fact]
-    public void ids_count_up_from_promise_to_promise()
+    public void Ids_count_up_from_promise_to_promise()
     {
         var first = new Promise();
         var second = new Promise();
@@ -81,7 +81,7 @@ public sealed class PromiseTests : IDisposable
     [InlineData(new[] { 0, 1, 2 })]
     [InlineData(new[] { 2, 0, 1 })]
     [InlineData(new[] { 1, 2, 0 })]
-    public void all_resolves_when_the_last_entry_resolves_in_any_order(int[] order)
+    public void All_resolves_when_the_last_entry_resolves_in_any_order(int[] order)
     {
         var entries = new[] { new Promise(), new Promise(), new Promise() };
         var all = PromiseUtils.All([.. entries]);
@@ -96,7 +96,7 @@ public sealed class PromiseTests : IDisposable
     }
 
     [Fact]
-    public void all_of_nothing_is_resolved_and_all_of_one_promise_twice_waits_for_it()
+    public void All_of_nothing_is_resolved_and_all_of_one_promise_twice_waits_for_it()
     {
         var twice = new Promise();
 
@@ -108,7 +108,7 @@ public sealed class PromiseTests : IDisposable
     }
 
     [Fact]
-    public void all_is_rejected_when_an_entry_is_rejected_later()
+    public void All_is_rejected_when_an_entry_is_rejected_later()
     {
         var (a, b) = (new Promise(), new Promise());
         var all = PromiseUtils.All([a, b]);
@@ -120,7 +120,7 @@ public sealed class PromiseTests : IDisposable
     }
 
     [Fact]
-    public void all_refuses_an_entry_that_is_already_rejected()
+    public void All_refuses_an_entry_that_is_already_rejected()
     {
         var rejected = new Promise();
         rejected.Reject();
@@ -129,7 +129,7 @@ public sealed class PromiseTests : IDisposable
     }
 
     [Fact]
-    public void race_resolves_with_the_first_entry_and_ignores_later_ones()
+    public void Race_resolves_with_the_first_entry_and_ignores_later_ones()
     {
         var (a, b) = (new Promise(), new Promise());
         var race = (Promise)PromiseUtils.Race([a, b]);
@@ -143,7 +143,7 @@ public sealed class PromiseTests : IDisposable
     }
 
     [Fact]
-    public void race_is_rejected_only_when_every_entry_is_rejected()
+    public void Race_is_rejected_only_when_every_entry_is_rejected()
     {
         var (a, b) = (new Promise(), new Promise());
         var race = PromiseUtils.Race([a, b]);
@@ -157,7 +157,7 @@ public sealed class PromiseTests : IDisposable
     }
 
     [Fact]
-    public void a_sequence_starts_each_step_after_the_previous_one_resolves()
+    public void A_sequence_starts_each_step_after_the_previous_one_resolves()
     {
         var steps = new[] { new Promise(), new Promise(), new Promise() };
         var sequence = PromiseUtils.Sequence([.. steps.Select((step, i) => (Func<IPromise>)(() => Started(i, step)))]);
@@ -175,7 +175,7 @@ public sealed class PromiseTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FailingSteps))]
-    public void a_sequence_is_rejected_when_a_step_fails_and_starts_no_further_step(string failure)
+    public void A_sequence_is_rejected_when_a_step_fails_and_starts_no_further_step(string failure)
     {
         var later = new Promise();
         Func<IPromise> failing = failure switch
@@ -194,7 +194,7 @@ public sealed class PromiseTests : IDisposable
     }
 
     [Fact]
-    public void an_empty_sequence_is_resolved_at_once() =>
+    public void An_empty_sequence_is_resolved_at_once() =>
         Assert.Equal(PromiseState.Resolved, PromiseUtils.Sequence([]).CurrentState);
 
     private IPromise Started(int index, IPromise step)

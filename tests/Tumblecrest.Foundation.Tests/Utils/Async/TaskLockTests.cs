@@ -5,7 +5,7 @@ namespace Tumblecrest.Foundation.Tests.Utils.Async;
 public sealed class TaskLockTests
 {
     [Fact]
-    public void a_second_lock_completes_only_after_unlock()
+    public void A_second_lock_completes_only_after_unlock()
     {
         using var frames = new MainThreadContext();
         var gate = new TaskLock();
@@ -23,7 +23,7 @@ public sealed class TaskLockTests
     }
 
     [Fact]
-    public void reset_cancels_every_waiter_and_leaves_the_lock_free()
+    public void Reset_cancels_every_waiter_and_leaves_the_lock_free()
     {
         using var frames = new MainThreadContext();
         var gate = new TaskLock();
@@ -40,7 +40,7 @@ public sealed class TaskLockTests
     }
 
     [Fact]
-    public void waiters_wake_together_and_only_one_takes_the_lock()
+    public void Waiters_wake_together_and_only_one_takes_the_lock()
     {
         using var frames = new MainThreadContext();
         var gate = new TaskLock();
@@ -60,7 +60,7 @@ public sealed class TaskLockTests
     }
 
     [Fact]
-    public void unlock_without_a_lock_does_nothing_and_anyone_may_release_the_holder()
+    public void Unlock_without_a_lock_does_nothing_and_anyone_may_release_the_holder()
     {
         using var frames = new MainThreadContext();
         var gate = new TaskLock();

@@ -5,7 +5,7 @@ namespace Tumblecrest.Foundation.Tests.Utils.Async;
 public sealed class WaitsAndListenersTests
 {
     [Fact]
-    public void waits_ask_their_condition_each_time()
+    public void Waits_ask_their_condition_each_time()
     {
         var ready = false;
         var untilTrue = new WaitForTrue(() => ready);
@@ -17,7 +17,7 @@ public sealed class WaitsAndListenersTests
     }
 
     [Fact]
-    public async Task an_awaited_wait_ends_on_the_frame_its_condition_holds()
+    public async Task An_awaited_wait_ends_on_the_frame_its_condition_holds()
     {
         var frames = 0;
         var wait = new WaitForTrue(() => frames >= 3);
@@ -32,7 +32,7 @@ public sealed class WaitsAndListenersTests
     }
 
     [Fact]
-    public void listeners_are_kept_once_and_called_by_type_or_exact_type()
+    public void Listeners_are_kept_once_and_called_by_type_or_exact_type()
     {
         var handler = new EventListenerHandler();
         var plain = new Listener("plain");
@@ -50,7 +50,7 @@ public sealed class WaitsAndListenersTests
     }
 
     [Fact]
-    public void a_pass_runs_over_the_listeners_present_when_it_began()
+    public void A_pass_runs_over_the_listeners_present_when_it_began()
     {
         var handler = new EventListenerHandler();
         var late = new Listener("late");
@@ -70,7 +70,7 @@ public sealed class WaitsAndListenersTests
     }
 
     [Fact]
-    public void remove_all_takes_every_listener_of_the_type_and_remove_item_one()
+    public void Remove_all_takes_every_listener_of_the_type_and_remove_item_one()
     {
         var handler = new EventListenerHandler();
         var plain = new Listener("plain");
@@ -86,7 +86,7 @@ public sealed class WaitsAndListenersTests
     }
 
     [Fact]
-    public void invoke_safe_calls_present_callbacks_only()
+    public void Invoke_safe_calls_present_callbacks_only()
     {
         var sum = 0;
         Action? none = null;

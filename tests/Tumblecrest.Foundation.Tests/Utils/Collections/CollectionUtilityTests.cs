@@ -9,7 +9,7 @@ namespace Tumblecrest.Foundation.Tests.Utils.Collections;
 public sealed class CollectionUtilityTests
 {
     [Fact]
-    public void shuffle_swaps_from_the_end_with_draws_below_the_position_plus_one()
+    public void Shuffle_swaps_from_the_end_with_draws_below_the_position_plus_one()
     {
         var previous = GlobalRandom.Source;
         var source = new ScriptedRandomSource(0, 2, 1);
@@ -30,7 +30,7 @@ public sealed class CollectionUtilityTests
     }
 
     [Fact]
-    public void copy_from_overwrites_by_default_and_only_fills_gaps_without_overwrite()
+    public void Copy_from_overwrites_by_default_and_only_fills_gaps_without_overwrite()
     {
         var other = new Dictionary<string, int> { ["a"] = 10, ["c"] = 30 };
         var overwriting = new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 };
@@ -45,7 +45,7 @@ public sealed class CollectionUtilityTests
     }
 
     [Fact]
-    public void add_ex_keeps_the_old_value_of_a_taken_key_and_logs_it()
+    public void Add_ex_keeps_the_old_value_of_a_taken_key_and_logs_it()
     {
         using var capture = new LogCapture();
         var map = new Dictionary<string, int> { ["a"] = 1 };
@@ -58,7 +58,7 @@ public sealed class CollectionUtilityTests
     }
 
     [Fact]
-    public void dictionary_lookups_tolerate_missing_maps_and_keys()
+    public void Dictionary_lookups_tolerate_missing_maps_and_keys()
     {
         var map = new Dictionary<string, int> { ["a"] = 1 };
 
@@ -69,7 +69,7 @@ public sealed class CollectionUtilityTests
     }
 
     [Fact]
-    public void a_map_reads_as_an_object_through_its_json_form()
+    public void A_map_reads_as_an_object_through_its_json_form()
     {
         var map = new Dictionary<string, object?> { ["Name"] = "chest", ["Count"] = 3 };
 
@@ -79,7 +79,7 @@ public sealed class CollectionUtilityTests
     }
 
     [Fact]
-    public void emptiness_tests_read_at_most_one_element()
+    public void Emptiness_tests_read_at_most_one_element()
     {
         var reads = 0;
         IEnumerable<int> Lazy()
@@ -99,7 +99,7 @@ public sealed class CollectionUtilityTests
     }
 
     [Fact]
-    public void list_and_set_helpers()
+    public void List_and_set_helpers()
     {
         var list = new List<int> { 1 };
         list.AddIfNotExist(1);

@@ -50,7 +50,7 @@ public sealed class EnumNameTests : IDisposable
 
     [Theory]
     [MemberData(nameof(MemberValues))]
-    public void serialized_names_prefer_the_json_name_and_log_when_missing(Enum value, string expected, string? log)
+    public void Serialized_names_prefer_the_json_name_and_log_when_missing(Enum value, string expected, string? log)
     {
         Assert.Equal(expected, value.GetEnumMemberValue());
 
@@ -71,7 +71,7 @@ public sealed class EnumNameTests : IDisposable
     [InlineData("", WidgetType.Blank, false)]
     [InlineData("LevelStreak", WidgetType.Goals, true)]
     [InlineData("levelstreak", WidgetType.Goals, true)]
-    public void serialized_names_read_back_exactly_or_give_the_zero_value(string name, WidgetType expected, bool noMatch)
+    public void Serialized_names_read_back_exactly_or_give_the_zero_value(string name, WidgetType expected, bool noMatch)
     {
         Assert.Equal(expected, EnumExtensions.GetEnumMember<WidgetType>(name));
 
@@ -80,7 +80,7 @@ public sealed class EnumNameTests : IDisposable
     }
 
     [Fact]
-    public void values_without_names_are_logged_while_searching()
+    public void Values_without_names_are_logged_while_searching()
     {
         EnumExtensions.GetEnumMember<WidgetType>("nothing");
 
@@ -92,7 +92,7 @@ public sealed class EnumNameTests : IDisposable
     [InlineData("OutOfMoves", PromotionPlacement.None, false)]
     [InlineData("Lobby", PromotionPlacement.Lobby, true)]
     [InlineData("lobby", PromotionPlacement.None, false)]
-    public void descriptions_hide_member_names(string text, PromotionPlacement expected, bool found)
+    public void Descriptions_hide_member_names(string text, PromotionPlacement expected, bool found)
     {
         Assert.Equal(expected, EnumUtils.GetValueFromEnumDescription<PromotionPlacement>(text));
         Assert.Equal(found, EnumUtils.GetValueFromEnumDescription(text, out PromotionPlacement result));

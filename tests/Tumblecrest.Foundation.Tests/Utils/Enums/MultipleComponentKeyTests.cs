@@ -9,7 +9,7 @@ public sealed class MultipleComponentKeyTests
     [InlineData(new[] { 1, 2 }, new[] { 2, 1 }, false)]
     [InlineData(new[] { 1, 2 }, new[] { 1, 2, 3 }, false)]
     [InlineData(new int[0], new int[0], true)]
-    public void keys_are_equal_by_their_parts_in_order(int[] a, int[] b, bool equal)
+    public void Keys_are_equal_by_their_parts_in_order(int[] a, int[] b, bool equal)
     {
         var (left, right) = (new MultipleComponentKey<int>(a), new MultipleComponentKey<int>(b));
 
@@ -22,7 +22,7 @@ public sealed class MultipleComponentKeyTests
     }
 
     [Fact]
-    public void a_one_part_key_hashes_prints_and_converts_as_its_part()
+    public void A_one_part_key_hashes_prints_and_converts_as_its_part()
     {
         MultipleComponentKey<int> key = 7;
 
@@ -33,7 +33,7 @@ public sealed class MultipleComponentKeyTests
     }
 
     [Fact]
-    public void keys_of_derived_kinds_with_equal_parts_are_equal()
+    public void Keys_of_derived_kinds_with_equal_parts_are_equal()
     {
         var card = new CardKey("e1", "a2");
         var perEvent = new KeyPerEvent("e1", "a2");
@@ -46,7 +46,7 @@ public sealed class MultipleComponentKeyTests
     }
 
     [Fact]
-    public void reading_outside_the_parts_fails_as_an_array_does()
+    public void Reading_outside_the_parts_fails_as_an_array_does()
     {
         var empty = new MultipleComponentKey<int>();
 
@@ -55,7 +55,7 @@ public sealed class MultipleComponentKeyTests
     }
 
     [Fact]
-    public void keys_work_as_dictionary_keys()
+    public void Keys_work_as_dictionary_keys()
     {
         var map = new Dictionary<MultipleComponentKey<string>, int> { [new("e1", "a2")] = 5 };
 

@@ -23,7 +23,7 @@ public sealed class LongNumberTextTests : IDisposable
     [InlineData(1_000_000_000_000_000L, "1Q")]
     [InlineData(long.MaxValue, "9223.3Q")]
     [InlineData(-5_000L, "-5,000")]
-    public void short_form_cuts_to_one_decimal(long number, string expected) =>
+    public void Short_form_cuts_to_one_decimal(long number, string expected) =>
         Assert.Equal(expected, number.FormatLongNumberShort());
 
     [Theory]
@@ -36,7 +36,7 @@ public sealed class LongNumberTextTests : IDisposable
     [InlineData(1_005L, "1K")]
     [InlineData(1_015L, "1.02K")]
     [InlineData(-1L, "-1")]
-    public void two_digit_short_form_rounds_and_moves_up_a_suffix_at_a_thousand(long number, string expected) =>
+    public void Two_digit_short_form_rounds_and_moves_up_a_suffix_at_a_thousand(long number, string expected) =>
         Assert.Equal(expected, number.FormatLongNumberShort2DigitsAfterCommaRound());
 
     [Theory]
@@ -45,17 +45,17 @@ public sealed class LongNumberTextTests : IDisposable
     [InlineData(LongFormatType.LongNumberShort, "1.2M")]
     [InlineData(LongFormatType.LongNumberShort2Digits, "1.23M")]
     [InlineData((LongFormatType)9, "1234567")]
-    public void format_picks_the_form_by_type(LongFormatType type, string expected) =>
+    public void Format_picks_the_form_by_type(LongFormatType type, string expected) =>
         Assert.Equal(expected, 1_234_567L.Format(type));
 
     [Theory]
     [InlineData(25_000L, "25,000")]
     [InlineData(5L, "005")]
-    public void comma_form_groups_the_whole_number(long value, string expected) =>
+    public void Comma_form_groups_the_whole_number(long value, string expected) =>
         Assert.Equal(expected, value.FormatTo2DAfterPointComma());
 
     [Fact]
-    public void two_decimal_forms_always_show_two_decimals()
+    public void Two_decimal_forms_always_show_two_decimals()
     {
         Assert.Equal("12.00", 12L.FormatTo2DAfterPoint());
         Assert.Equal("12.00", 12.FormatTo2DAfterPoint());
@@ -68,7 +68,7 @@ public sealed class LongNumberTextTests : IDisposable
     [InlineData(3f, "3")]
     [InlineData(0.1f, "0.1")]
     [InlineData(1e20f, "1E+20")]
-    public void fractional_numbers_use_the_general_invariant_form(float value, string expected)
+    public void Fractional_numbers_use_the_general_invariant_form(float value, string expected)
     {
         Assert.Equal(expected, value.FractionalNumToString());
         Assert.Equal(expected, ((float?)value).FractionalNumToString());
@@ -79,7 +79,7 @@ public sealed class LongNumberTextTests : IDisposable
     [InlineData(2.5, "3")]
     [InlineData(-2.5, "-3")]
     [InlineData(1234.4, "1,234")]
-    public void whole_number_texts_round_half_away_from_zero_and_group(double value, string expected)
+    public void Whole_number_texts_round_half_away_from_zero_and_group(double value, string expected)
     {
         Assert.Equal(expected, value.ToNumberFormattingString());
         Assert.Equal(expected, ((float)value).ToNumberFormattingString());
@@ -90,6 +90,6 @@ public sealed class LongNumberTextTests : IDisposable
     [InlineData(1, 1, 5, true)]
     [InlineData(0, 1, 5, false)]
     [InlineData(6, 1, 5, false)]
-    public void in_range_includes_both_ends(int n, int start, int end, bool expected) =>
+    public void In_range_includes_both_ends(int n, int start, int end, bool expected) =>
         Assert.Equal(expected, n.InRange(start, end));
 }

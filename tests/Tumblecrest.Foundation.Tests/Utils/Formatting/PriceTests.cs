@@ -18,7 +18,7 @@ public sealed class PriceTests
     [InlineData("1,2.3.4", "1,2.3.4", null)]
     [InlineData("1.2,3,4", "1.2,3,4", null)]
     [InlineData("1.2.3,4,5", "1.2.3,4,5", null)]
-    public void prices_keep_digits_and_separators_and_guess_the_decimal_separator(string price, string prepared,
+    public void Prices_keep_digits_and_separators_and_guess_the_decimal_separator(string price, string prepared,
         string? separator)
     {
         Assert.Equal(prepared, price.PreparePriceForAnalytics(out var guessed));
@@ -43,11 +43,11 @@ public sealed class PriceTests
     [InlineData("Free", -1)]
     [InlineData("", -1)]
     [InlineData(null, -1)]
-    public void prices_are_read_per_call(string? price, double expected) =>
+    public void Prices_are_read_per_call(string? price, double expected) =>
         Assert.Equal(expected, price.ParsePrice(-1), 6);
 
     [Fact]
-    public void a_separator_guessed_for_one_price_does_not_change_the_next()
+    public void A_separator_guessed_for_one_price_does_not_change_the_next()
     {
         Assert.Equal(12.99, "12,99 €".ParsePrice(-1), 6);
 
@@ -60,7 +60,7 @@ public sealed class PriceTests
     [InlineData("a,b.c,", ",", 2, ",,")]
     [InlineData("", ",", 0, "")]
     [InlineData("a.b", "", 0, "")]
-    public void symbols_are_counted_and_kept_in_order(string text, string? symbols, int count, string kept)
+    public void Symbols_are_counted_and_kept_in_order(string text, string? symbols, int count, string kept)
     {
         var list = symbols?.ToList();
 
@@ -72,6 +72,6 @@ public sealed class PriceTests
     [InlineData(null, null)]
     [InlineData("  ", "  ")]
     [InlineData("\u2018it\u2019s\u2019 \u201Cfine\u201D", "'it's' \"fine\"")]
-    public void curly_quotes_become_straight(string? text, string? expected) =>
+    public void Curly_quotes_become_straight(string? text, string? expected) =>
         Assert.Equal(expected, text.StripIncompatibleQuotes());
 }

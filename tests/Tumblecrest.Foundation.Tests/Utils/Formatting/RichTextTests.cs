@@ -6,7 +6,7 @@ namespace Tumblecrest.Foundation.Tests.Utils.Formatting;
 public sealed class RichTextTests
 {
     [Fact]
-    public void wrappers_write_rich_text_marks_and_log_texts_stay_plain()
+    public void Wrappers_write_rich_text_marks_and_log_texts_stay_plain()
     {
         Assert.Equal("<color=red>hi</color>", "hi".Colored(Colors.red));
         Assert.Equal("<color=#0A10FF>hi</color>", "hi".Colored(Color.FromArgb(128, 10, 16, 255)));
@@ -24,7 +24,7 @@ public sealed class RichTextTests
     [InlineData("ab", 3, "ab")]
     [InlineData(null, 3, null)]
     [InlineData("abc", -1, "abc")]
-    public void limit_cuts_only_long_texts(string? text, int length, string? expected) =>
+    public void Limit_cuts_only_long_texts(string? text, int length, string? expected) =>
         Assert.Equal(expected, text.LimitTo(length));
 
     [Theory]
@@ -32,6 +32,6 @@ public sealed class RichTextTests
     [InlineData("", "")]
     [InlineData("a", "A")]
     [InlineData("hello World", "Hello World")]
-    public void capitalize_upper_cases_the_first_letter_only(string? text, string expected) =>
+    public void Capitalize_upper_cases_the_first_letter_only(string? text, string expected) =>
         Assert.Equal(expected, text.CapitalizeFirstLetter());
 }

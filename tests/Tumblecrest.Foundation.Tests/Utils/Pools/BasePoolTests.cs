@@ -6,7 +6,7 @@ namespace Tumblecrest.Foundation.Tests.Utils.Pools;
 public sealed class BasePoolTests
 {
     [Fact]
-    public void prewarmed_items_are_handed_out_in_making_order_then_new_ones_are_made()
+    public void Prewarmed_items_are_handed_out_in_making_order_then_new_ones_are_made()
     {
         var pool = new ItemPool();
 
@@ -21,7 +21,7 @@ public sealed class BasePoolTests
     [Theory]
     [InlineData(0)]
     [InlineData(-2)]
-    public void prewarming_with_no_items_makes_nothing(int count)
+    public void Prewarming_with_no_items_makes_nothing(int count)
     {
         var pool = new ItemPool();
 
@@ -31,7 +31,7 @@ public sealed class BasePoolTests
     }
 
     [Fact]
-    public void items_given_back_come_out_again_in_the_order_they_were_given_back()
+    public void Items_given_back_come_out_again_in_the_order_they_were_given_back()
     {
         var pool = new ItemPool();
         var a = pool.GetOne();
@@ -46,7 +46,7 @@ public sealed class BasePoolTests
     }
 
     [Fact]
-    public void an_item_given_back_twice_is_handed_to_one_user_only()
+    public void An_item_given_back_twice_is_handed_to_one_user_only()
     {
         using var capture = new LogCapture();
         var pool = new ItemPool();
@@ -63,7 +63,7 @@ public sealed class BasePoolTests
     }
 
     [Fact]
-    public void clean_destroys_handed_out_and_free_items_and_leaves_the_pool_usable()
+    public void Clean_destroys_handed_out_and_free_items_and_leaves_the_pool_usable()
     {
         var pool = new ItemPool();
         pool.Initialise(2);

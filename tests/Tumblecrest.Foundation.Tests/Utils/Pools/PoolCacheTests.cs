@@ -5,7 +5,7 @@ namespace Tumblecrest.Foundation.Tests.Utils.Pools;
 public sealed class PoolCacheTests
 {
     [Fact]
-    public void adding_under_a_taken_key_cleans_the_old_pool_first()
+    public void Adding_under_a_taken_key_cleans_the_old_pool_first()
     {
         var cache = new PoolCache<ItemPool.Item, ItemPool>();
         var old = new ItemPool();
@@ -22,7 +22,7 @@ public sealed class PoolCacheTests
     }
 
     [Fact]
-    public void clean_all_cleans_every_pool_and_forgets_them()
+    public void Clean_all_cleans_every_pool_and_forgets_them()
     {
         var cache = new PoolCache<ItemPool.Item, ItemPool>(1);
         var a = new ItemPool();

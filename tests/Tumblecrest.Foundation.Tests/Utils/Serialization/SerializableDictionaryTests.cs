@@ -6,7 +6,7 @@ namespace Tumblecrest.Foundation.Tests.Utils.Serialization;
 public sealed class SerializableDictionaryTests
 {
     [Fact]
-    public void a_repeated_key_shadows_the_earlier_pair_until_removed()
+    public void A_repeated_key_shadows_the_earlier_pair_until_removed()
     {
         var dictionary = new StringFloatDictionary();
 
@@ -23,7 +23,7 @@ public sealed class SerializableDictionaryTests
     }
 
     [Fact]
-    public void writing_replaces_the_last_pair_with_the_key_and_never_adds_one()
+    public void Writing_replaces_the_last_pair_with_the_key_and_never_adds_one()
     {
         var dictionary = new StringFloatDictionary { { "a", 1 }, { "b", 2 }, { "a", 3 } };
 
@@ -36,7 +36,7 @@ public sealed class SerializableDictionaryTests
     }
 
     [Fact]
-    public void missing_keys_fail_with_the_key_in_its_text_form()
+    public void Missing_keys_fail_with_the_key_in_its_text_form()
     {
         var byMove = new MoveDictionary { { Move.Jump, 1.5f } };
 
@@ -49,7 +49,7 @@ public sealed class SerializableDictionaryTests
     }
 
     [Fact]
-    public void rows_can_be_added_empty_and_deleted_by_position()
+    public void Rows_can_be_added_empty_and_deleted_by_position()
     {
         var dictionary = new StringFloatDictionary { { "a", 1 } };
 
@@ -65,15 +65,15 @@ public sealed class SerializableDictionaryTests
     }
 
     [Fact]
-    public void a_pair_of_empty_references_has_both_places_empty() =>
+    public void A_pair_of_empty_references_has_both_places_empty() =>
         Assert.Equal("key: value:", new StringStingPair(null!, null!).ToString());
 
     [Fact]
-    public void an_unfilled_row_does_not_match_a_value() =>
+    public void An_unfilled_row_does_not_match_a_value() =>
         Assert.False(new TextDictionary { { "a", null! } }.ContainsValue("x"));
 
     [Fact]
-    public void the_pair_list_round_trips_through_json()
+    public void The_pair_list_round_trips_through_json()
     {
         var dictionary = new StringFloatDictionary { { "a", 1 }, { "a", 2 } };
 

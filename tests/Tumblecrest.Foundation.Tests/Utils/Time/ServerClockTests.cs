@@ -23,7 +23,7 @@ public sealed class ServerClockTests : IDisposable
     }
 
     [Fact]
-    public void now_follows_the_server_offset_and_the_local_clock()
+    public void Now_follows_the_server_offset_and_the_local_clock()
     {
         TimeUtils.UpdateServerTime(new DateTime(2024, 5, 1, 9, 58, 0));
         _clock.Now += TimeSpan.FromSeconds(30);
@@ -33,7 +33,7 @@ public sealed class ServerClockTests : IDisposable
     }
 
     [Fact]
-    public void the_unix_timestamp_is_read_from_the_clock()
+    public void The_unix_timestamp_is_read_from_the_clock()
     {
         _clock.Now = new DateTime(1970, 1, 1, 0, 0, 1, 500, DateTimeKind.Utc);
 
@@ -45,7 +45,7 @@ public sealed class ServerClockTests : IDisposable
     [InlineData(100_000, 40_000, 25_500, 34_500)]
     [InlineData(100_000, 40_000, 70_000, 0)]
     [InlineData(10_000, 40_000, 0, 0)]
-    public void time_until_counts_the_wait_since_the_update_and_never_goes_negative(long start, long serverTime,
+    public void Time_until_counts_the_wait_since_the_update_and_never_goes_negative(long start, long serverTime,
         int elapsedMilliseconds, long expected)
     {
         TimeUtils.UpdateServerTime(_clock.Now);
@@ -58,11 +58,11 @@ public sealed class ServerClockTests : IDisposable
     [InlineData(360_000, "100:00:00")]
     [InlineData(3_725.9, "01:02:05")]
     [InlineData(-3_725, "-01:-02:-05")]
-    public void hours_minutes_seconds_from_total_seconds(double seconds, string expected) =>
+    public void Hours_minutes_seconds_from_total_seconds(double seconds, string expected) =>
         Assert.Equal(expected, TimeUtils.ConvertToHoursMinutesSeconds(TimeSpan.FromSeconds(seconds)));
 
     [Fact]
-    public void unix_milliseconds_round_down_from_utc()
+    public void Unix_milliseconds_round_down_from_utc()
     {
         var date = new DateTime(1970, 1, 1, 0, 0, 1, DateTimeKind.Utc).AddTicks(7_999);
 
@@ -73,7 +73,7 @@ public sealed class ServerClockTests : IDisposable
     [InlineData(0L)]
     [InlineData(1_700_000_000_123L)]
     [InlineData(-86_400_001L)]
-    public void epoch_conversions_round_trip(long value)
+    public void Epoch_conversions_round_trip(long value)
     {
         Assert.Equal(value, EpochTimes.FromUnixMilis(value).ToUnixMilis());
         Assert.Equal(value, EpochTimes.FromUnixSeconds(value / 1000).ToUnixSeconds() * 1000 + value % 1000);
@@ -83,6 +83,6 @@ public sealed class ServerClockTests : IDisposable
     [InlineData(0L, 5_000L, 0f)]
     [InlineData(9_000L, 5_000L, 4_000f)]
     [InlineData(1_000L, 5_000L, -4_000f)]
-    public void spin_refill_time_is_measured_from_the_server_time(long refill, long server, float expected) =>
+    public void Spin_refill_time_is_measured_from_the_server_time(long refill, long server, float expected) =>
         Assert.Equal(expected, EpochTimes.GetSpinRefillTimeInMilis(refill, server));
 }

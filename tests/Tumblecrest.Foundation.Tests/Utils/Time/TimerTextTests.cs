@@ -40,7 +40,7 @@ public sealed class TimerTextTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ClockForms))]
-    public void clock_forms_write_whole_hours_past_a_day(TimeSpan span, string hmss, string hmmss, string hhmmss)
+    public void Clock_forms_write_whole_hours_past_a_day(TimeSpan span, string hmss, string hmmss, string hhmmss)
     {
         Assert.Equal(hmss, span.ConvertTimeSpanToHMSSFormat());
         Assert.Equal(hmmss, span.ConvertTimeSpanToHMMSSFormat());
@@ -59,7 +59,7 @@ public sealed class TimerTextTests : IDisposable
 
     [Theory]
     [MemberData(nameof(HourMinuteForms))]
-    public void hour_minute_form_uses_the_localized_unit_words(TimeSpan span, string expected) =>
+    public void Hour_minute_form_uses_the_localized_unit_words(TimeSpan span, string expected) =>
         Assert.Equal(expected, span.ConvertTimeSpanToHMFormat());
 
     public static TheoryData<TimeSpan, string> DayForms => new()
@@ -73,7 +73,7 @@ public sealed class TimerTextTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DayForms))]
-    public void day_form_shows_days_and_hours_or_the_clock_under_a_day(TimeSpan span, string expected) =>
+    public void Day_form_shows_days_and_hours_or_the_clock_under_a_day(TimeSpan span, string expected) =>
         Assert.Equal(expected, span.ConvertTimeSpanToDMFormat());
 
     [Theory]
@@ -81,7 +81,7 @@ public sealed class TimerTextTests : IDisposable
     [InlineData(0, -1, 0, false)]
     [InlineData(0, 0, -1, false)]
     [InlineData(-2, 0, 0, true)]
-    public void only_negative_minutes_or_seconds_count_as_expired(int hours, int minutes, int seconds, bool notExpired)
+    public void Only_negative_minutes_or_seconds_count_as_expired(int hours, int minutes, int seconds, bool notExpired)
     {
         var expired = new TimeSpan(hours, minutes, seconds).CheckTimestampIsExpired(out var text);
 
@@ -95,7 +95,7 @@ public sealed class TimerTextTests : IDisposable
     [InlineData(0, 0, 3, 0, "3m 0s")]
     [InlineData(0, 2, 3, 0, "2h 3m")]
     [InlineData(4, 2, 3, 9, "4d 2h")]
-    public void two_unit_form_shows_the_two_largest_units(int days, int hours, int minutes, int seconds, string expected) =>
+    public void Two_unit_form_shows_the_two_largest_units(int days, int hours, int minutes, int seconds, string expected) =>
         Assert.Equal(expected, Span(days, hours, minutes, seconds)
             .ConvertTimeSpanToStingBy2DigitsGrout("{0}d", "{0}h", "{0}m", "{0}s"));
 
@@ -109,7 +109,7 @@ public sealed class TimerTextTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ShortForms))]
-    public void short_duration_forms(TimeSpan span, string mss, string mmss, string duration, string minutes, string store)
+    public void Short_duration_forms(TimeSpan span, string mss, string mmss, string duration, string minutes, string store)
     {
         Assert.Equal(mss, span.ConvertTimeSpanToMSSFormat());
         Assert.Equal(mmss, span.ConvertTimeSpanToMMSSFormat());
@@ -119,7 +119,7 @@ public sealed class TimerTextTests : IDisposable
     }
 
     [Fact]
-    public void epoch_milliseconds_read_local_times_as_local()
+    public void Epoch_milliseconds_read_local_times_as_local()
     {
         var utc = new DateTime(2024, 3, 1, 12, 0, 0, 250, DateTimeKind.Utc);
 
@@ -131,12 +131,12 @@ public sealed class TimerTextTests : IDisposable
     [InlineData(1500, 2000)]
     [InlineData(1000, 1000)]
     [InlineData(-1500, -1500)]
-    public void round_to_next_second_only_for_a_millisecond_or_more(int milliseconds, int expected) =>
+    public void Round_to_next_second_only_for_a_millisecond_or_more(int milliseconds, int expected) =>
         Assert.Equal(TimeSpan.FromMilliseconds(expected),
             TimeSpanUtility.RoundToNextSecondIfHasMilliseconds(TimeSpan.FromMilliseconds(milliseconds)));
 
     [Fact]
-    public void under_a_millisecond_is_kept_by_rounding_and_dropped_by_ignoring()
+    public void Under_a_millisecond_is_kept_by_rounding_and_dropped_by_ignoring()
     {
         var span = TimeSpan.FromSeconds(1) + TimeSpan.FromTicks(4000);
 

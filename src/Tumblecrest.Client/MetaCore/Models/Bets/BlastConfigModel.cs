@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace Tumblecrest.Client.MetaCore.Models.Bets;
+
+public sealed class BlastConfigModel
+{
+    [JsonProperty("levelStreak")]
+    public LevelStreakConfigModel? LevelStreakConfig { get; set; }
+}

@@ -1,0 +1,11 @@
+using Tumblecrest.Client.MetaCore.Kinds;
+
+namespace Tumblecrest.Client.MetaCore.Models.Bets;
+
+/// <summary>The first level of the generated list, as the listeners of a level-list update see it.</summary>
+public sealed class MetaCoreGeneratedLevelsModel
+{
+    public LevelType LevelType;
+
+    public LevelRewardsMultiplierData? LevelTypeRewardsMultipliers;
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.MetaCore.Player;
+
+public interface IStatsRestartHandler
+{
+    void ResetData();
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.MetaCore.Services;
+
+public interface IGameAccelerationToggler
+{
+    void ToggleFeature(bool isActive);
+}

@@ -1,0 +1,8 @@
+using Tumblecrest.Client.MetaCore.Models.Bets;
+
+namespace Tumblecrest.Client.MetaCore.Services;
+
+public interface ILevelRewardsMultiplierProvider
+{
+    LevelRewardsMultiplierData? RewardsMultiplierData { get; }
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.MetaCore.Services;
+
+public interface ILevelTypeProviderCache
+{
+    void UpdateFromCache();
+}

@@ -1,0 +1,58 @@
+using Raylib_cs;
+using Tumblecrest.Platform.Backend;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Tumblecrest.Platform.Raylib;
+
+public sealed partial class RaylibBackend : IMaterialBackend
+{
+    private RaylibShaders? _shaders;
+    private MaterialUniforms _material = MaterialUniforms.Default;
+    private bool _shaderOn;
+    private bool _additive;
+    private Func<TextureHandle, Texture2D?>? _lookUpTexture;
+
+    /// <summary>How many of the game's shaders compiled on this machine; the others draw as plain sprites.</summary>
+    public int LoadedShaderCount => Shaders.Count;
+
+    private RaylibShaders Shaders => _shaders ??= new RaylibShaders();
+
+    public void SetMaterial(in MaterialUniforms material)
+    {
+        if (material == _material)
+            return;
+        // what the batch holds so far was meant for the previous material
+        Rlgl.DrawRenderBatchActive();
+        _material = material;
+        if (_shaderOn)
+        {
+            RaylibApi.EndShaderMode();
+            _shaderOn = false;
+        }
+        bool additive = material.Shader == ShaderKind.Additive;
+        if (additive != _additive)
+        {
+            if (additive)
+                RaylibApi.BeginBlendMode(BlendMode.Additive);
+            else
+                RaylibApi.EndBlendMode();
+            _additive = additive;
+        }
+        _lookUpTexture ??= handle => _textures.TryGetValue(handle.Id, out Texture2D texture) ? texture : null;
+        _shaderOn = Shaders.Apply(in material, _lookUpTexture);
+    }
+
+    private void ResetMaterial()
+    {
+        if (_shaderOn || _additive)
+            SetMaterial(MaterialUniforms.Default);
+        _material = MaterialUniforms.Default;
+    }
+
+    private void UnloadShaders()
+    {
+        ResetMaterial();
+        _shaders?.Dispose();
+        _shaders = null;
+    }
+}

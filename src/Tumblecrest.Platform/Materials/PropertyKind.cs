@@ -1,0 +1,9 @@
+namespace Tumblecrest.Platform.Materials;
+
+public enum PropertyKind : byte
+{
+    Float,
+    Color,
+    Vector,
+    Texture,
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tumblecrest.Platform.Animation;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+
+namespace Tumblecrest.Platform.Rendering;
+
+/// <summary>
+/// Draws a <see cref="ParticleEmitter"/>'s particles in world space (squares of their size in world units, centred
+/// on their position in this object's space, in their colour), sorted and masked like any renderer, and advances the
+/// emitter in the frame's updates.
+/// </summary>
+public sealed class ParticleRenderer : Renderer
+{
+    public ParticleEmitter Emitter { get; set; } = new();
+
+    /// <summary>The picture of one particle; without one, particles are plain squares.</summary>
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool UnscaledTime { get; set; }
+
+    public override RectF LocalBounds
+    {
+        get
+        {
+            ReadOnlySpan<Particle> particles = Emitter.Particles;
+            if (particles.IsEmpty)
+                return default;
+            Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+            foreach (ref readonly Particle particle in particles)
+            {
+                var half = new Vector2(particle.Size * 0.5f);
+                var centre = new Vector2(particle.Position.X, particle.Position.Y);
+                min = Vector2.Min(min, centre - half);
+                max = Vector2.Max(max, centre + half);
+            }
+            return RectF.FromEdges(min.X, min.Y, max.X, max.Y);
+        }
+    }
+
+    public override void Draw(DrawList list, in WorldDrawContext context)
+    {
+        ReadOnlySpan<Particle> particles = Emitter.Particles;
+        if (particles.IsEmpty)
+            return;
+        Matrix3x2 toScreen = context.LocalToScreen;
+        RectF uv = Sprite?.Uv ?? new RectF(0f, 0f, 1f, 1f);
+        Span<QuadVertex> quads = list.AddQuads(Sprite?.Texture.Handle ?? TextureHandle.None, particles.Length);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly Particle particle = ref particles[i];
+            Color color = Color * new Color(particle.Color.X, particle.Color.Y, particle.Color.Z, particle.Color.W);
+            var centre = new Vector2(particle.Position.X, particle.Position.Y);
+            float half = particle.Size * 0.5f;
+            quads[i * 4] = new QuadVertex(Vector2.Transform(centre + new Vector2(-half, -half), toScreen), new Vector2(uv.Left, uv.Bottom), color);
+            quads[i * 4 + 1] = new QuadVertex(Vector2.Transform(centre + new Vector2(-half, half), toScreen), new Vector2(uv.Left, uv.Top), color);
+            quads[i * 4 + 2] = new QuadVertex(Vector2.Transform(centre + new Vector2(half, half), toScreen), new Vector2(uv.Right, uv.Top), color);
+            quads[i * 4 + 3] = new QuadVertex(Vector2.Transform(centre + new Vector2(half, -half), toScreen), new Vector2(uv.Right, uv.Bottom), color);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Runtime is { } runtime)
+            Emitter.Update(UnscaledTime ? runtime.Time.UnscaledDeltaTime : runtime.Time.DeltaTime);
+    }
+}

@@ -1,0 +1,16 @@
+namespace Tumblecrest.Server.Diagnostics;
+
+public enum FaultKind
+{
+    /// <summary>Answer with the fault's status code and a JSON error body, without running the endpoint.</summary>
+    Status,
+
+    /// <summary>Answer 200 with an empty body, without running the endpoint.</summary>
+    EmptyBody,
+
+    /// <summary>Wait, then answer as usual.</summary>
+    Delay,
+
+    /// <summary>Close the connection without an answer.</summary>
+    Drop,
+}

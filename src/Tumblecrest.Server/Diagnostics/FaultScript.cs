@@ -1,0 +1,66 @@
+namespace Tumblecrest.Server.Diagnostics;
+
+/// <summary>
+/// Faults waiting for the requests of a path: each one serves the next N requests to its path (any method, the query
+/// ignored), then steps aside for the next fault of that path or for the real answer.
+/// </summary>
+public sealed class FaultScript
+{
+    private readonly Lock _lock = new();
+    private readonly Dictionary<string, Queue<Planned>> _byPath = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Adds a fault for the next <paramref name="calls"/> requests to the path, after those already planned for it.</summary>
+    public FaultScript On(string path, Fault fault, int calls = 1)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(fault);
+        ArgumentOutOfRangeException.ThrowIfLessThan(calls, 1);
+        lock (_lock)
+        {
+            if (!_byPath.TryGetValue(path, out var queue))
+            {
+                queue = new Queue<Planned>();
+                _byPath[path] = queue;
+            }
+
+            queue.Enqueue(new Planned(fault, calls));
+        }
+
+        return this;
+    }
+
+    public void Clear()
+    {
+        lock (_lock)
+        {
+            _byPath.Clear();
+        }
+    }
+
+    internal Fault? Take(string path)
+    {
+        lock (_lock)
+        {
+            if (!_byPath.TryGetValue(path, out var queue) || queue.Count == 0)
+            {
+                return null;
+            }
+
+            var planned = queue.Peek();
+            planned.Remaining--;
+            if (planned.Remaining == 0)
+            {
+                queue.Dequeue();
+            }
+
+            return planned.Fault;
+        }
+    }
+
+    private sealed class Planned(Fault fault, int calls)
+    {
+        public Fault Fault { get; } = fault;
+
+        public int Remaining { get; set; } = calls;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Http;
+using Tumblecrest.Server.Wire;
+
+namespace Tumblecrest.Server.Hosting;
+
+/// <summary>Reads a request's JSON body; a missing or malformed one is answered 400 here, never passed on.</summary>
+internal static class JsonBody
+{
+    public static async Task<T?> ReadAsync<T>(HttpContext context) where T : class
+    {
+        try
+        {
+            var body = await JsonSerializer.DeserializeAsync<T>(context.Request.Body, WireJson.Options, context.RequestAborted).ConfigureAwait(false);
+            if (body is not null)
+            {
+                return body;
+            }
+        }
+        catch (JsonException exception)
+        {
+            await ErrorResults.WriteAsync(context, StatusCodes.Status400BadRequest, "malformed JSON body near line " + ((exception.LineNumber ?? 0) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).ConfigureAwait(false);
+            return null;
+        }
+
+        await ErrorResults.WriteAsync(context, StatusCodes.Status400BadRequest, "a JSON object body is required").ConfigureAwait(false);
+        return null;
+    }
+
+    public static Task WriteAsync<T>(HttpContext context, T value)
+    {
+        context.Response.StatusCode = StatusCodes.Status200OK;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        return JsonSerializer.SerializeAsync(context.Response.Body, value, WireJson.Options, context.RequestAborted);
+    }
+}

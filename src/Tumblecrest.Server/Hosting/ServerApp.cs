@@ -1,0 +1,69 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Tumblecrest.Server.Diagnostics;
+using Tumblecrest.Server.Endpoints;
+using Tumblecrest.Server.Players;
+using Tumblecrest.Server.Storage;
+
+namespace Tumblecrest.Server.Hosting;
+
+/// <summary>Puts the web application together: services, the middleware in order of arrival, and the endpoints.</summary>
+internal static class ServerApp
+{
+    public static WebApplication Build(StandInServerOptions options, PlayerDatabase database, RequestLog requestLog, FaultScript faults)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            EnvironmentName = "Production",
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Logging.ClearProviders();
+        if (options.ConsoleLog)
+        {
+            builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+            builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        }
+
+        builder.WebHost.UseUrls(options.ResolveUrls());
+        builder.Services.AddSingleton(database);
+        builder.Services.AddSingleton(requestLog);
+        builder.Services.AddSingleton(faults);
+        builder.Services.AddSingleton(options.TimeProvider);
+        builder.Services.AddSingleton<ServerClock>();
+        builder.Services.AddSingleton<PlayerLocks>();
+        builder.Services.AddSingleton<PlayerService>();
+
+        var app = builder.Build();
+        app.UseExceptionHandler(failure => failure.Run(WriteInternalError));
+        app.UseStatusCodePages(WriteStatusBody);
+        app.UseMiddleware<RequestLogMiddleware>();
+        app.UseMiddleware<FaultMiddleware>();
+        AuthEndpoints.Map(app);
+        app.MapFallback(AnswerUnmatched);
+        return app;
+    }
+
+    // A known path asked with another method is refused as such; anything else is unknown.
+    private static Task AnswerUnmatched(HttpContext context) =>
+        AuthEndpoints.Paths.Contains(context.Request.Path.Value ?? "/", StringComparer.OrdinalIgnoreCase)
+            ? ErrorResults.WriteAsync(context, StatusCodes.Status405MethodNotAllowed, context.Request.Method + " is not allowed on " + context.Request.Path)
+            : ErrorResults.WriteAsync(context, StatusCodes.Status404NotFound, "no such path: " + context.Request.Path);
+
+    // Whatever failed, the client gets a short JSON answer; the stack trace stays on the server's side.
+    private static Task WriteInternalError(HttpContext context)
+    {
+        var failure = context.Features.Get<IExceptionHandlerFeature>()?.Error;
+        context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("StandInServer")
+            .LogError(failure, "[StandInServer] {Method} {Path} failed", context.Request.Method, context.Request.Path);
+        return ErrorResults.WriteAsync(context, StatusCodes.Status500InternalServerError, "internal error");
+    }
+
+    // Answers that routing or a handler ended with a status and no body (405, 415) still carry a JSON error.
+    private static Task WriteStatusBody(StatusCodeContext status) =>
+        ErrorResults.WriteAsync(status.HttpContext, status.HttpContext.Response.StatusCode, "request refused");
+}

@@ -1,0 +1,73 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Tumblecrest.Server.Diagnostics;
+using Tumblecrest.Server.Hosting;
+using Tumblecrest.Server.Storage;
+
+namespace Tumblecrest.Server;
+
+/// <summary>
+/// The local stand-in game server, running in the calling process on a loopback port. Dispose it to stop it; the
+/// player's progress stays in the database of its data folder for the next start.
+/// </summary>
+public sealed class StandInServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private int _disposed;
+
+    private readonly PlayerDatabase _database;
+
+    private StandInServer(WebApplication app, PlayerDatabase database, Uri baseAddress, string dataFolder, RequestLog requestLog, FaultScript faults)
+    {
+        _app = app;
+        _database = database;
+        BaseAddress = baseAddress;
+        DataFolder = dataFolder;
+        RequestLog = requestLog;
+        Faults = faults;
+    }
+
+    /// <summary>The server's root ("http://127.0.0.1:51234/"); the client puts it, without the "/", in front of every path.</summary>
+    public Uri BaseAddress { get; }
+
+    public string DataFolder { get; }
+
+    /// <summary>Every request received, in order of arrival.</summary>
+    public RequestLog RequestLog { get; }
+
+    /// <summary>Scripted failures for tests: a status, an empty body, a delay or a dropped connection on a path.</summary>
+    public FaultScript Faults { get; }
+
+    public static async Task<StandInServer> StartAsync(StandInServerOptions? options = null, CancellationToken cancellation = default)
+    {
+        options ??= new StandInServerOptions();
+        var dataFolder = options.ResolveDataFolder();
+        Directory.CreateDirectory(dataFolder);
+        var database = new PlayerDatabase(Path.Combine(dataFolder, PlayerDatabase.FileName));
+        database.Migrate();
+        var requestLog = new RequestLog();
+        var faults = new FaultScript();
+        var app = ServerApp.Build(options, database, requestLog, faults);
+        await app.StartAsync(cancellation).ConfigureAwait(false);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+            ?? throw new InvalidOperationException("[StandInServer] Kestrel reported no address");
+        return new StandInServer(app, database, new Uri(address.TrimEnd('/')), dataFolder, requestLog, faults);
+    }
+
+    /// <summary>Completes when the host is asked to stop (Ctrl+C when run on its own).</summary>
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0)
+        {
+            return;
+        }
+
+        await _app.StopAsync().ConfigureAwait(false);
+        await _app.DisposeAsync().ConfigureAwait(false);
+        _database.Close();
+    }
+}

@@ -1,0 +1,87 @@
+namespace Tumblecrest.Server;
+
+/// <summary>How to start the stand-in server. Everything has a default that suits the embedded use.</summary>
+public sealed class StandInServerOptions
+{
+    /// <summary>The loopback port; 0 picks a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>Listening addresses in place of <see cref="Port"/> ("http://127.0.0.1:5080"); loopback only.</summary>
+    public string? Urls { get; init; }
+
+    /// <summary>The folder that holds the database; by default "stand-in-server" under the user's local data folder.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Writes warnings and failures to the console (when run on its own).</summary>
+    public bool ConsoleLog { get; init; }
+
+    /// <summary>The server's clock; tests may hand in one of their own.</summary>
+    public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+
+    /// <summary>Reads "--urls URL" and "--data DIR" (also "--urls=URL"); other arguments are ignored.</summary>
+    public static StandInServerOptions FromArguments(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        string? urls = null;
+        string? data = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, value) = Split(args, ref i);
+            if (name == "--urls")
+            {
+                urls = value;
+            }
+            else if (name == "--data")
+            {
+                data = value;
+            }
+        }
+
+        return new StandInServerOptions { Urls = urls, DataFolder = data, ConsoleLog = true };
+    }
+
+    internal string ResolveDataFolder() =>
+        Path.GetFullPath(DataFolder ?? Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            "Tumblecrest", "stand-in-server"));
+
+    internal string[] ResolveUrls()
+    {
+        if (string.IsNullOrWhiteSpace(Urls))
+        {
+            return ["http://127.0.0.1:" + Port.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        }
+
+        var urls = Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        foreach (var url in urls)
+        {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || !IsLoopback(address.Host))
+            {
+                throw new ArgumentException("[StandInServer] listens on loopback only, not on " + url);
+            }
+        }
+
+        return urls;
+    }
+
+    private static bool IsLoopback(string host) =>
+        host is "localhost" || (System.Net.IPAddress.TryParse(host.Trim('[', ']'), out var ip) && System.Net.IPAddress.IsLoopback(ip));
+
+    private static (string Name, string? Value) Split(IReadOnlyList<string> args, ref int i)
+    {
+        var arg = args[i];
+        var equals = arg.IndexOf('=', StringComparison.Ordinal);
+        if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+        {
+            return (arg[..equals], arg[(equals + 1)..]);
+        }
+
+        if (i + 1 < args.Count)
+        {
+            i++;
+            return (arg, args[i]);
+        }
+
+        return (arg, null);
+    }
+}

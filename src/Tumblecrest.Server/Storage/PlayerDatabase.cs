@@ -1,0 +1,270 @@
+using Microsoft.Data.Sqlite;
+using Tumblecrest.Server.Players;
+
+namespace Tumblecrest.Server.Storage;
+
+/// <summary>
+/// The one SQLite file that holds every device and player. Each call opens its own connection (pooled), so calls
+/// from concurrent requests do not share state; writes that belong together run in one transaction.
+/// </summary>
+internal sealed class PlayerDatabase
+{
+    public const string FileName = "players.db";
+    private readonly string _connectionString;
+
+    public PlayerDatabase(string path)
+    {
+        Path = path;
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+    }
+
+    public string Path { get; }
+
+    public int SchemaVersion
+    {
+        get
+        {
+            using var connection = Open();
+            return ReadVersion(connection);
+        }
+    }
+
+    /// <summary>Creates the schema or brings it to the newest version; a database newer than this server is refused.</summary>
+    public void Migrate() => Migrate(SchemaMigrations.Scripts.Count);
+
+    /// <summary>Brings the schema up to the given version only (tests build older databases with it).</summary>
+    internal void Migrate(int targetVersion)
+    {
+        using var connection = Open();
+        Execute(connection, "PRAGMA journal_mode = WAL;");
+        var version = ReadVersion(connection);
+        var scripts = SchemaMigrations.Scripts;
+        if (version > scripts.Count)
+        {
+            throw new InvalidOperationException("[PlayerDatabase] " + Path + " has schema version " + version + ", newer than this server's " + scripts.Count);
+        }
+
+        for (var next = version; next < Math.Min(targetVersion, scripts.Count); next++)
+        {
+            using var transaction = connection.BeginTransaction();
+            Execute(connection, scripts[next], transaction);
+            Execute(connection, "PRAGMA user_version = " + (next + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ";", transaction);
+            transaction.Commit();
+        }
+    }
+
+    /// <summary>Lets go of the pooled connections, so the file is free once the server stops.</summary>
+    public void Close()
+    {
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
+    public void AddOrReplaceDevice(string deviceId, string tokenHash, long now)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT INTO devices (id, token_hash, created_at) VALUES ($id, $hash, $now)
+            ON CONFLICT(id) DO UPDATE SET token_hash = excluded.token_hash;
+            """;
+        command.Parameters.AddWithValue("$id", deviceId);
+        command.Parameters.AddWithValue("$hash", tokenHash);
+        command.Parameters.AddWithValue("$now", now);
+        command.ExecuteNonQuery();
+    }
+
+    public string? FindDeviceByToken(string tokenHash)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT id FROM devices WHERE token_hash = $hash;";
+        command.Parameters.AddWithValue("$hash", tokenHash);
+        return command.ExecuteScalar() as string;
+    }
+
+    public PlayerRecord? FindPlayerByDevice(string deviceId) => FindPlayer("device_id", deviceId);
+
+    public PlayerRecord? FindPlayerByWebToken(string tokenHash) => FindPlayer("web_token_hash", tokenHash);
+
+    public void AddPlayer(PlayerRecord player, long now)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT INTO players (id, device_id, web_token_hash, first_name, last_name, image, country, is_ftue_done,
+                profile_version, created_at, xp, coins, tickets, lives, stars, darts, cannons, pianos, spinners, rockets,
+                bombs, color_blasters, extra_moves, lives_refill_start, village_level, village_completed)
+            VALUES ($id, $device, NULL, $first, $last, $image, $country, $ftue, $profile, $now, $xp, $coins, $tickets,
+                $lives, $stars, $darts, $cannons, $pianos, $spinners, $rockets, $bombs, $colorBlasters, $extraMoves,
+                $refill, $village, $villageCompleted);
+            """;
+        var p = command.Parameters;
+        p.AddWithValue("$id", player.Id);
+        p.AddWithValue("$device", player.DeviceId);
+        p.AddWithValue("$first", player.FirstName);
+        p.AddWithValue("$last", player.LastName);
+        p.AddWithValue("$image", player.Image);
+        p.AddWithValue("$country", player.Country);
+        p.AddWithValue("$ftue", player.IsFtueDone ? 1 : 0);
+        p.AddWithValue("$profile", player.ProfileVersion);
+        p.AddWithValue("$now", now);
+        var c = player.Currencies;
+        p.AddWithValue("$xp", c.Xp);
+        p.AddWithValue("$coins", c.Coins);
+        p.AddWithValue("$tickets", c.Tickets);
+        p.AddWithValue("$lives", c.Lives);
+        p.AddWithValue("$stars", c.Stars);
+        p.AddWithValue("$darts", c.Darts);
+        p.AddWithValue("$cannons", c.Cannons);
+        p.AddWithValue("$pianos", c.Pianos);
+        p.AddWithValue("$spinners", c.Spinners);
+        p.AddWithValue("$rockets", c.Rockets);
+        p.AddWithValue("$bombs", c.Bombs);
+        p.AddWithValue("$colorBlasters", c.ColorBlasters);
+        p.AddWithValue("$extraMoves", c.ExtraMoves);
+        p.AddWithValue("$refill", player.LivesRefillStart);
+        p.AddWithValue("$village", player.VillageLevel);
+        p.AddWithValue("$villageCompleted", player.IsVillageCompleted ? 1 : 0);
+        command.ExecuteNonQuery();
+    }
+
+    public void SetWebToken(string playerId, string tokenHash)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE players SET web_token_hash = $hash WHERE id = $id;";
+        command.Parameters.AddWithValue("$hash", tokenHash);
+        command.Parameters.AddWithValue("$id", playerId);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Runs a player's change at most once per request key: the first run's answer is kept with the change, in one
+    /// transaction, and a repeat of the key gets that answer back without running the change again.
+    /// </summary>
+    public Receipt RunOnce(string playerId, string? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        if (requestKey is null)
+        {
+            var unkeyed = change(connection, transaction);
+            transaction.Commit();
+            return unkeyed;
+        }
+
+        using (var find = connection.CreateCommand())
+        {
+            find.Transaction = transaction;
+            find.CommandText = "SELECT status, body FROM receipts WHERE player_id = $player AND request_key = $key;";
+            find.Parameters.AddWithValue("$player", playerId);
+            find.Parameters.AddWithValue("$key", requestKey);
+            using var reader = find.ExecuteReader();
+            if (reader.Read())
+            {
+                return new Receipt(reader.GetInt32(0), reader.GetString(1), IsRepeat: true);
+            }
+        }
+
+        var receipt = change(connection, transaction);
+        using (var keep = connection.CreateCommand())
+        {
+            keep.Transaction = transaction;
+            keep.CommandText = "INSERT INTO receipts (player_id, request_key, status, body, created_at) VALUES ($player, $key, $status, $body, $now);";
+            keep.Parameters.AddWithValue("$player", playerId);
+            keep.Parameters.AddWithValue("$key", requestKey);
+            keep.Parameters.AddWithValue("$status", receipt.Status);
+            keep.Parameters.AddWithValue("$body", receipt.Body);
+            keep.Parameters.AddWithValue("$now", now);
+            keep.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
+        return receipt;
+    }
+
+    public long ReadLastServerTime()
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT last_time FROM server_clock WHERE id = 1;";
+        return command.ExecuteScalar() is long time ? time : 0;
+    }
+
+    public void WriteLastServerTime(long time)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT INTO server_clock (id, last_time) VALUES (1, $time)
+            ON CONFLICT(id) DO UPDATE SET last_time = MAX(last_time, excluded.last_time);
+            """;
+        command.Parameters.AddWithValue("$time", time);
+        command.ExecuteNonQuery();
+    }
+
+    private PlayerRecord? FindPlayer(string column, string value)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+
+        // The column is one of this class's own names, never outside input; the value goes as a parameter.
+        command.CommandText = "SELECT id, device_id, first_name, last_name, image, country, is_ftue_done, profile_version, "
+            + "xp, coins, tickets, lives, stars, darts, cannons, pianos, spinners, rockets, bombs, color_blasters, extra_moves, "
+            + "lives_refill_start, village_level, village_completed FROM players WHERE " + column + " = $value;";
+        command.Parameters.AddWithValue("$value", value);
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+        {
+            return null;
+        }
+
+        return new PlayerRecord
+        {
+            Id = reader.GetString(0),
+            DeviceId = reader.GetString(1),
+            FirstName = reader.GetString(2),
+            LastName = reader.GetString(3),
+            Image = reader.GetString(4),
+            Country = reader.GetString(5),
+            IsFtueDone = reader.GetInt64(6) != 0,
+            ProfileVersion = reader.GetInt64(7),
+            Currencies = new PlayerCurrencies(
+                reader.GetInt64(8), reader.GetInt64(9), reader.GetInt64(10), reader.GetInt32(11), reader.GetInt32(12),
+                reader.GetInt32(13), reader.GetInt32(14), reader.GetInt32(15), reader.GetInt32(16), reader.GetInt32(17),
+                reader.GetInt32(18), reader.GetInt32(19), reader.GetInt32(20)),
+            LivesRefillStart = reader.GetInt64(21),
+            VillageLevel = reader.GetInt32(22),
+            IsVillageCompleted = reader.GetInt64(23) != 0,
+        };
+    }
+
+    private static int ReadVersion(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA user_version;";
+        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        return connection;
+    }
+}

@@ -1,0 +1,62 @@
+namespace Tumblecrest.Server.Storage;
+
+/// <summary>
+/// The database's history, one script per version, applied in order and never edited once released: a new need
+/// gets a new script at the end, so a database of any earlier version is brought forward on start.
+/// </summary>
+internal static class SchemaMigrations
+{
+    public static IReadOnlyList<string> Scripts { get; } =
+    [
+        """
+        CREATE TABLE devices (
+            id TEXT PRIMARY KEY,
+            token_hash TEXT NOT NULL,
+            created_at INTEGER NOT NULL
+        );
+        CREATE TABLE players (
+            id TEXT PRIMARY KEY,
+            device_id TEXT NOT NULL UNIQUE REFERENCES devices(id),
+            web_token_hash TEXT,
+            first_name TEXT NOT NULL,
+            last_name TEXT NOT NULL,
+            image TEXT NOT NULL,
+            country TEXT NOT NULL,
+            is_ftue_done INTEGER NOT NULL,
+            profile_version INTEGER NOT NULL,
+            created_at INTEGER NOT NULL,
+            xp INTEGER NOT NULL,
+            coins INTEGER NOT NULL,
+            tickets INTEGER NOT NULL,
+            lives INTEGER NOT NULL,
+            stars INTEGER NOT NULL,
+            darts INTEGER NOT NULL,
+            cannons INTEGER NOT NULL,
+            pianos INTEGER NOT NULL,
+            spinners INTEGER NOT NULL,
+            rockets INTEGER NOT NULL,
+            bombs INTEGER NOT NULL,
+            color_blasters INTEGER NOT NULL,
+            extra_moves INTEGER NOT NULL,
+            lives_refill_start INTEGER NOT NULL,
+            village_level INTEGER NOT NULL,
+            village_completed INTEGER NOT NULL
+        );
+        CREATE INDEX players_web_token ON players(web_token_hash);
+        CREATE TABLE server_clock (
+            id INTEGER PRIMARY KEY CHECK (id = 1),
+            last_time INTEGER NOT NULL
+        );
+        """,
+        """
+        CREATE TABLE receipts (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            request_key TEXT NOT NULL,
+            status INTEGER NOT NULL,
+            body TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            PRIMARY KEY (player_id, request_key)
+        );
+        """,
+    ];
+}

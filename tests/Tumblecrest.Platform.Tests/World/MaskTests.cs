@@ -1,0 +1,88 @@
+using System.Numerics;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Rendering;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Platform.Tests.World;
+
+public class MaskTests
+{
+    [Theory]
+    [InlineData(MaskInteraction.None, StencilMode.Off)]
+    [InlineData(MaskInteraction.VisibleInsideMask, StencilMode.InsideWorldMask)]
+    [InlineData(MaskInteraction.VisibleOutsideMask, StencilMode.OutsideWorldMask)]
+    public void A_renderer_draws_under_the_stencil_its_mask_interaction_asks_for(MaskInteraction interaction, StencilMode expected)
+    {
+        var scene = new WorldScene();
+        AddColumnMask(scene);
+        SpriteRenderer tile = scene.SpriteAt(null, "falling tile", new Vector2(0f, 4.5f), WorldScene.Shade(1));
+        tile.MaskInteraction = interaction;
+        scene.Frame();
+
+        RecordedDraw draw = Assert.Single(scene.Backend.Draws, d => d.Color == WorldScene.Shade(1));
+        Assert.Equal(expected, draw.Stencil);
+    }
+
+    [Fact]
+    public void The_masks_are_marked_before_the_world_and_cleared_after_it_so_interface_masks_stay_untouched()
+    {
+        var scene = new WorldScene();
+        AddColumnMask(scene);
+        scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1)).MaskInteraction = MaskInteraction.VisibleOutsideMask;
+        scene.SpriteAt(null, "plain", Vector2.Zero, WorldScene.Shade(2), order: 1);
+        Canvas canvas = scene.Scene.CreateCanvas("hud");
+        Platform.Scenes.SceneObject window = canvas.SceneObject.CreateRectChild("window");
+        window.AddComponent<StencilMask>();
+        window.AddComponent<Image>().Color = Color.FromBytes(0, 0, 200);
+        Image inside = window.CreateRectChild("inside").AddComponent<Image>();
+        inside.Color = Color.FromBytes(0, 200, 0);
+        scene.Frame();
+
+        List<(StencilMode Stencil, Color Color)> draws = scene.Backend.Draws.Select(d => (d.Stencil, d.Color)).ToList();
+        int mark = draws.FindIndex(d => d.Stencil == StencilMode.WorldMaskWrite);
+        int tile = draws.FindIndex(d => d.Color == WorldScene.Shade(1));
+        int plain = draws.FindIndex(d => d.Color == WorldScene.Shade(2));
+        int erase = draws.FindIndex(d => d.Stencil == StencilMode.WorldMaskErase);
+        int ui = draws.FindIndex(d => d.Color == inside.Color);
+        Assert.True(mark >= 0 && mark < tile && tile < plain && plain < erase && erase < ui, string.Join(", ", draws));
+        Assert.Equal(StencilMode.Off, draws[plain].Stencil);
+        // the interface's own mask still tests at its level
+        Assert.Equal(StencilMode.Test, draws[ui].Stencil);
+        Assert.Equal(1, scene.Backend.Draws[ui].StencilReference);
+    }
+
+    // the column mask covers the spawn area above a column: one cell wide, three high, its lower edge at the board's top (y 4.5)
+    [Theory]
+    [InlineData(0f, 6f, true)]
+    [InlineData(0.49f, 4.51f, true)]
+    [InlineData(0f, 4.4f, false)]
+    [InlineData(0.6f, 6f, false)]
+    [InlineData(0f, 7.6f, false)]
+    public void A_point_is_inside_a_mask_exactly_where_its_shape_lies(float x, float y, bool inside)
+    {
+        var scene = new WorldScene();
+        SpriteMask mask = AddColumnMask(scene);
+
+        Assert.Equal(inside, mask.Contains(new Vector2(x, y)));
+    }
+
+    [Fact]
+    public void A_mask_out_of_the_cameras_view_marks_nothing()
+    {
+        var scene = new WorldScene();
+        AddColumnMask(scene).Transform.LocalPosition = new Vector2(20f, 0f);
+        scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1)).MaskInteraction = MaskInteraction.VisibleOutsideMask;
+        scene.Frame();
+
+        Assert.DoesNotContain(scene.Backend.Draws, d => d.Stencil is StencilMode.WorldMaskWrite or StencilMode.WorldMaskErase);
+    }
+
+    private static SpriteMask AddColumnMask(WorldScene scene)
+    {
+        SpriteMask mask = scene.Scene.CreateObject("column mask").AddComponent<SpriteMask>();
+        mask.Size = new Vector2(1f, 3f);
+        mask.Pivot = new Vector2(0.5f, 0f);
+        mask.Transform.LocalPosition = new Vector2(0f, 4.5f);
+        return mask;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Rendering;
+
+namespace Tumblecrest.Platform.Tests.World;
+
+public class SpriteRendererTests
+{
+    // the sprite is the right half of its texture; flips swap its texture coordinates on their axis
+    [Theory]
+    [InlineData(false, false, 0.5f, 1f, 1f, 0f)]
+    [InlineData(true, false, 1f, 0.5f, 1f, 0f)]
+    [InlineData(false, true, 0.5f, 1f, 0f, 1f)]
+    [InlineData(true, true, 1f, 0.5f, 0f, 1f)]
+    public void Flips_mirror_the_sprite_on_their_axis(bool flipX, bool flipY, float leftU, float rightU, float bottomV, float topV)
+    {
+        var scene = new WorldScene();
+        var texture = new Texture("sheet", scene.Backend.CreateTexture(200, 100, new byte[200 * 100 * 4]), 200, 100);
+        SpriteRenderer renderer = scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1));
+        renderer.Sprite = new Sprite("right", texture, new RectF(100f, 0f, 100f, 100f), new Vector2(0.5f, 0.5f), Vector4.Zero);
+        renderer.FlipX = flipX;
+        renderer.FlipY = flipY;
+        var list = new DrawList();
+        var context = new WorldDrawContext(scene.Camera, Matrix3x2.Identity, scene.Camera.WorldToDesignMatrix(), scene.Camera.ViewRect);
+
+        renderer.Draw(list, in context);
+
+        ReadOnlySpan<QuadVertex> quad = list.GetVertices(in list[0]);
+        Assert.Equal(new Vector2(leftU, bottomV), quad[0].Uv);
+        Assert.Equal(new Vector2(rightU, topV), quad[2].Uv);
+        // the corners stay where they were: bottom-left lower and further left on screen than top-right
+        Assert.True(quad[0].Position.X < quad[2].Position.X && quad[0].Position.Y > quad[2].Position.Y);
+    }
+
+    [Fact]
+    public void A_sliced_sprite_keeps_its_corners_and_stretches_its_middle_to_its_size()
+    {
+        var scene = new WorldScene();
+        SpriteRenderer panel = scene.SpriteAt(null, "panel", Vector2.Zero, WorldScene.Shade(1));
+        panel.Sprite = scene.Sprite with { Border = new Vector4(20f) };
+        panel.DrawMode = SpriteDrawMode.Sliced;
+        panel.Size = new Vector2(4f, 2f);
+        scene.Frame();
+
+        RecordedDraw draw = Assert.Single(scene.Backend.Draws, d => d.Kind == DrawCommandKind.Quads);
+        Assert.Equal(9, draw.QuadCount);
+        // four by two world units at 192 design units each
+        Assert.Equal(768f, draw.Bounds.Width, 1);
+        Assert.Equal(384f, draw.Bounds.Height, 1);
+        Assert.Equal(new Vector2(4f, 2f), panel.DrawnSize);
+    }
+
+    [Fact]
+    public void Particles_in_the_world_sort_and_mask_like_sprites()
+    {
+        var scene = new WorldScene();
+        ParticleRenderer sparks = scene.Scene.CreateObject("sparks").AddComponent<ParticleRenderer>();
+        sparks.Emitter.StartSize = 0.2f;
+        sparks.Emitter.StartSpeed = 0f;
+        sparks.Emitter.Play();
+        sparks.Emitter.Emit(5);
+        sparks.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+        sparks.SortingOrder = 5;
+        scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1), order: 6);
+        scene.Frame();
+
+        List<RecordedDraw> quads = scene.Backend.Draws.Where(d => d.Kind == DrawCommandKind.Quads).ToList();
+        Assert.Equal(2, quads.Count);
+        Assert.True(quads[0].QuadCount >= 5);
+        Assert.Equal(StencilMode.OutsideWorldMask, quads[0].Stencil);
+        Assert.Equal(WorldScene.Shade(1), quads[1].Color);
+    }
+}

@@ -1,0 +1,94 @@
+using Tumblecrest.Server.Players;
+using Tumblecrest.Server.Storage;
+
+namespace Tumblecrest.Server.Tests;
+
+/// <summary>The database and the once-only frame that every change of a player's progress runs in.</summary>
+public sealed class PlayerStorageTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumblecrest-server-tests", Guid.NewGuid().ToString("N"));
+    private readonly PlayerDatabase _database;
+    private readonly PlayerService _players;
+
+    public PlayerStorageTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _database = new PlayerDatabase(Path.Combine(_folder, PlayerDatabase.FileName));
+        _database.Migrate();
+        _players = new PlayerService(_database, new PlayerLocks(), new ServerClock(TimeProvider.System, _database));
+    }
+
+    [Fact]
+    public async Task A_repeated_request_gets_the_first_answer_and_never_credits_twice()
+    {
+        var playerId = await NewPlayerAsync();
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() => CreditAsync(playerId, "POST /credit 638000000000000000"))));
+        var other = await CreditAsync(playerId, "POST /credit 638000000000000001");
+
+        Assert.Equal(1, answers.Count(answer => !answer.IsRepeat));
+        Assert.Single(answers.Select(answer => answer.Body).Distinct());
+        Assert.False(other.IsRepeat);
+        Assert.Equal(PlayerCurrencies.Starting.Coins + 200, _database.FindPlayerByDevice("device")!.Currencies.Coins);
+    }
+
+    [Fact]
+    public async Task A_request_without_a_key_runs_every_time()
+    {
+        var playerId = await NewPlayerAsync();
+
+        await CreditAsync(playerId, null);
+        await CreditAsync(playerId, null);
+
+        Assert.Equal(PlayerCurrencies.Starting.Coins + 200, _database.FindPlayerByDevice("device")!.Currencies.Coins);
+    }
+
+    [Fact]
+    public async Task A_database_of_the_first_version_is_brought_forward_with_its_players()
+    {
+        var path = Path.Combine(_folder, "old.db");
+        var old = new PlayerDatabase(path);
+        old.Migrate(targetVersion: 1);
+        var oldPlayers = new PlayerService(old, new PlayerLocks(), new ServerClock(TimeProvider.System, old));
+        var device = await oldPlayers.RegisterDeviceAsync("old-device", CancellationToken.None);
+        var login = await oldPlayers.GuestLoginAsync(device.DeviceToken, CancellationToken.None);
+        Assert.Equal(1, old.SchemaVersion);
+
+        old.Migrate();
+
+        Assert.Equal(SchemaMigrations.Scripts.Count, old.SchemaVersion);
+        Assert.Equal(login!.User.Id, old.FindPlayerByDevice("old-device")!.Id);
+        old.Close();
+    }
+
+    public void Dispose()
+    {
+        _database.Close();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // The temp area is the machine's to clean.
+        }
+    }
+
+    private async Task<string> NewPlayerAsync()
+    {
+        var device = await _players.RegisterDeviceAsync("device", CancellationToken.None);
+        var login = await _players.GuestLoginAsync(device.DeviceToken, CancellationToken.None);
+        return login!.User.Id;
+    }
+
+    private Task<Receipt> CreditAsync(string playerId, string? key) =>
+        _players.ChangeOnceAsync(playerId, key, (connection, transaction) =>
+        {
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = "UPDATE players SET coins = coins + 100 WHERE id = $id;";
+            command.Parameters.AddWithValue("$id", playerId);
+            command.ExecuteNonQuery();
+            return new Receipt(200, "{\"credited\":100,\"at\":\"" + Guid.NewGuid().ToString("N") + "\"}");
+        }, CancellationToken.None);
+}

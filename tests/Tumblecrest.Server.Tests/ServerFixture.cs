@@ -1,0 +1,86 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Tumblecrest.Server.Tests;
+
+/// <summary>A stand-in server on a free loopback port over a data folder of its own, and a client to talk to it.</summary>
+internal sealed class ServerFixture : IAsyncDisposable
+{
+    private ServerFixture(StandInServer server, string dataFolder)
+    {
+        Server = server;
+        DataFolder = dataFolder;
+        Http = new HttpClient { BaseAddress = server.BaseAddress };
+    }
+
+    public StandInServer Server { get; private set; }
+
+    public string DataFolder { get; }
+
+    public HttpClient Http { get; private set; }
+
+    public static async Task<ServerFixture> StartAsync(string? dataFolder = null)
+    {
+        dataFolder ??= Path.Combine(Path.GetTempPath(), "tumblecrest-server-tests", Guid.NewGuid().ToString("N"));
+        var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder });
+        return new ServerFixture(server, dataFolder);
+    }
+
+    /// <summary>Stops the server and starts a new one over the same data folder.</summary>
+    public async Task RestartAsync()
+    {
+        Http.Dispose();
+        await Server.DisposeAsync();
+        Server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = DataFolder });
+        Http = new HttpClient { BaseAddress = Server.BaseAddress };
+    }
+
+    public async Task<(int Status, string Text)> SendAsync(HttpMethod method, string path, string? body = null, string? bearer = null)
+    {
+        using var request = new HttpRequestMessage(method, path);
+        if (body is not null)
+        {
+            request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+        }
+
+        if (bearer is not null)
+        {
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
+        }
+
+        using var answer = await Http.SendAsync(request);
+        return ((int)answer.StatusCode, await answer.Content.ReadAsStringAsync());
+    }
+
+    public async Task<string> RegisterDeviceAsync(string deviceId = "device-1")
+    {
+        var (status, text) = await SendAsync(HttpMethod.Post, "/api/v1/auth/devices", "{\"os\":\"android\",\"deviceId\":\"" + deviceId + "\"}");
+        Assert.Equal(200, status);
+        return JsonNode.Parse(text)!["deviceToken"]!.GetValue<string>();
+    }
+
+    public async Task<JsonNode> GuestLoginAsync(string deviceToken)
+    {
+        var (status, text) = await SendAsync(HttpMethod.Post, "/api/v1/auth/users/login", "{\"appVersion\":\"1.0\"}", deviceToken);
+        Assert.Equal(200, status);
+        return JsonNode.Parse(text)!;
+    }
+
+    public static JsonNode Parse(string text) => JsonNode.Parse(text) ?? throw new JsonException("empty");
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Server.DisposeAsync();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A pooled SQLite handle may hold the file a moment longer; the folder is in the temp area.
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using System.Text.Json.Nodes;
+using Tumblecrest.Server.Diagnostics;
+
+namespace Tumblecrest.Server.Tests;
+
+public sealed class StandInServerTests
+{
+    [Fact]
+    public async Task A_guest_login_answers_the_token_the_user_and_the_state_envelope()
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
+
+        Assert.False(string.IsNullOrEmpty(login["token"]!.GetValue<string>()));
+        Assert.True(login["isNew"]!.GetValue<bool>());
+        var state = login["state"]!;
+        Assert.True(state["serverTime"]!.GetValue<long>() > 0);
+        Assert.Equal(login["user"]!["id"]!.GetValue<string>(), state["user"]!["id"]!.GetValue<string>());
+        Assert.Equal(5, state["currencies"]!["lives"]!.GetValue<int>());
+        Assert.NotNull(state["village"]);
+        Assert.IsType<JsonArray>(state["pendingRewards"]);
+    }
+
+    [Fact]
+    public async Task The_player_survives_a_restart_and_server_time_never_goes_back()
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        var deviceToken = await fixture.RegisterDeviceAsync();
+        var first = await fixture.GuestLoginAsync(deviceToken);
+
+        await fixture.RestartAsync();
+        var second = await fixture.GuestLoginAsync(deviceToken);
+
+        Assert.False(second["isNew"]!.GetValue<bool>());
+        Assert.Equal(first["user"]!["id"]!.GetValue<string>(), second["user"]!["id"]!.GetValue<string>());
+        Assert.True(second["state"]!["serverTime"]!.GetValue<long>() >= first["state"]!["serverTime"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task Concurrent_logins_of_one_device_make_one_player()
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        var deviceToken = await fixture.RegisterDeviceAsync();
+
+        var logins = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => fixture.GuestLoginAsync(deviceToken)));
+
+        Assert.Single(logins.Select(login => login["user"]!["id"]!.GetValue<string>()).Distinct());
+        Assert.Equal(1, logins.Count(login => login["isNew"]!.GetValue<bool>()));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not-a-registered-token")]
+    public async Task A_login_without_a_known_device_token_is_refused_with_401(string? bearer)
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+
+        var (status, text) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/users/login", "{}", bearer);
+
+        Assert.Equal(401, status);
+        Assert.Equal(401, ServerFixture.Parse(text)["status"]!.GetValue<int>());
+    }
+
+    [Theory]
+    [InlineData("POST", "/api/v1/no/such/path", "{}", 404)]
+    [InlineData("GET", "/api/v1/auth/devices", null, 405)]
+    [InlineData("POST", "/api/v1/auth/devices", "{\"deviceId\": ", 400)]
+    [InlineData("POST", "/api/v1/auth/devices", "[1, 2]", 400)]
+    [InlineData("POST", "/api/v1/auth/devices", "{\"deviceId\": 12}", 400)]
+    [InlineData("POST", "/api/v1/auth/devices", "", 400)]
+    [InlineData("POST", "/api/v1/auth/users/login", "null", 400)]
+    public async Task Bad_requests_get_a_JSON_error_and_never_a_stack_trace(string method, string path, string? body, int expected)
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+
+        var (status, text) = await fixture.SendAsync(new HttpMethod(method), path, body);
+
+        Assert.Equal(expected, status);
+        var error = ServerFixture.Parse(text);
+        Assert.Equal(expected, error["status"]!.GetValue<int>());
+        Assert.DoesNotContain(" at ", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task The_request_log_keeps_method_path_headers_and_body_but_not_the_token()
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        var deviceToken = await fixture.RegisterDeviceAsync();
+        await fixture.GuestLoginAsync(deviceToken);
+
+        var login = Assert.Single(fixture.Server.RequestLog.ForPath("/api/v1/auth/users/login"));
+
+        Assert.Equal("POST", login.Method);
+        Assert.Equal("{\"appVersion\":\"1.0\"}", login.Body);
+        Assert.Equal("Bearer ***", login.Header("authorization"));
+        Assert.DoesNotContain(fixture.Server.RequestLog.Snapshot(), entry => entry.Headers.Values.Any(value => value.Contains(deviceToken, StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(401)]
+    [InlineData(404)]
+    [InlineData(405)]
+    [InlineData(409)]
+    [InlineData(500)]
+    [InlineData(503)]
+    public async Task A_scripted_status_serves_the_next_N_calls_of_its_path_and_then_the_real_answer(int statusCode)
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        fixture.Server.Faults.On("/api/v1/auth/devices", Fault.Status(statusCode), calls: 2);
+
+        var statuses = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            statuses.Add((await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/devices", "{}")).Status);
+        }
+
+        Assert.Equal([statusCode, statusCode, 200], statuses);
+        Assert.Equal(3, fixture.Server.RequestLog.ForPath("/api/v1/auth/devices").Count);
+    }
+
+    [Fact]
+    public async Task Scripted_empty_bodies_drops_and_delays_come_in_the_order_they_were_planned()
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        fixture.Server.Faults
+            .On("/api/v1/auth/devices", Fault.EmptyBody)
+            .On("/api/v1/auth/devices", Fault.Drop)
+            .On("/api/v1/auth/devices", Fault.Wait(TimeSpan.FromMilliseconds(1)));
+
+        var empty = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/devices", "{}");
+        await Assert.ThrowsAsync<HttpRequestException>(() => fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/devices", "{}"));
+        var delayed = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/devices", "{}");
+
+        Assert.Equal((200, string.Empty), empty);
+        Assert.Equal(200, delayed.Status);
+        Assert.NotNull(ServerFixture.Parse(delayed.Text)["deviceToken"]);
+    }
+
+    [Fact]
+    public async Task A_database_is_created_at_the_newest_schema_and_a_newer_one_is_refused()
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        var database = new Storage.PlayerDatabase(Path.Combine(fixture.DataFolder, Storage.PlayerDatabase.FileName));
+        Assert.Equal(Storage.SchemaMigrations.Scripts.Count, database.SchemaVersion);
+
+        var future = new Storage.PlayerDatabase(Path.Combine(fixture.DataFolder, "future.db"));
+        future.Migrate();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + future.Path))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version = 99;";
+            command.ExecuteNonQuery();
+        }
+
+        Assert.Throws<InvalidOperationException>(future.Migrate);
+        future.Close();
+    }
+
+    [Theory]
+    [InlineData("http://0.0.0.0:5000")]
+    [InlineData("http://example.com:5000")]
+    public void Only_loopback_addresses_are_accepted(string urls)
+    {
+        var options = StandInServerOptions.FromArguments(["--urls", urls]);
+
+        Assert.Throws<ArgumentException>(() => options.ResolveUrls());
+    }
+}

@@ -7,18 +7,14 @@ namespace Tumblecrest.ContentTool.Audio;
 /// </summary>
 public static class MusicComposer
 {
-    public static float[] Compose(string kind, out bool loops)
-    {
-        loops = kind is "Music_MainMusic" or "Music_LevelScreen";
-        return kind switch
+    public static float[] Compose(string kind) => kind switch
         {
-            "Music_MainMusic" => Lobby(),
-            "Music_LevelScreen" => Level(),
-            "Music_Transition" => Transition(),
-            "Music_LevelCompleted" => Completed(),
-            _ => throw new ArgumentException($"No music is composed for \"{kind}\".", nameof(kind)),
-        };
-    }
+        "Music_MainMusic" => Lobby(),
+        "Music_LevelScreen" => Level(),
+        "Music_Transition" => Transition(),
+        "Music_LevelCompleted" => Completed(),
+        _ => throw new ArgumentException($"No music is composed for \"{kind}\".", nameof(kind)),
+    };
 
     private static double N(int semitonesFromA4) => Synth.Note(semitonesFromA4);
 

@@ -23,9 +23,9 @@ public static class SoundBuilder
     public static IEnumerable<GeneratedFile> Build()
     {
         foreach (string kind in SoundCatalogue.Effects)
-            yield return new GeneratedFile(PathOf(kind), WavWriter.EncodeAdpcm(SoundDesigner.Design(kind, out _), Synth.SampleRate));
+            yield return new GeneratedFile(PathOf(kind), WavWriter.EncodeAdpcm(SoundDesigner.Design(kind), Synth.SampleRate));
         foreach (string kind in SoundCatalogue.Music)
-            yield return new GeneratedFile(PathOf(kind), WavWriter.EncodeAdpcm(MusicComposer.Compose(kind, out _), Synth.SampleRate));
+            yield return new GeneratedFile(PathOf(kind), WavWriter.EncodeAdpcm(MusicComposer.Compose(kind), Synth.SampleRate));
         yield return new GeneratedFile(ConfigPath, Encoding.UTF8.GetBytes(ConfigJson()));
     }
 

@@ -15,6 +15,10 @@ public static class SoundCatalogue
         "Music_MainMusic", "Music_LevelScreen", "Music_Transition", "Music_LevelCompleted",
     ];
 
+    /// <summary>Loops are played on repeat: the two themes and every kind named a loop.</summary>
+    public static bool IsLoop(string kind) =>
+        kind is "Music_MainMusic" or "Music_LevelScreen" || kind.Contains("Loop", StringComparison.Ordinal);
+
     public static readonly IReadOnlyList<string> Effects =
     [
         "Album_Album_Cards_accumulation_into_badge",

@@ -31,8 +31,8 @@ public static partial class SoundDesigner
     private static Synth RisingLoop(Context c)
     {
         var s = Synth.ForLoop(1.0);
-        Sustain(s, 220, Wave.Saw, 0.2);
-        Sustain(s, 330, Wave.Triangle, 0.3);
+        Sustain(s, 220, Wave.Triangle, 0.3);
+        Sustain(s, 330, Wave.Sine, 0.2);
         Sustain(s, 4, Wave.Sine, 0.2);
         return s;
     }

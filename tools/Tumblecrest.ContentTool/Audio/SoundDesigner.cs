@@ -75,10 +75,10 @@ public static partial class SoundDesigner
         (["Open", "Revealed", "appear", "Appear", "New", "Popup", "Presented", "Join"], Appear),
     ];
 
-    public static float[] Design(string kind, out bool loops)
+    public static float[] Design(string kind)
     {
         var context = new Context(kind, Seed(kind));
-        loops = kind.Contains("Loop", StringComparison.Ordinal);
+        bool loops = SoundCatalogue.IsLoop(kind);
         foreach ((string[] keys, Func<Context, Synth> recipe) in Rules)
         {
             if (keys.Any(key => kind.Contains(key, StringComparison.Ordinal)))

@@ -3,9 +3,8 @@ using System.Buffers.Binary;
 namespace Tumblecrest.ContentTool.Audio;
 
 /// <summary>
-/// Mono WAV files with only the chunks a player needs (no dates, no tool names): 16-bit PCM, or IMA ADPCM,
-/// which keeps four bits a sample and so a quarter of the size, at a loss the ear does not notice in game
-/// sounds.
+/// Mono IMA ADPCM WAV files with only the chunks a player needs (no dates, no tool names): four bits a
+/// sample, a quarter of 16-bit PCM, at a loss the ear does not notice in game sounds.
 /// </summary>
 public static class WavWriter
 {
@@ -23,27 +22,6 @@ public static class WavWriter
     ];
 
     private static readonly int[] IndexTable = [-1, -1, -1, -1, 2, 4, 6, 8];
-
-    public static byte[] EncodePcm(float[] samples, int sampleRate)
-    {
-        int dataBytes = samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
-        Span<byte> b = bytes;
-        WriteRiff(b, bytes.Length);
-        "fmt "u8.CopyTo(b[12..]);
-        BinaryPrimitives.WriteInt32LittleEndian(b[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(b[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(b[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(b[24..], sampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(b[28..], sampleRate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(b[32..], 2);
-        BinaryPrimitives.WriteInt16LittleEndian(b[34..], 16);
-        "data"u8.CopyTo(b[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(b[40..], dataBytes);
-        for (int i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(b[(44 + i * 2)..], ToShort(samples[i]));
-        return bytes;
-    }
 
     /// <summary>IMA ADPCM in 512-byte blocks; the last block is padded with silence and the fact chunk gives the true length.</summary>
     public static byte[] EncodeAdpcm(float[] samples, int sampleRate)
@@ -70,7 +48,7 @@ public static class WavWriter
         "data"u8.CopyTo(b[52..]);
         BinaryPrimitives.WriteInt32LittleEndian(b[56..], dataBytes);
 
-        int index = 0;
+        int index = StartingIndex(samples);
         for (int block = 0; block < blocks; block++)
         {
             Span<byte> output = b.Slice(header + block * AdpcmBlockAlign, AdpcmBlockAlign);
@@ -111,6 +89,19 @@ public static class WavWriter
             }
         }
         return result;
+    }
+
+    // Starting from the smallest step, a loud first attack would take a dozen samples to catch up with;
+    // start at a step that suits the opening samples instead.
+    private static int StartingIndex(float[] samples)
+    {
+        int largest = 0;
+        for (int i = 1; i < Math.Min(samples.Length, 9); i++)
+            largest = Math.Max(largest, Math.Abs(ToShort(samples[i]) - ToShort(samples[i - 1])));
+        int index = 0;
+        while (index < StepTable.Length - 1 && StepTable[index] < largest / 2)
+            index++;
+        return index;
     }
 
     private static float Sample(float[] samples, int i) => i < samples.Length ? samples[i] : 0f;

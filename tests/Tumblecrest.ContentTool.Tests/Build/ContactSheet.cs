@@ -1,0 +1,125 @@
+using Newtonsoft.Json.Linq;
+using SkiaSharp;
+using Tumblecrest.ContentTool.Art;
+
+namespace Tumblecrest.ContentTool.Tests.Build;
+
+/// <summary>Pictures for a person to look at: every sprite of an atlas with its name, and a sample board put together from the pieces.</summary>
+internal static class ContactSheet
+{
+    private const int Cell = 150;
+    private const int Label = 18;
+
+    public static string Write(string contentRoot, string atlasPath, string folder)
+    {
+        JObject atlas = JObject.Parse(File.ReadAllText(Path.Combine(contentRoot, atlasPath)));
+        using SKBitmap texture = SKBitmap.Decode(Path.Combine(contentRoot, Path.GetDirectoryName(atlasPath)!, (string)atlas["texture"]!));
+        var sprites = ((JArray)atlas["sprites"]!).Cast<JObject>().ToList();
+        int columns = 10, rows = (sprites.Count + columns - 1) / columns;
+        using var surface = SKSurface.Create(new SKImageInfo(columns * Cell, rows * (Cell + Label)));
+        SKCanvas canvas = surface.Canvas;
+        Checker(canvas, columns * Cell, rows * (Cell + Label));
+        using var font = new SKFont(SKTypeface.FromFile(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf")), 11);
+        using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            JObject s = sprites[i];
+            var source = new SKRect((float)s["x"]!, (float)s["y"]!, (float)s["x"]! + (float)s["w"]!, (float)s["y"]! + (float)s["h"]!);
+            float scale = Math.Min(1f, (Cell - 8) / Math.Max(source.Width, source.Height));
+            float x = i % columns * Cell, y = i / columns * (Cell + Label);
+            var target = SKRect.Create(x + (Cell - source.Width * scale) / 2, y + (Cell - source.Height * scale) / 2, source.Width * scale, source.Height * scale);
+            using var image = SKImage.FromBitmap(texture);
+            canvas.DrawImage(image, source, target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+            canvas.DrawText((string)s["name"]!, x + Cell / 2f, y + Cell + 12, SKTextAlign.Center, font, ink);
+        }
+        return Save(surface, folder, Path.GetFileNameWithoutExtension(atlasPath) + ".png");
+    }
+
+    /// <summary>A nine-by-nine board with a notch and a hole, laid from the corner pieces the way the board lays them, with tiles on it.</summary>
+    public static string WriteSampleBoard(string contentRoot, string folder)
+    {
+        string[] rows =
+        [
+            "RYGBPO.RY",
+            "GB1PORYcG",
+            "BPRs###YG",
+            "YGBs#v#PB",
+            "  RB###GO",
+            "  PGYbRBP",
+            "RYGPBOYRG",
+            "GBOYRGPBY",
+            "PRYBGOBRP",
+        ];
+        using var kit = new ArtKit(contentRoot);
+        var sprites = new Dictionary<string, SpriteArt>(StringComparer.Ordinal);
+        foreach (AtlasPage page in Tumblecrest.ContentTool.Build.ContentBuilder.Pages(kit))
+        {
+            foreach (SpriteArt sprite in page.Sprites)
+            {
+                foreach (string name in sprite.Aliases.Prepend(sprite.Name))
+                    sprites[name] = sprite;
+            }
+        }
+        const int size = TileArt.Size;
+        int width = rows[0].Length, height = rows.Length;
+        using var surface = SKSurface.Create(new SKImageInfo((width + 2) * size, (height + 2) * size));
+        SKCanvas canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0x6C, 0x4C, 0xD8));
+        bool Covered(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && rows[height - 1 - y][x] != ' ';
+        for (int y = -1; y < height; y++)
+        {
+            for (int x = -1; x < width; x++)
+            {
+                int mask = (Covered(x, y) ? 1 : 0) | (Covered(x, y + 1) ? 2 : 0) | (Covered(x + 1, y + 1) ? 4 : 0) | (Covered(x + 1, y) ? 8 : 0);
+                Draw(canvas, sprites[$"board_bg_{mask}"], (x + 1.5f) * size, (height - y - 1 + 0.5f) * size);
+            }
+        }
+        var names = new Dictionary<char, string>
+        {
+            ['R'] = "red_block", ['Y'] = "yellow_block", ['G'] = "green_block", ['B'] = "blue_block", ['P'] = "purple_block",
+            ['O'] = "orange_block", ['.'] = "crate", ['1'] = "crate_2", ['c'] = "color_blaster", ['s'] = "vertical_rocket",
+            ['v'] = "bomb", ['b'] = "balloon",
+        };
+        for (int row = 0; row < height; row++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                char c = rows[row][x];
+                float cx = (x + 1.5f) * size, cy = (row + 1.5f) * size;
+                if (c == '#' && row == 2 && x == 4)
+                    Draw(canvas, sprites["fridge_6"], cx + size / 2f, cy + size / 2f);
+                else if (names.TryGetValue(c, out string? name))
+                    Draw(canvas, sprites[name], cx, cy);
+            }
+        }
+        return Save(surface, folder, "sample-board.png");
+    }
+
+    private static void Draw(SKCanvas canvas, SpriteArt sprite, float cx, float cy)
+    {
+        canvas.Save();
+        canvas.Translate(cx - sprite.Width / 2f, cy - sprite.Height / 2f);
+        canvas.ClipRect(new SKRect(0, 0, sprite.Width, sprite.Height));
+        sprite.Draw(canvas);
+        canvas.Restore();
+    }
+
+    private static void Checker(SKCanvas canvas, int width, int height)
+    {
+        using var dark = new SKPaint { Color = new SKColor(0x30, 0x28, 0x60) };
+        using var light = new SKPaint { Color = new SKColor(0x3C, 0x32, 0x74) };
+        for (int y = 0; y < height; y += 16)
+        {
+            for (int x = 0; x < width; x += 16)
+                canvas.DrawRect(x, y, 16, 16, (x / 16 + y / 16) % 2 == 0 ? dark : light);
+        }
+    }
+
+    private static string Save(SKSurface surface, string folder, string name)
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, name);
+        File.WriteAllBytes(path, AtlasBuilder.EncodePng(surface));
+        return path;
+    }
+}

@@ -42,8 +42,8 @@ internal static class ContactSheet
         [
             "RYGBPO.RY",
             "GB1PORYcG",
-            "BPRs###YG",
-            "YGBs#v#PB",
+            "BPRs##GYG",
+            "YGBs##vPB",
             "  RB###GO",
             "  PGYbRBP",
             "RYGPBOYRG",
@@ -71,14 +71,23 @@ internal static class ContactSheet
             for (int x = -1; x < width; x++)
             {
                 int mask = (Covered(x, y) ? 1 : 0) | (Covered(x, y + 1) ? 2 : 0) | (Covered(x + 1, y + 1) ? 4 : 0) | (Covered(x + 1, y) ? 8 : 0);
-                Draw(canvas, sprites[$"board_bg_{mask}"], (x + 1.5f) * size, (height - y - 1 + 0.5f) * size);
+                Draw(canvas, sprites[$"board_bg_{mask}"], (x + 2f) * size, (height - y) * size);
             }
         }
         var names = new Dictionary<char, string>
         {
-            ['R'] = "red_block", ['Y'] = "yellow_block", ['G'] = "green_block", ['B'] = "blue_block", ['P'] = "purple_block",
-            ['O'] = "orange_block", ['.'] = "crate", ['1'] = "crate_2", ['c'] = "color_blaster", ['s'] = "vertical_rocket",
-            ['v'] = "bomb", ['b'] = "balloon",
+            ['R'] = "red_block",
+            ['Y'] = "yellow_block",
+            ['G'] = "green_block",
+            ['B'] = "blue_block",
+            ['P'] = "purple_block",
+            ['O'] = "orange_block",
+            ['.'] = "crate",
+            ['1'] = "crate_2",
+            ['c'] = "color_blaster",
+            ['s'] = "vertical_rocket",
+            ['v'] = "bomb",
+            ['b'] = "balloon",
         };
         for (int row = 0; row < height; row++)
         {

@@ -40,7 +40,8 @@ public static class HudArt
                 kit.Icons.Draw(c, "gear", 24, 22 + (l == 1 ? 4 : 0), 64);
                 if (l == 2)
                     Dim(c, 112);
-            }) { Aliases = state == "normal" ? ["settings_button"] : [] };
+            })
+            { Aliases = state == "normal" ? ["settings_button"] : [] };
         }
         yield return new SpriteArt("powerup_count_badge", 56, 56, c => CountBadge(c, new SKColor(0xF2, 0x3A, 0x4C)));
         yield return new SpriteArt("powerup_plus_badge", 56, 56, c =>

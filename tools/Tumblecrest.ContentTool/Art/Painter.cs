@@ -31,8 +31,12 @@ public static class Painter
 
     public static SKPaint Stroke(SKColor color, float width) => new()
     {
-        IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width,
-        StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round,
+        IsAntialias = true,
+        Color = color,
+        Style = SKPaintStyle.Stroke,
+        StrokeWidth = width,
+        StrokeJoin = SKStrokeJoin.Round,
+        StrokeCap = SKStrokeCap.Round,
     };
 
     /// <summary>A blurred copy of the shape under it, moved down: it lifts the piece off the board.</summary>

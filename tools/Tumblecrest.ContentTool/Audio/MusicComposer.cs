@@ -8,7 +8,7 @@ namespace Tumblecrest.ContentTool.Audio;
 public static class MusicComposer
 {
     public static float[] Compose(string kind) => kind switch
-        {
+    {
         "Music_MainMusic" => Lobby(),
         "Music_LevelScreen" => Level(),
         "Music_Transition" => Transition(),

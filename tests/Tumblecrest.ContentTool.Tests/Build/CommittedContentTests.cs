@@ -17,7 +17,7 @@ public sealed class CommittedContentTests
 
         foreach (string atlas in files.Where(f => f.Path.EndsWith(".json", StringComparison.Ordinal) && f.Path.StartsWith(AtlasBuilder.Folder, StringComparison.Ordinal)).Select(f => f.Path))
             Assert.True(File.Exists(ContactSheet.Write(TestContent.Root, atlas, TestContent.ReviewFolder)));
-        Assert.True(File.Exists(ContactSheet.WriteSampleBoard(TestContent.Root, TestContent.ReviewFolder)));
+        Assert.True(File.Exists(ContactSheet.WriteSampleScreen(TestContent.Root, TestContent.ReviewFolder)));
     }
 
     [Fact]

@@ -64,7 +64,7 @@ internal static class ContactSheet
         int width = rows[0].Length, height = rows.Length;
         using var surface = SKSurface.Create(new SKImageInfo((width + 2) * size, (height + 2) * size));
         SKCanvas canvas = surface.Canvas;
-        canvas.Clear(new SKColor(0x6C, 0x4C, 0xD8));
+        canvas.Clear(SKColors.Transparent);
         bool Covered(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && rows[height - 1 - y][x] != ' ';
         for (int y = -1; y < height; y++)
         {
@@ -102,6 +102,100 @@ internal static class ContactSheet
             }
         }
         return Save(surface, folder, "sample-board.png");
+    }
+
+    /// <summary>A level screen at the game's design size, put together from the HUD, board and button sprites.</summary>
+    public static string WriteSampleScreen(string contentRoot, string folder)
+    {
+        string boardPath = WriteSampleBoard(contentRoot, folder);
+        using var kit = new ArtKit(contentRoot);
+        var sprites = new Dictionary<string, SpriteArt>(StringComparer.Ordinal);
+        foreach (AtlasPage page in Tumblecrest.ContentTool.Build.ContentBuilder.Pages(kit))
+        {
+            foreach (SpriteArt sprite in page.Sprites)
+            {
+                foreach (string name in sprite.Aliases.Prepend(sprite.Name))
+                    sprites[name] = sprite;
+            }
+        }
+        using var surface = SKSurface.Create(new SKImageInfo(1080, 1920));
+        SKCanvas canvas = surface.Canvas;
+        using (SKImage backdrop = Render(sprites["backdrop_tile"]))
+        using (var tiles = new SKPaint { Shader = backdrop.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat) })
+            canvas.DrawRect(0, 0, 1080, 1920, tiles);
+
+        using (SKImage board = SKImage.FromEncodedData(boardPath))
+            canvas.DrawImage(board, SKRect.Create(40, 400, 1000, 1000), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+        Nine(canvas, sprites["hud_top_panel"], SKRect.Create(0, 0, 1080, 330));
+        using var font = new SKFont(kit.BoldFace, 44);
+        using var big = new SKFont(kit.BoldFace, 76);
+        using var white = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        using var edge = new SKPaint { Color = new SKColor(0x2A, 0x16, 0x5C), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8 };
+        string[] goals = ["crate", "balloon", "red_block"];
+        string[] counts = ["12", "8", "30"];
+        for (int i = 0; i < goals.Length; i++)
+        {
+            float x = 50 + i * 150;
+            Nine(canvas, sprites["hud_goal_slot"], SKRect.Create(x, 120, 136, 136));
+            Draw(canvas, sprites[goals[i]], x + 68, 180, 0.8f);
+            canvas.DrawText(counts[i], x + 68, 250, SKTextAlign.Center, font, edge);
+            canvas.DrawText(counts[i], x + 68, 250, SKTextAlign.Center, font, white);
+        }
+        Draw(canvas, sprites["hud_checkmark"], 50 + 150 + 112, 140, 1f);
+        Draw(canvas, sprites["hud_moves_badge"], 700, 180, 1.1f);
+        canvas.DrawText("25", 700, 205, SKTextAlign.Center, big, edge);
+        canvas.DrawText("25", 700, 205, SKTextAlign.Center, big, white);
+        Draw(canvas, sprites["settings_button"], 960, 170, 1f);
+
+        string[] powerups = ["powerup_target", "powerup_horizontal", "powerup_vertical", "powerup_shuffle"];
+        for (int i = 0; i < powerups.Length; i++)
+        {
+            float cx = 170 + i * 246, cy = 1640;
+            Draw(canvas, sprites[i == 3 ? "powerup_button_disabled" : "powerup_button_normal"], cx, cy, 1.2f);
+            Draw(canvas, sprites[powerups[i]], cx, cy - 6, 1.1f);
+            Draw(canvas, sprites[i == 2 ? "powerup_plus_badge" : i == 3 ? "powerup_lock_badge" : "powerup_count_badge"], cx + 66, cy - 70, 1.1f);
+            if (i < 2)
+            {
+                using var small = new SKFont(kit.BoldFace, 34);
+                canvas.DrawText((i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), cx + 66, cy - 58, SKTextAlign.Center, small, white);
+            }
+        }
+        return Save(surface, folder, "sample-screen.png");
+    }
+
+    private static SKImage Render(SpriteArt sprite)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(sprite.Width, sprite.Height));
+        surface.Canvas.Clear(SKColors.Transparent);
+        sprite.Draw(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    private static void Nine(SKCanvas canvas, SpriteArt sprite, SKRect target)
+    {
+        using SKImage image = Render(sprite);
+        int[] b = sprite.Border ?? [0, 0, 0, 0];
+        float[] sx = [0, b[0], sprite.Width - b[2], sprite.Width], sy = [0, b[1], sprite.Height - b[3], sprite.Height];
+        float[] tx = [target.Left, target.Left + b[0], target.Right - b[2], target.Right];
+        float[] ty = [target.Top, target.Top + b[1], target.Bottom - b[3], target.Bottom];
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                canvas.DrawImage(image, new SKRect(sx[col], sy[row], sx[col + 1], sy[row + 1]),
+                    new SKRect(tx[col], ty[row], tx[col + 1], ty[row + 1]), sampling);
+            }
+        }
+    }
+
+    private static void Draw(SKCanvas canvas, SpriteArt sprite, float cx, float cy, float scale)
+    {
+        canvas.Save();
+        canvas.Translate(cx, cy);
+        canvas.Scale(scale);
+        Draw(canvas, sprite, 0, 0);
+        canvas.Restore();
     }
 
     private static void Draw(SKCanvas canvas, SpriteArt sprite, float cx, float cy)

@@ -158,7 +158,7 @@ public static class BoardArt
     {
         using SKPaint sky = Painter.Fill(SKColors.White);
         sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 256),
-            [new SKColor(0x6C, 0x4C, 0xD8), new SKColor(0x8A, 0x5C, 0xE8), new SKColor(0x6C, 0x4C, 0xD8)], SKShaderTileMode.Clamp);
+            [new SKColor(0x74, 0x50, 0xDC), new SKColor(0x7C, 0x56, 0xE2), new SKColor(0x74, 0x50, 0xDC)], SKShaderTileMode.Clamp);
         canvas.DrawRect(0, 0, 256, 256, sky);
         using SKPaint dot = Painter.Fill(SKColors.White.WithAlpha(26));
         for (int y = 0; y < 4; y++)

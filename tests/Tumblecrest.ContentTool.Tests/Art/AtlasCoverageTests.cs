@@ -35,6 +35,31 @@ public sealed class AtlasCoverageTests : IDisposable
     public void The_atlases_load_through_the_asset_store_without_a_complaint() => Assert.Empty(_errors);
 
     [Fact]
+    public void No_two_pictures_of_an_atlas_overlap()
+    {
+        foreach (IGrouping<Texture, Sprite> atlas in _sprites.Values.GroupBy(s => s.Texture))
+        {
+            List<RectF> rects = atlas.Select(s => s.Rect).Distinct().ToList();
+            for (int i = 0; i < rects.Count; i++)
+            {
+                for (int j = i + 1; j < rects.Count; j++)
+                {
+                    RectF a = rects[i], b = rects[j];
+                    bool overlap = a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+                    Assert.False(overlap, $"{a} and {b} of {atlas.Key.Name} overlap");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_name_used_twice_in_one_atlas_stops_the_build()
+    {
+        var page = new AtlasPage("twice", [new SpriteArt("a", 8, 8, _ => { }), new SpriteArt("b", 8, 8, _ => { }) { Aliases = ["a"] }]);
+        Assert.Throws<InvalidOperationException>(() => AtlasBuilder.Build(page));
+    }
+
+    [Fact]
     public void Every_tile_type_of_the_catalogue_and_every_goal_item_has_its_sprite_at_its_size()
     {
         GameData catalogue = EngineSettings.Instance;

@@ -72,6 +72,10 @@ public sealed class SoundFileTests
     }
 
     [Fact]
+    public void A_sheet_of_every_sound_s_waveform_is_written_for_review() =>
+        Assert.True(File.Exists(Build.ContactSheet.WriteSoundSheet(TestContent.Root, [.. SoundCatalogue.Effects, .. SoundCatalogue.Music], TestContent.ReviewFolder)));
+
+    [Fact]
     public void The_sound_configuration_names_every_kind_once_with_its_file_and_group()
     {
         JObject config = JObject.Parse(File.ReadAllText(Path.Combine(TestContent.Root, SoundBuilder.ConfigPath)));

@@ -163,6 +163,38 @@ internal static class ContactSheet
         return Save(surface, folder, "sample-screen.png");
     }
 
+    /// <summary>Every sound's waveform with its name and length, to see at a glance that each has a sensible shape.</summary>
+    public static string WriteSoundSheet(string contentRoot, IReadOnlyList<string> kinds, string folder)
+    {
+        const int width = 500, height = 64, columns = 3;
+        int rows = (kinds.Count + columns - 1) / columns;
+        using var surface = SKSurface.Create(new SKImageInfo(columns * width, rows * height));
+        SKCanvas canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0x1A, 0x16, 0x30));
+        using var font = new SKFont(SKTypeface.FromFile(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf")), 11);
+        using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        using var wave = new SKPaint { Color = new SKColor(0x7C, 0xD8, 0xFF), StrokeWidth = 1 };
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            short[] samples = Tumblecrest.ContentTool.Audio.WavWriter.DecodeAdpcm(
+                File.ReadAllBytes(Path.Combine(contentRoot, Tumblecrest.ContentTool.Audio.SoundBuilder.PathOf(kinds[i]))));
+            float x0 = i % columns * width, y0 = i / columns * height, mid = y0 + 36;
+            // Two seconds across the strip, so lengths compare between sounds.
+            int perPixel = Math.Max(1, Tumblecrest.ContentTool.Audio.Synth.SampleRate * 2 / (width - 10));
+            for (int px = 0; px < width - 10 && px * perPixel < samples.Length; px++)
+            {
+                int peak = 0;
+                for (int k = px * perPixel; k < Math.Min(samples.Length, (px + 1) * perPixel); k++)
+                    peak = Math.Max(peak, Math.Abs((int)samples[k]));
+                float h = peak / 32768f * 24;
+                canvas.DrawLine(x0 + 5 + px, mid - h, x0 + 5 + px, mid + h, wave);
+            }
+            string label = $"{kinds[i]}  {samples.Length / (double)Tumblecrest.ContentTool.Audio.Synth.SampleRate:0.00} s";
+            canvas.DrawText(label, x0 + 5, y0 + 11, SKTextAlign.Left, font, ink);
+        }
+        return Save(surface, folder, "sounds.png");
+    }
+
     private static SKImage Render(SpriteArt sprite)
     {
         using var surface = SKSurface.Create(new SKImageInfo(sprite.Width, sprite.Height));

@@ -78,9 +78,9 @@ public static class MusicComposer
             {
                 double at = barStart + b * beat;
                 if (b % 2 == 0)
-                    s.Tone(at, 0.18, 110, 45, Wave.Sine, 0.55, new Envelope(0.002, 0.06), 0, true);
+                    s.Tone(at, 0.18, 110, 45, Wave.Sine, 0.3, new Envelope(0.002, 0.06), 0, true);
                 else
-                    s.Noise(at, 0.15, 5000, 2000, 0.2, new Envelope(0.001, 0.05), random, 800, true);
+                    s.Noise(at, 0.15, 5000, 2000, 0.1, new Envelope(0.001, 0.05), random, 800, true);
             }
             if (bar % 2 == 1 || bar >= 4)
             {

@@ -272,6 +272,17 @@ public static partial class BlockerArt
         Painter.Gloss(canvas, ball, 0.45f);
     }
 
+    // A ball for one colour carries that colour's tile shape too, so it reads without telling hues apart.
+    private static void ColouredBall(SKCanvas canvas, int type, SKColor color)
+    {
+        BeachBall(canvas, 64, 62, 48, [color]);
+        using SKPath badge = Painter.Circle(64, 62, 19);
+        using SKPaint white = Painter.Fill(SKColors.White);
+        canvas.DrawPath(badge, white);
+        Painter.Outline(canvas, badge, Painter.Darken(color, 0.5f), 2.5f);
+        TileArt.DrawGem(canvas, type, color, 64, 63, 0.3f);
+    }
+
     // A round stand in a colour of its own, for icons that need to read as board pieces.
     private static void Pedestal(SKCanvas canvas, IconLibrary icons, string icon, SKColor color)
     {

@@ -46,11 +46,11 @@ public static partial class BlockerArt
         yield return Single(TileType.DONUT, One, c => icons.Draw(c, "donut", 14, 10, 100));
         yield return Single(TileType.PIGGY, One, c => icons.Draw(c, "pig-face", 12, 10, 104));
         yield return Single(TileType.BALLOON, One, c => BeachBall(c, 64, 62, 48, [Palette.Red, Palette.Yellow, Palette.Blue, Palette.Green]));
-        yield return Single(TileType.RED_BALOON, One, c => BeachBall(c, 64, 62, 48, [Palette.Red]));
-        yield return Single(TileType.YELLOW_BALLOON, One, c => BeachBall(c, 64, 62, 48, [Palette.Yellow]));
-        yield return Single(TileType.GREEN_BALLOON, One, c => BeachBall(c, 64, 62, 48, [Palette.Green]));
-        yield return Single(TileType.BLUE_BALLOON, One, c => BeachBall(c, 64, 62, 48, [Palette.Blue]));
-        yield return Single(TileType.PURPLE_BALLOON, One, c => BeachBall(c, 64, 62, 48, [Palette.Purple]));
+        yield return Single(TileType.RED_BALOON, One, c => ColouredBall(c, TileType.RED_BLOCK, Palette.Red));
+        yield return Single(TileType.YELLOW_BALLOON, One, c => ColouredBall(c, TileType.YELLOW_BLOCK, Palette.Yellow));
+        yield return Single(TileType.GREEN_BALLOON, One, c => ColouredBall(c, TileType.GREEN_BLOCK, Palette.Green));
+        yield return Single(TileType.BLUE_BALLOON, One, c => ColouredBall(c, TileType.BLUE_BLOCK, Palette.Blue));
+        yield return Single(TileType.PURPLE_BALLOON, One, c => ColouredBall(c, TileType.PURPLE_BLOCK, Palette.Purple));
         yield return Single(TileType.ANY_BALLOON, One, c => BeachBall(c, 64, 62, 48, [Palette.Red, Palette.Yellow, Palette.Green, Palette.Blue, Palette.Purple]));
         yield return Single(TileType.CAMERA, One, c => Pedestal(c, icons, "camera", new SKColor(0x5C, 0x6B, 0xC0)));
         yield return Single(TileType.PHOTO, One, c => icons.Draw(c, "framed-picture", 14, 12, 100));

@@ -160,7 +160,28 @@ internal static class ContactSheet
                 canvas.DrawText((i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), cx + 66, cy - 58, SKTextAlign.Center, small, white);
             }
         }
-        return Save(surface, folder, "sample-screen.png");
+        string screen = Save(surface, folder, "sample-screen.png");
+
+        // The same screen under a popup, to see the nine-slice panels and buttons stretched.
+        Nine(canvas, sprites["popup_dim"], SKRect.Create(0, 0, 1080, 1920));
+        Nine(canvas, sprites["popup_panel"], SKRect.Create(90, 520, 900, 860));
+        Nine(canvas, sprites["popup_header"], SKRect.Create(170, 450, 740, 150));
+        canvas.DrawText("Level 12", 540, 545, SKTextAlign.Center, big, edge);
+        canvas.DrawText("Level 12", 540, 545, SKTextAlign.Center, big, white);
+        Draw(canvas, sprites["popup_close_button_normal"], 930, 560, 1f);
+        Nine(canvas, sprites["popup_inner"], SKRect.Create(150, 640, 780, 330));
+        for (int i = 0; i < goals.Length; i++)
+            Draw(canvas, sprites[goals[i]], 330 + i * 210, 800, 1.1f);
+        Draw(canvas, sprites["icon_coins_pile"], 300, 1060, 1f);
+        using var dark = new SKPaint { Color = new SKColor(0x4A, 0x2E, 0x8A), IsAntialias = true };
+        canvas.DrawText("+ 50", 420, 1078, SKTextAlign.Left, font, dark);
+        Nine(canvas, sprites["button_green_normal"], SKRect.Create(190, 1170, 700, 150));
+        canvas.DrawText("Play", 540, 1258, SKTextAlign.Center, big, edge);
+        canvas.DrawText("Play", 540, 1258, SKTextAlign.Center, big, white);
+        Nine(canvas, sprites["button_orange_pressed"], SKRect.Create(600, 1010, 300, 120));
+        Nine(canvas, sprites["button_blue_disabled"], SKRect.Create(600, 880, 0 + 300, 110));
+        Save(surface, folder, "sample-popup.png");
+        return screen;
     }
 
     /// <summary>Every sound's waveform with its name and length, to see at a glance that each has a sensible shape.</summary>

@@ -4,12 +4,12 @@ using Tumblecrest.ContentTool.Build;
 namespace Tumblecrest.ContentTool.Tests.Build;
 
 /// <summary>The committed art and sound are exactly what the tool makes from the committed sources.</summary>
-public sealed class CommittedContentTests
+public sealed class CommittedContentTests(BuiltContent built) : IClassFixture<BuiltContent>
 {
     [Fact]
     public void Rebuilding_reproduces_every_committed_file_byte_for_byte_and_the_sheets_are_written_for_review()
     {
-        IReadOnlyList<GeneratedFile> files = ContentBuilder.BuildAll(TestContent.Root);
+        IReadOnlyList<GeneratedFile> files = built.Files;
 
         IReadOnlyList<string> differences = ContentComparison.Differences(TestContent.Root, files);
         Assert.True(differences.Count == 0,
@@ -33,7 +33,7 @@ public sealed class CommittedContentTests
     [Fact]
     public void The_committed_content_stays_within_a_few_megabytes()
     {
-        long total = ContentBuilder.BuildAll(TestContent.Root).Sum(f => (long)f.Data.Length);
+        long total = built.Files.Sum(f => (long)f.Data.Length);
         Assert.InRange(total, 1, 5L * 1024 * 1024);
     }
 

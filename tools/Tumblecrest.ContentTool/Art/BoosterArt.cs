@@ -15,15 +15,15 @@ public static class BoosterArt
 
     public static IEnumerable<SpriteArt> Sprites(ArtKit kit)
     {
-        yield return Tile(TileType.VERTICAL_ROCKET, c => Rocket(c, 64, 62, 1f, 0f));
-        yield return Tile(TileType.HORIZONTAL_ROCKET, c => Rocket(c, 64, 62, 1f, 90f));
+        yield return Tile(TileType.VERTICAL_ROCKET, c => Rocket(c, 64, 62, 1.2f, 0f));
+        yield return Tile(TileType.HORIZONTAL_ROCKET, c => Rocket(c, 64, 62, 1.2f, 90f));
         yield return Tile(TileType.BOMB, c => Bomb(c, 64, 66, 1f));
         yield return Tile(TileType.COLOR_BLASTER, c => ColorBlaster(c, 64, 62, 1f));
         yield return Tile(TileType.GRENADE, c => Grenade(c, 64, 64, 1f));
         yield return Tile(TileType.DOUBLE_ROCKET, c =>
         {
-            Rocket(c, 64, 62, 0.9f, 90f);
-            Rocket(c, 64, 62, 0.9f, 0f);
+            Rocket(c, 64, 62, 1.05f, 90f);
+            Rocket(c, 64, 62, 1.05f, 0f);
         });
         yield return Tile(TileType.ROCKET_BOMB, c =>
         {
@@ -77,7 +77,20 @@ public static class BoosterArt
         });
     }
 
-    private static SpriteArt Tile(int type, Action<SKCanvas> draw) => new(TileType.GetTileName(type), Size, Size, draw);
+    private static SpriteArt Tile(int type, Action<SKCanvas> draw) => new(TileType.GetTileName(type), Size, Size, c =>
+    {
+        Halo(c);
+        draw(c);
+    });
+
+    // A warm glow behind every booster, so it stands out among the regular tiles at a glance.
+    private static void Halo(SKCanvas canvas)
+    {
+        using SKPaint glow = Painter.Fill(SKColors.White);
+        glow.Shader = SKShader.CreateRadialGradient(new SKPoint(64, 62), 62,
+            [new SKColor(255, 246, 190, 150), new SKColor(255, 220, 120, 70), new SKColor(255, 200, 80, 0)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(64, 62, 62, glow);
+    }
 
     /// <summary>A double-nosed rocket: it flies both ways along its line, so both ends point.</summary>
     public static void Rocket(SKCanvas canvas, float cx, float cy, float scale, float degrees)

@@ -16,6 +16,14 @@ if ! command -v xvfb-run >/dev/null 2>&1; then
   DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq xvfb xauth >/dev/null
 fi
 
+# The content tool draws with SkiaSharp, whose native library links against fontconfig.
+if ! ldconfig -p 2>/dev/null | grep -q 'libfontconfig\.so\.1'; then
+  echo "Installing fontconfig for the content tool's tests..."
+  if [ "$(id -u)" -eq 0 ]; then sudo_cmd=""; else sudo_cmd="sudo"; fi
+  $sudo_cmd apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq libfontconfig1 >/dev/null
+fi
+
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0

@@ -1,0 +1,59 @@
+using Tumblecrest.ContentTool.Art;
+using Tumblecrest.ContentTool.Build;
+
+namespace Tumblecrest.ContentTool.Tests.Build;
+
+/// <summary>The committed art and sound are exactly what the tool makes from the committed sources.</summary>
+public sealed class CommittedContentTests(BuiltContent built) : IClassFixture<BuiltContent>
+{
+    [Fact]
+    public void Rebuilding_reproduces_every_committed_file_byte_for_byte_and_the_sheets_are_written_for_review()
+    {
+        IReadOnlyList<GeneratedFile> files = built.Files;
+
+        IReadOnlyList<string> differences = ContentComparison.Differences(TestContent.Root, files);
+        Assert.True(differences.Count == 0,
+            "Run `dotnet run --project tools/Tumblecrest.ContentTool -- build content` and commit the result:\n" + string.Join("\n", differences));
+
+        foreach (string atlas in files.Where(f => f.Path.EndsWith(".json", StringComparison.Ordinal) && f.Path.StartsWith(AtlasBuilder.Folder, StringComparison.Ordinal)).Select(f => f.Path))
+            Assert.True(File.Exists(ContactSheet.Write(TestContent.Root, atlas, TestContent.ReviewFolder)));
+        Assert.True(File.Exists(ContactSheet.WriteSampleScreen(TestContent.Root, TestContent.ReviewFolder)));
+    }
+
+    [Fact]
+    public void Two_builds_in_one_process_give_the_same_bytes()
+    {
+        IReadOnlyList<GeneratedFile> first = ContentBuilder.BuildArt(TestContent.Root);
+        IReadOnlyList<GeneratedFile> second = ContentBuilder.BuildArt(TestContent.Root);
+        Assert.Equal(first.Select(f => f.Path), second.Select(f => f.Path));
+        for (int i = 0; i < first.Count; i++)
+            Assert.True(first[i].Data.AsSpan().SequenceEqual(second[i].Data), $"{first[i].Path} came out differently the second time");
+    }
+
+    [Fact]
+    public void The_committed_content_stays_within_a_few_megabytes()
+    {
+        long total = built.Files.Sum(f => (long)f.Data.Length);
+        Assert.InRange(total, 1, 5L * 1024 * 1024);
+    }
+
+    [Fact]
+    public void Every_icon_source_in_the_content_is_used_and_credited()
+    {
+        string licences = File.ReadAllText(Path.Combine(TestContent.Root, "LICENSES.md"));
+        using var kit = new ArtKit(TestContent.Root);
+        foreach (AtlasPage page in ContentBuilder.Pages(kit))
+        {
+            foreach (SpriteArt sprite in page.Sprites)
+            {
+                using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(sprite.Width, sprite.Height));
+                sprite.Draw(surface.Canvas);
+            }
+        }
+        string[] sources = Directory.GetFiles(Path.Combine(TestContent.Root, IconLibrary.Folder), "*.svg")
+            .Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal).ToArray()!;
+        Assert.Equal(sources, kit.Icons.Used);
+        foreach (string source in sources)
+            Assert.Contains($"{source}.svg", licences);
+    }
+}

@@ -1,0 +1,173 @@
+using SkiaSharp;
+
+namespace Tumblecrest.ContentTool.Art;
+
+/// <summary>Popup panels (nine-slice), buttons in their states, and currency and reward icons.</summary>
+public static class UiArt
+{
+    /// <summary>Button colours by the names their sprites carry: green confirms, blue goes on, orange buys, red leaves.</summary>
+    public static readonly IReadOnlyList<(string Name, SKColor Color)> ButtonColours =
+    [
+        ("green", new SKColor(0x46, 0xC8, 0x3C)),
+        ("blue", new SKColor(0x2E, 0x9C, 0xF4)),
+        ("orange", new SKColor(0xFF, 0x9A, 0x1E)),
+        ("red", new SKColor(0xF0, 0x40, 0x4C)),
+    ];
+
+    public static readonly IReadOnlyList<string> States = ["normal", "pressed", "disabled"];
+
+    /// <summary>Icons by the names their sprites carry ("icon_&lt;name&gt;") and the source each is drawn from.</summary>
+    public static readonly IReadOnlyList<(string Name, string Icon)> Icons =
+    [
+        ("heart", "heart"), ("star", "star"), ("gem", "gem"), ("trophy", "trophy"), ("lock", "lock"),
+        ("hourglass", "hourglass"), ("chest", "toolbox"), ("music", "music-note"), ("sound", "speaker"), ("home", "house"),
+        ("lightning", "lightning"), ("gift", "gift"), ("package", "package"),
+    ];
+
+    public static IEnumerable<SpriteArt> Sprites(ArtKit kit)
+    {
+        yield return new SpriteArt("popup_panel", 192, 192, Panel) { Border = [64, 64, 64, 64] };
+        yield return new SpriteArt("popup_inner", 96, 96, Inner) { Border = [32, 32, 32, 32] };
+        yield return new SpriteArt("popup_header", 256, 112, Header) { Border = [80, 40, 80, 40] };
+        yield return new SpriteArt("popup_dim", 16, 16, c => c.Clear(new SKColor(10, 4, 30, 170)));
+        foreach (string state in States)
+        {
+            int look = LookOf(state);
+            yield return new SpriteArt($"popup_close_button_{state}", 96, 96, c => CloseButton(c, kit, look));
+        }
+        foreach ((string name, SKColor color) in ButtonColours)
+        {
+            foreach (string state in States)
+            {
+                int look = LookOf(state);
+                yield return new SpriteArt($"button_{name}_{state}", 192, 112, c => Button(c, color, look)) { Border = [48, 40, 48, 48] };
+            }
+        }
+        foreach ((string name, string icon) in Icons)
+            yield return new SpriteArt($"icon_{name}", 96, 96, c => kit.Icons.Draw(c, icon, 6, 4, 84));
+        yield return new SpriteArt("icon_coin", 96, 96, c => Coin(c, 48, 46, 40));
+        yield return new SpriteArt("icon_coins_pile", 128, 128, c =>
+        {
+            Coin(c, 42, 80, 30);
+            Coin(c, 88, 82, 30);
+            Coin(c, 64, 48, 32);
+        });
+        yield return new SpriteArt("icon_heart_unlimited", 96, 96, c =>
+        {
+            kit.Icons.Draw(c, "heart", 6, 4, 84);
+            kit.Glyphs(c, "∞", 48, 62, 40, SKColors.White, new SKColor(0x8A, 0x10, 0x20), 5);
+        });
+        yield return new SpriteArt("icon_plus", 64, 64, c =>
+        {
+            using SKPath disc = Painter.Circle(32, 31, 27);
+            Painter.Body(c, disc, new SKColor(0x46, 0xC8, 0x3C), 3f, 0.5f, 0.6f);
+            kit.Glyphs(c, "+", 32, 46, 44, SKColors.White, new SKColor(0x1A, 0x5A, 0x20), 5);
+        });
+        yield return new SpriteArt("reward_ray", 256, 256, Rays);
+    }
+
+    private static int LookOf(string state) => state switch { "pressed" => 1, "disabled" => 2, _ => 0 };
+
+    private static void Panel(SKCanvas canvas)
+    {
+        using SKPath outer = Painter.RoundRect(8, 8, 176, 176, 44);
+        Painter.Shadow(canvas, outer, 8, 8, 140);
+        Painter.Vertical(canvas, outer, new SKColor(0x8A, 0x6A, 0xF8), new SKColor(0x5A, 0x3A, 0xC8));
+        Painter.Outline(canvas, outer, new SKColor(0x2A, 0x16, 0x6A), 5f);
+        using SKPath inner = Painter.RoundRect(22, 22, 148, 148, 32);
+        Painter.Vertical(canvas, inner, new SKColor(0xFF, 0xF8, 0xEC), new SKColor(0xF4, 0xE4, 0xCC));
+        Painter.InnerShade(canvas, inner, new SKColor(0xB0, 0x90, 0x70, 140), 10);
+        Painter.Outline(canvas, inner, new SKColor(0x3A, 0x22, 0x8A), 3.5f);
+    }
+
+    private static void Inner(SKCanvas canvas)
+    {
+        using SKPath inset = Painter.RoundRect(4, 4, 88, 88, 22);
+        Painter.Vertical(canvas, inset, new SKColor(0xE6, 0xD2, 0xB4), new SKColor(0xF0, 0xE2, 0xCA));
+        Painter.InnerShade(canvas, inset, new SKColor(0x90, 0x70, 0x50, 160), 10);
+    }
+
+    private static void Header(SKCanvas canvas)
+    {
+        using var ribbon = new SKPath();
+        ribbon.MoveTo(8, 28);
+        ribbon.LineTo(248, 28);
+        ribbon.LineTo(236, 56);
+        ribbon.LineTo(248, 84);
+        ribbon.LineTo(8, 84);
+        ribbon.LineTo(20, 56);
+        ribbon.Close();
+        using SKPath shape = Painter.Rounded(ribbon, 10);
+        Painter.Body(canvas, shape, new SKColor(0xF2, 0x4A, 0x6A), 4.5f, 0.5f);
+        using SKPaint stitch = Painter.Stroke(SKColors.White.WithAlpha(150), 2.5f);
+        stitch.PathEffect = SKPathEffect.CreateDash([8, 6], 0);
+        canvas.DrawLine(30, 36, 226, 36, stitch);
+        canvas.DrawLine(30, 76, 226, 76, stitch);
+    }
+
+    private static void CloseButton(SKCanvas canvas, ArtKit kit, int look)
+    {
+        HudArt.RoundButton(canvas, look, new SKColor(0xF0, 0x40, 0x4C), 96);
+        float press = look == 1 ? 5 : 0;
+        using SKPaint edge = Painter.Stroke(new SKColor(0x6A, 0x10, 0x1A), 14f);
+        using SKPaint white = Painter.Stroke(look == 2 ? new SKColor(0xE0, 0xE0, 0xE8) : SKColors.White, 8f);
+        foreach (SKPaint paint in new[] { edge, white })
+        {
+            canvas.DrawLine(34, 30 + press, 62, 58 + press, paint);
+            canvas.DrawLine(62, 30 + press, 34, 58 + press, paint);
+        }
+    }
+
+    /// <summary>A wide pill button with a darker lip under it; pressing pushes the face down onto the lip.</summary>
+    private static void Button(SKCanvas canvas, SKColor color, int look)
+    {
+        SKColor face = look == 2 ? new SKColor(0xA4, 0xA6, 0xB4) : look == 1 ? Painter.Darken(color, 0.12f) : color;
+        float press = look == 1 ? 8f : 0f;
+        using SKPath lip = Painter.RoundRect(8, 18, 176, 86, 34);
+        Painter.Shadow(canvas, lip, 4, 5, 110);
+        using SKPaint lipPaint = Painter.Fill(Painter.Darken(face, 0.45f));
+        canvas.DrawPath(lip, lipPaint);
+        Painter.Outline(canvas, lip, Painter.Darken(face, 0.65f), 4f);
+        using SKPath top = Painter.RoundRect(8, 8 + press, 176, 80, 34);
+        Painter.Vertical(canvas, top, Painter.Lighten(face, 0.3f), Painter.Darken(face, 0.08f));
+        Painter.InnerShade(canvas, top, Painter.Darken(face, 0.35f).WithAlpha(120), 10);
+        Painter.Outline(canvas, top, Painter.Darken(face, 0.65f), 4f);
+        using SKPath shine = Painter.RoundRect(24, 14 + press, 144, 24, 12);
+        using SKPaint shinePaint = Painter.Fill(SKColors.White.WithAlpha(look == 2 ? (byte)60 : (byte)110));
+        canvas.DrawPath(shine, shinePaint);
+    }
+
+    /// <summary>The game's coin: a thick gold disc with a raised star.</summary>
+    public static void Coin(SKCanvas canvas, float cx, float cy, float r)
+    {
+        using SKPath edge = Painter.Circle(cx, cy + r * 0.1f, r);
+        Painter.Shadow(canvas, edge, r * 0.12f, r * 0.1f, 120);
+        using SKPaint side = Painter.Fill(new SKColor(0xC8, 0x7A, 0x10));
+        canvas.DrawPath(edge, side);
+        using SKPath face = Painter.Circle(cx, cy, r);
+        Painter.Radial(canvas, face, new SKPoint(cx - r * 0.3f, cy - r * 0.35f), r * 1.4f, new SKColor(0xFF, 0xF0, 0x90), new SKColor(0xF0, 0xA0, 0x18));
+        Painter.Outline(canvas, face, new SKColor(0x9A, 0x56, 0x08), r * 0.08f);
+        using SKPaint rim = Painter.Stroke(new SKColor(0xFF, 0xE8, 0x80, 200), r * 0.06f);
+        canvas.DrawCircle(cx, cy, r * 0.78f, rim);
+        using SKPath star = Painter.Rounded(Painter.Star(cx, cy + r * 0.04f, r * 0.5f, r * 0.23f, 5), r * 0.06f);
+        Painter.Vertical(canvas, star, new SKColor(0xFF, 0xD0, 0x40), new SKColor(0xE0, 0x8A, 0x10));
+        Painter.Outline(canvas, star, new SKColor(0xB0, 0x64, 0x08), r * 0.05f);
+        Painter.Gloss(canvas, face, 0.45f);
+    }
+
+    // Soft rays that turn slowly behind a reward.
+    private static void Rays(SKCanvas canvas)
+    {
+        using SKPaint ray = Painter.Fill(SKColors.White);
+        ray.Shader = SKShader.CreateRadialGradient(new SKPoint(128, 128), 128,
+            [new SKColor(255, 250, 210, 200), new SKColor(255, 240, 160, 0)], SKShaderTileMode.Clamp);
+        for (int i = 0; i < 12; i++)
+        {
+            using var wedge = new SKPath();
+            wedge.MoveTo(128, 128);
+            wedge.ArcTo(new SKRect(0, 0, 256, 256), i * 30f, 14f, false);
+            wedge.Close();
+            canvas.DrawPath(wedge, ray);
+        }
+    }
+}

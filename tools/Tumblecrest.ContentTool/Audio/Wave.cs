@@ -1,0 +1,9 @@
+namespace Tumblecrest.ContentTool.Audio;
+
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

@@ -1,0 +1,30 @@
+using Tumblecrest.ContentTool.Art;
+using Tumblecrest.ContentTool.Audio;
+
+namespace Tumblecrest.ContentTool.Build;
+
+/// <summary>Makes every generated content file in memory, in a fixed order, from the sources under the content folder.</summary>
+public static class ContentBuilder
+{
+    public static IReadOnlyList<GeneratedFile> BuildAll(string contentRoot) => [.. BuildArt(contentRoot), .. BuildAudio()];
+
+    public static IReadOnlyList<AtlasPage> Pages(ArtKit kit) =>
+    [
+        new AtlasPage("tiles", [.. TileArt.Sprites(kit), .. BoosterArt.Sprites(kit)]),
+        new AtlasPage("blockers", [.. BlockerArt.Sprites(kit)]),
+        new AtlasPage("board", [.. BoardArt.Sprites()]),
+        new AtlasPage("hud", [.. HudArt.Sprites(kit)]),
+        new AtlasPage("ui", [.. UiArt.Sprites(kit), .. ParticleArt.Sprites()]),
+    ];
+
+    public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)
+    {
+        using var kit = new ArtKit(contentRoot);
+        var files = new List<GeneratedFile>();
+        foreach (AtlasPage page in Pages(kit))
+            files.AddRange(AtlasBuilder.Build(page));
+        return files;
+    }
+
+    public static IReadOnlyList<GeneratedFile> BuildAudio() => [.. SoundBuilder.Build()];
+}

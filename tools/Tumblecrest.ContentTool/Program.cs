@@ -1,0 +1,38 @@
+using Tumblecrest.ContentTool.Build;
+
+namespace Tumblecrest.ContentTool;
+
+/// <summary>
+/// tumblecrest-content build [content folder]: draws the atlases and synthesises the sounds into the content folder.
+/// tumblecrest-content check [content folder]: lists every generated file that differs from what the tool makes.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string command = args.Length > 0 ? args[0] : "build";
+        string contentRoot = args.Length > 1 ? args[1] : "content";
+        if (!Directory.Exists(Path.Combine(contentRoot, "fonts")))
+        {
+            Console.Error.WriteLine($"'{contentRoot}' is not the content folder (it has no fonts/); give its path as the second argument.");
+            return 2;
+        }
+        IReadOnlyList<GeneratedFile> files = ContentBuilder.BuildAll(contentRoot);
+        switch (command)
+        {
+            case "build":
+                ContentComparison.Write(contentRoot, files);
+                Console.WriteLine($"{files.Count} files made in '{contentRoot}', {files.Sum(f => (long)f.Data.Length) / 1024} KiB in all.");
+                return 0;
+            case "check":
+                IReadOnlyList<string> differences = ContentComparison.Differences(contentRoot, files);
+                foreach (string difference in differences)
+                    Console.WriteLine(difference);
+                Console.WriteLine(differences.Count == 0 ? "The committed content matches its sources." : $"{differences.Count} files differ.");
+                return differences.Count == 0 ? 0 : 1;
+            default:
+                Console.Error.WriteLine($"Unknown command \"{command}\"; use build or check.");
+                return 2;
+        }
+    }
+}

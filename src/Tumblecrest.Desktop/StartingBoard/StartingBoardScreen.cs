@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -58,6 +59,7 @@ public static class StartingBoardScreen
         Label footer = Text(screen, "footer", string.Create(CultureInfo.InvariantCulture, $"Seed {board.Seed}   ·   Esc to quit"), 34f, Color.FromBytes(210, 220, 255, 170));
         Place(footer.SceneObject, new Vector2(0f, -880f), new Vector2(1000f, 60f));
         footer.Alignment = TextAlignment.Center;
+        root.Audio?.PlayMusic(SFXKind.Music_MainMusic, new AudioSettings { Loop = true });
     }
 
     /// <summary>Soft glows of light behind the board, so the backdrop is not one flat gradient.</summary>

@@ -1,4 +1,7 @@
 using Tumblecrest.Client.Foundation.Utils;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Preferences;
+using Tumblecrest.Client.MetaCore.Settings;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
@@ -65,6 +68,12 @@ public sealed class AppRoot : IDisposable
 
     public DeviceServices Device { get; }
 
+    /// <summary>The player's sound, music and haptics switches, kept in the preferences.</summary>
+    public GamePreferences? GamePreferences { get; private set; }
+
+    /// <summary>The game's sound, once started with the process-wide services (its routines run on their scene singletons).</summary>
+    public AudioManager? Audio { get; private set; }
+
     /// <summary>The main context once started; none before <see cref="Start"/> and after <see cref="Dispose"/>.</summary>
     public AppMainContext? MainContext { get; private set; }
 
@@ -99,7 +108,18 @@ public sealed class AppRoot : IDisposable
                     TextHost: CreateTextHost(),
                     ScreenSize: () => new(Platform.Backend.Window.Width, Platform.Backend.Window.Height),
                     AndroidBridge: Device.AndroidBridge,
-                    Runtime: Runtime));
+                    Runtime: Runtime)
+                {
+                    FileFolders = (Folders.FilesPath, Folders.DataPath),
+                    Settings = new SettingsStores(Preferences, new PersistentPrefs(Folders.DataPath, "PersistentPrefs.json")),
+                });
+            }
+
+            GamePreferences = new GamePreferences(Preferences);
+            GamePreferences.Initialise();
+            if (Options.InstallProcessServices)
+            {
+                Audio = AppAudio.Create(this, GamePreferences);
             }
 
             _appObject = Runtime.Scenes.KeptScene.CreateObject(AppObjectName);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.MetaCore.Settings;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
@@ -17,4 +18,11 @@ public sealed record ProcessServiceValues(
     ILocalizationHost TextHost,
     Func<Vector2> ScreenSize,
     IAndroidBridge AndroidBridge,
-    GameRuntime Runtime);
+    GameRuntime Runtime)
+{
+    /// <summary>The stores behind the settings every feature reads by key; none leaves them as they are.</summary>
+    public SettingsStores? Settings { get; init; }
+
+    /// <summary>The application's files folder and the player's data folder, for the file names of the core layer.</summary>
+    public (string Files, string Data)? FileFolders { get; init; }
+}

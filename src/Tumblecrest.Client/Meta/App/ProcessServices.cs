@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Foundation.Utils;
 using Tumblecrest.Client.Foundation.Utils.EngineObjects;
+using Tumblecrest.Client.MetaCore.Settings;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
@@ -29,13 +30,16 @@ public sealed class ProcessServices : IDisposable
     private readonly Func<Vector2> _previousScreenSize;
     private readonly IAndroidBridge _previousBridge;
     private readonly GameRuntime? _previousSingletonRuntime;
+    private readonly IDisposable? _fileFolders;
+    private readonly IDisposable? _settings;
     private bool _disposed;
 
     /// <summary>
     /// Installs, in this order: the logger (its reporter and the crash log, gate open); the clock behind the server time
     /// estimate (the estimate forgotten); the shared random stream; the text store's host (any store of an earlier
     /// application forgotten); the screen size (the cached screen edges forgotten); the Android bridge; the runtime of
-    /// scene singletons for code outside frames. Each later one may log, so the logger comes first.
+    /// scene singletons for code outside frames; the core layer's file folders and settings stores, when given.
+    /// Each later one may log, so the logger comes first.
     /// </summary>
     public ProcessServices(ProcessServiceValues values)
     {
@@ -72,6 +76,16 @@ public sealed class ProcessServices : IDisposable
 
         _previousSingletonRuntime = SceneSingletons.Installed;
         SceneSingletons.Installed = values.Runtime;
+
+        if (values.FileFolders is { } folders)
+        {
+            _fileFolders = FileConstants.Install(folders.Files, folders.Data);
+        }
+
+        if (values.Settings is { } settings)
+        {
+            _settings = SettingsData.Install(settings);
+        }
     }
 
     /// <summary>Whether some application holds the process-wide services now.</summary>
@@ -86,6 +100,8 @@ public sealed class ProcessServices : IDisposable
         }
 
         _disposed = true;
+        _settings?.Dispose();
+        _fileFolders?.Dispose();
         SceneSingletons.Installed = _previousSingletonRuntime;
         AndroidUtil.Bridge = _previousBridge;
         GeneralUtils.ScreenSize = _previousScreenSize;

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.MetaCore.Contracts;
+
+public interface IApplicationLoadingState
+{
+    bool IsAppLoadedSequenceFinished { get; }
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.MetaCore.Contracts;
+
+public enum VillageScreenActivityType
+{
+    PopupOpened = 2,
+}

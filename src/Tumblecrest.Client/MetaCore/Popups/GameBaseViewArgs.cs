@@ -1,0 +1,18 @@
+using Tumblecrest.Client.MetaCore.Contracts;
+
+namespace Tumblecrest.Client.MetaCore.Popups;
+
+/// <summary>The request type of the newer popup family.</summary>
+public class GameBaseViewArgs(
+    SceneKind sceneName,
+    string? bundleName,
+    Action? callback,
+    string? source,
+    object? someData,
+    bool deleteSceneComponents,
+    bool applyCanvasSettings,
+    bool canBeOnlyOne,
+    IReadOnlyList<StatKind>? highlightHudStats,
+    Action? startClosing,
+    bool unlockInputDuringPopup)
+    : ViewArgs(sceneName, bundleName, callback, source, someData, deleteSceneComponents, applyCanvasSettings, canBeOnlyOne, highlightHudStats, startClosing, unlockInputDuringPopup);

@@ -25,16 +25,20 @@ internal sealed class PopupScene : IDisposable
 {
     public const int OrderStep = 10;
 
-    public PopupScene(string staticContentUrl = "https://content.test", TimeSpan? transferTimeout = null, IContentPackageHost? host = null)
+    private readonly bool _ownsData;
+
+    public PopupScene(string staticContentUrl = "https://content.test", TimeSpan? transferTimeout = null, string? dataRoot = null)
     {
         Runtime = new GameRuntime(new FixedStepClock(0.1));
         Ui = new UiSystem(Runtime, Backend, new FontLibrary(new FixedFontMetrics()));
         Runtime.Scenes.Register("Main", BuildMain);
         Scene = Runtime.Scenes.Load("Main");
-        Folders = new DataFolders(Path.Combine(Path.GetTempPath(), "tumblecrest-popups-" + Guid.NewGuid().ToString("N")));
+        _ownsData = dataRoot is null;
+        Folders = new DataFolders(dataRoot ?? Path.Combine(Path.GetTempPath(), "tumblecrest-popups-" + Guid.NewGuid().ToString("N")));
         Store = new AssetStore(Backend, Backend.Audio, Folders.Root, message => StoreErrors.Add(message));
-        Host = host ?? new AssetStoreContentHost(Store);
-        var setup = new PopupSetup(new ContentFolders(Folders), new ContentAddresses(staticContentUrl), Host, Client, NetworkErrors, new GameConfiguration { OrderStep = OrderStep })
+        Host = new AssetStoreContentHost(Store);
+        Content = new ContentFolders(Folders);
+        var setup = new PopupSetup(Content, new ContentAddresses(staticContentUrl), Host, Client, NetworkErrors, new GameConfiguration { OrderStep = OrderStep })
         {
             SwipeManager = Swipe,
             VillageScreenStateTracker = Tracker,
@@ -57,11 +61,13 @@ internal sealed class PopupScene : IDisposable
 
     public DataFolders Folders { get; }
 
+    public ContentFolders Content { get; }
+
     public AssetStore Store { get; }
 
     public List<string> StoreErrors { get; } = [];
 
-    public IContentPackageHost Host { get; }
+    public AssetStoreContentHost Host { get; }
 
     public RestClient Client { get; } = new();
 
@@ -104,6 +110,29 @@ internal sealed class PopupScene : IDisposable
     }
 
     public void Frame(int count = 1) => Runtime.RunFrames(count);
+
+    /// <summary>Starts asynchronous work on the main thread and runs frames until it has finished.</summary>
+    public T Run<T>(Func<Task<T>> start)
+    {
+        Task<T> task = null!;
+        Do(() => task = start());
+        RunUntil(() => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Run(Func<Task> start) => Run(async () =>
+    {
+        await start();
+        return true;
+    });
+
+    /// <summary>Starts asynchronous work on the main thread without waiting for it.</summary>
+    public Task<T> Start<T>(Func<Task<T>> start)
+    {
+        Task<T> task = null!;
+        Do(() => task = start());
+        return task;
+    }
 
     /// <summary>Runs frames until the condition holds; for work on another thread (the loopback server) it waits up to 20 s of real time.</summary>
     public void RunUntil(Func<bool> condition)
@@ -149,6 +178,11 @@ internal sealed class PopupScene : IDisposable
     {
         Store.Dispose();
         Client.Dispose();
+        if (!_ownsData)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(Folders.Root, recursive: true);

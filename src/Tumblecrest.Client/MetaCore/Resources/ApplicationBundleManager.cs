@@ -77,6 +77,13 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
 
     public async Task AddToDownloadList(IReadOnlyList<DownloadResourceData<ContentPackage>> items)
     {
+        // Downloads step once per frame on the main thread; a caller outside a frame would run them on pool threads.
+        if (SynchronizationContext.Current != _runtime.SynchronizationContext)
+        {
+            await _runtime.MainThread.InvokeAsync(() => _ = AddToDownloadList(items));
+            return;
+        }
+
         var queue = Queue();
         queue.AddToDownloadList(items);
         await queue.StartDownloadAssets();

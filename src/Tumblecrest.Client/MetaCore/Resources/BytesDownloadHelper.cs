@@ -3,15 +3,19 @@ using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.MetaCore.Resources;
 
-/// <summary>Transfers raw files; an empty body, or one that cannot be stored, is a failure.</summary>
-public sealed class BytesDownloadHelper(GameRuntime runtime, RestClient client, TimeSpan timeout, IResourcesCache<byte[]> resourcesCache)
+/// <summary>
+/// Transfers raw files; an empty body, or one that cannot be stored, is a failure. A file is kept under the
+/// address's last segment unless the owner names its cache keys itself.
+/// </summary>
+public sealed class BytesDownloadHelper(GameRuntime runtime, RestClient client, TimeSpan timeout, IResourcesCache<byte[]> resourcesCache, Func<string, string>? cacheKey = null)
     : BaseDownloadHelper(runtime, client, timeout), IAssetDownloadHelper<byte[]>
 {
     private readonly IResourcesCache<byte[]> _resourcesCache = resourcesCache;
+    private readonly Func<string, string> _cacheKey = cacheKey ?? AssetBundleExtensions.GetAssetBundleNameFromUrl;
 
     public async Task<ResultHandler<DownloadResult, byte[]>> LoadAndSaveAssetFromWeb(string url, string? folder, bool saveFile)
     {
-        var key = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
+        var key = _cacheKey(url);
         if (!CacheFileNames.IsValid(key))
         {
             return new ResultHandler<DownloadResult, byte[]>(DownloadResult.Permanent("the address does not end in a valid file name", 0));

@@ -24,7 +24,7 @@ public sealed class TextFileDownloader
         _addresses = addresses ?? throw new ArgumentNullException(nameof(addresses));
         var cache = new BytesResourcesCache(cacheDir);
         _cache = cache;
-        _helper = new BytesDownloadHelper(runtime, client, timeout ?? BaseDownloadHelper.DefaultTimeout, cache);
+        _helper = new BytesDownloadHelper(runtime, client, timeout ?? BaseDownloadHelper.DefaultTimeout, cache, GetCacheKey);
     }
 
     public TextFileDownloader(IResourcesCache<byte[]> cache, IAssetDownloadHelper<byte[]> helper, ContentAddresses addresses)

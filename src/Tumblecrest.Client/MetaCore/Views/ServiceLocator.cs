@@ -34,5 +34,5 @@ public sealed class ServiceLocator : IServiceLocator
     public T? Resolve<T>() where T : class =>
         _factories.TryGetValue(typeof(T), out var factory) ? factory() as T : null;
 
-    public void Unregister<T>() => _factories.Remove(typeof(T));
+    public void Remove<T>() => _factories.Remove(typeof(T));
 }

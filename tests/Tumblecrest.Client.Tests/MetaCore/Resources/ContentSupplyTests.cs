@@ -3,6 +3,7 @@ using Tumblecrest.Client.MetaCore.Resources;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Client.Tests.MetaCore.Support;
 using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Tests.MetaCore.Resources;
 
@@ -119,7 +120,7 @@ public class ContentSupplyTests
         server.AddPackage("shop.zip", "shop", new Dictionary<string, string> { ["offer"] = "x" }, "popups/ShopPopup.scene");
         using var scene = new PopupScene(server.BaseAddress);
         scene.RegisterPopup<Popups.GamePopup>(SceneKind.Default, name: "ShopPopup");
-        scene.Packages.AddBundle("shop", "shop.zip", true, EDownloadPriority.Medium);
+        scene.Do(() => scene.Packages.AddBundle("shop", "shop.zip", true, EDownloadPriority.Medium));
         scene.RunUntil(() => File.Exists(Path.Combine(scene.Content.CacheDir, "shop.zip")));
         scene.Frame(2);
         Assert.Empty(scene.Store.Packages);
@@ -137,5 +138,26 @@ public class ContentSupplyTests
         Assert.Equal(0, scene.Packages.ContextCount);
         Assert.False(scene.Runtime.Scenes.IsLoaded("ShopPopup"));
         Assert.Equal(1, server.Requests("/shop.zip"));
+    }
+
+    [Fact]
+    public async Task A_package_popup_that_cannot_be_wired_gives_back_its_scene_and_its_package()
+    {
+        await using var server = await ContentServer.StartAsync();
+        server.AddPackage("broken.zip", "broken", new Dictionary<string, string> { ["offer"] = "x" }, "BrokenPopup.scene");
+        using var scene = new PopupScene(server.BaseAddress);
+        scene.Runtime.Scenes.Register("BrokenPopup", built => built.CreateRectObject("NoViewHere"));
+        scene.Do(() => scene.Packages.AddBundle("broken", "broken.zip", true, EDownloadPriority.Medium));
+        scene.RunUntil(() => File.Exists(Path.Combine(scene.Content.CacheDir, "broken.zip")));
+        scene.Frame(2);
+
+        var callbacks = 0;
+        scene.Show(PopupScene.Request(SceneKind.GenericPopup, () => callbacks++, bundle: "broken"));
+        scene.RunUntil(() => callbacks == 1);
+        scene.RunUntil(() => scene.Store.Packages.Count == 0 && !scene.Runtime.Scenes.IsLoaded("BrokenPopup"));
+
+        Assert.Equal(0, scene.Packages.ContextCount);
+        Assert.Empty(scene.Input.Locks);
+        Assert.False(scene.Manager.HasOpenPopupsOrLoadingInProgress);
     }
 }

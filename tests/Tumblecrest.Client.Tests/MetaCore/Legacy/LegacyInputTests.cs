@@ -146,4 +146,38 @@ public class LegacyInputTests
         scene.Frame();
         return button;
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void An_animator_button_clicks_on_a_tap_and_not_after_a_drag_inside_a_list(bool drag, int expectedClicks)
+    {
+        using var scene = new PopupScene();
+        var node = scene.MainCanvasObject.SceneObject.CreateRectChild("Mobile");
+        node.Rect().SizeDelta = new Vector2(300f, 120f);
+        node.AddComponent<Image>();
+        var button = node.AddComponent<MobileButton>();
+        button.IsOnScroll = true;
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        scene.Frame();
+        var at = new Vector2(540f, 960f);
+
+        scene.Backend.MovePointer(at);
+        scene.Backend.PressPointer();
+        scene.Frame();
+        if (drag)
+        {
+            scene.Backend.MovePointer(at + new Vector2(0f, 40f));
+            scene.Frame();
+            scene.Do(() => button.OnDrag(scene.Events.Pointer));
+            scene.Backend.MovePointer(at);
+            scene.Frame();
+        }
+
+        scene.Backend.ReleasePointer();
+        scene.Frame();
+
+        Assert.Equal(expectedClicks, clicks);
+    }
 }

@@ -1,0 +1,8 @@
+namespace Tumblecrest.Client.MetaCore.Contracts;
+
+public interface ILoadingScreen
+{
+    bool IsOpen { get; }
+
+    int CurrentOrder { get; }
+}

@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.MetaCore.Hud;
+
+public sealed class CoinsHudVisibilityMediator : HudVisibilityMediator
+{
+}

@@ -1,0 +1,7 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.MetaCore.Hud;
+
+public sealed class ShowHudSignal : Signal
+{
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.MetaCore.Popups;
+
+public static class FadeLockInteractionConstants
+{
+    public const string OutOfMovesFailSequence = "OutOfMovesFailSequence";
+}

@@ -1,0 +1,24 @@
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.MetaCore.Analytics;
+using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Prefs;
+
+namespace Tumblecrest.Client.MetaCore.Popups;
+
+/// <summary>The request type of the newer popup family.</summary>
+public class GameBaseViewArgs(
+    SceneKind sceneName,
+    string? bundleName,
+    Action? callback,
+    string? source,
+    object? someData,
+    bool deleteSceneComponents,
+    bool applyCanvasSettings,
+    bool canBeOnlyOne,
+    IReadOnlyList<StatKind>? highlightHudStats,
+    Action? startClosing,
+    bool unlockInputDuringPopup)
+    : ViewArgs(sceneName, bundleName, callback, source, someData, deleteSceneComponents, applyCanvasSettings, canBeOnlyOne, highlightHudStats, startClosing, unlockInputDuringPopup);

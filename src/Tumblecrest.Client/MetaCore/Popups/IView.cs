@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.MetaCore.Popups;
+
+public interface IView
+{
+    void SetActive(bool isActive);
+}

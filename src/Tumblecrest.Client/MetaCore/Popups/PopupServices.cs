@@ -1,0 +1,11 @@
+using Tumblecrest.Client.MetaCore.Resources;
+
+namespace Tumblecrest.Client.MetaCore.Popups;
+
+/// <summary>What <see cref="PopupBindings"/> made and bound.</summary>
+public sealed record PopupServices(
+    ViewManager ViewManager,
+    InputBlockService InputBlockService,
+    FadeBackground FadeBackground,
+    ApplicationBundleManager ApplicationBundleManager,
+    AssetBundleManager AssetBundleManager);

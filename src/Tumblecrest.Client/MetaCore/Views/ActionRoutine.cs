@@ -1,0 +1,8 @@
+namespace Tumblecrest.Client.MetaCore.Views;
+
+public sealed class ActionRoutine : ActionRoutineBase
+{
+    public static implicit operator Action(ActionRoutine routine) => routine.Callback;
+
+    public void Callback() => Done();
+}

@@ -1,0 +1,45 @@
+using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Tests.MetaCore.Popups;
+
+[Collection(ProcessWideState.Name)]
+public class DynamicModelsTests
+{
+    [Theory]
+    [InlineData("TRUE", true)]
+    [InlineData("false", false)]
+    [InlineData("yes", false)]
+    [InlineData(null, false)]
+    public void A_parameter_switches_its_part_of_the_popup_on_only_when_it_reads_true(string? value, bool active)
+    {
+        using var scene = new PopupScene();
+        var part = scene.MainCanvasObject.SceneObject.CreateRectChild("Badge");
+        var model = new DynamicActivationModel { TargetSceneObject = part, Key = " badge " };
+        var data = new Dictionary<string, object?>();
+        if (value is not null)
+        {
+            data["badge"] = value;
+        }
+
+        model.SetData(data);
+
+        Assert.Equal(active, part.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_text_parameter_breaks_lines_at_backslash_n()
+    {
+        using var app = TestScenes.CreateWithProcessServices();
+        SharedGameTexts.Use([]);
+        using var scene = new PopupScene();
+        var label = scene.MainCanvasObject.SceneObject.CreateRectChild("Title").AddComponent<Label>();
+        var model = new DynamicTextModel { Key = "title", Text = label };
+
+        model.SetData(new Dictionary<string, object?> { ["title"] = "a\\nb" });
+
+        Assert.Equal("a\nb", label.Text);
+    }
+}

@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Sim.Content;
 
 namespace Tumblecrest.Sim.Tests;
@@ -14,7 +15,7 @@ public class LevelFileReaderTests
     [MemberData(nameof(Levels))]
     public void Every_sample_level_is_of_the_newest_format_and_passes_the_engines_validation(string name)
     {
-        LevelData level = LevelFileReader.ReadFile(SimContent.Level(name));
+        LevelData level = ContentFiles.ReadLevel(SimContent.Level(name));
 
         Assert.Equal(LevelData.CURRENT_LEVEL_FORMAT, level.LevelFormat);
         Assert.Null(level.ValidateForErrors());
@@ -24,10 +25,10 @@ public class LevelFileReaderTests
     [Fact]
     public void The_samples_cover_holes_boosters_the_prepend_zone_and_timed_drop_rules()
     {
-        LevelData holes = LevelFileReader.ReadFile(SimContent.Level("holes_diagonal"));
-        LevelData boosters = LevelFileReader.ReadFile(SimContent.Level("every_booster"));
-        LevelData prepend = LevelFileReader.ReadFile(SimContent.Level("prepend_zone"));
-        LevelData drops = LevelFileReader.ReadFile(SimContent.Level("drop_rules_timed"));
+        LevelData holes = ContentFiles.ReadLevel(SimContent.Level("holes_diagonal"));
+        LevelData boosters = ContentFiles.ReadLevel(SimContent.Level("every_booster"));
+        LevelData prepend = ContentFiles.ReadLevel(SimContent.Level("prepend_zone"));
+        LevelData drops = ContentFiles.ReadLevel(SimContent.Level("drop_rules_timed"));
 
         Assert.Contains(Cells(holes), cell => cell == null);
         Assert.Equal(
@@ -35,8 +36,8 @@ public class LevelFileReaderTests
             Cells(boosters).Select(cell => cell?.Layers[EngineSettings.DEFAULT_LAYER]?.TileId ?? -1).Where(id => id is > 4 and < 666).Distinct().Order());
         Assert.Equal(2, prepend.PrependFieldContainer!.GetLength(1));
         Assert.Contains(drops.DropRulesData!, rule => rule.Delay > 0 && rule.Interval > 0 && rule.Total > 0);
-        Assert.True(BalanceModelReader.ReadForLevel(SimContent.Level("balanced_colours"))!.MetaData.IsEnabled);
-        Assert.Null(BalanceModelReader.ReadForLevel(SimContent.Level("plain_colours")));
+        Assert.True(ContentFiles.ReadBalanceForLevel(SimContent.Level("balanced_colours"))!.MetaData.IsEnabled);
+        Assert.Null(ContentFiles.ReadBalanceForLevel(SimContent.Level("plain_colours")));
     }
 
     [Fact]

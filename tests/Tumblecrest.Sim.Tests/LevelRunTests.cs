@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
 
@@ -8,7 +9,7 @@ namespace Tumblecrest.Sim.Tests;
 
 public class LevelRunTests
 {
-    private static readonly Lazy<TimingsData> _timings = new(() => TimingsLoader.LoadFile(SimContent.TimingsPath));
+    private static readonly Lazy<TimingsData> _timings = new(() => ContentFiles.ReadTimings(SimContent.TimingsPath));
 
     public static IEnumerable<object[]> Levels => SimContent.LevelNames();
 
@@ -162,11 +163,11 @@ public class LevelRunTests
         Assert.Matches("^[0-9a-f]{64}$", BoardHash.Of(field));
     }
 
-    private static LevelData Level(string name) => LevelFileReader.ReadFile(SimContent.Level(name));
+    private static LevelData Level(string name) => ContentFiles.ReadLevel(SimContent.Level(name));
 
     private static RunRequest Request(string name, IReadOnlyList<RunAction>? script)
     {
         LevelData level = Level(name);
-        return new RunRequest(level, _timings.Value, name, script, level.MovesLeft, BalanceModelReader.ReadForLevel(SimContent.Level(name)));
+        return new RunRequest(level, _timings.Value, name, script, level.MovesLeft, ContentFiles.ReadBalanceForLevel(SimContent.Level(name)));
     }
 }

@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Sim.Content;
 
 namespace Tumblecrest.Sim.Tests;
@@ -10,7 +11,7 @@ public class TimingsLoaderTests
     [Fact]
     public void The_shipped_timings_give_every_system_its_entries_and_a_brisk_swap()
     {
-        TimingsData timings = TimingsLoader.LoadFile(SimContent.TimingsPath);
+        TimingsData timings = ContentFiles.ReadTimings(SimContent.TimingsPath);
 
         Assert.InRange(timings.SwapAnimationCurve!.EasingTime(), 0.05f, 0.33f);
         Assert.True(timings.SwapAnimationCurve.ReverseEasingTime() > 0f);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
 
@@ -22,11 +23,11 @@ public static class SimCommand
         try
         {
             options = PlayOptions.Parse(args, defaultTimingsPath);
-            TimingsData timings = TimingsLoader.LoadFile(options.TimingsPath);
-            LevelData level = LevelFileReader.ReadFile(options.LevelPath);
+            TimingsData timings = ContentFiles.ReadTimings(options.TimingsPath);
+            LevelData level = ContentFiles.ReadLevel(options.LevelPath);
             IReadOnlyList<RunAction>? script = options.InputsPath == null ? null : RunScriptReader.ReadFile(options.InputsPath);
             string name = string.IsNullOrEmpty(level.LevelName) ? Path.GetFileNameWithoutExtension(options.LevelPath) : level.LevelName;
-            request = new RunRequest(level, timings, name, script, options.MaxMoves ?? level.MovesLeft, BalanceModelReader.ReadForLevel(options.LevelPath));
+            request = new RunRequest(level, timings, name, script, options.MaxMoves ?? level.MovesLeft, ContentFiles.ReadBalanceForLevel(options.LevelPath));
         }
         catch (UsageException exception)
         {

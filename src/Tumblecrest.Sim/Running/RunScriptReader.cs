@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Sim.Content;
+using Tumblecrest.Engine.Content;
 
 namespace Tumblecrest.Sim.Running;
 

@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -6,7 +8,7 @@ using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Sim.Content;
+namespace Tumblecrest.Engine.Content;
 
 /// <summary>
 /// Reads the timings document (what the tile views would supply) into the engine's timing record. Maps are
@@ -26,21 +28,6 @@ public static class TimingsLoader
     {
         PowerupType.Target, PowerupType.Horizontal, PowerupType.Vertical, PowerupType.Shuffle,
     };
-
-    public static TimingsData LoadFile(string path)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException("cannot read the timings file " + path + ": " + exception.Message, exception);
-        }
-
-        return Load(text);
-    }
 
     public static TimingsData Load(string json)
     {

@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -7,7 +9,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Sim.Content;
+namespace Tumblecrest.Engine.Content;
 
 /// <summary>
 /// Reads a level document of the newest format into the engine's level, then runs the engine's own
@@ -18,28 +20,6 @@ public static class LevelFileReader
 {
     private const int StandardHeight = 11;
     private const int AnyColor = TileType.RANDOM_BLOCK;
-
-    public static LevelData ReadFile(string path)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException("cannot read the level file " + path + ": " + exception.Message, exception);
-        }
-
-        try
-        {
-            return Read(text);
-        }
-        catch (ContentException exception)
-        {
-            throw new ContentException(path + ": " + exception.Message, exception);
-        }
-    }
 
     public static LevelData Read(string json)
     {

@@ -1,4 +1,6 @@
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Content;
@@ -96,6 +98,46 @@ public class LevelRunTests
         {
             Assert.Contains(result.Outcome, new[] { RunOutcome.Won, RunOutcome.OutOfMoves });
         }
+    }
+
+    [Fact]
+    public void A_bot_whose_swaps_the_board_keeps_sending_back_ends_in_an_error_instead_of_playing_for_ever()
+    {
+        // With the rockets' unlock delay raised the finder offers swaps into cells the board never refills, and the
+        // board lets each play out without a match: every one ends a move, none costs one.
+        JObject document = SimContent.TimingsDocument();
+        foreach (string rocket in new[] { "5", "6" })
+            document["boosters"]![rocket]!["delay_before_unlock"] = 0.1;
+        TimingsData timings = TimingsLoader.Load(document.ToString());
+        var run = new LevelRun(Level("blockers/generators"), timings, 1, "generators");
+
+        RunResult result = run.PlayBot(30);
+
+        Assert.Equal(RunOutcome.Error, result.Outcome);
+        Assert.Contains("took none of the last " + LevelRun.IgnoredInputsLimit, result.Message, StringComparison.Ordinal);
+        Assert.True(result.Steps < LevelRun.MaxRunSteps);
+    }
+
+    [Fact]
+    public void A_live_player_the_board_keeps_ignoring_is_stopped_at_the_runs_cap()
+    {
+        var run = new LevelRun(Level("plain_colours"), _timings.Value, 1, "plain_colours") { EndsOnIgnoredInputs = false };
+
+        // A tap on a plain tile is ignored by design; a player may go on tapping for ever.
+        ulong lastTap = ulong.MaxValue;
+        RunAction? Tap(LevelController controller)
+        {
+            if (controller.FrameCount == lastTap)
+                return null;
+            lastTap = controller.FrameCount;
+            return new RunAction(0, RunActionKind.Tap, new Position(0, 0), default, PowerupType.Undefined);
+        }
+
+        RunResult result = run.PlayLive(Tap, int.MaxValue, 25, new List<RunAction>());
+
+        Assert.Equal(RunOutcome.Stalled, result.Outcome);
+        Assert.Contains("did not end within " + LevelRun.MaxRunSeconds, result.Message, StringComparison.Ordinal);
+        Assert.InRange(result.Steps, LevelRun.MaxRunSteps, LevelRun.MaxRunSteps + 3);
     }
 
     [Fact]

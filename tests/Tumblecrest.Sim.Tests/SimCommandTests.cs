@@ -87,7 +87,7 @@ public class SimCommandTests
     }
 
     [Theory]
-    [InlineData("level", "{ \"LevelFormat\": 13, ", "not a JSON object")]
+    [InlineData("level", "{ \"LevelFormat\": 13, ", "the level document is not JSON (line 1, column")]
     [InlineData("level", "{\"LevelFormat\": 13, \"Goals\": []}", "[LevelData] ")]
     [InlineData("inputs", "[{\"step\": 3}]", "input 1: an input must hold")]
     [InlineData("inputs", "[{\"step\": 9, \"tap\": [0, 0]}, {\"step\": 3, \"tap\": [0, 0]}]", "input 2 comes before")]

@@ -11,9 +11,19 @@ public static class ContentText
     /// <summary>The longest value a refusal echoes; a document may hold megabytes where a number belongs.</summary>
     public const int MaxQuoted = 60;
 
-    public static string Quote(JToken token) => Shorten(token.Type == JTokenType.String ? "\"" + (string?)token + "\"" : token.ToString(Formatting.None));
+    public static string Quote(JToken token) => Shorten(token switch
+    {
+        JValue { Type: JTokenType.String } text => "\"" + (string?)text + "\"",
+        JValue { Value: double real } => Number(real),
+        _ => token.ToString(Formatting.None),
+    });
 
-    public static string Shorten(string text) => text.Length <= MaxQuoted ? text : string.Concat(text.AsSpan(0, MaxQuoted), "…");
+    /// <summary>The longest message of another part a refusal passes on, which may echo a value of its own.</summary>
+    public const int MaxPassedOn = 400;
+
+    public static string Shorten(string text) => Shorten(text, MaxQuoted);
+
+    public static string Shorten(string text, int most) => text.Length <= most ? text : string.Concat(text.AsSpan(0, most), "…");
 
     public static string Kind(JToken token) => token.Type switch
     {

@@ -23,15 +23,7 @@ public static class LevelFileReader
 
     public static LevelData Read(string json)
     {
-        JObject root;
-        try
-        {
-            root = JObject.Parse(json);
-        }
-        catch (JsonReaderException exception)
-        {
-            throw new ContentException("the level document is not a JSON object: " + exception.Message, exception);
-        }
+        JObject root = ContentJson.ParseObject(json, "the level document");
 
         LevelData level;
         try
@@ -40,7 +32,8 @@ public static class LevelFileReader
         }
         catch (Exception exception) when (exception is FormatException or InvalidCastException or InvalidOperationException or OverflowException or ArgumentException or JsonException)
         {
-            throw new ContentException("the level document holds a value of the wrong kind: " + exception.Message, exception);
+            // Every value is read through a check that names it; this is the last word for a kind of value none expected.
+            throw new ContentException("the level document holds a value of the wrong kind: " + ContentText.Shorten(exception.Message, ContentText.MaxPassedOn), exception);
         }
 
         string? error;
@@ -61,87 +54,105 @@ public static class LevelFileReader
 
     private static LevelData Convert(JObject root)
     {
-        int format = root.Value<int?>("LevelFormat") ?? -1;
+        int format = ContentJson.Int(root, "LevelFormat", -1, ContentBounds.LevelFormat);
         if (format != LevelData.CURRENT_LEVEL_FORMAT)
         {
             throw new ContentException(
                 "level format " + Id(format) + " is not read here; the runner reads format " + Id(LevelData.CURRENT_LEVEL_FORMAT) + " only");
         }
 
-        int width = root.Value<int?>("FieldWidth") ?? 9;
-        int height = root.Value<int?>("FieldHeight") ?? 9;
-        int prependHeight = root.Value<int?>("PrependHeight") ?? 2;
-        if (width < 1 || height < 1 || prependHeight < 0)
-            throw new ContentException("the field must be at least one cell wide and high, and the prepend zone not negative");
+        int width = ContentJson.Int(root, "FieldWidth", 9, ContentBounds.FieldWidth);
+        int height = ContentJson.Int(root, "FieldHeight", 9, ContentBounds.FieldHeight);
+        int prependHeight = ContentJson.Int(root, "PrependHeight", 2, ContentBounds.PrependHeight);
 
-        // Boards shorter than the standard height sit at its top: their rows move up and the rows below stay without cells.
-        int offset = Math.Max(0, StandardHeight - height);
-        int[] colors = root["AvailableColors"]?.ToObject<int[]>() ?? new[] { 0, 1, 2, 3, 4 };
+        // Boards shorter than the standard height sit at its top: their rows move up and the rows below stay
+        // without cells. A taller board is as tall as it says.
+        int gridHeight = Math.Max(height, StandardHeight);
+        int offset = gridHeight - height;
+        int[] colors = ReadColors(root);
 
         var level = new LevelData(
             ReadGoals(root),
-            root.Value<int?>("MaxMoves") ?? 20,
-            ReadCells(root["Field"], width, StandardHeight, offset, "Field"),
-            ReadCells(root["PrependField"], width, prependHeight, 0, "PrependField"),
-            ReadDropRules(root, colors),
-            root.Value<bool?>("StaticColors") ?? false,
+            ContentJson.Int(root, "MaxMoves", 20, ContentBounds.MaxMoves),
+            ReadCells(root, "Field", width, gridHeight, offset),
+            ReadCells(root, "PrependField", width, prependHeight, 0),
+            ReadDropRules(root, colors, width),
+            ContentJson.Bool(root, "StaticColors", false),
             colors,
-            root.Value<bool?>("DisableReshuffle") ?? false,
+            ContentJson.Bool(root, "DisableReshuffle", false),
             format)
         {
-            LevelName = root.Value<string>("level_name") ?? string.Empty,
-            LevelId = root.Value<string>("level_id") ?? string.Empty,
-            SnapshotId = root.Value<string>("snapshot_id") ?? string.Empty,
+            LevelName = ContentJson.Text(root, "level_name"),
+            LevelId = ContentJson.Text(root, "level_id"),
+            SnapshotId = ContentJson.Text(root, "snapshot_id"),
             HeightOffset = offset,
         };
         return level;
     }
 
+    private static int[] ReadColors(JObject root)
+    {
+        JArray? list = ContentJson.List(root, "AvailableColors", ContentBounds.AvailableColors);
+        if (list == null)
+            return new[] { 0, 1, 2, 3, 4 };
+
+        var colors = new int[list.Count];
+        for (int i = 0; i < list.Count; i++)
+            colors[i] = ContentJson.Whole(list[i], ContentBounds.TileId, "AvailableColors[" + Id(i) + "]");
+        return colors;
+    }
+
     private static GoalData[] ReadGoals(JObject root)
     {
-        if (root["Goals"] is not JArray goals)
+        JArray? goals = ContentJson.List(root, "Goals", ContentBounds.Goals);
+        if (goals == null)
             return new[] { new GoalData(0, 100) };
 
         var result = new GoalData[goals.Count];
         for (int i = 0; i < goals.Count; i++)
         {
-            JToken goal = goals[i];
-            int count = goal.Value<int?>("Count") ?? throw new ContentException("goal " + Id(i + 1) + " has no Count");
-            result[i] = new GoalData(goal.Value<int?>("Type") ?? 0, count);
+            JObject goal = ContentJson.Object(goals[i], "Goals[" + Id(i) + "]");
+            if (goal["Count"] == null)
+                throw new ContentException("goal " + Id(i + 1) + " has no Count");
+            string path = "Goals[" + Id(i) + "].";
+            result[i] = new GoalData(
+                ContentJson.Int(goal, "Type", 0, ContentBounds.TileId, path + "Type"),
+                ContentJson.Int(goal, "Count", 0, ContentBounds.GoalCount, path + "Count"));
         }
 
         return result;
     }
 
-    private static List<DropRuleData> ReadDropRules(JObject root, int[] colors)
+    private static List<DropRuleData> ReadDropRules(JObject root, int[] colors, int width)
     {
         var written = new List<DropRuleData>();
-        if (root["DropRules"] is JArray rules)
+        if (ContentJson.List(root, "DropRules", ContentBounds.DropRules) is { } rules)
         {
             for (int i = 0; i < rules.Count; i++)
             {
-                JToken rule = rules[i];
-                float weight = rule.Value<float?>("Weight") ?? 100f;
+                string path = "DropRules[" + Id(i) + "].";
+                JObject rule = ContentJson.Object(rules[i], "DropRules[" + Id(i) + "]");
+                float weight = ContentJson.Float(rule, "Weight", 100f, ContentBounds.DropRuleWeight, path + "Weight");
 
                 // Old editors wrote 1 for "the usual weight"; the first rule of such a list reads as 100.
                 if (i == 0 && Math.Abs(weight - 1f) <= 0.1f)
                     weight = 100f;
                 written.Add(new DropRuleData(
-                    rule.Value<int?>("Type") ?? 0,
-                    rule["Columns"]?.ToObject<int[]>() ?? AllColumns(),
-                    rule.Value<int?>("Min") ?? 0,
-                    rule.Value<int?>("Max") ?? -1,
-                    rule.Value<int?>("Total") ?? -1,
-                    rule.Value<int?>("Delay") ?? 0,
+                    ContentJson.Int(rule, "Type", 0, ContentBounds.TileId, path + "Type"),
+                    ReadColumns(rule, path + "Columns", width),
+                    ContentJson.Int(rule, "Min", 0, ContentBounds.DropRuleCount, path + "Min"),
+                    ContentJson.Int(rule, "Max", -1, ContentBounds.DropRuleCount, path + "Max"),
+                    ContentJson.Int(rule, "Total", -1, ContentBounds.DropRuleCount, path + "Total"),
+                    ContentJson.Int(rule, "Delay", 0, ContentBounds.DropRuleCount, path + "Delay"),
                     weight,
-                    rule.Value<int?>("Interval") ?? 0,
-                    rule.Value<bool?>("ColumnToggle") ?? false));
+                    ContentJson.Int(rule, "Interval", 0, ContentBounds.DropRuleCount, path + "Interval"),
+                    ContentJson.Bool(rule, "ColumnToggle", false, path + "ColumnToggle")));
             }
         }
         else
         {
             foreach (int color in colors)
-                written.Add(new DropRuleData(color, AllColumns(), 0, -1, -1, 0, 100f, 0, false));
+                written.Add(new DropRuleData(color, AllColumns(width), 0, -1, -1, 0, 100f, 0, false));
         }
 
         var result = new List<DropRuleData>(written.Count);
@@ -163,40 +174,60 @@ public static class LevelFileReader
         return result;
     }
 
-    private static SlotContainerField ReadCells(JToken? cells, int width, int height, int rowOffset, string key)
+    private static int[] ReadColumns(JObject rule, string path, int width)
+    {
+        var bound = new IntBound("Columns", 1, width);
+        JArray? list = ContentJson.List(rule, "Columns", new IntBound("Columns", 0, ContentBounds.MaxFieldWidth), path);
+        if (list == null)
+            return AllColumns(width);
+
+        var columns = new int[list.Count];
+        for (int i = 0; i < list.Count; i++)
+            columns[i] = ContentJson.Whole(list[i], bound, path + "[" + Id(i) + "]");
+        return columns;
+    }
+
+    private static SlotContainerField ReadCells(JObject root, string key, int width, int height, int rowOffset)
     {
         var grid = new SlotContainer?[width, height];
-        if (cells is JArray entries)
+        if (ContentJson.List(root, key, ContentBounds.Cells) is not { } entries)
+            return new SlotContainerField(grid);
+
+        for (int i = 0; i < entries.Count; i++)
         {
-            foreach (JToken entry in entries)
+            string path = key + "[" + Id(i) + "]";
+            JObject entry = ContentJson.Object(entries[i], path);
+            int x = ContentJson.Int(entry, "X", 0, ContentBounds.Coordinate, path + ".X");
+            int y = ContentJson.Int(entry, "Y", 0, ContentBounds.Coordinate, path + ".Y") + rowOffset;
+            int layer = ContentJson.Int(entry, "Layer", 0, ContentBounds.Layer, path + ".Layer");
+            int tile = ContentJson.Int(entry, "TileId", 0, ContentBounds.TileId, path + ".TileId");
+            if (x < 0 || x >= width || y < 0 || y >= height)
             {
-                int x = entry.Value<int?>("X") ?? 0;
-                int y = (entry.Value<int?>("Y") ?? 0) + rowOffset;
-                int layer = entry.Value<int?>("Layer") ?? 0;
-                int tile = entry.Value<int?>("TileId") ?? 0;
-                if (x < 0 || x >= width || y < 0 || y >= height)
-                {
-                    throw new ContentException(
-                        key + " has a cell at (" + Id(x) + ", " + Id(y - rowOffset) + "), outside its " + Id(width) + " × " + Id(height - rowOffset) + " cells");
-                }
-
-                string cell = key + " cell (" + Id(x) + ", " + Id(y - rowOffset) + ")";
-                IComponentConfiguration? config = ReadConfig(entry["Config"], cell);
-                CheckAreaOnBoard(config, cell, x, y - rowOffset, width, height - rowOffset);
-                SlotContainer? slot = grid[x, y];
-                if (slot == null)
-                {
-                    slot = new SlotContainer();
-                    slot.Layers[EngineSettings.DEFAULT_LAYER] = new LayerContainer(TileType.EMPTY);
-                    grid[x, y] = slot;
-                }
-
-                slot.Layers[layer] = new LayerContainer(tile, config);
+                throw new ContentException(
+                    key + " has a cell at (" + Id(x) + ", " + Id(y - rowOffset) + "), outside its " + Id(width) + " × " + Id(height - rowOffset) + " cells");
             }
+
+            if (Array.IndexOf(EngineSettings.LAYERS, layer) < 0)
+                throw new ContentException(path + ".Layer is " + Id(layer) + "; it must be one of the board's layers (" + Layers() + ")");
+
+            string cell = key + " cell (" + Id(x) + ", " + Id(y - rowOffset) + ")";
+            IComponentConfiguration? config = ReadConfig(entry["Config"], cell);
+            CheckAreaOnBoard(config, cell, x, y - rowOffset, width, height - rowOffset);
+            SlotContainer? slot = grid[x, y];
+            if (slot == null)
+            {
+                slot = new SlotContainer();
+                slot.Layers[EngineSettings.DEFAULT_LAYER] = new LayerContainer(TileType.EMPTY);
+                grid[x, y] = slot;
+            }
+
+            slot.Layers[layer] = new LayerContainer(tile, config);
         }
 
         return new SlotContainerField(grid);
     }
+
+    private static string Layers() => string.Join(", ", Array.ConvertAll(EngineSettings.LAYERS, Id));
 
     /// <summary>
     /// A configuration of no known kind is left out, as the full reader does; a composite holding such a member is
@@ -214,7 +245,11 @@ public static class LevelFileReader
         }
         catch (FormatException exception)
         {
-            throw new ContentException(cell + " has a configuration that does not read: " + exception.Message, exception);
+            throw new ContentException(cell + " has a configuration that does not read: " + ContentText.Shorten(exception.Message, ContentText.MaxPassedOn), exception);
+        }
+        catch (Exception exception) when (exception is InvalidCastException or InvalidOperationException or OverflowException or ArgumentException or JsonException)
+        {
+            throw new ContentException(cell + " has a configuration that does not read: " + ContentText.Quote(token), exception);
         }
 
         if (config is CompositeConfiguration composite && HasUnknownMember(composite))
@@ -257,7 +292,13 @@ public static class LevelFileReader
         return false;
     }
 
-    private static int[] AllColumns() => new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+    private static int[] AllColumns(int width)
+    {
+        var columns = new int[width];
+        for (int i = 0; i < width; i++)
+            columns[i] = i + 1;
+        return columns;
+    }
 
     private static string Id(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -131,6 +131,26 @@ public class LevelFileReaderTests
         Assert.True(error.Message.Length < 300, error.Message);
     }
 
+    [Theory]
+    [InlineData("factorMultiplier", "NaN", "factorMultiplier is NaN; it must be a number from -100 to 100")]
+    [InlineData("factorIncrease", "-Infinity", "factorIncrease is -Infinity")]
+    [InlineData("factorMax", "1e30", "factorMax is 1E+30")]
+    [InlineData("movesWithDLB", "1e10", "movesWithDLB is 10000000000; it must be a whole number from -10000 to 10000")]
+    [InlineData("cap", "{\"min\": 0.5, \"max\": 0.2}", "cap.min is 0.5, above cap.max, 0.2")]
+    [InlineData("cap", "{\"min\": -1}", "cap.min is -1; it must be a number from 0 to 1")]
+    [InlineData("cap", "7", "cap is 7; it must be an object")]
+    [InlineData("meta", "{\"isEnabled\": \"yes\"}", "meta.isEnabled is \"yes\"; it must be true or false")]
+    [InlineData("meta", "{\"segments\": {\"payer\": [1]}}", "meta.segments.payer is [1]; it must be text")]
+    public void A_balance_model_with_a_value_out_of_its_bounds_is_refused_naming_it(string key, string value, string expected)
+    {
+        JObject document = JObject.Parse(File.ReadAllText(ContentFiles.BalanceSidecarPath(SimContent.Level("balanced_colours"))));
+        document[key] = "@value@";
+
+        var error = Assert.Throws<ContentException>(() => BalanceModelReader.Read(document.ToString().Replace("\"@value@\"", value, StringComparison.Ordinal)));
+
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_huge_value_is_echoed_shortened()
     {

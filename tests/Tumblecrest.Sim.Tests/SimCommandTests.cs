@@ -91,7 +91,7 @@ public class SimCommandTests
     [InlineData("level", "{\"LevelFormat\": 13, \"Goals\": []}", "[LevelData] ")]
     [InlineData("inputs", "[{\"step\": 3}]", "input 1: an input must hold")]
     [InlineData("inputs", "[{\"step\": 9, \"tap\": [0, 0]}, {\"step\": 3, \"tap\": [0, 0]}]", "input 2 comes before")]
-    [InlineData("timings", "{\"powerups\": {}}", "no timings for the Target power-up")]
+    [InlineData("timings", "{\"powerups\": {}}", "the timings document has no gravity section")]
     public void Broken_or_invalid_documents_exit_with_the_readers_message(string which, string text, string expected)
     {
         using SimContent.ScratchFile file = SimContent.Scratch(text);
@@ -122,7 +122,7 @@ public class SimCommandTests
             (int code, string[] _, string errors) = Run("play", "--level", level, "--seed", "1", "--bot", "random");
 
             Assert.Equal(SimCommand.BadInput, code);
-            Assert.Contains(Path.Combine(folder, "balance", "level.json") + ": the balance model cannot be read", errors, StringComparison.Ordinal);
+            Assert.Contains(Path.Combine(folder, "balance", "level.json") + ": the balance model is not JSON", errors, StringComparison.Ordinal);
         }
         finally
         {

@@ -13,8 +13,8 @@ namespace Tumblecrest.Engine.Content;
 /// </summary>
 public static class ContentJson
 {
-    /// <summary>Deeper than any document of ours nests; a deeper one is refused before it is walked.</summary>
-    private const int MaxDepth = 32;
+    /// <summary>Deeper than any document of ours nests (the plain parser's own limit); a deeper one is refused before it is walked.</summary>
+    private const int MaxDepth = 64;
 
     private static readonly JsonSerializerSettings _settings = new()
     {
@@ -33,7 +33,9 @@ public static class ContentJson
     {
         try
         {
-            // Dates stay text, and the settings' depth limit holds for the whole document.
+            // The plain parser is the strict one: it refuses a document that breaks off or runs on, and nests
+            // no deeper than its default limit. The serializer then reads it again keeping dates as text.
+            JToken.Parse(json);
             return JsonConvert.DeserializeObject<JToken>(json, _settings) ?? throw new ContentException(what + " is empty; it must be a JSON object");
         }
         catch (JsonException exception)

@@ -101,10 +101,11 @@ public class LevelRunTests
     }
 
     [Fact]
-    public void A_bot_whose_swaps_the_board_keeps_sending_back_ends_in_an_error_instead_of_playing_for_ever()
+    public void A_bot_on_a_board_that_never_refills_ends_instead_of_playing_for_ever()
     {
-        // With the rockets' unlock delay raised the finder offers swaps into cells the board never refills, and the
-        // board lets each play out without a match: every one ends a move, none costs one.
+        // With the rockets' unlock delay raised cells stay empty for good, and the move finder offers swipes
+        // into them that the swap system does not take; the bot asks the swap system, runs out of moves to
+        // make and ends.
         JObject document = SimContent.TimingsDocument();
         foreach (string rocket in new[] { "5", "6" })
             document["boosters"]![rocket]!["delay_before_unlock"] = 0.1;
@@ -113,9 +114,48 @@ public class LevelRunTests
 
         RunResult result = run.PlayBot(30);
 
+        Assert.Contains(result.Outcome, new[] { RunOutcome.Stalled, RunOutcome.Error });
+        Assert.True(result.Steps < LevelRun.MaxRunSteps);
+    }
+
+    [Fact]
+    public void Swaps_the_board_sends_back_count_as_inputs_it_did_not_take()
+    {
+        var run = new LevelRun(Level("plain_colours"), _timings.Value, 1, "plain_colours");
+        var sentBack = 0;
+        run.Controller.ClientCoreEvents.OnInvalidMove += () => sentBack++;
+        ulong lastGiven = 0;
+
+        // Each time the board rests, swipe two neighbouring colours that form nothing: the swap runs, goes back
+        // and ends a move without costing one.
+        RunAction? Useless(LevelController controller)
+        {
+            if (controller.IsAnySystemActive() || controller.Field.InputLocked || controller.FrameCount < lastGiven + 60)
+                return null;
+            lastGiven = controller.FrameCount;
+            // Each tile is looked at in the other's cell with both still in place, which can only find more
+            // partners than the exchange would leave: a pair found here forms nothing.
+            Field field = controller.Field;
+            foreach (Tile tile in field.AllRegularTiles())
+            {
+                Position right = tile.Position + new Position(1, 0);
+                if (field.GetTopTileOrNull(right) is { IsRegular: true } other && other.Type != tile.Type
+                    && !field.TileOnPositionCreateCombo(tile.Type, right, tile.Layer)
+                    && !field.TileOnPositionCreateCombo(other.Type, tile.Position, other.Layer))
+                {
+                    return new RunAction(0, RunActionKind.Swipe, tile.Position, right, PowerupType.Undefined);
+                }
+            }
+
+            return null;
+        }
+
+        RunResult result = run.PlayLive(Useless, 1000, 25, new List<RunAction>());
+
         Assert.Equal(RunOutcome.Error, result.Outcome);
         Assert.Contains("took none of the last " + LevelRun.IgnoredInputsLimit, result.Message, StringComparison.Ordinal);
-        Assert.True(result.Steps < LevelRun.MaxRunSteps);
+        Assert.Equal(0, result.MovesUsed);
+        Assert.InRange(sentBack, LevelRun.IgnoredInputsLimit - 1, LevelRun.IgnoredInputsLimit);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.StartBoosters;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Sim.Running;
@@ -138,6 +139,7 @@ public sealed partial class LevelRun
     {
         var random = new Random(_seed);
         var finder = new PotentialMoveFinder(false);
+        SwapSystem swaps = _controller.Systems.OfType<SwapSystem>().Single();
         ulong noMoveSince = 0;
         bool lookingForMove = false;
         return Play(maxMoves, () =>
@@ -149,6 +151,9 @@ public sealed partial class LevelRun
             }
 
             List<PotentialMove> moves = PlayableSwaps(finder, _controller.Field);
+
+            // The finder's idea of a move is the engine's hint; whether a swipe is taken is the swap system's rule.
+            moves.RemoveAll(move => !swaps.AcceptsSwipe(move.TileToMove!, move.ImpostorTile!.Position));
             List<Tile> boosters = _controller.Field.AllTiles(IsTappableBooster);
             if (moves.Count + boosters.Count == 0)
             {

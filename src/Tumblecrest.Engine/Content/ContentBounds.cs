@@ -41,10 +41,6 @@ public static class ContentBounds
     /// <summary>Weights are shares of a draw: a huge one leaves every other rule at nothing and overflows the sums.</summary>
     public static readonly FloatBound DropRuleWeight = new("Weight", 0f, 1_000_000f);
 
-    /// <summary>The sizes a configuration gives a tile: its area or its cells on the board.</summary>
-    public static readonly IntBound TileSize = new("size", 1, MaxFieldHeight);
-
-    public static readonly IntBound AreaElements = new("Elements", 0, MaxFieldWidth * MaxFieldHeight);
 
     /// <summary>Any delay or duration of the timings, in seconds; a board waits at most this long for one step of its play.</summary>
     public static readonly FloatBound Seconds = new("seconds", 0f, 60f);

@@ -94,6 +94,13 @@ public partial class LevelData
 
                     if (Find<AreaConfiguration>(entry.Config) is { } area)
                     {
+                        // An area covers cells of the board, each once; more elements than cells repeat some.
+                        if (area.Elements.Count > width * height)
+                        {
+                            return _tag + where + " has an area of " + ContentText.Number(area.Elements.Count) + " elements, more than the "
+                                + ContentText.Number(width * height) + " cells of the board";
+                        }
+
                         foreach (AreaComponent.ElementData element in area.Elements)
                         {
                             long elementX = (long)x + element.Position.X;

@@ -59,6 +59,7 @@ public class LevelDataValidationTests
     [InlineData("size configuration of the largest height", "Field cell (0, 0) holds a big_piggy of 1 × 2147483647 cells")]
     [InlineData("size configuration inside a composite", "Field cell (7, 0) holds a big_piggy of 3 × 1 cells, which does not fit")]
     [InlineData("area reaching off the board", "Field cell (8, 2) has an area reaching (9, 2), off the board")]
+    [InlineData("area of more elements than cells", "Field cell (0, 0) has an area of 28 elements, more than the 27 cells of the board")]
     [InlineData("field without cells", "Field has no cells")]
     [InlineData("board wider than the engine plays", "the field is 17 × 3 cells with 1 prepend rows; the board plays at most 16 × 16")]
     [InlineData("negative moves", "MaxMoves is -1; it must not be negative")]
@@ -328,6 +329,9 @@ public class LevelDataValidationTests
             case "area reaching off the board":
                 var elements = new List<AreaComponent.ElementData> { new(), new() { Position = new Position(1, 0) } };
                 level.Put(8, 2, Area, new AreaConfiguration(AreaComponent.LineDirection.Horizontal, elements, null));
+                break;
+            case "area of more elements than cells":
+                level.Put(0, 0, Area, new AreaConfiguration(AreaComponent.LineDirection.Single, Enumerable.Range(0, 28).Select(_ => new AreaComponent.ElementData()).ToList(), null));
                 break;
             case "field without cells": level.FieldContainer = new SlotContainerField(9, 3, null); break;
             case "board wider than the engine plays":

@@ -71,8 +71,19 @@ internal sealed class BadContentGenerator
             _ => _inputs,
         };
 
-        (string change, string broken) = Break(random, kind, text);
-        return new BadContentVariant(index, kind, source, change, broken);
+        // One change in most variants, up to three in some; text cut short or spoiled takes no further change.
+        var changes = new List<string>();
+        int count = random.Next(4) == 0 ? 2 + random.Next(2) : 1;
+        for (int i = 0; i < count; i++)
+        {
+            (string change, string broken) = Break(random, kind, text);
+            changes.Add(change);
+            text = broken;
+            if (change.StartsWith("cut", StringComparison.Ordinal) || change.StartsWith("spoiled", StringComparison.Ordinal))
+                break;
+        }
+
+        return new BadContentVariant(index, kind, source, string.Join("; ", changes), text);
     }
 
     private static (string Change, string Text) Break(Random random, BadContentKind kind, string text)

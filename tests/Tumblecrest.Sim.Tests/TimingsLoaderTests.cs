@@ -87,6 +87,8 @@ public class TimingsLoaderTests
     [InlineData("boxing_glove.flying_speed", null, "the boxing glove's flying speed must be above zero (boxing_glove.flying_speed)")]
     [InlineData("boxing_glove", null, "the timings document has no boxing_glove section")]
     [InlineData("swap", null, "the timings document has no swap section")]
+    [InlineData("falling_curve", "7", "falling_curve is 7; it must be a list")]
+    [InlineData("swap.scale_top", "[[0, 1], 5]", "the curve scale_top must be a list of [time, value] pairs, not one holding 5")]
     [InlineData("falling_curve", "[[0, 0], [1, NaN]]", "falling_curve[1][1] is NaN; it must be a number from -10 to 10")]
     public void A_value_out_of_its_bounds_or_a_missing_section_is_refused_naming_it(string path, string? value, string expected)
     {
@@ -108,7 +110,7 @@ public class TimingsLoaderTests
     [Theory]
     [InlineData("[[0, 0], [0, 1]]", "rise strictly")]
     [InlineData("[[0, 0, 1]]", "[time, value] pairs")]
-    [InlineData("[]", "at least one key")]
+    [InlineData("[]", "swap.position_top holds 0 entries; it may hold 1 to 64")]
     public void A_swap_curve_with_bad_keys_is_refused(string keys, string expected)
     {
         JObject document = SimContent.TimingsDocument();

@@ -54,6 +54,8 @@ public static class ContentBounds
     /// <summary>Keys of a timings curve: times and values as shares of a phase, a little past either end.</summary>
     public static readonly FloatBound CurveKey = new("curve key", -10f, 10f);
 
+    public static readonly IntBound CurveKeys = new("curve keys", 1, 64);
+
     public static readonly IntBound Flights = new("most_flights", 0, 1000);
 
     /// <summary>The balance model's factors: shares, positive or negative.</summary>

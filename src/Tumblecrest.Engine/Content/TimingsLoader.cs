@@ -198,15 +198,18 @@ public static class TimingsLoader
     // A curve is written as a list of [time, value] pairs; a missing one is a straight line.
     private static KeyframeCurve Curve(JObject owner, string key)
     {
-        if (owner[key] is not JArray keys)
+        if (owner[key] is null or { Type: JTokenType.Null })
             return KeyframeCurve.Linear;
+
+        // Every evaluation walks the keys, many times a step: a long curve is time spent on every board.
+        JArray keys = ContentJson.List(owner, key, ContentBounds.CurveKeys, owner[key]!.Path)!;
 
         var times = new float[keys.Count];
         var values = new float[keys.Count];
         for (int i = 0; i < keys.Count; i++)
         {
             if (keys[i] is not JArray pair || pair.Count != 2)
-                throw new ContentException("the curve " + key + " must be a list of [time, value] pairs");
+                throw new ContentException("the curve " + key + " must be a list of [time, value] pairs, not one holding " + ContentText.Quote(keys[i]));
             times[i] = ContentJson.Real(pair[0], ContentBounds.CurveKey, pair[0].Path);
             values[i] = ContentJson.Real(pair[1], ContentBounds.CurveKey, pair[1].Path);
         }

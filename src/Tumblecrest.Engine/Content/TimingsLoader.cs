@@ -70,7 +70,8 @@ public static class TimingsLoader
             new Dictionary<int, float> { [TileType.RED_BLOCK] = Float(root, "shuffle") },
             TypeMap(root, "charge", item => new ChargeTimeData
             {
-                AtoBDuration = Float(item, "fly"), StepDuration = Float(item, "step"),
+                AtoBDuration = Float(item, "fly"),
+                StepDuration = Float(item, "step"),
                 LimitOfAtoBNumber = ContentJson.Int(Entry(item), "most_flights", 0, ContentBounds.Flights, item.Path + ".most_flights"),
             }),
             TypeMap(root, "tile_generators", item => new TileGeneratorTimingData

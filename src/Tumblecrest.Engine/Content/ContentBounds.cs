@@ -56,6 +56,9 @@ public static class ContentBounds
 
     public static readonly IntBound CurveKeys = new("curve keys", 1, 64);
 
+    /// <summary>The lists inside a tile's configuration: its area's elements, its colours, its contents.</summary>
+    public static readonly IntBound ConfigurationList = new("configuration list", 0, MaxFieldWidth * MaxFieldHeight);
+
     public static readonly IntBound Flights = new("most_flights", 0, 1000);
 
     /// <summary>The balance model's factors: shares, positive or negative.</summary>

@@ -30,8 +30,8 @@ public class EngineBenchmarks
     public void Setup()
     {
         string content = ContentFolder();
-        _timings = TimingsLoader.LoadFile(Path.Combine(content, "timings", "timings.json"));
-        _level = LevelFileReader.ReadFile(Path.Combine(content, "levels", "reference_9x9.json"));
+        _timings = ContentFiles.ReadTimings(Path.Combine(content, "timings", "timings.json"));
+        _level = ContentFiles.ReadLevel(Path.Combine(content, "levels", "reference_9x9.json"));
         _request = new RunRequest(_level, _timings, "reference_9x9", null, _level.MovesLeft);
 
         _idle = Started(1);

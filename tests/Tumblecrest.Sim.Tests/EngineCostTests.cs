@@ -16,8 +16,8 @@ public class EngineCostTests
     [MemberData(nameof(Levels))]
     public void A_sample_board_at_rest_steps_without_allocating(string name)
     {
-        TimingsData timings = TimingsLoader.LoadFile(SimContent.TimingsPath);
-        var run = new LevelRun(LevelFileReader.ReadFile(SimContent.Level(name)), timings, 3, name, BalanceModelReader.ReadForLevel(SimContent.Level(name)));
+        TimingsData timings = ContentFiles.ReadTimings(SimContent.TimingsPath);
+        var run = new LevelRun(ContentFiles.ReadLevel(SimContent.Level(name)), timings, 3, name, ContentFiles.ReadBalanceForLevel(SimContent.Level(name)));
         run.Controller.Init();
         run.Controller.InitializeGoalsAndMoves();
         run.Controller.Start();

@@ -9,7 +9,7 @@ public class FuzzRegressionTests
 {
     private const ulong StepsPastEnd = 400;
 
-    private static readonly Lazy<TimingsData> _timings = new(() => TimingsLoader.LoadFile(SimContent.TimingsPath));
+    private static readonly Lazy<TimingsData> _timings = new(() => ContentFiles.ReadTimings(SimContent.TimingsPath));
 
     [Fact]
     public void A_horizontal_power_up_on_a_won_grenade_level_lets_every_grenade_finish()
@@ -57,7 +57,7 @@ public class FuzzRegressionTests
     private static RunResult Play(string level, int seed, string script)
     {
         string path = SimContent.Level(level);
-        var run = new LevelRun(LevelFileReader.ReadFile(path), _timings.Value, seed, level, BalanceModelReader.ReadForLevel(path))
+        var run = new LevelRun(ContentFiles.ReadLevel(path), _timings.Value, seed, level, ContentFiles.ReadBalanceForLevel(path))
         {
             EndsOnIgnoredInputs = false,
             StepsPastEnd = StepsPastEnd,

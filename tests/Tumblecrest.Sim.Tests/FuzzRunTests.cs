@@ -9,7 +9,7 @@ public class FuzzRunTests
     private const int Inputs = 300;
     private const ulong StepsPastEnd = 400;
 
-    private static readonly Lazy<TimingsData> _timings = new(() => TimingsLoader.LoadFile(SimContent.TimingsPath));
+    private static readonly Lazy<TimingsData> _timings = new(() => ContentFiles.ReadTimings(SimContent.TimingsPath));
 
     public static IEnumerable<object[]> Levels => SimContent.LevelNames();
 
@@ -47,7 +47,7 @@ public class FuzzRunTests
     private static LevelRun NewRun(string name, int seed)
     {
         string path = SimContent.Level(name);
-        return new LevelRun(LevelFileReader.ReadFile(path), _timings.Value, seed, name, BalanceModelReader.ReadForLevel(path))
+        return new LevelRun(ContentFiles.ReadLevel(path), _timings.Value, seed, name, ContentFiles.ReadBalanceForLevel(path))
         {
             EndsOnIgnoredInputs = false,
             StepsPastEnd = StepsPastEnd,

@@ -2,7 +2,9 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Sim.Content;
+using Tumblecrest.Sim.Running;
 
 namespace Tumblecrest.Sim.Tests;
 
@@ -14,7 +16,7 @@ public class LevelFileReaderTests
     [MemberData(nameof(Levels))]
     public void Every_sample_level_is_of_the_newest_format_and_passes_the_engines_validation(string name)
     {
-        LevelData level = LevelFileReader.ReadFile(SimContent.Level(name));
+        LevelData level = ContentFiles.ReadLevel(SimContent.Level(name));
 
         Assert.Equal(LevelData.CURRENT_LEVEL_FORMAT, level.LevelFormat);
         Assert.Null(level.ValidateForErrors());
@@ -24,10 +26,10 @@ public class LevelFileReaderTests
     [Fact]
     public void The_samples_cover_holes_boosters_the_prepend_zone_and_timed_drop_rules()
     {
-        LevelData holes = LevelFileReader.ReadFile(SimContent.Level("holes_diagonal"));
-        LevelData boosters = LevelFileReader.ReadFile(SimContent.Level("every_booster"));
-        LevelData prepend = LevelFileReader.ReadFile(SimContent.Level("prepend_zone"));
-        LevelData drops = LevelFileReader.ReadFile(SimContent.Level("drop_rules_timed"));
+        LevelData holes = ContentFiles.ReadLevel(SimContent.Level("holes_diagonal"));
+        LevelData boosters = ContentFiles.ReadLevel(SimContent.Level("every_booster"));
+        LevelData prepend = ContentFiles.ReadLevel(SimContent.Level("prepend_zone"));
+        LevelData drops = ContentFiles.ReadLevel(SimContent.Level("drop_rules_timed"));
 
         Assert.Contains(Cells(holes), cell => cell == null);
         Assert.Equal(
@@ -35,8 +37,8 @@ public class LevelFileReaderTests
             Cells(boosters).Select(cell => cell?.Layers[EngineSettings.DEFAULT_LAYER]?.TileId ?? -1).Where(id => id is > 4 and < 666).Distinct().Order());
         Assert.Equal(2, prepend.PrependFieldContainer!.GetLength(1));
         Assert.Contains(drops.DropRulesData!, rule => rule.Delay > 0 && rule.Interval > 0 && rule.Total > 0);
-        Assert.True(BalanceModelReader.ReadForLevel(SimContent.Level("balanced_colours"))!.MetaData.IsEnabled);
-        Assert.Null(BalanceModelReader.ReadForLevel(SimContent.Level("plain_colours")));
+        Assert.True(ContentFiles.ReadBalanceForLevel(SimContent.Level("balanced_colours"))!.MetaData.IsEnabled);
+        Assert.Null(ContentFiles.ReadBalanceForLevel(SimContent.Level("plain_colours")));
     }
 
     [Fact]
@@ -72,16 +74,121 @@ public class LevelFileReaderTests
     [InlineData("{\"LevelFormat\": 12}", "level format 12 is not read here")]
     [InlineData("{\"MaxMoves\": 5}", "level format -1 is not read here")]
     [InlineData("{\"LevelFormat\": 13, \"Goals\": [{\"Type\": 0}]}", "goal 1 has no Count")]
-    [InlineData("{\"LevelFormat\": 13, \"MaxMoves\": \"many\"}", "wrong kind")]
-    [InlineData("not json", "not a JSON object")]
-    [InlineData("{\"LevelFormat\": 13, \"Goals\": [1]}", "wrong kind")]
-    [InlineData("{\"LevelFormat\": 13, \"Field\": [\"x\"]}", "wrong kind")]
-    [InlineData("{\"LevelFormat\": 13, \"MaxMoves\": 99999999999}", "wrong kind")]
-    [InlineData("{\"LevelFormat\": 13, \"FieldWidth\": 0}", "at least one cell")]
+    [InlineData("{\"LevelFormat\": 13, \"MaxMoves\": \"many\"}", "MaxMoves is \"many\"; it must be a whole number from 0 to 500")]
+    [InlineData("not json", "the level document is not JSON (line 1, column")]
+    [InlineData("{\"LevelFormat\": 13, \"Goals\": [1]}", "Goals[0] is 1; it must be an object")]
+    [InlineData("{\"LevelFormat\": 13, \"Field\": [\"x\"]}", "Field[0] is \"x\"; it must be an object")]
+    [InlineData("{\"LevelFormat\": 13, \"MaxMoves\": 99999999999}", "MaxMoves is 99999999999; it must be a whole number from 0 to 500")]
+    [InlineData("{\"LevelFormat\": 13, \"FieldWidth\": 0}", "FieldWidth is 0; it must be a whole number from 1 to 16")]
     public void Documents_the_runner_cannot_read_are_refused_with_a_message(string json, string expected)
     {
         var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(json));
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("FieldWidth", "2147483647", "FieldWidth is 2147483647; it must be a whole number from 1 to 16")]
+    [InlineData("FieldWidth", "100000", "FieldWidth is 100000; it must be a whole number from 1 to 16")]
+    [InlineData("FieldHeight", "17", "FieldHeight is 17; it must be a whole number from 1 to 16")]
+    [InlineData("PrependHeight", "2147483647", "PrependHeight is 2147483647; it must be a whole number from 0 to 16")]
+    [InlineData("FieldWidth", "9.5", "FieldWidth is 9.5; it must be a whole number")]
+    [InlineData("FieldWidth", "1e999", "FieldWidth is Infinity; it must be a whole number")]
+    [InlineData("MaxMoves", "-4", "MaxMoves is -4; it must be a whole number from 0 to 500")]
+    [InlineData("MaxMoves", "{}", "MaxMoves is {}; it must be a whole number")]
+    [InlineData("StaticColors", "\"yes\"", "StaticColors is \"yes\"; it must be true or false")]
+    [InlineData("level_name", "[1]", "level_name is [1]; it must be text")]
+    [InlineData("Goals", "{\"Type\": 0}", "Goals is {\"Type\":0}; it must be a list")]
+    [InlineData("AvailableColors", "[0, 1, 2, 3, 4, 202, 0]", "AvailableColors holds 7 entries; it may hold 1 to 6")]
+    [InlineData("AvailableColors", "[0, \"red\"]", "AvailableColors[1] is \"red\"; it must be a whole number")]
+    [InlineData("AvailableColors", "[0, 70]", "AvailableColors holds 70, which is no colour")]
+    [InlineData("Goals", "[{\"Type\": 0, \"Count\": -3}]", "Goals[0].Count is -3; it must be a whole number from 1 to 9999")]
+    [InlineData("Goals", "[{\"Type\": 0, \"Count\": 3}, {\"Type\": 0, \"Count\": 4}]", "Goals hold the type 0 twice")]
+    [InlineData("DropRules", "[{\"Type\": 0, \"Weight\": -Infinity}]", "DropRules[0].Weight is -Infinity; it must be a number from 0 to 1000000")]
+    [InlineData("DropRules", "[{\"Type\": 0, \"Weight\": NaN}]", "DropRules[0].Weight is NaN")]
+    [InlineData("DropRules", "[{\"Type\": 0, \"Weight\": 1e30}]", "DropRules[0].Weight is 1E+30")]
+    [InlineData("DropRules", "[{\"Type\": 0, \"Columns\": [1, 10]}]", "DropRules[0].Columns[1] is 10; it must be a whole number from 1 to 9")]
+    [InlineData("DropRules", "[{\"Type\": 0, \"Total\": 99999999999}]", "DropRules[0].Total is 99999999999")]
+    [InlineData("Field", "[{\"TileId\": 0, \"X\": 0, \"Y\": 0, \"Layer\": 7}]", "Field[0].Layer is 7; it must be one of the board's layers (-99, 0, 1, 2)")]
+    [InlineData("Field", "[{\"TileId\": 0, \"X\": 2147483647, \"Y\": 0}]", "Field[0].X is 2147483647; it must be a whole number from -1000 to 1000")]
+    [InlineData("Field", "[]", "Field has no cells")]
+    [InlineData("Field", null, "Field has no cells")]
+    [InlineData("Field", "[{\"TileId\": 82, \"X\": 8, \"Y\": 0, \"Layer\": 1}]", "Field cell (8, 0) holds a ")]
+    [InlineData("Field", "[{\"TileId\": 82, \"X\": 0, \"Y\": 0, \"Layer\": 1, \"Config\": {\"type\": \"size\", \"config\": {\"Width\": 1, \"Height\": 2147483647}}}]",
+        "holds a safe of 1 × 2147483647 cells, which does not fit")]
+    [InlineData("Field", "[{\"TileId\": 70, \"X\": 0, \"Y\": 0, \"Layer\": 1}]", "Field cell (0, 0) holds a boxing_gloves without its area configuration")]
+    public void Values_out_of_their_bounds_are_refused_naming_the_field_and_the_value(string key, string? value, string expected)
+    {
+        // The value goes in as written: NaN and infinities must reach the reader as the numbers a file holds.
+        JObject document = Minimal();
+        if (value == null)
+            document.Remove(key);
+        else
+            document[key] = "@value@";
+
+        var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(document.ToString().Replace("\"@value@\"", value, StringComparison.Ordinal)));
+
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.True(error.Message.Length < 300, error.Message);
+    }
+
+    [Theory]
+    [InlineData("factorMultiplier", "NaN", "factorMultiplier is NaN; it must be a number from -100 to 100")]
+    [InlineData("factorIncrease", "-Infinity", "factorIncrease is -Infinity")]
+    [InlineData("factorMax", "1e30", "factorMax is 1E+30")]
+    [InlineData("movesWithDLB", "1e10", "movesWithDLB is 10000000000; it must be a whole number from -10000 to 10000")]
+    [InlineData("cap", "{\"min\": 0.5, \"max\": 0.2}", "cap.min is 0.5, above cap.max, 0.2")]
+    [InlineData("cap", "{\"min\": -1}", "cap.min is -1; it must be a number from 0 to 1")]
+    [InlineData("cap", "7", "cap is 7; it must be an object")]
+    [InlineData("meta", "{\"isEnabled\": \"yes\"}", "meta.isEnabled is \"yes\"; it must be true or false")]
+    [InlineData("meta", "{\"segments\": {\"payer\": [1]}}", "meta.segments.payer is [1]; it must be text")]
+    public void A_balance_model_with_a_value_out_of_its_bounds_is_refused_naming_it(string key, string value, string expected)
+    {
+        JObject document = JObject.Parse(File.ReadAllText(ContentFiles.BalanceSidecarPath(SimContent.Level("balanced_colours"))));
+        document[key] = "@value@";
+
+        var error = Assert.Throws<ContentException>(() => BalanceModelReader.Read(document.ToString().Replace("\"@value@\"", value, StringComparison.Ordinal)));
+
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_huge_value_is_echoed_shortened()
+    {
+        JObject document = Minimal();
+        document["MaxMoves"] = new string('9', 1_000_000);
+
+        var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(document.ToString()));
+
+        Assert.StartsWith("MaxMoves is \"999", error.Message, StringComparison.Ordinal);
+        Assert.True(error.Message.Length < 200, error.Message.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Theory]
+    [InlineData(12, 12)]
+    [InlineData(9, 12)]
+    [InlineData(16, 16)]
+    public void A_board_taller_than_the_standard_height_keeps_its_height_and_plays(int width, int height)
+    {
+        JObject document = Minimal();
+        document["FieldWidth"] = width;
+        document["FieldHeight"] = height;
+        document.Remove("DropRules");
+        var cells = new List<(int, int, int)>();
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+                cells.Add((x, y, 666));
+        }
+
+        document["Field"] = Cells(cells.ToArray());
+
+        LevelData level = LevelFileReader.Read(document.ToString());
+        RunResult result = new LevelRun(level, ContentFiles.ReadTimings(SimContent.TimingsPath), 1, "tall").PlayBot(5);
+
+        Assert.Equal((width, height, 0), (level.Width, level.Height, level.HeightOffset));
+        Assert.All(level.DropRulesData!, rule => Assert.Equal(Enumerable.Range(1, width), rule.Columns!));
+        Assert.Contains(result.Outcome, new[] { RunOutcome.Won, RunOutcome.OutOfMoves });
+        Assert.Empty(result.EngineErrors);
     }
 
     [Fact]

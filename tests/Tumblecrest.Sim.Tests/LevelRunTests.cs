@@ -1,6 +1,9 @@
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
 
@@ -8,7 +11,7 @@ namespace Tumblecrest.Sim.Tests;
 
 public class LevelRunTests
 {
-    private static readonly Lazy<TimingsData> _timings = new(() => TimingsLoader.LoadFile(SimContent.TimingsPath));
+    private static readonly Lazy<TimingsData> _timings = new(() => ContentFiles.ReadTimings(SimContent.TimingsPath));
 
     public static IEnumerable<object[]> Levels => SimContent.LevelNames();
 
@@ -98,6 +101,86 @@ public class LevelRunTests
     }
 
     [Fact]
+    public void A_bot_on_a_board_that_never_refills_ends_instead_of_playing_for_ever()
+    {
+        // With the rockets' unlock delay raised cells stay empty for good, and the move finder offers swipes
+        // into them that the swap system does not take; the bot asks the swap system, runs out of moves to
+        // make and ends.
+        JObject document = SimContent.TimingsDocument();
+        foreach (string rocket in new[] { "5", "6" })
+            document["boosters"]![rocket]!["delay_before_unlock"] = 0.1;
+        TimingsData timings = TimingsLoader.Load(document.ToString());
+        var run = new LevelRun(Level("blockers/generators"), timings, 1, "generators");
+
+        RunResult result = run.PlayBot(30);
+
+        Assert.Contains(result.Outcome, new[] { RunOutcome.Stalled, RunOutcome.Error });
+        Assert.True(result.Steps < LevelRun.MaxRunSteps);
+    }
+
+    [Fact]
+    public void Swaps_the_board_sends_back_count_as_inputs_it_did_not_take()
+    {
+        var run = new LevelRun(Level("plain_colours"), _timings.Value, 1, "plain_colours");
+        var sentBack = 0;
+        run.Controller.ClientCoreEvents.OnInvalidMove += () => sentBack++;
+        ulong lastGiven = 0;
+
+        // Each time the board rests, swipe two neighbouring colours that form nothing: the swap runs, goes back
+        // and ends a move without costing one.
+        RunAction? Useless(LevelController controller)
+        {
+            if (controller.IsAnySystemActive() || controller.Field.InputLocked || controller.FrameCount < lastGiven + 60)
+                return null;
+            lastGiven = controller.FrameCount;
+            // Each tile is looked at in the other's cell with both still in place, which can only find more
+            // partners than the exchange would leave: a pair found here forms nothing.
+            Field field = controller.Field;
+            foreach (Tile tile in field.AllRegularTiles())
+            {
+                Position right = tile.Position + new Position(1, 0);
+                if (field.GetTopTileOrNull(right) is { IsRegular: true } other && other.Type != tile.Type
+                    && !field.TileOnPositionCreateCombo(tile.Type, right, tile.Layer)
+                    && !field.TileOnPositionCreateCombo(other.Type, tile.Position, other.Layer))
+                {
+                    return new RunAction(0, RunActionKind.Swipe, tile.Position, right, PowerupType.Undefined);
+                }
+            }
+
+            return null;
+        }
+
+        RunResult result = run.PlayLive(Useless, 1000, 25, new List<RunAction>());
+
+        Assert.Equal(RunOutcome.Error, result.Outcome);
+        Assert.Contains("took none of the last " + LevelRun.IgnoredInputsLimit, result.Message, StringComparison.Ordinal);
+        Assert.Equal(0, result.MovesUsed);
+        Assert.InRange(sentBack, LevelRun.IgnoredInputsLimit - 1, LevelRun.IgnoredInputsLimit);
+    }
+
+    [Fact]
+    public void A_live_player_the_board_keeps_ignoring_is_stopped_at_the_runs_cap()
+    {
+        var run = new LevelRun(Level("plain_colours"), _timings.Value, 1, "plain_colours") { EndsOnIgnoredInputs = false };
+
+        // A tap on a plain tile is ignored by design; a player may go on tapping for ever.
+        ulong lastTap = ulong.MaxValue;
+        RunAction? Tap(LevelController controller)
+        {
+            if (controller.FrameCount == lastTap)
+                return null;
+            lastTap = controller.FrameCount;
+            return new RunAction(0, RunActionKind.Tap, new Position(0, 0), default, PowerupType.Undefined);
+        }
+
+        RunResult result = run.PlayLive(Tap, int.MaxValue, 25, new List<RunAction>());
+
+        Assert.Equal(RunOutcome.Stalled, result.Outcome);
+        Assert.Contains("did not end within " + LevelRun.MaxRunSeconds, result.Message, StringComparison.Ordinal);
+        Assert.InRange(result.Steps, LevelRun.MaxRunSteps, LevelRun.MaxRunSteps + 3);
+    }
+
+    [Fact]
     public void With_no_swap_to_make_the_bot_taps_the_booster_on_the_board()
     {
         const string row = "[{\"TileId\": 0, \"X\": 0, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 1, \"X\": 1, \"Y\": 0, \"Layer\": 1},"
@@ -162,11 +245,11 @@ public class LevelRunTests
         Assert.Matches("^[0-9a-f]{64}$", BoardHash.Of(field));
     }
 
-    private static LevelData Level(string name) => LevelFileReader.ReadFile(SimContent.Level(name));
+    private static LevelData Level(string name) => ContentFiles.ReadLevel(SimContent.Level(name));
 
     private static RunRequest Request(string name, IReadOnlyList<RunAction>? script)
     {
         LevelData level = Level(name);
-        return new RunRequest(level, _timings.Value, name, script, level.MovesLeft, BalanceModelReader.ReadForLevel(SimContent.Level(name)));
+        return new RunRequest(level, _timings.Value, name, script, level.MovesLeft, ContentFiles.ReadBalanceForLevel(SimContent.Level(name)));
     }
 }

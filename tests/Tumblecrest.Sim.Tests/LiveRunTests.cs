@@ -7,7 +7,7 @@ namespace Tumblecrest.Sim.Tests;
 
 public class LiveRunTests
 {
-    private static readonly Lazy<TimingsData> _timings = new(() => TimingsLoader.LoadFile(SimContent.TimingsPath));
+    private static readonly Lazy<TimingsData> _timings = new(() => ContentFiles.ReadTimings(SimContent.TimingsPath));
 
     [Fact]
     public void A_power_up_is_only_taken_while_the_board_rests()
@@ -60,7 +60,7 @@ public class LiveRunTests
     }
 
     private static LevelRun NewRun() =>
-        new(LevelFileReader.ReadFile(SimContent.Level("plain_colours")), _timings.Value, 3, "plain_colours")
+        new(ContentFiles.ReadLevel(SimContent.Level("plain_colours")), _timings.Value, 3, "plain_colours")
         {
             EndsOnIgnoredInputs = false,
             StepsPastEnd = 200,

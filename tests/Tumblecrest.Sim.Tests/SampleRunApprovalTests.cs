@@ -19,7 +19,7 @@ public class SampleRunApprovalTests
     [Fact]
     public void Every_sample_level_ends_as_approved_and_plays_the_same_game_twice()
     {
-        TimingsData timings = TimingsLoader.LoadFile(SimContent.TimingsPath);
+        TimingsData timings = ContentFiles.ReadTimings(SimContent.TimingsPath);
         (string Level, int Seed)[] games = SimContent.LevelNameList().SelectMany(level => Seeds.Select(seed => (level, seed))).ToArray();
         var results = new RunResult[games.Length];
         var differing = new string?[games.Length];
@@ -28,8 +28,8 @@ public class SampleRunApprovalTests
         {
             (string level, int seed) = games[index];
             string path = SimContent.Level(level);
-            LevelData data = LevelFileReader.ReadFile(path);
-            var request = new RunRequest(data, timings, level, null, data.MovesLeft, BalanceModelReader.ReadForLevel(path));
+            LevelData data = ContentFiles.ReadLevel(path);
+            var request = new RunRequest(data, timings, level, null, data.MovesLeft, ContentFiles.ReadBalanceForLevel(path));
             results[index] = RunBatch.PlayOne(request, seed);
             if (!results[index].SameGameAs(RunBatch.PlayOne(request, seed)))
                 differing[index] = level + " seed " + seed;

@@ -1,5 +1,7 @@
 using Newtonsoft.Json.Linq;
+using System.Globalization;
 using Tumblecrest.Sim.Cli;
+using Tumblecrest.Sim.Running;
 
 namespace Tumblecrest.Sim.Tests;
 
@@ -85,11 +87,11 @@ public class SimCommandTests
     }
 
     [Theory]
-    [InlineData("level", "{ \"LevelFormat\": 13, ", "not a JSON object")]
+    [InlineData("level", "{ \"LevelFormat\": 13, ", "the level document is not JSON (line 1, column")]
     [InlineData("level", "{\"LevelFormat\": 13, \"Goals\": []}", "[LevelData] ")]
     [InlineData("inputs", "[{\"step\": 3}]", "input 1: an input must hold")]
     [InlineData("inputs", "[{\"step\": 9, \"tap\": [0, 0]}, {\"step\": 3, \"tap\": [0, 0]}]", "input 2 comes before")]
-    [InlineData("timings", "{\"powerups\": {}}", "no timings for the Target power-up")]
+    [InlineData("timings", "{\"powerups\": {}}", "the timings document has no gravity section")]
     public void Broken_or_invalid_documents_exit_with_the_readers_message(string which, string text, string expected)
     {
         using SimContent.ScratchFile file = SimContent.Scratch(text);
@@ -120,12 +122,100 @@ public class SimCommandTests
             (int code, string[] _, string errors) = Run("play", "--level", level, "--seed", "1", "--bot", "random");
 
             Assert.Equal(SimCommand.BadInput, code);
-            Assert.Contains(Path.Combine(folder, "balance", "level.json") + ": the balance model cannot be read", errors, StringComparison.Ordinal);
+            Assert.Contains(Path.Combine(folder, "balance", "level.json") + ": the balance model is not JSON", errors, StringComparison.Ordinal);
         }
         finally
         {
             Directory.Delete(folder, true);
         }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("--help")]
+    [InlineData("play --level x.json --help")]
+    public void Help_and_no_arguments_print_the_options_the_exit_codes_and_the_inputs_shape(string args)
+    {
+        (int code, string[] lines, string errors) = Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+        string help = string.Join("\n", lines);
+        Assert.Equal(SimCommand.Ok, code);
+        Assert.Equal(string.Empty, errors);
+        Assert.All(new[] { "--level", "--seed", "--inputs", "--bot", "--max-moves", "--runs", "--check", "--timings", "exit codes", "\"swipe\"", "\"tap\"", "\"powerup\"" },
+            part => Assert.Contains(part, help, StringComparison.Ordinal));
+        Assert.Contains(LevelRun.MaxRunSteps.ToString(CultureInfo.InvariantCulture), help, StringComparison.Ordinal);
+        foreach (int exit in new[] { SimCommand.Ok, SimCommand.CheckFailed, SimCommand.BadInput, SimCommand.RunFailed })
+            Assert.Contains("  " + exit + "  ", help, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"step\": 1}", "the inputs file holds an object; it must be a JSON list of inputs")]
+    [InlineData("[{\"step\": 1, \"tap\": [1, 1]", "the inputs file is not JSON (line 1, column")]
+    [InlineData("[{\"step\": \"soon\", \"tap\": [1, 1]}]", "input 1: the \"step\" must be a whole number, not \"soon\"")]
+    [InlineData("[{\"step\": 1e30, \"tap\": [1, 1]}]", "input 1: the \"step\" must be a whole number")]
+    [InlineData("[{\"step\": 9223372036854775807, \"tap\": [1, 1]}]", "input 1: the step 9223372036854775807 is past the run's end at step 360000")]
+    [InlineData("[{\"step\": 1, \"tap\": [1, \"x\"]}]", "input 1: a cell (\"tap\") is written [x, y] with whole numbers, not [1,\"x\"]")]
+    [InlineData("[{\"step\": 1, \"tap\": [1, 99999999999]}]", "input 1: a cell (\"tap\") is written [x, y] with whole numbers")]
+    [InlineData("[{\"step\": 1, \"swipe\": {\"a\": 1}}]", "input 1: a \"swipe\" is written [[x, y], [x, y]], not {\"a\":1}")]
+    [InlineData("[{\"step\": 1, \"powerup\": 7, \"at\": [1, 1]}]", "input 1: 7 is no power-up")]
+    [InlineData("[{\"step\": 1, \"powerup\": \"99\", \"at\": [1, 1]}]", "input 1: \"99\" is no power-up")]
+    [InlineData("[3]", "input 1: an input must be an object, not the number 3")]
+    public void Inputs_of_the_wrong_shape_are_refused_in_the_runners_words(string text, string expected)
+    {
+        using SimContent.ScratchFile inputs = SimContent.Scratch(text);
+
+        (int code, string[] lines, string errors) = Run("play", "--level", SimContent.Level("plain_colours"), "--seed", "1", "--inputs", inputs.Path);
+
+        Assert.Equal(SimCommand.BadInput, code);
+        Assert.Empty(lines);
+        Assert.Contains(expected, errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Path '", errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "not a regular file")]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("folder", "it is a folder")]
+    [InlineData("empty", "it is empty")]
+    public void A_level_that_is_no_regular_file_is_refused_without_reading_it(string kind, string expected)
+    {
+        if (OperatingSystem.IsWindows() && kind is "/dev/zero" or "fifo")
+            return;
+
+        string folder = Path.Combine(Path.GetTempPath(), "tumblecrest-sim-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string path = kind == "/dev/zero" ? kind : Path.Combine(folder, "level.json");
+            if (kind == "fifo")
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+                mkfifo.WaitForExit();
+                Assert.Equal(0, mkfifo.ExitCode);
+            }
+            else if (kind == "folder")
+                Directory.CreateDirectory(path);
+            else if (kind == "empty")
+                File.WriteAllText(path, string.Empty);
+
+            (int code, string[] _, string errors) = Run("play", "--level", path, "--seed", "1", "--bot", "random");
+
+            Assert.Equal(SimCommand.BadInput, code);
+            Assert.Contains(expected, errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_run_the_engine_logged_an_error_in_fails_even_when_it_was_won()
+    {
+        var won = new RunResult("level", 1, RunOutcome.Won, null, Array.Empty<string>(), 3, 2, 100, Array.Empty<GoalLeft>(), string.Empty, 0);
+
+        Assert.Equal(SimCommand.Ok, SimCommand.ExitCodeOf(new[] { won }));
+        Assert.Equal(SimCommand.RunFailed, SimCommand.ExitCodeOf(new[] { won, won with { EngineErrors = new[] { "the board broke" } } }));
     }
 
     private static (int Code, string[] Lines, string Errors) Run(params string[] args)

@@ -1,5 +1,5 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Sim.Content;
+using Tumblecrest.Engine.Content;
 
 namespace Tumblecrest.Sim.Tests;
 

@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Sim.Content;
 
 namespace Tumblecrest.Sim.Tests;
@@ -10,7 +11,7 @@ public class TimingsLoaderTests
     [Fact]
     public void The_shipped_timings_give_every_system_its_entries_and_a_brisk_swap()
     {
-        TimingsData timings = TimingsLoader.LoadFile(SimContent.TimingsPath);
+        TimingsData timings = ContentFiles.ReadTimings(SimContent.TimingsPath);
 
         Assert.InRange(timings.SwapAnimationCurve!.EasingTime(), 0.05f, 0.33f);
         Assert.True(timings.SwapAnimationCurve.ReverseEasingTime() > 0f);
@@ -48,23 +49,22 @@ public class TimingsLoaderTests
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(-0.5f)]
-    public void A_safe_lock_time_that_would_never_release_its_cells_is_refused(float time)
+    [InlineData(0f, "lock time above zero for the safe")]
+    [InlineData(-0.5f, "lock.82 is -0.5; it must be a number from 0 to 60")]
+    public void A_safe_lock_time_that_would_never_release_its_cells_is_refused(float time, string expected)
     {
         JObject document = SimContent.TimingsDocument();
         document["lock"]!["82"] = time;
 
         var error = Assert.Throws<ContentException>(() => TimingsLoader.Load(document.ToString()));
 
-        Assert.Contains("lock time above zero for the safe", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
 
     [Theory]
-    [InlineData("{ not json", "not a JSON object")]
-    [InlineData("[1, 2]", "not a JSON object")]
-    [InlineData("{\"disappear\": {\"red\": 0.2}}", "no tile type id")]
-    [InlineData("{\"disappear\": {\"0\": \"soon\"}}", "wrong kind")]
+    [InlineData("{ not json", "the timings document is not JSON (line 1, column")]
+    [InlineData("[1, 2]", "the timings document holds a list; it must be a JSON object")]
+    [InlineData("{\"disappear\": {}}", "the timings document has no gravity section")]
     public void A_broken_document_is_refused_with_a_message(string json, string expected)
     {
         var error = Assert.Throws<ContentException>(() => TimingsLoader.Load(json));
@@ -72,9 +72,45 @@ public class TimingsLoaderTests
     }
 
     [Theory]
+    [InlineData("disappear", "{\"red\": 0.2}", "no tile type id")]
+    [InlineData("disappear.0", "\"soon\"", "disappear.0 is \"soon\"; it must be a number from 0 to 60")]
+    [InlineData("disappear.0", "Infinity", "disappear.0 is Infinity; it must be a number from 0 to 60")]
+    [InlineData("disappear.0", "1e300", "disappear.0 is 1E+300")]
+    [InlineData("lock.82", "NaN", "lock.82 is NaN")]
+    [InlineData("boosters.5.destroy_distance", "-Infinity", "boosters.5.destroy_distance is -Infinity; it must be a number from 0 to 100")]
+    [InlineData("boosters.5.move_speed", "0", "the booster 5's move speed must be above zero (boosters.5.move_speed)")]
+    [InlineData("boosters.5", "3", "boosters.5 is 3; it must be an object")]
+    [InlineData("boosters.5.use_chain_delay", "1", "boosters.5.use_chain_delay is 1; it must be true or false")]
+    [InlineData("charge.0.most_flights", "1e12", "charge.0.most_flights is 1000000000000; it must be a whole number from 0 to 1000")]
+    [InlineData("gravity.max_speed", "-1", "gravity.max_speed is -1; it must be a number from 0 to 10000")]
+    [InlineData("gravity.max_speed", "0", "gravity's max_speed must be above zero")]
+    [InlineData("boxing_glove.flying_speed", null, "the boxing glove's flying speed must be above zero (boxing_glove.flying_speed)")]
+    [InlineData("boxing_glove", null, "the timings document has no boxing_glove section")]
+    [InlineData("swap", null, "the timings document has no swap section")]
+    [InlineData("falling_curve", "7", "falling_curve is 7; it must be a list")]
+    [InlineData("swap.scale_top", "[[0, 1], 5]", "the curve scale_top must be a list of [time, value] pairs, not one holding 5")]
+    [InlineData("falling_curve", "[[0, 0], [1, NaN]]", "falling_curve[1][1] is NaN; it must be a number from -10 to 10")]
+    public void A_value_out_of_its_bounds_or_a_missing_section_is_refused_naming_it(string path, string? value, string expected)
+    {
+        // The value goes in as written: NaN and infinities must reach the loader as the numbers a file holds.
+        JObject document = SimContent.TimingsDocument();
+        JToken target = document.SelectToken(path)!;
+        if (value == null)
+            target.Parent!.Remove();
+        else
+            target.Replace("@value@");
+        string text = document.ToString().Replace("\"@value@\"", value, StringComparison.Ordinal);
+
+        var error = Assert.Throws<ContentException>(() => TimingsLoader.Load(text));
+
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.True(error.Message.Length < 300, error.Message);
+    }
+
+    [Theory]
     [InlineData("[[0, 0], [0, 1]]", "rise strictly")]
     [InlineData("[[0, 0, 1]]", "[time, value] pairs")]
-    [InlineData("[]", "at least one key")]
+    [InlineData("[]", "swap.position_top holds 0 entries; it may hold 1 to 64")]
     public void A_swap_curve_with_bad_keys_is_refused(string keys, string expected)
     {
         JObject document = SimContent.TimingsDocument();

@@ -193,7 +193,10 @@ public static partial class ComponentConfigurationFactory
             return 0f;
         if (token.Type is not (JTokenType.Integer or JTokenType.Float))
             throw new FormatException(Where(kind, name) + " is " + Describe(token) + ", not a number");
-        return (float)token;
+        double value = (double)token;
+        if (!double.IsFinite(value) || Math.Abs(value) > float.MaxValue)
+            throw new FormatException(Where(kind, name) + " is " + Describe(token) + ", not a finite number");
+        return (float)value;
     }
 
     private static int[]? Ints(JObject owner, string name, string kind)
@@ -206,6 +209,7 @@ public static partial class ComponentConfigurationFactory
     {
         if (token is not JArray array)
             throw new FormatException(Where(kind, name) + " is " + Describe(token) + ", not a list of whole numbers");
+        CheckLength(array, kind, name);
 
         var values = new int[array.Count];
         for (int i = 0; i < array.Count; i++)
@@ -218,7 +222,20 @@ public static partial class ComponentConfigurationFactory
         JToken? token = Member(owner, name);
         if (token == null)
             return null;
-        return token as JArray ?? throw new FormatException(Where(kind, name) + " is " + Describe(token) + ", not a list");
+        JArray list = token as JArray ?? throw new FormatException(Where(kind, name) + " is " + Describe(token) + ", not a list");
+        CheckLength(list, kind, name);
+        return list;
+    }
+
+    // A configuration's lists describe cells, colours or contents of one tile: none comes near this length.
+    private static void CheckLength(JArray list, string kind, string name)
+    {
+        if (list.Count > Content.ContentBounds.ConfigurationList.Max)
+        {
+            throw new FormatException(
+                Where(kind, name) + " holds " + list.Count.ToString(CultureInfo.InvariantCulture) + " entries, more than "
+                + Content.ContentBounds.ConfigurationList.Max.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     private static JObject ObjectOf(JToken token, string kind, string owner) =>
@@ -228,9 +245,9 @@ public static partial class ComponentConfigurationFactory
 
     private static string Describe(JToken token) => token.Type switch
     {
-        JTokenType.String => "the text \"" + (string?)token + "\"",
+        JTokenType.String => "the text " + Content.ContentText.Quote(token),
         JTokenType.Object => "an object",
         JTokenType.Array => "a list",
-        _ => token.ToString(Newtonsoft.Json.Formatting.None),
+        _ => Content.ContentText.Quote(token),
     };
 }

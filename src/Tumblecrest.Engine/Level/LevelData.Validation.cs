@@ -18,6 +18,10 @@ public partial class LevelData
         if (!IsFieldSizesValid())
             return _tag + "Field size is not valid";
 
+        string? bounds = BoundsError();
+        if (bounds != null)
+            return bounds;
+
         if (LevelFormat > CURRENT_LEVEL_FORMAT)
             return _tag + "Format is not valid: " + LevelFormat.ToString(CultureInfo.InvariantCulture);
 
@@ -29,6 +33,11 @@ public partial class LevelData
 
         if (!IsGoalsValid())
             return _tag + "Goals is not valid";
+
+        // The prepend zone takes single-cell tiles only; its own check below refuses the others.
+        string? offBoard = TilesOnBoardError(FieldContainer!, "Field");
+        if (offBoard != null)
+            return offBoard;
 
         if (!IsFieldValid())
             return _tag + "field is not valid";

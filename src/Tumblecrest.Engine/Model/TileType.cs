@@ -108,8 +108,8 @@ public static class TileType
     public static readonly List<int> HelperBlockerTypes = new() { BOXING_GLOVES, SAFE };
     public static readonly int[] SPAWN_BLOCK_TYPES = { SAND };
 
-    /// <summary>Tile types whose level cells must carry a configuration; none at present.</summary>
-    public static readonly List<int> MandatoryConfigTiles = new();
+    /// <summary>Tile types whose level cells must carry a configuration: a boxing glove is placed by its area.</summary>
+    public static readonly List<int> MandatoryConfigTiles = new() { BOXING_GLOVES };
 
     public static readonly int[] BoostersTileTypes =
         ROCKET_TYPES.Concat(COLOR_BLASTER_TYPES).Concat(BOMB_TYPES).Concat(GRENADE_TYPES).ToArray();

@@ -147,52 +147,76 @@ public partial class SwapSystem : SystemBase
         }
     }
 
+    /// <summary>
+    /// Whether a swipe of the tile toward the cell would set an exchange (or a move into an empty cell) going
+    /// now: the rule a swipe is held to before anything moves. Whether the exchange then stands is decided
+    /// when its forward phase ends, by what it forms.
+    /// </summary>
+    public bool AcceptsSwipe(Tile tile, Position requestedPosition)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        return Judge(tile, requestedPosition, out Tile? other, out _, out _) == SwipeVerdict.Start
+            && !(other == null && tile.Type == TileType.COLOR_BLASTER);
+    }
+
     private void TryStartSwap(Tile? tile, Position requestedPosition)
     {
+        if (tile == null)
+            return;
+
+        switch (Judge(tile, requestedPosition, out Tile? other, out Position target, out AnimationDirection direction))
+        {
+            case SwipeVerdict.Start:
+                StartSwap(tile, other, direction, target);
+                break;
+            case SwipeVerdict.WrongDirection:
+                tile.GetComponent<SwappableComponent>(ComponentType.Swappable)?.FireWrongSwapDirectionEvent(direction);
+                _haptics?.PlayVibration(VibrationKind.SimpleRepeated);
+                break;
+        }
+    }
+
+    private SwipeVerdict Judge(Tile tile, Position requestedPosition, out Tile? other, out Position target, out AnimationDirection direction)
+    {
+        other = null;
+        target = default;
+        direction = default;
         Field field = EngineContext.Field;
         if (_levelInputBlocker is { IsBlocked: true }
             || field.InputLocked
-            || tile == null
             || EngineContext.LevelData.MovesLeft == 0
             || !tile.ContainsComponentOfType(ComponentType.Swappable)
             || field[tile.Position] is { GravityLocked: true }
             || IsBusy(tile)
             || requestedPosition == tile.Position)
         {
-            return;
+            return SwipeVerdict.Ignored;
         }
 
         Position step = UnitStep(requestedPosition - tile.Position);
         if (step == Position.Zero)
-            return;
+            return SwipeVerdict.Ignored;
 
-        Position target = tile.Position + step;
-        AnimationDirection direction = SwapUtils.GetSwapDirection(tile.Position, target);
+        target = tile.Position + step;
+        direction = SwapUtils.GetSwapDirection(tile.Position, target);
         Slot? slot = field[target];
         if (slot != null && !slot.GravityLocked)
         {
             if (!IsTargetValidConsideringFalling(slot))
-                return;
+                return SwipeVerdict.Ignored;
 
-            Tile? other = slot.GetTopTile(true);
-            if (other == null || other.Layer < EngineSettings.DEFAULT_LAYER)
-            {
-                if (Array.IndexOf(TileType.BLOCKER_TYPES, tile.Type) >= 0)
-                    return;
-                StartSwap(tile, null, direction, target);
-                return;
-            }
+            Tile? top = slot.GetTopTile(true);
+            if (top == null || top.Layer < EngineSettings.DEFAULT_LAYER)
+                return Array.IndexOf(TileType.BLOCKER_TYPES, tile.Type) >= 0 ? SwipeVerdict.Ignored : SwipeVerdict.Start;
 
-            if (other.Layer == tile.Layer && other.ContainsComponentOfType(ComponentType.Swappable))
+            if (top.Layer == tile.Layer && top.ContainsComponentOfType(ComponentType.Swappable))
             {
-                if (!IsBusy(other))
-                    StartSwap(tile, other, direction, target);
-                return;
+                other = top;
+                return IsBusy(top) ? SwipeVerdict.Ignored : SwipeVerdict.Start;
             }
         }
 
-        tile.GetComponent<SwappableComponent>(ComponentType.Swappable)?.FireWrongSwapDirectionEvent(direction);
-        _haptics?.PlayVibration(VibrationKind.SimpleRepeated);
+        return SwipeVerdict.WrongDirection;
     }
 
     /// <summary>

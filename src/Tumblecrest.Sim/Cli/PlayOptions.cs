@@ -16,6 +16,40 @@ public sealed record PlayOptions(
     public const string Usage =
         "usage: play --level FILE --seed N (--inputs FILE | --bot random) [--max-moves N] [--runs N] [--check] [--timings FILE]";
 
+    /// <summary>What --help prints: the options, the exit codes and the inputs file's shape.</summary>
+    public const string Help =
+        Usage + "\n"
+        + "\n"
+        + "Plays a level headless and prints one JSON line per run (and a summary line for several runs).\n"
+        + "\n"
+        + "options:\n"
+        + "  --level FILE      the level document to play (format 13)\n"
+        + "  --seed N          the seed of the first run\n"
+        + "  --inputs FILE     play the inputs written in FILE (see below)\n"
+        + "  --bot random      play with the random bot instead\n"
+        + "  --max-moves N     stop after N moves (default: the level's own moves)\n"
+        + "  --runs N          play N runs, with the seeds N, N+1, ... (default 1)\n"
+        + "  --check           play every run twice and fail when the two plays differ\n"
+        + "  --timings FILE    the timings document (default: content/timings/timings.json)\n"
+        + "  --help            print this text\n"
+        + "\n"
+        + "exit codes:\n"
+        + "  0  every run was won or ran out of moves, and the engine logged no error\n"
+        + "  1  --check found a run whose second play differs\n"
+        + "  2  bad arguments, or a level, timings, balance or inputs file that cannot be used\n"
+        + "  3  some run stalled or ended in an error, or the engine logged an error\n"
+        + "\n"
+        + "inputs file: a JSON list of inputs in step order, each an object with its \"step\" (a whole number of\n"
+        + "engine steps of 10 ms, from 0 to 360000) and one of\n"
+        + "  \"swipe\": [[x, y], [x, y]]               swipe from the first cell to the second\n"
+        + "  \"tap\": [x, y]                           tap the cell\n"
+        + "  \"powerup\": \"Target\", \"at\": [x, y]     use a power-up (Target, Horizontal, Vertical, Shuffle) on the cell\n"
+        + "for example [{\"step\": 40, \"swipe\": [[4, 4], [5, 4]]}, {\"step\": 300, \"tap\": [2, 2]}]";
+
+    /// <summary>Whether the arguments ask for the help text rather than a run.</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) =>
+        args.Count == 0 || args.Contains("--help") || args.Contains("-h") || (args.Count == 1 && args[0] == "help");
+
     /// <exception cref="UsageException">The arguments do not make a play command.</exception>
     public static PlayOptions Parse(IReadOnlyList<string> args, string defaultTimingsPath)
     {

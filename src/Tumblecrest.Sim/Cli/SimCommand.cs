@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
 
@@ -17,21 +18,28 @@ public static class SimCommand
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, string defaultTimingsPath)
     {
+        if (PlayOptions.AsksForHelp(args))
+        {
+            output.WriteLine(PlayOptions.Help);
+            return Ok;
+        }
+
         PlayOptions options;
         RunRequest request;
         try
         {
             options = PlayOptions.Parse(args, defaultTimingsPath);
-            TimingsData timings = TimingsLoader.LoadFile(options.TimingsPath);
-            LevelData level = LevelFileReader.ReadFile(options.LevelPath);
-            IReadOnlyList<RunAction>? script = options.InputsPath == null ? null : RunScriptReader.ReadFile(options.InputsPath);
+            TimingsData timings = ContentFiles.ReadTimings(options.TimingsPath);
+            LevelData level = ContentFiles.ReadLevel(options.LevelPath);
+            IReadOnlyList<RunAction>? script = options.InputsPath == null ? null : ContentFiles.ReadInputs(options.InputsPath);
             string name = string.IsNullOrEmpty(level.LevelName) ? Path.GetFileNameWithoutExtension(options.LevelPath) : level.LevelName;
-            request = new RunRequest(level, timings, name, script, options.MaxMoves ?? level.MovesLeft, BalanceModelReader.ReadForLevel(options.LevelPath));
+            request = new RunRequest(level, timings, name, script, options.MaxMoves ?? level.MovesLeft, ContentFiles.ReadBalanceForLevel(options.LevelPath));
         }
         catch (UsageException exception)
         {
             errors.WriteLine("error: " + exception.Message);
             errors.WriteLine(PlayOptions.Usage);
+            errors.WriteLine("(--help prints the options, the exit codes and the inputs file's shape)");
             return BadInput;
         }
         catch (ContentException exception)
@@ -61,6 +69,18 @@ public static class SimCommand
             }
         }
 
-        return Array.Exists(results, result => result.Outcome is RunOutcome.Stalled or RunOutcome.Error) ? RunFailed : Ok;
+        return ExitCodeOf(results);
+    }
+
+    /// <summary>An engine that logged an error has not played the level as written, whatever the outcome says.</summary>
+    public static int ExitCodeOf(IReadOnlyList<RunResult> results)
+    {
+        foreach (RunResult result in results)
+        {
+            if (result.Outcome is RunOutcome.Stalled or RunOutcome.Error || result.EngineErrors.Count > 0)
+                return RunFailed;
+        }
+
+        return Ok;
     }
 }

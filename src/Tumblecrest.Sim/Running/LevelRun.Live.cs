@@ -54,6 +54,8 @@ public sealed partial class LevelRun
     {
         if (_busy && _controller.FrameCount - _busySinceStep >= _stallSteps)
             return Finish(RunOutcome.Stalled, "the board did not come to rest within " + StallSeconds + " s of play past the level's end");
+        if (_controller.FrameCount >= MaxRunSteps)
+            return Finish(RunOutcome.Stalled, "the run did not end within " + MaxRunSeconds + " s of play");
         // A finished level no longer reports the end of a move, so the board at rest is all there is to wait for.
         if (_controller.FrameCount - _endedAtStep >= StepsPastEnd && !_busy && !_controller.IsAnySystemActive())
             return Finish(_endedAs!.Outcome, _endedAs.Message);

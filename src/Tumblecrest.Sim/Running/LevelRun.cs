@@ -7,6 +7,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.StartBoosters;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Sim.Running;
@@ -28,8 +29,17 @@ public sealed partial class LevelRun
     /// </summary>
     public const float FrameSeconds = 1f / 60f;
 
-    /// <summary>Inputs in a row that the board may leave without any effect before the run is given up as an error.</summary>
+    /// <summary>Inputs in a row that the board may leave without any effect, or refuse, before the run is given up as an error.</summary>
     public const int IgnoredInputsLimit = 10;
+
+    /// <summary>
+    /// The most simulated time one run may take, whatever keeps it going: a board that keeps refusing inputs
+    /// a player is free to go on giving would otherwise be played for ever.
+    /// </summary>
+    public const float MaxRunSeconds = 3600f;
+
+    /// <summary>The run's cap in engine steps; no input may be given later than this.</summary>
+    public static readonly ulong MaxRunSteps = (ulong)Math.Round(MaxRunSeconds / EngineSettings.STEP_TIME);
 
     private static readonly ulong _stallSteps = (ulong)Math.Round(StallSeconds / EngineSettings.STEP_TIME);
 
@@ -56,6 +66,8 @@ public sealed partial class LevelRun
     private bool _outOfMoves;
     private bool _moveOpen;
     private bool _inputTookEffect;
+    private bool _inputIsPowerup;
+    private int _movesAtInput;
     private ulong _inputAtStep;
     private ulong _moveOpenedAtStep;
     private ulong _busySinceStep;
@@ -93,6 +105,8 @@ public sealed partial class LevelRun
         events.MovesInitEvent += moves => _movesLeft = moves;
         events.MoveEnded += _ =>
         {
+            if (_moveOpen)
+                CountInput(MoveTaken());
             _moveOpen = false;
             _inputTookEffect = true;
         };
@@ -125,6 +139,7 @@ public sealed partial class LevelRun
     {
         var random = new Random(_seed);
         var finder = new PotentialMoveFinder(false);
+        SwapSystem swaps = _controller.Systems.OfType<SwapSystem>().Single();
         ulong noMoveSince = 0;
         bool lookingForMove = false;
         return Play(maxMoves, () =>
@@ -136,6 +151,9 @@ public sealed partial class LevelRun
             }
 
             List<PotentialMove> moves = PlayableSwaps(finder, _controller.Field);
+
+            // The finder's idea of a move is the engine's hint; whether a swipe is taken is the swap system's rule.
+            moves.RemoveAll(move => !swaps.AcceptsSwipe(move.TileToMove!, move.ImpostorTile!.Position));
             List<Tile> boosters = _controller.Field.AllTiles(IsTappableBooster);
             if (moves.Count + boosters.Count == 0)
             {
@@ -214,6 +232,8 @@ public sealed partial class LevelRun
             return Finish(RunOutcome.Stalled, "the move did not end within " + StallSeconds + " s of play");
         if (EndsOnIgnoredInputs && _ignoredInputs >= IgnoredInputsLimit)
             return Finish(RunOutcome.Error, "the board took none of the last " + IgnoredInputsLimit + " inputs");
+        if (_controller.FrameCount >= MaxRunSteps)
+            return Finish(RunOutcome.Stalled, "the run did not end within " + MaxRunSeconds + " s of play");
         return null;
     }
 
@@ -231,13 +251,17 @@ public sealed partial class LevelRun
         if (!_inputTookEffect && _controller.FrameCount - _inputAtStep >= _ignoredAfterSteps)
         {
             _moveOpen = false;
-            _ignoredInputs++;
-        }
-        else if (_inputTookEffect)
-        {
-            _ignoredInputs = 0;
+            CountInput(false);
         }
     }
+
+    /// <summary>
+    /// A swap or tap the board took costs a move; one it sent back, or let play out without a match, still
+    /// ends a move but costs none. A power-up costs no move, so setting anything in motion is all it can show.
+    /// </summary>
+    private bool MoveTaken() => _inputIsPowerup ? _inputTookEffect : _movesLeft != _movesAtInput;
+
+    private void CountInput(bool taken) => _ignoredInputs = taken ? 0 : _ignoredInputs + 1;
 
     // A booster fires when tapped if it is the top tile of its cell and takes input.
     private bool IsTappableBooster(Tile tile) =>
@@ -251,6 +275,8 @@ public sealed partial class LevelRun
             _moveOpenedAtStep = _controller.FrameCount;
         _moveOpen = true;
         _inputTookEffect = false;
+        _inputIsPowerup = action.Kind == RunActionKind.Powerup;
+        _movesAtInput = _movesLeft;
         _inputAtStep = _controller.FrameCount;
         switch (action.Kind)
         {

@@ -1,44 +1,38 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Sim.Content;
 
 namespace Tumblecrest.Sim.Running;
 
 /// <summary>
 /// Reads an input script: a JSON list of actions in step order, each
 /// {"step": N, "swipe": [[x, y], [x, y]]}, {"step": N, "tap": [x, y]} or {"step": N, "powerup": "Target", "at": [x, y]}.
+/// Every refusal is in the runner's words and says which input is wrong; the parser's own text is not shown.
 /// </summary>
 public static class RunScriptReader
 {
-    public static IReadOnlyList<RunAction> ReadFile(string path)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException("cannot read the inputs file " + path + ": " + exception.Message, exception);
-        }
-
-        return Read(text);
-    }
+    private const string Shape = "a JSON list of inputs, each {\"step\": N, \"swipe\": [[x, y], [x, y]]}, {\"step\": N, \"tap\": [x, y]}"
+        + " or {\"step\": N, \"powerup\": \"Target\", \"at\": [x, y]}";
 
     public static IReadOnlyList<RunAction> Read(string json)
     {
-        JArray list;
+        JToken document;
         try
         {
-            list = JArray.Parse(json);
+            document = JToken.Parse(json);
         }
         catch (JsonReaderException exception)
         {
-            throw new ContentException("the inputs are not a JSON list: " + exception.Message, exception);
+            throw new ContentException(
+                "the inputs file is not JSON (line " + Number(exception.LineNumber) + ", column " + Number(exception.LinePosition)
+                + "); it must be " + Shape, exception);
         }
+
+        if (document is not JArray list)
+            throw new ContentException("the inputs file holds " + ContentText.Kind(document) + "; it must be " + Shape);
 
         var actions = new List<RunAction>(list.Count);
         for (int i = 0; i < list.Count; i++)
@@ -47,13 +41,13 @@ public static class RunScriptReader
             {
                 actions.Add(ReadAction(list[i]));
             }
-            catch (Exception exception) when (exception is FormatException or InvalidCastException or InvalidOperationException or OverflowException or ArgumentException or JsonException or ContentException)
+            catch (ContentException exception)
             {
-                throw new ContentException("input " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + exception.Message, exception);
+                throw new ContentException("input " + Number(i + 1) + ": " + exception.Message, exception);
             }
 
             if (i > 0 && actions[i].Step < actions[i - 1].Step)
-                throw new ContentException("input " + (i + 1).ToString(CultureInfo.InvariantCulture) + " comes before the step of the one above it");
+                throw new ContentException("input " + Number(i + 1) + " comes before the step of the one above it");
         }
 
         return actions;
@@ -62,30 +56,56 @@ public static class RunScriptReader
     private static RunAction ReadAction(JToken item)
     {
         if (item is not JObject action)
-            throw new ContentException("an input must be an object");
-        long step = action.Value<long?>("step") ?? throw new ContentException("an input needs its \"step\"");
+            throw new ContentException("an input must be an object, not " + ContentText.Kind(item));
+        if (action["step"] is not { } stepToken)
+            throw new ContentException("an input needs its \"step\"");
+        if (stepToken.Type != JTokenType.Integer || !long.TryParse(stepToken.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long step))
+            throw new ContentException("the \"step\" must be a whole number, not " + ContentText.Quote(stepToken));
         if (step < 0)
             throw new ContentException("an input's step cannot be negative");
 
-        if (action["swipe"] is JArray { Count: 2 } swipe)
-            return new RunAction((ulong)step, RunActionKind.Swipe, Cell(swipe[0]), Cell(swipe[1]), PowerupType.Undefined);
-        if (action["tap"] != null)
-            return new RunAction((ulong)step, RunActionKind.Tap, Cell(action["tap"]), default, PowerupType.Undefined);
-        if (action["powerup"] != null)
+        // A step the run never reaches would leave the board waiting at rest for it for ever.
+        if ((ulong)step > LevelRun.MaxRunSteps)
         {
-            string name = action.Value<string>("powerup") ?? string.Empty;
-            if (!Enum.TryParse(name, false, out PowerupType powerup) || powerup == PowerupType.Undefined)
-                throw new ContentException("\"" + name + "\" is no power-up (Target, Horizontal, Vertical, Shuffle)");
-            return new RunAction((ulong)step, RunActionKind.Powerup, Cell(action["at"]), default, powerup);
+            throw new ContentException(
+                "the step " + step.ToString(CultureInfo.InvariantCulture) + " is past the run's end at step "
+                + LevelRun.MaxRunSteps.ToString(CultureInfo.InvariantCulture) + " (" + LevelRun.MaxRunSeconds.ToString(CultureInfo.InvariantCulture) + " s of play)");
+        }
+
+        if (action["swipe"] is { } swipeToken)
+        {
+            if (swipeToken is not JArray { Count: 2 } swipe)
+                throw new ContentException("a \"swipe\" is written [[x, y], [x, y]], not " + ContentText.Quote(swipeToken));
+            return new RunAction((ulong)step, RunActionKind.Swipe, Cell(swipe[0], "swipe"), Cell(swipe[1], "swipe"), PowerupType.Undefined);
+        }
+
+        if (action["tap"] is { } tap)
+            return new RunAction((ulong)step, RunActionKind.Tap, Cell(tap, "tap"), default, PowerupType.Undefined);
+        if (action["powerup"] is { } powerupToken)
+        {
+            if (powerupToken.Type != JTokenType.String
+                || !Enum.TryParse((string?)powerupToken, false, out PowerupType powerup)
+                || powerup == PowerupType.Undefined
+                || !Enum.IsDefined(powerup))
+            {
+                throw new ContentException(ContentText.Quote(powerupToken) + " is no power-up (Target, Horizontal, Vertical, Shuffle)");
+            }
+
+            return new RunAction((ulong)step, RunActionKind.Powerup, Cell(action["at"], "at"), default, powerup);
         }
 
         throw new ContentException("an input must hold a \"swipe\" of two cells, a \"tap\" or a \"powerup\"");
     }
 
-    private static Position Cell(JToken? token)
+    private static Position Cell(JToken? token, string key)
     {
-        if (token is not JArray { Count: 2 } cell)
-            throw new ContentException("a cell is written [x, y]");
-        return new Position(cell[0].Value<int>(), cell[1].Value<int>());
+        if (token is JArray { Count: 2 } cell && Coordinate(cell[0]) is { } x && Coordinate(cell[1]) is { } y)
+            return new Position(x, y);
+        throw new ContentException("a cell (\"" + key + "\") is written [x, y] with whole numbers, not " + (token == null ? "missing" : ContentText.Quote(token)));
     }
+
+    private static int? Coordinate(JToken token) =>
+        token.Type == JTokenType.Integer && int.TryParse(token.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : null;
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -134,6 +134,24 @@ public class ComponentConfigurationFactoryTests
     }
 
     [Theory]
+    [InlineData("{\"type\": \"gift_box\", \"config\": {\"GiftWeights\": {\"0\": {\"Weight\": NaN}}}}", "Weight is NaN, not a finite number")]
+    [InlineData("{\"type\": \"gift_box\", \"config\": {\"GiftWeights\": {\"0\": {\"Weight\": -Infinity}}}}", "Weight is -Infinity, not a finite number")]
+    [InlineData("{\"type\": \"gift_box\", \"config\": {\"GiftWeights\": {\"0\": {\"Weight\": 1e300}}}}", "Weight is 1E+300, not a finite number")]
+    [InlineData("{\"type\": \"paint_tubes\", \"config\": {\"TubesColors\": [@257@]}}", "TubesColors holds 257 entries, more than 256")]
+    [InlineData("{\"type\": \"area\", \"config\": {\"Elements\": [@257@]}}", "Elements holds 257 entries, more than 256")]
+    [InlineData("{\"type\": \"health\", \"config\": {\"Health\": \"@long@\"}}", "Health is the text \"xxxxxxxx")]
+    public void Numbers_that_are_not_finite_lists_too_long_and_long_texts_are_refused_shortly(string json, string expected)
+    {
+        string text = json.Replace("@257@", string.Join(", ", Enumerable.Repeat("0", 257)), StringComparison.Ordinal)
+            .Replace("@long@", new string('x', 100_000), StringComparison.Ordinal);
+
+        var error = Assert.Throws<FormatException>(() => ComponentConfigurationFactory.ParseLevelData(JToken.Parse(text)));
+
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.True(error.Message.Length < 200, error.Message.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Theory]
     [InlineData(TileType.FRIDGE, "{\"type\":\"health\",\"config\":{\"Health\":9,\"MaxHealth\":9}}")]
     [InlineData(TileType.STONE, "{\"type\":\"health\",\"config\":{\"Health\":3,\"MaxHealth\":3}}")]
     [InlineData(TileType.ORANGE_BLOCK_GENERATOR, "{\"type\":\"health\",\"config\":{\"Health\":3,\"MaxHealth\":3}}")]

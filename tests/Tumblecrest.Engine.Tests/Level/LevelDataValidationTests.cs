@@ -23,8 +23,8 @@ public class LevelDataValidationTests
     [InlineData("format 14", "[LevelData] Format is not valid: 14")]
     [InlineData("format 14 and no goals", "[LevelData] Format is not valid: 14")]
     [InlineData("no colours, dropped colours", "[LevelData] Allowed colors is not valid")]
-    [InlineData("unknown colour", "[LevelData] Allowed colors is not valid")]
-    [InlineData("colour without prototype", "[LevelData] Allowed colors is not valid")]
+    [InlineData("unknown colour", "[LevelData] AvailableColors holds 999, which is no colour (0, 1, 2, 3, 4, 202)")]
+    [InlineData("colour without prototype", "[LevelData] AvailableColors holds -2, which is no colour (0, 1, 2, 3, 4, 202)")]
     [InlineData("drop rule of unknown type", "[LevelData] Drop rules is not valid")]
     [InlineData("drop rule without prototype", "[LevelData] Drop rules is not valid")]
     [InlineData("drop column 0", "[LevelData] Drop rules is not valid")]
@@ -50,6 +50,39 @@ public class LevelDataValidationTests
 
         Assert.Equal(expected, level.ValidateForErrors());
         Assert.Equal(expected == null, level.IsValid(false, null));
+    }
+
+    [Theory]
+    [InlineData("big tile at the right edge", "Field cell (8, 0) holds a big_piggy of 2 × 2 cells, which does not fit on the 9 × 3 cells from there")]
+    [InlineData("big tile at the bottom edge", "Field cell (0, 2) holds a big_piggy of 2 × 2 cells, which does not fit")]
+    [InlineData("size configuration past the board", "Field cell (0, 0) holds a big_piggy of 1 × 4 cells, which does not fit")]
+    [InlineData("size configuration of the largest height", "Field cell (0, 0) holds a big_piggy of 1 × 2147483647 cells")]
+    [InlineData("size configuration inside a composite", "Field cell (7, 0) holds a big_piggy of 3 × 1 cells, which does not fit")]
+    [InlineData("area reaching off the board", "Field cell (8, 2) has an area reaching (9, 2), off the board")]
+    [InlineData("area of more elements than cells", "Field cell (0, 0) has an area of 28 elements, more than the 27 cells of the board")]
+    [InlineData("field without cells", "Field has no cells")]
+    [InlineData("board wider than the engine plays", "the field is 17 × 3 cells with 1 prepend rows; the board plays at most 16 × 16")]
+    [InlineData("negative moves", "MaxMoves is -1; it must not be negative")]
+    [InlineData("negative goal", "the goal of type 0 asks for -5 items; a goal needs at least 1")]
+    [InlineData("goal of no items", "the goal of type 0 asks for 0 items")]
+    [InlineData("two goals of one type", "Goals hold the type 0 twice")]
+    [InlineData("blocker among the colours", "AvailableColors holds 60, which is no colour")]
+    [InlineData("colour twice", "AvailableColors holds 1 twice")]
+    [InlineData("weight NaN", "the drop rule 1's Weight is NaN; it must be a number from 0 to 1000000")]
+    [InlineData("weight infinite", "the drop rule 1's Weight is Infinity")]
+    [InlineData("weight of minus infinity", "the drop rule 1's Weight is -Infinity")]
+    [InlineData("weight negative", "the drop rule 1's Weight is -3")]
+    [InlineData("weight huge", "the drop rule 1's Weight is 3E+38")]
+    public void Levels_the_engine_could_not_play_are_refused_naming_the_field(string fault, string expected)
+    {
+        LevelData level = NewLevel(width: 9, prependHeight: 1);
+        BreakFurther(level, fault);
+
+        string? error = level.ValidateForErrors();
+
+        Assert.NotNull(error);
+        Assert.StartsWith("[LevelData] ", error, StringComparison.Ordinal);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -281,6 +314,48 @@ public class LevelDataValidationTests
     private static IComponentConfiguration Charge(int priority, bool composite) => composite
         ? new CompositeConfiguration(new List<IComponentConfiguration> { new HealthConfiguration(2, 2), ChargeConfig(priority) }, null)
         : ChargeConfig(priority);
+
+    private static void BreakFurther(LevelData level, string fault)
+    {
+        switch (fault)
+        {
+            case "big tile at the right edge": level.Put(8, 0, BigTile); break;
+            case "big tile at the bottom edge": level.Put(0, 2, BigTile); break;
+            case "size configuration past the board": level.Put(0, 0, BigTile, new SizeConfiguration(1, 4)); break;
+            case "size configuration of the largest height": level.Put(0, 0, BigTile, new SizeConfiguration(1, int.MaxValue)); break;
+            case "size configuration inside a composite":
+                level.Put(7, 0, BigTile, new CompositeConfiguration(new List<IComponentConfiguration> { new HealthConfiguration(2, 2), new SizeConfiguration(3, 1) }, null));
+                break;
+            case "area reaching off the board":
+                var elements = new List<AreaComponent.ElementData> { new(), new() { Position = new Position(1, 0) } };
+                level.Put(8, 2, Area, new AreaConfiguration(AreaComponent.LineDirection.Horizontal, elements, null));
+                break;
+            case "area of more elements than cells":
+                level.Put(0, 0, Area, new AreaConfiguration(AreaComponent.LineDirection.Single, Enumerable.Range(0, 28).Select(_ => new AreaComponent.ElementData()).ToList(), null));
+                break;
+            case "field without cells": level.FieldContainer = new SlotContainerField(9, 3, null); break;
+            case "board wider than the engine plays":
+                var random = new SlotContainer();
+                random.Layers[EngineSettings.DEFAULT_LAYER] = new LayerContainer(TileType.RANDOM_BLOCK);
+                level.FieldContainer = new SlotContainerField(17, 3, random);
+                level.PrependFieldContainer = new SlotContainerField(17, 1, random);
+                break;
+            case "negative moves": level.MovesLeft = -1; break;
+            case "negative goal": level.WithGoals((TileType.RED_BLOCK, -5)); break;
+            case "goal of no items": level.WithGoals((TileType.RED_BLOCK, 0)); break;
+            case "two goals of one type": level.WithGoals((TileType.RED_BLOCK, 1), (TileType.RED_BLOCK, 2)); break;
+            case "blocker among the colours": level.AllowedColors = new[] { TileType.RED_BLOCK, TileType.BLOCKER }; break;
+            case "colour twice": level.AllowedColors = new[] { TileType.YELLOW_BLOCK, TileType.YELLOW_BLOCK }; break;
+            case "weight NaN": level.DropRulesData!.Add(Weighted(float.NaN)); break;
+            case "weight infinite": level.DropRulesData!.Add(Weighted(float.PositiveInfinity)); break;
+            case "weight of minus infinity": level.DropRulesData!.Add(Weighted(float.NegativeInfinity)); break;
+            case "weight negative": level.DropRulesData!.Add(Weighted(-3f)); break;
+            case "weight huge": level.DropRulesData!.Add(Weighted(3e38f)); break;
+            default: throw new ArgumentException(fault, nameof(fault));
+        }
+    }
+
+    private static DropRuleData Weighted(float weight) => new(TileType.RED_BLOCK, new[] { 1 }, 0, -1, -1, 0, weight, 0, false);
 
     private static void Break(LevelData level, string fault)
     {

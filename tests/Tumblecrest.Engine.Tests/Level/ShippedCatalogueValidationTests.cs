@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 using static Tumblecrest.Engine.Tests.Level.LevelFixture;
 
 namespace Tumblecrest.Engine.Tests.Level;
@@ -41,11 +42,25 @@ public class ShippedCatalogueValidationTests
     public void Charge_blockers_sharing_a_priority_are_caught_on_the_field_only()
     {
         var priority = new ChargeSystemConfiguration(TileType.RED_BLOCK, 5, 2);
-        LevelData field = Shipped().Put(0, 0, TileType.SAFE, priority).Put(2, 2, TileType.BOXING_GLOVES, priority.Clone());
+        LevelData field = Shipped(5, 5).Put(0, 0, TileType.SAFE, priority).Put(2, 2, TileType.SAFE, priority.Clone());
         LevelData prepend = Shipped(prependHeight: 1).PutPrepend(0, 0, TileType.SAFE, priority).PutPrepend(2, 0, TileType.SAFE, priority.Clone());
 
         Assert.Equal("[LevelData] Some tiles have duplicate priorities. Check the priority property.", field.ValidateForErrors());
         Assert.True(prepend.ValidatePriorityField());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_boxing_glove_without_its_area_configuration_is_refused(bool withCharge)
+    {
+        IComponentConfiguration? config = withCharge ? new ChargeSystemConfiguration(TileType.RED_BLOCK, 5, 2) : null;
+
+        string? error = Shipped(5, 5).Put(1, 1, TileType.BOXING_GLOVES, config).ValidateForErrors();
+
+        Assert.NotNull(error);
+        Assert.Contains("Field cell (1, 1) holds a ", error, StringComparison.Ordinal);
+        Assert.EndsWith(" without its area configuration", error, StringComparison.Ordinal);
     }
 
     [Theory]

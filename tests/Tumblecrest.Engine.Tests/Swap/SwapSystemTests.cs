@@ -85,6 +85,27 @@ public class SwapSystemTests
     }
 
     [Theory]
+    [InlineData("rgby", "gryb", 0, 1, 3, 1, true)]    // three cells away: the right neighbour
+    [InlineData("rgby", "gryb", 1, 1, 2, 2, false)]   // diagonal
+    [InlineData("rgby", "gryb", 0, 1, 0, 1, false)]   // its own cell
+    [InlineData("rg", "gb", 1, 1, 2, 1, false)]       // past the edge
+    [InlineData("r#", "gb", 0, 1, 1, 1, false)]       // into a hole
+    [InlineData("rX", "gb", 0, 1, 1, 1, false)]       // onto a tile that cannot be swapped
+    [InlineData("C.", "gr", 0, 1, 1, 1, false)]       // a colour blaster into an empty cell
+    [InlineData("g.", "rb", 0, 1, 1, 1, true)]        // a plain tile into an empty cell: it starts, then comes back
+    public void Asking_whether_a_swipe_is_taken_agrees_with_what_the_swipe_then_does(string top, string bottom, int x, int y, int toX, int toY, bool taken)
+    {
+        var board = new SwapBoard(SwapBoard.Builder(), top, bottom);
+
+        bool accepted = board.System.AcceptsSwipe(board.Engine.At(x, y), new Position(toX, toY));
+        board.Swipe(x, y, toX, toY);
+        board.Step();
+
+        Assert.Equal(taken, accepted);
+        Assert.Equal(taken, board.Log.Exists(entry => entry.StartsWith("start", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData("rg", "gb", 1, 1, 2, 1)]   // past the edge
     [InlineData("r#", "gb", 0, 1, 1, 1)]   // into a hole
     [InlineData("rX", "gb", 0, 1, 1, 1)]   // onto a tile that cannot be swapped

@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -6,7 +8,7 @@ using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Sim.Content;
+namespace Tumblecrest.Engine.Content;
 
 /// <summary>
 /// Reads the timings document (what the tile views would supply) into the engine's timing record. Maps are
@@ -27,31 +29,16 @@ public static class TimingsLoader
         PowerupType.Target, PowerupType.Horizontal, PowerupType.Vertical, PowerupType.Shuffle,
     };
 
-    public static TimingsData LoadFile(string path)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException("cannot read the timings file " + path + ": " + exception.Message, exception);
-        }
-
-        return Load(text);
-    }
+    /// <summary>The sections without which a board waits for ever or moves nothing; each must be written out.</summary>
+    public static readonly string[] RequiredSections = { "gravity", "swap", "boxing_glove", "start_boosters", "moves_to_boosters", "powerups" };
 
     public static TimingsData Load(string json)
     {
-        JObject root;
-        try
+        JObject root = ContentJson.ParseObject(json, "the timings document");
+        foreach (string section in RequiredSections)
         {
-            root = JObject.Parse(json);
-        }
-        catch (JsonReaderException exception)
-        {
-            throw new ContentException("the timings document is not a JSON object: " + exception.Message, exception);
+            if (root[section] == null)
+                throw new ContentException("the timings document has no " + section + " section");
         }
 
         try
@@ -60,13 +47,16 @@ public static class TimingsLoader
         }
         catch (Exception exception) when (exception is FormatException or InvalidCastException or InvalidOperationException or OverflowException or ArgumentException or JsonException)
         {
-            throw new ContentException("the timings document holds a value of the wrong kind: " + exception.Message, exception);
+            // Every value is read through a check that names it; this is the last word for a kind of value none expected.
+            throw new ContentException("the timings document holds a value of the wrong kind: " + ContentText.Shorten(exception.Message, ContentText.MaxPassedOn), exception);
         }
     }
 
     private static TimingsData Read(JObject root)
     {
         JObject gravityJson = Section(root, "gravity");
+        foreach (JProperty entry in gravityJson.Properties())
+            ContentJson.Real(entry.Value, entry.Name.Contains("delay", StringComparison.Ordinal) ? ContentBounds.Seconds : ContentBounds.Speed, entry.Value.Path);
         GravityData gravity = gravityJson.ToObject<GravityData>() ?? new GravityData();
 
         var timings = new TimingsData(
@@ -80,7 +70,9 @@ public static class TimingsLoader
             new Dictionary<int, float> { [TileType.RED_BLOCK] = Float(root, "shuffle") },
             TypeMap(root, "charge", item => new ChargeTimeData
             {
-                AtoBDuration = Float(item, "fly"), StepDuration = Float(item, "step"), LimitOfAtoBNumber = (int)Float(item, "most_flights"),
+                AtoBDuration = Float(item, "fly"),
+                StepDuration = Float(item, "step"),
+                LimitOfAtoBNumber = ContentJson.Int(Entry(item), "most_flights", 0, ContentBounds.Flights, item.Path + ".most_flights"),
             }),
             TypeMap(root, "tile_generators", item => new TileGeneratorTimingData
             {
@@ -127,6 +119,18 @@ public static class TimingsLoader
 
         if (timings.SwapAnimationCurve!.EasingTime() <= 0f || timings.SwapAnimationCurve.ReverseEasingTime() <= 0f)
             throw new ContentException("the swap's forward and reverse times must both be above zero (swap.forward, swap.reverse)");
+
+        // A glove or a travelling booster that does not move never arrives, and the board waits for it for ever.
+        if (timings.BoxingGloveFlyingSpeed <= 0f)
+            throw new ContentException("the boxing glove's flying speed must be above zero (boxing_glove.flying_speed)");
+        foreach (KeyValuePair<int, BoosterTimingsData> booster in timings.BoosterTimingsData!)
+        {
+            if (booster.Value is GradualBoosterTimingsData { MoveSpeed: <= 0f })
+                throw new ContentException("the booster " + Id(booster.Key) + "'s move speed must be above zero (boosters." + Id(booster.Key) + ".move_speed)");
+        }
+
+        if (timings.GravityMaxSpeed <= 0f)
+            throw new ContentException("gravity's max_speed must be above zero (gravity.max_speed)");
     }
 
     private static Dictionary<PowerupType, PowerupTimingsData> ReadPowerups(JObject section)
@@ -162,19 +166,19 @@ public static class TimingsLoader
 
     private static BoosterTimingsData ReadBooster(JToken item)
     {
-        BoosterTimingsData timings = item["move_speed"] != null
+        BoosterTimingsData timings = Entry(item)["move_speed"] != null
             ? new GradualBoosterTimingsData(
                 Float(item, "activation"), Float(item, "post_delay"), Float(item, "move_speed"), Float(item, "distance"),
                 Float(item, "delay_before_unlock"), Float(item, "destroy_distance"))
             : new BoosterTimingsData(
                 Float(item, "activation"), Float(item, "post_delay"), Float(item, "delay_before_unlock"), Float(item, "delay_before_activation"),
-                Float(item, "chain_delay"), item.Value<bool?>("use_chain_delay") ?? false);
+                Float(item, "chain_delay"), ContentJson.Bool(Entry(item), "use_chain_delay", false, item.Path + ".use_chain_delay"));
         timings.SelfActivationDelay = Float(item, "self_activation_delay");
         if (timings is GradualBoosterTimingsData)
         {
             timings.DelayBeforeActivation = Float(item, "delay_before_activation");
             timings.MaxAutoActivationDelayBetweenElements = Float(item, "chain_delay");
-            timings.UseMaxAutoActivateDelayBetweenElements = item.Value<bool?>("use_chain_delay") ?? false;
+            timings.UseMaxAutoActivateDelayBetweenElements = ContentJson.Bool(Entry(item), "use_chain_delay", false, item.Path + ".use_chain_delay");
         }
 
         return timings;
@@ -195,17 +199,20 @@ public static class TimingsLoader
     // A curve is written as a list of [time, value] pairs; a missing one is a straight line.
     private static KeyframeCurve Curve(JObject owner, string key)
     {
-        if (owner[key] is not JArray keys)
+        if (owner[key] is null or { Type: JTokenType.Null })
             return KeyframeCurve.Linear;
+
+        // Every evaluation walks the keys, many times a step: a long curve is time spent on every board.
+        JArray keys = ContentJson.List(owner, key, ContentBounds.CurveKeys, owner[key]!.Path)!;
 
         var times = new float[keys.Count];
         var values = new float[keys.Count];
         for (int i = 0; i < keys.Count; i++)
         {
             if (keys[i] is not JArray pair || pair.Count != 2)
-                throw new ContentException("the curve " + key + " must be a list of [time, value] pairs");
-            times[i] = pair[0].Value<float>();
-            values[i] = pair[1].Value<float>();
+                throw new ContentException("the curve " + key + " must be a list of [time, value] pairs, not one holding " + ContentText.Quote(keys[i]));
+            times[i] = ContentJson.Real(pair[0], ContentBounds.CurveKey, pair[0].Path);
+            values[i] = ContentJson.Real(pair[1], ContentBounds.CurveKey, pair[1].Path);
         }
 
         try
@@ -243,9 +250,19 @@ public static class TimingsLoader
         _ => throw new ContentException("the timings entry " + key + " must be an object"),
     };
 
-    private static float Value(JToken token) => token.Value<float>();
+    private static float Value(JToken token) => ContentJson.Real(token, ContentBounds.Seconds, token.Path);
 
-    private static float Float(JToken owner, string key) => owner[key]?.Value<float>() ?? 0f;
+    /// <summary>A missing value is none; a written one is held to the bound of its kind, named by the key.</summary>
+    private static float Float(JToken owner, string key) => ContentJson.Float(Entry(owner), key, 0f, BoundOf(key), owner.Path.Length == 0 ? key : owner.Path + "." + key);
+
+    private static FloatBound BoundOf(string key) => key switch
+    {
+        "move_speed" or "flying_speed" or "speed" => ContentBounds.Speed,
+        "distance" or "destroy_distance" => ContentBounds.Distance,
+        _ => ContentBounds.Seconds,
+    };
+
+    private static JObject Entry(JToken token) => ContentJson.Object(token, token.Path.Length == 0 ? "the timings document" : token.Path);
 
     private static string Id(int type) => type.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Sim.Content;
+namespace Tumblecrest.Engine.Content;
 
 /// <summary>
 /// A swap shape read from the timings document: the two phase lengths and, per phase, how far each tile has

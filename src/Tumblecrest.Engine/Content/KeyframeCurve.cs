@@ -1,4 +1,6 @@
-namespace Tumblecrest.Sim.Content;
+using System;
+
+namespace Tumblecrest.Engine.Content;
 
 /// <summary>A curve through (time, value) keys, straight between them and flat beyond the first and last.</summary>
 public sealed class KeyframeCurve

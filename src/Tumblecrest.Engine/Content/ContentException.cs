@@ -1,4 +1,6 @@
-namespace Tumblecrest.Sim.Content;
+using System;
+
+namespace Tumblecrest.Engine.Content;
 
 /// <summary>A content document that cannot be used, with a message fit to show the person who wrote it.</summary>
 public sealed class ContentException : Exception

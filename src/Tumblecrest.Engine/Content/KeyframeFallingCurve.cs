@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Sim.Content;
+namespace Tumblecrest.Engine.Content;
 
 public sealed class KeyframeFallingCurve : IFallingBlocksCurve
 {

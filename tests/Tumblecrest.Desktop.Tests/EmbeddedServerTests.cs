@@ -1,0 +1,45 @@
+using System.Net;
+using Tumblecrest.Desktop;
+
+namespace Tumblecrest.Desktop.Tests;
+
+public sealed class EmbeddedServerTests
+{
+    [Fact]
+    public async Task Without_a_configured_address_the_stand_in_server_listens_on_loopback_and_keeps_its_database()
+    {
+        var data = Directory.CreateTempSubdirectory("tumblecrest-embedded-").FullName;
+        try
+        {
+            using (var server = EmbeddedServer.StartUnlessConfigured(null, data))
+            {
+                Assert.True(server.IsEmbedded);
+                Assert.True(IPAddress.IsLoopback(IPAddress.Parse(server.Address.Host)));
+                await server.Ready.WaitAsync(TimeSpan.FromSeconds(30));
+
+                using var http = new HttpClient();
+                var answer = await http.GetAsync(new Uri(server.Address, "/no/such/path"));
+                Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
+                Assert.StartsWith("application/json", answer.Content.Headers.ContentType?.MediaType, StringComparison.Ordinal);
+            }
+
+            Assert.True(File.Exists(Path.Combine(data, "server", "players.db")));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_configured_address_is_used_as_it_is_and_nothing_is_started()
+    {
+        var configured = new Uri("http://127.0.0.1:5080/");
+
+        using var server = EmbeddedServer.StartUnlessConfigured(configured, Path.GetTempPath());
+
+        Assert.False(server.IsEmbedded);
+        Assert.Same(configured, server.Address);
+        Assert.True(server.Ready.IsCompleted);
+    }
+}

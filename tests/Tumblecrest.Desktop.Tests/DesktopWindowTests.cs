@@ -12,7 +12,7 @@ public sealed class DesktopWindowTests
     private const int Seed = 7;
 
     [WindowFact]
-    public void The_window_shows_the_starting_board_within_two_seconds_and_a_screenshot_holds_each_cells_gem_colour()
+    public void The_window_shows_the_starting_board_promptly_and_a_screenshot_holds_each_cells_gem_colour()
     {
         string screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "starting-board.png");
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);

@@ -42,6 +42,7 @@ public sealed class MultipleBezierMoveComponent : BezierMoveComponent
             }
 
             _progress = value;
+            SelectCurrentCurve();
             CheckProgressUpdate();
         }
     }
@@ -84,13 +85,22 @@ public sealed class MultipleBezierMoveComponent : BezierMoveComponent
 
     protected override void AfterFrame()
     {
+        SelectCurrentCurve();
+        CheckProgressUpdate();
+    }
+
+    /// <summary>
+    /// Follows the curve the stored progress points at. A switch applies again even when the fraction is the same,
+    /// else an object crossing to the next curve would stand for a frame at the matching place on the previous one.
+    /// </summary>
+    private void SelectCurrentCurve()
+    {
         var index = (int)_progress;
         if (index >= 0 && index < _curves.Length && !ReferenceEquals(_curves[index], _curve))
         {
             _curve = _curves[index];
+            _lastUpdateProgress = -1f;
         }
-
-        CheckProgressUpdate();
     }
 
     private BezierCurveComponent? LastCurve => _curves.Length > 0 ? _curves[^1] : null;

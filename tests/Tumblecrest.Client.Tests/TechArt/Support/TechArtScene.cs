@@ -19,7 +19,9 @@ internal sealed class TechArtScene
 
     public TweenRunner Tweens => _game.Ui.Tweens;
 
-    public SceneObject Object(string name, SceneObject? parent = null) => (parent ?? Root).CreateChild(name);
+    /// <summary>A plain object; without a parent it is a scene root, so its world space is free of the canvas.</summary>
+    public SceneObject Object(string name, SceneObject? parent = null) =>
+        parent is null ? _game.Scene.CreateObject(name) : parent.CreateChild(name);
 
     public SceneObject Rect(string name, SceneObject? parent = null) => (parent ?? Root).CreateRectChild(name);
 

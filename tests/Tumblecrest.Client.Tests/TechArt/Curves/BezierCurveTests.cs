@@ -43,6 +43,20 @@ public sealed class BezierCurveTests
         Assert.Equal(10f * progress, evaluator.EvaluatePosition(progress).X, 0.1f);
     }
 
+    [Fact]
+    public void Equal_progress_steps_along_a_curved_chain_cover_equal_distances()
+    {
+        // two segments of uneven length whose handles bunch the parameter toward the joint
+        var curve = new BezierCurve([Point(0, 0, 60, 10), Point(100, 50, 105, 55), Point(250, 60, 300, 40)]);
+        var evaluator = new BezierCurveEvaluator(curve);
+        var points = Enumerable.Range(0, 41).Select(i => evaluator.EvaluatePosition(i / 40f)).ToList();
+
+        var steps = points.Zip(points.Skip(1), Vector3.Distance).ToList();
+
+        var expected = evaluator.AllLength / 40f;
+        Assert.All(steps, step => Assert.Equal(expected, step, expected * 0.02f));
+    }
+
     [Theory]
     [InlineData(0.25f, 1f)]
     [InlineData(0.5f, 2f)]

@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.TechArt.TextReveal;
+
+public enum GradientMixMode
+{
+    Add = 0,
+    Multiply = 1,
+}

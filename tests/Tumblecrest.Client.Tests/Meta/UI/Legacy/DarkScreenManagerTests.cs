@@ -1,0 +1,65 @@
+using Tumblecrest.Client.Meta.UI.Legacy.Faders;
+using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Platform.Backend;
+
+namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
+
+[Collection(ProcessWideState.Name)]
+public sealed class DarkScreenManagerTests : IDisposable
+{
+    private readonly GameScene _game = new();
+    private readonly List<Color> _reported = [];
+    private readonly DarkScreenManager _screen;
+
+    public DarkScreenManagerTests()
+    {
+        var image = _game.Image("DarkScreen");
+        _screen = image.SceneObject.AddComponent(new DarkScreenManager { ScreenImage = image });
+        DarkScreenManager.FadeUpdated += _reported.Add;
+    }
+
+    public void Dispose() => DarkScreenManager.FadeUpdated -= _reported.Add;
+
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(true, 1.03f)]
+    [InlineData(false, 0f)]
+    [InlineData(false, -0.02f)]
+    public void A_fade_follows_its_animation_and_ends_once_it_reaches_or_passes_the_end(bool fadeIn, float end)
+    {
+        _screen.Alpha = fadeIn ? 0f : 1f;
+        if (fadeIn)
+        {
+            _screen.FadeIn(1f, 0.8f);
+        }
+        else
+        {
+            _screen.FadeOut(1f, 0.8f);
+        }
+
+        _screen.Alpha = 0.5f;
+        _game.Frame();
+        Assert.Equal(0.4f, _screen.ScreenImage!.Color.A, 1e-5f);
+        Assert.True(_screen.ColorChanging);
+
+        _screen.Alpha = end;
+        _game.Frame();
+        var reports = _reported.Count;
+        _game.Frame(5);
+
+        Assert.Equal(reports, _reported.Count);
+        Assert.False(_screen.ColorChanging);
+        Assert.Equal(end * 0.8f, _reported[^1].A, 1e-5f);
+    }
+
+    [Fact]
+    public void Stopping_reports_the_final_colour_of_the_fade_at_once()
+    {
+        _screen.FadeIn(1f, 0.6f);
+        _reported.Clear();
+
+        _screen.StopUpdateScreen();
+
+        Assert.Equal([Color.Black.WithAlpha(0.6f)], _reported);
+    }
+}

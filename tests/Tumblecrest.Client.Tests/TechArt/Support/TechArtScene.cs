@@ -1,3 +1,4 @@
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
@@ -11,9 +12,9 @@ namespace Tumblecrest.Client.Tests.TechArt.Support;
 /// </summary>
 internal sealed class TechArtScene
 {
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.Create();
 
-    public const float Step = (float)GameScene.Step;
+    public const float Step = (float)TestScenes.Step;
 
     public SceneObject Root => _game.Root;
 

@@ -1,3 +1,4 @@
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Client.Meta.UI.Legacy.Faders;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Backend;
@@ -7,7 +8,7 @@ namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
 [Collection(ProcessWideState.Name)]
 public sealed class DarkScreenManagerTests : IDisposable
 {
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.Create();
     private readonly List<Color> _reported = [];
     private readonly DarkScreenManager _screen;
 

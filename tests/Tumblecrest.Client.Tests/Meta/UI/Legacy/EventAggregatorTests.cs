@@ -1,3 +1,4 @@
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Client.Meta.UI.Legacy.Events;
 using Tumblecrest.Client.Meta.UI.Legacy.Observables;
 using Tumblecrest.Client.Tests.Foundation.Support;
@@ -76,7 +77,7 @@ public sealed class EventAggregatorTests
     [Fact]
     public void A_routine_waits_for_an_event_and_reads_its_argument_a_frame_later()
     {
-        var scene = new GameScene();
+        using var scene = TestScenes.Create();
         var owner = scene.Root.AddComponent(new RoutineOwner());
         var waiter = new EventWaiter(BadgeEvent.Cards, _events);
         var routine = owner.StartRoutine(waiter.Wait());

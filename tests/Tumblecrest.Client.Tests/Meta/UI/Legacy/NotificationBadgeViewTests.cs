@@ -1,3 +1,4 @@
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Client.Meta.UI.Legacy.Observables;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Foundation.Properties;
@@ -6,7 +7,7 @@ namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
 
 public sealed class NotificationBadgeViewTests
 {
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.Create();
     private readonly Badges _badges = new();
 
     [Theory]

@@ -1,3 +1,4 @@
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Client.Foundation.Utils;
 using Tumblecrest.Client.Meta.UI.Legacy.Texts;
 using Tumblecrest.Client.Meta.UI.Legacy.Utils;
@@ -8,13 +9,14 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
 
 [Collection(ProcessWideState.Name)]
-public sealed class SmallUtilitiesTests
+public sealed class SmallUtilitiesTests : IDisposable
 {
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
+
+    public void Dispose() => _game.Dispose();
 
     public SmallUtilitiesTests()
     {
-        SceneSingletons.Runtime = _game.Runtime;
     }
 
     [Theory]

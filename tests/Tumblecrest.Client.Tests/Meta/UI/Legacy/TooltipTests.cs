@@ -1,3 +1,4 @@
+using Tumblecrest.SceneTesting;
 using System.Numerics;
 using Tumblecrest.Client.Meta.UI.Legacy.Tooltips;
 using Tumblecrest.Client.Tests.Foundation.Support;
@@ -8,7 +9,7 @@ namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
 
 public sealed class TooltipTests
 {
-    private readonly GameScene _game = new();
+    private readonly SceneTest _game = TestScenes.Create();
     private readonly GrovewickToolTip _tooltip;
     private readonly RectTransform _bubble;
     private readonly RectTransform _target;

@@ -1,3 +1,4 @@
+using Tumblecrest.SceneTesting;
 using System.Numerics;
 using Tumblecrest.Client.Meta.UI.Views.Gradients;
 using Tumblecrest.Client.Meta.UI.Views.Scroll;
@@ -14,7 +15,7 @@ public sealed class ScrollInputAndGradientTests
     [InlineData(false, 0f, new[] { "begin", "end 0" })]
     public void Drags_reach_every_list_in_canvas_units_and_only_begin_and_end_while_disabled(bool enabled, float expected, string[] calls)
     {
-        var game = new GameScene();
+        using var game = TestScenes.Create();
         var canvas = game.Scene.CreateCanvas("Slot");
         canvas.RenderMode = RenderMode.WorldSpace;
         ((RectTransform)canvas.SceneObject.Transform).SizeDelta = new Vector2(720, 1280);

@@ -12,6 +12,9 @@ public sealed class StandInServerOptions
     /// <summary>The folder that holds the database; by default "stand-in-server" under the user's local data folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The folder of the profile documents; by default "content/profile" beside the program or above it.</summary>
+    public string? ProfileFolder { get; init; }
+
     /// <summary>Writes warnings and failures to the console (when run on its own).</summary>
     public bool ConsoleLog { get; init; }
 

@@ -37,6 +37,7 @@ internal static class ServerApp
         builder.Services.AddSingleton<ServerClock>();
         builder.Services.AddSingleton<PlayerLocks>();
         builder.Services.AddSingleton<PlayerService>();
+        builder.Services.AddSingleton(ProfileFolder.Resolve(options.ProfileFolder));
 
         var app = builder.Build();
         app.UseExceptionHandler(failure => failure.Run(WriteInternalError));
@@ -44,6 +45,7 @@ internal static class ServerApp
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
         AuthEndpoints.Map(app);
+        ProfileEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.MetaCore.Buffs;
+
+public interface IBuffsModel
+{
+    List<IBuffData> Data { get; }
+}

@@ -1,0 +1,3 @@
+namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
+
+public readonly record struct BundleRegistration(string AssetKey, string Url, bool ShouldPreload, EDownloadPriority Priority);

@@ -1,0 +1,15 @@
+namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
+
+/// <summary>Keeps the packages registered so far, by key; a later registration under a key replaces the earlier one.</summary>
+public sealed class RecordingBundleContentCache : IBundleContentCache
+{
+    private readonly Dictionary<string, BundleRegistration> _bundles = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, BundleRegistration> Bundles => _bundles;
+
+    public void AddBundle(string assetKey, string url, bool shouldPreload, EDownloadPriority priority)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(assetKey);
+        _bundles[assetKey] = new BundleRegistration(assetKey, url ?? string.Empty, shouldPreload, priority);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.MetaCore.Profile;
+
+public interface IHarvestingNotificationTextProvider
+{
+    string HarvestingNotificationText { get; }
+}

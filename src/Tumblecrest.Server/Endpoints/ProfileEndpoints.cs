@@ -1,0 +1,50 @@
+using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Tumblecrest.Server.Hosting;
+
+namespace Tumblecrest.Server.Endpoints;
+
+/// <summary>
+/// The profile documents, at the path the static content server gives them. The login names the profile; the
+/// document is the file of that name in the profile folder. The "?p=" the client appends only defeats caches.
+/// </summary>
+internal static partial class ProfileEndpoints
+{
+    public const string ProfileRoute = "/data/amber_finch/production-{name}-all.json";
+
+    public static void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapGet(ProfileRoute, ServeProfileAsync);
+        routes.MapMethods(ProfileRoute, [HttpMethods.Post, HttpMethods.Put, HttpMethods.Patch, HttpMethods.Delete], RefuseAsync);
+    }
+
+    private static Task RefuseAsync(HttpContext context) =>
+        ErrorResults.WriteAsync(context, StatusCodes.Status405MethodNotAllowed, context.Request.Method + " is not allowed on " + context.Request.Path);
+
+    private static async Task ServeProfileAsync(HttpContext context, string name)
+    {
+        // The name becomes a file name: only plain names, so no request can walk out of the profile folder.
+        if (!ProfileName().IsMatch(name))
+        {
+            await ErrorResults.WriteAsync(context, StatusCodes.Status404NotFound, "no such profile").ConfigureAwait(false);
+            return;
+        }
+
+        var folder = context.RequestServices.GetRequiredService<ProfileFolder>();
+        var file = Path.Combine(folder.Path, name + ".json");
+        if (folder.Path.Length == 0 || !File.Exists(file))
+        {
+            await ErrorResults.WriteAsync(context, StatusCodes.Status404NotFound, "no such profile: " + name).ConfigureAwait(false);
+            return;
+        }
+
+        context.Response.ContentType = "application/json; charset=utf-8";
+        await context.Response.SendFileAsync(file, context.RequestAborted).ConfigureAwait(false);
+    }
+
+    [GeneratedRegex("^[A-Za-z0-9_]{1,64}$")]
+    private static partial Regex ProfileName();
+}

@@ -1,0 +1,38 @@
+using Tumblecrest.Client.MetaCore.Profile;
+using Tumblecrest.Client.MetaCore.Settings;
+using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.SceneTesting;
+
+namespace Tumblecrest.Client.Tests.MetaCore.Profile;
+
+[Collection(ProcessWideState.Name)]
+public sealed class DisableIfValueIsFalseInDefaultsTests : IDisposable
+{
+    private readonly SceneTest _scene = TestScenes.Create();
+    private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
+
+    public void Dispose()
+    {
+        _settings.Dispose();
+        _scene.Dispose();
+    }
+
+    [Theory]
+    [InlineData("true", false, true)]
+    [InlineData("false", true, false)]
+    [InlineData(null, true, true)]
+    [InlineData(null, false, false)]
+    public void An_object_stays_only_when_its_server_default_reads_true(string? stored, bool fallback, bool active)
+    {
+        if (stored is not null)
+        {
+            SettingsData.SetDefault("show_daily_bonus", stored);
+        }
+
+        var banner = _scene.Root.CreateChild("DailyBonusBanner");
+        _scene.OnMainThread(() => banner.AddComponent(new DisableIfValueIsFalseInDefaults { Key = "show_daily_bonus", DefaultValue = fallback }));
+        _scene.Frame();
+
+        Assert.Equal(active, banner.ActiveSelf);
+    }
+}

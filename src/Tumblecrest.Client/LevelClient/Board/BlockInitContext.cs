@@ -1,3 +1,4 @@
+using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.MetaCore.Audio;
 
@@ -9,13 +10,24 @@ namespace Tumblecrest.Client.LevelClient.Board;
 /// </summary>
 public sealed class BlockInitContext
 {
-    public BlockInitContext(ICoroutineService coroutineService, IAudioManager? audioManager = null)
+    public BlockInitContext(
+        ICoroutineService coroutineService,
+        IAudioManager? audioManager = null,
+        IAtoBController? atoBController = null,
+        BlastParentsProvider? parentsProvider = null)
     {
         CoroutineService = coroutineService ?? throw new ArgumentNullException(nameof(coroutineService));
         AudioManager = audioManager ?? new MockAudioManager();
+        AtoBController = atoBController;
+        ParentsProvider = parentsProvider ?? new BlastParentsProvider();
     }
 
     public ICoroutineService CoroutineService { get; }
 
     public IAudioManager AudioManager { get; }
+
+    /// <summary>The board's one flight service; none on boards that fly nothing.</summary>
+    public IAtoBController? AtoBController { get; }
+
+    public BlastParentsProvider ParentsProvider { get; }
 }

@@ -1,5 +1,7 @@
+using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.MetaCore.Audio;
 
 namespace Tumblecrest.Client.LevelClient.Board;
@@ -30,4 +32,9 @@ public sealed class BlockInitContext
     public IAtoBController? AtoBController { get; }
 
     public BlastParentsProvider ParentsProvider { get; }
+
+    public IGoalUpdaterStateProvider GoalUpdaterStateProvider { get; } = new GoalUpdaterStateProvider();
+
+    /// <summary>The top panel of the current board theme; replaced when the theme swaps the panel.</summary>
+    public ITopPanelView? TopPanelView { get; set; }
 }

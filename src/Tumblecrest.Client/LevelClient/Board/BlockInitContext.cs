@@ -35,6 +35,9 @@ public sealed class BlockInitContext
 
     public IGoalUpdaterStateProvider GoalUpdaterStateProvider { get; } = new GoalUpdaterStateProvider();
 
+    /// <summary>The board's pool of animated flight items; none on boards that fly nothing.</summary>
+    public IAtoBPrefabPool? AtoBPrefabPool { get; set; }
+
     /// <summary>The top panel of the current board theme; replaced when the theme swaps the panel.</summary>
     public ITopPanelView? TopPanelView { get; set; }
 }

@@ -1,7 +1,7 @@
 namespace Tumblecrest.Client.LevelClient.Effects.Animators;
 
 /// <summary>A trigger effect that waits as long as its clip plays at the current speed.</summary>
-public sealed class AnimatorClipEffect : AnimatorBaseEffect
+public class AnimatorClipEffect : AnimatorBaseEffect
 {
     public AnimationDuration AnimationDuration { get; } = new();
 

@@ -155,6 +155,33 @@ public sealed class AtoBControllerTests
         Assert.Equal(["start"], _log);
     }
 
+    [Fact]
+    public void An_autodisabling_item_shrinks_its_parts_on_arrival_and_regrows_them_when_it_flies_again()
+    {
+        var item = _scene.Scene.CreateObject("item").AddComponent<AtoBItemAutodisable>();
+        var part = item.SceneObject.CreateChild("glow").Transform;
+        part.LocalScale = new Vector2(2, 2);
+        item.SetDisableWhenComplete([part]);
+        var preset = _scene.Batch();
+
+        _scene.Controller.StartAnimDelayedExternalItem(item, 0f, preset, FlightScene.Line(0, 1), null, null, null);
+        _scene.Frames(10);
+        Assert.Equal(Vector2.Zero, part.LocalScale);
+
+        _scene.Controller.StartAnimDelayedExternalItem(item, 0f, preset, FlightScene.Line(1, 0), null, null, null);
+        Assert.Equal(new Vector2(2, 2), part.LocalScale);
+    }
+
+    [Fact]
+    public void A_test_helper_makes_one_controller_and_a_time_service_for_a_scene_without_a_level()
+    {
+        var helper = _scene.Scene.CreateObject("helper").AddComponent<AtoBTestHelper>();
+
+        Assert.Same(helper.GetAtoBController(), helper.GetAtoBController());
+        Assert.NotNull(_scene.Runtime.Scenes.KeptScene.FindComponent<Tumblecrest.Client.LevelClient.Flow.TimeService>());
+        Assert.Null(new AtoBMovePresetCollection().Get(Tumblecrest.Engine.Destroy.AtoBType.Goal));
+    }
+
     [Theory]
     [InlineData(0, 0.6f, 0.8f, 0.3f)]
     [InlineData(4, 1.0f, 1.2f, 0.6f)]

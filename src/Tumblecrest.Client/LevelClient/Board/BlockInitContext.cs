@@ -1,4 +1,7 @@
+using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.MetaCore.Audio;
 
 namespace Tumblecrest.Client.LevelClient.Board;
@@ -9,13 +12,32 @@ namespace Tumblecrest.Client.LevelClient.Board;
 /// </summary>
 public sealed class BlockInitContext
 {
-    public BlockInitContext(ICoroutineService coroutineService, IAudioManager? audioManager = null)
+    public BlockInitContext(
+        ICoroutineService coroutineService,
+        IAudioManager? audioManager = null,
+        IAtoBController? atoBController = null,
+        BlastParentsProvider? parentsProvider = null)
     {
         CoroutineService = coroutineService ?? throw new ArgumentNullException(nameof(coroutineService));
         AudioManager = audioManager ?? new MockAudioManager();
+        AtoBController = atoBController;
+        ParentsProvider = parentsProvider ?? new BlastParentsProvider();
     }
 
     public ICoroutineService CoroutineService { get; }
 
     public IAudioManager AudioManager { get; }
+
+    /// <summary>The board's one flight service; none on boards that fly nothing.</summary>
+    public IAtoBController? AtoBController { get; }
+
+    public BlastParentsProvider ParentsProvider { get; }
+
+    public IGoalUpdaterStateProvider GoalUpdaterStateProvider { get; } = new GoalUpdaterStateProvider();
+
+    /// <summary>The board's pool of animated flight items; none on boards that fly nothing.</summary>
+    public IAtoBPrefabPool? AtoBPrefabPool { get; set; }
+
+    /// <summary>The top panel of the current board theme; replaced when the theme swaps the panel.</summary>
+    public ITopPanelView? TopPanelView { get; set; }
 }

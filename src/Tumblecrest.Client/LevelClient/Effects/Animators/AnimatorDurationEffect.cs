@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.LevelClient.Effects.Animators;
+
+public sealed class AnimatorDurationEffect : AnimatorBaseEffect
+{
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Tumblecrest.Platform.Animation;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
+
+/// <summary>Shakes the turn about the board's axis, in degrees; the resting angle is kept within [0, 360).</summary>
+public sealed class RotationShakeEffect : ShakeEffectBase<RotationShakeGroup>
+{
+    protected override Vector3 Read(Transform transform) => new(0f, 0f, transform.LocalRotation);
+
+    protected override void Write(Transform transform, Vector3 value) => transform.LocalRotation = value.Z;
+
+    protected override Tween? MakeShake(Transform transform, Vector3 baseValue) =>
+        TweenShake.ShakeRotation(Tweens, transform, Settings, GroupShakeSettings, new Vector3(0f, 0f, Wrap(baseValue.Z)));
+
+    private static float Wrap(float degrees)
+    {
+        var wrapped = degrees % 360f;
+        return wrapped < 0f ? wrapped + 360f : wrapped;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.LevelClient.Effects.Animators;
+using Tumblecrest.Foundation.Utils.Async;
+
+namespace Tumblecrest.Client.LevelClient.Flights;
+
+/// <summary>
+/// A flying item whose authored animation carries it to its goal icon. From the frame the animation marks the
+/// goal reached, each frame releases one held counter update until the updater holds none; the end of the run
+/// tries once more.
+/// </summary>
+public class AtoBAnimationEffect : AnimatorClipEffect
+{
+    private bool _isWaitingForReachingGoal;
+
+    public GoalUpdater? GoalUpdater { get; private set; }
+
+    /// <summary>Set by the authored animation at the frame the item visually reaches the goal.</summary>
+    public bool IsReachedGoal { get; set; }
+
+    public bool IsWaitingForReachingGoal => _isWaitingForReachingGoal;
+
+    public virtual Vector3? TargetPosition => GoalUpdater?.TargetPosition;
+
+    public void SetGoalUpdater(GoalUpdater? goalUpdater) => GoalUpdater = goalUpdater;
+
+    public override void Init(BlockInitContext blockInitContext)
+    {
+        base.Init(blockInitContext);
+        if (GoalUpdater is not null && GoalUpdater)
+        {
+            GoalUpdater.Init(blockInitContext);
+        }
+    }
+
+    public override void Play()
+    {
+        if (!IsPlaying)
+        {
+            OnBeforeStart();
+        }
+
+        base.Play();
+    }
+
+    public override IPromise PlayAsPromise()
+    {
+        if (!IsPlaying)
+        {
+            OnBeforeStart();
+        }
+
+        return base.PlayAsPromise();
+    }
+
+    protected virtual void OnBeforeStart()
+    {
+        _isWaitingForReachingGoal = true;
+        IsReachedGoal = false;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (IsReachedGoal && _isWaitingForReachingGoal)
+        {
+            TryCompleteGoalUpdater();
+        }
+    }
+
+    protected override void Completed()
+    {
+        base.Completed();
+        TryCompleteGoalUpdater();
+    }
+
+    private void TryCompleteGoalUpdater()
+    {
+        if (!_isWaitingForReachingGoal)
+        {
+            return;
+        }
+
+        if (GoalUpdater is null || !GoalUpdater)
+        {
+            _isWaitingForReachingGoal = false;
+            return;
+        }
+
+        GoalUpdater.Complete();
+        _isWaitingForReachingGoal = !GoalUpdater.HasEmptyQueue;
+    }
+}

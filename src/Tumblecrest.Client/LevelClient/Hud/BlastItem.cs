@@ -1,0 +1,32 @@
+namespace Tumblecrest.Client.LevelClient.Hud;
+
+/// <summary>A pack bought from the lobby for the running level: moves, a booster or a power-up.</summary>
+public sealed class BlastItem
+{
+    public BlastItem(StatKind itemType, long coinsPrice, int buyAmount)
+    {
+        ItemType = itemType;
+        CoinsPrice = coinsPrice;
+        BuyAmount = buyAmount;
+    }
+
+    /// <summary>Raised once, when the level has finished animating the bought units.</summary>
+    public event Action? OnAnimationFinished;
+
+    public StatKind ItemType { get; }
+
+    public long CoinsPrice { get; }
+
+    public int BuyAmount { get; }
+
+    /// <summary>An empty pack divides by zero in floats: the price per unit is infinite (or NaN when free), not an error.</summary>
+    public float GetCoinsPricePerItem() => (float)CoinsPrice / BuyAmount;
+
+    public void FireOnAnimationFinished()
+    {
+        // Handlers are dropped before they run, so one that fires again from inside its handler raises nothing.
+        var handlers = OnAnimationFinished;
+        OnAnimationFinished = null;
+        handlers?.Invoke();
+    }
+}

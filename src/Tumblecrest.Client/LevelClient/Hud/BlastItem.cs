@@ -1,3 +1,4 @@
+using Tumblecrest.Client.MetaCore.Kinds;
 namespace Tumblecrest.Client.LevelClient.Hud;
 
 /// <summary>A pack bought from the lobby for the running level: moves, a booster or a power-up.</summary>

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.MetaCore.Kinds;
 namespace Tumblecrest.Client.LevelClient.Hud;
 
 /// <summary>The lobby's store as the level uses it.</summary>

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.MetaCore.Kinds;
 namespace Tumblecrest.Client.LevelClient.Hud;
 
 /// <summary>The store when the level runs without the lobby: everything is affordable and every purchase succeeds.</summary>

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.LevelClient.Hud;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Hud;

@@ -1,6 +1,6 @@
 namespace Tumblecrest.Client.LevelClient.Effects;
 
-public sealed class DelayEffect : DelayEffectBase
+public class DelayEffect : DelayEffectBase
 {
     private float _duration;
 

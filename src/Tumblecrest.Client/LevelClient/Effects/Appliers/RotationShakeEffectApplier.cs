@@ -1,0 +1,5 @@
+using Tumblecrest.Client.LevelClient.Effects.Shakes;
+
+namespace Tumblecrest.Client.LevelClient.Effects.Appliers;
+
+public sealed class RotationShakeEffectApplier : GroupTweenEffectApplier<RotationShakeEffect, RotationShakeGroup>;

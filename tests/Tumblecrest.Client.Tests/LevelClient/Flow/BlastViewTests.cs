@@ -1,0 +1,67 @@
+using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.SceneTesting;
+
+namespace Tumblecrest.Client.Tests.LevelClient.Flow;
+
+public sealed class BlastViewTests : IDisposable
+{
+    private readonly SceneTest _test = TestScenes.Create();
+    private readonly List<string> _heard = [];
+    private readonly BlastLoopDispatcher _dispatcher;
+
+    public BlastViewTests()
+    {
+        _dispatcher = new BlastLoopDispatcher(_test.Runtime.Time);
+        _dispatcher.Awaken += () => _heard.Add("awaken");
+        _dispatcher.GameStarted += () => _heard.Add("started");
+        _dispatcher.UpdateCalled += delta => _heard.Add("update " + delta.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+        _dispatcher.ViewDestroyed += () => _heard.Add("destroyed");
+    }
+
+    public void Dispose() => _test.Dispose();
+
+    [Fact]
+    public void With_the_lobby_each_level_load_starts_the_loop_again_and_frames_stop_between_levels()
+    {
+        var loaded = new BlastLoadedEvents();
+        var view = AddView(loaded);
+        _test.Frame(2);
+        Assert.Empty(_heard);
+
+        loaded.FireOnBlastLoaded();
+        _test.Frame(2);
+        loaded.FireOnBlastUnloaded();
+        _test.Frame(2);
+        loaded.FireOnBlastLoaded();
+        _test.OnMainThread(() => view.SceneObject.Destroy());
+        _test.Frame();
+
+        Assert.Equal(["awaken", "started", "update 0.1", "update 0.1", "awaken", "started", "destroyed"], _heard);
+    }
+
+    [Fact]
+    public void A_scene_running_alone_starts_its_loop_once_from_its_own_creation()
+    {
+        AddView(new LevelEditorBlastLoadedEvents());
+        _test.Frame(2);
+
+        Assert.Equal(["awaken", "started", "update 0.1", "update 0.1"], _heard.Take(4));
+        Assert.Single(_heard, "started");
+    }
+
+    private BlastView AddView(IBlastLoadedEvents loadedEvents)
+    {
+        BlastView view = null!;
+        _test.OnMainThread(() =>
+        {
+            var node = _test.Scene.CreateObject("Blast");
+            node.SetActive(false);
+            view = node.AddComponent<BlastView>();
+            view.SetGameLoopDispatcher(_dispatcher).RegisterEvents(loadedEvents);
+            node.SetActive(true);
+        });
+        return view;
+    }
+}

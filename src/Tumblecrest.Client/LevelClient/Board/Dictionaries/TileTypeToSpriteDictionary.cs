@@ -1,5 +1,5 @@
-using Tumblecrest.Platform.Content;
 using Tumblecrest.Foundation.Utils.Serialization;
+using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
 

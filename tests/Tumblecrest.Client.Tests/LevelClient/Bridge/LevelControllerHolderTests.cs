@@ -22,7 +22,7 @@ public sealed class LevelControllerHolderTests
         Assert.True(scene.Loader!.IsBlastLoaded);
         Assert.Equal(1, scene.LevelStarts);
         Assert.Equal(9, holder.Field!.Width);
-        Assert.Equal(["json", "preloaded", "unlimited", "streak", "phase", "seed 7"], scene.Replay.Entries);
+        Assert.Equal(["json", "preloaded", "unlimited", "streak", "phase 0", "seed 7"], scene.Replay.Entries);
 
         var (swaps, destroyed, spawned, formed) = (0, 0, 0, 0);
         holder.CoreEvents.SwapStart += (_, _) => swaps++;
@@ -43,6 +43,33 @@ public sealed class LevelControllerHolderTests
 
         Assert.True(scene.SettleBoard());
         Assert.True(swaps > 0 && destroyed > 0 && spawned > 0 && formed > 0, $"swaps {swaps}, destroyed {destroyed}, spawned {spawned}, formed {formed}");
+    }
+
+    [Theory]
+    [InlineData(false, "json|preloaded Bomb|unlimited Rocket|streak|phase 2|seed 11")]
+    [InlineData(true, "preloaded ColorBlaster|unlimited |streak Grenade|phase 1|seed 11")]
+    public void Each_level_start_logs_its_start_boosters_and_seed_from_the_lobby_or_the_replay(bool replay, string entries)
+    {
+        using var scene = new BridgeScene("plain_colours", 11);
+        scene.LevelContext.SelectedBoosters = [BoosterType.Bomb];
+        scene.LevelContext.UnlimitedBoosters = [BoosterType.Rocket];
+        scene.LevelContext.StartLevelStreakPhase = 2;
+        if (replay)
+        {
+            scene.ReplayData = new BridgeScene.RecordedReplay
+            {
+                LevelPreloadedBoosters = [BoosterType.ColorBlaster],
+                UnlimitedBoosters = [],
+                LevelStreakBoosters = [BoosterType.Grenade],
+                LevelStreakPhase = 1,
+            };
+        }
+
+        var holder = scene.CreateHolder();
+        holder.CreateLevelController();
+
+        Assert.Equal(entries, string.Join('|', scene.Replay.Entries));
+        Assert.Equal(replay ? BoosterType.ColorBlaster : BoosterType.Bomb, Assert.Single(holder.LevelStartBoosters.SelectedBoosters!));
     }
 
     [Fact]

@@ -74,17 +74,22 @@ internal sealed class BridgeScene : IDisposable
 
     public int LevelStarts { get; private set; }
 
+    /// <summary>Set before the holder is made to play the level as a replay.</summary>
+    public IReplayDataProvider ReplayData { get; set; } = new NoReplay();
+
+    public BlastLevelContext LevelContext { get; } = new();
+
     public LevelControllerHolder CreateHolder() => Holder = new LevelControllerHolder(new LevelControllerHolderServices
     {
         ContextView = ContextView,
-        LevelContext = new BlastLevelContext(),
+        LevelContext = LevelContext,
         DefaultSource = Defaults,
         FallingBlocksCurve = Content.FallingBlocksCurve!,
         SwapAnimationCurve = Content.SwapAnimationCurve!,
         Logger = new NullLogger(),
         ReplayWriter = Replay,
         LevelDataProvider = Provider,
-        ReplayDataProvider = new NoReplay(),
+        ReplayDataProvider = ReplayData,
         LevelInputBlocker = new LevelInputBlocker(),
         BlastRestartDispatcher = Restart,
     });
@@ -154,19 +159,34 @@ internal sealed class BridgeScene : IDisposable
 
         public void WriteLevelJson(string? levelJson) => Entries.Add("json");
 
-        public void WritePreloadedBoosters(List<BoosterType>? boosters) => Entries.Add("preloaded");
+        public void WritePreloadedBoosters(List<BoosterType>? boosters) => Entries.Add("preloaded" + Names(boosters));
 
-        public void WriteUnlimitedBoosters(List<BoosterType>? boosters) => Entries.Add("unlimited");
+        public void WriteUnlimitedBoosters(List<BoosterType>? boosters) => Entries.Add("unlimited" + Names(boosters));
 
-        public void WriteLevelStreakBoosters(List<BoosterType>? boosters) => Entries.Add("streak");
+        public void WriteLevelStreakBoosters(List<BoosterType>? boosters) => Entries.Add("streak" + Names(boosters));
 
-        public void WriteLevelStreakPhase(int phase) => Entries.Add("phase");
+        public void WriteLevelStreakPhase(int phase) => Entries.Add("phase " + phase);
 
         public void WriteLevelSeed(int seed) => Entries.Add("seed " + seed);
 
         public void UpdateStepNumber() => Steps++;
 
         public void WritePowerupUsage(PowerupType powerupType, Position position) => Entries.Add("powerup " + powerupType);
+
+        private static string Names(List<BoosterType>? boosters) => boosters is null ? string.Empty : " " + string.Join(",", boosters);
+    }
+
+    public sealed class RecordedReplay : IReplayDataProvider
+    {
+        public bool WithReplay => true;
+
+        public List<BoosterType>? LevelPreloadedBoosters { get; init; }
+
+        public List<BoosterType>? UnlimitedBoosters { get; init; }
+
+        public List<BoosterType>? LevelStreakBoosters { get; init; }
+
+        public int LevelStreakPhase { get; init; }
     }
 
     private sealed class NoReplay : IReplayDataProvider

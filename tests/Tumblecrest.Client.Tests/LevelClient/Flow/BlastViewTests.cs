@@ -51,6 +51,30 @@ public sealed class BlastViewTests : IDisposable
         Assert.Single(_heard, "started");
     }
 
+    [Fact]
+    public void Mediated_the_view_gets_its_input_and_dispatcher_from_the_context_and_passes_both_the_frames()
+    {
+        var input = new RecordingInput();
+        using var test = new SceneTest(new SceneTestOptions
+        {
+            StepSeconds = TestScenes.Step,
+            ScreenBindings = context =>
+            {
+                context.InjectionBinder.Bind<IBlastInput>().ToValue(input, inject: false);
+                context.InjectionBinder.Bind<IBlastLoopDispatcher>().ToValue(_dispatcher, inject: false);
+                context.InjectionBinder.Bind<IBlastLoadedEvents>().ToValue(new LevelEditorBlastLoadedEvents(), inject: false);
+                context.MediationBinder.Bind<BlastView>().To<BlastMediator>();
+            },
+        });
+
+        test.AddView<BlastView>("Blast");
+        test.Frame(2);
+
+        // The dispatcher reads the other application's clock here, so only the order of its events counts.
+        Assert.Equal(["awaken", "started", "update", "update"], _heard.Select(line => line.Split(' ')[0]));
+        Assert.Equal(["awake", "start", "update", "update"], input.Calls);
+    }
+
     private BlastView AddView(IBlastLoadedEvents loadedEvents)
     {
         BlastView view = null!;
@@ -63,5 +87,18 @@ public sealed class BlastViewTests : IDisposable
             node.SetActive(true);
         });
         return view;
+    }
+
+    private sealed class RecordingInput : IBlastInput
+    {
+        public List<string> Calls { get; } = [];
+
+        public void OnAwake() => Calls.Add("awake");
+
+        public void OnStart() => Calls.Add("start");
+
+        public void OnUpdate() => Calls.Add("update");
+
+        public void OnDestroy() => Calls.Add("destroy");
     }
 }

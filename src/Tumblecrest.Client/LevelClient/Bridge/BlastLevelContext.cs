@@ -1,3 +1,4 @@
+using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tutorial;
 
@@ -5,7 +6,7 @@ namespace Tumblecrest.Client.LevelClient.Bridge;
 
 /// <summary>
 /// The lobby's description of the current attempt, as far as the engine bridge reads it: the start boosters chosen,
-/// unlimited and won by the level streak, the streak's phase and the optional trigger tutorials.
+/// unlimited and won by the level streak, the streak's phase, the optional trigger tutorials and the level's theme.
 /// </summary>
 public sealed class BlastLevelContext
 {
@@ -23,4 +24,9 @@ public sealed class BlastLevelContext
     public int CollectableItemsCount { get; set; }
 
     public ClientTriggerTutorialContext? TriggerTutorialContext { get; set; }
+
+    /// <summary>The level's visual theme; none outside a level.</summary>
+    public string? Theme { get; set; }
+
+    public IBlastThemeProvider? ThemeProvider { get; set; }
 }

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Scene;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Scene;
@@ -123,6 +124,33 @@ public sealed class BlastLoaderTests : IDisposable
         Assert.InRange(atHalfSpeed - atFullSpeed, waits - 0.05, waits + 0.35);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_skips_the_unload_while_a_load_runs_and_drops_the_theme_either_way(bool loadRunning)
+    {
+        var loader = _scenes.NoLoadingScreen();
+        _scenes.Run(() => loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1)));
+        var theme = new ThemeAssets();
+        var level = new BlastLevelContext { Theme = "beach", ThemeProvider = theme };
+        var context = _scenes.Test.Context;
+        context.InjectionBinder.Bind<IBlastLoader>().ToValue(loader, inject: false);
+        context.InjectionBinder.Bind<BlastLevelContext>().ToValue(level, inject: false);
+        context.InjectionBinder.Bind<UnloadBlastSignal>().ToSingleton();
+        context.CommandBinder.Bind<UnloadBlastSignal>().To<UnloadBlastCommand>();
+        if (loadRunning)
+        {
+            loader.WaitSources.Add("AttemptConfigRequest");
+            _scenes.Test.OnMainThread(() => _ = loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1)));
+        }
+
+        _scenes.Test.OnMainThread(() => context.InjectionBinder.GetInstance<UnloadBlastSignal>().Dispatch());
+        _scenes.Test.Frame(10);
+
+        Assert.Equal(loadRunning, loader.IsBlastLoaded);
+        Assert.Equal((1, null), (theme.Unloads, level.Theme));
+    }
+
     [Fact]
     public void The_stand_alone_loader_announces_the_scene_inside_the_call()
     {
@@ -142,6 +170,13 @@ public sealed class BlastLoaderTests : IDisposable
         var start = _scenes.Test.Runtime.Time.UnscaledTime;
         Assert.True(_scenes.Run(() => loader.LoadBlast(type, Task.FromResult(1))).IsCompletedSuccessfully);
         return _scenes.Test.Runtime.Time.UnscaledTime - start;
+    }
+
+    private sealed class ThemeAssets : IBlastThemeProvider
+    {
+        public int Unloads { get; private set; }
+
+        public void UnloadAssets() => Unloads++;
     }
 
     private sealed class FailingAdditionalLoading : IBlastAdditionalLoading

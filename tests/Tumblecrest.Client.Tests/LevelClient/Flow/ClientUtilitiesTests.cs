@@ -71,6 +71,35 @@ public sealed class ClientUtilitiesTests
         Assert.Equal(written, string.Join(' ', lines));
     }
 
+    [Theory]
+    [InlineData(2.5, "2.5", "2.5")]
+    [InlineData(3.0, "3", "3")]
+    [InlineData(0.25, "0.25", "0.25")]
+    [InlineData(1234.567, "1234.57", "1234.567")]
+    public void Prices_and_fractions_are_written_with_a_point_whatever_the_language(double value, string price, string fraction)
+    {
+        var language = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            Assert.Equal((price, fraction), (value.PriceToString(), value.FractionalNumToString()));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = language;
+        }
+    }
+
+    [Fact]
+    public void A_moving_tiles_cell_is_cut_towards_zero_and_names_lose_their_capital()
+    {
+        Assert.Equal((1, -1), new WorldPosition(1.9f, -1.5f).ToV2I());
+        Assert.Equal(new Position(2, 3), (2, 3).ToPos());
+        Assert.Equal("rockets", "Rockets".LowerFirstChar());
+        Assert.True(new System.Numerics.Vector3(1f, 2f, 9f).NearlyEqualsXY(new System.Numerics.Vector3(1.05f, 2f, 0f), 0.1f));
+        Assert.False(new System.Numerics.Vector3(1f, 2f, 9f).NearlyEquals(new System.Numerics.Vector3(1.1f, 2f, 9f), 0.1f));
+    }
+
     [Fact]
     public void A_system_that_reports_twice_keeps_one_line_with_its_later_status()
     {

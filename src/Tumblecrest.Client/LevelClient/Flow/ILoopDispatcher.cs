@@ -1,13 +1,13 @@
 namespace Tumblecrest.Client.LevelClient.Flow;
 
-/// <summary>The level scene's frame-loop events.</summary>
+/// <summary>The level scene's frame-loop events; raised only while a level is loaded.</summary>
 public interface ILoopDispatcher
 {
     event Action? Awaken;
 
     event Action? GameStarted;
 
-    /// <summary>Once per frame of the level loop, with the frame's game time in seconds.</summary>
+    /// <summary>Every frame, with the frame's game time step (it follows the time scale).</summary>
     event Action<float>? UpdateCalled;
 
     event Action? ViewDestroyed;

@@ -21,7 +21,7 @@ internal sealed class EffectScene
 
     public GameRuntime Runtime { get; }
 
-    public Scene Scene { get; }
+    public Platform.Scenes.Scene Scene { get; }
 
     public TimeService Time { get; }
 

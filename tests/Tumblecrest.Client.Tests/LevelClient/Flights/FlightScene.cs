@@ -21,7 +21,7 @@ internal sealed class FlightScene
 
     public GameRuntime Runtime { get; }
 
-    public Scene Scene { get; }
+    public Tumblecrest.Platform.Scenes.Scene Scene { get; }
 
     public BlastParentsProvider Parents { get; } = new();
 

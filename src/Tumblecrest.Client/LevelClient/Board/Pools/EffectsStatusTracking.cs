@@ -1,0 +1,37 @@
+using Tumblecrest.Client.LevelClient.Board.Views;
+
+namespace Tumblecrest.Client.LevelClient.Board.Pools;
+
+/// <summary>Counts the tile effects still running; the level's completion waits until none is.</summary>
+public sealed class EffectsStatusTracking
+{
+    private readonly Dictionary<BlockViewBase, int> _activeEffects = [];
+
+    public void AddEffect(BlockViewBase view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        _activeEffects[view] = _activeEffects.TryGetValue(view, out var count) ? count + 1 : 1;
+    }
+
+    public void RemoveEffect(BlockViewBase view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        if (_activeEffects.TryGetValue(view, out var count))
+        {
+            _activeEffects[view] = Math.Max(0, count - 1);
+        }
+    }
+
+    public bool IsAnyEffectInProgress()
+    {
+        foreach (var count in _activeEffects.Values)
+        {
+            if (count >= 1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,8 @@
+using Tumblecrest.Client.LevelClient.Board.Settings;
+
+namespace Tumblecrest.Client.LevelClient.Board.Views;
+
+public class BoosterView : BlockViewBase
+{
+    public BoosterTimingsDataStorage? BoosterTimings { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.LevelClient.Board.Views;
+
+public class FormationView : BlockViewBase
+{
+    /// <summary>The length of the formation effect; 0 when it has none.</summary>
+    public float Duration { get; set; }
+}

@@ -1,0 +1,12 @@
+using Tumblecrest.Engine.Events;
+using Tumblecrest.Engine.Level;
+
+namespace Tumblecrest.Client.LevelClient.Bridge;
+
+/// <summary>Speeds the game up while the board settles; it listens to the engine's steps.</summary>
+public interface IGameAcceleratorService
+{
+    void Initialize(IClientCoreEvents coreEvents, TimingsData timings);
+
+    void Unsubscribe();
+}

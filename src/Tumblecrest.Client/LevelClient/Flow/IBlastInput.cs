@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.LevelClient.Flow;
+
+/// <summary>The board's pointer input, driven by the level view's lifecycle calls like the loop dispatcher.</summary>
+public interface IBlastInput : IEngineObservable
+{
+}

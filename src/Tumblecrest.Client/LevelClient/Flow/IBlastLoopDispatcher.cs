@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.LevelClient.Flow;
+
+public interface IBlastLoopDispatcher : ILoopDispatcher, IBlastRuntimeService, IEngineObservable
+{
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.LevelClient.Flow;
+
+public interface ISeedsManager
+{
+    int GetCurrentSeed();
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.LevelClient.Flow;
+
+public sealed class RemoveBoardRewardStagnatorCommand : RemoveGameMotionStagnatorCommand
+{
+    protected override string Key => "BoardReward";
+}

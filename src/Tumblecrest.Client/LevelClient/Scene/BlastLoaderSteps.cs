@@ -1,0 +1,43 @@
+using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.MetaCore.Audio;
+
+namespace Tumblecrest.Client.LevelClient.Scene;
+
+/// <summary>The steps both loaders share.</summary>
+internal static class BlastLoaderSteps
+{
+    public const double MainMusicDelaySeconds = 1.5;
+
+    private static readonly AudioSettings _mainMusicSettings =
+        new(loop: true, mute: false, playOnEnable: false, bypassEffects: false, bypassListenerEffects: false, volume: 1f, pitch: 1f,
+            panStereo: 0f, spatialBlend: 0f, reverbZoneMix: 1f, delay: 0f);
+
+    /// <summary>A failed request only leaves the flag false; the load goes on regardless.</summary>
+    public static async Task WatchAttemptRequest<T>(Task<T> attemptWait, Action<bool> setFinished)
+    {
+        setFinished(false);
+        try
+        {
+            await attemptWait;
+            setFinished(true);
+        }
+        catch (Exception exception)
+        {
+            ExceptionHandler.Handle(exception, "[BlastLoader] the attempt-start request failed");
+        }
+    }
+
+    public static async Task PlayMainMusic(IAudioManager audioManager, FrameWaits waits)
+    {
+        try
+        {
+            audioManager.PlayMusic(SFXKind.Music_Transition, null, playSeparated: true);
+            await waits.RealSeconds(MainMusicDelaySeconds);
+            audioManager.PlayMusic(SFXKind.Music_MainMusic, _mainMusicSettings);
+        }
+        catch (Exception exception)
+        {
+            ExceptionHandler.Handle(exception, "[BlastLoader] starting the lobby music failed");
+        }
+    }
+}

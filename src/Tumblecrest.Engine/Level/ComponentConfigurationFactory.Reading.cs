@@ -28,13 +28,16 @@ public static partial class ComponentConfigurationFactory
         if (kind == null || !IsKnownKind(kind))
             return null;
 
-        // A known kind without its members reads as that kind with all its starting values.
-        JObject config = token[ConfigKey] switch
+        // A known kind without its members is a token cut short, not a request for the starting values.
+        JObject? config = token[ConfigKey] switch
         {
             JObject members => members,
-            null or { Type: JTokenType.Null } => new JObject(),
+            null or { Type: JTokenType.Null } => null,
             _ => throw new FormatException("the \"" + kind + "\" configuration's \"config\" is not an object"),
         };
+
+        if (config == null)
+            return null;
 
         return kind switch
         {
@@ -55,6 +58,31 @@ public static partial class ComponentConfigurationFactory
             FreeFormKind => new FreeFormGeneratorConfiguration(Positions(config, "Elements", kind), nameof(FreeFormGeneratorConfiguration)),
             _ => null,
         };
+    }
+
+    /// <returns>
+    /// Whether the token, or a member of its composite at any depth, names a known kind but carries no "config";
+    /// such a token was cut short, and the part without its members reads as none.
+    /// </returns>
+    public static bool HasKindWithoutConfig(JToken? data)
+    {
+        if (data is not JObject token || token[TypeKey] is not JValue { Type: JTokenType.String } name || !IsKnownKind((string)name!))
+            return false;
+
+        JToken? config = token[ConfigKey];
+        if (config is null || config.Type == JTokenType.Null)
+            return true;
+
+        if ((string?)name == CompositeKind && config is JObject members && Member(members, "Configurations") is JArray list)
+        {
+            foreach (JToken member in list)
+            {
+                if (HasKindWithoutConfig(member))
+                    return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsKnownKind(string kind) => kind == FreeFormKind || KindNames.ContainsValue(kind);

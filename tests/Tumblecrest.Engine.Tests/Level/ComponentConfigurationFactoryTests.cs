@@ -85,7 +85,8 @@ public class ComponentConfigurationFactoryTests
 
     [Theory]
     [InlineData("{\"type\": \"size\", \"config\": {}}", "size 2 x 2")]
-    [InlineData("{\"type\": \"size\"}", "size 2 x 2")]
+    [InlineData("{\"type\": \"size\"}", "none")]
+    [InlineData("{\"type\": \"health\", \"config\": null}", "none")]
     [InlineData("{\"type\": \"size\", \"config\": {\"width\": 3, \"HEIGHT\": 1}}", "size 3 x 1")]
     [InlineData("{\"type\": \"charge\", \"config\": {\"TargetTile\": 2}}", "charge 2 5 1")]
     [InlineData("{\"type\": \"conditional_color_hit\", \"config\": {}}", "colour 0")]

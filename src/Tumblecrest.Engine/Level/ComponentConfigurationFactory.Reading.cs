@@ -85,7 +85,7 @@ public static partial class ComponentConfigurationFactory
         return false;
     }
 
-    private static bool IsKnownKind(string kind) => kind == FreeFormKind || KindNames.ContainsValue(kind);
+    private static bool IsKnownKind(string kind) => KindNames.ContainsValue(kind);
 
     private static List<IComponentConfiguration> Members(JObject config, string kind)
     {

@@ -73,6 +73,7 @@ public class LevelFileReaderTests
     [Theory]
     [InlineData("{\"LevelFormat\": 14}", "Level format 14 is too high and unsupported. Current level format is 13")]
     [InlineData("{\"MaxMoves\": 5}", "level format -1 is not read here")]
+    [InlineData("{\"LevelFormat\": 6, \"MaxMoves\": 5}", "level format 6 is not read here; the runner reads documents that say their format (7 to 13)")]
     [InlineData("{\"LevelFormat\": 13, \"Goals\": [{\"Type\": 0}]}", "goal 1 has no Count")]
     [InlineData("{\"LevelFormat\": 13, \"MaxMoves\": \"many\"}", "MaxMoves is \"many\"; it must be a whole number from 0 to 500")]
     [InlineData("not json", "the level document is not JSON (line 1, column")]

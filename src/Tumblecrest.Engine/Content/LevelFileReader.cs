@@ -12,7 +12,7 @@ namespace Tumblecrest.Engine.Content;
 /// <summary>
 /// Reads a level document that says its format through the game's level converter, then runs the engine's
 /// own validation so that a level which cannot be played is refused with the engine's words. A document
-/// without a format number is refused: whatever wrote it did not write a level of ours.
+/// without a format number, or with one older than any the converter reads, is refused.
 /// </summary>
 public static class LevelFileReader
 {
@@ -23,7 +23,9 @@ public static class LevelFileReader
     {
         JObject root = ContentJson.ParseObject(json, "the level document");
         int format = LevelConverter.ParseFormat(root);
-        if (format == LevelConverter.NO_FORMAT)
+        // The game reads such a document as the oldest format, whose keys a newer document does not use: it would
+        // play a board of defaults. Whoever hands the runner a file means the board in it.
+        if (format < LevelConverter.START_CONVERSION_FORMAT)
         {
             throw new ContentException(
                 "level format " + Id(format) + " is not read here; the runner reads documents that say their format ("

@@ -15,8 +15,8 @@ namespace Tumblecrest.Engine.Level;
 public static partial class ComponentConfigurationFactory
 {
     /// <returns>
-    /// None for a token without content and for a kind that is missing or not known; a composite keeps a none in
-    /// its list for each member that reads as none.
+    /// None for a token without content, for a kind that is missing or not known and for a known kind without its
+    /// "config"; a composite keeps a none in its list for each member that reads as none.
     /// </returns>
     /// <exception cref="FormatException">A member of the configuration is not of its kind of value.</exception>
     public static IComponentConfiguration? ParseLevelData(JToken? data)

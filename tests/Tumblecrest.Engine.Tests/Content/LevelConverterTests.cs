@@ -166,13 +166,16 @@ public class LevelConverterTests
     }
 
     [Fact]
-    public void A_paint_tubes_colour_list_that_is_no_list_fails_the_read()
+    public void A_paint_tubes_colour_list_that_is_no_list_is_logged_and_fails_the_read()
     {
         string json = "{\"LevelFormat\": 10, \"Field\": [{\"TileId\": 53, \"X\": 0, \"Y\": 0, \"Layer\": 1, \"Config\": {\"type\": \"paint_tubes\", \"config\": {\"AllowedColors\": \"red\"}}}]}";
 
-        var error = Assert.Throws<ContentException>(() => Read(json));
+        var log = new RecordingLogger();
+
+        var error = Assert.Throws<ContentException>(() => new LevelConverter(log).JsonToLevelData(json));
 
         Assert.Contains("AllowedColors is \"red\"", error.Message, StringComparison.Ordinal);
+        Assert.Equal("exception: " + error.Message, Assert.Single(log.Lines));
     }
 
     [Theory]

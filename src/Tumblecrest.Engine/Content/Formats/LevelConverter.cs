@@ -40,7 +40,7 @@ public sealed class LevelConverter : ILevelConverter
             [7] = new LevelMigration7to8(),
             [8] = new LevelMigration8to9(),
             [9] = new LevelMigration9to10(),
-            [10] = new LevelMigration10to11(),
+            [10] = new LevelMigration10to11(logger),
             [11] = new LevelMigration11to12(),
             [12] = new LevelMigration12to13(),
         };

@@ -1,15 +1,20 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Logging;
 
 namespace Tumblecrest.Engine.Content.Formats;
 
 /// <summary>Paint tubes named the colours they allow; from format 11 they list their tubes' colours.</summary>
 public sealed class LevelMigration10to11 : NextFormatMigration<LevelDataContainer10, LevelDataContainer11>
 {
-    public LevelMigration10to11()
+    private readonly ILogger? _logger;
+
+    /// <param name="logger">Receives the fault of a colour list that does not read, before it is raised on.</param>
+    public LevelMigration10to11(ILogger? logger = null)
         : base(10)
     {
+        _logger = logger;
     }
 
     protected override LevelDataContainer11 Create(LevelDataContainer10 old) => new(old);
@@ -27,7 +32,18 @@ public sealed class LevelMigration10to11 : NextFormatMigration<LevelDataContaine
                 continue;
             }
 
-            entry.Config = ComponentConfigurationFactory.ToJsonToken(new PaintTubesConfiguration(Colors(allowed), false));
+            int[] colors;
+            try
+            {
+                colors = Colors(allowed);
+            }
+            catch (ContentException exception)
+            {
+                _logger?.LogException(exception);
+                throw;
+            }
+
+            entry.Config = ComponentConfigurationFactory.ToJsonToken(new PaintTubesConfiguration(colors, false));
         }
     }
 

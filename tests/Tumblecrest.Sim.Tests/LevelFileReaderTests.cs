@@ -71,8 +71,9 @@ public class LevelFileReaderTests
     }
 
     [Theory]
-    [InlineData("{\"LevelFormat\": 12}", "level format 12 is not read here")]
+    [InlineData("{\"LevelFormat\": 14}", "Level format 14 is too high and unsupported. Current level format is 13")]
     [InlineData("{\"MaxMoves\": 5}", "level format -1 is not read here")]
+    [InlineData("{\"LevelFormat\": 6, \"MaxMoves\": 5}", "level format 6 is not read here; the runner reads documents that say their format (7 to 13)")]
     [InlineData("{\"LevelFormat\": 13, \"Goals\": [{\"Type\": 0}]}", "goal 1 has no Count")]
     [InlineData("{\"LevelFormat\": 13, \"MaxMoves\": \"many\"}", "MaxMoves is \"many\"; it must be a whole number from 0 to 500")]
     [InlineData("not json", "the level document is not JSON (line 1, column")]
@@ -224,11 +225,11 @@ public class LevelFileReaderTests
         "Field cell (3, 0) has a configuration that does not read: the \"health\" configuration's Health is the text \"two\", not a whole number")]
     [InlineData("Field", "{\"type\": \"area\", \"config\": {\"Elements\": 5}}",
         "Field cell (3, 0) has a configuration that does not read: the \"area\" configuration's Elements is 5, not a list")]
-    [InlineData("Field", "{\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"charge\"}, {\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"glitter\"}]}}]}}",
+    [InlineData("Field", "{\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"charge\", \"config\": {}}, {\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"glitter\"}]}}]}}",
         "Field cell (3, 0) has a composite configuration with a member of no known kind")]
     [InlineData("Field", "{\"type\": \"area\", \"config\": {\"Elements\": [{}, {\"Position\": {\"X\": 6}}]}}",
         "Field cell (3, 0) has an area reaching (9, 0), outside its 9 × 11 cells")]
-    [InlineData("Field", "{\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"charge\"}, {\"type\": \"area\", \"config\": {\"Elements\": [{\"Position\": {\"Y\": -1}}]}}]}}",
+    [InlineData("Field", "{\"type\": \"composite\", \"config\": {\"Configurations\": [{\"type\": \"charge\", \"config\": {}}, {\"type\": \"area\", \"config\": {\"Elements\": [{\"Position\": {\"Y\": -1}}]}}]}}",
         "Field cell (3, 0) has an area reaching (3, -1), outside its 9 × 11 cells")]
     [InlineData("PrependField", "{\"type\": \"area\", \"config\": {\"Elements\": [{\"Position\": {\"Y\": 1}}]}}",
         "PrependField cell (3, 0) has an area reaching (3, 1), outside its 9 × 1 cells")]

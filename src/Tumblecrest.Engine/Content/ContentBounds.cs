@@ -26,6 +26,9 @@ public static class ContentBounds
     // An empty list is left to the level's own check, which refuses it in the engine's words.
     public static readonly IntBound Goals = new("Goals", 0, 16);
     public static readonly IntBound AvailableColors = new("AvailableColors", 1, TileType.REGULAR_TILE_TYPES.Length);
+    /// <summary>Carried by the layer formats and dropped when boards became cell lists; -1 when absent.</summary>
+    public static readonly IntBound NumberOfColors = new("NumberOfColors", -1, 100);
+
     public static readonly IntBound TileId = new("TileId", -100, 100_000);
     /// <summary>Read as a number first; the reader then asks for one of the board's layers by name.</summary>
     public static readonly IntBound Layer = new("Layer", -1000, 1000);

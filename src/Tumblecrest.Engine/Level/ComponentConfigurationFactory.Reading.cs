@@ -15,8 +15,8 @@ namespace Tumblecrest.Engine.Level;
 public static partial class ComponentConfigurationFactory
 {
     /// <returns>
-    /// None for a token without content and for a kind that is missing or not known; a composite keeps a none in
-    /// its list for each member that reads as none.
+    /// None for a token without content, for a kind that is missing or not known and for a known kind without its
+    /// "config"; a composite keeps a none in its list for each member that reads as none.
     /// </returns>
     /// <exception cref="FormatException">A member of the configuration is not of its kind of value.</exception>
     public static IComponentConfiguration? ParseLevelData(JToken? data)
@@ -28,13 +28,16 @@ public static partial class ComponentConfigurationFactory
         if (kind == null || !IsKnownKind(kind))
             return null;
 
-        // A known kind without its members reads as that kind with all its starting values.
-        JObject config = token[ConfigKey] switch
+        // A known kind without its members is a token cut short, not a request for the starting values.
+        JObject? config = token[ConfigKey] switch
         {
             JObject members => members,
-            null or { Type: JTokenType.Null } => new JObject(),
+            null or { Type: JTokenType.Null } => null,
             _ => throw new FormatException("the \"" + kind + "\" configuration's \"config\" is not an object"),
         };
+
+        if (config == null)
+            return null;
 
         return kind switch
         {
@@ -57,7 +60,32 @@ public static partial class ComponentConfigurationFactory
         };
     }
 
-    private static bool IsKnownKind(string kind) => kind == FreeFormKind || KindNames.ContainsValue(kind);
+    /// <returns>
+    /// Whether the token, or a member of its composite at any depth, names a known kind but carries no "config";
+    /// such a token was cut short, and the part without its members reads as none.
+    /// </returns>
+    public static bool HasKindWithoutConfig(JToken? data)
+    {
+        if (data is not JObject token || token[TypeKey] is not JValue { Type: JTokenType.String } name || !IsKnownKind((string)name!))
+            return false;
+
+        JToken? config = token[ConfigKey];
+        if (config is null || config.Type == JTokenType.Null)
+            return true;
+
+        if ((string?)name == CompositeKind && config is JObject members && Member(members, "Configurations") is JArray list)
+        {
+            foreach (JToken member in list)
+            {
+                if (HasKindWithoutConfig(member))
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsKnownKind(string kind) => KindNames.ContainsValue(kind);
 
     private static List<IComponentConfiguration> Members(JObject config, string kind)
     {

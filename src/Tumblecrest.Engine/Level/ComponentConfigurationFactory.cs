@@ -28,7 +28,10 @@ public static partial class ComponentConfigurationFactory
     public const string ColorConditionKind = "conditional_color_hit";
     public const string CuckoosClockKind = "cuckoos_clock";
 
-    /// <summary>Read but never written: a free-form generator's configuration is written with a null kind.</summary>
+    /// <summary>
+    /// Written too, though older writers left the kind null: presets of the catalogue that hold a free-form
+    /// generator are written into levels when old boards are migrated, and must read back whole.
+    /// </summary>
     public const string FreeFormKind = "free_form";
 
     private static readonly Dictionary<ComponentType, string> KindNames = new()
@@ -43,6 +46,7 @@ public static partial class ComponentConfigurationFactory
         [ComponentType.Composite] = CompositeKind,
         [ComponentType.ColorConditionNeighborHit] = ColorConditionKind,
         [ComponentType.CuckoosClock] = CuckoosClockKind,
+        [ComponentType.FreeFormGenerator] = FreeFormKind,
     };
 
     /// <returns>The kind name of the configuration's component type; none for a type without one.</returns>

@@ -30,7 +30,7 @@ public static class SimCommand
         {
             options = PlayOptions.Parse(args, defaultTimingsPath);
             TimingsData timings = ContentFiles.ReadTimings(options.TimingsPath);
-            LevelData level = ContentFiles.ReadLevel(options.LevelPath);
+            LevelData level = ContentFiles.ReadLevel(options.LevelPath, new WarningWriter(errors));
             IReadOnlyList<RunAction>? script = options.InputsPath == null ? null : ContentFiles.ReadInputs(options.InputsPath);
             string name = string.IsNullOrEmpty(level.LevelName) ? Path.GetFileNameWithoutExtension(options.LevelPath) : level.LevelName;
             request = new RunRequest(level, timings, name, script, options.MaxMoves ?? level.MovesLeft, ContentFiles.ReadBalanceForLevel(options.LevelPath));

@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Logging;
 using Tumblecrest.Sim.Running;
 
 namespace Tumblecrest.Sim.Content;
@@ -14,7 +15,10 @@ public static class ContentFiles
     /// <summary>No content document comes near this; a larger file is no document of ours.</summary>
     public const long MaxFileBytes = 8L * 1024 * 1024;
 
-    public static LevelData ReadLevel(string path) => Parse(path, "the level file", LevelFileReader.Read);
+    public static LevelData ReadLevel(string path) => ReadLevel(path, null);
+
+    /// <param name="log">Receives the reader's warnings; none drops them.</param>
+    public static LevelData ReadLevel(string path, ILogger? log) => Parse(path, "the level file", text => LevelFileReader.Read(text, log));
 
     public static TimingsData ReadTimings(string path) => Parse(path, "the timings file", TimingsLoader.Load);
 

@@ -68,7 +68,7 @@ public class ComponentConfigurationFactoryTests
     [Theory]
     [InlineData("health 3 of 3", "{\"type\":\"health\",\"config\":{\"Health\":3,\"MaxHealth\":3}}")]
     [InlineData("size", "{\"type\":\"size\",\"config\":{\"Height\":2,\"Width\":1}}")]
-    [InlineData("free-form generator", "{\"type\":null,\"config\":{\"Elements\":[{\"X\":0,\"Y\":0},{\"X\":1,\"Y\":2}]}}")]
+    [InlineData("free-form generator", "{\"type\":\"free_form\",\"config\":{\"Elements\":[{\"X\":0,\"Y\":0},{\"X\":1,\"Y\":2}]}}")]
     [InlineData("area", "{\"type\":\"area\",\"config\":{\"Elements\":[{\"ConnectionState\":-1,\"Destroyed\":false,\"HitsRequired\":1,\"Position\":{\"X\":0,\"Y\":1},\"WasJustDestroyed\":false}],\"Direction\":2}}")]
     public void Tokens_are_written_member_by_member_in_the_order_level_files_list_them(string configuration, string expected)
     {
@@ -85,7 +85,8 @@ public class ComponentConfigurationFactoryTests
 
     [Theory]
     [InlineData("{\"type\": \"size\", \"config\": {}}", "size 2 x 2")]
-    [InlineData("{\"type\": \"size\"}", "size 2 x 2")]
+    [InlineData("{\"type\": \"size\"}", "none")]
+    [InlineData("{\"type\": \"health\", \"config\": null}", "none")]
     [InlineData("{\"type\": \"size\", \"config\": {\"width\": 3, \"HEIGHT\": 1}}", "size 3 x 1")]
     [InlineData("{\"type\": \"charge\", \"config\": {\"TargetTile\": 2}}", "charge 2 5 1")]
     [InlineData("{\"type\": \"conditional_color_hit\", \"config\": {}}", "colour 0")]
@@ -212,8 +213,10 @@ public class ComponentConfigurationFactoryTests
     }
 
     [Fact]
-    public void Every_catalogue_preset_reads_back_from_its_token_but_an_ice_outline_which_is_written_without_a_kind()
+    public void Every_catalogue_preset_reads_back_from_its_token_member_by_member()
     {
+        // Old boards name presets by number, and migrating them writes each preset out in full: an ice outline
+        // that did not read back would leave a composite with a hole in it.
         GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
 
         foreach ((int tileType, CloneableList<IComponentConfiguration> presets) in catalogue.ComponentConfigurations)
@@ -222,12 +225,12 @@ public class ComponentConfigurationFactoryTests
             {
                 IComponentConfiguration read = ComponentConfigurationFactory.ParseLevelData(
                     ComponentConfigurationFactory.CreateComponentConfigurationFromState(catalogue, tileType, state))!;
-                if (tileType == TileType.ICE)
+                if (presets[state] is CompositeConfiguration shape)
                 {
-                    // The outline member reads as none and stays in its place; the area beside it is intact.
-                    var shape = (CompositeConfiguration)presets[state];
-                    Assert.Equal(new[] { "AreaConfiguration", "none" }, ((CompositeConfiguration)read).Configurations.Select(c => c?.GetType().Name ?? "none"));
-                    Assert.True(shape.Configurations[0].Equals(((CompositeConfiguration)read).Configurations[0]), shape.Name);
+                    var members = ((CompositeConfiguration)read).Configurations;
+                    Assert.Equal(shape.Configurations.Count, members.Count);
+                    for (int i = 0; i < members.Count; i++)
+                        Assert.True(shape.Configurations[i].Equals(members[i]), tileType + " preset " + state + " member " + i);
                 }
                 else
                 {
@@ -253,12 +256,13 @@ public class ComponentConfigurationFactoryTests
     }
 
     [Fact]
-    public void Only_component_types_of_the_table_have_a_kind_name()
+    public void Every_configuration_class_writes_a_kind_name_that_reads_back()
     {
         Assert.Equal("charge", ComponentConfigurationFactory.GetType(new ChargeSystemConfiguration()));
-        Assert.Null(ComponentConfigurationFactory.GetType(new FreeFormGeneratorConfiguration(new List<Position>(), null)));
+        Assert.Equal("free_form", ComponentConfigurationFactory.GetType(new FreeFormGeneratorConfiguration(new List<Position>(), null)));
         Assert.Null(ComponentConfigurationFactory.ToJsonToken(null));
-        Assert.Null(ComponentConfigurationFactory.ParseLevelData(ComponentConfigurationFactory.ToJsonToken(new FreeFormGeneratorConfiguration(new List<Position>(), null))));
+        Assert.IsType<FreeFormGeneratorConfiguration>(
+            ComponentConfigurationFactory.ParseLevelData(ComponentConfigurationFactory.ToJsonToken(new FreeFormGeneratorConfiguration(new List<Position>(), null))));
     }
 
     private static AreaConfiguration Area(AreaComponent.LineDirection direction, params (int X, int Y, int Hits)[] cells) => new(

@@ -25,11 +25,15 @@ public static partial class ViewExtensions
 
     /// <summary>Keeps the close button beside the green one, unlike the plain-text form.</summary>
     public static GenericPopupArguments SetupWithTitleContentTextAndSingleButton(HarrowString title, HarrowString text, Action? confirmCallback, Action? closePopupCallback) =>
-        CreateArguments(closePopupCallback).SetTitle(title.ToString()).SetText(text.ToString()).SetConfirmHandler(confirmCallback);
+        CreateArguments(closePopupCallback).SetTitle(PopupTexts.Of(title)).SetText(PopupTexts.Of(text)).SetConfirmHandler(confirmCallback);
 
     public static GenericPopupArguments SetTitle(this GenericPopupArguments args, string? title) => Change(args, a => a.TitleText = title);
 
     public static GenericPopupArguments SetText(this GenericPopupArguments args, string? text) => Change(args, a => a.MainText = text);
+
+    public static GenericPopupArguments SetTitle(this GenericPopupArguments args, HarrowString title) => SetTitle(args, PopupTexts.Of(title));
+
+    public static GenericPopupArguments SetText(this GenericPopupArguments args, HarrowString text) => SetText(args, PopupTexts.Of(text));
 
     public static GenericPopupArguments SetOnlyConfirmState(this GenericPopupArguments args) => SetButtons(args, GenericPopupButtonsKind.Green);
 
@@ -51,11 +55,11 @@ public static partial class ViewExtensions
 
     public static GenericPopupArguments SetTextToConfirm(this GenericPopupArguments args, string? confirmText) => Change(args, a => a.SuccessButtonText = confirmText);
 
-    public static GenericPopupArguments SetTextToConfirm(this GenericPopupArguments args, HarrowString confirmText) => SetTextToConfirm(args, confirmText.ToString());
+    public static GenericPopupArguments SetTextToConfirm(this GenericPopupArguments args, HarrowString confirmText) => SetTextToConfirm(args, PopupTexts.Of(confirmText));
 
     public static GenericPopupArguments SetTextToCancel(this GenericPopupArguments args, string? cancelText) => Change(args, a => a.CancelButtonText = cancelText);
 
-    public static GenericPopupArguments SetTextToCancel(this GenericPopupArguments args, HarrowString cancelText) => SetTextToCancel(args, cancelText.ToString());
+    public static GenericPopupArguments SetTextToCancel(this GenericPopupArguments args, HarrowString cancelText) => SetTextToCancel(args, PopupTexts.Of(cancelText));
 
     public static GenericPopupArguments SetRibbonKind(this GenericPopupArguments args, GenericPopupRibbonKind ribbonKind) => Change(args, a => a.RibbonKind = ribbonKind);
 

@@ -210,7 +210,7 @@ public static class PopupTemplates
         return activity;
     }
 
-    private static string Text(string key, string english) => new HarrowString(key, english).ToString() ?? english;
+    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
 
     private static Label BodyLabel(SceneObject target, float size)
     {

@@ -132,7 +132,7 @@ public static class PopupTemplates
         iconImage.PreserveAspect = true;
 
         var header = panel.CreateRectChild("Header");
-        header.Rect().SizeDelta = new Vector2(760f, 150f);
+        header.Rect().SizeDelta = new Vector2(780f, 200f);
         header.Rect().AnchoredPosition = new Vector2(0f, PanelHeight / 2f + 10f);
         var headerImage = Sliced(header, art.Ui("popup_header"), HeaderColor);
         if (warning)
@@ -141,7 +141,7 @@ public static class PopupTemplates
         }
 
         var title = header.CreateRectChild("Title");
-        title.Rect().SizeDelta = new Vector2(640f, 110f);
+        title.Rect().SizeDelta = new Vector2(600f, 120f);
         title.Rect().AnchoredPosition = new Vector2(0f, 6f);
         var titleLabel = title.AddComponent<Label>();
         titleLabel.FontSize = 68f;

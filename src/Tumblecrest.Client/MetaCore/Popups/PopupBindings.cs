@@ -48,6 +48,19 @@ public static class PopupBindings
             VillageScreenStateTracker = setup.VillageScreenStateTracker,
         };
         var inputBlockService = new InputBlockService(runtime, viewManager);
+        var systemPopups = new Generic.SystemPopups(new Generic.SystemPopupServices(runtime, viewManager)
+        {
+            Analytics = setup.AnalyticsManager,
+            LinkOpener = setup.LinkOpener,
+            InputLocker = inputBlockService,
+            LoginOptions = setup.LoginOptions,
+            UserValues = setup.UserValues,
+            SupportLinks = setup.SupportLinks,
+        });
+        if (setup.PopupArt is { } art)
+        {
+            Generic.PopupTemplates.RegisterAll(runtime, art, setup.SortingLayers);
+        }
 
         binder.Bind<IBundleContentCache, IBundleUrlCache>().ToValue(assetBundleManager, inject: false).CrossContext();
         binder.Bind<IApplicationBundleManager>().ToValue(applicationBundleManager, inject: false).CrossContext();
@@ -55,9 +68,28 @@ public static class PopupBindings
         binder.Bind<IFadeBackground>().ToValue(fadeBackground, inject: false).CrossContext();
         binder.Bind<IInputLockerService>().ToValue(inputBlockService, inject: false).CrossContext();
 
+        // The network error handlers ask the player through the real connection popup from here on.
+        binder.Bind<IViewExtensionsWrapper>().ToValue(new Generic.ViewExtensionsWrapper(systemPopups), inject: false).CrossContext();
+        binder.Bind<Generic.SystemPopups>().ToValue(systemPopups, inject: false).CrossContext();
+
         var locator = ServiceLocator.Of(runtime);
         locator.Register<IViewManager>(viewManager);
         locator.Register<IBlastViewManager>(viewManager);
+        locator.Register(systemPopups);
+        if (setup.AnalyticsManager is { } analytics)
+        {
+            locator.Register<IAnalyticsManager>(analytics);
+        }
+
+        if (setup.LinkOpener is { } linkOpener)
+        {
+            locator.Register<Tumblecrest.Platform.Device.ILinkOpener>(linkOpener);
+        }
+
+        if (setup.UserValues is { } userValues)
+        {
+            locator.Register<Generic.IUserValues>(userValues);
+        }
         if (setup.BackPressedService is { } backPressed)
         {
             locator.Register<IBackPressedService>(backPressed);
@@ -68,7 +100,7 @@ public static class PopupBindings
             locator.Register<IAudioManager>(audio);
         }
 
-        return new PopupServices(viewManager, inputBlockService, fadeBackground, applicationBundleManager, assetBundleManager);
+        return new PopupServices(viewManager, inputBlockService, fadeBackground, applicationBundleManager, assetBundleManager) { SystemPopups = systemPopups };
     }
 
     /// <summary>The shared dark background on its own canvas, kept across scene loads.</summary>

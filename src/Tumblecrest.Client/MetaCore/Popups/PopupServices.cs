@@ -8,4 +8,8 @@ public sealed record PopupServices(
     InputBlockService InputBlockService,
     FadeBackground FadeBackground,
     ApplicationBundleManager ApplicationBundleManager,
-    AssetBundleManager AssetBundleManager);
+    AssetBundleManager AssetBundleManager)
+{
+    /// <summary>The fixed messages of the game on the generic popup.</summary>
+    public Generic.SystemPopups SystemPopups { get; init; } = null!;
+}

@@ -34,4 +34,17 @@ public sealed record PopupSetup(
     public IAudioManager? AudioManager { get; init; }
 
     public TimeSpan? TransferTimeout { get; init; }
+
+    /// <summary>The art of the generic and system popups; when given, their scenes are registered with it.</summary>
+    public Generic.PopupArt? PopupArt { get; init; }
+
+    public Tumblecrest.Platform.UI.SortingLayers? SortingLayers { get; init; }
+
+    public Tumblecrest.Platform.Device.ILinkOpener? LinkOpener { get; init; }
+
+    public Generic.IUserValues? UserValues { get; init; }
+
+    public Generic.ILoginOptionSource? LoginOptions { get; init; }
+
+    public Generic.ISupportLinks? SupportLinks { get; init; }
 }

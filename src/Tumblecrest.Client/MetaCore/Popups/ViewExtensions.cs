@@ -4,7 +4,7 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.MetaCore.Popups;
 
 /// <summary>The popup toolbox: lining popup canvases up with the main canvas.</summary>
-public static class ViewExtensions
+public static partial class ViewExtensions
 {
     public static void SetCameraRenderMode(Canvas canvas, RenderMode renderMode)
     {

@@ -1,0 +1,35 @@
+using Tumblecrest.Client.MetaCore.Analytics;
+using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.Runtime;
+
+namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+
+/// <summary>
+/// What the system popups use beside the popup manager; set once at start. Missing services are skipped: no
+/// analytics, no links, no input freeing.
+/// </summary>
+public sealed class SystemPopupServices
+{
+    public SystemPopupServices(GameRuntime runtime, IViewManager viewManager)
+    {
+        Runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
+        ViewManager = viewManager ?? throw new ArgumentNullException(nameof(viewManager));
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public IViewManager ViewManager { get; }
+
+    public IAnalyticsManager? Analytics { get; init; }
+
+    public ILinkOpener? LinkOpener { get; init; }
+
+    public IInputLockerService? InputLocker { get; init; }
+
+    public ILoginOptionSource? LoginOptions { get; init; }
+
+    public IUserValues? UserValues { get; init; }
+
+    public ISupportLinks? SupportLinks { get; init; }
+}

@@ -1,0 +1,33 @@
+using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.MetaCore.Models.Rewards;
+using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.MetaCore.Popups.Rewards;
+
+/// <summary>For the level scene run on its own: every picture is an empty context.</summary>
+public sealed class GeneralViewHelperMock : IGeneralViewHelper
+{
+    public string? AIIcon { get; set; }
+
+    public IResourcesContext<Sprite> GetRewardSprite(RewardModel rewardModel, bool outline) => Empty();
+
+    public IResourcesContext<Sprite> GetRewardSprite(RewardModel rewardModel, IReadOnlyList<IRewardViewOverrider>? rewardViewOverriders) => Empty();
+
+    public IResourcesContext<Sprite> GetRewardSprite(RewardType rewardType, string themeId) => Empty();
+
+    public IResourcesContext<Template>? GetRewardSkeletonTemplate(RewardModel rewardModel) => new ResourcesContext<Template>((Template?)null);
+
+    public IResourcesContext<Template> GetBlastRewardTemplate(RewardType rewardType, string themeId) => new ResourcesContext<Template>((Template?)null);
+
+    public void ReleaseResource(IResourcesContext<Sprite> resourcesContext)
+    {
+    }
+
+    public void ReleaseResource(IResourcesContext<Template> resourcesContext)
+    {
+    }
+
+    private static ResourcesContext<Sprite> Empty() => new((Sprite?)null);
+}

@@ -1,0 +1,237 @@
+using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
+using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.Popups.Generic;
+using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Tests.MetaCore.Popups.Generic;
+
+public class GenericPopupTests
+{
+    public static TheoryData<GenericPopupButtonsKind, string[], bool> Layouts => new()
+    {
+        { GenericPopupButtonsKind.Close | GenericPopupButtonsKind.Green, ["Green"], true },
+        { GenericPopupButtonsKind.Green, ["Green"], false },
+        { GenericPopupButtonsKind.Green | GenericPopupButtonsKind.Red, ["Green", "Red"], false },
+        { GenericPopupButtonsKind.Close | GenericPopupButtonsKind.GreenLong, ["GreenLong"], true },
+        { GenericPopupButtonsKind.Red, ["Red"], false },
+        { GenericPopupButtonsKind.Close, [], true },
+        { GenericPopupButtonsKind.Close | GenericPopupButtonsKind.Green | GenericPopupButtonsKind.Red | GenericPopupButtonsKind.GreenLong, ["Green", "GreenLong", "Red"], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void The_buttons_kind_chooses_the_visible_buttons_their_texts_and_the_close_button(GenericPopupButtonsKind kind, string[] visible, bool closeShown)
+    {
+        using var scene = OpenScene();
+        var popup = Open(scene, ViewExtensions.CreateArguments(null).SetButtons(kind).SetTextToConfirm("Go").SetTextToCancel("Stop"));
+
+        var shown = popup.Buttons.Where(button => button.SceneObject.ActiveSelf).Select(button => button.SceneObject.Name).ToArray();
+        Assert.Equal(visible, shown);
+        Assert.Equal(closeShown, popup.ClosePopupButton!.SceneObject.ActiveSelf);
+        foreach (var button in popup.Buttons.Where(button => button.SceneObject.ActiveSelf))
+        {
+            Assert.Equal(button.Kind == GenericPopupButtonsKind.Red ? "Stop" : "Go", button.ButtonText!.Text);
+        }
+
+        Assert.Equal(visible.Any(name => name.StartsWith("Green", StringComparison.Ordinal)), popup.ConfirmButton is not null);
+        Assert.Equal(visible.Contains("Red"), popup.CancelButton is not null);
+
+        // Visible buttons sit side by side, centred, without overlapping.
+        var rects = popup.Buttons.Where(button => button.SceneObject.ActiveSelf).Select(button => button.SceneObject.Rect()).ToArray();
+        if (rects.Length > 0)
+        {
+            var left = rects[0].AnchoredPosition.X - rects[0].SizeDelta.X / 2f;
+            var right = rects[^1].AnchoredPosition.X + rects[^1].SizeDelta.X / 2f;
+            Assert.Equal(0f, left + right, 2);
+            for (var i = 1; i < rects.Length; i++)
+            {
+                Assert.True(rects[i].AnchoredPosition.X - rects[i].SizeDelta.X / 2f >= rects[i - 1].AnchoredPosition.X + rects[i - 1].SizeDelta.X / 2f);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(GenericPopupRibbonKind.Info, SceneKind.GenericPopup)]
+    [InlineData(GenericPopupRibbonKind.Error, SceneKind.GenericPopupWarning)]
+    public void The_ribbon_kind_chooses_the_scene_and_the_content_flags_the_title(GenericPopupRibbonKind ribbon, SceneKind expected)
+    {
+        using var scene = OpenScene();
+        var args = ViewExtensions.CreateArguments(null).SetRibbonKind(ribbon).SetTitle("Title").SetText("Body")
+            .SetItemContentKind(GenericPopupContentFlags.TextContent | GenericPopupContentFlags.GeneralButtons);
+        var popup = Open(scene, args, expected);
+
+        Assert.False(popup.Ribbon!.SceneObject.ActiveSelf);
+        Assert.Equal("Body", popup.ContentText!.Text);
+    }
+
+    [Fact]
+    public void Confirm_and_cancel_run_their_action_and_then_the_close_action()
+    {
+        using var scene = OpenScene();
+        var calls = new List<string>();
+        GenericPopupArguments Args() => ViewExtensions.CreateArguments(() => calls.Add("close"))
+            .SetOnlyConfirmAndCancelLeft()
+            .SetConfirmHandler(() => calls.Add("confirm"))
+            .SetCancelHandler(() => calls.Add("cancel"));
+
+        var popup = Open(scene, Args());
+        scene.Click(popup.ConfirmButton!.SceneObject);
+        scene.RunUntil(() => !scene.Manager.IsAnyPopupOpened);
+        popup = Open(scene, Args());
+        scene.Click(popup.CancelButton!.SceneObject);
+        scene.RunUntil(() => !scene.Manager.IsAnyPopupOpened);
+
+        Assert.Equal(["confirm", "close", "cancel", "close"], calls);
+    }
+
+    [Fact]
+    public void The_back_key_closes_a_green_only_popup_and_runs_its_close_action()
+    {
+        using var scene = OpenScene();
+        var closed = 0;
+        var popup = Open(scene, ViewExtensions.SetupWithTitleContentTextAndSingleButton("Title", "Body", () => closed++));
+        Assert.False(popup.ClosePopupButton!.SceneObject.ActiveSelf);
+
+        scene.Do(() => scene.Back.PressBack());
+        scene.RunUntil(() => !scene.Manager.IsAnyPopupOpened);
+
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void The_message_command_goes_on_when_its_popup_is_closed_by_the_back_key_or_by_its_button()
+    {
+        using var scene = OpenScene();
+        var byBack = Execute(scene);
+        scene.Frame(3);
+        Assert.False(byBack.IsCompleted);
+        scene.Do(() => scene.Back.PressBack());
+        scene.RunUntil(() => byBack.IsCompleted);
+
+        var byButton = Execute(scene);
+        var popup = scene.OpenView<GenericPopup>(SceneKind.GenericPopup)!;
+        Assert.Equal("Link expired", popup.TitleText!.Text);
+        scene.Click(popup.ConfirmButton!.SceneObject);
+        scene.RunUntil(() => byButton.IsCompleted);
+    }
+
+    [Fact]
+    public void The_quit_popup_quits_on_yes_and_only_closes_on_no()
+    {
+        using var scene = OpenScene();
+        var quits = 0;
+        scene.Do(() => scene.Services.SystemPopups.ShowQuit(() => quits++, null));
+        var popup = WaitOpen<GenericPopup>(scene, SceneKind.GenericPopup);
+        Assert.Equal(["Yes", "No"], popup.Buttons.Where(b => b.SceneObject.ActiveSelf).Select(b => b.ButtonText!.Text));
+        scene.Click(popup.CancelButton!.SceneObject);
+        scene.RunUntil(() => !scene.Manager.IsAnyPopupOpened);
+        Assert.Equal(0, quits);
+
+        scene.Do(() => scene.Services.SystemPopups.ShowQuit(() => quits++, null));
+        popup = WaitOpen<GenericPopup>(scene, SceneKind.GenericPopup);
+        scene.Click(popup.ConfirmButton!.SceneObject);
+        scene.RunUntil(() => !scene.Manager.IsAnyPopupOpened);
+        Assert.Equal(1, quits);
+    }
+
+    [Fact]
+    public void The_default_network_error_handler_waits_for_the_real_connection_popup_drawn_above_everything()
+    {
+        using var scene = OpenScene();
+        var wrapper = scene.Binder.GetInstance<IViewExtensionsWrapper>();
+        Assert.IsType<ViewExtensionsWrapper>(wrapper);
+        var handler = new DefaultNetworkErrorHandler(wrapper);
+        var routine = handler.ProcessError(null, null);
+        scene.Do(() => scene.Runtime.Routines.Start(routine));
+
+        var popup = WaitOpen<GenericPopup>(scene, SceneKind.GenericPopup);
+        Assert.Equal("Sorry...", popup.TitleText!.Text);
+        Assert.Equal(RenderMode.ScreenSpaceOverlay, popup.MainCanvas!.RenderMode);
+        Assert.False(handler.IsPopupClosed);
+        scene.Click(popup.ConfirmButton!.SceneObject);
+        scene.RunUntil(() => handler.IsPopupClosed);
+    }
+
+    [Fact]
+    public void Confirming_the_login_error_retries_after_a_short_wait_and_closing_is_tracked()
+    {
+        using var scene = OpenScene();
+        var retried = 0;
+        scene.Do(() => scene.Services.SystemPopups.ShowLoginError("settings", "apple", () => retried++));
+        var popup = WaitOpen<GenericPopup>(scene, SceneKind.GenericPopupWarning);
+        Assert.Equal("Cannot connect to apple.\nPlease try again.", popup.ContentText!.Text);
+        scene.Click(popup.ConfirmButton!.SceneObject);
+        Assert.Equal(0, retried);
+        scene.RunUntil(() => retried == 1);
+
+        var events = scene.Analytics.Events.Select(e => e.Name + ":" + e.Parameters.GetValueOrDefault("action")).ToArray();
+        Assert.Equal([SystemPopups.SignInFailedOpened + ":", SystemPopups.SignInFailedClosed + ":close", SystemPopups.SignInFailedClosed + ":retry"], events.Where(e => e.StartsWith("sign_in", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_full_device_asks_once_per_event_however_often_the_helper_is_set_up()
+    {
+        using var scene = OpenScene();
+        var cache = new Tumblecrest.Client.MetaCore.Resources.BytesResourcesCache(Path.Combine(scene.Folders.Root, "cache")) { FreeSpaceProvider = () => 0 };
+        var helper = new ViewExtensionsHelper(scene.Manager);
+        helper.CheckInit(cache);
+        helper.CheckInit(cache);
+        var opened = 0;
+        scene.Manager.OnPopupOpened += (_, _) => opened++;
+
+        scene.Do(() => cache.AddAssetToCache("level_1", [1, 2, 3], null));
+        scene.RunUntil(() => opened == 1);
+        var popup = scene.OpenView<GenericPopup>(SceneKind.GenericPopup)!;
+        Assert.Equal(ViewExtensionsHelper.NotEnoughSpaceTitle, popup.TitleText!.Text);
+        scene.Frame(5);
+        Assert.Equal(1, opened);
+        Assert.Equal(0, scene.Manager.QueuedCount);
+    }
+
+    internal static PopupScene OpenScene()
+    {
+        var scene = new PopupScene();
+        PopupTemplates.RegisterAll(scene.Runtime, PopupArt.None);
+        return scene;
+    }
+
+    internal static T WaitOpen<T>(PopupScene scene, SceneKind kind) where T : BasePopupView
+    {
+        scene.RunUntil(() => scene.Manager.IsPopupOpened(kind));
+        scene.Frame();
+        return scene.OpenView<T>(kind)!;
+    }
+
+    private static GenericPopup Open(PopupScene scene, GenericPopupArguments args, SceneKind kind = SceneKind.GenericPopup)
+    {
+        scene.Do(() => ViewExtensions.Show(scene.Manager, args));
+        return WaitOpen<GenericPopup>(scene, kind);
+    }
+
+    private static Task Execute(PopupScene scene)
+    {
+        var command = new ExpiredLinkCommand { Runtime = scene.Runtime, ViewManager = scene.Manager };
+        var wait = scene.Start(async () =>
+        {
+            await command.ShowGenericPopup();
+            return true;
+        });
+        scene.RunUntil(() => scene.Manager.IsPopupOpened(SceneKind.GenericPopup));
+        scene.Frame();
+        return wait;
+    }
+
+    private sealed class ExpiredLinkCommand : BaseGenericPopupShowCommand
+    {
+        public override string Title => "Link expired";
+
+        public override string Text => "This reward link has expired.";
+
+        public override string ButtonText => "OK";
+    }
+}

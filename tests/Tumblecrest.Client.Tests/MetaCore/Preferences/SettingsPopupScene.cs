@@ -42,6 +42,7 @@ internal sealed class SettingsPopupScene : IDisposable
             Clipboard = Clipboard,
             Texts = EnglishTexts.Instance,
             Art = Art,
+            Fonts = Lobby.Ui.Fonts,
         };
         SettingsPopupTemplate.Register(Lobby.Runtime, Services);
         Lobby.RegisterPopup<Popups.GamePopup>(SceneKind.ManageAccountPopup);

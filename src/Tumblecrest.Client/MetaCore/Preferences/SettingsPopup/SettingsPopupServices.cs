@@ -3,6 +3,7 @@ using Tumblecrest.Client.MetaCore.Settings;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.Text;
 
 namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
 
@@ -33,6 +34,9 @@ public sealed class SettingsPopupServices
 
     /// <summary>Where the popup's art comes from; without it the popup is drawn in flat colours.</summary>
     public AssetStore? Art { get; init; }
+
+    /// <summary>The fonts of the popup's texts; without them the labels look for fonts bound in their context.</summary>
+    public IFontProvider? Fonts { get; init; }
 
     public string Text(string key, string defaultText) => Texts.GetValue(key, defaultText);
 }

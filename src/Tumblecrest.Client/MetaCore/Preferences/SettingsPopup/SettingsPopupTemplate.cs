@@ -35,7 +35,7 @@ public static class SettingsPopupTemplate
 
     public static SettingsPopup Build(Scene scene, SettingsPopupServices services)
     {
-        var art = new Art(services.Art);
+        var art = new Art(services.Art, services.Fonts);
         var canvas = scene.CreateCanvas("SettingsPopupCanvas");
         var root = canvas.SceneObject;
         art.Hold(root);
@@ -48,7 +48,7 @@ public static class SettingsPopupTemplate
         var header = panel.CreateRectChild("Header");
         header.Rect().SizeDelta = new Vector2(660f, 150f);
         art.Sliced(header, "popup_header", Color.FromBytes(240, 140, 60));
-        var title = Text(header, "Title", services.Text("settings_title", "Settings"), 76f, ButtonText, bold: true);
+        var title = Text(art, header, "Title", services.Text("settings_title", "Settings"), 76f, ButtonText, bold: true);
         title.OutlineWidth = 4f;
         title.OutlineColor = ButtonOutline;
 
@@ -101,7 +101,7 @@ public static class SettingsPopupTemplate
 
         var userId = panel.CreateRectChild("UserId");
         userId.Rect().SizeDelta = new Vector2(PanelWidth - 120f, 70f);
-        popup.UserIdText = Text(userId, "UserIdText", string.Empty, 36f, Caption, bold: false);
+        popup.UserIdText = Text(art, userId, "UserIdText", string.Empty, 36f, Caption, bold: false);
         popup.UserIdButton = userId.AddComponent<Button>();
         popup.UserIdButton.TargetGraphic = popup.UserIdText;
         stack.Add(userId);
@@ -169,7 +169,7 @@ public static class SettingsPopupTemplate
         var captionObject = row.CreateRectChild("Caption");
         captionObject.Rect().SizeDelta = new Vector2(430f, RowHeight);
         captionObject.Rect().AnchoredPosition = new Vector2(-70f, 0f);
-        var label = Text(captionObject, "CaptionText", caption, 50f, Caption, bold: true, TextAlignment.Left);
+        var label = Text(art, captionObject, "CaptionText", caption, 50f, Caption, bold: true, TextAlignment.Left);
         label.RaycastTarget = false;
 
         var switchObject = row.CreateRectChild(name);
@@ -177,7 +177,7 @@ public static class SettingsPopupTemplate
         switchObject.Rect().AnchoredPosition = new Vector2((PanelWidth - 120f) / 2f - 115f, 0f);
         var background = switchObject.AddComponent<Image>();
         background.Type = ImageType.Sliced;
-        var stateLabel = Text(switchObject, "State", string.Empty, 46f, ButtonText, bold: true);
+        var stateLabel = Text(art, switchObject, "State", string.Empty, 46f, ButtonText, bold: true);
         stateLabel.OutlineWidth = 3f;
         stateLabel.OutlineColor = ButtonOutline;
         stateLabel.RaycastTarget = false;
@@ -223,18 +223,23 @@ public static class SettingsPopupTemplate
         var target = row.CreateRectChild(name);
         target.Rect().SizeDelta = new Vector2(width, ButtonRowHeight);
         var button = art.Button(target, sprite, Color.FromBytes(70, 140, 220));
-        label = Text(target, "Label", text, 44f, ButtonText, bold: true);
+        label = Text(art, target, "Label", text, 44f, ButtonText, bold: true);
         label.OutlineWidth = 3f;
         label.OutlineColor = ButtonOutline;
         label.RaycastTarget = false;
         return button;
     }
 
-    private static Label Text(SceneObject parent, string name, string text, float size, Color color, bool bold, TextAlignment alignment = TextAlignment.Center)
+    private static Label Text(Art art, SceneObject parent, string name, string text, float size, Color color, bool bold, TextAlignment alignment = TextAlignment.Center)
     {
         var target = parent.CreateRectChild(name);
         target.Rect().Stretch();
         var label = target.AddComponent<Label>();
+        if (art.Fonts is not null)
+        {
+            label.Fonts = art.Fonts;
+        }
+
         label.Text = text;
         label.FontSize = size;
         label.Bold = bold;
@@ -247,7 +252,7 @@ public static class SettingsPopupTemplate
     }
 
     /// <summary>The popup's sprites, from one hold on the interface atlas; flat colours stand in when there is no art.</summary>
-    private sealed class Art(AssetStore? store)
+    private sealed class Art(AssetStore? store, IFontProvider? fonts)
     {
         private Atlas? _atlas;
 
@@ -261,6 +266,8 @@ public static class SettingsPopupTemplate
                 hold.AtlasName = AtlasName;
             }
         }
+
+        public IFontProvider? Fonts => fonts;
 
         public Sprite? Sprite(string name) => _atlas?.GetSprite(name);
 

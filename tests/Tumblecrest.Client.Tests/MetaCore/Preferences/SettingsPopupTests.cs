@@ -83,9 +83,10 @@ public sealed class SettingsPopupTests
         Assert.Equal(0, scene.UserData.GetInt("IsHapticOn", -1));
         Assert.False(popup.Haptics.IsShownOn);
 
+        Assert.True(scene.Haptics.HasAvailabilityListeners);
         scene.Click(popup.ClosePopupButton);
-        scene.Haptics.SetFeatureActive(false);
-        Assert.True(popup.Haptics.IsShown);
+        Assert.False(scene.Haptics.HasAvailabilityListeners);
+        Assert.Equal("settings_closed", scene.Events.Last());
     }
 
     [Theory]

@@ -13,6 +13,9 @@ public sealed class PreferencesHapticsSettings(IGamePreferences preferences, IGa
 
     public bool IsFeatureActive { get; private set; } = isFeatureActive;
 
+    /// <summary>True while some view follows the availability; a closed view must not be among them.</summary>
+    public bool HasAvailabilityListeners => AvailabilityUpdated is not null;
+
     public bool IsEnabledFromUserSettings
     {
         get => _preferences.IsHapticOn.Value;

@@ -1,0 +1,11 @@
+using Tumblecrest.Client.Foundation.Utils;
+using Tumblecrest.Platform.World;
+
+namespace Tumblecrest.Client.Meta.App;
+
+/// <summary>The scene's cameras by role, for the components that need one and cannot be handed it.</summary>
+public sealed class CameraManager : Singleton<CameraManager>
+{
+    /// <summary>The camera the interface canvases are drawn by.</summary>
+    public Camera? GuiCamera { get; set; }
+}

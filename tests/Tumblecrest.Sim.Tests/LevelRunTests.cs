@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Sim.Content;
@@ -56,6 +57,32 @@ public class LevelRunTests
         Assert.True(alone.SameGameAs(after), "after other levels: " + RunResultJson.Line(after));
         for (int index = 0; index < beside.Length; index += 4)
             Assert.True(alone.SameGameAs(beside[index]!), "beside other levels: " + RunResultJson.Line(beside[index]!));
+    }
+
+    /// <summary>
+    /// No move, no goal: the tiles the starting board's generator threw away were counted as collected goals a
+    /// few steps into the level.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_sample_board_left_alone_keeps_the_goals_it_started_with(string name)
+    {
+        RunRequest request = Request(name, null);
+        foreach (int seed in new[] { 1, 2, 3 })
+        {
+            var run = new LevelRun(request.Level.Copy(), request.Timings, seed, name, request.Balance);
+            LevelController controller = run.Controller;
+            controller.Init();
+            controller.InitializeGoalsAndMoves();
+            controller.Start();
+            for (int frame = 0; frame < 600; frame++)
+                controller.Update(LevelRun.FrameSeconds);
+
+            Func<int, int> left = controller.ClientCoreEvents.GoalEvents.GetCurrentGoalAmountForType!;
+            Assert.Equal(
+                request.Level.Goals!.Select(goal => $"{goal.Type}:{goal.Count}"),
+                request.Level.Goals!.Select(goal => $"{goal.Type}:{left(goal.Type)}"));
+        }
     }
 
     [Fact]

@@ -41,8 +41,7 @@ namespace Tumblecrest.Engine.Core;
 
 /// <summary>
 /// The systems of a level in their step order: every step updates them top to bottom, and they are
-/// initialised and disposed of in the same order. A system the engine does not have yet holds its place
-/// as a pending system under its own name.
+/// initialised and disposed of in the same order.
 /// </summary>
 public static class LevelSystems
 {
@@ -121,6 +120,6 @@ public static class LevelSystems
         new OperationOnHpReachedSystem(ecs),
     };
 
-    /// <summary>The name a system goes by in the step order: its class, or the system a pending one stands in for.</summary>
-    public static string NameOf(ISystem system) => system is PendingSystem pending ? pending.Name : system.GetType().Name;
+    /// <summary>The name a system goes by in the step order and in reports of what is still running: its class.</summary>
+    public static string NameOf(ISystem system) => system.GetType().Name;
 }

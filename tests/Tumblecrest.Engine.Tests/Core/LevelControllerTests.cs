@@ -75,6 +75,25 @@ public class LevelControllerTests
         Assert.NotSame(hitTile, first.Field[0, 0]!.GetTile(1));
     }
 
+    /// <summary>The stamps of the player's inputs are the level's own: a level played after another starts them afresh.</summary>
+    [Fact]
+    public void A_level_stamps_its_first_swipe_alike_whatever_levels_ran_before()
+    {
+        var stamps = new List<long>();
+        for (int level = 0; level < 2; level++)
+        {
+            LevelController controller = Create(new LevelBuilder().Build(Board));
+            Tile swiped = controller.Field[1, 1]!.GetTile(1)!;
+            controller.Swipe(new Position(1, 1), new Position(1, 0));
+            for (int call = 0; call < 3 && !swiped.ContainsComponentOfType(ComponentType.UserInput); call++)
+                controller.Update(Frame60);
+
+            stamps.Add(swiped.GetComponent<Tumblecrest.Engine.Input.UserInputComponent>(ComponentType.UserInput)!.Id);
+        }
+
+        Assert.Equal(stamps[0], stamps[1]);
+    }
+
     [Theory]
     [InlineData(Frame60, 6, "1 2 2 1 2 2")]
     [InlineData(0.005f, 6, "0 0 1 0 1 0")]

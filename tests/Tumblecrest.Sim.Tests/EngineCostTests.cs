@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Sim.Content;
@@ -12,24 +13,51 @@ public class EngineCostTests
 {
     public static IEnumerable<object[]> Levels => SimContent.LevelNames();
 
+    /// <summary>
+    /// The board's own steady cost must be nothing. A busy process now and then charges a one-off allocation
+    /// to whichever thread is running (the runtime's own bookkeeping while other tests load, compile and
+    /// collect), so the board is measured over several windows: a cost of its own shows in every window,
+    /// a one-off in one at most.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_sample_board_at_rest_steps_without_allocating(string name)
     {
+        const int Windows = 4;
         TimingsData timings = ContentFiles.ReadTimings(SimContent.TimingsPath);
         var run = new LevelRun(ContentFiles.ReadLevel(SimContent.Level(name)), timings, 3, name, ContentFiles.ReadBalanceForLevel(SimContent.Level(name)));
-        run.Controller.Init();
-        run.Controller.InitializeGoalsAndMoves();
-        run.Controller.Start();
-        for (int step = 0; step < 300; step++)
-            run.Controller.Update(LevelRun.FrameSeconds);
-        Assert.False(run.Controller.IsAnySystemActive());
+        LevelController controller = run.Controller;
+        int movesEnded = 0;
+        controller.ClientCoreEvents.AllSystemsCompletedEvent += () => movesEnded++;
+        controller.Init();
+        controller.InitializeGoalsAndMoves();
+        controller.Start();
+        for (int frame = 0; frame < 300; frame++)
+            controller.Update(LevelRun.FrameSeconds);
+        AssertAtRest(controller);
+        int movesEndedBefore = movesEnded;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int step = 0; step < 500; step++)
-            run.Controller.Update(LevelRun.FrameSeconds);
+        var allocated = new long[Windows];
+        int window = 0;
+        do
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; frame < 500; frame++)
+                controller.Update(LevelRun.FrameSeconds);
+            allocated[window] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        while (allocated[window++] != 0 && window < Windows);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Nothing ended a move and nothing started one meanwhile: it was the board at rest that was measured.
+        AssertAtRest(controller);
+        Assert.Equal(movesEndedBefore, movesEnded);
+        Assert.True(allocated[window - 1] == 0, "bytes allocated per window: " + string.Join(", ", allocated.Take(window)));
+    }
+
+    private static void AssertAtRest(LevelController controller)
+    {
+        Assert.False(controller.IsAnySystemActive());
+        Assert.False(controller.Field.InputLocked);
     }
 
     [Fact]

@@ -54,6 +54,16 @@ public class FuzzRegressionTests
         Assert.True(result.EngineErrors.Count == 0, RunResultJson.Line(result));
     }
 
+    /// <summary>
+    /// A swipe onto a tile that a cascade took mid-swap set the destroyed tile back into a cell, where a colour
+    /// blaster aimed at it for good after the level was won.
+    /// </summary>
+    [Fact]
+    public void A_colour_blaster_on_the_boxing_glove_level_finishes_for_fuzz_seed_294()
+    {
+        Assert.Null(FuzzRunTests.Fuzz("blockers/boxing_gloves", 294));
+    }
+
     private static RunResult Play(string level, int seed, string script)
     {
         string path = SimContent.Level(level);

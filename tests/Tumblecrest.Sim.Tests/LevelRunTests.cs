@@ -36,6 +36,57 @@ public class LevelRunTests
             Assert.True(together[i].SameGameAs(RunBatch.PlayOne(request, 10 + i)), "seed " + (10 + i));
     }
 
+    /// <summary>
+    /// Nothing a level plays with may outlive it in the process: a seed gives the same game as the first run of
+    /// a process, after every other sample level, and while other levels play beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("reference_9x9", 4)]
+    [InlineData("goals/colours", 2)]
+    public void A_seed_plays_the_same_game_alone_after_other_levels_and_inside_a_parallel_batch(string name, int seed)
+    {
+        RunRequest request = Request(name, null);
+        RunResult alone = RunBatch.PlayOne(request, seed);
+
+        string[] others = SimContent.LevelNameList().ToArray();
+        foreach (string other in others)
+            RunBatch.PlayOne(Request(other, null), seed);
+        RunResult after = RunBatch.PlayOne(request, seed);
+
+        var beside = new RunResult?[others.Length];
+        Parallel.For(0, others.Length, index => beside[index] = RunBatch.PlayOne(index % 4 == 0 ? request : Request(others[index], null), seed));
+
+        Assert.True(alone.SameGameAs(after), "after other levels: " + RunResultJson.Line(after));
+        for (int index = 0; index < beside.Length; index += 4)
+            Assert.True(alone.SameGameAs(beside[index]!), "beside other levels: " + RunResultJson.Line(beside[index]!));
+    }
+
+    /// <summary>
+    /// No move, no goal: the tiles the starting board's generator threw away were counted as collected goals a
+    /// few steps into the level.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_sample_board_left_alone_keeps_the_goals_it_started_with(string name)
+    {
+        RunRequest request = Request(name, null);
+        foreach (int seed in new[] { 1, 2, 3 })
+        {
+            var run = new LevelRun(request.Level.Copy(), request.Timings, seed, name, request.Balance);
+            LevelController controller = run.Controller;
+            controller.Init();
+            controller.InitializeGoalsAndMoves();
+            controller.Start();
+            for (int frame = 0; frame < 600; frame++)
+                controller.Update(LevelRun.FrameSeconds);
+
+            Func<int, int> left = controller.ClientCoreEvents.GoalEvents.GetCurrentGoalAmountForType!;
+            Assert.Equal(
+                request.Level.Goals!.Select(goal => $"{goal.Type}:{goal.Count}"),
+                request.Level.Goals!.Select(goal => $"{goal.Type}:{left(goal.Type)}"));
+        }
+    }
+
     [Fact]
     public void Every_sample_level_finishes_under_the_random_bot()
     {

@@ -8,5 +8,11 @@ public sealed class KeyframeFallingCurve : IFallingBlocksCurve
 
     public KeyframeFallingCurve(KeyframeCurve curve) => _curve = curve;
 
-    public float Evaluate(float time) => _curve.Evaluate(time);
+    public float SpawnGap { get; set; } = 0.45f;
+
+    public float DropTime { get; set; } = 0.07f;
+
+    public float EasingTime { get; set; }
+
+    public float Lerp(float time) => _curve.Evaluate(time);
 }

@@ -16,13 +16,25 @@ public partial class LevelController
     /// Runs as many 0.01 s steps as the frame holds, carrying what is left over to later frames. Both
     /// timers advance by the part of the frame not yet turned into steps, not by the step itself.
     /// </summary>
+    /// <remarks>
+    /// The left-over part joins the carried time once per frame. A frame of a whole number of steps leaves
+    /// nothing over: its last step is the frame's last step's worth, so a client or replay at 100 frames a
+    /// second plays one step a frame and not two.
+    /// </remarks>
     public void Update(float deltaTime)
     {
         float quotient = deltaTime / EngineSettings.STEP_TIME;
         if (float.IsNaN(quotient) || float.IsPositiveInfinity(quotient))
             return;
 
-        int passes = (int)quotient + 1;
+        int wholeSteps = (int)quotient;
+        if (wholeSteps >= 1 && quotient == wholeSteps)
+        {
+            UpdateWholeSteps(deltaTime, wholeSteps);
+            return;
+        }
+
+        int passes = wholeSteps + 1;
         float remaining = deltaTime;
         for (int pass = 0; pass < passes; pass++)
         {
@@ -39,7 +51,23 @@ public partial class LevelController
                 _deltaTimeAccumulator -= EngineSettings.STEP_TIME;
                 Step(remaining);
             }
+
+            return;
         }
+    }
+
+    // The quotient, computed once, is what says the frame is whole: subtracting the step over and over from a
+    // long frame drifts, and the last step's worth may come out a hair either side of a step.
+    private void UpdateWholeSteps(float deltaTime, int wholeSteps)
+    {
+        float remaining = deltaTime;
+        for (int step = 1; step < wholeSteps; step++)
+        {
+            remaining -= EngineSettings.STEP_TIME;
+            Step(remaining);
+        }
+
+        Step(remaining);
     }
 
     /// <summary>True at the first system, in step order, that still has work for the current move.</summary>

@@ -41,8 +41,7 @@ namespace Tumblecrest.Engine.Core;
 
 /// <summary>
 /// The systems of a level in their step order: every step updates them top to bottom, and they are
-/// initialised and disposed of in the same order. A system the engine does not have yet holds its place
-/// as a pending system under its own name.
+/// initialised and disposed of in the same order.
 /// </summary>
 public static class LevelSystems
 {
@@ -57,7 +56,7 @@ public static class LevelSystems
         new CascadeCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler, services.DestroyDataHelper),
         new SwapCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler, services.DestroyDataHelper),
         new FormationSystem(ecs, services.CombinationUtils, services.FormationHandler, services.DestroyDataHelper),
-        new InputListenerCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler, services.DestroyDataHelper),
+        new InputListenerCombinationSystem(ecs, services.CombinationUtils, services.FormationHandler, services.DestroyDataHelper, services.InputClock),
         new TurnChangeSystem(ecs),
         new ClearTurnChangedSystem(ecs),
         new PostponeTurnStartSystem(ecs),
@@ -112,7 +111,7 @@ public static class LevelSystems
         new OperationOnEnoughTilesForGoalSystem(ecs),
         new DestroyGeneratorSystem(ecs),
         new TriggeredTutorialSystem(services.TriggerTutorialContext, ecs),
-        new SwapSystem(services.LevelInputBlocker, services.CombinationUtils, services.FormationHandler, services.Haptics, ecs),
+        new SwapSystem(services.LevelInputBlocker, services.CombinationUtils, services.FormationHandler, services.Haptics, ecs, services.InputClock),
         new UpdateDestroyingDataSystem(ecs),
         new ProcessDestroyRequestSystem(ecs),
         new PreviousPositionSystem(ecs),
@@ -121,6 +120,6 @@ public static class LevelSystems
         new OperationOnHpReachedSystem(ecs),
     };
 
-    /// <summary>The name a system goes by in the step order: its class, or the system a pending one stands in for.</summary>
-    public static string NameOf(ISystem system) => system is PendingSystem pending ? pending.Name : system.GetType().Name;
+    /// <summary>The name a system goes by in the step order and in reports of what is still running: its class.</summary>
+    public static string NameOf(ISystem system) => system.GetType().Name;
 }

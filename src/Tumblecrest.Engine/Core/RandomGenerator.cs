@@ -35,7 +35,12 @@ public sealed class RandomGenerator : IRandomGenerator
 
         // The width of the range exceeds int when the bounds are far apart with opposite signs.
         var range = (long)max - min;
-        return (int)((long)(NextSample() * range) + min);
+        if (range <= Modulus)
+        {
+            return (int)((long)(NextSample() * range) + min);
+        }
+
+        return (int)((long)(NextSampleForLargeRange() * range) + min);
     }
 
     public double GetDouble() => NextSample();
@@ -56,6 +61,19 @@ public sealed class RandomGenerator : IRandomGenerator
     }
 
     private double NextSample() => NextRaw() * SampleScale;
+
+    // One raw value has too few distinct fractions to reach every value of a range wider than the modulus,
+    // so a second value picks its sign and the pair spreads over twice the span.
+    private double NextSampleForLargeRange()
+    {
+        var value = NextRaw();
+        if (NextRaw() % 2 == 0)
+        {
+            value = -value;
+        }
+
+        return (value + (double)(Modulus - 1)) / (2.0 * Modulus - 1);
+    }
 
     private int NextRaw()
     {

@@ -9,21 +9,7 @@ namespace Tumblecrest.Engine.Formations;
 /// </summary>
 public sealed class MatchComboHitBelow : IFieldObject
 {
-    // Process-wide so that two level runs side by side never hand out the same id.
-    private static readonly object CounterGate = new();
-    private static uint _counter;
-
-    public MatchComboHitBelow()
-    {
-        uint next;
-        lock (CounterGate)
-        {
-            _counter = _counter == uint.MaxValue ? 1 : _counter + 1;
-            next = _counter;
-        }
-
-        Id = next;
-    }
+    public MatchComboHitBelow(MatchComboHitBelowIds ids) => Id = ids.Next();
 
     // Nothing raises it: the object is gone when the request that holds it is.
     public event Action<IFieldObject>? OnDestroyed

@@ -60,6 +60,8 @@ public class DestroyGoalCounter : BaseGoalCounter
         for (int i = 0; i < members.Count; i++)
         {
             var tile = (Tile)members[i];
+            if (IsDiscardedBeforeStanding(tile))
+                continue;
             if (_currentTiles.Add(tile))
                 _currentTilesInOrder.Add(tile);
         }
@@ -89,6 +91,32 @@ public class DestroyGoalCounter : BaseGoalCounter
         _currentTiles.Clear();
         _currentTilesInOrder.Clear();
         _countedVersionValid = true;
+    }
+
+    /// <summary>
+    /// A tile already on its way out that no cell holds was never on the board: the starting board's generator
+    /// takes tiles from the pool, throws away those that would line up, and they join the goal tiles for the
+    /// step before they go. Counting them would collect goals at the level's start with no move made.
+    /// </summary>
+    private bool IsDiscardedBeforeStanding(Tile tile)
+    {
+        if (!HasQueuedDestroyMark(tile))
+            return false;
+
+        Slot? slot = Context?.Field[tile.Position];
+        return slot == null || !ReferenceEquals(slot.GetTile(tile.Layer), tile);
+    }
+
+    private static bool HasQueuedDestroyMark(Tile tile)
+    {
+        List<IComponent> added = tile.ComponentsAdded;
+        for (int i = 0; i < added.Count; i++)
+        {
+            if (added[i].Type == ComponentType.MarkedForDestroy)
+                return true;
+        }
+
+        return false;
     }
 
     protected virtual void UpdateGoalsCollected(Tile tile) => AddTally(GetGoalType(tile), 1);

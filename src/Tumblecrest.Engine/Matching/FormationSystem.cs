@@ -15,6 +15,7 @@ namespace Tumblecrest.Engine.Matching;
 public class FormationSystem : BaseCombinationSystem
 {
     private readonly Archetype _tilesFormationRequest;
+    private readonly MatchComboHitBelowIds _hitBelowIds = new();
 
     public FormationSystem(
         ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
@@ -95,10 +96,10 @@ public class FormationSystem : BaseCombinationSystem
         return target;
     }
 
-    private static void HitFormationTiles(FormationData data)
+    private void HitFormationTiles(FormationData data)
     {
         foreach (Tile tile in data.Tiles)
-            tile.AddComponent(new HitRequestComponent(new MatchComboHitBelow(), tile.Position, default(A2BData), null));
+            tile.AddComponent(new HitRequestComponent(new MatchComboHitBelow(_hitBelowIds), tile.Position, default(A2BData), null));
     }
 
     private void StartFormation(FormationData data)

@@ -27,16 +27,23 @@ public class SwapAnimationData
 
     public SwappableComponent? TileSwipedSwappableComponent { get; }
 
-    public SwappableComponent? TileSwipedToSwappableComponent { get; }
+    public SwappableComponent? TileSwipedToSwappableComponent { get; private set; }
 
     public Tile TileSwiped { get; }
 
-    /// <summary>None for a move into an empty cell.</summary>
-    public Tile? TileSwipedTo { get; }
+    /// <summary>None for a move into an empty cell, or once the tile swiped onto was destroyed mid-swap.</summary>
+    public Tile? TileSwipedTo { get; private set; }
 
     public Position TileSwipedInitPosition { get; }
 
     public Position TileSwipedToInitPosition { get; }
+
+    /// <summary>The swap goes on as a move into the cell the destroyed partner leaves empty.</summary>
+    public void LetGoOfPartner()
+    {
+        TileSwipedTo = null;
+        TileSwipedToSwappableComponent = null;
+    }
 
     /// <summary>The swap formed nothing and is being animated back.</summary>
     public bool Reverse { get; set; }

@@ -365,6 +365,12 @@ public partial class SwapSystem : SystemBase
         {
             if (candidate.TileSwiped == tile)
                 data = candidate;
+
+            // A partner that a match or a blast took mid-swap has left its cell and gone back to the pool;
+            // moved on with the exchange, it would be set into a cell again and stand there, destroyed, for
+            // good, and anything aimed at it would wait for ever.
+            else if (candidate.TileSwipedTo == tile)
+                candidate.LetGoOfPartner();
         }
 
         if (data == null)

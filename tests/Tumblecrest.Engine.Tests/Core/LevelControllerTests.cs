@@ -75,10 +75,32 @@ public class LevelControllerTests
         Assert.NotSame(hitTile, first.Field[0, 0]!.GetTile(1));
     }
 
+    /// <summary>The stamps of the player's inputs are the level's own: a level played after another starts them afresh.</summary>
+    [Fact]
+    public void A_level_stamps_its_first_swipe_alike_whatever_levels_ran_before()
+    {
+        var stamps = new List<long>();
+        for (int level = 0; level < 2; level++)
+        {
+            LevelController controller = Create(new LevelBuilder().Build(Board));
+            Tile swiped = controller.Field[1, 1]!.GetTile(1)!;
+            controller.Swipe(new Position(1, 1), new Position(1, 0));
+            for (int call = 0; call < 3 && !swiped.ContainsComponentOfType(ComponentType.UserInput); call++)
+                controller.Update(Frame60);
+
+            stamps.Add(swiped.GetComponent<Tumblecrest.Engine.Input.UserInputComponent>(ComponentType.UserInput)!.Id);
+        }
+
+        Assert.Equal(stamps[0], stamps[1]);
+    }
+
     [Theory]
     [InlineData(Frame60, 6, "1 2 2 1 2 2")]
     [InlineData(0.005f, 6, "0 0 1 0 1 0")]
     [InlineData(0.034f, 2, "3 3")]
+    [InlineData(1f / 30f, 6, "3 3 4 3 3 4")]
+    [InlineData(0.01f, 4, "1 1 1 1")]
+    [InlineData(0.03f, 3, "3 3 3")]
     public void Frames_turn_into_whole_steps_and_carry_what_is_left_over(float frame, int calls, string stepsPerCall)
     {
         LevelController controller = Create(new LevelBuilder().Build(Board));
@@ -92,6 +114,26 @@ public class LevelControllerTests
         }
 
         Assert.Equal(stepsPerCall, string.Join(" ", steps));
+    }
+
+    /// <summary>A frame of a whole number of steps runs just those, however many frames come.</summary>
+    [Theory]
+    [InlineData(0.01f, 100, 100)]
+    [InlineData(0.02f, 100, 200)]
+    [InlineData(0.03f, 100, 300)]
+    [InlineData(0.05f, 100, 500)]
+    [InlineData(0.25f, 40, 1000)]
+    [InlineData(10f, 3, 3000)]
+    [InlineData(Frame60, 600, 1000)]
+    [InlineData(1f / 30f, 300, 1000)]
+    public void Frames_run_the_steps_they_hold_at_any_rate(float frame, int calls, int steps)
+    {
+        LevelController controller = Create(new LevelBuilder().Build(Board));
+
+        for (int call = 0; call < calls; call++)
+            controller.Update(frame);
+
+        Assert.Equal((ulong)steps, controller.FrameCount);
     }
 
     [Fact]
@@ -134,8 +176,14 @@ public class LevelControllerTests
         Assert.Equal(0ul, controller.FrameCount);
     }
 
-    [Fact]
-    public void A_move_ends_on_the_fifteenth_timer_update_after_the_board_went_idle_at_sixty_frames()
+    /// <summary>
+    /// The move timer advances by the frame time not yet turned into steps: about 1/150 s a step at 60 frames
+    /// a second, a whole step at 100.
+    /// </summary>
+    [Theory]
+    [InlineData(Frame60, 14)]
+    [InlineData(0.01f, 10)]
+    public void A_move_ends_on_the_timer_update_that_runs_it_out_after_the_board_went_idle(float frame, int stepsAfterIdle)
     {
         LevelController controller = Create(new LevelBuilder().Build(Board), _logger, _panel);
         var idleAt = new List<ulong>();
@@ -154,11 +202,11 @@ public class LevelControllerTests
         controller.Field.LockInput(12);
 
         Hit(controller, 3, 0);
-        for (int call = 0; call < 30; call++)
-            controller.Update(Frame60);
+        for (int call = 0; call < 50; call++)
+            controller.Update(frame);
 
         ulong idle = Assert.Single(idleAt);
-        Assert.Equal(new[] { "completed@" + (idle + 14), "ongoing:False", "ended@" + (idle + 14) }, heard);
+        Assert.Equal(new[] { "completed@" + (idle + (ulong)stepsAfterIdle), "ongoing:False", "ended@" + (idle + (ulong)stepsAfterIdle) }, heard);
         Assert.False(controller.Field.InputLocked);
         Assert.Equal(new[] { "lock", "unlock" }, _panel.Calls);
     }

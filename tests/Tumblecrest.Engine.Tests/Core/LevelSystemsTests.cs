@@ -36,15 +36,4 @@ public class LevelSystemsTests
         Assert.Equal(LevelSystems.Count, OrderTable.Length);
         Assert.Equal(OrderTable, controller.Systems.Select(LevelSystems.NameOf));
     }
-
-    [Fact]
-    public void Pending_systems_stand_idle_and_built_systems_are_their_own_classes()
-    {
-        LevelController controller = LevelControllerTests.Create(new LevelBuilder().Build("rgr", "grg"));
-
-        Assert.All(controller.Systems.OfType<PendingSystem>(), system => Assert.False(system.IsActive));
-        Assert.All(
-            controller.Systems.Where(system => system is not PendingSystem),
-            system => Assert.Equal(system.GetType().Name, LevelSystems.NameOf(system)));
-    }
 }

@@ -41,26 +41,35 @@ public class RandomGeneratorTests
             Assert.Equal(legacy.Next(), generator.GetInt());
             Assert.Equal(legacy.NextDouble(), generator.GetDouble());
             Assert.Equal(legacy.Next(-1000, 1000), generator.GetInt(-1000, 1000));
+            Assert.Equal(legacy.Next(int.MinValue, int.MaxValue), generator.GetInt(int.MinValue, int.MaxValue));
+            Assert.Equal(legacy.Next(-1, int.MaxValue), generator.GetInt(-1, int.MaxValue));
         }
     }
 
+    /// <summary>
+    /// A range up to the modulus wide scales one value; a wider one (bounds of opposite signs far apart) takes
+    /// two, the second choosing the first's sign.
+    /// </summary>
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(0, 7)]
-    [InlineData(-5, 5)]
-    [InlineData(-20, -10)]
-    [InlineData(100, 100)]
-    [InlineData(int.MinValue, int.MaxValue)]
-    [InlineData(int.MinValue, 0)]
-    [InlineData(-1, int.MaxValue)]
-    [InlineData(int.MaxValue - 1, int.MaxValue)]
-    [InlineData(int.MinValue, int.MinValue)]
-    public void Ranges_take_one_sample_each_and_keep_the_upper_bound_exclusive(int min, int max)
+    [InlineData(0, 1, 1)]
+    [InlineData(0, 7, 1)]
+    [InlineData(-5, 5, 1)]
+    [InlineData(-20, -10, 1)]
+    [InlineData(100, 100, 1)]
+    [InlineData(0, int.MaxValue, 1)]
+    [InlineData(int.MinValue, -1, 1)]
+    [InlineData(int.MaxValue - 1, int.MaxValue, 1)]
+    [InlineData(int.MinValue, int.MinValue, 1)]
+    [InlineData(int.MinValue, int.MaxValue, 2)]
+    [InlineData(int.MinValue, 0, 2)]
+    [InlineData(-1, int.MaxValue, 2)]
+    public void Ranges_take_their_samples_and_keep_the_upper_bound_exclusive(int min, int max, int samples)
     {
-        foreach (var seed in new[] { 3, -77, 1_000_003 })
+        foreach (var seed in new[] { 3, -77, 77, 1_000_003 })
         {
             var generator = new RandomGenerator(seed);
             var reference = new ReferenceSequence(seed);
+            var counting = new ReferenceSequence(seed);
 
             for (var i = 0; i < Draws; i++)
             {
@@ -69,8 +78,9 @@ public class RandomGeneratorTests
                 Assert.True(min == max ? value == min : value >= min && value < max, $"{value} outside [{min}, {max})");
             }
 
-            // Each call consumed exactly one raw value, the empty range too.
-            Assert.Equal(reference.Raw(), generator.GetInt());
+            for (var i = 0; i < Draws * samples; i++)
+                counting.Raw();
+            Assert.Equal(counting.Raw(), generator.GetInt());
         }
     }
 

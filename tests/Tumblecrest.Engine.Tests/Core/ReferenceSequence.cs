@@ -66,7 +66,19 @@ internal sealed class ReferenceSequence
 
     public double Sample() => Raw() * (1.0 / M);
 
-    public int Between(int min, int max) => (int)(min + (long)Math.Floor(Sample() * ((double)max - min)));
+    public int Between(int min, int max)
+    {
+        double range = (double)max - min;
+        if (range <= M)
+        {
+            return (int)(min + (long)Math.Floor(Sample() * range));
+        }
+
+        // Wider than the modulus: a second value says whether the first counts below zero.
+        long first = Raw();
+        long signed = Raw() % 2 == 0 ? -first : first;
+        return (int)(min + (long)Math.Floor((signed + 2147483646.0) / 4294967293.0 * range));
+    }
 
     // What a 32-bit register holds after the operation.
     private static long Wrap(long value) => (int)value;

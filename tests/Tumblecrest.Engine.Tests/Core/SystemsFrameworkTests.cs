@@ -163,10 +163,9 @@ public class SystemsFrameworkTests
         var inherited = new InheritedActivity(context);
         var composite = new RecordingComposite(context, new[] { new RecordingSystem(context, "b", log) }, log);
         var foreign = new ForeignSystem();
-        var pending = new PendingSystem(context, "pending");
         var mock = new MockSystem(context);
 
-        ISystem[] kept = LevelController.SystemsThatCanBeActive(new ISystem[] { pending, overriding, mock, foreign, inherited, composite });
+        ISystem[] kept = LevelController.SystemsThatCanBeActive(new ISystem[] { overriding, mock, foreign, inherited, composite });
 
         Assert.Equal(new ISystem[] { overriding, foreign, inherited, composite }, kept);
     }

@@ -41,7 +41,7 @@ public class DestroyPipelineTests
             "match" => _engine.At(1, 0),
             "booster" => _engine.At(2, 0),
             "formation" => new CombinationObject(new FormationData { ResultTileType = TileType.BOMB }),
-            "formationHit" => new MatchComboHitBelow(),
+            "formationHit" => new MatchComboHitBelow(new MatchComboHitBelowIds()),
             "replace" => new ReplaceTileObject(1, 2),
             "generator" => new ReplaceFromGeneratorTileObject(),
             _ => new ActivePowerupObject(3, PowerupType.Target, new Position(0, 0), null, 0f, 0f),

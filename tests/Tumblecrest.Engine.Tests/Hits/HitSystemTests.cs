@@ -33,7 +33,7 @@ public class HitSystemTests
         if (defaultTile == 'A')
             hits.At(0, 0).GetComponent<BoosterComponent>(ComponentType.Booster)!.Activate();
         Tile requested = field[0, 0]!.GetTopTile(true)!;
-        IFieldObject hitSource = source == "match" ? hits.At(1, 0) : new MatchComboHitBelow();
+        IFieldObject hitSource = source == "match" ? hits.At(1, 0) : new MatchComboHitBelow(new MatchComboHitBelowIds());
 
         hits.Request(requested, hitSource, Origin);
         hits.Step();
@@ -182,7 +182,7 @@ public class HitSystemTests
             ["bomb"] = field[1, 0]!.GetTile(1),
             ["combo"] = field[2, 0]!.GetTile(1),
             ["blocker"] = field[3, 0]!.GetTile(1),
-            ["formation"] = new MatchComboHitBelow(),
+            ["formation"] = new MatchComboHitBelow(new MatchComboHitBelowIds()),
             ["shared"] = new SharedHitSourceObject(9, TileType.COLOR_BLASTER, true),
             ["powerup"] = new ActivePowerupObject(10, PowerupType.Shuffle, Origin, null, 0f, 0f),
             ["none"] = null,

@@ -136,6 +136,20 @@ public class TimingsDataTests
     }
 
     [Fact]
+    public void The_default_falling_curve_is_a_straight_line_at_a_fixed_pace_and_keeps_its_easing_time()
+    {
+        IFallingBlocksCurve curve = TimingsData.CreateTestTimingsData().FallingBlocksCurve!;
+        Assert.Equal(0f, curve.EasingTime);
+
+        curve.SpawnGap = 1f;
+        curve.DropTime = 1f;
+        curve.EasingTime = 0.6f;
+
+        Assert.Equal((0.45f, 0.07f, 0.6f), (curve.SpawnGap, curve.DropTime, curve.EasingTime));
+        Assert.Equal(new[] { 0f, 0.25f, 1.5f }, new[] { 0f, 0.25f, 1.5f }.Select(curve.Lerp));
+    }
+
+    [Fact]
     public void The_test_record_has_every_map_and_no_motion()
     {
         TimingsData timings = TimingsData.CreateTestTimingsData();

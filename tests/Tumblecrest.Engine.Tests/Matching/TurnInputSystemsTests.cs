@@ -351,6 +351,27 @@ public class TurnInputSystemsTests
         Assert.Equal(5, board.MovesLeft);
     }
 
+    /// <summary>
+    /// Formation hit sources share their id space with the tiles, so the ids a level hands out must not depend on
+    /// what else ran in the process: each level counts them from one.
+    /// </summary>
+    [Fact]
+    public void Each_level_numbers_its_formation_hit_sources_from_one()
+    {
+        var seen = new List<string>();
+        for (int level = 0; level < 2; level++)
+        {
+            CombinationBoard board = TimedRedFormations(new FormationTimeData(0.05f, 0.01f), "rrgr", "gbrb");
+            board.Swipe(2, 0, 2, 1);
+            board.StepUntil("formation started 5", 20);
+
+            seen.Add(string.Join(" ", new[] { board.Engine.At(0, 1), board.Engine.At(1, 1), board.Engine.At(2, 1), board.Engine.At(3, 1) }
+                .Select(tile => tile.GetComponent<HitRequestComponent>(ComponentType.Hit)!.Hits[0].Source!.Id).Order()));
+        }
+
+        Assert.Equal(new[] { "1 2 3 4", "1 2 3 4" }, seen);
+    }
+
     private static CombinationBoard TimedRedFormations(FormationTimeData time, params string[] rows)
     {
         TimingsData timings = TimingsData.CreateTestTimingsData();

@@ -247,6 +247,33 @@ public class SwapSystemTests
         Assert.False(board.Engine.Field[1, 1]!.GravityLocked);
     }
 
+    /// <summary>
+    /// A match or a blast may take the tile swiped onto while the swap runs, before the exchange or while it
+    /// goes back. The swap carries on as a move into an empty cell: set into a cell again, the destroyed tile
+    /// would stand there out of the pool's reach, and a colour blaster aimed at it would wait for ever.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(15)]
+    public void A_partner_destroyed_mid_swap_is_never_set_into_a_cell_again(int stepsBeforeDestruction)
+    {
+        var board = new SwapBoard(SwapBoard.Builder(), "rgb", "gry");
+        Tile red = board.Swipe(0, 1, 1, 1);
+        Tile green = board.Engine.At(1, 1);
+        board.Steps(stepsBeforeDestruction);
+
+        board.Engine.Field[green.Position]!.ClearLayer(green.Layer);
+        board.Engine.Events.FireTileDestroyedEvent(green, null);
+        board.StepUntil("invalid", 40);
+        board.Steps(3);
+
+        Assert.Equal("r.b", board.Row(1));
+        Assert.Equal(new Position(0, 1), red.Position);
+        Assert.False(board.Engine.Field.InputLocked);
+        Assert.False(board.Engine.Field[0, 1]!.GravityLocked);
+        Assert.False(board.Engine.Field[1, 1]!.GravityLocked);
+    }
+
     [Fact]
     public void Every_swipe_leaves_the_cell_it_was_made_from_and_a_later_swipe_keeps_the_first()
     {

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Builds everything and runs every test project. Installs what a fresh machine lacks
-# (an X server for the window tests) and prints one closing line "N passed, N failed".
+# Builds everything, runs every test project and checks the code's style. Installs what a
+# fresh machine lacks (an X server for the window tests) and prints one closing line
+# "N passed, N failed".
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -29,6 +30,12 @@ trap 'rm -f "$log"' EXIT
 status=0
 xvfb-run -a -s "-screen 0 1280x1024x24" \
   dotnet test Tumblecrest.slnx -c Release --nologo -v quiet 2>&1 | tee "$log" || status=$?
+
+# One style the tooling enforces: the formatter must find nothing to change.
+if ! dotnet format Tumblecrest.slnx --verify-no-changes -v quiet; then
+  echo "style: dotnet format would change the files above; run 'dotnet format Tumblecrest.slnx'" >&2
+  status=1
+fi
 
 # dotnet test prints one "Failed: a, Passed: b" line per test project; add them up.
 awk '/Failed: *[0-9]+, *Passed: *[0-9]+/ {

@@ -43,7 +43,7 @@ public class EngineBenchmarks
     public void PrepareMove()
     {
         _moving = Started(1);
-        PotentialMove move = new PotentialMoveFinder(false).GetPotentialMoves(_moving.Controller.Field).First(candidate => candidate.IsValid());
+        var move = new PotentialMoveFinder(false).GetPotentialMoves(_moving.Controller.Field).First(candidate => candidate.IsValid());
         _from = move.TileToMove!.Position;
         _to = move.ImpostorTile!.Position;
     }

@@ -51,36 +51,36 @@ public class UiFrameBenchmarks
     private void Build(Scene scene, UiSystem ui)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        Canvas canvas = scene.CreateCanvas("Main");
-        SceneObject board = canvas.SceneObject.CreateRectChild("board");
+        var canvas = scene.CreateCanvas("Main");
+        var board = canvas.SceneObject.CreateRectChild("board");
         board.Rect().SizeDelta = new Vector2(1000f, 1000f);
-        StencilMask mask = board.AddComponent<StencilMask>();
+        var mask = board.AddComponent<StencilMask>();
         for (int column = 0; column < 9; column++)
             mask.Regions.Add(new RectF(-450f + column * 100f, -500f, 100f, 1000f));
-        TextureHandle atlas = _backend.CreateTexture(256, 256, new byte[256 * 256 * 4]);
+        var atlas = _backend.CreateTexture(256, 256, new byte[256 * 256 * 4]);
         var sprite = new Sprite("tile", new Texture("atlas", atlas, 256, 256), new RectF(0f, 0f, 64f, 64f), new Vector2(0.5f, 0.5f), new Vector4(8f));
         for (int i = 0; i < 200; i++)
         {
-            SceneObject cell = board.CreateRectChild("tile" + i);
+            var cell = board.CreateRectChild("tile" + i);
             cell.Rect().SizeDelta = new Vector2(90f, 90f);
             cell.Rect().AnchoredPosition = new Vector2(-450f + i % 9 * 106f, -450f + i / 9 * 45f);
             if (i % 11 == 0)
                 cell.Rect().LocalRotation = 10f;
-            Image image = cell.AddComponent<Image>();
+            var image = cell.AddComponent<Image>();
             image.Sprite = sprite;
             image.Type = i % 4 == 0 ? ImageType.Sliced : ImageType.Simple;
         }
-        SceneObject hud = canvas.SceneObject.CreateRectChild("hud");
+        var hud = canvas.SceneObject.CreateRectChild("hud");
         hud.Rect().Stretch();
-        Canvas hudCanvas = hud.AddComponent<Canvas>();
+        var hudCanvas = hud.AddComponent<Canvas>();
         hudCanvas.OverrideSorting = true;
         hudCanvas.SortingOrder = 10;
         for (int i = 0; i < 30; i++)
         {
-            SceneObject node = hud.CreateRectChild("label" + i);
+            var node = hud.CreateRectChild("label" + i);
             node.Rect().SizeDelta = new Vector2(240f, 60f);
             node.Rect().AnchoredPosition = new Vector2(-400f + i % 4 * 260f, 800f - i / 4 * 70f);
-            Label label = node.AddComponent<Label>();
+            var label = node.AddComponent<Label>();
             label.Fonts = ui.Fonts;
             label.Text = i % 3 == 0 ? "<b>Moves</b> <color=#ffcc00>" + i + "</color>" : "Goal " + i + " of 30";
             label.FontSize = 40f;

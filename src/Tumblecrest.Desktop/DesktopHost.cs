@@ -20,8 +20,8 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(options);
         string dataRoot = options.DataRoot ?? DataFolders.ForCurrentUser().Root;
-        using EmbeddedServer embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);
-        Uri server = embedded.Address;
+        using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);
+        var server = embedded.Address;
         using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync });
         var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource());
         using var root = new AppRoot(platform, new AppOptions

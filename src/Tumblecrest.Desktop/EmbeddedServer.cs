@@ -35,7 +35,7 @@ public sealed class EmbeddedServer : IDisposable
             return new EmbeddedServer(configured, null);
         }
 
-        var port = FreeLoopbackPort();
+        int port = FreeLoopbackPort();
         var address = new Uri("http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var options = new StandInServerOptions { Urls = address.ToString().TrimEnd('/'), DataFolder = Path.Combine(dataRoot, "server") };
         var starting = Task.Run(() => StandInServer.StartAsync(options));

@@ -17,7 +17,7 @@ public static class Program
             return 2;
         }
 
-        if (!TryReadServer(out Uri? server))
+        if (!TryReadServer(out var server))
         {
             Console.Error.WriteLine(ServerVariable + " must be an absolute http or https address, such as http://127.0.0.1:5080/");
             return 2;

@@ -57,7 +57,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             wave = RaylibApi.LoadWaveFromMemory(fileType, data, encoded.Length);
         if (!RaylibApi.IsWaveValid(wave))
             return SoundHandle.None;
-        Sound sound = RaylibApi.LoadSoundFromWave(wave);
+        var sound = RaylibApi.LoadSoundFromWave(wave);
         RaylibApi.UnloadWave(wave);
         if (!RaylibApi.IsSoundValid(sound))
             return SoundHandle.None;
@@ -67,13 +67,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void UnloadSound(SoundHandle sound)
     {
-        if (_sounds.Remove(sound.Id, out Sound s))
+        if (_sounds.Remove(sound.Id, out var s))
             RaylibApi.UnloadSound(s);
     }
 
     public void PlaySound(SoundHandle sound, float volume = 1f, float pitch = 1f)
     {
-        if (!_sounds.TryGetValue(sound.Id, out Sound s))
+        if (!_sounds.TryGetValue(sound.Id, out var s))
             return;
         RaylibApi.SetSoundVolume(s, Math.Clamp(volume * SoundVolume, 0f, 1f));
         RaylibApi.SetSoundPitch(s, MathF.Max(pitch, 0.01f));
@@ -82,17 +82,17 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void StopSound(SoundHandle sound)
     {
-        if (_sounds.TryGetValue(sound.Id, out Sound s))
+        if (_sounds.TryGetValue(sound.Id, out var s))
             RaylibApi.StopSound(s);
     }
 
     public void SetSoundVolume(SoundHandle sound, float volume)
     {
-        if (_sounds.TryGetValue(sound.Id, out Sound s))
+        if (_sounds.TryGetValue(sound.Id, out var s))
             RaylibApi.SetSoundVolume(s, Math.Clamp(volume * SoundVolume, 0f, 1f));
     }
 
-    public bool IsSoundPlaying(SoundHandle sound) => _sounds.TryGetValue(sound.Id, out Sound s) && RaylibApi.IsSoundPlaying(s);
+    public bool IsSoundPlaying(SoundHandle sound) => _sounds.TryGetValue(sound.Id, out var s) && RaylibApi.IsSoundPlaying(s);
 
     public MusicHandle LoadMusic(byte[] encoded, string extension)
     {
@@ -132,7 +132,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         if (CurrentMusic.IsValid && CurrentMusic != music && _music.TryGetValue(CurrentMusic.Id, out var playing))
             RaylibApi.StopMusicStream(playing.Music);
-        Music stream = entry.Music;
+        var stream = entry.Music;
         stream.Looping = loop;
         _music[music.Id] = (stream, entry.Data);
         CurrentMusic = music;
@@ -182,7 +182,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (Sound sound in _sounds.Values)
+        foreach (var sound in _sounds.Values)
             RaylibApi.UnloadSound(sound);
         foreach (var entry in _music.Values)
         {

@@ -22,8 +22,8 @@ public sealed partial class RaylibBackend
     /// <summary>Samples pointer, touches and typed text for the frame and raises the window's events.</summary>
     public void Update()
     {
-        Letterbox letterbox = Letterbox;
-        Vector2 mouse = RaylibApi.GetMousePosition();
+        var letterbox = Letterbox;
+        var mouse = RaylibApi.GetMousePosition();
         PointerPosition = letterbox.WindowToDesign(mouse);
         IsPointerInside = letterbox.IsInside(mouse);
         ScrollDelta = RaylibApi.GetMouseWheelMoveV();

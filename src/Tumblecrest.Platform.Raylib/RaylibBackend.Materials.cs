@@ -38,7 +38,7 @@ public sealed partial class RaylibBackend : IMaterialBackend
                 RaylibApi.EndBlendMode();
             _additive = additive;
         }
-        _lookUpTexture ??= handle => _textures.TryGetValue(handle.Id, out Texture2D texture) ? texture : null;
+        _lookUpTexture ??= handle => _textures.TryGetValue(handle.Id, out var texture) ? texture : null;
         _shaderOn = Shaders.Apply(in material, _lookUpTexture);
     }
 

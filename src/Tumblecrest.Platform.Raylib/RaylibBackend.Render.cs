@@ -24,7 +24,7 @@ public sealed partial class RaylibBackend
         _frameLetterbox = Letterbox;
         RaylibApi.BeginDrawing();
         RaylibApi.ClearBackground(RlColor.Black);
-        RectF viewport = _frameLetterbox.Viewport;
+        var viewport = _frameLetterbox.Viewport;
         RaylibApi.DrawRectangleRec(viewport.ToRaylib(), clearColor.ToRaylib());
         _stencil.ClearStencil();
         Rlgl.DisableBackfaceCulling();
@@ -52,14 +52,14 @@ public sealed partial class RaylibBackend
 
     public void DrawSprite(TextureHandle texture, RectF source, RectF destination, Vector2 pivot, float rotation, Color color)
     {
-        if (!_textures.TryGetValue(texture.Id, out Texture2D tex))
+        if (!_textures.TryGetValue(texture.Id, out var tex))
         {
             FillRect(destination, pivot, rotation, color, color);
             return;
         }
         if (_targetTextures.Contains(texture.Id))
             source = new RectF(source.X, tex.Height - source.Y, source.Width, -source.Height);
-        Vector2 origin = pivot * destination.Size;
+        var origin = pivot * destination.Size;
         var dest = new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
         RaylibApi.DrawTexturePro(tex, source.ToRaylib(), dest, origin, rotation, color.ToRaylib());
     }
@@ -67,7 +67,7 @@ public sealed partial class RaylibBackend
     public void DrawQuads(TextureHandle texture, ReadOnlySpan<QuadVertex> vertices)
     {
         bool flip = _targetTextures.Contains(texture.Id);
-        uint textureId = _textures.TryGetValue(texture.Id, out Texture2D tex) ? tex.Id : Rlgl.GetTextureIdDefault();
+        uint textureId = _textures.TryGetValue(texture.Id, out var tex) ? tex.Id : Rlgl.GetTextureIdDefault();
         for (int q = 0; q + 3 < vertices.Length; q += 4)
         {
             Rlgl.CheckRenderBatchLimit(4);
@@ -92,7 +92,7 @@ public sealed partial class RaylibBackend
 
     public void FillRect(RectF rect, Vector2 pivot, float rotation, Color top, Color bottom)
     {
-        Vector2 origin = rect.Position + pivot * rect.Size;
+        var origin = rect.Position + pivot * rect.Size;
         float radians = rotation * (MathF.PI / 180f);
         Vector2 Corner(float x, float y) => Vector2.Transform(new Vector2(x, y) - origin, Matrix3x2.CreateRotation(radians)) + origin;
         Span<QuadVertex> quad =

@@ -56,7 +56,7 @@ public sealed partial class RaylibBackend
             image = RaylibApi.LoadImageFromMemory(fileType, data, encoded.Length);
         if (!RaylibApi.IsImageValid(image))
             return TextureHandle.None;
-        TextureHandle handle = AddTexture(RaylibApi.LoadTextureFromImage(image));
+        var handle = AddTexture(RaylibApi.LoadTextureFromImage(image));
         RaylibApi.UnloadImage(image);
         return handle;
     }
@@ -72,19 +72,19 @@ public sealed partial class RaylibBackend
     }
 
     public (int Width, int Height) GetTextureSize(TextureHandle texture) =>
-        _textures.TryGetValue(texture.Id, out Texture2D tex) ? (tex.Width, tex.Height) : (0, 0);
+        _textures.TryGetValue(texture.Id, out var tex) ? (tex.Width, tex.Height) : (0, 0);
 
     public void UnloadTexture(TextureHandle texture)
     {
         if (_ownedTextures.Contains(texture.Id))
             return;
-        if (_textures.Remove(texture.Id, out Texture2D tex))
+        if (_textures.Remove(texture.Id, out var tex))
             RaylibApi.UnloadTexture(tex);
     }
 
     public unsafe FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize)
     {
-        if (trueType.IsEmpty || pixelSize <= 0 || !TrueTypeVerticalMetrics.TryRead(trueType, out TrueTypeVerticalMetrics vertical))
+        if (trueType.IsEmpty || pixelSize <= 0 || !TrueTypeVerticalMetrics.TryRead(trueType, out var vertical))
             return FontHandle.None;
         Font font;
         Span<sbyte> type = stackalloc sbyte[16];
@@ -116,8 +116,8 @@ public sealed partial class RaylibBackend
         var glyphs = new Dictionary<int, GlyphMetrics>(font.GlyphCount);
         for (int i = 0; i < font.GlyphCount; i++)
         {
-            GlyphInfo info = font.Glyphs[i];
-            Rectangle rect = font.Recs[i];
+            var info = font.Glyphs[i];
+            var rect = font.Recs[i];
             float advance = info.AdvanceX != 0 ? info.AdvanceX : rect.Width;
             var offset = new Vector2(info.OffsetX - padding, info.OffsetY - padding - ascent);
             var size = new Vector2(rect.Width + 2f * padding, rect.Height + 2f * padding);
@@ -143,7 +143,7 @@ public sealed partial class RaylibBackend
     {
         if (width <= 0 || height <= 0)
             return RenderTargetHandle.None;
-        RenderTexture2D target = RaylibApi.LoadRenderTexture(width, height);
+        var target = RaylibApi.LoadRenderTexture(width, height);
         if (!RaylibApi.IsRenderTextureValid(target))
             return RenderTargetHandle.None;
         RaylibApi.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -220,7 +220,7 @@ public sealed partial class RaylibBackend
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8)
                 RaylibApi.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new byte[image.Width * image.Height * 4];
+            byte[] pixels = new byte[image.Width * image.Height * 4];
             new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
             return new PixelImage(image.Width, image.Height, pixels);
         }
@@ -233,7 +233,7 @@ public sealed partial class RaylibBackend
     public bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        Image image = RaylibApi.LoadImageFromScreen();
+        var image = RaylibApi.LoadImageFromScreen();
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -258,7 +258,7 @@ public sealed partial class RaylibBackend
         }
         foreach (int id in _ownedTextures)
             _textures.Remove(id);
-        foreach (Texture2D texture in _textures.Values)
+        foreach (var texture in _textures.Values)
             RaylibApi.UnloadTexture(texture);
         _targets.Clear();
         _fonts.Clear();

@@ -19,7 +19,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         if (Interlocked.Exchange(ref _openCount, 1) == 1)
             throw new InvalidOperationException("A Raylib window is already open in this process.");
         RaylibApi.SetTraceLogLevel(options.LogLevel);
-        ConfigFlags flags = ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.Msaa4xHint;
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         if (options.VSync)

@@ -46,7 +46,7 @@ public static class RaylibHost
     public static void Run(RaylibHostOptions options, Func<IPlatformBackend, Action<double>> start)
     {
         using var backend = new RaylibBackend(options);
-        Action<double> frame = start(backend);
+        var frame = start(backend);
         while (!backend.IsQuitRequested)
         {
             backend.Update();

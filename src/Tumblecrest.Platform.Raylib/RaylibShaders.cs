@@ -89,7 +89,7 @@ internal sealed class RaylibShaders : IDisposable
     {
         for (int kind = 0; kind < _programs.Length; kind++)
         {
-            Shader shader = RaylibApi.LoadShaderFromMemory(VertexSource, "#version 330\n#define KIND " + kind + "\n" + FragmentSource);
+            var shader = RaylibApi.LoadShaderFromMemory(VertexSource, "#version 330\n#define KIND " + kind + "\n" + FragmentSource);
             if (shader.Id == 0 || !RaylibApi.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
                 continue;
             _programs[kind] = new Program(shader, true,
@@ -107,7 +107,7 @@ internal sealed class RaylibShaders : IDisposable
     {
         if (material.IsDefault || (uint)material.Shader >= (uint)_programs.Length || !_programs[(int)material.Shader].IsLoaded)
             return false;
-        Program program = _programs[(int)material.Shader];
+        var program = _programs[(int)material.Shader];
         RaylibApi.SetShaderValue(program.Shader, program.Tint, material.Tint, ShaderUniformDataType.Vec4);
         RaylibApi.SetShaderValue(program.Shader, program.Color, material.Color, ShaderUniformDataType.Vec4);
         RaylibApi.SetShaderValue(program.Shader, program.Parameters, material.Parameters, ShaderUniformDataType.Vec4);

@@ -83,7 +83,7 @@ public sealed class SceneTest : IDisposable
         TView? view = null;
         Runtime.RunOnMainThread(() =>
         {
-            SceneObject node = (parent ?? Root).CreateRectChild(name);
+            var node = (parent ?? Root).CreateRectChild(name);
             build?.Invoke(node);
             view = node.AddComponent<TView>();
         });
@@ -93,10 +93,10 @@ public sealed class SceneTest : IDisposable
     /// <summary>An image whose pivot sits at <paramref name="center"/> in its parent, anchored at the parent's centre.</summary>
     public Image Box(SceneObject parent, string name, Vector2 center, Vector2 size, Color? color = null)
     {
-        SceneObject node = parent.CreateRectChild(name);
+        var node = parent.CreateRectChild(name);
         node.Rect().SizeDelta = size;
         node.Rect().AnchoredPosition = center;
-        Image image = node.AddComponent<Image>();
+        var image = node.AddComponent<Image>();
         image.Color = color ?? Color.White;
         return image;
     }
@@ -104,13 +104,13 @@ public sealed class SceneTest : IDisposable
     /// <summary>An image placed by its lower-left corner in canvas units from the canvas's lower-left corner.</summary>
     public Image BoxAt(SceneObject parent, string name, float x, float y, float width, float height, Color? color = null)
     {
-        SceneObject node = parent.CreateRectChild(name);
-        RectTransform rect = node.Rect();
+        var node = parent.CreateRectChild(name);
+        var rect = node.Rect();
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = Vector2.Zero;
         rect.SizeDelta = new Vector2(width, height);
         rect.AnchoredPosition = new Vector2(x, y);
-        Image image = node.AddComponent<Image>();
+        var image = node.AddComponent<Image>();
         image.Color = color ?? Color.White;
         return image;
     }
@@ -208,9 +208,9 @@ public sealed class SceneTest : IDisposable
     public string Picture()
     {
         var text = new StringBuilder();
-        foreach (RecordedDraw draw in Backend.Draws)
+        foreach (var draw in Backend.Draws)
         {
-            RectF box = draw.Bounds;
+            var box = draw.Bounds;
             text.Append(CultureInfo.InvariantCulture,
                 $"{draw.Kind} {box.X:0.#},{box.Y:0.#} {box.Width:0.#}x{box.Height:0.#} #{Hex(draw.Color)}");
             if (draw.QuadCount > 1)

@@ -43,7 +43,7 @@ public sealed class StandInServer : IAsyncDisposable
     public static async Task<StandInServer> StartAsync(StandInServerOptions? options = null, CancellationToken cancellation = default)
     {
         options ??= new StandInServerOptions();
-        var dataFolder = options.ResolveDataFolder();
+        string dataFolder = options.ResolveDataFolder();
         Directory.CreateDirectory(dataFolder);
         var database = new PlayerDatabase(Path.Combine(dataFolder, PlayerDatabase.FileName));
         database.Migrate();
@@ -51,7 +51,7 @@ public sealed class StandInServer : IAsyncDisposable
         var faults = new FaultScript();
         var app = ServerApp.Build(options, database, requestLog, faults);
         await app.StartAsync(cancellation).ConfigureAwait(false);
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+        string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("[StandInServer] Kestrel reported no address");
         return new StandInServer(app, database, new Uri(address.TrimEnd('/')), dataFolder, requestLog, faults);
     }

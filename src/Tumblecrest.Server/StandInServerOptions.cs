@@ -27,7 +27,7 @@ public sealed class StandInServerOptions
         ArgumentNullException.ThrowIfNull(args);
         string? urls = null;
         string? data = null;
-        for (var i = 0; i < args.Count; i++)
+        for (int i = 0; i < args.Count; i++)
         {
             var (name, value) = Split(args, ref i);
             if (name == "--urls")
@@ -55,8 +55,8 @@ public sealed class StandInServerOptions
             return ["http://127.0.0.1:" + Port.ToString(System.Globalization.CultureInfo.InvariantCulture)];
         }
 
-        var urls = Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        foreach (var url in urls)
+        string[] urls = Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        foreach (string url in urls)
         {
             if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || !IsLoopback(address.Host))
             {
@@ -72,8 +72,8 @@ public sealed class StandInServerOptions
 
     private static (string Name, string? Value) Split(IReadOnlyList<string> args, ref int i)
     {
-        var arg = args[i];
-        var equals = arg.IndexOf('=', StringComparison.Ordinal);
+        string arg = args[i];
+        int equals = arg.IndexOf('=', StringComparison.Ordinal);
         if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
         {
             return (arg[..equals], arg[(equals + 1)..]);

@@ -20,7 +20,7 @@ public sealed class DesktopWindowTests
         string data = Path.Combine(Path.GetTempPath(), "tumblecrest-desktop-test-" + Guid.NewGuid().ToString("N"));
         PixelImage? pixels = null;
         bool saved = false;
-        TimeSpan firstFrame = TimeSpan.Zero;
+        var firstFrame = TimeSpan.Zero;
         var clock = Stopwatch.StartNew();
         try
         {
@@ -50,15 +50,15 @@ public sealed class DesktopWindowTests
         Assert.True(saved);
         Assert.NotNull(pixels);
         Assert.True(CountColours(pixels) > 200, "the screen should show far more than a few flat colours");
-        StartingBoardModel board = StartingBoardModel.Create(Seed);
+        var board = StartingBoardModel.Create(Seed);
         float scale = pixels.Width / Letterbox.DesignWidth;
         for (int x = 0; x < board.Width; x++)
         {
             for (int y = 0; y < board.Height; y++)
             {
-                GemStyle style = GemStyle.ForTile(board[x, y])!;
-                Vector2 center = StartingBoardScreen.CellCenter(board, x, y);
-                Color seen = pixels.GetPixel((int)(center.X * scale), (int)((Letterbox.DesignHeight - center.Y) * scale));
+                var style = GemStyle.ForTile(board[x, y])!;
+                var center = StartingBoardScreen.CellCenter(board, x, y);
+                var seen = pixels.GetPixel((int)(center.X * scale), (int)((Letterbox.DesignHeight - center.Y) * scale));
                 AssertNear(GemArt.CenterColor(style), seen, $"cell {x},{y} ({style.Name})");
             }
         }

@@ -8,7 +8,7 @@ public sealed class EmbeddedServerTests
     [Fact]
     public async Task Without_a_configured_address_the_stand_in_server_listens_on_loopback_and_keeps_its_database()
     {
-        var data = Directory.CreateTempSubdirectory("tumblecrest-embedded-").FullName;
+        string data = Directory.CreateTempSubdirectory("tumblecrest-embedded-").FullName;
         try
         {
             using (var server = EmbeddedServer.StartUnlessConfigured(null, data))

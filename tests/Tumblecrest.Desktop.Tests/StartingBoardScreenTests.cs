@@ -13,7 +13,7 @@ public sealed class StartingBoardScreenTests
     [Fact]
     public void Every_gem_of_the_generated_board_is_drawn_as_its_colours_sprite_in_its_cell()
     {
-        StartingBoardModel board = StartingBoardModel.Create(Seed);
+        var board = StartingBoardModel.Create(Seed);
         using var host = new HeadlessHost(new HeadlessHostOptions { InstallProcessServices = false });
         host.Start();
         StartingBoardScreen.Register(host.Root, board);
@@ -27,10 +27,10 @@ public sealed class StartingBoardScreenTests
             for (int y = 0; y < board.Height; y++)
             {
                 Assert.NotEqual(StartingBoardModel.NoSlot, board[x, y]);
-                GemStyle style = GemStyle.ForTile(board[x, y]) ?? throw new Xunit.Sdk.XunitException($"cell {x},{y} holds no colour tile");
-                Vector2 center = StartingBoardScreen.CellCenter(board, x, y);
+                var style = GemStyle.ForTile(board[x, y]) ?? throw new Xunit.Sdk.XunitException($"cell {x},{y} holds no colour tile");
+                var center = StartingBoardScreen.CellCenter(board, x, y);
                 Vector2 design = new(center.X, Letterbox.DesignHeight - center.Y);
-                RecordedDraw gem = host.Backend.Draws.Last(draw => draw.Kind == DrawCommandKind.Sprite && draw.Bounds.Contains(design));
+                var gem = host.Backend.Draws.Last(draw => draw.Kind == DrawCommandKind.Sprite && draw.Bounds.Contains(design));
                 Assert.Equal(StartingBoardScreen.GemSize, gem.Bounds.Width, 0.01f);
                 Assert.Equal(design, gem.Bounds.Center);
                 textureSizes.Add(host.Backend.GetTextureSize(gem.Texture));
@@ -67,13 +67,13 @@ public sealed class StartingBoardScreenTests
     [MemberData(nameof(Styles))]
     public void Each_colour_has_its_own_silhouette_and_a_solid_middle_in_its_body_colour(string name)
     {
-        GemStyle style = AllStyles().Single(s => s.Name == name);
+        var style = AllStyles().Single(s => s.Name == name);
         const int size = StartingBoardArt.GemPixels;
         byte[] pixels = GemArt.Gem(style, size);
 
         Assert.Equal(255, pixels[(size / 2 * size + size / 2) * 4 + 3]);
         Assert.Equal(0, pixels[3]);
-        Color middle = GemArt.CenterColor(style);
+        var middle = GemArt.CenterColor(style);
         Assert.True(Distance(middle, style.Body) < Distance(middle, style.Dark), $"{name}'s middle {middle} should be near its body colour");
         Assert.Single(AllStyles(), other => other.Shape == style.Shape);
     }

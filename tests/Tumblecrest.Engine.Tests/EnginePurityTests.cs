@@ -22,7 +22,7 @@ public partial class EnginePurityTests
     [Fact]
     public void The_engine_assembly_references_only_foundation_and_the_framework()
     {
-        var references = typeof(Position).Assembly.GetReferencedAssemblies().Select(a => a.Name!).ToArray();
+        string[] references = typeof(Position).Assembly.GetReferencedAssemblies().Select(a => a.Name!).ToArray();
 
         Assert.Contains(references, name => name == "System.Runtime");
         Assert.All(references, name => Assert.True(IsAllowedReference(name), $"the engine references {name}"));
@@ -32,7 +32,7 @@ public partial class EnginePurityTests
     public void The_engine_project_declares_only_the_foundation_reference()
     {
         var project = XDocument.Load(Path.Combine(EngineSourceFolder(), "Tumblecrest.Engine.csproj"));
-        var projectReferences = project.Descendants("ProjectReference")
+        string[] projectReferences = project.Descendants("ProjectReference")
             .Select(r => Path.GetFileName((string)r.Attribute("Include")!))
             .ToArray();
 
@@ -44,13 +44,13 @@ public partial class EnginePurityTests
     [Fact]
     public void No_engine_source_file_reaches_for_files_clock_threads_or_unseeded_randomness()
     {
-        var folder = EngineSourceFolder();
-        var sources = Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+        string folder = EngineSourceFolder();
+        string[] sources = Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
             .Where(path => !IsBuildOutput(Path.GetRelativePath(folder, path)))
             .ToArray();
         Assert.NotEmpty(sources);
 
-        var violations = sources
+        string[] violations = sources
             .SelectMany(path => Violations(File.ReadAllText(path))
                 .Select(found => $"{Path.GetRelativePath(folder, path)}: {found}"))
             .ToArray();
@@ -79,7 +79,7 @@ public partial class EnginePurityTests
 
     private static IEnumerable<string> Violations(string source)
     {
-        var code = Comments().Replace(source, " ");
+        string code = Comments().Replace(source, " ");
         return Forbidden.Where(rule => rule.Pattern.IsMatch(code)).Select(rule => rule.Name);
     }
 
@@ -94,7 +94,7 @@ public partial class EnginePurityTests
 
     private static bool IsBuildOutput(string relativePath)
     {
-        var first = relativePath.Split(Path.DirectorySeparatorChar)[0];
+        string first = relativePath.Split(Path.DirectorySeparatorChar)[0];
         return first is "bin" or "obj";
     }
 

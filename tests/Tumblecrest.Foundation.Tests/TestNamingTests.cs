@@ -8,9 +8,9 @@ public sealed partial class TestNamingTests
     [Fact]
     public void Every_test_in_the_repository_is_named_as_an_upper_snake_case_sentence()
     {
-        var tests = Path.Combine(Tumblecrest.Tests.Shared.ProjectLayers.RepositoryRoot(), "tests");
+        string tests = Path.Combine(Tumblecrest.Tests.Shared.ProjectLayers.RepositoryRoot(), "tests");
         var misnamed = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(tests, "*.cs", SearchOption.AllDirectories))
+        foreach (string file in Directory.EnumerateFiles(tests, "*.cs", SearchOption.AllDirectories))
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
                 || file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
@@ -20,7 +20,7 @@ public sealed partial class TestNamingTests
 
             foreach (Match test in TestMethod().Matches(File.ReadAllText(file)))
             {
-                var name = test.Groups["name"].Value;
+                string name = test.Groups["name"].Value;
                 if (!SentenceName().IsMatch(name))
                 {
                     misnamed.Add(Path.GetRelativePath(tests, file) + ": " + name);

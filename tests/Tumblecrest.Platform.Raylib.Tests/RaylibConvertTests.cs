@@ -22,9 +22,9 @@ public class RaylibConvertTests
     [Fact]
     public void Every_key_the_game_reads_has_a_distinct_library_key()
     {
-        Key[] keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+        var keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
-        KeyboardKey[] mapped = keys.Select(k => k.ToRaylib()).ToArray();
+        var mapped = keys.Select(k => k.ToRaylib()).ToArray();
 
         Assert.DoesNotContain(KeyboardKey.Null, mapped);
         Assert.Equal(keys.Length, mapped.Distinct().Count());

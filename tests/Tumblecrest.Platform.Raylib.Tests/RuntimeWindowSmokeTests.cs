@@ -39,8 +39,8 @@ public class RuntimeWindowSmokeTests
         {
             var backend = (RaylibBackend)ui.Backend;
             var store = new AssetStore(backend, backend.Audio, TestContent.FindRoot(), errors.Add);
-            FontAsset regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            FontAsset bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
+            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
+            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
             ui.Fonts = new FontLibrary(regular.Metrics, bold.Metrics);
             var tile = Sprite.WholeTexture(new Texture("tile", backend.CreateTexture(64, 64, TileTexture()), 64, 64));
             var panel = new Sprite("panel", new Texture("panel", backend.CreateTexture(64, 64, PanelTexture()), 64, 64),
@@ -81,22 +81,22 @@ public class RuntimeWindowSmokeTests
     private static RectTransform BuildLevel(Scene scene, UiSystem ui, Sprite tile, Sprite panel)
     {
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        Canvas main = scene.CreateCanvas("Main");
-        SceneObject sky = main.SceneObject.CreateRectChild("sky");
+        var main = scene.CreateCanvas("Main");
+        var sky = main.SceneObject.CreateRectChild("sky");
         sky.Rect().Stretch();
         sky.AddComponent<Image>().Color = Color.FromBytes(70, 130, 200);
 
         // the board: a sliced frame with a column mask, 8 × 8 tiles in it
-        SceneObject frame = main.SceneObject.CreateRectChild("board");
+        var frame = main.SceneObject.CreateRectChild("board");
         frame.Rect().SizeDelta = new Vector2(960f, 960f);
         frame.Rect().AnchoredPosition = new Vector2(0f, 200f);
-        Image frameImage = frame.AddComponent<Image>();
+        var frameImage = frame.AddComponent<Image>();
         frameImage.Sprite = panel;
         frameImage.Type = ImageType.Sliced;
         frameImage.Color = Color.FromBytes(120, 80, 180);
-        SceneObject cells = frame.CreateRectChild("cells");
+        var cells = frame.CreateRectChild("cells");
         cells.Rect().SizeDelta = new Vector2(880f, 880f);
-        StencilMask columns = cells.AddComponent<StencilMask>();
+        var columns = cells.AddComponent<StencilMask>();
         for (int column = 0; column < 8; column++)
         {
             if (column != 3)
@@ -107,10 +107,10 @@ public class RuntimeWindowSmokeTests
         {
             for (int column = 0; column < 8; column++)
             {
-                SceneObject cell = cells.CreateRectChild($"tile {column},{row}");
+                var cell = cells.CreateRectChild($"tile {column},{row}");
                 cell.Rect().SizeDelta = new Vector2(100f, 100f);
                 cell.Rect().AnchoredPosition = new Vector2(-385f + column * 110f, -385f + row * 110f);
-                Image image = cell.AddComponent<Image>();
+                var image = cell.AddComponent<Image>();
                 image.Sprite = tile;
                 image.Color = Color.FromBytes((byte)(120 + column * 16), (byte)(255 - row * 24), 200);
                 if ((row * 8 + column) % 5 == 0)
@@ -122,60 +122,60 @@ public class RuntimeWindowSmokeTests
         ui.Tweens.MoveAnchored(flyer!, new Vector2(400f, 400f), 3f).SetEase(Ease.InOutSine);
 
         // the HUD: its own canvas above the board, a rich-text counter and a filled ring
-        SceneObject hud = main.SceneObject.CreateRectChild("hud");
+        var hud = main.SceneObject.CreateRectChild("hud");
         hud.Rect().Stretch();
-        Canvas hudCanvas = hud.AddComponent<Canvas>();
+        var hudCanvas = hud.AddComponent<Canvas>();
         hudCanvas.OverrideSorting = true;
         hudCanvas.SortingOrder = 5;
         hud.AddComponent<GraphicRaycaster>();
-        SceneObject bar = hud.CreateRectChild("bar");
+        var bar = hud.CreateRectChild("bar");
         bar.Rect().AnchorMin = new Vector2(0f, 1f);
         bar.Rect().AnchorMax = Vector2.One;
         bar.Rect().Pivot = new Vector2(0.5f, 1f);
         bar.Rect().SizeDelta = new Vector2(-40f, 180f);
         bar.Rect().AnchoredPosition = new Vector2(0f, -20f);
-        Image barImage = bar.AddComponent<Image>();
+        var barImage = bar.AddComponent<Image>();
         barImage.Sprite = panel;
         barImage.Type = ImageType.Sliced;
         barImage.Color = Color.FromBytes(60, 40, 110);
-        SceneObject moves = bar.CreateRectChild("moves");
+        var moves = bar.CreateRectChild("moves");
         moves.Rect().Stretch();
         moves.Rect().OffsetMin = new Vector2(200f, 0f);
-        Label movesLabel = moves.AddComponent<Label>();
+        var movesLabel = moves.AddComponent<Label>();
         movesLabel.Fonts = ui.Fonts;
         movesLabel.Text = "<b>Moves</b> <color=#ffcc00>23</color>\n<size=70%>Goal: 40 gems</size>";
         movesLabel.FontSize = 64f;
         movesLabel.VerticalAlignment = VerticalTextAlignment.Middle;
         movesLabel.OutlineWidth = 3f;
         movesLabel.OutlineColor = Color.FromBytes(30, 10, 50);
-        SceneObject ring = bar.CreateRectChild("ring");
+        var ring = bar.CreateRectChild("ring");
         ring.Rect().AnchorMin = ring.Rect().AnchorMax = new Vector2(0f, 0.5f);
         ring.Rect().SizeDelta = new Vector2(140f, 140f);
         ring.Rect().AnchoredPosition = new Vector2(100f, 0f);
-        Image ringImage = ring.AddComponent<Image>();
+        var ringImage = ring.AddComponent<Image>();
         ringImage.Sprite = tile;
         ringImage.Type = ImageType.Filled;
         ringImage.FillAmount = 0.7f;
         ringImage.Color = Color.FromBytes(255, 200, 40);
 
         // a popup: a canvas of its own above everything, faded in by its group
-        Canvas popup = scene.CreateCanvas("Popup", sortingOrder: 150);
+        var popup = scene.CreateCanvas("Popup", sortingOrder: 150);
         popup.SceneObject.AddComponent<CanvasGroup>().Alpha = 1f;
-        SceneObject window = popup.SceneObject.CreateRectChild("window");
+        var window = popup.SceneObject.CreateRectChild("window");
         window.Rect().SizeDelta = new Vector2(760f, 420f);
         window.Rect().AnchoredPosition = new Vector2(0f, -290f);
-        Image windowImage = window.AddComponent<Image>();
+        var windowImage = window.AddComponent<Image>();
         windowImage.Sprite = panel;
         windowImage.Type = ImageType.Sliced;
         windowImage.Color = PopupFill;
         window.AddComponent<Button>();
-        SceneObject title = window.CreateRectChild("title");
+        var title = window.CreateRectChild("title");
         title.Rect().AnchorMin = new Vector2(0f, 1f);
         title.Rect().AnchorMax = Vector2.One;
         title.Rect().Pivot = new Vector2(0.5f, 1f);
         title.Rect().SizeDelta = new Vector2(-60f, 140f);
         title.Rect().AnchoredPosition = new Vector2(0f, -20f);
-        Label titleLabel = title.AddComponent<Label>();
+        var titleLabel = title.AddComponent<Label>();
         titleLabel.Fonts = ui.Fonts;
         titleLabel.Text = "<b>Level 12</b> <color=#e04060>complete!</color>";
         titleLabel.FontSize = 60f;
@@ -189,7 +189,7 @@ public class RuntimeWindowSmokeTests
 
     private static byte[] TileTexture()
     {
-        var rgba = new byte[64 * 64 * 4];
+        byte[] rgba = new byte[64 * 64 * 4];
         for (int y = 0; y < 64; y++)
         {
             for (int x = 0; x < 64; x++)
@@ -208,7 +208,7 @@ public class RuntimeWindowSmokeTests
     /// <summary>A white rounded square with a soft inner rim, for nine slices of 20 pixels.</summary>
     private static byte[] PanelTexture()
     {
-        var rgba = new byte[64 * 64 * 4];
+        byte[] rgba = new byte[64 * 64 * 4];
         for (int y = 0; y < 64; y++)
         {
             for (int x = 0; x < 64; x++)

@@ -34,17 +34,23 @@ public class WindowSmokeTests
             var backend = (RaylibBackend)platform;
             stencil = backend.SupportsStencil;
             var store = new AssetStore(backend, backend.Audio, TestContent.FindRoot(), errors.Add);
-            FontAsset regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
-            FontAsset bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
+            var regular = store.Acquire<FontAsset>("fonts/DejaVuSans.ttf")!;
+            var bold = store.Acquire<FontAsset>("fonts/DejaVuSans-Bold.ttf")!;
             var text = new TextLayout(new FontLibrary(regular.Metrics, bold.Metrics));
             var title = new TextSettings
             {
-                Size = 72f, Color = Color.White, Alignment = TextAlignment.Center, VerticalAlignment = VerticalTextAlignment.Middle,
-                OutlineWidth = 4f, OutlineColor = Color.FromBytes(60, 20, 90), AutoSize = true, MinSize = 30f,
+                Size = 72f,
+                Color = Color.White,
+                Alignment = TextAlignment.Center,
+                VerticalAlignment = VerticalTextAlignment.Middle,
+                OutlineWidth = 4f,
+                OutlineColor = Color.FromBytes(60, 20, 90),
+                AutoSize = true,
+                MinSize = 30f,
             };
             text.Layout("<b>Level 12</b> <color=#ffcc00>complete!</color>\n<size=60%>tap anywhere to go on</size>", title, new Vector2(1000f, 300f));
-            TextureHandle tile = backend.CreateTexture(64, 64, TileTexture());
-            RenderTargetHandle target = backend.CreateRenderTarget(128, 128);
+            var tile = backend.CreateTexture(64, 64, TileTexture());
+            var target = backend.CreateRenderTarget(128, 128);
             var list = new DrawList();
             var renderer = new DrawListRenderer();
 
@@ -121,7 +127,7 @@ public class WindowSmokeTests
         list.AddCircle(new Vector2(200f, 1750f), 90f, Color.White, thickness: 10f);
         list.AddLine(new Vector2(320f, 1700f), new Vector2(700f, 1800f), 12f, Color.FromBytes(40, 40, 40));
         list.AddTriangle(new Vector2(800f, 1820f), new Vector2(900f, 1680f), new Vector2(1000f, 1820f), Color.FromBytes(60, 180, 90));
-        Span<Vector2> star = list.AddPolygon(6, Color.FromBytes(255, 200, 0));
+        var star = list.AddPolygon(6, Color.FromBytes(255, 200, 0));
         for (int i = 0; i < 6; i++)
             star[i] = new Vector2(540f, 1750f) + 60f * new Vector2(MathF.Cos(i * MathF.PI / 3f), MathF.Sin(i * MathF.PI / 3f));
         list.AddSprite(targetTexture, new RectF(0f, 0f, 128f, 128f), new RectF(900f, 40f, 128f, 128f), Color.White);
@@ -139,7 +145,7 @@ public class WindowSmokeTests
 
     private static byte[] TileTexture()
     {
-        var rgba = new byte[64 * 64 * 4];
+        byte[] rgba = new byte[64 * 64 * 4];
         for (int y = 0; y < 64; y++)
         {
             for (int x = 0; x < 64; x++)

@@ -49,31 +49,31 @@ public class WorldWindowTests
         Assert.True(saved);
         Assert.True(stencil, "the window has no stencil buffer");
         Assert.Equal(6, shaders);
-        PixelImage image = Assert.IsType<PixelImage>(pixels);
+        var image = Assert.IsType<PixelImage>(pixels);
         Assert.True(WindowSmokeTests.CountColours(image) > 100, "the board should show more than a few flat colours");
 
         // a plain tile: its colour at three quarters of its light in the gem's middle
-        Color plain = At(image, BoardWorld.CellCentre(0, 0));
+        var plain = At(image, BoardWorld.CellCentre(0, 0));
         AssertClose(Color.FromBytes(172, 45, 45), plain, 6);
         // flash: the whole gem white; grayscale: no hue left
         AssertClose(Color.White, At(image, BoardWorld.CellCentre(1, 1)), 6);
-        Color gray = At(image, BoardWorld.CellCentre(1, 7));
+        var gray = At(image, BoardWorld.CellCentre(1, 7));
         Assert.True(MathF.Abs(gray.R - gray.G) < 0.03f && MathF.Abs(gray.G - gray.B) < 0.03f, $"grey expected, saw {gray}");
         // additive: the green tile lights up the board beneath it
-        Color glow = At(image, BoardWorld.CellCentre(4, 2));
+        var glow = At(image, BoardWorld.CellCentre(4, 2));
         Assert.True(glow.G > 0.75f && glow.B > 0.6f, $"a glow expected, saw {glow}");
         // dissolve at one half: the board shows through a good part of the gem, the rest still stands
         (int gone, int kept) = Dissolved(image, BoardWorld.CellCentre(7, 1));
         Assert.True(gone > 15 && kept > 15, $"half dissolved expected, {gone} through and {kept} kept");
 
         // the falling tile shows below the column mask's edge and nowhere above it
-        Color below = At(image, new Vector2(0f, 4.3f));
+        var below = At(image, new Vector2(0f, 4.3f));
         Assert.True(below.R > below.G + 0.3f, $"the falling tile's red expected below the mask, saw {below}");
         AssertClose(Color.FromBytes(18, 20, 36), At(image, new Vector2(0f, 4.9f)), 3);
 
         // the trail runs behind the flight, the flight line where it was put, and the top bar over everything
         Assert.Equal(-4f + 0.1f * CaptureFrame, headAtCapture.X, 2);
-        Color trail = At(image, new Vector2(headAtCapture.X - 0.5f, BoardWorld.FlightRow));
+        var trail = At(image, new Vector2(headAtCapture.X - 0.5f, BoardWorld.FlightRow));
         Assert.True(trail.G > 0.7f && trail.B > 0.7f && trail.R < 0.35f, $"the trail's cyan expected, saw {trail}");
         AssertClose(BoardWorld.LineColor, At(image, new Vector2(-1.5f, BoardWorld.LineRow + 0.25f)), 6);
         AssertClose(BoardWorld.BarColor, image.GetPixel(270, 30), 3);
@@ -93,7 +93,7 @@ public class WorldWindowTests
         {
             for (float dx = -0.3f; dx <= 0.3f; dx += 0.05f)
             {
-                Color c = At(image, centre + new Vector2(dx, dy));
+                var c = At(image, centre + new Vector2(dx, dy));
                 if (MathF.Abs(c.B - BoardWorld.Board.B) < 0.08f && MathF.Abs(c.R - BoardWorld.Board.R) < 0.08f)
                     gone++;
                 else

@@ -21,7 +21,7 @@ public sealed class PlayerStorageTests : IDisposable
     [Fact]
     public async Task A_repeated_request_gets_the_first_answer_and_never_credits_twice()
     {
-        var playerId = await NewPlayerAsync();
+        string playerId = await NewPlayerAsync();
 
         var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() => CreditAsync(playerId, "POST /credit 638000000000000000"))));
         var other = await CreditAsync(playerId, "POST /credit 638000000000000001");
@@ -35,7 +35,7 @@ public sealed class PlayerStorageTests : IDisposable
     [Fact]
     public async Task A_request_without_a_key_runs_every_time()
     {
-        var playerId = await NewPlayerAsync();
+        string playerId = await NewPlayerAsync();
 
         await CreditAsync(playerId, null);
         await CreditAsync(playerId, null);
@@ -46,7 +46,7 @@ public sealed class PlayerStorageTests : IDisposable
     [Fact]
     public async Task A_database_of_the_first_version_is_brought_forward_with_its_players()
     {
-        var path = Path.Combine(_folder, "old.db");
+        string path = Path.Combine(_folder, "old.db");
         var old = new PlayerDatabase(path);
         old.Migrate(targetVersion: 1);
         var oldPlayers = new PlayerService(old, new PlayerLocks(), new ServerClock(TimeProvider.System, old));

@@ -34,7 +34,7 @@ public sealed class ProfileEndpointTests
     [Fact]
     public async Task A_configured_profile_folder_is_served_in_place_of_the_shipped_one()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tumblecrest-profile-tests", Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(Path.GetTempPath(), "tumblecrest-profile-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         await File.WriteAllTextAsync(Path.Combine(folder, "event_week.json"), "{\"data\":{}}");
         await using var server = await StandInServer.StartAsync(new StandInServerOptions

@@ -25,7 +25,7 @@ public sealed class StandInServerTests
     public async Task The_player_survives_a_restart_and_server_time_never_goes_back()
     {
         await using var fixture = await ServerFixture.StartAsync();
-        var deviceToken = await fixture.RegisterDeviceAsync();
+        string deviceToken = await fixture.RegisterDeviceAsync();
         var first = await fixture.GuestLoginAsync(deviceToken);
 
         await fixture.RestartAsync();
@@ -40,7 +40,7 @@ public sealed class StandInServerTests
     public async Task Concurrent_logins_of_one_device_make_one_player()
     {
         await using var fixture = await ServerFixture.StartAsync();
-        var deviceToken = await fixture.RegisterDeviceAsync();
+        string deviceToken = await fixture.RegisterDeviceAsync();
 
         var logins = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => fixture.GuestLoginAsync(deviceToken)));
 
@@ -85,7 +85,7 @@ public sealed class StandInServerTests
     public async Task The_request_log_keeps_method_path_headers_and_body_but_not_the_token()
     {
         await using var fixture = await ServerFixture.StartAsync();
-        var deviceToken = await fixture.RegisterDeviceAsync();
+        string deviceToken = await fixture.RegisterDeviceAsync();
         await fixture.GuestLoginAsync(deviceToken);
 
         var login = Assert.Single(fixture.Server.RequestLog.ForPath("/api/v1/auth/users/login"));
@@ -109,7 +109,7 @@ public sealed class StandInServerTests
         fixture.Server.Faults.On("/api/v1/auth/devices", Fault.Status(statusCode), calls: 2);
 
         var statuses = new List<int>();
-        for (var i = 0; i < 3; i++)
+        for (int i = 0; i < 3; i++)
         {
             statuses.Add((await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/devices", "{}")).Status);
         }

@@ -55,7 +55,7 @@ internal sealed class BadContentGenerator
     {
         var random = new Random(HashCode.Combine(_seed, index));
         int pick = random.Next(100);
-        BadContentKind kind = pick < 60 ? BadContentKind.Level : pick < 80 ? BadContentKind.Timings : pick < 92 ? BadContentKind.Balance : BadContentKind.Inputs;
+        var kind = pick < 60 ? BadContentKind.Level : pick < 80 ? BadContentKind.Timings : pick < 92 ? BadContentKind.Balance : BadContentKind.Inputs;
         string source = kind switch
         {
             BadContentKind.Level => _levels[random.Next(_levels.Length)],
@@ -102,9 +102,9 @@ internal sealed class BadContentGenerator
             return ("spoiled at " + at.ToString(CultureInfo.InvariantCulture), text[..at] + spoiled + text[(at + 1)..]);
         }
 
-        JToken document = JToken.Parse(text);
-        List<JToken> values = document.SelectTokens("$..*").Where(token => token is JValue).ToList();
-        List<JToken> containers = document.SelectTokens("$..*").Where(token => token is JContainer && token.Parent is JProperty or JArray).ToList();
+        var document = JToken.Parse(text);
+        var values = document.SelectTokens("$..*").Where(token => token is JValue).ToList();
+        var containers = document.SelectTokens("$..*").Where(token => token is JContainer && token.Parent is JProperty or JArray).ToList();
         string value = _values[random.Next(_values.Length)];
         if (how < 25 && kind == BadContentKind.Level && document is JObject level)
         {
@@ -115,7 +115,7 @@ internal sealed class BadContentGenerator
 
         if (how < 70 && values.Count > 0)
         {
-            JToken target = values[random.Next(values.Count)];
+            var target = values[random.Next(values.Count)];
             string path = target.Path;
             target.Replace(Placeholder);
             return (path + " = " + value, Written(document, value));
@@ -123,7 +123,7 @@ internal sealed class BadContentGenerator
 
         if (how < 80 && containers.Count > 0)
         {
-            JToken target = containers[random.Next(containers.Count)];
+            var target = containers[random.Next(containers.Count)];
             string path = target.Path;
             target.Replace(Placeholder);
             return (path + " = " + value, Written(document, value));
@@ -131,7 +131,7 @@ internal sealed class BadContentGenerator
 
         if (how < 90 && containers.Count + values.Count > 0)
         {
-            JToken target = random.Next(2) == 0 && containers.Count > 0 ? containers[random.Next(containers.Count)] : values[random.Next(Math.Max(1, values.Count))];
+            var target = random.Next(2) == 0 && containers.Count > 0 ? containers[random.Next(containers.Count)] : values[random.Next(Math.Max(1, values.Count))];
             string path = target.Path;
             if (target.Parent is JProperty property)
                 property.Remove();
@@ -140,10 +140,10 @@ internal sealed class BadContentGenerator
             return ("removed " + path, document.ToString(Formatting.None));
         }
 
-        List<JArray> lists = document.SelectTokens("$..*").OfType<JArray>().Where(list => list.Count > 0).ToList();
+        var lists = document.SelectTokens("$..*").OfType<JArray>().Where(list => list.Count > 0).ToList();
         if (lists.Count == 0)
             return ("unchanged", text);
-        JArray repeated = lists[random.Next(lists.Count)];
+        var repeated = lists[random.Next(lists.Count)];
         repeated.Add(repeated[random.Next(repeated.Count)].DeepClone());
         return ("repeated an entry of " + repeated.Path, document.ToString(Formatting.None));
     }

@@ -40,7 +40,7 @@ public class BadContentTests
 
         Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, index =>
         {
-            BadContentVariant variant = generator.Make(index);
+            var variant = generator.Make(index);
             string name = variant.Index + " " + variant.Kind + " " + variant.Source + ": " + variant.Change;
             long start = Stopwatch.GetTimestamp();
             string? fault;
@@ -65,7 +65,7 @@ public class BadContentTests
 
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         _output.WriteLine(count + " variants in " + wall.ToString("0.0", CultureInfo.InvariantCulture) + " s");
-        foreach (KeyValuePair<string, int> entry in tally.OrderBy(entry => entry.Key, StringComparer.Ordinal))
+        foreach (var entry in tally.OrderBy(entry => entry.Key, StringComparer.Ordinal))
             _output.WriteLine(entry.Key + ": " + entry.Value);
         foreach ((double seconds, string variant) in slowest.OrderByDescending(entry => entry.Seconds).Take(3))
             _output.WriteLine("slow: " + seconds.ToString("0.00", CultureInfo.InvariantCulture) + " s " + variant);
@@ -120,7 +120,7 @@ public class BadContentTests
         if (lines.Length != 1)
             return ("exit " + code + " with " + lines.Length + " lines of output; errors: " + errors, "unknown");
 
-        JObject line = JObject.Parse(lines[0]);
+        var line = JObject.Parse(lines[0]);
         string outcome = (string?)line["outcome"] ?? "none";
         bool clean = outcome is "won" or "out_of_moves" && !line.ContainsKey("engine_errors");
         if (code == SimCommand.Ok && !clean)

@@ -24,9 +24,9 @@ public class EngineCostTests
     public void A_sample_board_at_rest_steps_without_allocating(string name)
     {
         const int Windows = 4;
-        TimingsData timings = ContentFiles.ReadTimings(SimContent.TimingsPath);
+        var timings = ContentFiles.ReadTimings(SimContent.TimingsPath);
         var run = new LevelRun(ContentFiles.ReadLevel(SimContent.Level(name)), timings, 3, name, ContentFiles.ReadBalanceForLevel(SimContent.Level(name)));
-        LevelController controller = run.Controller;
+        var controller = run.Controller;
         int movesEnded = 0;
         controller.ClientCoreEvents.AllSystemsCompletedEvent += () => movesEnded++;
         controller.Init();
@@ -37,7 +37,7 @@ public class EngineCostTests
         AssertAtRest(controller);
         int movesEndedBefore = movesEnded;
 
-        var allocated = new long[Windows];
+        long[] allocated = new long[Windows];
         int window = 0;
         do
         {
@@ -70,7 +70,7 @@ public class EngineCostTests
         everyone.TryAddEntity(a);
         everyone.TryAddEntity(b);
 
-        IEntity[] first = everyone.GetEntities();
+        var first = everyone.GetEntities();
         Assert.Same(first, everyone.GetEntities());
         everyone.TryAddEntity(b);
         everyone.TryRemoveEntity(c);
@@ -78,9 +78,9 @@ public class EngineCostTests
         Assert.Same(first, everyone.GetEntities());
 
         everyone.TryAddEntity(c);
-        IEntity[] second = everyone.GetEntities();
+        var second = everyone.GetEntities();
         everyone.TryRemoveEntity(a);
-        IEntity[] third = everyone.GetEntities();
+        var third = everyone.GetEntities();
 
         Assert.Equal<IEntity>(new[] { a, b }, first);
         Assert.Equal<IEntity>(new[] { a, b, c }, second);
@@ -92,7 +92,7 @@ public class EngineCostTests
     {
         var everyone = new Archetype(Array.Empty<ComponentType>(), Archetype.Mode.All);
         var entities = new[] { new Entity(), new Entity(), new Entity() };
-        foreach (Entity entity in entities)
+        foreach (var entity in entities)
             everyone.TryAddEntity(entity);
         var buffer = new List<IEntity> { new Entity() };
 

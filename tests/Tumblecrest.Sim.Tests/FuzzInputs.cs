@@ -64,11 +64,11 @@ internal sealed class FuzzInputs
                 Swipe(AnyCell(field), Step(AnyCell(field), _diagonals[_random.Next(4)]));
                 break;
             case 4:
-            {
-                Position from = OddCell(field);
-                Swipe(from, Step(from, FieldUtils.Directions[_random.Next(4)]));
-                break;
-            }
+                {
+                    var from = OddCell(field);
+                    Swipe(from, Step(from, FieldUtils.Directions[_random.Next(4)]));
+                    break;
+                }
             case 5:
                 Swipe(AnyCell(field), AnyCell(field));
                 break;
@@ -76,14 +76,14 @@ internal sealed class FuzzInputs
                 Tap(OddCell(field));
                 break;
             case 7:
-            {
-                // A double tap, sometimes on a booster the board holds.
-                List<Tile> boosters = field.AllTiles(tile => tile.IsBooster);
-                Position at = boosters.Count > 0 && _random.Next(3) != 0 ? boosters[_random.Next(boosters.Count)].Position : AnyCell(field);
-                Tap(at);
-                Tap(at);
-                break;
-            }
+                {
+                    // A double tap, sometimes on a booster the board holds.
+                    var boosters = field.AllTiles(tile => tile.IsBooster);
+                    var at = boosters.Count > 0 && _random.Next(3) != 0 ? boosters[_random.Next(boosters.Count)].Position : AnyCell(field);
+                    Tap(at);
+                    Tap(at);
+                    break;
+                }
             default:
                 _burst.Enqueue(new RunAction(0, RunActionKind.Powerup, _random.Next(2) == 0 ? OddCell(field) : AnyCell(field), default, _powerups[_random.Next(4)]));
                 break;
@@ -92,14 +92,14 @@ internal sealed class FuzzInputs
 
     private void Legal(Field field)
     {
-        List<PotentialMove> moves = LevelRun.PlayableSwaps(_finder, field);
+        var moves = LevelRun.PlayableSwaps(_finder, field);
         if (moves.Count == 0)
         {
             Tap(AnyCell(field));
             return;
         }
 
-        PotentialMove move = moves[_random.Next(moves.Count)];
+        var move = moves[_random.Next(moves.Count)];
         Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
 
         // Now and then the player swipes again before the first swap has landed.
@@ -129,7 +129,7 @@ internal sealed class FuzzInputs
             }
         }
 
-        foreach (Tile tile in field.AllTiles(tile => !tile.IsRegular && !tile.IsBooster))
+        foreach (var tile in field.AllTiles(tile => !tile.IsRegular && !tile.IsBooster))
             odd.Add(tile.Position);
         return odd.Count == 0 ? AnyCell(field) : odd[_random.Next(odd.Count)];
     }

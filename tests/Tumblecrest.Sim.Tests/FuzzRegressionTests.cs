@@ -20,7 +20,7 @@ public class FuzzRegressionTests
              {"step":570,"swipe":[[3,9],[4,9]]},{"step":1190,"powerup":"Horizontal","at":[3,7]}]
             """;
 
-        RunResult result = Play("blockers/grenade", 39, script);
+        var result = Play("blockers/grenade", 39, script);
 
         Assert.DoesNotContain(result.Outcome, new[] { RunOutcome.Stalled, RunOutcome.Error });
         Assert.True(result.EngineErrors.Count == 0, RunResultJson.Line(result));
@@ -48,7 +48,7 @@ public class FuzzRegressionTests
              {"step":590,"tap":[3,10]},{"step":971,"powerup":"Horizontal","at":[1,4]}]
             """;
 
-        RunResult result = Play("blockers/paint_tube_colours", 80, script);
+        var result = Play("blockers/paint_tube_colours", 80, script);
 
         Assert.DoesNotContain(result.Outcome, new[] { RunOutcome.Stalled, RunOutcome.Error });
         Assert.True(result.EngineErrors.Count == 0, RunResultJson.Line(result));

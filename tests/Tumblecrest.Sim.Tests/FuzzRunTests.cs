@@ -35,12 +35,12 @@ public class FuzzRunTests
     {
         var given = new List<RunAction>();
         var inputs = new FuzzInputs(seed);
-        RunResult live = NewRun(name, seed).PlayLive(inputs.Next, Inputs, int.MaxValue, given);
+        var live = NewRun(name, seed).PlayLive(inputs.Next, Inputs, int.MaxValue, given);
         string where = name + " seed " + seed + ": ";
         if (live.Outcome is RunOutcome.Stalled or RunOutcome.Error || live.EngineErrors.Count > 0)
             return where + RunResultJson.Line(live) + "\nscript: " + FuzzInputs.Script(given);
 
-        RunResult again = NewRun(name, seed).PlayScript(given, int.MaxValue);
+        var again = NewRun(name, seed).PlayScript(given, int.MaxValue);
         return again.SameGameAs(live) ? null : where + "the recorded script played another game: " + RunResultJson.Line(again);
     }
 

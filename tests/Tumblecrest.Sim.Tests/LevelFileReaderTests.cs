@@ -1,8 +1,8 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Ecs;
-using Tumblecrest.Engine.Content;
 using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
 
@@ -16,7 +16,7 @@ public class LevelFileReaderTests
     [MemberData(nameof(Levels))]
     public void Every_sample_level_is_of_the_newest_format_and_passes_the_engines_validation(string name)
     {
-        LevelData level = ContentFiles.ReadLevel(SimContent.Level(name));
+        var level = ContentFiles.ReadLevel(SimContent.Level(name));
 
         Assert.Equal(LevelData.CURRENT_LEVEL_FORMAT, level.LevelFormat);
         Assert.Null(level.ValidateForErrors());
@@ -26,10 +26,10 @@ public class LevelFileReaderTests
     [Fact]
     public void The_samples_cover_holes_boosters_the_prepend_zone_and_timed_drop_rules()
     {
-        LevelData holes = ContentFiles.ReadLevel(SimContent.Level("holes_diagonal"));
-        LevelData boosters = ContentFiles.ReadLevel(SimContent.Level("every_booster"));
-        LevelData prepend = ContentFiles.ReadLevel(SimContent.Level("prepend_zone"));
-        LevelData drops = ContentFiles.ReadLevel(SimContent.Level("drop_rules_timed"));
+        var holes = ContentFiles.ReadLevel(SimContent.Level("holes_diagonal"));
+        var boosters = ContentFiles.ReadLevel(SimContent.Level("every_booster"));
+        var prepend = ContentFiles.ReadLevel(SimContent.Level("prepend_zone"));
+        var drops = ContentFiles.ReadLevel(SimContent.Level("drop_rules_timed"));
 
         Assert.Contains(Cells(holes), cell => cell == null);
         Assert.Equal(
@@ -44,11 +44,11 @@ public class LevelFileReaderTests
     [Fact]
     public void A_short_board_sits_at_the_top_of_the_standard_height()
     {
-        JObject document = Minimal();
+        var document = Minimal();
         document["FieldHeight"] = 2;
         document["Field"] = Cells((0, 0, 0), (0, 1, 1), (1, 0, 2), (1, 1, 3));
 
-        LevelData level = LevelFileReader.Read(document.ToString());
+        var level = LevelFileReader.Read(document.ToString());
 
         Assert.Equal(11, level.Height);
         Assert.Equal(9, level.HeightOffset);
@@ -59,10 +59,10 @@ public class LevelFileReaderTests
     [Fact]
     public void Drop_rules_for_any_colour_split_their_weight_and_a_first_weight_of_one_reads_as_the_usual_weight()
     {
-        JObject document = Minimal();
+        var document = Minimal();
         document["DropRules"] = JArray.Parse("[{\"Type\": 0, \"Weight\": 1.05}, {\"Type\": 666, \"Weight\": 60, \"Delay\": 2, \"Interval\": 1}]");
 
-        LevelData level = LevelFileReader.Read(document.ToString());
+        var level = LevelFileReader.Read(document.ToString());
 
         Assert.Equal(
             new[] { "0:100:0:0", "0:20:2:1", "1:20:2:1", "2:20:2:1" },
@@ -120,7 +120,7 @@ public class LevelFileReaderTests
     public void Values_out_of_their_bounds_are_refused_naming_the_field_and_the_value(string key, string? value, string expected)
     {
         // The value goes in as written: NaN and infinities must reach the reader as the numbers a file holds.
-        JObject document = Minimal();
+        var document = Minimal();
         if (value == null)
             document.Remove(key);
         else
@@ -144,7 +144,7 @@ public class LevelFileReaderTests
     [InlineData("meta", "{\"segments\": {\"payer\": [1]}}", "meta.segments.payer is [1]; it must be text")]
     public void A_balance_model_with_a_value_out_of_its_bounds_is_refused_naming_it(string key, string value, string expected)
     {
-        JObject document = JObject.Parse(File.ReadAllText(ContentFiles.BalanceSidecarPath(SimContent.Level("balanced_colours"))));
+        var document = JObject.Parse(File.ReadAllText(ContentFiles.BalanceSidecarPath(SimContent.Level("balanced_colours"))));
         document[key] = "@value@";
 
         var error = Assert.Throws<ContentException>(() => BalanceModelReader.Read(document.ToString().Replace("\"@value@\"", value, StringComparison.Ordinal)));
@@ -155,7 +155,7 @@ public class LevelFileReaderTests
     [Fact]
     public void A_huge_value_is_echoed_shortened()
     {
-        JObject document = Minimal();
+        var document = Minimal();
         document["MaxMoves"] = new string('9', 1_000_000);
 
         var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(document.ToString()));
@@ -170,7 +170,7 @@ public class LevelFileReaderTests
     [InlineData(16, 16)]
     public void A_board_taller_than_the_standard_height_keeps_its_height_and_plays(int width, int height)
     {
-        JObject document = Minimal();
+        var document = Minimal();
         document["FieldWidth"] = width;
         document["FieldHeight"] = height;
         document.Remove("DropRules");
@@ -183,8 +183,8 @@ public class LevelFileReaderTests
 
         document["Field"] = Cells(cells.ToArray());
 
-        LevelData level = LevelFileReader.Read(document.ToString());
-        RunResult result = new LevelRun(level, ContentFiles.ReadTimings(SimContent.TimingsPath), 1, "tall").PlayBot(5);
+        var level = LevelFileReader.Read(document.ToString());
+        var result = new LevelRun(level, ContentFiles.ReadTimings(SimContent.TimingsPath), 1, "tall").PlayBot(5);
 
         Assert.Equal((width, height, 0), (level.Width, level.Height, level.HeightOffset));
         Assert.All(level.DropRulesData!, rule => Assert.Equal(Enumerable.Range(1, width), rule.Columns!));
@@ -195,7 +195,7 @@ public class LevelFileReaderTests
     [Fact]
     public void Cells_outside_the_board_are_refused_by_position()
     {
-        JObject outside = Minimal();
+        var outside = Minimal();
         ((JArray)outside["Field"]!).Add(JObject.Parse("{\"TileId\": 0, \"X\": 9, \"Y\": 0, \"Layer\": 1}"));
 
         Assert.Contains("cell at (9, 0)", Assert.Throws<ContentException>(() => LevelFileReader.Read(outside.ToString())).Message, StringComparison.Ordinal);
@@ -211,12 +211,12 @@ public class LevelFileReaderTests
     [InlineData("null", "none")]
     public void A_cell_keeps_the_configuration_it_carries_and_one_of_no_known_kind_is_left_out(string config, string expected)
     {
-        JObject document = Minimal();
+        var document = Minimal();
         document["Field"]![4]!["Config"] = JToken.Parse(config);
 
-        LevelData level = LevelFileReader.Read(document.ToString());
+        var level = LevelFileReader.Read(document.ToString());
 
-        IComponentConfiguration? read = level.FieldContainer![4, 0]!.Layers[EngineSettings.DEFAULT_LAYER]!.Config;
+        var read = level.FieldContainer![4, 0]!.Layers[EngineSettings.DEFAULT_LAYER]!.Config;
         Assert.Equal(expected, read == null ? "none" : read.GetType().Name + " " + read.Name);
     }
 
@@ -237,7 +237,7 @@ public class LevelFileReaderTests
         "PrependField cell (3, 0) has a configuration that does not read: the \"state\" configuration's \"config\" is not an object")]
     public void A_configuration_that_does_not_read_or_leaves_the_board_is_refused_naming_its_cell(string key, string config, string expected)
     {
-        JObject document = Minimal();
+        var document = Minimal();
         document["PrependHeight"] = 1;
         document["PrependField"] = new JArray();
         if (key == "Field")
@@ -252,14 +252,14 @@ public class LevelFileReaderTests
     [Fact]
     public void A_later_entry_on_a_layer_replaces_the_earlier_one_with_its_configuration_and_other_layers_stay()
     {
-        JObject document = Minimal();
+        var document = Minimal();
         var field = (JArray)document["Field"]!;
         field.Add(JObject.Parse("{\"TileId\": 200, \"X\": 2, \"Y\": 0, \"Layer\": 0, \"Config\": {\"type\": \"health\", \"config\": {\"Health\": 1}}}"));
         field.Add(JObject.Parse("{\"TileId\": 107, \"X\": 2, \"Y\": 0, \"Layer\": 1, \"Config\": {\"type\": \"health\", \"config\": {\"Health\": 3}}}"));
         field.Add(JObject.Parse("{\"TileId\": 107, \"X\": 2, \"Y\": 0, \"Layer\": 1, \"Config\": {}}"));
         document["Goals"] = JArray.Parse("[{\"Type\": 107, \"Count\": 1}]");
 
-        SlotContainer cell = LevelFileReader.Read(document.ToString()).FieldContainer![2, 0]!;
+        var cell = LevelFileReader.Read(document.ToString()).FieldContainer![2, 0]!;
 
         Assert.Equal((200, 1), (cell.Layers[0]!.TileId, ((HealthConfiguration)cell.Layers[0]!.Config!).Health));
         Assert.Equal((107, null), (cell.Layers[EngineSettings.DEFAULT_LAYER]!.TileId, cell.Layers[EngineSettings.DEFAULT_LAYER]!.Config));
@@ -268,7 +268,7 @@ public class LevelFileReaderTests
     [Fact]
     public void A_level_the_engine_rejects_is_refused_with_the_engines_own_text()
     {
-        JObject document = Minimal();
+        var document = Minimal();
         document["Goals"] = new JArray();
 
         var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(document.ToString()));

@@ -25,7 +25,7 @@ public class LevelFormatFixtureTests
     [InlineData("format12", "9x11+1", "(0,0) none|(0,1) 666", "0:100:-1|1:100:-1|2:100:-1|3:100:-1", "0:8")]
     public void Each_older_format_reads_into_the_newest_with_its_steps_changes_and_plays(string name, string board, string cells, string rules, string goals)
     {
-        LevelData level = ContentFiles.ReadLevel(Fixture(name));
+        var level = ContentFiles.ReadLevel(Fixture(name));
 
         Assert.Equal((LevelData.CURRENT_LEVEL_FORMAT, name), (level.LevelFormat, level.LevelName));
         Assert.Equal(board, $"{level.Width}x{level.Height}+{level.HeightOffset}");
@@ -33,7 +33,7 @@ public class LevelFormatFixtureTests
         Assert.Equal(rules, string.Join("|", level.DropRulesData!.Select(rule => string.Format(CultureInfo.InvariantCulture, "{0}:{1:0.##}:{2}", rule.Type, rule.Weight, rule.Max))));
         Assert.Equal(goals, string.Join(",", level.Goals!.Select(goal => goal.Type + ":" + goal.Count)));
 
-        RunResult result = new LevelRun(level, ContentFiles.ReadTimings(SimContent.TimingsPath), 1, name).PlayBot(level.MovesLeft);
+        var result = new LevelRun(level, ContentFiles.ReadTimings(SimContent.TimingsPath), 1, name).PlayBot(level.MovesLeft);
         Assert.Contains(result.Outcome, new[] { RunOutcome.Won, RunOutcome.OutOfMoves });
         Assert.Empty(result.EngineErrors);
     }
@@ -41,7 +41,7 @@ public class LevelFormatFixtureTests
     [Fact]
     public void Format_eleven_keeps_the_spacing_of_its_drop_rules()
     {
-        LevelData level = ContentFiles.ReadLevel(Fixture("format11"));
+        var level = ContentFiles.ReadLevel(Fixture("format11"));
 
         Assert.All(level.DropRulesData!.Skip(4), rule => Assert.Equal("1 2 True 1,2,3", $"{rule.Delay} {rule.Interval} {rule.ColumnToggle} {string.Join(",", rule.Columns!)}"));
     }
@@ -54,7 +54,7 @@ public class LevelFormatFixtureTests
 
         int code = SimCommand.Run(new[] { "play", "--level", Fixture("format12"), "--seed", "3", "--bot", "random" }, output, errors, SimContent.TimingsPath);
 
-        JObject line = JObject.Parse(Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        var line = JObject.Parse(Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Equal("format12", (string?)line["level"]);
         Assert.Contains((string?)line["outcome"], new[] { "won", "out_of_moves" });
         Assert.Equal(SimCommand.Ok, code);
@@ -64,9 +64,9 @@ public class LevelFormatFixtureTests
     [Fact]
     public void A_tile_whose_configuration_was_cut_short_plays_without_one_and_the_runner_says_so()
     {
-        JObject document = JObject.Parse(File.ReadAllText(Fixture("format11")));
+        var document = JObject.Parse(File.ReadAllText(Fixture("format11")));
         document["Field"]!.Last!["Config"] = JObject.Parse("{\"type\": \"health\"}");
-        using SimContent.ScratchFile level = SimContent.Scratch(document.ToString());
+        using var level = SimContent.Scratch(document.ToString());
         var output = new StringWriter();
         var errors = new StringWriter();
 
@@ -83,11 +83,11 @@ public class LevelFormatFixtureTests
     {
         string place = probe[..(probe.IndexOf(')', StringComparison.Ordinal) + 1)];
         string[] xy = place.Trim('(', ')').Split(',');
-        SlotContainer? cell = level.FieldContainer![int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture)];
+        var cell = level.FieldContainer![int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture)];
         if (cell == null)
             return place + " none";
 
-        LayerContainer tile = cell.Layers[EngineSettings.DEFAULT_LAYER]!;
+        var tile = cell.Layers[EngineSettings.DEFAULT_LAYER]!;
         string config = tile.Config switch
         {
             null => string.Empty,

@@ -1,9 +1,9 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Content;
 using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
 
@@ -19,8 +19,8 @@ public class LevelRunTests
     [MemberData(nameof(Levels))]
     public void Every_sample_level_plays_the_same_game_twice_for_each_seed(string name)
     {
-        RunRequest request = Request(name, null);
-        RunResult[] first = RunBatch.PlayMany(request, 3, 2);
+        var request = Request(name, null);
+        var first = RunBatch.PlayMany(request, 3, 2);
 
         Assert.Empty(RunBatch.Check(first, request));
         Assert.NotEqual(first[0].BoardHash, first[1].BoardHash);
@@ -29,8 +29,8 @@ public class LevelRunTests
     [Fact]
     public void Runs_in_parallel_play_what_each_seed_plays_alone()
     {
-        RunRequest request = Request("holes_diagonal", null);
-        RunResult[] together = RunBatch.PlayMany(request, 10, 6);
+        var request = Request("holes_diagonal", null);
+        var together = RunBatch.PlayMany(request, 10, 6);
 
         for (int i = 0; i < together.Length; i++)
             Assert.True(together[i].SameGameAs(RunBatch.PlayOne(request, 10 + i)), "seed " + (10 + i));
@@ -45,13 +45,13 @@ public class LevelRunTests
     [InlineData("goals/colours", 2)]
     public void A_seed_plays_the_same_game_alone_after_other_levels_and_inside_a_parallel_batch(string name, int seed)
     {
-        RunRequest request = Request(name, null);
-        RunResult alone = RunBatch.PlayOne(request, seed);
+        var request = Request(name, null);
+        var alone = RunBatch.PlayOne(request, seed);
 
         string[] others = SimContent.LevelNameList().ToArray();
         foreach (string other in others)
             RunBatch.PlayOne(Request(other, null), seed);
-        RunResult after = RunBatch.PlayOne(request, seed);
+        var after = RunBatch.PlayOne(request, seed);
 
         var beside = new RunResult?[others.Length];
         Parallel.For(0, others.Length, index => beside[index] = RunBatch.PlayOne(index % 4 == 0 ? request : Request(others[index], null), seed));
@@ -69,18 +69,18 @@ public class LevelRunTests
     [MemberData(nameof(Levels))]
     public void A_sample_board_left_alone_keeps_the_goals_it_started_with(string name)
     {
-        RunRequest request = Request(name, null);
+        var request = Request(name, null);
         foreach (int seed in new[] { 1, 2, 3 })
         {
             var run = new LevelRun(request.Level.Copy(), request.Timings, seed, name, request.Balance);
-            LevelController controller = run.Controller;
+            var controller = run.Controller;
             controller.Init();
             controller.InitializeGoalsAndMoves();
             controller.Start();
             for (int frame = 0; frame < 600; frame++)
                 controller.Update(LevelRun.FrameSeconds);
 
-            Func<int, int> left = controller.ClientCoreEvents.GoalEvents.GetCurrentGoalAmountForType!;
+            var left = controller.ClientCoreEvents.GoalEvents.GetCurrentGoalAmountForType!;
             Assert.Equal(
                 request.Level.Goals!.Select(goal => $"{goal.Type}:{goal.Count}"),
                 request.Level.Goals!.Select(goal => $"{goal.Type}:{left(goal.Type)}"));
@@ -92,8 +92,8 @@ public class LevelRunTests
     {
         foreach (object[] row in Levels)
         {
-            var name = (string)row[0];
-            foreach (RunResult result in RunBatch.PlayMany(Request(name, null), 1, 3))
+            string name = (string)row[0];
+            foreach (var result in RunBatch.PlayMany(Request(name, null), 1, 3))
                 Assert.True(result.Outcome is RunOutcome.Won or RunOutcome.OutOfMoves, name + " seed " + result.Seed + ": " + RunResultJson.Line(result));
         }
     }
@@ -109,13 +109,13 @@ public class LevelRunTests
     [InlineData("goals/sand", TileType.SAND)]
     public void Each_goal_sample_is_won_by_the_random_bot_on_some_of_a_few_seeds(string name, int goalType)
     {
-        RunRequest request = Request(name, null);
+        var request = Request(name, null);
         Assert.Contains(request.Level.Goals!, goal => goal.Type == goalType && goal.Count > 0);
 
-        RunResult[] results = RunBatch.PlayMany(request, 1, 6);
+        var results = RunBatch.PlayMany(request, 1, 6);
 
         Assert.DoesNotContain(results, result => result.Outcome is RunOutcome.Stalled or RunOutcome.Error);
-        RunResult won = Assert.Single(results.Where(result => result.Outcome == RunOutcome.Won).Take(1));
+        var won = Assert.Single(results.Where(result => result.Outcome == RunOutcome.Won).Take(1));
         Assert.All(won.GoalsLeft, goal => Assert.Equal(0, goal.Count));
         Assert.Contains(won.GoalsLeft, goal => goal.Type == goalType);
     }
@@ -126,7 +126,7 @@ public class LevelRunTests
         var run = new LevelRun(Level("plain_colours"), _timings.Value, 1, "plain_colours");
         run.Controller.Field.AddPersistentLockInput(99);
 
-        RunResult result = run.PlayBot(25);
+        var result = run.PlayBot(25);
 
         Assert.Equal(RunOutcome.Stalled, result.Outcome);
         Assert.Contains("(board input lock)", result.ActiveSystems);
@@ -137,7 +137,7 @@ public class LevelRunTests
     [Fact]
     public void A_bot_whose_moves_the_board_never_takes_ends_in_an_error_instead_of_playing_for_ever()
     {
-        RunResult result = RunBatch.PlayOne(Request("plain_colours", null), 5);
+        var result = RunBatch.PlayOne(Request("plain_colours", null), 5);
 
         // While the swap is a placeholder every swipe is left lying; once it lands this run plays the level out.
         if (result.Outcome == RunOutcome.Error)
@@ -157,13 +157,13 @@ public class LevelRunTests
         // With the rockets' unlock delay raised cells stay empty for good, and the move finder offers swipes
         // into them that the swap system does not take; the bot asks the swap system, runs out of moves to
         // make and ends.
-        JObject document = SimContent.TimingsDocument();
+        var document = SimContent.TimingsDocument();
         foreach (string rocket in new[] { "5", "6" })
             document["boosters"]![rocket]!["delay_before_unlock"] = 0.1;
-        TimingsData timings = TimingsLoader.Load(document.ToString());
+        var timings = TimingsLoader.Load(document.ToString());
         var run = new LevelRun(Level("blockers/generators"), timings, 1, "generators");
 
-        RunResult result = run.PlayBot(30);
+        var result = run.PlayBot(30);
 
         Assert.Contains(result.Outcome, new[] { RunOutcome.Stalled, RunOutcome.Error });
         Assert.True(result.Steps < LevelRun.MaxRunSteps);
@@ -173,7 +173,7 @@ public class LevelRunTests
     public void Swaps_the_board_sends_back_count_as_inputs_it_did_not_take()
     {
         var run = new LevelRun(Level("plain_colours"), _timings.Value, 1, "plain_colours");
-        var sentBack = 0;
+        int sentBack = 0;
         run.Controller.ClientCoreEvents.OnInvalidMove += () => sentBack++;
         ulong lastGiven = 0;
 
@@ -186,10 +186,10 @@ public class LevelRunTests
             lastGiven = controller.FrameCount;
             // Each tile is looked at in the other's cell with both still in place, which can only find more
             // partners than the exchange would leave: a pair found here forms nothing.
-            Field field = controller.Field;
-            foreach (Tile tile in field.AllRegularTiles())
+            var field = controller.Field;
+            foreach (var tile in field.AllRegularTiles())
             {
-                Position right = tile.Position + new Position(1, 0);
+                var right = tile.Position + new Position(1, 0);
                 if (field.GetTopTileOrNull(right) is { IsRegular: true } other && other.Type != tile.Type
                     && !field.TileOnPositionCreateCombo(tile.Type, right, tile.Layer)
                     && !field.TileOnPositionCreateCombo(other.Type, tile.Position, other.Layer))
@@ -201,7 +201,7 @@ public class LevelRunTests
             return null;
         }
 
-        RunResult result = run.PlayLive(Useless, 1000, 25, new List<RunAction>());
+        var result = run.PlayLive(Useless, 1000, 25, new List<RunAction>());
 
         Assert.Equal(RunOutcome.Error, result.Outcome);
         Assert.Contains("took none of the last " + LevelRun.IgnoredInputsLimit, result.Message, StringComparison.Ordinal);
@@ -224,7 +224,7 @@ public class LevelRunTests
             return new RunAction(0, RunActionKind.Tap, new Position(0, 0), default, PowerupType.Undefined);
         }
 
-        RunResult result = run.PlayLive(Tap, int.MaxValue, 25, new List<RunAction>());
+        var result = run.PlayLive(Tap, int.MaxValue, 25, new List<RunAction>());
 
         Assert.Equal(RunOutcome.Stalled, result.Outcome);
         Assert.Contains("did not end within " + LevelRun.MaxRunSeconds, result.Message, StringComparison.Ordinal);
@@ -237,7 +237,7 @@ public class LevelRunTests
         const string row = "[{\"TileId\": 0, \"X\": 0, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 1, \"X\": 1, \"Y\": 0, \"Layer\": 1},"
             + " {\"TileId\": 2, \"X\": 2, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 3, \"X\": 3, \"Y\": 0, \"Layer\": 1},"
             + " {\"TileId\": 6, \"X\": 4, \"Y\": 0, \"Layer\": 1}]";
-        LevelData level = LevelFileReader.Read(
+        var level = LevelFileReader.Read(
             "{\"LevelFormat\": 13, \"FieldWidth\": 5, \"FieldHeight\": 1, \"PrependHeight\": 0, \"MaxMoves\": 3, \"StaticColors\": true,"
             + " \"AvailableColors\": [0, 1, 2, 3], \"DropRules\": [{\"Type\": 666, \"Columns\": [1, 2, 3, 4, 5]}],"
             + " \"Goals\": [{\"Type\": 0, \"Count\": 1}], \"Field\": " + row + "}");
@@ -245,7 +245,7 @@ public class LevelRunTests
         var taps = new List<Position>();
         run.Controller.ClientCoreEvents.PositionClick += taps.Add;
 
-        RunResult result = run.PlayBot(3);
+        var result = run.PlayBot(3);
 
         // The row's rocket clears the row, the red goal tile with it; the refilled row may hold no move,
         // so only the tap can win here.
@@ -264,7 +264,7 @@ public class LevelRunTests
             new RunAction(200, RunActionKind.Swipe, new Position(4, 4), new Position(4, 5), PowerupType.Undefined),
         };
 
-        RunResult result = RunBatch.PlayOne(Request("plain_colours", script), 2);
+        var result = RunBatch.PlayOne(Request("plain_colours", script), 2);
 
         Assert.True(result.Steps >= 200, "steps " + result.Steps);
         Assert.NotEqual(RunOutcome.Stalled, result.Outcome);
@@ -275,7 +275,7 @@ public class LevelRunTests
     [Fact]
     public void A_cap_of_no_moves_ends_the_run_as_soon_as_the_board_waits()
     {
-        RunResult result = RunBatch.PlayOne(Request("plain_colours", null) with { MaxMoves = 0 }, 1);
+        var result = RunBatch.PlayOne(Request("plain_colours", null) with { MaxMoves = 0 }, 1);
 
         Assert.Equal(RunOutcome.OutOfMoves, result.Outcome);
         Assert.Equal(25, result.MovesLeft);
@@ -286,7 +286,7 @@ public class LevelRunTests
     public void The_board_dump_walks_every_cell_and_marks_the_holes()
     {
         var run = new LevelRun(Level("holes_diagonal"), _timings.Value, 1, "holes_diagonal");
-        Field field = run.Controller.Field;
+        var field = run.Controller.Field;
 
         string[] lines = BoardHash.Dump(field).Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
@@ -300,7 +300,7 @@ public class LevelRunTests
 
     private static RunRequest Request(string name, IReadOnlyList<RunAction>? script)
     {
-        LevelData level = Level(name);
+        var level = Level(name);
         return new RunRequest(level, _timings.Value, name, script, level.MovesLeft, ContentFiles.ReadBalanceForLevel(SimContent.Level(name)));
     }
 }

@@ -19,7 +19,7 @@ public class LiveRunTests
         int asked = 0;
 
         // The first power-up clears a row; the second is asked for once the board falls again with its input open.
-        RunResult result = run.PlayLive(
+        var result = run.PlayLive(
             controller =>
             {
                 if (asked == 0)
@@ -51,11 +51,11 @@ public class LiveRunTests
     {
         var given = new List<RunAction>();
         var inputs = new FuzzInputs(7);
-        RunResult live = NewRun().PlayLive(inputs.Next, 40, 25, given);
+        var live = NewRun().PlayLive(inputs.Next, 40, 25, given);
 
         Assert.Equal(40, given.Count);
         Assert.True(given.Zip(given.Skip(1)).All(pair => pair.First.Step <= pair.Second.Step));
-        RunResult again = NewRun().PlayScript(RunScriptReader.Read(FuzzInputs.Script(given)), 25);
+        var again = NewRun().PlayScript(RunScriptReader.Read(FuzzInputs.Script(given)), 25);
         Assert.True(again.SameGameAs(live), RunResultJson.Line(live) + "\n" + RunResultJson.Line(again));
     }
 

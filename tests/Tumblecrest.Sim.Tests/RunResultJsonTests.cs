@@ -8,12 +8,12 @@ public class RunResultJsonTests
     [Fact]
     public void A_line_carries_the_message_the_stalled_systems_and_the_engines_errors_only_when_there_are_any()
     {
-        RunResult won = Result(1, RunOutcome.Won, 12);
-        RunResult stalled = Result(2, RunOutcome.Stalled, 3) with { Message = "held", ActiveSystems = new[] { "RocketsSystem" } };
+        var won = Result(1, RunOutcome.Won, 12);
+        var stalled = Result(2, RunOutcome.Stalled, 3) with { Message = "held", ActiveSystems = new[] { "RocketsSystem" } };
         stalled = stalled with { EngineErrors = new[] { "a rocket without timings" } };
 
-        JObject wonLine = JObject.Parse(RunResultJson.Line(won));
-        JObject stalledLine = JObject.Parse(RunResultJson.Line(stalled));
+        var wonLine = JObject.Parse(RunResultJson.Line(won));
+        var stalledLine = JObject.Parse(RunResultJson.Line(stalled));
 
         Assert.False(wonLine.ContainsKey("message") || wonLine.ContainsKey("active_systems") || wonLine.ContainsKey("engine_errors"));
         Assert.Equal("held", (string?)stalledLine["message"]);
@@ -31,7 +31,7 @@ public class RunResultJsonTests
             Result(4, RunOutcome.Stalled, 3), Result(5, RunOutcome.Error, 0),
         };
 
-        JObject summary = JObject.Parse(RunResultJson.Summary(results, 2.0));
+        var summary = JObject.Parse(RunResultJson.Summary(results, 2.0));
 
         Assert.Equal(
             "5 2 1 1 1 10.4",
@@ -43,7 +43,7 @@ public class RunResultJsonTests
     [Fact]
     public void Two_plays_are_the_same_game_whatever_their_wall_times()
     {
-        RunResult first = Result(1, RunOutcome.Won, 12);
+        var first = Result(1, RunOutcome.Won, 12);
 
         Assert.True(first.SameGameAs(first with { WallSeconds = 9 }));
         Assert.False(first.SameGameAs(first with { BoardHash = "other" }));

@@ -19,16 +19,16 @@ public class SampleRunApprovalTests
     [Fact]
     public void Every_sample_level_ends_as_approved_and_plays_the_same_game_twice()
     {
-        TimingsData timings = ContentFiles.ReadTimings(SimContent.TimingsPath);
+        var timings = ContentFiles.ReadTimings(SimContent.TimingsPath);
         (string Level, int Seed)[] games = SimContent.LevelNameList().SelectMany(level => Seeds.Select(seed => (level, seed))).ToArray();
         var results = new RunResult[games.Length];
-        var differing = new string?[games.Length];
+        string?[] differing = new string?[games.Length];
 
         Parallel.For(0, games.Length, index =>
         {
             (string level, int seed) = games[index];
             string path = SimContent.Level(level);
-            LevelData data = ContentFiles.ReadLevel(path);
+            var data = ContentFiles.ReadLevel(path);
             var request = new RunRequest(data, timings, level, null, data.MovesLeft, ContentFiles.ReadBalanceForLevel(path));
             results[index] = RunBatch.PlayOne(request, seed);
             if (!results[index].SameGameAs(RunBatch.PlayOne(request, seed)))
@@ -39,7 +39,7 @@ public class SampleRunApprovalTests
         Assert.All(results, result => Assert.True(
             result.Outcome is RunOutcome.Won or RunOutcome.OutOfMoves, result.Level + " seed " + result.Seed + ": " + Line(result)));
         var text = new StringBuilder();
-        foreach (RunResult result in results)
+        foreach (var result in results)
             text.Append(Line(result)).Append('\n');
         ApprovedText.Verify(text.ToString(), "SampleRuns");
     }
@@ -51,7 +51,7 @@ public class SampleRunApprovalTests
         if (result.Message != null)
             line.Append(" (").Append(result.Message).Append(')');
         line.Append(CultureInfo.InvariantCulture, $", moves {result.MovesUsed} used {result.MovesLeft} left, {result.Steps} steps, goals left");
-        foreach (GoalLeft goal in result.GoalsLeft)
+        foreach (var goal in result.GoalsLeft)
             line.Append(CultureInfo.InvariantCulture, $" {goal.Type}:{goal.Count}");
         line.Append(", board ").Append(result.BoardHash);
         return line.ToString();

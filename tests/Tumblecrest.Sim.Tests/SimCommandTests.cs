@@ -1,5 +1,5 @@
-using Newtonsoft.Json.Linq;
 using System.Globalization;
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Sim.Cli;
 using Tumblecrest.Sim.Running;
 
@@ -17,7 +17,7 @@ public class SimCommandTests
     {
         (int code, string[] lines, string errors) = Run("play", "--level", SimContent.Level("every_booster"), "--seed", "4", "--bot", "random");
 
-        JObject line = JObject.Parse(Assert.Single(lines));
+        var line = JObject.Parse(Assert.Single(lines));
         Assert.All(_runKeys, key => Assert.True(line.ContainsKey(key), key));
         Assert.Equal("every_booster", (string?)line["level"]);
         Assert.Equal(4, (int)line["seed"]!);
@@ -37,7 +37,7 @@ public class SimCommandTests
 
         Assert.Equal(5, lines.Length);
         Assert.Equal(new[] { 20, 21, 22, 23 }, lines.Take(4).Select(line => (int)JObject.Parse(line)["seed"]!));
-        JObject summary = JObject.Parse(lines[4]);
+        var summary = JObject.Parse(lines[4]);
         Assert.Equal(4, (int)summary["runs"]!);
         Assert.Equal(4, (int)summary["wins"]! + (int)summary["losses"]! + (int)summary["stalls"]! + (int)summary["errors"]!);
         Assert.True(summary.ContainsKey("mean_moves") && summary.ContainsKey("sim_seconds_per_wall_second"));
@@ -48,12 +48,12 @@ public class SimCommandTests
     [Fact]
     public void A_script_file_drives_the_run()
     {
-        using SimContent.ScratchFile inputs = SimContent.Scratch(
+        using var inputs = SimContent.Scratch(
             "[{\"step\": 5, \"tap\": [1, 1]}, {\"step\": 40, \"swipe\": [[4, 4], [5, 4]]}, {\"step\": 90, \"powerup\": \"Target\", \"at\": [2, 2]}]");
 
         (int _, string[] lines, string errors) = Run("play", "--level", SimContent.Level("prepend_zone"), "--seed", "1", "--inputs", inputs.Path);
 
-        JObject line = JObject.Parse(Assert.Single(lines));
+        var line = JObject.Parse(Assert.Single(lines));
         Assert.True((int)line["steps"]! >= 90);
         Assert.Equal(string.Empty, errors);
     }
@@ -94,7 +94,7 @@ public class SimCommandTests
     [InlineData("timings", "{\"powerups\": {}}", "the timings document has no gravity section")]
     public void Broken_or_invalid_documents_exit_with_the_readers_message(string which, string text, string expected)
     {
-        using SimContent.ScratchFile file = SimContent.Scratch(text);
+        using var file = SimContent.Scratch(text);
         var args = new List<string> { "play", "--seed", "1" };
         args.AddRange(which == "level" ? new[] { "--level", file.Path } : new[] { "--level", SimContent.Level("plain_colours") });
         args.AddRange(which == "inputs" ? new[] { "--inputs", file.Path } : new[] { "--bot", "random" });
@@ -162,7 +162,7 @@ public class SimCommandTests
     [InlineData("[3]", "input 1: an input must be an object, not the number 3")]
     public void Inputs_of_the_wrong_shape_are_refused_in_the_runners_words(string text, string expected)
     {
-        using SimContent.ScratchFile inputs = SimContent.Scratch(text);
+        using var inputs = SimContent.Scratch(text);
 
         (int code, string[] lines, string errors) = Run("play", "--level", SimContent.Level("plain_colours"), "--seed", "1", "--inputs", inputs.Path);
 
@@ -194,9 +194,13 @@ public class SimCommandTests
                 Assert.Equal(0, mkfifo.ExitCode);
             }
             else if (kind == "folder")
+            {
                 Directory.CreateDirectory(path);
+            }
             else if (kind == "empty")
+            {
                 File.WriteAllText(path, string.Empty);
+            }
 
             (int code, string[] _, string errors) = Run("play", "--level", path, "--seed", "1", "--bot", "random");
 

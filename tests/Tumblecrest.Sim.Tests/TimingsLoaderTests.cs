@@ -1,7 +1,7 @@
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Content;
 using Tumblecrest.Sim.Content;
 
 namespace Tumblecrest.Sim.Tests;
@@ -11,7 +11,7 @@ public class TimingsLoaderTests
     [Fact]
     public void The_shipped_timings_give_every_system_its_entries_and_a_brisk_swap()
     {
-        TimingsData timings = ContentFiles.ReadTimings(SimContent.TimingsPath);
+        var timings = ContentFiles.ReadTimings(SimContent.TimingsPath);
 
         Assert.InRange(timings.SwapAnimationCurve!.EasingTime(), 0.05f, 0.33f);
         Assert.True(timings.SwapAnimationCurve.ReverseEasingTime() > 0f);
@@ -40,7 +40,7 @@ public class TimingsLoaderTests
     [InlineData("boosters", "205", "booster timings for cauldron_blocker (205)")]
     public void A_missing_mandatory_entry_is_an_error_that_names_it(string section, string key, string named)
     {
-        JObject document = SimContent.TimingsDocument();
+        var document = SimContent.TimingsDocument();
         ((JObject)document[section]!).Remove(key);
 
         var error = Assert.Throws<ContentException>(() => TimingsLoader.Load(document.ToString()));
@@ -53,7 +53,7 @@ public class TimingsLoaderTests
     [InlineData(-0.5f, "lock.82 is -0.5; it must be a number from 0 to 60")]
     public void A_safe_lock_time_that_would_never_release_its_cells_is_refused(float time, string expected)
     {
-        JObject document = SimContent.TimingsDocument();
+        var document = SimContent.TimingsDocument();
         document["lock"]!["82"] = time;
 
         var error = Assert.Throws<ContentException>(() => TimingsLoader.Load(document.ToString()));
@@ -93,8 +93,8 @@ public class TimingsLoaderTests
     public void A_value_out_of_its_bounds_or_a_missing_section_is_refused_naming_it(string path, string? value, string expected)
     {
         // The value goes in as written: NaN and infinities must reach the loader as the numbers a file holds.
-        JObject document = SimContent.TimingsDocument();
-        JToken target = document.SelectToken(path)!;
+        var document = SimContent.TimingsDocument();
+        var target = document.SelectToken(path)!;
         if (value == null)
             target.Parent!.Remove();
         else
@@ -113,7 +113,7 @@ public class TimingsLoaderTests
     [InlineData("[]", "swap.position_top holds 0 entries; it may hold 1 to 64")]
     public void A_swap_curve_with_bad_keys_is_refused(string keys, string expected)
     {
-        JObject document = SimContent.TimingsDocument();
+        var document = SimContent.TimingsDocument();
         document["swap"]!["position_top"] = JArray.Parse(keys);
 
         var error = Assert.Throws<ContentException>(() => TimingsLoader.Load(document.ToString()));

@@ -17,7 +17,7 @@ public static class Program
             Console.Error.WriteLine($"'{contentRoot}' is not the content folder (it has no fonts/); give its path as the second argument.");
             return 2;
         }
-        IReadOnlyList<GeneratedFile> files = ContentBuilder.BuildAll(contentRoot);
+        var files = ContentBuilder.BuildAll(contentRoot);
         switch (command)
         {
             case "build":
@@ -25,7 +25,7 @@ public static class Program
                 Console.WriteLine($"{files.Count} files made in '{contentRoot}', {files.Sum(f => (long)f.Data.Length) / 1024} KiB in all.");
                 return 0;
             case "check":
-                IReadOnlyList<string> differences = ContentComparison.Differences(contentRoot, files);
+                var differences = ContentComparison.Differences(contentRoot, files);
                 foreach (string difference in differences)
                     Console.WriteLine(difference);
                 Console.WriteLine(differences.Count == 0 ? "The committed content matches its sources." : $"{differences.Count} files differ.");

@@ -17,7 +17,7 @@ public static class GemArt
     public static byte[] Gem(GemStyle style, int size)
     {
         ArgumentNullException.ThrowIfNull(style);
-        var rgba = new byte[size * size * 4];
+        byte[] rgba = new byte[size * size * 4];
         float pixel = 2f / size;
         for (int y = 0; y < size; y++)
         {
@@ -27,9 +27,9 @@ public static class GemArt
                 float d = Distance(style.Shape, p);
                 float body = Coverage(d, pixel);
                 float shadow = 0.38f * (1f - SmoothStep(-0.03f, 0.12f, Distance(style.Shape, p - new Vector2(0f, ShadowDrop))));
-                Color shade = body > 0f ? Shade(style, p, d, pixel) : Color.Black;
+                var shade = body > 0f ? Shade(style, p, d, pixel) : Color.Black;
                 float alpha = body + shadow * (1f - body);
-                Color colour = alpha <= 0f ? Color.Clear : new Color(
+                var colour = alpha <= 0f ? Color.Clear : new Color(
                     shade.R * body / alpha, shade.G * body / alpha, shade.B * body / alpha, alpha);
                 Write(rgba, (y * size + x) * 4, colour);
             }
@@ -43,7 +43,7 @@ public static class GemArt
     /// <summary>A white square with rounded corners and a faint inner bevel, tinted per cell.</summary>
     public static byte[] RoundedSquare(int size, float cornerRadius)
     {
-        var rgba = new byte[size * size * 4];
+        byte[] rgba = new byte[size * size * 4];
         float pixel = 2f / size;
         for (int y = 0; y < size; y++)
         {
@@ -61,7 +61,7 @@ public static class GemArt
     /// <summary>A soft white disc fading to nothing at its edge, for glows behind the board.</summary>
     public static byte[] Glow(int size)
     {
-        var rgba = new byte[size * size * 4];
+        byte[] rgba = new byte[size * size * 4];
         float pixel = 2f / size;
         for (int y = 0; y < size; y++)
         {
@@ -78,7 +78,7 @@ public static class GemArt
     /// <summary>A column of colours from <paramref name="top"/> to <paramref name="bottom"/>, stretched over the screen.</summary>
     public static byte[] VerticalGradient(int height, Color top, Color bottom)
     {
-        var rgba = new byte[height * 4];
+        byte[] rgba = new byte[height * 4];
         for (int y = 0; y < height; y++)
             Write(rgba, y * 4, Color.Lerp(top, bottom, SmoothStep(0f, 1f, y / (height - 1f))));
         return rgba;
@@ -87,7 +87,7 @@ public static class GemArt
     private static Color Shade(GemStyle style, Vector2 p, float d, float pixel)
     {
         float t = Math.Clamp((p.Y + 0.85f) / 1.7f, 0f, 1f);
-        Color colour = t < 0.5f ? Color.Lerp(style.Light, style.Body, SmoothStep(0f, 1f, t * 2f)) : Color.Lerp(style.Body, style.Dark, SmoothStep(0f, 1f, (t - 0.5f) * 2f));
+        var colour = t < 0.5f ? Color.Lerp(style.Light, style.Body, SmoothStep(0f, 1f, t * 2f)) : Color.Lerp(style.Body, style.Dark, SmoothStep(0f, 1f, (t - 0.5f) * 2f));
         // the body darkens towards its rim, as a cut stone does
         colour = Color.Lerp(style.Dark, colour, 0.35f + 0.65f * Math.Clamp(-d / 0.18f, 0f, 1f));
         float facet = Distance(style.Shape, p / FacetScale) * FacetScale;
@@ -103,7 +103,7 @@ public static class GemArt
     private static float Gloss(Vector2 p)
     {
         const float Tilt = -0.6f;
-        Vector2 offset = p - new Vector2(-0.26f, -0.38f);
+        var offset = p - new Vector2(-0.26f, -0.38f);
         Vector2 turned = new(offset.X * MathF.Cos(Tilt) - offset.Y * MathF.Sin(Tilt), offset.X * MathF.Sin(Tilt) + offset.Y * MathF.Cos(Tilt));
         float ellipse = (turned / new Vector2(0.30f, 0.13f)).Length();
         float spark = (p - new Vector2(0.06f, -0.52f)).Length() / 0.05f;
@@ -129,13 +129,13 @@ public static class GemArt
 
     private static float RoundedBox(Vector2 p, Vector2 half, float radius)
     {
-        Vector2 q = Vector2.Abs(p) - half + new Vector2(radius);
+        var q = Vector2.Abs(p) - half + new Vector2(radius);
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
     private static float Rhombus(Vector2 p, Vector2 b)
     {
-        Vector2 q = Vector2.Abs(p);
+        var q = Vector2.Abs(p);
         float h = Math.Clamp((-2f * (q.X * b.X - q.Y * b.Y) + (b.X * b.X - b.Y * b.Y)) / Vector2.Dot(b, b), -1f, 1f);
         float d = (q - 0.5f * b * new Vector2(1f - h, 1f + h)).Length();
         return d * MathF.Sign(q.X * b.Y + q.Y * b.X - b.X * b.Y);
@@ -173,7 +173,7 @@ public static class GemArt
         p -= 2f * MathF.Max(Vector2.Dot(k2, p), 0f) * k2;
         p.X = MathF.Abs(p.X);
         p.Y -= r;
-        Vector2 ba = inner * new Vector2(-k1.Y, k1.X) - new Vector2(0f, 1f);
+        var ba = inner * new Vector2(-k1.Y, k1.X) - new Vector2(0f, 1f);
         float h = Math.Clamp(Vector2.Dot(p, ba) / Vector2.Dot(ba, ba), 0f, r);
         return (p - ba * h).Length() * MathF.Sign(p.Y * ba.X - p.X * ba.Y);
     }

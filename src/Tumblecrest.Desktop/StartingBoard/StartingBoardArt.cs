@@ -16,10 +16,10 @@ public sealed class StartingBoardArt : IDisposable
     public StartingBoardArt(IRenderBackend render)
     {
         _render = render;
-        foreach (GemStyle style in new[] { GemStyle.Red, GemStyle.Yellow, GemStyle.Green, GemStyle.Blue, GemStyle.Purple, GemStyle.Orange })
+        foreach (var style in new[] { GemStyle.Red, GemStyle.Yellow, GemStyle.Green, GemStyle.Blue, GemStyle.Purple, GemStyle.Orange })
             _gems[style] = Sprite.WholeTexture(Upload("gem " + style.Name, GemPixels, GemPixels, GemArt.Gem(style, GemPixels)));
         Cell = Sprite.WholeTexture(Upload("cell", 64, 64, GemArt.RoundedSquare(64, 0.3f)));
-        Texture panel = Upload("panel", 96, 96, GemArt.RoundedSquare(96, 0.5f));
+        var panel = Upload("panel", 96, 96, GemArt.RoundedSquare(96, 0.5f));
         Panel = new Sprite("panel", panel, new RectF(0f, 0f, 96f, 96f), new Vector2(0.5f), new Vector4(32f));
         Glow = Sprite.WholeTexture(Upload("glow", 128, 128, GemArt.Glow(128)));
         Backdrop = Sprite.WholeTexture(Upload("backdrop", 1, 256,
@@ -38,14 +38,14 @@ public sealed class StartingBoardArt : IDisposable
 
     public void Dispose()
     {
-        foreach (TextureHandle texture in _textures)
+        foreach (var texture in _textures)
             _render.UnloadTexture(texture);
         _textures.Clear();
     }
 
     private Texture Upload(string name, int width, int height, byte[] rgba)
     {
-        TextureHandle handle = _render.CreateTexture(width, height, rgba);
+        var handle = _render.CreateTexture(width, height, rgba);
         _textures.Add(handle);
         return new Texture(name, handle, width, height);
     }

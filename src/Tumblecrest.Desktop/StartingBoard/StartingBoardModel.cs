@@ -40,18 +40,18 @@ public sealed class StartingBoardModel
 
     public static StartingBoardModel Create(int seed)
     {
-        LevelData level = LevelData.GenerateDefaultLevelData();
+        var level = LevelData.GenerateDefaultLevelData();
         var random = new RandomGenerator(seed);
-        GameData gameData = EngineSettings.CreateGameData(new FieldObjIds(), null);
+        var gameData = EngineSettings.CreateGameData(new FieldObjIds(), null);
         var tiles = new TilesGenerator(gameData, level, random);
         _ = new ECSContext(new IEntityPool[] { tiles });
-        Field field = FieldGenerator.CreateField(tiles, level, random, new EngineLog());
-        var types = new int[field.Width, field.Height];
+        var field = FieldGenerator.CreateField(tiles, level, random, new EngineLog());
+        int[,] types = new int[field.Width, field.Height];
         for (int x = 0; x < field.Width; x++)
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Slot? slot = field[x, y];
+                var slot = field[x, y];
                 types[x, y] = slot is null ? NoSlot : slot.GetTopTile()?.Type ?? Empty;
             }
         }

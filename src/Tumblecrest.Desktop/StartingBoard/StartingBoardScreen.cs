@@ -46,17 +46,17 @@ public static class StartingBoardScreen
     private static void Build(AppRoot root, Scene scene, StartingBoardModel board)
     {
         var art = new StartingBoardArt(root.Platform.Backend.Render);
-        Canvas canvas = scene.CreateCanvas("Screen");
-        SceneObject screen = canvas.SceneObject;
+        var canvas = scene.CreateCanvas("Screen");
+        var screen = canvas.SceneObject;
         root.CreateChildContext(screen);
         screen.AddComponent<StartingBoardView>().Art = art;
 
-        Image backdrop = Stretched(screen, "backdrop", art.Backdrop, Color.White);
+        var backdrop = Stretched(screen, "backdrop", art.Backdrop, Color.White);
         backdrop.RaycastTarget = false;
         Decorate(screen, art);
         BuildBoard(screen, art, board);
         BuildHeader(screen, art, board.Level);
-        Label footer = Text(screen, "footer", string.Create(CultureInfo.InvariantCulture, $"Seed {board.Seed}   ·   Esc to quit"), 34f, Color.FromBytes(210, 220, 255, 170));
+        var footer = Text(screen, "footer", string.Create(CultureInfo.InvariantCulture, $"Seed {board.Seed}   ·   Esc to quit"), 34f, Color.FromBytes(210, 220, 255, 170));
         Place(footer.SceneObject, new Vector2(0f, -880f), new Vector2(1000f, 60f));
         footer.Alignment = TextAlignment.Center;
         root.Audio?.PlayMusic(SFXKind.Music_MainMusic, new AudioSettings { Loop = true });
@@ -73,18 +73,18 @@ public static class StartingBoardScreen
         ];
         for (int i = 0; i < glows.Length; i++)
         {
-            Image glow = Sprite(screen, "glow " + i, art.Glow, glows[i].Tint);
+            var glow = Sprite(screen, "glow " + i, art.Glow, glows[i].Tint);
             Place(glow.SceneObject, glows[i].Position, new Vector2(glows[i].Size));
         }
     }
 
     private static void BuildBoard(SceneObject screen, StartingBoardArt art, StartingBoardModel board)
     {
-        Vector2 size = new Vector2(board.Width, board.Height) * CellSize;
-        Image panel = Sprite(screen, "board", art.Panel, PanelColor);
+        var size = new Vector2(board.Width, board.Height) * CellSize;
+        var panel = Sprite(screen, "board", art.Panel, PanelColor);
         panel.Type = ImageType.Sliced;
         Place(panel.SceneObject, new Vector2(0f, BoardCenterY), size + new Vector2(36f));
-        SceneObject cells = panel.SceneObject.CreateRectChild("cells");
+        var cells = panel.SceneObject.CreateRectChild("cells");
         Place(cells, Vector2.Zero, size);
         for (int y = 0; y < board.Height; y++)
         {
@@ -93,12 +93,12 @@ public static class StartingBoardScreen
                 int tile = board[x, y];
                 if (tile == StartingBoardModel.NoSlot)
                     continue;
-                Vector2 offset = CellOffset(board, x, y);
-                Image cell = Sprite(cells, $"cell {x},{y}", art.Cell, (x + y) % 2 == 0 ? LightCell : DarkCell);
+                var offset = CellOffset(board, x, y);
+                var cell = Sprite(cells, $"cell {x},{y}", art.Cell, (x + y) % 2 == 0 ? LightCell : DarkCell);
                 Place(cell.SceneObject, offset, new Vector2(CellSize - 6f));
                 if (GemStyle.ForTile(tile) is not { } style)
                     continue;
-                Image gem = Sprite(cells, $"gem {x},{y}", art.Gem(style), Color.White);
+                var gem = Sprite(cells, $"gem {x},{y}", art.Gem(style), Color.White);
                 Place(gem.SceneObject, offset, new Vector2(GemSize));
             }
         }
@@ -106,52 +106,52 @@ public static class StartingBoardScreen
 
     private static void BuildHeader(SceneObject screen, StartingBoardArt art, LevelData level)
     {
-        Label title = Text(screen, "title", "Tumblecrest", 100f, Color.White);
+        var title = Text(screen, "title", "Tumblecrest", 100f, Color.White);
         Place(title.SceneObject, new Vector2(0f, 830f), new Vector2(1000f, 130f));
         title.Bold = true;
         title.Alignment = TextAlignment.Center;
         title.OutlineWidth = 5f;
         title.OutlineColor = Color.FromBytes(60, 24, 110);
 
-        Image card = Sprite(screen, "card", art.Panel, CardColor);
+        var card = Sprite(screen, "card", art.Panel, CardColor);
         card.Type = ImageType.Sliced;
         Place(card.SceneObject, new Vector2(0f, 610f), new Vector2(980f, 230f));
 
-        Label movesCaption = Text(card.SceneObject, "moves caption", "Moves", 44f, CardText);
+        var movesCaption = Text(card.SceneObject, "moves caption", "Moves", 44f, CardText);
         Place(movesCaption.SceneObject, new Vector2(-250f, 55f), new Vector2(400f, 60f));
         movesCaption.Alignment = TextAlignment.Center;
-        Label moves = Text(card.SceneObject, "moves", level.MovesInitial.ToString(CultureInfo.InvariantCulture), 96f, CardText);
+        var moves = Text(card.SceneObject, "moves", level.MovesInitial.ToString(CultureInfo.InvariantCulture), 96f, CardText);
         Place(moves.SceneObject, new Vector2(-250f, -30f), new Vector2(400f, 110f));
         moves.Bold = true;
         moves.Alignment = TextAlignment.Center;
 
-        Image divider = Sprite(card.SceneObject, "divider", art.Cell, Color.FromBytes(200, 180, 220));
+        var divider = Sprite(card.SceneObject, "divider", art.Cell, Color.FromBytes(200, 180, 220));
         Place(divider.SceneObject, Vector2.Zero, new Vector2(6f, 170f));
 
-        Label goalCaption = Text(card.SceneObject, "goal caption", "Goal", 44f, CardText);
+        var goalCaption = Text(card.SceneObject, "goal caption", "Goal", 44f, CardText);
         Place(goalCaption.SceneObject, new Vector2(250f, 55f), new Vector2(400f, 60f));
         goalCaption.Alignment = TextAlignment.Center;
-        GoalData? goal = level.Goals is { Length: > 0 } goals ? goals[0] : null;
+        var goal = level.Goals is { Length: > 0 } goals ? goals[0] : null;
         if (goal is not null && GemStyle.ForTile(goal.Type) is { } style)
         {
-            Image icon = Sprite(card.SceneObject, "goal icon", art.Gem(style), Color.White);
+            var icon = Sprite(card.SceneObject, "goal icon", art.Gem(style), Color.White);
             Place(icon.SceneObject, new Vector2(170f, -30f), new Vector2(110f));
         }
-        Label count = Text(card.SceneObject, "goal count", goal is null ? "—" : "× " + goal.Count.ToString(CultureInfo.InvariantCulture), 72f, CardText);
+        var count = Text(card.SceneObject, "goal count", goal is null ? "—" : "× " + goal.Count.ToString(CultureInfo.InvariantCulture), 72f, CardText);
         Place(count.SceneObject, new Vector2(320f, -30f), new Vector2(220f, 110f));
         count.Bold = true;
     }
 
     private static Image Stretched(SceneObject parent, string name, Sprite sprite, Color color)
     {
-        Image image = Sprite(parent, name, sprite, color);
+        var image = Sprite(parent, name, sprite, color);
         image.SceneObject.Rect().Stretch();
         return image;
     }
 
     private static Image Sprite(SceneObject parent, string name, Sprite sprite, Color color)
     {
-        Image image = parent.CreateRectChild(name).AddComponent<Image>();
+        var image = parent.CreateRectChild(name).AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = color;
         image.RaycastTarget = false;
@@ -160,7 +160,7 @@ public static class StartingBoardScreen
 
     private static Label Text(SceneObject parent, string name, string text, float size, Color color)
     {
-        Label label = parent.CreateRectChild(name).AddComponent<Label>();
+        var label = parent.CreateRectChild(name).AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;
@@ -171,7 +171,7 @@ public static class StartingBoardScreen
 
     private static void Place(SceneObject node, Vector2 center, Vector2 size)
     {
-        RectTransform rect = node.Rect();
+        var rect = node.Rect();
         rect.SizeDelta = size;
         rect.AnchoredPosition = center;
     }

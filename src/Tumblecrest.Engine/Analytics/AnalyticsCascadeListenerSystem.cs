@@ -40,7 +40,7 @@ public class AnalyticsCascadeListenerSystem : SystemBase
         if (!_tilesSimpleMatchStartedFormation.HasEntities)
             return;
 
-        foreach (IEntity entity in _tilesSimpleMatchStartedFormation.GetEntities())
+        foreach (var entity in _tilesSimpleMatchStartedFormation.GetEntities())
         {
             var match = ((Tile)entity).GetComponent<SimpleMatchFormationStartedComponent>(ComponentType.SimpleMatchFormationStarted)!;
             if (match.IsCascade)
@@ -53,9 +53,9 @@ public class AnalyticsCascadeListenerSystem : SystemBase
         if (!_tilesStartedFormation.HasEntities)
             return;
 
-        foreach (IEntity entity in _tilesStartedFormation.GetEntities())
+        foreach (var entity in _tilesStartedFormation.GetEntities())
         {
-            FormationData? data = ((Tile)entity).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;
+            var data = ((Tile)entity).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;
             if (data is { IsCascade: true })
                 SetData(model, data.ResultTileType);
         }

@@ -58,7 +58,7 @@ public class DlbController : IDlbController
 
     public virtual Dictionary<string, string>? GetAnalyticsParams()
     {
-        DlbModel? model = _dlbModel;
+        var model = _dlbModel;
         return new Dictionary<string, string>
         {
             [DlbAnalyticsConstants.DlbActivated] = model != null && model.MetaData.IsEnabled ? "1" : "0",
@@ -112,7 +112,7 @@ public class DlbController : IDlbController
 
     public IReadOnlyList<DlbProbabilityData>? CalculateProbabilitiesDlb(IReadOnlyList<DropRule>? dropRules, int allRegularTilesCount, int column)
     {
-        DlbModel? model = _dlbModel;
+        var model = _dlbModel;
         if (dropRules == null || dropRules.Count == 0 || model == null)
             return null;
 
@@ -131,11 +131,11 @@ public class DlbController : IDlbController
             model.CapData.Max = equalShare;
         }
 
-        var capMax = (decimal)model.CapData.Max;
+        decimal capMax = (decimal)model.CapData.Max;
         _inputs.Clear();
         for (int i = 0; i < dropRules.Count; i++)
         {
-            DropRule rule = dropRules[i];
+            var rule = dropRules[i];
             float capMin = _typesWithNormalMinCap.Contains(rule.Type) ? equalShare : model.CapData.Min;
             _inputs.Add(new DlbProbabilityCalculationInput(
                 rule.Type,

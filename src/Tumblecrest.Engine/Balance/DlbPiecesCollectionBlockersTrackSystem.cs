@@ -54,7 +54,7 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
             return;
 
         _typesToRemove.Clear();
-        foreach (IEntity entity in _destroyRequestArchetype.GetEntities())
+        foreach (var entity in _destroyRequestArchetype.GetEntities())
         {
             if (entity is not Tile tile)
                 continue;
@@ -120,7 +120,7 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Tile? tile = field[x, y]?.GetTopTile(true);
+                var tile = field[x, y]?.GetTopTile(true);
                 if (tile == null)
                     continue;
 
@@ -133,7 +133,7 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
                     RegisterNeed(crate.TargetedColor);
                 }
 
-                PaintTubesComponent? tubes = tile.GetComponent<PaintTubesComponent>(ComponentType.PaintTubes)
+                var tubes = tile.GetComponent<PaintTubesComponent>(ComponentType.PaintTubes)
                     ?? tile.GetComponent<PaintTubesComponent>(ComponentType.Cauldron);
                 if (tubes != null && _trackedTileIds.Add(tile.Id))
                     RegisterTubes(tubes);
@@ -145,7 +145,7 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
     {
         tubes.TubeWasHit -= _paintTubeWasHit;
         tubes.TubeWasHit += _paintTubeWasHit;
-        foreach (TubeData tube in tubes.TubesData)
+        foreach (var tube in tubes.TubesData)
         {
             if (tube.Count > 0)
                 RegisterNeed(tube.TileType);

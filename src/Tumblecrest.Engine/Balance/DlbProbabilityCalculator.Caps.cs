@@ -15,21 +15,21 @@ public sealed partial class DlbProbabilityCalculator
         _toProcessAfterCapApply.Clear();
 
         decimal excess = 0m;
-        foreach (DlbProbabilityData entry in _maxCapToProcess)
+        foreach (var entry in _maxCapToProcess)
         {
             excess += entry.ResultProbability - entry.CapMax;
             entry.ResultProbability = entry.CapMax;
         }
 
         decimal baseSum = 0m;
-        foreach (DlbProbabilityData entry in _result)
+        foreach (var entry in _result)
         {
             if (!Holds(_maxCapToProcess, entry))
                 baseSum += Math.Abs(entry.ResultProbability);
         }
 
         decimal left = 0m;
-        foreach (DlbProbabilityData entry in _result)
+        foreach (var entry in _result)
         {
             if (Holds(_maxCapToProcess, entry) || baseSum <= 0m)
                 continue;
@@ -55,10 +55,10 @@ public sealed partial class DlbProbabilityCalculator
 
     private void SpreadUpward(decimal left)
     {
-        List<DlbProbabilityData> open = _toProcessAfterCapApply;
+        var open = _toProcessAfterCapApply;
         for (int i = open.Count - 1; i >= 0 && left > 0m; i--)
         {
-            DlbProbabilityData entry = open[i];
+            var entry = open[i];
             decimal share = left / (i + 1);
             entry.ResultProbability += share;
             if (entry.ResultProbability > entry.CapMax)
@@ -79,7 +79,7 @@ public sealed partial class DlbProbabilityCalculator
     {
         for (int i = _minCapToProcess.Count - 1; i >= 0; i--)
         {
-            DlbProbabilityData entry = _minCapToProcess[i];
+            var entry = _minCapToProcess[i];
             if (entry.ResultProbability >= entry.CapMin)
                 _minCapToProcess.RemoveAt(i);
         }
@@ -90,7 +90,7 @@ public sealed partial class DlbProbabilityCalculator
         _toProcessAfterCapApply.Clear();
 
         decimal deficit = 0m;
-        foreach (DlbProbabilityData entry in _minCapToProcess)
+        foreach (var entry in _minCapToProcess)
         {
             deficit += entry.CapMin - entry.ResultProbability;
             entry.ResultProbability = entry.CapMin;
@@ -106,7 +106,7 @@ public sealed partial class DlbProbabilityCalculator
         }
 
         decimal left = 0m;
-        foreach (DlbProbabilityData entry in _result)
+        foreach (var entry in _result)
         {
             if (!GivesWay(entry, upperCappedGiveWay) || baseSum <= 0m)
                 continue;
@@ -132,10 +132,10 @@ public sealed partial class DlbProbabilityCalculator
 
     private void SpreadDownward(decimal left)
     {
-        List<DlbProbabilityData> open = _toProcessAfterCapApply;
+        var open = _toProcessAfterCapApply;
         for (int i = open.Count - 1; i >= 0; i--)
         {
-            DlbProbabilityData entry = open[i];
+            var entry = open[i];
             decimal share = left / (i + 1);
             entry.ResultProbability -= share;
             if (entry.ResultProbability < entry.CapMin)
@@ -152,7 +152,7 @@ public sealed partial class DlbProbabilityCalculator
     private decimal SumOfGivingWay(bool upperCappedGiveWay)
     {
         decimal sum = 0m;
-        foreach (DlbProbabilityData entry in _result)
+        foreach (var entry in _result)
         {
             if (GivesWay(entry, upperCappedGiveWay))
                 sum += Math.Abs(entry.ResultProbability);
@@ -186,7 +186,7 @@ public sealed partial class DlbProbabilityCalculator
                 return;
 
             decimal excess = total - TrimmedSumLimit;
-            DlbProbabilityData entry = _result[index];
+            var entry = _result[index];
             if (entry.ResultProbability - excess >= entry.CapMin)
                 entry.ResultProbability -= excess;
             else

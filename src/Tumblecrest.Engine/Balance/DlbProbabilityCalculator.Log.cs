@@ -34,7 +34,7 @@ public sealed partial class DlbProbabilityCalculator
     private void LogFinal()
     {
         _calculationLog.Append('\n').Append("Final:");
-        foreach (DlbProbabilityData entry in _result)
+        foreach (var entry in _result)
         {
             _calculationLog.Append('\n').Append(
                 Invariant,

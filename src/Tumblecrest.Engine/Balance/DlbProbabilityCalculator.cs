@@ -77,7 +77,7 @@ public sealed partial class DlbProbabilityCalculator : IDlbProbabilityCalculator
         decimal sum = 0m;
         for (int i = 0; i < inputs.Count; i++)
         {
-            DlbProbabilityCalculationInput input = inputs[i];
+            var input = inputs[i];
             if (input.TotalRegularTilesCount == 0)
                 continue;
 
@@ -88,7 +88,7 @@ public sealed partial class DlbProbabilityCalculator : IDlbProbabilityCalculator
             decimal scaled = delta * factorMultiplier;
             decimal probability = colorProbability + scaled;
 
-            DlbProbabilityData entry = NextEntry(input.TileType, probability, input.CapMin, input.CapMax);
+            var entry = NextEntry(input.TileType, probability, input.CapMin, input.CapMax);
             _result.Add(entry);
             if (CalculationLogEnabled)
                 LogInitialStep(input, frequency, colorProbability, delta, factorMultiplier, scaled, probability);
@@ -114,11 +114,11 @@ public sealed partial class DlbProbabilityCalculator : IDlbProbabilityCalculator
             return;
 
         decimal reciprocal = 1m / sum;
-        foreach (DlbProbabilityData entry in _result)
+        foreach (var entry in _result)
             entry.ResultProbability *= reciprocal;
 
         // Scaling can carry an entry across a cap it respected before; entries already listed stay listed.
-        foreach (DlbProbabilityData entry in _result)
+        foreach (var entry in _result)
         {
             if (entry.ResultProbability < entry.CapMin && !Holds(_minCapToProcess, entry))
                 _minCapToProcess.Add(entry);
@@ -130,7 +130,7 @@ public sealed partial class DlbProbabilityCalculator : IDlbProbabilityCalculator
     private void RoundToPercentages()
     {
         decimal running = 0m;
-        foreach (DlbProbabilityData entry in _result)
+        foreach (var entry in _result)
         {
             entry.ResultProbability = Math.Round(entry.ResultProbability, PercentagePlaces, MidpointRounding.ToEven) * 100m;
             running += entry.ResultProbability;
@@ -147,7 +147,7 @@ public sealed partial class DlbProbabilityCalculator : IDlbProbabilityCalculator
         if (index == _entries.Count)
             _entries.Add(new DlbProbabilityData(tileType, probability));
 
-        DlbProbabilityData entry = _entries[index];
+        var entry = _entries[index];
         entry.Reset(tileType, probability, capMin, capMax);
         return entry;
     }

@@ -20,7 +20,7 @@ public static class BoosterTimingsValidator
         ArgumentNullException.ThrowIfNull(timings);
 
         var missing = new List<string>();
-        foreach ((int type, Tile prototype) in gameData.Tiles)
+        foreach ((int type, var prototype) in gameData.Tiles)
         {
             string name = TileType.GetTileName(type) + " (" + type + ")";
             BoosterTimingsData? boosterTimings = null;
@@ -47,7 +47,7 @@ public static class BoosterTimingsValidator
     /// <exception cref="InvalidOperationException">Naming every missing entry.</exception>
     public static void Validate(GameData gameData, TimingsData timings)
     {
-        List<string> missing = FindMissing(gameData, timings);
+        var missing = FindMissing(gameData, timings);
         if (missing.Count > 0)
             throw new InvalidOperationException("The level's timings lack " + string.Join(", ", missing));
     }

@@ -27,9 +27,9 @@ public partial class CombinationUtils
     /// </summary>
     public void ExcludeTilesWithoutMatchFromCombo(List<Tile> tiles, List<Tile> tilesInCombo)
     {
-        Field field = _context!.Field;
+        var field = _context!.Field;
         var walk = new List<Tile>(tiles);
-        foreach (Tile tile in walk)
+        foreach (var tile in walk)
         {
             if (tilesInCombo.Contains(tile) || field.HasSimpleMatch(tile.Type, tile.Position, out _))
                 continue;

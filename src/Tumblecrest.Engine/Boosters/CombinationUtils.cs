@@ -24,7 +24,7 @@ public partial class CombinationUtils
         if (sourceTiles.Count < 2)
             return null;
 
-        List<BoostersMatchRuleData> rules = _gameData.BoostersMatchRulesList;
+        var rules = _gameData.BoostersMatchRulesList;
         for (int r = 0; r < rules.Count; r++)
         {
             _ruleTypesCache.Clear();

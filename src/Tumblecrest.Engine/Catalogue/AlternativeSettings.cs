@@ -24,7 +24,7 @@ public partial class AlternativeSettings
             return string.Empty;
 
         var text = new StringBuilder();
-        foreach (Data entry in settings.TilesVersionList)
+        foreach (var entry in settings.TilesVersionList)
         {
             text.Append(entry.TileType.ToString(CultureInfo.InvariantCulture)).Append('-')
                 .Append(entry.TileVersion.ToString(CultureInfo.InvariantCulture)).Append(',');
@@ -76,7 +76,7 @@ public partial class AlternativeSettings
             return 0;
 
         int hash = TilesVersionList.Count;
-        foreach (Data entry in TilesVersionList)
+        foreach (var entry in TilesVersionList)
             hash = unchecked((hash * 31) + entry.GetHashCode());
         return hash;
     }

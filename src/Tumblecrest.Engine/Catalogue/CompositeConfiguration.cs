@@ -17,7 +17,7 @@ public class CompositeConfiguration : BaseComponentConfiguration
     public override IComponentConfiguration Clone()
     {
         var members = new List<IComponentConfiguration>(Configurations.Count);
-        foreach (IComponentConfiguration member in Configurations)
+        foreach (var member in Configurations)
             members.Add((IComponentConfiguration)member.Clone());
         return new CompositeConfiguration(members, "Composite");
     }
@@ -28,7 +28,7 @@ public class CompositeConfiguration : BaseComponentConfiguration
         if (other is not CompositeConfiguration composite)
             return false;
 
-        foreach (IComponentConfiguration theirs in composite.Configurations)
+        foreach (var theirs in composite.Configurations)
         {
             if (!Configurations.Exists(ours => ours.Equals(theirs)))
                 return false;

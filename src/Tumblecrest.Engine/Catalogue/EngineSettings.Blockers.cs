@@ -198,7 +198,7 @@ public static partial class EngineSettings
             [3] = new(new[] { TileType.GRENADE }, GiftBoxConfiguration.DEFAULT_WEIGHT),
         };
 
-        GiftBoxComponent.GrenadeStatus status = alternativeSettings == null
+        var status = alternativeSettings == null
             ? GiftBoxComponent.GrenadeStatus.IsNull
             : alternativeSettings.GrenadeActivated ? GiftBoxComponent.GrenadeStatus.Activated : GiftBoxComponent.GrenadeStatus.Deactivated;
         return new GiftBoxComponent(contents, weights, status);

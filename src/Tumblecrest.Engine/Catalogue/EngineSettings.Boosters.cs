@@ -34,7 +34,7 @@ public static partial class EngineSettings
     /// <summary>The bomb's explosion pattern depends on the variant the settings choose for it.</summary>
     public static void AddBombTiles(Dictionary<int, Tile> tiles, FieldObjIds fieldObjIds, AlternativeSettings? alternativeSettings)
     {
-        Dictionary<int, List<Position>> bombSteps = GetTileVersion(alternativeSettings, TileType.BOMB) == BombAreaEffectVersion
+        var bombSteps = GetTileVersion(alternativeSettings, TileType.BOMB) == BombAreaEffectVersion
             ? BombAreaEffectSteps()
             : BombSteps();
 
@@ -194,14 +194,14 @@ public static partial class EngineSettings
     /// <summary>A new step table over the bomb's own step lists; a catalogue without a bomb gets the grenade's 3 by 3 square.</summary>
     private static RadiusHitComponent BombRadiusHitOf(Dictionary<int, Tile> tiles)
     {
-        RadiusHitComponent? bombHit = tiles.TryGetValue(TileType.BOMB, out Tile? bomb)
+        var bombHit = tiles.TryGetValue(TileType.BOMB, out var bomb)
             ? bomb.GetComponent<RadiusHitComponent>(ComponentType.RadiusHit)
             : null;
         if (bombHit == null)
             return new RadiusHitComponent(1, new Dictionary<int, List<Position>> { [1] = Offsets((1, 1), (1, 0), (0, 1), (0, 0)) }, false);
 
         var steps = new Dictionary<int, List<Position>>(bombHit.DestroySteps.Count);
-        foreach (KeyValuePair<int, List<Position>> step in bombHit.DestroySteps)
+        foreach (var step in bombHit.DestroySteps)
             steps.Add(step.Key, step.Value);
         return new RadiusHitComponent(bombHit.Radius, steps, false);
     }

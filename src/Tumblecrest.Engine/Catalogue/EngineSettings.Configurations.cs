@@ -96,7 +96,7 @@ public static partial class EngineSettings
     public static CloneableList<IComponentConfiguration> CreateIceConfigs()
     {
         var presets = new CloneableList<IComponentConfiguration>(IceShapes.Length);
-        foreach ((string name, (int X, int Y)[] cells) in IceShapes)
+        foreach ((string name, var cells) in IceShapes)
         {
             presets.Add(new CompositeConfiguration(
                 new List<IComponentConfiguration>
@@ -113,7 +113,7 @@ public static partial class EngineSettings
     public static CloneableList<IComponentConfiguration> CreatePencilConfigs()
     {
         var presets = new CloneableList<IComponentConfiguration>(PencilShapes.Length);
-        foreach ((string name, (int X, int Y)[] cells) in PencilShapes)
+        foreach ((string name, var cells) in PencilShapes)
             presets.Add(new AreaConfiguration(AreaComponent.LineDirection.Horizontal, Elements(cells), name));
         return presets;
     }
@@ -121,7 +121,7 @@ public static partial class EngineSettings
     private static CloneableList<IComponentConfiguration> CreateGloveConfigs()
     {
         var presets = new CloneableList<IComponentConfiguration>(GlovePresets.Length);
-        foreach ((string name, (int X, int Y) secondCell, int colour, int priority) in GlovePresets)
+        foreach ((string name, var secondCell, int colour, int priority) in GlovePresets)
         {
             presets.Add(new CompositeConfiguration(
                 new List<IComponentConfiguration>

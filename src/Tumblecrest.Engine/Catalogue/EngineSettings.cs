@@ -63,11 +63,11 @@ public static partial class EngineSettings
     /// <summary>The version of the first entry for the type; 0 (the standard variant) without settings or entry.</summary>
     public static int GetTileVersion(AlternativeSettings? alternativeSettings, int tileType)
     {
-        List<AlternativeSettings.Data>? versions = alternativeSettings?.TilesVersionList;
+        var versions = alternativeSettings?.TilesVersionList;
         if (versions == null)
             return 0;
 
-        foreach (AlternativeSettings.Data entry in versions)
+        foreach (var entry in versions)
         {
             if (entry.TileType == tileType)
                 return entry.TileVersion;

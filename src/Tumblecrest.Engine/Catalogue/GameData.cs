@@ -30,7 +30,7 @@ public class GameData : ICloneable
     public GameData Clone()
     {
         var rules = new List<BoostersMatchRuleData>(BoostersMatchRulesList.Count);
-        foreach (BoostersMatchRuleData rule in BoostersMatchRulesList)
+        foreach (var rule in BoostersMatchRulesList)
             rules.Add(rule.Clone());
 
         return new GameData

@@ -63,9 +63,9 @@ public class GiftBoxConfiguration : BaseComponentConfiguration
         if (gift.GiftWeights.Count != GiftWeights.Count)
             return false;
 
-        foreach (KeyValuePair<int, GiftProperties> entry in GiftWeights)
+        foreach (var entry in GiftWeights)
         {
-            if (!gift.GiftWeights.TryGetValue(entry.Key, out GiftProperties theirs))
+            if (!gift.GiftWeights.TryGetValue(entry.Key, out var theirs))
                 return false;
             if (theirs.Weight != entry.Value.Weight)
                 return false;

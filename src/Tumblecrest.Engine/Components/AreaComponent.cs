@@ -64,7 +64,7 @@ public partial class AreaComponent : ComponentBase
         Direction = area.Direction;
         _originalElements = area.Elements;
         ResetComponent();
-        foreach (ElementData element in Elements)
+        foreach (var element in Elements)
             element.HitsRequired = HitsRequiredPerElement;
     }
 
@@ -83,7 +83,7 @@ public partial class AreaComponent : ComponentBase
     /// <returns>Whether the element under the position is broken now; a broken one hit again only loses its just-broken flag.</returns>
     public bool TryDestroyElement(Position position)
     {
-        ElementData? element = FirstAt(position);
+        var element = FirstAt(position);
         if (element == null)
             return false;
 
@@ -109,7 +109,7 @@ public partial class AreaComponent : ComponentBase
     /// <summary>True for an area without elements too.</summary>
     public bool IsAllElementsDestroyed()
     {
-        foreach (ElementData element in Elements)
+        foreach (var element in Elements)
         {
             if (!element.Destroyed)
                 return false;
@@ -121,7 +121,7 @@ public partial class AreaComponent : ComponentBase
     /// <summary>Tells the views that the elements at the position are gone; the list is left as it is.</summary>
     public void DestroyElement(Position position)
     {
-        foreach (ElementData element in Elements)
+        foreach (var element in Elements)
         {
             if (element.Position == position)
                 OnElementDestroyed?.Invoke(element);
@@ -132,7 +132,7 @@ public partial class AreaComponent : ComponentBase
 
     public void SetForInstantDestroyElement(Position position)
     {
-        foreach (ElementData element in Elements)
+        foreach (var element in Elements)
         {
             if (element.Position == position)
                 element.HitsRequired = 1;
@@ -143,9 +143,9 @@ public partial class AreaComponent : ComponentBase
     public List<Position> GetNeighbourPositions(Position areaTileGlobalPosition, Position globalPosition)
     {
         var result = new List<Position>();
-        foreach (ElementData element in Elements)
+        foreach (var element in Elements)
         {
-            Position cell = areaTileGlobalPosition + element.Position;
+            var cell = areaTileGlobalPosition + element.Position;
             if ((cell - globalPosition).ManhattanMagnitude() == 1)
                 result.Add(cell);
         }
@@ -170,21 +170,21 @@ public partial class AreaComponent : ComponentBase
     protected override void ResetComponent()
     {
         Elements = CopyOf(_originalElements);
-        foreach (ElementData element in Elements)
+        foreach (var element in Elements)
             element.ResetDestroyedFlags();
     }
 
     private static List<ElementData> CopyOf(List<ElementData> elements)
     {
         var copy = new List<ElementData>(elements.Count);
-        foreach (ElementData element in elements)
+        foreach (var element in elements)
             copy.Add(element.Clone());
         return copy;
     }
 
     private ElementData? FirstAt(Position position)
     {
-        foreach (ElementData element in Elements)
+        foreach (var element in Elements)
         {
             if (element.Position == position)
                 return element;

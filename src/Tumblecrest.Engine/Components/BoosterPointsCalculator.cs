@@ -9,7 +9,7 @@ public class BoosterPointsCalculator : IPointsCalculator
 {
     public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
     {
-        BoosterComponent? booster = tile.GetComponent<BoosterComponent>(ComponentType.Booster);
+        var booster = tile.GetComponent<BoosterComponent>(ComponentType.Booster);
         return PointsRules.OwnIf(booster is { Activated: false }, PointsData.GetTilePoints(tile.Type, 0), tile);
     }
 }

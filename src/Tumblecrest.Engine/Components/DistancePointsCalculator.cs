@@ -12,19 +12,21 @@ public class DistancePointsCalculator : IPointsCalculator
     {
         double points = PointsRules.IsHiddenByHide(tile) ? 0 : PointsData.GetTilePoints(tile.Type, 0);
         var positions = new List<Position>();
-        SizeComponent? size = tile.GetComponent<SizeComponent>(ComponentType.Size);
+        var size = tile.GetComponent<SizeComponent>(ComponentType.Size);
         int width = size?.Width ?? 1;
         for (int x = tile.Position.X; x < tile.Position.X + width; x++)
         {
             for (int y = 0; y < tile.Position.Y; y++)
             {
-                Slot? slot = field[x, y];
+                var slot = field[x, y];
                 if (slot == null || slot.IsEmpty || slot.GetTopTile(false) is not { } below)
                     continue;
 
                 if (below.ContainsComponentOfType(ComponentType.TargetPowerupInvulnerable)
                     || (size == null && PointsRules.IsHiddenByHide(below)))
+                {
                     continue;
+                }
 
                 if (below.ContainsComponentOfType(ComponentType.Area))
                     positions.AddRange(PointsRules.UndestroyedElements(below));

@@ -17,16 +17,16 @@ public class DonutBoxPositionObtainer : IFieldRandomPositionObtainer
     {
         _regular.Clear();
         _empty.Clear();
-        Field field = context.Field;
+        var field = context.Field;
         for (int y = field.Height - 1; y >= 0; y--)
         {
             for (int x = 0; x < field.Width; x++)
             {
-                Slot? slot = field[x, y];
+                var slot = field[x, y];
                 if (slot == null || slot.ReservedForSpawn || positionsToIgnore.Contains(slot.Position))
                     continue;
 
-                Tile? top = slot.GetTopTile(true);
+                var top = slot.GetTopTile(true);
                 if (top == null)
                     _empty.Add(slot.Position);
                 else if (top.IsRegular)
@@ -37,7 +37,7 @@ public class DonutBoxPositionObtainer : IFieldRandomPositionObtainer
                 break;
         }
 
-        List<Position> pick = _regular.Count > 0 ? _regular : _empty;
+        var pick = _regular.Count > 0 ? _regular : _empty;
         if (pick.Count == 0)
             return null;
 

@@ -43,7 +43,7 @@ public class FreeFormGeneratorComponent : ComponentBase
     /// <summary>Announces every element at the relative cell; the list itself does not change.</summary>
     public void RefreshFreeform(Position position)
     {
-        foreach (Position element in Elements)
+        foreach (var element in Elements)
         {
             if (element == position)
                 StateChanged?.Invoke(element);

@@ -46,7 +46,7 @@ public class GiftBoxComponent : ComponentBase
         if (GiftWeights == null)
             return total;
 
-        foreach (GiftProperties weight in GiftWeights.Values)
+        foreach (var weight in GiftWeights.Values)
             total += weight.Weight;
         return total;
     }
@@ -59,7 +59,7 @@ public class GiftBoxComponent : ComponentBase
             return -1;
 
         float sum = 0f;
-        foreach (KeyValuePair<int, GiftProperties> entry in GiftWeights)
+        foreach (var entry in GiftWeights)
         {
             sum += entry.Value.Weight / total;
             if (sum >= number)
@@ -116,7 +116,7 @@ public class GiftBoxComponent : ComponentBase
     private static Dictionary<int, GiftProperties> WithoutGrenadeWeight(Dictionary<int, GiftProperties> weights)
     {
         int? removedKey = null;
-        foreach (KeyValuePair<int, GiftProperties> entry in weights)
+        foreach (var entry in weights)
         {
             if (entry.Value.TileType != null && Array.IndexOf(entry.Value.TileType, TileType.GRENADE) >= 0)
             {
@@ -129,7 +129,7 @@ public class GiftBoxComponent : ComponentBase
             return weights;
 
         var kept = new Dictionary<int, GiftProperties>(weights.Count - 1);
-        foreach (KeyValuePair<int, GiftProperties> entry in weights)
+        foreach (var entry in weights)
         {
             if (entry.Key != removedKey)
                 kept.Add(entry.Key > removedKey ? entry.Key - 1 : entry.Key, entry.Value);

@@ -15,7 +15,7 @@ public class HelperBlockerPointsCalculator : IPointsCalculator
         var positions = new List<Position>();
         if (tile.GetComponent<ChargeComponent>(ComponentType.Charge) is { } charge)
         {
-            foreach (Tile collected in field.GetAllTilesOfType(charge.TargetTile))
+            foreach (var collected in field.GetAllTilesOfType(charge.TargetTile))
                 positions.Add(collected.Position);
         }
 

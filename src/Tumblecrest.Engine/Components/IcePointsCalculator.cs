@@ -11,17 +11,17 @@ public class IcePointsCalculator : IPointsCalculator
 {
     public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
     {
-        AreaComponent? area = tile.GetComponent<AreaComponent>(ComponentType.Area);
+        var area = tile.GetComponent<AreaComponent>(ComponentType.Area);
         if (area == null)
             return new PointsCalculatorData(PointsData.GetTilePoints(tile.Type, 0), new());
 
         int weakest = int.MaxValue;
-        foreach (AreaComponent.ElementData element in area.Elements)
+        foreach (var element in area.Elements)
             weakest = Math.Min(weakest, element.HitsRequired);
 
         double points = PointsData.GetTilePoints(tile.Type, weakest == 1 ? PointsRules.LastHpIScoreIndex : 0);
         var positions = new List<Position>();
-        foreach (AreaComponent.ElementData element in area.Elements)
+        foreach (var element in area.Elements)
         {
             if (element.HitsRequired != weakest)
                 continue;

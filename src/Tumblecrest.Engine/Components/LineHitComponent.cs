@@ -50,7 +50,7 @@ public class LineHitComponent : MarkerComponent
 
     public bool CanLockSlotBySource(Slot slot, uint id)
     {
-        foreach ((Slot Slot, uint Id) entry in _lockedSlotsList)
+        foreach (var entry in _lockedSlotsList)
         {
             if (ReferenceEquals(entry.Slot, slot) && entry.Id == id)
                 return false;
@@ -72,7 +72,7 @@ public class LineHitComponent : MarkerComponent
     {
         for (int i = _lockedSlotsList.Count - 1; i >= 0; i--)
         {
-            (Slot slot, uint entryId) = _lockedSlotsList[i];
+            (var slot, uint entryId) = _lockedSlotsList[i];
             if (entryId != id)
                 continue;
 

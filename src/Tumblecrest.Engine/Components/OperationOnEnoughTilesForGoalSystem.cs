@@ -34,7 +34,7 @@ public partial class OperationOnEnoughTilesForGoalSystem : SystemBase
     public override void Init(EngineContext context)
     {
         base.Init(context);
-        Field field = context.Field;
+        var field = context.Field;
         for (int x = 0; x < field.Width; x++)
         {
             for (int y = 0; y < field.Height; y++)
@@ -48,13 +48,13 @@ public partial class OperationOnEnoughTilesForGoalSystem : SystemBase
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Slot? slot = field[x, y];
+                var slot = field[x, y];
                 if (slot == null)
                     continue;
 
                 foreach (int layer in EngineSettings.LAYERS)
                 {
-                    Tile? tile = layer > 0 ? slot.GetTile(layer) : null;
+                    var tile = layer > 0 ? slot.GetTile(layer) : null;
                     if (tile != null && _currentGoalAmount.TryGetValue(tile.Type, out int amount))
                         _currentGoalAmount[tile.Type] = amount - 1;
                 }
@@ -91,7 +91,7 @@ public partial class OperationOnEnoughTilesForGoalSystem : SystemBase
         if (levelData.Goals == null)
             return 0;
 
-        foreach (GoalData goal in levelData.Goals)
+        foreach (var goal in levelData.Goals)
         {
             if (goal.Type == goalType)
                 return goal.Count;
@@ -106,7 +106,7 @@ public partial class OperationOnEnoughTilesForGoalSystem : SystemBase
         if (operation == null)
             return;
 
-        if (!_tilesToOperate.TryGetValue(operation.GoalId, out List<Tile>? tiles))
+        if (!_tilesToOperate.TryGetValue(operation.GoalId, out var tiles))
         {
             tiles = new List<Tile>();
             _tilesToOperate.Add(operation.GoalId, tiles);
@@ -148,14 +148,14 @@ public partial class OperationOnEnoughTilesForGoalSystem : SystemBase
     private void CheckToOperateTiles()
     {
         _operatedTypes.Clear();
-        foreach (KeyValuePair<int, int> entry in _currentGoalAmount)
+        foreach (var entry in _currentGoalAmount)
         {
             if (entry.Value > 0)
                 continue;
 
-            if (_tilesToOperate.TryGetValue(entry.Key, out List<Tile>? tiles))
+            if (_tilesToOperate.TryGetValue(entry.Key, out var tiles))
             {
-                foreach (Tile tile in tiles)
+                foreach (var tile in tiles)
                 {
                     var operation = tile.GetComponent<OperationOnEnoughTilesForGoalComponent>(ComponentType.OperationOnEnoughTilesForGoal);
                     if (operation == null)

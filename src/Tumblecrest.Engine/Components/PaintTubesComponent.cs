@@ -37,7 +37,7 @@ public class PaintTubesComponent : ComponentBase
     public int GetTubesCount()
     {
         int count = 0;
-        foreach (TubeData tube in _tubesData)
+        foreach (var tube in _tubesData)
         {
             if (tube.Count > 0)
                 count++;

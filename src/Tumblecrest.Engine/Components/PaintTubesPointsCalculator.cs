@@ -8,7 +8,7 @@ public class PaintTubesPointsCalculator : IPointsCalculator
 {
     public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
     {
-        PaintTubesComponent? tubes = tile.GetComponent<PaintTubesComponent>(ComponentType.PaintTubes)
+        var tubes = tile.GetComponent<PaintTubesComponent>(ComponentType.PaintTubes)
             ?? tile.GetComponent<PaintTubesComponent>(ComponentType.Cauldron);
         if (tubes == null)
             return PointsRules.Nothing();

@@ -25,14 +25,16 @@ public class PencilPointsCalculator : IPointsCalculator
         bool vertical = IsVertical(tile);
         if ((emitterTileType == TileType.GRENADE_HORIZONTAL_ROCKET && !vertical)
             || (emitterTileType == TileType.GRENADE_VERTICAL_ROCKET && vertical))
+        {
             return PointsRules.Own(points, tile);
+        }
 
         return new PointsCalculatorData(points, PointsRules.UndestroyedElements(tile));
     }
 
     private static bool IsVertical(Tile tile)
     {
-        List<AreaComponent.ElementData>? elements = tile.GetComponent<AreaComponent>(ComponentType.Area)?.Elements;
+        var elements = tile.GetComponent<AreaComponent>(ComponentType.Area)?.Elements;
         return elements == null || elements.Count < 2 || elements[0].Position.X == elements[1].Position.X;
     }
 }

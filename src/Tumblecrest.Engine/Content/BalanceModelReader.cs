@@ -16,7 +16,7 @@ public static class BalanceModelReader
 
     public static DlbModel Read(string json)
     {
-        JObject root = ContentJson.ParseObject(json, "the balance model");
+        var root = ContentJson.ParseObject(json, "the balance model");
         foreach (string factor in new[] { "factorMultiplier", "factorIncrease", "factorMax" })
             ContentJson.Float(root, factor, 0f, ContentBounds.BalanceFactor);
         ContentJson.Int(root, "movesWithDLB", 0, ContentBounds.BalanceCount);
@@ -37,7 +37,7 @@ public static class BalanceModelReader
             ContentJson.Int(meta, "attemptThreshold", 0, ContentBounds.BalanceCount, "meta.attemptThreshold");
             if (Section(meta, "segments") is { } segments)
             {
-                foreach (JProperty segment in segments.Properties())
+                foreach (var segment in segments.Properties())
                     ContentJson.Text(segments, segment.Name, "meta.segments." + ContentText.Shorten(segment.Name));
             }
         }

@@ -25,7 +25,7 @@ public static class ContentJson
 
     public static JObject ParseObject(string json, string what)
     {
-        JToken document = Parse(json, what);
+        var document = Parse(json, what);
         return document as JObject ?? throw new ContentException(what + " holds " + ContentText.Kind(document) + "; it must be a JSON object");
     }
 
@@ -69,7 +69,7 @@ public static class ContentJson
 
     public static int Int(JObject owner, string key, int fallback, IntBound bound, string? path = null)
     {
-        JToken? token = owner[key];
+        var token = owner[key];
         return token == null || token.Type == JTokenType.Null ? fallback : Whole(token, bound, path ?? key);
     }
 
@@ -82,7 +82,7 @@ public static class ContentJson
 
     public static float Float(JObject owner, string key, float fallback, FloatBound bound, string? path = null)
     {
-        JToken? token = owner[key];
+        var token = owner[key];
         return token == null || token.Type == JTokenType.Null ? fallback : Real(token, bound, path ?? key);
     }
 
@@ -95,7 +95,7 @@ public static class ContentJson
 
     public static bool Bool(JObject owner, string key, bool fallback, string? path = null)
     {
-        JToken? token = owner[key];
+        var token = owner[key];
         if (token == null || token.Type == JTokenType.Null)
             return fallback;
         if (token.Type == JTokenType.Boolean)
@@ -105,7 +105,7 @@ public static class ContentJson
 
     public static string Text(JObject owner, string key, string? path = null)
     {
-        JToken? token = owner[key];
+        var token = owner[key];
         if (token == null || token.Type == JTokenType.Null)
             return string.Empty;
         if (token.Type == JTokenType.String)
@@ -116,7 +116,7 @@ public static class ContentJson
     /// <summary>The list under the key, none when it is missing; its length is bounded.</summary>
     public static JArray? List(JObject owner, string key, IntBound length, string? path = null)
     {
-        JToken? token = owner[key];
+        var token = owner[key];
         if (token == null || token.Type == JTokenType.Null)
             return null;
         if (token is not JArray list)

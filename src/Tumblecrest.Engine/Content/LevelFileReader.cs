@@ -21,7 +21,7 @@ public static class LevelFileReader
     /// <param name="log">Receives the converter's warnings (a configuration left out, say); none drops them.</param>
     public static LevelData Read(string json, ILogger? log)
     {
-        JObject root = ContentJson.ParseObject(json, "the level document");
+        var root = ContentJson.ParseObject(json, "the level document");
         int format = LevelConverter.ParseFormat(root);
         // The game reads such a document as the oldest format, whose keys a newer document does not use: it would
         // play a board of defaults. Whoever hands the runner a file means the board in it.

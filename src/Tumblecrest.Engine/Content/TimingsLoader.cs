@@ -34,7 +34,7 @@ public static class TimingsLoader
 
     public static TimingsData Load(string json)
     {
-        JObject root = ContentJson.ParseObject(json, "the timings document");
+        var root = ContentJson.ParseObject(json, "the timings document");
         foreach (string section in RequiredSections)
         {
             if (root[section] == null)
@@ -54,10 +54,10 @@ public static class TimingsLoader
 
     private static TimingsData Read(JObject root)
     {
-        JObject gravityJson = Section(root, "gravity");
-        foreach (JProperty entry in gravityJson.Properties())
+        var gravityJson = Section(root, "gravity");
+        foreach (var entry in gravityJson.Properties())
             ContentJson.Real(entry.Value, entry.Name.Contains("delay", StringComparison.Ordinal) ? ContentBounds.Seconds : ContentBounds.Speed, entry.Value.Path);
-        GravityData gravity = gravityJson.ToObject<GravityData>() ?? new GravityData();
+        var gravity = gravityJson.ToObject<GravityData>() ?? new GravityData();
 
         var timings = new TimingsData(
             TypeMap(root, "formation", item => new FormationTimeData(Float(item, "base"), Float(item, "increment"))),
@@ -76,8 +76,10 @@ public static class TimingsLoader
             }),
             TypeMap(root, "tile_generators", item => new TileGeneratorTimingData
             {
-                MinHitDelay = Float(item, "min_hit_delay"), MaxHitDelay = Float(item, "max_hit_delay"),
-                MinAtoBDuration = Float(item, "min_fly"), MaxAtoBDuration = Float(item, "max_fly"),
+                MinHitDelay = Float(item, "min_hit_delay"),
+                MaxHitDelay = Float(item, "max_hit_delay"),
+                MinAtoBDuration = Float(item, "min_fly"),
+                MaxAtoBDuration = Float(item, "max_fly"),
                 GenerationDelay = Float(item, "generation_delay"),
             }),
             TypeMap(root, "area_chain_destroy", item => new AreaChainDestroyTime { delayBetweenElementsDestroy = Value(item) }),
@@ -113,7 +115,7 @@ public static class TimingsLoader
             throw new ContentException("the timings document has no lock time above zero for the safe (lock." + Id(TileType.SAFE) + ")");
 
         // Every booster kind of the catalogue, blockers that go off like one included, needs its timings.
-        List<string> missing = BoosterTimingsValidator.FindMissing(EngineSettings.CreateGameData(new FieldObjIds(), null), timings);
+        var missing = BoosterTimingsValidator.FindMissing(EngineSettings.CreateGameData(new FieldObjIds(), null), timings);
         if (missing.Count > 0)
             throw new ContentException("the timings document has no " + string.Join(", ", missing));
 
@@ -123,7 +125,7 @@ public static class TimingsLoader
         // A glove or a travelling booster that does not move never arrives, and the board waits for it for ever.
         if (timings.BoxingGloveFlyingSpeed <= 0f)
             throw new ContentException("the boxing glove's flying speed must be above zero (boxing_glove.flying_speed)");
-        foreach (KeyValuePair<int, BoosterTimingsData> booster in timings.BoosterTimingsData!)
+        foreach (var booster in timings.BoosterTimingsData!)
         {
             if (booster.Value is GradualBoosterTimingsData { MoveSpeed: <= 0f })
                 throw new ContentException("the booster " + Id(booster.Key) + "'s move speed must be above zero (boosters." + Id(booster.Key) + ".move_speed)");
@@ -136,12 +138,12 @@ public static class TimingsLoader
     private static Dictionary<PowerupType, PowerupTimingsData> ReadPowerups(JObject section)
     {
         var result = new Dictionary<PowerupType, PowerupTimingsData>();
-        foreach (PowerupType powerup in _powerups)
+        foreach (var powerup in _powerups)
         {
             if (section[powerup.ToString()] is not JObject item)
                 throw new ContentException("the timings document has no timings for the " + powerup + " power-up (powerups." + powerup + ")");
 
-            JObject fly = Section(item, "fly");
+            var fly = Section(item, "fly");
             result[powerup] = new PowerupTimingsData
             {
                 ActionDelay = Float(item, "action_delay"),
@@ -166,7 +168,7 @@ public static class TimingsLoader
 
     private static BoosterTimingsData ReadBooster(JToken item)
     {
-        BoosterTimingsData timings = Entry(item)["move_speed"] != null
+        var timings = Entry(item)["move_speed"] != null
             ? new GradualBoosterTimingsData(
                 Float(item, "activation"), Float(item, "post_delay"), Float(item, "move_speed"), Float(item, "distance"),
                 Float(item, "delay_before_unlock"), Float(item, "destroy_distance"))
@@ -203,10 +205,10 @@ public static class TimingsLoader
             return KeyframeCurve.Linear;
 
         // Every evaluation walks the keys, many times a step: a long curve is time spent on every board.
-        JArray keys = ContentJson.List(owner, key, ContentBounds.CurveKeys, owner[key]!.Path)!;
+        var keys = ContentJson.List(owner, key, ContentBounds.CurveKeys, owner[key]!.Path)!;
 
-        var times = new float[keys.Count];
-        var values = new float[keys.Count];
+        float[] times = new float[keys.Count];
+        float[] values = new float[keys.Count];
         for (int i = 0; i < keys.Count; i++)
         {
             if (keys[i] is not JArray pair || pair.Count != 2)
@@ -233,7 +235,7 @@ public static class TimingsLoader
         if (root[key] is not JObject map)
             throw new ContentException("the timings entry " + key + " must be an object keyed by tile type id");
 
-        foreach (JProperty entry in map.Properties())
+        foreach (var entry in map.Properties())
         {
             if (!int.TryParse(entry.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int type))
                 throw new ContentException("the timings entry " + key + " has the key \"" + entry.Name + "\", which is no tile type id");

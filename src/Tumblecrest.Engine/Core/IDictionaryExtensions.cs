@@ -11,7 +11,7 @@ public static class IDictionaryExtensions
         where TKey : notnull
     {
         var copy = new Dictionary<TKey, TValue>(dictionary.Count);
-        foreach (KeyValuePair<TKey, TValue> pair in dictionary)
+        foreach (var pair in dictionary)
             copy[CloneUtil.Clone(pair.Key)] = CloneUtil.Clone(pair.Value);
         return copy;
     }
@@ -19,7 +19,7 @@ public static class IDictionaryExtensions
     public static void ResetValues<TKey, TValue>(this IDictionary<TKey, TValue> dictionary)
     {
         var keys = new List<TKey>(dictionary.Keys);
-        foreach (TKey key in keys)
+        foreach (var key in keys)
             dictionary[key] = default!;
     }
 
@@ -30,7 +30,7 @@ public static class IDictionaryExtensions
             return string.Empty;
 
         var text = new StringBuilder(Environment.NewLine);
-        foreach (KeyValuePair<TKey, TValue> pair in dictionary)
+        foreach (var pair in dictionary)
             text.Append(pair.ToStr()).Append(Environment.NewLine);
         return text.ToString();
     }

@@ -12,7 +12,7 @@ public static partial class IListExtensions
         where TKey : notnull
     {
         var map = new Dictionary<TKey, List<TValue>>();
-        foreach (T item in list)
+        foreach (var item in list)
             Group(map, item, sorter, transform, filter);
         return map;
     }
@@ -22,7 +22,7 @@ public static partial class IListExtensions
         where TKey : notnull
     {
         var map = new Dictionary<TKey, List<TValue>>();
-        foreach (T item in Visit(list))
+        foreach (var item in Visit(list))
             Group(map, item, sorter, transform, filter);
         return map;
     }
@@ -32,7 +32,7 @@ public static partial class IListExtensions
         where TKey : notnull
     {
         var map = new SortedList<TKey, List<TValue>>();
-        foreach (T item in list)
+        foreach (var item in list)
             Group(map, item, sorter, transform, filter);
         return map;
     }
@@ -42,7 +42,7 @@ public static partial class IListExtensions
         where TKey : notnull
     {
         var map = new SortedList<TKey, List<TValue>>();
-        foreach (T item in Visit(list))
+        foreach (var item in Visit(list))
             Group(map, item, sorter, transform, filter);
         return map;
     }
@@ -54,7 +54,7 @@ public static partial class IListExtensions
         where TSecondary : notnull
     {
         var map = new Dictionary<TPrimary, Dictionary<TSecondary, T>>();
-        foreach (T item in list)
+        foreach (var item in list)
             GroupTwice(map, item, sorterPrimary, sorterSecondary, null, () => new Dictionary<TSecondary, T>());
         return map;
     }
@@ -65,7 +65,7 @@ public static partial class IListExtensions
         where TSecondary : notnull
     {
         var map = new Dictionary<TPrimary, Dictionary<TSecondary, T>>();
-        foreach (T item in Visit(list))
+        foreach (var item in Visit(list))
             GroupTwice(map, item, sorterPrimary, sorterSecondary, null, () => new Dictionary<TSecondary, T>());
         return map;
     }
@@ -76,7 +76,7 @@ public static partial class IListExtensions
         where TSecondary : notnull
     {
         var map = new SortedList<TPrimary, SortedList<TSecondary, T>>();
-        foreach (T item in list)
+        foreach (var item in list)
             GroupTwice(map, item, sorterPrimary, sorterSecondary, filter, () => new SortedList<TSecondary, T>());
         return map;
     }
@@ -87,7 +87,7 @@ public static partial class IListExtensions
         where TSecondary : notnull
     {
         var map = new SortedList<TPrimary, SortedList<TSecondary, T>>();
-        foreach (T item in Visit(list))
+        foreach (var item in Visit(list))
             GroupTwice(map, item, sorterPrimary, sorterSecondary, filter, () => new SortedList<TSecondary, T>());
         return map;
     }
@@ -95,7 +95,7 @@ public static partial class IListExtensions
     public static List<TValue> GetList<T, TValue>(this T[,] list, Func<T, TValue> transform, Func<T, bool>? filter = null)
     {
         var result = new List<TValue>();
-        foreach (T item in Visit(list))
+        foreach (var item in Visit(list))
         {
             if (filter == null || filter(item))
                 result.Add(transform(item));
@@ -119,8 +119,8 @@ public static partial class IListExtensions
         if (filter != null && !filter(item))
             return;
 
-        TKey key = sorter(item);
-        if (!map.TryGetValue(key, out List<TValue>? values))
+        var key = sorter(item);
+        if (!map.TryGetValue(key, out var values))
         {
             values = new List<TValue>();
             map.Add(key, values);
@@ -141,8 +141,8 @@ public static partial class IListExtensions
         if (filter != null && !filter(item))
             return;
 
-        TPrimary primary = sorterPrimary(item);
-        if (!map.TryGetValue(primary, out TInner? inner))
+        var primary = sorterPrimary(item);
+        if (!map.TryGetValue(primary, out var inner))
         {
             inner = createInner();
             map.Add(primary, inner);

@@ -16,7 +16,7 @@ public static partial class IListExtensions
             return string.Empty;
 
         var text = new StringBuilder(Environment.NewLine);
-        foreach (T item in list)
+        foreach (var item in list)
             text.Append(ElementText(item)).Append(Environment.NewLine);
         return text.ToString();
     }

@@ -8,7 +8,7 @@ public static partial class IListExtensions
     public static List<T> CloneToList<T>(this IEnumerable<T> sequence)
     {
         var copy = new List<T>();
-        foreach (T item in sequence)
+        foreach (var item in sequence)
             copy.Add(CloneUtil.Clone(item));
         return copy;
     }

@@ -108,7 +108,7 @@ public partial class LevelController
 
     public void Dispose()
     {
-        foreach (ISystem system in _systems)
+        foreach (var system in _systems)
             system.Dispose();
     }
 

@@ -73,7 +73,7 @@ public partial class LevelController
     /// <summary>True at the first system, in step order, that still has work for the current move.</summary>
     public bool IsAnySystemActive()
     {
-        foreach (ISystem system in _systemsThatCanBeActive)
+        foreach (var system in _systemsThatCanBeActive)
         {
             if (system.IsActive)
                 return true;
@@ -89,7 +89,7 @@ public partial class LevelController
     internal static ISystem[] SystemsThatCanBeActive(ISystem[] systems)
     {
         var candidates = new List<ISystem>(systems.Length);
-        foreach (ISystem system in systems)
+        foreach (var system in systems)
         {
             if (system is not SystemBase || ImplementerOfIsActive(system.GetType()).DeclaringType != typeof(SystemBase))
                 candidates.Add(system);
@@ -101,7 +101,7 @@ public partial class LevelController
     // The method the type answers IsActive with, after every override along its bases.
     private static MethodInfo ImplementerOfIsActive(Type type)
     {
-        InterfaceMapping map = type.GetInterfaceMap(typeof(IActivable));
+        var map = type.GetInterfaceMap(typeof(IActivable));
         return map.TargetMethods[Array.IndexOf(map.InterfaceMethods, typeof(IActivable).GetProperty(nameof(IActivable.IsActive))!.GetMethod)];
     }
 
@@ -132,7 +132,7 @@ public partial class LevelController
             _powerupPanelFieldListener.FireSilentLock();
 
         _scoreHelper.Update();
-        foreach (ISystem system in _systems)
+        foreach (var system in _systems)
             system.Update(EngineSettings.STEP_TIME);
         _ecsContext.Finalise(false);
 
@@ -192,7 +192,7 @@ public partial class LevelController
     {
         var text = new StringBuilder(TimeExpiredError);
         bool first = true;
-        foreach (ISystem system in _systems)
+        foreach (var system in _systems)
         {
             if (!system.IsActive)
                 continue;

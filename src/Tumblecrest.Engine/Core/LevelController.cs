@@ -147,7 +147,7 @@ public partial class LevelController
         ScoreHelper scoreHelper,
         IHapticsManager? haptics)
     {
-        LevelBuild build = LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings);
+        var build = LevelBuild.Create(timingsData, levelData, seed, logger, alternativeSettings);
         return new LevelController(
             build, logger, systemStatusReporter, levelStartBoosters, levelInputBlocker, triggerTutorialContext, dlbController,
             isLevelStreakEnabled, isGMSActive, analyticsRuntimeModel, powerupPanelEngineListener, boardMotionStateUpdater, scoreHelper, haptics);
@@ -240,7 +240,7 @@ public partial class LevelController
 
         var context = new EngineContext(
             Field, _coreEvents, _tilesGenerator, _timingsData, _gameData, _levelData, _randomGenerator, _logger, _scoreHelper);
-        foreach (ISystem system in _systems)
+        foreach (var system in _systems)
             system.Init(context);
 
         _boardMotionStateUpdater?.Initialize(_systems, _coreEvents);
@@ -293,14 +293,14 @@ public partial class LevelController
             ArgumentNullException.ThrowIfNull(logger);
 
             var fieldObjIds = new FieldObjIds();
-            GameData gameData = EngineSettings.CreateGameData(fieldObjIds, alternativeSettings);
+            var gameData = EngineSettings.CreateGameData(fieldObjIds, alternativeSettings);
             BoosterTimingsValidator.Validate(gameData, timingsData);
             var randomGenerator = new RandomGenerator(seed);
             var tilesGenerator = new TilesGenerator(gameData, levelData, randomGenerator);
             var ecsContext = new ECSContext(new IEntityPool[] { tilesGenerator });
             var coreEvents = new CoreEvents();
-            Field field = FieldGenerator.CreateField(tilesGenerator, levelData, randomGenerator, logger);
-            LevelData ownCopy = levelData.Copy();
+            var field = FieldGenerator.CreateField(tilesGenerator, levelData, randomGenerator, logger);
+            var ownCopy = levelData.Copy();
             return new LevelBuild(fieldObjIds, gameData, randomGenerator, tilesGenerator, ecsContext, coreEvents, field, ownCopy, timingsData);
         }
     }

@@ -34,7 +34,7 @@ public sealed class RandomGenerator : IRandomGenerator
         }
 
         // The width of the range exceeds int when the bounds are far apart with opposite signs.
-        var range = (long)max - min;
+        long range = (long)max - min;
         if (range <= Modulus)
         {
             return (int)((long)(NextSample() * range) + min);
@@ -52,10 +52,10 @@ public sealed class RandomGenerator : IRandomGenerator
             return;
         }
 
-        var count = list.Count;
-        for (var i = 0; i < count - 1; i++)
+        int count = list.Count;
+        for (int i = 0; i < count - 1; i++)
         {
-            var j = GetInt(i + 1, count);
+            int j = GetInt(i + 1, count);
             (list[i], list[j]) = (list[j], list[i]);
         }
     }
@@ -66,7 +66,7 @@ public sealed class RandomGenerator : IRandomGenerator
     // so a second value picks its sign and the pair spreads over twice the span.
     private double NextSampleForLargeRange()
     {
-        var value = NextRaw();
+        int value = NextRaw();
         if (NextRaw() % 2 == 0)
         {
             value = -value;
@@ -87,7 +87,7 @@ public sealed class RandomGenerator : IRandomGenerator
             _second = 1;
         }
 
-        var value = unchecked(_table[_first] - _table[_second]);
+        int value = unchecked(_table[_first] - _table[_second]);
         if (value == Modulus)
         {
             value--;
@@ -108,13 +108,13 @@ public sealed class RandomGenerator : IRandomGenerator
     {
         unchecked
         {
-            var subtraction = seed == int.MinValue ? Modulus : Math.Abs(seed);
-            var mj = SeedBase - subtraction;
+            int subtraction = seed == int.MinValue ? Modulus : Math.Abs(seed);
+            int mj = SeedBase - subtraction;
             _table[55] = mj;
-            var mk = 1;
-            for (var i = 1; i < 55; i++)
+            int mk = 1;
+            for (int i = 1; i < 55; i++)
             {
-                var ii = 21 * i % 55;
+                int ii = 21 * i % 55;
                 _table[ii] = mk;
                 mk = mj - mk;
                 if (mk < 0)
@@ -125,9 +125,9 @@ public sealed class RandomGenerator : IRandomGenerator
                 mj = _table[ii];
             }
 
-            for (var pass = 0; pass < 4; pass++)
+            for (int pass = 0; pass < 4; pass++)
             {
-                for (var i = 1; i < 56; i++)
+                for (int i = 1; i < 56; i++)
                 {
                     _table[i] -= _table[1 + ((i + 30) % 55)];
                     if (_table[i] < 0)

@@ -38,14 +38,14 @@ public class TilesGenerator : EntityPool, ITilesGenerator
 
     public Tile GetTile(int type)
     {
-        Tile tile = _tilesPool.Pull(type);
+        var tile = _tilesPool.Pull(type);
         OnOnEntityAdded(tile);
         tile.ReturnToPool += _onTileDestroyed;
         return tile;
     }
 
     public bool TileTypeHasComponent(int type, ComponentType componentType) =>
-        _gameData.Tiles.TryGetValue(type, out Tile? prototype) && prototype.ContainsComponentOfType(componentType);
+        _gameData.Tiles.TryGetValue(type, out var prototype) && prototype.ContainsComponentOfType(componentType);
 
     /// <summary>Each given argument replaces the current one; the pool always starts over empty.</summary>
     public void UpdateTilesGenerator(GameData? gameData, LevelData? levelData, IRandomGenerator? randomGenerator)

@@ -24,9 +24,9 @@ public class TilesPool
 
     public Tile Pull(int tileType)
     {
-        if (_pool.TryGetValue(tileType, out Stack<Tile>? stack) && stack.Count > 0)
+        if (_pool.TryGetValue(tileType, out var stack) && stack.Count > 0)
         {
-            Tile pooled = stack.Pop();
+            var pooled = stack.Pop();
             pooled.Reset();
             return pooled;
         }
@@ -47,7 +47,7 @@ public class TilesPool
             return;
         }
 
-        if (!_pool.TryGetValue(tile.Type, out Stack<Tile>? stack))
+        if (!_pool.TryGetValue(tile.Type, out var stack))
         {
             stack = new Stack<Tile>();
             _pool.Add(tile.Type, stack);
@@ -58,7 +58,7 @@ public class TilesPool
 
     private Tile CreateTile(int tileType)
     {
-        if (_gameData.Tiles.TryGetValue(tileType, out Tile? prototype))
+        if (_gameData.Tiles.TryGetValue(tileType, out var prototype))
             return prototype.CreateNewInstance();
 
         throw new NotImplementedException(

@@ -22,16 +22,16 @@ public class OperationOnHpReachedSystem : SystemBase
         if (!_archetype.HasEntities)
             return;
 
-        foreach (IEntity entity in _archetype.GetEntities())
+        foreach (var entity in _archetype.GetEntities())
         {
             var tile = (Tile)entity;
             var operation = tile.GetComponent<OperationOnHpReachedComponent>(ComponentType.OperationOnHpReached)!;
             if (tile.GetComponent<HealthComponent>(ComponentType.Health)!.Value > operation.RequiredHealth)
                 continue;
 
-            foreach (CreateComponentType kind in operation.AddingType)
+            foreach (var kind in operation.AddingType)
             {
-                IComponent? component = ComponentCreator.Create(kind);
+                var component = ComponentCreator.Create(kind);
                 if (component != null && !tile.ContainsComponentOfType(component.Type))
                     tile.AddComponent(component);
             }

@@ -36,7 +36,7 @@ public class ProcessDestroyRequestSystem : SystemBase
         if (!_destroyRequestArchetype.HasEntities)
             return;
 
-        foreach (IEntity entity in _destroyRequestArchetype.GetEntities())
+        foreach (var entity in _destroyRequestArchetype.GetEntities())
         {
             var tile = (Tile)entity;
             var request = tile.GetComponent<DestroyRequestComponent>(ComponentType.DestroyRequest)!;
@@ -57,7 +57,7 @@ public class ProcessDestroyRequestSystem : SystemBase
         if (!tile.IsRegular)
             return;
 
-        IFieldObject? source = request.HitSource;
+        var source = request.HitSource;
         int goalAmount = Context!.CoreEvents.GoalEvents.GetCurrentGoalAmountForType?.Invoke(tile.Type) ?? 0;
         bool goalTile = goalAmount > 0;
         bool replaced = source?.FieldType == FieldObjectType.Replace;
@@ -83,14 +83,14 @@ public class ProcessDestroyRequestSystem : SystemBase
 
         int count = _lockHitSourceTiles.Count;
         _lockHitSources.Clear();
-        foreach (IEntity entity in _lockHitSourceTiles.GetEntities())
+        foreach (var entity in _lockHitSourceTiles.GetEntities())
             _lockHitSources.Add((Tile)entity);
 
         int removed = 0;
-        foreach (IEntity entity in _destroyRequestArchetype.GetEntities())
+        foreach (var entity in _destroyRequestArchetype.GetEntities())
         {
-            Tile destroyed = (Tile)entity;
-            Tile? locked = FirstLockedBy(destroyed.Id);
+            var destroyed = (Tile)entity;
+            var locked = FirstLockedBy(destroyed.Id);
             if (locked == null)
                 continue;
 
@@ -103,7 +103,7 @@ public class ProcessDestroyRequestSystem : SystemBase
 
     private Tile? FirstLockedBy(uint sourceId)
     {
-        foreach (Tile tile in _lockHitSources)
+        foreach (var tile in _lockHitSources)
         {
             if (tile.GetComponent<LockHitFromSourceComponent>(ComponentType.LockHitFromSource)?.SourceToIgnore?.Id == sourceId)
                 return tile;
@@ -114,11 +114,11 @@ public class ProcessDestroyRequestSystem : SystemBase
 
     private void OnDestroyTile(Tile tile, IFieldObject? hitSource, A2BData a2BData, Tile? swipedWithTile, bool isInstant, DestroyComponentMatchType matchType)
     {
-        DestroyComponent? destroy = tile.GetComponent<DestroyComponent>(ComponentType.Destroy);
+        var destroy = tile.GetComponent<DestroyComponent>(ComponentType.Destroy);
         if (destroy == null || destroy.IsDestroyed)
             return;
 
-        EngineContext context = Context!;
+        var context = Context!;
         context.CoreEvents.FireTilePreDestroyEvent(tile, hitSource);
         var options = new DestroyOptions { Source = hitSource, MatchType = matchType };
 
@@ -152,8 +152,8 @@ public class ProcessDestroyRequestSystem : SystemBase
 
         destroy.Destroy(options);
 
-        EngineContext context = Context!;
-        TimingsData timings = context.TimingsData;
+        var context = Context!;
+        var timings = context.TimingsData;
         var data = new DestroyingData();
         if (timings.DisappearTimes != null && timings.DisappearTimes.TryGetValue(tile.Type, out float disappear))
             data.TimeLeft = disappear;
@@ -161,11 +161,11 @@ public class ProcessDestroyRequestSystem : SystemBase
         timings.LockTimes?.TryGetValue(tile.Type, out lockTime);
         data.LockTimeLeft = System.MathF.Max(timings.GetLockTimeByMatchType(tile.Type, options.MatchType), lockTime);
 
-        Field field = context.Field;
+        var field = context.Field;
         field[tile.Position]?.GravityLock(tile.Id);
         data.LockPositions.Add(tile.Position);
 
-        SizeComponent? size = tile.GetComponent<SizeComponent>(ComponentType.Size);
+        var size = tile.GetComponent<SizeComponent>(ComponentType.Size);
         if (size != null)
         {
             for (int column = 0; column < size.Width; column++)
@@ -178,10 +178,10 @@ public class ProcessDestroyRequestSystem : SystemBase
             }
         }
 
-        AreaComponent? area = tile.GetComponent<AreaComponent>(ComponentType.Area);
+        var area = tile.GetComponent<AreaComponent>(ComponentType.Area);
         if (area != null)
         {
-            foreach (AreaComponent.ElementData element in area.Elements)
+            foreach (var element in area.Elements)
             {
                 if (element.Position.X != 0 || element.Position.Y != 0)
                     LockCovered(field, tile, data, element.Position);
@@ -195,8 +195,8 @@ public class ProcessDestroyRequestSystem : SystemBase
     // A covered cell without a slot has nothing to hold.
     private static void LockCovered(Field field, Tile tile, DestroyingData data, Position offset)
     {
-        Position position = tile.Position + offset;
-        Slot? slot = field[position];
+        var position = tile.Position + offset;
+        var slot = field[position];
         if (slot == null)
             return;
 

@@ -26,11 +26,11 @@ public class UpdateDestroyingDataSystem : SystemBase
         if (!_destroyingDataArchetype.HasEntities)
             return;
 
-        Field field = Context!.Field;
-        foreach (IEntity entity in _destroyingDataArchetype.GetEntities())
+        var field = Context!.Field;
+        foreach (var entity in _destroyingDataArchetype.GetEntities())
         {
             var tile = (Tile)entity;
-            DestroyingData data = tile.GetComponent<DestroyingDataComponent>(ComponentType.DestroyingData)!.DestroyingData;
+            var data = tile.GetComponent<DestroyingDataComponent>(ComponentType.DestroyingData)!.DestroyingData;
 
             if (data.TimeLeft.HasValue)
             {
@@ -68,7 +68,7 @@ public class UpdateDestroyingDataSystem : SystemBase
 
     private static void ReleaseLocks(Field field, Tile tile, DestroyingData data)
     {
-        foreach (Position position in data.LockPositions)
+        foreach (var position in data.LockPositions)
             field[position]?.GravityUnlock(tile.Id, true);
     }
 }

@@ -100,15 +100,15 @@ public class FlyObject : IFlyObject
 
     private void Fly(float time)
     {
-        WorldPosition distance = _velocity * time;
+        var distance = _velocity * time;
         int parts = (int)MathF.Ceiling(distance.Magnitude());
         if (parts > 0)
         {
-            WorldPosition part = distance / parts;
+            var part = distance / parts;
             for (int i = 0; i < parts; i++)
             {
                 _curWorldPosition += part;
-                Position cell = _curWorldPosition.ToPosition();
+                var cell = _curWorldPosition.ToPosition();
                 if (cell == _curPosition)
                     continue;
 

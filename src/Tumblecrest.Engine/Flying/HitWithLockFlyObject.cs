@@ -28,8 +28,8 @@ public class HitWithLockFlyObject : HitPositionFlyObject
 
     protected override void OnNewPosition(IFlyObject flyObject)
     {
-        Position cell = flyObject.CurPosition;
-        Slot? slot = _field[cell];
+        var cell = flyObject.CurPosition;
+        var slot = _field[cell];
         if (slot == null)
             return;
 
@@ -44,7 +44,7 @@ public class HitWithLockFlyObject : HitPositionFlyObject
 
     private void OnEndFly(IFlyObject flyObject)
     {
-        foreach (Slot slot in _lockedInOrder)
+        foreach (var slot in _lockedInOrder)
             slot.GravityUnlock(HitSource.Id, false);
     }
 }

@@ -29,7 +29,7 @@ public class LockingAndPiercingFlyObject : PiercingFlyObject
 
     private void Lock(Position cell)
     {
-        Tile? top = Field[cell]?.GetTopTile(true);
+        var top = Field[cell]?.GetTopTile(true);
         if (top?.GetComponent<SizeComponent>(ComponentType.Size) is { } size)
         {
             for (int x = 0; x < size.Width; x++)
@@ -40,7 +40,7 @@ public class LockingAndPiercingFlyObject : PiercingFlyObject
         }
         else if (top?.GetComponent<AreaComponent>(ComponentType.Area) is { } area)
         {
-            foreach (AreaComponent.ElementData element in area.Elements)
+            foreach (var element in area.Elements)
                 LockCell(cell + element.Position);
         }
         else
@@ -51,7 +51,7 @@ public class LockingAndPiercingFlyObject : PiercingFlyObject
 
     private void LockCell(Position cell)
     {
-        Slot? slot = Field[cell];
+        var slot = Field[cell];
         if (slot == null || !_lockedSlots.Add(slot))
             return;
 
@@ -61,7 +61,7 @@ public class LockingAndPiercingFlyObject : PiercingFlyObject
 
     private void OnEndFly(IFlyObject flyObject)
     {
-        foreach (Slot slot in _lockedInOrder)
+        foreach (var slot in _lockedInOrder)
             slot.GravityUnlock(HitSource.Id, false);
     }
 }

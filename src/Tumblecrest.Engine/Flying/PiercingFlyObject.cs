@@ -29,7 +29,7 @@ public class PiercingFlyObject
 
     protected virtual void OnNewPosition(IFlyObject flyObject)
     {
-        Position cell = flyObject.CurPosition;
+        var cell = flyObject.CurPosition;
         Field.GetTopTileOrNull(cell, true)?.AddComponent(new PiercingHitComponent(HitSource, cell, default, null));
     }
 }

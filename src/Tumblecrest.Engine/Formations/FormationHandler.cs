@@ -54,14 +54,14 @@ public class FormationHandler
     /// <summary>The latest arrival among the tiles that fly: each later tile in the list starts one increment later.</summary>
     public float GetFormationTime(Tile[] tiles)
     {
-        Dictionary<int, FormationTimeData>? times = Context.TimingsData.FormationTime;
+        var times = Context.TimingsData.FormationTime;
         float result = 0f;
         if (times == null)
             return result;
 
         for (int i = 0; i < tiles.Length; i++)
         {
-            if (!times.TryGetValue(tiles[i].Type, out FormationTimeData time))
+            if (!times.TryGetValue(tiles[i].Type, out var time))
                 continue;
             float duration = time.BaseDuration + (time.DurationIncrement * i);
             if (duration > result)
@@ -77,7 +77,7 @@ public class FormationHandler
 
     public void AddFormationStartedComponents(FormationData data)
     {
-        Tile first = data.Tiles[0];
+        var first = data.Tiles[0];
         first.AddComponent(new StartedFormationComponent(data));
         first.AddComponent(new ActiveFormationComponent(data));
     }
@@ -85,14 +85,14 @@ public class FormationHandler
     /// <summary>Locked slots are left out of group searches, so the formation's tiles cannot join a new group.</summary>
     public void LockAndClearFormationSlots(FormationData data)
     {
-        Field field = Context.Field;
-        foreach (Tile tile in data.Tiles)
+        var field = Context.Field;
+        foreach (var tile in data.Tiles)
         {
-            Slot? slot = field[tile.Position];
+            var slot = field[tile.Position];
             if (slot == null)
                 continue;
 
-            FormationIconComponent? icon = tile.GetComponent<FormationIconComponent>(ComponentType.Formation);
+            var icon = tile.GetComponent<FormationIconComponent>(ComponentType.Formation);
             if (icon != null)
             {
                 icon.IsFormationInProgress = true;
@@ -102,7 +102,7 @@ public class FormationHandler
             slot.GravityLock(tile.Id);
         }
 
-        Slot? target = field[data.TargetPosition];
+        var target = field[data.TargetPosition];
         if (target != null)
             target.ReservedForSpawn = true;
     }
@@ -135,11 +135,11 @@ public class FormationHandler
         Context.CoreEvents.ControlEvents.FireBlockTapedNoBooster();
         Context.CoreEvents.FireMatchTilesEvent(tiles, tile);
         _destroyDataHelper!.EliminateTilesThatCantBeHit(tiles, tile);
-        WorldPosition? center = _destroyDataHelper.GetGroupCenter(tiles, tile);
+        var center = _destroyDataHelper.GetGroupCenter(tiles, tile);
 
         for (int i = 0; i < tiles.Count; i++)
         {
-            Tile hit = tiles[i];
+            var hit = tiles[i];
             var a2B = new A2BData
             {
                 ID = 0,
@@ -165,14 +165,14 @@ public class FormationHandler
     /// <summary>The formation's tiles give way to the new booster, which the spawn system places at the target.</summary>
     public void CompleteFormation(FormationData data)
     {
-        foreach (Tile tile in data.Tiles)
+        foreach (var tile in data.Tiles)
             _combinationUtils!.UnfreezeTileGravity(tile);
 
         UnlockFormationSlots(data);
 
-        Field field = Context.Field;
-        Tile booster = Context.TilesGenerator.GetTile(data.ResultTileType);
-        foreach (Tile tile in data.Tiles)
+        var field = Context.Field;
+        var booster = Context.TilesGenerator.GetTile(data.ResultTileType);
+        foreach (var tile in data.Tiles)
             field[tile.Position]?.ClearLayer(tile.Layer);
         field[data.TargetPosition]?.ClearLayer(booster.Layer);
 
@@ -187,9 +187,9 @@ public class FormationHandler
         if (AllBoosters(data.Tiles))
         {
             // A two-booster combo carries the player's input on, so the turn waits for it.
-            foreach (Tile tile in data.Tiles)
+            foreach (var tile in data.Tiles)
             {
-                UserInputComponent? input = tile.GetComponent<UserInputComponent>(ComponentType.UserInput);
+                var input = tile.GetComponent<UserInputComponent>(ComponentType.UserInput);
                 if (input != null)
                 {
                     booster.AddComponent(input);
@@ -205,18 +205,18 @@ public class FormationHandler
 
     public void UnlockFormationSlots(FormationData data)
     {
-        Field field = Context.Field;
+        var field = Context.Field;
         for (int i = 0; i < data.Tiles.Length; i++)
         {
-            Slot? slot = field[data.OriginalPositions[i]];
+            var slot = field[data.OriginalPositions[i]];
             if (slot == null)
                 continue;
 
-            Tile tile = data.Tiles[i];
+            var tile = data.Tiles[i];
             if (!tile.ValidDestroyed)
                 Context.Logger.LogWarning(string.Format("Tile {0} lost destroyed action", tile));
 
-            FormationIconComponent? icon = tile.GetComponent<FormationIconComponent>(ComponentType.Formation);
+            var icon = tile.GetComponent<FormationIconComponent>(ComponentType.Formation);
             if (icon != null)
                 icon.IsFormationInProgress = false;
 
@@ -224,14 +224,14 @@ public class FormationHandler
             slot.GravityUnlock(tile.Id);
         }
 
-        Slot? target = field[data.TargetPosition];
+        var target = field[data.TargetPosition];
         if (target != null)
             target.ReservedForSpawn = false;
     }
 
     private static bool AllBoosters(Tile[] tiles)
     {
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
         {
             if (!tile.IsBooster)
                 return false;

@@ -38,12 +38,12 @@ public static partial class FieldGenerator
             for (int y = 0; y < field.Height; y++)
             {
                 var position = new Position(x, y);
-                Tile? tile = field.GetTopTileWithComponent(position, ComponentType.Shuffle);
+                var tile = field.GetTopTileWithComponent(position, ComponentType.Shuffle);
                 if (tile == null || !tile.IsRegular)
                     continue;
 
                 AddToColor(tilesByColor, tile);
-                List<Tile> found = findTargets(position);
+                var found = findTargets(position);
                 if (found.Count > 0)
                 {
                     found.Insert(0, tile);
@@ -56,10 +56,10 @@ public static partial class FieldGenerator
         if (typeForCombo == null)
             return null;
 
-        foreach (List<Tile> targets in places)
+        foreach (var targets in places)
         {
-            List<Tile[]> pairs = FieldUtils.GetTilesToSwapForMoveCreation(field, randomGenerator, logger, tilesByColor, typeForCombo.Value, targets);
-            foreach (Tile[] pair in pairs)
+            var pairs = FieldUtils.GetTilesToSwapForMoveCreation(field, randomGenerator, logger, tilesByColor, typeForCombo.Value, targets);
+            foreach (var pair in pairs)
                 ReplaceTiles(pair[0], pair[1], field, logger);
 
             if (IsSoundStart(field))
@@ -79,7 +79,7 @@ public static partial class FieldGenerator
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Tile? top = field[x, y]?.GetTopTile(true);
+                var top = field[x, y]?.GetTopTile(true);
                 if (top != null && top.IsRegular && field.TileOnPositionCreateCombo(top.Type, top.Position, top.Layer))
                     return false;
             }

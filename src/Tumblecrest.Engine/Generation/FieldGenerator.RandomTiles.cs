@@ -26,16 +26,16 @@ public static partial class FieldGenerator
         OrderedDictionary<int, List<Tile>> regularTilesHash,
         List<Tile> randomTilesToSwapCheck)
     {
-        foreach (Position p in randomTilesSpawnPositions)
+        foreach (var p in randomTilesSpawnPositions)
         {
-            Slot slot = grid[p.X, p.Y]!;
+            var slot = grid[p.X, p.Y]!;
             var excluded = new List<int>();
             List<Tile> comboTiles = new();
             Tile? last = null;
 
             for (int attempt = 0; attempt < AllowedColorCount(levelData); attempt++)
             {
-                Tile tile = tilesGenerator.GetRandomTile(excluded.ToArray());
+                var tile = tilesGenerator.GetRandomTile(excluded.ToArray());
                 last = tile;
                 SetTileInSlot(tile, slot, grid, logger);
 
@@ -69,11 +69,11 @@ public static partial class FieldGenerator
     public static void SwapRandomTilesToPreventAutoCombo(ILogger logger, Field field, List<Tile> randomTilesToSwapCheck)
     {
         var toMove = new List<Tile>(randomTilesToSwapCheck);
-        List<Tile> regularTiles = field.AllRegularTiles();
+        var regularTiles = field.AllRegularTiles();
 
-        foreach (Tile a in toMove)
+        foreach (var a in toMove)
         {
-            foreach (Tile b in regularTiles)
+            foreach (var b in regularTiles)
             {
                 if (b.Type == a.Type)
                     continue;
@@ -105,20 +105,20 @@ public static partial class FieldGenerator
         Field field)
     {
         int target = FirstLargestColor(regularTilesHash)!.Value;
-        List<Tile> targetTiles = regularTilesHash[target];
+        var targetTiles = regularTilesHash[target];
         int layer = targetTiles[0].Layer;
 
-        foreach (Position p in randomTilesSpawnPositions)
+        foreach (var p in randomTilesSpawnPositions)
         {
-            Slot slot = grid[p.X, p.Y]!;
-            Tile? current = slot.GetTile(EngineSettings.DEFAULT_LAYER);
+            var slot = grid[p.X, p.Y]!;
+            var current = slot.GetTile(EngineSettings.DEFAULT_LAYER);
             if (current == null || current.Type == target || field.TileOnPositionCreateCombo(target, p, layer))
                 continue;
 
-            Tile replacement = tilesGenerator.GetTile(target);
+            var replacement = tilesGenerator.GetTile(target);
 
             // A random cell under a blocker of a higher layer was never entered by colour.
-            if (regularTilesHash.TryGetValue(current.Type, out List<Tile>? currentColor))
+            if (regularTilesHash.TryGetValue(current.Type, out var currentColor))
                 currentColor.Remove(current);
 
             targetTiles.Add(replacement);

@@ -12,7 +12,7 @@ public static partial class FieldGenerator
 {
     public static bool ContainsAnyBlockerShapes(LevelData levelData, int tileTypeID)
     {
-        SlotContainerField? cells = levelData.FieldContainer;
+        var cells = levelData.FieldContainer;
         if (cells == null)
             return false;
 
@@ -20,7 +20,7 @@ public static partial class FieldGenerator
         {
             for (int y = 0; y < cells.GetLength(1); y++)
             {
-                if (cells[x, y] is { } container && container.TryGetLayer(EngineSettings.DEFAULT_LAYER, out LayerContainer? entry)
+                if (cells[x, y] is { } container && container.TryGetLayer(EngineSettings.DEFAULT_LAYER, out var entry)
                     && entry.TileId == tileTypeID)
                 {
                     return true;
@@ -58,7 +58,7 @@ public static partial class FieldGenerator
     /// </summary>
     public static bool LoadAreaShape(Position startPosition, Dictionary<Position, List<Position>> shapes, SlotContainerField field, int tileTypeID)
     {
-        SlotContainer? start = field[startPosition.X, startPosition.Y];
+        var start = field[startPosition.X, startPosition.Y];
         if (start?.Layers == null || !start.Layers.ContainsKey(EngineSettings.DEFAULT_LAYER))
             return false;
 
@@ -70,11 +70,11 @@ public static partial class FieldGenerator
 
         while (queue.Count > 0)
         {
-            Position p = queue[0];
-            SlotContainer? cell = field[p.X, p.Y];
+            var p = queue[0];
+            var cell = field[p.X, p.Y];
             if (cell != null && StateOf(cell, tileTypeID) == state)
             {
-                foreach (Position next in GetNewPositions(p))
+                foreach (var next in GetNewPositions(p))
                 {
                     if (next.X >= 0 && next.X < width && next.Y >= 0 && next.Y < height
                         && !queue.Contains(next) && !shape.Contains(next))
@@ -105,11 +105,11 @@ public static partial class FieldGenerator
     /// <returns>False, leaving the tile alone, when no shape is anchored at the position.</returns>
     public static bool ApplyAreaConfigurationForShape(Tile tile, Position basePosition, Dictionary<Position, List<Position>> areaShapes)
     {
-        if (!areaShapes.TryGetValue(basePosition, out List<Position>? shape))
+        if (!areaShapes.TryGetValue(basePosition, out var shape))
             return false;
 
         var elements = new List<AreaComponent.ElementData>(shape.Count);
-        foreach (Position cell in shape)
+        foreach (var cell in shape)
             elements.Add(new AreaComponent.ElementData(cell - basePosition, false, 0));
 
         tile.ApplyConfiguration(new AreaConfiguration(AreaComponent.LineDirection.Freeform, elements, nameof(AreaConfiguration)));
@@ -118,11 +118,11 @@ public static partial class FieldGenerator
 
     public static bool ApplyFreeFormConfigurationForShape(Tile tile, Position basePosition, Dictionary<Position, List<Position>> areaShapes)
     {
-        if (!areaShapes.TryGetValue(basePosition, out List<Position>? shape))
+        if (!areaShapes.TryGetValue(basePosition, out var shape))
             return false;
 
         var elements = new List<Position>(shape.Count);
-        foreach (Position cell in shape)
+        foreach (var cell in shape)
             elements.Add(cell - basePosition);
 
         tile.ApplyConfiguration(new FreeFormGeneratorConfiguration(elements, nameof(FreeFormGeneratorConfiguration)));
@@ -131,7 +131,7 @@ public static partial class FieldGenerator
 
     /// <returns>The state of a playing-layer cell of the type that carries a state configuration; else null.</returns>
     private static int? StateOf(SlotContainer cell, int tileTypeID) =>
-        cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out LayerContainer? entry) && entry.TileId == tileTypeID
+        cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out var entry) && entry.TileId == tileTypeID
             && entry.Config is StateConfiguration stateConfiguration
             ? stateConfiguration.State
             : null;

@@ -24,7 +24,7 @@ public static partial class FieldGenerator
     {
         var regularTilesHash = new OrderedDictionary<int, List<Tile>>();
 
-        Dictionary<Position, List<Position>>? areaShapes = ContainsAnyBlockerShapes(levelData, TileType.ICE)
+        var areaShapes = ContainsAnyBlockerShapes(levelData, TileType.ICE)
             ? GetAreaShapes(levelData, TileType.ICE)
             : null;
 
@@ -41,17 +41,17 @@ public static partial class FieldGenerator
         if (!levelData.StaticColors)
             PermuteColors(colorMap, randomGenerator);
 
-        SlotContainerField cells = levelData.FieldContainer!;
+        var cells = levelData.FieldContainer!;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
             {
-                SlotContainer? container = cells[x, y];
+                var container = cells[x, y];
                 if (container?.Layers == null || !container.TryGetLayer(EngineSettings.DEFAULT_LAYER, out _))
                     continue;
 
-                Slot slot = grid[x, y] ??= new Slot(new Position(x, y));
-                foreach (LayerContainer? entry in container.Layers.Values)
+                var slot = grid[x, y] ??= new Slot(new Position(x, y));
+                foreach (var entry in container.Layers.Values)
                 {
                     if (entry == null)
                         continue;
@@ -68,7 +68,7 @@ public static partial class FieldGenerator
                     int type = levelData.StaticColors ? entry.TileId : MapColor(colorMap, entry.TileId);
 
                     // Taken before any test below can reject it, so a rejected ice cell still uses up a tile.
-                    Tile tile = tilesGenerator.GetTile(type);
+                    var tile = tilesGenerator.GetTile(type);
 
                     if (areaShapes != null && type == TileType.ICE)
                     {
@@ -127,19 +127,19 @@ public static partial class FieldGenerator
         tile.GetComponent<PositionComponent>(ComponentType.Position)?.SetSpawnPosition(slot.Position.X, slot.Position.Y);
         tile.GetComponent<GravityComponent>(ComponentType.Gravity)?.FireFallToFieldEnded();
 
-        SizeComponent? size = tile.GetComponent<SizeComponent>(ComponentType.Size);
+        var size = tile.GetComponent<SizeComponent>(ComponentType.Size);
         if (size != null)
         {
-            Position anchor = tile.Position;
+            var anchor = tile.Position;
             for (int i = anchor.X; i < anchor.X + size.Width; i++)
             {
                 for (int j = anchor.Y; j < anchor.Y + size.Height; j++)
                 {
-                    Slot covered = grid[i, j] ??= new Slot(new Position(i, j));
+                    var covered = grid[i, j] ??= new Slot(new Position(i, j));
                     if (covered.Position == slot.Position)
                         continue;
 
-                    Tile? replaced = covered.GetTile(tile.Layer);
+                    var replaced = covered.GetTile(tile.Layer);
                     if (replaced != null)
                     {
                         if (!replaced.ValidDestroyed)
@@ -152,13 +152,13 @@ public static partial class FieldGenerator
             }
         }
 
-        AreaComponent? area = tile.GetComponent<AreaComponent>(ComponentType.Area);
+        var area = tile.GetComponent<AreaComponent>(ComponentType.Area);
         if (area != null)
         {
-            foreach (AreaComponent.ElementData element in area.Elements)
+            foreach (var element in area.Elements)
             {
-                Position cell = element.Position + tile.Position;
-                Slot? covered = grid[cell.X, cell.Y];
+                var cell = element.Position + tile.Position;
+                var covered = grid[cell.X, cell.Y];
                 if (covered == slot)
                     continue;
 
@@ -172,8 +172,8 @@ public static partial class FieldGenerator
     /// <summary>Exchanges two tiles with full placement: cells, drawn places and covers follow.</summary>
     public static void ReplaceTiles(Tile tileToSwapA, Tile tileToSwapB, Field field, ILogger logger)
     {
-        Slot slotA = field[tileToSwapA.Position]!;
-        Slot slotB = field[tileToSwapB.Position]!;
+        var slotA = field[tileToSwapA.Position]!;
+        var slotB = field[tileToSwapB.Position]!;
         slotA.ClearLayer(tileToSwapA.Layer);
         slotB.ClearLayer(tileToSwapB.Layer);
         SetTileInSlot(tileToSwapB, slotA, field.Slots!, logger);
@@ -204,7 +204,7 @@ public static partial class FieldGenerator
 
     private static void AddToColor(OrderedDictionary<int, List<Tile>> tilesByColor, Tile tile)
     {
-        if (!tilesByColor.TryGetValue(tile.Type, out List<Tile>? tiles))
+        if (!tilesByColor.TryGetValue(tile.Type, out var tiles))
         {
             tiles = new List<Tile>();
             tilesByColor.Add(tile.Type, tiles);
@@ -215,7 +215,7 @@ public static partial class FieldGenerator
 
     private static bool AnyColorHasMoreThanTwo(OrderedDictionary<int, List<Tile>> tilesByColor)
     {
-        foreach (KeyValuePair<int, List<Tile>> entry in tilesByColor)
+        foreach (var entry in tilesByColor)
         {
             if (entry.Value.Count > 2)
                 return true;
@@ -229,7 +229,7 @@ public static partial class FieldGenerator
     {
         int? best = null;
         int bestCount = -1;
-        foreach (KeyValuePair<int, List<Tile>> entry in tilesByColor)
+        foreach (var entry in tilesByColor)
         {
             if (entry.Value.Count > bestCount)
             {

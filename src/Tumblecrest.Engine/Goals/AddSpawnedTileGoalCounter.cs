@@ -21,7 +21,7 @@ public class AddSpawnedTileGoalCounter : BaseGoalCounter
         if (!_archetype.HasEntities)
             return;
 
-        List<IEntity> members = Members();
+        var members = Members();
         for (int i = 0; i < members.Count; i++)
         {
             var tile = (Tile)members[i];

@@ -55,7 +55,7 @@ public abstract class BaseGoalCounter : IGoalCounter
 
     public virtual void UpdateGoalDataAfterCountCycle(GoalData goal, bool canSpawnTilesOfType)
     {
-        if (!InitialGoalData.TryGetValue(goal.Type, out GoalData? total))
+        if (!InitialGoalData.TryGetValue(goal.Type, out var total))
             return;
 
         if (goal.Count > total.Count)

@@ -56,7 +56,7 @@ public class DestroyGoalCounter : BaseGoalCounter
         if (!_archetype.HasEntities)
             return;
 
-        List<IEntity> members = Members();
+        var members = Members();
         for (int i = 0; i < members.Count; i++)
         {
             var tile = (Tile)members[i];
@@ -75,7 +75,7 @@ public class DestroyGoalCounter : BaseGoalCounter
 
         for (int i = 0; i < _previousUpdateTiles.Count; i++)
         {
-            Tile tile = _previousUpdateTiles[i];
+            var tile = _previousUpdateTiles[i];
             if (_currentTiles.Contains(tile))
                 continue;
 
@@ -103,13 +103,13 @@ public class DestroyGoalCounter : BaseGoalCounter
         if (!HasQueuedDestroyMark(tile))
             return false;
 
-        Slot? slot = Context?.Field[tile.Position];
+        var slot = Context?.Field[tile.Position];
         return slot == null || !ReferenceEquals(slot.GetTile(tile.Layer), tile);
     }
 
     private static bool HasQueuedDestroyMark(Tile tile)
     {
-        List<IComponent> added = tile.ComponentsAdded;
+        var added = tile.ComponentsAdded;
         for (int i = 0; i < added.Count; i++)
         {
             if (added[i].Type == ComponentType.MarkedForDestroy)

@@ -64,7 +64,7 @@ public class FieldBasedGoalSystem : SystemBase
     public List<GoalData> GetCurrentGoals() => _goalData;
 
     /// <summary>0 for a type that is no goal of the level.</summary>
-    public int GetCurrentGoalAmountForType(int type) => _goalDataByType.TryGetValue(type, out GoalData? goal) ? goal.Count : 0;
+    public int GetCurrentGoalAmountForType(int type) => _goalDataByType.TryGetValue(type, out var goal) ? goal.Count : 0;
 
     public override void Init(EngineContext context)
     {
@@ -74,7 +74,7 @@ public class FieldBasedGoalSystem : SystemBase
         context.CoreEvents.GoalEvents.GetCurrentGoals = _getCurrentGoals;
         context.CoreEvents.GoalEvents.GetCurrentGoalAmountForType = _getCurrentGoalAmountForType;
 
-        foreach (GoalData goal in context.LevelData.Goals ?? Array.Empty<GoalData>())
+        foreach (var goal in context.LevelData.Goals ?? Array.Empty<GoalData>())
         {
             if (_goalDataByType.ContainsKey(goal.Type))
                 throw new InvalidOperationException($"The level has two goals of tile type {goal.Type}");
@@ -83,7 +83,7 @@ public class FieldBasedGoalSystem : SystemBase
             _goalData.Add(live);
             _goalDataByType.Add(goal.Type, live);
             _initialGoalDataByType.Add(goal.Type, new GoalData(goal.Type, goal.Count, goal.Complete));
-            foreach (IGoalCounter counter in _goalCounters)
+            foreach (var counter in _goalCounters)
             {
                 counter.SetGoal(live);
                 counter.SetCounter(_counter);
@@ -92,7 +92,7 @@ public class FieldBasedGoalSystem : SystemBase
         }
 
         SeedCounters(context.Field);
-        foreach (IGoalCounter counter in _goalCounters)
+        foreach (var counter in _goalCounters)
             counter.InitContext(context);
 
         base.Init(context);
@@ -107,19 +107,19 @@ public class FieldBasedGoalSystem : SystemBase
 
     private void SeedCounters(Field field)
     {
-        foreach (IGoalCounter counter in _goalCounters)
+        foreach (var counter in _goalCounters)
         {
             for (int x = 0; x < field.Width; x++)
             {
                 for (int y = 0; y < field.Height; y++)
                 {
-                    Slot? slot = field[x, y];
+                    var slot = field[x, y];
                     if (slot == null)
                         continue;
 
                     foreach (int layer in EngineSettings.LAYERS)
                     {
-                        Tile? tile = slot.GetTile(layer);
+                        var tile = slot.GetTile(layer);
                         if (tile != null)
                             counter.AddTileToCache(tile);
                     }
@@ -133,7 +133,7 @@ public class FieldBasedGoalSystem : SystemBase
         if (!_addSpawnedTileGoalArchetype.HasEntities)
             return;
 
-        List<IEntity> tiles = _addSpawnedTileGoalArchetype.Snapshot(_addSpawnedTileGoalBuffer);
+        var tiles = _addSpawnedTileGoalArchetype.Snapshot(_addSpawnedTileGoalBuffer);
         for (int i = 0; i < tiles.Count; i++)
             ((Tile)tiles[i]).DestroyComponentOfType(ComponentType.AddSpawnedTileGoal);
     }
@@ -143,7 +143,7 @@ public class FieldBasedGoalSystem : SystemBase
         _initialGoalDiffByType.Clear();
         RefreshRadiusSpawnerFlags();
 
-        foreach (IGoalCounter counter in _goalCounters)
+        foreach (var counter in _goalCounters)
         {
             counter.StartCountCycle();
             counter.CountTiles();
@@ -151,16 +151,16 @@ public class FieldBasedGoalSystem : SystemBase
 
             for (int i = 0; i < _goalData.Count; i++)
             {
-                GoalData goal = _goalData[i];
+                var goal = _goalData[i];
                 _initialGoalDiffByType.TryGetValue(goal.Type, out int diff);
                 _initialGoalDiffByType[goal.Type] = Math.Max(diff, counter.GetInitialGoalDiff(goal));
                 counter.UpdateGoalDataAfterCountCycle(goal, CanSpawn(goal.Type));
             }
 
-            IReadOnlyList<int> types = counter.TypesToUpdate;
+            var types = counter.TypesToUpdate;
             for (int i = 0; i < types.Count; i++)
             {
-                if (_goalDataByType.TryGetValue(types[i], out GoalData? goal))
+                if (_goalDataByType.TryGetValue(types[i], out var goal))
                     _engineContext!.CoreEvents.GoalEvents.FireGoalAchievedEvent(goal);
             }
 
@@ -182,7 +182,7 @@ public class FieldBasedGoalSystem : SystemBase
         if (!_radiusSpawnerTiles.HasEntities)
             return;
 
-        List<IEntity> tiles = _radiusSpawnerTiles.Snapshot(_radiusSpawnerBuffer);
+        var tiles = _radiusSpawnerTiles.Snapshot(_radiusSpawnerBuffer);
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];
@@ -203,11 +203,11 @@ public class FieldBasedGoalSystem : SystemBase
 
     private void RefreshGoalDisplays(IGoalCounter counter)
     {
-        IReadOnlyList<Tile> tiles = counter.TilesToUpdate;
+        var tiles = counter.TilesToUpdate;
         for (int i = 0; i < tiles.Count; i++)
         {
             var display = tiles[i].GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate);
-            if (display != null && _goalDataByType.TryGetValue(counter.GetGoalType(tiles[i]), out GoalData? goal))
+            if (display != null && _goalDataByType.TryGetValue(counter.GetGoalType(tiles[i]), out var goal))
                 display.SetCount(goal.Count, goal.Type, goal.Complete, _counter.Value);
         }
     }
@@ -238,9 +238,9 @@ public class FieldBasedGoalSystem : SystemBase
             if (!_initialGoalDiffByType.TryGetValue(type, out int diff) || diff < 1)
                 continue;
 
-            GoalData total = _initialGoalDataByType[type];
+            var total = _initialGoalDataByType[type];
             total.Count += diff;
-            foreach (IGoalCounter counter in _goalCounters)
+            foreach (var counter in _goalCounters)
                 counter.SetGoal(total);
         }
     }

@@ -49,7 +49,7 @@ public class GoalCollectionNoHealthCounter : BaseGoalCounter
             return;
 
         OldGoalsCollected.Clear();
-        foreach (KeyValuePair<int, int> tally in GoalsCollected)
+        foreach (var tally in GoalsCollected)
             OldGoalsCollected.Add(tally.Key, tally.Value);
     }
 
@@ -58,7 +58,7 @@ public class GoalCollectionNoHealthCounter : BaseGoalCounter
         if (!_archetype.HasEntities)
             return;
 
-        List<IEntity> members = Members();
+        var members = Members();
         for (int i = 0; i < members.Count; i++)
         {
             var tile = (Tile)members[i];
@@ -82,7 +82,7 @@ public class GoalCollectionNoHealthCounter : BaseGoalCounter
 
     public override void UpdateGoalDataAfterCountCycle(GoalData goal, bool canSpawnTilesOfType)
     {
-        if (!InitialGoalData.TryGetValue(goal.Type, out GoalData? total)
+        if (!InitialGoalData.TryGetValue(goal.Type, out var total)
             || !GoalsCollected.TryGetValue(goal.Type, out int collected)
             || !TypesToUpdateList.Contains(goal.Type))
         {
@@ -129,7 +129,7 @@ public class GoalCollectionNoHealthCounter : BaseGoalCounter
     {
         for (int i = 0; i < TilesToUpdateList.Count; i++)
         {
-            Tile tile = TilesToUpdateList[i];
+            var tile = TilesToUpdateList[i];
             var collection = tile.GetComponent<GoalCollectionComponent>(ComponentType.GoalCollection);
             if (collection == null || collection.GoalId != goalType)
                 continue;
@@ -147,7 +147,7 @@ public class GoalCollectionNoHealthCounter : BaseGoalCounter
         if (!_archetype.HasEntities)
             return;
 
-        List<IEntity> members = Members();
+        var members = Members();
         for (int i = 0; i < members.Count; i++)
         {
             var collection = ((Tile)members[i]).GetComponent<GoalCollectionComponent>(ComponentType.GoalCollection)!;

@@ -35,7 +35,7 @@ public class GoalCollectionWithHealthCounter : GoalCollectionNoHealthCounter
         if (!Archetype.HasEntities)
             return;
 
-        List<IEntity> members = Members();
+        var members = Members();
         for (int i = 0; i < members.Count; i++)
         {
             var tile = (Tile)members[i];

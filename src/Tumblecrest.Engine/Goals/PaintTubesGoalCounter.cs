@@ -40,12 +40,12 @@ public class PaintTubesGoalCounter : BaseGoalCounter
         if (!_archetype.HasEntities)
             return;
 
-        List<IEntity> members = Members();
+        var members = Members();
         for (int i = 0; i < members.Count; i++)
         {
             var tile = (Tile)members[i];
             var tubes = tile.GetComponent<PaintTubesComponent>(TubesComponent)!;
-            foreach (TubeData tube in tubes.TubesData)
+            foreach (var tube in tubes.TubesData)
             {
                 if (tube.Count >= 1 || _tubeData.Contains(tube))
                     continue;

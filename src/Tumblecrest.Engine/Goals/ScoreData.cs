@@ -66,7 +66,7 @@ public class ScoreData : IEquatable<ScoreData>
     public override string ToString()
     {
         var text = new StringBuilder();
-        foreach (Tile tile in _contributors)
+        foreach (var tile in _contributors)
             text.Append(tile.Type.ToString(CultureInfo.InvariantCulture)).Append(',');
         return string.Format(CultureInfo.InvariantCulture, "Score:{0} :[{1}]", Score, text);
     }

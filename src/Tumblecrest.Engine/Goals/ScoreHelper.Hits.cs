@@ -11,7 +11,7 @@ public partial class ScoreHelper
 {
     private int HitsNeeded(Field field, Slot slot, Position cell)
     {
-        Tile? target = slot.GetTopTile(true);
+        var target = slot.GetTopTile(true);
         if (target == null)
             return 0;
 
@@ -28,8 +28,8 @@ public partial class ScoreHelper
 
         if (target.GetComponent<AreaComponent>(ComponentType.Area) is { } area)
         {
-            Position offset = cell - target.Position;
-            foreach (AreaComponent.ElementData element in area.Elements)
+            var offset = cell - target.Position;
+            foreach (var element in area.Elements)
             {
                 if (element.Position == offset)
                     return element.HitsRequired;
@@ -55,7 +55,7 @@ public partial class ScoreHelper
         int others = 0;
         foreach (int layer in EngineSettings.LAYERS)
         {
-            Tile? tile = slot.GetTile(layer);
+            var tile = slot.GetTile(layer);
             var health = tile?.GetComponent<HealthComponent>(ComponentType.Health);
             if (health == null)
                 continue;

@@ -21,13 +21,13 @@ public partial class ScoreHelper
 
         if (_getCurrentGoalAmountForType != null)
         {
-            foreach (GoalData goal in _goalsDictionary.Values)
+            foreach (var goal in _goalsDictionary.Values)
                 goal.Count = _getCurrentGoalAmountForType(goal.Type);
         }
 
-        ScoreData[,] matrix = MatrixOf(kind);
+        var matrix = MatrixOf(kind);
         _generatorsGoalsCache.Clear();
-        foreach (ScoreData cell in matrix)
+        foreach (var cell in matrix)
             cell.Reset(DEFAULT_SCORE);
         _helperContributors.Clear();
 
@@ -48,13 +48,13 @@ public partial class ScoreHelper
         {
             for (int y = 0; y < _height; y++)
             {
-                Slot? slot = field[x, y];
+                var slot = field[x, y];
                 if (slot == null || slot.IsEmpty)
                     continue;
 
                 foreach (int layer in EngineSettings.LAYERS)
                 {
-                    Tile? tile = slot.GetTile(layer);
+                    var tile = slot.GetTile(layer);
                     if (tile != null && !IsHidden(tile) && TileType.HelperBlockerTypes.Contains(tile.Type) && !_helperContributors.Contains(tile))
                         _helperContributors.Add(tile);
                 }
@@ -69,8 +69,8 @@ public partial class ScoreHelper
             for (int y = 0; y < _height; y++)
             {
                 var cell = new Position(x, y);
-                ScoreData data = matrix[x, y];
-                foreach (Tile helper in _helperContributors)
+                var data = matrix[x, y];
+                foreach (var helper in _helperContributors)
                 {
                     if (IsValidContributor(field, helper, cell, kind))
                         data.AddContributor(helper);
@@ -78,13 +78,13 @@ public partial class ScoreHelper
                         data.RemoveContributor(helper);
                 }
 
-                Slot? slot = field[x, y];
+                var slot = field[x, y];
                 if (slot == null || slot.IsEmpty)
                     continue;
 
                 foreach (int layer in EngineSettings.LAYERS)
                 {
-                    Tile? tile = slot.GetTile(layer);
+                    var tile = slot.GetTile(layer);
                     if (tile != null)
                         RegisterAtItsPositions(field, matrix, tile, cell, kind);
                 }
@@ -101,12 +101,12 @@ public partial class ScoreHelper
         if (IsDestroyed(tile))
             return;
 
-        PointsCalculatorData? points = tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind);
+        var points = tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind);
         if (points == null || points.Positions.Count == 0)
             return;
 
         bool valid = IsValidScoreSource(tile);
-        foreach (Position position in points.Positions)
+        foreach (var position in points.Positions)
         {
             if (field[position]?.GetTopTile(true) == null)
                 continue;
@@ -122,7 +122,7 @@ public partial class ScoreHelper
     {
         _contributorsCopy.Clear();
         _contributorsCopy.AddRange(data.Contributors);
-        foreach (Tile contributor in _contributorsCopy)
+        foreach (var contributor in _contributorsCopy)
         {
             if (IsDestroyed(contributor) || !IsValidContributor(field, contributor, cell, kind))
                 data.RemoveContributor(contributor);
@@ -131,9 +131,9 @@ public partial class ScoreHelper
 
     private void ScoreCell(Field field, ScoreData data, int kind)
     {
-        Position cell = data.Position;
-        Slot? slot = field[cell];
-        Tile? top = slot?.GetTopTile(true);
+        var cell = data.Position;
+        var slot = field[cell];
+        var top = slot?.GetTopTile(true);
         if (slot == null || slot.IsEmpty || top == null || (top.Position != cell && !top.ContainsComponentOfType(ComponentType.Area)))
         {
             MarkUnhittable(data);
@@ -156,14 +156,14 @@ public partial class ScoreHelper
         _scorers.Clear();
         foreach (int layer in EngineSettings.LAYERS)
         {
-            Tile? tile = slot.GetTile(layer);
+            var tile = slot.GetTile(layer);
             if (tile == null || IsOnItsWayOff(tile) || !IsValidScoreSource(tile))
                 continue;
 
             AddScorer(field, tile, kind);
         }
 
-        foreach (Tile contributor in data.Contributors)
+        foreach (var contributor in data.Contributors)
         {
             if (contributor.Position != data.Position)
                 AddScorer(field, contributor, kind);
@@ -172,13 +172,13 @@ public partial class ScoreHelper
 
     private void AddScorer(Field field, Tile tile, int kind)
     {
-        foreach ((Tile known, _) in _scorers)
+        foreach ((var known, _) in _scorers)
         {
             if (ReferenceEquals(known, tile))
                 return;
         }
 
-        PointsCalculatorData? points = tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind);
+        var points = tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind);
         if (points != null)
             _scorers.Add((tile, points));
     }
@@ -189,7 +189,7 @@ public partial class ScoreHelper
         double sum = 0;
         double cheapestBooster = double.MaxValue;
         bool anyBooster = false;
-        foreach ((Tile tile, PointsCalculatorData points) in _scorers)
+        foreach ((var tile, var points) in _scorers)
         {
             if (tile.IsBooster)
             {
@@ -216,7 +216,7 @@ public partial class ScoreHelper
         if (IsHidden(tile))
             return false;
 
-        PointsCalculatorData? points = tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind);
+        var points = tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind);
         return points != null && points.Positions.Contains(cell);
     }
 
@@ -247,9 +247,9 @@ public partial class ScoreHelper
         return HasOpenGoal(key);
     }
 
-    private bool HasOpenGoal(int type) => _goalsDictionary.TryGetValue(type, out GoalData? goal) && goal.Count > 0;
+    private bool HasOpenGoal(int type) => _goalsDictionary.TryGetValue(type, out var goal) && goal.Count > 0;
 
-    private int RemainingOf(int type) => _goalsDictionary.TryGetValue(type, out GoalData? goal) ? goal.Count : 0;
+    private int RemainingOf(int type) => _goalsDictionary.TryGetValue(type, out var goal) ? goal.Count : 0;
 
     private static bool IsHidden(Tile tile) => tile.GetComponent<HideComponent>(ComponentType.Hide) is { IsHidden: true };
 

@@ -37,7 +37,7 @@ public partial class ScoreHelper
         _gameData = gameData;
         if (goals != null)
         {
-            foreach (GoalData goal in goals)
+            foreach (var goal in goals)
                 _goalsDictionary[goal.Type] = goal;
         }
 
@@ -65,7 +65,7 @@ public partial class ScoreHelper
     /// <summary>The kind's cells in board order without holes and untargetable cells; the table's own objects.</summary>
     public List<ScoreData> GetScoresList(Field field, int emitterTileType)
     {
-        ScoreData[,] matrix = GetScoreMatrix(field, emitterTileType);
+        var matrix = GetScoreMatrix(field, emitterTileType);
         var result = new List<ScoreData>();
         for (int x = 0; x < _width; x++)
         {
@@ -87,7 +87,7 @@ public partial class ScoreHelper
     /// <summary>The cells of the board row with the best sum; its empty cells only when it has no occupied one.</summary>
     public List<ScoreData> GetDataForRocketHitHorizontal(Field field)
     {
-        ScoreData[,] matrix = GetScoreMatrix(field, TileType.GRENADE_HORIZONTAL_ROCKET);
+        var matrix = GetScoreMatrix(field, TileType.GRENADE_HORIZONTAL_ROCKET);
         int y = ScoreUtils.GetColumnWithMaxScore(matrix, field);
         var cells = new List<ScoreData>();
         var empty = new List<ScoreData>();
@@ -99,7 +99,7 @@ public partial class ScoreHelper
     /// <summary>The cells of the board column with the best sum; its empty cells only when it has no occupied one.</summary>
     public List<ScoreData> GetDataForRocketHitVertical(Field field)
     {
-        ScoreData[,] matrix = GetScoreMatrix(field, TileType.GRENADE_VERTICAL_ROCKET);
+        var matrix = GetScoreMatrix(field, TileType.GRENADE_VERTICAL_ROCKET);
         int x = ScoreUtils.GetRowWithMaxScore(matrix, field);
         var cells = new List<ScoreData>();
         var empty = new List<ScoreData>();
@@ -121,7 +121,7 @@ public partial class ScoreHelper
 
     private ScoreData[,] MatrixOf(int emitterTileType)
     {
-        if (!_scoreMatrices.TryGetValue(emitterTileType, out ScoreData[,]? matrix))
+        if (!_scoreMatrices.TryGetValue(emitterTileType, out var matrix))
         {
             matrix = NewMatrix();
             _scoreMatrices.Add(emitterTileType, matrix);

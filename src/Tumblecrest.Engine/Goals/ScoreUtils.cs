@@ -40,8 +40,8 @@ public static class ScoreUtils
         {
             for (int y = 0; y < matrix.GetLength(1); y++)
             {
-                ScoreData data = matrix[x, y];
-                if (data.Score < best || !IsTargetable(field[x, y], out Slot? slot))
+                var data = matrix[x, y];
+                if (data.Score < best || !IsTargetable(field[x, y], out var slot))
                     continue;
 
                 if (slot!.IsEmpty)
@@ -169,7 +169,7 @@ public static class ScoreUtils
     /// <summary>The cells the catalogue's bomb covers around (x, y), cut to the table; the newer bomb leaves out its corners.</summary>
     public static void UpdateBombShapeCache(int x, int y, int width, int height, GameData gameData)
     {
-        int radius = gameData.Tiles.TryGetValue(TileType.BOMB, out Tile? bomb)
+        int radius = gameData.Tiles.TryGetValue(TileType.BOMB, out var bomb)
             ? bomb.GetComponent<RadiusHitComponent>(ComponentType.RadiusHit)?.Radius ?? 0
             : 0;
         bool withoutCorners = gameData.GetTileVersion(TileType.BOMB) == NEW_BOMB_VERSION;
@@ -193,7 +193,7 @@ public static class ScoreUtils
     public static double SumFromPosition(List<Position> positions, ScoreData[,] matrix)
     {
         double sum = 0;
-        foreach (Position position in positions)
+        foreach (var position in positions)
             sum += Counted(matrix[position.X, position.Y].Score);
         return sum;
     }

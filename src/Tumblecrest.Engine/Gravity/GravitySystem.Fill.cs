@@ -45,7 +45,7 @@ public partial class GravitySystem
     // A cell whose own slot and both neighbours' slots are all shut off cannot be reached at all.
     private bool IsWalledIn(Position position)
     {
-        Field field = Field;
+        var field = Field;
         var left = new Position(position.X - 1, position.Y);
         var right = new Position(position.X + 1, position.Y);
         return field[position] != null && field[left] != null && field[right] != null
@@ -75,11 +75,11 @@ public partial class GravitySystem
 
     private bool IsFillBlocked(Position cell)
     {
-        Slot? slot = Field[cell];
+        var slot = Field[cell];
         if (slot == null || slot.GravityLocked)
             return true;
 
-        Tile? occupant = DefaultLayerTile(slot);
+        var occupant = DefaultLayerTile(slot);
         return occupant != null && (!occupant.ContainsComponentOfType(ComponentType.Gravity) || IsFrozen(occupant));
     }
 

@@ -30,8 +30,8 @@ public partial class GravitySystem
 
     private void MoveFallingTile(Tile tile)
     {
-        FallingTileComponent falling = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
-        WorldPosition start = WorldPositionOf(tile);
+        var falling = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
+        var start = WorldPositionOf(tile);
 
         if (IsMarkedDestroyed(tile))
         {
@@ -44,10 +44,10 @@ public partial class GravitySystem
         if (frozen && tile.Position == falling.NextSlotPosition)
             falling.Parking = true;
 
-        Tile? occupant = DefaultLayerTile(Field[falling.NextSlotPosition]);
+        var occupant = DefaultLayerTile(Field[falling.NextSlotPosition]);
         if (occupant != null && !occupant.Equals(tile) && !IsFalling(occupant))
         {
-            FallingDirection direction = GetFallingDirection(tile, falling);
+            var direction = GetFallingDirection(tile, falling);
             if (direction == FallingDirection.None)
             {
                 Land(tile, falling, tile.Position, start, true);
@@ -57,7 +57,7 @@ public partial class GravitySystem
             StartOrUpdateFall(tile, start, direction);
         }
 
-        WorldPosition next = NextPosition(tile, falling, start, 0f);
+        var next = NextPosition(tile, falling, start, 0f);
         float arrival = next.Y - ArrivalTolerance;
         if (falling.Parking && arrival <= tile.Position.Y)
         {
@@ -71,20 +71,20 @@ public partial class GravitySystem
             return;
         }
 
-        Position reached = falling.NextSlotPosition;
+        var reached = falling.NextSlotPosition;
         float passed = (start - reached).Magnitude();
-        Position startCell = start.ToPosition();
+        var startCell = start.ToPosition();
         if (startCell != reached)
         {
-            Position nextCell = next.ToPosition();
+            var nextCell = next.ToPosition();
             Field[nextCell]?.SetTile(tile);
-            Slot? left = Field[startCell];
+            var left = Field[startCell];
             if (left != null && ReferenceEquals(DefaultLayerTile(left), tile))
                 left.ClearLayer(tile.Layer);
             tile.Position = nextCell;
         }
 
-        FallingDirection onward = GetFallingDirection(tile, falling);
+        var onward = GetFallingDirection(tile, falling);
         if (onward == FallingDirection.None || frozen || falling.Parking)
         {
             Land(tile, falling, reached, start, true);
@@ -104,7 +104,7 @@ public partial class GravitySystem
             tile.GetComponent<GravityComponent>(ComponentType.Gravity)!.StartFall();
         }
 
-        FallingTileComponent? falling = FallingComponentForThisStep(tile);
+        var falling = FallingComponentForThisStep(tile);
         if (falling == null)
         {
             falling = new FallingTileComponent { Speed = Accelerated(Timings.StartingSpeed, direction) };
@@ -115,7 +115,7 @@ public partial class GravitySystem
         }
 
         NotifyDirectionChange(tile, falling.FallingDirection, direction);
-        Position cell = tile.Position;
+        var cell = tile.Position;
         falling.FallingDirection = direction;
         falling.PrevSlotPosition = cell;
         falling.NextSlotPosition = direction == FallingDirection.None || actual.Y > cell.Y
@@ -127,34 +127,40 @@ public partial class GravitySystem
 
     private WorldPosition NextPosition(Tile tile, FallingTileComponent falling, WorldPosition actual, float passed)
     {
-        WorldPosition next = actual + Displacement(falling.FallingDirection, falling.Speed - passed);
+        var next = actual + Displacement(falling.FallingDirection, falling.Speed - passed);
         float spacing = IsDiagonal(falling.FallingDirection) ? DiagonalSpacing : StraightSpacing;
-        Position cell = tile.Position;
+        var cell = tile.Position;
 
         if (falling.Parking && next.Y <= cell.Y)
             return new WorldPosition(cell);
 
-        Position rounded = next.ToPosition();
+        var rounded = next.ToPosition();
         Position aheadCell;
         if (rounded != cell)
+        {
             aheadCell = rounded;
+        }
         else if (falling.Parking)
+        {
             aheadCell = cell;
+        }
         else if (falling.FallingDirection != FallingDirection.None)
+        {
             aheadCell = new Position(cell.X + ColumnStep(falling.FallingDirection), cell.Y - 1);
+        }
         else
         {
             Logger.LogError("Should never happened. Falling direction: " + falling.FallingDirection.ToString());
             aheadCell = rounded;
         }
 
-        Tile? ahead = DefaultLayerTile(Field[aheadCell]) ?? GridTile(rounded);
+        var ahead = DefaultLayerTile(Field[aheadCell]) ?? GridTile(rounded);
         if (ahead == null || ahead.Equals(tile))
             return RoundStraightFall(falling, next);
 
-        WorldPosition aheadPosition = ahead.ContainsComponentOfType(ComponentType.Area) ? new WorldPosition(aheadCell) : WorldPositionOf(ahead);
+        var aheadPosition = ahead.ContainsComponentOfType(ComponentType.Area) ? new WorldPosition(aheadCell) : WorldPositionOf(ahead);
         float aheadSpeed = 0f;
-        FallingTileComponent? aheadFalling = FallingComponentForThisStep(ahead);
+        var aheadFalling = FallingComponentForThisStep(ahead);
         if (aheadFalling != null)
         {
             aheadPosition += Displacement(aheadFalling.FallingDirection, aheadFalling.Speed);
@@ -178,19 +184,19 @@ public partial class GravitySystem
         if (position.ToPosition() != falling.NextSlotPosition)
             return;
 
-        Field field = Field;
+        var field = Field;
         tile.Position = falling.NextSlotPosition;
-        Slot? previous = field[falling.PrevSlotPosition];
+        var previous = field[falling.PrevSlotPosition];
         if (previous != null && ReferenceEquals(DefaultLayerTile(previous), tile))
             previous.ClearLayer(Catalogue.EngineSettings.DEFAULT_LAYER);
-        Slot? next = field[falling.NextSlotPosition];
+        var next = field[falling.NextSlotPosition];
         if (next != null && DefaultLayerTile(next) == null)
             next.SetTile(tile);
     }
 
     private void Land(Tile tile, FallingTileComponent falling, Position cell, WorldPosition start, bool checkTopRow)
     {
-        GravityComponent gravity = tile.GetComponent<GravityComponent>(ComponentType.Gravity)!;
+        var gravity = tile.GetComponent<GravityComponent>(ComponentType.Gravity)!;
         int top = TopRow(tile.Position.X);
         if (checkTopRow && start.Y > top && tile.Position.Y == top)
             gravity.FireFallToFieldEnded();
@@ -212,7 +218,7 @@ public partial class GravitySystem
         if (wasDiagonal == isDiagonal)
             return;
 
-        GravityComponent gravity = tile.GetComponent<GravityComponent>(ComponentType.Gravity)!;
+        var gravity = tile.GetComponent<GravityComponent>(ComponentType.Gravity)!;
         if (isDiagonal)
             gravity.StartDiagonalFalling();
         else
@@ -230,10 +236,10 @@ public partial class GravitySystem
 
     private FallingTileComponent? KnownFallingComponent(Tile tile)
     {
-        if (_fallingTilesComponents.TryGetValue(tile, out FallingTileComponent? known))
+        if (_fallingTilesComponents.TryGetValue(tile, out var known))
             return known;
 
-        return _fallingComponentsAdded.TryGetValue(tile, out FallingTileComponent? added) ? added : null;
+        return _fallingComponentsAdded.TryGetValue(tile, out var added) ? added : null;
     }
 
     private float Accelerated(float speed, FallingDirection direction)

@@ -18,12 +18,12 @@ public partial class GravitySystem
     // Resting tiles, bottom row first and right to left within a row, so the lowest tiles claim cells first.
     private void StartDelays()
     {
-        List<IEntity> resting = _nonFallingBuffer.Fill();
+        var resting = _nonFallingBuffer.Fill();
         if (resting.Count == 0)
             return;
 
         // On a full board at rest no cell lets a fall in, so no resting tile can start.
-        Field field = Field;
+        var field = Field;
         if (!RecordCellsThatStopFalls(field))
             return;
 
@@ -31,18 +31,18 @@ public partial class GravitySystem
         for (int i = 0; i < resting.Count; i++)
         {
             var tile = (Tile)resting[i];
-            Position cell = tile.Position;
+            var cell = tile.Position;
             if (InGrid(cell))
                 _restingByRank[(_width * (cell.Y + 1)) - cell.X] = tile;
         }
 
         for (int rank = 0; rank < _restingByRank.Length; rank++)
         {
-            Tile? tile = _restingByRank[rank];
+            var tile = _restingByRank[rank];
             if (tile == null || AllCellsBelowStopFalls(tile.Position) || IsMarkedDestroyed(tile))
                 continue;
 
-            Slot? slot = field[tile.Position];
+            var slot = field[tile.Position];
             if ((slot == null || !slot.GravityLocked) && GetFallingDirection(tile, null) != FallingDirection.None)
             {
                 _fallDelaysAdded.Add(tile);
@@ -61,16 +61,16 @@ public partial class GravitySystem
     private bool RecordCellsThatStopFalls(Field field)
     {
         bool anyTakesFalls = false;
-        Slot?[,]? slots = field.Slots;
+        var slots = field.Slots;
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height; y++)
             {
-                Slot? slot = slots![x, y];
+                var slot = slots![x, y];
                 bool stops = false;
                 if (slot != null)
                 {
-                    Tile? occupant = DefaultLayerTile(slot);
+                    var occupant = DefaultLayerTile(slot);
                     stops = slot.ReservedForSpawn || (occupant != null && !IsFalling(occupant));
                 }
 
@@ -100,8 +100,8 @@ public partial class GravitySystem
 
     private void StartDelayedTiles()
     {
-        List<IEntity> delayed = _fallDelayBuffer.Entities;
-        Field field = Field;
+        var delayed = _fallDelayBuffer.Entities;
+        var field = Field;
         for (int i = 0; i < delayed.Count; i++)
         {
             var tile = (Tile)delayed[i];
@@ -112,23 +112,23 @@ public partial class GravitySystem
             if (IsMarkedDestroyed(tile))
                 continue;
 
-            Slot? slot = field[tile.Position];
+            var slot = field[tile.Position];
             if (slot != null && slot.GravityLocked)
                 continue;
 
-            FallingDirection direction = GetFallingDirection(tile, KnownFallingComponent(tile));
+            var direction = GetFallingDirection(tile, KnownFallingComponent(tile));
             if (direction == FallingDirection.None)
                 continue;
 
             var cell = new WorldPosition(tile.Position);
-            FallingTileComponent falling = StartOrUpdateFall(tile, cell, direction);
+            var falling = StartOrUpdateFall(tile, cell, direction);
             Move(tile, falling, NextPosition(tile, falling, cell, 0f));
         }
     }
 
     private FallingDirection GetFallingDirection(Tile tile, FallingTileComponent? falling)
     {
-        Position cell = tile.Position;
+        var cell = tile.Position;
         if (cell.Y != 0)
         {
             if (falling != null)
@@ -137,13 +137,13 @@ public partial class GravitySystem
             if (CanFall(tile, falling, cell, FallingDirection.Down))
                 return FallingDirection.Down;
 
-            Tile? below = DefaultLayerTile(Field[cell.X, cell.Y - 1]);
+            var below = DefaultLayerTile(Field[cell.X, cell.Y - 1]);
             if (below != null && HasAny(below, _stopsFallAbove))
                 return FallingDirection.None;
 
             if (Field[cell] != null && tile.GetComponent<GravityComponent>(ComponentType.Gravity)!.CanFallDiagonally)
             {
-                FallingDirection diagonal = CanFall(tile, falling, cell, FallingDirection.Left) ? FallingDirection.Left
+                var diagonal = CanFall(tile, falling, cell, FallingDirection.Left) ? FallingDirection.Left
                     : CanFall(tile, falling, cell, FallingDirection.Right) ? FallingDirection.Right
                     : FallingDirection.None;
                 if (diagonal != FallingDirection.None)
@@ -166,7 +166,7 @@ public partial class GravitySystem
 
     private bool CanFall(Tile tile, FallingTileComponent? falling, Position origin, FallingDirection direction)
     {
-        Position target = direction switch
+        var target = direction switch
         {
             FallingDirection.Down => new Position(origin.X, origin.Y - 1),
             FallingDirection.Left => new Position(origin.X - 1, origin.Y - 1),
@@ -177,14 +177,14 @@ public partial class GravitySystem
         if (target.X < 0 || target.X >= _width || target.Y < 0)
             return false;
 
-        Field field = Field;
-        Slot? slot = field[target];
+        var field = Field;
+        var slot = field[target];
         if (slot != null)
         {
             if (slot.ReservedForSpawn)
                 return false;
 
-            Tile? occupant = DefaultLayerTile(slot);
+            var occupant = DefaultLayerTile(slot);
             if (occupant != null ? !IsFalling(occupant) : IsRestingGridTile(target))
                 return false;
             if (slot.ContainsComponentOfType(ComponentType.BlockFallThrough))
@@ -212,13 +212,13 @@ public partial class GravitySystem
 
     private bool IsRestingGridTile(Position cell)
     {
-        Tile? tile = GridTile(cell);
+        var tile = GridTile(cell);
         return tile != null && !IsFalling(tile);
     }
 
     private bool IsClaimedByAnother(Tile tile, Position cell)
     {
-        foreach (KeyValuePair<Tile, FallingTileComponent> entry in _fallingTilesComponents)
+        foreach (var entry in _fallingTilesComponents)
         {
             if (entry.Value.NextSlotPosition == cell && !entry.Key.Equals(tile))
                 return true;
@@ -233,12 +233,12 @@ public partial class GravitySystem
             return false;
 
         Position above = new(target.X, target.Y + 1);
-        foreach (Tile other in _allFallingTiles)
+        foreach (var other in _allFallingTiles)
         {
             if (other.Equals(tile))
                 continue;
 
-            FallingTileComponent? falling = KnownFallingComponent(other);
+            var falling = KnownFallingComponent(other);
             if (falling == null)
                 continue;
             if (falling.NextSlotPosition == target || falling.NextSlotPosition == above)
@@ -255,10 +255,10 @@ public partial class GravitySystem
 
     private bool IsColumnObstructed(Position lower, Position upper)
     {
-        Field field = Field;
+        var field = Field;
         for (int y = lower.Y; y < upper.Y; y++)
         {
-            Tile? occupant = DefaultLayerTile(field[lower.X, y]);
+            var occupant = DefaultLayerTile(field[lower.X, y]);
             if (occupant != null && (!occupant.ContainsComponentOfType(ComponentType.Gravity) || IsFrozen(occupant)))
                 return true;
         }
@@ -269,15 +269,15 @@ public partial class GravitySystem
     // A diagonal fall may only take a cell that nothing will fill from above.
     private bool IsColumnAboveClosed(Position target)
     {
-        Field field = Field;
+        var field = Field;
         int top = TopRow(target.X);
         for (int y = target.Y + 1; y < _height; y++)
         {
-            Slot? slot = field[target.X, y];
+            var slot = field[target.X, y];
             if (slot == null)
                 continue;
 
-            Tile? occupant = DefaultLayerTile(slot);
+            var occupant = DefaultLayerTile(slot);
             if (occupant == null)
             {
                 if (y == top)
@@ -310,13 +310,13 @@ public partial class GravitySystem
 
     private bool HasRoomBelowHole(Position hole, bool wasFalling)
     {
-        Field field = Field;
+        var field = Field;
         int slots = 0;
         int occupants = 0;
         int lowestRow = hole.Y;
         for (int y = hole.Y; y >= 0; y--)
         {
-            Slot? slot = field[hole.X, y];
+            var slot = field[hole.X, y];
             if (slot == null)
                 continue;
 
@@ -330,7 +330,7 @@ public partial class GravitySystem
             if ((slot.GravityLocked && !wasFalling) || _blockedSlots[hole.X, y] || slot.ContainsComponentOfType(ComponentType.BlockFallThrough))
                 break;
 
-            Tile? occupant = DefaultLayerTile(slot);
+            var occupant = DefaultLayerTile(slot);
             if (occupant != null && (!occupant.ContainsComponentOfType(ComponentType.Gravity) || IsFrozen(occupant)))
             {
                 lowestRow = y + 1;
@@ -343,14 +343,14 @@ public partial class GravitySystem
             lowestRow = y;
         }
 
-        foreach (Tile tile in _fallingTilesComponents.Keys)
+        foreach (var tile in _fallingTilesComponents.Keys)
             occupants += OccupantWeight(tile, hole, lowestRow);
 
-        List<IEntity> delayed = _fallDelayBuffer.Entities;
+        var delayed = _fallDelayBuffer.Entities;
         for (int i = 0; i < delayed.Count; i++)
             occupants += OccupantWeight((Tile)delayed[i], hole, lowestRow);
 
-        foreach (Tile tile in _fallDelaysAdded)
+        foreach (var tile in _fallDelaysAdded)
             occupants += OccupantWeight(tile, hole, lowestRow);
 
         return occupants < slots;
@@ -359,8 +359,8 @@ public partial class GravitySystem
     private int OccupantWeight(Tile tile, Position hole, int lowestRow)
     {
         int weight = 0;
-        FallingTileComponent? falling = FallingComponentForThisStep(tile);
-        Position cell = tile.Position;
+        var falling = FallingComponentForThisStep(tile);
+        var cell = tile.Position;
         if (cell.X == hole.X && cell.Y >= lowestRow && cell.Y <= hole.Y
             && (falling == null || falling.FallingDirection == FallingDirection.Down))
         {
@@ -377,7 +377,7 @@ public partial class GravitySystem
 
     private static bool HasAny(Tile tile, ComponentType[] types)
     {
-        foreach (ComponentType type in types)
+        foreach (var type in types)
         {
             if (tile.ContainsComponentOfType(type))
                 return true;

@@ -114,7 +114,7 @@ public partial class GravitySystem : SystemBase
     {
         base.Init(context);
 
-        Field field = context.Field;
+        var field = context.Field;
         _width = field.Width;
         _height = field.Height;
         _allGravityTilesArray = new Tile?[_width * (_height + 1)];
@@ -131,7 +131,7 @@ public partial class GravitySystem : SystemBase
             int highest = -1;
             for (int y = 0; y < _height; y++)
             {
-                Slot? slot = field[x, y];
+                var slot = field[x, y];
                 if (slot == null)
                     continue;
 
@@ -156,7 +156,7 @@ public partial class GravitySystem : SystemBase
         CollectSwipingCells();
         FillGravityGrid();
 
-        List<IEntity> falling = _fallingBuffer.Fill();
+        var falling = _fallingBuffer.Fill();
         _allFallingTiles.Clear();
         _fallingTilesComponents.Clear();
         for (int i = 0; i < falling.Count; i++)
@@ -166,7 +166,7 @@ public partial class GravitySystem : SystemBase
             _fallingTilesComponents[tile] = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
         }
 
-        List<IEntity> delayedFalling = _withFallDelayBuffer.Fill();
+        var delayedFalling = _withFallDelayBuffer.Fill();
         for (int i = 0; i < delayedFalling.Count; i++)
         {
             var tile = (Tile)delayedFalling[i];
@@ -179,7 +179,7 @@ public partial class GravitySystem : SystemBase
         StartDelayedTiles();
         MoveFallingTiles(falling);
 
-        List<IEntity> started = _startFallingBuffer.Fill();
+        var started = _startFallingBuffer.Fill();
         for (int i = 0; i < started.Count; i++)
             ((Tile)started[i]).DestroyComponentOfType(ComponentType.StartFalling);
     }
@@ -192,7 +192,7 @@ public partial class GravitySystem : SystemBase
     public int GetNumberOfFallingTilesOfTypeInColumn(int type, int column)
     {
         int count = 0;
-        List<IEntity> falling = _queryBuffer.Fill();
+        var falling = _queryBuffer.Fill();
         for (int i = 0; i < falling.Count; i++)
         {
             var tile = (Tile)falling[i];
@@ -200,7 +200,7 @@ public partial class GravitySystem : SystemBase
                 count++;
         }
 
-        foreach (Tile tile in _fallingComponentsAdded.Keys)
+        foreach (var tile in _fallingComponentsAdded.Keys)
         {
             if (tile.Type == type && tile.Position.X == column)
                 count++;
@@ -212,7 +212,7 @@ public partial class GravitySystem : SystemBase
     public List<Tile> GetFallingTilesOfType(int type)
     {
         var result = new List<Tile>();
-        List<IEntity> falling = _queryBuffer.Fill();
+        var falling = _queryBuffer.Fill();
         for (int i = 0; i < falling.Count; i++)
         {
             var tile = (Tile)falling[i];
@@ -225,7 +225,7 @@ public partial class GravitySystem : SystemBase
 
     protected override void Subscribe()
     {
-        GravityEvents events = Context!.CoreEvents.GravityEvents;
+        var events = Context!.CoreEvents.GravityEvents;
         events.IsAnyTileFalling = AreAnyTilesFalling;
         events.GetNumberOfFallingTilesOfTypeInColumn = GetNumberOfFallingTilesOfTypeInColumn;
         events.GetFallingTilesOfType = GetFallingTilesOfType;
@@ -234,7 +234,7 @@ public partial class GravitySystem : SystemBase
 
     private void CollectSwipingCells()
     {
-        List<IEntity> swiping = _swipingBuffer.Fill();
+        var swiping = _swipingBuffer.Fill();
         for (int i = 0; i < swiping.Count; i++)
         {
             if (swiping[i][ComponentType.SwapInProgress] is ISwapPositions swap)
@@ -248,7 +248,7 @@ public partial class GravitySystem : SystemBase
     private void FillGravityGrid()
     {
         Array.Clear(_allGravityTilesArray);
-        List<IEntity> tiles = _allGravityBuffer.Fill();
+        var tiles = _allGravityBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];
@@ -257,7 +257,7 @@ public partial class GravitySystem : SystemBase
             if (tile.GetComponent<BoosterComponent>(ComponentType.Booster) is { Activated: true })
                 continue;
 
-            Position cell = tile.Position;
+            var cell = tile.Position;
             if (InGrid(cell))
                 _allGravityTilesArray[GridIndex(cell)] = tile;
         }

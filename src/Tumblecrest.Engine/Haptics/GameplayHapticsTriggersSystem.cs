@@ -105,9 +105,9 @@ public class GameplayHapticsTriggersSystem : SystemBase
 
     private void ActivatedBoosters()
     {
-        foreach (IEntity entity in Walk(_activeBoosterArchetype))
+        foreach (var entity in Walk(_activeBoosterArchetype))
         {
-            if (_boosterAndComboActivationVibration.TryGetValue(((Tile)entity).Type, out VibrationKind kind))
+            if (_boosterAndComboActivationVibration.TryGetValue(((Tile)entity).Type, out var kind))
                 _haptics.PlayVibration(kind);
         }
     }
@@ -115,10 +115,10 @@ public class GameplayHapticsTriggersSystem : SystemBase
     /// <summary>A landing marker the rocket or bomb systems still need stays; one on any other tile is spent here.</summary>
     private void Detonations()
     {
-        foreach (IEntity entity in Walk(_grenadeComboDetonationArchetype))
+        foreach (var entity in Walk(_grenadeComboDetonationArchetype))
         {
             var tile = (Tile)entity;
-            if (_grenadeLandingVibrations.TryGetValue(tile.Type, out VibrationKind kind))
+            if (_grenadeLandingVibrations.TryGetValue(tile.Type, out var kind))
             {
                 _haptics.PlayVibration(kind);
                 continue;
@@ -135,15 +135,15 @@ public class GameplayHapticsTriggersSystem : SystemBase
         if (!_cbSpawnedActiveBoosterArchetype.HasEntities)
             return;
 
-        foreach (IEntity entity in Walk(_cbSpawnedActiveBoosterArchetype))
+        foreach (var entity in Walk(_cbSpawnedActiveBoosterArchetype))
         {
             var tile = (Tile)entity;
-            SharedHitSourceObject creator = tile.GetComponent<SpawnedByCbComponent>(ComponentType.SpawnedByCB)!.SharedSource;
+            var creator = tile.GetComponent<SpawnedByCbComponent>(ComponentType.SpawnedByCB)!.SharedSource;
             if (tile.Type == TileType.BOMB && _cachedSharedHitSources.Contains(creator))
                 continue;
 
             _cachedSharedHitSources.Add(creator);
-            if (_spawnedByCbBoostersActivation.TryGetValue(creator.Type, out VibrationKind kind))
+            if (_spawnedByCbBoostersActivation.TryGetValue(creator.Type, out var kind))
                 _haptics.PlayVibration(kind);
         }
 
@@ -156,7 +156,7 @@ public class GameplayHapticsTriggersSystem : SystemBase
 
     private bool IsCreatorOfAWaitingBooster(SharedHitSourceObject creator)
     {
-        foreach (IEntity entity in _entities)
+        foreach (var entity in _entities)
         {
             if (ReferenceEquals(((Tile)entity).GetComponent<SpawnedByCbComponent>(ComponentType.SpawnedByCB)?.SharedSource, creator))
                 return true;
@@ -167,17 +167,17 @@ public class GameplayHapticsTriggersSystem : SystemBase
 
     private void Formations()
     {
-        foreach (IEntity entity in Walk(_formationArchetype))
+        foreach (var entity in Walk(_formationArchetype))
         {
-            FormationData? formation = ((Tile)entity).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)?.Data;
-            if (formation != null && _formationVibrations.TryGetValue(formation.ResultTileType, out VibrationKind kind))
+            var formation = ((Tile)entity).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)?.Data;
+            if (formation != null && _formationVibrations.TryGetValue(formation.ResultTileType, out var kind))
                 _haptics.PlayVibration(kind);
         }
     }
 
     private void StartBoosters()
     {
-        foreach (IEntity entity in Walk(_preGameBoostersSpawnedArchetype))
+        foreach (var entity in Walk(_preGameBoostersSpawnedArchetype))
         {
             _haptics.PlayVibration(VibrationKind.Simple01);
             ((Tile)entity).DestroyComponentOfType(ComponentType.HapticAppear);
@@ -186,7 +186,7 @@ public class GameplayHapticsTriggersSystem : SystemBase
 
     private void PlayForEach(Archetype archetype)
     {
-        foreach (IEntity _ in Walk(archetype))
+        foreach (var _ in Walk(archetype))
             _haptics.PlayVibration(VibrationKind.Simple01);
     }
 

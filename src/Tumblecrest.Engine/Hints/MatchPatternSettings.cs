@@ -67,8 +67,8 @@ public static class MatchPatternSettings
     {
         int height = rows.Length;
         int width = rows[0].Length;
-        var pattern = new int[height, width];
-        var shape = new int[height, width];
+        int[,] pattern = new int[height, width];
+        int[,] shape = new int[height, width];
         for (int r = 0; r < height; r++)
         {
             for (int c = 0; c < width; c++)

@@ -16,8 +16,8 @@ public static class MatchTypeHelper
     /// <summary>The combo two neighbouring boosters make when swapped; the order of the two does not matter.</summary>
     public static MatchType GetComboMatchType(Tile tile1, Tile tile2)
     {
-        MatchType a = TileTypeToMatchType(tile1.Type);
-        MatchType b = TileTypeToMatchType(tile2.Type);
+        var a = TileTypeToMatchType(tile1.Type);
+        var b = TileTypeToMatchType(tile2.Type);
         if (a > b)
             (a, b) = (b, a);
 

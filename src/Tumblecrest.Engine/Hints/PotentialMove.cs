@@ -39,8 +39,8 @@ public class PotentialMove
             if (TileToMove == null || ImpostorTile == null)
                 return AnimationDirection.Up;
 
-            Position from = TileToMove.Position;
-            Position to = ImpostorTile.Position;
+            var from = TileToMove.Position;
+            var to = ImpostorTile.Position;
             if (to.X > from.X)
                 return AnimationDirection.Right;
             if (to.X < from.X)

@@ -33,7 +33,7 @@ public class PotentialMoveFinder
 
     public List<PotentialMove> GetPotentialMoves(Field field)
     {
-        List<PotentialMove> moves = FindPotentialMoves(field);
+        var moves = FindPotentialMoves(field);
         FilterPotentialMoves(moves);
         return SortPotentialMoves(moves);
     }
@@ -59,7 +59,7 @@ public class PotentialMoveFinder
         foreach (int type in _boosterTypes)
             candidates.AddRange(field.GetAllTilesOfType(type));
 
-        foreach (Tile origin in candidates)
+        foreach (var origin in candidates)
         {
             if (!IsValidOrigin(field, origin))
                 continue;
@@ -75,7 +75,7 @@ public class PotentialMoveFinder
 
     private bool IsValidOrigin(Field field, Tile origin)
     {
-        Slot? slot = field[origin.Position];
+        var slot = field[origin.Position];
         return slot != null
             && !origin.IsInvulnerable
             && !slot.GravityLocked
@@ -87,7 +87,7 @@ public class PotentialMoveFinder
     {
         var neighbours = new List<Tile>();
         field.SearchForNeighbourBooster(booster.Type, booster.Position, neighbours);
-        foreach (Tile neighbour in neighbours)
+        foreach (var neighbour in neighbours)
         {
             if (System.Array.IndexOf(_boosterTypes, neighbour.Type) < 0)
                 continue;
@@ -114,13 +114,13 @@ public class PotentialMoveFinder
         field.SearchForAllSideNeighborWithId(origin.Type, origin.Position, group);
 
         var cluster = new List<Tile>(group);
-        foreach (Tile member in group)
+        foreach (var member in group)
         {
             field.SearchForBigCrossNeighbours(origin.Type, member.Position, cluster);
             _flaggedTiles.Add(member);
         }
 
-        OrientedShapes? shapes = ShapesFor(cluster.Count);
+        var shapes = ShapesFor(cluster.Count);
         if (shapes == null)
             return;
 
@@ -133,14 +133,14 @@ public class PotentialMoveFinder
     /// <param name="turns">Each shape of the input in its four turns, in the order the shape is turned.</param>
     private void FindPotentialMatches(FindPotentialMatchesInput input, MatchPatternConfig[][] turns)
     {
-        Tile?[,] grid = CombinationMathHelper.TileListTo2dArray(input.Cluster);
+        var grid = CombinationMathHelper.TileListTo2dArray(input.Cluster);
         var clusterMoves = new List<PotentialMove>();
 
-        foreach (MatchPatternConfig[] shape in turns)
+        foreach (var shape in turns)
         {
-            foreach (MatchPatternConfig config in shape)
+            foreach (var config in shape)
             {
-                PotentialMove? move = MatchOrientation(input, grid, config);
+                var move = MatchOrientation(input, grid, config);
                 if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
                     clusterMoves.Add(move);
             }
@@ -154,10 +154,10 @@ public class PotentialMoveFinder
     {
         // The shape families open at three, four and five tiles; larger clusters try the same shapes as five.
         int family = System.Math.Min(tileCount, 5);
-        if (_shapesByFamily.TryGetValue(family, out OrientedShapes? known))
+        if (_shapesByFamily.TryGetValue(family, out var known))
             return known;
 
-        List<MatchPatternConfig> unturned = MatchPatternSettings.GetPatternsToCheck(family);
+        var unturned = MatchPatternSettings.GetPatternsToCheck(family);
         OrientedShapes? shapes = null;
         if (unturned.Count > 0)
         {
@@ -169,7 +169,7 @@ public class PotentialMoveFinder
                 for (int turn = 1; turn < 4; turn++)
                 {
                     // A fresh shape for every turn, turned that many times, so that no shape is turned again later.
-                    MatchPatternConfig turned = MatchPatternSettings.GetPatternsToCheck(family)[i];
+                    var turned = MatchPatternSettings.GetPatternsToCheck(family)[i];
                     for (int t = 0; t < turn; t++)
                         turned.Rotate();
                     turns[i][turn] = turned;
@@ -186,16 +186,16 @@ public class PotentialMoveFinder
     private PotentialMove? MatchOrientation(FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
     {
         if (!CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask)
-            || !CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out List<Tile> tiles, out Tile?[,] placed)
+            || !CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out var tiles, out var placed)
             || tiles.Count == 0)
         {
             return null;
         }
 
-        Position movingCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.MovingTile);
-        Position destinationCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.Destination);
-        Tile? moving = placed[movingCell.X, movingCell.Y];
-        Position? destination = CombinationMathHelper.FindTileFieldPositionFrom2dArray(placed, tiles, destinationCell);
+        var movingCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.MovingTile);
+        var destinationCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.Destination);
+        var moving = placed[movingCell.X, movingCell.Y];
+        var destination = CombinationMathHelper.FindTileFieldPositionFrom2dArray(placed, tiles, destinationCell);
         if (moving == null || destination == null)
             return null;
 
@@ -206,10 +206,10 @@ public class PotentialMoveFinder
             TileToMove = moving,
         };
 
-        Slot? slot = input.Field[destination.Value];
+        var slot = input.Field[destination.Value];
         if (slot != null)
         {
-            Tile? top = slot.GetTopTile(true);
+            var top = slot.GetTopTile(true);
             if (top == null)
             {
                 top = new Tile(_placeholderIds, TileType.EMPTY, null, EngineSettings.DEFAULT_LAYER) { Position = destination.Value };
@@ -238,7 +238,7 @@ public class PotentialMoveFinder
 
     private static bool HasBetterMove(List<PotentialMove> kept, PotentialMove move)
     {
-        foreach (PotentialMove other in kept)
+        foreach (var other in kept)
         {
             if (other.MatchType < move.MatchType && other.TileToMove!.Id == move.TileToMove!.Id && other.MoveDirection == move.MoveDirection)
                 return true;

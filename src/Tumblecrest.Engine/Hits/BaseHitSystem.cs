@@ -33,11 +33,11 @@ public abstract class BaseHitSystem : SystemBase
     {
         Events.HitEvents.FireHitCompletedEvent(target, hit.HitPosition, hit.Source);
 
-        HealthComponent? health = target.GetComponent<HealthComponent>(ComponentType.Health);
+        var health = target.GetComponent<HealthComponent>(ComponentType.Health);
         if (health == null)
             return;
 
-        IgnoreHitComponent? ignore = target.GetComponent<IgnoreHitComponent>(ComponentType.IgnoreHit);
+        var ignore = target.GetComponent<IgnoreHitComponent>(ComponentType.IgnoreHit);
         if ((ignore == null || !ignore.NeedToIgnore(hit.Source)) && TryHit(target, hit))
             health.SetHealth(health.Value - 1);
 

@@ -23,7 +23,7 @@ public class CleanUpHitCompletedSystem : SystemBase
         if (!_hitCompleted.HasEntities)
             return;
 
-        foreach (IEntity entity in _hitCompleted.GetEntities())
+        foreach (var entity in _hitCompleted.GetEntities())
         {
             // The hit system may have asked already; one removal is enough for the marker's listeners.
             var tile = (Tile)entity;

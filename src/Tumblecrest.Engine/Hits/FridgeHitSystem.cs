@@ -37,9 +37,9 @@ public class FridgeHitSystem : HitSystem
         // Repeats of a plain colour's hits stay; everything else hits each cell once.
         RemoveHitsToSamePositionFromSameSource(request.Hits, source => source is not ITileObject { IsBooster: false });
 
-        InitialHitDamageCapComponent? cap = tile.GetComponent<InitialHitDamageCapComponent>(ComponentType.InitialHitDamageCap);
-        UniqueHitSourcesComponent? memory = tile.GetComponent<UniqueHitSourcesComponent>(ComponentType.UniqueHitSources);
-        foreach (HitData hit in request.Hits)
+        var cap = tile.GetComponent<InitialHitDamageCapComponent>(ComponentType.InitialHitDamageCap);
+        var memory = tile.GetComponent<UniqueHitSourcesComponent>(ComponentType.UniqueHitSources);
+        foreach (var hit in request.Hits)
         {
             if (IsCombinationHitAboveBelowDefault(hit, isBelowDefault))
                 continue;
@@ -67,7 +67,7 @@ public class FridgeHitSystem : HitSystem
         if (!_fridges.HasEntities)
             return;
 
-        foreach (IEntity entity in _fridges.GetEntities())
+        foreach (var entity in _fridges.GetEntities())
         {
             var tile = (Tile)entity;
             var health = tile.GetComponent<Components.HealthComponent>(ComponentType.Health)!;

@@ -70,12 +70,12 @@ public class HitSystem : BaseHitSystem
     /// </summary>
     public void HitByLayer(HitRequestComponent request, Tile hitTile)
     {
-        Field field = Context!.Field;
+        var field = Context!.Field;
         CollectRequestSlots(request, field);
 
         Tile top;
         Tile? target;
-        Slot? slot = field[hitTile.Position];
+        var slot = field[hitTile.Position];
         if (slot != null)
         {
             top = slot.GetTopTile(true) ?? hitTile;
@@ -103,9 +103,9 @@ public class HitSystem : BaseHitSystem
                 return;
         }
 
-        foreach (Slot requestSlot in _requestSlots)
+        foreach (var requestSlot in _requestSlots)
         {
-            Tile? below = requestSlot.GetTile(EngineSettings.BELOW_DEFAULT_LAYER);
+            var below = requestSlot.GetTile(EngineSettings.BELOW_DEFAULT_LAYER);
             if (below != null)
                 TryPerformHit(request, below, true);
         }
@@ -117,7 +117,7 @@ public class HitSystem : BaseHitSystem
         if (!hitTiles.HasEntities)
             return;
 
-        foreach (IEntity entity in hitTiles.GetEntities())
+        foreach (var entity in hitTiles.GetEntities())
         {
             var tile = (Tile)entity;
             HitByLayer(tile.GetComponent<HitRequestComponent>(ComponentType.Hit)!, tile);
@@ -130,7 +130,7 @@ public class HitSystem : BaseHitSystem
         if (IsOnItsWayOut(tile))
             return;
 
-        OneHitPerInstanceComponent? oneHit = tile.GetComponent<OneHitPerInstanceComponent>(ComponentType.OneHitPerInstance);
+        var oneHit = tile.GetComponent<OneHitPerInstanceComponent>(ComponentType.OneHitPerInstance);
         if (oneHit != null)
         {
             if (oneHit.PositionDependant)
@@ -139,7 +139,7 @@ public class HitSystem : BaseHitSystem
                 RemoveRepeatedSources(request.Hits);
         }
 
-        foreach (HitData hit in request.Hits)
+        foreach (var hit in request.Hits)
         {
             if (IsCombinationHitAboveBelowDefault(hit, isBelowDefault))
                 continue;
@@ -157,7 +157,7 @@ public class HitSystem : BaseHitSystem
 
     protected virtual bool IsTileIgnoreHitSource(Tile tile, IFieldObject? source)
     {
-        LockHitFromSourceComponent? lockHit = tile.GetComponent<LockHitFromSourceComponent>(ComponentType.LockHitFromSource);
+        var lockHit = tile.GetComponent<LockHitFromSourceComponent>(ComponentType.LockHitFromSource);
         return lockHit?.SourceToIgnore != null && source != null && lockHit.SourceToIgnore.Id == source.Id;
     }
 
@@ -172,7 +172,7 @@ public class HitSystem : BaseHitSystem
         int kept = 0;
         for (int i = 0; i < hits.Count; i++)
         {
-            HitData hit = hits[i];
+            var hit = hits[i];
             if (thinsSource(hit.Source) && !_seenHits.Add((hit.Source, hit.HitPosition)))
                 continue;
             hits[kept++] = hit;
@@ -187,7 +187,7 @@ public class HitSystem : BaseHitSystem
         int kept = 0;
         for (int i = 0; i < hits.Count; i++)
         {
-            HitData hit = hits[i];
+            var hit = hits[i];
             if (hit.Source != null && !_seenSources.Add(hit.Source.Id))
                 continue;
             hits[kept++] = hit;
@@ -198,7 +198,7 @@ public class HitSystem : BaseHitSystem
 
     private bool UniqueCacheContainsHitSource(HitData hit, Tile tile)
     {
-        UniqueHitSourcesComponent? memory = tile.GetComponent<UniqueHitSourcesComponent>(ComponentType.UniqueHitSources);
+        var memory = tile.GetComponent<UniqueHitSourcesComponent>(ComponentType.UniqueHitSources);
         if (hit.Source != null && memory != null)
         {
             bool byPosition = tile.GetComponent<OneHitPerInstanceComponent>(ComponentType.OneHitPerInstance) is { PositionDependant: true };
@@ -215,9 +215,9 @@ public class HitSystem : BaseHitSystem
     private void CollectRequestSlots(HitRequestComponent request, Field field)
     {
         _requestSlots.Clear();
-        foreach (HitData hit in request.Hits)
+        foreach (var hit in request.Hits)
         {
-            Slot? slot = field[hit.HitPosition];
+            var slot = field[hit.HitPosition];
             if (slot != null && !_requestSlots.Contains(slot))
                 _requestSlots.Add(slot);
         }
@@ -228,7 +228,7 @@ public class HitSystem : BaseHitSystem
         if (!_uniqueHitSourceArchetype.HasEntities)
             return;
 
-        foreach (IEntity entity in _uniqueHitSourceArchetype.GetEntities())
+        foreach (var entity in _uniqueHitSourceArchetype.GetEntities())
         {
             var tile = (Tile)entity;
             if (!tile.GetComponent<UniqueHitSourcesComponent>(ComponentType.UniqueHitSources)!.ForgetPassingSources())
@@ -245,7 +245,7 @@ public class HitSystem : BaseHitSystem
         if (!archetype.HasEntities)
             return;
 
-        foreach (IEntity entity in archetype.GetEntities())
+        foreach (var entity in archetype.GetEntities())
             ((Tile)entity).DestroyComponentOfType(type);
     }
 }

@@ -18,15 +18,15 @@ public class SizeObjectsBlockerHelper
     /// </summary>
     public bool TryHitPosition(Position position, IFieldObject? source)
     {
-        Tile? top = _field[position]?.GetTopTile(true);
+        var top = _field[position]?.GetTopTile(true);
         if (top == null)
             return true;
 
-        PositionComponent? place = top.GetComponent<PositionComponent>(ComponentType.Position);
+        var place = top.GetComponent<PositionComponent>(ComponentType.Position);
         if (place != null && place.Y > _field.GetMaxY(position.X))
             return false;
 
-        SizeComponent? size = top.GetComponent<SizeComponent>(ComponentType.Size);
+        var size = top.GetComponent<SizeComponent>(ComponentType.Size);
         if (size == null)
             return true;
 
@@ -34,7 +34,7 @@ public class SizeObjectsBlockerHelper
         {
             for (int y = top.Position.Y; y < top.Position.Y + size.Height; y++)
             {
-                Slot? slot = _field[x, y];
+                var slot = _field[x, y];
                 if (slot != null && IsShouldBlockHitOnSizeObject(slot, top.Layer))
                     return false;
             }

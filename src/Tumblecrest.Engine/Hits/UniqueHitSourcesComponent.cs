@@ -35,7 +35,7 @@ public class UniqueHitSourcesComponent : ComponentBase
 
     public bool ContainsPositionFromSource(IFieldObject source, Position position)
     {
-        foreach (SourceHits entry in PositionsHitBySource)
+        foreach (var entry in PositionsHitBySource)
         {
             if (entry.Id == source.Id && entry.Positions.Contains(position))
                 return true;
@@ -59,7 +59,7 @@ public class UniqueHitSourcesComponent : ComponentBase
 
         // The merged component is dropped: its own subscriptions must not keep it alive.
         other.Unsubscribe();
-        foreach (SourceHits entry in other.PositionsHitBySource)
+        foreach (var entry in other.PositionsHitBySource)
         {
             int index = IndexOf(entry.Id);
             if (index >= 0)
@@ -98,7 +98,7 @@ public class UniqueHitSourcesComponent : ComponentBase
     // One subscription per source, however many times the memory was merged.
     private void RenewSubscriptions()
     {
-        foreach (SourceHits entry in PositionsHitBySource)
+        foreach (var entry in PositionsHitBySource)
         {
             if (!entry.Source.DelayDestroyed)
                 continue;
@@ -109,7 +109,7 @@ public class UniqueHitSourcesComponent : ComponentBase
 
     private void Unsubscribe()
     {
-        foreach (SourceHits entry in PositionsHitBySource)
+        foreach (var entry in PositionsHitBySource)
             entry.Source.OnDestroyed -= _onSourceDestroyed;
     }
 

@@ -48,7 +48,7 @@ public class InputListenerCombinationSystem : BaseCombinationSystem
         if (!_positionClickRequestTiles.HasEntities)
             return;
 
-        foreach (IEntity entity in _positionClickRequestTiles.GetEntities())
+        foreach (var entity in _positionClickRequestTiles.GetEntities())
         {
             var tile = (Tile)entity;
             if (!EngineContext.LevelData.LevelCompleted)
@@ -81,7 +81,7 @@ public class InputListenerCombinationSystem : BaseCombinationSystem
         if (InputIgnored)
             return;
 
-        Tile? tile = EngineContext.Field[position]?.GetTopTile(true);
+        var tile = EngineContext.Field[position]?.GetTopTile(true);
         if (tile != null && !tile.ContainsComponentOfType(ComponentType.Swappable))
             ShakingComponent.CallShakeEventForTile(tile, ShakeSourceType.NoCombinationTap);
     }
@@ -115,9 +115,9 @@ public class InputListenerCombinationSystem : BaseCombinationSystem
         if (!TilesActiveFormation.HasEntities)
             return false;
 
-        foreach (IEntity entity in TilesActiveFormation.GetEntities())
+        foreach (var entity in TilesActiveFormation.GetEntities())
         {
-            FormationData? data = ((Tile)entity).GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)?.Data;
+            var data = ((Tile)entity).GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)?.Data;
             if (data != null && data.TargetPosition == position)
                 return true;
         }

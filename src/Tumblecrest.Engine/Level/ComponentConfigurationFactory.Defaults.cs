@@ -37,7 +37,7 @@ public static partial class ComponentConfigurationFactory
     private static AreaConfiguration Area(AreaComponent.LineDirection direction, params Position[] cells)
     {
         var elements = new List<AreaComponent.ElementData>(cells.Length);
-        foreach (Position cell in cells)
+        foreach (var cell in cells)
             elements.Add(new AreaComponent.ElementData(cell, false, -1));
         return new AreaConfiguration(direction, elements, nameof(AreaConfiguration));
     }

@@ -29,7 +29,7 @@ public static partial class ComponentConfigurationFactory
             return null;
 
         // A known kind without its members is a token cut short, not a request for the starting values.
-        JObject? config = token[ConfigKey] switch
+        var config = token[ConfigKey] switch
         {
             JObject members => members,
             null or { Type: JTokenType.Null } => null,
@@ -69,13 +69,13 @@ public static partial class ComponentConfigurationFactory
         if (data is not JObject token || token[TypeKey] is not JValue { Type: JTokenType.String } name || !IsKnownKind((string)name!))
             return false;
 
-        JToken? config = token[ConfigKey];
+        var config = token[ConfigKey];
         if (config is null || config.Type == JTokenType.Null)
             return true;
 
         if ((string?)name == CompositeKind && config is JObject members && Member(members, "Configurations") is JArray list)
         {
-            foreach (JToken member in list)
+            foreach (var member in list)
             {
                 if (HasKindWithoutConfig(member))
                     return true;
@@ -90,7 +90,7 @@ public static partial class ComponentConfigurationFactory
     private static List<IComponentConfiguration> Members(JObject config, string kind)
     {
         var members = new List<IComponentConfiguration>();
-        foreach (JToken member in ListOf(config, "Configurations", kind) ?? new JArray())
+        foreach (var member in ListOf(config, "Configurations", kind) ?? new JArray())
             members.Add(ParseLevelData(member)!);
         return members;
     }
@@ -106,9 +106,9 @@ public static partial class ComponentConfigurationFactory
     private static List<AreaComponent.ElementData> AreaElements(JObject config, string kind)
     {
         var elements = new List<AreaComponent.ElementData>();
-        foreach (JToken entry in ListOf(config, "Elements", kind) ?? new JArray())
+        foreach (var entry in ListOf(config, "Elements", kind) ?? new JArray())
         {
-            JObject element = ObjectOf(entry, kind, "Elements");
+            var element = ObjectOf(entry, kind, "Elements");
             elements.Add(new AreaComponent.ElementData
             {
                 ConnectionState = Int(element, "ConnectionState", -1, kind),
@@ -125,24 +125,24 @@ public static partial class ComponentConfigurationFactory
     private static List<Position> Positions(JObject config, string name, string kind)
     {
         var positions = new List<Position>();
-        foreach (JToken entry in ListOf(config, name, kind) ?? new JArray())
+        foreach (var entry in ListOf(config, name, kind) ?? new JArray())
             positions.Add(PositionOf(entry, kind, name));
         return positions;
     }
 
     private static Position PositionOf(JToken token, string kind, string owner)
     {
-        JObject position = ObjectOf(token, kind, owner);
+        var position = ObjectOf(token, kind, owner);
         return new Position(Int(position, "X", 0, kind), Int(position, "Y", 0, kind));
     }
 
     private static int[][]? ContentTypes(JObject config, string kind)
     {
-        JArray? groups = ListOf(config, "PossibleContentTypes", kind);
+        var groups = ListOf(config, "PossibleContentTypes", kind);
         if (groups == null)
             return null;
 
-        var result = new int[groups.Count][];
+        int[][] result = new int[groups.Count][];
         for (int i = 0; i < groups.Count; i++)
             result[i] = IntArray(groups[i], kind, "PossibleContentTypes");
         return result;
@@ -150,17 +150,17 @@ public static partial class ComponentConfigurationFactory
 
     private static Dictionary<int, GiftProperties>? GiftWeights(JObject config, string kind)
     {
-        JToken? token = Member(config, "GiftWeights");
+        var token = Member(config, "GiftWeights");
         if (token == null)
             return null;
 
         var weights = new Dictionary<int, GiftProperties>();
-        foreach (JProperty entry in ObjectOf(token, kind, "GiftWeights").Properties())
+        foreach (var entry in ObjectOf(token, kind, "GiftWeights").Properties())
         {
             if (!int.TryParse(entry.Name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int key))
                 throw new FormatException(Where(kind, "GiftWeights") + " has the key \"" + entry.Name + "\", not a whole number");
 
-            JObject gift = ObjectOf(entry.Value, kind, "GiftWeights");
+            var gift = ObjectOf(entry.Value, kind, "GiftWeights");
             int[] tiles = Ints(gift, "TileType", kind) ?? Array.Empty<int>();
             weights[key] = new GiftProperties(tiles, Float(gift, "Weight", kind));
         }
@@ -171,13 +171,13 @@ public static partial class ComponentConfigurationFactory
     // Member lookup ignores letter case; an explicit JSON null counts as missing.
     private static JToken? Member(JObject owner, string name)
     {
-        JToken? token = owner.GetValue(name, StringComparison.OrdinalIgnoreCase);
+        var token = owner.GetValue(name, StringComparison.OrdinalIgnoreCase);
         return token == null || token.Type == JTokenType.Null ? null : token;
     }
 
     private static int Int(JObject owner, string name, int missing, string kind)
     {
-        JToken? token = Member(owner, name);
+        var token = Member(owner, name);
         if (token == null)
             return missing;
         return IntValue(token, kind, name);
@@ -206,7 +206,7 @@ public static partial class ComponentConfigurationFactory
 
     private static bool Bool(JObject owner, string name, string kind)
     {
-        JToken? token = Member(owner, name);
+        var token = Member(owner, name);
         if (token == null)
             return false;
         if (token.Type != JTokenType.Boolean)
@@ -216,7 +216,7 @@ public static partial class ComponentConfigurationFactory
 
     private static float Float(JObject owner, string name, string kind)
     {
-        JToken? token = Member(owner, name);
+        var token = Member(owner, name);
         if (token == null)
             return 0f;
         if (token.Type is not (JTokenType.Integer or JTokenType.Float))
@@ -229,7 +229,7 @@ public static partial class ComponentConfigurationFactory
 
     private static int[]? Ints(JObject owner, string name, string kind)
     {
-        JToken? token = Member(owner, name);
+        var token = Member(owner, name);
         return token == null ? null : IntArray(token, kind, name);
     }
 
@@ -239,7 +239,7 @@ public static partial class ComponentConfigurationFactory
             throw new FormatException(Where(kind, name) + " is " + Describe(token) + ", not a list of whole numbers");
         CheckLength(array, kind, name);
 
-        var values = new int[array.Count];
+        int[] values = new int[array.Count];
         for (int i = 0; i < array.Count; i++)
             values[i] = IntValue(array[i], kind, name);
         return values;
@@ -247,10 +247,10 @@ public static partial class ComponentConfigurationFactory
 
     private static JArray? ListOf(JObject owner, string name, string kind)
     {
-        JToken? token = Member(owner, name);
+        var token = Member(owner, name);
         if (token == null)
             return null;
-        JArray list = token as JArray ?? throw new FormatException(Where(kind, name) + " is " + Describe(token) + ", not a list");
+        var list = token as JArray ?? throw new FormatException(Where(kind, name) + " is " + Describe(token) + ", not a list");
         CheckLength(list, kind, name);
         return list;
     }

@@ -25,7 +25,7 @@ public static partial class ComponentConfigurationFactory
     public static JToken ToJsonTokenComposite(CompositeConfiguration configuration)
     {
         var members = new JArray();
-        foreach (IComponentConfiguration? member in configuration.Configurations)
+        foreach (var member in configuration.Configurations)
             members.Add(ToJsonToken(member) ?? JValue.CreateNull());
         return Token(CompositeKind, new JObject { ["Configurations"] = members });
     }
@@ -64,7 +64,7 @@ public static partial class ComponentConfigurationFactory
     private static JArray AreaElements(List<AreaComponent.ElementData> elements)
     {
         var array = new JArray();
-        foreach (AreaComponent.ElementData element in elements)
+        foreach (var element in elements)
         {
             array.Add(new JObject
             {
@@ -82,7 +82,7 @@ public static partial class ComponentConfigurationFactory
     private static JArray Positions(List<Position> positions)
     {
         var array = new JArray();
-        foreach (Position position in positions)
+        foreach (var position in positions)
             array.Add(PositionToken(position));
         return array;
     }
@@ -92,7 +92,7 @@ public static partial class ComponentConfigurationFactory
     private static JObject GiftWeights(Dictionary<int, GiftProperties> weights)
     {
         var entries = new JObject();
-        foreach (KeyValuePair<int, GiftProperties> entry in weights)
+        foreach (var entry in weights)
         {
             entries[entry.Key.ToString(CultureInfo.InvariantCulture)] = new JObject
             {

@@ -61,7 +61,7 @@ public static partial class ComponentConfigurationFactory
     {
         ArgumentNullException.ThrowIfNull(gameData);
         ArgumentOutOfRangeException.ThrowIfNegative(state);
-        if (!gameData.ComponentConfigurations.TryGetValue(tileType, out CloneableList<IComponentConfiguration>? presets) || state >= presets.Count)
+        if (!gameData.ComponentConfigurations.TryGetValue(tileType, out var presets) || state >= presets.Count)
             return null;
 
         return ToJsonToken(presets[state]);
@@ -77,13 +77,13 @@ public static partial class ComponentConfigurationFactory
         if (data == null)
             return null;
 
-        IComponentConfiguration? configuration = ParseLevelData(data);
+        var configuration = ParseLevelData(data);
         if (configuration?.GetType() == typeof(T))
             return (T)configuration;
 
         if (configuration is CompositeConfiguration composite)
         {
-            foreach (IComponentConfiguration? member in composite.Configurations)
+            foreach (var member in composite.Configurations)
             {
                 if (member != null && member.Type == componentType)
                     return member as T;

@@ -55,11 +55,11 @@ public class DestroyDataHelper
     /// <summary>Pulls a far centre in along the line toward it, to exactly <see cref="MaxCenterOffset"/> from the hit cell.</summary>
     public A2BData LimitCenterOffset(Position hitPosition, WorldPosition? groupCenter, int index, int itemsCount)
     {
-        WorldPosition origin = hitPosition.ToWorldPosition();
-        WorldPosition? center = groupCenter;
+        var origin = hitPosition.ToWorldPosition();
+        var center = groupCenter;
         if (center is { } value)
         {
-            WorldPosition offset = value - origin;
+            var offset = value - origin;
             float distance = offset.Magnitude();
             if (distance >= MaxCenterOffset)
                 center = origin + (offset * (MaxCenterOffset / distance));

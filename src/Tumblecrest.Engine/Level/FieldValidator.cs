@@ -22,7 +22,7 @@ public static class FieldValidator
         List<DropRuleData>? dropRules,
         GameData gameData)
     {
-        OrderedDictionary<int, int> map = GetGoals(goals);
+        var map = GetGoals(goals);
         AccountDropRules(dropRules, map, gameData);
 
         if (prependZone != null)
@@ -31,23 +31,23 @@ public static class FieldValidator
             {
                 for (int x = 0; x < prependZone.GetLength(0); x++)
                 {
-                    SlotContainer? cell = prependZone[x, y];
+                    var cell = prependZone[x, y];
                     if (cell == null)
                         continue;
 
-                    foreach (LayerContainer? entry in cell.Layers.Values)
+                    foreach (var entry in cell.Layers.Values)
                     {
-                        if (entry != null && gameData.Tiles.TryGetValue(entry.TileId, out Tile? prototype))
+                        if (entry != null && gameData.Tiles.TryGetValue(entry.TileId, out var prototype))
                             AccountTile(map, prototype, false, entry, false);
                     }
                 }
             }
         }
 
-        foreach (Tile tile in field.AllTiles())
+        foreach (var tile in field.AllTiles())
         {
             LayerContainer? entry = null;
-            SlotContainer? cell = fieldContainer?[tile.Position.X, tile.Position.Y];
+            var cell = fieldContainer?[tile.Position.X, tile.Position.Y];
             cell?.Layers.TryGetValue(tile.Layer, out entry);
             AccountTile(map, tile, true, entry, false);
         }
@@ -66,7 +66,7 @@ public static class FieldValidator
         if (goals == null)
             return map;
 
-        foreach (GoalData goal in goals)
+        foreach (var goal in goals)
         {
             if (goal == null || Array.IndexOf(TileType.REGULAR_TILE_TYPES, goal.Type) >= 0)
                 continue;
@@ -82,7 +82,7 @@ public static class FieldValidator
         if (dropRules == null)
             return;
 
-        foreach (DropRuleData rule in dropRules)
+        foreach (var rule in dropRules)
             AccountPrependOrDropruleType(rule, goals, gameData);
     }
 
@@ -99,7 +99,7 @@ public static class FieldValidator
             return;
         }
 
-        if (gameData.Tiles.TryGetValue(rule.Type, out Tile? prototype)
+        if (gameData.Tiles.TryGetValue(rule.Type, out var prototype)
             && prototype.GetComponent<GoalCollectionComponent>(ComponentType.GoalCollection) is { } collection
             && goals.ContainsKey(collection.GoalId))
         {
@@ -173,7 +173,7 @@ public static class FieldValidator
 
         if (config is CompositeConfiguration composite)
         {
-            foreach (IComponentConfiguration member in composite.Configurations)
+            foreach (var member in composite.Configurations)
             {
                 if (member is AreaConfiguration memberArea)
                     return memberArea;
@@ -192,7 +192,7 @@ public static class FieldValidator
             return;
         }
 
-        HealthComponent? health = tile.GetComponent<HealthComponent>(ComponentType.Health);
+        var health = tile.GetComponent<HealthComponent>(ComponentType.Health);
         if (TileIsNotDestroyedAtZeroHP(tile, health))
             goals.Remove(collection.GoalId);
         else

@@ -13,7 +13,7 @@ public static class GoalDataHelper
         for (int i = 0; i < goalData.Length; i++)
         {
             int number = i + 1;
-            GoalData goal = goalData[i];
+            var goal = goalData[i];
             if (TileType.HasTileType(goal.Type))
                 additionalParams[string.Format(CultureInfo.InvariantCulture, "goal_{0:00}_id", number)] = TileType.GetTileName(goal.Type);
 

@@ -31,7 +31,7 @@ public partial class LevelData
         if (Goals != null)
         {
             var types = new HashSet<int>();
-            foreach (GoalData goal in Goals)
+            foreach (var goal in Goals)
             {
                 if (goal == null)
                     continue;
@@ -58,7 +58,7 @@ public partial class LevelData
         {
             for (int i = 0; i < DropRulesData.Count; i++)
             {
-                DropRuleData rule = DropRulesData[i];
+                var rule = DropRulesData[i];
                 if (rule != null && !ContentBounds.DropRuleWeight.Holds(rule.Weight))
                     return _tag + ContentBounds.DropRuleWeight.Refusal("the drop rule " + ContentText.Number(i + 1) + "'s Weight", ContentText.Number(rule.Weight));
             }
@@ -79,13 +79,13 @@ public partial class LevelData
         {
             for (int y = 0; y < height; y++)
             {
-                SlotContainer? cell = cells[x, y];
+                var cell = cells[x, y];
                 if (cell == null)
                     continue;
 
-                foreach (LayerContainer? entry in cell.Layers.Values)
+                foreach (var entry in cell.Layers.Values)
                 {
-                    if (entry == null || !_gameData.Tiles.TryGetValue(entry.TileId, out Tile? prototype))
+                    if (entry == null || !_gameData.Tiles.TryGetValue(entry.TileId, out var prototype))
                         continue;
 
                     string where = key + " cell (" + ContentText.Number(x) + ", " + ContentText.Number(y) + ")";
@@ -101,7 +101,7 @@ public partial class LevelData
                                 + ContentText.Number(width * height) + " cells of the board";
                         }
 
-                        foreach (AreaComponent.ElementData element in area.Elements)
+                        foreach (var element in area.Elements)
                         {
                             long elementX = (long)x + element.Position.X;
                             long elementY = (long)y + element.Position.Y;
@@ -110,8 +110,8 @@ public partial class LevelData
                         }
                     }
 
-                    SizeComponent? size = prototype.GetComponent<SizeComponent>(ComponentType.Size);
-                    SizeConfiguration? sized = Find<SizeConfiguration>(entry.Config);
+                    var size = prototype.GetComponent<SizeComponent>(ComponentType.Size);
+                    var sized = Find<SizeConfiguration>(entry.Config);
                     if (size == null && sized == null)
                         continue;
 
@@ -136,7 +136,7 @@ public partial class LevelData
             return found;
         if (config is CompositeConfiguration composite)
         {
-            foreach (IComponentConfiguration? member in composite.Configurations)
+            foreach (var member in composite.Configurations)
             {
                 if (Find<T>(member) is { } inner)
                     return inner;

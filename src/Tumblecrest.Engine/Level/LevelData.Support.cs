@@ -13,7 +13,7 @@ public partial class LevelData
         if (DropRulesData == null)
             return true;
 
-        foreach (DropRuleData rule in DropRulesData)
+        foreach (var rule in DropRulesData)
         {
             if (!IsSupported(rule.Type, versionCheck))
                 return false;
@@ -35,11 +35,11 @@ public partial class LevelData
         {
             for (int y = 0; y < cells.GetLength(1); y++)
             {
-                SlotContainer? cell = cells[x, y];
+                var cell = cells[x, y];
                 if (cell == null || !cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out _))
                     continue;
 
-                foreach (LayerContainer? entry in cell.Layers.Values)
+                foreach (var entry in cell.Layers.Values)
                 {
                     if (entry != null && !IsSupported(entry.TileId, versionCheck))
                         return false;

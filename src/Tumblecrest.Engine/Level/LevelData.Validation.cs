@@ -119,7 +119,7 @@ public partial class LevelData
             return true;
 
         int width = FieldContainer?.GetLength(0) ?? 0;
-        foreach (DropRuleData rule in DropRulesData)
+        foreach (var rule in DropRulesData)
         {
             if (rule == null || !TileType.HasTileType(rule.Type) || !_gameData.Tiles.ContainsKey(rule.Type))
                 return false;
@@ -142,7 +142,7 @@ public partial class LevelData
         if (Goals == null || Goals.Length == 0)
             return false;
 
-        foreach (GoalData goal in Goals)
+        foreach (var goal in Goals)
         {
             if (goal == null || !TileType.HasTileType(goal.Type))
                 return false;
@@ -157,11 +157,11 @@ public partial class LevelData
         {
             for (int y = 0; y < Height; y++)
             {
-                SlotContainer? cell = FieldContainer![x, y];
+                var cell = FieldContainer![x, y];
                 if (cell == null || !cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out _))
                     continue;
 
-                foreach (LayerContainer? entry in cell.Layers.Values)
+                foreach (var entry in cell.Layers.Values)
                 {
                     if (entry == null)
                         continue;
@@ -181,16 +181,16 @@ public partial class LevelData
     /// <summary>Prepend tiles must fall into the field one cell at a time: no multi-cell tiles, nothing without gravity.</summary>
     public bool IsPrependZoneValid()
     {
-        SlotContainerField prepend = PrependFieldContainer!;
+        var prepend = PrependFieldContainer!;
         for (int x = 0; x < prepend.GetLength(0); x++)
         {
             for (int y = 0; y < prepend.GetLength(1); y++)
             {
-                SlotContainer? cell = prepend[x, y];
+                var cell = prepend[x, y];
                 if (cell == null || !cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out _))
                     continue;
 
-                foreach (LayerContainer? entry in cell.Layers.Values)
+                foreach (var entry in cell.Layers.Values)
                 {
                     if (entry == null)
                         continue;
@@ -198,7 +198,7 @@ public partial class LevelData
                     if (!TileType.HasTileType(entry.TileId))
                         return false;
 
-                    if (_gameData.Tiles.TryGetValue(entry.TileId, out Tile? prototype)
+                    if (_gameData.Tiles.TryGetValue(entry.TileId, out var prototype)
                         && (!prototype.ContainsComponentOfType(ComponentType.Gravity) || prototype.ContainsComponentOfType(ComponentType.Size)))
                     {
                         return false;
@@ -238,7 +238,7 @@ public partial class LevelData
     internal bool ValidatePriorityField()
     {
         var seen = new HashSet<int>();
-        foreach (LayerContainer entry in EntriesWithPrototype(FieldContainer))
+        foreach (var entry in EntriesWithPrototype(FieldContainer))
         {
             if (ChargeConfigurationOf(entry) is { } charge && !seen.Add(charge.Priority))
                 return false;
@@ -250,9 +250,9 @@ public partial class LevelData
     /// <summary>A charge blocker's fill is measured against its target, so a target below one block can never be met.</summary>
     internal bool ValidateChargeTargets()
     {
-        foreach (SlotContainerField? cells in new[] { FieldContainer, PrependFieldContainer })
+        foreach (var cells in new[] { FieldContainer, PrependFieldContainer })
         {
-            foreach (LayerContainer entry in EntriesWithPrototype(cells))
+            foreach (var entry in EntriesWithPrototype(cells))
             {
                 if (ChargeConfigurationOf(entry) is { TargetNumberOfBlocks: < 1 })
                     return false;
@@ -265,8 +265,8 @@ public partial class LevelData
     /// <summary>The charge settings an entry gives its blocker, whether on their own or inside a composite configuration.</summary>
     private ChargeSystemConfiguration? ChargeConfigurationOf(LayerContainer entry)
     {
-        Tile prototype = _gameData.Tiles[entry.TileId];
-        IComponentConfiguration? config = entry.Config;
+        var prototype = _gameData.Tiles[entry.TileId];
+        var config = entry.Config;
         if (!prototype.ContainsComponentOfType(ComponentType.Composite) && config is CompositeConfiguration composite)
             return composite.Configurations.Find(inner => inner?.Type == ComponentType.Charge) as ChargeSystemConfiguration;
 
@@ -275,7 +275,7 @@ public partial class LevelData
 
     private void AccountPrototypes(SlotContainerField? cells, OrderedDictionary<int, int> goals, bool ignoreInfiniteTileGenerator)
     {
-        foreach (LayerContainer entry in EntriesWithPrototype(cells))
+        foreach (var entry in EntriesWithPrototype(cells))
             FieldValidator.AccountTile(goals, _gameData.Tiles[entry.TileId], false, entry, ignoreInfiniteTileGenerator);
     }
 
@@ -289,11 +289,11 @@ public partial class LevelData
         {
             for (int x = 0; x < cells.GetLength(0); x++)
             {
-                SlotContainer? cell = cells[x, y];
+                var cell = cells[x, y];
                 if (cell == null)
                     continue;
 
-                foreach (LayerContainer? entry in cell.Layers.Values)
+                foreach (var entry in cell.Layers.Values)
                 {
                     if (entry != null && _gameData.Tiles.ContainsKey(entry.TileId))
                         yield return entry;
@@ -313,11 +313,11 @@ public partial class LevelData
         {
             for (int y = 0; y < cells.GetLength(1); y++)
             {
-                SlotContainer? cell = cells[x, y];
+                var cell = cells[x, y];
                 if (cell == null || !cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out _))
                     continue;
 
-                foreach (LayerContainer? entry in cell.Layers.Values)
+                foreach (var entry in cell.Layers.Values)
                 {
                     if (entry == null || entry.TileId == TileType.EMPTY || entry.TileId == TileType.RANDOM_BLOCK)
                         continue;

@@ -18,15 +18,15 @@ public class SizeObjectsBlockerHelper
     /// </summary>
     public bool TryHitPosition(Position pos, IFieldObject? hitSource)
     {
-        Tile? tile = _field[pos]?.GetTopTile(true);
+        var tile = _field[pos]?.GetTopTile(true);
         if (tile == null)
             return true;
 
-        PositionComponent? position = tile.GetComponent<PositionComponent>(ComponentType.Position);
+        var position = tile.GetComponent<PositionComponent>(ComponentType.Position);
         if (position != null && position.Y > _field.GetMaxY(pos.X))
             return false;
 
-        SizeComponent? size = tile.GetComponent<SizeComponent>(ComponentType.Size);
+        var size = tile.GetComponent<SizeComponent>(ComponentType.Size);
         if (size == null)
             return true;
 

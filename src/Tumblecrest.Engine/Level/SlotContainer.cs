@@ -14,7 +14,7 @@ public class SlotContainer
         var clone = new SlotContainer();
         foreach (int layer in EngineSettings.LAYERS)
         {
-            if (Layers.TryGetValue(layer, out LayerContainer? container) && container != null)
+            if (Layers.TryGetValue(layer, out var container) && container != null)
                 clone.Layers[layer] = container.Copy();
         }
 
@@ -27,7 +27,7 @@ public class SlotContainer
     public override string ToString()
     {
         var ids = new List<string>(Layers.Count);
-        foreach (LayerContainer? container in Layers.Values)
+        foreach (var container in Layers.Values)
             ids.Add(container?.ToString() ?? "null");
 
         return string.Join(",", ids);

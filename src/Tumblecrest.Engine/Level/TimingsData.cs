@@ -183,7 +183,7 @@ public partial class TimingsData
 
     public float GetLockTimeByMatchType(int tileType, DestroyComponentMatchType matchType)
     {
-        Dictionary<int, float>? times = matchType switch
+        var times = matchType switch
         {
             DestroyComponentMatchType.SimpleMatch => SimpleMatchLockTimes,
             DestroyComponentMatchType.Default => LockTimes,
@@ -210,7 +210,7 @@ public partial class TimingsData
         var result = new List<BoosterTimingsData>();
         foreach (int type in _bombTypes)
         {
-            if (BoosterTimingsData != null && BoosterTimingsData.TryGetValue(type, out BoosterTimingsData? timings))
+            if (BoosterTimingsData != null && BoosterTimingsData.TryGetValue(type, out var timings))
                 result.Add(timings);
         }
 
@@ -222,7 +222,7 @@ public partial class TimingsData
         var result = new List<GradualBoosterTimingsData>();
         foreach (int type in _rocketTypes)
         {
-            if (BoosterTimingsData != null && BoosterTimingsData.TryGetValue(type, out BoosterTimingsData? timings)
+            if (BoosterTimingsData != null && BoosterTimingsData.TryGetValue(type, out var timings)
                 && timings is GradualBoosterTimingsData gradual)
             {
                 result.Add(gradual);

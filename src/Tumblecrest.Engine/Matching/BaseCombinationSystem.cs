@@ -127,7 +127,7 @@ public abstract class BaseCombinationSystem : SystemBase
     /// <summary>Spends the move; the count never goes below zero.</summary>
     public void TriggerMoveChange()
     {
-        LevelData levelData = EngineContext.LevelData;
+        var levelData = EngineContext.LevelData;
         levelData.MovesLeft = Math.Max(levelData.MovesLeft - 1, 0);
         EngineContext.CoreEvents.FireMovesChangeEvent(levelData.MovesLeft, false);
     }
@@ -137,7 +137,7 @@ public abstract class BaseCombinationSystem : SystemBase
         if (!archetype.HasEntities)
             return;
 
-        foreach (IEntity entity in archetype.GetEntities())
+        foreach (var entity in archetype.GetEntities())
             ((Tile)entity).DestroyComponentOfType(type);
     }
 

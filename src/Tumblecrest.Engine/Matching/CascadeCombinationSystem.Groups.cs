@@ -23,12 +23,12 @@ public partial class CascadeCombinationSystem
 
         breakingAway.CopyEntitiesTo(_entities);
         TilesWaitForProcessFormation.CopyEntitiesTo(_owners);
-        foreach (IEntity entity in _entities)
+        foreach (var entity in _entities)
         {
             var tile = (Tile)entity;
-            foreach (IEntity owner in _owners)
+            foreach (var owner in _owners)
             {
-                WaitProcessFormationComponent wait = WaitOf(owner);
+                var wait = WaitOf(owner);
                 if (wait.TilesInFormation.Contains(tile))
                     ExcludeTileFromFormation(wait, tile, (Tile)owner);
             }
@@ -43,7 +43,7 @@ public partial class CascadeCombinationSystem
 
         LockedByFormationTiles.CopyEntitiesTo(_entities);
         TilesWaitForProcessFormation.CopyEntitiesTo(_owners);
-        foreach (IEntity entity in _entities)
+        foreach (var entity in _entities)
         {
             var tile = (Tile)entity;
             bool listed = false;
@@ -67,7 +67,7 @@ public partial class CascadeCombinationSystem
             return;
 
         RecordSameTypeNeighbours();
-        foreach (IEntity entity in _justStopped.Fill())
+        foreach (var entity in _justStopped.Fill())
         {
             var tile = (Tile)entity;
             if (!_processedTiles.Contains(tile.Id))
@@ -119,7 +119,7 @@ public partial class CascadeCombinationSystem
             _sameTypeNeighbours = new int[width * height];
         }
 
-        Slot?[,]? slots = Field.Slots;
+        var slots = Field.Slots;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
@@ -186,9 +186,9 @@ public partial class CascadeCombinationSystem
     /// <returns>Whether the group around the tile already has a live pending group, which the tile joins unless it is in it.</returns>
     private bool TryJoinPendingGroup(Tile tile)
     {
-        foreach (Tile member in _bufferTileNeighbors)
+        foreach (var member in _bufferTileNeighbors)
         {
-            WaitProcessFormationComponent? wait = member.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation);
+            var wait = member.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation);
             if (wait == null || member.ComponentsRemoved.Contains(ComponentType.WaitProcessFormation) || wait.DelayMaxTimeLeft <= 0f)
                 continue;
 
@@ -217,21 +217,21 @@ public partial class CascadeCombinationSystem
 
         SearchGroup(tile);
         List<Tile>? kept = null;
-        if (CombinationMathHelper.GetBoosterFromCombo(_bufferTileNeighbors, out List<Tile> shape) != null)
+        if (CombinationMathHelper.GetBoosterFromCombo(_bufferTileNeighbors, out var shape) != null)
             kept = shape;
-        else if (CombinationMathHelper.CanMatch(_bufferTileNeighbors, out List<Tile> line))
+        else if (CombinationMathHelper.CanMatch(_bufferTileNeighbors, out var line))
             kept = line;
 
         if (kept == null)
         {
             _canceledFormations.Add(wait);
-            foreach (Tile member in wait.TilesInFormation)
+            foreach (var member in wait.TilesInFormation)
                 UnlockTileForCascade(member);
             owner.DestroyComponentOfType(ComponentType.WaitProcessFormation);
             return;
         }
 
-        foreach (Tile member in new List<Tile>(wait.TilesInFormation))
+        foreach (var member in new List<Tile>(wait.TilesInFormation))
         {
             if (kept.Contains(member))
                 continue;

@@ -19,10 +19,10 @@ public partial class CascadeCombinationSystem
             return;
 
         TilesWaitForProcessFormation.CopyEntitiesTo(_owners);
-        foreach (IEntity entity in _owners)
+        foreach (var entity in _owners)
         {
             var owner = (Tile)entity;
-            WaitProcessFormationComponent wait = WaitOf(owner);
+            var wait = WaitOf(owner);
             if (_canceledFormations.Contains(wait))
                 continue;
 
@@ -41,10 +41,10 @@ public partial class CascadeCombinationSystem
 
     private void Resolve(Tile owner, WaitProcessFormationComponent wait)
     {
-        int? booster = CombinationMathHelper.GetBoosterFromCombo(_bufferTileNeighbors, out List<Tile> shape);
+        int? booster = CombinationMathHelper.GetBoosterFromCombo(_bufferTileNeighbors, out var shape);
         if (booster != null)
         {
-            foreach (Tile tile in shape)
+            foreach (var tile in shape)
             {
                 if (ReservedTiles.Contains(tile))
                     return;
@@ -60,7 +60,7 @@ public partial class CascadeCombinationSystem
         }
 
         // The group is cut down in place by the match, so it gets a list of its own.
-        if (CombinationMathHelper.CanMatch(_bufferTileNeighbors, out List<Tile> line))
+        if (CombinationMathHelper.CanMatch(_bufferTileNeighbors, out var line))
         {
             FormationHandler.FormSimpleMatch(owner, new List<Tile>(_bufferTileNeighbors), line, true);
             ReservedTiles.AddRange(line);
@@ -69,17 +69,17 @@ public partial class CascadeCombinationSystem
 
     private bool AnyTileMovesAroundFormation(WaitProcessFormationComponent wait)
     {
-        Func<Position, bool>? willBeFilled = EngineContext.CoreEvents.GravityEvents.WillPositionBeFilled;
-        foreach (Tile member in wait.TilesInFormation)
+        var willBeFilled = EngineContext.CoreEvents.GravityEvents.WillPositionBeFilled;
+        foreach (var member in wait.TilesInFormation)
         {
-            foreach (Position offset in _neighbourOffsets)
+            foreach (var offset in _neighbourOffsets)
             {
-                Position position = member.Position + offset;
-                Slot? slot = Field[position];
+                var position = member.Position + offset;
+                var slot = Field[position];
                 if (slot == null)
                     continue;
 
-                Tile? tile = slot.GetTile(EngineSettings.DEFAULT_LAYER);
+                var tile = slot.GetTile(EngineSettings.DEFAULT_LAYER);
                 if (tile != null)
                 {
                     if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { IsMoving: true })
@@ -115,7 +115,7 @@ public partial class CascadeCombinationSystem
         {
             for (int y = 0; y < Field.Height; y++)
             {
-                Tile? top = Field[x, y]?.GetTopTile(false);
+                var top = Field[x, y]?.GetTopTile(false);
                 if (top == null || Array.IndexOf(TileType.REGULAR_TILE_TYPES, top.Type) < 0 || visited.Contains(top))
                     continue;
 

@@ -96,7 +96,7 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     /// <returns>Whether a swap is being resolved on one of the tiles, optionally counting a match flag as one.</returns>
     private static bool AnyTileIsSwapping(List<Tile> tiles, bool orMatched)
     {
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
         {
             if (tile.ContainsComponentOfType(ComponentType.SwapEndedResult)
                 || tile.ContainsComponentOfType(ComponentType.SwapFinalizeRequest)
@@ -117,9 +117,9 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     /// </summary>
     private static bool MayMatch(List<Tile> group)
     {
-        foreach (Tile tile in group)
+        foreach (var tile in group)
         {
-            Position p = tile.Position;
+            var p = tile.Position;
             if ((Holds(group, p.X + 1, p.Y) && Holds(group, p.X + 2, p.Y))
                 || (Holds(group, p.X, p.Y + 1) && Holds(group, p.X, p.Y + 2))
                 || (Holds(group, p.X + 1, p.Y) && Holds(group, p.X, p.Y + 1) && Holds(group, p.X + 1, p.Y + 1)))
@@ -133,7 +133,7 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
 
     private static bool Holds(List<Tile> group, int x, int y)
     {
-        foreach (Tile tile in group)
+        foreach (var tile in group)
         {
             if (tile.Position.X == x && tile.Position.Y == y)
                 return true;
@@ -158,14 +158,14 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     {
         if (_filtersDifference.Count == 0)
         {
-            IReadOnlyList<ComponentType> defaults = Field.DefaultSearchFilter;
-            foreach (ComponentType type in defaults)
+            var defaults = Field.DefaultSearchFilter;
+            foreach (var type in defaults)
             {
                 if (!_existingFormationsFiler.Contains(type))
                     _filtersDifference.Add(type);
             }
 
-            foreach (ComponentType type in _existingFormationsFiler)
+            foreach (var type in _existingFormationsFiler)
             {
                 bool named = false;
                 for (int i = 0; i < defaults.Count && !named; i++)
@@ -183,14 +183,14 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
 
     private static void MarkProcessed(List<Tile> tiles, HashSet<uint> ids)
     {
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
             ids.Add(tile.Id);
     }
 
     /// <summary>Locks the tiles and makes the owner wait with them; the owner is one of the tiles.</summary>
     private void MarkTilesForCascade(Tile owner, List<Tile> tiles, ulong fallenTime)
     {
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
             LockTileForCascade(tile);
 
         owner.AddComponent(new WaitProcessFormationComponent(new List<Tile>(tiles), Delays.MinTimeDelay, Delays.MaxTimeDelay, fallenTime));

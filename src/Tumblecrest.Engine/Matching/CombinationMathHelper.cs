@@ -23,8 +23,8 @@ public static class CombinationMathHelper
             return null;
         }
 
-        Tile?[,] group = TileListTo2dArray(tiles);
-        int? booster = TryFamily(CombinationsSettings.GetColorBlastersConfig(), group, tilesLimit, TileType.COLOR_BLASTER, out List<Tile>? found)
+        var group = TileListTo2dArray(tiles);
+        int? booster = TryFamily(CombinationsSettings.GetColorBlastersConfig(), group, tilesLimit, TileType.COLOR_BLASTER, out var found)
             ?? TryFamily(CombinationsSettings.GetBombsConfig(), group, tilesLimit, TileType.BOMB, out found)
             ?? TryFamily(CombinationsSettings.GetVerticalRocketsConfig(), group, tilesLimit, TileType.HORIZONTAL_ROCKET, out found)
             ?? TryFamily(CombinationsSettings.GetHorizontalRocketsConfig(), group, tilesLimit, TileType.VERTICAL_ROCKET, out found)
@@ -36,15 +36,15 @@ public static class CombinationMathHelper
     /// <returns>Whether the group holds a line of three; <paramref name="tilesInCombo"/> the line's tiles (empty when none).</returns>
     public static bool CanMatch(List<Tile> tiles, out List<Tile> tilesInCombo)
     {
-        List<CombinationConfig> lines = CombinationsSettings.GetMatchConfig();
+        var lines = CombinationsSettings.GetMatchConfig();
         if (tiles.Count == 0 || tiles.Count < lines[0].MinTilesForCombo)
         {
             tilesInCombo = new List<Tile>();
             return false;
         }
 
-        Tile?[,] group = TileListTo2dArray(tiles);
-        foreach (CombinationConfig line in lines)
+        var group = TileListTo2dArray(tiles);
+        foreach (var line in lines)
         {
             if (HasMatchingWindow(line.Combination, group, line.CombinationBitMask)
                 && ArrayIsInSubArray(line.Combination, group, line.CombinationBitMask, out tilesInCombo))
@@ -59,17 +59,17 @@ public static class CombinationMathHelper
 
     public static Tile?[,] TileListTo2dArray(List<Tile> tiles)
     {
-        Position leftTop = GetLeftTopPositionOfTilesFormation(tiles);
+        var leftTop = GetLeftTopPositionOfTilesFormation(tiles);
         int minY = int.MaxValue;
         int maxX = 0;
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
         {
             minY = Math.Min(minY, tile.Position.Y);
             maxX = Math.Max(maxX, tile.Position.X);
         }
 
         var array = new Tile?[maxX - leftTop.X + 1, leftTop.Y - minY + 1];
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
             array[tile.Position.X - leftTop.X, leftTop.Y - tile.Position.Y] = tile;
         return array;
     }
@@ -79,7 +79,7 @@ public static class CombinationMathHelper
     {
         int minX = int.MaxValue;
         int maxY = int.MinValue;
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
         {
             minX = Math.Min(minX, tile.Position.X);
             maxY = Math.Max(maxY, tile.Position.Y);
@@ -168,9 +168,9 @@ public static class CombinationMathHelper
         // Candidate cells grouped by equality, in order of first appearance, with their counts.
         var candidates = new List<Position>();
         var counts = new List<int>();
-        foreach (Tile neighbour in neighbours)
+        foreach (var neighbour in neighbours)
         {
-            Position p = neighbour.Position;
+            var p = neighbour.Position;
             AddCandidate(new Position(p.X, p.Y + 1), candidates, counts);
             AddCandidate(new Position(p.X + 1, p.Y), candidates, counts);
             AddCandidate(new Position(p.X, p.Y - 1), candidates, counts);
@@ -190,7 +190,7 @@ public static class CombinationMathHelper
             return candidates[order[0]];
 
         Tile? outsider = null;
-        foreach (Tile tile in moveTiles)
+        foreach (var tile in moveTiles)
         {
             if (!neighbours.Contains(tile))
             {
@@ -204,7 +204,7 @@ public static class CombinationMathHelper
 
         foreach (int index in order)
         {
-            Position candidate = candidates[index];
+            var candidate = candidates[index];
             if (candidate.X == outsider.Position.X || candidate.Y == outsider.Position.Y)
                 return candidate;
         }
@@ -214,7 +214,7 @@ public static class CombinationMathHelper
 
     public static int[,] TransposeArray(int[,] array)
     {
-        var result = new int[array.GetLength(1), array.GetLength(0)];
+        int[,] result = new int[array.GetLength(1), array.GetLength(0)];
         for (int i = 0; i < array.GetLength(0); i++)
         {
             for (int j = 0; j < array.GetLength(1); j++)
@@ -228,7 +228,7 @@ public static class CombinationMathHelper
     public static int[,] RotateArray(int[,] array)
     {
         int n = array.GetLength(0);
-        var result = new int[array.GetLength(1), n];
+        int[,] result = new int[array.GetLength(1), n];
         for (int i = 0; i < n; i++)
         {
             for (int j = 0; j < array.GetLength(1); j++)
@@ -243,10 +243,10 @@ public static class CombinationMathHelper
     {
         if (tilesLimit >= family[0].MinTilesForCombo)
         {
-            foreach (CombinationConfig config in family)
+            foreach (var config in family)
             {
                 if (HasMatchingWindow(config.Combination, group, config.CombinationBitMask)
-                    && ArrayIsInSubArray(config.Combination, group, config.CombinationBitMask, out List<Tile> tiles))
+                    && ArrayIsInSubArray(config.Combination, group, config.CombinationBitMask, out var tiles))
                 {
                     tilesInCombo = tiles;
                     return booster;
@@ -274,7 +274,7 @@ public static class CombinationMathHelper
         {
             for (int j = 0; j < pattern.GetLength(1); j++)
             {
-                Tile? tile = array[startX + i, startY + j];
+                var tile = array[startX + i, startY + j];
                 if (pattern[i, j] != 1 || tile == null)
                     continue;
                 tilesInCombo.Add(tile);
@@ -335,7 +335,7 @@ public static class CombinationMathHelper
     {
         if (x < 0 || y < 0 || x >= array.GetLength(0) || y >= array.GetLength(1))
             return;
-        Tile? tile = array[x, y];
+        var tile = array[x, y];
         if (tile != null)
             result.Add(tile);
     }

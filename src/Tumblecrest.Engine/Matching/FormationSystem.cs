@@ -34,13 +34,13 @@ public class FormationSystem : BaseCombinationSystem
         base.Update(stepTime);
         if (_tilesFormationRequest.HasEntities)
         {
-            foreach (IEntity entity in _tilesFormationRequest.GetEntities())
+            foreach (var entity in _tilesFormationRequest.GetEntities())
             {
-                FormationRequestData? request = ((Tile)entity).GetComponent<RequestFormationComponent>(ComponentType.RequestFormation)?.Data;
+                var request = ((Tile)entity).GetComponent<RequestFormationComponent>(ComponentType.RequestFormation)?.Data;
                 if (request == null)
                     continue;
 
-                FormationData data = FormBoosterCreationCombo(request);
+                var data = FormBoosterCreationCombo(request);
                 HitFormationTiles(data);
                 StartFormation(data);
             }
@@ -52,10 +52,10 @@ public class FormationSystem : BaseCombinationSystem
         RemoveFromAll(TilesStartedFormation, ComponentType.StartedFormation);
         if (TilesSimpleMatchFormationStarted.HasEntities)
         {
-            foreach (IEntity entity in TilesSimpleMatchFormationStarted.GetEntities())
+            foreach (var entity in TilesSimpleMatchFormationStarted.GetEntities())
             {
                 var tile = (Tile)entity;
-                SimpleMatchFormationStartedComponent? match =
+                var match =
                     tile.GetComponent<SimpleMatchFormationStartedComponent>(ComponentType.SimpleMatchFormationStarted);
                 if (match != null)
                     EngineContext.CoreEvents.FormationEvents.FireSimpleMatchFormationCompletedEvent(match.TilesInMatch.ToArray());
@@ -71,11 +71,11 @@ public class FormationSystem : BaseCombinationSystem
         CombinationUtils.ExcludeTilesWithoutMatchFromCombo(request.TilesNear, request.TilesInCombo);
         EngineContext.CoreEvents.ControlEvents.FireBoosterCreationTap();
 
-        Tile target = request.TilesNear.Contains(request.Tile) ? request.Tile : request.TilesNear[0];
+        var target = request.TilesNear.Contains(request.Tile) ? request.Tile : request.TilesNear[0];
         if (request.FromCascade)
             target = LastLanded(request.TilesNear, target);
 
-        FormationData data = FormationHandler.CreateFormationData(
+        var data = FormationHandler.CreateFormationData(
             request.TilesNear.ToArray(), target.Position, request.BoosterResultType ?? 0, request.FromCascade);
         data.HitSourceToIgnore = request.HitSourceToIgnore;
         EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(target);
@@ -85,10 +85,10 @@ public class FormationSystem : BaseCombinationSystem
     // A cascade's booster appears where its last tile landed; the earlier tile in the group wins a tie.
     private static Tile LastLanded(List<Tile> tiles, Tile target)
     {
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
         {
-            GravityComponent? candidate = tile.GetComponent<GravityComponent>(ComponentType.Gravity);
-            GravityComponent? current = target.GetComponent<GravityComponent>(ComponentType.Gravity);
+            var candidate = tile.GetComponent<GravityComponent>(ComponentType.Gravity);
+            var current = target.GetComponent<GravityComponent>(ComponentType.Gravity);
             if (candidate != null && current != null && candidate.FallEndTime > current.FallEndTime)
                 target = tile;
         }
@@ -98,14 +98,14 @@ public class FormationSystem : BaseCombinationSystem
 
     private void HitFormationTiles(FormationData data)
     {
-        foreach (Tile tile in data.Tiles)
+        foreach (var tile in data.Tiles)
             tile.AddComponent(new HitRequestComponent(new MatchComboHitBelow(_hitBelowIds), tile.Position, default(A2BData), null));
     }
 
     private void StartFormation(FormationData data)
     {
         FormationHandler.AddFormationStartedComponents(data);
-        foreach (Tile tile in data.Tiles)
+        foreach (var tile in data.Tiles)
             CombinationUtils.FreezeTileGravity(tile);
         FormationHandler.LockAndClearFormationSlots(data);
         if (FormationHandler.IsGenericCombo(data))
@@ -122,10 +122,10 @@ public class FormationSystem : BaseCombinationSystem
         if (!TilesActiveFormation.HasEntities)
             return;
 
-        foreach (IEntity entity in TilesActiveFormation.GetEntities())
+        foreach (var entity in TilesActiveFormation.GetEntities())
         {
             var tile = (Tile)entity;
-            FormationData? data = tile.GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)?.Data;
+            var data = tile.GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)?.Data;
             if (data == null)
                 continue;
 

@@ -40,15 +40,15 @@ public class SwapCombinationSystem : BaseCombinationSystem
         _claimed.Clear();
         if (TilesSwapEnded.HasEntities)
         {
-            foreach (IEntity entity in TilesSwapEnded.GetEntities())
+            foreach (var entity in TilesSwapEnded.GetEntities())
             {
                 var tile = (Tile)entity;
-                SwapEndedResultComponent? result = tile.GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult);
+                var result = tile.GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult);
                 if (result == null || EngineContext.LevelData.MovesLeft == 0)
                     continue;
 
                 EngineContext.CoreEvents.FireOnValidMove();
-                Tile? swipedTo = result.TileSwipedTo;
+                var swipedTo = result.TileSwipedTo;
                 if (swipedTo != null && tile.IsBooster && swipedTo.IsBooster)
                     ProcessTwoBoostersCombo(tile, swipedTo);
                 else
@@ -70,8 +70,8 @@ public class SwapCombinationSystem : BaseCombinationSystem
 
         if (result.HasValue)
         {
-            Position target = FormationHandler.IsGenericCombo(result.Value) ? swipedTo.Position : tile.Position;
-            FormationData data = FormationHandler.CreateFormationData(new[] { tile, swipedTo }, target, result.Value, false);
+            var target = FormationHandler.IsGenericCombo(result.Value) ? swipedTo.Position : tile.Position;
+            var data = FormationHandler.CreateFormationData(new[] { tile, swipedTo }, target, result.Value, false);
             data.TimeLeft = 0f;
             FormationHandler.StartSwipeFormation(data);
         }
@@ -97,7 +97,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
 
     private void ProcessActionAfterSwap(Position position, Tile? partner)
     {
-        Tile? tile = EngineContext.Field[position]?.GetTopTile(true);
+        var tile = EngineContext.Field[position]?.GetTopTile(true);
         if (tile == null || Array.IndexOf(TileType.BLOCKER_TYPES, tile.Type) >= 0)
             return;
 
@@ -125,11 +125,11 @@ public class SwapCombinationSystem : BaseCombinationSystem
         EngineContext.Field.SearchForNeighborWithId(tile.Type, tile.Position, group, tile.Layer, _componentsToFilterOut);
         LeaveOutClaimed(tile, group);
 
-        int? booster = CombinationMathHelper.GetBoosterFromCombo(group, out List<Tile> shape);
+        int? booster = CombinationMathHelper.GetBoosterFromCombo(group, out var shape);
         if (booster.HasValue && !AnyReserved(shape))
         {
             var request = new FormationRequestData(tile, group, shape, booster, 0, partner, false);
-            foreach (Tile member in shape)
+            foreach (var member in shape)
                 member.AddComponent(new LockedByFormationComponent());
             tile.AddComponent(new RequestFormationComponent(request));
             _claimed.AddRange(shape);
@@ -137,10 +137,10 @@ public class SwapCombinationSystem : BaseCombinationSystem
             return;
         }
 
-        if (!CombinationMathHelper.CanMatch(group, out List<Tile> line))
+        if (!CombinationMathHelper.CanMatch(group, out var line))
             return;
 
-        foreach (Tile member in line)
+        foreach (var member in line)
         {
             member.AddComponent(new LockedByFormationComponent());
             member.AddComponent(new SimpleMatchSwapEffectShowComponent());
@@ -164,8 +164,8 @@ public class SwapCombinationSystem : BaseCombinationSystem
         _reachable.Add(tile);
         for (int i = 0; i < _reachable.Count; i++)
         {
-            Position at = _reachable[i].Position;
-            foreach (Tile other in group)
+            var at = _reachable[i].Position;
+            foreach (var other in group)
             {
                 if (Math.Abs(other.Position.X - at.X) + Math.Abs(other.Position.Y - at.Y) == 1 && !_reachable.Contains(other))
                     _reachable.Add(other);
@@ -185,7 +185,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
 
     private bool AnyReserved(List<Tile> tiles)
     {
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
         {
             if (ReservedTiles.Contains(tile))
                 return true;

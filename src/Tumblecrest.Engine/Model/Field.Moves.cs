@@ -29,11 +29,11 @@ public partial class Field
         {
             for (int y = 0; y < _height; y++)
             {
-                Slot? slot = Slots![x, y];
+                var slot = Slots![x, y];
                 if (slot == null)
                     continue;
 
-                Tile? top = slot.GetTopTile(true);
+                var top = slot.GetTopTile(true);
                 if (top == null)
                 {
                     hasRoom = true;
@@ -67,18 +67,18 @@ public partial class Field
     /// <returns>[start+d, start+3d, start+2d] when all three top tiles are regular and shuffleable; else empty.</returns>
     public List<Tile> GetFreeTilesForSimpleMatchInRow(Position startPosition, Position direction)
     {
-        Tile? a = ShuffleableRegularTop(startPosition + direction);
-        Tile? b = ShuffleableRegularTop(startPosition + (direction * 2));
-        Tile? c = ShuffleableRegularTop(startPosition + (direction * 3));
+        var a = ShuffleableRegularTop(startPosition + direction);
+        var b = ShuffleableRegularTop(startPosition + (direction * 2));
+        var c = ShuffleableRegularTop(startPosition + (direction * 3));
         return a != null && b != null && c != null ? new List<Tile> { a, c, b } : new List<Tile>();
     }
 
     /// <returns>The first non-empty answer over the four directions, or an empty list.</returns>
     public List<Tile> GetFreeTilesForSimpleMatchInRow(Position startPosition)
     {
-        foreach (Position direction in FieldUtils.Directions)
+        foreach (var direction in FieldUtils.Directions)
         {
-            List<Tile> tiles = GetFreeTilesForSimpleMatchInRow(startPosition, direction);
+            var tiles = GetFreeTilesForSimpleMatchInRow(startPosition, direction);
             if (tiles.Count > 0)
                 return tiles;
         }
@@ -89,18 +89,18 @@ public partial class Field
     /// <returns>Three tiles around a corner, the last one to be moved into line; empty when there are none.</returns>
     public List<Tile> GetTilesForSimpleMatchPerpendicular(Position startPosition, Position direction)
     {
-        Position cellA = startPosition + direction;
-        Position cellB = startPosition + (direction * 2);
-        Tile? a = RegularTop(cellA);
-        Tile? b = RegularTop(cellB);
+        var cellA = startPosition + direction;
+        var cellB = startPosition + (direction * 2);
+        var a = RegularTop(cellA);
+        var b = RegularTop(cellB);
         if (a == null || b == null)
             return new List<Tile>();
 
-        Tile? p = GetRegularPerpendicularTile(cellA, direction);
+        var p = GetRegularPerpendicularTile(cellA, direction);
         if (p != null)
             return new List<Tile> { p, b, a };
 
-        Tile? q = GetRegularPerpendicularTile(cellB, direction);
+        var q = GetRegularPerpendicularTile(cellB, direction);
         if (q != null)
             return new List<Tile> { a, q, b };
 
@@ -109,9 +109,9 @@ public partial class Field
 
     public List<Tile> GetTilesForSimpleMatchPerpendicular(Position startPosition)
     {
-        foreach (Position direction in FieldUtils.Directions)
+        foreach (var direction in FieldUtils.Directions)
         {
-            List<Tile> tiles = GetTilesForSimpleMatchPerpendicular(startPosition, direction);
+            var tiles = GetTilesForSimpleMatchPerpendicular(startPosition, direction);
             if (tiles.Count > 0)
                 return tiles;
         }
@@ -132,7 +132,7 @@ public partial class Field
                 continue;
 
             int count = 0;
-            foreach (Tile tile in GetAllTilesOfType(type))
+            foreach (var tile in GetAllTilesOfType(type))
             {
                 if (!tile.ContainsComponentOfType(ComponentType.Hidden))
                     count++;
@@ -156,7 +156,7 @@ public partial class Field
     private bool HasSimpleMatchMove(Tile tile, int x, int y)
     {
         var start = new Position(x, y);
-        foreach (Position direction in _moveDirections)
+        foreach (var direction in _moveDirections)
         {
             if (HasSimpleMatchMoveInRow(tile.Type, start, direction) || HasSimpleMatchMovePerpendicular(tile.Type, start, direction))
                 return true;
@@ -167,9 +167,9 @@ public partial class Field
 
     private bool HasSimpleMatchMoveInRow(int type, Position start, Position direction)
     {
-        Tile? first = GetTopTileOrNull(start + direction);
-        Tile? gap = GetTopTileOrNull(start + (direction * 2));
-        Tile? third = GetTopTileOrNull(start + (direction * 3));
+        var first = GetTopTileOrNull(start + direction);
+        var gap = GetTopTileOrNull(start + (direction * 2));
+        var third = GetTopTileOrNull(start + (direction * 3));
         if (first == null || gap == null || third == null || !IsSwappable(first) || !IsSwappable(gap) || !IsSwappable(third))
             return false;
 
@@ -178,10 +178,10 @@ public partial class Field
 
     private bool HasSimpleMatchMovePerpendicular(int type, Position start, Position direction)
     {
-        Position cellA = start + direction;
-        Position cellB = start + (direction * 2);
-        Tile? a = GetTopTileOrNull(cellA);
-        Tile? b = GetTopTileOrNull(cellB);
+        var cellA = start + direction;
+        var cellB = start + (direction * 2);
+        var a = GetTopTileOrNull(cellA);
+        var b = GetTopTileOrNull(cellB);
         if ((a != null && !IsSwappable(a)) || (b != null && !IsSwappable(b)))
             return false;
 
@@ -201,9 +201,9 @@ public partial class Field
 
     private bool HasTileOfTypePerpendicular(int type, Position direction, Position cell)
     {
-        foreach (Position side in direction.PerpendicularDirections())
+        foreach (var side in direction.PerpendicularDirections())
         {
-            Tile? tile = GetTopTileOrNull(cell + side);
+            var tile = GetTopTileOrNull(cell + side);
             if (tile != null && tile.ContainsComponentOfType(ComponentType.Regular) && tile.Type == type)
                 return true;
         }
@@ -214,15 +214,15 @@ public partial class Field
     private bool DoesMoveForPositionPossible(int x, int y)
     {
         var start = new Position(x, y);
-        foreach (Position direction in _moveDirections)
+        foreach (var direction in _moveDirections)
         {
-            Position near = start + direction;
-            Position far = start + (direction * 2);
+            var near = start + direction;
+            var far = start + (direction * 2);
             if (this[near] == null || this[far] == null)
                 continue;
 
-            Tile? nearTop = GetTopTileOrNull(near);
-            Tile? farTop = GetTopTileOrNull(far);
+            var nearTop = GetTopTileOrNull(near);
+            var farTop = GetTopTileOrNull(far);
             if ((nearTop == null || IsSwappable(nearTop)) && (farTop == null || IsSwappable(farTop)))
                 return true;
         }
@@ -232,9 +232,9 @@ public partial class Field
 
     private Tile? GetRegularPerpendicularTile(Position cell, Position direction)
     {
-        foreach (Position side in direction.PerpendicularDirections())
+        foreach (var side in direction.PerpendicularDirections())
         {
-            Tile? tile = RegularTop(cell + side);
+            var tile = RegularTop(cell + side);
             if (tile != null)
                 return tile;
         }
@@ -244,13 +244,13 @@ public partial class Field
 
     private Tile? RegularTop(Position cell)
     {
-        Tile? top = GetTopTileOrNull(cell);
+        var top = GetTopTileOrNull(cell);
         return top != null && top.ContainsComponentOfType(ComponentType.Regular) ? top : null;
     }
 
     private Tile? ShuffleableRegularTop(Position cell)
     {
-        Tile? top = GetTopTileOrNull(cell);
+        var top = GetTopTileOrNull(cell);
         return top != null && top.ContainsComponentOfType(ComponentType.Shuffle) && top.IsRegular ? top : null;
     }
 }

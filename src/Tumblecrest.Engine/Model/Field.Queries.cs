@@ -87,11 +87,11 @@ public partial class Field
     /// </summary>
     public void SearchForNeighborWithAnyId(Position position, List<Tile> tiles, int limit)
     {
-        Slot? slot = this[position];
+        var slot = this[position];
         if (slot == null || slot.GravityLocked)
             return;
 
-        Tile? tile = FirstTileOfLayers(slot, AnyRegular, tiles);
+        var tile = FirstTileOfLayers(slot, AnyRegular, tiles);
         if (tile == null)
             return;
 
@@ -109,9 +109,9 @@ public partial class Field
     public List<Tile> GetNeighbors(Position position)
     {
         var result = new List<Tile>(4);
-        foreach (Position neighbour in position.GetNeighborPositions())
+        foreach (var neighbour in position.GetNeighborPositions())
         {
-            Tile? top = GetTopTileOrNull(neighbour);
+            var top = GetTopTileOrNull(neighbour);
             if (top != null)
                 result.Add(top);
         }
@@ -140,7 +140,7 @@ public partial class Field
             return false;
         }
 
-        foreach (Tile partner in tilesMatchedWith)
+        foreach (var partner in tilesMatchedWith)
         {
             if (partner.ContainsComponentOfType(ComponentType.FallingTile)
                 || partner.ContainsComponentOfType(ComponentType.DestroyRequest)
@@ -178,7 +178,7 @@ public partial class Field
     {
         var group = new List<Tile>();
         SearchForNeighborWithAnyId(targetPosition, group, nearTilesLimit);
-        CombinationMathHelper.GetBoosterFromCombo(group, tilesOfTypeLimit, out List<Tile> shape);
+        CombinationMathHelper.GetBoosterFromCombo(group, tilesOfTypeLimit, out var shape);
         return shape;
     }
 
@@ -190,11 +190,11 @@ public partial class Field
         // Marked before the tile is tested, so a cell that failed is not tested again in this search.
         _visitedPositions[x][y] = true;
 
-        Slot? slot = Slots![x, y];
+        var slot = Slots![x, y];
         if (slot == null)
             return;
 
-        Tile? tile = slot.GetTile(layer);
+        var tile = slot.GetTile(layer);
         if (tile == null || tile.Type != type || tiles.Contains(tile))
             return;
         if (slot.GravityLocked && !tile.ContainsComponentOfType(ComponentType.SwapInProgress))
@@ -241,7 +241,7 @@ public partial class Field
     /// <returns>Whether a tile was appended.</returns>
     private bool PerformSearch(int type, int x, int y, List<Tile> tiles)
     {
-        Slot? slot = this[x, y];
+        var slot = this[x, y];
         if (slot == null || slot.GravityLocked)
             return false;
 
@@ -249,7 +249,7 @@ public partial class Field
         if (!slot.IsEmpty && slot.GetTopTile(true)?.Layer != EngineSettings.DEFAULT_LAYER)
             return false;
 
-        Tile? tile = FirstTileOfLayers(slot, type, tiles);
+        var tile = FirstTileOfLayers(slot, type, tiles);
         if (tile == null)
             return false;
 
@@ -259,11 +259,11 @@ public partial class Field
 
     private void CheckForNeighbourBooster(int x, int y, List<Tile> tiles)
     {
-        Slot? slot = this[x, y];
+        var slot = this[x, y];
         if (slot == null || slot.GravityLocked)
             return;
 
-        Tile? booster = FirstTileOfLayers(slot, AnyBooster, tiles);
+        var booster = FirstTileOfLayers(slot, AnyBooster, tiles);
         if (booster != null)
             tiles.Add(booster);
     }
@@ -274,7 +274,7 @@ public partial class Field
     {
         foreach (int layer in EngineSettings.LAYERS)
         {
-            Tile? tile = slot.GetTile(layer);
+            var tile = slot.GetTile(layer);
             if (tile != null && Takes(type, tile) && !alreadyListed.Contains(tile))
                 return tile;
         }
@@ -291,8 +291,8 @@ public partial class Field
 
     private bool TryPair(int tileType, int x1, int y1, int x2, int y2, List<Tile> result)
     {
-        Tile? first = GetTopTileOrNull(x1, y1, true);
-        Tile? second = GetTopTileOrNull(x2, y2, true);
+        var first = GetTopTileOrNull(x1, y1, true);
+        var second = GetTopTileOrNull(x2, y2, true);
         if (first == null || second == null || first.Type != tileType || second.Type != tileType)
             return false;
 

@@ -36,7 +36,7 @@ public partial class Field
         {
             for (int y = 0; y < _height; y++)
             {
-                Slot? slot = Slots![x, y];
+                var slot = Slots![x, y];
                 if (slot != null && slot.IsEmpty)
                     result.Add(slot);
             }
@@ -52,7 +52,7 @@ public partial class Field
         {
             for (int y = 0; y < _height; y++)
             {
-                Tile? top = Slots![x, y]?.GetTopTile(true);
+                var top = Slots![x, y]?.GetTopTile(true);
                 if (top != null && top.ContainsComponentOfType(type))
                     result.Add(top);
             }
@@ -69,7 +69,7 @@ public partial class Field
         {
             for (int y = 0; y < _height; y++)
             {
-                Tile? top = Slots![x, y]?.GetTopTile(true);
+                var top = Slots![x, y]?.GetTopTile(true);
                 if (top != null && top.IsRegular && !colors.Contains(top.Type))
                     colors.Add(top.Type);
             }
@@ -84,13 +84,13 @@ public partial class Field
 
     public Tile? GetTopTileWithComponent(Position position, ComponentType type)
     {
-        Tile? top = this[position]?.GetTopTile(true);
+        var top = this[position]?.GetTopTile(true);
         return top != null && top.ContainsComponentOfType(type) ? top : null;
     }
 
     public Tile? GetTileWithComponentFromLayer(Position position, ComponentType type, int layer = 0)
     {
-        Tile? tile = this[position]?.GetTile(layer);
+        var tile = this[position]?.GetTile(layer);
         return tile != null && tile.ContainsComponentOfType(type) ? tile : null;
     }
 
@@ -98,7 +98,7 @@ public partial class Field
 
     public bool IsPositionHasLayerAboveDefault(Position position)
     {
-        Slot? slot = this[position];
+        var slot = this[position];
         if (slot == null)
             return false;
 
@@ -117,10 +117,10 @@ public partial class Field
     /// </summary>
     public void ClearLayerFromTile(Tile tile)
     {
-        Position anchor = tile.Position;
+        var anchor = tile.Position;
         ClearCellOf(tile, anchor.X, anchor.Y);
 
-        SizeComponent? size = tile.GetComponent<SizeComponent>(ComponentType.Size);
+        var size = tile.GetComponent<SizeComponent>(ComponentType.Size);
         if (size != null)
         {
             for (int dx = 0; dx < size.Width; dx++)
@@ -133,10 +133,10 @@ public partial class Field
             }
         }
 
-        AreaComponent? area = tile.GetComponent<AreaComponent>(ComponentType.Area);
+        var area = tile.GetComponent<AreaComponent>(ComponentType.Area);
         if (area != null)
         {
-            foreach (AreaComponent.ElementData element in area.Elements)
+            foreach (var element in area.Elements)
             {
                 if (element.Position.X != 0 || element.Position.Y != 0)
                     ClearCellOf(tile, anchor.X + element.Position.X, anchor.Y + element.Position.Y);
@@ -148,7 +148,7 @@ public partial class Field
 
     private void ClearCellOf(Tile tile, int x, int y)
     {
-        Slot? slot = this[x, y];
+        var slot = this[x, y];
         if (slot != null && slot.GetTile(tile.Layer) == tile)
             slot.ClearLayer(tile.Layer);
     }
@@ -159,13 +159,13 @@ public partial class Field
         {
             for (int y = 0; y < _height; y++)
             {
-                Slot? slot = Slots![x, y];
+                var slot = Slots![x, y];
                 if (slot == null)
                     continue;
 
                 foreach (int layer in EngineSettings.LAYERS)
                 {
-                    Tile? tile = slot.GetTile(layer);
+                    var tile = slot.GetTile(layer);
                     if (tile != null && (selector == null || selector(tile)) && !result.Contains(tile))
                         result.Add(tile);
                 }

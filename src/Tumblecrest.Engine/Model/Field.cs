@@ -118,7 +118,7 @@ public partial class Field
         {
             for (int y = 0; y < _height; y++)
             {
-                Slot? slot = Slots![x, y];
+                var slot = Slots![x, y];
                 if (slot == null)
                     text.Append("[NULL] ");
                 else

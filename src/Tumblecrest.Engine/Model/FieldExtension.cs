@@ -17,7 +17,7 @@ public static class FieldExtension
     /// <param name="gravityPredicate">Replaces an existing playing-layer tile by the tile it answers for the cell.</param>
     public static int[,] FieldToMatrix(this Field field, Func<Position, Tile?>? gravityPredicate)
     {
-        var matrix = new int[field.Width, field.Height];
+        int[,] matrix = new int[field.Width, field.Height];
         for (int x = 0; x < field.Width; x++)
         {
             for (int y = 0; y < field.Height; y++)
@@ -29,15 +29,15 @@ public static class FieldExtension
 
     private static int CellValue(Field field, Position position, Func<Position, Tile?>? gravityPredicate)
     {
-        Slot? slot = field[position];
+        var slot = field[position];
         if (slot == null)
             return NoSlot;
 
-        Tile? top = slot.GetTopTile(true);
+        var top = slot.GetTopTile(true);
         if (slot.GravityLocked || (top != null && !top.ContainsComponentOfType(ComponentType.Gravity)))
             return Blocked;
 
-        Tile? tile = slot.GetTile(EngineSettings.DEFAULT_LAYER);
+        var tile = slot.GetTile(EngineSettings.DEFAULT_LAYER);
         if (gravityPredicate != null && tile != null)
             tile = gravityPredicate(position);
         return tile?.Type ?? NoTile;

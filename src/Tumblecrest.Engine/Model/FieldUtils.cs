@@ -41,10 +41,10 @@ public static class FieldUtils
         var result = new List<Tile[]>();
         var pool = new List<Tile>(regularTilesHash[typeForCombo]);
         var excludeTiles = new List<Tile>();
-        List<Tile> targets = simpleMatchTargetTiles;
+        var targets = simpleMatchTargetTiles;
 
         // Combination tests run on a second view of the same slots, so the board's own scratch marks stay untouched.
-        Field copy = field.CreateFieldCopy();
+        var copy = field.CreateFieldCopy();
 
         for (int i = 0; i < targets.Count - 1; i++)
         {
@@ -60,8 +60,8 @@ public static class FieldUtils
             for (int k = 0; k < pool.Count; k++)
             {
                 int r = randomGenerator.GetInt(0, pool.Count);
-                Tile a = targets[i];
-                Tile b = pool[r];
+                var a = targets[i];
+                var b = pool[r];
                 SwapTiles(a, b, copy);
 
                 if (!copy.TileOnPositionCreateCombo(a.Type, a.Position, a.Layer))
@@ -90,11 +90,11 @@ public static class FieldUtils
         if (targets.Count == 0)
             return new List<Tile[]>();
 
-        Tile last = targets[^1];
+        var last = targets[^1];
         if (last.Type != typeForCombo)
             return result;
 
-        Tile? replacement = GetTileOfNonMatchTypeForMove(field, randomGenerator, regularTilesHash, excludeTiles, typeForCombo, last.Type, last.Layer);
+        var replacement = GetTileOfNonMatchTypeForMove(field, randomGenerator, regularTilesHash, excludeTiles, typeForCombo, last.Type, last.Layer);
         if (replacement == null)
             return result;
 
@@ -120,7 +120,7 @@ public static class FieldUtils
     {
         var entries = new List<KeyValuePair<int, List<Tile>>>(regularTilesHash);
         int otherColours = 0;
-        foreach (KeyValuePair<int, List<Tile>> entry in entries)
+        foreach (var entry in entries)
         {
             if (entry.Key == typeForCombo)
                 continue;
@@ -130,7 +130,7 @@ public static class FieldUtils
             for (int k = 0; k < candidates.Count; k++)
             {
                 int r = randomGenerator.GetInt(0, candidates.Count);
-                Tile candidate = candidates[r];
+                var candidate = candidates[r];
                 if (excludeTiles.Contains(candidate))
                     continue;
 
@@ -151,8 +151,8 @@ public static class FieldUtils
     /// </summary>
     public static void SwapTiles(Tile tileToSwapA, Tile tileToSwapB, Field field)
     {
-        Slot slotA = field[tileToSwapA.Position]!;
-        Slot slotB = field[tileToSwapB.Position]!;
+        var slotA = field[tileToSwapA.Position]!;
+        var slotB = field[tileToSwapB.Position]!;
         slotA.ClearLayer(tileToSwapA.Layer);
         slotB.ClearLayer(tileToSwapB.Layer);
         slotA.SetTile(tileToSwapB);
@@ -168,11 +168,11 @@ public static class FieldUtils
     public static List<Tile> GetLargestTypeTilesCollection(IEnumerable<Tile?> tilesToSelectFrom, ILogger? logger)
     {
         var groups = new OrderedDictionary<int, List<Tile>>();
-        foreach (Tile? tile in tilesToSelectFrom)
+        foreach (var tile in tilesToSelectFrom)
         {
             if (tile == null || !tile.IsRegular)
                 continue;
-            if (!groups.TryGetValue(tile.Type, out List<Tile>? group))
+            if (!groups.TryGetValue(tile.Type, out var group))
             {
                 group = new List<Tile>();
                 groups.Add(tile.Type, group);
@@ -182,7 +182,7 @@ public static class FieldUtils
         }
 
         List<Tile>? largest = null;
-        foreach (KeyValuePair<int, List<Tile>> group in groups)
+        foreach (var group in groups)
         {
             if (largest == null || group.Value.Count > largest.Count)
                 largest = group.Value;

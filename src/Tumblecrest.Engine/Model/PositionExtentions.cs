@@ -16,8 +16,8 @@ public static class PositionExtentions
             return Position.Zero;
         }
 
-        var length = (float)Math.Sqrt((position.X * position.X) + (position.Y * position.Y));
-        var reciprocal = 1f / length;
+        float length = (float)Math.Sqrt((position.X * position.X) + (position.Y * position.Y));
+        float reciprocal = 1f / length;
         float x = reciprocal * position.X;
         float y = reciprocal * position.Y;
         return new Position((int)x, (int)y);

@@ -38,7 +38,7 @@ public class Slot
     {
         get
         {
-            foreach (Tile? tile in _tiles)
+            foreach (var tile in _tiles)
             {
                 if (tile != null && tile.Type != TileType.BACKGROUND_BLOCKER)
                     return false;
@@ -78,7 +78,7 @@ public class Slot
         if (index < 0)
             return;
 
-        Tile? cleared = _tiles[index];
+        var cleared = _tiles[index];
         _tiles[index] = null;
         if (cleared == _topTile)
             _topTile = GetTopTileInternal();
@@ -119,7 +119,7 @@ public class Slot
 
     public bool ContainsComponentOfType(ComponentType type)
     {
-        foreach (Tile? tile in _tiles)
+        foreach (var tile in _tiles)
         {
             if (tile != null && tile.ContainsComponentOfType(type))
                 return true;
@@ -132,7 +132,7 @@ public class Slot
 
     public bool TryGetTileOfType(int tileType, out Tile? tile)
     {
-        foreach (Tile? candidate in _tiles)
+        foreach (var candidate in _tiles)
         {
             if (candidate != null && candidate.Type == tileType)
             {
@@ -147,7 +147,7 @@ public class Slot
 
     public Tile? GetFirstTileWithComponent(ComponentType type)
     {
-        foreach (Tile? tile in _tiles)
+        foreach (var tile in _tiles)
         {
             if (tile != null && tile.ContainsComponentOfType(type))
                 return tile;
@@ -160,7 +160,7 @@ public class Slot
 
     public IEnumerable<T> GetComponents<T>(ComponentType type) where T : class
     {
-        foreach (Tile? tile in _tiles)
+        foreach (var tile in _tiles)
         {
             if (tile?.GetComponent<T>(type) is T component)
                 yield return component;

@@ -31,12 +31,12 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         IsRegular = Array.IndexOf(TileType.REGULAR_TILE_TYPES, type) >= 0;
         Layer = layer;
 
-        foreach (IComponent component in TileUtils.GetDefaultComponents())
+        foreach (var component in TileUtils.GetDefaultComponents())
             Attach(component);
 
         if (components != null)
         {
-            foreach (IComponent? component in components)
+            foreach (var component in components)
             {
                 if (component != null)
                     Attach(component);
@@ -98,7 +98,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     [Obsolete("It's a very expensive method, comparing to GetComponent<T>(ComponentType type)!")]
     public T? GetComponentByType<T>() where T : class
     {
-        foreach (IComponent? component in Components)
+        foreach (var component in Components)
         {
             if (component is T typed)
                 return typed;
@@ -126,10 +126,10 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         Destroyed = null;
         ReturnToPool = null;
 
-        IComponent?[] table = Components;
+        var table = Components;
         for (int i = 0; i < table.Length; i++)
         {
-            IComponent? initial = _initComponents[i];
+            var initial = _initComponents[i];
             if (initial != null)
             {
                 table[i] = initial;
@@ -163,7 +163,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     {
         if (configuration is CompositeConfiguration composite)
         {
-            foreach (IComponentConfiguration part in composite.Configurations)
+            foreach (var part in composite.Configurations)
                 ApplySingleConfiguration(part);
         }
         else
@@ -211,14 +211,14 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         if (configuration == null)
             return;
 
-        foreach (IComponent? component in Components)
+        foreach (var component in Components)
             component?.ApplyConfiguration(configuration);
     }
 
     private static int ComputeMaxComponentId()
     {
         int max = 0;
-        foreach (ComponentType type in Enum.GetValues<ComponentType>())
+        foreach (var type in Enum.GetValues<ComponentType>())
             max = Math.Max(max, (int)type);
         return max + 1;
     }

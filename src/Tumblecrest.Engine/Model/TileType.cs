@@ -149,7 +149,7 @@ public static class TileType
             .Where(field => field.IsLiteral && field.FieldType == typeof(int))
             .OrderBy(field => field.MetadataToken);
 
-        foreach (FieldInfo constant in constants)
+        foreach (var constant in constants)
             _tileNames.Add((int)constant.GetRawConstantValue()!, constant.Name.ToLowerInvariant());
     }
 

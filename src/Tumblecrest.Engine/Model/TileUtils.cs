@@ -13,7 +13,7 @@ public static class TileUtils
     public static List<IComponent> GetDefaultComponents()
     {
         var components = new List<IComponent>(_defaultComponents.Count);
-        foreach (IComponent component in _defaultComponents)
+        foreach (var component in _defaultComponents)
             components.Add(component.Clone());
         return components;
     }

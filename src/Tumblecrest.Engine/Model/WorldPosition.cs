@@ -79,7 +79,7 @@ public struct WorldPosition
     /// <returns>The unit vector, or zero for vectors too short to have a direction.</returns>
     public readonly WorldPosition Normalize()
     {
-        var m = Magnitude();
+        float m = Magnitude();
         return m > NormalizeEpsilon ? new WorldPosition(X / m, Y / m) : Zero;
     }
 

@@ -29,8 +29,8 @@ public abstract class FlyPowerupSubSystem : PowerupSubSystem
 
     protected override void OnStartAction(ActivePowerupObject powerup)
     {
-        Position direction = GetMoveDirection();
-        Field field = EngineContext.Field;
+        var direction = GetMoveDirection();
+        var field = EngineContext.Field;
         float distance = direction.X != 0 ? field.Width + 1 : field.Height + 1;
         var flyObject = new FlyObject(new FlyObjectInitData(powerup.StartPosition, direction, distance, TimingsOf(PowerupType)!.FlyTimingsData!));
         var events = EngineContext.CoreEvents;
@@ -40,7 +40,7 @@ public abstract class FlyPowerupSubSystem : PowerupSubSystem
 
     protected override bool ActionUpdate(float stepTime, ActivePowerupObject powerup)
     {
-        IFlyObject flyObject = _flyingObjects[powerup.Id].FlyObject;
+        var flyObject = _flyingObjects[powerup.Id].FlyObject;
         flyObject.Update(stepTime);
         return flyObject.IsFinished;
     }

@@ -22,8 +22,8 @@ public class LockTargetPowerUpSubsystem : TargetPowerupSubSystem
 
     protected override void OnStartAction(ActivePowerupObject powerup)
     {
-        Slot? slot = EngineContext.Field[powerup.StartPosition];
-        Tile? top = slot?.GetTopTile(true);
+        var slot = EngineContext.Field[powerup.StartPosition];
+        var top = slot?.GetTopTile(true);
         if (top != null)
             ShakingComponent.CallShakeEventForTile(top, ShakeSourceType.DartPowerup);
         Vibrate(VibrationKind.Simple01);
@@ -36,7 +36,7 @@ public class LockTargetPowerUpSubsystem : TargetPowerupSubSystem
     {
         if (!_finishedHit[powerup.Id] && powerup.InActionStateTime >= CachedTimingsData.TargetHitDelay)
         {
-            Tile? top = EngineContext.Field.GetTopTileOrNull(powerup.StartPosition, true);
+            var top = EngineContext.Field.GetTopTileOrNull(powerup.StartPosition, true);
             top?.AddComponent(new HitRequestComponent(powerup, powerup.StartPosition, default, null));
             _finishedHit[powerup.Id] = true;
         }

@@ -36,8 +36,8 @@ public abstract class PowerupSubSystem : SystemBase
     /// <returns>Whether a power-up was made for the cell.</returns>
     public bool TryToUseOnPosition(Position cell)
     {
-        Position start = GetStartPosition(cell);
-        foreach (ActivePowerupObject active in _activePowerups)
+        var start = GetStartPosition(cell);
+        foreach (var active in _activePowerups)
         {
             if (active.StartPosition == start)
                 return false;
@@ -46,7 +46,7 @@ public abstract class PowerupSubSystem : SystemBase
         if (!CanUseOnPositionCustom(start))
             return false;
 
-        PowerupTimingsData? timings = TimingsOf(PowerupType);
+        var timings = TimingsOf(PowerupType);
         if (ProblemWith(timings) is { } problem)
         {
             EngineContext.Logger.LogError(problem);
@@ -65,7 +65,7 @@ public abstract class PowerupSubSystem : SystemBase
     {
         for (int i = _activePowerups.Count - 1; i >= 0; i--)
         {
-            ActivePowerupObject powerup = _activePowerups[i];
+            var powerup = _activePowerups[i];
             switch (powerup.PowerupState)
             {
                 case ActivePowerupObject.State.DestroyDelay:
@@ -105,8 +105,8 @@ public abstract class PowerupSubSystem : SystemBase
     /// <summary>The opposite of whether the cell can take a power-up aimed at its top tile.</summary>
     public bool CheckIfSlotIsValid(Position cell)
     {
-        Slot? slot = EngineContext.Field[cell];
-        Tile? top = slot?.GetTopTile(true);
+        var slot = EngineContext.Field[cell];
+        var top = slot?.GetTopTile(true);
         return slot == null || slot.IsEmpty || top == null || top.ContainsComponentOfType(ComponentType.TargetPowerupInvulnerable);
     }
 
@@ -131,7 +131,7 @@ public abstract class PowerupSubSystem : SystemBase
     protected virtual string? ProblemWith(PowerupTimingsData? timings) => null;
 
     protected PowerupTimingsData? TimingsOf(PowerupType type) =>
-        EngineContext.TimingsData.PowerupTimingsData != null && EngineContext.TimingsData.PowerupTimingsData.TryGetValue(type, out PowerupTimingsData? timings)
+        EngineContext.TimingsData.PowerupTimingsData != null && EngineContext.TimingsData.PowerupTimingsData.TryGetValue(type, out var timings)
             ? timings
             : null;
 

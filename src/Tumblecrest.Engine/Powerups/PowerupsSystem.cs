@@ -16,7 +16,7 @@ public class PowerupsSystem : CompositeSystemBase<PowerupSubSystem>
     public PowerupsSystem(PowerupSubSystem[] subSystems, FieldObjIds fieldObjIds, ECSContext context) : base(context, subSystems)
     {
         _subSystems = subSystems;
-        foreach (PowerupSubSystem subSystem in subSystems)
+        foreach (var subSystem in subSystems)
             subSystem.FieldObjIds = fieldObjIds;
         _onWantToUsePowerup = OnWantToUsePowerup;
     }
@@ -43,7 +43,7 @@ public class PowerupsSystem : CompositeSystemBase<PowerupSubSystem>
 
     private void OnWantToUsePowerup(PowerupType type, Position cell)
     {
-        PowerupSubSystem subSystem = Array.Find(_subSystems, candidate => candidate.PowerupType == type)
+        var subSystem = Array.Find(_subSystems, candidate => candidate.PowerupType == type)
             ?? throw new InvalidOperationException("[PowerupsSystem] can't find subsystem: " + type);
         if (Context!.Field[cell] == null)
             return;

@@ -21,8 +21,8 @@ public class ReshufflePowerupSubsystem : PowerupSubSystem
     /// <summary>The middle of the board, where the spinner is shown.</summary>
     protected override WorldPosition? GetCustomViewPosition(Position position)
     {
-        Position min = EngineContext.Field.RealMinPos;
-        Position max = EngineContext.Field.RealMaxPos;
+        var min = EngineContext.Field.RealMinPos;
+        var max = EngineContext.Field.RealMaxPos;
         return new WorldPosition((min.X + max.X) / 2f, (min.Y + max.Y) / 2f) + WorldPosition.One;
     }
 

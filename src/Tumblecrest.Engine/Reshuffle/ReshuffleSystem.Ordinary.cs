@@ -13,7 +13,7 @@ public partial class ReshuffleSystem
     {
         for (int i = 0; i <= index && i < tiles.Count; i++)
         {
-            List<Tile> pattern = Field.GetFreeTilesForSimpleMatchInRow(tiles[i].Position);
+            var pattern = Field.GetFreeTilesForSimpleMatchInRow(tiles[i].Position);
             if (pattern.Count > 0)
             {
                 pattern.Insert(0, tiles[i]);
@@ -28,9 +28,9 @@ public partial class ReshuffleSystem
     /// <param name="index">Plays no part: the whole list is searched, as a corner pattern is the last resort.</param>
     public List<Tile> GetTilesForMatchMovePerpendicular(int index, List<Tile> tiles)
     {
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
         {
-            List<Tile> pattern = Field.GetTilesForSimpleMatchPerpendicular(tile.Position);
+            var pattern = Field.GetTilesForSimpleMatchPerpendicular(tile.Position);
             if (pattern.Count > 0)
             {
                 pattern.Insert(0, tile);
@@ -47,7 +47,7 @@ public partial class ReshuffleSystem
         int typeForMove = CollectShuffleTiles(allTiles);
 
         int index = Random.GetInt(0, allTiles.Count);
-        List<Tile> pattern = GetTilesForMatchMoveInRow(index, allTiles);
+        var pattern = GetTilesForMatchMoveInRow(index, allTiles);
         if (pattern.Count == 0)
             pattern = GetTilesForMatchMovePerpendicular(index, allTiles);
         if (pattern.Count == 0)
@@ -56,9 +56,9 @@ public partial class ReshuffleSystem
             return;
         }
 
-        List<Tile[]> pairs = FieldUtils.GetTilesToSwapForMoveCreation(Field, Random, Context!.Logger, _regularTilesHash, typeForMove, pattern);
+        var pairs = FieldUtils.GetTilesToSwapForMoveCreation(Field, Random, Context!.Logger, _regularTilesHash, typeForMove, pattern);
         var used = new List<Tile>(pattern);
-        foreach (Tile[] pair in pairs)
+        foreach (var pair in pairs)
         {
             SwapTiles(pair[0], pair[1]);
             AddOnce(used, pair[0]);
@@ -91,7 +91,7 @@ public partial class ReshuffleSystem
         {
             for (int y = 0; y < Field.Height; y++)
             {
-                Tile? tile = Field.GetTopTileWithComponent(new Position(x, y), ComponentType.Shuffle);
+                var tile = Field.GetTopTileWithComponent(new Position(x, y), ComponentType.Shuffle);
                 if (tile == null)
                 {
                     Check0LayerAddTileForNoShuffleEffect(x, y);
@@ -101,7 +101,7 @@ public partial class ReshuffleSystem
                 if (IsHidden(tile))
                     continue;
 
-                if (!_regularTilesHash.TryGetValue(tile.Type, out List<Tile>? ofType))
+                if (!_regularTilesHash.TryGetValue(tile.Type, out var ofType))
                 {
                     ofType = new List<Tile>();
                     _regularTilesHash.Add(tile.Type, ofType);
@@ -126,14 +126,14 @@ public partial class ReshuffleSystem
     /// </summary>
     private void ScrambleWithoutMatches(List<Tile> allTiles, List<Tile> live, List<Tile> used)
     {
-        foreach (Tile a in new List<Tile>(allTiles))
+        foreach (var a in new List<Tile>(allTiles))
         {
             if (_movesDictionary.ContainsKey(a) || used.Contains(a) || live.Count < 2)
                 continue;
 
             for (int k = 1; k < live.Count; k++)
             {
-                Tile b = live[k];
+                var b = live[k];
                 if (b.Type == a.Type || used.Contains(b) || _movesDictionary.ContainsKey(b))
                     continue;
 
@@ -156,10 +156,10 @@ public partial class ReshuffleSystem
     /// <summary>Pairs up the free tiles of each colour in turn; the colours stay where they are, the tiles move.</summary>
     private void SwapWithinColors(List<Tile> used)
     {
-        foreach (KeyValuePair<int, List<Tile>> ofType in _regularTilesHash)
+        foreach (var ofType in _regularTilesHash)
         {
             Tile? waiting = null;
-            foreach (Tile tile in ofType.Value)
+            foreach (var tile in ofType.Value)
             {
                 if (used.Contains(tile))
                     continue;

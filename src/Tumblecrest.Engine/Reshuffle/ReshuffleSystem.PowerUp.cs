@@ -16,13 +16,13 @@ public partial class ReshuffleSystem
     /// </summary>
     public void MakeOneCascadeFromPowerUp(List<Tile> tiles)
     {
-        List<Tile> group = FieldUtils.GetLargestTypeTilesCollection(tiles, Context!.Logger);
+        var group = FieldUtils.GetLargestTypeTilesCollection(tiles, Context!.Logger);
         if (group.Count == 0)
             return;
 
         int limit = group.Count;
         int start = Random.GetInt(0, limit);
-        Tile cascadeTile = group[start];
+        var cascadeTile = group[start];
         List<Tile> answer = new();
         for (int i = start; i < group.Count && answer.Count == 0; i++)
         {
@@ -37,9 +37,9 @@ public partial class ReshuffleSystem
         }
 
         group.Remove(cascadeTile);
-        foreach (Tile named in answer)
+        foreach (var named in answer)
         {
-            Tile placed = named;
+            var placed = named;
             if (group.Contains(named))
             {
                 group.Remove(named);
@@ -66,19 +66,19 @@ public partial class ReshuffleSystem
     public List<Tile> GetTilesForReplace(Tile tile, int tilesCountLimit)
     {
         int nearTilesLimit = Random.GetInt(2, Math.Min(tilesCountLimit, 5));
-        List<Tile> shape = Field.GetTilesToSwapForBoosterComboCreation(tile.Position, tilesCountLimit, nearTilesLimit);
+        var shape = Field.GetTilesToSwapForBoosterComboCreation(tile.Position, tilesCountLimit, nearTilesLimit);
         if (shape.Count > 0)
             return shape;
 
-        foreach (Position direction in FieldUtils.Directions)
+        foreach (var direction in FieldUtils.Directions)
         {
-            Position near = tile.Position + direction;
-            Position far = tile.Position + (direction * 2);
+            var near = tile.Position + direction;
+            var far = tile.Position + (direction * 2);
             if (!FieldUtils.PositionInFieldRange(Field, near) || !FieldUtils.PositionInFieldRange(Field, far))
                 continue;
 
-            Tile? neighbour = Field.GetTopTileWithComponent(near, ComponentType.Shuffle);
-            Tile? beyond = Field.GetTopTileWithComponent(far, ComponentType.Shuffle);
+            var neighbour = Field.GetTopTileWithComponent(near, ComponentType.Shuffle);
+            var beyond = Field.GetTopTileWithComponent(far, ComponentType.Shuffle);
             if (neighbour != null && neighbour.Type == tile.Type && beyond != null)
                 return new List<Tile> { neighbour, beyond };
         }
@@ -88,7 +88,7 @@ public partial class ReshuffleSystem
 
     private void PrepareTilesToShuffleByPowerUp()
     {
-        List<Tile> tiles = Field.AllTiles(tile =>
+        var tiles = Field.AllTiles(tile =>
             (tile.IsRegular || tile.IsBooster || tile.ContainsComponentOfType(ComponentType.Shuffle)) && !IsHidden(tile));
 
         MakeOneCascadeFromPowerUp(tiles);

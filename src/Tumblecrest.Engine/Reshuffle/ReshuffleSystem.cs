@@ -55,7 +55,7 @@ public partial class ReshuffleSystem : SystemBase
         else
             PrepareTilesToShuffle();
 
-        foreach (KeyValuePair<Tile, Position[]> move in _movesDictionary)
+        foreach (var move in _movesDictionary)
         {
             if (move.Value.Length == 2)
                 ShuffleOf(move.Key)?.StartShuffle(move.Value[0], move.Value[1]);
@@ -86,10 +86,10 @@ public partial class ReshuffleSystem : SystemBase
         if (a == b || IsFrozen(a) || IsFrozen(b) || IsPinned(a) || IsPinned(b))
             return;
 
-        Position positionA = a.Position;
-        Position positionB = b.Position;
-        Slot slotA = Field[positionA]!;
-        Slot slotB = Field[positionB]!;
+        var positionA = a.Position;
+        var positionB = b.Position;
+        var slotA = Field[positionA]!;
+        var slotB = Field[positionB]!;
 
         // Cleared first, so tiles of different layers do not stay behind in their old cells.
         slotA.ClearLayer(a.Layer);
@@ -125,7 +125,7 @@ public partial class ReshuffleSystem : SystemBase
 
     private void Complete()
     {
-        foreach (KeyValuePair<Tile, Position[]> move in _movesDictionary)
+        foreach (var move in _movesDictionary)
         {
             if (move.Value.Length == 2)
                 move.Key.AddComponent(new PositionComponent(move.Key.Position));
@@ -151,9 +151,9 @@ public partial class ReshuffleSystem : SystemBase
         if (_timeForColorSwitchLeft >= 0f)
             return;
 
-        foreach (SwitchColorData data in _switchColorsDataList)
+        foreach (var data in _switchColorsDataList)
         {
-            Tile tile = data.Tile;
+            var tile = data.Tile;
             tile.GetComponent<DestroyComponent>(ComponentType.Destroy)?.Destroy(new DestroyOptions { IsSilent = true });
             if (!tile.ValidDestroyed)
                 Context!.Logger.LogError(string.Format(CultureInfo.InvariantCulture, "Tile {0} lost destroyed action", tile));
@@ -165,11 +165,11 @@ public partial class ReshuffleSystem : SystemBase
 
     private bool IsFrozen(Tile tile) => _frozenTiles[0] == tile || _frozenTiles[1] == tile;
 
-    private bool IsPinned(Tile tile) => _movesDictionary.TryGetValue(tile, out Position[]? record) && HasNoPositionToSwapWith(record);
+    private bool IsPinned(Tile tile) => _movesDictionary.TryGetValue(tile, out var record) && HasNoPositionToSwapWith(record);
 
     private void RecordMove(Tile tile, Position from, Position to)
     {
-        _movesDictionary[tile] = _movesDictionary.TryGetValue(tile, out Position[]? record)
+        _movesDictionary[tile] = _movesDictionary.TryGetValue(tile, out var record)
             ? new[] { record[0], to }
             : new[] { from, to };
     }
@@ -177,7 +177,7 @@ public partial class ReshuffleSystem : SystemBase
     /// <summary>A covered shuffle tile on the default layer shows it stays, and is kept from every swap.</summary>
     private void Check0LayerAddTileForNoShuffleEffect(int x, int y)
     {
-        Tile? tile = Field[x, y]?.GetTile(EngineSettings.DEFAULT_LAYER);
+        var tile = Field[x, y]?.GetTile(EngineSettings.DEFAULT_LAYER);
         if (tile == null || ShuffleOf(tile) is not { } shuffle)
             return;
 

@@ -41,13 +41,13 @@ public sealed partial class DropRulesController
         int count = 0;
         for (int row = 0; row < _field.Height; row++)
         {
-            Slot? slot = _field[column, row];
+            var slot = _field[column, row];
             if (slot == null)
                 continue;
 
             foreach (int layer in EngineSettings.LAYERS)
             {
-                Tile? tile = slot.GetTile(layer);
+                var tile = slot.GetTile(layer);
                 if (tile == null || tile.Type != tileType)
                     continue;
 

@@ -62,7 +62,7 @@ public sealed partial class DropRulesController
         int[] allowedColors = levelData.AllowedColors ?? Array.Empty<int>();
         if (levelData.DropRulesData != null)
         {
-            foreach (DropRuleData data in levelData.DropRulesData)
+            foreach (var data in levelData.DropRulesData)
             {
                 if (IsRegularColor(data.Type) && Array.IndexOf(allowedColors, data.Type) < 0)
                     continue;
@@ -85,11 +85,11 @@ public sealed partial class DropRulesController
     /// <returns>None when no column is listed; every result has been counted on its rule.</returns>
     public List<DropRuleResult>? GenerateDropRuleResults(Dictionary<int, int> emptyColumns, IReadOnlyList<DropRule> dropRules)
     {
-        List<DropRuleResult>? results = GenerateDropRuleResultsForSim(emptyColumns, dropRules);
+        var results = GenerateDropRuleResultsForSim(emptyColumns, dropRules);
         if (results == null)
             return null;
 
-        foreach (DropRuleResult result in results)
+        foreach (var result in results)
             result.DropRule.TileWasSpawned();
 
         return results;
@@ -107,7 +107,7 @@ public sealed partial class DropRulesController
         Refresh(dropRules);
 
         _neededColumns.Clear();
-        foreach (KeyValuePair<int, int> entry in emptyColumns)
+        foreach (var entry in emptyColumns)
         {
             for (int i = 0; i < entry.Value; i++)
                 _neededColumns.Add(entry.Key);
@@ -118,7 +118,7 @@ public sealed partial class DropRulesController
             return results;
 
         Shuffle(_neededColumns);
-        DropRule? forced = RuleToForce(dropRules);
+        var forced = RuleToForce(dropRules);
         foreach (int column in _neededColumns)
         {
             DropRuleResult? result;
@@ -138,7 +138,7 @@ public sealed partial class DropRulesController
         }
 
         Shuffle(results);
-        foreach (DropRuleResult result in results)
+        foreach (var result in results)
             result.DropRule.DecreaseCounter();
 
         return results;
@@ -147,7 +147,7 @@ public sealed partial class DropRulesController
     public List<DropRuleResult>? GenerateRandomColorBlocksForColumns(Dictionary<int, int> emptyColumns)
     {
         var regularRules = new List<DropRule>();
-        foreach (DropRule rule in _dropRules)
+        foreach (var rule in _dropRules)
         {
             if (IsRegularColor(rule.Type))
                 regularRules.Add(rule);
@@ -161,7 +161,7 @@ public sealed partial class DropRulesController
     /// <summary>Called on every change of the moves, whether a move was spent or moves were added or taken away.</summary>
     public void EndOfMove()
     {
-        foreach (DropRule rule in _dropRules)
+        foreach (var rule in _dropRules)
             rule.EndOfMove();
     }
 
@@ -171,7 +171,7 @@ public sealed partial class DropRulesController
             return;
 
         int width = _field.Width;
-        var columns = new int[width];
+        int[] columns = new int[width];
         for (int i = 0; i < width; i++)
             columns[i] = i + 1;
 
@@ -187,7 +187,7 @@ public sealed partial class DropRulesController
     {
         for (int i = 0; i < rules.Count; i++)
         {
-            DropRule rule = rules[i];
+            var rule = rules[i];
             if (rule.ColumnToggle)
             {
                 int all = 0;
@@ -221,7 +221,7 @@ public sealed partial class DropRulesController
         DropRule? forced = null;
         for (int i = 0; i < rules.Count; i++)
         {
-            DropRule rule = rules[i];
+            var rule = rules[i];
             if (rule.NumberOfTilesOnBoard >= MIN_REGULAR_TILES_COUNT_FOR_MOVE)
                 return null;
 
@@ -237,7 +237,7 @@ public sealed partial class DropRulesController
         _candidates.Clear();
         for (int i = 0; i < rules.Count; i++)
         {
-            DropRule rule = rules[i];
+            var rule = rules[i];
             if (rule.GetWeight(column) > 0f && rule.IsMustToSpawn())
                 _candidates.Add(rule);
         }
@@ -298,7 +298,7 @@ public sealed partial class DropRulesController
         int allRegularTilesCount = 0;
         for (int i = 0; i < _candidates.Count; i++)
         {
-            DropRule candidate = _candidates[i];
+            var candidate = _candidates[i];
             if (!IsRegularColor(candidate.Type))
                 continue;
 
@@ -306,7 +306,7 @@ public sealed partial class DropRulesController
             allRegularTilesCount += candidate.NumberOfTilesExistingOnBoard;
         }
 
-        IReadOnlyList<DlbProbabilityData>? probabilities = _dropRulesForDLB.Count == 0
+        var probabilities = _dropRulesForDLB.Count == 0
             ? null
             : _balanceController!.CalculateProbabilitiesDlb(_dropRulesForDLB, allRegularTilesCount, column);
 
@@ -318,7 +318,7 @@ public sealed partial class DropRulesController
                 if (cumulative <= x)
                     continue;
 
-                DropRule rule = FirstOfType(_dropRulesForDLB, probabilities[i].TileType) ?? chosen;
+                var rule = FirstOfType(_dropRulesForDLB, probabilities[i].TileType) ?? chosen;
                 if (_balanceController!.CalculationLogEnabled)
                     LogBalancedResult(column, rule.Type, x, cumulative);
 
@@ -334,7 +334,7 @@ public sealed partial class DropRulesController
 
     private static DropRule? FirstOfType(List<DropRule> rules, int type)
     {
-        foreach (DropRule rule in rules)
+        foreach (var rule in rules)
         {
             if (rule.Type == type)
                 return rule;

@@ -37,14 +37,14 @@ public sealed class PrependZoneController
         ArgumentNullException.ThrowIfNull(emptyColumns);
 
         var results = new List<PrependZoneResult>();
-        SlotContainerField? prepend = _levelData.PrependFieldContainer;
+        var prepend = _levelData.PrependFieldContainer;
         if (prepend == null || prepend.Empty)
             return results;
 
         // The colouring covers every random cell left in a column, not only the ones taken now: its extra
         // results are dropped, but their draws and rule counts stand.
         _randomCellsPerColumn.Clear();
-        foreach (KeyValuePair<int, int> entry in emptyColumns)
+        foreach (var entry in emptyColumns)
         {
             if (entry.Value == 0)
                 continue;
@@ -54,11 +54,11 @@ public sealed class PrependZoneController
                 _randomCellsPerColumn[entry.Key] = randomCells;
         }
 
-        List<DropRuleResult>? colors = _randomCellsPerColumn.Count > 0
+        var colors = _randomCellsPerColumn.Count > 0
             ? _dropRulesController.GenerateRandomColorBlocksForColumns(_randomCellsPerColumn)
             : null;
 
-        foreach (KeyValuePair<int, int> entry in emptyColumns)
+        foreach (var entry in emptyColumns)
             TakeCells(prepend, entry.Key, entry.Value, colors, results);
 
         return results;
@@ -67,7 +67,7 @@ public sealed class PrependZoneController
     public void AddToSpawnHistory(Tile tile) => _spawnedTilesList.Add(tile);
 
     private static LayerContainer? DefaultLayer(SlotContainer? cell) =>
-        cell != null && cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out LayerContainer? layer) ? layer : null;
+        cell != null && cell.TryGetLayer(EngineSettings.DEFAULT_LAYER, out var layer) ? layer : null;
 
     private static bool IsTaken(LayerContainer? layer) => layer != null && layer.TileId != TileType.EMPTY && layer.TileId != TileType.HOLE;
 
@@ -96,7 +96,7 @@ public sealed class PrependZoneController
         int taken = 0;
         for (int row = 0; row < prepend.GetLength(1) && taken < needed; row++)
         {
-            LayerContainer? layer = DefaultLayer(prepend[column, row]);
+            var layer = DefaultLayer(prepend[column, row]);
             if (!IsTaken(layer))
                 continue;
 

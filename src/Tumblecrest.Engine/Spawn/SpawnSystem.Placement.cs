@@ -53,12 +53,12 @@ public sealed partial class SpawnSystem
 
     private bool CanBePlaced(Tile tile)
     {
-        Field field = Engine.Field;
-        Slot? slot = field[tile.Position];
+        var field = Engine.Field;
+        var slot = field[tile.Position];
         if (slot == null)
             return false;
 
-        Tile? present = slot.GetTile(tile.Layer);
+        var present = slot.GetTile(tile.Layer);
         if (present != null
             && (present.ContainsComponentOfType(ComponentType.ActiveFormation)
                 || present.ContainsComponentOfType(ComponentType.SwapInProgress)
@@ -68,7 +68,7 @@ public sealed partial class SpawnSystem
             return false;
         }
 
-        foreach (SpawnData data in _spawnDataList)
+        foreach (var data in _spawnDataList)
         {
             if (data.LockPosition == tile.Position && data.SpawnedTile.Layer == tile.Layer)
                 return false;
@@ -91,7 +91,7 @@ public sealed partial class SpawnSystem
 
     private bool AllHaveSlots(Field field)
     {
-        foreach (Position position in _placementPositions)
+        foreach (var position in _placementPositions)
         {
             if (field[position] == null)
                 return false;
@@ -113,17 +113,17 @@ public sealed partial class SpawnSystem
     private void FillAreaPositions(Position anchor, AreaComponent area)
     {
         _placementPositions.Clear();
-        foreach (AreaComponent.ElementData element in area.Elements)
+        foreach (var element in area.Elements)
             _placementPositions.Add(new Position(anchor.X + element.Position.X, anchor.Y + element.Position.Y));
     }
 
     private void PlaceOverPositions(
         Tile tile, List<Position> positions, float delay, bool gravityLock, bool usedGenericCombo, bool destroyInstant, bool fromGenerator)
     {
-        Field field = Engine.Field;
-        foreach (Position position in positions)
+        var field = Engine.Field;
+        foreach (var position in positions)
         {
-            Slot? slot = field[position];
+            var slot = field[position];
             if (slot == null)
                 return;
 
@@ -133,7 +133,7 @@ public sealed partial class SpawnSystem
                 Engine.CoreEvents.FireAddAutoActivatedBoosterEvent(tile, usedGenericCombo, false);
             }
 
-            Tile? old = slot.GetTile(tile.Layer);
+            var old = slot.GetTile(tile.Layer);
             if (old == tile)
             {
                 Engine.CoreEvents.FireTileUpdatedEvent(tile);
@@ -166,7 +166,7 @@ public sealed partial class SpawnSystem
 
     private void TakeOffBoard(Tile old)
     {
-        Field field = Engine.Field;
+        var field = Engine.Field;
         if (old.GetComponent<SizeComponent>(ComponentType.Size) is { } size)
         {
             for (int x = 0; x < size.Width; x++)
@@ -178,7 +178,7 @@ public sealed partial class SpawnSystem
 
         if (old.GetComponent<AreaComponent>(ComponentType.Area) is { } area)
         {
-            foreach (AreaComponent.ElementData element in area.Elements)
+            foreach (var element in area.Elements)
                 ClearIfHolds(field[old.Position.X + element.Position.X, old.Position.Y + element.Position.Y], old);
         }
     }

@@ -35,14 +35,14 @@ public sealed partial class SpawnSystem
     private void FindCandidateColumns()
     {
         _candidateColumns.Clear();
-        Field field = Engine.Field;
+        var field = Engine.Field;
         for (int x = 0; x < _spawnerPositions.Length; x++)
         {
             int row = _spawnerPositions[x];
             if (row == NoSpawner || _columnsBlockedFromSpawn.Contains(x))
                 continue;
 
-            Slot? spawner = field[x, row];
+            var spawner = field[x, row];
             if (spawner == null || spawner.GravityLocked)
                 continue;
 
@@ -60,18 +60,18 @@ public sealed partial class SpawnSystem
         if (!tile.ContainsComponentOfType(ComponentType.FallingTile))
             return false;
 
-        PositionComponent? position = tile.GetComponent<PositionComponent>(ComponentType.Position);
+        var position = tile.GetComponent<PositionComponent>(ComponentType.Position);
         return position != null && position.Y < row + FallingSpawnerTileMargin;
     }
 
     private void RecordTopTilePositions()
     {
-        foreach (IEntity entity in _allTilesBuffer.Fill())
+        foreach (var entity in _allTilesBuffer.Fill())
         {
             if (entity is not Tile tile)
                 continue;
 
-            Position position = tile.Position;
+            var position = tile.Position;
             if (!_topTilePosition.TryGetValue(position.X, out int top) || position.Y > top)
                 _topTilePosition[position.X] = position.Y;
         }
@@ -79,21 +79,21 @@ public sealed partial class SpawnSystem
 
     private void SpawnFromPrependZone(Dictionary<int, int> emptyColumns)
     {
-        foreach (PrependZoneResult result in PrependZoneController.TryGetNextTileToSpawn(emptyColumns))
+        foreach (var result in PrependZoneController.TryGetNextTileToSpawn(emptyColumns))
         {
             emptyColumns[result.Column] -= Engine.GameData.GetTileHeight(result.SpawnType);
-            Tile tile = SpawnNewTileOutsideTheBoard(result.Column, result.SpawnType, result.Configuration);
+            var tile = SpawnNewTileOutsideTheBoard(result.Column, result.SpawnType, result.Configuration);
             PrependZoneController.AddToSpawnHistory(tile);
         }
     }
 
     private void SpawnFromDropRules(Dictionary<int, int> emptyColumns)
     {
-        List<DropRuleResult>? results = DropRulesController.GenerateDropRuleResults(emptyColumns, DropRulesController.DropRules);
+        var results = DropRulesController.GenerateDropRuleResults(emptyColumns, DropRulesController.DropRules);
         if (results == null)
             return;
 
-        foreach (DropRuleResult result in results)
+        foreach (var result in results)
         {
             emptyColumns[result.Column] -= Engine.GameData.GetTileHeight(result.SpawnType);
             SpawnNewTileOutsideTheBoard(result.Column, result.SpawnType, null);
@@ -103,7 +103,7 @@ public sealed partial class SpawnSystem
     private Tile SpawnNewTileOutsideTheBoard(int x, int tileType, IComponentConfiguration? configuration)
     {
         int y = _spawnerPositions[x] + 1;
-        Tile tile = Engine.TilesGenerator.GetTile(tileType);
+        var tile = Engine.TilesGenerator.GetTile(tileType);
         tile.Position = new Position(x, y);
 
         if (configuration != null)
@@ -112,7 +112,7 @@ public sealed partial class SpawnSystem
         }
         else if (tileType == TileType.GIFT_BOX && Engine.GameData.ComponentConfigurations.TryGetValue(tileType, out var defaults))
         {
-            foreach (IComponentConfiguration defaultConfiguration in defaults)
+            foreach (var defaultConfiguration in defaults)
                 tile.ApplyConfiguration(defaultConfiguration);
         }
 

@@ -107,7 +107,7 @@ public sealed partial class SpawnSystem : SystemBase
     public int GetNumberOfTilesTypeInSpawnState(int tileType, int column)
     {
         int count = 0;
-        foreach (SpawnData data in _spawnDataList)
+        foreach (var data in _spawnDataList)
         {
             if (data.SpawnedTile.Type == tileType && data.SpawnedTile.Position.X == column)
                 count++;
@@ -128,7 +128,7 @@ public sealed partial class SpawnSystem : SystemBase
 
     protected override void Subscribe()
     {
-        EngineContext context = Engine;
+        var context = Engine;
         context.CoreEvents.SpawnEvents.TrySpawnNewTile += _trySpawnNewTile;
         context.CoreEvents.MovesChangeEvent += _onMovesCountChanged;
         context.CoreEvents.SpawnEvents.GetNumberOfTilesTypeInSpawnStateInColumnPredicate = GetNumberOfTilesTypeInSpawnState;
@@ -146,7 +146,7 @@ public sealed partial class SpawnSystem : SystemBase
             int spawner = NoSpawner;
             for (int y = field.Height - 1; y >= 0; y--)
             {
-                Slot? slot = field[x, y];
+                var slot = field[x, y];
                 if (slot != null && !slot.ContainsTileType(TileType.BACKGROUND_BLOCKER))
                 {
                     spawner = y;
@@ -166,7 +166,7 @@ public sealed partial class SpawnSystem : SystemBase
         if (!_justSpawned.HasEntities)
             return;
 
-        foreach (IEntity entity in _justSpawnedBuffer.Fill())
+        foreach (var entity in _justSpawnedBuffer.Fill())
             ((Entity)entity).DestroyComponentOfType(ComponentType.JustSpawned);
     }
 
@@ -174,7 +174,7 @@ public sealed partial class SpawnSystem : SystemBase
     {
         for (int i = 0; i < _spawnDataList.Count;)
         {
-            SpawnData data = _spawnDataList[i];
+            var data = _spawnDataList[i];
             data.TimeLeft -= stepTime;
             if (data.TimeLeft > 0f)
             {
@@ -189,8 +189,8 @@ public sealed partial class SpawnSystem : SystemBase
 
     private void PlaceDelayedTile(SpawnData data)
     {
-        Tile tile = data.SpawnedTile;
-        Slot? slot = Engine.Field[data.LockPosition];
+        var tile = data.SpawnedTile;
+        var slot = Engine.Field[data.LockPosition];
         if (slot == null)
             return;
 
@@ -210,7 +210,7 @@ public sealed partial class SpawnSystem : SystemBase
         if (!_activatedBoosters.HasEntities)
             return;
 
-        foreach (IEntity entity in _activatedBoostersBuffer.Fill())
+        foreach (var entity in _activatedBoostersBuffer.Fill())
         {
             if (entity is Tile { Type: TileType.HORIZONTAL_ROCKET or TileType.DOUBLE_ROCKET })
             {

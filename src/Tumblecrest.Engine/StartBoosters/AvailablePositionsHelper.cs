@@ -14,7 +14,7 @@ public static class AvailablePositionsHelper
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Tile? top = field[x, y]?.GetTopTile(true);
+                var top = field[x, y]?.GetTopTile(true);
                 if (top != null && top.ContainsComponentOfType(ComponentType.Regular) && !positions.Contains(top.Position))
                     positions.Add(top.Position);
             }

@@ -43,7 +43,7 @@ public class LevelBoostersPlacementUnit
     {
         var preloaded = new List<BoosterSpawnData>();
         var levelStreak = new List<BoosterSpawnData>();
-        List<Position> available = AvailablePositionsHelper.GetAvailablePositions(_field);
+        var available = AvailablePositionsHelper.GetAvailablePositions(_field);
 
         CalculateBoostersData(_levelStreakBoosters, levelStreak, _randomGenerator, available, true);
         CalculateBoostersData(_unlimitedBoosters, preloaded, _randomGenerator, available, false, BoosterSpawnData.SpawnReason.UnlimitedPreloaded);
@@ -72,7 +72,7 @@ public class LevelBoostersPlacementUnit
         if (yPrioritised)
             availablePositions.Sort(new PositionYPrioritisedComparer());
 
-        foreach (BoosterType kind in boosterKinds)
+        foreach (var kind in boosterKinds)
         {
             int n = availablePositions.Count;
             if (n < 1)

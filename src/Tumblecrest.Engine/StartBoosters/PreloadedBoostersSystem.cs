@@ -31,13 +31,13 @@ public class PreloadedBoostersSystem : SystemBase
 
     public void PrespawnBoosters(List<BoosterSpawnData>? boostersToSpawn)
     {
-        EngineContext context = Context!;
+        var context = Context!;
         _beforeSpawnedEventDelay = context.TimingsData.BoostersPostSpawnDelay;
         _boosterToSpawnDataList.Clear();
         var placed = new List<BoosterType>();
         var sync = new List<BoosterType>();
         float time = 0;
-        foreach (BoosterSpawnData entry in boostersToSpawn ?? new List<BoosterSpawnData>())
+        foreach (var entry in boostersToSpawn ?? new List<BoosterSpawnData>())
         {
             _boosterToSpawnDataList.Add(new BoosterToSpawnData(entry.BoosterType, entry.SpawnPosition, time));
             if (TileTypeHelper.GetBoosterType(entry.BoosterType) is { } boosterType)
@@ -50,7 +50,7 @@ public class PreloadedBoostersSystem : SystemBase
             time += context.TimingsData.BoostersPreSpawnDelay;
         }
 
-        StartLevelEvents events = context.CoreEvents.StartLevelEvents;
+        var events = context.CoreEvents.StartLevelEvents;
         if (placed.Count == 0)
         {
             events.FirePreloadedBoostersSpawned();
@@ -68,7 +68,7 @@ public class PreloadedBoostersSystem : SystemBase
     public override void Update(float stepTime)
     {
         bool anyPlaced = false;
-        foreach (BoosterToSpawnData entry in _boosterToSpawnDataList)
+        foreach (var entry in _boosterToSpawnDataList)
         {
             entry.TimeToSpawnLeft -= stepTime;
             if (entry.TimeToSpawnLeft >= 0)
@@ -104,7 +104,7 @@ public class PreloadedBoostersSystem : SystemBase
 
     protected override void Subscribe()
     {
-        StartLevelEvents events = Context!.CoreEvents.StartLevelEvents;
+        var events = Context!.CoreEvents.StartLevelEvents;
         events.PreloadedBoostersStartSpawn -= _prespawnBoosters;
         events.PreloadedBoostersStartSpawn += _prespawnBoosters;
     }

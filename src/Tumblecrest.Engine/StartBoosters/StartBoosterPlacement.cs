@@ -9,7 +9,7 @@ public static class StartBoosterPlacement
 {
     public static void Place(EngineContext context, int boosterType, Position position, HapticAppearComponent appear, float delay)
     {
-        Tile tile = context.TilesGenerator.GetTile(boosterType);
+        var tile = context.TilesGenerator.GetTile(boosterType);
         tile.AddComponent(appear);
         context.CoreEvents.SpawnEvents.FireTrySpawnNewTileInternalEvent(tile, position, delay, false, false, true, false);
     }

@@ -37,18 +37,18 @@ public class SwipedBoosterSlotLockerSystem : SystemBase
         if (!_swapEndedBoosters.HasEntities)
             return;
 
-        Field field = Context!.Field;
-        foreach (IEntity entity in _swapEndedBoosters.GetEntities())
+        var field = Context!.Field;
+        foreach (var entity in _swapEndedBoosters.GetEntities())
         {
             var booster = (Tile)entity;
-            SwapEndedResultComponent result = booster.GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult)!;
+            var result = booster.GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult)!;
             if (result.TileSwiped.IsBooster && result.TileSwipedTo is { IsBooster: true })
                 continue;
 
             if (booster.GetComponent<PreviousPositionComponent>(ComponentType.PreviousPosition) is not { } previous)
                 continue;
 
-            Slot? slot = field[previous.PreviousPosition];
+            var slot = field[previous.PreviousPosition];
             if (slot != null && !slot.GravityLocked)
                 slot.GravityLock(booster.Id);
         }
@@ -59,12 +59,12 @@ public class SwipedBoosterSlotLockerSystem : SystemBase
         if (!_previousPositionHolderActivatedBoosters.HasEntities)
             return;
 
-        Field field = Context!.Field;
-        foreach (IEntity entity in _previousPositionHolderActivatedBoosters.GetEntities())
+        var field = Context!.Field;
+        foreach (var entity in _previousPositionHolderActivatedBoosters.GetEntities())
         {
             var booster = (Tile)entity;
-            Position previous = booster.GetComponent<PreviousPositionComponent>(ComponentType.PreviousPosition)!.PreviousPosition;
-            Slot? slot = field[previous];
+            var previous = booster.GetComponent<PreviousPositionComponent>(ComponentType.PreviousPosition)!.PreviousPosition;
+            var slot = field[previous];
             if (slot != null && slot.GravityLocked)
                 slot.GravityUnlock(booster.Id, false);
         }

@@ -34,9 +34,9 @@ public class DoubleCBInputLockSystem : SystemBase
         if (!_swapRequestArchetype.HasEntities)
             return;
 
-        foreach (IEntity entity in _swapRequestArchetype.GetEntities())
+        foreach (var entity in _swapRequestArchetype.GetEntities())
         {
-            SwapEndedResultComponent? result = ((Tile)entity).GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult);
+            var result = ((Tile)entity).GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult);
             if (result?.TileSwiped.Type == TileType.COLOR_BLASTER && result.TileSwipedTo?.Type == TileType.COLOR_BLASTER)
                 Context!.Field.LockInput(_lockId);
         }
@@ -48,7 +48,7 @@ public class DoubleCBInputLockSystem : SystemBase
         if (!_destroyedRequestArchetype.HasEntities)
             return;
 
-        foreach (IEntity entity in _destroyedRequestArchetype.GetEntities())
+        foreach (var entity in _destroyedRequestArchetype.GetEntities())
         {
             if (((Tile)entity).Type == TileType.DOUBLE_COLOR_BLASTER)
                 Context!.Field.UnlockInput(_lockId);

@@ -26,7 +26,7 @@ public class PreviousPositionSystem : SystemBase
         if (!_swapRequested.HasEntities)
             return;
 
-        foreach (IEntity entity in _swapRequested.GetEntities())
+        foreach (var entity in _swapRequested.GetEntities())
         {
             var tile = (Tile)entity;
             tile.AddComponent(new PreviousPositionComponent(tile.Position));

@@ -18,29 +18,29 @@ public partial class SwapSystem
 
     private void AdvanceAnimations(float stepTime)
     {
-        ISwapAnimationCurve curve = EngineContext.TimingsData.SwapAnimationCurve ?? DefaultCurve;
+        var curve = EngineContext.TimingsData.SwapAnimationCurve ?? DefaultCurve;
         _animationsToAdvance.Clear();
         _animationsToAdvance.AddRange(_swapAnimationDatas);
-        foreach (SwapAnimationData data in _animationsToAdvance)
+        foreach (var data in _animationsToAdvance)
             Advance(data, curve, stepTime);
     }
 
     private void Advance(SwapAnimationData data, ISwapAnimationCurve curve, float stepTime)
     {
-        Tile tile = data.TileSwiped;
-        Tile? other = data.TileSwipedTo;
+        var tile = data.TileSwiped;
+        var other = data.TileSwipedTo;
         bool tileIsBooster = tile.IsBooster;
         bool otherIsBooster = other != null && other.IsBooster;
 
         data.AnimationProgress += stepTime;
-        Position initial = data.TileSwipedInitPosition;
-        Position target = data.TileSwipedToInitPosition;
+        var initial = data.TileSwipedInitPosition;
+        var target = data.TileSwipedToInitPosition;
         if (data.Reverse)
             MoveTiles(data, curve, initial, target, tileIsBooster && otherIsBooster);
         else
             MoveTiles(data, curve, target, initial, tileIsBooster && otherIsBooster);
 
-        Field field = EngineContext.Field;
+        var field = EngineContext.Field;
         if (data.Reverse)
         {
             if (data.AnimationProgress >= curve.ReverseEasingTime())
@@ -115,7 +115,7 @@ public partial class SwapSystem
     /// </summary>
     private bool ExchangeForms(Tile tile, Tile? other, Position initial, Position target)
     {
-        Field field = EngineContext.Field;
+        var field = EngineContext.Field;
         if (tile.IsRegular && FormsSomething(field, tile, target) && !GroupIsClaimed())
             return true;
 
@@ -131,7 +131,7 @@ public partial class SwapSystem
 
     private bool GroupIsClaimed()
     {
-        foreach (Tile member in _group)
+        foreach (var member in _group)
         {
             if (member.ContainsComponentOfType(ComponentType.MarkedAsCascade)
                 || member.ContainsComponentOfType(ComponentType.WaitProcessFormation)
@@ -148,13 +148,13 @@ public partial class SwapSystem
     private static void MoveTiles(SwapAnimationData data, ISwapAnimationCurve curve, Position tileTo, Position otherTo, bool bothBoosters)
     {
         float p = data.AnimationProgress;
-        Tile tile = data.TileSwiped;
+        var tile = data.TileSwiped;
         float f = data.Reverse ? curve.ReverseLerpPositionTop(p) : curve.LerpPositionTop(p);
         tile.AddComponent(new PositionComponent(Lerp(tile.Position, tileTo, f)));
         data.TileSwipedSwappableComponent?.ScaleChangedEvent(data.Reverse ? curve.ReverseLerpScaleTop(p) : curve.LerpScaleTop(p));
 
         // A booster moving onto a booster does not push the other one.
-        Tile? other = data.TileSwipedTo;
+        var other = data.TileSwipedTo;
         if (other == null || bothBoosters)
             return;
 
@@ -170,9 +170,9 @@ public partial class SwapSystem
     {
         RemoveFromAll(_tilesSwapInProgress, ComponentType.SwapInProgress);
 
-        Tile tile = data.TileSwiped;
-        Tile? other = data.TileSwipedTo;
-        Field field = EngineContext.Field;
+        var tile = data.TileSwiped;
+        var other = data.TileSwipedTo;
+        var field = EngineContext.Field;
         field[data.TileSwipedInitPosition]?.GravityUnlock(tile.Id);
         field[data.TileSwipedToInitPosition]?.GravityUnlock(tile.Id);
         data.TileSwipedSwappableComponent?.ResetSortingOrder();

@@ -98,10 +98,10 @@ public partial class SwapSystem : SystemBase
 
         if (_tilesSwapRequested.HasEntities)
         {
-            foreach (IEntity entity in _tilesSwapRequested.GetEntities())
+            foreach (var entity in _tilesSwapRequested.GetEntities())
             {
                 var tile = (Tile)entity;
-                SwapRequestComponent? request = tile.GetComponent<SwapRequestComponent>(ComponentType.SwapRequest);
+                var request = tile.GetComponent<SwapRequestComponent>(ComponentType.SwapRequest);
                 if (request != null)
                     TryStartSwap(tile, request.TileSwipedToPosition);
                 tile.DestroyComponentOfType(ComponentType.SwapRequest);
@@ -125,7 +125,7 @@ public partial class SwapSystem : SystemBase
         if (!archetype.HasEntities)
             return;
 
-        foreach (IEntity entity in archetype.GetEntities())
+        foreach (var entity in archetype.GetEntities())
             ((Tile)entity).DestroyComponentOfType(type);
     }
 
@@ -135,7 +135,7 @@ public partial class SwapSystem : SystemBase
         if (!_tilesSwapFinalized.HasEntities)
             return;
 
-        foreach (IEntity entity in _tilesSwapFinalized.GetEntities())
+        foreach (var entity in _tilesSwapFinalized.GetEntities())
         {
             var tile = (Tile)entity;
             if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { IsMoving: true })
@@ -155,7 +155,7 @@ public partial class SwapSystem : SystemBase
     public bool AcceptsSwipe(Tile tile, Position requestedPosition)
     {
         ArgumentNullException.ThrowIfNull(tile);
-        return Judge(tile, requestedPosition, out Tile? other, out _, out _) == SwipeVerdict.Start
+        return Judge(tile, requestedPosition, out var other, out _, out _) == SwipeVerdict.Start
             && !(other == null && tile.Type == TileType.COLOR_BLASTER);
     }
 
@@ -164,7 +164,7 @@ public partial class SwapSystem : SystemBase
         if (tile == null)
             return;
 
-        switch (Judge(tile, requestedPosition, out Tile? other, out Position target, out AnimationDirection direction))
+        switch (Judge(tile, requestedPosition, out var other, out var target, out var direction))
         {
             case SwipeVerdict.Start:
                 StartSwap(tile, other, direction, target);
@@ -181,7 +181,7 @@ public partial class SwapSystem : SystemBase
         other = null;
         target = default;
         direction = default;
-        Field field = EngineContext.Field;
+        var field = EngineContext.Field;
         if (_levelInputBlocker is { IsBlocked: true }
             || field.InputLocked
             || EngineContext.LevelData.MovesLeft == 0
@@ -193,19 +193,19 @@ public partial class SwapSystem : SystemBase
             return SwipeVerdict.Ignored;
         }
 
-        Position step = UnitStep(requestedPosition - tile.Position);
+        var step = UnitStep(requestedPosition - tile.Position);
         if (step == Position.Zero)
             return SwipeVerdict.Ignored;
 
         target = tile.Position + step;
         direction = SwapUtils.GetSwapDirection(tile.Position, target);
-        Slot? slot = field[target];
+        var slot = field[target];
         if (slot != null && !slot.GravityLocked)
         {
             if (!IsTargetValidConsideringFalling(slot))
                 return SwipeVerdict.Ignored;
 
-            Tile? top = slot.GetTopTile(true);
+            var top = slot.GetTopTile(true);
             if (top == null || top.Layer < EngineSettings.DEFAULT_LAYER)
                 return Array.IndexOf(TileType.BLOCKER_TYPES, tile.Type) >= 0 ? SwipeVerdict.Ignored : SwipeVerdict.Start;
 
@@ -250,7 +250,7 @@ public partial class SwapSystem : SystemBase
             return true;
         }
 
-        Func<Position, bool>? targetedByGrenade = EngineContext.CoreEvents.IsPositionTargetedByGrenade;
+        var targetedByGrenade = EngineContext.CoreEvents.IsPositionTargetedByGrenade;
         if (targetedByGrenade != null && targetedByGrenade(tile.Position))
             return true;
 
@@ -261,7 +261,7 @@ public partial class SwapSystem : SystemBase
     {
         if (_fallingTiles.HasEntities)
         {
-            foreach (IEntity entity in _fallingTiles.GetEntities())
+            foreach (var entity in _fallingTiles.GetEntities())
             {
                 var falling = (Tile)entity;
                 if (falling.Position == slot.Position
@@ -278,13 +278,13 @@ public partial class SwapSystem : SystemBase
                 return true;
         }
 
-        Func<Position, bool>? willBeFilled = EngineContext.CoreEvents.GravityEvents.WillPositionBeFilled;
+        var willBeFilled = EngineContext.CoreEvents.GravityEvents.WillPositionBeFilled;
         return willBeFilled == null || !willBeFilled(slot.Position);
     }
 
     private void StartSwap(Tile tile, Tile? other, AnimationDirection direction, Position target)
     {
-        SwappableComponent? swappable = tile.GetComponent<SwappableComponent>(ComponentType.Swappable);
+        var swappable = tile.GetComponent<SwappableComponent>(ComponentType.Swappable);
         if (other == null && tile.Type == TileType.COLOR_BLASTER)
         {
             swappable?.FireWrongSwapDirectionEvent(direction);
@@ -301,12 +301,12 @@ public partial class SwapSystem : SystemBase
             return;
         }
 
-        Position from = tile.Position;
+        var from = tile.Position;
         var data = new SwapAnimationData(
             tile, other, from, target, swappable, other?.GetComponent<SwappableComponent>(ComponentType.Swappable));
 
         // The board keeps both tiles where they are until the forward phase ends.
-        Field field = EngineContext.Field;
+        var field = EngineContext.Field;
         field[from]?.ClearLayer(EngineSettings.DEFAULT_LAYER);
         field[target]?.ClearLayer(EngineSettings.DEFAULT_LAYER);
         field[tile.Position]?.SetTile(tile);
@@ -361,7 +361,7 @@ public partial class SwapSystem : SystemBase
     private void CoreEventsOnTileDestroyed(Tile tile, IFieldObject? fieldObject)
     {
         SwapAnimationData? data = null;
-        foreach (SwapAnimationData candidate in _swapAnimationDatas)
+        foreach (var candidate in _swapAnimationDatas)
         {
             if (candidate.TileSwiped == tile)
                 data = candidate;
@@ -378,7 +378,7 @@ public partial class SwapSystem : SystemBase
 
         // The swap stops where it is; the partner, left standing in its cell, and both cells are let go, or the
         // partner would stay frozen mid-swap and the board would never come to rest.
-        Field field = EngineContext.Field;
+        var field = EngineContext.Field;
         field[data.TileSwipedInitPosition]?.GravityUnlock(tile.Id);
         field[data.TileSwipedToInitPosition]?.GravityUnlock(tile.Id);
         if (data.TileSwipedTo is { IsDestroyed: false } other)

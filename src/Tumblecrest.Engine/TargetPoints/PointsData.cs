@@ -53,7 +53,7 @@ public static class PointsData
         if (Array.IndexOf(TileType.COMBO_TYPES, tileType) >= 0)
             return COMBOS_DEFAULT_POINTS;
 
-        if (!TileTypePoints.TryGetValue(tileType, out List<double>? points))
+        if (!TileTypePoints.TryGetValue(tileType, out var points))
             return DEFAULT_POINTS;
 
         index = Math.Max(index, 0);

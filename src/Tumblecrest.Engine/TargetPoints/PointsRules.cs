@@ -27,11 +27,11 @@ public static class PointsRules
     public static List<Position> UndestroyedElements(Tile tile)
     {
         var positions = new List<Position>();
-        AreaComponent? area = tile.GetComponent<AreaComponent>(ComponentType.Area);
+        var area = tile.GetComponent<AreaComponent>(ComponentType.Area);
         if (area == null)
             return positions;
 
-        foreach (AreaComponent.ElementData element in area.Elements)
+        foreach (var element in area.Elements)
         {
             if (!element.Destroyed)
                 positions.Add(tile.Position + element.Position);

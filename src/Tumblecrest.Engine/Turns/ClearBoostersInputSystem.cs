@@ -27,7 +27,7 @@ public class ClearBoostersInputSystem : SystemBase
         if (!_rockets.HasEntities)
             return;
 
-        List<IEntity> tiles = _rockets.Snapshot(_buffer);
+        var tiles = _rockets.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
-using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -35,9 +35,9 @@ public class ClearFormationInputSystem : SystemBase
             return;
 
         _cleared.Clear();
-        foreach (KeyValuePair<Tile, DestroyingData> entry in _tileDestroyingData)
+        foreach (var entry in _tileDestroyingData)
         {
-            DestroyingData data = entry.Value;
+            var data = entry.Value;
             if (data.TimeLeft.HasValue)
                 data.TimeLeft -= stepTime;
             if (!data.TimeLeft.HasValue || data.TimeLeft < 0f)
@@ -56,7 +56,7 @@ public class ClearFormationInputSystem : SystemBase
         if (!_tilesToDestroy.HasEntities)
             return;
 
-        List<IEntity> tiles = _tilesToDestroy.Snapshot(_buffer);
+        var tiles = _tilesToDestroy.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];

@@ -23,7 +23,7 @@ public class ClearTurnChangedSystem : SystemBase
         if (!_turnChanged.HasEntities)
             return;
 
-        List<IEntity> tiles = _turnChanged.Snapshot(_buffer);
+        var tiles = _turnChanged.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)
             ((Tile)tiles[i]).DestroyComponentOfType(ComponentType.TurnChanged);
     }

@@ -14,7 +14,7 @@ public class ClearUnaffectedTilesInputSystem : SystemBase
 
     public ClearUnaffectedTilesInputSystem(ECSContext context) : base(context)
     {
-        ComponentType[] exclude = TurnComponentTypes.With(
+        var exclude = TurnComponentTypes.With(
             TurnComponentTypes.With(TurnComponentTypes.Swap, TurnComponentTypes.Formation), ComponentType.Booster);
         _clearUserInput = new Archetype(new[] { ComponentType.UserInput }, exclude, Archetype.Mode.All);
         Archetypes.Add(_clearUserInput);
@@ -25,7 +25,7 @@ public class ClearUnaffectedTilesInputSystem : SystemBase
         if (!_clearUserInput.HasEntities)
             return;
 
-        List<IEntity> tiles = _clearUserInput.Snapshot(_buffer);
+        var tiles = _clearUserInput.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)
             ((Tile)tiles[i]).DestroyComponentOfType(ComponentType.UserInput);
     }

@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
-using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Foundation.Ecs;
@@ -45,14 +45,14 @@ public class HitPerMoveCountingSubSystem : SystemBase
         if (!_startedFormation.HasEntities)
             return;
 
-        List<IEntity> tiles = _startedFormation.Snapshot(_buffer);
+        var tiles = _startedFormation.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)
         {
-            FormationData? data = ((Tile)tiles[i]).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;
+            var data = ((Tile)tiles[i]).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;
             if (data == null)
                 continue;
 
-            foreach (Tile tile in data.Tiles)
+            foreach (var tile in data.Tiles)
                 CountIfRegular(tile);
         }
     }

@@ -1,8 +1,8 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Goals;
-using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Input;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Turns;
@@ -36,14 +36,14 @@ public class PostponeTurnStartSystem : SystemBase
     {
         if (_toPostpone.HasEntities)
         {
-            List<IEntity> tiles = _toPostpone.Snapshot(_postponeBuffer);
+            var tiles = _toPostpone.Snapshot(_postponeBuffer);
             for (int i = 0; i < tiles.Count; i++)
                 ((Tile)tiles[i]).AddComponent(new PostponeTurnStartComponent());
         }
 
         if (_toClearPostpone.HasEntities)
         {
-            List<IEntity> tiles = _toClearPostpone.Snapshot(_clearBuffer);
+            var tiles = _toClearPostpone.Snapshot(_clearBuffer);
             for (int i = 0; i < tiles.Count; i++)
                 ((Tile)tiles[i]).DestroyComponentOfType(ComponentType.PostponeTurnStart);
         }

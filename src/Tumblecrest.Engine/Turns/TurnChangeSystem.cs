@@ -51,17 +51,17 @@ public class TurnChangeSystem : SystemBase
         _currentInputIds.Clear();
         if (_userInput.HasEntities)
         {
-            List<IEntity> tiles = _userInput.Snapshot(_userInputBuffer);
+            var tiles = _userInput.Snapshot(_userInputBuffer);
             for (int i = 0; i < tiles.Count; i++)
                 _currentInputIds.Add(((Tile)tiles[i]).GetComponent<UserInputComponent>(ComponentType.UserInput)!.Id);
         }
 
         if (_chargedByInput.HasEntities)
         {
-            List<IEntity> tiles = _chargedByInput.Snapshot(_chargedBuffer);
+            var tiles = _chargedByInput.Snapshot(_chargedBuffer);
             for (int i = 0; i < tiles.Count; i++)
             {
-                IReadOnlyList<long> ids = ((Tile)tiles[i]).GetComponent<UserInputCollectionComponent>(ComponentType.UserInputsCollection)!.InputIds;
+                var ids = ((Tile)tiles[i]).GetComponent<UserInputCollectionComponent>(ComponentType.UserInputsCollection)!.InputIds;
                 for (int j = 0; j < ids.Count; j++)
                     _currentInputIds.Add(ids[j]);
             }
@@ -110,7 +110,7 @@ public class TurnChangeSystem : SystemBase
         if (!_tilesToNotify.HasEntities)
             return;
 
-        List<IEntity> tiles = _tilesToNotify.Snapshot(_notifyBuffer);
+        var tiles = _tilesToNotify.Snapshot(_notifyBuffer);
         for (int i = 0; i < tiles.Count; i++)
             ((Tile)tiles[i]).AddComponent(new TurnChangedComponent());
     }

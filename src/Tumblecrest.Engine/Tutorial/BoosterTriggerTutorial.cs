@@ -24,7 +24,7 @@ public class BoosterTriggerTutorial : ITutorialTrigger
         if (_tiles.Count == 0 || !_tutorialType.TryGetValue(_tiles[0].Type, out string? key))
             return TutorialTriggerResult.None;
 
-        Tile first = _tiles[0];
+        var first = _tiles[0];
         return new TutorialTriggerResult(first.Type, key, new[] { first.Position }, new[] { first });
     }
 

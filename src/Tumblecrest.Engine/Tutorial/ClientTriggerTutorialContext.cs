@@ -42,7 +42,7 @@ public class ClientTriggerTutorialContext
     /// <summary>True only while none of the four booster tutorials has been shown.</summary>
     public bool AreAnyBoosterTutorialAvalabile()
     {
-        foreach (TriggerTutorialTypes type in BoosterTutorials)
+        foreach (var type in BoosterTutorials)
         {
             if (Tutorials[type] == 0)
                 return false;

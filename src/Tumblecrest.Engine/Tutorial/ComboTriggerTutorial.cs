@@ -38,7 +38,7 @@ public class ComboTriggerTutorial : ITutorialTrigger
     /// <summary>The first connected group of two or more boosters decides, whether a rule combines it or not.</summary>
     public TutorialTriggerResult CheckForTutorial(Field field, Tile? tile)
     {
-        foreach (Tile candidate in _tiles)
+        foreach (var candidate in _tiles)
         {
             _group.Clear();
             CollectGroup(field, candidate);
@@ -72,9 +72,9 @@ public class ComboTriggerTutorial : ITutorialTrigger
             return;
 
         _group.Add(tile);
-        foreach (Position direction in _directions)
+        foreach (var direction in _directions)
         {
-            Position next = tile.Position + direction;
+            var next = tile.Position + direction;
             if (field.IsOutsideField(next))
                 continue;
 
@@ -85,11 +85,11 @@ public class ComboTriggerTutorial : ITutorialTrigger
 
     private int? FindRule()
     {
-        foreach (BoostersMatchRuleData rule in _context.GameData.BoostersMatchRulesList)
+        foreach (var rule in _context.GameData.BoostersMatchRulesList)
         {
             _ruleTypesCache.Clear();
             _ruleTypesCache.AddRange(rule.FromBoosterTypes);
-            foreach (Tile tile in _group)
+            foreach (var tile in _group)
             {
                 _ruleTypesCache.Remove(tile.Type);
                 if (_ruleTypesCache.Count == 0)

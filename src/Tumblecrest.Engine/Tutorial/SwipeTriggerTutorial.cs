@@ -20,18 +20,18 @@ public class SwipeTriggerTutorial : ITutorialTrigger
         if (tile == null || tile.Type is not (TileType.VERTICAL_ROCKET or TileType.HORIZONTAL_ROCKET))
             return TutorialTriggerResult.None;
 
-        ScoreData[,] matrix = _engineContext.ScoreHelper.GetScoreMatrix(field, tile.Type);
-        Position cell = tile.Position;
-        foreach (Position direction in new[] { Position.Up, Position.Down, Position.Left, Position.Right })
+        var matrix = _engineContext.ScoreHelper.GetScoreMatrix(field, tile.Type);
+        var cell = tile.Position;
+        foreach (var direction in new[] { Position.Up, Position.Down, Position.Left, Position.Right })
         {
             if (field[cell + direction]?.GetTopTile(true) is { IsBooster: true })
                 return TutorialTriggerResult.None;
         }
 
         bool vertical = tile.Type == TileType.VERTICAL_ROCKET;
-        Position first = vertical ? cell + Position.Left : cell + Position.Up;
-        Position second = vertical ? cell + Position.Right : cell + Position.Down;
-        foreach (Position target in new[] { first, second })
+        var first = vertical ? cell + Position.Left : cell + Position.Up;
+        var second = vertical ? cell + Position.Right : cell + Position.Down;
+        foreach (var target in new[] { first, second })
         {
             double score = LineScore(matrix, field, target, vertical);
             if (score > 0 && field[target] != null && IsSwipeAllowed(field, target, score))
@@ -66,7 +66,7 @@ public class SwipeTriggerTutorial : ITutorialTrigger
 
     private bool IsSwipeAllowed(Field field, Position target, double score)
     {
-        Tile? top = field[target]?.GetTopTile(true);
+        var top = field[target]?.GetTopTile(true);
         if (top == null)
             return true;
 
@@ -78,11 +78,11 @@ public class SwipeTriggerTutorial : ITutorialTrigger
 
     private bool IsGoalType(int type)
     {
-        GoalData[]? goals = _engineContext.LevelData.Goals;
+        var goals = _engineContext.LevelData.Goals;
         if (goals == null)
             return false;
 
-        foreach (GoalData goal in goals)
+        foreach (var goal in goals)
         {
             if (goal.Type == type)
                 return true;

@@ -66,7 +66,7 @@ public class TriggeredTutorialSystem : SystemBase
         _boosterTrigger = new BoosterTriggerTutorial();
         _comboTrigger = new ComboTriggerTutorial(context);
         _swipeTrigger = new SwipeTriggerTutorial(context);
-        ClientTriggerTutorialContext? client = _triggerTutorialContext;
+        var client = _triggerTutorialContext;
         if (client == null)
             return;
 
@@ -77,7 +77,7 @@ public class TriggeredTutorialSystem : SystemBase
         if (client.GetLevelIndex != null && client.GetLevelIndex() > client.TriggerTutorialMaxLevel)
             return;
 
-        CoreEvents events = context.CoreEvents;
+        var events = context.CoreEvents;
         events.SpawnEvents.NewTileSpawnedSuccessfully += CheckForBooster;
         events.ActivateBooster += OnBoosterActivated;
         events.AllSystemsCompletedEvent += CheckForTutorials;
@@ -96,7 +96,7 @@ public class TriggeredTutorialSystem : SystemBase
             return;
 
         _tilesCompleteFormation.CopyEntitiesTo(_entities);
-        foreach (IEntity entity in _entities)
+        foreach (var entity in _entities)
         {
             if (((Tile)entity).GetComponent<CompleteFormationComponent>(ComponentType.CompleteFormation) is { } complete)
                 RemoveTiles(complete.ResultTiles);
@@ -108,7 +108,7 @@ public class TriggeredTutorialSystem : SystemBase
         if (_context == null)
             return;
 
-        CoreEvents events = _context.CoreEvents;
+        var events = _context.CoreEvents;
         events.SpawnEvents.NewTileSpawnedSuccessfully -= CheckForBooster;
         events.ActivateBooster -= OnBoosterActivated;
         events.AllSystemsCompletedEvent -= CheckForTutorials;
@@ -127,7 +127,7 @@ public class TriggeredTutorialSystem : SystemBase
         if (Array.IndexOf(TileType.COMBO_TYPES, tile.Type) >= 0 || !tile.IsBooster)
             return;
 
-        Field field = _context!.Field;
+        var field = _context!.Field;
         if (_triggerTile != null)
             field.RemovePersistentLockInput(_triggerTile.Id);
         field.AddPersistentLockInput(tile.Id);
@@ -144,8 +144,8 @@ public class TriggeredTutorialSystem : SystemBase
 
     public void CheckForTutorials()
     {
-        ClientTriggerTutorialContext client = _triggerTutorialContext!;
-        Field field = _context!.Field;
+        var client = _triggerTutorialContext!;
+        var field = _context!.Field;
         if (!_isSceneLoaded)
         {
             client.InvokeOnTutorialTriggered(-1, LoadSceneKey, null);
@@ -162,7 +162,7 @@ public class TriggeredTutorialSystem : SystemBase
             return;
         }
 
-        TutorialTriggerResult result = TutorialTriggerResult.None;
+        var result = TutorialTriggerResult.None;
         if (client.Tutorials[TriggerTutorialTypes.ComboTutorial] == 1 && client.IsTriggerTutorialComboEnabled)
             result = _comboTrigger.CheckForTutorial(field, _triggerTile);
 
@@ -173,7 +173,9 @@ public class TriggeredTutorialSystem : SystemBase
         {
             if (client.IsTriggerTutorialSwipeEnabled && client.Tutorials[TriggerTutorialTypes.SwipeTutorial] == 1
                 && client.AreAnyTutorialsAvalabile())
+            {
                 result = _swipeTrigger!.CheckForTutorial(field, _triggerTile) with { Type = 0 };
+            }
 
             if (!result.Found)
             {
@@ -190,7 +192,7 @@ public class TriggeredTutorialSystem : SystemBase
 
     public void RemoveTiles(Tile[] tiles)
     {
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
         {
             _comboTrigger?.RemoveTile(tile);
             _boosterTrigger?.RemoveTile(tile);
@@ -250,7 +252,7 @@ public class TriggeredTutorialSystem : SystemBase
     {
         for (int i = _delayedReleases.Count - 1; i >= 0; i--)
         {
-            DelayedRelease release = _delayedReleases[i];
+            var release = _delayedReleases[i];
             if (release.StepsLeft > 1)
             {
                 _delayedReleases[i] = release with { StepsLeft = release.StepsLeft - 1 };
@@ -286,11 +288,11 @@ public class TriggeredTutorialSystem : SystemBase
 
     private bool AllGoalsComplete()
     {
-        GoalData[]? goals = _context!.LevelData.Goals;
+        var goals = _context!.LevelData.Goals;
         if (goals == null)
             return true;
 
-        foreach (GoalData goal in goals)
+        foreach (var goal in goals)
         {
             if (!goal.Complete)
                 return false;

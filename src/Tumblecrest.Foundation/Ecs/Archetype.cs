@@ -115,7 +115,7 @@ public sealed class Archetype : IEquatable<Archetype>
 
     public void UpdateEntity(IEntity entity)
     {
-        var changed = Passes(entity) ? _entities.Add(entity) : _entities.Remove(entity);
+        bool changed = Passes(entity) ? _entities.Add(entity) : _entities.Remove(entity);
         if (changed)
         {
             MembershipChanged();
@@ -132,13 +132,13 @@ public sealed class Archetype : IEquatable<Archetype>
     /// <returns>False when the filter reads a slot that the mask cannot hold.</returns>
     internal bool MarkFilteredTypes(Span<ulong> mask)
     {
-        var held = true;
-        for (var i = 0; i < _includeListCount; i++)
+        bool held = true;
+        for (int i = 0; i < _includeListCount; i++)
         {
             held &= ComponentTypeMask.Set(mask, _includeList[i]);
         }
 
-        for (var i = 0; i < _excludeListCount; i++)
+        for (int i = 0; i < _excludeListCount; i++)
         {
             held &= ComponentTypeMask.Set(mask, _excludeList[i]);
         }
@@ -168,7 +168,7 @@ public sealed class Archetype : IEquatable<Archetype>
         var components = entity.Components;
         if (_includeListMode == Mode.All)
         {
-            for (var i = 0; i < _includeListCount; i++)
+            for (int i = 0; i < _includeListCount; i++)
             {
                 if (components[(int)_includeList[i]] == null)
                 {
@@ -178,8 +178,8 @@ public sealed class Archetype : IEquatable<Archetype>
         }
         else
         {
-            var found = false;
-            for (var i = 0; i < _includeListCount && !found; i++)
+            bool found = false;
+            for (int i = 0; i < _includeListCount && !found; i++)
             {
                 found = components[(int)_includeList[i]] != null;
             }
@@ -190,7 +190,7 @@ public sealed class Archetype : IEquatable<Archetype>
             }
         }
 
-        for (var i = 0; i < _excludeListCount; i++)
+        for (int i = 0; i < _excludeListCount; i++)
         {
             if (components[(int)_excludeList[i]] != null)
             {
@@ -199,8 +199,8 @@ public sealed class Archetype : IEquatable<Archetype>
         }
 
         // The predicate list is shared with its owner and may have shrunk since construction.
-        var predicateCount = Math.Min(_additionalFilterListCount, _additionalFilterList.Count);
-        for (var i = 0; i < predicateCount; i++)
+        int predicateCount = Math.Min(_additionalFilterListCount, _additionalFilterList.Count);
+        for (int i = 0; i < predicateCount; i++)
         {
             if (!_additionalFilterList[i](entity))
             {

@@ -8,7 +8,7 @@ internal static class ComponentTypeMask
     /// <returns>False for a value beyond the declared types, which no mask can hold.</returns>
     public static bool Set(Span<ulong> mask, ComponentType type)
     {
-        var value = (int)type;
+        int value = (int)type;
         if (value < 0 || value >= Words * 64)
         {
             return false;
@@ -20,7 +20,7 @@ internal static class ComponentTypeMask
 
     public static bool Overlaps(ReadOnlySpan<ulong> first, ReadOnlySpan<ulong> second)
     {
-        for (var i = 0; i < first.Length; i++)
+        for (int i = 0; i < first.Length; i++)
         {
             if ((first[i] & second[i]) != 0)
             {
@@ -33,7 +33,7 @@ internal static class ComponentTypeMask
 
     private static int ComputeWords()
     {
-        var max = 0;
+        int max = 0;
         foreach (var type in Enum.GetValues<ComponentType>())
         {
             max = Math.Max(max, (int)type);

@@ -56,12 +56,12 @@ public sealed class ECSContext
         _toDestroyList.Clear();
 
         // Entities that join during the pass are appended and wait for the next one.
-        var entityCount = _allEntities.Count;
-        var archetypeCount = _archetypes.Count;
+        int entityCount = _allEntities.Count;
+        int archetypeCount = _archetypes.Count;
 
         if (force)
         {
-            for (var i = 0; i < entityCount; i++)
+            for (int i = 0; i < entityCount; i++)
             {
                 UpdateArchetypes(_allEntities[i], archetypeCount);
             }
@@ -69,7 +69,7 @@ public sealed class ECSContext
             return;
         }
 
-        for (var i = 0; i < entityCount; i++)
+        for (int i = 0; i < entityCount; i++)
         {
             var entity = _allEntities[i];
             if (entity.ContainsComponentOfType(ComponentType.MarkedForDestroy))
@@ -81,7 +81,7 @@ public sealed class ECSContext
             ClearChangedTypes();
             var added = entity.ComponentsAdded;
             var removed = entity.ComponentsRemoved;
-            var changed = removed.Count > 0 && ApplyRemovals(entity);
+            bool changed = removed.Count > 0 && ApplyRemovals(entity);
             changed |= added.Count > 0 && ApplyAdditions(entity);
             changed |= UpdateComponents(entity);
 
@@ -103,7 +103,7 @@ public sealed class ECSContext
         }
 
         // Destroying makes entities leave the active list, so it waits until the walk over it is done.
-        for (var i = 0; i < _toDestroyList.Count; i++)
+        for (int i = 0; i < _toDestroyList.Count; i++)
         {
             _toDestroyList[i].Destroy();
         }
@@ -124,7 +124,7 @@ public sealed class ECSContext
     private bool ApplyRemovals(Entity entity)
     {
         var removed = entity.ComponentsRemoved;
-        for (var i = 0; i < removed.Count; i++)
+        for (int i = 0; i < removed.Count; i++)
         {
             var type = removed[i];
             NoteChangedType(type);
@@ -144,9 +144,9 @@ public sealed class ECSContext
     // Listeners see the slot still empty.
     private bool ApplyAdditions(Entity entity)
     {
-        var changed = false;
+        bool changed = false;
         var added = entity.ComponentsAdded;
-        for (var i = 0; i < added.Count; i++)
+        for (int i = 0; i < added.Count; i++)
         {
             var component = added[i];
             var present = entity[component.Type];
@@ -172,9 +172,9 @@ public sealed class ECSContext
 
     private static bool UpdateComponents(Entity entity)
     {
-        var changed = false;
+        bool changed = false;
         var updatables = entity.UpdatableComponents;
-        for (var i = 0; i < updatables.Count; i++)
+        for (int i = 0; i < updatables.Count; i++)
         {
             changed |= updatables[i].Update();
         }
@@ -214,7 +214,7 @@ public sealed class ECSContext
         if (!_changedTypeNoted)
         {
             // Only updatable components reported a change: the table is as it was.
-            for (var i = 0; i < _retestedOnAnyChange.Count && _retestedOnAnyChange[i] < archetypeCount; i++)
+            for (int i = 0; i < _retestedOnAnyChange.Count && _retestedOnAnyChange[i] < archetypeCount; i++)
             {
                 _archetypes[_retestedOnAnyChange[i]].UpdateEntity(entity);
             }
@@ -222,8 +222,8 @@ public sealed class ECSContext
             return;
         }
 
-        var words = ComponentTypeMask.Words;
-        for (var a = 0; a < archetypeCount; a++)
+        int words = ComponentTypeMask.Words;
+        for (int a = 0; a < archetypeCount; a++)
         {
             if (!_filtersOnlyTable[a] || ComponentTypeMask.Overlaps(_filteredTypes.AsSpan(a * words, words), _changedTypes))
             {
@@ -239,14 +239,14 @@ public sealed class ECSContext
             return;
         }
 
-        var words = ComponentTypeMask.Words;
+        int words = ComponentTypeMask.Words;
         _filteredTypes = new ulong[_archetypes.Count * words];
         _filtersOnlyTable = new bool[_archetypes.Count];
         _retestedOnAnyChange.Clear();
-        for (var a = 0; a < _archetypes.Count; a++)
+        for (int a = 0; a < _archetypes.Count; a++)
         {
             var archetype = _archetypes[a];
-            var held = archetype.MarkFilteredTypes(_filteredTypes.AsSpan(a * words, words));
+            bool held = archetype.MarkFilteredTypes(_filteredTypes.AsSpan(a * words, words));
             _filtersOnlyTable[a] = held && !archetype.HasPredicates;
             if (!_filtersOnlyTable[a])
             {
@@ -259,7 +259,7 @@ public sealed class ECSContext
 
     private void UpdateArchetypes(Entity entity, int archetypeCount)
     {
-        for (var a = 0; a < archetypeCount; a++)
+        for (int a = 0; a < archetypeCount; a++)
         {
             _archetypes[a].UpdateEntity(entity);
         }
@@ -267,7 +267,7 @@ public sealed class ECSContext
 
     private void OnEntityAdded(Entity entity)
     {
-        for (var a = 0; a < _archetypes.Count; a++)
+        for (int a = 0; a < _archetypes.Count; a++)
         {
             _archetypes[a].TryAddEntity(entity);
         }
@@ -278,7 +278,7 @@ public sealed class ECSContext
 
     private void OnEntityRemoved(Entity entity)
     {
-        for (var a = 0; a < _archetypes.Count; a++)
+        for (int a = 0; a < _archetypes.Count; a++)
         {
             _archetypes[a].TryRemoveEntity(entity);
         }

@@ -69,7 +69,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     /// <returns>False when the item was not a member.</returns>
     public bool Remove(T item)
     {
-        if (!_places.Remove(item, out var place))
+        if (!_places.Remove(item, out int place))
         {
             return false;
         }
@@ -103,8 +103,8 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     public T[] ToArray()
     {
         var result = new T[_places.Count];
-        var next = 0;
-        for (var place = 0; place < _used; place++)
+        int next = 0;
+        for (int place = 0; place < _used; place++)
         {
             if (_occupied[place])
             {

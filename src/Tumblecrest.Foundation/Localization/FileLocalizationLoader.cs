@@ -27,10 +27,10 @@ public sealed class FileLocalizationLoader : ILocalizationFileLoader
             return addresses;
         }
 
-        foreach (var path in Directory.EnumerateFiles(textsFolder, "*.json").Order(StringComparer.Ordinal))
+        foreach (string? path in Directory.EnumerateFiles(textsFolder, "*.json").Order(StringComparer.Ordinal))
         {
-            var name = Path.GetFileNameWithoutExtension(path);
-            var resource = name.EndsWith(OverrideSuffix, StringComparison.Ordinal)
+            string name = Path.GetFileNameWithoutExtension(path);
+            string resource = name.EndsWith(OverrideSuffix, StringComparison.Ordinal)
                 ? name[..^OverrideSuffix.Length] + BaseSuffix + OverrideSuffix
                 : name + BaseSuffix;
             addresses[resource] = Path.GetFullPath(path);

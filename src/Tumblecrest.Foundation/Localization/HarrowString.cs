@@ -49,7 +49,7 @@ public readonly struct HarrowString : IEquatable<HarrowString>
             return null;
         }
 
-        var text = Game.Texts.GetValue(id, defaultValue);
+        string? text = Game.Texts.GetValue(id, defaultValue);
         return formatArgs == null ? text : LocalizedStringsData.FormatOrKeep(text, formatArgs);
     }
 

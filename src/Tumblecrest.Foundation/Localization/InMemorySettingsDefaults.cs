@@ -13,11 +13,11 @@ public sealed class InMemorySettingsDefaults : ISettingsDefaults
     public void Remove(string key) => _values.Remove(key);
 
     public string GetDefault(string key, string defaultValue) =>
-        _values.TryGetValue(key, out var value) ? value : defaultValue;
+        _values.TryGetValue(key, out string? value) ? value : defaultValue;
 
     public bool GetDefaultBool(string key, bool defaultValue)
     {
-        var text = GetDefault(key, defaultValue ? "true" : "false");
+        string text = GetDefault(key, defaultValue ? "true" : "false");
         return text.Trim().ToLowerInvariant() == "true";
     }
 }

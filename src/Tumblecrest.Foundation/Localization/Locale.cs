@@ -36,7 +36,7 @@ public static class Locale
             return null;
         }
 
-        var name = culture.NativeName;
+        string name = culture.NativeName;
         if (name.Length > 0)
         {
             name = char.ToUpper(name[0], culture) + name[1..];

@@ -19,7 +19,7 @@ public sealed class LocalizationConfiguration
             return null;
         }
 
-        var index = TextureKeys.IndexOf(id);
+        int index = TextureKeys.IndexOf(id);
         return index < 0 ? null : TextureValues[index];
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class LocalizedStringsData
     /// <summary>The text of the key (or the default), formatted only when arguments are given.</summary>
     public static string? GetLocalizedText(string? key, string? defaultText, string[]? textArgs)
     {
-        var text = Game.Texts.GetValue(key, defaultText);
+        string? text = Game.Texts.GetValue(key, defaultText);
         return textArgs == null || textArgs.Length == 0 ? text : FormatOrKeep(text, textArgs);
     }
 

@@ -16,7 +16,7 @@ public sealed partial class LocalizedStringsData
     /// </summary>
     public IEnumerator Load(string langCode)
     {
-        var generation = ++_loadGeneration;
+        int generation = ++_loadGeneration;
         ResetState();
         Logger.Log("LoadLocalizationRequestData started");
         Logger.Log("LoadLocalizationConfiguration done");
@@ -54,9 +54,9 @@ public sealed partial class LocalizedStringsData
 
     private PendingFile? StartDownload(string langCode, bool isOverride, LoadLocalizationRequestData outcome)
     {
-        var name = langCode + FileLocalizationLoader.BaseSuffix + (isOverride ? FileLocalizationLoader.OverrideSuffix : string.Empty);
+        string name = langCode + FileLocalizationLoader.BaseSuffix + (isOverride ? FileLocalizationLoader.OverrideSuffix : string.Empty);
         var content = _host.LocalizationContent;
-        if (content == null || !content.TryGetValue(name, out var address))
+        if (content == null || !content.TryGetValue(name, out string? address))
         {
             if (!isOverride)
             {

@@ -50,7 +50,7 @@ public sealed partial class LocalizedStringsData
     {
         while (ReadSignificant(reader) && reader.TokenType == JsonToken.PropertyName)
         {
-            var key = (string)reader.Value!;
+            string key = (string)reader.Value!;
             if (!ReadSignificant(reader) || reader.TokenType != JsonToken.String)
             {
                 return false;

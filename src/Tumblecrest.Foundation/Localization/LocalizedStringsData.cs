@@ -49,7 +49,7 @@ public sealed partial class LocalizedStringsData : StringsData
 
     [return: NotNullIfNotNull(nameof(defaultValue))]
     public override string? GetValue(string? key, bool cacheResult, string? defaultValue) =>
-        TryGetValue(key, cacheResult, out var value) ? value : defaultValue;
+        TryGetValue(key, cacheResult, out string? value) ? value : defaultValue;
 
     public override bool TryGetValue(string? key, [MaybeNullWhen(false)] out string value) =>
         TryGetValue(key, false, out value);

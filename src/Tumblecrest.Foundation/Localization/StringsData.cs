@@ -56,7 +56,7 @@ public class StringsData : ITextProvider
 
     [return: NotNullIfNotNull(nameof(defaultValue))]
     public virtual string? GetValue(string? key, bool cacheResult, string? defaultValue) =>
-        TryGetValue(key, cacheResult, out var value) ? value : defaultValue;
+        TryGetValue(key, cacheResult, out string? value) ? value : defaultValue;
 
     public virtual bool TryGetValue(string? key, [MaybeNullWhen(false)] out string value) =>
         TryGetValue(key, true, out value);
@@ -79,7 +79,7 @@ public class StringsData : ITextProvider
             return true;
         }
 
-        var storageKey = KeyPrefix + key;
+        string storageKey = KeyPrefix + key;
         if (!_keyValueStore.HasKey(storageKey))
         {
             value = null;
@@ -98,8 +98,8 @@ public class StringsData : ITextProvider
     private void StoreEntry(IDictionary<string, string>? entry)
     {
         if (entry == null
-            || !entry.TryGetValue("name", out var name)
-            || !entry.TryGetValue("value", out var value))
+            || !entry.TryGetValue("name", out string? name)
+            || !entry.TryGetValue("value", out string? value))
         {
             return;
         }

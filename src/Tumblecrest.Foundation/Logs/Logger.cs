@@ -106,7 +106,7 @@ public static class Logger
     public static void LogBase(object? message, object? context = null, ReportLogTag tag = ReportLogTag.Global,
         LogType type = LogType.Log)
     {
-        var text = TextOf(message);
+        string text = TextOf(message);
         if (CrashReporterStarted)
         {
             WriteCrashLine(type, text);

@@ -27,7 +27,7 @@ public class LongProperty : Property<long>, IValueProperty<long>, ICloneable
 
     public override void SetValue(long value, bool silent = false)
     {
-        var old = Value;
+        long old = Value;
         if (value == old)
         {
             return;

@@ -66,7 +66,7 @@ public sealed class InMemoryKeyValueStorage : IKeyValueStorage
     {
         lock (_gate)
         {
-            return _saved.TryGetValue(key, out var saved) && saved.Equals(value);
+            return _saved.TryGetValue(key, out object? saved) && saved.Equals(value);
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class InMemoryKeyValueStorage : IKeyValueStorage
     {
         lock (_gate)
         {
-            return _values.TryGetValue(key, out var value) && value is T typed ? typed : defaultValue;
+            return _values.TryGetValue(key, out object? value) && value is T typed ? typed : defaultValue;
         }
     }
 

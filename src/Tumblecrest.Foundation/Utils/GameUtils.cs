@@ -37,14 +37,14 @@ public static class GameUtils
     /// <summary>"mm:ss", or "hh:mm:ss" with the whole hours (which may pass 23) in front.</summary>
     public static string GetTimerString(TimeSpan remainingTime, bool showHours)
     {
-        var text = remainingTime.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" +
+        string text = remainingTime.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" +
             remainingTime.Seconds.ToString("00", CultureInfo.InvariantCulture);
         if (!showHours)
         {
             return text;
         }
 
-        var hours = ((long)remainingTime.TotalHours).ToString(CultureInfo.InvariantCulture).PadLeft(2, '0');
+        string hours = ((long)remainingTime.TotalHours).ToString(CultureInfo.InvariantCulture).PadLeft(2, '0');
         return hours + ":" + text;
     }
 
@@ -65,13 +65,13 @@ public static class GameUtils
     /// </summary>
     public static int CompareVersions(string? versionA, string? versionB)
     {
-        var partsA = (versionA ?? string.Empty).Split('.');
-        var partsB = (versionB ?? string.Empty).Split('.');
-        var count = Math.Max(partsA.Length, partsB.Length);
-        for (var i = 0; i < count; i++)
+        string[] partsA = (versionA ?? string.Empty).Split('.');
+        string[] partsB = (versionB ?? string.Empty).Split('.');
+        int count = Math.Max(partsA.Length, partsB.Length);
+        for (int i = 0; i < count; i++)
         {
-            var a = i < partsA.Length ? ReadVersionPart(partsA[i]) : 0;
-            var b = i < partsB.Length ? ReadVersionPart(partsB[i]) : 0;
+            int a = i < partsA.Length ? ReadVersionPart(partsA[i]) : 0;
+            int b = i < partsB.Length ? ReadVersionPart(partsB[i]) : 0;
             if (a != b)
             {
                 return a > b ? 1 : -1;
@@ -84,7 +84,7 @@ public static class GameUtils
     /// <summary>The price before a discount, in whole units; a discount of −100 % gives the amount back.</summary>
     public static double GetAmountBeforeDiscount(long amount, int discountPercent)
     {
-        var divisor = discountPercent + 100L;
+        long divisor = discountPercent + 100L;
         return divisor == 0 ? amount : amount * 100L / divisor;
     }
 
@@ -100,9 +100,9 @@ public static class GameUtils
 
     private static int ReadVersionPart(string part)
     {
-        var trimmed = part.Trim();
+        string trimmed = part.Trim();
         long value = 0;
-        foreach (var c in trimmed)
+        foreach (char c in trimmed)
         {
             if (c is < '0' or > '9')
             {

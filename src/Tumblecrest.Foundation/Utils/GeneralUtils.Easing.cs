@@ -12,7 +12,7 @@ public static partial class GeneralUtils
 
     public static float easeInSine(float start, float end, float time)
     {
-        var d = end - start;
+        float d = end - start;
         return start + d - d * MathF.Cos(time * HalfPi);
     }
 
@@ -21,14 +21,14 @@ public static partial class GeneralUtils
 
     public static float easeInOutQuad(float start, float end, float time)
     {
-        var half = (end - start) / 2;
-        var u = 2 * time;
+        float half = (end - start) / 2;
+        float u = 2 * time;
         return u < 1 ? start + half * u * u : start - half * ((u - 1) * (u - 3) - 1);
     }
 
     public static float easeBoingy(float start, float end, float time)
     {
-        var t4 = time * time * time * time;
+        float t4 = time * time * time * time;
         return start + (end - start) * (time + 1.2f * t4 - 1.2f * t4 * time);
     }
 

@@ -38,7 +38,7 @@ public static partial class GeneralUtils
             return false;
         }
 
-        foreach (var c in str)
+        foreach (char c in str)
         {
             if (HasRTL(c))
             {
@@ -62,7 +62,7 @@ public static partial class GeneralUtils
             return str;
         }
 
-        var units = str.ToCharArray();
+        char[] units = str.ToCharArray();
         Array.Reverse(units);
         return new string(units);
     }

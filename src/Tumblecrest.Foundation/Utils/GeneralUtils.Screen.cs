@@ -53,11 +53,11 @@ public static partial class GeneralUtils
     /// <summary>Keeps x inside the screen edges less the margin; y and z stay.</summary>
     public static Vector3 ClampPositionWithScreenMargin(Vector3 position, float cameraSize)
     {
-        var border = GetScreenPositiveBorder(cameraSize, false).X;
-        var margin = GetScreenMargin(ClampCameraSize);
-        var low = margin - border;
-        var high = border - margin;
-        var x = position.X < low ? low : position.X > high ? high : position.X;
+        float border = GetScreenPositiveBorder(cameraSize, false).X;
+        float margin = GetScreenMargin(ClampCameraSize);
+        float low = margin - border;
+        float high = border - margin;
+        float x = position.X < low ? low : position.X > high ? high : position.X;
         return position with { X = x };
     }
 }

@@ -48,13 +48,13 @@ public static partial class GeneralUtils
         }
 
         long sum = 0;
-        foreach (var weight in weights)
+        foreach (int weight in weights)
         {
             sum += weight;
         }
 
         double remaining = randomValue * (float)sum;
-        for (var i = 0; i < weights.Length; i++)
+        for (int i = 0; i < weights.Length; i++)
         {
             remaining -= weights[i];
             if (remaining <= 0)
@@ -70,10 +70,10 @@ public static partial class GeneralUtils
     public static bool IsInTriangle(Vector2 point, Vector2 cornerA, Vector2 cornerB, Vector2 cornerC)
     {
         var (a, b, c, p) = (cornerA, cornerB, cornerC, point);
-        var area = 0.5f * (a.X * (b.Y - c.Y) + a.Y * (c.X - b.X) + b.X * c.Y - b.Y * c.X);
-        var sign = area < 0 ? -1f : 1f;
-        var s = (a.Y * c.X - a.X * c.Y + (c.Y - a.Y) * p.X + (a.X - c.X) * p.Y) * sign;
-        var t = (a.X * b.Y - a.Y * b.X + (a.Y - b.Y) * p.X + (b.X - a.X) * p.Y) * sign;
+        float area = 0.5f * (a.X * (b.Y - c.Y) + a.Y * (c.X - b.X) + b.X * c.Y - b.Y * c.X);
+        float sign = area < 0 ? -1f : 1f;
+        float s = (a.Y * c.X - a.X * c.Y + (c.Y - a.Y) * p.X + (a.X - c.X) * p.Y) * sign;
+        float t = (a.X * b.Y - a.Y * b.X + (a.Y - b.Y) * p.X + (b.X - a.X) * p.Y) * sign;
         return s > 0 && t > 0 && s + t < 2 * area * sign;
     }
 

@@ -41,7 +41,7 @@ public sealed class AnimationClip
     public AnimationClip AddEvent(AnimationEvent animationEvent)
     {
         ArgumentNullException.ThrowIfNull(animationEvent);
-        var index = _events.Count;
+        int index = _events.Count;
         while (index > 0 && _events[index - 1].Time > animationEvent.Time)
         {
             index--;
@@ -57,7 +57,7 @@ public sealed class AnimationClip
     /// <summary>The clip time shown at <paramref name="time"/> seconds of play: wrapped when looping, else held at the end.</summary>
     public float ClipTime(float time)
     {
-        var length = Length;
+        float length = Length;
         if (length <= 0f)
         {
             return 0f;
@@ -65,7 +65,7 @@ public sealed class AnimationClip
 
         if (Loop)
         {
-            var wrapped = time - MathF.Floor(time / length) * length;
+            float wrapped = time - MathF.Floor(time / length) * length;
             return wrapped;
         }
 
@@ -75,7 +75,7 @@ public sealed class AnimationClip
     /// <summary>Writes every track's value at <paramref name="time"/> seconds of play.</summary>
     public void Sample(float time)
     {
-        var clipTime = ClipTime(time);
+        float clipTime = ClipTime(time);
         foreach (var track in _tracks)
         {
             track.Setter(track.Curve.Evaluate(clipTime));
@@ -108,12 +108,12 @@ public sealed class AnimationClip
             return;
         }
 
-        var length = Length;
+        float length = Length;
         if (!Loop || length <= 0f)
         {
             foreach (var animationEvent in _events)
             {
-                var time = animationEvent.Time;
+                float time = animationEvent.Time;
                 if ((includeFrom ? time >= from : time > from) && time <= to)
                 {
                     visit(animationEvent);
@@ -123,11 +123,11 @@ public sealed class AnimationClip
             return;
         }
 
-        var firstPass = (int)MathF.Floor(from / length);
-        var lastPass = (int)MathF.Floor(to / length);
-        for (var pass = firstPass; pass <= lastPass; pass++)
+        int firstPass = (int)MathF.Floor(from / length);
+        int lastPass = (int)MathF.Floor(to / length);
+        for (int pass = firstPass; pass <= lastPass; pass++)
         {
-            var offset = pass * length;
+            float offset = pass * length;
             foreach (var animationEvent in _events)
             {
                 if (animationEvent.Time > length)
@@ -135,7 +135,7 @@ public sealed class AnimationClip
                     continue;
                 }
 
-                var time = offset + animationEvent.Time;
+                float time = offset + animationEvent.Time;
                 if ((includeFrom ? time >= from : time > from) && time <= to)
                 {
                     visit(animationEvent);
@@ -146,7 +146,7 @@ public sealed class AnimationClip
 
     private float NaturalLength()
     {
-        var length = 0f;
+        float length = 0f;
         foreach (var track in _tracks)
         {
             length = MathF.Max(length, track.Curve.EndTime);

@@ -19,10 +19,10 @@ public sealed partial class Animator
             }
         }
 
-        var previous = runtime.Time;
+        float previous = runtime.Time;
         runtime.Time += dt * StateSpeed(state);
         var next = runtime.Next;
-        var previousNext = runtime.NextTime;
+        float previousNext = runtime.NextTime;
         if (next is not null)
         {
             runtime.NextTime += dt * StateSpeed(next);
@@ -31,12 +31,12 @@ public sealed partial class Animator
 
         Sample(runtime);
 
-        var includeStart = runtime.IncludeStart;
+        bool includeStart = runtime.IncludeStart;
         runtime.IncludeStart = false;
         state.Clip?.VisitEvents(previous, runtime.Time, includeStart, _raiseEvent);
         if (next is not null && runtime.Next == next)
         {
-            var nextIncludeStart = runtime.NextIncludeStart;
+            bool nextIncludeStart = runtime.NextIncludeStart;
             runtime.NextIncludeStart = false;
             next.Clip?.VisitEvents(previousNext, runtime.NextTime, nextIncludeStart, _raiseEvent);
         }
@@ -113,7 +113,7 @@ public sealed partial class Animator
         }
 
         ConsumeTriggers(transition);
-        var start = transition.Offset * destination.Length;
+        float start = transition.Offset * destination.Length;
         if (transition.Duration <= 0f)
         {
             StateExited?.Invoke(this, Info(state, runtime.Time), layer);
@@ -182,14 +182,14 @@ public sealed partial class Animator
             return;
         }
 
-        var weight = runtime.TransitionDuration > 0f ? Math.Clamp(runtime.TransitionElapsed / runtime.TransitionDuration, 0f, 1f) : 1f;
-        var fromTime = from.ClipTime(runtime.Time);
-        var toTime = to.ClipTime(runtime.NextTime);
+        float weight = runtime.TransitionDuration > 0f ? Math.Clamp(runtime.TransitionElapsed / runtime.TransitionDuration, 0f, 1f) : 1f;
+        float fromTime = from.ClipTime(runtime.Time);
+        float toTime = to.ClipTime(runtime.NextTime);
         var toTracks = to.TrackList;
-        for (var i = 0; i < toTracks.Count; i++)
+        for (int i = 0; i < toTracks.Count; i++)
         {
             var track = toTracks[i];
-            var value = track.Curve.Evaluate(toTime);
+            float value = track.Curve.Evaluate(toTime);
             if (from.FindTrack(track.Name) is { } source)
             {
                 value = float.Lerp(source.Curve.Evaluate(fromTime), value, weight);
@@ -199,7 +199,7 @@ public sealed partial class Animator
         }
 
         var fromTracks = from.TrackList;
-        for (var i = 0; i < fromTracks.Count; i++)
+        for (int i = 0; i < fromTracks.Count; i++)
         {
             var track = fromTracks[i];
             if (to.FindTrack(track.Name) is null)

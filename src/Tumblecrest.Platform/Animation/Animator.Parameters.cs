@@ -27,13 +27,13 @@ public sealed partial class Animator
     /// <summary>For a trigger: whether it is set and not yet consumed.</summary>
     public bool GetBool(string name) => GetBool(StringToHash(name));
 
-    public bool GetBool(int nameHash) => _parameterIndex.TryGetValue(nameHash, out var index) && _bools[index];
+    public bool GetBool(int nameHash) => _parameterIndex.TryGetValue(nameHash, out int index) && _bools[index];
 
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
 
     public void SetFloat(int nameHash, float value)
     {
-        if (TryIndex(nameHash, AnimatorParameterType.Float, out var index))
+        if (TryIndex(nameHash, AnimatorParameterType.Float, out int index))
         {
             _floats[index] = value;
         }
@@ -41,13 +41,13 @@ public sealed partial class Animator
 
     public float GetFloat(string name) => GetFloat(StringToHash(name));
 
-    public float GetFloat(int nameHash) => TryIndex(nameHash, AnimatorParameterType.Float, out var index) ? _floats[index] : 0f;
+    public float GetFloat(int nameHash) => TryIndex(nameHash, AnimatorParameterType.Float, out int index) ? _floats[index] : 0f;
 
     public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
 
     public void SetInteger(int nameHash, int value)
     {
-        if (TryIndex(nameHash, AnimatorParameterType.Int, out var index))
+        if (TryIndex(nameHash, AnimatorParameterType.Int, out int index))
         {
             _ints[index] = value;
         }
@@ -55,11 +55,11 @@ public sealed partial class Animator
 
     public int GetInteger(string name) => GetInteger(StringToHash(name));
 
-    public int GetInteger(int nameHash) => TryIndex(nameHash, AnimatorParameterType.Int, out var index) ? _ints[index] : 0;
+    public int GetInteger(int nameHash) => TryIndex(nameHash, AnimatorParameterType.Int, out int index) ? _ints[index] : 0;
 
     private void WriteBool(int nameHash, AnimatorParameterType type, bool value)
     {
-        if (TryIndex(nameHash, type, out var index))
+        if (TryIndex(nameHash, type, out int index))
         {
             _bools[index] = value;
         }
@@ -70,7 +70,7 @@ public sealed partial class Animator
 
     private bool ConditionHolds(in AnimatorCondition condition)
     {
-        if (!_parameterIndex.TryGetValue(condition.ParameterHash, out var index))
+        if (!_parameterIndex.TryGetValue(condition.ParameterHash, out int index))
         {
             return false;
         }
@@ -94,7 +94,7 @@ public sealed partial class Animator
     {
         foreach (var condition in transition.Conditions)
         {
-            if (_parameterIndex.TryGetValue(condition.ParameterHash, out var index)
+            if (_parameterIndex.TryGetValue(condition.ParameterHash, out int index)
                 && _controller!.Parameters[index].Type == AnimatorParameterType.Trigger)
             {
                 _bools[index] = false;

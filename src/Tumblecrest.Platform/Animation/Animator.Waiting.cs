@@ -10,7 +10,7 @@ public sealed partial class Animator
     public static Task PlayAndWaitAsync(Animator? animator, string stateName, int layer = 0, float normalizedTime = 0f)
     {
         ArgumentNullException.ThrowIfNull(stateName);
-        var hash = StringToHash(stateName);
+        int hash = StringToHash(stateName);
         if (animator is null || !animator.HasState(layer, hash))
         {
             return Task.CompletedTask;
@@ -38,7 +38,7 @@ public sealed partial class Animator
 
     private void ReleaseFinishedWaiters()
     {
-        for (var i = _waiters.Count - 1; i >= 0; i--)
+        for (int i = _waiters.Count - 1; i >= 0; i--)
         {
             var waiter = _waiters[i];
             if (!TryGetLayer(waiter.Layer, out var runtime) || IsFinished(runtime, waiter.State))
@@ -51,7 +51,7 @@ public sealed partial class Animator
 
     private void ReleaseAllWaiters()
     {
-        for (var i = _waiters.Count - 1; i >= 0; i--)
+        for (int i = _waiters.Count - 1; i >= 0; i--)
         {
             var waiter = _waiters[i];
             _waiters.RemoveAt(i);

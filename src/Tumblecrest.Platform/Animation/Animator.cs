@@ -67,7 +67,7 @@ public sealed partial class Animator
         _floats = new float[parameters.Count];
         _ints = new int[parameters.Count];
         _bools = new bool[parameters.Count];
-        for (var i = 0; i < parameters.Count; i++)
+        for (int i = 0; i < parameters.Count; i++)
         {
             var parameter = parameters[i];
             _parameterIndex[parameter.NameHash] = i;
@@ -94,8 +94,8 @@ public sealed partial class Animator
             return;
         }
 
-        var dt = MathF.Max(0f, deltaTime) * Speed;
-        for (var i = 0; i < _layers.Count; i++)
+        float dt = MathF.Max(0f, deltaTime) * Speed;
+        for (int i = 0; i < _layers.Count; i++)
         {
             UpdateLayer(_layers[i], i, dt);
         }
@@ -151,8 +151,8 @@ public sealed partial class Animator
         ArgumentNullException.ThrowIfNull(name);
         unchecked
         {
-            var hash = 2166136261u;
-            foreach (var c in name)
+            uint hash = 2166136261u;
+            foreach (char c in name)
             {
                 hash = (hash ^ c) * 16777619u;
             }
@@ -163,8 +163,8 @@ public sealed partial class Animator
 
     private static AnimatorStateInfo Info(AnimatorState state, float time)
     {
-        var length = state.Length;
-        var normalized = length > 0f ? time / length : 1f;
+        float length = state.Length;
+        float normalized = length > 0f ? time / length : 1f;
         return new AnimatorStateInfo(state.Name, state.NameHash, state.FullPathHash, length, normalized, state.Speed, state.Loop);
     }
 

@@ -39,7 +39,7 @@ public sealed class Curve
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
     public static Curve Linear(float t0, float v0, float t1, float v1)
     {
-        var slope = t1 == t0 ? 0f : (v1 - v0) / (t1 - t0);
+        float slope = t1 == t0 ? 0f : (v1 - v0) / (t1 - t0);
         return new Curve(new CurveKey(t0, v0, slope, slope), new CurveKey(t1, v1, slope, slope));
     }
 
@@ -57,7 +57,7 @@ public sealed class Curve
             throw new ArgumentOutOfRangeException(nameof(key), key.Time, "a key's time must be finite");
         }
 
-        var index = 0;
+        int index = 0;
         while (index < _keys.Count && _keys[index].Time < key.Time)
         {
             index++;
@@ -90,7 +90,7 @@ public sealed class Curve
 
     public float Evaluate(float time)
     {
-        var count = _keys.Count;
+        int count = _keys.Count;
         if (count == 0)
         {
             return 0f;
@@ -101,8 +101,8 @@ public sealed class Curve
             return _keys[0].Value;
         }
 
-        var start = _keys[0].Time;
-        var end = _keys[^1].Time;
+        float start = _keys[0].Time;
+        float end = _keys[^1].Time;
         if (time < start)
         {
             time = Wrap(time, start, end, PreWrapMode);
@@ -117,27 +117,27 @@ public sealed class Curve
 
     private static float Wrap(float time, float start, float end, CurveWrapMode mode)
     {
-        var length = end - start;
+        float length = end - start;
         if (mode == CurveWrapMode.Clamp || length <= 0f)
         {
             return Math.Clamp(time, start, end);
         }
 
-        var offset = time - start;
+        float offset = time - start;
         if (mode == CurveWrapMode.Loop)
         {
-            var wrapped = offset - MathF.Floor(offset / length) * length;
+            float wrapped = offset - MathF.Floor(offset / length) * length;
             return start + wrapped;
         }
 
-        var doubled = 2f * length;
-        var phase = offset - MathF.Floor(offset / doubled) * doubled;
+        float doubled = 2f * length;
+        float phase = offset - MathF.Floor(offset / doubled) * doubled;
         return start + (phase <= length ? phase : doubled - phase);
     }
 
     private float EvaluateInside(float time)
     {
-        var hi = 1;
+        int hi = 1;
         while (hi < _keys.Count - 1 && _keys[hi].Time < time)
         {
             hi++;
@@ -145,7 +145,7 @@ public sealed class Curve
 
         var a = _keys[hi - 1];
         var b = _keys[hi];
-        var span = b.Time - a.Time;
+        float span = b.Time - a.Time;
         if (span <= 0f)
         {
             return b.Value;
@@ -156,13 +156,13 @@ public sealed class Curve
             return time >= b.Time ? b.Value : a.Value;
         }
 
-        var u = (time - a.Time) / span;
-        var u2 = u * u;
-        var u3 = u2 * u;
-        var h00 = 2f * u3 - 3f * u2 + 1f;
-        var h10 = u3 - 2f * u2 + u;
-        var h01 = -2f * u3 + 3f * u2;
-        var h11 = u3 - u2;
+        float u = (time - a.Time) / span;
+        float u2 = u * u;
+        float u3 = u2 * u;
+        float h00 = 2f * u3 - 3f * u2 + 1f;
+        float h10 = u3 - 2f * u2 + u;
+        float h01 = -2f * u3 + 3f * u2;
+        float h11 = u3 - u2;
         return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
     }
 }

@@ -87,8 +87,8 @@ public static class Easing
 
     private static float Pow(float value, int power)
     {
-        var result = 1f;
-        for (var i = 0; i < power; i++)
+        float result = 1f;
+        for (int i = 0; i < power; i++)
         {
             result *= value;
         }
@@ -127,9 +127,9 @@ public static class Easing
             return 1f;
         }
 
-        var a = MathF.Max(1f, amplitude);
-        var shift = period / (2f * MathF.PI) * MathF.Asin(1f / a);
-        var u = t - 1f;
+        float a = MathF.Max(1f, amplitude);
+        float shift = period / (2f * MathF.PI) * MathF.Asin(1f / a);
+        float u = t - 1f;
         return -(a * MathF.Pow(2f, 10f * u) * MathF.Sin((u - shift) * (2f * MathF.PI) / period));
     }
 

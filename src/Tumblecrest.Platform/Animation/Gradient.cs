@@ -51,7 +51,7 @@ public sealed class Gradient
 
     private Vector3 EvaluateColor(float time)
     {
-        var count = _colorKeys.Count;
+        int count = _colorKeys.Count;
         if (count == 0)
         {
             return Vector3.One;
@@ -62,7 +62,7 @@ public sealed class Gradient
             return _colorKeys[0].Color;
         }
 
-        for (var i = 1; i < count; i++)
+        for (int i = 1; i < count; i++)
         {
             var b = _colorKeys[i];
             if (time > b.Time)
@@ -76,7 +76,7 @@ public sealed class Gradient
                 return time < b.Time ? a.Color : b.Color;
             }
 
-            var span = b.Time - a.Time;
+            float span = b.Time - a.Time;
             return span <= 0f ? b.Color : Vector3.Lerp(a.Color, b.Color, (time - a.Time) / span);
         }
 
@@ -85,7 +85,7 @@ public sealed class Gradient
 
     private float EvaluateAlpha(float time)
     {
-        var count = _alphaKeys.Count;
+        int count = _alphaKeys.Count;
         if (count == 0)
         {
             return 1f;
@@ -96,7 +96,7 @@ public sealed class Gradient
             return _alphaKeys[0].Alpha;
         }
 
-        for (var i = 1; i < count; i++)
+        for (int i = 1; i < count; i++)
         {
             var b = _alphaKeys[i];
             if (time > b.Time)
@@ -110,7 +110,7 @@ public sealed class Gradient
                 return time < b.Time ? a.Alpha : b.Alpha;
             }
 
-            var span = b.Time - a.Time;
+            float span = b.Time - a.Time;
             return span <= 0f ? b.Alpha : float.Lerp(a.Alpha, b.Alpha, (time - a.Time) / span);
         }
 

@@ -6,8 +6,8 @@ public sealed partial class ParticleEmitter
 {
     private void Simulate(float dt)
     {
-        var write = 0;
-        for (var read = 0; read < _count; read++)
+        int write = 0;
+        for (int read = 0; read < _count; read++)
         {
             var particle = _particles[read];
             particle.RemainingLifetime -= dt;
@@ -27,15 +27,15 @@ public sealed partial class ParticleEmitter
 
     private void EmitOverTime(float dt)
     {
-        var cycle = MathF.Max(Duration, 0.0001f);
-        var remaining = dt;
+        float cycle = MathF.Max(Duration, 0.0001f);
+        float remaining = dt;
         while (remaining > 0f && IsPlaying)
         {
-            var step = MathF.Min(remaining, cycle - _time);
+            float step = MathF.Min(remaining, cycle - _time);
             if (EmissionEnabled)
             {
                 _emitDebt += RateOverTime * step;
-                var due = (int)_emitDebt;
+                int due = (int)_emitDebt;
                 _emitDebt -= due;
                 Emit(due);
             }
@@ -73,10 +73,10 @@ public sealed partial class ParticleEmitter
 
     private Particle NewParticle()
     {
-        var lifetime = MathF.Max(0f, StartLifetime.Evaluate(Next01()));
-        var size = StartSize.Evaluate(Next01());
-        var speed = StartSpeed.Evaluate(Next01());
-        var colorDraw = Next01();
+        float lifetime = MathF.Max(0f, StartLifetime.Evaluate(Next01()));
+        float size = StartSize.Evaluate(Next01());
+        float speed = StartSpeed.Evaluate(Next01());
+        float colorDraw = Next01();
         var particle = new Particle
         {
             Position = Position + PointInCircle(),
@@ -93,7 +93,7 @@ public sealed partial class ParticleEmitter
 
     private void Shape(ref Particle particle)
     {
-        var age = particle.NormalizedAge;
+        float age = particle.NormalizedAge;
         particle.Size = particle.StartSize * (SizeOverLifetime?.Evaluate(age) ?? 1f);
         particle.Color = ColorOverLifetime is null ? particle.StartColor : particle.StartColor * ColorOverLifetime.Evaluate(age);
     }
@@ -111,9 +111,9 @@ public sealed partial class ParticleEmitter
             return Vector3.Normalize(direction);
         }
 
-        var centre = MathF.Atan2(direction.Y, direction.X);
-        var half = SpreadAngle * MathF.PI / 360f;
-        var angle = centre + (Next01() * 2f - 1f) * half;
+        float centre = MathF.Atan2(direction.Y, direction.X);
+        float half = SpreadAngle * MathF.PI / 360f;
+        float angle = centre + (Next01() * 2f - 1f) * half;
         return new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
     }
 
@@ -124,8 +124,8 @@ public sealed partial class ParticleEmitter
             return Vector3.Zero;
         }
 
-        var radius = ShapeRadius * MathF.Sqrt(Next01());
-        var angle = Next01() * 2f * MathF.PI;
+        float radius = ShapeRadius * MathF.Sqrt(Next01());
+        float angle = Next01() * 2f * MathF.PI;
         return new Vector3(radius * MathF.Cos(angle), radius * MathF.Sin(angle), 0f);
     }
 

@@ -137,7 +137,7 @@ public sealed partial class ParticleEmitter
             _count = 0;
         }
 
-        var wasAlive = IsPlaying || _stopPending || _count > 0;
+        bool wasAlive = IsPlaying || _stopPending || _count > 0;
         IsPlaying = false;
         _onStopped += onStopped;
         _stopPending = wasAlive || onStopped is not null;
@@ -161,7 +161,7 @@ public sealed partial class ParticleEmitter
     /// <summary>Emits <paramref name="count"/> particles now, playing or not, as far as <see cref="MaxParticles"/> allows.</summary>
     public void Emit(int count)
     {
-        for (var i = 0; i < count && _count < _particles.Length; i++)
+        for (int i = 0; i < count && _count < _particles.Length; i++)
         {
             _particles[_count++] = NewParticle();
         }
@@ -170,7 +170,7 @@ public sealed partial class ParticleEmitter
     /// <summary>Copies the live particles into <paramref name="destination"/>; returns how many were copied.</summary>
     public int GetParticles(Span<Particle> destination)
     {
-        var copied = Math.Min(destination.Length, _count);
+        int copied = Math.Min(destination.Length, _count);
         _particles.AsSpan(0, copied).CopyTo(destination);
         return copied;
     }
@@ -178,14 +178,14 @@ public sealed partial class ParticleEmitter
     /// <summary>Replaces the live particles; those with no lifetime left vanish on the next update.</summary>
     public void SetParticles(ReadOnlySpan<Particle> particles)
     {
-        var count = Math.Min(particles.Length, _particles.Length);
+        int count = Math.Min(particles.Length, _particles.Length);
         particles[..count].CopyTo(_particles);
         _count = count;
     }
 
     public void Update(float deltaTime)
     {
-        var dt = MathF.Max(0f, deltaTime) * MathF.Max(0f, SimulationSpeed);
+        float dt = MathF.Max(0f, deltaTime) * MathF.Max(0f, SimulationSpeed);
         Simulate(dt);
         if (IsPlaying)
         {

@@ -102,12 +102,12 @@ internal sealed class SequenceCore : TweenCore
 
     protected override void RenderPass(int pass, float position)
     {
-        var backwards = IsBackwardPass(pass);
-        var local = (backwards ? 1f - position : position) * Duration;
+        bool backwards = IsBackwardPass(pass);
+        float local = (backwards ? 1f - position : position) * Duration;
         var entries = CollectionsMarshal.AsSpan(_entries);
         if (backwards)
         {
-            for (var i = entries.Length - 1; i >= 0 && !IsDead; i--)
+            for (int i = entries.Length - 1; i >= 0 && !IsDead; i--)
             {
                 VisitTween(ref entries[i], local);
             }
@@ -115,7 +115,7 @@ internal sealed class SequenceCore : TweenCore
             return;
         }
 
-        for (var i = 0; i < entries.Length && !IsDead; i++)
+        for (int i = 0; i < entries.Length && !IsDead; i++)
         {
             ref var entry = ref entries[i];
             if (entry.Tween is null)
@@ -136,7 +136,7 @@ internal sealed class SequenceCore : TweenCore
     protected override void RewindContent()
     {
         ClearFired();
-        for (var i = _entries.Count - 1; i >= 0; i--)
+        for (int i = _entries.Count - 1; i >= 0; i--)
         {
             _entries[i].Tween?.Rewind();
         }
@@ -150,13 +150,13 @@ internal sealed class SequenceCore : TweenCore
             return;
         }
 
-        var time = local - entry.Start;
+        float time = local - entry.Start;
         if (time < 0f && !child.HasStarted)
         {
             return;
         }
 
-        var span = child.Span;
+        float span = child.Span;
         time = Math.Clamp(time, 0f, span);
         if (time == child.Elapsed && child.HasStarted)
         {
@@ -174,7 +174,7 @@ internal sealed class SequenceCore : TweenCore
     private void ClearFired()
     {
         var entries = CollectionsMarshal.AsSpan(_entries);
-        for (var i = 0; i < entries.Length; i++)
+        for (int i = 0; i < entries.Length; i++)
         {
             entries[i].Fired = false;
         }
@@ -207,7 +207,7 @@ internal sealed class SequenceCore : TweenCore
 
     private void AddEntry(SequenceEntry entry)
     {
-        var index = _entries.Count;
+        int index = _entries.Count;
         while (index > 0 && _entries[index - 1].Start > entry.Start)
         {
             index--;

@@ -55,7 +55,7 @@ public sealed partial class SpriteSheetAnimation
 
     public void SetEmptyAnimations(float mixDuration)
     {
-        for (var i = 0; i < _tracks.Count; i++)
+        for (int i = 0; i < _tracks.Count; i++)
             SetEmptyAnimation(i, mixDuration);
     }
 

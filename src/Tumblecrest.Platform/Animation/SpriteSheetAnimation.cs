@@ -61,7 +61,7 @@ public sealed partial class SpriteSheetAnimation
 
     public void ClearTracks()
     {
-        for (var i = 0; i < _tracks.Count; i++)
+        for (int i = 0; i < _tracks.Count; i++)
         {
             EndEntry(i);
         }
@@ -69,8 +69,8 @@ public sealed partial class SpriteSheetAnimation
 
     public void Update(float deltaTime)
     {
-        var dt = MathF.Max(0f, deltaTime) * MathF.Max(0f, TimeScale);
-        for (var i = 0; i < _tracks.Count; i++)
+        float dt = MathF.Max(0f, deltaTime) * MathF.Max(0f, TimeScale);
+        for (int i = 0; i < _tracks.Count; i++)
         {
             if (_tracks[i] is { } entry)
             {
@@ -82,11 +82,11 @@ public sealed partial class SpriteSheetAnimation
 
     private void Advance(SpriteSheetTrackEntry entry, float dt)
     {
-        var duration = entry.Duration;
-        var from = entry.TrackTime;
-        var includeFrom = !entry.Started;
+        float duration = entry.Duration;
+        float from = entry.TrackTime;
+        bool includeFrom = !entry.Started;
         entry.Started = true;
-        var to = from + dt;
+        float to = from + dt;
         entry.TrackTime = to;
 
         if (duration <= 0f)
@@ -114,11 +114,11 @@ public sealed partial class SpriteSheetAnimation
 
         // Each pass owns its events from its start to its end inclusive; a pass entered during this step
         // includes its start, the pass already under way does not (its start was handled when it was entered).
-        var pass = (int)MathF.Floor(from / duration);
+        int pass = (int)MathF.Floor(from / duration);
         while (IsCurrent(entry))
         {
-            var passStart = pass * duration;
-            var passEnd = passStart + duration;
+            float passStart = pass * duration;
+            float passEnd = passStart + duration;
             RaiseEvents(entry, passStart, MathF.Max(from, passStart), MathF.Min(to, passEnd), includeFrom);
             if (to < passEnd || !IsCurrent(entry))
             {
@@ -136,11 +136,11 @@ public sealed partial class SpriteSheetAnimation
     private void RaiseEvents(SpriteSheetTrackEntry entry, float passStart, float from, float to, bool includeFrom)
     {
         var events = entry.Clip!.Events;
-        for (var i = 0; i < events.Count && IsCurrent(entry); i++)
+        for (int i = 0; i < events.Count && IsCurrent(entry); i++)
         {
             var sheetEvent = events[i];
-            var time = passStart + sheetEvent.Time;
-            var reached = includeFrom ? time >= from : time > from;
+            float time = passStart + sheetEvent.Time;
+            bool reached = includeFrom ? time >= from : time > from;
             if (reached && time <= to)
             {
                 Event?.Invoke(entry, sheetEvent);

@@ -30,7 +30,7 @@ public sealed class SpriteSheetClip
     public SpriteSheetClip AddEvent(SpriteSheetEvent sheetEvent)
     {
         ArgumentNullException.ThrowIfNull(sheetEvent);
-        var index = _events.Count;
+        int index = _events.Count;
         while (index > 0 && _events[index - 1].Time > sheetEvent.Time)
         {
             index--;
@@ -55,7 +55,7 @@ public sealed class SpriteSheetClip
             return Frames[^1];
         }
 
-        var index = (int)MathF.Floor(MathF.Max(0f, time) / FrameDuration);
+        int index = (int)MathF.Floor(MathF.Max(0f, time) / FrameDuration);
         return Frames[Math.Clamp(index, 0, Frames.Count - 1)];
     }
 }

@@ -63,7 +63,7 @@ public sealed class SpriteSheetTrackEntry
     {
         get
         {
-            var duration = Duration;
+            float duration = Duration;
             if (duration <= 0f)
             {
                 return 0f;

@@ -63,7 +63,7 @@ internal abstract class TweenCore
             }
         }
 
-        PassAt(MathF.Max(0f, Elapsed - Delay), out var pass, out var position);
+        PassAt(MathF.Max(0f, Elapsed - Delay), out int pass, out float position);
         if (pass < _pass)
         {
             _pass = pass;
@@ -247,7 +247,7 @@ internal abstract class TweenCore
 
     private void PassAt(float time, out int pass, out float position)
     {
-        var lastPass = Loops < 0 ? int.MaxValue : Math.Max(0, Loops - 1);
+        int lastPass = Loops < 0 ? int.MaxValue : Math.Max(0, Loops - 1);
         if (Duration <= 0f)
         {
             pass = Loops < 0 ? 0 : lastPass;
@@ -255,7 +255,7 @@ internal abstract class TweenCore
             return;
         }
 
-        var passes = time / Duration;
+        float passes = time / Duration;
         if (Loops >= 0 && passes >= Loops)
         {
             pass = lastPass;
@@ -263,7 +263,7 @@ internal abstract class TweenCore
             return;
         }
 
-        var whole = MathF.Floor(passes);
+        float whole = MathF.Floor(passes);
         pass = whole >= int.MaxValue ? int.MaxValue : (int)whole;
         position = passes - whole;
     }

@@ -24,7 +24,7 @@ public sealed partial class TweenRunner
     {
         get
         {
-            var count = 0;
+            int count = 0;
             foreach (var core in _active)
             {
                 if (!core.IsDead && core.Parent is null)
@@ -53,8 +53,8 @@ public sealed partial class TweenRunner
         _updating = true;
         try
         {
-            var count = _active.Count;
-            for (var i = 0; i < count; i++)
+            int count = _active.Count;
+            for (int i = 0; i < count; i++)
             {
                 var core = _active[i];
                 if (core.Parent is null)
@@ -83,9 +83,9 @@ public sealed partial class TweenRunner
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var killed = 0;
-        var count = _active.Count;
-        for (var i = 0; i < count; i++)
+        int killed = 0;
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
         {
             var core = _active[i];
             if (!core.IsDead && core.Parent is null && Equals(core.Target, target))
@@ -116,8 +116,8 @@ public sealed partial class TweenRunner
 
     public void KillAll(bool complete = false)
     {
-        var count = _active.Count;
-        for (var i = 0; i < count; i++)
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
         {
             var core = _active[i];
             if (core.Parent is null)
@@ -141,8 +141,8 @@ public sealed partial class TweenRunner
     /// </summary>
     private void Compact()
     {
-        var write = 0;
-        for (var read = 0; read < _active.Count; read++)
+        int write = 0;
+        for (int read = 0; read < _active.Count; read++)
         {
             var core = _active[read];
             if (core.Parent is not null)

@@ -52,7 +52,7 @@ internal sealed class ValueTweenCore<T, TMath> : TweenCore
 
     protected override void RenderPass(int pass, float position)
     {
-        var time = IsBackwardPass(pass) ? 1f - position : position;
+        float time = IsBackwardPass(pass) ? 1f - position : position;
         Setter?.Invoke(ValueAt(time));
     }
 
@@ -82,7 +82,7 @@ internal sealed class ValueTweenCore<T, TMath> : TweenCore
             return 0f;
         }
 
-        var wave = MathF.Sin(2f * MathF.PI * Vibrato * time);
+        float wave = MathF.Sin(2f * MathF.PI * Vibrato * time);
         if (wave < 0f)
         {
             wave *= Elasticity;
@@ -94,11 +94,11 @@ internal sealed class ValueTweenCore<T, TMath> : TweenCore
     private void BuildShakePoints()
     {
         _shakePoints.Clear();
-        var segments = Math.Max(2, (int)MathF.Round(Vibrato * MathF.Max(Duration, 0f)));
+        int segments = Math.Max(2, (int)MathF.Round(Vibrato * MathF.Max(Duration, 0f)));
         _shakePoints.Add(default);
-        for (var i = 1; i < segments; i++)
+        for (int i = 1; i < segments; i++)
         {
-            var fade = FadeOut ? 1f - (float)i / segments : 1f;
+            float fade = FadeOut ? 1f - (float)i / segments : 1f;
             _shakePoints.Add(TMath.Scale(TMath.RandomSigned(Amount, Random!), fade));
         }
 
@@ -107,14 +107,14 @@ internal sealed class ValueTweenCore<T, TMath> : TweenCore
 
     private T ShakeOffset(float time)
     {
-        var segments = _shakePoints.Count - 1;
+        int segments = _shakePoints.Count - 1;
         if (segments <= 0 || time >= 1f)
         {
             return default;
         }
 
-        var scaled = MathF.Max(0f, time) * segments;
-        var index = Math.Min((int)scaled, segments - 1);
+        float scaled = MathF.Max(0f, time) * segments;
+        int index = Math.Min((int)scaled, segments - 1);
         return TMath.Lerp(_shakePoints[index], _shakePoints[index + 1], scaled - index);
     }
 }

@@ -62,7 +62,7 @@ public sealed class AudioMixer
     public void Update(double deltaSeconds)
     {
         AudioTime += Math.Max(0, deltaSeconds);
-        for (var i = _sources.Count - 1; i >= 0; i--)
+        for (int i = _sources.Count - 1; i >= 0; i--)
         {
             _sources[i].Advance(AudioTime);
         }

@@ -9,7 +9,7 @@ public sealed partial class DrawList
     /// <summary>Clips what follows to a rectangle (within any enclosing clip) until <see cref="PopClipRect"/>.</summary>
     public void PushClipRect(RectF rect)
     {
-        ref DrawCommand command = ref Append(DrawCommandKind.PushClipRect);
+        ref var command = ref Append(DrawCommandKind.PushClipRect);
         command.Bounds = rect;
     }
 

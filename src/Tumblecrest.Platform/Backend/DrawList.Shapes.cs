@@ -7,7 +7,7 @@ public sealed partial class DrawList
     /// <summary>A textured rectangle, optionally turned about a pivot given as a fraction of its size.</summary>
     public void AddSprite(TextureHandle texture, RectF source, RectF destination, Color color, float rotation = 0f, Vector2 pivot = default)
     {
-        ref DrawCommand command = ref Append(DrawCommandKind.Sprite);
+        ref var command = ref Append(DrawCommandKind.Sprite);
         command.Texture = texture;
         command.Source = source;
         command.Bounds = destination;
@@ -22,9 +22,9 @@ public sealed partial class DrawList
     /// </summary>
     public Span<QuadVertex> AddQuads(TextureHandle texture, int quadCount)
     {
-        ref DrawCommand command = ref Append(DrawCommandKind.Quads);
+        ref var command = ref Append(DrawCommandKind.Quads);
         command.Texture = texture;
-        Span<QuadVertex> vertices = ReserveVertices(quadCount * 4, out int start);
+        var vertices = ReserveVertices(quadCount * 4, out int start);
         command.VertexStart = start;
         command.VertexCount = quadCount * 4;
         return vertices;
@@ -33,7 +33,7 @@ public sealed partial class DrawList
     /// <summary>One free-form quad with a normalised texture rectangle.</summary>
     public void AddQuad(TextureHandle texture, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, RectF uv, Color color)
     {
-        Span<QuadVertex> v = AddQuads(texture, 1);
+        var v = AddQuads(texture, 1);
         v[0] = new QuadVertex(bottomLeft, new Vector2(uv.Left, uv.Bottom), color);
         v[1] = new QuadVertex(topLeft, new Vector2(uv.Left, uv.Top), color);
         v[2] = new QuadVertex(topRight, new Vector2(uv.Right, uv.Top), color);
@@ -47,7 +47,7 @@ public sealed partial class DrawList
     /// </summary>
     public void AddSlicedSprite(TextureHandle texture, Vector2 textureSize, RectF source, Vector4 border, RectF destination, Color color, float borderScale = 1f)
     {
-        Vector4 edge = border * borderScale;
+        var edge = border * borderScale;
         float fitX = edge.X + edge.Z > destination.Width && edge.X + edge.Z > 0f ? destination.Width / (edge.X + edge.Z) : 1f;
         float fitY = edge.Y + edge.W > destination.Height && edge.Y + edge.W > 0f ? destination.Height / (edge.Y + edge.W) : 1f;
         Span<float> xs = [destination.Left, destination.Left + edge.X * fitX, destination.Right - edge.Z * fitX, destination.Right];
@@ -55,7 +55,7 @@ public sealed partial class DrawList
         Span<float> us = [source.Left, source.Left + border.X, source.Right - border.Z, source.Right];
         Span<float> vs = [source.Top, source.Top + border.Y, source.Bottom - border.W, source.Bottom];
         float width = MathF.Max(textureSize.X, 1f), height = MathF.Max(textureSize.Y, 1f);
-        Span<QuadVertex> quads = AddQuads(texture, 9);
+        var quads = AddQuads(texture, 9);
         int q = 0;
         for (int row = 0; row < 3; row++)
         {
@@ -76,7 +76,7 @@ public sealed partial class DrawList
     /// <summary>A rectangle shaded from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     public void AddGradientRect(RectF rect, Color top, Color bottom, float rotation = 0f, Vector2 pivot = default)
     {
-        ref DrawCommand command = ref Append(DrawCommandKind.Rect);
+        ref var command = ref Append(DrawCommandKind.Rect);
         command.Bounds = rect;
         command.Color = top;
         command.Color2 = bottom;
@@ -87,7 +87,7 @@ public sealed partial class DrawList
     /// <summary>A rounded rectangle; a zero radius gives square corners, a thickness above zero an outline.</summary>
     public void AddRoundedRect(RectF rect, float radius, Color color, float thickness = 0f)
     {
-        ref DrawCommand command = ref Append(DrawCommandKind.RoundedRect);
+        ref var command = ref Append(DrawCommandKind.RoundedRect);
         command.Bounds = rect;
         command.Radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f));
         command.Color = color;
@@ -99,7 +99,7 @@ public sealed partial class DrawList
     /// <summary>A disc, or with a thickness above zero a ring whose outer edge is <paramref name="radius"/>.</summary>
     public void AddCircle(Vector2 center, float radius, Color color, float thickness = 0f)
     {
-        ref DrawCommand command = ref Append(DrawCommandKind.Circle);
+        ref var command = ref Append(DrawCommandKind.Circle);
         command.Bounds = new RectF(center.X, center.Y, 0f, 0f);
         command.Radius = MathF.Max(0f, radius);
         command.Color = color;
@@ -108,7 +108,7 @@ public sealed partial class DrawList
 
     public void AddLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
-        ref DrawCommand command = ref Append(DrawCommandKind.Line);
+        ref var command = ref Append(DrawCommandKind.Line);
         command.PointA = from;
         command.PointB = to;
         command.Thickness = MathF.Max(thickness, 0f);
@@ -117,7 +117,7 @@ public sealed partial class DrawList
 
     public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        Span<Vector2> points = AddPolygon(3, color);
+        var points = AddPolygon(3, color);
         points[0] = a;
         points[1] = b;
         points[2] = c;
@@ -129,9 +129,9 @@ public sealed partial class DrawList
     /// <summary>Reserves the points of a filled convex polygon for the caller to fill.</summary>
     public Span<Vector2> AddPolygon(int pointCount, Color color)
     {
-        ref DrawCommand command = ref Append(DrawCommandKind.Polygon);
+        ref var command = ref Append(DrawCommandKind.Polygon);
         command.Color = color;
-        Span<Vector2> points = ReservePoints(pointCount, out int start);
+        var points = ReservePoints(pointCount, out int start);
         command.VertexStart = start;
         command.VertexCount = pointCount;
         return points;

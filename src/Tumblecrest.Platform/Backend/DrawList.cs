@@ -98,7 +98,7 @@ public sealed partial class DrawList
             _highestOrder = Order;
         else
             _isSorted = false;
-        ref DrawCommand command = ref _commands[index];
+        ref var command = ref _commands[index];
         command = default;
         command.Kind = kind;
         command.Order = Order;

@@ -29,11 +29,11 @@ public sealed class DrawListRenderer
         _writingWorldMask = false;
         _interaction = MaskInteraction.None;
         _material = MaterialUniforms.Default;
-        IMaterialBackend? materials = backend as IMaterialBackend;
+        var materials = backend as IMaterialBackend;
         materials?.SetMaterial(in _material);
         for (int i = 0; i < list.Count; i++)
         {
-            ref readonly DrawCommand command = ref list[i];
+            ref readonly var command = ref list[i];
             switch (command.Kind)
             {
                 case DrawCommandKind.PushClipRect:
@@ -200,7 +200,7 @@ public sealed class DrawListRenderer
         backend.SetStencil(StencilMode.WriteDecrement, _maskDepth);
         for (int i = start; i < end; i++)
         {
-            ref readonly DrawCommand shape = ref list[i];
+            ref readonly var shape = ref list[i];
             if (shape.Kind < DrawCommandKind.PushClipRect)
                 Draw(list, in shape, backend);
         }

@@ -72,13 +72,13 @@ public sealed partial class HeadlessBackend
     }
 
     public IFontMetrics GetFontMetrics(FontHandle font) =>
-        _fonts.TryGetValue(font.Id, out IFontMetrics? metrics) ? metrics : throw new ArgumentException($"Unknown font handle {font.Id}.", nameof(font));
+        _fonts.TryGetValue(font.Id, out var metrics) ? metrics : throw new ArgumentException($"Unknown font handle {font.Id}.", nameof(font));
 
     public void UnloadFont(FontHandle font) => _fonts.Remove(font.Id);
 
     public RenderTargetHandle CreateRenderTarget(int width, int height)
     {
-        TextureHandle texture = CreateTexture(width, height, new byte[width * height * 4]);
+        var texture = CreateTexture(width, height, new byte[width * height * 4]);
         var handle = new RenderTargetHandle(++_nextHandle);
         _targets[handle.Id] = (texture, width, height);
         return handle;
@@ -114,7 +114,7 @@ public sealed partial class HeadlessBackend
         if (vertices.IsEmpty)
             return;
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        foreach (QuadVertex v in vertices)
+        foreach (var v in vertices)
         {
             left = MathF.Min(left, v.Position.X);
             top = MathF.Min(top, v.Position.Y);
@@ -143,7 +143,7 @@ public sealed partial class HeadlessBackend
         if (points.IsEmpty)
             return;
         Vector2 min = points[0], max = points[0];
-        foreach (Vector2 p in points)
+        foreach (var p in points)
         {
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);

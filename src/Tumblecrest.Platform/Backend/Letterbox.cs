@@ -39,13 +39,13 @@ public readonly record struct Letterbox
 
     public RectF DesignToWindow(RectF design)
     {
-        Vector2 topLeft = DesignToWindow(design.Position);
+        var topLeft = DesignToWindow(design.Position);
         return new RectF(topLeft.X, topLeft.Y, design.Width * Scale, design.Height * Scale);
     }
 
     public RectF WindowToDesign(RectF window)
     {
-        Vector2 topLeft = WindowToDesign(window.Position);
+        var topLeft = WindowToDesign(window.Position);
         return new RectF(topLeft.X, topLeft.Y, window.Width / Scale, window.Height / Scale);
     }
 

@@ -99,7 +99,7 @@ public sealed class Binding
     public Binding ToName(object name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var previous = Name;
+        object? previous = Name;
         Name = name;
         Owner.Rekey(this, previous);
         return this;

@@ -40,11 +40,11 @@ public sealed partial class InjectionBinder
                 throw new InjectionException("[InjectionBinder] " + type.Name + " cannot be built: it is abstract or has no usable constructor");
             }
 
-            var arguments = new object?[plan.Parameters.Length];
-            for (var i = 0; i < arguments.Length; i++)
+            object?[] arguments = new object?[plan.Parameters.Length];
+            for (int i = 0; i < arguments.Length; i++)
             {
                 var parameter = plan.Parameters[i];
-                var name = parameter.GetCustomAttribute<InjectAttribute>()?.Name;
+                object? name = parameter.GetCustomAttribute<InjectAttribute>()?.Name;
                 arguments[i] = Resolve(parameter.ParameterType, name, payload, type);
             }
 
@@ -88,7 +88,7 @@ public sealed partial class InjectionBinder
     {
         foreach (var injected in plan.Properties)
         {
-            var value = Resolve(injected.Property.PropertyType, injected.Name, payload, plan.Type);
+            object? value = Resolve(injected.Property.PropertyType, injected.Name, payload, plan.Type);
             injected.Property.SetValue(target, value);
         }
     }

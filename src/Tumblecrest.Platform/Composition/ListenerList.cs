@@ -29,7 +29,7 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
 
     public void Remove(TDelegate callback)
     {
-        for (var i = 0; i < _listeners.Count; i++)
+        for (int i = 0; i < _listeners.Count; i++)
         {
             if (_listeners[i].Callback.Equals(callback))
             {

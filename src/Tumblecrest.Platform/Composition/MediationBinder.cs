@@ -84,7 +84,7 @@ public sealed class MediationBinder
     {
         _registered.Remove(view);
         var mediators = view.MediatorList;
-        for (var i = mediators.Count - 1; i >= 0; i--)
+        for (int i = mediators.Count - 1; i >= 0; i--)
         {
             try
             {

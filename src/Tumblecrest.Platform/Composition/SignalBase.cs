@@ -21,7 +21,7 @@ public abstract class SignalBase
     protected void RunCommandHooks(Payload[] payload)
     {
         var snapshot = _commandHooks.Snapshot();
-        for (var i = 0; i < snapshot.Length; i++)
+        for (int i = 0; i < snapshot.Length; i++)
         {
             var hook = snapshot[i];
             if (_commandHooks.Claim(hook))

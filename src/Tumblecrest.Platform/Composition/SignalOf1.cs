@@ -24,7 +24,7 @@ public class Signal<T1> : SignalBase
     public void Dispatch(T1 value1)
     {
         var snapshot = _listeners.Snapshot();
-        for (var i = 0; i < snapshot.Length; i++)
+        for (int i = 0; i < snapshot.Length; i++)
         {
             var listener = snapshot[i];
             if (_listeners.Claim(listener))

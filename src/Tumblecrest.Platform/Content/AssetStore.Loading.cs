@@ -18,22 +18,22 @@ public sealed partial class AssetStore
         switch (kind)
         {
             case AssetKind.Texture:
-                Texture? texture = LoadTexture(name, data, extension, path);
+                var texture = LoadTexture(name, data, extension, path);
                 return texture is null ? null : new Entry(kind, texture, () => _render.UnloadTexture(texture.Handle));
             case AssetKind.Atlas:
                 return LoadAtlas(name, DecodeText(data), source, path);
             case AssetKind.Font:
-                FontHandle font = _render.LoadFont(data, FontPixelSize);
+                var font = _render.LoadFont(data, FontPixelSize);
                 if (!font.IsValid)
                     return Failed(name, path, "is not a readable font");
                 return new Entry(kind, new FontAsset(name, font, _render.GetFontMetrics(font)), () => _render.UnloadFont(font));
             case AssetKind.Sound:
-                SoundHandle sound = _audio.LoadSound(data, extension);
+                var sound = _audio.LoadSound(data, extension);
                 if (!sound.IsValid)
                     return Failed(name, path, "is not a readable sound");
                 return new Entry(kind, new SoundAsset(name, sound), () => _audio.UnloadSound(sound));
             case AssetKind.Music:
-                MusicHandle music = _audio.LoadMusic(data, extension);
+                var music = _audio.LoadMusic(data, extension);
                 if (!music.IsValid)
                     return Failed(name, path, "is not a readable music stream");
                 return new Entry(kind, new MusicAsset(name, music), () => _audio.UnloadMusic(music));
@@ -50,7 +50,7 @@ public sealed partial class AssetStore
 
     private Texture? LoadTexture(string name, byte[] data, string extension, string path)
     {
-        TextureHandle handle = _render.LoadTexture(data, extension);
+        var handle = _render.LoadTexture(data, extension);
         if (!handle.IsValid)
         {
             Failed(name, path, "is not a readable image");
@@ -78,16 +78,19 @@ public sealed partial class AssetStore
         string? texturePath = root["texture"]?.Type == JTokenType.String ? (string?)root["texture"] : null;
         if (root["sprites"] is not JArray sprites || texturePath is null
             || !ContentPath.TryNormalize(ContentPath.DirectoryOf(path) + texturePath, out string normalizedTexture))
+        {
             return Failed(name, path, "needs a \"texture\" path inside its package and a \"sprites\" list");
+        }
+
         if (!source.TryRead(normalizedTexture, out byte[] textureData))
             return Failed(name, path, $"names the texture '{normalizedTexture}', which is missing");
-        Texture? texture = LoadTexture(name, textureData, Path.GetExtension(normalizedTexture).ToLowerInvariant(), normalizedTexture);
+        var texture = LoadTexture(name, textureData, Path.GetExtension(normalizedTexture).ToLowerInvariant(), normalizedTexture);
         if (texture is null)
             return null;
         var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (JToken token in sprites)
+        foreach (var token in sprites)
         {
-            Sprite? sprite = ParseSprite(token, texture);
+            var sprite = ParseSprite(token, texture);
             if (sprite is null || !byName.TryAdd(sprite.Name, sprite))
                 _logError($"Atlas \"{name}\": a sprite entry is malformed, outside the texture or repeated, and is left out.");
         }
@@ -101,15 +104,21 @@ public sealed partial class AssetStore
         float? x = Number(entry["x"]), y = Number(entry["y"]), w = Number(entry["w"]), h = Number(entry["h"]);
         if (x is null || y is null || w is null || h is null || w <= 0 || h <= 0 || x < 0 || y < 0
             || x + w > texture.Width || y + h > texture.Height)
+        {
             return null;
+        }
+
         if (!TryOptional(entry["pivotX"], 0.5f, out float pivotX) || !TryOptional(entry["pivotY"], 0.5f, out float pivotY))
             return null;
-        Vector4 border = Vector4.Zero;
+        var border = Vector4.Zero;
         if (entry["border"] is JArray { Count: 4 } b)
         {
             if (!TryOptional(b[0], 0f, out float left) || !TryOptional(b[1], 0f, out float top)
                 || !TryOptional(b[2], 0f, out float right) || !TryOptional(b[3], 0f, out float bottom))
+            {
                 return null;
+            }
+
             border = new Vector4(left, top, right, bottom);
         }
         return new Sprite((string)entry["name"]!, texture, new RectF(x.Value, y.Value, w.Value, h.Value), new Vector2(pivotX, pivotY), border);

@@ -36,14 +36,14 @@ public sealed partial class AssetStore : IDisposable
 
     public IReadOnlyList<ContentPackage> Packages => _packages;
 
-    public int GetReferenceCount(string name) => _loaded.TryGetValue(name, out Entry? entry) ? entry.References : 0;
+    public int GetReferenceCount(string name) => _loaded.TryGetValue(name, out var entry) ? entry.References : 0;
 
     public bool IsLoaded(string name) => _loaded.ContainsKey(name);
 
     public T? Acquire<T>(string name) where T : class
     {
-        AssetKind kind = KindOf<T>();
-        if (_loaded.TryGetValue(name, out Entry? entry))
+        var kind = KindOf<T>();
+        if (_loaded.TryGetValue(name, out var entry))
         {
             if (entry.Kind != kind)
             {
@@ -53,7 +53,7 @@ public sealed partial class AssetStore : IDisposable
             entry.References++;
             return (T)entry.Asset;
         }
-        if (!TryLocate(name, kind, out IContentSource? source, out string path))
+        if (!TryLocate(name, kind, out var source, out string path))
             return null;
         entry = Load(name, kind, source, path);
         if (entry is null)
@@ -65,10 +65,10 @@ public sealed partial class AssetStore : IDisposable
     /// <summary>Takes an atlas (counted like any asset) and returns one of its sprites.</summary>
     public Sprite? AcquireSprite(string atlasName, string spriteName)
     {
-        Atlas? atlas = Acquire<Atlas>(atlasName);
+        var atlas = Acquire<Atlas>(atlasName);
         if (atlas is null)
             return null;
-        Sprite? sprite = atlas.GetSprite(spriteName);
+        var sprite = atlas.GetSprite(spriteName);
         if (sprite is null)
         {
             _logError($"Atlas \"{atlasName}\" has no sprite \"{spriteName}\".");
@@ -80,7 +80,7 @@ public sealed partial class AssetStore : IDisposable
     /// <summary>Gives back one hold on an asset; the last one frees it.</summary>
     public void Release(string name)
     {
-        if (!_loaded.TryGetValue(name, out Entry? entry))
+        if (!_loaded.TryGetValue(name, out var entry))
         {
             _logError($"Asset \"{name}\" was released but is not held.");
             return;
@@ -98,9 +98,13 @@ public sealed partial class AssetStore : IDisposable
         try
         {
             if (Directory.Exists(path))
+            {
                 source = new FolderContentSource(path);
+            }
             else if (File.Exists(path))
+            {
                 source = new ZipContentSource(path);
+            }
             else
             {
                 _logError($"Content package '{path}' does not exist.");
@@ -123,7 +127,7 @@ public sealed partial class AssetStore : IDisposable
             source.Dispose();
             return null;
         }
-        ContentManifest? manifest = ContentManifest.Parse(DecodeText(manifestBytes), source.Location, _logError);
+        var manifest = ContentManifest.Parse(DecodeText(manifestBytes), source.Location, _logError);
         if (manifest is null)
         {
             source.Dispose();
@@ -153,10 +157,10 @@ public sealed partial class AssetStore : IDisposable
 
     public void Dispose()
     {
-        foreach (Entry entry in _loaded.Values)
+        foreach (var entry in _loaded.Values)
             entry.Unload?.Invoke();
         _loaded.Clear();
-        foreach (ContentPackage package in _packages)
+        foreach (var package in _packages)
             package.Dispose();
         _packages.Clear();
         _root.Dispose();
@@ -166,7 +170,7 @@ public sealed partial class AssetStore : IDisposable
     {
         for (int i = _packages.Count - 1; i >= 0; i--)
         {
-            if (!_packages[i].TryGetAsset(name, out ManifestAsset asset))
+            if (!_packages[i].TryGetAsset(name, out var asset))
                 continue;
             if (!AreCompatible(asset.Kind, kind))
             {

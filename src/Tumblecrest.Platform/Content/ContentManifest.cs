@@ -38,7 +38,7 @@ public sealed record ContentManifest(string Name, IReadOnlyList<ManifestAsset> A
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < assetArray.Count; i++)
         {
-            ManifestAsset? asset = ParseAsset(assetArray[i], i, location, logError);
+            var asset = ParseAsset(assetArray[i], i, location, logError);
             if (asset is null)
                 continue;
             if (!seen.Add(asset.Name))
@@ -51,7 +51,7 @@ public sealed record ContentManifest(string Name, IReadOnlyList<ManifestAsset> A
         var scenes = new List<string>();
         if (root["scenes"] is JArray sceneArray)
         {
-            foreach (JToken scene in sceneArray)
+            foreach (var scene in sceneArray)
             {
                 if (scene.Type == JTokenType.String && !string.IsNullOrWhiteSpace((string?)scene))
                     scenes.Add((string)scene!);

@@ -25,7 +25,10 @@ public sealed class FolderContentSource(string root) : IContentSource
             string? real = Resolve(Path.Combine(_root, normalized));
             if (realRoot is null || real is null || !real.StartsWith(Path.TrimEndingDirectorySeparator(realRoot) + Path.DirectorySeparatorChar, StringComparison.Ordinal)
                 || !File.Exists(real))
+            {
                 return false;
+            }
+
             data = File.ReadAllBytes(real);
             return true;
         }

@@ -17,7 +17,7 @@ public sealed class ZipContentSource : IContentSource
     {
         Location = Path.GetFullPath(zipPath);
         _archive = ZipFile.OpenRead(Location);
-        foreach (ZipArchiveEntry entry in _archive.Entries)
+        foreach (var entry in _archive.Entries)
         {
             if (ContentPath.TryNormalize(entry.FullName, out string normalized))
                 _entries.TryAdd(normalized, entry);
@@ -33,14 +33,14 @@ public sealed class ZipContentSource : IContentSource
     public bool TryRead(string path, out byte[] data)
     {
         data = [];
-        if (!ContentPath.TryNormalize(path, out string normalized) || !_entries.TryGetValue(normalized, out ZipArchiveEntry? entry))
+        if (!ContentPath.TryNormalize(path, out string normalized) || !_entries.TryGetValue(normalized, out var entry))
             return false;
         long declared = entry.Length;
         if (declared is < 0 or > MaxEntryBytes)
             return false;
         try
         {
-            using Stream stream = entry.Open();
+            using var stream = entry.Open();
             byte[] buffer = new byte[(int)Math.Min(declared, InitialBufferBytes)];
             int filled = 0;
             while (true)

@@ -30,7 +30,7 @@ public sealed class DataFolders
     /// <summary>The folders of this user on this machine: under the local application data folder, in "Tumblecrest".</summary>
     public static DataFolders ForCurrentUser(string applicationName = "Tumblecrest")
     {
-        var baseFolder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        string baseFolder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
         if (string.IsNullOrEmpty(baseFolder))
         {
             baseFolder = Path.Combine(AppContext.BaseDirectory, "userdata");

@@ -64,7 +64,7 @@ public sealed class KeyValueStore : IKeyValueStorage
     {
         lock (_lock)
         {
-            return _values.TryGetValue(key, out var value) && value is long number && number is >= int.MinValue and <= int.MaxValue
+            return _values.TryGetValue(key, out object? value) && value is long number && number is >= int.MinValue and <= int.MaxValue
                 ? (int)number
                 : defaultValue;
         }
@@ -74,7 +74,7 @@ public sealed class KeyValueStore : IKeyValueStorage
     {
         lock (_lock)
         {
-            return _values.TryGetValue(key, out var value) && value is double number ? (float)number : defaultValue;
+            return _values.TryGetValue(key, out object? value) && value is double number ? (float)number : defaultValue;
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class KeyValueStore : IKeyValueStorage
     {
         lock (_lock)
         {
-            return _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+            return _values.TryGetValue(key, out object? value) && value is string text ? text : defaultValue;
         }
     }
 
@@ -179,7 +179,7 @@ public sealed class KeyValueStore : IKeyValueStorage
         RequireWellFormed(key, nameof(key));
         lock (_lock)
         {
-            if (_values.TryGetValue(key, out var present) && present.Equals(value))
+            if (_values.TryGetValue(key, out object? present) && present.Equals(value))
             {
                 return;
             }
@@ -206,7 +206,7 @@ public sealed class KeyValueStore : IKeyValueStorage
                     case double fraction when double.IsFinite(fraction):
                         // The "R" form keeps the float's exact value and always shows it as a fraction.
                         writer.WritePropertyName(pair.Key);
-                        var text = fraction.ToString("R", CultureInfo.InvariantCulture);
+                        string text = fraction.ToString("R", CultureInfo.InvariantCulture);
                         writer.WriteRawValue(text.Contains('.') || text.Contains('E') ? text : text + ".0");
                         break;
                     case double:
@@ -228,7 +228,7 @@ public sealed class KeyValueStore : IKeyValueStorage
     // UTF-8 has no form for an unpaired surrogate: written out, it would come back as U+FFFD after a restart.
     private static void RequireWellFormed(string text, string parameter)
     {
-        for (var i = 0; i < text.Length; i++)
+        for (int i = 0; i < text.Length; i++)
         {
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
@@ -246,7 +246,7 @@ public sealed class KeyValueStore : IKeyValueStorage
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
 
         // A name of its own, so a second store saving the same file never writes into this one's temporary file.
-        var temporary = FilePath + "." + Guid.NewGuid().ToString("N") + TemporarySuffix;
+        string temporary = FilePath + "." + Guid.NewGuid().ToString("N") + TemporarySuffix;
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -309,7 +309,7 @@ public sealed class KeyValueStore : IKeyValueStorage
         catch (JsonException exception)
         {
             _values.Clear();
-            var aside = FilePath + ".corrupt";
+            string aside = FilePath + ".corrupt";
             Logger.LogError("[KeyValueStore] " + FilePath + " is corrupt (" + exception.Message + "); kept as " + aside + ", starting with no preferences", ReportLogTag.Storage);
             try
             {
@@ -343,13 +343,13 @@ public sealed class KeyValueStore : IKeyValueStorage
     // same file right now: its temporary file is locked while written and fresh until renamed, and is left to it.
     private void RemoveAbandonedTemporaryFiles()
     {
-        var folder = Path.GetDirectoryName(FilePath)!;
+        string folder = Path.GetDirectoryName(FilePath)!;
         if (!Directory.Exists(folder))
         {
             return;
         }
 
-        var fileName = Path.GetFileName(FilePath);
+        string fileName = Path.GetFileName(FilePath);
         string[] candidates;
         try
         {
@@ -361,7 +361,7 @@ public sealed class KeyValueStore : IKeyValueStorage
             return;
         }
 
-        foreach (var path in candidates)
+        foreach (string path in candidates)
         {
             if (!IsTemporaryName(fileName, Path.GetFileName(path))
                 || (DateTime.UtcNow - File.GetLastWriteTimeUtc(path)).Duration() < AbandonedAfter)

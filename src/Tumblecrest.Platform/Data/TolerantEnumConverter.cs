@@ -26,42 +26,42 @@ public sealed class TolerantEnumConverter : JsonConverter
             case JsonToken.Null:
                 return underlying is not null ? null : Fallback(enumType, "null");
             case JsonToken.String:
-            {
-                var text = ((string?)reader.Value ?? string.Empty).Trim();
-                if (text.Length > 0 && !char.IsDigit(text[0]) && text[0] != '-'
-                    && Enum.TryParse(enumType, text, ignoreCase: true, out var named))
                 {
-                    return named;
-                }
+                    string text = ((string?)reader.Value ?? string.Empty).Trim();
+                    if (text.Length > 0 && !char.IsDigit(text[0]) && text[0] != '-'
+                        && Enum.TryParse(enumType, text, ignoreCase: true, out object? named))
+                    {
+                        return named;
+                    }
 
-                if (long.TryParse(text, out var fromText) && IsDefinedNumber(enumType, fromText))
-                {
-                    return Enum.ToObject(enumType, fromText);
-                }
+                    if (long.TryParse(text, out long fromText) && IsDefinedNumber(enumType, fromText))
+                    {
+                        return Enum.ToObject(enumType, fromText);
+                    }
 
-                Report(enumType, text);
-                return underlying is not null ? null : Fallback(enumType, null);
-            }
+                    Report(enumType, text);
+                    return underlying is not null ? null : Fallback(enumType, null);
+                }
 
             case JsonToken.Integer:
-            {
-                var number = Convert.ToInt64(reader.Value, System.Globalization.CultureInfo.InvariantCulture);
-                if (IsDefinedNumber(enumType, number))
                 {
-                    return Enum.ToObject(enumType, number);
+                    long number = Convert.ToInt64(reader.Value, System.Globalization.CultureInfo.InvariantCulture);
+                    if (IsDefinedNumber(enumType, number))
+                    {
+                        return Enum.ToObject(enumType, number);
+                    }
+
+                    Report(enumType, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    return underlying is not null ? null : Fallback(enumType, null);
                 }
 
-                Report(enumType, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                return underlying is not null ? null : Fallback(enumType, null);
-            }
-
             default:
-            {
-                var raw = reader.Value?.ToString() ?? reader.TokenType.ToString();
-                reader.Skip();
-                Report(enumType, raw);
-                return underlying is not null ? null : Fallback(enumType, null);
-            }
+                {
+                    string raw = reader.Value?.ToString() ?? reader.TokenType.ToString();
+                    reader.Skip();
+                    Report(enumType, raw);
+                    return underlying is not null ? null : Fallback(enumType, null);
+                }
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class TolerantEnumConverter : JsonConverter
         }
 
         long known = 0;
-        foreach (var member in Enum.GetValues(enumType))
+        foreach (object? member in Enum.GetValues(enumType))
         {
             known |= Convert.ToInt64(member, System.Globalization.CultureInfo.InvariantCulture);
         }

@@ -29,7 +29,7 @@ public sealed class LoggingNativeDialogs : INativeDialogs
     public void ShowQuestion(string title, string message, string positiveButton, string negativeButton, Action<bool> answered)
     {
         ArgumentNullException.ThrowIfNull(answered);
-        var answer = Answer;
+        bool answer = Answer;
         DeviceLog.WouldDo("NativeDialogs", "ask \"" + title + "\": \"" + message + "\" [" + positiveButton + "] [" + negativeButton + "]; answering " + (answer ? positiveButton : negativeButton), Foundation.Logs.ReportLogTag.UI);
         _mainThread.Enqueue(() => answered(answer));
     }

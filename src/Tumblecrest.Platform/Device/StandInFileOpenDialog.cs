@@ -14,7 +14,7 @@ public sealed class StandInFileOpenDialog : IFileOpenDialog
     public FileDialogRequest Open(string title, string? directory, string? extension, bool multiselect)
     {
         var request = new FileDialogRequest();
-        if (_answers.TryDequeue(out IReadOnlyList<string>? paths))
+        if (_answers.TryDequeue(out var paths))
         {
             request.Complete(multiselect || paths.Count <= 1 ? paths : [paths[0]]);
             return request;

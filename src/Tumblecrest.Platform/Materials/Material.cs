@@ -72,7 +72,7 @@ public sealed class Material
     public Color GetColor(string name) => GetColor(ShaderPropertyIds.ToId(name));
     public Vector4 GetVector(int id) => Get(id);
     public Vector4 GetVector(string name) => GetVector(ShaderPropertyIds.ToId(name));
-    public Texture? GetTexture(int id) => _properties.TryGet(id, out PropertyValue value) ? value.Texture : null;
+    public Texture? GetTexture(int id) => _properties.TryGet(id, out var value) ? value.Texture : null;
     public Texture? GetTexture(string name) => GetTexture(ShaderPropertyIds.ToId(name));
 
     /// <summary>Takes the values of another material (its shader too), keeping this object.</summary>
@@ -94,7 +94,7 @@ public sealed class Material
 
     private Vector4 Get(int id)
     {
-        if (_properties.TryGet(id, out PropertyValue value))
+        if (_properties.TryGet(id, out var value))
             return value.Value;
         return _shader.FindProperty(id)?.DefaultValue ?? Vector4.Zero;
     }

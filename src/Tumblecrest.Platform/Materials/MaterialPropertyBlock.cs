@@ -30,13 +30,13 @@ public sealed class MaterialPropertyBlock
     public void SetTexture(string name, Texture? value) => SetTexture(ShaderPropertyIds.ToId(name), value);
 
     /// <summary>The block's value, or zero (clear for colours) when the block does not set it.</summary>
-    public float GetFloat(int id) => Store.TryGet(id, out PropertyValue v) ? v.Value.X : 0f;
+    public float GetFloat(int id) => Store.TryGet(id, out var v) ? v.Value.X : 0f;
     public float GetFloat(string name) => GetFloat(ShaderPropertyIds.ToId(name));
-    public Color GetColor(int id) => Store.TryGet(id, out PropertyValue v) ? PropertyStore.ToColor(v.Value) : Color.Clear;
+    public Color GetColor(int id) => Store.TryGet(id, out var v) ? PropertyStore.ToColor(v.Value) : Color.Clear;
     public Color GetColor(string name) => GetColor(ShaderPropertyIds.ToId(name));
-    public Vector4 GetVector(int id) => Store.TryGet(id, out PropertyValue v) ? v.Value : Vector4.Zero;
+    public Vector4 GetVector(int id) => Store.TryGet(id, out var v) ? v.Value : Vector4.Zero;
     public Vector4 GetVector(string name) => GetVector(ShaderPropertyIds.ToId(name));
-    public Texture? GetTexture(int id) => Store.TryGet(id, out PropertyValue v) ? v.Texture : null;
+    public Texture? GetTexture(int id) => Store.TryGet(id, out var v) ? v.Texture : null;
     public Texture? GetTexture(string name) => GetTexture(ShaderPropertyIds.ToId(name));
 
     internal void CopyFrom(MaterialPropertyBlock other) => Store.CopyFrom(other.Store);

@@ -26,7 +26,7 @@ internal sealed class PropertyStore
                 Array.Resize(ref _values, _values.Length * 2);
             index = Count++;
         }
-        ref PropertyValue entry = ref _values[index];
+        ref var entry = ref _values[index];
         entry.Id = id;
         entry.Kind = kind;
         entry.Value = value;

@@ -64,7 +64,7 @@ public sealed class Shader
     /// <summary>The shader of that name, none when the game has no such shader.</summary>
     public static Shader? Find(string name)
     {
-        foreach (Shader shader in All)
+        foreach (var shader in All)
         {
             if (string.Equals(shader.Name, name, StringComparison.Ordinal))
                 return shader;
@@ -74,7 +74,7 @@ public sealed class Shader
 
     public ShaderProperty? FindProperty(int id)
     {
-        foreach (ShaderProperty property in _properties)
+        foreach (var property in _properties)
         {
             if (property.Id == id)
                 return property;
@@ -91,17 +91,17 @@ public sealed class Shader
     internal MaterialUniforms Resolve(PropertyStore? material, PropertyStore? block)
     {
         Vector4 tint = White, color = White, parameters = Vector4.Zero;
-        TextureHandle texture = TextureHandle.None;
-        foreach (ShaderProperty property in _properties)
+        var texture = TextureHandle.None;
+        foreach (var property in _properties)
         {
-            Vector4 value = property.DefaultValue;
+            var value = property.DefaultValue;
             Content.Texture? image = null;
-            if (block is not null && block.TryGet(property.Id, out PropertyValue fromBlock))
+            if (block is not null && block.TryGet(property.Id, out var fromBlock))
             {
                 value = fromBlock.Value;
                 image = fromBlock.Texture;
             }
-            else if (material is not null && material.TryGet(property.Id, out PropertyValue fromMaterial))
+            else if (material is not null && material.TryGet(property.Id, out var fromMaterial))
             {
                 value = fromMaterial.Value;
                 image = fromMaterial.Texture;

@@ -46,11 +46,11 @@ internal static class AnswerBody
 
         // Repeated copies of one length still declare that length; anything else declares none.
         long? agreed = null;
-        foreach (var value in values)
+        foreach (string value in values)
         {
-            foreach (var part in value.Split(','))
+            foreach (string part in value.Split(','))
             {
-                if (!long.TryParse(part.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var each) || (agreed is not null && agreed != each))
+                if (!long.TryParse(part.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long each) || (agreed is not null && agreed != each))
                 {
                     throw new UnusableAnswerException("the answer's length \"" + string.Join(", ", values) + "\" is no length, so its body cannot be told complete", isBrokenTransfer: true);
                 }
@@ -65,7 +65,7 @@ internal static class AnswerBody
     /// <summary>Copies the body to the target, failing once it passes the limit or when it ends short of its declared length.</summary>
     public static async Task<long> CopyAsync(HttpResponseMessage answer, Stream target, long limit, Action<int>? received, CancellationToken token)
     {
-        var declared = DeclaredLength(answer);
+        long? declared = DeclaredLength(answer);
         if (declared > limit)
         {
             throw TooLarge(declared.Value, limit);
@@ -76,7 +76,7 @@ internal static class AnswerBody
             return 0;
         }
 
-        var buffer = ArrayPool<byte>.Shared.Rent(ChunkBytes);
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(ChunkBytes);
         long total = 0;
         try
         {
@@ -110,7 +110,7 @@ internal static class AnswerBody
     /// <summary>The whole body in memory, read under the limit.</summary>
     public static async Task<byte[]> ReadAsync(HttpResponseMessage answer, long limit, CancellationToken token, Action<int>? received = null)
     {
-        var declared = DeclaredLength(answer) ?? 0;
+        long declared = DeclaredLength(answer) ?? 0;
         using var memory = new MemoryStream((int)Math.Clamp(declared, 0, Math.Min(limit, Array.MaxLength)));
         await CopyAsync(answer, memory, limit, received, token).ConfigureAwait(false);
         return memory.Length == memory.Capacity ? memory.GetBuffer() : memory.ToArray();
@@ -122,7 +122,7 @@ internal static class AnswerBody
     /// </summary>
     public static string? Decode(HttpResponseMessage answer, ReadOnlySpan<byte> bytes)
     {
-        var charset = answer.Content.Headers.ContentType?.CharSet?.Trim('"', '\'', ' ');
+        string? charset = answer.Content.Headers.ContentType?.CharSet?.Trim('"', '\'', ' ');
         Encoding encoding;
         if (string.IsNullOrEmpty(charset))
         {

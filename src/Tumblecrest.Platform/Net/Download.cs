@@ -61,13 +61,13 @@ public sealed class Download
 
     private float Fraction()
     {
-        var total = TotalBytes;
+        long total = TotalBytes;
         return total > 0 ? Math.Clamp(BytesReceived / (float)total, 0f, 1f) : 0f;
     }
 
     private async Task RunAsync(HttpClient http, System.Uri address, TimeSpan timeout, TimeProvider timeProvider, long maxMemoryBytes)
     {
-        var temporary = DestinationPath is null ? null : DestinationPath + ".part";
+        string? temporary = DestinationPath is null ? null : DestinationPath + ".part";
         RequestException? error = null;
         using var limit = new CancellationTokenSource(timeout, timeProvider);
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(limit.Token, _cancel.Token);
@@ -85,7 +85,7 @@ public sealed class Download
         }
         catch (OperationCanceledException exception)
         {
-            var timedOut = limit.IsCancellationRequested && !_cancel.IsCancellationRequested;
+            bool timedOut = limit.IsCancellationRequested && !_cancel.IsCancellationRequested;
             error = new RequestException("[Download] " + Uri + (timedOut ? " timed out" : " was cancelled"), false, true, 0, string.Empty, isTimeout: timedOut, inner: exception);
         }
         catch (UnusableAnswerException exception)

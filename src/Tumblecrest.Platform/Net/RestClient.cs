@@ -49,7 +49,7 @@ public sealed class RestClient : IDisposable
     public async Task<RestResponse> SendAsync(RestRequest request, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(request);
-        var name = request.Method + " " + request.Uri;
+        string name = request.Method + " " + request.Uri;
         HttpRequestMessage message;
         try
         {
@@ -69,7 +69,7 @@ public sealed class RestClient : IDisposable
                 // The body is read here rather than by the client, so that its size is held to the limit as it comes.
                 using var answer = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
                 var headers = CollectHeaders(answer);
-                var status = (long)answer.StatusCode;
+                long status = (long)answer.StatusCode;
                 byte[] body;
                 try
                 {
@@ -87,7 +87,7 @@ public sealed class RestClient : IDisposable
 
                 if (!answer.IsSuccessStatusCode)
                 {
-                    var failure = AnswerBody.DecodeLeniently(answer, body);
+                    string failure = AnswerBody.DecodeLeniently(answer, body);
                     var error = new RequestException(
                         "HTTP/1.1 " + status + " " + answer.ReasonPhrase, isHttpError: true, isNetworkError: false, status, failure);
                     return new RestResponse(status, failure, headers, error);
@@ -121,7 +121,7 @@ public sealed class RestClient : IDisposable
         var limit = timeout ?? TimeSpan.FromMinutes(10);
         RestRequest.RequireUsableTimeout(limit, nameof(timeout));
         var download = new Download(uri, destinationPath);
-        if (TryResolve(uri, out var address, out var problem))
+        if (TryResolve(uri, out var address, out string? problem))
         {
             download.Start(_http, address, limit, TimeProvider, MaxAnswerBytes);
         }
@@ -184,7 +184,7 @@ public sealed class RestClient : IDisposable
 
     private HttpRequestMessage BuildMessage(RestRequest request)
     {
-        if (!TryResolve(request.Uri, out var address, out var problem))
+        if (!TryResolve(request.Uri, out var address, out string? problem))
         {
             throw new UriFormatException(problem);
         }
@@ -223,7 +223,7 @@ public sealed class RestClient : IDisposable
             var other => new ByteArrayContent(Utf8.GetBytes(Json.Serialize(other))),
         };
 
-        var contentType = !string.IsNullOrEmpty(request.ContentType)
+        string? contentType = !string.IsNullOrEmpty(request.ContentType)
             ? request.ContentType
             : headerContentType ?? (request.UseJsonContentType ? "application/json" : null);
         if (contentType is not null)

@@ -71,7 +71,7 @@ public sealed class LineRenderer : Renderer
 
     public override void Draw(DrawList list, in WorldDrawContext context)
     {
-        Matrix3x2 toScreen = UseWorldSpace ? context.WorldToScreen : context.LocalToScreen;
+        var toScreen = UseWorldSpace ? context.WorldToScreen : context.LocalToScreen;
         StripBuilder.Build(list, Texture?.Handle ?? TextureHandle.None, _count, _pointAt, in toScreen);
     }
 

@@ -25,11 +25,11 @@ public sealed class ParticleRenderer : Renderer
     {
         get
         {
-            ReadOnlySpan<Particle> particles = Emitter.Particles;
+            var particles = Emitter.Particles;
             if (particles.IsEmpty)
                 return default;
             Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-            foreach (ref readonly Particle particle in particles)
+            foreach (ref readonly var particle in particles)
             {
                 var half = new Vector2(particle.Size * 0.5f);
                 var centre = new Vector2(particle.Position.X, particle.Position.Y);
@@ -42,16 +42,16 @@ public sealed class ParticleRenderer : Renderer
 
     public override void Draw(DrawList list, in WorldDrawContext context)
     {
-        ReadOnlySpan<Particle> particles = Emitter.Particles;
+        var particles = Emitter.Particles;
         if (particles.IsEmpty)
             return;
-        Matrix3x2 toScreen = context.LocalToScreen;
-        RectF uv = Sprite?.Uv ?? new RectF(0f, 0f, 1f, 1f);
-        Span<QuadVertex> quads = list.AddQuads(Sprite?.Texture.Handle ?? TextureHandle.None, particles.Length);
+        var toScreen = context.LocalToScreen;
+        var uv = Sprite?.Uv ?? new RectF(0f, 0f, 1f, 1f);
+        var quads = list.AddQuads(Sprite?.Texture.Handle ?? TextureHandle.None, particles.Length);
         for (int i = 0; i < particles.Length; i++)
         {
-            ref readonly Particle particle = ref particles[i];
-            Color color = Color * new Color(particle.Color.X, particle.Color.Y, particle.Color.Z, particle.Color.W);
+            ref readonly var particle = ref particles[i];
+            var color = Color * new Color(particle.Color.X, particle.Color.Y, particle.Color.Z, particle.Color.W);
             var centre = new Vector2(particle.Position.X, particle.Position.Y);
             float half = particle.Size * 0.5f;
             quads[i * 4] = new QuadVertex(Vector2.Transform(centre + new Vector2(-half, -half), toScreen), new Vector2(uv.Left, uv.Bottom), color);

@@ -88,7 +88,7 @@ public abstract class Renderer : Behaviour
     public MaterialUniforms ResolveMaterial()
     {
         int blockVersion = _block?.Store.Version ?? 0;
-        Material? material = SharedMaterial;
+        var material = SharedMaterial;
         int version = material?.Version ?? 0;
         if (!ReferenceEquals(material, _resolvedMaterial) || version != _resolvedVersion || blockVersion != _resolvedBlockVersion)
         {
@@ -107,12 +107,12 @@ public abstract class Renderer : Behaviour
     /// <summary>The box around a local rectangle under a matrix.</summary>
     internal static RectF Transformed(RectF local, Matrix3x2 matrix)
     {
-        Vector2 a = Vector2.Transform(new Vector2(local.Left, local.Top), matrix);
-        Vector2 b = Vector2.Transform(new Vector2(local.Left, local.Bottom), matrix);
-        Vector2 c = Vector2.Transform(new Vector2(local.Right, local.Bottom), matrix);
-        Vector2 d = Vector2.Transform(new Vector2(local.Right, local.Top), matrix);
-        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        Vector2 max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var a = Vector2.Transform(new Vector2(local.Left, local.Top), matrix);
+        var b = Vector2.Transform(new Vector2(local.Left, local.Bottom), matrix);
+        var c = Vector2.Transform(new Vector2(local.Right, local.Bottom), matrix);
+        var d = Vector2.Transform(new Vector2(local.Right, local.Top), matrix);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return RectF.FromEdges(min.X, min.Y, max.X, max.Y);
     }
 }

@@ -32,8 +32,8 @@ public sealed class SpriteMask : Behaviour
     {
         get
         {
-            Vector2 size = Sprite is null ? Size : Sprite.Rect.Size / _pixelsPerUnit;
-            Vector2 origin = -(Sprite?.Pivot ?? Pivot) * size;
+            var size = Sprite is null ? Size : Sprite.Rect.Size / _pixelsPerUnit;
+            var origin = -(Sprite?.Pivot ?? Pivot) * size;
             return new RectF(origin.X, origin.Y, size.X, size.Y);
         }
     }
@@ -41,14 +41,14 @@ public sealed class SpriteMask : Behaviour
     /// <summary>Whether a world point lies inside the mask's shape.</summary>
     public bool Contains(Vector2 world)
     {
-        Vector2 local = Transform.InverseTransformPoint(world);
-        RectF bounds = LocalBounds;
+        var local = Transform.InverseTransformPoint(world);
+        var bounds = LocalBounds;
         return local.X >= bounds.Left && local.X <= bounds.Right && local.Y >= bounds.Top && local.Y <= bounds.Bottom;
     }
 
     internal void DrawShape(DrawList list, in Matrix3x2 localToScreen)
     {
-        RectF local = LocalBounds;
+        var local = LocalBounds;
         list.AddQuad(TextureHandle.None,
             Vector2.Transform(new Vector2(local.Left, local.Top), localToScreen),
             Vector2.Transform(new Vector2(local.Left, local.Bottom), localToScreen),

@@ -42,8 +42,8 @@ public sealed class SpriteRenderer : Renderer
         {
             if (Sprite is null)
                 return default;
-            Vector2 size = DrawnSize;
-            Vector2 origin = -Sprite.Pivot * size;
+            var size = DrawnSize;
+            var origin = -Sprite.Pivot * size;
             return new RectF(origin.X, origin.Y, size.X, size.Y);
         }
     }
@@ -52,19 +52,19 @@ public sealed class SpriteRenderer : Renderer
     {
         if (Sprite is not { } sprite || Color.A <= 0f)
             return;
-        Matrix3x2 toScreen = context.LocalToScreen;
-        RectF local = LocalBounds;
-        RectF uv = sprite.Uv;
+        var toScreen = context.LocalToScreen;
+        var local = LocalBounds;
+        var uv = sprite.Uv;
         float u0 = FlipX ? uv.Right : uv.Left, u1 = FlipX ? uv.Left : uv.Right;
         // texture rows run down, world rows up: the sprite's bottom edge is the larger v
         float v0 = FlipY ? uv.Top : uv.Bottom, v1 = FlipY ? uv.Bottom : uv.Top;
-        TextureHandle texture = sprite.Texture.Handle;
+        var texture = sprite.Texture.Handle;
         if (DrawMode == SpriteDrawMode.Sliced && sprite.Border != Vector4.Zero)
         {
             DrawSliced(list, sprite, local, toScreen, texture, u0, u1, v0, v1);
             return;
         }
-        Span<QuadVertex> quad = list.AddQuads(texture, 1);
+        var quad = list.AddQuads(texture, 1);
         quad[0] = new QuadVertex(Vector2.Transform(new Vector2(local.Left, local.Top), toScreen), new Vector2(u0, v0), Color);
         quad[1] = new QuadVertex(Vector2.Transform(new Vector2(local.Left, local.Bottom), toScreen), new Vector2(u0, v1), Color);
         quad[2] = new QuadVertex(Vector2.Transform(new Vector2(local.Right, local.Bottom), toScreen), new Vector2(u1, v1), Color);
@@ -75,7 +75,7 @@ public sealed class SpriteRenderer : Renderer
     private void DrawSliced(DrawList list, Sprite sprite, RectF local, in Matrix3x2 toScreen, TextureHandle texture, float u0, float u1, float v0, float v1)
     {
         float ppu = _pixelsPerUnit;
-        Vector4 border = sprite.Border;
+        var border = sprite.Border;
         float left = border.X / ppu, top = border.Y / ppu, right = border.Z / ppu, bottom = border.W / ppu;
         float fitX = left + right > local.Width && left + right > 0f ? local.Width / (left + right) : 1f;
         float fitY = top + bottom > local.Height && top + bottom > 0f ? local.Height / (top + bottom) : 1f;
@@ -84,7 +84,7 @@ public sealed class SpriteRenderer : Renderer
         Span<float> ys = [local.Top, local.Top + bottom * fitY, local.Bottom - top * fitY, local.Bottom];
         Span<float> us = [u0, u0 + border.X * du, u1 - border.Z * du, u1];
         Span<float> vs = [v0, v0 + border.W * dv, v1 - border.Y * dv, v1];
-        Span<QuadVertex> quads = list.AddQuads(texture, 9);
+        var quads = list.AddQuads(texture, 9);
         int q = 0;
         for (int row = 0; row < 3; row++)
         {

@@ -15,18 +15,18 @@ internal static class StripBuilder
     {
         if (count < 2)
             return;
-        Span<QuadVertex> quads = list.AddQuads(texture, count - 1);
-        pointAt(0, out Vector2 previous, out float previousWidth, out Color previousColor);
-        pointAt(1, out Vector2 current, out float currentWidth, out Color currentColor);
-        Vector2 startNormal = Normal(previous, current);
+        var quads = list.AddQuads(texture, count - 1);
+        pointAt(0, out var previous, out float previousWidth, out var previousColor);
+        pointAt(1, out var current, out float currentWidth, out var currentColor);
+        var startNormal = Normal(previous, current);
         Vector2 previousLeft = previous + startNormal * (previousWidth * 0.5f), previousRight = previous - startNormal * (previousWidth * 0.5f);
         for (int i = 1; i < count; i++)
         {
-            Vector2 normal = Normal(previous, current);
+            var normal = Normal(previous, current);
             if (i + 1 < count)
             {
-                pointAt(i + 1, out Vector2 next, out _, out _);
-                Vector2 mean = normal + Normal(current, next);
+                pointAt(i + 1, out var next, out _, out _);
+                var mean = normal + Normal(current, next);
                 normal = mean.LengthSquared() > 1e-8f ? Vector2.Normalize(mean) : normal;
             }
             Vector2 left = current + normal * (currentWidth * 0.5f), right = current - normal * (currentWidth * 0.5f);
@@ -50,7 +50,7 @@ internal static class StripBuilder
         if (points.IsEmpty)
             return default;
         Vector2 min = points[0], max = points[0];
-        foreach (Vector2 point in points)
+        foreach (var point in points)
         {
             min = Vector2.Min(min, point);
             max = Vector2.Max(max, point);
@@ -60,7 +60,7 @@ internal static class StripBuilder
 
     private static Vector2 Normal(Vector2 from, Vector2 to)
     {
-        Vector2 along = to - from;
+        var along = to - from;
         return along.LengthSquared() > 1e-12f ? Vector2.Normalize(new Vector2(-along.Y, along.X)) : Vector2.UnitY;
     }
 }

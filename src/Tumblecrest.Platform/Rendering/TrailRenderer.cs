@@ -82,7 +82,7 @@ public sealed class TrailRenderer : Renderer
             _hasHead = _hasHead && _count > 0;
             return;
         }
-        Vector2 position = Transform.Position;
+        var position = Transform.Position;
         if (_count == 0 || Vector2.Distance(_points[(_first + _count - 1) % Capacity], position) >= MinVertexDistance)
         {
             if (_count == Capacity)
@@ -102,7 +102,7 @@ public sealed class TrailRenderer : Renderer
     public override void Draw(DrawList list, in WorldDrawContext context)
     {
         int count = Ordered();
-        Matrix3x2 toScreen = context.WorldToScreen;
+        var toScreen = context.WorldToScreen;
         StripBuilder.Build(list, Texture?.Handle ?? TextureHandle.None, count, _pointAt, in toScreen);
     }
 
@@ -114,7 +114,7 @@ public sealed class TrailRenderer : Renderer
             _ordered[n++] = _head;
         for (int i = _count - 1; i >= 0; i--)
         {
-            Vector2 point = _points[(_first + i) % Capacity];
+            var point = _points[(_first + i) % Capacity];
             if (n > 0 && _ordered[n - 1] == point)
                 continue;
             _ordered[n++] = point;

@@ -25,8 +25,8 @@ public sealed class RoutineRunner
     {
         get
         {
-            var count = 0;
-            for (var i = 0; i < _routines.Count; i++)
+            int count = 0;
+            for (int i = 0; i < _routines.Count; i++)
             {
                 if (!_routines[i].IsDone)
                 {
@@ -47,7 +47,7 @@ public sealed class RoutineRunner
 
     public void StopAll()
     {
-        for (var i = 0; i < _routines.Count; i++)
+        for (int i = 0; i < _routines.Count; i++)
         {
             _routines[i].Stop();
         }
@@ -64,7 +64,7 @@ public sealed class RoutineRunner
 
     internal void StopAllOwnedBy(Behaviour owner)
     {
-        for (var i = 0; i < _routines.Count; i++)
+        for (int i = 0; i < _routines.Count; i++)
         {
             var routine = _routines[i];
             if (ReferenceEquals(routine.Owner, owner))
@@ -78,7 +78,7 @@ public sealed class RoutineRunner
     internal void Step()
     {
         // Routines started during this loop were already run up to their first wait; the frame check skips them.
-        for (var i = 0; i < _routines.Count; i++)
+        for (int i = 0; i < _routines.Count; i++)
         {
             var routine = _routines[i];
             if (!routine.IsDone && routine.EndOfFrame < 0 && IsReady(routine))
@@ -96,7 +96,7 @@ public sealed class RoutineRunner
         _inEndOfFrame = true;
         try
         {
-            for (var i = 0; i < _routines.Count; i++)
+            for (int i = 0; i < _routines.Count; i++)
             {
                 var routine = _routines[i];
                 if (!routine.IsDone && routine.EndOfFrame >= 0 && routine.EndOfFrame <= _time.FrameCount)
@@ -160,7 +160,7 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            var yielded = top.Current;
+            object yielded = top.Current;
             if (yielded is IEnumerator nested and not RoutineWait)
             {
                 frames.Push(nested);
@@ -189,8 +189,8 @@ public sealed class RoutineRunner
 
     private void RemoveFinished()
     {
-        var kept = 0;
-        for (var i = 0; i < _routines.Count; i++)
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
         {
             var routine = _routines[i];
             if (!routine.IsDone)

@@ -31,7 +31,7 @@ internal sealed class BehaviourRegistry
 
     public void Remove(Behaviour behaviour)
     {
-        var slot = behaviour.UpdateSlot;
+        int slot = behaviour.UpdateSlot;
         if (slot < 0)
         {
             return;
@@ -45,8 +45,8 @@ internal sealed class BehaviourRegistry
     /// <summary>Start for every component enabled since the last frame; those enabled by a Start wait for the next frame.</summary>
     public void RunStarts()
     {
-        var count = _pendingStart.Count;
-        for (var i = 0; i < count; i++)
+        int count = _pendingStart.Count;
+        for (int i = 0; i < count; i++)
         {
             var behaviour = _pendingStart[i];
             if (!behaviour.HasStarted && behaviour.IsActiveAndEnabled)
@@ -61,7 +61,7 @@ internal sealed class BehaviourRegistry
 
     public void RunUpdates()
     {
-        for (var i = 0; i < _items.Count; i++)
+        for (int i = 0; i < _items.Count; i++)
         {
             var behaviour = _items[i];
             if (behaviour is { HasStarted: true })
@@ -73,7 +73,7 @@ internal sealed class BehaviourRegistry
 
     public void RunLateUpdates()
     {
-        for (var i = 0; i < _items.Count; i++)
+        for (int i = 0; i < _items.Count; i++)
         {
             var behaviour = _items[i];
             if (behaviour is { HasStarted: true })
@@ -90,8 +90,8 @@ internal sealed class BehaviourRegistry
             return;
         }
 
-        var kept = 0;
-        for (var i = 0; i < _items.Count; i++)
+        int kept = 0;
+        for (int i = 0; i < _items.Count; i++)
         {
             var behaviour = _items[i];
             if (behaviour is not null)

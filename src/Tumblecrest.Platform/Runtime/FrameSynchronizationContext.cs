@@ -47,8 +47,8 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     /// </summary>
     internal void Pump()
     {
-        var count = _queue.Count;
-        for (var i = 0; i < count && _queue.TryDequeue(out var item); i++)
+        int count = _queue.Count;
+        for (int i = 0; i < count && _queue.TryDequeue(out var item); i++)
         {
             try
             {

@@ -126,7 +126,7 @@ public sealed class GameRuntime
 
     public void RunFrames(int count)
     {
-        for (var i = 0; i < count; i++)
+        for (int i = 0; i < count; i++)
         {
             Step();
         }
@@ -136,7 +136,7 @@ public sealed class GameRuntime
     public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        for (var i = 0; i < maxFrames; i++)
+        for (int i = 0; i < maxFrames; i++)
         {
             if (condition())
             {

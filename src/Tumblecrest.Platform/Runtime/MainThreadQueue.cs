@@ -66,8 +66,8 @@ public sealed class MainThreadQueue
 
     internal void Pump()
     {
-        var count = _queue.Count;
-        for (var i = 0; i < count && _queue.TryDequeue(out var action); i++)
+        int count = _queue.Count;
+        for (int i = 0; i < count && _queue.TryDequeue(out var action); i++)
         {
             try
             {

@@ -20,7 +20,7 @@ public sealed class ResourceUnloader
         UnloadCount++;
         if (Unloading is { } unloading)
         {
-            foreach (Action listener in unloading.GetInvocationList().Cast<Action>())
+            foreach (var listener in unloading.GetInvocationList().Cast<Action>())
             {
                 try
                 {

@@ -9,8 +9,8 @@ public sealed class StopwatchClock : IFrameClock
 
     public double NextFrameSeconds()
     {
-        var now = Stopwatch.GetTimestamp();
-        var seconds = (now - _last) / (double)Stopwatch.Frequency;
+        long now = Stopwatch.GetTimestamp();
+        double seconds = (now - _last) / (double)Stopwatch.Frequency;
         _last = now;
         return seconds;
     }

@@ -122,7 +122,7 @@ public abstract class Behaviour
             return;
         }
 
-        var objectActive = _sceneObject.ActiveInHierarchy;
+        bool objectActive = _sceneObject.ActiveInHierarchy;
         if (objectActive && !HasAwoken)
         {
             HasAwoken = true;
@@ -139,7 +139,7 @@ public abstract class Behaviour
             }
         }
 
-        var shouldRun = objectActive && _enabled;
+        bool shouldRun = objectActive && _enabled;
         if (shouldRun == IsActiveAndEnabled)
         {
             return;

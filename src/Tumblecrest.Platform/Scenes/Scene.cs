@@ -59,8 +59,8 @@ public sealed class Scene
     public SceneObject? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
+        int slash = path.IndexOf('/');
+        string rootName = slash < 0 ? path : path[..slash];
         foreach (var root in _roots)
         {
             if (root.Name != rootName || root.IsDestroyed)
@@ -118,7 +118,7 @@ public sealed class Scene
     internal void Activate()
     {
         IsLoaded = true;
-        for (var i = 0; i < _roots.Count; i++)
+        for (int i = 0; i < _roots.Count; i++)
         {
             _roots[i].RefreshHierarchyState();
         }

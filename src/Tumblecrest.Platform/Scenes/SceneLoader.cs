@@ -137,7 +137,7 @@ public sealed class SceneLoader
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
         var found = KeptScene.FindComponent<T>(includeInactive);
-        for (var i = 0; found is null && i < _loaded.Count; i++)
+        for (int i = 0; found is null && i < _loaded.Count; i++)
         {
             found = _loaded[i].FindComponent<T>(includeInactive);
         }
@@ -218,7 +218,7 @@ public sealed class SceneLoader
     {
         if (mode == LoadSceneMode.Single)
         {
-            for (var i = _loaded.Count - 1; i >= 0; i--)
+            for (int i = _loaded.Count - 1; i >= 0; i--)
             {
                 Unload(_loaded[i], pickNextActive: false);
             }

@@ -18,7 +18,7 @@ public sealed partial class SceneObject
     /// <summary>Destroys one component of this object; the object and its other components stay.</summary>
     public void RemoveComponent(Behaviour component)
     {
-        var index = _components.IndexOf(component);
+        int index = _components.IndexOf(component);
         if (index < 0)
         {
             return;
@@ -30,7 +30,7 @@ public sealed partial class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        for (var i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _components.Count; i++)
         {
             if (_components[i] is T found && !_components[i].IsDestroyed)
             {
@@ -52,7 +52,7 @@ public sealed partial class SceneObject
     /// <summary>Appends this object's components of the type to the list, in the order they were added.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (var i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _components.Count; i++)
         {
             if (_components[i] is T found && !_components[i].IsDestroyed)
             {
@@ -75,7 +75,7 @@ public sealed partial class SceneObject
             return own;
         }
 
-        for (var i = 0; i < _children.Count; i++)
+        for (int i = 0; i < _children.Count; i++)
         {
             var found = _children[i].GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -95,7 +95,7 @@ public sealed partial class SceneObject
         }
 
         GetComponents(results);
-        for (var i = 0; i < _children.Count; i++)
+        for (int i = 0; i < _children.Count; i++)
         {
             _children[i].GetComponentsInChildren(results, includeInactive);
         }
@@ -128,7 +128,7 @@ public sealed partial class SceneObject
     {
         ArgumentNullException.ThrowIfNull(path);
         var node = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (string part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             SceneObject? next = null;
             foreach (var child in node._children)

@@ -180,7 +180,7 @@ public sealed partial class SceneObject
     internal void MoveToRootOf(Scene scene)
     {
         ThrowIfDestroyed();
-        var hadParent = Parent is not null;
+        bool hadParent = Parent is not null;
         var world = Transform.CaptureWorld();
         Detach();
         scene.AddRootInternal(this);
@@ -209,7 +209,7 @@ public sealed partial class SceneObject
 
     internal void RefreshHierarchyState()
     {
-        var active = !IsDestroyed && _activeSelf && (Parent is not null ? Parent.ActiveInHierarchy : Scene is { IsLoaded: true });
+        bool active = !IsDestroyed && _activeSelf && (Parent is not null ? Parent.ActiveInHierarchy : Scene is { IsLoaded: true });
         if (active == ActiveInHierarchy)
         {
             return;
@@ -218,12 +218,12 @@ public sealed partial class SceneObject
         ActiveInHierarchy = active;
 
         // Components and children may change the lists while being told; walk them by index and re-check bounds.
-        for (var i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _components.Count; i++)
         {
             _components[i].RefreshEnabledState();
         }
 
-        for (var i = 0; i < _children.Count; i++)
+        for (int i = 0; i < _children.Count; i++)
         {
             _children[i].RefreshHierarchyState();
         }
@@ -232,12 +232,12 @@ public sealed partial class SceneObject
     private void DestroyTree()
     {
         IsDestroyed = true;
-        for (var i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _components.Count; i++)
         {
             _components[i].MarkDestroyed();
         }
 
-        for (var i = 0; i < _children.Count; i++)
+        for (int i = 0; i < _children.Count; i++)
         {
             _children[i].DestroyTree();
         }
@@ -246,7 +246,7 @@ public sealed partial class SceneObject
     private void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        for (var i = 0; i < _children.Count; i++)
+        for (int i = 0; i < _children.Count; i++)
         {
             _children[i].SetSceneRecursive(scene);
         }

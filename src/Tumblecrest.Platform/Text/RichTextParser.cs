@@ -26,12 +26,12 @@ public sealed class RichTextParser
         _fonts.Clear();
         _materials.Clear();
         _boldDepth = 0;
-        RichTextStyle current = baseStyle;
+        var current = baseStyle;
         int runStart = 0;
         int i = 0;
         while (i < text.Length)
         {
-            if (text[i] != '<' || !TryReadTag(text, i, out int tagEnd, out bool closing, out TextRange name, out TextRange value))
+            if (text[i] != '<' || !TryReadTag(text, i, out int tagEnd, out bool closing, out var name, out var value))
             {
                 i++;
                 continue;
@@ -80,7 +80,7 @@ public sealed class RichTextParser
 
     private static TextRange Unquote(string text, int start, int length)
     {
-        ReadOnlySpan<char> raw = text.AsSpan(start, length);
+        var raw = text.AsSpan(start, length);
         int trimmedStart = raw.Length - raw.TrimStart().Length;
         raw = raw.Trim();
         start += trimmedStart;
@@ -157,7 +157,7 @@ public sealed class RichTextParser
     private static Color ParseColor(ReadOnlySpan<char> value, Color current)
     {
         value = value.Trim();
-        if (Color.TryParseHex(value, out Color parsed) && value.Length > 0 && value[0] == '#')
+        if (Color.TryParseHex(value, out var parsed) && value.Length > 0 && value[0] == '#')
             return parsed;
         return NamedColor(value) ?? current;
     }

@@ -34,7 +34,7 @@ public struct TextCharacter
     /// <summary>Scales the quad uniformly about its centre.</summary>
     public void ScaleAboutCenter(float scale)
     {
-        Vector2 c = Center;
+        var c = Center;
         BottomLeft = c + (BottomLeft - c) * scale;
         TopLeft = c + (TopLeft - c) * scale;
         TopRight = c + (TopRight - c) * scale;

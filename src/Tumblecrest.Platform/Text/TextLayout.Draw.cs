@@ -23,8 +23,8 @@ public sealed partial class TextLayout
     {
         if (settings.OutlineWidth > 0f)
         {
-            Color outline = settings.OutlineColor;
-            foreach (Vector2 direction in OutlineDirections)
+            var outline = settings.OutlineColor;
+            foreach (var direction in OutlineDirections)
                 AppendPass(list, transform, direction * settings.OutlineWidth, outline, alpha, useOutlineColor: true);
         }
         AppendPass(list, transform, Vector2.Zero, default, alpha, useOutlineColor: false);
@@ -40,7 +40,7 @@ public sealed partial class TextLayout
                 i++;
                 continue;
             }
-            TextureHandle atlas = _characters[i].Font.Atlas;
+            var atlas = _characters[i].Font.Atlas;
             int runEnd = i;
             int visible = 0;
             while (runEnd < _characterCount && (!_characters[runEnd].IsVisible || _characters[runEnd].Font.Atlas == atlas))
@@ -49,14 +49,14 @@ public sealed partial class TextLayout
                     visible++;
                 runEnd++;
             }
-            Span<QuadVertex> quads = list.AddQuads(atlas, visible);
+            var quads = list.AddQuads(atlas, visible);
             int q = 0;
             for (int j = i; j < runEnd; j++)
             {
-                ref readonly TextCharacter c = ref _characters[j];
+                ref readonly var c = ref _characters[j];
                 if (!c.IsVisible)
                     continue;
-                Color color = useOutlineColor ? outline.WithAlpha(outline.A * c.Color.A) : c.Color;
+                var color = useOutlineColor ? outline.WithAlpha(outline.A * c.Color.A) : c.Color;
                 color = color.WithAlpha(color.A * alpha);
                 quads[q++] = new QuadVertex(Vector2.Transform(c.BottomLeft + offset, transform), new Vector2(c.Uv.Left, c.Uv.Bottom), color);
                 quads[q++] = new QuadVertex(Vector2.Transform(c.TopLeft + offset, transform), new Vector2(c.Uv.Left, c.Uv.Top), color);

@@ -102,10 +102,10 @@ public sealed partial class TextLayout
             if (Text.Length > 0)
                 _spans.Add(new RichTextSpan(0, Text.Length, baseStyle));
         }
-        foreach (RichTextSpan span in _spans)
+        foreach (var span in _spans)
         {
-            RichTextStyle style = span.Style;
-            IFontMetrics font = _fonts.Resolve(style.Font.IsEmpty ? _settings.FontName : style.Font.Of(Text), style.Bold);
+            var style = span.Style;
+            var font = _fonts.Resolve(style.Font.IsEmpty ? _settings.FontName : style.Font.Of(Text), style.Bold);
             int end = span.Start + span.Length;
             for (int i = span.Start; i < end; i++)
             {
@@ -118,7 +118,7 @@ public sealed partial class TextLayout
                 }
                 if (codePoint == '\r')
                     continue;
-                ref TextCharacter c = ref AppendCharacter(out int index);
+                ref var c = ref AppendCharacter(out int index);
                 c = default;
                 c.CodePoint = codePoint;
                 c.SourceIndex = sourceIndex;
@@ -128,7 +128,7 @@ public sealed partial class TextLayout
                 c.Material = style.Material;
                 _styleSizes[index] = style.Size;
                 // glyph measures do not depend on the size, so shrinking passes reuse them
-                bool hasGlyph = font.TryGetGlyph(codePoint, out GlyphMetrics glyph) || font.TryGetGlyph('?', out glyph);
+                bool hasGlyph = font.TryGetGlyph(codePoint, out var glyph) || font.TryGetGlyph('?', out glyph);
                 _glyphs[index] = hasGlyph ? glyph : default;
                 _hasGlyph[index] = hasGlyph;
             }
@@ -158,7 +158,7 @@ public sealed partial class TextLayout
         float penX = 0f;
         for (int i = 0; i < _characterCount; i++)
         {
-            ref TextCharacter c = ref _characters[i];
+            ref var c = ref _characters[i];
             c.Size = _styleSizes[i] * scale;
             bool hasGlyph = _hasGlyph[i];
             float k = c.Size / c.Font.BaseSize;
@@ -206,7 +206,7 @@ public sealed partial class TextLayout
         float width = 0f, ascent = 0f, descent = 0f, lineHeight = 0f;
         for (int i = start; i < end; i++)
         {
-            ref TextCharacter c = ref _characters[i];
+            ref var c = ref _characters[i];
             c.Line = _lineCount;
             Measure(in c, ref ascent, ref descent, ref lineHeight);
             if (!IsWhiteSpace(c.CodePoint))
@@ -252,7 +252,7 @@ public sealed partial class TextLayout
         };
         for (int l = 0; l < _lineCount; l++)
         {
-            TextLine line = _lines[l];
+            var line = _lines[l];
             float offsetX = _settings.Alignment switch
             {
                 TextAlignment.Center => (alignWidth - line.Width) * 0.5f,

@@ -16,7 +16,7 @@ public sealed class RuleTile : TileBase
     public override void GetTileData(Vector3Int cell, Tilemap tilemap, ref TileData data)
     {
         data.Sprite = DefaultSprite;
-        foreach (RuleTileRule rule in Rules)
+        foreach (var rule in Rules)
         {
             if (Matches(rule, cell, tilemap))
             {
@@ -40,7 +40,7 @@ public sealed class RuleTile : TileBase
         int count = Math.Min(rule.Neighbours.Length, RuleTileRule.Offsets.Length);
         for (int i = 0; i < count; i++)
         {
-            NeighbourMatch wanted = rule.Neighbours[i];
+            var wanted = rule.Neighbours[i];
             if (wanted == NeighbourMatch.Any)
                 continue;
             (int x, int y) = RuleTileRule.Offsets[i];

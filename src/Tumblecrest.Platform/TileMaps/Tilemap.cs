@@ -26,7 +26,7 @@ public sealed class Tilemap : Behaviour
     {
         get
         {
-            for (SceneObject? node = SceneObject; node is not null; node = node.Parent)
+            for (var node = SceneObject; node is not null; node = node.Parent)
             {
                 if (node.GetComponent<Grid>() is { } grid)
                     return grid;
@@ -44,7 +44,7 @@ public sealed class Tilemap : Behaviour
 
     public Vector2 CellToLocal(Vector3Int cell)
     {
-        Vector2 size = CellSize;
+        var size = CellSize;
         return new Vector2(cell.X * size.X, cell.Y * size.Y);
     }
 
@@ -56,21 +56,21 @@ public sealed class Tilemap : Behaviour
 
     public Vector3Int WorldToCell(Vector2 world) => Grid.LocalToCell(Transform.InverseTransformPoint(world), CellSize);
 
-    public TileBase? GetTile(Vector3Int cell) => _cells.TryGetValue(cell, out Cell entry) ? entry.Tile : null;
+    public TileBase? GetTile(Vector3Int cell) => _cells.TryGetValue(cell, out var entry) ? entry.Tile : null;
 
     public T? GetTile<T>(Vector3Int cell) where T : TileBase => GetTile(cell) as T;
 
     public bool HasTile(Vector3Int cell) => _cells.ContainsKey(cell);
 
     /// <summary>The sprite the cell shows since its last refresh.</summary>
-    public Sprite? GetSprite(Vector3Int cell) => _cells.TryGetValue(cell, out Cell entry) ? entry.Data.Sprite : null;
+    public Sprite? GetSprite(Vector3Int cell) => _cells.TryGetValue(cell, out var entry) ? entry.Data.Sprite : null;
 
-    public Color GetColor(Vector3Int cell) => _cells.TryGetValue(cell, out Cell entry) ? entry.Data.Color : Color.White;
+    public Color GetColor(Vector3Int cell) => _cells.TryGetValue(cell, out var entry) ? entry.Data.Color : Color.White;
 
     /// <summary>Puts a tile in a cell (none clears it) and refreshes what depends on the cell.</summary>
     public void SetTile(Vector3Int cell, TileBase? tile)
     {
-        TileBase? previous = GetTile(cell);
+        var previous = GetTile(cell);
         if (tile is null)
         {
             if (!_cells.Remove(cell))
@@ -97,7 +97,7 @@ public sealed class Tilemap : Behaviour
     /// <summary>Asks the cell's tile again what the cell shows; an empty cell stays empty.</summary>
     public void RefreshTile(Vector3Int cell)
     {
-        if (!_cells.TryGetValue(cell, out Cell entry))
+        if (!_cells.TryGetValue(cell, out var entry))
             return;
         var data = new TileData { Color = Color.White };
         entry.Tile.GetTileData(cell, this, ref data);
@@ -109,7 +109,7 @@ public sealed class Tilemap : Behaviour
     {
         // refreshing writes the cells it walks, so walk a copy of the keys
         Vector3Int[] cells = [.. _cells.Keys];
-        foreach (Vector3Int cell in cells)
+        foreach (var cell in cells)
             RefreshTile(cell);
     }
 
@@ -121,7 +121,7 @@ public sealed class Tilemap : Behaviour
             if (_cells.Count == 0)
                 return (default, default);
             int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-            foreach (Vector3Int cell in _cells.Keys)
+            foreach (var cell in _cells.Keys)
             {
                 minX = Math.Min(minX, cell.X);
                 minY = Math.Min(minY, cell.Y);

@@ -22,8 +22,8 @@ public sealed class TilemapRenderer : Renderer
                 return default;
             if (map.Version != _boundsVersion)
             {
-                (Vector3Int min, Vector3Int size) = map.CellBounds;
-                Vector2 cell = map.CellSize;
+                (var min, var size) = map.CellBounds;
+                var cell = map.CellSize;
                 _bounds = new RectF(min.X * cell.X, min.Y * cell.Y, size.X * cell.X, size.Y * cell.Y);
                 _boundsVersion = map.Version;
             }
@@ -35,13 +35,13 @@ public sealed class TilemapRenderer : Renderer
     {
         if (Map is not { } map)
             return;
-        Matrix3x2 toScreen = context.LocalToScreen;
-        Matrix3x2.Invert(context.LocalToWorld, out Matrix3x2 worldToLocal);
-        RectF view = Transformed(context.View, worldToLocal);
-        Vector2 size = map.CellSize;
-        Vector2 anchorOffset = (map.TileAnchor - new Vector2(0.5f)) * size;
-        Color tint = map.Color;
-        foreach (KeyValuePair<Vector3Int, Tilemap.Cell> entry in map.Cells)
+        var toScreen = context.LocalToScreen;
+        Matrix3x2.Invert(context.LocalToWorld, out var worldToLocal);
+        var view = Transformed(context.View, worldToLocal);
+        var size = map.CellSize;
+        var anchorOffset = (map.TileAnchor - new Vector2(0.5f)) * size;
+        var tint = map.Color;
+        foreach (var entry in map.Cells)
         {
             if (entry.Value.Data.Sprite is not { } sprite)
                 continue;
@@ -49,9 +49,9 @@ public sealed class TilemapRenderer : Renderer
             float right = left + size.X, upper = lower + size.Y;
             if (right < view.Left || left > view.Right || upper < view.Top || lower > view.Bottom)
                 continue;
-            Color color = entry.Value.Data.Color * tint;
-            RectF uv = sprite.Uv;
-            Span<QuadVertex> quad = list.AddQuads(sprite.Texture.Handle, 1);
+            var color = entry.Value.Data.Color * tint;
+            var uv = sprite.Uv;
+            var quad = list.AddQuads(sprite.Texture.Handle, 1);
             quad[0] = new QuadVertex(Vector2.Transform(new Vector2(left, lower), toScreen), new Vector2(uv.Left, uv.Bottom), color);
             quad[1] = new QuadVertex(Vector2.Transform(new Vector2(left, upper), toScreen), new Vector2(uv.Left, uv.Top), color);
             quad[2] = new QuadVertex(Vector2.Transform(new Vector2(right, upper), toScreen), new Vector2(uv.Right, uv.Top), color);

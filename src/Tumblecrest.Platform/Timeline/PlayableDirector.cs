@@ -91,11 +91,11 @@ public sealed class PlayableDirector : Behaviour
     {
         for (int m = 0; m < _mixers.Count; m++)
         {
-            (TimelineTrack track, ITrackMixer mixer, TimelineInput[] inputs) = _mixers[m];
+            (var track, var mixer, var inputs) = _mixers[m];
             int count = Math.Min(inputs.Length, track.Clips.Count);
             for (int i = 0; i < count; i++)
             {
-                TimelineClip clip = track.Clips[i];
+                var clip = track.Clips[i];
                 inputs[i] = new TimelineInput(clip, clip.WeightAt(Time), clip.LocalTime(Time));
             }
             try
@@ -146,18 +146,18 @@ public sealed class PlayableDirector : Behaviour
     private void BuildMixers()
     {
         DestroyMixers();
-        foreach (TimelineTrack track in PlayableAsset!.Tracks)
+        foreach (var track in PlayableAsset!.Tracks)
         {
             if (track.Muted)
                 continue;
-            ITrackMixer mixer = track.CreateTrackMixer(this, track.Clips.Count);
+            var mixer = track.CreateTrackMixer(this, track.Clips.Count);
             _mixers.Add((track, mixer, new TimelineInput[track.Clips.Count]));
         }
     }
 
     private void DestroyMixers()
     {
-        foreach ((TimelineTrack track, ITrackMixer mixer, _) in _mixers)
+        foreach ((var track, var mixer, _) in _mixers)
         {
             try
             {

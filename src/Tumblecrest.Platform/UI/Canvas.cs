@@ -41,9 +41,9 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            for (SceneObject? node = SceneObject.Parent; node is not null; node = node.Parent)
+            for (var node = SceneObject.Parent; node is not null; node = node.Parent)
             {
-                Canvas? canvas = node.GetComponent<Canvas>();
+                var canvas = node.GetComponent<Canvas>();
                 if (canvas is { Enabled: true })
                     return canvas;
             }
@@ -57,8 +57,8 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            Canvas root = this;
-            for (Canvas? above = ParentCanvas; above is not null; above = above.ParentCanvas)
+            var root = this;
+            for (var above = ParentCanvas; above is not null; above = above.ParentCanvas)
                 root = above;
             return root;
         }
@@ -69,7 +69,7 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            Canvas? parent = ParentCanvas;
+            var parent = ParentCanvas;
             return parent is null || OverrideSorting ? (SortingLayer, SortingOrder) : parent.EffectiveSorting;
         }
     }

@@ -29,9 +29,9 @@ public sealed class CanvasGroup : Behaviour
 
     private static bool Allows(SceneObject sceneObject, Func<CanvasGroup, bool> test)
     {
-        for (SceneObject? node = sceneObject; node is not null; node = node.Parent)
+        for (var node = sceneObject; node is not null; node = node.Parent)
         {
-            CanvasGroup? group = node.GetComponent<CanvasGroup>();
+            var group = node.GetComponent<CanvasGroup>();
             if (group is null || !group.IsActiveAndEnabled)
                 continue;
             if (!test(group))

@@ -7,14 +7,14 @@ public sealed partial class EventSystem
 {
     private void MoveHover(SceneObject? hovered)
     {
-        SceneObject? previous = _pointer.Hovered;
+        var previous = _pointer.Hovered;
         if (ReferenceEquals(previous, hovered))
             return;
-        SceneObject? common = CommonAncestor(previous, hovered);
-        for (SceneObject? node = previous; node is not null && !ReferenceEquals(node, common); node = node.Parent)
+        var common = CommonAncestor(previous, hovered);
+        for (var node = previous; node is not null && !ReferenceEquals(node, common); node = node.Parent)
             Execute<IPointerExitHandler>(node, static (handler, data) => handler.OnPointerExit(data), _pointer);
         _pointer.Hovered = hovered;
-        for (SceneObject? node = hovered; node is not null && !ReferenceEquals(node, common); node = node.Parent)
+        for (var node = hovered; node is not null && !ReferenceEquals(node, common); node = node.Parent)
             Execute<IPointerEnterHandler>(node, static (handler, data) => handler.OnPointerEnter(data), _pointer);
     }
 
@@ -33,7 +33,7 @@ public sealed partial class EventSystem
             _pointer.PointerDrag = null;
             return;
         }
-        SceneObject? pressed = ExecuteUpwards<IPointerDownHandler>(hovered, static (handler, data) => handler.OnPointerDown(data), _pointer)
+        var pressed = ExecuteUpwards<IPointerDownHandler>(hovered, static (handler, data) => handler.OnPointerDown(data), _pointer)
             ?? FindHandler<IPointerClickHandler>(hovered);
         if (pressed is not null && ReferenceEquals(pressed, _lastPressed) && now - _pointer.ClickTime < MultiClickSeconds)
             _pointer.ClickCount++;
@@ -47,7 +47,7 @@ public sealed partial class EventSystem
 
     private void Drag()
     {
-        SceneObject? dragged = _pointer.PointerDrag;
+        var dragged = _pointer.PointerDrag;
         if (dragged is null || dragged.IsDestroyed)
             return;
         if (!_pointer.IsDragging && (_pointer.Position - _pointer.PressPosition).Length() >= DragThreshold)
@@ -68,10 +68,10 @@ public sealed partial class EventSystem
 
     private void Release(SceneObject? hovered)
     {
-        SceneObject? pressed = _pointer.PointerPress;
+        var pressed = _pointer.PointerPress;
         if (pressed is not null)
             Execute<IPointerUpHandler>(pressed, static (handler, data) => handler.OnPointerUp(data), _pointer);
-        SceneObject? clickTarget = hovered is null ? null : FindHandler<IPointerClickHandler>(hovered);
+        var clickTarget = hovered is null ? null : FindHandler<IPointerClickHandler>(hovered);
         if (pressed is not null && _pointer.EligibleForClick && ReferenceEquals(pressed, clickTarget))
             Execute<IPointerClickHandler>(pressed, static (handler, data) => handler.OnPointerClick(data), _pointer);
         if (_pointer.IsDragging && _pointer.PointerDrag is { } dragged)
@@ -95,9 +95,9 @@ public sealed partial class EventSystem
 
     private static SceneObject? CommonAncestor(SceneObject? a, SceneObject? b)
     {
-        for (SceneObject? x = a; x is not null; x = x.Parent)
+        for (var x = a; x is not null; x = x.Parent)
         {
-            for (SceneObject? y = b; y is not null; y = y.Parent)
+            for (var y = b; y is not null; y = y.Parent)
             {
                 if (ReferenceEquals(x, y))
                     return x;
@@ -109,7 +109,7 @@ public sealed partial class EventSystem
     /// <summary>The nearest object at or above <paramref name="start"/> with an enabled component of the handler type.</summary>
     internal static SceneObject? FindHandler<T>(SceneObject start) where T : class
     {
-        for (SceneObject? node = start; node is not null; node = node.Parent)
+        for (var node = start; node is not null; node = node.Parent)
         {
             if (HasHandler<T>(node))
                 return node;
@@ -119,7 +119,7 @@ public sealed partial class EventSystem
 
     private static bool HasHandler<T>(SceneObject node) where T : class
     {
-        IReadOnlyList<Behaviour> components = node.Components;
+        var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is T && components[i].IsActiveAndEnabled)
@@ -130,7 +130,7 @@ public sealed partial class EventSystem
 
     private static SceneObject? ExecuteUpwards<T>(SceneObject start, Action<T, PointerEventData> call, PointerEventData data) where T : class
     {
-        SceneObject? target = FindHandler<T>(start);
+        var target = FindHandler<T>(start);
         if (target is not null)
             Execute(target, call, data);
         return target;
@@ -139,7 +139,7 @@ public sealed partial class EventSystem
     // one failing handler must not stop the frame or the other handlers
     private static void Execute<T, TState>(SceneObject target, Action<T, TState> call, TState state) where T : class
     {
-        IReadOnlyList<Behaviour> components = target.Components;
+        var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not T handler || !components[i].IsActiveAndEnabled)

@@ -43,7 +43,7 @@ public sealed partial class EventSystem : Behaviour
     {
         if (ReferenceEquals(selected, CurrentSelected))
             return;
-        SceneObject? previous = CurrentSelected;
+        var previous = CurrentSelected;
         CurrentSelected = selected;
         if (previous is not null)
             Execute<ISelectHandler>(previous, static (handler, _) => handler.OnDeselect(), _pointer);
@@ -99,18 +99,18 @@ public sealed partial class EventSystem : Behaviour
     internal void Process(UiSystem ui, double now)
     {
         _ui = ui;
-        IInputBackend input = ui.Input;
-        Vector2 screen = ui.ScreenSize;
-        (Vector2 design, bool inside, bool pressed, bool down, bool released) = SamplePointer(input, screen);
+        var input = ui.Input;
+        var screen = ui.ScreenSize;
+        (var design, bool inside, bool pressed, bool down, bool released) = SamplePointer(input, screen);
         Vector2 position = new(design.X, screen.Y - design.Y);
         _pointer.Reset();
         _pointer.Delta = _hasPosition ? position - _pointer.Position : Vector2.Zero;
         _pointer.Position = position;
         _hasPosition = true;
         _pointer.ScrollDelta = input.ScrollDelta * ScrollUnitsPerNotch;
-        RaycastResult hit = inside ? ui.Raycast(position) : default;
+        var hit = inside ? ui.Raycast(position) : default;
         _pointer.CurrentRaycast = hit;
-        SceneObject? hovered = hit.Graphic?.SceneObject;
+        var hovered = hit.Graphic?.SceneObject;
 
         MoveHover(hovered);
         if (pressed)

@@ -29,9 +29,9 @@ public abstract class Graphic : Behaviour
     {
         get
         {
-            for (SceneObject? node = SceneObject; node is not null; node = node.Parent)
+            for (var node = SceneObject; node is not null; node = node.Parent)
             {
-                Canvas? canvas = node.GetComponent<Canvas>();
+                var canvas = node.GetComponent<Canvas>();
                 if (canvas is not null && canvas.IsActiveAndEnabled)
                     return canvas;
             }
@@ -57,14 +57,14 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether a point in the graphic's local space catches the pointer; by default anywhere in its rectangle.</summary>
     public virtual bool HitTest(Vector2 localPoint)
     {
-        RectF rect = RectTransform.Rect;
+        var rect = RectTransform.Rect;
         return localPoint.X >= rect.Left && localPoint.X <= rect.Right && localPoint.Y >= rect.Top && localPoint.Y <= rect.Bottom;
     }
 
     /// <summary>The colour to draw with: colour, tint and the groups' alpha together.</summary>
     protected Color DrawColor(in GraphicDrawContext context)
     {
-        Color color = Color * Tint;
+        var color = Color * Tint;
         return color.WithAlpha(color.A * context.Alpha);
     }
 }

@@ -17,12 +17,12 @@ public sealed class GraphicRaycaster : Behaviour
     /// <summary>Whether the raycaster that governs <paramref name="sceneObject"/>'s canvas lets it be hit.</summary>
     public static bool Allows(SceneObject sceneObject)
     {
-        for (SceneObject? node = sceneObject; node is not null; node = node.Parent)
+        for (var node = sceneObject; node is not null; node = node.Parent)
         {
-            Canvas? canvas = node.GetComponent<Canvas>();
+            var canvas = node.GetComponent<Canvas>();
             if (canvas is null || !canvas.IsActiveAndEnabled)
                 continue;
-            GraphicRaycaster? raycaster = node.GetComponent<GraphicRaycaster>();
+            var raycaster = node.GetComponent<GraphicRaycaster>();
             if (raycaster is not null)
                 return raycaster.IsActiveAndEnabled;
         }

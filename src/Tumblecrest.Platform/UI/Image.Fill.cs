@@ -12,19 +12,19 @@ public sealed partial class Image
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                float width = rect.Width * _fillAmount;
-                var part = FillOrigin == 1 ? new RectF(rect.Right - width, rect.Y, width, rect.Height) : rect with { Width = width };
-                DrawPart(list, in context, rect, part, color);
-                break;
-            }
+                {
+                    float width = rect.Width * _fillAmount;
+                    var part = FillOrigin == 1 ? new RectF(rect.Right - width, rect.Y, width, rect.Height) : rect with { Width = width };
+                    DrawPart(list, in context, rect, part, color);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                float height = rect.Height * _fillAmount;
-                var part = FillOrigin == 1 ? new RectF(rect.X, rect.Bottom - height, rect.Width, height) : rect with { Height = height };
-                DrawPart(list, in context, rect, part, color);
-                break;
-            }
+                {
+                    float height = rect.Height * _fillAmount;
+                    var part = FillOrigin == 1 ? new RectF(rect.X, rect.Bottom - height, rect.Width, height) : rect with { Height = height };
+                    DrawPart(list, in context, rect, part, color);
+                    break;
+                }
             default:
                 DrawRadial(list, in context, rect, color);
                 break;
@@ -33,7 +33,7 @@ public sealed partial class Image
 
     private void DrawPart(DrawList list, in GraphicDrawContext context, RectF whole, RectF part, Color color)
     {
-        Span<QuadVertex> quad = list.AddQuads(TextureOf(Sprite), 1);
+        var quad = list.AddQuads(TextureOf(Sprite), 1);
         quad[0] = Corner(in context, whole, new Vector2(part.Left, part.Top), color);
         quad[1] = Corner(in context, whole, new Vector2(part.Left, part.Bottom), color);
         quad[2] = Corner(in context, whole, new Vector2(part.Right, part.Bottom), color);
@@ -46,7 +46,7 @@ public sealed partial class Image
     /// </summary>
     private void DrawRadial(DrawList list, in GraphicDrawContext context, RectF rect, Color color)
     {
-        (Vector2 center, float start, float span) = RadialGeometry(rect);
+        (var center, float start, float span) = RadialGeometry(rect);
         float direction = FillClockwise ? -1f : 1f;
         float sweep = span * _fillAmount;
         Span<Vector2> points = stackalloc Vector2[6];
@@ -56,9 +56,9 @@ public sealed partial class Image
         int corners = 0;
         Span<Vector2> rectCorners = [new(rect.Left, rect.Top), new(rect.Left, rect.Bottom), new(rect.Right, rect.Bottom), new(rect.Right, rect.Top)];
         Span<Vector2> passed = stackalloc Vector2[4];
-        foreach (Vector2 corner in rectCorners)
+        foreach (var corner in rectCorners)
         {
-            Vector2 offset = corner - center;
+            var offset = corner - center;
             if (offset.LengthSquared() < 1e-6f)
                 continue;
             float angle = MathF.Atan2(offset.Y, offset.X) * (180f / MathF.PI);
@@ -79,11 +79,11 @@ public sealed partial class Image
             points[count++] = passed[i];
         points[count++] = EdgePoint(rect, center, start + direction * sweep);
 
-        Span<QuadVertex> quads = list.AddQuads(TextureOf(Sprite), count - 1);
-        QuadVertex middle = Corner(in context, rect, center, color);
+        var quads = list.AddQuads(TextureOf(Sprite), count - 1);
+        var middle = Corner(in context, rect, center, color);
         for (int i = 0; i < count - 1; i++)
         {
-            QuadVertex next = Corner(in context, rect, points[i + 1], color);
+            var next = Corner(in context, rect, points[i + 1], color);
             quads[i * 4] = middle;
             quads[i * 4 + 1] = Corner(in context, rect, points[i], color);
             quads[i * 4 + 2] = next;
@@ -98,29 +98,29 @@ public sealed partial class Image
         switch (FillMethod)
         {
             case FillMethod.Radial90:
-            {
-                Vector2 corner = origin switch
                 {
-                    1 => new Vector2(rect.Left, rect.Bottom),
-                    2 => new Vector2(rect.Right, rect.Bottom),
-                    3 => new Vector2(rect.Right, rect.Top),
-                    _ => new Vector2(rect.Left, rect.Top),
-                };
-                float clockwiseStart = origin switch { 1 => 0f, 2 => 270f, 3 => 180f, _ => 90f };
-                return (corner, FillClockwise ? clockwiseStart : clockwiseStart - 90f, 90f);
-            }
+                    var corner = origin switch
+                    {
+                        1 => new Vector2(rect.Left, rect.Bottom),
+                        2 => new Vector2(rect.Right, rect.Bottom),
+                        3 => new Vector2(rect.Right, rect.Top),
+                        _ => new Vector2(rect.Left, rect.Top),
+                    };
+                    float clockwiseStart = origin switch { 1 => 0f, 2 => 270f, 3 => 180f, _ => 90f };
+                    return (corner, FillClockwise ? clockwiseStart : clockwiseStart - 90f, 90f);
+                }
             case FillMethod.Radial180:
-            {
-                Vector2 edge = origin switch
                 {
-                    1 => new Vector2(rect.Left, rect.Center.Y),
-                    2 => new Vector2(rect.Center.X, rect.Bottom),
-                    3 => new Vector2(rect.Right, rect.Center.Y),
-                    _ => new Vector2(rect.Center.X, rect.Top),
-                };
-                float clockwiseStart = origin switch { 1 => 90f, 2 => 0f, 3 => 270f, _ => 180f };
-                return (edge, FillClockwise ? clockwiseStart : clockwiseStart - 180f, 180f);
-            }
+                    var edge = origin switch
+                    {
+                        1 => new Vector2(rect.Left, rect.Center.Y),
+                        2 => new Vector2(rect.Center.X, rect.Bottom),
+                        3 => new Vector2(rect.Right, rect.Center.Y),
+                        _ => new Vector2(rect.Center.X, rect.Top),
+                    };
+                    float clockwiseStart = origin switch { 1 => 90f, 2 => 0f, 3 => 270f, _ => 180f };
+                    return (edge, FillClockwise ? clockwiseStart : clockwiseStart - 180f, 180f);
+                }
             default:
                 return (rect.Center, origin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f }, 360f);
         }
@@ -145,7 +145,7 @@ public sealed partial class Image
     // texture coordinates follow the position inside the whole rectangle; local Y runs up, texture rows down
     private QuadVertex Corner(in GraphicDrawContext context, RectF whole, Vector2 local, Color color)
     {
-        RectF uv = Sprite?.Uv ?? new RectF(0f, 0f, 1f, 1f);
+        var uv = Sprite?.Uv ?? new RectF(0f, 0f, 1f, 1f);
         float fx = (local.X - whole.Left) / whole.Width;
         float fy = (local.Y - whole.Top) / whole.Height;
         return new QuadVertex(context.ToScreen(local), new Vector2(uv.Left + uv.Width * fx, uv.Bottom - uv.Height * fy), color);

@@ -44,10 +44,10 @@ public sealed partial class Image : Graphic
 
     public override void Draw(DrawList list, in GraphicDrawContext context)
     {
-        Color color = DrawColor(in context);
+        var color = DrawColor(in context);
         if (color.A <= 0f)
             return;
-        RectF rect = RectTransform.Rect;
+        var rect = RectTransform.Rect;
         if (rect.Width <= 0f || rect.Height <= 0f)
             return;
         switch (Type)
@@ -77,7 +77,7 @@ public sealed partial class Image : Graphic
             return rect;
         float spriteAspect = sprite.Rect.Width / sprite.Rect.Height;
         float rectAspect = rect.Width / rect.Height;
-        Vector2 pivot = RectTransform.Pivot;
+        var pivot = RectTransform.Pivot;
         if (rectAspect > spriteAspect)
         {
             float width = rect.Height * spriteAspect;
@@ -91,9 +91,9 @@ public sealed partial class Image : Graphic
     {
         if (context.IsAxisAligned && !list.CapturesVertices)
         {
-            Vector2 topLeft = context.ToScreen(new Vector2(rect.Left, rect.Bottom));
-            Vector2 bottomRight = context.ToScreen(new Vector2(rect.Right, rect.Top));
-            RectF screen = RectF.FromEdges(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
+            var topLeft = context.ToScreen(new Vector2(rect.Left, rect.Bottom));
+            var bottomRight = context.ToScreen(new Vector2(rect.Right, rect.Top));
+            var screen = RectF.FromEdges(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
             if (Sprite is { } sprite)
                 list.AddSprite(sprite.Texture.Handle, sprite.Rect, screen, color);
             else
@@ -109,7 +109,7 @@ public sealed partial class Image : Graphic
     private void DrawSliced(DrawList list, in GraphicDrawContext context, RectF rect, Sprite sprite, Color color)
     {
         // border: left, top, right, bottom in texture pixels; local Y runs up, texture rows run down
-        Vector4 border = sprite.Border;
+        var border = sprite.Border;
         float scale = 1f / PixelsPerUnitMultiplier;
         float left = border.X * scale, top = border.Y * scale, right = border.Z * scale, bottom = border.W * scale;
         float fitX = left + right > rect.Width && left + right > 0f ? rect.Width / (left + right) : 1f;
@@ -117,10 +117,10 @@ public sealed partial class Image : Graphic
         Span<float> xs = [rect.Left, rect.Left + left * fitX, rect.Right - right * fitX, rect.Right];
         Span<float> ys = [rect.Top, rect.Top + bottom * fitY, rect.Bottom - top * fitY, rect.Bottom];
         float textureWidth = MathF.Max(sprite.Texture.Width, 1f), textureHeight = MathF.Max(sprite.Texture.Height, 1f);
-        RectF source = sprite.Rect;
+        var source = sprite.Rect;
         Span<float> us = [source.Left / textureWidth, (source.Left + border.X) / textureWidth, (source.Right - border.Z) / textureWidth, source.Right / textureWidth];
         Span<float> vs = [source.Bottom / textureHeight, (source.Bottom - border.W) / textureHeight, (source.Top + border.Y) / textureHeight, source.Top / textureHeight];
-        Span<QuadVertex> quads = list.AddQuads(sprite.Texture.Handle, 9);
+        var quads = list.AddQuads(sprite.Texture.Handle, 9);
         int q = 0;
         for (int row = 0; row < 3; row++)
         {

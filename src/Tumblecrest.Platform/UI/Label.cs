@@ -215,21 +215,21 @@ public sealed class Label : Graphic
             if (_effects[i] is not Behaviour { IsActiveAndEnabled: false })
                 _effects[i].ModifyCharacters(this, _layout!.Characters);
         }
-        Color tinted = Color * Tint;
+        var tinted = Color * Tint;
         float alpha = tinted.A * context.Alpha;
         if (alpha <= 0f)
             return;
-        RectF rect = RectTransform.Rect;
+        var rect = RectTransform.Rect;
         // the layout's box runs from the upper-left corner with Y down; local space runs up
-        Matrix3x2 boxToScreen = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(rect.Left, rect.Bottom) * context.LocalToScreen;
+        var boxToScreen = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(rect.Left, rect.Bottom) * context.LocalToScreen;
         _layout!.AppendTo(list, in boxToScreen, _settings, alpha);
     }
 
     private bool EnsureLayout()
     {
-        Vector2 box = RectTransform.Rect.Size;
-        Color tinted = Color * Tint;
-        Color baseColor = tinted.WithAlpha(1f);
+        var box = RectTransform.Rect.Size;
+        var tinted = Color * Tint;
+        var baseColor = tinted.WithAlpha(1f);
         if (_settings.Color != baseColor)
         {
             _settings.Color = baseColor;
@@ -237,7 +237,7 @@ public sealed class Label : Graphic
         }
         if (_layout is null)
         {
-            IFontProvider? fonts = Fonts;
+            var fonts = Fonts;
             if (fonts is null)
                 return false;
             _layout = new TextLayout(fonts);

@@ -25,16 +25,16 @@ public sealed class ParticleGraphic : Graphic
 
     public override void Draw(DrawList list, in GraphicDrawContext context)
     {
-        ReadOnlySpan<Particle> particles = Emitter.Particles;
+        var particles = Emitter.Particles;
         if (particles.IsEmpty)
             return;
-        Color tint = DrawColor(in context);
-        RectF uv = Sprite?.Uv ?? new RectF(0f, 0f, 1f, 1f);
-        Span<QuadVertex> quads = list.AddQuads(Sprite?.Texture.Handle ?? TextureHandle.None, particles.Length);
+        var tint = DrawColor(in context);
+        var uv = Sprite?.Uv ?? new RectF(0f, 0f, 1f, 1f);
+        var quads = list.AddQuads(Sprite?.Texture.Handle ?? TextureHandle.None, particles.Length);
         for (int i = 0; i < particles.Length; i++)
         {
-            ref readonly Particle particle = ref particles[i];
-            Color color = tint * new Color(particle.Color.X, particle.Color.Y, particle.Color.Z, particle.Color.W);
+            ref readonly var particle = ref particles[i];
+            var color = tint * new Color(particle.Color.X, particle.Color.Y, particle.Color.Z, particle.Color.W);
             var center = new Vector2(particle.Position.X, particle.Position.Y);
             float half = particle.Size * 0.5f;
             quads[i * 4] = new QuadVertex(context.ToScreen(center + new Vector2(-half, -half)), new Vector2(uv.Left, uv.Bottom), color);

@@ -61,7 +61,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            Vector2 size = ComputeSize();
+            var size = ComputeSize();
             return new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         }
     }
@@ -72,7 +72,7 @@ public sealed class RectTransform : Transform
         get => AnchoredPosition - _sizeDelta * _pivot;
         set
         {
-            Vector2 offset = value - OffsetMin;
+            var offset = value - OffsetMin;
             _sizeDelta -= offset;
             AnchoredPosition += offset * (Vector2.One - _pivot);
         }
@@ -84,7 +84,7 @@ public sealed class RectTransform : Transform
         get => AnchoredPosition + _sizeDelta * (Vector2.One - _pivot);
         set
         {
-            Vector2 offset = value - OffsetMax;
+            var offset = value - OffsetMax;
             _sizeDelta += offset;
             AnchoredPosition += offset * _pivot;
         }
@@ -98,7 +98,7 @@ public sealed class RectTransform : Transform
     {
         int i = (int)axis;
         float parentSize = ParentRect().Size[i];
-        Vector2 delta = _sizeDelta;
+        var delta = _sizeDelta;
         delta[i] = size - parentSize * (_anchorMax[i] - _anchorMin[i]);
         SizeDelta = delta;
     }
@@ -115,7 +115,7 @@ public sealed class RectTransform : Transform
     /// <summary>The rectangle's corners in its local space: lower left, upper left, upper right, lower right.</summary>
     public void GetLocalCorners(Span<Vector2> corners)
     {
-        RectF rect = Rect;
+        var rect = Rect;
         corners[0] = new Vector2(rect.Left, rect.Top);
         corners[1] = new Vector2(rect.Left, rect.Bottom);
         corners[2] = new Vector2(rect.Right, rect.Bottom);
@@ -126,7 +126,7 @@ public sealed class RectTransform : Transform
     public void GetWorldCorners(Span<Vector2> corners)
     {
         GetLocalCorners(corners);
-        Matrix3x2 toWorld = LocalToWorld;
+        var toWorld = LocalToWorld;
         for (int i = 0; i < 4; i++)
             corners[i] = Vector2.Transform(corners[i], toWorld);
     }
@@ -134,15 +134,15 @@ public sealed class RectTransform : Transform
     /// <summary>Whether a world point lies inside the rectangle.</summary>
     public bool ContainsWorldPoint(Vector2 worldPoint)
     {
-        Vector2 local = InverseTransformPoint(worldPoint);
-        RectF rect = Rect;
+        var local = InverseTransformPoint(worldPoint);
+        var rect = Rect;
         return local.X >= rect.Left && local.X <= rect.Right && local.Y >= rect.Top && local.Y <= rect.Bottom;
     }
 
     protected override Matrix3x2 ComputeLocalMatrix()
     {
         AdoptOutsideMove();
-        Vector2 target = AnchorReference() + _anchoredPosition;
+        var target = AnchorReference() + _anchoredPosition;
         if (target != LocalPosition)
             LocalPosition = target;
         _writtenPosition = target;
@@ -157,14 +157,14 @@ public sealed class RectTransform : Transform
 
     private Vector2 ComputeSize()
     {
-        Vector2 parentSize = ParentRect().Size;
+        var parentSize = ParentRect().Size;
         return parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
     }
 
     private Vector2 AnchorReference()
     {
-        RectF parent = ParentRect();
-        Vector2 anchor = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
+        var parent = ParentRect();
+        var anchor = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
         return parent.Position + parent.Size * anchor;
     }
 
@@ -174,7 +174,7 @@ public sealed class RectTransform : Transform
     // place, tweens) changes the local position directly; the layout takes that move over as its anchored position.
     private void AdoptOutsideMove()
     {
-        Vector2 local = LocalPosition;
+        var local = LocalPosition;
         if (local == _writtenPosition)
             return;
         _anchoredPosition = local - AnchorReference();
@@ -187,7 +187,7 @@ public sealed class RectTransform : Transform
         if (field == value)
             return;
         field = value;
-        Vector2 target = AnchorReference() + _anchoredPosition;
+        var target = AnchorReference() + _anchoredPosition;
         _writtenPosition = target;
         if (target != LocalPosition)
             LocalPosition = target;

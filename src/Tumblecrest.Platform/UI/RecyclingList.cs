@@ -99,7 +99,7 @@ public sealed class RecyclingList : Behaviour
         {
             // each item keeps the same row while it stays kept: item i lives in row i modulo the row count
             int index = first + (((slot - first) % rows) + rows) % rows;
-            RectTransform row = _rows[slot];
+            var row = _rows[slot];
             bool shown = index < _itemCount;
             if (row.SceneObject.ActiveSelf != shown)
                 row.SceneObject.SetActive(shown);
@@ -119,7 +119,7 @@ public sealed class RecyclingList : Behaviour
             return;
         while (_rows.Count < wanted)
         {
-            RectTransform row = CreateRow(content.SceneObject);
+            var row = CreateRow(content.SceneObject);
             row.AnchorMin = new Vector2(0f, 1f);
             row.AnchorMax = new Vector2(1f, 1f);
             row.Pivot = new Vector2(0.5f, 1f);
@@ -135,7 +135,7 @@ public sealed class RecyclingList : Behaviour
 
     private float ViewportHeight(ScrollView view)
     {
-        RectTransform viewport = view.Viewport ?? (SceneObject.Transform as RectTransform)!;
+        var viewport = view.Viewport ?? (SceneObject.Transform as RectTransform)!;
         return MathF.Max(viewport.Rect.Height, 1f);
     }
 }

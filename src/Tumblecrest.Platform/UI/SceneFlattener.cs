@@ -40,7 +40,7 @@ public sealed class SceneFlattener
         list.Clear();
         var root = new WalkState(Matrix3x2.Identity, 1f, 0, 0, null, default, false);
         VisitScene(runtime.Scenes.KeptScene, in root);
-        IReadOnlyList<Scene> scenes = runtime.Scenes.LoadedScenes;
+        var scenes = runtime.Scenes.LoadedScenes;
         for (int i = 0; i < scenes.Count; i++)
             VisitScene(scenes[i], in root);
         _list = null!;
@@ -48,7 +48,7 @@ public sealed class SceneFlattener
 
     private void VisitScene(Scene scene, in WalkState root)
     {
-        IReadOnlyList<SceneObject> roots = scene.RootObjects;
+        var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++)
             Visit(roots[i], in root);
     }
@@ -61,11 +61,11 @@ public sealed class SceneFlattener
         CanvasGroup? group = null;
         RectMask? rectMask = null;
         StencilMask? stencil = null;
-        IReadOnlyList<Behaviour> components = node.Components;
+        var components = node.Components;
         bool hasGraphic = false;
         for (int i = 0; i < components.Count; i++)
         {
-            Behaviour component = components[i];
+            var component = components[i];
             // switching a canvas off hides everything drawn on it, nested canvases included
             if (component is Canvas { Enabled: false, IsDestroyed: false })
                 return;
@@ -94,7 +94,7 @@ public sealed class SceneFlattener
             }
         }
 
-        WalkState state = parent;
+        var state = parent;
         if (canvas is not null && parent.Canvas is null && canvas.IsScreenSpace)
         {
             // a screen-space root canvas is placed by the screen, whatever lies above it
@@ -120,14 +120,14 @@ public sealed class SceneFlattener
             state.Alpha = group.IgnoreParentGroups ? group.Alpha : state.Alpha * group.Alpha;
 
         bool onCanvas = state.Canvas is not null;
-        Matrix3x2 toScreen = state.World * _flip;
+        var toScreen = state.World * _flip;
         bool pushedClip = false, pushedStencil = false;
         if (onCanvas)
         {
             _list.SetOrder(state.Pass, state.Layer, state.Order, _hierarchy);
             if (rectMask is not null && node.Transform is RectTransform maskRect)
             {
-                RectF box = ScreenBox(maskRect.Rect, in toScreen);
+                var box = ScreenBox(maskRect.Rect, in toScreen);
                 _list.PushClipRect(box);
                 state.Clip = state.Clipped ? state.Clip.Intersect(box) : box;
                 state.Clipped = true;
@@ -136,7 +136,7 @@ public sealed class SceneFlattener
             if (stencil is not null && node.Transform is RectTransform stencilRect)
             {
                 DrawStencilShape(node, stencil, in state, in toScreen);
-                RectF box = ScreenBox(stencilRect.Rect, in toScreen);
+                var box = ScreenBox(stencilRect.Rect, in toScreen);
                 state.Clip = state.Clipped ? state.Clip.Intersect(box) : box;
                 state.Clipped = true;
                 state.Mask = stencil;
@@ -148,7 +148,7 @@ public sealed class SceneFlattener
         }
         _hierarchy++;
 
-        IReadOnlyList<SceneObject> children = node.Children;
+        var children = node.Children;
         for (int i = 0; i < children.Count; i++)
             Visit(children[i], in state);
 
@@ -165,7 +165,7 @@ public sealed class SceneFlattener
     private void DrawGraphics(SceneObject node, in WalkState state, in Matrix3x2 toScreen)
     {
         var context = new GraphicDrawContext(toScreen, state.Alpha);
-        IReadOnlyList<Behaviour> components = node.Components;
+        var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic)
@@ -210,7 +210,7 @@ public sealed class SceneFlattener
     {
         _list.BeginStencilMask();
         var context = new GraphicDrawContext(toScreen, 1f);
-        IReadOnlyList<Behaviour> components = node.Components;
+        var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
@@ -218,7 +218,7 @@ public sealed class SceneFlattener
         }
         for (int i = 0; i < stencil.Regions.Count; i++)
         {
-            RectF region = stencil.Regions[i];
+            var region = stencil.Regions[i];
             _list.AddQuad(TextureHandle.None,
                 Vector2.Transform(new Vector2(region.Left, region.Top), toScreen), Vector2.Transform(new Vector2(region.Left, region.Bottom), toScreen),
                 Vector2.Transform(new Vector2(region.Right, region.Bottom), toScreen), Vector2.Transform(new Vector2(region.Right, region.Top), toScreen),
@@ -236,12 +236,12 @@ public sealed class SceneFlattener
     /// <summary>The screen-aligned box around a local rectangle.</summary>
     internal static RectF ScreenBox(RectF local, in Matrix3x2 toScreen)
     {
-        Vector2 a = Vector2.Transform(new Vector2(local.Left, local.Top), toScreen);
-        Vector2 b = Vector2.Transform(new Vector2(local.Left, local.Bottom), toScreen);
-        Vector2 c = Vector2.Transform(new Vector2(local.Right, local.Bottom), toScreen);
-        Vector2 d = Vector2.Transform(new Vector2(local.Right, local.Top), toScreen);
-        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        Vector2 max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var a = Vector2.Transform(new Vector2(local.Left, local.Top), toScreen);
+        var b = Vector2.Transform(new Vector2(local.Left, local.Bottom), toScreen);
+        var c = Vector2.Transform(new Vector2(local.Right, local.Bottom), toScreen);
+        var d = Vector2.Transform(new Vector2(local.Right, local.Top), toScreen);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return RectF.FromEdges(min.X, min.Y, max.X, max.Y);
     }
 

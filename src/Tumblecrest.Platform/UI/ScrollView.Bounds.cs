@@ -10,11 +10,11 @@ public sealed partial class ScrollView
     {
         if (Content is null || MovementType == MovementType.Unrestricted)
             return Vector2.Zero;
-        (Vector2 viewMin, Vector2 viewMax) = ViewBounds();
-        (Vector2 contentMin, Vector2 contentMax) = ContentBounds();
+        (var viewMin, var viewMax) = ViewBounds();
+        (var contentMin, var contentMax) = ContentBounds();
         contentMin += delta;
         contentMax += delta;
-        Vector2 offset = Vector2.Zero;
+        var offset = Vector2.Zero;
         for (int axis = 0; axis < 2; axis++)
         {
             if ((axis == 0 && !Horizontal) || (axis == 1 && !Vertical))
@@ -39,7 +39,7 @@ public sealed partial class ScrollView
 
     private (Vector2 Min, Vector2 Max) ViewBounds()
     {
-        RectF rect = ViewRect.Rect;
+        var rect = ViewRect.Rect;
         return (new Vector2(rect.Left, rect.Top), new Vector2(rect.Right, rect.Bottom));
     }
 
@@ -48,11 +48,11 @@ public sealed partial class ScrollView
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         Content!.GetWorldCorners(corners);
-        RectTransform view = ViewRect;
+        var view = ViewRect;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         for (int i = 0; i < 4; i++)
         {
-            Vector2 local = view.InverseTransformPoint(corners[i]);
+            var local = view.InverseTransformPoint(corners[i]);
             min = Vector2.Min(min, local);
             max = Vector2.Max(max, local);
         }
@@ -63,8 +63,8 @@ public sealed partial class ScrollView
     {
         if (Content is null)
             return 0f;
-        (Vector2 viewMin, Vector2 viewMax) = ViewBounds();
-        (Vector2 contentMin, Vector2 contentMax) = ContentBounds();
+        (var viewMin, var viewMax) = ViewBounds();
+        (var contentMin, var contentMax) = ContentBounds();
         float hidden = (contentMax[axis] - contentMin[axis]) - (viewMax[axis] - viewMin[axis]);
         if (hidden <= 0f)
             return viewMin[axis] > contentMin[axis] ? 1f : 0f;
@@ -75,14 +75,14 @@ public sealed partial class ScrollView
     {
         if (Content is null)
             return;
-        (Vector2 viewMin, Vector2 viewMax) = ViewBounds();
-        (Vector2 contentMin, Vector2 contentMax) = ContentBounds();
+        (var viewMin, var viewMax) = ViewBounds();
+        (var contentMin, var contentMax) = ContentBounds();
         float hidden = (contentMax[axis] - contentMin[axis]) - (viewMax[axis] - viewMin[axis]);
         float wantedMin = viewMin[axis] - value * hidden;
         float shift = wantedMin - contentMin[axis];
         if (MathF.Abs(shift) < 0.001f)
             return;
-        Vector2 position = Content.AnchoredPosition;
+        var position = Content.AnchoredPosition;
         position[axis] += shift;
         Content.AnchoredPosition = position;
         _velocity[axis] = 0f;

@@ -89,13 +89,13 @@ public sealed partial class ScrollView : Behaviour, IBeginDragHandler, IDragHand
     {
         if (!_dragging || Content is null)
             return;
-        Vector2 pointer = ViewRect.InverseTransformPoint(eventData.Position);
-        Vector2 position = _contentStart + (pointer - _pointerStart);
-        Vector2 offset = CalculateOffset(position - Content.AnchoredPosition);
+        var pointer = ViewRect.InverseTransformPoint(eventData.Position);
+        var position = _contentStart + (pointer - _pointerStart);
+        var offset = CalculateOffset(position - Content.AnchoredPosition);
         position += offset;
         if (MovementType == MovementType.Elastic)
         {
-            Vector2 viewSize = ViewRect.Rect.Size;
+            var viewSize = ViewRect.Rect.Size;
             // the content stops at its edge, then shows only part of the pull beyond it
             if (offset.X != 0f)
                 position.X -= RubberDelta(offset.X, viewSize.X);
@@ -112,7 +112,7 @@ public sealed partial class ScrollView : Behaviour, IBeginDragHandler, IDragHand
         if (Content is null)
             return;
         // the wheel turned away from the player shows what lies above: the content moves down
-        Vector2 delta = eventData.ScrollDelta;
+        var delta = eventData.ScrollDelta;
         delta.Y = -delta.Y;
         if (Vertical && !Horizontal)
         {
@@ -126,7 +126,7 @@ public sealed partial class ScrollView : Behaviour, IBeginDragHandler, IDragHand
                 delta.X = delta.Y;
             delta.Y = 0f;
         }
-        Vector2 position = Content.AnchoredPosition + delta * ScrollSensitivity;
+        var position = Content.AnchoredPosition + delta * ScrollSensitivity;
         if (MovementType == MovementType.Clamped)
             position += CalculateOffset(position - Content.AnchoredPosition);
         SetContentPosition(position);
@@ -145,8 +145,8 @@ public sealed partial class ScrollView : Behaviour, IBeginDragHandler, IDragHand
         float deltaTime = Runtime.Time.UnscaledDeltaTime;
         if (deltaTime <= 0f)
             return;
-        Vector2 offset = CalculateOffset(Vector2.Zero);
-        Vector2 position = Content.AnchoredPosition;
+        var offset = CalculateOffset(Vector2.Zero);
+        var position = Content.AnchoredPosition;
         if (!_dragging && (offset != Vector2.Zero || _velocity != Vector2.Zero))
         {
             for (int axis = 0; axis < 2; axis++)
@@ -182,7 +182,7 @@ public sealed partial class ScrollView : Behaviour, IBeginDragHandler, IDragHand
         }
         if (_dragging && Inertia)
         {
-            Vector2 moved = (Content.AnchoredPosition - _previousPosition) / deltaTime;
+            var moved = (Content.AnchoredPosition - _previousPosition) / deltaTime;
             _velocity = Vector2.Lerp(_velocity, moved, MathF.Min(deltaTime * 10f, 1f));
         }
         _previousPosition = Content.AnchoredPosition;
@@ -195,7 +195,7 @@ public sealed partial class ScrollView : Behaviour, IBeginDragHandler, IDragHand
     {
         if (Content is null)
             return;
-        Vector2 current = Content.AnchoredPosition;
+        var current = Content.AnchoredPosition;
         if (!Horizontal)
             position.X = current.X;
         if (!Vertical)

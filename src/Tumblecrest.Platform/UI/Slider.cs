@@ -99,10 +99,10 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     // the track is the rectangle the handle (or the fill) moves in
     private void MoveTo(Vector2 screenPosition)
     {
-        RectTransform? track = HandleRect?.Parent as RectTransform ?? FillRect?.Parent as RectTransform ?? SceneObject.Transform as RectTransform;
+        var track = HandleRect?.Parent as RectTransform ?? FillRect?.Parent as RectTransform ?? SceneObject.Transform as RectTransform;
         if (track is null)
             return;
-        Vector2 local = track.InverseTransformPoint(screenPosition);
+        var local = track.InverseTransformPoint(screenPosition);
         var rect = track.Rect;
         bool horizontal = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
         float size = horizontal ? rect.Width : rect.Height;

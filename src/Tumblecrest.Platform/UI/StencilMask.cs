@@ -21,11 +21,11 @@ public sealed class StencilMask : Behaviour
     {
         for (int i = 0; i < Regions.Count; i++)
         {
-            RectF region = Regions[i];
+            var region = Regions[i];
             if (localPoint.X >= region.Left && localPoint.X <= region.Right && localPoint.Y >= region.Top && localPoint.Y <= region.Bottom)
                 return true;
         }
-        IReadOnlyList<Behaviour> components = SceneObject.Components;
+        var components = SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && graphic.HitTest(localPoint))

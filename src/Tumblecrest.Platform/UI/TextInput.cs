@@ -92,7 +92,7 @@ public sealed partial class TextInput : Selectable, IPointerClickHandler, IUpdat
     {
         if (!IsFocused || !IsInteractable())
             return;
-        ReadOnlySpan<char> typed = input.TypedText;
+        var typed = input.TypedText;
         for (int i = 0; i < typed.Length; i++)
             Append(typed[i]);
         if (input.WasKeyPressed(Key.Backspace) && !ReadOnly && _text.Length > 0)
@@ -157,12 +157,12 @@ public sealed partial class TextInput : Selectable, IPointerClickHandler, IUpdat
         if (Caret!.SceneObject.Transform is not RectTransform caret || TextComponent?.Layout is not { } layout)
             return;
         float x, top, height;
-        ReadOnlySpan<TextLine> lines = layout.Lines;
-        Span<TextCharacter> characters = layout.Characters;
+        var lines = layout.Lines;
+        var characters = layout.Characters;
         if (characters.Length > 0 && lines.Length > 0)
         {
-            ref TextCharacter last = ref characters[^1];
-            TextLine line = lines[Math.Min(last.Line, lines.Length - 1)];
+            ref var last = ref characters[^1];
+            var line = lines[Math.Min(last.Line, lines.Length - 1)];
             x = last.Origin.X + last.Advance;
             (top, height) = (line.Top, line.Height);
         }

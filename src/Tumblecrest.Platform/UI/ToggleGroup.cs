@@ -15,7 +15,7 @@ public sealed class ToggleGroup : Behaviour
     {
         get
         {
-            foreach (Toggle toggle in _toggles)
+            foreach (var toggle in _toggles)
             {
                 if (toggle.IsOn)
                     return toggle;
@@ -36,7 +36,7 @@ public sealed class ToggleGroup : Behaviour
 
     internal bool IsOnlyOneOn(Toggle toggle)
     {
-        foreach (Toggle other in _toggles)
+        foreach (var other in _toggles)
         {
             if (!ReferenceEquals(other, toggle) && other.IsOn)
                 return false;
@@ -50,7 +50,7 @@ public sealed class ToggleGroup : Behaviour
         AllowSwitchOff = true;
         try
         {
-            foreach (Toggle other in _toggles)
+            foreach (var other in _toggles)
             {
                 if (ReferenceEquals(other, keep) || !other.IsOn)
                     continue;

@@ -31,7 +31,7 @@ public sealed class UiEvent
             _snapshot = _listeners.ToArray();
             _changed = false;
         }
-        Action[] listeners = _snapshot;
+        var listeners = _snapshot;
         for (int i = 0; i < listeners.Length; i++)
             listeners[i]();
     }

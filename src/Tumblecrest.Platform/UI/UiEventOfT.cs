@@ -31,7 +31,7 @@ public sealed class UiEvent<T>
             _snapshot = _listeners.ToArray();
             _changed = false;
         }
-        Action<T>[] listeners = _snapshot;
+        var listeners = _snapshot;
         for (int i = 0; i < listeners.Length; i++)
             listeners[i](value);
     }

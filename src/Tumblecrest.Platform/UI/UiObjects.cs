@@ -12,10 +12,10 @@ public static class UiObjects
     /// <summary>A screen-space canvas with the portrait reference scaler and a raycaster, as a root of the scene.</summary>
     public static Canvas CreateCanvas(this Scene scene, string name, int sortingOrder = 0)
     {
-        SceneObject root = scene.CreateRectObject(name);
+        var root = scene.CreateRectObject(name);
         root.AddComponent<CanvasScaler>();
         root.AddComponent<GraphicRaycaster>();
-        Canvas canvas = root.AddComponent<Canvas>();
+        var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
         return canvas;
     }

@@ -77,11 +77,11 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
 
     void IFrameRenderer.Render(GameRuntime runtime)
     {
-        FrameTime time = runtime.Time;
+        var time = runtime.Time;
         World.Collect(runtime, SortingLayers, ScreenSize);
         Flattener.Build(runtime, DrawList, ScreenSize);
         World.Emit(DrawList);
-        IRenderBackend render = Backend.Render;
+        var render = Backend.Render;
         render.BeginFrame(ClearColor);
         _renderer.Render(DrawList, render);
         try
@@ -101,10 +101,10 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
     {
         RaycastResult best = default;
         Vector2 design = new(screenPosition.X, ScreenSize.Y - screenPosition.Y);
-        IReadOnlyList<DrawnGraphic> drawn = Flattener.Drawn;
+        var drawn = Flattener.Drawn;
         for (int i = 0; i < drawn.Count; i++)
         {
-            DrawnGraphic entry = drawn[i];
+            var entry = drawn[i];
             if (best.IsValid && Compare(entry.Order, entry.Sequence, best.Order, best.Sequence) < 0)
                 continue;
             if (Hits(in entry, design))
@@ -117,10 +117,10 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
     public void RaycastAll(Vector2 screenPosition, List<RaycastResult> results)
     {
         Vector2 design = new(screenPosition.X, ScreenSize.Y - screenPosition.Y);
-        IReadOnlyList<DrawnGraphic> drawn = Flattener.Drawn;
+        var drawn = Flattener.Drawn;
         for (int i = 0; i < drawn.Count; i++)
         {
-            DrawnGraphic entry = drawn[i];
+            var entry = drawn[i];
             if (Hits(in entry, design))
                 results.Add(new RaycastResult(entry.Graphic, entry.Order, entry.Sequence, screenPosition));
         }
@@ -143,14 +143,14 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
 
     private static bool Hits(in DrawnGraphic entry, Vector2 design)
     {
-        Graphic graphic = entry.Graphic;
+        var graphic = entry.Graphic;
         if (!graphic.RaycastTarget || !graphic.IsActiveAndEnabled)
             return false;
         if (entry.Clipped && !entry.Clip.Contains(design))
             return false;
-        if (entry.Mask is { } mask && (!Matrix3x2.Invert(entry.MaskToScreen, out Matrix3x2 toMask) || !mask.Contains(Vector2.Transform(design, toMask))))
+        if (entry.Mask is { } mask && (!Matrix3x2.Invert(entry.MaskToScreen, out var toMask) || !mask.Contains(Vector2.Transform(design, toMask))))
             return false;
-        if (!Matrix3x2.Invert(entry.LocalToScreen, out Matrix3x2 toLocal) || !graphic.HitTest(Vector2.Transform(design, toLocal)))
+        if (!Matrix3x2.Invert(entry.LocalToScreen, out var toLocal) || !graphic.HitTest(Vector2.Transform(design, toLocal)))
             return false;
         return CanvasGroup.AllowsRaycasts(graphic.SceneObject) && GraphicRaycaster.Allows(graphic.SceneObject);
     }

@@ -17,7 +17,7 @@ public abstract class VertexStreamModifier : Behaviour
 
     internal static bool AnyOn(SceneObject node)
     {
-        IReadOnlyList<Behaviour> components = node.Components;
+        var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is VertexStreamModifier { IsActiveAndEnabled: true })
@@ -28,11 +28,11 @@ public abstract class VertexStreamModifier : Behaviour
 
     internal static void Apply(Graphic graphic, Span<QuadVertex> vertices, in GraphicDrawContext context)
     {
-        if (vertices.IsEmpty || !Matrix3x2.Invert(context.LocalToScreen, out Matrix3x2 toLocal))
+        if (vertices.IsEmpty || !Matrix3x2.Invert(context.LocalToScreen, out var toLocal))
             return;
         for (int i = 0; i < vertices.Length; i++)
             vertices[i].Position = Vector2.Transform(vertices[i].Position, toLocal);
-        IReadOnlyList<Behaviour> components = graphic.SceneObject.Components;
+        var components = graphic.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not VertexStreamModifier { IsActiveAndEnabled: true } modifier)
@@ -46,7 +46,7 @@ public abstract class VertexStreamModifier : Behaviour
                 PlatformLog.Exception(exception, "[VertexStreamModifier] " + modifier.GetType().Name + " on " + graphic.SceneObject.Name + " failed");
             }
         }
-        Matrix3x2 toScreen = context.LocalToScreen;
+        var toScreen = context.LocalToScreen;
         for (int i = 0; i < vertices.Length; i++)
             vertices[i].Position = Vector2.Transform(vertices[i].Position, toScreen);
     }

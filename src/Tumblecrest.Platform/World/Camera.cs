@@ -54,7 +54,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            Vector2 centre = Transform.Position;
+            var centre = Transform.Position;
             float halfHeight = _orthographicSize, halfWidth = _orthographicSize * Aspect;
             return new RectF(centre.X - halfWidth, centre.Y - halfHeight, 2f * halfWidth, 2f * halfHeight);
         }
@@ -65,25 +65,25 @@ public sealed class Camera : Behaviour
 
     public Vector2 WorldToViewportPoint(Vector2 world)
     {
-        Vector2 centre = Transform.Position;
+        var centre = Transform.Position;
         return new Vector2((world.X - centre.X) / (2f * _orthographicSize * Aspect) + 0.5f, (world.Y - centre.Y) / (2f * _orthographicSize) + 0.5f);
     }
 
     public Vector2 ViewportToWorldPoint(Vector2 viewport)
     {
-        Vector2 centre = Transform.Position;
+        var centre = Transform.Position;
         return new Vector2(centre.X + (viewport.X - 0.5f) * 2f * _orthographicSize * Aspect, centre.Y + (viewport.Y - 0.5f) * 2f * _orthographicSize);
     }
 
     public Vector2 ViewportToScreenPoint(Vector2 viewport)
     {
-        RectF pixels = PixelRect;
+        var pixels = PixelRect;
         return new Vector2(pixels.X + viewport.X * pixels.Width, pixels.Y + viewport.Y * pixels.Height);
     }
 
     public Vector2 ScreenToViewportPoint(Vector2 screen)
     {
-        RectF pixels = PixelRect;
+        var pixels = PixelRect;
         return new Vector2((screen.X - pixels.X) / pixels.Width, (screen.Y - pixels.Y) / pixels.Height);
     }
 
@@ -101,21 +101,21 @@ public sealed class Camera : Behaviour
     /// <summary>A window pixel (from the top-left, as the window reports it) to the world, through the letterbox.</summary>
     public Vector2 WindowToWorldPoint(Vector2 window, in Letterbox letterbox)
     {
-        Vector2 design = letterbox.WindowToDesign(window);
+        var design = letterbox.WindowToDesign(window);
         return ScreenToWorldPoint(new Vector2(design.X, letterbox.DesignSize.Y - design.Y));
     }
 
     public Vector2 WorldToWindowPoint(Vector2 world, in Letterbox letterbox)
     {
-        Vector2 screen = WorldToScreenPoint(world);
+        var screen = WorldToScreenPoint(world);
         return letterbox.DesignToWindow(new Vector2(screen.X, letterbox.DesignSize.Y - screen.Y));
     }
 
     /// <summary>The matrix from world units to the design area as drawing sees it (from the top-left, Y down).</summary>
     public Matrix3x2 WorldToDesignMatrix()
     {
-        RectF pixels = PixelRect;
-        Vector2 centre = Transform.Position;
+        var pixels = PixelRect;
+        var centre = Transform.Position;
         float unit = pixels.Height / (2f * _orthographicSize);
         float screenX = pixels.X + pixels.Width * 0.5f;
         float screenY = ScreenSize.Y - (pixels.Y + pixels.Height * 0.5f);

@@ -16,7 +16,7 @@ public static class CanvasGeometry
     public static bool ScreenToLocalPoint(RectTransform rect, Vector2 screen, out Vector2 local)
     {
         local = default;
-        if (!TryToScreen(rect, out Matrix3x2 toScreen) || !Matrix3x2.Invert(toScreen, out Matrix3x2 fromScreen))
+        if (!TryToScreen(rect, out var toScreen) || !Matrix3x2.Invert(toScreen, out var fromScreen))
             return false;
         local = Vector2.Transform(screen, fromScreen);
         return true;
@@ -26,7 +26,7 @@ public static class CanvasGeometry
     public static bool LocalToScreenPoint(RectTransform rect, Vector2 local, out Vector2 screen)
     {
         screen = default;
-        if (!TryToScreen(rect, out Matrix3x2 toScreen))
+        if (!TryToScreen(rect, out var toScreen))
             return false;
         screen = Vector2.Transform(local, toScreen);
         return true;
@@ -40,7 +40,7 @@ public static class CanvasGeometry
     public static bool LocalToWorldPoint(Camera camera, RectTransform rect, Vector2 local, out Vector2 world)
     {
         world = default;
-        if (!LocalToScreenPoint(rect, local, out Vector2 screen))
+        if (!LocalToScreenPoint(rect, local, out var screen))
             return false;
         world = camera.ScreenToWorldPoint(screen);
         return true;
@@ -51,8 +51,8 @@ public static class CanvasGeometry
     {
         toScreen = Matrix3x2.Identity;
         Canvas? root = null;
-        Matrix3x2 chain = Matrix3x2.Identity;
-        for (SceneObject? node = rect.SceneObject; node is not null; node = node.Parent)
+        var chain = Matrix3x2.Identity;
+        for (var node = rect.SceneObject; node is not null; node = node.Parent)
         {
             chain *= SceneFlattener.LocalMatrixOf(node.Transform);
             if (node.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)

@@ -12,8 +12,8 @@ public static class ScreenGeometry
     public static RectF SafeArea(IWindow window)
     {
         ArgumentNullException.ThrowIfNull(window);
-        Letterbox letterbox = window.Letterbox;
-        RectF design = letterbox.WindowToDesign(window.SafeArea).Intersect(new RectF(0f, 0f, letterbox.DesignSize.X, letterbox.DesignSize.Y));
+        var letterbox = window.Letterbox;
+        var design = letterbox.WindowToDesign(window.SafeArea).Intersect(new RectF(0f, 0f, letterbox.DesignSize.X, letterbox.DesignSize.Y));
         return new RectF(design.X, letterbox.DesignSize.Y - design.Bottom, design.Width, design.Height);
     }
 }

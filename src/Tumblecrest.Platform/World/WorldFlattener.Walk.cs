@@ -9,7 +9,7 @@ public sealed partial class WorldFlattener
 {
     private void VisitScene(Scene scene)
     {
-        IReadOnlyList<SceneObject> roots = scene.RootObjects;
+        var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++)
             Visit(roots[i], Matrix3x2.Identity, -1);
     }
@@ -18,8 +18,8 @@ public sealed partial class WorldFlattener
     {
         if (!node.ActiveInHierarchy)
             return;
-        Matrix3x2 world = SceneFlattener.LocalMatrixOf(node.Transform) * parentWorld;
-        IReadOnlyList<Behaviour> components = node.Components;
+        var world = SceneFlattener.LocalMatrixOf(node.Transform) * parentWorld;
+        var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is SortingGroup { IsActiveAndEnabled: true } sortingGroup)
@@ -30,7 +30,7 @@ public sealed partial class WorldFlattener
         }
         for (int i = 0; i < components.Count; i++)
         {
-            Behaviour component = components[i];
+            var component = components[i];
             if (!component.IsActiveAndEnabled)
                 continue;
             switch (component)
@@ -46,7 +46,7 @@ public sealed partial class WorldFlattener
                     break;
             }
         }
-        IReadOnlyList<SceneObject> children = node.Children;
+        var children = node.Children;
         for (int i = 0; i < children.Count; i++)
             Visit(children[i], world, group);
     }
@@ -85,8 +85,8 @@ public sealed partial class WorldFlattener
             x = _nodes[x].Parent;
             y = _nodes[y].Parent;
         }
-        ref SortNode first = ref _nodes[x];
-        ref SortNode second = ref _nodes[y];
+        ref var first = ref _nodes[x];
+        ref var second = ref _nodes[y];
         int byLayer = first.Layer.CompareTo(second.Layer);
         if (byLayer != 0)
             return byLayer;

@@ -64,24 +64,24 @@ public sealed partial class WorldFlattener
         _layers = layers;
         _previousCameras.Clear();
         _previousCameras.AddRange(_cameras);
-        foreach (Camera camera in _previousCameras)
+        foreach (var camera in _previousCameras)
             camera.Pass = 0;
         _cameras.Clear();
         _masks.Clear();
-        foreach (Renderer renderer in _visibleRenderers)
+        foreach (var renderer in _visibleRenderers)
             renderer.IsVisible = false;
         _visibleRenderers.Clear();
         _nodeCount = 0;
         _itemCount = 0;
         _sequence = 0;
         VisitScene(runtime.Scenes.KeptScene);
-        IReadOnlyList<Scene> scenes = runtime.Scenes.LoadedScenes;
+        var scenes = runtime.Scenes.LoadedScenes;
         for (int i = 0; i < scenes.Count; i++)
             VisitScene(scenes[i]);
         // a stable sort: equal depths keep the walk's order
         for (int i = 1; i < _cameras.Count; i++)
         {
-            Camera camera = _cameras[i];
+            var camera = _cameras[i];
             int j = i - 1;
             while (j >= 0 && _byDepth(_cameras[j], camera) > 0)
             {
@@ -100,7 +100,7 @@ public sealed partial class WorldFlattener
     public void Emit(DrawList list)
     {
         int drawn = 0;
-        DrawOrder saved = list.Order;
+        var saved = list.Order;
         for (int c = 0; c < _cameras.Count; c++)
             drawn += EmitCamera(list, _cameras[c]);
         int culled = 0;
@@ -119,9 +119,9 @@ public sealed partial class WorldFlattener
     private int EmitCamera(DrawList list, Camera camera)
     {
         int pass = camera.Pass;
-        RectF view = camera.ViewRect;
-        Matrix3x2 worldToScreen = camera.WorldToDesignMatrix();
-        RectF pixels = camera.PixelRect;
+        var view = camera.ViewRect;
+        var worldToScreen = camera.WorldToDesignMatrix();
+        var pixels = camera.PixelRect;
         var designRect = new RectF(pixels.X, camera.ScreenSize.Y - pixels.Y - pixels.Height, pixels.Width, pixels.Height);
         bool partial = camera.Rect != new RectF(0f, 0f, 1f, 1f);
         list.SetOrder(pass, int.MinValue, int.MinValue, int.MinValue);
@@ -134,7 +134,7 @@ public sealed partial class WorldFlattener
         bool masked = false;
         for (int i = 0; i < _masks.Count; i++)
         {
-            (SpriteMask mask, Matrix3x2 world, int layer) = _masks[i];
+            (var mask, var world, int layer) = _masks[i];
             if (!camera.Sees(layer) || !Overlap(Renderer.Transformed(mask.LocalBounds, world), view))
                 continue;
             if (!masked)
@@ -148,10 +148,10 @@ public sealed partial class WorldFlattener
         int count = 0;
         for (int i = 0; i < _itemCount; i++)
         {
-            ref Item item = ref _items[i];
+            ref var item = ref _items[i];
             if (!camera.Sees(item.ObjectLayer))
                 continue;
-            RectF bounds = item.Renderer.LocalBounds;
+            var bounds = item.Renderer.LocalBounds;
             if (bounds.Width <= 0f && bounds.Height <= 0f)
                 continue;
             if (!item.Renderer.BoundsInWorldSpace)
@@ -165,11 +165,11 @@ public sealed partial class WorldFlattener
         _visible.AsSpan(0, count).Sort(_byDrawOrder);
         for (int k = 0; k < count; k++)
         {
-            ref Item item = ref _items[_visible[k]];
-            ref SortNode top = ref TopOf(item.Node);
+            ref var item = ref _items[_visible[k]];
+            ref var top = ref TopOf(item.Node);
             list.SetOrder(pass, top.Layer, top.Order, int.MinValue + 1 + k);
-            Renderer renderer = item.Renderer;
-            MaterialUniforms material = renderer.ResolveMaterial();
+            var renderer = item.Renderer;
+            var material = renderer.ResolveMaterial();
             list.Material = list.AddMaterial(in material);
             list.MaskInteraction = renderer.MaskInteraction;
             try

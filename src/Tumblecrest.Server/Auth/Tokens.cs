@@ -19,7 +19,7 @@ internal static class Tokens
             return null;
         }
 
-        var token = header[Scheme.Length..].Trim();
+        string token = header[Scheme.Length..].Trim();
         return token.Length == 0 ? null : token;
     }
 

@@ -54,7 +54,7 @@ public sealed class RequestLog
     /// <summary>"Bearer abc" becomes "Bearer ***": the scheme tells what was sent, the value stays secret.</summary>
     internal static string HideCredentials(string value)
     {
-        var blank = value.IndexOf(' ', StringComparison.Ordinal);
+        int blank = value.IndexOf(' ', StringComparison.Ordinal);
         return blank > 0 ? value[..blank] + " " + HiddenToken : HiddenToken;
     }
 }

@@ -4,7 +4,7 @@ namespace Tumblecrest.Server.Diagnostics;
 public sealed record RequestLogEntry(string Method, string Path, string Query, IReadOnlyDictionary<string, string> Headers, string Body)
 {
     /// <summary>The header's value, or none; names are matched in any case.</summary>
-    public string? Header(string name) => Headers.TryGetValue(name, out var value) ? value : null;
+    public string? Header(string name) => Headers.TryGetValue(name, out string? value) ? value : null;
 
     public override string ToString() => Method + " " + Path + Query;
 }

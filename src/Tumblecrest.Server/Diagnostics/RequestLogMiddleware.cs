@@ -21,11 +21,11 @@ internal sealed class RequestLogMiddleware
     {
         var request = context.Request;
         request.EnableBuffering();
-        var body = await ReadBodyAsync(request, context.RequestAborted).ConfigureAwait(false);
+        string body = await ReadBodyAsync(request, context.RequestAborted).ConfigureAwait(false);
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, values) in request.Headers)
         {
-            var value = values.ToString();
+            string value = values.ToString();
             headers[name] = string.Equals(name, HeaderNames.Authorization, StringComparison.OrdinalIgnoreCase) || string.Equals(name, HeaderNames.Cookie, StringComparison.OrdinalIgnoreCase)
                 ? RequestLog.HideCredentials(value)
                 : value;
@@ -43,8 +43,8 @@ internal sealed class RequestLogMiddleware
         }
 
         using var reader = new StreamReader(request.Body, Encoding.UTF8, detectEncodingFromByteOrderMarks: false, leaveOpen: true);
-        var buffer = new char[MaxLoggedBody];
-        var read = await reader.ReadBlockAsync(buffer, cancellation).ConfigureAwait(false);
+        char[] buffer = new char[MaxLoggedBody];
+        int read = await reader.ReadBlockAsync(buffer, cancellation).ConfigureAwait(false);
         request.Body.Position = 0;
         return new string(buffer, 0, read);
     }

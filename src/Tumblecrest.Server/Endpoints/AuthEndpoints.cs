@@ -43,7 +43,7 @@ internal static class AuthEndpoints
         }
 
         var players = context.RequestServices.GetRequiredService<PlayerService>();
-        var deviceToken = Tokens.FromHeader(context.Request.Headers.Authorization.ToString());
+        string? deviceToken = Tokens.FromHeader(context.Request.Headers.Authorization.ToString());
         var answer = await players.GuestLoginAsync(deviceToken, context.RequestAborted).ConfigureAwait(false);
         if (answer is null)
         {

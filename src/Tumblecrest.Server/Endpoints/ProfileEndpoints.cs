@@ -34,7 +34,7 @@ internal static partial class ProfileEndpoints
         }
 
         var folder = context.RequestServices.GetRequiredService<ProfileFolder>();
-        var file = Path.Combine(folder.Path, name + ".json");
+        string file = Path.Combine(folder.Path, name + ".json");
         if (folder.Path.Length == 0 || !File.Exists(file))
         {
             await ErrorResults.WriteAsync(context, StatusCodes.Status404NotFound, "no such profile: " + name).ConfigureAwait(false);

@@ -16,7 +16,7 @@ internal sealed record ProfileFolder(string Path)
 
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
-            var candidate = System.IO.Path.Combine(folder.FullName, ContentName, ProfileName);
+            string candidate = System.IO.Path.Combine(folder.FullName, ContentName, ProfileName);
             if (Directory.Exists(candidate))
             {
                 return new ProfileFolder(candidate);

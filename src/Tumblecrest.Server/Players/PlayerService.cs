@@ -24,10 +24,10 @@ internal sealed class PlayerService
     /// </summary>
     public Task<RegisterDeviceResponse> RegisterDeviceAsync(string? requestedId, CancellationToken cancellation)
     {
-        var deviceId = IsUsableId(requestedId) ? requestedId! : Guid.NewGuid().ToString("N");
+        string deviceId = IsUsableId(requestedId) ? requestedId! : Guid.NewGuid().ToString("N");
         return _locks.RunAsync("device:" + deviceId, () =>
         {
-            var token = Tokens.NewToken();
+            string token = Tokens.NewToken();
             _database.AddOrReplaceDevice(deviceId, Tokens.Hash(token), _clock.Now());
             return new RegisterDeviceResponse(token, deviceId);
         }, cancellation);
@@ -47,14 +47,14 @@ internal sealed class PlayerService
         return await _locks.RunAsync("device:" + deviceId, () =>
         {
             var player = _database.FindPlayerByDevice(deviceId);
-            var isNew = player is null;
+            bool isNew = player is null;
             if (player is null)
             {
                 player = new PlayerRecord { Id = Guid.NewGuid().ToString("N"), DeviceId = deviceId, FirstName = "Guest" };
                 _database.AddPlayer(player, _clock.Now());
             }
 
-            var webToken = Tokens.NewToken();
+            string webToken = Tokens.NewToken();
             _database.SetWebToken(player.Id, Tokens.Hash(webToken));
             var user = new LoginUser(player.Id, player.FirstName, player.LastName, player.Image, player.Country, player.IsFtueDone,
                 new LoginProfile("default", player.ProfileVersion));
@@ -74,7 +74,7 @@ internal sealed class PlayerService
     public StateWire StateOf(PlayerRecord player)
     {
         var c = player.Currencies;
-        var name = string.IsNullOrEmpty(player.LastName) ? player.FirstName : player.FirstName + " " + player.LastName;
+        string name = string.IsNullOrEmpty(player.LastName) ? player.FirstName : player.FirstName + " " + player.LastName;
         return new StateWire(
             _clock.Now(),
             player.ProfileVersion,

@@ -13,7 +13,7 @@ internal static class RequestKeys
     /// <summary>The key, or none when the request carries no stamp (it then cannot be told apart and runs as new).</summary>
     public static string? Of(HttpRequest request)
     {
-        var stamp = request.Headers[TimestampHeader].ToString();
+        string stamp = request.Headers[TimestampHeader].ToString();
         if (string.IsNullOrWhiteSpace(stamp) || stamp.Length > 64)
         {
             return null;

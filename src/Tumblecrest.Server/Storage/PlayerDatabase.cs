@@ -43,14 +43,14 @@ internal sealed class PlayerDatabase
     {
         using var connection = Open();
         Execute(connection, "PRAGMA journal_mode = WAL;");
-        var version = ReadVersion(connection);
+        int version = ReadVersion(connection);
         var scripts = SchemaMigrations.Scripts;
         if (version > scripts.Count)
         {
             throw new InvalidOperationException("[PlayerDatabase] " + Path + " has schema version " + version + ", newer than this server's " + scripts.Count);
         }
 
-        for (var next = version; next < Math.Min(targetVersion, scripts.Count); next++)
+        for (int next = version; next < Math.Min(targetVersion, scripts.Count); next++)
         {
             using var transaction = connection.BeginTransaction();
             Execute(connection, scripts[next], transaction);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Content;
+using Tumblecrest.Engine.Level;
 using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
 
@@ -29,9 +29,9 @@ public static class SimCommand
         try
         {
             options = PlayOptions.Parse(args, defaultTimingsPath);
-            TimingsData timings = ContentFiles.ReadTimings(options.TimingsPath);
-            LevelData level = ContentFiles.ReadLevel(options.LevelPath, new WarningWriter(errors));
-            IReadOnlyList<RunAction>? script = options.InputsPath == null ? null : ContentFiles.ReadInputs(options.InputsPath);
+            var timings = ContentFiles.ReadTimings(options.TimingsPath);
+            var level = ContentFiles.ReadLevel(options.LevelPath, new WarningWriter(errors));
+            var script = options.InputsPath == null ? null : ContentFiles.ReadInputs(options.InputsPath);
             string name = string.IsNullOrEmpty(level.LevelName) ? Path.GetFileNameWithoutExtension(options.LevelPath) : level.LevelName;
             request = new RunRequest(level, timings, name, script, options.MaxMoves ?? level.MovesLeft, ContentFiles.ReadBalanceForLevel(options.LevelPath));
         }
@@ -49,19 +49,19 @@ public static class SimCommand
         }
 
         long started = Stopwatch.GetTimestamp();
-        RunResult[] results = options.Runs == 1
+        var results = options.Runs == 1
             ? new[] { RunBatch.PlayOne(request, options.Seed) }
             : RunBatch.PlayMany(request, options.Seed, options.Runs);
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
 
-        foreach (RunResult result in results)
+        foreach (var result in results)
             output.WriteLine(RunResultJson.Line(result));
         if (options.Runs > 1)
             output.WriteLine(RunResultJson.Summary(results, wall));
 
         if (options.Check)
         {
-            List<int> differing = RunBatch.Check(results, request);
+            var differing = RunBatch.Check(results, request);
             if (differing.Count > 0)
             {
                 errors.WriteLine("error: the second play differs for seed(s) " + string.Join(", ", differing));
@@ -75,7 +75,7 @@ public static class SimCommand
     /// <summary>An engine that logged an error has not played the level as written, whatever the outcome says.</summary>
     public static int ExitCodeOf(IReadOnlyList<RunResult> results)
     {
-        foreach (RunResult result in results)
+        foreach (var result in results)
         {
             if (result.Outcome is RunOutcome.Stalled or RunOutcome.Error || result.EngineErrors.Count > 0)
                 return RunFailed;

@@ -66,7 +66,7 @@ public static class ContentFiles
 
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             using var reader = new StreamReader(stream);
-            var buffer = new char[(int)info.Length + 1];
+            char[] buffer = new char[(int)info.Length + 1];
             int read = reader.ReadBlock(buffer, 0, buffer.Length);
             if (read > info.Length)
                 throw Refusal(what, path, "it grew while it was read");

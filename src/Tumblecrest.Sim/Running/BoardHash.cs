@@ -21,7 +21,7 @@ public static class BoardHash
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Slot? slot = field[x, y];
+                var slot = field[x, y];
                 text.Append(x.ToString(CultureInfo.InvariantCulture)).Append(',').Append(y.ToString(CultureInfo.InvariantCulture));
                 if (slot == null)
                 {
@@ -31,7 +31,7 @@ public static class BoardHash
 
                 foreach (int layer in EngineSettings.LAYERS)
                 {
-                    Tile? tile = slot.GetTile(layer);
+                    var tile = slot.GetTile(layer);
                     if (tile == null)
                         continue;
                     text.Append(" [").Append(layer.ToString(CultureInfo.InvariantCulture)).Append(':')

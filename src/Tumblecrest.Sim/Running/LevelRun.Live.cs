@@ -30,7 +30,7 @@ public sealed partial class LevelRun
         {
             while (given.Count < inputs && choose(_controller) is { } action)
             {
-                RunAction stamped = action with { Step = _controller.FrameCount };
+                var stamped = action with { Step = _controller.FrameCount };
                 given.Add(stamped);
                 Give(stamped);
             }

@@ -139,7 +139,7 @@ public sealed partial class LevelRun
     {
         var random = new Random(_seed);
         var finder = new PotentialMoveFinder(false);
-        SwapSystem swaps = _controller.Systems.OfType<SwapSystem>().Single();
+        var swaps = _controller.Systems.OfType<SwapSystem>().Single();
         ulong noMoveSince = 0;
         bool lookingForMove = false;
         return Play(maxMoves, () =>
@@ -150,11 +150,11 @@ public sealed partial class LevelRun
                 return null;
             }
 
-            List<PotentialMove> moves = PlayableSwaps(finder, _controller.Field);
+            var moves = PlayableSwaps(finder, _controller.Field);
 
             // The finder's idea of a move is the engine's hint; whether a swipe is taken is the swap system's rule.
             moves.RemoveAll(move => !swaps.AcceptsSwipe(move.TileToMove!, move.ImpostorTile!.Position));
-            List<Tile> boosters = _controller.Field.AllTiles(IsTappableBooster);
+            var boosters = _controller.Field.AllTiles(IsTappableBooster);
             if (moves.Count + boosters.Count == 0)
             {
                 if (!lookingForMove)
@@ -172,7 +172,7 @@ public sealed partial class LevelRun
             int pick = random.Next(moves.Count + boosters.Count);
             if (pick < moves.Count)
             {
-                PotentialMove move = moves[pick];
+                var move = moves[pick];
                 Give(new RunAction(_controller.FrameCount, RunActionKind.Swipe, move.TileToMove!.Position, move.ImpostorTile!.Position, PowerupType.Undefined));
             }
             else
@@ -187,7 +187,7 @@ public sealed partial class LevelRun
     /// <summary>The swaps the board offers that match or combine: the finder's valid moves with both of their tiles.</summary>
     public static List<PotentialMove> PlayableSwaps(PotentialMoveFinder finder, Field field)
     {
-        List<PotentialMove> moves = finder.GetPotentialMoves(field);
+        var moves = finder.GetPotentialMoves(field);
         moves.RemoveAll(_unplayable);
         return moves;
     }
@@ -203,7 +203,7 @@ public sealed partial class LevelRun
             _controller.Start();
             while (true)
             {
-                RunResult? end = _endedAs == null ? CheckEnd(maxMoves) ?? input() : PlayPastEnd(input);
+                var end = _endedAs == null ? CheckEnd(maxMoves) ?? input() : PlayPastEnd(input);
                 if (end != null && !KeepsPlayingPast(end))
                     return end;
 
@@ -301,7 +301,7 @@ public sealed partial class LevelRun
         var active = new List<string>();
         if (outcome == RunOutcome.Stalled)
         {
-            foreach (ISystem system in _controller.Systems)
+            foreach (var system in _controller.Systems)
             {
                 if (system.IsActive)
                     active.Add(LevelSystems.NameOf(system));
@@ -312,8 +312,8 @@ public sealed partial class LevelRun
         }
 
         var goalsLeft = new List<GoalLeft>(_goals.Length);
-        Func<int, int>? amount = _controller.ClientCoreEvents.GoalEvents.GetCurrentGoalAmountForType;
-        foreach (GoalData goal in _goals)
+        var amount = _controller.ClientCoreEvents.GoalEvents.GetCurrentGoalAmountForType;
+        foreach (var goal in _goals)
             goalsLeft.Add(new GoalLeft(goal.Type, amount?.Invoke(goal.Type) ?? goal.Count));
 
         return new RunResult(

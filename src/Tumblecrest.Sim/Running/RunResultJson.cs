@@ -22,7 +22,7 @@ public static class RunResultJson
         line["moves_left"] = result.MovesLeft;
         line["steps"] = result.Steps;
         var goals = new JArray();
-        foreach (GoalLeft goal in result.GoalsLeft)
+        foreach (var goal in result.GoalsLeft)
             goals.Add(new JObject { ["type"] = goal.Type, ["count"] = goal.Count });
         line["goals_left"] = goals;
         line["board_hash"] = result.BoardHash;

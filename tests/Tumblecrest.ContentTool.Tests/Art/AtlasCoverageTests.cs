@@ -22,9 +22,9 @@ public sealed class AtlasCoverageTests : IDisposable
         _store = new AssetStore(new HeadlessBackend(), new SilentAudioBackend(), TestContent.Root, _errors.Add);
         foreach (string atlas in AtlasNames)
         {
-            Atlas? loaded = _store.Acquire<Atlas>($"{AtlasBuilder.Folder}/{atlas}.json");
+            var loaded = _store.Acquire<Atlas>($"{AtlasBuilder.Folder}/{atlas}.json");
             Assert.NotNull(loaded);
-            foreach ((string name, Sprite sprite) in loaded.Sprites)
+            foreach ((string name, var sprite) in loaded.Sprites)
                 Assert.True(_sprites.TryAdd(name, sprite), $"The sprite \"{name}\" is in two atlases.");
         }
     }
@@ -37,9 +37,9 @@ public sealed class AtlasCoverageTests : IDisposable
     [Fact]
     public void No_two_pictures_of_an_atlas_overlap()
     {
-        foreach (IGrouping<Texture, Sprite> atlas in _sprites.Values.GroupBy(s => s.Texture))
+        foreach (var atlas in _sprites.Values.GroupBy(s => s.Texture))
         {
-            List<RectF> rects = atlas.Select(s => s.Rect).Distinct().ToList();
+            var rects = atlas.Select(s => s.Rect).Distinct().ToList();
             for (int i = 0; i < rects.Count; i++)
             {
                 for (int j = i + 1; j < rects.Count; j++)
@@ -62,9 +62,9 @@ public sealed class AtlasCoverageTests : IDisposable
     [Fact]
     public void Every_tile_type_of_the_catalogue_and_every_goal_item_has_its_sprite_at_its_size()
     {
-        GameData catalogue = EngineSettings.Instance;
+        var catalogue = EngineSettings.Instance;
         var types = new SortedSet<int>(catalogue.Tiles.Keys);
-        foreach (Tile tile in catalogue.Tiles.Values)
+        foreach (var tile in catalogue.Tiles.Values)
         {
             if (tile.GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate) is { } goal)
                 types.Add(goal.GoalType);
@@ -76,7 +76,7 @@ public sealed class AtlasCoverageTests : IDisposable
         foreach (int type in types)
         {
             string name = TileType.GetTileName(type);
-            if (!_sprites.TryGetValue(name, out Sprite? sprite))
+            if (!_sprites.TryGetValue(name, out var sprite))
             {
                 missing.Add(name);
                 continue;
@@ -94,7 +94,7 @@ public sealed class AtlasCoverageTests : IDisposable
     public void Every_blocker_that_takes_several_hits_has_a_sprite_for_each_health_left()
     {
         var missing = new List<string>();
-        foreach (Tile tile in EngineSettings.Instance.Tiles.Values)
+        foreach (var tile in EngineSettings.Instance.Tiles.Values)
         {
             int max = tile.GetComponent<HealthComponent>(ComponentType.Health)?.MaxValue ?? 1;
             if (max < 2 || TileType.REGULAR_TILE_TYPES.Contains(tile.Type))
@@ -120,7 +120,7 @@ public sealed class AtlasCoverageTests : IDisposable
     {
         for (int mask = 0; mask < 16; mask++)
         {
-            Assert.True(_sprites.TryGetValue($"{set}_{mask}", out Sprite? piece), $"{set}_{mask} is missing");
+            Assert.True(_sprites.TryGetValue($"{set}_{mask}", out var piece), $"{set}_{mask} is missing");
             Assert.Equal(new RectF(piece.Rect.X, piece.Rect.Y, TileArt.Size, TileArt.Size), piece.Rect);
         }
     }

@@ -78,12 +78,12 @@ public sealed class SoundFileTests
     [Fact]
     public void The_sound_configuration_names_every_kind_once_with_its_file_and_group()
     {
-        JObject config = JObject.Parse(File.ReadAllText(Path.Combine(TestContent.Root, SoundBuilder.ConfigPath)));
+        var config = JObject.Parse(File.ReadAllText(Path.Combine(TestContent.Root, SoundBuilder.ConfigPath)));
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (JToken group in (JArray)config["Configs"]!)
+        foreach (var group in (JArray)config["Configs"]!)
         {
             string type = (string)group["ConfigType"]!;
-            foreach (JToken item in (JArray)group["Items"]!)
+            foreach (var item in (JArray)group["Items"]!)
             {
                 string kind = (string)item["kind"]!;
                 Assert.True(seen.Add(kind), $"{kind} is listed twice");
@@ -100,7 +100,7 @@ public sealed class SoundFileTests
     [InlineData(120.0, 0.05, WavWriter.AdpcmSamplesPerBlock * 3 + 17)]
     public void Adpcm_keeps_a_tone_close_to_its_source_whatever_its_length(double frequency, double level, int length)
     {
-        var source = new float[length];
+        float[] source = new float[length];
         for (int i = 0; i < length; i++)
             source[i] = (float)(level * Math.Sin(2 * Math.PI * frequency * i / Synth.SampleRate));
         short[] decoded = WavWriter.DecodeAdpcm(WavWriter.EncodeAdpcm(source, Synth.SampleRate));

@@ -9,9 +9,9 @@ public sealed class CommittedContentTests(BuiltContent built) : IClassFixture<Bu
     [Fact]
     public void Rebuilding_reproduces_every_committed_file_byte_for_byte_and_the_sheets_are_written_for_review()
     {
-        IReadOnlyList<GeneratedFile> files = built.Files;
+        var files = built.Files;
 
-        IReadOnlyList<string> differences = ContentComparison.Differences(TestContent.Root, files);
+        var differences = ContentComparison.Differences(TestContent.Root, files);
         Assert.True(differences.Count == 0,
             "Run `dotnet run --project tools/Tumblecrest.ContentTool -- build content` and commit the result:\n" + string.Join("\n", differences));
 
@@ -23,8 +23,8 @@ public sealed class CommittedContentTests(BuiltContent built) : IClassFixture<Bu
     [Fact]
     public void Two_builds_in_one_process_give_the_same_bytes()
     {
-        IReadOnlyList<GeneratedFile> first = ContentBuilder.BuildArt(TestContent.Root);
-        IReadOnlyList<GeneratedFile> second = ContentBuilder.BuildArt(TestContent.Root);
+        var first = ContentBuilder.BuildArt(TestContent.Root);
+        var second = ContentBuilder.BuildArt(TestContent.Root);
         Assert.Equal(first.Select(f => f.Path), second.Select(f => f.Path));
         for (int i = 0; i < first.Count; i++)
             Assert.True(first[i].Data.AsSpan().SequenceEqual(second[i].Data), $"{first[i].Path} came out differently the second time");
@@ -42,9 +42,9 @@ public sealed class CommittedContentTests(BuiltContent built) : IClassFixture<Bu
     {
         string licences = File.ReadAllText(Path.Combine(TestContent.Root, "LICENSES.md"));
         using var kit = new ArtKit(TestContent.Root);
-        foreach (AtlasPage page in ContentBuilder.Pages(kit))
+        foreach (var page in ContentBuilder.Pages(kit))
         {
-            foreach (SpriteArt sprite in page.Sprites)
+            foreach (var sprite in page.Sprites)
             {
                 using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(sprite.Width, sprite.Height));
                 sprite.Draw(surface.Canvas);

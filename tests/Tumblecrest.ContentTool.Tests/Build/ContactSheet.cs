@@ -12,18 +12,18 @@ internal static class ContactSheet
 
     public static string Write(string contentRoot, string atlasPath, string folder)
     {
-        JObject atlas = JObject.Parse(File.ReadAllText(Path.Combine(contentRoot, atlasPath)));
-        using SKBitmap texture = SKBitmap.Decode(Path.Combine(contentRoot, Path.GetDirectoryName(atlasPath)!, (string)atlas["texture"]!));
+        var atlas = JObject.Parse(File.ReadAllText(Path.Combine(contentRoot, atlasPath)));
+        using var texture = SKBitmap.Decode(Path.Combine(contentRoot, Path.GetDirectoryName(atlasPath)!, (string)atlas["texture"]!));
         var sprites = ((JArray)atlas["sprites"]!).Cast<JObject>().ToList();
         int columns = 10, rows = (sprites.Count + columns - 1) / columns;
         using var surface = SKSurface.Create(new SKImageInfo(columns * Cell, rows * (Cell + Label)));
-        SKCanvas canvas = surface.Canvas;
+        var canvas = surface.Canvas;
         Checker(canvas, columns * Cell, rows * (Cell + Label));
         using var font = new SKFont(SKTypeface.FromFile(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf")), 11);
         using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
         for (int i = 0; i < sprites.Count; i++)
         {
-            JObject s = sprites[i];
+            var s = sprites[i];
             var source = new SKRect((float)s["x"]!, (float)s["y"]!, (float)s["x"]! + (float)s["w"]!, (float)s["y"]! + (float)s["h"]!);
             float scale = Math.Min(1f, (Cell - 8) / Math.Max(source.Width, source.Height));
             float x = i % columns * Cell, y = i / columns * (Cell + Label);
@@ -52,9 +52,9 @@ internal static class ContactSheet
         ];
         using var kit = new ArtKit(contentRoot);
         var sprites = new Dictionary<string, SpriteArt>(StringComparer.Ordinal);
-        foreach (AtlasPage page in Tumblecrest.ContentTool.Build.ContentBuilder.Pages(kit))
+        foreach (var page in Tumblecrest.ContentTool.Build.ContentBuilder.Pages(kit))
         {
-            foreach (SpriteArt sprite in page.Sprites)
+            foreach (var sprite in page.Sprites)
             {
                 foreach (string name in sprite.Aliases.Prepend(sprite.Name))
                     sprites[name] = sprite;
@@ -63,7 +63,7 @@ internal static class ContactSheet
         const int size = TileArt.Size;
         int width = rows[0].Length, height = rows.Length;
         using var surface = SKSurface.Create(new SKImageInfo((width + 2) * size, (height + 2) * size));
-        SKCanvas canvas = surface.Canvas;
+        var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         bool Covered(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && rows[height - 1 - y][x] != ' ';
         for (int y = -1; y < height; y++)
@@ -110,21 +110,21 @@ internal static class ContactSheet
         string boardPath = WriteSampleBoard(contentRoot, folder);
         using var kit = new ArtKit(contentRoot);
         var sprites = new Dictionary<string, SpriteArt>(StringComparer.Ordinal);
-        foreach (AtlasPage page in Tumblecrest.ContentTool.Build.ContentBuilder.Pages(kit))
+        foreach (var page in Tumblecrest.ContentTool.Build.ContentBuilder.Pages(kit))
         {
-            foreach (SpriteArt sprite in page.Sprites)
+            foreach (var sprite in page.Sprites)
             {
                 foreach (string name in sprite.Aliases.Prepend(sprite.Name))
                     sprites[name] = sprite;
             }
         }
         using var surface = SKSurface.Create(new SKImageInfo(1080, 1920));
-        SKCanvas canvas = surface.Canvas;
-        using (SKImage backdrop = Render(sprites["backdrop_tile"]))
+        var canvas = surface.Canvas;
+        using (var backdrop = Render(sprites["backdrop_tile"]))
         using (var tiles = new SKPaint { Shader = backdrop.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat) })
             canvas.DrawRect(0, 0, 1080, 1920, tiles);
 
-        using (SKImage board = SKImage.FromEncodedData(boardPath))
+        using (var board = SKImage.FromEncodedData(boardPath))
             canvas.DrawImage(board, SKRect.Create(40, 400, 1000, 1000), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
         Nine(canvas, sprites["hud_top_panel"], SKRect.Create(0, 0, 1080, 330));
         using var font = new SKFont(kit.BoldFace, 44);
@@ -190,7 +190,7 @@ internal static class ContactSheet
         const int width = 500, height = 64, columns = 3;
         int rows = (kinds.Count + columns - 1) / columns;
         using var surface = SKSurface.Create(new SKImageInfo(columns * width, rows * height));
-        SKCanvas canvas = surface.Canvas;
+        var canvas = surface.Canvas;
         canvas.Clear(new SKColor(0x1A, 0x16, 0x30));
         using var font = new SKFont(SKTypeface.FromFile(Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf")), 11);
         using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
@@ -226,7 +226,7 @@ internal static class ContactSheet
 
     private static void Nine(SKCanvas canvas, SpriteArt sprite, SKRect target)
     {
-        using SKImage image = Render(sprite);
+        using var image = Render(sprite);
         int[] b = sprite.Border ?? [0, 0, 0, 0];
         float[] sx = [0, b[0], sprite.Width - b[2], sprite.Width], sy = [0, b[1], sprite.Height - b[3], sprite.Height];
         float[] tx = [target.Left, target.Left + b[0], target.Right - b[2], target.Right];

@@ -65,7 +65,7 @@ public class DlbControllerTests
         var calculator = new CapturingCalculator();
         var controller = new DlbController(_logger) { CalculationLogEnabled = true };
         controller.SetProbabilityCalculator(calculator);
-        DlbModel model = Model(true, 0);
+        var model = Model(true, 0);
         model.CapData.Min = 0.3f;
         model.CapData.Max = 0.2f;
         controller.SetDlbModel(model);
@@ -82,7 +82,7 @@ public class DlbControllerTests
                 "log: Cap max: 0.2 is less than normal color probability: 0.25",
             },
             _logger.Lines);
-        DlbProbabilityCalculationInput blue = calculator.Inputs[3];
+        var blue = calculator.Inputs[3];
         Assert.Equal((TileType.BLUE_BLOCK, 5, 12, 0.25f, 0.5f, 0.25m, 0.25m), (blue.TileType, blue.Column, blue.TotalRegularTilesCount, blue.ColorProbability, blue.FactorMultiplier, blue.CapMin, blue.CapMax));
         Assert.Equal(new[] { 0, 1, 2, 3 }, calculator.Inputs.Select(i => i.TileOfTypeCount));
     }
@@ -116,7 +116,7 @@ public class DlbControllerTests
             "dlb_activated=0 dlb_type= dlb_index=0 dlb_aps_th=0 dlb_aps_se=0 factor_size=0",
             Text(controller.GetAnalyticsParams()!));
 
-        DlbModel model = Model(true, 0);
+        var model = Model(true, 0);
         model.FactorMultiplier = -0.25f;
         model.MetaData.Type = "easy";
         model.MetaData.AttemptIndex = 4;
@@ -149,7 +149,7 @@ public class DlbControllerTests
     public void The_editor_double_plays_a_switched_off_mock_model_reports_no_analytics_and_logs_cap_corrections_as_errors()
     {
         var controller = new MockDlbController(_logger);
-        DlbModel model = controller.GetDlbModel()!;
+        var model = controller.GetDlbModel()!;
 
         Assert.Equal((0.5f, 0.1f, 0.45f, 3, false, "Mock", 1, 1), (model.FactorMultiplier, model.CapData.Min, model.CapData.Max, model.MovesWithDlb, model.MetaData.IsEnabled, model.MetaData.Type, model.MetaData.AttemptIndex, model.MetaData.AttemptThreshold));
         Assert.Empty(model.MetaData.Segments!);
@@ -179,7 +179,7 @@ public class DlbControllerTests
             new[] { DropRulesFixture.Rule(TileType.RED_BLOCK, 50f), DropRulesFixture.Rule(TileType.BLUE_BLOCK, 50f) },
             controller);
 
-        List<DropRuleResult>? results = fixture.Batch(0);
+        var results = fixture.Batch(0);
 
         Assert.Equal(expected, DropRulesFixture.Describe(results));
         Assert.Equal(1, results![0].DropRule.SpawnedCount);

@@ -26,7 +26,7 @@ public class DlbModelJsonTests
     [Fact]
     public void Every_key_is_read_and_written_back_as_it_came()
     {
-        DlbModel model = JsonConvert.DeserializeObject<DlbModel>(FullModel)!;
+        var model = JsonConvert.DeserializeObject<DlbModel>(FullModel)!;
 
         Assert.Equal(0.5f, model.FactorMultiplier);
         Assert.Equal(0.05f, model.FactorIncrease);
@@ -40,7 +40,7 @@ public class DlbModelJsonTests
         Assert.Equal(2, model.MetaData.AttemptThreshold);
         Assert.Equal(new Dictionary<string, string> { ["payer"] = "no", ["country"] = "de" }, model.MetaData.Segments);
 
-        JToken written = JToken.Parse(JsonConvert.SerializeObject(model));
+        var written = JToken.Parse(JsonConvert.SerializeObject(model));
         Assert.True(JToken.DeepEquals(JToken.Parse(FullModel), written), written.ToString());
     }
 
@@ -50,7 +50,7 @@ public class DlbModelJsonTests
     [InlineData("""{ "cap": {}, "meta": { "type": null, "isEnabled": null } }""")]
     public void Keys_left_out_or_null_keep_the_defaults(string json)
     {
-        DlbModel model = JsonConvert.DeserializeObject<DlbModel>(json)!;
+        var model = JsonConvert.DeserializeObject<DlbModel>(json)!;
 
         AssertDefault(model);
     }
@@ -70,7 +70,7 @@ public class DlbModelJsonTests
     [Fact]
     public void A_partial_model_keeps_the_defaults_of_the_keys_it_lacks()
     {
-        DlbModel model = JsonConvert.DeserializeObject<DlbModel>("""{ "cap": { "max": 0.4 }, "meta": { "isEnabled": true } }""")!;
+        var model = JsonConvert.DeserializeObject<DlbModel>("""{ "cap": { "max": 0.4 }, "meta": { "isEnabled": true } }""")!;
 
         Assert.Equal(0f, model.CapData.Min);
         Assert.Equal(0.4f, model.CapData.Max);
@@ -83,7 +83,7 @@ public class DlbModelJsonTests
     [Fact]
     public void Segments_sent_as_null_stay_none()
     {
-        DlbModel model = JsonConvert.DeserializeObject<DlbModel>("""{ "meta": { "segments": null } }""")!;
+        var model = JsonConvert.DeserializeObject<DlbModel>("""{ "meta": { "segments": null } }""")!;
 
         Assert.Null(model.MetaData.Segments);
     }
@@ -94,7 +94,7 @@ public class DlbModelJsonTests
     [InlineData("{}", false)]
     public void A_sync_response_carries_the_model_under_its_own_key(string json, bool hasModel)
     {
-        DlbSyncResponse response = JsonConvert.DeserializeObject<DlbSyncResponse>(json)!;
+        var response = JsonConvert.DeserializeObject<DlbSyncResponse>(json)!;
 
         Assert.Equal(hasModel, response.DlbModel != null);
         if (hasModel)
@@ -123,7 +123,7 @@ public class DlbModelJsonTests
                 DlbAnalyticsConstants.DlbActivated, DlbAnalyticsConstants.DlbType, DlbAnalyticsConstants.DlbIndex,
                 DlbAnalyticsConstants.DlbApsTh, DlbAnalyticsConstants.DlbApsSegment, DlbAnalyticsConstants.DlbFactorSize,
             ]);
-        Dictionary<string, string> first = DlbAnalyticsConstants.Default();
+        var first = DlbAnalyticsConstants.Default();
         Assert.Empty(first);
         Assert.NotSame(first, DlbAnalyticsConstants.Default());
     }

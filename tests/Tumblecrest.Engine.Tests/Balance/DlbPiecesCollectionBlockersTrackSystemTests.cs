@@ -25,7 +25,7 @@ public class DlbPiecesCollectionBlockersTrackSystemTests
     [Fact]
     public void Every_blocker_need_of_a_colour_holds_it_until_the_last_of_them_is_destroyed()
     {
-        EngineFixture fixture = EngineFixture.Of(Board(), "SNr", "CSG");
+        var fixture = EngineFixture.Of(Board(), "SNr", "CSG");
         var system = new DlbPiecesCollectionBlockersTrackSystem(_balance, fixture.Board.Context);
         fixture.Start(system);
 
@@ -49,10 +49,10 @@ public class DlbPiecesCollectionBlockersTrackSystemTests
     public void A_paint_tube_holds_its_colour_until_that_tube_is_emptied()
     {
         var board = new BoardBuilder().Define('T', TileType.PAINT_TUBES, 1, new PaintTubesComponent(new[] { 0, 0, 3 }, false), new PositionComponent());
-        EngineFixture fixture = EngineFixture.Of(board, "Tr");
+        var fixture = EngineFixture.Of(board, "Tr");
         var system = new DlbPiecesCollectionBlockersTrackSystem(_balance, fixture.Board.Context);
         fixture.Start(system);
-        PaintTubesComponent tubes = fixture.At(0, 0).GetComponent<PaintTubesComponent>(ComponentType.PaintTubes)!;
+        var tubes = fixture.At(0, 0).GetComponent<PaintTubesComponent>(ComponentType.PaintTubes)!;
 
         int[] needed = tubes.TubesData.Select(tube => tube.TileType).Distinct().ToArray();
         Assert.Equal(needed, system.NormalMinCapTypes.Keys);
@@ -72,7 +72,7 @@ public class DlbPiecesCollectionBlockersTrackSystemTests
     [Fact]
     public void Steps_without_destroy_requests_change_nothing()
     {
-        EngineFixture fixture = EngineFixture.Of(Board(), "SG");
+        var fixture = EngineFixture.Of(Board(), "SG");
         var system = new DlbPiecesCollectionBlockersTrackSystem(_balance, fixture.Board.Context);
         fixture.Start(system);
 
@@ -86,10 +86,10 @@ public class DlbPiecesCollectionBlockersTrackSystemTests
     [Fact]
     public void A_replaced_charge_blocker_hands_its_colour_over_to_the_new_one()
     {
-        EngineFixture fixture = EngineFixture.Of(Board(), "Sr");
+        var fixture = EngineFixture.Of(Board(), "Sr");
         var system = new DlbPiecesCollectionBlockersTrackSystem(_balance, fixture.Board.Context);
         fixture.Start(system);
-        Tile gloves = fixture.Board.TilesGenerator.GetTile(TileType.BOXING_GLOVES);
+        var gloves = fixture.Board.TilesGenerator.GetTile(TileType.BOXING_GLOVES);
 
         fixture.Events.SpawnEvents.FireTileReplacedEvent(fixture.At(0, 0), gloves);
 

@@ -35,12 +35,12 @@ public class DlbProbabilityCalculatorTests
         string expectedPercentages, string expectedSums, params int[] counts)
     {
         int total = counts.Sum();
-        DlbProbabilityCalculationInput[] inputs = counts
+        var inputs = counts
             .Select((count, colour) => new DlbProbabilityCalculationInput(
                 colour, 3, count, total, colorProbability, factor, Decimal(capMin), Decimal(capMax)))
             .ToArray();
 
-        IReadOnlyList<DlbProbabilityData> result = new DlbProbabilityCalculator(_logger).CalculateProbabilities(inputs);
+        var result = new DlbProbabilityCalculator(_logger).CalculateProbabilities(inputs);
 
         Assert.True(Decimals(expectedPercentages).SequenceEqual(result.Select(r => r.ResultProbability)), Describe(situation, result));
         Assert.True(Decimals(expectedSums).SequenceEqual(result.Select(r => r.SumProbability)), Describe(situation, result));
@@ -58,11 +58,11 @@ public class DlbProbabilityCalculatorTests
     public void Only_a_sum_outside_the_tolerance_is_normalised(
         string situation, string expectedPercentages, string expectedSums, params float[] shares)
     {
-        DlbProbabilityCalculationInput[] inputs = shares
+        var inputs = shares
             .Select((share, colour) => new DlbProbabilityCalculationInput(colour, 0, 1, shares.Length, share, 0f, 0m, 2m))
             .ToArray();
 
-        IReadOnlyList<DlbProbabilityData> result = new DlbProbabilityCalculator(_logger).CalculateProbabilities(inputs);
+        var result = new DlbProbabilityCalculator(_logger).CalculateProbabilities(inputs);
 
         Assert.True(Decimals(expectedPercentages).SequenceEqual(result.Select(r => r.ResultProbability)), Describe(situation, result));
         Assert.True(Decimals(expectedSums).SequenceEqual(result.Select(r => r.SumProbability)), Describe(situation, result));
@@ -93,7 +93,7 @@ public class DlbProbabilityCalculatorTests
             new(TileTypes.Green, 0, 1, 4, 0.5f, 1f, 0m, 1m),
         ];
 
-        IReadOnlyList<DlbProbabilityData> result = new DlbProbabilityCalculator(_logger).CalculateProbabilities(inputs);
+        var result = new DlbProbabilityCalculator(_logger).CalculateProbabilities(inputs);
 
         Assert.Equal([TileTypes.Red, TileTypes.Green], result.Select(r => r.TileType));
         Assert.Equal([75m, 25m], result.Select(r => r.ResultProbability));
@@ -117,9 +117,9 @@ public class DlbProbabilityCalculatorTests
             new(TileTypes.Green, 1, 3, 4, 0.5f, 1f, 0m, 1m),
         ];
 
-        IReadOnlyList<DlbProbabilityData> first = calculator.CalculateProbabilities(three);
-        IReadOnlyList<DlbProbabilityData> second = calculator.CalculateProbabilities(two);
-        IReadOnlyList<DlbProbabilityData> again = calculator.CalculateProbabilities(three);
+        var first = calculator.CalculateProbabilities(three);
+        var second = calculator.CalculateProbabilities(two);
+        var again = calculator.CalculateProbabilities(three);
 
         Assert.Same(first, second);
         Assert.Same(first, again);
@@ -156,7 +156,7 @@ public class DlbProbabilityCalculatorTests
     [Fact]
     public void The_log_shows_each_step_in_one_message_whatever_the_culture()
     {
-        CultureInfo culture = CultureInfo.CurrentCulture;
+        var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         try
         {
@@ -196,7 +196,7 @@ public class DlbProbabilityCalculatorTests
         var calculator = new DlbProbabilityCalculator(_logger);
 
         calculator.CalculateProbabilities([new(TileTypes.Red, 0, 1, 1, 1f, 0.5f, 0m, 1m)]);
-        IReadOnlyList<DlbProbabilityData> empty = calculator.CalculateProbabilities([]);
+        var empty = calculator.CalculateProbabilities([]);
 
         Assert.Empty(empty);
         Assert.Empty(_logger.Lines);

@@ -52,7 +52,7 @@ public sealed class BlockerFixture
     public BlockerFixture Start(params ISystem[] systems)
     {
         Systems = systems;
-        foreach (ISystem system in systems)
+        foreach (var system in systems)
             system.Init(Context);
         Board.Context.Finalise(true);
         return this;
@@ -60,7 +60,7 @@ public sealed class BlockerFixture
 
     public void Step()
     {
-        foreach (ISystem system in Systems)
+        foreach (var system in Systems)
             system.Update(EngineFixture.StepTime);
         Board.Context.Finalise(false);
     }

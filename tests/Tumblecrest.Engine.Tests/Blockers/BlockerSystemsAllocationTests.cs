@@ -21,7 +21,7 @@ public class BlockerSystemsAllocationTests
         var builder = new BoardBuilder()
             .Map('S', TileType.SAFE).Map('u', TileType.BUSH).Map('k', TileType.CUCKOOS_CLOCK).Map('d', TileType.DONUT)
             .Map('G', TileType.GIFT_BOX);
-        Field field = builder.Build("rgbkr", "gd.Gy", "rgbyr", "grgbg");
+        var field = builder.Build("rgbkr", "gd.Gy", "rgbyr", "grgbg");
         var board = new BlockerFixture(builder, field);
         board.PlaceBig('S', 0, 0);
         builder.Place(field[4, 3]!, 'u');

@@ -15,7 +15,7 @@ public sealed class JustSpawnedClearer : SystemBase
         if (!_justSpawned.HasEntities)
             return;
 
-        foreach (IEntity entity in _justSpawned.GetEntities())
+        foreach (var entity in _justSpawned.GetEntities())
             ((Entity)entity).DestroyComponentOfType(ComponentType.JustSpawned);
     }
 }

@@ -48,8 +48,8 @@ public class SampleLevelTests
     [MemberData(nameof(Blockers))]
     public void A_sample_level_passes_the_level_checks_and_starts_with_its_blockers(string name, int blocker, string expected)
     {
-        JObject root = JObject.Parse(File.ReadAllText(Path.Combine(Folder(), name + ".json")));
-        LevelData level = Read(root);
+        var root = JObject.Parse(File.ReadAllText(Path.Combine(Folder(), name + ".json")));
+        var level = Read(root);
 
         Assert.Null(level.ValidateForErrors());
         Assert.Equal(name, root.Value<string>("level_name"));
@@ -74,17 +74,17 @@ public class SampleLevelTests
         int[] colors = root["AvailableColors"]!.ToObject<int[]>()!;
 
         var cells = new SlotContainer?[width, StandardHeight];
-        foreach (JToken entry in (JArray)root["Field"]!)
+        foreach (var entry in (JArray)root["Field"]!)
         {
             int x = entry.Value<int>("X");
             int y = entry.Value<int>("Y") + offset;
-            SlotContainer cell = cells[x, y] ??= NewCell();
+            var cell = cells[x, y] ??= NewCell();
             cell.Layers[entry.Value<int>("Layer")] =
                 new LayerContainer(entry.Value<int>("TileId"), ComponentConfigurationFactory.ParseLevelData(entry["Config"]));
         }
 
-        GoalData[] goals = ((JArray)root["Goals"]!).Select(goal => new GoalData(goal.Value<int>("Type"), goal.Value<int>("Count"))).ToArray();
-        List<DropRuleData> dropRules = root["DropRules"] is JArray rules
+        var goals = ((JArray)root["Goals"]!).Select(goal => new GoalData(goal.Value<int>("Type"), goal.Value<int>("Count"))).ToArray();
+        var dropRules = root["DropRules"] is JArray rules
             ? rules.Select(rule => new DropRuleData(rule.Value<int>("Type"), rule["Columns"]!.ToObject<int[]>(), 0, -1, -1, 0, rule.Value<float>("Weight"), 0, false)).ToList()
             : colors.Select(color => new DropRuleData(color, Enumerable.Range(1, 9).ToArray(), 0, -1, -1, 0, 100f, 0, false)).ToList();
         return new LevelData(
@@ -104,7 +104,7 @@ public class SampleLevelTests
         var parts = new List<string>();
         if (tile.GetComponent<AreaComponent>(ComponentType.Area) is { Elements.Count: > 0 } area)
         {
-            FreeFormGeneratorComponent? outline = tile.GetComponent<FreeFormGeneratorComponent>(ComponentType.FreeFormGenerator);
+            var outline = tile.GetComponent<FreeFormGeneratorComponent>(ComponentType.FreeFormGenerator);
             parts.Add("area " + area.Elements.Count + (outline is { Elements.Count: > 0 } ? " + outline " + outline.Elements.Count : ""));
         }
 

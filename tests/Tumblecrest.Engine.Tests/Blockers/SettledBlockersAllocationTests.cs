@@ -31,7 +31,7 @@ public class SettledBlockersAllocationTests
         engine.Start(systems);
 
         // The first steps clear the spawn markers; the warm-up lets the runtime settle every method it calls.
-        foreach (Tile tile in engine.Field.AllTiles())
+        foreach (var tile in engine.Field.AllTiles())
             tile.DestroyComponentOfType(Foundation.Ecs.ComponentType.JustSpawned);
         for (int i = 0; i < 500; i++)
             engine.Step(systems);
@@ -39,7 +39,7 @@ public class SettledBlockersAllocationTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)
         {
-            foreach (ISystem system in systems)
+            foreach (var system in systems)
                 system.Update(EngineFixture.StepTime);
         }
 

@@ -35,7 +35,7 @@ public sealed class BoosterBoard
     private BoosterBoard(EngineFixture engine, bool hitPipeline, ISystem[] extraSystems)
     {
         Engine = engine;
-        ECSContext ecs = engine.Board.Context;
+        var ecs = engine.Board.Context;
         Boosters = new BoostersSystem(ecs);
         Rockets = new RocketsSystem(ecs);
         Bombs = new BombsSystem(null, ecs);
@@ -100,7 +100,7 @@ public sealed class BoosterBoard
 
     public static BoosterBoard WithHitPipeline(params string[] rows)
     {
-        BoardBuilder board = Builder();
+        var board = Builder();
         return new BoosterBoard(new EngineFixture(board, board.Build(rows), Timings()), true, Array.Empty<ISystem>());
     }
 
@@ -115,7 +115,7 @@ public sealed class BoosterBoard
     /// <summary>Sets the booster off the way a tap does, as if the destroy pipeline had asked in the previous step.</summary>
     public void Tap(int x, int y)
     {
-        Tile booster = At(x, y);
+        var booster = At(x, y);
         Note("tap " + Describe(booster));
         Engine.Events.FireActivateBoosterEvent(booster, null, null);
         Engine.EndStep();
@@ -131,9 +131,9 @@ public sealed class BoosterBoard
     /// <summary>Replaces what stands at (x, y) with a new tile of the type, watched by the recorder.</summary>
     public Tile Place(int x, int y, int type)
     {
-        Slot slot = Field[x, y]!;
+        var slot = Field[x, y]!;
         slot.ClearLayer(1);
-        Tile tile = Engine.Board.Place(slot, type);
+        var tile = Engine.Board.Place(slot, type);
         _watched.Add(tile);
         return tile;
     }
@@ -169,8 +169,8 @@ public sealed class BoosterBoard
     private void Spawn(Tile tile, Position position, float delay, bool updateGoals, bool usedGenericCombo, bool destroyInstantly, bool fromGenerator)
     {
         Note("spawn " + TileType.GetTileName(tile.Type) + "@" + position.X + "," + position.Y);
-        Slot slot = Field[position]!;
-        Tile? replaced = slot.GetTile(tile.Layer);
+        var slot = Field[position]!;
+        var replaced = slot.GetTile(tile.Layer);
         slot.ClearLayer(tile.Layer);
         replaced?.MarkForDestroy();
         tile.Position = position;
@@ -184,22 +184,22 @@ public sealed class BoosterBoard
     {
         _scratch.Clear();
         Field.AllTiles(_scratch);
-        foreach (Tile tile in _watched)
+        foreach (var tile in _watched)
         {
             if (!_scratch.Contains(tile))
                 _scratch.Add(tile);
         }
 
-        foreach (Tile tile in _scratch)
+        foreach (var tile in _scratch)
         {
             if (!_watched.Contains(tile))
                 _watched.Add(tile);
 
-            foreach (IComponent added in tile.ComponentsAdded)
+            foreach (var added in tile.ComponentsAdded)
             {
                 if (added is HitRequestComponent request)
                 {
-                    foreach (HitData hit in request.Hits)
+                    foreach (var hit in request.Hits)
                         Note("hit " + hit.HitPosition.X + "," + hit.HitPosition.Y + " " + TileType.GetTileName(tile.Type) + " by " + Describe(hit.Source) + " #" + hit.A2BData.Index + "/" + hit.A2BData.ItemsCount);
                 }
                 else if (added is DestroyRequestComponent)

@@ -46,7 +46,7 @@ public class BoosterComponentsTests
         Assert.False(copy.AtOnce);
 
         var engine = EngineFixture.Of(BoosterBoard.Builder(), "V");
-        Tile rocket = engine.At(0, 0);
+        var rocket = engine.At(0, 0);
         var first = new Tile(engine.Board.FieldObjIds, TileType.RED_BLOCK, null, 1);
         rocket.AddComponent(new ActivateBoosterRequestComponent(first, null));
         rocket.AddComponent(new ActivateBoosterRequestComponent(rocket, null));

@@ -35,7 +35,7 @@ public class BoosterHitLogTests
             ("bomb at a corner", 'B', 0, 0),
         })
         {
-            BoosterBoard board = BoosterBoard.Of(WithBooster(symbol, x, y));
+            var board = BoosterBoard.Of(WithBooster(symbol, x, y));
             board.Tap(x, y);
             board.RunUntilSettled();
             text.Append("== ").Append(name).Append('\n').Append(board.Log);
@@ -55,7 +55,7 @@ public class BoosterHitLogTests
             (TileType.BOMB, TileType.BOMB),
         })
         {
-            BoosterBoard board = BoosterBoard.Of(Board);
+            var board = BoosterBoard.Of(Board);
             int combination = GoOffAsCombination(board, 3, 2, first, second);
             board.RunUntilSettled();
             AppendCombination(text, first, second, combination).Append(board.Log);
@@ -86,7 +86,7 @@ public class BoosterHitLogTests
             (TileType.GRENADE, TileType.GRENADE, Board, 3, 2),
         })
         {
-            GrenadeBoard board = GrenadeBoard.Of(rows);
+            var board = GrenadeBoard.Of(rows);
             int combination = GoOffAsCombination(board.Board, x, y, first, second);
             board.Board.RunUntilSettled();
             AppendCombination(text, first, second, combination).Append(board.Log).Append(FlightsOf(board));
@@ -109,12 +109,12 @@ public class BoosterHitLogTests
     /// </summary>
     private static int GoOffAsCombination(BoosterBoard board, int x, int y, int first, int second)
     {
-        Tile a = board.Place(x, y, first);
-        Tile b = board.Place(x + 1, y, second);
+        var a = board.Place(x, y, first);
+        var b = board.Place(x + 1, y, second);
         int combination = new CombinationUtils(board.Engine.Board.GameData).FindBoosterMatchResultId(new[] { a, b })!.Value;
 
         board.Field[x + 1, y]!.ClearLayer(1);
-        Tile combo = board.Place(x, y, combination);
+        var combo = board.Place(x, y, combination);
         combo.AddComponent(new CompleteFormationComponent(new[] { a, b }));
         board.AutoActivate(combo, usedGenericCombo: true);
         board.Engine.EndStep();
@@ -140,7 +140,7 @@ public class BoosterHitLogTests
             ("grenade at an edge", 3, 4),
         })
         {
-            GrenadeBoard board = GrenadeBoard.Of(WithBooster('G', x, y));
+            var board = GrenadeBoard.Of(WithBooster('G', x, y));
             board.Board.Tap(x, y);
             board.Board.RunUntilSettled();
             text.Append("== ").Append(name).Append('\n').Append(board.Log).Append(FlightsOf(board));
@@ -161,8 +161,8 @@ public class BoosterHitLogTests
             ("colour blaster with bombs", 'F', -1),
         })
         {
-            BoosterBoard board = BoosterBoard.Of(SmallBoard(symbol));
-            Tile blaster = board.At(1, 1);
+            var board = BoosterBoard.Of(SmallBoard(symbol));
+            var blaster = board.At(1, 1);
             if (blaster.GetComponent<Tumblecrest.Engine.Components.BoosterComponent>(Foundation.Ecs.ComponentType.Booster)!.AutoActivated)
             {
                 board.AutoActivate(blaster);
@@ -170,7 +170,7 @@ public class BoosterHitLogTests
             }
             else
             {
-                Tile? swiped = swipedWith < 0 ? null : board.Place(0, 0, swipedWith);
+                var swiped = swipedWith < 0 ? null : board.Place(0, 0, swipedWith);
                 board.Engine.Events.FireActivateBoosterEvent(blaster, null, swiped);
                 board.Engine.EndStep();
             }
@@ -193,7 +193,7 @@ public class BoosterHitLogTests
     [Fact]
     public void Boosters_hit_by_a_booster_go_off_in_turn_through_the_hit_and_destroy_pipelines_as_approved()
     {
-        BoosterBoard board = BoosterBoard.WithHitPipeline(
+        var board = BoosterBoard.WithHitPipeline(
             "rHbyr",
             "gbrBg",
             "byrgb",
@@ -210,11 +210,11 @@ public class BoosterHitLogTests
     [Fact]
     public void Once_the_boosters_have_settled_their_systems_step_without_allocating()
     {
-        BoosterBoard board = BoosterBoard.Of(SmallBoard('F'));
+        var board = BoosterBoard.Of(SmallBoard('F'));
         board.AutoActivate(board.At(1, 1));
         board.Engine.EndStep();
         board.RunUntilSettled();
-        ISystem[] systems = board.Systems.Take(board.Systems.Length - 1).ToArray();
+        var systems = board.Systems.Take(board.Systems.Length - 1).ToArray();
         for (int i = 0; i < 20; i++)
             board.Engine.Step(systems);
 

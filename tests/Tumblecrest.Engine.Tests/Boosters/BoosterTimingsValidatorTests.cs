@@ -12,8 +12,8 @@ public class BoosterTimingsValidatorTests
     [Fact]
     public void Timings_missing_a_booster_kind_are_refused_with_every_missing_entry_named()
     {
-        GameData gameData = EngineSettings.CreateGameData(new FieldObjIds(), null);
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var gameData = EngineSettings.CreateGameData(new FieldObjIds(), null);
+        var timings = TimingsData.CreateTestTimingsData();
         Assert.Empty(BoosterTimingsValidator.FindMissing(gameData, timings));
 
         timings.BoosterTimingsData!.Remove(TileType.GRENADE);
@@ -31,10 +31,10 @@ public class BoosterTimingsValidatorTests
     [InlineData(TileType.COLOR_BLASTER_GRENADE, "colour blaster ray timings for ")]
     public void A_level_whose_timings_lack_a_booster_kind_is_refused_when_it_is_built_not_when_the_booster_goes_off(int kind, string named)
     {
-        TimingsData timings = LevelControllerTests.TimingsWithGravity();
+        var timings = LevelControllerTests.TimingsWithGravity();
         timings.BoosterTimingsData!.Remove(kind);
         timings.ReplaceTimingsData!.Remove(kind);
-        LevelData level = new LevelBuilder().Build("rgb", "gbr");
+        var level = new LevelBuilder().Build("rgb", "gbr");
 
         var error = Assert.Throws<InvalidOperationException>(() => LevelControllerTests.Create(level, timings: timings));
 

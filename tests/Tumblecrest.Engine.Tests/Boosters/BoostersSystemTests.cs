@@ -23,9 +23,9 @@ public class BoostersSystemTests
     [Fact]
     public void Boosters_queued_together_go_off_one_at_a_time_top_row_first_then_left_to_right()
     {
-        BoosterBoard board = BoosterBoard.Of(Board);
+        var board = BoosterBoard.Of(Board);
         var queued = new[] { board.Place(2, 5, TileType.BOMB), board.Place(4, 7, TileType.BOMB), board.Place(1, 7, TileType.BOMB) };
-        foreach (Tile bomb in queued)
+        foreach (var bomb in queued)
             board.AutoActivate(bomb);
         board.Engine.EndStep();
 
@@ -44,10 +44,10 @@ public class BoostersSystemTests
     [InlineData("a combination made of two boosters", 0f)]
     public void The_activation_delay_is_skipped_only_for_a_hit_by_another_booster_or_a_combination(string trigger, float expectedDelay)
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.BoosterTimingsData![TileType.BOMB].DelayBeforeActivation = 0.05f;
-        BoosterBoard board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "B.V");
-        Tile bomb = board.At(0, 0);
+        var board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "B.V");
+        var bomb = board.At(0, 0);
         IFieldObject? source = trigger switch
         {
             "another booster" => board.At(2, 0),
@@ -61,7 +61,7 @@ public class BoostersSystemTests
 
         board.Step();
 
-        ActiveBoosterData data = bomb.GetComponent<ActiveBoosterDataComponent>(ComponentType.ActivateBoosterData)!.Data;
+        var data = bomb.GetComponent<ActiveBoosterDataComponent>(ComponentType.ActivateBoosterData)!.Data;
         Assert.Equal(expectedDelay, data.ActivationTimeLeft);
         Assert.False(bomb.ContainsComponentOfType(ComponentType.UsedGenericComboTile));
     }
@@ -69,14 +69,14 @@ public class BoostersSystemTests
     [Fact]
     public void A_second_request_for_a_booster_waiting_out_its_delay_changes_nothing()
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.BoosterTimingsData![TileType.BOMB].DelayBeforeActivation = 0.05f;
-        BoosterBoard board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "B");
-        Tile bomb = board.At(0, 0);
+        var board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "B");
+        var bomb = board.At(0, 0);
         board.Tap(0, 0);
         board.Step();
         board.Step();
-        ActiveBoosterData data = bomb.GetComponent<ActiveBoosterDataComponent>(ComponentType.ActivateBoosterData)!.Data;
+        var data = bomb.GetComponent<ActiveBoosterDataComponent>(ComponentType.ActivateBoosterData)!.Data;
 
         board.Tap(0, 0);
         board.Step();
@@ -89,13 +89,13 @@ public class BoostersSystemTests
     [Fact]
     public void Colour_blasters_pick_the_swiped_colour_or_the_most_common_free_one_and_keep_their_colour_out_of_matches()
     {
-        BoosterBoard board = BoosterBoard.Of(
+        var board = BoosterBoard.Of(
             "bbbgC",
             "bbggC",
             "rrryC");
-        Tile swiped = board.At(4, 2);
-        Tile tapped = board.At(4, 1);
-        Tile second = board.At(4, 0);
+        var swiped = board.At(4, 2);
+        var tapped = board.At(4, 1);
+        var second = board.At(4, 0);
         board.Engine.Events.FireActivateBoosterEvent(swiped, null, board.At(0, 2));
         board.Engine.Events.FireActivateBoosterEvent(tapped, null, null);
         board.Engine.Events.FireActivateBoosterEvent(second, null, null);
@@ -114,8 +114,8 @@ public class BoostersSystemTests
     [Fact]
     public void A_queued_booster_that_is_not_marked_auto_activated_leaves_the_chain_instead_of_holding_the_move_open()
     {
-        BoosterBoard board = BoosterBoard.Of("rVg", "BgB");
-        Tile rocket = board.At(1, 1);
+        var board = BoosterBoard.Of("rVg", "BgB");
+        var rocket = board.At(1, 1);
         rocket.AddComponent(new AutoActivatedBoosterComponent());
         board.At(0, 0).AddComponent(new AutoActivatedBoosterComponent());
         board.At(0, 0).AddComponent(new Tumblecrest.Engine.Components.AutoActivatedBoosterAtOnceComponent());
@@ -132,19 +132,19 @@ public class BoostersSystemTests
     [Fact]
     public void The_first_booster_of_the_chain_counts_down_twice_a_step_and_hands_over_when_its_maximum_delay_is_over()
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
-        BoosterTimingsData bomb = timings.BoosterTimingsData![TileType.BOMB];
+        var timings = TimingsData.CreateTestTimingsData();
+        var bomb = timings.BoosterTimingsData![TileType.BOMB];
         bomb.SelfActivationDelay = 0.1f;
         bomb.MaxAutoActivationDelayBetweenElements = 0.04f;
         bomb.UseMaxAutoActivateDelayBetweenElements = true;
-        BoosterBoard board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "BgB");
+        var board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "BgB");
         board.AutoActivate(board.At(0, 0));
         board.AutoActivate(board.At(2, 0));
         board.Engine.EndStep();
 
         board.Step();
         board.Step();
-        ActiveBoosterData first = board.At(0, 0).GetComponent<AutoActivateBoosterDataComponent>(ComponentType.AutoActivateBoosterData)!.Data;
+        var first = board.At(0, 0).GetComponent<AutoActivateBoosterDataComponent>(ComponentType.AutoActivateBoosterData)!.Data;
         board.Step();
 
         Assert.Equal(0.08f, first.ActivationTimeLeft, 4);

@@ -16,7 +16,7 @@ public class ColorBlasterTests
     [InlineData(true, 125)]
     public void A_blaster_with_nothing_to_aim_at_still_casts_for_its_minimum_time(bool doubleBlasterActive, int castingSteps)
     {
-        BoosterBoard board = BoosterBoard.Of("XXX", "XCX", "XXX");
+        var board = BoosterBoard.Of("XXX", "XCX", "XXX");
         if (doubleBlasterActive)
             board.Place(0, 0, TileType.DOUBLE_COLOR_BLASTER).GetComponent<BoosterComponent>(ComponentType.Booster)!.Activate();
         board.Engine.EndStep();
@@ -38,11 +38,11 @@ public class ColorBlasterTests
     [Fact]
     public void Two_blasters_of_one_colour_never_aim_at_the_same_tile()
     {
-        BoosterBoard board = BoosterBoard.Of(
+        var board = BoosterBoard.Of(
             "bgbC",
             "gbgC",
             "bgbg");
-        Tile green = board.At(1, 2);
+        var green = board.At(1, 2);
         board.Engine.Events.FireActivateBoosterEvent(board.At(3, 2), null, green);
         board.Engine.EndStep();
         board.Step();
@@ -53,8 +53,8 @@ public class ColorBlasterTests
             board.Step();
 
         var hit = (TargetHitSystem)board.Systems[2];
-        List<Tile> first = hit.ActiveBoostersList[0].Targets;
-        List<Tile> second = hit.ActiveBoostersList[1].Targets;
+        var first = hit.ActiveBoostersList[0].Targets;
+        var second = hit.ActiveBoostersList[1].Targets;
         Assert.Equal(5, first.Count + second.Count);
         Assert.Empty(first.Intersect(second));
     }
@@ -62,16 +62,16 @@ public class ColorBlasterTests
     [Fact]
     public void A_target_destroyed_before_its_ray_arrives_is_cancelled_for_the_views_and_loses_its_ray()
     {
-        BoosterBoard board = BoosterBoard.Of("bgbC");
+        var board = BoosterBoard.Of("bgbC");
         board.Tap(3, 0);
         board.Step();
         board.Step();
         board.Step();
         var hit = (TargetHitSystem)board.Systems[2];
-        ActiveTargetBoosterData data = hit.ActiveBoostersList[0];
+        var data = hit.ActiveBoostersList[0];
         var cancelled = new List<uint>();
         data.TargetActionComponent.TargetCanceled += cancelled.Add;
-        Tile doomed = data.Targets[0];
+        var doomed = data.Targets[0];
 
         doomed.GetComponent<DestroyComponent>(ComponentType.Destroy)!.Destroy(new DestroyOptions());
 
@@ -84,7 +84,7 @@ public class ColorBlasterTests
     [Fact]
     public void A_rocket_blaster_turns_each_target_across_the_majority_of_its_earlier_rockets_in_line()
     {
-        BoosterBoard board = BoosterBoard.Of(
+        var board = BoosterBoard.Of(
             "bbbbb",
             "grgrE",
             "yryyg");
@@ -112,11 +112,11 @@ public class ColorBlasterTests
     public void A_blaster_whose_ray_timings_or_cell_are_missing_is_ended_with_an_error_instead_of_holding_the_move_open(
         bool timingsMissing, string named)
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         if (timingsMissing)
             timings.ReplaceTimingsData!.Remove(TileType.COLOR_BLASTER);
-        BoosterBoard board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "bgC#");
-        Tile blaster = board.At(2, 0);
+        var board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "bgC#");
+        var blaster = board.At(2, 0);
         if (!timingsMissing)
         {
             // Taken off the board while it was going off: nothing can ever give it a cell to work from.
@@ -144,8 +144,8 @@ public class ColorBlasterTests
     [InlineData(TileType.VERTICAL_ROCKET, "vertical_rocket")]
     public void A_rocket_blaster_made_with_a_rocket_puts_that_rocket_into_its_own_cell(int rocketType, string expected)
     {
-        BoosterBoard board = BoosterBoard.Of("bgE", "gbg");
-        Tile blaster = board.At(2, 1);
+        var board = BoosterBoard.Of("bgE", "gbg");
+        var blaster = board.At(2, 1);
         var rocket = new Tile(board.Engine.Board.FieldObjIds, rocketType, null, 1);
         var colour = new Tile(board.Engine.Board.FieldObjIds, TileType.COLOR_BLASTER, null, 1);
         blaster.AddComponent(new CompleteFormationComponent(new[] { colour, rocket }));

@@ -90,7 +90,7 @@ public class MovesToBoostersTests
             Enum.GetValues<PowerupType>().Select(type => PowerupTypeHelper.ToStringSingle(type) + "|" + PowerupTypeHelper.ToStringExt(type)));
 
         var timings = new PowerupTimingsData { ActionDelay = 1, DestroyDelay = 2, TargetHitDelay = 3, LockDelay = 4, FlyTimingsData = new FlyObjectTimingsData { StartDelay = 5, FlySpeed = 6 } };
-        PowerupTimingsData copy = timings.Clone();
+        var copy = timings.Clone();
         Assert.Equal((1f, 2f, 3f, 4f, 5f, 6f), (copy.ActionDelay, copy.DestroyDelay, copy.TargetHitDelay, copy.LockDelay, copy.FlyTimingsData!.StartDelay, copy.FlyTimingsData.FlySpeed));
         Assert.NotSame(timings.FlyTimingsData, copy.FlyTimingsData);
     }
@@ -106,9 +106,9 @@ public class MovesToBoostersTests
 
     private static (BoosterBoard Board, MovesToBoostersSystem Moves) Start(int movesLeft, string[] rows, bool isGmsActive)
     {
-        Support.BoardBuilder builder = BoosterBoard.Builder();
+        var builder = BoosterBoard.Builder();
         builder.LevelData.MovesLeft = movesLeft;
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.MovesToBoostersFlyDuration = 0.05f;
         timings.MovesToBoostersStartDelay = 0.02f;
         timings.MovesToBoostersDelayBeforeActivation = 0.03f;

@@ -28,7 +28,7 @@ public class RocketsAndBombsTests
     [Fact]
     public void A_rocket_bomb_sends_a_left_and_a_right_part_per_row_then_an_up_and_a_down_part_per_column()
     {
-        BoosterBoard board = BoosterBoard.Of(Nine);
+        var board = BoosterBoard.Of(Nine);
         board.Place(4, 5, TileType.ROCKET_BOMB);
         board.Tap(4, 5);
 
@@ -51,9 +51,9 @@ public class RocketsAndBombsTests
     [Fact]
     public void A_part_fast_enough_to_cross_two_slots_in_a_step_hits_both_nearer_first()
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.BoosterTimingsData![TileType.HORIZONTAL_ROCKET] = new GradualBoosterTimingsData(0f, 0f, 100f, 2f, 0.05f, 0.5f);
-        BoosterBoard board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "Hrgbyrg");
+        var board = BoosterBoard.Of(BoosterBoard.Builder(), timings, "Hrgbyrg");
         board.Tap(0, 0);
 
         board.RunUntilSettled();
@@ -67,13 +67,13 @@ public class RocketsAndBombsTests
     [InlineData(true, false)]
     public void A_new_tile_in_a_swept_slot_is_hit_again_unless_it_just_spawned(bool justSpawned, bool hitAgain)
     {
-        BoosterBoard board = BoosterBoard.Of("Hrgbyrg");
+        var board = BoosterBoard.Of("Hrgbyrg");
         board.Tap(0, 0);
         for (int i = 0; i < 3; i++)
             board.Step();
 
         // A new tile carries the just-spawned marker until the spawn system clears it.
-        Tile fresh = board.Place(1, 0, TileType.BLUE_BLOCK);
+        var fresh = board.Place(1, 0, TileType.BLUE_BLOCK);
         if (!justSpawned)
             fresh.DestroyComponentOfType(ComponentType.JustSpawned);
         board.Engine.EndStep();
@@ -85,7 +85,7 @@ public class RocketsAndBombsTests
     [Fact]
     public void A_tile_forming_a_booster_in_a_swept_slot_is_not_hit()
     {
-        BoosterBoard board = BoosterBoard.Of("Hrg");
+        var board = BoosterBoard.Of("Hrg");
         board.At(1, 0).GetComponent<FormationIconComponent>(ComponentType.Formation)!.IsFormationInProgress = true;
         board.Tap(0, 0);
 
@@ -105,7 +105,7 @@ public class RocketsAndBombsTests
     [InlineData(TileType.DOUBLE_COLOR_BLASTER)]
     public void Every_booster_releases_every_slot_it_held_once_it_is_done(int type)
     {
-        BoosterBoard board = BoosterBoard.Of(Nine);
+        var board = BoosterBoard.Of(Nine);
         board.Place(4, 4, type);
         board.Tap(4, 4);
 
@@ -118,7 +118,7 @@ public class RocketsAndBombsTests
     [Fact]
     public void An_auto_activated_vertical_rocket_ends_its_turn_once_per_part()
     {
-        BoosterBoard board = BoosterBoard.Of("r", "V", "g");
+        var board = BoosterBoard.Of("r", "V", "g");
         board.AutoActivate(board.At(0, 1));
         board.Engine.EndStep();
 
@@ -132,13 +132,13 @@ public class RocketsAndBombsTests
     [InlineData(true, "9: 8 | 10: 16")]
     public void A_layered_bomb_hits_its_inner_square_too_all_at_once_or_wave_by_wave(bool gradual, string hitsPerStep)
     {
-        BoardBuilder builder = BoosterBoard.Builder();
+        var builder = BoosterBoard.Builder();
         builder.GameData.Tiles[TileType.BOMB] = LayeredBombPrototype(builder);
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.BoosterTimingsData![TileType.BOMB] = gradual
             ? new GradualBoosterTimingsData(0.02f, 0.02f, 60f, 0f, 0.03f, 0f)
             : new BoosterTimingsData(0.02f, 0.02f, 0.03f, 0f, 0f, false);
-        BoosterBoard board = BoosterBoard.Of(builder, timings, Nine);
+        var board = BoosterBoard.Of(builder, timings, Nine);
         board.Place(4, 4, TileType.BOMB);
         board.Tap(4, 4);
 
@@ -154,8 +154,8 @@ public class RocketsAndBombsTests
     [Fact]
     public void A_grenade_bomb_explodes_where_the_grenade_landed_but_holds_the_square_around_its_own_cell()
     {
-        BoosterBoard board = BoosterBoard.Of(Nine);
-        Tile grenadeBomb = board.Place(1, 1, TileType.GRENADE_BOMB);
+        var board = BoosterBoard.Of(Nine);
+        var grenadeBomb = board.Place(1, 1, TileType.GRENADE_BOMB);
         board.Field[1, 1]!.ClearLayer(1);
         grenadeBomb.AddComponent(new DetonationComponent(new Position(6, 6)));
         board.Engine.EndStep();
@@ -177,8 +177,8 @@ public class RocketsAndBombsTests
     [InlineData(true, 0)]
     public void An_auto_activated_bomb_ends_its_turn_when_its_square_is_released_unless_its_tile_was_destroyed_meanwhile(bool destroyed, int finished)
     {
-        BoosterBoard board = BoosterBoard.Of("rgb", "yBr", "gby");
-        Tile bomb = board.At(1, 1);
+        var board = BoosterBoard.Of("rgb", "yBr", "gby");
+        var bomb = board.At(1, 1);
         board.AutoActivate(bomb);
         board.Engine.EndStep();
         while (board.Bombs.Bombs.Count == 0)
@@ -200,7 +200,7 @@ public class RocketsAndBombsTests
             [1] = new() { new(1, 1), new(1, 0), new(0, 1), new(0, 0) },
             [2] = new() { new(0, 2), new(1, 2), new(2, 1), new(2, 0), new(2, 2) },
         };
-        Tile bomb = builder.GameData.Tiles[TileType.BOMB];
+        var bomb = builder.GameData.Tiles[TileType.BOMB];
         var components = bomb.Components.Where(component => component != null && component.Type != ComponentType.RadiusHit).Select(component => (IComponent)component!.Clone()).ToList();
         components.Add(new RadiusHitComponent(2, steps, false));
         return new Tile(builder.FieldObjIds, TileType.BOMB, components.ToArray(), EngineSettings.DEFAULT_LAYER);

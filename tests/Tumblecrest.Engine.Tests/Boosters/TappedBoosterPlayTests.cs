@@ -23,12 +23,12 @@ public class TappedBoosterPlayTests
     [InlineData(TileType.GRENADE)]
     public void A_tapped_booster_goes_off_and_the_board_comes_to_rest(int boosterType)
     {
-        LevelData level = new LevelBuilder { DoNotShuffleFirstStep = true }
+        var level = new LevelBuilder { DoNotShuffleFirstStep = true }
             .Map('B', boosterType)
             .Build("rgbyp", "gbypr", "byBrg", "yprgb", "prgby");
-        LevelController controller = LevelControllerTests.Create(level);
+        var controller = LevelControllerTests.Create(level);
         var centre = new Position(2, 2);
-        Tile booster = controller.Field.GetTopTileOrNull(centre)!;
+        var booster = controller.Field.GetTopTileOrNull(centre)!;
         Assert.Equal(boosterType, booster.Type);
 
         controller.Update(Frame60);

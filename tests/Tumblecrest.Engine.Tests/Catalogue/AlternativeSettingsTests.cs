@@ -11,7 +11,7 @@ public class AlternativeSettingsTests
     [Fact]
     public void Without_settings_every_kind_is_standard()
     {
-        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
+        var catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
 
         Assert.Null(catalogue.AlternativeSettings);
         Assert.Equal(0, catalogue.GetTileVersion(TileType.BOMB));
@@ -30,7 +30,7 @@ public class AlternativeSettingsTests
         for (int i = 0; i < pairs.Length; i += 2)
             settings.TilesVersionList!.Add(new AlternativeSettings.Data(pairs[i], pairs[i + 1]));
 
-        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), settings);
+        var catalogue = EngineSettings.CreateGameData(new FieldObjIds(), settings);
 
         Assert.Equal(bombVersion, catalogue.GetTileVersion(TileType.BOMB));
         Assert.Equal(bombVersion, catalogue.Clone().GetTileVersion(TileType.BOMB));
@@ -39,9 +39,9 @@ public class AlternativeSettingsTests
     [Fact]
     public void A_level_variant_stays_with_its_catalogue_and_never_reaches_the_next_one()
     {
-        GameData replayed = EngineSettings.CreateGameData(new FieldObjIds(), Settings((7, 1)));
-        GameData shared = EngineSettings.Instance;
-        GameData nextLevel = EngineSettings.CreateGameData(new FieldObjIds(), new AlternativeSettings(null));
+        var replayed = EngineSettings.CreateGameData(new FieldObjIds(), Settings((7, 1)));
+        var shared = EngineSettings.Instance;
+        var nextLevel = EngineSettings.CreateGameData(new FieldObjIds(), new AlternativeSettings(null));
 
         Assert.Equal(1, replayed.GetTileVersion(TileType.BOMB));
         Assert.Equal(0, shared.GetTileVersion(TileType.BOMB));
@@ -64,7 +64,7 @@ public class AlternativeSettingsTests
     [Fact]
     public void Text_round_trips_for_non_negative_numbers()
     {
-        AlternativeSettings settings = Settings((7, 1), (5, 0), (205, 12));
+        var settings = Settings((7, 1), (5, 0), (205, 12));
 
         string text = AlternativeSettings.ConvertToString(settings);
 
@@ -82,8 +82,8 @@ public class AlternativeSettingsTests
     [InlineData("", "", true)]
     public void Settings_are_equal_entry_by_entry_in_order(string left, string right, bool equal)
     {
-        AlternativeSettings a = AlternativeSettings.ConvertFromString(left);
-        AlternativeSettings b = AlternativeSettings.ConvertFromString(right);
+        var a = AlternativeSettings.ConvertFromString(left);
+        var b = AlternativeSettings.ConvertFromString(right);
 
         Assert.Equal(equal, a.Equals(b));
         if (equal)

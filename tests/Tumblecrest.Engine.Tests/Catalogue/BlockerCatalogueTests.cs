@@ -20,11 +20,11 @@ public class BlockerCatalogueTests
     [Fact]
     public void Every_blocker_is_a_scored_body_and_only_sand_lies_below_and_stays_still()
     {
-        GameData catalogue = Catalogue();
+        var catalogue = Catalogue();
 
         foreach (int type in Blockers)
         {
-            Tile blocker = catalogue.Tiles[type];
+            var blocker = catalogue.Tiles[type];
             int expectedLayer = type switch
             {
                 TileType.SAND => EngineSettings.BELOW_DEFAULT_LAYER,
@@ -47,12 +47,12 @@ public class BlockerCatalogueTests
     [Fact]
     public void No_two_prototypes_share_a_component_or_a_points_calculator()
     {
-        GameData catalogue = Catalogue();
+        var catalogue = Catalogue();
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
 
-        foreach (Tile prototype in catalogue.Tiles.Values)
+        foreach (var prototype in catalogue.Tiles.Values)
         {
-            foreach (IComponent component in prototype.Components.OfType<IComponent>())
+            foreach (var component in prototype.Components.OfType<IComponent>())
             {
                 if (component is RegularComponent or FreeformComponent)
                     continue;
@@ -79,7 +79,7 @@ public class BlockerCatalogueTests
     [InlineData(TileType.BIG_DONUT, TileType.BIG_DONUT, true, null, null)]
     public void Blockers_count_for_their_goal(int type, int goal, bool waitsForFlight, int? collects, int? startCount)
     {
-        Tile blocker = Catalogue().Tiles[type];
+        var blocker = Catalogue().Tiles[type];
         var update = Get<GoalUpdateComponent>(blocker, ComponentType.GoalUpdate)!;
         var collection = Get<GoalCollectionComponent>(blocker, ComponentType.GoalCollection);
 
@@ -116,7 +116,7 @@ public class BlockerCatalogueTests
     [InlineData(TileType.CRATE, 4, false, false, false)]
     public void Some_blockers_outlive_zero_health(int type, int health, bool ignoreDestroy, bool cycles, bool immortal)
     {
-        Tile blocker = Catalogue().Tiles[type];
+        var blocker = Catalogue().Tiles[type];
         var healthComponent = Get<HealthComponent>(blocker, ComponentType.Health)!;
 
         Assert.Equal((health, health), (healthComponent.Value, healthComponent.MaxValue));
@@ -128,7 +128,7 @@ public class BlockerCatalogueTests
     [Fact]
     public void Sand_starts_below_its_maximum_and_both_spawners_lay_it_under_the_tiles()
     {
-        GameData catalogue = Catalogue();
+        var catalogue = Catalogue();
         var sandHealth = Get<HealthComponent>(catalogue.Tiles[TileType.SAND], ComponentType.Health)!;
         var castle = Get<RadiusSpawnComponent>(catalogue.Tiles[TileType.SAND_CASTLE], ComponentType.RadiusSpawn)!;
         var bucket = Get<RadiusSpawnComponent>(catalogue.Tiles[TileType.SAND_BUCKET], ComponentType.RadiusSpawn)!;
@@ -193,7 +193,7 @@ public class BlockerCatalogueTests
     [Fact]
     public void The_cauldron_fills_outward_in_rings_that_never_repeat_a_cell()
     {
-        Tile cauldron = Catalogue().Tiles[TileType.CAULDRON_BLOCKER];
+        var cauldron = Catalogue().Tiles[TileType.CAULDRON_BLOCKER];
         var hit = Get<RadiusHitComponent>(cauldron, ComponentType.RadiusHit)!;
         var tubes = Get<CauldronComponent>(cauldron, ComponentType.Cauldron)!;
 
@@ -203,7 +203,7 @@ public class BlockerCatalogueTests
         Assert.Equal(new[] { new Position(0, 3), new Position(1, 3), new Position(2, 2), new Position(3, 1), new Position(3, 0) }, hit.DestroySteps[2]);
         Assert.Equal(16, hit.DestroySteps[13].Count);
         Assert.Equal(new Position(14, 0), hit.DestroySteps[13][^1]);
-        List<Position> all = hit.DestroySteps.Values.SelectMany(offsets => offsets).ToList();
+        var all = hit.DestroySteps.Values.SelectMany(offsets => offsets).ToList();
         Assert.Equal(all.Count, all.Distinct().Count());
         Assert.All(all, offset => Assert.True(offset.X >= 0 && offset.Y >= 0));
 
@@ -214,10 +214,10 @@ public class BlockerCatalogueTests
     [Fact]
     public void Charge_blockers_start_with_the_default_charge_and_ignore_direct_hits_as_their_kind_requires()
     {
-        GameData catalogue = Catalogue();
-        Tile gloves = catalogue.Tiles[TileType.BOXING_GLOVES];
-        Tile safe = catalogue.Tiles[TileType.SAFE];
-        Tile clock = catalogue.Tiles[TileType.CUCKOOS_CLOCK];
+        var catalogue = Catalogue();
+        var gloves = catalogue.Tiles[TileType.BOXING_GLOVES];
+        var safe = catalogue.Tiles[TileType.SAFE];
+        var clock = catalogue.Tiles[TileType.CUCKOOS_CLOCK];
 
         Assert.All(new[] { gloves, safe }, blocker =>
         {

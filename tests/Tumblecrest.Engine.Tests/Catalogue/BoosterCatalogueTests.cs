@@ -19,11 +19,11 @@ public class BoosterCatalogueTests
     [Fact]
     public void Single_boosters_wait_to_be_played_fall_diagonally_swap_and_are_hinted()
     {
-        GameData catalogue = Catalogue();
+        var catalogue = Catalogue();
 
         foreach (int type in SingleBoosters)
         {
-            Tile booster = catalogue.Tiles[type];
+            var booster = catalogue.Tiles[type];
             var activation = Get<BoosterComponent>(booster, ComponentType.Booster)!;
 
             Assert.Equal(EngineSettings.DEFAULT_LAYER, booster.Layer);
@@ -43,11 +43,11 @@ public class BoosterCatalogueTests
     [Fact]
     public void Combination_tiles_go_off_by_themselves_and_only_the_double_grenade_falls()
     {
-        GameData catalogue = Catalogue();
+        var catalogue = Catalogue();
 
         foreach (int type in ComboTiles)
         {
-            Tile combo = catalogue.Tiles[type];
+            var combo = catalogue.Tiles[type];
             var activation = Get<BoosterComponent>(combo, ComponentType.Booster)!;
             bool colourReplace = type is 15 or 16 or 17;
 
@@ -72,7 +72,7 @@ public class BoosterCatalogueTests
     [InlineData(TileType.COLOR_BLASTER_GRENADE, true)]
     public void Grenade_combinations_with_other_boosters_score_nothing_of_their_own(int type, bool scored)
     {
-        Tile combo = Catalogue().Tiles[type];
+        var combo = Catalogue().Tiles[type];
 
         Assert.Equal(scored, combo.ContainsComponentOfType(ComponentType.Score));
         if (scored)
@@ -108,7 +108,7 @@ public class BoosterCatalogueTests
     public void The_bomb_variant_splits_the_same_square_into_waves_and_the_grenade_bomb_follows_it(
         AlternativeSettings? settings, int[] waves)
     {
-        GameData catalogue = Catalogue(settings);
+        var catalogue = Catalogue(settings);
         var bomb = Get<RadiusHitComponent>(catalogue.Tiles[TileType.BOMB], ComponentType.RadiusHit)!;
         var grenadeBomb = Get<RadiusHitComponent>(catalogue.Tiles[TileType.GRENADE_BOMB], ComponentType.RadiusHit)!;
 
@@ -127,8 +127,8 @@ public class BoosterCatalogueTests
     [Fact]
     public void Variants_read_back_from_the_replay_text_build_the_same_bomb()
     {
-        AlternativeSettings played = BombVersion(1);
-        AlternativeSettings replayed = AlternativeSettings.ConvertFromString(AlternativeSettings.ConvertToString(played));
+        var played = BombVersion(1);
+        var replayed = AlternativeSettings.ConvertFromString(AlternativeSettings.ConvertToString(played));
 
         var inPlay = Get<RadiusHitComponent>(Catalogue(played).Tiles[TileType.BOMB], ComponentType.RadiusHit)!;
         var inReplay = Get<RadiusHitComponent>(Catalogue(replayed).Tiles[TileType.BOMB], ComponentType.RadiusHit)!;
@@ -154,7 +154,7 @@ public class BoosterCatalogueTests
     [Fact]
     public void The_double_bomb_clears_a_nine_square_and_the_double_colour_blaster_reaches_a_whole_board_from_any_cell()
     {
-        GameData catalogue = Catalogue();
+        var catalogue = Catalogue();
         var doubleBomb = Get<RadiusHitComponent>(catalogue.Tiles[TileType.DOUBLE_BOMB], ComponentType.RadiusHit)!;
         var doubleBlaster = Get<RadiusHitComponent>(catalogue.Tiles[TileType.DOUBLE_COLOR_BLASTER], ComponentType.RadiusHit)!;
 
@@ -164,7 +164,7 @@ public class BoosterCatalogueTests
 
         Assert.Equal(13, doubleBlaster.Radius);
         Assert.Equal(Enumerable.Range(1, 13), doubleBlaster.DestroySteps.Keys);
-        HashSet<Position> reach = doubleBlaster.DestroySteps.Values.SelectMany(offsets => offsets).ToHashSet();
+        var reach = doubleBlaster.DestroySteps.Values.SelectMany(offsets => offsets).ToHashSet();
         for (int dx = 0; dx <= 8; dx++)
         {
             for (int dy = 0; dy <= 10; dy++)
@@ -177,7 +177,7 @@ public class BoosterCatalogueTests
     [Fact]
     public void Colour_blasters_target_the_shared_colour_list_and_their_combinations_replace_it_with_their_booster()
     {
-        GameData catalogue = Catalogue();
+        var catalogue = Catalogue();
         var blaster = Get<ColorBlasterComponent>(catalogue.Tiles[TileType.COLOR_BLASTER], ComponentType.TargetHit)!;
 
         Assert.Same(TileType.REGULAR_TILE_TYPES, blaster.TargetTypes);
@@ -200,7 +200,7 @@ public class BoosterCatalogueTests
         var tiles = new Dictionary<int, Tile>();
         EngineSettings.AddRocketTiles(tiles, ids);
         EngineSettings.AddTargetHitTiles(tiles, TileType.COLOR_BLASTER_TYPES, TileType.REGULAR_TILE_TYPES, ids);
-        Tile first = tiles[TileType.COLOR_BLASTER];
+        var first = tiles[TileType.COLOR_BLASTER];
 
         Assert.Throws<ArgumentException>(() => EngineSettings.AddRocketTiles(tiles, ids));
         EngineSettings.AddTargetHitTiles(tiles, TileType.COLOR_BLASTER_TYPES, new[] { TileType.RED_BLOCK }, ids);
@@ -226,7 +226,7 @@ public class BoosterCatalogueTests
     private static HashSet<Position> Mirrored(IDictionary<int, List<Position>> steps)
     {
         var cells = new HashSet<Position>();
-        foreach (Position offset in steps.Values.SelectMany(offsets => offsets))
+        foreach (var offset in steps.Values.SelectMany(offsets => offsets))
         {
             cells.Add(new Position(offset.X, offset.Y));
             cells.Add(new Position(-offset.X, offset.Y));

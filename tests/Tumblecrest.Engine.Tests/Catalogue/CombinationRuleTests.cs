@@ -106,8 +106,8 @@ public class CombinationRuleTests
     [Fact]
     public void The_catalogue_holds_sixteen_rules_and_a_rule_clone_owns_its_types()
     {
-        List<BoostersMatchRuleData> rules = _catalogue.BoostersMatchRulesList;
-        BoostersMatchRuleData clone = rules[0].Clone();
+        var rules = _catalogue.BoostersMatchRulesList;
+        var clone = rules[0].Clone();
 
         clone.FromBoosterTypes[0] = TileType.BOMB;
 
@@ -120,7 +120,7 @@ public class CombinationRuleTests
     public void The_formation_minimum_belongs_to_one_catalogue()
     {
         _catalogue.MatchRuleData.MinNrTilesForFormation = 4;
-        GameData clone = _catalogue.Clone();
+        var clone = _catalogue.Clone();
         clone.MatchRuleData.MinNrTilesForFormation = 6;
 
         Assert.Equal(4, _catalogue.MatchRuleData.MinNrTilesForFormation);

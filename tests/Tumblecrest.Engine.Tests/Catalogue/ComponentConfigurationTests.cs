@@ -49,7 +49,7 @@ public class ComponentConfigurationTests
     public void A_state_is_named_by_its_number_and_reaches_no_board_component()
     {
         var state = new StateConfiguration(12);
-        Tile ice = EngineSettings.CreateGameData(new FieldObjIds(), null).Tiles[TileType.ICE].CreateNewInstance();
+        var ice = EngineSettings.CreateGameData(new FieldObjIds(), null).Tiles[TileType.ICE].CreateNewInstance();
 
         ice.ApplyConfiguration(state);
         ice.ApplyConfiguration(new CompositeConfiguration(new List<IComponentConfiguration> { state }, "state"));
@@ -64,7 +64,7 @@ public class ComponentConfigurationTests
     public void A_composite_clone_copies_its_members_under_its_own_name()
     {
         var member = new HealthConfiguration(3, 3);
-        CompositeConfiguration composite = Composite(member);
+        var composite = Composite(member);
 
         var clone = (CompositeConfiguration)composite.Clone();
 
@@ -92,7 +92,7 @@ public class ComponentConfigurationTests
         var elements = new List<AreaComponent.ElementData> { new(new Position(0, 0), false, -1), new(new Position(0, 1), false, -1) };
         var area = new AreaConfiguration(AreaComponent.LineDirection.Horizontal, elements, "Two Vert");
 
-        AreaConfiguration clone = area.CloneExact();
+        var clone = area.CloneExact();
 
         Assert.Same(elements[1], clone.Elements[1]);
         Assert.NotSame(elements, clone.Elements);

@@ -29,7 +29,7 @@ public class EngineSettingsTests
     public void Prototypes_take_ids_in_registration_order()
     {
         var ids = new FieldObjIds();
-        GameData catalogue = EngineSettings.CreateGameData(ids, null);
+        var catalogue = EngineSettings.CreateGameData(ids, null);
 
         Assert.Equal(RegistrationOrder, catalogue.Tiles.Values.OrderBy(t => t.Id).Select(t => t.Type));
         Assert.Equal(RegistrationOrder.Select((_, i) => 1001u + (uint)i), catalogue.Tiles.Values.OrderBy(t => t.Id).Select(t => t.Id));
@@ -43,8 +43,8 @@ public class EngineSettingsTests
     [Fact]
     public void Every_read_of_the_instance_is_a_new_catalogue_with_its_own_ids()
     {
-        GameData first = EngineSettings.Instance;
-        GameData second = EngineSettings.Instance;
+        var first = EngineSettings.Instance;
+        var second = EngineSettings.Instance;
 
         Assert.NotSame(first, second);
         Assert.NotSame(first.Tiles[TileType.RED_BLOCK], second.Tiles[TileType.RED_BLOCK]);
@@ -55,9 +55,9 @@ public class EngineSettingsTests
     public void Level_tiles_continue_the_id_sequence_after_the_plain_blocker()
     {
         var ids = new FieldObjIds();
-        GameData catalogue = EngineSettings.CreateGameData(ids, null);
+        var catalogue = EngineSettings.CreateGameData(ids, null);
 
-        Tile tile = catalogue.Tiles[TileType.PURPLE_BLOCK].CreateNewInstance();
+        var tile = catalogue.Tiles[TileType.PURPLE_BLOCK].CreateNewInstance();
 
         Assert.Equal(catalogue.Tiles[TileType.BLOCKER].Id + 1, tile.Id);
     }
@@ -65,11 +65,11 @@ public class EngineSettingsTests
     [Fact]
     public void A_colour_prototype_carries_its_kind_in_component_order_and_its_own_goal()
     {
-        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
+        var catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
 
         foreach (int colour in TileType.REGULAR_TILE_TYPES)
         {
-            Tile prototype = catalogue.Tiles[colour];
+            var prototype = catalogue.Tiles[colour];
             Assert.Equal(EngineSettings.DEFAULT_LAYER, prototype.Layer);
             Assert.True(prototype.IsRegular);
             Assert.Equal(colour, prototype.GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate)!.GoalType);
@@ -92,7 +92,7 @@ public class EngineSettingsTests
     [InlineData(TileType.BLOCKER, new[] { ComponentType.Position, ComponentType.Shaking, ComponentType.JustSpawned })]
     public void The_background_and_plain_blockers_are_bodies_only(int tileType, ComponentType[] components)
     {
-        Tile prototype = EngineSettings.CreateGameData(new FieldObjIds(), null).Tiles[tileType];
+        var prototype = EngineSettings.CreateGameData(new FieldObjIds(), null).Tiles[tileType];
 
         Assert.Equal(components, prototype.Components.Where(c => c != null).Select(c => c!.Type));
         Assert.Equal(EngineSettings.DEFAULT_LAYER, prototype.Layer);
@@ -110,7 +110,7 @@ public class EngineSettingsTests
     [Fact]
     public void Size_questions_need_a_prototype_and_default_to_one_cell()
     {
-        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
+        var catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
         catalogue.Tiles[TileType.FRIDGE] = new Tile(new FieldObjIds(), TileType.FRIDGE, new IComponent[] { new SizeComponent(2, 3) }, 1);
 
         Assert.Equal((3, 2), (catalogue.GetTileWidth(TileType.FRIDGE), catalogue.GetTileHeight(TileType.FRIDGE)));
@@ -121,11 +121,11 @@ public class EngineSettingsTests
     [Fact]
     public void A_clone_has_its_own_tables_but_shares_the_prototypes()
     {
-        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
+        var catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
         catalogue.BoostersMatchRulesList.Insert(0, new BoostersMatchRuleData(new[] { 5, 6 }, 12));
-        CloneableList<IComponentConfiguration> presets = catalogue.ComponentConfigurations[TileType.CRATE];
+        var presets = catalogue.ComponentConfigurations[TileType.CRATE];
 
-        GameData clone = catalogue.Clone();
+        var clone = catalogue.Clone();
         clone.Tiles.Remove(TileType.BLOCKER);
 
         Assert.True(catalogue.Tiles.ContainsKey(TileType.BLOCKER));

@@ -55,19 +55,19 @@ public class PresetTests
     [Fact]
     public void Health_presets_never_exceed_their_kind_and_are_capped_by_it_when_applied()
     {
-        foreach ((int type, CloneableList<IComponentConfiguration> presets) in _catalogue.ComponentConfigurations)
+        foreach ((int type, var presets) in _catalogue.ComponentConfigurations)
         {
             var health = _catalogue.Tiles[type].GetComponent<HealthComponent>(ComponentType.Health);
-            foreach (HealthConfiguration preset in presets.OfType<HealthConfiguration>())
+            foreach (var preset in presets.OfType<HealthConfiguration>())
             {
                 Assert.Equal(health!.MaxValue, preset.MaxHealth);
-                Tile tile = NewTile(type);
+                var tile = NewTile(type);
                 tile.ApplyConfiguration(preset);
                 Assert.Equal(preset.Health, tile.GetComponent<HealthComponent>(ComponentType.Health)!.Value);
             }
         }
 
-        Tile crate = NewTile(TileType.CRATE);
+        var crate = NewTile(TileType.CRATE);
         crate.ApplyConfiguration(Preset(TileType.FRIDGE, 0));
         Assert.Equal(4, crate.GetComponent<HealthComponent>(ComponentType.Health)!.Value);
     }
@@ -78,7 +78,7 @@ public class PresetTests
         for (int position = 0; position < 24; position++)
         {
             var preset = (CompositeConfiguration)Preset(TileType.COLORED_CRATE, position);
-            Tile crate = NewTile(TileType.COLORED_CRATE);
+            var crate = NewTile(TileType.COLORED_CRATE);
 
             crate.ApplyConfiguration(preset);
 
@@ -98,7 +98,7 @@ public class PresetTests
     {
         var preset = (CompositeConfiguration)Preset(TileType.BOXING_GLOVES, position);
         var area = (AreaConfiguration)preset.Configurations[0];
-        Tile gloves = NewTile(TileType.BOXING_GLOVES);
+        var gloves = NewTile(TileType.BOXING_GLOVES);
         var charge = gloves.GetComponent<ChargeComponent>(ComponentType.Charge)!;
         var announced = new List<int>();
         charge.OnColorChange += announced.Add;
@@ -116,7 +116,7 @@ public class PresetTests
     [Fact]
     public void A_safe_preset_sizes_the_safe_and_sets_its_charge()
     {
-        Tile safe = NewTile(TileType.SAFE);
+        var safe = NewTile(TileType.SAFE);
 
         safe.ApplyConfiguration(Preset(TileType.SAFE, 2));
 
@@ -146,9 +146,9 @@ public class PresetTests
     [InlineData(10, new[] { 0, 0, 0, 1, 0, 2, -1, 1 })]
     public void An_ice_shape_gives_the_area_and_the_ice_outline_the_same_cells(int position, int[] cells)
     {
-        Position[] expected = Enumerable.Range(0, cells.Length / 2).Select(i => new Position(cells[2 * i], cells[(2 * i) + 1])).ToArray();
+        var expected = Enumerable.Range(0, cells.Length / 2).Select(i => new Position(cells[2 * i], cells[(2 * i) + 1])).ToArray();
         var preset = (CompositeConfiguration)Preset(TileType.ICE, position);
-        Tile ice = NewTile(TileType.ICE);
+        var ice = NewTile(TileType.ICE);
 
         ice.ApplyConfiguration(preset);
 
@@ -167,7 +167,7 @@ public class PresetTests
     [Fact]
     public void Presets_are_built_anew_for_every_catalogue_so_a_changed_preset_stays_in_its_own()
     {
-        GameData other = EngineSettings.CreateGameData(new FieldObjIds(), null);
+        var other = EngineSettings.CreateGameData(new FieldObjIds(), null);
         var tubes = (PaintTubesConfiguration)Preset(TileType.PAINT_TUBES, 0);
         tubes.SingleColor = true;
         NewTile(TileType.PAINT_TUBES).ApplyConfiguration(tubes);
@@ -195,7 +195,7 @@ public class PresetTests
     public void The_gift_box_preset_orders_its_groups_unlike_the_prototype()
     {
         var preset = (GiftBoxConfiguration)Preset(TileType.GIFT_BOX, 0);
-        Tile box = NewTile(TileType.GIFT_BOX);
+        var box = NewTile(TileType.GIFT_BOX);
 
         box.ApplyConfiguration(preset);
 
@@ -207,7 +207,7 @@ public class PresetTests
     [Fact]
     public void A_composite_inside_a_composite_changes_nothing()
     {
-        Tile crate = NewTile(TileType.CRATE);
+        var crate = NewTile(TileType.CRATE);
         var nested = new CompositeConfiguration(
             new List<IComponentConfiguration> { new CompositeConfiguration(new List<IComponentConfiguration> { new HealthConfiguration(1, 4) }, "inner") },
             "outer");

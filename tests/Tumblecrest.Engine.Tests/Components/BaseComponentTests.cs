@@ -79,7 +79,7 @@ public class BaseComponentTests
     [MemberData(nameof(Clones))]
     public void Stateless_markers_clone_to_a_shared_instance_and_the_rest_to_new_objects(IComponent component, bool shared)
     {
-        IComponent clone = component.Clone();
+        var clone = component.Clone();
 
         Assert.Equal(component.Type, clone.Type);
         Assert.Equal(component.GetType(), clone.GetType());

@@ -47,7 +47,7 @@ public class BlockerAndBoosterComponentTests
     public void A_disabled_grenade_leaves_the_gift_box_and_later_groups_move_down(GiftBoxComponent.GrenadeStatus status, int groupsLeft)
     {
         int[][] groups = { new[] { 5, 6 }, new[] { 71 }, new[] { 7 }, new[] { 8 } };
-        Dictionary<int, GiftProperties> weights = Weights(groups, 10, 20, 30, 40);
+        var weights = Weights(groups, 10, 20, 30, 40);
 
         var box = new GiftBoxComponent(groups, weights, status);
 
@@ -69,7 +69,7 @@ public class BlockerAndBoosterComponentTests
     public void Without_a_grenade_group_a_disabled_grenade_changes_nothing()
     {
         int[][] groups = { new[] { 5 }, new[] { 7 } };
-        Dictionary<int, GiftProperties> weights = Weights(groups);
+        var weights = Weights(groups);
 
         var box = new GiftBoxComponent(groups, weights, GiftBoxComponent.GrenadeStatus.Deactivated);
 
@@ -231,7 +231,9 @@ public class BlockerAndBoosterComponentTests
     {
         var booster = new BoosterComponent(autoActivated: false, useFastAutoActivate: true)
         {
-            AutoActivated = true, ActivatedBySwap = true, WasActivatedAfterGenericCombo = true,
+            AutoActivated = true,
+            ActivatedBySwap = true,
+            WasActivatedAfterGenericCombo = true,
         };
         booster.Activate();
         var cloneInPlay = (BoosterComponent)booster.Clone();

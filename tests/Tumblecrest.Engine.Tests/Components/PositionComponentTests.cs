@@ -31,8 +31,8 @@ public class PositionComponentTests
     public void A_tile_moved_in_three_steps_starts_once_moves_three_passes_and_stops_for_one()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("r");
-        Tile tile = field[0, 0]!.GetTopTile()!;
+        var field = board.Build("r");
+        var tile = field[0, 0]!.GetTopTile()!;
         var position = tile.GetComponent<PositionComponent>(ComponentType.Position)!;
         board.Context.Finalise(true);
         board.Context.Finalise(false);
@@ -55,7 +55,7 @@ public class PositionComponentTests
     public void Two_positions_queued_in_one_step_merge_in_order_and_announce_each()
     {
         var board = new BoardBuilder();
-        Tile tile = board.Build("g")[0, 0]!.GetTopTile()!;
+        var tile = board.Build("g")[0, 0]!.GetTopTile()!;
         var position = tile.GetComponent<PositionComponent>(ComponentType.Position)!;
         var announced = new List<WorldPosition>();
         position.PositionChanged += announced.Add;

@@ -19,7 +19,7 @@ public class LevelConverterTests
     {
         var log = new RecordingLogger();
 
-        LevelData level = new LevelConverter(log).JsonToLevelData(json)!;
+        var level = new LevelConverter(log).JsonToLevelData(json)!;
 
         Assert.Equal(expected, string.Join("|", log.Lines));
         Assert.Equal((9, 11, 2, 13), (level.Width, level.Height, level.HeightOffset, level.LevelFormat));
@@ -56,7 +56,7 @@ public class LevelConverterTests
             + " \"Field\": [{\"TileId\": 1, \"X\": 0, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 2, \"X\": 8, \"Y\": " + Id(height - 1) + ", \"Layer\": 1}],"
             + " \"PrependField\": [{\"TileId\": 3, \"X\": 4, \"Y\": 0, \"Layer\": 1}]}";
 
-        LevelData level = Read(json);
+        var level = Read(json);
 
         Assert.Equal((expectedHeight, expectedOffset), (level.Height, level.HeightOffset));
         Assert.Equal(1, level.FieldContainer![0, expectedOffset]!.Layers[EngineSettings.DEFAULT_LAYER]!.TileId);
@@ -82,7 +82,7 @@ public class LevelConverterTests
         if (colors != null)
             document["AvailableColors"] = JArray.Parse(colors);
 
-        LevelData level = Read(document.ToString());
+        var level = Read(document.ToString());
 
         Assert.Equal(expected, string.Join("|", level.DropRulesData!.Select(rule => string.Format(
             CultureInfo.InvariantCulture,
@@ -97,10 +97,10 @@ public class LevelConverterTests
     [InlineData(11, "{\"level_name\": \"eleven\"}", "eleven", "0:100")]
     public void Names_and_goals_read_the_older_keys_only_in_the_oldest_format(int format, string json, string name, string goals)
     {
-        JObject document = JObject.Parse(json);
+        var document = JObject.Parse(json);
         document["LevelFormat"] = format;
 
-        LevelData level = Read(document.ToString());
+        var level = Read(document.ToString());
 
         Assert.Equal(name, level.LevelName);
         Assert.Equal(goals, string.Join(",", level.Goals!.Select(goal => goal.Type + ":" + goal.Count)));
@@ -120,7 +120,7 @@ public class LevelConverterTests
             + " \"Layer2State\": [-1, -1, -1, -1, 1, -1],"
             + " \"Layer1Properties\": [null, null, null, {\"any\": 1}]}";
 
-        LevelData level = Read(json);
+        var level = Read(json);
 
         const int top = 10;
         const int bottom = 9;
@@ -159,7 +159,7 @@ public class LevelConverterTests
         string json = "{\"LevelFormat\": " + Id(format) + ", \"FieldHeight\": 11, \"Field\": [{\"TileId\": 53, \"X\": 0, \"Y\": 0, \"Layer\": 1, \"Config\": " + config + "}],"
             + " \"PrependField\": [{\"TileId\": 53, \"X\": 0, \"Y\": 0, \"Layer\": 1, \"Config\": " + config + "}]}";
 
-        LevelData level = Read(json);
+        var level = Read(json);
 
         var tubes = (PaintTubesConfiguration)level.FieldContainer![0, 0]!.Layers[EngineSettings.DEFAULT_LAYER]!.Config!;
         Assert.Equal(expected, "tubes " + string.Join(",", tubes.TubesColors) + " single " + tubes.SingleColor);
@@ -191,7 +191,7 @@ public class LevelConverterTests
         var log = new RecordingLogger();
         string json = "{\"LevelFormat\": 13, \"FieldHeight\": 11, \"Field\": [{\"TileId\": 107, \"X\": 0, \"Y\": 0, \"Layer\": 1, \"Config\": " + config + "}]}";
 
-        LevelData level = new LevelConverter(log).JsonToLevelData(json)!;
+        var level = new LevelConverter(log).JsonToLevelData(json)!;
 
         Assert.Equal(expected, level.FieldContainer![0, 0]!.Layers[EngineSettings.DEFAULT_LAYER]!.Config?.GetType().Name);
         Assert.Equal(warning, string.Join("|", log.Lines));
@@ -204,7 +204,7 @@ public class LevelConverterTests
             + "{\"TileId\": 200, \"X\": 0, \"Y\": 0, \"Layer\": 0}, {\"TileId\": 91, \"X\": 1, \"Y\": 0, \"Layer\": 0},"
             + " {\"TileId\": 3, \"X\": 1, \"Y\": 0, \"Layer\": 1}, {\"TileId\": 4, \"X\": 1, \"Y\": 0, \"Layer\": 1}]}";
 
-        LevelData level = Read(json);
+        var level = Read(json);
 
         Assert.Equal((200, TileType.EMPTY), (level.FieldContainer![0, 0]!.Layers[0]!.TileId, level.FieldContainer[0, 0]!.Layers[EngineSettings.DEFAULT_LAYER]!.TileId));
         Assert.Equal((91, 4), (level.FieldContainer[1, 0]!.Layers[0]!.TileId, level.FieldContainer[1, 0]!.Layers[EngineSettings.DEFAULT_LAYER]!.TileId));
@@ -263,7 +263,7 @@ public class LevelConverterTests
             Field = new[] { new SlotContainer9 { TileId = 1, X = 1, Y = 10, Layer = EngineSettings.DEFAULT_LAYER } },
         };
 
-        LevelData level = new LevelConverter(new RecordingLogger()).LevelContainerToLevelData(record)!;
+        var level = new LevelConverter(new RecordingLogger()).LevelContainerToLevelData(record)!;
 
         Assert.Equal((13, 2, 1), (level.LevelFormat, level.Width, level.FieldContainer![1, 10]!.Layers[EngineSettings.DEFAULT_LAYER]!.TileId));
     }
@@ -288,7 +288,7 @@ public class LevelConverterTests
 
     private static string Describe(SlotContainer cell, int layer)
     {
-        LayerContainer tile = cell.Layers[layer]!;
+        var tile = cell.Layers[layer]!;
         return tile.Config switch
         {
             null => Id(tile.TileId) + " none",

@@ -25,7 +25,7 @@ public class CloneTests
         var element = new AreaComponent.ElementData();
         int[] numbers = { 1, 2 };
 
-        Copyable copy = CloneUtil.Clone(copyable);
+        var copy = CloneUtil.Clone(copyable);
 
         Assert.NotSame(copyable, copy);
         Assert.Equal(3, copy.Value);
@@ -51,10 +51,10 @@ public class CloneTests
         var list = new CloneableList<Copyable> { first, new Copyable(2) };
         var dictionary = new Dictionary<int, Copyable> { [7] = first, [3] = new Copyable(9) };
 
-        CloneableList<Copyable> listCopy = list.Clone();
-        List<AreaComponent.ElementData> elements = new[] { element }.CloneToList();
-        Dictionary<int, Copyable> dictionaryCopy = dictionary.CloneDictionary();
-        Copyable[] arrayCopy = ArrayExtensions.Clone(new[] { first });
+        var listCopy = list.Clone();
+        var elements = new[] { element }.CloneToList();
+        var dictionaryCopy = dictionary.CloneDictionary();
+        var arrayCopy = ArrayExtensions.Clone(new[] { first });
 
         Assert.Equal(new[] { 1, 2 }, listCopy.Select(c => c.Value));
         Assert.NotSame(first, listCopy[0]);
@@ -71,7 +71,7 @@ public class CloneTests
         var inner = new CloneableList<Copyable> { new Copyable(4) };
         var outer = new CloneableList<CloneableList<Copyable>> { inner };
 
-        CloneableList<CloneableList<Copyable>> copy = outer.Clone();
+        var copy = outer.Clone();
 
         Assert.NotSame(inner, copy[0]);
         Assert.NotSame(inner[0], copy[0][0]);

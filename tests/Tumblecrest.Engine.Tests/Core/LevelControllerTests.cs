@@ -32,7 +32,7 @@ public class LevelControllerTests
     /// <summary>The test timings with the default gravity profile: with the all-zero one nothing ever falls.</summary>
     public static TimingsData TimingsWithGravity()
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.SetGravityConfig(GravityData.CreateMock());
         return timings;
     }
@@ -40,8 +40,8 @@ public class LevelControllerTests
     [Fact]
     public void Creation_logs_once_and_leaves_the_callers_level_untouched_by_play()
     {
-        LevelData level = new LevelBuilder().Build(Board);
-        LevelController controller = Create(level, _logger);
+        var level = new LevelBuilder().Build(Board);
+        var controller = Create(level, _logger);
 
         controller.AddMoves(5);
 
@@ -54,16 +54,16 @@ public class LevelControllerTests
     [Fact]
     public void The_same_level_seed_and_frames_give_the_same_game()
     {
-        LevelData level = new LevelBuilder().Build("????", "????", "????");
-        LevelController first = Create(level);
-        LevelController second = Create(level);
-        LevelController otherSeed = LevelController.CreateLevelController(
+        var level = new LevelBuilder().Build("????", "????", "????");
+        var first = Create(level);
+        var second = Create(level);
+        var otherSeed = LevelController.CreateLevelController(
             TimingsData.CreateTestTimingsData(), level, 8, null, null, new RecordingLogger(), null, null,
             new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, null, null, null, new ScoreHelper(), null);
         Assert.NotEqual(GeneratedBoard.Describe(first.Field), GeneratedBoard.Describe(otherSeed.Field));
 
-        Tile hitTile = first.Field[0, 0]!.GetTile(1)!;
-        foreach (LevelController controller in new[] { first, second })
+        var hitTile = first.Field[0, 0]!.GetTile(1)!;
+        foreach (var controller in new[] { first, second })
         {
             Hit(controller, 0, 0);
             for (int call = 0; call < 40; call++)
@@ -82,8 +82,8 @@ public class LevelControllerTests
         var stamps = new List<long>();
         for (int level = 0; level < 2; level++)
         {
-            LevelController controller = Create(new LevelBuilder().Build(Board));
-            Tile swiped = controller.Field[1, 1]!.GetTile(1)!;
+            var controller = Create(new LevelBuilder().Build(Board));
+            var swiped = controller.Field[1, 1]!.GetTile(1)!;
             controller.Swipe(new Position(1, 1), new Position(1, 0));
             for (int call = 0; call < 3 && !swiped.ContainsComponentOfType(ComponentType.UserInput); call++)
                 controller.Update(Frame60);
@@ -103,7 +103,7 @@ public class LevelControllerTests
     [InlineData(0.03f, 3, "3 3 3")]
     public void Frames_turn_into_whole_steps_and_carry_what_is_left_over(float frame, int calls, string stepsPerCall)
     {
-        LevelController controller = Create(new LevelBuilder().Build(Board));
+        var controller = Create(new LevelBuilder().Build(Board));
         var steps = new List<ulong>();
 
         for (int call = 0; call < calls; call++)
@@ -128,7 +128,7 @@ public class LevelControllerTests
     [InlineData(1f / 30f, 300, 1000)]
     public void Frames_run_the_steps_they_hold_at_any_rate(float frame, int calls, int steps)
     {
-        LevelController controller = Create(new LevelBuilder().Build(Board));
+        var controller = Create(new LevelBuilder().Build(Board));
 
         for (int call = 0; call < calls; call++)
             controller.Update(frame);
@@ -139,7 +139,7 @@ public class LevelControllerTests
     [Fact]
     public void A_long_frame_runs_all_its_steps_in_one_call_and_announces_each()
     {
-        LevelController controller = Create(new LevelBuilder().Build(Board));
+        var controller = Create(new LevelBuilder().Build(Board));
         int announced = 0;
         controller.ClientCoreEvents.StepUpdate += () => announced++;
 
@@ -152,7 +152,7 @@ public class LevelControllerTests
     [Fact]
     public void Idle_steps_allocate_nothing()
     {
-        LevelController controller = Create(new LevelBuilder().Build(Board), null, _panel);
+        var controller = Create(new LevelBuilder().Build(Board), null, _panel);
         Hit(controller, 3, 0);
         for (int call = 0; call < 60; call++)
             controller.Update(Frame60);
@@ -171,7 +171,7 @@ public class LevelControllerTests
     [InlineData(-1f)]
     public void A_frame_that_is_no_time_runs_nothing(float frame)
     {
-        LevelController controller = Create(new LevelBuilder().Build(Board));
+        var controller = Create(new LevelBuilder().Build(Board));
         controller.Update(frame);
         Assert.Equal(0ul, controller.FrameCount);
     }
@@ -185,7 +185,7 @@ public class LevelControllerTests
     [InlineData(0.01f, 10)]
     public void A_move_ends_on_the_timer_update_that_runs_it_out_after_the_board_went_idle(float frame, int stepsAfterIdle)
     {
-        LevelController controller = Create(new LevelBuilder().Build(Board), _logger, _panel);
+        var controller = Create(new LevelBuilder().Build(Board), _logger, _panel);
         var idleAt = new List<ulong>();
         var heard = new List<string>();
         bool wasActive = false;
@@ -217,9 +217,9 @@ public class LevelControllerTests
     [InlineData(3, true, "won")]
     public void The_end_of_a_move_wins_the_level_or_reports_no_moves_left(int moves, bool goalsMet, string outcome)
     {
-        LevelData level = new LevelBuilder().Build(Board);
+        var level = new LevelBuilder().Build(Board);
         level.MovesLeft = moves;
-        LevelController controller = Create(level);
+        var controller = Create(level);
         var heard = new List<string>();
         controller.ClientCoreEvents.AllGoalsAchievedEvent += () => heard.Add("won");
         controller.ClientCoreEvents.OutOfMovesEvent += () => heard.Add("out of moves");
@@ -235,7 +235,7 @@ public class LevelControllerTests
     [Fact]
     public void After_the_level_is_won_a_further_end_of_move_only_reports_that_the_systems_are_done()
     {
-        LevelController controller = Create(new LevelBuilder().Build(Board));
+        var controller = Create(new LevelBuilder().Build(Board));
         OwnLevel(controller).AllGoalsAlreadyAchieved = true;
         Hit(controller, 3, 0);
         controller.Update(0.5f);
@@ -255,10 +255,10 @@ public class LevelControllerTests
     [Fact]
     public void Goals_met_while_a_system_never_settles_end_the_level_after_fifteen_seconds_with_an_error_line()
     {
-        LevelController controller = Create(new LevelBuilder().Build(Board), _logger);
-        var won = 0;
+        var controller = Create(new LevelBuilder().Build(Board), _logger);
+        int won = 0;
         controller.ClientCoreEvents.AllGoalsAchievedEvent += () => won++;
-        Tile blocker = controller.Field[3, 0]!.GetTile(1)!;
+        var blocker = controller.Field[3, 0]!.GetTile(1)!;
         blocker.AddComponent(new NeverSettling());
         OwnLevel(controller).AllGoalsAlreadyAchieved = true;
 
@@ -280,7 +280,7 @@ public class LevelControllerTests
     [Fact]
     public void Input_is_taken_only_on_a_slot_while_neither_the_client_nor_the_board_holds_it_but_power_ups_only_heed_the_board()
     {
-        LevelController controller = Create(new LevelBuilder().Build("r#g"), null, null, _inputBlocker);
+        var controller = Create(new LevelBuilder().Build("r#g"), null, null, _inputBlocker);
         var heard = new List<string>();
         controller.ClientCoreEvents.PositionTouched += p => heard.Add("touch " + p);
         controller.ClientCoreEvents.PositionClick += p => heard.Add("tap " + p);
@@ -303,9 +303,9 @@ public class LevelControllerTests
     [Fact]
     public void A_swipe_asks_the_swiped_cells_top_tile_to_swap_and_is_dropped_off_the_board_on_an_empty_cell_or_while_input_is_held()
     {
-        LevelController controller = Create(new LevelBuilder { DoNotShuffleFirstStep = true }.Build("rg.#"), null, null, _inputBlocker);
-        Tile red = controller.Field[0, 0]!.GetTile(1)!;
-        Tile green = controller.Field[1, 0]!.GetTile(1)!;
+        var controller = Create(new LevelBuilder { DoNotShuffleFirstStep = true }.Build("rg.#"), null, null, _inputBlocker);
+        var red = controller.Field[0, 0]!.GetTile(1)!;
+        var green = controller.Field[1, 0]!.GetTile(1)!;
 
         controller.Swipe(new Position(2, 0), new Position(1, 0));
         controller.Swipe(new Position(3, 0), new Position(2, 0));
@@ -323,9 +323,9 @@ public class LevelControllerTests
     [Fact]
     public void Moves_change_loudly_when_spent_silently_when_added_and_not_at_all_below_zero()
     {
-        LevelData level = new LevelBuilder().Build(Board);
+        var level = new LevelBuilder().Build(Board);
         level.MovesLeft = 1;
-        LevelController controller = Create(level);
+        var controller = Create(level);
         var heard = new List<string>();
         controller.ClientCoreEvents.MovesChangeEvent += (moves, silent) => heard.Add($"{moves}{(silent ? " silent" : string.Empty)}");
         controller.ClientCoreEvents.MoveStateChangedEvent += ongoing => heard.Add("ongoing:" + ongoing);
@@ -345,7 +345,7 @@ public class LevelControllerTests
     [InlineData(true, false)]
     public void Starting_a_board_without_a_move_reshuffles_it_unless_the_level_keeps_its_first_board(bool keepFirstBoard, bool reshuffled)
     {
-        LevelController controller = CreateWithoutMoves(null, _panel);
+        var controller = CreateWithoutMoves(null, _panel);
         OwnLevel(controller).DoNotShuffleFirstStep = keepFirstBoard;
         var shuffles = new List<bool>();
         controller.ClientCoreEvents.Reshuffle += shuffles.Add;
@@ -359,9 +359,9 @@ public class LevelControllerTests
     [Fact]
     public void An_automatic_reshuffle_needs_a_board_without_moves_and_a_step_since_the_last_one()
     {
-        LevelController withMove = Create(new LevelBuilder().Build(Board));
-        LevelController without = CreateWithoutMoves();
-        var shuffles = 0;
+        var withMove = Create(new LevelBuilder().Build(Board));
+        var without = CreateWithoutMoves();
+        int shuffles = 0;
         without.ClientCoreEvents.Reshuffle += _ => shuffles++;
 
         withMove.Update(0.02f);
@@ -376,7 +376,7 @@ public class LevelControllerTests
     [Fact]
     public void A_restart_rebuilds_the_level_in_the_same_controller_and_keeps_the_step_count_until_told()
     {
-        LevelController controller = Create(new LevelBuilder().Build(Board), _logger);
+        var controller = Create(new LevelBuilder().Build(Board), _logger);
         var oldEvents = controller.ClientCoreEvents;
         controller.Update(0.05f);
         ulong steps = controller.FrameCount;
@@ -398,7 +398,7 @@ public class LevelControllerTests
     // controller's own copy of the level then decides what happens next.
     private static LevelController CreateWithoutMoves(RecordingLogger? logger = null, PanelListener? panel = null)
     {
-        LevelController controller = Create(new LevelBuilder { DoNotShuffleFirstStep = true }.Build("rgrgr"), logger, panel);
+        var controller = Create(new LevelBuilder { DoNotShuffleFirstStep = true }.Build("rgrgr"), logger, panel);
         Assert.False(controller.Field.IsLevelPlayableMatch3(false, null));
         OwnLevel(controller).DoNotShuffleFirstStep = false;
         return controller;
@@ -406,7 +406,7 @@ public class LevelControllerTests
 
     private static void Hit(LevelController controller, int x, int y)
     {
-        Tile tile = controller.Field[x, y]!.GetTile(1)!;
+        var tile = controller.Field[x, y]!.GetTile(1)!;
         tile.AddComponent(new HitRequestComponent(null, new Position(x, y), default, null));
     }
 

@@ -22,7 +22,7 @@ public class LevelRunApprovalTests
     [Fact]
     public void Two_runs_of_a_level_with_the_same_seed_and_inputs_log_the_same_game()
     {
-        foreach ((string name, LevelData level) in DeterminismLevels.All())
+        foreach ((string name, var level) in DeterminismLevels.All())
         {
             foreach (int seed in DeterminismLevels.Seeds)
                 Assert.Equal(Run(level, seed), Run(level, seed));
@@ -33,7 +33,7 @@ public class LevelRunApprovalTests
     public void Level_runs_match_the_approved_output()
     {
         var text = new StringBuilder();
-        foreach ((string name, LevelData level) in DeterminismLevels.All())
+        foreach ((string name, var level) in DeterminismLevels.All())
         {
             foreach (int seed in DeterminismLevels.Seeds)
                 text.Append("== ").Append(name).Append(", seed ").Append(seed).Append('\n').Append(Run(level, seed)).Append('\n');
@@ -44,13 +44,13 @@ public class LevelRunApprovalTests
 
     private static string Run(LevelData level, int seed)
     {
-        TimingsData timings = LevelControllerTests.TimingsWithGravity();
+        var timings = LevelControllerTests.TimingsWithGravity();
         timings.ShuffleTime = new Dictionary<int, float> { [0] = 0.25f };
         timings.CombinationConstants.MinTimeDelay = CombinationConstants.DEFAULT_MIN_TIME_DELAY;
         timings.CombinationConstants.MaxTimeDelay = CombinationConstants.DEFAULT_MAX_TIME_DELAY;
         var analytics = new FieldAnalyticsRuntimeModel();
 
-        LevelController controller = LevelController.CreateLevelController(
+        var controller = LevelController.CreateLevelController(
             timings, level, seed, null, null, new RecordingLogger(), null, null,
             new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, analytics, null, null, new ScoreHelper(), null);
         var log = new List<string>();
@@ -59,7 +59,7 @@ public class LevelRunApprovalTests
         controller.Init();
         controller.Start();
         int input = 0;
-        (int Frame, string Input)[] inputs = DeterminismLevels.RunInputs;
+        var inputs = DeterminismLevels.RunInputs;
         for (int frame = 0; frame < DeterminismLevels.RunFrames; frame++)
         {
             while (input < inputs.Length && inputs[input].Frame == frame)
@@ -100,7 +100,7 @@ public class LevelRunApprovalTests
         events.DestroyTile += (tile, _, _, _) => log.Add(Line(controller, "destroy " + Name(tile)));
         events.TileDestroyed += (tile, _) => log.Add(Line(controller, "destroyed " + Name(tile)));
 
-        foreach (Tile tile in controller.Field.AllTiles())
+        foreach (var tile in controller.Field.AllTiles())
         {
             if (tile.GetComponent<ShuffleComponent>(ComponentType.Shuffle) is not { } shuffle)
                 continue;

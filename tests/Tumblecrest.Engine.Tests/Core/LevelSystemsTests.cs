@@ -31,7 +31,7 @@ public class LevelSystemsTests
     [Fact]
     public void The_level_runs_its_sixty_nine_systems_in_the_order_of_the_table()
     {
-        LevelController controller = LevelControllerTests.Create(new LevelBuilder().Build("rgr", "grg"));
+        var controller = LevelControllerTests.Create(new LevelBuilder().Build("rgr", "grg"));
 
         Assert.Equal(LevelSystems.Count, OrderTable.Length);
         Assert.Equal(OrderTable, controller.Systems.Select(LevelSystems.NameOf));

@@ -19,9 +19,9 @@ public class RandomGeneratorTests
         var generator = new RandomGenerator(seed);
         var reference = new ReferenceSequence(seed);
 
-        for (var i = 0; i < Draws; i++)
+        for (int i = 0; i < Draws; i++)
         {
-            var value = generator.GetInt();
+            int value = generator.GetInt();
             Assert.Equal(reference.Raw(), value);
             Assert.InRange(value, 0, int.MaxValue - 1);
             Assert.Equal(reference.Sample(), generator.GetDouble());
@@ -36,7 +36,7 @@ public class RandomGeneratorTests
         var generator = new RandomGenerator(seed);
         var legacy = new Random(seed);
 
-        for (var i = 0; i < Draws; i++)
+        for (int i = 0; i < Draws; i++)
         {
             Assert.Equal(legacy.Next(), generator.GetInt());
             Assert.Equal(legacy.NextDouble(), generator.GetDouble());
@@ -65,20 +65,20 @@ public class RandomGeneratorTests
     [InlineData(-1, int.MaxValue, 2)]
     public void Ranges_take_their_samples_and_keep_the_upper_bound_exclusive(int min, int max, int samples)
     {
-        foreach (var seed in new[] { 3, -77, 77, 1_000_003 })
+        foreach (int seed in new[] { 3, -77, 77, 1_000_003 })
         {
             var generator = new RandomGenerator(seed);
             var reference = new ReferenceSequence(seed);
             var counting = new ReferenceSequence(seed);
 
-            for (var i = 0; i < Draws; i++)
+            for (int i = 0; i < Draws; i++)
             {
-                var value = generator.GetInt(min, max);
+                int value = generator.GetInt(min, max);
                 Assert.Equal(reference.Between(min, max), value);
                 Assert.True(min == max ? value == min : value >= min && value < max, $"{value} outside [{min}, {max})");
             }
 
-            for (var i = 0; i < Draws * samples; i++)
+            for (int i = 0; i < Draws * samples; i++)
                 counting.Raw();
             Assert.Equal(counting.Raw(), generator.GetInt());
         }
@@ -102,9 +102,9 @@ public class RandomGeneratorTests
         var highest = new RandomGenerator(int.MaxValue);
         var negated = new RandomGenerator(-int.MaxValue);
 
-        for (var i = 0; i < 100; i++)
+        for (int i = 0; i < 100; i++)
         {
-            var value = highest.GetInt();
+            int value = highest.GetInt();
             Assert.Equal(value, lowest.GetInt());
             Assert.Equal(value, negated.GetInt());
         }
@@ -127,15 +127,15 @@ public class RandomGeneratorTests
     [InlineData(12)]
     public void RandomizeList_swaps_each_place_with_a_later_one(int count)
     {
-        foreach (var seed in new[] { 0, 11, -4242, int.MinValue })
+        foreach (int seed in new[] { 0, 11, -4242, int.MinValue })
         {
             var generator = new RandomGenerator(seed);
             var reference = new ReferenceSequence(seed);
             var list = Enumerable.Range(0, count).ToList();
-            var expected = list.ToArray();
-            for (var i = 0; i < count - 1; i++)
+            int[] expected = list.ToArray();
+            for (int i = 0; i < count - 1; i++)
             {
-                var j = reference.Between(i + 1, count);
+                int j = reference.Between(i + 1, count);
                 (expected[i], expected[j]) = (expected[j], expected[i]);
             }
 

@@ -15,12 +15,12 @@ internal sealed class ReferenceSequence
     public ReferenceSequence(int seed)
     {
         long s = seed == int.MinValue ? M : Math.Abs((long)seed);
-        var mj = Wrap(161803398 - s);
+        long mj = Wrap(161803398 - s);
         _state[55] = mj;
         long mk = 1;
-        for (var i = 1; i <= 54; i++)
+        for (int i = 1; i <= 54; i++)
         {
-            var index = 21 * i % 55;
+            int index = 21 * i % 55;
             _state[index] = mk;
             mk = Wrap(mj - mk);
             if (mk < 0)
@@ -31,11 +31,11 @@ internal sealed class ReferenceSequence
             mj = _state[index];
         }
 
-        for (var round = 1; round <= 4; round++)
+        for (int round = 1; round <= 4; round++)
         {
-            for (var i = 1; i <= 55; i++)
+            for (int i = 1; i <= 55; i++)
             {
-                var other = 1 + ((i + 30) % 55);
+                int other = 1 + ((i + 30) % 55);
                 _state[i] = Wrap(_state[i] - _state[other]);
                 if (_state[i] < 0)
                 {
@@ -48,9 +48,9 @@ internal sealed class ReferenceSequence
     public int Raw()
     {
         _drawn++;
-        var first = (int)((_drawn - 1) % 55) + 1;
-        var second = (int)((_drawn + 20) % 55) + 1;
-        var value = Wrap(_state[first] - _state[second]);
+        int first = (int)((_drawn - 1) % 55) + 1;
+        int second = (int)((_drawn + 20) % 55) + 1;
+        long value = Wrap(_state[first] - _state[second]);
         if (value == M)
         {
             value = M - 1;

@@ -97,7 +97,7 @@ public class SystemsFrameworkTests
     public void The_engine_context_refuses_every_missing_service()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("r");
+        var field = board.Build("r");
         object[] services =
         {
             field, new CoreEvents(), board.TilesGenerator, TimingsData.CreateTestTimingsData(), board.GameData, board.LevelData,
@@ -111,7 +111,7 @@ public class SystemsFrameworkTests
             Assert.NotNull(error.ParamName);
         }
 
-        EngineContext context = Build(services);
+        var context = Build(services);
         Assert.Same(services[0], context.Field);
         Assert.Same(services[2], context.TilesGenerator);
         Assert.Same(services[3], context.TimingsData);
@@ -125,7 +125,7 @@ public class SystemsFrameworkTests
     [InlineData(Direction.Left, Orientation.West)]
     public void Directions_and_unit_steps_map_to_the_same_orientation(Direction direction, Orientation orientation)
     {
-        Position step = direction switch
+        var step = direction switch
         {
             Direction.Up => Position.Up,
             Direction.Down => Position.Down,
@@ -165,7 +165,7 @@ public class SystemsFrameworkTests
         var foreign = new ForeignSystem();
         var mock = new MockSystem(context);
 
-        ISystem[] kept = LevelController.SystemsThatCanBeActive(new ISystem[] { overriding, mock, foreign, inherited, composite });
+        var kept = LevelController.SystemsThatCanBeActive(new ISystem[] { overriding, mock, foreign, inherited, composite });
 
         Assert.Equal(new ISystem[] { overriding, foreign, inherited, composite }, kept);
     }

@@ -24,10 +24,10 @@ public class TilesGeneratorTests
     [Fact]
     public void Destroyed_tiles_come_back_last_in_first_out_per_type_and_reset()
     {
-        TilesGenerator generator = NewGenerator(new ScriptedRandom());
-        Tile first = generator.GetTile(TileType.RED_BLOCK);
-        Tile second = generator.GetTile(TileType.RED_BLOCK);
-        Tile blue = generator.GetTile(TileType.BLUE_BLOCK);
+        var generator = NewGenerator(new ScriptedRandom());
+        var first = generator.GetTile(TileType.RED_BLOCK);
+        var second = generator.GetTile(TileType.RED_BLOCK);
+        var blue = generator.GetTile(TileType.BLUE_BLOCK);
         first.GetComponent<HealthComponent>(ComponentType.Health)!.SetHealth(0);
 
         first.Destroy();
@@ -47,9 +47,9 @@ public class TilesGeneratorTests
     [Fact]
     public void A_tile_joins_when_handed_out_and_leaves_before_it_is_pooled()
     {
-        TilesGenerator generator = NewGenerator(new ScriptedRandom());
+        var generator = NewGenerator(new ScriptedRandom());
         _ = new ECSContext(new IEntityPool[] { generator });
-        Tile tile = generator.GetTile(TileType.GREEN_BLOCK);
+        var tile = generator.GetTile(TileType.GREEN_BLOCK);
         bool pooledWhenRemoved = false;
         generator.OnEntityRemoved += e => pooledWhenRemoved = e.IsInPool;
         bool joined = !tile.IsInPool;
@@ -66,15 +66,15 @@ public class TilesGeneratorTests
     [Fact]
     public void A_locked_tile_waits_outside_the_pool_until_its_last_lock_is_released()
     {
-        TilesGenerator generator = NewGenerator(new ScriptedRandom());
-        Tile locked = generator.GetTile(TileType.YELLOW_BLOCK);
+        var generator = NewGenerator(new ScriptedRandom());
+        var locked = generator.GetTile(TileType.YELLOW_BLOCK);
         locked.Lock("TargetActionSystem");
         locked.Lock("ChargeBlockerSystemLock");
         locked.Destroy();
 
-        Tile whileLocked = generator.GetTile(TileType.YELLOW_BLOCK);
+        var whileLocked = generator.GetTile(TileType.YELLOW_BLOCK);
         locked.Unlock("TargetActionSystem");
-        Tile stillLocked = generator.GetTile(TileType.YELLOW_BLOCK);
+        var stillLocked = generator.GetTile(TileType.YELLOW_BLOCK);
         locked.Unlock("ChargeBlockerSystemLock");
         locked.Unlock("ChargeBlockerSystemLock");
 
@@ -87,7 +87,7 @@ public class TilesGeneratorTests
     [Fact]
     public void A_type_without_a_prototype_is_refused()
     {
-        TilesGenerator generator = NewGenerator(new ScriptedRandom());
+        var generator = NewGenerator(new ScriptedRandom());
 
         var error = Assert.Throws<NotImplementedException>(() => generator.GetTile(TileType.POTION_GOAL));
 
@@ -106,9 +106,9 @@ public class TilesGeneratorTests
         int[] allowed, int[]? excluded, double sample, int expectedType, string draw)
     {
         var random = new ScriptedRandom(sample);
-        TilesGenerator generator = NewGenerator(random, allowed);
+        var generator = NewGenerator(random, allowed);
 
-        Tile tile = excluded == null ? generator.GetRandomTile() : generator.GetRandomTile(excluded);
+        var tile = excluded == null ? generator.GetRandomTile() : generator.GetRandomTile(excluded);
 
         Assert.Equal(expectedType, tile.Type);
         Assert.Equal(new[] { draw }, random.Draws);
@@ -118,7 +118,7 @@ public class TilesGeneratorTests
     public void Getting_a_tile_by_type_draws_nothing_and_prototypes_answer_component_questions()
     {
         var random = new ScriptedRandom();
-        TilesGenerator generator = NewGenerator(random, 0);
+        var generator = NewGenerator(random, 0);
 
         generator.GetTile(TileType.RED_BLOCK);
 
@@ -131,8 +131,8 @@ public class TilesGeneratorTests
     [Fact]
     public void Updating_the_generator_starts_an_empty_pool()
     {
-        TilesGenerator generator = NewGenerator(new ScriptedRandom());
-        Tile tile = generator.GetTile(TileType.RED_BLOCK);
+        var generator = NewGenerator(new ScriptedRandom());
+        var tile = generator.GetTile(TileType.RED_BLOCK);
         tile.Destroy();
 
         generator.UpdateTilesGenerator(null, null, null);

@@ -35,7 +35,7 @@ public class DestroyPipelineTests
     {
         Start(kind + "rB");
         _engine.Events.GoalEvents.GetCurrentGoalAmountForType = type => redIsGoal && type == TileType.RED_BLOCK ? 4 : 0;
-        Tile tile = _engine.At(0, 0);
+        var tile = _engine.At(0, 0);
         IFieldObject source = sourceKind switch
         {
             "match" => _engine.At(1, 0),
@@ -60,16 +60,16 @@ public class DestroyPipelineTests
     [InlineData(0f, 0f, "match", 0f)]
     public void The_lock_time_is_the_larger_of_the_match_type_entry_and_the_plain_entry(float simpleMatch, float plain, string sourceKind, float expected)
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.SimpleMatchLockTimes![TileType.RED_BLOCK] = simpleMatch;
         timings.LockTimes![TileType.RED_BLOCK] = plain;
         Start(timings, "rrB");
-        Tile tile = _engine.At(0, 0);
+        var tile = _engine.At(0, 0);
 
         RequestDestroy(tile, sourceKind == "match" ? _engine.At(1, 0) : _engine.At(2, 0));
         Step();
 
-        DestroyingData data = tile.GetComponent<DestroyingDataComponent>(ComponentType.DestroyingData)!.DestroyingData;
+        var data = tile.GetComponent<DestroyingDataComponent>(ComponentType.DestroyingData)!.DestroyingData;
         Assert.Equal(expected, data.LockTimeLeft);
         Assert.Null(data.TimeLeft);
     }
@@ -83,13 +83,13 @@ public class DestroyPipelineTests
     public void The_countdowns_run_in_single_precision_steps_freeing_the_slot_first_and_removing_the_tile_last(
         float lockTime, float? disappearTime, int freedInUpdate, int markedInUpdate)
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.LockTimes![TileType.RED_BLOCK] = lockTime;
         if (disappearTime.HasValue)
             timings.DisappearTimes![TileType.RED_BLOCK] = disappearTime.Value;
         Start(timings, "rX");
-        Tile tile = _engine.At(0, 0);
-        Slot slot = _engine.Field[0, 0]!;
+        var tile = _engine.At(0, 0);
+        var slot = _engine.Field[0, 0]!;
         RequestDestroy(tile, _engine.At(1, 0));
         Step();
         Assert.True(slot.GravityLocked);
@@ -119,14 +119,14 @@ public class DestroyPipelineTests
     [Fact]
     public void A_big_tile_holds_every_cell_it_covers_in_column_order_and_releases_them_together()
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.LockTimes![HitBoard.Big] = 0.02f;
         Start(timings, "...", "...");
-        Tile big = HitBoard.PlaceBig(_builder, _engine.Field, 'Q', new Position(1, 0));
+        var big = HitBoard.PlaceBig(_builder, _engine.Field, 'Q', new Position(1, 0));
 
         RequestDestroy(big, null);
         Step();
-        DestroyingData data = big.GetComponent<DestroyingDataComponent>(ComponentType.DestroyingData)!.DestroyingData;
+        var data = big.GetComponent<DestroyingDataComponent>(ComponentType.DestroyingData)!.DestroyingData;
 
         Assert.Equal(new[] { new Position(1, 0), new Position(1, 1), new Position(2, 0), new Position(2, 1) }, data.LockPositions);
         Assert.Equal(4, data.LockPositions.Count(p => _engine.Field[p]!.GravityLocked));
@@ -142,8 +142,8 @@ public class DestroyPipelineTests
     public void A_destroy_request_on_a_booster_sets_it_off_and_leaves_it_in_place()
     {
         Start("Br");
-        Tile booster = _engine.At(0, 0);
-        Tile source = _engine.At(1, 0);
+        var booster = _engine.At(0, 0);
+        var source = _engine.At(1, 0);
         var activated = new List<(Tile, IFieldObject?)>();
         _engine.Events.ActivateBooster += (tile, from, _) => activated.Add((tile, from));
 
@@ -161,7 +161,7 @@ public class DestroyPipelineTests
     public void An_instant_request_removes_even_a_booster_at_once_silently_and_without_holding_its_cell()
     {
         Start("Br");
-        Tile booster = _engine.At(0, 0);
+        var booster = _engine.At(0, 0);
         var heard = new List<string>();
         _engine.Events.ActivateBooster += (_, _, _) => heard.Add("activate");
         _engine.Events.TilePreDestroy += (_, _) => heard.Add("pre");
@@ -187,7 +187,7 @@ public class DestroyPipelineTests
     public void Only_a_blocker_booster_rocket_or_power_up_source_attaches_the_flight_record_even_when_it_is_all_zero(string sourceKind, bool attached)
     {
         Start("rrB");
-        Tile tile = _engine.At(0, 0);
+        var tile = _engine.At(0, 0);
         IFieldObject source = sourceKind switch
         {
             "match" => _engine.At(1, 0),
@@ -212,8 +212,8 @@ public class DestroyPipelineTests
     public void The_first_request_of_a_step_wins()
     {
         Start("rrr");
-        Tile tile = _engine.At(0, 0);
-        Tile first = _engine.At(1, 0);
+        var tile = _engine.At(0, 0);
+        var first = _engine.At(1, 0);
         var sources = new List<IFieldObject?>();
         _engine.Events.TilePreDestroy += (_, source) => sources.Add(source);
 
@@ -232,7 +232,7 @@ public class DestroyPipelineTests
     public void A_tile_whose_destruction_nobody_observes_is_marked_anyway_with_a_warning()
     {
         Start("r.");
-        Tile loose = _builder.TilesGenerator.GetTile(TileType.RED_BLOCK);
+        var loose = _builder.TilesGenerator.GetTile(TileType.RED_BLOCK);
         loose.Position = new Position(1, 0);
         _engine.EndStep();
 
@@ -248,9 +248,9 @@ public class DestroyPipelineTests
     public void A_hit_lock_is_released_when_the_tile_it_names_is_destroyed_and_only_the_first_of_two_locks_naming_it()
     {
         Start("rSS");
-        Tile swiped = _engine.At(0, 0);
-        Tile first = _engine.At(1, 0);
-        Tile second = _engine.At(2, 0);
+        var swiped = _engine.At(0, 0);
+        var first = _engine.At(1, 0);
+        var second = _engine.At(2, 0);
         first.AddComponent(new LockHitFromSourceComponent(swiped));
         second.AddComponent(new LockHitFromSourceComponent(swiped));
 
@@ -292,7 +292,7 @@ public class DestroyPipelineTests
         var hitSystem = new HitSystem(_builder.Context);
         var operation = new OperationOnHpReachedSystem(_builder.Context);
         _engine.Start(hitSystem, operation);
-        Tile vinyl = _engine.At(0, 0);
+        var vinyl = _engine.At(0, 0);
 
         for (int hit = 3; hit > healthAfterHits; hit--)
         {

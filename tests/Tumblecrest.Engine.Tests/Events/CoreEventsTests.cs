@@ -62,7 +62,7 @@ public class CoreEventsTests
         var heard = new List<string>();
         events.TileUpdate += _ => throw new InvalidOperationException("view failed");
         events.TileUpdate += _ => heard.Add("after");
-        Tile tile = new BoardBuilder().Build("r")[0, 0]!.GetTile(1)!;
+        var tile = new BoardBuilder().Build("r")[0, 0]!.GetTile(1)!;
 
         Assert.Throws<InvalidOperationException>(() => events.FireTileUpdatedEvent(tile));
         Assert.Empty(heard);
@@ -84,15 +84,15 @@ public class CoreEventsTests
     public void Every_raising_operation_with_no_subscriber_does_nothing()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("r");
-        Tile tile = field[0, 0]!.GetTile(1)!;
+        var field = board.Build("r");
+        var tile = field[0, 0]!.GetTile(1)!;
         var events = new CoreEvents();
         object[] hubs = { events, events.GravityEvents, events.PowerupEvents, events.SpawnEvents, events.FormationEvents, events.StartLevelEvents, events.HitEvents, events.ControlEvents, events.GoalEvents };
 
         int raised = 0;
         foreach (object hub in hubs)
         {
-            foreach (MethodInfo method in hub.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            foreach (var method in hub.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
             {
                 if (!method.Name.StartsWith("Fire", StringComparison.Ordinal) && method.Name is not ("EnforceOneTimeSpawnFromRules" or "SpawnLevelStreakBooster"))
                     continue;
@@ -114,7 +114,7 @@ public class CoreEventsTests
     public void The_requesting_operations_raise_first_and_then_queue_their_request_on_the_tile(string operation, ComponentType queued)
     {
         var engine = EngineFixture.Of("r");
-        Tile tile = engine.At(0, 0);
+        var tile = engine.At(0, 0);
         var seenQueued = new List<int>();
         engine.Events.ActivateBooster += (t, _, _) => seenQueued.Add(t.ComponentsAdded.Count);
         engine.Events.AutoActivatedBoosterAdded += (t, _) => seenQueued.Add(t.ComponentsAdded.Count);
@@ -134,8 +134,8 @@ public class CoreEventsTests
     public void The_queued_requests_carry_the_arguments_the_listeners_do_not_see()
     {
         var engine = EngineFixture.Of("rr");
-        Tile tile = engine.At(0, 0);
-        Tile swiped = engine.At(1, 0);
+        var tile = engine.At(0, 0);
+        var swiped = engine.At(1, 0);
         bool? heardGenericCombo = null;
         engine.Events.AutoActivatedBoosterAdded += (_, usedGenericCombo) => heardGenericCombo = usedGenericCombo;
         var flight = new A2BData { Index = 2, ItemsCount = 5 };
@@ -162,8 +162,8 @@ public class CoreEventsTests
     public void A_destroy_on_a_tile_with_an_applied_request_is_heard_but_queues_nothing_and_one_queued_earlier_merges_into_the_first()
     {
         var engine = EngineFixture.Of("rr");
-        Tile tile = engine.At(0, 0);
-        Tile first = engine.At(1, 0);
+        var tile = engine.At(0, 0);
+        var first = engine.At(1, 0);
         int heard = 0;
         engine.Events.DestroyTile += (_, _, _, _) => heard++;
 
@@ -184,8 +184,8 @@ public class CoreEventsTests
     public void A_completed_hit_at_one_position_holds_exactly_that_position_and_source_and_later_ones_append()
     {
         var engine = EngineFixture.Of("rr");
-        Tile tile = engine.At(0, 0);
-        Tile source = engine.At(1, 0);
+        var tile = engine.At(0, 0);
+        var source = engine.At(1, 0);
 
         engine.Events.HitEvents.FireHitCompletedEvent(tile, new Position(0, 0), source);
         engine.Events.HitEvents.FireHitCompletedEvent(tile, new HashSet<Position> { new(3, 4), new(1, 2) }, null);

@@ -41,8 +41,8 @@ public class FlyObjectTests
     [Fact]
     public void A_flight_ends_once_when_it_is_its_distance_from_the_start()
     {
-        FlyObject flyObject = Make(100f, distance: 3f, dx: 0, dy: -1, x: 2, y: 5);
-        List<string> reported = Fly(flyObject, 6);
+        var flyObject = Make(100f, distance: 3f, dx: 0, dy: -1, x: 2, y: 5);
+        var reported = Fly(flyObject, 6);
 
         Assert.Equal("0:2,5 0:2,4 1:2,3 2:2,2 2:end", string.Join(" ", reported));
         Assert.True(flyObject.IsFinished);
@@ -84,12 +84,12 @@ public class FlyObjectTests
     [Fact]
     public void A_punch_locks_the_whole_footprint_of_a_large_tile_and_pierces_its_top_tile()
     {
-        BoardBuilder board = new BoardBuilder().Define('W', 960, 1, new PositionComponent(), new SizeComponent(1, 2));
-        Field field = board.Build(
+        var board = new BoardBuilder().Define('W', 960, 1, new PositionComponent(), new SizeComponent(1, 2));
+        var field = board.Build(
             "....",
             ".W..");
         var engine = new EngineFixture(board, field);
-        Tile wide = engine.At(1, 0);
+        var wide = engine.At(1, 0);
         field[2, 0]!.SetTile(wide);
         var source = new TestSource(77, true);
         var punch = new LockingAndPiercingFlyObject(Make(100f, distance: 3f), source, engine.Events, field);

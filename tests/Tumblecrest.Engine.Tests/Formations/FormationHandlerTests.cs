@@ -17,7 +17,7 @@ public class FormationHandlerTests
 
     public FormationHandlerTests()
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.FormationTime![TileType.RED_BLOCK] = new FormationTimeData(0.1f, 0.02f);
         timings.FormationTime[TileType.BLUE_BLOCK] = new FormationTimeData(0.3f, 0f);
         var builder = new BoardBuilder();
@@ -52,10 +52,10 @@ public class FormationHandlerTests
         // The red group: the top row, the pair at the right of the middle row and the bottom one below it.
         var group = new List<Tile>();
         _engine.Field.SearchForNeighborWithId(TileType.RED_BLOCK, new Position(0, 2), group, 1);
-        List<Tile> line = group.Where(tile => tile.Position.Y == 2).ToList();
+        var line = group.Where(tile => tile.Position.Y == 2).ToList();
 
         // (2,1) lines up with (2,2) and (2,0); (3,1) lines up with nothing and goes.
-        List<Tile> expected = group.Where(tile => tile.Position != new Position(3, 1)).ToList();
+        var expected = group.Where(tile => tile.Position != new Position(3, 1)).ToList();
 
         _utils.ExcludeTilesWithoutMatchFromCombo(group, line);
 
@@ -69,8 +69,8 @@ public class FormationHandlerTests
     {
         var group = new List<Tile>();
         _engine.Field.SearchForNeighborWithId(TileType.RED_BLOCK, new Position(0, 2), group, 1);
-        List<Tile> line = group.Where(tile => tile.Position.Y == 2).ToList();
-        Tile mover = _engine.At(1, 2);
+        var line = group.Where(tile => tile.Position.Y == 2).ToList();
+        var mover = _engine.At(1, 2);
         Tile[]? reported = null;
         _engine.Events.FormationEvents.SimpleMatchFormationStartedEvent += tiles => reported = tiles;
 
@@ -80,7 +80,7 @@ public class FormationHandlerTests
         Assert.Equal(5, reported!.Length);
         for (int i = 0; i < reported.Length; i++)
         {
-            HitData hit = reported[i].GetComponent<HitRequestComponent>(ComponentType.Hit)!.Hits.Single();
+            var hit = reported[i].GetComponent<HitRequestComponent>(ComponentType.Hit)!.Hits.Single();
             Assert.Same(mover, hit.Source);
             Assert.Equal(i, hit.A2BData.Index);
             Assert.Equal(5, hit.A2BData.ItemsCount);
@@ -95,10 +95,10 @@ public class FormationHandlerTests
     [Fact]
     public void Unlocking_warns_about_a_tile_that_lost_its_destroyed_handler_and_frees_the_target()
     {
-        Tile loose = _engine.Board.TilesGenerator.GetTile(TileType.RED_BLOCK);
+        var loose = _engine.Board.TilesGenerator.GetTile(TileType.RED_BLOCK);
         loose.Position = new Position(3, 2);
-        Tile placed = _engine.At(1, 2);
-        FormationData data = _handler.CreateFormationData(new[] { placed, loose }, new Position(1, 2), TileType.GRENADE, false);
+        var placed = _engine.At(1, 2);
+        var data = _handler.CreateFormationData(new[] { placed, loose }, new Position(1, 2), TileType.GRENADE, false);
         _handler.LockAndClearFormationSlots(data);
         Assert.True(_engine.Field[1, 2]!.ReservedForSpawn);
         Assert.True(_engine.Field[3, 2]!.GravityLocked);

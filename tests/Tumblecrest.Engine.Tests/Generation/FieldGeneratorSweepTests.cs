@@ -21,8 +21,8 @@ public class FieldGeneratorSweepTests
         var failures = new List<string>();
         for (int seed = 1; seed <= 200; seed++)
         {
-            Field field = new GeneratedBoard(FullRandom(colors), new Tumblecrest.Engine.Core.RandomGenerator(seed)).Field;
-            List<Tile> combos = GeneratedBoard.TilesInCombinations(field);
+            var field = new GeneratedBoard(FullRandom(colors), new Tumblecrest.Engine.Core.RandomGenerator(seed)).Field;
+            var combos = GeneratedBoard.TilesInCombinations(field);
             if (combos.Count > 0)
                 failures.Add($"seed {seed}: combination at {string.Join(",", combos.Select(t => t.Position))}\n{GeneratedBoard.Describe(field)}");
             if (!GeneratedBoard.HasAnyMove(field))
@@ -45,11 +45,11 @@ public class FieldGeneratorSweepTests
         int[] allowed = TileType.REGULAR_TILE_TYPES.Take(colors).ToArray();
         for (int seed = 1; seed <= 300; seed++)
         {
-            Field unbuilt = new GeneratedBoard(new LevelBuilder { AllowedColors = allowed, DoNotShuffleFirstStep = true }.Build(rows), new Tumblecrest.Engine.Core.RandomGenerator(seed)).Field;
+            var unbuilt = new GeneratedBoard(new LevelBuilder { AllowedColors = allowed, DoNotShuffleFirstStep = true }.Build(rows), new Tumblecrest.Engine.Core.RandomGenerator(seed)).Field;
             if (!unbuilt.IsLevelPlayableMatch3(false, tile => tile.Type != TileType.COLOR_BLASTER))
                 built++;
 
-            Field field = new GeneratedBoard(new LevelBuilder { AllowedColors = allowed }.Build(rows), new Tumblecrest.Engine.Core.RandomGenerator(seed)).Field;
+            var field = new GeneratedBoard(new LevelBuilder { AllowedColors = allowed }.Build(rows), new Tumblecrest.Engine.Core.RandomGenerator(seed)).Field;
             if (GeneratedBoard.TilesInCombinations(field).Count > 0 || !GeneratedBoard.HasAnyMove(field))
                 failures.Add($"seed {seed}\n{GeneratedBoard.Describe(unbuilt)}->\n{GeneratedBoard.Describe(field)}");
         }

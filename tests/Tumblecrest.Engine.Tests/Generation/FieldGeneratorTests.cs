@@ -23,7 +23,7 @@ public class FieldGeneratorTests
     [Fact]
     public void The_same_level_and_seed_give_the_same_board_with_the_same_draws()
     {
-        LevelData level = new LevelBuilder().Build("??#??", "?X???", "??.??", "r????");
+        var level = new LevelBuilder().Build("??#??", "?X???", "??.??", "r????");
 
         var first = new RecordingRandom(99);
         var second = new RecordingRandom(99);
@@ -59,7 +59,7 @@ public class FieldGeneratorTests
     {
         var random = new RecordingRandom(5);
 
-        Field field = new GeneratedBoard(new LevelBuilder { AllowedColors = Array.Empty<int>() }.Build("r?X"), random).Field;
+        var field = new GeneratedBoard(new LevelBuilder { AllowedColors = Array.Empty<int>() }.Build("r?X"), random).Field;
 
         Assert.Empty(random.Draws);
         Assert.Null(field[1, 0]!.GetTopTile());
@@ -72,7 +72,7 @@ public class FieldGeneratorTests
         var random = new ScriptedRandom(0.5, 0.0, 0.0);
         var builder = new LevelBuilder { AllowedColors = new[] { TileType.RED_BLOCK, TileType.YELLOW_BLOCK, TileType.GREEN_BLOCK } };
 
-        Field field = new GeneratedBoard(builder.Build("rygbX"), random).Field;
+        var field = new GeneratedBoard(builder.Build("rygbX"), random).Field;
 
         // Pair 0 takes pair 1's colour and the other way round; blue is not allowed and stays.
         Assert.Equal(new[] { TileType.YELLOW_BLOCK, TileType.RED_BLOCK, TileType.GREEN_BLOCK, TileType.BLUE_BLOCK, TileType.BLOCKER }, TypesOfRow(field, 0));
@@ -83,12 +83,12 @@ public class FieldGeneratorTests
     public void A_board_without_a_move_gets_one_built_unless_the_first_shuffle_is_off()
     {
         var kept = new RecordingRandom(3);
-        Field unchanged = new GeneratedBoard(new LevelBuilder { StaticColors = true, DoNotShuffleFirstStep = true }.Build(NoMoveRows), kept).Field;
+        var unchanged = new GeneratedBoard(new LevelBuilder { StaticColors = true, DoNotShuffleFirstStep = true }.Build(NoMoveRows), kept).Field;
         Assert.Empty(kept.Draws);
         Assert.False(GeneratedBoard.HasAnyMove(unchanged));
 
         var created = new RecordingRandom(3);
-        Field field = new GeneratedBoard(new LevelBuilder { StaticColors = true }.Build(NoMoveRows), created).Field;
+        var field = new GeneratedBoard(new LevelBuilder { StaticColors = true }.Build(NoMoveRows), created).Field;
         Assert.NotEmpty(created.Draws);
         Assert.All(created.Draws, draw => Assert.StartsWith("GetInt(0,", draw));
         Assert.True(GeneratedBoard.HasAnyMove(field));
@@ -105,7 +105,7 @@ public class FieldGeneratorTests
         var board = new GeneratedBoard(builder.Build("brbrb", "rbrbr", "rr?bb"), random);
 
         Assert.Equal(new[] { "GetInt(0,2)", "GetInt(0,1)" }, random.Draws.Take(2));
-        Tile kept = At(board.Field, 2, 0);
+        var kept = At(board.Field, 2, 0);
         Assert.False(MarkedForDestroy(kept));
         Assert.Empty(GeneratedBoard.TilesInCombinations(board.Field));
         Assert.Empty(board.Logger.Warnings);
@@ -118,7 +118,7 @@ public class FieldGeneratorTests
         var builder = new LevelBuilder { StaticColors = true, AllowedColors = new[] { TileType.RED_BLOCK, TileType.YELLOW_BLOCK } }
             .Layer(3, 0, 2, TileType.BUSH);
 
-        Field field = new GeneratedBoard(builder.Build("rr.?"), random).Field;
+        var field = new GeneratedBoard(builder.Build("rr.?"), random).Field;
 
         // Drawn yellow, never entered by colour, then recoloured to make the third red.
         Assert.Equal(new[] { "GetInt(0,2)" }, random.Draws);
@@ -143,13 +143,13 @@ public class FieldGeneratorTests
     public void A_big_tile_takes_every_cell_it_covers_and_marks_the_tiles_it_replaces()
     {
         var board = new BoardBuilder().WithPrototype('S', TileType.BIG_PIGGY, 1, new PositionComponent(), new SizeComponent(2, 2));
-        Field field = board.Build("r#", ".b");
-        Tile red = At(field, 0, 1);
-        Tile blue = At(field, 1, 0);
+        var field = board.Build("r#", ".b");
+        var red = At(field, 0, 1);
+        var blue = At(field, 1, 0);
         blue.Reset();
-        Slot?[,] grid = field.Slots!;
+        var grid = field.Slots!;
         var logger = new RecordingLogger();
-        Tile big = board.TilesGenerator.GetTile(TileType.BIG_PIGGY);
+        var big = board.TilesGenerator.GetTile(TileType.BIG_PIGGY);
 
         FieldGenerator.SetTileInSlot(big, grid[0, 0]!, grid, logger);
 
@@ -169,16 +169,16 @@ public class FieldGeneratorTests
             .Layer(1, 1, 1, TileType.ICE, new StateConfiguration(1))
             .Layer(2, 0, 1, TileType.ICE, new StateConfiguration(2));
 
-        Field field = new GeneratedBoard(builder.Build("y.rr", "...b"), new RecordingRandom(1)).Field;
+        var field = new GeneratedBoard(builder.Build("y.rr", "...b"), new RecordingRandom(1)).Field;
 
-        Tile shape = At(field, 0, 0);
+        var shape = At(field, 0, 0);
         Assert.Equal(TileType.ICE, shape.Type);
         Assert.Same(shape, At(field, 1, 0));
         Assert.Same(shape, At(field, 1, 1));
         Assert.Equal(new[] { Position.Zero, new Position(1, 0), new Position(1, 1) }, shape.GetComponent<AreaComponent>(ComponentType.Area)!.Elements.Select(e => e.Position));
         Assert.Equal(new[] { Position.Zero, new Position(1, 0), new Position(1, 1) }, shape.GetComponent<FreeFormGeneratorComponent>(ComponentType.FreeFormGenerator)!.Elements);
 
-        Tile single = At(field, 2, 0);
+        var single = At(field, 2, 0);
         Assert.NotSame(shape, single);
         Assert.Single(single.GetComponent<AreaComponent>(ComponentType.Area)!.Elements);
         Assert.Equal(2, field.GetAllTilesOfType(TileType.ICE).Count);
@@ -192,12 +192,12 @@ public class FieldGeneratorTests
             .Layer(0, 1, 1, TileType.ICE, new StateConfiguration(3))
             .Layer(1, 0, 1, TileType.ICE, new StateConfiguration(3))
             .Layer(2, 1, 1, TileType.ICE);
-        LevelData level = builder.Build("..#", "...");
+        var level = builder.Build("..#", "...");
 
         Assert.True(FieldGenerator.ContainsAnyBlockerShapes(level, TileType.ICE));
         Assert.False(FieldGenerator.ContainsAnyBlockerShapes(level, TileType.PENCIL));
 
-        Dictionary<Position, List<Position>> shapes = FieldGenerator.GetAreaShapes(level, TileType.ICE);
+        var shapes = FieldGenerator.GetAreaShapes(level, TileType.ICE);
         Assert.Equal(new[] { Position.Zero, new Position(0, 1), new Position(1, 0) }, shapes[Position.Zero]);
         Assert.False(shapes.ContainsKey(new Position(0, 1)));
         Assert.Empty(shapes[new Position(2, 0)]);

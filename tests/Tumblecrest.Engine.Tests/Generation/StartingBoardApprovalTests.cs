@@ -15,12 +15,12 @@ public class StartingBoardApprovalTests
     public void Starting_boards_match_the_approved_output()
     {
         var text = new StringBuilder();
-        foreach ((string name, LevelData level) in DeterminismLevels.All())
+        foreach ((string name, var level) in DeterminismLevels.All())
         {
             foreach (int seed in DeterminismLevels.Seeds)
             {
                 var random = new RecordingRandom(seed);
-                Field field = new GeneratedBoard(level, random).Field;
+                var field = new GeneratedBoard(level, random).Field;
                 text.Append("== ").Append(name).Append(", seed ").Append(seed).Append(", ").Append(random.Draws.Count).Append(" draws\n");
                 text.Append(GeneratedBoard.Describe(field)).Append('\n');
             }

@@ -22,13 +22,13 @@ public class CollectorLevelTests
     public void Hits_on_collectors_yield_their_goal_and_the_collectors_go_when_it_is_met(
         string above, string bottom, int goalType, int goalCount, int[] sourcesPerHit, string countsAfterEachHit)
     {
-        LevelData level = new LevelBuilder { StaticColors = true }
+        var level = new LevelBuilder { StaticColors = true }
             .Map('C', TileType.CAMERA).Map('M', TileType.POPCORN_MACHINE)
             .Build("gbrg", "rgby", above, bottom);
         level.Goals = new[] { new GoalData(goalType, goalCount) };
         var play = new LevelPlay(level);
         play.Play(30);
-        List<Tile> collectors = Collectors(play);
+        var collectors = Collectors(play);
         var counts = new List<int>();
 
         foreach (int sources in sourcesPerHit)

@@ -57,7 +57,7 @@ public sealed class GoalBoard
     /// <summary>The tile's destruction began in the previous step.</summary>
     public void BeginDestroy(params Tile[] tiles)
     {
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
             tile.AddComponent(new FlagComponent(ComponentType.DestroyingData));
         Engine.EndStep();
     }

@@ -50,7 +50,7 @@ public class GoalComponentsTests
     public void The_catalogues_plain_tiles_wait_for_their_flight_to_the_goal()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("r");
+        var field = board.Build("r");
         var update = field[0, 0]!.GetTile(1)!.GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate)!;
         bool? direct = null;
         update.OnSetCount += (_, _, _, _, d) => direct = d;

@@ -64,8 +64,8 @@ public class GoalCountingTests
     public void A_camera_yields_an_item_per_source_and_hears_whether_its_items_still_counted()
     {
         var board = new GoalBoard(Goals((TileType.PHOTO, 3), (TileType.RED_BLOCK, 5)), "Cg");
-        Tile camera = board.At(0, 0);
-        List<string> heard = GoalBoard.Listen(camera);
+        var camera = board.At(0, 0);
+        var heard = GoalBoard.Listen(camera);
 
         board.CompleteHit(camera, 1);
         board.CompleteHit(camera, 3);
@@ -80,8 +80,8 @@ public class GoalCountingTests
     public void A_fridge_of_the_starting_board_yields_nothing_for_its_first_health_point_and_one_item_for_each_further_one()
     {
         var board = new GoalBoard(Goals((TileType.ICE_CREAM, 8), (TileType.RED_BLOCK, 5)), "Fg");
-        Tile fridge = board.At(0, 0);
-        List<string> heard = GoalBoard.Listen(fridge);
+        var fridge = board.At(0, 0);
+        var heard = GoalBoard.Listen(fridge);
 
         board.CompleteHit(fridge, 1, healthAfter: 8);
         Assert.Equal(8, board.Goal(TileType.ICE_CREAM).Count);
@@ -97,8 +97,8 @@ public class GoalCountingTests
     public void A_fridge_whose_items_go_beyond_its_goal_hears_that_they_no_longer_count()
     {
         var board = new GoalBoard(Goals((TileType.ICE_CREAM, 1), (TileType.RED_BLOCK, 5)), "Fg");
-        Tile fridge = board.At(0, 0);
-        List<string> heard = GoalBoard.Listen(fridge);
+        var fridge = board.At(0, 0);
+        var heard = GoalBoard.Listen(fridge);
 
         board.CompleteHit(fridge, 1, healthAfter: 7);
         board.CompleteHit(fridge, 1, healthAfter: 6);
@@ -110,7 +110,7 @@ public class GoalCountingTests
     public void A_collector_with_cycling_health_yields_one_item_each_time_a_hit_takes_it_to_its_limit()
     {
         var board = new GoalBoard(Goals((TileType.POPCORN_MACHINE, 2), (TileType.RED_BLOCK, 5)), "Mg");
-        Tile machine = board.At(0, 0);
+        var machine = board.At(0, 0);
 
         board.CompleteHit(machine, 2);
         Assert.Equal(2, board.Goal(TileType.POPCORN_MACHINE).Count);
@@ -126,7 +126,7 @@ public class GoalCountingTests
     public void A_tube_counts_once_when_its_count_first_drops_below_one(char kind, int goalType, ComponentType tubesType)
     {
         var board = new GoalBoard(Goals((goalType, 3), (TileType.RED_BLOCK, 5)), kind + "g");
-        TubeData[] tubes = board.At(0, 0).GetComponent<PaintTubesComponent>(tubesType)!.TubesData;
+        var tubes = board.At(0, 0).GetComponent<PaintTubesComponent>(tubesType)!.TubesData;
 
         tubes[0].Count = 0;
         board.Step(3);
@@ -158,7 +158,7 @@ public class GoalCountingTests
         board.Step();
         Assert.True(board.Goal(TileType.RED_BLOCK).Complete);
 
-        Tile spawned = board.At(1, 0);
+        var spawned = board.At(1, 0);
         spawned.AddComponent(new AddSpawnedTileGoalComponent());
         board.Engine.EndStep();
         board.Step();

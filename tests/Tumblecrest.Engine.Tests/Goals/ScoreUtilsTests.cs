@@ -22,9 +22,9 @@ public class ScoreUtilsTests
     [InlineData("...", new[] { 1.0, 0.0, 2.0 }, "0 1 2")]
     public void The_best_single_cells_follow_the_tolerance_and_fall_back_to_empty_slots(string row, double[] scores, string expected)
     {
-        Field field = new BoardBuilder().Build(row);
+        var field = new BoardBuilder().Build(row);
 
-        List<ScoreData> best = ScoreUtils.GetMaxElementsData(Matrix(scores), field);
+        var best = ScoreUtils.GetMaxElementsData(Matrix(scores), field);
 
         Assert.Equal(expected, string.Join(" ", best.Select(data => data.Position.X)));
     }
@@ -32,7 +32,7 @@ public class ScoreUtilsTests
     [Fact]
     public void A_line_of_holes_sums_to_the_smallest_int_and_unhittable_cells_count_as_nothing()
     {
-        Field field = new BoardBuilder().Build("r#", "r#");
+        var field = new BoardBuilder().Build("r#", "r#");
         var matrix = new ScoreData[2, 2];
         for (int x = 0; x < 2; x++)
         {
@@ -52,7 +52,7 @@ public class ScoreUtilsTests
     public void The_bomb_shape_is_cut_to_the_board_and_leaves_out_its_corners_only_for_the_newer_bomb(int version, int middle, int corner)
     {
         var settings = new AlternativeSettings(new List<AlternativeSettings.Data> { new(TileType.BOMB, version) });
-        GameData gameData = EngineSettings.CreateGameData(new FieldObjIds(), settings);
+        var gameData = EngineSettings.CreateGameData(new FieldObjIds(), settings);
 
         ScoreUtils.UpdateBombShapeCache(3, 3, 7, 7, gameData);
         Assert.Equal(middle, ScoreUtils.BombShape.Count);

@@ -40,7 +40,7 @@ public static class ScoringBoard
     /// <summary>Lays one tile over the cells of its footprint, the way a multi-cell tile lies.</summary>
     public static Tile Cover(Field field, Tile tile, params Position[] others)
     {
-        foreach (Position position in others)
+        foreach (var position in others)
             field[position]!.SetTile(tile);
         return tile;
     }
@@ -66,7 +66,7 @@ public static class ScoringBoard
 
         public PointsCalculatorData? Calculate(Field field, Tile tile, int emitterTileType)
         {
-            List<Position> positions = rule.Offsets.Length == 0
+            var positions = rule.Offsets.Length == 0
                 ? new List<Position> { tile.Position }
                 : rule.Offsets.Select(offset => tile.Position + new Position(offset.Dx, offset.Dy)).ToList();
             return new PointsCalculatorData(rule.Points, positions);

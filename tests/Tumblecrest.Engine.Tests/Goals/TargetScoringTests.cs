@@ -22,9 +22,9 @@ public class TargetScoringTests
     [InlineData(".#a", "-99/0 -99/0 5/1")]
     public void Cells_score_their_tiles_points_by_the_booster_and_hittability_rules(string row, string expected)
     {
-        BoardBuilder board = ScoringBoard.Builder();
-        Field field = board.Build(row);
-        ScoreHelper helper = ScoringBoard.Start(field, board, new GoalData(ScoringBoard.Goal, 4));
+        var board = ScoringBoard.Builder();
+        var field = board.Build(row);
+        var helper = ScoringBoard.Start(field, board, new GoalData(ScoringBoard.Goal, 4));
 
         Assert.Equal(expected, ScoringBoard.Scores(helper.GetScoreMatrix(field, TileType.GRENADE)));
     }
@@ -32,11 +32,11 @@ public class TargetScoringTests
     [Fact]
     public void A_multi_cell_tile_is_hit_at_its_anchor_only_while_an_area_is_hit_at_each_element_with_its_own_needs()
     {
-        BoardBuilder board = ScoringBoard.Builder();
-        Field field = board.Build("W.A.");
+        var board = ScoringBoard.Builder();
+        var field = board.Build("W.A.");
         ScoringBoard.Cover(field, field[0, 0]!.GetTile(1)!, new Position(1, 0));
         ScoringBoard.Cover(field, field[2, 0]!.GetTile(1)!, new Position(3, 0));
-        ScoreHelper helper = ScoringBoard.Start(field, board, new GoalData(ScoringBoard.Wide, 1), new GoalData(ScoringBoard.Area, 2));
+        var helper = ScoringBoard.Start(field, board, new GoalData(ScoringBoard.Wide, 1), new GoalData(ScoringBoard.Area, 2));
 
         Assert.Equal("5/2 -99/0 1/1 0/3", ScoringBoard.Scores(helper.GetScoreMatrix(field, TileType.GRENADE)));
     }
@@ -44,11 +44,11 @@ public class TargetScoringTests
     [Fact]
     public void A_kind_without_a_table_of_its_own_gets_one_of_the_boards_size_scored_by_the_same_rules()
     {
-        BoardBuilder board = ScoringBoard.Builder();
-        Field field = board.Build("ar", "ra");
-        ScoreHelper helper = ScoringBoard.Start(field, board, new GoalData(ScoringBoard.Goal, 4));
+        var board = ScoringBoard.Builder();
+        var field = board.Build("ar", "ra");
+        var helper = ScoringBoard.Start(field, board, new GoalData(ScoringBoard.Goal, 4));
 
-        ScoreData[,] rocket = helper.GetScoreMatrix(field, TileType.VERTICAL_ROCKET);
+        var rocket = helper.GetScoreMatrix(field, TileType.VERTICAL_ROCKET);
 
         Assert.Equal((2, 2), (rocket.GetLength(0), rocket.GetLength(1)));
         Assert.Equal(5, rocket[1, 0].Score);
@@ -58,11 +58,11 @@ public class TargetScoringTests
     [Fact]
     public void Cameras_share_out_what_their_goal_still_needs_in_board_order()
     {
-        BoardBuilder board = ScoringBoard.Builder();
-        Field field = board.Build("CrC");
-        ScoreHelper helper = ScoringBoard.Start(field, board, new GoalData(TileType.PHOTO, 5));
+        var board = ScoringBoard.Builder();
+        var field = board.Build("CrC");
+        var helper = ScoringBoard.Start(field, board, new GoalData(TileType.PHOTO, 5));
 
-        ScoreData[,] matrix = helper.GetScoreMatrix(field, TileType.GRENADE);
+        var matrix = helper.GetScoreMatrix(field, TileType.GRENADE);
 
         Assert.Equal((3, 2), (matrix[0, 0].MaxHitsCount, matrix[2, 0].MaxHitsCount));
     }
@@ -76,13 +76,13 @@ public class TargetScoringTests
     [InlineData(TileType.PHOTO, 3, 2, 2)]
     public void A_popcorn_machine_needs_its_health_now_and_a_full_round_for_each_further_item(int goalType, int goalCount, int health, int hits)
     {
-        BoardBuilder board = ScoringBoard.Builder().Map('M', TileType.POPCORN_MACHINE);
-        Field field = board.Build("..", "M.");
-        Tile machine = ScoringBoard.Cover(field, field[0, 0]!.GetTile(1)!, new Position(1, 0), new Position(0, 1), new Position(1, 1));
+        var board = ScoringBoard.Builder().Map('M', TileType.POPCORN_MACHINE);
+        var field = board.Build("..", "M.");
+        var machine = ScoringBoard.Cover(field, field[0, 0]!.GetTile(1)!, new Position(1, 0), new Position(0, 1), new Position(1, 1));
         machine.GetComponent<HealthComponent>(ComponentType.Health)!.Value = health;
-        ScoreHelper helper = ScoringBoard.Start(field, board, new GoalData(goalType, goalCount));
+        var helper = ScoringBoard.Start(field, board, new GoalData(goalType, goalCount));
 
-        ScoreData[,] matrix = helper.GetScoreMatrix(field, TileType.GRENADE);
+        var matrix = helper.GetScoreMatrix(field, TileType.GRENADE);
 
         Assert.Equal(hits, matrix[0, 0].MaxHitsCount);
         Assert.Equal(0, matrix[1, 1].MaxHitsCount);
@@ -91,15 +91,15 @@ public class TargetScoringTests
     [Fact]
     public void One_recomputation_serves_a_whole_step_and_writes_the_remaining_amounts_into_the_levels_goals()
     {
-        BoardBuilder board = ScoringBoard.Builder();
-        Field field = board.Build("ar");
+        var board = ScoringBoard.Builder();
+        var field = board.Build("ar");
         var goal = new GoalData(ScoringBoard.Goal, 9);
         var helper = new ScoreHelper();
         int remaining = 4;
         helper.Init(new[] { goal }, board.GameData, field.Width, field.Height, _ => remaining);
 
-        ScoreData[,] single = helper.GetScoreMatrix(field, TileType.GRENADE);
-        ScoreData[,] horizontal = helper.GetScoreMatrix(field, TileType.GRENADE_HORIZONTAL_ROCKET);
+        var single = helper.GetScoreMatrix(field, TileType.GRENADE);
+        var horizontal = helper.GetScoreMatrix(field, TileType.GRENADE_HORIZONTAL_ROCKET);
         Assert.Equal(4, goal.Count);
         Assert.Equal(5, single[0, 0].Score);
         Assert.Equal("0/0 0/0", ScoringBoard.Scores(horizontal));
@@ -119,20 +119,20 @@ public class TargetScoringTests
     [Fact]
     public void The_rocket_lines_and_the_scores_list_leave_out_holes_and_untargetable_cells()
     {
-        BoardBuilder board = ScoringBoard.Builder();
-        Field field = board.Build(
+        var board = ScoringBoard.Builder();
+        var field = board.Build(
             "rrr",
             "aa#",
             "r.r");
-        ScoreHelper helper = ScoringBoard.Start(field, board, new GoalData(ScoringBoard.Goal, 4));
+        var helper = ScoringBoard.Start(field, board, new GoalData(ScoringBoard.Goal, 4));
         field[1, 1]!.GetTile(1)!.AddComponent(new UntargetableForGrenadeComponent());
         board.Context.Finalise(false);
 
-        List<ScoreData> row = helper.GetDataForRocketHitHorizontal(field);
+        var row = helper.GetDataForRocketHitHorizontal(field);
         Assert.Equal(new[] { new Position(0, 1) }, row.Select(data => data.Position));
 
         helper.Update();
-        List<ScoreData> column = helper.GetDataForRocketHitVertical(field);
+        var column = helper.GetDataForRocketHitVertical(field);
         Assert.Equal(new[] { new Position(0, 0), new Position(0, 1), new Position(0, 2) }, column.Select(data => data.Position));
 
         Assert.Equal(7, helper.GetScoresList(field, TileType.GRENADE_VERTICAL_ROCKET).Count);

@@ -19,10 +19,10 @@ public class WonLevelTests
 
     private static LevelController WonLevel(int movesLeft, out List<string> heard, out Tile goalTile)
     {
-        LevelData level = new LevelBuilder { StaticColors = true }.Map('V', TileType.VERTICAL_ROCKET).Build("rgbV", "gbrg");
+        var level = new LevelBuilder { StaticColors = true }.Map('V', TileType.VERTICAL_ROCKET).Build("rgbV", "gbrg");
         level.Goals = new[] { new GoalData(TileType.RED_BLOCK, 1) };
         level.MovesLeft = movesLeft;
-        LevelController controller = LevelControllerTests.Create(level);
+        var controller = LevelControllerTests.Create(level);
         var log = new List<string>();
         var events = controller.ClientCoreEvents;
         events.GoalEvents.CompletedLastGoalEvent += () => log.Add("last goal");
@@ -41,7 +41,7 @@ public class WonLevelTests
     [Fact]
     public void Destroying_the_last_goal_tile_wins_the_level_at_the_end_of_its_move_with_its_moves_kept()
     {
-        LevelController controller = WonLevel(3, out List<string> heard, out Tile goalTile);
+        var controller = WonLevel(3, out var heard, out var goalTile);
 
         Assert.True(controller.IsCompleted());
         Assert.Equal(new[] { "last goal", "won" }, heard);
@@ -52,9 +52,9 @@ public class WonLevelTests
     [Fact]
     public void A_won_level_turns_its_moves_into_rockets_and_queues_every_booster_on_the_board_to_go_off()
     {
-        LevelController controller = WonLevel(3, out List<string> heard);
-        Tile rocket = controller.Field[3, 1]!.GetTile(1)!;
-        Tile belowRocket = controller.Field[3, 0]!.GetTile(1)!;
+        var controller = WonLevel(3, out var heard);
+        var rocket = controller.Field[3, 1]!.GetTile(1)!;
+        var belowRocket = controller.Field[3, 0]!.GetTile(1)!;
         heard.Clear();
 
         controller.Complete();
@@ -73,8 +73,8 @@ public class WonLevelTests
     [Fact]
     public void A_level_won_without_moves_left_queues_its_boosters_at_once()
     {
-        LevelController controller = WonLevel(0, out List<string> heard);
-        Tile rocket = controller.Field[3, 1]!.GetTile(1)!;
+        var controller = WonLevel(0, out var heard);
+        var rocket = controller.Field[3, 1]!.GetTile(1)!;
         heard.Clear();
 
         controller.Complete();

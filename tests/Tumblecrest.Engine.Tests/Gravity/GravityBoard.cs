@@ -69,9 +69,9 @@ public sealed class GravityBoard
         Fixture.Start(Gravity, Countdown);
 
         // The spawn system takes this marker off new tiles; gravity leaves them alone until it has.
-        foreach (Tile tile in Field.AllTiles())
+        foreach (var tile in Field.AllTiles())
             tile.DestroyComponentOfType(ComponentType.JustSpawned);
-        foreach (Tile tile in _spawned)
+        foreach (var tile in _spawned)
             tile.DestroyComponentOfType(ComponentType.JustSpawned);
 
         prepare?.Invoke(this);
@@ -108,7 +108,7 @@ public sealed class GravityBoard
     /// <summary>A new tile of the type standing one row above the column's top cell, the way a spawn leaves it.</summary>
     public Tile SpawnAbove(int x, int type)
     {
-        Tile tile = Fixture.Board.TilesGenerator.GetTile(type);
+        var tile = Fixture.Board.TilesGenerator.GetTile(type);
         int y = Field.GetMaxY(x) + 1;
         tile.Position = new Position(x, y);
         tile.GetComponent<PositionComponent>(ComponentType.Position)!.SetSpawnPosition(x, y);
@@ -118,14 +118,14 @@ public sealed class GravityBoard
 
     public string[] Rows()
     {
-        var rows = new string[Field.Height];
+        string[] rows = new string[Field.Height];
         for (int y = 0; y < Field.Height; y++)
         {
             var row = new StringBuilder();
             for (int x = 0; x < Field.Width; x++)
             {
-                Slot? slot = Field[x, y];
-                Tile? tile = slot?.GetTile(1);
+                var slot = Field[x, y];
+                var tile = slot?.GetTile(1);
                 row.Append(slot == null ? BoardBuilder.NoSlot : tile == null ? BoardBuilder.EmptySlot : _symbols[tile.Type]);
             }
 

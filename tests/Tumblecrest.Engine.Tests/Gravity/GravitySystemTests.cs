@@ -15,8 +15,8 @@ public class GravitySystemTests
     {
         var board = new GravityBoard("r", ".");
         board.Start();
-        Tile tile = board.At(0, 1);
-        GravityComponent gravity = tile.GetComponent<GravityComponent>(ComponentType.Gravity)!;
+        var tile = board.At(0, 1);
+        var gravity = tile.GetComponent<GravityComponent>(ComponentType.Gravity)!;
         var events = new List<string>();
         gravity.FallStarted += () => events.Add($"started {board.StepCount + 1}");
         gravity.FallEnded += () => events.Add($"ended {board.StepCount + 1}");
@@ -70,8 +70,8 @@ public class GravitySystemTests
     {
         var board = new GravityBoard("r", "y", ".");
         board.Start();
-        Tile upper = board.At(0, 2);
-        Tile lower = board.At(0, 1);
+        var upper = board.At(0, 2);
+        var lower = board.At(0, 1);
 
         board.Step(7);
         Assert.True(lower.ContainsComponentOfType(ComponentType.FallingTile));
@@ -122,8 +122,8 @@ public class GravitySystemTests
     {
         var board = new GravityBoard("rSy", "g.b");
         board.Start();
-        Tile left = board.At(0, 1);
-        Tile right = board.At(2, 1);
+        var left = board.At(0, 1);
+        var right = board.At(2, 1);
 
         board.Step();
         Assert.True(left.ContainsComponentOfType(ComponentType.FallDelay));
@@ -143,8 +143,8 @@ public class GravitySystemTests
     {
         var board = new GravityBoard("ry", "..", "..");
         board.Start();
-        Tile resting = board.At(0, 2);
-        Tile falling = board.At(1, 2);
+        var resting = board.At(0, 2);
+        var falling = board.At(1, 2);
         int landings = 0;
         falling.GetComponent<GravityComponent>(ComponentType.Gravity)!.FallEnded += () => landings++;
         resting.GetComponent<DestroyComponent>(ComponentType.Destroy)!.Destroy(new DestroyOptions());
@@ -166,7 +166,7 @@ public class GravitySystemTests
     {
         var board = new GravityBoard("gr", ".y");
         board.Start(b => b.At(0, 1).AddComponent(new GravityFreezeComponent()));
-        GravityComponent gravity = board.At(1, 1).GetComponent<GravityComponent>(ComponentType.Gravity)!;
+        var gravity = board.At(1, 1).GetComponent<GravityComponent>(ComponentType.Gravity)!;
         var events = new List<string>();
         gravity.DiagonalFallingStarted += () => events.Add("diagonal");
         gravity.DiagonalFallingFinished += () => events.Add("straight");
@@ -204,7 +204,7 @@ public class GravitySystemTests
                 ".S",
                 "S.");
             board.Start();
-            Tile tile = board.At(0, 2);
+            var tile = board.At(0, 2);
             board.Settle();
             Assert.Equal([".S", ".S", "Sr"], board.Rows());
             return tile.GetComponent<GravityComponent>(ComponentType.Gravity)!.FallEndTime;
@@ -238,7 +238,7 @@ public class GravitySystemTests
     {
         var board = new GravityBoard("r", ".", ".", ".");
         board.Start();
-        Tile tile = board.At(0, 3);
+        var tile = board.At(0, 3);
         while (tile.Position.Y == 3 && board.StepCount < 100)
             board.Step();
         Assert.Equal(2, tile.Position.Y);
@@ -269,7 +269,7 @@ public class GravitySystemTests
     {
         var board = new GravityBoard("rg", ".b");
         var target = new Position(0, 0);
-        Slot slot = board.Field[target]!;
+        var slot = board.Field[target]!;
         board.Start(b =>
         {
             switch (obstacle)
@@ -318,9 +318,9 @@ public class GravitySystemTests
     public void A_tile_spawned_above_the_board_starts_at_once_without_a_countdown()
     {
         var board = new GravityBoard(".", ".");
-        Tile tile = board.SpawnAbove(0, TileType.BLUE_BLOCK);
+        var tile = board.SpawnAbove(0, TileType.BLUE_BLOCK);
         board.Start();
-        GravityComponent gravity = tile.GetComponent<GravityComponent>(ComponentType.Gravity)!;
+        var gravity = tile.GetComponent<GravityComponent>(ComponentType.Gravity)!;
         int started = 0;
         gravity.FallStarted += () => started = board.StepCount + 1;
 
@@ -340,7 +340,7 @@ public class GravitySystemTests
     public void A_tile_from_above_that_comes_to_rest_in_the_top_cell_has_entered_the_board(string[] rows, bool entered, string[] expected)
     {
         var board = new GravityBoard(rows);
-        Tile tile = board.SpawnAbove(0, TileType.BLUE_BLOCK);
+        var tile = board.SpawnAbove(0, TileType.BLUE_BLOCK);
         board.Start();
         int entries = 0;
         tile.GetComponent<GravityComponent>(ComponentType.Gravity)!.FallToFieldEnded += () => entries++;
@@ -382,8 +382,8 @@ public class GravitySystemTests
         // is still sliding into its own.
         var board = new GravityBoard("r", ".", ".", ".", ".", "y", ".");
         board.Start(b => b.At(0, 1).AddComponent(new GravityFreezeComponent()));
-        Tile fast = board.At(0, 6);
-        Tile slow = board.At(0, 1);
+        var fast = board.At(0, 6);
+        var slow = board.At(0, 1);
         board.Step(releaseStep);
         slow.DestroyComponentOfType(ComponentType.GravityFreeze);
         board.Fixture.EndStep();
@@ -452,9 +452,9 @@ public class GravitySystemTests
         var board = new GravityBoard("ryg", "bpr", "gyb");
         board.Start();
         board.Settle();
-        GravitySystem gravity = board.Gravity;
-        UpdateFallDelay countdown = board.Countdown;
-        Func<Position, bool> willBeFilled = board.Fixture.Events.GravityEvents.WillPositionBeFilled!;
+        var gravity = board.Gravity;
+        var countdown = board.Countdown;
+        var willBeFilled = board.Fixture.Events.GravityEvents.WillPositionBeFilled!;
         void Steps(int count)
         {
             for (int i = 0; i < count; i++)

@@ -55,7 +55,7 @@ public class GravityTimingsTests
     [Fact]
     public void Every_profile_key_is_read_and_written_under_its_own_name()
     {
-        GravityData gravity = JsonConvert.DeserializeObject<GravityData>(FullProfile)!;
+        var gravity = JsonConvert.DeserializeObject<GravityData>(FullProfile)!;
 
         Assert.Equal(
             (0.01f, 0.002f, 0.09f, 0.03f, 0.05f, 0.5f, 0.75f),
@@ -78,7 +78,7 @@ public class GravityTimingsTests
     {
         var gravity = GravityData.CreateMock();
         JsonConvert.PopulateObject(json, gravity);
-        GravityData fresh = JsonConvert.DeserializeObject<GravityData>(json)!;
+        var fresh = JsonConvert.DeserializeObject<GravityData>(json)!;
 
         Assert.Equal(0.02f, gravity.StartingSpeed);
         Assert.Equal((0.11f, 0.0011f, 0.045f), (gravity.MaxSpeed, gravity.Acceleration, gravity.FallDelayInField));
@@ -103,7 +103,7 @@ public class GravityTimingsTests
     public void The_countdown_runs_in_single_precision_and_stops_at_zero_or_below()
     {
         BoardBuilder board = new();
-        EngineFixture fixture = EngineFixture.Of(board, "r", "y", "g");
+        var fixture = EngineFixture.Of(board, "r", "y", "g");
         var countdown = new UpdateFallDelay(board.Context);
         fixture.Start(countdown);
         var waiting = new FallDelayComponent(0.045f);

@@ -18,7 +18,7 @@ public class GameplayHapticsTriggersSystemTests
 
     public GameplayHapticsTriggersSystemTests()
     {
-        BoardBuilder builder = new BoardBuilder();
+        var builder = new BoardBuilder();
         _engine = new EngineFixture(builder, builder.Build("rgbyrgby"));
         _system = new GameplayHapticsTriggersSystem(builder.Context, _haptics);
         _engine.Start(_system);
@@ -27,10 +27,10 @@ public class GameplayHapticsTriggersSystemTests
     /// <summary>Puts a tile of the type at (x, 0) with the markers, visible from the next step.</summary>
     private Tile Put(int x, int type, params IComponent[] markers)
     {
-        Slot slot = _engine.Field[x, 0]!;
+        var slot = _engine.Field[x, 0]!;
         slot.ClearLayer(1);
-        Tile tile = _engine.Board.Place(slot, type);
-        foreach (IComponent marker in markers)
+        var tile = _engine.Board.Place(slot, type);
+        foreach (var marker in markers)
             tile.AddComponent(marker);
         _engine.EndStep();
         return tile;
@@ -53,7 +53,7 @@ public class GameplayHapticsTriggersSystemTests
     [InlineData(TileType.COLOR_BLASTER, "")]
     public void A_booster_waiting_to_go_off_vibrates_its_kind_every_step_of_its_wait(int type, string expected)
     {
-        Tile booster = Put(0, type);
+        var booster = Put(0, type);
         booster.AddComponent(Waiting(booster));
         _engine.EndStep();
 
@@ -77,7 +77,7 @@ public class GameplayHapticsTriggersSystemTests
     [Fact]
     public void Rays_vibrate_each_a_blast_and_a_simple_match_once_and_formations_only_for_single_boosters()
     {
-        Tile blaster = _engine.At(7, 0);
+        var blaster = _engine.At(7, 0);
         Put(0, TileType.RED_BLOCK, new CbRayReachTargetComponent(), new HitByCbComponent(blaster));
         Put(1, TileType.RED_BLOCK, new CbRayReachTargetComponent(), new HitByCbComponent(blaster));
         Put(2, TileType.RED_BLOCK, new StartedFormationComponent(new FormationData { ResultTileType = TileType.BOMB }));
@@ -93,13 +93,13 @@ public class GameplayHapticsTriggersSystemTests
     {
         var bombBlaster = new SharedHitSourceObject(1, TileType.COLOR_BLASTER_BOMB, true);
         var rocketBlaster = new SharedHitSourceObject(2, TileType.COLOR_BLASTER_ROCKET, true);
-        foreach ((int x, int type, SharedHitSourceObject creator) in new[]
+        foreach ((int x, int type, var creator) in new[]
         {
             (0, TileType.BOMB, bombBlaster), (1, TileType.BOMB, bombBlaster), (2, TileType.BOMB, bombBlaster),
             (3, TileType.VERTICAL_ROCKET, rocketBlaster), (4, TileType.HORIZONTAL_ROCKET, rocketBlaster),
         })
         {
-            Tile booster = Put(x, type, new SpawnedByCbComponent(creator));
+            var booster = Put(x, type, new SpawnedByCbComponent(creator));
             booster.AddComponent(Waiting(booster));
         }
 

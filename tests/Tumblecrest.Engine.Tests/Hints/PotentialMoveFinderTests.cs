@@ -21,9 +21,9 @@ public class PotentialMoveFinderTests
     [Fact]
     public void Two_in_line_with_a_third_two_cells_away_is_a_simple_move()
     {
-        Field field = new BoardBuilder().Build("rrgr");
+        var field = new BoardBuilder().Build("rrgr");
 
-        PotentialMove move = Assert.Single(Moves(field));
+        var move = Assert.Single(Moves(field));
 
         Assert.Equal(MatchType.SimpleMatch, move.MatchType);
         Assert.Equal(new Position(3, 0), move.TileToMove!.Position);
@@ -36,11 +36,11 @@ public class PotentialMoveFinderTests
     [Fact]
     public void An_empty_destination_is_filled_by_a_stand_in_tile()
     {
-        Field field = new BoardBuilder().Build(
+        var field = new BoardBuilder().Build(
             "..r",
             "rr.");
 
-        PotentialMove move = Assert.Single(Moves(field));
+        var move = Assert.Single(Moves(field));
 
         Assert.Equal(TileType.EMPTY, move.ImpostorTile!.Type);
         Assert.Equal(new Position(2, 0), move.ImpostorTile.Position);
@@ -51,18 +51,18 @@ public class PotentialMoveFinderTests
     [Fact]
     public void Booster_making_moves_and_combos_push_simple_moves_out_and_come_first()
     {
-        Field field = WithBoosters().Build(
+        var field = WithBoosters().Build(
             "rrgrrgyy",
             "..r..VHg",
             "bbgbbyyg");
 
-        List<PotentialMove> moves = Moves(field);
+        var moves = Moves(field);
 
         Assert.DoesNotContain(moves, m => m.MatchType == MatchType.SimpleMatch);
         Assert.Equal(MatchType.Rocket_Rocket, moves[0].MatchType);
         Assert.True(moves[0].IsComboHint);
         Assert.Single(moves, m => m.IsComboHint);
-        PotentialMove up = Assert.Single(moves, m => m.TileToMove?.Position == new Position(2, 1) && m.MoveDirection == AnimationDirection.Up);
+        var up = Assert.Single(moves, m => m.TileToMove?.Position == new Position(2, 1) && m.MoveDirection == AnimationDirection.Up);
         Assert.Equal(MatchType.ColorBlast, up.MatchType);
         Assert.Equal(moves.Select(m => m.MatchType).OrderBy(t => t), moves.Select(m => m.MatchType));
     }
@@ -78,11 +78,11 @@ public class PotentialMoveFinderTests
     [InlineData('X', false)]
     public void A_destination_holding_a_booster_counts_only_for_a_better_shape(char destination, bool reported)
     {
-        Field field = WithBoosters().Build(
+        var field = WithBoosters().Build(
             "rr" + destination + "rr",
             "..r..");
 
-        List<PotentialMove> moves = Moves(field).Where(m => !m.IsComboHint).ToList();
+        var moves = Moves(field).Where(m => !m.IsComboHint).ToList();
 
         Assert.Equal(reported, moves.Any(m => m.ImpostorTile?.Position == new Position(2, 1)));
         if (reported)
@@ -93,16 +93,16 @@ public class PotentialMoveFinderTests
     public void Locked_hidden_or_invulnerable_tiles_start_no_search()
     {
         var board = new BoardBuilder();
-        Field locked = board.Build("rrgr");
+        var locked = board.Build("rrgr");
         locked.LockAllSlots(7);
         Assert.Empty(Moves(locked));
 
-        Field hidden = board.Build("rrgr");
-        foreach (Tile red in hidden.GetAllTilesOfType(TileType.RED_BLOCK))
+        var hidden = board.Build("rrgr");
+        foreach (var red in hidden.GetAllTilesOfType(TileType.RED_BLOCK))
             red.GetComponent<HideComponent>(ComponentType.Hide)!.IsHidden = true;
         Assert.Empty(Moves(hidden));
 
-        Field shielded = board.Build("rrgr");
+        var shielded = board.Build("rrgr");
         for (int x = 0; x < 4; x++)
         {
             if (x != 2)
@@ -121,15 +121,15 @@ public class PotentialMoveFinderTests
         var builder = new LevelBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(colors).ToArray() };
         for (int seed = 1; seed <= 40; seed++)
         {
-            Field field = new GeneratedBoard(builder.Build(Enumerable.Repeat("????????", 9).ToArray()), new RandomGenerator(seed)).Field;
+            var field = new GeneratedBoard(builder.Build(Enumerable.Repeat("????????", 9).ToArray()), new RandomGenerator(seed)).Field;
 
-            List<PotentialMove> moves = Moves(field);
+            var moves = Moves(field);
 
             Assert.Equal(GeneratedBoard.HasAnyMove(field), moves.Count > 0);
-            foreach (PotentialMove move in moves.Where(m => !m.IsComboHint))
+            foreach (var move in moves.Where(m => !m.IsComboHint))
             {
-                Tile moving = move.TileToMove!;
-                Tile other = move.ImpostorTile!;
+                var moving = move.TileToMove!;
+                var other = move.ImpostorTile!;
                 Assert.Equal(1, moving.Position.ManhattanDistanceTo(other.Position));
                 FieldUtils.SwapTiles(moving, other, field);
                 Assert.True(field.TileOnPositionCreateCombo(moving.Type, moving.Position, moving.Layer), $"seed {seed}: {move.MatchType} from {other.Position}");

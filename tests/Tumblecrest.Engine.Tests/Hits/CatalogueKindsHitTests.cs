@@ -18,7 +18,7 @@ public class CatalogueKindsHitTests
         var hits = new HitSystem(board.Context);
         var operation = new OperationOnHpReachedSystem(board.Context);
         engine.Start(hits, operation);
-        Tile vinyl = engine.At(0, 0);
+        var vinyl = engine.At(0, 0);
 
         HitBoard.Queue(vinyl, null, new Position(0, 0));
         engine.EndStep();
@@ -34,10 +34,10 @@ public class CatalogueKindsHitTests
     public void The_catalogue_fridge_crossed_by_one_rocket_through_two_cells_loses_one_point()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("..", "..");
+        var field = board.Build("..", "..");
         board.Map('F', TileType.FRIDGE);
-        Tile fridge = HitBoard.PlaceBig(board, field, 'F', new Position(0, 0));
-        HitBoard hits = HitBoard.WithFridgeSystem(board, field);
+        var fridge = HitBoard.PlaceBig(board, field, 'F', new Position(0, 0));
+        var hits = HitBoard.WithFridgeSystem(board, field);
         hits.Step();
 
         hits.Request(fridge, new ActiveRocketObject(300, TileType.HORIZONTAL_ROCKET), new Position(0, 0), new Position(1, 0));
@@ -51,7 +51,7 @@ public class CatalogueKindsHitTests
     {
         var board = new BoardBuilder().Map('K', TileType.CUCKOOS_CLOCK);
         HitBoard hits = new(EngineFixture.Of(board, "Kr"), new HitSystem(board.Context));
-        Tile clock = hits.At(0, 0);
+        var clock = hits.At(0, 0);
 
         hits.Request(clock, hits.At(1, 0), new Position(0, 0));
         hits.Step();

@@ -15,8 +15,8 @@ public class FridgeHitSystemTests
 
     public FridgeHitSystemTests()
     {
-        BoardBuilder builder = HitBoard.Builder();
-        Field field = builder.Build("..", "..");
+        var builder = HitBoard.Builder();
+        var field = builder.Build("..", "..");
         _fridge = HitBoard.PlaceBig(builder, field, 'F', new Position(0, 0));
         _hits = HitBoard.WithFridgeSystem(builder, field);
     }

@@ -65,7 +65,7 @@ public sealed class HitBoard
 
     public static HitBoard Of(params string[] rows)
     {
-        BoardBuilder board = Builder();
+        var board = Builder();
         var engine = EngineFixture.Of(board, rows);
         return new HitBoard(engine, new HitSystem(board.Context));
     }
@@ -79,7 +79,7 @@ public sealed class HitBoard
     /// <summary>Puts one tile of the symbol's kind into every slot of its footprint, as a multi-cell tile lies.</summary>
     public static Tile PlaceBig(BoardBuilder board, Field field, char symbol, Position anchor)
     {
-        Tile tile = board.Place(field[anchor]!, symbol);
+        var tile = board.Place(field[anchor]!, symbol);
         var size = tile.GetComponent<SizeComponent>(ComponentType.Size)!;
         for (int x = 0; x < size.Width; x++)
         {
@@ -104,7 +104,7 @@ public sealed class HitBoard
 
     public static void Queue(Tile tile, IFieldObject? source, params Position[] positions)
     {
-        foreach (Position position in positions)
+        foreach (var position in positions)
             tile.AddComponent(new HitRequestComponent(source, position, default, null));
     }
 

@@ -26,13 +26,13 @@ public class HitSystemTests
     [InlineData('.', "g", "match", "0")]
     public void A_request_is_resolved_layer_by_layer(char defaultTile, string others, string source, string reportedLayers)
     {
-        BoardBuilder builder = HitBoard.Builder().Map('A', TileType.BOMB);
-        var hits = HitBoardOf(builder, defaultTile + "r", out Field field);
+        var builder = HitBoard.Builder().Map('A', TileType.BOMB);
+        var hits = HitBoardOf(builder, defaultTile + "r", out var field);
         foreach (char other in others)
             builder.Place(field[0, 0]!, other);
         if (defaultTile == 'A')
             hits.At(0, 0).GetComponent<BoosterComponent>(ComponentType.Booster)!.Activate();
-        Tile requested = field[0, 0]!.GetTopTile(true)!;
+        var requested = field[0, 0]!.GetTopTile(true)!;
         IFieldObject hitSource = source == "match" ? hits.At(1, 0) : new MatchComboHitBelow(new MatchComboHitBelowIds());
 
         hits.Request(requested, hitSource, Origin);
@@ -45,11 +45,11 @@ public class HitSystemTests
     [Fact]
     public void A_regular_tile_over_a_ground_tile_loses_its_health_and_asks_for_destruction_while_the_ground_keeps_health()
     {
-        BoardBuilder builder = HitBoard.Builder();
-        var hits = HitBoardOf(builder, "rr", out Field field);
-        Tile ground = builder.Place(field[0, 0]!, 'g');
-        Tile regular = hits.At(0, 0);
-        Tile source = hits.At(1, 0);
+        var builder = HitBoard.Builder();
+        var hits = HitBoardOf(builder, "rr", out var field);
+        var ground = builder.Place(field[0, 0]!, 'g');
+        var regular = hits.At(0, 0);
+        var source = hits.At(1, 0);
 
         hits.Request(regular, source, Origin);
         hits.Step();
@@ -73,8 +73,8 @@ public class HitSystemTests
     public void One_hit_per_instance_tiles_take_one_point_per_source_or_per_source_and_cell(char kind, int distinctCells, int healthLeft, int reports)
     {
         var hits = HitBoard.Of(kind + "B");
-        Tile target = hits.At(0, 0);
-        Position[] cells = Enumerable.Range(0, 3).Select(i => new Position(0, i % distinctCells)).ToArray();
+        var target = hits.At(0, 0);
+        var cells = Enumerable.Range(0, 3).Select(i => new Position(0, i % distinctCells)).ToArray();
 
         hits.Request(target, hits.At(1, 0), cells);
         hits.Step();
@@ -90,8 +90,8 @@ public class HitSystemTests
     public void A_tile_source_is_remembered_until_destroyed_but_a_grenade_hits_every_time(char sourceKind, int healthLeft)
     {
         var hits = HitBoard.Of("U" + sourceKind);
-        Tile target = hits.At(0, 0);
-        Tile source = hits.At(1, 0);
+        var target = hits.At(0, 0);
+        var source = hits.At(1, 0);
 
         hits.Request(target, source, Origin);
         hits.Step();
@@ -105,12 +105,12 @@ public class HitSystemTests
     [Fact]
     public void A_passing_source_blocks_only_its_hits_resolved_in_the_next_step()
     {
-        BoardBuilder builder = HitBoard.Builder();
+        var builder = HitBoard.Builder();
         var engine = EngineFixture.Of(builder, "U");
         var script = new ScriptedSystem(builder.Context);
         var hitSystem = new HitSystem(builder.Context);
         engine.Start(script, hitSystem);
-        Tile target = engine.At(0, 0);
+        var target = engine.At(0, 0);
         var match = new TestSource(5, delayDestroyed: false);
 
         HitBoard.Queue(target, match, Origin);
@@ -130,7 +130,7 @@ public class HitSystemTests
     public void A_destroyed_source_is_forgotten_so_it_may_hit_again()
     {
         var hits = HitBoard.Of("U");
-        Tile target = hits.At(0, 0);
+        var target = hits.At(0, 0);
         var rocket = new ActiveRocketObject(77, TileType.VERTICAL_ROCKET);
 
         hits.Request(target, rocket, Origin);
@@ -150,7 +150,7 @@ public class HitSystemTests
     public void A_clock_ignoring_matches_and_boosters_still_reports_their_hits(string sourceKind, int healthLeft)
     {
         var hits = HitBoard.Of("Krb");
-        Tile clock = hits.At(0, 0);
+        var clock = hits.At(0, 0);
         IFieldObject? source = sourceKind switch
         {
             "match" => hits.At(1, 0),
@@ -174,8 +174,8 @@ public class HitSystemTests
     [InlineData(IgnoreHitComponent.SourcesToIgnore.Match, "regular formation none")]
     public void Sources_are_ignored_when_their_kind_lies_inside_the_mask(IgnoreHitComponent.SourcesToIgnore mask, string ignored)
     {
-        BoardBuilder board = HitBoard.Builder();
-        Field field = board.Build("rBDX");
+        var board = HitBoard.Builder();
+        var field = board.Build("rBDX");
         var sources = new Dictionary<string, IFieldObject?>
         {
             ["regular"] = field[0, 0]!.GetTile(1),
@@ -200,8 +200,8 @@ public class HitSystemTests
     public void Completed_hits_and_health_limits_are_marked_for_exactly_one_step_and_keep_the_system_active_meanwhile()
     {
         var hits = HitBoard.Of("CIr");
-        Tile cycling = hits.At(0, 0);
-        Tile stubborn = hits.At(1, 0);
+        var cycling = hits.At(0, 0);
+        var stubborn = hits.At(1, 0);
         var hitSystem = (HitSystem)hits.Systems[0];
 
         hits.Request(cycling, null, Origin);
@@ -231,12 +231,12 @@ public class HitSystemTests
     [Fact]
     public void The_clean_up_takes_a_completed_hit_marker_off_once_even_when_the_hit_system_asked_too()
     {
-        BoardBuilder builder = HitBoard.Builder();
+        var builder = HitBoard.Builder();
         var engine = EngineFixture.Of(builder, "S");
         var hitSystem = new HitSystem(builder.Context);
         var cleanUp = new CleanUpHitCompletedSystem(builder.Context);
         engine.Start(hitSystem, cleanUp);
-        Tile tile = engine.At(0, 0);
+        var tile = engine.At(0, 0);
         int removals = 0;
         tile.ComponentRemoved += (_, type) => removals += type == ComponentType.HitCompleted ? 1 : 0;
 
@@ -257,9 +257,9 @@ public class HitSystemTests
     [Fact]
     public void A_big_tile_covered_in_any_of_its_cells_takes_no_damage_but_hears_of_the_hit()
     {
-        BoardBuilder builder = HitBoard.Builder();
-        var hits = HitBoardOf(builder, "..", out Field field, "..");
-        Tile big = HitBoard.PlaceBig(builder, field, 'Q', Origin);
+        var builder = HitBoard.Builder();
+        var hits = HitBoardOf(builder, "..", out var field, "..");
+        var big = HitBoard.PlaceBig(builder, field, 'Q', Origin);
         builder.Place(field[1, 1]!, 'c');
         builder.Context.Finalise(true);
 
@@ -275,7 +275,7 @@ public class HitSystemTests
     public void A_tile_still_falling_in_from_above_the_column_takes_no_damage()
     {
         var hits = HitBoard.Of("S");
-        Tile falling = hits.At(0, 0);
+        var falling = hits.At(0, 0);
         falling.GetComponent<PositionComponent>(ComponentType.Position)!.SetPosition(new WorldPosition(0f, 1.5f));
 
         hits.Request(falling, null, Origin);
@@ -288,8 +288,8 @@ public class HitSystemTests
     public void A_locked_source_is_skipped_entirely_while_other_sources_hit_and_a_request_of_skipped_records_is_still_removed()
     {
         var hits = HitBoard.Of("Srr");
-        Tile booster = hits.At(0, 0);
-        Tile swiped = hits.At(1, 0);
+        var booster = hits.At(0, 0);
+        var swiped = hits.At(1, 0);
         booster.AddComponent(new LockHitFromSourceComponent(swiped));
 
         hits.Request(booster, swiped, Origin);
@@ -306,7 +306,7 @@ public class HitSystemTests
     public void Tiles_on_their_way_out_are_left_alone()
     {
         var hits = HitBoard.Of("S");
-        Tile target = hits.At(0, 0);
+        var target = hits.At(0, 0);
         hits.Engine.Events.FireDestroyTileEvent(target, null, default, null, false);
 
         hits.Request(target, null, Origin);

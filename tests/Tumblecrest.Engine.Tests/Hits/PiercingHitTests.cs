@@ -25,13 +25,13 @@ public class PiercingHitTests
     [InlineData('I', 0, false)]
     public void A_pierced_slot_loses_all_health_on_every_played_layer_in_layer_order(char middle, int middleHealth, bool middleDestroyed)
     {
-        BoardBuilder builder = Builder();
-        var hits = PiercingBoard(builder, middle + "W", out Field field);
-        Tile ground = builder.Place(field[0, 0]!, 'g');
-        Tile cover = builder.Place(field[0, 0]!, 'c');
-        Tile backdrop = builder.Place(field[0, 0]!, 'k');
-        Tile tile = hits.At(0, 0);
-        Tile glove = hits.At(1, 0);
+        var builder = Builder();
+        var hits = PiercingBoard(builder, middle + "W", out var field);
+        var ground = builder.Place(field[0, 0]!, 'g');
+        var cover = builder.Place(field[0, 0]!, 'c');
+        var backdrop = builder.Place(field[0, 0]!, 'k');
+        var tile = hits.At(0, 0);
+        var glove = hits.At(1, 0);
 
         Pierce(hits, cover, glove, Origin);
         hits.Step();
@@ -53,8 +53,8 @@ public class PiercingHitTests
     public void A_pierced_booster_is_set_off_by_the_glove_unless_it_already_went_off(bool alreadyActivated)
     {
         var hits = PiercingBoard(Builder(), "BW", out _);
-        Tile bomb = hits.At(0, 0);
-        Tile glove = hits.At(1, 0);
+        var bomb = hits.At(0, 0);
+        var glove = hits.At(1, 0);
         if (alreadyActivated)
             bomb.GetComponent<BoosterComponent>(ComponentType.Booster)!.Activate();
 
@@ -78,9 +78,9 @@ public class PiercingHitTests
     [Fact]
     public void A_pierced_area_element_is_left_one_hit_from_breaking_and_the_others_keep_their_counts()
     {
-        BoardBuilder builder = Builder();
-        var hits = PiercingBoard(builder, "A.W", out Field field);
-        Tile strip = hits.At(0, 0);
+        var builder = Builder();
+        var hits = PiercingBoard(builder, "A.W", out var field);
+        var strip = hits.At(0, 0);
         var area = strip.GetComponent<AreaComponent>(ComponentType.Area)!;
         foreach (int x in new[] { 0, 1 })
             area.Elements.Add(new AreaComponent.ElementData { Position = new Position(x, 0), HitsRequired = 4 });
@@ -96,8 +96,8 @@ public class PiercingHitTests
     public void A_request_held_by_a_safe_is_dropped_without_piercing_anything()
     {
         var hits = PiercingBoard(Builder(), "VSW", out _);
-        Tile safe = hits.At(0, 0);
-        Tile sturdy = hits.At(1, 0);
+        var safe = hits.At(0, 0);
+        var sturdy = hits.At(1, 0);
 
         Pierce(hits, safe, hits.At(2, 0), new Position(1, 0));
         hits.Step();
@@ -112,8 +112,8 @@ public class PiercingHitTests
     public void Requests_of_one_step_merge_and_are_applied_in_exactly_one_step()
     {
         var hits = PiercingBoard(Builder(), "SSW", out _);
-        Tile holder = hits.At(0, 0);
-        Tile glove = hits.At(2, 0);
+        var holder = hits.At(0, 0);
+        var glove = hits.At(2, 0);
 
         holder.AddComponent(new PiercingHitComponent(glove, Origin, default, null));
         holder.AddComponent(new PiercingHitComponent(glove, new Position(1, 0), default, null));
@@ -127,13 +127,13 @@ public class PiercingHitTests
     [Fact]
     public void An_indestructible_big_tile_is_pierced_once_per_glove_until_that_glove_is_on_its_way_out()
     {
-        BoardBuilder builder = Builder();
-        var hits = PiercingBoard(builder, "..WW", out Field field, "..rr");
-        Tile big = HitBoard.PlaceBig(builder, field, 'Z', new Position(0, 0));
-        Tile ground = builder.Place(field[1, 1]!, 'g');
+        var builder = Builder();
+        var hits = PiercingBoard(builder, "..WW", out var field, "..rr");
+        var big = HitBoard.PlaceBig(builder, field, 'Z', new Position(0, 0));
+        var ground = builder.Place(field[1, 1]!, 'g');
         hits.Engine.EndStep();
-        Tile glove = hits.At(2, 1);
-        Tile otherGlove = hits.At(3, 1);
+        var glove = hits.At(2, 1);
+        var otherGlove = hits.At(3, 1);
 
         Pierce(hits, big, glove, new Position(0, 1));
         hits.Step();
@@ -161,9 +161,9 @@ public class PiercingHitTests
     [Fact]
     public void One_glove_crossing_two_cells_of_a_big_tile_in_one_step_pierces_it_twice()
     {
-        BoardBuilder builder = Builder();
-        var hits = PiercingBoard(builder, "..W", out Field field, "...");
-        Tile big = HitBoard.PlaceBig(builder, field, 'Z', new Position(0, 0));
+        var builder = Builder();
+        var hits = PiercingBoard(builder, "..W", out var field, "...");
+        var big = HitBoard.PlaceBig(builder, field, 'Z', new Position(0, 0));
         hits.Engine.EndStep();
 
         big.AddComponent(new PiercingHitComponent(hits.At(2, 1), new Position(0, 0), default, null));

@@ -37,11 +37,11 @@ public class ComponentConfigurationFactoryTests
     [MemberData(nameof(EveryWrittenKind))]
     public void Every_kind_writes_its_name_and_reads_back_as_an_equal_configuration_of_its_class(string kind, IComponentConfiguration configuration)
     {
-        JToken token = ComponentConfigurationFactory.ToJsonToken(configuration)!;
+        var token = ComponentConfigurationFactory.ToJsonToken(configuration)!;
 
         Assert.Equal(kind, token.Value<string>("type"));
         Assert.Equal(new[] { "type", "config" }, ((JObject)token).Properties().Select(p => p.Name));
-        IComponentConfiguration read = ComponentConfigurationFactory.ParseLevelData(JToken.Parse(token.ToString()))!;
+        var read = ComponentConfigurationFactory.ParseLevelData(JToken.Parse(token.ToString()))!;
         Assert.IsType(configuration.GetType(), read);
         Assert.True(read.Equals(configuration) && configuration.Equals(read));
         Assert.True(JToken.DeepEquals(token, ComponentConfigurationFactory.ToJsonToken(read)), token.ToString());
@@ -61,7 +61,7 @@ public class ComponentConfigurationFactoryTests
         // Element equality leaves out the flags the views keep; the token must carry them all the same.
         var element = new AreaComponent.ElementData(new Position(2, -3), true, 7) { HitsRequired = 4, WasJustDestroyed = true };
         var area = new AreaConfiguration(AreaComponent.LineDirection.Horizontal, new List<AreaComponent.ElementData> { element }, null);
-        AreaComponent.ElementData back = ((AreaConfiguration)ComponentConfigurationFactory.ParseLevelData(ComponentConfigurationFactory.ToJsonToken(area))!).Elements[0];
+        var back = ((AreaConfiguration)ComponentConfigurationFactory.ParseLevelData(ComponentConfigurationFactory.ToJsonToken(area))!).Elements[0];
         Assert.Equal((2, -3, true, 7, 4, true), (back.Position.X, back.Position.Y, back.Destroyed, back.ConnectionState, back.HitsRequired, back.WasJustDestroyed));
     }
 
@@ -204,9 +204,9 @@ public class ComponentConfigurationFactoryTests
     [InlineData(TileType.BOXING_GLOVES, 1, "composite area Vertical (0,0) -1 1 False False|(1,0) -1 1 False False|charge 0 5 101")]
     public void A_numbered_preset_of_the_catalogue_as_a_token(int tileType, int state, string expected)
     {
-        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
+        var catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
 
-        JToken? token = ComponentConfigurationFactory.CreateComponentConfigurationFromState(catalogue, tileType, state);
+        var token = ComponentConfigurationFactory.CreateComponentConfigurationFromState(catalogue, tileType, state);
 
         Assert.Equal(expected, Describe(ComponentConfigurationFactory.ParseLevelData(token)));
         Assert.Throws<ArgumentOutOfRangeException>(() => ComponentConfigurationFactory.CreateComponentConfigurationFromState(catalogue, tileType, -1));
@@ -217,13 +217,13 @@ public class ComponentConfigurationFactoryTests
     {
         // Old boards name presets by number, and migrating them writes each preset out in full: an ice outline
         // that did not read back would leave a composite with a hole in it.
-        GameData catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
+        var catalogue = EngineSettings.CreateGameData(new FieldObjIds(), null);
 
-        foreach ((int tileType, CloneableList<IComponentConfiguration> presets) in catalogue.ComponentConfigurations)
+        foreach ((int tileType, var presets) in catalogue.ComponentConfigurations)
         {
             for (int state = 0; state < presets.Count; state++)
             {
-                IComponentConfiguration read = ComponentConfigurationFactory.ParseLevelData(
+                var read = ComponentConfigurationFactory.ParseLevelData(
                     ComponentConfigurationFactory.CreateComponentConfigurationFromState(catalogue, tileType, state))!;
                 if (presets[state] is CompositeConfiguration shape)
                 {
@@ -244,7 +244,7 @@ public class ComponentConfigurationFactoryTests
     public void A_type_asked_of_a_composite_is_its_first_member_of_that_component_type()
     {
         var gloves = ComponentConfigurationFactory.CreateDefaultComponentConfigurationJsonToken(TileType.BOXING_GLOVES);
-        JToken health = ComponentConfigurationFactory.ToJsonToken(new HealthConfiguration(2, 2))!;
+        var health = ComponentConfigurationFactory.ToJsonToken(new HealthConfiguration(2, 2))!;
 
         Assert.Equal(2, ComponentConfigurationFactory.TryToGetComponentUsingType<AreaConfiguration>(ComponentType.Area, gloves)!.Elements.Count);
         Assert.Equal(5, ComponentConfigurationFactory.TryToGetComponentUsingType<ChargeSystemConfiguration>(ComponentType.Charge, gloves)!.TargetNumberOfBlocks);

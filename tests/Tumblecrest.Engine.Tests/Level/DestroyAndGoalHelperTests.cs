@@ -20,7 +20,7 @@ public class DestroyAndGoalHelperTests
     public void The_group_centre_is_the_mean_of_the_cells(int[] cells, float x, float y)
     {
         var board = new BoardBuilder();
-        Field field = board.Build("rrrrrr", "rrrrrr", "rrrrrr", "rrrrrr");
+        var field = board.Build("rrrrrr", "rrrrrr", "rrrrrr", "rrrrrr");
         var tiles = new List<Tile>();
         for (int i = 0; i < cells.Length; i += 2)
             tiles.Add(field[cells[i], cells[i + 1]]!.GetTopTile()!);
@@ -36,13 +36,13 @@ public class DestroyAndGoalHelperTests
     public void Elimination_drops_tiles_not_yet_on_the_board_and_reports_their_indices_highest_first()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("rgbyp");
-        List<Tile> tiles = Enumerable.Range(0, 5).Select(x => field[x, 0]!.GetTopTile()!).ToList();
+        var field = board.Build("rgbyp");
+        var tiles = Enumerable.Range(0, 5).Select(x => field[x, 0]!.GetTopTile()!).ToList();
         List<Tile> kept = new() { tiles[0], tiles[2], tiles[4] };
         foreach (int falling in new[] { 1, 3 })
             tiles[falling].GetComponent<PositionComponent>(ComponentType.Position)!.SetSpawnPosition(falling, 1);
 
-        List<int> removed = new DestroyDataHelper(field).EliminateTilesThatCantBeHit(tiles, null);
+        var removed = new DestroyDataHelper(field).EliminateTilesThatCantBeHit(tiles, null);
 
         Assert.Equal(new[] { 3, 1 }, removed);
         Assert.Equal(kept, tiles);
@@ -54,10 +54,10 @@ public class DestroyAndGoalHelperTests
         var board = new BoardBuilder();
         board.GameData.Tiles[Big] = new Tile(board.FieldObjIds, Big, new IComponent[] { new PositionComponent(), new SizeComponent(2, 2) }, EngineSettings.DEFAULT_LAYER);
         board.GameData.Tiles[Cover] = new Tile(board.FieldObjIds, Cover, new IComponent[] { new PositionComponent() }, 2);
-        Field field = board.Map('B', Big).Build(
+        var field = board.Map('B', Big).Build(
             "..r",
             "B.r");
-        Tile big = field[0, 0]!.GetTopTile()!;
+        var big = field[0, 0]!.GetTopTile()!;
         var helper = new DestroyDataHelper(field);
 
         Assert.True(helper.CanBeHit(big, big.Position, null));
@@ -71,7 +71,7 @@ public class DestroyAndGoalHelperTests
         // Tiles on the big tile's own layer do not shield it.
         var other = new BoardBuilder();
         other.GameData.Tiles[Big] = board.GameData.Tiles[Big];
-        Field sameLayer = other.Map('B', Big).Map('u', TileType.BACKGROUND_BLOCKER).Build("uu", "Bu");
+        var sameLayer = other.Map('B', Big).Map('u', TileType.BACKGROUND_BLOCKER).Build("uu", "Bu");
         Assert.True(new DestroyDataHelper(sameLayer).CanBeHit(sameLayer[0, 0]!.GetTopTile(), new Position(0, 0), null));
     }
 
@@ -84,7 +84,7 @@ public class DestroyAndGoalHelperTests
     {
         var helper = new DestroyDataHelper(new BoardBuilder().Build("r"));
 
-        A2BData flight = helper.LimitCenterOffset(new Position(0, 0), new WorldPosition(cx, cy), 2, 5);
+        var flight = helper.LimitCenterOffset(new Position(0, 0), new WorldPosition(cx, cy), 2, 5);
 
         Assert.Equal(x, flight.GroupCenter!.Value.X, 5);
         Assert.Equal(y, flight.GroupCenter!.Value.Y, 5);
@@ -95,7 +95,7 @@ public class DestroyAndGoalHelperTests
     [Fact]
     public void Without_a_centre_the_flight_has_none()
     {
-        A2BData flight = new DestroyDataHelper(new BoardBuilder().Build("r")).LimitCenterOffset(new Position(3, 1), null, 0, 1);
+        var flight = new DestroyDataHelper(new BoardBuilder().Build("r")).LimitCenterOffset(new Position(3, 1), null, 0, 1);
 
         Assert.Null(flight.GroupCenter);
         Assert.Equal(new WorldPosition(3, 1), flight.Position);

@@ -12,12 +12,12 @@ public class LevelDataTests
     [Fact]
     public void The_fallback_level_is_a_random_nine_by_eleven_board_with_one_big_goal()
     {
-        LevelData level = LevelData.GenerateDefaultLevelData();
+        var level = LevelData.GenerateDefaultLevelData();
 
         Assert.Equal((9, 11), (level.Width, level.Height));
         Assert.Equal((9, 0), (level.PrependFieldContainer!.GetLength(0), level.PrependFieldContainer.GetLength(1)));
         Assert.Equal(new[] { 0, 1, 2, 3 }, level.AllowedColors);
-        GoalData goal = Assert.Single(level.Goals!);
+        var goal = Assert.Single(level.Goals!);
         Assert.Equal((TileType.YELLOW_BLOCK, 500, false), (goal.Type, goal.Count, goal.Complete));
         Assert.Empty(level.DropRulesData!);
         Assert.Equal((50, 50), (level.MovesLeft, level.MovesInitial));
@@ -32,8 +32,8 @@ public class LevelDataTests
         {
             for (int y = 0; y < 11; y++)
             {
-                SlotContainer cell = level.FieldContainer![x, y]!;
-                LayerContainer entry = Assert.Single(cell.Layers, layer => layer.Key == EngineSettings.DEFAULT_LAYER).Value!;
+                var cell = level.FieldContainer![x, y]!;
+                var entry = Assert.Single(cell.Layers, layer => layer.Key == EngineSettings.DEFAULT_LAYER).Value!;
                 Assert.Equal(TileType.RANDOM_BLOCK, entry.TileId);
                 Assert.Null(entry.Config);
                 cells.Add(cell);
@@ -47,7 +47,7 @@ public class LevelDataTests
     public void A_copy_starts_from_the_moves_left_with_goals_not_met_and_cells_of_its_own()
     {
         var config = new HealthConfiguration(2, 3);
-        LevelData source = NewLevel(prependHeight: 1).Put(1, 1, Plain, config).PutPrepend(0, 0, Plain, new HealthConfiguration(1, 1));
+        var source = NewLevel(prependHeight: 1).Put(1, 1, Plain, config).PutPrepend(0, 0, Plain, new HealthConfiguration(1, 1));
         source.Goals![0].Complete = true;
         source.MovesLeft -= 3;
         source.LevelId = "17";
@@ -59,7 +59,7 @@ public class LevelDataTests
         source.DoNotShuffleFirstStep = true;
         source.LevelFormat = 11;
 
-        LevelData copy = source.Copy();
+        var copy = source.Copy();
 
         Assert.Equal((17, 17), (copy.MovesLeft, copy.MovesInitial));
         Assert.Equal(source.Goals, copy.Goals);
@@ -90,7 +90,7 @@ public class LevelDataTests
         cell.Layers[2] = null;
         cell.Layers[EngineSettings.BACKGROUND_LAYER] = new LayerContainer(TileType.BACKGROUND_BLOCKER);
 
-        SlotContainer clone = cell.Clone();
+        var clone = cell.Clone();
 
         Assert.Equal(new[] { EngineSettings.BACKGROUND_LAYER, EngineSettings.DEFAULT_LAYER }, clone.Layers.Keys);
         Assert.NotSame(cell.Layers[EngineSettings.DEFAULT_LAYER], clone.Layers[EngineSettings.DEFAULT_LAYER]);
@@ -149,13 +149,13 @@ public class LevelDataTests
     [Fact]
     public void Json_carries_the_initial_moves_as_moves_left_and_round_trips_the_cells()
     {
-        LevelData source = NewLevel(prependHeight: 1).Put(2, 1, TileType.BLOCKER, layer: 2).Drop(TileType.BLOCKER, 4, 1, 3);
+        var source = NewLevel(prependHeight: 1).Put(2, 1, TileType.BLOCKER, layer: 2).Drop(TileType.BLOCKER, 4, 1, 3);
         source.MovesLeft = 7;
         source.LevelName = "Meadow";
 
         string json = JsonConvert.SerializeObject(source);
-        JObject raw = JObject.Parse(json);
-        LevelData read = JsonConvert.DeserializeObject<LevelData>(json)!;
+        var raw = JObject.Parse(json);
+        var read = JsonConvert.DeserializeObject<LevelData>(json)!;
 
         Assert.Equal(20, (int)raw["MovesLeft"]!);
         Assert.Null(raw["MovesInitial"]);
@@ -187,10 +187,10 @@ public class LevelDataTests
     [InlineData("PrependFieldContainer", "flatItems")]
     public void A_grid_read_without_its_cells_fails_the_size_check_instead_of_crashing(string grid, string member)
     {
-        JObject raw = JObject.FromObject(NewLevel(prependHeight: 1));
+        var raw = JObject.FromObject(NewLevel(prependHeight: 1));
         ((JObject)raw[grid]!)[member] = member == "ySize" ? 7 : null;
 
-        LevelData read = raw.ToObject<LevelData>()!;
+        var read = raw.ToObject<LevelData>()!;
 
         Assert.Equal("[LevelData] Field size is not valid", read.ValidateForErrors());
     }
@@ -231,7 +231,7 @@ public class LevelDataTests
             field[0, y] = cell;
         }
 
-        SlotContainer middle = field[0, 1]!;
+        var middle = field[0, 1]!;
         field.InvertY();
 
         Assert.Equal(new[] { 2, 1, 0 }, Enumerable.Range(0, 3).Select(y => field[0, y]!.Layers[EngineSettings.DEFAULT_LAYER]!.TileId));

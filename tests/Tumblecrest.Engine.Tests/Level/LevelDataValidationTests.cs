@@ -45,7 +45,7 @@ public class LevelDataValidationTests
     [InlineData("charger of fewer than no blocks in the prepend zone", NoChargeTarget)]
     public void The_first_failing_check_names_the_fault(string fault, string? expected)
     {
-        LevelData level = NewLevel(width: 9, prependHeight: 1);
+        var level = NewLevel(width: 9, prependHeight: 1);
         Break(level, fault);
 
         Assert.Equal(expected, level.ValidateForErrors());
@@ -75,7 +75,7 @@ public class LevelDataValidationTests
     [InlineData("weight huge", "the drop rule 1's Weight is 3E+38")]
     public void Levels_the_engine_could_not_play_are_refused_naming_the_field(string fault, string expected)
     {
-        LevelData level = NewLevel(width: 9, prependHeight: 1);
+        var level = NewLevel(width: 9, prependHeight: 1);
         BreakFurther(level, fault);
 
         string? error = level.ValidateForErrors();
@@ -88,7 +88,7 @@ public class LevelDataValidationTests
     [Fact]
     public void Checks_that_the_table_leaves_unremarkable_pass()
     {
-        LevelData level = NewLevel(prependHeight: 0)
+        var level = NewLevel(prependHeight: 0)
             .Put(0, 0, TileType.EMPTY)
             .Put(1, 0, TileType.BLOCKER, layer: EngineSettings.BELOW_DEFAULT_LAYER);
         level.FieldContainer![2, 2] = null;
@@ -110,7 +110,7 @@ public class LevelDataValidationTests
         // Every id the names table knows, in a played cell, in the prepend zone and as a drop rule: whatever
         // validation lets through, the tile generator must be able to make (empty and random cells are
         // placeholders generation resolves before it asks for a tile).
-        GameData catalogue = EngineSettings.Instance;
+        var catalogue = EngineSettings.Instance;
         var generator = new TilesGenerator(catalogue, NewLevel(), new RandomGenerator(1));
         foreach (int type in TileType.GetTileNamesDictionaries().Keys.Where(type => type != TileType.EMPTY && type != TileType.RANDOM_BLOCK))
         {
@@ -122,7 +122,7 @@ public class LevelDataValidationTests
                 NewLevel().Drop(type, 1, 1),
             };
 
-            foreach (LevelData level in levels)
+            foreach (var level in levels)
             {
                 level.UseCatalogue(catalogue);
                 if (level.ValidateForErrors() == null)
@@ -139,7 +139,7 @@ public class LevelDataValidationTests
     [InlineData("the field alone", 3, 3, 0, true)]
     public void A_blocker_goal_counts_field_tiles_and_dropped_ones(string because, int goal, int onField, int dropped, bool reachable)
     {
-        LevelData level = NewLevel(width: 5, height: 3).WithGoals((Plain, goal), (TileType.RED_BLOCK, 30));
+        var level = NewLevel(width: 5, height: 3).WithGoals((Plain, goal), (TileType.RED_BLOCK, 30));
         for (int i = 0; i < onField; i++)
             level.Put(i % 5, i / 5, Plain);
 
@@ -174,7 +174,7 @@ public class LevelDataValidationTests
     [InlineData("repeated goals of a type are met together", Plain, -1, "sss", true)]
     public void Goal_accounting_credits_what_each_kind_can_supply(string because, int goal, int count, string cells, bool reachable)
     {
-        LevelData level = NewLevel(width: 4, prependHeight: 1);
+        var level = NewLevel(width: 4, prependHeight: 1);
         level.Goals = count < 0
             ? new[] { new GoalData(goal, 1), new GoalData(goal, 2) }
             : new[] { new GoalData(goal, count) };
@@ -209,7 +209,7 @@ public class LevelDataValidationTests
     [Fact]
     public void An_infinite_generator_can_be_left_out_of_the_accounting()
     {
-        LevelData level = NewLevel().WithGoals((Generated, 5)).Put(0, 0, InfiniteGenerator);
+        var level = NewLevel().WithGoals((Generated, 5)).Put(0, 0, InfiniteGenerator);
 
         Assert.False(level.IsGoalsDropRulesGeneratorsAndFieldCorrelated(out string reason, null, true, true));
         Assert.Equal(" ice_cream", reason);
@@ -222,7 +222,7 @@ public class LevelDataValidationTests
     [Fact]
     public void Remaining_goals_are_named_in_goal_order()
     {
-        LevelData level = NewLevel().WithGoals((TileType.BLOCKER, 1), (TileType.RED_BLOCK, 5), (Plain, 2), (TileType.BLOCKER, 1));
+        var level = NewLevel().WithGoals((TileType.BLOCKER, 1), (TileType.RED_BLOCK, 5), (Plain, 2), (TileType.BLOCKER, 1));
 
         Assert.False(level.IsGoalsDropRulesGeneratorsAndFieldCorrelated(out string reason, null, true, false));
         Assert.Equal(" blocker stone", reason);
@@ -236,7 +236,7 @@ public class LevelDataValidationTests
     [InlineData("distinct priorities inside composites", 3, 4, true, true)]
     public void Charge_blockers_of_the_field_need_their_own_priorities(string because, int first, int second, bool composite, bool valid)
     {
-        LevelData level = NewLevel()
+        var level = NewLevel()
             .Put(0, 0, Charger, Charge(first, composite))
             .Put(2, 2, Charger, Charge(second, composite));
 
@@ -246,10 +246,10 @@ public class LevelDataValidationTests
     [Fact]
     public void Priorities_in_the_prepend_zone_and_on_kinds_without_charge_are_not_compared()
     {
-        LevelData prepend = NewLevel(prependHeight: 1)
+        var prepend = NewLevel(prependHeight: 1)
             .PutPrepend(0, 0, Charger, Charge(1, false))
             .PutPrepend(1, 0, Charger, Charge(1, false));
-        LevelData plain = NewLevel()
+        var plain = NewLevel()
             .Put(0, 0, Plain, Charge(1, false))
             .Put(1, 0, Plain, Charge(1, false));
 
@@ -266,9 +266,9 @@ public class LevelDataValidationTests
     {
         Predicate<string> needsUpdate = version => version == tooNew;
 
-        LevelData inField = NewLevel().Put(1, 1, type, layer: 2);
-        LevelData inPrepend = NewLevel(prependHeight: 1).PutPrepend(0, 0, type);
-        LevelData inDrops = NewLevel().Drop(type, 1, 1);
+        var inField = NewLevel().Put(1, 1, type, layer: 2);
+        var inPrepend = NewLevel(prependHeight: 1).PutPrepend(0, 0, type);
+        var inDrops = NewLevel().Drop(type, 1, 1);
 
         Assert.Equal(supported, inField.IsFieldSupported(needsUpdate));
         Assert.Equal(supported, inPrepend.IsPrependSupported(needsUpdate));
@@ -278,7 +278,7 @@ public class LevelDataValidationTests
     [Fact]
     public void Blocker_support_is_asked_only_when_wanted()
     {
-        LevelData level = NewLevel().Drop(TileType.BLOCKER, 1, 1);
+        var level = NewLevel().Drop(TileType.BLOCKER, 1, 1);
 
         Assert.True(level.IsValid(false, _ => true));
         Assert.True(level.IsValid(true, null));
@@ -291,11 +291,11 @@ public class LevelDataValidationTests
     public void The_live_board_check_counts_area_elements_and_uses_the_cells_configurations()
     {
         var board = new Support.BoardBuilder();
-        GameData catalogue = NewCatalogue();
+        var catalogue = NewCatalogue();
         board.GameData.Tiles[Area] = catalogue.Tiles[Area];
         board.GameData.Tiles[TileType.PAINT_TUBES] = catalogue.Tiles[TileType.PAINT_TUBES];
-        Field field = board.Map('a', Area).Map('t', TileType.PAINT_TUBES).Build("ra", "tr");
-        LevelData level = NewLevel(width: 2, height: 2).Put(0, 0, TileType.PAINT_TUBES, new PaintTubesConfiguration(new[] { 1, 2 }, false));
+        var field = board.Map('a', Area).Map('t', TileType.PAINT_TUBES).Build("ra", "tr");
+        var level = NewLevel(width: 2, height: 2).Put(0, 0, TileType.PAINT_TUBES, new PaintTubesConfiguration(new[] { 1, 2 }, false));
 
         bool Reaches(int type, int count) => FieldValidator.IsValid(
             field, level.PrependFieldContainer, level.FieldContainer, new[] { new GoalData(type, count) }, null, catalogue);

@@ -43,7 +43,7 @@ internal static class LevelFixture
     public static GameData NewCatalogue()
     {
         var ids = new FieldObjIds();
-        GameData catalogue = EngineSettings.CreateGameData(ids, null);
+        var catalogue = EngineSettings.CreateGameData(ids, null);
         Add(catalogue, ids, Charger, new PositionComponent(), new GravityComponent(), new ChargeComponent(), new HealthComponent(1, false));
         Add(catalogue, ids, BigTile, new PositionComponent(), new GravityComponent(), new SizeComponent(2, 2));
         Add(catalogue, ids, Plain, new PositionComponent(), new HealthComponent(3, false));

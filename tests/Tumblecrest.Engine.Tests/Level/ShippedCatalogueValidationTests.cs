@@ -16,7 +16,7 @@ public class ShippedCatalogueValidationTests
     [InlineData(5, null)]
     public void A_blocker_goal_beyond_the_field_needs_enough_dropped(int dropped, string? missing)
     {
-        LevelData level = Shipped(width: 5, height: 3).WithGoals((TileType.BUSH, 20));
+        var level = Shipped(width: 5, height: 3).WithGoals((TileType.BUSH, 20));
         for (int i = 0; i < 15; i++)
             level.Put(i % 5, i / 5, TileType.BUSH);
 
@@ -42,8 +42,8 @@ public class ShippedCatalogueValidationTests
     public void Charge_blockers_sharing_a_priority_are_caught_on_the_field_only()
     {
         var priority = new ChargeSystemConfiguration(TileType.RED_BLOCK, 5, 2);
-        LevelData field = Shipped(5, 5).Put(0, 0, TileType.SAFE, priority).Put(2, 2, TileType.SAFE, priority.Clone());
-        LevelData prepend = Shipped(prependHeight: 1).PutPrepend(0, 0, TileType.SAFE, priority).PutPrepend(2, 0, TileType.SAFE, priority.Clone());
+        var field = Shipped(5, 5).Put(0, 0, TileType.SAFE, priority).Put(2, 2, TileType.SAFE, priority.Clone());
+        var prepend = Shipped(prependHeight: 1).PutPrepend(0, 0, TileType.SAFE, priority).PutPrepend(2, 0, TileType.SAFE, priority.Clone());
 
         Assert.Equal("[LevelData] Some tiles have duplicate priorities. Check the priority property.", field.ValidateForErrors());
         Assert.True(prepend.ValidatePriorityField());
@@ -73,7 +73,7 @@ public class ShippedCatalogueValidationTests
     [Fact]
     public void A_prepend_cell_without_a_played_layer_is_not_looked_at()
     {
-        LevelData level = Shipped(prependHeight: 1);
+        var level = Shipped(prependHeight: 1);
         level.PrependFieldContainer![1, 0]!.Layers.Clear();
         level.PrependFieldContainer[1, 0]!.Layers[2] = new LayerContainer(TileType.BIG_DONUT);
 
@@ -82,7 +82,7 @@ public class ShippedCatalogueValidationTests
 
     private static LevelData Shipped(int width = 3, int height = 3, int prependHeight = 0)
     {
-        LevelData level = NewLevel(width, height, prependHeight);
+        var level = NewLevel(width, height, prependHeight);
         level.UseCatalogue(EngineSettings.Instance);
         return level;
     }

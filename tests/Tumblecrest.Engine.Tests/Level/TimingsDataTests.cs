@@ -25,7 +25,7 @@ public class TimingsDataTests
             NotStagnantDelay = 3f,
         };
 
-        TimingsData timings = Build(gravity);
+        var timings = Build(gravity);
 
         Assert.Equal(0.012f, timings.StartingSpeed, 6);
         Assert.Equal(0.0009f, timings.GravityAcceleration, 6);
@@ -45,7 +45,7 @@ public class TimingsDataTests
     [Fact]
     public void Without_gravity_values_the_defaults_stay()
     {
-        foreach (TimingsData timings in new[] { new TimingsData(), Build(null) })
+        foreach (var timings in new[] { new TimingsData(), Build(null) })
         {
             Assert.Equal(0.012f, timings.StartingSpeed);
             Assert.Equal(0f, timings.FallDelay);
@@ -65,8 +65,8 @@ public class TimingsDataTests
     [Fact]
     public void Cascade_delays_of_one_scene_do_not_reach_the_next()
     {
-        TimingsData first = Build(new GravityData { MinCascade = 0.2f, MaxCascade = 0.4f });
-        TimingsData second = Build(new GravityData { MinCascade = 0.01f, MaxCascade = 0.02f });
+        var first = Build(new GravityData { MinCascade = 0.2f, MaxCascade = 0.4f });
+        var second = Build(new GravityData { MinCascade = 0.01f, MaxCascade = 0.02f });
         TimingsData third = new();
 
         Assert.Equal((0.2f, 0.4f), (first.CombinationConstants.MinTimeDelay, first.CombinationConstants.MaxTimeDelay));
@@ -77,7 +77,7 @@ public class TimingsDataTests
     [Fact]
     public void The_short_constructor_times_the_five_colours_only()
     {
-        TimingsData timings = Build(null);
+        var timings = Build(null);
 
         for (int type = TileType.RED_BLOCK; type <= TileType.PURPLE_BLOCK; type++)
         {
@@ -138,7 +138,7 @@ public class TimingsDataTests
     [Fact]
     public void The_default_falling_curve_is_a_straight_line_at_a_fixed_pace_and_keeps_its_easing_time()
     {
-        IFallingBlocksCurve curve = TimingsData.CreateTestTimingsData().FallingBlocksCurve!;
+        var curve = TimingsData.CreateTestTimingsData().FallingBlocksCurve!;
         Assert.Equal(0f, curve.EasingTime);
 
         curve.SpawnGap = 1f;
@@ -152,7 +152,7 @@ public class TimingsDataTests
     [Fact]
     public void The_test_record_has_every_map_and_no_motion()
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
 
         Assert.Empty(timings.PowerupTimingsData!);
         Assert.Empty(timings.DisappearTimes!);
@@ -174,7 +174,7 @@ public class TimingsDataTests
         var generator = new TileGeneratorTimingData();
         var gradual = new GradualBoosterTimingsData(0.1f, 0.2f, 3f, 4f, 0.5f, 6f);
         var fly = new FlyObjectTimingsData { StartDelay = 1f, FlySpeed = 2f };
-        FlyObjectTimingsData flyCopy = fly.Clone();
+        var flyCopy = fly.Clone();
 
         Assert.Equal((0f, 0f, 1f, 1f, 0f), (generator.MinHitDelay, generator.MaxHitDelay, generator.MinAtoBDuration, generator.MaxAtoBDuration, generator.GenerationDelay));
         Assert.Equal((0.1f, 0.2f, 0.5f, 0f, 0f, false), (gradual.ActivationTime, gradual.BoosterPostDelayTime, gradual.DelayBeforeUnlock, gradual.DelayBeforeActivation, gradual.SelfActivationDelay, gradual.UseMaxAutoActivateDelayBetweenElements));
@@ -190,12 +190,12 @@ public class TimingsDataTests
     {
         var generator = new TileGeneratorTimingData { MaxHitDelay = 0.3f };
         var chain = new AreaChainDestroyTime();
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.TileGeneratorTimingData![TileType.ORANGE_BLOCK_GENERATOR] = generator;
         timings.AreaChainDestroyTimingsData![TileType.ICE] = chain;
 
-        Assert.True(timings.GetTileGeneratorTimingsData(TileType.ORANGE_BLOCK_GENERATOR, out TileGeneratorTimingData? foundGenerator));
-        Assert.True(timings.GetAreaChainDestroyTimingsData(TileType.ICE, out AreaChainDestroyTime? foundChain));
+        Assert.True(timings.GetTileGeneratorTimingsData(TileType.ORANGE_BLOCK_GENERATOR, out var foundGenerator));
+        Assert.True(timings.GetAreaChainDestroyTimingsData(TileType.ICE, out var foundChain));
         Assert.Same(generator, foundGenerator);
         Assert.Same(chain, foundChain);
         Assert.False(new TimingsData().GetTileGeneratorTimingsData(TileType.ORANGE_BLOCK_GENERATOR, out _));

@@ -27,7 +27,7 @@ public sealed class CascadeBoard
         Cascade = new CascadeCombinationSystem(Builder.Context, new CombinationUtils(Builder.GameData), new FormationHandler());
         Systems = before.Select(make => make(Builder)).Append(Cascade).ToArray();
         Engine.Start(Systems);
-        foreach (Tile tile in Engine.Field.AllTiles())
+        foreach (var tile in Engine.Field.AllTiles())
             Settle(tile);
         Engine.EndStep();
     }
@@ -97,7 +97,7 @@ public sealed class CascadeBoard
 
     private void KeepMoving()
     {
-        foreach (Tile tile in Moving)
+        foreach (var tile in Moving)
             tile.AddComponent(new PositionComponent(tile.Position));
     }
 }

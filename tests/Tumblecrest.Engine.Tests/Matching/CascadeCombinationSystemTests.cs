@@ -21,7 +21,7 @@ public class CascadeCombinationSystemTests
         Tile[] line = { board.At(0, 0), board.At(1, 0), board.At(2, 0) };
 
         board.Step();
-        Tile owner = Assert.Single(board.Owners());
+        var owner = Assert.Single(board.Owners());
         var wait = owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!;
         Assert.Equal(line, wait.TilesInFormation.OrderBy(tile => tile.Position.X));
         Assert.All(line, tile => Assert.True(CascadeBoard.IsLocked(tile)));
@@ -31,7 +31,7 @@ public class CascadeCombinationSystemTests
         board.Step();
         Assert.All(line, tile => Assert.True(CascadeBoard.IsHitByMatch(tile)));
         Assert.Empty(board.Owners());
-        Tile started = Assert.Single(line, tile => tile.ContainsComponentOfType(ComponentType.SimpleMatchFormationStarted));
+        var started = Assert.Single(line, tile => tile.ContainsComponentOfType(ComponentType.SimpleMatchFormationStarted));
         Assert.True(started.GetComponent<SimpleMatchFormationStartedComponent>(ComponentType.SimpleMatchFormationStarted)!.IsCascade);
     }
 
@@ -46,9 +46,9 @@ public class CascadeCombinationSystemTests
     public void A_line_found_from_any_of_its_tiles_becomes_pending_under_that_tile(string rows, int restingX, int restingY)
     {
         var board = new CascadeBoard(rows.Split('|'));
-        Tile resting = board.At(restingX, restingY);
-        List<Tile> line = board.Engine.Field.AllTiles(tile => tile.Type == resting.Type);
-        foreach (Tile tile in line.Where(tile => tile != resting))
+        var resting = board.At(restingX, restingY);
+        var line = board.Engine.Field.AllTiles(tile => tile.Type == resting.Type);
+        foreach (var tile in line.Where(tile => tile != resting))
             tile.AddComponent(new TileStartFallingComponent());
         board.EndStep();
 
@@ -70,7 +70,7 @@ public class CascadeCombinationSystemTests
     public void A_pending_group_waits_while_a_neighbour_moves_but_no_longer_than_its_longest_wait(int movingSteps, int resolvedInStep)
     {
         var board = new CascadeBoard(Line);
-        Tile neighbour = board.At(1, 1);
+        var neighbour = board.At(1, 1);
         if (movingSteps > 0)
             board.StartMoving(neighbour);
 
@@ -102,11 +102,11 @@ public class CascadeCombinationSystemTests
         var board = new CascadeBoard(Line);
         board.StartMoving(board.At(1, 1));
         board.Step();
-        Tile owner = Assert.Single(board.Owners());
+        var owner = Assert.Single(board.Owners());
         for (int step = 2; step <= 10; step++)
             board.Step();
 
-        Tile late = board.Builder.Place(board.Engine.Field[3, 0]!, 'r');
+        var late = board.Builder.Place(board.Engine.Field[3, 0]!, 'r');
         CascadeBoard.Settle(late);
         board.EndStep();
         board.Step();
@@ -128,15 +128,15 @@ public class CascadeCombinationSystemTests
     {
         var board = new CascadeBoard(new[] { "gbyg", "rrrr" });
         Tile[] row = { board.At(0, 0), board.At(1, 0), board.At(2, 0), board.At(3, 0) };
-        foreach (Tile owner in new[] { row[0], row[3] })
+        foreach (var owner in new[] { row[0], row[3] })
             owner.AddComponent(new WaitProcessFormationComponent(row.ToList(), 0f, 0.3f, 5));
-        foreach (Tile tile in row)
+        foreach (var tile in row)
             tile.AddComponent(new LockedByFormationComponent());
         board.EndStep();
 
         board.Step();
 
-        Tile asked = Assert.Single(row, tile => tile.ContainsComponentOfType(ComponentType.RequestFormation));
+        var asked = Assert.Single(row, tile => tile.ContainsComponentOfType(ComponentType.RequestFormation));
         Assert.Equal(5ul, asked.GetComponent<RequestFormationComponent>(ComponentType.RequestFormation)!.Data!.LastFallenTime);
         Assert.Empty(board.Owners());
         Assert.DoesNotContain(row, CascadeBoard.IsHitByMatch);
@@ -150,8 +150,8 @@ public class CascadeCombinationSystemTests
         var board = new CascadeBoard(Line);
         board.StartMoving(board.At(1, 1));
         board.Step();
-        Tile owner = Assert.Single(board.Owners());
-        Tile member = memberX == 0 ? owner : board.At(memberX, 0);
+        var owner = Assert.Single(board.Owners());
+        var member = memberX == 0 ? owner : board.At(memberX, 0);
 
         member.AddComponent(new FlagComponent(breaking));
         board.EndStep();
@@ -198,7 +198,7 @@ public class CascadeCombinationSystemTests
 
         board.Step();
 
-        List<Tile> owners = board.Owners().Where(owner => owner.Type == TileType.RED_BLOCK).ToList();
+        var owners = board.Owners().Where(owner => owner.Type == TileType.RED_BLOCK).ToList();
         int pending = owners.Sum(owner => owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!.TilesInFormation.Count);
         Assert.Equal(pendingTiles, pending);
     }
@@ -211,7 +211,7 @@ public class CascadeCombinationSystemTests
         var board = new CascadeBoard(new[] { "rg", "rg" });
         for (int row = 0; row < rowsAbove; row++)
         {
-            Tile waiting = board.Builder.TilesGenerator.GetTile(TileType.RED_BLOCK);
+            var waiting = board.Builder.TilesGenerator.GetTile(TileType.RED_BLOCK);
             waiting.Position = new Position(0, board.Engine.Field.Height + row);
             CascadeBoard.Settle(waiting);
         }
@@ -239,10 +239,10 @@ public class CascadeCombinationSystemTests
         int steps = 0;
         while (reshuffle.IsActive && steps++ < 100)
             board.Step();
-        List<Tile> owners = board.Owners();
+        var owners = board.Owners();
 
         Assert.NotEmpty(owners);
-        List<Tile> members = owners.SelectMany(owner => owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!.TilesInFormation).ToList();
+        var members = owners.SelectMany(owner => owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!.TilesInFormation).ToList();
         Assert.Equal(members.Count, members.Distinct().Count());
         Assert.All(owners, owner => Assert.Equal(0ul, owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!.FallenTime));
 

@@ -33,7 +33,7 @@ public sealed class CombinationBoard
 
     private CombinationBoard(TimingsData? timings, Action<BoardBuilder>? configure, string[] rows)
     {
-        BoardBuilder builder = new BoardBuilder()
+        var builder = new BoardBuilder()
             .WithBooster('V', TileType.VERTICAL_ROCKET)
             .WithBooster('H', TileType.HORIZONTAL_ROCKET)
             .WithBooster('B', TileType.BOMB);
@@ -81,7 +81,7 @@ public sealed class CombinationBoard
 
     public Tile Swipe(int x, int y, int toX, int toY)
     {
-        Tile tile = Engine.Field[x, y]!.GetTopTile()!;
+        var tile = Engine.Field[x, y]!.GetTopTile()!;
         tile.AddComponent(new SwapRequestComponent(new Position(toX, toY)));
         Engine.EndStep();
         return tile;

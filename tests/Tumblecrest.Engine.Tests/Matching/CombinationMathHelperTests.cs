@@ -38,9 +38,9 @@ public class CombinationMathHelperTests
     [MemberData(nameof(Shapes))]
     public void A_group_forms_the_first_booster_family_that_fits(string[] rows, int limit, int expected, int shapeTiles)
     {
-        List<Tile> group = RedGroup(rows);
+        var group = RedGroup(rows);
 
-        int? booster = CombinationMathHelper.GetBoosterFromCombo(group, limit, out List<Tile> tiles);
+        int? booster = CombinationMathHelper.GetBoosterFromCombo(group, limit, out var tiles);
 
         Assert.Equal(expected, booster ?? None);
         Assert.Equal(shapeTiles, tiles.Count);
@@ -50,19 +50,19 @@ public class CombinationMathHelperTests
     [Fact]
     public void A_full_block_gives_the_bomb_of_the_first_corner_column_by_column_from_the_top()
     {
-        List<Tile> group = RedGroup("rrr", "rrr", "rrr");
+        var group = RedGroup("rrr", "rrr", "rrr");
 
-        Assert.Equal(TileType.BOMB, CombinationMathHelper.GetBoosterFromCombo(group, out List<Tile> tiles));
+        Assert.Equal(TileType.BOMB, CombinationMathHelper.GetBoosterFromCombo(group, out var tiles));
         Assert.Equal(new[] { new Position(0, 2), new Position(0, 1), new Position(0, 0), new Position(1, 0), new Position(2, 0) }, Cells(tiles));
     }
 
     [Fact]
     public void An_l_of_four_is_no_booster_but_holds_a_line_of_three()
     {
-        List<Tile> group = RedGroup("r.", "r.", "rr");
+        var group = RedGroup("r.", "r.", "rr");
 
         Assert.Null(CombinationMathHelper.GetBoosterFromCombo(group, out _));
-        Assert.True(CombinationMathHelper.CanMatch(group, out List<Tile> line));
+        Assert.True(CombinationMathHelper.CanMatch(group, out var line));
         Assert.Equal(new[] { new Position(0, 2), new Position(0, 1), new Position(0, 0) }, Cells(line));
         Assert.False(CombinationMathHelper.CanMatch(RedGroup("rr"), out line));
         Assert.Empty(line);
@@ -71,7 +71,7 @@ public class CombinationMathHelperTests
     [Fact]
     public void An_empty_group_gives_nothing_and_an_empty_list()
     {
-        Assert.Null(CombinationMathHelper.GetBoosterFromCombo(new List<Tile>(), out List<Tile> tiles));
+        Assert.Null(CombinationMathHelper.GetBoosterFromCombo(new List<Tile>(), out var tiles));
         Assert.NotNull(tiles);
         Assert.Empty(tiles);
         Assert.False(CombinationMathHelper.CanMatch(new List<Tile>(), out tiles));
@@ -94,15 +94,15 @@ public class CombinationMathHelperTests
     [Fact]
     public void A_group_array_is_indexed_by_column_and_row_from_the_top()
     {
-        List<Tile> group = RedGroup("r.", ".r");
+        var group = RedGroup("r.", ".r");
 
-        Tile?[,] array = CombinationMathHelper.TileListTo2dArray(group);
+        var array = CombinationMathHelper.TileListTo2dArray(group);
 
         Assert.Equal(new Position(0, 1), CombinationMathHelper.GetLeftTopPositionOfTilesFormation(group));
         Assert.Equal(new Position(0, 1), array[0, 0]!.Position);
         Assert.Equal(new Position(1, 0), array[1, 1]!.Position);
         Assert.Null(array[1, 0]);
-        Tile?[,] window = CombinationMathHelper.GetSubArray(array, 1, 0, 1, 2);
+        var window = CombinationMathHelper.GetSubArray(array, 1, 0, 1, 2);
         Assert.Null(window[0, 0]);
         Assert.Same(array[1, 1], window[0, 1]);
     }
@@ -110,14 +110,14 @@ public class CombinationMathHelperTests
     [Fact]
     public void The_pattern_tile_form_places_each_matched_tile_at_its_pattern_cell()
     {
-        List<Tile> group = RedGroup("rrr");
-        CombinationConfig line = CombinationsSettings.GetMatchConfig()[0];
+        var group = RedGroup("rrr");
+        var line = CombinationsSettings.GetMatchConfig()[0];
 
-        Assert.True(CombinationMathHelper.ArrayIsInSubArray(line.Combination, CombinationMathHelper.TileListTo2dArray(group), line.CombinationBitMask, out _, out Tile?[,] placed));
+        Assert.True(CombinationMathHelper.ArrayIsInSubArray(line.Combination, CombinationMathHelper.TileListTo2dArray(group), line.CombinationBitMask, out _, out var placed));
         Assert.Equal(new Position(2, 0), placed[2, 0]!.Position);
 
-        CombinationConfig column = CombinationsSettings.GetMatchConfig()[1];
-        Assert.False(CombinationMathHelper.ArrayIsInSubArray(column.Combination, CombinationMathHelper.TileListTo2dArray(group), column.CombinationBitMask, out List<Tile> none, out placed));
+        var column = CombinationsSettings.GetMatchConfig()[1];
+        Assert.False(CombinationMathHelper.ArrayIsInSubArray(column.Combination, CombinationMathHelper.TileListTo2dArray(group), column.CombinationBitMask, out var none, out placed));
         Assert.Empty(none);
         Assert.Equal(new[] { 1, 3 }, new[] { placed.GetLength(0), placed.GetLength(1) });
     }
@@ -136,11 +136,11 @@ public class CombinationMathHelperTests
     [Fact]
     public void An_empty_cell_is_located_by_its_neighbours_or_in_line_with_the_moving_tile()
     {
-        List<Tile> t = RedGroup("rr.", "r.r");
-        Tile left = t.Single(x => x.Position == new Position(0, 0));
-        Tile right = t.Single(x => x.Position == new Position(2, 0));
-        Tile above = t.Single(x => x.Position == new Position(1, 1));
-        Tile corner = t.Single(x => x.Position == new Position(0, 1));
+        var t = RedGroup("rr.", "r.r");
+        var left = t.Single(x => x.Position == new Position(0, 0));
+        var right = t.Single(x => x.Position == new Position(2, 0));
+        var above = t.Single(x => x.Position == new Position(1, 1));
+        var corner = t.Single(x => x.Position == new Position(0, 1));
 
         // Three neighbours agree on the cell between them.
         var tee = new List<Tile> { left, right, above };
@@ -148,7 +148,7 @@ public class CombinationMathHelperTests
 
         // Two neighbours: the tile outside them decides.
         var pair = new List<Tile> { left, right };
-        Tile?[,] pairArray = CombinationMathHelper.TileListTo2dArray(pair);
+        var pairArray = CombinationMathHelper.TileListTo2dArray(pair);
         Assert.Equal(new Position(1, 0), CombinationMathHelper.FindTileFieldPositionFrom2dArray(pairArray, new List<Tile> { left, right, above }, new Position(1, 0)));
         // Candidates in order of size, then of first appearance: (1,0) is not in line with the corner, (2,1) is.
         Assert.Equal(new Position(2, 1), CombinationMathHelper.FindTileFieldPositionFrom2dArray(pairArray, new List<Tile> { left, corner }, new Position(1, 0)));

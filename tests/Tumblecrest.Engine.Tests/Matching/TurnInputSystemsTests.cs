@@ -14,9 +14,9 @@ public class TurnInputSystemsTests
     [Fact]
     public void A_swap_that_lines_up_four_runs_a_formation_step_by_step_to_a_rocket_at_the_swapped_cell()
     {
-        CombinationBoard board = TimedRedFormations(new FormationTimeData(0.05f, 0.01f), "rrgr", "gbrb");
-        Tile red = board.Engine.At(2, 0);
-        Tile green = board.Engine.At(2, 1);
+        var board = TimedRedFormations(new FormationTimeData(0.05f, 0.01f), "rrgr", "gbrb");
+        var red = board.Engine.At(2, 0);
+        var green = board.Engine.At(2, 1);
         board.Swipe(2, 0, 2, 1);
         Assert.Equal(14, board.StepUntil("valid", 20) - 1);
 
@@ -43,7 +43,7 @@ public class TurnInputSystemsTests
 
         // The slowest tile is the fourth: 0.05 + 3 × 0.01 = 0.08 s. In single precision eight steps of 0.01 leave
         // a sliver of it, so the booster comes in the ninth countdown step from N + 3.
-        FormationData data = red.GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)!.Data!;
+        var data = red.GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)!.Data!;
         Assert.Equal(0.08f, data.TimeLeft, 5);
         Assert.Equal(new Position(2, 1), data.TargetPosition);
         Assert.Same(green, data.HitSourceToIgnore);
@@ -76,11 +76,11 @@ public class TurnInputSystemsTests
     public void Two_swapped_boosters_combine_at_the_swiped_cell_or_for_the_generic_combo_at_the_other_cell_after_its_duration(
         string row, int result, int targetX, int stepsToComplete)
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.GenericComboFormationDuration = 0.025f;
         var board = new CombinationBoard(timings, row, "gr");
-        Tile swiped = board.Engine.At(0, 1);
-        Tile other = board.Engine.At(1, 1);
+        var swiped = board.Engine.At(0, 1);
+        var other = board.Engine.At(1, 1);
         swiped.AddComponent(new UserInputComponent(new DateTime(2026, 1, 1)));
         board.SwapEnded(swiped, other);
 
@@ -96,12 +96,12 @@ public class TurnInputSystemsTests
     {
         var board = new CombinationBoard("HH", "gr");
         board.Engine.Board.GameData.BoostersMatchRulesList.Clear();
-        Tile swiped = board.Engine.At(0, 1);
+        var swiped = board.Engine.At(0, 1);
         board.SwapEnded(swiped, board.Engine.At(1, 1));
 
         board.Step();
 
-        HitData hit = swiped.GetComponent<HitRequestComponent>(ComponentType.Hit)!.Hits.Single();
+        var hit = swiped.GetComponent<HitRequestComponent>(ComponentType.Hit)!.Hits.Single();
         Assert.Null(hit.Source);
         Assert.Equal(new Position(0, 1), hit.HitPosition);
         Assert.Equal(new[] { "valid", "combo", "moves 4" }, board.Log);
@@ -112,8 +112,8 @@ public class TurnInputSystemsTests
     {
         // The rocket went to (1,1) and the red came to (0,1), where it completes the bottom-left column.
         var board = new CombinationBoard("rVgb", "rgbg", "rbgb");
-        Tile rocket = board.Engine.At(1, 1 + 1);
-        Tile red = board.Engine.At(0, 2);
+        var rocket = board.Engine.At(1, 1 + 1);
+        var red = board.Engine.At(0, 2);
         board.SwapEnded(red, rocket);
 
         board.Step();
@@ -133,8 +133,8 @@ public class TurnInputSystemsTests
     public void Two_simple_matches_of_one_swap_carry_different_numbers_and_a_new_level_counts_from_zero_again()
     {
         var board = new CombinationBoard("rgrb", "grgy");
-        Tile green = board.Engine.At(1, 1);
-        Tile red = board.Engine.At(1, 0);
+        var green = board.Engine.At(1, 1);
+        var red = board.Engine.At(1, 0);
         Assert.True(TrySwapCells(board, green, red));
         board.SwapEnded(red, green);
 
@@ -171,7 +171,7 @@ public class TurnInputSystemsTests
     public void A_tapped_booster_fires_and_costs_a_move_and_a_tapped_colour_costs_nothing(char kind, bool fires, string expected)
     {
         var board = new CombinationBoard(kind + "g", "gr");
-        Tile tile = board.Engine.At(0, 1);
+        var tile = board.Engine.At(0, 1);
 
         board.Engine.Events.FireClickPositionEvent(new Position(0, 1));
         board.Engine.EndStep();
@@ -190,7 +190,7 @@ public class TurnInputSystemsTests
     {
         var board = new CombinationBoard("Xg", "gr");
         var shaken = new List<Tile>();
-        Tile blocker = board.Engine.At(0, 1);
+        var blocker = board.Engine.At(0, 1);
         blocker.AddComponent(new ShakingComponent());
         board.Engine.EndStep();
         blocker.GetComponent<ShakingComponent>(ComponentType.Shaking)!.ShakingEvent += (tile, source) => shaken.Add(tile);
@@ -210,7 +210,7 @@ public class TurnInputSystemsTests
     public void A_two_booster_combo_carries_the_swiped_boosters_input_and_a_shape_of_colours_carries_none()
     {
         var board = new CombinationBoard("VV", "gr");
-        Tile swiped = board.Engine.At(0, 1);
+        var swiped = board.Engine.At(0, 1);
         var input = new UserInputComponent(new DateTime(2026, 3, 1));
         swiped.AddComponent(input);
         board.SwapEnded(swiped, board.Engine.At(1, 1));
@@ -230,11 +230,11 @@ public class TurnInputSystemsTests
     public void A_cascade_booster_appears_where_the_last_tile_landed_the_earlier_tile_winning_ties(bool fromCascade, int expectedX)
     {
         var board = new CombinationBoard("rrrr", "gbgb");
-        List<Tile> group = Enumerable.Range(0, 4).Select(x => board.Engine.At(x, 1)).ToList();
+        var group = Enumerable.Range(0, 4).Select(x => board.Engine.At(x, 1)).ToList();
         ulong[] landings = { 3, 5, 7, 7 };
         for (int x = 0; x < 4; x++)
         {
-            GravityComponent gravity = group[x].GetComponent<GravityComponent>(ComponentType.Gravity)!;
+            var gravity = group[x].GetComponent<GravityComponent>(ComponentType.Gravity)!;
             gravity.StartFall();
             gravity.EndFall(landings[x]);
         }
@@ -255,8 +255,8 @@ public class TurnInputSystemsTests
     public void A_swap_whose_two_tiles_each_complete_a_shape_asks_for_two_formations_in_one_step()
     {
         var board = new CombinationBoard("rrgr", "ggrg");
-        Tile green = board.Engine.At(2, 1);
-        Tile red = board.Engine.At(2, 0);
+        var green = board.Engine.At(2, 1);
+        var red = board.Engine.At(2, 0);
         TrySwapCells(board, green, red);
         board.SwapEnded(red, green);
 
@@ -273,9 +273,9 @@ public class TurnInputSystemsTests
     [Fact]
     public void Two_swapped_tiles_of_one_colour_and_one_group_start_a_single_formation_that_frees_every_cell()
     {
-        CombinationBoard board = TimedRedFormations(new FormationTimeData(0.02f, 0f), "grrrr", "gbrbg");
-        Tile top = board.Engine.At(2, 1);
-        Tile below = board.Engine.At(2, 0);
+        var board = TimedRedFormations(new FormationTimeData(0.02f, 0f), "grrrr", "gbrbg");
+        var top = board.Engine.At(2, 1);
+        var below = board.Engine.At(2, 0);
         TrySwapCells(board, top, below);
         board.SwapEnded(top, below);
 
@@ -297,8 +297,8 @@ public class TurnInputSystemsTests
     public void A_swapped_shape_already_claimed_by_a_cascade_result_falls_back_to_a_simple_match()
     {
         var board = new CombinationBoard("rrgr", "gbrb");
-        Tile green = board.Engine.At(2, 1);
-        Tile red = board.Engine.At(2, 0);
+        var green = board.Engine.At(2, 1);
+        var red = board.Engine.At(2, 0);
         TrySwapCells(board, green, red);
         board.Utils.ReservedTiles.Add(board.Engine.At(3, 1));
         board.SwapEnded(red, green);
@@ -331,8 +331,8 @@ public class TurnInputSystemsTests
     {
         var board = new CombinationBoard(
             builder => builder.Define('S', 999, 1, new SwappableComponent(), new ShakingComponent(), new PositionComponent()), "SV", "gr");
-        Tile crate = board.Engine.At(0, 1);
-        Tile rocket = board.Engine.At(1, 1);
+        var crate = board.Engine.At(0, 1);
+        var rocket = board.Engine.At(1, 1);
         var shaken = new List<Tile>();
         crate.GetComponent<ShakingComponent>(ComponentType.Shaking)!.ShakingEvent += (tile, source) => shaken.Add(tile);
 
@@ -361,7 +361,7 @@ public class TurnInputSystemsTests
         var seen = new List<string>();
         for (int level = 0; level < 2; level++)
         {
-            CombinationBoard board = TimedRedFormations(new FormationTimeData(0.05f, 0.01f), "rrgr", "gbrb");
+            var board = TimedRedFormations(new FormationTimeData(0.05f, 0.01f), "rrgr", "gbrb");
             board.Swipe(2, 0, 2, 1);
             board.StepUntil("formation started 5", 20);
 
@@ -374,16 +374,16 @@ public class TurnInputSystemsTests
 
     private static CombinationBoard TimedRedFormations(FormationTimeData time, params string[] rows)
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.FormationTime![TileType.RED_BLOCK] = time;
         return new CombinationBoard(timings, rows);
     }
 
     private static bool TrySwapCells(CombinationBoard board, Tile a, Tile b)
     {
-        Field field = board.Engine.Field;
-        Position pa = a.Position;
-        Position pb = b.Position;
+        var field = board.Engine.Field;
+        var pa = a.Position;
+        var pb = b.Position;
         a.Position = pb;
         b.Position = pa;
         field[pb]!.SetTile(a);

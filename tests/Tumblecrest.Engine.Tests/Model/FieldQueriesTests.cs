@@ -16,7 +16,7 @@ public class FieldQueriesTests
     public void Same_type_fill_runs_depth_first_right_left_up_down()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             "rrb",
             "rrr");
         var tiles = new List<Tile>();
@@ -30,7 +30,7 @@ public class FieldQueriesTests
     public void Same_type_fill_stops_at_a_locked_slot_unless_its_tile_is_being_swapped()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("rrr");
+        var field = board.Build("rrr");
         field[1, 0]!.GravityLock(5);
         var tiles = new List<Tile>();
 
@@ -47,9 +47,9 @@ public class FieldQueriesTests
     public void Same_type_fill_keeps_the_callers_entries_first_and_stops_at_a_listed_tile()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("rrrg");
-        Tile green = field[3, 0]!.GetTile(Layer)!;
-        Tile middle = field[1, 0]!.GetTile(Layer)!;
+        var field = board.Build("rrrg");
+        var green = field[3, 0]!.GetTile(Layer)!;
+        var middle = field[1, 0]!.GetTile(Layer)!;
         var tiles = new List<Tile> { green, middle };
 
         field.SearchForNeighborWithId(TileType.RED_BLOCK, P(0, 0), tiles, Layer);
@@ -61,7 +61,7 @@ public class FieldQueriesTests
     public void Same_type_fill_filters_hidden_tiles_by_default_but_not_with_an_empty_filter()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("rrr");
+        var field = board.Build("rrr");
         board.Put(field, 1, 0, TileType.RED_BLOCK, Layer, TestTiles.Regular(new FlagComponent(ComponentType.Hidden)));
         var tiles = new List<Tile>();
 
@@ -77,7 +77,7 @@ public class FieldQueriesTests
     public void Eight_way_group_follows_diagonals_and_leaves_covered_tiles_out()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             "r..",
             ".r.",
             "..r");
@@ -96,7 +96,7 @@ public class FieldQueriesTests
     public void Big_cross_finds_tiles_two_cells_away_and_booster_search_skips_locked_slots()
     {
         var board = new BoardBuilder().WithBooster('B', TileType.BOMB);
-        Field field = board.Build(
+        var field = board.Build(
             "..r",
             "rBB");
         var tiles = new List<Tile>();
@@ -119,7 +119,7 @@ public class FieldQueriesTests
     public void Any_colour_group_can_end_longer_than_its_limit()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             "ypr",
             "rgb");
         var tiles = new List<Tile>();
@@ -133,7 +133,7 @@ public class FieldQueriesTests
     public void Neighbours_are_listed_up_down_right_left()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             ".y.",
             "rgb",
             "#p.");
@@ -146,12 +146,12 @@ public class FieldQueriesTests
     public void Three_in_a_row_takes_the_first_pattern_only()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             ".r.",
             ".r.",
             "r.r");
 
-        Assert.True(field.HasSimpleMatch(TileType.RED_BLOCK, P(1, 0), out List<Tile> partners));
+        Assert.True(field.HasSimpleMatch(TileType.RED_BLOCK, P(1, 0), out var partners));
         Assert.Equal(new[] { P(0, 0), P(2, 0) }, Cells(partners));
 
         board.Put(field, 0, 0, TileType.RED_BLOCK, Layer, TestTiles.Regular(new FlagComponent(ComponentType.FallingTile)));
@@ -177,9 +177,9 @@ public class FieldQueriesTests
     public void A_tile_makes_a_combination_by_line_or_booster_shape(string[] rows, int x, int y, bool expected, int reported)
     {
         var board = new BoardBuilder();
-        Field field = board.Build(rows);
+        var field = board.Build(rows);
 
-        Assert.Equal(expected, field.TileOnPositionCreateCombo(TileType.RED_BLOCK, P(x, y), out List<Tile> tiles, Layer));
+        Assert.Equal(expected, field.TileOnPositionCreateCombo(TileType.RED_BLOCK, P(x, y), out var tiles, Layer));
         Assert.Equal(reported, tiles.Count);
         Assert.Equal(expected, field.TileOnPositionCreateCombo(TileType.RED_BLOCK, P(x, y), Layer));
     }
@@ -188,11 +188,11 @@ public class FieldQueriesTests
     public void Tiles_for_a_booster_combination_come_from_an_any_colour_group()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             "rgb.",
             "ypry");
 
-        List<Tile> tiles = field.GetTilesToSwapForBoosterComboCreation(P(0, 0), 4, 8);
+        var tiles = field.GetTilesToSwapForBoosterComboCreation(P(0, 0), 4, 8);
 
         // The group holds a row of four and a square; lines are tried before the square.
         Assert.Equal(new[] { P(0, 0), P(1, 0), P(2, 0), P(3, 0) }, Cells(tiles));
@@ -223,7 +223,7 @@ public class FieldQueriesTests
     public void Playability_asks_for_a_move_only_where_one_could_exist(string[] rows, bool rejectColorBlasters, bool expected)
     {
         var board = new BoardBuilder().WithBooster('C', TileType.COLOR_BLASTER);
-        Field field = board.Build(rows);
+        var field = board.Build(rows);
         Predicate<Tile>? selector = rejectColorBlasters ? tile => tile.Type != TileType.COLOR_BLASTER : null;
 
         Assert.Equal(expected, field.IsLevelPlayableMatch3(false, selector));
@@ -234,7 +234,7 @@ public class FieldQueriesTests
     public void Move_creation_picks_three_in_a_row_or_three_around_a_corner()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             ".p..",
             "rgby");
 
@@ -252,7 +252,7 @@ public class FieldQueriesTests
     public void Second_corner_tile_is_used_when_the_first_has_no_side_neighbour()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             "..p",
             "rgb");
 
@@ -266,7 +266,7 @@ public class FieldQueriesTests
     public void Most_common_colour_prefers_the_earlier_colour_on_a_tie(string[] rows, int[] filter, int expected)
     {
         var board = new BoardBuilder();
-        Field field = board.Build(rows);
+        var field = board.Build(rows);
 
         Assert.Equal(expected, field.GetTileIDForMostCommonColor(filter.ToList()));
     }
@@ -275,7 +275,7 @@ public class FieldQueriesTests
     public void Hidden_tiles_do_not_count_for_the_most_common_colour()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("rrbb");
+        var field = board.Build("rrbb");
         board.Put(field, 0, 0, TileType.RED_BLOCK, Layer, TestTiles.Regular(new FlagComponent(ComponentType.Hidden)));
 
         Assert.Equal(TileType.BLUE_BLOCK, field.GetTileIDForMostCommonColor(new List<int>()));
@@ -285,7 +285,7 @@ public class FieldQueriesTests
     public void Matrix_export_tells_holes_blocked_cells_empty_cells_and_tile_types()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             "#.X",
             "rgb");
         field[2, 0]!.GravityLock(3);
@@ -298,7 +298,7 @@ public class FieldQueriesTests
         Assert.Equal(TileType.GREEN_BLOCK, matrix[1, 0]);
         Assert.Equal(-2, matrix[2, 0]);
 
-        Tile purple = board.TilesGenerator.GetTile(TileType.PURPLE_BLOCK);
+        var purple = board.TilesGenerator.GetTile(TileType.PURPLE_BLOCK);
         int[,] predicted = field.FieldToMatrix(position => position == P(1, 0) ? purple : field.GetTopTileOrNull(position));
         Assert.Equal(TileType.PURPLE_BLOCK, predicted[1, 0]);
         Assert.Equal(-1, predicted[1, 1]);

@@ -52,7 +52,7 @@ public class FieldTests
     [MemberData(nameof(Outlines))]
     public void Outline_queries_answer_per_row_and_column(string board, string query, int argument, int expected)
     {
-        Field field = BoardNamed(board);
+        var field = BoardNamed(board);
 
         int answer = query switch
         {
@@ -71,7 +71,7 @@ public class FieldTests
     [InlineData("empty", int.MaxValue, int.MaxValue, int.MinValue, int.MinValue)]
     public void Real_bounds_span_the_cells_with_slots(string board, int minX, int minY, int maxX, int maxY)
     {
-        Field field = BoardNamed(board);
+        var field = BoardNamed(board);
 
         Assert.Equal(new Position(minX, minY), field.RealMinPos);
         Assert.Equal(new Position(maxX, maxY), field.RealMaxPos);
@@ -97,7 +97,7 @@ public class FieldTests
     [InlineData(1, 0, true, false)]
     public void The_indexer_answers_none_outside_the_grid_and_in_holes(int x, int y, bool hasSlot, bool outside)
     {
-        Field field = new BoardBuilder().Build(HoledBoard);
+        var field = new BoardBuilder().Build(HoledBoard);
 
         Assert.Equal(hasSlot, field[x, y] != null);
         Assert.Equal(hasSlot, field[new Position(x, y)] != null);
@@ -110,7 +110,7 @@ public class FieldTests
     [InlineData(1.5f, 0.49f, 2, 0)]
     public void World_positions_round_half_to_even(float x, float y, int slotX, int slotY)
     {
-        Field field = new BoardBuilder().Build("...", "...", "...", "...", "...");
+        var field = new BoardBuilder().Build("...", "...", "...", "...", "...");
 
         Assert.Equal(new Position(slotX, slotY), field[new WorldPosition(x, y)]!.Position);
     }
@@ -118,7 +118,7 @@ public class FieldTests
     [Fact]
     public void Tiles_are_listed_column_by_column_from_the_bottom()
     {
-        Field field = new BoardBuilder().Build(
+        var field = new BoardBuilder().Build(
             "gX",
             "rb");
 
@@ -133,11 +133,11 @@ public class FieldTests
     public void A_tile_covering_several_cells_is_listed_once_and_a_callers_list_is_refilled()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("...", "...");
-        Tile big = PlaceBig(field, new Position(0, 0), width: 2, height: 2);
+        var field = board.Build("...", "...");
+        var big = PlaceBig(field, new Position(0, 0), width: 2, height: 2);
         var reused = new List<Tile> { big, big };
 
-        List<Tile> listed = field.AllTiles(reused);
+        var listed = field.AllTiles(reused);
 
         Assert.Same(reused, listed);
         Assert.Equal(new[] { big }, listed);
@@ -149,8 +149,8 @@ public class FieldTests
     public void Clearing_a_big_tile_empties_its_footprint_but_not_a_cell_another_tile_holds()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("#####", ".....", ".....", ".....", ".....", ".....", ".....");
-        Tile big = PlaceBig(field, new Position(3, 4), width: 2, height: 2);
+        var field = board.Build("#####", ".....", ".....", ".....", ".....", ".....", ".....");
+        var big = PlaceBig(field, new Position(3, 4), width: 2, height: 2);
         Tile other = new(board.FieldObjIds, TileType.RED_BLOCK, null, EngineSettings.DEFAULT_LAYER) { Position = new Position(4, 5) };
         field[4, 5]!.SetTile(other);
 
@@ -166,14 +166,14 @@ public class FieldTests
     public void Clearing_an_area_tile_follows_its_element_offsets()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("...", "...");
+        var field = board.Build("...", "...");
         var area = new AreaComponent(TileType.ICE_GOAL);
         area.ApplyConfiguration(new AreaConfiguration(
             AreaComponent.LineDirection.Horizontal,
             new List<AreaComponent.ElementData> { new(new Position(0, 0), false, -1), new(new Position(1, 0), false, -1), new(new Position(0, 1), false, -1) },
             "L"));
         Tile tile = new(board.FieldObjIds, TileType.ICE, new IComponent[] { area }, 0) { Position = new Position(1, 0) };
-        foreach (Position cell in new[] { new Position(1, 0), new Position(2, 0), new Position(1, 1), new Position(0, 0) })
+        foreach (var cell in new[] { new Position(1, 0), new Position(2, 0), new Position(1, 1), new Position(0, 0) })
             field[cell]!.SetTile(tile);
 
         field.ClearLayerFromTile(tile);
@@ -188,7 +188,7 @@ public class FieldTests
     public void Per_cell_lookups_answer_by_layer_and_component()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(".r", "#.");
+        var field = board.Build(".r", "#.");
         var sand = new Tile(board.FieldObjIds, TileType.SAND, new IComponent[] { new HealthComponent(1, false) }, 0);
         var cover = new Tile(board.FieldObjIds, TileType.BLOCKER, null, 2);
         field[0, 1]!.SetTile(sand);
@@ -215,7 +215,7 @@ public class FieldTests
     [InlineData("P5 L1 C R5", false)]
     public void Input_locks_and_persistent_locks(string script, bool locked)
     {
-        Field field = new BoardBuilder().Build(".");
+        var field = new BoardBuilder().Build(".");
         foreach (string step in script.Split(' '))
         {
             uint id = step.Length > 1 ? uint.Parse(step[1..]) : 0;
@@ -235,7 +235,7 @@ public class FieldTests
     [Fact]
     public void Persistent_locks_are_announced_once_before_the_list_changes()
     {
-        Field field = new BoardBuilder().Build(".");
+        var field = new BoardBuilder().Build(".");
         var seen = new List<string>();
         field.OnPersistantLock += id => seen.Add($"lock {id} locked:{field.InputLocked}");
         field.OnPersistantUnlock += id => seen.Add($"unlock {id} locked:{field.InputLocked}");
@@ -251,7 +251,7 @@ public class FieldTests
     [Fact]
     public void Locking_all_slots_reaches_every_slot_and_counts_per_source()
     {
-        Field field = new BoardBuilder().Build("..", "#.");
+        var field = new BoardBuilder().Build("..", "#.");
 
         field.LockAllSlots(FieldObjIds.LOCK_ID_RESHUFFLE_SYSTEM);
         field.LockAllSlots(FieldObjIds.LOCK_ID_RESHUFFLE_SYSTEM);
@@ -266,8 +266,8 @@ public class FieldTests
     [Fact]
     public void A_copy_shares_the_slots_but_not_the_locks()
     {
-        Field field = new BoardBuilder().Build("r#", "gb");
-        Field copy = field.CreateFieldCopy();
+        var field = new BoardBuilder().Build("r#", "gb");
+        var copy = field.CreateFieldCopy();
 
         copy[0, 0]!.ClearLayer(EngineSettings.DEFAULT_LAYER);
         copy.LockInput(FieldObjIds.LOCK_ID_SWAP_SYSTEM);
@@ -283,8 +283,8 @@ public class FieldTests
     public void Text_lists_each_column_bottom_up()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("#r", "..");
-        Tile red = field[1, 1]!.GetTopTile()!;
+        var field = board.Build("#r", "..");
+        var red = field[1, 1]!.GetTopTile()!;
 
         Assert.Equal($" [NULL] \n {red} \n", field.ToString());
     }

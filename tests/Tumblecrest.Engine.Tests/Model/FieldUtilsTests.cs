@@ -17,7 +17,7 @@ public class FieldUtilsTests
     [Fact]
     public void Directions_are_a_new_list_on_every_read()
     {
-        List<Position> first = FieldUtils.Directions;
+        var first = FieldUtils.Directions;
         first.Clear();
 
         Assert.Equal(new[] { Position.Up, Position.Right, Position.Down, Position.Left }, FieldUtils.Directions);
@@ -32,7 +32,7 @@ public class FieldUtilsTests
     [InlineData(0, -1, false)]
     public void Position_in_range_means_inside_the_grid(int x, int y, bool inside)
     {
-        Field field = new BoardBuilder().Build("#..", "...");
+        var field = new BoardBuilder().Build("#..", "...");
 
         Assert.Equal(inside, FieldUtils.PositionInFieldRange(field, new Position(x, y)));
     }
@@ -41,9 +41,9 @@ public class FieldUtilsTests
     public void Swapping_exchanges_cells_but_not_drawn_places_and_swapping_back_restores()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("rb");
-        Tile red = At(field, 0, 0);
-        Tile blue = At(field, 1, 0);
+        var field = board.Build("rb");
+        var red = At(field, 0, 0);
+        var blue = At(field, 1, 0);
 
         FieldUtils.SwapTiles(red, blue, field);
         Assert.Same(blue, At(field, 0, 0));
@@ -58,8 +58,8 @@ public class FieldUtilsTests
     [Fact]
     public void Largest_colour_needs_three_tiles_and_the_first_colour_wins_a_tie()
     {
-        List<Tile> tiles = new BoardBuilder().Build("rrbbbrX").AllTiles();
-        List<Tile> twoAndOne = new BoardBuilder().Build("rrb").AllTiles();
+        var tiles = new BoardBuilder().Build("rrbbbrX").AllTiles();
+        var twoAndOne = new BoardBuilder().Build("rrb").AllTiles();
 
         Assert.Equal(new[] { TileType.RED_BLOCK }, FieldUtils.GetLargestTypeTilesCollection(tiles, Logger).Select(t => t.Type).Distinct());
         Assert.Equal(3, FieldUtils.GetLargestTypeTilesCollection(tiles, Logger).Count);
@@ -71,12 +71,12 @@ public class FieldUtilsTests
     public void A_non_match_tile_is_the_candidate_that_passed_the_test()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             "b.b",
             "rrb");
-        Tile b0 = At(field, 2, 0);
-        Tile b1 = At(field, 0, 1);
-        Tile b2 = At(field, 2, 1);
+        var b0 = At(field, 2, 0);
+        var b1 = At(field, 0, 1);
+        var b2 = At(field, 2, 1);
         var hash = new OrderedDictionary<int, List<Tile>>
         {
             [TileType.RED_BLOCK] = new() { At(field, 0, 0), At(field, 1, 0) },
@@ -85,7 +85,7 @@ public class FieldUtilsTests
 
         // First b0 (a red there completes the row), then candidate 1 of the two left, which is b2.
         var random = new ScriptedRandom(0.0, 0.6);
-        Tile? chosen = FieldUtils.GetTileOfNonMatchTypeForMove(field, random, hash, new List<Tile>(), TileType.RED_BLOCK, TileType.RED_BLOCK, 1);
+        var chosen = FieldUtils.GetTileOfNonMatchTypeForMove(field, random, hash, new List<Tile>(), TileType.RED_BLOCK, TileType.RED_BLOCK, 1);
 
         Assert.Same(b2, chosen);
         Assert.Equal(new[] { "GetInt(0,3)", "GetInt(0,2)" }, random.Draws);
@@ -95,7 +95,7 @@ public class FieldUtilsTests
     public void An_excluded_candidate_uses_a_try_each_time_it_is_drawn()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("rbb");
+        var field = board.Build("rbb");
         var hash = new OrderedDictionary<int, List<Tile>>
         {
             [TileType.RED_BLOCK] = new() { At(field, 0, 0) },
@@ -103,7 +103,7 @@ public class FieldUtilsTests
         };
         var random = new ScriptedRandom(0.9, 0.9);
 
-        Tile? chosen = FieldUtils.GetTileOfNonMatchTypeForMove(field, random, hash, new List<Tile> { At(field, 2, 0) }, TileType.RED_BLOCK, TileType.RED_BLOCK, 1);
+        var chosen = FieldUtils.GetTileOfNonMatchTypeForMove(field, random, hash, new List<Tile> { At(field, 2, 0) }, TileType.RED_BLOCK, TileType.RED_BLOCK, 1);
 
         Assert.Null(chosen);
         Assert.Equal(new[] { "GetInt(0,2)", "GetInt(0,2)" }, random.Draws);
@@ -113,8 +113,8 @@ public class FieldUtilsTests
     public void The_last_candidate_of_the_last_colour_is_taken_even_when_it_combines()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("rrb");
-        Tile blue = At(field, 2, 0);
+        var field = board.Build("rrb");
+        var blue = At(field, 2, 0);
         var hash = new OrderedDictionary<int, List<Tile>>
         {
             [TileType.RED_BLOCK] = new() { At(field, 0, 0), At(field, 1, 0) },
@@ -128,7 +128,7 @@ public class FieldUtilsTests
     public void An_empty_target_list_plans_nothing_and_draws_nothing()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("rrb");
+        var field = board.Build("rrb");
         var hash = new OrderedDictionary<int, List<Tile>> { [TileType.RED_BLOCK] = new() { At(field, 0, 0) } };
         var random = new ScriptedRandom();
 
@@ -140,17 +140,17 @@ public class FieldUtilsTests
     public void A_successful_try_records_the_pair_and_leaves_the_board_as_it_was()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             "r...",
             "gyrb");
-        Tile a = At(field, 0, 0);
-        Tile b = At(field, 0, 1);
-        Tile last = At(field, 3, 0);
+        var a = At(field, 0, 0);
+        var b = At(field, 0, 1);
+        var last = At(field, 3, 0);
         var hash = new OrderedDictionary<int, List<Tile>> { [TileType.RED_BLOCK] = new() { b }, [TileType.BLUE_BLOCK] = new() { last } };
         var targets = new List<Tile> { a, last };
         var random = new ScriptedRandom();
 
-        List<Tile[]> pairs = FieldUtils.GetTilesToSwapForMoveCreation(field, random, Logger, hash, TileType.RED_BLOCK, targets);
+        var pairs = FieldUtils.GetTilesToSwapForMoveCreation(field, random, Logger, hash, TileType.RED_BLOCK, targets);
 
         Assert.Equal(new[] { a, b }, Assert.Single(pairs));
         Assert.Equal(new[] { b, last }, targets);
@@ -163,18 +163,18 @@ public class FieldUtilsTests
     public void A_last_pool_tile_that_combines_is_exchanged_back_without_a_pair()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             "rgg.",
             "rrgb");
-        Tile a = At(field, 2, 0);
-        Tile b = At(field, 0, 1);
-        Tile last = At(field, 3, 0);
+        var a = At(field, 2, 0);
+        var b = At(field, 0, 1);
+        var last = At(field, 3, 0);
         var hash = new OrderedDictionary<int, List<Tile>> { [TileType.RED_BLOCK] = new() { b }, [TileType.BLUE_BLOCK] = new() { last } };
         var targets = new List<Tile> { a, last };
         string before = GeneratedBoard.Describe(field);
 
         // The green would complete the green row where the red stood.
-        List<Tile[]> pairs = FieldUtils.GetTilesToSwapForMoveCreation(field, new ScriptedRandom(), Logger, hash, TileType.RED_BLOCK, targets);
+        var pairs = FieldUtils.GetTilesToSwapForMoveCreation(field, new ScriptedRandom(), Logger, hash, TileType.RED_BLOCK, targets);
 
         Assert.Empty(pairs);
         Assert.Equal(new[] { a, last }, targets);
@@ -186,16 +186,16 @@ public class FieldUtilsTests
     public void Targets_already_of_the_colour_draw_nothing_until_the_last_one_needs_another_colour()
     {
         var board = new BoardBuilder();
-        Field field = board.Build("rr.r.b");
-        Tile r0 = At(field, 0, 0);
-        Tile r1 = At(field, 1, 0);
-        Tile r3 = At(field, 3, 0);
-        Tile blue = At(field, 5, 0);
+        var field = board.Build("rr.r.b");
+        var r0 = At(field, 0, 0);
+        var r1 = At(field, 1, 0);
+        var r3 = At(field, 3, 0);
+        var blue = At(field, 5, 0);
         var hash = new OrderedDictionary<int, List<Tile>> { [TileType.RED_BLOCK] = new() { r0, r1, r3 }, [TileType.BLUE_BLOCK] = new() { blue } };
         var targets = new List<Tile> { r0, r1, r3 };
         var random = new ScriptedRandom();
 
-        List<Tile[]> pairs = FieldUtils.GetTilesToSwapForMoveCreation(field, random, Logger, hash, TileType.RED_BLOCK, targets);
+        var pairs = FieldUtils.GetTilesToSwapForMoveCreation(field, random, Logger, hash, TileType.RED_BLOCK, targets);
 
         Assert.Equal(new[] { r3, blue }, Assert.Single(pairs));
         Assert.Equal(new[] { r0, r1, blue }, targets);

@@ -19,7 +19,7 @@ public class PositionExtentionsTests
     [Fact]
     public void Normalize_gives_the_unit_step_for_every_length_up_to_forty()
     {
-        for (var length = 1; length <= 40; length++)
+        for (int length = 1; length <= 40; length++)
         {
             Assert.Equal(Position.Right, new Position(length, 0).Normalize());
             Assert.Equal(Position.Left, new Position(-length, 0).Normalize());

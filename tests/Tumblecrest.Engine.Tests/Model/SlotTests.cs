@@ -68,8 +68,8 @@ public class SlotTests
     public void A_replaced_tile_takes_the_top_and_its_later_destruction_leaves_the_slot_alone()
     {
         var slot = new Slot(Position.Zero);
-        Tile first = TileOn(1);
-        Tile second = TileOn(1, TileType.BLUE_BLOCK);
+        var first = TileOn(1);
+        var second = TileOn(1, TileType.BLUE_BLOCK);
         slot.SetTile(first);
 
         slot.SetTile(second);
@@ -87,11 +87,11 @@ public class SlotTests
     {
         var from = new Slot(new Position(0, 1));
         var to = new Slot(new Position(0, 0));
-        Tile tile = TileOn(1);
+        var tile = TileOn(1);
         from.SetTile(tile);
         from.ClearLayer(1);
         to.SetTile(tile);
-        Tile newcomer = TileOn(1);
+        var newcomer = TileOn(1);
         from.SetTile(newcomer);
 
         tile.Destroy();
@@ -141,19 +141,19 @@ public class SlotTests
         var slot = new Slot(Position.Zero);
         var lowHealth = new HealthComponent(1, false);
         var highHealth = new HealthComponent(2, false);
-        Tile high = TileOn(1, TileType.GREEN_BLOCK, highHealth);
-        Tile low = TileOn(0, TileType.GREEN_BLOCK, lowHealth);
+        var high = TileOn(1, TileType.GREEN_BLOCK, highHealth);
+        var low = TileOn(0, TileType.GREEN_BLOCK, lowHealth);
         slot.SetTile(high);
         slot.SetTile(low);
 
-        Assert.True(slot.TryGetTileOfType(TileType.GREEN_BLOCK, out Tile? found));
+        Assert.True(slot.TryGetTileOfType(TileType.GREEN_BLOCK, out var found));
         Assert.Same(low, found);
         Assert.Same(low, slot.GetFirstTileWithComponent(ComponentType.Health));
         Assert.Same(lowHealth, slot.GetFirstComponent<HealthComponent>(ComponentType.Health));
         Assert.Equal(new[] { lowHealth, highHealth }, slot.GetComponents<HealthComponent>(ComponentType.Health));
         Assert.True(slot.ContainsComponentOfType(ComponentType.JustSpawned));
         Assert.False(slot.ContainsComponentOfType(ComponentType.Size));
-        Assert.False(slot.TryGetTileOfType(TileType.RED_BLOCK, out Tile? none));
+        Assert.False(slot.TryGetTileOfType(TileType.RED_BLOCK, out var none));
         Assert.Null(none);
         Assert.Same(high, slot.GetTopTile(false));
     }

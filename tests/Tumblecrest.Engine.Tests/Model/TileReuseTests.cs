@@ -19,9 +19,9 @@ public class TileReuseTests
     [MemberData(nameof(CatalogueKinds))]
     public void Every_kind_clones_into_its_own_components_and_reuses_them_after_reset(int tileType)
     {
-        Tile prototype = EngineSettings.CreateGameData(new FieldObjIds(), null).Tiles[tileType];
-        Tile instance = prototype.CreateNewInstance();
-        IComponent?[] handedOut = (IComponent?[])instance.Components.Clone();
+        var prototype = EngineSettings.CreateGameData(new FieldObjIds(), null).Tiles[tileType];
+        var instance = prototype.CreateNewInstance();
+        var handedOut = (IComponent?[])instance.Components.Clone();
         instance[ComponentType.MarkedForDestroy] = new MarkedForDestroyComponent();
         instance.GetComponent<PositionComponent>(ComponentType.Position)!.SetPosition(new WorldPosition(4, 4));
 
@@ -29,8 +29,8 @@ public class TileReuseTests
 
         for (int slot = 0; slot < Tile.MaxComponentId; slot++)
         {
-            IComponent? original = prototype.Components[slot];
-            IComponent? copy = instance.Components[slot];
+            var original = prototype.Components[slot];
+            var copy = instance.Components[slot];
             Assert.Equal(original?.GetType(), copy?.GetType());
             Assert.Same(handedOut[slot], copy);
             if (copy is not null and not RegularComponent and not FreeformComponent)

@@ -14,7 +14,7 @@ public class TileTests
     [Fact]
     public void Ids_start_after_the_reserved_range_and_every_tile_consumes_one()
     {
-        Tile first = NewTile();
+        var first = NewTile();
 
         Assert.Equal(1001u, first.Id);
         Assert.Equal(1002u, _ids.GetNextId());
@@ -26,10 +26,10 @@ public class TileTests
     {
         var health = new HealthComponent(3, false);
         var position = new PositionComponent(2, 5);
-        Tile prototype = NewTile(health, position);
+        var prototype = NewTile(health, position);
         prototype.Position = new Position(4, 7);
 
-        Tile instance = prototype.CreateNewInstance();
+        var instance = prototype.CreateNewInstance();
 
         Assert.Equal(183, instance.Components.Length);
         Assert.Equal(3, prototype.Components.Count(c => c != null));
@@ -49,7 +49,7 @@ public class TileTests
         var first = new PositionComponent(1, 1);
         var second = new PositionComponent(2, 2);
 
-        Tile tile = NewTile(first, null, second);
+        var tile = NewTile(first, null, second);
 
         Assert.Same(second, tile.GetComponent<PositionComponent>(ComponentType.Position));
         Assert.Equal(new IUpdatableComponent[] { second }, tile.UpdatableComponents);
@@ -60,7 +60,7 @@ public class TileTests
     public void Reset_after_destroy_restores_the_initial_components_and_drops_only_the_pool_and_slot_subscribers()
     {
         var health = new HealthComponent(3, false);
-        Tile tile = NewTile(health, new PositionComponent());
+        var tile = NewTile(health, new PositionComponent());
         int hitSourceCalls = 0;
         tile.OnDestroyed += _ => hitSourceCalls++;
         tile.Destroyed += _ => { };
@@ -84,7 +84,7 @@ public class TileTests
     public void Reset_leaves_the_initial_updatables_only_even_after_a_system_replaced_one()
     {
         var initial = new PositionComponent();
-        Tile tile = NewTile(initial);
+        var tile = NewTile(initial);
         var replacement = new PositionComponent(3, 3);
         tile.UpdatableComponents.Remove(initial);
         tile.UpdatableComponents.Add(replacement);
@@ -99,7 +99,7 @@ public class TileTests
     [Fact]
     public void Destroy_raises_the_hit_source_then_the_slot_then_the_pool_event()
     {
-        Tile tile = NewTile();
+        var tile = NewTile();
         var order = new List<string>();
         tile.ReturnToPool += _ => order.Add("pool");
         tile.Destroyed += _ => order.Add("slot");
@@ -119,7 +119,7 @@ public class TileTests
     [InlineData(new[] { "+a", "-a", "-a" }, false, 2)]
     public void Locks_are_a_set_and_every_unlock_that_leaves_none_announces_it(string[] steps, bool locked, int unlockedEvents)
     {
-        Tile tile = NewTile();
+        var tile = NewTile();
         int raised = 0;
         tile.OnUnlocked += _ => raised++;
 
@@ -140,7 +140,7 @@ public class TileTests
     {
         var health = new HealthComponent(5, false);
         var size = new SizeComponent(1, 1);
-        Tile tile = NewTile(health, size);
+        var tile = NewTile(health, size);
         var composite = new CompositeConfiguration(
             new List<IComponentConfiguration> { new HealthConfiguration(2, 5), new SizeConfiguration(3, 2) }, "both");
 
@@ -155,7 +155,7 @@ public class TileTests
     public void Component_lookups_answer_by_slot_by_type_list_and_by_class()
     {
         var shaking = new ShakingComponent();
-        Tile tile = NewTile(shaking, new PositionComponent());
+        var tile = NewTile(shaking, new PositionComponent());
 
         Assert.Null(tile.GetComponent<HealthComponent>(ComponentType.Shaking));
         Assert.Same(shaking, tile.GetComponent<ShakingComponent>(new[] { ComponentType.Health, ComponentType.Shaking }));
@@ -184,7 +184,7 @@ public class TileTests
     [Fact]
     public void Booster_and_invulnerable_flags_follow_the_component_table()
     {
-        Tile tile = NewTile();
+        var tile = NewTile();
         Assert.False(tile.IsBooster);
         Assert.False(tile.IsInvulnerable);
         Assert.True(tile.IsRegular);

@@ -18,7 +18,7 @@ public class TileTypeTests
     [Fact]
     public void The_names_table_holds_the_seventy_ids_in_declaration_order()
     {
-        IReadOnlyDictionary<int, string> names = TileType.GetTileNamesDictionaries();
+        var names = TileType.GetTileNamesDictionaries();
 
         Assert.Equal(70, names.Count);
         Assert.Equal(new[] { -4, -3, -2, -1, 666, 0, 1 }, names.Keys.Take(7));

@@ -42,7 +42,7 @@ public sealed class PowerupBoard
 
     public static TimingsData Timings(PowerupType type, PowerupTimingsData data)
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.PowerupTimingsData![type] = data;
         return timings;
     }

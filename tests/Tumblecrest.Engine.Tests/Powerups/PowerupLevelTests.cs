@@ -12,14 +12,14 @@ public class PowerupLevelTests
     public void Through_the_level_a_dart_destroys_its_tile_and_a_cannon_without_fly_timings_is_refused_with_the_input_free()
     {
         var logger = new RecordingLogger();
-        LevelController controller = LevelControllerTests.Create(new LevelBuilder { StaticColors = true }.Build("rgbX", "gbrX"), logger);
+        var controller = LevelControllerTests.Create(new LevelBuilder { StaticColors = true }.Build("rgbX", "gbrX"), logger);
         var heard = new List<string>();
         controller.PowerupUsed += (type, _) => heard.Add("used " + type);
         controller.ClientCoreEvents.ClientPowerupEvents.CantUsePowerupEvent += (type, _) => heard.Add("cant " + type);
 
         controller.WantToUsePowerup(PowerupType.Horizontal, new Position(1, 0));
         Assert.False(controller.Field.InputLocked);
-        Tile target = controller.Field[1, 1]!.GetTile(1)!;
+        var target = controller.Field[1, 1]!.GetTile(1)!;
         controller.WantToUsePowerup(PowerupType.Target, new Position(1, 1));
         Assert.True(controller.Field.InputLocked);
         for (int frame = 0; frame < 30; frame++)

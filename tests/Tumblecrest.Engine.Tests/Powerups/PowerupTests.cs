@@ -101,7 +101,7 @@ public class PowerupTests
     [InlineData(true, 0.05f)]
     public void A_fly_power_up_without_usable_fly_timings_is_refused_with_an_error_and_leaves_the_input_free(bool withTimings, float speed)
     {
-        TimingsData timings = withTimings
+        var timings = withTimings
             ? PowerupBoard.Timings(PowerupType.Horizontal, new PowerupTimingsData { FlyTimingsData = new FlyObjectTimingsData { FlySpeed = speed } })
             : TimingsData.CreateTestTimingsData();
         var board = new PowerupBoard(timings, "rgb");

@@ -33,7 +33,7 @@ public sealed class ReshuffleBoard
         builder.Context.Finalise(true);
 
         Original = field.AllTiles().ToDictionary(tile => tile, tile => tile.Position);
-        foreach (Tile tile in Original.Keys)
+        foreach (var tile in Original.Keys)
         {
             if (tile.GetComponent<ShuffleComponent>(ComponentType.Shuffle) is not { } shuffle)
                 continue;
@@ -101,10 +101,10 @@ public sealed class ReshuffleBoard
         var rows = new List<string>();
         for (int y = Field.Height - 1; y >= 0; y--)
         {
-            var row = new char[Field.Width];
+            char[] row = new char[Field.Width];
             for (int x = 0; x < Field.Width; x++)
             {
-                Tile? top = Field[x, y]?.GetTopTile(true);
+                var top = Field[x, y]?.GetTopTile(true);
                 row[x] = top == null ? '.' : Letter(top.Type);
             }
 

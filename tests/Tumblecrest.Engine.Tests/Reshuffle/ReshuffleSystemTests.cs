@@ -44,7 +44,7 @@ public class ReshuffleSystemTests
     {
         var board = ReshuffleBoard.Of(NoMove);
         board.Events.FireShuffleEvent(false);
-        Tile moved = board.Started[0].Tile;
+        var moved = board.Started[0].Tile;
 
         // The pattern's index, then the move creation's own draws; the scramble and same-colour passes draw nothing.
         Assert.Equal(new[] { "GetInt(0,24)", "GetInt(0,5)", "GetInt(0,4)" }, board.Random.Draws);
@@ -103,8 +103,8 @@ public class ReshuffleSystemTests
     public void A_covered_regular_tile_stays_and_says_so()
     {
         var builder = new BoardBuilder();
-        Field field = builder.Build(NoMove);
-        Tile covered = field[2, 1]!.GetTile(1)!;
+        var field = builder.Build(NoMove);
+        var covered = field[2, 1]!.GetTile(1)!;
         builder.Place(field[2, 1]!, TileType.BUSH);
 
         var board = new ReshuffleBoard(builder, field);
@@ -161,10 +161,10 @@ public class ReshuffleSystemTests
         board.System.MakeOneCascadeFromPowerUp(tiles);
 
         // Five of each colour; yellow is met first in board order, so it makes the group.
-        Tile[] yellows = board.Field.GetAllTilesOfType(TileType.YELLOW_BLOCK).ToArray();
+        var yellows = board.Field.GetAllTilesOfType(TileType.YELLOW_BLOCK).ToArray();
         Assert.Contains(yellows, yellow => board.Field.TileOnPositionCreateCombo(yellow.Type, yellow.Position, yellow.Layer));
         Assert.True(tiles.Count < 20);
-        Tile[] placed = board.Original.Keys.Where(tile => !tiles.Contains(tile)).ToArray();
+        var placed = board.Original.Keys.Where(tile => !tiles.Contains(tile)).ToArray();
         Assert.All(placed, tile => Assert.True(tile.Type == TileType.YELLOW_BLOCK || board.Original[tile] != tile.Position));
     }
 

@@ -104,7 +104,7 @@ public class DropRuleTests
     {
         // Each '|'-separated part is one row, bottom first; '.' free, 'X' taken.
         string[] parts = rows.Split('|');
-        var matrix = new bool[parts[0].Length, parts.Length];
+        bool[,] matrix = new bool[parts[0].Length, parts.Length];
         for (int y = 0; y < parts.Length; y++)
         {
             for (int x = 0; x < parts[y].Length; x++)

@@ -1,8 +1,8 @@
 using Tumblecrest.Engine.Components;
-using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Spawn;
+using Tumblecrest.Engine.Tests.Support;
 using static Tumblecrest.Engine.Tests.Spawn.DropRulesFixture;
 
 namespace Tumblecrest.Engine.Tests.Spawn;
@@ -21,7 +21,7 @@ public class DropRulesControllerTests
     {
         var fixture = new DropRulesFixture(SettledBoard, new[] { sample }, new[] { Rule(TileType.RED_BLOCK, 25f), Rule(TileType.BLUE_BLOCK, 75f) });
 
-        List<DropRuleResult>? results = fixture.Batch(1);
+        var results = fixture.Batch(1);
 
         Assert.Equal(expected, Describe(results));
         Assert.Equal(new[] { "GetDouble()" }, fixture.Random.Draws);
@@ -31,7 +31,7 @@ public class DropRulesControllerTests
     [Fact]
     public void Must_spawn_rules_are_the_only_candidates_where_they_have_weight()
     {
-        DropRuleData red = Rule(TileType.RED_BLOCK, 1f, 1);
+        var red = Rule(TileType.RED_BLOCK, 1f, 1);
         red.Min = 2;
         var fixture = new DropRulesFixture(new[] { "...", "r..", "bbb" }, new[] { 0.9, 0.9 }, new[] { red, Rule(TileType.BLUE_BLOCK, 99f) });
 
@@ -70,7 +70,7 @@ public class DropRulesControllerTests
         var fixture = new DropRulesFixture(
             new[] { "...", "rb.", "rby" }, new[] { 0.9, 0.1 }, new[] { Rule(TileType.RED_BLOCK, 50f), Rule(TileType.BLUE_BLOCK, 50f) });
 
-        List<DropRuleResult>? results = fixture.Batch(0, 1, 2);
+        var results = fixture.Batch(0, 1, 2);
 
         Assert.Equal("red_block@0 blue_block@1 red_block@2", Describe(results));
         Assert.Equal(new[] { "RandomizeList", "GetDouble()", "GetDouble()", "RandomizeList" }, fixture.Random.Draws);
@@ -103,8 +103,8 @@ public class DropRulesControllerTests
         Assert.Empty(fixture.Controller.GenerateNextTileTypes(new Dictionary<int, int> { [0] = 0, [1] = -1 })!);
         Assert.Empty(fixture.Random.Draws);
 
-        List<DropRuleResult>? results = fixture.Controller.GenerateDropRuleResultsForSim(Columns(0, 1, 2), fixture.Controller.DropRules);
-        List<DropRuleResult>? single = counted.Batch(1);
+        var results = fixture.Controller.GenerateDropRuleResultsForSim(Columns(0, 1, 2), fixture.Controller.DropRules);
+        var single = counted.Batch(1);
 
         Assert.Equal(3, results!.Count);
         Assert.Equal(new[] { "RandomizeList", "GetDouble()", "GetDouble()", "GetDouble()", "RandomizeList" }, fixture.Random.Draws);
@@ -116,11 +116,11 @@ public class DropRulesControllerTests
     [Fact]
     public void Column_toggle_rules_count_their_own_columns_and_keep_their_batch_count_for_the_move()
     {
-        DropRuleData red = Rule(TileType.RED_BLOCK, 10f, 1);
+        var red = Rule(TileType.RED_BLOCK, 10f, 1);
         red.ColumnToggle = true;
         red.Max = 4;
         var fixture = new DropRulesFixture(new[] { "r..", "rrr", "rbb" }, new[] { 0.0, 0.0, 0.0 }, new[] { red, Rule(TileType.BLUE_BLOCK, 10f) });
-        DropRule rule = fixture.Controller.DropRules[0];
+        var rule = fixture.Controller.DropRules[0];
 
         Assert.Equal("red_block@0", Describe(fixture.Batch(0)));
         Assert.Equal(3, rule.NumberOfTilesOnBoard);
@@ -139,7 +139,7 @@ public class DropRulesControllerTests
         fixture.Board.Put(fixture.Field, 0, 1, TileType.RED_BLOCK, 1, TestTiles.Regular(new HideComponent { IsHidden = true }));
         fixture.Events.GravityEvents.GetNumberOfFallingTilesOfTypeInColumn = (type, column) => type == TileType.RED_BLOCK && column == 2 ? 2 : 0;
         fixture.Events.SpawnEvents.GetNumberOfTilesTypeInSpawnStateInColumnPredicate = (type, column) => type == TileType.RED_BLOCK ? 1 : 0;
-        DropRulesController controller = fixture.Controller;
+        var controller = fixture.Controller;
 
         Assert.Equal(2, controller.GetNumberOfExistingTilesInColumn(TileType.RED_BLOCK, 0));
         Assert.Equal(1, controller.GetNumberOfExistingVisibleTilesInColumn(TileType.RED_BLOCK, 0));

@@ -23,7 +23,7 @@ public class RefillWithGravityTests
     [Fact]
     public void A_column_refilled_from_the_prepend_zone_gets_its_cells_in_order_bottom_first()
     {
-        SlotContainerField prepend = SpawnFixture.Prepend(3, 1, TileType.RED_BLOCK, TileType.BLUE_BLOCK, TileType.GREEN_BLOCK, TileType.PURPLE_BLOCK);
+        var prepend = SpawnFixture.Prepend(3, 1, TileType.RED_BLOCK, TileType.BLUE_BLOCK, TileType.GREEN_BLOCK, TileType.PURPLE_BLOCK);
         var fixture = new SpawnFixture(
             new BoardBuilder(), new[] { "y.y", "y.y", "y.y" }, new RecordingRandom(5), new[] { Rule(TileType.YELLOW_BLOCK, 10f) }, prepend);
 
@@ -52,8 +52,8 @@ public class RefillWithGravityTests
             return (types, random.Draws);
         }
 
-        (string board, List<string> draws) = Play();
-        (string again, List<string> drawsAgain) = Play();
+        (string board, var draws) = Play();
+        (string again, var drawsAgain) = Play();
 
         Assert.Equal(board, again);
         Assert.Equal(draws, drawsAgain);

@@ -71,7 +71,7 @@ internal sealed class SpawnFixture
     /// <summary>Stands in for gravity: the tiles made above the board leave it, so their columns may spawn again.</summary>
     public void TakeAwayTilesAboveTheBoard()
     {
-        foreach (Tile tile in Spawned.Where(t => t.Position.Y >= Field.Height && !t.IsDestroyed))
+        foreach (var tile in Spawned.Where(t => t.Position.Y >= Field.Height && !t.IsDestroyed))
             tile.MarkForDestroy();
 
         // The first pass applies the mark, the second destroys the marked tiles.

@@ -28,8 +28,8 @@ public class SpawnPlacementTests
     [InlineData(true, nameof(ReplaceFromGeneratorTileObject))]
     public void A_tile_placed_over_another_takes_its_slot_at_once_and_sends_the_old_one_off_as_replaced(bool fromGenerator, string source)
     {
-        Tile red = _fixture.Field[0, 0]!.GetTile(1)!;
-        Tile bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
+        var red = _fixture.Field[0, 0]!.GetTile(1)!;
+        var bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
 
         _fixture.Events.SpawnEvents.FireTrySpawnNewTileInternalEvent(bomb, new Position(0, 0), 0f, true, false, false, fromGenerator);
         _fixture.Board.Context.Finalise(false);
@@ -38,7 +38,7 @@ public class SpawnPlacementTests
         Assert.Equal(new[] { $"replaced 0 by 7", $"destroy 0 from {source}", "goal 7" }, _events);
         Assert.Empty(_fixture.Spawned);
         Assert.True(red.ContainsComponentOfType(ComponentType.DestroyRequest));
-        HitCompletedComponent hit = red.GetComponent<HitCompletedComponent>(ComponentType.HitCompleted)!;
+        var hit = red.GetComponent<HitCompletedComponent>(ComponentType.HitCompleted)!;
         Assert.Equal(new[] { new Position(0, 0) }, hit.HitPositions);
         Assert.Equal((red.Id, bomb.Id), (((ReplaceTileObject)hit.Sources[0]!).OldTileId, ((ReplaceTileObject)hit.Sources[0]!).NewTileId));
         Assert.True(bomb.ContainsComponentOfType(ComponentType.AddSpawnedTileGoal));
@@ -56,7 +56,7 @@ public class SpawnPlacementTests
     {
         var heard = new List<string>();
         _fixture.Events.AutoActivatedBoosterAdded += (tile, generic) => heard.Add($"auto {tile.Type} {generic}");
-        Tile bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
+        var bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
         var booster = bomb.GetComponent<BoosterComponent>(ComponentType.Booster)!;
         booster.WasActivatedAfterGenericCombo = !usedGenericCombo && autoActivated;
         booster.AutoActivated = autoActivated;
@@ -70,7 +70,7 @@ public class SpawnPlacementTests
     [Fact]
     public void A_tile_placed_in_an_empty_slot_is_announced_and_one_placed_again_where_it_lies_is_only_updated()
     {
-        Tile bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
+        var bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
 
         _fixture.System.TrySpawnNewTileInsideTheBoard(bomb, new Position(1, 0), 0f, false, false, false, false);
         _fixture.System.TrySpawnNewTileInsideTheBoard(bomb, new Position(1, 0), 0f, false, false, false, false);
@@ -83,8 +83,8 @@ public class SpawnPlacementTests
     [Fact]
     public void A_delayed_placement_empties_the_slot_at_once_and_fills_it_when_its_time_has_run_out()
     {
-        Slot slot = _fixture.Field[0, 0]!;
-        Tile bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
+        var slot = _fixture.Field[0, 0]!;
+        var bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
 
         _fixture.System.TrySpawnNewTileInsideTheBoard(bomb, new Position(0, 0), 0.3f, false, false, false, false);
 
@@ -109,8 +109,8 @@ public class SpawnPlacementTests
     [Fact]
     public void A_delayed_tile_moved_meanwhile_stays_out_of_the_slot_but_releases_its_lock()
     {
-        Slot slot = _fixture.Field[0, 0]!;
-        Tile bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
+        var slot = _fixture.Field[0, 0]!;
+        var bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
         _fixture.System.TrySpawnNewTileInsideTheBoard(bomb, new Position(0, 0), 0.05f, false, false, false, false);
 
         bomb.Position = new Position(2, 0);
@@ -129,10 +129,10 @@ public class SpawnPlacementTests
     [InlineData(ComponentType.MatchFlag)]
     public void A_tile_cannot_replace_one_that_is_matching_or_moving_and_is_thrown_away(ComponentType busy)
     {
-        Tile red = _fixture.Field[0, 0]!.GetTile(1)!;
+        var red = _fixture.Field[0, 0]!.GetTile(1)!;
         red.AddComponent(new FlagComponent(busy));
         _fixture.Board.Context.Finalise(false);
-        Tile bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
+        var bomb = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
 
         _fixture.System.TrySpawnNewTileInsideTheBoard(bomb, new Position(0, 0), 0f, true, false, false, false);
         _fixture.Board.Context.Finalise(false);
@@ -146,8 +146,8 @@ public class SpawnPlacementTests
     [Fact]
     public void A_second_placement_into_a_cell_already_waiting_for_a_tile_is_thrown_away()
     {
-        Tile first = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
-        Tile second = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
+        var first = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
+        var second = _fixture.Board.TilesGenerator.GetTile(TileType.BOMB);
         _fixture.System.TrySpawnNewTileInsideTheBoard(first, new Position(1, 0), 0.2f, false, false, false, false);
 
         _fixture.System.TrySpawnNewTileInsideTheBoard(second, new Position(1, 0), 0f, false, false, false, false);
@@ -163,11 +163,11 @@ public class SpawnPlacementTests
     [InlineData(new[] { "#yy", "r.y" }, false)]
     public void A_sized_tile_covers_every_cell_of_its_size_at_once_as_a_generator_s_output_or_is_thrown_away_without_room(string[] rows, bool placed)
     {
-        BoardBuilder board = new BoardBuilder().WithPrototype('T', 9200, 1, new PositionComponent(), new SizeComponent(2, 2));
+        var board = new BoardBuilder().WithPrototype('T', 9200, 1, new PositionComponent(), new SizeComponent(2, 2));
         var fixture = new SpawnFixture(board, rows, new ScriptedRandom(), new[] { Rule(TileType.YELLOW_BLOCK, 10f) });
         var sources = new List<string>();
         fixture.Events.DestroyTile += (_, source, _, _) => sources.Add(source!.GetType().Name);
-        Tile big = board.TilesGenerator.GetTile(9200);
+        var big = board.TilesGenerator.GetTile(9200);
 
         fixture.System.TrySpawnNewTileInsideTheBoard(big, new Position(0, 0), 0.5f, false, true, false, false);
         board.Context.Finalise(false);

@@ -32,7 +32,7 @@ public class SpawnSystemTests
 
         Assert.Equal("yellow_block@x:1y:2", fixture.SpawnedTypes());
         Assert.Equal(new[] { "GetDouble()" }, random.Draws);
-        Tile tile = fixture.Spawned[0];
+        var tile = fixture.Spawned[0];
         Assert.Equal(new WorldPosition(1, 2), tile.GetComponent<PositionComponent>(ComponentType.Position)!.WorldPosition);
         Assert.True(fixture.System.IsActive);
 
@@ -51,10 +51,10 @@ public class SpawnSystemTests
     public void A_falling_tile_leaves_room_once_it_is_a_little_below_the_spawner_row()
     {
         var fixture = new SpawnFixture(Board(), new[] { "yyy", "yrg" }, new ScriptedRandom(), new[] { Rule(TileType.YELLOW_BLOCK, 10f) });
-        Tile falling = fixture.Field[1, 1]!.GetTile(1)!;
+        var falling = fixture.Field[1, 1]!.GetTile(1)!;
         falling.AddComponent(new FlagComponent(ComponentType.FallingTile));
         fixture.Board.Context.Finalise(false);
-        PositionComponent position = falling.GetComponent<PositionComponent>(ComponentType.Position)!;
+        var position = falling.GetComponent<PositionComponent>(ComponentType.Position)!;
 
         position.SetPosition(new WorldPosition(1f, 0.951f));
         fixture.Step();
@@ -87,7 +87,7 @@ public class SpawnSystemTests
     [InlineData(TileType.BOMB, true)]
     public void While_a_horizontal_or_double_rocket_is_activated_no_column_spawns(int booster, bool spawns)
     {
-        BoardBuilder board = Board().WithBooster('B', booster);
+        var board = Board().WithBooster('B', booster);
         var fixture = new SpawnFixture(board, new[] { "y.y", "yBy" }, new ScriptedRandom(), new[] { Rule(TileType.YELLOW_BLOCK, 10f) });
         fixture.Field[1, 0]!.GetTile(1)!.AddComponent(new FlagComponent(ComponentType.ActivateBoosterData));
         board.Context.Finalise(false);
@@ -101,7 +101,7 @@ public class SpawnSystemTests
     public void A_prepend_column_feeds_its_cells_bottom_first_colouring_random_cells_by_the_colour_rules_then_the_drop_rules_take_over()
     {
         var random = new RecordingRandom(3);
-        SlotContainerField prepend = SpawnFixture.Prepend(3, 0, TileType.RED_BLOCK, TileType.RANDOM_BLOCK, TileType.BLUE_BLOCK);
+        var prepend = SpawnFixture.Prepend(3, 0, TileType.RED_BLOCK, TileType.RANDOM_BLOCK, TileType.BLUE_BLOCK);
         var fixture = new SpawnFixture(Board(), new[] { ".yy", "yyy" }, random, new[] { Rule(TileType.GREEN_BLOCK, 10f) }, prepend);
 
         for (int i = 0; i < 4; i++)
@@ -121,7 +121,7 @@ public class SpawnSystemTests
     public void A_random_prepend_cell_of_a_level_without_colour_rules_takes_an_allowed_colour_from_the_fallback()
     {
         var random = new ScriptedRandom(0.99);
-        SlotContainerField prepend = SpawnFixture.Prepend(3, 2, TileType.RANDOM_BLOCK);
+        var prepend = SpawnFixture.Prepend(3, 2, TileType.RANDOM_BLOCK);
         var fixture = new SpawnFixture(Board(), new[] { "yy.", "yyy" }, random, Array.Empty<DropRuleData>(), prepend);
 
         fixture.Step();
@@ -133,8 +133,8 @@ public class SpawnSystemTests
     [Fact]
     public void A_prepend_tile_two_rows_high_fills_its_column_for_the_step()
     {
-        BoardBuilder board = Board().WithPrototype('T', 9100, 1, new GravityComponent(), new PositionComponent(), new SizeComponent(2, 1));
-        SlotContainerField prepend = SpawnFixture.Prepend(3, 1, 9100);
+        var board = Board().WithPrototype('T', 9100, 1, new GravityComponent(), new PositionComponent(), new SizeComponent(2, 1));
+        var prepend = SpawnFixture.Prepend(3, 1, 9100);
         var fixture = new SpawnFixture(board, new[] { "y.y", "yyy" }, new ScriptedRandom(), new[] { Rule(TileType.YELLOW_BLOCK, 10f) }, prepend);
 
         fixture.Step();
@@ -174,9 +174,9 @@ public class SpawnSystemTests
     [Fact]
     public void A_gift_box_from_the_drop_rules_gets_its_kind_s_default_configuration_and_one_from_the_prepend_zone_its_cell_s()
     {
-        BoardBuilder board = Board();
+        var board = Board();
         board.GameData.ComponentConfigurations[TileType.GIFT_BOX] = new() { new GiftBoxConfiguration(new[] { new[] { TileType.BOMB } }, null) };
-        SlotContainerField prepend = SpawnFixture.Prepend(3, 0, TileType.GIFT_BOX);
+        var prepend = SpawnFixture.Prepend(3, 0, TileType.GIFT_BOX);
         prepend[0, 0]!.Layers[1]!.Config = new GiftBoxConfiguration(new[] { new[] { TileType.VERTICAL_ROCKET } }, null);
         var fixture = new SpawnFixture(board, new[] { "..y", "yyy" }, new ScriptedRandom(0.5), new[] { Rule(TileType.GIFT_BOX, 10f) }, prepend);
 

@@ -17,7 +17,7 @@ public class LevelBoostersPlacementTests
     public void Available_cells_are_the_regular_top_tiles_in_column_order()
     {
         var board = new BoardBuilder();
-        Field field = board.Build(
+        var field = board.Build(
             "r.X",
             "#br");
         board.Put(field, 2, 0, TileType.BLOCKER, 2);
@@ -30,7 +30,7 @@ public class LevelBoostersPlacementTests
     {
         var random = new ScriptedRandom();
 
-        LevelBoostersPlaces places = Unit(Board("rrr"), random, new(), null, new()).GeneratePlacementResult();
+        var places = Unit(Board("rrr"), random, new(), null, new()).GeneratePlacementResult();
 
         Assert.Empty(places.PreloadedBoosters);
         Assert.Empty(places.LevelStreakBoosters);
@@ -49,10 +49,10 @@ public class LevelBoostersPlacementTests
     {
         var random = new ScriptedRandom(sample);
 
-        LevelBoostersPlaces places = Unit(Board(rows.Select(r => r.PadRight(rows.Max(m => m.Length), '#')).ToArray()), random, streak: new() { BoosterType.Bomb })
+        var places = Unit(Board(rows.Select(r => r.PadRight(rows.Max(m => m.Length), '#')).ToArray()), random, streak: new() { BoosterType.Bomb })
             .GeneratePlacementResult();
 
-        BoosterSpawnData bomb = Assert.Single(places.LevelStreakBoosters);
+        var bomb = Assert.Single(places.LevelStreakBoosters);
         Assert.Equal(new BoosterSpawnData(TileType.BOMB, P(x, y), BoosterSpawnData.SpawnReason.Default), bomb);
         Assert.Equal(new[] { draw }, random.Draws);
     }
@@ -60,10 +60,10 @@ public class LevelBoostersPlacementTests
     [Fact]
     public void Selected_boosters_use_column_order_unless_a_level_streak_list_was_given()
     {
-        Field field = Board("rrr", "rrr");
+        var field = Board("rrr", "rrr");
 
-        LevelBoostersPlaces plain = Unit(field, new ScriptedRandom(0.0), selected: new() { BoosterType.Bomb }).GeneratePlacementResult();
-        LevelBoostersPlaces afterStreak = Unit(field, new ScriptedRandom(0.0), selected: new() { BoosterType.Bomb }, streak: new()).GeneratePlacementResult();
+        var plain = Unit(field, new ScriptedRandom(0.0), selected: new() { BoosterType.Bomb }).GeneratePlacementResult();
+        var afterStreak = Unit(field, new ScriptedRandom(0.0), selected: new() { BoosterType.Bomb }, streak: new()).GeneratePlacementResult();
 
         Assert.Equal(P(0, 0), Assert.Single(plain.PreloadedBoosters).SpawnPosition);
         Assert.Equal(P(2, 1), Assert.Single(afterStreak.PreloadedBoosters).SpawnPosition);
@@ -74,7 +74,7 @@ public class LevelBoostersPlacementTests
     {
         var random = new ScriptedRandom(0.999);
 
-        LevelBoostersPlaces places = Unit(Board("rrr", "rrr"), random, selected: new() { BoosterType.Bomb }).GeneratePlacementResult();
+        var places = Unit(Board("rrr", "rrr"), random, selected: new() { BoosterType.Bomb }).GeneratePlacementResult();
 
         Assert.Equal(new[] { "GetInt(0,5)" }, random.Draws);
         Assert.Equal(P(2, 0), Assert.Single(places.PreloadedBoosters).SpawnPosition);
@@ -85,7 +85,7 @@ public class LevelBoostersPlacementTests
     {
         var random = new ScriptedRandom();
 
-        LevelBoostersPlaces places = Unit(Board("Xr"), random, selected: new() { BoosterType.Bomb, BoosterType.Grenade }).GeneratePlacementResult();
+        var places = Unit(Board("Xr"), random, selected: new() { BoosterType.Bomb, BoosterType.Grenade }).GeneratePlacementResult();
 
         Assert.Equal(new BoosterSpawnData(TileType.BOMB, P(1, 0), BoosterSpawnData.SpawnReason.Default), Assert.Single(places.PreloadedBoosters));
         Assert.Single(random.Draws);
@@ -96,7 +96,7 @@ public class LevelBoostersPlacementTests
     {
         var random = new ScriptedRandom(0.0, 0.0, 0.9, 0.0, 0.0);
 
-        LevelBoostersPlaces places = Unit(
+        var places = Unit(
                 Board("rrrr", "rrrr"),
                 random,
                 selected: new() { BoosterType.ColorBlaster },
@@ -155,7 +155,7 @@ public class LevelBoostersPlacementTests
         Assert.Single(Assert.Single(events.PreloadedAnnounced));
 
         events.CompletePreloadedSpawn();
-        (int phase, List<BoosterSpawnData> boosters, bool enabled) = Assert.Single(events.LevelStreakAnnounced);
+        (int phase, var boosters, bool enabled) = Assert.Single(events.LevelStreakAnnounced);
         Assert.Equal(2, phase);
         Assert.Single(boosters);
         Assert.True(enabled);

@@ -21,12 +21,12 @@ public class StartBoostersSystemsTests
 
     public StartBoostersSystemsTests()
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.BoostersPreSpawnDelay = 0.2f;
         timings.BoostersPostSpawnDelay = 0.05f;
         var board = new BoardBuilder();
         _engine = new EngineFixture(board, board.Build("rgby", "gbyr"), timings);
-        ECSContext ecs = board.Context;
+        var ecs = board.Context;
         _streak = new LevelStreakBoostersSystem(_input, ecs);
         _preloaded = new PreloadedBoostersSystem(_input, ecs);
         _engine.Events.SpawnEvents.TrySpawnNewTile += (tile, position, delay, updateGoals, generic, instant, generator) =>
@@ -106,8 +106,8 @@ public class StartBoostersSystemsTests
     [Fact]
     public void Streak_boosters_are_placed_as_they_land_and_a_report_past_the_last_finishes_again()
     {
-        BoosterSpawnData first = Booster(TileType.VERTICAL_ROCKET, 0);
-        BoosterSpawnData second = Booster(TileType.BOMB, 3);
+        var first = Booster(TileType.VERTICAL_ROCKET, 0);
+        var second = Booster(TileType.BOMB, 3);
         _engine.Events.StartLevelEvents.FireLevelStreakBoostersStartSpawn(2, new List<BoosterSpawnData> { first, second }, true);
         Assert.True(_input.IsBlocked);
 

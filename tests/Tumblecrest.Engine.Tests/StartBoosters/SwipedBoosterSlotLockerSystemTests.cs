@@ -17,14 +17,14 @@ public class SwipedBoosterSlotLockerSystemTests
     /// </summary>
     private static (EngineFixture Engine, SwipedBoosterSlotLockerSystem System, Tile Rocket) Swiped(char partner, bool lockedByOther)
     {
-        BoardBuilder builder = new BoardBuilder().Map('V', TileType.VERTICAL_ROCKET).Map('B', TileType.BOMB);
+        var builder = new BoardBuilder().Map('V', TileType.VERTICAL_ROCKET).Map('B', TileType.BOMB);
         EngineFixture engine = new(builder, builder.Build("V" + partner));
         var system = new SwipedBoosterSlotLockerSystem(builder.Context);
         engine.Start(system);
-        Tile rocket = engine.At(0, 0);
-        Tile other = engine.At(1, 0);
-        Slot from = engine.Field[0, 0]!;
-        Slot to = engine.Field[1, 0]!;
+        var rocket = engine.At(0, 0);
+        var other = engine.At(1, 0);
+        var from = engine.Field[0, 0]!;
+        var to = engine.Field[1, 0]!;
         from.ClearLayer(1);
         to.ClearLayer(1);
         rocket.Position = to.Position;
@@ -43,8 +43,8 @@ public class SwipedBoosterSlotLockerSystemTests
     [Fact]
     public void A_rocket_swiped_with_a_block_holds_its_former_cell_from_the_swap_until_the_step_after_it_goes_off()
     {
-        (EngineFixture engine, SwipedBoosterSlotLockerSystem system, Tile rocket) = Swiped('r', false);
-        Slot from = engine.Field[0, 0]!;
+        (var engine, var system, var rocket) = Swiped('r', false);
+        var from = engine.Field[0, 0]!;
         Assert.False(from.GravityLocked);
 
         engine.Step(system);
@@ -68,8 +68,8 @@ public class SwipedBoosterSlotLockerSystemTests
     [InlineData('r', true, true)]
     public void A_swap_with_a_booster_or_onto_a_held_cell_adds_no_hold(char partner, bool lockedByOther, bool lockedAfter)
     {
-        (EngineFixture engine, SwipedBoosterSlotLockerSystem system, Tile rocket) = Swiped(partner, lockedByOther);
-        Slot from = engine.Field[0, 0]!;
+        (var engine, var system, var rocket) = Swiped(partner, lockedByOther);
+        var from = engine.Field[0, 0]!;
 
         engine.Step(system);
         rocket.AddComponent(new ActiveBoosterComponent());

@@ -107,7 +107,7 @@ public sealed class BoardBuilder
     /// <summary>Puts a new tile of the type into the slot, the way field generation does.</summary>
     public Tile Place(Slot slot, int tileType)
     {
-        Tile tile = TilesGenerator.GetTile(tileType);
+        var tile = TilesGenerator.GetTile(tileType);
         tile.Position = slot.Position;
         tile.GetComponent<PositionComponent>(ComponentType.Position)?.SetSpawnPosition(slot.Position.X, slot.Position.Y);
         slot.SetTile(tile);

@@ -44,7 +44,7 @@ public sealed class EngineFixture
     /// <summary>Initialises the systems in order and sorts the board's tiles into their archetypes.</summary>
     public EngineFixture Start(params ISystem[] systems)
     {
-        foreach (ISystem system in systems)
+        foreach (var system in systems)
             system.Init(Context);
         Board.Context.Finalise(true);
         return this;
@@ -53,7 +53,7 @@ public sealed class EngineFixture
     /// <summary>One engine step: the systems in order, then the end-of-step pass.</summary>
     public void Step(params ISystem[] systems)
     {
-        foreach (ISystem system in systems)
+        foreach (var system in systems)
             system.Update(StepTime);
         Board.Context.Finalise(false);
     }

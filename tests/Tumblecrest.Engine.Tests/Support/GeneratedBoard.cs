@@ -46,7 +46,7 @@ public sealed class GeneratedBoard
             var cells = new List<string>();
             for (int x = 0; x < field.Width; x++)
             {
-                Slot? slot = field[x, y];
+                var slot = field[x, y];
                 if (slot == null)
                 {
                     cells.Add("#");
@@ -74,7 +74,7 @@ public sealed class GeneratedBoard
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Tile? top = field.GetTopTileOrNull(new Position(x, y));
+                var top = field.GetTopTileOrNull(new Position(x, y));
                 if (top != null && top.IsRegular && !tops.Contains(top))
                     tops.Add(top);
             }
@@ -90,10 +90,10 @@ public sealed class GeneratedBoard
         {
             for (int y = 0; y < field.Height; y++)
             {
-                foreach (Position step in new[] { Position.Right, Position.Up })
+                foreach (var step in new[] { Position.Right, Position.Up })
                 {
-                    Tile? a = field.GetTopTileOrNull(new Position(x, y));
-                    Tile? b = field.GetTopTileOrNull(new Position(x, y) + step);
+                    var a = field.GetTopTileOrNull(new Position(x, y));
+                    var b = field.GetTopTileOrNull(new Position(x, y) + step);
                     if (a == null || b == null || a.Type == b.Type || a.Layer != b.Layer
                         || !a.ContainsComponentOfType(ComponentType.Swappable) || !b.ContainsComponentOfType(ComponentType.Swappable))
                     {

@@ -66,9 +66,9 @@ public sealed class LevelBuilder
             }
         }
 
-        foreach ((int x, int y, int layer, int tileId, IComponentConfiguration? config) in _extras)
+        foreach ((int x, int y, int layer, int tileId, var config) in _extras)
         {
-            SlotContainer cell = cells[x, y] ??= new SlotContainer();
+            var cell = cells[x, y] ??= new SlotContainer();
             cell.Layers[layer] = new LayerContainer(tileId, config);
         }
 

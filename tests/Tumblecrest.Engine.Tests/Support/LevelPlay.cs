@@ -48,7 +48,7 @@ public sealed class LevelPlay
     /// <summary>The tiles of the layer that match, each once, column by column.</summary>
     public List<Tile> Tiles(int layer, Func<Tile, bool> match)
     {
-        Field field = Controller.Field;
+        var field = Controller.Field;
         var found = new List<Tile>();
         for (int x = 0; x < field.Width; x++)
         {

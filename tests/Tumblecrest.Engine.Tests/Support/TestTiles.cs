@@ -16,7 +16,7 @@ public static class TestTiles
     public static Tile Put(this BoardBuilder board, Field field, int x, int y, int type, int layer, params IComponent[] components)
     {
         var tile = new Tile(board.FieldObjIds, type, components, layer);
-        Slot slot = field[x, y]!;
+        var slot = field[x, y]!;
         slot.ClearLayer(layer);
         tile.Position = slot.Position;
         slot.SetTile(tile);

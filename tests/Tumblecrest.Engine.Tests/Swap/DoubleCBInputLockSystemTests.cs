@@ -16,11 +16,11 @@ public class DoubleCBInputLockSystemTests
     [InlineData('r', false)]
     public void Only_two_colour_blasters_whose_swap_ended_lock_the_input(char partner, bool locks)
     {
-        BoardBuilder builder = SwapBoard.Builder().WithBooster('D', TileType.DOUBLE_COLOR_BLASTER);
-        EngineFixture engine = EngineFixture.Of(builder, "C" + partner);
+        var builder = SwapBoard.Builder().WithBooster('D', TileType.DOUBLE_COLOR_BLASTER);
+        var engine = EngineFixture.Of(builder, "C" + partner);
         var system = new DoubleCBInputLockSystem(builder.Context);
         engine.Start(system);
-        Tile blaster = engine.At(0, 0);
+        var blaster = engine.At(0, 0);
         blaster.AddComponent(new SwapEndedResultComponent(blaster, engine.At(1, 0), blaster.Position, new Position(1, 0)));
         engine.EndStep();
 
@@ -33,8 +33,8 @@ public class DoubleCBInputLockSystemTests
     [Fact]
     public void Marking_a_double_colour_blaster_releases_only_its_own_id_even_when_it_was_never_locked()
     {
-        BoardBuilder builder = SwapBoard.Builder().WithBooster('D', TileType.DOUBLE_COLOR_BLASTER);
-        EngineFixture engine = EngineFixture.Of(builder, "CCD");
+        var builder = SwapBoard.Builder().WithBooster('D', TileType.DOUBLE_COLOR_BLASTER);
+        var engine = EngineFixture.Of(builder, "CCD");
         var system = new DoubleCBInputLockSystem(builder.Context);
         engine.Start(system);
         engine.Field.LockInput(LockId);

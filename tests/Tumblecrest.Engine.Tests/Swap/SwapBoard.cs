@@ -47,7 +47,7 @@ public sealed class SwapBoard : IHapticsManager
     /// <summary>Queues a swipe the way the level controller does and applies it, ready for the next step.</summary>
     public Tile Swipe(int x, int y, int toX, int toY)
     {
-        Tile tile = Engine.Field[x, y]!.GetTopTile()!;
+        var tile = Engine.Field[x, y]!.GetTopTile()!;
         tile.AddComponent(new SwapRequestComponent(new Position(toX, toY)));
         Engine.EndStep();
         return tile;
@@ -76,7 +76,7 @@ public sealed class SwapBoard : IHapticsManager
 
     public string Row(int y)
     {
-        var chars = new char[Engine.Field.Width];
+        char[] chars = new char[Engine.Field.Width];
         for (int x = 0; x < chars.Length; x++)
             chars[x] = Symbol(Engine.Field[x, y]?.GetTile(1));
         return new string(chars);

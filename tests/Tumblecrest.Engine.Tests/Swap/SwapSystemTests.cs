@@ -13,7 +13,7 @@ public class SwapSystemTests
     public void An_exchange_that_forms_nothing_goes_back_after_the_reverse_phase_and_releases_everything()
     {
         var board = new SwapBoard(SwapBoard.Builder(), "rgb", "gry");
-        Tile red = board.Swipe(0, 1, 1, 1);
+        var red = board.Swipe(0, 1, 1, 1);
 
         board.Step();
         Assert.True(board.Engine.Field.InputLocked);
@@ -47,13 +47,13 @@ public class SwapSystemTests
     public void An_exchange_stands_when_the_other_tile_completes_a_line_at_the_swiped_cell_and_the_result_lasts_one_step()
     {
         var board = new SwapBoard(SwapBoard.Builder(), "rgry", "yryb");
-        Tile green = board.Swipe(1, 1, 1, 0);
-        Tile red = board.Engine.At(1, 0);
+        var green = board.Swipe(1, 1, 1, 0);
+        var red = board.Engine.At(1, 0);
 
         Assert.Equal(14, board.StepUntil("ended 2", 20));
         Assert.Equal("rrry", board.Row(1));
         Assert.Equal("ygyb", board.Row(0));
-        SwapEndedResultComponent result = green.GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult)!;
+        var result = green.GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult)!;
         Assert.Same(green, result.TileSwiped);
         Assert.Same(red, result.TileSwipedTo);
         Assert.Equal(new Position(1, 1), result.TileSwipedInitPosition);
@@ -112,7 +112,7 @@ public class SwapSystemTests
     public void A_swipe_with_no_usable_neighbour_is_refused_with_a_buzz(string top, string bottom, int x, int y, int toX, int toY)
     {
         var board = new SwapBoard(SwapBoard.Builder(), top, bottom);
-        Tile tile = board.Engine.At(x, y);
+        var tile = board.Engine.At(x, y);
         var refusals = new List<AnimationDirection>();
         tile.GetComponent<SwappableComponent>(ComponentType.Swappable)!.WrongSwapDirectionEvent += refusals.Add;
 
@@ -128,14 +128,14 @@ public class SwapSystemTests
     public void Two_boosters_that_merge_into_a_generic_combo_end_their_swap_in_the_request_step_without_moving_or_locking()
     {
         var board = new SwapBoard(SwapBoard.Builder(), "VB", "gr");
-        Tile rocket = board.Swipe(0, 1, 1, 1);
+        var rocket = board.Swipe(0, 1, 1, 1);
 
         board.Step();
 
         Assert.Equal(new[] { "ended 5" }, board.Log);
         Assert.False(board.Engine.Field.InputLocked);
         Assert.Equal(new Position(0, 1), rocket.Position);
-        SwapEndedResultComponent result = rocket.GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult)!;
+        var result = rocket.GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult)!;
         Assert.Equal(new Position(1, 1), result.TileSwipedToInitPosition);
         Assert.True(SwapBoard.Has(board.Engine.At(1, 1), ComponentType.SwapFinalizeRequest));
     }
@@ -149,7 +149,7 @@ public class SwapSystemTests
 
         var blasterBoard = new SwapBoard(
             SwapBoard.Builder().Define('S', 999, 1, new SwappableComponent(), new PositionComponent()), "CS", "by");
-        Tile blocker = blasterBoard.Engine.At(1, 1);
+        var blocker = blasterBoard.Engine.At(1, 1);
         blasterBoard.Swipe(0, 1, 1, 1);
         Assert.Equal(34, blasterBoard.StepUntil("invalid", 40));
         Assert.Empty(blasterBoard.Vibrations);
@@ -216,7 +216,7 @@ public class SwapSystemTests
     public void A_destroyed_swiped_tile_drops_its_animation_and_frees_the_input()
     {
         var board = new SwapBoard(SwapBoard.Builder(), "rgby", "gryb");
-        Tile red = board.Swipe(0, 1, 1, 1);
+        var red = board.Swipe(0, 1, 1, 1);
         board.Step();
 
         board.Engine.Events.FireTileDestroyedEvent(board.Engine.At(3, 1), null);
@@ -232,8 +232,8 @@ public class SwapSystemTests
     public void A_swiped_tile_destroyed_mid_swap_lets_its_partner_and_both_cells_go()
     {
         var board = new SwapBoard(SwapBoard.Builder(), "rgby", "gryb");
-        Tile red = board.Swipe(0, 1, 1, 1);
-        Tile green = board.Engine.At(1, 1);
+        var red = board.Swipe(0, 1, 1, 1);
+        var green = board.Engine.At(1, 1);
         board.Step();
         Assert.True(SwapBoard.Has(green, ComponentType.SwapInProgress));
 
@@ -258,8 +258,8 @@ public class SwapSystemTests
     public void A_partner_destroyed_mid_swap_is_never_set_into_a_cell_again(int stepsBeforeDestruction)
     {
         var board = new SwapBoard(SwapBoard.Builder(), "rgb", "gry");
-        Tile red = board.Swipe(0, 1, 1, 1);
-        Tile green = board.Engine.At(1, 1);
+        var red = board.Swipe(0, 1, 1, 1);
+        var green = board.Engine.At(1, 1);
         board.Steps(stepsBeforeDestruction);
 
         board.Engine.Field[green.Position]!.ClearLayer(green.Layer);
@@ -278,7 +278,7 @@ public class SwapSystemTests
     public void Every_swipe_leaves_the_cell_it_was_made_from_and_a_later_swipe_keeps_the_first()
     {
         var board = new SwapBoard(SwapBoard.Builder(), "rgry", "yryb");
-        Tile green = board.Swipe(1, 1, 1, 0);
+        var green = board.Swipe(1, 1, 1, 0);
         board.Step();
         Assert.Equal(new Position(1, 1), green.GetComponent<PreviousPositionComponent>(ComponentType.PreviousPosition)!.PreviousPosition);
 

@@ -18,7 +18,7 @@ public class PointsCalculatorsTests
 
     private static PointsCalculatorData Score(Field field, Position position, int emitter = TileType.GRENADE, bool transparent = false)
     {
-        Tile tile = field.GetTopTileOrNull(position, !transparent)!;
+        var tile = field.GetTopTileOrNull(position, !transparent)!;
         return tile.GetComponent<ScoreComponent>(ComponentType.Score)!.Calculate(field, tile, emitter)!;
     }
 
@@ -32,10 +32,10 @@ public class PointsCalculatorsTests
     [InlineData(0, 0)]
     public void A_fridge_is_worth_more_on_its_last_hit_and_lists_every_cell_it_covers_even_when_spent(int health, double points)
     {
-        Field field = _board.Build("..", "F.");
+        var field = _board.Build("..", "F.");
         field.GetTopTileOrNull(new Position(0, 0))!.GetComponent<HealthComponent>(ComponentType.Health)!.Value = health;
 
-        PointsCalculatorData data = Score(field, new Position(0, 0));
+        var data = Score(field, new Position(0, 0));
 
         Assert.Equal(points, data.Points);
         Assert.Equal("0,0 0,1 1,0 1,1", Cells(data));
@@ -49,14 +49,14 @@ public class PointsCalculatorsTests
     public void Ice_is_aimed_at_its_weakest_elements_and_a_single_hit_at_the_first_of_them(
         int[] hitsRequired, int emitter, double points, string cells)
     {
-        Field field = _board.Build("I..");
-        Tile ice = field.GetTopTileOrNull(new Position(0, 0), false)!;
-        AreaComponent area = ice.GetComponent<AreaComponent>(ComponentType.Area)!;
+        var field = _board.Build("I..");
+        var ice = field.GetTopTileOrNull(new Position(0, 0), false)!;
+        var area = ice.GetComponent<AreaComponent>(ComponentType.Area)!;
         area.Elements.Clear();
         for (int i = 0; i < hitsRequired.Length; i++)
             area.Elements.Add(new AreaComponent.ElementData(new Position(i, 0), false, -1) { HitsRequired = hitsRequired[i] });
 
-        PointsCalculatorData data = ice.GetComponent<ScoreComponent>(ComponentType.Score)!.Calculate(field, ice, emitter)!;
+        var data = ice.GetComponent<ScoreComponent>(ComponentType.Score)!.Calculate(field, ice, emitter)!;
 
         Assert.Equal(points, data.Points);
         Assert.Equal(cells, Cells(data));
@@ -65,13 +65,13 @@ public class PointsCalculatorsTests
     [Fact]
     public void A_closed_cuckoo_clock_is_worth_nothing_but_keeps_its_cell_and_an_open_one_its_points()
     {
-        Field field = _board.Build("C");
-        Tile clock = field.GetTopTileOrNull(new Position(0, 0))!;
+        var field = _board.Build("C");
+        var clock = field.GetTopTileOrNull(new Position(0, 0))!;
 
-        PointsCalculatorData closed = Score(field, clock.Position);
+        var closed = Score(field, clock.Position);
         clock.DestroyComponentOfType(ComponentType.IgnoreHit);
         _board.Context.Finalise(false);
-        PointsCalculatorData open = Score(field, clock.Position);
+        var open = Score(field, clock.Position);
 
         Assert.Equal((0, "0,0"), (closed.Points, Cells(closed)));
         Assert.Equal((50, "0,0"), (open.Points, Cells(open)));
@@ -82,14 +82,14 @@ public class PointsCalculatorsTests
     [InlineData(true)]
     public void A_spent_booster_or_tile_is_worth_nothing(bool booster)
     {
-        Field field = _board.Build(booster ? "R" : "r");
-        Tile tile = field.GetTopTileOrNull(new Position(0, 0))!;
+        var field = _board.Build(booster ? "R" : "r");
+        var tile = field.GetTopTileOrNull(new Position(0, 0))!;
         if (booster)
             tile.GetComponent<BoosterComponent>(ComponentType.Booster)!.Activate();
         else
             tile.GetComponent<HealthComponent>(ComponentType.Health)!.Value = 0;
 
-        PointsCalculatorData data = Score(field, tile.Position);
+        var data = Score(field, tile.Position);
 
         Assert.Equal((0.0, ""), (data.Points, Cells(data)));
     }
@@ -97,7 +97,7 @@ public class PointsCalculatorsTests
     [Fact]
     public void A_ready_booster_and_a_live_colour_are_worth_their_points_at_their_own_cell()
     {
-        Field field = _board.Build("Rr");
+        var field = _board.Build("Rr");
 
         Assert.Equal((-1.0, "0,0"), (Score(field, new Position(0, 0)).Points, Cells(Score(field, new Position(0, 0)))));
         Assert.Equal((49.0, "1,0"), (Score(field, new Position(1, 0)).Points, Cells(Score(field, new Position(1, 0)))));
@@ -106,7 +106,7 @@ public class PointsCalculatorsTests
     [Fact]
     public void A_donut_lists_the_occupied_cells_beneath_it_and_skips_holes_empty_cells_and_untouchable_tiles()
     {
-        Field field = _board.Build(
+        var field = _board.Build(
             "D",
             "r",
             ".",
@@ -115,7 +115,7 @@ public class PointsCalculatorsTests
         field.GetTopTileOrNull(new Position(0, 0))!.AddComponent(new TargetPowerupInvulnerableComponent());
         _board.Context.Finalise(false);
 
-        PointsCalculatorData data = Score(field, new Position(0, 4));
+        var data = Score(field, new Position(0, 4));
 
         Assert.Equal(5, data.Points);
         Assert.Equal("0,1 0,3", Cells(data));
@@ -130,15 +130,15 @@ public class PointsCalculatorsTests
     public void A_rocket_sweeping_along_a_pencil_aims_at_its_own_cell_and_any_other_emitter_at_its_pieces(
         int emitter, bool vertical, string cells)
     {
-        Field field = _board.Build("P.", "..");
-        Tile pencil = field.GetTopTileOrNull(new Position(0, 1), false) ?? field.GetTopTileOrNull(new Position(0, 0), false)!;
+        var field = _board.Build("P.", "..");
+        var pencil = field.GetTopTileOrNull(new Position(0, 1), false) ?? field.GetTopTileOrNull(new Position(0, 0), false)!;
         pencil.Position = new Position(0, 0);
-        AreaComponent area = pencil.GetComponent<AreaComponent>(ComponentType.Area)!;
+        var area = pencil.GetComponent<AreaComponent>(ComponentType.Area)!;
         area.Elements.Clear();
         area.Elements.Add(new AreaComponent.ElementData(Position.Zero, false, -1));
         area.Elements.Add(new AreaComponent.ElementData(vertical ? Position.Up : Position.Right, false, -1));
 
-        PointsCalculatorData data = pencil.GetComponent<ScoreComponent>(ComponentType.Score)!.Calculate(field, pencil, emitter)!;
+        var data = pencil.GetComponent<ScoreComponent>(ComponentType.Score)!.Calculate(field, pencil, emitter)!;
 
         Assert.Equal(50, data.Points);
         Assert.Equal(cells, Cells(data));
@@ -147,8 +147,8 @@ public class PointsCalculatorsTests
     [Fact]
     public void Asking_the_pencil_rule_about_another_kind_is_refused()
     {
-        Field field = _board.Build("r");
-        Tile tile = field.GetTopTileOrNull(new Position(0, 0))!;
+        var field = _board.Build("r");
+        var tile = field.GetTopTileOrNull(new Position(0, 0))!;
 
         var error = Assert.Throws<ArgumentException>(() => new PencilPointsCalculator().Calculate(field, tile, TileType.GRENADE));
 

@@ -17,7 +17,7 @@ public class TurnAndGoalAllocationTests
         var board = new BoardBuilder().Map('K', TileType.CUCKOOS_CLOCK);
         board.LevelData.Goals = new[] { new GoalData(TileType.RED_BLOCK, 50), new GoalData(TileType.PHOTO, 3) };
         var engine = EngineFixture.Of(board, "rgbyrg", "gbyrgb", "byrgbK", "yrgbyr", "rgbyrg", "gbyrgb");
-        ECSContext context = board.Context;
+        var context = board.Context;
         var systems = new ISystem[]
         {
             new TurnChangeSystem(context), new ClearTurnChangedSystem(context), new PostponeTurnStartSystem(context),

@@ -49,14 +49,14 @@ public sealed class TurnBoard
     /// <summary>Queues the components and applies them, as an earlier system would have.</summary>
     public void Give(Tile tile, params IComponent[] components)
     {
-        foreach (IComponent component in components)
+        foreach (var component in components)
             tile.AddComponent(component);
         Engine.EndStep();
     }
 
     public void Take(Tile tile, params ComponentType[] types)
     {
-        foreach (ComponentType type in types)
+        foreach (var type in types)
             tile.DestroyComponentOfType(type);
         Engine.EndStep();
     }

@@ -1,9 +1,9 @@
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
-using Tumblecrest.Engine.Level;
-using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Engine.Input;
+using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Turns;
@@ -35,7 +35,7 @@ public class TurnBookkeepingTests
     {
         var board = new TurnBoard("rgK");
         board.Engine.Timings.GenericComboFormationDuration = 0.05f;
-        Tile a = board.At(0, 0);
+        var a = board.At(0, 0);
         board.Give(a, TurnBoard.Input(7), TurnBoard.Flag(ComponentType.SwapInProgress));
         board.Step();
         board.Take(a, ComponentType.SwapInProgress);
@@ -109,7 +109,7 @@ public class TurnBookkeepingTests
         else if (time > 0f)
             board.Engine.Timings.LockTimes![TileType.BLOCKER] = time;
 
-        Tile tile = board.At(0, 0);
+        var tile = board.At(0, 0);
         // Tiles on their way off the board in a move are still in their formation.
         board.Give(tile, TurnBoard.Input(3), TurnBoard.Flag(ComponentType.ActiveFormation));
         board.Give(tile, new DestroyRequestComponent(null, default, null, false, DestroyComponentMatchType.Default));
@@ -128,7 +128,7 @@ public class TurnBookkeepingTests
     public void A_fired_rocket_keeps_the_input_until_every_part_has_left_the_board_and_a_booster_is_never_postponed()
     {
         var board = new TurnBoard("VgK");
-        Tile rocket = board.At(0, 0);
+        var rocket = board.At(0, 0);
         var lineHit = rocket.GetComponent<LineHitComponent>(ComponentType.LineHit)!;
         board.Give(rocket, TurnBoard.Input(9));
 
@@ -147,14 +147,14 @@ public class TurnBookkeepingTests
     public void A_tile_that_starts_listening_while_another_shows_the_pulse_hears_only_the_next_turn_end()
     {
         var board = new TurnBoard("rgK");
-        Tile input = board.At(0, 0);
+        var input = board.At(0, 0);
         board.Give(input, TurnBoard.Input(1), TurnBoard.Flag(ComponentType.ActiveFormation));
         board.Step();
         board.Take(input, ComponentType.UserInput, ComponentType.ActiveFormation);
         board.Step();
         Assert.True(board.Clock.ContainsComponentOfType(ComponentType.TurnChanged));
 
-        Tile late = board.At(1, 0);
+        var late = board.At(1, 0);
         board.Give(late, new NotifyTurnChangeComponent());
         board.Step();
         Assert.False(late.ContainsComponentOfType(ComponentType.TurnChanged));

@@ -21,7 +21,7 @@ public class TriggeredTutorialSystemTests
     private void Start(string[] rows, bool booster = true, bool combo = true, bool swipe = true,
         TriggerTutorialTypes[]? shown = null, int levelIndex = 1, Action<GameData>? catalogue = null)
     {
-        BoardBuilder builder = new BoardBuilder()
+        var builder = new BoardBuilder()
             .Map('V', TileType.VERTICAL_ROCKET).Map('H', TileType.HORIZONTAL_ROCKET).Map('B', TileType.BOMB)
             .Map('C', TileType.COLOR_BLASTER).Map('G', TileType.GRENADE);
         catalogue?.Invoke(builder.GameData);
@@ -34,7 +34,7 @@ public class TriggeredTutorialSystemTests
             TriggerTutorialMaxLevel = 20,
             GetLevelIndex = () => levelIndex,
         };
-        foreach (TriggerTutorialTypes type in Enum.GetValues<TriggerTutorialTypes>())
+        foreach (var type in Enum.GetValues<TriggerTutorialTypes>())
             _client.Tutorials[type] = shown != null && shown.Contains(type) ? 0 : 1;
         _client.OnTutorialTriggered += (type, key, points) =>
             _sent.Add(type + " " + key + (points == null ? "" : " " + string.Join(" ", points.Select(p => p.X + "," + p.Y))));
@@ -50,9 +50,9 @@ public class TriggeredTutorialSystemTests
 
     private Tile Made(int x, int y, int type)
     {
-        Slot slot = _engine.Field[x, y]!;
+        var slot = _engine.Field[x, y]!;
         slot.ClearLayer(1);
-        Tile tile = _engine.Board.Place(slot, type);
+        var tile = _engine.Board.Place(slot, type);
         _engine.Events.SpawnEvents.FireNewTileSpawnedEvent(tile);
         return tile;
     }
@@ -113,8 +113,8 @@ public class TriggeredTutorialSystemTests
         Start(new[] { "rgby", "gbyr" }, combo: false, swipe: false);
         EndOfMove();
 
-        Tile first = Made(0, 0, TileType.BOMB);
-        Tile second = Made(3, 1, TileType.COLOR_BLASTER);
+        var first = Made(0, 0, TileType.BOMB);
+        var second = Made(3, 1, TileType.COLOR_BLASTER);
         Assert.Same(second, _system.TriggerTile);
         _engine.Field.RemovePersistentLockInput(second.Id);
         Assert.False(_engine.Field.InputLocked, "the first booster's hold went when the second came");
@@ -147,7 +147,7 @@ public class TriggeredTutorialSystemTests
     {
         SendBombTutorial();
 
-        Tile rocket = Made(3, 1, TileType.VERTICAL_ROCKET);
+        var rocket = Made(3, 1, TileType.VERTICAL_ROCKET);
         for (int step = 0; step < 20; step++)
             _engine.Step(_system);
 
@@ -190,7 +190,7 @@ public class TriggeredTutorialSystemTests
     {
         Start(rows, booster: false, combo: false);
         EndOfMove();
-        Tile rocket = _engine.Field.AllTiles().First(tile => tile.Type is TileType.VERTICAL_ROCKET or TileType.HORIZONTAL_ROCKET);
+        var rocket = _engine.Field.AllTiles().First(tile => tile.Type is TileType.VERTICAL_ROCKET or TileType.HORIZONTAL_ROCKET);
         _engine.Events.SpawnEvents.FireNewTileSpawnedEvent(rocket);
 
         EndOfMove();
@@ -222,7 +222,7 @@ public class TriggeredTutorialSystemTests
     {
         Start(new[] { "rgBr" }, combo: false, swipe: false);
         EndOfMove();
-        foreach (TriggerTutorialTypes type in BoosterTutorials)
+        foreach (var type in BoosterTutorials)
             _client.Tutorials[type] = 0;
 
         EndOfMove();

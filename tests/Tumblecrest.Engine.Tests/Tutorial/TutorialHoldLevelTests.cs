@@ -27,10 +27,10 @@ public class TutorialHoldLevelTests
             TriggerTutorialMaxLevel = 20,
             GetLevelIndex = () => 1,
         };
-        foreach (TriggerTutorialTypes type in Enum.GetValues<TriggerTutorialTypes>())
+        foreach (var type in Enum.GetValues<TriggerTutorialTypes>())
             client.Tutorials[type] = 1;
-        LevelData level = new LevelBuilder { StaticColors = true, DoNotShuffleFirstStep = true }.Build("gbrb", "rrgr");
-        LevelController controller = LevelController.CreateLevelController(
+        var level = new LevelBuilder { StaticColors = true, DoNotShuffleFirstStep = true }.Build("gbrb", "rrgr");
+        var controller = LevelController.CreateLevelController(
             LevelControllerTests.TimingsWithGravity(), level, 7, null, null, new RecordingLogger(), null, null,
             new LevelStartBoosters(null, null, null, 0), null, client, null, false, false, null, null, null, new ScoreHelper(), null);
         ulong? sentAt = null;

@@ -41,11 +41,11 @@ public class CollectionUtilsTests
     {
         var first = new Key("a", "same");
         var second = new Key("b", "same");
-        var cells = new[] { 1, 2 };
+        int[] cells = new[] { 1, 2 };
         var structures = new Dictionary<int, Holder> { [1] = new Holder(cells) };
 
-        Dictionary<Key, int> keys = new Dictionary<Key, int> { [first] = 1, [second] = 2 }.CloneDictionary();
-        Dictionary<int, Holder> copies = structures.CloneDictionary();
+        var keys = new Dictionary<Key, int> { [first] = 1, [second] = 2 }.CloneDictionary();
+        var copies = structures.CloneDictionary();
 
         Assert.Equal(2, Assert.Single(keys).Value);
         Assert.Same(cells, copies[1].Cells);
@@ -69,7 +69,7 @@ public class CollectionUtilsTests
     public void Grouping_keeps_visit_order_within_a_key_and_walks_grids_first_index_outer()
     {
         int[] numbers = { 5, 2, 8, 3, 6, 1 };
-        var grid = new int[2, 3] { { 1, 2, 3 }, { 4, 5, 6 } };
+        int[,] grid = new int[2, 3] { { 1, 2, 3 }, { 4, 5, 6 } };
 
         var byParity = numbers.GetDictionary(n => n % 2, n => n * 10, n => n != 1);
         var sorted = numbers.GetSortedList(n => -n % 3, n => n);
@@ -105,7 +105,7 @@ public class CollectionUtilsTests
     [Fact]
     public void Text_dumps_write_one_line_per_element_nesting_sequences_and_running_x_fastest_in_grids()
     {
-        var grid = new string[2, 3] { { "a", "b", "c" }, { "d", "e", "f" } };
+        string[,] grid = new string[2, 3] { { "a", "b", "c" }, { "d", "e", "f" } };
         var nested = new List<object> { 1u, new List<int> { 2, 3 } };
         var map = new Dictionary<string, List<int>> { ["k"] = new() { 4 } };
 
@@ -124,7 +124,7 @@ public class CollectionUtilsTests
     [InlineData(CreateComponentType.Swappable, ComponentType.Swappable, false)]
     public void The_component_factory_makes_the_three_health_threshold_components(CreateComponentType kind, ComponentType type, bool diagonal)
     {
-        IComponent component = ComponentCreator.Create(kind)!;
+        var component = ComponentCreator.Create(kind)!;
 
         Assert.Equal(type, component.Type);
         Assert.Equal(diagonal, (component as GravityComponent)?.CanFallDiagonally ?? false);

@@ -176,7 +176,7 @@ public class ArchetypeTests
         world.Context.RegisterSystem(system);
         world.Context.RegisterSystem(system);
 
-        var tests = 0;
+        int tests = 0;
         var counting = new Archetype([ComponentType.Health], [_ => ++tests > 0], Archetype.Mode.All);
         world.Register(counting);
         world.Register(counting);

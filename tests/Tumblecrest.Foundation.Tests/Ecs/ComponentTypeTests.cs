@@ -32,7 +32,7 @@ public class ComponentTypeTests
             23, 27, 28, 29, 30, 34, 37, 38, 41, 45, 48, 68, .. Enumerable.Range(71, 19), 91, 92, 93, 94,
             96, 97, 98, 99, 128, 131, 134, 137, 138, 139, 149, 154, 158, 159, 162, 163, 164,
         ];
-        var values = Enum.GetValues<ComponentType>().Select(t => (int)t).ToArray();
+        int[] values = Enum.GetValues<ComponentType>().Select(t => (int)t).ToArray();
 
         Assert.Equal(131, values.Length);
         Assert.Equal(Enumerable.Range(0, 183).Except(gaps), values.Order());

@@ -45,11 +45,11 @@ public class FinaliseTests
     public void An_entity_is_re_tested_only_when_the_pass_changed_it(string initial, string operations, bool retested)
     {
         var world = new EcsFixture();
-        var tests = 0;
+        int tests = 0;
         world.Register(new Archetype([], [_ => ++tests > 0], Archetype.Mode.All));
         var entity = world.Spawn("e");
         Script.Place(entity, initial);
-        var before = tests;
+        int before = tests;
 
         Script.Queue(entity, operations);
         world.Context.Finalise(false);
@@ -87,13 +87,13 @@ public class FinaliseTests
         Script.Place(entity, initial);
         world.Context.Finalise(true);
 
-        foreach (var pass in passes.Split('|'))
+        foreach (string pass in passes.Split('|'))
         {
             Script.Queue(entity, pass);
             world.Context.Finalise(false);
-            for (var i = 0; i < filters.Length; i++)
+            for (int i = 0; i < filters.Length; i++)
             {
-                var expected = new Archetype(filters[i].Include, filters[i].Exclude, filters[i].Mode).TryAddEntity(entity);
+                bool expected = new Archetype(filters[i].Include, filters[i].Exclude, filters[i].Mode).TryAddEntity(entity);
                 Assert.True(expected == archetypes[i].GetEntities().Contains(entity), $"archetype {i} after \"{pass}\"");
             }
         }
@@ -293,13 +293,13 @@ public class FinaliseTests
 
         void Step()
         {
-            for (var i = 0; i < entities.Length; i++)
+            for (int i = 0; i < entities.Length; i++)
             {
                 entities[i].AddComponent(components[i]);
             }
 
             world.Context.Finalise(false);
-            for (var i = 0; i < entities.Length; i++)
+            for (int i = 0; i < entities.Length; i++)
             {
                 entities[i].DestroyComponentOfType(ComponentType.Health);
             }
@@ -308,8 +308,8 @@ public class FinaliseTests
         }
 
         Step();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
         {
             Step();
         }

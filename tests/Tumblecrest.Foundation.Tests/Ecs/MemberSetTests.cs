@@ -18,7 +18,7 @@ public class MemberSetTests
         string operations, string expected)
     {
         var set = new MemberSet<string>();
-        foreach (var operation in operations.Split(' '))
+        foreach (string operation in operations.Split(' '))
         {
             switch (operation[0])
             {
@@ -61,7 +61,7 @@ public class MemberSetTests
 
         Assert.Throws<InvalidOperationException>(() =>
         {
-            foreach (var member in set)
+            foreach (string member in set)
             {
                 set.Remove(member);
             }

@@ -11,9 +11,9 @@ internal static class Script
 {
     public static IComponent Component(string token)
     {
-        var parts = token.Split(':');
+        string[] parts = token.Split(':');
         var type = Enum.Parse<ComponentType>(parts[0]);
-        var id = parts[1];
+        string id = parts[1];
         return id[^1] switch
         {
             '!' => new UpdatableTestComponent(type, id[..^1], true),
@@ -25,7 +25,7 @@ internal static class Script
     /// <summary>Places components straight into the table, as a concrete entity's constructor does.</summary>
     public static void Place(Entity entity, string components)
     {
-        foreach (var token in Split(components))
+        foreach (string token in Split(components))
         {
             var component = Component(token);
             entity[component.Type] = component;
@@ -38,9 +38,9 @@ internal static class Script
 
     public static void Queue(Entity entity, string operations)
     {
-        foreach (var operation in Split(operations))
+        foreach (string operation in Split(operations))
         {
-            var words = operation.Split(' ');
+            string[] words = operation.Split(' ');
             switch (words[0])
             {
                 case "add":

@@ -10,8 +10,8 @@ public class StoreContractTests
         IComponent mark = new MarkedForDestroyComponent();
         IComponent health = new TestComponent(ComponentType.Health, "a");
 
-        var markCopy = ((ICloneable)mark).Clone();
-        var healthCopy = ((ICloneable)health).Clone();
+        object markCopy = ((ICloneable)mark).Clone();
+        object healthCopy = ((ICloneable)health).Clone();
 
         Assert.IsType<MarkedForDestroyComponent>(markCopy);
         Assert.NotSame(mark, markCopy);

@@ -43,7 +43,7 @@ public sealed class LanguageFileTests
     [Fact]
     public void The_shipped_english_file_holds_every_key_the_foundation_reads()
     {
-        var path = Path.Combine(RepositoryRoot(), "content", "texts", "en.json");
+        string path = Path.Combine(RepositoryRoot(), "content", "texts", "en.json");
 
         var table = LocalizedStringsData.ParseJson(File.ReadAllText(path));
 

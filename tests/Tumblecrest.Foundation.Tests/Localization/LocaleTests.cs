@@ -22,7 +22,7 @@ public sealed class LocaleTests
     {
         Assert.Equal("Español", Locale.GetLanguageDisplayName("es"));
         Assert.Null(Locale.GetLanguageDisplayName("zz-not-a-code"));
-        var hebrew = Locale.GetLanguageDisplayName("he");
+        string? hebrew = Locale.GetLanguageDisplayName("he");
         Assert.Equal("תירבע", hebrew);
     }
 

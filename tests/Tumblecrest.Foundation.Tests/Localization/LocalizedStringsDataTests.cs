@@ -140,7 +140,7 @@ public sealed class LocalizedStringsDataTests : IDisposable
         _texts.Addresses = new() { ["es_json"] = BaseAddress };
         var routine = _texts.Store.Load("es");
 
-        for (var i = 0; i < 5; i++)
+        for (int i = 0; i < 5; i++)
         {
             Assert.True(routine.MoveNext());
         }

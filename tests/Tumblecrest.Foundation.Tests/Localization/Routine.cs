@@ -7,7 +7,7 @@ public static class Routine
     /// <summary>Steps a frame routine; <paramref name="everyStep"/> runs after each step, like the frames between.</summary>
     public static int Run(IEnumerator routine, Action<int>? everyStep = null, int maxSteps = 100)
     {
-        var steps = 0;
+        int steps = 0;
         while (routine.MoveNext())
         {
             everyStep?.Invoke(++steps);

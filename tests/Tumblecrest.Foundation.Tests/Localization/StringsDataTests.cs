@@ -89,7 +89,7 @@ public sealed class StringsDataTests
     {
         var strings = new StringsData(_prefs);
 
-        Assert.False(strings.TryGetValue(key, out var value));
+        Assert.False(strings.TryGetValue(key, out string? value));
         Assert.Null(value);
         Assert.Equal("fallback", strings.GetValue(key, "fallback"));
     }

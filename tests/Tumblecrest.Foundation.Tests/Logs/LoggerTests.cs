@@ -71,7 +71,7 @@ public sealed class LoggerTests : IDisposable
     {
         Logger.LoggerSeverity = severity;
         Logger.IsEnabled = enabled;
-        var heard = 0;
+        int heard = 0;
         void Listener(object? _, LogType _2) => heard++;
         Logger.LogDisabledReport += Listener;
         try
@@ -104,7 +104,7 @@ public sealed class LoggerTests : IDisposable
         var seen = new List<(object?, LogType, bool)>();
         void Listener(object? message, LogType type) => seen.Add((message, type, Logger.BlockLogSending));
         Logger.LogDisabledReport += Listener;
-        var payload = new object();
+        object payload = new object();
         try
         {
             Logger.LogWarning(payload);
@@ -169,7 +169,7 @@ public sealed class LoggerTests : IDisposable
     public void Without_a_reporter_messages_still_reach_listeners()
     {
         Logger.Init(null);
-        var heard = 0;
+        int heard = 0;
         void Listener(object? _, LogType _2) => heard++;
         Logger.LogDisabledReport += Listener;
         try
@@ -189,7 +189,7 @@ public sealed class LoggerTests : IDisposable
     public void Concurrent_subscriptions_and_logging_lose_no_listener()
     {
         const int count = 200;
-        var hits = new int[count];
+        int[] hits = new int[count];
         var listeners = Enumerable.Range(0, count)
             .Select(i => (Action<object?, LogType>)((_, _) => Interlocked.Increment(ref hits[i])))
             .ToArray();

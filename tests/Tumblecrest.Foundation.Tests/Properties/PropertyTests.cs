@@ -61,7 +61,7 @@ public sealed class PropertyTests
     {
         var ints = new IntProperty(1);
         var longs = new LongProperty(1);
-        var heard = 0;
+        int heard = 0;
         ints.ValueChanged += _ => heard++;
         ints.ValueChangedWithOldValue += (_, _) => heard++;
         longs.ValueChanged += _ => heard++;
@@ -97,8 +97,8 @@ public sealed class PropertyTests
     public void Clear_handlers_drops_only_the_old_and_new_listeners()
     {
         var property = new IntProperty();
-        var plain = 0;
-        var withOld = 0;
+        int plain = 0;
+        int withOld = 0;
         property.ValueChanged += _ => plain++;
         property.ValueChangedWithOldValue += (_, _) => withOld++;
 
@@ -112,7 +112,7 @@ public sealed class PropertyTests
     public void A_clone_keeps_the_value_and_no_listener()
     {
         var property = new LongProperty(12);
-        var heard = 0;
+        int heard = 0;
         property.ValueChanged += _ => heard++;
         property.ValueChangedWithOldValue += (_, _) => heard++;
 
@@ -127,7 +127,7 @@ public sealed class PropertyTests
     public void Removed_listeners_are_not_called_and_concurrent_subscriptions_are_kept()
     {
         var property = new Property<int>();
-        var count = 0;
+        int count = 0;
         void Listener(int _) => Interlocked.Increment(ref count);
 
         Parallel.For(0, 100, _ => property.ValueChanged += Listener);

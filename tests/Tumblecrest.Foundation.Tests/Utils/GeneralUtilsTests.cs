@@ -101,7 +101,7 @@ public sealed class GeneralUtilsTests
     [Fact]
     public void Flow_ids_are_decimal_numbers_and_reset_draws_a_new_one()
     {
-        var before = AnalyticsUtility.ApplicationFlowId;
+        string before = AnalyticsUtility.ApplicationFlowId;
 
         AnalyticsUtility.ResetApplicationFlowId();
 
@@ -121,10 +121,10 @@ public sealed class GeneralUtilsTests
             Assert.Equal(new Vector2(2.5f, 5), GeneralUtils.GetScreenPositiveBorder(8, false));
             Assert.Equal(new Vector2(4, 8), GeneralUtils.GetScreenPositiveBorder(8, true));
 
-            var margin = GeneralUtils.GetScreenMargin(3.2f);
+            float margin = GeneralUtils.GetScreenMargin(3.2f);
             Assert.Equal(margin, GeneralUtils.GetScreenMargin(100));
 
-            var high = 4 - margin;
+            float high = 4 - margin;
             Assert.Equal(new Vector3(high, 7, 1), GeneralUtils.ClampPositionWithScreenMargin(new Vector3(9, 7, 1), 8));
             Assert.Equal(new Vector3(-high, 0, 0), GeneralUtils.ClampPositionWithScreenMargin(new Vector3(-9, 0, 0), 8));
             Assert.Equal(new Vector3(0.5f, 2, 3), GeneralUtils.ClampPositionWithScreenMargin(new Vector3(0.5f, 2, 3), 8));

@@ -35,7 +35,7 @@ public class AnimatorTests
 
     private static void Step(Animator animator, int frames, float dt)
     {
-        for (var i = 0; i < frames; i++)
+        for (int i = 0; i < frames; i++)
         {
             animator.Update(dt);
         }
@@ -138,7 +138,7 @@ public class AnimatorTests
     [Fact]
     public void An_event_on_a_one_shot_clip_fires_once_and_calls_its_callback()
     {
-        var called = 0;
+        int called = 0;
         var controller = new AnimatorController();
         controller.AddLayer().AddState("Hit", new AnimationClip("Hit") { Length = 0.5f }.AddEvent(0.3f, "impact", _ => called++));
         var animator = new Animator(controller);

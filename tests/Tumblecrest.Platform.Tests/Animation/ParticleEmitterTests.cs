@@ -7,7 +7,7 @@ public class ParticleEmitterTests
 {
     private static void Step(ParticleEmitter emitter, int frames, float dt)
     {
-        for (var i = 0; i < frames; i++)
+        for (int i = 0; i < frames; i++)
         {
             emitter.Update(dt);
         }
@@ -31,7 +31,7 @@ public class ParticleEmitterTests
     public void Playing_emits_at_its_rate_and_a_one_shot_emitter_stops_by_itself()
     {
         var emitter = new ParticleEmitter { RateOverTime = 20f, Duration = 0.5f, Looping = false, StartLifetime = 0.25f };
-        var stopped = 0;
+        int stopped = 0;
         emitter.Stopped += _ => stopped++;
 
         emitter.Play();
@@ -61,7 +61,7 @@ public class ParticleEmitterTests
 
         emitter.Stop(onStopped: () => calls.Add("callback"));
         Assert.False(child.IsPlaying);
-        var left = emitter.ParticleCount;
+        int left = emitter.ParticleCount;
         Step(emitter, 2, 0.1f);
         Assert.InRange(emitter.ParticleCount, 1, left - 1);
         Assert.Empty(calls);
@@ -76,12 +76,12 @@ public class ParticleEmitterTests
     public void Stopping_an_empty_emitter_or_clearing_calls_back_at_once()
     {
         var idle = new ParticleEmitter();
-        var calledIdle = false;
+        bool calledIdle = false;
         idle.Stop(onStopped: () => calledIdle = true);
 
         var busy = new ParticleEmitter();
         busy.Emit(3);
-        var calls = 0;
+        int calls = 0;
         busy.Stop(onStopped: () => calls++);
         busy.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear, onStopped: () => calls++);
 
@@ -134,7 +134,7 @@ public class ParticleEmitterTests
         Assert.Equal(first.Particles.ToArray(), second.Particles.ToArray());
 
         Span<Particle> buffer = stackalloc Particle[10];
-        var count = first.GetParticles(buffer);
+        int count = first.GetParticles(buffer);
         buffer[0].Position = new Vector3(50f, 50f, 0f);
         buffer[1].RemainingLifetime = 0f;
         first.SetParticles(buffer[..count]);

@@ -21,7 +21,7 @@ public class SpriteSheetAnimationTests
 
     private static void Step(SpriteSheetAnimation animation, int frames, float dt)
     {
-        for (var i = 0; i < frames; i++)
+        for (int i = 0; i < frames; i++)
         {
             animation.Update(dt);
         }
@@ -75,7 +75,7 @@ public class SpriteSheetAnimationTests
     {
         var animation = Mascot();
         var entry = animation.SetAnimation(0, "jump", loop: false);
-        var completions = 0;
+        int completions = 0;
         entry.Complete += _ => animation.SetAnimation(0, "wave", loop: true);
         entry.Complete += _ => completions++;
 
@@ -103,7 +103,7 @@ public class SpriteSheetAnimationTests
         Assert.Equal(0.3f, entry.TrackTime, 5);
 
         var missing = animation.SetAnimation(2, "dance", loop: true);
-        var completed = 0;
+        int completed = 0;
         missing.Complete += _ => completed++;
         Step(animation, 3, 0.1f);
 

@@ -16,7 +16,7 @@ public class SpriteSheetSkinAndMixTests
     [Fact]
     public void A_skin_renames_the_frames_shown_and_an_unknown_skin_is_refused()
     {
-        SpriteSheetAnimation animation = Building();
+        var animation = Building();
         animation.SetAnimation(0, "build", loop: true);
 
         Assert.True(animation.SetSkin("gold"));
@@ -32,10 +32,10 @@ public class SpriteSheetSkinAndMixTests
     [Fact]
     public void A_new_entry_fades_in_over_the_one_it_replaced_and_an_empty_one_fades_the_track_out()
     {
-        SpriteSheetAnimation animation = Building();
+        var animation = Building();
         animation.DefaultMix = 0.4f;
-        SpriteSheetTrackEntry build = animation.SetAnimation(1, "build", loop: true);
-        SpriteSheetTrackEntry idle = animation.SetAnimation(1, "idle", loop: true);
+        var build = animation.SetAnimation(1, "build", loop: true);
+        var idle = animation.SetAnimation(1, "idle", loop: true);
         Assert.Same(build, idle.MixingFrom);
 
         animation.Update(0.1f);
@@ -44,7 +44,7 @@ public class SpriteSheetSkinAndMixTests
         Assert.Null(idle.MixingFrom);
         Assert.Equal(1f, idle.MixAlpha);
 
-        SpriteSheetTrackEntry? empty = animation.SetEmptyAnimation(1, 0.2f);
+        var empty = animation.SetEmptyAnimation(1, 0.2f);
         Assert.NotNull(empty);
         animation.Update(0.1f);
         Assert.Same(empty, animation.GetCurrent(1));
@@ -60,10 +60,10 @@ public class SpriteSheetSkinAndMixTests
     public void The_skeletons_colour_reaches_its_image_only_once_it_is_set()
     {
         var scene = new WorldScene();
-        Platform.Scenes.SceneObject node = scene.Scene.CreateCanvas("hud").SceneObject.CreateRectChild("hand");
-        Image image = node.AddComponent<Image>();
+        var node = scene.Scene.CreateCanvas("hud").SceneObject.CreateRectChild("hand");
+        var image = node.AddComponent<Image>();
         image.Color = Color.FromBytes(200, 200, 200);
-        SpriteSheetImage player = node.AddComponent<SpriteSheetImage>();
+        var player = node.AddComponent<SpriteSheetImage>();
         player.Animation = Building();
         player.Sprites = _ => (Sprite?)null;
         scene.Frame();

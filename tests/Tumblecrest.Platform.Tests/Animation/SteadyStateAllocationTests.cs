@@ -7,8 +7,8 @@ public class SteadyStateAllocationTests
     [Fact]
     public void Animators_emitters_and_sprite_sheets_allocate_nothing_once_running()
     {
-        var value = 0f;
-        var heard = 0;
+        float value = 0f;
+        int heard = 0;
         var controller = new AnimatorController().AddParameter("Pop", AnimatorParameterType.Trigger);
         var layer = controller.AddLayer();
         var idle = layer.AddState("Idle", new AnimationClip("Idle", loop: true)
@@ -21,7 +21,7 @@ public class SteadyStateAllocationTests
         var animator = new Animator(controller);
         animator.EventRaised += (_, _) => heard++;
         animator.StateEntered += (_, _, _) => heard++;
-        var popHash = Animator.StringToHash("Pop");
+        int popHash = Animator.StringToHash("Pop");
 
         var emitter = new ParticleEmitter(maxParticles: 64, seed: 1)
         {
@@ -50,13 +50,13 @@ public class SteadyStateAllocationTests
             sheet.Update(1f / 60f);
         }
 
-        for (var i = 0; i < 240; i++)
+        for (int i = 0; i < 240; i++)
         {
             Frame(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 480; i++)
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 480; i++)
         {
             Frame(i);
         }

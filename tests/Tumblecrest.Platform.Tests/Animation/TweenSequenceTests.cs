@@ -17,7 +17,7 @@ public class TweenSequenceTests
 
     private void Step(int frames, float dt)
     {
-        for (var i = 0; i < frames; i++)
+        for (int i = 0; i < frames; i++)
         {
             _runner.Update(dt, dt);
         }
@@ -101,7 +101,7 @@ public class TweenSequenceTests
     [Fact]
     public void Restart_loops_rewind_children_and_fire_callbacks_each_pass()
     {
-        var passes = 0;
+        int passes = 0;
         _runner.Sequence()
             .Append(MoveA(1f, 0.5f))
             .AppendCallback(() => passes++)

@@ -13,7 +13,7 @@ public class TweenTests
 
     private void Step(int frames, float dt)
     {
-        for (var i = 0; i < frames; i++)
+        for (int i = 0; i < frames; i++)
         {
             _runner.Update(dt, dt);
         }
@@ -73,9 +73,9 @@ public class TweenTests
     [Fact]
     public void Complete_jumps_to_the_end_and_kill_leaves_the_value_where_it_is()
     {
-        var completed = 0;
+        int completed = 0;
         var completing = Linear(10f, 1f).SetLoops(2, LoopType.Yoyo).OnComplete(() => completed++);
-        var other = 0f;
+        float other = 0f;
         var killed = _runner.Value(0f, 4f, 1f, v => other = v).SetEase(Ease.Linear).OnComplete(() => completed += 10);
         _runner.Update(0.5f, 0.5f);
 
@@ -108,7 +108,7 @@ public class TweenTests
     [Fact]
     public void Complete_before_the_delay_runs_out_still_starts_and_finishes()
     {
-        var started = false;
+        bool started = false;
         var tween = Linear(3f, 1f).SetDelay(10f).OnStart(() => started = true);
 
         tween.Complete();
@@ -120,8 +120,8 @@ public class TweenTests
     [Fact]
     public void Kill_by_target_ends_only_that_targets_tweens()
     {
-        var a = new object();
-        var b = new object();
+        object a = new object();
+        object b = new object();
         var completed = new List<string>();
         Linear(10f, 1f).SetTarget(a).OnComplete(() => completed.Add("a1"));
         _runner.Value(0f, 1f, 1f, _ => { }).SetTarget(a).OnComplete(() => completed.Add("a2"));
@@ -140,8 +140,8 @@ public class TweenTests
     [Fact]
     public void Complete_by_target_fires_completion()
     {
-        var target = new object();
-        var done = false;
+        object target = new object();
+        bool done = false;
         Linear(4f, 1f).SetTarget(target).OnComplete(() => done = true);
 
         _runner.Complete(target);
@@ -154,7 +154,7 @@ public class TweenTests
     public void Paused_tweens_hold_and_resume_and_ignoring_time_scale_uses_unscaled_time()
     {
         var paused = Linear(10f, 1f).Pause();
-        var real = 0f;
+        float real = 0f;
         _runner.Value(0f, 1f, 1f, v => real = v).SetEase(Ease.Linear).SetIgnoreTimeScale();
 
         _runner.Update(0f, 0.5f);
@@ -173,7 +173,7 @@ public class TweenTests
         _runner.Update(1f, 1f);
         Assert.False(old.IsActive);
 
-        var reused = 0f;
+        float reused = 0f;
         var fresh = _runner.Value(0f, 8f, 1f, v => reused = v).SetEase(Ease.Linear);
         old.Kill();
         old.SetDelay(5f).SetLoops(3);
@@ -205,7 +205,7 @@ public class TweenTests
     [Fact]
     public void Tweens_made_during_an_update_first_move_in_the_next()
     {
-        var second = 0f;
+        float second = 0f;
         Linear(1f, 0.5f).OnComplete(() => _runner.Value(0f, 1f, 1f, v => second = v).SetEase(Ease.Linear));
 
         _runner.Update(0.5f, 0.5f);
@@ -271,7 +271,7 @@ public class TweenTests
             var position = new Vector2(3f, 4f);
             var trace = new List<Vector2>();
             runner.Shake(() => position, p => { position = p; trace.Add(p); }, new Vector2(1f, 0f), 0.5f, vibrato: 20);
-            for (var i = 0; i < 30; i++)
+            for (int i = 0; i < 30; i++)
             {
                 runner.Update(1f / 60f, 1f / 60f);
             }
@@ -291,12 +291,12 @@ public class TweenTests
     [Fact]
     public void Steady_state_tweening_allocates_nothing()
     {
-        var values = new float[8];
+        float[] values = new float[8];
         var setters = new Action<float>[8];
         var getters = new Func<float>[8];
-        for (var i = 0; i < values.Length; i++)
+        for (int i = 0; i < values.Length; i++)
         {
-            var index = i;
+            int index = i;
             setters[i] = v => values[index] = v;
             getters[i] = () => values[index];
         }
@@ -316,9 +316,9 @@ public class TweenTests
         _runner.To(getters[3], setters[3], 5f, 1f).SetLoops(-1, LoopType.Yoyo);
         Step(120, 1f / 60f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Step(240, 1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
     }

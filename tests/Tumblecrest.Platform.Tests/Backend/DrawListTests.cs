@@ -101,7 +101,7 @@ public class DrawListTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(80, list.Count);
-        ref readonly DrawCommand last = ref list[list.Count - 1];
+        ref readonly var last = ref list[list.Count - 1];
         Assert.Equal(DrawCommandKind.Polygon, last.Kind);
         Assert.Equal(new Vector2(0f, 0f), list.GetPoints(in last)[2]);
         Assert.Equal(4, list.GetVertices(in list[0]).Length);
@@ -117,7 +117,7 @@ public class DrawListTests
         list.AddSlicedSprite(new TextureHandle(1), new Vector2(128f, 64f), new RectF(64f, 0f, 64f, 32f), new Vector4(20f),
             new RectF(0f, 0f, width, height), Color.White);
 
-        ReadOnlySpan<QuadVertex> v = list.GetVertices(in list[0]);
+        var v = list.GetVertices(in list[0]);
         Assert.Equal(36, v.Length);
         // the centre slice (fifth quad): bottom-left then top-right corner
         Assert.Equal(new Vector2(innerLeft, innerBottom), v[16].Position);

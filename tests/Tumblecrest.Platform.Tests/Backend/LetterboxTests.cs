@@ -18,7 +18,7 @@ public class LetterboxTests
         Assert.Equal(scale, box.Scale, 4);
         Assert.Equal(offsetX, box.Offset.X, 3);
         Assert.Equal(offsetY, box.Offset.Y, 3);
-        RectF viewport = box.Viewport;
+        var viewport = box.Viewport;
         Assert.True(viewport.Right <= width + 0.001f && viewport.Bottom <= height + 0.001f);
         Assert.True(MathF.Abs(viewport.Width - width) < 0.01f || MathF.Abs(viewport.Height - height) < 0.01f);
     }
@@ -32,17 +32,17 @@ public class LetterboxTests
         var box = new Letterbox(width, height);
 
         Assert.Equal(box.Offset, box.DesignToWindow(Vector2.Zero));
-        Vector2 corner = box.DesignToWindow(new Vector2(Letterbox.DesignWidth, Letterbox.DesignHeight));
+        var corner = box.DesignToWindow(new Vector2(Letterbox.DesignWidth, Letterbox.DesignHeight));
         Assert.Equal(box.Viewport.Right, corner.X, 3);
         Assert.Equal(box.Viewport.Bottom, corner.Y, 3);
-        foreach (Vector2 design in new[] { new Vector2(540f, 960f), new Vector2(12.5f, 1900f), new Vector2(-40f, 2000f) })
+        foreach (var design in new[] { new Vector2(540f, 960f), new Vector2(12.5f, 1900f), new Vector2(-40f, 2000f) })
         {
-            Vector2 back = box.WindowToDesign(box.DesignToWindow(design));
+            var back = box.WindowToDesign(box.DesignToWindow(design));
             Assert.Equal(design.X, back.X, 3);
             Assert.Equal(design.Y, back.Y, 3);
         }
         RectF rect = new(100f, 200f, 300f, 400f);
-        RectF round = box.WindowToDesign(box.DesignToWindow(rect));
+        var round = box.WindowToDesign(box.DesignToWindow(rect));
         Assert.Equal(rect.X, round.X, 3);
         Assert.Equal(rect.Height, round.Height, 3);
     }
@@ -54,7 +54,7 @@ public class LetterboxTests
 
         Assert.False(box.IsInside(new Vector2(100f, 540f)));
         Assert.True(box.IsInside(new Vector2(960f, 540f)));
-        Vector2 centre = box.WindowToDesign(new Vector2(960f, 540f));
+        var centre = box.WindowToDesign(new Vector2(960f, 540f));
         Assert.Equal(540f, centre.X, 3);
         Assert.Equal(960f, centre.Y, 3);
     }

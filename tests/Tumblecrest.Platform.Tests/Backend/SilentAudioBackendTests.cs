@@ -9,7 +9,7 @@ public class SilentAudioBackendTests
     [Fact]
     public void Music_fades_in_and_a_fading_stop_ends_it_when_silent()
     {
-        MusicHandle theme = _audio.LoadMusic([1, 2, 3], ".ogg");
+        var theme = _audio.LoadMusic([1, 2, 3], ".ogg");
 
         _audio.PlayMusic(theme, fadeInSeconds: 1f);
         _audio.Update(0.5f);
@@ -28,8 +28,8 @@ public class SilentAudioBackendTests
     [Fact]
     public void A_fade_to_a_level_keeps_the_music_playing_and_a_new_track_replaces_the_old()
     {
-        MusicHandle first = _audio.LoadMusic([1], ".ogg");
-        MusicHandle second = _audio.LoadMusic([2], ".ogg");
+        var first = _audio.LoadMusic([1], ".ogg");
+        var second = _audio.LoadMusic([2], ".ogg");
         _audio.PlayMusic(first);
 
         _audio.FadeMusic(0.2f, 0.4f);

@@ -20,7 +20,7 @@ public class BuildingOnTheBindersTests
 
         Assert.Equal("bets(logging(plain))", outer.Describe());
         Assert.Same(outer, main.GetInstance<IPopups>());
-        var inject = typeof(BetsPopups).GetProperty(nameof(BetsPopups.Inner))!.GetCustomAttributes(typeof(InjectAttribute), true);
+        object[] inject = typeof(BetsPopups).GetProperty(nameof(BetsPopups.Inner))!.GetCustomAttributes(typeof(InjectAttribute), true);
         Assert.Equal(typeof(BetsPopups), ((InjectAttribute)inject.Single()).Name);
     }
 
@@ -73,7 +73,7 @@ public class BuildingOnTheBindersTests
     {
         var runtime = TestRuntime.Create();
         var frames = new List<long>();
-        var mainThread = Environment.CurrentManagedThreadId;
+        int mainThread = Environment.CurrentManagedThreadId;
         var threads = new List<int>();
 
         runtime.RunOnMainThread(async () =>

@@ -142,7 +142,7 @@ public class CommandBinderTests
         var (binder, commands, journal) = Create();
         commands.Bind<OrderSignal>().To<Record>();
         var signal = binder.GetInstance<OrderSignal>();
-        var plain = 0;
+        int plain = 0;
         signal.AddListener((_, _) => plain++);
 
         commands.UnbindAll();

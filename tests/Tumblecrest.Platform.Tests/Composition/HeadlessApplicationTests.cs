@@ -257,7 +257,7 @@ public class HeadlessApplicationTests
         protected override async Task ExecuteAsync()
         {
             Journal.Lines.Add("download " + Request.Reason);
-            var profile = await Journal.Download.Task;
+            string profile = await Journal.Download.Task;
             Journal.Lines.Add("downloaded " + profile);
         }
     }

@@ -72,7 +72,7 @@ public class SignalTests
     public void A_once_listener_that_dispatches_again_is_not_called_twice()
     {
         var signal = new Signal();
-        var calls = 0;
+        int calls = 0;
         signal.AddOnce(() =>
         {
             calls++;

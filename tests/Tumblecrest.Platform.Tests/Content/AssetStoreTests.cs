@@ -30,8 +30,8 @@ public sealed class AssetStoreTests : IDisposable
     {
         _content.Write("sprites/coin.png", ContentFixture.PngHeader(32, 16));
 
-        Texture? first = _store.Acquire<Texture>("sprites/coin.png");
-        Texture? second = _store.Acquire<Texture>("sprites/coin.png");
+        var first = _store.Acquire<Texture>("sprites/coin.png");
+        var second = _store.Acquire<Texture>("sprites/coin.png");
 
         Assert.NotNull(first);
         Assert.Same(first, second);
@@ -65,7 +65,7 @@ public sealed class AssetStoreTests : IDisposable
         if (manifest is not null)
             _content.Write("pkg/manifest.json", manifest);
 
-        ContentPackage? package = _store.MountPackage(Path.Combine(_content.Root, "pkg"));
+        var package = _store.MountPackage(Path.Combine(_content.Root, "pkg"));
 
         Assert.Null(package);
         Assert.Empty(_store.Packages);
@@ -98,7 +98,7 @@ public sealed class AssetStoreTests : IDisposable
             """);
         _content.Write("pkg/config.json", "{ \"speed\": 2 }");
 
-        ContentPackage? package = _store.MountPackage(Path.Combine(_content.Root, "pkg"));
+        var package = _store.MountPackage(Path.Combine(_content.Root, "pkg"));
 
         Assert.NotNull(package);
         Assert.Equal("village", package.Name);
@@ -122,9 +122,9 @@ public sealed class AssetStoreTests : IDisposable
         string zip = _content.Zip("src", "tiles.zip");
 
         Assert.NotNull(_store.MountPackage(zip));
-        Sprite? red = _store.AcquireSprite("tiles", "red");
-        Sprite? panel = _store.AcquireSprite("tiles", "panel");
-        Sprite? missing = _store.AcquireSprite("tiles", "blue");
+        var red = _store.AcquireSprite("tiles", "red");
+        var panel = _store.AcquireSprite("tiles", "panel");
+        var missing = _store.AcquireSprite("tiles", "blue");
 
         Assert.NotNull(red);
         Assert.NotNull(panel);
@@ -154,7 +154,7 @@ public sealed class AssetStoreTests : IDisposable
         _content.Write("atlas/odd.json", "{ \"texture\": \"odd.png\", \"sprites\": [ { \"name\": \"fine\", \"x\": 0, \"y\": 0, \"w\": 8, \"h\": 8 },"
             + " { \"name\": \"odd\", \"x\": 0, \"y\": 0, \"w\": 8, \"h\": 8, \"pivotX\": 0, \"pivotY\": 0, " + odd + " } ] }");
 
-        Atlas? atlas = _store.Acquire<Atlas>("atlas/odd.json");
+        var atlas = _store.Acquire<Atlas>("atlas/odd.json");
 
         Assert.NotNull(atlas);
         Assert.Equal(["fine"], atlas.Sprites.Keys);
@@ -223,9 +223,9 @@ public sealed class AssetStoreTests : IDisposable
         _content.Write("audio/theme.ogg", new byte[64]);
         _content.Write("fonts/Face.ttf", new byte[64]);
 
-        SoundAsset? pop = _store.Acquire<SoundAsset>("audio/pop.wav");
-        MusicAsset? theme = _store.Acquire<MusicAsset>("audio/theme.ogg");
-        FontAsset? face = _store.Acquire<FontAsset>("fonts/Face.ttf");
+        var pop = _store.Acquire<SoundAsset>("audio/pop.wav");
+        var theme = _store.Acquire<MusicAsset>("audio/theme.ogg");
+        var face = _store.Acquire<FontAsset>("fonts/Face.ttf");
 
         Assert.True(pop?.Handle.IsValid);
         Assert.True(theme?.Handle.IsValid);

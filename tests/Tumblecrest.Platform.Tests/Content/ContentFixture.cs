@@ -35,7 +35,7 @@ public sealed class ContentFixture : IDisposable
     /// <summary>The signature and header of a PNG: enough for a backend that only reads the size.</summary>
     public static byte[] PngHeader(int width, int height)
     {
-        var bytes = new byte[33];
+        byte[] bytes = new byte[33];
         new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
         BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
         BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);

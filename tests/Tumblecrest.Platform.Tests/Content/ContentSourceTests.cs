@@ -93,7 +93,7 @@ public sealed class ContentSourceTests : IDisposable
         var memory = new MemoryStream();
         using (var archive = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
         {
-            using Stream entry = archive.CreateEntry("a/tile.txt", level).Open();
+            using var entry = archive.CreateEntry("a/tile.txt", level).Open();
             entry.Write(content);
         }
         byte[] bytes = memory.ToArray();

@@ -19,7 +19,7 @@ public class SpriteDrawingTests
         list.AddSlicedSprite(coin, new RectF(0f, 0f, 50f, 50f), Color.White);
         list.AddSprite(coin, new RectF(10f, 10f, 50f, 50f), Color.White, rotation: 30f);
 
-        ReadOnlySpan<QuadVertex> slices = list.GetVertices(in list[0]);
+        var slices = list.GetVertices(in list[0]);
         Assert.Equal(DrawCommandKind.Quads, list[0].Kind);
         Assert.Equal(36, slices.Length);
         Assert.Equal(new Vector2(16f, 84f), slices[16].Position);

@@ -64,7 +64,7 @@ public class JsonTests
     public void Attribute_names_and_extra_converters_shape_the_document_and_it_reads_back()
     {
         var settings = Json.CreateSettings(new UpperCaseConverter());
-        var text = JsonConvert.SerializeObject(new Holder { Colour = Colour.Blue, After = 3, Label = "gold" }, settings);
+        string text = JsonConvert.SerializeObject(new Holder { Colour = Colour.Blue, After = 3, Label = "gold" }, settings);
 
         Assert.Contains("\"colour\":2", text);
         Assert.Contains("\"label\":\"GOLD\"", text);

@@ -34,7 +34,7 @@ public class KeyValueStoreTests
     public void Saved_values_survive_into_a_new_store_and_unsaved_ones_do_not()
     {
         using var folder = new TempFolder();
-        var path = folder.File("prefs.json");
+        string path = folder.File("prefs.json");
         var first = new KeyValueStore(path);
         first.SetInt("level", 42);
         first.SetFloat("ratio", 2.5f);
@@ -56,7 +56,7 @@ public class KeyValueStoreTests
     public void Removing_one_key_or_all_of_them_is_saved_too()
     {
         using var folder = new TempFolder();
-        var path = folder.File("prefs.json");
+        string path = folder.File("prefs.json");
         var store = new KeyValueStore(path);
         store.SetInt("a", 1);
         store.SetInt("b", 2);
@@ -77,17 +77,17 @@ public class KeyValueStoreTests
     public void A_write_killed_half_way_leaves_the_last_saved_values_whole(string temporarySuffix)
     {
         using var folder = new TempFolder();
-        var path = folder.File("prefs.json");
+        string path = folder.File("prefs.json");
         var store = new KeyValueStore(path);
         store.SetInt("stars", 30);
         store.Save();
 
         // What a process killed during its next save left before this start: a torn temporary file beside the
         // intact one.
-        var torn = path + temporarySuffix;
+        string torn = path + temporarySuffix;
         File.WriteAllText(torn, "{\"stars\": 3");
         File.SetLastWriteTimeUtc(torn, DateTime.UtcNow.AddMinutes(-5));
-        var notOurs = folder.File("prefs.json.backup.tmp");
+        string notOurs = folder.File("prefs.json.backup.tmp");
         File.WriteAllText(notOurs, "{}");
         File.SetLastWriteTimeUtc(notOurs, DateTime.UtcNow.AddMinutes(-5));
 
@@ -110,7 +110,7 @@ public class KeyValueStoreTests
     {
         using var folder = new TempFolder();
         using var log = new LogListener();
-        var path = folder.File("prefs.json");
+        string path = folder.File("prefs.json");
         File.WriteAllText(path, content);
 
         var store = new KeyValueStore(path);
@@ -129,7 +129,7 @@ public class KeyValueStoreTests
     public void Values_that_are_not_preferences_are_skipped_and_the_rest_kept()
     {
         using var folder = new TempFolder();
-        var path = folder.File("prefs.json");
+        string path = folder.File("prefs.json");
         File.WriteAllText(path, "{\"ok\": 1, \"nested\": {\"x\": 1}, \"list\": [], \"flag\": true}");
 
         var store = new KeyValueStore(path);
@@ -149,7 +149,7 @@ public class KeyValueStoreTests
     {
         using var folder = new TempFolder();
         using var log = new LogListener();
-        var path = folder.File("prefs.json");
+        string path = folder.File("prefs.json");
         File.WriteAllText(path, "{\"keep\": 7, \"odd\": " + odd + ", \"name\": \"Ada\"}");
 
         var store = new KeyValueStore(path);
@@ -175,12 +175,12 @@ public class KeyValueStoreTests
     public void A_key_or_text_with_an_unpaired_surrogate_is_refused_and_the_rest_comes_back_exactly(string escaped)
     {
         using var folder = new TempFolder();
-        var path = folder.File("prefs.json");
+        string path = folder.File("prefs.json");
         var store = new KeyValueStore(path);
-        var pair = Regex.Unescape(@"pair \uD83D\uDE00 and ✓");
+        string pair = Regex.Unescape(@"pair \uD83D\uDE00 and ✓");
         store.SetString(pair, pair);
         store.SetString("key", "before");
-        var broken = Regex.Unescape(escaped);
+        string broken = Regex.Unescape(escaped);
 
         Assert.Throws<ArgumentException>(() => store.SetString("key", broken));
         Assert.Throws<ArgumentException>(() => store.SetString(broken, "value"));
@@ -197,13 +197,13 @@ public class KeyValueStoreTests
     public void A_store_opened_on_the_same_file_leaves_a_temporary_file_that_is_being_written_alone()
     {
         using var folder = new TempFolder();
-        var path = folder.File("prefs.json");
+        string path = folder.File("prefs.json");
         var first = new KeyValueStore(path);
         first.SetInt("stars", 30);
         first.Save();
 
         // Another writer in the middle of a save: its temporary file is fresh and held open.
-        var inProgress = path + ".tmp";
+        string inProgress = path + ".tmp";
         using (var writing = new FileStream(inProgress, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             writing.Write("{\"stars\": 31}"u8);
@@ -233,12 +233,12 @@ public class KeyValueStoreTests
     {
         using var folder = new TempFolder();
         using var log = new LogListener();
-        var path = folder.File("prefs.json");
+        string path = folder.File("prefs.json");
         var stores = new[] { new KeyValueStore(path), new KeyValueStore(path) };
 
         Parallel.For(0, 2, index =>
         {
-            for (var i = 0; i < 200; i++)
+            for (int i = 0; i < 200; i++)
             {
                 stores[index].SetInt("writer" + index, i);
                 stores[index].SetString("padding", new string((char)('a' + index), 64 + (i % 7 * 100)));
@@ -261,12 +261,12 @@ public class KeyValueStoreTests
     public void Writers_on_several_threads_lose_nothing()
     {
         using var folder = new TempFolder();
-        var path = folder.File("prefs.json");
+        string path = folder.File("prefs.json");
         var store = new KeyValueStore(path);
 
         Parallel.For(0, 8, worker =>
         {
-            for (var i = 0; i < 50; i++)
+            for (int i = 0; i < 50; i++)
             {
                 store.SetInt("w" + worker + "-" + i, i);
                 if (i % 10 == 0)
@@ -296,7 +296,7 @@ public class KeyValueStoreTests
 
     private static List<string> KeysIn(KeyValueStore store)
     {
-        var text = File.Exists(store.FilePath) ? File.ReadAllText(store.FilePath) : "{}";
+        string text = File.Exists(store.FilePath) ? File.ReadAllText(store.FilePath) : "{}";
         return ((Newtonsoft.Json.Linq.JObject)Json.Parse(text)).Properties().Select(p => p.Name).Where(store.HasKey).ToList();
     }
 }

@@ -48,10 +48,10 @@ public class DeviceStandInTests
     public void The_crash_reporter_keeps_its_recent_lines_and_writes_them_to_its_file_without_logging()
     {
         using var folder = new TempFolder();
-        var path = folder.File("crash.log");
+        string path = folder.File("crash.log");
         var reporter = new LocalCrashReporter(path);
 
-        for (var i = 0; i < 250; i++)
+        for (int i = 0; i < 250; i++)
         {
             reporter.AppendLine("line " + i);
         }

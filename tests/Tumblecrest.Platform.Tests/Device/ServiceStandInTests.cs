@@ -14,9 +14,9 @@ public class ServiceStandInTests
         dialog.Prepare("/logs/a.txt", "/logs/b.txt");
         dialog.Prepare("/logs/a.txt", "/logs/b.txt");
 
-        FileDialogRequest single = dialog.Open("Open level file", null, null, multiselect: false);
-        FileDialogRequest several = dialog.Open("Open level file", null, null, multiselect: true);
-        FileDialogRequest cancelled = dialog.Open("Open level file", null, null, multiselect: false);
+        var single = dialog.Open("Open level file", null, null, multiselect: false);
+        var several = dialog.Open("Open level file", null, null, multiselect: true);
+        var cancelled = dialog.Open("Open level file", null, null, multiselect: false);
 
         Assert.True(single.IsDone && several.IsDone && cancelled.IsDone);
         Assert.Equal(["/logs/a.txt"], single.Paths);
@@ -28,7 +28,7 @@ public class ServiceStandInTests
     public void A_played_clip_reports_its_end_at_once_and_a_player_without_a_clip_does_nothing()
     {
         var scene = new WorldScene();
-        VideoPlayer player = scene.Scene.CreateObject("intro").AddComponent<VideoPlayer>();
+        var player = scene.Scene.CreateObject("intro").AddComponent<VideoPlayer>();
         int ends = 0, prepared = 0;
         player.LoopPointReached += _ => ends++;
         player.Prepared += _ => prepared++;
@@ -67,7 +67,7 @@ public class ServiceStandInTests
         unloader.Unloading += () => throw new InvalidOperationException("broken cache");
         unloader.Unloading += () => asked.Add("third");
 
-        Task unloading = unloader.UnloadUnusedAssetsAsync();
+        var unloading = unloader.UnloadUnusedAssetsAsync();
         unloader.ForceCollection();
 
         Assert.True(unloading.IsCompletedSuccessfully);
@@ -78,7 +78,7 @@ public class ServiceStandInTests
         var parameters = new List<KeyValuePair<string, object?>> { new("level", 12), new("moves_left", 3) };
         sink.Send("level_won", parameters);
         parameters.Clear();
-        AnalyticsEvent sent = Assert.Single(sink.Named("level_won"));
+        var sent = Assert.Single(sink.Named("level_won"));
         Assert.Equal((12, 3), (sent["level"], sent["moves_left"]));
     }
 }

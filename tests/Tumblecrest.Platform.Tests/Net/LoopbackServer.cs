@@ -60,7 +60,7 @@ public sealed class LoopbackServer : IAsyncDisposable
         _app.Map("/echo", async (HttpContext context) =>
         {
             using var reader = new StreamReader(context.Request.Body, Encoding.UTF8);
-            var body = await reader.ReadToEndAsync();
+            string body = await reader.ReadToEndAsync();
             var headers = new JObject();
             foreach (var header in context.Request.Headers)
             {
@@ -90,7 +90,7 @@ public sealed class LoopbackServer : IAsyncDisposable
         });
         _app.Map("/bytes/{size:int}", async (HttpContext context, int size) =>
         {
-            for (var sent = 0; sent < size; sent += 4096)
+            for (int sent = 0; sent < size; sent += 4096)
             {
                 await context.Response.Body.WriteAsync(Pattern(sent, Math.Min(4096, size - sent)));
             }
@@ -117,7 +117,7 @@ public sealed class LoopbackServer : IAsyncDisposable
         _app.Map("/blob/{size:int}", async (HttpContext context, int size) =>
         {
             context.Response.ContentLength = size;
-            var half = size / 2;
+            int half = size / 2;
             await context.Response.Body.WriteAsync(Pattern(0, half));
             await context.Response.Body.FlushAsync();
             await _secondHalf.Task.WaitAsync(context.RequestAborted);

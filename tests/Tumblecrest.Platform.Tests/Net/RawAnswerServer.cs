@@ -56,7 +56,7 @@ public sealed class RawAnswerServer : IAsyncDisposable
     private async Task ReadRequestHeadAsync(NetworkStream stream)
     {
         var seen = new List<byte>();
-        var one = new byte[1];
+        byte[] one = new byte[1];
         while (seen.Count < 16384 && await stream.ReadAsync(one, _stop.Token) == 1)
         {
             seen.Add(one[0]);

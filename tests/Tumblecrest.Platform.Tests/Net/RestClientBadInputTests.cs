@@ -147,7 +147,7 @@ public sealed class RestClientBadInputTests : IAsyncLifetime
     {
         await using var raw = new RawAnswerServer("HTTP/1.1 200 OK\r\n" + rest);
         using var folder = new TempFolder();
-        var target = folder.File("village.pkg");
+        string target = folder.File("village.pkg");
 
         var response = await _client.SendAsync(RestRequest.Get(raw.BaseAddress + "/x")).WaitAsync(Bound);
         var download = await _client.Download(raw.BaseAddress + "/x", target).Task.WaitAsync(Bound);

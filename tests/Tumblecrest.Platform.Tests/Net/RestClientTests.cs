@@ -155,7 +155,7 @@ public sealed class RestClientTests : IAsyncLifetime
     [Fact]
     public async Task No_server_at_the_address_is_a_network_error_and_a_bad_address_fails_without_throwing()
     {
-        var closedPort = FreePort();
+        int closedPort = FreePort();
 
         var refused = await _client.SendAsync(RestRequest.Get("http://127.0.0.1:" + closedPort + "/echo"));
         var malformed = await _client.SendAsync(RestRequest.Get("not an address"));
@@ -187,7 +187,7 @@ public sealed class RestClientTests : IAsyncLifetime
     public async Task A_download_to_a_file_appears_under_its_name_only_when_complete()
     {
         using var folder = new TempFolder();
-        var target = folder.File("packages/village-1.pkg");
+        string target = folder.File("packages/village-1.pkg");
         var download = _client.Download(_server.BaseAddress + "/blob/4000", target);
 
         Assert.True(SpinWait.SpinUntil(() => download.BytesReceived == 2000, TimeSpan.FromSeconds(10)));
@@ -204,7 +204,7 @@ public sealed class RestClientTests : IAsyncLifetime
     public async Task A_failed_download_leaves_no_file_and_says_why()
     {
         using var folder = new TempFolder();
-        var target = folder.File("missing.pkg");
+        string target = folder.File("missing.pkg");
 
         var failed = await _client.Download(_server.BaseAddress + "/status/404", target).Task;
 
@@ -220,7 +220,7 @@ public sealed class RestClientTests : IAsyncLifetime
     public async Task A_cancelled_download_stops_and_removes_its_partial_file()
     {
         using var folder = new TempFolder();
-        var target = folder.File("big.pkg");
+        string target = folder.File("big.pkg");
         var download = _client.Download(_server.BaseAddress + "/blob/4000", target);
         Assert.True(SpinWait.SpinUntil(() => download.BytesReceived == 2000, TimeSpan.FromSeconds(10)));
 
@@ -237,7 +237,7 @@ public sealed class RestClientTests : IAsyncLifetime
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
         return port;
     }

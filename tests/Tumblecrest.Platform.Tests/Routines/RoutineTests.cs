@@ -75,11 +75,11 @@ public class RoutineTests
     public void A_routine_stops_when_its_owner_is_disabled_or_destroyed_and_its_task_is_cancelled()
     {
         var runtime = TestRuntime.Create();
-        var ticks = 0;
+        int ticks = 0;
         var first = runtime.MainScene().CreateObject("first").AddComponent(new Host(() => Forever(() => ticks++)));
         var second = runtime.MainScene().CreateObject("second").AddComponent(new Host(() => Forever(() => ticks++)));
         runtime.RunFrames(2);
-        var ticksBefore = ticks;
+        int ticksBefore = ticks;
 
         first.Enabled = false;
         second.SceneObject.Destroy();
@@ -133,7 +133,7 @@ public class RoutineTests
     {
         var runtime = TestRuntime.Create();
         var routine = runtime.Routines.Start(Throws());
-        var other = 0;
+        int other = 0;
         runtime.Routines.Start(Forever(() => other++));
 
         runtime.RunFrames(3);
@@ -171,7 +171,7 @@ public class RoutineTests
 
     private static IEnumerator Body(WaitKind kind, GameRuntime runtime, Action resumed)
     {
-        var frameAtStart = runtime.Time.FrameCount;
+        long frameAtStart = runtime.Time.FrameCount;
         yield return kind switch
         {
             WaitKind.Null => null,

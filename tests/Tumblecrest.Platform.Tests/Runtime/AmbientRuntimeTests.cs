@@ -9,8 +9,8 @@ public class AmbientRuntimeTests
     [Fact]
     public void The_current_runtime_is_the_one_whose_frame_or_main_thread_work_runs_and_none_outside_it()
     {
-        GameRuntime outer = TestRuntime.Create();
-        GameRuntime inner = TestRuntime.Create();
+        var outer = TestRuntime.Create();
+        var inner = TestRuntime.Create();
         var seen = new List<GameRuntime?>();
         outer.MainScene().CreateObject("probe").AddComponent(new CurrentProbe(seen));
 
@@ -54,7 +54,7 @@ public class AmbientRuntimeTests
     [Fact]
     public void Tweens_and_animations_advance_in_a_runtime_that_draws_nothing()
     {
-        GameRuntime runtime = TestRuntime.Create();
+        var runtime = TestRuntime.Create();
         float value = 0f;
         bool completed = false;
         runtime.Animations.Tweens.To(() => value, v => value = v, 10f, 1f).OnComplete(() => completed = true);

@@ -53,7 +53,7 @@ public class GameRuntimeTests
     public async Task Work_from_another_thread_runs_on_the_main_thread_in_the_next_frame()
     {
         var runtime = TestRuntime.Create();
-        var mainThread = Environment.CurrentManagedThreadId;
+        int mainThread = Environment.CurrentManagedThreadId;
         int? ranOn = null;
 
         Task<int> result = null!;
@@ -81,7 +81,7 @@ public class GameRuntimeTests
     public void An_await_inside_a_frame_continues_on_the_main_thread_in_a_later_frame()
     {
         var runtime = TestRuntime.Create();
-        var mainThread = Environment.CurrentManagedThreadId;
+        int mainThread = Environment.CurrentManagedThreadId;
         var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var host = runtime.MainScene().CreateObject("host").AddComponent(new AwaitingHost(gate.Task));
         runtime.Step();
@@ -134,7 +134,7 @@ public class GameRuntimeTests
     public void The_frame_loop_allocates_nothing_per_frame_in_steady_state()
     {
         var runtime = TestRuntime.Create();
-        for (var i = 0; i < 50; i++)
+        for (int i = 0; i < 50; i++)
         {
             var item = runtime.MainScene().CreateObject("item" + i);
             item.AddComponent<Spinner>();
@@ -145,9 +145,9 @@ public class GameRuntimeTests
         runtime.Routines.Start(WaitingLong());
         runtime.RunFrames(20);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         runtime.RunFrames(200);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
 

@@ -100,7 +100,7 @@ public class SceneLoaderTests
     public void A_load_can_be_awaited_and_its_continuation_runs_on_the_main_thread_within_the_frame_loop()
     {
         var (runtime, _) = CreateWithScenes();
-        var mainThread = Environment.CurrentManagedThreadId;
+        int mainThread = Environment.CurrentManagedThreadId;
         int? continuedOn = null;
         long continuedInFrame = 0;
 

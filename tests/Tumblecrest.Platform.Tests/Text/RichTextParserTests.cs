@@ -48,15 +48,18 @@ public class RichTextParserTests
         return string.Join(" / ", spans.Select(span =>
         {
             var attributes = new List<string>();
-            RichTextStyle s = span.Style;
+            var s = span.Style;
             if (s.Bold)
                 attributes.Add("b");
             if (s.Size != Base.Size)
                 attributes.Add($"s={s.Size:0.##}");
             if (s.Color != Base.Color)
+            {
                 attributes.Add(s.Color.A < 1f
                     ? $"c={s.Color.RByte:x2}{s.Color.GByte:x2}{s.Color.BByte:x2}{s.Color.AByte:x2}"
                     : $"c={s.Color.RByte:x2}{s.Color.GByte:x2}{s.Color.BByte:x2}");
+            }
+
             if (!s.Font.IsEmpty)
                 attributes.Add($"f={s.Font.Of(markup)}");
             if (!s.Material.IsEmpty)

@@ -12,7 +12,7 @@ public class ShippedFontTests
         string fonts = Path.Combine(RepositoryRoot(), "content", "fonts");
 
         Assert.True(File.Exists(Path.Combine(fonts, "LICENSE-DejaVu.txt")));
-        Assert.True(TrueTypeVerticalMetrics.TryRead(File.ReadAllBytes(Path.Combine(fonts, file)), out TrueTypeVerticalMetrics metrics));
+        Assert.True(TrueTypeVerticalMetrics.TryRead(File.ReadAllBytes(Path.Combine(fonts, file)), out var metrics));
         Assert.True(metrics.Ascent > 0 && metrics.Descent < 0 && metrics.LineGap >= 0);
     }
 

@@ -15,11 +15,11 @@ public class TextLayoutTests
 
     private string[] LinesOf(string text)
     {
-        ReadOnlySpan<TextLine> lines = _layout.Lines;
-        var result = new string[lines.Length];
+        var lines = _layout.Lines;
+        string[] result = new string[lines.Length];
         for (int l = 0; l < lines.Length; l++)
         {
-            var chars = new char[lines[l].CharacterCount];
+            char[] chars = new char[lines[l].CharacterCount];
             for (int i = 0; i < chars.Length; i++)
                 chars[i] = (char)_layout.Characters[lines[l].FirstCharacter + i].CodePoint;
             result[l] = new string(chars);
@@ -43,7 +43,7 @@ public class TextLayoutTests
     [InlineData("", 100f, true, "")]
     public void Breaks_lines_at_spaces_then_inside_words_that_are_too_long(string text, float width, bool wrap, string expected)
     {
-        TextSettings settings = Settings();
+        var settings = Settings();
         settings.Wrap = wrap;
 
         _layout.Layout(text, settings, new Vector2(width, 0f));
@@ -88,7 +88,7 @@ public class TextLayoutTests
     [InlineData(TextAlignment.Right, VerticalTextAlignment.Bottom, 80f, 48f)]
     public void Aligns_each_line_in_the_box(TextAlignment horizontal, VerticalTextAlignment vertical, float firstX, float baseline)
     {
-        TextSettings settings = Settings();
+        var settings = Settings();
         settings.Alignment = horizontal;
         settings.VerticalAlignment = vertical;
 
@@ -102,7 +102,7 @@ public class TextLayoutTests
     [Fact]
     public void Centred_lines_are_centred_on_their_own_width_without_trailing_spaces()
     {
-        TextSettings settings = Settings();
+        var settings = Settings();
         settings.Alignment = TextAlignment.Center;
 
         _layout.Layout("abc def", settings, new Vector2(50f, 0f));
@@ -118,7 +118,7 @@ public class TextLayoutTests
     {
         _layout.Layout("a b\nc", Settings(20f), new Vector2(0f, 0f));
 
-        Span<TextCharacter> chars = _layout.Characters;
+        var chars = _layout.Characters;
         Assert.Equal(5, chars.Length);
         Assert.Equal([true, false, true, false, true], chars.ToArray().Select(c => c.IsVisible));
         Assert.Equal(new Vector2(40f, 0f), chars[2].TopLeft);
@@ -133,7 +133,7 @@ public class TextLayoutTests
     [Fact]
     public void Line_spacing_spreads_the_lines()
     {
-        TextSettings settings = Settings();
+        var settings = Settings();
         settings.LineSpacing = 1.5f;
 
         _layout.Layout("a\nb", settings, Vector2.Zero);
@@ -149,7 +149,7 @@ public class TextLayoutTests
         const string text = "a<size=20><color=#ff0000>b</color></size><b>c</b><material=Glow>d";
         _layout.Layout(text, Settings(), Vector2.Zero);
 
-        Span<TextCharacter> chars = _layout.Characters;
+        var chars = _layout.Characters;
         Assert.Equal(4, chars.Length);
         Assert.Equal([0f, 10f, 30f, 42f], chars.ToArray().Select(c => c.Origin.X));
         Assert.All(chars.ToArray(), c => Assert.Equal(16f, c.Origin.Y, 3));
@@ -163,7 +163,7 @@ public class TextLayoutTests
     [Fact]
     public void Without_rich_text_the_tags_are_shown_as_written()
     {
-        TextSettings settings = Settings();
+        var settings = Settings();
         settings.RichText = false;
 
         _layout.Layout("<b>x</b>", settings, Vector2.Zero);
@@ -176,7 +176,7 @@ public class TextLayoutTests
     [InlineData(8f, 8f, 8f, false)]
     public void Shrinks_to_fit_the_box_but_not_below_the_minimum(float minSize, float lowest, float highest, bool fits)
     {
-        TextSettings settings = Settings(20f);
+        var settings = Settings(20f);
         settings.AutoSize = true;
         settings.MinSize = minSize;
 
@@ -192,7 +192,7 @@ public class TextLayoutTests
     [InlineData(18f, 18f, 18f, 2, true)]
     public void Shrinking_prefers_a_smaller_size_to_splitting_a_word(float minSize, float lowest, float highest, int lines, bool splits)
     {
-        TextSettings settings = Settings(20f);
+        var settings = Settings(20f);
         settings.AutoSize = true;
         settings.MinSize = minSize;
 
@@ -206,7 +206,7 @@ public class TextLayoutTests
     [Fact]
     public void Text_that_fits_keeps_its_size()
     {
-        TextSettings settings = Settings(10f);
+        var settings = Settings(10f);
         settings.AutoSize = true;
 
         _layout.Layout("ok", settings, new Vector2(100f, 100f));
@@ -217,7 +217,7 @@ public class TextLayoutTests
     [Fact]
     public void Effects_change_the_quads_that_are_drawn_and_the_outline_goes_beneath()
     {
-        TextSettings settings = Settings();
+        var settings = Settings();
         settings.OutlineWidth = 2f;
         settings.OutlineColor = new Color(0f, 0f, 1f);
         _layout.Layout("ab", settings, Vector2.Zero);
@@ -229,7 +229,7 @@ public class TextLayoutTests
 
         Assert.Equal(9, list.Count);
         Assert.All(Enumerable.Range(0, 8), i => Assert.Equal(new Color(0f, 0f, 1f, 0.5f), list.GetVertices(in list[i])[0].Color));
-        ReadOnlySpan<QuadVertex> fill = list.GetVertices(in list[8]);
+        var fill = list.GetVertices(in list[8]);
         Assert.Equal(8, fill.Length);
         Assert.Equal(new Vector2(105f, 205f), fill[0].Position);
         Assert.Equal(fill[0].Position, fill[2].Position);
@@ -241,7 +241,7 @@ public class TextLayoutTests
     public void Laying_out_again_allocates_nothing()
     {
         const string text = "<b>Level</b> <size=120%><color=#ffcc00>12</color></size> <font=Fixed>complete</font> and more words to wrap";
-        TextSettings settings = Settings(30f);
+        var settings = Settings(30f);
         settings.AutoSize = true;
         _layout.Layout(text, settings, new Vector2(300f, 80f));
         var list = new DrawList();

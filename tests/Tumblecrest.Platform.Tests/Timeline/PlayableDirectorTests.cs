@@ -33,7 +33,7 @@ public class PlayableDirectorTests
                 }
                 string text = _default!;
                 float best = 0f;
-                foreach (TimelineInput input in inputs)
+                foreach (var input in inputs)
                 {
                     if (input.Weight > best)
                     {
@@ -73,9 +73,9 @@ public class PlayableDirectorTests
     public void A_director_plays_its_tracks_onto_their_bindings_and_puts_them_back_when_it_ends()
     {
         var scene = new WorldScene();
-        PlayableDirector director = scene.Scene.CreateObject("intro").AddComponent<PlayableDirector>();
+        var director = scene.Scene.CreateObject("intro").AddComponent<PlayableDirector>();
         var timeline = new TimelineAsset();
-        CaptionTrack track = timeline.AddTrack(new CaptionTrack { Name = "caption" });
+        var track = timeline.AddTrack(new CaptionTrack { Name = "caption" });
         track.AddClip(0.1d, 0.2d, "Ready");
         track.AddClip(0.3d, 0.2d, "Go");
         var caption = new Caption();
@@ -96,12 +96,12 @@ public class PlayableDirectorTests
     public void A_looping_director_wraps_a_paused_one_holds_and_a_muted_track_is_left_alone()
     {
         var scene = new WorldScene();
-        PlayableDirector director = scene.Scene.CreateObject("loop").AddComponent<PlayableDirector>();
+        var director = scene.Scene.CreateObject("loop").AddComponent<PlayableDirector>();
         director.ExtrapolationMode = DirectorWrapMode.Loop;
         var timeline = new TimelineAsset { FixedDuration = 0.4d };
-        CaptionTrack played = timeline.AddTrack(new CaptionTrack());
+        var played = timeline.AddTrack(new CaptionTrack());
         played.AddClip(0d, 0.4d, "Loop");
-        CaptionTrack muted = timeline.AddTrack(new CaptionTrack { Muted = true });
+        var muted = timeline.AddTrack(new CaptionTrack { Muted = true });
         muted.AddClip(0d, 0.4d, "Never");
         director.SetGenericBinding(played, new Caption());
         director.SetGenericBinding(muted, new Caption());

@@ -15,8 +15,8 @@ public class AnimationHookTests
     public void Transform_tweens_move_scale_and_turn_what_is_drawn_in_the_same_frame()
     {
         using var ui = TestScenes.Create();
-        Image image = ui.BoxAt(ui.Root, "tile", 0f, 0f, 100f, 100f);
-        RectTransform rect = image.SceneObject.Rect();
+        var image = ui.BoxAt(ui.Root, "tile", 0f, 0f, 100f, 100f);
+        var rect = image.SceneObject.Rect();
         ui.Ui.Tweens.MoveAnchored(rect, new Vector2(100f, 0f), 1f).SetEase(Ease.Linear);
         ui.Ui.Tweens.Scale(rect, 2f, 0.5f).SetEase(Ease.Linear);
         ui.Ui.Tweens.Rotate(rect, 90f, 2f).SetEase(Ease.Linear);
@@ -36,9 +36,9 @@ public class AnimationHookTests
     public void Tweens_that_ignore_the_time_scale_run_while_the_game_is_paused()
     {
         using var ui = TestScenes.Create();
-        Image paused = ui.BoxAt(ui.Root, "paused", 0f, 0f, 10f, 10f);
-        Image running = ui.BoxAt(ui.Root, "running", 0f, 0f, 10f, 10f);
-        CanvasGroup group = ui.Root.AddComponent<CanvasGroup>();
+        var paused = ui.BoxAt(ui.Root, "paused", 0f, 0f, 10f, 10f);
+        var running = ui.BoxAt(ui.Root, "running", 0f, 0f, 10f, 10f);
+        var group = ui.Root.AddComponent<CanvasGroup>();
         ui.Ui.Tweens.Fade(paused, 0f, 1f).SetEase(Ease.Linear);
         ui.Ui.Tweens.Color(running, new Color(0f, 0f, 0f, 1f), 1f).SetEase(Ease.Linear).SetIgnoreTimeScale();
         ui.Ui.Tweens.Fade(group, 0.5f, 0.5f).SetEase(Ease.Linear).SetIgnoreTimeScale();
@@ -84,22 +84,22 @@ public class AnimationHookTests
         float sampled = 0f;
         var controller = new AnimatorController();
         controller.AddLayer().AddState("Slide", new AnimationClip("Slide").AddTrack("x", Curve.Linear(0f, 0f, 1f, 1f), v => sampled = v));
-        SceneObject holder = ui.Root.CreateRectChild("holder");
-        AnimatorComponent animator = holder.AddComponent<AnimatorComponent>();
+        var holder = ui.Root.CreateRectChild("holder");
+        var animator = holder.AddComponent<AnimatorComponent>();
         animator.Animator = new Animator(controller);
         animator.UnscaledTime = true;
 
-        Image image = ui.BoxAt(ui.Root, "sheet", 0f, 0f, 10f, 10f);
+        var image = ui.BoxAt(ui.Root, "sheet", 0f, 0f, 10f, 10f);
         var frames = new Dictionary<string, Sprite>();
         foreach (string name in new[] { "a", "b", "c" })
             frames[name] = new Sprite(name, new Texture(name, new TextureHandle(frames.Count + 100), 8, 8), new RectF(0f, 0f, 8f, 8f), Vector2.Zero, Vector4.Zero);
-        SpriteSheetImage sheet = image.SceneObject.AddComponent<SpriteSheetImage>();
+        var sheet = image.SceneObject.AddComponent<SpriteSheetImage>();
         sheet.Sprites = name => frames.GetValueOrDefault(name);
         sheet.Animation = new SpriteSheetAnimation(new SpriteSheetData().Add(new SpriteSheetClip("blink", ["a", "b", "c"], 0.1f)));
         sheet.Animation.SetAnimation(0, "blink", loop: true);
 
-        SceneObject sparks = ui.Root.CreateRectChild("sparks");
-        ParticleGraphic particles = sparks.AddComponent<ParticleGraphic>();
+        var sparks = ui.Root.CreateRectChild("sparks");
+        var particles = sparks.AddComponent<ParticleGraphic>();
         particles.Emitter = new ParticleEmitter(maxParticles: 10, seed: 3) { RateOverTime = 0f, StartSize = 4f };
         particles.Emitter.Play();
         particles.Emitter.Emit(3);
@@ -109,7 +109,7 @@ public class AnimationHookTests
 
         Assert.Equal(0.5f, sampled, 3);
         Assert.Same(frames["c"], image.Sprite);
-        RecordedDraw drawn = ui.Backend.Draws.Single(d => d.Kind == DrawCommandKind.Quads);
+        var drawn = ui.Backend.Draws.Single(d => d.Kind == DrawCommandKind.Quads);
         Assert.Equal(3, drawn.QuadCount);
         Assert.False(ui.Events.Raycast(new Vector2(540f, 960f)).IsValid);
     }

@@ -12,8 +12,8 @@ public class EventRoutingTests
     public void A_click_through_the_real_raycast_presses_and_clicks_the_button_once()
     {
         using var ui = TestScenes.Create();
-        Image image = ui.BoxAt(ui.Root, "play", 100f, 100f, 300f, 120f);
-        Button button = image.SceneObject.AddComponent<Button>();
+        var image = ui.BoxAt(ui.Root, "play", 100f, 100f, 300f, 120f);
+        var button = image.SceneObject.AddComponent<Button>();
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         var log = new List<string>();
@@ -40,13 +40,13 @@ public class EventRoutingTests
     {
         using var ui = TestScenes.Create();
         var log = new List<string>();
-        Image bottom = ui.BoxAt(ui.Root, "bottom", 0f, 0f, 400f, 400f);
+        var bottom = ui.BoxAt(ui.Root, "bottom", 0f, 0f, 400f, 400f);
         bottom.SceneObject.AddComponent<ClickRecorder>().Log = log;
-        SceneObject layer = ui.Root.CreateRectChild("layer");
+        var layer = ui.Root.CreateRectChild("layer");
         layer.Rect().Stretch();
-        Canvas layerCanvas = layer.AddComponent<Canvas>();
-        GraphicRaycaster layerRaycaster = layer.AddComponent<GraphicRaycaster>();
-        Image top = ui.BoxAt(layer, "top", 100f, 100f, 200f, 200f);
+        var layerCanvas = layer.AddComponent<Canvas>();
+        var layerRaycaster = layer.AddComponent<GraphicRaycaster>();
+        var top = ui.BoxAt(layer, "top", 100f, 100f, 200f, 200f);
         top.SceneObject.AddComponent<ClickRecorder>().Log = log;
         switch (situation)
         {
@@ -55,7 +55,7 @@ public class EventRoutingTests
             case "top canvas raycaster off": layerRaycaster.Enabled = false; break;
             case "top object inactive": top.SceneObject.SetActive(false); break;
             case "bottom sorts above":
-                Canvas raised = bottom.SceneObject.AddComponent<Canvas>();
+                var raised = bottom.SceneObject.AddComponent<Canvas>();
                 raised.OverrideSorting = true;
                 raised.SortingOrder = 1;
                 break;
@@ -78,14 +78,14 @@ public class EventRoutingTests
     {
         using var ui = TestScenes.Create();
         var log = new List<string>();
-        Image below = ui.BoxAt(ui.Root, "below", 0f, 0f, 400f, 400f);
+        var below = ui.BoxAt(ui.Root, "below", 0f, 0f, 400f, 400f);
         below.SceneObject.AddComponent<ClickRecorder>().Log = log;
-        SceneObject panel = ui.Root.CreateRectChild("panel");
+        var panel = ui.Root.CreateRectChild("panel");
         panel.Rect().Stretch();
-        CanvasGroup group = panel.AddComponent<CanvasGroup>();
+        var group = panel.AddComponent<CanvasGroup>();
         group.Interactable = false;
-        Image image = ui.BoxAt(panel, "button", 100f, 100f, 200f, 200f);
-        Button button = image.SceneObject.AddComponent<Button>();
+        var image = ui.BoxAt(panel, "button", 100f, 100f, 200f, 200f);
+        var button = image.SceneObject.AddComponent<Button>();
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         ui.Frame();
@@ -111,9 +111,9 @@ public class EventRoutingTests
         using var ui = TestScenes.Create();
         var listLog = new List<string>();
         var buttonLog = new List<string>();
-        Image list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
+        var list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
         list.SceneObject.AddComponent<DragRecorder>().Log = listLog;
-        Image button = ui.BoxAt(list.SceneObject, "button", 100f, 100f, 200f, 200f);
+        var button = ui.BoxAt(list.SceneObject, "button", 100f, 100f, 200f, 200f);
         button.SceneObject.AddComponent<ClickRecorder>().Log = buttonLog;
         ui.Frame();
 
@@ -130,7 +130,7 @@ public class EventRoutingTests
     {
         using var ui = TestScenes.Create();
         var log = new List<string>();
-        Image parent = ui.BoxAt(ui.Root, "parent", 0f, 0f, 600f, 300f);
+        var parent = ui.BoxAt(ui.Root, "parent", 0f, 0f, 600f, 300f);
         parent.SceneObject.AddComponent<Recorder>().Log = log;
         ui.BoxAt(parent.SceneObject, "a", 0f, 0f, 300f, 300f).SceneObject.AddComponent<Recorder>().Log = log;
         ui.BoxAt(parent.SceneObject, "b", 300f, 0f, 300f, 300f).SceneObject.AddComponent<Recorder>().Log = log;
@@ -147,8 +147,8 @@ public class EventRoutingTests
     public void Switching_the_event_system_off_mid_press_releases_without_a_click()
     {
         using var ui = TestScenes.Create();
-        Image image = ui.BoxAt(ui.Root, "button", 100f, 100f, 200f, 200f);
-        Button button = image.SceneObject.AddComponent<Button>();
+        var image = ui.BoxAt(ui.Root, "button", 100f, 100f, 200f, 200f);
+        var button = image.SceneObject.AddComponent<Button>();
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         ui.Frame();
@@ -169,9 +169,9 @@ public class EventRoutingTests
     {
         using var ui = TestScenes.Create();
         var log = new List<string>();
-        Image list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
+        var list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
         list.SceneObject.AddComponent<DragRecorder>().Log = log;
-        Image item = ui.BoxAt(list.SceneObject, "item", 0f, 0f, 100f, 100f);
+        var item = ui.BoxAt(list.SceneObject, "item", 0f, 0f, 100f, 100f);
         item.SceneObject.AddComponent<Thrower>();
         item.SceneObject.AddComponent<ClickRecorder>().Log = log;
         ui.Frame();
@@ -189,8 +189,8 @@ public class EventRoutingTests
     public void Raycasts_list_every_target_under_a_point_topmost_first()
     {
         using var ui = TestScenes.Create();
-        Image low = ui.BoxAt(ui.Root, "low", 0f, 0f, 400f, 400f);
-        Image high = ui.BoxAt(ui.Root, "high", 100f, 100f, 100f, 100f);
+        var low = ui.BoxAt(ui.Root, "low", 0f, 0f, 400f, 400f);
+        var high = ui.BoxAt(ui.Root, "high", 100f, 100f, 100f, 100f);
         ui.Frame();
         var results = new List<RaycastResult>();
 
@@ -205,19 +205,19 @@ public class EventRoutingTests
     public void The_pointer_reaches_what_a_mask_shows_and_nothing_it_hides()
     {
         using var ui = TestScenes.Create();
-        SceneObject list = ui.Root.CreateRectChild("list");
+        var list = ui.Root.CreateRectChild("list");
         list.Rect().AnchorMin = list.Rect().AnchorMax = list.Rect().Pivot = Vector2.Zero;
         list.Rect().SizeDelta = new Vector2(300f, 300f);
         list.AddComponent<RectMask>();
-        Image row = ui.BoxAt(list, "row", 0f, 200f, 600f, 50f);
-        SceneObject board = ui.Root.CreateRectChild("board");
+        var row = ui.BoxAt(list, "row", 0f, 200f, 600f, 50f);
+        var board = ui.Root.CreateRectChild("board");
         board.Rect().AnchorMin = board.Rect().AnchorMax = board.Rect().Pivot = Vector2.Zero;
         board.Rect().AnchoredPosition = new Vector2(0f, 1000f);
         board.Rect().SizeDelta = new Vector2(300f, 300f);
-        StencilMask columns = board.AddComponent<StencilMask>();
+        var columns = board.AddComponent<StencilMask>();
         columns.Regions.Add(new RectF(0f, 0f, 100f, 300f));
         columns.Regions.Add(new RectF(200f, 0f, 100f, 300f));
-        Image tiles = ui.BoxAt(board, "tiles", 0f, 0f, 300f, 300f);
+        var tiles = ui.BoxAt(board, "tiles", 0f, 0f, 300f, 300f);
         ui.Frame();
 
         Assert.Same(row, ui.Events.Raycast(new Vector2(250f, 220f)).Graphic);
@@ -233,9 +233,9 @@ public class EventRoutingTests
         using var ui = TestScenes.Create();
         var listLog = new List<string>();
         var buttonLog = new List<string>();
-        Image list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
+        var list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
         list.SceneObject.AddComponent<DragRecorder>().Log = listLog;
-        Image button = ui.BoxAt(list.SceneObject, "button", 100f, 100f, 200f, 200f);
+        var button = ui.BoxAt(list.SceneObject, "button", 100f, 100f, 200f, 200f);
         button.SceneObject.AddComponent<ClickRecorder>().Log = buttonLog;
         ui.Frame();
 

@@ -17,19 +17,19 @@ public class FlattenerTests
         int top = ui.Ui.SortingLayers.Define("Top");
         ui.Box(ui.Root, "r1", Vector2.Zero, new Vector2(10f, 10f), Tag(1));
         ui.Box(ui.Root, "r2", Vector2.Zero, new Vector2(10f, 10f), Tag(2));
-        SceneObject overriding = ui.Root.CreateRectChild("override");
-        Canvas own = overriding.AddComponent<Canvas>();
+        var overriding = ui.Root.CreateRectChild("override");
+        var own = overriding.AddComponent<Canvas>();
         own.OverrideSorting = true;
         own.SortingOrder = 5;
         ui.Box(overriding, "n1", Vector2.Zero, new Vector2(10f, 10f), Tag(3));
-        SceneObject nested = ui.Root.CreateRectChild("nested");
-        Canvas inherited = nested.AddComponent<Canvas>();
+        var nested = ui.Root.CreateRectChild("nested");
+        var inherited = nested.AddComponent<Canvas>();
         inherited.SortingOrder = 99;
         ui.Box(nested, "n2", Vector2.Zero, new Vector2(10f, 10f), Tag(4));
         ui.Box(ui.Root, "r3", Vector2.Zero, new Vector2(10f, 10f), Tag(5));
-        Canvas below = ui.Scene.CreateCanvas("below", sortingOrder: -1);
+        var below = ui.Scene.CreateCanvas("below", sortingOrder: -1);
         ui.Box(below.SceneObject, "s1", Vector2.Zero, new Vector2(10f, 10f), Tag(6));
-        Canvas layered = ui.Scene.CreateCanvas("layered", sortingOrder: -100);
+        var layered = ui.Scene.CreateCanvas("layered", sortingOrder: -100);
         layered.SortingLayer = top;
         ui.Box(layered.SceneObject, "t1", Vector2.Zero, new Vector2(10f, 10f), Tag(7));
 
@@ -56,8 +56,8 @@ public class FlattenerTests
     public void Only_enabled_graphics_of_active_objects_on_a_canvas_draw(string situation, int expected)
     {
         using var ui = TestScenes.Create();
-        SceneObject holder = ui.Root.CreateRectChild("holder");
-        Image image = ui.Box(holder, "image", Vector2.Zero, new Vector2(10f, 10f));
+        var holder = ui.Root.CreateRectChild("holder");
+        var image = ui.Box(holder, "image", Vector2.Zero, new Vector2(10f, 10f));
         switch (situation)
         {
             case "inactive object": image.SceneObject.SetActive(false); break;
@@ -84,10 +84,10 @@ public class FlattenerTests
     public void Canvas_groups_multiply_their_alpha_down_the_tree_unless_one_ignores_its_parents(float outer, float inner, bool ignoreParents, float expected)
     {
         using var ui = TestScenes.Create();
-        SceneObject outside = ui.Root.CreateRectChild("outer");
+        var outside = ui.Root.CreateRectChild("outer");
         outside.AddComponent<CanvasGroup>().Alpha = outer;
-        SceneObject inside = outside.CreateRectChild("inner");
-        CanvasGroup group = inside.AddComponent<CanvasGroup>();
+        var inside = outside.CreateRectChild("inner");
+        var group = inside.AddComponent<CanvasGroup>();
         group.Alpha = inner;
         group.IgnoreParentGroups = ignoreParents;
         ui.Box(inside, "image", Vector2.Zero, new Vector2(10f, 10f), Color.White.WithAlpha(1f));
@@ -102,15 +102,15 @@ public class FlattenerTests
     {
         using var ui = TestScenes.Create();
         ui.BoxAt(ui.Root, "corner", 10f, 20f, 100f, 50f);
-        Image centred = ui.Box(ui.Root, "centred", Vector2.Zero, new Vector2(100f, 100f));
+        var centred = ui.Box(ui.Root, "centred", Vector2.Zero, new Vector2(100f, 100f));
         centred.SceneObject.Rect().LocalRotation = 45f;
 
         ui.Frame();
 
-        RecordedDraw corner = ui.Backend.Draws[0];
+        var corner = ui.Backend.Draws[0];
         Assert.Equal(DrawCommandKind.Rect, corner.Kind);
         Assert.Equal(new RectF(10f, 1850f, 100f, 50f), corner.Bounds);
-        RecordedDraw turned = ui.Backend.Draws[1];
+        var turned = ui.Backend.Draws[1];
         Assert.Equal(DrawCommandKind.Quads, turned.Kind);
         float half = 50f * MathF.Sqrt(2f);
         Assert.Equal(540f - half, turned.Bounds.X, 2);
@@ -124,7 +124,7 @@ public class FlattenerTests
         using var ui = TestScenes.Create();
         ui.Root.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(540f, 960f);
         ui.BoxAt(ui.Root, "corner", 10f, 20f, 100f, 50f);
-        Image stretched = ui.Box(ui.Root, "stretched", Vector2.Zero, Vector2.Zero);
+        var stretched = ui.Box(ui.Root, "stretched", Vector2.Zero, Vector2.Zero);
         stretched.SceneObject.Rect().Stretch();
 
         ui.Frame();
@@ -139,11 +139,11 @@ public class FlattenerTests
     public void A_rect_mask_clips_what_lies_below_it_and_a_stencil_mask_shapes_it()
     {
         using var ui = TestScenes.Create();
-        Image maskImage = ui.BoxAt(ui.Root, "mask", 100f, 100f, 200f, 200f, Tag(1));
+        var maskImage = ui.BoxAt(ui.Root, "mask", 100f, 100f, 200f, 200f, Tag(1));
         maskImage.SceneObject.AddComponent<RectMask>();
         ui.BoxAt(maskImage.SceneObject, "inside", -100f, -100f, 500f, 500f, Tag(2));
-        Image board = ui.BoxAt(ui.Root, "board", 0f, 400f, 300f, 300f, Tag(3));
-        StencilMask columns = board.SceneObject.AddComponent<StencilMask>();
+        var board = ui.BoxAt(ui.Root, "board", 0f, 400f, 300f, 300f, Tag(3));
+        var columns = board.SceneObject.AddComponent<StencilMask>();
         columns.ShowMaskGraphic = false;
         columns.Regions.Add(new RectF(0f, 0f, 100f, 300f));
         columns.Regions.Add(new RectF(200f, 0f, 100f, 300f));
@@ -153,14 +153,14 @@ public class FlattenerTests
         ui.Frame();
 
         var clip = new RectF(100f, 1620f, 200f, 200f);
-        IReadOnlyList<RecordedDraw> draws = ui.Backend.Draws;
+        var draws = ui.Backend.Draws;
         Assert.Equal(clip, draws.Single(d => d.Color == Tag(1)).Scissor);
         Assert.Equal(clip, draws.Single(d => d.Color == Tag(2)).Scissor);
         // the board's own image only makes the shape: it and the two column regions write the stencil
         Assert.Equal(3, draws.Count(d => d.Stencil == StencilMode.WriteIncrement));
-        RecordedDraw tile = draws.Single(d => d.Color == Tag(4));
+        var tile = draws.Single(d => d.Color == Tag(4));
         Assert.Equal((StencilMode.Test, 1), (tile.Stencil, tile.StencilReference));
-        RecordedDraw after = draws.Single(d => d.Color == Tag(5));
+        var after = draws.Single(d => d.Color == Tag(5));
         Assert.Null(after.Scissor);
         Assert.Equal(StencilMode.Off, after.Stencil);
     }
@@ -170,7 +170,7 @@ public class FlattenerTests
     {
         using var ui = TestScenes.Create();
         ui.Box(ui.Root, "scene", Vector2.Zero, new Vector2(10f, 10f), Tag(1));
-        Canvas kept = ui.Scene.CreateCanvas("kept");
+        var kept = ui.Scene.CreateCanvas("kept");
         ui.Box(kept.SceneObject, "kept", Vector2.Zero, new Vector2(10f, 10f), Tag(2));
         kept.SceneObject.KeepAcrossSceneLoads();
 

@@ -10,7 +10,7 @@ public class ImageTests
 {
     private static Sprite MakeSprite(SceneTest ui, int width, int height, Vector4 border = default)
     {
-        TextureHandle handle = ui.Backend.CreateTexture(width, height, new byte[width * height * 4]);
+        var handle = ui.Backend.CreateTexture(width, height, new byte[width * height * 4]);
         return new Sprite("sprite", new Texture("texture", handle, width, height), new RectF(0f, 0f, width, height), new Vector2(0.5f, 0.5f), border);
     }
 
@@ -18,7 +18,7 @@ public class ImageTests
     private static (SceneTest Ui, Image Image) Scene(Action<SceneTest, Image> setUp)
     {
         var ui = TestScenes.Create();
-        Image image = ui.BoxAt(ui.Root, "image", 100f, 100f, 200f, 100f);
+        var image = ui.BoxAt(ui.Root, "image", 100f, 100f, 200f, 100f);
         setUp(ui, image);
         ui.Frame();
         return (ui, image);
@@ -27,9 +27,9 @@ public class ImageTests
     [Fact]
     public void A_simple_image_draws_its_sprite_over_the_rectangle()
     {
-        (SceneTest ui, Image image) = Scene((ui, image) => image.Sprite = MakeSprite(ui, 64, 32));
+        (var ui, var image) = Scene((ui, image) => image.Sprite = MakeSprite(ui, 64, 32));
 
-        RecordedDraw draw = ui.Backend.Draws.Single();
+        var draw = ui.Backend.Draws.Single();
         Assert.Equal(DrawCommandKind.Sprite, draw.Kind);
         Assert.Equal(image.Sprite!.Texture.Handle, draw.Texture);
         Assert.Equal(new RectF(0f, 0f, 64f, 32f), draw.Source);
@@ -42,7 +42,7 @@ public class ImageTests
     [InlineData(64, 16, 100f, 1770f, 200f, 50f)]
     public void Preserve_aspect_fits_the_sprite_inside_the_rectangle(int width, int height, float x, float y, float w, float h)
     {
-        (SceneTest ui, _) = Scene((ui, image) =>
+        (var ui, _) = Scene((ui, image) =>
         {
             image.Sprite = MakeSprite(ui, width, height);
             image.PreserveAspect = true;
@@ -54,15 +54,15 @@ public class ImageTests
     [Fact]
     public void A_sliced_image_keeps_its_corners_and_stretches_the_rest()
     {
-        (SceneTest ui, _) = Scene((ui, image) =>
+        (var ui, _) = Scene((ui, image) =>
         {
             image.Sprite = MakeSprite(ui, 64, 64, new Vector4(16f, 8f, 16f, 8f));
             image.Type = ImageType.Sliced;
         });
 
         ui.Ui.DrawList.Sort();
-        ref readonly DrawCommand command = ref ui.Ui.DrawList[0];
-        ReadOnlySpan<QuadVertex> vertices = ui.Ui.DrawList.GetVertices(in command);
+        ref readonly var command = ref ui.Ui.DrawList[0];
+        var vertices = ui.Ui.DrawList.GetVertices(in command);
         Assert.Equal(36, vertices.Length);
         // the first quad is the lower-left corner: 16 wide, 8 high, showing the texture's lower-left 16 × 8 pixels
         Assert.Equal(new Vector2(100f, 1820f), vertices[0].Position);
@@ -87,7 +87,7 @@ public class ImageTests
     [InlineData(FillMethod.Radial90, 0, 0.5f, 100f, 1720f, 100f, 100f)]
     public void A_filled_image_shows_the_part_its_amount_gives(FillMethod method, int origin, float amount, float x, float y, float width, float height)
     {
-        (SceneTest ui, _) = Scene((_, image) =>
+        (var ui, _) = Scene((_, image) =>
         {
             image.Type = ImageType.Filled;
             image.FillMethod = method;
@@ -95,7 +95,7 @@ public class ImageTests
             image.FillAmount = amount;
         });
 
-        RectF drawn = ui.Backend.Draws.Single().Bounds;
+        var drawn = ui.Backend.Draws.Single().Bounds;
         Assert.Equal(x, drawn.X, 2);
         Assert.Equal(y, drawn.Y, 2);
         Assert.Equal(width, drawn.Width, 2);
@@ -107,7 +107,7 @@ public class ImageTests
     {
         // a square about its lower-left corner: a quarter of the quarter turn, clockwise from straight up, reaches
         // the top edge at tan(22.5°) of the width
-        (SceneTest ui, _) = Scene((_, image) =>
+        (var ui, _) = Scene((_, image) =>
         {
             image.SceneObject.Rect().SizeDelta = new Vector2(100f, 100f);
             image.Type = ImageType.Filled;
@@ -124,7 +124,7 @@ public class ImageTests
             image.FillAmount = 0.25f;
             image.FillClockwise = false;
         });
-        RectF anticlockwise = ui.Backend.Draws.Single().Bounds;
+        var anticlockwise = ui.Backend.Draws.Single().Bounds;
         Assert.Equal(100f, anticlockwise.Width, 2);
         Assert.Equal(100f * MathF.Tan(MathF.PI / 8f), anticlockwise.Height, 2);
     }
@@ -132,7 +132,7 @@ public class ImageTests
     [Fact]
     public void An_empty_fill_draws_nothing()
     {
-        (SceneTest ui, _) = Scene((_, image) =>
+        (var ui, _) = Scene((_, image) =>
         {
             image.Type = ImageType.Filled;
             image.FillAmount = 0f;

@@ -15,12 +15,12 @@ public class LabelTests
     private static (SceneTest Ui, Label Label) Scene(string text, Action<Label>? setUp = null)
     {
         var ui = TestScenes.Create();
-        SceneObject node = ui.Root.CreateRectChild("label");
-        RectTransform rect = node.Rect();
+        var node = ui.Root.CreateRectChild("label");
+        var rect = node.Rect();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
         rect.AnchoredPosition = new Vector2(10f, 100f);
         rect.SizeDelta = new Vector2(200f, 40f);
-        Label label = node.AddComponent<Label>();
+        var label = node.AddComponent<Label>();
         label.FontSize = 20f;
         label.Text = text;
         setUp?.Invoke(label);
@@ -35,13 +35,13 @@ public class LabelTests
     [InlineData(TextAlignment.Left, VerticalTextAlignment.Bottom, 10f, 1800f)]
     public void Text_is_placed_in_the_rectangle_by_its_alignment(TextAlignment alignment, VerticalTextAlignment vertical, float x, float y)
     {
-        (SceneTest ui, _) = Scene("AB", label =>
+        (var ui, _) = Scene("AB", label =>
         {
             label.Alignment = alignment;
             label.VerticalAlignment = vertical;
         });
 
-        RecordedDraw draw = ui.Backend.Draws.Single();
+        var draw = ui.Backend.Draws.Single();
         Assert.Equal(DrawCommandKind.Quads, draw.Kind);
         Assert.Equal(2, draw.QuadCount);
         Assert.Equal(new RectF(x, y, 40f, 20f), draw.Bounds);
@@ -50,12 +50,12 @@ public class LabelTests
     [Fact]
     public void Rich_text_colours_keep_the_alpha_of_the_label_and_its_groups()
     {
-        (SceneTest ui, Label label) = Scene("<color=#ff0000>A</color>B", label => label.Color = new Color(0f, 0f, 1f, 0.5f));
+        (var ui, var label) = Scene("<color=#ff0000>A</color>B", label => label.Color = new Color(0f, 0f, 1f, 0.5f));
         label.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         ui.Frame();
 
         ui.Ui.DrawList.Sort();
-        ReadOnlySpan<QuadVertex> vertices = ui.Ui.DrawList.GetVertices(in ui.Ui.DrawList[0]);
+        var vertices = ui.Ui.DrawList.GetVertices(in ui.Ui.DrawList[0]);
         Assert.Equal(new Color(1f, 0f, 0f, 0.25f), vertices[0].Color);
         Assert.Equal(new Color(0f, 0f, 1f, 0.25f), vertices[4].Color);
     }
@@ -63,7 +63,7 @@ public class LabelTests
     [Fact]
     public void The_label_lays_out_again_when_its_text_or_box_changes()
     {
-        (SceneTest ui, Label label) = Scene("AB CD");
+        (var ui, var label) = Scene("AB CD");
         Assert.Equal(new Vector2(100f, 20f), label.ContentSize);
 
         label.SceneObject.Rect().SizeDelta = new Vector2(60f, 40f);
@@ -79,13 +79,13 @@ public class LabelTests
     [Fact]
     public void An_outline_draws_beneath_the_text()
     {
-        (SceneTest ui, _) = Scene("A", label =>
+        (var ui, _) = Scene("A", label =>
         {
             label.OutlineWidth = 2f;
             label.OutlineColor = Color.Black;
         });
 
-        IReadOnlyList<RecordedDraw> draws = ui.Backend.Draws;
+        var draws = ui.Backend.Draws;
         Assert.Equal(9, draws.Count);
         Assert.All(draws.Take(8), draw => Assert.Equal(Color.Black, draw.Color));
         Assert.Equal(Color.White, draws[8].Color);
@@ -94,7 +94,7 @@ public class LabelTests
     [Fact]
     public void Effects_move_characters_from_the_natural_layout_every_frame()
     {
-        (SceneTest ui, Label label) = Scene("AB", label => label.SceneObject.AddComponent<Nudge>());
+        (var ui, var label) = Scene("AB", label => label.SceneObject.AddComponent<Nudge>());
         ui.Frame(3);
 
         Assert.Equal(new RectF(15f, 1780f, 40f, 20f), ui.Backend.Draws.Single().Bounds);
@@ -108,7 +108,7 @@ public class LabelTests
     {
         using (var ui = TestScenes.Create())
         {
-            Label bound = ui.Label("bound");
+            var bound = ui.Label("bound");
             bound.Text = "AB";
             ui.Frame();
             Assert.Same(ui.Fonts, bound.Fonts);
@@ -119,7 +119,7 @@ public class LabelTests
         var runtime = new GameRuntime(new FixedStepClock());
         using var system = new UiSystem(runtime, backend);
         runtime.Scenes.Register("Bare", _ => { });
-        Label label = runtime.Scenes.Load("Bare").CreateCanvas("Canvas").SceneObject.CreateRectChild("label").AddComponent<Label>();
+        var label = runtime.Scenes.Load("Bare").CreateCanvas("Canvas").SceneObject.CreateRectChild("label").AddComponent<Label>();
         label.Text = "AB";
 
         runtime.Step();

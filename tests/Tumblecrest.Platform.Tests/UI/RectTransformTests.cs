@@ -16,7 +16,7 @@ public class RectTransformTests
         _ = new SceneObject(runtime, "parent", parent);
         parent.Pivot = Vector2.Zero;
         parent.SizeDelta = new Vector2(1000f, 500f);
-        SceneObject child = parent.SceneObject.CreateRectChild("child");
+        var child = parent.SceneObject.CreateRectChild("child");
         return (parent, child.Rect());
     }
 
@@ -24,7 +24,7 @@ public class RectTransformTests
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         rect.GetLocalCorners(corners);
-        Matrix3x2 local = rect.LocalMatrix;
+        var local = rect.LocalMatrix;
         Vector2 min = Vector2.Transform(corners[0], local), max = Vector2.Transform(corners[2], local);
         return RectF.FromEdges(min.X, min.Y, max.X, max.Y);
     }
@@ -42,7 +42,7 @@ public class RectTransformTests
         float minX, float minY, float maxX, float maxY, float pivotX, float pivotY, float posX, float posY, float sizeX, float sizeY,
         float x, float y, float width, float height)
     {
-        (_, RectTransform child) = Pair();
+        (_, var child) = Pair();
         child.AnchorMin = new Vector2(minX, minY);
         child.AnchorMax = new Vector2(maxX, maxY);
         child.Pivot = new Vector2(pivotX, pivotY);
@@ -55,7 +55,7 @@ public class RectTransformTests
     [Fact]
     public void A_parent_that_changes_size_keeps_the_anchored_position_and_moves_the_child()
     {
-        (RectTransform parent, RectTransform child) = Pair();
+        (var parent, var child) = Pair();
         child.AnchorMin = child.AnchorMax = child.Pivot = Vector2.One;
         child.AnchoredPosition = new Vector2(-10f, -10f);
         child.SizeDelta = new Vector2(50f, 50f);
@@ -70,7 +70,7 @@ public class RectTransformTests
     [Fact]
     public void Moves_through_the_plain_transform_become_the_anchored_position()
     {
-        (RectTransform parent, RectTransform child) = Pair();
+        (var parent, var child) = Pair();
         parent.LocalPosition = new Vector2(100f, 0f);
         child.SizeDelta = new Vector2(20f, 20f);
 
@@ -86,7 +86,7 @@ public class RectTransformTests
     [Fact]
     public void Offsets_move_the_corners_of_a_stretched_rectangle()
     {
-        (_, RectTransform child) = Pair();
+        (_, var child) = Pair();
         child.Stretch();
 
         child.OffsetMin = new Vector2(10f, 20f);
@@ -100,7 +100,7 @@ public class RectTransformTests
     [Fact]
     public void World_corners_follow_rotation_and_scale_and_survive_a_change_of_parent()
     {
-        (RectTransform parent, RectTransform child) = Pair();
+        (var parent, var child) = Pair();
         child.SizeDelta = new Vector2(100f, 50f);
         child.LocalRotation = 90f;
         child.LocalScale = new Vector2(2f, 2f);

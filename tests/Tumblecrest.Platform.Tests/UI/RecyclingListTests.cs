@@ -1,7 +1,7 @@
-using Tumblecrest.SceneTesting;
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Platform.Tests.UI;
 
@@ -12,7 +12,7 @@ public class RecyclingListTests
         public ListFixture(int items)
         {
             Ui = TestScenes.Create();
-            SceneObject viewport = Ui.Root.CreateRectChild("viewport");
+            var viewport = Ui.Root.CreateRectChild("viewport");
             viewport.Rect().SizeDelta = new Vector2(800f, 1000f);
             viewport.AddComponent<RectMask>();
             Content = viewport.CreateRectChild("content").Rect();
@@ -59,7 +59,7 @@ public class RecyclingListTests
 
         Assert.Equal(31, list.List.Rows.Count);
         Assert.Equal(Enumerable.Range(first, last - first + 1), list.ShownItems());
-        RectTransform top = list.List.GetRow(first)!;
+        var top = list.List.GetRow(first)!;
         Assert.Equal(-first * 100f, top.AnchoredPosition.Y);
         Assert.Equal(100_000f - 10f, list.Content.SizeDelta.Y);
     }

@@ -15,8 +15,8 @@ public class SceneTestHarnessTests
     public void Finishing_animations_completes_every_tween_and_those_their_callbacks_start_in_one_step()
     {
         using var ui = TestScenes.Create();
-        Image box = ui.Box(ui.Root, "box", Vector2.Zero, new Vector2(100f));
-        TweenRunner tweens = ui.Runtime.Animations.Tweens;
+        var box = ui.Box(ui.Root, "box", Vector2.Zero, new Vector2(100f));
+        var tweens = ui.Runtime.Animations.Tweens;
         tweens.Scale(box.SceneObject.Transform, 2f, 5f)
             .OnComplete(() => tweens.MoveAnchored(box.SceneObject.Rect(), new Vector2(300f, 0f), 5f));
         tweens.Fade(box, 0.25f, 30f).SetLoops(-1, LoopType.Yoyo);
@@ -35,7 +35,7 @@ public class SceneTestHarnessTests
     public void A_drag_goes_through_the_raycast_to_the_handler_under_the_press_and_a_picture_shows_the_frame()
     {
         using var ui = TestScenes.Create();
-        Image handle = ui.BoxAt(ui.Root, "handle", 100f, 100f, 200f, 200f, Color.FromBytes(255, 0, 0));
+        var handle = ui.BoxAt(ui.Root, "handle", 100f, 100f, 200f, 200f, Color.FromBytes(255, 0, 0));
         var recorder = handle.SceneObject.AddComponent<DragRecorder>();
         ui.BoxAt(ui.Root, "elsewhere", 600f, 100f, 200f, 200f, Color.FromBytes(0, 0, 255));
         ui.Frame();
@@ -68,7 +68,7 @@ public class SceneTestHarnessTests
         }
         finally
         {
-            foreach (SceneTest app in apps)
+            foreach (var app in apps)
                 app.Dispose();
         }
     }

@@ -14,11 +14,11 @@ public class ScrollViewTests
     private static (SceneTest Ui, ScrollView View, RectTransform Content) List(Action<ScrollView> setUp)
     {
         var ui = TestScenes.Create();
-        Image viewport = ui.BoxAt(ui.Root, "list", 100f, 100f, 400f, 400f);
+        var viewport = ui.BoxAt(ui.Root, "list", 100f, 100f, 400f, 400f);
         viewport.SceneObject.AddComponent<RectMask>();
-        ScrollView view = viewport.SceneObject.AddComponent<ScrollView>();
-        SceneObject content = viewport.SceneObject.CreateRectChild("content");
-        RectTransform rect = content.Rect();
+        var view = viewport.SceneObject.AddComponent<ScrollView>();
+        var content = viewport.SceneObject.CreateRectChild("content");
+        var rect = content.Rect();
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = Vector2.One;
         rect.Pivot = new Vector2(0.5f, 1f);
@@ -47,7 +47,7 @@ public class ScrollViewTests
     [InlineData(MovementType.Unrestricted, -200f, -200f)]
     public void Dragging_moves_the_content_within_what_its_movement_allows(MovementType movement, float distance, float expected)
     {
-        (SceneTest ui, _, RectTransform content) = List(view =>
+        (var ui, _, var content) = List(view =>
         {
             view.MovementType = movement;
             view.Inertia = false;
@@ -63,7 +63,7 @@ public class ScrollViewTests
     [Fact]
     public void Elastic_content_pulled_past_its_edge_gives_less_than_the_pull_and_springs_back()
     {
-        (SceneTest ui, ScrollView view, RectTransform content) = List(view => view.Inertia = false);
+        (var ui, var view, var content) = List(view => view.Inertia = false);
 
         ui.Press(300f, 300f);
         ui.MoveTo(300f, 280f);
@@ -80,7 +80,7 @@ public class ScrollViewTests
     [Fact]
     public void After_a_quick_drag_the_content_glides_on_slowing_down_and_comes_to_rest_inside()
     {
-        (SceneTest ui, ScrollView view, RectTransform content) = List(_ => { });
+        (var ui, var view, var content) = List(_ => { });
 
         Drag(ui, 300f);
         float released = content.AnchoredPosition.Y;
@@ -98,7 +98,7 @@ public class ScrollViewTests
     [Fact]
     public void The_normalised_position_reads_and_sets_where_the_view_stands_and_the_wheel_scrolls()
     {
-        (SceneTest ui, ScrollView view, RectTransform content) = List(view => view.Inertia = false);
+        (var ui, var view, var content) = List(view => view.Inertia = false);
         var reported = new List<Vector2>();
         view.OnValueChanged.AddListener(reported.Add);
         Assert.Equal(1f, view.VerticalNormalizedPosition, 3);

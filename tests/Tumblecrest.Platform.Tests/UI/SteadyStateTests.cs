@@ -14,31 +14,31 @@ public class SteadyStateTests
     public void A_board_sized_interface_draws_and_routes_the_pointer_without_allocating()
     {
         using var ui = TestScenes.Create();
-        SceneObject board = ui.Root.CreateRectChild("board");
+        var board = ui.Root.CreateRectChild("board");
         board.Rect().SizeDelta = new Vector2(1000f, 1000f);
         board.AddComponent<StencilMask>().Regions.Add(new RectF(-500f, -500f, 1000f, 1000f));
-        TextureHandle atlas = ui.Backend.CreateTexture(64, 64, new byte[64 * 64 * 4]);
+        var atlas = ui.Backend.CreateTexture(64, 64, new byte[64 * 64 * 4]);
         var sprite = new Sprite("tile", new Texture("atlas", atlas, 64, 64), new RectF(0f, 0f, 64f, 64f), new Vector2(0.5f, 0.5f), new Vector4(8f));
         for (int i = 0; i < 200; i++)
         {
-            Image tile = ui.Box(board, "tile" + i, new Vector2(-450f + i % 10 * 100f, -450f + i / 10 * 45f), new Vector2(90f, 90f));
+            var tile = ui.Box(board, "tile" + i, new Vector2(-450f + i % 10 * 100f, -450f + i / 10 * 45f), new Vector2(90f, 90f));
             tile.Sprite = sprite;
             tile.Type = i % 3 == 0 ? ImageType.Sliced : ImageType.Simple;
             if (i % 7 == 0)
                 tile.SceneObject.Rect().LocalRotation = 15f;
         }
-        SceneObject hud = ui.Root.CreateRectChild("hud");
+        var hud = ui.Root.CreateRectChild("hud");
         hud.Rect().Stretch();
-        Canvas hudCanvas = hud.AddComponent<Canvas>();
+        var hudCanvas = hud.AddComponent<Canvas>();
         hudCanvas.OverrideSorting = true;
         hudCanvas.SortingOrder = 10;
         hud.AddComponent<RectMask>();
         for (int i = 0; i < 30; i++)
         {
-            SceneObject node = hud.CreateRectChild("label" + i);
+            var node = hud.CreateRectChild("label" + i);
             node.Rect().SizeDelta = new Vector2(240f, 60f);
             node.Rect().AnchoredPosition = new Vector2(-400f + i % 4 * 260f, 800f - i / 4 * 70f);
-            Label label = node.AddComponent<Label>();
+            var label = node.AddComponent<Label>();
             label.Text = i % 3 == 0 ? "<b>Moves</b> <color=#ffcc00>" + i + "</color>" : "Goal " + i;
             label.OutlineWidth = 2f;
         }

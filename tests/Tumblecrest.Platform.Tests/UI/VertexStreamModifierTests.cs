@@ -1,8 +1,8 @@
-using Tumblecrest.SceneTesting;
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Platform.Tests.UI;
 
@@ -28,15 +28,15 @@ public class VertexStreamModifierTests
     {
         var ui = TestScenes.Create();
         Graphic graphic = label ? AddLabel(ui) : AddImage(ui);
-        Bend bend = graphic.SceneObject.AddComponent<Bend>();
+        var bend = graphic.SceneObject.AddComponent<Bend>();
         ui.Frame();
 
-        RecordedDraw leaned = Assert.Single(ui.Backend.Draws, d => d.Kind == DrawCommandKind.Quads);
+        var leaned = Assert.Single(ui.Backend.Draws, d => d.Kind == DrawCommandKind.Quads);
         Assert.Equal(1, bend.Calls);
 
         bend.Enabled = false;
         ui.Frame();
-        RecordedDraw plain = Assert.Single(ui.Backend.Draws, d => d.Kind is DrawCommandKind.Quads or DrawCommandKind.Sprite);
+        var plain = Assert.Single(ui.Backend.Draws, d => d.Kind is DrawCommandKind.Quads or DrawCommandKind.Sprite);
         // the right end rose by half the width against the left end; the width stays
         Assert.Equal(plain.Bounds.Width, leaned.Bounds.Width, 2);
         Assert.Equal(plain.Bounds.Height + plain.Bounds.Width * 0.5f, leaned.Bounds.Height, 1);
@@ -44,7 +44,7 @@ public class VertexStreamModifierTests
 
     private static Image AddImage(SceneTest ui)
     {
-        Image image = ui.Box(ui.Root, "icon", Vector2.Zero, new Vector2(200f, 100f));
+        var image = ui.Box(ui.Root, "icon", Vector2.Zero, new Vector2(200f, 100f));
         var texture = new Texture("t", ui.Backend.CreateTexture(8, 8, new byte[256]), 8, 8);
         image.Sprite = Sprite.WholeTexture(texture);
         return image;
@@ -52,9 +52,9 @@ public class VertexStreamModifierTests
 
     private static Label AddLabel(SceneTest ui)
     {
-        Platform.Scenes.SceneObject node = ui.Root.CreateRectChild("title");
+        var node = ui.Root.CreateRectChild("title");
         node.Rect().SizeDelta = new Vector2(600f, 100f);
-        Label label = node.AddComponent<Label>();
+        var label = node.AddComponent<Label>();
         label.Text = "Level";
         return label;
     }

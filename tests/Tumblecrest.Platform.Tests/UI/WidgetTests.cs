@@ -12,9 +12,9 @@ public class WidgetTests
     public void A_toggle_flips_on_click_and_a_group_keeps_one_on()
     {
         using var ui = TestScenes.Create();
-        ToggleGroup group = ui.Root.AddComponent<ToggleGroup>();
-        Toggle first = MakeToggle(ui, "first", 0f);
-        Toggle second = MakeToggle(ui, "second", 200f);
+        var group = ui.Root.AddComponent<ToggleGroup>();
+        var first = MakeToggle(ui, "first", 0f);
+        var second = MakeToggle(ui, "second", 200f);
         var changes = new List<string>();
         first.OnValueChanged.AddListener(on => changes.Add("first " + on));
         second.OnValueChanged.AddListener(on => changes.Add("second " + on));
@@ -38,8 +38,8 @@ public class WidgetTests
 
     private static Toggle MakeToggle(SceneTest ui, string name, float x)
     {
-        Image box = ui.BoxAt(ui.Root, name, x, 0f, 100f, 100f);
-        Toggle toggle = box.SceneObject.AddComponent<Toggle>();
+        var box = ui.BoxAt(ui.Root, name, x, 0f, 100f, 100f);
+        var toggle = box.SceneObject.AddComponent<Toggle>();
         toggle.Graphic = ui.BoxAt(box.SceneObject, name + " check", 20f, 20f, 60f, 60f);
         toggle.Graphic.RaycastTarget = false;
         toggle.SetIsOnWithoutNotify(false);
@@ -57,9 +57,9 @@ public class WidgetTests
         SliderDirection direction, bool wholeNumbers, float fraction, float value, float fillAnchor)
     {
         using var ui = TestScenes.Create();
-        Image track = ui.BoxAt(ui.Root, "track", 100f, 100f, 800f, 40f);
-        Slider slider = track.SceneObject.AddComponent<Slider>();
-        SceneObject fill = track.SceneObject.CreateRectChild("fill");
+        var track = ui.BoxAt(ui.Root, "track", 100f, 100f, 800f, 40f);
+        var slider = track.SceneObject.AddComponent<Slider>();
+        var fill = track.SceneObject.CreateRectChild("fill");
         fill.AddComponent<Image>();
         slider.FillRect = fill.Rect();
         fill.Rect().SizeDelta = Vector2.Zero;
@@ -89,7 +89,7 @@ public class WidgetTests
     [InlineData(CharacterValidation.EmailAddress, "a..b@c@d.e", "a.b@cd.e")]
     public void Typed_characters_pass_the_built_in_validation(CharacterValidation validation, string typed, string expected)
     {
-        (SceneTest ui, TextInput input) = Field(field => field.CharacterValidation = validation);
+        (var ui, var input) = Field(field => field.CharacterValidation = validation);
 
         ui.Backend.Type(typed);
         ui.Frame();
@@ -101,7 +101,7 @@ public class WidgetTests
     [Fact]
     public void A_text_field_edits_while_focused_with_its_own_validator_limit_backspace_and_enter()
     {
-        (SceneTest ui, TextInput input) = Field(field =>
+        (var ui, var input) = Field(field =>
         {
             field.CharacterLimit = 4;
             field.OnValidateInput = (_, _, c) => char.IsAsciiLetter(c) ? char.ToUpperInvariant(c) : '\0';
@@ -138,7 +138,7 @@ public class WidgetTests
     [Fact]
     public void Pressing_elsewhere_ends_editing()
     {
-        (SceneTest ui, TextInput input) = Field(_ => { });
+        (var ui, var input) = Field(_ => { });
         var ended = new List<string>();
         input.OnEndEdit.AddListener(ended.Add);
         ui.Backend.Type("hi");
@@ -154,8 +154,8 @@ public class WidgetTests
     [Fact]
     public void The_caret_blinks_after_the_last_character_while_the_field_is_focused()
     {
-        (SceneTest ui, TextInput input) = Field(_ => { });
-        Image caret = input.TextComponent!.SceneObject.CreateRectChild("caret").AddComponent<Image>();
+        (var ui, var input) = Field(_ => { });
+        var caret = input.TextComponent!.SceneObject.CreateRectChild("caret").AddComponent<Image>();
         caret.RaycastTarget = false;
         input.Caret = caret;
         ui.Backend.Type("ab");
@@ -181,14 +181,14 @@ public class WidgetTests
     private static (SceneTest Ui, TextInput Input) Field(Action<TextInput> setUp)
     {
         var ui = TestScenes.Create();
-        Image box = ui.BoxAt(ui.Root, "field", 100f, 100f, 600f, 80f);
-        TextInput input = box.SceneObject.AddComponent<TextInput>();
-        SceneObject text = box.SceneObject.CreateRectChild("text");
+        var box = ui.BoxAt(ui.Root, "field", 100f, 100f, 600f, 80f);
+        var input = box.SceneObject.AddComponent<TextInput>();
+        var text = box.SceneObject.CreateRectChild("text");
         text.Rect().Stretch();
         input.TextComponent = text.AddComponent<Label>();
         input.TextComponent.RaycastTarget = false;
-        SceneObject hint = box.SceneObject.CreateRectChild("placeholder");
-        Label placeholder = hint.AddComponent<Label>();
+        var hint = box.SceneObject.CreateRectChild("placeholder");
+        var placeholder = hint.AddComponent<Label>();
         placeholder.Text = "name";
         placeholder.RaycastTarget = false;
         input.Placeholder = placeholder;

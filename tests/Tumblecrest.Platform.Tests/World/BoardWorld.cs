@@ -58,14 +58,14 @@ internal sealed class BoardWorld
         world.Camera.ClearsBackground = true;
         world.Camera.BackgroundColor = Color.FromBytes(18, 20, 36);
 
-        SceneObject gridObject = scene.CreateObject("Grid");
+        var gridObject = scene.CreateObject("Grid");
         gridObject.AddComponent<Grid>();
-        SceneObject blocks = gridObject.CreateChild("Blocks");
+        var blocks = gridObject.CreateChild("Blocks");
         blocks.Transform.LocalPosition = new Vector2(-4.5f, -4.5f);
-        Tilemap blockMap = blocks.AddComponent<Tilemap>();
+        var blockMap = blocks.AddComponent<Tilemap>();
         world.BuildBackground(gridObject, backend);
 
-        Sprite gem = SpriteOf(backend, "gem", 90, 90, Gem);
+        var gem = SpriteOf(backend, "gem", 90, 90, Gem);
         var shared = new Material(Shader.Sprite, "tiles");
         var flash = new Material(Shader.Flash, "flash");
         var dissolve = new Material(Shader.Dissolve, "dissolve");
@@ -79,12 +79,12 @@ internal sealed class BoardWorld
             {
                 if (x == 4 && y == 8)
                     continue;
-                SceneObject node = blocks.CreateChild($"tile {x},{y}");
+                var node = blocks.CreateChild($"tile {x},{y}");
                 node.Transform.Position = blockMap.GetCellCenterWorld(new Vector3Int(x, y));
-                SortingGroup group = node.AddComponent<SortingGroup>();
+                var group = node.AddComponent<SortingGroup>();
                 group.SortingLayerName = "Board";
                 group.SortingOrder = 10 * x + y;
-                SpriteRenderer tile = node.CreateChild("body").AddComponent<SpriteRenderer>();
+                var tile = node.CreateChild("body").AddComponent<SpriteRenderer>();
                 tile.Sprite = gem;
                 tile.Color = TileColors[(x * 3 + y * 7) % TileColors.Length];
                 tile.SharedMaterial = shared;
@@ -103,12 +103,12 @@ internal sealed class BoardWorld
         world.Tiles[4, 2].SharedMaterial = additive;
 
         // the spawn area above the middle column is masked; the tile falling into it shows only below the mask's edge
-        SceneObject maskObject = scene.CreateObject("Column Mask");
+        var maskObject = scene.CreateObject("Column Mask");
         maskObject.Transform.LocalPosition = new Vector2(0f, 4.5f);
         world.ColumnMask = maskObject.AddComponent<SpriteMask>();
         world.ColumnMask.Size = new Vector2(1f, 4f);
         world.ColumnMask.Pivot = new Vector2(0.5f, 0f);
-        SceneObject falling = blocks.CreateChild("falling tile");
+        var falling = blocks.CreateChild("falling tile");
         falling.Transform.Position = new Vector2(0f, 4.6f);
         world.Falling = falling.AddComponent<SpriteRenderer>();
         world.Falling.Sprite = gem;
@@ -116,7 +116,7 @@ internal sealed class BoardWorld
         world.Falling.SortingLayerName = "Board";
         world.Falling.MaskInteraction = MaskInteraction.VisibleOutsideMask;
 
-        SceneObject flight = scene.CreateObject("Flight");
+        var flight = scene.CreateObject("Flight");
         flight.Transform.Position = new Vector2(-4f, FlightRow);
         flight.AddComponent<FlightPath>();
         world.Trail = flight.AddComponent<TrailRenderer>();
@@ -128,16 +128,16 @@ internal sealed class BoardWorld
         world.Trail.EndColor = TrailColor.WithAlpha(0.3f);
         world.Trail.MinVertexDistance = 0.02f;
 
-        SceneObject line = scene.CreateObject("Flight Line");
+        var line = scene.CreateObject("Flight Line");
         world.Line = line.AddComponent<LineRenderer>();
         world.Line.SortingLayerName = "AtoB";
         world.Line.SetPositions([new Vector2(-3f, LineRow), new Vector2(0f, LineRow + 0.5f), new Vector2(3f, LineRow)]);
         world.Line.StartWidth = world.Line.EndWidth = 0.2f;
         world.Line.StartColor = world.Line.EndColor = LineColor;
 
-        Canvas hud = scene.CreateCanvas("HUD", sortingOrder: 5);
-        SceneObject bar = hud.SceneObject.CreateRectChild("Top Bar");
-        RectTransform rect = bar.Rect();
+        var hud = scene.CreateCanvas("HUD", sortingOrder: 5);
+        var bar = hud.SceneObject.CreateRectChild("Top Bar");
+        var rect = bar.Rect();
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = new Vector2(1f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
@@ -157,10 +157,10 @@ internal sealed class BoardWorld
             // a pixel in from each side, so filtering never reaches into the next picture of the atlas
             corners[i] = new Sprite("corner " + i, atlasTexture, new RectF(i % 4 * 32f + 1f, i / 4 * 32f + 1f, 30f, 30f), new Vector2(0.5f, 0.5f), Vector4.Zero);
         }
-        SceneObject node = grid.CreateChild("Background");
+        var node = grid.CreateChild("Background");
         node.Transform.LocalPosition = new Vector2(-4f, -4f);
         Background = node.AddComponent<Tilemap>();
-        TilemapRenderer renderer = node.AddComponent<TilemapRenderer>();
+        var renderer = node.AddComponent<TilemapRenderer>();
         renderer.SortingLayerName = "Default";
         var corner = new CornerTile(corners, cell => cell.X is >= 0 and < 9 && cell.Y is >= 0 and < 9);
         for (int row = -1; row < 9; row++)
@@ -185,7 +185,7 @@ internal sealed class BoardWorld
         {
             for (int x = 0; x < width; x++)
             {
-                Color c = paint(x, y, width, height);
+                var c = paint(x, y, width, height);
                 int i = (y * width + x) * 4;
                 (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (c.RByte, c.GByte, c.BByte, c.AByte);
             }
@@ -227,7 +227,7 @@ internal sealed class BoardWorld
                     if ((index & bit) == 0)
                         continue;
                     bool checker = ((x / 16) + (y / 16)) % 2 == 0;
-                    Color c = checker ? Board : Color.Lerp(Board, Color.White, 0.08f);
+                    var c = checker ? Board : Color.Lerp(Board, Color.White, 0.08f);
                     int i = ((oy + y) * 128 + ox + x) * 4;
                     (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (c.RByte, c.GByte, c.BByte, 255);
                 }
@@ -241,7 +241,7 @@ internal sealed class BoardWorld
     {
         protected override void Update()
         {
-            Vector2 position = Transform.Position;
+            var position = Transform.Position;
             float x = position.X + 0.1f;
             Transform.Position = new Vector2(x > 4f ? -4f : x, FlightRow);
         }

@@ -26,14 +26,14 @@ public class CameraTests
         scene.Camera.OrthographicSize = size;
         scene.Camera.Transform.Position = new Vector2(cameraX, cameraY);
         scene.Frame();
-        Letterbox letterbox = scene.Backend.Letterbox;
+        var letterbox = scene.Backend.Letterbox;
 
-        Vector2 window = scene.Camera.WorldToWindowPoint(new Vector2(worldX, worldY), in letterbox);
-        Vector2 back = scene.Camera.WindowToWorldPoint(new Vector2(windowX, windowY), in letterbox);
+        var window = scene.Camera.WorldToWindowPoint(new Vector2(worldX, worldY), in letterbox);
+        var back = scene.Camera.WindowToWorldPoint(new Vector2(windowX, windowY), in letterbox);
 
         AssertNear(new Vector2(windowX, windowY), window, 0.01f);
         AssertNear(new Vector2(worldX, worldY), back, 0.0005f);
-        Vector2 screen = scene.Camera.WorldToScreenPoint(new Vector2(worldX, worldY));
+        var screen = scene.Camera.WorldToScreenPoint(new Vector2(worldX, worldY));
         AssertNear(new Vector2(worldX, worldY), scene.Camera.ScreenToWorldPoint(screen), 0.0005f);
         AssertNear(scene.Camera.WorldToViewportPoint(new Vector2(worldX, worldY)), scene.Camera.ScreenToViewportPoint(screen), 0.0001f);
     }
@@ -51,9 +51,9 @@ public class CameraTests
         scene.Backend.SafeArea = RectF.FromEdges(0f, safeTop, width, safeBottom);
         scene.Frame();
 
-        RectF safe = ScreenGeometry.SafeArea(scene.Backend);
-        Vector2 bottomLeft = scene.Camera.ScreenToWorldPoint(new Vector2(safe.Left, safe.Top));
-        Vector2 topRight = scene.Camera.ScreenToWorldPoint(new Vector2(safe.Right, safe.Bottom));
+        var safe = ScreenGeometry.SafeArea(scene.Backend);
+        var bottomLeft = scene.Camera.ScreenToWorldPoint(new Vector2(safe.Left, safe.Top));
+        var topRight = scene.Camera.ScreenToWorldPoint(new Vector2(safe.Right, safe.Bottom));
 
         Assert.Equal(worldTop, topRight.Y, 3);
         Assert.Equal(worldBottom, bottomLeft.Y, 3);
@@ -72,7 +72,7 @@ public class CameraTests
         // the right lower quarter of the screen: 540 × 960 design units centred on (810, 480)
         AssertNear(new Vector2(810f, 480f), scene.Camera.WorldToScreenPoint(Vector2.Zero), 0.01f);
         Assert.Equal(0.5625f, scene.Camera.Aspect, 4);
-        RecordedDraw tile = Assert.Single(scene.Backend.Draws, d => d.Kind == DrawCommandKind.Quads);
+        var tile = Assert.Single(scene.Backend.Draws, d => d.Kind == DrawCommandKind.Quads);
         Assert.Equal(new RectF(540f, 960f, 540f, 960f), tile.Scissor);
         // one world unit is 240 design units at this size
         Assert.Equal(240f, tile.Bounds.Width, 2);

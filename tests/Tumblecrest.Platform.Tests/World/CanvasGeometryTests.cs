@@ -20,19 +20,19 @@ public class CanvasGeometryTests
         var scene = new WorldScene();
         scene.Camera.OrthographicSize = size;
         scene.Camera.Transform.Position = new Vector2(cameraX, cameraY);
-        Canvas hud = scene.Scene.CreateCanvas("hud");
-        SceneObject panel = hud.SceneObject.CreateRectChild("top panel");
+        var hud = scene.Scene.CreateCanvas("hud");
+        var panel = hud.SceneObject.CreateRectChild("top panel");
         panel.Rect().Stretch();
-        RectTransform counter = panel.CreateRectChild("goal counter").Rect();
+        var counter = panel.CreateRectChild("goal counter").Rect();
         counter.AnchorMin = counter.AnchorMax = Vector2.One;
         counter.SizeDelta = new Vector2(100f, 100f);
         counter.AnchoredPosition = new Vector2(-100f, -100f);
         scene.Frame();
 
-        Assert.True(CanvasGeometry.WorldToLocalPoint(scene.Camera, counter, new Vector2(worldX, worldY), out Vector2 local));
+        Assert.True(CanvasGeometry.WorldToLocalPoint(scene.Camera, counter, new Vector2(worldX, worldY), out var local));
         Assert.Equal(localX, local.X, 0);
         Assert.Equal(localY, local.Y, 0);
-        Assert.True(CanvasGeometry.LocalToWorldPoint(scene.Camera, counter, local, out Vector2 back));
+        Assert.True(CanvasGeometry.LocalToWorldPoint(scene.Camera, counter, local, out var back));
         Assert.Equal(worldX, back.X, 3);
         Assert.Equal(worldY, back.Y, 3);
     }
@@ -41,7 +41,7 @@ public class CanvasGeometryTests
     public void An_element_on_no_canvas_has_no_screen_place()
     {
         var scene = new WorldScene();
-        RectTransform loose = scene.Scene.CreateRectObject("loose").Rect();
+        var loose = scene.Scene.CreateRectObject("loose").Rect();
 
         Assert.False(CanvasGeometry.ScreenToLocalPoint(loose, Vector2.Zero, out _));
         Assert.False(CanvasGeometry.LocalToWorldPoint(scene.Camera, loose, Vector2.Zero, out _));

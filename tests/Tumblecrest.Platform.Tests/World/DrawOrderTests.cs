@@ -32,7 +32,7 @@ public class DrawOrderTests
         Add(scene, groups, b, groupB, WorldScene.Shade(1));
         scene.Frame();
 
-        List<Color> drawn = scene.DrawnQuadColors();
+        var drawn = scene.DrawnQuadColors();
         Assert.Equal(aFirst ? [WorldScene.Shade(0), WorldScene.Shade(1)] : [WorldScene.Shade(1), WorldScene.Shade(0)], drawn);
     }
 
@@ -43,9 +43,9 @@ public class DrawOrderTests
         scene.Ui.SortingLayers.Define("Board");
         scene.Ui.SortingLayers.Define("AtoB");
         // tile: a group on the board holding a body, and an inner group (its glow) above the body
-        SortingGroup tile = scene.Group(null, "tile", "Board", 3);
+        var tile = scene.Group(null, "tile", "Board", 3);
         scene.SpriteAt(tile.SceneObject, "body", Vector2.Zero, WorldScene.Shade(2), order: 1);
-        SortingGroup glow = scene.Group(tile.SceneObject, "glow", "Default", 5);
+        var glow = scene.Group(tile.SceneObject, "glow", "Default", 5);
         scene.SpriteAt(glow.SceneObject, "glow top", Vector2.Zero, WorldScene.Shade(4), order: 9);
         scene.SpriteAt(glow.SceneObject, "glow bottom", Vector2.Zero, WorldScene.Shade(3), order: -9);
         // a renderer on the same layer with an order between the inner ones does not get inside the group
@@ -53,19 +53,19 @@ public class DrawOrderTests
         scene.SpriteAt(null, "background", Vector2.Zero, WorldScene.Shade(0), "Default", 50);
         scene.SpriteAt(null, "flight", Vector2.Zero, WorldScene.Shade(7), "AtoB", 0);
         // a canvas drawn by the camera on the board layer at order 3: after the world of equal layer and order
-        Canvas hud = scene.Scene.CreateCanvas("hud");
+        var hud = scene.Scene.CreateCanvas("hud");
         hud.RenderMode = RenderMode.ScreenSpaceCamera;
         hud.WorldCamera = scene.Camera;
         hud.SortingLayer = scene.Ui.SortingLayers.ValueOf("Board");
         hud.SortingOrder = 3;
-        Image panel = hud.SceneObject.CreateRectChild("panel").AddComponent<Image>();
+        var panel = hud.SceneObject.CreateRectChild("panel").AddComponent<Image>();
         panel.Color = WorldScene.Shade(6) with { G = 1f };
         // an overlay over everything the cameras draw
-        Image overlay = scene.Scene.CreateCanvas("overlay", sortingOrder: -100).SceneObject.CreateRectChild("shade").AddComponent<Image>();
+        var overlay = scene.Scene.CreateCanvas("overlay", sortingOrder: -100).SceneObject.CreateRectChild("shade").AddComponent<Image>();
         overlay.Color = WorldScene.Shade(8) with { B = 1f };
         scene.Frame();
 
-        List<Color> drawn = scene.Backend.Draws.Where(d => d.Kind is DrawCommandKind.Quads or DrawCommandKind.Rect).Select(d => d.Color).ToList();
+        var drawn = scene.Backend.Draws.Where(d => d.Kind is DrawCommandKind.Quads or DrawCommandKind.Rect).Select(d => d.Color).ToList();
         Assert.Equal(
             [WorldScene.Shade(0), WorldScene.Shade(2), WorldScene.Shade(3), WorldScene.Shade(4), panel.Color, WorldScene.Shade(5), WorldScene.Shade(7), overlay.Color],
             drawn);
@@ -75,7 +75,7 @@ public class DrawOrderTests
     public void Cameras_draw_in_depth_order_each_with_its_own_world_and_canvases()
     {
         var scene = new WorldScene();
-        Camera front = scene.Scene.CreateObject("ui camera").AddComponent<Camera>();
+        var front = scene.Scene.CreateObject("ui camera").AddComponent<Camera>();
         front.Depth = 10f;
         front.CullingMask = 1 << 5;
         scene.Camera.Depth = -1f;
@@ -83,15 +83,15 @@ public class DrawOrderTests
         var top = scene.SpriteAt(null, "front", Vector2.Zero, WorldScene.Shade(1), order: -1000);
         top.SceneObject.Layer = 5;
         scene.SpriteAt(null, "back", Vector2.Zero, WorldScene.Shade(0), order: 1000);
-        Canvas backCanvas = scene.Scene.CreateCanvas("back canvas", sortingOrder: 32000);
+        var backCanvas = scene.Scene.CreateCanvas("back canvas", sortingOrder: 32000);
         backCanvas.RenderMode = RenderMode.ScreenSpaceCamera;
         backCanvas.WorldCamera = scene.Camera;
-        Image backPanel = backCanvas.SceneObject.CreateRectChild("panel").AddComponent<Image>();
+        var backPanel = backCanvas.SceneObject.CreateRectChild("panel").AddComponent<Image>();
         backPanel.Color = Color.FromBytes(0, 200, 0);
         scene.Frame();
 
         Assert.Equal([scene.Camera, front], scene.Ui.World.Cameras);
-        List<Color> drawn = scene.Backend.Draws.Where(d => d.Kind is DrawCommandKind.Quads or DrawCommandKind.Rect).Select(d => d.Color).ToList();
+        var drawn = scene.Backend.Draws.Where(d => d.Kind is DrawCommandKind.Quads or DrawCommandKind.Rect).Select(d => d.Color).ToList();
         Assert.Equal([WorldScene.Shade(0), backPanel.Color, WorldScene.Shade(1)], drawn);
 
         // turning the front camera off leaves its world undrawn and the back camera's order as it was

@@ -15,11 +15,11 @@ public class MaskTests
     {
         var scene = new WorldScene();
         AddColumnMask(scene);
-        SpriteRenderer tile = scene.SpriteAt(null, "falling tile", new Vector2(0f, 4.5f), WorldScene.Shade(1));
+        var tile = scene.SpriteAt(null, "falling tile", new Vector2(0f, 4.5f), WorldScene.Shade(1));
         tile.MaskInteraction = interaction;
         scene.Frame();
 
-        RecordedDraw draw = Assert.Single(scene.Backend.Draws, d => d.Color == WorldScene.Shade(1));
+        var draw = Assert.Single(scene.Backend.Draws, d => d.Color == WorldScene.Shade(1));
         Assert.Equal(expected, draw.Stencil);
     }
 
@@ -30,15 +30,15 @@ public class MaskTests
         AddColumnMask(scene);
         scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1)).MaskInteraction = MaskInteraction.VisibleOutsideMask;
         scene.SpriteAt(null, "plain", Vector2.Zero, WorldScene.Shade(2), order: 1);
-        Canvas canvas = scene.Scene.CreateCanvas("hud");
-        Platform.Scenes.SceneObject window = canvas.SceneObject.CreateRectChild("window");
+        var canvas = scene.Scene.CreateCanvas("hud");
+        var window = canvas.SceneObject.CreateRectChild("window");
         window.AddComponent<StencilMask>();
         window.AddComponent<Image>().Color = Color.FromBytes(0, 0, 200);
-        Image inside = window.CreateRectChild("inside").AddComponent<Image>();
+        var inside = window.CreateRectChild("inside").AddComponent<Image>();
         inside.Color = Color.FromBytes(0, 200, 0);
         scene.Frame();
 
-        List<(StencilMode Stencil, Color Color)> draws = scene.Backend.Draws.Select(d => (d.Stencil, d.Color)).ToList();
+        var draws = scene.Backend.Draws.Select(d => (d.Stencil, d.Color)).ToList();
         int mark = draws.FindIndex(d => d.Stencil == StencilMode.WorldMaskWrite);
         int tile = draws.FindIndex(d => d.Color == WorldScene.Shade(1));
         int plain = draws.FindIndex(d => d.Color == WorldScene.Shade(2));
@@ -61,7 +61,7 @@ public class MaskTests
     public void A_point_is_inside_a_mask_exactly_where_its_shape_lies(float x, float y, bool inside)
     {
         var scene = new WorldScene();
-        SpriteMask mask = AddColumnMask(scene);
+        var mask = AddColumnMask(scene);
 
         Assert.Equal(inside, mask.Contains(new Vector2(x, y)));
     }
@@ -79,7 +79,7 @@ public class MaskTests
 
     private static SpriteMask AddColumnMask(WorldScene scene)
     {
-        SpriteMask mask = scene.Scene.CreateObject("column mask").AddComponent<SpriteMask>();
+        var mask = scene.Scene.CreateObject("column mask").AddComponent<SpriteMask>();
         mask.Size = new Vector2(1f, 3f);
         mask.Pivot = new Vector2(0.5f, 0f);
         mask.Transform.LocalPosition = new Vector2(0f, 4.5f);

@@ -18,8 +18,8 @@ public class MaterialTests
         var scene = new WorldScene();
         var shared = new Material(Shader.Flash);
         shared.SetColor(FlashColor, Color.FromBytes(255, 0, 0));
-        SpriteRenderer flashing = scene.SpriteAt(null, "flashing", Vector2.Zero, WorldScene.Shade(1));
-        SpriteRenderer calm = scene.SpriteAt(null, "calm", Vector2.Zero, WorldScene.Shade(2), order: 1);
+        var flashing = scene.SpriteAt(null, "flashing", Vector2.Zero, WorldScene.Shade(1));
+        var calm = scene.SpriteAt(null, "calm", Vector2.Zero, WorldScene.Shade(2), order: 1);
         flashing.SharedMaterial = calm.SharedMaterial = shared;
         var block = new MaterialPropertyBlock();
         flashing.GetPropertyBlock(block);
@@ -29,8 +29,8 @@ public class MaterialTests
         block.SetFloat(FlashAmount, 0.1f);
         scene.Frame();
 
-        MaterialUniforms first = Drawn(scene, WorldScene.Shade(1));
-        MaterialUniforms second = Drawn(scene, WorldScene.Shade(2));
+        var first = Drawn(scene, WorldScene.Shade(1));
+        var second = Drawn(scene, WorldScene.Shade(2));
         Assert.Equal((ShaderKind.Flash, 0.75f, new Vector4(1f, 0f, 0f, 1f)), (first.Shader, first.Parameters.X, first.Color));
         Assert.Equal((ShaderKind.Flash, 0f, new Vector4(1f, 0f, 0f, 1f)), (second.Shader, second.Parameters.X, second.Color));
         Assert.Equal(0f, shared.GetFloat(FlashAmount));
@@ -41,7 +41,7 @@ public class MaterialTests
     public void Reading_a_renderers_block_keeps_what_was_set_before_and_an_empty_block_removes_the_overrides()
     {
         var scene = new WorldScene();
-        SpriteRenderer renderer = scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1));
+        var renderer = scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1));
         renderer.SharedMaterial = new Material(Shader.Dissolve);
         var block = new MaterialPropertyBlock();
         block.SetFloat("_DissolveAmount", 0.5f);
@@ -52,12 +52,12 @@ public class MaterialTests
         other.SetColor("_EdgeColor", Color.White);
         renderer.SetPropertyBlock(other);
         scene.Frame();
-        MaterialUniforms both = Drawn(scene, WorldScene.Shade(1));
+        var both = Drawn(scene, WorldScene.Shade(1));
         Assert.Equal((0.5f, Vector4.One), (both.Parameters.X, both.Color));
 
         renderer.SetPropertyBlock(new MaterialPropertyBlock());
         scene.Frame();
-        MaterialUniforms cleared = Drawn(scene, WorldScene.Shade(1));
+        var cleared = Drawn(scene, WorldScene.Shade(1));
         Assert.False(renderer.HasPropertyBlock);
         Assert.Equal(0f, cleared.Parameters.X);
         Assert.Equal(new Vector4(1f, 0.6f, 0.1f, 1f), cleared.Color);
@@ -69,8 +69,8 @@ public class MaterialTests
         var scene = new WorldScene();
         var gray = new Material(Shader.Grayscale);
         var copy = new Material(gray);
-        SpriteRenderer a = scene.SpriteAt(null, "a", Vector2.Zero, WorldScene.Shade(1));
-        SpriteRenderer b = scene.SpriteAt(null, "b", Vector2.Zero, WorldScene.Shade(2), order: 1);
+        var a = scene.SpriteAt(null, "a", Vector2.Zero, WorldScene.Shade(1));
+        var b = scene.SpriteAt(null, "b", Vector2.Zero, WorldScene.Shade(2), order: 1);
         a.SharedMaterial = gray;
         b.SharedMaterial = copy;
         scene.Frame();
@@ -89,12 +89,12 @@ public class MaterialTests
     [InlineData("Tumblecrest/Outline", "_OutlineWidth", 4f, 0)]
     public void Every_shader_finds_its_named_properties(string shaderName, string property, float value, int slot)
     {
-        Shader shader = Assert.IsType<Shader>(Shader.Find(shaderName));
+        var shader = Assert.IsType<Shader>(Shader.Find(shaderName));
         var material = new Material(shader);
         material.SetFloat(property, value);
         var block = new MaterialPropertyBlock();
 
-        MaterialUniforms uniforms = material.Resolve(block);
+        var uniforms = material.Resolve(block);
 
         Assert.Equal(value, slot switch { 0 => uniforms.Parameters.X, 1 => uniforms.Parameters.Y, 2 => uniforms.Parameters.Z, _ => uniforms.Parameters.W });
         Assert.Equal(shader.Kind, uniforms.Shader);
@@ -105,7 +105,7 @@ public class MaterialTests
     public void A_texture_property_reaches_the_backend_as_its_handle()
     {
         var scene = new WorldScene();
-        SpriteRenderer renderer = scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1));
+        var renderer = scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1));
         renderer.SharedMaterial = new Material(Shader.Dissolve);
         var noise = new Texture("noise", scene.Backend.CreateTexture(4, 4, new byte[64]), 4, 4);
         var block = new MaterialPropertyBlock();
@@ -121,8 +121,8 @@ public class MaterialTests
     public void An_interface_graphic_draws_with_its_material_and_the_next_one_without()
     {
         var scene = new WorldScene();
-        Canvas canvas = scene.Scene.CreateCanvas("hud");
-        Image gray = canvas.SceneObject.CreateRectChild("locked").AddComponent<Image>();
+        var canvas = scene.Scene.CreateCanvas("hud");
+        var gray = canvas.SceneObject.CreateRectChild("locked").AddComponent<Image>();
         gray.Color = WorldScene.Shade(1);
         gray.Material = new Material(Shader.Grayscale);
         canvas.SceneObject.CreateRectChild("open").AddComponent<Image>().Color = WorldScene.Shade(2);

@@ -17,7 +17,7 @@ public class SpriteRendererTests
     {
         var scene = new WorldScene();
         var texture = new Texture("sheet", scene.Backend.CreateTexture(200, 100, new byte[200 * 100 * 4]), 200, 100);
-        SpriteRenderer renderer = scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1));
+        var renderer = scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1));
         renderer.Sprite = new Sprite("right", texture, new RectF(100f, 0f, 100f, 100f), new Vector2(0.5f, 0.5f), Vector4.Zero);
         renderer.FlipX = flipX;
         renderer.FlipY = flipY;
@@ -26,7 +26,7 @@ public class SpriteRendererTests
 
         renderer.Draw(list, in context);
 
-        ReadOnlySpan<QuadVertex> quad = list.GetVertices(in list[0]);
+        var quad = list.GetVertices(in list[0]);
         Assert.Equal(new Vector2(leftU, bottomV), quad[0].Uv);
         Assert.Equal(new Vector2(rightU, topV), quad[2].Uv);
         // the corners stay where they were: bottom-left lower and further left on screen than top-right
@@ -37,13 +37,13 @@ public class SpriteRendererTests
     public void A_sliced_sprite_keeps_its_corners_and_stretches_its_middle_to_its_size()
     {
         var scene = new WorldScene();
-        SpriteRenderer panel = scene.SpriteAt(null, "panel", Vector2.Zero, WorldScene.Shade(1));
+        var panel = scene.SpriteAt(null, "panel", Vector2.Zero, WorldScene.Shade(1));
         panel.Sprite = scene.Sprite with { Border = new Vector4(20f) };
         panel.DrawMode = SpriteDrawMode.Sliced;
         panel.Size = new Vector2(4f, 2f);
         scene.Frame();
 
-        RecordedDraw draw = Assert.Single(scene.Backend.Draws, d => d.Kind == DrawCommandKind.Quads);
+        var draw = Assert.Single(scene.Backend.Draws, d => d.Kind == DrawCommandKind.Quads);
         Assert.Equal(9, draw.QuadCount);
         // four by two world units at 192 design units each
         Assert.Equal(768f, draw.Bounds.Width, 1);
@@ -55,7 +55,7 @@ public class SpriteRendererTests
     public void Particles_in_the_world_sort_and_mask_like_sprites()
     {
         var scene = new WorldScene();
-        ParticleRenderer sparks = scene.Scene.CreateObject("sparks").AddComponent<ParticleRenderer>();
+        var sparks = scene.Scene.CreateObject("sparks").AddComponent<ParticleRenderer>();
         sparks.Emitter.StartSize = 0.2f;
         sparks.Emitter.StartSpeed = 0f;
         sparks.Emitter.Play();
@@ -65,7 +65,7 @@ public class SpriteRendererTests
         scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1), order: 6);
         scene.Frame();
 
-        List<RecordedDraw> quads = scene.Backend.Draws.Where(d => d.Kind == DrawCommandKind.Quads).ToList();
+        var quads = scene.Backend.Draws.Where(d => d.Kind == DrawCommandKind.Quads).ToList();
         Assert.Equal(2, quads.Count);
         Assert.True(quads[0].QuadCount >= 5);
         Assert.Equal(StencilMode.OutsideWorldMask, quads[0].Stencil);

@@ -11,7 +11,7 @@ public class StripTests
     {
         var scene = new WorldScene();
         var flyer = scene.Scene.CreateObject("flyer");
-        TrailRenderer trail = flyer.AddComponent<TrailRenderer>();
+        var trail = flyer.AddComponent<TrailRenderer>();
         trail.Time = 0.35f;
         trail.MinVertexDistance = 0.1f;
         for (int i = 0; i < 5; i++)
@@ -21,7 +21,7 @@ public class StripTests
         }
         // frames are 0.1 s apart: the last four positions are within 0.35 s
         Assert.Equal(4, trail.PositionCount);
-        RecordedDraw strip = Assert.Single(scene.Backend.Draws, d => d.Kind == DrawCommandKind.Quads);
+        var strip = Assert.Single(scene.Backend.Draws, d => d.Kind == DrawCommandKind.Quads);
         Assert.Equal(3, strip.QuadCount);
 
         trail.Clear();
@@ -38,20 +38,20 @@ public class StripTests
         var scene = new WorldScene();
         var holder = scene.Scene.CreateObject("line");
         holder.Transform.LocalPosition = new Vector2(1f, 0f);
-        LineRenderer line = holder.AddComponent<LineRenderer>();
+        var line = holder.AddComponent<LineRenderer>();
         line.SetPositions([new Vector2(-1f, 0f), new Vector2(1f, 0f)]);
         line.StartWidth = line.EndWidth = 0.5f;
         scene.Frame();
-        RectF world = Assert.Single(scene.Backend.Draws).Bounds;
+        var world = Assert.Single(scene.Backend.Draws).Bounds;
 
         line.UseWorldSpace = false;
         scene.Frame();
-        RectF local = Assert.Single(scene.Backend.Draws).Bounds;
+        var local = Assert.Single(scene.Backend.Draws).Bounds;
 
         // 192 design units per world unit: from x -1 to 1 around the screen's centre, then moved one unit right
         Assert.Equal((348f, 384f, 96f), (MathF.Round(world.X), MathF.Round(world.Width), MathF.Round(world.Height)));
         Assert.Equal(540f, MathF.Round(local.X));
-        Vector2[] points = new Vector2[2];
+        var points = new Vector2[2];
         Assert.Equal(2, line.GetPositions(points));
         Assert.Equal(new Vector2(1f, 0f), points[1]);
     }

@@ -18,10 +18,10 @@ public class TileMapTests
         float cornerX, float cornerY, float centreX, float centreY)
     {
         var scene = new WorldScene();
-        Grid grid = scene.Scene.CreateObject("grid").AddComponent<Grid>();
+        var grid = scene.Scene.CreateObject("grid").AddComponent<Grid>();
         grid.CellSize = new Vector2(1.2f, 1.2f);
         grid.Transform.LocalPosition = new Vector2(-3f, -4f);
-        Tilemap map = grid.SceneObject.CreateChild("blocks").AddComponent<Tilemap>();
+        var map = grid.SceneObject.CreateChild("blocks").AddComponent<Tilemap>();
         map.Transform.LocalPosition = new Vector2(offsetX, offsetY);
         var cell = new Vector3Int(x, y);
 
@@ -47,7 +47,7 @@ public class TileMapTests
     [InlineData(8, 8, 1)]
     public void Corner_tiles_over_a_nine_by_nine_board_choose_by_the_cells_around_them(int x, int y, int expected)
     {
-        (Tilemap background, Sprite[] sprites) = CornerBoard((cx, cy) => cx is >= 0 and < 9 && cy is >= 0 and < 9);
+        (var background, var sprites) = CornerBoard((cx, cy) => cx is >= 0 and < 9 && cy is >= 0 and < 9);
 
         Assert.Equal(100, background.TileCount);
         Assert.Same(sprites[expected], background.GetSprite(new Vector3Int(x, y)));
@@ -96,8 +96,8 @@ public class TileMapTests
     public void A_rule_tile_shows_the_first_rule_its_neighbours_match(string row, int column, string expected)
     {
         var scene = new WorldScene();
-        Tilemap map = scene.Scene.CreateObject("map").AddComponent<Tilemap>();
-        RuleTile road = Road(scene, out Dictionary<string, Sprite> sprites);
+        var map = scene.Scene.CreateObject("map").AddComponent<Tilemap>();
+        var road = Road(scene, out var sprites);
         for (int i = 0; i < row.Length; i++)
         {
             if (row[i] == 'R')
@@ -111,8 +111,8 @@ public class TileMapTests
     public void Setting_and_clearing_a_cell_refreshes_its_neighbours_and_clearing_the_map_empties_it()
     {
         var scene = new WorldScene();
-        Tilemap map = scene.Scene.CreateObject("map").AddComponent<Tilemap>();
-        RuleTile road = Road(scene, out Dictionary<string, Sprite> sprites);
+        var map = scene.Scene.CreateObject("map").AddComponent<Tilemap>();
+        var road = Road(scene, out var sprites);
         map.SetTile(new Vector3Int(0, 0), road);
         map.SetTile(new Vector3Int(1, 0), road);
         map.SetTile(new Vector3Int(2, 0), road);
@@ -131,14 +131,14 @@ public class TileMapTests
     public void The_renderer_draws_each_tile_over_its_cell_and_skips_cells_out_of_view()
     {
         var scene = new WorldScene();
-        Tilemap map = scene.Scene.CreateObject("map").AddComponent<Tilemap>();
+        var map = scene.Scene.CreateObject("map").AddComponent<Tilemap>();
         map.SceneObject.AddComponent<TilemapRenderer>();
         var tile = new Tile(scene.Sprite) { Color = WorldScene.Shade(1) };
         map.SetTile(new Vector3Int(0, 0), tile);
         map.SetTile(new Vector3Int(40, 0), tile);
         scene.Frame();
 
-        RecordedDraw draw = Assert.Single(scene.Backend.Draws, d => d.Kind == DrawCommandKind.Quads);
+        var draw = Assert.Single(scene.Backend.Draws, d => d.Kind == DrawCommandKind.Quads);
         // cell (0, 0) spans world 0 … 1 on both axes: 192 design units at the camera's size 5, from the screen's centre
         Assert.Equal(RectF.FromEdges(540f, 768f, 732f, 960f), Round(draw.Bounds));
     }
@@ -146,8 +146,8 @@ public class TileMapTests
     private static (Tilemap Map, Sprite[] Sprites) CornerBoard(Func<int, int, bool> isBoardCell)
     {
         var scene = new WorldScene();
-        Sprite[] sprites = Enumerable.Range(0, 16).Select(i => scene.Sprite with { Name = "corner " + i }).ToArray();
-        Tilemap background = scene.Scene.CreateObject("background").AddComponent<Tilemap>();
+        var sprites = Enumerable.Range(0, 16).Select(i => scene.Sprite with { Name = "corner " + i }).ToArray();
+        var background = scene.Scene.CreateObject("background").AddComponent<Tilemap>();
         var corner = new CornerTile(sprites, cell => isBoardCell(cell.X, cell.Y));
         for (int row = -1; row < 9; row++)
         {

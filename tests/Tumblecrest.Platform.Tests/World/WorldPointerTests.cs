@@ -32,13 +32,13 @@ public class WorldPointerTests
         scene.Camera.OrthographicSize = size;
         scene.Camera.Transform.Position = size == 8f ? new Vector2(3f, -2f) : Vector2.Zero;
         scene.Scene.CreateObject("events").AddComponent<EventSystem>();
-        Canvas canvas = scene.Scene.CreateCanvas("board input");
+        var canvas = scene.Scene.CreateCanvas("board input");
         canvas.RenderMode = RenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = scene.Camera;
-        SceneObject surface = canvas.SceneObject.CreateRectChild("surface");
+        var surface = canvas.SceneObject.CreateRectChild("surface");
         surface.Rect().Stretch();
         surface.AddComponent<Image>().Color = Color.Clear;
-        PressRecorder recorder = surface.AddComponent<PressRecorder>();
+        var recorder = surface.AddComponent<PressRecorder>();
         scene.Frame();
 
         scene.Backend.MovePointer(new Vector2(MathF.Min(screenX, 1079f), Letterbox.DesignHeight - MathF.Max(screenY, 1f)));
@@ -47,7 +47,7 @@ public class WorldPointerTests
         scene.Backend.MovePointer(new Vector2(MathF.Min(screenX, 1079f) - 200f, Letterbox.DesignHeight - MathF.Max(screenY, 1f)));
         scene.Frame(2);
 
-        Vector2 press = Assert.Single(recorder.Presses);
+        var press = Assert.Single(recorder.Presses);
         Assert.Equal(worldX, press.X, 1);
         Assert.Equal(worldY, press.Y, 1);
         Assert.Equal(press, Assert.Single(recorder.DragStarts));

@@ -38,9 +38,9 @@ internal sealed class WorldScene
 
     public SpriteRenderer SpriteAt(SceneObject? parent, string name, Vector2 position, Color color, string layer = "Default", int order = 0)
     {
-        SceneObject node = parent is null ? Scene.CreateObject(name) : parent.CreateChild(name);
+        var node = parent is null ? Scene.CreateObject(name) : parent.CreateChild(name);
         node.Transform.LocalPosition = position;
-        SpriteRenderer renderer = node.AddComponent<SpriteRenderer>();
+        var renderer = node.AddComponent<SpriteRenderer>();
         renderer.Sprite = Sprite;
         renderer.Color = color;
         renderer.SortingLayerName = layer;
@@ -50,8 +50,8 @@ internal sealed class WorldScene
 
     public SortingGroup Group(SceneObject? parent, string name, string layer, int order)
     {
-        SceneObject node = parent is null ? Scene.CreateObject(name) : parent.CreateChild(name);
-        SortingGroup group = node.AddComponent<SortingGroup>();
+        var node = parent is null ? Scene.CreateObject(name) : parent.CreateChild(name);
+        var group = node.AddComponent<SortingGroup>();
         group.SortingLayerName = layer;
         group.SortingOrder = order;
         return group;

@@ -10,7 +10,7 @@ public class WorldSteadyStateTests
     {
         var scene = new WorldScene();
         scene.Camera.Enabled = false;
-        BoardWorld board = BoardWorld.Build(scene.Scene, scene.Ui, scene.Backend);
+        var board = BoardWorld.Build(scene.Scene, scene.Ui, scene.Backend);
         var block = new MaterialPropertyBlock();
         int amount = ShaderPropertyIds.ToId("_FlashAmount");
         scene.Frame(30);

@@ -20,8 +20,8 @@ public sealed class ArtKit : IDisposable
     public void Glyphs(SKCanvas canvas, string text, float cx, float baseline, float size, SKColor fill, SKColor edge, float edgeWidth)
     {
         using var font = new SKFont(BoldFace, size);
-        using SKPaint stroke = Painter.Stroke(edge, edgeWidth);
-        using SKPaint ink = Painter.Fill(fill);
+        using var stroke = Painter.Stroke(edge, edgeWidth);
+        using var ink = Painter.Fill(fill);
         canvas.DrawText(text, cx, baseline, SKTextAlign.Center, font, stroke);
         canvas.DrawText(text, cx, baseline, SKTextAlign.Center, font, ink);
     }

@@ -18,12 +18,12 @@ public static class AtlasBuilder
 
     public static IReadOnlyList<GeneratedFile> Build(AtlasPage page)
     {
-        IReadOnlyList<Placement> placements = Pack(page.Sprites, out int width, out int height);
+        var placements = Pack(page.Sprites, out int width, out int height);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
-        SKCanvas canvas = surface.Canvas;
+        var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        foreach (Placement placement in placements)
+        foreach (var placement in placements)
         {
             canvas.Save();
             canvas.Translate(placement.X, placement.Y);
@@ -43,16 +43,16 @@ public static class AtlasBuilder
 
     public static byte[] EncodePng(SKSurface surface)
     {
-        using SKImage image = surface.Snapshot();
-        using SKPixmap pixmap = image.PeekPixels() ?? throw new InvalidOperationException("The atlas surface has no readable pixels.");
-        using SKData? data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9));
+        using var image = surface.Snapshot();
+        using var pixmap = image.PeekPixels() ?? throw new InvalidOperationException("The atlas surface has no readable pixels.");
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9));
         return data?.ToArray() ?? throw new InvalidOperationException("The atlas could not be encoded as PNG.");
     }
 
     private static IReadOnlyList<Placement> Pack(IReadOnlyList<SpriteArt> sprites, out int width, out int height)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (SpriteArt sprite in sprites)
+        foreach (var sprite in sprites)
         {
             foreach (string name in sprite.Aliases.Prepend(sprite.Name))
             {
@@ -60,7 +60,7 @@ public static class AtlasBuilder
                     throw new InvalidOperationException($"The sprite name \"{name}\" is used twice in one atlas.");
             }
         }
-        List<SpriteArt> ordered = sprites
+        var ordered = sprites
             .OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ThenBy(s => s.Name, StringComparer.Ordinal)
             .ToList();
         long area = ordered.Sum(s => (long)(s.Width + Padding * 2) * (s.Height + Padding * 2));
@@ -71,7 +71,7 @@ public static class AtlasBuilder
 
         var placements = new List<Placement>(ordered.Count);
         int x = 0, y = 0, shelf = 0;
-        foreach (SpriteArt sprite in ordered)
+        foreach (var sprite in ordered)
         {
             int w = sprite.Width + Padding * 2, h = sprite.Height + Padding * 2;
             if (x + w > width)
@@ -91,14 +91,14 @@ public static class AtlasBuilder
     private static string AtlasJson(string texture, IReadOnlyList<Placement> placements)
     {
         var entries = new List<(string Name, string Text)>();
-        foreach (Placement p in placements)
+        foreach (var p in placements)
         {
             foreach (string name in p.Sprite.Aliases.Prepend(p.Sprite.Name))
                 entries.Add((name, SpriteJson(name, p)));
         }
         var text = new StringBuilder();
         text.Append("{\n  \"texture\": \"").Append(texture).Append("\",\n  \"sprites\": [\n");
-        List<(string Name, string Text)> sorted = entries.OrderBy(e => e.Name, StringComparer.Ordinal).ToList();
+        var sorted = entries.OrderBy(e => e.Name, StringComparer.Ordinal).ToList();
         for (int i = 0; i < sorted.Count; i++)
             text.Append("    ").Append(sorted[i].Text).Append(i + 1 < sorted.Count ? ",\n" : "\n");
         text.Append("  ]\n}\n");
@@ -107,7 +107,7 @@ public static class AtlasBuilder
 
     private static string SpriteJson(string name, Placement p)
     {
-        SpriteArt s = p.Sprite;
+        var s = p.Sprite;
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"{{ \"name\": \"{name}\", \"x\": {p.X}, \"y\": {p.Y}, \"w\": {s.Width}, \"h\": {s.Height}");
         if (s.PivotX != 0.5f || s.PivotY != 0.5f)

@@ -7,21 +7,21 @@ public static partial class BlockerArt
 {
     private static void Crate(SKCanvas canvas, int hp, int size)
     {
-        SKColor wood = Painter.Darken(Palette.Wood, (4 - hp) * 0.06f);
-        using SKPath box = Painter.RoundRect(8, 8, 112, 110, 12);
+        var wood = Painter.Darken(Palette.Wood, (4 - hp) * 0.06f);
+        using var box = Painter.RoundRect(8, 8, 112, 110, 12);
         Painter.Body(canvas, box, wood, 4f, 0.25f);
         canvas.Save();
         canvas.ClipPath(box, SKClipOperation.Intersect, true);
-        using SKPaint seam = Painter.Stroke(Painter.Darken(wood, 0.45f).WithAlpha(200), 3f);
+        using var seam = Painter.Stroke(Painter.Darken(wood, 0.45f).WithAlpha(200), 3f);
         for (int i = 1; i < 4; i++)
             canvas.DrawLine(8, 8 + i * 27.5f, 120, 8 + i * 27.5f, seam);
         canvas.Restore();
 
         // Full health shows two cross braces; each hit takes away part of the frame.
-        using SKPath frame = Painter.RoundRect(14, 14, 100, 98, 8);
-        SKColor brace = Painter.Lighten(wood, 0.18f);
-        using SKPaint braceEdge = Painter.Stroke(Painter.Darken(wood, 0.6f), 16f);
-        using SKPaint bracePaint = Painter.Stroke(brace, 11f);
+        using var frame = Painter.RoundRect(14, 14, 100, 98, 8);
+        var brace = Painter.Lighten(wood, 0.18f);
+        using var braceEdge = Painter.Stroke(Painter.Darken(wood, 0.6f), 16f);
+        using var bracePaint = Painter.Stroke(brace, 11f);
         if (hp >= 2)
         {
             canvas.DrawPath(frame, braceEdge);
@@ -37,7 +37,7 @@ public static partial class BlockerArt
             canvas.DrawLine(106, 22, 22, 104, braceEdge);
             canvas.DrawLine(106, 22, 22, 104, bracePaint);
         }
-        using SKPaint nail = Painter.Fill(new SKColor(0x5A, 0x4A, 0x40));
+        using var nail = Painter.Fill(new SKColor(0x5A, 0x4A, 0x40));
         if (hp >= 2)
         {
             foreach ((float x, float y) in new[] { (22f, 22f), (106f, 22f), (22f, 104f), (106f, 104f) })
@@ -51,19 +51,19 @@ public static partial class BlockerArt
     // A cardboard box in one tile colour: only matches of that colour open it.
     private static void PaperBox(SKCanvas canvas, int hp, SKColor color)
     {
-        SKColor card = Painter.Mix(color, new SKColor(0xE8, 0xC9, 0x95), 0.35f);
-        using SKPath box = Painter.RoundRect(10, 14, 108, 104, 10);
+        var card = Painter.Mix(color, new SKColor(0xE8, 0xC9, 0x95), 0.35f);
+        using var box = Painter.RoundRect(10, 14, 108, 104, 10);
         Painter.Body(canvas, box, card, 4f, 0.3f);
-        using SKPath lid = Painter.RoundRect(6, 10, 116, 30, 8);
+        using var lid = Painter.RoundRect(6, 10, 116, 30, 8);
         Painter.Body(canvas, lid, Painter.Lighten(card, 0.1f), 3.5f, 0.4f, 0.6f);
-        using SKPaint tape = Painter.Fill(Painter.Lighten(color, 0.55f).WithAlpha(230));
+        using var tape = Painter.Fill(Painter.Lighten(color, 0.55f).WithAlpha(230));
         canvas.DrawRect(54, 10, 20, 108, tape);
 
         // Health shows as stamps in the box's colour.
         for (int i = 0; i < 4; i++)
         {
             float x = 24 + i * 27;
-            using SKPath dot = Painter.Circle(x, 98, 9);
+            using var dot = Painter.Circle(x, 98, 9);
             if (i < hp)
             {
                 Painter.Vertical(canvas, dot, Painter.Lighten(color, 0.3f), Painter.Darken(color, 0.2f));
@@ -71,7 +71,7 @@ public static partial class BlockerArt
             }
             else
             {
-                using SKPaint empty = Painter.Fill(Painter.Darken(card, 0.25f).WithAlpha(160));
+                using var empty = Painter.Fill(Painter.Darken(card, 0.25f).WithAlpha(160));
                 canvas.DrawPath(dot, empty);
             }
         }
@@ -82,7 +82,7 @@ public static partial class BlockerArt
 
     private static int ColourType(SKColor color)
     {
-        foreach ((int type, string _, SKColor c) in Palette.TileColours)
+        foreach ((int type, string _, var c) in Palette.TileColours)
         {
             if (c == color)
                 return type;
@@ -103,11 +103,11 @@ public static partial class BlockerArt
             dome.MoveTo(14, 106);
             dome.CubicTo(14, 20, 114, 20, 114, 106);
             dome.Close();
-            using SKPaint glass = Painter.Fill(new SKColor(0xC8, 0xEC, 0xFF, 90));
+            using var glass = Painter.Fill(new SKColor(0xC8, 0xEC, 0xFF, 90));
             canvas.DrawPath(dome, glass);
             Painter.Outline(canvas, dome, new SKColor(0x7A, 0xB6, 0xDA, 230), 3.5f);
             Painter.Gloss(canvas, dome, 0.55f);
-            using SKPath knob = Painter.Circle(64, 36, 7);
+            using var knob = Painter.Circle(64, 36, 7);
             Painter.Body(canvas, knob, new SKColor(0xB8, 0xD8, 0xF0), 2.5f, 0.5f, 0.3f);
         }
     }
@@ -120,8 +120,8 @@ public static partial class BlockerArt
             Cracks(canvas, new SKRect(24, 50, 104, 110), 3 - hp, 41 + hp, new SKColor(0x70, 0x10, 0x20));
         if (hp == 1)
         {
-            using SKPath spark = Painter.Twinkle(98, 24, 14);
-            using SKPaint glow = Painter.Fill(new SKColor(255, 245, 180));
+            using var spark = Painter.Twinkle(98, 24, 14);
+            using var glow = Painter.Fill(new SKColor(255, 245, 180));
             canvas.DrawPath(spark, glow);
         }
     }
@@ -153,7 +153,7 @@ public static partial class BlockerArt
             fruit.AddOval(new SKRect(14, 24, 114, 106));
             Painter.Body(canvas, fruit, new SKColor(0x9A, 0x6A, 0x3A), 3.5f, 0.35f);
             var random = new Random(66);
-            using SKPaint fuzz = Painter.Stroke(new SKColor(0x6A, 0x44, 0x22, 160), 1.6f);
+            using var fuzz = Painter.Stroke(new SKColor(0x6A, 0x44, 0x22, 160), 1.6f);
             canvas.Save();
             canvas.ClipPath(fruit, SKClipOperation.Intersect, true);
             for (int i = 0; i < 70; i++)
@@ -173,10 +173,10 @@ public static partial class BlockerArt
     {
         if (hp == 2)
         {
-            using SKPath deck = Painter.RoundRect(8, 16, 112, 100, 14);
+            using var deck = Painter.RoundRect(8, 16, 112, 100, 14);
             Painter.Body(canvas, deck, new SKColor(0xB0, 0x6A, 0x3A), 4f, 0.3f);
             icons.Draw(canvas, "disc", 18, 20, 84);
-            using SKPaint arm = Painter.Stroke(new SKColor(0xE0, 0xE4, 0xEC), 5f);
+            using var arm = Painter.Stroke(new SKColor(0xE0, 0xE4, 0xEC), 5f);
             canvas.DrawLine(104, 28, 84, 70, arm);
         }
         else
@@ -194,21 +194,21 @@ public static partial class BlockerArt
 
     private static void SandPatch(SKCanvas canvas, int hp)
     {
-        using SKPath patch = Painter.RoundRect(2, 2, 124, 124, 22);
+        using var patch = Painter.RoundRect(2, 2, 124, 124, 22);
         DrawSand(canvas, patch, hp);
     }
 
     /// <summary>Sand in its two depths; the tile map's corner pieces use the same fill.</summary>
     public static void DrawSand(SKCanvas canvas, SKPath area, int hp)
     {
-        SKColor sand = hp >= 2 ? new SKColor(0xE2, 0xAE, 0x5E) : new SKColor(0xF2, 0xD0, 0x8C);
+        var sand = hp >= 2 ? new SKColor(0xE2, 0xAE, 0x5E) : new SKColor(0xF2, 0xD0, 0x8C);
         Painter.Vertical(canvas, area, Painter.Lighten(sand, 0.2f), Painter.Darken(sand, 0.08f));
         canvas.Save();
         canvas.ClipPath(area, SKClipOperation.Intersect, true);
         var random = new Random(200 + hp);
-        using SKPaint grain = Painter.Fill(Painter.Darken(sand, 0.3f).WithAlpha(140));
-        using SKPaint light = Painter.Fill(Painter.Lighten(sand, 0.5f).WithAlpha(160));
-        SKRect b = area.Bounds;
+        using var grain = Painter.Fill(Painter.Darken(sand, 0.3f).WithAlpha(140));
+        using var light = Painter.Fill(Painter.Lighten(sand, 0.5f).WithAlpha(160));
+        var b = area.Bounds;
         for (int i = 0; i < 60; i++)
         {
             float x = b.Left + (float)random.NextDouble() * b.Width, y = b.Top + (float)random.NextDouble() * b.Height;
@@ -221,12 +221,12 @@ public static partial class BlockerArt
 
     private static void Wall(SKCanvas canvas)
     {
-        using SKPath block = Painter.RoundRect(8, 8, 112, 110, 14);
+        using var block = Painter.RoundRect(8, 8, 112, 110, 14);
         SKColor stone = new(0x8A, 0x86, 0x9A);
         Painter.Body(canvas, block, stone, 4f, 0.2f);
         canvas.Save();
         canvas.ClipPath(block, SKClipOperation.Intersect, true);
-        using SKPaint mortar = Painter.Stroke(Painter.Darken(stone, 0.45f), 3f);
+        using var mortar = Painter.Stroke(Painter.Darken(stone, 0.45f), 3f);
         for (int row = 0; row < 4; row++)
         {
             float y = 8 + row * 27.5f;
@@ -240,32 +240,32 @@ public static partial class BlockerArt
 
     public static void BeachBall(SKCanvas canvas, float cx, float cy, float r, SKColor[] colours)
     {
-        using SKPath ball = Painter.Circle(cx, cy, r);
+        using var ball = Painter.Circle(cx, cy, r);
         Painter.Shadow(canvas, ball, 5, 4, 120);
         canvas.Save();
         canvas.ClipPath(ball, SKClipOperation.Intersect, true);
-        using SKPaint white = Painter.Fill(new SKColor(0xFA, 0xFA, 0xF6));
+        using var white = Painter.Fill(new SKColor(0xFA, 0xFA, 0xF6));
         canvas.DrawCircle(cx, cy, r, white);
         int segments = 6;
         for (int i = 0; i < segments; i++)
         {
             if (colours.Length == 1 && i % 2 == 1)
                 continue;
-            SKColor color = colours[i % colours.Length];
+            var color = colours[i % colours.Length];
             using var lobe = new SKPath();
             float a0 = -90 + i * 360f / segments, a1 = a0 + 360f / segments;
             lobe.MoveTo(cx, cy);
             lobe.ArcTo(new SKRect(cx - r * 1.2f, cy - r * 1.2f, cx + r * 1.2f, cy + r * 1.2f), a0, a1 - a0, false);
             lobe.Close();
-            using SKPaint fill = Painter.Fill(color);
+            using var fill = Painter.Fill(color);
             canvas.DrawPath(lobe, fill);
         }
-        using SKPaint shade = Painter.Fill(SKColors.White);
+        using var shade = Painter.Fill(SKColors.White);
         shade.Shader = SKShader.CreateRadialGradient(new SKPoint(cx - r * 0.35f, cy - r * 0.4f), r * 1.5f,
             [SKColors.White.WithAlpha(90), SKColors.White.WithAlpha(0), new SKColor(10, 0, 30, 120)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
         canvas.DrawCircle(cx, cy, r, shade);
         canvas.Restore();
-        using SKPaint cap = Painter.Fill(SKColors.White);
+        using var cap = Painter.Fill(SKColors.White);
         canvas.DrawCircle(cx, cy, r * 0.16f, cap);
         Painter.Outline(canvas, Painter.Circle(cx, cy, r * 0.16f), new SKColor(0x60, 0x60, 0x70, 180), 2f);
         Painter.Outline(canvas, ball, new SKColor(0x2A, 0x1E, 0x40), 3.5f);
@@ -276,8 +276,8 @@ public static partial class BlockerArt
     private static void ColouredBall(SKCanvas canvas, int type, SKColor color)
     {
         BeachBall(canvas, 64, 62, 48, [color]);
-        using SKPath badge = Painter.Circle(64, 62, 19);
-        using SKPaint white = Painter.Fill(SKColors.White);
+        using var badge = Painter.Circle(64, 62, 19);
+        using var white = Painter.Fill(SKColors.White);
         canvas.DrawPath(badge, white);
         Painter.Outline(canvas, badge, Painter.Darken(color, 0.5f), 2.5f);
         TileArt.DrawGem(canvas, type, color, 64, 63, 0.3f);
@@ -286,7 +286,7 @@ public static partial class BlockerArt
     // A round stand in a colour of its own, for icons that need to read as board pieces.
     private static void Pedestal(SKCanvas canvas, IconLibrary icons, string icon, SKColor color)
     {
-        using SKPath disc = Painter.RoundRect(10, 12, 108, 106, 26);
+        using var disc = Painter.RoundRect(10, 12, 108, 106, 26);
         Painter.Body(canvas, disc, color, 4f, 0.35f);
         icons.Draw(canvas, icon, 20, 18, 88);
     }
@@ -300,23 +300,23 @@ public static partial class BlockerArt
         using var bush = new SKPath();
         foreach ((float x, float y, float r) in leaves)
             bush.AddCircle(x, y, r);
-        using SKPath outline = bush.Simplify() ?? new SKPath(bush);
+        using var outline = bush.Simplify() ?? new SKPath(bush);
         SKColor green = new(0x3E, 0xA8, 0x3A);
         Painter.Shadow(canvas, outline, 5, 4, 120);
         Painter.Vertical(canvas, outline, Painter.Lighten(green, 0.35f), Painter.Darken(green, 0.35f));
         foreach ((float x, float y, float r) in leaves)
         {
-            using SKPath leaf = Painter.Circle(x, y - 3, r * 0.6f);
-            using SKPaint shine = Painter.Fill(Painter.Lighten(green, 0.3f).WithAlpha(110));
+            using var leaf = Painter.Circle(x, y - 3, r * 0.6f);
+            using var shine = Painter.Fill(Painter.Lighten(green, 0.3f).WithAlpha(110));
             canvas.DrawPath(leaf, shine);
         }
         Painter.Outline(canvas, outline, Painter.Darken(green, 0.6f), 3.5f);
         foreach ((float x, float y) in new[] { (40f, 44f), (86f, 58f), (58f, 84f), (98f, 30f) })
         {
-            using SKPath flower = Painter.Star(x, y, 8, 4, 5);
-            using SKPaint petal = Painter.Fill(new SKColor(0xFF, 0xF0, 0xF6));
+            using var flower = Painter.Star(x, y, 8, 4, 5);
+            using var petal = Painter.Fill(new SKColor(0xFF, 0xF0, 0xF6));
             canvas.DrawPath(flower, petal);
-            using SKPaint middle = Painter.Fill(new SKColor(0xFF, 0xC8, 0x30));
+            using var middle = Painter.Fill(new SKColor(0xFF, 0xC8, 0x30));
             canvas.DrawCircle(x, y, 2.8f, middle);
         }
     }
@@ -329,27 +329,27 @@ public static partial class BlockerArt
         using var water = new SKPath();
         water.AddOval(new SKRect(20, 32, 108, 100));
         Painter.Radial(canvas, water, new SKPoint(52, 52), 60, new SKColor(0x9C, 0xEC, 0xFF), new SKColor(0x1E, 0x8E, 0xD8));
-        using SKPaint ripple = Painter.Stroke(SKColors.White.WithAlpha(150), 2.5f);
+        using var ripple = Painter.Stroke(SKColors.White.WithAlpha(150), 2.5f);
         canvas.DrawOval(new SKRect(36, 50, 78, 66), ripple);
         icons.Draw(canvas, "ring-buoy", 60, 46, 46);
     }
 
     private static void Ice(SKCanvas canvas)
     {
-        using SKPath slab = Painter.RoundRect(4, 4, 120, 120, 14);
+        using var slab = Painter.RoundRect(4, 4, 120, 120, 14);
         Painter.Vertical(canvas, slab, new SKColor(0xE4, 0xF8, 0xFF, 205), new SKColor(0x8C, 0xD0, 0xF4, 185));
         Painter.InnerShade(canvas, slab, new SKColor(0x4C, 0x9C, 0xD8, 200), 10);
         Painter.Outline(canvas, slab, new SKColor(0x5A, 0xA8, 0xE0), 3f);
-        using SKPaint streak = Painter.Stroke(SKColors.White.WithAlpha(210), 6f);
+        using var streak = Painter.Stroke(SKColors.White.WithAlpha(210), 6f);
         canvas.DrawLine(22, 40, 44, 18, streak);
         canvas.DrawLine(24, 62, 64, 22, streak);
-        using SKPaint thin = Painter.Stroke(SKColors.White.WithAlpha(160), 3f);
+        using var thin = Painter.Stroke(SKColors.White.WithAlpha(160), 3f);
         canvas.DrawLine(84, 108, 106, 86, thin);
     }
 
     private static void Idol(SKCanvas canvas, IconLibrary icons)
     {
-        using SKPath plinth = Painter.RoundRect(22, 88, 84, 28, 8);
+        using var plinth = Painter.RoundRect(22, 88, 84, 28, 8);
         Painter.Body(canvas, plinth, Palette.Gold, 3.5f, 0.5f);
         icons.Draw(canvas, "bird", 24, 10, 82);
     }
@@ -366,13 +366,13 @@ public static partial class BlockerArt
         tube.LineTo(18, 34);
         tube.LineTo(-18, 34);
         tube.Close();
-        using SKPath body = Painter.Rounded(tube, 6);
+        using var body = Painter.Rounded(tube, 6);
         Painter.Body(canvas, body, new SKColor(0xF0, 0xF2, 0xF6), 3.5f, 0.5f);
-        using SKPath band = Painter.RoundRect(-20, -14, 40, 30, 4);
+        using var band = Painter.RoundRect(-20, -14, 40, 30, 4);
         Painter.Vertical(canvas, band, Painter.Lighten(color, 0.3f), Painter.Darken(color, 0.2f));
-        using SKPath cap = Painter.RoundRect(-10, -46, 20, 18, 4);
+        using var cap = Painter.RoundRect(-10, -46, 20, 18, 4);
         Painter.Body(canvas, cap, color, 3f, 0.4f, 0.4f);
-        using SKPaint crimp = Painter.Stroke(new SKColor(0x90, 0x96, 0xA8), 3f);
+        using var crimp = Painter.Stroke(new SKColor(0x90, 0x96, 0xA8), 3f);
         canvas.DrawLine(-16, 30, 16, 30, crimp);
         canvas.Restore();
     }

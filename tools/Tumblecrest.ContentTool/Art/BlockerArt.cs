@@ -15,31 +15,31 @@ public static partial class BlockerArt
 
     public static IEnumerable<SpriteArt> Sprites(ArtKit kit)
     {
-        IconLibrary icons = kit.Icons;
-        foreach (SpriteArt s in Stages(TileType.CRATE, 4, One, Crate))
+        var icons = kit.Icons;
+        foreach (var s in Stages(TileType.CRATE, 4, One, Crate))
             yield return s;
-        foreach ((int _, string word, SKColor color) in Palette.TileColours)
+        foreach ((int _, string word, var color) in Palette.TileColours)
         {
-            foreach (SpriteArt s in Stages($"colored_crate_{word}", 4, One, (c, hp, size) => PaperBox(c, hp, color)))
+            foreach (var s in Stages($"colored_crate_{word}", 4, One, (c, hp, size) => PaperBox(c, hp, color)))
                 yield return s;
         }
-        foreach (SpriteArt s in Stages(TileType.COLORED_CRATE, 4, One, (c, hp, size) => PaperBox(c, hp, Palette.Red)))
+        foreach (var s in Stages(TileType.COLORED_CRATE, 4, One, (c, hp, size) => PaperBox(c, hp, Palette.Red)))
             yield return s;
-        foreach (SpriteArt s in Stages(TileType.DESSERT_BLOCKER, 2, One, (c, hp, size) => Dessert(c, hp, icons)))
+        foreach (var s in Stages(TileType.DESSERT_BLOCKER, 2, One, (c, hp, size) => Dessert(c, hp, icons)))
             yield return s;
-        foreach (SpriteArt s in Stages(TileType.GIFT_BOX, 3, One, (c, hp, size) => Gift(c, hp, icons)))
+        foreach (var s in Stages(TileType.GIFT_BOX, 3, One, (c, hp, size) => Gift(c, hp, icons)))
             yield return s;
-        foreach (SpriteArt s in Stages(TileType.STONE, 3, One, (c, hp, size) => Stone(c, hp, icons)))
+        foreach (var s in Stages(TileType.STONE, 3, One, (c, hp, size) => Stone(c, hp, icons)))
             yield return s;
-        foreach (SpriteArt s in Stages(TileType.SAND_BUCKET, 2, One, (c, hp, size) => Bucket(c, hp, icons)))
+        foreach (var s in Stages(TileType.SAND_BUCKET, 2, One, (c, hp, size) => Bucket(c, hp, icons)))
             yield return s;
-        foreach (SpriteArt s in Stages(TileType.KIWI, 2, One, (c, hp, size) => Kiwi(c, hp, icons)))
+        foreach (var s in Stages(TileType.KIWI, 2, One, (c, hp, size) => Kiwi(c, hp, icons)))
             yield return s;
-        foreach (SpriteArt s in Stages(TileType.VINYL_PLAYER, 2, One, (c, hp, size) => Vinyl(c, hp, icons)))
+        foreach (var s in Stages(TileType.VINYL_PLAYER, 2, One, (c, hp, size) => Vinyl(c, hp, icons)))
             yield return s;
-        foreach (SpriteArt s in Stages(TileType.ORANGE_BLOCK_GENERATOR, 3, One, (c, hp, size) => OrangeBasket(c, hp, icons)))
+        foreach (var s in Stages(TileType.ORANGE_BLOCK_GENERATOR, 3, One, (c, hp, size) => OrangeBasket(c, hp, icons)))
             yield return s;
-        foreach (SpriteArt s in Stages(TileType.SAND, 2, One, (c, hp, size) => SandPatch(c, hp)))
+        foreach (var s in Stages(TileType.SAND, 2, One, (c, hp, size) => SandPatch(c, hp)))
             yield return s;
 
         yield return Single(TileType.BLOCKER, One, Wall);
@@ -67,15 +67,15 @@ public static partial class BlockerArt
         yield return Single(TileType.PAINT_TUBE, One, c => PaintTube(c, 64, 68, 1.35f, Palette.Blue, 0f));
         yield return Single(TileType.POTION_GOAL, One, c => icons.Draw(c, "test-tube", 14, 12, 100));
 
-        foreach (SpriteArt s in Stages(TileType.FRIDGE, 9, Two, (c, hp, size) => Fridge(c, hp)))
+        foreach (var s in Stages(TileType.FRIDGE, 9, Two, (c, hp, size) => Fridge(c, hp)))
             yield return s;
-        foreach (SpriteArt s in Stages(TileType.SAND_CASTLE, 3, Two, (c, hp, size) => SandCastle(c, hp, icons)))
+        foreach (var s in Stages(TileType.SAND_CASTLE, 3, Two, (c, hp, size) => SandCastle(c, hp, icons)))
             yield return s;
-        foreach (SpriteArt s in Stages(TileType.BIG_PIGGY, 3, Two, (c, hp, size) => BigPiggy(c, hp, icons)))
+        foreach (var s in Stages(TileType.BIG_PIGGY, 3, Two, (c, hp, size) => BigPiggy(c, hp, icons)))
             yield return s;
-        foreach (SpriteArt s in Stages(TileType.POPCORN_MACHINE, 3, Two, (c, hp, size) => Popcorn(c, hp, icons)))
+        foreach (var s in Stages(TileType.POPCORN_MACHINE, 3, Two, (c, hp, size) => Popcorn(c, hp, icons)))
             yield return s;
-        foreach (SpriteArt s in Stages(TileType.DONUT_BOX, 4, Two, (c, hp, size) => DonutBox(c, hp, icons)))
+        foreach (var s in Stages(TileType.DONUT_BOX, 4, Two, (c, hp, size) => DonutBox(c, hp, icons)))
             yield return s;
         yield return Single(TileType.BIG_DONUT, Two, c => icons.Draw(c, "donut", 22, 16, 212));
         yield return Single(TileType.PAINT_TUBES, Two, PaintTubes);
@@ -104,8 +104,8 @@ public static partial class BlockerArt
     private static void Cracks(SKCanvas canvas, SKRect area, int count, int seed, SKColor color)
     {
         var random = new Random(seed);
-        using SKPaint dark = Painter.Stroke(color, 3.2f);
-        using SKPaint light = Painter.Stroke(SKColors.White.WithAlpha(120), 1.6f);
+        using var dark = Painter.Stroke(color, 3.2f);
+        using var light = Painter.Stroke(SKColors.White.WithAlpha(120), 1.6f);
         for (int i = 0; i < count; i++)
         {
             var start = new SKPoint(area.Left + area.Width * (0.2f + 0.6f * (float)random.NextDouble()), area.Top + area.Height * (0.2f + 0.6f * (float)random.NextDouble()));
@@ -113,7 +113,7 @@ public static partial class BlockerArt
             {
                 using var path = new SKPath();
                 path.MoveTo(start);
-                SKPoint p = start;
+                var p = start;
                 float angle = (float)(random.NextDouble() * Math.PI * 2);
                 int steps = 3 + random.Next(2);
                 for (int s = 0; s < steps; s++)

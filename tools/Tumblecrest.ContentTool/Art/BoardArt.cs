@@ -21,7 +21,7 @@ public static class BoardArt
 
     public static IEnumerable<SpriteArt> Sprites()
     {
-        foreach ((string set, SKColor fill, SKColor edge) in Surfaces)
+        foreach ((string set, var fill, var edge) in Surfaces)
         {
             for (int mask = 0; mask < 16; mask++)
             {
@@ -63,39 +63,39 @@ public static class BoardArt
             }
             else
             {
-                SKPath next = union.Op(square, SKPathOp.Union) ?? new SKPath(union);
+                var next = union.Op(square, SKPathOp.Union) ?? new SKPath(union);
                 union.Dispose();
                 union = next;
             }
         }
         if (union is null)
             return null;
-        SKPath rounded = Painter.Rounded(union, Corner);
+        var rounded = Painter.Rounded(union, Corner);
         union.Dispose();
         return rounded;
     }
 
     private static void BackgroundPiece(SKCanvas canvas, int mask, SKColor fill, SKColor edge)
     {
-        using SKPath? area = CoveredArea(mask);
+        using var area = CoveredArea(mask);
         if (area is null)
             return;
-        using SKPaint glow = Painter.Stroke(new SKColor(8, 4, 30, 120), 26f);
+        using var glow = Painter.Stroke(new SKColor(8, 4, 30, 120), 26f);
         glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
         canvas.DrawPath(area, glow);
-        using SKPaint rim = Painter.Stroke(edge, 14f);
+        using var rim = Painter.Stroke(edge, 14f);
         canvas.DrawPath(area, rim);
-        using SKPaint rimShade = Painter.Stroke(Painter.Darken(edge, 0.35f), 4f);
+        using var rimShade = Painter.Stroke(Painter.Darken(edge, 0.35f), 4f);
         canvas.Save();
         canvas.Translate(0, 3);
         canvas.DrawPath(area, rimShade);
         canvas.Restore();
-        using SKPaint body = Painter.Fill(fill);
+        using var body = Painter.Fill(fill);
         canvas.DrawPath(area, body);
         Painter.InnerShade(canvas, area, new SKColor(0, 0, 20, 110), 14);
 
         // Faint lines where two covered cells meet mark out the grid.
-        using SKPaint grid = Painter.Stroke(SKColors.White.WithAlpha(26), 2f);
+        using var grid = Painter.Stroke(SKColors.White.WithAlpha(26), 2f);
         float h = Cell / 2f;
         if ((mask & 2) != 0 && (mask & 4) != 0)
             canvas.DrawLine(h, 0, h, h, grid);
@@ -109,16 +109,16 @@ public static class BoardArt
 
     private static void SandPiece(SKCanvas canvas, int mask, int hp)
     {
-        using SKPath? area = CoveredArea(mask);
+        using var area = CoveredArea(mask);
         if (area is null)
             return;
-        using SKPath inset = hp == 1 ? new SKPath(area) : Inset(area, 6f);
+        using var inset = hp == 1 ? new SKPath(area) : Inset(area, 6f);
         BlockerArt.DrawSand(canvas, inset, hp);
     }
 
     private static SKPath Inset(SKPath area, float by)
     {
-        using SKPaint stroke = Painter.Stroke(SKColors.White, by * 2);
+        using var stroke = Painter.Stroke(SKColors.White, by * 2);
         using var outline = new SKPath();
         stroke.GetFillPath(area, outline);
         return area.Op(outline, SKPathOp.Difference) ?? new SKPath(area);
@@ -126,47 +126,47 @@ public static class BoardArt
 
     private static void Frame(SKCanvas canvas)
     {
-        using SKPath outer = Painter.RoundRect(6, 6, 180, 180, 48);
-        using SKPath inner = Painter.RoundRect(40, 40, 112, 112, 22);
-        using SKPath ring = outer.Op(inner, SKPathOp.Difference) ?? new SKPath(outer);
+        using var outer = Painter.RoundRect(6, 6, 180, 180, 48);
+        using var inner = Painter.RoundRect(40, 40, 112, 112, 22);
+        using var ring = outer.Op(inner, SKPathOp.Difference) ?? new SKPath(outer);
         Painter.Shadow(canvas, ring, 6, 6, 120);
         Painter.Vertical(canvas, ring, new SKColor(0xFF, 0xD8, 0x7A), new SKColor(0xD8, 0x8A, 0x2A));
         Painter.InnerShade(canvas, ring, new SKColor(0x8A, 0x4A, 0x10, 150), 8);
         Painter.Outline(canvas, outer, new SKColor(0x6A, 0x34, 0x0C), 4f);
         Painter.Outline(canvas, inner, new SKColor(0x6A, 0x34, 0x0C), 4f);
-        using SKPath band = Painter.RoundRect(16, 16, 160, 160, 40);
-        using SKPaint shine = Painter.Stroke(new SKColor(0xFF, 0xF4, 0xD0, 170), 3f);
+        using var band = Painter.RoundRect(16, 16, 160, 160, 40);
+        using var shine = Painter.Stroke(new SKColor(0xFF, 0xF4, 0xD0, 170), 3f);
         canvas.DrawPath(band, shine);
     }
 
     // Sits on top of a column where tiles fall in, so they slide out from under a lip instead of popping up.
     private static void ColumnMaskEdge(SKCanvas canvas)
     {
-        using SKPath lip = Painter.RoundRect(-8, 0, Cell + 16, 30, 12);
-        using SKPaint shadow = Painter.Fill(new SKColor(0, 0, 20, 120));
+        using var lip = Painter.RoundRect(-8, 0, Cell + 16, 30, 12);
+        using var shadow = Painter.Fill(new SKColor(0, 0, 20, 120));
         shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
         canvas.DrawRect(0, 22, Cell, 14, shadow);
         Painter.Vertical(canvas, lip, new SKColor(0xB8, 0xCC, 0xFF), new SKColor(0x5A, 0x6C, 0xC8));
-        using SKPaint edge = Painter.Stroke(new SKColor(0x24, 0x2C, 0x70), 3f);
+        using var edge = Painter.Stroke(new SKColor(0x24, 0x2C, 0x70), 3f);
         canvas.DrawLine(0, 29, Cell, 29, edge);
-        using SKPaint shine = Painter.Stroke(SKColors.White.WithAlpha(150), 3f);
+        using var shine = Painter.Stroke(SKColors.White.WithAlpha(150), 3f);
         canvas.DrawLine(0, 5, Cell, 5, shine);
     }
 
     // A soft, seamless pattern behind the board; it tiles in both directions.
     private static void Backdrop(SKCanvas canvas)
     {
-        using SKPaint sky = Painter.Fill(SKColors.White);
+        using var sky = Painter.Fill(SKColors.White);
         sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 256),
             [new SKColor(0x74, 0x50, 0xDC), new SKColor(0x7C, 0x56, 0xE2), new SKColor(0x74, 0x50, 0xDC)], SKShaderTileMode.Clamp);
         canvas.DrawRect(0, 0, 256, 256, sky);
-        using SKPaint dot = Painter.Fill(SKColors.White.WithAlpha(26));
+        using var dot = Painter.Fill(SKColors.White.WithAlpha(26));
         for (int y = 0; y < 4; y++)
         {
             for (int x = 0; x < 4; x++)
             {
                 float cx = x * 64 + (y % 2) * 32 + 16, cy = y * 64 + 32;
-                using SKPath star = Painter.Star(cx, cy, 10, 4.5f, 4);
+                using var star = Painter.Star(cx, cy, 10, 4.5f, 4);
                 canvas.DrawPath(star, dot);
                 if (cx + 10 > 256)
                 {

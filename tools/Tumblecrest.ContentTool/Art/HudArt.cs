@@ -58,19 +58,19 @@ public static class HudArt
 
     private static void TopPanel(SKCanvas canvas)
     {
-        using SKPath panel = Painter.RoundRect(6, -40, 244, 190, 44);
+        using var panel = Painter.RoundRect(6, -40, 244, 190, 44);
         Painter.Shadow(canvas, panel, 6, 6, 130);
         Painter.Vertical(canvas, panel, PanelTop, PanelBottom);
         Painter.InnerShade(canvas, panel, new SKColor(0x20, 0x10, 0x60, 150), 14);
         Painter.Outline(canvas, panel, new SKColor(0x24, 0x14, 0x5C), 5f);
-        using SKPath trim = Painter.RoundRect(16, -30, 224, 170, 36);
-        using SKPaint gold = Painter.Stroke(new SKColor(0xFF, 0xD0, 0x5A), 4f);
+        using var trim = Painter.RoundRect(16, -30, 224, 170, 36);
+        using var gold = Painter.Stroke(new SKColor(0xFF, 0xD0, 0x5A), 4f);
         canvas.DrawPath(trim, gold);
     }
 
     private static void BottomPanel(SKCanvas canvas)
     {
-        using SKPath panel = Painter.RoundRect(6, 10, 244, 190, 44);
+        using var panel = Painter.RoundRect(6, 10, 244, 190, 44);
         Painter.Shadow(canvas, panel, -4, 6, 110);
         Painter.Vertical(canvas, panel, PanelTop, PanelBottom);
         Painter.InnerShade(canvas, panel, new SKColor(0x20, 0x10, 0x60, 150), 14);
@@ -79,7 +79,7 @@ public static class HudArt
 
     private static void GoalSlot(SKCanvas canvas)
     {
-        using SKPath slot = Painter.RoundRect(6, 6, 116, 116, 28);
+        using var slot = Painter.RoundRect(6, 6, 116, 116, 28);
         Painter.Vertical(canvas, slot, new SKColor(0x2A, 0x1A, 0x78, 200), new SKColor(0x3A, 0x26, 0x94, 200));
         Painter.InnerShade(canvas, slot, new SKColor(0x10, 0x06, 0x40, 200), 12);
         Painter.Outline(canvas, slot, new SKColor(0xB0, 0x9C, 0xFF, 160), 3f);
@@ -87,9 +87,9 @@ public static class HudArt
 
     private static void MovesBadge(SKCanvas canvas)
     {
-        using SKPath outer = Painter.Circle(88, 86, 80);
+        using var outer = Painter.Circle(88, 86, 80);
         Painter.Body(canvas, outer, new SKColor(0xFF, 0xC0, 0x30), 5f, 0.5f);
-        using SKPath inner = Painter.Circle(88, 86, 62);
+        using var inner = Painter.Circle(88, 86, 62);
         Painter.Vertical(canvas, inner, new SKColor(0x3A, 0x22, 0x9A), new SKColor(0x5C, 0x40, 0xD0));
         Painter.InnerShade(canvas, inner, new SKColor(0x10, 0x04, 0x40, 200), 12);
         Painter.Outline(canvas, inner, new SKColor(0x8A, 0x50, 0x10), 4f);
@@ -97,25 +97,25 @@ public static class HudArt
 
     private static void Checkmark(SKCanvas canvas)
     {
-        using SKPath disc = Painter.Circle(32, 31, 27);
+        using var disc = Painter.Circle(32, 31, 27);
         Painter.Body(canvas, disc, new SKColor(0x3C, 0xC8, 0x4A), 3f, 0.5f, 0.6f);
         using var tick = new SKPath();
         tick.MoveTo(19, 32);
         tick.LineTo(28, 41);
         tick.LineTo(45, 22);
-        using SKPaint edge = Painter.Stroke(new SKColor(0x14, 0x5A, 0x1C), 11f);
-        using SKPaint white = Painter.Stroke(SKColors.White, 6.5f);
+        using var edge = Painter.Stroke(new SKColor(0x14, 0x5A, 0x1C), 11f);
+        using var white = Painter.Stroke(SKColors.White, 6.5f);
         canvas.DrawPath(tick, edge);
         canvas.DrawPath(tick, white);
     }
 
     private static void Cross(SKCanvas canvas)
     {
-        using SKPath disc = Painter.Circle(32, 31, 27);
+        using var disc = Painter.Circle(32, 31, 27);
         Painter.Body(canvas, disc, new SKColor(0xF0, 0x3A, 0x4A), 3f, 0.5f, 0.6f);
-        using SKPaint edge = Painter.Stroke(new SKColor(0x6A, 0x10, 0x1A), 11f);
-        using SKPaint white = Painter.Stroke(SKColors.White, 6.5f);
-        foreach (SKPaint paint in new[] { edge, white })
+        using var edge = Painter.Stroke(new SKColor(0x6A, 0x10, 0x1A), 11f);
+        using var white = Painter.Stroke(SKColors.White, 6.5f);
+        foreach (var paint in new[] { edge, white })
         {
             canvas.DrawLine(22, 21, 42, 41, paint);
             canvas.DrawLine(42, 21, 22, 41, paint);
@@ -124,7 +124,7 @@ public static class HudArt
 
     private static void Bar(SKCanvas canvas, bool fill)
     {
-        using SKPath bar = Painter.RoundRect(4, 4, 88, 30, 15);
+        using var bar = Painter.RoundRect(4, 4, 88, 30, 15);
         if (fill)
         {
             Painter.Vertical(canvas, bar, new SKColor(0xB8, 0xFF, 0x6A), new SKColor(0x3A, 0xB8, 0x2A));
@@ -141,7 +141,7 @@ public static class HudArt
 
     private static void ProgressStar(SKCanvas canvas, bool full)
     {
-        using SKPath star = Painter.Rounded(Painter.Star(36, 38, 32, 15, 5), 5);
+        using var star = Painter.Rounded(Painter.Star(36, 38, 32, 15, 5), 5);
         if (full)
         {
             Painter.Body(canvas, star, Palette.Gold, 3.5f, 0.6f, 0.6f);
@@ -165,17 +165,17 @@ public static class HudArt
     {
         canvas.Save();
         canvas.RotateDegrees(-18, 56, 60);
-        using SKPath barrel = Painter.RoundRect(16, 34, 84, 34, 14);
+        using var barrel = Painter.RoundRect(16, 34, 84, 34, 14);
         Painter.Body(canvas, barrel, new SKColor(0x4A, 0x52, 0x74), 3.5f, 0.5f);
-        using SKPath mouth = Painter.RoundRect(88, 30, 16, 42, 6);
+        using var mouth = Painter.RoundRect(88, 30, 16, 42, 6);
         Painter.Body(canvas, mouth, new SKColor(0x6A, 0x74, 0x9A), 3.5f, 0.4f, 0.3f);
         canvas.Restore();
-        using SKPath wheel = Painter.Circle(46, 80, 20);
+        using var wheel = Painter.Circle(46, 80, 20);
         Painter.Body(canvas, wheel, Palette.Wood, 3.5f, 0.4f);
-        using SKPaint spoke = Painter.Stroke(Painter.Darken(Palette.Wood, 0.55f), 3f);
+        using var spoke = Painter.Stroke(Painter.Darken(Palette.Wood, 0.55f), 3f);
         canvas.DrawLine(32, 80, 60, 80, spoke);
         canvas.DrawLine(46, 66, 46, 94, spoke);
-        using SKPaint hub = Painter.Fill(Palette.Gold);
+        using var hub = Painter.Fill(Palette.Gold);
         canvas.DrawCircle(46, 80, 5, hub);
     }
 
@@ -183,13 +183,13 @@ public static class HudArt
     public static void RoundButton(SKCanvas canvas, int look, SKColor color, int size = 160)
     {
         float r = size * 0.44f, cx = size / 2f, cy = size / 2f - 4;
-        SKColor face = look == 2 ? new SKColor(0x9A, 0x9C, 0xAC) : look == 1 ? Painter.Darken(color, 0.12f) : color;
+        var face = look == 2 ? new SKColor(0x9A, 0x9C, 0xAC) : look == 1 ? Painter.Darken(color, 0.12f) : color;
         float press = look == 1 ? 5f : 0f;
-        using SKPath bottom = Painter.Circle(cx, cy + 6, r);
+        using var bottom = Painter.Circle(cx, cy + 6, r);
         Painter.Shadow(canvas, bottom, 3, 4, 110);
-        using SKPaint lip = Painter.Fill(Painter.Darken(face, 0.45f));
+        using var lip = Painter.Fill(Painter.Darken(face, 0.45f));
         canvas.DrawPath(bottom, lip);
-        using SKPath top = Painter.Circle(cx, cy + press, r);
+        using var top = Painter.Circle(cx, cy + press, r);
         Painter.Vertical(canvas, top, Painter.Lighten(face, 0.35f), Painter.Darken(face, 0.1f));
         Painter.InnerShade(canvas, top, Painter.Darken(face, 0.4f).WithAlpha(140), 10);
         Painter.Outline(canvas, top, Painter.Darken(face, 0.6f), 4f);
@@ -199,15 +199,15 @@ public static class HudArt
 
     private static void Dim(SKCanvas canvas, int size)
     {
-        using SKPaint veil = Painter.Fill(new SKColor(0x9A, 0x9C, 0xAC, 150));
+        using var veil = Painter.Fill(new SKColor(0x9A, 0x9C, 0xAC, 150));
         canvas.DrawCircle(size / 2f, size / 2f - 4, size * 0.44f - 2, veil);
     }
 
     private static void CountBadge(SKCanvas canvas, SKColor color)
     {
-        using SKPath disc = Painter.Circle(28, 27, 24);
+        using var disc = Painter.Circle(28, 27, 24);
         Painter.Body(canvas, disc, color, 3.5f, 0.5f, 0.5f);
-        using SKPaint ring = Painter.Stroke(SKColors.White, 3f);
+        using var ring = Painter.Stroke(SKColors.White, 3f);
         canvas.DrawCircle(28, 27, 24, ring);
     }
 }

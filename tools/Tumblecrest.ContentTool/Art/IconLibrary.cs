@@ -16,8 +16,8 @@ public sealed class IconLibrary : IDisposable
     /// <summary>Draws the icon to fill the square at (x, y) of the given side, optionally with a soft shadow under it.</summary>
     public void Draw(SKCanvas canvas, string name, float x, float y, float side, bool shadow = true, float rotation = 0f)
     {
-        SKPicture picture = Picture(name);
-        SKRect cull = picture.CullRect;
+        var picture = Picture(name);
+        var cull = picture.CullRect;
         float scale = side / Math.Max(cull.Width, cull.Height);
         canvas.Save();
         canvas.Translate(x + side / 2, y + side / 2);
@@ -47,7 +47,7 @@ public sealed class IconLibrary : IDisposable
 
     private SKPicture Picture(string name)
     {
-        if (!_loaded.TryGetValue(name, out SKSvg? svg))
+        if (!_loaded.TryGetValue(name, out var svg))
         {
             string path = Path.Combine(_folder, name + ".svg");
             if (!File.Exists(path))
@@ -62,7 +62,7 @@ public sealed class IconLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (SKSvg svg in _loaded.Values)
+        foreach (var svg in _loaded.Values)
             svg.Dispose();
         _loaded.Clear();
     }

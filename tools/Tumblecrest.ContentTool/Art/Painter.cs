@@ -42,7 +42,7 @@ public static class Painter
     /// <summary>A blurred copy of the shape under it, moved down: it lifts the piece off the board.</summary>
     public static void Shadow(SKCanvas canvas, SKPath path, float dy, float blur, byte alpha = 110)
     {
-        using SKPaint paint = Fill(new SKColor(15, 5, 30, alpha));
+        using var paint = Fill(new SKColor(15, 5, 30, alpha));
         paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
         canvas.Save();
         canvas.Translate(0, dy);
@@ -52,40 +52,40 @@ public static class Painter
 
     public static void Glow(SKCanvas canvas, SKPath path, SKColor color, float blur)
     {
-        using SKPaint paint = Fill(color);
+        using var paint = Fill(color);
         paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
         canvas.DrawPath(path, paint);
     }
 
     public static void Vertical(SKCanvas canvas, SKPath path, SKColor top, SKColor bottom)
     {
-        SKRect b = path.Bounds;
-        using SKPaint paint = Fill(SKColors.White);
+        var b = path.Bounds;
+        using var paint = Fill(SKColors.White);
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(b.MidX, b.Top), new SKPoint(b.MidX, b.Bottom), [top, bottom], SKShaderTileMode.Clamp);
         canvas.DrawPath(path, paint);
     }
 
     public static void Radial(SKCanvas canvas, SKPath path, SKPoint centre, float radius, SKColor inner, SKColor outer)
     {
-        using SKPaint paint = Fill(SKColors.White);
+        using var paint = Fill(SKColors.White);
         paint.Shader = SKShader.CreateRadialGradient(centre, radius, [inner, outer], SKShaderTileMode.Clamp);
         canvas.DrawPath(path, paint);
     }
 
     public static void Outline(SKCanvas canvas, SKPath path, SKColor color, float width)
     {
-        using SKPaint paint = Stroke(color, width);
+        using var paint = Stroke(color, width);
         canvas.DrawPath(path, paint);
     }
 
     /// <summary>A light band across the top of the shape, clipped to it: the shine of a rounded, glossy surface.</summary>
     public static void Gloss(SKCanvas canvas, SKPath path, float strength = 0.75f)
     {
-        SKRect b = path.Bounds;
+        var b = path.Bounds;
         canvas.Save();
         canvas.ClipPath(path, SKClipOperation.Intersect, true);
         var oval = new SKRect(b.Left + b.Width * 0.12f, b.Top + b.Height * 0.04f, b.Right - b.Width * 0.12f, b.Top + b.Height * 0.5f);
-        using SKPaint paint = Fill(SKColors.White);
+        using var paint = Fill(SKColors.White);
         paint.Shader = SKShader.CreateLinearGradient(
             new SKPoint(0, oval.Top), new SKPoint(0, oval.Bottom),
             [SKColors.White.WithAlpha((byte)(255 * strength)), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
@@ -98,7 +98,7 @@ public static class Painter
     {
         canvas.Save();
         canvas.ClipPath(path, SKClipOperation.Intersect, true);
-        using SKPaint paint = Stroke(color, width);
+        using var paint = Stroke(color, width);
         paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width * 0.5f);
         canvas.Translate(0, -width * 0.25f);
         canvas.DrawPath(path, paint);
@@ -159,8 +159,8 @@ public static class Painter
     /// <summary>The path with its corners rounded, for soft, friendly silhouettes.</summary>
     public static SKPath Rounded(SKPath path, float radius)
     {
-        using SKPathEffect effect = SKPathEffect.CreateCorner(radius);
-        using SKPaint paint = Fill(SKColors.White);
+        using var effect = SKPathEffect.CreateCorner(radius);
+        using var paint = Fill(SKColors.White);
         paint.PathEffect = effect;
         var result = new SKPath();
         paint.GetFillPath(path, result);

@@ -13,7 +13,7 @@ public static class TileArt
 
     public static IEnumerable<SpriteArt> Sprites(ArtKit kit)
     {
-        foreach ((int type, string _, SKColor color) in Palette.TileColours)
+        foreach ((int type, string _, var color) in Palette.TileColours)
             yield return new SpriteArt(TileType.GetTileName(type), Size, Size, c => DrawGem(c, type, color, Size / 2f, Size / 2f - 3, 1f));
         yield return new SpriteArt(TileType.GetTileName(TileType.RANDOM_BLOCK), Size, Size, c => DrawRandom(c, kit));
         yield return new SpriteArt(TileType.GetTileName(TileType.BACKGROUND_BLOCKER), Size, Size, DrawBackgroundBlocker);
@@ -37,9 +37,9 @@ public static class TileArt
     /// <summary>A regular tile's gem at any size; boosters and goal icons reuse it.</summary>
     public static void DrawGem(SKCanvas canvas, int type, SKColor color, float cx, float cy, float scale)
     {
-        using SKPath body = Shape(type, cx, cy, scale);
+        using var body = Shape(type, cx, cy, scale);
         Painter.Shadow(canvas, body, 5f * scale, 4f * scale, 120);
-        using (SKPaint fill = Painter.Fill(color))
+        using (var fill = Painter.Fill(color))
         {
             fill.Shader = SKShader.CreateRadialGradient(new SKPoint(cx - 10 * scale, cy - 14 * scale), 74f * scale,
                 [Painter.Lighten(color, 0.55f), color, Painter.Darken(color, 0.3f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
@@ -48,7 +48,7 @@ public static class TileArt
         Painter.InnerShade(canvas, body, Painter.Darken(color, 0.45f).WithAlpha(150), 9f * scale);
 
         // An inner facet, a smaller copy of the outline, catches the light like a cut stone.
-        using SKPath facet = Shape(type, cx, cy - 2 * scale, scale * 0.56f);
+        using var facet = Shape(type, cx, cy - 2 * scale, scale * 0.56f);
         Painter.Vertical(canvas, facet, Painter.Lighten(color, 0.6f).WithAlpha(220), Painter.Lighten(color, 0.15f).WithAlpha(170));
         Painter.Outline(canvas, facet, Painter.Lighten(color, 0.8f).WithAlpha(170), 2f * scale);
         Painter.Outline(canvas, body, Painter.Darken(color, 0.55f), 3.5f * scale);
@@ -56,7 +56,7 @@ public static class TileArt
         // A crisp highlight high on the left, the glossy look of a sweet.
         canvas.Save();
         canvas.ClipPath(body, SKClipOperation.Intersect, true);
-        using (SKPaint shine = Painter.Fill(SKColors.White))
+        using (var shine = Painter.Fill(SKColors.White))
         {
             var oval = new SKRect(cx - 34 * scale, cy - 46 * scale, cx + 10 * scale, cy - 16 * scale);
             shine.Shader = SKShader.CreateLinearGradient(new SKPoint(0, oval.Top), new SKPoint(0, oval.Bottom),
@@ -67,8 +67,8 @@ public static class TileArt
             canvas.Restore();
         }
         canvas.Restore();
-        using SKPath twinkle = Painter.Twinkle(cx - 17 * scale, cy - 19 * scale, 9f * scale);
-        using SKPaint white = Painter.Fill(SKColors.White.WithAlpha(235));
+        using var twinkle = Painter.Twinkle(cx - 17 * scale, cy - 19 * scale, 9f * scale);
+        using var white = Painter.Fill(SKColors.White.WithAlpha(235));
         canvas.DrawPath(twinkle, white);
     }
 
@@ -104,7 +104,7 @@ public static class TileArt
 
     private static void DrawRandom(SKCanvas canvas, ArtKit kit)
     {
-        using SKPath body = Painter.Rounded(Square(64, 61, 46), 16);
+        using var body = Painter.Rounded(Square(64, 61, 46), 16);
         Painter.Body(canvas, body, new SKColor(0x9A, 0xA4, 0xBC));
         kit.Glyphs(canvas, "?", 64, 88, 76, SKColors.White, new SKColor(0x4A, 0x52, 0x6C), 8);
     }
@@ -112,14 +112,14 @@ public static class TileArt
     // A cell the level closes off: it shows as a recessed, darker slot of the board.
     private static void DrawBackgroundBlocker(SKCanvas canvas)
     {
-        using SKPath slot = Painter.RoundRect(6, 6, 116, 116, 18);
+        using var slot = Painter.RoundRect(6, 6, 116, 116, 18);
         Painter.Vertical(canvas, slot, new SKColor(10, 12, 40, 150), new SKColor(10, 12, 40, 90));
         Painter.InnerShade(canvas, slot, new SKColor(0, 0, 10, 160), 10);
     }
 
     private static void DrawHighlight(SKCanvas canvas)
     {
-        using SKPath ring = Painter.RoundRect(8, 8, 112, 112, 24);
+        using var ring = Painter.RoundRect(8, 8, 112, 112, 24);
         Painter.Glow(canvas, ring, new SKColor(255, 250, 200, 120), 8);
         Painter.Outline(canvas, ring, new SKColor(255, 255, 230, 230), 5);
     }

@@ -35,7 +35,7 @@ public static class UiArt
             int look = LookOf(state);
             yield return new SpriteArt($"popup_close_button_{state}", 96, 96, c => CloseButton(c, kit, look));
         }
-        foreach ((string name, SKColor color) in ButtonColours)
+        foreach ((string name, var color) in ButtonColours)
         {
             foreach (string state in States)
             {
@@ -59,7 +59,7 @@ public static class UiArt
         });
         yield return new SpriteArt("icon_plus", 64, 64, c =>
         {
-            using SKPath disc = Painter.Circle(32, 31, 27);
+            using var disc = Painter.Circle(32, 31, 27);
             Painter.Body(c, disc, new SKColor(0x46, 0xC8, 0x3C), 3f, 0.5f, 0.6f);
             kit.Glyphs(c, "+", 32, 46, 44, SKColors.White, new SKColor(0x1A, 0x5A, 0x20), 5);
         });
@@ -70,11 +70,11 @@ public static class UiArt
 
     private static void Panel(SKCanvas canvas)
     {
-        using SKPath outer = Painter.RoundRect(8, 8, 176, 176, 44);
+        using var outer = Painter.RoundRect(8, 8, 176, 176, 44);
         Painter.Shadow(canvas, outer, 8, 8, 140);
         Painter.Vertical(canvas, outer, new SKColor(0x8A, 0x6A, 0xF8), new SKColor(0x5A, 0x3A, 0xC8));
         Painter.Outline(canvas, outer, new SKColor(0x2A, 0x16, 0x6A), 5f);
-        using SKPath inner = Painter.RoundRect(22, 22, 148, 148, 32);
+        using var inner = Painter.RoundRect(22, 22, 148, 148, 32);
         Painter.Vertical(canvas, inner, new SKColor(0xFF, 0xF8, 0xEC), new SKColor(0xF4, 0xE4, 0xCC));
         Painter.InnerShade(canvas, inner, new SKColor(0xB0, 0x90, 0x70, 140), 10);
         Painter.Outline(canvas, inner, new SKColor(0x3A, 0x22, 0x8A), 3.5f);
@@ -82,7 +82,7 @@ public static class UiArt
 
     private static void Inner(SKCanvas canvas)
     {
-        using SKPath inset = Painter.RoundRect(4, 4, 88, 88, 22);
+        using var inset = Painter.RoundRect(4, 4, 88, 88, 22);
         Painter.Vertical(canvas, inset, new SKColor(0xE6, 0xD2, 0xB4), new SKColor(0xF0, 0xE2, 0xCA));
         Painter.InnerShade(canvas, inset, new SKColor(0x90, 0x70, 0x50, 160), 10);
     }
@@ -97,9 +97,9 @@ public static class UiArt
         ribbon.LineTo(8, 84);
         ribbon.LineTo(20, 56);
         ribbon.Close();
-        using SKPath shape = Painter.Rounded(ribbon, 10);
+        using var shape = Painter.Rounded(ribbon, 10);
         Painter.Body(canvas, shape, new SKColor(0xF2, 0x4A, 0x6A), 4.5f, 0.5f);
-        using SKPaint stitch = Painter.Stroke(SKColors.White.WithAlpha(150), 2.5f);
+        using var stitch = Painter.Stroke(SKColors.White.WithAlpha(150), 2.5f);
         stitch.PathEffect = SKPathEffect.CreateDash([8, 6], 0);
         canvas.DrawLine(30, 36, 226, 36, stitch);
         canvas.DrawLine(30, 76, 226, 76, stitch);
@@ -109,9 +109,9 @@ public static class UiArt
     {
         HudArt.RoundButton(canvas, look, new SKColor(0xF0, 0x40, 0x4C), 96);
         float press = look == 1 ? 5 : 0;
-        using SKPaint edge = Painter.Stroke(new SKColor(0x6A, 0x10, 0x1A), 14f);
-        using SKPaint white = Painter.Stroke(look == 2 ? new SKColor(0xE0, 0xE0, 0xE8) : SKColors.White, 8f);
-        foreach (SKPaint paint in new[] { edge, white })
+        using var edge = Painter.Stroke(new SKColor(0x6A, 0x10, 0x1A), 14f);
+        using var white = Painter.Stroke(look == 2 ? new SKColor(0xE0, 0xE0, 0xE8) : SKColors.White, 8f);
+        foreach (var paint in new[] { edge, white })
         {
             canvas.DrawLine(34, 30 + press, 62, 58 + press, paint);
             canvas.DrawLine(62, 30 + press, 34, 58 + press, paint);
@@ -121,35 +121,35 @@ public static class UiArt
     /// <summary>A wide pill button with a darker lip under it; pressing pushes the face down onto the lip.</summary>
     private static void Button(SKCanvas canvas, SKColor color, int look)
     {
-        SKColor face = look == 2 ? new SKColor(0xA4, 0xA6, 0xB4) : look == 1 ? Painter.Darken(color, 0.12f) : color;
+        var face = look == 2 ? new SKColor(0xA4, 0xA6, 0xB4) : look == 1 ? Painter.Darken(color, 0.12f) : color;
         float press = look == 1 ? 8f : 0f;
-        using SKPath lip = Painter.RoundRect(8, 18, 176, 86, 34);
+        using var lip = Painter.RoundRect(8, 18, 176, 86, 34);
         Painter.Shadow(canvas, lip, 4, 5, 110);
-        using SKPaint lipPaint = Painter.Fill(Painter.Darken(face, 0.45f));
+        using var lipPaint = Painter.Fill(Painter.Darken(face, 0.45f));
         canvas.DrawPath(lip, lipPaint);
         Painter.Outline(canvas, lip, Painter.Darken(face, 0.65f), 4f);
-        using SKPath top = Painter.RoundRect(8, 8 + press, 176, 80, 34);
+        using var top = Painter.RoundRect(8, 8 + press, 176, 80, 34);
         Painter.Vertical(canvas, top, Painter.Lighten(face, 0.3f), Painter.Darken(face, 0.08f));
         Painter.InnerShade(canvas, top, Painter.Darken(face, 0.35f).WithAlpha(120), 10);
         Painter.Outline(canvas, top, Painter.Darken(face, 0.65f), 4f);
-        using SKPath shine = Painter.RoundRect(24, 14 + press, 144, 24, 12);
-        using SKPaint shinePaint = Painter.Fill(SKColors.White.WithAlpha(look == 2 ? (byte)60 : (byte)110));
+        using var shine = Painter.RoundRect(24, 14 + press, 144, 24, 12);
+        using var shinePaint = Painter.Fill(SKColors.White.WithAlpha(look == 2 ? (byte)60 : (byte)110));
         canvas.DrawPath(shine, shinePaint);
     }
 
     /// <summary>The game's coin: a thick gold disc with a raised star.</summary>
     public static void Coin(SKCanvas canvas, float cx, float cy, float r)
     {
-        using SKPath edge = Painter.Circle(cx, cy + r * 0.1f, r);
+        using var edge = Painter.Circle(cx, cy + r * 0.1f, r);
         Painter.Shadow(canvas, edge, r * 0.12f, r * 0.1f, 120);
-        using SKPaint side = Painter.Fill(new SKColor(0xC8, 0x7A, 0x10));
+        using var side = Painter.Fill(new SKColor(0xC8, 0x7A, 0x10));
         canvas.DrawPath(edge, side);
-        using SKPath face = Painter.Circle(cx, cy, r);
+        using var face = Painter.Circle(cx, cy, r);
         Painter.Radial(canvas, face, new SKPoint(cx - r * 0.3f, cy - r * 0.35f), r * 1.4f, new SKColor(0xFF, 0xF0, 0x90), new SKColor(0xF0, 0xA0, 0x18));
         Painter.Outline(canvas, face, new SKColor(0x9A, 0x56, 0x08), r * 0.08f);
-        using SKPaint rim = Painter.Stroke(new SKColor(0xFF, 0xE8, 0x80, 200), r * 0.06f);
+        using var rim = Painter.Stroke(new SKColor(0xFF, 0xE8, 0x80, 200), r * 0.06f);
         canvas.DrawCircle(cx, cy, r * 0.78f, rim);
-        using SKPath star = Painter.Rounded(Painter.Star(cx, cy + r * 0.04f, r * 0.5f, r * 0.23f, 5), r * 0.06f);
+        using var star = Painter.Rounded(Painter.Star(cx, cy + r * 0.04f, r * 0.5f, r * 0.23f, 5), r * 0.06f);
         Painter.Vertical(canvas, star, new SKColor(0xFF, 0xD0, 0x40), new SKColor(0xE0, 0x8A, 0x10));
         Painter.Outline(canvas, star, new SKColor(0xB0, 0x64, 0x08), r * 0.05f);
         Painter.Gloss(canvas, face, 0.45f);
@@ -158,7 +158,7 @@ public static class UiArt
     // Soft rays that turn slowly behind a reward.
     private static void Rays(SKCanvas canvas)
     {
-        using SKPaint ray = Painter.Fill(SKColors.White);
+        using var ray = Painter.Fill(SKColors.White);
         ray.Shader = SKShader.CreateRadialGradient(new SKPoint(128, 128), 128,
             [new SKColor(255, 250, 210, 200), new SKColor(255, 240, 160, 0)], SKShaderTileMode.Clamp);
         for (int i = 0; i < 12; i++)

@@ -43,12 +43,12 @@ public static class SoundBuilder
     private static string ConfigJson()
     {
         var text = new StringBuilder("{\n  \"Configs\": [\n");
-        List<IGrouping<string, string>> groups = SoundCatalogue.Effects.Concat(SoundCatalogue.Music)
+        var groups = SoundCatalogue.Effects.Concat(SoundCatalogue.Music)
             .GroupBy(GroupOf).OrderBy(g => g.Key, StringComparer.Ordinal).ToList();
         for (int g = 0; g < groups.Count; g++)
         {
             text.Append("    {\n      \"ConfigType\": \"").Append(groups[g].Key).Append("\",\n      \"Items\": [\n");
-            List<string> kinds = groups[g].Order(StringComparer.Ordinal).ToList();
+            var kinds = groups[g].Order(StringComparer.Ordinal).ToList();
             for (int i = 0; i < kinds.Count; i++)
             {
                 text.Append("        { \"kind\": \"").Append(kinds[i]).Append("\", \"path\": \"").Append(PathOf(kinds[i])).Append("\" }")

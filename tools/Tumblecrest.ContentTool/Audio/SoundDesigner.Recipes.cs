@@ -8,7 +8,7 @@ public static partial class SoundDesigner
     private static Synth Layer(Context c, double seconds, params Func<Context, Synth>[] parts)
     {
         var mix = new Synth(seconds);
-        foreach (Func<Context, Synth> part in parts)
+        foreach (var part in parts)
         {
             float[] samples = part(c).Finish(0.6);
             mix.AddSamples(samples);

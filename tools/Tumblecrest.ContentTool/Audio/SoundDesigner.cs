@@ -79,7 +79,7 @@ public static partial class SoundDesigner
     {
         var context = new Context(kind, Seed(kind));
         bool loops = SoundCatalogue.IsLoop(kind);
-        foreach ((string[] keys, Func<Context, Synth> recipe) in Rules)
+        foreach ((string[] keys, var recipe) in Rules)
         {
             if (keys.Any(key => kind.Contains(key, StringComparison.Ordinal)))
                 return recipe(context).Finish(loop: loops);

@@ -137,7 +137,7 @@ public sealed class Synth
                 last--;
             length = Math.Min(length, last + 1 + SampleRate / 50);
         }
-        var result = new float[length];
+        float[] result = new float[length];
         int fadeIn = loop ? 0 : Math.Min(length / 4, (int)(0.004 * SampleRate));
         int fadeOut = loop ? 0 : Math.Min(length / 4, SampleRate / 50);
         for (int i = 0; i < length; i++)

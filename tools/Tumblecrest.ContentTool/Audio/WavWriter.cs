@@ -29,7 +29,7 @@ public static class WavWriter
         int blocks = (samples.Length + AdpcmSamplesPerBlock - 1) / AdpcmSamplesPerBlock;
         int dataBytes = blocks * AdpcmBlockAlign;
         const int header = 12 + 28 + 12 + 8;
-        var bytes = new byte[header + dataBytes];
+        byte[] bytes = new byte[header + dataBytes];
         Span<byte> b = bytes;
         WriteRiff(b, bytes.Length);
         "fmt "u8.CopyTo(b[12..]);
@@ -51,7 +51,7 @@ public static class WavWriter
         int index = StartingIndex(samples);
         for (int block = 0; block < blocks; block++)
         {
-            Span<byte> output = b.Slice(header + block * AdpcmBlockAlign, AdpcmBlockAlign);
+            var output = b.Slice(header + block * AdpcmBlockAlign, AdpcmBlockAlign);
             int first = block * AdpcmSamplesPerBlock;
             int predictor = ToShort(Sample(samples, first));
             BinaryPrimitives.WriteInt16LittleEndian(output, (short)predictor);
@@ -72,11 +72,11 @@ public static class WavWriter
     {
         int count = BinaryPrimitives.ReadInt32LittleEndian(file[48..]);
         int dataBytes = BinaryPrimitives.ReadInt32LittleEndian(file[56..]);
-        var result = new short[count];
+        short[] result = new short[count];
         int written = 0;
         for (int offset = 60; offset < 60 + dataBytes && written < count; offset += AdpcmBlockAlign)
         {
-            ReadOnlySpan<byte> block = file.Slice(offset, AdpcmBlockAlign);
+            var block = file.Slice(offset, AdpcmBlockAlign);
             int predictor = BinaryPrimitives.ReadInt16LittleEndian(block);
             int index = block[2];
             result[written++] = (short)predictor;

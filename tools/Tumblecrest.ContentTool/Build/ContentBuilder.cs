@@ -21,7 +21,7 @@ public static class ContentBuilder
     {
         using var kit = new ArtKit(contentRoot);
         var files = new List<GeneratedFile>();
-        foreach (AtlasPage page in Pages(kit))
+        foreach (var page in Pages(kit))
             files.AddRange(AtlasBuilder.Build(page));
         return files;
     }

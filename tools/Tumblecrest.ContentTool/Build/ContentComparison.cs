@@ -6,7 +6,7 @@ public static class ContentComparison
     public static IReadOnlyList<string> Differences(string contentRoot, IEnumerable<GeneratedFile> files)
     {
         var differences = new List<string>();
-        foreach (GeneratedFile file in files)
+        foreach (var file in files)
         {
             string path = Path.Combine(contentRoot, file.Path);
             if (!File.Exists(path))
@@ -19,7 +19,7 @@ public static class ContentComparison
 
     public static void Write(string contentRoot, IEnumerable<GeneratedFile> files)
     {
-        foreach (GeneratedFile file in files)
+        foreach (var file in files)
         {
             string path = Path.Combine(contentRoot, file.Path);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -1,5 +1,5 @@
-using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Client.Foundation.Properties;
+using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Foundation.Localization;

@@ -1,5 +1,5 @@
-using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Client.Foundation.Utils.EngineObjects;
+using Tumblecrest.Foundation.Properties;
 
 namespace Tumblecrest.Client.Foundation.Properties;
 

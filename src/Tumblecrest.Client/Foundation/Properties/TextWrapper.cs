@@ -24,7 +24,7 @@ public class TextWrapper<TValue> : EngineBehaviourWrapper<TValue>
             return;
         }
 
-        var text = WrapperText.Of(value);
+        string text = WrapperText.Of(value);
         if (_text!.Text != text)
         {
             _text.Text = text;

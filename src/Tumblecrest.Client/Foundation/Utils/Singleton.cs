@@ -35,7 +35,7 @@ public abstract class Singleton<T> : Behaviour
             state.Instance = runtime.Scenes.FindComponent<T>();
         }
 
-        var holder = SceneObject.InstanceId;
+        int holder = SceneObject.InstanceId;
         if (state.Hash == 0)
         {
             state.Hash = holder;

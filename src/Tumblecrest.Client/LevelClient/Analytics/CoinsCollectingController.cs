@@ -64,7 +64,7 @@ public sealed class CoinsCollectingController(CoinsCollectingSettings settings)
 
     public long GetLevelCompleteAnimationScore()
     {
-        var shown = (float)(_minCoins + ((long)_grenadesCounted * _scorePerGrenade) + ((long)_rocketsCounted * _scorePerRocket)
+        float shown = (float)(_minCoins + ((long)_grenadesCounted * _scorePerGrenade) + ((long)_rocketsCounted * _scorePerRocket)
             + ((long)_bombsCounted * _scorePerBomb) + ((long)_colorBlastersCounted * _scorePerColorBlaster)) * (float)_settings.CoinPayoutLevel;
         return (long)Math.Clamp(shown, 0f, GetScore());
     }

@@ -71,7 +71,7 @@ public sealed partial class LevelControllerHolder : ILevelControllerHolder
         var provider = _services.LevelDataProvider;
         var levelData = provider.LevelData
             ?? throw new InvalidOperationException("[LevelControllerHolder] the level data provider holds no valid level: " + provider.ValidateForErrors());
-        var seed = provider.RandomSeed;
+        int seed = provider.RandomSeed;
         LevelStartBoosters = CreateLevelStartBoosters();
         var replay = _services.ReplayDataProvider;
         var writer = _services.ReplayWriter;
@@ -91,7 +91,7 @@ public sealed partial class LevelControllerHolder : ILevelControllerHolder
         writer.WriteLevelSeed(seed);
 
         var context = _services.LevelContext;
-        var isGmsActive = context.CollectableItemsCount > 0;
+        bool isGmsActive = context.CollectableItemsCount > 0;
         if (_levelController is { } engine)
         {
             engine.Dispose();
@@ -165,7 +165,7 @@ public sealed partial class LevelControllerHolder : ILevelControllerHolder
 
     private static void ReportContentProblems(List<string> problems)
     {
-        foreach (var problem in problems)
+        foreach (string problem in problems)
         {
             Logger.LogError("[LevelControllerHolder] the view settings break a content rule: " + problem, ReportLogTag.BlastEngine);
         }

@@ -10,7 +10,7 @@ public sealed class CompositeBehaviourEffectParallel : CompositeBehaviourEffectB
     {
         get
         {
-            var longest = 0f;
+            float longest = 0f;
             foreach (var effect in Effects)
             {
                 if (IsPresent(effect))

@@ -33,8 +33,8 @@ public abstract class DelayEffectBase : EffectBehaviourBase
     {
         var pending = InitPendingPromise();
         _playing = true;
-        var duration = Duration;
-        IPromise wait = CoroutineService?.WaitForTime(duration) ?? PromiseUtils.Resolved();
+        float duration = Duration;
+        var wait = CoroutineService?.WaitForTime(duration) ?? PromiseUtils.Resolved();
         var result = PromiseUtils.Race([wait, pending]);
         ResultPromise = result;
         result.Then(Completed);

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.LevelClient.Effects;

@@ -20,12 +20,12 @@ public sealed class HorizontalCenteredGroupEffect : InstantEffect
     public override void Play()
     {
         var elements = GetActiveObjects();
-        var count = elements.Count;
-        for (var i = 0; i < count; i++)
+        int count = elements.Count;
+        for (int i = 0; i < count; i++)
         {
             var transform = elements[i].Transform;
-            var x = CenterPosition.X - (0.5f * Spacing * (count - 1)) + (Spacing * i);
-            var y = KeepY ? transform.LocalPosition.Y : CenterPosition.Y;
+            float x = CenterPosition.X - (0.5f * Spacing * (count - 1)) + (Spacing * i);
+            float y = KeepY ? transform.LocalPosition.Y : CenterPosition.Y;
             transform.LocalPosition = new Vector2(x, y);
         }
     }

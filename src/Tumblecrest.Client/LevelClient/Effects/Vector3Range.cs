@@ -12,9 +12,9 @@ public readonly struct Vector3Range(Vector3 min, Vector3 max)
 
     public Vector3 GetRandom()
     {
-        var x = Draw(Min.X, Max.X);
-        var y = Draw(Min.Y, Max.Y);
-        var z = Draw(Min.Z, Max.Z);
+        float x = Draw(Min.X, Max.X);
+        float y = Draw(Min.Y, Max.Y);
+        float z = Draw(Min.Z, Max.Z);
         return new Vector3(x, y, z);
     }
 

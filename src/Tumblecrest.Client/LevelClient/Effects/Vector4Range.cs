@@ -11,10 +11,10 @@ public readonly struct Vector4Range(Vector4 min, Vector4 max)
 
     public Vector4 GetRandom()
     {
-        var x = Vector3Range.Draw(Min.X, Max.X);
-        var y = Vector3Range.Draw(Min.Y, Max.Y);
-        var z = Vector3Range.Draw(Min.Z, Max.Z);
-        var w = Vector3Range.Draw(Min.W, Max.W);
+        float x = Vector3Range.Draw(Min.X, Max.X);
+        float y = Vector3Range.Draw(Min.Y, Max.Y);
+        float z = Vector3Range.Draw(Min.Z, Max.Z);
+        float w = Vector3Range.Draw(Min.W, Max.W);
         return new Vector4(x, y, z, w);
     }
 

@@ -48,9 +48,9 @@ public class ArcLengthBezierSegment : BezierSegment
             return 1f;
         }
 
-        var s = SampleCount * Math.Max(progress, 0f);
-        var k = (int)MathF.Floor(s);
-        var start = k < 1 ? 0f : ProgressRemap[k - 1];
+        float s = SampleCount * Math.Max(progress, 0f);
+        int k = (int)MathF.Floor(s);
+        float start = k < 1 ? 0f : ProgressRemap[k - 1];
         return start + ((s - k) * LengthRemap[k]);
     }
 
@@ -62,10 +62,10 @@ public class ArcLengthBezierSegment : BezierSegment
         ProgressRemap.Clear();
         var previous = Raw(0f);
         ArcLength = 0f;
-        for (var i = 1; i <= SampleCount; i++)
+        for (int i = 1; i <= SampleCount; i++)
         {
             var position = Raw((float)i / SampleCount);
-            var step = Vector3.Distance(position, previous);
+            float step = Vector3.Distance(position, previous);
             ArcLengths.Add(step);
             ArcLength += step;
             ProgressLengths.Add(ArcLength);
@@ -75,19 +75,19 @@ public class ArcLengthBezierSegment : BezierSegment
         // Interval k of progress ends at the parameter where the sampled length reaches (k + 1) / N of the
         // whole; its slope is the parameter it spans. Where the cubic runs fast, a progress step moves its
         // parameter less, so equal steps of progress cover equal distances.
-        var previousParameter = 0f;
-        var sample = 0;
-        for (var k = 0; k < SampleCount; k++)
+        float previousParameter = 0f;
+        int sample = 0;
+        for (int k = 0; k < SampleCount; k++)
         {
-            var target = ArcLength * (k + 1) / SampleCount;
+            float target = ArcLength * (k + 1) / SampleCount;
             while (sample < SampleCount - 1 && ProgressLengths[sample] < target)
             {
                 sample++;
             }
 
-            var before = sample == 0 ? 0f : ProgressLengths[sample - 1];
-            var within = ArcLengths[sample] > 0f ? Math.Clamp((target - before) / ArcLengths[sample], 0f, 1f) : 1f;
-            var parameter = k == SampleCount - 1 ? 1f : (sample + within) / SampleCount;
+            float before = sample == 0 ? 0f : ProgressLengths[sample - 1];
+            float within = ArcLengths[sample] > 0f ? Math.Clamp((target - before) / ArcLengths[sample], 0f, 1f) : 1f;
+            float parameter = k == SampleCount - 1 ? 1f : (sample + within) / SampleCount;
             ProgressRemap.Add(parameter);
             LengthRemap.Add(parameter - previousParameter);
             previousParameter = parameter;

@@ -78,7 +78,7 @@ public class AtoBController : IAtoBController
         var leases = new ItemLease[items.Length];
         var tokens = new CancellationToken[items.Length];
         var ids = new List<int>(items.Length);
-        for (var i = 0; i < items.Length; i++)
+        for (int i = 0; i < items.Length; i++)
         {
             var lease = new ItemLease(items[i]);
             var token = new CancellationToken();
@@ -167,7 +167,7 @@ public class AtoBController : IAtoBController
     {
         ArgumentNullException.ThrowIfNull(tokenIds);
         var result = new List<AtoBItem?>(tokenIds.Count);
-        foreach (var id in tokenIds)
+        foreach (int id in tokenIds)
         {
             result.Add(GetItem(id));
         }
@@ -287,7 +287,7 @@ public class AtoBController : IAtoBController
     private AtoBItem?[] GetItems(Template<AtoBItem>? template, (IBezierCurve Curve, Action? OnComplete)[] positions, bool waitStartActive)
     {
         var items = new AtoBItem?[positions.Length];
-        for (var i = 0; i < positions.Length; i++)
+        for (int i = 0; i < positions.Length; i++)
         {
             items[i] = CreateItem(StartOf(positions[i].Curve), template);
             items[i]?.SceneObject.SetActive(waitStartActive);

@@ -92,7 +92,7 @@ public sealed class AtoBGeneratorEffect : EffectBehaviourBase
             return;
         }
 
-        var id = TemplateIds.Of(AtoBTemplate);
+        int id = TemplateIds.Of(AtoBTemplate);
         var item = _atoBPrefabPool.Pull(id);
         if (item.IsPlaying)
         {

@@ -50,7 +50,7 @@ public class AtoBItem : Behaviour
         transform.Position = new Vector2(position.X, position.Y);
         if (_scaleCurve.Active)
         {
-            var scale = _scaleCurve.GetProgress(progress);
+            float scale = _scaleCurve.GetProgress(progress);
             transform.LocalScale = new Vector2(scale, scale);
         }
 

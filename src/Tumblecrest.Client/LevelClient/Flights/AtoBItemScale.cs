@@ -19,7 +19,7 @@ public class AtoBItemScale : AtoBItem
 
         var point = MovementCurve.EvaluatePosition(progress);
         var d = Transform.Position - new Vector2(point.X, point.Y);
-        var length = d.Length();
+        float length = d.Length();
         stretch.LocalScale = BaseScale + new Vector2(0f, length);
         stretch.LocalPosition = d / 2f;
 

@@ -19,7 +19,7 @@ public class AtoBRotation : AtoBItem
 
         var rotation = MovementCurve.EvaluateRotation(progress);
         // The board's plane turns about z only: take the quaternion's z angle in degrees.
-        var z = 2f * MathF.Atan2(rotation.Z, rotation.W);
+        float z = 2f * MathF.Atan2(rotation.Z, rotation.W);
         ItemTransform.Rotation = z * 180f / MathF.PI;
     }
 }

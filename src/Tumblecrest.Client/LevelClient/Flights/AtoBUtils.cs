@@ -20,13 +20,13 @@ public static class AtoBUtils
         Action<int>? end)
     {
         ArgumentNullException.ThrowIfNull(moveData);
-        var baseDelay = moveData.BaseDelayRange.GetRandom();
-        var sum = 0f;
-        for (var i = 0; i < items.Length; i++)
+        float baseDelay = moveData.BaseDelayRange.GetRandom();
+        float sum = 0f;
+        for (int i = 0; i < items.Length; i++)
         {
             sum += moveData.DelayRange.GetRandom();
             var own = segments[i].OnComplete;
-            var index = i;
+            int index = i;
             Animation(
                 tweens,
                 items[i],

@@ -17,7 +17,7 @@ public class BezierCurveBase : IBezierCurve
             return;
         }
 
-        for (var i = 1; i < points.Length; i++)
+        for (int i = 1; i < points.Length; i++)
         {
             _segments.Add(CreateSegment(points[i - 1], points[i]));
         }
@@ -40,7 +40,7 @@ public class BezierCurveBase : IBezierCurve
 
         var origin = start.Point;
         _segments.Add(CreateStartSegment(start, intermediatePoints[0]));
-        for (var k = 0; k < intermediatePoints.Length - 1; k++)
+        for (int k = 0; k < intermediatePoints.Length - 1; k++)
         {
             _segments.Add(CreateSegment(intermediatePoints[k], intermediatePoints[k + 1], origin));
         }
@@ -56,7 +56,7 @@ public class BezierCurveBase : IBezierCurve
 
     public virtual float GetLength()
     {
-        var total = 0f;
+        float total = 0f;
         foreach (var segment in _segments)
         {
             total += segment.GetLength();
@@ -80,19 +80,19 @@ public class BezierCurveBase : IBezierCurve
 
     public virtual bool Flipped(float progress)
     {
-        GetSegmentIndex(progress, out var index, out var local);
+        GetSegmentIndex(progress, out int index, out float local);
         return _segments[index].Flipped(local);
     }
 
     public virtual Quaternion EvaluateRotation(float progress)
     {
-        GetSegmentIndex(progress, out var index, out var local);
+        GetSegmentIndex(progress, out int index, out float local);
         return _segments[index].EvaluateRotation(local);
     }
 
     public virtual Vector3 EvaluatePosition(float progress)
     {
-        GetSegmentIndex(progress, out var index, out var local);
+        GetSegmentIndex(progress, out int index, out float local);
         return _segments[index].EvaluatePosition(local);
     }
 
@@ -114,11 +114,11 @@ public class BezierCurveBase : IBezierCurve
             return;
         }
 
-        var target = GetLength() * progress;
-        var start = 0f;
-        for (var i = 0; i < _segments.Count; i++)
+        float target = GetLength() * progress;
+        float start = 0f;
+        for (int i = 0; i < _segments.Count; i++)
         {
-            var end = start + _segments[i].GetLength();
+            float end = start + _segments[i].GetLength();
             if (end >= target)
             {
                 segmentIndex = i;

@@ -95,7 +95,7 @@ public sealed class BezierMoveEffect : EffectBehaviourBase
 
     private void OnProgressUpdated()
     {
-        var progress = _moveComponent?.Progress ?? 0f;
+        float progress = _moveComponent?.Progress ?? 0f;
         foreach (var trigger in EffectTriggers)
         {
             if (trigger.WasActivated || trigger.Progress > progress)

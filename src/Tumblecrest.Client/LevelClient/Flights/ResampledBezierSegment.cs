@@ -34,20 +34,20 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
 
     public override Vector3 EvaluatePosition(float progress)
     {
-        var p = Math.Clamp(progress, 0f, 1f);
+        float p = Math.Clamp(progress, 0f, 1f);
         if (_steps.Length < 2)
         {
             return SegmentPointA.Point;
         }
 
-        for (var i = 0; i < _steps.Length - 1; i++)
+        for (int i = 0; i < _steps.Length - 1; i++)
         {
             var from = _steps[i];
             var to = _steps[i + 1];
             if (p <= to.Progress)
             {
-                var span = to.Progress - from.Progress;
-                var f = span > 0f ? Math.Clamp((p - from.Progress) / span, 0f, 1f) : 0f;
+                float span = to.Progress - from.Progress;
+                float f = span > 0f ? Math.Clamp((p - from.Progress) / span, 0f, 1f) : 0f;
                 return Vector3.Lerp(from.Position, to.Position, f);
             }
         }
@@ -73,11 +73,11 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
             return;
         }
 
-        var count = (int)MathF.Ceiling(Length / _defaultProgressStepLength);
+        int count = (int)MathF.Ceiling(Length / _defaultProgressStepLength);
         _steps = new SegmentStep[count + 1];
         var previous = SegmentPointA.Point;
-        var sum = 0f;
-        for (var i = 0; i <= count; i++)
+        float sum = 0f;
+        for (int i = 0; i <= count; i++)
         {
             var position = Raw((float)i / count);
             sum += Vector3.Distance(position, previous);
@@ -87,7 +87,7 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
 
         if (sum > 0f)
         {
-            for (var i = 0; i < _steps.Length; i++)
+            for (int i = 0; i < _steps.Length; i++)
             {
                 _steps[i] = _steps[i] with { Progress = _steps[i].Progress / sum };
             }

@@ -18,7 +18,7 @@ public class HorizontalFlipTransform : Behaviour
     {
         var target = FlipTransform ?? Transform;
         var scale = target.LocalScale;
-        var x = MathF.Abs(scale.X);
+        float x = MathF.Abs(scale.X);
         scale.X = isFlipped != InverseFlip ? -x : x;
         target.LocalScale = scale;
         if (NormalPos.LengthSquared() < 1e-10f && FlippedPos.LengthSquared() < 1e-10f)

@@ -37,7 +37,7 @@ public static class NeighboursHandler
     {
         ArgumentNullException.ThrowIfNull(shape);
         ArgumentNullException.ThrowIfNull(cell);
-        var sum = 0;
+        int sum = 0;
         foreach (var element in shape)
         {
             foreach (var (offset, code) in NeighboursIds)

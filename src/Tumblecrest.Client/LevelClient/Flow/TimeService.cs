@@ -60,8 +60,8 @@ public sealed class TimeService : Behaviour, ICoroutineService
 
     protected override void Update()
     {
-        var now = GameTime;
-        for (var i = _waitForTime.Count - 1; i >= 0 && i < _waitForTime.Count; i--)
+        double now = GameTime;
+        for (int i = _waitForTime.Count - 1; i >= 0 && i < _waitForTime.Count; i--)
         {
             var (promise, target) = _waitForTime[i];
             if (promise.CurrentState != PromiseState.Pending)
@@ -75,8 +75,8 @@ public sealed class TimeService : Behaviour, ICoroutineService
             }
         }
 
-        var frame = FrameCount;
-        for (var i = _waitForFrames.Count - 1; i >= 0 && i < _waitForFrames.Count; i--)
+        long frame = FrameCount;
+        for (int i = _waitForFrames.Count - 1; i >= 0 && i < _waitForFrames.Count; i--)
         {
             var (promise, target) = _waitForFrames[i];
             if (promise.CurrentState != PromiseState.Pending)
@@ -90,7 +90,7 @@ public sealed class TimeService : Behaviour, ICoroutineService
             }
         }
 
-        for (var i = _doEveryFrame.Count - 1; i >= 0 && i < _doEveryFrame.Count; i--)
+        for (int i = _doEveryFrame.Count - 1; i >= 0 && i < _doEveryFrame.Count; i--)
         {
             var (promise, duration, action, start) = _doEveryFrame[i];
             if (promise.CurrentState != PromiseState.Pending)
@@ -99,7 +99,7 @@ public sealed class TimeService : Behaviour, ICoroutineService
                 continue;
             }
 
-            var fraction = duration <= 0 ? float.PositiveInfinity : (float)((now - start) / duration);
+            float fraction = duration <= 0 ? float.PositiveInfinity : (float)((now - start) / duration);
             if (fraction > 1f)
             {
                 _doEveryFrame.RemoveAt(i);
@@ -111,7 +111,7 @@ public sealed class TimeService : Behaviour, ICoroutineService
             }
         }
 
-        for (var i = _doEveryFrameWhile.Count - 1; i >= 0 && i < _doEveryFrameWhile.Count; i--)
+        for (int i = _doEveryFrameWhile.Count - 1; i >= 0 && i < _doEveryFrameWhile.Count; i--)
         {
             var (promise, action, predicate) = _doEveryFrameWhile[i];
             if (promise.CurrentState != PromiseState.Pending)

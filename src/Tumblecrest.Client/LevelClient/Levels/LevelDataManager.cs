@@ -67,7 +67,7 @@ public sealed class LevelDataManager : ILevelDataManager, IDisposable
                 SyncReason.RESOURCES_USED or SyncReason.BOOSTERS_USED => LastBlastUnloadCause,
                 _ => throw new ArgumentOutOfRangeException(nameof(syncItem), syncItem.Type, "not a report the level service knows"),
             };
-            var index = await _serverService.Sync(syncItem, processNetworkErrorAwaiter);
+            int index = await _serverService.Sync(syncItem, processNetworkErrorAwaiter);
             if (index != _currentLevelIndex)
             {
                 CheckLevelUpdate(await _serverService.RefreshLevelsNoLoadingScreen());

@@ -78,9 +78,9 @@ public sealed class MotionStateUpdater : IBoardMotionStateUpdater, IMotionStateP
             return;
         }
 
-        var anyActive = false;
-        var anyMoving = false;
-        for (var i = 0; i < _systems.Count; i++)
+        bool anyActive = false;
+        bool anyMoving = false;
+        for (int i = 0; i < _systems.Count; i++)
         {
             var system = _systems[i];
             if (!system.IsActive)

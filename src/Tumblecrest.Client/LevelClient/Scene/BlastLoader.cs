@@ -77,7 +77,7 @@ public sealed class BlastLoader : IBlastLoader, IBlastIntroAnimController
         _signals.StartLoading.Dispatch();
         IsLoadingInProgress = true;
         IsNeedToPlayIntroAnimation = true;
-        var withScreen = loadingType == BlastLoadingType.Regular;
+        bool withScreen = loadingType == BlastLoadingType.Regular;
         try
         {
             if (withScreen)

@@ -20,7 +20,7 @@ public sealed class FrameWaits
     /// <summary>Waits real (unscaled) time; the wait ends on the first frame at or after it.</summary>
     public async Task RealSeconds(double seconds)
     {
-        var end = _runtime.Time.UnscaledTime + seconds;
+        double end = _runtime.Time.UnscaledTime + seconds;
         while (_runtime.Time.UnscaledTime < end)
         {
             await _runtime.NextFrame();
@@ -30,7 +30,7 @@ public sealed class FrameWaits
     /// <summary>Real time divided by the time scale read now: a server-tuned delay that a faster game shortens.</summary>
     public Task ScaledSeconds(double seconds)
     {
-        var scale = _runtime.Time.TimeScale;
+        float scale = _runtime.Time.TimeScale;
         return RealSeconds(scale > 0f ? seconds / scale : seconds);
     }
 

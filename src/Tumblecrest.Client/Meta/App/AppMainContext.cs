@@ -1,3 +1,5 @@
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
@@ -6,8 +8,6 @@ using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
-using Tumblecrest.Foundation.Storage;
-using Tumblecrest.Platform.Animation;
 
 namespace Tumblecrest.Client.Meta.App;
 
@@ -47,7 +47,7 @@ public sealed class AppMainContext : Context
         Share<KeyValueStore>(_root.Preferences);
         Share<IKeyValueStorage>(_root.Preferences);
         Share<RestClient>(_root.Rest);
-        DeviceServices device = _root.Device;
+        var device = _root.Device;
         Share<DeviceServices>(device);
         Share<IAndroidBridge>(device.AndroidBridge);
         Share<IPushNotifications>(device.Push);

@@ -14,7 +14,7 @@ public static class ExceptionHandler
     public static void Handle(Exception exception, string message)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        var key = exception.Message.Contains("Disk full", StringComparison.Ordinal) ? "Disk full" : exception.Message;
+        string key = exception.Message.Contains("Disk full", StringComparison.Ordinal) ? "Disk full" : exception.Message;
         lock (Gate)
         {
             if (!Seen.Add((key, message ?? string.Empty)))

@@ -22,7 +22,7 @@ public sealed class VillageScreenStateTracker
 
     public void ActivityCompleted(VillageScreenActivityType type)
     {
-        if (!_runningActivities.TryGetValue(type, out var count))
+        if (!_runningActivities.TryGetValue(type, out int count))
         {
             return;
         }
@@ -67,7 +67,7 @@ public sealed class VillageScreenStateTracker
 
     public void UpdateAnyActivityValidationState()
     {
-        var willAppear = false;
+        bool willAppear = false;
         foreach (var activity in _activitiesValidToLaunch)
         {
             if (activity.IsValid())
@@ -96,7 +96,7 @@ public sealed class VillageScreenStateTracker
     {
         ArgumentNullException.ThrowIfNull(data);
         data.Dispose();
-        var index = _activitiesValidToLaunch.FindIndex(present => ReferenceEquals(present, data));
+        int index = _activitiesValidToLaunch.FindIndex(present => ReferenceEquals(present, data));
         if (index >= 0)
         {
             _activitiesValidToLaunch.RemoveAt(index);
@@ -109,8 +109,8 @@ public sealed class VillageScreenStateTracker
 
     private void RecomputeHasActivity()
     {
-        var any = false;
-        foreach (var count in _runningActivities.Values)
+        bool any = false;
+        foreach (int count in _runningActivities.Values)
         {
             any |= count > 0;
         }

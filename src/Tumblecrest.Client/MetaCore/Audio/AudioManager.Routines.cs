@@ -11,14 +11,14 @@ public sealed partial class AudioManager
 {
     private IEnumerator PlayKind(PlayContext context, AudioGroup group, IAudioSettings? settings)
     {
-        var generation = _routineGeneration;
+        int generation = _routineGeneration;
         var kind = context.Kind;
         if (settings is { Delay: > 0f })
         {
             yield return new WaitForSeconds(settings.Delay);
         }
 
-        var fromCache = _cachedSound.TryGetValue(kind, out var clip);
+        bool fromCache = _cachedSound.TryGetValue(kind, out var clip);
         string? path = null;
         if (!fromCache)
         {
@@ -72,7 +72,7 @@ public sealed partial class AudioManager
         }
 
         source.Stop();
-        var playing = _playingInParallelKinds.GetValueOrDefault(kind) - 1;
+        int playing = _playingInParallelKinds.GetValueOrDefault(kind) - 1;
         _playingInParallelKinds[kind] = playing;
         Forget(context, kind);
         if (!fromCache && playing < 1 && path is not null)
@@ -86,7 +86,7 @@ public sealed partial class AudioManager
 
     private IEnumerator PlayClip(AudioClipPlayContext context, SoundAsset clip, AudioGroup group, IAudioSettings? settings)
     {
-        var generation = _routineGeneration;
+        int generation = _routineGeneration;
         if (_pool is null)
         {
             yield break;
@@ -137,8 +137,8 @@ public sealed partial class AudioManager
             yield break;
         }
 
-        var start = source.Volume;
-        var elapsed = 0f;
+        float start = source.Volume;
+        float elapsed = 0f;
         while (elapsed < duration && source && source.IsPlaying)
         {
             elapsed += Runtime?.Time.DeltaTime ?? 0f;
@@ -151,7 +151,7 @@ public sealed partial class AudioManager
     {
         while (_scheduledSources.Count > 0)
         {
-            for (var i = _scheduledSources.Count - 1; i >= 0; i--)
+            for (int i = _scheduledSources.Count - 1; i >= 0; i--)
             {
                 var source = _scheduledSources[i];
                 if (!source || !source.IsPlaying)

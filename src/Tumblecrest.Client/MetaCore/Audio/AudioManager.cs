@@ -132,7 +132,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         }
         else if (_playContexts.TryGetValue(kind, out var current))
         {
-            var sinceStart = Now - current.TimeStarted + (settings?.Delay ?? 0f);
+            float sinceStart = Now - current.TimeStarted + (settings?.Delay ?? 0f);
             if (sinceStart < MIN_DELAY_BETWEEN_SAME_KIND_SFX)
             {
                 return null;
@@ -181,7 +181,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
             return null;
         }
 
-        var id = ClipId(audioClip);
+        int id = ClipId(audioClip);
         var context = new AudioClipPlayContext(id, Now);
         _playAudioClipContexts[id] = context;
         StartHostedRoutine(PlayClip(context, audioClip, audioGroup, settings));
@@ -253,7 +253,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
         }
 
         Logger.Log("[AudioManager] Stop " + audioClip.Name + ".", ReportLogTag.Global);
-        if (_clipIds.TryGetValue(audioClip, out var id) && _playAudioClipContexts.TryGetValue(id, out var context))
+        if (_clipIds.TryGetValue(audioClip, out int id) && _playAudioClipContexts.TryGetValue(id, out var context))
         {
             context.Stop(fadeOutDuration);
         }
@@ -327,7 +327,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
 
         foreach (var item in ItemsOf(type))
         {
-            var count = _reusedSounds.GetValueOrDefault(item.Kind) - 1;
+            int count = _reusedSounds.GetValueOrDefault(item.Kind) - 1;
             if (count > 0)
             {
                 _reusedSounds[item.Kind] = count;
@@ -335,7 +335,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
             else
             {
                 _reusedSounds.Remove(item.Kind);
-                if (_cachedSound.Remove(item.Kind) && _kindConfigMap.TryGetValue(item.Kind, out var path))
+                if (_cachedSound.Remove(item.Kind) && _kindConfigMap.TryGetValue(item.Kind, out string? path))
                 {
                     Clips?.Unload(path);
                 }
@@ -396,7 +396,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
 
     private int ClipId(SoundAsset clip)
     {
-        if (!_clipIds.TryGetValue(clip, out var id))
+        if (!_clipIds.TryGetValue(clip, out int id))
         {
             _clipIds[clip] = id = ++_nextClipId;
         }

@@ -56,7 +56,7 @@ public sealed class BuffApplyViewUpdater
         foreach (var model in _buffRewardModels.ToArray())
         {
             var kind = BuffUtils.StringToBuffKind.TryGetValue(model.Type ?? string.Empty, out var known) ? known : BuffKind.Undefined;
-            var running = _buffsManager.HasActiveBuff(kind);
+            bool running = _buffsManager.HasActiveBuff(kind);
             var data = new BuffData
             {
                 EndDateTime = running ? _buffsManager.GetEndTimeStamp(kind) + model.Duration : model.LifetimeExpiresAt,

@@ -25,7 +25,7 @@ public sealed class EventBoostersModel : IBuffsModel
             return model;
         }
 
-        foreach (var holder in new[] { GMS_HOLDER, STATE_HOLDER })
+        foreach (string? holder in new[] { GMS_HOLDER, STATE_HOLDER })
         {
             if (root[holder] is JObject section && section.ToObject<EventBoostersModel>(Json.Serializer)?._eventsBooster is { } list)
             {

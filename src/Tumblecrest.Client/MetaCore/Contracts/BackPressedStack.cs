@@ -11,7 +11,7 @@ public sealed class BackPressedStack : IBackPressedService
 
     public void Remove(Action handler)
     {
-        var index = _handlers.LastIndexOf(handler);
+        int index = _handlers.LastIndexOf(handler);
         if (index >= 0)
         {
             _handlers.RemoveAt(index);

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.MetaCore.TechArt;
 using Tumblecrest.Client.MetaCore.Views;
@@ -45,7 +45,7 @@ public class ButtonWithAnimatorComponent : BaseButtonWithAnimator, IDragHandler,
         }
 
         RefreshParentsWhenMoved();
-        var threshold = Runtime?.Scenes.FindComponent<EventSystem>()?.DragThreshold ?? 10f;
+        float threshold = Runtime?.Scenes.FindComponent<EventSystem>()?.DragThreshold ?? 10f;
         if ((IsPointerDown || IsPointerInside) && Vector2Distance(eventData.PressPosition, eventData.Position) > threshold)
         {
             ClearState();

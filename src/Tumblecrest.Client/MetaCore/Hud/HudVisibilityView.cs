@@ -113,7 +113,7 @@ public class HudVisibilityView : View, IHudVisibilityView
             return false;
         }
 
-        foreach (var each in AllTriggers)
+        foreach (int each in AllTriggers)
         {
             component.Animator.ResetTrigger(each);
         }
@@ -129,7 +129,7 @@ public class HudVisibilityView : View, IHudVisibilityView
             return;
         }
 
-        var end = runtime.Time.Time + seconds;
+        double end = runtime.Time.Time + seconds;
         while (runtime.Time.Time < end)
         {
             await runtime.NextFrame();

@@ -47,7 +47,7 @@ public sealed class NumericProgressBar : Behaviour
 
         if (wait && Runtime is { } runtime)
         {
-            var end = runtime.Time.Time + 1.0;
+            double end = runtime.Time.Time + 1.0;
             while (runtime.Time.Time < end)
             {
                 await runtime.NextFrame();

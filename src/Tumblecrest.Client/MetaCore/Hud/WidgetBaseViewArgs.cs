@@ -1,11 +1,11 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 
 namespace Tumblecrest.Client.MetaCore.Hud;
 

@@ -19,7 +19,7 @@ public sealed class LevelTypeJsonConverter : JsonConverter<LevelType>
 
     public static LevelType FromText(string? text)
     {
-        var trimmed = text?.Trim() ?? string.Empty;
+        string trimmed = text?.Trim() ?? string.Empty;
         if (string.Equals(trimmed, SuperHardText, StringComparison.OrdinalIgnoreCase))
         {
             return LevelType.SuperHard;
@@ -42,7 +42,7 @@ public sealed class LevelTypeJsonConverter : JsonConverter<LevelType>
                 return FromText((string?)reader.Value);
             case JsonToken.Integer:
                 {
-                    var number = Convert.ToInt64(reader.Value, System.Globalization.CultureInfo.InvariantCulture);
+                    long number = Convert.ToInt64(reader.Value, System.Globalization.CultureInfo.InvariantCulture);
                     return number is >= 0 and <= 3 ? (LevelType)number : LevelType.Normal;
                 }
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Platform.Animation;
@@ -110,7 +110,7 @@ public sealed class ButtonEffectComponent : Behaviour, IPointerDownHandler, IPoi
             return;
         }
 
-        var threshold = Runtime?.Scenes.FindComponent<EventSystem>()?.DragThreshold ?? 10f;
+        float threshold = Runtime?.Scenes.FindComponent<EventSystem>()?.DragThreshold ?? 10f;
         if (Vector2.Distance(eventData.PressPosition, eventData.Position) > threshold)
         {
             OnPointerExit(eventData);
@@ -151,7 +151,7 @@ public sealed class ButtonEffectComponent : Behaviour, IPointerDownHandler, IPoi
         }
 
         // A click whose press was ignored (cool-down, a click still animating) is ignored as well.
-        var pressTaken = _isDown;
+        bool pressTaken = _isDown;
         _isDown = false;
         if (!_downWasOverButton || !pressTaken)
         {
@@ -318,12 +318,12 @@ public sealed class ButtonEffectComponent : Behaviour, IPointerDownHandler, IPoi
     private IEnumerator ScaleAnimation(Vector2 start, Vector2 target)
     {
         _currentAnimationFinished = false;
-        var time = 0f;
+        float time = 0f;
         while (time < ScaleChangeTime)
         {
             yield return null;
             time += Runtime?.Time.DeltaTime ?? ScaleChangeTime;
-            var c = AnimationCurve.Evaluate(time / ScaleChangeTime);
+            float c = AnimationCurve.Evaluate(time / ScaleChangeTime);
             if (ScaleTarget is not null)
             {
                 ScaleTarget.LocalScale = UseCurveValues ? new Vector2(c) : start + ((target - start) * Math.Clamp(c, 0f, 1f));

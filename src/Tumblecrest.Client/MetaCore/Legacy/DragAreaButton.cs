@@ -42,9 +42,9 @@ public sealed class DragAreaButton : Behaviour, IBeginDragHandler, IDragHandler
             return;
         }
 
-        var height = ScreenHeight;
+        float height = ScreenHeight;
         var position = eventData.Position;
-        var passed = Passed(position.X - _dragStartPosition.X, DragPlusThreshold.X * height)
+        bool passed = Passed(position.X - _dragStartPosition.X, DragPlusThreshold.X * height)
             || Passed(_dragStartPosition.X - position.X, DragMinusThreshold.X * height)
             || Passed(position.Y - _dragStartPosition.Y, DragPlusThreshold.Y * height)
             || Passed(_dragStartPosition.Y - position.Y, DragMinusThreshold.Y * height);

@@ -22,7 +22,7 @@ public static class FileBrowserUtility
         }
         else if (OperatingSystem.IsWindows())
         {
-            var windowsPath = path.Replace('/', '\\');
+            string windowsPath = path.Replace('/', '\\');
             start = new ProcessStartInfo("explorer.exe");
             start.ArgumentList.Add((Directory.Exists(path) ? "/root," : "/select,") + windowsPath);
         }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.IO.IsolatedStorage;
-using Tumblecrest.Client.MetaCore.Settings;
 using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.MetaCore.Settings;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
 
@@ -38,7 +38,7 @@ public sealed class FileSystemCache : HarrowSingleton<FileSystemCache>
 
     public static string CreateCacheDir(string folderName)
     {
-        var path = string.Empty;
+        string path = string.Empty;
         try
         {
             path = string.Format(CultureInfo.InvariantCulture, "{0}/GameData/{1}", FileConstants.FilesFolder, folderName);
@@ -62,17 +62,17 @@ public sealed class FileSystemCache : HarrowSingleton<FileSystemCache>
 
         var highest = new Dictionary<string, long>(StringComparer.Ordinal);
         var toDelete = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(cacheBasePath))
+        foreach (string file in Directory.EnumerateFiles(cacheBasePath))
         {
-            var fileName = Path.GetFileName(file);
-            var separator = fileName.IndexOf('_', StringComparison.Ordinal);
-            if (separator < 0 || !long.TryParse(fileName.AsSpan(0, separator), NumberStyles.Integer, CultureInfo.InvariantCulture, out var version))
+            string fileName = Path.GetFileName(file);
+            int separator = fileName.IndexOf('_', StringComparison.Ordinal);
+            if (separator < 0 || !long.TryParse(fileName.AsSpan(0, separator), NumberStyles.Integer, CultureInfo.InvariantCulture, out long version))
             {
                 continue;
             }
 
-            var name = fileName[(separator + 1)..];
-            if (!highest.TryGetValue(name, out var kept))
+            string name = fileName[(separator + 1)..];
+            if (!highest.TryGetValue(name, out long kept))
             {
                 highest[name] = version;
             }
@@ -87,7 +87,7 @@ public sealed class FileSystemCache : HarrowSingleton<FileSystemCache>
             }
         }
 
-        foreach (var path in toDelete)
+        foreach (string path in toDelete)
         {
             if (!File.Exists(path))
             {
@@ -138,9 +138,9 @@ public sealed class FileSystemCache : HarrowSingleton<FileSystemCache>
             return true;
         }
 
-        foreach (var file in Directory.EnumerateFiles(path, "*_" + fileName))
+        foreach (string file in Directory.EnumerateFiles(path, "*_" + fileName))
         {
-            var candidate = Path.GetFileName(file);
+            string candidate = Path.GetFileName(file);
             var prefix = candidate.AsSpan(0, candidate.Length - fileName.Length - 1);
             if (candidate.EndsWith("_" + fileName, StringComparison.Ordinal) && prefix.Length > 0
                 && long.TryParse(prefix, NumberStyles.None, CultureInfo.InvariantCulture, out _))

@@ -14,7 +14,7 @@ public sealed class InputFieldRegEx : Behaviour
 
     public char Validate(string text, int index, char added)
     {
-        var matches = Regex.IsMatch(added.ToString(CultureInfo.InvariantCulture), RegularExpression, RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+        bool matches = Regex.IsMatch(added.ToString(CultureInfo.InvariantCulture), RegularExpression, RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
         return matches ? added : '\0';
     }
 

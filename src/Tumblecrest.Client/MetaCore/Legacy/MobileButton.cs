@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Platform.Scenes;
@@ -78,7 +78,7 @@ public sealed class MobileButton : Behaviour, IPointerDownHandler, IPointerExitH
             return;
         }
 
-        var threshold = Runtime?.Scenes.FindComponent<EventSystem>()?.DragThreshold ?? 10f;
+        float threshold = Runtime?.Scenes.FindComponent<EventSystem>()?.DragThreshold ?? 10f;
         if (Vector2.Distance(eventData.PressPosition, eventData.Position) > threshold)
         {
             OnPointerExit(eventData);

@@ -30,7 +30,7 @@ public sealed class NetworkClient : Singleton<NetworkClient>
             return;
         }
 
-        for (var i = 0; i < includes.Count; i++)
+        for (int i = 0; i < includes.Count; i++)
         {
             form[string.Format(CultureInfo.InvariantCulture, "include[{0}]", i)] = includes[i];
         }

@@ -9,7 +9,7 @@ public sealed class QueuedLock
 
     public void Enter()
     {
-        var ticket = Interlocked.Increment(ref _ticketsCount);
+        int ticket = Interlocked.Increment(ref _ticketsCount);
         Monitor.Enter(_monitor);
         while (ticket != Volatile.Read(ref _ticketToRide))
         {

@@ -48,7 +48,7 @@ public sealed class ToggleListView : BaseView
     public void StepRight()
     {
         CurrentValue += Step;
-        var reachedTop = false;
+        bool reachedTop = false;
         if (CurrentValue > _maxValue)
         {
             CurrentValue = IsCyclic ? _minValue : _maxValue;

@@ -50,7 +50,7 @@ public static class VersionConfig
 
     public static string Shorten(string version)
     {
-        var dot = version.IndexOf('.', StringComparison.Ordinal);
+        int dot = version.IndexOf('.', StringComparison.Ordinal);
         return dot < 0 ? version : version[..Math.Min(version.Length, dot + 2)];
     }
 

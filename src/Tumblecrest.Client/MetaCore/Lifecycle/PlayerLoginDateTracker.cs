@@ -21,7 +21,7 @@ public sealed class PlayerLoginDateTracker
     /// </summary>
     public void SetCurrentLoginDate(long date)
     {
-        var previous = ReadPrevious();
+        long previous = ReadPrevious();
         _currentLoginDate = date;
         _differenceSinceLastLogin = previous < 1 ? 0 : date - previous;
         SettingsData.UpdatePersistentDefaults(
@@ -32,8 +32,8 @@ public sealed class PlayerLoginDateTracker
 
     private static long ReadPrevious()
     {
-        var text = SettingsData.GetPersistentString(kLoginDateKey, string.Empty);
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole))
+        string text = SettingsData.GetPersistentString(kLoginDateKey, string.Empty);
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long whole))
         {
             return whole;
         }

@@ -22,7 +22,7 @@ public sealed class SessionProcessStateTracker : ISessionProcessStateTracker, ID
     {
         _keyValueStorage = keyValueStorage ?? throw new ArgumentNullException(nameof(keyValueStorage));
         _restartSignal = restartSignal ?? throw new ArgumentNullException(nameof(restartSignal));
-        var stored = _keyValueStorage.GetString(_storageKey, string.Empty);
+        string stored = _keyValueStorage.GetString(_storageKey, string.Empty);
         _keyValueStorage.RemoveKey(_storageKey);
         _previousSessionData = Parse(stored);
         _restartSignal.AddListener(OnRestart);

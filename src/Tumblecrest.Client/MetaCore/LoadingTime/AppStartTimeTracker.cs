@@ -43,13 +43,13 @@ public sealed class AppStartTimeTracker : ITimeTracker
             return;
         }
 
-        if (!_startedAt.Remove(commandName, out var startedAt))
+        if (!_startedAt.Remove(commandName, out long startedAt))
         {
             Logger.LogError("You are trying to finish tracking login event item that does not exist!", ReportLogTag.Analytics);
             return;
         }
 
-        var milliseconds = _clock.GetElapsedTime(startedAt).TotalMilliseconds;
+        double milliseconds = _clock.GetElapsedTime(startedAt).TotalMilliseconds;
         _analytics.Track(Keys.EventName, new Dictionary<string, string?>
         {
             [Keys.Item] = commandName,
@@ -60,7 +60,7 @@ public sealed class AppStartTimeTracker : ITimeTracker
     public void FinalizeLoadingTracking()
     {
         _stopAll = true;
-        foreach (var item in _startedAt.Keys)
+        foreach (string item in _startedAt.Keys)
         {
             Logger.LogError("Looks like " + item + " loading event item is still tracked! FinishTracking( " + item +
                 " ) got to be called at some point before finalization.", ReportLogTag.Analytics);

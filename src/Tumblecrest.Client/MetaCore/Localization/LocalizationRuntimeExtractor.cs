@@ -35,19 +35,19 @@ public sealed class LocalizationRuntimeExtractor : View
     {
         var runtime = SceneObject.Runtime;
         var popup = TopmostPopup?.Invoke();
-        var scenario = ScreenshotPrefix + Localizer.GetScenarioId(runtime, popup);
-        var name = GetPathForScreenshot(scenario);
+        string scenario = ScreenshotPrefix + Localizer.GetScenarioId(runtime, popup);
+        string name = GetPathForScreenshot(scenario);
         Logger.Log("Saving screenshot to path: " + name, ReportLogTag.Global);
         (CaptureScreen ?? Backend.Render.SaveScreenshot)(Path.Combine(Folders.DataPath, name));
-        var bareName = Path.GetFileNameWithoutExtension(name);
+        string bareName = Path.GetFileNameWithoutExtension(name);
         Logger.LogError("LRE: saving at " + bareName, ReportLogTag.Global);
         Localizer.StoreActiveTextMetaData(runtime, Folders.DataPath, bareName, scenario, popup);
     }
 
     public string GetPathForScreenshot(string scenario)
     {
-        var name = string.Empty;
-        for (var i = 0; i < int.MaxValue; i++)
+        string name = string.Empty;
+        for (int i = 0; i < int.MaxValue; i++)
         {
             name = string.Format(CultureInfo.InvariantCulture, "{0}.png", scenario + "_" + i.ToString(CultureInfo.InvariantCulture));
             if (!File.Exists(Path.Combine(Folders.DataPath, name)) && !File.Exists(Path.Combine(Folders.DataPath, Path.ChangeExtension(name, ".json"))))

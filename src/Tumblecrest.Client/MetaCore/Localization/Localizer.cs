@@ -31,7 +31,7 @@ public static class Localizer
     /// <summary>A stable id from the object's place in the hierarchy: the same in every run of the tools.</summary>
     public static string GetUniqueId(SceneObject sceneObject)
     {
-        var hash = Fnv1a(GetObjectFullHierarchyPath(sceneObject));
+        uint hash = Fnv1a(GetObjectFullHierarchyPath(sceneObject));
         return Convert.ToBase64String(Encoding.UTF8.GetBytes(hash.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
@@ -51,7 +51,7 @@ public static class Localizer
             }
         }
 
-        var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}.json", dataFolder, filename);
+        string path = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}.json", dataFolder, filename);
         Logger.Log("Storing metadata to: " + path, ReportLogTag.Global);
         File.WriteAllText(path, serializer.SerializeData(scenarioId));
         return path;
@@ -71,8 +71,8 @@ public static class Localizer
 
     private static uint Fnv1a(string text)
     {
-        var hash = 2166136261u;
-        foreach (var b in Encoding.UTF8.GetBytes(text))
+        uint hash = 2166136261u;
+        foreach (byte b in Encoding.UTF8.GetBytes(text))
         {
             hash = unchecked((hash ^ b) * 16777619u);
         }

@@ -15,7 +15,7 @@ public abstract partial class BaseNetworkRequest
             return true;
         }
 
-        var handled = _statusCodeHandlerService?.Handle(error.StatusCode, URL, this, result) ?? false;
+        bool handled = _statusCodeHandlerService?.Handle(error.StatusCode, URL, this, result) ?? false;
         if (handled && !_forceCustomOrDefaultErrorHandler)
         {
             return true;
@@ -51,7 +51,7 @@ public abstract partial class BaseNetworkRequest
             return;
         }
 
-        var state = error is null || error.IsNetworkError
+        string state = error is null || error.IsNetworkError
             ? "Network error"
             : error.IsHttpError
                 ? "Server error " + error.StatusCode.ToString(System.Globalization.CultureInfo.InvariantCulture)
@@ -83,9 +83,9 @@ public abstract partial class BaseNetworkRequest
             return;
         }
 
-        var is404 = result.Exception is { StatusCode: 404 };
-        var isEmpty = string.IsNullOrEmpty(result.RawText);
-        var message = is404 && isEmpty
+        bool is404 = result.Exception is { StatusCode: 404 };
+        bool isEmpty = string.IsNullOrEmpty(result.RawText);
+        string message = is404 && isEmpty
             ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "Request {0} returned empty result and 404. Result: {1}. Exception: {2}", URL, result.RawText, result.Exception)
             : is404
                 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "Request {0} returned 404. Exception: {1}", URL, result.Exception)

@@ -46,7 +46,7 @@ public abstract partial class BaseNetworkRequest
 
     public void SendJson(Action<string>? callback) => _ = CallBackAsync(async () =>
     {
-        var text = await SendJsonAsync();
+        string text = await SendJsonAsync();
         callback?.Invoke(text);
     });
 
@@ -110,7 +110,7 @@ public abstract partial class BaseNetworkRequest
     {
         var request = new RestRequest(_requestType.ToString(), GetURI());
         AddFieldToHeader(request.Headers);
-        var body = CreateBody();
+        object? body = CreateBody();
         request.Headers[TimestampHeaderKey] = _requestTimestamp;
         NetworkUtility.AddSecretHeader(request.Headers);
         request.ContentType = GetContentType();
@@ -132,9 +132,9 @@ public abstract partial class BaseNetworkRequest
     {
         var context = Context;
         var request = BuildRequest();
-        var limit = Math.Min(_repeatCount, Math.Max(1, context.RepeatLimit));
-        var attempts = 0;
-        var staleRetries = 0;
+        int limit = Math.Min(_repeatCount, Math.Max(1, context.RepeatLimit));
+        int attempts = 0;
+        int staleRetries = 0;
         ResponseResult? current = null;
         while (!_cancelationToken.IsCanceled())
         {
@@ -175,7 +175,7 @@ public abstract partial class BaseNetworkRequest
                 }
             }
 
-            var repeat = current.Exception is not null || (_repeatOnEmpty && current.RawText is { Length: 0 });
+            bool repeat = current.Exception is not null || (_repeatOnEmpty && current.RawText is { Length: 0 });
             if (!repeat || attempts >= limit)
             {
                 return current;
@@ -192,7 +192,7 @@ public abstract partial class BaseNetworkRequest
     /// </summary>
     private static bool IsStaleToken(IDictionary<string, string> headers)
     {
-        if (!headers.TryGetValue(AuthorizationHeaderKey, out var sent))
+        if (!headers.TryGetValue(AuthorizationHeaderKey, out string? sent))
         {
             return false;
         }

@@ -105,7 +105,7 @@ public abstract partial class BaseNetworkRequest
     public virtual void AddFieldToHeader(IDictionary<string, string> header)
     {
         ArgumentNullException.ThrowIfNull(header);
-        var token = Context.WebToken;
+        string token = Context.WebToken;
         if (!string.IsNullOrEmpty(token))
         {
             if (IsGameServerAddress(GetURI()))

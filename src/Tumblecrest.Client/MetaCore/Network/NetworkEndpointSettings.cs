@@ -37,7 +37,7 @@ public sealed class NetworkEndpointSettings
     public static NetworkEndpointSettings ForServer(string serverUrl, Func<string, string?>? variables = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(serverUrl);
-        var server = serverUrl.TrimEnd('/');
+        string server = serverUrl.TrimEnd('/');
         variables ??= Environment.GetEnvironmentVariable;
         return new NetworkEndpointSettings
         {

@@ -1,12 +1,12 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -43,7 +43,7 @@ public sealed class DefaultPopupLoader(GameRuntime runtime, IGenericResourcesMan
 
     private async Task<LoadWindowResult> LoadBundle(ViewArgs request)
     {
-        var url = _bundleUrlCache.GetBundleUrlByName(request.BundleName);
+        string? url = _bundleUrlCache.GetBundleUrlByName(request.BundleName);
         if (string.IsNullOrEmpty(url) || !_bundleUrlCache.IsBundleCached(AssetBundleExtensions.GetAssetBundleNameFromUrl(url)))
         {
             return new LoadWindowResult(false);
@@ -63,7 +63,7 @@ public sealed class DefaultPopupLoader(GameRuntime runtime, IGenericResourcesMan
         }
 
         _assetBundles[request.BundleName] = context;
-        var scenePath = package.Scenes.Count > 0 ? package.Scenes[0] : null;
+        string? scenePath = package.Scenes.Count > 0 ? package.Scenes[0] : null;
         if (scenePath is not null)
         {
             request.SetBundleSceneName(Path.GetFileNameWithoutExtension(scenePath));

@@ -16,12 +16,12 @@ public sealed class DynamicActivationModel
             return;
         }
 
-        if (!data.TryGetValue(Key.Trim(), out var value))
+        if (!data.TryGetValue(Key.Trim(), out object? value))
         {
             TargetSceneObject.SetActive(false);
             return;
         }
 
-        TargetSceneObject.SetActive(bool.TryParse(value?.ToString(), out var on) && on);
+        TargetSceneObject.SetActive(bool.TryParse(value?.ToString(), out bool on) && on);
     }
 }

@@ -15,13 +15,13 @@ public sealed class DynamicTextModel
 
     public void SetData(IReadOnlyDictionary<string, object?> data)
     {
-        if (!data.TryGetValue(Key, out var value))
+        if (!data.TryGetValue(Key, out object? value))
         {
             return;
         }
 
-        var raw = value?.ToString() ?? string.Empty;
-        var text = (new HarrowString(raw, raw).ToString() ?? string.Empty).Replace("\\n", "\n", StringComparison.Ordinal);
+        string raw = value?.ToString() ?? string.Empty;
+        string text = (new HarrowString(raw, raw).ToString() ?? string.Empty).Replace("\\n", "\n", StringComparison.Ordinal);
         if (Text is not null)
         {
             Text.Text = text;

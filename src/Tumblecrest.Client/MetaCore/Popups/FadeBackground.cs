@@ -41,7 +41,7 @@ public sealed class FadeBackground : Behaviour, IFadeBackground
         }
 
         SceneObject.SetActive(true);
-        var target = alpha == 0f ? DefaultAlpha : alpha;
+        float target = alpha == 0f ? DefaultAlpha : alpha;
         StopTweens();
         if (Tweens is null)
         {

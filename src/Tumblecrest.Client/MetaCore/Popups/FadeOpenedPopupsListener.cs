@@ -50,7 +50,7 @@ public sealed class FadeOpenedPopupsListener : IOpenedPopupsListener
             return;
         }
 
-        for (var i = openedPopups.Count - 1; i >= 0; i--)
+        for (int i = openedPopups.Count - 1; i >= 0; i--)
         {
             if (openedPopups[i].View.UseCommonFadeBackground)
             {

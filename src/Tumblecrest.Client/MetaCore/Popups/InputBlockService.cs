@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
@@ -106,8 +106,8 @@ public sealed class InputBlockService : IInputLockerService
 
     private void Apply()
     {
-        var enabled = !IsInputLocked;
-        for (var i = _eventSystems.Count - 1; i >= 0; i--)
+        bool enabled = !IsInputLocked;
+        for (int i = _eventSystems.Count - 1; i >= 0; i--)
         {
             if (!_eventSystems[i])
             {

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.UI;
 
@@ -47,7 +47,7 @@ public sealed class OpenedPopupsList(IOpenedPopupsListener[] listeners)
 
     public void CloseAllPopups()
     {
-        for (var i = _openedPopups.Count - 1; i >= 0; i--)
+        for (int i = _openedPopups.Count - 1; i >= 0; i--)
         {
             if (i < _openedPopups.Count)
             {
@@ -58,7 +58,7 @@ public sealed class OpenedPopupsList(IOpenedPopupsListener[] listeners)
 
     public void CloseAllPopupsImmediate()
     {
-        for (var i = _openedPopups.Count - 1; i >= 0; i--)
+        for (int i = _openedPopups.Count - 1; i >= 0; i--)
         {
             if (i < _openedPopups.Count)
             {
@@ -107,7 +107,7 @@ public sealed class OpenedPopupsList(IOpenedPopupsListener[] listeners)
             return;
         }
 
-        for (var i = _openedPopups.Count - 1; i >= 0; i--)
+        for (int i = _openedPopups.Count - 1; i >= 0; i--)
         {
             if (!_openedPopups[i].View && !ReferenceEquals(_openedPopups[i], popup))
             {

@@ -1,11 +1,11 @@
 using System.Runtime.CompilerServices;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 
 namespace Tumblecrest.Client.MetaCore.Popups;
 
@@ -43,7 +43,7 @@ public class ViewArgs
         HighlightHudStats = highlightHudStats ?? [];
         StartClosing = startClosing;
         UnlockInputDuringPopup = unlockInputDuringPopup;
-        var counter = Interlocked.Increment(ref _popupCounter) - 1;
+        int counter = Interlocked.Increment(ref _popupCounter) - 1;
         SceneKey = string.Format("Popup_{0}_{1}_{2}", sceneName, RuntimeHelpers.GetHashCode(this), counter);
         UnloadUnusedAssetsAfterClosing = true;
     }

@@ -49,7 +49,7 @@ public static partial class ViewExtensions
         }
 
         canvas.SortingOrder = order;
-        var max = order;
+        int max = order;
         foreach (var child in canvas.SceneObject.GetComponentsInChildren<Canvas>(includeInactive: true))
         {
             if (ReferenceEquals(child, canvas))
@@ -66,7 +66,7 @@ public static partial class ViewExtensions
 
     private static T? FindAbove<T>(SceneObject start) where T : class
     {
-        for (SceneObject? node = start; node is not null; node = node.Parent)
+        for (var node = start; node is not null; node = node.Parent)
         {
             if (node.GetComponent<T>() is { } found)
             {

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.MetaCore.Popups;
@@ -15,7 +15,7 @@ public sealed partial class ViewManager
 
     public async Task PrewarmPopupLoad(ViewArgs args)
     {
-        var name = GetPopupName(args);
+        string name = GetPopupName(args);
         if (name.Length == 0)
         {
             Logger.LogError("SceneName and BundleScenePath both null. Can't load scene!", ReportLogTag.Bundles);
@@ -56,7 +56,7 @@ public sealed partial class ViewManager
 
     public async Task UnloadPrewarmedPopup(SceneKind sceneName, string? bundleName, string? bundlePath)
     {
-        var name = bundlePath ?? (sceneName == SceneKind.Default ? string.Empty : sceneName.ToString());
+        string name = bundlePath ?? (sceneName == SceneKind.Default ? string.Empty : sceneName.ToString());
         if (!_prewarmedPopups.TryGetValue(name, out var entry))
         {
             throw new KeyNotFoundException("[ViewManager] no prewarmed popup " + name);

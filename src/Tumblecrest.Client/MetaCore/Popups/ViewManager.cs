@@ -1,12 +1,12 @@
 using System.Runtime.CompilerServices;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -94,7 +94,7 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
     {
         ArgumentNullException.ThrowIfNull(args);
         Logger.Log(string.Format("Call show popup {0}", args.SceneName), ReportLogTag.Global);
-        if (_popupFilter is not null && _popupFilter.IsNeedToBlockShowing(args, out var reason))
+        if (_popupFilter is not null && _popupFilter.IsNeedToBlockShowing(args, out string? reason))
         {
             OnPopupBlocked?.Invoke(args);
             args.Callback?.Invoke();
@@ -166,7 +166,7 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
     {
         try
         {
-            var name = GetPopupName(args);
+            string name = GetPopupName(args);
             if (name.Length > 0 && _prewarmedPopups.TryGetValue(name, out var prewarmed))
             {
                 await ShowPrewarmed(args, name, prewarmed);
@@ -196,7 +196,7 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
     /// <summary>Wires the loaded popup's view and opens it; the request holds the loading slot.</summary>
     private async Task Complete(ViewArgs args)
     {
-        var name = GetPopupName(args);
+        string name = GetPopupName(args);
         if (name.Length == 0)
         {
             Logger.LogError("SceneName and BundleScenePath both null. Can't load scene!", ReportLogTag.Bundles);
@@ -236,7 +236,7 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
         var overlayTarget = view.TargetForOverrideCanvas ?? canvas;
         if (args.ApplyCanvasSettings && canvas is not null)
         {
-            var highest = ViewExtensions.ApplyCanvasSetUp(canvas, _orderValue, view.UseGUICanvasSettings);
+            int highest = ViewExtensions.ApplyCanvasSetUp(canvas, _orderValue, view.UseGUICanvasSettings);
             if (highest > _orderValue)
             {
                 _orderValue = highest;
@@ -291,7 +291,7 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
     private Scene? FindLoadedScene(string name)
     {
         var loaded = _runtime.Scenes.LoadedScenes;
-        for (var i = loaded.Count - 1; i >= 0; i--)
+        for (int i = loaded.Count - 1; i >= 0; i--)
         {
             if (loaded[i].Name == name && loaded[i].IsLoaded)
             {

@@ -111,7 +111,7 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage, IP
             return false;
         }
 
-        var now = Runtime?.Time.Time ?? 0;
+        double now = Runtime?.Time.Time ?? 0;
         if (now - _lastSaveTime < SecondsBetweenSaves)
         {
             return false;

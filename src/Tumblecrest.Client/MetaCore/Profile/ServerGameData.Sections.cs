@@ -28,7 +28,7 @@ public static partial class ServerGameData
                 continue;
             }
 
-            var name = entry.Name ?? string.Empty;
+            string name = entry.Name ?? string.Empty;
             if (LocalizationContet.ContainsKey(name))
             {
                 Logger.LogError("A duplicated value was found in localization dynamic content: " + name + " " + entry.AssetRef, ReportLogTag.Profiles);
@@ -67,14 +67,14 @@ public static partial class ServerGameData
         StoriesData = [.. stories.OrderBy(s => s.StoryIndex)];
 
         var world = new IslandInfo[sortedVillages.Count];
-        for (var i = 0; i < sortedVillages.Count; i++)
+        for (int i = 0; i < sortedVillages.Count; i++)
         {
             var data = sortedVillages[i];
-            var name = data.Name ?? string.Empty;
+            string name = data.Name ?? string.Empty;
             var island = new IslandInfo(i, data.StoryIndex);
             if (bundles.TryGetValue(name, out var bundle) && bundle.AssetRefVillage is { } record)
             {
-                var key = string.Format(CultureInfo.InvariantCulture, VillagePackageKeyFormat, name).ToLowerInvariant();
+                string key = string.Format(CultureInfo.InvariantCulture, VillagePackageKeyFormat, name).ToLowerInvariant();
                 services.BundleCache.AddBundle(key, services.StaticContentUrl + record.Url, false, EDownloadPriority.Medium);
                 island.VillageBundleHD = record;
             }
@@ -127,7 +127,7 @@ public static partial class ServerGameData
             return;
         }
 
-        var address = ContentAddress.OnContentServer(services.StaticContentUrl, AddressOf(files, reference.BundleNameAndroid));
+        string? address = ContentAddress.OnContentServer(services.StaticContentUrl, AddressOf(files, reference.BundleNameAndroid));
         if (address is null)
         {
             Logger.LogError("Dynamic content " + reference.Name + " points away from the content server; not registered", ReportLogTag.Profiles);
@@ -186,7 +186,7 @@ public static partial class ServerGameData
     }
 
     private static string AddressOf(Dictionary<string, string> files, string assetName) =>
-        files.TryGetValue(assetName, out var address)
+        files.TryGetValue(assetName, out string? address)
             ? address
             : throw new KeyNotFoundException("no asset is named \"" + assetName + "\"");
 }

@@ -17,8 +17,8 @@ public static partial class ServerGameData
     private static string Notification(string titleKey, string titleDefault, string bodyKey, string bodyDefault)
     {
         var texts = _services?.Texts;
-        var title = texts?.GetValue(titleKey, titleDefault) ?? titleDefault;
-        var body = texts?.GetValue(bodyKey, bodyDefault) ?? bodyDefault;
+        string title = texts?.GetValue(titleKey, titleDefault) ?? titleDefault;
+        string body = texts?.GetValue(bodyKey, bodyDefault) ?? bodyDefault;
         return title + Environment.NewLine + Environment.NewLine + body;
     }
 }

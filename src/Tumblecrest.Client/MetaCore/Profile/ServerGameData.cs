@@ -110,7 +110,7 @@ public static partial class ServerGameData
                 throw new InvalidDataException("an entry lacks \"" + nameKey + "\" or \"value\": " + token.ToString(Formatting.None));
             }
 
-            var key = SettingsData.TextOf(name.Value);
+            string key = SettingsData.TextOf(name.Value);
             if (map.ContainsKey(key))
             {
                 Logger.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, duplicateMessage, key), ReportLogTag.Profiles);
@@ -124,7 +124,7 @@ public static partial class ServerGameData
 
     private static void UpdateSettings(JObject sections, JObject? profile, JArray defaultsArray, JArray togglesArray, ProfileServices services)
     {
-        var timestamp = RequiredText(profile, "change_timestamp");
+        string timestamp = RequiredText(profile, "change_timestamp");
         if (SettingsData.IsDefaultsTimestampUpToDate(timestamp))
         {
             return;

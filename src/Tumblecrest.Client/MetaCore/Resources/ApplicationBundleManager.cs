@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Net;
@@ -102,15 +102,15 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
             return false;
         }
 
-        var preplaced = Path.Combine(_streamingAssetsPath, bundleName);
+        string preplaced = Path.Combine(_streamingAssetsPath, bundleName);
         return File.Exists(preplaced) || Directory.Exists(preplaced) || File.Exists(Path.Combine(_cacheBasePath, bundleName));
     }
 
     public ResourcesContext<ContentPackage> LoadContext(string bundleName, string url, EDownloadPriority downloadPriority)
     {
         Logger.Log("Loading village " + bundleName + " by URL: " + url, ReportLogTag.Global);
-        var segment = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
-        var assetName = segment.ToLowerInvariant();
+        string segment = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
+        string assetName = segment.ToLowerInvariant();
         var context = new ResourcesContext<ContentPackage>(bundleName);
         if (!CacheFileNames.IsValid(segment))
         {
@@ -125,7 +125,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
         }
 
         var item = new DownloadResourceData<ContentPackage>(url, assetName, downloadPriority, string.Empty);
-        var preplaced = Path.Combine(_streamingAssetsPath, assetName.Replace("_ios", string.Empty, StringComparison.Ordinal));
+        string preplaced = Path.Combine(_streamingAssetsPath, assetName.Replace("_ios", string.Empty, StringComparison.Ordinal));
         if (File.Exists(preplaced) || Directory.Exists(preplaced))
         {
             Logger.Log("loading from streaming assets " + assetName, ReportLogTag.Global);
@@ -134,7 +134,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
             return context;
         }
 
-        var cached = Path.Combine(_cacheBasePath, segment);
+        string cached = Path.Combine(_cacheBasePath, segment);
         if (!File.Exists(cached))
         {
             Logger.Log("Add to downloading assetName = " + assetName + " url = " + url, ReportLogTag.Global);
@@ -150,20 +150,20 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
 
     public void DeleteBundlesFromDisk(string[] urls, bool addToDownloadList)
     {
-        foreach (var url in urls)
+        foreach (string url in urls)
         {
             if (string.IsNullOrEmpty(url))
             {
                 continue;
             }
 
-            var segment = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
+            string segment = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
             if (!CacheFileNames.IsValid(segment))
             {
                 continue;
             }
 
-            var path = Path.Combine(_cacheBasePath, segment);
+            string path = Path.Combine(_cacheBasePath, segment);
             if (File.Exists(path))
             {
                 Logger.Log("AssetBundleLoader :: Delete " + segment + " bundle", ReportLogTag.Global);
@@ -230,7 +230,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
 
     private bool TryGetLoadedBundle(string path, ResourcesContext<ContentPackage> context, string assetName)
     {
-        if (!_assetsNames.TryGetValue(path, out var engineName))
+        if (!_assetsNames.TryGetValue(path, out string? engineName))
         {
             return false;
         }
@@ -281,7 +281,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
 
     private void DispatchProgress(string url, float progress)
     {
-        var name = AssetBundleExtensions.GetAssetBundleNameFromUrl(url).ToLowerInvariant();
+        string name = AssetBundleExtensions.GetAssetBundleNameFromUrl(url).ToLowerInvariant();
         if (_resourcesContexts.TryGetValue(name, out var context))
         {
             context.SetProgress(progress);
@@ -290,7 +290,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
 
     private void UnloadLoadedFrom(string path)
     {
-        if (_assetsNames.Remove(path, out var engineName) && _host.LoadedPackages.FirstOrDefault(package => package.Name == engineName) is { } loaded)
+        if (_assetsNames.Remove(path, out string? engineName) && _host.LoadedPackages.FirstOrDefault(package => package.Name == engineName) is { } loaded)
         {
             _host.Unload(loaded, unloadAllLoadedObjects: true);
         }

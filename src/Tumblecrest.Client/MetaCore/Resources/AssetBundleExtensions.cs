@@ -10,7 +10,7 @@ public static class AssetBundleExtensions
             return string.Empty;
         }
 
-        var slash = url.LastIndexOf('/');
+        int slash = url.LastIndexOf('/');
         return slash < 0 ? url : url[(slash + 1)..];
     }
 
@@ -24,8 +24,8 @@ public static class AssetBundleExtensions
             return url;
         }
 
-        var name = GetAssetBundleNameFromUrl(url);
-        var underscore = name.IndexOf('_', StringComparison.Ordinal);
+        string name = GetAssetBundleNameFromUrl(url);
+        int underscore = name.IndexOf('_', StringComparison.Ordinal);
         return underscore < 0 ? name : name[(underscore + 1)..];
     }
 

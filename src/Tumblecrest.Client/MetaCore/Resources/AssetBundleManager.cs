@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -101,7 +101,7 @@ public sealed class AssetBundleManager : BaseResourceManager, IGenericResourcesM
 
     public async Task TryUnloadAssets(bool unloadUnusedResources)
     {
-        foreach (var name in GetAssetsForUnload())
+        foreach (string name in GetAssetsForUnload())
         {
             if (_alwaysLoaded.Contains(name))
             {
@@ -136,14 +136,14 @@ public sealed class AssetBundleManager : BaseResourceManager, IGenericResourcesM
     public void AddBundles(string[] urls, bool shouldPreload, EDownloadPriority priority)
     {
         var items = new List<DownloadResourceData<ContentPackage>>();
-        foreach (var raw in urls)
+        foreach (string raw in urls)
         {
             if (string.IsNullOrEmpty(raw))
             {
                 continue;
             }
 
-            var url = UpdateUrlIfNeed(raw);
+            string url = UpdateUrlIfNeed(raw);
             _assetBundlesUrls[AssetBundleExtensions.GetAssetBundleNameFromUrl(url)] = url;
             items.Add(new DownloadResourceData<ContentPackage>(url, null, priority, string.Empty));
         }
@@ -165,7 +165,7 @@ public sealed class AssetBundleManager : BaseResourceManager, IGenericResourcesM
                 continue;
             }
 
-            var url = UpdateUrlIfNeed(model.AssetUrl);
+            string url = UpdateUrlIfNeed(model.AssetUrl);
             _assetBundlesUrls[model.AssetKey] = url;
             items.Add(new DownloadResourceData<ContentPackage>(url, null, priority, string.Empty));
         }
@@ -207,7 +207,7 @@ public sealed class AssetBundleManager : BaseResourceManager, IGenericResourcesM
     private async Task LoadAssetBundleAsync(string name, EDownloadPriority priority)
     {
         Logger.LogWarning("try to load asset: >>" + name + "<< asset mane", ReportLogTag.Global);
-        var url = GetBundleUrlByName(name);
+        string? url = GetBundleUrlByName(name);
         if (url is null)
         {
             if (!IsBundleCached(name))

@@ -13,7 +13,7 @@ public sealed class AssetBundleResourcesCache(string cachePath, IContentPackageH
 
     public ContentPackage? GetAssetFromCache(string key, string? folder)
     {
-        var path = GetPathToFile(key, null);
+        string path = GetPathToFile(key, null);
         if (path.Length == 0)
         {
             Logger.LogError("[AssetBundleResourcesCache] - File is missing with key " + key, ReportLogTag.Storage);

@@ -1,11 +1,11 @@
 using System.Globalization;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Content;
@@ -36,17 +36,17 @@ public sealed class AssetBundlesDownloadHelper(
 
     public async Task<ResultHandler<DownloadResult, ContentPackage>> LoadAndSaveAssetFromWeb(string url, string? folder, bool saveFile)
     {
-        var key = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
+        string key = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
         if (!CacheFileNames.IsValid(key))
         {
             return Fail(url, DownloadResult.Permanent("the address does not end in a valid package name", 0));
         }
 
-        var flowId = AnalyticsUtility.GenerateFlowId();
+        string flowId = AnalyticsUtility.GenerateFlowId();
         TrackStarted(key, flowId);
         var start = DateTime.UtcNow;
         var request = await Transfer(url);
-        var received = request.Data?.LongLength ?? request.BytesReceived;
+        long received = request.Data?.LongLength ?? request.BytesReceived;
         if (!IsAssetDownloaded(request))
         {
             TrackFinished(key, flowId, start, request.Error!.Message, received, success: false);
@@ -54,9 +54,9 @@ public sealed class AssetBundlesDownloadHelper(
         }
 
         Logger.Log("AssetBundlesDownloadHelper:: Asset bundle downloaded successfully: " + url, ReportLogTag.Global);
-        var bytes = request.Data ?? [];
+        byte[] bytes = request.Data ?? [];
         DownloadResult? problem = null;
-        if (!_host.IsPackage(bytes, out var reason))
+        if (!_host.IsPackage(bytes, out string? reason))
         {
             problem = DownloadResult.Permanent("the file is not a content package: " + reason, 0);
         }

@@ -44,7 +44,7 @@ public sealed class AssetStoreContentHost(AssetStore store) : IContentPackageHos
     {
         if (unloadAllLoadedObjects && _heldAssets.Remove(package, out var held))
         {
-            foreach (var name in held)
+            foreach (string name in held)
             {
                 _store.Release(name);
             }

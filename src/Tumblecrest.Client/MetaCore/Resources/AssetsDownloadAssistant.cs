@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;
 
@@ -167,7 +167,7 @@ public sealed class AssetsDownloadAssistant<T> where T : class
     {
         var sorted = _downloadingQueue.OrderBy(item => item.DownloadPriority).ToList();
         _downloadingQueue.Clear();
-        for (var i = sorted.Count - 1; i >= 0; i--)
+        for (int i = sorted.Count - 1; i >= 0; i--)
         {
             _downloadingQueue.Add(sorted[i]);
         }
@@ -182,7 +182,7 @@ public sealed class AssetsDownloadAssistant<T> where T : class
 
         var item = _downloadingQueue[0];
         _downloadingQueue.RemoveAt(0);
-        var name = AssetBundleExtensions.GetAssetBundleNameFromUrl(item.Url);
+        string name = AssetBundleExtensions.GetAssetBundleNameFromUrl(item.Url);
         item.Path = string.IsNullOrEmpty(item.Folder) ? Path.Combine(_cacheBasePath, name) : Path.Combine(_cacheBasePath, item.Folder, name);
         Logger.Log("AssetsDownloader" + string.Format(" :: Preparing to download asset: {0} with priority : {1} and name {2}", item.Url, item.DownloadPriority, item.AssetName), ReportLogTag.Global);
         return item;
@@ -191,7 +191,7 @@ public sealed class AssetsDownloadAssistant<T> where T : class
     private async Task<ResultHandler<DownloadResult, T>[]> WaitOfPartLoad(CancellationToken token)
     {
         var transfers = new List<Task<ResultHandler<DownloadResult, T>>>();
-        for (var i = 0; i < _maxAllowedTask; i++)
+        for (int i = 0; i < _maxAllowedTask; i++)
         {
             var item = GetFirstItemFromDownloadQueue();
             if (item is null)
@@ -207,8 +207,8 @@ public sealed class AssetsDownloadAssistant<T> where T : class
 
     private async Task<ResultHandler<DownloadResult, T>> DownloadAssetBundles(DownloadResourceData<T> item, CancellationToken token)
     {
-        var retryCount = _retryCount;
-        var isAssetDownloaded = false;
+        int retryCount = _retryCount;
+        bool isAssetDownloaded = false;
         var resultHandler = new ResultHandler<DownloadResult, T>(DownloadResult.Error(string.Empty, 0));
         while (retryCount > 0 && !isAssetDownloaded)
         {
@@ -218,7 +218,7 @@ public sealed class AssetsDownloadAssistant<T> where T : class
                 return resultHandler;
             }
 
-            var currentUrl = item.Url;
+            string currentUrl = item.Url;
             resultHandler = await _assetDownloadHelper.LoadAndSaveAssetFromWeb(currentUrl, item.Folder, true);
             if (token.IsCancellationRequested)
             {
@@ -272,7 +272,7 @@ public sealed class AssetsDownloadAssistant<T> where T : class
 
     private async Task WaitRealSeconds(float seconds, CancellationToken token)
     {
-        var end = _runtime.Time.UnscaledTime + seconds;
+        double end = _runtime.Time.UnscaledTime + seconds;
         while (_runtime.Time.UnscaledTime < end)
         {
             token.ThrowIfCancellationRequested();

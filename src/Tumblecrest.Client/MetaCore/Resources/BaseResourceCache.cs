@@ -31,8 +31,8 @@ public abstract class BaseResourceCache(string cachePath)
             return false;
         }
 
-        var directory = FolderPath(folder);
-        var path = Path.Combine(directory, key);
+        string directory = FolderPath(folder);
+        string path = Path.Combine(directory, key);
         if (!IsEnoughSpaceOnDevice(bytes.LongLength))
         {
             Logger.LogError("[BaseResourceCache] - Not enough space to save file at path " + path, ReportLogTag.Storage);
@@ -40,7 +40,7 @@ public abstract class BaseResourceCache(string cachePath)
             return false;
         }
 
-        var temporary = path + ".part";
+        string temporary = path + ".part";
         try
         {
             Directory.CreateDirectory(directory);
@@ -67,7 +67,7 @@ public abstract class BaseResourceCache(string cachePath)
 
     public virtual void DeleteFromCache(string key, string? folder)
     {
-        var path = GetPathToFile(key, folder);
+        string path = GetPathToFile(key, folder);
         if (path.Length > 0)
         {
             TryDelete(path);
@@ -76,14 +76,14 @@ public abstract class BaseResourceCache(string cachePath)
 
     public virtual void ClearAssetsInCache(Func<string, bool> predicate, string? folder)
     {
-        var directory = FolderPath(folder);
+        string directory = FolderPath(folder);
         if (!Directory.Exists(directory))
         {
             Logger.Log("[BaseResourceCache] ClearAssetsInCache() folder doesn't exist " + directory, ReportLogTag.Storage);
             return;
         }
 
-        foreach (var file in Directory.GetFiles(directory))
+        foreach (string file in Directory.GetFiles(directory))
         {
             if (predicate(Path.GetFileName(file)))
             {
@@ -94,7 +94,7 @@ public abstract class BaseResourceCache(string cachePath)
 
     public virtual bool IsEnoughSpaceOnDevice(long fileSize)
     {
-        var free = FreeSpace();
+        long free = FreeSpace();
         return free < 0 || free >= fileSize + SpaceReserveBytes;
     }
 
@@ -107,7 +107,7 @@ public abstract class BaseResourceCache(string cachePath)
             return string.Empty;
         }
 
-        var path = Path.Combine(FolderPath(folder), key);
+        string path = Path.Combine(FolderPath(folder), key);
         return File.Exists(path) ? path : string.Empty;
     }
 
@@ -124,7 +124,7 @@ public abstract class BaseResourceCache(string cachePath)
 
         try
         {
-            var root = Path.GetPathRoot(Path.GetFullPath(CachePath));
+            string? root = Path.GetPathRoot(Path.GetFullPath(CachePath));
             return string.IsNullOrEmpty(root) ? -1 : new DriveInfo(root).AvailableFreeSpace;
         }
         catch (Exception exception) when (exception is IOException or ArgumentException or UnauthorizedAccessException)

@@ -25,7 +25,7 @@ public abstract class BaseResourceManager
 
     protected TContext? GetOrAddContext<TContext>(string name, Func<string, TContext> create) where TContext : BaseResourcesContext
     {
-        var key = name.ToLowerInvariant();
+        string key = name.ToLowerInvariant();
         if (_resourcesContexts.TryGetValue(key, out var existing))
         {
             Logger.Log("existed context " + key, ReportLogTag.Global);

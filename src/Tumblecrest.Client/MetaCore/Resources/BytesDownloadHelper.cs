@@ -15,7 +15,7 @@ public sealed class BytesDownloadHelper(GameRuntime runtime, RestClient client, 
 
     public async Task<ResultHandler<DownloadResult, byte[]>> LoadAndSaveAssetFromWeb(string url, string? folder, bool saveFile)
     {
-        var key = _cacheKey(url);
+        string key = _cacheKey(url);
         if (!CacheFileNames.IsValid(key))
         {
             return new ResultHandler<DownloadResult, byte[]>(DownloadResult.Permanent("the address does not end in a valid file name", 0));
@@ -27,7 +27,7 @@ public sealed class BytesDownloadHelper(GameRuntime runtime, RestClient client, 
             return new ResultHandler<DownloadResult, byte[]>(Failure(request.Error!));
         }
 
-        var bytes = request.Data ?? [];
+        byte[] bytes = request.Data ?? [];
         if (bytes.Length == 0)
         {
             return new ResultHandler<DownloadResult, byte[]>(DownloadResult.Error("the file is empty", 0));

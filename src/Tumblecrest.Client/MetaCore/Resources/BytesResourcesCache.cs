@@ -7,7 +7,7 @@ public sealed class BytesResourcesCache(string cachePath) : BaseResourceCache(ca
 {
     public byte[]? GetAssetFromCache(string key, string? folder)
     {
-        var path = GetPathToFile(key, folder);
+        string path = GetPathToFile(key, folder);
         if (path.Length == 0)
         {
             Logger.LogError("[BytesResourcesCache] - File is missing with key " + key, ReportLogTag.Storage);

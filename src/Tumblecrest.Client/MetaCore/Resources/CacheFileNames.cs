@@ -15,7 +15,7 @@ public static class CacheFileNames
             return false;
         }
 
-        foreach (var character in name)
+        foreach (char character in name)
         {
             if (!(char.IsAsciiLetterOrDigit(character) || character is '.' or '_' or '-'))
             {

@@ -93,7 +93,7 @@ public sealed class GenericResourcesManager<T> : BaseResourceManager, IGenericRe
             return Failed(context, "the package holds no assets");
         }
 
-        var chosen = names.FirstOrDefault(name => name.Contains("prefab", StringComparison.Ordinal)) ?? names[0];
+        string chosen = names.FirstOrDefault(name => name.Contains("prefab", StringComparison.Ordinal)) ?? names[0];
         var asset = _host.LoadAsset<T>(loaded, chosen);
         if (asset is null)
         {
@@ -115,7 +115,7 @@ public sealed class GenericResourcesManager<T> : BaseResourceManager, IGenericRe
 
     public async Task TryUnloadAssets(bool unloadUnusedResources)
     {
-        foreach (var name in GetAssetsForUnload())
+        foreach (string name in GetAssetsForUnload())
         {
             if (_alwaysLoaded.Contains(name))
             {
@@ -184,7 +184,7 @@ public sealed class GenericResourcesManager<T> : BaseResourceManager, IGenericRe
         }
 
         T? first = null;
-        foreach (var assetName in _host.GetAllAssetNames(package))
+        foreach (string assetName in _host.GetAllAssetNames(package))
         {
             first = _host.LoadAsset<T>(package, assetName);
             if (first is not null)

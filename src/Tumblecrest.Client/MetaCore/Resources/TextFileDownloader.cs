@@ -1,12 +1,12 @@
 using System.Security.Cryptography;
 using System.Text;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Net;
@@ -42,20 +42,20 @@ public sealed class TextFileDownloader
 
     public static string GetCacheKey(string url)
     {
-        var segment = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
+        string segment = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
         var safe = new StringBuilder(segment.Length);
-        foreach (var character in segment)
+        foreach (char character in segment)
         {
             safe.Append(char.IsAsciiLetterOrDigit(character) || character is '.' or '_' or '-' ? character : '_');
         }
 
-        var name = safe.ToString().Replace("..", "_", StringComparison.Ordinal);
+        string name = safe.ToString().Replace("..", "_", StringComparison.Ordinal);
         if (name.Length > 100)
         {
             name = name[..100];
         }
 
-        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(url)), 0, 8).ToLowerInvariant();
+        string hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(url)), 0, 8).ToLowerInvariant();
         return hash + "-" + name;
     }
 
@@ -72,11 +72,11 @@ public sealed class TextFileDownloader
             return null;
         }
 
-        var key = string.Empty;
+        string key = string.Empty;
         try
         {
             CheckRelativePath(relativePath);
-            var url = GetUrl(relativePath);
+            string url = GetUrl(relativePath);
             key = GetCacheKey(url);
             byte[]? bytes;
             if (_cache.IsAssetInCache(key, null))
@@ -126,7 +126,7 @@ public sealed class TextFileDownloader
         try
         {
             CheckRelativePath(relativePath);
-            var url = GetUrl(relativePath);
+            string url = GetUrl(relativePath);
             if (!_cache.IsAssetInCache(GetCacheKey(url), null))
             {
                 var result = await _helper.LoadAndSaveAssetFromWeb(url, null, true);
@@ -150,7 +150,7 @@ public sealed class TextFileDownloader
 
     public void LeaveInCachedDirectoryOnlyOne(string relativePath)
     {
-        var keep = GetCacheKey(GetUrl(relativePath));
+        string keep = GetCacheKey(GetUrl(relativePath));
         _cache.ClearAssetsInCache(name => name != keep, null);
     }
 

@@ -26,12 +26,12 @@ public sealed class PersistentPrefs : IPersistantStorage
 
     public int GetInt(string key, int defaultValue)
     {
-        if (!_cache.TryGetValue(key, out var text))
+        if (!_cache.TryGetValue(key, out string? text))
         {
             return defaultValue;
         }
 
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
         {
             return value;
         }
@@ -42,12 +42,12 @@ public sealed class PersistentPrefs : IPersistantStorage
 
     public float GetFloat(string key, float defaultValue)
     {
-        if (!_cache.TryGetValue(key, out var text))
+        if (!_cache.TryGetValue(key, out string? text))
         {
             return defaultValue;
         }
 
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value))
         {
             return value;
         }
@@ -58,7 +58,7 @@ public sealed class PersistentPrefs : IPersistantStorage
 
     /// <summary>Whole numbers kept here (times in milliseconds) are read without passing through a float.</summary>
     public long GetLong(string key, long defaultValue) =>
-        _cache.TryGetValue(key, out var text) && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+        _cache.TryGetValue(key, out string? text) && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long value)
             ? value
             : defaultValue;
 
@@ -83,7 +83,7 @@ public sealed class PersistentPrefs : IPersistantStorage
         try
         {
             var payload = new Payload { Data = _cache.Select(pair => new KeyValuePair { Key = pair.Key, Value = pair.Value }).ToArray() };
-            var temporary = _filePath + ".tmp";
+            string temporary = _filePath + ".tmp";
             Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
             File.WriteAllText(temporary, JsonConvert.SerializeObject(payload));
             File.Move(temporary, _filePath, overwrite: true);

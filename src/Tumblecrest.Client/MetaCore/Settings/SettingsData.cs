@@ -45,8 +45,8 @@ public static class SettingsData
 
     public static int GetDefaultInt(string key, int defaultValue)
     {
-        var text = ProfileDefaults.GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        string text = ProfileDefaults.GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
         {
             return value;
         }
@@ -57,8 +57,8 @@ public static class SettingsData
 
     public static float GetDefaultFloat(string key, float defaultValue)
     {
-        var text = ProfileDefaults.GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        string text = ProfileDefaults.GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value))
         {
             return value;
         }
@@ -168,9 +168,9 @@ public static class SettingsData
     // name are skipped rather than stopping the whole fill.
     private static IEnumerable<(string Name, string Value)> Entries(IReadOnlyList<object?> entries, string nameKey)
     {
-        foreach (var entry in entries)
+        foreach (object? entry in entries)
         {
-            JObject? map = entry switch
+            var map = entry switch
             {
                 JObject json => json,
                 null => null,
@@ -182,7 +182,7 @@ public static class SettingsData
                 continue;
             }
 
-            var name = TextOf(map[nameKey]);
+            string name = TextOf(map[nameKey]);
             if (string.IsNullOrEmpty(name))
             {
                 Logger.LogWarning("[SettingsData] skipped an entry without \"" + nameKey + "\": " + Shorten(map.ToString(Formatting.None)), ReportLogTag.Storage);

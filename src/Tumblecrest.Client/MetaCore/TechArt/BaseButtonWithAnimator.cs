@@ -103,7 +103,7 @@ public class BaseButtonWithAnimator : Behaviour, IPointerDownHandler, IPointerUp
             return;
         }
 
-        var wasClick = IsPointerDown && IsPointerInside && !eventData.IsDragging;
+        bool wasClick = IsPointerDown && IsPointerInside && !eventData.IsDragging;
         IsPointerDown = false;
         if (!wasClick)
         {

@@ -92,7 +92,7 @@ public sealed class TimerService : ITimerService
             Tick(key, timer, collectExpired: true);
         }
 
-        foreach (var key in _timersToExpire)
+        foreach (string key in _timersToExpire)
         {
             if (!_timers.TryGetValue(key, out var timer))
             {
@@ -121,8 +121,8 @@ public sealed class TimerService : ITimerService
 
     private void Tick(string key, Timer timer, bool collectExpired)
     {
-        var milliseconds = Math.Max((float)TimeStateManager.CalculateTimeLeft(timer.Value), 0f);
-        var seconds = TimeSpan.FromMilliseconds(Math.Round(milliseconds)).TotalSeconds;
+        float milliseconds = Math.Max((float)TimeStateManager.CalculateTimeLeft(timer.Value), 0f);
+        double seconds = TimeSpan.FromMilliseconds(Math.Round(milliseconds)).TotalSeconds;
         try
         {
             timer.FireTick(seconds);
@@ -140,7 +140,7 @@ public sealed class TimerService : ITimerService
 
     private void RemoveMarked()
     {
-        foreach (var key in _timersToRemove)
+        foreach (string key in _timersToRemove)
         {
             if (_timers.Remove(key, out var timer))
             {

@@ -76,7 +76,7 @@ public class UITimerComponent : BaseUITimerComponent
     /// </summary>
     public void AutoChangeFormat(TimeSpan span)
     {
-        var hours = Math.Floor(span.TotalHours);
+        double hours = Math.Floor(span.TotalHours);
         if (CurrentFormat == Format.HMMSSFormating && hours < 1)
         {
             CurrentFormat = Format.MSSFormatting;

@@ -15,7 +15,7 @@ public class BaseDownloadableView : BasePopupView
 
     public TData? GetData<TData>(string key)
     {
-        if (_params is null || !_params.TryGetValue(key, out var value) || value is null || value is string { Length: 0 })
+        if (_params is null || !_params.TryGetValue(key, out object? value) || value is null || value is string { Length: 0 })
         {
             return default;
         }

@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
 using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.UI;
 
@@ -46,7 +46,7 @@ public abstract class BaseStatView : BaseViewWithAnimator, IStatView
     public virtual void UpdateViewToTarget(long amount, StatViewAnimationType animationType)
     {
         amount = ClampAmount(amount);
-        var animated = animationType is StatViewAnimationType.BlinkAnimation or StatViewAnimationType.TransitionAnimation
+        bool animated = animationType is StatViewAnimationType.BlinkAnimation or StatViewAnimationType.TransitionAnimation
             or (StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation);
         if (!SceneObject.ActiveInHierarchy || !animated)
         {
@@ -56,7 +56,7 @@ public abstract class BaseStatView : BaseViewWithAnimator, IStatView
             return;
         }
 
-        var previous = CurrentAmount;
+        long previous = CurrentAmount;
         StopAllRoutines();
         TargetAmount = amount;
         StartRoutine(UpdateValueWithAnimation(previous, amount, animationType.HasFlag(StatViewAnimationType.TransitionAnimation)));

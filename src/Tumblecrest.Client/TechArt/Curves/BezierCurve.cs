@@ -44,7 +44,7 @@ public sealed class BezierCurve
             return false;
         }
 
-        for (var i = 0; i < _points.Count; i++)
+        for (int i = 0; i < _points.Count; i++)
         {
             if (!_points[i].IsEquals(other._points[i]))
             {
@@ -94,7 +94,7 @@ public sealed class BezierCurve
             return mirrored;
         }
 
-        for (var i = 0; i < points.Count; i++)
+        for (int i = 0; i < points.Count; i++)
         {
             points[i].FlipTangentsX();
             if (i > 0 && i < points.Count - 1)

@@ -22,9 +22,9 @@ public sealed partial class BezierCurveEvaluator
             var p2 = to.TangentIn;
             var p3 = to.Point;
             const float stepSize = 1f / (STEPS_PER_SEGMENT - 1);
-            var length = 0f;
+            float length = 0f;
             var previous = p0;
-            for (var i = 0; i < STEPS_PER_SEGMENT; i++)
+            for (int i = 0; i < STEPS_PER_SEGMENT; i++)
             {
                 var position = Evaluate(p0, p1, p2, p3, i * stepSize);
                 length += Vector3.Distance(previous, position);
@@ -34,7 +34,7 @@ public sealed partial class BezierCurveEvaluator
 
             if (length > 0f)
             {
-                for (var i = 0; i < STEPS_PER_SEGMENT; i++)
+                for (int i = 0; i < STEPS_PER_SEGMENT; i++)
                 {
                     _steps[i] = _steps[i] with { Progress = _steps[i].Progress / length };
                 }
@@ -46,8 +46,8 @@ public sealed partial class BezierCurveEvaluator
         /// <summary>The point at a share of the segment's length, between the two samples around it.</summary>
         public Vector3 EvaluatePosition(float progress)
         {
-            var k = 1;
-            for (var i = 1; i < STEPS_PER_SEGMENT; i++)
+            int k = 1;
+            for (int i = 1; i < STEPS_PER_SEGMENT; i++)
             {
                 if (_steps[i].Progress >= progress)
                 {
@@ -58,7 +58,7 @@ public sealed partial class BezierCurveEvaluator
 
             var a = _steps[k - 1];
             var b = _steps[k];
-            var share = a.Progress == b.Progress ? 0f : Math.Clamp((progress - a.Progress) / (b.Progress - a.Progress), 0f, 1f);
+            float share = a.Progress == b.Progress ? 0f : Math.Clamp((progress - a.Progress) / (b.Progress - a.Progress), 0f, 1f);
             return a.Position + (b.Position - a.Position) * share;
         }
 

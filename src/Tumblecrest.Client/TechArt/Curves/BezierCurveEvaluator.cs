@@ -50,14 +50,14 @@ public sealed partial class BezierCurveEvaluator
             return points[0].Point;
         }
 
-        var distance = Math.Clamp(progress, 0f, 1f) * (_allLength ?? 0f);
-        var start = 0f;
+        float distance = Math.Clamp(progress, 0f, 1f) * (_allLength ?? 0f);
+        float start = 0f;
         foreach (var segment in _calculatedData)
         {
-            var end = start + segment.Length;
+            float end = start + segment.Length;
             if (distance <= end)
             {
-                var local = start == end ? 0f : Math.Clamp((distance - start) / (end - start), 0f, 1f);
+                float local = start == end ? 0f : Math.Clamp((distance - start) / (end - start), 0f, 1f);
                 return segment.EvaluatePosition(local);
             }
 
@@ -84,7 +84,7 @@ public sealed partial class BezierCurveEvaluator
             return;
         }
 
-        var segmentCount = points.Count - 1;
+        int segmentCount = points.Count - 1;
         while (_calculatedData.Count < segmentCount)
         {
             _calculatedData.Add(new SegmentData());
@@ -95,7 +95,7 @@ public sealed partial class BezierCurveEvaluator
             _calculatedData.RemoveRange(segmentCount, _calculatedData.Count - segmentCount);
         }
 
-        for (var k = 0; k < segmentCount; k++)
+        for (int k = 0; k < segmentCount; k++)
         {
             _calculatedData[k].Recalculate(points[k], points[k + 1]);
             _allLength += _calculatedData[k].Length;

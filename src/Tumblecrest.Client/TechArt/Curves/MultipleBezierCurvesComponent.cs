@@ -53,7 +53,7 @@ public sealed class MultipleBezierCurvesComponent : Behaviour
             return Vector3.Zero;
         }
 
-        var index = (int)progress;
+        int index = (int)progress;
         float fraction;
         if (index >= _curves.Length)
         {
@@ -133,7 +133,7 @@ public sealed class MultipleBezierCurvesComponent : Behaviour
             return;
         }
 
-        for (var i = 0; i < _curves.Length && i < _startingBezierPoints.Length; i++)
+        for (int i = 0; i < _curves.Length && i < _startingBezierPoints.Length; i++)
         {
             _curves[i].CopyFrom(_startingBezierPoints[i]);
         }

@@ -93,7 +93,7 @@ public static class RectExtensions
                 free++;
         }
         float remainder = MathF.Max(total - taken, 0f);
-        var result = new float[sizes.Count];
+        float[] result = new float[sizes.Count];
         for (int i = 0; i < sizes.Count; i++)
         {
             if (sizes[i] > 0f)

@@ -46,7 +46,7 @@ public static class TransformExtensions
         }
 
         var path = new StringBuilder();
-        foreach (var name in names)
+        foreach (string name in names)
         {
             path.Append(name).Append('/');
         }

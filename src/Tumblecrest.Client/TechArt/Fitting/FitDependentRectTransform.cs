@@ -23,8 +23,8 @@ public sealed class FitDependentRectTransform
         ArgumentNullException.ThrowIfNull(fitTransform);
         if (_rectTransform is not { } rect || !rect.SceneObject)
             return;
-        fitTransform.Get2WorldCorners(out Vector2 bottomLeft, out Vector2 topRight);
-        Vector2 position = originalWorldPos;
+        fitTransform.Get2WorldCorners(out var bottomLeft, out var topRight);
+        var position = originalWorldPos;
         switch (_direction)
         {
             case Direction.Up:

@@ -42,10 +42,10 @@ public sealed class FitInsideCanvas : Behaviour
         if (_rectTransform is not { } content || _fitInRectTransform is not { } canvas)
             return _rectTransform?.Position ?? Vector2.Zero;
         Vector2 c = canvas.SizeDelta, s = content.SizeDelta, p = content.Pivot;
-        Vector2 point = canvas.InverseTransformPoint(content.Position);
-        Vector2 centreOffset = (new Vector2(0.5f) - p) * s;
-        Vector2 lower = -(c - s) / 2f - centreOffset + _padding;
-        Vector2 upper = (c - s) / 2f - centreOffset - _padding;
+        var point = canvas.InverseTransformPoint(content.Position);
+        var centreOffset = (new Vector2(0.5f) - p) * s;
+        var lower = -(c - s) / 2f - centreOffset + _padding;
+        var upper = (c - s) / 2f - centreOffset - _padding;
         return canvas.TransformPoint(new Vector2(Clamp(point.X, lower.X, upper.X), Clamp(point.Y, lower.Y, upper.Y)));
     }
 
@@ -54,8 +54,8 @@ public sealed class FitInsideCanvas : Behaviour
     {
         ArgumentNullException.ThrowIfNull(rct);
         ArgumentNullException.ThrowIfNull(another);
-        (Vector2 outerCentre, Vector2 outerHalf) = Box(rct);
-        (Vector2 innerCentre, Vector2 innerHalf) = Box(another);
+        (var outerCentre, var outerHalf) = Box(rct);
+        (var innerCentre, var innerHalf) = Box(another);
         return innerCentre.X - innerHalf.X >= outerCentre.X - outerHalf.X
             && innerCentre.X + innerHalf.X <= outerCentre.X + outerHalf.X
             && innerCentre.Y - innerHalf.Y >= outerCentre.Y - outerHalf.Y
@@ -64,7 +64,7 @@ public sealed class FitInsideCanvas : Behaviour
 
     protected override void Awake()
     {
-        for (SceneObject? node = SceneObject; node is not null; node = node.Parent)
+        for (var node = SceneObject; node is not null; node = node.Parent)
         {
             if (node.GetComponent<Canvas>() is { } canvas)
             {
@@ -119,13 +119,13 @@ public sealed class FitInsideCanvas : Behaviour
                 _canvasGroup!.Alpha = 1f;
             UpdateObscured(content);
         }
-        foreach (FitDependentRectTransform dependent in _dependentRectTransforms)
+        foreach (var dependent in _dependentRectTransforms)
             dependent.AlignToTransform(content, _contentOriginalWorldPos);
     }
 
     private void UpdateObscured(RectTransform content)
     {
-        foreach (RectTransform obscured in _obscuredTransforms)
+        foreach (var obscured in _obscuredTransforms)
         {
             if (obscured.SceneObject)
                 obscured.SceneObject.SetActive(!RectContainsAnother(content, obscured));
@@ -139,7 +139,7 @@ public sealed class FitInsideCanvas : Behaviour
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         rect.GetWorldCorners(corners);
-        Vector2 centre = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
+        var centre = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
         float width = Vector2.Distance(corners[0], corners[3]);
         float height = Vector2.Distance(corners[0], corners[1]);
         return (centre, new Vector2(width, height) / 2f);

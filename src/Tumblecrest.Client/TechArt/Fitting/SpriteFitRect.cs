@@ -24,7 +24,7 @@ public sealed class SpriteFitRect : Behaviour
         float factor = overrideScale ? scale : sprite.PixelsPerUnit;
         if (factor == 0f)
             return;
-        Vector2 size = rect.Rect.Size;
+        var size = rect.Rect.Size;
         _fittedSize = size;
         Transform.LocalScale = new Vector2(factor);
         sprite.Size = size / factor;

@@ -18,7 +18,7 @@ public sealed class UniversalCanvasScaler : Behaviour
     {
         if (config is null)
             return;
-        CanvasScaler scaler = Scaler ??= SceneObject.GetComponent<CanvasScaler>() ?? SceneObject.AddComponent<CanvasScaler>();
+        var scaler = Scaler ??= SceneObject.GetComponent<CanvasScaler>() ?? SceneObject.AddComponent<CanvasScaler>();
         scaler.ScaleMode = config.m_UiScaleMode;
         scaler.ScaleFactor = config.m_ScaleFactor;
         scaler.ReferenceResolution = config.m_ReferenceResolution;

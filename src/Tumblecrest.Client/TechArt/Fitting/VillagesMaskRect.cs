@@ -35,7 +35,7 @@ public sealed class VillagesMaskRect : Behaviour
         if (_renderers.Count == 0 || maskMaterial is null)
             return;
         _runtimeMaterial = new Material(maskMaterial);
-        foreach (Renderer renderer in _renderers)
+        foreach (var renderer in _renderers)
         {
             if (renderer)
                 renderer.SharedMaterial = _runtimeMaterial;
@@ -46,7 +46,7 @@ public sealed class VillagesMaskRect : Behaviour
     {
         if (_renderers.Count == 0 || defaultMaterial is null)
             return;
-        foreach (Renderer renderer in _renderers)
+        foreach (var renderer in _renderers)
         {
             if (renderer)
                 renderer.SharedMaterial = defaultMaterial;
@@ -57,9 +57,9 @@ public sealed class VillagesMaskRect : Behaviour
     {
         if (_runtimeMaterial is null || _rectTransform is not { } rect)
             return;
-        Platform.Backend.RectF local = rect.Rect;
-        Vector2 corner = rect.TransformPoint(new Vector2(local.X, local.Y));
-        Vector2 extent = rect.TransformPoint(new Vector2(local.Width, local.Height));
+        var local = rect.Rect;
+        var corner = rect.TransformPoint(new Vector2(local.X, local.Y));
+        var extent = rect.TransformPoint(new Vector2(local.Width, local.Height));
         _runtimeMaterial.SetVector(RectProperty, new Vector4(corner.X, corner.Y, extent.X, extent.Y));
     }
 }

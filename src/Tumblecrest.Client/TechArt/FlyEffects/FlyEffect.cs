@@ -48,7 +48,7 @@ public sealed class FlyEffect
         var sequence = _tweens.Sequence().SetTarget(this);
         sequence.AppendInterval(_data.StartDelay);
         sequence.AppendCallback(() => StartEvent?.Invoke(this));
-        for (var i = 0; i < _data.EmitObjectsAmount; i++)
+        for (int i = 0; i < _data.EmitObjectsAmount; i++)
         {
             sequence.AppendCallback(EmitObject);
             sequence.AppendInterval(i == _data.EmitObjectsAmount - 1 ? _data.ObjectFlyDuration : _data.EmitObjectDelay);
@@ -70,7 +70,7 @@ public sealed class FlyEffect
         copy.SetLayerRecursively(parent.SceneObject.Layer);
         copy.SetActive(true);
         var flyObject = new FlyObject(_objectIndex, copy.Transform, _position);
-        var endProgress = _data.PositionEndProgress <= 0f ? 1f : _data.PositionEndProgress;
+        float endProgress = _data.PositionEndProgress <= 0f ? 1f : _data.PositionEndProgress;
         flyObject.Fly(_tweens, endProgress, _data.ObjectFlyDuration, _data.MoveEase);
         flyObject.CompleteEvent += OnObjectComplete;
         _activeObjects[flyObject.Index] = flyObject;

@@ -24,13 +24,13 @@ public sealed class JumpFlyEffectPosition : LinearFlyEffectPosition
 
     public override Vector3 GetPos(float progress, int objectIndex)
     {
-        var rise = 2f * progress;
+        float rise = 2f * progress;
         if (rise > 1f)
         {
             rise = 2f - rise;
         }
 
-        var height = _allJumpHeight * Easing.Evaluate(_data.JumpEase, rise, 1f, 0f, 0f);
+        float height = _allJumpHeight * Easing.Evaluate(_data.JumpEase, rise, 1f, 0f, 0f);
         var position = base.GetPos(progress, objectIndex);
         position.Y += height;
         return position;

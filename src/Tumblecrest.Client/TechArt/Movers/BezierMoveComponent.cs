@@ -47,7 +47,7 @@ public class BezierMoveComponent : ProgressComponent
 
     public virtual void SetLastPointWorldPos(Vector3 position)
     {
-        var count = _curve?.Curve.Points?.Count ?? 0;
+        int count = _curve?.Curve.Points?.Count ?? 0;
         SetPointWorldPosition(count - 1, position);
     }
 
@@ -59,7 +59,7 @@ public class BezierMoveComponent : ProgressComponent
 
     public override void CheckProgressUpdate()
     {
-        var progress = Progress;
+        float progress = Progress;
         if (!ForceUpdateMode && AreEqual(progress, _lastUpdateProgress))
         {
             return;

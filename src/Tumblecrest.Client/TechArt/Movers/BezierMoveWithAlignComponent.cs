@@ -21,7 +21,7 @@ public sealed class BezierMoveWithAlignComponent : BezierMoveComponent
     {
         var moved = _moveObject;
         var old = moved?.Position ?? Vector2.Zero;
-        var progress = Progress;
+        float progress = Progress;
         if (!ForceUpdateMode && AreEqual(progress, _lastUpdateProgress))
         {
             return;

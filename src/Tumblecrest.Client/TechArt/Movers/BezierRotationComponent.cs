@@ -18,7 +18,7 @@ public sealed class BezierRotationComponent : ProgressComponent
 
     public override void CheckProgressUpdate()
     {
-        var progress = Progress;
+        float progress = Progress;
         if (AreEqual(progress, _lastUpdateProgress) || Curve is not { } curve || !curve)
         {
             return;

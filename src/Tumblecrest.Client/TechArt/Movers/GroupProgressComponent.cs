@@ -31,18 +31,18 @@ public sealed class GroupProgressComponent : ProgressComponent
         }
 
         _lastUpdateProgress = Progress;
-        var count = _progressComponents.Count;
+        int count = _progressComponents.Count;
         if (count == 0)
         {
             return;
         }
 
-        var overlap = Math.Clamp(ProgressComponentOffset, 0f, 1f);
-        var share = 1f / count;
-        var duration = share + (1f - share) * overlap;
-        for (var i = 0; i < count; i++)
+        float overlap = Math.Clamp(ProgressComponentOffset, 0f, 1f);
+        float share = 1f / count;
+        float duration = share + (1f - share) * overlap;
+        for (int i = 0; i < count; i++)
         {
-            var start = i * share * (1f - overlap);
+            float start = i * share * (1f - overlap);
             _progressComponents[i].Progress = Math.Clamp((Progress - start) / duration, 0f, 1f);
         }
     }

@@ -25,7 +25,7 @@ public sealed class MultipleBezierMoveComponent : BezierMoveComponent
     {
         get
         {
-            var count = _curves.Length;
+            int count = _curves.Length;
             if ((int)_progress >= count)
             {
                 return 1f;
@@ -95,7 +95,7 @@ public sealed class MultipleBezierMoveComponent : BezierMoveComponent
     /// </summary>
     private void SelectCurrentCurve()
     {
-        var index = (int)_progress;
+        int index = (int)_progress;
         if (index >= 0 && index < _curves.Length && !ReferenceEquals(_curves[index], _curve))
         {
             _curve = _curves[index];

@@ -22,7 +22,7 @@ internal static class BarAxis
             return;
         }
 
-        Vector2 delta = rect.SizeDelta;
+        var delta = rect.SizeDelta;
         delta[Index(direction)] = value;
         rect.SizeDelta = delta;
     }

@@ -34,11 +34,11 @@ public sealed class CompositeProgressbar : Scrollable
         ArgumentNullException.ThrowIfNull(values);
         _maxValues = (float[])values.Clone();
         _sumOfAllMaxValues = values.Sum();
-        var before = 0f;
-        for (var i = 0; i < values.Length && i < _progressbars.Count; i++)
+        float before = 0f;
+        for (int i = 0; i < values.Length && i < _progressbars.Count; i++)
         {
             var slider = _progressbars[i];
-            var after = before + values[i];
+            float after = before + values[i];
             slider.MinValue = before / _sumOfAllMaxValues;
             slider.MaxValue = after / _sumOfAllMaxValues;
             before = after;

@@ -106,8 +106,8 @@ public sealed class EaseProgressbar : Behaviour
         _fromValue = Clamp(fromValue);
         _toValue = Clamp(toValue);
         SetSize(StartSize, Size, autoStop: false);
-        var easeRanges = EaseInRange + EaseOutRange;
-        var fillSize = FillSize;
+        float easeRanges = EaseInRange + EaseOutRange;
+        float fillSize = FillSize;
         _isScaling = fillSize < easeRanges;
         // a fill of no length has nothing to shrink; it completes as soon as it starts
         _scale = _isScaling && fillSize > 0f ? easeRanges / fillSize : 1f;
@@ -145,7 +145,7 @@ public sealed class EaseProgressbar : Behaviour
             return (EaseInDuration + EaseOutDuration) / _scale;
         }
 
-        var middle = MathF.Max(FillSize - EaseInRange - EaseOutRange, 0f);
+        float middle = MathF.Max(FillSize - EaseInRange - EaseOutRange, 0f);
         return EaseInDuration + EaseOutDuration + middle / _fillingSpeed * speedCalculationMultiplier;
     }
 
@@ -162,17 +162,17 @@ public sealed class EaseProgressbar : Behaviour
             return;
         }
 
-        var deltaTime = Runtime!.Time.DeltaTime;
+        float deltaTime = Runtime!.Time.DeltaTime;
         _scrollingTime += deltaTime;
-        var size = Size;
+        float size = Size;
         _isEasingIn = MathF.Abs(FromSize - size) < EaseInRange / _scale;
         _isEasingOut = MathF.Abs(ToSize - size) < EaseOutRange / _scale;
-        var step = ScaleTimeWithDistance ? deltaTime * _scale : deltaTime;
+        float step = ScaleTimeWithDistance ? deltaTime * _scale : deltaTime;
         if (_isEasingIn)
         {
             _easeInTime += step;
-            var overrun = MathF.Max(_easeInTime - BarAxis.LastKeyTime(EaseInCurve), 0f);
-            var target = FromSize + (_fillingSpeed * overrun + BarAxis.Evaluate(EaseInCurve, _easeInTime)) * FillDirection / _scale;
+            float overrun = MathF.Max(_easeInTime - BarAxis.LastKeyTime(EaseInCurve), 0f);
+            float target = FromSize + (_fillingSpeed * overrun + BarAxis.Evaluate(EaseInCurve, _easeInTime)) * FillDirection / _scale;
             SetSize(target, size, autoStop: false);
             _distanceTarget = MathF.Abs(Size - FromSize);
         }
@@ -216,13 +216,13 @@ public sealed class EaseProgressbar : Behaviour
 
     private void SetSize(float length, float oldSize, bool autoStop)
     {
-        var density = Density;
-        var low = density * MathF.Min(_fromValue, _toValue);
-        var high = density * MathF.Max(_fromValue, _toValue);
-        var clamped = float.IsNaN(length) ? low : Math.Clamp(length, MathF.Min(low, high), MathF.Max(low, high));
+        float density = Density;
+        float low = density * MathF.Min(_fromValue, _toValue);
+        float high = density * MathF.Max(_fromValue, _toValue);
+        float clamped = float.IsNaN(length) ? low : Math.Clamp(length, MathF.Min(low, high), MathF.Max(low, high));
         BarAxis.SetSizeDelta(FillTransform, Direction, clamped);
-        var deltaTime = Runtime?.Time.DeltaTime ?? 0f;
-        var threshold = _fillingSpeed * 0.00001f * deltaTime;
+        float deltaTime = Runtime?.Time.DeltaTime ?? 0f;
+        float threshold = _fillingSpeed * 0.00001f * deltaTime;
         if (autoStop && MathF.Abs(clamped - oldSize) < threshold)
         {
             if (_isFilling)

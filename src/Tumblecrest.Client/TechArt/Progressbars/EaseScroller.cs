@@ -85,8 +85,8 @@ public sealed class EaseScroller : Behaviour
         _fromValue = Math.Clamp(fromValue, MathF.Min(_minValue, _maxValue), MathF.Max(_minValue, _maxValue));
         _toValue = Math.Clamp(toValue, MathF.Min(_minValue, _maxValue), MathF.Max(_minValue, _maxValue));
         SetProgress(StartSize, Progress, autoStop: false);
-        var easeRanges = EaseInRange + EaseOutRange;
-        var fillSize = FillSize;
+        float easeRanges = EaseInRange + EaseOutRange;
+        float fillSize = FillSize;
         _isScaling = fillSize < easeRanges;
         _scale = _isScaling && fillSize > 0f ? easeRanges / fillSize : 1f;
         _easeInTime = 0f;
@@ -116,17 +116,17 @@ public sealed class EaseScroller : Behaviour
             return;
         }
 
-        var deltaTime = Runtime!.Time.DeltaTime;
-        var progress = Progress;
+        float deltaTime = Runtime!.Time.DeltaTime;
+        float progress = Progress;
         _isEasingIn = MathF.Abs(FromSize - progress) < EaseInRange / _scale;
         _isEasingOut = MathF.Abs(ToSize - progress) < EaseOutRange / _scale;
-        var step = ScaleTimeWithDistance ? deltaTime * _scale : deltaTime;
+        float step = ScaleTimeWithDistance ? deltaTime * _scale : deltaTime;
         if (_isEasingIn)
         {
-            var lastKey = BarAxis.LastKeyTime(EaseInCurve);
+            float lastKey = BarAxis.LastKeyTime(EaseInCurve);
             if (_easeInTime > lastKey)
             {
-                var target = FromSize + EaseInRange * (_easeInTime / lastKey) * FillDirection / _scale;
+                float target = FromSize + EaseInRange * (_easeInTime / lastKey) * FillDirection / _scale;
                 SetProgress(target, progress, autoStop: true);
                 _easeInTime += step;
             }
@@ -172,11 +172,11 @@ public sealed class EaseScroller : Behaviour
 
     private void SetProgress(float length, float oldSize, bool autoStop)
     {
-        var density = Density;
-        var low = density * MathF.Min(_fromValue, _toValue);
-        var high = density * MathF.Max(_fromValue, _toValue);
-        var clamped = float.IsNaN(length) ? low : Math.Clamp(length, MathF.Min(low, high), MathF.Max(low, high));
-        var share = Share(clamped);
+        float density = Density;
+        float low = density * MathF.Min(_fromValue, _toValue);
+        float high = density * MathF.Max(_fromValue, _toValue);
+        float clamped = float.IsNaN(length) ? low : Math.Clamp(length, MathF.Min(low, high), MathF.Max(low, high));
+        float share = Share(clamped);
         if (DrivingScrollRect is { } scroll)
         {
             if (Direction == Direction.Vertical)

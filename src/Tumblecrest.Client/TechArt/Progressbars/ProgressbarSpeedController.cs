@@ -46,7 +46,7 @@ public sealed class ProgressbarSpeedController : Behaviour
     {
         _fromValue = Math.Clamp(fromValue, MathF.Min(_minValue, _maxValue), MathF.Max(_minValue, _maxValue));
         _toValue = Math.Clamp(toValue, MathF.Min(_minValue, _maxValue), MathF.Max(_minValue, _maxValue));
-        var maxSize = Progressbar?.MaxSize ?? 0f;
+        float maxSize = Progressbar?.MaxSize ?? 0f;
         _startSize = _fromValue * maxSize;
         _endSize = _toValue * maxSize;
         _halfProgressSize = (_startSize + _endSize) * 0.5f;
@@ -84,11 +84,11 @@ public sealed class ProgressbarSpeedController : Behaviour
             return;
         }
 
-        var deltaTime = Runtime!.Time.DeltaTime;
-        var forward = _startSize < _endSize;
-        var backward = _endSize < _startSize;
+        float deltaTime = Runtime!.Time.DeltaTime;
+        bool forward = _startSize < _endSize;
+        bool backward = _endSize < _startSize;
         _currentTime += deltaTime;
-        var accelerate = _currentTime <= CurveLength
+        bool accelerate = _currentTime <= CurveLength
             && ((bar.Size < _halfProgressSize && forward) || (bar.Size > _halfProgressSize && backward));
         if (_acceleration && !accelerate)
         {
@@ -101,10 +101,10 @@ public sealed class ProgressbarSpeedController : Behaviour
             bar.FillingSpeed = Speed(_currentTime);
         }
 
-        var decelerateForward = bar.Size > _halfProgressSize && _currentTime < CurveLength
+        bool decelerateForward = bar.Size > _halfProgressSize && _currentTime < CurveLength
             ? forward
             : bar.Size > _endSize - _distanceOfSpeedChange && forward;
-        var decelerateBackward = bar.Size < _halfProgressSize && _currentTime < CurveLength
+        bool decelerateBackward = bar.Size < _halfProgressSize && _currentTime < CurveLength
             ? backward
             : bar.Size < _endSize + _distanceOfSpeedChange && backward;
         _deceleration = decelerateForward || decelerateBackward;

@@ -80,18 +80,18 @@ public sealed class SpeedDrivenProgressbar : Behaviour
             return;
         }
 
-        var size = Size;
+        float size = Size;
         SetSize(size + Runtime!.Time.DeltaTime * FillingSpeed * FillDirection, size, autoStop: true);
     }
 
     private void SetSize(float length, float oldSize, bool autoStop)
     {
-        var density = Density;
-        var low = density * MathF.Min(_fromValue, _toValue);
-        var high = density * MathF.Max(_fromValue, _toValue);
-        var clamped = float.IsNaN(length) ? low : Math.Clamp(length, MathF.Min(low, high), MathF.Max(low, high));
+        float density = Density;
+        float low = density * MathF.Min(_fromValue, _toValue);
+        float high = density * MathF.Max(_fromValue, _toValue);
+        float clamped = float.IsNaN(length) ? low : Math.Clamp(length, MathF.Min(low, high), MathF.Max(low, high));
         BarAxis.SetSizeDelta(FillTransform, Direction, clamped);
-        var share = MaxSize == 0f ? 0f : clamped / MaxSize;
+        float share = MaxSize == 0f ? 0f : clamped / MaxSize;
         if (autoStop && MathF.Abs(clamped - oldSize) < FillingSpeed * 0.00001f)
         {
             if (_filling)

@@ -36,11 +36,11 @@ public sealed class ParametricTransformRatioMovement : TransformRatioMovement
             return;
         }
 
-        var first = (int)MathF.Round(ParameterRatioCurve.StartTime, MidpointRounding.ToEven);
-        var last = (int)MathF.Round(ParameterRatioCurve.EndTime, MidpointRounding.ToEven);
-        var layerHeight = RectTransform?.Rect.Height ?? 0f;
+        int first = (int)MathF.Round(ParameterRatioCurve.StartTime, MidpointRounding.ToEven);
+        int last = (int)MathF.Round(ParameterRatioCurve.EndTime, MidpointRounding.ToEven);
+        float layerHeight = RectTransform?.Rect.Height ?? 0f;
         ParameterRatioCurve.Clear();
-        for (var k = first; k <= last; k++)
+        for (int k = first; k <= last; k++)
         {
             ParameterRatioCurve.AddKey(new CurveKey(k, (layerHeight - viewPortSize) / (k * increment + baseSize - viewPortSize)));
         }

@@ -84,8 +84,8 @@ public sealed class ScrollFollower : Behaviour
             return;
         }
 
-        var old = Progress;
-        var next = SmoothDamp.Step(old, _targetValue, ref _velocity, SmoothTime, MaxSpeed, Runtime!.Time.DeltaTime);
+        float old = Progress;
+        float next = SmoothDamp.Step(old, _targetValue, ref _velocity, SmoothTime, MaxSpeed, Runtime!.Time.DeltaTime);
         SetProgress(next, old, _autoStop);
     }
 
@@ -107,7 +107,7 @@ public sealed class ScrollFollower : Behaviour
             }
         }
 
-        var share = MaxSize == 0f ? 0f : progress / MaxSize;
+        float share = MaxSize == 0f ? 0f : progress / MaxSize;
         if (MathF.Pow(0.1f, AutostopSensitivity) > MathF.Abs(progress - old) && autoStop)
         {
             if (_isScrolling)

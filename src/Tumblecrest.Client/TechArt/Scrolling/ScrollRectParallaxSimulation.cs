@@ -62,7 +62,7 @@ public class ScrollRectParallaxSimulation<T> : Scrollable where T : IRatioMoveme
     {
         if (MathF.Abs(_oldProgress - _progress) > 0.001f)
         {
-            var value = PreviousValue + Math.Clamp(_progress, 0f, 1f) * (NextValue - PreviousValue);
+            float value = PreviousValue + Math.Clamp(_progress, 0f, 1f) * (NextValue - PreviousValue);
             MoveTo(new Vector2(0f, value));
             _oldProgress = _progress;
         }
@@ -108,7 +108,7 @@ public class ScrollRectParallaxSimulation<T> : Scrollable where T : IRatioMoveme
         var content = ContentPosition;
         foreach (var layer in _syncRectTransforms)
         {
-            var ratio = layer.Ratio;
+            float ratio = layer.Ratio;
             Vector3 position;
             if (normalized.X < 0f || normalized.Y < 0f)
             {

@@ -42,7 +42,7 @@ public sealed class Scroller : Behaviour
 
     protected override void LateUpdate()
     {
-        var deltaTime = Runtime!.Time.DeltaTime;
+        float deltaTime = Runtime!.Time.DeltaTime;
         if (_currentProgress < StartProgress || _currentProgress > EndProgress)
         {
             if (!Loop)

@@ -6,16 +6,16 @@ public static class SmoothDamp
     public static float Step(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var maxChange = maxSpeed * smoothTime;
-        var change = Math.Clamp(current - target, -maxChange, maxChange);
-        var goal = target;
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float maxChange = maxSpeed * smoothTime;
+        float change = Math.Clamp(current - target, -maxChange, maxChange);
+        float goal = target;
         target = current - change;
-        var temp = (velocity + omega * change) * deltaTime;
+        float temp = (velocity + omega * change) * deltaTime;
         velocity = (velocity - omega * temp) * decay;
-        var output = target + (change + temp) * decay;
+        float output = target + (change + temp) * decay;
         if (goal - current > 0f == output > goal)
         {
             output = goal;

@@ -42,7 +42,7 @@ public struct CharData : IEquatable<CharData>
     /// <summary>Unit length, or zero for a vector of length 1e-5 or less.</summary>
     public static Vector3 SafeNormalize(Vector3 vector)
     {
-        var length = vector.Length();
+        float length = vector.Length();
         return length > 1e-5f ? vector / length : Vector3.Zero;
     }
 
@@ -59,7 +59,7 @@ public struct CharData : IEquatable<CharData>
     public override readonly int GetHashCode()
     {
         var hash = new HashCode();
-        foreach (var vertex in Vertices ?? [])
+        foreach (int vertex in Vertices ?? [])
         {
             hash.Add(vertex);
         }

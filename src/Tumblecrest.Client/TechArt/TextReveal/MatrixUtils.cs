@@ -11,7 +11,7 @@ public static class MatrixUtils
     public static void TransformPositions(in Matrix4x4 matrix, Vector3[] positions, Vector3 basePoint, ReadOnlySpan<int> indices)
     {
         ArgumentNullException.ThrowIfNull(positions);
-        foreach (var index in indices)
+        foreach (int index in indices)
         {
             positions[index] = TransformPosition(matrix, positions[index], basePoint);
         }

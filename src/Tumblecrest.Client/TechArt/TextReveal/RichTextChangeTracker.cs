@@ -69,7 +69,7 @@ public sealed class RichTextChangeTracker
 
     private void TextChanged()
     {
-        var frame = _richText?.Runtime?.Time.FrameCount ?? 0;
+        long frame = _richText?.Runtime?.Time.FrameCount ?? 0;
         if (frame == _frame)
         {
             return;

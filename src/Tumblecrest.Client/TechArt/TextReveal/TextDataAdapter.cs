@@ -70,14 +70,14 @@ public sealed class TextDataAdapter
         }
 
         var charData = new CharData[characters.Length];
-        for (var j = 0; j < characters.Length; j++)
+        for (int j = 0; j < characters.Length; j++)
         {
             if (!characters[j].IsVisible)
             {
                 continue;
             }
 
-            var v = j * 4;
+            int v = j * 4;
             var positions = _mesh.Vertices.AsSpan(v, 4).ToArray();
             charData[j] = new CharData
             {
@@ -93,14 +93,14 @@ public sealed class TextDataAdapter
             return;
         }
 
-        var startX = startChar.Positions![0].X;
-        var width = endChar.Positions![2].X - startX;
+        float startX = startChar.Positions![0].X;
+        float width = endChar.Positions![2].X - startX;
         if (width <= 0f)
         {
             return;
         }
 
-        for (var j = 0; j < charData.Length; j++)
+        for (int j = 0; j < charData.Length; j++)
         {
             if (charData[j].Positions is { } positions)
             {
@@ -178,7 +178,7 @@ public sealed class TextDataAdapter
     {
         startChar = default;
         endChar = default;
-        var found = false;
+        bool found = false;
         foreach (var data in charData)
         {
             if (data.Positions is not { } positions)

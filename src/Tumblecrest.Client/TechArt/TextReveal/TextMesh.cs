@@ -24,17 +24,17 @@ public sealed class TextMesh
     public void Read(ReadOnlySpan<TextCharacter> characters)
     {
         CharacterCount = characters.Length;
-        var size = characters.Length * 4;
+        int size = characters.Length * 4;
         if (Vertices.Length != size)
         {
             Vertices = new Vector3[size];
             Colors32 = new Color32[size];
         }
 
-        for (var i = 0; i < characters.Length; i++)
+        for (int i = 0; i < characters.Length; i++)
         {
             ref readonly var character = ref characters[i];
-            var v = i * 4;
+            int v = i * 4;
             Vertices[v] = FromBox(character.BottomLeft);
             Vertices[v + 1] = FromBox(character.TopLeft);
             Vertices[v + 2] = FromBox(character.TopRight);
@@ -65,11 +65,11 @@ public sealed class TextMesh
             return;
         }
 
-        var count = Math.Min(characters.Length, _shownVertices.Length / 4);
-        for (var i = 0; i < count; i++)
+        int count = Math.Min(characters.Length, _shownVertices.Length / 4);
+        for (int i = 0; i < count; i++)
         {
             ref var character = ref characters[i];
-            var v = i * 4;
+            int v = i * 4;
             character.BottomLeft = ToBox(_shownVertices[v]);
             character.TopLeft = ToBox(_shownVertices[v + 1]);
             character.TopRight = ToBox(_shownVertices[v + 2]);

@@ -20,10 +20,10 @@ public sealed class TextRevealColor : TextRevealComponentProgress
             return;
         }
 
-        var count = textData.CharacterCount;
-        var baseDuration = GetCharacterBaseDuration(count, startOffset);
-        var total = GetTotalProgress(baseDuration);
-        for (var i = 0; i < count; i++)
+        int count = textData.CharacterCount;
+        float baseDuration = GetCharacterBaseDuration(count, startOffset);
+        float total = GetTotalProgress(baseDuration);
+        for (int i = 0; i < count; i++)
         {
             ref readonly var character = ref textData.CharData[i];
             if (!character.IsVisible)
@@ -31,7 +31,7 @@ public sealed class TextRevealColor : TextRevealComponentProgress
                 continue;
             }
 
-            var t = Math.Clamp(GetCharProgress(i, count, progress, startOffset, baseDuration, total), 0f, 1f);
+            float t = Math.Clamp(GetCharProgress(i, count, progress, startOffset, baseDuration, total), 0f, 1f);
             ApplyGradient(character.Vertices![0], textData.Colors32, initialColors, t);
         }
     }
@@ -41,7 +41,7 @@ public sealed class TextRevealColor : TextRevealComponentProgress
         ArgumentNullException.ThrowIfNull(colors);
         ArgumentNullException.ThrowIfNull(initialColors);
         var g = Gradient.Evaluate(t);
-        for (var k = 0; k < 4; k++)
+        for (int k = 0; k < 4; k++)
         {
             var c = initialColors[id + k].ToVector4();
             Vector4 mixed;

@@ -53,7 +53,7 @@ public abstract class TextRevealComponentProgress : TextRevealComponentBase
     /// <summary>The character's own progress, computing the shared durations for one label.</summary>
     public float GetCharProgress(int index, int count, float progress, float startOffset)
     {
-        var baseDuration = GetCharacterBaseDuration(count, startOffset);
+        float baseDuration = GetCharacterBaseDuration(count, startOffset);
         return GetCharProgress(index, count, progress, startOffset, baseDuration, GetTotalProgress(baseDuration));
     }
 }

@@ -43,11 +43,11 @@ public sealed class TextRevealFollower : TextRevealComponentProgress
         }
 
         var chars = data.CharData;
-        var last = chars.Length - 1;
-        var f = last * progress;
-        var a = (int)MathF.Floor(f);
-        var b = Math.Min(a + 1, last);
-        var i = a;
+        int last = chars.Length - 1;
+        float f = last * progress;
+        int a = (int)MathF.Floor(f);
+        int b = Math.Min(a + 1, last);
+        int i = a;
         while (i >= 0 && !chars[i].IsVisible)
         {
             i--;
@@ -58,7 +58,7 @@ public sealed class TextRevealFollower : TextRevealComponentProgress
             i = a;
         }
 
-        var j = b;
+        int j = b;
         while (j <= last && !chars[j].IsVisible)
         {
             j++;
@@ -69,7 +69,7 @@ public sealed class TextRevealFollower : TextRevealComponentProgress
             j = b;
         }
 
-        var share = i == j ? 0f : Math.Clamp((f - i) / (j - i), 0f, 1f);
+        float share = i == j ? 0f : Math.Clamp((f - i) / (j - i), 0f, 1f);
         var from = Anchor(chars[i]);
         var point = from + (Anchor(chars[j]) - from) * share;
         follower.Position = data.ToWorld(point);

@@ -17,9 +17,9 @@ public sealed class TextRevealParticleSystemBurst : TextRevealComponentProgress
             return;
         }
 
-        var last = data.CharacterCount - 1;
-        var left = (int)MathF.Floor(Math.Clamp(startOffset - progress, 0f, 1f) * last);
-        var right = (int)MathF.Floor(Math.Clamp(progress + startOffset, 0f, 1f) * last);
+        int last = data.CharacterCount - 1;
+        int left = (int)MathF.Floor(Math.Clamp(startOffset - progress, 0f, 1f) * last);
+        int right = (int)MathF.Floor(Math.Clamp(progress + startOffset, 0f, 1f) * last);
         if (left != _oldIndexLeft)
         {
             BurstParticles(BurstSettingsLeft);

@@ -153,7 +153,7 @@ public sealed class TextRevealRoot : Behaviour
     {
         foreach (var adapter in _textsDataAdapters.Values)
         {
-            var built = false;
+            bool built = false;
             if (adapter.TextData is null)
             {
                 adapter.GetCharsData();

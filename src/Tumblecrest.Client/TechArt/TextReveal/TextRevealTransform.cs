@@ -24,10 +24,10 @@ public sealed class TextRevealTransform : TextRevealComponentProgress
             return;
         }
 
-        var count = textData.CharacterCount;
-        var baseDuration = GetCharacterBaseDuration(count, startOffset);
-        var total = GetTotalProgress(baseDuration);
-        for (var i = 0; i < count; i++)
+        int count = textData.CharacterCount;
+        float baseDuration = GetCharacterBaseDuration(count, startOffset);
+        float total = GetTotalProgress(baseDuration);
+        for (int i = 0; i < count; i++)
         {
             ref readonly var character = ref textData.CharData[i];
             if (!character.IsVisible)
@@ -35,13 +35,13 @@ public sealed class TextRevealTransform : TextRevealComponentProgress
                 continue;
             }
 
-            var charProgress = GetCharProgress(i, count, progress, startOffset, baseDuration, total);
+            float charProgress = GetCharProgress(i, count, progress, startOffset, baseDuration, total);
             var position = PositionCurves.Evaluate(charProgress, LerpMinMax) * textData.FontSize;
             var rotation = RotationCurves.EvaluateQuaternion(charProgress, LerpMinMax);
             var scale = ScaleCurves.Evaluate(charProgress, LerpMinMax);
             var matrix = MatrixUtils.Trs(position, rotation, scale) * character.Matrix;
             var basePoint = character.Center + character.PivotOffset;
-            for (var k = 0; k < 4; k++)
+            for (int k = 0; k < 4; k++)
             {
                 textData.Vertices[character.Vertices![k]] = MatrixUtils.TransformPosition(matrix, character.Positions![k], basePoint);
             }

@@ -31,7 +31,7 @@ public sealed class TextRevealWarp : TextRevealComponentBase
     public override void InitVertices(List<TextData> textData)
     {
         base.InitVertices(textData);
-        var length = CalculateWarpCurveLength();
+        float length = CalculateWarpCurveLength();
         foreach (var data in textData)
         {
             if (!data.RevealComponentsInitialised)
@@ -49,18 +49,18 @@ public sealed class TextRevealWarp : TextRevealComponentBase
             return 0f;
         }
 
-        var keys = WarpCurve.Count;
+        int keys = WarpCurve.Count;
         _warpCurveStepLengths = new SegmentData[Math.Max(keys - 1, 0) * StepsPerKey];
-        var length = 0f;
-        for (var i = 0; i + 1 < keys; i++)
+        float length = 0f;
+        for (int i = 0; i + 1 < keys; i++)
         {
-            var from = WarpCurve[i].Time;
-            var step = (WarpCurve[i + 1].Time - from) / StepsPerKey;
-            for (var j = 0; j < StepsPerKey; j++)
+            float from = WarpCurve[i].Time;
+            float step = (WarpCurve[i + 1].Time - from) / StepsPerKey;
+            for (int j = 0; j < StepsPerKey; j++)
             {
-                var a = from + step * j;
-                var b = from + step * (j + 1);
-                var rise = WarpCurve.Evaluate(b) - WarpCurve.Evaluate(a);
+                float a = from + step * j;
+                float b = from + step * (j + 1);
+                float rise = WarpCurve.Evaluate(b) - WarpCurve.Evaluate(a);
                 length += MathF.Sqrt((b - a) * (b - a) + rise * rise);
                 _warpCurveStepLengths[i * StepsPerKey + j] = new SegmentData(length, b);
             }
@@ -73,10 +73,10 @@ public sealed class TextRevealWarp : TextRevealComponentBase
     public void CalculateTextLength(TextData data, in CharData start, in CharData end)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var startX = start.Positions![0].X;
-        var width = end.Positions![2].X - startX;
-        var covered = 0f;
-        for (var i = 0; i < data.CharData.Length; i++)
+        float startX = start.Positions![0].X;
+        float width = end.Positions![2].X - startX;
+        float covered = 0f;
+        for (int i = 0; i < data.CharData.Length; i++)
         {
             ref readonly var character = ref data.CharData[i];
             if (!character.IsVisible)
@@ -84,9 +84,9 @@ public sealed class TextRevealWarp : TextRevealComponentBase
                 continue;
             }
 
-            var left = character.Positions![0].X;
-            var right = character.Positions[2].X;
-            var previousRight = i > 0 && data.CharData[i - 1].IsVisible ? data.CharData[i - 1].Positions![2].X : left;
+            float left = character.Positions![0].X;
+            float right = character.Positions[2].X;
+            float previousRight = i > 0 && data.CharData[i - 1].IsVisible ? data.CharData[i - 1].Positions![2].X : left;
             covered += ((right - startX) - (MathF.Max(left, previousRight) - startX)) / width;
         }
 
@@ -96,16 +96,16 @@ public sealed class TextRevealWarp : TextRevealComponentBase
     private void WarpVerticesForTextData(TextData data, float curveLength)
     {
         CalculateTextLength(data, data.StartChar, data.EndChar);
-        var visible = data.CharData.Count(character => character.IsVisible);
-        var startX = data.StartChar.Positions![0].X;
-        var width = data.EndChar.Positions![2].X - startX;
-        var spacing = OverrideSpaceOffset ? OverridenSpaceOffset
+        int visible = data.CharData.Count(character => character.IsVisible);
+        float startX = data.StartChar.Positions![0].X;
+        float width = data.EndChar.Positions![2].X - startX;
+        float spacing = OverrideSpaceOffset ? OverridenSpaceOffset
             : visible > 1 ? width * (curveLength - _textProgressLength) / (visible - 1)
             : 0f;
-        var previousEnd = 0f;
-        var previousSegment = 0;
-        var k = 0;
-        for (var i = 0; i < data.CharData.Length; i++)
+        float previousEnd = 0f;
+        int previousSegment = 0;
+        int k = 0;
+        for (int i = 0; i < data.CharData.Length; i++)
         {
             if (!data.CharData[i].IsVisible)
             {
@@ -119,19 +119,19 @@ public sealed class TextRevealWarp : TextRevealComponentBase
 
     private Matrix4x4 WarpMatrix(TextData data, in CharData character, float spaceOffset, ref float previousEnd, ref int previousSegment)
     {
-        var startX = data.StartChar.Positions![0].X;
-        var width = data.EndChar.Positions![2].X - startX;
+        float startX = data.StartChar.Positions![0].X;
+        float width = data.EndChar.Positions![2].X - startX;
         var basePoint = character.Center + character.PivotOffset;
-        var y0 = WarpCurve.Evaluate(character.StartProgress);
-        var y1 = WarpCurve.Evaluate(character.EndProgress);
-        var t = Resample
+        float y0 = WarpCurve.Evaluate(character.StartProgress);
+        float y1 = WarpCurve.Evaluate(character.EndProgress);
+        float t = Resample
             ? ResampleTextAlongCurve(character, character.Size, width, startX, !character.Equals(data.StartChar), spaceOffset, ref basePoint, ref previousEnd, ref previousSegment)
             : (basePoint.X - startX) / width;
-        var dx = width * (character.EndProgress - character.StartProgress);
-        var dy = (y1 - y0) * data.FontSize;
-        var lift = WarpCurve.Evaluate(t) * data.FontSize;
+        float dx = width * (character.EndProgress - character.StartProgress);
+        float dy = (y1 - y0) * data.FontSize;
+        float lift = WarpCurve.Evaluate(t) * data.FontSize;
         var direction = CharData.SafeNormalize(new Vector3(dx, dy, 0f));
-        var angle = MathF.Acos(Math.Clamp(direction.X, -1f, 1f)) * 57.29578f;
+        float angle = MathF.Acos(Math.Clamp(direction.X, -1f, 1f)) * 57.29578f;
         if (dy <= 0f)
         {
             angle = 360f - angle;
@@ -153,20 +153,20 @@ public sealed class TextRevealWarp : TextRevealComponentBase
         ref float previousEnd,
         ref int previousSegment)
     {
-        var gap = MathF.Max(0f, character.Positions![0].X - startX - previousEnd);
-        var centre = size.X / 2f + gap + previousEnd + (needGap ? spaceOffset : 0f);
-        var t = 0f;
-        for (var i = 0; i < _warpCurveStepLengths.Length; i++)
+        float gap = MathF.Max(0f, character.Positions![0].X - startX - previousEnd);
+        float centre = size.X / 2f + gap + previousEnd + (needGap ? spaceOffset : 0f);
+        float t = 0f;
+        for (int i = 0; i < _warpCurveStepLengths.Length; i++)
         {
             if (_warpCurveStepLengths[i].LengthOfSegmentsBefore * width <= centre)
             {
                 continue;
             }
 
-            var lengthA = i == 0 ? 0f : _warpCurveStepLengths[i - 1].LengthOfSegmentsBefore;
-            var lengthB = _warpCurveStepLengths[i].LengthOfSegmentsBefore;
-            var share = lengthA == lengthB ? 0f : Math.Clamp((centre / width - lengthA) / (lengthB - lengthA), 0f, 1f);
-            var progressA = i == 0 ? 0f : _warpCurveStepLengths[i - 1].Progress;
+            float lengthA = i == 0 ? 0f : _warpCurveStepLengths[i - 1].LengthOfSegmentsBefore;
+            float lengthB = _warpCurveStepLengths[i].LengthOfSegmentsBefore;
+            float share = lengthA == lengthB ? 0f : Math.Clamp((centre / width - lengthA) / (lengthB - lengthA), 0f, 1f);
+            float progressA = i == 0 ? 0f : _warpCurveStepLengths[i - 1].Progress;
             t = progressA + share * (_warpCurveStepLengths[i].Progress - progressA);
             basePoint.X = t * width + startX;
             previousSegment = i;

@@ -44,13 +44,13 @@ public sealed class RevealFolowerRichText : Behaviour
 
         _waypoints.Add(centres[0]);
         var previous = centres[0];
-        var carried = 0f;
-        for (var c = 0; c + 1 < centres.Count; c++)
+        float carried = 0f;
+        for (int c = 0; c + 1 < centres.Count; c++)
         {
             var a = centres[c];
             var b = centres[c + 1];
-            var length = Vector3.Distance(a, b);
-            var substep = 1f / MathF.Max(MathF.Ceiling(length), 1f);
+            float length = Vector3.Distance(a, b);
+            float substep = 1f / MathF.Max(MathF.Ceiling(length), 1f);
             for (float s = substep, previousS = 0f; previousS <= 1f; previousS = s, s += substep)
             {
                 var point = a + (b - a) * Math.Clamp(s, 0f, 1f);
@@ -115,7 +115,7 @@ public sealed class RevealFolowerRichText : Behaviour
             return;
         }
 
-        var index = Math.Clamp((int)MathF.Floor(Progress * _waypoints.Count), 0, _waypoints.Count - 1);
+        int index = Math.Clamp((int)MathF.Floor(Progress * _waypoints.Count), 0, _waypoints.Count - 1);
         var point = _waypoints[index];
         follower.LocalPosition = new Vector2(point.X, point.Y) + (_revealEffect?.BoxOrigin ?? Vector2.Zero);
     }

@@ -72,24 +72,24 @@ public sealed class RevealWarpedRichText : Behaviour
 
         _mesh.Vertices.CopyTo(_source, 0);
         var characters = layout.Characters;
-        var count = characters.Length;
+        int count = characters.Length;
         if (count < 1)
         {
             return;
         }
 
-        var ratio = Math.Clamp(CharacterDurationRatio, 0f, 1f);
-        var duration = 1f / count + (1f - 1f / count) * ratio;
-        var visible = 0;
-        for (var i = 0; i < count; i++)
+        float ratio = Math.Clamp(CharacterDurationRatio, 0f, 1f);
+        float duration = 1f / count + (1f - 1f / count) * ratio;
+        int visible = 0;
+        for (int i = 0; i < count; i++)
         {
             if (!characters[i].IsVisible)
             {
                 continue;
             }
 
-            var start = RevealType == RevealEffectType.Character ? (float)visible / count * (1f - ratio) : 0f;
-            var t = Math.Clamp((RevealProgress - start) / duration, 0f, 1f);
+            float start = RevealType == RevealEffectType.Character ? (float)visible / count * (1f - ratio) : 0f;
+            float t = Math.Clamp((RevealProgress - start) / duration, 0f, 1f);
             ApplyUnfold(i * 4, _mesh.Vertices, _source, t);
             ApplyGradient(i * 4, _mesh.Colors32, t);
             visible++;
@@ -123,7 +123,7 @@ public sealed class RevealWarpedRichText : Behaviour
             EvaluateReveal();
             if (OnNextCharacter is not null)
             {
-                var count = _richText?.Layout?.Characters.Length ?? 0;
+                int count = _richText?.Layout?.Characters.Length ?? 0;
                 _currentCharacter = (int)MathF.Ceiling(RevealProgress * count);
                 if (_currentCharacter != _cachedCharacter)
                 {
@@ -196,24 +196,24 @@ public sealed class RevealWarpedRichText : Behaviour
         {
             var characters = layout.Characters;
             var (minX, maxX) = Bounds(characters);
-            for (var i = 0; i < characters.Length; i++)
+            for (int i = 0; i < characters.Length; i++)
             {
                 if (!characters[i].IsVisible)
                 {
                     continue;
                 }
 
-                var v = i * 4;
-                var midX = (_mesh.Vertices[v].X + _mesh.Vertices[v + 2].X) / 2f;
-                var baseline = -characters[i].Origin.Y;
+                int v = i * 4;
+                float midX = (_mesh.Vertices[v].X + _mesh.Vertices[v + 2].X) / 2f;
+                float baseline = -characters[i].Origin.Y;
                 var offset = new Vector3(midX, baseline, 0f);
-                var x = maxX > minX ? (midX - minX) / (maxX - minX) : 0f;
-                var o = curve.Evaluate(x);
-                var o2 = curve.Evaluate(x + 1e-4f);
-                var dx = (maxX - minX) * (x + 1e-4f) + minX - midX;
-                var dy = (o2 - o) * CurveScale;
+                float x = maxX > minX ? (midX - minX) / (maxX - minX) : 0f;
+                float o = curve.Evaluate(x);
+                float o2 = curve.Evaluate(x + 1e-4f);
+                float dx = (maxX - minX) * (x + 1e-4f) + minX - midX;
+                float dy = (o2 - o) * CurveScale;
                 var direction = CharData.SafeNormalize(new Vector3(dx, dy, 0f));
-                var angle = MathF.Acos(Math.Clamp(direction.X, -1f, 1f)) * 57.29578f;
+                float angle = MathF.Acos(Math.Clamp(direction.X, -1f, 1f)) * 57.29578f;
                 if (dy <= 0f)
                 {
                     angle = 360f - angle;
@@ -223,9 +223,9 @@ public sealed class RevealWarpedRichText : Behaviour
                     new Vector3(0f, o * CurveScale, 0f),
                     Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * (MathF.PI / 180f)),
                     Vector3.One);
-                var bottomMid = ((_mesh.Vertices[v].X - midX) + (_mesh.Vertices[v + 3].X - midX)) / 2f;
+                float bottomMid = ((_mesh.Vertices[v].X - midX) + (_mesh.Vertices[v + 3].X - midX)) / 2f;
                 warp.Center.Add(Vector3.Transform(new Vector3(bottomMid, 0f, 0f), matrix) + offset);
-                for (var k = 0; k < 4; k++)
+                for (int k = 0; k < 4; k++)
                 {
                     warp.Vertices.Add(Vector3.Transform(_mesh.Vertices[v + k] - offset, matrix) + offset);
                 }
@@ -239,15 +239,15 @@ public sealed class RevealWarpedRichText : Behaviour
     private void SetTextVerticesWarped(TextLayout layout)
     {
         var characters = layout.Characters;
-        var visible = 0;
-        for (var i = 0; i < characters.Length && (visible + 1) * 4 <= WarpData.Vertices.Count; i++)
+        int visible = 0;
+        for (int i = 0; i < characters.Length && (visible + 1) * 4 <= WarpData.Vertices.Count; i++)
         {
             if (!characters[i].IsVisible)
             {
                 continue;
             }
 
-            for (var k = 0; k < 4; k++)
+            for (int k = 0; k < 4; k++)
             {
                 _mesh.Vertices[i * 4 + k] = WarpData.Vertices[visible * 4 + k];
             }
@@ -259,7 +259,7 @@ public sealed class RevealWarpedRichText : Behaviour
     /// <summary>Squashes a character toward the mid-points of its side edges; at 1 it is the plain bent character.</summary>
     private void ApplyUnfold(int v, Vector3[] target, Vector3[] source, float value)
     {
-        var u = Math.Clamp(value, 0f, 1f);
+        float u = Math.Clamp(value, 0f, 1f);
         var left = (source[v] + source[v + 1]) / 2f;
         var right = (source[v + 3] + source[v + 2]) / 2f;
         Span<Vector3> unfolded =
@@ -269,7 +269,7 @@ public sealed class RevealWarpedRichText : Behaviour
             right + (source[v + 2] - right) * u,
             right + (source[v + 3] - right) * u,
         ];
-        for (var k = 0; k < 4; k++)
+        for (int k = 0; k < 4; k++)
         {
             target[v + k] = source[v + k] + (unfolded[k] - source[v + k]) * Amplitude;
         }
@@ -278,7 +278,7 @@ public sealed class RevealWarpedRichText : Behaviour
     private void ApplyGradient(int id, Color32[] colors, float t)
     {
         var g = Gradient.Evaluate(t);
-        for (var k = 0; k < 4; k++)
+        for (int k = 0; k < 4; k++)
         {
             var c = colors[id + k].ToVector4();
             var mixed = GradientMode == GradientMixMode.Multiply
@@ -290,9 +290,9 @@ public sealed class RevealWarpedRichText : Behaviour
 
     private (float Min, float Max) Bounds(ReadOnlySpan<TextCharacter> characters)
     {
-        var min = float.MaxValue;
-        var max = float.MinValue;
-        for (var i = 0; i < characters.Length; i++)
+        float min = float.MaxValue;
+        float max = float.MinValue;
+        for (int i = 0; i < characters.Length; i++)
         {
             if (characters[i].IsVisible)
             {

@@ -32,14 +32,14 @@ public class AreaBlockerSystem : SystemBase
         if (!_hitCompleted.HasEntities)
             return;
 
-        foreach (IEntity entity in _hitTiles.Fill())
+        foreach (var entity in _hitTiles.Fill())
         {
             var tile = (Tile)entity;
             var hits = tile.GetComponent<HitCompletedComponent>(ComponentType.HitCompleted)!;
-            List<Position> positions = hits.HitPositions;
+            var positions = hits.HitPositions;
             for (int i = 0; i < positions.Count; i++)
             {
-                IFieldObject? source = hits.Sources.Count == 0 ? null : hits.Sources[i < hits.Sources.Count ? i : hits.Sources.Count - 1];
+                var source = hits.Sources.Count == 0 ? null : hits.Sources[i < hits.Sources.Count ? i : hits.Sources.Count - 1];
                 ApplyHit(tile, positions[i], source);
             }
         }
@@ -52,7 +52,7 @@ public class AreaBlockerSystem : SystemBase
             return;
 
         bool wearsFromEnd = tile.ContainsComponentOfType(ComponentType.AreaElementDestroy);
-        Position element = wearsFromEnd ? LastStanding(area) : hitPosition - tile.Position;
+        var element = wearsFromEnd ? LastStanding(area) : hitPosition - tile.Position;
 
         var events = Context!.CoreEvents;
         bool broke = area.TryDestroyElement(element);
@@ -82,7 +82,7 @@ public class AreaBlockerSystem : SystemBase
     private static Position LastStanding(AreaComponent area)
     {
         int standing = 0;
-        foreach (AreaComponent.ElementData element in area.Elements)
+        foreach (var element in area.Elements)
         {
             if (!element.Destroyed)
                 standing++;

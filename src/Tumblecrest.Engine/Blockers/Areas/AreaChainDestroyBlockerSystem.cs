@@ -37,7 +37,7 @@ public class AreaChainDestroyBlockerSystem : SystemBase
         int i = 0;
         while (i < _chainElements.Count)
         {
-            ChainElement element = _chainElements[i];
+            var element = _chainElements[i];
             element.Delay -= stepTime;
             if (element.Delay > 0f)
             {
@@ -61,7 +61,7 @@ public class AreaChainDestroyBlockerSystem : SystemBase
 
     private void Fire(ChainElement element)
     {
-        Tile tile = element.Tile;
+        var tile = element.Tile;
         var area = tile.GetComponent<AreaComponent>(ComponentType.Area);
         if (area == null)
             return;
@@ -75,7 +75,7 @@ public class AreaChainDestroyBlockerSystem : SystemBase
         if (!tile.ContainsComponentOfType(ComponentType.AreaChainDestroy))
             return;
 
-        if (!_destroyedElements.TryGetValue(tile.Id, out List<Position>? broken))
+        if (!_destroyedElements.TryGetValue(tile.Id, out var broken))
         {
             broken = new List<Position>();
             _destroyedElements.Add(tile.Id, broken);
@@ -87,11 +87,11 @@ public class AreaChainDestroyBlockerSystem : SystemBase
         if (area == null)
             return;
 
-        float delay = Context!.TimingsData.GetAreaChainDestroyTimingsData(tile.Type, out AreaChainDestroyTime? timing)
+        float delay = Context!.TimingsData.GetAreaChainDestroyTimingsData(tile.Type, out var timing)
             ? timing.delayBetweenElementsDestroy
             : AreaChainDestroyTime.DELAY_BETWEEN_ELEMENTS_DESTROY;
 
-        foreach (Position neighbour in area.GetNeighbourPositions(tile.Position, position))
+        foreach (var neighbour in area.GetNeighbourPositions(tile.Position, position))
         {
             if (broken.Contains(neighbour))
                 continue;

@@ -25,7 +25,7 @@ public class AreaElementDestroyBlockerSystem : SystemBase
     {
         for (int i = _waiting.Count - 1; i >= 0; i--)
         {
-            DestroyElementData data = _waiting[i];
+            var data = _waiting[i];
             data.LockTime -= stepTime;
             if (data.LockTime > 0f)
                 continue;
@@ -58,11 +58,11 @@ public class AreaElementDestroyBlockerSystem : SystemBase
         if (wear == null || area == null || area.Elements.Count == 0)
             return;
 
-        List<AreaComponent.ElementData> elements = area.Elements;
-        AreaComponent.ElementData last = elements[^1];
+        var elements = area.Elements;
+        var last = elements[^1];
         area.FireElementDestroyed(last);
-        Slot? slot = Context!.Field[tile.Position + last.Position];
-        Dictionary<int, float>? lockTimes = Context.TimingsData.LockTimes;
+        var slot = Context!.Field[tile.Position + last.Position];
+        var lockTimes = Context.TimingsData.LockTimes;
         if (slot != null && lockTimes != null && lockTimes.TryGetValue(tile.Type, out float lockTime) && lockTime > 0f)
             _waiting.Add(new DestroyElementData(slot, lockTime, tile));
 

@@ -64,7 +64,7 @@ public class BushSubsystem : SystemBase
         if (_tilesToHide.Count == 0)
             return;
 
-        foreach (Tile tile in _tilesToHide)
+        foreach (var tile in _tilesToHide)
             tile.AddComponent(new TileHideRequestComponent());
         _tilesToHide.Clear();
     }
@@ -77,7 +77,7 @@ public class BushSubsystem : SystemBase
         if (!_destroyRequested.HasEntities)
             return;
 
-        List<IEntity> tiles = _destroyRequestedBuffer.Fill();
+        var tiles = _destroyRequestedBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];
@@ -88,7 +88,7 @@ public class BushSubsystem : SystemBase
             if (!_bushesCache.Remove(tile))
                 continue;
 
-            Tile? below = Context!.Field[tile.Position]?.GetTile(tile.Layer - 1);
+            var below = Context!.Field[tile.Position]?.GetTile(tile.Layer - 1);
             if (below == null)
                 continue;
 
@@ -102,10 +102,10 @@ public class BushSubsystem : SystemBase
         if (!_hitCompleted.HasEntities)
             return;
 
-        List<IEntity> tiles = _hitCompletedBuffer.Fill();
+        var tiles = _hitCompletedBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
-            List<Position> positions = ((Tile)tiles[i]).GetComponent<HitCompletedComponent>(ComponentType.HitCompleted)!.HitPositions;
+            var positions = ((Tile)tiles[i]).GetComponent<HitCompletedComponent>(ComponentType.HitCompleted)!.HitPositions;
             if (positions.Count > 0)
                 ReactAround(positions[0]);
         }
@@ -116,7 +116,7 @@ public class BushSubsystem : SystemBase
         if (!_justSpawnedBushes.HasEntities)
             return;
 
-        List<IEntity> bushes = _justSpawnedBuffer.Fill();
+        var bushes = _justSpawnedBuffer.Fill();
         for (int i = 0; i < bushes.Count; i++)
         {
             var bush = (Tile)bushes[i];
@@ -124,7 +124,7 @@ public class BushSubsystem : SystemBase
                 continue;
 
             _bushesCache.Add(bush);
-            Tile? below = Context!.Field[bush.Position]?.GetTile(bush.Layer - 1);
+            var below = Context!.Field[bush.Position]?.GetTile(bush.Layer - 1);
             if (below != null && !IsSizedOrArea(below))
                 _tilesToHide.Add(below);
         }
@@ -135,7 +135,7 @@ public class BushSubsystem : SystemBase
         if (!_positioned.HasEntities)
             return;
 
-        List<IEntity> tiles = _positionedBuffer.Fill();
+        var tiles = _positionedBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];
@@ -151,15 +151,15 @@ public class BushSubsystem : SystemBase
             if (position.JustStopped)
             {
                 ReactUnder(position);
-                Tile? top = Context!.Field[tile.Position]?.GetTopTile(true);
+                var top = Context!.Field[tile.Position]?.GetTopTile(true);
                 if (top != null && top.ContainsComponentOfType(ComponentType.Bush) && !IsSizedOrArea(tile))
                     tile.AddComponent(new TileHideRequestComponent());
             }
 
             if (position.IsMoving)
             {
-                Position cell = CellOf(position);
-                if (!_positionsByTile.TryGetValue(tile.Id, out Position seen))
+                var cell = CellOf(position);
+                if (!_positionsByTile.TryGetValue(tile.Id, out var seen))
                 {
                     _positionsByTile.Add(tile.Id, cell);
                 }
@@ -174,15 +174,15 @@ public class BushSubsystem : SystemBase
 
     private void ReactAround(Position cell)
     {
-        Field field = Context!.Field;
-        foreach (Position offset in _positionOffsetsForReaction)
+        var field = Context!.Field;
+        foreach (var offset in _positionOffsetsForReaction)
             field[cell + offset]?.GetTopTile(true)?.GetComponent<BushComponent>(ComponentType.Bush)?.React();
     }
 
     private void ReactUnder(PositionComponent position)
     {
-        Position cell = CellOf(position);
-        foreach (Tile bush in _bushesCache)
+        var cell = CellOf(position);
+        foreach (var bush in _bushesCache)
         {
             if (bush.Position == cell)
                 bush.GetComponent<BushComponent>(ComponentType.Bush)?.React();

@@ -58,7 +58,7 @@ public class ChargeBlockerSystem : SystemBase
     public override void Init(EngineContext context)
     {
         base.Init(context);
-        Field field = context.Field;
+        var field = context.Field;
         for (int x = 0; x < field.Width; x++)
         {
             for (int y = 0; y < field.Height; y++)
@@ -70,19 +70,19 @@ public class ChargeBlockerSystem : SystemBase
     {
         if (_justSpawned.HasEntities)
         {
-            foreach (IEntity entity in _spawnedTiles.Fill())
+            foreach (var entity in _spawnedTiles.Fill())
                 Register((Tile)entity);
         }
 
         if (_startedFormations.HasEntities)
         {
-            foreach (IEntity entity in _formationTiles.Fill())
+            foreach (var entity in _formationTiles.Fill())
                 StartFormationCharge(((Tile)entity).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data);
         }
 
         if (_destroyRequested.HasEntities)
         {
-            foreach (IEntity entity in _destroyTiles.Fill())
+            foreach (var entity in _destroyTiles.Fill())
             {
                 var tile = (Tile)entity;
                 if (MayCharge(tile))
@@ -141,9 +141,9 @@ public class ChargeBlockerSystem : SystemBase
         if (_chargeDict.Count == 0 || !tile.IsRegular)
             return false;
 
-        foreach (List<DelayBoxGloveChargeModel> charges in _delayedChargeList.Values)
+        foreach (var charges in _delayedChargeList.Values)
         {
-            foreach (DelayBoxGloveChargeModel charge in charges)
+            foreach (var charge in charges)
             {
                 if (charge.ChargingTile == tile)
                     return false;
@@ -172,7 +172,7 @@ public class ChargeBlockerSystem : SystemBase
 
         while (tiles.Count > 0 && _chargeDict.Count > 0)
         {
-            Tile? blocker = FindBlocker(tiles[0].Type);
+            var blocker = FindBlocker(tiles[0].Type);
             if (blocker == null)
                 return;
 
@@ -181,13 +181,13 @@ public class ChargeBlockerSystem : SystemBase
             int needed = charge.GetNumberOfTilesToFullyCharge() - PendingCount(blocker);
             int batchSize = System.Math.Max(0, System.Math.Min(tiles.Count, needed));
 
-            ChargeTimeData timing = Context.TimingsData.ChargeTimingsData != null
-                && Context.TimingsData.ChargeTimingsData.TryGetValue(blocker.Type, out ChargeTimeData? own)
+            var timing = Context.TimingsData.ChargeTimingsData != null
+                && Context.TimingsData.ChargeTimingsData.TryGetValue(blocker.Type, out var own)
                 ? own
                 : _defaultTimings;
 
-            List<Position> starts = startPositions ?? BatchPositions(tiles, batchSize);
-            WorldPosition target = TargetPoint(blocker);
+            var starts = startPositions ?? BatchPositions(tiles, batchSize);
+            var target = TargetPoint(blocker);
             if (batchSize > 0)
             {
                 int shown = System.Math.Min(timing.LimitOfAtoBNumber, batchSize);
@@ -212,7 +212,7 @@ public class ChargeBlockerSystem : SystemBase
 
     private void AddPendingCharge(Tile blocker, Tile tile, int index, int total, ChargeTimeData timing, float formationTime)
     {
-        if (!_delayedChargeList.TryGetValue(blocker, out List<DelayBoxGloveChargeModel>? pending))
+        if (!_delayedChargeList.TryGetValue(blocker, out var pending))
         {
             pending = new List<DelayBoxGloveChargeModel>();
             _delayedChargeList.Add(blocker, pending);
@@ -221,7 +221,7 @@ public class ChargeBlockerSystem : SystemBase
         tile.Lock(LockTileKey);
 
         long? inputId = null;
-        UserInputComponent? input = tile.GetComponent<UserInputComponent>(ComponentType.UserInput);
+        var input = tile.GetComponent<UserInputComponent>(ComponentType.UserInput);
         if (input != null)
         {
             inputId = input.Id;
@@ -246,8 +246,8 @@ public class ChargeBlockerSystem : SystemBase
     {
         Tile? best = null;
         int bestPriority = int.MaxValue;
-        Field field = Context!.Field;
-        foreach (Tile tile in _chargeDict.Values)
+        var field = Context!.Field;
+        foreach (var tile in _chargeDict.Values)
         {
             var charge = tile.GetComponent<ChargeComponent>(ComponentType.Charge);
             if (charge == null || charge.TargetTile != colour || charge.GetChargePercentage() >= 1f)
@@ -271,7 +271,7 @@ public class ChargeBlockerSystem : SystemBase
     {
         for (int i = 1; i < tiles.Count; i++)
         {
-            Tile tile = tiles[i];
+            var tile = tiles[i];
             float distance = tile.Position.DistanceTo(target);
             int j = i - 1;
             while (j >= 0 && tiles[j].Position.DistanceTo(target) > distance)
@@ -295,24 +295,24 @@ public class ChargeBlockerSystem : SystemBase
     /// <summary>A blocker larger than one cell is aimed at the centre of its cells.</summary>
     private static WorldPosition TargetPoint(Tile blocker)
     {
-        WorldPosition point = blocker.Position.ToWorldPosition();
-        SizeComponent? size = blocker.GetComponent<SizeComponent>(ComponentType.Size);
+        var point = blocker.Position.ToWorldPosition();
+        var size = blocker.GetComponent<SizeComponent>(ComponentType.Size);
         if (size != null)
             point = new WorldPosition(point.X + ((size.Width - 1) * 0.5f), point.Y + ((size.Height - 1) * 0.5f));
         return point;
     }
 
-    private int PendingCount(Tile blocker) => _delayedChargeList.TryGetValue(blocker, out List<DelayBoxGloveChargeModel>? pending) ? pending.Count : 0;
+    private int PendingCount(Tile blocker) => _delayedChargeList.TryGetValue(blocker, out var pending) ? pending.Count : 0;
 
     private void AdvancePendingCharges(float stepTime)
     {
         _emptiedBlockers.Clear();
-        foreach (KeyValuePair<Tile, List<DelayBoxGloveChargeModel>> entry in _delayedChargeList)
+        foreach (var entry in _delayedChargeList)
         {
-            Tile blocker = entry.Key;
-            List<DelayBoxGloveChargeModel> pending = entry.Value;
+            var blocker = entry.Key;
+            var pending = entry.Value;
             _landed.Clear();
-            foreach (DelayBoxGloveChargeModel charge in pending)
+            foreach (var charge in pending)
             {
                 charge.Delay -= stepTime;
                 if (charge.Delay > 0f)
@@ -330,7 +330,7 @@ public class ChargeBlockerSystem : SystemBase
                 _landed.Add(charge);
             }
 
-            foreach (DelayBoxGloveChargeModel charge in _landed)
+            foreach (var charge in _landed)
             {
                 charge.ChargingTile.Unlock(LockTileKey);
                 pending.Remove(charge);
@@ -340,7 +340,7 @@ public class ChargeBlockerSystem : SystemBase
                 _emptiedBlockers.Add(blocker);
         }
 
-        foreach (Tile blocker in _emptiedBlockers)
+        foreach (var blocker in _emptiedBlockers)
             _delayedChargeList.Remove(blocker);
         _emptiedBlockers.Clear();
         _landed.Clear();
@@ -363,7 +363,7 @@ public class ChargeBlockerSystem : SystemBase
     // A head whose flights are still in the air holds the queue, so blockers are released in the order they were reserved.
     private void ReleaseFullBlocker()
     {
-        Tile head = _chargeToFullyActivate.Peek();
+        var head = _chargeToFullyActivate.Peek();
         var charge = head.GetComponent<ChargeComponent>(ComponentType.Charge);
         if (charge == null || charge.GetChargePercentage() < 1f)
             return;

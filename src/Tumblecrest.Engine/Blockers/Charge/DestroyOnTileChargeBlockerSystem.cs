@@ -27,7 +27,7 @@ public class DestroyOnTileChargeBlockerSystem : SystemBase
     public override void Init(EngineContext context)
     {
         base.Init(context);
-        Field field = context.Field;
+        var field = context.Field;
         for (int x = 0; x < field.Width; x++)
         {
             for (int y = 0; y < field.Height; y++)
@@ -39,7 +39,7 @@ public class DestroyOnTileChargeBlockerSystem : SystemBase
     {
         if (_justSpawned.HasEntities)
         {
-            foreach (IEntity entity in _spawnedTiles.Fill())
+            foreach (var entity in _spawnedTiles.Fill())
                 Register((Tile)entity);
         }
 
@@ -48,7 +48,7 @@ public class DestroyOnTileChargeBlockerSystem : SystemBase
 
         int priority = int.MaxValue;
         Tile? tile = null;
-        foreach (KeyValuePair<int, Tile> entry in _charged)
+        foreach (var entry in _charged)
         {
             priority = entry.Key;
             tile = entry.Value;
@@ -84,7 +84,7 @@ public class DestroyOnTileChargeBlockerSystem : SystemBase
 
     private void OnTileCharged(uint tileId, int priority)
     {
-        if (_registry.TryGetValue(tileId, out Tile? tile) && !_charged.ContainsKey(priority))
+        if (_registry.TryGetValue(tileId, out var tile) && !_charged.ContainsKey(priority))
             _charged.Add(priority, tile);
     }
 

@@ -37,11 +37,11 @@ public class CuckoosClockStageChangeSystem : SystemBase
         if (!_clocks.HasEntities)
             return;
 
-        List<IEntity> clocks = _clocksBuffer.Fill();
+        var clocks = _clocksBuffer.Fill();
         for (int i = 0; i < clocks.Count; i++)
         {
             var tile = (Tile)clocks[i];
-            CuckoosClockComponent clock = tile.GetComponent<CuckoosClockComponent>(ComponentType.CuckoosClock)!;
+            var clock = tile.GetComponent<CuckoosClockComponent>(ComponentType.CuckoosClock)!;
             if (_levelData.MovesLeft < 2)
                 clock.SetState(true);
             else if (tile.ContainsComponentOfType(ComponentType.TurnChanged))

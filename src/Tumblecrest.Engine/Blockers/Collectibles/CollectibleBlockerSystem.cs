@@ -46,7 +46,7 @@ public class CollectibleBlockerSystem : SystemBase
 
         for (int i = _delayedCalls.Count - 1; i >= 0; i--)
         {
-            DelayedCall call = _delayedCalls[i];
+            var call = _delayedCalls[i];
             call.Delay -= stepTime;
             if (call.Delay <= 0f)
             {
@@ -57,12 +57,12 @@ public class CollectibleBlockerSystem : SystemBase
 
         for (int i = _collectibleDataList.Count - 1; i >= 0; i--)
         {
-            CollectibleData data = _collectibleDataList[i];
+            var data = _collectibleDataList[i];
             data.TimeLeft -= stepTime;
             if (data.TimeLeft >= 0f)
                 continue;
 
-            foreach (Slot? slot in data.LockedSlots)
+            foreach (var slot in data.LockedSlots)
                 slot?.GravityUnlock(data.Tile.Id);
             _collectibleDataList.RemoveAt(i);
         }
@@ -73,11 +73,11 @@ public class CollectibleBlockerSystem : SystemBase
         if (tile == null || !tile.ContainsComponentOfType(ComponentType.Collectible))
             return;
 
-        SizeComponent? size = tile.GetComponent<SizeComponent>(ComponentType.Size);
+        var size = tile.GetComponent<SizeComponent>(ComponentType.Size);
         int width = size?.Width ?? 1;
         int height = size?.Height ?? 1;
-        Field field = Context!.Field;
-        Position anchor = tile.Position;
+        var field = Context!.Field;
+        var anchor = tile.Position;
 
         // Holes below do not count: the lowest existing slot of the columns is the bottom.
         for (int x = anchor.X; x < anchor.X + width; x++)
@@ -94,7 +94,7 @@ public class CollectibleBlockerSystem : SystemBase
 
     public void CollectTile(Tile tile, int width, int height)
     {
-        EngineContext context = Context!;
+        var context = Context!;
         context.CoreEvents.FireDestroyTileEvent(tile, null, default, null, false);
 
         if (context.TimingsData.LockTimes?.TryGetValue(tile.Type, out float lockTime) != true || !(lockTime > 0f))
@@ -106,7 +106,7 @@ public class CollectibleBlockerSystem : SystemBase
         {
             for (int dy = 0; dy < height; dy++)
             {
-                Slot? slot = context.Field[tile.Position.X + dx, tile.Position.Y + dy];
+                var slot = context.Field[tile.Position.X + dx, tile.Position.Y + dy];
                 if (slot == null)
                     continue;
 
@@ -131,7 +131,7 @@ public class CollectibleBlockerSystem : SystemBase
         if (!_swapEnded.HasEntities)
             return;
 
-        List<IEntity> tiles = _swapEndedBuffer.Fill();
+        var tiles = _swapEndedBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];
@@ -145,7 +145,7 @@ public class CollectibleBlockerSystem : SystemBase
         if (!_positioned.HasEntities)
             return;
 
-        List<IEntity> tiles = _positionedBuffer.Fill();
+        var tiles = _positionedBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];

@@ -35,13 +35,13 @@ public class DestroyOnGoalCollectedSystem : SystemBase
         if (!goal.Complete || _achievedGoals.Contains(goal.Type))
             return;
 
-        EngineContext context = Context!;
-        Field field = context.Field;
+        var context = Context!;
+        var field = context.Field;
         for (int x = 0; x < field.Width; x++)
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Tile? tile = field[x, y]?.GetTile(EngineSettings.DEFAULT_LAYER);
+                var tile = field[x, y]?.GetTile(EngineSettings.DEFAULT_LAYER);
                 if (tile?.GetComponent<DestroyOnGoalCollectedComponent>(ComponentType.DestroyOnGoalCollected) is { } marker
                     && marker.GoalId == goal.Type
                     && !_tilesToDestroy.Contains(tile))
@@ -55,7 +55,7 @@ public class DestroyOnGoalCollectedSystem : SystemBase
         int count = _tilesToDestroy.Count;
         for (int i = 0; i < count; i++)
         {
-            Tile tile = _tilesToDestroy[i];
+            var tile = _tilesToDestroy[i];
             var at = new WorldPosition(tile.Position);
             var data = new A2BData
             {

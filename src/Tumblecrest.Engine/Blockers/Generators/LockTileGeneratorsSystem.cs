@@ -25,7 +25,7 @@ public class LockTileGeneratorsSystem : SystemBase
         if (!_requests.HasEntities)
             return;
 
-        foreach (IEntity entity in _requests.GetEntities())
+        foreach (var entity in _requests.GetEntities())
         {
             var tile = (Tile)entity;
             LockAllGeneratorsOfType(tile.GetComponent<LockAllGeneratorsOfTypeComponent>(ComponentType.LockAllGeneratorsOfType)!.TileType);
@@ -35,8 +35,8 @@ public class LockTileGeneratorsSystem : SystemBase
 
     private void LockAllGeneratorsOfType(int tileType)
     {
-        List<Tile> generators = Context!.Field.GetAllTilesOfType(tileType);
-        foreach (Tile generator in generators)
+        var generators = Context!.Field.GetAllTilesOfType(tileType);
+        foreach (var generator in generators)
         {
             // Only kinds that carry the operation are ever named in a request.
             var operation = generator.GetComponent<OperationOnEnoughTilesForGoalComponent>(ComponentType.OperationOnEnoughTilesForGoal);

@@ -30,7 +30,7 @@ public abstract class RandomCellPositionObtainer : IFieldRandomPositionObtainer
     {
         _processedIndices.Clear();
         BeginSearch();
-        Field field = context.Field;
+        var field = context.Field;
         int width = field.Width;
         int height = field.Height;
 
@@ -47,12 +47,12 @@ public abstract class RandomCellPositionObtainer : IFieldRandomPositionObtainer
 
             _processedIndices.Add(candidate);
 
-            Slot? slot = field[candidate];
+            var slot = field[candidate];
             if (slot == null || slot.ReservedForSpawn || ShouldCurrentPositionBeIgnored(candidate, positionsToIgnore))
                 continue;
 
-            ColumnSurvey survey = Survey(field, candidate.X);
-            Tile? top = slot.GetTopTile(true);
+            var survey = Survey(field, candidate.X);
+            var top = slot.GetTopTile(true);
             if (context.CoreEvents.SpawnEvents.IsFormingBoosterAtLocationPredicate?.Invoke(candidate) == true)
                 continue;
 
@@ -88,7 +88,7 @@ public abstract class RandomCellPositionObtainer : IFieldRandomPositionObtainer
         var survey = default(ColumnSurvey);
         for (int y = 0; y < field.Height && !(survey.Hole && survey.Busy); y++)
         {
-            Slot? slot = field[x, y];
+            var slot = field[x, y];
             if (slot == null)
             {
                 survey.Hole = true;
@@ -101,7 +101,7 @@ public abstract class RandomCellPositionObtainer : IFieldRandomPositionObtainer
             if (survey.Hole)
                 survey.TileAfterHole = true;
 
-            Tile? top = slot.GetTopTile(true);
+            var top = slot.GetTopTile(true);
             if (top != null
                 && (top.ContainsComponentOfType(ComponentType.FallingTile)
                     || top.ContainsComponentOfType(ComponentType.DestroyingData)

@@ -60,7 +60,7 @@ public class TileGeneratorBlockerSystem : SystemBase
     {
         if (_hitCompleted.HasEntities)
         {
-            foreach (IEntity entity in _hitCompletedTiles.Fill())
+            foreach (var entity in _hitCompletedTiles.Fill())
             {
                 var tile = (Tile)entity;
                 var generator = tile.GetComponent<TileGeneratorComponent>(ComponentType.TileGenerator);
@@ -75,7 +75,7 @@ public class TileGeneratorBlockerSystem : SystemBase
 
         if (_healthLimitReached.HasEntities)
         {
-            foreach (IEntity entity in _healthLimitTiles.Fill())
+            foreach (var entity in _healthLimitTiles.Fill())
                 OnHealthLimitReached((Tile)entity);
         }
 
@@ -123,7 +123,7 @@ public class TileGeneratorBlockerSystem : SystemBase
             if (servesGoal && QueuedCount(type) >= RemainingFor(type))
                 return;
 
-            TileGeneratorData? item = MakeItem(tile, generator);
+            var item = MakeItem(tile, generator);
             if (item == null)
                 return;
 
@@ -134,12 +134,12 @@ public class TileGeneratorBlockerSystem : SystemBase
                 // The goal's last tile flies at once, and so does everything queued before it.
                 item.HitDelay = 0f;
                 item.State = GeneratorState.GenerateAtoBWithoutDelay;
-                foreach (TileGeneratorData queued in _tileThatAreHit)
+                foreach (var queued in _tileThatAreHit)
                     queued.HitDelay = 0f;
                 return;
             }
 
-            if (!_positionsToIgnore.TryGetValue(type, out List<Position>? ignored))
+            if (!_positionsToIgnore.TryGetValue(type, out var ignored))
             {
                 ignored = new List<Position>();
                 _positionsToIgnore.Add(type, ignored);
@@ -159,16 +159,16 @@ public class TileGeneratorBlockerSystem : SystemBase
             return null;
         }
 
-        EngineContext context = Context!;
-        List<Position> ignored = _positionsToIgnore.TryGetValue(type, out List<Position>? list) ? list : _noPositions;
-        Position? target = generator.IFieldRandomPositionObtainer.GetRandomPosition(context, context.RandomGenerator, ignored);
+        var context = Context!;
+        var ignored = _positionsToIgnore.TryGetValue(type, out var list) ? list : _noPositions;
+        var target = generator.IFieldRandomPositionObtainer.GetRandomPosition(context, context.RandomGenerator, ignored);
         if (target == null)
             return null;
 
-        Position position = target.Value;
+        var position = target.Value;
         context.Field[position]!.ReservedForSpawn = true;
 
-        TileGeneratorTimingData timing = context.TimingsData.GetTileGeneratorTimingsData(tile.Type, out TileGeneratorTimingData? own)
+        var timing = context.TimingsData.GetTileGeneratorTimingsData(tile.Type, out var own)
             ? own
             : _defaultTimings;
 
@@ -200,7 +200,7 @@ public class TileGeneratorBlockerSystem : SystemBase
     {
         _queueCopy.Clear();
         _queueCopy.AddRange(_tileThatAreHit);
-        foreach (TileGeneratorData item in _queueCopy)
+        foreach (var item in _queueCopy)
         {
             switch (item.State)
             {
@@ -245,11 +245,11 @@ public class TileGeneratorBlockerSystem : SystemBase
         if (!item.ShouldLockTargetedTile || _lockedPositions.ContainsKey(item))
             return;
 
-        Field field = Context!.Field;
-        Slot target = field[item.Position]!;
+        var field = Context!.Field;
+        var target = field[item.Position]!;
         for (int y = item.Position.Y - 1; y >= 0; y--)
         {
-            Slot? below = field[item.Position.X, y];
+            var below = field[item.Position.X, y];
             if (below == null)
                 continue;
 
@@ -265,12 +265,12 @@ public class TileGeneratorBlockerSystem : SystemBase
 
     private void PlaceTile(TileGeneratorData item)
     {
-        EngineContext context = Context!;
-        Tile newTile = context.TilesGenerator.GetTile(item.TileType);
-        Slot target = context.Field[item.Position]!;
+        var context = Context!;
+        var newTile = context.TilesGenerator.GetTile(item.TileType);
+        var target = context.Field[item.Position]!;
         target.ReservedForSpawn = false;
 
-        Tile? replaced = target.GetTopTile(true);
+        var replaced = target.GetTopTile(true);
         if (replaced != null && item.ShouldDestroyTile)
             context.CoreEvents.FireDestroyTileEvent(replaced, item.Source, default(A2BData), null, false);
 
@@ -280,7 +280,7 @@ public class TileGeneratorBlockerSystem : SystemBase
         context.CoreEvents.SpawnEvents.FireTrySpawnNewTileInternalEvent(
             newTile, item.Position, item.GenerationDelay, false, false, item.DestroyInstantReplacedTile, true);
 
-        if (_lockedPositions.Remove(item, out Slot? locked))
+        if (_lockedPositions.Remove(item, out var locked))
         {
             // A target on the bottom row holds only its own lock, so it gives back only one.
             locked.GravityUnlock(item.Source.Id);
@@ -289,14 +289,14 @@ public class TileGeneratorBlockerSystem : SystemBase
         }
 
         _tileThatAreHit.Remove(item);
-        if (_positionsToIgnore.TryGetValue(item.TileType, out List<Position>? ignored))
+        if (_positionsToIgnore.TryGetValue(item.TileType, out var ignored))
             ignored.Remove(item.Position);
     }
 
     private int QueuedCount(int tileType)
     {
         int count = 0;
-        foreach (TileGeneratorData item in _tileThatAreHit)
+        foreach (var item in _tileThatAreHit)
         {
             if (item.TileType == tileType)
                 count++;

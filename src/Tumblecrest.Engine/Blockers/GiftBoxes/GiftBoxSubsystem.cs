@@ -29,7 +29,7 @@ public class GiftBoxSubsystem : SystemBase
         if (destroyedTile.GetComponent<GiftBoxComponent>(ComponentType.GiftBox) is not { } box)
             return;
 
-        EngineContext context = Context!;
+        var context = Context!;
         int[][]? groups = box.PossibleContentTypes;
         if (groups == null || groups.Length == 0)
         {
@@ -37,13 +37,13 @@ public class GiftBoxSubsystem : SystemBase
             return;
         }
 
-        IRandomGenerator random = context.RandomGenerator;
+        var random = context.RandomGenerator;
         int weighted = box.GetControlledRandomIndex(random.GetDouble());
         int uniform = random.GetInt(0, groups.Length);
         int[] group = groups[weighted == -1 ? uniform : weighted];
         int type = group[random.GetInt(0, group.Length)];
 
-        Tile gift = context.TilesGenerator.GetTile(type);
+        var gift = context.TilesGenerator.GetTile(type);
         if (context.LevelData.LevelCompleted && gift.GetComponent<BoosterComponent>(ComponentType.Booster) is { } booster)
         {
             booster.AutoActivated = true;

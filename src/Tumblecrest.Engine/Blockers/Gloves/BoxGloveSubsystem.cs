@@ -45,12 +45,12 @@ public class BoxGloveSubsystem : SystemBase
     {
         base.Init(context);
 
-        Field field = context.Field;
+        var field = context.Field;
         for (int x = 0; x < field.Width; x++)
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Tile? glove = field.GetAnyTileWithComponent(new Position(x, y), ComponentType.BoxGlove);
+                var glove = field.GetAnyTileWithComponent(new Position(x, y), ComponentType.BoxGlove);
                 if (glove != null && glove.ContainsComponentOfType(ComponentType.Charge))
                     _tilesWithBoxGlove.TryAdd(glove.Id, glove);
             }
@@ -61,7 +61,7 @@ public class BoxGloveSubsystem : SystemBase
     {
         if (_justSpawned.HasEntities)
         {
-            List<IEntity> spawned = _justSpawnedBuffer.Fill();
+            var spawned = _justSpawnedBuffer.Fill();
             for (int i = 0; i < spawned.Count; i++)
             {
                 var tile = (Tile)spawned[i];
@@ -72,7 +72,7 @@ public class BoxGloveSubsystem : SystemBase
 
         if (_destroyRequested.HasEntities && _tilesWithBoxGlove.Count > 0)
         {
-            List<IEntity> destroyed = _destroyRequestedBuffer.Fill();
+            var destroyed = _destroyRequestedBuffer.Fill();
             for (int i = 0; i < destroyed.Count; i++)
             {
                 var tile = (Tile)destroyed[i];
@@ -90,20 +90,20 @@ public class BoxGloveSubsystem : SystemBase
         // A fist that lands during the pass leaves the list without disturbing the pass.
         _flyingCopy.Clear();
         _flyingCopy.AddRange(_flyingPiercingObjects);
-        foreach (FistInFlight fist in _flyingCopy)
+        foreach (var fist in _flyingCopy)
             fist.Wrapper.FlyObject.Update(stepTime);
     }
 
     private void Activate(Tile glove)
     {
-        AreaComponent area = glove.GetComponent<AreaComponent>(ComponentType.Area)
+        var area = glove.GetComponent<AreaComponent>(ComponentType.Area)
             ?? throw new InvalidOperationException(MissingAreaError);
         if (area.Elements.Count < 2)
             throw new InvalidOperationException("Boxing glove area needs a second element to punch from, it has " + area.Elements.Count.ToString(CultureInfo.InvariantCulture));
-        EngineContext context = Context!;
-        Field field = context.Field;
+        var context = Context!;
+        var field = context.Field;
 
-        Position direction = area.Elements[1].Position;
+        var direction = area.Elements[1].Position;
         int distance = direction.X == 0 ? field.Height + 1 : field.Width + 1;
         var timings = new FlyObjectTimingsData
         {
@@ -117,9 +117,9 @@ public class BoxGloveSubsystem : SystemBase
         var fist = new FistInFlight(new LockingAndPiercingFlyObject(flyObject, glove, context.CoreEvents, field), field[glove.Position], glove.Id);
         _flyingPiercingObjects.Add(fist);
 
-        foreach (AreaComponent.ElementData element in area.Elements)
+        foreach (var element in area.Elements)
         {
-            Position cell = glove.Position + element.Position;
+            var cell = glove.Position + element.Position;
             field[cell]?.GetTopTile(true)?.AddComponent(new PiercingHitComponent(glove, cell, default, null));
         }
 
@@ -130,7 +130,7 @@ public class BoxGloveSubsystem : SystemBase
     {
         for (int i = 0; i < _flyingPiercingObjects.Count; i++)
         {
-            FistInFlight fist = _flyingPiercingObjects[i];
+            var fist = _flyingPiercingObjects[i];
             if (fist.Wrapper.FlyObject != flyObject)
                 continue;
 

@@ -51,7 +51,7 @@ public class HideBlockerSystem : SystemBase
         if (!archetype.HasEntities)
             return;
 
-        List<IEntity> tiles = buffer.Fill();
+        var tiles = buffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
             ((Entity)tiles[i]).DestroyComponentOfType(type);
     }
@@ -61,7 +61,7 @@ public class HideBlockerSystem : SystemBase
         if (!_hideRequests.HasEntities)
             return;
 
-        List<IEntity> tiles = _hideBuffer.Fill();
+        var tiles = _hideBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];
@@ -81,7 +81,7 @@ public class HideBlockerSystem : SystemBase
         if (!_unHideRequests.HasEntities)
             return;
 
-        List<IEntity> tiles = _unHideBuffer.Fill();
+        var tiles = _unHideBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];

@@ -45,12 +45,12 @@ public class SafeBlockerSystem : SystemBase
     {
         base.Init(context);
 
-        Field field = context.Field;
+        var field = context.Field;
         for (int x = 0; x < field.Width; x++)
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Tile? safe = field.GetAnyTileWithComponent(new Position(x, y), ComponentType.Safe);
+                var safe = field.GetAnyTileWithComponent(new Position(x, y), ComponentType.Safe);
                 if (safe != null && safe.ContainsComponentOfType(ComponentType.Charge) && _tilesWithSafe.TryAdd(safe.Id, safe))
                     _tilesToHideAndLock.Add(safe);
             }
@@ -61,7 +61,7 @@ public class SafeBlockerSystem : SystemBase
     {
         if (_justSpawnedTiles.HasEntities)
         {
-            List<IEntity> spawned = _justSpawnedBuffer.Fill();
+            var spawned = _justSpawnedBuffer.Fill();
             for (int i = 0; i < spawned.Count; i++)
             {
                 var tile = (Tile)spawned[i];
@@ -72,7 +72,7 @@ public class SafeBlockerSystem : SystemBase
 
         if (_tilesToHideAndLock.Count > 0)
         {
-            foreach (Tile safe in _tilesToHideAndLock)
+            foreach (var safe in _tilesToHideAndLock)
                 LockAndHideSlot(safe);
             _tilesToHideAndLock.Clear();
         }
@@ -80,7 +80,7 @@ public class SafeBlockerSystem : SystemBase
         int index = 0;
         while (index < _waitingForUnlock.Count)
         {
-            DelayedUnlock entry = _waitingForUnlock[index];
+            var entry = _waitingForUnlock[index];
             entry.Delay -= stepTime;
             if (entry.Delay <= 0f)
             {
@@ -114,19 +114,19 @@ public class SafeBlockerSystem : SystemBase
         if (!tile.ContainsComponentOfType(ComponentType.Safe) || tile.GetComponent<SizeComponent>(ComponentType.Size) is not { } size)
             return;
 
-        Field field = Context!.Field;
+        var field = Context!.Field;
         for (int dx = 0; dx < size.Width; dx++)
         {
             for (int dy = 0; dy < size.Height; dy++)
             {
-                Slot? slot = field[tile.Position.X + dx, tile.Position.Y + dy];
+                var slot = field[tile.Position.X + dx, tile.Position.Y + dy];
                 if (slot == null)
                     continue;
 
                 slot.GravityLock(tile.Id);
                 foreach (int layer in CoveredLayers)
                 {
-                    Tile? covered = slot.GetTile(layer);
+                    var covered = slot.GetTile(layer);
                     if (covered == null)
                         continue;
 
@@ -142,7 +142,7 @@ public class SafeBlockerSystem : SystemBase
         if (!tile.ContainsComponentOfType(ComponentType.Safe) || tile.GetComponent<SizeComponent>(ComponentType.Size) is not { } size)
             return;
 
-        Field field = Context!.Field;
+        var field = Context!.Field;
         for (int dx = 0; dx < size.Width; dx++)
         {
             for (int dy = 0; dy < size.Height; dy++)
@@ -164,18 +164,18 @@ public class SafeBlockerSystem : SystemBase
 
         if (tile.GetComponent<SizeComponent>(ComponentType.Size) is { } size)
         {
-            Field field = Context.Field;
+            var field = Context.Field;
             for (int dx = 0; dx < size.Width; dx++)
             {
                 for (int dy = 0; dy < size.Height; dy++)
                 {
-                    Slot? slot = field[tile.Position.X + dx, tile.Position.Y + dy];
+                    var slot = field[tile.Position.X + dx, tile.Position.Y + dy];
                     if (slot == null)
                         continue;
 
                     foreach (int layer in CoveredLayers)
                     {
-                        Tile? covered = slot.GetTile(layer);
+                        var covered = slot.GetTile(layer);
                         if (covered == null)
                             continue;
 

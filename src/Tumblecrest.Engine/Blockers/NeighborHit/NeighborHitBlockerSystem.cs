@@ -78,7 +78,7 @@ public class NeighborHitBlockerSystem : SystemBase
     /// <summary>Hits the blockers on top of the four cells around the tile, with the given source.</summary>
     public void OnTileDestroyed(Tile destroyedTile, Tile source)
     {
-        Position position = destroyedTile.Position;
+        var position = destroyedTile.Position;
         HitNeighbour(position.X + 1, position.Y, source);
         HitNeighbour(position.X - 1, position.Y, source);
         HitNeighbour(position.X, position.Y + 1, source);
@@ -90,7 +90,7 @@ public class NeighborHitBlockerSystem : SystemBase
         if (!_startedFormations.HasEntities)
             return;
 
-        foreach (IEntity entity in _formationBuffer.Fill())
+        foreach (var entity in _formationBuffer.Fill())
         {
             var tile = (Tile)entity;
 
@@ -98,15 +98,15 @@ public class NeighborHitBlockerSystem : SystemBase
             if (!ValidMatchOrFormationSourcesForNeighbourHit.Contains(tile.Type))
                 return;
 
-            FormationData? data = tile.GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;
+            var data = tile.GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;
             if (data == null || data.Tiles.Length == 0)
                 continue;
 
-            Tile first = data.Tiles[0];
+            var first = data.Tiles[0];
             if (Array.IndexOf(TileType.REGULAR_TILE_TYPES, first.Type) < 0)
                 continue;
 
-            foreach (Tile formationTile in data.Tiles)
+            foreach (var formationTile in data.Tiles)
                 OnTileDestroyed(formationTile, first);
         }
     }
@@ -115,7 +115,7 @@ public class NeighborHitBlockerSystem : SystemBase
     {
         foreach (int id in _matchIds)
         {
-            List<Tile> group = _matchGroups[id];
+            var group = _matchGroups[id];
             group.Clear();
             _freeGroups.Push(group);
         }
@@ -125,11 +125,11 @@ public class NeighborHitBlockerSystem : SystemBase
         if (!_matchedTiles.HasEntities)
             return;
 
-        foreach (IEntity entity in _matchBuffer.Fill())
+        foreach (var entity in _matchBuffer.Fill())
         {
             var tile = (Tile)entity;
             int id = tile.GetComponent<MatchFlagComponent>(ComponentType.MatchFlag)!.ID;
-            if (!_matchGroups.TryGetValue(id, out List<Tile>? group))
+            if (!_matchGroups.TryGetValue(id, out var group))
             {
                 group = _freeGroups.Count > 0 ? _freeGroups.Pop() : new List<Tile>();
                 _matchGroups.Add(id, group);
@@ -141,9 +141,9 @@ public class NeighborHitBlockerSystem : SystemBase
 
         foreach (int id in _matchIds)
         {
-            List<Tile> group = _matchGroups[id];
-            Tile source = group[0];
-            foreach (Tile tile in group)
+            var group = _matchGroups[id];
+            var source = group[0];
+            foreach (var tile in group)
             {
                 if (!ValidMatchOrFormationSourcesForNeighbourHit.Contains(tile.Type))
                     return;
@@ -158,7 +158,7 @@ public class NeighborHitBlockerSystem : SystemBase
         if (!_neighbourHitRequests.HasEntities)
             return;
 
-        foreach (IEntity entity in _requestBuffer.Fill())
+        foreach (var entity in _requestBuffer.Fill())
         {
             var tile = (Tile)entity;
             tile.DestroyComponentOfType(ComponentType.NeighborHitRequest);
@@ -171,9 +171,9 @@ public class NeighborHitBlockerSystem : SystemBase
         if (!_hitByColorBlaster.HasEntities)
             return;
 
-        List<IEntity> struck = _colorBlasterBuffer.Fill();
+        var struck = _colorBlasterBuffer.Fill();
         var source = (Tile)struck[0];
-        foreach (IEntity entity in struck)
+        foreach (var entity in struck)
         {
             if (((Tile)entity).IsRegular)
             {
@@ -182,7 +182,7 @@ public class NeighborHitBlockerSystem : SystemBase
             }
         }
 
-        foreach (IEntity entity in struck)
+        foreach (var entity in struck)
             OnTileDestroyed((Tile)entity, source);
     }
 
@@ -191,8 +191,8 @@ public class NeighborHitBlockerSystem : SystemBase
         if (!source.ContainsComponentOfType(ComponentType.Regular) && !source.ContainsComponentOfType(ComponentType.Booster))
             return;
 
-        Slot? slot = Context!.Field[x, y];
-        Tile? blocker = slot?.GetTopTile(true);
+        var slot = Context!.Field[x, y];
+        var blocker = slot?.GetTopTile(true);
         if (blocker == null || !blocker.ContainsComponentOfType(ComponentType.NeighborHit))
             return;
 
@@ -205,7 +205,7 @@ public class NeighborHitBlockerSystem : SystemBase
         if (balloonColour.HasValue && source.Type != balloonColour.Value)
             return;
 
-        ColorConditionNeighborHitComponent? condition =
+        var condition =
             blocker.GetComponent<ColorConditionNeighborHitComponent>(ComponentType.ColorConditionNeighborHit);
         if (condition != null && !condition.IsHitValid(blocker, source))
             return;

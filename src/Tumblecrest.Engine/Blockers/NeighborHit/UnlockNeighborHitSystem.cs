@@ -28,7 +28,7 @@ public class UnlockNeighborHitSystem : SystemBase
         if (!_locked.HasEntities)
             return;
 
-        foreach (IEntity entity in _lockedTiles.Fill())
+        foreach (var entity in _lockedTiles.Fill())
         {
             var tile = (Tile)entity;
             var health = tile.GetComponent<HealthComponent>(ComponentType.Health)!;

@@ -44,8 +44,8 @@ public class PaintTubesBlockerSystem : SystemBase
         if (!_hitTiles.HasEntities)
             return;
 
-        EngineContext context = Context!;
-        List<IEntity> tiles = _hitBuffer.Fill();
+        var context = Context!;
+        var tiles = _hitBuffer.Fill();
         for (int t = 0; t < tiles.Count; t++)
         {
             var tile = (Tile)tiles[t];
@@ -53,7 +53,7 @@ public class PaintTubesBlockerSystem : SystemBase
             int count = System.Math.Min(hits.HitPositions.Count, hits.Sources.Count);
             for (int i = 0; i < count; i++)
             {
-                IFieldObject? source = hits.Sources[i];
+                var source = hits.Sources[i];
                 if (source == null || tile.GetComponent<PaintTubesComponent>(TargetComponentType) is not { } tubes)
                     continue;
 
@@ -82,8 +82,8 @@ public class PaintTubesBlockerSystem : SystemBase
         if (!_destroyedTiles.HasEntities)
             return;
 
-        EngineContext context = Context!;
-        List<IEntity> tiles = _destroyedBuffer.Fill();
+        var context = Context!;
+        var tiles = _destroyedBuffer.Fill();
         for (int t = 0; t < tiles.Count; t++)
         {
             var tile = (Tile)tiles[t];

@@ -29,8 +29,8 @@ public class RadiusSpawnBlockerSystem : SystemBase
         // A spread added while this runs is carried out in the same pass.
         for (int i = 0; i < _spawnDataList.Count; i++)
         {
-            RadiusSpawnData data = _spawnDataList[i];
-            foreach (Position position in data.SpawnPositions)
+            var data = _spawnDataList[i];
+            foreach (var position in data.SpawnPositions)
                 SpawnAt(data.RadiusSpawnComponent, position);
         }
 
@@ -51,15 +51,15 @@ public class RadiusSpawnBlockerSystem : SystemBase
         if (destroyedTile.GetComponent<RadiusSpawnComponent>(ComponentType.RadiusSpawn) is not { } spread)
             return;
 
-        Position anchor = destroyedTile.Position;
-        SizeComponent? size = destroyedTile.GetComponent<SizeComponent>(ComponentType.Size);
+        var anchor = destroyedTile.Position;
+        var size = destroyedTile.GetComponent<SizeComponent>(ComponentType.Size);
         int extraWidth = size == null ? 0 : size.Width - 1;
         int extraHeight = size == null ? 0 : size.Height - 1;
         int radius = spread.Radius;
 
         var positions = new List<Position>();
         var targets = new List<WorldPosition>();
-        Field field = Context!.Field;
+        var field = Context!.Field;
         for (int x = anchor.X - radius; x <= anchor.X + extraWidth + radius; x++)
         {
             for (int y = anchor.Y - radius; y <= anchor.Y + extraHeight + radius; y++)
@@ -72,29 +72,29 @@ public class RadiusSpawnBlockerSystem : SystemBase
             }
         }
 
-        WorldPosition origin = destroyedTile.GetComponent<PositionComponent>(ComponentType.Position)?.WorldPosition ?? new WorldPosition(anchor);
+        var origin = destroyedTile.GetComponent<PositionComponent>(ComponentType.Position)?.WorldPosition ?? new WorldPosition(anchor);
         spread.Start(origin, targets);
         _spawnDataList.Add(new RadiusSpawnData(spread, positions));
     }
 
     private void SpawnAt(RadiusSpawnComponent spread, Position position)
     {
-        EngineContext context = Context!;
-        Slot? slot = context.Field[position];
+        var context = Context!;
+        var slot = context.Field[position];
         if (slot != null && spread.SpawnedTileLayer <= EngineSettings.DEFAULT_LAYER
             && slot.GetTile(EngineSettings.DEFAULT_LAYER)?.ContainsComponentOfType(ComponentType.Immortal) == true)
         {
             return;
         }
 
-        if (slot != null && slot.TryGetTileOfType(spread.SpawnType, out Tile? present))
+        if (slot != null && slot.TryGetTileOfType(spread.SpawnType, out var present))
         {
             if (present!.GetComponent<HealthComponent>(ComponentType.Health) is { } health && health.Value < spread.Health)
                 health.SetHealth(spread.Health);
             return;
         }
 
-        Tile tile = context.TilesGenerator.GetTile(spread.SpawnType);
+        var tile = context.TilesGenerator.GetTile(spread.SpawnType);
         tile.GetComponent<HealthComponent>(ComponentType.Health)?.SetHealth(spread.Health);
         float delay = spread.BaseSpawnDelay + (spread.AdditionalRandomisationSpawnDelay * (float)context.RandomGenerator.GetDouble());
         context.CoreEvents.SpawnEvents.FireTrySpawnNewTileInternalEvent(tile, position, delay, spread.UpdateGoals, false, true, false);

@@ -16,14 +16,14 @@ public partial class BoostersSystem
     {
         if (_autoActivatedBoostersAtOnce.HasEntities)
         {
-            foreach (IEntity entity in _autoActivatedBoostersAtOnce.GetEntities())
+            foreach (var entity in _autoActivatedBoostersAtOnce.GetEntities())
                 StartAutoActivation((Tile)entity);
         }
 
         if (!_autoActivateBoosterData.HasEntities)
             return;
 
-        foreach (IEntity entity in _autoActivateBoosterData.GetEntities())
+        foreach (var entity in _autoActivateBoosterData.GetEntities())
             CountDown((Tile)entity, stepTime);
     }
 
@@ -40,7 +40,7 @@ public partial class BoostersSystem
             return;
 
         Tile? next = null;
-        foreach (IEntity entity in _autoActivatedBoosters.GetEntities())
+        foreach (var entity in _autoActivatedBoosters.GetEntities())
         {
             var tile = (Tile)entity;
             if (next == null || tile.Position.Y > next.Position.Y || (tile.Position.Y == next.Position.Y && tile.Position.X < next.Position.X))
@@ -56,7 +56,7 @@ public partial class BoostersSystem
     /// </summary>
     private void StartAutoActivation(Tile booster)
     {
-        ActiveBoosterData? data = MakeAutoActivationData(booster);
+        var data = MakeAutoActivationData(booster);
         if (data == null)
         {
             booster.DestroyComponentOfType(ComponentType.AutoActivatedBooster);
@@ -70,7 +70,7 @@ public partial class BoostersSystem
 
     private ActiveBoosterData? MakeAutoActivationData(Tile booster)
     {
-        BoosterComponent? component = booster.GetComponent<BoosterComponent>(ComponentType.Booster);
+        var component = booster.GetComponent<BoosterComponent>(ComponentType.Booster);
         if (component == null || !component.AutoActivated)
             return null;
 
@@ -78,9 +78,9 @@ public partial class BoostersSystem
         booster.DestroyComponentOfType(ComponentType.AutoActivatedBoosterAtOnce);
 
         var data = new ActiveBoosterData(booster);
-        EngineContext context = Context!;
+        var context = Context!;
         if (context.TimingsData.BoosterTimingsData != null
-            && context.TimingsData.BoosterTimingsData.TryGetValue(booster.Type, out BoosterTimingsData? timings))
+            && context.TimingsData.BoosterTimingsData.TryGetValue(booster.Type, out var timings))
         {
             if (timings.SelfActivationDelay < 0f)
                 context.Logger.LogError("DelayBeforeActivation is negative for " + TileType.GetTileName(booster.Type));
@@ -100,7 +100,7 @@ public partial class BoostersSystem
         if (booster.ComponentsRemoved.Contains(ComponentType.AutoActivateBoosterData))
             return false;
 
-        ActiveBoosterData data = booster.GetComponent<AutoActivateBoosterDataComponent>(ComponentType.AutoActivateBoosterData)!.Data;
+        var data = booster.GetComponent<AutoActivateBoosterDataComponent>(ComponentType.AutoActivateBoosterData)!.Data;
         if (data.ActivationTimeLeft >= 0f)
         {
             data.ActivationTimeLeft -= stepTime;
@@ -125,7 +125,7 @@ public partial class BoostersSystem
     /// <summary>Ends a booster's turn in the chain: its tile was destroyed, its effect is over, it asked to hand over early, or its time ran out.</summary>
     private void Release(Tile booster)
     {
-        BoosterComponent? component = booster.GetComponent<BoosterComponent>(ComponentType.Booster);
+        var component = booster.GetComponent<BoosterComponent>(ComponentType.Booster);
         if (component != null && component.UseFastAutoActivate)
             component.OnFastAutoActivate -= _release;
         booster.Destroyed -= _release;
@@ -137,7 +137,7 @@ public partial class BoostersSystem
 
         if (IsColorBlaster(booster.Type))
         {
-            TargetActionComponentBase? targetAction = TargetActionOf(booster);
+            var targetAction = TargetActionOf(booster);
             if (targetAction != null)
                 _tilesIdsForColorBlast.Remove(targetAction.TargetTileId);
         }

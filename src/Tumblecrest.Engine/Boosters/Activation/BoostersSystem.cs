@@ -120,7 +120,7 @@ public partial class BoostersSystem : SystemBase
         if (!_boostersToActivate.HasEntities)
             return;
 
-        foreach (IEntity entity in _boostersToActivate.GetEntities())
+        foreach (var entity in _boostersToActivate.GetEntities())
         {
             var booster = (Tile)entity;
             var request = booster.GetComponent<ActivateBoosterRequestComponent>(ComponentType.ActivateBoosterRequest)!;
@@ -135,7 +135,7 @@ public partial class BoostersSystem : SystemBase
         if (!_autoBoostersFinished.HasEntities)
             return;
 
-        foreach (IEntity entity in _autoBoostersFinished.GetEntities())
+        foreach (var entity in _autoBoostersFinished.GetEntities())
         {
             var booster = (Tile)entity;
             Release(booster);
@@ -148,10 +148,10 @@ public partial class BoostersSystem : SystemBase
         if (!_activateBoosterData.HasEntities)
             return;
 
-        foreach (IEntity entity in _activateBoosterData.GetEntities())
+        foreach (var entity in _activateBoosterData.GetEntities())
         {
             var booster = (Tile)entity;
-            ActiveBoosterData data = booster.GetComponent<ActiveBoosterDataComponent>(ComponentType.ActivateBoosterData)!.Data;
+            var data = booster.GetComponent<ActiveBoosterDataComponent>(ComponentType.ActivateBoosterData)!.Data;
             data.ActivationTimeLeft -= stepTime;
             if (data.ActivationTimeLeft < 0f)
                 Activate(booster);
@@ -180,16 +180,16 @@ public partial class BoostersSystem : SystemBase
 
         booster.DestroyComponentOfType(ComponentType.AutoActivatedBooster);
         booster.DestroyComponentOfType(ComponentType.AutoActivatedBoosterAtOnce);
-        AutoActivateBoosterDataComponent? autoData = booster.GetComponent<AutoActivateBoosterDataComponent>(ComponentType.AutoActivateBoosterData);
+        var autoData = booster.GetComponent<AutoActivateBoosterDataComponent>(ComponentType.AutoActivateBoosterData);
         if (autoData != null)
             autoData.Data.Activated = true;
 
         booster.AddComponent(new GravityFreezeComponent());
         var data = new ActiveBoosterData(booster);
 
-        EngineContext context = Context!;
+        var context = Context!;
         if (context.TimingsData.BoosterTimingsData != null
-            && context.TimingsData.BoosterTimingsData.TryGetValue(booster.Type, out BoosterTimingsData? timings))
+            && context.TimingsData.BoosterTimingsData.TryGetValue(booster.Type, out var timings))
         {
             if (timings.DelayBeforeActivation < 0f)
                 context.Logger.LogError("DelayBeforeActivation is negative for " + TileType.GetTileName(booster.Type));
@@ -202,7 +202,7 @@ public partial class BoostersSystem : SystemBase
 
         booster.AddComponent(new ActiveBoosterDataComponent(data));
 
-        BoosterComponent component = booster.GetComponent<BoosterComponent>(ComponentType.Booster)!;
+        var component = booster.GetComponent<BoosterComponent>(ComponentType.Booster)!;
         if (component.UseFastAutoActivate)
             component.OnFastAutoActivate += _release;
         booster.Destroyed += _release;
@@ -215,7 +215,7 @@ public partial class BoostersSystem : SystemBase
         if (!IsColorBlaster(booster.Type))
             return;
 
-        TargetActionComponentBase? targetAction = TargetActionOf(booster);
+        var targetAction = TargetActionOf(booster);
         if (targetAction == null || targetAction.TargetTileId != -1)
             return;
 
@@ -232,7 +232,7 @@ public partial class BoostersSystem : SystemBase
 
     private void Activate(Tile booster)
     {
-        Slot? slot = Context!.Field[booster.Position];
+        var slot = Context!.Field[booster.Position];
         booster.DestroyComponentOfType(ComponentType.ActivateBoosterData);
         booster.GetComponent<BoosterComponent>(ComponentType.Booster)!.Activate();
 
@@ -251,7 +251,7 @@ public partial class BoostersSystem : SystemBase
         if (_tilesIdsForColorBlast.Count == 0 || !_tilesNotReservedForColorBlast.HasEntities)
             return;
 
-        foreach (IEntity entity in _tilesNotReservedForColorBlast.GetEntities())
+        foreach (var entity in _tilesNotReservedForColorBlast.GetEntities())
         {
             var tile = (Tile)entity;
             if (_tilesIdsForColorBlast.Contains(tile.Type))
@@ -264,7 +264,7 @@ public partial class BoostersSystem : SystemBase
         if (!_tilesReservedForColorBlast.HasEntities)
             return;
 
-        foreach (IEntity entity in _tilesReservedForColorBlast.GetEntities())
+        foreach (var entity in _tilesReservedForColorBlast.GetEntities())
         {
             var tile = (Tile)entity;
             if (!_tilesIdsForColorBlast.Contains(tile.Type))

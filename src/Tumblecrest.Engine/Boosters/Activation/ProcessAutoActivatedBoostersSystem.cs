@@ -24,7 +24,7 @@ public class ProcessAutoActivatedBoostersSystem : SystemBase
         if (!_boostersToAutoActivate.HasEntities)
             return;
 
-        foreach (IEntity entity in _boostersToAutoActivate.GetEntities())
+        foreach (var entity in _boostersToAutoActivate.GetEntities())
         {
             var tile = (Tile)entity;
             var request = tile.GetComponent<AutoActivateBoosterRequestComponent>(ComponentType.AutoActivateBoosterRequest)!;

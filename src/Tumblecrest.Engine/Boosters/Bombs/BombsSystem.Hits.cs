@@ -15,7 +15,7 @@ public partial class BombsSystem
     {
         for (int i = _bombData.Count - 1; i >= 0; i--)
         {
-            ActiveBombData bomb = _bombData[i];
+            var bomb = _bombData[i];
             if (bomb.ActivationTime >= 0f)
             {
                 bomb.ActivationTime -= stepTime;
@@ -39,7 +39,7 @@ public partial class BombsSystem
             if (!HitSlots(bomb, stepTime))
                 continue;
 
-            RadiusHitComponent? radiusHit = bomb.EmitterTile.GetComponent<RadiusHitComponent>(ComponentType.RadiusHit);
+            var radiusHit = bomb.EmitterTile.GetComponent<RadiusHitComponent>(ComponentType.RadiusHit);
             if (!bomb.FlagRadiusHitCompleted)
             {
                 if (radiusHit != null)
@@ -55,8 +55,8 @@ public partial class BombsSystem
 
     private void Finish(ActiveBombData bomb, int index)
     {
-        Tile emitter = bomb.EmitterTile;
-        foreach (Slot slot in bomb.LockedSlots)
+        var emitter = bomb.EmitterTile;
+        foreach (var slot in bomb.LockedSlots)
             slot.GravityUnlock(emitter.Id + LockOffset, true);
 
         if (_autoActivatedCacheSet.Contains(emitter.Id))
@@ -74,8 +74,8 @@ public partial class BombsSystem
     /// <returns>Whether the pattern is finished.</returns>
     public bool HitSlots(ActiveBombData bomb, float stepTime)
     {
-        Tile emitter = bomb.EmitterTile;
-        RadiusHitComponent radiusHit = emitter.GetComponent<RadiusHitComponent>(ComponentType.RadiusHit)!;
+        var emitter = bomb.EmitterTile;
+        var radiusHit = emitter.GetComponent<RadiusHitComponent>(ComponentType.RadiusHit)!;
         bomb.HitTime += stepTime;
         _stepTiles.Clear();
         _stepPositions.Clear();
@@ -106,20 +106,20 @@ public partial class BombsSystem
 
     private void TakeWave(ActiveBombData bomb, RadiusHitComponent radiusHit, int wave)
     {
-        if (!radiusHit.DestroySteps.TryGetValue(wave, out List<Position>? offsets))
+        if (!radiusHit.DestroySteps.TryGetValue(wave, out var offsets))
             return;
 
-        Field field = Context!.Field;
-        foreach (Position offset in offsets)
+        var field = Context!.Field;
+        foreach (var offset in offsets)
         {
-            foreach (Position mirror in _mirrors)
+            foreach (var mirror in _mirrors)
             {
-                Position position = bomb.CenterPosition + (offset * mirror);
-                Slot? slot = field[position];
+                var position = bomb.CenterPosition + (offset * mirror);
+                var slot = field[position];
                 if (slot == null || bomb.HitPositions.Contains(position))
                     continue;
 
-                Tile? top = slot.GetTopTile(true);
+                var top = slot.GetTopTile(true);
                 if (top == null || top.GetComponent<FormationIconComponent>(ComponentType.Formation) is { IsFormationInProgress: true })
                     continue;
 
@@ -132,11 +132,11 @@ public partial class BombsSystem
 
     private void HitTaken(Tile emitter)
     {
-        IFieldObject source = emitter.GetComponent<SpawnedByCbComponent>(ComponentType.SpawnedByCB)?.SharedSource ?? (IFieldObject)emitter;
+        var source = emitter.GetComponent<SpawnedByCbComponent>(ComponentType.SpawnedByCB)?.SharedSource ?? (IFieldObject)emitter;
         foreach (int removed in _destroyDataHelper!.EliminateTilesThatCantBeHit(_stepTiles, source))
             _stepPositions.RemoveAt(removed);
 
-        WorldPosition? center = _destroyDataHelper.GetGroupCenter(_stepTiles, source);
+        var center = _destroyDataHelper.GetGroupCenter(_stepTiles, source);
         for (int i = 0; i < _stepTiles.Count; i++)
         {
             var a2B = new A2BData
@@ -154,8 +154,8 @@ public partial class BombsSystem
 
     private void CheckExplosionComplete(ActiveBombData bomb, RadiusHitComponent radiusHit)
     {
-        Position centre = bomb.CenterPosition;
-        Field field = Context!.Field;
+        var centre = bomb.CenterPosition;
+        var field = Context!.Field;
         int reach = Math.Max(Math.Max(centre.X, field.Width - centre.X), Math.Max(centre.Y, field.Height - centre.Y));
         if (bomb.RadiusSpeed == 0f || bomb.RadiusIndex > Math.Min(reach, radiusHit.Radius))
         {

@@ -64,7 +64,7 @@ public partial class BombsSystem : SystemBase
 
     public override void Dispose()
     {
-        foreach (ActiveBombData bomb in _bombData)
+        foreach (var bomb in _bombData)
             bomb.EmitterTile.Destroyed -= _onTileDestroyed;
         _bombData.Clear();
         _destroyedBombs.Clear();
@@ -73,15 +73,15 @@ public partial class BombsSystem : SystemBase
 
     public void AddBombData(Position centre, Tile emitter, RadiusHitComponent radiusHit)
     {
-        EngineContext context = Context!;
-        Dictionary<int, BoosterTimingsData>? table = context.TimingsData.BoosterTimingsData;
-        if (table == null || !table.TryGetValue(emitter.Type, out BoosterTimingsData? timings))
+        var context = Context!;
+        var table = context.TimingsData.BoosterTimingsData;
+        if (table == null || !table.TryGetValue(emitter.Type, out var timings))
         {
             context.Logger.LogError("No booster timings for " + TileType.GetTileName(emitter.Type) + ": the bomb does not go off");
             return;
         }
 
-        Field field = context.Field;
+        var field = context.Field;
         var bomb = new ActiveBombData(emitter)
         {
             DistanceToCorner = (int)MathF.Max(
@@ -108,13 +108,13 @@ public partial class BombsSystem : SystemBase
     public List<Slot> LockSlots(Tile emitter, RadiusHitComponent radiusHit)
     {
         var locked = new List<Slot>();
-        Field field = Context!.Field;
+        var field = Context!.Field;
         int radius = radiusHit.Radius;
         for (int x = emitter.Position.X - radius; x <= emitter.Position.X + radius; x++)
         {
             for (int y = emitter.Position.Y - radius; y <= emitter.Position.Y + radius; y++)
             {
-                Slot? slot = field[x, y];
+                var slot = field[x, y];
                 if (slot == null)
                     continue;
 
@@ -135,7 +135,7 @@ public partial class BombsSystem : SystemBase
         if (!emitter.ValidDestroyed)
             Context!.Logger.LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Tile {0} lost destroyed action", emitter));
 
-        Slot? slot = Context!.Field[emitter.Position];
+        var slot = Context!.Field[emitter.Position];
         if (slot != null && ReferenceEquals(slot.GetTile(emitter.Layer), emitter))
             slot.ClearLayer(emitter.Layer);
     }
@@ -143,7 +143,7 @@ public partial class BombsSystem : SystemBase
     public void OnTileDestroyed(Tile tile)
     {
         tile.Destroyed -= _onTileDestroyed;
-        foreach (ActiveBombData bomb in _bombData)
+        foreach (var bomb in _bombData)
         {
             if (ReferenceEquals(bomb.EmitterTile, tile))
             {
@@ -158,7 +158,7 @@ public partial class BombsSystem : SystemBase
         if (!_activeBombs.HasEntities)
             return;
 
-        foreach (IEntity entity in _activeBombs.GetEntities())
+        foreach (var entity in _activeBombs.GetEntities())
         {
             var tile = (Tile)entity;
             if (Array.IndexOf(_tileWithDefaultExplosionBehaviour, tile.Type) < 0)
@@ -174,10 +174,10 @@ public partial class BombsSystem : SystemBase
         if (!_grenadeBombDetonations.HasEntities)
             return;
 
-        foreach (IEntity entity in _grenadeBombDetonations.GetEntities())
+        foreach (var entity in _grenadeBombDetonations.GetEntities())
         {
             var tile = (Tile)entity;
-            Position centre = tile.GetComponent<DetonationComponent>(ComponentType.Detonation)!.Position;
+            var centre = tile.GetComponent<DetonationComponent>(ComponentType.Detonation)!.Position;
             AddBombData(centre, tile, tile.GetComponent<RadiusHitComponent>(ComponentType.RadiusHit)!);
             tile.DestroyComponentOfType(ComponentType.Detonation);
         }

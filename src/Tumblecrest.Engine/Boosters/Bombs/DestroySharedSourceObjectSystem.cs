@@ -31,9 +31,9 @@ public class DestroySharedSourceObjectSystem : SystemBase
         if (!_spawnedByCb.HasEntities)
             return;
 
-        foreach (IEntity entity in _spawnedByCb.GetEntities())
+        foreach (var entity in _spawnedByCb.GetEntities())
         {
-            SharedHitSourceObject source = ((Tile)entity).GetComponent<SpawnedByCbComponent>(ComponentType.SpawnedByCB)!.SharedSource;
+            var source = ((Tile)entity).GetComponent<SpawnedByCbComponent>(ComponentType.SpawnedByCB)!.SharedSource;
             _sharedHitSourceObjects.TryAdd(source.Id, source);
         }
     }
@@ -45,7 +45,7 @@ public class DestroySharedSourceObjectSystem : SystemBase
 
         _cachedIds.Clear();
         _cachedIds.AddRange(_sharedHitSourceObjects.Keys);
-        IEntity[] tiles = _spawnedByCb.HasEntities ? _spawnedByCb.GetEntities() : System.Array.Empty<IEntity>();
+        var tiles = _spawnedByCb.HasEntities ? _spawnedByCb.GetEntities() : System.Array.Empty<IEntity>();
         foreach (uint id in _cachedIds)
         {
             if (AnyTileHolds(tiles, id))
@@ -58,7 +58,7 @@ public class DestroySharedSourceObjectSystem : SystemBase
 
     private static bool AnyTileHolds(IEntity[] tiles, uint id)
     {
-        foreach (IEntity entity in tiles)
+        foreach (var entity in tiles)
         {
             if (((Tile)entity).GetComponent<SpawnedByCbComponent>(ComponentType.SpawnedByCB)!.SharedSource.Id == id)
                 return true;

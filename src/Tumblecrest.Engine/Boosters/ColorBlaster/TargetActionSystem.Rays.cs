@@ -19,15 +19,15 @@ public abstract partial class TargetActionSystem
     {
         CollectFormationTiles();
         _newTargets.Clear();
-        EngineContext context = Context!;
-        Field field = context.Field;
+        var context = Context!;
+        var field = context.Field;
         int color = data.TargetActionComponent.TargetTileId;
 
         for (int x = 0; x < field.Width; x++)
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Tile? tile = field[x, y]?.GetTopTile(true);
+                var tile = field[x, y]?.GetTopTile(true);
                 if (tile == null || tile.Type != color || !CanTarget(field, tile) || IsTargetedByAnother(tile) || _formationTiles.Contains(tile))
                     continue;
 
@@ -41,7 +41,7 @@ public abstract partial class TargetActionSystem
         var announced = new List<(uint Id, WorldPosition Position)>(_newTargets.Count);
         for (int i = 0; i < _newTargets.Count; i++)
         {
-            Tile target = _newTargets[i];
+            var target = _newTargets[i];
             data.RaysData.Add(new RayData
             {
                 TargetTile = target,
@@ -57,7 +57,7 @@ public abstract partial class TargetActionSystem
             return;
         }
 
-        foreach ((uint id, WorldPosition position) in announced)
+        foreach ((uint id, var position) in announced)
             data.TargetActionComponent.AddNewTarget(id, position);
     }
 
@@ -72,7 +72,7 @@ public abstract partial class TargetActionSystem
 
     private bool IsTargetedByAnother(Tile tile)
     {
-        foreach (ActiveTargetBoosterData other in ActiveBoostersList)
+        foreach (var other in ActiveBoostersList)
         {
             if (other.TargetActionComponent.TargetTileId == tile.Type && other.Targets.Contains(tile))
                 return true;
@@ -87,9 +87,9 @@ public abstract partial class TargetActionSystem
         if (!_formationArchetype.HasEntities)
             return;
 
-        foreach (IEntity entity in _formationArchetype.GetEntities())
+        foreach (var entity in _formationArchetype.GetEntities())
         {
-            FormationData? formation = ((Tile)entity).GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)!.Data;
+            var formation = ((Tile)entity).GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)!.Data;
             if (formation != null)
                 _formationTiles.AddRange(formation.Tiles);
         }
@@ -98,13 +98,13 @@ public abstract partial class TargetActionSystem
     private void FillExistingBoosters(ActiveTargetBoosterData data)
     {
         data.ExistBoostersOnField = new List<ExistBoosterData>();
-        Field field = Context!.Field;
+        var field = Context!.Field;
         int[] types = data.TargetActionComponent.TargetTypes;
         for (int x = 0; x < field.Width; x++)
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Tile? tile = field[x, y]?.GetTopTile(true);
+                var tile = field[x, y]?.GetTopTile(true);
                 if (tile != null && tile.IsBooster && System.Array.IndexOf(types, tile.Type) >= 0)
                     data.ExistBoostersOnField.Add(new ExistBoosterData(tile.Position, tile.Type));
             }
@@ -114,14 +114,14 @@ public abstract partial class TargetActionSystem
     private void CastRays(ActiveTargetBoosterData data, float stepTime)
     {
         data.MinRaysCastTime -= stepTime;
-        List<RayData> rays = data.RaysData;
+        var rays = data.RaysData;
         for (int i = 0; i < rays.Count; i++)
         {
-            RayData ray = rays[i];
+            var ray = rays[i];
             if (ray.ReachedTarget || ray.TargetTile == null)
                 continue;
 
-            Tile target = ray.TargetTile;
+            var target = ray.TargetTile;
             if (target.ContainsComponentOfType(ComponentType.DestroyingData))
             {
                 // The ray that moves up into this index waits for the next step.
@@ -145,7 +145,7 @@ public abstract partial class TargetActionSystem
                     break;
 
                 ray.TargetFreezed = true;
-                WorldPosition offset = target.GetComponent<RayTargetComponent>(ComponentType.RayTargetComponent)?.PositionOffset ?? WorldPosition.Zero;
+                var offset = target.GetComponent<RayTargetComponent>(ComponentType.RayTargetComponent)?.PositionOffset ?? WorldPosition.Zero;
                 data.TargetActionComponent.UpdateTargetPosition(target.Id, target.Position.ToWorldPosition() + offset);
                 data.TargetActionComponent.StartRay(target.Id);
             }
@@ -161,7 +161,7 @@ public abstract partial class TargetActionSystem
 
     private static bool AllRaysArrived(ActiveTargetBoosterData data)
     {
-        foreach (RayData ray in data.RaysData)
+        foreach (var ray in data.RaysData)
         {
             if (!ray.ReachedTarget)
                 return false;
@@ -203,7 +203,7 @@ public abstract partial class TargetActionSystem
 
     private void SubscribeDestroy(Tile tile)
     {
-        DestroyComponent? destroy = tile.GetComponent<DestroyComponent>(ComponentType.Destroy);
+        var destroy = tile.GetComponent<DestroyComponent>(ComponentType.Destroy);
         if (destroy == null || _destroyHandlers.ContainsKey(tile))
             return;
 
@@ -216,10 +216,10 @@ public abstract partial class TargetActionSystem
     protected void ReleaseTarget(Tile tile)
     {
         tile.Unlock(LockId);
-        if (!_destroyHandlers.Remove(tile, out System.Action<DestroyOptions>? handler))
+        if (!_destroyHandlers.Remove(tile, out var handler))
             return;
 
-        DestroyComponent? destroy = tile.GetComponent<DestroyComponent>(ComponentType.Destroy);
+        var destroy = tile.GetComponent<DestroyComponent>(ComponentType.Destroy);
         if (destroy != null)
             destroy.OnDestroy -= handler;
     }
@@ -227,7 +227,7 @@ public abstract partial class TargetActionSystem
     /// <summary>On the tile's destruction or when it joins a formation: its ray, if any, is cancelled.</summary>
     private void DropTarget(Tile tile)
     {
-        foreach (ActiveTargetBoosterData data in ActiveBoostersList)
+        foreach (var data in ActiveBoostersList)
         {
             int index = data.RaysData.FindIndex(ray => ReferenceEquals(ray.TargetTile, tile));
             if (index < 0)

@@ -10,7 +10,7 @@ public abstract partial class TargetActionSystem
 {
     private void Remove(ActiveTargetBoosterData data, float stepTime)
     {
-        EngineContext context = Context!;
+        var context = Context!;
         if (data.BlocksDisappearTime >= 0f)
         {
             data.BlocksDisappearTime -= stepTime;
@@ -20,7 +20,7 @@ public abstract partial class TargetActionSystem
                 RemoveRays(data);
 
                 // The targets have been acted on: their locks and destruction handlers are no longer this booster's.
-                foreach (Tile target in data.Targets)
+                foreach (var target in data.Targets)
                     ReleaseTarget(target);
             }
         }
@@ -31,8 +31,8 @@ public abstract partial class TargetActionSystem
             if (data.BoosterDisappearTime >= 0f)
                 return;
 
-            Tile emitter = data.EmitterTile;
-            Slot? slot = context.Field[emitter.Position];
+            var emitter = data.EmitterTile;
+            var slot = context.Field[emitter.Position];
             if (slot != null)
             {
                 slot.ClearLayer(emitter.Layer);
@@ -71,12 +71,12 @@ public abstract partial class TargetActionSystem
 
     private void DestroyVisually(ActiveTargetBoosterData data)
     {
-        EngineContext context = Context!;
+        var context = Context!;
         if (!data.EmitterTile.ValidDestroyed)
             context.Logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "Tile {0} lost destroyed action", data.EmitterTile));
 
-        Tile blocker = data.Blocker;
-        Slot? slot = context.Field[blocker.Position];
+        var blocker = data.Blocker;
+        var slot = context.Field[blocker.Position];
         if (slot != null && ReferenceEquals(slot.GetTile(blocker.Layer), blocker))
         {
             slot.ClearLayer(blocker.Layer);

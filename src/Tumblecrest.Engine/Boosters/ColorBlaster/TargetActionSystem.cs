@@ -55,7 +55,7 @@ public abstract partial class TargetActionSystem : SystemBase
 
         for (int i = ActiveBoostersList.Count - 1; i >= 0; i--)
         {
-            ActiveTargetBoosterData data = ActiveBoostersList[i];
+            var data = ActiveBoostersList[i];
             switch (data.Phase)
             {
                 case TargetBoosterPhaseType.Preparing:
@@ -77,9 +77,9 @@ public abstract partial class TargetActionSystem : SystemBase
 
     public override void Dispose()
     {
-        foreach ((Tile tile, System.Action<DestroyOptions> handler) in _destroyHandlers)
+        foreach ((var tile, var handler) in _destroyHandlers)
         {
-            DestroyComponent? destroy = tile.GetComponent<DestroyComponent>(ComponentType.Destroy);
+            var destroy = tile.GetComponent<DestroyComponent>(ComponentType.Destroy);
             if (destroy != null)
                 destroy.OnDestroy -= handler;
         }
@@ -96,7 +96,7 @@ public abstract partial class TargetActionSystem : SystemBase
 
     protected virtual void SetupTimings(ActiveTargetBoosterData data)
     {
-        ColorBlasterRayTimings timings = data.Timings;
+        var timings = data.Timings;
         data.ShakingTime = timings.AfterGoalReachedDelay;
         data.BoosterDisappearTime = timings.BoosterDisappearDelay;
         data.BlocksDisappearTime = timings.BlocksDisappearDelay;
@@ -129,7 +129,7 @@ public abstract partial class TargetActionSystem : SystemBase
         if (!_boostersArchetype.HasEntities)
             return false;
 
-        foreach (IEntity entity in _boostersArchetype.GetEntities())
+        foreach (var entity in _boostersArchetype.GetEntities())
         {
             var tile = (Tile)entity;
             if (tile.Type == TileType.DOUBLE_COLOR_BLASTER && tile.GetComponent<BoosterComponent>(ComponentType.Booster) is { Activated: true })
@@ -144,7 +144,7 @@ public abstract partial class TargetActionSystem : SystemBase
         if (!_activeBoostersArchetype.HasEntities)
             return;
 
-        foreach (IEntity entity in _activeBoostersArchetype.GetEntities())
+        foreach (var entity in _activeBoostersArchetype.GetEntities())
         {
             var booster = (Tile)entity;
             if (TryAddBooster(booster))
@@ -154,14 +154,14 @@ public abstract partial class TargetActionSystem : SystemBase
 
     private bool TryAddBooster(Tile booster)
     {
-        TargetActionComponentBase? component = OnTryGetComponentFromBooster(booster);
+        var component = OnTryGetComponentFromBooster(booster);
         if (component == null)
             return false;
 
-        EngineContext context = Context!;
-        Dictionary<int, ColorBlasterRayTimings>? table = context.TimingsData.ReplaceTimingsData;
-        Slot? slot = context.Field[booster.Position];
-        if (table == null || !table.TryGetValue(booster.Type, out ColorBlasterRayTimings timings) || slot == null)
+        var context = Context!;
+        var table = context.TimingsData.ReplaceTimingsData;
+        var slot = context.Field[booster.Position];
+        if (table == null || !table.TryGetValue(booster.Type, out var timings) || slot == null)
         {
             // Waiting would hold the move open for ever: nothing will ever give the blaster its timings or its cell.
             context.Logger.LogError(string.Format(
@@ -173,7 +173,7 @@ public abstract partial class TargetActionSystem : SystemBase
             return true;
         }
 
-        Tile blocker = context.TilesGenerator.GetTile(TileType.BLOCKER);
+        var blocker = context.TilesGenerator.GetTile(TileType.BLOCKER);
         blocker.Position = booster.Position;
         slot.SetTile(blocker);
 
@@ -186,7 +186,7 @@ public abstract partial class TargetActionSystem : SystemBase
 
     private void AbandonBooster(Tile booster)
     {
-        EngineContext context = Context!;
+        var context = Context!;
         context.Field.UnlockAllSlots(booster.Id, false);
         if (booster.GetComponent<BoosterComponent>(ComponentType.Booster) is { AutoActivated: true })
             context.CoreEvents.FireAutoActivatedBoosterFinishedEvent(booster);
@@ -198,7 +198,7 @@ public abstract partial class TargetActionSystem : SystemBase
         if (!_cbRayReachTargetArchetype.HasEntities)
             return;
 
-        foreach (IEntity entity in _cbRayReachTargetArchetype.GetEntities())
+        foreach (var entity in _cbRayReachTargetArchetype.GetEntities())
             ((Tile)entity).DestroyComponentOfType(ComponentType.CbRayReachTarget);
     }
 
@@ -207,13 +207,13 @@ public abstract partial class TargetActionSystem : SystemBase
         if (!_tilesStartedFormation.HasEntities || ActiveBoostersList.Count == 0)
             return;
 
-        foreach (IEntity entity in _tilesStartedFormation.GetEntities())
+        foreach (var entity in _tilesStartedFormation.GetEntities())
         {
-            FormationData? formation = ((Tile)entity).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;
+            var formation = ((Tile)entity).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;
             if (formation == null)
                 continue;
 
-            foreach (Tile tile in formation.Tiles)
+            foreach (var tile in formation.Tiles)
                 DropTarget(tile);
         }
     }

@@ -23,7 +23,7 @@ public class TargetHitSystem : TargetActionSystem
         if (!_tilesHitByCb.HasEntities)
             return;
 
-        foreach (IEntity entity in _tilesHitByCb.GetEntities())
+        foreach (var entity in _tilesHitByCb.GetEntities())
             ((Tile)entity).DestroyComponentOfType(ComponentType.HitByCb);
     }
 
@@ -44,7 +44,7 @@ public class TargetHitSystem : TargetActionSystem
         data.RaysData.Sort((a, b) => Distance(b, topMiddle).CompareTo(Distance(a, topMiddle)));
         base.RemoveRays(data);
 
-        Tile emitter = data.EmitterTile;
+        var emitter = data.EmitterTile;
         if (emitter.GetComponent<BoosterComponent>(ComponentType.Booster) is { AutoActivated: true })
             Context.CoreEvents.FireAutoActivatedBoosterFinishedEvent(emitter);
         Context.Field.UnlockAllSlots(emitter.Id, true);
@@ -52,11 +52,11 @@ public class TargetHitSystem : TargetActionSystem
 
     protected override void OnRayComplete(RayData ray, int rayIndex, int raysCount, Tile emitterTile)
     {
-        Tile? target = ray.TargetTile;
+        var target = ray.TargetTile;
         if (target == null)
             return;
 
-        WorldPosition world = target.Position.ToWorldPosition();
+        var world = target.Position.ToWorldPosition();
         var a2B = new A2BData
         {
             GroupCenter = world,

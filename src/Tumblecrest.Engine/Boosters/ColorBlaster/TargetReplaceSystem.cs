@@ -31,9 +31,9 @@ public class TargetReplaceSystem : TargetActionSystem
         if (!_tilesCompleteFormation.HasEntities)
             return;
 
-        foreach (IEntity entity in _tilesCompleteFormation.GetEntities())
+        foreach (var entity in _tilesCompleteFormation.GetEntities())
         {
-            Tile[] results = ((Tile)entity).GetComponent<CompleteFormationComponent>(ComponentType.CompleteFormation)!.ResultTiles;
+            var results = ((Tile)entity).GetComponent<CompleteFormationComponent>(ComponentType.CompleteFormation)!.ResultTiles;
             OnFormationCompleted(results, (Tile)entity);
         }
     }
@@ -51,7 +51,7 @@ public class TargetReplaceSystem : TargetActionSystem
             return;
 
         int? rocketType = null;
-        foreach (Tile source in sourceTiles)
+        foreach (var source in sourceTiles)
         {
             if (source.Type is TileType.VERTICAL_ROCKET or TileType.HORIZONTAL_ROCKET)
             {
@@ -71,7 +71,7 @@ public class TargetReplaceSystem : TargetActionSystem
         if (data.TargetActionComponent is ColorBlasterComboReplaceComponent replace)
             data.WaitForFallingBlocksAfterReplace = replace.WaitForFallingBlocksAfterReplace;
 
-        Dictionary<int, float>? settle = Context!.TimingsData.BoosterActionAfterSettleTime;
+        var settle = Context!.TimingsData.BoosterActionAfterSettleTime;
         if (settle != null && settle.TryGetValue(data.EmitterTile.Type, out float time))
             data.TimeAfterFieldSettle = time;
     }
@@ -84,8 +84,8 @@ public class TargetReplaceSystem : TargetActionSystem
 
     protected override void OnRayReachedTarget(ActiveTargetBoosterData data, RayData ray)
     {
-        EngineContext context = Context!;
-        Tile target = ray.TargetTile!;
+        var context = Context!;
+        var target = ray.TargetTile!;
         if (context.Field[target.Position] == null)
         {
             target.MarkForDestroy();
@@ -96,11 +96,11 @@ public class TargetReplaceSystem : TargetActionSystem
             return;
 
         int type = GetTileType(replace, data.ExistBoostersOnField, target.Position);
-        Tile replacement = context.TilesGenerator.GetTile(type);
-        SharedHitSourceObject shared = SharedSourceOf(data.EmitterTile);
+        var replacement = context.TilesGenerator.GetTile(type);
+        var shared = SharedSourceOf(data.EmitterTile);
         replacement.AddComponent(new SpawnedByCbComponent(shared));
         replacement.AddComponent(new GravityFreezeComponent());
-        IComponent? userInput = data.EmitterTile[ComponentType.UserInput];
+        var userInput = data.EmitterTile[ComponentType.UserInput];
         if (userInput != null)
             replacement.AddComponent(userInput);
 
@@ -113,17 +113,17 @@ public class TargetReplaceSystem : TargetActionSystem
 
     protected override void RemoveRays(ActiveTargetBoosterData data)
     {
-        EngineContext context = Context!;
-        Tile emitter = data.EmitterTile;
+        var context = Context!;
+        var emitter = data.EmitterTile;
         var replace = (ColorBlasterComboReplaceComponent)data.TargetActionComponent;
 
-        TargetReplaceFormationData? formation = _formationDataList.Find(entry => entry.ResultTile.Id == emitter.Id);
+        var formation = _formationDataList.Find(entry => entry.ResultTile.Id == emitter.Id);
         int type = formation?.ReplacingTileType ?? replace.GetRandomResultType(context.RandomGenerator);
-        Tile own = context.TilesGenerator.GetTile(type);
+        var own = context.TilesGenerator.GetTile(type);
         if (emitter.Type == TileType.COLOR_BLASTER_BOMB)
             SetAutoActivated(own);
 
-        SharedHitSourceObject shared = _sharedHitSourceObjects.TryGetValue(emitter.Id, out SharedHitSourceObject? stored)
+        var shared = _sharedHitSourceObjects.TryGetValue(emitter.Id, out var stored)
             ? stored
             : NewSharedSource(emitter);
         own.AddComponent(new SpawnedByCbComponent(shared));
@@ -150,7 +150,7 @@ public class TargetReplaceSystem : TargetActionSystem
 
     private static void SetAutoActivated(Tile tile)
     {
-        BoosterComponent? booster = tile.GetComponent<BoosterComponent>(ComponentType.Booster);
+        var booster = tile.GetComponent<BoosterComponent>(ComponentType.Booster);
         if (booster != null)
             booster.AutoActivated = true;
     }
@@ -159,7 +159,7 @@ public class TargetReplaceSystem : TargetActionSystem
 
     private SharedHitSourceObject SharedSourceOf(Tile emitter)
     {
-        if (!_sharedHitSourceObjects.TryGetValue(emitter.Id, out SharedHitSourceObject? shared))
+        if (!_sharedHitSourceObjects.TryGetValue(emitter.Id, out var shared))
         {
             shared = NewSharedSource(emitter);
             _sharedHitSourceObjects[emitter.Id] = shared;
@@ -183,7 +183,7 @@ public class TargetReplaceSystem : TargetActionSystem
     {
         int horizontal = 0;
         int vertical = 0;
-        foreach (ExistBoosterData booster in existBoosters)
+        foreach (var booster in existBoosters)
         {
             if (booster.Position.X != toSpawnPosition.X && booster.Position.Y != toSpawnPosition.Y)
                 continue;

@@ -13,8 +13,8 @@ public partial class GrenadeSystem
     private void Activate(ActiveGrenadeData grenade)
     {
         grenade.State = ActiveGrenadeDataState.Flying;
-        Tile emitter = grenade.EmitterTile;
-        BoosterComponent? booster = emitter.GetComponent<BoosterComponent>(ComponentType.Booster);
+        var emitter = grenade.EmitterTile;
+        var booster = emitter.GetComponent<BoosterComponent>(ComponentType.Booster);
         bool quietStart = emitter.Type == TileType.GRENADE && booster is { AutoActivated: true, ActivatedBySwap: false };
         if (!quietStart)
         {
@@ -47,18 +47,20 @@ public partial class GrenadeSystem
 
     private void AdvanceFlights(ActiveGrenadeData grenade, float stepTime)
     {
-        Field field = Context!.Field;
-        Tile emitter = grenade.EmitterTile;
+        var field = Context!.Field;
+        var emitter = grenade.EmitterTile;
         for (int j = 0; j < grenade.Targets.Count; j++)
         {
             TryToRetargetOnTargetDestroy(grenade, j);
-            Position target = grenade.Targets[j].Position;
+            var target = grenade.Targets[j].Position;
             grenade.TargetsTiles[j] ??= field.GetTopTileOrNull(target);
-            Tile? tile = grenade.TargetsTiles[j];
+            var tile = grenade.TargetsTiles[j];
             if (tile != null && tile.Position != target
                 && !tile.ContainsComponentOfType(ComponentType.Area) && !tile.ContainsComponentOfType(ComponentType.Size)
                 && FollowMovedTarget(grenade, j, tile))
+            {
                 continue;
+            }
 
             grenade.FlightDurations[j] -= stepTime;
             float left = grenade.FlightDurations[j];
@@ -84,15 +86,15 @@ public partial class GrenadeSystem
     /// <returns>True when the flight was sent elsewhere or told of its new target and is not counted down this step.</returns>
     private bool FollowMovedTarget(ActiveGrenadeData grenade, int j, Tile tile)
     {
-        Field field = Context!.Field;
-        Tile emitter = grenade.EmitterTile;
-        Position target = grenade.Targets[j].Position;
-        ScoreData[,] matrix = Context.ScoreHelper.GetScoreMatrix(field, GetEmitterTileType(emitter.Type));
-        List<ScoreData> best = _bestTargetMethods[emitter.Type](field);
+        var field = Context!.Field;
+        var emitter = grenade.EmitterTile;
+        var target = grenade.Targets[j].Position;
+        var matrix = Context.ScoreHelper.GetScoreMatrix(field, GetEmitterTileType(emitter.Type));
+        var best = _bestTargetMethods[emitter.Type](field);
         double score = 0;
         if (IsPlain(emitter.Type))
         {
-            foreach (ScoreData data in best)
+            foreach (var data in best)
             {
                 if (data.Position == target)
                 {
@@ -103,14 +105,14 @@ public partial class GrenadeSystem
         }
         else
         {
-            foreach (ScoreData data in best)
+            foreach (var data in best)
                 score += data.Score;
         }
 
         float left = grenade.FlightDurations[j];
         if (score > 0)
         {
-            Tile? standing = field.GetTopTileOrNull(target);
+            var standing = field.GetTopTileOrNull(target);
             grenade.TargetsTiles[j] = standing;
             Context.CoreEvents.FireChangeAtoBTarget(grenade.AToBIds[j], emitter, standing!, target, left);
             return true;
@@ -130,7 +132,7 @@ public partial class GrenadeSystem
         }
         else
         {
-            Tile? standing = field.GetTopTileOrNull(target);
+            var standing = field.GetTopTileOrNull(target);
             grenade.TargetsTiles[j] = standing;
             Context.CoreEvents.FireChangeAtoBTarget(grenade.AToBIds[j], emitter, standing!, target, left);
         }
@@ -151,7 +153,7 @@ public partial class GrenadeSystem
 
     private void CheckToApplyDestroyLogic(ActiveGrenadeData grenade)
     {
-        Tile emitter = grenade.EmitterTile;
+        var emitter = grenade.EmitterTile;
         bool finished = emitter.Type switch
         {
             TileType.GRENADE_BOMB => emitter.GetComponent<RadiusHitComponent>(ComponentType.RadiusHit)?.IsCompleted != false,
@@ -165,12 +167,12 @@ public partial class GrenadeSystem
 
     private void CompleteBooster(ActiveGrenadeData grenade)
     {
-        Tile emitter = grenade.EmitterTile;
+        var emitter = grenade.EmitterTile;
         if (emitter.GetComponent<BoosterComponent>(ComponentType.Booster) is { AutoActivated: true })
             Context!.CoreEvents.FireAutoActivatedBoosterFinishedEvent(emitter);
 
         _grenadeData.Remove(grenade);
-        foreach (ActiveGrenadeData other in _grenadeData)
+        foreach (var other in _grenadeData)
         {
             if (ReferenceEquals(other.EmitterTile, emitter))
                 return;

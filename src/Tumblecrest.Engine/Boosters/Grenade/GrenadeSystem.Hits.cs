@@ -13,12 +13,12 @@ public partial class GrenadeSystem
     /// <summary>Applies the operation to the grenade's own cell, then outward arm by arm: right, left, up, down.</summary>
     private void ApplyOperationOnCross(Tile tile, Action<Position, IFieldObject> operation)
     {
-        CrossHitComponent? cross = tile.GetComponent<CrossHitComponent>(ComponentType.CrossHit);
+        var cross = tile.GetComponent<CrossHitComponent>(ComponentType.CrossHit);
         if (cross == null)
             return;
 
         var source = new SharedHitSourceObject(tile.Id + SharedHitSourceIdModifier, tile.Type, true) { DelayDestroyed = false };
-        Position centre = tile.Position;
+        var centre = tile.Position;
         operation(centre, source);
         for (int k = 1; k <= cross.Size; k++)
         {
@@ -51,7 +51,7 @@ public partial class GrenadeSystem
     {
         var source = new SharedHitSourceObject(FlightSourceId(flightId), grenade.Type, true) { DelayDestroyed = true };
         GrenadeHit(target, position, source);
-        Slot? slot = Context!.Field[position];
+        var slot = Context!.Field[position];
         if (slot == null)
             return;
 
@@ -71,7 +71,7 @@ public partial class GrenadeSystem
     {
         if (IsGone(tile))
         {
-            Slot? slot = Context!.Field[fallback];
+            var slot = Context!.Field[fallback];
             if (slot == null)
                 return;
 
@@ -103,12 +103,12 @@ public partial class GrenadeSystem
 
     private void NormalHit(Position position, IFieldObject source)
     {
-        Slot? slot = Context!.Field[position];
-        Tile? top = slot?.GetTopTile();
+        var slot = Context!.Field[position];
+        var top = slot?.GetTopTile();
         if (top == null)
             return;
 
-        WorldPosition world = position.ToWorldPosition();
+        var world = position.ToWorldPosition();
         var a2B = new A2BData
         {
             Type = AtoBType.Grenade,

@@ -11,8 +11,8 @@ public partial class GrenadeSystem
 {
     private void AddToActiveBoosters(Tile grenade, BoosterTimingsData timings)
     {
-        Field field = Context!.Field;
-        List<ScoreData> best = _bestTargetMethods[grenade.Type](field);
+        var field = Context!.Field;
+        var best = _bestTargetMethods[grenade.Type](field);
         bool plain = IsPlain(grenade.Type);
         if (plain)
             _targetPrioritizer!.UpdateData(Context.ScoreHelper.GetScoresList(field, TileType.GRENADE));
@@ -27,7 +27,7 @@ public partial class GrenadeSystem
         int flights = grenade.Type == TileType.DOUBLE_GRENADE ? 3 : 1;
         for (int i = 0; i < flights; i++)
         {
-            TargetData target = plain ? GetTargetByPriority() : DrawCombinationTarget(best, grenade);
+            var target = plain ? GetTargetByPriority() : DrawCombinationTarget(best, grenade);
             data.Targets.Add(target);
             data.TargetsTiles.Add(field.GetTopTileOrNull(target.Position));
             data.AToBIds.Add(GetNextAtoBIdHash());
@@ -59,15 +59,15 @@ public partial class GrenadeSystem
 
     private TargetData GetTargetByPriority()
     {
-        ScoreData? next = _targetPrioritizer!.GetNextTarget();
+        var next = _targetPrioritizer!.GetNextTarget();
         return next != null ? new TargetData(next.Position, next.Score) : new TargetData(GetRandomTarget(), 0);
     }
 
     private Position GetRandomTarget()
     {
-        Field field = Context!.Field;
+        var field = Context!.Field;
         var positions = new List<Position>();
-        foreach (Tile tile in field.AllTiles())
+        foreach (var tile in field.AllTiles())
         {
             if (!positions.Contains(tile.Position))
                 positions.Add(tile.Position);
@@ -75,7 +75,7 @@ public partial class GrenadeSystem
 
         if (positions.Count == 0)
         {
-            foreach (Slot slot in field.AllEmptySlots())
+            foreach (var slot in field.AllEmptySlots())
             {
                 if (!positions.Contains(slot.Position))
                     positions.Add(slot.Position);
@@ -87,9 +87,9 @@ public partial class GrenadeSystem
 
     private void Retarget(ActiveGrenadeData grenade, int j)
     {
-        Field field = Context!.Field;
-        Tile emitter = grenade.EmitterTile;
-        Position old = grenade.Targets[j].Position;
+        var field = Context!.Field;
+        var emitter = grenade.EmitterTile;
+        var old = grenade.Targets[j].Position;
         TargetData target;
         if (IsPlain(emitter.Type))
         {
@@ -99,8 +99,8 @@ public partial class GrenadeSystem
         }
         else
         {
-            List<ScoreData> best = _bestTargetMethods[emitter.Type](field);
-            foreach (ScoreData data in best)
+            var best = _bestTargetMethods[emitter.Type](field);
+            foreach (var data in best)
             {
                 if (data.Position == old && data.Score > 0)
                     return;
@@ -114,7 +114,7 @@ public partial class GrenadeSystem
         }
 
         _targetPrioritizer.RemoveData(old);
-        Tile? tile = field.GetTopTileOrNull(target.Position);
+        var tile = field.GetTopTileOrNull(target.Position);
         grenade.Targets[j] = target;
         grenade.TargetsTiles[j] = tile;
 
@@ -129,18 +129,18 @@ public partial class GrenadeSystem
 
     private void TryToRetargetOnTargetDestroy(ActiveGrenadeData grenade, int j)
     {
-        Tile? tile = grenade.TargetsTiles[j];
+        var tile = grenade.TargetsTiles[j];
         if (grenade.FlightDurations[j] < TimeToTriggerLand || tile == null)
             return;
 
-        Position target = grenade.Targets[j].Position;
+        var target = grenade.Targets[j].Position;
         bool lost = tile.GetComponent<DestroyComponent>(ComponentType.Destroy)?.IsDestroyed == true
             || tile.ContainsComponentOfType(ComponentType.UntargetableForGrenade);
         if (!lost && tile.GetComponent<AreaComponent>(ComponentType.Area) is { } area)
         {
-            Position element = target - tile.Position;
+            var element = target - tile.Position;
             lost = true;
-            foreach (AreaComponent.ElementData data in area.Elements)
+            foreach (var data in area.Elements)
             {
                 if (data.Position == element)
                 {
@@ -153,7 +153,7 @@ public partial class GrenadeSystem
         if (!lost)
             return;
 
-        ScoreData[,] matrix = Context!.ScoreHelper.GetScoreMatrix(Context.Field, GetEmitterTileType(grenade.EmitterTile.Type));
+        var matrix = Context!.ScoreHelper.GetScoreMatrix(Context.Field, GetEmitterTileType(grenade.EmitterTile.Type));
         if (!IsInside(matrix, target) || matrix[target.X, target.Y].Score <= 0)
             Retarget(grenade, j);
     }

@@ -77,7 +77,7 @@ public partial class GrenadeSystem : SystemBase
     {
         base.Init(context);
         _targetPrioritizer = new TargetPrioritizer(context);
-        ScoreHelper scores = context.ScoreHelper;
+        var scores = context.ScoreHelper;
         _bestTargetMethods.Clear();
         _bestTargetMethods[TileType.GRENADE] = scores.GetDataForSingleHit;
         _bestTargetMethods[TileType.DOUBLE_GRENADE] = scores.GetDataForSingleHit;
@@ -106,9 +106,9 @@ public partial class GrenadeSystem : SystemBase
 
     public bool IsPositionTargetedByGrenade(Position position)
     {
-        foreach (ActiveGrenadeData grenade in _grenadeData)
+        foreach (var grenade in _grenadeData)
         {
-            foreach (Tile? target in grenade.TargetsTiles)
+            foreach (var target in grenade.TargetsTiles)
             {
                 if (target != null && target.Position == position)
                     return true;
@@ -135,7 +135,7 @@ public partial class GrenadeSystem : SystemBase
 
     private bool IsRunning(Tile tile)
     {
-        foreach (ActiveGrenadeData grenade in _grenadeData)
+        foreach (var grenade in _grenadeData)
         {
             if (ReferenceEquals(grenade.EmitterTile, tile))
                 return true;
@@ -147,8 +147,8 @@ public partial class GrenadeSystem : SystemBase
     private BoosterTimingsData? GetTimings(int type)
     {
         int key = Array.IndexOf(_tilesWithGrenadeCrossHitTiming, type) >= 0 ? TileType.GRENADE : type;
-        Dictionary<int, BoosterTimingsData>? table = Context!.TimingsData.BoosterTimingsData;
-        return table != null && table.TryGetValue(key, out BoosterTimingsData? timings) ? timings : null;
+        var table = Context!.TimingsData.BoosterTimingsData;
+        return table != null && table.TryGetValue(key, out var timings) ? timings : null;
     }
 
     private void UpdateGrenade(ActiveGrenadeData grenade, float stepTime)
@@ -190,7 +190,7 @@ public partial class GrenadeSystem : SystemBase
     {
         for (int i = 0; i < _lockedSlotsByHits.Count; i++)
         {
-            LockedSlotsByHit locked = _lockedSlotsByHits[i];
+            var locked = _lockedSlotsByHits[i];
             locked.CurrentDelay -= stepTime;
             if (locked.CurrentDelay > 0)
                 continue;
@@ -206,13 +206,13 @@ public partial class GrenadeSystem : SystemBase
         if (!_activeGrenades.HasEntities)
             return;
 
-        foreach (IEntity entity in _activeGrenades.GetEntities())
+        foreach (var entity in _activeGrenades.GetEntities())
         {
             var tile = (Tile)entity;
             if (!IsGrenadeKind(tile.Type))
                 continue;
 
-            BoosterTimingsData? timings = GetTimings(tile.Type);
+            var timings = GetTimings(tile.Type);
             if (timings == null)
                 continue;
 
@@ -227,7 +227,7 @@ public partial class GrenadeSystem : SystemBase
             AddToActiveBoosters(tile, timings);
             tile.DestroyComponentOfType(ComponentType.ActiveBooster);
             tile.AddComponent(new GravityIgnoreComponent());
-            Slot? slot = Context!.Field[tile.Position];
+            var slot = Context!.Field[tile.Position];
             if (slot != null && ReferenceEquals(slot.GetTile(tile.Layer), tile))
                 slot.ClearLayer(tile.Layer);
         }

@@ -23,9 +23,9 @@ public class TargetPrioritizer
     public void UpdateData(List<ScoreData> scores)
     {
         _sortedScoreData.Clear();
-        foreach (ScoreData data in scores)
+        foreach (var data in scores)
         {
-            if (!_sortedScoreData.TryGetValue(data.Score, out List<ScoreData>? group))
+            if (!_sortedScoreData.TryGetValue(data.Score, out var group))
             {
                 group = new List<ScoreData>();
                 _sortedScoreData.Add(data.Score, group);
@@ -38,11 +38,11 @@ public class TargetPrioritizer
     /// <returns>A cell of the highest score that still wants a flight, counted as aimed at; none when every cell has its share.</returns>
     public ScoreData? GetNextTarget()
     {
-        IList<List<ScoreData>> groups = _sortedScoreData.Values;
+        var groups = _sortedScoreData.Values;
         for (int i = groups.Count - 1; i >= 0; i--)
         {
             _candidates.Clear();
-            foreach (ScoreData data in groups[i])
+            foreach (var data in groups[i])
             {
                 if (data.MaxHitsCount != 0 && TargetedCount(data.Position) < data.MaxHitsCount)
                     _candidates.Add(data);
@@ -51,7 +51,7 @@ public class TargetPrioritizer
             if (_candidates.Count == 0)
                 continue;
 
-            ScoreData chosen = GetRandomElement(_candidates);
+            var chosen = GetRandomElement(_candidates);
             _candidates.Clear();
             AddData(chosen.Position);
             return chosen;

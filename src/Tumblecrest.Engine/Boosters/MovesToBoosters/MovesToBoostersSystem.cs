@@ -30,10 +30,10 @@ public class MovesToBoostersSystem : SystemBase
         if (!IsActive || _isStopped)
             return;
 
-        EngineContext context = Context!;
+        var context = Context!;
         for (int i = _convertingDataList.Count - 1; i >= 0; i--)
         {
-            ConvertingData data = _convertingDataList[i];
+            var data = _convertingDataList[i];
             data.DelayBeforeSpawn -= stepTime;
             if (data.DelayBeforeSpawn >= 0f)
                 continue;
@@ -79,7 +79,7 @@ public class MovesToBoostersSystem : SystemBase
 
     private void StartConvertingMovesToBoosters()
     {
-        EngineContext context = Context!;
+        var context = Context!;
         int moves = context.LevelData.MovesLeft;
         MarkTopBoostersAutoActivated(context.Field);
 
@@ -117,7 +117,7 @@ public class MovesToBoostersSystem : SystemBase
         {
             for (int y = 0; y < field.Height; y++)
             {
-                BoosterComponent? booster = field[x, y]?.GetTopTile(true)?.GetComponent<BoosterComponent>(ComponentType.Booster);
+                var booster = field[x, y]?.GetTopTile(true)?.GetComponent<BoosterComponent>(ComponentType.Booster);
                 if (booster != null)
                     booster.AutoActivated = true;
             }
@@ -133,7 +133,7 @@ public class MovesToBoostersSystem : SystemBase
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Tile? top = field[x, y]?.GetTopTile(true);
+                var top = field[x, y]?.GetTopTile(true);
                 if (top != null && top.ContainsComponentOfType(ComponentType.Regular))
                     candidates.Add(top.Position);
             }
@@ -153,22 +153,22 @@ public class MovesToBoostersSystem : SystemBase
         if (data.TargetPosition == null)
             return;
 
-        EngineContext context = Context!;
-        Tile rocket = context.TilesGenerator.GetTile(data.BoosterType);
+        var context = Context!;
+        var rocket = context.TilesGenerator.GetTile(data.BoosterType);
         rocket.GetComponent<DestroyComponent>(ComponentType.Destroy)?.SetDestroyCoinRewardData(!_isGmsActive);
         context.CoreEvents.SpawnEvents.FireTrySpawnNewTileInternalEvent(rocket, data.TargetPosition.Value, 0f, false, false, true, false);
     }
 
     private void ActivateAll()
     {
-        EngineContext context = Context!;
-        Field field = context.Field;
+        var context = Context!;
+        var field = context.Field;
         for (int x = 0; x < field.Width; x++)
         {
             for (int y = 0; y < field.Height; y++)
             {
-                Tile? top = field[x, y]?.GetTopTile(true);
-                BoosterComponent? booster = top?.GetComponent<BoosterComponent>(ComponentType.Booster);
+                var top = field[x, y]?.GetTopTile(true);
+                var booster = top?.GetComponent<BoosterComponent>(ComponentType.Booster);
                 if (booster == null)
                     continue;
 

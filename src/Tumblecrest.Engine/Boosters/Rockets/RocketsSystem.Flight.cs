@@ -12,17 +12,17 @@ public partial class RocketsSystem
 {
     private void ProcessActiveRockets(float stepTime)
     {
-        Field field = Context!.Field;
+        var field = Context!.Field;
 
         // A part removed in its turn lets the one behind it move up into its index; that one waits a step.
         for (int i = 0; i < _activeRocketsList.Count; i++)
         {
-            ActiveRocketData part = _activeRocketsList[i];
-            GradualBoosterTimingsData timings = GetGradualBoosterTimingsData(part.EmitterTile.Type)!;
-            Position direction = _directionDict[part.Direction];
-            Position current = part.WorldPosition.RoundToPos();
+            var part = _activeRocketsList[i];
+            var timings = GetGradualBoosterTimingsData(part.EmitterTile.Type)!;
+            var direction = _directionDict[part.Direction];
+            var current = part.WorldPosition.RoundToPos();
 
-            WorldPosition moved = part.WorldPosition + (direction * (timings.MoveSpeed * stepTime));
+            var moved = part.WorldPosition + (direction * (timings.MoveSpeed * stepTime));
             part.LineHitComponent.UpdatePartPosition(part.PartIndex, moved);
             part.WorldPosition = moved;
 
@@ -53,12 +53,12 @@ public partial class RocketsSystem
 
     private void HitPositionsByRocket(Position current, Position direction, WorldPosition moved, ActiveRocketData part, float destroyDistance)
     {
-        Field field = Context!.Field;
-        Position reach = (moved + (direction * destroyDistance)).RoundToPos();
+        var field = Context!.Field;
+        var reach = (moved + (direction * destroyDistance)).RoundToPos();
         int count = current.ManhattanDistanceTo(reach);
         for (int i = 0; i < count; i++)
         {
-            Position position = current + (direction * (i + 1));
+            var position = current + (direction * (i + 1));
             if (field.IsOutsideField(position.X, position.Y))
                 continue;
 
@@ -68,14 +68,14 @@ public partial class RocketsSystem
 
     private void HitPositionByRocket(Position position, ActiveRocketData part, int index, int count)
     {
-        Tile? top = Context!.Field[position]?.GetTopTile(true);
+        var top = Context!.Field[position]?.GetTopTile(true);
         if (top == null)
             return;
 
         if (top.GetComponent<FormationIconComponent>(ComponentType.Formation) is { IsFormationInProgress: true })
             return;
 
-        if (part.PrevSlots.TryGetValue(position, out Tile? previous))
+        if (part.PrevSlots.TryGetValue(position, out var previous))
         {
             if (ReferenceEquals(previous, top))
                 return;
@@ -86,7 +86,7 @@ public partial class RocketsSystem
         }
 
         part.PrevSlots[position] = top;
-        WorldPosition world = position.ToWorldPosition();
+        var world = position.ToWorldPosition();
         var a2B = new A2BData
         {
             Type = AtoBType.Goal,
@@ -109,8 +109,8 @@ public partial class RocketsSystem
             return;
 
         part.IsOnBoard = false;
-        Tile emitter = part.EmitterTile;
-        Slot? slot = Context!.Field[emitter.Position];
+        var emitter = part.EmitterTile;
+        var slot = Context!.Field[emitter.Position];
         if (slot != null)
         {
             if (ReferenceEquals(slot.GetTile(emitter.Layer), emitter))

@@ -75,8 +75,8 @@ public partial class RocketsSystem : SystemBase
 
     private GradualBoosterTimingsData? GetGradualBoosterTimingsData(int tileType)
     {
-        Dictionary<int, BoosterTimingsData>? timings = Context!.TimingsData.BoosterTimingsData;
-        return timings != null && timings.TryGetValue(tileType, out BoosterTimingsData? data) ? data as GradualBoosterTimingsData : null;
+        var timings = Context!.TimingsData.BoosterTimingsData;
+        return timings != null && timings.TryGetValue(tileType, out var data) ? data as GradualBoosterTimingsData : null;
     }
 
     private void ProcessActiveRockets()
@@ -84,7 +84,7 @@ public partial class RocketsSystem : SystemBase
         if (!_activeRockets.HasEntities)
             return;
 
-        foreach (IEntity entity in _activeRockets.GetEntities())
+        foreach (var entity in _activeRockets.GetEntities())
         {
             var tile = (Tile)entity;
             if (IsNotRocketTypeBooster(tile))
@@ -102,10 +102,10 @@ public partial class RocketsSystem : SystemBase
         if (!_grenadeRocketCombos.HasEntities)
             return;
 
-        foreach (IEntity entity in _grenadeRocketCombos.GetEntities())
+        foreach (var entity in _grenadeRocketCombos.GetEntities())
         {
             var tile = (Tile)entity;
-            Position origin = tile.GetComponent<DetonationComponent>(ComponentType.Detonation)!.Position;
+            var origin = tile.GetComponent<DetonationComponent>(ComponentType.Detonation)!.Position;
             AddExternalRockets(origin, tile, tile.GetComponent<LineHitComponent>(ComponentType.LineHit)!);
             tile.DestroyComponentOfType(ComponentType.Detonation);
         }
@@ -117,7 +117,7 @@ public partial class RocketsSystem : SystemBase
     /// </summary>
     private void AddExternalRockets(Position origin, Tile emitter, LineHitComponent lineHit)
     {
-        GradualBoosterTimingsData? timings = GetGradualBoosterTimingsData(emitter.Type);
+        var timings = GetGradualBoosterTimingsData(emitter.Type);
         if (timings == null)
         {
             Context!.Logger.LogError("No travelling booster timings for " + TileType.GetTileName(emitter.Type) + ": the rocket cannot fly");
@@ -160,9 +160,9 @@ public partial class RocketsSystem : SystemBase
         ActiveRocketData.FlyDirection second,
         ref int partIndex)
     {
-        ActiveRocketData a = CreateActiveRocketData(emitter, lineHit, timings, start, partType, first, partIndex++);
+        var a = CreateActiveRocketData(emitter, lineHit, timings, start, partType, first, partIndex++);
         LockLines(origin, a);
-        ActiveRocketData b = CreateActiveRocketData(emitter, lineHit, timings, start, partType, second, partIndex++);
+        var b = CreateActiveRocketData(emitter, lineHit, timings, start, partType, second, partIndex++);
         LockLines(origin, b);
         _activeRocketsList.Add(a);
         _activeRocketsList.Add(b);
@@ -181,8 +181,8 @@ public partial class RocketsSystem : SystemBase
     // A count of 0 still spans the origin's own line: a single rocket holds its row and its column alike.
     private void LockLines(Position origin, ActiveRocketData part)
     {
-        Field field = Context!.Field;
-        LineHitComponent lineHit = part.LineHitComponent;
+        var field = Context!.Field;
+        var lineHit = part.LineHitComponent;
         int h = lineHit.HorizontalLinesCount;
         int v = lineHit.VerticalLinesCount;
 

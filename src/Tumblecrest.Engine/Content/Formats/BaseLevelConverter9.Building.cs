@@ -39,7 +39,7 @@ public sealed partial class BaseLevelConverter9<T>
     private static List<DropRuleData> ExpandDropRules(DropRuleData[]? rules, int[] colors)
     {
         var result = new List<DropRuleData>();
-        foreach (DropRuleData rule in rules ?? Array.Empty<DropRuleData>())
+        foreach (var rule in rules ?? Array.Empty<DropRuleData>())
         {
             if (rule.Type != TileType.RANDOM_BLOCK)
             {
@@ -64,7 +64,7 @@ public sealed partial class BaseLevelConverter9<T>
     private SlotContainerField Place(SlotContainer9[] entries, string key, int width, int height, int rowOffset)
     {
         var grid = new SlotContainer?[width, height];
-        foreach (SlotContainer9 entry in entries)
+        foreach (var entry in entries)
         {
             int x = entry.X;
             int y = entry.Y;
@@ -83,9 +83,9 @@ public sealed partial class BaseLevelConverter9<T>
             }
 
             string cell = key + " cell " + where;
-            IComponentConfiguration? config = ParseComponent(entry.Config, cell);
+            var config = ParseComponent(entry.Config, cell);
             CheckAreaOnBoard(config, cell, x, y - rowOffset, width, height - rowOffset);
-            SlotContainer? slot = grid[x, y];
+            var slot = grid[x, y];
             if (slot == null)
             {
                 slot = new SlotContainer();
@@ -140,12 +140,12 @@ public sealed partial class BaseLevelConverter9<T>
     {
         if (config is CompositeConfiguration composite)
         {
-            foreach (IComponentConfiguration member in composite.Configurations)
+            foreach (var member in composite.Configurations)
                 CheckAreaOnBoard(member, cell, x, y, width, height);
         }
         else if (config is AreaConfiguration area)
         {
-            foreach (AreaComponent.ElementData element in area.Elements)
+            foreach (var element in area.Elements)
             {
                 int elementX = x + element.Position.X;
                 int elementY = y + element.Position.Y;
@@ -161,7 +161,7 @@ public sealed partial class BaseLevelConverter9<T>
 
     private static bool HasUnknownMember(CompositeConfiguration composite)
     {
-        foreach (IComponentConfiguration? member in composite.Configurations)
+        foreach (var member in composite.Configurations)
         {
             if (member == null || (member is CompositeConfiguration inner && HasUnknownMember(inner)))
                 return true;

@@ -51,7 +51,7 @@ public sealed partial class BaseLevelConverter9<T> : ILevelFormatConverter
         for (int i = 0; i < list.Count; i++)
         {
             string path = key + "[" + LevelDocumentReading.Id(i) + "]";
-            JObject entry = ContentJson.Object(list[i], path);
+            var entry = ContentJson.Object(list[i], path);
             entries[i] = new SlotContainer9
             {
                 X = ContentJson.Int(entry, "X", 0, ContentBounds.Coordinate, path + ".X"),

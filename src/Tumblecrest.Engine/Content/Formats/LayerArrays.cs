@@ -12,15 +12,15 @@ internal static class LayerArrays
     /// <summary>The array under the key, or <paramref name="cells"/> copies of <paramref name="fill"/> when it is absent.</summary>
     public static int[] Read(JObject root, string key, int cells, int fill)
     {
-        JArray? list = ContentJson.List(root, key, ContentBounds.Cells);
+        var list = ContentJson.List(root, key, ContentBounds.Cells);
         if (list == null)
         {
-            var filled = new int[cells];
+            int[] filled = new int[cells];
             System.Array.Fill(filled, fill);
             return filled;
         }
 
-        var values = new int[list.Count];
+        int[] values = new int[list.Count];
         for (int i = 0; i < list.Count; i++)
             values[i] = ContentJson.Whole(list[i], ContentBounds.TileId, key + "[" + LevelDocumentReading.Id(i) + "]");
         return values;
@@ -28,7 +28,7 @@ internal static class LayerArrays
 
     public static JToken[]? ReadProperties(JObject root, string key)
     {
-        JArray? list = ContentJson.List(root, key, ContentBounds.Cells);
+        var list = ContentJson.List(root, key, ContentBounds.Cells);
         if (list == null)
             return null;
 

@@ -102,7 +102,7 @@ public sealed class LevelConverter : ILevelConverter
     {
         for (int format = container.LevelFormat; format < LevelData.CURRENT_LEVEL_FORMAT; format++)
         {
-            if (_levelsMigrations.TryGetValue(format, out ILevelMigration? migration))
+            if (_levelsMigrations.TryGetValue(format, out var migration))
                 container = migration.Migrate(container);
             else
                 _logger.LogError("There is no migration from " + format.ToString(CultureInfo.InvariantCulture) + " level format");

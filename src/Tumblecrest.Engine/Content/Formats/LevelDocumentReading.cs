@@ -24,11 +24,11 @@ internal static class LevelDocumentReading
 
     public static int[] ReadColors(JObject root)
     {
-        JArray? list = ContentJson.List(root, "AvailableColors", ContentBounds.AvailableColors);
+        var list = ContentJson.List(root, "AvailableColors", ContentBounds.AvailableColors);
         if (list == null)
             return (int[])DefaultColors.Clone();
 
-        var colors = new int[list.Count];
+        int[] colors = new int[list.Count];
         for (int i = 0; i < list.Count; i++)
             colors[i] = ContentJson.Whole(list[i], ContentBounds.TileId, "AvailableColors[" + Id(i) + "]");
         return colors;
@@ -36,14 +36,14 @@ internal static class LevelDocumentReading
 
     public static GoalData[] ReadGoals(JObject root, bool oldNames)
     {
-        JArray? goals = ContentJson.List(root, "Goals", ContentBounds.Goals);
+        var goals = ContentJson.List(root, "Goals", ContentBounds.Goals);
         if (goals == null)
             return new[] { new GoalData(0, 100) };
 
         var result = new GoalData[goals.Count];
         for (int i = 0; i < goals.Count; i++)
         {
-            JObject goal = ContentJson.Object(goals[i], "Goals[" + Id(i) + "]");
+            var goal = ContentJson.Object(goals[i], "Goals[" + Id(i) + "]");
             if (goal["Count"] == null)
                 throw new ContentException("goal " + Id(i + 1) + " has no Count");
             string path = "Goals[" + Id(i) + "].";
@@ -70,7 +70,7 @@ internal static class LevelDocumentReading
         for (int i = 0; i < rules.Count; i++)
         {
             string path = "DropRules[" + Id(i) + "].";
-            JObject rule = ContentJson.Object(rules[i], "DropRules[" + Id(i) + "]");
+            var rule = ContentJson.Object(rules[i], "DropRules[" + Id(i) + "]");
             float weight = ContentJson.Float(rule, "Weight", 100f, ContentBounds.DropRuleWeight, path + "Weight");
 
             // Old editors wrote 1 for "the usual weight"; the first rule of such a list reads as 100.
@@ -93,7 +93,7 @@ internal static class LevelDocumentReading
 
     public static int[] AllColumns(int width)
     {
-        var columns = new int[width];
+        int[] columns = new int[width];
         for (int i = 0; i < width; i++)
             columns[i] = i + 1;
         return columns;
@@ -110,11 +110,11 @@ internal static class LevelDocumentReading
     private static int[] ReadColumns(JObject rule, string path, int width)
     {
         var bound = new IntBound("Columns", 1, width);
-        JArray? list = ContentJson.List(rule, "Columns", new IntBound("Columns", 0, ContentBounds.MaxFieldWidth), path);
+        var list = ContentJson.List(rule, "Columns", new IntBound("Columns", 0, ContentBounds.MaxFieldWidth), path);
         if (list == null)
             return AllColumns(width);
 
-        var columns = new int[list.Count];
+        int[] columns = new int[list.Count];
         for (int i = 0; i < list.Count; i++)
             columns[i] = ContentJson.Whole(list[i], bound, path + "[" + Id(i) + "]");
         return columns;

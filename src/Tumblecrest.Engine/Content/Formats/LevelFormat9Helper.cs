@@ -18,7 +18,7 @@ public static class LevelFormat9Helper
         container.HeightOffset = offset;
         if (offset > 0)
         {
-            foreach (SlotContainer9 entry in container.Field)
+            foreach (var entry in container.Field)
                 entry.Y += offset;
         }
 

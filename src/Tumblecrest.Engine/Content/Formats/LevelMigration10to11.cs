@@ -22,7 +22,7 @@ public sealed class LevelMigration10to11 : NextFormatMigration<LevelDataContaine
     protected override void Change(LevelDataContainer11 next)
     {
         // The board's cell list is shared with the lower record, so each entry gets a new token, not an edited one.
-        foreach (SlotContainer9 entry in next.Field)
+        foreach (var entry in next.Field)
         {
             if (entry.Config is not JObject { HasValues: true } config
                 || config[ComponentConfigurationFactory.TypeKey] is not JValue { Type: JTokenType.String } kind
@@ -55,7 +55,7 @@ public sealed class LevelMigration10to11 : NextFormatMigration<LevelDataContaine
         if (list.Count > ContentBounds.ConfigurationList.Max)
             throw new ContentException("a paint tubes configuration's AllowedColors holds " + LevelDocumentReading.Id(list.Count) + " colours");
 
-        var colors = new int[list.Count];
+        int[] colors = new int[list.Count];
         for (int i = 0; i < list.Count; i++)
             colors[i] = ContentJson.Whole(list[i], ContentBounds.TileId, "a paint tubes configuration's AllowedColors[" + LevelDocumentReading.Id(i) + "]");
         return colors;

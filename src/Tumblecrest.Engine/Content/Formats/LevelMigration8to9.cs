@@ -75,8 +75,8 @@ public sealed class LevelMigration8to9 : ILevelMigration
             bool hasTile = tiles[i] != LayerArrays.EMPTY_SLOT_LAYER_1;
             if (hasTile)
             {
-                JToken? property = old.Layer1Properties is { } properties && i < properties.Length ? properties[i] : null;
-                JToken? config = FromState(tiles[i], tileStates[i]);
+                var property = old.Layer1Properties is { } properties && i < properties.Length ? properties[i] : null;
+                var config = FromState(tiles[i], tileStates[i]);
 
                 // No property of the old editor maps to a configuration: a tile that carried one starts plain.
                 if (property != null && property.Type != JTokenType.Null)

@@ -20,7 +20,7 @@ public abstract class NextFormatMigration<TFrom, TTo> : ILevelMigration
                 CultureInfo.InvariantCulture, "[LevelMigration{0}to{1}] can only migrate format {0}", _from, _from + 1));
         }
 
-        TTo next = Create(old);
+        var next = Create(old);
         Array.Copy(old.Goals, next.Goals, old.Goals.Length);
         Array.Copy(old.DropRules, next.DropRules, old.DropRules.Length);
         Array.Copy(old.AvailableColors, next.AvailableColors, old.AvailableColors.Length);

@@ -27,11 +27,11 @@ public class AddPierceHistoryToIndestructibleSizeTiles : SystemBase
         if (!_pierced.HasEntities)
             return;
 
-        foreach (IEntity entity in _pierced.GetEntities())
+        foreach (var entity in _pierced.GetEntities())
         {
             var tile = (Tile)entity;
-            List<HitData> hits = tile.GetComponent<PiercingHitComponent>(ComponentType.PiercingHit)!.Hits;
-            PierceHistoryComponent? history = tile.GetComponent<PierceHistoryComponent>(ComponentType.PierceHistory);
+            var hits = tile.GetComponent<PiercingHitComponent>(ComponentType.PiercingHit)!.Hits;
+            var history = tile.GetComponent<PierceHistoryComponent>(ComponentType.PierceHistory);
             for (int i = 0; i < hits.Count; i++)
             {
                 if (hits[i].Source is not { } source)

@@ -27,11 +27,11 @@ public class CleanUpPiercingHistorySystem : SystemBase
         if (!_pierced.HasEntities || !_destroyed.HasEntities)
             return;
 
-        IEntity[] gloves = _destroyed.GetEntities();
-        foreach (IEntity entity in _pierced.GetEntities())
+        var gloves = _destroyed.GetEntities();
+        foreach (var entity in _pierced.GetEntities())
         {
-            HashSet<uint> ids = ((Tile)entity).GetComponent<PierceHistoryComponent>(ComponentType.PierceHistory)!.TileIds;
-            foreach (IEntity glove in gloves)
+            var ids = ((Tile)entity).GetComponent<PierceHistoryComponent>(ComponentType.PierceHistory)!.TileIds;
+            foreach (var glove in gloves)
                 ids.Remove(((Tile)glove).Id);
         }
     }

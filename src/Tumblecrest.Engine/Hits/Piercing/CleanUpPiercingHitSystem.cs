@@ -25,7 +25,7 @@ public class CleanUpPiercingHitSystem : SystemBase
         if (!_cleanUpArchetype.HasEntities)
             return;
 
-        foreach (IEntity entity in _cleanUpArchetype.GetEntities())
+        foreach (var entity in _cleanUpArchetype.GetEntities())
             ((Tile)entity).DestroyComponentOfType(ComponentType.PiercingHit);
     }
 }

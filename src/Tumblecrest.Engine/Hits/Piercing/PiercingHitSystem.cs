@@ -30,9 +30,9 @@ public class PiercingHitSystem : BaseHitSystem
         if (!_pierced.HasEntities)
             return;
 
-        foreach (IEntity entity in _pierced.GetEntities())
+        foreach (var entity in _pierced.GetEntities())
         {
-            List<HitData> hits = ((Tile)entity).GetComponent<PiercingHitComponent>(ComponentType.PiercingHit)!.Hits;
+            var hits = ((Tile)entity).GetComponent<PiercingHitComponent>(ComponentType.PiercingHit)!.Hits;
             for (int i = 0; i < hits.Count; i++)
                 DoPiercingHit(hits[i]);
         }
@@ -41,13 +41,13 @@ public class PiercingHitSystem : BaseHitSystem
     private void DoPiercingHit(HitData hit)
     {
         // A record off the board or without its glove has nothing to break through.
-        Slot? slot = Context!.Field[hit.HitPosition];
+        var slot = Context!.Field[hit.HitPosition];
         if (slot == null || hit.Source == null)
             return;
 
         foreach (int layer in EngineSettings.PLAYED_LAYERS)
         {
-            Tile? tile = slot.GetTile(layer);
+            var tile = slot.GetTile(layer);
             if (tile == null || IsFiltered(tile, hit))
                 continue;
 
@@ -68,12 +68,12 @@ public class PiercingHitSystem : BaseHitSystem
 
     private static void LeaveAreaElementOneHitFromBreaking(Tile tile, Position hitPosition)
     {
-        AreaComponent? area = tile.GetComponent<AreaComponent>(ComponentType.Area);
+        var area = tile.GetComponent<AreaComponent>(ComponentType.Area);
         if (area == null)
             return;
 
-        Position relative = hitPosition - tile.Position;
-        foreach (AreaComponent.ElementData element in area.Elements)
+        var relative = hitPosition - tile.Position;
+        foreach (var element in area.Elements)
         {
             if (element.Position == relative)
             {

@@ -19,7 +19,7 @@ public class EventListenerHandler : IEventListenerHandler
     public void RemoveAll<T>()
         where T : IEventListener
     {
-        for (var i = _listeners.Count - 1; i >= 0; i--)
+        for (int i = _listeners.Count - 1; i >= 0; i--)
         {
             if (_listeners[i] is T)
             {

@@ -10,7 +10,7 @@ public static class PromiseUtils
             return Resolved();
         }
 
-        var remaining = promises.Count;
+        int remaining = promises.Count;
         var result = new Promise();
         void OnEntryResolved()
         {
@@ -46,7 +46,7 @@ public static class PromiseUtils
             throw new InvalidOperationException("At least 1 input promise must be provided for Race");
         }
 
-        var rejectedCount = 0;
+        int rejectedCount = 0;
         var result = new Promise();
         void OnEntryResolved()
         {

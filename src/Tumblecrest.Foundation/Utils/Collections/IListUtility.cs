@@ -5,9 +5,9 @@ public static class IListUtility
     /// <summary>Fisher–Yates from the end, drawing from the global random stream.</summary>
     public static void Shuffle<T>(this IList<T> list)
     {
-        for (var i = list.Count - 1; i >= 1; i--)
+        for (int i = list.Count - 1; i >= 1; i--)
         {
-            var j = GlobalRandom.Range(0, i + 1);
+            int j = GlobalRandom.Range(0, i + 1);
             (list[i], list[j]) = (list[j], list[i]);
         }
     }

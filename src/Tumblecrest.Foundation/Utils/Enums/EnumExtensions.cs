@@ -18,7 +18,7 @@ public static class EnumExtensions
             return string.Empty;
         }
 
-        var name = SerializedName(field);
+        string? name = SerializedName(field);
         if (name == null)
         {
             Logger.Log("There is no attributes on " + field.Name);

@@ -18,7 +18,7 @@ public static class EnumUtils
     {
         foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
-            var label = field.GetCustomAttribute<DescriptionAttribute>()?.Description ?? field.Name;
+            string label = field.GetCustomAttribute<DescriptionAttribute>()?.Description ?? field.Name;
             if (string.Equals(label, enumItemDescription, StringComparison.Ordinal))
             {
                 result = (T)field.GetValue(null)!;

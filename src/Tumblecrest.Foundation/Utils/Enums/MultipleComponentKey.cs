@@ -31,7 +31,7 @@ public class MultipleComponentKey<T> : IEquatable<MultipleComponentKey<T>>
         }
 
         var comparer = EqualityComparer<T>.Default;
-        for (var i = 0; i < _parts.Length; i++)
+        for (int i = 0; i < _parts.Length; i++)
         {
             if (!comparer.Equals(_parts[i], other._parts[i]))
             {
@@ -46,7 +46,7 @@ public class MultipleComponentKey<T> : IEquatable<MultipleComponentKey<T>>
 
     public override int GetHashCode()
     {
-        var hash = 13;
+        int hash = 13;
         foreach (var part in _parts)
         {
             hash = unchecked(hash * 7 + (part?.GetHashCode() ?? 0));

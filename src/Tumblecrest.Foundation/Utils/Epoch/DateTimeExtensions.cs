@@ -15,8 +15,8 @@ public static class DateTimeExtensions
     /// <summary>Whole seconds, rounded down for a time between two seconds.</summary>
     public static long ToUnixSeconds(this DateTime time)
     {
-        var ticks = (time - Epoch).Ticks;
-        var seconds = ticks / TimeSpan.TicksPerSecond;
+        long ticks = (time - Epoch).Ticks;
+        long seconds = ticks / TimeSpan.TicksPerSecond;
         return ticks < 0 && ticks % TimeSpan.TicksPerSecond != 0 ? seconds - 1 : seconds;
     }
 

@@ -36,7 +36,7 @@ public static class LongExtensions
     public static void UpdateLocalizationKeys(ITextProvider texts)
     {
         var table = new (long, string)[Letters.Length];
-        for (var i = 0; i < Letters.Length; i++)
+        for (int i = 0; i < Letters.Length; i++)
         {
             var (threshold, letter) = Letters[i];
             table[i] = (threshold, texts.GetValue(threshold.ToString(CultureInfo.InvariantCulture), letter));
@@ -54,16 +54,16 @@ public static class LongExtensions
     public static string FormatLongNumberShort(this long number)
     {
         var table = _longToStringCollection;
-        var index = FindSuffix(table, number);
+        int index = FindSuffix(table, number);
         if (index < 0)
         {
             return FormatLongNumberFull(number);
         }
 
         var (threshold, suffix) = table[index];
-        var whole = number / threshold;
-        var digit = number % threshold / (threshold / 10);
-        var wholeText = whole.ToString(CultureInfo.InvariantCulture);
+        long whole = number / threshold;
+        long digit = number % threshold / (threshold / 10);
+        string wholeText = whole.ToString(CultureInfo.InvariantCulture);
         return digit < 1
             ? wholeText + suffix
             : wholeText + "." + digit.ToString(CultureInfo.InvariantCulture) + suffix;
@@ -73,13 +73,13 @@ public static class LongExtensions
     public static string FormatLongNumberShort2DigitsAfterCommaRound(this long number)
     {
         var table = _longToStringCollection;
-        var index = FindSuffix(table, number);
+        int index = FindSuffix(table, number);
         if (index < 0)
         {
             return FormatLongNumberFull(number);
         }
 
-        var scaled = (float)((double)number / table[index].Threshold) * 100f;
+        float scaled = (float)((double)number / table[index].Threshold) * 100f;
         double value = MathF.Round(scaled, MidpointRounding.ToEven) / 100f;
         CorrectIndexAccordingNewTrimmedNumber(ref value, ref index);
         return value.ToString("0.##", CultureInfo.CurrentCulture) + table[index].Suffix;
@@ -115,7 +115,7 @@ public static class LongExtensions
 
     private static int FindSuffix((long Threshold, string Suffix)[] table, long number)
     {
-        for (var i = 0; i < table.Length; i++)
+        for (int i = 0; i < table.Length; i++)
         {
             if (table[i].Threshold <= number)
             {

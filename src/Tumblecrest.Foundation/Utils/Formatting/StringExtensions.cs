@@ -21,8 +21,8 @@ public static class StringExtensions
             return 0;
         }
 
-        var count = 0;
-        foreach (var c in str)
+        int count = 0;
+        foreach (char c in str)
         {
             if (symbols.Contains(c))
             {
@@ -41,7 +41,7 @@ public static class StringExtensions
         }
 
         var kept = new StringBuilder(str.Length);
-        foreach (var c in str)
+        foreach (char c in str)
         {
             if (symbols.Contains(c))
             {
@@ -65,7 +65,7 @@ public static class StringExtensions
     {
         separator = null;
         var kept = new StringBuilder(price.Length);
-        foreach (var c in price)
+        foreach (char c in price)
         {
             if (NumericSymbols.Contains(c))
             {
@@ -73,12 +73,12 @@ public static class StringExtensions
             }
         }
 
-        var text = kept.ToString().TrimEnd(NumericSymbolsToTrim);
-        var separators = text.SplitBySymbols(NumericSymbolsToSplit);
+        string text = kept.ToString().TrimEnd(NumericSymbolsToTrim);
+        string separators = text.SplitBySymbols(NumericSymbolsToSplit);
         separatorCount = separators.Length;
-        var commas = separators.Count(c => c == ',');
-        var points = separators.Length - commas;
-        var last = separators.Length > 0 ? separators[^1] : '\0';
+        int commas = separators.Count(c => c == ',');
+        int points = separators.Length - commas;
+        char last = separators.Length > 0 ? separators[^1] : '\0';
 
         switch (commas, points)
         {
@@ -112,7 +112,7 @@ public static class StringExtensions
             return defaultValue;
         }
 
-        var text = Prepare(price, out var separator, out var separatorCount);
+        string text = Prepare(price, out string? separator, out int separatorCount);
         if (separator != null && separatorCount == 1 && IsLoneThousandsSeparator(text, separator[0]))
         {
             text = text.Replace(separator, string.Empty, StringComparison.Ordinal);
@@ -122,7 +122,7 @@ public static class StringExtensions
         var guessed = PriceFormat(string.Empty, separator ?? ",");
         foreach (var format in (ReadOnlySpan<NumberFormatInfo>)[guessed, DefaultNumberFormatInfo, AlternativeNumberFormatInfo])
         {
-            if (double.TryParse(text, NumberStyles.Currency, format, out var value))
+            if (double.TryParse(text, NumberStyles.Currency, format, out double value))
             {
                 return value;
             }
@@ -143,7 +143,7 @@ public static class StringExtensions
 
     private static bool IsLoneThousandsSeparator(string text, char separator)
     {
-        var at = text.IndexOf(separator);
+        int at = text.IndexOf(separator);
         if (at <= 0 || text.Length - at - 1 != 3)
         {
             return false;

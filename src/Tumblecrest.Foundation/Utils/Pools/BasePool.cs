@@ -21,7 +21,7 @@ public abstract class BasePool<TItem> : IPool<TItem>
 
     public void Initialise(int itemsCount)
     {
-        for (var i = 0; i < itemsCount; i++)
+        for (int i = 0; i < itemsCount; i++)
         {
             Retain(CreateItem());
         }

@@ -34,12 +34,12 @@ public abstract class SerializableDictionary<TK, TV, TKVP> : SerializableDiction
     {
         get
         {
-            var index = IndexOf(key);
+            int index = IndexOf(key);
             return index < 0 ? throw MissingKey(key) : List[index].Value;
         }
         set
         {
-            var index = IndexOf(key);
+            int index = IndexOf(key);
             if (index < 0)
             {
                 throw MissingKey(key);
@@ -84,7 +84,7 @@ public abstract class SerializableDictionary<TK, TV, TKVP> : SerializableDiction
     /// <summary>Removes the last pair with the key; an earlier one with the same key shows again.</summary>
     public bool Remove(TK key)
     {
-        var index = IndexOf(key);
+        int index = IndexOf(key);
         if (index < 0)
         {
             return false;
@@ -96,7 +96,7 @@ public abstract class SerializableDictionary<TK, TV, TKVP> : SerializableDiction
 
     public bool TryGetValue(TK key, out TV value)
     {
-        var index = IndexOf(key);
+        int index = IndexOf(key);
         value = index < 0 ? default! : List[index].Value;
         return index >= 0;
     }
@@ -106,7 +106,7 @@ public abstract class SerializableDictionary<TK, TV, TKVP> : SerializableDiction
     private int IndexOf(TK key)
     {
         var list = List;
-        for (var i = list.Count - 1; i >= 0; i--)
+        for (int i = list.Count - 1; i >= 0; i--)
         {
             if (_comparer.Equals(key, list[i].Key))
             {

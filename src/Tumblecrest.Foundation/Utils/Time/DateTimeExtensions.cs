@@ -28,13 +28,13 @@ public static class DateTimeExtensions
     }
 
     public static string ConvertTimeSpanToHHMMSSFormat(this TimeSpan span) =>
-        span.CheckTimestampIsExpired(out var expired)
+        span.CheckTimestampIsExpired(out string? expired)
             ? expired
             : Format("{0:D2}:{1:D2}:{2:D2}", WholeHours(span), span.Minutes, span.Seconds);
 
     public static string ConvertTimeSpanToDMFormat(this TimeSpan span)
     {
-        if (span.CheckTimestampIsExpired(out var expired))
+        if (span.CheckTimestampIsExpired(out string? expired))
         {
             return expired;
         }
@@ -44,14 +44,14 @@ public static class DateTimeExtensions
             return Format("{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
         }
 
-        var text = span.Days.ToString(CultureInfo.CurrentCulture) + Word(MetaCoreLocalizationConstants.TimerFormatDay, "d");
-        var hours = span.Hours.ToString(CultureInfo.CurrentCulture);
+        string text = span.Days.ToString(CultureInfo.CurrentCulture) + Word(MetaCoreLocalizationConstants.TimerFormatDay, "d");
+        string hours = span.Hours.ToString(CultureInfo.CurrentCulture);
         return hours == "0" ? text : text + " " + hours + Word(MetaCoreLocalizationConstants.TimerFormatHour, "h");
     }
 
     public static string ConvertTimeSpanToHMFormat(this TimeSpan span)
     {
-        var hourWord = Word(MetaCoreLocalizationConstants.TimerFormatHour, "h");
+        string hourWord = Word(MetaCoreLocalizationConstants.TimerFormatHour, "h");
         if (span.TotalHours > 0 && span.Minutes == 0)
         {
             return Format("{0:D1}{1}", WholeHours(span), hourWord);

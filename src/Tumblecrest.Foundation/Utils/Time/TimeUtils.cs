@@ -40,10 +40,10 @@ public static class TimeUtils
 
     public static string ConvertToHoursMinutesSeconds(TimeSpan span)
     {
-        var total = span.TotalSeconds;
-        var hours = (long)(total / 3600);
-        var minutes = (long)(total % 3600) / 60;
-        var seconds = (long)(total % 60);
+        double total = span.TotalSeconds;
+        long hours = (long)(total / 3600);
+        long minutes = (long)(total % 3600) / 60;
+        long seconds = (long)(total % 60);
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hours, minutes, seconds);
     }
 
@@ -53,7 +53,7 @@ public static class TimeUtils
     /// <summary>Milliseconds until a start date, counting the time since the server time was taken; never negative.</summary>
     public static long GetTimeUntil(long delayedStartDate, long serverTime)
     {
-        var elapsed = (long)MillisecondsFromLastServerUpdate;
+        long elapsed = (long)MillisecondsFromLastServerUpdate;
         return Math.Max(0, delayedStartDate - elapsed - serverTime);
     }
 }

@@ -1,7 +1,7 @@
-using Tumblecrest.Foundation.Utils.Serialization;
 using Tumblecrest.Client.Foundation.Localization;
 using Tumblecrest.Client.Foundation.Properties;
 using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Foundation.Utils.Serialization;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 

@@ -1,7 +1,7 @@
-using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Client.Foundation.Properties;
 using Tumblecrest.Client.Foundation.Utils.EngineObjects;
 using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.SceneTesting;

@@ -16,7 +16,7 @@ public sealed class DispatcherTests
     {
         public override void Dispatch()
         {
-            var amount = spent();
+            int amount = spent();
             if (amount > 0)
             {
                 Signal.Dispatch(amount);
@@ -28,7 +28,7 @@ public sealed class DispatcherTests
     public void A_dispatcher_without_payload_dispatches_its_signal()
     {
         var signal = new ShopOpenedSignal();
-        var heard = 0;
+        int heard = 0;
         signal.AddListener(() => heard++);
         IDispatcher<ShopOpenedSignal> dispatcher = new ShopOpenedDispatcher(signal);
 
@@ -43,7 +43,7 @@ public sealed class DispatcherTests
         var signal = new GemsSpentSignal();
         var heard = new List<int>();
         signal.AddListener(heard.Add);
-        var spent = 0;
+        int spent = 0;
         var dispatcher = new GemsSpentDispatcher(signal, () => spent);
 
         dispatcher.Dispatch();

@@ -88,7 +88,7 @@ public sealed class EngineObjectTests : IDisposable
     [Fact]
     public void An_installed_and_enabled_package_is_available_and_the_activity_is_asked_for_once()
     {
-        var activity = new object();
+        object activity = new object();
         var calls = new List<string>();
         AndroidUtil.Bridge = new ScriptedBridge(call =>
         {

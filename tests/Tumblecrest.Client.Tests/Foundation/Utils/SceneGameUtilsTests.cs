@@ -15,7 +15,7 @@ public sealed class SceneGameUtilsTests : IDisposable
     [Fact]
     public void A_delayed_method_runs_once_after_its_wait_in_scaled_game_time()
     {
-        var calls = 0;
+        int calls = 0;
         var routine = SceneGameUtils.ActivateDelayedMethod(() => calls++, 0.25f);
 
         Assert.NotNull(routine);
@@ -46,7 +46,7 @@ public sealed class SceneGameUtilsTests : IDisposable
     [Fact]
     public void A_delayed_method_survives_a_scene_change()
     {
-        var called = false;
+        bool called = false;
         SceneGameUtils.ActivateDelayedMethod(() => called = true, 0.15f);
 
         _game.Runtime.Scenes.Load("Other");

@@ -31,8 +31,8 @@ public sealed class SceneUtilityTests : IDisposable
     public void A_safe_action_runs_only_while_its_component_and_object_live(Loss loss, int expectedRuns)
     {
         int runs = 0;
-        Image owner = _game.Image("owner");
-        Action safe = SceneGeneralUtils.SafeAction(owner, loss == Loss.NoAction ? null : () => runs++);
+        var owner = _game.Image("owner");
+        var safe = SceneGeneralUtils.SafeAction(owner, loss == Loss.NoAction ? null : () => runs++);
         if (loss == Loss.ComponentDestroyed)
             owner.Destroy();
         if (loss == Loss.ObjectDestroyed)
@@ -47,13 +47,13 @@ public sealed class SceneUtilityTests : IDisposable
     [Fact]
     public void A_world_position_lands_on_the_screen_where_the_raycast_finds_the_object_there()
     {
-        Image frame = _game.Box(_game.Root, "frame", new Vector2(-200f, 300f), new Vector2(400f));
+        var frame = _game.Box(_game.Root, "frame", new Vector2(-200f, 300f), new Vector2(400f));
         frame.SceneObject.Rect().LocalScale = new Vector2(0.5f);
         frame.SceneObject.Rect().LocalRotation = 30f;
-        Image target = _game.Box(frame.SceneObject, "target", new Vector2(120f, -80f), new Vector2(60f));
+        var target = _game.Box(frame.SceneObject, "target", new Vector2(120f, -80f), new Vector2(60f));
         _game.Frame();
 
-        Vector2 onScreen = SceneGameUtils.WorldPositionToGUIPosition(target.SceneObject.Transform, new Vector3(0f, 0f, 5f));
+        var onScreen = SceneGameUtils.WorldPositionToGUIPosition(target.SceneObject.Transform, new Vector3(0f, 0f, 5f));
 
         Assert.Equal(SceneTest.ScreenPointOf(target.SceneObject).X, onScreen.X, 0.01f);
         Assert.Equal(SceneTest.ScreenPointOf(target.SceneObject).Y, onScreen.Y, 0.01f);
@@ -74,7 +74,7 @@ public sealed class SceneUtilityTests : IDisposable
         Assert.Same(second, icons[1]);
         Assert.True(icons.Remove(1));
         Assert.Same(first, icons[1]);
-        Assert.True(named.TryGetValue("lock", out Sprite? locked));
+        Assert.True(named.TryGetValue("lock", out var locked));
         Assert.Same(first, locked);
         Assert.False(new StringPrefabDictionary().ContainsKey("milestone"));
     }

@@ -131,7 +131,7 @@ public sealed class SingletonTests : IDisposable
     [Fact]
     public void A_singleton_can_be_reached_through_its_interface()
     {
-        IGreeter? greeter = Greeter.Instance;
+        var greeter = Greeter.Instance;
 
         Assert.Equal("hello", greeter!.Greet());
         Assert.Same(greeter, Singleton<Greeter>.Instance);

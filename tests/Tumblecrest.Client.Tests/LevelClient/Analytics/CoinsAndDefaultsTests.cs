@@ -26,7 +26,7 @@ public sealed class CoinsAndDefaultsTests
         _coins.LevelComplete(movesLeft: 4, scorePerRocket: 10);
 
         var shown = new List<long> { _coins.GetLevelCompleteAnimationScore() };
-        for (var i = 0; i < 6; i++)
+        for (int i = 0; i < 6; i++)
         {
             _coins.CountLevelCompleteCoinRewardAnimationForBooster(BoosterType.Rocket);
             _coins.CountLevelCompleteCoinRewardAnimationForBooster(BoosterType.Bomb);

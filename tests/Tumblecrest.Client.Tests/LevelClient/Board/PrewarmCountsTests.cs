@@ -54,9 +54,9 @@ public sealed class PrewarmCountsTests
     private static LevelData Level(int width, int height, int[] colours)
     {
         var field = new SlotContainerField(width, height, null);
-        for (var x = 0; x < width; x++)
+        for (int x = 0; x < width; x++)
         {
-            for (var y = 0; y < height; y++)
+            for (int y = 0; y < height; y++)
             {
                 field[x, y] = Slot(TileType.RED_BLOCK);
             }

@@ -77,7 +77,7 @@ public sealed class ViewPoolsTests
         var settings = new TileViewSettings();
         var runtime = test.Runtime;
         var templates = new SceneObject(runtime, "Templates");
-        foreach (var type in new[] { TileType.RED_BLOCK, TileType.BLUE_BLOCK, TileType.BOMB })
+        foreach (int type in new[] { TileType.RED_BLOCK, TileType.BLUE_BLOCK, TileType.BOMB })
         {
             settings.TileViews.Add(type, runtime.Instantiate(new PlainTileTemplate(type), templates));
         }

@@ -20,18 +20,18 @@ public sealed class ClientCoreEventsMediatorTests
     [Fact]
     public void A_listener_that_subscribed_once_hears_every_step_once_across_three_restarts()
     {
-        var heard = 0;
+        int heard = 0;
         _mediator.StepUpdate += () => heard++;
         LevelController? engine = null;
 
-        for (var attempt = 0; attempt < 4; attempt++)
+        for (int attempt = 0; attempt < 4; attempt++)
         {
             engine = NewEngine(attempt);
-            var stepped = 0;
+            int stepped = 0;
             engine.ClientCoreEvents.StepUpdate += () => stepped++;
             _mediator.SetBaseEvents(engine.ClientCoreEvents);
             heard = 0;
-            for (var frame = 0; frame < 20; frame++)
+            for (int frame = 0; frame < 20; frame++)
             {
                 engine.Update(0.01f);
             }
@@ -69,13 +69,13 @@ public sealed class ClientCoreEventsMediatorTests
     {
         _mediator.SpawnEvents.FireConvertMovesToBoosters();
         _mediator.EnforceOneTimeSpawnFromRules(TileType.RED_BLOCK);
-        var never = 0;
+        int never = 0;
         _mediator.DestroyTile += (_, _, _, _) => never++;
         _mediator.ClientStartLevelEvents.StartBoosterSpawn += () => never++;
 
         var engine = NewEngine();
         _mediator.SetBaseEvents(engine.ClientCoreEvents);
-        for (var frame = 0; frame < 50; frame++)
+        for (int frame = 0; frame < 50; frame++)
         {
             engine.Update(0.01f);
         }

@@ -30,7 +30,7 @@ public sealed class LevelControllerHolderTests
         holder.EventsMediator.NewTileSpawnedEvent += _ => spawned++;
         holder.EventsMediator.FormationCompletedEvent += (_, _) => formed++;
         var finder = new PotentialMoveFinder(false);
-        for (var move = 0; move < 12 && formed == 0; move++)
+        for (int move = 0; move < 12 && formed == 0; move++)
         {
             Assert.True(scene.SettleBoard(), "the board did not settle after move " + move);
             var best = finder.GetPotentialMoves(holder.Field)
@@ -79,11 +79,11 @@ public sealed class LevelControllerHolderTests
         scene.StartUp();
         scene.Run(() => scene.Loader!.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1)));
         var holder = scene.Holder!;
-        var heard = 0;
+        int heard = 0;
         holder.CoreEvents.StepUpdate += () => heard++;
         var field = holder.Field;
 
-        for (var restart = 0; restart < 3; restart++)
+        for (int restart = 0; restart < 3; restart++)
         {
             scene.Test.Frame(30);
             scene.Test.OnMainThread(() =>
@@ -97,7 +97,7 @@ public sealed class LevelControllerHolderTests
             Assert.NotSame(field, holder.Field);
             field = holder.Field;
             heard = 0;
-            var stepsBefore = scene.Replay.Steps;
+            ulong stepsBefore = scene.Replay.Steps;
 
             scene.Test.Frame(30);
 
@@ -144,7 +144,7 @@ public sealed class LevelControllerHolderTests
         scene.Run(() => scene.Loader!.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1)));
         var holder = scene.Holder!;
         Assert.True(scene.SettleBoard());
-        var swaps = 0;
+        int swaps = 0;
         holder.CoreEvents.SwapStart += (_, _) => swaps++;
         var move = new PotentialMoveFinder(false).GetPotentialMoves(holder.Field!).First(candidate => candidate.IsValid() && candidate.TileToMove is not null);
 

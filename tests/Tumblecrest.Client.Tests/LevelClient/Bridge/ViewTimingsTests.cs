@@ -78,8 +78,8 @@ public sealed class ViewTimingsTests
                 continue;
             }
 
-            var expected = property.GetValue(content);
-            var actual = property.GetValue(views);
+            object? expected = property.GetValue(content);
+            object? actual = property.GetValue(views);
             if (expected is IDictionary expectedTable && actual is IDictionary actualTable)
             {
                 CompareTables(property.Name, expectedTable, actualTable, differences);
@@ -96,10 +96,10 @@ public sealed class ViewTimingsTests
     private static void CompareTables(string name, IDictionary content, IDictionary views, List<string> differences)
     {
         var keys = content.Keys.Cast<object>().Concat(views.Keys.Cast<object>()).Distinct().OrderBy(key => key.ToString(), StringComparer.Ordinal);
-        foreach (var key in keys)
+        foreach (object? key in keys)
         {
-            var expected = content.Contains(key) ? content[key] : _zeroWhenAbsent.Contains(name) ? 0f : null;
-            var actual = views.Contains(key) ? views[key] : _zeroWhenAbsent.Contains(name) ? 0f : null;
+            object? expected = content.Contains(key) ? content[key] : _zeroWhenAbsent.Contains(name) ? 0f : null;
+            object? actual = views.Contains(key) ? views[key] : _zeroWhenAbsent.Contains(name) ? 0f : null;
             if (!JToken.DeepEquals(Token(expected), Token(actual)))
             {
                 differences.Add($"{name}[{key}]: content {Text(expected)}, views {Text(actual)}");

@@ -27,7 +27,7 @@ public sealed class EffectCompositionTests
     public void A_sequence_of_instant_children_runs_through_in_one_call_in_order()
     {
         var sequence = _scene.Add<CompositeBehaviourEffectSequential>("sequence");
-        foreach (var name in new[] { "a", "b", "c" })
+        foreach (string? name in new[] { "a", "b", "c" })
         {
             var step = _scene.Add<EventEffect>(name);
             step.Event = () => _log.Add(name);
@@ -157,7 +157,7 @@ public sealed class EffectCompositionTests
     {
         var delay = _scene.Add<RandomDelayEffect>("random");
         delay.DelayRange = new FloatRange(0f, 100f);
-        var draws = Enumerable.Range(0, 20).Select(_ => delay.Duration).Distinct().Count();
+        int draws = Enumerable.Range(0, 20).Select(_ => delay.Duration).Distinct().Count();
         Assert.True(draws > 1);
 
         delay.SetExternal(0.25f);
@@ -196,7 +196,7 @@ public sealed class EffectCompositionTests
         var effect = _scene.Manual("effect");
         var trigger = new ProgressTriggeredEffect { EffectToTrigger = effect, TriggerProgress = 0.5f };
 
-        foreach (var progress in new[] { 0.2f, 0.5f, 0.7f, 1f })
+        foreach (float progress in new[] { 0.2f, 0.5f, 0.7f, 1f })
         {
             trigger.ReportProgress(progress);
             effect.Finish();

@@ -30,7 +30,7 @@ public sealed class GoalUpdaterTests
         updater.SetParameters(4, 2, false);
         updater.SetParameters(3, 3, true);
 
-        for (var i = 0; i < 4; i++)
+        for (int i = 0; i < 4; i++)
         {
             updater.Complete();
         }

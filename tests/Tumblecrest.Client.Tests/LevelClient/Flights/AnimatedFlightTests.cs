@@ -86,7 +86,7 @@ public sealed class AnimatedFlightTests
         item.Init(_scene.Context);
         updater.SetParameters(3, 1, false);
         updater.SetParameters(2, 2, false);
-        var reached = 0;
+        int reached = 0;
         updater.ReachedGoal += () => reached++;
 
         item.PlayAsPromise();
@@ -113,7 +113,7 @@ public sealed class AnimatedFlightTests
         sequence.Init(_scene.Context);
 
         Assert.Equal(PromiseState.Resolved, sequence.PlayAsPromise().CurrentState);
-        foreach (var progress in new[] { 0.2f, 0.49f, 0.5f, 0.7f, 1f })
+        foreach (float progress in new[] { 0.2f, 0.49f, 0.5f, 0.7f, 1f })
         {
             mover.MoveTo(progress);
         }

@@ -16,14 +16,14 @@ public sealed class AtoBControllerTests
             new BezierPoint(new Vector3(4, 0, 0), new Vector3(4, 3, 0)),
             (IIntermediateBezierPoint[]?)null);
         var preset = _scene.Batch(duration: 1f);
-        var released = 0;
+        int released = 0;
 
-        var id = _scene.Controller.StartAnimSingle(0f, preset, curve, false, null, null, () => _log.Add("complete"), () => released++);
+        int id = _scene.Controller.StartAnimSingle(0f, preset, curve, false, null, null, () => _log.Add("complete"), () => released++);
         var item = _scene.Controller.GetItem(id);
         Assert.NotNull(item);
 
         var positions = new List<Vector2>();
-        for (var frame = 0; frame < 9; frame++)
+        for (int frame = 0; frame < 9; frame++)
         {
             _scene.Frames(1);
             positions.Add(item.Transform.Position);
@@ -86,7 +86,7 @@ public sealed class AtoBControllerTests
     public void Stopping_a_batch_item_in_its_delay_pools_it_at_once_and_it_is_never_shown()
     {
         var preset = _scene.Batch(baseDelay: 0.5f);
-        var batchDone = 0;
+        int batchDone = 0;
         var ids = _scene.Controller.StartAnimMultiple(
             0f, preset, [(FlightScene.Line(0, 1), null)], false, false, null, _ => _log.Add("start"), () => batchDone++, () => _log.Add("released"));
 
@@ -124,9 +124,9 @@ public sealed class AtoBControllerTests
     public void Stop_all_stops_pooled_flights_and_leaves_external_ones_flying()
     {
         var external = _scene.Scene.CreateObject("external").AddComponent<AtoBItem>();
-        var externalEnded = 0;
+        int externalEnded = 0;
         _scene.Controller.StartAnimDelayedExternalItem(external, 0f, _scene.Batch(), FlightScene.Line(0, 2), _ => _log.Add("external arrived"), null, () => externalEnded++);
-        var single = _scene.Controller.StartAnimSingle(0f, _scene.Batch(), FlightScene.Line(0, 1), false, _ => _log.Add("single arrived"), null, null, () => _log.Add("single released"));
+        int single = _scene.Controller.StartAnimSingle(0f, _scene.Batch(), FlightScene.Line(0, 1), false, _ => _log.Add("single arrived"), null, null, () => _log.Add("single released"));
 
         _scene.Frames(1);
         _scene.Controller.StopAll();

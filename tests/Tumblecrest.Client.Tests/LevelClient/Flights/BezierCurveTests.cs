@@ -39,7 +39,7 @@ public sealed class BezierCurveTests
         var positions = Enumerable.Range(0, 41).Select(i => curve.EvaluatePosition(i / 40f)).ToList();
         var steps = positions.Zip(positions.Skip(1), Vector3.Distance).ToList();
 
-        var mean = steps.Average();
+        float mean = steps.Average();
         Assert.All(steps, step => Assert.InRange(step, mean * 0.95f, mean * 1.05f));
         Assert.Equal(2, curve.Segments.Count);
     }

@@ -17,11 +17,11 @@ public sealed class ClientUtilitiesTests
     public void Neighbour_codes_count_sides_and_only_the_corners_a_side_supports(string rows, int x, int y, int code)
     {
         // Rows are written top first; y grows upward.
-        var lines = rows.Split('|');
+        string[] lines = rows.Split('|');
         var shape = new List<AreaComponent.ElementData>();
-        for (var row = 0; row < lines.Length; row++)
+        for (int row = 0; row < lines.Length; row++)
         {
-            for (var column = 0; column < lines[row].Length; column++)
+            for (int column = 0; column < lines[row].Length; column++)
             {
                 if (lines[row][column] == 'X')
                 {
@@ -119,7 +119,7 @@ public sealed class ClientUtilitiesTests
         Assert.Equal(0, seeds.GetCurrentSeed());
 
         var drawn = new HashSet<int>();
-        for (var i = 0; i < 40; i++)
+        for (int i = 0; i < 40; i++)
         {
             (i % 2 == 0 ? provider.Reset : provider.MoveOn)!.Invoke();
             Assert.InRange(seeds.GetCurrentSeed(), 0, SeedsManager.SeedCount - 1);

@@ -68,7 +68,7 @@ public sealed class TimeServiceTests
     [Fact]
     public void An_action_while_a_condition_holds_stops_when_it_turns_false()
     {
-        var calls = 0;
+        int calls = 0;
 
         var run = _scene.Time.DoEveryFrameWhile(() => calls++, () => calls < 3);
         _scene.Frames(6);

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.MetaCore.Kinds;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Hud;
 
@@ -32,7 +32,7 @@ public sealed class BlastItemTests
     public void The_animation_end_reaches_each_handler_once_even_when_fired_again_from_a_handler()
     {
         var item = new BlastItem(StatKind.ExtraMoves, 100, 5);
-        var calls = 0;
+        int calls = 0;
         item.OnAnimationFinished += () =>
         {
             calls++;

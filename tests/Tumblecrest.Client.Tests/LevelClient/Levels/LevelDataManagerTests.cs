@@ -20,7 +20,7 @@ public sealed class LevelDataManagerTests
     [Fact]
     public async Task A_refresh_reports_the_index_only_when_it_moves_and_after_it_is_readable()
     {
-        var seen = -1;
+        int seen = -1;
         _manager.CurrentLevelIndexChanged += () => seen = _manager.CurrentLevelIndex;
 
         _service.NextIndex = 0;

@@ -104,10 +104,10 @@ public sealed class BlastLoaderTests : IDisposable
         BlastLoadingType type, double waits)
     {
         var loader = _scenes.WithLoadingScene();
-        var curtainSeen = false;
+        bool curtainSeen = false;
         loader.BlastSceneLoaded += () => curtainSeen = _scenes.Test.Runtime.Scenes.IsLoaded(BlastLoader.BLAST_LOADING_SCENE_NAME);
 
-        var atFullSpeed = TimeLoad(loader, type, 1f);
+        double atFullSpeed = TimeLoad(loader, type, 1f);
         Assert.Equal(type == BlastLoadingType.Regular, curtainSeen);
         Assert.True(loader.IsBlastLoaded);
         Assert.False(_scenes.Test.Runtime.Scenes.IsLoaded(BlastLoader.BLAST_LOADING_SCENE_NAME));
@@ -120,7 +120,7 @@ public sealed class BlastLoaderTests : IDisposable
         Assert.False(loader.IsNeedToPlayIntroAnimation || loader.IsLoadingInProgress);
 
         // Frames are 0.1 s long, so each wait may run over by a frame; the scaled part is what doubles.
-        var atHalfSpeed = TimeLoad(loader, type, 0.5f);
+        double atHalfSpeed = TimeLoad(loader, type, 0.5f);
         Assert.InRange(atHalfSpeed - atFullSpeed, waits - 0.05, waits + 0.35);
     }
 
@@ -155,7 +155,7 @@ public sealed class BlastLoaderTests : IDisposable
     public void The_stand_alone_loader_announces_the_scene_inside_the_call()
     {
         var loader = new BlastLoaderMock();
-        var loaded = 0;
+        int loaded = 0;
         loader.BlastSceneLoaded += () => loaded++;
 
         var task = loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
@@ -167,7 +167,7 @@ public sealed class BlastLoaderTests : IDisposable
     private double TimeLoad(BlastLoader loader, BlastLoadingType type, float timeScale)
     {
         _scenes.Test.Runtime.Time.TimeScale = timeScale;
-        var start = _scenes.Test.Runtime.Time.UnscaledTime;
+        double start = _scenes.Test.Runtime.Time.UnscaledTime;
         Assert.True(_scenes.Run(() => loader.LoadBlast(type, Task.FromResult(1))).IsCompletedSuccessfully);
         return _scenes.Test.Runtime.Time.UnscaledTime - start;
     }

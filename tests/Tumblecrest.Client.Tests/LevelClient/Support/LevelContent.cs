@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Content;
+using Tumblecrest.Engine.Level;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Support;
 
@@ -19,8 +19,8 @@ internal static class LevelContent
 
     public static (LevelData Level, string Json) Level(string name)
     {
-        var path = Path.Combine(_root.Value, "levels", name + ".json");
-        var json = File.ReadAllText(path);
+        string path = Path.Combine(_root.Value, "levels", name + ".json");
+        string json = File.ReadAllText(path);
         return (LevelFileReader.Read(json), json);
     }
 
@@ -28,7 +28,7 @@ internal static class LevelContent
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
-            var candidate = Path.Combine(folder.FullName, "content", "timings", "timings.json");
+            string candidate = Path.Combine(folder.FullName, "content", "timings", "timings.json");
             if (File.Exists(candidate))
             {
                 return Path.Combine(folder.FullName, "content");

@@ -32,7 +32,7 @@ public sealed class AppAudioTests
     [Fact]
     public void The_shell_installs_the_settings_stores_and_puts_them_back()
     {
-        var before = SettingsData.IsInstalled;
+        bool before = SettingsData.IsInstalled;
         using (var host = new HeadlessHost(new HeadlessHostOptions()))
         {
             host.Root.Start();

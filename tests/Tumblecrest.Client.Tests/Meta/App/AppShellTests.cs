@@ -29,7 +29,7 @@ public sealed class AppShellTests
         Probe firstProbe;
         using (var first = ShellApp(journal))
         {
-            ShellScreen.PlayButtonView view = ShellScreen.Open(first);
+            var view = ShellScreen.Open(first);
             Assert.IsType<ShellScreen.PlayButtonMediator>(Assert.Single(view.Mediators));
 
             first.Click(view.SceneObject);
@@ -110,7 +110,7 @@ public sealed class AppShellTests
 
     private static void AssertInstalled(SceneTest app)
     {
-        AppRoot root = app.Host.Root;
+        var root = app.Host.Root;
         Assert.True(ProcessServices.AreHeld);
         Assert.Same(app.Runtime, SceneSingletons.Runtime);
         Assert.Same(app.Host.WallClock, TimeUtils.Clock);

@@ -20,7 +20,7 @@ internal static class ShellScreen
     /// <summary>Puts the button on the screen and draws a frame, so the raycast can find it.</summary>
     public static PlayButtonView Open(SceneTest scene)
     {
-        PlayButtonView view = scene.AddView<PlayButtonView>("play", node =>
+        var view = scene.AddView<PlayButtonView>("play", node =>
         {
             node.Rect().SizeDelta = new Vector2(300f, 120f);
             node.Rect().AnchoredPosition = new Vector2(0f, -400f);

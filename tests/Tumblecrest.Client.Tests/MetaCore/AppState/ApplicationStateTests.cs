@@ -77,7 +77,7 @@ public sealed class ApplicationStateTests
     public void A_restart_starts_the_loading_activity_and_loading_completes_it()
     {
         using var manager = new ApplicationStateManager(_tracker, _navigation, _loaded, _restart);
-        var loadedEvents = 0;
+        int loadedEvents = 0;
         manager.OnApplicationLoaded += () => loadedEvents++;
 
         manager.SetApplicationLoaded();

@@ -130,7 +130,7 @@ public sealed class AudioManagerTests : IDisposable
     {
         _audio.UnloadSounds(SoundConfigType.BlastGameplay);
         _audio.PreloadSounds(SoundConfigType.BlastGameplay);
-        var loads = _clips.Loads;
+        int loads = _clips.Loads;
         _audio.PreloadSounds(SoundConfigType.BlastGameplay);
 
         Assert.Equal(loads, _clips.Loads);
@@ -172,8 +172,8 @@ public sealed class AudioManagerTests : IDisposable
     public void The_switches_set_their_groups_volume()
     {
         _preferences.SetMusicState(false);
-        _mixer.GetFloat("MusicVolume", out var music);
-        _mixer.GetFloat("SfxVolume", out var sfx);
+        _mixer.GetFloat("MusicVolume", out float music);
+        _mixer.GetFloat("SfxVolume", out float sfx);
         Assert.Equal((-80f, 0f), (music, sfx));
 
         _preferences.SetMusicState(true);

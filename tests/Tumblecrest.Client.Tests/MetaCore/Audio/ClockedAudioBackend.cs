@@ -36,7 +36,7 @@ internal sealed class ClockedAudioBackend(Func<double> now, double soundLength =
 
     public void StopSound(SoundHandle sound) => _endsAt.Remove(sound.Id);
 
-    public bool IsSoundPlaying(SoundHandle sound) => _endsAt.TryGetValue(sound.Id, out var end) && now() < end;
+    public bool IsSoundPlaying(SoundHandle sound) => _endsAt.TryGetValue(sound.Id, out double end) && now() < end;
 
     public void SetSoundVolume(SoundHandle sound, float volume) => _volumes[sound.Id] = volume;
 

@@ -1,12 +1,12 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
 using Tumblecrest.Client.MetaCore.Hud;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;

@@ -15,7 +15,7 @@ public class HudVisibilityTests
         var coins = Item<HudVisibilityView>(scene, HudItemId.Coins, 0.5f);
         service.RegisterView(coins);
         coins.ShowInstant();
-        var hides = 0;
+        int hides = 0;
         coins.OnItemHide += () => hides++;
 
         var show = scene.Start(async () => { await service.Show([HudItemId.Coins]); return true; });
@@ -136,7 +136,7 @@ public class HudVisibilityTests
     {
         var node = scene.MainCanvasObject.SceneObject.CreateRectChild(id.ToString());
         var controller = new AnimatorController("hud");
-        foreach (var trigger in new[] { "Show", "Shown", "Hide", "Hidden", "LeaveBounds", "TempShow", "TempHide" })
+        foreach (string? trigger in new[] { "Show", "Shown", "Hide", "Hidden", "LeaveBounds", "TempShow", "TempHide" })
         {
             controller.AddParameter(trigger, AnimatorParameterType.Trigger);
         }

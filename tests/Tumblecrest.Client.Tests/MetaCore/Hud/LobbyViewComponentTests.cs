@@ -1,13 +1,13 @@
 using System.Numerics;
 using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
 using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
 using Tumblecrest.Client.MetaCore.Hud;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.Tests.MetaCore.Support;
 using Tumblecrest.Platform.Animation;
@@ -44,10 +44,10 @@ public class LobbyViewComponentTests
         locator.Register<ISwipeManager>(scene.Swipe);
         locator.Register<IInputLockerService>(scene.Input);
         var button = MakeButton(scene, scene.MainCanvasObject.SceneObject);
-        var clicks = 0;
+        int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
 
-        var successes = 0;
+        int successes = 0;
         button.OnSuccessfulClick.AddListener(() => successes++);
         scene.Click(button.SceneObject);
         Assert.Equal(1, successes);
@@ -76,7 +76,7 @@ public class LobbyViewComponentTests
         button.IsOnScroll = onScroll;
         button.SceneObject.SetActive(false);
         button.SceneObject.SetActive(true);
-        var clicks = 0;
+        int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         var at = new Vector2(540f, 960f);
 
@@ -102,7 +102,7 @@ public class LobbyViewComponentTests
         bar.Slider = node.AddComponent<Slider>();
         bar.ItemsText = node.AddComponent(new TextCollection(label));
         bar.Tweens = scene.Ui.Tweens;
-        var filled = 0;
+        int filled = 0;
         bar.ProgressBarFilled += () => filled++;
 
         scene.Do(() => _ = bar.UpdateProgress(5, 5, false, false));

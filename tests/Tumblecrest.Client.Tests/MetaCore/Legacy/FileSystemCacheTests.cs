@@ -12,7 +12,7 @@ public sealed class FileSystemCacheTests : IDisposable
     [Fact]
     public void A_purge_keeps_the_highest_version_of_each_name_and_leaves_unversioned_files()
     {
-        foreach (var name in new[] { "3_a.png", "5_a.png", "4_a.png", "x_b.png", "7_c_d.png", "plain.png" })
+        foreach (string? name in new[] { "3_a.png", "5_a.png", "4_a.png", "x_b.png", "7_c_d.png", "plain.png" })
         {
             File.WriteAllText(Path.Combine(_folder, name), name);
         }

@@ -15,7 +15,7 @@ public class LegacyInputTests
         using var scene = new PopupScene();
         var button = MakeButton(scene);
         button.UseOnEnd = useOnEnd;
-        var clicks = 0;
+        int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
 
         scene.Click(button.SceneObject);
@@ -37,7 +37,7 @@ public class LegacyInputTests
         var button = MakeButton(scene);
         button.UseOnEnd = false;
         button.OverClickProtection = true;
-        var clicks = 0;
+        int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
 
         scene.Click(button.SceneObject);
@@ -61,7 +61,7 @@ public class LegacyInputTests
         using var scene = new PopupScene();
         var button = MakeButton(scene);
         button.LockUiOnClick = true;
-        var enabledAtClick = true;
+        bool enabledAtClick = true;
         button.OnClick.AddListener(() => enabledAtClick = scene.Events.Enabled);
 
         scene.Click(button.SceneObject);
@@ -82,7 +82,7 @@ public class LegacyInputTests
         using var scene = new PopupScene();
         var stepper = scene.MainCanvasObject.SceneObject.CreateRectChild("Stepper").AddComponent<ToggleListView>();
         stepper.IsCyclic = cyclic;
-        var reached = false;
+        bool reached = false;
         stepper.SetTopLimitReachedListener(() => reached = true);
         stepper.Initialise(1, 5, start, 2, null);
 
@@ -106,7 +106,7 @@ public class LegacyInputTests
         area.UseDrag = true;
         area.ScreenHeight = 1000f;
         area.DragPlusThreshold = new Vector2(0.1f, 0f);
-        var swipes = 0;
+        int swipes = 0;
         area.OnEndDrag.AddListener(() => swipes++);
         var pointer = scene.Events.Pointer;
 
@@ -158,7 +158,7 @@ public class LegacyInputTests
         node.AddComponent<Image>();
         var button = node.AddComponent<MobileButton>();
         button.IsOnScroll = true;
-        var clicks = 0;
+        int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         scene.Frame();
         var at = new Vector2(540f, 960f);

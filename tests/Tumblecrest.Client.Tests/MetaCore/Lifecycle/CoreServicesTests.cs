@@ -61,7 +61,7 @@ public sealed class CoreServicesTests
     public async Task The_mock_input_locker_runs_the_task_and_completes_with_it()
     {
         var popup = new TaskCompletionSource();
-        var started = 0;
+        int started = 0;
 
         var waiting = new InputLockerServiceMock().UnlockDuringTask(() =>
         {

@@ -37,7 +37,7 @@ public sealed class TextExportToolsTests : IDisposable
         _scene.Frame();
 
         Assert.Equal([Path.Combine(DataPath, "SCR_Main_0.png"), Path.Combine(DataPath, "SCR_Main_1.png")], _captures);
-        foreach (var name in new[] { "SCR_Main_0", "SCR_Main_1" })
+        foreach (string? name in new[] { "SCR_Main_0", "SCR_Main_1" })
         {
             var texts = JObject.Parse(File.ReadAllText(Path.Combine(DataPath, name + ".json")));
             Assert.Equal(new JObject { ["SCR_Main"] = new JObject { ["play"] = "Play!" } }.ToString(), texts.ToString());

@@ -39,7 +39,7 @@ public sealed class ActionMessageDataTests
     [InlineData(25 * 60, "village_msg_time_days", "1")]
     public void The_age_of_a_message_is_told_in_its_largest_unit(int minutesAgo, string key, string? argument)
     {
-        var created = (long)(Now.AddMinutes(-minutesAgo) - DateTime.UnixEpoch).TotalMilliseconds;
+        long created = (long)(Now.AddMinutes(-minutesAgo) - DateTime.UnixEpoch).TotalMilliseconds;
 
         var text = Message("{\"createdAt\":" + created + "}").GetTime(Now);
 

@@ -19,7 +19,7 @@ public sealed class BaseNetworkRequestTests
     public async Task A_request_answered_500_then_200_arrives_twice_and_its_state_is_broadcast_server_time_first()
     {
         await using var bench = await NetworkBench.StartAsync();
-        var deviceToken = await bench.RegisterDeviceAsync();
+        string deviceToken = await bench.RegisterDeviceAsync();
         bench.Server.Faults.On(Paths.GuestLogin, Fault.Status(500));
 
         var answer = bench.Run(() => new GuestLogin(deviceToken).SendAsync<LoginAnswer>());
@@ -74,12 +74,12 @@ public sealed class BaseNetworkRequestTests
     public async Task The_web_token_never_goes_to_another_host()
     {
         await using var bench = await NetworkBench.StartAsync();
-        var otherFolder = Path.Combine(Path.GetTempPath(), "tumblecrest-client-tests", Guid.NewGuid().ToString("N"));
+        string otherFolder = Path.Combine(Path.GetTempPath(), "tumblecrest-client-tests", Guid.NewGuid().ToString("N"));
         await using var other = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = otherFolder });
         bench.Context.WebToken = "web-token";
         other.Faults.On("/texts/en.json", Fault.Status(500), calls: 5);
 
-        var text = bench.Run(() => new LoadLocalisationRequest(new Uri(other.BaseAddress, "/texts/en.json").ToString()).SendJsonAsync());
+        string text = bench.Run(() => new LoadLocalisationRequest(new Uri(other.BaseAddress, "/texts/en.json").ToString()).SendJsonAsync());
 
         Assert.Equal(string.Empty, text);
         var arrived = other.RequestLog.ForPath("/texts/en.json");
@@ -97,7 +97,7 @@ public sealed class BaseNetworkRequestTests
         var request = new DeviceRegistration();
         request.SetRepeats(1);
 
-        var sent = bench.Run(() =>
+        bool sent = bench.Run(() =>
         {
             var send = request.SendAsync();
             bench.Context.WebToken = "new-token";
@@ -234,8 +234,8 @@ public sealed class BaseNetworkRequestTests
         await using var bench = await NetworkBench.StartAsync();
         using var log = new LogListener();
 
-        var values = bench.Run(() => new DeviceRegistration().SendAsync<int[]>());
-        var raw = bench.Run(() => new DeviceRegistration().SendAsync<string>());
+        int[]? values = bench.Run(() => new DeviceRegistration().SendAsync<int[]>());
+        string? raw = bench.Run(() => new DeviceRegistration().SendAsync<string>());
 
         Assert.Null(values);
         Assert.Equal(1, log.Count(Paths.Devices + ". Invalid JSON format\nError: "));
@@ -249,7 +249,7 @@ public sealed class BaseNetworkRequestTests
         await using var bench = await NetworkBench.StartAsync();
         bench.Server.Faults.On(Paths.Devices, Fault.Status(409), calls: 5);
 
-        var text = bench.Run(() => new DeviceRegistration { TakeOver = result => result.StatusCode == 409 }.SendJsonAsync());
+        string text = bench.Run(() => new DeviceRegistration { TakeOver = result => result.StatusCode == 409 }.SendJsonAsync());
 
         Assert.Equal(string.Empty, text);
         Assert.Single(bench.Server.RequestLog.ForPath(Paths.Devices));
@@ -261,7 +261,7 @@ public sealed class BaseNetworkRequestTests
     {
         await using var bench = await NetworkBench.StartAsync();
 
-        var result = bench.Run(() => new ProbeRequest("/api/v1/not/there").SendJsonAsync());
+        string result = bench.Run(() => new ProbeRequest("/api/v1/not/there").SendJsonAsync());
 
         Assert.Equal(string.Empty, result);
         Assert.Equal([(404L, "/api/v1/not/there")], bench.StatusCodes.Handled);

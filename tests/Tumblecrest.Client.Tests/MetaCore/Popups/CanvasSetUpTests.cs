@@ -1,11 +1,11 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.Tests.MetaCore.Support;
 using Tumblecrest.Platform.UI;
 
@@ -40,7 +40,7 @@ public class CanvasSetUpTests
         nested.OverrideSorting = true;
         nested.SortingOrder = childOrder;
 
-        var max = ViewExtensions.ApplyCanvasSetUp(popup, order, useCanvasScaler: true);
+        int max = ViewExtensions.ApplyCanvasSetUp(popup, order, useCanvasScaler: true);
 
         Assert.Equal(expectedMax, max);
         Assert.Equal(withoutMainCanvas ? 0 : expectedCanvas, popup.SortingOrder);

@@ -1,12 +1,12 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.MetaCore.TechArt;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.Tests.MetaCore.Support;
 using Tumblecrest.Platform.UI;
 
@@ -58,7 +58,7 @@ public class FadeBackgroundTests
         using var scene = new PopupScene();
         scene.RegisterPopup<GamePopup>(SceneKind.GenericPopup);
         scene.RegisterPopup<GamePopup>(SceneKind.UpdatePopup);
-        var callbacks = 0;
+        int callbacks = 0;
         scene.Show(PopupScene.Request(SceneKind.GenericPopup, () => callbacks++));
         scene.RunUntil(() => scene.Manager.IsPopupOpened(SceneKind.GenericPopup));
         scene.Fade.LockFadeOut(FadeLockInteractionConstants.OutOfMovesFailSequence);

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.Tests.MetaCore.Support;
 using Tumblecrest.Platform.UI;
 
@@ -36,7 +36,7 @@ public class PopupLifecycleExtrasTests
         using var scene = new PopupScene();
         scene.RegisterPopup<GamePopup>(SceneKind.GenericPopup, PopupScene.AddAnimations);
         scene.RegisterPopup<GamePopup>(SceneKind.UpdatePopup);
-        var callbacks = 0;
+        int callbacks = 0;
         scene.Show(PopupScene.Request(SceneKind.GenericPopup, () => callbacks++));
         scene.Show(PopupScene.Request(SceneKind.UpdatePopup, () => callbacks++));
         scene.RunUntil(() => scene.Manager.OpenedPopups.Popups.Count == 2);
@@ -58,7 +58,7 @@ public class PopupLifecycleExtrasTests
         using var scene = new PopupScene();
         var manager = scene.MainCanvasObject.SceneObject.CreateRectChild("Popup").AddComponent<GenericWindowsAnimationManager>();
         var first = manager.AnimationLastFrameCompletionSource;
-        var spawned = 0;
+        int spawned = 0;
         manager.AlbumSetCompletedRewardSpawnEvent += () => spawned++;
 
         manager.OnAnimationLastFrame();

@@ -1,12 +1,12 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Client.MetaCore.Popups.Mvp;
+using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.Tests.MetaCore.Support;
 using Tumblecrest.Platform.UI;
 
@@ -67,7 +67,7 @@ public class PresenterTests
         var view = scene.MainCanvasObject.SceneObject.CreateRectChild("Preview").AddComponent<RewardPopup>();
         var mock = new ViewManagerMock(view);
         var presenter = new RewardPresenter(mock);
-        var callbacks = 0;
+        int callbacks = 0;
         mock.OnPopupClosed += _ => callbacks++;
 
         presenter.Show();

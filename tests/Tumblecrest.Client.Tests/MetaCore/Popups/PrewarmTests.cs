@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.Tests.MetaCore.Support;
 
 namespace Tumblecrest.Client.Tests.MetaCore.Popups;
@@ -15,7 +15,7 @@ public class PrewarmTests
     public void A_popup_shown_while_its_prewarm_loads_opens_as_soon_as_it_is_ready_and_a_second_show_loads_anew()
     {
         using var scene = new PopupScene();
-        var builds = 0;
+        int builds = 0;
         scene.RegisterPopup<PrewarmablePopup>(SceneKind.GenericPopup, _ => builds++);
         Task prewarm = null!;
         scene.Do(() =>

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.Tests.MetaCore.Support;
 using Tumblecrest.Platform.UI;
 
@@ -32,7 +32,7 @@ public class ViewManagerTests
         scene.RunUntil(() => opened.Count == 3);
 
         Assert.Equal([SceneKind.GenericPopup, SceneKind.UpdatePopup, SceneKind.BuildMenu], opened);
-        var orders = scene.Manager.OpenedPopups.Popups.Select(popup => popup.Canvas!.SortingOrder).ToArray();
+        int[] orders = scene.Manager.OpenedPopups.Popups.Select(popup => popup.Canvas!.SortingOrder).ToArray();
         Assert.Equal([160, 170, 180], orders);
         Assert.Equal(180, scene.Manager.OrderValue);
         Assert.True(scene.Manager.IsLastOpened(scene.Manager.OpenedPopups.Popups[^1].Args));
@@ -70,9 +70,9 @@ public class ViewManagerTests
         using var scene = new PopupScene();
         scene.RegisterPopup<PlainPopup>(SceneKind.GenericPopup);
         scene.RegisterPopup<PlainPopup>(SceneKind.UpdatePopup);
-        var openings = 0;
+        int openings = 0;
         scene.Manager.OnPopupOpened += (args, _) => openings += args.SceneName == SceneKind.UpdatePopup ? 1 : 0;
-        var callbacks = 0;
+        int callbacks = 0;
 
         scene.Show(PopupScene.Request(SceneKind.GenericPopup));
         scene.Show(PopupScene.Request(SceneKind.UpdatePopup));
@@ -118,7 +118,7 @@ public class ViewManagerTests
             scene.Manager.SetPopupFilter(new BlockingFilter(SceneKind.GenericPopup));
         }
 
-        var callbacks = 0;
+        int callbacks = 0;
         var request = ending == Ending.PackageNotCached
             ? PopupScene.Request(SceneKind.GenericPopup, () => callbacks++, bundle: "missing-package")
             : PopupScene.Request(SceneKind.GenericPopup, () => callbacks++);
@@ -204,7 +204,7 @@ public class ViewManagerTests
             background = view.SceneObject.CreateRectChild("Background").AddComponent<Button>();
             view.BackgroundButton = background;
         });
-        var callbacks = 0;
+        int callbacks = 0;
         scene.Show(PopupScene.Request(SceneKind.GenericPopup, () => callbacks++));
         scene.RunUntil(() => scene.Manager.IsPopupOpened(SceneKind.GenericPopup));
 
@@ -229,7 +229,7 @@ public class ViewManagerTests
     {
         using var scene = new PopupScene();
         scene.RegisterPopup<PlainPopup>(SceneKind.GenericPopup, PopupScene.AddAnimations);
-        var callbacks = 0;
+        int callbacks = 0;
         scene.Show(PopupScene.Request(SceneKind.GenericPopup, () => callbacks++));
         scene.RunUntil(() => scene.Manager.IsPopupOpened(SceneKind.GenericPopup));
         var view = scene.OpenView<PlainPopup>(SceneKind.GenericPopup)!;

@@ -19,7 +19,7 @@ public sealed class LinkOpeningTests
     {
         var system = new SettingsPopupScene.RecordingOpener();
 
-        var result = new LinkOpener(system).OpenLink(url);
+        bool result = new LinkOpener(system).OpenLink(url);
 
         Assert.Equal(opened, result);
         Assert.Equal(opened ? [url.Trim()] : [], system.Opened);

@@ -128,7 +128,7 @@ internal sealed class SettingsPopupScene : IDisposable
         private readonly Dictionary<string, string> _table =
             LocalizedStringsData.ParseJson(File.ReadAllText(Path.Combine(ContentRoot(), "texts", "en.json")))!;
 
-        public string? GetValue(string? key, string? defaultValue) => key is not null && _table.TryGetValue(key, out var text) ? text : defaultValue;
+        public string? GetValue(string? key, string? defaultValue) => key is not null && _table.TryGetValue(key, out string? text) ? text : defaultValue;
 
         public string? GetValue(string? key, bool cacheResult, string? defaultValue) => GetValue(key, defaultValue);
 

@@ -96,7 +96,7 @@ public sealed class SettingsPopupTests
     public void The_language_area_shows_only_with_localization_enabled_and_then_says_it_is_unfinished(string? enabled, bool shown)
     {
         using var log = new LogListener();
-        var before = log.Count("language selection is not implemented");
+        int before = log.Count("language selection is not implemented");
         using var scene = new SettingsPopupScene(settings: stores =>
         {
             if (enabled is not null)

@@ -32,14 +32,14 @@ public class SettingsPopupWindowTests
     [WindowFact]
     public void The_settings_popup_opens_in_the_window_with_its_art_and_a_screenshot_is_saved()
     {
-        var screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "settings-popup.png");
+        string screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "settings-popup.png");
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
         File.Delete(screenshot);
-        var dataRoot = Path.Combine(Path.GetTempPath(), "tumblecrest-settings-window-" + Guid.NewGuid().ToString("N"));
+        string dataRoot = Path.Combine(Path.GetTempPath(), "tumblecrest-settings-window-" + Guid.NewGuid().ToString("N"));
         var errors = new List<string>();
         PixelImage? pixels = null;
-        var saved = false;
-        var frames = 0;
+        bool saved = false;
+        int frames = 0;
         SettingsPopup? popup = null;
         var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 60, EnableAudio = false };
 
@@ -125,17 +125,17 @@ public class SettingsPopupWindowTests
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         target.Rect().GetWorldCorners(corners);
-        var scale = options.Width / Letterbox.DesignWidth;
-        var passed = 0;
-        var total = 0;
-        for (var i = 1; i < 10; i++)
+        float scale = options.Width / Letterbox.DesignWidth;
+        int passed = 0;
+        int total = 0;
+        for (int i = 1; i < 10; i++)
         {
-            for (var j = 1; j < 4; j++)
+            for (int j = 1; j < 4; j++)
             {
-                var x = corners[0].X + (corners[2].X - corners[0].X) * i / 10f;
-                var y = corners[0].Y + (corners[2].Y - corners[0].Y) * j / 4f;
-                var px = (int)(x * scale);
-                var py = (int)((Letterbox.DesignHeight - y) * scale);
+                float x = corners[0].X + (corners[2].X - corners[0].X) * i / 10f;
+                float y = corners[0].Y + (corners[2].Y - corners[0].Y) * j / 4f;
+                int px = (int)(x * scale);
+                int py = (int)((Letterbox.DesignHeight - y) * scale);
                 total++;
                 if (test(pixels.GetPixel(px, py)))
                 {

@@ -58,7 +58,7 @@ public sealed class PrefsWrapperTests : IDisposable
     {
         _scene.Frame(30);
         _prefs.Save();
-        for (var press = 0; press < 4; press++)
+        for (int press = 0; press < 4; press++)
         {
             _prefs.RunCriticalSection();
             _scene.Frame(50);
@@ -129,7 +129,7 @@ public sealed class PrefsWrapperTests : IDisposable
     [Fact]
     public void Nothing_is_written_by_the_throttle_before_the_main_manager_exists()
     {
-        var ready = false;
+        bool ready = false;
         _prefs.Init(_store, _state, () => ready);
         _prefs.Save();
         _scene.Frame(50);

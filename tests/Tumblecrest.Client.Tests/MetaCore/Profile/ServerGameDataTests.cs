@@ -88,7 +88,7 @@ public sealed class ServerGameDataTests : IDisposable
     [Fact]
     public async Task The_profile_the_stand_in_serves_for_its_login_parses()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tumblecrest-profile-client", Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(Path.GetTempPath(), "tumblecrest-profile-client", Guid.NewGuid().ToString("N"));
         await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = folder });
         var endpoints = NetworkEndpointSettings.ForServer(server.BaseAddress.ToString(), _ => null);
         using var http = new HttpClient();
@@ -120,7 +120,7 @@ public sealed class ServerGameDataTests : IDisposable
     public void An_unchanged_timestamp_keeps_the_settings_but_rebuilds_villages_and_events()
     {
         ServerGameData.Init(ShippedProfile("default.json"));
-        var changed = Document(ShippedProfile("default.json"), sections =>
+        string changed = Document(ShippedProfile("default.json"), sections =>
         {
             ((JArray)sections["defaults"]!)[0]["value"] = "9";
             ((JArray)sections["strings"]!)[0]["value"] = "Go!";
@@ -184,7 +184,7 @@ public sealed class ServerGameDataTests : IDisposable
     public void A_failing_block_logs_its_prefix_and_ends_the_parse(string member, string? json, string prefix, string? message, bool loaded)
     {
         using var log = new LogListener();
-        var document = Minimal(sections =>
+        string document = Minimal(sections =>
         {
             if (json is null)
             {

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Client.Tests.MetaCore.Support;
 using Tumblecrest.Platform.Content;
@@ -19,7 +19,7 @@ public class ContentSupplyTests
     [Fact]
     public async Task A_package_downloads_with_progress_is_cached_and_loads_from_the_cache_once_the_server_is_gone()
     {
-        var dataRoot = Path.Combine(Path.GetTempPath(), "tumblecrest-supply-" + Guid.NewGuid().ToString("N"));
+        string dataRoot = Path.Combine(Path.GetTempPath(), "tumblecrest-supply-" + Guid.NewGuid().ToString("N"));
         var server = await ContentServer.StartAsync();
         server.AddPackage("rewards.zip", "rewards", new Dictionary<string, string> { ["chest"] = "wood", ["gold-prefab"] = "gold" });
         using (var scene = new PopupScene(server.BaseAddress, dataRoot: dataRoot))
@@ -131,7 +131,7 @@ public class ContentSupplyTests
         scene.Frame(2);
         Assert.Empty(scene.Store.Packages);
 
-        var callbacks = 0;
+        int callbacks = 0;
         var request = PopupScene.Request(SceneKind.GenericPopup, () => callbacks++, bundle: "shop");
         scene.Show(request);
         scene.RunUntil(() => scene.Manager.IsPopupOpened(SceneKind.GenericPopup));
@@ -157,7 +157,7 @@ public class ContentSupplyTests
         scene.RunUntil(() => File.Exists(Path.Combine(scene.Content.CacheDir, "broken.zip")));
         scene.Frame(2);
 
-        var callbacks = 0;
+        int callbacks = 0;
         scene.Show(PopupScene.Request(SceneKind.GenericPopup, () => callbacks++, bundle: "broken"));
         scene.RunUntil(() => callbacks == 1);
         scene.RunUntil(() => scene.Store.Packages.Count == 0 && !scene.Runtime.Scenes.IsLoaded("BrokenPopup"));

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.Tests.MetaCore.Support;
 using Tumblecrest.Platform.Runtime;
 
@@ -167,7 +167,7 @@ public class DownloadQueueTests
 
         public Task<ResultHandler<DownloadResult, byte[]>> LoadAndSaveAssetFromWeb(string url, string? folder, bool saveFile)
         {
-            var name = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
+            string name = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
             Started.Add(name);
             StartedUrls.Add(url);
             var transfer = new TaskCompletionSource<ResultHandler<DownloadResult, byte[]>>();

@@ -29,7 +29,7 @@ public class PackageCacheTests
     public void A_write_that_fails_or_does_not_fit_is_reported_and_leaves_no_file()
     {
         using var scene = new PopupScene();
-        var blocked = Path.Combine(scene.Folders.CachePath, "blocked");
+        string blocked = Path.Combine(scene.Folders.CachePath, "blocked");
         File.WriteAllText(blocked, "a file where the folder should be");
         var cache = new BytesResourcesCache(blocked);
         var failedPaths = new List<string>();
@@ -38,7 +38,7 @@ public class PackageCacheTests
         Assert.Single(failedPaths);
 
         var full = new BytesResourcesCache(Path.Combine(scene.Folders.CachePath, "full")) { FreeSpaceProvider = () => 1024 };
-        var noSpace = 0;
+        int noSpace = 0;
         full.NotEnoughSpaceEvent += () => noSpace++;
         Assert.False(full.IsEnoughSpaceOnDevice(10));
         Assert.False(full.AddAssetToCache("level.json", [1], null));

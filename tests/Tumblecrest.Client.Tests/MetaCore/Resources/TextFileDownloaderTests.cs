@@ -1,11 +1,11 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.Tests.MetaCore.Support;
 
 namespace Tumblecrest.Client.Tests.MetaCore.Resources;
@@ -21,9 +21,9 @@ public class TextFileDownloaderTests
         using var scene = new PopupScene(server.BaseAddress);
         var downloader = new TextFileDownloader(scene.Runtime, scene.Client, new ContentAddresses(server.BaseAddress), Path.Combine(scene.Folders.DataPath, "levelsCache"));
 
-        var first = scene.Run(() => downloader.DownloadFile("/levels/1/level.json"));
-        var second = scene.Run(() => downloader.DownloadFile("/levels/2/level.json"));
-        var again = scene.Run(() => downloader.DownloadFile("/levels/1/level.json"));
+        string? first = scene.Run(() => downloader.DownloadFile("/levels/1/level.json"));
+        string? second = scene.Run(() => downloader.DownloadFile("/levels/2/level.json"));
+        string? again = scene.Run(() => downloader.DownloadFile("/levels/1/level.json"));
 
         Assert.Equal(("{\"level\":1}", "{\"level\":2}", "{\"level\":1}"), (first, second, again));
         Assert.Equal(1, server.Requests("/levels/1/level.json"));

@@ -28,7 +28,7 @@ public sealed class PersistentPrefsTests : IDisposable
     [Fact]
     public void A_file_cut_short_is_logged_the_store_starts_empty_and_the_next_save_writes_it_whole()
     {
-        var path = Path.Combine(_folder, "PersistentPrefs.json");
+        string path = Path.Combine(_folder, "PersistentPrefs.json");
         File.WriteAllText(path, """{"Data":[{"Key":"a","Val""");
         using var log = new LogListener();
 

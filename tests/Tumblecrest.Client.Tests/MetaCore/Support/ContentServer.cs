@@ -51,17 +51,17 @@ internal sealed class ContentServer : IAsyncDisposable
     /// <summary>Writes a package folder (a manifest and text assets) and serves it zipped at "/" + file name.</summary>
     public void AddPackage(string fileName, string packageName, IReadOnlyDictionary<string, string> textAssets, params string[] scenes)
     {
-        var folder = Path.Combine(_folders, fileName);
+        string folder = Path.Combine(_folders, fileName);
         Directory.CreateDirectory(folder);
-        var assets = string.Join(",", textAssets.Keys.Select(name => "{\"name\":\"" + name + "\",\"kind\":\"text\",\"path\":\"" + name + ".txt\"}"));
-        var sceneList = string.Join(",", scenes.Select(scene => "\"" + scene + "\""));
+        string assets = string.Join(",", textAssets.Keys.Select(name => "{\"name\":\"" + name + "\",\"kind\":\"text\",\"path\":\"" + name + ".txt\"}"));
+        string sceneList = string.Join(",", scenes.Select(scene => "\"" + scene + "\""));
         File.WriteAllText(Path.Combine(folder, "manifest.json"), "{\"name\":\"" + packageName + "\",\"assets\":[" + assets + "],\"scenes\":[" + sceneList + "]}");
         foreach (var (name, text) in textAssets)
         {
             File.WriteAllText(Path.Combine(folder, name + ".txt"), text);
         }
 
-        var zip = Path.Combine(_folders, fileName + ".zip");
+        string zip = Path.Combine(_folders, fileName + ".zip");
         ZipFile.CreateFromDirectory(folder, zip);
         _files["/" + fileName] = File.ReadAllBytes(zip);
     }
@@ -89,7 +89,7 @@ internal sealed class ContentServer : IAsyncDisposable
 
     private async Task Answer(HttpContext context)
     {
-        var path = context.Request.Path.Value ?? "/";
+        string path = context.Request.Path.Value ?? "/";
         _requests.AddOrUpdate(path, 1, (_, count) => count + 1);
         if (path.StartsWith("/missing/", StringComparison.Ordinal))
         {
@@ -97,7 +97,7 @@ internal sealed class ContentServer : IAsyncDisposable
             return;
         }
 
-        if (_failures.TryGetValue(path, out var failures) && failures > 0)
+        if (_failures.TryGetValue(path, out int failures) && failures > 0)
         {
             _failures[path] = failures - 1;
             context.Response.StatusCode = 500;
@@ -123,7 +123,7 @@ internal sealed class ContentServer : IAsyncDisposable
             return;
         }
 
-        if (!_files.TryGetValue(path, out var bytes))
+        if (!_files.TryGetValue(path, out byte[]? bytes))
         {
             context.Response.StatusCode = 404;
             return;

@@ -75,8 +75,8 @@ public class BaseButtonWithAnimatorTests
 
     private static (Func<int> Successes, Func<int> Clicks) Count(BaseButtonWithAnimator button)
     {
-        var successes = 0;
-        var clicks = 0;
+        int successes = 0;
+        int clicks = 0;
         button.OnSuccessfulClick.AddListener(() => successes++);
         button.OnClick.AddListener(() => clicks++);
         return (() => successes, () => clicks);

@@ -19,8 +19,8 @@ public class SlotMachineRichTextTests
         slot.Text = "42";
         scene.Frame(8);
 
-        var line = slot.Units[0].Layout!.Lines[0].Height;
-        var size = slot.Units[0].FontSize;
+        float line = slot.Units[0].Layout!.Lines[0].Height;
+        float size = slot.Units[0].FontSize;
         Assert.Equal(2, slot.Units.Count);
         Assert.Equal(line * 4.5f - (line - size), slot.Units[0].SceneObject.Transform.LocalPosition.Y, 2);
         Assert.Equal(line * 2.5f - (line - size), slot.Units[1].SceneObject.Transform.LocalPosition.Y, 2);

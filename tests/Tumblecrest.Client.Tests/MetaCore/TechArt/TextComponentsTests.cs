@@ -28,7 +28,7 @@ public class TextComponentsTests
     {
         using var scene = new PopupScene();
         var row = scene.MainCanvasObject.SceneObject.CreateRectChild("Row").AddComponent<TextCollectionWithConfig>();
-        for (var i = 0; i < 3; i++)
+        for (int i = 0; i < 3; i++)
         {
             var label = row.SceneObject.CreateRectChild("Label" + i).AddComponent<Label>();
             label.Text = "old";

@@ -41,7 +41,7 @@ public sealed class TimerServiceTests : IDisposable
         var view = label.SceneObject.AddComponent<UITimerComponent>();
         view.TimerRichText = label;
         view.CurrentFormat = UITimerComponent.Format.MMSSFormatting;
-        var expiries = 0;
+        int expiries = 0;
         view.TimerExpired += () => expiries++;
 
         var timer = _timers.ScheduleTimer("event", ServerNow + 90_000, updateTimeIfExists: false);
@@ -69,7 +69,7 @@ public sealed class TimerServiceTests : IDisposable
     public void An_end_already_past_ticks_zero_at_once_and_expires_in_the_next_pass()
     {
         var ticks = new List<double>();
-        var expired = 0;
+        int expired = 0;
         var timer = _timers.ScheduleTimer("late", ServerNow - 5_000, updateTimeIfExists: false);
         timer.OnExpire += () => expired++;
 
@@ -84,7 +84,7 @@ public sealed class TimerServiceTests : IDisposable
     public void Updating_an_existing_key_keeps_its_timer_and_replacing_it_drops_the_old_handlers()
     {
         var first = _timers.ScheduleTimer("k", ServerNow + 10_000, false);
-        var firstTicks = 0;
+        int firstTicks = 0;
         first.OnTick += _ => firstTicks++;
 
         var same = _timers.ScheduleTimer("k", ServerNow + 20_000, true);
@@ -92,7 +92,7 @@ public sealed class TimerServiceTests : IDisposable
         Assert.Equal(20, same.TimeLeft, 3);
 
         var other = _timers.ScheduleTimer("k", ServerNow + 30_000, false);
-        var before = firstTicks;
+        int before = firstTicks;
         _timers.ManualUpdate();
 
         Assert.NotSame(first, other);
@@ -132,7 +132,7 @@ public sealed class TimerServiceTests : IDisposable
         var bad = _timers.ScheduleTimer("bad", ServerNow - 1, false);
         bad.OnExpire += () => throw new InvalidOperationException("handler broke for this test");
         var good = _timers.ScheduleTimer("good", ServerNow - 1, false);
-        var goodExpired = false;
+        bool goodExpired = false;
         good.OnExpire += () => goodExpired = true;
 
         _timers.ManualUpdate();

@@ -1,12 +1,12 @@
 using System.Collections;
 using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
 using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Client.Tests.MetaCore.Support;
@@ -100,7 +100,7 @@ public class BaseStatViewTests
         protected override IEnumerator UpdateValueWithAnimation(long prevAmount, long targetAmount, bool useUpdateAnimation)
         {
             LastUpdateAnimation = useUpdateAnimation;
-            for (var step = 1; step <= 4; step++)
+            for (int step = 1; step <= 4; step++)
             {
                 yield return null;
                 UpdateValue(prevAmount + ((targetAmount - prevAmount) * step / 4), false);

@@ -64,7 +64,7 @@ public class ViewToolsTests
         animator.Update(0.1f);
         Assert.True(entered.IsTriggered);
 
-        var runs = 0;
+        int runs = 0;
         entered.Callback = () => runs++;
         Assert.Equal(1, runs);
 

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.Prefs;
 using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
@@ -31,15 +31,15 @@ public class PopupWindowTests
     [WindowFact]
     public void A_popup_opens_over_the_darkened_lobby_in_the_window_and_a_screenshot_is_saved()
     {
-        var screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "popup-over-fade.png");
+        string screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "popup-over-fade.png");
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
         File.Delete(screenshot);
-        var dataRoot = Path.Combine(Path.GetTempPath(), "tumblecrest-window-" + Guid.NewGuid().ToString("N"));
+        string dataRoot = Path.Combine(Path.GetTempPath(), "tumblecrest-window-" + Guid.NewGuid().ToString("N"));
         var errors = new List<string>();
         PixelImage? pixels = null;
-        var saved = false;
-        var fadeAlpha = 0f;
-        var frames = 0;
+        bool saved = false;
+        float fadeAlpha = 0f;
+        int frames = 0;
         var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 60, EnableAudio = false };
 
         RaylibHost.Run(options, ui =>

@@ -27,9 +27,9 @@ public class SystemPopupWindowTests
     [WindowFact]
     public void Every_system_popup_opens_from_the_art_and_closes_in_the_window_with_a_screenshot_each()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots", "system-popups");
+        string folder = Path.Combine(AppContext.BaseDirectory, "screenshots", "system-popups");
         Directory.CreateDirectory(folder);
-        var dataRoot = Path.Combine(Path.GetTempPath(), "tumblecrest-syspopups-" + Guid.NewGuid().ToString("N"));
+        string dataRoot = Path.Combine(Path.GetTempPath(), "tumblecrest-syspopups-" + Guid.NewGuid().ToString("N"));
         var errors = new List<string>();
         var results = new List<(string Name, bool Saved, bool Closed, Color Centre)>();
         var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 60, EnableAudio = false };
@@ -77,11 +77,11 @@ public class SystemPopupWindowTests
                 ("update-soft", SceneKind.UpdatePopup, () => manager.ShowPopup(new UpdatePopupData(UpdatePopupType.Soft, "https://store.example/tumblecrest", null))),
                 ("update-forced", SceneKind.UpdatePopup, () => manager.ShowPopup(new UpdatePopupData(UpdatePopupType.Force, "https://store.example/tumblecrest", null))),
             };
-            var step = 0;
-            var phase = 0;
-            var waited = 0;
-            var frames = 0;
-            var saved = false;
+            int step = 0;
+            int phase = 0;
+            int waited = 0;
+            int frames = 0;
+            bool saved = false;
             var centre = default(Color);
             ui.Drawn += () =>
             {

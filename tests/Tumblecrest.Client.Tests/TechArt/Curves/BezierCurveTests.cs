@@ -53,7 +53,7 @@ public sealed class BezierCurveTests
 
         var steps = points.Zip(points.Skip(1), Vector3.Distance).ToList();
 
-        var expected = evaluator.AllLength / 40f;
+        float expected = evaluator.AllLength / 40f;
         Assert.All(steps, step => Assert.Equal(expected, step, expected * 0.02f));
     }
 

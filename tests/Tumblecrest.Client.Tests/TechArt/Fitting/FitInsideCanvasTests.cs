@@ -29,7 +29,7 @@ public sealed class FitInsideCanvasTests : IDisposable
     public void Content_is_pulled_inside_the_canvas_a_padding_from_its_edges(
         float width, float pivotX, float pivotY, float x, float y, float fittedX, float fittedY)
     {
-        (RectTransform content, FitInsideCanvas fit) = AddContent(new Vector2(width, 100f), new Vector2(pivotX, pivotY), new Vector2(x, y));
+        (var content, var fit) = AddContent(new Vector2(width, 100f), new Vector2(pivotX, pivotY), new Vector2(x, y));
         Assert.Equal(0f, content.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
 
         _game.Frame();
@@ -46,7 +46,7 @@ public sealed class FitInsideCanvasTests : IDisposable
     public void What_the_fitted_content_fully_covers_is_hidden(float width, float height, float x, float y, bool shown)
     {
         SceneObject? covered = null;
-        (RectTransform _, FitInsideCanvas fit) = AddContent(new Vector2(200f, 100f), new Vector2(0.5f), Vector2.Zero, content =>
+        (var _, var fit) = AddContent(new Vector2(200f, 100f), new Vector2(0.5f), Vector2.Zero, content =>
         {
             covered = _game.Root.CreateRectChild("Covered");
             covered.Rect().SizeDelta = new Vector2(width, height);
@@ -73,7 +73,10 @@ public sealed class FitInsideCanvasTests : IDisposable
             pointer.LocalRotation = 90f;
             content._dependentRectTransforms.Add(new FitDependentRectTransform
             {
-                _direction = direction, _offset = new Vector2(10f, 0f), _localOffset = new Vector2(0f, 5f), _rectTransform = pointer,
+                _direction = direction,
+                _offset = new Vector2(10f, 0f),
+                _localOffset = new Vector2(0f, 5f),
+                _rectTransform = pointer,
             });
         });
         _game.Frame();
@@ -83,7 +86,7 @@ public sealed class FitInsideCanvasTests : IDisposable
     [Fact]
     public void A_refit_starts_from_where_the_owner_moved_the_content_and_leaves_its_transparency()
     {
-        (RectTransform content, FitInsideCanvas fit) = AddContent(new Vector2(200f, 100f), new Vector2(0.5f), Vector2.Zero);
+        (var content, var fit) = AddContent(new Vector2(200f, 100f), new Vector2(0.5f), Vector2.Zero);
         _game.Frame();
 
         fit._canvasGroup!.Alpha = 0.5f;
@@ -101,7 +104,7 @@ public sealed class FitInsideCanvasTests : IDisposable
         FitInsideCanvas? fit = null;
         _game.OnMainThread(() =>
         {
-            SceneObject node = _game.Root.CreateRectChild("Tooltip");
+            var node = _game.Root.CreateRectChild("Tooltip");
             node.SetActive(false);
             content = node.Rect();
             content.SizeDelta = size;

@@ -23,7 +23,7 @@ public sealed class FittingComponentTests : IDisposable
         RectTransform? rect = null;
         _game.OnMainThread(() =>
         {
-            SceneObject node = _game.Root.CreateRectChild("Full");
+            var node = _game.Root.CreateRectChild("Full");
             rect = node.Rect();
             node.AddComponent(new FitParentRectTransform { parentCanvasRectTransform = _game.Root.Rect() });
         });
@@ -40,7 +40,7 @@ public sealed class FittingComponentTests : IDisposable
         RectTransform? rect = null;
         _game.OnMainThread(() =>
         {
-            SceneObject node = _game.Root.CreateRectChild("Sprite");
+            var node = _game.Root.CreateRectChild("Sprite");
             rect = node.Rect();
             rect.SizeDelta = new Vector2(200f, 100f);
             sprite = node.AddComponent(new SpriteRenderer { Sprite = SceneTest.Sprite("Panel"), PixelsPerUnit = 100f });
@@ -61,7 +61,7 @@ public sealed class FittingComponentTests : IDisposable
         RectTransform? rect = null;
         _game.OnMainThread(() =>
         {
-            SceneObject node = _game.Root.CreateRectChild("Empty");
+            var node = _game.Root.CreateRectChild("Empty");
             rect = node.Rect();
             node.AddComponent<SpriteRenderer>();
             node.AddComponent<SpriteFitRect>();
@@ -85,7 +85,7 @@ public sealed class FittingComponentTests : IDisposable
         _game.OnMainThread(() =>
         {
             scaler = _game.Root.CreateRectChild("Configured").AddComponent(new UniversalCanvasScaler { config = config }).Scaler;
-            SceneObject bare = _game.Root.CreateRectChild("Bare");
+            var bare = _game.Root.CreateRectChild("Bare");
             unset = bare.AddComponent<CanvasScaler>();
             bare.AddComponent<UniversalCanvasScaler>();
         });
@@ -106,9 +106,9 @@ public sealed class FittingComponentTests : IDisposable
         _game.OnMainThread(() =>
         {
             renderer = _game.Scene.CreateObject("House").AddComponent<SpriteRenderer>();
-            SceneObject node = _game.Root.CreateRectChild("Window");
+            var node = _game.Root.CreateRectChild("Window");
             node.SetActive(false);
-            RectTransform rect = node.Rect();
+            var rect = node.Rect();
             rect.SizeDelta = new Vector2(200f, 100f);
             rect.AnchoredPosition = new Vector2(10f, 20f);
             masker = node.AddComponent(new VillagesMaskRect { maskMaterial = mask, defaultMaterial = plain });
@@ -117,7 +117,7 @@ public sealed class FittingComponentTests : IDisposable
         });
         _game.Frame();
 
-        Material copy = masker!.RuntimeMaterial!;
+        var copy = masker!.RuntimeMaterial!;
         Assert.NotSame(mask, copy);
         Assert.Same(copy, renderer!.SharedMaterial);
         // The window's centre is at (550, 980); its local rect starts at (−100, −50).

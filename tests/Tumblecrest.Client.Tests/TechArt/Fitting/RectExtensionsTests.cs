@@ -16,12 +16,12 @@ public sealed class RectExtensionsTests
     [InlineData(new float[0], 10f, new float[0], new float[0])]
     public void Columns_keep_their_fixed_widths_and_share_the_rest_equally(float[] widths, float spacing, float[] given, float[] lefts)
     {
-        RectF[] columns = Area.SplitColumns(widths, spacing);
+        var columns = Area.SplitColumns(widths, spacing);
         Assert.Equal(given, columns.Select(column => column.Width));
         Assert.Equal(lefts, columns.Select(column => column.X));
         Assert.All(columns, column => Assert.Equal((20f, 90f), (column.Y, column.Height)));
 
-        RectF[] rows = new RectF(Area.X, Area.Y, Area.Height, Area.Width).SplitRows(widths, spacing);
+        var rows = new RectF(Area.X, Area.Y, Area.Height, Area.Width).SplitRows(widths, spacing);
         Assert.Equal(given, rows.Select(row => row.Height));
         Assert.Equal(lefts.Select(left => left + 10f), rows.Select(row => row.Y));
     }
@@ -33,11 +33,11 @@ public sealed class RectExtensionsTests
     [InlineData(0, 15f, 0f, new float[0])]
     public void A_count_of_columns_or_rows_splits_evenly_with_spacing_between(int count, float spacing, float size, float[] starts)
     {
-        RectF[] columns = Area.SplitColumns(count, spacing);
+        var columns = Area.SplitColumns(count, spacing);
         Assert.All(columns, column => Assert.Equal(size, column.Width));
         Assert.Equal(starts, columns.Select(column => column.X));
 
-        RectF[] rows = new RectF(Area.X, Area.X, Area.Height, Area.Width).SplitRows(count, spacing);
+        var rows = new RectF(Area.X, Area.X, Area.Height, Area.Width).SplitRows(count, spacing);
         Assert.All(rows, row => Assert.Equal(size, row.Height));
         Assert.Equal(starts, rows.Select(row => row.Y));
     }

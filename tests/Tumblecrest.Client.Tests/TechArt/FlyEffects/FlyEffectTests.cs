@@ -54,7 +54,7 @@ public sealed class FlyEffectTests
 
     private void Frames(int count)
     {
-        for (var i = 0; i < count; i++)
+        for (int i = 0; i < count; i++)
         {
             _frame++;
             _scene.Frame();
@@ -131,7 +131,7 @@ public sealed class FlyEffectTests
         Assert.Equal("[FlyEffect] already active", error.Message);
 
         effect.Terminate();
-        var eventsAtTermination = _log.Count;
+        int eventsAtTermination = _log.Count;
         Frames(10);
         Assert.Equal(eventsAtTermination, _log.Count);
         Assert.Empty(_parent.Children);

@@ -100,7 +100,7 @@ public sealed class MoverTests
         mover.SetMoveTransform(moved.Transform);
         _scene.Frame();
 
-        foreach (var progress in progresses)
+        foreach (float progress in progresses)
         {
             mover.Progress = progress;
             _scene.Frame();

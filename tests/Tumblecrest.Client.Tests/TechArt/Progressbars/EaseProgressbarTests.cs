@@ -41,7 +41,7 @@ public sealed class EaseProgressbarTests
     private List<(string Phase, float Size)> FillToEnd()
     {
         var trace = new List<(string, float)>();
-        for (var frame = 0; frame < 200 && _bar.IsFilling; frame++)
+        for (int frame = 0; frame < 200 && _bar.IsFilling; frame++)
         {
             _scene.Frame();
             trace.Add((Phase, _fill.SizeDelta.X));
@@ -70,7 +70,7 @@ public sealed class EaseProgressbarTests
         Assert.Equal(["change " + (end / 1000f).ToString(System.Globalization.CultureInfo.InvariantCulture), "complete"], _events.TakeLast(2));
         Assert.Single(_events, "complete");
 
-        var count = _events.Count;
+        int count = _events.Count;
         _scene.Frame(5);
         Assert.Equal(count, _events.Count);
     }
@@ -119,7 +119,7 @@ public sealed class EaseProgressbarTests
         _bar.SetFillingRange(0f, 1f);
         _bar.StartFilling();
         _scene.Frame(20);
-        var before = _fill.SizeDelta.X;
+        float before = _fill.SizeDelta.X;
 
         ((RectTransform)_bar.Transform).SizeDelta += new Vector2(growth, 0);
         _scene.Frame();

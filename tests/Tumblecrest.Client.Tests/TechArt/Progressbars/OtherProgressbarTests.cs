@@ -31,7 +31,7 @@ public sealed class OtherProgressbarTests
     public void A_speed_driven_bar_fills_at_its_speed_and_completes_once_held_at_the_end()
     {
         var (bar, fill) = SpeedBar(1000);
-        var completions = 0;
+        int completions = 0;
         bar.OnComplete += () => completions++;
         bar.SetFillingRange(0.2f, 0.5f);
         bar.StartFilling();
@@ -63,7 +63,7 @@ public sealed class OtherProgressbarTests
         controller.StartFilling();
 
         var speeds = new List<float>();
-        for (var frame = 0; frame < 100 && controller.IsFilling; frame++)
+        for (int frame = 0; frame < 100 && controller.IsFilling; frame++)
         {
             _scene.Frame();
             speeds.Add(bar.FillingSpeed);
@@ -71,7 +71,7 @@ public sealed class OtherProgressbarTests
 
         Assert.False(controller.IsFilling);
         Assert.Equal(200f, fill.SizeDelta.X, 1e-3f);
-        var peak = speeds.IndexOf(speeds.Max());
+        int peak = speeds.IndexOf(speeds.Max());
         Assert.All(speeds.Take(peak).Zip(speeds.Skip(1).Take(peak)), pair => Assert.True(pair.Second > pair.First));
         Assert.All(speeds.Skip(peak).Zip(speeds.Skip(peak + 1)), pair => Assert.True(pair.Second <= pair.First));
         Assert.True(peak < speeds.Count - 1);
@@ -121,7 +121,7 @@ public sealed class OtherProgressbarTests
             EaseInCurve = Curve.Linear(0, 0, 0.5f, 200),
             EaseOutCurve = Curve.Linear(0, 200, 0.5f, 0),
         });
-        var completions = 0;
+        int completions = 0;
         scroller.OnComplete += () => completions++;
         _scene.Frame();
 

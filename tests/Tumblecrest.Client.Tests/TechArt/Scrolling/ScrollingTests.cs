@@ -40,8 +40,8 @@ public sealed class ScrollingTests
             SmoothTime = 0.3f,
         });
         follower.GraphicRaycasters.Add(raycaster);
-        var changes = 0;
-        var completions = 0;
+        int changes = 0;
+        int completions = 0;
         follower.OnProgressChange += _ => changes++;
         follower.OnComplete += () => completions++;
         scroll.VerticalNormalizedPosition = 0f;

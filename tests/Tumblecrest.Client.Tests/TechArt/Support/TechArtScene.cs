@@ -1,8 +1,8 @@
-using Tumblecrest.SceneTesting;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.TechArt.Support;
 

@@ -38,8 +38,8 @@ public sealed class TextRevealTests
     private static float[] Alphas(Label label)
     {
         var characters = label.Layout!.Characters;
-        var alphas = new float[characters.Length];
-        for (var i = 0; i < characters.Length; i++)
+        float[] alphas = new float[characters.Length];
+        for (int i = 0; i < characters.Length; i++)
         {
             alphas[i] = MathF.Round(characters[i].Color.A, 3);
         }
@@ -83,7 +83,7 @@ public sealed class TextRevealTests
     public void A_progress_past_the_end_is_stored_as_one_and_applied_once()
     {
         var (root, _, counter) = Reveal("ABCD");
-        var applied = counter.Updates;
+        int applied = counter.Updates;
 
         root.Progress = 1.3f;
         _scene.Frame();
@@ -109,7 +109,7 @@ public sealed class TextRevealTests
     public void Changing_the_text_and_the_colour_in_one_frame_rebuilds_the_data_once()
     {
         var (_, label, counter) = Reveal("ABCD");
-        var builds = counter.Inits;
+        int builds = counter.Inits;
 
         label.Text = "ABCDEF";
         label.Color = new Color(1, 0, 0, 1);
@@ -123,7 +123,7 @@ public sealed class TextRevealTests
     public void Deactivating_the_label_counts_as_a_change()
     {
         var (_, label, counter) = Reveal("ABCD");
-        var builds = counter.Inits;
+        int builds = counter.Inits;
         var holder = _scene.Rect("holder");
         label.SceneObject.SetParent(holder);
 
@@ -246,7 +246,7 @@ public sealed class TextRevealTests
         var (root, _, _) = Reveal("ABCDE", burst);
         var counts = new List<int>();
 
-        for (var step = 1; step <= 10; step++)
+        for (int step = 1; step <= 10; step++)
         {
             root.Progress = step / 10f;
             _scene.Frame();

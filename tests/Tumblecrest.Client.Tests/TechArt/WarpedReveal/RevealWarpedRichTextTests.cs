@@ -35,7 +35,7 @@ public sealed class RevealWarpedRichTextTests
         _scene.Frame();
         var characters = label.Layout!.Characters;
         var alphas = new List<float>();
-        for (var i = 0; i < characters.Length; i++)
+        for (int i = 0; i < characters.Length; i++)
         {
             if (characters[i].IsVisible)
             {
@@ -65,7 +65,7 @@ public sealed class RevealWarpedRichTextTests
         reveal.RevealProgress = 1f;
         _scene.Frame();
         var full = label.Layout!.Characters[0];
-        var height = full.BottomLeft.Y - full.TopLeft.Y;
+        float height = full.BottomLeft.Y - full.TopLeft.Y;
 
         reveal.RevealProgress = 0.25f;
         _scene.Frame();
@@ -81,7 +81,7 @@ public sealed class RevealWarpedRichTextTests
         var fired = new List<float>();
         reveal.OnNextCharacter += () => fired.Add(reveal.RevealProgress);
 
-        foreach (var progress in new[] { 0.01f, 0.2f, 0.25f, 0.26f, 1f })
+        foreach (float progress in new[] { 0.01f, 0.2f, 0.25f, 0.26f, 1f })
         {
             reveal.RevealProgress = progress;
             _scene.Frame();
@@ -119,7 +119,7 @@ public sealed class RevealWarpedRichTextTests
         _scene.Frame();
         walker.CreateWaypoints();
 
-        var count = walker.Waypoints.Count;
+        int count = walker.Waypoints.Count;
         Assert.Equal(7, count);
         Assert.All(walker.Waypoints.Zip(walker.Waypoints.Skip(1)), pair => Assert.Equal(5f, Vector3.Distance(pair.First, pair.Second), 1e-3f));
 

@@ -15,7 +15,7 @@ public sealed class AreaBoard
     public AreaBoard(int tileType, Position anchor, Position[] cells, params string[] rows)
     {
         var board = new BoardBuilder();
-        Field field = board.Build(rows);
+        var field = board.Build(rows);
         Engine = new EngineFixture(board, field);
 
         Tile = board.TilesGenerator.GetTile(tileType);
@@ -23,10 +23,10 @@ public sealed class AreaBoard
         var elements = cells.Select(cell => new AreaComponent.ElementData { Position = cell }).ToList();
         Tile.ApplyConfiguration(new AreaConfiguration(AreaComponent.LineDirection.Freeform, elements, "shape"));
         Tile.ApplyConfiguration(new FreeFormGeneratorConfiguration(cells.ToList(), "shape"));
-        foreach (Position cell in cells)
+        foreach (var cell in cells)
             field[anchor + cell]!.SetTile(Tile);
 
-        ECSContext ecs = board.Context;
+        var ecs = board.Context;
         Chain = new AreaChainDestroyBlockerSystem(ecs);
         Wear = new AreaElementDestroyBlockerSystem(ecs);
         Systems = new ISystem[]

@@ -19,7 +19,7 @@ public class IceNextToMatchTests
     {
         var board = new BoardBuilder();
         var engine = EngineFixture.Of(board, "..#", "rrr");
-        Tile ice = board.TilesGenerator.GetTile(TileType.ICE);
+        var ice = board.TilesGenerator.GetTile(TileType.ICE);
         ice.Position = new Position(0, 1);
         var cells = new List<Position> { Position.Zero, new(1, 0) };
         ice.ApplyConfiguration(new AreaConfiguration(
@@ -33,7 +33,7 @@ public class IceNextToMatchTests
         engine.EndStep();
 
         engine.Step(systems);
-        foreach (Tile red in engine.Field.AllRegularTiles())
+        foreach (var red in engine.Field.AllRegularTiles())
             red.DestroyComponentOfType(ComponentType.MatchFlag);
         engine.EndStep();
         engine.Step(systems);

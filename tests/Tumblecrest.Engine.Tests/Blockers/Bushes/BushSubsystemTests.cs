@@ -17,8 +17,8 @@ public class BushSubsystemTests
     [Fact]
     public void A_tile_under_a_starting_bush_is_hidden_in_the_first_step_and_shown_and_released_when_the_bush_is_destroyed()
     {
-        BushBoard board = BushBoard.Start("rrg", bushes: new[] { new Position(0, 0), new Position(1, 0) });
-        Tile red = board.Fixture.At(0, 0);
+        var board = BushBoard.Start("rrg", bushes: new[] { new Position(0, 0), new Position(1, 0) });
+        var red = board.Fixture.At(0, 0);
 
         board.Fixture.Step();
         Assert.True(red.ContainsComponentOfType(ComponentType.TileHideRequest));
@@ -38,7 +38,7 @@ public class BushSubsystemTests
     [Fact]
     public void A_sized_tile_under_a_bush_is_never_hidden()
     {
-        BushBoard board = BushBoard.Start("r.", bushes: new[] { new Position(1, 0) }, bigAt: new Position(1, 0));
+        var board = BushBoard.Start("r.", bushes: new[] { new Position(1, 0) }, bigAt: new Position(1, 0));
 
         board.Fixture.Step();
 
@@ -48,12 +48,12 @@ public class BushSubsystemTests
     [Fact]
     public void A_tile_falling_through_a_bush_shows_while_it_falls_shakes_the_bush_as_it_passes_and_hides_again_at_rest_under_one()
     {
-        BushBoard board = BushBoard.Start("r", "r", "r", bushes: new[] { new Position(0, 1), new Position(0, 0) });
+        var board = BushBoard.Start("r", "r", "r", bushes: new[] { new Position(0, 1), new Position(0, 0) });
         board.Fixture.Step();
         board.Fixture.Steps(1);
-        Tile falling = board.Fixture.At(0, 2);
+        var falling = board.Fixture.At(0, 2);
         falling.GetComponent<HideComponent>(ComponentType.Hide)!.IsHidden = true;
-        PositionComponent position = falling.GetComponent<PositionComponent>(ComponentType.Position)!;
+        var position = falling.GetComponent<PositionComponent>(ComponentType.Position)!;
 
         Move(position, 2f, justStarted: true);
         board.Fixture.Step();
@@ -85,7 +85,7 @@ public class BushSubsystemTests
     [Fact]
     public void Destroyed_and_hit_neighbours_shake_a_bush_once_each_and_the_cell_itself_does_not_count()
     {
-        BushBoard board = BushBoard.Start("rrr", "rrr", bushes: new[] { new Position(1, 1) });
+        var board = BushBoard.Start("rrr", "rrr", bushes: new[] { new Position(1, 1) });
         board.Fixture.Step();
 
         Destroy(board.Fixture.At(0, 0), board.Fixture);
@@ -147,13 +147,13 @@ public class BushSubsystemTests
             var builder = new BoardBuilder()
                 .Map('u', TileType.BUSH)
                 .Define('Q', BigTile, 1, new PositionComponent(), new SizeComponent(1, 1), new GravityComponent());
-            Field field = builder.Build(rows);
+            var field = builder.Build(rows);
             var board = new BushBoard(new BlockerFixture(builder, field));
             if (bigAt is Position big)
                 builder.Place(field[big]!, 'Q');
-            foreach (Position at in bushes)
+            foreach (var at in bushes)
             {
-                Tile bush = builder.Place(field[at]!, 'u');
+                var bush = builder.Place(field[at]!, 'u');
                 bush.GetComponent<BushComponent>(ComponentType.Bush)!.OnReaction +=
                     () => board._reactions[at] = board._reactions.GetValueOrDefault(at) + 1;
             }

@@ -17,10 +17,10 @@ public class BushUncoveringTests
     public void A_donut_under_a_bush_is_hidden_from_the_second_step_and_collected_once_the_destroyed_bush_has_released_it()
     {
         var builder = new BoardBuilder().Map('d', TileType.DONUT).Map('u', TileType.BUSH);
-        Field field = builder.Build("rr", "dr");
+        var field = builder.Build("rr", "dr");
         var board = new BlockerFixture(builder, field);
-        Tile bush = builder.Place(field[0, 0]!, 'u');
-        Tile donut = board.At(0, 0);
+        var bush = builder.Place(field[0, 0]!, 'u');
+        var donut = board.At(0, 0);
         var ecs = builder.Context;
         board.Start(new JustSpawnedClearer(ecs), new HideBlockerSystem(ecs), new CollectibleBlockerSystem(ecs), new BushSubsystem(ecs));
 

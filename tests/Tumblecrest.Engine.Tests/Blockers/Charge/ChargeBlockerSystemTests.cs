@@ -31,8 +31,8 @@ public class ChargeBlockerSystemTests
     public void A_formation_fills_the_nearest_part_of_the_first_blocker_and_sends_the_rest_on_to_the_next()
     {
         Start(5, 5, "QrrrrrrS");
-        Tile first = _engine.At(0, 0);
-        Tile second = _engine.At(7, 0);
+        var first = _engine.At(0, 0);
+        var second = _engine.At(7, 0);
         Charge(first).Charge(2);
         Form(0.2f, new Position(3, 0), Enumerable.Range(1, 6).Select(x => _engine.At(x, 0)).ToArray());
 
@@ -73,7 +73,7 @@ public class ChargeBlockerSystemTests
     public void Of_two_equal_blockers_the_one_registered_first_takes_a_cleared_tile_and_keeps_its_input_open_until_it_lands()
     {
         Start(5, 5, "QrQ");
-        Tile red = _engine.At(1, 0);
+        var red = _engine.At(1, 0);
         red.AddComponent(new UserInputComponent(new DateTime(2026, 1, 1)));
         _engine.EndStep();
         Destroy(red);
@@ -97,7 +97,7 @@ public class ChargeBlockerSystemTests
     public void A_cleared_tile_starts_no_flight_when_nothing_may_take_it(string why)
     {
         Start(5, 5, why == "other colour" ? "Yr" : "Qr");
-        Tile red = _engine.At(1, 0);
+        var red = _engine.At(1, 0);
         if (why == "flying")
         {
             Form(0f, new Position(1, 0), red);
@@ -194,7 +194,7 @@ public class ChargeBlockerSystemTests
             _landedPerStep.Add(_landedThisStep);
 
         // A formation marker lives one step.
-        foreach (Tile tile in _engine.Field.AllTiles())
+        foreach (var tile in _engine.Field.AllTiles())
         {
             if (tile.ContainsComponentOfType(ComponentType.StartedFormation))
                 tile.DestroyComponentOfType(ComponentType.StartedFormation);

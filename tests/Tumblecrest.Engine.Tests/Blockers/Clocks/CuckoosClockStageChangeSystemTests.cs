@@ -18,8 +18,8 @@ public class CuckoosClockStageChangeSystemTests
     public void A_clock_switches_at_every_turn_change_and_stays_open_once_at_most_one_move_is_left(
         bool startOpen, int movesLeft, string turnChanges, string expected)
     {
-        (BlockerFixture board, CuckoosClockStageChangeSystem system, Tile clock) = Start(startOpen, movesLeft);
-        CuckoosClockComponent state = Clock(clock);
+        (var board, var system, var clock) = Start(startOpen, movesLeft);
+        var state = Clock(clock);
         var seen = new List<string>();
 
         foreach (char change in turnChanges)
@@ -43,8 +43,8 @@ public class CuckoosClockStageChangeSystemTests
     [Fact]
     public void With_two_moves_left_the_clock_still_switches_and_with_one_left_it_opens_whatever_its_state_and_says_so_every_step()
     {
-        (BlockerFixture board, CuckoosClockStageChangeSystem _, Tile clock) = Start(startOpen: true, movesLeft: 2);
-        CuckoosClockComponent state = Clock(clock);
+        (var board, var _, var clock) = Start(startOpen: true, movesLeft: 2);
+        var state = Clock(clock);
         int announced = 0;
         state.OnStateChange += _ => announced++;
 
@@ -62,7 +62,7 @@ public class CuckoosClockStageChangeSystemTests
     [Fact]
     public void A_closed_clock_ignores_matches_and_boosters_but_not_power_ups()
     {
-        (BlockerFixture board, CuckoosClockStageChangeSystem _, Tile clock) = Start(startOpen: false, movesLeft: 5);
+        (var board, var _, var clock) = Start(startOpen: false, movesLeft: 5);
         board.Step();
         var ignore = clock.GetComponent<IgnoreHitComponent>(ComponentType.IgnoreHit)!;
 
@@ -76,10 +76,10 @@ public class CuckoosClockStageChangeSystemTests
     private static (BlockerFixture, CuckoosClockStageChangeSystem, Tile) Start(bool startOpen, int movesLeft)
     {
         var builder = new BoardBuilder().Map('k', TileType.CUCKOOS_CLOCK);
-        Field field = builder.Build("rk");
+        var field = builder.Build("rk");
         builder.LevelData.MovesLeft = movesLeft;
         var board = new BlockerFixture(builder, field);
-        Tile clock = board.At(1, 0);
+        var clock = board.At(1, 0);
         Clock(clock).SetState(startOpen);
         var system = new CuckoosClockStageChangeSystem(builder.Context, builder.LevelData);
         board.Start(system);

@@ -12,9 +12,9 @@ public class CollectibleBlockerSystemTests
     [Fact]
     public void A_donut_swapped_into_the_bottom_row_is_collected_when_the_swap_result_is_processed_and_its_partner_is_not()
     {
-        (BlockerFixture board, CollectibleBlockerSystem _) = Start("rr", "dr");
-        Tile donut = board.At(0, 0);
-        Tile red = board.At(0, 1);
+        (var board, var _) = Start("rr", "dr");
+        var donut = board.At(0, 0);
+        var red = board.At(0, 1);
         red.AddComponent(new SwapEndedResultComponent(red, donut, new Position(0, 0), new Position(0, 1)));
         board.EndStep();
 
@@ -34,8 +34,8 @@ public class CollectibleBlockerSystemTests
     public void A_landed_collectible_is_collected_only_with_nothing_but_holes_below_its_whole_footprint(
         string[] rows, int x, int y, bool collected)
     {
-        (BlockerFixture board, CollectibleBlockerSystem _) = Start(rows);
-        Tile tile = board.At(x, y);
+        (var board, var _) = Start(rows);
+        var tile = board.At(x, y);
         tile.GetComponent<PositionComponent>(ComponentType.Position)!.JustStopped = true;
 
         board.Step();
@@ -48,8 +48,8 @@ public class CollectibleBlockerSystemTests
     [InlineData(1, false)]
     public void A_collectible_uncovered_by_a_bush_is_retried_after_the_delay_and_collected_only_at_the_bottom(int y, bool collected)
     {
-        (BlockerFixture board, CollectibleBlockerSystem _) = Start("dr", "dr");
-        Tile donut = board.At(0, y);
+        (var board, var _) = Start("dr", "dr");
+        var donut = board.At(0, y);
 
         board.Events.FireTileUnlockedEvent(donut, 0.15f);
         board.Steps(14);
@@ -62,8 +62,8 @@ public class CollectibleBlockerSystemTests
     [Fact]
     public void A_collected_tile_holds_its_cells_for_its_lock_time_and_keeps_the_move_open_meanwhile()
     {
-        (BlockerFixture board, CollectibleBlockerSystem system) = Start(new[] { "rr", "DD", "DD" }, lockTime: 0.05f);
-        Tile big = board.At(0, 0);
+        (var board, var system) = Start(new[] { "rr", "DD", "DD" }, lockTime: 0.05f);
+        var big = board.At(0, 0);
 
         system.TryCollect(big);
         Assert.True(system.IsActive);
@@ -82,7 +82,7 @@ public class CollectibleBlockerSystemTests
     [Fact]
     public void A_collectible_kind_without_a_lock_time_is_collected_without_holding_anything()
     {
-        (BlockerFixture board, CollectibleBlockerSystem system) = Start(new[] { "dr" }, lockTime: null);
+        (var board, var system) = Start(new[] { "dr" }, lockTime: null);
 
         system.TryCollect(board.At(0, 0));
 
@@ -97,7 +97,7 @@ public class CollectibleBlockerSystemTests
     {
         var builder = new BoardBuilder().Map('d', TileType.DONUT).Map('D', TileType.BIG_DONUT);
         string[] plain = rows.Select(row => row.Replace('D', '.')).ToArray();
-        Field field = builder.Build(plain);
+        var field = builder.Build(plain);
         var board = new BlockerFixture(builder, field);
         // A big donut's anchor is its lowest-left 'D'.
         for (int x = 0; x < field.Width; x++)

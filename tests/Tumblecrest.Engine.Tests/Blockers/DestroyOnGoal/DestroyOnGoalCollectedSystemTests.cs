@@ -13,7 +13,7 @@ public class DestroyOnGoalCollectedSystemTests
     public void Every_camera_is_asked_to_go_when_the_photo_goal_completes_in_a_shuffled_order_with_its_index_and_the_count()
     {
         var random = new RecordingRandom(11);
-        (BlockerFixture board, _) = Start(random, "cr", "cc");
+        (var board, _) = Start(random, "cr", "cc");
 
         board.Events.GoalEvents.FireGoalAchievedEvent(new GoalData(TileType.PHOTO, 0, complete: true));
 
@@ -37,7 +37,7 @@ public class DestroyOnGoalCollectedSystemTests
     [InlineData(true, 3, 0)]
     public void A_goal_is_handled_once_and_only_when_complete(bool firstComplete, int afterFirst, int afterSecond)
     {
-        (BlockerFixture board, _) = Start(new RecordingRandom(1), "cr", "cc");
+        (var board, _) = Start(new RecordingRandom(1), "cr", "cc");
 
         board.Events.GoalEvents.FireGoalAchievedEvent(new GoalData(TileType.PHOTO, 0, firstComplete));
         Assert.Equal(afterFirst, board.DestroyAsked.Count);
@@ -49,14 +49,14 @@ public class DestroyOnGoalCollectedSystemTests
     [Fact]
     public void A_popcorn_machine_goes_once_and_a_goal_without_its_blockers_on_the_board_is_still_marked_handled()
     {
-        (BlockerFixture board, _) = Start(new RecordingRandom(1), "..r", "..r");
+        (var board, _) = Start(new RecordingRandom(1), "..r", "..r");
         board.PlaceBig('m', 0, 0);
         board.Events.GoalEvents.FireGoalAchievedEvent(new GoalData(TileType.PHOTO, 0, complete: true));
         Assert.Empty(board.DestroyAsked);
 
         board.Events.GoalEvents.FireGoalAchievedEvent(new GoalData(TileType.POPCORN_MACHINE, 0, complete: true));
 
-        (Tile machine, _, A2BData data) = Assert.Single(board.DestroyAsked);
+        (var machine, _, var data) = Assert.Single(board.DestroyAsked);
         Assert.Equal(TileType.POPCORN_MACHINE, machine.Type);
         Assert.Equal((0, 1), (data.Index, data.ItemsCount));
     }

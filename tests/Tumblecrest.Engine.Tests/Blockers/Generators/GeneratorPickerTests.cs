@@ -17,7 +17,7 @@ public class GeneratorPickerTests
         var random = new RecordingRandom(3);
         var engine = EngineFixture.Of(board, "CL", "LC");
 
-        Position? picked = new PoolPositionObtainer().GetRandomPosition(engine.Context, random, new List<Position>());
+        var picked = new PoolPositionObtainer().GetRandomPosition(engine.Context, random, new List<Position>());
 
         Assert.True(random.Draws.Count >= 8);
         Assert.Equal(0, random.Draws.Count % 2);
@@ -75,8 +75,8 @@ public class GeneratorPickerTests
         if (reserveBottom)
             engine.Field[0, 0]!.ReservedForSpawn = true;
 
-        Position? orange = new OrangeBlockerGeneratorPositionSelector().GetRandomPosition(engine.Context, new RecordingRandom(1), new List<Position>());
-        Position? pool = new PoolPositionObtainer().GetRandomPosition(engine.Context, new RecordingRandom(1), new List<Position>());
+        var orange = new OrangeBlockerGeneratorPositionSelector().GetRandomPosition(engine.Context, new RecordingRandom(1), new List<Position>());
+        var pool = new PoolPositionObtainer().GetRandomPosition(engine.Context, new RecordingRandom(1), new List<Position>());
 
         Assert.Equal(orangeRow.HasValue ? new Position(0, orangeRow.Value) : null, orange);
         Assert.Equal(poolRow.HasValue ? new Position(0, poolRow.Value) : null, pool);
@@ -93,7 +93,7 @@ public class GeneratorPickerTests
         var engine = EngineFixture.Of(Builder(), rows);
         var random = new RecordingRandom(2);
 
-        Position? picked = new DonutBoxPositionObtainer().GetRandomPosition(engine.Context, random, new List<Position>());
+        var picked = new DonutBoxPositionObtainer().GetRandomPosition(engine.Context, random, new List<Position>());
 
         Assert.Equal(x < 0 ? null : new Position(x, y), picked);
         Assert.Equal(x < 0 ? 0 : 1, random.Draws.Count);

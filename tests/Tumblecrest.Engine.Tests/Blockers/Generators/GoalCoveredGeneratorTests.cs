@@ -13,7 +13,7 @@ public class GoalCoveredGeneratorTests
     public void A_pool_whose_balloons_already_cover_the_goal_goes_at_the_first_spawn_not_at_start()
     {
         var (engine, _) = Start(new[] { new GoalData(TileType.BALLOON, 2) }, "PL", "Lr");
-        Tile pool = engine.At(0, 1);
+        var pool = engine.At(0, 1);
         engine.EndStep();
         Assert.False(pool.ContainsComponentOfType(ComponentType.DestroyRequest));
         Assert.Equal(0, engine.Events.GoalEvents.GetRemainingTilesCountToReachGoalPredicate!(TileType.BALLOON));
@@ -32,7 +32,7 @@ public class GoalCoveredGeneratorTests
     public void A_balloon_spawned_without_goal_update_brings_the_pool_one_closer(bool updateGoals, int remaining)
     {
         var (engine, board) = Start(new[] { new GoalData(TileType.BALLOON, 4), new GoalData(TileType.BALLOON, 9) }, "PL", "rr");
-        Tile balloon = board.TilesGenerator.GetTile(TileType.BALLOON);
+        var balloon = board.TilesGenerator.GetTile(TileType.BALLOON);
 
         engine.Events.SpawnEvents.FireTrySpawnNewTileInternalEvent(balloon, new Position(1, 0), 0f, updateGoals, false, false, false);
         engine.Events.SpawnEvents.FireNewTileSpawnedEvent(balloon);
@@ -44,7 +44,7 @@ public class GoalCoveredGeneratorTests
     public void The_last_generated_tile_operates_at_once_and_the_type_is_then_forgotten()
     {
         var (engine, _) = Start(new[] { new GoalData(TileType.BALLOON, 7) }, "P", "r");
-        Tile pool = engine.At(0, 1);
+        var pool = engine.At(0, 1);
 
         engine.Events.FireLastTileGenerated(TileType.BALLOON);
         engine.EndStep();
@@ -59,8 +59,8 @@ public class GoalCoveredGeneratorTests
         var (engine, board) = Start(new[] { new GoalData(TileType.ORANGE_BLOCK, 9) }, "GG", "rr");
         var locker = new LockTileGeneratorsSystem(board.Context);
         engine.Start(locker);
-        Tile first = engine.At(0, 1);
-        Tile second = engine.At(1, 1);
+        var first = engine.At(0, 1);
+        var second = engine.At(1, 1);
         int reached = 0;
         first.GetComponent<OperationOnEnoughTilesForGoalComponent>(ComponentType.OperationOnEnoughTilesForGoal)!.OnGoalReached += () => reached++;
 
@@ -72,7 +72,7 @@ public class GoalCoveredGeneratorTests
         }
 
         Assert.Equal(1, reached);
-        foreach (Tile generator in new[] { first, second })
+        foreach (var generator in new[] { first, second })
         {
             Assert.True(generator.GetComponent<OperationOnEnoughTilesForGoalComponent>(ComponentType.OperationOnEnoughTilesForGoal)!.IsGoalReached);
             Assert.Equal(0, generator.GetComponent<HealthComponent>(ComponentType.Health)!.Value);
@@ -86,7 +86,7 @@ public class GoalCoveredGeneratorTests
     public void Covering_the_orange_goal_locks_the_generator_and_asks_for_its_score_again()
     {
         var (engine, _) = Start(new[] { new GoalData(TileType.ORANGE_BLOCK, 1) }, "G", "r");
-        Tile generator = engine.At(0, 1);
+        var generator = engine.At(0, 1);
         var states = new List<bool>();
         generator.GetComponent<TileGeneratorComponent>(ComponentType.TileGenerator)!.OnLockStateChanged += states.Add;
 
@@ -99,7 +99,7 @@ public class GoalCoveredGeneratorTests
 
     private static (EngineFixture Engine, BoardBuilder Board) Start(GoalData[] goals, params string[] rows)
     {
-        BoardBuilder board = new BoardBuilder()
+        var board = new BoardBuilder()
             .Map('P', TileType.POOL).Map('L', TileType.BALLOON).Map('G', TileType.ORANGE_BLOCK_GENERATOR);
         board.LevelData.Goals = goals;
         var engine = EngineFixture.Of(board, rows);

@@ -35,7 +35,7 @@ public class TileGeneratorBlockerSystemTests
     public void A_pool_hit_twice_for_the_last_two_balloons_sends_the_last_at_once_and_is_destroyed()
     {
         Start(2, "P.", "rr");
-        Tile pool = _engine.At(0, 1);
+        var pool = _engine.At(0, 1);
         Hit(pool, 2);
 
         _engine.Step(_systems);
@@ -52,7 +52,7 @@ public class TileGeneratorBlockerSystemTests
     public void A_locked_generator_makes_nothing()
     {
         Start(5, "P.", "rr");
-        Tile pool = _engine.At(0, 1);
+        var pool = _engine.At(0, 1);
         pool.GetComponent<TileGeneratorComponent>(ComponentType.TileGenerator)!.Locked = true;
         Hit(pool, 1);
 
@@ -69,8 +69,8 @@ public class TileGeneratorBlockerSystemTests
         Hit(_engine.At(0, 2), 1);
 
         _engine.Step(_systems);
-        Position target = Assert.Single(_flights);
-        Slot slot = _engine.Field[target]!;
+        var target = Assert.Single(_flights);
+        var slot = _engine.Field[target]!;
         Assert.True(slot.GravityLocked);
         Assert.True(_engine.Field[target.X, target.Y - 1]!.GravityLocked);
 
@@ -95,8 +95,8 @@ public class TileGeneratorBlockerSystemTests
     public void A_target_on_the_bottom_row_locks_only_itself_and_gives_back_only_that_lock_once_the_tile_is_placed()
     {
         Start(5, "P#", "Cr");
-        Tile pool = _engine.At(0, 1);
-        Slot target = _engine.Field[1, 0]!;
+        var pool = _engine.At(0, 1);
+        var target = _engine.Field[1, 0]!;
         // A hold the same generator already has on the cell must outlast this flight's own lock.
         target.GravityLock(pool.Id);
         Hit(pool, 1);
@@ -118,10 +118,10 @@ public class TileGeneratorBlockerSystemTests
     [Fact]
     public void A_donut_box_without_room_makes_fewer_donuts_and_goes_once_three_have_flown()
     {
-        BoardBuilder board = new BoardBuilder().Map('C', TileType.CRATE);
-        Field field = board.Build("rCC.", "CC..", "CC..");
+        var board = new BoardBuilder().Map('C', TileType.CRATE);
+        var field = board.Build("rCC.", "CC..", "CC..");
         board.Map('D', TileType.DONUT_BOX);
-        Tile box = Hits.HitBoard.PlaceBig(board, field, 'D', new Position(2, 0));
+        var box = Hits.HitBoard.PlaceBig(board, field, 'D', new Position(2, 0));
         Begin(new EngineFixture(board, field));
 
         box.AddComponent(new HealthLimitReachedComponent(null));
@@ -145,10 +145,10 @@ public class TileGeneratorBlockerSystemTests
     [Fact]
     public void An_orange_generator_at_zero_health_covers_the_goal_then_locks_itself_and_every_generator_of_its_kind()
     {
-        BoardBuilder board = new BoardBuilder().Map('G', TileType.ORANGE_BLOCK_GENERATOR);
+        var board = new BoardBuilder().Map('G', TileType.ORANGE_BLOCK_GENERATOR);
         board.LevelData.Goals = new[] { new GoalData(TileType.ORANGE_BLOCK, 2) };
         Begin(EngineFixture.Of(board, "G.", "rr"));
-        Tile generator = _engine.At(0, 1);
+        var generator = _engine.At(0, 1);
         generator.AddComponent(new HealthLimitReachedComponent(null));
         _engine.EndStep();
 
@@ -164,7 +164,7 @@ public class TileGeneratorBlockerSystemTests
 
     private void Start(int balloonGoal, params string[] rows)
     {
-        BoardBuilder board = new BoardBuilder().Map('P', TileType.POOL).Map('C', TileType.CRATE);
+        var board = new BoardBuilder().Map('P', TileType.POOL).Map('C', TileType.CRATE);
         board.LevelData.Goals = balloonGoal > 0 ? new[] { new GoalData(TileType.BALLOON, balloonGoal) } : null;
         Begin(EngineFixture.Of(board, rows));
     }
@@ -172,7 +172,7 @@ public class TileGeneratorBlockerSystemTests
     private void Begin(EngineFixture engine)
     {
         _engine = engine;
-        ECSContext ecs = engine.Board.Context;
+        var ecs = engine.Board.Context;
         _generators = new TileGeneratorBlockerSystem(ecs);
         _systems = new ISystem[]
         {

@@ -17,7 +17,7 @@ public class GiftBoxSubsystemTests
     [InlineData(new[] { 0f, 0f, 0f, 0f }, 0.5, -1)]
     public void The_weighted_choice_takes_the_first_group_whose_running_share_reaches_the_number(float[] weights, double number, int expected)
     {
-        var groups = weights.Select((_, i) => new[] { i }).ToArray();
+        int[][] groups = weights.Select((_, i) => new[] { i }).ToArray();
         var table = weights.Select((weight, i) => (i, weight)).ToDictionary(entry => entry.i, entry => new GiftProperties(groups[entry.i], entry.weight));
 
         Assert.Equal(expected, new GiftBoxComponent(groups, table, GiftBoxComponent.GrenadeStatus.IsNull).GetControlledRandomIndex(number));
@@ -26,7 +26,7 @@ public class GiftBoxSubsystemTests
     [Fact]
     public void Switching_the_grenade_off_takes_its_group_out_and_moves_the_later_keys_down()
     {
-        GiftBoxComponent catalogue = CatalogueBox(new BoardBuilder());
+        var catalogue = CatalogueBox(new BoardBuilder());
 
         var box = new GiftBoxComponent(catalogue.PossibleContentTypes, catalogue.GiftWeights, GiftBoxComponent.GrenadeStatus.Deactivated);
 
@@ -43,7 +43,7 @@ public class GiftBoxSubsystemTests
         var random = new ScriptedRandom(samples);
         var builder = new BoardBuilder().Map('G', TileType.GIFT_BOX);
         var board = new BlockerFixture(builder, builder.Build("rG"), random);
-        Tile box = board.At(1, 0);
+        var box = board.At(1, 0);
         if (zeroWeights)
             ZeroWeights(box);
         var spawns = new List<string>();
@@ -86,7 +86,7 @@ public class GiftBoxSubsystemTests
 
     private static void ZeroWeights(Tile box)
     {
-        GiftBoxComponent gift = box.GetComponent<GiftBoxComponent>(ComponentType.GiftBox)!;
+        var gift = box.GetComponent<GiftBoxComponent>(ComponentType.GiftBox)!;
         foreach (int key in gift.GiftWeights!.Keys.ToList())
             gift.GiftWeights[key] = new GiftProperties(gift.GiftWeights[key].TileType, 0f);
     }

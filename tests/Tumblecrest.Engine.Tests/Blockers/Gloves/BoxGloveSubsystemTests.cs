@@ -22,8 +22,8 @@ public class BoxGloveSubsystemTests
     public void A_fist_flies_from_the_second_cell_across_the_board_piercing_each_cell_and_frees_the_glove_slot_when_it_lands(
         int dx, int dy, string pierced, int flightSteps)
     {
-        (BlockerFixture board, BoxGloveSubsystem system, Tile glove) = Start(new Position(dx, dy));
-        Position second = glove.Position + new Position(dx, dy);
+        (var board, var system, var glove) = Start(new Position(dx, dy));
+        var second = glove.Position + new Position(dx, dy);
 
         Destroy(board, glove);
         board.Step();
@@ -46,8 +46,8 @@ public class BoxGloveSubsystemTests
     [Fact]
     public void Two_gloves_set_off_in_consecutive_steps_fly_together_and_each_frees_its_own_slot_when_its_fist_lands()
     {
-        (BlockerFixture board, BoxGloveSubsystem system, Tile first) = Start(new Position(0, 1), new Position(5, 2));
-        Tile second = board.At(5, 2);
+        (var board, var system, var first) = Start(new Position(0, 1), new Position(5, 2));
+        var second = board.At(5, 2);
 
         Destroy(board, first);
         board.Step();
@@ -69,8 +69,8 @@ public class BoxGloveSubsystemTests
         var builder = new BoardBuilder()
             .Define('u', GloveWithoutCharge, 1, new PositionComponent(), new BoxGloveComponent(), new AreaComponent(TileType.BOXING_GLOVES))
             .Define('a', GloveWithoutCharge + 1, 1, new PositionComponent(), new BoxGloveComponent(), new ChargeComponent());
-        Field field = builder.Build("ua");
-        foreach (Tile tile in field.AllTiles())
+        var field = builder.Build("ua");
+        foreach (var tile in field.AllTiles())
             tile[ComponentType.JustSpawned] = null;
         var board = new BlockerFixture(builder, field, timings: GloveTimings());
         var system = new BoxGloveSubsystem(builder.Context);
@@ -88,10 +88,10 @@ public class BoxGloveSubsystemTests
     private static (BlockerFixture, BoxGloveSubsystem, Tile) Start(Position direction, params Position[] moreGloves)
     {
         var builder = new BoardBuilder().Map('G', TileType.BOXING_GLOVES);
-        Field field = builder.Build(Enumerable.Repeat("rgbyrgbyr", 11).ToArray());
+        var field = builder.Build(Enumerable.Repeat("rgbyrgbyr", 11).ToArray());
         var board = new BlockerFixture(builder, field, timings: GloveTimings());
-        Tile glove = PlaceGlove(board, new Position(3, 2), direction);
-        foreach (Position at in moreGloves)
+        var glove = PlaceGlove(board, new Position(3, 2), direction);
+        foreach (var at in moreGloves)
             PlaceGlove(board, at, direction);
         var system = new BoxGloveSubsystem(builder.Context);
         board.Start(new JustSpawnedClearer(builder.Context), system);
@@ -100,14 +100,14 @@ public class BoxGloveSubsystemTests
 
     private static Tile PlaceGlove(BlockerFixture board, Position at, Position direction)
     {
-        Slot slot = board.Field[at]!;
+        var slot = board.Field[at]!;
         slot.ClearLayer(1);
-        Tile glove = board.Board.Place(slot, 'G');
+        var glove = board.Board.Place(slot, 'G');
         glove.ApplyConfiguration(new AreaConfiguration(
             AreaComponent.LineDirection.Vertical,
             new List<AreaComponent.ElementData> { new(new Position(0, 0), false, -1), new(direction, false, -1) },
             null));
-        Slot secondSlot = board.Field[at + direction]!;
+        var secondSlot = board.Field[at + direction]!;
         secondSlot.ClearLayer(1);
         secondSlot.SetTile(glove);
         return glove;
@@ -115,7 +115,7 @@ public class BoxGloveSubsystemTests
 
     private static TimingsData GloveTimings()
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.BoxingGloveDelayBeforeActivation = 0f;
         timings.BoxingGloveFlyingSpeed = 100f;
         return timings;
@@ -132,14 +132,14 @@ public class BoxGloveSubsystemTests
     {
         var cells = new List<(uint Order, Position Cell)>();
         var records = new List<Position>();
-        foreach (Tile tile in board.Field.AllTiles())
+        foreach (var tile in board.Field.AllTiles())
         {
-            IEnumerable<PiercingHitComponent> requests = tile.ComponentsAdded.OfType<PiercingHitComponent>();
+            var requests = tile.ComponentsAdded.OfType<PiercingHitComponent>();
             if (tile.GetComponent<PiercingHitComponent>(ComponentType.PiercingHit) is { } applied)
                 requests = requests.Prepend(applied);
-            foreach (PiercingHitComponent request in requests)
+            foreach (var request in requests)
             {
-                foreach (Tumblecrest.Engine.Hits.HitData hit in request.Hits)
+                foreach (var hit in request.Hits)
                 {
                     if (hit.Source == glove)
                         records.Add(hit.HitPosition);
@@ -153,8 +153,8 @@ public class BoxGloveSubsystemTests
     // Own cells first (anchor, then second), then the fist's cells by distance from the glove.
     private static int Order(Tile glove, Position cell)
     {
-        AreaComponent area = glove.GetComponent<AreaComponent>(ComponentType.Area)!;
-        Position second = glove.Position + area.Elements[1].Position;
+        var area = glove.GetComponent<AreaComponent>(ComponentType.Area)!;
+        var second = glove.Position + area.Elements[1].Position;
         if (cell == glove.Position)
             return -2;
         if (cell == second)

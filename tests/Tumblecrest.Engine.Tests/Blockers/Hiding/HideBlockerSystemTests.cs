@@ -13,9 +13,9 @@ public class HideBlockerSystemTests
     [Fact]
     public void A_hide_and_a_show_in_consecutive_steps_give_one_step_of_each_notice_and_pass_the_delay_on()
     {
-        (EngineFixture engine, HideBlockerSystem system) = Start();
-        Tile red = engine.At(0, 0);
-        HideComponent hide = red.GetComponent<HideComponent>(ComponentType.Hide)!;
+        (var engine, var system) = Start();
+        var red = engine.At(0, 0);
+        var hide = red.GetComponent<HideComponent>(ComponentType.Hide)!;
         var heard = new List<string>();
         hide.OnHide += () => heard.Add("hide while hidden=" + hide.IsHidden);
         hide.OnUnHide += delay => heard.Add("show " + delay + " while hidden=" + hide.IsHidden);
@@ -44,8 +44,8 @@ public class HideBlockerSystemTests
     [Fact]
     public void A_tile_hidden_twice_hears_it_twice_and_keeps_one_hidden_marker()
     {
-        (EngineFixture engine, HideBlockerSystem system) = Start();
-        Tile red = engine.At(0, 0);
+        (var engine, var system) = Start();
+        var red = engine.At(0, 0);
         int heard = 0;
         red.GetComponent<HideComponent>(ComponentType.Hide)!.OnHide += () => heard++;
 
@@ -64,8 +64,8 @@ public class HideBlockerSystemTests
     [Fact]
     public void A_tile_that_cannot_hide_gets_the_notice_only()
     {
-        (EngineFixture engine, HideBlockerSystem system) = Start();
-        Tile plain = engine.At(1, 0);
+        (var engine, var system) = Start();
+        var plain = engine.At(1, 0);
 
         plain.AddComponent(new TileHideRequestComponent());
         engine.EndStep();

@@ -15,7 +15,7 @@ public class SafeBlockerSystemTests
     [Fact]
     public void A_safe_on_the_starting_board_locks_its_four_cells_once_and_hides_and_freezes_both_covered_layers()
     {
-        SafeBoard board = SafeBoard.Start();
+        var board = SafeBoard.Start();
 
         board.Step();
         board.Step();
@@ -24,9 +24,9 @@ public class SafeBlockerSystemTests
         // Once from the starting scan and once more for the spawn marker every starting tile carries in the first step.
         Assert.All(SafeBoard.Footprint, cell => Assert.Equal(2, LockCount(board.Engine.Field[cell]!, board.SafeTile.Id)));
 
-        Tile ground = board.Engine.At(0, 0, 0);
-        Tile red = board.Engine.At(0, 0);
-        foreach (Tile covered in new[] { ground, red, board.Engine.At(1, 1) })
+        var ground = board.Engine.At(0, 0, 0);
+        var red = board.Engine.At(0, 0);
+        foreach (var covered in new[] { ground, red, board.Engine.At(1, 1) })
         {
             Assert.True(covered.ContainsComponentOfType(ComponentType.Hidden));
             Assert.True(covered.ContainsComponentOfType(ComponentType.GravityFreeze));
@@ -38,13 +38,13 @@ public class SafeBlockerSystemTests
     [Fact]
     public void A_destroyed_safe_reveals_its_tiles_at_once_and_frees_its_cells_in_the_51st_update_of_half_a_second()
     {
-        SafeBoard board = SafeBoard.Start(lockTime: 0.5f);
+        var board = SafeBoard.Start(lockTime: 0.5f);
         board.Step();
         board.Step();
 
         board.Engine.Events.FireTileDestroyedEvent(board.SafeTile, null);
         Assert.True(board.Safe.IsActive);
-        Tile red = board.Engine.At(0, 0);
+        var red = board.Engine.At(0, 0);
         Assert.Equal(SafeBlockerSystem.HIDE_DELAY, red.ComponentsAdded.OfType<TileUnHideRequestComponent>().Single().Delay);
 
         int updates = 0;
@@ -67,7 +67,7 @@ public class SafeBlockerSystemTests
     [InlineData(-0.5f)]
     public void A_safe_whose_kind_has_no_lock_time_above_zero_gives_its_cells_back_at_once_with_an_error(float? lockTime)
     {
-        SafeBoard board = SafeBoard.Start(lockTime);
+        var board = SafeBoard.Start(lockTime);
         board.Step();
         board.Step();
 
@@ -78,7 +78,7 @@ public class SafeBlockerSystemTests
         Assert.Contains(board.Engine.Logger.Lines, line => line.StartsWith("error: No lock time above zero for safe"));
         board.Engine.EndStep();
         board.Step();
-        Tile red = board.Engine.At(0, 0);
+        var red = board.Engine.At(0, 0);
         Assert.False(red.ContainsComponentOfType(ComponentType.Hidden));
         Assert.False(red.ContainsComponentOfType(ComponentType.GravityFreeze));
     }
@@ -86,10 +86,10 @@ public class SafeBlockerSystemTests
     [Fact]
     public void A_safe_without_a_charge_is_not_locked_at_start()
     {
-        BoardBuilder builder = new BoardBuilder()
+        var builder = new BoardBuilder()
             .Define('s', SafeWithoutCharge, 2, new PositionComponent(), new SizeComponent(2, 2), new SafeComponent());
-        Field field = builder.Build("rr", "rr");
-        Tile tile = HitBoard.PlaceBig(builder, field, 's', new Position(0, 0));
+        var field = builder.Build("rr", "rr");
+        var tile = HitBoard.PlaceBig(builder, field, 's', new Position(0, 0));
         tile[ComponentType.JustSpawned] = null;
         var engine = new EngineFixture(builder, field);
         var safe = new SafeBlockerSystem(builder.Context);
@@ -103,7 +103,7 @@ public class SafeBlockerSystemTests
     [Fact]
     public void A_safe_spawned_and_also_reported_as_a_replacement_is_locked_twice_and_freed_by_one_unlock()
     {
-        SafeBoard board = SafeBoard.Start(lockTime: 0.05f);
+        var board = SafeBoard.Start(lockTime: 0.05f);
         board.Step();
         board.Step();
         board.Engine.Events.FireTileDestroyedEvent(board.SafeTile, null);
@@ -111,7 +111,7 @@ public class SafeBlockerSystemTests
             board.Step();
         Assert.False(board.Engine.Field[0, 0]!.GravityLocked);
 
-        Tile second = board.PlaceSafe();
+        var second = board.PlaceSafe();
         second.AddComponent(new SpawnedComponent());
         board.Engine.EndStep();
         board.Engine.Events.SpawnEvents.FireTileReplacedEvent(board.Engine.At(2, 0), second);
@@ -171,9 +171,9 @@ public class SafeBlockerSystemTests
         public static SafeBoard Start(float? lockTime = 0.5f)
         {
             var builder = new BoardBuilder().Map('S', TileType.SAFE).Map('i', TileType.SAND);
-            Field field = builder.Build("rgb", "gry", "rgb");
+            var field = builder.Build("rgb", "gry", "rgb");
             builder.Place(field[0, 0]!, 'i');
-            Tile safe = HitBoard.PlaceBig(builder, field, 'S', new Position(0, 0));
+            var safe = HitBoard.PlaceBig(builder, field, 'S', new Position(0, 0));
             var engine = new EngineFixture(builder, field);
             if (lockTime is float time)
                 engine.Timings.LockTimes![TileType.SAFE] = time;

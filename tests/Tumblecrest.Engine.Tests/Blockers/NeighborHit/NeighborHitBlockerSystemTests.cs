@@ -30,7 +30,7 @@ public class NeighborHitBlockerSystemTests
     [InlineData(TileType.COLORED_CRATE, TileType.GREEN_BLOCK, false)]
     public void A_blocker_next_to_a_match_is_asked_to_take_a_hit_only_from_a_colour_it_accepts(int blocker, int colour, bool hit)
     {
-        BoardBuilder board = Builder().Map('m', colour).Map('B', blocker);
+        var board = Builder().Map('m', colour).Map('B', blocker);
         var engine = EngineFixture.Of(board, "mmmB");
         var system = new NeighborHitBlockerSystem(board.Context);
         engine.Start(system);
@@ -38,7 +38,7 @@ public class NeighborHitBlockerSystemTests
 
         engine.Step(system);
 
-        HitRequestComponent? request = engine.At(3, 0).GetComponent<HitRequestComponent>(ComponentType.Hit);
+        var request = engine.At(3, 0).GetComponent<HitRequestComponent>(ComponentType.Hit);
         Assert.Equal(hit, request != null);
         if (hit)
         {
@@ -53,12 +53,12 @@ public class NeighborHitBlockerSystemTests
     [InlineData(1, 2, 2)]
     public void A_one_hit_per_source_blocker_loses_one_point_per_match_it_touches(int firstId, int secondId, int healthLeft)
     {
-        BoardBuilder board = Builder();
+        var board = Builder();
         var engine = EngineFixture.Of(board, "rC", "rr");
         var neighbours = new NeighborHitBlockerSystem(board.Context);
         var hits = new HitSystem(board.Context);
         engine.Start(neighbours, hits);
-        Tile crate = engine.At(1, 1);
+        var crate = engine.At(1, 1);
         Flag(engine, firstId, engine.At(0, 1));
         engine.At(1, 0).AddComponent(new MatchFlagComponent(secondId));
         engine.At(0, 0).AddComponent(new MatchFlagComponent(secondId));
@@ -74,7 +74,7 @@ public class NeighborHitBlockerSystemTests
     [Fact]
     public void A_match_in_the_corner_hits_what_exists_and_a_covered_blocker_is_not_hit()
     {
-        BoardBuilder board = Builder();
+        var board = Builder();
         var engine = EngineFixture.Of(board, "C.", "rC");
         board.Place(engine.Field[1, 0]!, 'c');
         var system = new NeighborHitBlockerSystem(board.Context);
@@ -91,7 +91,7 @@ public class NeighborHitBlockerSystemTests
     [Fact]
     public void A_match_group_stops_the_whole_phase_at_its_first_tile_that_is_no_colour()
     {
-        BoardBuilder board = Builder();
+        var board = Builder();
         var engine = EngineFixture.Of(board, "CC.C", "rVrr");
         var system = new NeighborHitBlockerSystem(board.Context);
         engine.Start(system);
@@ -108,13 +108,13 @@ public class NeighborHitBlockerSystemTests
     [Fact]
     public void A_formation_led_by_a_booster_hits_nothing_and_stops_the_formations_after_it()
     {
-        BoardBuilder board = Builder();
+        var board = Builder();
         var engine = EngineFixture.Of(board, "C.C", "Vrr");
         var system = new NeighborHitBlockerSystem(board.Context);
         engine.Start(system);
-        Tile booster = engine.At(0, 0);
+        var booster = engine.At(0, 0);
         booster.AddComponent(new StartedFormationComponent(new FormationData { Tiles = new[] { booster } }));
-        Tile red = engine.At(2, 0);
+        var red = engine.At(2, 0);
         red.AddComponent(new StartedFormationComponent(new FormationData { Tiles = new[] { red, engine.At(1, 0) } }));
         engine.EndStep();
 
@@ -127,11 +127,11 @@ public class NeighborHitBlockerSystemTests
     [Fact]
     public void A_colour_formation_hits_around_every_tile_with_its_first_tile_as_source()
     {
-        BoardBuilder board = Builder();
+        var board = Builder();
         var engine = EngineFixture.Of(board, "C.C", "rgr");
         var system = new NeighborHitBlockerSystem(board.Context);
         engine.Start(system);
-        Tile first = engine.At(0, 0);
+        var first = engine.At(0, 0);
         first.AddComponent(new StartedFormationComponent(new FormationData { Tiles = new[] { first, engine.At(2, 0) } }));
         engine.EndStep();
 
@@ -144,7 +144,7 @@ public class NeighborHitBlockerSystemTests
     [Fact]
     public void A_colour_blaster_strike_uses_its_first_colour_as_the_source_of_every_neighbour_hit()
     {
-        BoardBuilder board = Builder();
+        var board = Builder();
         var engine = EngineFixture.Of(board, "RR", "yr");
         var system = new NeighborHitBlockerSystem(board.Context);
         engine.Start(system);
@@ -162,7 +162,7 @@ public class NeighborHitBlockerSystemTests
     [Fact]
     public void A_colour_blaster_strike_on_blockers_only_takes_its_first_tile_as_source()
     {
-        BoardBuilder board = Builder();
+        var board = Builder();
         var engine = EngineFixture.Of(board, "RC", "CV");
         var system = new NeighborHitBlockerSystem(board.Context);
         engine.Start(system);
@@ -181,11 +181,11 @@ public class NeighborHitBlockerSystemTests
     [Fact]
     public void A_neighbour_hit_request_is_consumed_and_hits_around_its_tile_with_the_tile_itself()
     {
-        BoardBuilder board = Builder();
+        var board = Builder();
         var engine = EngineFixture.Of(board, "C", "r");
         var system = new NeighborHitBlockerSystem(board.Context);
         engine.Start(system);
-        Tile red = engine.At(0, 0);
+        var red = engine.At(0, 0);
         red.AddComponent(new NeighborHitRequestComponent(null, new Position(5, 5)));
         engine.EndStep();
 
@@ -198,14 +198,14 @@ public class NeighborHitBlockerSystemTests
     [Fact]
     public void A_dessert_ignores_neighbouring_matches_until_something_else_has_hit_it_once()
     {
-        BoardBuilder board = Builder();
+        var board = Builder();
         var engine = EngineFixture.Of(board, "D", "r");
         var unlock = new UnlockNeighborHitSystem(board.Context);
         var neighbours = new NeighborHitBlockerSystem(board.Context);
         var hits = new HitSystem(board.Context);
         ISystem[] systems = { hits, unlock, neighbours };
         engine.Start(systems);
-        Tile dessert = engine.At(0, 1);
+        var dessert = engine.At(0, 1);
 
         Flag(engine, 1, engine.At(0, 0));
         engine.Step(systems);
@@ -225,7 +225,7 @@ public class NeighborHitBlockerSystemTests
 
     private static void Flag(EngineFixture engine, int id, params Tile[] tiles)
     {
-        foreach (Tile tile in tiles)
+        foreach (var tile in tiles)
             tile.AddComponent(new MatchFlagComponent(id));
         engine.EndStep();
     }

@@ -46,8 +46,8 @@ public class PaintTubesBlockerSystemTests
     public void A_booster_hit_takes_one_random_tube_with_one_draw_and_draws_again_when_none_is_left()
     {
         var random = new ScriptedRandom(0.6, 0.0);
-        (BlockerFixture board, Tile box) = Start(new[] { R, TileType.YELLOW_BLOCK }, random);
-        Tile rocket = board.NewTile(TileType.VERTICAL_ROCKET);
+        (var board, var box) = Start(new[] { R, TileType.YELLOW_BLOCK }, random);
+        var rocket = board.NewTile(TileType.VERTICAL_ROCKET);
 
         Hit(board, box, rocket);
         Assert.Equal(new[] { 1, 0 }, Tubes(box).TubesData.Select(tube => tube.Count));
@@ -63,8 +63,8 @@ public class PaintTubesBlockerSystemTests
     [Fact]
     public void A_match_that_takes_the_last_tube_destroys_the_box_with_the_matched_tile_as_source()
     {
-        (BlockerFixture board, Tile box) = Start(new[] { R }, new ScriptedRandom());
-        Tile red = board.NewTile(R);
+        (var board, var box) = Start(new[] { R }, new ScriptedRandom());
+        var red = board.NewTile(R);
 
         Hit(board, box, red);
 
@@ -77,11 +77,11 @@ public class PaintTubesBlockerSystemTests
     public void A_cauldron_filled_to_its_last_tube_goes_off_as_a_booster_instead_of_being_destroyed()
     {
         var builder = new BoardBuilder().Map('C', TileType.CAULDRON_BLOCKER);
-        Field field = builder.Build("rr", "rr");
+        var field = builder.Build("rr", "rr");
         var board = new BlockerFixture(builder, field, new ScriptedRandom());
-        Tile cauldron = board.PlaceBig('C', 0, 0);
+        var cauldron = board.PlaceBig('C', 0, 0);
         board.Start(new PaintTubesBlockerSystem(builder.Context), new CauldronBlockerSystem(builder.Context));
-        Tile glove = board.NewTile(Glove);
+        var glove = board.NewTile(Glove);
 
         Hit(board, cauldron, glove);
 
@@ -101,7 +101,7 @@ public class PaintTubesBlockerSystemTests
         var random = new RecordingRandom(3);
         var builder = new BoardBuilder().Map('T', TileType.PAINT_TUBES).Map('C', TileType.CAULDRON_BLOCKER);
         var board = new BlockerFixture(builder, builder.Build("rr", "rr"), random);
-        Tile box = board.PlaceBig(kind == TileType.PAINT_TUBES ? 'T' : 'C', 0, 0);
+        var box = board.PlaceBig(kind == TileType.PAINT_TUBES ? 'T' : 'C', 0, 0);
         if (kind == TileType.PAINT_TUBES)
             box.ApplyConfiguration(new PaintTubesConfiguration(new[] { R, R, B, B, 2, 2, 3 }, false));
         board.Start(new PaintTubesBlockerSystem(builder.Context), new CauldronBlockerSystem(builder.Context));
@@ -118,9 +118,9 @@ public class PaintTubesBlockerSystemTests
     private static (BlockerFixture, Tile) Start(int[] colors, IRandomGenerator random)
     {
         var builder = new BoardBuilder().Map('T', TileType.PAINT_TUBES);
-        Field field = builder.Build("rr", "rr");
+        var field = builder.Build("rr", "rr");
         var board = new BlockerFixture(builder, field, random);
-        Tile box = board.PlaceBig('T', 0, 0);
+        var box = board.PlaceBig('T', 0, 0);
         box.ApplyConfiguration(new PaintTubesConfiguration(colors, false));
         board.Start(new PaintTubesBlockerSystem(builder.Context), new CauldronBlockerSystem(builder.Context));
         return (board, box);

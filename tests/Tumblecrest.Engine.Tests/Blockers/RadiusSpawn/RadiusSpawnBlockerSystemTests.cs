@@ -17,8 +17,8 @@ public class RadiusSpawnBlockerSystemTests
     public void A_destroyed_castle_spreads_over_the_existing_cells_around_its_footprint_with_one_draw_for_each_new_tile(
         string[] rows, int x, int y, string expected)
     {
-        SpreadBoard board = SpreadBoard.Start(new BoardBuilder().Map('C', TileType.SAND_CASTLE), rows);
-        Tile castle = board.Fixture.PlaceBig('C', x, y);
+        var board = SpreadBoard.Start(new BoardBuilder().Map('C', TileType.SAND_CASTLE), rows);
+        var castle = board.Fixture.PlaceBig('C', x, y);
         var started = new List<string>();
         castle.GetComponent<RadiusSpawnComponent>(ComponentType.RadiusSpawn)!.OnStart +=
             (origin, targets) => started.Add(origin + " " + targets.Count);
@@ -49,10 +49,10 @@ public class RadiusSpawnBlockerSystemTests
     [InlineData(TileType.SAND_BUCKET, 1, 1)]
     public void Sand_already_in_a_cell_is_strengthened_up_to_the_spreaders_health_instead_of_a_new_tile(int spreader, int before, int after)
     {
-        SpreadBoard board = SpreadBoard.Start("r");
-        Tile sand = board.Fixture.Board.Place(board.Fixture.Field[0, 0]!, TileType.SAND);
+        var board = SpreadBoard.Start("r");
+        var sand = board.Fixture.Board.Place(board.Fixture.Field[0, 0]!, TileType.SAND);
         sand.GetComponent<HealthComponent>(ComponentType.Health)!.Value = before;
-        Tile blocker = board.PutOnTop(0, 0, spreader);
+        var blocker = board.PutOnTop(0, 0, spreader);
 
         board.Fixture.Events.FireTileDestroyedEvent(blocker, null);
         board.Fixture.Step();
@@ -69,8 +69,8 @@ public class RadiusSpawnBlockerSystemTests
             .Define('I', Rock, 1, new PositionComponent(), new ImmortalComponent())
             .Define('C', BigCastle, 1, new PositionComponent(), new SizeComponent(2, 2),
                 new RadiusSpawnComponent(TileType.SAND, 0, false, 1, 0.1f, 0.5f, 1));
-        SpreadBoard board = SpreadBoard.Start(builder, "rrrr", "r..r", "r..I", "rrrr");
-        Tile castle = board.Fixture.PlaceBig('C', 1, 1);
+        var board = SpreadBoard.Start(builder, "rrrr", "r..r", "r..I", "rrrr");
+        var castle = board.Fixture.PlaceBig('C', 1, 1);
         var random = board.Random;
 
         board.Fixture.Events.FireTileDestroyedEvent(castle, null);
@@ -85,9 +85,9 @@ public class RadiusSpawnBlockerSystemTests
     [Fact]
     public void Two_spreads_from_one_step_are_carried_out_in_the_order_of_their_destructions()
     {
-        SpreadBoard board = SpreadBoard.Start(new BoardBuilder().Map('C', TileType.SAND_CASTLE), "..rrr", "..rrr");
-        Tile left = board.Fixture.PlaceBig('C', 0, 0);
-        Tile right = board.PutOnTop(4, 0, TileType.SAND_BUCKET);
+        var board = SpreadBoard.Start(new BoardBuilder().Map('C', TileType.SAND_CASTLE), "..rrr", "..rrr");
+        var left = board.Fixture.PlaceBig('C', 0, 0);
+        var right = board.PutOnTop(4, 0, TileType.SAND_BUCKET);
 
         board.Fixture.Events.FireTileDestroyedEvent(right, null);
         board.Fixture.Events.FireTileDestroyedEvent(left, null);
@@ -128,7 +128,7 @@ public class RadiusSpawnBlockerSystemTests
         /// <summary>Replaces the default-layer tile at the cell with a new one of the type.</summary>
         public Tile PutOnTop(int x, int y, int type)
         {
-            Slot slot = Fixture.Field[x, y]!;
+            var slot = Fixture.Field[x, y]!;
             slot.ClearLayer(1);
             return Fixture.Board.Place(slot, type);
         }

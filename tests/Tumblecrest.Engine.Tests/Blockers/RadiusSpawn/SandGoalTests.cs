@@ -20,10 +20,10 @@ public class SandGoalTests
         var builder = new LevelBuilder { StaticColors = true }.Map('C', TileType.SAND_CASTLE);
         for (int i = 0; i < sandBefore; i++)
             builder.Layer(3, i, 0, TileType.SAND);
-        LevelData level = builder.Build("rgby", "gbry", "..yb", "C.gr");
+        var level = builder.Build("rgby", "gbry", "..yb", "C.gr");
         level.Goals = new[] { new GoalData(TileType.SAND_CASTLE, 1), new GoalData(TileType.SAND, sandBefore) };
         var play = new LevelPlay(level);
-        Tile castle = play.Controller.Field[0, 0]!.GetTile(1)!;
+        var castle = play.Controller.Field[0, 0]!.GetTile(1)!;
         castle.GetComponent<HealthComponent>(ComponentType.Health)!.Value = 1;
         play.Play(30);
         Assert.Equal("type:201 count:1 complete:False", play.Goal(TileType.SAND_CASTLE));
@@ -31,7 +31,7 @@ public class SandGoalTests
         play.Hit(castle);
         play.Play(240);
 
-        List<Tile> sand = Sand(play);
+        var sand = Sand(play);
         Assert.Equal(sandCells + sandBefore, sand.Count);
         Assert.Equal("type:201 count:0 complete:True", play.Goal(TileType.SAND_CASTLE));
         Assert.Equal($"type:200 count:{sandCells + sandBefore} complete:False", play.Goal(TileType.SAND));
@@ -41,7 +41,7 @@ public class SandGoalTests
         // each, the goal must still say how many grains are left.
         for (int round = 0; round < 4 && sand.Count > 0; round++)
         {
-            foreach (Tile grain in sand)
+            foreach (var grain in sand)
                 play.Hit(grain);
             play.Play(300);
             sand = Sand(play);

@@ -24,7 +24,7 @@ public sealed class GrenadeBoard
     {
         Board = board;
         Grenades = grenades;
-        CoreEvents events = board.Engine.Events;
+        var events = board.Engine.Events;
         events.OnCreateAtoBSingle += (id, _, target, position, duration, _) => Note($"fly {Name(id)} to {At(position)} {Tile(target)} in {Time(duration)}");
         events.OnCreateAtoBGroup += (_, targets, positions, durations, ids, _) =>
         {
@@ -61,7 +61,7 @@ public sealed class GrenadeBoard
     /// <param name="hitPipeline">Also run the hit and destroy systems, so hits take effect and hit boosters go off.</param>
     public static GrenadeBoard Of(BoardBuilder builder, TimingsData timings, bool hitPipeline, params string[] rows)
     {
-        ECSContext ecs = builder.Context;
+        var ecs = builder.Context;
         var grenades = new GrenadeSystem(ecs);
         var engine = new EngineFixture(builder, builder.Build(rows), timings);
         var board = hitPipeline

@@ -1,9 +1,9 @@
 using System.Runtime.CompilerServices;
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Engine.Tests.Blockers;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Blockers;
 
 namespace Tumblecrest.Engine.Tests.Boosters.Grenade;
 
@@ -12,7 +12,7 @@ public class GrenadeSampleLevelTests
     [Fact]
     public void The_grenade_sample_level_reads_and_passes_validation_with_every_grenade_kind_on_its_board()
     {
-        LevelData level = SampleLevelTests.Read(JObject.Parse(File.ReadAllText(SampleLevel())));
+        var level = SampleLevelTests.Read(JObject.Parse(File.ReadAllText(SampleLevel())));
 
         Assert.Null(level.ValidateForErrors());
         int[] kinds = Enumerable.Range(0, level.Width)

@@ -35,7 +35,7 @@ public class GrenadeTests
     [Fact]
     public void A_double_grenade_throws_three_flights_one_per_best_cell_each_a_little_later_and_each_lands_once()
     {
-        GrenadeBoard board = GrenadeBoard.Of(
+        var board = GrenadeBoard.Of(
             "ggrgg",
             "gggrg",
             "2gggr");
@@ -63,11 +63,11 @@ public class GrenadeTests
     [InlineData(true, true, true)]
     public void A_grenade_set_off_in_a_chain_spares_its_cross_unless_a_swap_set_it_off(bool autoActivated, bool bySwap, bool hitsCross)
     {
-        GrenadeBoard board = GrenadeBoard.Of(
+        var board = GrenadeBoard.Of(
             "gggg",
             "gggr",
             "gGgg");
-        Tile grenade = board.At(1, 0);
+        var grenade = board.At(1, 0);
         if (autoActivated)
         {
             board.Board.AutoActivate(grenade);
@@ -89,8 +89,8 @@ public class GrenadeTests
     [Fact]
     public void Flights_share_the_best_cells_by_the_hits_each_can_take_and_draw_among_equals()
     {
-        GrenadeBoard board = GrenadeBoard.Of("gggg");
-        TargetPrioritizer prioritizer = board.Grenades.Prioritizer;
+        var board = GrenadeBoard.Of("gggg");
+        var prioritizer = board.Grenades.Prioritizer;
         var cells = new List<ScoreData>
         {
             new(0, new Position(0, 0)) { Score = 5, MaxHitsCount = 1 },
@@ -100,7 +100,7 @@ public class GrenadeTests
         };
         prioritizer.UpdateData(cells);
 
-        Position?[] picks = Enumerable.Range(0, 5).Select(_ => prioritizer.GetNextTarget()?.Position).ToArray();
+        var picks = Enumerable.Range(0, 5).Select(_ => prioritizer.GetNextTarget()?.Position).ToArray();
 
         Assert.Equal(new Position(1, 0), picks[0]);
         Assert.Equal(new Position(1, 0), picks[1]);
@@ -118,7 +118,7 @@ public class GrenadeTests
     [InlineData(true, "0.50")]
     public void A_flight_whose_target_is_destroyed_on_the_way_is_sent_to_another_cell_timed_from_where_it_flies(bool clientReports, string duration)
     {
-        GrenadeBoard board = GrenadeBoard.Of(
+        var board = GrenadeBoard.Of(
             "gggggr",
             "Gggggg",
             "gggggg");
@@ -140,11 +140,11 @@ public class GrenadeTests
     [Fact]
     public void A_plain_grenade_holds_the_cell_it_hit_for_its_lock_time()
     {
-        TimingsData timings = TimingsData.CreateTestTimingsData();
+        var timings = TimingsData.CreateTestTimingsData();
         timings.LockTimes = new Dictionary<int, float> { [TileType.GRENADE] = 0.05f };
-        GrenadeBoard board = GrenadeBoard.Of(GrenadeBoard.Builder(), timings, "Ggr");
+        var board = GrenadeBoard.Of(GrenadeBoard.Builder(), timings, "Ggr");
         board.Board.Tap(0, 0);
-        Slot target = board.Field[2, 0]!;
+        var target = board.Field[2, 0]!;
 
         int steps = 0;
         while (!board.Log.Contains("hit 2,0 red_block"))
@@ -165,11 +165,11 @@ public class GrenadeTests
     [Fact]
     public void A_running_grenade_tells_the_engine_which_cells_its_flights_aim_at()
     {
-        GrenadeBoard board = GrenadeBoard.Of("Gggr");
+        var board = GrenadeBoard.Of("Gggr");
         board.Board.Tap(0, 0);
         board.Step(5);
 
-        Func<Position, bool> query = board.Board.Engine.Events.IsPositionTargetedByGrenade!;
+        var query = board.Board.Engine.Events.IsPositionTargetedByGrenade!;
 
         Assert.True(query(new Position(3, 0)));
         Assert.False(query(new Position(2, 0)));
@@ -181,8 +181,8 @@ public class GrenadeTests
     [InlineData(TileType.GRENADE_HORIZONTAL_ROCKET)]
     public void A_combination_with_no_cell_to_aim_at_flies_at_a_tile_of_the_board_instead_of_failing(int type)
     {
-        GrenadeBoard board = GrenadeBoard.Of("S");
-        Tile combination = board.Board.Place(0, 0, type);
+        var board = GrenadeBoard.Of("S");
+        var combination = board.Board.Place(0, 0, type);
         combination.AddComponent(new UntargetableForGrenadeComponent());
         board.Board.Engine.EndStep();
         Assert.Empty(BestFor(board, type));
@@ -201,14 +201,14 @@ public class GrenadeTests
     [InlineData(TileType.GRENADE_HORIZONTAL_ROCKET)]
     public void A_combination_whose_target_is_lost_when_no_cell_is_left_to_aim_at_keeps_its_course(int type)
     {
-        GrenadeBoard board = GrenadeBoard.Of("gggggr", "gggggg", "gggggg");
+        var board = GrenadeBoard.Of("gggggr", "gggggg", "gggggg");
         board.Board.Place(0, 1, type);
         board.Board.Engine.EndStep();
         board.Board.Tap(0, 1);
         board.Step(10);
         Assert.Contains("fly #0", board.Flights);
 
-        foreach (Tile tile in board.Field.AllTiles())
+        foreach (var tile in board.Field.AllTiles())
             tile.AddComponent(new UntargetableForGrenadeComponent());
         board.Board.Engine.EndStep();
         Assert.Empty(BestFor(board, type));
@@ -222,12 +222,12 @@ public class GrenadeTests
     [Fact]
     public void A_grenade_bomb_explodes_where_it_lands_and_is_removed_once_the_explosion_is_over()
     {
-        GrenadeBoard board = GrenadeBoard.Of(
+        var board = GrenadeBoard.Of(
             "gggggg",
             "gggggg",
             "gggggr",
             "Mggggg");
-        Tile bomb = board.At(0, 0);
+        var bomb = board.At(0, 0);
         board.Board.Tap(0, 0);
 
         board.Board.RunUntilSettled();
@@ -246,7 +246,7 @@ public class GrenadeTests
     [InlineData(false, "turn #0 to 3,0 red_block in 1.00")]
     public void A_target_that_falls_late_in_the_flight_is_followed_and_earlier_the_flight_is_aimed_anew(bool late, string expected)
     {
-        GrenadeBoard board = GrenadeBoard.Of(
+        var board = GrenadeBoard.Of(
             "gggg",
             "gggr",
             "Gggg");
@@ -259,7 +259,7 @@ public class GrenadeTests
         }
 
         board.Step(late ? 1 : 10);
-        Tile red = board.At(3, 1);
+        var red = board.At(3, 1);
         board.Field[3, 1]!.ClearLayer(1);
         board.Field[3, 0]!.ClearLayer(1);
         red.Position = new Position(3, 0);
@@ -273,12 +273,12 @@ public class GrenadeTests
     [Fact]
     public void A_grenade_rocket_is_removed_only_once_every_rocket_part_has_gone()
     {
-        GrenadeBoard board = GrenadeBoard.Of(
+        var board = GrenadeBoard.Of(
             "gggggg",
             "gggggr",
             "Lggggg");
-        Tile combination = board.At(0, 0);
-        LineHitComponent line = combination.GetComponent<LineHitComponent>(ComponentType.LineHit)!;
+        var combination = board.At(0, 0);
+        var line = combination.GetComponent<LineHitComponent>(ComponentType.LineHit)!;
         board.Board.Tap(0, 0);
         bool waitedForParts = false;
         bool started = false;
@@ -307,7 +307,7 @@ public class GrenadeTests
     public void A_flight_aimed_at_a_grenade_rocket_that_went_off_meanwhile_does_not_set_its_line_off_at_its_old_cell(
         int seed, string rows, int x, int y, string oldColumnHit, string ownColumnHit)
     {
-        GrenadeBoard board = GrenadeBoard.Of(GrenadeBoard.Builder(seed), TimingsData.CreateTestTimingsData(), rows.Split('/'));
+        var board = GrenadeBoard.Of(GrenadeBoard.Builder(seed), TimingsData.CreateTestTimingsData(), rows.Split('/'));
         string by = " by grenade_vertical_rocket@" + x + "," + y;
         board.Board.Tap(0, 0);
         for (int i = 0; i < 200 && !board.Flights.Contains("fly #0"); i++)
@@ -330,7 +330,7 @@ public class GrenadeTests
     [InlineData('M', "grenade_bomb")]
     public void A_combination_hit_by_a_grenade_goes_off_once_where_its_own_flight_lands_and_finishes(char combination, string name)
     {
-        GrenadeBoard board = GrenadeBoard.Of(
+        var board = GrenadeBoard.Of(
             GrenadeBoard.Builder(15),
             TimingsData.CreateTestTimingsData(),
             true,
@@ -361,14 +361,14 @@ public class GrenadeTests
     [InlineData('M', "grenade_bomb")]
     public void A_running_combination_set_off_again_flies_once_and_finishes(char combination, string name)
     {
-        GrenadeBoard board = GrenadeBoard.Of(
+        var board = GrenadeBoard.Of(
             GrenadeBoard.Builder(),
             TimingsData.CreateTestTimingsData(),
             true,
             "gggggg",
             "gggggr",
             combination + "ggggg");
-        Tile tile = board.At(0, 0);
+        var tile = board.At(0, 0);
         board.Board.Tap(0, 0);
         for (int i = 0; i < 200 && board.Grenades.Grenades.Count == 0; i++)
             board.Step();
@@ -391,7 +391,7 @@ public class GrenadeTests
 
     private static List<ScoreData> BestFor(GrenadeBoard board, int type)
     {
-        ScoreHelper scores = board.Board.Engine.Context.ScoreHelper;
+        var scores = board.Board.Engine.Context.ScoreHelper;
         return type switch
         {
             TileType.GRENADE_BOMB => scores.GetDataForBombHit(board.Field),

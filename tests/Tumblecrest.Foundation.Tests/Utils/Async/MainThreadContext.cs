@@ -16,7 +16,7 @@ public sealed class MainThreadContext : SynchronizationContext, IDisposable
     /// <summary>Runs what was posted before this frame; work posted meanwhile waits for the next one.</summary>
     public void Pump()
     {
-        for (var count = _posted.Count; count > 0; count--)
+        for (int count = _posted.Count; count > 0; count--)
         {
             var (callback, state) = _posted.Dequeue();
             callback(state);

@@ -86,7 +86,7 @@ public sealed class PromiseTests : IDisposable
         var entries = new[] { new Promise(), new Promise(), new Promise() };
         var all = PromiseUtils.All([.. entries]);
 
-        foreach (var index in order)
+        foreach (int index in order)
         {
             Assert.Equal(PromiseState.Pending, all.CurrentState);
             entries[index].Resolve();
@@ -133,7 +133,7 @@ public sealed class PromiseTests : IDisposable
     {
         var (a, b) = (new Promise(), new Promise());
         var race = (Promise)PromiseUtils.Race([a, b]);
-        var resolutions = 0;
+        int resolutions = 0;
         race.Then(() => resolutions++);
 
         b.Resolve();
@@ -180,7 +180,8 @@ public sealed class PromiseTests : IDisposable
         var later = new Promise();
         Func<IPromise> failing = failure switch
         {
-            "already rejected" => () => { var p = new Promise(); p.Reject(); return p; },
+            "already rejected" => () => { var p = new Promise(); p.Reject(); return p; }
+            ,
             "no promise" => () => null!,
             "factory throws" => () => throw new InvalidOperationException("no step"),
             _ => () => later,

@@ -47,7 +47,7 @@ public sealed class TaskLockTests
         _ = gate.Lock();
         var waiters = Enumerable.Range(0, 3).Select(_ => gate.Lock()).ToArray();
 
-        for (var released = 1; released <= 3; released++)
+        for (int released = 1; released <= 3; released++)
         {
             gate.Unlock();
             frames.Pump();

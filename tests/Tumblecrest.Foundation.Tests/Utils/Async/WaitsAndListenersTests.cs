@@ -7,7 +7,7 @@ public sealed class WaitsAndListenersTests
     [Fact]
     public void Waits_ask_their_condition_each_time()
     {
-        var ready = false;
+        bool ready = false;
         var untilTrue = new WaitForTrue(() => ready);
         var whileTrue = new WaitForFalse(() => !ready);
 
@@ -19,7 +19,7 @@ public sealed class WaitsAndListenersTests
     [Fact]
     public async Task An_awaited_wait_ends_on_the_frame_its_condition_holds()
     {
-        var frames = 0;
+        int frames = 0;
         var wait = new WaitForTrue(() => frames >= 3);
 
         await wait.WaitAsync(() =>
@@ -88,7 +88,7 @@ public sealed class WaitsAndListenersTests
     [Fact]
     public void Invoke_safe_calls_present_callbacks_only()
     {
-        var sum = 0;
+        int sum = 0;
         Action? none = null;
         Action<int>? add = v => sum += v;
 

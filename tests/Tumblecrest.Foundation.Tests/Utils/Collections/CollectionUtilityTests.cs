@@ -81,7 +81,7 @@ public sealed class CollectionUtilityTests
     [Fact]
     public void Emptiness_tests_read_at_most_one_element()
     {
-        var reads = 0;
+        int reads = 0;
         IEnumerable<int> Lazy()
         {
             reads++;

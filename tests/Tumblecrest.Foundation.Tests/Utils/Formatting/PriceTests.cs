@@ -21,7 +21,7 @@ public sealed class PriceTests
     public void Prices_keep_digits_and_separators_and_guess_the_decimal_separator(string price, string prepared,
         string? separator)
     {
-        Assert.Equal(prepared, price.PreparePriceForAnalytics(out var guessed));
+        Assert.Equal(prepared, price.PreparePriceForAnalytics(out string? guessed));
         Assert.Equal(separator, guessed);
         Assert.Equal(prepared, price.PreparePriceForAnalytics());
     }

@@ -13,7 +13,7 @@ public sealed class BasePoolTests
         pool.Initialise(3);
 
         Assert.Equal((3, 3), (pool.MadeCount, pool.FreeCount));
-        var ids = Enumerable.Range(0, 4).Select(_ => pool.GetOne().Id).ToArray();
+        int[] ids = Enumerable.Range(0, 4).Select(_ => pool.GetOne().Id).ToArray();
         Assert.Equal([1, 2, 3, 4], ids);
         Assert.Equal((4, 0), (pool.MadeCount, pool.FreeCount));
     }

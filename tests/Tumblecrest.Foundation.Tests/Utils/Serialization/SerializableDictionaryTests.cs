@@ -44,7 +44,7 @@ public sealed class SerializableDictionaryTests
 
         Assert.Equal("[SerializableDictionary] can't find a key: Slide", error.Message);
         Assert.Equal(1.5f, byMove[Move.Jump]);
-        Assert.False(byMove.TryGetValue(Move.Slide, out var value));
+        Assert.False(byMove.TryGetValue(Move.Slide, out float value));
         Assert.Equal(0, value);
     }
 
@@ -77,7 +77,7 @@ public sealed class SerializableDictionaryTests
     {
         var dictionary = new StringFloatDictionary { { "a", 1 }, { "a", 2 } };
 
-        var json = JsonConvert.SerializeObject(dictionary);
+        string json = JsonConvert.SerializeObject(dictionary);
         var read = JsonConvert.DeserializeObject<StringFloatDictionary>(json)!;
 
         Assert.Equal("""{"_list":[{"_key":"a","_value":1.0},{"_key":"a","_value":2.0}]}""", json);

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Epoch;
-using EpochTimes = Tumblecrest.Foundation.Utils.Epoch.DateTimeExtensions;
 using Tumblecrest.Foundation.Utils.Time;
+using EpochTimes = Tumblecrest.Foundation.Utils.Epoch.DateTimeExtensions;
 
 namespace Tumblecrest.Foundation.Tests.Utils.Time;
 

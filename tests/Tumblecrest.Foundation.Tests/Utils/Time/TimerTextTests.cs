@@ -83,7 +83,7 @@ public sealed class TimerTextTests : IDisposable
     [InlineData(-2, 0, 0, true)]
     public void Only_negative_minutes_or_seconds_count_as_expired(int hours, int minutes, int seconds, bool notExpired)
     {
-        var expired = new TimeSpan(hours, minutes, seconds).CheckTimestampIsExpired(out var text);
+        bool expired = new TimeSpan(hours, minutes, seconds).CheckTimestampIsExpired(out string? text);
 
         Assert.Equal(!notExpired, expired);
         Assert.Equal(notExpired ? string.Empty : "00:00:00", text);

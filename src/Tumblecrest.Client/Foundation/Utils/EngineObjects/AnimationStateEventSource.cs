@@ -16,7 +16,7 @@ public sealed class AnimationStateEventSource
     public AnimationStateEventSource(params string[] stateNames)
     {
         ArgumentNullException.ThrowIfNull(stateNames);
-        foreach (var name in stateNames)
+        foreach (string name in stateNames)
         {
             _stateHashes.Add(Animator.StringToHash(name));
         }

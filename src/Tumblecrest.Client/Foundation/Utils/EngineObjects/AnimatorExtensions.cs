@@ -9,7 +9,7 @@ public static class AnimatorExtensions
     {
         ArgumentNullException.ThrowIfNull(animator);
         ArgumentNullException.ThrowIfNull(triggers);
-        foreach (var trigger in triggers)
+        foreach (string trigger in triggers)
         {
             animator.ResetTrigger(trigger);
         }
@@ -32,7 +32,7 @@ public static class AnimatorExtensions
     public static bool IsAnyName(this AnimatorStateInfo stateInfo, string[] names)
     {
         ArgumentNullException.ThrowIfNull(names);
-        foreach (var name in names)
+        foreach (string name in names)
         {
             if (stateInfo.IsName(name))
             {

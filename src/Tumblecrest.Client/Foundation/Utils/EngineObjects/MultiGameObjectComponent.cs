@@ -21,7 +21,7 @@ public sealed class MultiGameObjectComponent : Behaviour
 
     public void SetValue(int key)
     {
-        for (var i = 0; i < _items.Length; i++)
+        for (int i = 0; i < _items.Length; i++)
         {
             var item = _items[i];
             if (item)

@@ -47,7 +47,7 @@ public abstract class AtoBPool<T> : Pool<int, T>
             return;
         }
 
-        var count = _tileSettings is not null && _tileSettings.AtoBPrewarmCount.TryGetValue(type, out var configured) ? configured : 1;
+        int count = _tileSettings is not null && _tileSettings.AtoBPrewarmCount.TryGetValue(type, out int configured) ? configured : 1;
         PrewarmItems(id, prototype, count);
     }
 

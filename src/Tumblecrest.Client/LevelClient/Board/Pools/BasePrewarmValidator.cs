@@ -38,7 +38,7 @@ public abstract class BasePrewarmValidator : IPrewarmTiles
     protected abstract OrderedDictionary<int, int> Determine(LevelData levelData);
 
     protected int GetPrewarmCount(int type) =>
-        type >= 0 && _prewarmSettings is not null && _prewarmSettings.TryGetValue((uint)type, out var count) ? count : 0;
+        type >= 0 && _prewarmSettings is not null && _prewarmSettings.TryGetValue((uint)type, out int count) ? count : 0;
 
     protected bool IsAllowedColor(int type) => LevelData is not null && Array.IndexOf(LevelData.AllowedColors, type) >= 0;
 
@@ -49,10 +49,10 @@ public abstract class BasePrewarmValidator : IPrewarmTiles
             return 0;
         }
 
-        var count = 0;
-        for (var x = 0; x < field.GetLength(0); x++)
+        int count = 0;
+        for (int x = 0; x < field.GetLength(0); x++)
         {
-            for (var y = 0; y < field.GetLength(1); y++)
+            for (int y = 0; y < field.GetLength(1); y++)
             {
                 if (field[x, y] is not null)
                 {

@@ -47,8 +47,8 @@ public sealed class BlockersPrewarmValidator : BasePrewarmValidator
 
             if (tile.GetComponent<RadiusSpawnComponent>(ComponentType.RadiusSpawn) is { } spawner)
             {
-                var width = GameData.GetTileWidth(layer.TileId) + (2 * spawner.Radius);
-                var height = GameData.GetTileHeight(layer.TileId) + (2 * spawner.Radius);
+                int width = GameData.GetTileWidth(layer.TileId) + (2 * spawner.Radius);
+                int height = GameData.GetTileHeight(layer.TileId) + (2 * spawner.Radius);
                 Add(result, spawner.SpawnType, width * height);
             }
 
@@ -62,7 +62,7 @@ public sealed class BlockersPrewarmValidator : BasePrewarmValidator
     }
 
     private static void Add(OrderedDictionary<int, int> result, int type, int amount) =>
-        result[type] = result.TryGetValue(type, out var count) ? count + amount : amount;
+        result[type] = result.TryGetValue(type, out int count) ? count + amount : amount;
 
     private static bool IsBlocker(int type) => Array.IndexOf(TileType.BLOCKER_TYPES, type) >= 0;
 
@@ -73,9 +73,9 @@ public sealed class BlockersPrewarmValidator : BasePrewarmValidator
             yield break;
         }
 
-        for (var x = 0; x < field.GetLength(0); x++)
+        for (int x = 0; x < field.GetLength(0); x++)
         {
-            for (var y = 0; y < field.GetLength(1); y++)
+            for (int y = 0; y < field.GetLength(1); y++)
             {
                 if (field[x, y] is not { } slot)
                 {
@@ -95,8 +95,8 @@ public sealed class BlockersPrewarmValidator : BasePrewarmValidator
 
     private int Count(int type)
     {
-        var inField = 0;
-        var inPrepend = 0;
+        int inField = 0;
+        int inPrepend = 0;
         foreach (var layer in Layers(LevelData!.FieldContainer))
         {
             inField += layer.TileId == type ? 1 : 0;
@@ -107,7 +107,7 @@ public sealed class BlockersPrewarmValidator : BasePrewarmValidator
             inPrepend += layer.TileId == type ? 1 : 0;
         }
 
-        var inDropRules = 0;
+        int inDropRules = 0;
         foreach (var rule in LevelData.DropRulesData ?? [])
         {
             if (rule.Type == type)
@@ -119,5 +119,5 @@ public sealed class BlockersPrewarmValidator : BasePrewarmValidator
         return Math.Min(Math.Max(inField, Math.Max(inPrepend, inDropRules)), FieldCapacity);
     }
 
-    private int CountGoal(int type) => Goals.TryGetValue(type, out var goal) ? Math.Min(goal, FieldCapacity) : 0;
+    private int CountGoal(int type) => Goals.TryGetValue(type, out int goal) ? Math.Min(goal, FieldCapacity) : 0;
 }

@@ -8,15 +8,15 @@ public sealed class BlocksPrewarmValidator : BasePrewarmValidator
 {
     protected override OrderedDictionary<int, int> Determine(LevelData levelData)
     {
-        var colours = levelData.AllowedColors.Length;
-        var share = colours > 1 ? colours - 1 : colours;
+        int colours = levelData.AllowedColors.Length;
+        int share = colours > 1 ? colours - 1 : colours;
         var result = new OrderedDictionary<int, int>();
         if (share == 0)
         {
             return result;
         }
 
-        foreach (var type in TileType.REGULAR_TILE_TYPES)
+        foreach (int type in TileType.REGULAR_TILE_TYPES)
         {
             if (IsAllowedColor(type))
             {

@@ -9,7 +9,7 @@ public sealed class BoostersPrewarmValidator : BasePrewarmValidator
     protected override OrderedDictionary<int, int> Determine(LevelData levelData)
     {
         var result = new OrderedDictionary<int, int>();
-        foreach (var type in TileType.BoostersTileTypes.Concat(TileType.COMBO_TYPES))
+        foreach (int type in TileType.BoostersTileTypes.Concat(TileType.COMBO_TYPES))
         {
             result.TryAdd(type, Math.Min(GetPrewarmCount(type), FieldCapacity));
         }

@@ -10,13 +10,13 @@ public sealed class EffectsStatusTracking
     public void AddEffect(BlockViewBase view)
     {
         ArgumentNullException.ThrowIfNull(view);
-        _activeEffects[view] = _activeEffects.TryGetValue(view, out var count) ? count + 1 : 1;
+        _activeEffects[view] = _activeEffects.TryGetValue(view, out int count) ? count + 1 : 1;
     }
 
     public void RemoveEffect(BlockViewBase view)
     {
         ArgumentNullException.ThrowIfNull(view);
-        if (_activeEffects.TryGetValue(view, out var count))
+        if (_activeEffects.TryGetValue(view, out int count))
         {
             _activeEffects[view] = Math.Max(0, count - 1);
         }
@@ -24,7 +24,7 @@ public sealed class EffectsStatusTracking
 
     public bool IsAnyEffectInProgress()
     {
-        foreach (var count in _activeEffects.Values)
+        foreach (int count in _activeEffects.Values)
         {
             if (count >= 1)
             {

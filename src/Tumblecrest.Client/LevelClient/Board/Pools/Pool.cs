@@ -115,11 +115,11 @@ public abstract class Pool<TKey, TValue>
     private async Task PrewarmAsync()
     {
         await _yieldToMainLoop();
-        var budget = PrewarmCountByFrame;
+        int budget = PrewarmCountByFrame;
         while (_prewarmQueue.Count > 0)
         {
             var entry = _prewarmQueue.Dequeue();
-            for (var i = 0; i < entry.Count; i++)
+            for (int i = 0; i < entry.Count; i++)
             {
                 if (budget < 1)
                 {

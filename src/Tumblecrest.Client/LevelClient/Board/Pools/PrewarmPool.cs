@@ -150,8 +150,8 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
     {
         var position = tile.GetComponent<PositionComponent>(ComponentType.Position)?.WorldPosition ?? default;
         var size = tile.GetComponent<SizeComponent>(ComponentType.Size);
-        var width = size?.Width ?? 1;
-        var height = size?.Height ?? 1;
+        int width = size?.Width ?? 1;
+        int height = size?.Height ?? 1;
         return new Vector2(position.X + ((width - 1) * 0.5f), position.Y + ((height - 1) * 0.5f));
     }
 
@@ -159,7 +159,7 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
     {
         var parent = new SceneObject(_blocksContainer.Runtime, name);
         parent.SetParent(_blocksContainer, worldPositionStays: false);
-        foreach (var type in types)
+        foreach (int type in types)
         {
             _parents[type] = parent;
         }
@@ -169,7 +169,7 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
     {
         foreach (var (type, count) in wanted)
         {
-            var amount = count - IdleCount(type);
+            int amount = count - IdleCount(type);
             if (amount <= 0)
             {
                 continue;

@@ -45,7 +45,7 @@ public sealed class PowerupsViewSettings
     {
         var problems = new List<string>();
         var seen = new HashSet<PowerupType>();
-        for (var i = 0; i < Prefabs.Count; i++)
+        for (int i = 0; i < Prefabs.Count; i++)
         {
             var entry = Prefabs[i];
             if (entry.PowerupViewPrefab?.TimingsData is null)

@@ -91,7 +91,7 @@ public sealed partial class TileViewSettings
         var seen = new HashSet<int>();
         foreach (var pair in table)
         {
-            var id = pair.Key.ToString(CultureInfo.InvariantCulture);
+            string id = pair.Key.ToString(CultureInfo.InvariantCulture);
             if (!seen.Add(pair.Key))
             {
                 problems.Add(name + " lists tile type " + id + " twice; its later row is used");

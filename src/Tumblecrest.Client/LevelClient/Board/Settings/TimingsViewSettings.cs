@@ -19,7 +19,7 @@ public static class TimingsViewSettings
         ArgumentNullException.ThrowIfNull(timings);
         var templates = new SceneObject(runtime, "TileViewTemplates");
         var settings = new TileViewSettings { GenericComboFormationDuration = timings.GenericComboFormationDuration };
-        foreach (var type in TimedTileTypes(timings))
+        foreach (int type in TimedTileTypes(timings))
         {
             settings.TileViews.Add(type, runtime.Instantiate(new TimingsViewTemplate(type, timings), templates));
         }

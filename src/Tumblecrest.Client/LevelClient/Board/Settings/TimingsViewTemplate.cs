@@ -32,7 +32,7 @@ public sealed class TimingsViewTemplate : Template<MainBlockView>
             view.Views.Add(ComponentType.Formation, root.AddComponent(new FormationView { Duration = formation.BaseDuration }));
         }
 
-        if (_timings.ShuffleTime?.TryGetValue(_tileType, out var shuffle) == true)
+        if (_timings.ShuffleTime?.TryGetValue(_tileType, out float shuffle) == true)
         {
             view.Views.Add(ComponentType.Shuffle, root.AddComponent(new ShuffleView { Duration = shuffle }));
         }
@@ -42,7 +42,7 @@ public sealed class TimingsViewTemplate : Template<MainBlockView>
             view.Views.Add(ComponentType.TargetHit, root.AddComponent(new TargetHitView { RaysEffect = rays }));
         }
 
-        if (_timings.BoosterActionAfterSettleTime?.TryGetValue(_tileType, out var settle) == true)
+        if (_timings.BoosterActionAfterSettleTime?.TryGetValue(_tileType, out float settle) == true)
         {
             view.Views.Add(ComponentType.TargetReplace, root.AddComponent(new TargetReplaceView { ActionAfterSettleTime = settle }));
         }
@@ -68,9 +68,9 @@ public sealed class TimingsViewTemplate : Template<MainBlockView>
     // A booster's destroy slot may hold its booster view already; its hide then sits on the booster slot.
     private void AddDestroyView(SceneObject root, MainBlockView view)
     {
-        var hasDisappear = _timings.DisappearTimes?.ContainsKey(_tileType) == true;
-        var hasLock = _timings.LockTimes?.ContainsKey(_tileType) == true;
-        var hasSimple = _timings.SimpleMatchLockTimes?.ContainsKey(_tileType) == true;
+        bool hasDisappear = _timings.DisappearTimes?.ContainsKey(_tileType) == true;
+        bool hasLock = _timings.LockTimes?.ContainsKey(_tileType) == true;
+        bool hasSimple = _timings.SimpleMatchLockTimes?.ContainsKey(_tileType) == true;
         if (!hasDisappear && !hasLock && !hasSimple)
         {
             return;
@@ -85,5 +85,5 @@ public sealed class TimingsViewTemplate : Template<MainBlockView>
         view.Views.Add(view.GetView(ComponentType.Destroy) is null ? ComponentType.Destroy : ComponentType.Booster, destroy);
     }
 
-    private float Read(Dictionary<int, float>? table) => table is not null && table.TryGetValue(_tileType, out var value) ? value : 0f;
+    private float Read(Dictionary<int, float>? table) => table is not null && table.TryGetValue(_tileType, out float value) ? value : 0f;
 }

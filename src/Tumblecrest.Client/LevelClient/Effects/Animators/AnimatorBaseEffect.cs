@@ -86,7 +86,7 @@ public class AnimatorBaseEffect : DelayEffectBase
 
         if (_resetTriggersHashes is { } resets)
         {
-            foreach (var hash in resets)
+            foreach (int hash in resets)
             {
                 animator.ResetTrigger(hash);
             }

@@ -13,7 +13,7 @@ public sealed class AnimatorResetTriggersEffect : InstantEffect
     {
         ArgumentNullException.ThrowIfNull(triggers);
         _triggersHashes.Clear();
-        foreach (var trigger in triggers)
+        foreach (string trigger in triggers)
         {
             _triggersHashes.Add(Animator.StringToHash(trigger));
         }
@@ -22,7 +22,7 @@ public sealed class AnimatorResetTriggersEffect : InstantEffect
     public override void Play()
     {
         var animator = Animator ?? throw new InvalidOperationException("[AnimatorResetTriggersEffect] no animator on " + SceneObject.Name);
-        foreach (var hash in _triggersHashes)
+        foreach (int hash in _triggersHashes)
         {
             if (AnimatorChecks.IsValid(animator, hash))
             {

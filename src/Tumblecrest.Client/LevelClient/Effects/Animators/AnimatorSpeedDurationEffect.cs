@@ -32,7 +32,7 @@ public sealed class AnimatorSpeedDurationEffect : InstantEffect
         }
 
         var animator = Animator ?? throw new InvalidOperationException("[AnimatorSpeedDurationEffect] no animator on " + SceneObject.Name);
-        var previous = animator.Speed;
+        float previous = animator.Speed;
         animator.Speed = AnimatorSpeed;
         if (_timeService is null)
         {

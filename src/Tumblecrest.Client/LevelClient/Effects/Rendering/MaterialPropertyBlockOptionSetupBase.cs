@@ -14,7 +14,7 @@ public abstract class MaterialPropertyBlockOptionSetupBase : IMaterialPropertyBl
 
     protected static int IdOf(string name)
     {
-        if (!NameToId.TryGetValue(name, out var id))
+        if (!NameToId.TryGetValue(name, out int id))
         {
             id = ShaderPropertyIds.ToId(name);
             NameToId[name] = id;

@@ -23,10 +23,10 @@ public abstract class GroupTweenEffectBase<T, TT> : EffectBehaviourBase
     {
         get
         {
-            var longest = 0f;
+            float longest = 0f;
             foreach (var group in ComponentsToManipulate)
             {
-                var length = group.Tween is { IsActive: true } tween
+                float length = group.Tween is { IsActive: true } tween
                     ? tween.Delay + tween.FullDuration
                     : Settings.Delay.Min + Settings.Duration.Min;
                 longest = Math.Max(longest, length);
@@ -50,7 +50,7 @@ public abstract class GroupTweenEffectBase<T, TT> : EffectBehaviourBase
     public void SetTransformsToManipulate(Transform?[] transforms)
     {
         ArgumentNullException.ThrowIfNull(transforms);
-        for (var i = 0; i < transforms.Length && i < ComponentsToManipulate.Count; i++)
+        for (int i = 0; i < transforms.Length && i < ComponentsToManipulate.Count; i++)
         {
             ComponentsToManipulate[i].Component = transforms[i];
         }

@@ -16,7 +16,7 @@ public sealed class RotationShakeEffect : ShakeEffectBase<RotationShakeGroup>
 
     private static float Wrap(float degrees)
     {
-        var wrapped = degrees % 360f;
+        float wrapped = degrees % 360f;
         return wrapped < 0f ? wrapped + 360f : wrapped;
     }
 }

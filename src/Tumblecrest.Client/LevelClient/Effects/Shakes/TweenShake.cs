@@ -19,31 +19,31 @@ public static class TweenShake
     {
         ArgumentNullException.ThrowIfNull(tweenSettings);
         ArgumentNullException.ThrowIfNull(shakeSettings);
-        var duration = tweenSettings.Duration.GetRandom();
-        var magnitude = shakeSettings.MagnitudeRange.GetRandom();
-        var count = shakeSettings.FrequencyRange.GetRandom();
+        float duration = tweenSettings.Duration.GetRandom();
+        float magnitude = shakeSettings.MagnitudeRange.GetRandom();
+        int count = shakeSettings.FrequencyRange.GetRandom();
         if (count < 1)
         {
             throw new InvalidOperationException("[TweenShake] a shake needs at least one swing, the frequency range gave " + count);
         }
 
         var amplitude = shakeSettings.AmplitudeRange.GetRandom();
-        var ay = shakeSettings.IsUniform ? amplitude.X : amplitude.Y;
-        var az = shakeSettings.IsUniform ? amplitude.X : amplitude.Z;
+        float ay = shakeSettings.IsUniform ? amplitude.X : amplitude.Y;
+        float az = shakeSettings.IsUniform ? amplitude.X : amplitude.Z;
         var axis = shakeSettings.AmplitudeAxis;
-        var step = 1f / count;
+        float step = 1f / count;
         var points = new Vector3[count + 1];
-        var durations = new float[count + 1];
-        for (var i = 0; i <= count; i++)
+        float[] durations = new float[count + 1];
+        for (int i = 0; i <= count; i++)
         {
-            var s = shakeSettings.Slope.Evaluate(i * step);
+            float s = shakeSettings.Slope.Evaluate(i * step);
             if (i < count)
             {
                 s += ((GlobalRandom.Value * 2f) - 1f) * _jitter;
             }
 
             // The first swing goes to the negative side.
-            var b = magnitude * s * (i % 2 == 0 ? -1f : 1f);
+            float b = magnitude * s * (i % 2 == 0 ? -1f : 1f);
             points[i] = new Vector3(axis.X * amplitude.X * b, axis.Y * ay * b, axis.Z * az * b);
             durations[i] = duration * step;
         }
@@ -68,9 +68,9 @@ public static class TweenShake
         var run = new ShakeRun(path.Points, getter, setter);
         var sequence = tweens.Sequence();
         sequence.AppendCallback(run.Begin);
-        for (var i = 0; i < path.Points.Length; i++)
+        for (int i = 0; i < path.Points.Length; i++)
         {
-            var index = i;
+            int index = i;
             sequence.Append(tweens.Value(0f, 1f, path.Durations[i], t => run.Step(index, t)).SetEase(Ease.OutQuad));
         }
 

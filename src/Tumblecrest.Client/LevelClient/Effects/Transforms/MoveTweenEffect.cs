@@ -14,7 +14,7 @@ public abstract class MoveTweenEffect : MoveTweenEffectBase
         get
         {
             var direction = Direction;
-            var length = direction.Length();
+            float length = direction.Length();
             var unit = length > 0.00001f ? direction / length : Vector3.Zero;
             return Origin + (unit * Distance);
         }

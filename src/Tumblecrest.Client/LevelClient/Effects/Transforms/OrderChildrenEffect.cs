@@ -50,14 +50,14 @@ public sealed class OrderChildrenEffect : InstantEffect
 
         // A listed object under another parent would take an index among strangers: leave it where it is.
         var listed = _transformsToOrder.Where(entry => ReferenceEquals(entry.Parent, _parent)).ToList();
-        var othersStart = PlaceFromStart ? listed.Count : 0;
-        var listedStart = PlaceFromStart ? 0 : _otherChildren.Count;
-        for (var i = 0; i < _otherChildren.Count; i++)
+        int othersStart = PlaceFromStart ? listed.Count : 0;
+        int listedStart = PlaceFromStart ? 0 : _otherChildren.Count;
+        for (int i = 0; i < _otherChildren.Count; i++)
         {
             _otherChildren[i].SetSiblingIndex(othersStart + i);
         }
 
-        for (var i = 0; i < listed.Count; i++)
+        for (int i = 0; i < listed.Count; i++)
         {
             listed[i].SetSiblingIndex(listedStart + i);
         }

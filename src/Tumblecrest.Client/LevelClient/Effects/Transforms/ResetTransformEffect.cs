@@ -11,7 +11,7 @@ public abstract class ResetTransformEffect<T> : ResetTransformEffectBase
         base.RememberStartPositions();
         var actors = GetActors();
         _startValues = new T[actors.Count];
-        for (var i = 0; i < actors.Count; i++)
+        for (int i = 0; i < actors.Count; i++)
         {
             if (actors[i] is { } actor)
             {
@@ -29,7 +29,7 @@ public abstract class ResetTransformEffect<T> : ResetTransformEffectBase
         }
 
         var actors = GetActors();
-        for (var i = 0; i < actors.Count && i < _startValues.Length; i++)
+        for (int i = 0; i < actors.Count && i < _startValues.Length; i++)
         {
             if (actors[i] is { } actor)
             {

@@ -15,10 +15,10 @@ public class TargetCompositeMoveTweenEffect : CompositeBehaviourEffectBase<Targe
 
     public void SetParameter(Vector3 parameter, bool autoApply)
     {
-        for (var i = 0; i < Entries.Count; i++)
+        for (int i = 0; i < Entries.Count; i++)
         {
             var child = Entries[i] ?? throw new InvalidOperationException("[" + GetType().Name + "] an empty waypoint on " + SceneObject.Name);
-            var ratio = i < Ratios.Count ? Ratios[i] : 1f;
+            float ratio = i < Ratios.Count ? Ratios[i] : 1f;
             var from = child.Origin;
             child.SetParameter(from + (ratio * (parameter - from)), false);
         }

@@ -14,7 +14,7 @@ public class ActionMessageData : BaseMessageData
     /// <summary>The full text; the texts (the game's by default) give the fallback line of a raid whose coins cannot be read.</summary>
     public HarrowString GetMessageString(ITextProvider? texts)
     {
-        var name = Name ?? string.Empty;
+        string name = Name ?? string.Empty;
         switch (Action)
         {
             case MessageAction.AttackDestroyed:
@@ -50,7 +50,7 @@ public class ActionMessageData : BaseMessageData
 
     public override HarrowString GetShortMessageString()
     {
-        var name = Name ?? string.Empty;
+        string name = Name ?? string.Empty;
         switch (Action)
         {
             case MessageAction.AttackDestroyed:

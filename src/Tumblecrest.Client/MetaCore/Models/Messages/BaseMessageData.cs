@@ -82,14 +82,14 @@ public abstract class BaseMessageData
             return null;
         }
 
-        return long.TryParse(Convert.ToString(value.Value, CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins)
+        return long.TryParse(Convert.ToString(value.Value, CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture, out long coins)
             ? coins
             : null;
     }
 
     private static MessageAction ParseAction(string? text)
     {
-        var trimmed = text?.Trim();
+        string? trimmed = text?.Trim();
         return !string.IsNullOrEmpty(trimmed) && char.IsLetter(trimmed[0]) && Enum.TryParse<MessageAction>(trimmed, ignoreCase: true, out var action)
             ? action
             : MessageAction.None;

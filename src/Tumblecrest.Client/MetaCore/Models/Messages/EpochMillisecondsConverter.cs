@@ -13,7 +13,7 @@ public sealed class EpochMillisecondsConverter : JsonConverter<DateTime>
             case JsonToken.Integer:
             case JsonToken.Float:
                 {
-                    var milliseconds = Convert.ToDouble(reader.Value, CultureInfo.InvariantCulture);
+                    double milliseconds = Convert.ToDouble(reader.Value, CultureInfo.InvariantCulture);
                     return double.IsFinite(milliseconds) && Math.Abs(milliseconds) < 2.5e14
                         ? DateTime.UnixEpoch.AddMilliseconds(Math.Truncate(milliseconds))
                         : DateTime.UnixEpoch;
@@ -21,8 +21,8 @@ public sealed class EpochMillisecondsConverter : JsonConverter<DateTime>
 
             case JsonToken.String:
                 {
-                    var text = (string?)reader.Value;
-                    if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var fromText) && Math.Abs(fromText) < 250_000_000_000_000)
+                    string? text = (string?)reader.Value;
+                    if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long fromText) && Math.Abs(fromText) < 250_000_000_000_000)
                     {
                         return DateTime.UnixEpoch.AddMilliseconds(fromText);
                     }

@@ -109,8 +109,8 @@ public partial class RewardModel
             return false;
         }
 
-        var withEntry = false;
-        var withoutEntry = false;
+        bool withEntry = false;
+        bool withoutEntry = false;
         foreach (var element in array)
         {
             if (element.Type == JTokenType.Null)

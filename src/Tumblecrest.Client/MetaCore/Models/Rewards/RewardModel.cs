@@ -101,7 +101,7 @@ public partial class RewardModel
         }
 
         return Value is JValue { Value: not null } plain
-            && long.TryParse(Convert.ToString(plain.Value, CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)
+            && long.TryParse(Convert.ToString(plain.Value, CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture, out long count)
             ? count
             : 0;
     }
@@ -121,7 +121,7 @@ public partial class RewardModel
 
     public StatKind? TryGetStatKind()
     {
-        var name = Name?.Trim();
+        string? name = Name?.Trim();
         if (string.IsNullOrEmpty(name) || !char.IsLetter(name[0]))
         {
             return null;
@@ -132,7 +132,7 @@ public partial class RewardModel
 
     public string GetThemeId() => Option("ThemeID") ?? DefaultThemeId;
 
-    private string? Option(string key) => ClientOptions is not null && ClientOptions.TryGetValue(key, out var value) ? value : null;
+    private string? Option(string key) => ClientOptions is not null && ClientOptions.TryGetValue(key, out string? value) ? value : null;
 
     private static long SafeLong(JToken token)
     {

@@ -45,7 +45,7 @@ public sealed class RewardSourceModel
             return ERewardSourceType.None;
         }
 
-        var name = text.Replace("_", string.Empty, StringComparison.Ordinal);
+        string name = text.Replace("_", string.Empty, StringComparison.Ordinal);
         return name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse<ERewardSourceType>(name, ignoreCase: true, out var type)
             ? type
             : ERewardSourceType.None;

@@ -29,7 +29,7 @@ public sealed class VillageModel
             var ids = new List<int>(VillageCompletedItems.Length);
             foreach (var item in VillageCompletedItems)
             {
-                if (item?.Id is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+                if (item?.Id is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id))
                 {
                     ids.Add(id);
                 }

@@ -73,7 +73,7 @@ public sealed class GenericPopup : BaseGamePopupView
             ViewExtensions.SetCameraRenderMode(canvas, arguments.OverrideCanvasRenderMode);
         }
 
-        var layerName = arguments.SortingLayerName;
+        string layerName = arguments.SortingLayerName;
         if (!string.IsNullOrEmpty(layerName) && layerName != Platform.UI.SortingLayers.DefaultName && SortingLayers is { } layers && layers.Names.Contains(layerName))
         {
             canvas.SortingLayer = layers.ValueOf(layerName);
@@ -133,8 +133,8 @@ public sealed class GenericPopup : BaseGamePopupView
 
     private void ArrangeVisibleButtons()
     {
-        var width = 0f;
-        var count = 0;
+        float width = 0f;
+        int count = 0;
         foreach (var button in Buttons)
         {
             if (button.SceneObject.ActiveSelf && button.SceneObject.Transform is RectTransform rect)
@@ -144,7 +144,7 @@ public sealed class GenericPopup : BaseGamePopupView
             }
         }
 
-        var x = -(width + ButtonSpacing * Math.Max(0, count - 1)) / 2f;
+        float x = -(width + ButtonSpacing * Math.Max(0, count - 1)) / 2f;
         foreach (var button in Buttons)
         {
             if (button.SceneObject.ActiveSelf && button.SceneObject.Transform is RectTransform rect)

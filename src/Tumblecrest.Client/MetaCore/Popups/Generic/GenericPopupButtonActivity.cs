@@ -13,7 +13,7 @@ public sealed class GenericPopupButtonActivity : Behaviour
     /// <summary>A button without bits is always shown.</summary>
     public bool UpdateVisibility(GenericPopupButtonsKind kind)
     {
-        var visible = (kind & Kind) == Kind;
+        bool visible = (kind & Kind) == Kind;
         SceneObject.SetActive(visible);
         return visible;
     }

@@ -15,7 +15,7 @@ public sealed class GenericPopupContnetItem : Behaviour
 
     public bool UpdateVisibility(GenericPopupContentFlags flags)
     {
-        var visible = (flags & Flag) == Flag;
+        bool visible = (flags & Flag) == Flag;
         SceneObject.SetActive(visible);
         return visible;
     }

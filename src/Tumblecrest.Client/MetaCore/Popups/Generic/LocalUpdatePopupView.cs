@@ -44,7 +44,7 @@ public sealed class LocalUpdatePopupView : BaseGamePopupView
 
     public override void ClosePopupClick()
     {
-        var wasClosing = IsClosing;
+        bool wasClosing = IsClosing;
         base.ClosePopupClick();
         if (!wasClosing)
         {
@@ -61,7 +61,7 @@ public sealed class LocalUpdatePopupView : BaseGamePopupView
             _url = data.Url;
         }
 
-        var forced = _type == UpdatePopupType.Force;
+        bool forced = _type == UpdatePopupType.Force;
         if (FirstRowLabel is not null)
         {
             FirstRowLabel.Text = forced ? "You must update the game" : "You need to update the game";

@@ -68,8 +68,8 @@ public sealed class SystemPopups
     /// <summary>The retry runs a moment after the click, once the press has been seen; closing by any way is tracked as "close".</summary>
     public ViewArgs ShowLoginError(string? source, string? loginService, Action? retryAction)
     {
-        var appleId = _services.UserValues?.GetUserValue("appleUserId");
-        var facebookId = _services.UserValues?.GetUserValue("facebook_user_id_time");
+        string? appleId = _services.UserValues?.GetUserValue("appleUserId");
+        string? facebookId = _services.UserValues?.GetUserValue("facebook_user_id_time");
         Track(SignInFailedOpened, new Dictionary<string, string?>
         {
             ["source"] = source,

@@ -29,7 +29,7 @@ public abstract class PrewarmPopupSequence
             return;
         }
 
-        var index = _prewarmCounter;
+        int index = _prewarmCounter;
         _prewarmCounter = index + 1;
         try
         {

@@ -33,7 +33,7 @@ public sealed class DownloadedFilesHelper
     public void RemoveFromDownloadedFiles(IEnumerable<string> names)
     {
         var lines = GetDownloadedFiles().ToList();
-        foreach (var name in names)
+        foreach (string name in names)
         {
             lines.Remove(name);
         }

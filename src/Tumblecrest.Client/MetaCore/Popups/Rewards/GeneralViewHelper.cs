@@ -54,7 +54,7 @@ public sealed class GeneralViewHelper : IGeneralViewHelper
             return GenericAssetProvider.GetSprite(GenericViewConsts.RewardSprite, themeId);
         }
 
-        var key = BuffUtils.ToStringExt(rewardType).ToLowerInvariant();
+        string key = BuffUtils.ToStringExt(rewardType).ToLowerInvariant();
         if (rewardType == RewardType.UnlimitedItemsMultiplier && !string.IsNullOrEmpty(AIIcon))
         {
             key = AIIcon.ToLowerInvariant();
@@ -67,7 +67,7 @@ public sealed class GeneralViewHelper : IGeneralViewHelper
 
         if (outline)
         {
-            var outlineKey = key + "_outline";
+            string outlineKey = key + "_outline";
             if (_rewardSpritesConfiguration?.Find(outlineKey, out _) is { } outlined)
             {
                 return new ResourcesContext<Sprite>(outlined);

@@ -82,7 +82,7 @@ public sealed class GenericAssetProvider : IGenericAssetProvider
         var configured = new HashSet<string>(
             _config.SelectMany(theme => theme.ClientAssets ?? []).Where(asset => !string.IsNullOrEmpty(asset.Value)).Select(asset => FileName(asset.Value!)),
             StringComparer.Ordinal);
-        var stale = _filesHelper.GetDownloadedFiles().Where(file => !configured.Contains(FileName(file))).ToArray();
+        string[] stale = _filesHelper.GetDownloadedFiles().Where(file => !configured.Contains(FileName(file))).ToArray();
         if (stale.Length > 0)
         {
             _applicationBundleManager.DeleteBundlesFromDisk(stale, false);
@@ -135,7 +135,7 @@ public sealed class GenericAssetProvider : IGenericAssetProvider
 
     private IResourcesContext<T> Get<T>(string assetName, string styleID, IGenericResourcesManager<T> manager) where T : class
     {
-        var key = PackageKey(assetName, styleID);
+        string? key = PackageKey(assetName, styleID);
         if (key is not null)
         {
             return manager.GetAssetContext(key) ?? new ResourcesContext<T>((T?)null);
@@ -153,13 +153,13 @@ public sealed class GenericAssetProvider : IGenericAssetProvider
 
     private string? PackageKey(string assetName, string styleID)
     {
-        var themed = GetAssetKey(assetName, styleID);
+        string themed = GetAssetKey(assetName, styleID);
         if (_bundleUrlCache.GetBundleUrlByName(themed) is not null)
         {
             return themed;
         }
 
-        var fallback = GetAssetKey(assetName, DefaultStyle);
+        string fallback = GetAssetKey(assetName, DefaultStyle);
         return _bundleUrlCache.GetBundleUrlByName(fallback) is not null ? fallback : null;
     }
 
@@ -175,7 +175,7 @@ public sealed class GenericAssetProvider : IGenericAssetProvider
         var files = new List<string>();
         foreach (var asset in assets)
         {
-            var isDefault = asset.ThemeID == DefaultStyle;
+            bool isDefault = asset.ThemeID == DefaultStyle;
             var theme = _config.FirstOrDefault(candidate => candidate.ThemeID == asset.ThemeID);
             if (theme is null)
             {
@@ -216,8 +216,8 @@ public sealed class GenericAssetProvider : IGenericAssetProvider
 
     private static string FileName(string address)
     {
-        var trimmed = address.TrimEnd('/');
-        var slash = trimmed.LastIndexOf('/');
+        string trimmed = address.TrimEnd('/');
+        int slash = trimmed.LastIndexOf('/');
         return slash < 0 ? trimmed : trimmed[(slash + 1)..];
     }
 

@@ -25,7 +25,7 @@ public sealed class AllowNotificationComponent : Behaviour
     public void DontAllowNotification()
     {
         var userData = RequireUserData();
-        var declined = userData.GetValueInt(DeclinedKey, 0) + 1;
+        int declined = userData.GetValueInt(DeclinedKey, 0) + 1;
         userData.SetValue(DeclinedKey, declined, true);
         Logger.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Allow push notification declined {0} times", declined), ReportLogTag.Global);
     }

@@ -29,7 +29,7 @@ public sealed class PrivacyPolicyData(IKeyValueStorage serverDefaults, IAnalytic
     /// </summary>
     public bool OpenLink(string linkKey, string defaultLink, string analyticsEvent, string source)
     {
-        var link = _serverDefaults.GetString(linkKey, defaultLink);
+        string link = _serverDefaults.GetString(linkKey, defaultLink);
         if (string.IsNullOrEmpty(link))
         {
             return false;

@@ -45,7 +45,7 @@ public sealed partial class SettingsPopup
     private void OnGeneralNotificationsClick()
     {
         var services = Required;
-        var value = !services.UserData.IsGeneralNotificationsAllowed();
+        bool value = !services.UserData.IsGeneralNotificationsAllowed();
         services.Analytics.Track("notification_general", Result(value));
         OnGeneralNotificationSettingsChanged?.Invoke(value);
         services.UserData.SetValue(SettingsUserData.ReceivePushNotificationsKey, value, false);
@@ -55,7 +55,7 @@ public sealed partial class SettingsPopup
     private void OnLivesNotificationsClick()
     {
         var userData = Required.UserData;
-        var value = !userData.IsGettingNotifications;
+        bool value = !userData.IsGettingNotifications;
         userData.IsGettingNotifications = value;
         LivesNotificationsToggle?.Show(value);
         HarvestingNotificationsToggle?.Show(value);
@@ -64,7 +64,7 @@ public sealed partial class SettingsPopup
     private void OnSoundFxClick()
     {
         var services = Required;
-        var value = !services.GamePrefs.IsSfxOn.Value;
+        bool value = !services.GamePrefs.IsSfxOn.Value;
         services.Analytics.Track("sfx", Result(value));
         services.GamePrefsUpdater.SetSfxState(value);
         SoundFX?.Show(value);
@@ -73,7 +73,7 @@ public sealed partial class SettingsPopup
     private void OnMusicClick()
     {
         var services = Required;
-        var value = !services.GamePrefs.IsMusicOn.Value;
+        bool value = !services.GamePrefs.IsMusicOn.Value;
         services.Analytics.Track("music", Result(value));
         services.GamePrefsUpdater.SetMusicState(value);
         Music?.Show(value);
@@ -82,7 +82,7 @@ public sealed partial class SettingsPopup
     private void OnHapticsClick()
     {
         var haptics = Required.HapticsManager;
-        var value = !haptics.IsEnabledFromUserSettings;
+        bool value = !haptics.IsEnabledFromUserSettings;
         haptics.IsEnabledFromUserSettings = value;
         Haptics?.Show(value);
     }
@@ -91,7 +91,7 @@ public sealed partial class SettingsPopup
     {
         var services = Required;
         services.Analytics.Track("tutorial_clicked");
-        var link = services.Settings.ProfileDefaults.GetString(TutorialUrlKey, DefaultTutorialUrl);
+        string link = services.Settings.ProfileDefaults.GetString(TutorialUrlKey, DefaultTutorialUrl);
         services.Links.OpenLink(link.Replace("{0}", services.UserData.SelectedLanguageCode, StringComparison.Ordinal));
     }
 

@@ -105,8 +105,8 @@ public sealed partial class SettingsPopup : BaseGamePopupView
 
     private void ShowNotificationToggles(SettingsPopupServices services)
     {
-        var betsOn = services.BetsStateProvider.IsBetsFeatureOn;
-        var lives = services.UserData.IsGettingNotifications;
+        bool betsOn = services.BetsStateProvider.IsBetsFeatureOn;
+        bool lives = services.UserData.IsGettingNotifications;
         LivesNotificationsToggle?.SetShown(!betsOn);
         HarvestingNotificationsToggle?.SetShown(betsOn);
         LivesNotificationsToggle?.Show(lives);
@@ -140,7 +140,7 @@ public sealed partial class SettingsPopup : BaseGamePopupView
             return;
         }
 
-        var wasShown = Haptics.IsShown;
+        bool wasShown = Haptics.IsShown;
         Haptics.SetShown(haptics.IsFeatureActive);
         Haptics.Show(haptics.IsEnabledFromUserSettings);
         if (wasShown != haptics.IsFeatureActive)
@@ -153,7 +153,7 @@ public sealed partial class SettingsPopup : BaseGamePopupView
     {
         if (SelectLanguageButtonText is not null)
         {
-            var name = Locale.GetLanguageDisplayName(services.UserData.SelectedLanguageCode) ?? services.UserData.SelectedLanguageCode;
+            string name = Locale.GetLanguageDisplayName(services.UserData.SelectedLanguageCode) ?? services.UserData.SelectedLanguageCode;
             SelectLanguageButtonText.Text = name.ToUpper(CultureInfo.InvariantCulture);
         }
 

@@ -116,17 +116,17 @@ public static class SettingsPopupTemplate
     {
         var shownSwitches = switches.Where(row => row.ActiveSelf).ToList();
         var others = stack.Where(item => item.ActiveSelf && !switches.Contains(item)).ToList();
-        var switchesHeight = shownSwitches.Count * RowHeight;
-        var cardHeight = switchesHeight + 2f * CardPadding;
-        var othersHeight = others.Sum(item => item.Rect().SizeDelta.Y + Gap);
-        var panelHeight = HeaderRoom + (shownSwitches.Count > 0 ? cardHeight + Gap : 0f) + othersHeight + BottomRoom;
+        float switchesHeight = shownSwitches.Count * RowHeight;
+        float cardHeight = switchesHeight + 2f * CardPadding;
+        float othersHeight = others.Sum(item => item.Rect().SizeDelta.Y + Gap);
+        float panelHeight = HeaderRoom + (shownSwitches.Count > 0 ? cardHeight + Gap : 0f) + othersHeight + BottomRoom;
 
         panel.Rect().SizeDelta = new Vector2(PanelWidth, panelHeight);
-        var top = panelHeight / 2f;
+        float top = panelHeight / 2f;
         header.Rect().AnchoredPosition = new Vector2(0f, top - 10f);
         close.Rect().AnchoredPosition = new Vector2(PanelWidth / 2f - 40f, top - 40f);
 
-        var y = top - HeaderRoom;
+        float y = top - HeaderRoom;
         card.SetActive(shownSwitches.Count > 0);
         if (shownSwitches.Count > 0)
         {
@@ -144,7 +144,7 @@ public static class SettingsPopupTemplate
 
         foreach (var item in others)
         {
-            var itemHeight = item.Rect().SizeDelta.Y;
+            float itemHeight = item.Rect().SizeDelta.Y;
             item.Rect().AnchoredPosition = new Vector2(0f, y - itemHeight / 2f);
             y -= itemHeight + Gap;
         }
@@ -209,7 +209,7 @@ public static class SettingsPopupTemplate
 
     private static Button HalfButton(SceneObject row, Art art, string name, string sprite, string text, int side)
     {
-        var width = (PanelWidth - 120f - Gap) / 2f;
+        float width = (PanelWidth - 120f - Gap) / 2f;
         var button = LabelledButton(row, art, name, sprite, text, width, out _);
         button.SceneObject.Rect().AnchoredPosition = new Vector2(side * (width + Gap) / 2f, 0f);
         return button;

@@ -14,14 +14,14 @@ public static class SupportLink
 
     public static string CreateSupportUrl(IKeyValueStorage serverDefaults, SettingsUserData userData)
     {
-        var address = serverDefaults.GetString(AddressKey, DefaultAddress);
+        string address = serverDefaults.GetString(AddressKey, DefaultAddress);
         if (!address.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase))
         {
             address = "mailto:" + address;
         }
 
-        var subject = serverDefaults.GetString(SubjectKey, "Support Request");
-        var body = "User id: " + userData.UserID + "\nLanguage: " + userData.SelectedLanguageCode;
+        string subject = serverDefaults.GetString(SubjectKey, "Support Request");
+        string body = "User id: " + userData.UserID + "\nLanguage: " + userData.SelectedLanguageCode;
         return address + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(body);
     }
 }

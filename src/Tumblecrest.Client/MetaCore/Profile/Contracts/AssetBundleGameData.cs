@@ -12,5 +12,5 @@ public class AssetBundleGameData
     public Dictionary<string, string?>? File { get; set; }
 
     [JsonIgnore]
-    public string Url => File is not null && File.TryGetValue("url", out var url) && url is not null ? url : string.Empty;
+    public string Url => File is not null && File.TryGetValue("url", out string? url) && url is not null ? url : string.Empty;
 }

@@ -80,10 +80,10 @@ public sealed class SlotMachineRichText : Behaviour
                 ?? throw new InvalidOperationException("[SlotMachineRichText] the unit template has no label"));
         }
 
-        for (var i = 0; i < _droppingLetterUnits.Count; i++)
+        for (int i = 0; i < _droppingLetterUnits.Count; i++)
         {
             var unit = _droppingLetterUnits[i].SceneObject;
-            var active = i < _text.Length;
+            bool active = i < _text.Length;
             unit.SetActive(active);
             if (!active)
             {
@@ -94,9 +94,9 @@ public sealed class SlotMachineRichText : Behaviour
 
     private void SetUnitTexts()
     {
-        for (var i = 0; i < _text.Length && i < _droppingLetterUnits.Count; i++)
+        for (int i = 0; i < _text.Length && i < _droppingLetterUnits.Count; i++)
         {
-            var character = _text[i];
+            char character = _text[i];
             _droppingLetterUnits[i].Text = DroppingLettersSet.Contains(character, StringComparison.Ordinal) ? Strip() : character.ToString();
             _droppingLetterUnits[i].ForceLayout();
         }
@@ -109,15 +109,15 @@ public sealed class SlotMachineRichText : Behaviour
             return Vector2.Zero;
         }
 
-        var lineHeight = first.Lines[0].Height;
-        var fontSize = _droppingLetterUnits[0].FontSize;
-        var x = 0f;
-        for (var i = 0; i < _text.Length && i < _droppingLetterUnits.Count; i++)
+        float lineHeight = first.Lines[0].Height;
+        float fontSize = _droppingLetterUnits[0].FontSize;
+        float x = 0f;
+        for (int i = 0; i < _text.Length && i < _droppingLetterUnits.Count; i++)
         {
             var unit = _droppingLetterUnits[i];
-            var rolling = DroppingLettersSet.IndexOf(_text[i], StringComparison.Ordinal);
-            var k = rolling < 0 ? 0 : rolling;
-            var width = CharacterWidth(unit, rolling < 0 ? 0 : k * 2);
+            int rolling = DroppingLettersSet.IndexOf(_text[i], StringComparison.Ordinal);
+            int k = rolling < 0 ? 0 : rolling;
+            float width = CharacterWidth(unit, rolling < 0 ? 0 : k * 2);
             MoveUnit(unit, new Vector2(x + (width / 2f), (lineHeight * (k + 0.5f)) - (lineHeight - fontSize)));
             x += width;
         }

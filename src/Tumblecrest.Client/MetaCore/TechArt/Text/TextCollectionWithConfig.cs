@@ -29,7 +29,7 @@ public sealed class TextCollectionWithConfig : Behaviour
 
     public static string CreateRichText(LocalizedTextElement element, int index, string defaultString)
     {
-        var text = element.Text ?? defaultString;
+        string text = element.Text ?? defaultString;
         var config = index < element.Configs.Count ? element.Configs[index] : null;
         if (element.Size != 0)
         {
@@ -61,7 +61,7 @@ public sealed class TextCollectionWithConfig : Behaviour
 
     public static void AddTag(ref string richText, string tag, string value, bool useQuoteForValue)
     {
-        var quote = useQuoteForValue ? QUOTE_CHAR.ToString() : string.Empty;
+        string quote = useQuoteForValue ? QUOTE_CHAR.ToString() : string.Empty;
         richText = "<" + tag + "=" + quote + value + quote + ">" + richText + "</" + tag + ">";
     }
 
@@ -72,7 +72,7 @@ public sealed class TextCollectionWithConfig : Behaviour
             return;
         }
 
-        for (var i = 0; i < Texts.Count; i++)
+        for (int i = 0; i < Texts.Count; i++)
         {
             Texts[i].Text = string.Empty;
             if (i >= element.Configs.Count)

@@ -41,7 +41,7 @@ public sealed class ShakeEffectTests
 
         var point = TweenShake.BuildPath(Timed(0.2f), shake, Vector3.Zero, Vector3.Zero).Points[0];
 
-        var expectedY = axisY * (uniform ? point.X : point.X * 5f / 2f);
+        float expectedY = axisY * (uniform ? point.X : point.X * 5f / 2f);
         Assert.Equal(expectedY, point.Y, 4);
         Assert.Equal(0f, point.Z);
     }
@@ -53,7 +53,7 @@ public sealed class ShakeEffectTests
     public void A_shake_swings_away_and_ends_exactly_on_the_rest_value(int kind, float restA, float restB)
     {
         var (effect, read) = ShakeOf(kind, restA, restB);
-        var rest = read();
+        object rest = read();
 
         var run = effect.PlayAsPromise();
         _scene.Frames(2);

@@ -1,7 +1,7 @@
-using Tumblecrest.SceneTesting;
 using Tumblecrest.Client.Meta.UI.Legacy.Faders;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
 
@@ -45,7 +45,7 @@ public sealed class DarkScreenManagerTests : IDisposable
 
         _screen.Alpha = end;
         _game.Frame();
-        var reports = _reported.Count;
+        int reports = _reported.Count;
         _game.Frame(5);
 
         Assert.Equal(reports, _reported.Count);

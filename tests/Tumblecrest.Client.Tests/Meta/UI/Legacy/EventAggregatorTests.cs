@@ -1,8 +1,8 @@
-using Tumblecrest.SceneTesting;
 using Tumblecrest.Client.Meta.UI.Legacy.Events;
 using Tumblecrest.Client.Meta.UI.Legacy.Observables;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.SceneTesting;
 using Lock = Tumblecrest.Client.Meta.UI.Legacy.Observables.Lock;
 
 namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
@@ -98,9 +98,9 @@ public sealed class EventAggregatorTests
     public void A_lock_holds_each_holder_once_and_notifies_on_every_change_but_a_missing_holder()
     {
         var gate = new Lock();
-        var notes = 0;
+        int notes = 0;
         gate.ValueChanged += () => notes++;
-        var popup = new object();
+        object popup = new object();
 
         gate.AddLock(popup);
         gate.AddLock(popup);

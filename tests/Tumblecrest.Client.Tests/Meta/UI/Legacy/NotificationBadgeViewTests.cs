@@ -1,7 +1,7 @@
-using Tumblecrest.SceneTesting;
 using Tumblecrest.Client.Meta.UI.Legacy.Observables;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Foundation.Properties;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
 

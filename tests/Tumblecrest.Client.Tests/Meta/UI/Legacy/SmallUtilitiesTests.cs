@@ -1,10 +1,10 @@
-using Tumblecrest.SceneTesting;
 using Tumblecrest.Client.Foundation.Utils;
 using Tumblecrest.Client.Meta.UI.Legacy.Texts;
 using Tumblecrest.Client.Meta.UI.Legacy.Utils;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
 
@@ -47,8 +47,8 @@ public sealed class SmallUtilitiesTests : IDisposable
     public void A_waiting_action_runs_once_its_condition_holds_and_text_access_reaches_the_label()
     {
         var host = _game.Root.AddComponent(new Host());
-        var ready = false;
-        var runs = 0;
+        bool ready = false;
+        int runs = 0;
         host.StartRoutine(CoroutinExtention.ExecuteWhen(() => runs++, () => ready));
         _game.Frame(3);
         Assert.Equal(0, runs);

@@ -1,9 +1,9 @@
-using Tumblecrest.SceneTesting;
 using System.Numerics;
 using Tumblecrest.Client.Meta.UI.Legacy.Tooltips;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
 

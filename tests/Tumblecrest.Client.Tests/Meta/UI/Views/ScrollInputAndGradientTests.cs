@@ -1,10 +1,10 @@
-using Tumblecrest.SceneTesting;
 using System.Numerics;
 using Tumblecrest.Client.Meta.UI.Views.Gradients;
 using Tumblecrest.Client.Meta.UI.Views.Scroll;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Meta.UI.Views;
 

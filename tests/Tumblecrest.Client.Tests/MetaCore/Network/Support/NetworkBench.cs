@@ -58,7 +58,7 @@ internal sealed class NetworkBench : IAsyncDisposable
 
     public static async Task<NetworkBench> StartAsync(int repeatLimit = 10)
     {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "tumblecrest-client-tests", Guid.NewGuid().ToString("N"));
+        string dataFolder = Path.Combine(Path.GetTempPath(), "tumblecrest-client-tests", Guid.NewGuid().ToString("N"));
         var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder });
         return new NetworkBench(server, dataFolder, repeatLimit);
     }
@@ -92,7 +92,7 @@ internal sealed class NetworkBench : IAsyncDisposable
     {
         using var http = new HttpClient { BaseAddress = Server.BaseAddress };
         using var answer = await http.PostAsync("/api/v1/auth/devices", new StringContent("{\"deviceId\":\"bench\"}", System.Text.Encoding.UTF8, "application/json"));
-        var text = await answer.Content.ReadAsStringAsync();
+        string text = await answer.Content.ReadAsStringAsync();
         return Newtonsoft.Json.Linq.JObject.Parse(text)["deviceToken"]!.ToString();
     }
 

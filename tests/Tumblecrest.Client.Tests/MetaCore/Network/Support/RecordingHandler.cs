@@ -20,7 +20,7 @@ internal sealed class RecordingHandler : DelegatingHandler
     protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        var retries = 0;
+        int retries = 0;
         foreach (var (name, values) in request.Headers)
         {
             headers[name] = string.Join(",", values);

@@ -3,7 +3,7 @@ namespace Tumblecrest.Client.Tests.MetaCore.Network.Support;
 /// <summary>A request as the client put it on the wire, header values included.</summary>
 internal sealed record SentRequest(string Method, Uri Uri, IReadOnlyDictionary<string, string> Headers)
 {
-    public string? Header(string name) => Headers.TryGetValue(name, out var value) ? value : null;
+    public string? Header(string name) => Headers.TryGetValue(name, out string? value) ? value : null;
 
     /// <summary>How many values of the header the request carried (a header sent twice counts twice).</summary>
     public int HeaderCount { get; init; }

@@ -30,7 +30,7 @@ public class GenericPopupTests
         using var scene = OpenScene();
         var popup = Open(scene, ViewExtensions.CreateArguments(null).SetButtons(kind).SetTextToConfirm("Go").SetTextToCancel("Stop"));
 
-        var shown = popup.Buttons.Where(button => button.SceneObject.ActiveSelf).Select(button => button.SceneObject.Name).ToArray();
+        string[] shown = popup.Buttons.Where(button => button.SceneObject.ActiveSelf).Select(button => button.SceneObject.Name).ToArray();
         Assert.Equal(visible, shown);
         Assert.Equal(closeShown, popup.ClosePopupButton!.SceneObject.ActiveSelf);
         foreach (var button in popup.Buttons.Where(button => button.SceneObject.ActiveSelf))
@@ -45,10 +45,10 @@ public class GenericPopupTests
         var rects = popup.Buttons.Where(button => button.SceneObject.ActiveSelf).Select(button => button.SceneObject.Rect()).ToArray();
         if (rects.Length > 0)
         {
-            var left = rects[0].AnchoredPosition.X - rects[0].SizeDelta.X / 2f;
-            var right = rects[^1].AnchoredPosition.X + rects[^1].SizeDelta.X / 2f;
+            float left = rects[0].AnchoredPosition.X - rects[0].SizeDelta.X / 2f;
+            float right = rects[^1].AnchoredPosition.X + rects[^1].SizeDelta.X / 2f;
             Assert.Equal(0f, left + right, 2);
-            for (var i = 1; i < rects.Length; i++)
+            for (int i = 1; i < rects.Length; i++)
             {
                 Assert.True(rects[i].AnchoredPosition.X - rects[i].SizeDelta.X / 2f >= rects[i - 1].AnchoredPosition.X + rects[i - 1].SizeDelta.X / 2f);
             }
@@ -93,7 +93,7 @@ public class GenericPopupTests
     public void The_back_key_closes_a_green_only_popup_and_runs_its_close_action()
     {
         using var scene = OpenScene();
-        var closed = 0;
+        int closed = 0;
         var popup = Open(scene, ViewExtensions.SetupWithTitleContentTextAndSingleButton("Title", "Body", () => closed++));
         Assert.False(popup.ClosePopupButton!.SceneObject.ActiveSelf);
 
@@ -124,7 +124,7 @@ public class GenericPopupTests
     public void The_quit_popup_quits_on_yes_and_only_closes_on_no()
     {
         using var scene = OpenScene();
-        var quits = 0;
+        int quits = 0;
         scene.Do(() => scene.Services.SystemPopups.ShowQuit(() => quits++, null));
         var popup = WaitOpen<GenericPopup>(scene, SceneKind.GenericPopup);
         Assert.Equal(["Yes", "No"], popup.Buttons.Where(b => b.SceneObject.ActiveSelf).Select(b => b.ButtonText!.Text));
@@ -161,7 +161,7 @@ public class GenericPopupTests
     public void Confirming_the_login_error_retries_after_a_short_wait_and_closing_is_tracked()
     {
         using var scene = OpenScene();
-        var retried = 0;
+        int retried = 0;
         scene.Do(() => scene.Services.SystemPopups.ShowLoginError("settings", "apple", () => retried++));
         var popup = WaitOpen<GenericPopup>(scene, SceneKind.GenericPopupWarning);
         Assert.Equal("Cannot connect to apple.\nPlease try again.", popup.ContentText!.Text);
@@ -169,7 +169,7 @@ public class GenericPopupTests
         Assert.Equal(0, retried);
         scene.RunUntil(() => retried == 1);
 
-        var events = scene.Analytics.Events.Select(e => e.Name + ":" + e.Parameters.GetValueOrDefault("action")).ToArray();
+        string[] events = scene.Analytics.Events.Select(e => e.Name + ":" + e.Parameters.GetValueOrDefault("action")).ToArray();
         Assert.Equal([SystemPopups.SignInFailedOpened + ":", SystemPopups.SignInFailedClosed + ":close", SystemPopups.SignInFailedClosed + ":retry"], events.Where(e => e.StartsWith("sign_in", StringComparison.Ordinal)));
     }
 
@@ -181,7 +181,7 @@ public class GenericPopupTests
         var helper = new ViewExtensionsHelper(scene.Manager);
         helper.CheckInit(cache);
         helper.CheckInit(cache);
-        var opened = 0;
+        int opened = 0;
         scene.Manager.OnPopupOpened += (_, _) => opened++;
 
         scene.Do(() => cache.AddAssetToCache("level_1", [1, 2, 3], null));

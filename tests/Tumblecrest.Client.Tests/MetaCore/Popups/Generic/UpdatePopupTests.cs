@@ -55,7 +55,7 @@ public class UpdatePopupTests
     public void A_soft_update_closes_by_the_back_key_runs_its_callback_and_tracks_the_close()
     {
         using var scene = GenericPopupTests.OpenScene();
-        var continued = 0;
+        int continued = 0;
         var view = Open(scene, UpdatePopupType.Soft, "https://store.example/tumblecrest", () => continued++);
         Assert.Equal("You need to update the game", view.FirstRowLabel!.Text);
         Assert.True(view.ClosePopupButton!.SceneObject.ActiveSelf);

@@ -92,7 +92,7 @@ public class GeneralViewHelperTests
         }
 
         var table = new StringSpriteConfiguration();
-        foreach (var key in keys)
+        foreach (string key in keys)
         {
             table.Config.Add(key, Sprite(key.ToLowerInvariant()));
         }

@@ -57,7 +57,7 @@ public sealed class AnimatorEventSupport : IDisposable
 
     private void Notify()
     {
-        foreach (IAnimatorEventReceiver target in _targets)
+        foreach (var target in _targets)
             target.OnAnimatorUpdate();
     }
 }

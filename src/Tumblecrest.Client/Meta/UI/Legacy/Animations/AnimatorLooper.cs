@@ -29,7 +29,7 @@ public sealed class AnimatorLooper : Behaviour
     {
         if (animatorPool.Length == 0)
             throw new InvalidOperationException("[AnimatorLooper] " + SceneObject.Name + " has no animators to play");
-        AnimatorComponent animator = animatorPool[_currentAnimator % animatorPool.Length];
+        var animator = animatorPool[_currentAnimator % animatorPool.Length];
         _currentAnimator++;
         return animator;
     }
@@ -38,7 +38,7 @@ public sealed class AnimatorLooper : Behaviour
 
     protected override void OnDisable()
     {
-        foreach (AnimatorComponent animator in animatorPool)
+        foreach (var animator in animatorPool)
         {
             if (animator)
                 animator.SceneObject.SetActive(false);
@@ -54,7 +54,7 @@ public sealed class AnimatorLooper : Behaviour
                 onComplete.Invoke();
                 yield break;
             }
-            AnimatorComponent member = GetAnimatorFromPool();
+            var member = GetAnimatorFromPool();
             member.SceneObject.SetActive(true);
             member.Animator.Play(StateName, 0, 0f);
             float length = member.Animator.AnimationLength(StateName);

@@ -69,7 +69,7 @@ public sealed class DarkScreenManager : Behaviour
         while (true)
         {
             _color = Color.Black.WithAlpha(Alpha * Darkness);
-            var arrived = _fadingIn ? Alpha >= 1f : Alpha <= 0f;
+            bool arrived = _fadingIn ? Alpha >= 1f : Alpha <= 0f;
             if (arrived)
             {
                 FadeUpdated?.Invoke(_color);

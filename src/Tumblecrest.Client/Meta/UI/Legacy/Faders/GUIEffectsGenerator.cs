@@ -16,7 +16,7 @@ public sealed class GUIEffectsGenerator : Singleton<GUIEffectsGenerator>
     {
         if (upsaleCoinEffect is null || Runtime is not { } runtime)
             return;
-        SceneObject effect = runtime.Instantiate(upsaleCoinEffect, SceneObject);
+        var effect = runtime.Instantiate(upsaleCoinEffect, SceneObject);
         RunningUpsaleCoinEffect = effect;
         SceneGameUtils.ActivateDelayedMethod(() =>
         {

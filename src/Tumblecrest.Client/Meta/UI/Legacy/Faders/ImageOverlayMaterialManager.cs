@@ -55,7 +55,7 @@ public sealed class ImageOverlayMaterialManager : Behaviour
             Name = SceneObject.Name,
         };
         _material.CopyPropertiesFrom(source);
-        foreach (Image image in _images)
+        foreach (var image in _images)
         {
             if (image)
                 image.Material = _material;
@@ -66,7 +66,7 @@ public sealed class ImageOverlayMaterialManager : Behaviour
     {
         LerpDelta = Math.Clamp(LerpDelta, MinValue, MaxValue);
         int id = ParameterId;
-        foreach (Image image in _images)
+        foreach (var image in _images)
         {
             if (image && image.Material is { } material)
                 material.SetFloat(id, LerpDelta);

@@ -11,25 +11,25 @@ public static class MaterialTextureTransform
 {
     public static void SetTextureScale(this Material material, string textureName, Vector2 scale)
     {
-        Vector4 st = Read(material, textureName);
+        var st = Read(material, textureName);
         material.SetVector(textureName + "_ST", new Vector4(scale.X, scale.Y, st.Z, st.W));
     }
 
     public static void SetTextureOffset(this Material material, string textureName, Vector2 offset)
     {
-        Vector4 st = Read(material, textureName);
+        var st = Read(material, textureName);
         material.SetVector(textureName + "_ST", new Vector4(st.X, st.Y, offset.X, offset.Y));
     }
 
     public static Vector2 GetTextureScale(this Material material, string textureName)
     {
-        Vector4 st = Read(material, textureName);
+        var st = Read(material, textureName);
         return new Vector2(st.X, st.Y);
     }
 
     public static Vector2 GetTextureOffset(this Material material, string textureName)
     {
-        Vector4 st = Read(material, textureName);
+        var st = Read(material, textureName);
         return new Vector2(st.Z, st.W);
     }
 

@@ -20,7 +20,7 @@ public sealed class TextureAlphaControl : Behaviour
         mat.SetTextureOffset("_MainTex", new Vector2((UVscale - 1f) * -0.5f, (UVscale - 1f) * -0.5f));
         if (alphaTransform is null)
             return;
-        Vector2 scale = alphaTransform.LocalScale;
+        var scale = alphaTransform.LocalScale;
         if (scale.X == 0f || scale.Y == 0f)
             return;
         Vector2 inverse = new(1f / scale.X, 1f / scale.Y);

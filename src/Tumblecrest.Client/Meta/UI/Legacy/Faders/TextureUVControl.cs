@@ -21,7 +21,7 @@ public sealed class TextureUVControl : Behaviour
         if (mainTexTransform is not null && mainTexTransform.LocalScale is { X: not 0f, Y: not 0f } scale)
         {
             Vector2 inverse = new(1f / scale.X, 1f / scale.Y);
-            Vector2 position = mainTexTransform.LocalPosition;
+            var position = mainTexTransform.LocalPosition;
             mat.SetTextureScale(mainTextureName, inverse);
             mat.SetTextureOffset(mainTextureName,
                 new Vector2(position.X + (inverse.X - 1f) * -0.5f, (inverse.Y - 1f) * -0.5f - position.Y));

@@ -83,7 +83,7 @@ public sealed class UIImageFader : Behaviour
         image.Color = color;
         if (!_updateMoreImages)
             return;
-        foreach (Graphic other in Images)
+        foreach (var other in Images)
         {
             if (other)
                 other.Color = image.Color;

@@ -43,7 +43,7 @@ public sealed class CanvasFocus
         ArgumentNullException.ThrowIfNull(go);
         if (go.GetComponent<CanvasFocuser>() is { } focuser)
             return focuser;
-        Canvas canvas = go.GetComponent<Canvas>() ?? go.AddComponent<Canvas>();
+        var canvas = go.GetComponent<Canvas>() ?? go.AddComponent<Canvas>();
         if (go.GetComponent<GraphicRaycaster>() is null)
             go.AddComponent<GraphicRaycaster>();
         return go.AddComponent(new CanvasFocuser { Canvas = canvas });
@@ -66,7 +66,7 @@ public sealed class CanvasFocus
 
     public void Restore()
     {
-        List<CanvasFocus> focuses = _mCanvasFocuser.ActiveFocuses;
+        var focuses = _mCanvasFocuser.ActiveFocuses;
         if (!focuses.Remove(this))
             return;
         if (focuses.Count > 0)

@@ -20,7 +20,7 @@ public sealed class Mesh
         for (int i = 0; i + 2 < Triangles.Length; i += 3)
         {
             int a = Triangles[i], b = Triangles[i + 1], c = Triangles[i + 2];
-            Vector3 face = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+            var face = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
             normals[a] += face;
             normals[b] += face;
             normals[c] += face;

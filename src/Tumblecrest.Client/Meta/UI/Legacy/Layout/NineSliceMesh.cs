@@ -58,7 +58,7 @@ public sealed class NineSliceMesh : Behaviour
 
         var mesh = new Mesh { Vertices = (Vector3[])Vertices.Clone(), Triangles = (int[])Triangles.Clone(), Uv = (Vector2[])Uv.Clone() };
         mesh.RecalculateNormals();
-        MeshFilter filter = SceneObject.GetComponent<MeshFilter>() ?? SceneObject.AddComponent<MeshFilter>();
+        var filter = SceneObject.GetComponent<MeshFilter>() ?? SceneObject.AddComponent<MeshFilter>();
         filter.Mesh = mesh;
     }
 

@@ -24,7 +24,7 @@ public sealed class PlatformDependantTransform : Behaviour
 
     protected override void OnEnable()
     {
-        (Vector2 position, bool active) = RunningPlatform switch
+        (var position, bool active) = RunningPlatform switch
         {
             RuntimePlatform.Android => (AndroidTransform, AndroidActive),
             RuntimePlatform.IPhonePlayer => (IOSTransform, IOSActive),

@@ -61,7 +61,7 @@ public sealed class UIAnchorConstraintComponent : Behaviour
     /// <summary>Where the pinned rect belongs in the world; its own position while it follows nothing.</summary>
     public Vector2 GetRectTransformPosition()
     {
-        RectTransform attached = AttachmentComponent;
+        var attached = AttachmentComponent;
         if (_componentToAttach is not { } followed || !followed.SceneObject)
             return attached.Position;
         _myCanvas ??= CanvasAbove(attached.SceneObject);
@@ -69,15 +69,15 @@ public sealed class UIAnchorConstraintComponent : Behaviour
         if (_myCanvas is not { } mine || _otherCanvas is not { } other)
             return attached.Position;
 
-        Vector2 otherScale = other.Transform.LocalScale;
-        Vector2 myScale = mine.Transform.LocalScale;
-        Vector2 otherSize = other.RectTransform.Rect.Size;
-        Vector2 mySize = mine.RectTransform.Rect.Size;
+        var otherScale = other.Transform.LocalScale;
+        var myScale = mine.Transform.LocalScale;
+        var otherSize = other.RectTransform.Rect.Size;
+        var mySize = mine.RectTransform.Rect.Size;
         if (otherScale.X == 0f || otherScale.Y == 0f || otherSize.X == 0f || otherSize.Y == 0f)
             return attached.Position;
 
-        Vector2 followedPoint = followed.Position + otherScale * (followed.SizeDelta * AttachmentPivot);
-        Vector2 fraction = (followedPoint - GetCanvasWorldPos(other)) / otherScale / otherSize;
+        var followedPoint = followed.Position + otherScale * (followed.SizeDelta * AttachmentPivot);
+        var fraction = (followedPoint - GetCanvasWorldPos(other)) / otherScale / otherSize;
         return GetCanvasWorldPos(mine) + myScale * (fraction * mySize) + myScale * AttachmentOffset;
     }
 
@@ -85,8 +85,8 @@ public sealed class UIAnchorConstraintComponent : Behaviour
     public static Vector2 GetCanvasWorldPos(Canvas canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        RectF rect = canvas.RectTransform.Rect;
-        Vector2 scale = canvas.Transform.LocalScale;
+        var rect = canvas.RectTransform.Rect;
+        var scale = canvas.Transform.LocalScale;
         return canvas.Transform.Position - new Vector2(rect.Width * scale.X / 2f, rect.Height * scale.Y / 2f);
     }
 
@@ -96,7 +96,7 @@ public sealed class UIAnchorConstraintComponent : Behaviour
 
     private static Canvas? CanvasAbove(SceneObject sceneObject)
     {
-        for (SceneObject? node = sceneObject; node is not null; node = node.Parent)
+        for (var node = sceneObject; node is not null; node = node.Parent)
         {
             if (node.GetComponent<Canvas>() is { } canvas)
                 return canvas;

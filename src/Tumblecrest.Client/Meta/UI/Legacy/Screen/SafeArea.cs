@@ -36,15 +36,15 @@ public sealed class SafeArea : Behaviour
     {
         if (!IsActiveAndEnabled || Canvas is not { } canvas || ScreenWindow.Of(this) is not { } window)
             return;
-        RectF safe = ScreenGeometry.SafeArea(window);
+        var safe = ScreenGeometry.SafeArea(window);
         if (safe == _lastSafeArea)
             return;
-        Vector2 canvasSize = CanvasPixelSize(canvas, window);
+        var canvasSize = CanvasPixelSize(canvas, window);
         if (canvasSize.X <= 0f || canvasSize.Y <= 0f)
             return;
         _lastSafeArea = safe;
 
-        RectTransform rect = RectTransform;
+        var rect = RectTransform;
         rect.LocalScale = Vector2.One;
         rect.Rotation = 0f;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Centre;
@@ -65,7 +65,7 @@ public sealed class SafeArea : Behaviour
 
     private Canvas? FindCanvas()
     {
-        for (SceneObject? node = SceneObject; node is not null; node = node.Parent)
+        for (var node = SceneObject; node is not null; node = node.Parent)
         {
             if (node.GetComponent<Canvas>() is { Enabled: true } canvas)
                 return canvas.RootCanvas;
@@ -76,8 +76,8 @@ public sealed class SafeArea : Behaviour
     /// <summary>The canvas's size on the screen, the design area before a screen-space canvas is first laid out.</summary>
     private static Vector2 CanvasPixelSize(Canvas canvas, IWindow window)
     {
-        RectF rect = canvas.RectTransform.Rect;
-        Vector2 size = new Vector2(rect.Width, rect.Height) * canvas.ScaleFactor;
+        var rect = canvas.RectTransform.Rect;
+        var size = new Vector2(rect.Width, rect.Height) * canvas.ScaleFactor;
         return size.X > 0f && size.Y > 0f ? size : window.Letterbox.DesignSize;
     }
 }

@@ -22,7 +22,7 @@ public sealed class SafeAreaDevice : SafeAreaProvider
         _window = window ?? throw new ArgumentNullException(nameof(window));
         _deviceInfo = deviceInfo;
         SpecialDevices = specialDevices ?? BuiltInSpecialDevices();
-        RectF rect = GetSafeAreaRect();
+        var rect = GetSafeAreaRect();
         _mSafeArea = new Vector4(rect.X, window.Height - rect.Y - rect.Height, window.Width - rect.X - rect.Width, rect.Y);
     }
 
@@ -39,11 +39,11 @@ public sealed class SafeAreaDevice : SafeAreaProvider
     /// <summary>The safe area in window pixels from the bottom-left corner.</summary>
     public RectF GetSafeAreaRect()
     {
-        HarrowDeviceInfo? device = ReadDevice();
+        var device = ReadDevice();
         if (device?.brand is { } brand && device.model is { } model)
         {
             string lowerModel = model.ToLowerInvariant();
-            foreach (SpecialDeviceSafeArea special in SpecialDevices)
+            foreach (var special in SpecialDevices)
             {
                 if (string.Equals(special.brand, brand, StringComparison.InvariantCultureIgnoreCase) && Matches(special.modelPatten, lowerModel))
                     return special.safeArea;
@@ -86,7 +86,7 @@ public sealed class SafeAreaDevice : SafeAreaProvider
     /// <summary>The window reports its safe area from the top-left; the device's figures run from the bottom-left.</summary>
     private RectF EngineSafeArea()
     {
-        RectF top = _window.SafeArea;
+        var top = _window.SafeArea;
         return new RectF(top.X, _window.Height - top.Y - top.Height, top.Width, top.Height);
     }
 }

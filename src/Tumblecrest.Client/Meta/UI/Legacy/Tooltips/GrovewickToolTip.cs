@@ -91,7 +91,7 @@ public sealed class GrovewickToolTip : Behaviour
             return;
         }
 
-        var scale = bubble.LocalScale.X == 0f ? 1f : bubble.LocalScale.X;
+        float scale = bubble.LocalScale.X == 0f ? 1f : bubble.LocalScale.X;
         bubble.SetSizeWithCurrentAnchors(Axis.Horizontal, width / scale);
     }
 
@@ -108,7 +108,7 @@ public sealed class GrovewickToolTip : Behaviour
         if (TextRoot is { } bubble)
         {
             bubble.Position = target.Position;
-            var side = showOnBottom ? -1f : 1f;
+            float side = showOnBottom ? -1f : 1f;
             bubble.AnchoredPosition += new Vector2(
                 (ViewPort?.Rect.Width ?? 0f) * xMargingCoef,
                 (bubble.Rect.Height + target.Rect.Height * 0.5f) * side);
@@ -136,9 +136,9 @@ public sealed class GrovewickToolTip : Behaviour
                 arrow.Position = arrow.Position with { X = target.Position.X };
                 break;
             case TooltipArrowPosMode.BasedOnXMargin:
-                var scale = bubble.LocalScale.X == 0f ? 1f : bubble.LocalScale.X;
-                var s = target.AnchoredPosition.X * 0.5f / scale;
-                var x = xMargingCoef <= 0f ? s + (1f - wCoef) * s : s - 0.5f * bubble.AnchoredPosition.X;
+                float scale = bubble.LocalScale.X == 0f ? 1f : bubble.LocalScale.X;
+                float s = target.AnchoredPosition.X * 0.5f / scale;
+                float x = xMargingCoef <= 0f ? s + (1f - wCoef) * s : s - 0.5f * bubble.AnchoredPosition.X;
                 arrow.AnchoredPosition = arrow.AnchoredPosition with { X = x };
                 break;
         }

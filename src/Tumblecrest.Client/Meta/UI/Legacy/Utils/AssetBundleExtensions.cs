@@ -14,7 +14,7 @@ public static class AssetBundleExtensions
             return false;
         }
 
-        var ending = "/" + sceneName + SceneExtension;
+        string ending = "/" + sceneName + SceneExtension;
         return package.Scenes.Any(path => path.EndsWith(ending, StringComparison.Ordinal));
     }
 }

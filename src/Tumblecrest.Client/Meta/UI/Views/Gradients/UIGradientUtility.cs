@@ -8,7 +8,7 @@ public static class UIGradientUtility
 {
     public static Vector2 RotationDir(float angle)
     {
-        var radians = angle * 0.017453292f;
+        float radians = angle * 0.017453292f;
         return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
     }
 
@@ -16,7 +16,7 @@ public static class UIGradientUtility
     public static Vector2 CompensateAspectRatio(RectF rect, Vector2 dir)
     {
         var compensated = new Vector2(rect.Width == 0f ? dir.X : dir.X * rect.Height / rect.Width, dir.Y);
-        var length = compensated.Length();
+        float length = compensated.Length();
         return length > 1e-5f ? compensated / length : Vector2.Zero;
     }
 
@@ -25,8 +25,8 @@ public static class UIGradientUtility
     {
         var (c, s) = (dir.X, dir.Y);
         var (w, h) = (rect.Width, rect.Height);
-        var ax = rect.X / w + 0.5f;
-        var ay = rect.Y / h + 0.5f;
+        float ax = rect.X / w + 0.5f;
+        float ay = rect.Y / h + 0.5f;
         return new Matrix2x3(c / w, s / h, -(ax * c - ay * s - 0.5f), s / w, c / h, -(ax * s + ay * c - 0.5f));
     }
 

@@ -28,13 +28,13 @@ public sealed class AnimationComponentTests : IDisposable
         double start = 0;
         _game.OnMainThread(() =>
         {
-            SceneObject node = _game.Root.CreateRectChild("Looper");
+            var node = _game.Root.CreateRectChild("Looper");
             node.SetActive(false);
             var pool = new AnimatorComponent[3];
             for (int i = 0; i < pool.Length; i++)
             {
                 int member = i;
-                SceneObject star = node.CreateRectChild("Star" + i);
+                var star = node.CreateRectChild("Star" + i);
                 star.SetActive(false);
                 pool[i] = star.AddComponent(new AnimatorComponent { Animator = new Animator(StarController(1f)) });
                 pool[i].Animator.StateEntered += (_, _, _) => plays.Add((_game.Runtime.Time.Time, member));
@@ -64,9 +64,9 @@ public sealed class AnimationComponentTests : IDisposable
         int completed = 0;
         _game.OnMainThread(() =>
         {
-            SceneObject node = _game.Root.CreateRectChild("Looper");
+            var node = _game.Root.CreateRectChild("Looper");
             node.SetActive(false);
-            AnimatorLooper looper = node.AddComponent<AnimatorLooper>();
+            var looper = node.AddComponent<AnimatorLooper>();
             looper.onComplete.AddListener(() => completed++);
             node.SetActive(true);
         });
@@ -106,11 +106,15 @@ public sealed class AnimationComponentTests : IDisposable
         Vector2 start = new(0f, 0f), centre = new(100f, 200f), end = new(300f, 0f);
         _game.OnMainThread(() =>
         {
-            SceneObject holder = _game.Scene.CreateObject("Coin");
+            var holder = _game.Scene.CreateObject("Coin");
             parabola = _game.Scene.CreateObject("Flight").AddComponent(new ParabolaAnimationComponent
             {
-                _startPoint = Point("Start", start), _centerPoint = Point("Centre", centre), _endPoint = Point("End", end),
-                _moveHolder = holder.Transform, _moveTime = 1f, _endScale = new Vector2(2f),
+                _startPoint = Point("Start", start),
+                _centerPoint = Point("Centre", centre),
+                _endPoint = Point("End", end),
+                _moveHolder = holder.Transform,
+                _moveTime = 1f,
+                _endScale = new Vector2(2f),
             });
         });
         _game.Frame();
@@ -118,7 +122,7 @@ public sealed class AnimationComponentTests : IDisposable
         parabola!.PlayMoveAnimation();
         _game.Frame(4);
 
-        Vector2 half = Vector2.Lerp(Vector2.Lerp(start, centre, 0.5f), Vector2.Lerp(centre, end, 0.5f), 0.5f);
+        var half = Vector2.Lerp(Vector2.Lerp(start, centre, 0.5f), Vector2.Lerp(centre, end, 0.5f), 0.5f);
         Assert.Equal(half.X, parabola._moveHolder!.Position.X, 1e-2f);
         Assert.Equal(half.Y, parabola._moveHolder.Position.Y, 1e-2f);
         Assert.Equal(1.5f, parabola._moveHolder.LocalScale.X, 1e-3f);
@@ -156,7 +160,7 @@ public sealed class AnimationComponentTests : IDisposable
         AnimationTriggerListener? trigger = null;
         _game.OnMainThread(() =>
         {
-            SceneObject node = _game.Root.CreateRectChild("Animated");
+            var node = _game.Root.CreateRectChild("Animated");
             canvas = node.AddComponent<Canvas>();
             node.AddComponent<CanvasOrderAnimationController>();
             events = node.AddComponent<AnimatorEventComponent>();
@@ -184,7 +188,7 @@ public sealed class AnimationComponentTests : IDisposable
 
     private Transform Point(string name, Vector2 position)
     {
-        SceneObject point = _game.Scene.CreateObject(name);
+        var point = _game.Scene.CreateObject(name);
         point.Transform.Position = position;
         return point.Transform;
     }

@@ -30,10 +30,10 @@ public sealed class AnimatorStateComponentTests : IDisposable
         AnimatorComponent? animated = null;
         _game.OnMainThread(() =>
         {
-            SceneObject node = _game.Root.CreateRectChild("Fidget");
+            var node = _game.Root.CreateRectChild("Fidget");
             node.SetActive(false);
             var controller = new AnimatorController("Fidget");
-            AnimatorLayer layer = controller.AddLayer();
+            var layer = controller.AddLayer();
             layer.AddState("Wave", new AnimationClip("Wave") { Length = 0.5f });
             layer.AddState("Blink", new AnimationClip("Blink") { Length = 0.5f });
             animated = node.AddComponent(new AnimatorComponent { Animator = new Animator(controller) });
@@ -45,7 +45,7 @@ public sealed class AnimatorStateComponentTests : IDisposable
         _game.RunFor(4.0);
 
         // Pauses of 1 s (halfway between 0.5 and 1.5), each after a 0.5 s clip: plays near 1, 2.5 and 4 s.
-        List<(double Time, string State)> plays = entered.Where(play => play.State == "Blink").ToList();
+        var plays = entered.Where(play => play.State == "Blink").ToList();
         Assert.True(plays.Count >= 2);
         Assert.InRange(plays[0].Time - start, 1.0 - TestScenes.Step, 1.0 + 2 * TestScenes.Step);
         Assert.InRange(plays[1].Time - plays[0].Time, 1.5 - TestScenes.Step - 1e-6, 1.5 + TestScenes.Step + 1e-6);
@@ -71,10 +71,10 @@ public sealed class AnimatorStateComponentTests : IDisposable
         AnimatorEventSupport? support = null;
         _game.OnMainThread(() =>
         {
-            SceneObject node = _game.Root.CreateRectChild("Animated");
+            var node = _game.Root.CreateRectChild("Animated");
             node.AddComponent(new AnimatorComponent { Animator = animator });
             node.AddComponent(new Receiver("own", heard));
-            SceneObject hidden = node.CreateRectChild("Hidden");
+            var hidden = node.CreateRectChild("Hidden");
             hidden.SetActive(false);
             hidden.AddComponent(new Receiver("hidden", heard));
             support = new AnimatorEventSupport(animator, node, "Show");
@@ -98,7 +98,7 @@ public sealed class AnimatorStateComponentTests : IDisposable
     private static AnimatorController Controller()
     {
         var controller = new AnimatorController("Panel");
-        AnimatorLayer layer = controller.AddLayer();
+        var layer = controller.AddLayer();
         layer.AddState("Idle", new AnimationClip("Idle", loop: true) { Length = 1f });
         layer.AddState("Show", new AnimationClip("Show", loop: true) { Length = 1f });
         return controller;

@@ -14,7 +14,7 @@ public sealed class SilentSoundStateTests
     [InlineData(true, true, 11, -1)]
     public void The_delayed_sound_notes_the_loops_in_which_it_is_due_while_its_condition_holds(bool play, bool stop, int steps, int lastPoint)
     {
-        Animator animator = Looping();
+        var animator = Looping();
         animator.SetBool("Play", play);
         animator.SetBool("Stop", stop);
         using var sound = new AnimPlayDelayedSoundClip(animator, "Loop") { delay = 0.25f, playConditionName = "Play", stopConditionName = "Stop" };
@@ -27,7 +27,7 @@ public sealed class SilentSoundStateTests
     [Fact]
     public void The_random_sound_notes_its_loops_without_conditions()
     {
-        Animator animator = Looping();
+        var animator = Looping();
         using var sound = new AnimPlayRandomSoundClip(animator, "Loop") { delay = 0.25f };
         using var other = new AnimPlayRandomSoundClip(animator, "Elsewhere") { delay = 0.25f };
 

@@ -24,7 +24,7 @@ public sealed class FaderTests : IDisposable
     [InlineData(true)]
     public void A_fade_paints_its_graphics_along_the_way_and_holds_the_final_colour(bool backwards)
     {
-        (UIImageFader fader, Image image, Image other) = AddFader();
+        (var fader, var image, var other) = AddFader();
         Color from = backwards ? End : Start, to = backwards ? Start : End;
 
         fader.Animate(backwards, 0.4f);
@@ -46,7 +46,7 @@ public sealed class FaderTests : IDisposable
     [Fact]
     public void A_fade_of_no_time_lands_on_its_final_colour_in_its_first_frame()
     {
-        (UIImageFader fader, Image image, _) = AddFader();
+        (var fader, var image, _) = AddFader();
         fader.Animate(false, 0f);
         _game.Frame();
         Assert.False(fader.IsAnimating);
@@ -77,13 +77,13 @@ public sealed class FaderTests : IDisposable
         {
             first = _game.Image("First");
             second = _game.Image("Second");
-            SceneObject node = _game.Root.CreateRectChild("Overlay");
+            var node = _game.Root.CreateRectChild("Overlay");
             manager = node.AddComponent(new ImageOverlayMaterialManager { Resources = new Resources(source) });
             manager.Initialise([first, second]);
         });
         _game.Frame();
 
-        Material copy = manager!.RuntimeMaterial!;
+        var copy = manager!.RuntimeMaterial!;
         Assert.NotSame(source, copy);
         Assert.Equal("Overlay", copy.Name);
         Assert.Equal(0.7f, copy.GetFloat("_Strength"));
@@ -137,11 +137,14 @@ public sealed class FaderTests : IDisposable
         var material = new Material(Shader.Sprite);
         _game.OnMainThread(() =>
         {
-            SceneObject mask = _game.Scene.CreateObject("Mask");
+            var mask = _game.Scene.CreateObject("Mask");
             mask.Transform.LocalScale = new Vector2(maskX, maskY);
             _game.Scene.CreateObject("Zoom").AddComponent(new TextureAlphaControl
             {
-                alphaTransform = mask.Transform, UVscale = uvScale, active = true, mat = material,
+                alphaTransform = mask.Transform,
+                UVscale = uvScale,
+                active = true,
+                mat = material,
             });
         });
         _game.Frame();
@@ -163,17 +166,20 @@ public sealed class FaderTests : IDisposable
             main = _game.Scene.CreateObject("Main");
             main.Transform.LocalScale = new Vector2(2f, 4f);
             main.Transform.LocalPosition = new Vector2(0.1f, 0.2f);
-            SceneObject alpha = _game.Scene.CreateObject("Alpha");
+            var alpha = _game.Scene.CreateObject("Alpha");
             alpha.Transform.LocalPosition = new Vector2(0.3f, 0.4f);
             control = _game.Scene.CreateObject("Uv").AddComponent(new TextureUVControl
             {
-                mainTexTransform = main.Transform, alphaTexTransform = alpha.Transform, active = true, mat = material,
+                mainTexTransform = main.Transform,
+                alphaTexTransform = alpha.Transform,
+                active = true,
+                mat = material,
             });
         });
         _game.Frame();
 
         Assert.Equal(new Vector2(0.5f, 0.25f), material.GetTextureScale("_MainTex"));
-        Vector2 offset = material.GetTextureOffset("_MainTex");
+        var offset = material.GetTextureOffset("_MainTex");
         Assert.Equal(0.1f + 0.25f, offset.X, 1e-6f);
         Assert.Equal(0.375f - 0.2f, offset.Y, 1e-6f);
         Assert.Equal(new Vector2(0.3f, 0.4f), material.GetTextureOffset("_Mask"));

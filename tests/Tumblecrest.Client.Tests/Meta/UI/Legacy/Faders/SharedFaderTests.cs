@@ -22,7 +22,7 @@ public sealed class SharedFaderTests : IDisposable
         UIOverlayBehaviour? behaviour = null;
         _game.OnMainThread(() =>
         {
-            Image dark = _game.Image("DarkScreen");
+            var dark = _game.Image("DarkScreen");
             screen = dark.SceneObject.AddComponent(new DarkScreenManager { ScreenImage = dark });
             overlay = _game.Image("Overlay");
             behaviour = overlay.SceneObject.AddComponent<UIOverlayBehaviour>();
@@ -47,11 +47,11 @@ public sealed class SharedFaderTests : IDisposable
             generator = _game.Scene.CreateObject("Effects").AddComponent(new GUIEffectsGenerator { upsaleCoinEffect = new CoinBurst() }));
 
         generator!.ShowUpsaleCoinEffect();
-        SceneObject first = generator.RunningUpsaleCoinEffect!;
+        var first = generator.RunningUpsaleCoinEffect!;
         Assert.Same(generator.SceneObject, first.Parent);
         _game.RunFor(1.0);
         generator.ShowUpsaleCoinEffect();
-        SceneObject second = generator.RunningUpsaleCoinEffect!;
+        var second = generator.RunningUpsaleCoinEffect!;
 
         _game.RunFor(2.05);
         Assert.False(first);

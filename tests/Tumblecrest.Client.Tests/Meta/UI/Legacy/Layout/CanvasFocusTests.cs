@@ -18,7 +18,7 @@ public sealed class CanvasFocusTests : IDisposable
         CanvasFocuser? focuser = null;
         _game.OnMainThread(() =>
         {
-            SceneObject node = _game.Root.CreateRectChild("Panel");
+            var node = _game.Root.CreateRectChild("Panel");
             canvas = node.AddComponent<Canvas>();
             canvas.SortingOrder = 7;
             canvas.OverrideSorting = true;
@@ -35,8 +35,8 @@ public sealed class CanvasFocusTests : IDisposable
     {
         Assert.Equal((0, false), (_canvas.SortingOrder, _canvas.OverrideSorting));
 
-        CanvasFocus a = CanvasFocus.Focus(_focuser, 10);
-        CanvasFocus b = CanvasFocus.Focus(_focuser, 20);
+        var a = CanvasFocus.Focus(_focuser, 10);
+        var b = CanvasFocus.Focus(_focuser, 20);
         Assert.Equal((20, true), (_canvas.SortingOrder, _canvas.OverrideSorting));
 
         b.Restore();
@@ -48,8 +48,8 @@ public sealed class CanvasFocusTests : IDisposable
     [Fact]
     public void Restoring_an_older_focus_keeps_the_newer_one_and_pushing_twice_stacks_once()
     {
-        CanvasFocus a = CanvasFocus.Focus(_focuser, 10);
-        CanvasFocus b = CanvasFocus.Focus(_focuser, 20);
+        var a = CanvasFocus.Focus(_focuser, 10);
+        var b = CanvasFocus.Focus(_focuser, 20);
 
         a.Restore();
         Assert.Equal(20, _canvas.SortingOrder);

@@ -22,7 +22,7 @@ public sealed class GuiCameraSetterTests : IDisposable
         Camera? gui = null, own = null;
         _game.OnMainThread(() =>
         {
-            CameraManager manager = _game.Scene.CreateObject("Cameras").AddComponent<CameraManager>();
+            var manager = _game.Scene.CreateObject("Cameras").AddComponent<CameraManager>();
             kept = _game.Root.CreateRectChild("Kept").AddComponent<Canvas>();
             own = _game.Scene.CreateObject("Own").AddComponent<Camera>();
             kept.WorldCamera = own;
@@ -30,7 +30,7 @@ public sealed class GuiCameraSetterTests : IDisposable
 
             gui = _game.Scene.CreateObject("Gui").AddComponent<Camera>();
             manager.GuiCamera = gui;
-            SceneObject node = _game.Root.CreateRectChild("Drawn");
+            var node = _game.Root.CreateRectChild("Drawn");
             drawn = node.AddComponent<Canvas>();
             node.AddComponent<GuiCameraSetter>();
         });

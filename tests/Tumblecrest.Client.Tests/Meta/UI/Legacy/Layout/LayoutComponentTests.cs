@@ -27,11 +27,11 @@ public sealed class LayoutComponentTests : IDisposable
         RectTransform? pinned = null;
         _game.OnMainThread(() =>
         {
-            Canvas mine = WorldCanvas("Mine", new Vector2(540f, 960f), new Vector2(1080f, 1920f), 0.5f);
-            Canvas other = WorldCanvas("Other", new Vector2(3000f, 500f), new Vector2(500f, 1000f), 2f);
-            SceneObject followed = other.SceneObject.CreateRectChild("Followed");
+            var mine = WorldCanvas("Mine", new Vector2(540f, 960f), new Vector2(1080f, 1920f), 0.5f);
+            var other = WorldCanvas("Other", new Vector2(3000f, 500f), new Vector2(500f, 1000f), 2f);
+            var followed = other.SceneObject.CreateRectChild("Followed");
             followed.Rect().SizeDelta = new Vector2(100f, 50f);
-            SceneObject pin = mine.SceneObject.CreateRectChild("Pin");
+            var pin = mine.SceneObject.CreateRectChild("Pin");
             pinned = pin.Rect();
             var anchor = pin.AddComponent(new UIAnchorConstraintComponent
             {
@@ -51,7 +51,7 @@ public sealed class LayoutComponentTests : IDisposable
         RectTransform? pinned = null;
         _game.OnMainThread(() =>
         {
-            SceneObject pin = _game.Root.CreateRectChild("Pin");
+            var pin = _game.Root.CreateRectChild("Pin");
             pinned = pin.Rect();
             pinned.AnchoredPosition = new Vector2(12f, 34f);
             pin.AddComponent<UIAnchorConstraintComponent>();
@@ -70,22 +70,27 @@ public sealed class LayoutComponentTests : IDisposable
         MeshFilter? filter = null;
         _game.OnMainThread(() =>
         {
-            SceneObject node = _game.Scene.CreateObject("Panel");
+            var node = _game.Scene.CreateObject("Panel");
             filter = node.AddComponent<MeshFilter>();
             node.AddComponent(new NineSliceMesh
             {
-                width = width, height = height, borderLeft = left, borderRight = right, borderDown = down, borderUp = up,
+                width = width,
+                height = height,
+                borderLeft = left,
+                borderRight = right,
+                borderDown = down,
+                borderUp = up,
             });
         });
         _game.Frame();
 
-        Mesh mesh = filter!.Mesh!;
+        var mesh = filter!.Mesh!;
         for (int column = 0; column < 4; column++)
         {
             for (int row = 0; row < 4; row++)
             {
-                Vector3 vertex = mesh.Vertices[column * 4 + row];
-                Vector2 uv = mesh.Uv[column * 4 + row];
+                var vertex = mesh.Vertices[column * 4 + row];
+                var uv = mesh.Uv[column * 4 + row];
                 Assert.Equal(xs[column], vertex.X, 1e-5f);
                 Assert.Equal(ys[row], vertex.Y, 1e-5f);
                 Assert.Equal(0f, vertex.Z);
@@ -136,27 +141,30 @@ public sealed class LayoutComponentTests : IDisposable
         Transform? moved = null;
         _game.OnMainThread(() =>
         {
-            SceneObject node = onRect ? _game.Root.CreateRectChild("Moved") : _game.Scene.CreateObject("Moved");
+            var node = onRect ? _game.Root.CreateRectChild("Moved") : _game.Scene.CreateObject("Moved");
             moved = node.Transform;
             node.AddComponent(new PlatformDependantTransform
             {
                 RunningPlatform = running,
-                AndroidTransform = new Vector2(10f, 1f), AndroidActive = active,
-                IOSTransform = new Vector2(20f, 2f), IOSActive = active,
-                OtherTransform = new Vector2(30f, 3f), OtherActive = active,
+                AndroidTransform = new Vector2(10f, 1f),
+                AndroidActive = active,
+                IOSTransform = new Vector2(20f, 2f),
+                IOSActive = active,
+                OtherTransform = new Vector2(30f, 3f),
+                OtherActive = active,
             });
         });
         _game.Frame();
 
-        Vector2 position = moved is RectTransform rect ? rect.AnchoredPosition : moved!.LocalPosition;
+        var position = moved is RectTransform rect ? rect.AnchoredPosition : moved!.LocalPosition;
         Assert.Equal(x, position.X);
         Assert.Equal(x / 10f, position.Y);
     }
 
     private Canvas WorldCanvas(string name, Vector2 position, Vector2 size, float scale)
     {
-        SceneObject node = _game.Scene.CreateRectObject(name);
-        RectTransform rect = node.Rect();
+        var node = _game.Scene.CreateRectObject(name);
+        var rect = node.Rect();
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
         rect.LocalScale = new Vector2(scale);

@@ -25,12 +25,12 @@ public sealed class ScreenAdaptationTests
         int width, int height, float safeX, float safeY, float safeWidth, float safeHeight,
         float letterboxScale, float letterboxX, float letterboxY, float minX, float minY, float maxX, float maxY)
     {
-        using SceneTest game = ScreenWindows.At(width, height, new RectF(safeX, safeY, safeWidth, safeHeight));
-        Letterbox letterbox = game.Backend.Letterbox;
+        using var game = ScreenWindows.At(width, height, new RectF(safeX, safeY, safeWidth, safeHeight));
+        var letterbox = game.Backend.Letterbox;
         Assert.Equal(letterboxScale, letterbox.Scale, 1e-5f);
         Assert.Equal(new Vector2(letterboxX, letterboxY), letterbox.Offset);
 
-        RectTransform rect = AddSafeArea(game, out _);
+        var rect = AddSafeArea(game, out _);
         game.Frame();
 
         AssertNear(new Vector2(minX, minY), rect.AnchorMin);
@@ -43,8 +43,8 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void A_safe_area_reapplies_only_when_the_screen_reports_a_new_one()
     {
-        using SceneTest game = ScreenWindows.At(1080, 1920, new RectF(0f, 90f, 1080f, 1740f));
-        RectTransform rect = AddSafeArea(game, out _);
+        using var game = ScreenWindows.At(1080, 1920, new RectF(0f, 90f, 1080f, 1740f));
+        var rect = AddSafeArea(game, out _);
         game.Frame();
 
         rect.AnchorMin = new Vector2(0.2f, 0.2f);
@@ -62,11 +62,11 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void A_safe_area_outside_any_canvas_leaves_its_rect_alone()
     {
-        using SceneTest game = ScreenWindows.At(1080, 1920, new RectF(0f, 90f, 1080f, 1740f));
+        using var game = ScreenWindows.At(1080, 1920, new RectF(0f, 90f, 1080f, 1740f));
         RectTransform? rect = null;
         game.OnMainThread(() =>
         {
-            SceneObject node = game.Scene.CreateRectObject("Loose");
+            var node = game.Scene.CreateRectObject("Loose");
             rect = node.Rect();
             rect.AnchorMin = new Vector2(0.1f, 0.1f);
             node.AddComponent<SafeArea>();
@@ -86,7 +86,7 @@ public sealed class ScreenAdaptationTests
     [InlineData(800, 2000, 2f * 0.4f / 0.4619f)]
     public void The_aspect_scaler_takes_the_scale_of_the_screen_shape_or_of_the_nearest_narrower_one(int width, int height, float scale)
     {
-        using SceneTest game = ScreenWindows.At(width, height);
+        using var game = ScreenWindows.At(width, height);
         CustomAspectScaler? scaler = null;
         game.OnMainThread(() => scaler = game.Root.CreateRectChild("Scaled").AddComponent(
             new CustomAspectScaler { tallScreenScale = 2f, regularScreenScale = 3f, iPadScreenScale = 4f }));
@@ -121,14 +121,14 @@ public sealed class ScreenAdaptationTests
     [InlineData(1080, 1960, false, 5f)]
     public void Tall_screens_keep_tall_only_objects_and_widen_the_camera(int width, int height, bool shown, float size)
     {
-        using SceneTest game = ScreenWindows.At(width, height);
+        using var game = ScreenWindows.At(width, height);
         SceneObject? tallOnly = null;
         Camera? camera = null;
         game.OnMainThread(() =>
         {
             tallOnly = game.Root.CreateRectChild("TallOnly");
             tallOnly.AddComponent<OnlyOnTallScreen>();
-            SceneObject eye = game.Scene.CreateObject("Camera");
+            var eye = game.Scene.CreateObject("Camera");
             camera = eye.AddComponent<Camera>();
             eye.AddComponent<ScreenSizeRatioCamera>();
         });
@@ -144,11 +144,11 @@ public sealed class ScreenAdaptationTests
     [InlineData(1536, 2048, 300f)]
     public void A_size_checker_gives_its_rect_the_screen_shape_at_its_height(int width, int height, float rectWidth)
     {
-        using SceneTest game = ScreenWindows.At(width, height);
+        using var game = ScreenWindows.At(width, height);
         RectTransform? rect = null;
         game.OnMainThread(() =>
         {
-            SceneObject node = game.Root.CreateRectChild("Shaped");
+            var node = game.Root.CreateRectChild("Shaped");
             rect = node.Rect();
             rect.SizeDelta = new Vector2(50f, 400f);
             node.AddComponent<ScreenSizeChecker>();
@@ -176,7 +176,7 @@ public sealed class ScreenAdaptationTests
             MinAspectRatio = min,
             MaxAspectRatio = max,
         };
-        Vector2 position = placer.PositionFor(aspect);
+        var position = placer.PositionFor(aspect);
         Assert.Equal(x, position.X, 1e-3f);
         Assert.Equal(x * 0.4f, position.Y, 1e-3f);
     }
@@ -184,7 +184,7 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void A_min_max_transform_places_its_object_by_the_window_when_it_starts()
     {
-        using SceneTest game = ScreenWindows.At(1536, 2048);
+        using var game = ScreenWindows.At(1536, 2048);
         SceneObject? node = null;
         game.OnMainThread(() =>
         {
@@ -206,7 +206,7 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void The_dpi_fixer_sets_the_event_system_threshold_when_it_starts()
     {
-        using SceneTest game = ScreenWindows.At(1080, 1920);
+        using var game = ScreenWindows.At(1080, 1920);
         game.Backend.Dpi = 480f;
         game.Events.DragThreshold = 10f;
         game.OnMainThread(() => game.Root.CreateRectChild("Dpi").AddComponent<DPIFixer>());
@@ -220,7 +220,7 @@ public sealed class ScreenAdaptationTests
         SafeArea? component = null;
         game.OnMainThread(() =>
         {
-            SceneObject node = game.Root.CreateRectChild("Safe");
+            var node = game.Root.CreateRectChild("Safe");
             rect = node.Rect();
             rect.Stretch();
             component = node.AddComponent<SafeArea>();

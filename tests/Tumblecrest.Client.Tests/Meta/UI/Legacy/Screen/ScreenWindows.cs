@@ -9,7 +9,7 @@ internal static class ScreenWindows
 {
     public static SceneTest At(int width, int height, RectF? safeArea = null)
     {
-        SceneTest game = TestScenes.Create();
+        var game = TestScenes.Create();
         game.Backend.Resize(width, height);
         game.Backend.SafeArea = safeArea ?? new RectF(0f, 0f, width, height);
         game.Frame();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.MetaCore.Analytics;
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Audio;
@@ -33,10 +34,19 @@ internal sealed class PopupScene : IDisposable
 
     private readonly bool _ownsData;
 
+    private readonly HeadlessHost _host;
+
     public PopupScene(string staticContentUrl = "https://content.test", TimeSpan? transferTimeout = null, string? dataRoot = null)
     {
-        Runtime = new GameRuntime(new FixedStepClock(0.1));
-        Ui = new UiSystem(Runtime, Backend, new FontLibrary(new FixedFontMetrics()));
+        // The shell's headless host, without the process-wide services, so popup scenes may run side by side.
+        _host = new HeadlessHost(new HeadlessHostOptions
+        {
+            StepSeconds = 0.1,
+            Fonts = new FontLibrary(new FixedFontMetrics()),
+            InstallProcessServices = false,
+        });
+        Runtime = _host.Runtime;
+        Ui = _host.Root.Ui;
         Runtime.Scenes.Register("Main", BuildMain);
         Scene = Runtime.Scenes.Load("Main");
         _ownsData = dataRoot is null;
@@ -57,7 +67,7 @@ internal sealed class PopupScene : IDisposable
         Input.RegisterEventSystem(Events);
     }
 
-    public HeadlessBackend Backend { get; } = new();
+    public HeadlessBackend Backend => _host.Backend;
 
     public GameRuntime Runtime { get; }
 
@@ -184,6 +194,7 @@ internal sealed class PopupScene : IDisposable
     {
         Store.Dispose();
         Client.Dispose();
+        _host.Dispose();
         if (!_ownsData)
         {
             return;

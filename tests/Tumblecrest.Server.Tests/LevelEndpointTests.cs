@@ -35,17 +35,18 @@ public sealed class LevelEndpointTests
     }
 
     [Theory]
-    [InlineData(null, false, 401)]
-    [InlineData("not-a-token", false, 401)]
-    [InlineData("own", true, 403)]
-    public async Task The_list_needs_the_players_own_token(string? token, bool otherUser, int expected)
+    [InlineData("POST", null, false, 401)]
+    [InlineData("POST", "not-a-token", false, 401)]
+    [InlineData("POST", "own", true, 403)]
+    [InlineData("GET", "own", false, 405)]
+    public async Task The_list_needs_a_post_with_the_players_own_token(string method, string? token, bool otherUser, int expected)
     {
         await using var fixture = await ServerFixture.StartAsync();
         var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
         string userId = otherUser ? "someone-else" : (string)login["user"]!["id"]!;
         string? bearer = token == "own" ? (string)login["token"]! : token;
 
-        var (status, text) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/generateLevels" + Query, bearer: bearer);
+        var (status, text) = await fixture.SendAsync(new HttpMethod(method), "/api/v1/users/" + userId + "/blast/generateLevels" + Query, bearer: bearer);
 
         Assert.Equal(expected, status);
         Assert.Contains("\"error\"", text, StringComparison.Ordinal);

@@ -24,8 +24,12 @@ internal static partial class LevelEndpoints
     public static void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost(GenerateLevelsRoute, GenerateLevelsAsync);
+        routes.MapMethods(GenerateLevelsRoute, [HttpMethods.Get, HttpMethods.Put, HttpMethods.Patch, HttpMethods.Delete], RefuseAsync);
         routes.MapGet(LevelFileRoute, ServeLevelFileAsync);
     }
+
+    private static Task RefuseAsync(HttpContext context) =>
+        ErrorResults.WriteAsync(context, StatusCodes.Status405MethodNotAllowed, context.Request.Method + " is not allowed on " + context.Request.Path);
 
     private static async Task GenerateLevelsAsync(HttpContext context, string userId)
     {

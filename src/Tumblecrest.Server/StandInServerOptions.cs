@@ -15,6 +15,9 @@ public sealed class StandInServerOptions
     /// <summary>The folder of the profile documents; by default "content/profile" beside the program or above it.</summary>
     public string? ProfileFolder { get; init; }
 
+    /// <summary>The folder of the sample levels; by default "content/levels" beside the program or above it.</summary>
+    public string? LevelsFolder { get; init; }
+
     /// <summary>Writes warnings and failures to the console (when run on its own).</summary>
     public bool ConsoleLog { get; init; }
 

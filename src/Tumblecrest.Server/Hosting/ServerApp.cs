@@ -38,6 +38,7 @@ internal static class ServerApp
         builder.Services.AddSingleton<PlayerLocks>();
         builder.Services.AddSingleton<PlayerService>();
         builder.Services.AddSingleton(ProfileFolder.Resolve(options.ProfileFolder));
+        builder.Services.AddSingleton(LevelsFolder.Resolve(options.LevelsFolder));
 
         var app = builder.Build();
         app.UseExceptionHandler(failure => failure.Run(WriteInternalError));
@@ -46,6 +47,7 @@ internal static class ServerApp
         app.UseMiddleware<FaultMiddleware>();
         AuthEndpoints.Map(app);
         ProfileEndpoints.Map(app);
+        LevelEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

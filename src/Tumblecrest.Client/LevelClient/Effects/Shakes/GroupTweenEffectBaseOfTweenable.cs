@@ -1,0 +1,133 @@
+using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.LevelClient.Effects.Transforms;
+using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Foundation.Utils.Async;
+using Tumblecrest.Platform.Animation;
+
+namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
+
+/// <summary>
+/// One tween per target component, all started together; the run ends when the last one ends, or at once on
+/// <see cref="Complete"/>, which also puts every target back to its resting value.
+/// </summary>
+public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourBase
+    where T : struct
+    where TTweenable : class
+    where TT : GroupTween<T, TTweenable>, new()
+{
+    public TweenSettings Settings { get; set; } = new();
+
+    public List<TT> ComponentsToManipulate { get; } = [];
+
+    public override float Duration
+    {
+        get
+        {
+            float longest = 0f;
+            foreach (var group in ComponentsToManipulate)
+            {
+                float length = group.Tween is { IsActive: true } tween
+                    ? tween.Delay + tween.FullDuration
+                    : Settings.Delay.Min + Settings.Duration.Min;
+                longest = Math.Max(longest, length);
+            }
+
+            return longest;
+        }
+    }
+
+    public override bool IsPlaying => ComponentsToManipulate.Exists(group => group.Tween is { IsActive: true });
+
+    protected TweenRunner Tweens => Runtime?.Animations.Tweens
+        ?? throw new InvalidOperationException("[" + GetType().Name + "] not in a running scene");
+
+    public void AddTransformsToManipulate(TTweenable trans)
+    {
+        ArgumentNullException.ThrowIfNull(trans);
+        ComponentsToManipulate.Add(new TT { Component = trans, StartValueInitStage = GroupRememberStage.Play });
+    }
+
+    public void SetTransformsToManipulate(TTweenable?[] transforms)
+    {
+        ArgumentNullException.ThrowIfNull(transforms);
+        for (int i = 0; i < transforms.Length && i < ComponentsToManipulate.Count; i++)
+        {
+            ComponentsToManipulate[i].Component = transforms[i];
+        }
+    }
+
+    public override void Init(BlockInitContext blockInitContext)
+    {
+        base.Init(blockInitContext);
+        InitTweens(GroupRememberStage.Init);
+    }
+
+    public override void Play() => PlayAsPromise();
+
+    public override IPromise PlayAsPromise()
+    {
+        if (!IsPlaying)
+        {
+            var promise = InitPendingPromise();
+            ResultPromise = promise;
+            foreach (var group in ComponentsToManipulate)
+            {
+                if (group.StartValueInitStage == GroupRememberStage.Play)
+                {
+                    InitTween(group);
+                }
+
+                StartTweener(group);
+            }
+        }
+
+        return ResultPromise ?? PromiseUtils.Resolved();
+    }
+
+    public override void Complete()
+    {
+        base.Complete();
+        foreach (var group in ComponentsToManipulate)
+        {
+            group.Terminate();
+            ResetTweener(group);
+        }
+    }
+
+    public override void ClearEffect()
+    {
+        base.ClearEffect();
+        foreach (var group in ComponentsToManipulate)
+        {
+            group.StartValue = null;
+        }
+    }
+
+    /// <summary>Remembers the target's resting value, or puts the target back to it.</summary>
+    protected abstract void InitTween(TT transformGroup);
+
+    protected abstract void StartTweener(TT transformGroup);
+
+    protected virtual void ResetTweener(TT transformGroup)
+    {
+        if (!ComponentsToManipulate.Exists(group => group.Tween is not null))
+        {
+            GetPendingPromise().TryResolve();
+        }
+    }
+
+    protected void ResetTweener(GroupTween<T, TTweenable> transformGroup) => ResetTweener((TT)transformGroup);
+
+    protected override void Awake() => InitTweens(GroupRememberStage.Created);
+
+    private void InitTweens(GroupRememberStage stage)
+    {
+        foreach (var group in ComponentsToManipulate)
+        {
+            if (group.StartValueInitStage == stage)
+            {
+                InitTween(group);
+            }
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Security.Cryptography;
+using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Tumblecrest.Server.Auth;
+using Tumblecrest.Server.Hosting;
+using Tumblecrest.Server.Storage;
+using Tumblecrest.Server.Wire;
+
+namespace Tumblecrest.Server.Endpoints;
+
+/// <summary>
+/// The player's level list, made of the sample levels, and the level files it points at. The stand-in keeps no
+/// progression of its own yet, so every list starts at the first sample level.
+/// </summary>
+internal static partial class LevelEndpoints
+{
+    public const string GenerateLevelsRoute = "/api/v1/users/{userId}/blast/generateLevels";
+    public const string LevelFilesPrefix = "levels/";
+    public const string LevelFileRoute = "/" + LevelFilesPrefix + "{**path}";
+
+    public static void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapPost(GenerateLevelsRoute, GenerateLevelsAsync);
+        routes.MapMethods(GenerateLevelsRoute, [HttpMethods.Get, HttpMethods.Put, HttpMethods.Patch, HttpMethods.Delete], RefuseAsync);
+        routes.MapGet(LevelFileRoute, ServeLevelFileAsync);
+    }
+
+    private static Task RefuseAsync(HttpContext context) =>
+        ErrorResults.WriteAsync(context, StatusCodes.Status405MethodNotAllowed, context.Request.Method + " is not allowed on " + context.Request.Path);
+
+    private static async Task GenerateLevelsAsync(HttpContext context, string userId)
+    {
+        string? token = Tokens.FromHeader(context.Request.Headers.Authorization.ToString());
+        var database = context.RequestServices.GetRequiredService<PlayerDatabase>();
+        if (token is null || database.FindPlayerByWebToken(Tokens.Hash(token)) is not { } player)
+        {
+            await ErrorResults.WriteAsync(context, StatusCodes.Status401Unauthorized, "unknown web token").ConfigureAwait(false);
+            return;
+        }
+
+        // A token opens its own player's list only; the id in the path is never trusted on its own.
+        if (!string.Equals(player.Id, userId, StringComparison.Ordinal))
+        {
+            await ErrorResults.WriteAsync(context, StatusCodes.Status403Forbidden, "the token is not this user's").ConfigureAwait(false);
+            return;
+        }
+
+        var folder = context.RequestServices.GetRequiredService<LevelsFolder>();
+        var levels = new List<LevelInfoWire>();
+        foreach (string file in folder.RelativeFiles())
+        {
+            byte[] content = await File.ReadAllBytesAsync(Path.Combine(folder.Path, file), context.RequestAborted).ConfigureAwait(false);
+            levels.Add(new LevelInfoWire(
+                EventId: string.Empty,
+                ProgressionType: "general",
+                AttemptId: string.Empty,
+                Name: Path.GetFileNameWithoutExtension(file),
+                Assets: new LevelAssetsWire(LevelFilesPrefix + file, string.Empty, string.Empty),
+                Hash: Convert.ToHexString(SHA256.HashData(content)),
+                Multipliers: new LevelMultipliersWire(1.0),
+                Meta: new LevelMetaWire(string.Empty, string.Empty, false),
+                LevelType: "Normal"));
+        }
+
+        var progress = new BlastProgressWire(NextLevelIndex: 0, EgtLevelIndex: 0, AttemptNumber: 1, AttemptId: string.Empty, EgtAttemptNumber: 1, EgtAttemptId: string.Empty);
+        await JsonBody.WriteAsync(context, new GeneratedLevelsWire(levels, progress)).ConfigureAwait(false);
+    }
+
+    private static async Task ServeLevelFileAsync(HttpContext context, string path)
+    {
+        // The path becomes a file path: plain names only, so no request can walk out of the levels folder.
+        var folder = context.RequestServices.GetRequiredService<LevelsFolder>();
+        string file = Path.GetFullPath(Path.Combine(folder.Path, path));
+        if (folder.Path.Length == 0 || !LevelPath().IsMatch(path) || !file.StartsWith(folder.Path + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(file))
+        {
+            await ErrorResults.WriteAsync(context, StatusCodes.Status404NotFound, "no such level: " + path).ConfigureAwait(false);
+            return;
+        }
+
+        context.Response.ContentType = "application/json; charset=utf-8";
+        await context.Response.SendFileAsync(file, context.RequestAborted).ConfigureAwait(false);
+    }
+
+    [GeneratedRegex("^([A-Za-z0-9_-]{1,64}/){0,4}[A-Za-z0-9_-]{1,64}\\.json$")]
+    private static partial Regex LevelPath();
+}

@@ -1,0 +1,9 @@
+using System.Text.Json.Serialization;
+
+namespace Tumblecrest.Server.Wire;
+
+/// <summary>The level file's path relative to the server's root; the stand-in has no tutorials.</summary>
+internal sealed record LevelAssetsWire(
+    [property: JsonPropertyName("levelFullPath")] string LevelFullPath,
+    [property: JsonPropertyName("tutorial")] string Tutorial,
+    [property: JsonPropertyName("tutorialFullPath")] string TutorialFullPath);

@@ -1,0 +1,116 @@
+using System.Text.Json.Nodes;
+
+namespace Tumblecrest.Server.Tests;
+
+public sealed class LevelEndpointTests
+{
+    private const string Query = "?v=4&dlb=20";
+
+    [Fact]
+    public async Task The_level_list_holds_every_sample_level_and_each_entry_leads_to_its_file()
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
+        string userId = (string)login["user"]!["id"]!;
+
+        var (status, text) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/generateLevels" + Query, bearer: (string)login["token"]!);
+
+        Assert.Equal(200, status);
+        var answer = ServerFixture.Parse(text);
+        var buffer = answer["levelsBuffer"]!.AsArray();
+        string levels = ContentLevels();
+        int onDisk = Directory.GetFiles(levels, "*.json", SearchOption.AllDirectories).Length;
+        Assert.Equal(onDisk, buffer.Count);
+        Assert.Equal(0, (int)answer["blast"]!["nextLevelIndex"]!);
+
+        var paths = buffer.Select(entry => (string)entry!["assets"]!["levelFullPath"]!).ToList();
+        Assert.Equal(paths.Order(StringComparer.Ordinal), paths);
+        Assert.Contains("levels/goals/sand.json", paths);
+        var first = buffer[0]!;
+        Assert.Equal(("general", "Normal", 1.0), ((string)first["progressionType"]!, (string)first["levelType"]!, (double)first["multipliers"]!["coins"]!));
+
+        var (fileStatus, fileText) = await fixture.SendAsync(HttpMethod.Get, "/levels/goals/sand.json");
+        Assert.Equal(200, fileStatus);
+        Assert.Equal(await File.ReadAllTextAsync(Path.Combine(levels, "goals", "sand.json")), fileText);
+    }
+
+    [Theory]
+    [InlineData("POST", null, false, 401)]
+    [InlineData("POST", "not-a-token", false, 401)]
+    [InlineData("POST", "own", true, 403)]
+    [InlineData("GET", "own", false, 405)]
+    public async Task The_list_needs_a_post_with_the_players_own_token(string method, string? token, bool otherUser, int expected)
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
+        string userId = otherUser ? "someone-else" : (string)login["user"]!["id"]!;
+        string? bearer = token == "own" ? (string)login["token"]! : token;
+
+        var (status, text) = await fixture.SendAsync(new HttpMethod(method), "/api/v1/users/" + userId + "/blast/generateLevels" + Query, bearer: bearer);
+
+        Assert.Equal(expected, status);
+        Assert.Contains("\"error\"", text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("/levels/nothing_here.json")]
+    [InlineData("/levels/..%2F..%2Fprofile%2Fdefault.json")]
+    [InlineData("/levels/goals/../../profile/default.json")]
+    [InlineData("/levels/goals/sand.txt")]
+    public async Task Unknown_or_unsafe_level_paths_are_not_found(string path)
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+
+        var (status, _) = await fixture.SendAsync(HttpMethod.Get, path);
+
+        Assert.Equal(404, status);
+    }
+
+    [Fact]
+    public async Task A_configured_levels_folder_replaces_the_samples_and_an_empty_one_gives_an_empty_list()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tumblecrest-level-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "levels", "b"));
+        await File.WriteAllTextAsync(Path.Combine(folder, "levels", "b", "one.json"), "{\"LevelFormat\": 13}");
+        await File.WriteAllTextAsync(Path.Combine(folder, "levels", "a.json"), "{}");
+        Directory.CreateDirectory(Path.Combine(folder, "empty"));
+
+        Assert.Equal(["levels/a.json", "levels/b/one.json"], await ListAsync(folder, Path.Combine(folder, "levels")));
+        Assert.Empty(await ListAsync(folder, Path.Combine(folder, "empty")));
+    }
+
+    private static async Task<List<string>> ListAsync(string root, string levels)
+    {
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions
+        {
+            DataFolder = Path.Combine(root, "db-" + Path.GetFileName(levels)),
+            LevelsFolder = levels,
+        });
+        using var http = new HttpClient { BaseAddress = server.BaseAddress };
+        using var register = await http.PostAsync("/api/v1/auth/devices", new StringContent("{\"deviceId\":\"d\"}", System.Text.Encoding.UTF8, "application/json"));
+        string deviceToken = (string)JsonNode.Parse(await register.Content.ReadAsStringAsync())!["deviceToken"]!;
+        using var loginRequest = new HttpRequestMessage(HttpMethod.Post, "/api/v1/auth/users/login") { Content = new StringContent("{}", System.Text.Encoding.UTF8, "application/json") };
+        loginRequest.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", deviceToken);
+        using var loginAnswer = await http.SendAsync(loginRequest);
+        var login = JsonNode.Parse(await loginAnswer.Content.ReadAsStringAsync())!;
+        using var listRequest = new HttpRequestMessage(HttpMethod.Post, "/api/v1/users/" + (string)login["user"]!["id"]! + "/blast/generateLevels" + Query);
+        listRequest.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", (string)login["token"]!);
+        using var list = await http.SendAsync(listRequest);
+        return JsonNode.Parse(await list.Content.ReadAsStringAsync())!["levelsBuffer"]!.AsArray()
+            .Select(entry => (string)entry!["assets"]!["levelFullPath"]!).ToList();
+    }
+
+    private static string ContentLevels()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            string candidate = Path.Combine(folder.FullName, "content", "levels");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("content/levels");
+    }
+}

@@ -49,6 +49,9 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
 
     public TopPanelMascotView? TopPanelMascotView { get; set; }
 
+    /// <summary>The distance between the centres of neighbouring goal counters; the row is centred on its root.</summary>
+    public float GoalSpacing { get; set; } = 170f;
+
     public IReadOnlyDictionary<int, GoalItemView> GoalViews => _levelGoalViews;
 
     /// <summary>True when every goal counter shows its goal done; a level without goals has nothing to wait for.</summary>
@@ -131,6 +134,8 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
 
             _levelGoalViews[goal.Type] = view;
         }
+
+        ArrangeGoals();
     }
 
     public void SetMovesLeft(int movesLeft, bool silent)
@@ -222,6 +227,20 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
 
     public void CountLevelCompleteCoinRewardAnimationForBooster(BoosterType boosterType) =>
         LevelCompleteCoinRewardAnimationForBoosterCounted?.Invoke(boosterType);
+
+    private void ArrangeGoals()
+    {
+        float x = -0.5f * GoalSpacing * (_levelGoalViews.Count - 1);
+        foreach (var view in _levelGoalViews.Values)
+        {
+            if (view.SceneObject.Transform is RectTransform rect)
+            {
+                rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+            }
+
+            x += GoalSpacing;
+        }
+    }
 
     private void SetRowShown(bool goals)
     {

@@ -23,8 +23,11 @@ public static class TopPanelTemplate
     private static readonly Color _outline = Color.FromBytes(70, 40, 20);
     private static readonly Color _captionColor = Color.FromBytes(255, 226, 150);
 
-    /// <summary>Builds the panel at the top of <paramref name="parent"/>; <paramref name="sprites"/> finds art by atlas and name.</summary>
-    public static TopPanelView Create(SceneObject parent, Func<string, string, Sprite?> sprites)
+    /// <summary>
+    /// Builds the panel at the top of <paramref name="parent"/>; <paramref name="sprites"/> finds art by atlas and
+    /// name, and <paramref name="fonts"/> draws the text when the scene binds no fonts of its own.
+    /// </summary>
+    public static TopPanelView Create(SceneObject parent, Func<string, string, Sprite?> sprites, IFontProvider? fonts = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(sprites);
@@ -40,19 +43,19 @@ public static class TopPanelTemplate
         Sliced(back.AddComponent<Image>(), sprites(HudAtlas, "hud_top_panel"));
 
         var view = panel.AddComponent<TopPanelView>();
-        view.MovesLeftText = BuildMoves(panel, sprites);
+        view.MovesLeftText = BuildMoves(panel, sprites, fonts);
         view.GoalsRoot = Child(panel, "Goals", new Vector2(110f, -8f), new Vector2(760f, 200f));
         view.CoinsCounterRoot = Child(panel, "Coins", new Vector2(110f, -8f), new Vector2(760f, 200f));
-        view.CoinsLeftText = BuildCoins(view.CoinsCounterRoot, sprites);
+        view.CoinsLeftText = BuildCoins(view.CoinsCounterRoot, sprites, fonts);
         view.CoinsCounterRoot.SetActive(false);
         view.MovesToBoostersView = panel.CreateRectChild("MovesToBoosters").AddComponent<MovesToBoostersView>();
         view.TopPanelMascotView = panel.CreateRectChild("Mascot").AddComponent<TopPanelMascotView>();
-        view.GoalViewTemplate = root => CreateGoal(root, sprites);
+        view.GoalViewTemplate = root => CreateGoal(root, sprites, fonts);
         return view;
     }
 
     /// <summary>One goal counter: the icon on its slot, the count in the corner and a checkmark once done.</summary>
-    public static GoalItemView CreateGoal(SceneObject root, Func<string, string, Sprite?> sprites)
+    public static GoalItemView CreateGoal(SceneObject root, Func<string, string, Sprite?> sprites, IFontProvider? fonts = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(sprites);
@@ -62,7 +65,7 @@ public static class TopPanelTemplate
         var icon = Child(goal, "Icon", new Vector2(0f, 6f), new Vector2(112f, 112f)).AddComponent<Image>();
         icon.PreserveAspect = true;
         view.Icon = icon;
-        var count = Text(goal, "Count", new Vector2(40f, -50f), new Vector2(120f, 70f), 54f);
+        var count = Text(goal, "Count", new Vector2(40f, -50f), new Vector2(120f, 70f), 54f, fonts);
         count.Alignment = TextAlignment.Center;
         view.CountText = goal.AddComponent(new TextCollection(count));
         var checkmark = Child(goal, "Checkmark", new Vector2(40f, -44f), new Vector2(72f, 72f)).AddComponent<Image>();
@@ -76,7 +79,7 @@ public static class TopPanelTemplate
         return view;
     }
 
-    private static TextCollection BuildMoves(SceneObject panel, Func<string, string, Sprite?> sprites)
+    private static TextCollection BuildMoves(SceneObject panel, Func<string, string, Sprite?> sprites, IFontProvider? fonts)
     {
         var badge = panel.CreateRectChild("Moves");
         var rect = badge.Rect();
@@ -85,19 +88,19 @@ public static class TopPanelTemplate
         rect.SizeDelta = new Vector2(230f, 230f);
         rect.AnchoredPosition = new Vector2(160f, -6f);
         badge.AddComponent<Image>().Sprite = sprites(HudAtlas, "hud_moves_badge");
-        var caption = Text(badge, "Caption", new Vector2(0f, 62f), new Vector2(220f, 50f), 34f);
+        var caption = Text(badge, "Caption", new Vector2(0f, 62f), new Vector2(220f, 50f), 34f, fonts);
         caption.Text = "MOVES";
         caption.Color = _captionColor;
-        var number = Text(badge, "Number", new Vector2(0f, -14f), new Vector2(220f, 120f), 96f);
+        var number = Text(badge, "Number", new Vector2(0f, -14f), new Vector2(220f, 120f), 96f, fonts);
         return badge.AddComponent(new TextCollection(number));
     }
 
-    private static CoinCounterRichText BuildCoins(SceneObject root, Func<string, string, Sprite?> sprites)
+    private static CoinCounterRichText BuildCoins(SceneObject root, Func<string, string, Sprite?> sprites, IFontProvider? fonts)
     {
         var icon = Child(root, "Icon", new Vector2(-170f, 0f), new Vector2(130f, 130f)).AddComponent<Image>();
         icon.Sprite = sprites(UiAtlas, "icon_coin");
         icon.PreserveAspect = true;
-        var amount = Text(root, "Amount", new Vector2(90f, 0f), new Vector2(380f, 130f), 96f);
+        var amount = Text(root, "Amount", new Vector2(90f, 0f), new Vector2(380f, 130f), 96f, fonts);
         amount.Alignment = TextAlignment.Left;
         root.AddComponent(new TextCollection(amount));
         return root.AddComponent<CoinCounterRichText>();
@@ -111,9 +114,14 @@ public static class TopPanelTemplate
         return child;
     }
 
-    private static Label Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize)
+    private static Label Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, IFontProvider? fonts)
     {
         var label = Child(parent, name, position, size).AddComponent<Label>();
+        if (fonts is not null)
+        {
+            label.Fonts = fonts;
+        }
+
         label.FontSize = fontSize;
         label.Bold = true;
         label.Color = _textColor;

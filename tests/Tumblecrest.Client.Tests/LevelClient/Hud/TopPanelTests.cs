@@ -239,4 +239,30 @@ public sealed class TopPanelTests
             Assert.Equal(["restart", "play"], order);
         }
     }
+
+    [Fact]
+    public void The_holder_keeps_the_panel_for_the_same_theme_makes_a_new_one_for_another_and_follows_its_anchor()
+    {
+        using var level = new TopPanelScene();
+        var anchor = level.Scene.CreateObject("Anchor");
+        anchor.Transform.Position = new System.Numerics.Vector2(30f, -40f);
+        var holder = level.Scene.CreateObject("TopUiHolder").AddComponent<BlastTopUiHolder>();
+        holder.FallbackTopUiTemplate = parent => TopPanelTemplate.Create(parent, (_, _) => null);
+        holder.TransformToFollow = anchor.Transform;
+        var first = new Tumblecrest.Client.MetaCore.Mocks.BlastThemeProviderMock();
+
+        Assert.True(holder.ApplyTheme(first));
+        var panel = holder.GetTopPanel()!;
+        Assert.False(holder.ApplyTheme(first));
+        Assert.Same(panel, holder.GetTopPanel());
+        Assert.Equal(BlastTopUiHolder.TOP_UI_GO_NAME, panel.SceneObject.Name);
+
+        Assert.True(holder.ApplyTheme(new Tumblecrest.Client.MetaCore.Mocks.BlastThemeProviderMock()));
+        Assert.NotSame(panel, holder.GetTopPanel());
+        Assert.False(panel.SceneObject);
+        Assert.Same(holder.GetTopPanel()!.MovesToBoostersView, holder.GetMovesToBoostersView());
+
+        level.Runtime.RunFrames(1);
+        Assert.Equal(anchor.Transform.Position, holder.GetTopPanel()!.SceneObject.Transform.Position);
+    }
 }

@@ -96,6 +96,10 @@ public sealed partial class ParticleEmitter
         float age = particle.NormalizedAge;
         particle.Size = particle.StartSize * (SizeOverLifetime?.Evaluate(age) ?? 1f);
         particle.Color = ColorOverLifetime is null ? particle.StartColor : particle.StartColor * ColorOverLifetime.Evaluate(age);
+        if (TrailsEnabled)
+        {
+            particle.TrailColor = particle.Color * TrailColorOverLifetime.Evaluate(age, particle.RandomValue);
+        }
     }
 
     private Vector3 EmissionDirection()

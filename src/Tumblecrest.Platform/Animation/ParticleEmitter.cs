@@ -68,6 +68,18 @@ public sealed partial class ParticleEmitter
     /// <summary>Multiplies the start colour over the normalised age, when set.</summary>
     public Gradient? ColorOverLifetime { get; set; }
 
+    /// <summary>Whether renderers draw a streak behind each moving particle.</summary>
+    public bool TrailsEnabled { get; set; }
+
+    /// <summary>Seconds of a particle's motion its streak covers: the streak runs back along its velocity this far.</summary>
+    public float TrailLifetime { get; set; } = 0.1f;
+
+    /// <summary>The streak's width as a share of the particle's size.</summary>
+    public float TrailWidth { get; set; } = 0.5f;
+
+    /// <summary>Multiplies a particle's colour for its streak, over the particle's normalised age.</summary>
+    public MinMaxGradient TrailColorOverLifetime { get; set; } = MinMaxGradient.White;
+
     public float SimulationSpeed { get; set; } = 1f;
 
     public List<ParticleEmitter> Children { get; } = [];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
@@ -70,5 +71,36 @@ public class SpriteRendererTests
         Assert.True(quads[0].QuadCount >= 5);
         Assert.Equal(StencilMode.OutsideWorldMask, quads[0].Stencil);
         Assert.Equal(WorldScene.Shade(1), quads[1].Color);
+    }
+
+    [Fact]
+    public void Trails_draw_a_streak_behind_each_moving_particle_under_the_particles_in_the_trail_colour()
+    {
+        var scene = new WorldScene();
+        var sparks = scene.Scene.CreateObject("sparks").AddComponent<ParticleRenderer>();
+        var emitter = sparks.Emitter;
+        emitter.StartSize = 0.2f;
+        emitter.StartSpeed = 2f;
+        emitter.Direction = Vector3.UnitX;
+        emitter.StartLifetime = 10f;
+        emitter.TrailsEnabled = true;
+        emitter.TrailLifetime = 0.5f;
+        emitter.TrailColorOverLifetime = MinMaxGradient.FromColor(new Vector4(0f, 1f, 0f, 0.5f));
+        emitter.Emit(3);
+        scene.Frame();
+
+        var quads = scene.Backend.Draws.Where(d => d.Kind == DrawCommandKind.Quads).ToList();
+        Assert.Equal(2, quads.Count);
+        Assert.Equal(3, quads[0].QuadCount);
+        Assert.Equal(new Color(0f, 1f, 0f, 0.5f), quads[0].Color);
+        // a streak one world unit long (2 units/s over 0.5 s), 192 design units per world unit
+        Assert.Equal(192f, quads[0].Bounds.Width, 1);
+        Assert.Equal(3, quads[1].QuadCount);
+
+        emitter.StartSpeed = 0f;
+        emitter.Clear();
+        emitter.Emit(2);
+        scene.Frame();
+        Assert.Single(scene.Backend.Draws, d => d.Kind == DrawCommandKind.Quads);
     }
 }

@@ -8,14 +8,5 @@ public sealed class ColorOverLifetimeEffect : InstantEffect
 
     public List<ParticleSystemSet> ParticleSystemSets { get; } = [];
 
-    public override void Play()
-    {
-        foreach (var set in ParticleSystemSets)
-        {
-            if (set.ParticleSystem is { } system && system && set.ColorIndex >= 0 && set.ColorIndex < GradientList.Count)
-            {
-                system.Emitter.ColorOverLifetime = GradientList[set.ColorIndex];
-            }
-        }
-    }
+    public override void Play() => ParticleSystemSet.Apply(ParticleSystemSets, GradientList, static (emitter, gradient) => emitter.ColorOverLifetime = gradient);
 }

@@ -10,17 +10,7 @@ public sealed class StartColorRandomTwoEffect : InstantEffect
 
     public List<ParticleSystemSet> ParticleSystemSets { get; } = [];
 
-    public override void Play()
-    {
-        foreach (var set in ParticleSystemSets)
-        {
-            if (set.ParticleSystem is { } system && system && set.ColorIndex >= 0 && set.ColorIndex < RandomColorSets.Count)
-            {
-                var colors = RandomColorSets[set.ColorIndex];
-                system.Emitter.StartColor = MinMaxGradient.Between(Vector(colors.Color2), Vector(colors.Color1));
-            }
-        }
-    }
+    public override void Play() => ParticleSystemSet.Apply(ParticleSystemSets, RandomColorSets, static (emitter, colors) => emitter.StartColor = MinMaxGradient.Between(Vector(colors.Color2), Vector(colors.Color1)));
 
     private static System.Numerics.Vector4 Vector(Color color) => new(color.R, color.G, color.B, color.A);
 

@@ -83,6 +83,29 @@ public sealed class RenderingEffectsTests
         Assert.True(particles.Emitter.IsEmitting);
     }
 
+    [Theory]
+    [InlineData(0, 1, false, true)]
+    [InlineData(1, 1, false, false)]
+    [InlineData(-1, 1, false, false)]
+    [InlineData(0, 0, false, false)]
+    [InlineData(0, 1, true, false)]
+    public void Trail_colours_come_from_the_sets_entry_and_skip_what_is_missing_or_out_of_range(int colorIndex, int listCount, bool destroyed, bool changed)
+    {
+        var particles = _scene.Scene.CreateObject("sparks").AddComponent<ParticleRenderer>();
+        var red = MinMaxGradient.FromColor(new System.Numerics.Vector4(1, 0, 0, 1));
+        var trails = _scene.Add<TrailsColorOverLifetimeEffect>("trails");
+        for (int i = 0; i < listCount; i++)
+            trails.MinMaxGradientList.Add(red);
+        trails.ParticleSystemSets.Add(new ParticleSystemSet(null, 0));
+        trails.ParticleSystemSets.Add(new ParticleSystemSet(particles, colorIndex));
+        if (destroyed)
+            particles.Destroy();
+
+        trails.Play();
+
+        Assert.Equal(changed ? red : MinMaxGradient.White, particles.Emitter.TrailColorOverLifetime);
+    }
+
     [Fact]
     public void An_object_template_is_made_once_shown_for_each_run_and_hidden_at_its_end_or_on_completion()
     {

@@ -30,6 +30,9 @@ public sealed class BlockInitContext
 
     public ICoroutineService CoroutineService { get; }
 
+    /// <summary>The drawing-order steps of the board; none on boards that sort nothing.</summary>
+    public SortingSettings? SortingSettings { get; set; }
+
     /// <summary>The tile effects that the level's completion waits for.</summary>
     public EffectsStatusTracking EffectsStatusTracking { get; } = new();
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.TileMaps;
 
 namespace Tumblecrest.Client.LevelClient.Board;
 
 /// <summary>The board's scene references: the grid object, its two cell maps and the parents of the board's objects.</summary>
 public sealed class GridData
 {
-    public GridData(SceneObject grid, BlockTilemap tilemap, BlockTilemap backgroundTilemap, SceneObject backgroundContainer, SceneObject blocksContainer)
+    public GridData(Grid grid, Tilemap tilemap, Tilemap backgroundTilemap, SceneObject backgroundContainer, SceneObject blocksContainer)
     {
         Grid = grid ?? throw new ArgumentNullException(nameof(grid));
         Tilemap = tilemap ?? throw new ArgumentNullException(nameof(tilemap));
@@ -15,11 +16,11 @@ public sealed class GridData
         BlocksContainer = blocksContainer ?? throw new ArgumentNullException(nameof(blocksContainer));
     }
 
-    public SceneObject Grid { get; }
+    public Grid Grid { get; }
 
-    public BlockTilemap Tilemap { get; }
+    public Tilemap Tilemap { get; }
 
-    public BlockTilemap BackgroundTilemap { get; }
+    public Tilemap BackgroundTilemap { get; }
 
     public SceneObject BackgroundContainer { get; }
 

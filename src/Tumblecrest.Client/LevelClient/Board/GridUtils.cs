@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.Views;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.Platform.World;
 
 namespace Tumblecrest.Client.LevelClient.Board;
@@ -11,7 +12,7 @@ public static class GridUtils
 {
     private const int BoundsMax = 8;
 
-    public static Vector2 WorldPos(Position pos, BlockTilemap tilemap)
+    public static Vector2 WorldPos(Position pos, Tilemap tilemap)
     {
         ArgumentNullException.ThrowIfNull(tilemap);
         return tilemap.GetCellCenterWorld(EnginePosToGridPos(pos));
@@ -22,7 +23,7 @@ public static class GridUtils
     public static Vector3Int EnginePosToGridPos(WorldPosition pos) => new((int)MathF.Truncate(pos.X), (int)MathF.Truncate(pos.Y));
 
     /// <summary>The centre of a block of width × height cells whose origin cell is <paramref name="cell"/>.</summary>
-    public static Vector2 GridPosToWorldPos(BlockTilemap tilemap, Vector3Int cell, int height, int width)
+    public static Vector2 GridPosToWorldPos(Tilemap tilemap, Vector3Int cell, int height, int width)
     {
         ArgumentNullException.ThrowIfNull(tilemap);
         var corner = tilemap.CellToWorld(cell);
@@ -30,11 +31,11 @@ public static class GridUtils
         return new Vector2(corner.X + (step.X * width * 0.5f), corner.Y + (step.Y * height * 0.5f));
     }
 
-    public static Vector2 EnginePosToWorldPos(BlockTilemap tilemap, Position pos, int height, int width) =>
+    public static Vector2 EnginePosToWorldPos(Tilemap tilemap, Position pos, int height, int width) =>
         GridPosToWorldPos(tilemap, EnginePosToGridPos(pos), height, width);
 
     /// <summary>Continuous in the position, so a moving tile glides between cells.</summary>
-    public static Vector2 EnginePosToWorldPos(BlockTilemap tilemap, WorldPosition pos, int height, int width)
+    public static Vector2 EnginePosToWorldPos(Tilemap tilemap, WorldPosition pos, int height, int width)
     {
         var cell = EnginePosToGridPos(pos);
         var origin = GridPosToWorldPos(tilemap, cell, height, width);
@@ -43,7 +44,7 @@ public static class GridUtils
     }
 
     /// <summary>Points left of or below the board give negative cells; callers check membership themselves.</summary>
-    public static Position WorldPosToEnginePos(BlockTilemap tilemap, Vector2 world)
+    public static Position WorldPosToEnginePos(Tilemap tilemap, Vector2 world)
     {
         ArgumentNullException.ThrowIfNull(tilemap);
         var cell = tilemap.WorldToCell(world);
@@ -70,7 +71,7 @@ public static class GridUtils
         return (uint)Math.Sqrt((dx * dx) + (dy * dy));
     }
 
-    public static float Distance(Position a, Position b, BlockTilemap tilemap) => Vector2.Distance(WorldPos(a, tilemap), WorldPos(b, tilemap));
+    public static float Distance(Position a, Position b, Tilemap tilemap) => Vector2.Distance(WorldPos(a, tilemap), WorldPos(b, tilemap));
 
-    private static Vector2 CellStep(BlockTilemap tilemap) => tilemap.WorldScale * tilemap.CellSize;
+    private static Vector2 CellStep(Tilemap tilemap) => tilemap.Transform.LossyScale * tilemap.CellSize;
 }

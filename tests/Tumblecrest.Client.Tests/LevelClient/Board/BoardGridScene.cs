@@ -16,9 +16,10 @@ internal sealed class BoardGridScene
 {
     private readonly List<TaskCompletionSource> _returns = [];
 
-    public BoardGridScene(GameRuntime runtime, TileViewSettings settings, Vector2 cellSize, Vector2 gridPosition, Vector2? gridScale = null)
+    public BoardGridScene(GameRuntime runtime, TileViewSettings settings, Vector2 cellSize, Vector2 gridPosition, Vector2? gridScale = null,
+        Platform.Scenes.Scene? scene = null)
     {
-        var board = new SceneObject(runtime, "Board");
+        var board = scene?.CreateObject("Board") ?? new SceneObject(runtime, "Board");
         board.Transform.Position = gridPosition;
         board.Transform.LocalScale = gridScale ?? Vector2.One;
         var grid = board.AddComponent<Grid>();

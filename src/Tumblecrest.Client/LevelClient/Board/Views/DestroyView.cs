@@ -61,24 +61,17 @@ public class DestroyView : DestroyViewBase
     public override void Init(BlockInitContext blockInitContext)
     {
         base.Init(blockInitContext);
-        foreach (var effect in OwnEffects())
-        {
-            effect?.Init(blockInitContext);
-        }
+        HideEffect?.Init(blockInitContext);
+        SimpleMatchEffect?.Init(blockInitContext);
+        DisappearBurstEffect?.Init(blockInitContext);
+        HasCenterConditionalEffect?.Init(blockInitContext);
+        HasCoinRewardConditionalEffect?.Init(blockInitContext);
     }
 
-    public override bool HasEffect(EffectBehaviourBase effect)
-    {
-        foreach (var own in OwnEffects())
-        {
-            if (own && own!.HasEffect(effect))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    // Asked while the level waits for running effects, so it allocates nothing.
+    public override bool HasEffect(EffectBehaviourBase effect) =>
+        Owns(HideEffect, effect) || Owns(SimpleMatchEffect, effect) || Owns(DisappearBurstEffect, effect)
+        || Owns(HasCenterConditionalEffect, effect) || Owns(HasCoinRewardConditionalEffect, effect);
 
     public override void Subscribe(Tile tile)
     {
@@ -209,6 +202,5 @@ public class DestroyView : DestroyViewBase
         HasCenterConditionalEffect?.SetParameter(centre, false);
     }
 
-    private EffectBehaviourBase?[] OwnEffects() =>
-        [HideEffect, SimpleMatchEffect, DisappearBurstEffect, HasCenterConditionalEffect, HasCoinRewardConditionalEffect];
+    private static bool Owns(EffectBehaviourBase? own, EffectBehaviourBase effect) => own && own!.HasEffect(effect);
 }

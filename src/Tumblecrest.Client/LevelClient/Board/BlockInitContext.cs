@@ -1,3 +1,4 @@
+using Tumblecrest.Client.LevelClient.Board.Pools;
 using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
@@ -24,7 +25,16 @@ public sealed class BlockInitContext
         ParentsProvider = parentsProvider ?? new BlastParentsProvider();
     }
 
+    /// <summary>The board's view registry; written by the grid itself when it is made.</summary>
+    public TileGrid? TileGrid { get; set; }
+
     public ICoroutineService CoroutineService { get; }
+
+    /// <summary>The drawing-order steps of the board; none on boards that sort nothing.</summary>
+    public SortingSettings? SortingSettings { get; set; }
+
+    /// <summary>The tile effects that the level's completion waits for.</summary>
+    public EffectsStatusTracking EffectsStatusTracking { get; } = new();
 
     public IAudioManager AudioManager { get; }
 

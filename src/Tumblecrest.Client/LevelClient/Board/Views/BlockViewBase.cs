@@ -1,3 +1,4 @@
+using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.LevelClient.Board.Views;
@@ -14,9 +15,16 @@ public abstract class BlockViewBase : Behaviour
 
     public virtual bool HasEffect() => false;
 
+    /// <summary>Whether the effect is one of this sub-view's own.</summary>
+    public virtual bool HasEffect(EffectBehaviourBase effect) => false;
+
     public virtual void CompleteEffects()
     {
     }
 
-    public virtual void OnReturnToPool() => CompleteEffects();
+    public virtual void OnReturnToPool()
+    {
+    }
+
+    protected override void OnDestroy() => Context = null;
 }

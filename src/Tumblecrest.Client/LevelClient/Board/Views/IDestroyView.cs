@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.LevelClient.Board.Views;
 
@@ -8,6 +9,9 @@ public interface IDestroyView
     float DisappearTime { get; }
 
     float LockTime { get; }
+
+    /// <summary>Plays the replace animation and resolves every pending promise when it ends.</summary>
+    void ReplaceDestroy(IPromise[] pendingPromises);
 
     float GetLockTimeByMatchType(DestroyComponentMatchType matchType);
 }

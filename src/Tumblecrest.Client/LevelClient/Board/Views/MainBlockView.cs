@@ -1,4 +1,5 @@
 using Tumblecrest.Client.LevelClient.Board.Dictionaries;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;
 
@@ -20,12 +21,83 @@ public sealed class MainBlockView : Behaviour
     public BlockViewBase? GetView(ComponentType componentType) =>
         Views.TryGetValue(componentType, out var view) ? view : null;
 
+    /// <summary>None for an absent key; a sub-view of another class under the key is a template fault and throws.</summary>
+    public TView? GetView<TView>(ComponentType componentType)
+        where TView : class
+    {
+        var view = GetView(componentType);
+        if (view is null)
+        {
+            return null;
+        }
+
+        return view as TView ?? throw new InvalidCastException(
+            "[MainBlockView] the sub-view under " + componentType + " is a " + view.GetType().Name + ", not a " + typeof(TView).Name);
+    }
+
+    public List<ComponentType> GetViewTypes()
+    {
+        var types = new List<ComponentType>(Views.Count);
+        foreach (var pair in Views)
+        {
+            types.Add(pair.Key);
+        }
+
+        return types;
+    }
+
+    /// <summary>Adds a sub-view on this object under a free key; it is not initialised here.</summary>
+    public void AddView<T>(ComponentType componentType)
+        where T : BlockViewBase, new()
+    {
+        if (!Views.ContainsKey(componentType))
+        {
+            Views.Add(componentType, SceneObject.AddComponent<T>());
+        }
+    }
+
+    public void DestroyView(ComponentType componentType)
+    {
+        if (Views.TryGetValue(componentType, out var view))
+        {
+            view?.Destroy();
+            Views.Remove(componentType);
+        }
+    }
+
+    public void AutoSubscribeViews(Tile tile)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        foreach (var pair in Views)
+        {
+            if (pair.Value is IAutoSubscribingBlockView view && pair.Value)
+            {
+                view.Subscribe(tile);
+            }
+        }
+    }
+
+    public void AutoUnsubscribeViews(Tile tile)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        foreach (var pair in Views)
+        {
+            if (pair.Value is IAutoSubscribingBlockView view && pair.Value)
+            {
+                view.Unsubscribe(tile);
+            }
+        }
+    }
+
     public void Init(BlockInitContext blockInitContext)
     {
         ArgumentNullException.ThrowIfNull(blockInitContext);
         foreach (var pair in Views)
         {
-            pair.Value?.Init(blockInitContext);
+            if (pair.Value)
+            {
+                pair.Value!.Init(blockInitContext);
+            }
         }
     }
 
@@ -42,19 +114,27 @@ public sealed class MainBlockView : Behaviour
         return false;
     }
 
+    // Sub-views destroyed since the view was built are skipped: a run-time view may have been removed meanwhile.
     public void CompleteEffects()
     {
         foreach (var pair in Views)
         {
-            pair.Value?.CompleteEffects();
+            if (pair.Value)
+            {
+                pair.Value!.CompleteEffects();
+            }
         }
     }
 
     public void OnReturnToPool()
     {
+        CompleteEffects();
         foreach (var pair in Views)
         {
-            pair.Value?.OnReturnToPool();
+            if (pair.Value)
+            {
+                pair.Value!.OnReturnToPool();
+            }
         }
     }
 

@@ -1,5 +1,5 @@
-using Tumblecrest.Platform.Animation;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;

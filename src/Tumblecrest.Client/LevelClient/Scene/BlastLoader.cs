@@ -87,7 +87,7 @@ public sealed class BlastLoader : IBlastLoader, IBlastIntroAnimController
             }
 
             _signals.LoadScreenSceneLoaded.Dispatch();
-            _rootObjectsDisabler.DisableRootObjectsExcept(_keptWhileLoading);
+            _rootObjectsDisabler.DisableAllObjectsInAllScenesExcept(_keptWhileLoading);
             await _waits.Until(() => WaitSources.Count == 0);
             OnBeforeResourceUnload?.Invoke();
             await _waits.Operation(Scenes.LoadAsync(BLAST_SCENE_NAME, LoadSceneMode.Additive));
@@ -122,7 +122,7 @@ public sealed class BlastLoader : IBlastLoader, IBlastIntroAnimController
             _signals.UnloadStart.Dispatch();
             await _waits.Operation(Scenes.LoadAsync(BLAST_LOADING_SCENE_NAME, LoadSceneMode.Additive));
             await _waits.ScaledSeconds(FADE_TIME);
-            _rootObjectsDisabler.EnableAll();
+            _rootObjectsDisabler.EnableDisabledObjectsInAllScenes();
             OnBeforeBlastSceneUnload?.Invoke();
             await _waits.Operation(Scenes.UnloadAsync(BLAST_SCENE_NAME));
             OnBeforeResourceUnload?.Invoke();

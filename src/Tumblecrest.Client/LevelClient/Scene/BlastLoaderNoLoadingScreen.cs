@@ -89,8 +89,8 @@ public sealed class BlastLoaderNoLoadingScreen : IBlastLoader, IBlastIntroAnimCo
         IsNeedToPlayIntroAnimation = true;
         try
         {
-            _rootObjectsDisabler.EnableAll();
-            _rootObjectsDisabler.DisableRootObjectsExcept(_keptWhileLevelRuns);
+            _rootObjectsDisabler.EnableDisabledObjectsInAllScenes();
+            _rootObjectsDisabler.DisableAllObjectsInAllScenesExcept(_keptWhileLevelRuns);
             await _waits.Until(() => WaitSources.Count == 0);
             OnBeforeResourceUnload?.Invoke();
             _signals.SetBackgroundInLobby.Dispatch(true);
@@ -126,9 +126,9 @@ public sealed class BlastLoaderNoLoadingScreen : IBlastLoader, IBlastIntroAnimCo
         {
             await _waits.LastFrameDuration();
             _signals.UnloadStart.Dispatch();
-            _rootObjectsDisabler.EnableAll();
+            _rootObjectsDisabler.EnableDisabledObjectsInAllScenes();
             OnBeforeBlastSceneUnload?.Invoke();
-            _rootObjectsDisabler.DisableRootObjectsExcept(_keptWhileLobbyRuns);
+            _rootObjectsDisabler.DisableAllObjectsInAllScenesExcept(_keptWhileLobbyRuns);
             _isLoaded = false;
             OnBeforeResourceUnload?.Invoke();
 

@@ -1,11 +1,17 @@
 namespace Tumblecrest.Client.LevelClient.Scene;
 
-/// <summary>Hides whole scenes by deactivating their root objects, and remembers what it hid.</summary>
+/// <summary>
+/// Stops the lobby's scenes from drawing while a level plays: the drawing parts of their root objects are switched
+/// off, the objects stay active so their logic keeps running, and everything switched off is remembered.
+/// </summary>
 public interface IRootObjectsDisabler
 {
-    /// <summary>Deactivates the active root objects of every loaded scene not named in <paramref name="keptScenes"/>.</summary>
-    void DisableRootObjectsExcept(IReadOnlyCollection<string> keptScenes);
+    /// <summary>Switches off the drawing of every loaded scene not named in <paramref name="scenesToIgnore"/>.</summary>
+    void DisableAllObjectsInAllScenesExcept(string[]? scenesToIgnore);
 
-    /// <summary>Re-activates everything hidden so far and forgets it.</summary>
-    void EnableAll();
+    /// <summary>Switches off the drawing of the loaded scenes named in <paramref name="scenesToDisable"/>.</summary>
+    void DisableAllObjectsInScenes(string[]? scenesToDisable);
+
+    /// <summary>Switches back on everything switched off so far and forgets it.</summary>
+    void EnableDisabledObjectsInAllScenes();
 }

@@ -23,8 +23,8 @@ public sealed class BlastLoaderTests : IDisposable
         Assert.True(loader.IsLoadingInProgress);
         Assert.DoesNotContain("before resource unload", _scenes.Heard);
         Assert.DoesNotContain("scene loaded", _scenes.Heard);
-        Assert.False(_scenes.Lobby.ActiveSelf);
-        Assert.True(_scenes.Board.ActiveSelf);
+        Assert.False(_scenes.LobbyDrawn);
+        Assert.True(_scenes.BoardDrawn);
 
         loader.WaitSources.Clear();
         _scenes.Test.RunUntil(() => load.IsCompleted, 10);
@@ -40,8 +40,8 @@ public sealed class BlastLoaderTests : IDisposable
 
         Assert.Equal(["unload start", "before scene unload", "before resource unload", "scene unloaded", "unloaded signal", "unloading completed"],
             _scenes.Heard);
-        Assert.True(_scenes.Lobby.ActiveSelf);
-        Assert.False(_scenes.Board.ActiveSelf);
+        Assert.True(_scenes.LobbyDrawn);
+        Assert.False(_scenes.BoardDrawn);
         Assert.False(loader.IsBlastLoaded);
     }
 
@@ -79,7 +79,7 @@ public sealed class BlastLoaderTests : IDisposable
         Assert.True(_scenes.Run(() => loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1))).IsCompletedSuccessfully);
         Assert.True(loader.IsBlastLoaded);
         Assert.True(_scenes.Run(loader.UnloadBlast).IsCompletedSuccessfully);
-        Assert.True(_scenes.Lobby.ActiveSelf);
+        Assert.True(_scenes.LobbyDrawn);
     }
 
     [Fact]
@@ -111,12 +111,12 @@ public sealed class BlastLoaderTests : IDisposable
         Assert.Equal(type == BlastLoadingType.Regular, curtainSeen);
         Assert.True(loader.IsBlastLoaded);
         Assert.False(_scenes.Test.Runtime.Scenes.IsLoaded(BlastLoader.BLAST_LOADING_SCENE_NAME));
-        Assert.False(_scenes.Lobby.ActiveSelf);
+        Assert.False(_scenes.LobbyDrawn);
         Assert.True(loader.IsNeedToPlayIntroAnimation);
 
         Assert.True(_scenes.Run(loader.UnloadBlast).IsCompletedSuccessfully);
         Assert.False(_scenes.Test.Runtime.Scenes.IsLoaded(BlastLoader.BLAST_SCENE_NAME));
-        Assert.True(_scenes.Lobby.ActiveSelf);
+        Assert.True(_scenes.LobbyDrawn);
         Assert.False(loader.IsNeedToPlayIntroAnimation || loader.IsLoadingInProgress);
 
         // Frames are 0.1 s long, so each wait may run over by a frame; the scaled part is what doubles.

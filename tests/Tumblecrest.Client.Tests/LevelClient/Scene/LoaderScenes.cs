@@ -2,6 +2,7 @@ using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
 
@@ -21,8 +22,8 @@ internal sealed class LoaderScenes : IDisposable
             StepSeconds = TestScenes.Step,
             Scenes = new Dictionary<string, Action<Platform.Scenes.Scene>>
             {
-                ["Game_01"] = scene => scene.CreateObject("Lobby"),
-                ["Blast"] = scene => scene.CreateObject("Board"),
+                ["Game_01"] = scene => scene.CreateObject("Lobby").AddComponent<SpriteRenderer>(),
+                ["Blast"] = scene => scene.CreateObject("Board").AddComponent<SpriteRenderer>(),
                 ["LoadingScene"] = scene => scene.CreateObject("Curtain"),
             },
         });
@@ -52,6 +53,11 @@ internal sealed class LoaderScenes : IDisposable
     public List<string> Heard { get; } = [];
 
     public SceneObject Lobby => Test.Runtime.Scenes.GetLoadedScene("Game_01")!.RootObjects[0];
+
+    /// <summary>Whether the lobby draws: a level switches its drawing off while the lobby's logic keeps running.</summary>
+    public bool LobbyDrawn => Lobby.ActiveSelf && Lobby.GetComponent<SpriteRenderer>()!.Enabled;
+
+    public bool BoardDrawn => Board.ActiveSelf && Board.GetComponent<SpriteRenderer>()!.Enabled;
 
     public SceneObject Board => Test.Runtime.Scenes.GetLoadedScene("Blast")!.RootObjects[0];
 

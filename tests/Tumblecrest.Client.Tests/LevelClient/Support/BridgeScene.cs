@@ -104,7 +104,7 @@ internal sealed class BridgeScene : IDisposable
             Test.Runtime.Scenes.Load("Blast", LoadSceneMode.Additive);
         });
         var disabler = new RootObjectsDisabler(Test.Runtime.Scenes);
-        disabler.DisableRootObjectsExcept(["Game_01"]);
+        disabler.DisableAllObjectsInAllScenesExcept(["Game_01"]);
         Loader = new BlastLoaderNoLoadingScreen(new NoRequests(), disabler, new MockAudioManager(), new BlastLoaderSignals(), null, LoadedEvents,
             new MockRestartDispatcher(), new FrameWaits(Test.Runtime));
     }

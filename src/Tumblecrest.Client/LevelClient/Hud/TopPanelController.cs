@@ -3,12 +3,12 @@ using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.MetaCore.Kinds;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
 using Tumblecrest.Client.MetaCore.Services;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
 
 namespace Tumblecrest.Client.LevelClient.Hud;
 

@@ -20,6 +20,8 @@ internal sealed class TechArtScene
 
     public TweenRunner Tweens => _game.Ui.Tweens;
 
+    public SortingLayers SortingLayers => _game.Ui.SortingLayers;
+
     /// <summary>A plain object; without a parent it is a scene root, so its world space is free of the canvas.</summary>
     public SceneObject Object(string name, SceneObject? parent = null) =>
         parent is null ? _game.Scene.CreateObject(name) : parent.CreateChild(name);
@@ -34,4 +36,7 @@ internal sealed class TechArtScene
     }
 
     public void Frame(int count = 1) => _game.Frame(count);
+
+    /// <summary>Runs code where the frame's awaits resume, for code that waits frame by frame.</summary>
+    public void OnMainThread(Action action) => _game.OnMainThread(action);
 }

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.TechArt.SkeletonVillageTests;
+
+/// <summary>One row of the village test menu: a building's name and an integer field with plus and minus buttons.</summary>
+public sealed class MenuElementUI : Behaviour
+{
+    public Label? BuildingName { get; set; }
+
+    public TextInput? InputField { get; set; }
+
+    public Button? PlusBtn { get; set; }
+
+    public Button? MinusBtn { get; set; }
+
+    public int Index { get; set; }
+
+    /// <summary>Row index and the field's new value, on every change of the field.</summary>
+    public event Action<int, int>? OnStateChanged;
+
+    public void Setup(string buildingName, int index, int state)
+    {
+        Index = index;
+        if (BuildingName is { } label)
+        {
+            label.Text = buildingName;
+        }
+
+        SetValue(state);
+    }
+
+    /// <summary>Shows a value without raising <see cref="OnStateChanged"/>.</summary>
+    public void SetValue(int value) => InputField?.SetTextWithoutNotify(value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The field's value; 0 while it holds no whole number (empty, or only a minus sign).</summary>
+    public int Value =>
+        InputField is { } input && int.TryParse(input.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : 0;
+
+    protected override void Start()
+    {
+        if (InputField is { } field)
+        {
+            field.CharacterValidation = CharacterValidation.Integer;
+            field.OnValueChanged.AddListener(OnFieldChanged);
+        }
+
+        PlusBtn?.OnClick.AddListener(Increase);
+        MinusBtn?.OnClick.AddListener(Decrease);
+    }
+
+    protected override void OnDestroy()
+    {
+        InputField?.OnValueChanged.RemoveListener(OnFieldChanged);
+        PlusBtn?.OnClick.RemoveListener(Increase);
+        MinusBtn?.OnClick.RemoveListener(Decrease);
+    }
+
+    private void Increase() => Step(1);
+
+    private void Decrease() => Step(-1);
+
+    private void Step(int delta)
+    {
+        if (InputField is { } field)
+        {
+            field.Text = (Value + delta).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void OnFieldChanged(string text)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            OnStateChanged?.Invoke(Index, value);
+        }
+    }
+}

@@ -7,6 +7,8 @@ namespace Tumblecrest.Client.TechArt.SkeletonVillageTests;
 /// <summary>One row of the village test menu: a building's name and an integer field with plus and minus buttons.</summary>
 public sealed class MenuElementUI : Behaviour
 {
+    private bool _hooked;
+
     public Label? BuildingName { get; set; }
 
     public TextInput? InputField { get; set; }
@@ -22,6 +24,7 @@ public sealed class MenuElementUI : Behaviour
 
     public void Setup(string buildingName, int index, int state)
     {
+        Hook();
         Index = index;
         if (BuildingName is { } label)
         {
@@ -38,8 +41,18 @@ public sealed class MenuElementUI : Behaviour
     public int Value =>
         InputField is { } input && int.TryParse(input.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : 0;
 
-    protected override void Start()
+    // Rows usually sit in a menu that is hidden before they ever start, so the controls are hooked up as soon as
+    // the row wakes or is set up rather than when it starts.
+    protected override void Awake() => Hook();
+
+    private void Hook()
     {
+        if (_hooked)
+        {
+            return;
+        }
+
+        _hooked = true;
         if (InputField is { } field)
         {
             field.CharacterValidation = CharacterValidation.Integer;

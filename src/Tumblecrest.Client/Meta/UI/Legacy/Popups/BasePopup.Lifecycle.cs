@@ -165,7 +165,10 @@ public abstract partial class BasePopup
 
     private void WireCloseButton()
     {
-        if (SceneObject.GetComponentInChildren<ButtonEffectComponent>(includeInactive: true) is { } closeButton)
+        // The content may have moved under the main canvas already; the close button travels with it.
+        var closeButton = SceneObject.GetComponentInChildren<ButtonEffectComponent>(includeInactive: true)
+            ?? PopupHolder?.SceneObject.GetComponentInChildren<ButtonEffectComponent>(includeInactive: true);
+        if (closeButton is not null)
         {
             closeButton.OnClick.AddListener(ClosePopup);
         }

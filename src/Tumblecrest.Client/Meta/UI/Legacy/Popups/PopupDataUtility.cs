@@ -19,7 +19,8 @@ public static class PopupDataUtility
         }
         catch (Exception caught)
         {
-            exception = caught;
+            // A throwing constructor surfaces wrapped by the generic creation; the caller wants its own failure.
+            exception = caught is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : caught;
             return false;
         }
     }

@@ -1,5 +1,5 @@
-using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Client.Meta.UI.Legacy.Popups;
+using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
 

@@ -4,7 +4,6 @@ using Tumblecrest.Client.MetaCore.Legacy;
 using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Logs;
-using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Meta.UI.Legacy.Popups;

@@ -1,9 +1,5 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Screen;
 using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Legacy;
 using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Views;
-using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 

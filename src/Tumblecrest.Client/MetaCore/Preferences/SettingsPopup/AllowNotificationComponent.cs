@@ -1,10 +1,10 @@
+using Tumblecrest.Client.Meta.UI.Legacy.Popups;
 using Tumblecrest.Foundation.Logs;
-using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
 
 /// <summary>The pre-prompt before the system's push permission question; its two buttons call the two answers.</summary>
-public sealed class AllowNotificationComponent : Behaviour
+public sealed class AllowNotificationComponent : DynamicSceneComponent
 {
     public const string PermittedKey = "is_push_notifications_permitted";
     public const string PushTokenReceivedKey = "PushTokenReceived";
@@ -28,6 +28,11 @@ public sealed class AllowNotificationComponent : Behaviour
         int declined = userData.GetValueInt(DeclinedKey, 0) + 1;
         userData.SetValue(DeclinedKey, declined, true);
         Logger.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Allow push notification declined {0} times", declined), ReportLogTag.Global);
+    }
+
+    // The pre-prompt reads nothing from its scene's parameters.
+    protected override void OnInit()
+    {
     }
 
     private SettingsUserData RequireUserData() =>

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Meta.UI.Legacy.Faders;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Rendering;
 using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
@@ -15,7 +16,11 @@ public sealed class DarkScreenManagerTests : IDisposable
     public DarkScreenManagerTests()
     {
         var image = _game.Image("DarkScreen");
-        _screen = image.SceneObject.AddComponent(new DarkScreenManager { ScreenImage = image });
+        _screen = image.SceneObject.AddComponent(new DarkScreenManager
+        {
+            ScreenImage = image,
+            ScreenSprite = _game.Root.CreateChild("DarkSprite").AddComponent<SpriteRenderer>(),
+        });
         DarkScreenManager.FadeUpdated += _reported.Add;
     }
 
@@ -41,6 +46,7 @@ public sealed class DarkScreenManagerTests : IDisposable
         _screen.Alpha = 0.5f;
         _game.Frame();
         Assert.Equal(0.4f, _screen.ScreenImage!.Color.A, 1e-5f);
+        Assert.Equal(0.4f, _screen.ScreenSprite!.Color.A, 1e-5f);
         Assert.True(_screen.ColorChanging);
 
         _screen.Alpha = end;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -24,6 +25,8 @@ public sealed class DarkScreenManager : Behaviour
     public static event Action<Color>? FadeUpdated;
 
     public Image? ScreenImage { get; set; }
+
+    public SpriteRenderer? ScreenSprite { get; set; }
 
     /// <summary>Driven by the fade animations: 0 clear, 1 fully dark.</summary>
     public float Alpha { get; set; }
@@ -80,6 +83,11 @@ public sealed class DarkScreenManager : Behaviour
             if (ScreenImage is { } image)
             {
                 image.Color = _color;
+            }
+
+            if (ScreenSprite is { } sprite)
+            {
+                sprite.Color = _color;
             }
 
             FadeUpdated?.Invoke(_color);

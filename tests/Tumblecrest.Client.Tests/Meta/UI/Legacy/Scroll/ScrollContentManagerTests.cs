@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Meta.UI.Legacy.Scroll;
+using Tumblecrest.Client.Meta.UI.Views.Scroll;
 using Tumblecrest.Client.Tests.Meta.UI.Legacy.Screen;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -201,6 +202,37 @@ public sealed class ScrollContentManagerTests
 
         Assert.Empty(list.Items);
         Assert.False(list.UpdatePosition(new Vector2(0f, 100f)));
+    }
+
+    [Fact]
+    public void A_list_woken_with_an_input_handler_moves_with_its_drags()
+    {
+        using var game = ScreenWindows.At(1080, 1920);
+        ScrollInputHandler? handler = null;
+        ScrollContentManager? list = null;
+        game.OnMainThread(() =>
+        {
+            handler = game.Root.CreateRectChild("Surface").AddComponent<ScrollInputHandler>();
+            handler.SetScrollEnable(true);
+            var viewport = game.Root.CreateRectChild("Viewport");
+            viewport.SetActive(false);
+            viewport.Rect().SizeDelta = new Vector2(600f, Viewport);
+            list = viewport.AddComponent<ScrollContentManager>();
+            list.ScrollInputHandler = handler;
+            list.ViewPort = viewport.Rect();
+            list.ContentRoot = viewport.CreateRectChild("Content").Rect();
+            list.ScrollitemViewPrefab = new RowTemplate(RowHeight);
+            list.Initialise(new ScrollDataManager(Enumerable.Range(0, 30).Cast<object?>().ToList()), 10);
+            viewport.SetActive(true);
+            list.CreateContent(null);
+        });
+        game.Frame();
+
+        var moved = handler!.UpdatePosition(new Vector2(0f, 30f));
+
+        Assert.Same(list, Assert.Single(handler.Scrolls));
+        Assert.True(moved.Y > 0f);
+        Assert.Equal(moved.Y, list!.GetItemByIndex(10)!.GetPosition().Y, 1e-3f);
     }
 
     private static void AssertContiguous(ScrollContentManager list)

@@ -14,7 +14,7 @@ public static class ScreenPositionHelper
     {
         ArgumentNullException.ThrowIfNull(transform);
         var position = transform.Position;
-        Canvas? canvas = transform.SceneObject.GetComponentInParent<Canvas>();
+        var canvas = transform.SceneObject.GetComponentInParent<Canvas>();
         return canvas?.RootCanvas.WorldCamera is { } camera ? camera.WorldToScreenPoint(position) : position;
     }
 }

@@ -77,7 +77,7 @@ public sealed class GrovewickClickableToolTip : BaseView, IBeginDragHandler, IDr
 
     private Vector2 PointerWorldPosition()
     {
-        Vector2 pointer = Runtime is { } runtime && UiSystem.Of(runtime) is { } ui ? ui.Input.PointerPosition : Vector2.Zero;
+        var pointer = Runtime is { } runtime && UiSystem.Of(runtime) is { } ui ? ui.Input.PointerPosition : Vector2.Zero;
         return CameraManager.Instance is { GuiCamera: { } camera } ? camera.ScreenToWorldPoint(pointer) : pointer;
     }
 

@@ -45,6 +45,11 @@ public sealed class LayoutScalerTests
         Assert.False(scaler.IsSizing);
         Assert.Equal(expected, loose.Transform.LocalScale.X, 1e-4f);
         Assert.Equal(expected, loose.Transform.LocalScale.Y, 1e-4f);
+
+        ((RectTransform)slot.SceneObject.Transform).SizeDelta = new Vector2(720, 800);
+        game.OnMainThread(scaler.SetSizeExternal);
+        game.Frame(2);
+        Assert.Equal(expected / 2f, loose.Transform.LocalScale.X, 1e-4f);
     }
 
     [Theory]

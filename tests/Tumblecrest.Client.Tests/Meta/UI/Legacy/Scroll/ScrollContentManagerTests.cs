@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tumblecrest.Client.Meta.UI.Legacy.Faders;
 using Tumblecrest.Client.Meta.UI.Legacy.Scroll;
 using Tumblecrest.Client.Meta.UI.Views.Scroll;
 using Tumblecrest.Client.Tests.Meta.UI.Legacy.Screen;
+using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
@@ -246,15 +248,21 @@ public sealed class ScrollContentManagerTests
         }
     }
 
-    private static ScrollContentManager CreateList(SceneTest game, int dataCount, int startIndex, float rowHeight = RowHeight)
+    private static ScrollContentManager CreateList(SceneTest game, int dataCount, int startIndex, float rowHeight = RowHeight) =>
+        CreateList<ScrollContentManager>(game, dataCount, startIndex, rowHeight);
+
+    private static T CreateList<T>(SceneTest game, int dataCount, int startIndex, float rowHeight = RowHeight, Action<T>? setUp = null)
+        where T : ScrollContentManager, new()
     {
-        ScrollContentManager? list = null;
+        T? list = null;
         game.OnMainThread(() =>
         {
             var viewport = game.Root.CreateRectChild("Viewport");
             viewport.Rect().SizeDelta = new Vector2(600f, Viewport);
             var content = viewport.CreateRectChild("Content");
-            list = viewport.AddComponent<ScrollContentManager>();
+            list = new T();
+            setUp?.Invoke(list);
+            viewport.AddComponent(list);
             list.ViewPort = viewport.Rect();
             list.ContentRoot = content.Rect();
             list.ScrollitemViewPrefab = new RowTemplate(rowHeight);
@@ -263,6 +271,34 @@ public sealed class ScrollContentManagerTests
         });
         game.Frame();
         return list!;
+    }
+
+    [Fact]
+    public void A_tiled_background_scrolls_its_own_material_copy_with_the_rows()
+    {
+        using var game = ScreenWindows.At(1080, 1920);
+        Material shared = null!;
+        Image background = null!;
+        Image neighbour = null!;
+        var list = CreateList<ScrollWithBackgroundTiling>(game, dataCount: 30, startIndex: 10, setUp: tiling =>
+        {
+            shared = new Material(Shader.Sprite);
+            background = game.Root.CreateRectChild("Background").AddComponent<Image>();
+            neighbour = game.Root.CreateRectChild("Neighbour").AddComponent<Image>();
+            background.Material = shared;
+            neighbour.Material = shared;
+            tiling.BackgroundTileImage = background;
+            tiling.SpeedCoefficient = 0.5f;
+        });
+
+        list.UpdatePosition(new Vector2(0f, 100f));
+        list.UpdatePosition(new Vector2(0f, -40f));
+
+        Assert.NotSame(shared, background.Material);
+        Assert.Same(list.BackgroundMaterial, background.Material);
+        Assert.Same(shared, neighbour.Material);
+        Assert.Equal(new Vector2(0f, -30f), list.BackgroundMaterial!.GetTextureOffset("_MainTex"));
+        Assert.Equal(Vector2.Zero, shared.GetTextureOffset("_MainTex"));
     }
 
     private sealed class Row : ScrollitemView

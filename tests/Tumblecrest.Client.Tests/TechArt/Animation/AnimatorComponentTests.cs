@@ -135,7 +135,12 @@ public sealed class AnimatorComponentTests
         node.SetActive(false);
         var randomizer = node.AddComponent(new AnimatorFloatRandomizer
         {
-            _animator = animator, _parameterName = "Speed", _minValue = 2f, _maxValue = 3f, _changeOnEnable = true, Random = new Random(7),
+            _animator = animator,
+            _parameterName = "Speed",
+            _minValue = 2f,
+            _maxValue = 3f,
+            _changeOnEnable = true,
+            Random = new Random(7),
         });
 
         node.SetActive(true);

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.TechArt.SkeletonVillageTests;
 using Tumblecrest.Client.TechArt.Skeletons;
+using Tumblecrest.Client.TechArt.SkeletonVillageTests;
 using Tumblecrest.Client.TechArt.Village;
 using Tumblecrest.Client.Tests.TechArt.Support;
 using Tumblecrest.Platform.Animation;

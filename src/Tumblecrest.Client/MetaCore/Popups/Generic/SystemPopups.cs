@@ -1,8 +1,8 @@
 using System.Collections;
 using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
-using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.UI;
@@ -228,7 +228,15 @@ public sealed class SystemPopups
         callback?.Invoke(loggedIn);
         callbackClose?.Invoke();
         followUp?.Invoke();
-        await login.DoPostProcessRewards();
+        try
+        {
+            await login.DoPostProcessRewards();
+        }
+        catch (Exception exception)
+        {
+            // Nothing awaits this chain, so a failure here would otherwise take the game down.
+            Logger.LogError("Post-processing of login rewards failed: " + exception.Message, ReportLogTag.UI);
+        }
     }
 
     private IEnumerator RetryLater(Action? retryAction)

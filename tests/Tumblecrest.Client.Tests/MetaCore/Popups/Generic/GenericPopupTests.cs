@@ -296,6 +296,49 @@ public class GenericPopupTests
         Assert.False(request.OverrideCloseByBackButtonHandler);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_social_login_reports_a_signed_in_player_at_once_and_opens_its_popup_for_a_new_one(bool signedIn)
+    {
+        using var scene = OpenScene();
+        var login = new FakeFacebookLogin { IsLoggedInWithFacebook = signedIn };
+        var popups = new SystemPopups(new SystemPopupServices(scene.Runtime, scene.Manager) { FacebookLogin = login });
+        var reports = new List<string>();
+        ViewArgs? request = null;
+
+        scene.Do(() => request = popups.ShowFacebookLoginPopup(scene.Manager, loggedIn => reports.Add("callback:" + loggedIn), () => reports.Add("close"), false, "InvitePopup", FacebookCallbackEndpoint.ReceivedInvitableFriends));
+
+        if (signedIn)
+        {
+            Assert.Null(request);
+            Assert.Equal(["callback:True", "close"], reports);
+            return;
+        }
+
+        Assert.Empty(reports);
+        Assert.Equal(0, login.Logins);
+        Assert.Equal(SceneKind.FacebookLoginPopup, request!.SceneName);
+        var data = Assert.IsType<FacebookLoginPopupArgs>(request.SomeData);
+        Assert.Equal(FacebookCallbackEndpoint.ReceivedInvitableFriends, data.Endpoint);
+        Assert.Equal("InvitePopup", data.Source);
+    }
+
+    private sealed class FakeFacebookLogin : IFacebookLogin
+    {
+        public bool IsLoggedInWithFacebook { get; set; }
+
+        public int Logins { get; private set; }
+
+        public void Login(string? source, bool reportLogin, bool noRestart, Action<bool, Action?> completed)
+        {
+            Logins++;
+            completed(false, null);
+        }
+
+        public Task DoPostProcessRewards() => Task.CompletedTask;
+    }
+
     internal static PopupScene OpenScene()
     {
         var scene = new PopupScene();

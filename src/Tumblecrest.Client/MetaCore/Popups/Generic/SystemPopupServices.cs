@@ -1,5 +1,6 @@
 using Tumblecrest.Client.MetaCore.Analytics;
 using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Runtime;
 
@@ -32,4 +33,12 @@ public sealed class SystemPopupServices
     public IUserValues? UserValues { get; init; }
 
     public ISupportLinks? SupportLinks { get; init; }
+
+    /// <summary>Where the signals of the features that own the stars, rate-us and friend popups are found.</summary>
+    public InjectionBinder? Binder { get; init; }
+
+    public IFacebookLogin? FacebookLogin { get; init; }
+
+    /// <summary>Handed to the social login popup so it can pass on what the login granted.</summary>
+    public object? RewardClaimManager { get; init; }
 }

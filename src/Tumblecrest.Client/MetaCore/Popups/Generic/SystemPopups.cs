@@ -1,6 +1,9 @@
 using System.Collections;
 using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Localization;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.UI;
 
@@ -15,6 +18,10 @@ public sealed class SystemPopups
     public const string SignInFailedClosed = "sign_in_failed_popup_closed";
     public const string PurchaseSupportOpen = "purchase_support_open";
     public const string PurchaseSupportClose = "purchase_support_close";
+    public const string AlreadyLinkedOpened = "already_linked_popup_opened";
+    public const string AlreadyLinkedClosed = "already_linked_popup_closed";
+    public const string FacebookLoginOnRevoke = "fb_login_on_revoke";
+    public const string WasEverLoggedInKey = "WasEverLoggedIn";
 
     private readonly SystemPopupServices _services;
 
@@ -107,6 +114,129 @@ public sealed class SystemPopups
                 TrackAction(PurchaseSupportClose, "support");
                 OpenLink(_services.SupportLinks?.PurchaseSupportLink);
             }));
+    }
+
+    public ViewArgs ShowAppleLinkAccountErrorPopup(string? source, string? existingFbId, string? opponentFbId, string? appleId)
+    {
+        Track(AlreadyLinkedOpened, new Dictionary<string, string?>
+        {
+            ["source"] = source,
+            ["type"] = _services.LoginOptions?.LoginOptionType,
+            ["fb_id"] = existingFbId,
+            ["apple_id"] = appleId,
+        });
+        return ViewExtensions.Show(_services.ViewManager, ViewExtensions.CreateArguments(() => TrackAction(AlreadyLinkedClosed, "close"))
+            .SetRibbonKind(GenericPopupRibbonKind.Error)
+            .SetTitle("Attention!")
+            .SetText("The game is already linked to another Facebook account. Please contact support.")
+            .SetTextToConfirm("Support")
+            .SetConfirmHandler(() =>
+            {
+                TrackAction(AlreadyLinkedClosed, "retry");
+                OpenLink(_services.SupportLinks?.SupportLink);
+            }));
+    }
+
+    public ViewArgs ShowWelcomeLoginConfirmPopup(IViewManager manager, Action? guestCallback, Action? fBCallback, IDictionary<string, object>? map, string? source)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var request = new WelcomeLoginConfirmPopupArgs(SceneKind.WelcomeLoginConfirmPopup, guestCallback, fBCallback, map, source);
+        manager.ShowPopup(request);
+        return request;
+    }
+
+    /// <summary>
+    /// Reports true at once for a player already signed in; a player who was signed in before is asked to sign in
+    /// again in place; everyone else gets the social login popup.
+    /// </summary>
+    public ViewArgs? ShowFacebookLoginPopup(IViewManager manager, Action<bool>? callback, Action? callbackClose, bool callbackOnStartClose, string? source, FacebookCallbackEndpoint endpoint)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var login = _services.FacebookLogin;
+        if (login is { IsLoggedInWithFacebook: true })
+        {
+            callback?.Invoke(true);
+            callbackClose?.Invoke();
+            return null;
+        }
+
+        if (login is not null && _services.UserValues?.GetUserValue(WasEverLoggedInKey) is { } was && bool.TryParse(was, out bool wasEver) && wasEver)
+        {
+            Track(FacebookLoginOnRevoke, new Dictionary<string, string?>());
+            login.Login(source, reportLogin: true, noRestart: false, (loggedIn, followUp) =>
+            {
+                if (loggedIn)
+                {
+                    CompleteLogin(login, loggedIn, followUp, callback, callbackClose);
+                    return;
+                }
+
+                ViewExtensions.Show(manager, ViewExtensions.CreateArguments(null)
+                    .SetTitle(new HarrowString("facebook_native_relogin_title", "You are not logged in"))
+                    .SetText(new HarrowString("facebook_native_relogin_message", "Would you like to reconnect to facebook"))
+                    .SetTextToConfirm(new HarrowString("facebook_native_relogin_btn_yes", "Connect"))
+                    .SetTextToCancel(new HarrowString("facebook_native_relogin_btn_no", "Later"))
+                    .SetButtons(GenericPopupButtonsKind.Green | GenericPopupButtonsKind.Red)
+                    .SetConfirmHandler(() => login.Login(source, reportLogin: true, noRestart: false, (again, next) => CompleteLogin(login, again, next, callback, callbackClose)))
+                    .SetCancelHandler(() =>
+                    {
+                        callback?.Invoke(false);
+                        callbackClose?.Invoke();
+                    }));
+            });
+            return null;
+        }
+
+        var data = new FacebookLoginPopupArgs(_services.RewardClaimManager, callbackClose, callbackOnStartClose, callback, source, endpoint);
+        return ViewExtensions.ShowPopupWithArgs(manager, SceneKind.FacebookLoginPopup, string.Empty, null, data, source, canBeOnlyOne: false, null);
+    }
+
+    public void ShowRateUsPopup(string? triggerSource, DateTime startDate, DateTime endDate) =>
+        RequireBinder().GetInstance<OpenRateUsPopupSignal>().Dispatch(new RateUsPopupData(triggerSource, startDate, endDate));
+
+    public void ShowFriendJoinedPopup(FriendJoinedPopupData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        RequireBinder().GetInstance<ShowFriendJoinedRewardPopupSignal>().Dispatch(new ShowFriendJoinedRewardPopupCommandData(data.PopupClosed, data.Reward));
+    }
+
+    /// <summary><paramref name="callBack"/> runs only when the popup could not be asked for, so the caller is not left waiting.</summary>
+    public void ShowNotEnoughStarsPopup(Action? callBack) => DispatchOrFallBack<NotEnoughStarsSignal>("NotEnoughStarsPopup", callBack);
+
+    /// <summary><paramref name="callBack"/> runs only when the popup could not be asked for, so the caller is not left waiting.</summary>
+    public void ShowEarnMoreStarsPopup(Action? callBack) => DispatchOrFallBack<EarnMoreStarsSignal>("EarnMoreStarsPopup", callBack);
+
+    private void DispatchOrFallBack<TSignal>(string popupName, Action? callBack)
+        where TSignal : Signal
+    {
+        try
+        {
+            RequireBinder().GetInstance<TSignal>().Dispatch();
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("Exception while calling " + popupName + ": " + exception.Message + "\n" + exception.StackTrace, ReportLogTag.UI);
+            callBack?.Invoke();
+        }
+    }
+
+    private InjectionBinder RequireBinder() =>
+        _services.Binder ?? throw new InvalidOperationException("The system popups were set up without the injection binder.");
+
+    private static async void CompleteLogin(IFacebookLogin login, bool loggedIn, Action? followUp, Action<bool>? callback, Action? callbackClose)
+    {
+        callback?.Invoke(loggedIn);
+        callbackClose?.Invoke();
+        followUp?.Invoke();
+        try
+        {
+            await login.DoPostProcessRewards();
+        }
+        catch (Exception exception)
+        {
+            // Nothing awaits this chain, so a failure here would otherwise take the game down.
+            Logger.LogError("Post-processing of login rewards failed: " + exception.Message, ReportLogTag.UI);
+        }
     }
 
     private IEnumerator RetryLater(Action? retryAction)

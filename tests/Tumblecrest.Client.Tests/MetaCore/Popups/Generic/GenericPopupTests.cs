@@ -3,6 +3,7 @@ using Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
 using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Client.MetaCore.Popups.Generic;
 using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Client.Tests.MetaCore.Support;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
@@ -191,6 +192,151 @@ public class GenericPopupTests
         scene.Frame(5);
         Assert.Equal(1, opened);
         Assert.Equal(0, scene.Manager.QueuedCount);
+    }
+
+    public static TheoryData<string, bool> StarsPopups => new()
+    {
+        { "NotEnoughStarsPopup", true },
+        { "NotEnoughStarsPopup", false },
+        { "EarnMoreStarsPopup", true },
+        { "EarnMoreStarsPopup", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StarsPopups))]
+    public void A_stars_popup_falls_back_to_its_callback_only_when_its_signal_cannot_be_dispatched(string popup, bool bound)
+    {
+        using var scene = OpenScene();
+        var binder = new InjectionBinder();
+        int dispatched = 0;
+        if (bound)
+        {
+            var notEnough = new NotEnoughStarsSignal();
+            var earnMore = new EarnMoreStarsSignal();
+            notEnough.AddListener(() => dispatched++);
+            earnMore.AddListener(() => dispatched++);
+            binder.Bind<NotEnoughStarsSignal>().ToValue(notEnough, inject: false);
+            binder.Bind<EarnMoreStarsSignal>().ToValue(earnMore, inject: false);
+        }
+
+        var popups = new SystemPopups(new SystemPopupServices(scene.Runtime, scene.Manager) { Binder = binder });
+        using var log = new LogListener();
+        int fallbacks = 0;
+        if (popup == "NotEnoughStarsPopup")
+        {
+            popups.ShowNotEnoughStarsPopup(() => fallbacks++);
+        }
+        else
+        {
+            popups.ShowEarnMoreStarsPopup(() => fallbacks++);
+        }
+
+        Assert.Equal(bound ? 1 : 0, dispatched);
+        Assert.Equal(bound ? 0 : 1, fallbacks);
+        Assert.Equal(bound ? 0 : 1, log.Count("Exception while calling " + popup + ": "));
+    }
+
+    [Fact]
+    public void A_stars_popup_without_a_binder_logs_and_falls_back_instead_of_throwing()
+    {
+        using var scene = OpenScene();
+        var popups = new SystemPopups(new SystemPopupServices(scene.Runtime, scene.Manager));
+        int fallbacks = 0;
+
+        popups.ShowEarnMoreStarsPopup(() => fallbacks++);
+
+        Assert.Equal(1, fallbacks);
+    }
+
+    [Fact]
+    public void Rate_us_and_friend_joined_dispatch_their_signal_with_the_given_data()
+    {
+        using var scene = OpenScene();
+        var binder = new InjectionBinder();
+        var rateUs = new OpenRateUsPopupSignal();
+        var friend = new ShowFriendJoinedRewardPopupSignal();
+        var rated = new List<RateUsPopupData>();
+        var joined = new List<ShowFriendJoinedRewardPopupCommandData>();
+        rateUs.AddListener(rated.Add);
+        friend.AddListener(joined.Add);
+        binder.Bind<OpenRateUsPopupSignal>().ToValue(rateUs, inject: false);
+        binder.Bind<ShowFriendJoinedRewardPopupSignal>().ToValue(friend, inject: false);
+        var popups = new SystemPopups(new SystemPopupServices(scene.Runtime, scene.Manager) { Binder = binder });
+        var start = new DateTime(2026, 1, 2, 0, 0, 0, DateTimeKind.Utc);
+        Action closed = () => { };
+        object reward = new();
+
+        popups.ShowRateUsPopup("level_won", start, start.AddDays(3));
+        popups.ShowFriendJoinedPopup(new FriendJoinedPopupData(closed, reward));
+
+        Assert.Equal([new RateUsPopupData("level_won", start, start.AddDays(3))], rated);
+        var data = Assert.Single(joined);
+        Assert.Same(closed, data.PopupClosed);
+        Assert.Same(reward, data.Reward);
+    }
+
+    [Fact]
+    public void The_welcome_login_choice_opens_its_own_scene_with_both_callbacks()
+    {
+        using var scene = OpenScene();
+        var popups = new SystemPopups(new SystemPopupServices(scene.Runtime, scene.Manager));
+        Action guest = () => { };
+        Action social = () => { };
+        var map = new Dictionary<string, object> { ["lobby"] = "green" };
+        WelcomeLoginConfirmPopupArgs? request = null;
+
+        scene.Do(() => request = (WelcomeLoginConfirmPopupArgs)popups.ShowWelcomeLoginConfirmPopup(scene.Manager, guest, social, map, "start"));
+
+        Assert.Equal(SceneKind.WelcomeLoginConfirmPopup, request!.SceneName);
+        Assert.Same(guest, request.GuestCallback);
+        Assert.Same(social, request.FBCallback);
+        Assert.Same(map, request.Params);
+        Assert.Equal("start", request.Source);
+        Assert.True(request.CanBeOnlyOne && request.UnlockInputDuringPopup);
+        Assert.False(request.OverrideCloseByBackButtonHandler);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_social_login_reports_a_signed_in_player_at_once_and_opens_its_popup_for_a_new_one(bool signedIn)
+    {
+        using var scene = OpenScene();
+        var login = new FakeFacebookLogin { IsLoggedInWithFacebook = signedIn };
+        var popups = new SystemPopups(new SystemPopupServices(scene.Runtime, scene.Manager) { FacebookLogin = login });
+        var reports = new List<string>();
+        ViewArgs? request = null;
+
+        scene.Do(() => request = popups.ShowFacebookLoginPopup(scene.Manager, loggedIn => reports.Add("callback:" + loggedIn), () => reports.Add("close"), false, "InvitePopup", FacebookCallbackEndpoint.ReceivedInvitableFriends));
+
+        if (signedIn)
+        {
+            Assert.Null(request);
+            Assert.Equal(["callback:True", "close"], reports);
+            return;
+        }
+
+        Assert.Empty(reports);
+        Assert.Equal(0, login.Logins);
+        Assert.Equal(SceneKind.FacebookLoginPopup, request!.SceneName);
+        var data = Assert.IsType<FacebookLoginPopupArgs>(request.SomeData);
+        Assert.Equal(FacebookCallbackEndpoint.ReceivedInvitableFriends, data.Endpoint);
+        Assert.Equal("InvitePopup", data.Source);
+    }
+
+    private sealed class FakeFacebookLogin : IFacebookLogin
+    {
+        public bool IsLoggedInWithFacebook { get; set; }
+
+        public int Logins { get; private set; }
+
+        public void Login(string? source, bool reportLogin, bool noRestart, Action<bool, Action?> completed)
+        {
+            Logins++;
+            completed(false, null);
+        }
+
+        public Task DoPostProcessRewards() => Task.CompletedTask;
     }
 
     internal static PopupScene OpenScene()

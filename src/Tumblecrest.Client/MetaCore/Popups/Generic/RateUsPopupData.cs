@@ -1,0 +1,3 @@
+namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+
+public sealed record RateUsPopupData(string? Source, DateTime StartDate, DateTime EndDate);

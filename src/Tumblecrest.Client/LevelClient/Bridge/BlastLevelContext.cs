@@ -1,4 +1,5 @@
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.MetaCore.Services;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tutorial;
 

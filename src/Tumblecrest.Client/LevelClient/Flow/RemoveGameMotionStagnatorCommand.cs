@@ -1,3 +1,4 @@
+using Tumblecrest.Client.LevelClient.Levels;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.LevelClient.Flow;

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.MetaCore.Popups;
 namespace Tumblecrest.Client.LevelClient.Hud;
 
 /// <summary>The popups when the level runs without the lobby: there are none.</summary>

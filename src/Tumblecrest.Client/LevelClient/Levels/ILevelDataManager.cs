@@ -1,3 +1,4 @@
+using Tumblecrest.Client.MetaCore.Lifecycle;
 using Tumblecrest.Engine.Level;
 
 namespace Tumblecrest.Client.LevelClient.Levels;

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.MetaCore.AppState;
 namespace Tumblecrest.Client.LevelClient.Scene;
 
 /// <summary>The loader of a level scene that runs without the lobby: the scene is already there.</summary>

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Foundation.Logs;
 

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.MetaCore.AppState;
 namespace Tumblecrest.Client.LevelClient.Scene;
 
 /// <summary>

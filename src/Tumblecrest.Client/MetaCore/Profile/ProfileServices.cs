@@ -1,4 +1,5 @@
 using Tumblecrest.Client.MetaCore.Profile.Contracts;
+using Tumblecrest.Client.MetaCore.Resources;
 using Tumblecrest.Foundation.Localization;
 
 namespace Tumblecrest.Client.MetaCore.Profile;

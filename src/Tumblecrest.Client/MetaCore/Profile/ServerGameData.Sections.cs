@@ -2,6 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.MetaCore.Models.State;
 using Tumblecrest.Client.MetaCore.Profile.Contracts;
+using Tumblecrest.Client.MetaCore.Resources;
 using Tumblecrest.Client.MetaCore.Settings;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Logs;

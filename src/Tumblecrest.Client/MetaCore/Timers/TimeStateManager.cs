@@ -1,3 +1,4 @@
+using Tumblecrest.Client.MetaCore.Signals;
 namespace Tumblecrest.Client.MetaCore.Timers;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.MetaCore.Analytics;
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Buffs;
 using Tumblecrest.Client.MetaCore.Contracts;
 using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Prefs;

@@ -3,6 +3,7 @@ using System.Reflection;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.Views;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.Tests.LevelClient.Support;
 using Tumblecrest.Client.Tests.MetaCore.Window;
 using Tumblecrest.Engine.Components;

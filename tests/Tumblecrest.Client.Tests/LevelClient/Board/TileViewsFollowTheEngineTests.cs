@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.Tests.LevelClient.Support;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.Tests.LevelClient.Support;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;

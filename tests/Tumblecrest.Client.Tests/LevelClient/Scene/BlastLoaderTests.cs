@@ -1,5 +1,7 @@
 using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.MetaCore.Services;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Scene;
 
@@ -175,6 +177,10 @@ public sealed class BlastLoaderTests : IDisposable
     private sealed class ThemeAssets : IBlastThemeProvider
     {
         public int Unloads { get; private set; }
+
+        public Tumblecrest.Client.MetaCore.Kinds.LevelType LevelType => default;
+
+        public Task PreloadAssets() => Task.CompletedTask;
 
         public void UnloadAssets() => Unloads++;
     }

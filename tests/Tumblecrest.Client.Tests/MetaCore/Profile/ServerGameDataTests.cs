@@ -3,6 +3,7 @@ using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.MetaCore.Network;
 using Tumblecrest.Client.MetaCore.Profile;
 using Tumblecrest.Client.MetaCore.Profile.Contracts;
+using Tumblecrest.Client.MetaCore.Resources;
 using Tumblecrest.Client.MetaCore.Settings;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Engine.Level;

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Lifecycle;
+using Tumblecrest.Client.MetaCore.Signals;
 using Tumblecrest.Client.MetaCore.Timers;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.SceneTesting;

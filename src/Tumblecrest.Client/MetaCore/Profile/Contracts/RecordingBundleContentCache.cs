@@ -1,3 +1,5 @@
+using Tumblecrest.Client.MetaCore.Resources;
+
 namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
 
 /// <summary>Keeps the packages registered so far, by key; a later registration under a key replaces the earlier one.</summary>
@@ -11,5 +13,27 @@ public sealed class RecordingBundleContentCache : IBundleContentCache
     {
         ArgumentException.ThrowIfNullOrEmpty(assetKey);
         _bundles[assetKey] = new BundleRegistration(assetKey, url ?? string.Empty, shouldPreload, priority);
+    }
+
+    public void AddBundles(string[] urls, bool shouldPreload, EDownloadPriority priority)
+    {
+        foreach (string url in urls)
+        {
+            if (!string.IsNullOrEmpty(url))
+            {
+                AddBundle(AssetBundleExtensions.GetAssetBundleNameFromUrl(url), url, shouldPreload, priority);
+            }
+        }
+    }
+
+    public void AddBundles(IReadOnlyList<IAssetBundleModel?> imageAssetData, bool shouldPreload, EDownloadPriority priority)
+    {
+        foreach (var model in imageAssetData)
+        {
+            if (model is not null)
+            {
+                AddBundle(model.AssetKey, model.AssetUrl, shouldPreload, priority);
+            }
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.IO.IsolatedStorage;
 using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.MetaCore.Resources;
 using Tumblecrest.Client.MetaCore.Settings;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;

@@ -1,8 +1,24 @@
+using Tumblecrest.Platform.Content;
+
 namespace Tumblecrest.Client.MetaCore.Resources;
 
 /// <summary>Package names from addresses: a package, its download and its cache file are named by the address's last segment.</summary>
 public static class AssetBundleExtensions
 {
+    /// <summary>The file ending of scene entries in a content package's manifest.</summary>
+    public const string SceneExtension = ".scene";
+
+    public static bool ContainsScene(this ContentPackage? package, string? sceneName)
+    {
+        if (package is null || string.IsNullOrEmpty(sceneName))
+        {
+            return false;
+        }
+
+        string ending = "/" + sceneName + SceneExtension;
+        return package.Scenes.Any(path => path.EndsWith(ending, StringComparison.Ordinal));
+    }
+
     public static string GetAssetBundleNameFromUrl(string? url)
     {
         if (string.IsNullOrEmpty(url))

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.LevelClient.Board.Creation;
 using Tumblecrest.Client.LevelClient.Board.Pools;
 using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Flights;
@@ -50,4 +51,7 @@ public sealed class BlockInitContext
 
     /// <summary>The top panel of the current board theme; replaced when the theme swaps the panel.</summary>
     public ITopPanelView? TopPanelView { get; set; }
+
+    /// <summary>The board's free-form tile map; the null builder on boards without free-form blockers.</summary>
+    public ITileMapBuilder TileMapBuilder { get; set; } = NullTileMapBuilder.Instance;
 }

@@ -25,32 +25,41 @@ public sealed class TimingsViewTemplate : Template<MainBlockView>
     {
         var view = root.AddComponent<MainBlockView>();
         view.Template = this;
-        AddBoosterView(root, view);
-        AddDestroyView(root, view);
-        if (_timings.FormationTime?.TryGetValue(_tileType, out var formation) == true)
+        AddTimingViews(root, view, _tileType, _timings);
+    }
+
+    /// <summary>Puts each of a tile type's animation lengths on the sub-view that owns it.</summary>
+    public static void AddTimingViews(SceneObject root, MainBlockView view, int tileType, TimingsData timings)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(view);
+        ArgumentNullException.ThrowIfNull(timings);
+        AddBoosterView(root, view, tileType, timings);
+        AddDestroyView(root, view, tileType, timings);
+        if (timings.FormationTime?.TryGetValue(tileType, out var formation) == true)
         {
             view.Views.Add(ComponentType.Formation, root.AddComponent(new FormationView { Duration = formation.BaseDuration }));
         }
 
-        if (_timings.ShuffleTime?.TryGetValue(_tileType, out float shuffle) == true)
+        if (timings.ShuffleTime?.TryGetValue(tileType, out float shuffle) == true)
         {
             view.Views.Add(ComponentType.Shuffle, root.AddComponent(new ShuffleView { Duration = shuffle }));
         }
 
-        if (_timings.ReplaceTimingsData?.TryGetValue(_tileType, out var rays) == true)
+        if (timings.ReplaceTimingsData?.TryGetValue(tileType, out var rays) == true)
         {
             view.Views.Add(ComponentType.TargetHit, root.AddComponent(new TargetHitView { RaysEffect = rays }));
         }
 
-        if (_timings.BoosterActionAfterSettleTime?.TryGetValue(_tileType, out float settle) == true)
+        if (timings.BoosterActionAfterSettleTime?.TryGetValue(tileType, out float settle) == true)
         {
             view.Views.Add(ComponentType.TargetReplace, root.AddComponent(new TargetReplaceView { ActionAfterSettleTime = settle }));
         }
     }
 
-    private void AddBoosterView(SceneObject root, MainBlockView view)
+    private static void AddBoosterView(SceneObject root, MainBlockView view, int tileType, TimingsData timings)
     {
-        if (_timings.BoosterTimingsData?.TryGetValue(_tileType, out var booster) != true)
+        if (timings.BoosterTimingsData?.TryGetValue(tileType, out var booster) != true)
         {
             return;
         }
@@ -66,11 +75,11 @@ public sealed class TimingsViewTemplate : Template<MainBlockView>
     }
 
     // A booster's destroy slot may hold its booster view already; its hide then sits on the booster slot.
-    private void AddDestroyView(SceneObject root, MainBlockView view)
+    private static void AddDestroyView(SceneObject root, MainBlockView view, int tileType, TimingsData timings)
     {
-        bool hasDisappear = _timings.DisappearTimes?.ContainsKey(_tileType) == true;
-        bool hasLock = _timings.LockTimes?.ContainsKey(_tileType) == true;
-        bool hasSimple = _timings.SimpleMatchLockTimes?.ContainsKey(_tileType) == true;
+        bool hasDisappear = timings.DisappearTimes?.ContainsKey(tileType) == true;
+        bool hasLock = timings.LockTimes?.ContainsKey(tileType) == true;
+        bool hasSimple = timings.SimpleMatchLockTimes?.ContainsKey(tileType) == true;
         if (!hasDisappear && !hasLock && !hasSimple)
         {
             return;
@@ -78,12 +87,12 @@ public sealed class TimingsViewTemplate : Template<MainBlockView>
 
         var destroy = root.AddComponent(new DestroyView
         {
-            HideDuration = Read(_timings.DisappearTimes),
-            DefaultLockTime = Read(_timings.LockTimes),
-            SimpleMatchLockTime = Read(_timings.SimpleMatchLockTimes),
+            HideDuration = Read(timings.DisappearTimes, tileType),
+            DefaultLockTime = Read(timings.LockTimes, tileType),
+            SimpleMatchLockTime = Read(timings.SimpleMatchLockTimes, tileType),
         });
         view.Views.Add(view.GetView(ComponentType.Destroy) is null ? ComponentType.Destroy : ComponentType.Booster, destroy);
     }
 
-    private float Read(Dictionary<int, float>? table) => table is not null && table.TryGetValue(_tileType, out float value) ? value : 0f;
+    private static float Read(Dictionary<int, float>? table, int tileType) => table is not null && table.TryGetValue(tileType, out float value) ? value : 0f;
 }

@@ -255,6 +255,11 @@ public sealed partial class ViewsCreator
         RegisterHideComponent(tile, view);
         RegisterColorConditionNeighborHitComponent(tile, view);
         RegisterAreaElementDestroyComponent(tile, view);
+        if (tile.ContainsComponentOfType(ComponentType.HapticAppear) && view.GetView(ComponentType.HapticAppear) is { } appear)
+        {
+            PlayAppearEffect(appear, tile);
+        }
+
         RegisterHintComponent(tile, view);
         RegisterFreeFormComponent(tile);
         RegisterHighlightComponent(tile, view);

@@ -399,6 +399,7 @@ public sealed partial class ViewsCreator
         }
 
         sorting.Init(tile.Layer);
+        sorting.ResetOffsets();
         sorting.SetPosition(tile.Position);
         if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { } position)
         {

@@ -52,16 +52,19 @@ public static class CameraUtils
         return camera.ViewportToWorldPoint(new Vector2(0.5f, 0.5f + yOffset));
     }
 
-    /// <summary>The window's safe area when the camera's runtime draws into one, otherwise the camera's whole screen.</summary>
+    /// <summary>The window's safe area on the camera's screen when its runtime draws into a window, otherwise the whole screen.</summary>
     public static RectF SafeArea(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
         if (camera.Runtime is { } runtime && UiSystem.Of(runtime)?.Backend.Window is { } window)
         {
+            // The safe area is measured on the design area; the camera's screen is that area unless it was told otherwise.
             var safe = ScreenGeometry.SafeArea(window);
-            if (!safe.IsEmpty)
+            var design = window.Letterbox.DesignSize;
+            if (!safe.IsEmpty && design.X > 0f && design.Y > 0f)
             {
-                return safe;
+                var scale = camera.ScreenSize / design;
+                return new RectF(safe.X * scale.X, safe.Y * scale.Y, safe.Width * scale.X, safe.Height * scale.Y);
             }
         }
 

@@ -45,9 +45,9 @@ public sealed partial class TileViewTemplate
         context.Body = body;
         context.AddView(ComponentType.Position, new PositionView());
         var sorting = context.AddView(ComponentType.SortingOrder, new SortingOrderView());
-        if (!sorting.SortingGroups.Contains(group))
+        if (!sorting.SortingGroups.Exists(part => ReferenceEquals(part?.SortingGroup, group)))
         {
-            sorting.SortingGroups.Add(group);
+            sorting.SortingGroups.Add(new SortingGroupOffset(group, 0));
         }
     }
 

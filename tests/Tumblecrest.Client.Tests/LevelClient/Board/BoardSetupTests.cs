@@ -5,6 +5,7 @@ using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.Tests.LevelClient.Support;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Runtime;
@@ -18,9 +19,12 @@ public sealed class BoardSetupTests
 {
     private const float Tolerance = 1e-3f;
 
-    public static TheoryData<string> SampleLevels()
+    public static TheoryData<string> SampleLevels() => new(SampleLevelNames());
+
+    /// <summary>Every level file under the content's levels folder, by its path there without the extension.</summary>
+    public static List<string> SampleLevelNames()
     {
-        var levels = new TheoryData<string>();
+        var levels = new List<string>();
         string folder = Path.Combine(LevelContent.Root, "levels");
         foreach (string path in Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
@@ -124,8 +128,11 @@ public sealed class BoardSetupTests
             Assert.True(view is not null, $"{level}: no view for {tile}");
             Assert.True(views.Add(view), $"{level}: {tile} shares its view");
             Assert.True(view.SceneObject.ActiveSelf);
+            // An area tile's elements are drawn by its area view, not by the body.
             var body = view.SceneObject.Children.Select(child => child.GetComponent<SpriteRenderer>()).FirstOrDefault(renderer => renderer is not null);
-            Assert.True(body?.Sprite is not null, $"{level}: {tile} has no picture");
+            Assert.NotNull(body);
+            bool isArea = tile.ContainsComponentOfType(ComponentType.Area) || tile.ContainsComponentOfType(ComponentType.FreeForm);
+            Assert.True(isArea ? body.Sprite is null : body.Sprite is not null, $"{level}: {tile} {(isArea ? "has a picture over its area" : "has no picture")}");
             Assert.True(Vector2.Distance(fitted.Board.Grid.GetPosition(tile), view.Transform.Position) < Tolerance, $"{level}: {tile} drawn at {view.Transform.Position}");
 
             var viewport = camera.WorldToViewportPoint(view.Transform.Position);

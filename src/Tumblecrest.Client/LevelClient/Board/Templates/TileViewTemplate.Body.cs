@@ -36,7 +36,7 @@ public sealed partial class TileViewTemplate
         var group = root.GetComponent<SortingGroup>() ?? root.AddComponent<SortingGroup>();
         var body = root.CreateChild("Body").AddComponent<SpriteRenderer>();
         var (width, height) = Footprint(context.Prototype);
-        if (FindBodySprite(context) is { } sprite)
+        if (HasOwnPicture(context) && FindBodySprite(context) is { } sprite)
         {
             body.Sprite = sprite;
             body.PixelsPerUnit = FitInto(sprite, width * context.CellSize, height * context.CellSize);
@@ -49,6 +49,16 @@ public sealed partial class TileViewTemplate
         {
             sorting.SortingGroups.Add(new SortingGroupOffset(group, 0));
         }
+    }
+
+    /// <summary>
+    /// Whether the body shows the tile type's picture. An area tile is drawn element by element by its area view and
+    /// a free-form tile by the board's tile map; one picture on its origin cell would stand over one of its elements.
+    /// </summary>
+    public static bool HasOwnPicture(TileTemplateContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        return !context.Has(ComponentType.Area) && !context.Has(ComponentType.FreeForm);
     }
 
     /// <summary>The cells a tile covers: its size component's, one cell for a tile without one.</summary>

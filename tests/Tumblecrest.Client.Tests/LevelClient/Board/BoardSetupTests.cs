@@ -95,6 +95,41 @@ public sealed class BoardSetupTests
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_lobby_camera_follows_the_level_cameras_size_when_the_lobby_is_loaded(bool lobbyLoaded, bool cameraOnRoot)
+    {
+        var runtime = new GameRuntime(new FixedStepClock());
+        Camera? lobbyCamera = null;
+        runtime.Scenes.Register("Game_01", scene =>
+        {
+            scene.CreateObject("Lights");
+            var holder = scene.CreateObject("Village");
+            lobbyCamera = (cameraOnRoot ? holder : holder.CreateChild("Village Camera")).AddComponent<Camera>();
+            lobbyCamera.OrthographicSize = 9f;
+        });
+        runtime.Scenes.Register("Blast", _ => { });
+        if (lobbyLoaded)
+        {
+            runtime.Scenes.Load("Game_01", LoadSceneMode.Additive);
+        }
+
+        var blast = runtime.Scenes.Load("Blast", LoadSceneMode.Additive);
+        var levelCamera = blast.CreateObject("Main Camera").AddComponent<Camera>();
+        levelCamera.OrthographicSize = 6.5f;
+        var synchronizer = blast.CreateObject("Camera sizes").AddComponent<GameCameraSizeSynchronizer>();
+        synchronizer.GameCam = levelCamera;
+
+        runtime.Step();
+        levelCamera.OrthographicSize = 7.25f;
+        runtime.Step();
+
+        Assert.Equal(lobbyLoaded ? 7.25f : 9f, lobbyCamera?.OrthographicSize ?? 9f);
+        Assert.Equal(lobbyLoaded, synchronizer.VillageCam is not null);
+    }
+
+    [Theory]
     [MemberData(nameof(SampleLevels))]
     public void Every_sample_level_builds_one_view_per_tile_with_its_picture_inside_the_fitted_camera(string level)
     {

@@ -58,7 +58,7 @@ public sealed class BoardSetupTests
         camera.OrthographicSize = startSize;
         camera.Transform.Position = new Vector2(3f, -2f);
         var (data, tilemap) = Board(runtime, new Vector2(1f, 1f));
-        var settings = new BlastCameraSettings();
+        var settings = new BlastCameraSettings { BoardWidthInViewport = 0.95f, BoardHeightInViewport = 0.64f, BoardYOffsetInViewport = 0.1f };
 
         new Client.LevelClient.Board.Setup.CameraInitializer(new BlastCameraData { MainCamera = camera }, settings, data).InitialiseCamera(boardWidth, boardHeight);
 

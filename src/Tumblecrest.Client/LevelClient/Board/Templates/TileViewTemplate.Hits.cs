@@ -18,7 +18,6 @@ namespace Tumblecrest.Client.LevelClient.Board.Templates;
 public sealed partial class TileViewTemplate
 {
     public const string BlockersAtlas = "atlases/blockers.json";
-    public const string TilesAtlas = "atlases/tiles.json";
 
     private static readonly Color RayColor = Color.FromBytes(255, 244, 196);
 
@@ -47,7 +46,7 @@ public sealed partial class TileViewTemplate
     }
 
     // Each health level swaps the body's picture to that stage, at the start of a level and on every hit, so a
-    // blocker visibly wears down; a stage without a picture keeps the one before it.
+    // blocker visibly wears down; a stage without a picture keeps the one before it. A one-hit blocker has no stages.
     private static void AddHealthStages(TileTemplateContext context)
     {
         if (context.Prototype?.GetComponent<HealthComponent>(ComponentType.Health) is not { } health
@@ -57,9 +56,9 @@ public sealed partial class TileViewTemplate
         }
 
         var stages = new SortedDictionary<int, Sprite>();
-        for (int level = 1; level <= health.MaxValue; level++)
+        for (int level = 1; level <= health.MaxValue && health.MaxValue > 1; level++)
         {
-            if (StageSprite(context, level, health.MaxValue) is { } sprite)
+            if (context.Sprite(BlockersAtlas, HealthSpriteName(context.TileType, level)) is { } sprite)
             {
                 stages.Add(level, sprite);
             }
@@ -83,19 +82,6 @@ public sealed partial class TileViewTemplate
             view.Effects[level] = change;
             view.SetInitialHealthEffects[level] = change;
         }
-    }
-
-    private static Sprite? StageSprite(TileTemplateContext context, int level, int maxHealth)
-    {
-        string name = HealthSpriteName(context.TileType, level);
-        var sprite = context.Sprite(BlockersAtlas, name) ?? context.Sprite(TilesAtlas, name);
-        if (sprite is null && level == maxHealth)
-        {
-            string plain = Engine.Model.TileType.GetTileName(context.TileType);
-            sprite = context.Sprite(BlockersAtlas, plain) ?? context.Sprite(TilesAtlas, plain);
-        }
-
-        return sprite;
     }
 
     // Only a template built without its body gets one here, so the stages always have something to draw on.

@@ -36,14 +36,18 @@ internal sealed class TemplatedBoard : IDisposable
 
     public Field Field => Scene.Holder!.Field!;
 
+    /// <summary>The HUD's goal panel the views write to.</summary>
+    public RecordingTopPanel TopPanel { get; } = new();
+
     /// <summary>Starts the level, settles its first board and binds every tile, with templates swapped in where given.</summary>
-    public static TemplatedBoard Start(string level, int seed, Func<int, Template<MainBlockView>?>? replace = null)
+    public static TemplatedBoard Start(string level, int seed, Func<int, Template<MainBlockView>?>? replace = null, Action<TemplatedBoard>? beforeBind = null)
     {
         var board = new TemplatedBoard(new BridgeScene(level, seed));
         var scene = board.Scene;
         scene.StartUp();
         Assert.True(scene.Run(() => scene.Loader!.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1))).IsCompletedSuccessfully);
         Assert.True(scene.SettleBoard());
+        beforeBind?.Invoke(board);
         scene.Test.OnMainThread(() => board.Bind(replace));
         return board;
     }
@@ -78,6 +82,7 @@ internal sealed class TemplatedBoard : IDisposable
         }
 
         Board = new BoardGridScene(runtime, settings, new Vector2(CellSize, CellSize), new Vector2(-3.5f * CellSize, -3.5f * CellSize));
+        Board.Context.TopPanelView = TopPanel;
         Board.Grid.CreateNewPool(Scene.Provider.LevelData);
         var holder = Scene.Holder!;
         Creator = new ViewsCreator(holder, Board.Grid, holder.CoreEvents, Scene.Restart);

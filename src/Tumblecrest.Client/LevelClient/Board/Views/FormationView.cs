@@ -101,8 +101,9 @@ public class FormationView : BlockViewBase
         }
 
         _missingEffectLogged = true;
+        string view = Runtime is null ? GetType().Name : SceneObject.Name;
         Logger.LogError(
-            string.Format(CultureInfo.InvariantCulture, "[FormationView] {0} has no formation effect, so its tiles land without flying ({1})", SceneObject.Name, data),
+            string.Format(CultureInfo.InvariantCulture, "[FormationView] {0} has no formation effect, so its tiles land without flying ({1})", view, data),
             ReportLogTag.BlastEngine);
     }
 }

@@ -57,14 +57,15 @@ public class ShuffleView : BlockViewBase
 
     public void AnimateShuffle(Position start, Position target)
     {
-        if (Context?.TileGrid?.GridData.Tilemap is { } tilemap && ShuffleEffect is not null)
+        var tilemap = Context?.TileGrid?.GridData.Tilemap;
+        SortingOrderEffect?.SetParameter(target, false);
+        SortingOrderContiniousEffect?.SetParameters(start, target, false);
+        if (tilemap is not null && ShuffleEffect is not null)
         {
             var world = GridUtils.EnginePosToWorldPos(tilemap, target, Height, Width);
             ShuffleEffect.SetParameter(new Vector3(world, 0f), false);
         }
 
-        SortingOrderEffect?.SetParameter(target, false);
-        SortingOrderContiniousEffect?.SetParameters(start, target, false);
         if (ShuffleRootEffect)
         {
             ShuffleRootEffect!.Play();

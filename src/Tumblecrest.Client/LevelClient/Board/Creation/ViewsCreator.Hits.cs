@@ -24,7 +24,7 @@ public sealed partial class ViewsCreator
         }
 
         lineHit.FirstTimePositionSet = false;
-        var handler = Handler(_lineHitHandlers, lineHit, () => lineHit.SetPosition);
+        var handler = HitViewHandler(_lineHitHandlers, lineHit, () => lineHit.SetPosition);
         component.PartMoved -= handler;
         component.PartMoved += handler;
     }
@@ -79,7 +79,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handler = Handler(_healthHandlers, health, () => health.SetHealth);
+        var handler = HitViewHandler(_healthHandlers, health, () => health.SetHealth);
         component.ValueChanged -= handler;
         component.ValueChanged += handler;
         health.SetStartHealth(component.Value, component.MaxValue);
@@ -103,7 +103,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handlers = Handler(_shuffleHandlers, shuffle, () => new ShuffleHandlers(shuffle));
+        var handlers = HitViewHandler(_shuffleHandlers, shuffle, () => new ShuffleHandlers(shuffle));
         handlers.Unsubscribe(component);
         component.ShuffleStarted += handlers.Started;
         component.OnNoShuffle += handlers.NoShuffle;
@@ -126,7 +126,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handler = Handler(_crossHitHandlers, crossHit, () => crossHit.PlayHitEffect);
+        var handler = HitViewHandler(_crossHitHandlers, crossHit, () => crossHit.PlayHitEffect);
         component.OnHitEffect -= handler;
         component.OnHitEffect += handler;
     }
@@ -157,7 +157,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handler = Handler(_clockHandlers, clock, () => clock.OnHit);
+        var handler = HitViewHandler(_clockHandlers, clock, () => clock.OnHit);
         component.OnStateChange -= handler;
         component.OnStateChange += handler;
         if (component.IsOpened)
@@ -175,7 +175,7 @@ public sealed partial class ViewsCreator
         }
     }
 
-    private static TValue Handler<TKey, TValue>(Dictionary<TKey, TValue> handlers, TKey view, Func<TValue> create)
+    private static TValue HitViewHandler<TKey, TValue>(Dictionary<TKey, TValue> handlers, TKey view, Func<TValue> create)
         where TKey : notnull
     {
         if (!handlers.TryGetValue(view, out var handler))
@@ -189,7 +189,7 @@ public sealed partial class ViewsCreator
 
     private void SubscribeRays(TargetActionComponentBase component, TargetRaysViewBase view)
     {
-        var handlers = Handler(_rayHandlers, view, () => new RayHandlers(view));
+        var handlers = HitViewHandler(_rayHandlers, view, () => new RayHandlers(view));
         handlers.Unsubscribe(component);
         component.TargetsInitialized += handlers.TargetsInitialized;
         component.TargetCanceled += handlers.TargetCanceled;

@@ -8,12 +8,12 @@ public sealed partial class TileViewTemplate
 {
     partial void AddGoalViews(TileTemplateContext context)
     {
-        AddIfAbsent(context, ComponentType.GoalUpdate, static () => new GoalUpdateView());
-        AddIfAbsent(context, ComponentType.GoalCollection, static () => new GoalCollectionView());
-        AddIfAbsent(context, ComponentType.OperationOnEnoughTilesForGoal, static () => new OperationGoalReachedView());
+        AddGoalView(context, ComponentType.GoalUpdate, static () => new GoalUpdateView());
+        AddGoalView(context, ComponentType.GoalCollection, static () => new GoalCollectionView());
+        AddGoalView(context, ComponentType.OperationOnEnoughTilesForGoal, static () => new OperationGoalReachedView());
     }
 
-    private static void AddIfAbsent<T>(TileTemplateContext context, ComponentType componentType, Func<T> create)
+    private static void AddGoalView<T>(TileTemplateContext context, ComponentType componentType, Func<T> create)
         where T : BlockViewBase
     {
         if (context.Has(componentType) && context.View.GetView(componentType) is null)

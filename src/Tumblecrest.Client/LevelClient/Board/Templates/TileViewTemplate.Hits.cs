@@ -17,9 +17,9 @@ namespace Tumblecrest.Client.LevelClient.Board.Templates;
 // the content's timings) get their effects here; their lengths stay the engine's waits.
 public sealed partial class TileViewTemplate
 {
-    public const string BlockersAtlas = "atlases/blockers.json";
+    public const string HealthStagesAtlas = "atlases/blockers.json";
 
-    private static readonly Color RayColor = Color.FromBytes(255, 244, 196);
+    private static readonly Color BlasterRayColor = Color.FromBytes(255, 244, 196);
 
     /// <summary>The picture of one health stage of a tile type: "&lt;tile&gt;_&lt;health&gt;".</summary>
     public static string HealthSpriteName(int tileType, int health)
@@ -58,7 +58,7 @@ public sealed partial class TileViewTemplate
         var stages = new SortedDictionary<int, Sprite>();
         for (int level = 1; level <= health.MaxValue && health.MaxValue > 1; level++)
         {
-            if (context.Sprite(BlockersAtlas, HealthSpriteName(context.TileType, level)) is { } sprite)
+            if (context.Sprite(HealthStagesAtlas, HealthSpriteName(context.TileType, level)) is { } sprite)
             {
                 stages.Add(level, sprite);
             }
@@ -117,7 +117,7 @@ public sealed partial class TileViewTemplate
         context.Root.CreateChild("Rays").AddComponent(new ColorBlasterRaysEffect
         {
             RayTimings = timings,
-            RayColor = RayColor,
+            RayColor = BlasterRayColor,
             RayWidth = context.CellSize * 0.12f,
         });
 
@@ -129,7 +129,7 @@ public sealed partial class TileViewTemplate
             return;
         }
 
-        var flight = MoveFor(context, formation.Duration, Platform.Animation.Ease.InQuad);
+        var flight = HitViewMove(context, formation.Duration, Platform.Animation.Ease.InQuad);
         formation.FormationEffect = flight;
         formation.FlightTarget = flight;
     }
@@ -141,12 +141,12 @@ public sealed partial class TileViewTemplate
             return;
         }
 
-        var move = MoveFor(context, shuffle.Duration, Platform.Animation.Ease.InOutQuad);
+        var move = HitViewMove(context, shuffle.Duration, Platform.Animation.Ease.InOutQuad);
         shuffle.ShuffleRootEffect = move;
         shuffle.ShuffleEffect = move;
     }
 
-    private static TargetMoveTweenEffect MoveFor(TileTemplateContext context, float duration, Platform.Animation.Ease ease) =>
+    private static TargetMoveTweenEffect HitViewMove(TileTemplateContext context, float duration, Platform.Animation.Ease ease) =>
         context.Root.AddComponent(new TargetMoveTweenEffect
         {
             Settings = new TweenSettings { Duration = new FloatRange(duration, duration), Ease = ease },

@@ -133,11 +133,6 @@ public sealed class GenericComboSetterTests
             });
     }
 
-    private sealed class ComboFormationView : FormationView, IGenericBoosterComboSource
-    {
-        public Template<GenericBoosterCombo>? GenericBoosterCombo { get; init; }
-    }
-
     private sealed class TileTemplate(bool formation, bool combo) : Template<MainBlockView>("ComboTile")
     {
         protected override void Build(SceneObject root)
@@ -147,7 +142,7 @@ public sealed class GenericComboSetterTests
             view.Views.Add(ComponentType.Position, root.AddComponent<PositionView>());
             if (formation)
             {
-                view.Views.Add(ComponentType.Formation, root.AddComponent(new ComboFormationView { GenericBoosterCombo = combo ? new ComboTemplate() : null }));
+                view.Views.Add(ComponentType.Formation, root.AddComponent(new FormationView { GenericBoosterCombo = combo ? new ComboTemplate() : null }));
             }
         }
     }

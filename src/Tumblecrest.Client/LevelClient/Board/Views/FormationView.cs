@@ -1,9 +1,11 @@
+using Tumblecrest.Client.LevelClient.Board.Combos;
 using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Async;
+using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.LevelClient.Board.Views;
 
@@ -11,12 +13,15 @@ namespace Tumblecrest.Client.LevelClient.Board.Views;
 /// Flies one tile of a booster formation to the cell where the booster forms. Each later tile of the formation
 /// starts one increment later, as the engine times the formation, so the booster appears when the last tile lands.
 /// </summary>
-public class FormationView : BlockViewBase
+public class FormationView : BlockViewBase, IGenericBoosterComboSource
 {
     private float _duration;
     private bool _missingEffectLogged;
 
     /// <summary>The flight of one tile to the formation cell; its length is the formation time.</summary>
+    /// <summary>The combination view shown while two boosters combine on this tile; none shows no combination view.</summary>
+    public Template<GenericBoosterCombo>? GenericBoosterCombo { get; set; }
+
     public EffectBehaviourBase? FormationEffect { get; set; }
 
     /// <summary>Takes the formation cell's world point before the flight plays.</summary>

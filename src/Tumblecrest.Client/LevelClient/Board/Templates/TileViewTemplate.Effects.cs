@@ -48,7 +48,7 @@ public sealed partial class TileViewTemplate
             context.AddView(ComponentType.Hint, new HintView
             {
                 HighlightEffect = Pulse(effects, picture, _pulse),
-                MoveHintEffect = Shake(effects.AddComponent<PositionShakeEffect>(), picture, Vector3.One, _tapShakeCells * CellOf(context), 2, _pulseSeconds),
+                MoveHintEffect = Jiggle(context, effects, picture, _tapShakeCells * CellOf(context), 2, _pulseSeconds),
             });
         }
 
@@ -67,7 +67,7 @@ public sealed partial class TileViewTemplate
         {
             {
                 ShakeSourceType.NoCombinationTap,
-                Shake(effects.AddComponent<PositionShakeEffect>(), picture, Vector3.UnitX, _tapShakeCells * CellOf(context), 4, _tapShakeSeconds)
+                Jiggle(context, effects, picture, _tapShakeCells * CellOf(context), 4, _tapShakeSeconds)
             },
             { ShakeSourceType.DartPowerup, Shake(effects.AddComponent<RotationShakeEffect>(), picture, Vector3.UnitZ, _dartTiltDegrees, 4, _tapShakeSeconds) },
             { ShakeSourceType.ColorBlaster, Pulse(effects, picture, _rayPulse) },

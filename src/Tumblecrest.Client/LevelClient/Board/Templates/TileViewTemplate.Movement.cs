@@ -20,6 +20,7 @@ public sealed partial class TileViewTemplate
     private const float _landingSeconds = 0.2f;
     private const float _refusalCells = 0.12f;
     private const float _refusalSeconds = 0.24f;
+    private const float _jiggleDegrees = 8f;
     private const float _comboPulse = 0.18f;
     private const float _comboSeconds = 0.25f;
 
@@ -70,14 +71,28 @@ public sealed partial class TileViewTemplate
     private static void AddSwappableView(TileTemplateContext context, Transform picture)
     {
         var effects = context.Root.CreateChild("Swap effects");
-        float cell = context.CellSize > 0f ? context.CellSize : 1f;
+        float cell = CellOf(context);
         context.AddView(ComponentType.Swappable, new SwappableView
         {
             SortingGroup = SortingGroupsOf(context),
             // A swipe the board refuses shakes the tile sideways, the way a head says no.
-            WrongSwapEffect = Shake(effects.AddComponent<PositionShakeEffect>(), picture, new Vector3(1f, 0f, 0f), _refusalCells * cell, 4, _refusalSeconds),
+            WrongSwapEffect = Jiggle(context, effects, picture, _refusalCells * cell, 4, _refusalSeconds),
             SwapComboEffect = Shake(effects.AddComponent<ScaleShakeEffect>(), picture, new Vector3(-1f, -1f, 0f), _comboPulse, 2, _comboSeconds),
         });
+    }
+
+    /// <summary>
+    /// A sideways shake of the picture. The root is placed by the position view only when its tile moves, so a
+    /// shake there could leave the tile off its cell; a root picture tilts instead.
+    /// </summary>
+    private static EffectBehaviourBase Jiggle(TileTemplateContext context, SceneObject effects, Transform picture, float distance, int swings, float seconds)
+    {
+        if (ReferenceEquals(picture, context.Root.Transform))
+        {
+            return Shake(effects.AddComponent<RotationShakeEffect>(), picture, Vector3.UnitZ, _jiggleDegrees, swings, seconds);
+        }
+
+        return Shake(effects.AddComponent<PositionShakeEffect>(), picture, Vector3.UnitX, distance, swings, seconds);
     }
 
     private static SortingGroup?[] SortingGroupsOf(TileTemplateContext context)

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Core;
-using Tumblecrest.Platform.World;
 using Tumblecrest.Foundation.Utils.Serialization;
+using Tumblecrest.Platform.World;
 
 namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
 

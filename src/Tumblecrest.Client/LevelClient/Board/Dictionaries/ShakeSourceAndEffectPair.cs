@@ -1,7 +1,7 @@
 using Tumblecrest.Client.LevelClient.Board.Views;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Foundation.Utils.Serialization;
+using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
 

@@ -149,6 +149,7 @@ public sealed class ShakingView : BlockViewBase, IAutoSubscribingBlockView
         }
     }
 
+    // Asked while the level waits for running effects, so it walks the pairs without an enumerator.
     private static bool AnyOwns(ShakeSourceAndEffectBaseDictionary? effects, EffectBehaviourBase effect)
     {
         if (effects is null)
@@ -156,9 +157,10 @@ public sealed class ShakingView : BlockViewBase, IAutoSubscribingBlockView
             return false;
         }
 
-        foreach (var pair in effects)
+        var pairs = effects.Collection;
+        for (int i = 0; i < pairs.Count; i++)
         {
-            if (SubViewEffects.Owns(pair.Value, effect))
+            if (pairs[i] is ShakeSourceAndEffectBasePair pair && SubViewEffects.Owns(pair.Value, effect))
             {
                 return true;
             }

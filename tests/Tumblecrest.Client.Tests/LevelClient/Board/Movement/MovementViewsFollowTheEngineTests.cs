@@ -138,6 +138,29 @@ public sealed class MovementViewsFollowTheEngineTests
         });
     }
 
+    [Fact]
+    public void An_unsubscribed_tile_reaches_its_fall_and_swap_views_no_more()
+    {
+        using var board = MovementBoard.Start("reference_9x9", 7);
+        var tile = board.Field.AllTiles().First(candidate => candidate.ContainsComponentOfType(ComponentType.Swappable) && candidate.ContainsComponentOfType(ComponentType.Gravity));
+        var view = board.ViewOf(tile)!;
+        var swap = view.GetView<SwappableView>(ComponentType.Swappable)!;
+        var gravity = view.GetView<GravityView>(ComponentType.Gravity)!;
+        var picture = view.SceneObject.AddComponent<SpriteRenderer>();
+        gravity.DisableMaskInteractionInFieldList = [picture];
+        board.Scene.Test.OnMainThread(() => board.Creator.UnsubscribeView(tile));
+
+        var swappable = tile.GetComponent<SwappableComponent>(ComponentType.Swappable)!;
+        swappable.FireWrongSwapDirectionEvent(AnimationDirection.Left);
+        swappable.ScaleChangedEvent(new Vector2(2f, 2f));
+        tile.GetComponent<GravityComponent>(ComponentType.Gravity)!.FireOnSpawnOutsideBoard();
+        board.Frames(3);
+
+        Assert.False(swap.WrongSwapEffect!.IsPlaying);
+        Assert.Equal(Vector2.One, view.Transform.LocalScale);
+        Assert.Equal(MaskInteraction.None, picture.MaskInteraction);
+    }
+
     // Mid-move a view stands at its tile's fractional position, not at the tile's logical cell.
     private static void AssertViewsFollowTheirTiles(MovementBoard board)
     {

@@ -102,11 +102,9 @@ public sealed partial class ViewsCreator
         }
     }
 
-    // Row 32. No row of the component pass lies between the appearance row (28) and this one, so the
-    // appearance runs here, in its place in the table's order.
+    // Row 32.
     partial void RegisterHintComponent(Tile tile, MainBlockView view)
     {
-        RegisterHapticAppearComponent(tile, view);
         if (tile.GetComponent<HintComponent>(ComponentType.Hint) is { } hint && view.GetView(ComponentType.Hint) is HintView hintView)
         {
             RemoveHintHandlers(hint, hintView);
@@ -180,7 +178,7 @@ public sealed partial class ViewsCreator
     }
 
     // Row 28: the view-kind pass plays the appearance of tiles without the component; this plays it for the rest.
-    private void RegisterHapticAppearComponent(Tile tile, MainBlockView view)
+    partial void RegisterHapticAppearComponent(Tile tile, MainBlockView view)
     {
         if (tile.GetComponent<HapticAppearComponent>(ComponentType.HapticAppear) is not null && view.GetView(ComponentType.HapticAppear) is { } subView)
         {

@@ -44,12 +44,19 @@ public sealed partial class ViewsCreator
     // Rows 16 and 17 run for every tile: only a rotation view under the area key over an oriented area acts.
     partial void RegisterRotationViews(Tile tile, MainBlockView view)
     {
-        if (tile.GetComponent<AreaComponent>(ComponentType.Area)?.GetOrientation() is not { } orientation)
+        // The orientation is asked only of areas that show one: an area of one cell has none.
+        var subView = view.GetView(ComponentType.Area);
+        if (subView is not (RotationEffectView or PencilRotationEffectView) || tile.GetComponent<AreaComponent>(ComponentType.Area) is not { } area)
         {
             return;
         }
 
-        switch (view.GetView(ComponentType.Area))
+        if (area.GetOrientation() is not { } orientation)
+        {
+            return;
+        }
+
+        switch (subView)
         {
             case RotationEffectView rotation:
                 rotation.SetInitState(orientation);

@@ -255,11 +255,7 @@ public sealed partial class ViewsCreator
         RegisterHideComponent(tile, view);
         RegisterColorConditionNeighborHitComponent(tile, view);
         RegisterAreaElementDestroyComponent(tile, view);
-        if (tile.ContainsComponentOfType(ComponentType.HapticAppear) && view.GetView(ComponentType.HapticAppear) is { } appear)
-        {
-            PlayAppearEffect(appear, tile);
-        }
-
+        RegisterHapticAppearComponent(tile, view);
         RegisterHintComponent(tile, view);
         RegisterFreeFormComponent(tile);
         RegisterHighlightComponent(tile, view);
@@ -551,6 +547,8 @@ public sealed partial class ViewsCreator
     partial void RegisterAreaElementDestroyComponent(Tile tile, MainBlockView view);
 
     partial void UnsubscribeAreaElementDestroyComponent(Tile tile, MainBlockView view);
+
+    partial void RegisterHapticAppearComponent(Tile tile, MainBlockView view);
 
     partial void RegisterHintComponent(Tile tile, MainBlockView view);
 

@@ -64,12 +64,12 @@ public sealed partial class TileViewTemplate
             }
         }
 
-        if (stages.Count == 0)
+        // A tile drawn by its own views (areas, free-form blockers) has no body picture to swap.
+        if (stages.Count == 0 || context.Body is not { Sprite: not null } body)
         {
             return;
         }
 
-        var body = context.Body ?? AddStageBody(context, stages[stages.Keys.Max()]);
         var view = context.AddView(ComponentType.Health, new HealthView
         {
             HitHealthSequence = EffectSequenceType.OnlyTarget,
@@ -82,17 +82,6 @@ public sealed partial class TileViewTemplate
             view.Effects[level] = change;
             view.SetInitialHealthEffects[level] = change;
         }
-    }
-
-    // Only a template built without its body gets one here, so the stages always have something to draw on.
-    private static SpriteRenderer AddStageBody(TileTemplateContext context, Sprite sprite)
-    {
-        int cells = context.Prototype?.GetComponent<SizeComponent>(ComponentType.Size)?.Width ?? 1;
-        var body = context.Root.AddComponent<SpriteRenderer>();
-        body.Sprite = sprite;
-        body.PixelsPerUnit = sprite.Rect.Width / (context.CellSize * Math.Max(1, cells));
-        context.Body = body;
-        return body;
     }
 
     // The rays take the timings the view already carries, so the engine waits for rays of the same length.

@@ -99,7 +99,7 @@ public sealed partial class TileViewTemplate
     {
         if (context.View.GetView(ComponentType.SortingOrder) is SortingOrderView sorting && sorting.SortingGroups.Count > 0)
         {
-            return [.. sorting.SortingGroups];
+            return [.. sorting.SortingGroups.Select(part => part?.SortingGroup)];
         }
 
         return context.Root.GetComponent<SortingGroup>() is { } group ? [group] : [];

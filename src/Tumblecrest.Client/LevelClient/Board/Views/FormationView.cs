@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Board.Combos;
 using System.Globalization;
 using System.Numerics;
+using Tumblecrest.Client.LevelClient.Board.Combos;
 using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Foundation.Logs;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.Templates;
 using Tumblecrest.Client.LevelClient.Board.Views;
 using Tumblecrest.Client.Tests.LevelClient.Support;
@@ -51,7 +52,7 @@ public sealed class HitBlockerWindowTests
             var board = scene.CreateObject("Board");
             for (int health = 3; health >= 1; health--)
             {
-                var view = ui.Runtime.Instantiate(new TileViewTemplate(TileType.GIFT_BOX, timings, prototype, store.AcquireSprite, CellSize), board);
+                var view = ui.Runtime.Instantiate(new TileViewTemplate(TileType.GIFT_BOX, timings, prototype, TileViewSettingsFactory.SpriteLookup(store), CellSize), board);
                 view.Transform.Position = new Vector2((health - 2) * -CellSize * 1.2f, 0f);
                 view.Init(context);
                 var stages = view.GetView<HealthView>(ComponentType.Health)!;

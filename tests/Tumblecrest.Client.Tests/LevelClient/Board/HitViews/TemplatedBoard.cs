@@ -77,7 +77,7 @@ internal sealed class TemplatedBoard : IDisposable
         var catalogue = EngineSettings.Instance.Tiles;
         foreach (var (type, prototype) in catalogue)
         {
-            var template = replace?.Invoke(type) ?? new TileViewTemplate(type, Scene.Content, prototype, Store.AcquireSprite, CellSize);
+            var template = replace?.Invoke(type) ?? new TileViewTemplate(type, Scene.Content, prototype, TileViewSettingsFactory.SpriteLookup(Store), CellSize);
             settings.TileViews.Add(type, runtime.Instantiate(template, templates));
         }
 

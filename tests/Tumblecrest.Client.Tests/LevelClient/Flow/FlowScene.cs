@@ -161,6 +161,9 @@ internal sealed class FlowScene : IDisposable
 
     public GameState State => States.GameState;
 
+    /// <summary>The moves the engine last reported.</summary>
+    public int Moves { get; private set; }
+
     /// <summary>The start-up chain: the lobby, then the level scene with the level flow, loaded once and hidden.</summary>
     public FlowScene StartUp(Action<BlastControllerContext>? edit = null)
     {
@@ -208,14 +211,15 @@ internal sealed class FlowScene : IDisposable
     /// The runner's bot through the board's pointer: whenever the board waits, one of the swaps that match or combine,
     /// or a tap on a booster, drawn with its own seeded generator. Stops when the level leaves play or after the moves.
     /// </summary>
-    public int PlayBot(int maxMoves)
+    public int PlayBot(int maxMoves, Func<bool>? stop = null)
     {
         var random = new Random(_seed);
         var finder = new PotentialMoveFinder(false);
         int made = 0;
         while (made < maxMoves)
         {
-            if (!Test.RunUntil(() => IsPlayable || State != GameState.InProgress, 6000) || State != GameState.InProgress)
+            bool Over() => State != GameState.InProgress || (stop?.Invoke() ?? false);
+            if (!Test.RunUntil(() => IsPlayable || Over(), 6000) || Over())
             {
                 break;
             }
@@ -284,6 +288,8 @@ internal sealed class FlowScene : IDisposable
             LevelInputBlocker = new LevelInputBlocker(),
             BlastRestartDispatcher = Restart,
         });
+        Holder.CoreEvents.MovesInitEvent += moves => Moves = moves;
+        Holder.CoreEvents.MovesChangeEvent += (moves, _) => Moves = moves;
         var atoB = new AtoBController(new BlastParentsProvider(), runtime);
         var blockContext = new BlockInitContext(_time, new MockAudioManager(), atoB);
         Grid = new TileGrid(_gridData, Tiles, blockContext, () => Task.CompletedTask);

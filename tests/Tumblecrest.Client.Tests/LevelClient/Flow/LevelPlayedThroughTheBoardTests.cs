@@ -30,7 +30,7 @@ public sealed class LevelPlayedThroughTheBoardTests
         scene.Enter();
         Assert.True(scene.UntilPlayable());
 
-        scene.PlayBot(3);
+        scene.PlayBot(13, () => scene.Offer.IsShown);
         Assert.True(scene.Until(() => scene.Offer.IsShown), "the offer was not shown");
         Assert.Equal(OutOfMovesGiveUpOffer.GiveUpText, scene.Popups.Last!.SuccessButtonText);
         scene.Test.OnMainThread(scene.Popups.Confirm);

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.MetaCore.Contracts;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.LevelClient.Exit;
 
@@ -13,7 +14,7 @@ public sealed class BackButtonPressHandler : Behaviour, IBackPressedService
     private readonly List<Action> _backButtonPressHandlers = [];
     private bool _canPressBack = true;
 
-    /// <summary>The input whose back key counts; none reads the runtime's frame input.</summary>
+    /// <summary>The input whose back key counts; none reads the runtime's own input.</summary>
     public IInputBackend? Input { get; set; }
 
     public int Count => _backButtonPressHandlers.Count;
@@ -44,5 +45,14 @@ public sealed class BackButtonPressHandler : Behaviour, IBackPressedService
         }
     }
 
-    private bool WasBackPressed() => Input?.WasBackPressed ?? Runtime?.Input is IInputBackend { WasBackPressed: true };
+    private bool WasBackPressed()
+    {
+        var input = Input ?? Runtime?.Input switch
+        {
+            IInputBackend backend => backend,
+            UiSystem ui => ui.Input,
+            _ => null,
+        };
+        return input is { WasBackPressed: true };
+    }
 }

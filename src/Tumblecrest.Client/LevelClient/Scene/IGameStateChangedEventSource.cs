@@ -1,6 +1,6 @@
 namespace Tumblecrest.Client.LevelClient.Scene;
 
-/// <summary>Holds the level's play state and tells who listens when it changes.</summary>
+/// <summary>The level's play state and its changes, for the level's listeners and the lobby's tutorials.</summary>
 public interface IGameStateChangedEventSource
 {
     GameState GameState { get; set; }

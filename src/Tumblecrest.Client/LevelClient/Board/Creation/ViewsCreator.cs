@@ -255,6 +255,11 @@ public sealed partial class ViewsCreator
         RegisterHideComponent(tile, view);
         RegisterColorConditionNeighborHitComponent(tile, view);
         RegisterAreaElementDestroyComponent(tile, view);
+        if (tile.ContainsComponentOfType(ComponentType.HapticAppear) && view.GetView(ComponentType.HapticAppear) is { } appear)
+        {
+            PlayAppearEffect(appear, tile);
+        }
+
         RegisterHintComponent(tile, view);
         RegisterFreeFormComponent(tile);
         RegisterHighlightComponent(tile, view);
@@ -394,6 +399,7 @@ public sealed partial class ViewsCreator
         }
 
         sorting.Init(tile.Layer);
+        sorting.ResetOffsets();
         sorting.SetPosition(tile.Position);
         if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { } position)
         {

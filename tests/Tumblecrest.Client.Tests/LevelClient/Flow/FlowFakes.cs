@@ -16,31 +16,6 @@ namespace Tumblecrest.Client.Tests.LevelClient.Flow;
 /// <summary>The edges of the level flow: the lobby's dispatchers, the server's sync and the popups it asks for.</summary>
 internal static class FlowFakes
 {
-    public sealed class GameStates : IGameStateChangedEventSource
-    {
-        private GameState _gameState;
-
-        public event Action<GameState>? GameStateChangedEvent;
-
-        public List<GameState> History { get; } = [];
-
-        public GameState GameState
-        {
-            get => _gameState;
-            set
-            {
-                if (value == _gameState)
-                {
-                    return;
-                }
-
-                _gameState = value;
-                History.Add(value);
-                GameStateChangedEvent?.Invoke(value);
-            }
-        }
-    }
-
     /// <summary>Every outcome the lobby hears, in order.</summary>
     public sealed class Lobby : ILevelCompletedDispatcher, IFailedLevelDispatcher, IQuitLevelDispatcher
     {

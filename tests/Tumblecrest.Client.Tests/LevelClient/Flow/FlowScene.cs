@@ -53,6 +53,7 @@ internal sealed class FlowScene : IDisposable
     public FlowScene(string levelName, int seed, int? moves = null)
     {
         _seed = seed;
+        States.GameStateChangedEvent += state => StateHistory.Add(state);
         Test = new SceneTest(new SceneTestOptions
         {
             StepSeconds = 1.0 / 60.0,
@@ -126,7 +127,10 @@ internal sealed class FlowScene : IDisposable
 
     public FlowFakes.LoadingScreen Loading { get; } = new();
 
-    public FlowFakes.GameStates States { get; } = new();
+    public GameStateProvider States { get; } = new();
+
+    /// <summary>Every play state the level flow set, in order.</summary>
+    public List<GameState> StateHistory { get; } = [];
 
     public FlowFakes.LevelIndex LevelIndex { get; } = new(3);
 

@@ -20,7 +20,7 @@ public sealed class LevelPlayedThroughTheBoardTests
         Assert.Contains(scene.Replay.Entries, entry => entry.StartsWith("swipe ", StringComparison.Ordinal));
         Assert.Contains(scene.Replay.Entries, entry => entry.StartsWith("touch ", StringComparison.Ordinal));
         Assert.Equal("stop", scene.Replay.Entries.Last(entry => entry is "stop" or "new log"));
-        Assert.Equal([GameState.InProgress, GameState.Completed], scene.States.History);
+        Assert.Equal([GameState.InProgress, GameState.Completed], scene.StateHistory);
     }
 
     [Fact]

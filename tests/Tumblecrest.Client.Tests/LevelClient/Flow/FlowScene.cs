@@ -140,6 +140,11 @@ internal sealed class FlowScene : IDisposable
 
     public MockBoardRewardService BoardRewards { get; } = new();
 
+    public MockBoosterPlacingService BoosterPlacing { get; } = new();
+
+    /// <summary>The server's feature toggles; fill before start-up.</summary>
+    public Tumblecrest.Foundation.Storage.InMemoryKeyValueStorage Toggles { get; } = new();
+
     public MetaLevelContext LevelContext { get; } = new();
 
     public BlastControlEventsListener ControlListener { get; } = new();
@@ -182,8 +187,8 @@ internal sealed class FlowScene : IDisposable
         Loader = new BlastLoaderNoLoadingScreen(LevelIndex, disabler, new MockAudioManager(), new BlastLoaderSignals(), null, LoadedEvents,
             new MockRestartDispatcher(), new FrameWaits(Test.Runtime));
         Test.OnMainThread(() => Controller = new BlastController(Context, States, Loading, Popups, new BlastFinishAnimationSignal(), Holder.CoreEvents,
-            Loader, LevelContext, BoardRewards, new MockBoosterPlacingService(), null, Grid.BlockInitContext.GoalUpdaterStateProvider, null,
-            new TapToSkipControllerMock(), new LevelDataUpdatedNotifier(), new FrameWaits(Test.Runtime), Popups));
+            Loader, LevelContext, BoardRewards, BoosterPlacing, null, Grid.BlockInitContext.GoalUpdaterStateProvider, null,
+            new TapToSkipControllerMock(), new LevelDataUpdatedNotifier(), new FrameWaits(Test.Runtime), Popups, Toggles));
 
         // The start-up chain runs for many frames before a level is entered; the level view's first start passes in them.
         Test.Frame(2);

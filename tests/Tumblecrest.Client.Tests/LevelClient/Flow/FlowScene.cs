@@ -11,7 +11,6 @@ using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Input;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.MetaCore.AppState;
-using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Services;
 using Tumblecrest.Client.Tests.LevelClient.Support;
@@ -26,6 +25,7 @@ using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Sim.Running;
+using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
 using MetaLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Flow;

@@ -138,4 +138,21 @@ public sealed class LevelFlowControllerTests
 
         Assert.True(scene.Until(() => scene.State == GameState.InProgress, 60));
     }
+
+    [Fact]
+    public void After_the_scene_context_goes_the_board_takes_no_input_and_the_engine_is_not_advanced()
+    {
+        var (scene, _, _, _) = Started();
+        using var __ = scene;
+        scene.Test.OnMainThread(scene.Controller.UnsubscribeAll);
+        scene.Replay.Entries.Clear();
+        ulong steps = scene.Holder.FrameCount;
+
+        scene.Tap(new Position(4, 4));
+        scene.Drag(new Position(2, 2), new Position(3, 2));
+        scene.Test.Frame(30);
+
+        Assert.Empty(scene.Replay.Entries);
+        Assert.Equal(steps, scene.Holder.FrameCount);
+    }
 }

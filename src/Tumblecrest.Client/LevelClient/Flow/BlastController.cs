@@ -1,4 +1,5 @@
 using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.LevelClient.Hints;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Input;
 using Tumblecrest.Client.LevelClient.Scene;

@@ -331,7 +331,8 @@ internal sealed class FlowScene : IDisposable
             LevelFlowHelper = new LevelFlowHelper(viewsCreator, Grid, atoB),
             LevelControllerHolder = Holder,
             BoardInitializer = new BoardInitializer(_gridData),
-            CameraInitializer = new CameraInitializer(_gridData),
+            // No camera: the board stays laid out in screen units, where the test's pointer finds it.
+            CameraInitializer = new CameraInitializer(new BlastCameraData(), new BlastCameraSettings(), _gridData),
             CheatsModel = new MockCheatsModel(),
             GridData = _gridData,
             PowerupsController = Powerups,

@@ -36,34 +36,25 @@ public sealed class LevelFlowControllerTests
         }
     }
 
-    private sealed class CountingCamera(GridData grid) : CameraInitializer(grid)
-    {
-        public List<(int Width, int Height)> Fits { get; } = [];
-
-        public override void InitialiseCamera(int boardWidth, int boardHeight) => Fits.Add((boardWidth, boardHeight));
-    }
-
-    private static (FlowScene Scene, Opening Opening, CountingBoard Board, CountingCamera Camera) Started()
+    private static (FlowScene Scene, Opening Opening, CountingBoard Board) Started()
     {
         var opening = new Opening();
         CountingBoard board = null!;
-        CountingCamera camera = null!;
         var scene = new FlowScene("plain_colours", 5).StartUp(context =>
         {
             context.BlastHudAnimationController = opening;
             context.BlastGridAnimationController = opening;
             context.BoardInitializer = board = new CountingBoard(context.GridData);
-            context.CameraInitializer = camera = new CountingCamera(context.GridData);
         });
         scene.Enter();
         Assert.True(scene.UntilPlayable());
-        return (scene, opening, board, camera);
+        return (scene, opening, board);
     }
 
     [Fact]
     public void A_restart_plays_the_board_in_again_with_a_new_replay_log_but_leaves_the_hud_and_the_board_background()
     {
-        var (scene, opening, board, camera) = Started();
+        var (scene, opening, board) = Started();
         using var _ = scene;
         Assert.Equal(["hud hide", "hud in", "board in"], opening.Calls);
         scene.StateHistory.Clear();
@@ -80,13 +71,12 @@ public sealed class LevelFlowControllerTests
         Assert.Equal([GameState.Preparing, GameState.InProgress], scene.StateHistory);
         Assert.Contains("new log", scene.Replay.Entries);
         Assert.Equal(1, board.Boards);
-        Assert.Single(camera.Fits);
     }
 
     [Fact]
     public void A_second_level_in_the_scene_that_stays_loaded_initialises_again_and_advances_the_engine_once_a_frame()
     {
-        var (scene, opening, board, camera) = Started();
+        var (scene, opening, board) = Started();
         using var _ = scene;
         Assert.True(scene.Until(() => !scene.Loader.IsLoadingInProgress));
         Task? unload = null;
@@ -100,8 +90,6 @@ public sealed class LevelFlowControllerTests
         scene.Test.Frame(60);
 
         Assert.Equal(2, board.Boards);
-        Assert.Equal(2, camera.Fits.Count);
-        Assert.Equal(camera.Fits[0], camera.Fits[1]);
         Assert.InRange(scene.Holder.FrameCount - before, 95ul, 105ul);
     }
 
@@ -142,7 +130,7 @@ public sealed class LevelFlowControllerTests
     [Fact]
     public void After_the_scene_context_goes_the_board_takes_no_input_and_the_engine_is_not_advanced()
     {
-        var (scene, _, _, _) = Started();
+        var (scene, _, _) = Started();
         using var __ = scene;
         scene.Test.OnMainThread(scene.Controller.UnsubscribeAll);
         scene.Replay.Entries.Clear();

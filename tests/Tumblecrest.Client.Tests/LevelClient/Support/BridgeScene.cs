@@ -8,6 +8,7 @@ using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
 
@@ -36,7 +37,8 @@ internal sealed class BridgeScene : IDisposable
         Provider.LevelData = level;
         Provider.RandomSeed = seed;
         Provider.RawLevelJson = json;
-        var tiles = TimingsViewSettings.CreateTileViewSettings(Test.Runtime, Content);
+        Assets = new AssetStore(Test.Backend, Test.Backend.Audio, LevelContent.Root);
+        var tiles = TileViewSettingsFactory.Create(Test.Runtime, Content, TileViewSettingsFactory.SpriteLookup(Assets));
         editSettings?.Invoke(tiles);
         ContextView = new ContextViewStub(Provider, tiles, TimingsViewSettings.CreatePowerupsViewSettings(Content), new MovesToBoostersViewData
         {
@@ -55,6 +57,9 @@ internal sealed class BridgeScene : IDisposable
     public SceneTest Test { get; }
 
     public TimingsData Content { get; }
+
+    /// <summary>The shipped art, loaded without a window.</summary>
+    public AssetStore Assets { get; }
 
     public LevelDataProvider Provider { get; } = new();
 

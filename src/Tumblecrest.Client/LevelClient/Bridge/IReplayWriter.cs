@@ -3,9 +3,35 @@ using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.LevelClient.Bridge;
 
-/// <summary>The replay log as the engine bridge writes it: a level's start data, its step count and power-up uses.</summary>
+/// <summary>The replay log: a level's start data, its step count, every player command and what the board did with it.</summary>
 public interface IReplayWriter
 {
+    void SetLevelData(string? name, int index);
+
+    void StartNewLog();
+
+    void StopLogWriting();
+
+    void WriteOutOfMovesPurchase(int buyAmount);
+
+    void WriteTouch(Position position);
+
+    void WriteClick(Position position);
+
+    void WriteSwipeEvent(Position swipedFromPosition, Position swipedToPosition);
+
+    void WritePersistantLockAction(uint sourceId);
+
+    void WritePersistantUnlockAction(uint sourceId);
+
+    void WriteInitialGoalCount(int type, int count);
+
+    void WriteLeftGoalCount(int id, int count);
+
+    void WriteMovesCount(int count);
+
+    void WriteBoosterFormed(int type);
+
     void WriteLevelJson(string? levelJson);
 
     void WritePreloadedBoosters(List<BoosterType>? boosters);

@@ -178,6 +178,33 @@ internal sealed class BridgeScene : IDisposable
 
         public void WritePowerupUsage(PowerupType powerupType, Position position) => Entries.Add("powerup " + powerupType);
 
+        public void SetLevelData(string? name, int index) => Entries.Add("level " + name + " " + index);
+
+        public void StartNewLog() => Entries.Add("new log");
+
+        public void StopLogWriting() => Entries.Add("stop");
+
+        public void WriteOutOfMovesPurchase(int buyAmount) => Entries.Add("purchase " + buyAmount);
+
+        public void WriteTouch(Position position) => Entries.Add("touch " + position.X + "," + position.Y);
+
+        public void WriteClick(Position position) => Entries.Add("click " + position.X + "," + position.Y);
+
+        public void WriteSwipeEvent(Position swipedFromPosition, Position swipedToPosition) =>
+            Entries.Add("swipe " + swipedFromPosition.X + "," + swipedFromPosition.Y + ">" + swipedToPosition.X + "," + swipedToPosition.Y);
+
+        public void WritePersistantLockAction(uint sourceId) => Entries.Add("lock " + sourceId);
+
+        public void WritePersistantUnlockAction(uint sourceId) => Entries.Add("unlock " + sourceId);
+
+        public void WriteInitialGoalCount(int type, int count) => Entries.Add("initial goal " + type + " " + count);
+
+        public void WriteLeftGoalCount(int id, int count) => Entries.Add("goal left " + id + " " + count);
+
+        public void WriteMovesCount(int count) => Entries.Add("moves " + count);
+
+        public void WriteBoosterFormed(int type) => Entries.Add("booster " + type);
+
         private static string Names(List<BoosterType>? boosters) => boosters is null ? string.Empty : " " + string.Join(",", boosters);
     }
 

@@ -1,5 +1,6 @@
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Client.LevelClient.Bridge;
 
@@ -12,27 +13,9 @@ public interface IReplayWriter
 
     void StopLogWriting();
 
-    void WriteOutOfMovesPurchase(int buyAmount);
+    void UpdateStepNumber();
 
-    void WriteTouch(Position position);
-
-    void WriteClick(Position position);
-
-    void WriteSwipeEvent(Position swipedFromPosition, Position swipedToPosition);
-
-    void WritePersistantLockAction(uint sourceId);
-
-    void WritePersistantUnlockAction(uint sourceId);
-
-    void WriteInitialGoalCount(int type, int count);
-
-    void WriteLeftGoalCount(int id, int count);
-
-    void WriteMovesCount(int count);
-
-    void WriteBoosterFormed(int type);
-
-    void WriteLevelJson(string? levelJson);
+    void WritePowerupPurchase(PowerupType powerupType);
 
     void WritePreloadedBoosters(List<BoosterType>? boosters);
 
@@ -44,7 +27,35 @@ public interface IReplayWriter
 
     void WriteLevelSeed(int seed);
 
-    void UpdateStepNumber();
+    void WriteLevelJson(string? levelJson);
 
     void WritePowerupUsage(PowerupType powerupType, Position position);
+
+    void WriteOutOfMovesPurchase(int buyAmount);
+
+    void WriteTouch(Position position);
+
+    void WriteClick(Position position);
+
+    void WriteSwipeEvent(Position swipedFromPosition, Position swipedToPosition);
+
+    void WriteCheatBlockReplace(Position position, int tileId, IComponentConfiguration? config);
+
+    void WriteCheatMovesCount(int count);
+
+    void WriteEnforceOneTimeSpawnFromRulesStepAction(int type);
+
+    void WritePersistantLockAction(uint sourceId);
+
+    void WritePersistantUnlockAction(uint sourceId);
+
+    void WriteComeFromBackground(long duration);
+
+    void WriteInitialGoalCount(int type, int count);
+
+    void WriteLeftGoalCount(int id, int count);
+
+    void WriteMovesCount(int count);
+
+    void WriteBoosterFormed(int type);
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Tumblecrest.Client.LevelClient.Analytics;
+using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Player;
 using Tumblecrest.Client.MetaCore.Services;
@@ -17,7 +18,7 @@ namespace Tumblecrest.Client.LevelClient.Replay;
 /// main thread; the file work runs in the background, one operation after another, so a slow disk never holds a
 /// frame and no write overtakes another or the close.
 /// </summary>
-public sealed class ReplayWriter : IDisposable
+public sealed class ReplayWriter : IReplayWriter, IDisposable
 {
     public const int CURRENT_REPLAY_TOOL_VERSION = 2;
     public const int MaxLogCount = 20;

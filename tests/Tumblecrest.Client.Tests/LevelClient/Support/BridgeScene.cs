@@ -8,6 +8,7 @@ using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
@@ -192,6 +193,16 @@ internal sealed class BridgeScene : IDisposable
 
         public void WriteSwipeEvent(Position swipedFromPosition, Position swipedToPosition) =>
             Entries.Add("swipe " + swipedFromPosition.X + "," + swipedFromPosition.Y + ">" + swipedToPosition.X + "," + swipedToPosition.Y);
+
+        public void WritePowerupPurchase(PowerupType powerupType) => Entries.Add("bought " + powerupType);
+
+        public void WriteCheatBlockReplace(Position position, int tileId, IComponentConfiguration? config) => Entries.Add("cheat tile " + tileId);
+
+        public void WriteCheatMovesCount(int count) => Entries.Add("cheat moves " + count);
+
+        public void WriteEnforceOneTimeSpawnFromRulesStepAction(int type) => Entries.Add("enforce " + type);
+
+        public void WriteComeFromBackground(long duration) => Entries.Add("background " + duration);
 
         public void WritePersistantLockAction(uint sourceId) => Entries.Add("lock " + sourceId);
 

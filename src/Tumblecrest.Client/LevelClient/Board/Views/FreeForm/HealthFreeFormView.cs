@@ -1,9 +1,11 @@
+using Tumblecrest.Client.LevelClient.Board.Creation;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Utils.Async;
+using Tumblecrest.Platform.Rendering;
 
 namespace Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
 
@@ -28,6 +30,9 @@ public sealed class HealthFreeFormView : BlockViewBase, IPositionView, IDestroyV
         _destroyed = _ => OnTileDestroyed();
     }
 
+    /// <summary>The tile's own picture, shown only on boards without a free-form tile map to draw the tile.</summary>
+    public SpriteRenderer? Body { get; set; }
+
     public float DisappearTime => 0f;
 
     public float LockTime => 0f;
@@ -35,6 +40,16 @@ public sealed class HealthFreeFormView : BlockViewBase, IPositionView, IDestroyV
     public int InitialHealth => _initialHealth;
 
     public Tile? Tile => _tile;
+
+    public override void Init(BlockInitContext blockInitContext)
+    {
+        ArgumentNullException.ThrowIfNull(blockInitContext);
+        base.Init(blockInitContext);
+        if (Body)
+        {
+            Body!.Enabled = blockInitContext.TileMapBuilder is NullTileMapBuilder;
+        }
+    }
 
     public void SetPosition(WorldPosition position) => _position = position;
 

@@ -10,6 +10,7 @@ using Tumblecrest.Client.LevelClient.Board.Views.Generators;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Tests.LevelClient.Effects;
 using Tumblecrest.Client.Tests.LevelClient.Support;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
@@ -44,33 +45,11 @@ public sealed class SampleLevelBlockerViewsTests
     [InlineData("blockers/radius_spawn")]
     [InlineData("goals/cauldron")]
     [InlineData("goals/sand")]
-    public void A_sample_levels_blockers_get_bound_views_from_the_real_views_creator_and_play_without_errors(string level)
+    public void A_sample_levels_blockers_get_bound_views_from_the_real_views_creator_and_play_without_errors(string levelName)
     {
         using var logs = new LogListener();
-        using var scene = new BridgeScene(level, 5);
-        using var store = new AssetStore(scene.Test.Backend, scene.Test.Backend.Audio, ContentRoot());
-        UseGameTemplates(scene, store);
-        scene.StartUp();
-        Assert.True(scene.Run(() => scene.Loader!.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1))).IsCompletedSuccessfully);
-        var holder = scene.Holder!;
-        Assert.True(scene.SettleBoard());
-
-        BoardGridScene board = null!;
-        TileMapBuilder builder = null!;
-        TileMapProvider layers = null!;
-        ViewsCreator creator = null!;
-        scene.Test.OnMainThread(() =>
-        {
-            board = new BoardGridScene(scene.Test.Runtime, scene.ContextView.TileViewSettings, new Vector2(CellSize, CellSize), new Vector2(-3.6f, -3.6f),
-                scene: scene.Test.Runtime.Scenes.GetLoadedScene("Blast"));
-            layers = new TileMapProvider(board.BlocksContainer.CreateChild("Free-form layers"));
-            builder = new TileMapBuilder(layers, BoardTileMapArt.CreateSelectorStorage(store.AcquireSprite));
-            board.Context.TileMapBuilder = builder;
-            board.Grid.CreateNewPool(scene.Provider.LevelData);
-            creator = new ViewsCreator(holder, board.Grid, holder.CoreEvents, scene.Restart, builder);
-            creator.CreateViews();
-        });
-        scene.Test.Frame(2);
+        using var level = BoundLevel.Load(levelName);
+        var (scene, holder, board, builder, layers, creator) = (level.Scene, level.Scene.Holder!, level.Board, level.Builder, level.Layers, level.Creator);
 
         var blockers = holder.Field!.AllTiles().Where(tile => _blockerKinds.Any(tile.ContainsComponentOfType)).ToList();
         Assert.NotEmpty(blockers);
@@ -89,6 +68,80 @@ public sealed class SampleLevelBlockerViewsTests
         scene.Test.OnMainThread(creator.UnsubscribeViews);
         Assert.Equal(0, logs.Count("Area view is missing state value"));
         Assert.Equal(0, logs.Count("Freeform generator array"));
+    }
+
+    [Fact]
+    public void Once_the_views_are_let_go_the_blocker_components_reach_none_of_their_sub_views()
+    {
+        using var level = BoundLevel.Load("blockers/charge");
+        var tile = level.Scene.Holder!.Field!.AllTiles().First(candidate => candidate.ContainsComponentOfType(ComponentType.Charge));
+        var charge = tile.GetComponent<ChargeComponent>(ComponentType.Charge)!;
+        ManualEffect shake = null!;
+        level.Scene.Test.OnMainThread(() =>
+        {
+            var view = level.Board.Grid.GetTileView<MainBlockView>(tile)!;
+            shake = view.SceneObject.AddComponent<ManualEffect>();
+            ((ChargeView)view.GetView(ComponentType.Charge)!).ChargeShakeEffect = shake;
+            charge.StartCharge();
+            charge.Charge(1);
+            shake.Finish();
+            level.Creator.UnsubscribeViews();
+            charge.Charge(1);
+        });
+
+        Assert.Equal(1, shake.Plays);
+    }
+
+    private sealed class BoundLevel : IDisposable
+    {
+        private BoundLevel(BridgeScene scene, AssetStore store)
+        {
+            Scene = scene;
+            Store = store;
+        }
+
+        public BridgeScene Scene { get; }
+
+        public AssetStore Store { get; }
+
+        public BoardGridScene Board { get; private set; } = null!;
+
+        public TileMapBuilder Builder { get; private set; } = null!;
+
+        public TileMapProvider Layers { get; private set; } = null!;
+
+        public ViewsCreator Creator { get; private set; } = null!;
+
+        /// <summary>The level settled on its starting board, with every tile's view made by the real views creator.</summary>
+        public static BoundLevel Load(string level)
+        {
+            var scene = new BridgeScene(level, 5);
+            var bound = new BoundLevel(scene, new AssetStore(scene.Test.Backend, scene.Test.Backend.Audio, ContentRoot()));
+            UseGameTemplates(scene, bound.Store);
+            scene.StartUp();
+            Assert.True(scene.Run(() => scene.Loader!.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1))).IsCompletedSuccessfully);
+            var holder = scene.Holder!;
+            Assert.True(scene.SettleBoard());
+            scene.Test.OnMainThread(() =>
+            {
+                bound.Board = new BoardGridScene(scene.Test.Runtime, scene.ContextView.TileViewSettings, new Vector2(CellSize, CellSize), new Vector2(-3.6f, -3.6f),
+                    scene: scene.Test.Runtime.Scenes.GetLoadedScene("Blast"));
+                bound.Layers = new TileMapProvider(bound.Board.BlocksContainer.CreateChild("Free-form layers"));
+                bound.Builder = new TileMapBuilder(bound.Layers, BoardTileMapArt.CreateSelectorStorage(bound.Store.AcquireSprite));
+                bound.Board.Context.TileMapBuilder = bound.Builder;
+                bound.Board.Grid.CreateNewPool(scene.Provider.LevelData);
+                bound.Creator = new ViewsCreator(holder, bound.Board.Grid, holder.CoreEvents, scene.Restart, bound.Builder);
+                bound.Creator.CreateViews();
+            });
+            scene.Test.Frame(2);
+            return bound;
+        }
+
+        public void Dispose()
+        {
+            Store.Dispose();
+            Scene.Dispose();
+        }
     }
 
     // What each blocker row leaves on the view right after binding.

@@ -111,6 +111,30 @@ public sealed class FreeFormViewTests
     public void Element_centres_are_ordered_by_row_then_column(int ax, int ay, int bx, int by, int order) =>
         Assert.Equal(order, new ByVector3IntYThenByX().Compare(new Vector3Int(ax, ay, 7), new Vector3Int(bx, by, 0)));
 
+    [Theory]
+    [InlineData("y then x", 5f, 0f, 0f, 1f, -1)]
+    [InlineData("y then x", 1f, 2f, 1.0004f, 2f, 0)]
+    [InlineData("y then x", 2f, 1f, 1f, 1.0005f, 1)]
+    [InlineData("y then x, sensitive", 1f, 2f, 1.0004f, 2f, -1)]
+    [InlineData("x then y", 0f, 5f, 1f, 0f, -1)]
+    [InlineData("descending y then x", 5f, 0f, 0f, 1f, 1)]
+    [InlineData("descending y then x", 3f, 1f, 2f, 1f, -1)]
+    [InlineData("descending x then y", 0f, 5f, 1f, 0f, 1)]
+    [InlineData("descending x then y", 1f, 5f, 1.0002f, 4f, -1)]
+    public void Float_points_are_ordered_by_their_first_coordinate_then_their_second_within_a_tolerance(string order, float ax, float ay, float bx, float by, int expected)
+    {
+        IComparer<Vector3> comparer = order switch
+        {
+            "y then x" => new ByVector3YThenByX(),
+            "y then x, sensitive" => new ByVector3YThenByXMoreSensitive(),
+            "x then y" => new ByVector3XThenByY(),
+            "descending y then x" => new ByDescendingVector3YThenByDescendingX(),
+            _ => new ByDescendingVector3XThenByDescendingY(),
+        };
+
+        Assert.Equal(expected, comparer.Compare(new Vector3(ax, ay, 0f), new Vector3(bx, by, 9f)));
+    }
+
     [Fact]
     public void A_health_tile_redraws_its_layers_once_at_the_end_of_the_frame_and_is_taken_off_when_destroyed()
     {

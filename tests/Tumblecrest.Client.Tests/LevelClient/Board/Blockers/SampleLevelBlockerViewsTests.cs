@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Board.Creation;
+using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.Templates;
 using Tumblecrest.Client.LevelClient.Board.TileMaps;
 using Tumblecrest.Client.LevelClient.Board.Views;
@@ -15,6 +16,7 @@ using Tumblecrest.Client.Tests.LevelClient.Support;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Content;
@@ -92,6 +94,41 @@ public sealed class SampleLevelBlockerViewsTests
         Assert.Equal(1, shake.Plays);
     }
 
+    // A tile type listed twice in a timing table is reported when the settings load; the views go on regardless.
+    [Theory]
+    [InlineData("blockers/charge")]
+    [InlineData("blockers/generators")]
+    [InlineData("blockers/chain_ice")]
+    public void Timing_tables_listing_a_tile_type_twice_still_give_bound_views_and_a_playable_level(string levelName)
+    {
+        List<string> problems = [];
+        using var level = BoundLevel.Load(levelName, settings =>
+        {
+            foreach (var (type, charge) in settings.GetChargeTimes())
+            {
+                settings.ChargeTimingData.Add(type, new ChargeTimeData { AtoBDuration = charge.AtoBDuration * 2f });
+            }
+
+            foreach (var (type, _) in settings.GetTileGeneratorTimes())
+            {
+                settings.TileGeneratorTimingData.Add(type, new TileGeneratorTimingData());
+            }
+
+            foreach (var (type, _) in settings.GetAreaChainDestroyTimes())
+            {
+                settings.AreaChainDestroyTimingData.Add(type, new AreaChainDestroyTime());
+            }
+
+            problems = settings.Validate();
+        });
+
+        Assert.NotEmpty(problems);
+        var holder = level.Scene.Holder!;
+        Assert.All(holder.Field!.AllTiles().Where(tile => _blockerKinds.Any(tile.ContainsComponentOfType)),
+            tile => AssertBound(tile, level.Board.Grid.GetTileView<MainBlockView>(tile), level.Builder));
+        Assert.True(PlayMoves(level.Scene, holder, 3) > 0);
+    }
+
     private sealed class BoundLevel : IDisposable
     {
         private BoundLevel(BridgeScene scene, AssetStore store)
@@ -113,9 +150,9 @@ public sealed class SampleLevelBlockerViewsTests
         public ViewsCreator Creator { get; private set; } = null!;
 
         /// <summary>The level settled on its starting board, with every tile's view made by the real views creator.</summary>
-        public static BoundLevel Load(string level)
+        public static BoundLevel Load(string level, Action<TileViewSettings>? editSettings = null)
         {
-            var scene = new BridgeScene(level, 5);
+            var scene = new BridgeScene(level, 5, editSettings);
             var bound = new BoundLevel(scene, new AssetStore(scene.Test.Backend, scene.Test.Backend.Audio, ContentRoot()));
             UseGameTemplates(scene, bound.Store);
             scene.StartUp();

@@ -8,6 +8,7 @@ using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
 
+[Collection(BlockerLogCollection.Name)]
 public sealed class AreaViewTests
 {
     [Fact]

@@ -24,6 +24,7 @@ using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
 
+[Collection(BlockerLogCollection.Name)]
 public sealed class SampleLevelBlockerViewsTests
 {
     private const float CellSize = 0.8f;

@@ -23,7 +23,8 @@ public sealed class TimeService : Behaviour, ICoroutineService
 
     private long FrameCount => Runtime?.Time.FrameCount ?? 0;
 
-    public Routine? StartCoroutine(IEnumerator routine) => StartRoutine(routine);
+    /// <summary>None while the service's object is inactive: the caller does at once what the routine would have done.</summary>
+    public Routine? StartCoroutine(IEnumerator routine) => IsActiveAndEnabled ? StartRoutine(routine) : null;
 
     public void StopCoroutine(Routine? routine) => StopRoutine(routine);
 

@@ -71,9 +71,9 @@ public sealed class BoardInputTests
         Assert.True(scene.UntilPlayable());
         scene.Replay.Entries.Clear();
 
-        scene.Test.Press(FlowScene.ScreenOf(new Position(2, 2)));
-        scene.Test.MoveTo(FlowScene.ScreenOf(new Position(3, 2)));
-        scene.Test.MoveTo(FlowScene.ScreenOf(new Position(5, 2)));
+        scene.Test.Press(scene.ScreenOf(new Position(2, 2)));
+        scene.Test.MoveTo(scene.ScreenOf(new Position(3, 2)));
+        scene.Test.MoveTo(scene.ScreenOf(new Position(5, 2)));
         scene.Test.Release();
 
         Assert.Equal(["touch 2,2", "swipe 2,2>3,2"], scene.Replay.Entries.Where(entry => !entry.StartsWith("goal", StringComparison.Ordinal)

@@ -4,6 +4,7 @@ using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Board.Creation;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.Setup;
+using Tumblecrest.Client.LevelClient.Board.TileMaps;
 using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
@@ -40,7 +41,7 @@ internal sealed class FlowScene : IDisposable
 {
     public const float CellSize = 100f;
 
-    private static readonly Vector2 _boardOrigin = new(90f, 500f);
+    private static readonly Vector2 _boardOrigin = new(540f, 960f);
 
     private readonly int _seed;
     private GridData _gridData = null!;
@@ -209,7 +210,8 @@ internal sealed class FlowScene : IDisposable
 
     public bool IsPlayable => State == GameState.InProgress && !Field.InputLocked && !Holder.IsAnySystemActive();
 
-    public static Vector2 ScreenOf(Position cell) => _boardOrigin + new Vector2((cell.X + 0.5f) * CellSize, (cell.Y + 0.5f) * CellSize);
+    /// <summary>A cell's centre on the screen: the board is laid out in screen units, centred by the board setup.</summary>
+    public Vector2 ScreenOf(Position cell) => GridUtils.EnginePosToWorldPos(_gridData.Tilemap, cell, 1, 1);
 
     /// <summary>A finger drag from one cell's centre to another's, a frame per step.</summary>
     public void Drag(Position from, Position to) => Test.Drag(ScreenOf(from), ScreenOf(to), 5);
@@ -330,7 +332,7 @@ internal sealed class FlowScene : IDisposable
         {
             LevelFlowHelper = new LevelFlowHelper(viewsCreator, Grid, atoB),
             LevelControllerHolder = Holder,
-            BoardInitializer = new BoardInitializer(_gridData),
+            BoardInitializer = new BoardInitializer(_gridData, new GridViewSettingProvider(), new TileMapProvider(_board.CreateChild("Tile map layers"))),
             // No camera: the board stays laid out in screen units, where the test's pointer finds it.
             CameraInitializer = new CameraInitializer(new BlastCameraData(), new BlastCameraSettings(), _gridData),
             CheatsModel = new MockCheatsModel(),

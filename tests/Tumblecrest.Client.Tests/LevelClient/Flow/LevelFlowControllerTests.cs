@@ -1,5 +1,6 @@
 using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Board.Setup;
+using Tumblecrest.Client.LevelClient.Board.TileMaps;
 using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Engine.Model;
@@ -25,7 +26,7 @@ public sealed class LevelFlowControllerTests
         public void PlayDisappear() => Calls.Add("board gone");
     }
 
-    private sealed class CountingBoard(GridData grid) : BoardInitializer(grid)
+    private sealed class CountingBoard(GridData grid) : BoardInitializer(grid, new GridViewSettingProvider(), new TileMapProvider(grid.Grid.SceneObject.CreateChild("Tile map layers")))
     {
         public int Boards { get; private set; }
 

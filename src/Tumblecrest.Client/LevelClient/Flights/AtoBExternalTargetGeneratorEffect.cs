@@ -193,28 +193,50 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase
         item.Transform.Position = WorldOf(record.Position);
         ZOffset += _zStep;
         InitItems(emission);
+        if (emission.Records.Count == 0)
+        {
+            // An item without flying parts still takes its record off the launch list.
+            _a2BDatasToLaunch.Remove(record);
+            emission.Records.Add(record);
+        }
+
         item.ResetEffect();
         item.PlayAsPromise().Then(() => Completed(emission));
-        _a2BDatasToLaunch.Remove(record);
         return promise;
     }
 
+    /// <summary>
+    /// The first part flies the record being launched, further parts the records waiting behind it, so a record a
+    /// retarget moved to the front still gets its own start and settings.
+    /// </summary>
     private void InitItems(Emission emission)
     {
-        int k = _effectsList.IndexOf(emission);
         var movers = emission.Item.SceneObject.GetComponentsInChildren<BezierMoveComponent>(true);
-        emission.Parts = movers.Count;
         for (int i = 0; i < movers.Count; i++)
         {
-            if (k + i < _aToBDataList.Count)
+            A2BData record;
+            if (i == 0)
             {
-                InitItem(movers[i].SceneObject, _aToBDataList[k + i]);
+                record = emission.Record;
             }
+            else if (_a2BDatasToLaunch.Count > 0)
+            {
+                record = _a2BDatasToLaunch[0];
+            }
+            else
+            {
+                break;
+            }
+
+            _a2BDatasToLaunch.Remove(record);
+            emission.Records.Add(record);
+            InitItem(movers[i].SceneObject, record);
         }
     }
 
     private void InitItem(SceneObject part, A2BData record)
     {
+        _a2BDatasToLaunch.Remove(record);
         if (_cachedRetargets.Remove(record.ID, out var retarget))
         {
             record.Target = retarget.Target;
@@ -274,8 +296,6 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase
         {
             randomiser.RandomiseTrajectory(record.Index, record.ItemsCount, record.GroupCenter, record.Position, record.Target);
         }
-
-        _a2BDatasToLaunch.Remove(record);
     }
 
     private static void SetUpGrouped(AtoBGroupedEffects grouped, A2BData record)
@@ -310,12 +330,15 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase
         }
 
         emission.Ended = true;
-        int k = _effectsList.IndexOf(emission);
         _effectsList.Remove(emission);
-        for (int i = 0; i < emission.Parts && k >= 0 && k < _aToBDataList.Count; i++)
+        foreach (var record in emission.Records)
         {
-            _atoBReferences.Remove(_aToBDataList[k].ID);
-            _aToBDataList.RemoveAt(k);
+            if (_atoBReferences.TryGetValue(record.ID, out var reference) && BelongsTo(reference.GoInstance, emission.Item.SceneObject))
+            {
+                _atoBReferences.Remove(record.ID);
+            }
+
+            _aToBDataList.Remove(record);
         }
 
         emission.Promise.Resolve();
@@ -352,6 +375,20 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase
         return (root?.SceneObject ?? part).GetComponentInChildren<IAtoBDurationSet>(true);
     }
 
+    /// <summary>Records may share an id; a flight drops only the registration of its own parts.</summary>
+    private static bool BelongsTo(SceneObject part, SceneObject root)
+    {
+        for (var current = part; current is not null; current = current.Parent)
+        {
+            if (ReferenceEquals(current, root))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static int? IdOf(EffectBehaviourBase prototype) =>
         prototype.SceneObject.GetComponent<EffectTemplateSource>()?.Template is { } template ? TemplateIds.Of(template) : null;
 
@@ -365,7 +402,8 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase
 
         public int TemplateId { get; } = templateId;
 
-        public int Parts { get; set; }
+        /// <summary>The records this item's parts fly, as they were set.</summary>
+        public List<A2BData> Records { get; } = [];
 
         public bool Ended { get; set; }
     }

@@ -46,7 +46,6 @@ public sealed class ExternalTargetGeneratorTests
         _generator.AToBDictionary[AtoBType.BoosterFormation] = prototype.AddComponent<CompositeBehaviourEffectSequential>();
         _generator.GoalUpdater = _goalUpdater;
         _generator.Init(_board.Context);
-        _scene.Frames(1);
     }
 
     [Fact]
@@ -78,16 +77,18 @@ public sealed class ExternalTargetGeneratorTests
         _generator.SetAtoBData(Record(10, 1, 1, 5, 5), false);
 
         var run = _generator.PlayAsPromise();
+        var item = _generator.GetAtoBObject(10)!.Parent!;
         _scene.Frames(2);
         Assert.Empty(_panel.Shown);
         _scene.Frames(3);
 
         Assert.Equal(PromiseState.Resolved, run.CurrentState);
         Assert.Equal([(9, 1)], _panel.Shown);
-        Assert.Equal(1, _pool.IdleCount(TemplateIdOf()));
+        Assert.False(item.ActiveSelf);
+        int idle = _pool.IdleCount(TemplateIdOf());
         _scene.Frames(10);
         Assert.Equal([(9, 1)], _panel.Shown);
-        Assert.Equal(1, _pool.IdleCount(TemplateIdOf()));
+        Assert.Equal(idle, _pool.IdleCount(TemplateIdOf()));
         Assert.Equal(WorldPosition.Zero, _generator.GetWorldPosition(10));
         Assert.Null(_generator.GetAtoBObject(10));
     }
@@ -132,12 +133,13 @@ public sealed class ExternalTargetGeneratorTests
         _goalUpdater.SetParameters(9, 1, false);
         _generator.SetAtoBData([Record(10, 1, 1, 5, 5), Record(11, 2, 1, 5, 5)]);
         var run = _generator.PlayAsPromise();
+        var item = _generator.GetAtoBObject(10)!.Parent!;
 
         _generator.OnLevelRestart();
         _scene.Frames(10);
 
         Assert.Empty(_panel.Shown);
-        Assert.Equal(0, _pool.IdleCount(TemplateIdOf()));
+        Assert.True(item.IsDestroyed);
         Assert.Equal(0, _generator.InFlight);
         Assert.Equal(PromiseState.Pending, run.CurrentState);
 

@@ -12,6 +12,8 @@ namespace Tumblecrest.Client.LevelClient.Flights;
 /// </summary>
 public abstract class AtoBAnimationEffectBase : AnimatorClipEffect
 {
+    private bool _startingAsPromise;
+
     public BezierMoveComponent? BezierMove { get; set; }
 
     public AnimatorFloatRandomizer? SpeedRandomizer { get; set; }
@@ -22,7 +24,8 @@ public abstract class AtoBAnimationEffectBase : AnimatorClipEffect
 
     public override void Play()
     {
-        if (!IsPlaying)
+        // The promise form plays through this one; the run is prepared once, by whichever call came first.
+        if (!IsPlaying && !_startingAsPromise)
         {
             OnBeforeStart();
         }
@@ -37,7 +40,15 @@ public abstract class AtoBAnimationEffectBase : AnimatorClipEffect
             OnBeforeStart();
         }
 
-        return base.PlayAsPromise();
+        _startingAsPromise = true;
+        try
+        {
+            return base.PlayAsPromise();
+        }
+        finally
+        {
+            _startingAsPromise = false;
+        }
     }
 
     public Vector3 GetMovementDirection() => BezierMove?.GetMovementDirection() ?? Vector3.Zero;

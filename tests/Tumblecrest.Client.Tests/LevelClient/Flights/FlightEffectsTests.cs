@@ -96,9 +96,33 @@ public sealed class FlightEffectsTests
         Assert.False(_scene.Scene.Find(FlightSceneNames.Root)!.GetChild(0).ActiveSelf);
     }
 
-    private AtoBEffect Batch(MoveData preset)
+    [Theory]
+    [InlineData(3f, -2f, 0f)]
+    [InlineData(-3f, 0f, 2f)]
+    public void Extra_moves_arrive_at_boosters_from_the_board_side_of_their_target(float targetX, float min, float max)
     {
-        var effect = _scene.Scene.CreateObject("batch").AddComponent<AtoBEffect>();
+        var effect = Batch(_scene.Batch(), _scene.Scene.CreateObject("moves").AddComponent<MovesToBoostersAtoBEffect>());
+        var trajectory = effect.SceneObject.AddComponent<TrajectoryComponentBase>();
+        trajectory.EndTangent = new OffsetTangent(new Vector3(2f, 3f, 0f));
+        effect.Trajectory = trajectory;
+
+        for (int i = 0; i < 8; i++)
+        {
+            effect.SetParameters((Vector3.Zero, [Target(targetX, "arrived")], false), true);
+        }
+
+        var root = _scene.Scene.Find(FlightSceneNames.Root)!;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var end = root.GetChild(i).GetComponent<AtoBItem>()!.MovementCurve!.PointB!;
+            Assert.InRange(end.Tangent.X, min, max);
+            Assert.Equal(new Vector3(targetX, 0f, 0f), end.Point);
+        }
+    }
+
+    private AtoBEffect Batch(MoveData preset, AtoBEffect? effect = null)
+    {
+        effect ??= _scene.Scene.CreateObject("batch").AddComponent<AtoBEffect>();
         effect.MoveDataPreset = preset;
         effect.Init(_context);
         return effect;

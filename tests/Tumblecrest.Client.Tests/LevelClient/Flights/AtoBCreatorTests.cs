@@ -25,6 +25,7 @@ public sealed class AtoBCreatorTests
     private readonly AToBTimings _timings = new();
     private readonly List<(Tile Tile, A2BData Data)> _flights = [];
     private readonly List<(Tile Tile, A2BData Data, bool IsCentre)> _formations = [];
+    private readonly List<List<A2BData>> _groups = [];
 
     public AtoBCreatorTests()
     {
@@ -115,6 +116,26 @@ public sealed class AtoBCreatorTests
         Assert.Equal(6 + 20, data.SortingOrder);
     }
 
+    [Fact]
+    public void Engine_flights_reach_the_creators_launcher_and_questions_about_unknown_flights_get_the_origin()
+    {
+        var creator = Tile(2, 2);
+        var targets = new[] { Tile(4, 4), Tile(5, 5) };
+
+        _events.FireCreateAtoBEventSingle(7, creator, targets[0], new Position(4, 4), 0.6f, AtoBType.Charge);
+        _events.FireCreateAtoBEventGroup(creator, targets, [new Position(4, 4), new Position(5, 5)], [0.5f, 0.7f], [8, 9], [AtoBType.Grenade, AtoBType.Charge]);
+        _events.FireCreateAtoBEventSingle(10, Tile(1, 1, withView: false), targets[0], new Position(4, 4), 0.6f, AtoBType.Charge);
+
+        var single = Assert.Single(_flights).Data;
+        Assert.Equal((7, AtoBType.Charge, new Position(4, 4), 0.6f), (single.ID, single.Type, single.Target, single.SingleTargetDuration));
+        Assert.Same(targets[0], single.TargetTile);
+        Assert.Equal(new WorldPosition(2, 2), single.Position);
+        var group = Assert.Single(_groups);
+        Assert.Equal([(8, AtoBType.Grenade, 0.5f), (9, AtoBType.Charge, 0.7f)], group.Select(data => (data.ID, data.Type, data.SingleTargetDuration)));
+        Assert.All(group, data => Assert.Equal(new WorldPosition(2, 2), data.Position));
+        Assert.Equal(WorldPosition.Zero, _events.GetAtoBWorldPosition!(8, creator));
+    }
+
     private Tile Tile(int x, int y, int type = TileType.RED_BLOCK, int layer = 0, bool withView = true)
     {
         var tile = new Tile(new FieldObjIds(), type, null, layer) { Position = new Position(x, y) };
@@ -126,7 +147,7 @@ public sealed class AtoBCreatorTests
         var view = _scene.Scene.CreateObject("tile " + x + "," + y).AddComponent<MainBlockView>();
         view.Transform.Position = new Vector2(x, y);
         var launcher = view.SceneObject.AddComponent<RecordingLauncher>();
-        (launcher.Tile, launcher.Flights) = (tile, _flights);
+        (launcher.Tile, launcher.Flights, launcher.Groups) = (tile, _flights, _groups);
         launcher.GoalUpdater = view.SceneObject.AddComponent<GoalUpdater>();
         launcher.GoalUpdater.Init(_grid.BlockInitContext);
         var formationView = view.SceneObject.AddComponent<RecordingFormation>();
@@ -143,9 +164,17 @@ public sealed class AtoBCreatorTests
 
         public List<(Tile, A2BData)> Flights { get; set; } = [];
 
+        public List<List<A2BData>> Groups { get; set; } = [];
+
         public override IPromise? SingleAtoB(A2BData data)
         {
             Flights.Add((Tile!, data));
+            return PromiseUtils.Resolved();
+        }
+
+        public override IPromise? GroupAtoB(List<A2BData> data)
+        {
+            Groups.Add(data);
             return PromiseUtils.Resolved();
         }
     }

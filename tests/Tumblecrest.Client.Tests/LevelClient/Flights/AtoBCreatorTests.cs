@@ -166,13 +166,13 @@ public sealed class AtoBCreatorTests
 
         public List<List<A2BData>> Groups { get; set; } = [];
 
-        public override IPromise? SingleAtoB(A2BData data)
+        public override IPromise SingleAtoB(A2BData data)
         {
             Flights.Add((Tile!, data));
             return PromiseUtils.Resolved();
         }
 
-        public override IPromise? GroupAtoB(List<A2BData> data)
+        public override IPromise GroupAtoB(List<A2BData> data)
         {
             Groups.Add(data);
             return PromiseUtils.Resolved();

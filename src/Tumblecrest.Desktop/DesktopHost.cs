@@ -22,7 +22,9 @@ public static class DesktopHost
         string dataRoot = options.DataRoot ?? DataFolders.ForCurrentUser().Root;
         using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);
         var server = embedded.Address;
+        var figures = options.FrameTimesFile is null ? null : new RunFigures();
         using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync });
+        backend.FrameTimings = figures?.Timings;
         var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource());
         using var root = new AppRoot(platform, new AppOptions
         {
@@ -34,6 +36,24 @@ public static class DesktopHost
         StartingBoardScreen.Register(root, StartingBoardModel.Create(options.Seed));
         root.Runtime.RunOnMainThread(() => root.Runtime.Scenes.Load(StartingBoardScreen.SceneName));
         started?.Invoke(root, backend);
+        Measure(root, backend, options, figures);
         RaylibHost.Run(root.Runtime, backend);
+        if (figures is not null)
+        {
+            File.WriteAllText(options.FrameTimesFile!, figures.Report());
+        }
+    }
+
+    private static void Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        root.Ui.Drawn += () =>
+        {
+            figures?.FrameShown();
+            if (options.QuitAfterSeconds is { } seconds && clock.Elapsed.TotalSeconds >= seconds)
+            {
+                backend.RequestQuit();
+            }
+        };
     }
 }

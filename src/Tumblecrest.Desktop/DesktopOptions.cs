@@ -16,4 +16,10 @@ public sealed record DesktopOptions
 
     /// <summary>Whether frames wait for the display's refresh; off lets tests run as fast as the machine draws.</summary>
     public bool VSync { get; init; } = true;
+
+    /// <summary>When set, frame intervals and work, the start-up time and peak memory are written to this file at exit.</summary>
+    public string? FrameTimesFile { get; init; }
+
+    /// <summary>When set, the game quits by itself after this many seconds of frames (for measuring runs).</summary>
+    public double? QuitAfterSeconds { get; init; }
 }

@@ -10,10 +10,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        int seed = Environment.TickCount;
-        if (args.Length > 1 || args.Length == 1 && !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
+        if (!TryReadArguments(args, out var options))
         {
-            Console.Error.WriteLine("usage: play.sh [seed]   (the seed is a whole number)");
+            Console.Error.WriteLine("usage: play.sh [seed] [--frame-times FILE] [--quit-after SECONDS]   (the seed is a whole number)");
             return 2;
         }
 
@@ -29,8 +28,38 @@ public static class Program
             return 1;
         }
 
-        DesktopHost.Run(new DesktopOptions { Seed = seed, ServerAddress = server });
+        DesktopHost.Run(options with { ServerAddress = server });
         return 0;
+    }
+
+    /// <summary>Reads "[seed] [--frame-times FILE] [--quit-after SECONDS]" in any order.</summary>
+    public static bool TryReadArguments(IReadOnlyList<string> args, out DesktopOptions options)
+    {
+        options = new DesktopOptions { Seed = Environment.TickCount };
+        bool seedGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--frame-times" when i + 1 < args.Count && args[i + 1].Length > 0:
+                    options = options with { FrameTimesFile = args[++i] };
+                    break;
+                case "--quit-after" when i + 1 < args.Count
+                    && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
+                    && seconds > 0 && double.IsFinite(seconds):
+                    options = options with { QuitAfterSeconds = seconds };
+                    i++;
+                    break;
+                default:
+                    if (seedGiven || !int.TryParse(args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return false;
+                    options = options with { Seed = seed };
+                    seedGiven = true;
+                    break;
+            }
+        }
+
+        return true;
     }
 
     private static bool TryReadServer(out Uri? server)

@@ -18,6 +18,9 @@ public sealed partial class RaylibBackend
     private RenderTargetHandle _activeTarget;
     private RectF? _scissor;
 
+    /// <summary>When set, every presented frame's interval and work are recorded into it.</summary>
+    public FrameTimings? FrameTimings { get; set; }
+
     public void BeginFrame(Color clearColor)
     {
         _inFrame = true;
@@ -44,7 +47,17 @@ public sealed partial class RaylibBackend
         Rlgl.DrawRenderBatchActive();
         _stencil.Off();
         RaylibApi.EndScissorMode();
-        RaylibApi.EndDrawing();
+        if (FrameTimings is { } timings)
+        {
+            long beforeSwap = System.Diagnostics.Stopwatch.GetTimestamp();
+            RaylibApi.EndDrawing();
+            timings.Record(beforeSwap, System.Diagnostics.Stopwatch.GetTimestamp());
+        }
+        else
+        {
+            RaylibApi.EndDrawing();
+        }
+
         _inFrame = false;
     }
 

@@ -21,4 +21,7 @@ public enum DrawCommandKind : byte
     EndWorldMask,
     /// <summary>Forgets the sprite masks marked so far, at the end of a camera's drawing.</summary>
     ClearWorldMask,
+    /// <summary>The commands up to <see cref="ResumeMasks"/> draw outside every clip rectangle and stencil mask.</summary>
+    SuspendMasks,
+    ResumeMasks,
 }

@@ -23,4 +23,10 @@ public sealed partial class DrawList
 
     /// <summary>Removes the innermost stencil mask.</summary>
     public void PopStencilMask() => Append(DrawCommandKind.PopStencilMask);
+
+    /// <summary>Draws what follows, until <see cref="ResumeMasks"/>, as if no clip or stencil mask were open; they stay open.</summary>
+    public void SuspendMasks() => Append(DrawCommandKind.SuspendMasks);
+
+    /// <summary>Puts the open clips and stencil masks back in force.</summary>
+    public void ResumeMasks() => Append(DrawCommandKind.ResumeMasks);
 }

@@ -7,7 +7,8 @@ namespace Tumblecrest.Platform.Backend;
 /// and nested stencil masks (a stencil level per mask; a mask is removed by replaying its shape).
 /// Unbalanced pops are ignored and masks left open are closed at the end, so one faulty view
 /// cannot leave the rest of the frame clipped. World drawings meet their camera's sprite masks through a stencil
-/// bit of their own, and materials switch only when the next drawing's differs from the last.
+/// bit of their own, and materials switch only when the next drawing's differs from the last. A suspended run draws
+/// as if no clip or mask were open, for graphics that are exempt from the masks around them.
 /// </summary>
 public sealed class DrawListRenderer
 {
@@ -19,6 +20,7 @@ public sealed class DrawListRenderer
     private bool _writingWorldMask;
     private MaskInteraction _interaction;
     private MaterialUniforms _material;
+    private bool _suspended;
 
     public void Render(DrawList list, IRenderBackend backend)
     {
@@ -29,11 +31,15 @@ public sealed class DrawListRenderer
         _writingWorldMask = false;
         _interaction = MaskInteraction.None;
         _material = MaterialUniforms.Default;
+        _suspended = false;
         var materials = backend as IMaterialBackend;
         materials?.SetMaterial(in _material);
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
+            // a mask opened or closed inside an unmasked run ends the run, so the bookkeeping below stays true
+            if (_suspended && command.Kind is >= DrawCommandKind.PushClipRect and <= DrawCommandKind.PopStencilMask)
+                SetSuspended(false, backend);
             switch (command.Kind)
             {
                 case DrawCommandKind.PushClipRect:
@@ -76,6 +82,15 @@ public sealed class DrawListRenderer
                 case DrawCommandKind.ClearWorldMask:
                     ClearWorldMask(backend, materials);
                     break;
+                case DrawCommandKind.SuspendMasks:
+                    // inside a mask's shape the drawing is the shape itself; leaving it unmasked would be meaningless
+                    if (!_suspended && _openMaskStart < 0)
+                        SetSuspended(true, backend);
+                    break;
+                case DrawCommandKind.ResumeMasks:
+                    if (_suspended)
+                        SetSuspended(false, backend);
+                    break;
                 default:
                     if (!_writingWorldMask && _openMaskStart < 0 && command.MaskInteraction != _interaction)
                         ApplyInteraction(command.MaskInteraction, backend);
@@ -93,6 +108,8 @@ public sealed class DrawListRenderer
         }
         if (materials is not null)
             ApplyMaterial(MaterialUniforms.Default, materials);
+        if (_suspended)
+            SetSuspended(false, backend);
         if (_openMaskStart >= 0)
         {
             _openMaskStart = -1;
@@ -155,7 +172,15 @@ public sealed class DrawListRenderer
     }
 
     private void RestoreStencil(IRenderBackend backend) =>
-        backend.SetStencil(_maskDepth > 0 ? StencilMode.Test : StencilMode.Off, _maskDepth);
+        backend.SetStencil(_maskDepth > 0 && !_suspended ? StencilMode.Test : StencilMode.Off, _suspended ? 0 : _maskDepth);
+
+    private void SetSuspended(bool suspended, IRenderBackend backend)
+    {
+        _suspended = suspended;
+        backend.SetScissor(_clipDepth > 0 && !suspended ? _clips[_clipDepth - 1] : null);
+        if (!_writingWorldMask && _interaction == MaskInteraction.None)
+            RestoreStencil(backend);
+    }
 
     private void ClearWorldMask(IRenderBackend backend, IMaterialBackend? materials)
     {

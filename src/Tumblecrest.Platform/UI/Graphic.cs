@@ -18,6 +18,12 @@ public abstract class Graphic : Behaviour
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// Whether the rect masks and stencil masks above the graphic clip it; false draws it whole, and lets the
+    /// pointer reach it, wherever it lies. What lies below it is masked as before.
+    /// </summary>
+    public bool Maskable { get; set; } = true;
+
     /// <summary>The material the graphic draws with; none draws the plain sprite shader.</summary>
     public Materials.Material? Material { get; set; }
 

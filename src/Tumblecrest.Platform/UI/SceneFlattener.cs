@@ -8,7 +8,7 @@ namespace Tumblecrest.Platform.UI;
 /// <summary>
 /// Turns the visible interface of a runtime's scenes into the frame's draw list: the kept scene first, then the
 /// loaded scenes in load order, each tree depth-first. Every graphic takes its canvas's sorting layer and order and
-/// the place of its object in the walk; masks bracket what lies below them. The graphics drawn are remembered in
+/// the place of its object in the walk; masks bracket what lies below them, save graphics that are not maskable. The graphics drawn are remembered in
 /// drawing order for the pointer's raycasts. All buffers are kept between frames.
 /// </summary>
 public sealed class SceneFlattener
@@ -170,6 +170,9 @@ public sealed class SceneFlattener
         {
             if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic)
                 continue;
+            bool exempt = !graphic.Maskable && state.Clipped;
+            if (exempt)
+                _list.SuspendMasks();
             try
             {
                 DrawGraphic(graphic, in context);
@@ -178,7 +181,15 @@ public sealed class SceneFlattener
             {
                 PlatformLog.Exception(exception, "[SceneFlattener] " + graphic.GetType().Name + " on " + node.Name + " failed to draw");
             }
-            _drawn.Add(new DrawnGraphic(graphic, toScreen, state.Clip, state.Clipped, _list.Order, _sequence++, state.Mask, state.MaskToScreen));
+            if (exempt)
+            {
+                _list.ResumeMasks();
+                _drawn.Add(new DrawnGraphic(graphic, toScreen, default, false, _list.Order, _sequence++));
+            }
+            else
+            {
+                _drawn.Add(new DrawnGraphic(graphic, toScreen, state.Clip, state.Clipped, _list.Order, _sequence++, state.Mask, state.MaskToScreen));
+            }
         }
     }
 

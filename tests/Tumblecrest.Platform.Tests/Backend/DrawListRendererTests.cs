@@ -130,4 +130,48 @@ public class DrawListRendererTests
 
         Assert.Equal([(2f, false), (1f, true), (3f, false)], draws.Select(d => (d.Bounds.X, d.Scissor.HasValue)));
     }
+
+    [Fact]
+    public void A_suspended_run_draws_outside_the_open_masks_which_hold_again_after_it()
+    {
+        var outer = new RectF(0f, 0f, 100f, 100f);
+        var inner = new RectF(50f, 50f, 100f, 100f);
+        _list.PushClipRect(outer);
+        _list.BeginStencilMask();
+        _list.AddRect(new RectF(0f, 0f, 100f, 100f), Color.White);
+        _list.EndStencilMask();
+        _list.AddRect(new RectF(1f, 0f, 1f, 1f), Color.White);
+        _list.SuspendMasks();
+        _list.AddRect(new RectF(2f, 0f, 1f, 1f), Color.White);
+        _list.ResumeMasks();
+        _list.AddRect(new RectF(3f, 0f, 1f, 1f), Color.White);
+        // a clip opened inside the run ends it: what it clips is clipped by everything around it too
+        _list.SuspendMasks();
+        _list.PushClipRect(inner);
+        _list.AddRect(new RectF(4f, 0f, 1f, 1f), Color.White);
+        _list.PopClipRect();
+        _list.ResumeMasks();
+        _list.AddRect(new RectF(5f, 0f, 1f, 1f), Color.White);
+        _list.PopStencilMask();
+        _list.PopClipRect();
+        _list.SuspendMasks();
+
+        var draws = Render().Where(d => d.Stencil != StencilMode.WriteIncrement && d.Stencil != StencilMode.WriteDecrement);
+
+        Assert.Equal(
+        [
+            (1f, (RectF?)outer, StencilMode.Test, 1),
+            (2f, null, StencilMode.Off, 0),
+            (3f, outer, StencilMode.Test, 1),
+            (4f, new RectF(50f, 50f, 50f, 50f), StencilMode.Test, 1),
+            (5f, outer, StencilMode.Test, 1),
+        ], draws.Select(d => (d.Bounds.X, d.Scissor, d.Stencil, d.StencilReference)));
+
+        // a run left open at the end of one frame is gone in the next
+        _list.Clear();
+        _list.PushClipRect(outer);
+        _list.AddRect(new RectF(6f, 0f, 1f, 1f), Color.White);
+        _list.PopClipRect();
+        Assert.Equal(outer, Render().Single().Scissor);
+    }
 }

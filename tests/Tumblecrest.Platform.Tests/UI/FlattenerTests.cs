@@ -178,4 +178,33 @@ public class FlattenerTests
 
         Assert.Equal([Tag(2), Tag(1)], ui.DrawnColors());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_graphic_that_is_not_maskable_draws_and_catches_the_pointer_outside_the_masks_above_it(bool maskable)
+    {
+        using var ui = TestScenes.Create();
+        var list = ui.BoxAt(ui.Root, "list", 100f, 100f, 200f, 200f, Tag(1));
+        list.SceneObject.AddComponent<RectMask>();
+        var column = ui.BoxAt(list.SceneObject, "column", 0f, 0f, 200f, 200f, Tag(2));
+        var stencil = column.SceneObject.AddComponent<StencilMask>();
+        stencil.ShowMaskGraphic = false;
+        stencil.Regions.Add(new RectF(0f, 0f, 100f, 200f));
+        var badge = ui.BoxAt(column.SceneObject, "badge", 150f, 150f, 100f, 100f, Tag(3));
+        badge.Maskable = maskable;
+        ui.BoxAt(badge.SceneObject, "below", 0f, 0f, 10f, 10f, Tag(4));
+        ui.BoxAt(column.SceneObject, "sibling", 0f, 0f, 10f, 10f, Tag(5));
+
+        ui.Frame();
+
+        var clip = new RectF(100f, 1620f, 200f, 200f);
+        var draws = ui.Backend.Draws;
+        var drawnBadge = draws.Single(d => d.Color == Tag(3));
+        Assert.Equal(maskable ? (clip, StencilMode.Test, 1) : ((RectF?)null, StencilMode.Off, 0), (drawnBadge.Scissor, drawnBadge.Stencil, drawnBadge.StencilReference));
+        foreach (var masked in draws.Where(d => d.Color == Tag(4) || d.Color == Tag(5)))
+            Assert.Equal((clip, StencilMode.Test, 1), (masked.Scissor, masked.Stencil, masked.StencilReference));
+        // the badge's part beyond the list and outside the column's shape
+        Assert.Equal(maskable ? null : badge, ui.Events.Raycast(new Vector2(340f, 340f)).Graphic);
+    }
 }

@@ -7,6 +7,21 @@ public sealed class BlastParentsProvider
 {
     private readonly Dictionary<string, SceneObject> _parents = [];
 
+    /// <summary>The parents the scene lists; <see cref="Init"/> files them under their objects' names.</summary>
+    public List<Transform> Transforms { get; } = [];
+
+    /// <summary>Files the listed parents by name, a later one replacing an earlier one of the same name.</summary>
+    public void Init()
+    {
+        foreach (var transform in Transforms)
+        {
+            if (transform is not null)
+            {
+                _parents[transform.SceneObject.Name] = transform.SceneObject;
+            }
+        }
+    }
+
     public void SetParent(string name, SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(name);

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.LevelClient.Board.Creation;
 using Tumblecrest.Client.LevelClient.Board.Pools;
+using Tumblecrest.Client.LevelClient.Board.Views;
 using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
@@ -54,6 +55,9 @@ public sealed class BlockInitContext
 
     /// <summary>The board's free-form tile map; the null builder on boards without free-form blockers.</summary>
     public ITileMapBuilder TileMapBuilder { get; set; } = NullTileMapBuilder.Instance;
+
+    /// <summary>The board's shared shakes; none on boards whose tiles do not shake.</summary>
+    public ShakingEffectSettings? ShakingSettings { get; set; }
 
     /// <summary>Where effects report what went wrong; none silences them.</summary>
     public Tumblecrest.Engine.Logging.ILogger? Logger { get; set; }

@@ -6,6 +6,10 @@ namespace Tumblecrest.Client.LevelClient.Bridge;
 /// <summary>The level's hints, told about each new engine, each swipe and each restart.</summary>
 public interface IHintService
 {
+    void EnableHints();
+
+    void DisableHints();
+
     void Initialize(Field field, IClientCoreEvents coreEvents);
 
     void Swipe(Position swipedFromTile, Position swipedToTile);

@@ -15,6 +15,8 @@ public class MovesToBoostersView : Behaviour
 
     public int EffectsStopped { get; private set; }
 
+    public int InverseEffectsStarted { get; private set; }
+
     public virtual void PlayBlinkEffect() => BlinkCount++;
 
     public virtual void StartEffect(WorldPosition[] targetPositions, int movesCount)
@@ -24,6 +26,13 @@ public class MovesToBoostersView : Behaviour
     }
 
     public virtual void StopEffects() => EffectsStopped++;
+
+    /// <summary>Bought moves fly into the counter; the caller hears when they have arrived.</summary>
+    public virtual void StartEffectInverse(int movesCount, Action? onAnimationFinished)
+    {
+        InverseEffectsStarted++;
+        onAnimationFinished?.Invoke();
+    }
 
     /// <summary>Takes back the moves of a purchase the lobby withdrew.</summary>
     public virtual void PurchaseCanceled(BlastItem blastItem) => ArgumentNullException.ThrowIfNull(blastItem);

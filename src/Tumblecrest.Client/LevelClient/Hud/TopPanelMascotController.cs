@@ -22,6 +22,14 @@ public class TopPanelMascotController
 
     public void UpdateView(TopPanelMascotView? view) => _view = view;
 
+    public virtual void OnStartNewLevel()
+    {
+    }
+
+    public virtual void OnBuyExtraMoves()
+    {
+    }
+
     public virtual void Unsubscribe() => _clientCoreEvents.AllGoalsAchievedEvent -= OnAllGoalsAchieved;
 
     private void OnAllGoalsAchieved()

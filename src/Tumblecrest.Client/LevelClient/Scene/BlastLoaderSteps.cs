@@ -12,7 +12,10 @@ internal static class BlastLoaderSteps
         new(loop: true, mute: false, playOnEnable: false, bypassEffects: false, bypassListenerEffects: false, volume: 1f, pitch: 1f,
             panStereo: 0f, spatialBlend: 0f, reverbZoneMix: 1f, delay: 0f);
 
-    /// <summary>A failed request only leaves the flag false; the load goes on regardless.</summary>
+    /// <summary>
+    /// The flag says the request is over, whatever its outcome: a failed request is logged and counts as finished, so
+    /// the level's failure and quit, which wait for it, do not wait for ever. The load goes on regardless.
+    /// </summary>
     public static async Task WatchAttemptRequest<T>(Task<T> attemptWait, Action<bool> setFinished)
     {
         setFinished(false);
@@ -24,6 +27,7 @@ internal static class BlastLoaderSteps
         catch (Exception exception)
         {
             ExceptionHandler.Handle(exception, "[BlastLoader] the attempt-start request failed");
+            setFinished(true);
         }
     }
 

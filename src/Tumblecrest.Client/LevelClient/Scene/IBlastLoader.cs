@@ -19,7 +19,7 @@ public interface IBlastLoader
 
     event Action? OnBeforeBlastSceneUnload;
 
-    /// <summary>True once the attempt-start request handed to the last load completed without error.</summary>
+    /// <summary>True once the attempt-start request handed to the last load has ended, with or without error.</summary>
     bool AttemptStartRequestFinished { get; }
 
     bool IsLoadingInProgress { get; }

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.LevelClient.Board.Settings;
+using Tumblecrest.Client.LevelClient.Flow;
 
 namespace Tumblecrest.Client.LevelClient.Scene;
 
@@ -12,4 +13,7 @@ public interface IBlastSceneContextView
     PowerupsViewSettings PowerupsViewSettings { get; }
 
     MovesToBoostersViewData MovesToBoostersViewData { get; }
+
+    /// <summary>The board debugger's helper, in scenes that have one.</summary>
+    FieldDebuggerHelper? FieldDebuggerHelper => null;
 }

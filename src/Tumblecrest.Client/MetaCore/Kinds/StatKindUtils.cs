@@ -1,3 +1,6 @@
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+
 namespace Tumblecrest.Client.MetaCore.Kinds;
 
 /// <summary>Stat kinds and reward types meet by their member names.</summary>
@@ -13,6 +16,26 @@ public static class StatKindUtils
 
     public static bool TryToStatKind(RewardType type, out StatKind kind) =>
         Enum.TryParse(type.ToString(), ignoreCase: true, out kind) && Enum.IsDefined(kind);
+
+    /// <summary>The stat kind a booster is bought as; the grenade is never sold.</summary>
+    /// <exception cref="ArgumentException">The type is not a booster that is bought.</exception>
+    public static StatKind ToStatKind(BoosterType type) => type switch
+    {
+        BoosterType.Rocket => StatKind.Rockets,
+        BoosterType.Bomb => StatKind.Bombs,
+        BoosterType.ColorBlaster => StatKind.ColorBlasters,
+        _ => throw new ArgumentException("[PurchaseBlastItemController] unknown booster type: " + type),
+    };
+
+    /// <exception cref="ArgumentException">The type is not one of the four power-ups.</exception>
+    public static StatKind ToStatKind(PowerupType type) => type switch
+    {
+        PowerupType.Target => StatKind.Darts,
+        PowerupType.Horizontal => StatKind.Cannons,
+        PowerupType.Vertical => StatKind.Pianos,
+        PowerupType.Shuffle => StatKind.Spinners,
+        _ => throw new ArgumentException("[PurchaseBlastItemController] unknown powerup type: " + type),
+    };
 
     public static RewardType ToRewardType(StatKind kind)
     {

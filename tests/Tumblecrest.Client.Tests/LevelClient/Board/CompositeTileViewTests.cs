@@ -100,7 +100,7 @@ public sealed class CompositeTileViewTests
         var sorting = scene.Scene.CreateObject("tile").AddComponent<SortingOrderView>();
         var body = sorting.SceneObject.AddComponent<SortingGroup>();
         var shadow = sorting.SceneObject.CreateChild("shadow").AddComponent<SortingGroup>();
-        sorting.SortingGroups.AddRange([body, null, shadow]);
+        sorting.SortingGroups.AddRange([new SortingGroupOffset(body, 0), null, new SortingGroupOffset(shadow, 0)]);
         sorting.Init(scene.Context);
         sorting.Init(layer);
         sorting.SetSize(width, height);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.Views;
@@ -20,16 +19,14 @@ public sealed class ViewTimingsTests
         [nameof(TimingsData.FallingBlocksCurve), nameof(TimingsData.SwapAnimationCurve)];
 
     [Fact]
-    public void The_timings_read_off_the_views_equal_the_content_for_every_tile_type_but_the_formation_growth()
+    public void The_timings_read_off_the_views_equal_the_content_for_every_tile_type()
     {
         using var scene = new BridgeScene("reference_9x9", 1);
 
         var differences = Differences(scene.Content, scene.CreateHolder().TimingsData);
 
-        // A formation view carries only its length, so the per-tile growth the document gives is not kept.
-        var expected = scene.Content.FormationTime!.Keys.OrderBy(type => type.ToString(CultureInfo.InvariantCulture), StringComparer.Ordinal)
-            .Select(type => $"{nameof(TimingsData.FormationTime)}[{type}]: content {{\"BaseDuration\":0.16,\"DurationIncrement\":0.02}}, views {{\"BaseDuration\":0.16,\"DurationIncrement\":0.0}}");
-        Assert.Equal(expected, differences);
+        Assert.Empty(differences);
+        Assert.Contains(scene.Content.FormationTime!.Values, formation => formation.DurationIncrement > 0f);
     }
 
     [Fact]

@@ -91,6 +91,36 @@ public sealed class BlastViewTests : IDisposable
 
     private sealed class RecordingInput : IBlastInput
     {
+        public event Action<System.Numerics.Vector3>? PlayerTouched
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<System.Numerics.Vector3>? PlayerClicked
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<System.Numerics.Vector3>? DragStarted
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<System.Numerics.Vector3>? DragUpdate
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<System.Numerics.Vector3>? DragEnded
+        {
+            add { }
+            remove { }
+        }
+
         public List<string> Calls { get; } = [];
 
         public void OnAwake() => Calls.Add("awake");

@@ -48,7 +48,7 @@ public sealed class BlastLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_attempt_request_still_shows_the_level_and_leaves_the_flag_false()
+    public void A_failed_attempt_request_still_shows_the_level_and_counts_as_finished()
     {
         var loader = _scenes.NoLoadingScreen();
 
@@ -56,7 +56,7 @@ public sealed class BlastLoaderTests : IDisposable
 
         Assert.True(load.IsCompletedSuccessfully);
         Assert.True(loader.IsBlastLoaded);
-        Assert.False(loader.AttemptStartRequestFinished);
+        Assert.True(loader.AttemptStartRequestFinished);
     }
 
     [Theory]

@@ -8,6 +8,8 @@ using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
 
@@ -36,7 +38,8 @@ internal sealed class BridgeScene : IDisposable
         Provider.LevelData = level;
         Provider.RandomSeed = seed;
         Provider.RawLevelJson = json;
-        var tiles = TimingsViewSettings.CreateTileViewSettings(Test.Runtime, Content);
+        Assets = new AssetStore(Test.Backend, Test.Backend.Audio, LevelContent.Root);
+        var tiles = TileViewSettingsFactory.Create(Test.Runtime, Content, TileViewSettingsFactory.SpriteLookup(Assets));
         editSettings?.Invoke(tiles);
         ContextView = new ContextViewStub(Provider, tiles, TimingsViewSettings.CreatePowerupsViewSettings(Content), new MovesToBoostersViewData
         {
@@ -55,6 +58,9 @@ internal sealed class BridgeScene : IDisposable
     public SceneTest Test { get; }
 
     public TimingsData Content { get; }
+
+    /// <summary>The shipped art, loaded without a window.</summary>
+    public AssetStore Assets { get; }
 
     public LevelDataProvider Provider { get; } = new();
 
@@ -172,6 +178,43 @@ internal sealed class BridgeScene : IDisposable
         public void UpdateStepNumber() => Steps++;
 
         public void WritePowerupUsage(PowerupType powerupType, Position position) => Entries.Add("powerup " + powerupType);
+
+        public void SetLevelData(string? name, int index) => Entries.Add("level " + name + " " + index);
+
+        public void StartNewLog() => Entries.Add("new log");
+
+        public void StopLogWriting() => Entries.Add("stop");
+
+        public void WriteOutOfMovesPurchase(int buyAmount) => Entries.Add("purchase " + buyAmount);
+
+        public void WriteTouch(Position position) => Entries.Add("touch " + position.X + "," + position.Y);
+
+        public void WriteClick(Position position) => Entries.Add("click " + position.X + "," + position.Y);
+
+        public void WriteSwipeEvent(Position swipedFromPosition, Position swipedToPosition) =>
+            Entries.Add("swipe " + swipedFromPosition.X + "," + swipedFromPosition.Y + ">" + swipedToPosition.X + "," + swipedToPosition.Y);
+
+        public void WritePowerupPurchase(PowerupType powerupType) => Entries.Add("bought " + powerupType);
+
+        public void WriteCheatBlockReplace(Position position, int tileId, IComponentConfiguration? config) => Entries.Add("cheat tile " + tileId);
+
+        public void WriteCheatMovesCount(int count) => Entries.Add("cheat moves " + count);
+
+        public void WriteEnforceOneTimeSpawnFromRulesStepAction(int type) => Entries.Add("enforce " + type);
+
+        public void WriteComeFromBackground(long duration) => Entries.Add("background " + duration);
+
+        public void WritePersistantLockAction(uint sourceId) => Entries.Add("lock " + sourceId);
+
+        public void WritePersistantUnlockAction(uint sourceId) => Entries.Add("unlock " + sourceId);
+
+        public void WriteInitialGoalCount(int type, int count) => Entries.Add("initial goal " + type + " " + count);
+
+        public void WriteLeftGoalCount(int id, int count) => Entries.Add("goal left " + id + " " + count);
+
+        public void WriteMovesCount(int count) => Entries.Add("moves " + count);
+
+        public void WriteBoosterFormed(int type) => Entries.Add("booster " + type);
 
         private static string Names(List<BoosterType>? boosters) => boosters is null ? string.Empty : " " + string.Join(",", boosters);
     }

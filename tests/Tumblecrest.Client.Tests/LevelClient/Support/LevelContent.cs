@@ -9,6 +9,8 @@ internal static class LevelContent
 {
     private static readonly Lazy<string> _root = new(FindContentRoot);
 
+    public static string Root => _root.Value;
+
     public static string TimingsPath => Path.Combine(_root.Value, "timings", "timings.json");
 
     public static TimingsData Timings() => TimingsLoader.Load(File.ReadAllText(TimingsPath));

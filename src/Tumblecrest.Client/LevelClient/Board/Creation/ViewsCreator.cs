@@ -255,6 +255,7 @@ public sealed partial class ViewsCreator
         RegisterHideComponent(tile, view);
         RegisterColorConditionNeighborHitComponent(tile, view);
         RegisterAreaElementDestroyComponent(tile, view);
+        RegisterHapticAppearComponent(tile, view);
         RegisterHintComponent(tile, view);
         RegisterFreeFormComponent(tile);
         RegisterHighlightComponent(tile, view);
@@ -394,6 +395,7 @@ public sealed partial class ViewsCreator
         }
 
         sorting.Init(tile.Layer);
+        sorting.ResetOffsets();
         sorting.SetPosition(tile.Position);
         if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { } position)
         {
@@ -545,6 +547,8 @@ public sealed partial class ViewsCreator
     partial void RegisterAreaElementDestroyComponent(Tile tile, MainBlockView view);
 
     partial void UnsubscribeAreaElementDestroyComponent(Tile tile, MainBlockView view);
+
+    partial void RegisterHapticAppearComponent(Tile tile, MainBlockView view);
 
     partial void RegisterHintComponent(Tile tile, MainBlockView view);
 

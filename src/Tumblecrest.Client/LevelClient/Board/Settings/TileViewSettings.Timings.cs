@@ -22,9 +22,11 @@ public sealed partial class TileViewSettings
     public Dictionary<int, float> GetSimpleMatchLockTimes() => FloatTable(nameof(GetSimpleMatchLockTimes), view =>
         DestroyViewOf(view, withBooster: false)?.GetLockTimeByMatchType(DestroyComponentMatchType.SimpleMatch));
 
-    /// <summary>A formation view carries only its length, so every entry grows by nothing per tile.</summary>
+    /// <summary>A formation's length and how much later each further tile of it lands, as its view plays them.</summary>
     public Dictionary<int, FormationTimeData> GetFormationTimes() => Table(view =>
-        view.GetView(ComponentType.Formation) is FormationView formation ? new FormationTimeData(formation.Duration, 0f) : (FormationTimeData?)null);
+        view.GetView(ComponentType.Formation) is FormationView formation
+            ? new FormationTimeData(formation.Duration, formation.DurationIncrement)
+            : (FormationTimeData?)null);
 
     public Dictionary<int, float> GetShuffleTimes() =>
         Table(view => view.GetView(ComponentType.Shuffle) is ShuffleView shuffle ? shuffle.Duration : (float?)null);

@@ -24,6 +24,15 @@ public static class TimingsViewSettings
             settings.TileViews.Add(type, runtime.Instantiate(new TimingsViewTemplate(type, timings), templates));
         }
 
+        AddTimingTables(settings, timings);
+        return settings;
+    }
+
+    /// <summary>The tables of the tile kinds whose timings no view carries, copied from the timings document.</summary>
+    public static void AddTimingTables(TileViewSettings settings, TimingsData timings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(timings);
         settings.TilesFlyTimingData.Add(TileType.BOXING_GLOVES, new FlyObjectTimingsData
         {
             StartDelay = timings.BoxingGloveDelayBeforeActivation,
@@ -43,8 +52,6 @@ public static class TimingsViewSettings
         {
             settings.AreaChainDestroyTimingData.Add(type, chain);
         }
-
-        return settings;
     }
 
     public static PowerupsViewSettings CreatePowerupsViewSettings(TimingsData timings)
@@ -59,7 +66,8 @@ public static class TimingsViewSettings
         return settings;
     }
 
-    private static SortedSet<int> TimedTileTypes(TimingsData timings)
+    /// <summary>Every tile type the timings document gives a time, in ascending order.</summary>
+    internal static SortedSet<int> TimedTileTypes(TimingsData timings)
     {
         var types = new SortedSet<int>();
         types.UnionWith(timings.FormationTime?.Keys ?? Enumerable.Empty<int>());

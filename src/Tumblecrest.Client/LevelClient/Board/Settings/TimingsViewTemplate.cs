@@ -38,7 +38,7 @@ public sealed class TimingsViewTemplate : Template<MainBlockView>
         AddDestroyView(root, view, tileType, timings);
         if (timings.FormationTime?.TryGetValue(tileType, out var formation) == true)
         {
-            view.Views.Add(ComponentType.Formation, root.AddComponent(new FormationView { Duration = formation.BaseDuration }));
+            view.Views.Add(ComponentType.Formation, root.AddComponent(new FormationView { Duration = formation.BaseDuration, DurationIncrement = formation.DurationIncrement }));
         }
 
         if (timings.ShuffleTime?.TryGetValue(tileType, out float shuffle) == true)

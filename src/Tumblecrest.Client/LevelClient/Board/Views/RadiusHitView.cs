@@ -1,8 +1,13 @@
 using Tumblecrest.Client.LevelClient.Board.Settings;
+using Tumblecrest.Engine.Level;
 
 namespace Tumblecrest.Client.LevelClient.Board.Views;
 
-public class RadiusHitView : BlockViewBase
+/// <summary>A radius booster's destroy view; it adds the booster's gradual timings to the engine's.</summary>
+public class RadiusHitView : DestroyView
 {
     public GradualBoosterTimingsDataStorage? GradualTimings { get; set; }
+
+    /// <summary>The storage's own object, not a copy.</summary>
+    public GradualBoosterTimingsData? TimingsData => GradualTimings?.Data;
 }

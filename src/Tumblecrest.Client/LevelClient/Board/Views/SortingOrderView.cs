@@ -1,5 +1,4 @@
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Platform.Rendering;
 
 namespace Tumblecrest.Client.LevelClient.Board.Views;
 
@@ -13,7 +12,8 @@ public sealed class SortingOrderView : BlockViewBase, IPositionView
     private int _height = 1;
     private int _boardLayer;
 
-    public List<SortingGroup?> SortingGroups { get; } = [];
+    /// <summary>The tile's drawn parts, each at its own distance from the tile's order.</summary>
+    public List<SortingGroupOffset?> SortingGroups { get; } = [];
 
     public void Init(int boardLayer) => _boardLayer = boardLayer;
 
@@ -38,10 +38,24 @@ public sealed class SortingOrderView : BlockViewBase, IPositionView
             + (settings.LayerStep * _boardLayer));
         foreach (var group in SortingGroups)
         {
-            if (group)
-            {
-                group!.SortingOrder = order;
-            }
+            group?.SetOrder(order, rememberPrevious: true);
+        }
+    }
+
+    /// <summary>Raises every part of the tile, as a sorting-order effect does, until <see cref="ResetOffsets"/>.</summary>
+    public void IncreaseOffsets(int increment)
+    {
+        foreach (var group in SortingGroups)
+        {
+            group?.IncreaseOffset(increment, rememberPrevious: true);
+        }
+    }
+
+    public void ResetOffsets()
+    {
+        foreach (var group in SortingGroups)
+        {
+            group?.ResetOffset();
         }
     }
 

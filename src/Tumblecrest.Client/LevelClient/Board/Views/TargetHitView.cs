@@ -2,8 +2,18 @@ using Tumblecrest.Engine.Level;
 
 namespace Tumblecrest.Client.LevelClient.Board.Views;
 
-public class TargetHitView : BlockViewBase
+/// <summary>A colour blaster's rays to the tiles it hits.</summary>
+public class TargetHitView : TargetRaysViewBase
 {
-    /// <summary>The timings of the rays effect; none when the view has no rays effect.</summary>
-    public ColorBlasterRayTimings? RaysEffect { get; set; }
+    private ColorBlasterRayTimings? _rayTimings;
+
+    /// <summary>
+    /// The timings of the rays: the rays effect's own when it has one, else those authored on a timing-only
+    /// template; none when there are neither.
+    /// </summary>
+    public ColorBlasterRayTimings? RaysEffect
+    {
+        get => Rays ? Rays!.GetHitTimingsData() : _rayTimings;
+        set => _rayTimings = value;
+    }
 }

@@ -2,10 +2,19 @@ using Tumblecrest.Engine.Level;
 
 namespace Tumblecrest.Client.LevelClient.Board.Views;
 
-public class TargetReplaceView : BlockViewBase
+/// <summary>The rays of a colour blaster combination that turns its targets into boosters.</summary>
+public class TargetReplaceView : TargetRaysViewBase
 {
-    public float ActionAfterSettleTime { get; set; }
+    private ColorBlasterRayTimings? _rayTimings;
 
-    /// <summary>The timings of the rays effect; none when the view has no rays effect.</summary>
-    public ColorBlasterRayTimings? RayTimings { get; set; }
+    public float ActionAfterSettleTime { get; set; } = 0.1f;
+
+    public float DisappearOffset { get; set; }
+
+    /// <summary>The timings of the rays: the rays effect's own when it has one, else the authored ones.</summary>
+    public ColorBlasterRayTimings? RayTimings
+    {
+        get => Rays ? Rays!.GetHitTimingsData() : _rayTimings;
+        set => _rayTimings = value;
+    }
 }

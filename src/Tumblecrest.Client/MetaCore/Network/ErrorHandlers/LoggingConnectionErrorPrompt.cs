@@ -1,4 +1,5 @@
 using System.Collections;
+using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Routines;
@@ -8,7 +9,8 @@ namespace Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
 
 /// <summary>
 /// The connection prompt until the popups exist: it logs the message a player would see and "closes" by itself after
-/// a pause, so a server that stays away is asked again every few seconds rather than every frame.
+/// a pause, so a server that stays away is asked again every few seconds rather than every frame. The popups that
+/// need a player's choice are not shown: it logs that they were asked for.
 /// </summary>
 public sealed class LoggingConnectionErrorPrompt : IViewExtensionsWrapper
 {
@@ -30,6 +32,18 @@ public sealed class LoggingConnectionErrorPrompt : IViewExtensionsWrapper
         ShownCount++;
         Logger.LogWarning("[LoggingConnectionErrorPrompt] " + Message, ReportLogTag.Networking);
         _runtime.Routines.Start(CloseLater(callback));
+    }
+
+    public void ShowInternetConnectionErrorPopup(Action? callback) => ShowInternetConnectionErrorWithScreenOverlayPopup(callback ?? NoCallback);
+
+    public void ShowRateUsPopup(string? triggerType, DateTime startDate, DateTime endDate) =>
+        Logger.LogWarning("[LoggingConnectionErrorPrompt] the rate-us popup asked by " + triggerType + " is not shown before the popups exist", ReportLogTag.Global);
+
+    public void ShowFacebookLoginPopup(IViewManager viewManager) =>
+        Logger.LogWarning("[LoggingConnectionErrorPrompt] the social login popup is not shown before the popups exist", ReportLogTag.Global);
+
+    private static void NoCallback()
+    {
     }
 
     private IEnumerator CloseLater(Action callback)

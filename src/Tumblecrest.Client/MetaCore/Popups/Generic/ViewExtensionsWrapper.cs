@@ -2,9 +2,11 @@ using Tumblecrest.Client.MetaCore.Views;
 
 namespace Tumblecrest.Client.MetaCore.Popups.Generic;
 
-/// <summary>The connection popups for services that take them by injection: the network error handlers above all.</summary>
+/// <summary>The shared popups for services that take them by injection: the network error handlers above all.</summary>
 public sealed class ViewExtensionsWrapper : IViewExtensionsWrapper
 {
+    public const string FacebookLoginSource = "InvitePopup";
+
     private readonly SystemPopups _popups;
 
     public ViewExtensionsWrapper(SystemPopups popups)
@@ -14,6 +16,12 @@ public sealed class ViewExtensionsWrapper : IViewExtensionsWrapper
 
     public void ShowInternetConnectionErrorWithScreenOverlayPopup(Action callback) =>
         _popups.ShowInternetConnectionErrorWithScreenOverlayPopup(callback);
+
+    public void ShowRateUsPopup(string? triggerType, DateTime startDate, DateTime endDate) =>
+        _popups.ShowRateUsPopup(triggerType, startDate, endDate);
+
+    public void ShowFacebookLoginPopup(IViewManager viewManager) =>
+        _popups.ShowFacebookLoginPopup(viewManager, null, null, false, FacebookLoginSource, FacebookCallbackEndpoint.LoginComplete);
 
     public void ShowInternetConnectionErrorPopup(Action? callback) => _popups.ShowInternetConnectionErrorPopup(callback);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumblecrest.Client.MetaCore.Contracts;
 using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Models.Rewards;
 using Tumblecrest.Client.MetaCore.Resources;
@@ -28,6 +29,9 @@ public sealed class GeneralViewHelper : IGeneralViewHelper
     }
 
     public IGenericAssetProvider GenericAssetProvider { get; }
+
+    /// <summary>Set by the lobby once the villages are bound; no lookup here reads it.</summary>
+    public IVillageDataProvider? VillageDataProvider { get; set; }
 
     public string? AIIcon { get; set; }
 

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Client.MetaCore.Views;
 
 namespace Tumblecrest.Client.Tests.MetaCore.Network.Support;
@@ -23,6 +24,16 @@ internal sealed class CountingPrompt : IViewExtensionsWrapper
         }
 
         callback();
+    }
+
+    public void ShowInternetConnectionErrorPopup(Action? callback) => ShowInternetConnectionErrorWithScreenOverlayPopup(callback ?? (() => { }));
+
+    public void ShowRateUsPopup(string? triggerType, DateTime startDate, DateTime endDate)
+    {
+    }
+
+    public void ShowFacebookLoginPopup(IViewManager viewManager)
+    {
     }
 
     public void CloseAll()

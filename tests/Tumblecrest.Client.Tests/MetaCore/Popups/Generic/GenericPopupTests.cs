@@ -324,6 +324,34 @@ public class GenericPopupTests
         Assert.Equal("InvitePopup", data.Source);
     }
 
+    [Fact]
+    public void The_injectable_wrapper_asks_for_rate_us_and_a_plain_social_login_from_the_invite_popup()
+    {
+        using var scene = OpenScene();
+        var binder = new InjectionBinder();
+        var rateUs = new OpenRateUsPopupSignal();
+        var rated = new List<RateUsPopupData>();
+        rateUs.AddListener(rated.Add);
+        binder.Bind<OpenRateUsPopupSignal>().ToValue(rateUs, inject: false);
+        var login = new FakeFacebookLogin();
+        IViewExtensionsWrapper wrapper = new ViewExtensionsWrapper(new SystemPopups(new SystemPopupServices(scene.Runtime, scene.Manager) { Binder = binder, FacebookLogin = login }));
+        var requests = new List<ViewArgs>();
+        scene.Manager.OnPopupStartOpening += requests.Add;
+        var start = new DateTime(2026, 3, 1, 0, 0, 0, DateTimeKind.Utc);
+
+        wrapper.ShowRateUsPopup("level_won", start, start.AddDays(1));
+        scene.Do(() => wrapper.ShowFacebookLoginPopup(scene.Manager));
+        scene.RunUntil(() => requests.Count > 0);
+
+        Assert.Equal([new RateUsPopupData("level_won", start, start.AddDays(1))], rated);
+        var request = Assert.Single(requests);
+        Assert.Equal(SceneKind.FacebookLoginPopup, request.SceneName);
+        var data = Assert.IsType<FacebookLoginPopupArgs>(request.SomeData);
+        Assert.Equal(("InvitePopup", FacebookCallbackEndpoint.LoginComplete, false), (data.Source, data.Endpoint, data.CallbackOnStartClose));
+        Assert.Null(data.Callback);
+        Assert.Null(data.CallbackClose);
+    }
+
     private sealed class FakeFacebookLogin : IFacebookLogin
     {
         public bool IsLoggedInWithFacebook { get; set; }

@@ -1,0 +1,195 @@
+using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Client.LevelClient.Board.Creation;
+
+// Boosters, bushes, sizes, hiding, hints, highlights, appearance and the top decoration.
+public sealed partial class ViewsCreator
+{
+    // Row 5: a booster going off, and how a booster appears by the way it was made.
+    partial void RegisterBoosterComponent(Tile tile, MainBlockView view)
+    {
+        if (tile.GetComponent<BoosterComponent>(ComponentType.Booster) is not { } booster)
+        {
+            return;
+        }
+
+        switch (view.GetView(ComponentType.Booster))
+        {
+            case EffectView effect:
+                booster.OnActivate -= effect.Play;
+                booster.OnActivate += effect.Play;
+                break;
+            case BoosterConditionalAppearView appear:
+                appear.WasCreatedAfterGenericComboPredicate = () => booster.WasActivatedAfterGenericCombo;
+                appear.WasCreatedByColorBlasterPredicate = () => booster.AutoActivatedByCB;
+                appear.PlayAfterGenericComboEffect();
+                booster.OnActivate -= appear.Play;
+                booster.OnActivate += appear.Play;
+                booster.OnAutoActivateStateChange -= appear.PlayCBEffect;
+                booster.OnAutoActivateStateChange += appear.PlayCBEffect;
+                break;
+        }
+    }
+
+    partial void UnsubscribeBoosterComponent(Tile tile, MainBlockView view)
+    {
+        if (tile.GetComponent<BoosterComponent>(ComponentType.Booster) is not { } booster)
+        {
+            return;
+        }
+
+        switch (view.GetView(ComponentType.Booster))
+        {
+            case EffectView effect:
+                booster.OnActivate -= effect.Play;
+                break;
+            case BoosterConditionalAppearView appear:
+                booster.OnAutoActivateStateChange -= appear.PlayCBEffect;
+                booster.OnActivate -= appear.Play;
+                break;
+        }
+    }
+
+    // Row 12.
+    partial void RegisterBushComponent(Tile tile, MainBlockView view)
+    {
+        if (tile.GetComponent<BushComponent>(ComponentType.Bush) is { } bush && view.GetView(ComponentType.Bush) is EffectView effect)
+        {
+            bush.OnReaction -= effect.Play;
+            bush.OnReaction += effect.Play;
+        }
+    }
+
+    partial void UnsubscribeBushComponent(Tile tile, MainBlockView view)
+    {
+        if (tile.GetComponent<BushComponent>(ComponentType.Bush) is { } bush && view.GetView(ComponentType.Bush) is EffectView effect)
+        {
+            bush.OnReaction -= effect.Play;
+        }
+    }
+
+    // Row 24: a pooled view is stretched again for every tile it shows.
+    partial void RegisterSizeComponent(Tile tile, MainBlockView view)
+    {
+        if (tile.GetComponent<SizeComponent>(ComponentType.Size) is { } size && view.GetView(ComponentType.Size) is SizeView sizeView)
+        {
+            sizeView.ScaleElement(size.Width, size.Height);
+        }
+    }
+
+    // Row 25.
+    partial void RegisterHideComponent(Tile tile, MainBlockView view)
+    {
+        if (tile.GetComponent<HideComponent>(ComponentType.Hide) is { } hide && view.GetView(ComponentType.Hide) is HideView hideView)
+        {
+            hide.OnHide -= hideView.PlayHideEffect;
+            hide.OnHide += hideView.PlayHideEffect;
+            hide.OnUnHide -= hideView.PlayUnHideEffect;
+            hide.OnUnHide += hideView.PlayUnHideEffect;
+        }
+    }
+
+    partial void UnsubscribeHideComponent(Tile tile, MainBlockView view)
+    {
+        if (tile.GetComponent<HideComponent>(ComponentType.Hide) is { } hide && view.GetView(ComponentType.Hide) is HideView hideView)
+        {
+            hide.OnHide -= hideView.PlayHideEffect;
+            hide.OnUnHide -= hideView.PlayUnHideEffect;
+        }
+    }
+
+    // Row 32.
+    partial void RegisterHintComponent(Tile tile, MainBlockView view)
+    {
+        if (tile.GetComponent<HintComponent>(ComponentType.Hint) is { } hint && view.GetView(ComponentType.Hint) is HintView hintView)
+        {
+            RemoveHintHandlers(hint, hintView);
+            hint.HighlightEvent += hintView.ShowHighlight;
+            hint.MoveHintEvent += hintView.ShowMoveHint;
+            hint.ForceIdleEvent += hintView.ForceIdle;
+        }
+    }
+
+    partial void UnsubscribeHintComponent(Tile tile, MainBlockView view)
+    {
+        if (tile.GetComponent<HintComponent>(ComponentType.Hint) is { } hint && view.GetView(ComponentType.Hint) is HintView hintView)
+        {
+            RemoveHintHandlers(hint, hintView);
+        }
+    }
+
+    // Row 34.
+    partial void RegisterHighlightComponent(Tile tile, MainBlockView view)
+    {
+        if (tile.GetComponent<HighlightComponent>(ComponentType.Highlight) is { } highlight && view.GetView(ComponentType.Highlight) is HighlightView highlightView)
+        {
+            highlight.ShowEvent -= highlightView.Show;
+            highlight.ShowEvent += highlightView.Show;
+            highlight.ForceIdleEvent -= highlightView.ForceIdle;
+            highlight.ForceIdleEvent += highlightView.ForceIdle;
+        }
+    }
+
+    partial void UnsubscribeHighlightComponent(Tile tile, MainBlockView view)
+    {
+        if (tile.GetComponent<HighlightComponent>(ComponentType.Highlight) is { } highlight && view.GetView(ComponentType.Highlight) is HighlightView highlightView)
+        {
+            highlight.ShowEvent -= highlightView.Show;
+            highlight.ForceIdleEvent -= highlightView.ForceIdle;
+        }
+    }
+
+    /// <summary>
+    /// A tile under another board layer shows its final look at once; a tile with the appearance component plays
+    /// the level-opening appearance, any other the ordinary one.
+    /// </summary>
+    partial void PlayAppearEffect(BlockViewBase subView, Tile tile)
+    {
+        switch (subView)
+        {
+            case PreLevelAppearView preLevel:
+                if (_levelControllerHolder.Field?.IsPositionHasLayerAboveDefault(tile.Position) == true)
+                {
+                    preLevel.PlayForceIdleAnimation();
+                }
+                else
+                {
+                    preLevel.Play(tile.ContainsComponentOfType(ComponentType.HapticAppear));
+                }
+
+                break;
+            case EffectView effect:
+                effect.Play();
+                break;
+        }
+    }
+
+    // Row 30: the top decoration shows only where the board has no cell above the tile.
+    partial void RegisterExtraTopElement(BlockViewBase subView, Tile tile)
+    {
+        if (subView is ExtraTopElementView top && _levelControllerHolder.Field is { } field)
+        {
+            top.Init(field[tile.Position + Position.Up] is null);
+        }
+    }
+
+    // Row 28: the view-kind pass plays the appearance of tiles without the component; this plays it for the rest.
+    partial void RegisterHapticAppearComponent(Tile tile, MainBlockView view)
+    {
+        if (tile.GetComponent<HapticAppearComponent>(ComponentType.HapticAppear) is not null && view.GetView(ComponentType.HapticAppear) is { } subView)
+        {
+            PlayAppearEffect(subView, tile);
+        }
+    }
+
+    private static void RemoveHintHandlers(HintComponent hint, HintView view)
+    {
+        hint.HighlightEvent -= view.ShowHighlight;
+        hint.MoveHintEvent -= view.ShowMoveHint;
+        hint.ForceIdleEvent -= view.ForceIdle;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tumblecrest.Client.LevelClient.Flow;
+
+public interface IBlastGridAnimationController
+{
+    void PlayFlyIn();
+
+    void PlayDisappear();
+}

@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.LevelClient.Flow;
+
+public enum ProgressionType
+{
+    Normal = 0,
+    EndGameTournament = 1,
+}

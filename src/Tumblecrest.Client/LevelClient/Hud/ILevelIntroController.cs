@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.LevelClient.Hud;
+
+public interface ILevelIntroController
+{
+    /// <summary>Completes when the level's intro animation has finished.</summary>
+    Task PlayIntroAnimation();
+}

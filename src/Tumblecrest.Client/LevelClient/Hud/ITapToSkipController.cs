@@ -1,0 +1,9 @@
+namespace Tumblecrest.Client.LevelClient.Hud;
+
+/// <summary>The hint that the completion animation can be skipped by a tap.</summary>
+public interface ITapToSkipController
+{
+    void Reset();
+
+    void HideHint();
+}

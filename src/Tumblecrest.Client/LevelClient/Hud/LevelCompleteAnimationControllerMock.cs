@@ -1,0 +1,27 @@
+namespace Tumblecrest.Client.LevelClient.Hud;
+
+/// <summary>A completion without an animation: it starts and ends at once, and can be skipped once started.</summary>
+public sealed class LevelCompleteAnimationControllerMock : ILevelCompleteAnimationController
+{
+    private bool _started;
+
+    public bool TapToSkipAnimationEventFired { get; set; }
+
+    public Task PlayAnimation()
+    {
+        _started = true;
+        return Task.CompletedTask;
+    }
+
+    public void CompleteAnimation()
+    {
+    }
+
+    public bool CanBeSkipped() => _started;
+
+    public void Reset()
+    {
+        _started = false;
+        TapToSkipAnimationEventFired = false;
+    }
+}

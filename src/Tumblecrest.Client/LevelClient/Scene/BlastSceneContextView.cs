@@ -1,0 +1,85 @@
+using Tumblecrest.Client.LevelClient.Analytics;
+using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.LevelClient.Board.Curves;
+using Tumblecrest.Client.LevelClient.Board.Settings;
+using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.LevelClient.Scene;
+
+/// <summary>
+/// The root of the level scene: it holds the scene's settings and objects for the context to bind, and the HUD,
+/// which it rebuilds for each new board theme. Its context goes with it when the scene is unloaded.
+/// </summary>
+public sealed class BlastSceneContextView : ContextView, IBlastSceneContextView
+{
+    private IBlastThemeProvider? _blastThemeProvider;
+
+    public LevelDataProvider? LevelDataProvider { get; set; }
+
+    ILevelDataProvider IBlastSceneContextView.LevelDataProvider => Require(LevelDataProvider, "level data provider");
+
+    TileViewSettings IBlastSceneContextView.TileViewSettings => Require(TileViewSettings, "tile view settings");
+
+    PowerupsViewSettings IBlastSceneContextView.PowerupsViewSettings => Require(PowerupsViewSettings, "power-up view settings");
+
+    public BlastCameraSettings? BlastCameraSettings { get; set; }
+
+    public GridData? GridData { get; set; }
+
+    public BlastParentsProvider BlastParentsProvider { get; set; } = new();
+
+    public TileViewSettings? TileViewSettings { get; set; }
+
+    public SortingSettings? SortingSettings { get; set; }
+
+    public AToBTimings? AToBTimings { get; set; }
+
+    public PowerupsViewSettings? PowerupsViewSettings { get; set; }
+
+    public CoinsCollectingSettings? CoinsCollectingSettings { get; set; }
+
+    public FallingBlocksCurveSettings? FallingBlocksCurveSettings { get; set; }
+
+    public SwapBlocksCurveSettings? SwapBlocksCurveSettings { get; set; }
+
+    public FieldDebuggerHelper? FieldDebuggerHelper { get; set; }
+
+    /// <summary>The parent of the flying items and the effect pools.</summary>
+    public Transform? A2BParent { get; set; }
+
+    public MovesToBoostersViewData MovesToBoostersViewData { get; set; } = new();
+
+    /// <summary>Holds the top panel, its mascot and the moves-to-boosters view.</summary>
+    public BlastTopUiHolder? BlastTopPanelHolder { get; set; }
+
+    public IBlastThemeProvider? BlastThemeProvider => _blastThemeProvider;
+
+    /// <summary>Rebuilds the HUD for a theme other than the one applied (none at first).</summary>
+    /// <returns>Whether the HUD was rebuilt, so the context rebinds its panels.</returns>
+    public bool SetTheme(IBlastThemeProvider? blastThemeProvider)
+    {
+        if (ReferenceEquals(blastThemeProvider, _blastThemeProvider))
+        {
+            return false;
+        }
+
+        BlastTopPanelHolder?.ApplyTheme(blastThemeProvider);
+        _blastThemeProvider = blastThemeProvider;
+        return true;
+    }
+
+    // the holder's current panel each time, so the panels of a new theme are handed out after a change
+    public TopPanelView? GetTopPanelView() => BlastTopPanelHolder?.GetTopPanel();
+
+    public TopPanelMascotView? GetTopPanelMascotView() => BlastTopPanelHolder?.GetTopPanelMascotView();
+
+    public MovesToBoostersView? GetMovesToBoostersView() => BlastTopPanelHolder?.GetMovesToBoostersView();
+
+    private T Require<T>(T? value, string what)
+        where T : class =>
+        value ?? throw new InvalidOperationException("[BlastSceneContextView] no " + what + " on " + SceneObject.Name);
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tumblecrest.Platform.Raylib;
+
+namespace Tumblecrest.Desktop;
+
+/// <summary>
+/// Figures of one run of the game for performance work: the time from the process's start to the first frame on
+/// screen, the frames' intervals and work, and the process's peak memory. Written as one "key: value" line each.
+/// </summary>
+public sealed class RunFigures
+{
+    private readonly Stopwatch _sinceStart;
+    private readonly TimeSpan _startedAfter;
+
+    public RunFigures()
+    {
+        using var process = Process.GetCurrentProcess();
+        _startedAfter = DateTime.Now - process.StartTime;
+        _sinceStart = Stopwatch.StartNew();
+    }
+
+    public FrameTimings Timings { get; } = new();
+
+    /// <summary>Time from the process's start to the first presented frame; none until it is shown.</summary>
+    public TimeSpan? FirstFrame { get; private set; }
+
+    /// <summary>Time from the process's start to the moment the game reported it took input; none until then.</summary>
+    public TimeSpan? Interactive { get; private set; }
+
+    public void FrameShown() => FirstFrame ??= _startedAfter + _sinceStart.Elapsed;
+
+    public void MarkInteractive() => Interactive ??= _startedAfter + _sinceStart.Elapsed;
+
+    public string Report()
+    {
+        using var process = Process.GetCurrentProcess();
+        var frames = Timings.Summarise();
+        var lines = new List<string>
+        {
+            "first_frame_ms: " + Milliseconds(FirstFrame),
+            "interactive_ms: " + Milliseconds(Interactive),
+            "frames: " + frames.Frames.ToString(CultureInfo.InvariantCulture),
+            "interval_p50_ms: " + Ms(frames.IntervalP50),
+            "interval_p99_ms: " + Ms(frames.IntervalP99),
+            "work_p50_ms: " + Ms(frames.WorkP50),
+            "work_p99_ms: " + Ms(frames.WorkP99),
+            "frames_over_a_period: " + frames.FramesOverPeriod.ToString(CultureInfo.InvariantCulture),
+            "longest_missed_run: " + frames.LongestMissedRun.ToString(CultureInfo.InvariantCulture),
+            "peak_memory_mb: " + (process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
+        };
+        return string.Join('\n', lines) + "\n";
+    }
+
+    private static string Milliseconds(TimeSpan? span) =>
+        span is { } value ? value.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) : "none";
+
+    private static string Ms(double seconds) => (seconds * 1000).ToString("0.00", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,25 @@
+namespace Tumblecrest.Desktop.Tests;
+
+public sealed class ProgramArgumentsTests
+{
+    [Theory]
+    [InlineData("7", 7, null, null)]
+    [InlineData("--frame-times out.txt --quit-after 60", null, "out.txt", 60.0)]
+    [InlineData("--quit-after 1.5 12 --frame-times f", 12, "f", 1.5)]
+    public void The_seed_and_the_measuring_options_are_read_in_any_order(string line, int? seed, string? file, double? quitAfter)
+    {
+        Assert.True(Program.TryReadArguments(line.Split(' '), out var options));
+        if (seed is not null)
+            Assert.Equal(seed, options.Seed);
+        Assert.Equal(file, options.FrameTimesFile);
+        Assert.Equal(quitAfter, options.QuitAfterSeconds);
+    }
+
+    [Theory]
+    [InlineData("seven")]
+    [InlineData("1 2")]
+    [InlineData("--frame-times")]
+    [InlineData("--quit-after 0")]
+    [InlineData("--quit-after NaN")]
+    public void Malformed_arguments_are_refused(string line) => Assert.False(Program.TryReadArguments(line.Split(' '), out _));
+}

@@ -58,4 +58,13 @@ public sealed class BlockInitContext
 
     /// <summary>The board's shared shakes; none on boards whose tiles do not shake.</summary>
     public ShakingEffectSettings? ShakingSettings { get; set; }
+
+    /// <summary>Where effects report what went wrong; none silences them.</summary>
+    public Tumblecrest.Engine.Logging.ILogger? Logger { get; set; }
+
+    /// <summary>The server's level settings (coin payouts and the like); none on boards without a lobby.</summary>
+    public Analytics.IDefaultSource? DefaultSource { get; set; }
+
+    /// <summary>The board's pool of flying effect objects by template; none on boards that fly nothing.</summary>
+    public Pools.EffectPrefabPool? EffectPrefabPool { get; set; }
 }

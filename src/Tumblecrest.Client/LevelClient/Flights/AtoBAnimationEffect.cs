@@ -2,7 +2,6 @@ using System.Numerics;
 using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Effects.Animators;
-using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.LevelClient.Flights;
 
@@ -11,7 +10,7 @@ namespace Tumblecrest.Client.LevelClient.Flights;
 /// goal reached, each frame releases one held counter update until the updater holds none; the end of the run
 /// tries once more.
 /// </summary>
-public class AtoBAnimationEffect : AnimatorClipEffect
+public class AtoBAnimationEffect : AtoBAnimationEffectBase
 {
     private bool _isWaitingForReachingGoal;
 
@@ -22,7 +21,11 @@ public class AtoBAnimationEffect : AnimatorClipEffect
 
     public bool IsWaitingForReachingGoal => _isWaitingForReachingGoal;
 
-    public virtual Vector3? TargetPosition => GoalUpdater?.TargetPosition;
+    /// <summary>Authored; the flight's own operations do not read it.</summary>
+    public AnimatorStateSpeedSetter? SpeedSetter { get; set; }
+
+    /// <summary>The goal icon; none when the goal is gone.</summary>
+    public override Vector3? TargetPosition => GoalUpdater is not null && GoalUpdater ? GoalUpdater.TargetPosition : null;
 
     public void SetGoalUpdater(GoalUpdater? goalUpdater) => GoalUpdater = goalUpdater;
 
@@ -35,30 +38,11 @@ public class AtoBAnimationEffect : AnimatorClipEffect
         }
     }
 
-    public override void Play()
-    {
-        if (!IsPlaying)
-        {
-            OnBeforeStart();
-        }
-
-        base.Play();
-    }
-
-    public override IPromise PlayAsPromise()
-    {
-        if (!IsPlaying)
-        {
-            OnBeforeStart();
-        }
-
-        return base.PlayAsPromise();
-    }
-
-    protected virtual void OnBeforeStart()
+    protected override void OnBeforeStart()
     {
         _isWaitingForReachingGoal = true;
         IsReachedGoal = false;
+        base.OnBeforeStart();
     }
 
     protected override void LateUpdate()

@@ -157,7 +157,8 @@ public static class AtoBUtils
 
         public void Arrive()
         {
-            if (_ended)
+            // A run stopped while its last step was pending must not finish an item it no longer owns.
+            if (StopIfCancelled())
             {
                 return;
             }

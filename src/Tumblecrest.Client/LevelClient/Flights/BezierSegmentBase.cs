@@ -58,6 +58,9 @@ public class BezierSegmentBase : IBezierCurve
         Length = Estimate();
     }
 
+    /// <summary>Measures the segment again after an end or a control point was moved.</summary>
+    public virtual void Rebuild() => Length = Estimate();
+
     protected Vector3 Raw(float t) =>
         BezierHelper.Cubic(SegmentPointA.Point, SegmentPointA.Tangent, SegmentPointB.Tangent, SegmentPointB.Point, t);
 

@@ -64,6 +64,12 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
         }
     }
 
+    public override void Rebuild()
+    {
+        base.Rebuild();
+        Resample();
+    }
+
     private void Resample()
     {
         if (Length <= 0f)

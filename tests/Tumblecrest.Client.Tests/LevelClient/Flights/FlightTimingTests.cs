@@ -1,0 +1,151 @@
+using System.Numerics;
+using Tumblecrest.Client.LevelClient.Board.Settings;
+using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.LevelClient.Effects.Animators;
+using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.Tests.LevelClient.Board;
+using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Logging;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Utils.Async;
+using Tumblecrest.Platform.Animation;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+
+public sealed class FlightTimingTests
+{
+    private readonly EffectScene _scene = new();
+
+    [Theory]
+    [InlineData(0, 5, 0.4f)]
+    [InlineData(1, 5, 0.5f)]
+    [InlineData(2, 5, 0.6f)]
+    [InlineData(4, 5, 0.8f)]
+    [InlineData(1, 2, 0.6f)]
+    public void A_sequence_staggers_arrivals_from_the_base_to_the_total_time(int index, int count, float expected)
+    {
+        var (builder, flight, clip) = Sequence();
+
+        builder.Execute(new A2BData { Index = index, ItemsCount = count });
+
+        Assert.Equal(expected, flight.MoveData.DurationRange.Max, 4);
+        Assert.Equal(expected, clip.Duration, 4);
+    }
+
+    [Fact]
+    public void A_record_with_its_own_time_only_sets_the_animation_and_a_constant_total_overrides_everything()
+    {
+        var (builder, flight, clip) = Sequence();
+
+        builder.Execute(new A2BData { Index = 3, ItemsCount = 5, SingleTargetDuration = 1.2f });
+        Assert.Equal(1.2f, clip.Duration, 4);
+        Assert.False(flight.MoveData.DurationRange.HasExternal);
+        Assert.Equal(0.8f, builder.Duration);
+
+        builder.UseConstantTotalDuration = true;
+        builder.ExternalDuration = 2f;
+        builder.Execute(new A2BData { Index = 3, ItemsCount = 5, SingleTargetDuration = 1.2f });
+        Assert.Equal(0.8f, clip.Duration, 4);
+        Assert.Equal(2f, builder.Duration);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 0.125f)]
+    [InlineData(2, 0.25f)]
+    [InlineData(3, 0.375f)]
+    public void Destroyed_tiles_after_the_first_wait_their_share_of_the_range(int index, float delay)
+    {
+        var wait = _scene.Add<RandomDelayEffect>("wait");
+        wait.DelayRange = new FloatRange(5f, 5f);
+        var builder = _scene.Scene.CreateObject("builder").AddComponent<RandomDelayDestroySequenceBuilder>();
+        (builder.BaseEffect, builder.DurationRange, builder.Randomness) = (wait, 0.5f, 0f);
+
+        builder.SetDestroyData(index, 4, null, new WorldPosition(1, 1));
+
+        Assert.Equal(delay, wait.Duration, 4);
+    }
+
+    [Fact]
+    public void Rays_fly_while_shown_keep_their_time_when_retargeted_and_stop_together_by_target()
+    {
+        var board = new BoardGridScene(_scene.Runtime, new TileViewSettings(), Vector2.One, Vector2.Zero, scene: _scene.Scene);
+        var logger = new WarningLog();
+        board.Context.Logger = logger;
+        var rays = _scene.Add<ColorBlasterRaysEffect>("rays");
+        rays.ColorBlasterRayTemplate = new RayTemplate();
+        rays.ColorBlasterRayTimings = new ColorBlasterRayTimings(0f, 1f, 0f, 0f, 0f, 0f, 0f);
+        rays.Init(board.Context);
+        var promise = rays.PlayAsPromise();
+
+        rays.AddTarget(1, new WorldPosition(4, 0));
+        rays.AddTarget(1, new WorldPosition(0, 4));
+        rays.AddTarget(2, new WorldPosition(2, 2));
+        var first = rays.ActiveRays[0];
+        Assert.All(rays.ActiveRays, ray => Assert.False(ray.IsActive));
+
+        rays.StartRay(1);
+        _scene.Frames(3);
+        Assert.Equal([true, false, false], rays.ActiveRays.Select(ray => ray.IsActive));
+        Assert.Equal(0.3f, first.GetProgress(), 3);
+
+        rays.UpdateRay(1, new WorldPosition(6, 0));
+        _scene.Frames(1);
+        Assert.Equal(0.4f, first.GetProgress(), 3);
+        Assert.Equal(board.Grid.GetPosition(new WorldPosition(6, 0)).X * 0.4f, first.Transform.LocalPosition.X, 3);
+
+        rays.UpdateRay(9, new WorldPosition(1, 1));
+        Assert.Equal(["Can't update ray target position because ray doesn't exist."], logger.Warnings);
+
+        rays.StopRay(1);
+        Assert.Single(rays.ActiveRays);
+        Assert.Equal(2, rays.PooledRays);
+        Assert.Equal(PromiseState.Pending, promise.CurrentState);
+
+        rays.Complete();
+        Assert.Equal(3, rays.PooledRays);
+        Assert.Equal(PromiseState.Resolved, promise.CurrentState);
+        rays.AddTarget(3, new WorldPosition(1, 1));
+        Assert.Equal(2, rays.PooledRays);
+    }
+
+    private (AtoBSequenceBuilder Builder, AtoBEffect Flight, AnimatorClipEffect Clip) Sequence()
+    {
+        var flight = _scene.Add<AtoBEffect>("flight");
+        flight.MoveDataPreset = new MoveData { DurationRange = new FloatRange(3f, 3f) };
+        var clip = _scene.Add<AnimatorClipEffect>("animation");
+        clip.AnimationDuration.Clip = new AnimationClip("fly") { Length = 1f };
+        var speed = clip.SceneObject.AddComponent<AnimatorStateSpeedSetter>();
+        speed.AnimatorClipEffect = clip;
+        var builder = _scene.Scene.CreateObject("builder").AddComponent<AtoBSequenceBuilder>();
+        (builder.BaseEffect, builder.AnimatorSpeedSetter, builder.BaseDuration, builder.TotalDuration) = (flight, speed, 0.4f, 0.8f);
+        return (builder, flight, clip);
+    }
+
+    private sealed class RayTemplate() : Template<ColorBlasterRay>("ray")
+    {
+        protected override void Build(SceneObject root) => root.AddComponent<ColorBlasterRay>();
+    }
+
+    private sealed class WarningLog : ILogger
+    {
+        public List<string> Warnings { get; } = [];
+
+        public void Log(object message)
+        {
+        }
+
+        public void LogWarning(object message) => Warnings.Add(message.ToString()!);
+
+        public void LogError(object message)
+        {
+        }
+
+        public void LogException(Exception exception)
+        {
+        }
+    }
+}

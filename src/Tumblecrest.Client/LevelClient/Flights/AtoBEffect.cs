@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.LevelClient.Board.Views.Generators;
 using Tumblecrest.Client.LevelClient.Effects;
 
 namespace Tumblecrest.Client.LevelClient.Flights;
@@ -7,7 +8,7 @@ namespace Tumblecrest.Client.LevelClient.Flights;
 /// A batch of controller flights from one origin to several targets, each target with its own arrival callback.
 /// The flights of the last batch can be stopped one by one by their index.
 /// </summary>
-public class AtoBEffect : AtoBBaseEffect, IParametric<(Vector3 Origin, List<(Vector3 Position, Action? OnComplete)> Targets, bool Reverse)>, IParametric<int>
+public class AtoBEffect : AtoBBaseEffect, IAtoBEffect, IParametric<(Vector3 Origin, List<(Vector3 Position, Action? OnComplete)> Targets, bool Reverse)>, IParametric<int>
 {
     public MoveData MoveDataPreset { get; set; } = new();
 
@@ -28,6 +29,18 @@ public class AtoBEffect : AtoBBaseEffect, IParametric<(Vector3 Origin, List<(Vec
     public override Vector3? TargetPosition => TargetPositions is { Count: > 0 } targets ? targets[0].Position : null;
 
     /// <summary>The origin is a world point (a spawner's or a HUD start point's position).</summary>
+    void IAtoBEffect.SetParameters(Vector2 start, List<(Vector2 Target, Action? OnArrival)> targets, bool reverse, bool autoApply)
+    {
+        ArgumentNullException.ThrowIfNull(targets);
+        var points = new List<(Vector3 Position, Action? OnComplete)>(targets.Count);
+        foreach (var (target, onArrival) in targets)
+        {
+            points.Add((new Vector3(target, 0f), onArrival));
+        }
+
+        SetParameters((new Vector3(start, 0f), points, reverse), autoApply);
+    }
+
     public void SetParameters((Vector3 Origin, List<(Vector3 Position, Action? OnComplete)> Targets, bool Reverse) parameter, bool autoApply)
     {
         TargetPositions = parameter.Targets;

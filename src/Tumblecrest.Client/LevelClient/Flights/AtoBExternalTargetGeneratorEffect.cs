@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Board.Pools;
 using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.LevelClient.Board.Views.Generators;
 using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.TechArt.Animation;
 using Tumblecrest.Client.TechArt.Movers;
@@ -19,7 +20,7 @@ namespace Tumblecrest.Client.LevelClient.Flights;
 /// Each emission owns its item through an emission record: the first end (its run, or a level restart) settles
 /// it, so an item is never returned twice nor taken back from the emission that pulled it next.
 /// </summary>
-public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase
+public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAtoBExternalTargetGeneratorEffect
 {
     private const float _zStep = 0.01f;
 
@@ -142,6 +143,8 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase
     }
 
     public SceneObject? GetAtoBObject(int id) => _atoBReferences.TryGetValue(id, out var reference) ? reference.GoInstance : null;
+
+    public SceneObject? GetAtoBEngineObject(int id) => GetAtoBObject(id);
 
     /// <summary>Destroys every item in the air without releasing goal updates; retargets still cached stay.</summary>
     public void OnLevelRestart()

@@ -3,6 +3,7 @@ using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Board.Creation;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.LevelClient.Board.Views.Generators;
 using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.Tests.LevelClient.Effects;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.LevelClient.Board.Views.Generators;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Destroy;

@@ -78,7 +78,7 @@ public sealed class LauncherBindingTests
 
         public WorldPosition GetWorldPosition(int id) => _targets.TryGetValue(id, out var position) ? position : default;
 
-        public void ChangeTarget(int id, Position newTarget, Tile targetTile, float duration) => _targets[id] = new WorldPosition(id, 0f);
+        public void ChangeTarget(int id, Position newTarget, Tile? targetTile, float duration) => _targets[id] = new WorldPosition(id, 0f);
 
         public SceneObject? GetAtoBEngineObject(int id) => null;
 

@@ -15,7 +15,7 @@ public interface IAtoBExternalTargetGeneratorEffect
 
     WorldPosition GetWorldPosition(int id);
 
-    void ChangeTarget(int id, Position newTarget, Tile targetTile, float duration);
+    void ChangeTarget(int id, Position newTarget, Tile? targetTile, float duration);
 
     /// <summary>The object of a flight in the air; none once it has landed.</summary>
     SceneObject? GetAtoBEngineObject(int id);

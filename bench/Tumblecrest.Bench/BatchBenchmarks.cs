@@ -47,11 +47,12 @@ public class BatchBenchmarks
         [
             ("TieredOff", "DOTNET_TieredCompilation", "0"),
             ("PgoOff", "DOTNET_TieredPGO", "0"),
+            ("QuickJitOff", "DOTNET_TC_QuickJit", "0"),
         ];
 
         public Jobs()
         {
-            var cold = Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(8).WithWarmupCount(0).WithIterationCount(1);
+            var cold = Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(6).WithWarmupCount(0).WithIterationCount(1);
             var steady = Job.Default.WithIterationCount(10);
             AddJob(cold.WithId("Cold-Default"));
             AddJob(steady.WithId("Steady-Default"));

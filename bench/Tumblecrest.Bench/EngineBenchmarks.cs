@@ -85,15 +85,5 @@ public class EngineBenchmarks
         return run;
     }
 
-    private static string ContentFolder()
-    {
-        for (DirectoryInfo? folder = new(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            string candidate = Path.Combine(folder.FullName, "content", "levels");
-            if (Directory.Exists(candidate))
-                return Path.Combine(folder.FullName, "content");
-        }
-
-        throw new DirectoryNotFoundException("the repository's content folder was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ContentFolder() => BenchContent.Folder();
 }

@@ -26,11 +26,14 @@ public class LevelRunTests
         Assert.NotEqual(first[0].BoardHash, first[1].BoardHash);
     }
 
-    [Fact]
-    public void Runs_in_parallel_play_what_each_seed_plays_alone()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Runs_on_any_number_of_workers_play_what_each_seed_plays_alone(int workers)
     {
         var request = Request("holes_diagonal", null);
-        var together = RunBatch.PlayMany(request, 10, 6);
+        var together = RunBatch.PlayMany(request, 10, 6, workers);
 
         for (int i = 0; i < together.Length; i++)
             Assert.True(together[i].SameGameAs(RunBatch.PlayOne(request, 10 + i)), "seed " + (10 + i));

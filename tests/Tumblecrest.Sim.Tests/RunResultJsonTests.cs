@@ -23,7 +23,7 @@ public class RunResultJsonTests
     }
 
     [Fact]
-    public void The_summary_counts_each_outcome_and_averages_the_moves()
+    public void The_summary_counts_each_outcome_averages_the_moves_and_keeps_the_batchs_throughput_apart_from_the_runs()
     {
         var results = new[]
         {
@@ -31,13 +31,19 @@ public class RunResultJsonTests
             Result(4, RunOutcome.Stalled, 3), Result(5, RunOutcome.Error, 0),
         };
 
-        var summary = JObject.Parse(RunResultJson.Summary(results, 2.0));
+        // Five runs of two wall seconds each, played in five seconds on three workers.
+        var summary = JObject.Parse(RunResultJson.Summary(results, 5.0, 3));
 
         Assert.Equal(
             "5 2 1 1 1 10.4",
             $"{summary["runs"]} {summary["wins"]} {summary["losses"]} {summary["stalls"]} {summary["errors"]} {((double)summary["mean_moves"]!).ToString(System.Globalization.CultureInfo.InvariantCulture)}");
-        Assert.Equal(2.5, (double)summary["runs_per_second"]!);
-        Assert.Equal(12.5, (double)summary["sim_seconds_per_wall_second"]!);
+        Assert.Equal(3, (int)summary["workers"]!);
+        Assert.Equal(1.0, (double)summary["runs_per_second"]!);
+        Assert.Equal(5.0, (double)summary["sim_seconds_per_wall_second"]!);
+        var perRun = summary["per_run"]!;
+        Assert.Equal(2.0, (double)perRun["mean_wall_seconds"]!);
+        Assert.Equal(0.5, (double)perRun["runs_per_second"]!);
+        Assert.Equal(2.5, (double)perRun["sim_seconds_per_wall_second"]!);
     }
 
     [Fact]

@@ -29,11 +29,15 @@ public class SimCommandTests
         Assert.Equal(string.Empty, errors);
     }
 
-    [Fact]
-    public void Several_runs_print_a_line_per_seed_in_order_then_the_summary_and_check_agrees()
+    [Theory]
+    [InlineData("4", 4)]
+    [InlineData("1", 1)]
+    [InlineData("9", 4)]
+    public void Several_runs_print_a_line_per_seed_in_order_then_the_summary_and_check_agrees(string workers, int workersShown)
     {
         (int code, string[] lines, string errors) = Run(
-            "play", "--level", SimContent.Level("plain_colours"), "--seed", "20", "--bot", "random", "--runs", "4", "--check", "--max-moves", "3");
+            "play", "--level", SimContent.Level("plain_colours"), "--seed", "20", "--bot", "random", "--runs", "4", "--check", "--max-moves", "3",
+            "--workers", workers);
 
         Assert.Equal(5, lines.Length);
         Assert.Equal(new[] { 20, 21, 22, 23 }, lines.Take(4).Select(line => (int)JObject.Parse(line)["seed"]!));
@@ -41,6 +45,7 @@ public class SimCommandTests
         Assert.Equal(4, (int)summary["runs"]!);
         Assert.Equal(4, (int)summary["wins"]! + (int)summary["losses"]! + (int)summary["stalls"]! + (int)summary["errors"]!);
         Assert.True(summary.ContainsKey("mean_moves") && summary.ContainsKey("sim_seconds_per_wall_second"));
+        Assert.Equal(workersShown, (int)summary["workers"]!);
         Assert.NotEqual(SimCommand.CheckFailed, code);
         Assert.DoesNotContain("differs", errors, StringComparison.Ordinal);
     }
@@ -68,6 +73,7 @@ public class SimCommandTests
         yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "clever" }, "the only bot is \"random\"" };
         yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--runs", "0" }, "--runs needs a whole number of at least 1" };
         yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--fast" }, "unknown option --fast" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--workers", "0" }, "--workers needs a whole number of at least 1" };
         yield return new object[] { new[] { "replay" }, "the only command is \"play\"" };
         yield return new object[] { new[] { "play", "--level", level, "--seed", "2147483647", "--bot", "random", "--runs", "2" }, "goes past the largest seed" };
         yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--inputs", "/no/such/inputs.json" }, "cannot read the inputs file" };

@@ -180,7 +180,7 @@ public partial class GravitySystem
 
     private void Move(Tile tile, FallingTileComponent falling, WorldPosition position)
     {
-        tile.AddComponent(new PositionComponent(position));
+        _positions.Queue(tile, position);
         if (position.ToPosition() != falling.NextSlotPosition)
             return;
 
@@ -202,7 +202,7 @@ public partial class GravitySystem
             gravity.FireFallToFieldEnded();
 
         NotifyDirectionChange(tile, falling.FallingDirection, FallingDirection.None);
-        tile.AddComponent(new PositionComponent(cell));
+        _positions.Queue(tile, new WorldPosition(cell));
         Field[tile.Position]?.SetTile(tile);
 
         gravity.EndFall(_engineTicks);

@@ -24,7 +24,7 @@ public partial class GravitySystem
 
         // On a full board at rest no cell lets a fall in, so no resting tile can start.
         var field = Field;
-        if (!RecordCellsThatStopFalls(field))
+        if (!RecordCellsThatStopFalls(field, resting))
             return;
 
         Array.Clear(_restingByRank);
@@ -54,24 +54,35 @@ public partial class GravitySystem
 
     /// <summary>
     /// Records which board cells refuse any fall into them before any other rule is asked: a cell promised to
-    /// a spawn, or one whose tile layer holds a tile that is not falling. Giving delays changes none of that,
-    /// so the record holds for the whole walk over the resting tiles.
+    /// a spawn, one whose tile layer holds a tile that is not falling, and a cell without a slot that has no
+    /// slot under it in its column either. A tile in a slot may only drop into a cell without one when the
+    /// column below has room, and such a column has none; only a tile that itself stands outside any slot may
+    /// drop into it, so while one rests there those cells are recorded as taking falls. Giving delays changes
+    /// none of that, so the record holds for the whole walk over the resting tiles.
     /// </summary>
-    /// <returns>Whether any cell of the board may take a fall; cells without a slot always may.</returns>
-    private bool RecordCellsThatStopFalls(Field field)
+    /// <returns>Whether any cell of the board may take a fall.</returns>
+    private bool RecordCellsThatStopFalls(Field field, List<IEntity> resting)
     {
         bool anyTakesFalls = false;
+        bool anyBottomless = false;
         var slots = field.Slots;
         for (int x = 0; x < _width; x++)
         {
+            bool slotBelow = false;
             for (int y = 0; y < _height; y++)
             {
                 var slot = slots![x, y];
-                bool stops = false;
+                bool stops;
                 if (slot != null)
                 {
+                    slotBelow = true;
                     var occupant = DefaultLayerTile(slot);
                     stops = slot.ReservedForSpawn || (occupant != null && !IsFalling(occupant));
+                }
+                else
+                {
+                    stops = !slotBelow;
+                    anyBottomless |= !slotBelow;
                 }
 
                 _cellStopsFalls[x, y] = stops;
@@ -79,7 +90,34 @@ public partial class GravitySystem
             }
         }
 
+        if (anyBottomless && AnyRestsOutsideSlots(field, resting))
+        {
+            MarkBottomlessCellsAsTakingFalls(slots!);
+            return true;
+        }
+
         return anyTakesFalls;
+    }
+
+    private bool AnyRestsOutsideSlots(Field field, List<IEntity> resting)
+    {
+        for (int i = 0; i < resting.Count; i++)
+        {
+            var cell = ((Tile)resting[i]).Position;
+            if (InGrid(cell) && field[cell] == null)
+                return true;
+        }
+
+        return false;
+    }
+
+    private void MarkBottomlessCellsAsTakingFalls(Slot?[,] slots)
+    {
+        for (int x = 0; x < _width; x++)
+        {
+            for (int y = 0; y < _height && slots[x, y] == null; y++)
+                _cellStopsFalls[x, y] = false;
+        }
     }
 
     /// <summary>

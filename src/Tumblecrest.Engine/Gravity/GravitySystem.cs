@@ -46,6 +46,7 @@ public partial class GravitySystem : SystemBase
     private readonly HashSet<Tile> _allFallingTiles = new();
     private readonly HashSet<Position> _swipingTilesPosition = new();
     private readonly List<Tile> _fallingOrder = new();
+    private readonly QueuedPositions _positions = new();
 
     private ulong _engineTicks;
     private int[] _spawnerPositions = Array.Empty<int>();
@@ -148,6 +149,7 @@ public partial class GravitySystem : SystemBase
     public override void Update(float stepTime)
     {
         _engineTicks++;
+        _positions.Reclaim();
         _fallingComponentsAdded.Clear();
         _fallingComponentsRemoved.Clear();
         _fallDelaysAdded.Clear();

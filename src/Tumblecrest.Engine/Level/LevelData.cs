@@ -36,8 +36,23 @@ public partial class LevelData
         int[]? allowedColors,
         bool doNotShuffleFirstStep,
         int levelFormat)
+        : this(EngineSettings.Instance, goals, movesLeft, field, prependField, dropRulesData, staticColors, allowedColors, doNotShuffleFirstStep, levelFormat)
     {
-        _gameData = EngineSettings.Instance;
+    }
+
+    private LevelData(
+        GameData gameData,
+        GoalData[]? goals,
+        int movesLeft,
+        SlotContainerField? field,
+        SlotContainerField? prependField,
+        List<DropRuleData>? dropRulesData,
+        bool staticColors,
+        int[]? allowedColors,
+        bool doNotShuffleFirstStep,
+        int levelFormat)
+    {
+        _gameData = gameData;
         Goals = goals;
         MovesLeft = movesLeft;
         MovesInitial = movesLeft;
@@ -129,7 +144,8 @@ public partial class LevelData
 
     /// <summary>
     /// A deep copy of the cells and goals (goals not met), starting with the moves the source has left. The
-    /// drop rules and colours stay shared; identifiers and run-time flags are not carried.
+    /// drop rules, the colours and the catalogue validation reads stay shared; identifiers and run-time flags are
+    /// not carried.
     /// </summary>
     public LevelData Copy()
     {
@@ -142,6 +158,7 @@ public partial class LevelData
         }
 
         return new LevelData(
+            _gameData,
             goals,
             MovesLeft,
             CopyCells(FieldContainer),

@@ -67,6 +67,7 @@ public partial class CascadeCombinationSystem
             return;
 
         RecordSameTypeNeighbours();
+        RecordGroupsThatHoldShapes();
         foreach (var entity in _justStopped.Fill())
         {
             var tile = (Tile)entity;
@@ -84,6 +85,10 @@ public partial class CascadeCombinationSystem
         // Most resting tiles sit alone or in pairs; their search could only mark them as seen, and every
         // tile of such a pair fails this test just the same, so the flood fill is spared for them.
         if (!MayHoldThree(tile))
+            return;
+
+        // A group that cannot match and has no pending group to join leaves everything as it was.
+        if (!_holdingWaits.HasEntities && !MayHoldShape(tile))
             return;
         bool formationSearchMayDiffer = SearchGroupAgainstFormationFilter(tile);
         if (_bufferTileNeighbors.Count < 3 || AnyTileIsSwapping(_bufferTileNeighbors, false))
@@ -149,6 +154,83 @@ public partial class CascadeCombinationSystem
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Labels the tile layer's same-colour groups, the widest any search can find, and records for each
+    /// whether it holds three in a row or a two-by-two square. Every shape a search's group can hold lies in
+    /// the widest group around it, so a group without one cannot match whatever the search's filters leave.
+    /// </summary>
+    private void RecordGroupsThatHoldShapes()
+    {
+        int width = Field.Width;
+        int height = Field.Height;
+        int cells = width * height;
+        if (_cellGroups.Length != cells)
+        {
+            _cellGroups = new int[cells];
+            _groupHoldsShape = new bool[cells];
+            _groupSearch = new int[cells];
+        }
+
+        Array.Fill(_cellGroups, -1);
+        int groups = 0;
+        for (int start = 0; start < cells; start++)
+        {
+            if (_cellTypes[start] == NoTileType || _cellGroups[start] >= 0)
+                continue;
+
+            int group = groups++;
+            int type = _cellTypes[start];
+            _groupHoldsShape[group] = false;
+            _cellGroups[start] = group;
+            int pending = 0;
+            _groupSearch[pending++] = start;
+            while (pending > 0)
+            {
+                int cell = _groupSearch[--pending];
+                int x = cell / height;
+                int y = cell % height;
+                _groupHoldsShape[group] |= StartsShape(x, y, width, height);
+                if (x > 0)
+                    Visit(cell - height, type, group, ref pending);
+                if (x + 1 < width)
+                    Visit(cell + height, type, group, ref pending);
+                if (y > 0)
+                    Visit(cell - 1, type, group, ref pending);
+                if (y + 1 < height)
+                    Visit(cell + 1, type, group, ref pending);
+            }
+        }
+
+        void Visit(int neighbour, int type, int group, ref int pending)
+        {
+            if (_cellGroups[neighbour] < 0 && _cellTypes[neighbour] == type)
+            {
+                _cellGroups[neighbour] = group;
+                _groupSearch[pending++] = neighbour;
+            }
+        }
+    }
+
+    // The cell is the lowest, leftmost of three in a row or column, or of a square, all of its colour.
+    private bool StartsShape(int x, int y, int width, int height)
+    {
+        int cell = x * height + y;
+        int type = _cellTypes[cell];
+        return (x + 2 < width && _cellTypes[cell + height] == type && _cellTypes[cell + 2 * height] == type)
+            || (y + 2 < height && _cellTypes[cell + 1] == type && _cellTypes[cell + 2] == type)
+            || (x + 1 < width && y + 1 < height && _cellTypes[cell + height] == type && _cellTypes[cell + 1] == type && _cellTypes[cell + height + 1] == type);
+    }
+
+    /// <returns>Whether the widest group around the tile holds a shape; true for tiles the record does not cover.</returns>
+    private bool MayHoldShape(Tile tile)
+    {
+        if (tile.Layer != EngineSettings.DEFAULT_LAYER || Field.IsOutsideField(tile.Position.X, tile.Position.Y))
+            return true;
+
+        int group = _cellGroups[tile.Position.X * Field.Height + tile.Position.Y];
+        return group < 0 || _groupHoldsShape[group];
     }
 
     /// <returns>

@@ -43,11 +43,19 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     private int[] _cellTypes = Array.Empty<int>();
     private int[] _sameTypeNeighbours = Array.Empty<int>();
 
+    // Every tile that holds a pending group's wait, whatever else it holds: a landing tile may join any of them.
+    private readonly Archetype _holdingWaits;
+    private int[] _cellGroups = Array.Empty<int>();
+    private bool[] _groupHoldsShape = Array.Empty<bool>();
+    private int[] _groupSearch = Array.Empty<int>();
+
     public CascadeCombinationSystem(
         ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
         : base(context, combinationUtils, formationHandler, destroyDataHelper)
     {
         _justStopped = new ArchetypeBuffer(TilesJustStopped);
+        _holdingWaits = new Archetype(new[] { ComponentType.WaitProcessFormation }, Archetype.Mode.All);
+        Archetypes.Add(_holdingWaits);
     }
 
     private Field Field => EngineContext.Field;

@@ -11,10 +11,11 @@ public sealed record PlayOptions(
     bool Bot,
     int? MaxMoves,
     int Runs,
-    bool Check)
+    bool Check,
+    int Workers)
 {
     public const string Usage =
-        "usage: play --level FILE --seed N (--inputs FILE | --bot random) [--max-moves N] [--runs N] [--check] [--timings FILE]";
+        "usage: play --level FILE --seed N (--inputs FILE | --bot random) [--max-moves N] [--runs N] [--workers N] [--check] [--timings FILE]";
 
     /// <summary>What --help prints: the options, the exit codes and the inputs file's shape.</summary>
     public const string Help =
@@ -29,6 +30,8 @@ public sealed record PlayOptions(
         + "  --bot random      play with the random bot instead\n"
         + "  --max-moves N     stop after N moves (default: the level's own moves)\n"
         + "  --runs N          play N runs, with the seeds N, N+1, ... (default 1)\n"
+        + "  --workers N       play the runs on N threads at most (default: one per core; 1 plays them one\n"
+        + "                    after another on one thread, for timing and profiling)\n"
         + "  --check           play every run twice and fail when the two plays differ\n"
         + "  --timings FILE    the timings document (default: content/timings/timings.json)\n"
         + "  --help            print this text\n"
@@ -63,6 +66,7 @@ public sealed record PlayOptions(
         int? seed = null;
         int? maxMoves = null;
         int runs = 1;
+        int workers = Environment.ProcessorCount;
         bool check = false;
         for (int i = 1; i < args.Count; i++)
         {
@@ -90,6 +94,9 @@ public sealed record PlayOptions(
                 case "--runs":
                     runs = Number(args, ref i, 1);
                     break;
+                case "--workers":
+                    workers = Number(args, ref i, 1);
+                    break;
                 case "--check":
                     check = true;
                     break;
@@ -110,7 +117,7 @@ public sealed record PlayOptions(
         if ((long)seed.Value + runs - 1 > int.MaxValue)
             throw new UsageException("--seed plus --runs goes past the largest seed, " + int.MaxValue.ToString(CultureInfo.InvariantCulture));
 
-        return new PlayOptions(level, timings, seed.Value, inputs, bot != null, maxMoves, runs, check);
+        return new PlayOptions(level, timings, seed.Value, inputs, bot != null, maxMoves, runs, check, workers);
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -51,17 +51,17 @@ public static class SimCommand
         long started = Stopwatch.GetTimestamp();
         var results = options.Runs == 1
             ? new[] { RunBatch.PlayOne(request, options.Seed) }
-            : RunBatch.PlayMany(request, options.Seed, options.Runs);
+            : RunBatch.PlayMany(request, options.Seed, options.Runs, options.Workers);
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
 
         foreach (var result in results)
             output.WriteLine(RunResultJson.Line(result));
         if (options.Runs > 1)
-            output.WriteLine(RunResultJson.Summary(results, wall));
+            output.WriteLine(RunResultJson.Summary(results, wall, Math.Min(options.Workers, options.Runs)));
 
         if (options.Check)
         {
-            var differing = RunBatch.Check(results, request);
+            var differing = RunBatch.Check(results, request, options.Workers);
             if (differing.Count > 0)
             {
                 errors.WriteLine("error: the second play differs for seed(s) " + string.Join(", ", differing));

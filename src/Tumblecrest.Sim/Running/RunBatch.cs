@@ -36,17 +36,26 @@ public static class RunBatch
         return request.Script != null ? run.PlayScript(request.Script, request.MaxMoves) : run.PlayBot(request.MaxMoves);
     }
 
-    public static RunResult[] PlayMany(RunRequest request, int firstSeed, int runs)
+    /// <param name="workers">The most threads that play at once; one plays every run in turn on the calling thread.</param>
+    public static RunResult[] PlayMany(RunRequest request, int firstSeed, int runs, int workers = 0)
     {
         var results = new RunResult[runs];
-        Parallel.For(0, runs, index => results[index] = PlayOne(request, firstSeed + index));
+        if (workers == 1)
+        {
+            for (int index = 0; index < runs; index++)
+                results[index] = PlayOne(request, firstSeed + index);
+            return results;
+        }
+
+        var options = new ParallelOptions { MaxDegreeOfParallelism = workers > 1 ? workers : -1 };
+        Parallel.For(0, runs, options, index => results[index] = PlayOne(request, firstSeed + index));
         return results;
     }
 
     /// <summary>Plays each seed twice; returns the seeds whose two plays differ.</summary>
-    public static List<int> Check(RunResult[] first, RunRequest request)
+    public static List<int> Check(RunResult[] first, RunRequest request, int workers = 0)
     {
-        var again = PlayMany(request, first.Length == 0 ? 0 : first[0].Seed, first.Length);
+        var again = PlayMany(request, first.Length == 0 ? 0 : first[0].Seed, first.Length, workers);
         var differing = new List<int>();
         for (int i = 0; i < first.Length; i++)
         {

@@ -33,10 +33,16 @@ public static class RunResultJson
         return line.ToString(Formatting.None);
     }
 
-    public static string Summary(IReadOnlyList<RunResult> results, double wallSeconds)
+    /// <summary>
+    /// The batch's own throughput (its wall time, the runs and simulated seconds it got through in it, over all
+    /// its workers) stands apart from the runs' (their simulated seconds over the wall time they took, each on
+    /// its own thread), so that the batch's figure says what the workers bought and the runs' what one costs.
+    /// </summary>
+    public static string Summary(IReadOnlyList<RunResult> results, double wallSeconds, int workers = 1)
     {
         int Count(string outcome) => results.Count(result => result.Outcome == outcome);
         double simulated = results.Sum(result => result.SimulatedSeconds);
+        double runWall = results.Sum(result => result.WallSeconds);
         var summary = new JObject
         {
             ["summary"] = true,
@@ -46,9 +52,16 @@ public static class RunResultJson
             ["stalls"] = Count(RunOutcome.Stalled),
             ["errors"] = Count(RunOutcome.Error),
             ["mean_moves"] = results.Count == 0 ? 0 : Math.Round(results.Average(result => result.MovesUsed), 2),
+            ["workers"] = workers,
             ["wall_seconds"] = Math.Round(wallSeconds, 3),
             ["runs_per_second"] = wallSeconds > 0 ? Math.Round(results.Count / wallSeconds, 1) : 0,
             ["sim_seconds_per_wall_second"] = wallSeconds > 0 ? Math.Round(simulated / wallSeconds, 1) : 0,
+            ["per_run"] = new JObject
+            {
+                ["mean_wall_seconds"] = results.Count == 0 ? 0 : Math.Round(runWall / results.Count, 6),
+                ["runs_per_second"] = runWall > 0 ? Math.Round(results.Count / runWall, 1) : 0,
+                ["sim_seconds_per_wall_second"] = runWall > 0 ? Math.Round(simulated / runWall, 1) : 0,
+            },
         };
         return summary.ToString(Formatting.None);
     }

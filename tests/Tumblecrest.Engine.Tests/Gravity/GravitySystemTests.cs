@@ -117,6 +117,34 @@ public class GravitySystemTests
         Assert.Equal(expected, board.Rows());
     }
 
+    /// <summary>
+    /// Cells without a slot and without one under them take no fall from a tile in a slot, so a board at rest
+    /// above them skips its walk; a tile that stands outside any slot still drops into them.
+    /// </summary>
+    [Fact]
+    public void Only_a_tile_outside_any_slot_drops_into_the_holes_at_the_foot_of_a_column()
+    {
+        var board = new GravityBoard("rrr", "r#r", "r#r");
+        Tile? outside = null;
+        board.Start(b =>
+        {
+            outside = b.Fixture.Board.TilesGenerator.GetTile(TileType.GREEN_BLOCK);
+            outside.Position = new Position(1, 1);
+            outside.GetComponent<PositionComponent>(ComponentType.Position)!.SetSpawnPosition(1, 1);
+            outside.DestroyComponentOfType(ComponentType.JustSpawned);
+        });
+        var above = board.At(1, 2);
+
+        board.Step();
+        Assert.True(outside!.ContainsComponentOfType(ComponentType.FallDelay));
+        Assert.False(above.ContainsComponentOfType(ComponentType.FallDelay));
+
+        board.Settle();
+        Assert.Equal(new Position(1, 0), outside.Position);
+        Assert.Equal(new Position(1, 2), above.Position);
+        Assert.Equal(["rrr", "r#r", "r#r"], board.Rows());
+    }
+
     [Fact]
     public void Of_two_tiles_sliding_into_one_cell_both_wait_and_the_first_in_order_takes_it()
     {

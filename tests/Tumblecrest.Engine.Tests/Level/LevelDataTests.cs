@@ -82,6 +82,28 @@ public class LevelDataTests
     }
 
     [Fact]
+    public void A_copy_validates_against_its_sources_catalogue_and_builds_none_of_its_own()
+    {
+        // A catalogue without the green tile refuses the level that the shipped one takes.
+        var source = NewLevel().Put(1, 1, TileType.GREEN_BLOCK);
+        var catalogue = NewCatalogue();
+        catalogue.Tiles.Remove(TileType.GREEN_BLOCK);
+        source.UseCatalogue(catalogue);
+        string? refused = source.ValidateForErrors();
+        Assert.NotNull(refused);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = source.Copy();
+        long copied = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(refused, copy.ValidateForErrors());
+        Assert.Null(NewLevel().Put(1, 1, TileType.GREEN_BLOCK).Copy().ValidateForErrors());
+
+        // A catalogue is hundreds of kilobytes; a three-by-three level's cells are a few.
+        Assert.True(copied < 16 * 1024, copied + " bytes");
+    }
+
+    [Fact]
     public void A_cell_copies_the_board_layers_only()
     {
         var cell = new SlotContainer();

@@ -123,6 +123,36 @@ public class CascadeCombinationSystemTests
         Assert.Null(request.HitSourceToIgnore);
     }
 
+    /// <summary>
+    /// A resting group without three in a row or a square cannot match, so its landing check is skipped, but
+    /// not while a pending group waits: a tile of any group that holds a member of it still joins it.
+    /// </summary>
+    [Fact]
+    public void A_resting_tile_joins_a_pending_group_even_where_its_group_holds_no_shape_that_could_match()
+    {
+        var board = new CascadeBoard(new[] { "rgb", "rrb" });
+        var owner = board.At(0, 0);
+        Tile[] pending = { owner, board.At(0, 1) };
+        owner.AddComponent(new WaitProcessFormationComponent(pending.ToList(), 1f, 1f, 5));
+        foreach (var tile in pending)
+            tile.AddComponent(new LockedByFormationComponent());
+        board.EndStep();
+        var resting = board.At(1, 0);
+
+        board.Step();
+
+        var wait = owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!;
+        Assert.Contains(resting, wait.TilesInFormation);
+        Assert.True(CascadeBoard.IsLocked(resting));
+
+        // Without a pending group nothing about such a group changes from one step to the next.
+        var quiet = new CascadeBoard(new[] { "rgb", "rrb" });
+        quiet.Step();
+        quiet.Step();
+        Assert.Empty(quiet.Owners());
+        Assert.DoesNotContain(quiet.Engine.Field.AllTiles(), CascadeBoard.IsLocked);
+    }
+
     [Fact]
     public void Of_two_groups_resolving_in_one_step_over_the_same_shape_only_the_first_asks_for_its_booster()
     {

@@ -28,7 +28,7 @@ public abstract class BaseBoardRewardLogic : IBoardRewardLogic
 
     public InLevelRewardModel? Reward { get; protected set; }
 
-    public int MaxMatchBeforeReward { get; protected internal set; }
+    public int MaxMatchBeforeReward { get; set; }
 
     public bool RewardRevealInProgress { get; protected set; }
 

@@ -24,7 +24,8 @@ public sealed class BoardRewardFlagView : Behaviour
 
     public Vector2 BoardWidgetTransform => (ItemsParent ?? SceneObject).Transform.Position;
 
-    internal BoardRewardFlagItemView? Placeholder => _nextRewardItemCache;
+    /// <summary>The unassigned flag that the next new type takes.</summary>
+    public BoardRewardFlagItemView? Placeholder => _nextRewardItemCache;
 
     public void Init(BlockInitContext? blockInitContext, IGeneralViewHelper? viewHelper)
     {
@@ -56,7 +57,8 @@ public sealed class BoardRewardFlagView : Behaviour
 
         var viewHelper = _viewHelper ?? throw new InvalidOperationException("[BoardRewardFlagView] Init was not called");
         var icon = viewHelper.GetRewardSprite(data.RewardType, data.ThemeId ?? string.Empty);
-        while (!icon.IsLoaded.Value)
+        // A context that finished without an asset (no art for the theme) shows the flag without an icon.
+        while (!icon.IsLoaded.Value && icon.IsLoading)
         {
             await NextFrame();
         }

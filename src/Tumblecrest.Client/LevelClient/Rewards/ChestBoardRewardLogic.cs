@@ -57,7 +57,7 @@ public class ChestBoardRewardLogic : BaseBoardRewardLogic
         string themeId = ThemeId;
         var art = Services.ViewHelper.GetBlastRewardTemplate(RewardType.Container, themeId);
         double deadline = Services.Runtime.Time.UnscaledTime + Services.ArtLoadTimeout;
-        while (!art.IsLoaded.Value && Services.Runtime.Time.UnscaledTime < deadline)
+        while (!art.IsLoaded.Value && art.IsLoading && Services.Runtime.Time.UnscaledTime < deadline)
         {
             await Services.Runtime.NextFrame();
         }

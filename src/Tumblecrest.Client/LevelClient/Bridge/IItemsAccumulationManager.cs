@@ -1,3 +1,4 @@
+using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Engine.Events;
 
 namespace Tumblecrest.Client.LevelClient.Bridge;
@@ -5,4 +6,10 @@ namespace Tumblecrest.Client.LevelClient.Bridge;
 public interface IItemsAccumulationManager
 {
     void SetCoreEvents(IClientCoreEvents coreEvents);
+
+    /// <summary>Rebuilds the items for a new attempt.</summary>
+    void Restart();
+
+    /// <summary>The live items of the attempt.</summary>
+    List<ItemToAccumulate> GetAllItems();
 }

@@ -38,12 +38,13 @@ internal static class BlastSyncEndpoints
 
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         long maxCoins = context.RequestServices.GetRequiredService<StandInServerOptions>().MaxLevelCoins;
+        long now = players.Now();
         var receipt = await players.ChangeOnceAsync(player.Id, RequestKeys.Of(context.Request),
-            (connection, transaction) => Apply(players, connection, transaction, player.Id, report, maxCoins), context.RequestAborted).ConfigureAwait(false);
+            (connection, transaction) => Apply(players, connection, transaction, player.Id, report, maxCoins, now), context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
     }
 
-    private static Receipt Apply(PlayerService players, SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report, long maxCoins)
+    private static Receipt Apply(PlayerService players, SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report, long maxCoins, long now)
     {
         var attempt = BlastProgressStore.Read(connection, transaction, playerId, report.ProgressionType);
         if (report.IsLevelEnd && report.Index != attempt.LevelIndex)
@@ -80,7 +81,7 @@ internal static class BlastSyncEndpoints
         var record = PlayerDatabase.FindPlayer(connection, transaction, playerId) ?? throw new InvalidOperationException("[BlastSyncEndpoints] the player went away");
         var progress = BlastAnswers.Progress(connection, transaction, playerId);
         object answer = report.IsLevelEnd
-            ? new LevelSyncResponseWire(players.StateOf(record), progress, BlastAnswers.AttemptConfig(attempt))
+            ? new LevelSyncResponseWire(players.StateOf(record, now), progress, BlastAnswers.AttemptConfig(attempt))
             : new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(record.Currencies));
         return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(answer, WireJson.Options));
     }

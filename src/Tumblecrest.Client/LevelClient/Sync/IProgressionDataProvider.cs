@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.LevelClient.Sync;
+
+public interface IProgressionDataProvider
+{
+    ProgressionData CurrentProgressionData { get; }
+}

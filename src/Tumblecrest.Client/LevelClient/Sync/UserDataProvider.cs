@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.LevelClient.Sync;
+
+/// <summary>Stands in for the login's user data: the id the login gave.</summary>
+public sealed class UserDataProvider(string userId) : IUserDataProvider
+{
+    public string UserID { get; set; } = userId ?? string.Empty;
+}

@@ -154,7 +154,7 @@ internal sealed class RewardScene
 
     public void StartLevel() => Runtime.RunOnMainThread(LevelContext.FireUpdateBoardRewardService);
 
-    public static Tile Block(int type = TileType.RED_BLOCK, int x = 2, int y = 3, bool booster = false)
+    public static Tile Block(int type = TileType.RED_BLOCK, int x = 2, int y = 3, bool booster = false, FieldObjIds? ids = null)
     {
         var components = new List<IComponent> { new PositionComponent(new WorldPosition(x, y)), new DestroyComponent() };
         if (booster)
@@ -162,7 +162,7 @@ internal sealed class RewardScene
             components.Add(new BoosterComponent(false, false));
         }
 
-        return new Tile(new FieldObjIds(), type, [.. components], EngineSettings.DEFAULT_LAYER) { Position = new Position(x, y) };
+        return new Tile(ids ?? new FieldObjIds(), type, [.. components], EngineSettings.DEFAULT_LAYER) { Position = new Position(x, y) };
     }
 
     /// <summary>A simple match made on the main thread, as the engine's step makes it.</summary>

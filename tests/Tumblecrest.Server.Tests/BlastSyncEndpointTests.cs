@@ -147,6 +147,20 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
         Assert.Equal(404, wrong);
     }
 
+    [Fact]
+    public async Task The_level_list_names_the_players_own_progress_and_open_attempt()
+    {
+        await SyncAsync(Completed(0, 10));
+
+        var (status, text) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/generateLevels?v=4&dlb=20", bearer: _token);
+        var (_, config) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/blast/config", bearer: _token);
+
+        Assert.Equal(200, status);
+        var blast = ServerFixture.Parse(text)["blast"]!;
+        Assert.Equal(1, (int)blast["nextLevelIndex"]!);
+        Assert.Equal((string)ServerFixture.Parse(config)["userAttempts"]![0]!["attempt"]!["id"]!, (string)blast["attemptId"]!);
+    }
+
     private string SyncPath => "/api/v1/users/" + _userId + "/blast/sync?v=4&dlb=20";
 
     private static string Completed(int index, long coins) =>

@@ -1,10 +1,10 @@
 using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.MetaCore.Kinds;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
+using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
 
 namespace Tumblecrest.Client.LevelClient.Rewards;
 

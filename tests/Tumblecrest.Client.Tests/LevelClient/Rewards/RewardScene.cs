@@ -9,7 +9,6 @@ using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Models.Level;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
 using Tumblecrest.Client.MetaCore.Models.Rewards;
 using Tumblecrest.Client.MetaCore.Popups.Rewards;
 using Tumblecrest.Client.MetaCore.Resources;
@@ -26,6 +25,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Rewards;
 

@@ -2,13 +2,13 @@ using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Sounds;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.Tests.LevelClient.Rewards;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
-using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Sounds;

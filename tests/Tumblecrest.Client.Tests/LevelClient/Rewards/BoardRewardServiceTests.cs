@@ -207,6 +207,22 @@ public sealed class BoardRewardServiceTests
     }
 
     [Fact]
+    public void A_reveal_whose_flag_cannot_show_still_ends_so_the_level_never_waits_for_it()
+    {
+        _scene.ViewHelper.SpriteFailure = new InvalidOperationException("no icon atlas");
+        _scene.ArmJackpot(revealUpTo: 1);
+        _scene.StartLevel();
+        _scene.Match();
+        var awaiter = _scene.Service.RewardProcessAwaiter!;
+
+        _scene.Frames(10);
+
+        Assert.True(awaiter.Task.IsCompletedSuccessfully);
+        Assert.Empty(_scene.Input.Locked);
+        Assert.Equal(["started", "completed"], _scene.Log);
+    }
+
+    [Fact]
     public void A_replay_scene_service_never_waits()
     {
         var mock = new MockBoardRewardService();

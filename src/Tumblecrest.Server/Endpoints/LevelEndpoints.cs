@@ -65,7 +65,15 @@ internal static partial class LevelEndpoints
                 LevelType: "Normal"));
         }
 
-        var progress = new BlastProgressWire(NextLevelIndex: 0, EgtLevelIndex: 0, AttemptNumber: 1, AttemptId: string.Empty, EgtAttemptNumber: 1, EgtAttemptId: string.Empty);
+        // The list itself starts at the first sample level; the progress is the player's own.
+        var players = context.RequestServices.GetRequiredService<Players.PlayerService>();
+        var stored = await players.ChangeOnceAsync(player.Id, null, (connection, transaction) =>
+        {
+            var blast = BlastAnswers.Progress(connection, transaction, player.Id);
+            return new Receipt(StatusCodes.Status200OK, System.Text.Json.JsonSerializer.Serialize(blast, WireJson.Options));
+        }, context.RequestAborted).ConfigureAwait(false);
+        var known = System.Text.Json.JsonSerializer.Deserialize<BlastSyncProgressWire>(stored.Body, WireJson.Options)!;
+        var progress = new BlastProgressWire(known.NextLevelIndex, known.EgtLevelIndex, known.AttemptNumber, known.AttemptId, known.EgtAttemptNumber, known.EgtAttemptId);
         await JsonBody.WriteAsync(context, new GeneratedLevelsWire(levels, progress)).ConfigureAwait(false);
     }
 

@@ -30,6 +30,7 @@ internal static class ServerApp
         }
 
         builder.WebHost.UseUrls(options.ResolveUrls());
+        builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(requestLog);
         builder.Services.AddSingleton(faults);
@@ -48,6 +49,8 @@ internal static class ServerApp
         AuthEndpoints.Map(app);
         ProfileEndpoints.Map(app);
         LevelEndpoints.Map(app);
+        BlastSyncEndpoints.Map(app);
+        AttemptEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

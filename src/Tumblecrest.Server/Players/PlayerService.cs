@@ -71,12 +71,17 @@ internal sealed class PlayerService
         _locks.RunAsync("player:" + playerId, () =>
             _database.RunOnce(playerId, requestKey, _clock.Now(), change), cancellation);
 
-    public StateWire StateOf(PlayerRecord player)
+    public StateWire StateOf(PlayerRecord player) => StateOf(player, _clock.Now());
+
+    public long Now() => _clock.Now();
+
+    /// <summary>The state at a time read beforehand: inside a player's transaction the clock cannot be written.</summary>
+    public StateWire StateOf(PlayerRecord player, long now)
     {
         var c = player.Currencies;
         string name = string.IsNullOrEmpty(player.LastName) ? player.FirstName : player.FirstName + " " + player.LastName;
         return new StateWire(
-            _clock.Now(),
+            now,
             player.ProfileVersion,
             new CurrenciesWire(c.Xp, c.Coins, c.Tickets, c.Lives, c.Stars, c.Darts, c.Cannons, c.Pianos, c.Spinners, c.Rockets, c.Bombs, c.ColorBlasters, c.ExtraMoves),
             new StateUserWire(player.Id, player.Image, player.FirstName, player.LastName, player.Country, player.IsFtueDone, name),

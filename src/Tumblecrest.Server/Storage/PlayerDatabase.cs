@@ -210,10 +210,20 @@ internal sealed class PlayerDatabase
         command.ExecuteNonQuery();
     }
 
+    /// <summary>The player as the open transaction sees it (changes it made included).</summary>
+    public static PlayerRecord? FindPlayer(SqliteConnection connection, SqliteTransaction transaction, string playerId) =>
+        ReadPlayer(connection, transaction, "id", playerId);
+
     private PlayerRecord? FindPlayer(string column, string value)
     {
         using var connection = Open();
+        return ReadPlayer(connection, null, column, value);
+    }
+
+    private static PlayerRecord? ReadPlayer(SqliteConnection connection, SqliteTransaction? transaction, string column, string value)
+    {
         using var command = connection.CreateCommand();
+        command.Transaction = transaction;
 
         // The column is one of this class's own names, never outside input; the value goes as a parameter.
         command.CommandText = "SELECT id, device_id, first_name, last_name, image, country, is_ftue_done, profile_version, "

@@ -58,5 +58,16 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, request_key)
         );
         """,
+        """
+        CREATE TABLE blast_progress (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            progression_type INTEGER NOT NULL,
+            level_index INTEGER NOT NULL,
+            attempt_id TEXT NOT NULL,
+            attempt_number INTEGER NOT NULL,
+            attempt_status INTEGER NOT NULL,
+            PRIMARY KEY (player_id, progression_type)
+        );
+        """,
     ];
 }

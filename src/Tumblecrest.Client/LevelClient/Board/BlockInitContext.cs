@@ -40,6 +40,9 @@ public sealed class BlockInitContext
 
     public IAudioManager AudioManager { get; }
 
+    /// <summary>Vibrations of tile effects; none plays nothing.</summary>
+    public Tumblecrest.Engine.Haptics.IHapticsManager? HapticsManager { get; set; }
+
     /// <summary>The board's one flight service; none on boards that fly nothing.</summary>
     public IAtoBController? AtoBController { get; }
 

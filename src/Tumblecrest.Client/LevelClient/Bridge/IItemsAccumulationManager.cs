@@ -7,8 +7,9 @@ public interface IItemsAccumulationManager
 {
     void SetCoreEvents(IClientCoreEvents coreEvents);
 
-    /// <summary>Clears the level's accumulated items and listens again.</summary>
+    /// <summary>Rebuilds the items for a new attempt.</summary>
     void Restart();
 
+    /// <summary>The live items of the attempt.</summary>
     List<ItemToAccumulate> GetAllItems();
 }

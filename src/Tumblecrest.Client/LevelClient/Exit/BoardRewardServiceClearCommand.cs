@@ -1,4 +1,5 @@
 using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.LevelClient.Exit;

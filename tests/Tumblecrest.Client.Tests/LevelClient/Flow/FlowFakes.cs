@@ -4,11 +4,13 @@ using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Levels;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.LevelClient.Sync;
 using Tumblecrest.Client.MetaCore.Analytics;
 using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Client.MetaCore.Popups.Generic;
 using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Flow;
@@ -57,7 +59,7 @@ internal static class FlowFakes
 
         public TaskCompletionSource<bool>? NetworkErrorSource { get; private set; }
 
-        public Task SendLevelComplete(long coins, List<ItemToAccumulate>? itemToAccumulates, int movesLeft, TaskCompletionSource<bool> setNetworkErrorHandleEnabled)
+        public Task SendLevelComplete(long coins, IReadOnlyList<ItemToAccumulate>? itemToAccumulates, int movesLeft, TaskCompletionSource<bool>? setNetworkErrorHandleEnabled)
         {
             NetworkErrorSource = setNetworkErrorHandleEnabled;
             return Send("sync completed");
@@ -66,6 +68,8 @@ internal static class FlowFakes
         public Task SendLevelFailed() => Send("sync failed");
 
         public Task SendLevelQuit() => Send("sync quit");
+
+        public void SendUsedPowerup(PowerupType powerupType) => Heard.Add("powerup used " + powerupType);
 
         private Task Send(string what)
         {
@@ -219,6 +223,8 @@ internal static class FlowFakes
     public sealed class Progression : IProgressionDataProvider
     {
         public int LevelIndex { get; set; }
+
+        public ProgressionData CurrentProgressionData => new(LevelIndex, ProgressionType.Normal, null);
 
         public int GetProgressionLevelIndex(ProgressionType progressionType) => LevelIndex;
     }

@@ -6,4 +6,7 @@ public sealed class BlastConfigModel
 {
     [JsonProperty("levelStreak")]
     public LevelStreakConfigModel? LevelStreakConfig { get; set; }
+
+    [JsonProperty("userAttempts")]
+    public LevelClient.Attempts.AttemptEntity[]? UserAttempts { get; set; }
 }

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.LevelClient.Attempts;
+
+public interface IBlastAttemptConfigUpdatedDispatcher
+{
+    void Dispatch();
+}

@@ -1,0 +1,9 @@
+using Tumblecrest.Client.MetaCore.Models.Bets;
+
+namespace Tumblecrest.Client.LevelClient.Attempts;
+
+public interface IBlastConfigProvider
+{
+    /// <summary>The cached configuration unless <paramref name="overrideCached"/>; none when none ever came.</summary>
+    Task<BlastConfigModel?> GetBlastConfig(string userId, bool overrideCached);
+}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Flow;
-
-public enum ProgressionType
-{
-    Normal = 0,
-    EndGameTournament = 1,
-}

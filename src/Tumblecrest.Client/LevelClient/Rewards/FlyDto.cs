@@ -1,0 +1,31 @@
+using System.Numerics;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.LevelClient.Rewards;
+
+/// <summary>One reward flight: what flies, from where to where, and who hears of its phases.</summary>
+public class FlyDto
+{
+    public const string BlastFeature = "Blast";
+
+    public long Amount { get; set; }
+
+    public string Name { get; set; } = string.Empty;
+
+    public string Feature { get; set; } = BlastFeature;
+
+    public SceneObject? Root { get; set; }
+
+    public Vector2[] Path { get; set; } = [];
+
+    public SFXKind HitSound { get; set; }
+
+    /// <summary>Raised when the flying object exists, before it moves.</summary>
+    public Action<FlyEffect>? EffectCreated { get; set; }
+
+    /// <summary>Raised when the flight's travel ends, just before the hit.</summary>
+    public Action? PhaseEnded { get; set; }
+
+    public Action? Hit { get; set; }
+}

@@ -1,0 +1,113 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Tumblecrest.Server.Hosting;
+using Tumblecrest.Server.Players;
+using Tumblecrest.Server.Storage;
+using Tumblecrest.Server.Wire;
+
+namespace Tumblecrest.Server.Endpoints;
+
+/// <summary>
+/// The player's level attempts: their start, the configuration of the open attempt and the blast configuration
+/// that lists them. An attempt named by the client must be the player's open attempt of that progression.
+/// </summary>
+internal static class AttemptEndpoints
+{
+    public const string StartRoute = "/api/v1/users/{userId}/blast/attempt/start";
+    public const string ConfigRoute = "/api/v1/users/{userId}/blast/attempt/config";
+    public const string BlastConfigRoute = "/api/v1/users/{userId}/blast/config";
+
+    public static void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapPost(StartRoute, StartAsync);
+        routes.MapPost(ConfigRoute, ConfigAsync);
+        routes.MapGet(BlastConfigRoute, BlastConfigAsync);
+    }
+
+    private static Task StartAsync(HttpContext context, string userId) => OnAttemptAsync(context, userId, start: true);
+
+    private static Task ConfigAsync(HttpContext context, string userId) => OnAttemptAsync(context, userId, start: false);
+
+    private static async Task OnAttemptAsync(HttpContext context, string userId, bool start)
+    {
+        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        {
+            return;
+        }
+
+        JsonNode? body;
+        try
+        {
+            body = await JsonNode.ParseAsync(context.Request.Body, cancellationToken: context.RequestAborted).ConfigureAwait(false);
+        }
+        catch (JsonException)
+        {
+            body = null;
+        }
+
+        if (body is not JsonObject request
+            || request["progressionType"] is not JsonValue progressionValue || !progressionValue.TryGetValue(out int progression)
+            || progression is not (BlastProgressStore.MainProgression or BlastProgressStore.TournamentProgression)
+            || request["attemptId"] is not JsonValue idValue || !idValue.TryGetValue(out string? attemptId))
+        {
+            await ErrorResults.WriteAsync(context, StatusCodes.Status400BadRequest, "the body must name \"progressionType\" (0 or 1) and \"attemptId\"").ConfigureAwait(false);
+            return;
+        }
+
+        string betMode = request["betMode"] is JsonValue bet && bet.TryGetValue(out int mode) ? mode.ToString(System.Globalization.CultureInfo.InvariantCulture) : "1";
+        var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var receipt = await players.ChangeOnceAsync(player.Id, RequestKeys.Of(context.Request), (connection, transaction) =>
+        {
+            var attempt = BlastProgressStore.Read(connection, transaction, player.Id, progression);
+            if (!string.Equals(attempt.AttemptId, attemptId, StringComparison.Ordinal))
+            {
+                return new Receipt(StatusCodes.Status404NotFound, JsonSerializer.Serialize(new ErrorBody("no such open attempt", StatusCodes.Status404NotFound), WireJson.Options));
+            }
+
+            if (!start)
+            {
+                return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(BlastAnswers.AttemptConfig(attempt), WireJson.Options));
+            }
+
+            if (attempt.Status == AttemptStatusCode.NotStarted)
+            {
+                BlastProgressStore.Write(connection, transaction, player.Id, attempt with { Status = AttemptStatusCode.Started });
+            }
+
+            var held = PlayerDatabase.FindPlayer(connection, transaction, player.Id)!.Currencies;
+            var boosters = new Dictionary<string, BoosterInfoWire>(StringComparer.Ordinal)
+            {
+                ["rockets"] = new(held.Rockets, false),
+                ["bombs"] = new(held.Bombs, false),
+                ["colorBlasters"] = new(held.ColorBlasters, false),
+            };
+            return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(new AttemptStartResponseWire(betMode, boosters), WireJson.Options));
+        }, context.RequestAborted).ConfigureAwait(false);
+        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+    }
+
+    private static async Task BlastConfigAsync(HttpContext context, string userId)
+    {
+        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        {
+            return;
+        }
+
+        var players = context.RequestServices.GetRequiredService<PlayerService>();
+        var receipt = await players.ChangeOnceAsync(player.Id, null, (connection, transaction) =>
+        {
+            var attempts = new[]
+            {
+                BlastAnswers.Entity(BlastProgressStore.Read(connection, transaction, player.Id, BlastProgressStore.MainProgression)),
+                BlastAnswers.Entity(BlastProgressStore.Read(connection, transaction, player.Id, BlastProgressStore.TournamentProgression)),
+            };
+            var config = new BlastConfigWire(new LevelStreakConfigWire(false, 0, []), attempts);
+            return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(config, WireJson.Options));
+        }, context.RequestAborted).ConfigureAwait(false);
+        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+    }
+}

@@ -1,0 +1,31 @@
+using Microsoft.Data.Sqlite;
+using Tumblecrest.Server.Players;
+using Tumblecrest.Server.Wire;
+
+namespace Tumblecrest.Server.Endpoints;
+
+/// <summary>The parts of the blast answers that several endpoints share.</summary>
+internal static class BlastAnswers
+{
+    public static BlastSyncProgressWire Progress(SqliteConnection connection, SqliteTransaction transaction, string playerId)
+    {
+        var main = BlastProgressStore.Read(connection, transaction, playerId, BlastProgressStore.MainProgression);
+        var tournament = BlastProgressStore.Read(connection, transaction, playerId, BlastProgressStore.TournamentProgression);
+        return new BlastSyncProgressWire(main.LevelIndex, tournament.LevelIndex, main.AttemptNumber, [], tournament.AttemptNumber, main.AttemptId, tournament.AttemptId);
+    }
+
+    /// <summary>
+    /// The stand-in's board rewards for an attempt: a cards chest for levels without bets and a jackpot, found
+    /// within a fixed number of matches. Which rewards a real server grants is its own choice.
+    /// </summary>
+    public static AttemptConfigWire AttemptConfig(BlastProgressRow attempt) => new(
+        null,
+        [new InLevelRewardWire("CardsChest", "noBet", true, "chest-" + attempt.AttemptId, 6, 1)],
+        new InLevelRewardWire("Jackpot", "1", true, "jackpot-" + attempt.AttemptId, 10, 250));
+
+    public static AttemptEntityWire Entity(BlastProgressRow row) =>
+        new(row.LevelIndex, new AttemptModelWire(row.AttemptId, row.AttemptNumber, BlastProgressRow.WireStatus(row.Status)), row.ProgressionType);
+
+    public static CurrenciesWire Currencies(PlayerCurrencies c) =>
+        new(c.Xp, c.Coins, c.Tickets, c.Lives, c.Stars, c.Darts, c.Cannons, c.Pianos, c.Spinners, c.Rockets, c.Bombs, c.ColorBlasters, c.ExtraMoves);
+}

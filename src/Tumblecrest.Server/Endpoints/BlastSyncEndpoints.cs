@@ -1,0 +1,114 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
+using Tumblecrest.Server.Hosting;
+using Tumblecrest.Server.Players;
+using Tumblecrest.Server.Storage;
+using Tumblecrest.Server.Wire;
+
+namespace Tumblecrest.Server.Endpoints;
+
+/// <summary>
+/// The level results and used items a level reports. The server works out every change itself: the coins a level
+/// claims are capped at the level's maximum, a failed or quit level takes one life, used items are taken off and
+/// nothing is ever added from a report; each request changes the player at most once, however often it is repeated.
+/// </summary>
+internal static class BlastSyncEndpoints
+{
+    public const string SyncRoute = "/api/v1/users/{userId}/blast/sync";
+
+    public static void Map(IEndpointRouteBuilder routes) => routes.MapPost(SyncRoute, SyncAsync);
+
+    private static async Task SyncAsync(HttpContext context, string userId)
+    {
+        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
+        {
+            return;
+        }
+
+        var report = await ReadReportAsync(context).ConfigureAwait(false);
+        if (report is null)
+        {
+            return;
+        }
+
+        var players = context.RequestServices.GetRequiredService<PlayerService>();
+        long maxCoins = context.RequestServices.GetRequiredService<StandInServerOptions>().MaxLevelCoins;
+        long now = players.Now();
+        var receipt = await players.ChangeOnceAsync(player.Id, RequestKeys.Of(context.Request),
+            (connection, transaction) => Apply(players, connection, transaction, player.Id, report, maxCoins, now), context.RequestAborted).ConfigureAwait(false);
+        await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
+    }
+
+    private static Receipt Apply(PlayerService players, SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report, long maxCoins, long now)
+    {
+        var attempt = BlastProgressStore.Read(connection, transaction, playerId, report.ProgressionType);
+        if (report.IsLevelEnd && report.Index != attempt.LevelIndex)
+        {
+            return Refused(StatusCodes.Status409Conflict, "level " + report.Index + " is not the player's current level " + attempt.LevelIndex);
+        }
+
+        switch (report.Type)
+        {
+            case "LEVEL_COMPLETED":
+                BlastProgressStore.AddCoins(connection, transaction, playerId, Math.Clamp(report.Coins, 0, maxCoins));
+                attempt = attempt with { LevelIndex = attempt.LevelIndex + 1, AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = 1, Status = AttemptStatusCode.NotStarted };
+                BlastProgressStore.Write(connection, transaction, playerId, attempt);
+                break;
+            case "LEVEL_FAILED" or "LEVEL_QUIT":
+                BlastProgressStore.TakeLife(connection, transaction, playerId);
+                attempt = attempt with { AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = attempt.AttemptNumber + 1, Status = AttemptStatusCode.NotStarted };
+                BlastProgressStore.Write(connection, transaction, playerId, attempt);
+                break;
+            default:
+                foreach (var (column, count) in report.Used)
+                {
+                    BlastProgressStore.Use(connection, transaction, playerId, column, count);
+                }
+
+                if (report.Type == "BOOSTERS_USED" && attempt.Status == AttemptStatusCode.Started)
+                {
+                    BlastProgressStore.Write(connection, transaction, playerId, attempt with { Status = AttemptStatusCode.BoostersUsed });
+                }
+
+                break;
+        }
+
+        var record = PlayerDatabase.FindPlayer(connection, transaction, playerId) ?? throw new InvalidOperationException("[BlastSyncEndpoints] the player went away");
+        var progress = BlastAnswers.Progress(connection, transaction, playerId);
+        object answer = report.IsLevelEnd
+            ? new LevelSyncResponseWire(players.StateOf(record, now), progress, BlastAnswers.AttemptConfig(attempt))
+            : new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(record.Currencies));
+        return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(answer, WireJson.Options));
+    }
+
+    private static Receipt Refused(int status, string message) =>
+        new(status, JsonSerializer.Serialize(new ErrorBody(message, status), WireJson.Options));
+
+    private static async Task<SyncReport?> ReadReportAsync(HttpContext context)
+    {
+        JsonNode? body;
+        try
+        {
+            body = await JsonNode.ParseAsync(context.Request.Body, cancellationToken: context.RequestAborted).ConfigureAwait(false);
+        }
+        catch (JsonException)
+        {
+            await ErrorResults.WriteAsync(context, StatusCodes.Status400BadRequest, "malformed JSON body").ConfigureAwait(false);
+            return null;
+        }
+
+        string? problem = SyncReport.TryRead(body, out var report);
+        if (problem is not null)
+        {
+            await ErrorResults.WriteAsync(context, StatusCodes.Status400BadRequest, problem).ConfigureAwait(false);
+            return null;
+        }
+
+        return report;
+    }
+}

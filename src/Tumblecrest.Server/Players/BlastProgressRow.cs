@@ -1,0 +1,12 @@
+namespace Tumblecrest.Server.Players;
+
+/// <summary>A player's place in one progression (0 the main one, 1 the end-game tournament) and its open attempt.</summary>
+internal sealed record BlastProgressRow(int ProgressionType, int LevelIndex, string AttemptId, int AttemptNumber, AttemptStatusCode Status)
+{
+    public static string WireStatus(AttemptStatusCode status) => status switch
+    {
+        AttemptStatusCode.Started => "STARTED",
+        AttemptStatusCode.BoostersUsed => "USED_BOOSTERS_HAPPENED",
+        _ => "NOT_STARTED",
+    };
+}

@@ -1,0 +1,97 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tumblecrest.Server.Players;
+
+/// <summary>
+/// Reads and changes a player's level progress and counters inside the caller's transaction. Counter columns
+/// are picked from this class's own table, never from outside input, and a counter never goes below zero.
+/// </summary>
+internal static class BlastProgressStore
+{
+    public const int MainProgression = 0;
+    public const int TournamentProgression = 1;
+
+    /// <summary>The wire names of the counters a level may use, and their columns.</summary>
+    public static IReadOnlyDictionary<string, string> BoosterColumns { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["rockets"] = "rockets",
+        ["bombs"] = "bombs",
+        ["colorBlasters"] = "color_blasters",
+    };
+
+    public static IReadOnlyDictionary<string, string> PowerupColumns { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["darts"] = "darts",
+        ["cannons"] = "cannons",
+        ["pianos"] = "pianos",
+        ["spinners"] = "spinners",
+    };
+
+    public static BlastProgressRow Read(SqliteConnection connection, SqliteTransaction transaction, string playerId, int progressionType)
+    {
+        using (var find = connection.CreateCommand())
+        {
+            find.Transaction = transaction;
+            find.CommandText = "SELECT level_index, attempt_id, attempt_number, attempt_status FROM blast_progress WHERE player_id = $player AND progression_type = $type;";
+            find.Parameters.AddWithValue("$player", playerId);
+            find.Parameters.AddWithValue("$type", progressionType);
+            using var reader = find.ExecuteReader();
+            if (reader.Read())
+            {
+                return new BlastProgressRow(progressionType, reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), (AttemptStatusCode)reader.GetInt32(3));
+            }
+        }
+
+        var row = new BlastProgressRow(progressionType, 0, NewAttemptId(), 1, AttemptStatusCode.NotStarted);
+        Write(connection, transaction, playerId, row);
+        return row;
+    }
+
+    public static void Write(SqliteConnection connection, SqliteTransaction transaction, string playerId, BlastProgressRow row)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            INSERT INTO blast_progress (player_id, progression_type, level_index, attempt_id, attempt_number, attempt_status)
+            VALUES ($player, $type, $level, $attempt, $number, $status)
+            ON CONFLICT(player_id, progression_type) DO UPDATE SET level_index = excluded.level_index,
+                attempt_id = excluded.attempt_id, attempt_number = excluded.attempt_number, attempt_status = excluded.attempt_status;
+            """;
+        command.Parameters.AddWithValue("$player", playerId);
+        command.Parameters.AddWithValue("$type", row.ProgressionType);
+        command.Parameters.AddWithValue("$level", row.LevelIndex);
+        command.Parameters.AddWithValue("$attempt", row.AttemptId);
+        command.Parameters.AddWithValue("$number", row.AttemptNumber);
+        command.Parameters.AddWithValue("$status", (int)row.Status);
+        command.ExecuteNonQuery();
+    }
+
+    public static void AddCoins(SqliteConnection connection, SqliteTransaction transaction, string playerId, long coins) =>
+        Execute(connection, transaction, "UPDATE players SET coins = coins + $amount WHERE id = $player;", playerId, coins);
+
+    public static void TakeLife(SqliteConnection connection, SqliteTransaction transaction, string playerId) =>
+        Execute(connection, transaction, "UPDATE players SET lives = MAX(0, lives - 1) WHERE id = $player;", playerId, 0);
+
+    /// <summary>Lowers a counter by a used amount; the column comes from <see cref="BoosterColumns"/> or <see cref="PowerupColumns"/>.</summary>
+    public static void Use(SqliteConnection connection, SqliteTransaction transaction, string playerId, string column, long amount)
+    {
+        if (!BoosterColumns.Values.Contains(column) && !PowerupColumns.Values.Contains(column))
+        {
+            throw new ArgumentOutOfRangeException(nameof(column), column, "not a counter a level uses");
+        }
+
+        Execute(connection, transaction, "UPDATE players SET " + column + " = MAX(0, " + column + " - $amount) WHERE id = $player;", playerId, amount);
+    }
+
+    public static string NewAttemptId() => Guid.NewGuid().ToString("N");
+
+    private static void Execute(SqliteConnection connection, SqliteTransaction transaction, string sql, string playerId, long amount)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("$player", playerId);
+        command.Parameters.AddWithValue("$amount", amount);
+        command.ExecuteNonQuery();
+    }
+}

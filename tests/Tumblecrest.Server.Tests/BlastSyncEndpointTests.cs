@@ -1,0 +1,190 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Tumblecrest.Server.Tests;
+
+public sealed class BlastSyncEndpointTests : IAsyncLifetime
+{
+    private ServerFixture _fixture = null!;
+    private string _userId = string.Empty;
+    private string _token = string.Empty;
+
+    public async Task InitializeAsync()
+    {
+        _fixture = await ServerFixture.StartAsync();
+        var login = await _fixture.GuestLoginAsync(await _fixture.RegisterDeviceAsync());
+        _userId = (string)login["user"]!["id"]!;
+        _token = (string)login["token"]!;
+    }
+
+    public async Task DisposeAsync() => await _fixture.DisposeAsync();
+
+    [Theory]
+    [InlineData(40, 1040)]
+    [InlineData(5000, 2000)]
+    [InlineData(-300, 1000)]
+    public async Task A_completed_level_earns_its_coins_up_to_the_level_maximum_and_moves_on(long claimed, long coinsAfter)
+    {
+        var (status, answer) = await SyncAsync(Completed(0, claimed));
+
+        Assert.Equal(200, status);
+        Assert.Equal(coinsAfter, (long)answer["state"]!["currencies"]!["coins"]!);
+        Assert.Equal(1, (int)answer["blast"]!["nextLevelIndex"]!);
+        Assert.Equal(1, (int)answer["blast"]!["attemptNumber"]!);
+        Assert.Equal("Jackpot", (string)answer["attemptConfig"]!["jackpot"]!["type"]!);
+    }
+
+    [Fact]
+    public async Task A_repeated_report_gets_the_first_answer_and_never_credits_twice()
+    {
+        const string Stamp = "638000000000000001";
+        var first = await SyncAsync(Completed(0, 50), Stamp);
+        var repeat = await SyncAsync(Completed(0, 50), Stamp, retry: true);
+        var quitFirst = await SyncAsync(Level("LEVEL_QUIT", 1), "638000000000000002");
+        var quitRepeat = await SyncAsync(Level("LEVEL_QUIT", 1), "638000000000000002", retry: true);
+
+        Assert.Equal(first.Answer.ToJsonString(), repeat.Answer.ToJsonString());
+        Assert.Equal(1050, (long)repeat.Answer["state"]!["currencies"]!["coins"]!);
+        Assert.Equal(quitFirst.Answer.ToJsonString(), quitRepeat.Answer.ToJsonString());
+        var (_, used) = await SyncAsync(Used("BOOSTERS_USED", "usedBoosters", "{}"));
+        Assert.Equal((1050L, 4), ((long)used["state"]!["coins"]!, (int)used["state"]!["lives"]!));
+    }
+
+    [Theory]
+    [InlineData("LEVEL_FAILED")]
+    [InlineData("LEVEL_QUIT")]
+    public async Task A_failed_or_quit_level_takes_one_life_and_never_goes_below_none(string type)
+    {
+        for (int attempt = 1; attempt <= 6; attempt++)
+        {
+            var (status, answer) = await SyncAsync(Level(type, 0));
+            Assert.Equal(200, status);
+            Assert.Equal(Math.Max(0, 5 - attempt), (int)answer["state"]!["currencies"]!["lives"]!);
+            Assert.Equal(attempt + 1, (int)answer["blast"]!["attemptNumber"]!);
+            Assert.Equal(0, (int)answer["blast"]!["nextLevelIndex"]!);
+        }
+    }
+
+    [Theory]
+    [InlineData("BOOSTERS_USED", "usedBoosters", "{\"rockets\":1,\"grenade\":1,\"bombs\":5}", "rockets", 2)]
+    [InlineData("BOOSTERS_USED", "usedBoosters", "{\"bombs\":5}", "bombs", 0)]
+    [InlineData("RESOURCES_USED", "usedResources", "{\"spinners\":1}", "spinners", 2)]
+    [InlineData("RESOURCES_USED", "usedResources", "{\"none\":1,\"coins\":-500}", "coins", 1000)]
+    public async Task Used_items_are_taken_off_and_nothing_is_ever_added(string type, string key, string counts, string counter, long after)
+    {
+        var (status, answer) = await SyncAsync(Used(type, key, counts));
+
+        if (counts.Contains('-', StringComparison.Ordinal))
+        {
+            Assert.Equal(400, status);
+            var (_, state) = await SyncAsync(Used(type, key, "{}"));
+            Assert.Equal(after, (long)state["state"]![counter]!);
+            return;
+        }
+
+        Assert.Equal(200, status);
+        Assert.Equal(after, (long)answer["state"]![counter]!);
+    }
+
+    [Theory]
+    [InlineData("{\"events\":[]}")]
+    [InlineData("{\"events\":[{\"type\":\"LEVEL_COMPLETED\",\"index\":0}]}")]
+    [InlineData("{\"events\":[{\"type\":\"LEVEL_WON\",\"index\":0}]}")]
+    [InlineData("{\"events\":[{\"type\":\"LEVEL_FAILED\",\"index\":0,\"progressionType\":7}]}")]
+    [InlineData("{\"events\":[{\"type\":\"LEVEL_COMPLETED\",\"index\":0,\"balanceDiff\":{\"coins\":\"lots\"}}]}")]
+    [InlineData("not json")]
+    public async Task A_malformed_report_is_refused_and_changes_nothing(string body)
+    {
+        var (status, _) = await _fixture.SendAsync(HttpMethod.Post, SyncPath, body, _token);
+
+        Assert.Equal(400, status);
+        var (_, state) = await SyncAsync(Used("RESOURCES_USED", "usedResources", "{}"));
+        Assert.Equal(1000L, (long)state["state"]!["coins"]!);
+    }
+
+    [Fact]
+    public async Task A_level_that_is_not_the_current_one_is_refused()
+    {
+        var (status, _) = await SyncAsync(Completed(3, 100));
+
+        Assert.Equal(409, status);
+        var (_, state) = await SyncAsync(Used("RESOURCES_USED", "usedResources", "{}"));
+        Assert.Equal(1000L, (long)state["state"]!["coins"]!);
+    }
+
+    [Fact]
+    public async Task Another_players_path_is_forbidden()
+    {
+        var (status, _) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/someone-else/blast/sync", Completed(0, 10), _token);
+
+        Assert.Equal(403, status);
+    }
+
+    [Fact]
+    public async Task The_open_attempt_starts_once_is_listed_and_gives_its_configuration()
+    {
+        var (configStatus, configText) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/blast/config", bearer: _token);
+        Assert.Equal(200, configStatus);
+        var attempts = ServerFixture.Parse(configText)["userAttempts"]!.AsArray();
+        Assert.Equal([0, 1], attempts.Select(a => (int)a!["progressionType"]!));
+        Assert.All(attempts, a => Assert.Equal("NOT_STARTED", (string)a!["attempt"]!["status"]!));
+        string attemptId = (string)attempts[0]!["attempt"]!["id"]!;
+
+        string body = "{\"progressionType\":0,\"attemptId\":\"" + attemptId + "\",\"boosters\":{\"rockets\":1,\"bombs\":0,\"colorBlasters\":0},\"betMode\":1}";
+        var (startStatus, startText) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/attempt/start", body, _token);
+        Assert.Equal(200, startStatus);
+        Assert.Equal(3, (int)ServerFixture.Parse(startText)["boosters"]!["rockets"]!["count"]!);
+
+        var (_, listed) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/blast/config", bearer: _token);
+        Assert.Equal("STARTED", (string)ServerFixture.Parse(listed)["userAttempts"]![0]!["attempt"]!["status"]!);
+
+        var (cfgStatus, cfgText) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/attempt/config", "{\"progressionType\":0,\"attemptId\":\"" + attemptId + "\"}", _token);
+        Assert.Equal(200, cfgStatus);
+        Assert.Equal("CardsChest", (string)ServerFixture.Parse(cfgText)["cardsChest"]![0]!["type"]!);
+
+        var (wrong, _) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/attempt/config", "{\"progressionType\":0,\"attemptId\":\"made-up\"}", _token);
+        Assert.Equal(404, wrong);
+    }
+
+    [Fact]
+    public async Task The_level_list_names_the_players_own_progress_and_open_attempt()
+    {
+        await SyncAsync(Completed(0, 10));
+
+        var (status, text) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/generateLevels?v=4&dlb=20", bearer: _token);
+        var (_, config) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/blast/config", bearer: _token);
+
+        Assert.Equal(200, status);
+        var blast = ServerFixture.Parse(text)["blast"]!;
+        Assert.Equal(1, (int)blast["nextLevelIndex"]!);
+        Assert.Equal((string)ServerFixture.Parse(config)["userAttempts"]![0]!["attempt"]!["id"]!, (string)blast["attemptId"]!);
+    }
+
+    private string SyncPath => "/api/v1/users/" + _userId + "/blast/sync?v=4&dlb=20";
+
+    private static string Completed(int index, long coins) =>
+        "{\"events\":[{\"index\":" + index + ",\"seed\":345,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":[],\"type\":\"LEVEL_COMPLETED\",\"IsLevelEndReason\":true,"
+        + "\"steps\":[],\"balanceDiff\":{\"coins\":" + coins + ",\"lives\":99},\"blastEvents\":[],\"remainingMoves\":3,\"analytics\":{}}]}";
+
+    private static string Level(string type, int index) =>
+        "{\"events\":[{\"index\":" + index + ",\"seed\":1,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":[],\"type\":\"" + type + "\",\"IsLevelEndReason\":true}]}";
+
+    private static string Used(string type, string key, string counts) =>
+        "{\"events\":[{\"" + key + "\":" + counts + ",\"progressionType\":0,\"type\":\"" + type + "\",\"IsLevelEndReason\":false}]}";
+
+    private async Task<(int Status, JsonNode Answer)> SyncAsync(string body, string? stamp = null, bool retry = false)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, SyncPath) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", _token);
+        request.Headers.Add("x-request-timestamp", stamp ?? Guid.NewGuid().ToString("N"));
+        if (retry)
+        {
+            request.Headers.Add("x-retry", "true");
+        }
+
+        using var answer = await _fixture.Http.SendAsync(request);
+        string text = await answer.Content.ReadAsStringAsync();
+        return ((int)answer.StatusCode, JsonNode.Parse(text) ?? new JsonObject());
+    }
+}

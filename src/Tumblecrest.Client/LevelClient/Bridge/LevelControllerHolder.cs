@@ -1,6 +1,7 @@
 using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.LevelClient.Services;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
@@ -17,7 +18,7 @@ namespace Tumblecrest.Client.LevelClient.Bridge;
 /// creates the engine at the first level start and re-initialises the same engine at every later one, attaches the
 /// restart-safe event mediator to each, and forwards the client's commands to it.
 /// </summary>
-public sealed partial class LevelControllerHolder : ILevelControllerHolder
+public sealed partial class LevelControllerHolder : ILevelControllerHolder, IBoosterPlacementHost
 {
     private readonly ClientCoreEventsMediator _coreEvents = new();
     private readonly TimingsData _timingsData;

@@ -1,7 +1,6 @@
 using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Services;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
@@ -18,7 +17,7 @@ namespace Tumblecrest.Client.LevelClient.Bridge;
 /// creates the engine at the first level start and re-initialises the same engine at every later one, attaches the
 /// restart-safe event mediator to each, and forwards the client's commands to it.
 /// </summary>
-public sealed partial class LevelControllerHolder : ILevelControllerHolder, IBoosterPlacementHost
+public sealed partial class LevelControllerHolder : ILevelControllerHolder
 {
     private readonly ClientCoreEventsMediator _coreEvents = new();
     private readonly TimingsData _timingsData;

@@ -4,7 +4,6 @@ using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Engine.Core;
 using IMotionStateProvider = Tumblecrest.Client.LevelClient.Levels.IMotionStateProvider;
 using Tumblecrest.Engine.Events;
-using Tumblecrest.Engine.StartBoosters;
 
 namespace Tumblecrest.Client.LevelClient.Services;
 
@@ -107,12 +106,7 @@ public sealed class BoosterPlacingService : IBoosterPlacingService
 
     private bool CanPlaceAll()
     {
-        if (_spawned || _boostersToPlace <= 0 || _host.IsBoosterPlacingBlocked || _host.Field is not { } field)
-        {
-            return false;
-        }
-
-        return AvailablePositionsHelper.GetAvailablePositions(field).Count >= _boostersToPlace;
+        return !_spawned && _boostersToPlace > 0 && !_host.IsBoosterPlacingBlocked && _host.AvailablePositionsCount >= _boostersToPlace;
     }
 
     private void OnUpdate(float deltaTime)

@@ -1,4 +1,3 @@
-using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
 
 namespace Tumblecrest.Client.LevelClient.Services;
@@ -6,10 +5,10 @@ namespace Tumblecrest.Client.LevelClient.Services;
 /// <summary>What placing the start-of-level boosters needs of the engine bridge.</summary>
 public interface IBoosterPlacementHost
 {
-    /// <summary>The current engine's board; none before the first level start.</summary>
-    Field? Field { get; }
-
     LevelStartBoosters LevelStartBoosters { get; }
+
+    /// <summary>The board's cells that can take a start booster now; 0 before the first level start.</summary>
+    int AvailablePositionsCount { get; }
 
     /// <summary>True while a tutorial holds placement back, and for good once placement was triggered.</summary>
     bool IsBoosterPlacingBlocked { get; }

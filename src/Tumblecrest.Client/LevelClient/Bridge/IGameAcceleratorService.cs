@@ -9,4 +9,11 @@ public interface IGameAcceleratorService
     void Initialize(IClientCoreEvents coreEvents, TimingsData timings);
 
     void Unsubscribe();
+
+    /// <summary>True after <see cref="NormalizeSpeed"/>, false after <see cref="SpeedUp"/>.</summary>
+    bool IsNormalSpeed { get; }
+
+    void SpeedUp();
+
+    void NormalizeSpeed();
 }

@@ -85,6 +85,12 @@ internal sealed class BridgeScene : IDisposable
 
     public BlastLevelContext LevelContext { get; } = new();
 
+    /// <summary>Set before the holder is made to follow the board's motion.</summary>
+    public IBoardMotionStateUpdater? MotionStateUpdater { get; set; }
+
+    /// <summary>Set before the holder is made to speed long cascades up.</summary>
+    public IGameAcceleratorService? GameAccelerator { get; set; }
+
     public LevelControllerHolder CreateHolder() => Holder = new LevelControllerHolder(new LevelControllerHolderServices
     {
         ContextView = ContextView,
@@ -98,6 +104,8 @@ internal sealed class BridgeScene : IDisposable
         ReplayDataProvider = ReplayData,
         LevelInputBlocker = new LevelInputBlocker(),
         BlastRestartDispatcher = Restart,
+        BoardMotionStateUpdater = MotionStateUpdater,
+        GameAcceleratorService = GameAccelerator,
     });
 
     /// <summary>The start-up chain: the lobby, then the level scene loaded once with its objects hidden.</summary>

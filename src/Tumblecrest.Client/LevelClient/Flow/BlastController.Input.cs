@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.LevelClient.Cheats;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.LevelClient.Services;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 

@@ -1,4 +1,6 @@
+using Tumblecrest.Client.LevelClient.Cheats;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.LevelClient.Services;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Client.MetaCore.Popups.Generic;
@@ -152,7 +154,7 @@ public sealed partial class BlastController
         string toggle = _featureToggles?.GetString(PlacingBoostersToggle, "off") ?? "off";
         if (string.Equals(toggle, "on", StringComparison.Ordinal))
         {
-            _boosterPlacingService.Initialize(Context, Holder.CoreEvents);
+            _boosterPlacingService.Initialize(Holder.CoreEvents);
             _boosterPlacingService.SpawnBoosters();
         }
         else

@@ -1,9 +1,11 @@
+using Tumblecrest.Client.LevelClient.Cheats;
 using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Hints;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Input;
 using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.LevelClient.Services;
 using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Client.MetaCore.Services;
 using Tumblecrest.Engine.Analytics;

@@ -2,8 +2,8 @@ using Tumblecrest.Client.LevelClient.Levels;
 using Tumblecrest.Client.MetaCore.Lifecycle;
 using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Engine.Core;
-using IMotionStateProvider = Tumblecrest.Client.LevelClient.Levels.IMotionStateProvider;
 using Tumblecrest.Engine.Events;
+using IMotionStateProvider = Tumblecrest.Client.LevelClient.Levels.IMotionStateProvider;
 
 namespace Tumblecrest.Client.LevelClient.Services;
 

@@ -6,12 +6,14 @@ using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.Setup;
 using Tumblecrest.Client.LevelClient.Board.TileMaps;
 using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.LevelClient.Cheats;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Input;
 using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.LevelClient.Services;
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Services;
@@ -336,7 +338,7 @@ internal sealed class FlowScene : IDisposable
             BoardInitializer = new BoardInitializer(_gridData, new GridViewSettingProvider(), new TileMapProvider(_board.CreateChild("Tile map layers"))),
             // No camera: the board stays laid out in screen units, where the test's pointer finds it.
             CameraInitializer = new CameraInitializer(new BlastCameraData(), new BlastCameraSettings(), _gridData),
-            CheatsModel = new MockCheatsModel(),
+            CheatsModel = new CheatsModel(),
             GridData = _gridData,
             PowerupsController = Powerups,
             PrespawnedBoostersController = new PrespawnedBoostersController(),

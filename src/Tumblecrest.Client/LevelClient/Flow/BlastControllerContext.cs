@@ -11,6 +11,7 @@ using Tumblecrest.Client.LevelClient.Levels;
 using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.LevelClient.Services;
+using Tumblecrest.Client.LevelClient.Sounds;
 using Tumblecrest.Client.LevelClient.Sync;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Engine.Events;

@@ -59,6 +59,9 @@ public sealed class ClientSoundsManager
     }
 
     /// <summary>The player skipped the end-of-level sequence: the boosters it sets off in bulk stay silent.</summary>
+    /// <summary>Whether the level's end skipped turning the moves left into boosters.</summary>
+    public bool MovesToBoostersSkipped => _convertMovesToBoostersSkipped;
+
     public void OnConvertMovesToBoostersSkipped() => _convertMovesToBoostersSkipped = true;
 
     private void Play(SFXKind kind) => _audioManager.Play(kind, AudioGroup.Sfx);

@@ -14,6 +14,7 @@ using Tumblecrest.Client.LevelClient.Input;
 using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.LevelClient.Services;
+using Tumblecrest.Client.LevelClient.Sounds;
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Services;
@@ -364,7 +365,7 @@ internal sealed class FlowScene : IDisposable
             SettingsMenuController = new SettingsMenuController(),
             TopPanelMascotController = mascot,
             DefaultSource = Defaults,
-            ClientSoundsManager = new ClientSoundsManager(),
+            ClientSoundsManager = new ClientSoundsManager(Holder.CoreEvents, new MockAudioManager(), Restart),
             AudioManager = new MockAudioManager(),
             LevelDataProvider = Provider,
             LevelDataManager = LevelIndex,

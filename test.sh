@@ -17,6 +17,14 @@ if ! command -v xvfb-run >/dev/null 2>&1; then
   DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq xvfb xauth >/dev/null
 fi
 
+# The level's window test drives the real window with real input events.
+if ! command -v xdotool >/dev/null 2>&1; then
+  echo "Installing xdotool for the window tests..."
+  if [ "$(id -u)" -eq 0 ]; then sudo_cmd=""; else sudo_cmd="sudo"; fi
+  $sudo_cmd apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq xdotool >/dev/null
+fi
+
 # The content tool draws with SkiaSharp, whose native library links against fontconfig.
 if ! ldconfig -p 2>/dev/null | grep -q 'libfontconfig\.so\.1'; then
   echo "Installing fontconfig for the content tool's tests..."

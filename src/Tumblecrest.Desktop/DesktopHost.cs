@@ -1,5 +1,5 @@
+using Tumblecrest.Client.LevelClient.Composition;
 using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Desktop.StartingBoard;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Data;
@@ -33,10 +33,9 @@ public static class DesktopHost
             ServerAddress = server,
         });
         root.Start();
-        StartingBoardScreen.Register(root, StartingBoardModel.Create(options.Seed));
-        root.Runtime.RunOnMainThread(() => root.Runtime.Scenes.Load(StartingBoardScreen.SceneName));
+        var level = LevelSceneApp.Start(root);
         started?.Invoke(root, backend);
-        Measure(root, backend, options, figures);
+        Measure(root, backend, options, figures, level);
         RaylibHost.Run(root.Runtime, backend);
         if (figures is not null)
         {
@@ -44,12 +43,17 @@ public static class DesktopHost
         }
     }
 
-    private static void Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures)
+    private static void Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene level)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         root.Ui.Drawn += () =>
         {
             figures?.FrameShown();
+            if (figures is not null && level.Loader is { IsBlastLoaded: true } && level.IsPlayable)
+            {
+                figures.MarkInteractive();
+            }
+
             if (options.QuitAfterSeconds is { } seconds && clock.Elapsed.TotalSeconds >= seconds)
             {
                 backend.RequestQuit();

@@ -16,7 +16,13 @@ public sealed partial class RaylibBackend
     public bool IsPointerInside { get; private set; }
     public Vector2 ScrollDelta { get; private set; }
     public int TouchCount { get; private set; }
-    public bool WasBackPressed => RaylibApi.IsKeyPressed(KeyboardKey.Escape) || RaylibApi.IsKeyPressed(KeyboardKey.Back);
+    private bool _backQueued;
+
+    /// <summary>
+    /// Also true for a press and release that both fell between two frames: the key state alone misses such a quick
+    /// tap on a slow frame, the window's queue of pressed keys does not.
+    /// </summary>
+    public bool WasBackPressed => _backQueued || RaylibApi.IsKeyPressed(KeyboardKey.Escape) || RaylibApi.IsKeyPressed(KeyboardKey.Back);
     public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedLength);
 
     /// <summary>Samples pointer, touches and typed text for the frame and raises the window's events.</summary>
@@ -33,6 +39,12 @@ public sealed partial class RaylibBackend
         _typedLength = 0;
         for (int codePoint = RaylibApi.GetCharPressed(); codePoint > 0; codePoint = RaylibApi.GetCharPressed())
             AppendTyped(codePoint);
+        _backQueued = false;
+        for (int key = RaylibApi.GetKeyPressed(); key != 0; key = RaylibApi.GetKeyPressed())
+        {
+            if (key is (int)KeyboardKey.Escape or (int)KeyboardKey.Back)
+                _backQueued = true;
+        }
         PollWindowEvents();
     }
 

@@ -1,0 +1,72 @@
+using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.Popups.Generic;
+using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Foundation.Logs;
+
+namespace Tumblecrest.Client.LevelClient.Composition;
+
+/// <summary>
+/// The level scene on the application shell: the shell's main context supplies what the lobby will (the popup
+/// manager with the game's popups, audio, the assets), and the first sample level comes up once the scenes are in.
+/// </summary>
+public static class LevelSceneApp
+{
+    /// <summary>The scene the last start made.</summary>
+    public static LevelScene? Last { get; private set; }
+
+    public static LevelScene Start(AppRoot root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var main = root.MainContext ?? throw new InvalidOperationException("[LevelSceneApp] start the application root first");
+        var popups = PopupBindings.Bind(main.InjectionBinder, root.Runtime, new PopupSetup(
+            new ContentFolders(root.Folders),
+            new ContentAddresses(root.Options.ServerAddress.ToString()),
+            new AssetStoreContentHost(root.Assets),
+            root.Rest,
+            new LoggedDownloadErrors(),
+            new MetaCore.Popups.GameConfiguration { OrderStep = 10 })
+        {
+            PopupArt = PopupArt.From(root.Assets),
+            SortingLayers = root.Ui.SortingLayers,
+            AudioManager = root.Audio,
+        }, root.Ui.Tweens);
+        var scene = new LevelScene(root.Runtime, root.Assets, root.Fonts, (IAudioManager?)root.Audio ?? new MockAudioManager(), popups.ViewManager,
+            root.Options.ContentRoot);
+        scene.Register();
+        Last = scene;
+        root.Runtime.RunOnMainThread(() =>
+        {
+            scene.StartUp();
+            root.Audio?.PlayMusic(SFXKind.Music_MainMusic, new AudioSettings { Loop = true });
+        });
+
+        // The level scene's own start passes in the frames after it loads; the level is entered after it.
+        int frames = 0;
+        void EnterWhenReady()
+        {
+            if (++frames < 3)
+            {
+                return;
+            }
+
+            root.Runtime.FrameEnded -= EnterWhenReady;
+            _ = scene.Enter(0);
+        }
+
+        root.Runtime.FrameEnded += EnterWhenReady;
+        return scene;
+    }
+
+    // The popups' content comes with the game; a failed download of it is only logged.
+    private sealed class LoggedDownloadErrors : INetworkErrorHandler
+    {
+        public Task ProcessError(string rawResult, Exception? exception)
+        {
+            Logger.LogWarning("[LevelSceneApp] a content download failed: " + (exception?.Message ?? rawResult));
+            return Task.CompletedTask;
+        }
+    }
+}

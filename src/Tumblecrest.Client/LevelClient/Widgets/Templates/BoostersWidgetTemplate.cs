@@ -117,9 +117,10 @@ public static class BoostersWidgetTemplate
     private static (SceneObject Tooltip, TextCollection Text, Button Hide) BuildTooltip(SceneObject root, WidgetArt art)
     {
         var tooltip = WidgetArt.Child(root, "Tooltip", Vector2.Zero, new Vector2(560f, 120f));
+        // A tap anywhere, on the bubble or around it, closes the tooltip.
         var catcher = WidgetArt.Child(tooltip, "HideArea", Vector2.Zero, new Vector2(4000f, 4000f));
         catcher.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
-        var hide = catcher.AddComponent<Button>();
+        var hide = tooltip.AddComponent<Button>();
         var bubble = art.Picture(tooltip, "Bubble", WidgetArt.HudAtlas, "hud_bar_back", Vector2.Zero, new Vector2(560f, 110f), sliced: true);
         bubble.Color = Color.White.WithAlpha(0.94f);
         var arrow = art.Picture(tooltip, "Arrow", WidgetArt.HudAtlas, "hud_bar_back", new Vector2(0f, -58f), new Vector2(40f, 40f));

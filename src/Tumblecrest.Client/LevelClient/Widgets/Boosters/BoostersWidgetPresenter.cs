@@ -136,7 +136,15 @@ public sealed class BoostersWidgetPresenter : BaseWidgetPresenter<IBoostersWidge
     public string GetTooltipMessage(BoosterType type)
     {
         int unlockLevel = _boostersState.TryGetValue(type, out var state) ? state.UnlockLevel : _unlimitedBoostersService.GetBoosterUnlockLevel(type);
-        return new HarrowString(BoostersTooltipLocalization, BoostersTooltipDefaultText, [unlockLevel.ToString(CultureInfo.InvariantCulture)]).ToString() ?? string.Empty;
+        string level = unlockLevel.ToString(CultureInfo.InvariantCulture);
+
+        // A scene run without the lobby has no text store: the default text still tells the player the level.
+        if (Game.Host is null)
+        {
+            return string.Format(CultureInfo.InvariantCulture, BoostersTooltipDefaultText, level);
+        }
+
+        return new HarrowString(BoostersTooltipLocalization, BoostersTooltipDefaultText, [level]).ToString() ?? string.Empty;
     }
 
     public void SetSource(string source) => _source = source ?? string.Empty;

@@ -31,6 +31,7 @@ public sealed class LevelStartPopupBoosterView : Behaviour
     private Tween? _selectionScaleAnimationTweener;
     private Vector2 _restScale = Vector2.One;
     private bool _purchaseInputLocked;
+    private bool _stateSet;
 
     public event Action<BoosterType>? Click;
 
@@ -88,6 +89,8 @@ public sealed class LevelStartPopupBoosterView : Behaviour
                 p.PurchaseAnimationElasticity);
             _selectionScaleAnimationTweener = punch.OnComplete(() => _selectionScaleAnimationTweener = null);
         }
+
+        _stateSet = true;
 
         if (state == BoosterStateType.Selected)
         {
@@ -154,7 +157,13 @@ public sealed class LevelStartPopupBoosterView : Behaviour
 
         BoosterButton?.OnClick.AddListener(OnClick);
         _restScale = Transform.LocalScale;
-        SetState(BoosterStateType.Idle);
+
+        // A popup built inside a loading scene wakes its buttons only once the scene is in: a state the presenter
+        // gave before then stays.
+        if (!_stateSet)
+        {
+            SetState(BoosterStateType.Idle);
+        }
     }
 
     protected override void OnDestroy()

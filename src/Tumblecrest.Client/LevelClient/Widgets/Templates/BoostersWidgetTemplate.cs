@@ -66,7 +66,8 @@ public static class BoostersWidgetTemplate
 
         var badges = WidgetArt.Child(button, "Badge", new Vector2(78f, -78f), new Vector2(92f, 92f));
         var count = art.Picture(badges, "Count", WidgetArt.HudAtlas, "powerup_count_badge", Vector2.Zero, new Vector2(92f, 92f)).SceneObject;
-        var amount = art.Text(count, "Amount", new Vector2(0f, 2f), new Vector2(84f, 60f), 42f);
+        var amount = art.Text(count, "Amount", new Vector2(0f, 2f), new Vector2(68f, 60f), 42f);
+        amount.Wrap = true;
         amount.AutoSize = true;
         amount.MinSize = 22f;
         var plus = art.Picture(badges, "Plus", WidgetArt.HudAtlas, "powerup_plus_badge", Vector2.Zero, new Vector2(92f, 92f)).SceneObject;
@@ -121,14 +122,18 @@ public static class BoostersWidgetTemplate
         var catcher = WidgetArt.Child(tooltip, "HideArea", Vector2.Zero, new Vector2(4000f, 4000f));
         catcher.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
         var hide = tooltip.AddComponent<Button>();
-        var bubble = art.Picture(tooltip, "Bubble", WidgetArt.HudAtlas, "hud_bar_back", Vector2.Zero, new Vector2(560f, 110f), sliced: true);
-        bubble.Color = Color.White.WithAlpha(0.94f);
-        var arrow = art.Picture(tooltip, "Arrow", WidgetArt.HudAtlas, "hud_bar_back", new Vector2(0f, -58f), new Vector2(40f, 40f));
-        arrow.PreserveAspect = false;
-        arrow.Transform.LocalRotation = 45f;
-        var text = art.Text(tooltip, "Text", new Vector2(0f, 2f), new Vector2(520f, 90f), 40f);
+        var bubble = WidgetArt.Child(tooltip, "Bubble", Vector2.Zero, new Vector2(500f, 110f));
+        var back = art.Picture(bubble, "Back", WidgetArt.HudAtlas, "hud_bar_back", Vector2.Zero, new Vector2(500f, 110f), sliced: true);
+        back.Color = Color.White.WithAlpha(0.94f);
+        var text = art.Text(bubble, "Text", new Vector2(0f, 2f), new Vector2(460f, 90f), 40f);
+        text.Wrap = true;
         text.AutoSize = true;
         text.MinSize = 24f;
+        var arrow = art.Picture(tooltip, "Arrow", WidgetArt.HudAtlas, "hud_bar_back", new Vector2(0f, -54f), new Vector2(36f, 36f));
+        arrow.PreserveAspect = false;
+        arrow.Transform.LocalRotation = 45f;
+        arrow.SceneObject.SetSiblingIndex(1);
+        tooltip.AddComponent(new TooltipBubbleClamp { Bubble = bubble.Rect(), HalfWidth = Width * 0.5f });
         tooltip.SetActive(false);
         return (tooltip, tooltip.AddComponent(new TextCollection(text)), hide);
     }

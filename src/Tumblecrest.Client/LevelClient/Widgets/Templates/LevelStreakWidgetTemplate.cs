@@ -76,7 +76,7 @@ public static class LevelStreakWidgetTemplate
         art.Picture(root, "Back", WidgetArt.HudAtlas, "hud_goal_slot", Vector2.Zero, new Vector2(Width, Height), sliced: true);
         var caption = art.Text(root, "Caption", new Vector2(-110f, 40f), new Vector2(560f, 60f), 44f, Caption);
         caption.Color = _captionColor;
-        var note = art.Text(root, "Stage", new Vector2(-110f, -34f), new Vector2(560f, 60f), 40f);
+        var note = art.Text(root, "Stage", new Vector2(-110f, -30f), new Vector2(560f, 84f), 64f);
         var glow = art.Picture(root, "Glow", WidgetArt.UiAtlas, "reward_ray", new Vector2(290f, 0f), new Vector2(230f, 230f));
         var crate = art.Picture(root, "Crate", WidgetArt.UiAtlas, "icon_package", new Vector2(290f, 0f), new Vector2(160f, 160f));
         var cross = art.Picture(root, "Broken", WidgetArt.HudAtlas, "hud_cross", new Vector2(350f, -56f), new Vector2(72f, 72f));

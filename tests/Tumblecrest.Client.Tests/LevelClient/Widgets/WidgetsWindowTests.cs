@@ -114,6 +114,39 @@ public class WidgetsWindowTests
         Assert.Equal("2/3", streak.StageText!.Text);
     }
 
+    [WindowFact]
+    public void Every_streak_stage_and_the_won_streak_s_upgrade_are_drawn_and_a_screenshot_is_saved()
+    {
+        var stages = new List<LevelStreakWidgetView>();
+        LevelStreakAnimatedWidgetView? won = null;
+        var (errors, saved, pixels) = Show("level-streak-stages.png", 60, (scene, art, store, fonts, root) =>
+        {
+            Title(root, art, "WIN STREAK");
+            for (int stage = 0; stage <= 3; stage++)
+            {
+                var service = new FakeLevelStreak { CurrentStreak = stage };
+                var view = LevelStreakWidgetTemplate.Create(root, art);
+                view.SceneObject.Rect().AnchoredPosition = new Vector2(0f, 470f - (stage * 250f));
+                new LevelStreakWidgetPresenter(service, service).SetView(view);
+                stages.Add(view);
+            }
+
+            var context = new BlastLevelContext();
+            context.SetLevelStreakData(1, null, true);
+            won = LevelStreakWidgetTemplate.CreateAnimated(root, art);
+            won.SceneObject.Rect().AnchoredPosition = new Vector2(0f, -560f);
+            new LevelStreakAnimatedWidgetPresenter(context, new FakeLevelStreak { CurrentStreak = 2, IsPresented = true }, new RecordingAudio()) { IsWon = true }
+                .SetView(won);
+        });
+
+        Assert.Empty(errors);
+        Assert.True(saved);
+        Assert.NotNull(pixels);
+        Assert.Equal(["0/3", "1/3", "2/3", "3/3"], stages.Select(view => view.StageText!.Text));
+        Assert.Equal([false, false, false, true], stages.Select(view => view.ProgressEndImage!.SceneObject.ActiveSelf));
+        Assert.Equal("Wood_Upgrade", won!.PlayedTrigger);
+    }
+
     private static BoostersWidgetPresenter Boosters(int levelIndex, long rocket, long bomb, long blaster, BuffKind? unlimited = null)
     {
         var levels = new FakeLevelIndex { CurrentLevelIndex = levelIndex };

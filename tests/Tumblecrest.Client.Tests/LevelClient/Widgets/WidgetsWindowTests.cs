@@ -46,11 +46,7 @@ public class WidgetsWindowTests
             var level = LevelData.GenerateDefaultLevelData();
             level.Goals = [new GoalData(TileType.RED_BLOCK, 25), new GoalData(TileType.BLUE_BLOCK, 30), new GoalData(TileType.YELLOW_BLOCK, 18)];
             levels.LevelData = level;
-            var tiles = new TileViewSettings();
-            foreach (var (type, sprite) in new[] { (TileType.RED_BLOCK, "red_block"), (TileType.BLUE_BLOCK, "blue_block"), (TileType.YELLOW_BLOCK, "yellow_block") })
-            {
-                tiles.GoalSprites.Add(type, store.AcquireSprite(WidgetArt.TilesAtlas, sprite));
-            }
+            var tiles = TileViewSettingsFactory.Create(scene.Runtime, TimingsData.CreateTestTimingsData(), TileViewSettingsFactory.SpriteLookup(store));
 
             var time = scene.CreateObject("Time").AddComponent<TimeService>();
             goals = GoalsWidgetTemplate.Create(root, art);
@@ -76,7 +72,7 @@ public class WidgetsWindowTests
         Assert.Equal([BoosterStateType.Locked, BoosterStateType.Empty, BoosterStateType.Unlimited], boosters!.BoosterViews.Values.Select(button => button.CurrentState));
         Assert.True(boosters.Tooltip!.ActiveInHierarchy);
         Assert.Equal("2/3", streak!.StageText!.Text);
-        Assert.Equal(3, goals!.LevelGoals.Count);
+        Assert.Equal(["red_block", "blue_block", "yellow_block"], goals!.LevelGoals.Values.Select(goal => goal.Icon!.Sprite?.Name));
         AssertNear(_backdrop, pixels.GetPixel(20, 20));
         Assert.NotEqual(_backdrop, pixels.GetPixel(270, 480));
     }

@@ -76,6 +76,24 @@ public sealed class BoostersWidgetTests : IDisposable
         Assert.Contains(SFXKind.BlastUI_Booster_collected_01b, _scene.Audio.Played);
     }
 
+    [Fact]
+    public void A_popup_closed_in_the_middle_of_the_purchase_animation_gives_the_input_back()
+    {
+        _scene.Own(StatKind.Bombs, 0);
+        _scene.Open();
+        _scene.Press(BoosterType.Bomb);
+        _scene.Test.RunFor(0.15);
+        _scene.Store.Buy(BoosterType.Bomb, 3);
+        _scene.Test.RunFor(0.8);
+        Assert.NotEmpty(_scene.Input.Held);
+
+        _scene.Test.OnMainThread(() => _scene.View!.SceneObject.Destroy());
+        _scene.Test.FinishAnimations();
+
+        Assert.Empty(_scene.Input.Held);
+        Assert.Equal(0, _scene.Store.AnimationsFinished);
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(3, 3)]

@@ -29,10 +29,21 @@ public static class TileViewSettingsFactory
         {
             var prototype = catalogue.Tiles.GetValueOrDefault(type);
             settings.TileViews.Add(type, runtime.Instantiate(new TileViewTemplate(type, timings, prototype, spriteLookup, cellSize), templates));
+            AddGoalSprite(settings, type, spriteLookup);
         }
 
         TimingsViewSettings.AddTimingTables(settings, timings);
         return settings;
+    }
+
+    // A goal's icon in the HUD and the popups is the tile's own picture; a type without one has no icon.
+    private static void AddGoalSprite(TileViewSettings settings, int type, Func<string, string, Sprite?> spriteLookup)
+    {
+        string name = TileViewTemplate.SpriteName(type);
+        if ((spriteLookup(TileViewTemplate.TilesAtlas, name) ?? spriteLookup(TileViewTemplate.BlockersAtlas, name)) is { } sprite)
+        {
+            settings.GoalSprites.Add(type, sprite);
+        }
     }
 
     /// <summary>

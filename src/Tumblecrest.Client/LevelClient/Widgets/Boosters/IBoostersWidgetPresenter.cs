@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+
+public interface IBoostersWidgetPresenter : IWidgetPresenter
+{
+}

@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.LevelClient.Widgets.Goals;
+
+public interface IGoalsWidgetPresenter : IWidgetPresenter
+{
+}

@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
+
+public interface ILevelStreakAnimatedWidgetPresenter : IWidgetPresenter
+{
+}

@@ -5,6 +5,7 @@ using Tumblecrest.Client.MetaCore.Mocks;
 using Tumblecrest.Client.Tests.LevelClient.Flow;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Content.Formats;
+using Tumblecrest.Engine.Hints;
 using Tumblecrest.Sim.Running;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Replay;
@@ -63,6 +64,29 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.Equal(1f, input.Normalized);
         Assert.True(input.UserControlEnabled);
         Assert.Empty(logger.Errors);
+    }
+
+    [Fact]
+    public void While_a_replay_plays_the_players_drags_and_taps_do_not_reach_the_board()
+    {
+        using var scene = new FlowScene(LevelName, Seed);
+        var input = new ReplayInput();
+        scene.Input = input;
+        scene.StartUp();
+        scene.Enter();
+        Assert.True(scene.UntilPlayable());
+        var swap = LevelRun.PlayableSwaps(new PotentialMoveFinder(false), scene.Field)[0];
+
+        input.DisableUserControl();
+        scene.Drag(swap.TileToMove!.Position, swap.ImpostorTile!.Position);
+        scene.Tap(swap.TileToMove.Position);
+        scene.Test.Frame(5);
+        Assert.DoesNotContain(scene.Replay.Entries, entry => entry.StartsWith("swipe ", StringComparison.Ordinal) || entry.StartsWith("touch ", StringComparison.Ordinal));
+
+        input.EnableUserControl();
+        scene.Drag(swap.TileToMove.Position, swap.ImpostorTile.Position);
+        scene.Test.Frame(5);
+        Assert.Contains(scene.Replay.Entries, entry => entry.StartsWith("swipe ", StringComparison.Ordinal));
     }
 
     private static ReplayFakes.Intro? Intro(FlowScene scene, int frames) =>

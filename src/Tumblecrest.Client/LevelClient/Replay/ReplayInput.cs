@@ -98,7 +98,15 @@ public sealed class ReplayInput : BlastInput, IReplayProgress
 
         _cursor = 0;
         _startFrame = holder.FrameCount;
-        LoadNextAction(raiseOnCorruptLine: true);
+        try
+        {
+            LoadNextAction(raiseOnCorruptLine: true);
+        }
+        catch (JsonException)
+        {
+            Stop();
+            throw;
+        }
     }
 
     /// <summary>Called at each engine step, after the engine has advanced its frame count.</summary>

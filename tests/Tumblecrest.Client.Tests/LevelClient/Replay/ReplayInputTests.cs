@@ -123,11 +123,13 @@ public sealed class ReplayInputTests : IDisposable
     }
 
     [Fact]
-    public void A_first_line_that_is_not_json_fails_the_start_of_the_replay()
+    public void A_first_line_that_is_not_json_fails_the_start_of_the_replay_and_leaves_the_player_in_control()
     {
         _input.SetReplayDataProvider(new ReplayFakes.Lines(["not json", Text(1, 1)]));
 
         Assert.ThrowsAny<JsonException>(_input.PlayReplay);
+        Assert.True(_input.UserControlEnabled);
+        Assert.False(_input.IsPlaying);
     }
 
     [Theory]

@@ -6,12 +6,19 @@ namespace Tumblecrest.Client.LevelClient.Flow;
 // What the replay log records of a level besides the player's commands.
 public sealed partial class BlastController
 {
+    /// <summary>
+    /// The level starts to be played, after its intro: the moment its replay log starts, from which the log counts its
+    /// steps. A replay starts playing here so that its steps count from the same moment.
+    /// </summary>
+    public event Action? LevelPlayStarted;
+
     private void StartReplayLog()
     {
         var writer = Context.ReplayWriter;
         var levelData = Context.LevelDataProvider.LevelData;
         writer.SetLevelData(levelData?.LevelName, Context.LevelDataManager.CurrentLevelIndex);
         writer.StartNewLog();
+        LevelPlayStarted?.Invoke();
         if (levelData?.Goals is not { } goals)
         {
             return;

@@ -8,7 +8,7 @@ namespace Tumblecrest.Client.LevelClient.Input;
 /// Turns the board's pointer events into the five input events with world points. A press and a click are dropped
 /// while the pointer drags, so the end of a drag never taps; a drag starts where the pointer was pressed.
 /// </summary>
-public sealed class BlastInput : IBlastInput
+public class BlastInput : IBlastInput
 {
     private BoardPointerTrigger.Entry? _entryPointerTouched;
     private BoardPointerTrigger.Entry? _entryPointerClick;
@@ -31,6 +31,9 @@ public sealed class BlastInput : IBlastInput
     public BoardPointerTrigger? PointerTrigger { get; set; }
 
     public bool IsSubscribed => _isSubscribed;
+
+    /// <summary>Whether the player's pointer reaches the level; something else playing the level switches it off.</summary>
+    protected bool AcceptsPlayerInput { get; set; } = true;
 
     public void OnAwake()
     {
@@ -85,7 +88,7 @@ public sealed class BlastInput : IBlastInput
 
     private void OnPointerDown(PointerEventData eventData)
     {
-        if (!eventData.IsDragging)
+        if (AcceptsPlayerInput && !eventData.IsDragging)
         {
             PlayerTouched?.Invoke(World(eventData.CurrentRaycast));
         }
@@ -93,15 +96,33 @@ public sealed class BlastInput : IBlastInput
 
     private void OnPointerClick(PointerEventData eventData)
     {
-        if (!eventData.IsDragging)
+        if (AcceptsPlayerInput && !eventData.IsDragging)
         {
             PlayerClicked?.Invoke(World(eventData.CurrentRaycast));
         }
     }
 
-    private void OnBeginDrag(PointerEventData eventData) => DragStarted?.Invoke(World(eventData.PressRaycast));
+    private void OnBeginDrag(PointerEventData eventData)
+    {
+        if (AcceptsPlayerInput)
+        {
+            DragStarted?.Invoke(World(eventData.PressRaycast));
+        }
+    }
 
-    private void OnDrag(PointerEventData eventData) => DragUpdate?.Invoke(World(eventData.CurrentRaycast));
+    private void OnDrag(PointerEventData eventData)
+    {
+        if (AcceptsPlayerInput)
+        {
+            DragUpdate?.Invoke(World(eventData.CurrentRaycast));
+        }
+    }
 
-    private void OnEndDrag(PointerEventData eventData) => DragEnded?.Invoke(World(eventData.CurrentRaycast));
+    private void OnEndDrag(PointerEventData eventData)
+    {
+        if (AcceptsPlayerInput)
+        {
+            DragEnded?.Invoke(World(eventData.CurrentRaycast));
+        }
+    }
 }

@@ -54,6 +54,7 @@ internal sealed class FlowScene : IDisposable
     private Platform.Scenes.Scene _levelScene = null!;
     private SceneObject _root = null!;
     private SceneObject _board = null!;
+    private IReplayWriter? _replayWriter;
 
     public FlowScene(string levelName, int seed, int? moves = null)
     {
@@ -115,6 +116,16 @@ internal sealed class FlowScene : IDisposable
 
     public BridgeScene.RecordingReplayWriter Replay { get; } = new();
 
+    /// <summary>The writer the level records into; <see cref="Replay"/> unless a test sets another before start-up.</summary>
+    public IReplayWriter ReplayWriter
+    {
+        get => _replayWriter ?? Replay;
+        set => _replayWriter = value;
+    }
+
+    /// <summary>The replay the level plays, none by default; set before start-up.</summary>
+    public IReplayDataProvider ReplayData { get; set; } = new FlowFakes.NoReplay();
+
     public BlastLoadedEvents LoadedEvents { get; } = new();
 
     /// <summary>What the lobby and the server heard, in order.</summary>
@@ -158,7 +169,8 @@ internal sealed class FlowScene : IDisposable
 
     public BlastLoaderNoLoadingScreen Loader { get; private set; } = null!;
 
-    public BlastInput Input { get; } = new();
+    /// <summary>The level's input source; a test may put another there before start-up.</summary>
+    public BlastInput Input { get; set; } = new();
 
     public BlastControllerContext Context { get; private set; } = null!;
 
@@ -297,9 +309,9 @@ internal sealed class FlowScene : IDisposable
             FallingBlocksCurve = Content.FallingBlocksCurve!,
             SwapAnimationCurve = Content.SwapAnimationCurve!,
             Logger = new NullLogger(),
-            ReplayWriter = Replay,
+            ReplayWriter = ReplayWriter,
             LevelDataProvider = Provider,
-            ReplayDataProvider = new FlowFakes.NoReplay(),
+            ReplayDataProvider = ReplayData,
             LevelInputBlocker = new LevelInputBlocker(),
             BlastRestartDispatcher = Restart,
         });
@@ -371,7 +383,7 @@ internal sealed class FlowScene : IDisposable
             LevelDataManager = LevelIndex,
             BlastControlEventsListener = ControlListener,
             BlastAnalyticManager = new MockBlastAnalyticsManager(),
-            ReplayWriter = Replay,
+            ReplayWriter = ReplayWriter,
             BlastInput = Input,
             LoopDispatcher = loop,
             ClientCoreEventsSource = Holder.EventsMediator,

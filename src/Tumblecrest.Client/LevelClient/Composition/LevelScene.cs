@@ -252,7 +252,7 @@ public sealed class LevelScene
             Logger = new ClientLogger(),
             ReplayWriter = new MockReplayWriter(),
             LevelDataProvider = Provider,
-            ReplayDataProvider = new NoReplayData(),
+            ReplayDataProvider = new MockReplayDataProvider(),
             LevelInputBlocker = new LevelInputBlocker(),
             BlastRestartDispatcher = Restart,
         });
@@ -360,19 +360,6 @@ public sealed class LevelScene
         var open = binder.GetInstance<BlastOpenExitPopupSignal>();
         var back = _levelScene.CreateObject("Back key").AddComponent<BackButtonPressHandler>();
         new BlastBackKeyExit(back, open).Register();
-    }
-
-    private sealed class NoReplayData : IReplayDataProvider
-    {
-        public bool WithReplay => false;
-
-        public List<Engine.Model.BoosterType>? LevelPreloadedBoosters => null;
-
-        public List<Engine.Model.BoosterType>? UnlimitedBoosters => null;
-
-        public List<Engine.Model.BoosterType>? LevelStreakBoosters => null;
-
-        public int LevelStreakPhase => 0;
     }
 
     private sealed class SilentAnalytics : IAnalyticsManager

@@ -23,7 +23,7 @@ public static class DesktopHost
         using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);
         var server = embedded.Address;
         var figures = options.FrameTimesFile is null ? null : new RunFigures();
-        using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync });
+        using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync, Title = options.WindowTitle });
         backend.FrameTimings = figures?.Timings;
         var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource());
         using var root = new AppRoot(platform, new AppOptions

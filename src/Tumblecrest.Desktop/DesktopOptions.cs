@@ -22,4 +22,7 @@ public sealed record DesktopOptions
 
     /// <summary>When set, the game quits by itself after this many seconds of frames (for measuring runs).</summary>
     public double? QuitAfterSeconds { get; init; }
+
+    /// <summary>The window's title.</summary>
+    public string WindowTitle { get; init; } = "Tumblecrest";
 }

@@ -15,6 +15,9 @@ public sealed class LevelWindowTests
 {
     private const int DragSteps = 6;
 
+    // Other test projects open windows on the same display at the same time: the test finds its own by a title of its own.
+    private static readonly string Title = "Tumblecrest window test " + Guid.NewGuid().ToString("N")[..8];
+
     private static readonly System.Collections.Concurrent.ConcurrentQueue<string> _log = new();
 
     private static System.Collections.Concurrent.ConcurrentQueue<string> Log => _log;
@@ -41,7 +44,7 @@ public sealed class LevelWindowTests
         var failures = new List<string>();
         try
         {
-            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false }, (root, backend) =>
+            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = Title }, (root, backend) =>
             {
                 int stage = 0;
                 int waited = 0;
@@ -86,7 +89,7 @@ public sealed class LevelWindowTests
                             break;
                     }
 
-                    if (waited > 3000 || clock.Elapsed > TimeSpan.FromSeconds(60))
+                    if (waited > 9000 || clock.Elapsed > TimeSpan.FromSeconds(150))
                     {
                         failures.Add("stuck at stage " + stage + " after " + waited + " frames; input " + input?.Status + " " + input?.Exception?.Message + " | " + string.Join(" | ", Log));
                         backend.RequestQuit();
@@ -138,7 +141,8 @@ public sealed class LevelWindowTests
     // Real pointer events through the X server: press on one cell, move in steps to the next, release.
     private static void Drag(Vector2 from, Vector2 to)
     {
-        string window = XDo("search", "--name", "Tumblecrest").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        string window = OwnWindow();
+        XDo("windowraise", window);
         XDo("mousemove", "--window", window, Coordinate(from.X), Coordinate(from.Y));
         Thread.Sleep(150);
         XDo("mousedown", "1");
@@ -156,11 +160,14 @@ public sealed class LevelWindowTests
     // Keys go to the focused window; without a window manager nothing focuses the game's window but this.
     private static void PressEscape()
     {
-        string window = XDo("search", "--name", "Tumblecrest").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        string window = OwnWindow();
+        XDo("windowraise", window);
         XDo("windowfocus", window);
         Thread.Sleep(300);
         XDo("key", "Escape");
     }
+
+    private static string OwnWindow() => XDo("search", "--name", Title).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     private static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 

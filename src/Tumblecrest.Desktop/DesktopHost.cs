@@ -46,8 +46,10 @@ public static class DesktopHost
     private static void Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene level)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        var bot = options.Bot ? new LevelBot(level, options.Seed) : null;
         root.Ui.Drawn += () =>
         {
+            bot?.Step();
             figures?.FrameShown();
             if (figures is not null && level.Loader is { IsBlastLoaded: true } && level.IsPlayable)
             {

@@ -25,4 +25,7 @@ public sealed record DesktopOptions
 
     /// <summary>The window's title.</summary>
     public string WindowTitle { get; init; } = "Tumblecrest";
+
+    /// <summary>When set, a bot plays the levels (for measuring runs): a random matching swap whenever the board waits.</summary>
+    public bool Bot { get; init; }
 }

@@ -12,7 +12,7 @@ public static class Program
     {
         if (!TryReadArguments(args, out var options))
         {
-            Console.Error.WriteLine("usage: play.sh [seed] [--frame-times FILE] [--quit-after SECONDS]   (the seed is a whole number)");
+            Console.Error.WriteLine("usage: play.sh [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS]   (the seed is a whole number)");
             return 2;
         }
 
@@ -32,7 +32,7 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Reads "[seed] [--frame-times FILE] [--quit-after SECONDS]" in any order.</summary>
+    /// <summary>Reads "[seed] [--bot] [--frame-times FILE] [--quit-after SECONDS]" in any order.</summary>
     public static bool TryReadArguments(IReadOnlyList<string> args, out DesktopOptions options)
     {
         options = new DesktopOptions { Seed = Environment.TickCount };
@@ -41,6 +41,9 @@ public static class Program
         {
             switch (args[i])
             {
+                case "--bot":
+                    options = options with { Bot = true };
+                    break;
                 case "--frame-times" when i + 1 < args.Count && args[i + 1].Length > 0:
                     options = options with { FrameTimesFile = args[++i] };
                     break;

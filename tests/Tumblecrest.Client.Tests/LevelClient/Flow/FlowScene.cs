@@ -163,6 +163,9 @@ internal sealed class FlowScene : IDisposable
 
     public BlastController Controller { get; private set; } = null!;
 
+    /// <summary>The level's intro, played before every level start.</summary>
+    public LevelIntroController Intro { get; private set; } = null!;
+
     public TileGrid Grid { get; private set; } = null!;
 
     /// <summary>The out-of-moves offer; the context's slot may hold another one a test puts there before start-up.</summary>
@@ -320,6 +323,8 @@ internal sealed class FlowScene : IDisposable
         Input.PointerTrigger = _trigger;
         var hud = _levelScene.CreateCanvas("Hud");
         var topView = TopPanelTemplate.Create(hud.SceneObject, (_, _) => null);
+        Intro = LevelFramingTemplate.CreateIntro(hud.SceneObject, (_, _) => null, null, "Level 4", "Collect the goals");
+        Intro.DefaultSource = Defaults;
         blockContext.TopPanelView = topView;
 
         // The goal views fly collected tiles into these counters; the board here has no tile views, so the counters
@@ -344,7 +349,7 @@ internal sealed class FlowScene : IDisposable
             PrespawnedBoostersController = new PrespawnedBoostersController(),
             MovesToBoostersView = topView.MovesToBoostersView,
             TileGrid = Grid,
-            LevelIntroController = new MockLevelIntroController(),
+            LevelIntroController = Intro,
             BlastIntroAnimController = new MockBlastIntroAnimController(),
             TopPanelController = new TopPanelController(topView, topView.MovesToBoostersView, Tiles, Holder.CoreEvents, coins, mascot, blockContext, Holder,
                 Defaults, Restart, LevelContext, new FlowFakes.LevelTypes()),

@@ -78,6 +78,9 @@ public static class LevelFramingTemplate
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(sprites);
         var root = Stretched(parent, "LevelComplete");
+
+        // The player taps through the celebration onto the board to skip it; the art must not catch that tap.
+        root.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         var animated = Stretched(root, "Animated");
         var rays = Child(animated, "Rays", new Vector2(0f, 60f), new Vector2(1000f, 1000f));
         var raysImage = rays.AddComponent<Image>();
@@ -132,6 +135,7 @@ public static class LevelFramingTemplate
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = Stretched(parent, "TapToSkip");
+        root.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         var textObject = Child(root, "Text", new Vector2(0f, -520f), new Vector2(900f, 90f));
         var label = Text(textObject, "Label", Vector2.Zero, new Vector2(900f, 90f), 60f, fonts);
         label.Text = text;

@@ -34,18 +34,24 @@ public static class LevelFramingTemplate
         var root = Stretched(parent, "LevelIntro");
         var background = Stretched(root, "Background");
         var dim = background.AddComponent<Image>();
-        dim.Color = Color.Black.WithAlpha(0.55f);
+        dim.Color = Color.Black.WithAlpha(0.6f);
 
         var animated = Stretched(root, "Animated");
         var banner = Child(animated, "Banner", new Vector2(0f, 80f), new Vector2(860f, 300f));
         Sliced(banner.AddComponent<Image>(), sprites(TopPanelTemplate.UiAtlas, "popup_header"));
         var titleLabel = Text(banner, "Title", new Vector2(0f, 30f), new Vector2(800f, 140f), 104f, fonts);
         titleLabel.Text = title;
-        var subtitleLabel = Text(banner, "Subtitle", new Vector2(0f, -200f), new Vector2(900f, 80f), 52f, fonts);
+        var ribbon = Child(banner, "Ribbon", new Vector2(0f, -205f), new Vector2(760f, 110f));
+        var ribbonImage = ribbon.AddComponent<Image>();
+        Sliced(ribbonImage, sprites(TopPanelTemplate.UiAtlas, "popup_inner"));
+
+        // Tinted dark so the gold line reads on it.
+        ribbonImage.Color = Color.FromBytes(88, 52, 112);
+        var subtitleLabel = Text(ribbon, "Subtitle", Vector2.Zero, new Vector2(740f, 90f), 52f, fonts);
         subtitleLabel.Text = subtitle;
         subtitleLabel.Color = _accent;
 
-        var skip = Child(root, "Skip", new Vector2(0f, -560f), new Vector2(300f, 120f));
+        var skip = Child(root, "Skip", new Vector2(0f, -740f), new Vector2(300f, 120f));
         var skipImage = skip.AddComponent<Image>();
         Sliced(skipImage, sprites(TopPanelTemplate.UiAtlas, "button_blue_normal"));
         var skipButton = skip.AddComponent<Button>();
@@ -57,7 +63,7 @@ public static class LevelFramingTemplate
             .AddTrack("banner.y", Curve(0f, 900f, 0.45f, 80f, 1.7f, 80f, 2.1f, 1200f), y => banner.Rect().AnchoredPosition = new Vector2(0f, y))
             .AddTrack("banner.scale", Curve(0f, 0.6f, 0.45f, 1.08f, 0.6f, 1f, 1.7f, 1f, 2.1f, 0.8f), s => banner.Transform.LocalScale = new Vector2(s, s))
             .AddTrack("subtitle.alpha", Curve(0f, 0f, 0.5f, 0f, 0.8f, 1f, 1.6f, 1f, 1.8f, 0f), a => subtitleLabel.Color = _accent.WithAlpha(a))
-            .AddTrack("dim.alpha", Curve(0f, 0f, 0.3f, 0.55f, 1.8f, 0.55f, IntroLength, 0f), a => dim.Color = Color.Black.WithAlpha(a))
+            .AddTrack("dim.alpha", Curve(0f, 0f, 0.3f, 0.6f, 1.8f, 0.6f, IntroLength, 0f), a => dim.Color = Color.Black.WithAlpha(a))
             .AddEvent(IntroLength, "AnimationEnded", _ => trigger.AnimationEnded());
         var animator = animated.AddComponent(new AnimatorComponent { Animator = new Animator(Controller(clip)) });
 
@@ -82,6 +88,10 @@ public static class LevelFramingTemplate
         // The player taps through the celebration onto the board to skip it; the art must not catch that tap.
         root.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         var animated = Stretched(root, "Animated");
+
+        // A soft dim keeps the stars and the banner clear of the busy board under them.
+        var dim = Stretched(animated, "Dim").AddComponent<Image>();
+        dim.Color = Color.Black.WithAlpha(0f);
         var rays = Child(animated, "Rays", new Vector2(0f, 60f), new Vector2(1000f, 1000f));
         var raysImage = rays.AddComponent<Image>();
         raysImage.Sprite = sprites(TopPanelTemplate.UiAtlas, "reward_ray");
@@ -105,6 +115,7 @@ public static class LevelFramingTemplate
 
         var trigger = animated.AddComponent<AnimationEndTrigger>();
         var clip = new AnimationClip(CelebrationState)
+            .AddTrack("dim.alpha", Curve(0f, 0f, 0.4f, 0.45f, 2.8f, 0.45f, CelebrationLength, 0f), a => dim.Color = Color.Black.WithAlpha(a))
             .AddTrack("rays.rotation", Linear(0f, 0f, CelebrationLength, 60f), r => rays.Transform.LocalRotation = r)
             .AddTrack("rays.scale", Curve(0f, 0f, 0.5f, 1f, 2.8f, 1f, CelebrationLength, 0.2f), s => rays.Transform.LocalScale = new Vector2(s, s))
             .AddTrack("glow.alpha", Curve(0f, 0f, 0.4f, 0.9f, 2.8f, 0.9f, CelebrationLength, 0f), a => glowImage.Color = _accent.WithAlpha(a))
@@ -136,7 +147,7 @@ public static class LevelFramingTemplate
         ArgumentNullException.ThrowIfNull(parent);
         var root = Stretched(parent, "TapToSkip");
         root.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        var textObject = Child(root, "Text", new Vector2(0f, -520f), new Vector2(900f, 90f));
+        var textObject = Child(root, "Text", new Vector2(0f, -720f), new Vector2(900f, 90f));
         var label = Text(textObject, "Label", Vector2.Zero, new Vector2(900f, 90f), 60f, fonts);
         label.Text = text;
         var shown = new AnimationClip(HintShownState, loop: true)

@@ -163,6 +163,9 @@ internal sealed class FlowScene : IDisposable
 
     public BlastController Controller { get; private set; } = null!;
 
+    /// <summary>The start boosters reported as used, in order.</summary>
+    public List<Tumblecrest.Engine.Model.BoosterType> PrespawnedBoostersUsed { get; } = [];
+
     /// <summary>The level's intro, played before every level start.</summary>
     public LevelIntroController Intro { get; private set; } = null!;
 
@@ -346,7 +349,7 @@ internal sealed class FlowScene : IDisposable
             CheatsModel = new CheatsModel(),
             GridData = _gridData,
             PowerupsController = Powerups,
-            PrespawnedBoostersController = new PrespawnedBoostersController(),
+            PrespawnedBoostersController = new PrespawnedBoostersController(Holder.CoreEvents, PrespawnedBoostersUsed.AddRange),
             MovesToBoostersView = topView.MovesToBoostersView,
             TileGrid = Grid,
             LevelIntroController = Intro,
@@ -379,7 +382,7 @@ internal sealed class FlowScene : IDisposable
             BlastInput = Input,
             LoopDispatcher = loop,
             ClientCoreEventsSource = Holder.EventsMediator,
-            LevelStreakView = new LevelStreakView(),
+            LevelStreakView = _root.AddComponent<LevelStreakView>(),
             ItemsAccumulationManager = new FlowFakes.Items(),
             ProgressionDataProvider = Progression,
             BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>(),

@@ -3,7 +3,11 @@ namespace Tumblecrest.Client.LevelClient.Hud;
 /// <summary>The hint that the completion animation can be skipped by a tap.</summary>
 public interface ITapToSkipController
 {
-    void Reset();
+    void ShowHint();
 
     void HideHint();
+
+    void Reset();
+
+    void RegisterView(TapToSkipView view);
 }

@@ -5,7 +5,11 @@ public sealed class LevelCompleteAnimationControllerMock : ILevelCompleteAnimati
 {
     private bool _started;
 
-    public bool TapToSkipAnimationEventFired { get; set; }
+    public event EventHandler? TapToSkipAnimationEventFired
+    {
+        add { }
+        remove { }
+    }
 
     public Task PlayAnimation()
     {
@@ -19,9 +23,5 @@ public sealed class LevelCompleteAnimationControllerMock : ILevelCompleteAnimati
 
     public bool CanBeSkipped() => _started;
 
-    public void Reset()
-    {
-        _started = false;
-        TapToSkipAnimationEventFired = false;
-    }
+    public void Reset() => _started = false;
 }

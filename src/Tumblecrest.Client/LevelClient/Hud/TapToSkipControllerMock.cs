@@ -2,11 +2,19 @@ namespace Tumblecrest.Client.LevelClient.Hud;
 
 public sealed class TapToSkipControllerMock : ITapToSkipController
 {
-    public void Reset()
+    public void ShowHint()
     {
     }
 
     public void HideHint()
+    {
+    }
+
+    public void Reset()
+    {
+    }
+
+    public void RegisterView(TapToSkipView view)
     {
     }
 }

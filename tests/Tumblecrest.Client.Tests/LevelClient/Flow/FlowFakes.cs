@@ -267,7 +267,11 @@ internal static class FlowFakes
     {
         private TaskCompletionSource? _playing;
 
-        public bool TapToSkipAnimationEventFired { get; set; }
+        public event EventHandler? TapToSkipAnimationEventFired
+        {
+            add { }
+            remove { }
+        }
 
         public bool Holds { get; set; }
 

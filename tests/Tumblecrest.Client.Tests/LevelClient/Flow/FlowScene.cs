@@ -176,6 +176,12 @@ internal sealed class FlowScene : IDisposable
 
     public BlastController Controller { get; private set; } = null!;
 
+    /// <summary>The start boosters reported as used, in order.</summary>
+    public List<Tumblecrest.Engine.Model.BoosterType> PrespawnedBoostersUsed { get; } = [];
+
+    /// <summary>The level's intro, played before every level start.</summary>
+    public LevelIntroController Intro { get; private set; } = null!;
+
     public TileGrid Grid { get; private set; } = null!;
 
     /// <summary>The out-of-moves offer; the context's slot may hold another one a test puts there before start-up.</summary>
@@ -333,6 +339,8 @@ internal sealed class FlowScene : IDisposable
         Input.PointerTrigger = _trigger;
         var hud = _levelScene.CreateCanvas("Hud");
         var topView = TopPanelTemplate.Create(hud.SceneObject, (_, _) => null);
+        Intro = LevelFramingTemplate.CreateIntro(hud.SceneObject, (_, _) => null, null, "Level 4", "Collect the goals");
+        Intro.DefaultSource = Defaults;
         blockContext.TopPanelView = topView;
 
         // The goal views fly collected tiles into these counters; the board here has no tile views, so the counters
@@ -354,10 +362,10 @@ internal sealed class FlowScene : IDisposable
             CheatsModel = new CheatsModel(),
             GridData = _gridData,
             PowerupsController = Powerups,
-            PrespawnedBoostersController = new PrespawnedBoostersController(),
+            PrespawnedBoostersController = new PrespawnedBoostersController(Holder.CoreEvents, PrespawnedBoostersUsed.AddRange),
             MovesToBoostersView = topView.MovesToBoostersView,
             TileGrid = Grid,
-            LevelIntroController = new MockLevelIntroController(),
+            LevelIntroController = Intro,
             BlastIntroAnimController = new MockBlastIntroAnimController(),
             TopPanelController = new TopPanelController(topView, topView.MovesToBoostersView, Tiles, Holder.CoreEvents, coins, mascot, blockContext, Holder,
                 Defaults, Restart, LevelContext, new FlowFakes.LevelTypes()),
@@ -387,7 +395,7 @@ internal sealed class FlowScene : IDisposable
             BlastInput = Input,
             LoopDispatcher = loop,
             ClientCoreEventsSource = Holder.EventsMediator,
-            LevelStreakView = new LevelStreakView(),
+            LevelStreakView = _root.AddComponent<LevelStreakView>(),
             ItemsAccumulationManager = new FlowFakes.Items(),
             ProgressionDataProvider = Progression,
             BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>(),

@@ -1,0 +1,13 @@
+using Tumblecrest.Client.MetaCore.TechArt.Text;
+
+namespace Tumblecrest.Client.LevelClient.Hud;
+
+/// <summary>Holds the skip while the rolling number on the same object is still rolling.</summary>
+public class SlotMachineRichTextBlockLevelCompleteAnimationSkip : BlockLevelCompleteAnimationSkip
+{
+    private SlotMachineRichText? _slotMachineRichText;
+
+    public override bool IsBlocking => _slotMachineRichText is { } rolling && rolling && rolling.IsBlocking;
+
+    protected override void Awake() => _slotMachineRichText = SceneObject.GetComponent<SlotMachineRichText>();
+}

@@ -6,9 +6,9 @@ namespace Tumblecrest.Platform.Raylib;
 /// Holds each frame back until its present time, on a schedule of its own: one deadline every period after the last
 /// one, so a frame whose work ran long or short still presents on time. A frame that comes too late to meet its
 /// deadline presents at once and starts a new schedule from there (no burst of short frames to catch up). Waiting
-/// sleeps in whole milliseconds while the deadline is far and only yields the processor for the last stretch, because
-/// a sleep may overshoot by a millisecond or more on a busy machine; yielding rather than spinning leaves the processor
-/// to a driver that draws on it.
+/// sleeps in whole milliseconds while the deadline is far and spins the last stretch, because a sleep may overshoot by
+/// a millisecond or more on a busy machine; yielding there instead would be worse, since on a busy machine a yielded
+/// processor may not come back for several milliseconds.
 /// </summary>
 public sealed class FramePacer
 {
@@ -16,7 +16,7 @@ public sealed class FramePacer
     private bool _started;
 
     /// <param name="framesPerSecond">The frame rate to hold; must be positive.</param>
-    /// <param name="spinSeconds">How long before the deadline sleeping stops and yielding takes over.</param>
+    /// <param name="spinSeconds">How long before the deadline sleeping stops and spinning takes over.</param>
     /// <param name="frequency">Ticks per second of the timestamps given (those of <see cref="Stopwatch"/> by default).</param>
     public FramePacer(double framesPerSecond, double spinSeconds = 0.002, long frequency = 0)
     {
@@ -54,7 +54,7 @@ public sealed class FramePacer
 
     /// <summary>
     /// How many whole milliseconds to sleep when <paramref name="remainingTicks"/> are left to the deadline; zero means
-    /// the deadline is near enough to yield for.
+    /// the deadline is near enough to spin for.
     /// </summary>
     public int SleepMilliseconds(long remainingTicks)
     {
@@ -75,7 +75,7 @@ public sealed class FramePacer
             if (sleep > 0)
                 Thread.Sleep(sleep);
             else
-                Thread.Yield();
+                Thread.SpinWait(32);
         }
     }
 }

@@ -39,7 +39,7 @@ public sealed class FramePacerTests
     [InlineData(1000, 1, 0)]
     [InlineData(1000, 0, 0)]
     [InlineData(1000, -5, 0)]
-    // Whole milliseconds only, rounded down, so the sleep never eats into the stretch left for yielding.
+    // Whole milliseconds only, rounded down, so the sleep never eats into the stretch left for spinning.
     [InlineData(1_000_000, 17_500, 15)]
     [InlineData(1_000_000, 2_999, 0)]
     public void Sleeps_whole_milliseconds_up_to_the_last_stretch_before_the_deadline(long frequency, long remaining, int sleep)

@@ -49,9 +49,6 @@ public sealed class FramePacer
         return next;
     }
 
-    /// <summary>Forgets the schedule (after a pause or a long load): the next frame presents at once.</summary>
-    public void Reset() => _started = false;
-
     /// <summary>
     /// How many whole milliseconds to sleep when <paramref name="remainingTicks"/> are left to the deadline; zero means
     /// the deadline is near enough to spin for.

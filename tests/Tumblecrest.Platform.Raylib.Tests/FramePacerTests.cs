@@ -21,17 +21,6 @@ public sealed class FramePacerTests
         Assert.Equal(deadlines, planned);
     }
 
-    [Fact]
-    public void After_a_reset_the_next_frame_presents_at_once()
-    {
-        var pacer = MillisecondPacer();
-        pacer.NextDeadline(0);
-        Assert.Equal(20, pacer.NextDeadline(5));
-        pacer.Reset();
-        Assert.Equal(7, pacer.NextDeadline(7));
-        Assert.Equal(27, pacer.NextDeadline(8));
-    }
-
     [Theory]
     [InlineData(1000, 20, 18)]
     [InlineData(1000, 3, 1)]

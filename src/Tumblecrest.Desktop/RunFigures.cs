@@ -47,6 +47,8 @@ public sealed class RunFigures
             "work_p99_ms: " + Ms(frames.WorkP99),
             "frames_over_a_period: " + frames.FramesOverPeriod.ToString(CultureInfo.InvariantCulture),
             "longest_missed_run: " + frames.LongestMissedRun.ToString(CultureInfo.InvariantCulture),
+            "gc_collections: " + string.Join('/', GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)),
+            "allocated_mb: " + (GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
             "peak_memory_mb: " + (process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
         };
         return string.Join('\n', lines) + "\n";

@@ -50,11 +50,13 @@ public sealed partial class RaylibBackend
         if (FrameTimings is { } timings)
         {
             long beforeSwap = System.Diagnostics.Stopwatch.GetTimestamp();
+            _pacer?.WaitForPresent();
             RaylibApi.EndDrawing();
             timings.Record(beforeSwap, System.Diagnostics.Stopwatch.GetTimestamp());
         }
         else
         {
+            _pacer?.WaitForPresent();
             RaylibApi.EndDrawing();
         }
 

@@ -12,6 +12,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
 {
     private static int _openCount;
     private readonly IAudioBackend _audio;
+    private readonly FramePacer? _pacer;
     private bool _disposed;
 
     public RaylibBackend(RaylibHostOptions options)
@@ -34,7 +35,10 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         RaylibApi.SetWindowMinSize(180, 320);
         // the back key is ours to handle; closing goes through QuitRequested
         RaylibApi.SetExitKey(KeyboardKey.Null);
-        RaylibApi.SetTargetFPS(options.TargetFps);
+        // Raylib would wait after the swap for what is left of its period, so every change in a frame's work (and
+        // in its swap) would move the next present by as much; our pacer holds each present to a steady deadline.
+        RaylibApi.SetTargetFPS(0);
+        _pacer = options.TargetFps > 0 ? new FramePacer(options.TargetFps) : null;
         _stencil = new GlStencil();
         _audio = options.EnableAudio ? RaylibAudioBackend.TryOpen() ?? (IAudioBackend)new SilentAudioBackend() : new SilentAudioBackend();
         _lastWidth = Width;

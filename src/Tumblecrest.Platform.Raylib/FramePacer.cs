@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace Tumblecrest.Platform.Raylib;
+
+/// <summary>
+/// Holds each frame back until its present time, on a schedule of its own: one deadline every period after the last
+/// one, so a frame whose work ran long or short still presents on time. A frame that comes too late to meet its
+/// deadline presents at once and starts a new schedule from there (no burst of short frames to catch up). Waiting
+/// sleeps in whole milliseconds while the deadline is far and spins the last stretch, because a sleep may overshoot by
+/// a millisecond or more on a busy machine; yielding there instead would be worse, since on a busy machine a yielded
+/// processor may not come back for several milliseconds.
+/// </summary>
+public sealed class FramePacer
+{
+    private long _deadline;
+    private bool _started;
+
+    /// <param name="framesPerSecond">The frame rate to hold; must be positive.</param>
+    /// <param name="spinSeconds">How long before the deadline sleeping stops and spinning takes over.</param>
+    /// <param name="frequency">Ticks per second of the timestamps given (those of <see cref="Stopwatch"/> by default).</param>
+    public FramePacer(double framesPerSecond, double spinSeconds = 0.002, long frequency = 0)
+    {
+        if (!(framesPerSecond > 0) || !double.IsFinite(framesPerSecond))
+            throw new ArgumentOutOfRangeException(nameof(framesPerSecond), framesPerSecond, "a frame rate must be positive");
+        if (!(spinSeconds >= 0) || !double.IsFinite(spinSeconds))
+            throw new ArgumentOutOfRangeException(nameof(spinSeconds), spinSeconds, "a spin time cannot be negative");
+        Frequency = frequency > 0 ? frequency : Stopwatch.Frequency;
+        PeriodTicks = Math.Max(1, (long)Math.Round(Frequency / framesPerSecond));
+        SpinTicks = (long)Math.Round(spinSeconds * Frequency);
+    }
+
+    public long Frequency { get; }
+
+    public long PeriodTicks { get; }
+
+    public long SpinTicks { get; }
+
+    /// <summary>
+    /// The time the frame finished at <paramref name="now"/> should present at, and the schedule moved on to it.
+    /// The first frame presents at once.
+    /// </summary>
+    public long NextDeadline(long now)
+    {
+        long next = _started ? _deadline + PeriodTicks : now;
+        if (next < now)
+            next = now;
+        _deadline = next;
+        _started = true;
+        return next;
+    }
+
+    /// <summary>
+    /// How many whole milliseconds to sleep when <paramref name="remainingTicks"/> are left to the deadline; zero means
+    /// the deadline is near enough to spin for.
+    /// </summary>
+    public int SleepMilliseconds(long remainingTicks)
+    {
+        long sleepable = remainingTicks - SpinTicks;
+        return sleepable <= 0 ? 0 : (int)Math.Min(int.MaxValue, sleepable * 1000 / Frequency);
+    }
+
+    /// <summary>Waits for the next deadline of a frame finished now (timestamps of <see cref="Stopwatch"/>).</summary>
+    public void WaitForPresent()
+    {
+        long deadline = NextDeadline(Stopwatch.GetTimestamp());
+        while (true)
+        {
+            long remaining = deadline - Stopwatch.GetTimestamp();
+            if (remaining <= 0)
+                return;
+            int sleep = SleepMilliseconds(remaining);
+            if (sleep > 0)
+                Thread.Sleep(sleep);
+            else
+                Thread.SpinWait(32);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Tumblecrest.Platform.Raylib;
+
+namespace Tumblecrest.Platform.Raylib.Tests;
+
+public sealed class FramePacerTests
+{
+    // A millisecond clock at 50 frames a second: a period of 20 ticks keeps the schedules readable.
+    private static FramePacer MillisecondPacer() => new(50, spinSeconds: 0.002, frequency: 1000);
+
+    [Theory]
+    // The first frame presents at once; then each one period after the last deadline, however long the work took.
+    [InlineData(new long[] { 100, 103, 118, 125 }, new long[] { 100, 120, 140, 160 })]
+    // A frame done exactly on its deadline presents then and the schedule holds.
+    [InlineData(new long[] { 0, 20, 21 }, new long[] { 0, 20, 40 })]
+    // A late frame presents at once and the schedule goes on from there, with no short frames to catch up.
+    [InlineData(new long[] { 0, 35, 40, 96 }, new long[] { 0, 35, 55, 96 })]
+    public void Deadlines_follow_one_period_apart_and_a_late_frame_starts_a_new_schedule(long[] finished, long[] deadlines)
+    {
+        var pacer = MillisecondPacer();
+        long[] planned = finished.Select(pacer.NextDeadline).ToArray();
+        Assert.Equal(deadlines, planned);
+    }
+
+    [Theory]
+    [InlineData(1000, 20, 18)]
+    [InlineData(1000, 3, 1)]
+    [InlineData(1000, 2, 0)]
+    [InlineData(1000, 1, 0)]
+    [InlineData(1000, 0, 0)]
+    [InlineData(1000, -5, 0)]
+    // Whole milliseconds only, rounded down, so the sleep never eats into the stretch left for spinning.
+    [InlineData(1_000_000, 17_500, 15)]
+    [InlineData(1_000_000, 2_999, 0)]
+    public void Sleeps_whole_milliseconds_up_to_the_last_stretch_before_the_deadline(long frequency, long remaining, int sleep)
+    {
+        var pacer = new FramePacer(60, spinSeconds: 0.002, frequency: frequency);
+        Assert.Equal(sleep, pacer.SleepMilliseconds(remaining));
+    }
+
+    [Theory]
+    [InlineData(60, 1_000_000, 16_667)]
+    [InlineData(30, 1000, 33)]
+    [InlineData(144, 10_000_000, 69_444)]
+    public void The_period_is_the_nearest_whole_tick(double framesPerSecond, long frequency, long period)
+    {
+        Assert.Equal(period, new FramePacer(framesPerSecond, frequency: frequency).PeriodTicks);
+    }
+
+    [Theory]
+    [InlineData(0.0, 0.002)]
+    [InlineData(-60.0, 0.002)]
+    [InlineData(double.NaN, 0.002)]
+    [InlineData(double.PositiveInfinity, 0.002)]
+    [InlineData(60.0, -0.001)]
+    [InlineData(60.0, double.NaN)]
+    public void A_rate_that_is_not_positive_or_a_negative_spin_is_refused(double framesPerSecond, double spinSeconds)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new FramePacer(framesPerSecond, spinSeconds));
+    }
+}

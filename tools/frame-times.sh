@@ -1,0 +1,39 @@
+#!/usr/bin/env bash
+# Compares the window's frame pacing: a bare Raylib loop drawing a board and the desktop game on its host, each run
+# for the same time under Xvfb, in turns. Prints every run's interval p50/p99 and longest run of missed refreshes,
+# then the medians, with the machine's load.
+#   tools/frame-times.sh [SECONDS] [RUNS]      (defaults: 12 seconds, 3 runs of each)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+seconds=${1:-12}
+runs=${2:-3}
+out=$(mktemp -d)
+trap 'rm -rf "$out"' EXIT
+
+dotnet build bench/Tumblecrest.Bench -c Release -m:4 -v q --nologo >/dev/null
+dotnet build src/Tumblecrest.Desktop -c Release -m:4 -v q --nologo >/dev/null
+bench=bench/Tumblecrest.Bench/bin/Release/net10.0/Tumblecrest.Bench.dll
+game=src/Tumblecrest.Desktop/bin/Release/net10.0/Tumblecrest.Desktop.dll
+screen=(xvfb-run -a -s "-screen 0 1280x1024x24")
+
+value() { sed -n "s/^$1: //p" "$2"; }
+line() {
+  printf '%-5s run %d: interval p50 %6s ms, p99 %6s ms; work p99 %6s ms; longest missed run %s\n' "$1" "$2" \
+    "$(value interval_p50_ms "$3")" "$(value interval_p99_ms "$3")" "$(value work_p99_ms "$3")" "$(value longest_missed_run "$3")"
+}
+median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+echo "load before: $(uptime | sed 's/.*load average: //')"
+for ((i = 1; i <= runs; i++)); do
+  "${screen[@]}" dotnet "$bench" frames-bare "$seconds" "$out/bare-$i.txt" >/dev/null 2>&1
+  line bare "$i" "$out/bare-$i.txt"
+  "${screen[@]}" dotnet "$game" 7 --frame-times "$out/host-$i.txt" --quit-after "$seconds" >/dev/null 2>&1
+  line host "$i" "$out/host-$i.txt"
+done
+echo "load after: $(uptime | sed 's/.*load average: //')"
+for kind in bare host; do
+  printf '%-5s median: interval p50 %s ms, p99 %s ms; longest missed run %s\n' "$kind" \
+    "$(for f in "$out/$kind"-*.txt; do value interval_p50_ms "$f"; done | median)" \
+    "$(for f in "$out/$kind"-*.txt; do value interval_p99_ms "$f"; done | median)" \
+    "$(for f in "$out/$kind"-*.txt; do value longest_missed_run "$f"; done | median)"
+done

@@ -9,13 +9,17 @@ using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Cheats;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Exit;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Hud.Powerups;
+using Tumblecrest.Client.LevelClient.Hud.Settings;
 using Tumblecrest.Client.LevelClient.Input;
 using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.LevelClient.Services;
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Mocks;
 using Tumblecrest.Client.MetaCore.Services;
 using Tumblecrest.Client.Tests.LevelClient.Support;
 using Tumblecrest.Engine.Core;
@@ -170,6 +174,20 @@ internal sealed class FlowScene : IDisposable
 
     public PowerupsPanelController Powerups { get; private set; } = null!;
 
+    /// <summary>The bottom panel with the power-up row and the settings menu, pressed through the raycast like the board.</summary>
+    public BottomPanelView BottomPanel { get; private set; } = null!;
+
+    public PowerupsPanelServices PowerupServices { get; private set; } = null!;
+
+    /// <summary>The player's stock of power-ups (three of each) and other counters.</summary>
+    public MockStatsManager Stats { get; } = new();
+
+    public BlastOpenExitPopupSignal ExitSignal { get; } = new();
+
+    public BlastSceneSettingsMockup SceneSettings { get; } = new();
+
+    public SettingsMenuController SettingsMenu { get; private set; } = null!;
+
     public Field Field => Holder.Field!;
 
     public GameState State => States.GameState;
@@ -220,6 +238,9 @@ internal sealed class FlowScene : IDisposable
     public void Drag(Position from, Position to) => Test.Drag(ScreenOf(from), ScreenOf(to), 5);
 
     public void Tap(Position cell) => Test.Click(ScreenOf(cell));
+
+    /// <summary>A press on the power-up's button below the board.</summary>
+    public void PressPowerup(PowerupType type) => Test.Click(BottomPanel.PowerupsPanel.GetButton(type)!.SceneObject);
 
     /// <summary>
     /// The runner's bot through the board's pointer: whenever the board waits, one of the swaps that match or combine,
@@ -330,7 +351,25 @@ internal sealed class FlowScene : IDisposable
         var loop = new BlastLoopDispatcher(runtime.Time);
         _root.AddComponent<BlastView>().SetInput(Input).SetGameLoopDispatcher(loop).RegisterEvents(LoadedEvents);
         Offer = new OutOfMovesGiveUpOffer(Popups);
-        Powerups = new PowerupsPanelController(Holder);
+        BottomPanel = BottomPanelTemplate.Create(hud.SceneObject, (_, _) => null);
+        PowerupServices = new PowerupsPanelServices
+        {
+            StatsManager = Stats,
+            BlastSyncHelper = Sync,
+            PurchasePowerupController = new MockPurchasePowerupController(Stats),
+            DefaultSource = Defaults,
+            LevelDataManager = LevelIndex,
+            AudioManager = new MockAudioManager(),
+            BlockInitContext = blockContext,
+            ProgressionDataProvider = Progression,
+            LoopDispatcher = loop,
+            ReplayDataProvider = new FlowFakes.NoReplay(),
+        };
+        Powerups = new PowerupsPanelController(BottomPanel.PowerupsPanel, Holder, PowerupServices);
+        Powerups.UpdatePanel(BottomPanel.PowerupsPanel);
+        SettingsMenu = new SettingsMenuController(SceneSettings, null, null);
+        BottomPanel.SettingsMenuView.Init(new SettingsMenuInitArgs(new MockAudioManager(), new FlowFakes.NoReplay(), SettingsMenu, SceneSettings, Holder.CoreEvents, null,
+            Powerups, ExitSignal));
         Context = new BlastControllerContext
         {
             LevelFlowHelper = new LevelFlowHelper(viewsCreator, Grid, atoB),
@@ -359,9 +398,9 @@ internal sealed class FlowScene : IDisposable
             RestartDispatcher = Restart,
             TileViewSettings = Tiles,
             LevelCompleteAnimationController = CompleteAnimation,
-            BottomPanelController = new BottomPanelController(),
+            BottomPanelController = new BottomPanelController(Powerups, SettingsMenu, BottomPanel, new MockBlastViewManager()),
             ViewsCreator = viewsCreator,
-            SettingsMenuController = new SettingsMenuController(),
+            SettingsMenuController = SettingsMenu,
             TopPanelMascotController = mascot,
             DefaultSource = Defaults,
             ClientSoundsManager = new ClientSoundsManager(),

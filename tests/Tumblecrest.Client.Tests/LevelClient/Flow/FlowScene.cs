@@ -20,7 +20,11 @@ using Tumblecrest.Client.LevelClient.Services;
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Mocks;
+using Tumblecrest.Client.MetaCore.Preferences;
+using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
 using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+using Tumblecrest.Client.Tests.LevelClient.Hud;
 using Tumblecrest.Client.Tests.LevelClient.Support;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
@@ -188,6 +192,17 @@ internal sealed class FlowScene : IDisposable
 
     public SettingsMenuController SettingsMenu { get; private set; } = null!;
 
+    /// <summary>The lobby's purchase popup for power-ups.</summary>
+    public PurchaseDouble Purchase { get; } = new();
+
+    /// <summary>The bottom panel's sounds and analytics.</summary>
+    public RecordingAudio HudAudio { get; } = new();
+
+    public FlowFakes.Analytics HudAnalytics { get; } = new();
+
+    /// <summary>The haptics switch; the feature is inactive as on a desktop until a test activates it.</summary>
+    public PreferencesHapticsSettings Haptics { get; } = NewHaptics();
+
     public Field Field => Holder.Field!;
 
     public GameState State => States.GameState;
@@ -289,6 +304,13 @@ internal sealed class FlowScene : IDisposable
 
     public void Dispose() => Test.Dispose();
 
+    private static PreferencesHapticsSettings NewHaptics()
+    {
+        var preferences = new GamePreferencesMock();
+        preferences.Initialise();
+        return new PreferencesHapticsSettings(preferences, preferences);
+    }
+
     private bool IsTappableBooster(Engine.Model.Tile tile) =>
         tile.IsBooster && tile.ContainsComponentOfType(ComponentType.Interactive) && ReferenceEquals(Field.GetTopTileOrNull(tile.Position), tile);
 
@@ -356,10 +378,11 @@ internal sealed class FlowScene : IDisposable
         {
             StatsManager = Stats,
             BlastSyncHelper = Sync,
-            PurchasePowerupController = new MockPurchasePowerupController(Stats),
+            PurchasePowerupController = Purchase,
+            AnalyticsManager = HudAnalytics,
             DefaultSource = Defaults,
             LevelDataManager = LevelIndex,
-            AudioManager = new MockAudioManager(),
+            AudioManager = HudAudio,
             BlockInitContext = blockContext,
             ProgressionDataProvider = Progression,
             LoopDispatcher = loop,
@@ -367,8 +390,8 @@ internal sealed class FlowScene : IDisposable
         };
         Powerups = new PowerupsPanelController(BottomPanel.PowerupsPanel, Holder, PowerupServices);
         Powerups.UpdatePanel(BottomPanel.PowerupsPanel);
-        SettingsMenu = new SettingsMenuController(SceneSettings, null, null);
-        BottomPanel.SettingsMenuView.Init(new SettingsMenuInitArgs(new MockAudioManager(), new FlowFakes.NoReplay(), SettingsMenu, SceneSettings, Holder.CoreEvents, null,
+        SettingsMenu = new SettingsMenuController(SceneSettings, HudAnalytics, Haptics);
+        BottomPanel.SettingsMenuView.Init(new SettingsMenuInitArgs(HudAudio, new FlowFakes.NoReplay(), SettingsMenu, SceneSettings, Holder.CoreEvents, Haptics,
             Powerups, ExitSignal));
         Context = new BlastControllerContext
         {

@@ -68,7 +68,7 @@ public static class BottomPanelTemplate
 
     private static PowerupButton BuildButton(SceneObject row, PowerupType type, Vector2 position, Func<string, string, Sprite?> sprites, IFontProvider? fonts)
     {
-        var root = Child(row, "Powerup " + type, position, new Vector2(ButtonSize, ButtonSize));
+        var root = Child(row, "Powerup " + type, position + new Vector2(0f, 10f), new Vector2(ButtonSize, ButtonSize));
         var back = root.AddComponent<Image>();
         var button = root.AddComponent<Button>();
         button.TargetGraphic = back;
@@ -85,15 +85,18 @@ public static class BottomPanelTemplate
         icon.PreserveAspect = true;
         view.Icon = icon;
 
-        var badge = Child(root, "Count", new Vector2(62f, -62f), new Vector2(78f, 78f));
+        var badge = Child(root, "Count", new Vector2(60f, -52f), new Vector2(78f, 78f));
         badge.AddComponent<Image>().Sprite = sprites(TopPanelTemplate.HudAtlas, "powerup_count_badge");
-        var count = Text(badge, "Amount", Vector2.Zero, new Vector2(120f, 70f), 40f, fonts);
+        // The badge is round: four characters ("+999") shrink to fit inside it.
+        var count = Text(badge, "Amount", Vector2.Zero, new Vector2(66f, 56f), 40f, fonts);
+        count.AutoSize = true;
+        count.MinSize = 22f;
         view.CountText = badge.AddComponent(new TextCollection(count));
         view.CountBadge = badge;
-        var plus = Child(root, "Plus", new Vector2(62f, -62f), new Vector2(78f, 78f));
+        var plus = Child(root, "Plus", new Vector2(60f, -52f), new Vector2(78f, 78f));
         plus.AddComponent<Image>().Sprite = sprites(TopPanelTemplate.HudAtlas, "powerup_plus_badge");
         view.PlusIcon = plus;
-        var locked = Child(root, "Lock", new Vector2(62f, -62f), new Vector2(78f, 78f));
+        var locked = Child(root, "Lock", new Vector2(60f, -52f), new Vector2(78f, 78f));
         locked.AddComponent<Image>().Sprite = sprites(TopPanelTemplate.HudAtlas, "powerup_lock_badge");
         view.LockIcon = locked;
         view.SetState(PowerupButtonState.Locked);
@@ -167,7 +170,8 @@ public static class BottomPanelTemplate
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         view.Icon = iconImage;
-        var off = Child(root, "Off", new Vector2(0f, 4f), new Vector2(76f, 76f)).AddComponent<Image>();
+        // The cross sits in the corner so the icon still says which switch is off.
+        var off = Child(root, "Off", new Vector2(36f, -34f), new Vector2(52f, 52f)).AddComponent<Image>();
         off.Sprite = sprites(TopPanelTemplate.HudAtlas, "hud_cross");
         off.RaycastTarget = false;
         view.OffMark = off.SceneObject;

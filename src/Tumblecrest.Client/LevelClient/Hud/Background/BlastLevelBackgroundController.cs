@@ -38,7 +38,7 @@ public sealed class BlastLevelBackgroundController : IDisposable
 
     private void Show()
     {
-        Sprite? sprite = _blastLevelBgProvider?.Sprite ?? _fallback().Sprite;
+        var sprite = _blastLevelBgProvider?.Sprite ?? _fallback().Sprite;
         _blastLevelBackgroundView.SetSprite(sprite);
     }
 }

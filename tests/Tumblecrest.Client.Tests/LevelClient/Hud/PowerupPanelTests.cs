@@ -4,6 +4,7 @@ using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.Tests.LevelClient.Flow;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Powerups;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Hud;
 
@@ -188,7 +189,7 @@ public sealed class PowerupPanelTests
     public void While_a_replay_plays_back_the_buttons_do_not_react()
     {
         using var scene = Playable();
-        var replayed = new PowerupsPanelController(scene.BottomPanel.PowerupsPanel, scene.Holder, new PowerupsPanelServices
+        var replayed = Rewire(scene, new PowerupsPanelServices
         {
             StatsManager = scene.Stats,
             BlastSyncHelper = scene.Sync,
@@ -198,12 +199,71 @@ public sealed class PowerupPanelTests
             AudioManager = scene.HudAudio,
             ReplayDataProvider = new Replaying(),
         });
-        scene.Powerups.Dispose();
-        replayed.UpdatePanel(scene.BottomPanel.PowerupsPanel);
 
         scene.PressPowerup(PowerupType.Target);
 
         Assert.False(replayed.IsSelected);
+    }
+
+    [Fact]
+    public void A_busy_board_silently_locks_the_row_and_the_idle_board_unlocks_only_what_has_passed_its_level()
+    {
+        using var scene = new FlowScene("plain_colours", 5);
+        scene.Defaults.PowerupsSpinnersUnlockLevel = 20;
+        Start(scene);
+        var field = new PowerupPanelFieldListener();
+        var controller = Rewire(scene, new PowerupsPanelServices
+        {
+            StatsManager = scene.Stats,
+            BlastSyncHelper = scene.Sync,
+            PurchasePowerupController = scene.Purchase,
+            DefaultSource = scene.Defaults,
+            LevelDataManager = scene.LevelIndex,
+            AudioManager = scene.HudAudio,
+            FieldListener = field,
+        });
+        var buttons = scene.BottomPanel.PowerupsPanel.Buttons;
+
+        field.FireSilentLock();
+        Assert.All(buttons, button => Assert.Equal((PowerupButtonState.SilentLocked, false), (button.PowerupButtonState, button.Button.Interactable)));
+        scene.PressPowerup(PowerupType.Target);
+        Assert.False(controller.IsSelected);
+
+        field.FireSilentUnlock();
+
+        Assert.Equal(
+            [PowerupButtonState.Idle, PowerupButtonState.Idle, PowerupButtonState.Idle, PowerupButtonState.SilentLocked],
+            buttons.Select(button => button.PowerupButtonState));
+        Assert.True(buttons[0].Button.Interactable);
+        scene.PressPowerup(PowerupType.Target);
+        Assert.True(controller.IsSelected);
+    }
+
+    [Fact]
+    public void The_substitute_purchase_adds_three_for_a_hundred_coins_after_its_delay()
+    {
+        var stats = new Client.MetaCore.Mocks.MockStatsManager();
+        Action? later = null;
+        float delay = 0f;
+        var purchase = new MockPurchasePowerupController(stats, (seconds, action) => (delay, later) = (seconds, action));
+        var bought = new List<(PowerupType, int, long, bool)>();
+        purchase.PowerupPurchased += (type, amount, price, bundle) => bought.Add((type, amount, price, bundle));
+
+        purchase.ShowPowerupPurchasePopup(PowerupType.Vertical, "");
+        Assert.Empty(bought);
+        later!();
+
+        Assert.Equal(1f, delay);
+        Assert.Equal([(PowerupType.Vertical, 3, 100L, false)], bought);
+        Assert.Equal(6, stats.GetStatValue(StatKind.Pianos));
+    }
+
+    private static PowerupsPanelController Rewire(FlowScene scene, PowerupsPanelServices services)
+    {
+        var controller = new PowerupsPanelController(scene.BottomPanel.PowerupsPanel, scene.Holder, services);
+        scene.Powerups.Dispose();
+        controller.UpdatePanel(scene.BottomPanel.PowerupsPanel);
+        return controller;
     }
 
     private static FlowScene Playable()

@@ -34,14 +34,17 @@ public class BottomPanelWindowTests
         string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         string powerupsShot = Path.Combine(folder, "bottom-panel-powerups.png");
         string menuShot = Path.Combine(folder, "bottom-panel-settings.png");
+        string purchaseShot = Path.Combine(folder, "bottom-panel-purchase.png");
         Directory.CreateDirectory(folder);
         File.Delete(powerupsShot);
         File.Delete(menuShot);
+        File.Delete(purchaseShot);
         var errors = new List<string>();
         PixelImage? rowPixels = null;
         PixelImage? menuPixels = null;
         bool saved = true;
         int frames = 0;
+        bool menuOpen = false;
         BottomPanelView? view = null;
         var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 60, EnableAudio = false };
 
@@ -77,6 +80,17 @@ public class BottomPanelWindowTests
                 {
                     menuPixels = backend.ReadPixels(RenderTargetHandle.None);
                     saved &= backend.SaveScreenshot(menuShot);
+                    menuOpen = view!.SettingsMenuView.IsOpen;
+                    view.SettingsMenuView.CloseMenu();
+                    // Slow enough that the later items are still in the air when the first lands.
+                    view.PowerupsPanel.PurchaseAnimController!.FlightSeconds = 1.2f;
+                    view.PowerupsPanel.PurchaseAnimController.ItemInterval = 0.35f;
+                    view.PowerupsPanel.OnPowerupPurchased(PowerupType.Horizontal, 3, false);
+                }
+                else if ((frames > 40 && view!.PowerupsPanel.GetButton(PowerupType.Horizontal)!.CountText!.Text == "1") || frames == 2000)
+                {
+                    // Mid-flight: the first bought item has landed, the others are still on their way.
+                    saved &= backend.SaveScreenshot(purchaseShot);
                     backend.RequestQuit();
                 }
             };
@@ -88,9 +102,12 @@ public class BottomPanelWindowTests
         Assert.NotNull(menuPixels);
         var panel = view!.PowerupsPanel;
         Assert.Equal(("3", "+999"), (panel.GetButton(PowerupType.Target)!.CountText!.Text, panel.GetButton(PowerupType.Vertical)!.CountText!.Text));
-        Assert.True(panel.GetButton(PowerupType.Horizontal)!.PlusIcon!.ActiveSelf);
+        // The empty cannon stock showed its plus; the bought cannons land one by one.
+        var cannons = panel.GetButton(PowerupType.Horizontal)!;
+        Assert.False(cannons.PlusIcon!.ActiveSelf);
+        Assert.Equal("1", cannons.CountText!.Text);
         Assert.Equal(PowerupButtonState.Locked, panel.GetButton(PowerupType.Shuffle)!.PowerupButtonState);
-        Assert.True(view.SettingsMenuView.IsOpen);
+        Assert.True(menuOpen);
 
         // The panel covers the bottom of the screen and the backdrop shows above it; the open menu rises above the
         // settings button where the backdrop showed before.

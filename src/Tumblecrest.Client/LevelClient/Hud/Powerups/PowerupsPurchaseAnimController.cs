@@ -25,8 +25,17 @@ public sealed class PowerupsPurchaseAnimController : Behaviour
 
     public event Action<PowerupType>? AnimCompleteEvent;
 
-    /// <summary>Seconds between two landing items.</summary>
+    /// <summary>Seconds between two items taking off.</summary>
     public float ItemInterval { get; set; } = 0.18f;
+
+    /// <summary>Seconds one item flies.</summary>
+    public float FlightSeconds { get; set; } = 0.5f;
+
+    /// <summary>Where the items take off, as offsets from this object; the one farthest across from the button is used.</summary>
+    public List<Vector2> PossibleStartPositions { get; } = [];
+
+    /// <summary>How high above the straight way an item's arc rises.</summary>
+    public float ArcHeight { get; set; } = 260f;
 
     public bool IsRunning => _button is not null;
 
@@ -74,14 +83,89 @@ public sealed class PowerupsPurchaseAnimController : Behaviour
 
     private System.Collections.IEnumerator Land()
     {
-        for (int index = 1; index <= _buyAmount; index++)
+        var button = _button!;
+        var parent = _layerData!.MainTrans.SceneObject;
+        var end = button.SceneObject.Transform.Position;
+        var start = StartPosition(parent.Transform.Position, end);
+        var items = new List<(SceneObject Item, float Started)>(_buyAmount);
+        float elapsed = 0f;
+        int launched = 0;
+        int landed = 0;
+        while (landed < _buyAmount)
         {
-            yield return new WaitForSeconds(ItemInterval);
-            _button!.UpdateAmount(index);
-            _button.PlayHitAnimation();
+            while (launched < _buyAmount && elapsed >= launched * ItemInterval)
+            {
+                items.Add((NewItem(parent, button), elapsed));
+                launched++;
+            }
+
+            for (int index = landed; index < items.Count; index++)
+            {
+                var (item, started) = items[index];
+                float progress = Math.Clamp((elapsed - started) / FlightSeconds, 0f, 1f);
+                item.Transform.Position = Arc(start, end, progress);
+                float scale = 0.7f + 0.5f * MathF.Sin(progress * MathF.PI);
+                item.Transform.LocalScale = new Vector2(scale, scale);
+            }
+
+            while (landed < items.Count && elapsed - items[landed].Started >= FlightSeconds)
+            {
+                items[landed].Item.Destroy();
+                landed++;
+                button.UpdateAmount(landed);
+                button.PlayHitAnimation();
+            }
+
+            if (landed >= _buyAmount)
+            {
+                break;
+            }
+
+            yield return null;
+            elapsed += Runtime?.Time.DeltaTime ?? FlightSeconds;
         }
 
         Finish(raise: true);
+    }
+
+    private Vector2 StartPosition(Vector2 origin, Vector2 end)
+    {
+        if (PossibleStartPositions.Count == 0)
+        {
+            return origin;
+        }
+
+        var best = origin + PossibleStartPositions[0];
+        foreach (var offset in PossibleStartPositions)
+        {
+            var candidate = origin + offset;
+            if (MathF.Abs(candidate.X - end.X) > MathF.Abs(best.X - end.X))
+            {
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    private Vector2 Arc(Vector2 start, Vector2 end, float progress)
+    {
+        // A quadratic curve whose middle rises above both ends, eased so the item slows as it lands.
+        float t = 1f - ((1f - progress) * (1f - progress));
+        var control = ((start + end) * 0.5f) + new Vector2(0f, ArcHeight);
+        float u = 1f - t;
+        return (u * u * start) + (2f * u * t * control) + (t * t * end);
+    }
+
+    private static SceneObject NewItem(SceneObject parent, PowerupButton button)
+    {
+        var item = parent.CreateRectChild("Item");
+        item.Rect().SizeDelta = new Vector2(110f, 110f);
+        var image = item.AddComponent<Image>();
+        image.Sprite = button.Icon?.Sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return item;
     }
 
     private void Finish(bool raise)

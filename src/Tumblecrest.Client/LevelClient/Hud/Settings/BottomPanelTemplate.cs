@@ -56,6 +56,8 @@ public static class BottomPanelTemplate
         var tooltips = Child(panel, "Tooltips", new Vector2(-95f, Height * 0.5f + 70f), new Vector2(760f, 100f)).AddComponent<PowerupsTooltipController>();
         powerups.Tooltips = tooltips;
         powerups.PurchaseAnimController = Child(row, "PurchaseAnimation", Vector2.Zero, Vector2.Zero).AddComponent<PowerupsPurchaseAnimController>();
+        // Bought items come down from above the board's two sides, from the side across from their button.
+        powerups.PurchaseAnimController.PossibleStartPositions.AddRange([new Vector2(-360f, 820f), new Vector2(360f, 820f)]);
         for (int index = 0; index < _order.Length; index++)
         {
             var type = _order[index];

@@ -61,13 +61,13 @@ public sealed class MockDefaultAdmin : IDefaultSource, IDefaultMock
 
     public string MinVersionSoftUpdate { get; set; } = "0.6.1";
 
-    public int PowerupsDartsUnlockLevel { get; } = -1;
+    public int PowerupsDartsUnlockLevel { get; set; } = -1;
 
-    public int PowerupsCannonsUnlockLevel { get; } = -1;
+    public int PowerupsCannonsUnlockLevel { get; set; } = -1;
 
-    public int PowerupsPianosUnlockLevel { get; } = -1;
+    public int PowerupsPianosUnlockLevel { get; set; } = -1;
 
-    public int PowerupsSpinnersUnlockLevel { get; } = -1;
+    public int PowerupsSpinnersUnlockLevel { get; set; } = -1;
 
     public int LevelCoinsAdditionalPayoutGrenade { get; } = 1;
 

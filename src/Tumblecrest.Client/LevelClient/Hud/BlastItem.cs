@@ -20,8 +20,8 @@ public sealed class BlastItem
 
     public int BuyAmount { get; }
 
-    /// <summary>An empty pack divides by zero in floats: the price per unit is infinite (or NaN when free), not an error.</summary>
-    public float GetCoinsPricePerItem() => (float)CoinsPrice / BuyAmount;
+    /// <summary>The coins one unit costs; a pack of no units has no such price (dividing would report an infinite one).</summary>
+    public float? GetCoinsPricePerItem() => BuyAmount > 0 ? (float)CoinsPrice / BuyAmount : null;
 
     public void FireOnAnimationFinished()
     {

@@ -1,44 +1,156 @@
 using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.LevelClient.Hud.Powerups;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.LevelClient.Hud;
 
 /// <summary>
-/// The power-up panel as the level flow drives it: a power-up the player selected takes the next tap on the board.
-/// The panel's buttons replace the selection made here.
+/// Wires the power-up row to the board, the player's stock and the lobby's purchase; a power-up the player
+/// selected takes the next tap on the board.
 /// </summary>
 public class PowerupsPanelController : IDisposable
 {
-    private readonly LevelControllerHolder _holder;
+    private const string _source = "";
 
-    public PowerupsPanelController(LevelControllerHolder holder)
+    private readonly LevelControllerHolder _levelControllerHolder;
+    private readonly PowerupsPanelServices _services;
+    private readonly bool _withReplay;
+    private IPowerupsPanel _panel;
+    private bool _wired;
+
+    public PowerupsPanelController(IPowerupsPanel panel, LevelControllerHolder levelControllerHolder, PowerupsPanelServices services)
     {
-        _holder = holder ?? throw new ArgumentNullException(nameof(holder));
+        _panel = panel ?? throw new ArgumentNullException(nameof(panel));
+        _levelControllerHolder = levelControllerHolder ?? throw new ArgumentNullException(nameof(levelControllerHolder));
+        _services = services ?? throw new ArgumentNullException(nameof(services));
+        _withReplay = services.ReplayDataProvider?.WithReplay ?? false;
     }
 
-    public PowerupType Selected { get; private set; } = PowerupType.Undefined;
+    /// <summary>True when a power-up was selected, false when the selection ended.</summary>
+    public event Action<bool>? PanelActivated;
 
-    public bool IsSelected => Selected != PowerupType.Undefined;
+    public IPowerupsPanel Panel => _panel;
 
-    public void Select(PowerupType powerupType) => Selected = powerupType;
+    public bool IsSelected => _panel.GetSelectedPowerup() != PowerupType.Undefined;
 
-    public virtual void UpdatePowerUpsButtons()
+    /// <summary>Rewires to a panel made anew for a board theme.</summary>
+    public void UpdatePanel(IPowerupsPanel powerupsPanel)
     {
+        ArgumentNullException.ThrowIfNull(powerupsPanel);
+        Dispose();
+        _panel = powerupsPanel;
+        Init();
     }
 
-    /// <summary>Uses the selected power-up at the cell; the selection ends with it.</summary>
+    /// <summary>Clears the selection and shows the stock again.</summary>
+    public void UpdatePanel() => _panel.ResetSelectionAndUpdate(false);
+
+    public virtual void UpdatePowerUpsButtons() => _panel.TryUpdatePowerupButtons();
+
     public virtual void ProcessClick(Position position)
     {
-        if (!IsSelected)
+        var selected = _panel.GetSelectedPowerup();
+        if (selected != PowerupType.Undefined)
+        {
+            _levelControllerHolder.WantToUsePowerup(selected, position);
+        }
+    }
+
+    public void Init()
+    {
+        Dispose();
+        _wired = true;
+        _panel.PowerupSelectedEvent += OnPowerupSelected;
+        _panel.PowerupDeselectedEvent += OnPowerupDeselected;
+        _panel.WantToBuyMorePowerupEvent += OnWantToBuyMorePowerup;
+        _panel.PurchaseAnimationFinishedEvent += OnPurchaseAnimationFinished;
+        var powerupEvents = _levelControllerHolder.CoreEvents.ClientPowerupEvents;
+        powerupEvents.UsedPowerupEvent += OnUsedPowerup;
+        powerupEvents.CantUsePowerupEvent += OnCantUsePowerup;
+        var purchase = _services.PurchasePowerupController;
+        purchase.PowerupPurchased += OnPowerupPurchased;
+        purchase.PowerupPurchaseCanceled += OnPurchaseCanceled;
+        purchase.PurchaseFinished += OnPurchaseFinished;
+        if (_services.LoopDispatcher is { } loop)
+        {
+            loop.GameStarted += BlastLoopDispatcherOnGameStarted;
+        }
+
+        if (_services.FieldListener is { } field)
+        {
+            field.OnSilentLock += SilentLockFromField;
+            field.OnSilentUnlock += SilentUnlockFromField;
+        }
+
+        var context = new PowerupPanelInitContext(_services.BlockInitContext, _services.StatsManager, _services.AnalyticsManager, _services.EffectsLayerManager,
+            _services.DefaultSource, _services.LevelDataManager, _services.ProgressionDataProvider, _services.AttemptAnalyticsCache, _services.BoughtBundleSignal,
+            _services.DlbController, Enabled: !_withReplay);
+        _panel.Init(context, _services.AudioManager, _services.HapticsManager, _services.Tooltips);
+    }
+
+    public virtual void Dispose()
+    {
+        if (!_wired)
         {
             return;
         }
 
-        var powerup = Selected;
-        Selected = PowerupType.Undefined;
-        _holder.WantToUsePowerup(powerup, position);
+        _wired = false;
+        _panel.PowerupSelectedEvent -= OnPowerupSelected;
+        _panel.PowerupDeselectedEvent -= OnPowerupDeselected;
+        _panel.WantToBuyMorePowerupEvent -= OnWantToBuyMorePowerup;
+        _panel.PurchaseAnimationFinishedEvent -= OnPurchaseAnimationFinished;
+        var powerupEvents = _levelControllerHolder.CoreEvents.ClientPowerupEvents;
+        powerupEvents.UsedPowerupEvent -= OnUsedPowerup;
+        powerupEvents.CantUsePowerupEvent -= OnCantUsePowerup;
+        var purchase = _services.PurchasePowerupController;
+        purchase.PowerupPurchased -= OnPowerupPurchased;
+        purchase.PowerupPurchaseCanceled -= OnPurchaseCanceled;
+        purchase.PurchaseFinished -= OnPurchaseFinished;
+        if (_services.LoopDispatcher is { } loop)
+        {
+            loop.GameStarted -= BlastLoopDispatcherOnGameStarted;
+        }
+
+        if (_services.FieldListener is { } field)
+        {
+            field.OnSilentLock -= SilentLockFromField;
+            field.OnSilentUnlock -= SilentUnlockFromField;
+        }
     }
 
-    public virtual void Dispose() => Selected = PowerupType.Undefined;
+    private void OnPowerupSelected(PowerupType type) => PanelActivated?.Invoke(true);
+
+    private void OnPowerupDeselected(PowerupType type, bool forceClearSelection) => PanelActivated?.Invoke(false);
+
+    private void OnWantToBuyMorePowerup(PowerupType type) => _services.PurchasePowerupController.ShowPowerupPurchasePopup(type, _source);
+
+    private void OnPurchaseAnimationFinished() => _services.PurchasePowerupController.OnPurchaseAnimationFinished();
+
+    private void OnUsedPowerup(PowerupType type, Position position)
+    {
+        _services.BlastSyncHelper.SendUsedPowerup(type);
+        _panel.ResetSelectionAndUpdate(true);
+    }
+
+    private void OnCantUsePowerup(PowerupType type, Position position)
+    {
+    }
+
+    private void OnPowerupPurchased(PowerupType type, int amount, long coinsPrice, bool boughtBundle) => _panel.OnPowerupPurchased(type, amount, boughtBundle);
+
+    private void OnPurchaseCanceled(PowerupType type)
+    {
+        _panel.ResetSelectionAndUpdate(false);
+        _panel.OnPurchaseCanceled(type);
+    }
+
+    private void OnPurchaseFinished(PowerupType type) => _panel.OnPurchaseFinishedEvent(type);
+
+    private void BlastLoopDispatcherOnGameStarted() => _panel.ResetSelectionAndUpdate(false);
+
+    private void SilentLockFromField() => _panel.SilentLockButtons();
+
+    private void SilentUnlockFromField() => _panel.SilentUnlockButtons();
 }

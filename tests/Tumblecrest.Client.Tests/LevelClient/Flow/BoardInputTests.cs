@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Hud.Powerups;
 using Tumblecrest.Client.LevelClient.Input;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.Tests.Foundation.Support;
@@ -107,12 +108,13 @@ public sealed class BoardInputTests
         Assert.True(scene.UntilPlayable());
         scene.Replay.Entries.Clear();
 
-        scene.Powerups.Select(PowerupType.Target);
+        scene.PressPowerup(PowerupType.Target);
+        Assert.True(scene.Powerups.IsSelected);
         scene.Drag(new Position(2, 2), new Position(3, 2));
         Assert.Empty(scene.Replay.Entries);
         scene.Tap(new Position(4, 4));
+        Assert.True(scene.Until(() => !scene.Powerups.IsSelected, 600), "the used power-up stayed selected");
 
-        Assert.False(scene.Powerups.IsSelected);
         Assert.DoesNotContain(scene.Replay.Entries, entry => entry.StartsWith("touch", StringComparison.Ordinal) || entry.StartsWith("click", StringComparison.Ordinal));
         Assert.Contains("powerup Target", scene.Replay.Entries);
     }
@@ -120,13 +122,19 @@ public sealed class BoardInputTests
     [Fact]
     public void A_tap_that_throws_sets_the_freeze_guard_and_play_goes_on()
     {
-        ThrowingPanel? panel = null;
-        using var scene = new FlowScene("plain_colours", 5).StartUp(context => context.PowerupsController = panel = new ThrowingPanel(context.LevelControllerHolder));
+        using var scene = new FlowScene("plain_colours", 5);
+        scene.StartUp(context =>
+        {
+            scene.Powerups.Dispose();
+            var panel = new ThrowingPanel(scene.BottomPanel.PowerupsPanel, context.LevelControllerHolder, scene.PowerupServices);
+            panel.UpdatePanel(scene.BottomPanel.PowerupsPanel);
+            context.PowerupsController = panel;
+        });
         using var log = new LogListener();
         scene.Enter();
         Assert.True(scene.UntilPlayable());
 
-        panel!.Select(PowerupType.Target);
+        scene.PressPowerup(PowerupType.Target);
         scene.Tap(new Position(4, 4));
         Assert.True(scene.Controller.FreezeGuard.WasThrownException);
         Assert.Equal(1, log.Count("a tap on the board failed"));
@@ -190,14 +198,14 @@ public sealed class BoardInputTests
 
     private sealed class ThrowingPanel : PowerupsPanelController
     {
-        public ThrowingPanel(LevelControllerHolder holder)
-            : base(holder)
+        public ThrowingPanel(IPowerupsPanel panel, LevelControllerHolder holder, PowerupsPanelServices services)
+            : base(panel, holder, services)
         {
         }
 
         public override void ProcessClick(Position position)
         {
-            Select(PowerupType.Undefined);
+            Panel.ResetSelectionAndUpdate(false);
             throw new InvalidOperationException("the panel broke");
         }
     }

@@ -224,7 +224,9 @@ internal static class FlowFakes
     {
         public int LevelIndex { get; set; }
 
-        public ProgressionData CurrentProgressionData => new(LevelIndex, ProgressionType.Normal, null);
+        public ProgressionType Type { get; set; } = ProgressionType.Normal;
+
+        public ProgressionData CurrentProgressionData => new(LevelIndex, Type, null);
 
         public int GetProgressionLevelIndex(ProgressionType progressionType) => LevelIndex;
     }

@@ -7,9 +7,12 @@ using Tumblecrest.Client.LevelClient.Board.Setup;
 using Tumblecrest.Client.LevelClient.Board.TileMaps;
 using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Cheats;
+using Tumblecrest.Client.LevelClient.Exit;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Hud.Powerups;
+using Tumblecrest.Client.LevelClient.Hud.Settings;
 using Tumblecrest.Client.LevelClient.Input;
 using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.LevelClient.Scene;
@@ -17,7 +20,12 @@ using Tumblecrest.Client.LevelClient.Services;
 using Tumblecrest.Client.LevelClient.Sounds;
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Mocks;
+using Tumblecrest.Client.MetaCore.Preferences;
+using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
 using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+using Tumblecrest.Client.Tests.LevelClient.Hud;
 using Tumblecrest.Client.Tests.LevelClient.Support;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
@@ -189,6 +197,31 @@ internal sealed class FlowScene : IDisposable
 
     public PowerupsPanelController Powerups { get; private set; } = null!;
 
+    /// <summary>The bottom panel with the power-up row and the settings menu, pressed through the raycast like the board.</summary>
+    public BottomPanelView BottomPanel { get; private set; } = null!;
+
+    public PowerupsPanelServices PowerupServices { get; private set; } = null!;
+
+    /// <summary>The player's stock of power-ups (three of each) and other counters.</summary>
+    public MockStatsManager Stats { get; } = new();
+
+    public BlastOpenExitPopupSignal ExitSignal { get; } = new();
+
+    public BlastSceneSettingsMockup SceneSettings { get; } = new();
+
+    public SettingsMenuController SettingsMenu { get; private set; } = null!;
+
+    /// <summary>The lobby's purchase popup for power-ups.</summary>
+    public PurchaseDouble Purchase { get; } = new();
+
+    /// <summary>The bottom panel's sounds and analytics.</summary>
+    public RecordingAudio HudAudio { get; } = new();
+
+    public FlowFakes.Analytics HudAnalytics { get; } = new();
+
+    /// <summary>The haptics switch; the feature is inactive as on a desktop until a test activates it.</summary>
+    public PreferencesHapticsSettings Haptics { get; } = NewHaptics();
+
     public Field Field => Holder.Field!;
 
     public GameState State => States.GameState;
@@ -240,6 +273,9 @@ internal sealed class FlowScene : IDisposable
 
     public void Tap(Position cell) => Test.Click(ScreenOf(cell));
 
+    /// <summary>A press on the power-up's button below the board.</summary>
+    public void PressPowerup(PowerupType type) => Test.Click(BottomPanel.PowerupsPanel.GetButton(type)!.SceneObject);
+
     /// <summary>
     /// The runner's bot through the board's pointer: whenever the board waits, one of the swaps that match or combine,
     /// or a tap on a booster, drawn with its own seeded generator. Stops when the level leaves play or after the moves.
@@ -286,6 +322,13 @@ internal sealed class FlowScene : IDisposable
     public bool Until(Func<bool> condition, int maxFrames = 3000) => Test.RunUntil(condition, maxFrames);
 
     public void Dispose() => Test.Dispose();
+
+    private static PreferencesHapticsSettings NewHaptics()
+    {
+        var preferences = new GamePreferencesMock();
+        preferences.Initialise();
+        return new PreferencesHapticsSettings(preferences, preferences);
+    }
 
     private bool IsTappableBooster(Engine.Model.Tile tile) =>
         tile.IsBooster && tile.ContainsComponentOfType(ComponentType.Interactive) && ReferenceEquals(Field.GetTopTileOrNull(tile.Position), tile);
@@ -351,7 +394,26 @@ internal sealed class FlowScene : IDisposable
         var loop = new BlastLoopDispatcher(runtime.Time);
         _root.AddComponent<BlastView>().SetInput(Input).SetGameLoopDispatcher(loop).RegisterEvents(LoadedEvents);
         Offer = new OutOfMovesGiveUpOffer(Popups);
-        Powerups = new PowerupsPanelController(Holder);
+        BottomPanel = BottomPanelTemplate.Create(hud.SceneObject, (_, _) => null);
+        PowerupServices = new PowerupsPanelServices
+        {
+            StatsManager = Stats,
+            BlastSyncHelper = Sync,
+            PurchasePowerupController = Purchase,
+            AnalyticsManager = HudAnalytics,
+            DefaultSource = Defaults,
+            LevelDataManager = LevelIndex,
+            AudioManager = HudAudio,
+            BlockInitContext = blockContext,
+            ProgressionDataProvider = Progression,
+            LoopDispatcher = loop,
+            ReplayDataProvider = new FlowFakes.NoReplay(),
+        };
+        Powerups = new PowerupsPanelController(BottomPanel.PowerupsPanel, Holder, PowerupServices);
+        Powerups.UpdatePanel(BottomPanel.PowerupsPanel);
+        SettingsMenu = new SettingsMenuController(SceneSettings, HudAnalytics, Haptics);
+        BottomPanel.SettingsMenuView.Init(new SettingsMenuInitArgs(HudAudio, new FlowFakes.NoReplay(), SettingsMenu, SceneSettings, Holder.CoreEvents, Haptics,
+            Powerups, ExitSignal));
         Context = new BlastControllerContext
         {
             LevelFlowHelper = new LevelFlowHelper(viewsCreator, Grid, atoB),
@@ -380,9 +442,9 @@ internal sealed class FlowScene : IDisposable
             RestartDispatcher = Restart,
             TileViewSettings = Tiles,
             LevelCompleteAnimationController = CompleteAnimation,
-            BottomPanelController = new BottomPanelController(),
+            BottomPanelController = new BottomPanelController(Powerups, SettingsMenu, BottomPanel, new MockBlastViewManager()),
             ViewsCreator = viewsCreator,
-            SettingsMenuController = new SettingsMenuController(),
+            SettingsMenuController = SettingsMenu,
             TopPanelMascotController = mascot,
             DefaultSource = Defaults,
             ClientSoundsManager = new ClientSoundsManager(Holder.CoreEvents, new MockAudioManager(), Restart),

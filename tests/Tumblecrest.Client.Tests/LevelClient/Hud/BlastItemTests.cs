@@ -7,9 +7,11 @@ public sealed class BlastItemTests
 {
     [Theory]
     [InlineData(200L, 3, 200f / 3f)]
-    [InlineData(200L, 0, float.PositiveInfinity)]
-    [InlineData(0L, 0, float.NaN)]
-    public void The_price_per_unit_is_a_float_division_that_never_throws(long price, int amount, float expected)
+    [InlineData(0L, 4, 0f)]
+    [InlineData(200L, 0, null)]
+    [InlineData(0L, 0, null)]
+    [InlineData(200L, -2, null)]
+    public void The_price_per_unit_is_a_float_division_and_a_pack_of_no_units_has_no_price(long price, int amount, float? expected)
     {
         var item = new BlastItem(StatKind.ExtraMoves, price, amount);
 

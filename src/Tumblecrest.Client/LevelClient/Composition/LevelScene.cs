@@ -13,6 +13,8 @@ using Tumblecrest.Client.LevelClient.Exit;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Hud.Powerups;
+using Tumblecrest.Client.LevelClient.Hud.Settings;
 using Tumblecrest.Client.LevelClient.Input;
 using Tumblecrest.Client.LevelClient.Loading;
 using Tumblecrest.Client.LevelClient.Replay;
@@ -70,6 +72,8 @@ public sealed class LevelScene
     private Camera _camera = null!;
     private GridData _gridData = null!;
     private TimeService _time = null!;
+    private readonly InjectionBinder _exitBinder = new();
+    private readonly CommandBinder _exitCommands;
 
     public LevelScene(GameRuntime runtime, AssetStore assets, IFontProvider? fonts, IAudioManager audio, IViewManager popups, string contentRoot)
     {
@@ -91,6 +95,7 @@ public sealed class LevelScene
             GravityData = Gravity,
         };
         Lobby = new ShellLobby(this, popups);
+        _exitCommands = new CommandBinder(_exitBinder);
     }
 
     public TimingsData Content { get; }
@@ -295,6 +300,27 @@ public sealed class LevelScene
         var mascot = new TopPanelMascotController(Holder.CoreEvents, TopPanel.TopPanelMascotView);
         var loop = new BlastLoopDispatcher(_runtime.Time);
         _root.AddComponent<BlastView>().SetInput(Input).SetGameLoopDispatcher(loop).RegisterEvents(LoadedEvents);
+        var openExit = BindExitSignals();
+        var stats = new MockStatsManager();
+        var sceneSettings = new BlastSceneSettingsMockup();
+        var bottom = BottomPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
+        var powerupsPanel = new PowerupsPanelController(bottom.PowerupsPanel, Holder, new PowerupsPanelServices
+        {
+            StatsManager = stats,
+            BlastSyncHelper = new MockBlastSyncHelper(),
+            PurchasePowerupController = new MockPurchasePowerupController(stats),
+            DefaultSource = Defaults,
+            LevelDataManager = LevelIndex,
+            AudioManager = _audio,
+            BlockInitContext = blockContext,
+            ProgressionDataProvider = new ProgressionDataProvider(),
+            LoopDispatcher = loop,
+            ReplayDataProvider = new MockReplayDataProvider(),
+        });
+        powerupsPanel.UpdatePanel(bottom.PowerupsPanel);
+        var settingsMenu = new SettingsMenuController(sceneSettings, null, null);
+        bottom.SettingsMenuView.Init(new SettingsMenuInitArgs(_audio, new MockReplayDataProvider(), settingsMenu, sceneSettings, Holder.CoreEvents, null,
+            powerupsPanel, openExit));
         Context = new BlastControllerContext
         {
             LevelFlowHelper = new LevelFlowHelper(viewsCreator, Grid, atoB),
@@ -303,7 +329,7 @@ public sealed class LevelScene
             CameraInitializer = new CameraInitializer(new BlastCameraData { MainCamera = _camera }, new BlastCameraSettings(), _gridData),
             CheatsModel = new CheatsModel(),
             GridData = _gridData,
-            PowerupsController = new PowerupsPanelController(Holder),
+            PowerupsController = powerupsPanel,
             PrespawnedBoostersController = new PrespawnedBoostersController(Holder.CoreEvents, _ => { }),
             MovesToBoostersView = TopPanel.MovesToBoostersView,
             TileGrid = Grid,
@@ -322,9 +348,9 @@ public sealed class LevelScene
             RestartDispatcher = Restart,
             TileViewSettings = tiles,
             LevelCompleteAnimationController = LevelFramingTemplate.CreateCelebration(hud.SceneObject, _sprites, _fonts, ShellLobby.CompletedTitle),
-            BottomPanelController = new BottomPanelController(),
+            BottomPanelController = new BottomPanelController(powerupsPanel, settingsMenu, bottom, (IBlastViewManager)_popups),
             ViewsCreator = viewsCreator,
-            SettingsMenuController = new SettingsMenuController(),
+            SettingsMenuController = settingsMenu,
             TopPanelMascotController = mascot,
             DefaultSource = Defaults,
             ClientSoundsManager = new ClientSoundsManager(Holder.CoreEvents, _audio, Restart),
@@ -345,22 +371,23 @@ public sealed class LevelScene
         };
     }
 
-    // The back key opens the exit popup; leaving goes through the level's quit.
-    private void BindExit()
+    // The back key and the settings menu's exit button open the exit popup; leaving goes through the level's quit.
+    private BlastOpenExitPopupSignal BindExitSignals()
     {
-        var binder = new InjectionBinder();
-        var commands = new CommandBinder(binder);
-        binder.Bind<IAnalyticsManager>().ToValue(new SilentAnalytics(), inject: false);
+        _exitCommands.Bind<BlastOpenExitPopupSignal>().To<TrackBlastOpenExitPopupCommand>().To<BlastOpenExitPopupCommand>();
+        _exitCommands.Bind<BlastExitConfirmedSignal>().To<TrackBlastExitConfirmedCommand>().To<BlastCloseExitPopupCommand>().To<BlastExitConfirmCommand>();
+        _exitCommands.Bind<BlastExitCanceledSignal>().To<TrackBlastExitCanceledCommand>().To<BlastCloseExitPopupCommand>();
+        _exitBinder.Bind<IAnalyticsManager>().ToValue(new SilentAnalytics(), inject: false);
         ExitPopup = new GenericExitPopupViewModel(_popups);
-        binder.Bind<IExitPopupViewModel>().ToValue(ExitPopup, inject: false);
-        binder.Bind<IBlastNavigator>().ToValue(Controller, inject: false);
-        commands.Bind<BlastOpenExitPopupSignal>().To<TrackBlastOpenExitPopupCommand>().To<BlastOpenExitPopupCommand>();
-        commands.Bind<BlastExitConfirmedSignal>().To<TrackBlastExitConfirmedCommand>().To<BlastCloseExitPopupCommand>().To<BlastExitConfirmCommand>();
-        commands.Bind<BlastExitCanceledSignal>().To<TrackBlastExitCanceledCommand>().To<BlastCloseExitPopupCommand>();
-        var open = binder.GetInstance<BlastOpenExitPopupSignal>();
+        _exitBinder.Bind<IExitPopupViewModel>().ToValue(ExitPopup, inject: false);
+        var open = _exitBinder.GetInstance<BlastOpenExitPopupSignal>();
         var back = _levelScene.CreateObject("Back key").AddComponent<BackButtonPressHandler>();
         new BlastBackKeyExit(back, open).Register();
+        return open;
     }
+
+    // The leave command reaches the level flow, made after the signals.
+    private void BindExit() => _exitBinder.Bind<IBlastNavigator>().ToValue(Controller, inject: false);
 
     private sealed class SilentAnalytics : IAnalyticsManager
     {

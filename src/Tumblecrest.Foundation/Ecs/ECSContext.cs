@@ -21,6 +21,11 @@ public sealed class ECSContext
     private bool _changedTypeUnheld;
     private bool _changedTypeNoted;
 
+    // Whether the next normal pass can find anything to do: a change was queued, an entity joined, or an
+    // entity holds updatable components, whose updates the pass must run. Without any, the walk would only
+    // confirm that every queue is empty.
+    private bool _walkNeeded = true;
+
     public ECSContext(IEnumerable<IEntityPool> pools)
     {
         _archetypes = [];
@@ -54,6 +59,10 @@ public sealed class ECSContext
     public void Finalise(bool force)
     {
         _toDestroyList.Clear();
+        if (!force && !_walkNeeded)
+        {
+            return;
+        }
 
         // Entities that join during the pass are appended and wait for the next one.
         int entityCount = _allEntities.Count;
@@ -69,6 +78,8 @@ public sealed class ECSContext
             return;
         }
 
+        // Changes queued during the walk, and entities that join it, set the flag again.
+        _walkNeeded = false;
         for (int i = 0; i < entityCount; i++)
         {
             var entity = _allEntities[i];
@@ -100,6 +111,8 @@ public sealed class ECSContext
             {
                 UpdateChangedArchetypes(entity, archetypeCount);
             }
+
+            _walkNeeded |= entity.UpdatableComponents.Count > 0;
         }
 
         // Destroying makes entities leave the active list, so it waits until the walk over it is done.
@@ -265,8 +278,12 @@ public sealed class ECSContext
         }
     }
 
+    internal void NoteQueued() => _walkNeeded = true;
+
     private void OnEntityAdded(Entity entity)
     {
+        entity.Store = this;
+        _walkNeeded = true;
         for (int a = 0; a < _archetypes.Count; a++)
         {
             _archetypes[a].TryAddEntity(entity);
@@ -284,6 +301,7 @@ public sealed class ECSContext
         }
 
         entity.IsInPool = true;
+        entity.Store = null;
         _allEntities.Remove(entity);
     }
 }

@@ -67,6 +67,9 @@ public class PositionComponent : ComponentBase, IUpdatableComponent
     /// <summary>Re-announces the unchanged place so the view can re-layout a cell whose tile count changed.</summary>
     public void UpdateBlocksCountInSlot(int blocksCountInSlot) => PositionChanged?.Invoke(_worldPosition);
 
+    // A merge always comes through the finalise pass, which then walks again.
+    public bool IsSettled => !_wasUpdated && !IsMoving && !JustStopped && !JustStartedMoving;
+
     public bool Update()
     {
         if (_wasUpdated)

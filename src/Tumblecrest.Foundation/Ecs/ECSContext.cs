@@ -22,8 +22,8 @@ public sealed class ECSContext
     private bool _changedTypeNoted;
 
     // Whether the next normal pass can find anything to do: a change was queued, an entity joined, or an
-    // entity holds updatable components, whose updates the pass must run. Without any, the walk would only
-    // confirm that every queue is empty.
+    // entity holds a destroy mark or an updatable component that is not settled. Without any, the walk would only confirm that
+    // every queue is empty.
     private bool _walkNeeded = true;
 
     public ECSContext(IEnumerable<IEntityPool> pools)
@@ -112,7 +112,9 @@ public sealed class ECSContext
                 UpdateChangedArchetypes(entity, archetypeCount);
             }
 
-            _walkNeeded |= entity.UpdatableComponents.Count > 0;
+            // A destroy mark placed in this pass is taken off in the next one.
+            _walkNeeded |= entity.ContainsComponentOfType(ComponentType.MarkedForDestroy)
+                || (entity.UpdatableComponents.Count > 0 && !AllSettled(entity.UpdatableComponents));
         }
 
         // Destroying makes entities leave the active list, so it waits until the walk over it is done.
@@ -193,6 +195,19 @@ public sealed class ECSContext
         }
 
         return changed;
+    }
+
+    private static bool AllSettled(List<IUpdatableComponent> updatables)
+    {
+        for (int i = 0; i < updatables.Count; i++)
+        {
+            if (!updatables[i].IsSettled)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void ClearChangedTypes()

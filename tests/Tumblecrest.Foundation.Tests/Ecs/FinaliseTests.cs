@@ -316,6 +316,23 @@ public class FinaliseTests
         world.Context.Finalise(false);
         Assert.Equal("", Script.Describe(entity));
         Assert.Equal([late], health.GetEntities());
+
+        // A settled updatable is left alone until something else makes the pass walk.
+        var settled = (UpdatableTestComponent)Script.Component("Size:s?");
+        settled.Settled = true;
+        late.AddComponent(settled);
+        world.Context.Finalise(false);
+        world.Context.Finalise(false);
+        Assert.Equal(1, settled.Updates);
+        entity.AddComponent(Script.Component("Health:b"));
+        world.Context.Finalise(false);
+        Assert.Equal(2, settled.Updates);
+
+        // The mark placed by one pass is taken off by the next, with nothing queued in between.
+        entity.MarkForDestroy();
+        world.Context.Finalise(false);
+        world.Context.Finalise(false);
+        Assert.Equal(1, entity.DestroyCalls);
     }
 
     [Fact]

@@ -26,6 +26,13 @@ public sealed class ECSContext
     // every queue is empty.
     private bool _walkNeeded = true;
 
+    /// <summary>
+    /// Changes whenever the store may have changed: a change queued, an entity joining or leaving, a finalise
+    /// walk. A system whose work reads only the store may skip a step in which it is the same as after a
+    /// step of its own that changed nothing.
+    /// </summary>
+    public ulong ChangeStamp { get; private set; }
+
     public ECSContext(IEnumerable<IEntityPool> pools)
     {
         _archetypes = [];
@@ -80,6 +87,7 @@ public sealed class ECSContext
 
         // Changes queued during the walk, and entities that join it, set the flag again.
         _walkNeeded = false;
+        ChangeStamp++;
         for (int i = 0; i < entityCount; i++)
         {
             var entity = _allEntities[i];
@@ -293,12 +301,17 @@ public sealed class ECSContext
         }
     }
 
-    internal void NoteQueued() => _walkNeeded = true;
+    internal void NoteQueued()
+    {
+        _walkNeeded = true;
+        ChangeStamp++;
+    }
 
     private void OnEntityAdded(Entity entity)
     {
         entity.Store = this;
         _walkNeeded = true;
+        ChangeStamp++;
         for (int a = 0; a < _archetypes.Count; a++)
         {
             _archetypes[a].TryAddEntity(entity);
@@ -317,6 +330,7 @@ public sealed class ECSContext
 
         entity.IsInPool = true;
         entity.Store = null;
+        ChangeStamp++;
         _allEntities.Remove(entity);
     }
 }

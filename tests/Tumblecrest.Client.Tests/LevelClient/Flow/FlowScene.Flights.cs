@@ -39,6 +39,9 @@ internal sealed partial class FlowScene
         TopPanel = topView;
         blockContext.EffectPrefabPool = new EffectPrefabPool(_levelScene.CreateObject("Effects pool"), blockContext);
         blockContext.DefaultSource = Defaults;
+
+        // The scene's prewarm step makes the view pool before the first board is built.
+        Grid.CreateNewPool(Provider.LevelData);
         FlightCreator = new AtoBCreator(Holder.CoreEvents, Grid, new AToBTimings());
         Payouts = new RemainingMovesPayouts(Holder.CoreEvents, Defaults, LevelContext);
         blockContext.RemainingMovesPayouts = Payouts;

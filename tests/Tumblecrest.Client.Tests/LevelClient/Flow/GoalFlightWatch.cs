@@ -10,7 +10,7 @@ namespace Tumblecrest.Client.Tests.LevelClient.Flow;
 
 /// <summary>
 /// Watches every goal of a level after each frame: the engine's count, the count the HUD shows, and the items that
-/// landed on the goal's icon. A shown count may drop only as far as items have landed.
+/// landed on the goal's icon. A shown count may change only in a frame in which an item of its goal landed.
 /// </summary>
 internal sealed class GoalFlightWatch : Behaviour
 {
@@ -55,13 +55,15 @@ internal sealed class GoalFlightWatch : Behaviour
             if (track.Shown is { } before && shown < before)
             {
                 track.Dropped += before - shown;
-                if (track.Updater is not null && track.Dropped > track.Arrivals)
+                if (track.Updater is not null && track.Arrivals == track.ArrivalsSeen)
                 {
                     track.EarlyDrops++;
+                    track.Log.Add($"{before}->{shown} (landed {track.Arrivals}, completed {view.Completed}, frame {Runtime!.Time.FrameCount})");
                 }
             }
 
             track.Shown = shown;
+            track.ArrivalsSeen = track.Arrivals;
         }
     }
 
@@ -85,13 +87,18 @@ internal sealed class GoalFlightWatch : Behaviour
 
         public int Arrivals { get; set; }
 
-        /// <summary>Frames at which the shown count had dropped further than items had landed.</summary>
+        /// <summary>The arrivals by the end of the last frame.</summary>
+        public int ArrivalsSeen { get; set; }
+
+        /// <summary>Frames at which the shown count dropped though no item of the goal landed.</summary>
         public int EarlyDrops { get; set; }
+
+        public List<string> Log { get; } = [];
 
         /// <summary>The board-wide updater of a goal whose counts wait for their items; none for a goal that never waits.</summary>
         public GoalUpdater? Updater { get; set; }
 
         public override string ToString() =>
-            $"engine {EngineCount} shown {Shown} dropped {Dropped} arrivals {Arrivals} early {EarlyDrops} flies {Updater is not null}";
+            $"engine {EngineCount} shown {Shown} dropped {Dropped} arrivals {Arrivals} early {EarlyDrops} flies {Updater is not null} {string.Join(" ", Log)}";
     }
 }

@@ -31,6 +31,7 @@ public static class GoalFlightUpdaters
         updater = holder.AddComponent<GoalUpdater>();
         updater.SetGoalId(goalId);
         updater.Init(context);
+        holder.AddComponent<CompletedGoalFlush>().Updater = updater;
         updaters[goalId] = updater;
         return updater;
     }

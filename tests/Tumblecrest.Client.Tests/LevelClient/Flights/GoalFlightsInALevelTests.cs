@@ -37,7 +37,7 @@ public sealed class GoalFlightsInALevelTests
             Assert.True(scene.Until(() => scene.Heard.Contains("completed 3"), 30000), string.Join(", ", scene.Heard) + " / " + string.Join("; ", scene.Watch!.Goals.Select(g => g.Key + ": " + g.Value)) + " / tracker " + scene.Grid.BlockInitContext.GoalUpdaterStateProvider);
         }
 
-        Assert.True(scene.Until(() => scene.Watch!.AllLanded, 3000), "items still in the air");
+        Assert.True(scene.Until(() => scene.Watch!.AllLanded, 3000), "items still in the air: " + scene.State + " " + string.Join("; ", scene.Watch!.Goals.Select(g => g.Key + ": " + g.Value + " empty " + g.Value.Updater?.HasEmptyQueue)));
         scene.Test.Frame(2);
 
         var watch = scene.Watch!;

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.LevelClient.Board.Views.Generators;
 using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -8,13 +9,19 @@ namespace Tumblecrest.Client.LevelClient.Board.Views;
 
 /// <summary>
 /// The goal counter update of a tile whose item flies: the update waits in the goal's board-wide updater until an
-/// item lands. When the tile's view goes while no flight left for it (a tile taken into a large formation, say),
-/// it sends the item from where the tile was rather than writing the count early.
+/// item lands. For every held update the board's flight creator sent no item for (a tile taken into a large
+/// formation, a blocker), the view sends the item itself from where the tile is rather than writing the count early.
 /// </summary>
 public sealed class GoalFlightUpdateView : GoalUpdateView, IAutoSubscribingBlockView
 {
+    private readonly Action<int, int, bool, int, bool> _onSetCount;
     private Tile? _tile;
-    private int _sentChangeIndex = -1;
+    private int _held;
+
+    public GoalFlightUpdateView()
+    {
+        _onSetCount = OnSetCount;
+    }
 
     public int GoalId { get; set; }
 
@@ -31,10 +38,22 @@ public sealed class GoalFlightUpdateView : GoalUpdateView, IAutoSubscribingBlock
         base.Init(blockInitContext);
     }
 
-    public void Subscribe(Tile tile) => _tile = tile;
+    public void Subscribe(Tile tile)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        _tile = tile;
+        _held = 0;
+        if (tile.GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate) is { } component)
+        {
+            component.OnSetCount -= _onSetCount;
+            component.OnSetCount += _onSetCount;
+        }
+    }
 
     public void Unsubscribe(Tile tile)
     {
+        ArgumentNullException.ThrowIfNull(tile);
+        tile.GetComponent<GoalUpdateComponent>(ComponentType.GoalUpdate)?.OnSetCount -= _onSetCount;
     }
 
     /// <summary>An arrival releases whichever update is oldest; this view's own stays held until then.</summary>
@@ -42,21 +61,37 @@ public sealed class GoalFlightUpdateView : GoalUpdateView, IAutoSubscribingBlock
     {
     }
 
-    public override void CompleteEffects()
+    public override void CompleteEffects() => Settle();
+
+    private void OnSetCount(int count, int type, bool complete, int changeIndex, bool updateDirectly)
     {
-        var launcher = Context?.TileGrid is null ? null : SceneObject.GetComponent<GoalFlightLauncherView>();
-        if (HasPendingUpdates && ChangeIndex != _sentChangeIndex)
+        if (updateDirectly)
         {
-            _sentChangeIndex = ChangeIndex;
-            if (launcher is null || !launcher.Launched)
-            {
-                SendOwnItem(launcher);
-            }
+            return;
         }
 
+        // The board's flight creator may launch this tile's item later in the same step; what it has not sent by
+        // the next frame (or when the view goes) the view sends itself.
+        _held++;
+        if (IsActiveAndEnabled && Runtime is not null)
+        {
+            CallLater(0f, Settle);
+        }
+    }
+
+    private void Settle()
+    {
+        var launcher = SceneObject.GetComponent<GoalFlightLauncherView>();
+        int missing = _held - (launcher?.Launched ?? 0);
+        _held = 0;
         if (launcher is not null)
         {
-            launcher.Launched = false;
+            launcher.Launched = 0;
+        }
+
+        for (int i = 0; i < missing; i++)
+        {
+            SendOwnItem(launcher);
         }
     }
 
@@ -79,6 +114,6 @@ public sealed class GoalFlightUpdateView : GoalUpdateView, IAutoSubscribingBlock
             TargetPositionWorld = new WorldPosition(target.X, target.Y),
             SingleTargetDuration = FlightSeconds,
         });
-        launcher.Launched = false;
+        launcher.Launched = 0;
     }
 }

@@ -6,14 +6,15 @@ using Tumblecrest.Foundation.Utils.Async;
 namespace Tumblecrest.Client.LevelClient.Board.Views.Generators;
 
 /// <summary>
-/// The launcher of a goal tile: its items fly to the goal's board-wide updater, and it remembers whether one left
-/// for the tile's current life, so the tile's goal view can send the item itself when nothing else did.
+/// The launcher of a goal tile: its items fly to the goal's board-wide updater, and it counts the items that left
+/// for the tile, so the tile's goal view can send the item itself when nothing else did.
 /// </summary>
 public sealed class GoalFlightLauncherView : AtoBLauncherView
 {
     public int GoalId { get; set; }
 
-    public bool Launched { get; set; }
+    /// <summary>Items sent since the tile's goal view last settled its held counts.</summary>
+    public int Launched { get; set; }
 
     public override void Init(BlockInitContext blockInitContext)
     {
@@ -30,13 +31,13 @@ public sealed class GoalFlightLauncherView : AtoBLauncherView
 
     public override IPromise? SingleAtoB(A2BData data)
     {
-        Launched = true;
+        Launched++;
         return base.SingleAtoB(data);
     }
 
     public override IPromise? GroupAtoB(List<A2BData> data)
     {
-        Launched = true;
+        Launched++;
         return base.GroupAtoB(data);
     }
 }

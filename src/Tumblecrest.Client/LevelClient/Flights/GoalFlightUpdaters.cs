@@ -14,6 +14,9 @@ public static class GoalFlightUpdaters
 {
     private static readonly ConditionalWeakTable<BlockInitContext, Dictionary<int, GoalUpdater>> _boards = [];
 
+    /// <summary>Whether items can fly on the board at all: without its effect pool nothing is sent, so nothing may wait.</summary>
+    public static bool CanFly(BlockInitContext context) => context?.EffectPrefabPool is not null && context.AtoBController is not null;
+
     public static GoalUpdater For(BlockInitContext context, int goalId, SceneObject near)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -25,9 +28,8 @@ public static class GoalFlightUpdaters
         }
 
         var parent = context.ParentsProvider.GetParent(AtoBController.AtoBRoot);
-        var holder = parent is not null
-            ? parent.CreateChild("Goal updater " + goalId.ToString(System.Globalization.CultureInfo.InvariantCulture))
-            : near.Scene!.CreateObject("Goal updater " + goalId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        string name = "Goal updater " + goalId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var holder = parent?.CreateChild(name) ?? near.Scene?.CreateObject(name) ?? new SceneObject(near.Runtime, name);
         updater = holder.AddComponent<GoalUpdater>();
         updater.SetGoalId(goalId);
         updater.Init(context);

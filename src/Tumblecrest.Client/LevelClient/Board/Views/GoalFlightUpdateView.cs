@@ -34,7 +34,8 @@ public sealed class GoalFlightUpdateView : GoalUpdateView, IAutoSubscribingBlock
     public override void Init(BlockInitContext blockInitContext)
     {
         ArgumentNullException.ThrowIfNull(blockInitContext);
-        GoalUpdater = GoalFlightUpdaters.For(blockInitContext, GoalId, SceneObject);
+        // A board that flies nothing shows the counts at once.
+        GoalUpdater = GoalFlightUpdaters.CanFly(blockInitContext) ? GoalFlightUpdaters.For(blockInitContext, GoalId, SceneObject) : null;
         base.Init(blockInitContext);
     }
 
@@ -65,7 +66,7 @@ public sealed class GoalFlightUpdateView : GoalUpdateView, IAutoSubscribingBlock
 
     private void OnSetCount(int count, int type, bool complete, int changeIndex, bool updateDirectly)
     {
-        if (updateDirectly)
+        if (updateDirectly || GoalUpdater is null)
         {
             return;
         }

@@ -20,6 +20,10 @@ public sealed class GoalFlightLauncherView : AtoBLauncherView
     {
         ArgumentNullException.ThrowIfNull(blockInitContext);
         base.Init(blockInitContext);
+        if (!GoalFlightUpdaters.CanFly(blockInitContext))
+        {
+            return;
+        }
 
         // Set after the base set-up, which would re-create the queue of an updater whose goal is already complete.
         GoalUpdater = GoalFlightUpdaters.For(blockInitContext, GoalId, SceneObject);

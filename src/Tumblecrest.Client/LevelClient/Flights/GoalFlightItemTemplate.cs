@@ -17,14 +17,14 @@ public sealed class GoalFlightItemTemplate : Template<CompositeBehaviourEffectSe
     public const int ItemSortingOrder = 5000;
 
     private readonly Sprite? _sprite;
-    private readonly Vector2 _size;
+    private readonly float _pixelsPerUnit;
     private readonly float _seconds;
 
-    public GoalFlightItemTemplate(int tileType, Sprite? sprite, Vector2 size, float seconds)
+    public GoalFlightItemTemplate(int tileType, Sprite? sprite, float pixelsPerUnit, float seconds)
         : base("Goal flight " + tileType.ToString(System.Globalization.CultureInfo.InvariantCulture))
     {
         _sprite = sprite;
-        _size = size;
+        _pixelsPerUnit = pixelsPerUnit;
         _seconds = seconds;
     }
 
@@ -45,7 +45,7 @@ public sealed class GoalFlightItemTemplate : Template<CompositeBehaviourEffectSe
         {
             var picture = part.AddComponent<SpriteRenderer>();
             picture.Sprite = _sprite;
-            picture.Size = _size;
+            picture.PixelsPerUnit = _pixelsPerUnit;
             picture.SortingOrder = ItemSortingOrder;
         }
 

@@ -114,6 +114,17 @@ public class MovesToBoostersView : Behaviour, IMovesToBoostersData
 
         MovesToBoostersEffect?.Play();
         float step = AtoBEffect?.MoveDataPreset.DelayRange.Min ?? 0f;
+        if (!IsActiveAndEnabled)
+        {
+            // A hidden panel counts nothing down, but the engine still waits for its moves to go.
+            for (int i = 0; i < movesCount; i++)
+            {
+                _levelControllerHolder?.SubtractMove();
+            }
+
+            return;
+        }
+
         _blinkingRoutine = StartRoutine(BlinkRoutine(movesCount, step));
     }
 

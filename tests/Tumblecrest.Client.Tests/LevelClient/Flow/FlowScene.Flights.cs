@@ -51,7 +51,7 @@ internal sealed partial class FlowScene
         var flight = moves.SceneObject.AddComponent<MovesToBoostersAtoBEffect>();
         flight.MoveDataPreset = new MoveData
         {
-            Template = new MoveItemTemplate(_flights!.Sprites("atlases/tiles.json", "rocket_horizontal")),
+            Template = new MoveItemTemplate(_flights!.Sprites("atlases/tiles.json", "horizontal_rocket")),
             DurationRange = new FloatRange(Content.MovesToBoostersFlyDuration, Content.MovesToBoostersFlyDuration),
             DelayRange = new FloatRange(Content.MovesToBoostersStartDelay, Content.MovesToBoostersStartDelay),
         };
@@ -76,7 +76,7 @@ internal sealed partial class FlowScene
             {
                 var picture = root.AddComponent<SpriteRenderer>();
                 picture.Sprite = sprite;
-                picture.Size = new Vector2(CellSize * 0.8f, CellSize * 0.8f);
+                picture.PixelsPerUnit = 128f / (CellSize * 0.8f);
                 picture.SortingOrder = GoalFlightItemTemplate.ItemSortingOrder;
             }
         }

@@ -37,8 +37,8 @@ public sealed partial class TileViewTemplate
         var flights = context.Root.CreateChild("Goal flights");
         var generator = flights.AddComponent<AtoBExternalTargetGeneratorEffect>();
         var prototype = flights.CreateChild("Goal item");
-        var size = context.Body?.Size ?? new System.Numerics.Vector2(context.CellSize, context.CellSize);
-        prototype.AddComponent<EffectTemplateSource>().Template = new GoalFlightItemTemplate(context.TileType, context.Body?.Sprite, size, _goalFlightSeconds);
+        var template = new GoalFlightItemTemplate(context.TileType, context.Body?.Sprite, context.Body?.PixelsPerUnit ?? 100f, _goalFlightSeconds);
+        prototype.AddComponent<EffectTemplateSource>().Template = template;
         var item = prototype.AddComponent<CompositeBehaviourEffectSequential>();
         prototype.SetActive(false);
         generator.AToBDictionary[AtoBType.Goal] = item;

@@ -70,4 +70,10 @@ public sealed class BlockInitContext
 
     /// <summary>The board's pool of flying effect objects by template; none on boards that fly nothing.</summary>
     public Pools.EffectPrefabPool? EffectPrefabPool { get; set; }
+
+    /// <summary>The level's reward flights (coins to the counter); none falls back to the particle flights.</summary>
+    public Rewards.IFlyEffectService? FlyEffectService { get; set; }
+
+    /// <summary>Which boosters of the level's end were made from remaining moves; none labels no coin flight.</summary>
+    public Payouts.RemainingMovesPayouts? RemainingMovesPayouts { get; set; }
 }

@@ -1,17 +1,23 @@
 using System.Numerics;
 using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.LevelClient.Board.Views;
 using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Rewards;
+using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.LevelClient.Flights;
 
 /// <summary>
-/// At the end of a level, sends a leftover booster's coins as particles to the HUD coin counter: one particle per
-/// coin of the booster's payout, at most ten, each arrival bumping the counter.
+/// At the end of a level, sends a leftover booster's coins to the HUD coin counter: through the level's reward
+/// flights when it uses them, else as particles, one per coin of the booster's payout, at most ten, each arrival
+/// bumping the counter. A reward flight shows an amount only for a booster made from a remaining move, the one kind
+/// the level's coins pay for.
 /// </summary>
 public sealed class AtoBParticlesEffect : DelayEffect
 {
@@ -26,8 +32,14 @@ public sealed class AtoBParticlesEffect : DelayEffect
 
     public Template<AtoBParticlesView>? ParticlesView { get; set; }
 
-    /// <summary>The application's fly-effect service is not part of the level here; both settings fly the particle view.</summary>
+    /// <summary>Flies through the context's reward flights; without that service the particle view flies.</summary>
     public bool UseNewEffectsSystem { get; set; }
+
+    /// <summary>The booster whose coins fly; none asks the tile view this effect belongs to.</summary>
+    public Tile? Booster { get; set; }
+
+    /// <summary>The request of the last reward flight; none before one.</summary>
+    public FlyDto? LastFlight { get; private set; }
 
     public Vector3? TargetPosition { get; private set; }
 
@@ -57,7 +69,67 @@ public sealed class AtoBParticlesEffect : DelayEffect
         return base.PlayAsPromise();
     }
 
-    public void SetTargetPosition() => PlayLegacyEffect();
+    public void SetTargetPosition()
+    {
+        if (UseNewEffectsSystem && _blockInitContext?.FlyEffectService is { } service)
+        {
+            PlayEffect(service);
+            return;
+        }
+
+        PlayLegacyEffect();
+    }
+
+    private void PlayEffect(IFlyEffectService service)
+    {
+        if (_blockInitContext?.TopPanelView is not TopPanelView topPanel)
+        {
+            return;
+        }
+
+        var target = topPanel.GetCoinsCounterWorldPosition();
+        TargetPosition = target;
+        long amount = _blockInitContext.RemainingMovesPayouts?.CoinLabelAmount(BoosterTile()!) ?? 0;
+        var boosterType = BoosterType;
+        var flight = new FlyDto
+        {
+            Amount = amount,
+            Name = "Coins",
+            ShowAmount = amount > 0,
+            AmountTextFormat = "+{0}",
+            Feature = FlyDto.BlastFeature,
+            Root = _atobRoot,
+            Path = [Transform.Position, new Vector2(target.X, target.Y)],
+            HitSound = SFXKind.Village_Level_Screen_CoinCollected_Fly_02,
+            Hit = () =>
+            {
+                topPanel.PlayHitCoinsCounter();
+                topPanel.CountLevelCompleteCoinRewardAnimationForBooster(boosterType);
+            },
+        };
+        LastFlight = flight;
+        service.PlayEffect(flight);
+    }
+
+    private Tile? BoosterTile()
+    {
+        if (Booster is not null)
+        {
+            return Booster;
+        }
+
+        if (SceneObject.GetComponentInParent<MainBlockView>() is not { } view)
+        {
+            return null;
+        }
+
+        return view.GetView(ComponentType.Destroy) switch
+        {
+            DestroyView destroy => destroy.Tile,
+            CoinsOnBoosterSpawn spawned => spawned.Tile,
+            _ => null,
+        };
+    }
 
     private void PlayLegacyEffect()
     {

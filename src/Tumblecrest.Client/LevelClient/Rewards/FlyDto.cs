@@ -13,6 +13,11 @@ public class FlyDto
 
     public string Name { get; set; } = string.Empty;
 
+    /// <summary>Whether the flying object shows <see cref="Amount"/> in <see cref="AmountTextFormat"/>.</summary>
+    public bool ShowAmount { get; set; }
+
+    public string AmountTextFormat { get; set; } = "{0}";
+
     public string Feature { get; set; } = BlastFeature;
 
     public SceneObject? Root { get; set; }

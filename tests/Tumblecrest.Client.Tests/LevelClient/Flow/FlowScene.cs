@@ -49,7 +49,7 @@ namespace Tumblecrest.Client.Tests.LevelClient.Flow;
 /// the event system. The board is laid out in screen units, so a cell's centre on the board is its point on the
 /// screen. The lobby's dispatchers, the server's sync and the popup manager are the edges the test listens at.
 /// </summary>
-internal sealed class FlowScene : IDisposable
+internal sealed partial class FlowScene : IDisposable
 {
     public const float CellSize = 100f;
 
@@ -64,9 +64,10 @@ internal sealed class FlowScene : IDisposable
     private SceneObject _board = null!;
     private IReplayWriter? _replayWriter;
 
-    public FlowScene(string levelName, int seed, int? moves = null)
+    public FlowScene(string levelName, int seed, int? moves = null, FlowFlights? flights = null)
     {
         _seed = seed;
+        _flights = flights;
         States.GameStateChangedEvent += state => StateHistory.Add(state);
         Test = new SceneTest(new SceneTestOptions
         {
@@ -87,7 +88,9 @@ internal sealed class FlowScene : IDisposable
         Provider.LevelData = level;
         Provider.RandomSeed = seed;
         Provider.RawLevelJson = json;
-        Tiles = TimingsViewSettings.CreateTileViewSettings(Test.Runtime, Content);
+        Tiles = flights is null
+            ? TimingsViewSettings.CreateTileViewSettings(Test.Runtime, Content)
+            : TileViewSettingsFactory.Create(Test.Runtime, Content, flights.Sprites, CellSize);
         ContextView = new BridgeScene.ContextViewStub(Provider, Tiles, TimingsViewSettings.CreatePowerupsViewSettings(Content), new MovesToBoostersViewData
         {
             Delay = Content.MovesToBoostersStartDelay,
@@ -366,8 +369,10 @@ internal sealed class FlowScene : IDisposable
         });
         Holder.CoreEvents.MovesInitEvent += moves => Moves = moves;
         Holder.CoreEvents.MovesChangeEvent += (moves, _) => Moves = moves;
-        var atoB = new AtoBController(new BlastParentsProvider(), runtime);
-        var blockContext = new BlockInitContext(_time, new MockAudioManager(), atoB);
+        var parents = new BlastParentsProvider();
+        parents.SetParent(AtoBController.AtoBRoot, _levelScene.CreateObject(AtoBController.AtoBRoot));
+        var atoB = new AtoBController(parents, runtime);
+        var blockContext = new BlockInitContext(_time, new MockAudioManager(), atoB, parents);
         Grid = new TileGrid(_gridData, Tiles, blockContext, () => Task.CompletedTask);
         var viewsCreator = new ViewsCreator(Holder, Grid, Holder.CoreEvents, Restart);
         // The pointer surface over the whole screen, so a drag that leaves the board still ends on it.
@@ -388,7 +393,11 @@ internal sealed class FlowScene : IDisposable
 
         // The goal views fly collected tiles into these counters; the board here has no tile views, so the counters
         // follow the engine's goal reports directly.
-        Holder.CoreEvents.GoalEvents.GoalAchievedEvent += goal => topView.UpdateGoal(goal.Type, goal.Count, 0, goal.Complete || goal.Count <= 0);
+        if (_flights is null)
+        {
+            Holder.CoreEvents.GoalEvents.GoalAchievedEvent += goal => topView.UpdateGoal(goal.Type, goal.Count, 0, goal.Complete || goal.Count <= 0);
+        }
+
         var coins = new CoinsCollectingController(new CoinsCollectingSettings());
         var mascot = new TopPanelMascotController(Holder.CoreEvents, topView.TopPanelMascotView);
         var loop = new BlastLoopDispatcher(runtime.Time);
@@ -463,6 +472,11 @@ internal sealed class FlowScene : IDisposable
             BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>(),
             BlastGridAnimationController = _board.AddComponent<BlastGridAnimationController>(),
         };
+        if (_flights is not null)
+        {
+            ConnectFlights(blockContext, topView, coins);
+        }
+
         edit?.Invoke(Context);
     }
 }

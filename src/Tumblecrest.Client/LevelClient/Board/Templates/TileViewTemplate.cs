@@ -45,6 +45,7 @@ public sealed partial class TileViewTemplate : Template<MainBlockView>
         AddMovementViews(context);
         AddEffectViews(context);
         AddBlockerViews(context);
+        AddFlightViews(context);
     }
 
     /// <summary>The tile's picture, its position and its drawing order.</summary>
@@ -64,4 +65,7 @@ public sealed partial class TileViewTemplate : Template<MainBlockView>
 
     /// <summary>Areas and chains, generators, spawners, paint tubes, charges and free-form blockers.</summary>
     partial void AddBlockerViews(TileTemplateContext context);
+
+    /// <summary>Goal items flying from their tiles to the goal counters.</summary>
+    partial void AddFlightViews(TileTemplateContext context);
 }

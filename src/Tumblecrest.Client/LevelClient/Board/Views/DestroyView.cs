@@ -40,6 +40,9 @@ public class DestroyView : DestroyViewBase
 
     public GoalUpdater? GoalUpdater { get; set; }
 
+    /// <summary>The tile whose destruction this view plays; none while unsubscribed.</summary>
+    public Tile? Tile => _tile;
+
     public List<BlockViewBase?> ViewsToCompleteEffects { get; } = [];
 
     public List<BlockViewBase?> ViewsToCompleteEffectsOnReplace { get; } = [];

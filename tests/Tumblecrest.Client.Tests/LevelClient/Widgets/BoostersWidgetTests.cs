@@ -1,7 +1,7 @@
 using Tumblecrest.Client.LevelClient.Widgets.Boosters;
 using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Widgets;

@@ -1,5 +1,5 @@
-using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
 using Tumblecrest.Engine.Model;
+using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
 
 namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
 

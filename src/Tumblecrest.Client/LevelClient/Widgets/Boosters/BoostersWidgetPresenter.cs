@@ -1,4 +1,3 @@
-using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
 using System.Globalization;
 using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Levels;
@@ -9,6 +8,7 @@ using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Localization;
+using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
 
 namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
 

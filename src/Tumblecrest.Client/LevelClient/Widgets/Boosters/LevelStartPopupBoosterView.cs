@@ -1,4 +1,3 @@
-using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
 using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Client.Foundation.Localization;
@@ -9,6 +8,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
 
 namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
 

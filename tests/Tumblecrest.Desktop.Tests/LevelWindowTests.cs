@@ -41,6 +41,9 @@ public sealed class LevelWindowTests
         bool popupShown = false;
         var saved = new List<string>();
         Task? input = null;
+        var dragFrom = Vector2.Zero;
+        var dragTo = Vector2.Zero;
+        int retries = 0;
         var failures = new List<string>();
         try
         {
@@ -62,10 +65,10 @@ public sealed class LevelWindowTests
                                 .First(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null);
                             swap = (move.TileToMove!.Position, move.ImpostorTile!.Position);
                             fromTypeBefore = move.TileToMove.Type;
-                            var from = WindowPoint(level, backend, swap.Value.From);
-                            var to = WindowPoint(level, backend, swap.Value.To);
+                            dragFrom = WindowPoint(level, backend, swap.Value.From);
+                            dragTo = WindowPoint(level, backend, swap.Value.To);
                             saved.Add(Save(backend, shots, "level-before-drag.png"));
-                            input = Task.Run(() => Drag(from, to));
+                            input = Task.Run(() => Drag(dragFrom, dragTo));
                             stage = 1;
                             waited = 0;
                             break;
@@ -78,6 +81,18 @@ public sealed class LevelWindowTests
                             stage = 2;
                             waited = 0;
                             break;
+                        // Other test projects' windows open on the same display and can come over this one while
+                        // the input is sent: input that reached no one is sent again.
+                        case 1 when input!.IsCompleted && level.Moves == movesBefore && level.IsPlayable && waited > 240:
+                            input = Task.Run(() => Drag(dragFrom, dragTo));
+                            waited = 0;
+                            retries++;
+                            break;
+                        case 2 when input!.IsCompleted && !level.ExitPopup.IsShown && waited > 240:
+                            input = Task.Run(PressEscape);
+                            waited = 0;
+                            retries++;
+                            break;
                         case 2 when level.ExitPopup.IsShown:
                             if (waited > 30)
                             {
@@ -89,7 +104,7 @@ public sealed class LevelWindowTests
                             break;
                     }
 
-                    if (waited > 9000 || clock.Elapsed > TimeSpan.FromSeconds(150))
+                    if (retries > 10 || clock.Elapsed > TimeSpan.FromSeconds(240))
                     {
                         failures.Add("stuck at stage " + stage + " after " + waited + " frames; input " + input?.Status + " " + input?.Exception?.Message + " | " + string.Join(" | ", Log));
                         backend.RequestQuit();

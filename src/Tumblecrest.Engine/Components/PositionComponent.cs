@@ -35,38 +35,11 @@ public class PositionComponent : ComponentBase, IUpdatableComponent
 
     public override ComponentType Type => ComponentType.Position;
 
-    // Per thread: a board is stepped on the thread that writes to it, and nothing is shared between boards.
-    [ThreadStatic]
-    private static long _flagWrites;
+    public bool IsMoving { get; set; }
 
-    private bool _isMoving;
-    private bool _justStopped;
-    private bool _justStartedMoving;
+    public bool JustStopped { get; set; }
 
-    /// <summary>
-    /// Counts the motion flags written from outside the update on this thread. The flags otherwise change only
-    /// in the finalise pass, so a system that found no tile in motion may rely on the store's stamp and this
-    /// count to know that none has started since.
-    /// </summary>
-    public static long FlagWrites => _flagWrites;
-
-    public bool IsMoving
-    {
-        get => _isMoving;
-        set => Write(ref _isMoving, value);
-    }
-
-    public bool JustStopped
-    {
-        get => _justStopped;
-        set => Write(ref _justStopped, value);
-    }
-
-    public bool JustStartedMoving
-    {
-        get => _justStartedMoving;
-        set => Write(ref _justStartedMoving, value);
-    }
+    public bool JustStartedMoving { get; set; }
 
     public WorldPosition WorldPosition => _worldPosition;
 
@@ -94,31 +67,28 @@ public class PositionComponent : ComponentBase, IUpdatableComponent
     /// <summary>Re-announces the unchanged place so the view can re-layout a cell whose tile count changed.</summary>
     public void UpdateBlocksCountInSlot(int blocksCountInSlot) => PositionChanged?.Invoke(_worldPosition);
 
-    // A merge always comes through the finalise pass, which then walks again.
-    public bool IsSettled => !_wasUpdated && !_isMoving && !_justStopped && !_justStartedMoving;
-
     public bool Update()
     {
         if (_wasUpdated)
         {
-            _justStartedMoving = !_isMoving;
-            _isMoving = true;
-            _justStopped = false;
+            JustStartedMoving = !IsMoving;
+            IsMoving = true;
+            JustStopped = false;
             _wasUpdated = false;
             return true;
         }
 
-        _justStartedMoving = false;
-        if (_isMoving)
+        JustStartedMoving = false;
+        if (IsMoving)
         {
-            _isMoving = false;
-            _justStopped = true;
+            IsMoving = false;
+            JustStopped = true;
             return true;
         }
 
-        if (_justStopped)
+        if (JustStopped)
         {
-            _justStopped = false;
+            JustStopped = false;
             return true;
         }
 
@@ -126,15 +96,6 @@ public class PositionComponent : ComponentBase, IUpdatableComponent
     }
 
     public override IComponent Clone() => new PositionComponent(_worldPosition);
-
-    private static void Write(ref bool flag, bool value)
-    {
-        if (flag == value)
-            return;
-
-        flag = value;
-        _flagWrites++;
-    }
 
     public override string ToString() => $"{GetType().Name} pos:{_worldPosition}";
 

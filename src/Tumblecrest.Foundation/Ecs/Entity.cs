@@ -17,10 +17,6 @@ public class Entity : IEntity
     /// <summary>True while the entity belongs to no context; queueing is ignored then.</summary>
     public bool IsInPool { get; internal set; }
 
-    // The context the entity is active in, told of every queued change so that a step without any can skip
-    // the finalise walk.
-    internal ECSContext? Store { get; set; }
-
     public virtual Action<IEntity, IComponent>? ComponentAdded { get; set; }
 
     public virtual Action<IEntity, ComponentType>? ComponentRemoved { get; set; }
@@ -54,7 +50,6 @@ public class Entity : IEntity
         }
 
         ComponentsAdded.Add(component);
-        Store?.NoteQueued();
     }
 
     public void DestroyComponentOfType(ComponentType type)
@@ -65,7 +60,6 @@ public class Entity : IEntity
         }
 
         ComponentsRemoved.Add(type);
-        Store?.NoteQueued();
     }
 
     public void MarkForDestroy() => AddComponent(new MarkedForDestroyComponent());

@@ -5,10 +5,4 @@ public interface IUpdatableComponent : IComponent
 {
     /// <returns>True when the component's observable state changed in this call.</returns>
     bool Update();
-
-    /// <summary>
-    /// True when <see cref="Update"/> would change nothing and return false, and would go on doing so until
-    /// the component is merged. The finalise pass skips its walk while every updatable component is settled.
-    /// </summary>
-    bool IsSettled { get; }
 }

@@ -112,10 +112,6 @@ internal sealed class UpdatableTestComponent(ComponentType type, string id, bool
 {
     public int Updates { get; private set; }
 
-    public bool Settled { get; set; }
-
-    public bool IsSettled => Settled;
-
     public bool Update()
     {
         Updates++;

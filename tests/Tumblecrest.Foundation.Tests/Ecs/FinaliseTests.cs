@@ -278,63 +278,6 @@ public class FinaliseTests
         Assert.Equal("Health:l", Script.Describe(late));
     }
 
-    // A pass with nothing queued and nothing updatable skips its walk; these sequences would tell if the
-    // skip ever missed a change: a queue after quiet passes, a listener's queue, an updatable that arrives
-    // and leaves, and an entity that joins while the store is quiet.
-    [Fact]
-    public void Quiet_passes_skip_nothing_that_a_later_change_or_an_updatable_needs()
-    {
-        var world = new EcsFixture();
-        var health = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
-        var entity = world.Spawn("e");
-        world.Context.Finalise(false);
-        world.Context.Finalise(false);
-
-        entity.AddComponent(Script.Component("Health:a"));
-        world.Context.Finalise(false);
-        Assert.Equal("Health:a", Script.Describe(entity));
-        Assert.True(health.HasEntities);
-
-        var ticking = (UpdatableTestComponent)Script.Component("Gravity:g?");
-        entity.AddComponent(ticking);
-        world.Context.Finalise(false);
-        world.Context.Finalise(false);
-        world.Context.Finalise(false);
-        Assert.Equal(3, ticking.Updates);
-
-        entity.DestroyComponentOfType(ComponentType.Gravity);
-        world.Context.Finalise(false);
-        world.Context.Finalise(false);
-        Assert.Equal(3, ticking.Updates);
-
-        var late = world.Spawn("late");
-        late.AddComponent(Script.Component("Health:l"));
-        world.Context.Finalise(false);
-        Assert.Equal("Health:l", Script.Describe(late));
-
-        entity.DestroyComponentOfType(ComponentType.Health);
-        world.Context.Finalise(false);
-        Assert.Equal("", Script.Describe(entity));
-        Assert.Equal([late], health.GetEntities());
-
-        // A settled updatable is left alone until something else makes the pass walk.
-        var settled = (UpdatableTestComponent)Script.Component("Size:s?");
-        settled.Settled = true;
-        late.AddComponent(settled);
-        world.Context.Finalise(false);
-        world.Context.Finalise(false);
-        Assert.Equal(1, settled.Updates);
-        entity.AddComponent(Script.Component("Health:b"));
-        world.Context.Finalise(false);
-        Assert.Equal(2, settled.Updates);
-
-        // The mark placed by one pass is taken off by the next, with nothing queued in between.
-        entity.MarkForDestroy();
-        world.Context.Finalise(false);
-        world.Context.Finalise(false);
-        Assert.Equal(1, entity.DestroyCalls);
-    }
-
     [Fact]
     public void A_steady_state_step_allocates_nothing()
     {

@@ -18,8 +18,6 @@ public class BushSubsystem : SystemBase
 {
     public const float UNLOCK_DELAY = 0.15f;
 
-    private const ulong NoStamp = ulong.MaxValue;
-
     private static readonly Position[] _positionOffsetsForReaction =
     {
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
@@ -37,10 +35,6 @@ public class BushSubsystem : SystemBase
     private readonly ArchetypeBuffer _positionedBuffer;
     private readonly ArchetypeBuffer _destroyRequestedBuffer;
     private readonly ArchetypeBuffer _hitCompletedBuffer;
-
-    // The store's stamp and the flag writes at a pass over the positions that saw no tile in motion.
-    private ulong _stillAt = NoStamp;
-    private long _stillFlagWrites;
 
     public BushSubsystem(ECSContext context) : base(context)
     {
@@ -141,24 +135,15 @@ public class BushSubsystem : SystemBase
         if (!_positioned.HasEntities)
             return;
 
-        // Only motion flags start a reaction: after a pass that saw none, the next one can only see some once
-        // the store's stamp has moved or a flag was written from outside the update.
-        ulong stamp = EcsContext.ChangeStamp;
-        long flagWrites = PositionComponent.FlagWrites;
-        if (stamp == _stillAt && flagWrites == _stillFlagWrites)
-            return;
-
-        bool anyMotion = false;
         var tiles = _positionedBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];
-            if (tile.GetComponent<PositionComponent>(ComponentType.Position) is not { } position)
+            if (tile.GetComponent<PositionComponent>(ComponentType.Position) is not { } position
+                || !tile.ContainsComponentOfType(ComponentType.Gravity))
+            {
                 continue;
-
-            anyMotion |= position.IsMoving || position.JustStopped || position.JustStartedMoving;
-            if (!tile.ContainsComponentOfType(ComponentType.Gravity))
-                continue;
+            }
 
             if (position.JustStartedMoving && tile.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden == true)
                 tile.AddComponent(new TileUnHideRequestComponent(0f));
@@ -185,9 +170,6 @@ public class BushSubsystem : SystemBase
                 }
             }
         }
-
-        _stillAt = anyMotion ? NoStamp : stamp;
-        _stillFlagWrites = flagWrites;
     }
 
     private void ReactAround(Position cell)

@@ -23,10 +23,6 @@ public class CollectibleBlockerSystem : SystemBase
     private readonly ArchetypeBuffer _positionedBuffer;
     private readonly Action<Tile, float> _onTileUnlocked;
 
-    // The store's stamp and the flag writes at a pass over the positions that saw no landing.
-    private ulong _noLandingAt = ulong.MaxValue;
-    private long _noLandingFlagWrites;
-
     public CollectibleBlockerSystem(ECSContext context) : base(context)
     {
         _swapEnded = new Archetype(new[] { ComponentType.SwapEndedResult }, Archetype.Mode.All);
@@ -149,27 +145,13 @@ public class CollectibleBlockerSystem : SystemBase
         if (!_positioned.HasEntities)
             return;
 
-        // After a pass that saw no landing, the next one can only see one once the store's stamp has moved
-        // or a motion flag was written from outside the update.
-        ulong stamp = EcsContext.ChangeStamp;
-        long flagWrites = PositionComponent.FlagWrites;
-        if (stamp == _noLandingAt && flagWrites == _noLandingFlagWrites)
-            return;
-
-        bool landed = false;
         var tiles = _positionedBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];
             if (tile.GetComponent<PositionComponent>(ComponentType.Position)!.JustStopped)
-            {
-                landed = true;
                 TryCollect(tile);
-            }
         }
-
-        _noLandingAt = landed ? ulong.MaxValue : stamp;
-        _noLandingFlagWrites = flagWrites;
     }
 
     private void OnTileUnlocked(Tile tile, float delay) => _delayedCalls.Add(new DelayedCall(() => TryCollect(tile), delay));

@@ -43,36 +43,6 @@ public class CollectibleBlockerSystemTests
         Assert.Equal(collected, board.DestroyAsked.Any(asked => asked.Tile == tile));
     }
 
-    // A board at rest skips its landing pass while nothing changed; a landing that comes through the store, or
-    // a flag written directly, after many quiet steps is still seen in the step it shows.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_landing_after_quiet_steps_is_still_collected(bool writtenDirectly)
-    {
-        (var board, var _) = Start("dr", "#r");
-        var donut = board.At(0, 1);
-        board.Steps(5);
-        Assert.Empty(board.DestroyAsked);
-
-        var position = donut.GetComponent<PositionComponent>(ComponentType.Position)!;
-        if (writtenDirectly)
-        {
-            position.JustStopped = true;
-        }
-        else
-        {
-            donut.AddComponent(new PositionComponent(0, 1));
-            board.EndStep();
-            board.Step();
-            Assert.Empty(board.DestroyAsked);
-        }
-
-        board.Step();
-
-        Assert.Equal(new[] { donut }, board.DestroyAsked.Select(asked => asked.Tile));
-    }
-
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]

@@ -44,6 +44,7 @@ public sealed class LevelWindowTests
         var dragFrom = Vector2.Zero;
         var dragTo = Vector2.Zero;
         int retries = 0;
+        var sent = Stopwatch.StartNew();
         var failures = new List<string>();
         try
         {
@@ -69,6 +70,7 @@ public sealed class LevelWindowTests
                             dragTo = WindowPoint(level, backend, swap.Value.To);
                             saved.Add(Save(backend, shots, "level-before-drag.png"));
                             input = Task.Run(() => Drag(dragFrom, dragTo));
+                            sent.Restart();
                             stage = 1;
                             waited = 0;
                             break;
@@ -78,18 +80,21 @@ public sealed class LevelWindowTests
                             refilled = EveryCellHoldsATile(level.Holder.Field);
                             saved.Add(Save(backend, shots, "level-after-drag.png"));
                             input = Task.Run(PressEscape);
+                            sent.Restart();
                             stage = 2;
                             waited = 0;
                             break;
                         // Other test projects' windows open on the same display and can come over this one while
                         // the input is sent: input that reached no one is sent again.
-                        case 1 when input!.IsCompleted && level.Moves == movesBefore && level.IsPlayable && waited > 240:
+                        case 1 when input!.IsCompleted && level.Moves == movesBefore && level.IsPlayable && sent.Elapsed > TimeSpan.FromSeconds(5):
                             input = Task.Run(() => Drag(dragFrom, dragTo));
+                            sent.Restart();
                             waited = 0;
                             retries++;
                             break;
-                        case 2 when input!.IsCompleted && !level.ExitPopup.IsShown && waited > 240:
+                        case 2 when input!.IsCompleted && !level.ExitPopup.IsShown && sent.Elapsed > TimeSpan.FromSeconds(5):
                             input = Task.Run(PressEscape);
+                            sent.Restart();
                             waited = 0;
                             retries++;
                             break;

@@ -44,6 +44,7 @@ public sealed class LevelWindowTests
         var dragFrom = Vector2.Zero;
         var dragTo = Vector2.Zero;
         int retries = 0;
+        int stillFrames = 0;
         var sent = Stopwatch.StartNew();
         var failures = new List<string>();
         try
@@ -57,6 +58,9 @@ public sealed class LevelWindowTests
                     firstFrame ??= clock.Elapsed;
                     var level = LevelSceneApp.Last!;
                     waited++;
+
+                    // The board reads as still for a frame between a swap and its match: it has settled only once it stays still.
+                    stillFrames = level.IsPlayable ? stillFrames + 1 : 0;
                     switch (stage)
                     {
                         case 0 when level.Loader is { IsBlastLoaded: true } && level.IsPlayable:
@@ -74,7 +78,7 @@ public sealed class LevelWindowTests
                             stage = 1;
                             waited = 0;
                             break;
-                        case 1 when input!.IsCompleted && level.Moves < movesBefore && level.IsPlayable:
+                        case 1 when input!.IsCompleted && level.Moves < movesBefore && stillFrames > 20:
                             movesAfter = level.Moves;
                             fromTypeAfter = level.Holder.Field![swap!.Value.From]?.GetTopTile()?.Type ?? -1;
                             refilled = EveryCellHoldsATile(level.Holder.Field);

@@ -377,7 +377,7 @@ public sealed class LevelScene
         _exitCommands.Bind<BlastOpenExitPopupSignal>().To<TrackBlastOpenExitPopupCommand>().To<BlastOpenExitPopupCommand>();
         _exitCommands.Bind<BlastExitConfirmedSignal>().To<TrackBlastExitConfirmedCommand>().To<BlastCloseExitPopupCommand>().To<BlastExitConfirmCommand>();
         _exitCommands.Bind<BlastExitCanceledSignal>().To<TrackBlastExitCanceledCommand>().To<BlastCloseExitPopupCommand>();
-        _exitBinder.Bind<IAnalyticsManager>().ToValue(new SilentAnalytics(), inject: false);
+        _exitBinder.Bind<IAnalyticsManager>().ToValue(new AnalyticsManagerMock(), inject: false);
         ExitPopup = new GenericExitPopupViewModel(_popups);
         _exitBinder.Bind<IExitPopupViewModel>().ToValue(ExitPopup, inject: false);
         var open = _exitBinder.GetInstance<BlastOpenExitPopupSignal>();
@@ -388,15 +388,4 @@ public sealed class LevelScene
 
     // The leave command reaches the level flow, made after the signals.
     private void BindExit() => _exitBinder.Bind<IBlastNavigator>().ToValue(Controller, inject: false);
-
-    private sealed class SilentAnalytics : IAnalyticsManager
-    {
-        public void Track(string eventName)
-        {
-        }
-
-        public void Track(string eventName, IReadOnlyDictionary<string, string?> parameters)
-        {
-        }
-    }
 }

@@ -20,6 +20,7 @@ public sealed class ShellLobby : ILevelCompletedDispatcher
 
     private readonly LevelScene _scene;
     private readonly IViewManager _popups;
+    private bool _going;
 
     public ShellLobby(LevelScene scene, IViewManager popups)
     {
@@ -70,7 +71,6 @@ public sealed class ShellLobby : ILevelCompletedDispatcher
         _ = Move(position);
     }
 
-    private bool _going;
 
     private async Task Move(int position)
     {

@@ -37,7 +37,7 @@ log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0
 xvfb-run -a -s "-screen 0 1280x1024x24" \
-  dotnet test Tumblecrest.slnx -c Release --nologo -v quiet 2>&1 | tee "$log" || status=$?
+  dotnet test Tumblecrest.slnx -c Release --nologo -v quiet --logger "console;verbosity=minimal" 2>&1 | tee "$log" || status=$?
 
 # One style the tooling enforces: the formatter must find nothing to change.
 if ! dotnet format Tumblecrest.slnx --verify-no-changes -v quiet; then

@@ -53,7 +53,8 @@ internal sealed class BadContentGenerator
 
     public BadContentVariant Make(int index)
     {
-        var random = new Random(HashCode.Combine(_seed, index));
+        // HashCode is seeded afresh in every process; the variants must be the same in every run.
+        var random = new Random(unchecked(_seed * 1_000_003 + index));
         int pick = random.Next(100);
         var kind = pick < 60 ? BadContentKind.Level : pick < 80 ? BadContentKind.Timings : pick < 92 ? BadContentKind.Balance : BadContentKind.Inputs;
         string source = kind switch

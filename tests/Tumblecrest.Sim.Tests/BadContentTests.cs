@@ -70,7 +70,7 @@ public class BadContentTests
         foreach ((double seconds, string variant) in slowest.OrderByDescending(entry => entry.Seconds).Take(3))
             _output.WriteLine("slow: " + seconds.ToString("0.00", CultureInfo.InvariantCulture) + " s " + variant);
 
-        Assert.Empty(faults);
+        Assert.True(faults.IsEmpty, string.Join(Environment.NewLine, faults));
     }
 
     private static (string? Fault, string Outcome) Judge(BadContentVariant variant, int moves)
@@ -109,7 +109,9 @@ public class BadContentTests
 
         if (code == SimCommand.BadInput)
         {
-            if (!errors.StartsWith("error: ", StringComparison.Ordinal) || output.Length > 0)
+            // What the reader read past is said before the refusal itself.
+            string refusal = string.Concat(errors.Split('\n').SkipWhile(line => line.StartsWith("warning: ", StringComparison.Ordinal)).Select(line => line + "\n"));
+            if (!refusal.StartsWith("error: ", StringComparison.Ordinal) || output.Length > 0)
                 return ("refused without a message of its own: " + errors, "refused");
             if (errors.Length > 1000)
                 return ("refused with a message of " + errors.Length + " characters", "refused");

@@ -5,7 +5,6 @@ using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.TechArt.Movers;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Tests.Shared;
-using BlasterRays = Tumblecrest.Client.LevelClient.Effects.Rays.ColorBlasterRaysEffect;
 
 namespace Tumblecrest.Desktop.Tests;
 
@@ -27,10 +26,8 @@ public sealed class FlightWindowTests
         string data = Path.Combine(Path.GetTempPath(), "tumblecrest-flight-window-" + Guid.NewGuid().ToString("N"));
         var clock = Stopwatch.StartNew();
         var renderers = new List<SpriteRenderer>();
-        var rays = new List<BlasterRays>();
         var taken = new List<Shot>();
         var problems = new List<string>();
-        string? rayShot = null;
         int frames = 0;
         try
         {
@@ -79,16 +76,6 @@ public sealed class FlightWindowTests
                     foreach (var shot in taken.Where(shot => shot.CountAfterLanding is null && renderers.Count == 0))
                     {
                         shot.CountAfterLanding = level.TopPanel.GoalViews.Values.First().PreviousCount;
-                    }
-
-                    if (rayShot is null)
-                    {
-                        rays.Clear();
-                        level.GridData.BlocksContainer.GetComponentsInChildren(rays, includeInactive: false);
-                        if (rays.Any(effect => effect.ActiveRayCount > 0))
-                        {
-                            rayShot = WindowShots.Save(backend, shots, "colour-blaster-rays.png");
-                        }
                     }
 
                     bool done = taken.Count == Shots && taken.All(shot => shot.CountAfterLanding is not null);

@@ -53,7 +53,7 @@ namespace Tumblecrest.Client.LevelClient.Composition;
 /// and board input, the top panel, the exit popup on the back key, and an offer to give up when the moves run out.
 /// The shell's stand-in lobby chooses the next level when one ends.
 /// </summary>
-public sealed class LevelScene
+public sealed partial class LevelScene
 {
     public const string LobbySceneName = "Game_01";
     public const string LevelSceneName = "Blast";
@@ -87,6 +87,7 @@ public sealed class LevelScene
         string timings = File.ReadAllText(Path.Combine(contentRoot, "timings", "timings.json"));
         Content = TimingsLoader.Load(timings);
         Gravity = JObject.Parse(timings)["gravity"]?.ToObject<GravityData>() ?? new GravityData();
+        FlightTimings = ReadFlightTimings(timings);
         Playlist = new LevelPlaylist(contentRoot);
         Defaults = new MockDefaultAdmin
         {
@@ -269,15 +270,16 @@ public sealed class LevelScene
         var gridSettings = BoardTileMapArt.CreateGridViewSettings(_sprites);
         gridSettings.Initialize(levelTypes);
         var tileMapBuilder = new TileMapBuilder(layers, BoardTileMapArt.CreateSelectorStorage(_sprites));
-        var atoB = new AtoBController(new BlastParentsProvider(), _runtime);
-        var blockContext = new BlockInitContext(_time, _audio, atoB)
+        var parents = new BlastParentsProvider();
+        var atoB = new AtoBController(parents, _runtime);
+        var blockContext = new BlockInitContext(_time, _audio, atoB, parents)
         {
             SortingSettings = new SortingSettings { SortingOrderStepX = 1, SortingOrderStepY = 10, LayerStep = 1000 },
             TileMapBuilder = tileMapBuilder,
         };
         Grid = new TileGrid(_gridData, tiles, blockContext);
         var viewsCreator = new ViewsCreator(Holder, Grid, Holder.CoreEvents, Restart, tileMapBuilder);
-        _ = new AtoBCreator(Holder.CoreEvents, Grid, new AToBTimings());
+        _ = new AtoBCreator(Holder.CoreEvents, Grid, FlightTimings);
         _ = new PowerupViewsCreator(Holder.EventsMediator.ClientPowerupEvents, Grid, powerups, Restart);
 
         // The pointer surface covers the whole screen, so a drag that leaves the board still ends on it; it is drawn
@@ -296,6 +298,7 @@ public sealed class LevelScene
         var hud = _levelScene.CreateCanvas("Hud");
         TopPanel = TopPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
         blockContext.TopPanelView = TopPanel;
+        BindFlights(blockContext, TopPanel);
         var coins = new CoinsCollectingController(new CoinsCollectingSettings());
         var mascot = new TopPanelMascotController(Holder.CoreEvents, TopPanel.TopPanelMascotView);
         var loop = new BlastLoopDispatcher(_runtime.Time);

@@ -53,7 +53,7 @@ namespace Tumblecrest.Client.LevelClient.Composition;
 /// and board input, the top panel, the exit popup on the back key, and an offer to give up when the moves run out.
 /// The shell's stand-in lobby chooses the next level when one ends.
 /// </summary>
-public sealed class LevelScene
+public sealed partial class LevelScene
 {
     public const string LobbySceneName = "Game_01";
     public const string LevelSceneName = "Blast";
@@ -168,8 +168,9 @@ public sealed class LevelScene
             new FrameWaits(_runtime));
         Controller = new BlastController(Context, States, new MockBlastLoadingScreen(), (IBlastViewManager)_popups, new BlastFinishAnimationSignal(),
             Holder.CoreEvents, Loader, new MetaLevelContext(), new MockBoardRewardService(), new MockBoosterPlacingService(), null,
-            Grid.BlockInitContext.GoalUpdaterStateProvider, null, new TapToSkipControllerMock(), new LevelDataUpdatedNotifier(), new FrameWaits(_runtime),
+            Grid.BlockInitContext.GoalUpdaterStateProvider, null, TapToSkip, new LevelDataUpdatedNotifier(), new FrameWaits(_runtime),
             _popups, new InMemoryKeyValueStorage());
+        BindHudAfterFlow();
         BindExit();
     }
 
@@ -181,7 +182,7 @@ public sealed class LevelScene
         Provider.LevelData = level;
         Provider.RandomSeed = 1000 + CurrentLevel;
         Provider.RawLevelJson = json;
-        LevelIndex.CurrentLevelIndex = CurrentLevel + 1;
+        LevelIndex.CurrentLevelIndex = ShellLevelIndex.NumberOf(CurrentLevel, Defaults);
 
         // The scene's view pool is made for the first level and topped up for each later one.
         Context.LevelFlowHelper.OnInit(level);
@@ -234,6 +235,7 @@ public sealed class LevelScene
 
     private void BuildFlow()
     {
+        BuildHudServices();
         var tiles = TileViewSettingsFactory.Create(_runtime, Content, _sprites);
         var powerups = TimingsViewSettings.CreatePowerupsViewSettings(Content);
         var contextView = _root.AddComponent<BlastSceneContextView>();
@@ -260,6 +262,9 @@ public sealed class LevelScene
             ReplayDataProvider = new MockReplayDataProvider(),
             LevelInputBlocker = new LevelInputBlocker(),
             BlastRestartDispatcher = Restart,
+            HintService = Hints,
+            BoardMotionStateUpdater = Motion,
+            GameAcceleratorService = Accelerator,
         });
         Holder.CoreEvents.MovesInitEvent += moves => Moves = moves;
         Holder.CoreEvents.MovesChangeEvent += (moves, _) => Moves = moves;
@@ -298,7 +303,7 @@ public sealed class LevelScene
         blockContext.TopPanelView = TopPanel;
         var coins = new CoinsCollectingController(new CoinsCollectingSettings());
         var mascot = new TopPanelMascotController(Holder.CoreEvents, TopPanel.TopPanelMascotView);
-        var loop = new BlastLoopDispatcher(_runtime.Time);
+        var loop = _loop;
         _root.AddComponent<BlastView>().SetInput(Input).SetGameLoopDispatcher(loop).RegisterEvents(LoadedEvents);
         var openExit = BindExitSignals();
         var stats = new MockStatsManager();
@@ -316,6 +321,7 @@ public sealed class LevelScene
             ProgressionDataProvider = new ProgressionDataProvider(),
             LoopDispatcher = loop,
             ReplayDataProvider = new MockReplayDataProvider(),
+            EffectsLayerManager = EffectsLayer,
         });
         powerupsPanel.UpdatePanel(bottom.PowerupsPanel);
         var settingsMenu = new SettingsMenuController(sceneSettings, null, null);
@@ -334,7 +340,6 @@ public sealed class LevelScene
             MovesToBoostersView = TopPanel.MovesToBoostersView,
             TileGrid = Grid,
             LevelIntroController = LevelFramingTemplate.CreateIntro(hud.SceneObject, _sprites, _fonts, "Tumblecrest", "Match three to clear the goals!"),
-            BlastIntroAnimController = new MockBlastIntroAnimController(),
             TopPanelController = new TopPanelController(TopPanel, TopPanel.MovesToBoostersView, tiles, Holder.CoreEvents, coins, mascot, blockContext, Holder,
                 Defaults, Restart, new MetaLevelContext(), levelTypes),
             BlastLevelCompleteResultModel = new BlastLevelCompleteResultModel(),
@@ -369,6 +374,7 @@ public sealed class LevelScene
             BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>(),
             BlastGridAnimationController = _board.AddComponent<BlastGridAnimationController>(),
         };
+        BindHud(hud.SceneObject, levelTypes);
     }
 
     // The back key and the settings menu's exit button open the exit popup; leaving goes through the level's quit.

@@ -4,6 +4,7 @@ using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Hud.Background;
 using Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
 using Tumblecrest.Client.LevelClient.Hud.LevelTypes;
+using Tumblecrest.Client.LevelClient.Hud.Settings;
 using Tumblecrest.Client.LevelClient.Levels;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.LevelClient.Services;
@@ -63,6 +64,8 @@ public sealed partial class LevelScene
 
     public TapToSkipView TapToSkipView { get; private set; } = null!;
 
+    public BottomPanelView BottomPanel { get; private set; } = null!;
+
     // What the engine bridge takes when it is made: the hint service, the board's motion state and the accelerator.
     private void BuildHudServices()
     {
@@ -83,8 +86,9 @@ public sealed partial class LevelScene
     }
 
     // Once the HUD and the level flow's context stand: the views over and behind the board and the level's framing.
-    private void BindHud(SceneObject hud, LevelTypeProviderMock levelTypes)
+    private void BindHud(SceneObject hud, LevelTypeProviderMock levelTypes, BottomPanelView bottom)
     {
+        BottomPanel = bottom;
         Outlines.TileGrid = Grid;
         BuildBackground(levelTypes);
         Intro.DefaultSource = Defaults;

@@ -374,7 +374,7 @@ public sealed partial class LevelScene
             BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>(),
             BlastGridAnimationController = _board.AddComponent<BlastGridAnimationController>(),
         };
-        BindHud(hud.SceneObject, levelTypes);
+        BindHud(hud.SceneObject, levelTypes, bottom);
     }
 
     // The back key and the settings menu's exit button open the exit popup; leaving goes through the level's quit.

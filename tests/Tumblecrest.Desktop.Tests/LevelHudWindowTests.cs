@@ -95,6 +95,18 @@ public sealed class LevelHudWindowTests
             outlinePlaying = Level().Outlines.ViewOf(ShapeOutlineViewGroup.Hint) is { IsPlaying: true };
             Save("hud-hint-outline.png");
         }));
+
+        // Frames of a board at rest while the hint draws its outline (well before the outline's time ends): everything
+        // is made by now.
+        int measuredFrames = 0;
+        long allocatedBefore = 0;
+        long allocated = -1;
+        steps.Add(new Step("frames with the hint drawn", () => ++measuredFrames > 30, () => allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+            Start: () =>
+            {
+                measuredFrames = 0;
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            }));
         foreach (var type in _powerups)
         {
             string name = type.ToString().ToLowerInvariant();
@@ -322,6 +334,7 @@ public sealed class LevelHudWindowTests
         // The first sample level is not one of the game's teaching levels, so it hints.
         Assert.True(hintLevel > 2, "the first sample level should be numbered after the teaching levels, was " + hintLevel);
         Assert.True(outlinePlaying, "the hint should draw its outline");
+        Assert.Equal(0, allocated);
         Assert.Equal(_powerups.Order(), _used.Keys.Order());
         Assert.Superset(new HashSet<PowerupType>(_powerups), selected);
         Assert.True(musicToggled && soundsToggled, "the menu's switches should change music and sounds");

@@ -53,7 +53,7 @@ public sealed class LevelHudWindowTests
         bool normalAfterCascade = false;
         bool tapTextShown = false;
         TimeSpan celebrationStarted = default;
-        TimeSpan celebrationLasted = TimeSpan.MaxValue;
+        var celebrationLasted = TimeSpan.MaxValue;
         var selected = new HashSet<PowerupType>();
         var steps = new List<Step>();
         LevelScene Level() => LevelSceneApp.Last!;

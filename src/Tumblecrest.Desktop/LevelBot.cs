@@ -5,7 +5,8 @@ namespace Tumblecrest.Desktop;
 
 /// <summary>
 /// Plays the levels by itself for measuring runs: whenever the board waits it makes one of the swaps that match,
-/// drawn from its own seeded generator, and when a level ends it goes on to the next one.
+/// drawn from its own seeded generator, or taps a booster when no swap matches, and when a level ends it goes on to
+/// the next one.
 /// </summary>
 public sealed class LevelBot
 {
@@ -51,6 +52,15 @@ public sealed class LevelBot
             .ToList();
         if (moves.Count == 0)
         {
+            // A board of boosters next to each other offers no swap that matches: a booster is tapped instead.
+            var booster = field.AllTiles().Find(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile));
+            if (booster is not null)
+            {
+                _level.Holder.Touch(booster.Position);
+                _level.Holder.Interact(booster.Position);
+                Moves++;
+            }
+
             return;
         }
 

@@ -14,6 +14,7 @@ public sealed class LevelBot
     private readonly Random _random;
     private readonly PotentialMoveFinder _finder = new(false);
     private int _endedLevel = -1;
+    private int _outcomesSeen;
 
     public LevelBot(LevelScene level, int seed)
     {
@@ -33,9 +34,12 @@ public sealed class LevelBot
 
         if (_level.State is Client.LevelClient.Scene.GameState.Completed or Client.LevelClient.Scene.GameState.Failed)
         {
-            if (_endedLevel != _level.CurrentLevel)
+            // The level's end plays out before the lobby hears of it; a level replaced sooner would see that end
+            // (its celebration, its tap-to-skip text) play over the next level.
+            if (_endedLevel != _level.CurrentLevel && _level.Lobby.Outcomes.Count > _outcomesSeen)
             {
                 _endedLevel = _level.CurrentLevel;
+                _outcomesSeen = _level.Lobby.Outcomes.Count;
                 _ = _level.Replace(_level.Playlist.Next(_level.CurrentLevel));
             }
 

@@ -169,8 +169,9 @@ public sealed partial class LevelScene
             new FrameWaits(_runtime));
         Controller = new BlastController(Context, States, new MockBlastLoadingScreen(), (IBlastViewManager)_popups, new BlastFinishAnimationSignal(),
             Holder.CoreEvents, Loader, new MetaLevelContext(), new MockBoardRewardService(), new MockBoosterPlacingService(), null,
-            Grid.BlockInitContext.GoalUpdaterStateProvider, null, new TapToSkipControllerMock(), new LevelDataUpdatedNotifier(), new FrameWaits(_runtime),
+            Grid.BlockInitContext.GoalUpdaterStateProvider, null, TapToSkip, new LevelDataUpdatedNotifier(), new FrameWaits(_runtime),
             _popups, new InMemoryKeyValueStorage());
+        BindHudAfterFlow();
         BindExit();
     }
 
@@ -182,7 +183,7 @@ public sealed partial class LevelScene
         Provider.LevelData = level;
         Provider.RandomSeed = 1000 + CurrentLevel;
         Provider.RawLevelJson = json;
-        LevelIndex.CurrentLevelIndex = CurrentLevel + 1;
+        LevelIndex.CurrentLevelIndex = ShellLevelIndex.NumberOf(CurrentLevel, Defaults);
 
         // The scene's view pool is made for the first level and topped up for each later one.
         Context.LevelFlowHelper.OnInit(level);
@@ -235,6 +236,7 @@ public sealed partial class LevelScene
 
     private void BuildFlow()
     {
+        BuildHudServices();
         var tiles = TileViewSettingsFactory.Create(_runtime, Content, _sprites);
         var powerups = TimingsViewSettings.CreatePowerupsViewSettings(Content);
         var contextView = _root.AddComponent<BlastSceneContextView>();
@@ -261,6 +263,9 @@ public sealed partial class LevelScene
             ReplayDataProvider = new MockReplayDataProvider(),
             LevelInputBlocker = new LevelInputBlocker(),
             BlastRestartDispatcher = Restart,
+            HintService = Hints,
+            BoardMotionStateUpdater = Motion,
+            GameAcceleratorService = Accelerator,
         });
         Holder.CoreEvents.MovesInitEvent += moves => Moves = moves;
         Holder.CoreEvents.MovesChangeEvent += (moves, _) => Moves = moves;
@@ -301,7 +306,7 @@ public sealed partial class LevelScene
         BindFlights(blockContext, TopPanel);
         var coins = new CoinsCollectingController(new CoinsCollectingSettings());
         var mascot = new TopPanelMascotController(Holder.CoreEvents, TopPanel.TopPanelMascotView);
-        var loop = new BlastLoopDispatcher(_runtime.Time);
+        var loop = _loop;
         _root.AddComponent<BlastView>().SetInput(Input).SetGameLoopDispatcher(loop).RegisterEvents(LoadedEvents);
         var openExit = BindExitSignals();
         var stats = new MockStatsManager();
@@ -319,6 +324,7 @@ public sealed partial class LevelScene
             ProgressionDataProvider = new ProgressionDataProvider(),
             LoopDispatcher = loop,
             ReplayDataProvider = new MockReplayDataProvider(),
+            EffectsLayerManager = EffectsLayer,
         });
         powerupsPanel.UpdatePanel(bottom.PowerupsPanel);
         var settingsMenu = new SettingsMenuController(sceneSettings, null, null);
@@ -337,7 +343,6 @@ public sealed partial class LevelScene
             MovesToBoostersView = TopPanel.MovesToBoostersView,
             TileGrid = Grid,
             LevelIntroController = LevelFramingTemplate.CreateIntro(hud.SceneObject, _sprites, _fonts, "Tumblecrest", "Match three to clear the goals!"),
-            BlastIntroAnimController = new MockBlastIntroAnimController(),
             TopPanelController = new TopPanelController(TopPanel, TopPanel.MovesToBoostersView, tiles, Holder.CoreEvents, coins, mascot, blockContext, Holder,
                 Defaults, Restart, new MetaLevelContext(), levelTypes),
             BlastLevelCompleteResultModel = new BlastLevelCompleteResultModel(),
@@ -372,6 +377,7 @@ public sealed partial class LevelScene
             BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>(),
             BlastGridAnimationController = _board.AddComponent<BlastGridAnimationController>(),
         };
+        BindHud(hud.SceneObject, levelTypes, bottom);
     }
 
     // The back key and the settings menu's exit button open the exit popup; leaving goes through the level's quit.

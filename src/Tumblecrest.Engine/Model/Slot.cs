@@ -56,7 +56,8 @@ public class Slot
         if (index < 0)
             throw new ArgumentOutOfRangeException(nameof(tile), tile.Layer, "A slot holds tiles on the board layers only");
 
-        tile.Destroyed += _onTileDestroyed;
+        if (tile.AddSlotListening(this))
+            tile.Destroyed += _onTileDestroyed;
         _tiles[index] = tile;
         if (_topTile == null || tile.Layer >= _topTile.Layer)
             _topTile = tile;
@@ -176,6 +177,7 @@ public class Slot
     private void TileOnDestroyed(Tile tile)
     {
         tile.Destroyed -= _onTileDestroyed;
+        tile.RemoveSlotListening(this);
         if (GetTile(tile.Layer) == tile)
             ClearLayer(tile.Layer);
     }

@@ -21,6 +21,10 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     private readonly FieldObjIds _fieldObjIds;
     private bool _isDestroyed;
 
+    // The slots whose destroyed handler is subscribed, so that a slot the tile comes back to does not
+    // subscribe a second copy: the copy would only find the tile gone, and each subscription allocates.
+    private List<Slot>? _slotsListening;
+
     public Tile(FieldObjIds fieldObjIds, int type, IComponent?[]? components, int layer)
     {
         Components = new IComponent?[MaxComponentId];
@@ -124,6 +128,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     {
         _isDestroyed = false;
         Destroyed = null;
+        _slotsListening?.Clear();
         ReturnToPool = null;
 
         var table = Components;
@@ -145,6 +150,8 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         // component a system replaced while the tile was in play cannot leave a stale updatable behind.
         UpdatableComponents.Clear();
         UpdatableComponents.AddRange(_initUpdatableComponents);
+        for (int i = 0; i < _initUpdatableComponents.Count; i++)
+            _initUpdatableComponents[i].AttachedTo(this);
 
         ComponentsAdded.Clear();
         ComponentsRemoved.Clear();
@@ -196,13 +203,34 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture, "Tile Id:{0:000} Type:{1} Pos:{2} Layer:{3}", Id, Type, Position, Layer);
 
+    /// <returns>False when the slot's handler is subscribed already.</returns>
+    internal bool AddSlotListening(Slot slot)
+    {
+        _slotsListening ??= new List<Slot>(4);
+        if (_slotsListening.Contains(slot))
+            return false;
+
+        _slotsListening.Add(slot);
+        return true;
+    }
+
+    internal void RemoveSlotListening(Slot slot) => _slotsListening?.Remove(slot);
+
     private void Attach(IComponent component)
     {
         int slot = (int)component.Type;
         if (Components[slot] is IUpdatableComponent replaced)
+        {
             UpdatableComponents.Remove(replaced);
+            replaced.AttachedTo(null);
+        }
+
         if (component is IUpdatableComponent updatable)
+        {
             UpdatableComponents.Add(updatable);
+            updatable.AttachedTo(this);
+        }
+
         Components[slot] = component;
     }
 

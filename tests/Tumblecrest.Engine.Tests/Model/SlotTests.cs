@@ -100,6 +100,48 @@ public class SlotTests
         Assert.Null(to.GetTile(1));
     }
 
+    // A slot subscribes to a tile once however often the tile comes back, and the subscriptions of a pooled
+    // tile start over: the tile is still cleared from wherever it lies when destroyed, also after a reuse,
+    // the handler that runs first still clears it, and coming back allocates nothing.
+    [Fact]
+    public void A_tile_that_keeps_coming_back_to_a_slot_is_cleared_from_where_it_lies_and_subscribes_once()
+    {
+        var a = new Slot(new Position(0, 1));
+        var b = new Slot(new Position(0, 0));
+        var tile = TileOn(1);
+        var seen = new List<Tile?>();
+        void Bounce()
+        {
+            a.ClearLayer(1);
+            b.SetTile(tile);
+            b.ClearLayer(1);
+            a.SetTile(tile);
+        }
+
+        a.SetTile(tile);
+        tile.Destroyed += _ => seen.Add(a.GetTile(1));
+        Bounce();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            Bounce();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        tile.Destroy();
+
+        Assert.Equal(0, allocated);
+        Assert.Null(a.GetTile(1));
+        Assert.Equal(new Tile?[] { null }, seen);
+
+        tile.Reset();
+        b.SetTile(tile);
+        tile.Destroy();
+        Assert.Null(b.GetTile(1));
+
+        tile.Reset();
+        a.SetTile(tile);
+        tile.Destroy();
+        Assert.Null(a.GetTile(1));
+    }
+
     [Theory]
     [InlineData(new[] { TileType.BACKGROUND_BLOCKER }, new[] { EngineSettings.BACKGROUND_LAYER }, true)]
     [InlineData(new[] { TileType.BACKGROUND_BLOCKER, TileType.RED_BLOCK }, new[] { EngineSettings.BACKGROUND_LAYER, 1 }, false)]

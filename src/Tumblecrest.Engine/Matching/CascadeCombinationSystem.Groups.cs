@@ -141,6 +141,13 @@ public partial class CascadeCombinationSystem
             changed = true;
         }
 
+        // A tile keeps its colour, so the record still holds while no slot of the board changed.
+        var revision = Field.SlotRevision;
+        if (!changed && ReferenceEquals(revision, _recordedRevision) && revision.Value == _recordedRevisionValue)
+            return false;
+
+        _recordedRevision = revision;
+        _recordedRevisionValue = revision.Value;
         var slots = Field.Slots;
         for (int x = 0; x < width; x++)
         {

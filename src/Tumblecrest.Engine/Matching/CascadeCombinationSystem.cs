@@ -45,6 +45,8 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     // The store's stamp after a landing check that changed nothing, while it may be repeated.
     private ulong _quietAt = NoStamp;
     private int[] _cellTypes = Array.Empty<int>();
+    private SlotRevision? _recordedRevision;
+    private ulong _recordedRevisionValue;
     private int[] _sameTypeNeighbours = Array.Empty<int>();
 
     // Every tile that holds a pending group's wait, whatever else it holds: a landing tile may join any of them.

@@ -21,6 +21,7 @@ public class Slot
     private readonly Tile?[] _tiles = new Tile?[EngineSettings.LAYERS.Length];
     private readonly Action<Tile> _onTileDestroyed;
     private Tile? _topTile;
+    private bool _reservedForSpawn;
 
     public Slot(Position position)
     {
@@ -29,7 +30,21 @@ public class Slot
     }
 
     /// <summary>The cell is promised to a tile about to appear: gravity keeps other tiles out and random pickers skip it.</summary>
-    public bool ReservedForSpawn { get; set; }
+    public bool ReservedForSpawn
+    {
+        get => _reservedForSpawn;
+        set
+        {
+            if (_reservedForSpawn == value)
+                return;
+
+            _reservedForSpawn = value;
+            Revision?.Advance();
+        }
+    }
+
+    /// <summary>The board's count of slot changes; given by the board that takes the slot.</summary>
+    internal SlotRevision? Revision { get; set; }
 
     public Position Position { get; }
 
@@ -61,6 +76,7 @@ public class Slot
         _tiles[index] = tile;
         if (_topTile == null || tile.Layer >= _topTile.Layer)
             _topTile = tile;
+        Revision?.Advance();
     }
 
     public Tile? GetTile(int layer)
@@ -83,6 +99,7 @@ public class Slot
         _tiles[index] = null;
         if (cleared == _topTile)
             _topTile = GetTopTileInternal();
+        Revision?.Advance();
     }
 
     /// <summary>Fresh walk from the highest layer down; the background layer counts.</summary>
@@ -101,10 +118,15 @@ public class Slot
     public Tile? GetTopTile(bool ignoreTransparentLayer = true) => ignoreTransparentLayer ? GetTopTileInternal() : _topTile;
 
     /// <summary>Locks count: a source that locked twice must unlock twice (or once with duplicates) before the slot is free.</summary>
-    public void GravityLock(uint id) => _lockSources.Add(id);
+    public void GravityLock(uint id)
+    {
+        _lockSources.Add(id);
+        Revision?.Advance();
+    }
 
     public void GravityUnlock(uint id, bool includeDuplicates = false)
     {
+        Revision?.Advance();
         if (!includeDuplicates)
         {
             _lockSources.Remove(id);

@@ -20,6 +20,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     private readonly List<IUpdatableComponent> _initUpdatableComponents = new();
     private readonly FieldObjIds _fieldObjIds;
     private bool _isDestroyed;
+    private Position _position;
 
     // The slots whose destroyed handler is subscribed, so that a slot the tile comes back to does not
     // subscribe a second copy: the copy would only find the tile gone, and each subscription allocates.
@@ -63,7 +64,19 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     public event Action<Tile>? OnUnlocked;
 
     /// <summary>The board cell the tile belongs to; the anchor (lowest-left) cell of a tile larger than one cell.</summary>
-    public Position Position { get; set; }
+    public Position Position
+    {
+        get => _position;
+        set
+        {
+            if (_position == value)
+                return;
+
+            // Systems that skip a step in which the store is as after a quiet one of theirs read places too.
+            _position = value;
+            NoteOutsideWrite();
+        }
+    }
 
     public int Type { get; }
 

@@ -208,4 +208,61 @@ public class SlotTests
         Assert.Throws<ArgumentOutOfRangeException>(() => slot.SetTile(TileOn(5)));
         Assert.True(slot.IsEmpty);
     }
+
+    // Systems skip a step in which neither the store nor the slots changed since a quiet one of theirs, so
+    // every change to a slot, through either view of the board, must advance the count both views share,
+    // and only a change may: a skip that reads a stale count plays another game.
+    [Theory]
+    [InlineData("set", true)]
+    [InlineData("clear", true)]
+    [InlineData("destroy", true)]
+    [InlineData("reserve", true)]
+    [InlineData("reserve again", false)]
+    [InlineData("lock", true)]
+    [InlineData("unlock", true)]
+    [InlineData("read", false)]
+    public void Every_change_to_a_slot_advances_the_count_that_both_views_of_the_board_share(string change, bool advances)
+    {
+        var grid = new Slot?[2, 1];
+        grid[0, 0] = new Slot(new Position(0, 0));
+        var field = new Field(grid);
+        var copy = field.CreateFieldCopy();
+        var slot = copy[0, 0]!;
+        var tile = TileOn(0);
+        slot.SetTile(tile);
+        slot.ReservedForSpawn = true;
+        slot.GravityLock(7);
+        ulong before = field.SlotRevision.Value;
+
+        switch (change)
+        {
+            case "set":
+                slot.SetTile(TileOn(0, TileType.GREEN_BLOCK));
+                break;
+            case "clear":
+                slot.ClearLayer(0);
+                break;
+            case "destroy":
+                tile.Destroy();
+                break;
+            case "reserve":
+                slot.ReservedForSpawn = false;
+                break;
+            case "reserve again":
+                slot.ReservedForSpawn = true;
+                break;
+            case "lock":
+                slot.GravityLock(8);
+                break;
+            case "unlock":
+                slot.GravityUnlock(7);
+                break;
+            default:
+                _ = (slot.GetTile(0), slot.GravityLocked, slot.ReservedForSpawn, slot.GetTopTile(false));
+                break;
+        }
+
+        Assert.Same(field.SlotRevision, copy.SlotRevision);
+        Assert.Equal(advances, field.SlotRevision.Value != before);
+    }
 }

@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Model;
@@ -191,5 +192,23 @@ public class TileTests
         Assert.False(new Tile(_ids, TileType.BLOCKER, null, 1).IsRegular);
         Assert.Equal(FieldObjectType.Tile, tile.FieldType);
         Assert.True(tile.DelayDestroyed);
+    }
+
+    // Systems that skip a step in which the store is as after a quiet one of theirs read tiles' places too, so
+    // a place written outside the store must move its stamp, and writing the place a tile holds must not.
+    [Fact]
+    public void Moving_a_tile_in_play_moves_its_stores_stamp_and_keeping_its_place_does_not()
+    {
+        var fixture = EngineFixture.Of("rg");
+        var tile = fixture.Field[0, 0]!.GetTile(EngineSettings.DEFAULT_LAYER)!;
+        var store = fixture.Board.Context;
+        store.Finalise(false);
+        ulong before = store.ChangeStamp;
+
+        tile.Position = tile.Position;
+        Assert.Equal(before, store.ChangeStamp);
+
+        tile.Position = new Position(0, 3);
+        Assert.NotEqual(before, store.ChangeStamp);
     }
 }

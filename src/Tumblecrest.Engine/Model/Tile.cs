@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
 using Tumblecrest.Engine.Catalogue;
@@ -19,6 +20,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     private readonly IComponent?[] _initComponents;
     private readonly List<IUpdatableComponent> _initUpdatableComponents = new();
     private readonly FieldObjIds _fieldObjIds;
+    private readonly List<Action<Tile>> _destroyedHandlers = new();
     private bool _isDestroyed;
     private Position _position;
 
@@ -55,7 +57,16 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         Id = fieldObjIds.GetNextId();
     }
 
-    public event Action<Tile>? Destroyed;
+    /// <summary>
+    /// Raised once the tile is destroyed, to the handlers as they stood when it was raised, in the order they
+    /// were added. Kept in a list of the tile's own rather than a delegate chain: slots come and go as a tile
+    /// falls, and each change to a chain allocates a new one.
+    /// </summary>
+    public event Action<Tile>? Destroyed
+    {
+        add => AddDestroyedHandler(value);
+        remove => RemoveDestroyedHandler(value);
+    }
 
     public event Action<Tile>? ReturnToPool;
 
@@ -93,7 +104,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     public bool IsDestroyed => _isDestroyed;
 
     /// <summary>Whether anything (normally the slot) listens for the tile's destruction.</summary>
-    public bool ValidDestroyed => Destroyed != null;
+    public bool ValidDestroyed => _destroyedHandlers.Count > 0;
 
     public FieldObjectType FieldType => FieldObjectType.Tile;
 
@@ -140,7 +151,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     public void Reset()
     {
         _isDestroyed = false;
-        Destroyed = null;
+        _destroyedHandlers.Clear();
         _slotsListening?.Clear();
         ReturnToPool = null;
 
@@ -175,7 +186,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         base.Destroy();
         _isDestroyed = true;
         OnDestroyed?.Invoke(this);
-        Destroyed?.Invoke(this);
+        RaiseDestroyed();
         ReturnToPool?.Invoke(this);
     }
 
@@ -228,6 +239,70 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     }
 
     internal void RemoveSlotListening(Slot slot) => _slotsListening?.Remove(slot);
+
+    private void AddDestroyedHandler(Action<Tile>? handler)
+    {
+        if (handler == null)
+            return;
+
+        if (handler.HasSingleTarget)
+        {
+            _destroyedHandlers.Add(handler);
+            return;
+        }
+
+        foreach (var part in handler.GetInvocationList())
+            _destroyedHandlers.Add((Action<Tile>)part);
+    }
+
+    // As a delegate chain does: the last run of handlers equal to the removed one's goes.
+    private void RemoveDestroyedHandler(Action<Tile>? handler)
+    {
+        if (handler == null)
+            return;
+
+        if (handler.HasSingleTarget)
+        {
+            int index = _destroyedHandlers.LastIndexOf(handler);
+            if (index >= 0)
+                _destroyedHandlers.RemoveAt(index);
+            return;
+        }
+
+        var parts = handler.GetInvocationList();
+        for (int start = _destroyedHandlers.Count - parts.Length; start >= 0; start--)
+        {
+            bool matches = true;
+            for (int i = 0; i < parts.Length && matches; i++)
+                matches = _destroyedHandlers[start + i].Equals(parts[i]);
+            if (matches)
+            {
+                _destroyedHandlers.RemoveRange(start, parts.Length);
+                return;
+            }
+        }
+    }
+
+    // Handlers that unsubscribe or subscribe while it is raised change the next raise only.
+    private void RaiseDestroyed()
+    {
+        int count = _destroyedHandlers.Count;
+        if (count == 0)
+            return;
+
+        var handlers = ArrayPool<Action<Tile>>.Shared.Rent(count);
+        try
+        {
+            _destroyedHandlers.CopyTo(handlers);
+            for (int i = 0; i < count; i++)
+                handlers[i](this);
+        }
+        finally
+        {
+            Array.Clear(handlers, 0, count);
+            ArrayPool<Action<Tile>>.Shared.Return(handlers);
+        }
+    }
 
     private void Attach(IComponent component)
     {

@@ -211,4 +211,54 @@ public class TileTests
         tile.Position = new Position(0, 3);
         Assert.NotEqual(before, store.ChangeStamp);
     }
+
+    // The destroyed handlers are kept in a list of the tile's own; they must still behave as a delegate chain:
+    // run in the order added, as they stood when raised, a removal takes the last equal one, and a tile that
+    // keeps gaining and losing a handler allocates nothing.
+    [Fact]
+    public void Destroyed_handlers_run_as_a_delegate_chain_would_and_coming_and_going_allocates_nothing()
+    {
+        var tile = NewTile();
+        var log = new List<string>();
+        Action<Tile> a = _ => log.Add("a");
+        Action<Tile> b = _ => log.Add("b");
+        Action<Tile> late = _ => log.Add("late");
+        Action<Tile> leaving = null!;
+        leaving = t =>
+        {
+            log.Add("leaving");
+            t.Destroyed -= leaving;
+            t.Destroyed -= b;
+            t.Destroyed += late;
+        };
+        tile.Destroyed += a;
+        tile.Destroyed += b;
+        tile.Destroyed += a;
+        tile.Destroyed -= a;
+        tile.Destroyed += leaving;
+        tile.Destroyed += b;
+        tile.Destroyed += a + b;
+        tile.Destroyed -= a + b;
+
+        tile.Destroyed += a;
+        tile.Destroyed -= a;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            tile.Destroyed += a;
+            tile.Destroyed -= a;
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        tile.Destroy();
+        Assert.Equal(["a", "b", "leaving", "b"], log);
+        Assert.Equal(0, allocated);
+
+        log.Clear();
+        tile.Destroy();
+        Assert.Equal(["a", "b", "late"], log);
+        Assert.True(tile.ValidDestroyed);
+        tile.Reset();
+        Assert.False(tile.ValidDestroyed);
+    }
 }

@@ -33,6 +33,7 @@ public class PotentialMoveFinder
     private readonly List<Tile> _group = new();
     private readonly List<Tile> _cluster = new();
     private readonly List<PotentialMove> _clusterMoves = new();
+    private readonly DestinationScratch _destinationScratch = new();
 
     // Stand-ins for empty destination cells; their ids mean nothing on the board.
     private readonly FieldObjIds _placeholderIds = new();
@@ -220,7 +221,7 @@ public class PotentialMoveFinder
         var movingCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.MovingTile);
         var destinationCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.Destination);
         var moving = placed[movingCell.X, movingCell.Y];
-        var destination = CombinationMathHelper.FindTileFieldPositionFrom2dArray(placed, tiles, destinationCell);
+        var destination = CombinationMathHelper.FindTileFieldPositionFrom2dArray(placed, tiles, destinationCell, _destinationScratch);
         if (moving == null || destination == null)
             return null;
 

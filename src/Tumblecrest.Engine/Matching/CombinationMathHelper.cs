@@ -157,17 +157,24 @@ public static class CombinationMathHelper
     /// The board cell of an empty group-array cell, worked out from the group tiles around it.
     /// </summary>
     /// <returns>Null when the neighbours do not decide it; callers treat that as no move.</returns>
-    public static Position? FindTileFieldPositionFrom2dArray(Tile?[,] array, List<Tile> moveTiles, Position cell)
+    public static Position? FindTileFieldPositionFrom2dArray(Tile?[,] array, List<Tile> moveTiles, Position cell) =>
+        FindTileFieldPositionFrom2dArray(array, moveTiles, cell, new DestinationScratch());
+
+    /// <param name="scratch">Lists of the caller's, emptied here, that a caller asking many times can keep.</param>
+    public static Position? FindTileFieldPositionFrom2dArray(Tile?[,] array, List<Tile> moveTiles, Position cell, DestinationScratch scratch)
     {
-        var neighbours = new List<Tile>(4);
+        var neighbours = scratch.Neighbours;
+        neighbours.Clear();
         AddIfPresent(array, cell.X, cell.Y + 1, neighbours);
         AddIfPresent(array, cell.X + 1, cell.Y, neighbours);
         AddIfPresent(array, cell.X - 1, cell.Y, neighbours);
         AddIfPresent(array, cell.X, cell.Y - 1, neighbours);
 
         // Candidate cells grouped by equality, in order of first appearance, with their counts.
-        var candidates = new List<Position>();
-        var counts = new List<int>();
+        var candidates = scratch.Candidates;
+        var counts = scratch.Counts;
+        candidates.Clear();
+        counts.Clear();
         foreach (var neighbour in neighbours)
         {
             var p = neighbour.Position;
@@ -181,7 +188,8 @@ public static class CombinationMathHelper
             return null;
 
         // Largest group first; a stable order keeps first appearance on ties.
-        var order = new List<int>(candidates.Count);
+        var order = scratch.Order;
+        order.Clear();
         for (int i = 0; i < candidates.Count; i++)
             order.Add(i);
         StableSortByCountDescending(order, counts);

@@ -35,6 +35,10 @@ public class PotentialMoveFinder
     private readonly List<PotentialMove> _clusterMoves = new();
     private readonly DestinationScratch _destinationScratch = new();
 
+    // The cluster's grid and the shape's placed tiles: read within one cluster's search only.
+    private readonly Dictionary<(int Width, int Height), Tile?[,]> _clusterGrids = new();
+    private readonly Dictionary<(int Width, int Height), Tile?[,]> _placedGrids = new();
+
     // Stand-ins for empty destination cells; their ids mean nothing on the board.
     private readonly FieldObjIds _placeholderIds = new();
 
@@ -158,7 +162,7 @@ public class PotentialMoveFinder
     /// <param name="turns">Each shape of the input in its four turns, in the order the shape is turned.</param>
     private void FindPotentialMatches(FindPotentialMatchesInput input, MatchPatternConfig[][] turns)
     {
-        var grid = CombinationMathHelper.TileListTo2dArray(input.Cluster);
+        var grid = CombinationMathHelper.TileListTo2dArray(input.Cluster, _clusterGrids);
         var clusterMoves = _clusterMoves;
         clusterMoves.Clear();
 
@@ -212,7 +216,7 @@ public class PotentialMoveFinder
     private PotentialMove? MatchOrientation(FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
     {
         if (!CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask)
-            || !CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out var tiles, out var placed)
+            || !CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out var tiles, out var placed, _placedGrids)
             || tiles.Count == 0)
         {
             return null;

@@ -47,6 +47,7 @@ public partial class GravitySystem : SystemBase
     private readonly HashSet<Position> _swipingTilesPosition = new();
     private readonly List<Tile> _fallingOrder = new();
     private readonly QueuedPositions _positions = new();
+    private readonly ReleasedFallings _fallings = new();
 
     private const ulong NoStamp = ulong.MaxValue;
 
@@ -166,6 +167,7 @@ public partial class GravitySystem : SystemBase
         ulong stamp = EcsContext.ChangeStamp;
         ulong slotsAt = revision.Value;
         _positions.Reclaim();
+        _fallings.Reclaim();
         _fallingComponentsAdded.Clear();
         _fallingComponentsRemoved.Clear();
         _fallDelaysAdded.Clear();

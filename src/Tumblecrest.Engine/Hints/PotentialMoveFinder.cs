@@ -156,11 +156,11 @@ public class PotentialMoveFinder
         // The flagged tiles are kept on the moves only for the debug view.
         var input = new FindPotentialMatchesInput(
             field, cluster, shapes.Unturned, _isDebug, origin, group, _isDebug ? new List<Tile>(_flaggedTiles) : _noTiles, moves);
-        FindPotentialMatches(input, shapes.Turns);
+        FindPotentialMatches(in input, shapes.Turns);
     }
 
     /// <param name="turns">Each shape of the input in its four turns, in the order the shape is turned.</param>
-    private void FindPotentialMatches(FindPotentialMatchesInput input, MatchPatternConfig[][] turns)
+    private void FindPotentialMatches(in FindPotentialMatchesInput input, MatchPatternConfig[][] turns)
     {
         var grid = CombinationMathHelper.TileListTo2dArray(input.Cluster, _clusterGrids);
         var clusterMoves = _clusterMoves;
@@ -170,7 +170,7 @@ public class PotentialMoveFinder
         {
             foreach (var config in shape)
             {
-                var move = MatchOrientation(input, grid, config);
+                var move = MatchOrientation(in input, grid, config);
                 if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
                     clusterMoves.Add(move);
             }
@@ -213,7 +213,7 @@ public class PotentialMoveFinder
         return shapes;
     }
 
-    private PotentialMove? MatchOrientation(FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
+    private PotentialMove? MatchOrientation(in FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
     {
         if (!CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask)
             || !CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out var tiles, out var placed, _placedGrids)

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
-using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Gravity;
 

@@ -62,13 +62,14 @@ public sealed class ColumnMaskTests : IDisposable
     [Fact]
     public void A_tile_above_the_board_is_drawn_only_outside_the_column_masks_which_end_at_the_boards_top_edge()
     {
-        // A refill tile waiting one cell above column 3, one half out of the board over column 5, a settled tile in the
-        // top row and a blocker over two top-row cells.
+        // A refill tile waiting one cell above column 3, one half out of the board over column 5, a tile in the top row
+        // still masked (the engine unmasks a tile only when it comes to rest in its column's top cell, not when it falls
+        // on past it) and a blocker over two top-row cells.
         _test.OnMainThread(() =>
         {
             Masked(Tile(Spawned, CellCentre(3, Height)));
             Masked(Tile(Entering, CellCentre(5, Height - 1) + new Vector2(0f, 0.5f)));
-            Tile(TopRow, CellCentre(1, Height - 1));
+            Masked(Tile(TopRow, CellCentre(1, Height - 1)));
             Tile(Blocker, CellCentre(7, Height - 1) + new Vector2(0.5f, 0f), width: 2);
         });
         _test.Frame();
@@ -82,14 +83,14 @@ public sealed class ColumnMaskTests : IDisposable
         var blocker = Assert.Single(draws, d => d.Color == Blocker);
         Assert.Equal(StencilMode.OutsideWorldMask, spawned.Stencil);
         Assert.Equal(StencilMode.OutsideWorldMask, entering.Stencil);
-        Assert.Equal(StencilMode.Off, topRow.Stencil);
+        Assert.Equal(StencilMode.OutsideWorldMask, topRow.Stencil);
         Assert.Equal(StencilMode.Off, blocker.Stencil);
 
         // The waiting tile is hidden whole; the entering one loses the half above the board and keeps the half inside.
         Assert.True(Covered(spawned.Bounds, masks) > 0.999f, Describe(spawned.Bounds, masks));
         Assert.InRange(Covered(entering.Bounds, masks), 0.499f, 0.501f);
 
-        // Even a masked tile in the top row would show whole: no mask reaches into the board.
+        // No mask reaches into the board, so whatever stands inside it shows whole.
         Assert.True(Covered(topRow.Bounds, masks) < 1e-3f, Describe(topRow.Bounds, masks));
         Assert.True(Covered(blocker.Bounds, masks) < 1e-3f, Describe(blocker.Bounds, masks));
     }

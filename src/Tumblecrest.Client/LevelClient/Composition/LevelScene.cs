@@ -231,7 +231,10 @@ public sealed partial class LevelScene
         var background = _board.CreateChild("Background tile map").AddComponent<Tilemap>();
         background.SceneObject.AddComponent<TilemapRenderer>();
         _time = _board.AddComponent<TimeService>();
-        _gridData = new GridData(grid, blocks, background, _board.CreateChild("Background"), _board.CreateChild("Blocks"));
+        _gridData = new GridData(grid, blocks, background, _board.CreateChild("Background"), _board.CreateChild("Blocks"))
+        {
+            Mask = new ColumnMaskTemplate(grid.CellSize),
+        };
     }
 
     private void BuildFlow()

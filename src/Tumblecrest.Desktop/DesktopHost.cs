@@ -49,7 +49,13 @@ public static class DesktopHost
         var bot = options.Bot ? new LevelBot(level, options.Seed) : null;
         root.Ui.Drawn += () =>
         {
-            bot?.Step();
+            if (bot is not null)
+            {
+                // The bot's move search is the measuring's, not the game's: its allocation stays out of the frame's figure.
+                bot.Step();
+                figures?.Timings.Exclude(bot.SearchAllocatedBytes);
+            }
+
             figures?.FrameShown();
             if (figures is not null && level.Loader is { IsBlastLoaded: true } && level.IsPlayable)
             {

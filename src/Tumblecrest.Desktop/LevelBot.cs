@@ -12,6 +12,7 @@ public sealed class LevelBot
     private readonly LevelScene _level;
     private readonly Random _random;
     private readonly PotentialMoveFinder _finder = new(false);
+    private readonly List<PotentialMove> _moves = [];
     private int _endedLevel = -1;
 
     public LevelBot(LevelScene level, int seed)
@@ -22,9 +23,13 @@ public sealed class LevelBot
 
     public int Moves { get; private set; }
 
+    /// <summary>What the last step's search for a move allocated on this thread: the measuring's cost, not the game's.</summary>
+    public long SearchAllocatedBytes { get; private set; }
+
     /// <summary>Once a frame.</summary>
     public void Step()
     {
+        SearchAllocatedBytes = 0;
         if (_level.Loader is not { IsBlastLoaded: true } loader || loader.IsLoadingInProgress)
         {
             return;
@@ -46,15 +51,23 @@ public sealed class LevelBot
             return;
         }
 
-        var moves = _finder.GetPotentialMoves(field)
-            .Where(move => move.IsValid() && move.TileToMove is not null && move.ImpostorTile is not null)
-            .ToList();
-        if (moves.Count == 0)
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _moves.Clear();
+        foreach (var candidate in _finder.GetPotentialMoves(field))
+        {
+            if (candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null)
+            {
+                _moves.Add(candidate);
+            }
+        }
+
+        SearchAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (_moves.Count == 0)
         {
             return;
         }
 
-        var move = moves[_random.Next(moves.Count)];
+        var move = _moves[_random.Next(_moves.Count)];
         _level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
         Moves++;
     }

@@ -45,4 +45,29 @@ public sealed class FrameTimingsTests
         Assert.Equal(0, timings.Count);
         Assert.Equal(0, timings.Summarise().Frames);
     }
+
+    [Fact]
+    public void A_frame_allocation_is_the_growth_of_the_running_total_less_what_the_measuring_declared_its_own()
+    {
+        var timings = new FrameTimings(capacity: 16);
+        long now = 1000 * Ms;
+        timings.Record(now - Ms, now, 5_000);
+        // Frames growing the total by 0, 300 (of which 200 declared), 1000 (all declared) and 64 bytes; one unmeasured.
+        (long Total, long Declared)[] frames = [(5_000, 0), (5_300, 200), (6_300, 1_000), (6_364, 0)];
+        foreach (var (total, declared) in frames)
+        {
+            now += 16 * Ms;
+            timings.Exclude(declared);
+            timings.Record(now - Ms, now, total);
+        }
+
+        now += 16 * Ms;
+        timings.Record(now - Ms, now);
+
+        var summary = timings.Summarise(60);
+        Assert.Equal(5, summary.Frames);
+        Assert.Equal(2, summary.AllocatingFrames);
+        Assert.Equal(164, summary.AllocatedBytes);
+        Assert.Equal(100, summary.AllocatedP99Bytes);
+    }
 }

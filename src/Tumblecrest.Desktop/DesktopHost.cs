@@ -23,12 +23,16 @@ public static class DesktopHost
         using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);
         var server = embedded.Address;
         var figures = options.FrameTimesFile is null ? null : new RunFigures();
+        string contentRoot = options.ContentRoot ?? ContentFolder.Find();
+        // The atlases decode on worker threads while the window opens; the first screen's load then only uploads them.
+        using var prefetch = ImagePrefetch.Start(AtlasImages(contentRoot));
         using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync, Title = options.WindowTitle });
         backend.FrameTimings = figures?.Timings;
+        backend.Prefetch = prefetch;
         var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource());
         using var root = new AppRoot(platform, new AppOptions
         {
-            ContentRoot = options.ContentRoot ?? ContentFolder.Find(),
+            ContentRoot = contentRoot,
             DataRoot = dataRoot,
             ServerAddress = server,
         });
@@ -41,6 +45,12 @@ public static class DesktopHost
         {
             File.WriteAllText(options.FrameTimesFile!, figures.Report());
         }
+    }
+
+    private static IEnumerable<string> AtlasImages(string contentRoot)
+    {
+        string atlases = Path.Combine(contentRoot, "atlases");
+        return Directory.Exists(atlases) ? Directory.GetFiles(atlases, "*.png") : [];
     }
 
     private static void Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene level)

@@ -61,9 +61,9 @@ public static class DesktopHost
         {
             if (bot is not null)
             {
-                // The bot's move search is the measuring's, not the game's: its allocation stays out of the frame's figure.
+                // The bot's move search is the measuring's, not the game's: its time and allocation stay out of the frame's figures.
                 bot.Step();
-                figures?.Timings.Exclude(bot.SearchAllocatedBytes);
+                figures?.Timings.Exclude(bot.SearchAllocatedBytes, bot.SearchTicks);
             }
 
             figures?.FrameShown();

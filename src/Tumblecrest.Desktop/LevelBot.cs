@@ -14,6 +14,7 @@ public sealed class LevelBot
     private readonly PotentialMoveFinder _finder = new(false);
     private readonly List<PotentialMove> _moves = [];
     private int _endedLevel = -1;
+    private int _swipeFrames = -1;
 
     public LevelBot(LevelScene level, int seed)
     {
@@ -26,10 +27,14 @@ public sealed class LevelBot
     /// <summary>What the last step's search for a move allocated on this thread: the measuring's cost, not the game's.</summary>
     public long SearchAllocatedBytes { get; private set; }
 
+    /// <summary>How long the last step's search for a move took, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
+    public long SearchTicks { get; private set; }
+
     /// <summary>Once a frame.</summary>
     public void Step()
     {
         SearchAllocatedBytes = 0;
+        SearchTicks = 0;
         if (_level.Loader is not { IsBlastLoaded: true } loader || loader.IsLoadingInProgress)
         {
             return;
@@ -48,9 +53,18 @@ public sealed class LevelBot
 
         if (!_level.IsPlayable || _level.Holder.Field is not { } field)
         {
+            _swipeFrames = -1;
             return;
         }
 
+        // The board reads as waiting for a frame or two after a swipe, until the swap starts: no second search meanwhile
+        // (a swipe the board turned down is followed by another after a short while).
+        if (_swipeFrames >= 0 && ++_swipeFrames < 30)
+        {
+            return;
+        }
+
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         long before = GC.GetAllocatedBytesForCurrentThread();
         _moves.Clear();
         foreach (var candidate in _finder.GetPotentialMoves(field))
@@ -62,6 +76,7 @@ public sealed class LevelBot
         }
 
         SearchAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        SearchTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
         if (_moves.Count == 0)
         {
             return;
@@ -69,6 +84,7 @@ public sealed class LevelBot
 
         var move = _moves[_random.Next(_moves.Count)];
         _level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+        _swipeFrames = 0;
         Moves++;
     }
 }

@@ -6,7 +6,7 @@ namespace Tumblecrest.Platform.Raylib;
 /// <summary>
 /// What each presented frame cost: the interval between one swap's return and the next (what the player sees), and
 /// the frame's own work in it (everything up to the swap, the swap's wait excluded), and what the frame allocated on the
-/// main thread, less what a measuring tool declared as its own (a bot playing the level). Recording fills preallocated
+/// main thread; what a measuring tool declared as its own (a bot playing the level) is left out of work and allocation. Recording fills preallocated
 /// buffers, so measuring changes nothing it measures; frames past the capacity are not recorded.
 /// </summary>
 public sealed class FrameTimings
@@ -17,6 +17,7 @@ public sealed class FrameTimings
     private long _lastSwapEnd;
     private long _lastAllocated = -1;
     private long _excluded;
+    private long _excludedTicks;
 
     public FrameTimings(int capacity = 60 * 60 * 10)
     {
@@ -39,10 +40,18 @@ public sealed class FrameTimings
         _lastSwapEnd = 0;
         _lastAllocated = -1;
         _excluded = 0;
+        _excludedTicks = 0;
     }
 
-    /// <summary>Declares bytes allocated on the main thread during this frame that belong to the measuring, not the game.</summary>
-    public void Exclude(long bytes) => _excluded += bytes;
+    /// <summary>
+    /// Declares bytes allocated on the main thread and time spent (<see cref="Stopwatch"/> ticks) during this frame that
+    /// belong to the measuring, not the game: they are left out of the frame's allocation and work.
+    /// </summary>
+    public void Exclude(long bytes, long ticks = 0)
+    {
+        _excluded += Math.Max(0, bytes);
+        _excludedTicks += Math.Max(0, ticks);
+    }
 
     /// <summary>Called around the swap with timestamps of <see cref="Stopwatch"/>; a frame's allocation is not recorded.</summary>
     public void Record(long beforeSwap, long afterSwap) => Record(beforeSwap, afterSwap, -1);
@@ -54,14 +63,16 @@ public sealed class FrameTimings
     public void Record(long beforeSwap, long afterSwap, long allocatedTotal)
     {
         long allocated = _lastAllocated >= 0 && allocatedTotal >= 0 ? Math.Max(0, allocatedTotal - _lastAllocated - _excluded) : 0;
+        long excludedTicks = _excludedTicks;
         _lastAllocated = allocatedTotal;
         _excluded = 0;
+        _excludedTicks = 0;
         if (_lastSwapEnd != 0)
         {
             if (Count < _intervals.Length)
             {
                 _intervals[Count] = Seconds(afterSwap - _lastSwapEnd);
-                _work[Count] = Seconds(beforeSwap - _lastSwapEnd);
+                _work[Count] = Seconds(Math.Max(0, beforeSwap - _lastSwapEnd - excludedTicks));
                 _allocated[Count] = allocated;
                 Count++;
             }

@@ -11,6 +11,7 @@ using Tumblecrest.Tests.Shared;
 namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The game in a real window (under Xvfb on a machine without a screen), played with real input events.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class LevelWindowTests
 {
     private const int DragSteps = 6;

@@ -4,6 +4,7 @@ using Tumblecrest.Tests.Shared;
 namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The level scene in a real window, measured frame by frame on the main thread once its board waits for the player.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class SteadyFrameTests
 {
     private const int SettleFrames = 240;

@@ -30,8 +30,6 @@ public sealed partial class LevelScene
     // Behind every tile and board layer, which sort from 0 up.
     private const int BackgroundSortingOrder = -32000;
 
-    private static readonly Color BackgroundColor = Color.FromBytes(48, 58, 118);
-
     private BlastLoopDispatcher _loop = null!;
 
     public HintService Hints { get; private set; } = null!;
@@ -124,12 +122,12 @@ public sealed partial class LevelScene
         canvas.WorldCamera = _camera;
         var picture = canvas.SceneObject.CreateRectChild("Background");
         picture.Rect().Stretch();
-        picture.AddComponent<Image>().Color = BackgroundColor;
+        picture.AddComponent<Image>();
         BackgroundView = picture.AddComponent<BlastLevelBackgroundView>();
 
-        // The shell has no lobby to give a place's background and ships no built-in picture: the image shows its colour.
-        // It shows no loading screen either, so there is no signal to refresh the background on.
-        Background = new BlastLevelBackgroundController(BackgroundView, null, null, () => new BlastLevelBackgroundMock(_ => null));
+        // The shell has no lobby: its stand-in hands the shipped picture. It shows no loading screen either, so there is
+        // no signal to refresh the background on.
+        Background = new BlastLevelBackgroundController(BackgroundView, new ShellLevelBackground(_assets), null, () => new BlastLevelBackgroundMock(_ => null));
         LevelTypeEffects = picture.AddComponent<EffectsForLevelTypeView>();
         LevelTypeEffects.SetLevelTypeProvider(levelTypes);
         LevelTypeEffects.UpdateView();

@@ -105,7 +105,6 @@ public sealed class HintServiceTests
             _scene.Test.OnMainThread(() =>
             {
                 View = new Platform.Scenes.SceneObject(_scene.Test.Runtime, "Hints").AddComponent<HintsView>();
-                View.CoroutineService = Time;
                 Service = new HintService(Loop, Application, new TutorialEventsDummy(), new MockDefaultAdmin(), new FixedLevel(levelIndex),
                     new NullLogger(), Outline, View);
                 Service.Initialize(Field, _scene.Holder!.EventsMediator);

@@ -70,7 +70,6 @@ public sealed partial class LevelScene
         _loop = new BlastLoopDispatcher(_runtime.Time);
         var application = _root.AddComponent<EngineApplicationLevelEventListener>();
         HintsView = _root.AddComponent<HintsView>();
-        HintsView.CoroutineService = _time;
         Outlines = _board.CreateChild("Shape outlines").AddComponent<ShapeOutlineViewController>();
         Outlines.ViewTemplate = new ShapeOutlineTemplate(_sprites("atlases/ui.json", "particle_sparkle"));
 

@@ -27,8 +27,9 @@ public sealed partial class TileViewTemplate
 
     private const float _hitPunch = 0.16f;
     private const float _hitPunchSeconds = 0.22f;
-    private const int _hitFragments = 7;
-    private const int _breakFragments = 14;
+    private const int _hitFragments = 9;
+    private const int _breakFragments = 16;
+    private const int _breakSparkles = 4;
     private const float _breakSpread = 1.35f;
     private const float _spawnPunch = 0.12f;
     private const float _spawnSeconds = 0.25f;
@@ -51,7 +52,7 @@ public sealed partial class TileViewTemplate
         ("crate", Color.FromBytes(0xB7, 0x7A, 0x44)),
         ("stone", Color.FromBytes(0x9A, 0x9C, 0xA6)),
         ("sand", Color.FromBytes(0xE3, 0xC2, 0x7E)),
-        ("gift", Color.FromBytes(0xE0, 0x4F, 0x7A)),
+        ("gift", Color.FromBytes(0xF4, 0x5C, 0x5C)),
         ("donut", Color.FromBytes(0xF3, 0x8F, 0xB8)),
         ("dessert", Color.FromBytes(0xF3, 0x8F, 0xB8)),
         ("cream", Color.FromBytes(0xFF, 0xE4, 0xEC)),
@@ -143,6 +144,7 @@ public sealed partial class TileViewTemplate
         var pop = feedback.AddComponent<CompositeBehaviourEffectParallel>();
         pop.Entries.Add(feedback.AddComponent(new PopOutEffect { Target = picture, Seconds = destroy.HideDuration }));
         pop.Entries.Add(Fragments(context, feedback, color, _breakFragments, _breakSpread));
+        pop.Entries.Add(Fragments(context, feedback, Color.White, _breakSparkles, 0.45f, "particle_sparkle"));
         destroy.HideEffect = pop;
     }
 
@@ -195,10 +197,11 @@ public sealed partial class TileViewTemplate
         charge.FinishChargeEffect ??= Fragments(context, feedback, color, _breakFragments, _breakSpread);
     }
 
-    private static FragmentBurstEffect Fragments(TileTemplateContext context, SceneObject feedback, Color color, int count, float spread) =>
+    private static FragmentBurstEffect Fragments(TileTemplateContext context, SceneObject feedback, Color color, int count, float spread,
+        string picture = "particle_shard") =>
         feedback.AddComponent(new FragmentBurstEffect
         {
-            Fragment = context.Sprite(ParticlesAtlas, "particle_shard"),
+            Fragment = context.Sprite(ParticlesAtlas, picture),
             Color = color,
             CellSize = CellOf(context),
             Count = count,

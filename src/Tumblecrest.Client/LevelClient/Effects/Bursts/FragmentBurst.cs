@@ -14,12 +14,12 @@ public sealed class FragmentBurst : Behaviour
 {
     public const int MostFragments = 24;
 
-    private const float _lifetimeMin = 0.32f;
-    private const float _lifetimeMax = 0.55f;
+    private const float _lifetimeMin = 0.35f;
+    private const float _lifetimeMax = 0.6f;
     private const float _speedMinCells = 1.6f;
     private const float _speedMaxCells = 3.4f;
-    private const float _sizeMinCells = 0.1f;
-    private const float _sizeMaxCells = 0.2f;
+    private const float _sizeMinCells = 0.14f;
+    private const float _sizeMaxCells = 0.27f;
     private const float _gravityCells = 9f;
 
     private static readonly Curve _shrink = Curve.Linear(0f, 1f, 1f, 0.3f);
@@ -45,6 +45,9 @@ public sealed class FragmentBurst : Behaviour
             SizeOverLifetime = _shrink,
             ColorOverLifetime = _fade,
             StartLifetime = MinMaxFloat.Between(_lifetimeMin, _lifetimeMax),
+
+            // Lit and shaded fragments of the one colour, so a burst reads as pieces rather than a flat spray.
+            StartColor = MinMaxGradient.Between(Vector4.One, new Vector4(0.72f, 0.72f, 0.72f, 1f)),
         };
         var renderer = item.AddComponent(new ParticleRenderer { Emitter = emitter });
         var burst = item.AddComponent(new FragmentBurst { _pool = pool, _renderer = renderer });

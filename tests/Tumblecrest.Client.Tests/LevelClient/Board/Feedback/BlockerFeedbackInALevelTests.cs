@@ -1,6 +1,8 @@
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.Templates;
 using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.LevelClient.Board.Views.Generators;
+using Tumblecrest.Client.LevelClient.Effects.Rendering;
 using Tumblecrest.Client.LevelClient.Effects.Bursts;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.Tests.LevelClient.Flow;
@@ -70,6 +72,11 @@ public sealed class BlockerFeedbackInALevelTests
         var gift = Assert.IsType<DestroyView>(pictured.TileViews[Engine.Model.TileType.GIFT_BOX]!.GetView(ComponentType.Destroy));
         Assert.NotNull(gift.HideEffect);
         Assert.Equal(content.DisappearTimes![Engine.Model.TileType.GIFT_BOX], gift.DisappearTime);
+        var generator = Assert.IsType<TileGeneratorView>(pictured.TileViews[Engine.Model.TileType.ORANGE_BLOCK_GENERATOR]!.GetView(ComponentType.TileGenerator));
+        Assert.NotNull(generator.TileGenerateEffect);
+        var charge = Assert.IsAssignableFrom<ChargeView>(pictured.TileViews[Engine.Model.TileType.SAFE]!.GetView(ComponentType.Charge));
+        Assert.IsType<ChargeGlowEffect>(charge.ChargeProgressEffect);
+        Assert.NotNull(charge.ChargeShakeEffect);
     }
 
     private static string PlayAndHash(string level, FlowFlights flights)

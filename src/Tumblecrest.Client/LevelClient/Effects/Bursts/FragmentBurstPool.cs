@@ -9,7 +9,7 @@ namespace Tumblecrest.Client.LevelClient.Effects.Bursts;
 /// </summary>
 public sealed class FragmentBurstPool
 {
-    private readonly Stack<FragmentBurst> _idle = new();
+    private readonly Stack<FragmentBurst> _idle = new(16);
     private readonly SceneObject _parent;
     private int _made;
 

@@ -76,4 +76,7 @@ public sealed class BlockInitContext
 
     /// <summary>Which boosters of the level's end were made from remaining moves; none labels no coin flight.</summary>
     public Payouts.RemainingMovesPayouts? RemainingMovesPayouts { get; set; }
+
+    /// <summary>The board's pooled fragment bursts of blocker hits; made by the first burst effect that needs it.</summary>
+    public Effects.Bursts.FragmentBurstPool? FragmentBursts { get; set; }
 }

@@ -53,7 +53,7 @@ namespace Tumblecrest.Client.LevelClient.Composition;
 /// and board input, the top panel, the exit popup on the back key, and an offer to give up when the moves run out.
 /// The shell's stand-in lobby chooses the next level when one ends.
 /// </summary>
-public sealed class LevelScene
+public sealed partial class LevelScene
 {
     public const string LobbySceneName = "Game_01";
     public const string LevelSceneName = "Blast";
@@ -71,11 +71,12 @@ public sealed class LevelScene
     private SceneObject _board = null!;
     private Camera _camera = null!;
     private GridData _gridData = null!;
-    private TimeService _time = null!;
-    private readonly InjectionBinder _exitBinder = new();
-    private readonly CommandBinder _exitCommands;
+    private readonly Context? _lobby;
+    private readonly BlastLoaderSignals _signals = new();
 
-    public LevelScene(GameRuntime runtime, AssetStore assets, IFontProvider? fonts, IAudioManager audio, IViewManager popups, string contentRoot)
+    /// <summary>A level scene under the given lobby context, else the runtime's main context, else standing alone.</summary>
+    public LevelScene(GameRuntime runtime, AssetStore assets, IFontProvider? fonts, IAudioManager audio, IViewManager popups, string contentRoot,
+        Context? lobby = null)
     {
         _runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         _assets = assets ?? throw new ArgumentNullException(nameof(assets));
@@ -95,7 +96,7 @@ public sealed class LevelScene
             GravityData = Gravity,
         };
         Lobby = new ShellLobby(this, popups);
-        _exitCommands = new CommandBinder(_exitBinder);
+        _lobby = lobby;
     }
 
     public TimingsData Content { get; }
@@ -112,13 +113,13 @@ public sealed class LevelScene
 
     public ShellLevelIndex LevelIndex { get; } = new();
 
-    public GameStateProvider States { get; } = new();
+    public GameStateProvider States { get; private set; } = new();
 
-    public BlastRestartDispatcher Restart { get; } = new(null);
+    public BlastRestartDispatcher Restart { get; private set; } = new(null);
 
     public BlastLoadedEvents LoadedEvents { get; } = new();
 
-    public BlastInput Input { get; } = new();
+    public BlastInput Input { get; private set; } = new();
 
     public LevelControllerHolder Holder { get; private set; } = null!;
 
@@ -131,6 +132,9 @@ public sealed class LevelScene
     public TileGrid Grid { get; private set; } = null!;
 
     public TopPanelView TopPanel { get; private set; } = null!;
+
+    /// <summary>The level scene's context, which composed everything below.</summary>
+    public BlastSceneContext SceneContext { get; private set; } = null!;
 
     public Camera Camera => _camera;
 
@@ -161,16 +165,10 @@ public sealed class LevelScene
     {
         _runtime.Scenes.Load(LobbySceneName, LoadSceneMode.Additive);
         _levelScene = _runtime.Scenes.Load(LevelSceneName, LoadSceneMode.Additive);
-        BuildFlow();
         var disabler = new RootObjectsDisabler(_runtime.Scenes);
+        Loader = new BlastLoaderNoLoadingScreen(LevelIndex, disabler, _audio, _signals, null, LoadedEvents, new MockRestartDispatcher(), new FrameWaits(_runtime));
+        BuildFlow();
         disabler.DisableAllObjectsInAllScenesExcept([LobbySceneName]);
-        Loader = new BlastLoaderNoLoadingScreen(LevelIndex, disabler, _audio, new BlastLoaderSignals(), null, LoadedEvents, new MockRestartDispatcher(),
-            new FrameWaits(_runtime));
-        Controller = new BlastController(Context, States, new MockBlastLoadingScreen(), (IBlastViewManager)_popups, new BlastFinishAnimationSignal(),
-            Holder.CoreEvents, Loader, new MetaLevelContext(), new MockBoardRewardService(), new MockBoosterPlacingService(), null,
-            Grid.BlockInitContext.GoalUpdaterStateProvider, null, new TapToSkipControllerMock(), new LevelDataUpdatedNotifier(), new FrameWaits(_runtime),
-            _popups, new InMemoryKeyValueStorage());
-        BindExit();
     }
 
     /// <summary>Shows the playlist's level at the position; the board comes up after the level scene's load.</summary>
@@ -228,18 +226,16 @@ public sealed class LevelScene
         var blocks = _board.CreateChild("Blocks tile map").AddComponent<Tilemap>();
         var background = _board.CreateChild("Background tile map").AddComponent<Tilemap>();
         background.SceneObject.AddComponent<TilemapRenderer>();
-        _time = _board.AddComponent<TimeService>();
         _gridData = new GridData(grid, blocks, background, _board.CreateChild("Background"), _board.CreateChild("Blocks"));
     }
 
     private void BuildFlow()
     {
         var tiles = TileViewSettingsFactory.Create(_runtime, Content, _sprites);
-        var powerups = TimingsViewSettings.CreatePowerupsViewSettings(Content);
         var contextView = _root.AddComponent<BlastSceneContextView>();
         contextView.LevelDataProvider = Provider;
         contextView.TileViewSettings = tiles;
-        contextView.PowerupsViewSettings = powerups;
+        contextView.PowerupsViewSettings = TimingsViewSettings.CreatePowerupsViewSettings(Content);
         contextView.GridData = _gridData;
         contextView.MovesToBoostersViewData = new MovesToBoostersViewData
         {
@@ -247,38 +243,11 @@ public sealed class LevelScene
             FlyDuration = Content.MovesToBoostersFlyDuration,
             DelayBeforeActivation = Content.MovesToBoostersDelayBeforeActivation,
         };
-        Holder = new LevelControllerHolder(new LevelControllerHolderServices
-        {
-            ContextView = contextView,
-            LevelContext = new Bridge.BlastLevelContext(),
-            DefaultSource = Defaults,
-            FallingBlocksCurve = Content.FallingBlocksCurve!,
-            SwapAnimationCurve = Content.SwapAnimationCurve!,
-            Logger = new ClientLogger(),
-            ReplayWriter = new MockReplayWriter(),
-            LevelDataProvider = Provider,
-            ReplayDataProvider = new MockReplayDataProvider(),
-            LevelInputBlocker = new LevelInputBlocker(),
-            BlastRestartDispatcher = Restart,
-        });
-        Holder.CoreEvents.MovesInitEvent += moves => Moves = moves;
-        Holder.CoreEvents.MovesChangeEvent += (moves, _) => Moves = moves;
-
-        var levelTypes = new LevelTypeProviderMock();
-        var layers = new TileMapProvider(_board.CreateChild("Free-form layers"));
-        var gridSettings = BoardTileMapArt.CreateGridViewSettings(_sprites);
-        gridSettings.Initialize(levelTypes);
-        var tileMapBuilder = new TileMapBuilder(layers, BoardTileMapArt.CreateSelectorStorage(_sprites));
-        var atoB = new AtoBController(new BlastParentsProvider(), _runtime);
-        var blockContext = new BlockInitContext(_time, _audio, atoB)
-        {
-            SortingSettings = new SortingSettings { SortingOrderStepX = 1, SortingOrderStepY = 10, LayerStep = 1000 },
-            TileMapBuilder = tileMapBuilder,
-        };
-        Grid = new TileGrid(_gridData, tiles, blockContext);
-        var viewsCreator = new ViewsCreator(Holder, Grid, Holder.CoreEvents, Restart, tileMapBuilder);
-        _ = new AtoBCreator(Holder.CoreEvents, Grid, new AToBTimings());
-        _ = new PowerupViewsCreator(Holder.EventsMediator.ClientPowerupEvents, Grid, powerups, Restart);
+        contextView.SortingSettings = new SortingSettings { SortingOrderStepX = 1, SortingOrderStepY = 10, LayerStep = 1000 };
+        contextView.CameraData = new BlastCameraData { MainCamera = _camera };
+        contextView.GridViewSettingProvider = BoardTileMapArt.CreateGridViewSettings(_sprites);
+        contextView.TileMapProvider = new TileMapProvider(_board.CreateChild("Free-form layers"));
+        contextView.TileSpriteSelectorStorage = BoardTileMapArt.CreateSelectorStorage(_sprites);
 
         // The pointer surface covers the whole screen, so a drag that leaves the board still ends on it; it is drawn
         // by the level's camera, so its hits carry their point on the board.
@@ -291,101 +260,38 @@ public sealed class LevelScene
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
         surface.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
-        Input.PointerTrigger = surface.AddComponent<BoardPointerTrigger>();
+        var pointer = surface.AddComponent<BoardPointerTrigger>();
 
         var hud = _levelScene.CreateCanvas("Hud");
-        TopPanel = TopPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
-        blockContext.TopPanelView = TopPanel;
-        var coins = new CoinsCollectingController(new CoinsCollectingSettings());
-        var mascot = new TopPanelMascotController(Holder.CoreEvents, TopPanel.TopPanelMascotView);
-        var loop = new BlastLoopDispatcher(_runtime.Time);
-        _root.AddComponent<BlastView>().SetInput(Input).SetGameLoopDispatcher(loop).RegisterEvents(LoadedEvents);
-        var openExit = BindExitSignals();
-        var stats = new MockStatsManager();
-        var sceneSettings = new BlastSceneSettingsMockup();
-        var bottom = BottomPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
-        var powerupsPanel = new PowerupsPanelController(bottom.PowerupsPanel, Holder, new PowerupsPanelServices
-        {
-            StatsManager = stats,
-            BlastSyncHelper = new MockBlastSyncHelper(),
-            PurchasePowerupController = new MockPurchasePowerupController(stats),
-            DefaultSource = Defaults,
-            LevelDataManager = LevelIndex,
-            AudioManager = _audio,
-            BlockInitContext = blockContext,
-            ProgressionDataProvider = new ProgressionDataProvider(),
-            LoopDispatcher = loop,
-            ReplayDataProvider = new MockReplayDataProvider(),
-        });
-        powerupsPanel.UpdatePanel(bottom.PowerupsPanel);
-        var settingsMenu = new SettingsMenuController(sceneSettings, null, null);
-        bottom.SettingsMenuView.Init(new SettingsMenuInitArgs(_audio, new MockReplayDataProvider(), settingsMenu, sceneSettings, Holder.CoreEvents, null,
-            powerupsPanel, openExit));
-        Context = new BlastControllerContext
-        {
-            LevelFlowHelper = new LevelFlowHelper(viewsCreator, Grid, atoB),
-            LevelControllerHolder = Holder,
-            BoardInitializer = new BoardInitializer(_gridData, gridSettings, layers),
-            CameraInitializer = new CameraInitializer(new BlastCameraData { MainCamera = _camera }, new BlastCameraSettings(), _gridData),
-            CheatsModel = new CheatsModel(),
-            GridData = _gridData,
-            PowerupsController = powerupsPanel,
-            PrespawnedBoostersController = new PrespawnedBoostersController(Holder.CoreEvents, _ => { }),
-            MovesToBoostersView = TopPanel.MovesToBoostersView,
-            TileGrid = Grid,
-            LevelIntroController = LevelFramingTemplate.CreateIntro(hud.SceneObject, _sprites, _fonts, "Tumblecrest", "Match three to clear the goals!"),
-            BlastIntroAnimController = new MockBlastIntroAnimController(),
-            TopPanelController = new TopPanelController(TopPanel, TopPanel.MovesToBoostersView, tiles, Holder.CoreEvents, coins, mascot, blockContext, Holder,
-                Defaults, Restart, new MetaLevelContext(), levelTypes),
-            BlastLevelCompleteResultModel = new BlastLevelCompleteResultModel(),
-            CoinsCollectingController = coins,
-            LevelCompletedDispatcher = Lobby,
-            BlastSyncHelper = new MockBlastSyncHelper(),
-            ActiveLevelListener = new NullActiveLevelListener(),
-            OutOfMovesController = new OutOfMovesGiveUpOffer(_popups),
-            FailedLevelDispatcher = Lobby.Failed,
-            QuitLevelDispatcher = Lobby.Quit,
-            RestartDispatcher = Restart,
-            TileViewSettings = tiles,
-            LevelCompleteAnimationController = LevelFramingTemplate.CreateCelebration(hud.SceneObject, _sprites, _fonts, ShellLobby.CompletedTitle),
-            BottomPanelController = new BottomPanelController(powerupsPanel, settingsMenu, bottom, (IBlastViewManager)_popups),
-            ViewsCreator = viewsCreator,
-            SettingsMenuController = settingsMenu,
-            TopPanelMascotController = mascot,
-            DefaultSource = Defaults,
-            ClientSoundsManager = new ClientSoundsManager(Holder.CoreEvents, _audio, Restart),
-            AudioManager = _audio,
-            LevelDataProvider = Provider,
-            LevelDataManager = LevelIndex,
-            BlastControlEventsListener = new BlastControlEventsListener(),
-            BlastAnalyticManager = new MockBlastAnalyticsManager(),
-            ReplayWriter = new MockReplayWriter(),
-            BlastInput = Input,
-            LoopDispatcher = loop,
-            ClientCoreEventsSource = Holder.EventsMediator,
-            LevelStreakView = _root.AddComponent<LevelStreakView>(),
-            ItemsAccumulationManager = new Accumulation.MockItemAccumulationManager(),
-            ProgressionDataProvider = new ProgressionDataProvider(),
-            BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>(),
-            BlastGridAnimationController = _board.AddComponent<BlastGridAnimationController>(),
-        };
-    }
+        contextView.TopPanelView = TopPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
+        contextView.BottomPanelView = BottomPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
+        contextView.LevelIntroController = LevelFramingTemplate.CreateIntro(hud.SceneObject, _sprites, _fonts, "Tumblecrest", "Match three to clear the goals!");
+        contextView.LevelCompleteAnimationController = LevelFramingTemplate.CreateCelebration(hud.SceneObject, _sprites, _fonts, ShellLobby.CompletedTitle);
+        contextView.LevelStreakView = _root.AddComponent<LevelStreakView>();
+        contextView.BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>();
+        contextView.BlastGridAnimationController = _board.AddComponent<BlastGridAnimationController>();
 
-    // The back key and the settings menu's exit button open the exit popup; leaving goes through the level's quit.
-    private BlastOpenExitPopupSignal BindExitSignals()
-    {
-        _exitCommands.Bind<BlastOpenExitPopupSignal>().To<TrackBlastOpenExitPopupCommand>().To<BlastOpenExitPopupCommand>();
-        _exitCommands.Bind<BlastExitConfirmedSignal>().To<TrackBlastExitConfirmedCommand>().To<BlastCloseExitPopupCommand>().To<BlastExitConfirmCommand>();
-        _exitCommands.Bind<BlastExitCanceledSignal>().To<TrackBlastExitCanceledCommand>().To<BlastCloseExitPopupCommand>();
-        _exitBinder.Bind<IAnalyticsManager>().ToValue(new AnalyticsManagerMock(), inject: false);
-        ExitPopup = new GenericExitPopupViewModel(_popups);
-        _exitBinder.Bind<IExitPopupViewModel>().ToValue(ExitPopup, inject: false);
-        var open = _exitBinder.GetInstance<BlastOpenExitPopupSignal>();
-        var back = _levelScene.CreateObject("Back key").AddComponent<BackButtonPressHandler>();
-        new BlastBackKeyExit(back, open).Register();
-        return open;
-    }
+        var lobby = _lobby ?? ContextView.FindMainContext(_runtime.Scenes);
+        SceneContext = new BlastSceneContext(contextView, lobby);
 
-    // The leave command reaches the level flow, made after the signals.
-    private void BindExit() => _exitBinder.Bind<IBlastNavigator>().ToValue(Controller, inject: false);
+        // Standing alone, the shell's own stand-ins for the lobby go into the level's context before it binds.
+        BindShellLobby(lobby?.InjectionBinder ?? SceneContext.InjectionBinder);
+        SceneContext.Start();
+
+        var binder = SceneContext.InjectionBinder;
+        Holder = binder.GetInstance<LevelControllerHolder>();
+        Holder.CoreEvents.MovesInitEvent += moves => Moves = moves;
+        Holder.CoreEvents.MovesChangeEvent += (moves, _) => Moves = moves;
+        Grid = (TileGrid)binder.GetInstance<ITileGrid>();
+        TopPanel = binder.GetInstance<TopPanelView>();
+        Context = binder.GetInstance<BlastControllerContext>();
+        Controller = (BlastController)binder.GetInstance<IBlastController>();
+        States = binder.GetInstance<IGameStateChangedEventSource>() as GameStateProvider ?? States;
+        Restart = binder.GetInstance<IBlastRestartDispatcher>() as BlastRestartDispatcher ?? Restart;
+        Input = binder.GetInstance<IBlastInput>() as BlastInput ?? Input;
+        Input.PointerTrigger = pointer;
+
+        // Added once the context is bound, so its mediator finds the input, the loop and the loader's events.
+        _root.AddComponent<BlastView>();
+    }
 }

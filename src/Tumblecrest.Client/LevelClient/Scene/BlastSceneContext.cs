@@ -1,0 +1,312 @@
+using Tumblecrest.Client.LevelClient.Analytics;
+using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.LevelClient.Board.Combos;
+using Tumblecrest.Client.LevelClient.Board.Creation;
+using Tumblecrest.Client.LevelClient.Board.Curves;
+using Tumblecrest.Client.LevelClient.Board.Powerups;
+using Tumblecrest.Client.LevelClient.Board.Settings;
+using Tumblecrest.Client.LevelClient.Board.TileMaps;
+using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.LevelClient.Cheats;
+using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.LevelClient.Exit;
+using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Hud.Powerups;
+using Tumblecrest.Client.LevelClient.Hud.Settings;
+using Tumblecrest.Client.LevelClient.Sounds;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Mocks;
+using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Events;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.LevelClient.Scene;
+
+/// <summary>
+/// The level scene's own context, a child of the lobby's: it takes the lobby's services across contexts, binds a
+/// stand-in for each one the lobby lacks (logged once, so a missing lobby binding shows), and composes the board,
+/// the engine bridge, the HUD and the level flow on top, in one order read top to bottom. Built once per level scene.
+/// </summary>
+public sealed partial class BlastSceneContext : Context
+{
+    public const string LogTag = "[BlastSceneContext] ";
+
+    private BlastSceneContextView _view;
+    private BlockInitContext? _blockInitContext;
+    private bool _disposed;
+    private BlastStartLoadingSignal? _themeSignal;
+    private BlastLoadedSignal? _levelDataSignal;
+
+    /// <summary>A child of the runtime's main context, as the scene finds it when the view wakes.</summary>
+    public BlastSceneContext(BlastSceneContextView view)
+        : base(view)
+    {
+        _view = view;
+    }
+
+    /// <summary>A child of the given lobby context; without one the level scene stands alone and every lobby service is mocked.</summary>
+    public BlastSceneContext(BlastSceneContextView view, Context? lobby)
+        : base(view, lobby)
+    {
+        _view = view;
+    }
+
+    public override ContextKind Kind => ContextKind.Blast;
+
+    public BlastSceneContextView SceneView => _view;
+
+    protected override void MapBindings()
+    {
+        Errors.SilentError += OnSilentError;
+        _view = (BlastSceneContextView)View;
+        InstallConfigs();
+        InstallModels();
+        CheckBindingsFromCrossContext();
+        InstallAtoB();
+        BindTheme();
+        BindHudViews();
+        InjectionBinder.Bind<BlastOpenExitPopupSignal>().ToSingleton().CrossContext();
+        InjectionBinder.Bind<IGoalUpdaterStateProvider>().To<GoalUpdaterStateProvider>().ToSingleton();
+        BindEngineListeners();
+        BindPopupViews();
+        InstallGrid();
+        InjectionBinder.Bind<IPowerupsPanel>().ToValue(Require(_view.BottomPanelView, "bottom panel").PowerupsPanel, inject: false);
+        InjectionBinder.Bind<BlastCameraData>().ToValue(Require(_view.CameraData, "camera data"), inject: false);
+        InstallClient();
+        InstallAfterClient();
+        InstallHudControllers();
+        BindBlastView();
+        InstallFlow();
+        _themeSignal = InjectionBinder.GetInstance<BlastStartLoadingSignal>();
+        _themeSignal.AddListener(OnStartLoading);
+        UpdateViewTheme(true);
+        PrewarmPool();
+    }
+
+    protected override void PostBindings()
+    {
+        // Made now rather than at first use, so that each has subscribed before the first level event.
+        _ = InjectionBinder.GetInstance<AtoBCreator>();
+        _ = InjectionBinder.GetInstance<GenericComboSetter>();
+        _ = InjectionBinder.GetInstance<PowerupViewsCreator>();
+        _ = InjectionBinder.GetInstance<TopPanelController>();
+        _ = InjectionBinder.GetInstance<TopPanelMascotController>();
+        _ = InjectionBinder.GetInstance<SettingsMenuController>();
+        _ = InjectionBinder.GetInstance<BottomPanelController>();
+        _ = InjectionBinder.GetInstance<PowerupsPanelController>();
+        _ = InjectionBinder.GetInstance<IBlastController>();
+        _ = InjectionBinder.GetInstance<ClientSoundsManager>();
+        InitBottomHud();
+        new BlastBackKeyExit(InjectionBinder.GetInstance<IBackPressedService>(), InjectionBinder.GetInstance<BlastOpenExitPopupSignal>()).Register();
+        if (_view.FieldDebuggerHelper is { } debugger)
+        {
+            debugger.TileGrid = InjectionBinder.GetInstance<ITileGrid>();
+            debugger.SystemStatusReporter = InjectionBinder.GetInstance<SystemStatusReporter>();
+        }
+
+        _view.GridViewSettingProvider?.Initialize(InjectionBinder.GetInstance<ILevelTypeProvider>());
+    }
+
+    protected override void OnRemove()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _blockInitContext = null;
+        _themeSignal?.RemoveListener(OnStartLoading);
+        _levelDataSignal?.RemoveListener(InstallLevelData);
+        Errors.SilentError -= OnSilentError;
+        if (InjectionBinder.GetBinding<IBlastController>() is { Lifetime: BindingLifetime.Value } && InjectionBinder.GetInstance<IBlastController>() is BlastController controller)
+        {
+            controller.UnsubscribeAll();
+        }
+
+        if (InjectionBinder.TryGetInstance<LevelControllerHolder>(out var holder))
+        {
+            holder.UnsubscribeAll();
+        }
+
+        if (InjectionBinder.TryGetInstance<BlastOpenExitPopupSignal>(out var openExit))
+        {
+            openExit.RemoveAllListeners();
+        }
+
+        InjectionBinder.Unbind<BlastOpenExitPopupSignal>();
+        InjectionBinder.Unbind<IClientCoreEvents>();
+        InjectionBinder.Unbind<IClientCoreEventsSource>();
+    }
+
+    /// <summary>Applies the level's theme to the HUD; when it changed, points the HUD's consumers at the new panels.</summary>
+    public void UpdateViewTheme(bool isLevelEditor)
+    {
+        var levelContext = InjectionBinder.GetInstance<BlastLevelContext>();
+        if (isLevelEditor)
+        {
+            _view.SetTheme(InjectionBinder.GetInstance<IBlastThemeProvider>());
+        }
+        else if (!_view.SetTheme(levelContext.ThemeProvider))
+        {
+            return;
+        }
+
+        if (_view.GetTopPanelView() is { } topPanel)
+        {
+            InjectionBinder.Rebind<TopPanelView>().ToValue(topPanel, inject: false);
+            if (_blockInitContext is not null)
+            {
+                _blockInitContext.TopPanelView = topPanel;
+            }
+        }
+
+        if (_view.GetTopPanelMascotView() is { } mascot)
+        {
+            InjectionBinder.Rebind<TopPanelMascotView>().ToValue(mascot, inject: false);
+        }
+
+        if (_view.GetMovesToBoostersView() is { } movesToBoosters)
+        {
+            InjectionBinder.Rebind<MovesToBoostersView>().ToValue(movesToBoosters, inject: false);
+        }
+    }
+
+    /// <summary>Checks the level the scene was handed; a broken one is logged and replaced by the default level.</summary>
+    public void InstallLevelData()
+    {
+        var provider = InjectionBinder.GetInstance<ILevelDataProvider>();
+        string errors = provider.ValidateForErrors();
+        if (!string.IsNullOrEmpty(errors))
+        {
+            Logger.LogError(LogTag + "level data validation error: " + errors);
+            provider.LevelData = LevelData.GenerateDefaultLevelData();
+        }
+
+        if (!InjectionBinder.HasBinding<BoughtBundleSignal>())
+        {
+            InjectionBinder.Bind<BoughtBundleSignal>().ToSingleton();
+        }
+    }
+
+    /// <summary>The level type source: the lobby's, or a stand-in that answers regular levels.</summary>
+    public void CheckLevelTypeProviderBinding() => MockIfAbsent<ILevelTypeProvider, LevelTypeProviderMock>(binding => binding.ToPerRequest());
+
+    private static void OnSilentError(Exception exception) => Logger.LogException(exception);
+
+    private void OnStartLoading() => UpdateViewTheme(false);
+
+    private void InstallConfigs()
+    {
+        BindValue(_view.FallingBlocksCurveSettings ?? new FallingBlocksCurveSettings());
+        BindValue(_view.SwapBlocksCurveSettings ?? new SwapBlocksCurveSettings());
+        BindValue(Require(_view.TileViewSettings, "tile view settings"));
+        BindValue(_view.BlastCameraSettings ?? new BlastCameraSettings());
+        BindValue(_view.SortingSettings ?? new SortingSettings());
+        CheckLevelTypeProviderBinding();
+        BindValue(Require(_view.GridViewSettingProvider, "grid view settings"));
+    }
+
+    private void InstallModels()
+    {
+        InjectionBinder.Bind<ICheatsModel>().To<CheatsModel>().ToSingleton();
+        InjectionBinder.Bind<ILevelDataProvider>().ToValue(Require(_view.LevelDataProvider, "level data provider"), inject: false);
+    }
+
+    private void InstallAtoB()
+    {
+        _view.BlastParentsProvider.Init();
+        InjectionBinder.Bind<BlastParentsProvider>().ToValue(_view.BlastParentsProvider, inject: false);
+        InjectionBinder.Bind<IAtoBController>().ToValue(new AtoBController(_view.BlastParentsProvider, Runtime), inject: false);
+        BindValue(_view.AToBTimings ?? new AToBTimings());
+    }
+
+    private void BindTheme()
+    {
+        var reporter = new SystemStatusReporter();
+        InjectionBinder.Bind<SystemStatusReporter>().ToValue(reporter, inject: false);
+        _view.SetTheme(InjectionBinder.GetInstance<IBlastThemeProvider>());
+    }
+
+    private void BindHudViews()
+    {
+        var topPanel = Require(_view.GetTopPanelView(), "top panel");
+        var bottomPanel = Require(_view.BottomPanelView, "bottom panel");
+        BindValue(topPanel);
+        BindValue(bottomPanel);
+        if (_view.GetTopPanelMascotView() is { } mascot)
+        {
+            BindValue(mascot);
+        }
+
+        if (_view.GetMovesToBoostersView() is { } movesToBoosters)
+        {
+            BindValue(movesToBoosters);
+        }
+
+        BindValue(bottomPanel.SettingsMenuView);
+    }
+
+    private void BindPopupViews()
+    {
+        CommandBinder.Bind<BlastOpenExitPopupSignal>().To<TrackBlastOpenExitPopupCommand>().To<BlastOpenExitPopupCommand>();
+        CommandBinder.Bind<BlastExitConfirmedSignal>().To<TrackBlastExitConfirmedCommand>().To<BlastCloseExitPopupCommand>().To<BlastExitConfirmCommand>();
+        CommandBinder.Bind<BlastExitCanceledSignal>().To<TrackBlastExitCanceledCommand>().To<BlastCloseExitPopupCommand>();
+        MockIfAbsent<IExitPopupViewModel, MockExitPopupController>(binding => binding.ToSingleton());
+        MockIfAbsent<ExitPopupAssetContext, ExitPopupAssetContext>(binding => binding.ToSingleton());
+    }
+
+    private void InstallGrid()
+    {
+        var gridData = Require(_view.GridData, "grid data");
+        BindValue(gridData);
+        InjectionBinder.Bind<ITileMapProvider>().ToValue(Require(_view.TileMapProvider, "tile map provider"), inject: false);
+        BindValue(Require(_view.TileSpriteSelectorStorage, "tile sprite selectors"));
+        InjectionBinder.Bind<ITileMapBuilder>().To<TileMapBuilder>().ToSingleton();
+
+        _blockInitContext = new BlockInitContext(
+            InjectionBinder.GetInstance<ICoroutineService>(),
+            InjectionBinder.GetInstance<IAudioManager>(),
+            InjectionBinder.GetInstance<IAtoBController>(),
+            InjectionBinder.GetInstance<BlastParentsProvider>())
+        {
+            SortingSettings = InjectionBinder.GetInstance<SortingSettings>(),
+            TopPanelView = InjectionBinder.GetInstance<TopPanelView>(),
+            TileMapBuilder = InjectionBinder.GetInstance<ITileMapBuilder>(),
+            GoalUpdaterStateProvider = InjectionBinder.GetInstance<IGoalUpdaterStateProvider>(),
+        };
+        BindValue(_blockInitContext);
+        var grid = new TileGrid(gridData, InjectionBinder.GetInstance<TileViewSettings>(), _blockInitContext);
+        InjectionBinder.Bind<ITileGrid, TileGrid>().ToValue(grid, inject: false);
+    }
+
+    private void PrewarmPool()
+    {
+        var flow = InjectionBinder.GetInstance<BlastControllerContext>();
+        if (!InjectionBinder.HasBinding<Board.Setup.LevelFlowHelper>())
+        {
+            return;
+        }
+
+        // A scene handed no level yet has nothing to prewarm; the first level's entry makes its pool.
+        if (flow.LevelDataProvider.GetLevelDataWithoutValidation() is { } level)
+        {
+            flow.LevelFlowHelper.OnInit(level);
+            flow.LevelFlowHelper.InitPool();
+        }
+    }
+
+    private void BindValue<T>(T value)
+        where T : class => InjectionBinder.Bind<T>().ToValue(value, inject: false);
+
+    private T Require<T>(T? value, string what)
+        where T : class =>
+        value ?? throw new InvalidOperationException(LogTag + "the level scene's view holds no " + what);
+}

@@ -251,7 +251,7 @@ public sealed partial class BlastSceneContext
         }
 
         _mockedKeys.Add(key);
-        Logger.LogWarning(LogTag + "the lobby binds no " + key.Name + "; the level uses " + mock.Name);
+        Logger.LogWarning(LogTag + "the lobby binds no " + key.FullName + "; the level uses " + mock.Name);
     }
 
     private sealed class LevelDataManagerView(Levels.ILevelDataManager manager) : ILevelDataManager

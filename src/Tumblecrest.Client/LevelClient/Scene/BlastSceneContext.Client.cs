@@ -37,7 +37,9 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
+using Tumblecrest.Client.MetaCore.Settings;
 using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Composition;
 using ILoadingScreen = Tumblecrest.Client.MetaCore.Services.ILoadingScreen;
 using MetaLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
@@ -53,6 +55,8 @@ public sealed partial class BlastSceneContext
     {
         var statusReporter = InjectionBinder.TryGetInstance<ISystemStatusReporter>(out var reporter) ? reporter : null;
         var dlb = InjectionBinder.TryGetInstance<IDlbController>(out var balance) ? balance : null;
+        // Items for the lobby's server events are counted only once those events exist in this game.
+        InjectionBinder.Bind<IItemsAccumulationManager>().To<Accumulation.MockItemAccumulationManager>().ToSingleton();
         OwnOrExisting<ILevelEditorTilesConfig>(binding => binding.To<LevelEditorTilesConfig>());
         InjectionBinder.Bind<ILevelInputBlocker>().To<LevelInputBlocker>().ToSingleton();
         InjectionBinder.Bind<IBoardRewardFlagController>().To<BoardRewardFlagController>().ToSingleton();
@@ -102,6 +106,11 @@ public sealed partial class BlastSceneContext
             LevelDataManager = Get<ILevelDataManager>(),
             BlastRestartDispatcher = Get<IBlastRestartDispatcher>(),
             DlbController = dlb,
+            ItemsAccumulationManager = Get<IItemsAccumulationManager>(),
+            FieldAnalyticsRuntimeModel = Get<IFieldAnalyticsRuntimeModel>(),
+            PowerupPanelFieldListener = Get<IPowerupPanelFieldListener>(),
+            BoardMotionStateUpdater = Make<IBoardMotionStateUpdater>(),
+            GameAcceleratorService = Get<IGameAcceleratorService>(),
             ScoreHelper = Get<ScoreHelper>(),
         });
         InjectionBinder.Bind(typeof(ILevelControllerHolder), typeof(LevelControllerHolder)).ToValue(holder, inject: false);
@@ -112,7 +121,11 @@ public sealed partial class BlastSceneContext
     private void InstallAfterClient()
     {
         MockIfAbsent<IAnalyticsManager, AnalyticsManagerMock>(binding => binding.ToSingleton());
+        InjectionBinder.Bind<AnalyticsMovesPowerupUseController>().ToSingleton();
         InjectionBinder.Bind<IBlastControlEventsListener>().To<BlastControlEventsListener>().ToSingleton();
+        OwnIfAbsent<IEventListenerHandler>(binding => binding.To<EventListenerHandler>().ToSingleton());
+        InjectionBinder.Bind<BlastControlListenerMediator>().ToSingleton();
+        _ = Make<AnalyticsMovesPowerupUseController>();
     }
 
     // The HUD's controllers, over the panels bound from the scene.
@@ -121,7 +134,6 @@ public sealed partial class BlastSceneContext
         // The board rewards and the result sync have no server side in this game yet.
         InjectionBinder.Bind<IBoardRewardService>().To<MockBoardRewardService>().ToSingleton();
         InjectionBinder.Bind(typeof(IBlastSyncHelper), typeof(MockBlastSyncHelper)).To<MockBlastSyncHelper>().ToSingleton();
-        InjectionBinder.Bind<IItemsAccumulationManager>().To<Accumulation.MockItemAccumulationManager>().ToSingleton();
         OwnOrExisting<IBlastRewardDataProvider>(binding => binding.To<MockBlastRewardDataProvider>());
 
         BindValue(Require(_view.LevelIntroController, "level intro"));
@@ -169,7 +181,7 @@ public sealed partial class BlastSceneContext
             Get<BlastFinishAnimationSignal>(), Get<IClientCoreEvents>(), Get<IBlastLoader>(), Get<MetaLevelContext>(), Get<IBoardRewardService>(),
             Get<IBoosterPlacingService>(), null, Get<IGoalUpdaterStateProvider>(), Get<IFieldAnalyticsRuntimeModel>(), Get<ITapToSkipController>(),
             Get<LevelDataUpdatedNotifier>(), new FrameWaits(Runtime), InjectionBinder.TryGetInstance<IViewManager>(out var popups) ? popups : null,
-            Get<IKeyValueStorage>());
+            SettingsData.IsInstalled ? SettingsData.FeatureToggles : null);
         InjectionBinder.Bind(typeof(IBlastController), typeof(IBlastNavigator)).ToValue(controller, inject: false);
     }
 

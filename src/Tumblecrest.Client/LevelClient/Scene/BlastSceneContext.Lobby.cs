@@ -177,14 +177,14 @@ public sealed partial class BlastSceneContext
         if (InjectionBinder.HasBinding<IBlastLoadedEvents>())
         {
             _levelDataSignal = InjectionBinder.GetInstance<BlastLoadedSignal>();
-            InstallLevelData();
+            InstallLevelDataAtBinding();
             _levelDataSignal.AddListener(InstallLevelData);
             return;
         }
 
         InjectionBinder.Bind<IBlastLoadedEvents>().To<LevelEditorBlastLoadedEvents>().ToSingleton().CrossContext();
         NoteMock(typeof(IBlastLoadedEvents), typeof(LevelEditorBlastLoadedEvents));
-        InstallLevelData();
+        InstallLevelDataAtBinding();
     }
 
     private void BindEngineListeners()

@@ -15,6 +15,9 @@ using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Hud.Powerups;
 using Tumblecrest.Client.LevelClient.Hud.Settings;
+using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.LevelClient.Rewards;
+using Tumblecrest.Client.LevelClient.Services;
 using Tumblecrest.Client.LevelClient.Sounds;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Contracts;
@@ -41,6 +44,7 @@ public sealed partial class BlastSceneContext : Context
     private BlastSceneContextView _view;
     private BlockInitContext? _blockInitContext;
     private bool _disposed;
+    private readonly HashSet<Type> _made = [];
     private BlastStartLoadingSignal? _themeSignal;
     private BlastLoadedSignal? _levelDataSignal;
 
@@ -70,6 +74,7 @@ public sealed partial class BlastSceneContext : Context
         InstallModels();
         CheckBindingsFromCrossContext();
         InstallAtoB();
+        BindCommands();
         BindTheme();
         BindHudViews();
         InjectionBinder.Bind<BlastOpenExitPopupSignal>().ToSingleton().CrossContext();
@@ -79,6 +84,8 @@ public sealed partial class BlastSceneContext : Context
         InstallGrid();
         InjectionBinder.Bind<IPowerupsPanel>().ToValue(Require(_view.BottomPanelView, "bottom panel").PowerupsPanel, inject: false);
         InjectionBinder.Bind<BlastCameraData>().ToValue(Require(_view.CameraData, "camera data"), inject: false);
+        BindMotionStateUpdater();
+        BindGameAccelerator();
         InstallClient();
         InstallAfterClient();
         InstallHudControllers();
@@ -88,6 +95,8 @@ public sealed partial class BlastSceneContext : Context
         _themeSignal.AddListener(OnStartLoading);
         UpdateViewTheme(true);
         PrewarmPool();
+        InjectionBinder.Bind<BoardSpeedAdjustService>().ToSingleton();
+        InjectionBinder.Bind<MotionDetector>().ToSingleton();
     }
 
     protected override void PostBindings()
@@ -112,6 +121,8 @@ public sealed partial class BlastSceneContext : Context
         }
 
         _view.GridViewSettingProvider?.Initialize(InjectionBinder.GetInstance<ILevelTypeProvider>());
+        Make<BoardSpeedAdjustService>().Subscribe();
+        Make<MotionDetector>().Subscribe();
     }
 
     protected override void OnRemove()
@@ -126,15 +137,14 @@ public sealed partial class BlastSceneContext : Context
         _themeSignal?.RemoveListener(OnStartLoading);
         _levelDataSignal?.RemoveListener(InstallLevelData);
         Errors.SilentError -= OnSilentError;
-        if (InjectionBinder.GetBinding<IBlastController>() is { Lifetime: BindingLifetime.Value } && InjectionBinder.GetInstance<IBlastController>() is BlastController controller)
-        {
-            controller.UnsubscribeAll();
-        }
 
-        if (InjectionBinder.TryGetInstance<LevelControllerHolder>(out var holder))
-        {
-            holder.UnsubscribeAll();
-        }
+        // What a removal finds unmade (a binding step that failed part way) has nothing to take off.
+        Release<AnalyticsMovesPowerupUseController>(controller => controller.UnsubscribeAll());
+        Release<IBoardMotionStateUpdater>(motion => motion.Unsubscribe());
+        Release<BoardSpeedAdjustService>(speed => speed.Unsubscribe());
+        Release<MotionDetector>(detector => detector.Unsubscribe());
+        Release<IBlastController>(controller => (controller as BlastController)?.UnsubscribeAll());
+        Release<LevelControllerHolder>(holder => holder.UnsubscribeAll());
 
         if (InjectionBinder.TryGetInstance<BlastOpenExitPopupSignal>(out var openExit))
         {
@@ -183,6 +193,7 @@ public sealed partial class BlastSceneContext : Context
     public void InstallLevelData()
     {
         var provider = InjectionBinder.GetInstance<ILevelDataProvider>();
+
         string errors = provider.ValidateForErrors();
         if (!string.IsNullOrEmpty(errors))
         {
@@ -196,8 +207,32 @@ public sealed partial class BlastSceneContext : Context
         }
     }
 
+    // A scene built before the lobby hands it a level has nothing to check yet: the level comes with its load and is
+    // checked then. Taking "no level yet" for a broken level would log an error and swap in the default at every start.
+    private void InstallLevelDataAtBinding()
+    {
+        if (InjectionBinder.GetInstance<ILevelDataProvider>().GetLevelDataWithoutValidation() is not null)
+        {
+            InstallLevelData();
+        }
+    }
+
     /// <summary>The level type source: the lobby's, or a stand-in that answers regular levels.</summary>
     public void CheckLevelTypeProviderBinding() => MockIfAbsent<ILevelTypeProvider, LevelTypeProviderMock>(binding => binding.ToPerRequest());
+
+    private T Make<T>()
+    {
+        _made.Add(typeof(T));
+        return InjectionBinder.GetInstance<T>();
+    }
+
+    private void Release<T>(Action<T> release)
+    {
+        if (InjectionBinder.GetBinding<T>() is { } binding && (binding.Lifetime == BindingLifetime.Value || _made.Contains(typeof(T))))
+        {
+            release(InjectionBinder.GetInstance<T>());
+        }
+    }
 
     private static void OnSilentError(Exception exception) => Logger.LogException(exception);
 
@@ -218,6 +253,25 @@ public sealed partial class BlastSceneContext : Context
     {
         InjectionBinder.Bind<ICheatsModel>().To<CheatsModel>().ToSingleton();
         InjectionBinder.Bind<ILevelDataProvider>().ToValue(Require(_view.LevelDataProvider, "level data provider"), inject: false);
+    }
+
+    // The board's control counts follow the level scene's loads; board rewards hold the board still while they show.
+    private void BindCommands()
+    {
+        CommandBinder.Bind<BlastLoadedSignal>().To<SubscribeBlastControlEventsListenerCommand>();
+        CommandBinder.Bind<BlastUnloadedSignal>().To<UnsubscribeBlastControlEventsListenerCommand>();
+        CommandBinder.Bind<BoardRewardStartedShowSignal>().To<RegisterBoardRewardStagnatorCommand>();
+        CommandBinder.Bind<BoardRewardCompletedShowSignal>().To<RemoveBoardRewardStagnatorCommand>();
+    }
+
+    private void BindMotionStateUpdater() =>
+        InjectionBinder.Bind(typeof(MotionStateUpdater), typeof(IBoardMotionStateUpdater), typeof(IMotionStateModifierRegistrator), typeof(Levels.IMotionStateProvider))
+            .To<MotionStateUpdater>().ToSingleton();
+
+    private void BindGameAccelerator()
+    {
+        InjectionBinder.Bind<Services.IGameAccelerationToggler>().To<GameAccelerationToggler>().ToSingleton();
+        InjectionBinder.Bind<IGameAcceleratorService>().ToValue(new GameAcceleratorService(Get<Services.IGameAccelerationToggler>(), Runtime.Time), inject: false);
     }
 
     private void InstallAtoB()

@@ -1,5 +1,7 @@
 using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.LevelClient.Exit;
+using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.MetaCore.Services;
@@ -33,6 +35,8 @@ public sealed class BlastSceneContextTests
         }
 
         PlayOneMove(host, level);
+        PlayToTheEnd(host, level);
+        Assert.Single(level.Lobby.Outcomes);
     }
 
     [Fact]
@@ -53,9 +57,64 @@ public sealed class BlastSceneContextTests
         Assert.Same(lobby.Coroutines, level.Grid.BlockInitContext.CoroutineService);
         Assert.Same(binder.GetInstance<ILevelControllerHolder>(), level.Holder);
         Assert.Same(level.Holder.EventsMediator, binder.GetInstance<IClientCoreEvents>());
+        Assert.Same(lobby.Input, level.Input);
+        var loop = binder.GetInstance<ILoopDispatcher>();
+        Assert.NotSame(lobby.Loop, loop);
+        Assert.Same(loop, binder.GetInstance<IBlastLoopDispatcher>());
 
         PlayOneMove(host, level);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_load_checks_the_level_and_a_broken_one_is_logged_and_replaced_by_the_default(bool broken)
+    {
+        using var log = new LogListener();
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        var level = LevelSceneApp.Start(host.Root);
+        RunUntilPlayable(host, level);
+        Assert.Equal(0, log.Count(ValidationLine));
+
+        var handed = level.Provider.GetLevelDataWithoutValidation()!;
+        if (broken)
+        {
+            handed.LevelFormat = 10_000;
+        }
+
+        level.SceneContext.InjectionBinder.GetInstance<BlastLoadedSignal>().Dispatch();
+
+        Assert.Equal(broken ? 1 : 0, log.Count(ValidationLine));
+        var kept = level.Provider.GetLevelDataWithoutValidation();
+        Assert.Equal(!broken, ReferenceEquals(handed, kept));
+        Assert.Null(kept!.ValidateForErrors());
+    }
+
+    [Fact]
+    public void Removal_runs_once_takes_back_the_levels_shared_bindings_and_leaves_the_lobbys_listeners()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        var main = host.Root.Start();
+        var level = LevelSceneApp.Start(host.Root);
+        RunUntilPlayable(host, level);
+        int lobbyHeard = 0;
+        var startLoading = main.InjectionBinder.GetInstance<BlastStartLoadingSignal>();
+        startLoading.AddListener(() => lobbyHeard++);
+        Assert.True(main.InjectionBinder.HasBinding<IClientCoreEvents>());
+
+        level.SceneContext.Remove();
+        level.SceneContext.Remove();
+
+        Assert.True(level.SceneContext.IsRemoved);
+        Assert.False(main.InjectionBinder.HasBinding<IClientCoreEvents>());
+        Assert.False(main.InjectionBinder.HasBinding<BlastOpenExitPopupSignal>());
+        Assert.False(main.InjectionBinder.HasBinding<IGameStateChangedEventSource>());
+        startLoading.Dispatch();
+        Assert.Equal(1, lobbyHeard);
+    }
+
+    private const string ValidationLine = BlastSceneContext.LogTag + "level data validation error: ";
 
     private static readonly string[] ExpectedShellMocks =
     [
@@ -77,6 +136,24 @@ public sealed class BlastSceneContextTests
         }
 
         Assert.True(level.IsPlayable, "the level never waited for a move");
+    }
+
+    // Plays matching swaps whenever the board waits, until the shell's lobby hears the level's outcome.
+    private static void PlayToTheEnd(HeadlessHost host, LevelScene level)
+    {
+        var finder = new PotentialMoveFinder(false);
+        for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
+        {
+            if (level.IsPlayable && finder.GetPotentialMoves(level.Holder.Field!)
+                    .FirstOrDefault(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } move)
+            {
+                level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+            }
+
+            host.RunFrames(1);
+        }
+
+        Assert.Contains(level.State, new[] { GameState.Completed, GameState.Failed });
     }
 
     private static void PlayOneMove(HeadlessHost host, LevelScene level)

@@ -8,6 +8,7 @@ using Tumblecrest.Client.LevelClient.Hud.Background;
 using Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
 using Tumblecrest.Client.LevelClient.Hud.Powerups;
 using Tumblecrest.Client.LevelClient.Hud.Settings;
+using Tumblecrest.Client.LevelClient.Input;
 using Tumblecrest.Client.LevelClient.Loading;
 using Tumblecrest.Client.LevelClient.Replay;
 using Tumblecrest.Client.LevelClient.Rewards;
@@ -39,6 +40,11 @@ internal sealed class FakeLobby
     public BridgeLevelContext LevelContext { get; } = new();
 
     public TimeService Coroutines { get; private set; } = null!;
+
+    /// <summary>A loop of the lobby's own, which the level must replace by its own.</summary>
+    public BlastLoopDispatcher Loop { get; private set; } = null!;
+
+    public BlastInput Input { get; } = new();
 
     public void Bind(InjectionBinder binder, GameRuntime runtime)
     {
@@ -83,6 +89,9 @@ internal sealed class FakeLobby
         Share<ILevelRewardsMultiplierProvider>(binder, new LevelRewardsMultiplierProviderMock());
         Share<ExitPopupAssetContext>(binder, new ExitPopupAssetContext());
         Share<IAnalyticsManager>(binder, new AnalyticsManagerMock());
+        Loop = new BlastLoopDispatcher(runtime.Time);
+        binder.Bind<ILoopDispatcher, IBlastLoopDispatcher>().ToValue(Loop, inject: false).CrossContext();
+        binder.Bind<IInput, IBlastInput>().ToValue(Input, inject: false).CrossContext();
     }
 
     private static void Share<T>(InjectionBinder binder, object value) => binder.Bind<T>().ToValue(value, inject: false).CrossContext();

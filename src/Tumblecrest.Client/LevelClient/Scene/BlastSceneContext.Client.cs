@@ -118,6 +118,11 @@ public sealed partial class BlastSceneContext
         InjectionBinder.Bind<IClientCorePowerupEvents>().ToValue(holder.EventsMediator.ClientPowerupEvents, inject: false);
     }
 
+    // Its constructor takes an optional clock the container cannot fill; it is made here, when its services stand.
+    private LevelSessionAggregator CreateLevelSessionAggregator() => new(Get<IClientCoreEvents>(), Get<ILevelSessionDataHolder>(),
+        Get<CoinsCollectingController>(), Get<IBlastItemStoreMediator>(), Get<IOutOfMovesController>(), Get<ILevelDataProvider>(), Get<IDefaultSource>(),
+        Get<IBlastControlEventsListener>(), Get<IGameStateChangedEventSource>());
+
     private void InstallAfterClient()
     {
         MockIfAbsent<IAnalyticsManager, AnalyticsManagerMock>(binding => binding.ToSingleton());

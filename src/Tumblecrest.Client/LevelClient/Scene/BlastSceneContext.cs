@@ -111,6 +111,7 @@ public sealed partial class BlastSceneContext : Context
         _ = InjectionBinder.GetInstance<BottomPanelController>();
         _ = InjectionBinder.GetInstance<PowerupsPanelController>();
         _ = InjectionBinder.GetInstance<IBlastController>();
+        InjectionBinder.Bind<LevelSessionAggregator>().ToValue(CreateLevelSessionAggregator(), inject: false);
         _ = InjectionBinder.GetInstance<ClientSoundsManager>();
         InitBottomHud();
         new BlastBackKeyExit(InjectionBinder.GetInstance<IBackPressedService>(), InjectionBinder.GetInstance<BlastOpenExitPopupSignal>()).Register();
@@ -139,6 +140,7 @@ public sealed partial class BlastSceneContext : Context
         Errors.SilentError -= OnSilentError;
 
         // What a removal finds unmade (a binding step that failed part way) has nothing to take off.
+        Release<LevelSessionAggregator>(aggregator => aggregator.UnsubscribeAll());
         Release<AnalyticsMovesPowerupUseController>(controller => controller.UnsubscribeAll());
         Release<IBoardMotionStateUpdater>(motion => motion.Unsubscribe());
         Release<BoardSpeedAdjustService>(speed => speed.Unsubscribe());
@@ -169,24 +171,46 @@ public sealed partial class BlastSceneContext : Context
             return;
         }
 
-        if (_view.GetTopPanelView() is { } topPanel)
+        // A holder that swapped its panels points every consumer at the new ones; an unchanged panel is left alone,
+        // so nothing subscribes twice.
+        if (_view.GetTopPanelMascotView() is { } mascot && Swapped(mascot))
         {
-            InjectionBinder.Rebind<TopPanelView>().ToValue(topPanel, inject: false);
-            if (_blockInitContext is not null)
-            {
-                _blockInitContext.TopPanelView = topPanel;
-            }
+            InjectionBinder.GetInstance<TopPanelMascotController>().UpdateView(mascot);
         }
 
-        if (_view.GetTopPanelMascotView() is { } mascot)
+        var movesToBoosters = _view.GetMovesToBoostersView();
+        if (movesToBoosters is not null)
         {
-            InjectionBinder.Rebind<TopPanelMascotView>().ToValue(mascot, inject: false);
+            Swapped(movesToBoosters);
         }
 
-        if (_view.GetMovesToBoostersView() is { } movesToBoosters)
+        if (_view.GetTopPanelView() is { } topPanel && Swapped(topPanel))
         {
-            InjectionBinder.Rebind<MovesToBoostersView>().ToValue(movesToBoosters, inject: false);
+            InjectionBinder.GetInstance<TopPanelController>().UpdateView(topPanel, movesToBoosters);
+            _blockInitContext?.TopPanelView = topPanel;
+            InjectionBinder.GetInstance<BlastControllerContext>().MovesToBoostersView = movesToBoosters;
         }
+
+        if (_view.BottomPanelView is { } bottom && Swapped(bottom))
+        {
+            InjectionBinder.GetInstance<BottomPanelController>().UpdateView(bottom);
+            InjectionBinder.Rebind<IPowerupsPanel>().ToValue(bottom.PowerupsPanel, inject: false);
+            InjectionBinder.GetInstance<PowerupsPanelController>().UpdatePanel(bottom.PowerupsPanel);
+            InjectionBinder.Rebind<SettingsMenuView>().ToValue(bottom.SettingsMenuView, inject: false);
+        }
+    }
+
+    // Rebinds the key to the view when it is another object than the one bound; says whether it was.
+    private bool Swapped<T>(T view)
+        where T : class
+    {
+        if (InjectionBinder.GetBinding<T>() is { Lifetime: BindingLifetime.Value, Value: var bound } && ReferenceEquals(bound, view))
+        {
+            return false;
+        }
+
+        InjectionBinder.Rebind<T>().ToValue(view, inject: false);
+        return true;
     }
 
     /// <summary>Checks the level the scene was handed; a broken one is logged and replaced by the default level.</summary>

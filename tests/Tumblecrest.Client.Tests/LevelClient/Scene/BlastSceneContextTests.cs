@@ -2,6 +2,7 @@ using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Composition;
 using Tumblecrest.Client.LevelClient.Exit;
 using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.MetaCore.Services;
@@ -112,6 +113,31 @@ public sealed class BlastSceneContextTests
         Assert.False(main.InjectionBinder.HasBinding<IGameStateChangedEventSource>());
         startLoading.Dispatch();
         Assert.Equal(1, lobbyHeard);
+    }
+
+    [Fact]
+    public void A_theme_that_swaps_the_top_panel_points_the_hud_at_the_new_one_and_an_unchanged_theme_rebinds_nothing()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        var level = LevelSceneApp.Start(host.Root);
+        RunUntilPlayable(host, level);
+        var context = level.SceneContext;
+        var binder = context.InjectionBinder;
+        var first = level.TopPanel;
+
+        context.UpdateViewTheme(false);
+        Assert.Same(first, binder.GetInstance<TopPanelView>());
+
+        var swapped = TopPanelTemplate.Create(first.SceneObject.Parent!, (_, _) => null);
+        context.SceneView.TopPanelView = swapped;
+        context.UpdateViewTheme(true);
+
+        Assert.Same(swapped, binder.GetInstance<TopPanelView>());
+        Assert.Same(swapped, level.Grid.BlockInitContext.TopPanelView);
+        Assert.Same(swapped.MovesToBoostersView, binder.GetInstance<MovesToBoostersView>());
+        Assert.Same(swapped.MovesToBoostersView, level.Context.MovesToBoostersView);
+        Assert.Same(swapped.TopPanelMascotView, binder.GetInstance<TopPanelMascotView>());
     }
 
     private const string ValidationLine = BlastSceneContext.LogTag + "level data validation error: ";

@@ -11,6 +11,7 @@ using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Exit;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Hints;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
 using Tumblecrest.Client.LevelClient.Hud.Powerups;
@@ -25,6 +26,7 @@ using Tumblecrest.Client.LevelClient.Sync;
 using Tumblecrest.Client.MetaCore.Analytics;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.MetaCore.Lifecycle;
 using Tumblecrest.Client.MetaCore.Mocks;
 using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Client.MetaCore.Services;
@@ -87,7 +89,14 @@ public sealed partial class BlastSceneContext
         InjectionBinder.Bind(typeof(ILoopDispatcher), typeof(IBlastLoopDispatcher)).ToValue(new BlastLoopDispatcher(Runtime.Time), inject: false).CrossContext();
         OwnIfAbsent<ITutorialEventListener>(binding => binding.To<TutorialEventsDummy>().ToPerRequest());
 
-        // Boosters placed from the lobby and the board's shape outlines are not part of this game yet.
+        if (_view.ShapeOutlineViewController is { } outlines)
+        {
+            InjectionBinder.Bind<IShapeOutlineService>().ToValue(new ShapeOutlineService(outlines), inject: false);
+        }
+
+        BindHints();
+
+        // Boosters placed from the lobby are not part of this game yet.
         InjectionBinder.Bind<IBoosterPlacingService>().To<MockBoosterPlacingService>().ToSingleton();
 
         var holder = new LevelControllerHolder(new LevelControllerHolderServices
@@ -106,6 +115,7 @@ public sealed partial class BlastSceneContext
             LevelDataManager = Get<ILevelDataManager>(),
             BlastRestartDispatcher = Get<IBlastRestartDispatcher>(),
             DlbController = dlb,
+            HintService = Get<IHintService>(),
             ItemsAccumulationManager = Get<IItemsAccumulationManager>(),
             FieldAnalyticsRuntimeModel = Get<IFieldAnalyticsRuntimeModel>(),
             PowerupPanelFieldListener = Get<IPowerupPanelFieldListener>(),
@@ -116,6 +126,24 @@ public sealed partial class BlastSceneContext
         InjectionBinder.Bind(typeof(ILevelControllerHolder), typeof(LevelControllerHolder)).ToValue(holder, inject: false);
         InjectionBinder.Bind(typeof(IClientCoreEvents), typeof(IClientCoreEventsSource)).ToValue(holder.EventsMediator, inject: false).CrossContext();
         InjectionBinder.Bind<IClientCorePowerupEvents>().ToValue(holder.EventsMediator.ClientPowerupEvents, inject: false);
+    }
+
+    /// <summary>The server's toggle that switches hints off; read as on when it is missing.</summary>
+    public const string HintsToggle = "hints_feature_enabled";
+
+    // Hints are real unless the server switches them off, or the scene has nothing to show them with.
+    private void BindHints()
+    {
+        string toggle = SettingsData.IsInstalled ? SettingsData.GetFeatureToggle(HintsToggle, "on") : "on";
+        if (toggle == "on" && _view.HintsView is { } view && InjectionBinder.TryGetInstance<IShapeOutlineService>(out var outline))
+        {
+            InjectionBinder.Bind<IHintService>().ToValue(new HintService(Get<IBlastLoopDispatcher>(), Get<IEngineApplicationLevelEventListener>(),
+                Get<ITutorialEventListener>(), Get<IDefaultSource>(), Get<ILevelIndexProvider>(), Get<ILogger>(), outline, view), inject: false);
+        }
+        else
+        {
+            InjectionBinder.Bind<IHintService>().To<HintServiceDummy>().ToSingleton();
+        }
     }
 
     // Its constructor takes an optional clock the container cannot fill; it is made here, when its services stand.
@@ -184,7 +212,7 @@ public sealed partial class BlastSceneContext
 
         var controller = new BlastController(Get<BlastControllerContext>(), Get<IGameStateChangedEventSource>(), Get<ILoadingScreen>(), Get<IBlastViewManager>(),
             Get<BlastFinishAnimationSignal>(), Get<IClientCoreEvents>(), Get<IBlastLoader>(), Get<MetaLevelContext>(), Get<IBoardRewardService>(),
-            Get<IBoosterPlacingService>(), null, Get<IGoalUpdaterStateProvider>(), Get<IFieldAnalyticsRuntimeModel>(), Get<ITapToSkipController>(),
+            Get<IBoosterPlacingService>(), InjectionBinder.TryGetInstance<IShapeOutlineService>(out var outline) ? outline : null, Get<IGoalUpdaterStateProvider>(), Get<IFieldAnalyticsRuntimeModel>(), Get<ITapToSkipController>(),
             Get<LevelDataUpdatedNotifier>(), new FrameWaits(Runtime), InjectionBinder.TryGetInstance<IViewManager>(out var popups) ? popups : null,
             SettingsData.IsInstalled ? SettingsData.FeatureToggles : null);
         InjectionBinder.Bind(typeof(IBlastController), typeof(IBlastNavigator)).ToValue(controller, inject: false);

@@ -12,7 +12,9 @@ using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Exit;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Hints;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Hud.Background;
 using Tumblecrest.Client.LevelClient.Hud.Powerups;
 using Tumblecrest.Client.LevelClient.Hud.Settings;
 using Tumblecrest.Client.LevelClient.Levels;
@@ -84,6 +86,7 @@ public sealed partial class BlastSceneContext : Context
         InstallGrid();
         InjectionBinder.Bind<IPowerupsPanel>().ToValue(Require(_view.BottomPanelView, "bottom panel").PowerupsPanel, inject: false);
         InjectionBinder.Bind<BlastCameraData>().ToValue(Require(_view.CameraData, "camera data"), inject: false);
+        InstallHintsView();
         BindMotionStateUpdater();
         BindGameAccelerator();
         InstallClient();
@@ -91,6 +94,7 @@ public sealed partial class BlastSceneContext : Context
         InstallHudControllers();
         BindBlastView();
         InstallFlow();
+        BindBackground();
         _themeSignal = InjectionBinder.GetInstance<BlastStartLoadingSignal>();
         _themeSignal.AddListener(OnStartLoading);
         UpdateViewTheme(true);
@@ -112,6 +116,11 @@ public sealed partial class BlastSceneContext : Context
         _ = InjectionBinder.GetInstance<PowerupsPanelController>();
         _ = InjectionBinder.GetInstance<IBlastController>();
         InjectionBinder.Bind<LevelSessionAggregator>().ToValue(CreateLevelSessionAggregator(), inject: false);
+        if (InjectionBinder.HasBinding<BlastLevelBackgroundController>())
+        {
+            _ = Make<BlastLevelBackgroundController>();
+        }
+
         _ = InjectionBinder.GetInstance<ClientSoundsManager>();
         InitBottomHud();
         new BlastBackKeyExit(InjectionBinder.GetInstance<IBackPressedService>(), InjectionBinder.GetInstance<BlastOpenExitPopupSignal>()).Register();
@@ -146,6 +155,7 @@ public sealed partial class BlastSceneContext : Context
         Release<BoardSpeedAdjustService>(speed => speed.Unsubscribe());
         Release<MotionDetector>(detector => detector.Unsubscribe());
         Release<IBlastController>(controller => (controller as BlastController)?.UnsubscribeAll());
+        Release<BlastLevelBackgroundController>(background => background.Release());
         Release<LevelControllerHolder>(holder => holder.UnsubscribeAll());
 
         if (InjectionBinder.TryGetInstance<BlastOpenExitPopupSignal>(out var openExit))
@@ -286,6 +296,34 @@ public sealed partial class BlastSceneContext : Context
         CommandBinder.Bind<BlastUnloadedSignal>().To<UnsubscribeBlastControlEventsListenerCommand>();
         CommandBinder.Bind<BoardRewardStartedShowSignal>().To<RegisterBoardRewardStagnatorCommand>();
         CommandBinder.Bind<BoardRewardCompletedShowSignal>().To<RemoveBoardRewardStagnatorCommand>();
+    }
+
+    // The hint's view and the outline drawn around a hinted shape come with the scene.
+    private void InstallHintsView()
+    {
+        if (_view.HintsView is { } hints)
+        {
+            hints.CoroutineService ??= Get<ICoroutineService>();
+            BindValue(hints);
+        }
+
+        if (_view.ShapeOutlineViewController is { } outlines)
+        {
+            BindValue(outlines);
+        }
+    }
+
+    // The picture behind the board follows the lobby's background source; its controller is made with the listeners.
+    private void BindBackground()
+    {
+        if (_view.BlastLevelBackgroundView is not { } view)
+        {
+            return;
+        }
+
+        BindValue(view);
+        InjectionBinder.Bind<BlastLevelBackgroundController>().ToValue(new BlastLevelBackgroundController(view, Get<IBlastLevelBackground>(),
+            Get<BlastLoadScreenSceneLoadedSignal>(), () => new BlastLevelBackgroundMock(_ => null)), inject: false);
     }
 
     private void BindMotionStateUpdater() =>

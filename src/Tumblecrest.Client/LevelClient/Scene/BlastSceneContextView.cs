@@ -4,7 +4,9 @@ using Tumblecrest.Client.LevelClient.Board.Curves;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.TileMaps;
 using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Hints;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Hud.Background;
 using Tumblecrest.Client.LevelClient.Hud.Settings;
 using Tumblecrest.Client.MetaCore.Services;
 using Tumblecrest.Platform.Composition;
@@ -80,6 +82,14 @@ public sealed class BlastSceneContextView : ContextView, IBlastSceneContextView
     public BlastGridAnimationController? BlastGridAnimationController { get; set; }
 
     public LevelStreakView? LevelStreakView { get; set; }
+
+    /// <summary>Shows the hinted move; a scene without one shows no hints.</summary>
+    public HintsView? HintsView { get; set; }
+
+    public ShapeOutlineViewController? ShapeOutlineViewController { get; set; }
+
+    /// <summary>The picture behind the board; a scene without one keeps its camera's colour.</summary>
+    public BlastLevelBackgroundView? BlastLevelBackgroundView { get; set; }
 
     public IBlastThemeProvider? BlastThemeProvider => _blastThemeProvider;
 

@@ -51,7 +51,8 @@ namespace Tumblecrest.Client.LevelClient.Composition;
 /// The level scene as the game runs it without the lobby: the lobby's stand-in scene and the level scene, loaded once
 /// and kept, the level's board drawn in world space under its own camera with the shipped art, the real level flow
 /// and board input, the top panel, the exit popup on the back key, and an offer to give up when the moves run out.
-/// The shell's stand-in lobby chooses the next level when one ends.
+/// The shell's stand-in lobby chooses the next level when one ends. The scene builds the objects and settings; the
+/// level scene's context composes everything over them, taking the lobby's services from the lobby's context.
 /// </summary>
 public sealed partial class LevelScene
 {

@@ -115,6 +115,7 @@ public sealed partial class BlastSceneContext : Context
         _ = InjectionBinder.GetInstance<BottomPanelController>();
         _ = InjectionBinder.GetInstance<PowerupsPanelController>();
         _ = InjectionBinder.GetInstance<IBlastController>();
+        _ = InjectionBinder.GetInstance<IBoardRewardService>();
         InjectionBinder.Bind<LevelSessionAggregator>().ToValue(CreateLevelSessionAggregator(), inject: false);
         if (InjectionBinder.HasBinding<BlastLevelBackgroundController>())
         {

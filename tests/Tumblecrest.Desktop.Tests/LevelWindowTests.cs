@@ -11,6 +11,7 @@ using Tumblecrest.Tests.Shared;
 namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>The game in a real window (under Xvfb on a machine without a screen), played with real input events.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class LevelWindowTests
 {
     private const int DragSteps = 6;
@@ -26,8 +27,7 @@ public sealed class LevelWindowTests
     public void A_drag_with_the_mouse_swaps_two_tiles_the_board_refills_and_escape_opens_the_exit_popup()
     {
         Assert.True(File.Exists("/usr/bin/xdotool"), "the window test drives the window with xdotool (test.sh installs it)");
-        string shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(shots);
+        string shots = WindowShots.Folder();
         string data = Path.Combine(Path.GetTempPath(), "tumblecrest-level-window-" + Guid.NewGuid().ToString("N"));
         var clock = Stopwatch.StartNew();
         TimeSpan? firstFrame = null;
@@ -72,7 +72,7 @@ public sealed class LevelWindowTests
                             fromTypeBefore = move.TileToMove.Type;
                             dragFrom = WindowPoint(level, backend, swap.Value.From);
                             dragTo = WindowPoint(level, backend, swap.Value.To);
-                            saved.Add(Save(backend, shots, "level-before-drag.png"));
+                            saved.Add(WindowShots.Save(backend, shots, "level-before-drag.png"));
                             input = Task.Run(() => Drag(dragFrom, dragTo));
                             sent.Restart();
                             stage = 1;
@@ -82,7 +82,7 @@ public sealed class LevelWindowTests
                             movesAfter = level.Moves;
                             fromTypeAfter = level.Holder.Field![swap!.Value.From]?.GetTopTile()?.Type ?? -1;
                             refilled = EveryCellHoldsATile(level.Holder.Field);
-                            saved.Add(Save(backend, shots, "level-after-drag.png"));
+                            saved.Add(WindowShots.Save(backend, shots, "level-after-drag.png"));
                             input = Task.Run(PressEscape);
                             sent.Restart();
                             stage = 2;
@@ -106,7 +106,7 @@ public sealed class LevelWindowTests
                             if (waited > 30)
                             {
                                 popupShown = true;
-                                saved.Add(Save(backend, shots, "level-exit-popup.png"));
+                                saved.Add(WindowShots.Save(backend, shots, "level-exit-popup.png"));
                                 backend.RequestQuit();
                             }
 
@@ -153,14 +153,6 @@ public sealed class LevelWindowTests
 
     private static Vector2 WindowPoint(LevelScene level, RaylibBackend backend, Position cell) =>
         level.Camera.WorldToWindowPoint(level.Grid.GetPosition(cell), backend.Window.Letterbox);
-
-    private static string Save(RaylibBackend backend, string folder, string name)
-    {
-        string path = Path.Combine(folder, name);
-        File.Delete(path);
-        backend.SaveScreenshot(path);
-        return path;
-    }
 
     // Real pointer events through the X server: press on one cell, move in steps to the next, release.
     private static void Drag(Vector2 from, Vector2 to)

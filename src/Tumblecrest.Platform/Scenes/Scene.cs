@@ -118,9 +118,16 @@ public sealed class Scene
     internal void Activate()
     {
         IsLoaded = true;
-        for (int i = 0; i < _roots.Count; i++)
+
+        // Waking a root may take it out of the list (kept across loads) or add new ones: walk the roots as they were,
+        // so no root after one that left is skipped and left asleep. Objects made meanwhile wake as they are added.
+        var roots = _roots.ToArray();
+        foreach (var root in roots)
         {
-            _roots[i].RefreshHierarchyState();
+            if (ReferenceEquals(root.Scene, this))
+            {
+                root.RefreshHierarchyState();
+            }
         }
     }
 

@@ -79,6 +79,25 @@ public class SceneLoaderTests
     }
 
     [Fact]
+    public void A_root_that_keeps_itself_across_loads_on_waking_leaves_the_roots_after_it_awake()
+    {
+        var runtime = new GameRuntime(new FixedStepClock(0.1));
+        runtime.Scenes.Register("Level", scene =>
+        {
+            scene.CreateObject("before");
+            scene.CreateObject("clock").AddComponent<KeepsItself>();
+            scene.CreateObject("after");
+            scene.CreateObject("last");
+        });
+
+        var level = runtime.Scenes.Load("Level", LoadSceneMode.Additive);
+
+        Assert.True(runtime.Scenes.KeptScene.Find("clock")!.ActiveInHierarchy);
+        Assert.Equal(["before", "after", "last"], level.RootObjects.Select(root => root.Name));
+        Assert.All(level.RootObjects, root => Assert.True(root.ActiveInHierarchy, root.Name + " was left asleep"));
+    }
+
+    [Fact]
     public void Unloading_the_active_scene_makes_the_first_remaining_scene_active()
     {
         var (runtime, _) = CreateWithScenes();
@@ -155,5 +174,10 @@ public class SceneLoaderTests
         board.CreateChild("tile").AddComponent(new Recorder(log));
         scene.CreateObject("hud").AddComponent(new Recorder(log));
         yield return 1f;
+    }
+
+    private sealed class KeepsItself : Behaviour
+    {
+        protected override void Awake() => SceneObject.KeepAcrossSceneLoads();
     }
 }

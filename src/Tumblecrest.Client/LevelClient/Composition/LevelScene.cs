@@ -77,6 +77,7 @@ public sealed partial class LevelScene
         string timings = File.ReadAllText(Path.Combine(contentRoot, "timings", "timings.json"));
         Content = TimingsLoader.Load(timings);
         Gravity = JObject.Parse(timings)["gravity"]?.ToObject<GravityData>() ?? new GravityData();
+        FlightTimings = ReadFlightTimings(timings);
         Playlist = new LevelPlaylist(contentRoot);
         Defaults = new MockDefaultAdmin
         {
@@ -253,6 +254,7 @@ public sealed partial class LevelScene
 
         var hud = _levelScene.CreateCanvas("Hud");
         contextView.TopPanelView = TopPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
+        BuildFlights(contextView, contextView.TopPanelView);
         contextView.BottomPanelView = BottomPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
         contextView.LevelIntroController = LevelFramingTemplate.CreateIntro(hud.SceneObject, _sprites, _fonts, "Tumblecrest", "Match three to clear the goals!");
         contextView.LevelCompleteAnimationController = LevelFramingTemplate.CreateCelebration(hud.SceneObject, _sprites, _fonts, ShellLobby.CompletedTitle);
@@ -273,6 +275,7 @@ public sealed partial class LevelScene
         Holder.CoreEvents.MovesChangeEvent += (moves, _) => Moves = moves;
         Grid = (TileGrid)binder.GetInstance<ITileGrid>();
         TopPanel = binder.GetInstance<TopPanelView>();
+        EffectsPool = Grid.BlockInitContext.EffectPrefabPool!;
         Context = binder.GetInstance<BlastControllerContext>();
         Controller = (BlastController)binder.GetInstance<IBlastController>();
         States = binder.GetInstance<IGameStateChangedEventSource>() as GameStateProvider ?? States;

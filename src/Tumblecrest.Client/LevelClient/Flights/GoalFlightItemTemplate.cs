@@ -37,10 +37,14 @@ public sealed class GoalFlightItemTemplate : Template<CompositeBehaviourEffectSe
         curve.Curve = new TechArt.Curves.BezierCurve([new TechArt.Curves.BezierPoint(Vector3.Zero, Vector3.Zero), new TechArt.Curves.BezierPoint(Vector3.One, Vector3.Zero)]);
         var mover = part.AddComponent<BezierMoveComponent>();
         mover.BezierCurveComponent = curve;
+        mover.SetMoveTransform(part.Transform);
         var flight = part.AddComponent<AtoBAnimationExternalTargetEffect>();
         flight.BezierMove = mover;
         flight.AnimationDuration.Offset = _seconds;
         part.AddComponent<GoalFlightDuration>().Flight = flight;
+        var carry = part.AddComponent<AtoBFlightProgress>();
+        carry.Flight = flight;
+        carry.Mover = mover;
         if (_sprite is not null)
         {
             var picture = part.AddComponent<SpriteRenderer>();

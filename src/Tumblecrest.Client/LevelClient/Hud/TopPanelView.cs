@@ -49,6 +49,13 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
 
     public TopPanelMascotView? TopPanelMascotView { get; set; }
 
+    /// <summary>
+    /// The camera of the board the items fly on. The panel lies on a screen canvas, so its points are screen points;
+    /// through this camera they become the board's world points behind them. None when the board is laid out in
+    /// the screen's own units.
+    /// </summary>
+    public Platform.World.Camera? WorldCamera { get; set; }
+
     /// <summary>The distance between the centres of neighbouring goal counters; the row is centred on its root.</summary>
     public float GoalSpacing { get; set; } = 170f;
 
@@ -208,12 +215,14 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
         }
 
         var transform = _levelGoalViews[goalId].SceneObject.Transform;
-        var centre = transform is RectTransform rect ? rect.TransformPoint(rect.Rect.Center) : transform.Position;
-        return new Vector3(centre, 0f);
+        return new Vector3(ToBoard(transform, transform is RectTransform rect ? rect.Rect.Center : Vector2.Zero), 0f);
     }
 
-    public Vector3 GetCoinsCounterWorldPosition() =>
-        CoinsCounterRoot ? new Vector3(CoinsCounterRoot!.Transform.Position, 0f) : new Vector3(SceneObject.Transform.Position, 0f);
+    public Vector3 GetCoinsCounterWorldPosition()
+    {
+        var transform = CoinsCounterRoot ? CoinsCounterRoot!.Transform : SceneObject.Transform;
+        return new Vector3(ToBoard(transform, Vector2.Zero), 0f);
+    }
 
     public void PlayHitCoinsCounter()
     {
@@ -253,5 +262,18 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
         {
             CoinsCounterRoot!.SetActive(!goals);
         }
+    }
+
+    // A local point of a panel element where the board's items meet it: on the board behind it when the board has a
+    // camera of its own, else where the panel's canvas places it.
+    private Vector2 ToBoard(Transform transform, Vector2 local)
+    {
+        if (WorldCamera is not null && WorldCamera && transform is RectTransform rect
+            && Platform.World.CanvasGeometry.LocalToWorldPoint(WorldCamera, rect, local, out var world))
+        {
+            return world;
+        }
+
+        return transform.TransformPoint(local);
     }
 }

@@ -3,6 +3,7 @@ using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Board.Combos;
 using Tumblecrest.Client.LevelClient.Board.Creation;
 using Tumblecrest.Client.LevelClient.Board.Curves;
+using Tumblecrest.Client.LevelClient.Board.Pools;
 using Tumblecrest.Client.LevelClient.Board.Powerups;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.TileMaps;
@@ -397,6 +398,12 @@ public sealed partial class BlastSceneContext : Context
             TileMapBuilder = InjectionBinder.GetInstance<ITileMapBuilder>(),
             GoalUpdaterStateProvider = InjectionBinder.GetInstance<IGoalUpdaterStateProvider>(),
         };
+        _blockInitContext.DefaultSource = InjectionBinder.GetInstance<IDefaultSource>();
+        if (_view.A2BParent is { } effectsParent)
+        {
+            _blockInitContext.EffectPrefabPool = new EffectPrefabPool(effectsParent.SceneObject, _blockInitContext);
+        }
+
         BindValue(_blockInitContext);
         var grid = new TileGrid(gridData, InjectionBinder.GetInstance<TileViewSettings>(), _blockInitContext);
         InjectionBinder.Bind<ITileGrid, TileGrid>().ToValue(grid, inject: false);

@@ -1,0 +1,22 @@
+using Tumblecrest.Platform.Raylib;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>Screenshots of the window tests, written under the test output's screenshot folder.</summary>
+internal static class WindowShots
+{
+    public static string Folder()
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public static string Save(RaylibBackend backend, string folder, string name)
+    {
+        string path = Path.Combine(folder, name);
+        File.Delete(path);
+        backend.SaveScreenshot(path);
+        return path;
+    }
+}

@@ -155,7 +155,13 @@ public sealed partial class BlastSceneContext : Context
         Release<BoardSpeedAdjustService>(speed => speed.Unsubscribe());
         Release<MotionDetector>(detector => detector.Unsubscribe());
         Release<IBlastController>(controller => (controller as BlastController)?.UnsubscribeAll());
-        Release<BlastLevelBackgroundController>(background => background.Release());
+        Release<BlastLevelBackgroundController>(background =>
+        {
+            background.Release();
+
+            // Its listener sits on the lobby's signal, which outlives this context.
+            background.Dispose();
+        });
         Release<LevelControllerHolder>(holder => holder.UnsubscribeAll());
 
         if (InjectionBinder.TryGetInstance<BlastOpenExitPopupSignal>(out var openExit))

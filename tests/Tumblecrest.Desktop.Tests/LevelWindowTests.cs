@@ -14,20 +14,12 @@ namespace Tumblecrest.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class LevelWindowTests
 {
-    private const int DragSteps = 6;
-
-    // Other test projects open windows on the same display at the same time: the test finds its own by a title of its own.
-    private static readonly string Title = "Tumblecrest window test " + Guid.NewGuid().ToString("N")[..8];
-
-    private static readonly System.Collections.Concurrent.ConcurrentQueue<string> _log = new();
-
-    private static System.Collections.Concurrent.ConcurrentQueue<string> Log => _log;
+    private readonly WindowDriver _window = new("Tumblecrest window test");
 
     [WindowFact]
     public void A_drag_with_the_mouse_swaps_two_tiles_the_board_refills_and_escape_opens_the_exit_popup()
     {
-        Assert.True(File.Exists("/usr/bin/xdotool"), "the window test drives the window with xdotool (test.sh installs it)");
-        string shots = WindowShots.Folder();
+        WindowDriver.RequireXdotool();
         string data = Path.Combine(Path.GetTempPath(), "tumblecrest-level-window-" + Guid.NewGuid().ToString("N"));
         var clock = Stopwatch.StartNew();
         TimeSpan? firstFrame = null;
@@ -49,7 +41,7 @@ public sealed class LevelWindowTests
         var failures = new List<string>();
         try
         {
-            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = Title }, (root, backend) =>
+            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
             {
                 int stage = 0;
                 int waited = 0;
@@ -70,10 +62,10 @@ public sealed class LevelWindowTests
                                 .First(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null);
                             swap = (move.TileToMove!.Position, move.ImpostorTile!.Position);
                             fromTypeBefore = move.TileToMove.Type;
-                            dragFrom = WindowPoint(level, backend, swap.Value.From);
-                            dragTo = WindowPoint(level, backend, swap.Value.To);
-                            saved.Add(WindowShots.Save(backend, shots, "level-before-drag.png"));
-                            input = Task.Run(() => Drag(dragFrom, dragTo));
+                            dragFrom = WindowDriver.CellPoint(level, backend, swap.Value.From);
+                            dragTo = WindowDriver.CellPoint(level, backend, swap.Value.To);
+                            saved.Add(_window.Save(backend, "level-before-drag.png"));
+                            input = Task.Run(() => _window.Drag(dragFrom, dragTo));
                             sent.Restart();
                             stage = 1;
                             waited = 0;
@@ -82,8 +74,8 @@ public sealed class LevelWindowTests
                             movesAfter = level.Moves;
                             fromTypeAfter = level.Holder.Field![swap!.Value.From]?.GetTopTile()?.Type ?? -1;
                             refilled = EveryCellHoldsATile(level.Holder.Field);
-                            saved.Add(WindowShots.Save(backend, shots, "level-after-drag.png"));
-                            input = Task.Run(PressEscape);
+                            saved.Add(_window.Save(backend, "level-after-drag.png"));
+                            input = Task.Run(_window.PressEscape);
                             sent.Restart();
                             stage = 2;
                             waited = 0;
@@ -91,13 +83,13 @@ public sealed class LevelWindowTests
                         // Other test projects' windows open on the same display and can come over this one while
                         // the input is sent: input that reached no one is sent again.
                         case 1 when input!.IsCompleted && level.Moves == movesBefore && level.IsPlayable && sent.Elapsed > TimeSpan.FromSeconds(5):
-                            input = Task.Run(() => Drag(dragFrom, dragTo));
+                            input = Task.Run(() => _window.Drag(dragFrom, dragTo));
                             sent.Restart();
                             waited = 0;
                             retries++;
                             break;
                         case 2 when input!.IsCompleted && !level.ExitPopup.IsShown && sent.Elapsed > TimeSpan.FromSeconds(5):
-                            input = Task.Run(PressEscape);
+                            input = Task.Run(_window.PressEscape);
                             sent.Restart();
                             waited = 0;
                             retries++;
@@ -106,7 +98,7 @@ public sealed class LevelWindowTests
                             if (waited > 30)
                             {
                                 popupShown = true;
-                                saved.Add(WindowShots.Save(backend, shots, "level-exit-popup.png"));
+                                saved.Add(_window.Save(backend, "level-exit-popup.png"));
                                 backend.RequestQuit();
                             }
 
@@ -115,7 +107,7 @@ public sealed class LevelWindowTests
 
                     if (retries > 10 || clock.Elapsed > TimeSpan.FromSeconds(240))
                     {
-                        failures.Add("stuck at stage " + stage + " after " + waited + " frames; input " + input?.Status + " " + input?.Exception?.Message + " | " + string.Join(" | ", Log));
+                        failures.Add("stuck at stage " + stage + " after " + waited + " frames; input " + input?.Status + " " + input?.Exception?.Message + " | " + string.Join(" | ", _window.Log));
                         backend.RequestQuit();
                     }
                 };
@@ -149,57 +141,5 @@ public sealed class LevelWindowTests
         }
 
         return true;
-    }
-
-    private static Vector2 WindowPoint(LevelScene level, RaylibBackend backend, Position cell) =>
-        level.Camera.WorldToWindowPoint(level.Grid.GetPosition(cell), backend.Window.Letterbox);
-
-    // Real pointer events through the X server: press on one cell, move in steps to the next, release.
-    private static void Drag(Vector2 from, Vector2 to)
-    {
-        string window = OwnWindow();
-        XDo("windowraise", window);
-        XDo("mousemove", "--window", window, Coordinate(from.X), Coordinate(from.Y));
-        Thread.Sleep(150);
-        XDo("mousedown", "1");
-        for (int step = 1; step <= DragSteps; step++)
-        {
-            var point = Vector2.Lerp(from, to, step / (float)DragSteps);
-            Thread.Sleep(30);
-            XDo("mousemove", "--window", window, Coordinate(point.X), Coordinate(point.Y));
-        }
-
-        Thread.Sleep(60);
-        XDo("mouseup", "1");
-    }
-
-    // Keys go to the focused window; without a window manager nothing focuses the game's window but this.
-    private static void PressEscape()
-    {
-        string window = OwnWindow();
-        XDo("windowraise", window);
-        XDo("windowfocus", window);
-        Thread.Sleep(300);
-        XDo("key", "Escape");
-    }
-
-    private static string OwnWindow() => XDo("search", "--name", Title).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-
-    private static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
-
-    private static string XDo(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        string errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        Log.Enqueue(string.Join(' ', arguments) + " -> " + process.ExitCode + " " + errors.Trim());
-        return output;
     }
 }

@@ -22,23 +22,22 @@ public static class BoosterTimingsValidator
         var missing = new List<string>();
         foreach ((int type, var prototype) in gameData.Tiles)
         {
-            string name = TileType.GetTileName(type) + " (" + type + ")";
             BoosterTimingsData? boosterTimings = null;
             bool hasBoosterTimings = timings.BoosterTimingsData != null && timings.BoosterTimingsData.TryGetValue(type, out boosterTimings);
 
             if (prototype.ContainsComponentOfType(ComponentType.LineHit))
             {
                 if (boosterTimings is not GradualBoosterTimingsData)
-                    missing.Add("travelling booster timings for " + name);
+                    missing.Add("travelling booster timings for " + NameOf(type));
             }
             else if ((prototype.ContainsComponentOfType(ComponentType.RadiusHit) || prototype.ContainsComponentOfType(ComponentType.CrossHit)) && !hasBoosterTimings)
             {
-                missing.Add("booster timings for " + name);
+                missing.Add("booster timings for " + NameOf(type));
             }
 
             bool rays = prototype.ContainsComponentOfType(ComponentType.TargetHit) || prototype.ContainsComponentOfType(ComponentType.TargetReplace);
             if (rays && (timings.ReplaceTimingsData == null || !timings.ReplaceTimingsData.ContainsKey(type)))
-                missing.Add("colour blaster ray timings for " + name);
+                missing.Add("colour blaster ray timings for " + NameOf(type));
         }
 
         return missing;
@@ -51,4 +50,7 @@ public static class BoosterTimingsValidator
         if (missing.Count > 0)
             throw new InvalidOperationException("The level's timings lack " + string.Join(", ", missing));
     }
+
+    // Named only when missing: every level build runs the check, and nearly always finds nothing.
+    private static string NameOf(int type) => TileType.GetTileName(type) + " (" + type + ")";
 }

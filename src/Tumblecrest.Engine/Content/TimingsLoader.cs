@@ -115,7 +115,7 @@ public static class TimingsLoader
             throw new ContentException("the timings document has no lock time above zero for the safe (lock." + Id(TileType.SAFE) + ")");
 
         // Every booster kind of the catalogue, blockers that go off like one included, needs its timings.
-        var missing = BoosterTimingsValidator.FindMissing(EngineSettings.CreateGameData(new FieldObjIds(), null), timings);
+        var missing = BoosterTimingsValidator.FindMissing(SharedCatalogue.Standard.GameData, timings);
         if (missing.Count > 0)
             throw new ContentException("the timings document has no " + string.Join(", ", missing));
 

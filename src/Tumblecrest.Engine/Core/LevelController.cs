@@ -115,6 +115,7 @@ public partial class LevelController
 
     public ITilesGenerator TilesGenerator => _tilesGenerator;
 
+    /// <summary>Shared with every other run of the same variant settings: read it, or change a clone of it.</summary>
     public GameData GameData => _gameData;
 
     public IClientCoreEvents ClientCoreEvents => _coreEvents;
@@ -292,11 +293,13 @@ public partial class LevelController
             ArgumentNullException.ThrowIfNull(levelData);
             ArgumentNullException.ThrowIfNull(logger);
 
-            var fieldObjIds = new FieldObjIds();
-            var gameData = EngineSettings.CreateGameData(fieldObjIds, alternativeSettings);
+            // The catalogue's prototypes are shared by every run with these settings; the ids are this run's own.
+            var catalogue = SharedCatalogue.For(alternativeSettings);
+            var fieldObjIds = catalogue.NewRunIds();
+            var gameData = catalogue.GameData;
             BoosterTimingsValidator.Validate(gameData, timingsData);
             var randomGenerator = new RandomGenerator(seed);
-            var tilesGenerator = new TilesGenerator(gameData, levelData, randomGenerator);
+            var tilesGenerator = new TilesGenerator(gameData, levelData, randomGenerator, fieldObjIds);
             var ecsContext = new ECSContext(new IEntityPool[] { tilesGenerator });
             var coreEvents = new CoreEvents();
             var field = FieldGenerator.CreateField(tilesGenerator, levelData, randomGenerator, logger);

@@ -15,12 +15,22 @@ public class TilesGenerator : EntityPool, ITilesGenerator
 {
     private readonly Action<Tile> _onTileDestroyed;
     private readonly List<int> _colorCandidates = new();
+    private readonly FieldObjIds? _fieldObjIds;
     private IRandomGenerator _randomGenerator;
     private TilesPool _tilesPool;
     private GameData _gameData;
     private LevelData _levelData;
 
     public TilesGenerator(GameData gameData, LevelData levelData, IRandomGenerator randomGenerator)
+        : this(gameData, levelData, randomGenerator, null)
+    {
+    }
+
+    /// <param name="fieldObjIds">
+    /// The run's ids for the tiles it makes, when the catalogue's prototypes are shared with other runs;
+    /// none takes each prototype's own id source.
+    /// </param>
+    public TilesGenerator(GameData gameData, LevelData levelData, IRandomGenerator randomGenerator, FieldObjIds? fieldObjIds)
     {
         ArgumentNullException.ThrowIfNull(gameData);
         ArgumentNullException.ThrowIfNull(gameData.Tiles, nameof(gameData) + "." + nameof(GameData.Tiles));
@@ -28,7 +38,8 @@ public class TilesGenerator : EntityPool, ITilesGenerator
         _gameData = gameData;
         _levelData = levelData;
         _randomGenerator = randomGenerator;
-        _tilesPool = new TilesPool(gameData);
+        _fieldObjIds = fieldObjIds;
+        _tilesPool = new TilesPool(gameData, fieldObjIds);
         _onTileDestroyed = OnTileDestroyed;
     }
 
@@ -56,7 +67,7 @@ public class TilesGenerator : EntityPool, ITilesGenerator
             _levelData = levelData;
         if (randomGenerator != null)
             _randomGenerator = randomGenerator;
-        _tilesPool = new TilesPool(_gameData);
+        _tilesPool = new TilesPool(_gameData, _fieldObjIds);
     }
 
     private int GenerateRandomTileId()

@@ -14,11 +14,19 @@ public class TilesPool
 {
     private readonly Dictionary<int, Stack<Tile>> _pool = new();
     private readonly GameData _gameData;
+    private readonly FieldObjIds? _fieldObjIds;
     private readonly Action<Tile> _push;
 
     public TilesPool(GameData gameData)
+        : this(gameData, null)
+    {
+    }
+
+    /// <param name="fieldObjIds">The run's ids for new tiles; none takes each prototype's own id source.</param>
+    public TilesPool(GameData gameData, FieldObjIds? fieldObjIds)
     {
         _gameData = gameData;
+        _fieldObjIds = fieldObjIds;
         _push = Push;
     }
 
@@ -59,7 +67,7 @@ public class TilesPool
     private Tile CreateTile(int tileType)
     {
         if (_gameData.Tiles.TryGetValue(tileType, out var prototype))
-            return prototype.CreateNewInstance();
+            return _fieldObjIds == null ? prototype.CreateNewInstance() : prototype.CreateNewInstance(_fieldObjIds);
 
         throw new NotImplementedException(
             string.Format(CultureInfo.InvariantCulture, "Tile with type:{0} does not implemented in pool!", tileType));

@@ -24,7 +24,7 @@ public partial class LevelData
     private GameData _gameData;
 
     /// <summary>An empty level, for the level-file reader to fill member by member.</summary>
-    public LevelData() => _gameData = EngineSettings.Instance;
+    public LevelData() => _gameData = SharedCatalogue.Standard.GameData;
 
     public LevelData(
         GoalData[]? goals,
@@ -36,7 +36,7 @@ public partial class LevelData
         int[]? allowedColors,
         bool doNotShuffleFirstStep,
         int levelFormat)
-        : this(EngineSettings.Instance, goals, movesLeft, field, prependField, dropRulesData, staticColors, allowedColors, doNotShuffleFirstStep, levelFormat)
+        : this(SharedCatalogue.Standard.GameData, goals, movesLeft, field, prependField, dropRulesData, staticColors, allowedColors, doNotShuffleFirstStep, levelFormat)
     {
     }
 

@@ -1,3 +1,5 @@
+using System;
+
 namespace Tumblecrest.Engine.Model;
 
 /// <summary>
@@ -11,7 +13,22 @@ public class FieldObjIds
     public const uint LOCK_ID_RESHUFFLE_SYSTEM = 777;
     public const uint LOCK_ID_SWAP_SYSTEM = 778;
 
-    private uint _idCounter = RESERVED_IDS_NUMBER;
+    private uint _idCounter;
+
+    public FieldObjIds()
+        : this(RESERVED_IDS_NUMBER)
+    {
+    }
+
+    /// <summary>Ids that go on from <paramref name="lastId"/>, as if the ids up to it had been handed out here.</summary>
+    public FieldObjIds(uint lastId)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(lastId, RESERVED_IDS_NUMBER);
+        _idCounter = lastId;
+    }
+
+    /// <summary>The id handed out last; <see cref="RESERVED_IDS_NUMBER"/> before the first.</summary>
+    public uint LastId => _idCounter;
 
     public uint GetNextId() => ++_idCounter;
 }

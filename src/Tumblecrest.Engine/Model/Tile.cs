@@ -107,13 +107,21 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         return null;
     }
 
-    public Tile CreateNewInstance()
+    /// <summary>A fresh tile of this one's kind, with an id from the same source as this one's.</summary>
+    public Tile CreateNewInstance() => CreateNewInstance(_fieldObjIds);
+
+    /// <summary>
+    /// A fresh tile of this one's kind with an id from <paramref name="fieldObjIds"/>, which the new tile keeps:
+    /// a prototype shared by several runs makes each run's tiles with that run's ids. Reads this tile only.
+    /// </summary>
+    public Tile CreateNewInstance(FieldObjIds fieldObjIds)
     {
+        ArgumentNullException.ThrowIfNull(fieldObjIds);
         var clones = new IComponent?[_initComponents.Length];
         for (int i = 0; i < _initComponents.Length; i++)
             clones[i] = _initComponents[i]?.Clone();
 
-        return new Tile(_fieldObjIds, Type, clones, Layer) { Position = Position };
+        return new Tile(fieldObjIds, Type, clones, Layer) { Position = Position };
     }
 
     /// <summary>

@@ -33,6 +33,16 @@ public sealed partial class LevelSessionAggregator
         {
             _gameStates.GameStateChangedEvent += OnGameStateChanged;
         }
+
+        if (_items is not null)
+        {
+            _items.ItemAccumulated += OnItemAccumulated;
+        }
+
+        if (_boosterPlacing is not null)
+        {
+            _boosterPlacing.PreloadedBoostersSpawned += OnPreloadedBoostersPlaced;
+        }
     }
 
     private void Unsubscribe()
@@ -61,6 +71,16 @@ public sealed partial class LevelSessionAggregator
         if (_gameStates is not null)
         {
             _gameStates.GameStateChangedEvent -= OnGameStateChanged;
+        }
+
+        if (_items is not null)
+        {
+            _items.ItemAccumulated -= OnItemAccumulated;
+        }
+
+        if (_boosterPlacing is not null)
+        {
+            _boosterPlacing.PreloadedBoostersSpawned -= OnPreloadedBoostersPlaced;
         }
     }
 
@@ -356,6 +376,25 @@ public sealed partial class LevelSessionAggregator
         _data["preloaded_rockets"] = Text(rockets);
         _data["preloaded_bombs"] = Text(bombs);
         _data["preloaded_colorblasters"] = Text(colorBlasters);
+    }
+
+    private void OnPreloadedBoostersPlaced(int movesBeforePlacement)
+    {
+        _data["were_boosters_spawned"] = "True";
+        _data["placing_boosters_move"] = Text(movesBeforePlacement);
+    }
+
+    // Only two of the event items are reported per attempt: the rockets made and the yellow tiles collected.
+    private void OnItemAccumulated(ItemToAccumulate item)
+    {
+        if (item.ContainsType(TileType.VERTICAL_ROCKET))
+        {
+            _data["rockets_created"] = Text(item.CurrentCount);
+        }
+        else if (item.ContainsType(TileType.YELLOW_BLOCK))
+        {
+            _data["yellow_blocks_collected"] = Text(item.CurrentCount);
+        }
     }
 
     private void OnMovesConvertedToBoosters(Engine.Model.WorldPosition[] positions, int moves)

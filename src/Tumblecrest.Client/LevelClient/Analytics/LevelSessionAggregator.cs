@@ -56,6 +56,8 @@ public sealed partial class LevelSessionAggregator : ILevelSessionAggregator
     private IDefaultSource? _defaults;
     private IBlastControlEventsListener? _controls;
     private IGameStateChangedEventSource? _gameStates;
+    private Accumulation.ItemsAccumulationManager? _items;
+    private Services.IBoosterPlacingService? _boosterPlacing;
     private Dictionary<string, string> _data = new(StringComparer.Ordinal);
     private GoalData[] _goals = [];
     private DateTime _start;
@@ -80,7 +82,9 @@ public sealed partial class LevelSessionAggregator : ILevelSessionAggregator
         IDefaultSource? defaults = null,
         IBlastControlEventsListener? controls = null,
         IGameStateChangedEventSource? gameStates = null,
-        Func<DateTime>? now = null)
+        Func<DateTime>? now = null,
+        Accumulation.ItemsAccumulationManager? items = null,
+        Services.IBoosterPlacingService? boosterPlacing = null)
     {
         _coreEvents = coreEvents ?? throw new ArgumentNullException(nameof(coreEvents));
         _holder = holder ?? throw new ArgumentNullException(nameof(holder));
@@ -91,6 +95,8 @@ public sealed partial class LevelSessionAggregator : ILevelSessionAggregator
         _defaults = defaults;
         _controls = controls;
         _gameStates = gameStates;
+        _items = items;
+        _boosterPlacing = boosterPlacing;
         _now = now ?? (() => DateTime.Now);
         _start = _now();
         Subscribe();
@@ -180,6 +186,8 @@ public sealed partial class LevelSessionAggregator : ILevelSessionAggregator
         _defaults = null;
         _controls = null;
         _gameStates = null;
+        _items = null;
+        _boosterPlacing = null;
     }
 
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);

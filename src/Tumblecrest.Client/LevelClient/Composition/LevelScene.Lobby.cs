@@ -1,8 +1,10 @@
 using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Client.LevelClient.Exit;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
 using Tumblecrest.Client.LevelClient.Levels;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.LevelClient.Sync;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.LevelClient.Composition;
@@ -33,6 +35,10 @@ public sealed partial class LevelScene
         Share<IQuitLevelDispatcher>(lobby, Lobby.Quit);
         Share<IOutOfMovesController>(lobby, new OutOfMovesGiveUpOffer(_popups));
         Share<IExitPopupViewModel>(lobby, ExitPopup);
+        Share<IEffectsLayerManager>(lobby, EffectsLayer);
+        Share<IProgressionDataProvider>(lobby, _progression);
+        Share<ITapToSkipController>(lobby, TapToSkip);
+        Share<IBlastIntroAnimController>(lobby, IntroTiming);
     }
 
     private static void Share<T>(InjectionBinder lobby, object value)

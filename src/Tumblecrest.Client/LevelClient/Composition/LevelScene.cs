@@ -79,6 +79,7 @@ public sealed partial class LevelScene
         Gravity = JObject.Parse(timings)["gravity"]?.ToObject<GravityData>() ?? new GravityData();
         FlightTimings = ReadFlightTimings(timings);
         Playlist = new LevelPlaylist(contentRoot);
+        IntroTiming = new ShellIntroAnimController(Provider);
         Defaults = new MockDefaultAdmin
         {
             LevelBoostersPreSpawnDelay = Content.BoostersPreSpawnDelay,
@@ -169,7 +170,7 @@ public sealed partial class LevelScene
         Provider.LevelData = level;
         Provider.RandomSeed = 1000 + CurrentLevel;
         Provider.RawLevelJson = json;
-        LevelIndex.CurrentLevelIndex = CurrentLevel + 1;
+        LevelIndex.CurrentLevelIndex = ShellLevelIndex.NumberOf(CurrentLevel, Defaults);
 
         // The scene's view pool is made for the first level and topped up for each later one.
         Context.LevelFlowHelper.OnInit(level);
@@ -261,6 +262,7 @@ public sealed partial class LevelScene
         contextView.LevelStreakView = _root.AddComponent<LevelStreakView>();
         contextView.BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>();
         contextView.BlastGridAnimationController = _board.AddComponent<BlastGridAnimationController>();
+        BuildHudObjects(contextView, hud.SceneObject);
 
         var lobby = _lobby ?? ContextView.FindMainContext(_runtime.Scenes);
         SceneContext = new BlastSceneContext(contextView, lobby);
@@ -282,6 +284,8 @@ public sealed partial class LevelScene
         Restart = binder.GetInstance<IBlastRestartDispatcher>() as BlastRestartDispatcher ?? Restart;
         Input = binder.GetInstance<IBlastInput>() as BlastInput ?? Input;
         Input.PointerTrigger = pointer;
+
+        BindHud();
 
         // Added once the context is bound, so its mediator finds the input, the loop and the loader's events.
         _root.AddComponent<BlastView>();

@@ -7,6 +7,19 @@ public sealed class ShellLevelIndex : ILevelIndexProvider, Scene.ILevelDataManag
 {
     private int _index = 1;
 
+    /// <summary>
+    /// The level number the shell gives the sample level at a playlist position. The game's first levels teach it:
+    /// the settings switch hints off there and let the engine trigger its tutorials there, because those levels' own
+    /// tutorial shows the moves. The shell's samples are no such levels and it shows no tutorials, so it numbers them
+    /// after the levels that may trigger one, where every level-keyed setting means what it means for an ordinary level.
+    /// </summary>
+    public static int NumberOf(int position, Analytics.IDefaultSource defaults)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(position);
+        ArgumentNullException.ThrowIfNull(defaults);
+        return Math.Max(defaults.TriggerTutorialMaxLevel, 0) + 1 + position;
+    }
+
     public event Action? CurrentLevelIndexChanged;
 
     event Action ILevelIndexProvider.CurrentLevelIndexChanged

@@ -1,8 +1,10 @@
+using Tumblecrest.Client.LevelClient.Accumulation;
 using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Levels;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.LevelClient.Services;
 using Tumblecrest.Client.LevelClient.Sync;
 using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.Tests.LevelClient.Flow;
@@ -111,6 +113,41 @@ public class LevelSessionAggregatorTests
     }
 
     [Fact]
+    public void Rockets_made_yellow_tiles_collected_and_the_placed_start_boosters_are_followed_until_the_aggregator_lets_go()
+    {
+        var events = new CoreEvents();
+        var holder = new LevelSessionDataHolder();
+        var items = new ItemsAccumulationManager(new global::Tumblecrest.Client.MetaCore.Models.Level.BlastLevelRuntimeModel(),
+            new global::Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext());
+        items.Restart();
+        var placing = new BoosterPlacingFake();
+        int heardByOthers = -1;
+        placing.PreloadedBoostersSpawned = moves => heardByOthers = moves;
+        var aggregator = new LevelSessionAggregator(events, holder, new CoinsCollectingController(new CoinsCollectingSettings()), items: items,
+            boosterPlacing: placing);
+        events.FireMovesInitEvent(20);
+        Assert.False(aggregator.GetParams().ContainsKey("were_boosters_spawned"));
+
+        var rockets = items.GetAllItems().Single(item => item.ContainsType(TileType.HORIZONTAL_ROCKET));
+        var yellow = items.GetAllItems().Single(item => item.ContainsType(TileType.YELLOW_BLOCK));
+        rockets.AddValue(0, 2);
+        yellow.AddValue(0, 5);
+        yellow.AddValue(0, 1);
+        placing.PreloadedBoostersSpawned!(3);
+
+        var data = aggregator.GetParams();
+        Assert.Equal(("2", "6", "True", "3"), (data["rockets_created"], data["yellow_blocks_collected"], data["were_boosters_spawned"], data["placing_boosters_move"]));
+
+        // The aggregator adds itself to the placing service's callback; whoever listened before still hears it.
+        Assert.Equal(3, heardByOthers);
+
+        aggregator.UnsubscribeAll();
+        rockets.AddValue(0, 4);
+        placing.PreloadedBoostersSpawned!(7);
+        Assert.Equal(("2", "3", 7), (data["rockets_created"], data["placing_boosters_move"], heardByOthers));
+    }
+
+    [Fact]
     public void Goals_of_unknown_tile_types_get_values_but_no_ids_and_an_empty_row_drops_out_of_the_final_board_size()
     {
         var level = LevelData.GenerateDefaultLevelData();
@@ -150,5 +187,22 @@ public class LevelSessionAggregatorTests
         events.GoalEvents.FireGoalsInitializedEvent(goals ?? [new GoalData(TileType.RED_BLOCK, 10)]);
         events.FireMovesInitEvent(moves);
         return (events, holder, aggregator, outOfMoves);
+    }
+
+    private sealed class BoosterPlacingFake : IBoosterPlacingService
+    {
+        public Action<int>? PreloadedBoostersSpawned { get; set; }
+
+        public void Initialize(IClientCoreEvents coreEvents)
+        {
+        }
+
+        public void SpawnBoosters()
+        {
+        }
+
+        public void UnlockAndTriggerBoostersPlacement()
+        {
+        }
     }
 }

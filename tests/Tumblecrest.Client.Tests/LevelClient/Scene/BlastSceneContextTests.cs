@@ -2,10 +2,12 @@ using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Composition;
 using Tumblecrest.Client.LevelClient.Exit;
 using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Hints;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.MetaCore.Settings;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
@@ -140,16 +142,38 @@ public sealed class BlastSceneContextTests
         Assert.Same(swapped.TopPanelMascotView, binder.GetInstance<TopPanelMascotView>());
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    [InlineData("yes", false)]
+    public void The_servers_hint_toggle_chooses_real_hints_unless_it_says_anything_but_on(string? toggle, bool real)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        if (toggle is not null)
+        {
+            SettingsData.FeatureToggles.SetValue(BlastSceneContext.HintsToggle, toggle, false);
+        }
+
+        var level = LevelSceneApp.Start(host.Root);
+        RunUntilPlayable(host, level);
+
+        var hints = level.SceneContext.InjectionBinder.GetInstance<IHintService>();
+        Assert.Equal(real, hints is HintService);
+        Assert.Equal(!real, hints is HintServiceDummy);
+    }
+
     private const string ValidationLine = BlastSceneContext.LogTag + "level data validation error: ";
 
     private static readonly string[] ExpectedShellMocks =
     [
         "ILevelTypeProvider", "IBackPressedService", "ICoroutineService", "ILogger", "IBlastItemStoreMediator", "ILevelSessionDataHolder",
-        "IAnalyticsParamsProvider", "IBlastIntroAnimController", "IDlbController", "IEngineApplicationLevelEventListener", "ILevelDataUrlProvider",
+        "IAnalyticsParamsProvider", "IDlbController", "IEngineApplicationLevelEventListener", "ILevelDataUrlProvider",
         "ILevelDataDownloadManager", "IStatsManager", "IRestartDispatcher", "IPurchasePowerupController", "IReplayWriter", "IActiveLevelListener",
         "BlastLevelContext", "BlastLevelContext", "BlastLevelRuntimeModel", "IBlastSceneSettings", "CoinsCollectingSettings",
-        "BlastLevelCompleteResultModel", "IBlastLevelBackground", "IProgressionDataProvider", "ITapToSkipController", "SyncCompletedSignal",
-        "BlastRestartSignal", "IEffectsLayerManager", "IBlastAnalyticManager", "IAttemptAnalyticsCache", "ILoadingScreen", "IAlbumEventInfoProvider",
+        "BlastLevelCompleteResultModel", "IBlastLevelBackground", "SyncCompletedSignal",
+        "BlastRestartSignal", "IBlastAnalyticManager", "IAttemptAnalyticsCache", "ILoadingScreen", "IAlbumEventInfoProvider",
         "IGeneralViewHelper", "BlastFinishAnimationSignal", "IJackpotDataProvider", "ILevelRewardsMultiplierProvider", "ExitPopupAssetContext",
         "IAnalyticsManager",
     ];
@@ -164,16 +188,25 @@ public sealed class BlastSceneContextTests
         Assert.True(level.IsPlayable, "the level never waited for a move");
     }
 
-    // Plays matching swaps whenever the board waits, until the shell's lobby hears the level's outcome.
+    // Plays matching swaps whenever the board waits (a booster is tapped when none matches), until the shell's
+    // lobby hears the level's outcome.
     private static void PlayToTheEnd(HeadlessHost host, LevelScene level)
     {
         var finder = new PotentialMoveFinder(false);
         for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
         {
-            if (level.IsPlayable && finder.GetPotentialMoves(level.Holder.Field!)
-                    .FirstOrDefault(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } move)
+            if (level.IsPlayable && level.Holder.Field is { } field)
             {
-                level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+                if (finder.GetPotentialMoves(field).FirstOrDefault(candidate =>
+                        candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } move)
+                {
+                    level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+                }
+                else if (field.AllTiles().Find(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)) is { } booster)
+                {
+                    level.Holder.Touch(booster.Position);
+                    level.Holder.Interact(booster.Position);
+                }
             }
 
             host.RunFrames(1);

@@ -1,0 +1,403 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.LevelClient.Exit;
+using Tumblecrest.Client.LevelClient.Hints;
+using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
+using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// One game in a real window taken through the level's HUD in order: the intro skipped by a click, the hint after the
+/// idle time, every power-up selected and used on the board, the settings menu, a cascade sped up, and the
+/// level-complete animation ended by a tap.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LevelHudWindowTests
+{
+    private static readonly PowerupType[] _powerups = [PowerupType.Target, PowerupType.Horizontal, PowerupType.Vertical, PowerupType.Shuffle];
+    private static readonly Position _boardMiddle = new(4, 4);
+
+    private readonly WindowDriver _window = new("Tumblecrest HUD window test");
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly List<string> _saved = [];
+    private readonly List<string> _failures = [];
+    private readonly Dictionary<PowerupType, TimeSpan> _used = [];
+    private readonly Dictionary<string, TimeSpan> _heldSince = new(StringComparer.Ordinal);
+    private RaylibBackend _backend = null!;
+    private Platform.Runtime.GameRuntime _runtime = null!;
+    private Task? _input;
+
+    [WindowFact]
+    public void The_intro_hint_power_ups_settings_acceleration_and_the_level_complete_animation_play_and_answer_in_the_window()
+    {
+        WindowDriver.RequireXdotool();
+        string data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tumblecrest-hud-window-" + Guid.NewGuid().ToString("N"));
+        bool introSkipped = false;
+        int hintLevel = -1;
+        bool outlinePlaying = false;
+        bool musicBefore = false;
+        bool soundsBefore = false;
+        bool musicToggled = false;
+        bool soundsToggled = false;
+        bool exitPopupShown = false;
+        float fastest = 1f;
+        bool accelerationShot = false;
+        bool normalAfterCascade = false;
+        bool tapTextShown = false;
+        TimeSpan celebrationStarted = default;
+        var celebrationLasted = TimeSpan.MaxValue;
+        var selected = new HashSet<PowerupType>();
+        var steps = new List<Step>();
+        LevelScene Level() => LevelSceneApp.Last!;
+        void Send(Action action) => _input = Task.Run(action);
+        Vector2 Control(Button button) => WindowDriver.ControlPoint(button.SceneObject.Rect(), _backend);
+        Vector2 Middle() => WindowDriver.CellPoint(Level(), _backend, _boardMiddle);
+        var settings = () => Level().BottomPanel.SettingsMenuView;
+        void ClickStay()
+        {
+            if (WindowDriver.FindLabel(_runtime, GenericExitPopupViewModel.StayText) is { } stay)
+            {
+                var point = WindowDriver.ControlPoint(stay.SceneObject.Rect(), _backend);
+                _window.Log.Enqueue("stay " + Path(stay.SceneObject) + " at " + point + " window " + _backend.Window.Letterbox.WindowWidth + "x" + _backend.Window.Letterbox.WindowHeight);
+                Send(() => _window.Click(point));
+            }
+        }
+
+        steps.Add(new Step("intro playing", () => Held("intro", Level().Intro.IsPlaying, 0.6), () =>
+        {
+            Save("hud-intro-playing.png");
+            var skip = Control(Level().Intro.SkipButton!);
+            Send(() => _window.Click(skip));
+        }));
+        steps.Add(new Step("intro sped up by the skip click", () => Level().Intro.Speed > 1.01f, () =>
+        {
+            introSkipped = true;
+            Save("hud-intro-skipped.png");
+        }, Resend: () =>
+        {
+            if (Level().Intro.IsPlaying)
+            {
+                var skip = Control(Level().Intro.SkipButton!);
+                Send(() => _window.Click(skip));
+            }
+        }));
+        steps.Add(new Step("hint outline after the idle time", () => Held("hint", Level().HintsView.IsShowingHint && Level().IsPlayable, 0.5), () =>
+        {
+            hintLevel = Level().LevelIndex.CurrentLevelIndex;
+            outlinePlaying = Level().Outlines.ViewOf(ShapeOutlineViewGroup.Hint) is { IsPlaying: true };
+            Save("hud-hint-outline.png");
+        }));
+
+        // Frames of a board at rest while the hint draws its outline (well before the outline's time ends): everything
+        // is made by now.
+        int measuredFrames = 0;
+        long allocatedBefore = 0;
+        long allocated = -1;
+        steps.Add(new Step("frames with the hint drawn", () => ++measuredFrames > 30, () => allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+            Start: () =>
+            {
+                measuredFrames = 0;
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            }));
+        foreach (var type in _powerups)
+        {
+            string name = type.ToString().ToLowerInvariant();
+            Vector2 Button() => Control(Level().BottomPanel.PowerupsPanel.GetButton(type)!.Button);
+            bool IsSelected() => Level().BottomPanel.PowerupsPanel.GetSelectedPowerup() == type;
+            steps.Add(new Step(name + " selected", () => IsSelected() || _used.ContainsKey(type), () =>
+            {
+                selected.Add(type);
+                Save("hud-powerup-" + name + "-selected.png");
+                if (!_used.ContainsKey(type))
+                {
+                    var middle = Middle();
+                    Send(() => _window.Click(middle));
+                }
+            }, Before: () => Held(name + " settled", Level().IsPlayable, 0.3), Start: () =>
+            {
+                var button = Button();
+                Send(() => _window.Click(button));
+            }, Resend: () =>
+            {
+                var button = Button();
+                Send(() => _window.Click(button));
+            }));
+            steps.Add(new Step(name + " used on the board", () => _used.TryGetValue(type, out var at) && _clock.Elapsed - at > TimeSpan.FromSeconds(0.4),
+                () => Save("hud-powerup-" + name + "-used.png"), Resend: () =>
+                {
+                    if (IsSelected())
+                    {
+                        var middle = Middle();
+                        Send(() => _window.Click(middle));
+                    }
+                }));
+        }
+
+        steps.Add(new Step("settings menu open", () => Held("menu", settings().IsOpen, 0.6), () =>
+        {
+            Save("hud-settings-open.png");
+            var music = Control(settings().MuteMusicBtn.Button);
+            Send(() => _window.Click(music));
+        }, Before: () => Held("settings settled", Level().IsPlayable, 0.3), Start: () =>
+        {
+            musicBefore = settings().Data!.BlastSceneSettings.MusicIsOn;
+            soundsBefore = settings().Data!.BlastSceneSettings.SoundsIsOn;
+            var open = Control(settings().SettingsBtn);
+            Send(() => _window.Click(open));
+        }, Resend: () =>
+        {
+            var open = Control(settings().SettingsBtn);
+            Send(() => _window.Click(open));
+        }));
+        steps.Add(new Step("music switched", () => settings().Data!.BlastSceneSettings.MusicIsOn != musicBefore, () =>
+        {
+            musicToggled = true;
+            var sounds = Control(settings().MuteSoundsBtn.Button);
+            Send(() => _window.Click(sounds));
+        }));
+        steps.Add(new Step("sounds switched", () => Held("sounds", settings().Data!.BlastSceneSettings.SoundsIsOn != soundsBefore, 0.5), () =>
+        {
+            soundsToggled = true;
+            Save("hud-settings-toggled.png");
+            var exit = Control(settings().ExitBtn);
+            Send(() => _window.Click(exit));
+        }));
+        steps.Add(new Step("exit popup from the menu", () => Held("exit", Level().ExitPopup.IsShown, 0.5), () =>
+        {
+            exitPopupShown = true;
+            Save("hud-settings-exit-popup.png");
+            ClickStay();
+        }, Resend: () =>
+        {
+            var exit = Control(settings().ExitBtn);
+            Send(() => _window.Click(exit));
+        }));
+        steps.Add(new Step("back to the board", () => !Level().ExitPopup.IsShown && Held("after exit", Level().IsPlayable, 0.3), () => { }, Resend: () =>
+        {
+            if (Level().ExitPopup.IsShown)
+            {
+                ClickStay();
+            }
+        }));
+
+        // The moves the board offers are played by the engine's own input path until the goals are reached; the
+        // cascades and the moves turned into boosters at the end run long enough to be sped up.
+        steps.Add(new Step("level completed", () => Level().State == GameState.Completed || Level().Celebration.IsPlaying, () => { }, Tick: () =>
+        {
+            var level = Level();
+            if (level.Moves == 0 && level.State != GameState.Completed && level.IsPlayable)
+            {
+                _failures.Add("the moves ran out before the goals were reached");
+            }
+
+            if (Held("bot", level.IsPlayable, 0.15))
+            {
+                _heldSince.Remove("bot");
+                PlayBestMove(level);
+            }
+        }));
+        steps.Add(new Step("level-complete animation past its tap-to-skip moment", () => Held("celebration", Level().Celebration.IsPlaying, 1.3), () =>
+        {
+            celebrationStarted = _clock.Elapsed - TimeSpan.FromSeconds(1.3);
+            tapTextShown = Level().TapToSkipView.IsShown;
+            Save("hud-level-complete.png");
+            var middle = Middle();
+            Send(() => _window.Click(middle));
+        }));
+        steps.Add(new Step("level-complete animation skipped", () => !Level().Celebration.IsPlaying, () =>
+        {
+            celebrationLasted = _clock.Elapsed - celebrationStarted;
+            Save("hud-level-complete-skipped.png");
+        }, Resend: () =>
+        {
+            var middle = Middle();
+            Send(() => _window.Click(middle));
+        }));
+
+        try
+        {
+            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
+            {
+                _backend = backend;
+                _runtime = root.Runtime;
+                int current = 0;
+                bool started = false;
+                bool subscribed = false;
+                var stepClock = Stopwatch.StartNew();
+                int retries = 0;
+                root.Ui.Drawn += () =>
+                {
+                    var level = LevelSceneApp.Last;
+                    if (level?.Loader is not { IsBlastLoaded: true })
+                    {
+                        return;
+                    }
+
+                    if (!subscribed)
+                    {
+                        subscribed = true;
+                        level.Holder.CoreEvents.ClientPowerupEvents.UsedPowerupEvent += (type, _) => _used.TryAdd(type, _clock.Elapsed);
+                    }
+
+                    float scale = root.Runtime.Time.TimeScale;
+                    if (scale > fastest)
+                    {
+                        fastest = scale;
+                    }
+
+                    if (scale > 1.01f && !accelerationShot)
+                    {
+                        accelerationShot = true;
+                        Save("hud-accelerated-cascade.png");
+                    }
+
+                    if (accelerationShot && level.IsPlayable && scale == 1f)
+                    {
+                        normalAfterCascade = true;
+                    }
+
+                    if (current >= steps.Count || _failures.Count > 0 || _clock.Elapsed > TimeSpan.FromSeconds(240) || retries > 12)
+                    {
+                        if (current < steps.Count && _failures.Count == 0)
+                        {
+                            Save("hud-stuck.png");
+                            _failures.Add("stuck at \"" + steps[current].Name + "\" | " + string.Join(" | ", _window.Log.TakeLast(12)));
+                        }
+
+                        backend.RequestQuit();
+                        return;
+                    }
+
+                    if (_input is { IsCompleted: false })
+                    {
+                        return;
+                    }
+
+                    if (_input is { IsFaulted: true })
+                    {
+                        _failures.Add("input failed: " + _input.Exception?.InnerException?.Message);
+                        return;
+                    }
+
+                    var step = steps[current];
+                    if (!started)
+                    {
+                        if (step.Before is not null && !step.Before())
+                        {
+                            return;
+                        }
+
+                        started = true;
+                        stepClock.Restart();
+                        step.Start?.Invoke();
+                        return;
+                    }
+
+                    if (step.Ready())
+                    {
+                        step.Act();
+                        current++;
+                        started = false;
+                        _heldSince.Clear();
+                        return;
+                    }
+
+                    step.Tick?.Invoke();
+
+                    // Other test projects' windows open on the same display and can come over this one while input is
+                    // sent: input that reached no one is sent again.
+                    if (step.Resend is not null && stepClock.Elapsed > TimeSpan.FromSeconds(5))
+                    {
+                        retries++;
+                        stepClock.Restart();
+                        step.Resend();
+                    }
+                };
+            });
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        Assert.True(_failures.Count == 0, string.Join("\n", _failures));
+        Assert.True(introSkipped, "the skip button should speed the intro up");
+
+        // The first sample level is not one of the game's teaching levels, so it hints.
+        Assert.True(hintLevel > 2, "the first sample level should be numbered after the teaching levels, was " + hintLevel);
+        Assert.True(outlinePlaying, "the hint should draw its outline");
+        Assert.Equal(0, allocated);
+        Assert.Equal(_powerups.Order(), _used.Keys.Order());
+        Assert.Superset(new HashSet<PowerupType>(_powerups), selected);
+        Assert.True(musicToggled && soundsToggled, "the menu's switches should change music and sounds");
+        Assert.True(exitPopupShown, "the menu's exit button should open the exit popup");
+        Assert.True(fastest > 1f, "a long cascade should speed the game up");
+        Assert.True(normalAfterCascade, "the board at rest should play at normal speed again");
+        Assert.True(tapTextShown, "the tap-to-skip text should show during the level-complete animation");
+
+        // The animation itself runs its full length, longer than the time the tap left it.
+        Assert.InRange(celebrationLasted, TimeSpan.Zero, TimeSpan.FromSeconds(LevelFramingTemplate.CelebrationLength / 1.5f));
+        Assert.All(_saved, path => Assert.True(File.Exists(path), path));
+    }
+
+    private static string Path(Platform.Scenes.SceneObject node) => node.Parent is { } parent ? Path(parent) + "/" + node.Name : node.Name;
+
+    private void Save(string name) => _saved.Add(_window.Save(_backend, name));
+
+    /// <summary>Whether the condition has held for the seconds without a break, timed per key.</summary>
+    private bool Held(string key, bool condition, double seconds)
+    {
+        if (!condition)
+        {
+            _heldSince.Remove(key);
+            return false;
+        }
+
+        if (!_heldSince.TryGetValue(key, out var since))
+        {
+            _heldSince[key] = since = _clock.Elapsed;
+        }
+
+        return _clock.Elapsed - since >= TimeSpan.FromSeconds(seconds);
+    }
+
+    // A booster on the board is tapped first, as it clears most; then a swap that takes some of the goal's yellow
+    // tiles, and the board's best swap otherwise.
+    private static void PlayBestMove(LevelScene level)
+    {
+        var field = level.Holder.Field!;
+        var booster = field.AllTiles().Find(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile));
+        if (booster is not null)
+        {
+            level.Holder.Touch(booster.Position);
+            level.Holder.Interact(booster.Position);
+            return;
+        }
+
+        var moves = new PotentialMoveFinder(false).GetPotentialMoves(field)
+            .Where(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null)
+            .ToList();
+        if (moves.Count == 0)
+        {
+            return;
+        }
+
+        var move = moves.Find(candidate => candidate.Tiles.Any(tile => tile.Type == TileType.YELLOW_BLOCK)) ?? moves[0];
+        level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+    }
+
+    /// <param name="Ready">Whether the step's outcome has come; then <paramref name="Act"/> runs once.</param>
+    /// <param name="Before">Waited for before <paramref name="Start"/> sends the step's input.</param>
+    /// <param name="Resend">Sends the input again after a while without the outcome.</param>
+    /// <param name="Tick">Runs each frame while the outcome has not come.</param>
+    private sealed record Step(string Name, Func<bool> Ready, Action Act, Func<bool>? Before = null, Action? Start = null, Action? Resend = null,
+        Action? Tick = null);
+}

@@ -1,0 +1,128 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// Real input to the game's window through the X server, found by a title of its own, with the points of board cells
+/// and HUD controls in window pixels, and screenshots into the test output's "screenshots" folder.
+/// </summary>
+internal sealed class WindowDriver
+{
+    private const int DragSteps = 6;
+
+    public WindowDriver(string titlePrefix)
+    {
+        // Other test projects open windows on the same display at the same time: each finds its own by its title.
+        Title = titlePrefix + " " + Guid.NewGuid().ToString("N")[..8];
+        Shots = WindowShots.Folder();
+    }
+
+    public string Title { get; }
+
+    public string Shots { get; }
+
+    public ConcurrentQueue<string> Log { get; } = new();
+
+    public static void RequireXdotool() =>
+        Assert.True(File.Exists("/usr/bin/xdotool"), "the window test drives the window with xdotool (test.sh installs it)");
+
+    public static Vector2 CellPoint(LevelScene level, RaylibBackend backend, Position cell) =>
+        level.Camera.WorldToWindowPoint(level.Grid.GetPosition(cell), backend.Window.Letterbox);
+
+    /// <summary>The middle of a control of a screen-space canvas, in window pixels.</summary>
+    public static Vector2 ControlPoint(RectTransform rect, RaylibBackend backend)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) / 2f;
+        return backend.Window.Letterbox.DesignToWindow(new Vector2(middle.X, Letterbox.DesignHeight - middle.Y));
+    }
+
+    /// <summary>The shown text of the loaded scenes, such as a button's caption; none when it does not show.</summary>
+    public static Label? FindLabel(GameRuntime runtime, string text)
+    {
+        foreach (var scene in runtime.Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.GetComponentsInChildren<Label>().Find(label => label.Text == text) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public string Save(RaylibBackend backend, string name) => WindowShots.Save(backend, Shots, name);
+
+    // Press on one point, move in steps to the next, release.
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        string window = OwnWindow();
+        XDo("windowraise", window);
+        XDo("mousemove", "--window", window, Coordinate(from.X), Coordinate(from.Y));
+        Thread.Sleep(150);
+        XDo("mousedown", "1");
+        for (int step = 1; step <= DragSteps; step++)
+        {
+            var point = Vector2.Lerp(from, to, step / (float)DragSteps);
+            Thread.Sleep(30);
+            XDo("mousemove", "--window", window, Coordinate(point.X), Coordinate(point.Y));
+        }
+
+        Thread.Sleep(60);
+        XDo("mouseup", "1");
+    }
+
+    public void Click(Vector2 point)
+    {
+        string window = OwnWindow();
+        XDo("windowraise", window);
+        XDo("mousemove", "--window", window, Coordinate(point.X), Coordinate(point.Y));
+        Thread.Sleep(120);
+        XDo("mousedown", "1");
+        Thread.Sleep(60);
+        XDo("mouseup", "1");
+    }
+
+    // Keys go to the focused window; without a window manager nothing focuses the game's window but this.
+    public void PressEscape()
+    {
+        string window = OwnWindow();
+        XDo("windowraise", window);
+        XDo("windowfocus", window);
+        Thread.Sleep(300);
+        XDo("key", "Escape");
+    }
+
+    private string OwnWindow() => XDo("search", "--name", Title).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+    private static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+
+    private string XDo(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        string errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Log.Enqueue(string.Join(' ', arguments) + " -> " + process.ExitCode + " " + errors.Trim());
+        return output;
+    }
+}

@@ -4,6 +4,7 @@ using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Board.Powerups;
 using Tumblecrest.Client.LevelClient.Board.Settings;
+using Tumblecrest.Client.LevelClient.Board.Setup;
 using Tumblecrest.Client.LevelClient.Board.TileMaps;
 using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Exit;
@@ -217,7 +218,10 @@ public sealed partial class LevelScene
         var blocks = _board.CreateChild("Blocks tile map").AddComponent<Tilemap>();
         var background = _board.CreateChild("Background tile map").AddComponent<Tilemap>();
         background.SceneObject.AddComponent<TilemapRenderer>();
-        _gridData = new GridData(grid, blocks, background, _board.CreateChild("Background"), _board.CreateChild("Blocks"));
+        _gridData = new GridData(grid, blocks, background, _board.CreateChild("Background"), _board.CreateChild("Blocks"))
+        {
+            Mask = new ColumnMaskTemplate(grid.CellSize),
+        };
     }
 
     private void BuildFlow()

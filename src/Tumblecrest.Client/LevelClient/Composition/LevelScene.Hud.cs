@@ -34,8 +34,6 @@ public sealed partial class LevelScene
     // Behind every tile and board layer, which sort from 0 up.
     private const int BackgroundSortingOrder = -32000;
 
-    private static readonly Color BackgroundColor = Color.FromBytes(48, 58, 118);
-
     private readonly ProgressionDataProvider _progression = new();
 
     /// <summary>The level's hints; none when the server's toggle switches them off.</summary>
@@ -124,7 +122,7 @@ public sealed partial class LevelScene
         return manager;
     }
 
-    // The shell has no lobby to give a place's background and ships no built-in picture: the image shows its colour.
+    // The picture behind the board; the shell's stand-in for the lobby hands it the shipped background.
     private BlastLevelBackgroundView BuildBackgroundView()
     {
         var canvas = _levelScene.CreateCanvas("Level background", BackgroundSortingOrder);
@@ -132,7 +130,7 @@ public sealed partial class LevelScene
         canvas.WorldCamera = _camera;
         var picture = canvas.SceneObject.CreateRectChild("Background");
         picture.Rect().Stretch();
-        picture.AddComponent<Image>().Color = BackgroundColor;
+        picture.AddComponent<Image>();
         return picture.AddComponent<BlastLevelBackgroundView>();
     }
 }

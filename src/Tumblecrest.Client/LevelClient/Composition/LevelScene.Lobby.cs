@@ -1,6 +1,7 @@
 using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Client.LevelClient.Exit;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Hud.Background;
 using Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
 using Tumblecrest.Client.LevelClient.Levels;
 using Tumblecrest.Client.LevelClient.Scene;
@@ -36,6 +37,7 @@ public sealed partial class LevelScene
         Share<IOutOfMovesController>(lobby, new OutOfMovesGiveUpOffer(_popups));
         Share<IExitPopupViewModel>(lobby, ExitPopup);
         Share<IEffectsLayerManager>(lobby, EffectsLayer);
+        Share<IBlastLevelBackground>(lobby, new ShellLevelBackground(_assets));
         Share<IProgressionDataProvider>(lobby, _progression);
         Share<ITapToSkipController>(lobby, TapToSkip);
         Share<IBlastIntroAnimController>(lobby, IntroTiming);

@@ -309,7 +309,6 @@ public sealed partial class BlastSceneContext : Context
     {
         if (_view.HintsView is { } hints)
         {
-            hints.CoroutineService ??= Get<ICoroutineService>();
             BindValue(hints);
         }
 

@@ -172,7 +172,7 @@ public sealed class BlastSceneContextTests
         "IAnalyticsParamsProvider", "IDlbController", "IEngineApplicationLevelEventListener", "ILevelDataUrlProvider",
         "ILevelDataDownloadManager", "IStatsManager", "IRestartDispatcher", "IPurchasePowerupController", "IReplayWriter", "IActiveLevelListener",
         "BlastLevelContext", "BlastLevelContext", "BlastLevelRuntimeModel", "IBlastSceneSettings", "CoinsCollectingSettings",
-        "BlastLevelCompleteResultModel", "IBlastLevelBackground", "SyncCompletedSignal",
+        "BlastLevelCompleteResultModel", "SyncCompletedSignal",
         "BlastRestartSignal", "IBlastAnalyticManager", "IAttemptAnalyticsCache", "ILoadingScreen", "IAlbumEventInfoProvider",
         "IGeneralViewHelper", "BlastFinishAnimationSignal", "IJackpotDataProvider", "ILevelRewardsMultiplierProvider", "ExitPopupAssetContext",
         "IAnalyticsManager",

@@ -52,7 +52,7 @@ public sealed class SteadyFrameTests
                     {
                         if (measured == 0)
                         {
-                            hintsShownAtStart = level.Hints.ShowHintCounter;
+                            hintsShownAtStart = level.Hints!.ShowHintCounter;
                         }
 
                         long bytes = now - last;
@@ -64,7 +64,7 @@ public sealed class SteadyFrameTests
 
                         total += bytes;
                         measured++;
-                        hintsShownAtEnd = level.Hints.ShowHintCounter;
+                        hintsShownAtEnd = level.Hints!.ShowHintCounter;
                     }
 
                     bool done = measured >= MinimumMeasuredFrames && hintsEnded >= 1 + MeasuredHintCycles;

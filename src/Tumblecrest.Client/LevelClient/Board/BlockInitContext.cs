@@ -48,7 +48,8 @@ public sealed class BlockInitContext
 
     public BlastParentsProvider ParentsProvider { get; }
 
-    public IGoalUpdaterStateProvider GoalUpdaterStateProvider { get; } = new GoalUpdaterStateProvider();
+    /// <summary>The scene's goal-updater state; the context hands in the one the level flow reads too.</summary>
+    public IGoalUpdaterStateProvider GoalUpdaterStateProvider { get; set; } = new GoalUpdaterStateProvider();
 
     /// <summary>The board's pool of animated flight items; none on boards that fly nothing.</summary>
     public IAtoBPrefabPool? AtoBPrefabPool { get; set; }

@@ -3,6 +3,7 @@ using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Contracts;
 using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Client.MetaCore.Popups.Generic;
+using Tumblecrest.Client.MetaCore.Preferences;
 using Tumblecrest.Client.MetaCore.Resources;
 using Tumblecrest.Foundation.Logs;
 
@@ -33,6 +34,7 @@ public static class LevelSceneApp
             SortingLayers = root.Ui.SortingLayers,
             AudioManager = root.Audio,
         }, root.Ui.Tweens);
+        ShareShellServices(main, root);
         var scene = new LevelScene(root.Runtime, root.Assets, root.Fonts, (IAudioManager?)root.Audio ?? new MockAudioManager(), popups.ViewManager,
             root.Options.ContentRoot);
         scene.Register();
@@ -58,6 +60,21 @@ public static class LevelSceneApp
 
         root.Runtime.FrameEnded += EnterWhenReady;
         return scene;
+    }
+
+    // The shell's sound and the player's switches, bound where the lobby will bind them, so the level takes them across.
+    private static void ShareShellServices(AppMainContext main, AppRoot root)
+    {
+        var binder = main.InjectionBinder;
+        if (root.Audio is { } audio && !binder.HasBinding<IAudioManager>())
+        {
+            binder.Bind<IAudioManager>().ToValue(audio, inject: false).CrossContext();
+        }
+
+        if (root.GamePreferences is { } preferences && !binder.HasBinding<IGamePreferences>())
+        {
+            binder.Bind<IGamePreferences, IGamePreferencesUpdater>().ToValue(preferences, inject: false).CrossContext();
+        }
     }
 
     // The popups' content comes with the game; a failed download of it is only logged.

@@ -15,6 +15,9 @@ public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourB
     where TTweenable : class
     where TT : GroupTween<T, TTweenable>, new()
 {
+    private Action<GroupTween<T, TTweenable>>? _groupEnded;
+    private bool _promiseUnseen;
+
     public TweenSettings Settings { get; set; } = new();
 
     public List<TT> ComponentsToManipulate { get; } = [];
@@ -37,6 +40,9 @@ public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourB
     }
 
     public override bool IsPlaying => ComponentsToManipulate.Exists(group => group.Tween is { IsActive: true });
+
+    /// <summary>What a group calls when its tween ends; made once, so starting a group allocates nothing.</summary>
+    protected Action<GroupTween<T, TTweenable>> GroupEnded => _groupEnded ??= ResetTweener;
 
     protected TweenRunner Tweens => Runtime?.Animations.Tweens
         ?? throw new InvalidOperationException("[" + GetType().Name + "] not in a running scene");
@@ -62,22 +68,41 @@ public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourB
         InitTweens(GroupRememberStage.Init);
     }
 
-    public override void Play() => PlayAsPromise();
+    /// <summary>
+    /// Nobody is handed the promise of a run started here, so the one an earlier such run made serves again
+    /// (it may already be settled): replaying a shake then makes no new promise.
+    /// </summary>
+    public override void Play()
+    {
+        if (IsPlaying)
+        {
+            return;
+        }
+
+        if (!_promiseUnseen || GetPendingPromise() is null)
+        {
+            ResultPromise = InitPendingPromise();
+            _promiseUnseen = true;
+        }
+
+        StartGroups();
+    }
 
     public override IPromise PlayAsPromise()
     {
         if (!IsPlaying)
         {
-            var promise = InitPendingPromise();
-            ResultPromise = promise;
-            foreach (var group in ComponentsToManipulate)
+            ResultPromise = InitPendingPromise();
+            _promiseUnseen = false;
+            StartGroups();
+        }
+        else if (_promiseUnseen)
+        {
+            // A caller now waits on a run that Play started: it needs a promise of its own that this run settles.
+            _promiseUnseen = false;
+            if (GetPendingPromise() is not { CurrentState: PromiseState.Pending })
             {
-                if (group.StartValueInitStage == GroupRememberStage.Play)
-                {
-                    InitTween(group);
-                }
-
-                StartTweener(group);
+                ResultPromise = InitPendingPromise();
             }
         }
 
@@ -119,6 +144,19 @@ public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourB
     protected void ResetTweener(GroupTween<T, TTweenable> transformGroup) => ResetTweener((TT)transformGroup);
 
     protected override void Awake() => InitTweens(GroupRememberStage.Created);
+
+    private void StartGroups()
+    {
+        foreach (var group in ComponentsToManipulate)
+        {
+            if (group.StartValueInitStage == GroupRememberStage.Play)
+            {
+                InitTween(group);
+            }
+
+            StartTweener(group);
+        }
+    }
 
     private void InitTweens(GroupRememberStage stage)
     {

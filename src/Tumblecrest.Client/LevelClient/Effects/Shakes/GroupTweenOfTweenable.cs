@@ -8,6 +8,7 @@ public class GroupTween<T, TTweenable>
     where TTweenable : class
 {
     private Action<GroupTween<T, TTweenable>>? _onReset;
+    private Action? _onTweenComplete;
 
     public TTweenable? Component { get; set; }
 
@@ -20,7 +21,7 @@ public class GroupTween<T, TTweenable>
     public void InitPromise(Action<GroupTween<T, TTweenable>> onReset)
     {
         _onReset = onReset;
-        Tween?.OnComplete(OnTweenComplete);
+        Tween?.OnComplete(_onTweenComplete ??= OnTweenComplete);
     }
 
     public void Terminate()

@@ -16,7 +16,7 @@ public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourB
     where TT : GroupTween<T, TTweenable>, new()
 {
     private Action<GroupTween<T, TTweenable>>? _groupEnded;
-    private bool _promiseUnseen;
+    private bool _runUnpromised;
 
     public TweenSettings Settings { get; set; } = new();
 
@@ -69,8 +69,8 @@ public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourB
     }
 
     /// <summary>
-    /// Nobody is handed the promise of a run started here, so the one an earlier such run made serves again
-    /// (it may already be settled): replaying a shake then makes no new promise.
+    /// Nobody waits on a run started here, so it makes no promise: playing a shake then allocates nothing.
+    /// A caller that asks for one while it runs still gets a promise that the run settles.
     /// </summary>
     public override void Play()
     {
@@ -79,12 +79,7 @@ public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourB
             return;
         }
 
-        if (!_promiseUnseen || GetPendingPromise() is null)
-        {
-            ResultPromise = InitPendingPromise();
-            _promiseUnseen = true;
-        }
-
+        _runUnpromised = true;
         StartGroups();
     }
 
@@ -93,17 +88,14 @@ public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourB
         if (!IsPlaying)
         {
             ResultPromise = InitPendingPromise();
-            _promiseUnseen = false;
+            _runUnpromised = false;
             StartGroups();
         }
-        else if (_promiseUnseen)
+        else if (_runUnpromised)
         {
-            // A caller now waits on a run that Play started: it needs a promise of its own that this run settles.
-            _promiseUnseen = false;
-            if (GetPendingPromise() is not { CurrentState: PromiseState.Pending })
-            {
-                ResultPromise = InitPendingPromise();
-            }
+            // A caller now waits on a run that Play started: it needs a promise that this run settles.
+            _runUnpromised = false;
+            ResultPromise = InitPendingPromise();
         }
 
         return ResultPromise ?? PromiseUtils.Resolved();

@@ -7,8 +7,13 @@ public class GroupTween<T, TTweenable>
     where T : struct
     where TTweenable : class
 {
+    private readonly Action _onTweenComplete;
     private Action<GroupTween<T, TTweenable>>? _onReset;
-    private Action? _onTweenComplete;
+
+    public GroupTween()
+    {
+        _onTweenComplete = OnTweenComplete;
+    }
 
     public TTweenable? Component { get; set; }
 
@@ -21,7 +26,7 @@ public class GroupTween<T, TTweenable>
     public void InitPromise(Action<GroupTween<T, TTweenable>> onReset)
     {
         _onReset = onReset;
-        Tween?.OnComplete(_onTweenComplete ??= OnTweenComplete);
+        Tween?.OnComplete(_onTweenComplete);
     }
 
     public void Terminate()

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.LevelClient.Board;
 using System.Numerics;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
@@ -9,6 +10,22 @@ public abstract class ShakeEffectBase<TT> : GroupTweenEffectBase<Vector3, TT>
     where TT : ShakeGroup, new()
 {
     public ShakeSettings GroupShakeSettings { get; set; } = new();
+
+    /// <summary>
+    /// Makes each target's run ready for the most swings the settings allow, so that even a first play (a hint
+    /// on a tile that never shook before) allocates nothing.
+    /// </summary>
+    public override void Init(BlockInitContext blockInitContext)
+    {
+        base.Init(blockInitContext);
+        _ = GroupEnded;
+        var frequency = GroupShakeSettings.FrequencyRange;
+        int length = Math.Max(1, Math.Max(frequency.Min, frequency.Max)) + 1;
+        foreach (var group in ComponentsToManipulate)
+        {
+            RunOf(group).Reserve(length);
+        }
+    }
 
     public override void ResetEffect()
     {

@@ -36,6 +36,18 @@ public sealed class ShakeRun
 
     public ReadOnlySpan<float> Durations => _durations.AsSpan(0, Length);
 
+    /// <summary>Makes room for paths of up to <paramref name="length"/> points ahead of the plays that need it.</summary>
+    internal void Reserve(int length)
+    {
+        if (_points.Length < length)
+        {
+            _points = new Vector3[length];
+            _durations = new float[length];
+        }
+
+        EnsureSteps();
+    }
+
     /// <summary>Makes room for a path of <paramref name="length"/> points, keeping the buffers when they fit.</summary>
     internal void Resize(int length)
     {
@@ -72,7 +84,7 @@ public sealed class ShakeRun
 
     private void EnsureSteps()
     {
-        if (_steps.Length >= Length)
+        if (_steps.Length >= _points.Length)
         {
             return;
         }

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.LevelClient.Board;
 using System.Numerics;
+using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 

@@ -30,8 +30,6 @@ public sealed class ShakeRun
     /// <summary>Points and durations of the path drawn last; the final point lands on the rest.</summary>
     public int Length { get; private set; }
 
-    public Vector3 Current => _getter();
-
     public ReadOnlySpan<Vector3> Points => _points.AsSpan(0, Length);
 
     public ReadOnlySpan<float> Durations => _durations.AsSpan(0, Length);

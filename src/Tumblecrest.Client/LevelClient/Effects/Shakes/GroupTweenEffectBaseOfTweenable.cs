@@ -15,6 +15,9 @@ public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourB
     where TTweenable : class
     where TT : GroupTween<T, TTweenable>, new()
 {
+    private Action<GroupTween<T, TTweenable>>? _groupEnded;
+    private bool _runUnpromised;
+
     public TweenSettings Settings { get; set; } = new();
 
     public List<TT> ComponentsToManipulate { get; } = [];
@@ -37,6 +40,9 @@ public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourB
     }
 
     public override bool IsPlaying => ComponentsToManipulate.Exists(group => group.Tween is { IsActive: true });
+
+    /// <summary>What a group calls when its tween ends; made once, so starting a group allocates nothing.</summary>
+    protected Action<GroupTween<T, TTweenable>> GroupEnded => _groupEnded ??= ResetTweener;
 
     protected TweenRunner Tweens => Runtime?.Animations.Tweens
         ?? throw new InvalidOperationException("[" + GetType().Name + "] not in a running scene");
@@ -62,23 +68,34 @@ public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourB
         InitTweens(GroupRememberStage.Init);
     }
 
-    public override void Play() => PlayAsPromise();
+    /// <summary>
+    /// Nobody waits on a run started here, so it makes no promise: playing a shake then allocates nothing.
+    /// A caller that asks for one while it runs still gets a promise that the run settles.
+    /// </summary>
+    public override void Play()
+    {
+        if (IsPlaying)
+        {
+            return;
+        }
+
+        _runUnpromised = true;
+        StartGroups();
+    }
 
     public override IPromise PlayAsPromise()
     {
         if (!IsPlaying)
         {
-            var promise = InitPendingPromise();
-            ResultPromise = promise;
-            foreach (var group in ComponentsToManipulate)
-            {
-                if (group.StartValueInitStage == GroupRememberStage.Play)
-                {
-                    InitTween(group);
-                }
-
-                StartTweener(group);
-            }
+            ResultPromise = InitPendingPromise();
+            _runUnpromised = false;
+            StartGroups();
+        }
+        else if (_runUnpromised)
+        {
+            // A caller now waits on a run that Play started: it needs a promise that this run settles.
+            _runUnpromised = false;
+            ResultPromise = InitPendingPromise();
         }
 
         return ResultPromise ?? PromiseUtils.Resolved();
@@ -119,6 +136,19 @@ public abstract class GroupTweenEffectBase<T, TTweenable, TT> : EffectBehaviourB
     protected void ResetTweener(GroupTween<T, TTweenable> transformGroup) => ResetTweener((TT)transformGroup);
 
     protected override void Awake() => InitTweens(GroupRememberStage.Created);
+
+    private void StartGroups()
+    {
+        foreach (var group in ComponentsToManipulate)
+        {
+            if (group.StartValueInitStage == GroupRememberStage.Play)
+            {
+                InitTween(group);
+            }
+
+            StartTweener(group);
+        }
+    }
 
     private void InitTweens(GroupRememberStage stage)
     {

@@ -7,7 +7,13 @@ public class GroupTween<T, TTweenable>
     where T : struct
     where TTweenable : class
 {
+    private readonly Action _onTweenComplete;
     private Action<GroupTween<T, TTweenable>>? _onReset;
+
+    public GroupTween()
+    {
+        _onTweenComplete = OnTweenComplete;
+    }
 
     public TTweenable? Component { get; set; }
 
@@ -20,7 +26,7 @@ public class GroupTween<T, TTweenable>
     public void InitPromise(Action<GroupTween<T, TTweenable>> onReset)
     {
         _onReset = onReset;
-        Tween?.OnComplete(OnTweenComplete);
+        Tween?.OnComplete(_onTweenComplete);
     }
 
     public void Terminate()

@@ -10,6 +10,6 @@ public class PositionShakeEffect : ShakeEffectBase<PositionShakeGroup>
 
     protected override void Write(Transform transform, Vector3 value) => transform.LocalPosition = new Vector2(value.X, value.Y);
 
-    protected override Tween? MakeShake(Transform transform, Vector3 baseValue) =>
-        TweenShake.ShakePosition(Tweens, transform, Settings, GroupShakeSettings, baseValue);
+    protected override Tween? MakeShake(Transform transform, ShakeRun run, Vector3 baseValue) =>
+        TweenShake.Shake(Tweens, transform, run, Settings, GroupShakeSettings, baseValue, Read(transform));
 }

@@ -1,7 +1,5 @@
-using System.Numerics;
-
 namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
 
-public sealed class PositionShakeGroup : GroupTween<Vector3>
+public sealed class PositionShakeGroup : ShakeGroup
 {
 }

@@ -11,8 +11,9 @@ public sealed class RotationShakeEffect : ShakeEffectBase<RotationShakeGroup>
 
     protected override void Write(Transform transform, Vector3 value) => transform.LocalRotation = value.Z;
 
-    protected override Tween? MakeShake(Transform transform, Vector3 baseValue) =>
-        TweenShake.ShakeRotation(Tweens, transform, Settings, GroupShakeSettings, new Vector3(0f, 0f, Wrap(baseValue.Z)));
+    protected override Tween? MakeShake(Transform transform, ShakeRun run, Vector3 baseValue) =>
+        TweenShake.Shake(Tweens, transform, run, Settings, GroupShakeSettings, new Vector3(0f, 0f, Wrap(baseValue.Z)),
+            new Vector3(0f, 0f, transform.Rotation));
 
     private static float Wrap(float degrees)
     {

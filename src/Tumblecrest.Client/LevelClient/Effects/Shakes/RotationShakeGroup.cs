@@ -1,7 +1,5 @@
-using System.Numerics;
-
 namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
 
-public sealed class RotationShakeGroup : GroupTween<Vector3>
+public sealed class RotationShakeGroup : ShakeGroup
 {
 }

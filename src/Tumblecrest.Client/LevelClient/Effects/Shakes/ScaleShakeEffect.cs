@@ -10,6 +10,6 @@ public sealed class ScaleShakeEffect : ShakeEffectBase<ScaleShakeGroup>
 
     protected override void Write(Transform transform, Vector3 value) => transform.LocalScale = new Vector2(value.X, value.Y);
 
-    protected override Tween? MakeShake(Transform transform, Vector3 baseValue) =>
-        TweenShake.ShakeScale(Tweens, transform, Settings, GroupShakeSettings, baseValue);
+    protected override Tween? MakeShake(Transform transform, ShakeRun run, Vector3 baseValue) =>
+        TweenShake.Shake(Tweens, transform, run, Settings, GroupShakeSettings, baseValue, Read(transform));
 }

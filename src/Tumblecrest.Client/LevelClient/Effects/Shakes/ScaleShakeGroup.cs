@@ -1,7 +1,5 @@
-using System.Numerics;
-
 namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
 
-public sealed class ScaleShakeGroup : GroupTween<Vector3>
+public sealed class ScaleShakeGroup : ShakeGroup
 {
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
@@ -6,9 +7,25 @@ namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
 
 /// <summary>A group tween that shakes one value of each target about its remembered resting value.</summary>
 public abstract class ShakeEffectBase<TT> : GroupTweenEffectBase<Vector3, TT>
-    where TT : GroupTween<Vector3>, new()
+    where TT : ShakeGroup, new()
 {
     public ShakeSettings GroupShakeSettings { get; set; } = new();
+
+    /// <summary>
+    /// Makes each target's run ready for the most swings the settings allow, so that even a first play (a hint
+    /// on a tile that never shook before) allocates nothing.
+    /// </summary>
+    public override void Init(BlockInitContext blockInitContext)
+    {
+        base.Init(blockInitContext);
+        _ = GroupEnded;
+        var frequency = GroupShakeSettings.FrequencyRange;
+        int length = Math.Max(1, Math.Max(frequency.Min, frequency.Max)) + 1;
+        foreach (var group in ComponentsToManipulate)
+        {
+            RunOf(group).Reserve(length);
+        }
+    }
 
     public override void ResetEffect()
     {
@@ -23,7 +40,8 @@ public abstract class ShakeEffectBase<TT> : GroupTweenEffectBase<Vector3, TT>
 
     protected abstract void Write(Transform transform, Vector3 value);
 
-    protected abstract Tween? MakeShake(Transform transform, Vector3 baseValue);
+    /// <summary>Draws a shake of <paramref name="transform"/> into <paramref name="run"/> and starts it.</summary>
+    protected abstract Tween? MakeShake(Transform transform, ShakeRun run, Vector3 baseValue);
 
     protected override void InitTween(TT transformGroup)
     {
@@ -49,7 +67,7 @@ public abstract class ShakeEffectBase<TT> : GroupTweenEffectBase<Vector3, TT>
             return;
         }
 
-        var tween = MakeShake(transform, transformGroup.StartValue ?? Read(transform));
+        var tween = MakeShake(transform, RunOf(transformGroup), transformGroup.StartValue ?? Read(transform));
         if (tween is not { } made)
         {
             return;
@@ -57,7 +75,7 @@ public abstract class ShakeEffectBase<TT> : GroupTweenEffectBase<Vector3, TT>
 
         made.SetDelay(Settings.Delay.GetRandom());
         transformGroup.Tween = made;
-        transformGroup.InitPromise(ResetTweener);
+        transformGroup.InitPromise(GroupEnded);
     }
 
     protected override void ResetTweener(TT transformGroup)
@@ -68,4 +86,18 @@ public abstract class ShakeEffectBase<TT> : GroupTweenEffectBase<Vector3, TT>
             Write(transform, start);
         }
     }
+
+    private ShakeRun RunOf(TT group) => group.Run ??= NewRun(group);
+
+    // Kept apart from RunOf: the closure over the group would otherwise be made on every play, not only the first.
+    // The run reads and writes whatever the group targets at the time, so a retargeted group keeps its run.
+    private ShakeRun NewRun(TT group) => new(
+        () => group.Component is { } transform ? Read(transform) : default,
+        value =>
+        {
+            if (group.Component is { } transform)
+            {
+                Write(transform, value);
+            }
+        });
 }

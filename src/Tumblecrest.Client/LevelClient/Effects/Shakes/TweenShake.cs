@@ -17,39 +17,9 @@ public static class TweenShake
 
     public static ShakePath BuildPath(TweenSettings tweenSettings, ShakeSettings shakeSettings, Vector3 baseValue, Vector3 currentValue)
     {
-        ArgumentNullException.ThrowIfNull(tweenSettings);
-        ArgumentNullException.ThrowIfNull(shakeSettings);
-        float duration = tweenSettings.Duration.GetRandom();
-        float magnitude = shakeSettings.MagnitudeRange.GetRandom();
-        int count = shakeSettings.FrequencyRange.GetRandom();
-        if (count < 1)
-        {
-            throw new InvalidOperationException("[TweenShake] a shake needs at least one swing, the frequency range gave " + count);
-        }
-
-        var amplitude = shakeSettings.AmplitudeRange.GetRandom();
-        float ay = shakeSettings.IsUniform ? amplitude.X : amplitude.Y;
-        float az = shakeSettings.IsUniform ? amplitude.X : amplitude.Z;
-        var axis = shakeSettings.AmplitudeAxis;
-        float step = 1f / count;
-        var points = new Vector3[count + 1];
-        float[] durations = new float[count + 1];
-        for (int i = 0; i <= count; i++)
-        {
-            float s = shakeSettings.Slope.Evaluate(i * step);
-            if (i < count)
-            {
-                s += ((GlobalRandom.Value * 2f) - 1f) * _jitter;
-            }
-
-            // The first swing goes to the negative side.
-            float b = magnitude * s * (i % 2 == 0 ? -1f : 1f);
-            points[i] = new Vector3(axis.X * amplitude.X * b, axis.Y * ay * b, axis.Z * az * b);
-            durations[i] = duration * step;
-        }
-
-        points[count] = baseValue - currentValue;
-        return new ShakePath(points, durations);
+        var run = new ShakeRun(() => currentValue, _ => { });
+        DrawPath(run, tweenSettings, shakeSettings, baseValue, currentValue);
+        return new ShakePath(run.Points.ToArray(), run.Durations.ToArray());
     }
 
     public static Tween Shake(
@@ -59,22 +29,22 @@ public static class TweenShake
         TweenSettings tweenSettings,
         ShakeSettings shakeSettings,
         Vector3 baseValue,
+        Vector3 currentValue) =>
+        Shake(tweens, new ShakeRun(getter, setter), tweenSettings, shakeSettings, baseValue, currentValue);
+
+    /// <summary>Draws a new path into <paramref name="run"/> and starts it; a run kept between plays allocates nothing.</summary>
+    public static Tween Shake(
+        TweenRunner tweens,
+        ShakeRun run,
+        TweenSettings tweenSettings,
+        ShakeSettings shakeSettings,
+        Vector3 baseValue,
         Vector3 currentValue)
     {
         ArgumentNullException.ThrowIfNull(tweens);
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        var path = BuildPath(tweenSettings, shakeSettings, baseValue, currentValue);
-        var run = new ShakeRun(path.Points, getter, setter);
-        var sequence = tweens.Sequence();
-        sequence.AppendCallback(run.Begin);
-        for (int i = 0; i < path.Points.Length; i++)
-        {
-            int index = i;
-            sequence.Append(tweens.Value(0f, 1f, path.Durations[i], t => run.Step(index, t)).SetEase(Ease.OutQuad));
-        }
-
-        return sequence;
+        ArgumentNullException.ThrowIfNull(run);
+        DrawPath(run, tweenSettings, shakeSettings, baseValue, currentValue);
+        return run.Start(tweens);
     }
 
     public static Tween? ShakePosition(TweenRunner tweens, Transform target, TweenSettings tweenSettings, ShakeSettings shakeSettings, Vector3 baseValue) =>
@@ -91,6 +61,30 @@ public static class TweenShake
             () => new Vector3(0f, 0f, target.LocalRotation), value => target.LocalRotation = value.Z,
             new Vector3(0f, 0f, target.Rotation));
 
+    /// <summary>
+    /// Shakes <paramref name="target"/> through <paramref name="run"/>, which reads and writes the shaken value;
+    /// <paramref name="currentValue"/> is where the value counts as standing now. No tween when the duration
+    /// drawn is not positive.
+    /// </summary>
+    public static Tween? Shake(
+        TweenRunner tweens,
+        Transform target,
+        ShakeRun run,
+        TweenSettings tweenSettings,
+        ShakeSettings shakeSettings,
+        Vector3 baseValue,
+        Vector3 currentValue)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(tweenSettings);
+        if (tweenSettings.Duration.GetRandom() <= 0f)
+        {
+            return null;
+        }
+
+        return Shake(tweens, run, tweenSettings, shakeSettings, baseValue, currentValue).SetTarget(target);
+    }
+
     private static Tween? ShakeOf(
         TweenRunner tweens,
         Transform target,
@@ -102,26 +96,42 @@ public static class TweenShake
         Vector3? current = null)
     {
         ArgumentNullException.ThrowIfNull(target);
-        ArgumentNullException.ThrowIfNull(tweenSettings);
-        if (tweenSettings.Duration.GetRandom() <= 0f)
-        {
-            return null;
-        }
-
-        var tween = Shake(tweens, getter, setter, tweenSettings, shakeSettings, baseValue, current ?? getter());
-        return tween.SetTarget(target);
+        ArgumentNullException.ThrowIfNull(getter);
+        var run = new ShakeRun(getter, setter);
+        return Shake(tweens, target, run, tweenSettings, shakeSettings, baseValue, current ?? getter());
     }
 
-    private sealed class ShakeRun(Vector3[] points, Func<Vector3> getter, Action<Vector3> setter)
+    private static void DrawPath(ShakeRun run, TweenSettings tweenSettings, ShakeSettings shakeSettings, Vector3 baseValue, Vector3 currentValue)
     {
-        private Vector3 _start;
-
-        public void Begin() => _start = getter();
-
-        public void Step(int index, float t)
+        ArgumentNullException.ThrowIfNull(tweenSettings);
+        ArgumentNullException.ThrowIfNull(shakeSettings);
+        float duration = tweenSettings.Duration.GetRandom();
+        float magnitude = shakeSettings.MagnitudeRange.GetRandom();
+        int count = shakeSettings.FrequencyRange.GetRandom();
+        if (count < 1)
         {
-            var from = index == 0 ? _start : _start + points[index - 1];
-            setter(Vector3.Lerp(from, _start + points[index], t));
+            throw new InvalidOperationException("[TweenShake] a shake needs at least one swing, the frequency range gave " + count);
         }
+
+        var amplitude = shakeSettings.AmplitudeRange.GetRandom();
+        float ay = shakeSettings.IsUniform ? amplitude.X : amplitude.Y;
+        float az = shakeSettings.IsUniform ? amplitude.X : amplitude.Z;
+        var axis = shakeSettings.AmplitudeAxis;
+        float step = 1f / count;
+        run.Resize(count + 1);
+        for (int i = 0; i <= count; i++)
+        {
+            float s = shakeSettings.Slope.Evaluate(i * step);
+            if (i < count)
+            {
+                s += ((GlobalRandom.Value * 2f) - 1f) * _jitter;
+            }
+
+            // The first swing goes to the negative side.
+            float b = magnitude * s * (i % 2 == 0 ? -1f : 1f);
+            run.Set(i, new Vector3(axis.X * amplitude.X * b, axis.Y * ay * b, axis.Z * az * b), duration * step);
+        }
+
+        run.SetLast(baseValue - currentValue);
     }
 }

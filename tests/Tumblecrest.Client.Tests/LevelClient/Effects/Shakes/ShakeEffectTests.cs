@@ -65,6 +65,54 @@ public sealed class ShakeEffectTests
         Assert.False(effect.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(0, 1f, 2f)]
+    [InlineData(1, 0f, 350f)]
+    [InlineData(2, 1.5f, 0.5f)]
+    public void Replaying_a_shake_allocates_nothing_and_ends_on_the_rest_each_time(int kind, float restA, float restB)
+    {
+        var (effect, read) = ShakeOf(kind, restA, restB);
+        object rest = read();
+        effect.Play();
+        _scene.Frames(6);
+
+        for (int play = 2; play <= 4; play++)
+        {
+            // The reads box the value, so they stay outside the measured stretches.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            effect.Play();
+            _scene.Frames(2);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool moved = !Equals(rest, read());
+            before = GC.GetAllocatedBytesForCurrentThread();
+            _scene.Frames(4);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(moved, "play " + play + " did not move the target");
+            Assert.Equal(0, allocated);
+            Assert.Equal(rest, read());
+            Assert.False(effect.IsPlaying);
+        }
+    }
+
+    [Fact]
+    public void A_caller_waiting_on_a_replayed_shake_gets_a_promise_that_its_end_settles()
+    {
+        var (effect, read) = ShakeOf(2, 1.5f, 0.5f);
+        object rest = read();
+        effect.Play();
+        _scene.Frames(6);
+
+        effect.Play();
+        _scene.Frames(1);
+        var run = effect.PlayAsPromise();
+        Assert.Equal(PromiseState.Pending, run.CurrentState);
+        _scene.Frames(5);
+
+        Assert.Equal(PromiseState.Resolved, run.CurrentState);
+        Assert.Equal(rest, read());
+    }
+
     [Fact]
     public void Complete_mid_shake_puts_the_target_back_and_ends_the_run_and_repeated_shakes_do_not_drift()
     {

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.LevelClient.Hud.Settings;
 using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Contracts;
@@ -74,6 +75,12 @@ public static class LevelSceneApp
         if (root.GamePreferences is { } preferences && !binder.HasBinding<IGamePreferences>())
         {
             binder.Bind<IGamePreferences, IGamePreferencesUpdater>().ToValue(preferences, inject: false).CrossContext();
+        }
+
+        // The level's music and sound switches are the player's own, which the sound follows.
+        if (root.GamePreferences is { } switches && !binder.HasBinding<IBlastSceneSettings>())
+        {
+            binder.Bind<IBlastSceneSettings>().ToValue(new PreferencesBlastSceneSettings(switches), inject: false).CrossContext();
         }
     }
 

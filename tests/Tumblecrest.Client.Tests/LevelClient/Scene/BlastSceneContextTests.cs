@@ -4,6 +4,7 @@ using Tumblecrest.Client.LevelClient.Exit;
 using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Hints;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Hud.Settings;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.MetaCore.Services;
@@ -36,6 +37,15 @@ public sealed class BlastSceneContextTests
         {
             Assert.Equal(1, log.Count(MockLine + key.FullName + ";"));
         }
+
+        // The level's music and sound switches are the player's, which the sound follows.
+        var switches = level.SceneContext.InjectionBinder.GetInstance<IBlastSceneSettings>();
+        var preferences = host.Root.GamePreferences!;
+        bool music = preferences.MusicIsOn;
+        bool sounds = preferences.SoundsIsOn;
+        switches.MusicIsOn = !music;
+        switches.SoundsIsOn = !sounds;
+        Assert.Equal((!music, !sounds), (preferences.MusicIsOn, preferences.SoundsIsOn));
 
         PlayOneMove(host, level);
         PlayToTheEnd(host, level);
@@ -171,7 +181,7 @@ public sealed class BlastSceneContextTests
         "ILevelTypeProvider", "IBackPressedService", "ICoroutineService", "ILogger", "IBlastItemStoreMediator", "ILevelSessionDataHolder",
         "IAnalyticsParamsProvider", "IDlbController", "IEngineApplicationLevelEventListener", "ILevelDataUrlProvider",
         "ILevelDataDownloadManager", "IStatsManager", "IRestartDispatcher", "IPurchasePowerupController", "IReplayWriter", "IActiveLevelListener",
-        "BlastLevelContext", "BlastLevelContext", "BlastLevelRuntimeModel", "IBlastSceneSettings", "CoinsCollectingSettings",
+        "BlastLevelContext", "BlastLevelContext", "BlastLevelRuntimeModel", "CoinsCollectingSettings",
         "BlastLevelCompleteResultModel", "SyncCompletedSignal",
         "BlastRestartSignal", "IBlastAnalyticManager", "IAttemptAnalyticsCache", "ILoadingScreen", "IAlbumEventInfoProvider",
         "IGeneralViewHelper", "BlastFinishAnimationSignal", "IJackpotDataProvider", "ILevelRewardsMultiplierProvider", "ExitPopupAssetContext",

@@ -3,4 +3,5 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 game=$(tools/publish-desktop.sh)
-exec dotnet "$game" "$@"
+# Not exec: the game is a process of its own, so its start-up figures do not count the publishing.
+dotnet "$game" "$@"

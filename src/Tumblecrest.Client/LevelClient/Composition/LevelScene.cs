@@ -168,7 +168,7 @@ public sealed partial class LevelScene
         Loader = new BlastLoaderNoLoadingScreen(LevelIndex, disabler, _audio, new BlastLoaderSignals(), null, LoadedEvents, new MockRestartDispatcher(),
             new FrameWaits(_runtime));
         Controller = new BlastController(Context, States, new MockBlastLoadingScreen(), (IBlastViewManager)_popups, new BlastFinishAnimationSignal(),
-            Holder.CoreEvents, Loader, new MetaLevelContext(), new MockBoardRewardService(), new MockBoosterPlacingService(), null,
+            Holder.CoreEvents, Loader, new MetaLevelContext(), BindRewards(), new MockBoosterPlacingService(), null,
             Grid.BlockInitContext.GoalUpdaterStateProvider, null, TapToSkip, new LevelDataUpdatedNotifier(), new FrameWaits(_runtime),
             _popups, new InMemoryKeyValueStorage());
         BindHudAfterFlow();

@@ -1,0 +1,38 @@
+using Tumblecrest.Client.LevelClient.Rewards;
+using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.MetaCore.Models.Level;
+
+namespace Tumblecrest.Client.LevelClient.Composition;
+
+/// <summary>
+/// The board rewards of every attempt while the game runs without a lobby to hand them over: a jackpot found
+/// within the first few simple matches and a cards chest a little later, for every sample level alike.
+/// </summary>
+public static class ShellBoardRewards
+{
+    public const int JackpotWithinMatches = 3;
+    public const int ChestWithinMatches = 6;
+    public const int JackpotAmount = 2500;
+
+    /// <summary>The attempt's rewards; the chest is offered for each bet state, since the shell places no bets.</summary>
+    public static InLevelRewardModel[] Attempt() =>
+    [
+        new() { BoardRewardType = BoardRewardType.Jackpot, CanWin = true, RewardId = "shell-jackpot", RevealUpToMatchCount = JackpotWithinMatches, Amount = JackpotAmount },
+        Chest("noBet"),
+        Chest("noBetHardLevel"),
+        Chest("noBetSuperHardLevel"),
+    ];
+
+    /// <summary>Hands a fresh attempt's rewards to the level and the jackpot model, as the lobby does before a level starts.</summary>
+    public static void Arm(BlastLevelContext level, JackpotDataProvider jackpot)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(jackpot);
+        var rewards = Attempt();
+        level.UpdateLevelAttemptRewardsData(rewards);
+        jackpot.Update(rewards, level.BetsMultiplier);
+    }
+
+    private static InLevelRewardModel Chest(string betMode) =>
+        new() { BoardRewardType = BoardRewardType.CardsChest, BetMode = betMode, CanWin = true, RewardId = "shell-chest", RevealUpToMatchCount = ChestWithinMatches };
+}

@@ -77,6 +77,7 @@ public sealed partial class LevelScene
     private void StartRewards()
     {
         ShellBoardRewards.Arm(RewardContext, Jackpot);
+        // The caption has no show animation to hide it again: it names the attempt's last reward until the next level.
         if (RewardCaption.Text is { } caption)
         {
             caption.Text = string.Empty;

@@ -10,8 +10,8 @@ namespace Tumblecrest.Client.LevelClient.Composition;
 /// </summary>
 public static class ShellBoardRewards
 {
-    public const int JackpotWithinMatches = 3;
-    public const int ChestWithinMatches = 6;
+    public const int JackpotWithinMatches = 2;
+    public const int ChestWithinMatches = 4;
     public const int JackpotAmount = 2500;
 
     /// <summary>The attempt's rewards; the chest is offered for each bet state, since the shell places no bets.</summary>

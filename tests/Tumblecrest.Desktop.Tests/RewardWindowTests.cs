@@ -6,6 +6,7 @@ using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Rendering;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -59,7 +60,7 @@ public sealed class RewardWindowTests
                         if (!flying.ContainsKey(type) && logic.FlyRequest is { Path: [var from, var to] } && Flying(level, effects) is { } effect)
                         {
                             float progress = Progress(effect.Transform.Position, from, to);
-                            if (progress is > 0.3f and < 0.7f)
+                            if (progress is > 0.3f and < 0.7f && Unobstructed(root.Runtime))
                             {
                                 pictures.Clear();
                                 effect.SceneObject.GetComponentsInChildren(pictures);
@@ -78,7 +79,7 @@ public sealed class RewardWindowTests
                         }
 
                         bool shown = settled.GetValueOrDefault(type) > 0;
-                        if (!landed.ContainsKey(type) && shown)
+                        if (!landed.ContainsKey(type) && shown && Unobstructed(root.Runtime))
                         {
                             landed[type] = new Landing(WindowShots.Save(backend, shots, $"board-reward-{type}-landed.png"), Flags(level), caption.Text, caption.Color.A);
                         }
@@ -97,7 +98,7 @@ public sealed class RewardWindowTests
                     {
                         rays.Clear();
                         level.GridData.BlocksContainer.GetComponentsInChildren(rays);
-                        if (rays.FirstOrDefault(effect => effect.ActiveRayCount >= 2) is { } blaster)
+                        if (rays.FirstOrDefault(effect => effect.ActiveRayCount >= 2) is { } blaster && Unobstructed(root.Runtime))
                         {
                             lines.Clear();
                             blaster.SceneObject.GetComponentsInChildren(lines);
@@ -150,6 +151,10 @@ public sealed class RewardWindowTests
         Assert.All(rayShot.Heads, point => Assert.True(
             point.X >= 0f && point.Y >= 0f && point.X <= rayShot.Window.X && point.Y <= rayShot.Window.Y, $"a ray ends outside the window at {point} in {rayShot.Path}"));
     }
+
+    // The bot goes on to the next level under the lobby's popup of the last one: a shot is taken only without it.
+    private static bool Unobstructed(GameRuntime runtime) =>
+        WindowDriver.FindLabel(runtime, ShellLobby.NextText) is null && WindowDriver.FindLabel(runtime, ShellLobby.AgainText) is null;
 
     private static BlastRewardFlyEffect? Flying(LevelScene level, List<BlastRewardFlyEffect> effects)
     {

@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Runs the game with its embedded stand-in server.
+# Runs the game with its embedded stand-in server, published ahead-of-time compiled so that it starts quickly.
 set -euo pipefail
 cd "$(dirname "$0")"
-exec dotnet run --project src/Tumblecrest.Desktop -c Release -- "$@"
+game=$(tools/publish-desktop.sh)
+exec dotnet "$game" "$@"

@@ -11,9 +11,8 @@ out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
 
 dotnet build bench/Tumblecrest.Bench -c Release -m:4 -v q --nologo >/dev/null
-dotnet build src/Tumblecrest.Desktop -c Release -m:4 -v q --nologo >/dev/null
+game=$(tools/publish-desktop.sh)
 bench=bench/Tumblecrest.Bench/bin/Release/net10.0/Tumblecrest.Bench.dll
-game=src/Tumblecrest.Desktop/bin/Release/net10.0/Tumblecrest.Desktop.dll
 screen=(xvfb-run -a -s "-screen 0 1280x1024x24")
 
 value() { sed -n "s/^$1: //p" "$2"; }

@@ -14,8 +14,9 @@ namespace Tumblecrest.Bench;
 /// <summary>
 /// Steps of a board in play, in steady state: the random bot keeps moving on a level that never ends (its
 /// moves and goal are raised out of reach), and each operation is one engine step at the runner's 60 Hz
-/// frames, the bot's search included. The reference 9×9 and a 16×14 board of the same random tiles (2.77 times
-/// the cells; a level file holds at most 16 cells a side) show whether the cost stays linear in the cells.
+/// frames, the bot's search included, or one whole move. The reference 9×9 and a 16×14 board of the same
+/// random tiles (2.77 times the cells; a level file holds at most 16 cells a side) show whether the cost
+/// stays linear in the cells.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayStepBenchmarks
@@ -23,6 +24,9 @@ public class PlayStepBenchmarks
     // Sixty frames are a hundred steps.
     private const int FramesPerInvoke = 60;
     private const int StepsPerInvoke = 100;
+
+    // A move that never ends is cut off here.
+    private const int MoveFrameLimit = 6000;
 
     private LevelController _controller = null!;
     private PotentialMoveFinder _finder = null!;
@@ -67,6 +71,27 @@ public class PlayStepBenchmarks
                 Move();
             _controller.Update(LevelRun.FrameSeconds);
         }
+    }
+
+    /// <summary>One whole move in steady state, from the bot's pick until the move has ended, its search included.</summary>
+    [Benchmark]
+    public int InPlayMove()
+    {
+        int frames = 0;
+        while (_moveOpen || _controller.IsAnySystemActive() || _controller.Field.InputLocked)
+        {
+            _controller.Update(LevelRun.FrameSeconds);
+            frames++;
+        }
+
+        Move();
+        while (_moveOpen && frames < MoveFrameLimit)
+        {
+            _controller.Update(LevelRun.FrameSeconds);
+            frames++;
+        }
+
+        return frames;
     }
 
     // The runner's random bot: a swap that matches or combines, or a tap on a booster, once the last move has ended.

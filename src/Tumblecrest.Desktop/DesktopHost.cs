@@ -23,12 +23,16 @@ public static class DesktopHost
         using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);
         var server = embedded.Address;
         var figures = options.FrameTimesFile is null ? null : new RunFigures();
+        string contentRoot = options.ContentRoot ?? ContentFolder.Find();
+        // The atlases decode on worker threads while the window opens; the first screen's load then only uploads them.
+        using var prefetch = ImagePrefetch.Start(AtlasImages(contentRoot));
         using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync, Title = options.WindowTitle });
         backend.FrameTimings = figures?.Timings;
+        backend.Prefetch = prefetch;
         var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource());
         using var root = new AppRoot(platform, new AppOptions
         {
-            ContentRoot = options.ContentRoot ?? ContentFolder.Find(),
+            ContentRoot = contentRoot,
             DataRoot = dataRoot,
             ServerAddress = server,
         });
@@ -43,13 +47,25 @@ public static class DesktopHost
         }
     }
 
+    private static IEnumerable<string> AtlasImages(string contentRoot)
+    {
+        string atlases = Path.Combine(contentRoot, "atlases");
+        return Directory.Exists(atlases) ? Directory.GetFiles(atlases, "*.png") : [];
+    }
+
     private static void Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene level)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var bot = options.Bot ? new LevelBot(level, options.Seed) : null;
         root.Ui.Drawn += () =>
         {
-            bot?.Step();
+            if (bot is not null)
+            {
+                // The bot's move search is the measuring's, not the game's: its time and allocation stay out of the frame's figures.
+                bot.Step();
+                figures?.Timings.Exclude(bot.SearchAllocatedBytes, bot.SearchTicks);
+            }
+
             figures?.FrameShown();
             if (figures is not null && level.Loader is { IsBlastLoaded: true } && level.IsPlayable)
             {

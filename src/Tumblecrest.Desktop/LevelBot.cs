@@ -13,8 +13,10 @@ public sealed class LevelBot
     private readonly LevelScene _level;
     private readonly Random _random;
     private readonly PotentialMoveFinder _finder = new(false);
+    private readonly List<PotentialMove> _moves = [];
     private int _endedLevel = -1;
     private int _outcomesSeen;
+    private int _swipeFrames = -1;
 
     public LevelBot(LevelScene level, int seed)
     {
@@ -24,9 +26,17 @@ public sealed class LevelBot
 
     public int Moves { get; private set; }
 
+    /// <summary>What the last step's search for a move allocated on this thread: the measuring's cost, not the game's.</summary>
+    public long SearchAllocatedBytes { get; private set; }
+
+    /// <summary>How long the last step's search for a move took, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
+    public long SearchTicks { get; private set; }
+
     /// <summary>Once a frame.</summary>
     public void Step()
     {
+        SearchAllocatedBytes = 0;
+        SearchTicks = 0;
         if (_level.Loader is not { IsBlastLoaded: true } loader || loader.IsLoadingInProgress)
         {
             return;
@@ -48,13 +58,31 @@ public sealed class LevelBot
 
         if (!_level.IsPlayable || _level.Holder.Field is not { } field)
         {
+            _swipeFrames = -1;
             return;
         }
 
-        var moves = _finder.GetPotentialMoves(field)
-            .Where(move => move.IsValid() && move.TileToMove is not null && move.ImpostorTile is not null)
-            .ToList();
-        if (moves.Count == 0)
+        // The board reads as waiting for a frame or two after a swipe, until the swap starts: no second search meanwhile
+        // (a swipe the board turned down is followed by another after a short while).
+        if (_swipeFrames >= 0 && ++_swipeFrames < 30)
+        {
+            return;
+        }
+
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _moves.Clear();
+        foreach (var candidate in _finder.GetPotentialMoves(field))
+        {
+            if (candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null)
+            {
+                _moves.Add(candidate);
+            }
+        }
+
+        SearchAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        SearchTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        if (_moves.Count == 0)
         {
             // A board of boosters next to each other offers no swap that matches: a booster is tapped instead.
             var booster = field.AllTiles().Find(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile));
@@ -62,14 +90,16 @@ public sealed class LevelBot
             {
                 _level.Holder.Touch(booster.Position);
                 _level.Holder.Interact(booster.Position);
+                _swipeFrames = 0;
                 Moves++;
             }
 
             return;
         }
 
-        var move = moves[_random.Next(moves.Count)];
+        var move = _moves[_random.Next(_moves.Count)];
         _level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+        _swipeFrames = 0;
         Moves++;
     }
 }

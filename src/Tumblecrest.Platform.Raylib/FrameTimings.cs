@@ -5,20 +5,26 @@ namespace Tumblecrest.Platform.Raylib;
 
 /// <summary>
 /// What each presented frame cost: the interval between one swap's return and the next (what the player sees), and
-/// the frame's own work in it (everything up to the swap, the swap's wait excluded). Recording fills preallocated
+/// the frame's own work in it (everything up to the swap, the swap's wait excluded), and what the frame allocated on the
+/// main thread; what a measuring tool declared as its own (a bot playing the level) is left out of work and allocation. Recording fills preallocated
 /// buffers, so measuring changes nothing it measures; frames past the capacity are not recorded.
 /// </summary>
 public sealed class FrameTimings
 {
     private readonly double[] _intervals;
     private readonly double[] _work;
+    private readonly long[] _allocated;
     private long _lastSwapEnd;
+    private long _lastAllocated = -1;
+    private long _excluded;
+    private long _excludedTicks;
 
     public FrameTimings(int capacity = 60 * 60 * 10)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         _intervals = new double[capacity];
         _work = new double[capacity];
+        _allocated = new long[capacity];
     }
 
     public int Count { get; private set; }
@@ -32,17 +38,42 @@ public sealed class FrameTimings
         Count = 0;
         Dropped = 0;
         _lastSwapEnd = 0;
+        _lastAllocated = -1;
+        _excluded = 0;
+        _excludedTicks = 0;
     }
 
-    /// <summary>Called around the swap with timestamps of <see cref="Stopwatch"/>.</summary>
-    public void Record(long beforeSwap, long afterSwap)
+    /// <summary>
+    /// Declares bytes allocated on the main thread and time spent (<see cref="Stopwatch"/> ticks) during this frame that
+    /// belong to the measuring, not the game: they are left out of the frame's allocation and work.
+    /// </summary>
+    public void Exclude(long bytes, long ticks = 0)
     {
+        _excluded += Math.Max(0, bytes);
+        _excludedTicks += Math.Max(0, ticks);
+    }
+
+    /// <summary>Called around the swap with timestamps of <see cref="Stopwatch"/>; a frame's allocation is not recorded.</summary>
+    public void Record(long beforeSwap, long afterSwap) => Record(beforeSwap, afterSwap, -1);
+
+    /// <summary>
+    /// Called around the swap with timestamps of <see cref="Stopwatch"/> and the main thread's running total of allocated
+    /// bytes (<see cref="GC.GetAllocatedBytesForCurrentThread"/>), or a negative total when it is not measured.
+    /// </summary>
+    public void Record(long beforeSwap, long afterSwap, long allocatedTotal)
+    {
+        long allocated = _lastAllocated >= 0 && allocatedTotal >= 0 ? Math.Max(0, allocatedTotal - _lastAllocated - _excluded) : 0;
+        long excludedTicks = _excludedTicks;
+        _lastAllocated = allocatedTotal;
+        _excluded = 0;
+        _excludedTicks = 0;
         if (_lastSwapEnd != 0)
         {
             if (Count < _intervals.Length)
             {
                 _intervals[Count] = Seconds(afterSwap - _lastSwapEnd);
-                _work[Count] = Seconds(beforeSwap - _lastSwapEnd);
+                _work[Count] = Seconds(Math.Max(0, beforeSwap - _lastSwapEnd - excludedTicks));
+                _allocated[Count] = allocated;
                 Count++;
             }
             else
@@ -58,6 +89,7 @@ public sealed class FrameTimings
     {
         double[] intervals = _intervals.AsSpan(0, Count).ToArray();
         double[] work = _work.AsSpan(0, Count).ToArray();
+        long[] allocated = _allocated.AsSpan(0, Count).ToArray();
         double period = 1.0 / refreshHz;
         int longestMissRun = 0;
         int run = 0;
@@ -79,17 +111,32 @@ public sealed class FrameTimings
 
         Array.Sort(intervals);
         Array.Sort(work);
+        Array.Sort(allocated);
+        int allocating = 0;
+        long total = 0;
+        foreach (long bytes in allocated)
+        {
+            total += bytes;
+            allocating += bytes > 0 ? 1 : 0;
+        }
+
         return new FrameTimingsSummary(Count, Percentile(intervals, 0.5), Percentile(intervals, 0.99), Percentile(work, 0.5),
-            Percentile(work, 0.99), missed, longestMissRun);
+            Percentile(work, 0.99), missed, longestMissRun)
+        {
+            AllocatingFrames = allocating,
+            AllocatedBytes = total,
+            AllocatedP99Bytes = Percentile(allocated, 0.99),
+        };
     }
 
     private static double Seconds(long ticks) => ticks / (double)Stopwatch.Frequency;
 
-    private static double Percentile(double[] sorted, double fraction)
+    private static T Percentile<T>(T[] sorted, double fraction)
+        where T : struct
     {
         if (sorted.Length == 0)
         {
-            return 0;
+            return default;
         }
 
         int index = (int)Math.Ceiling(fraction * sorted.Length) - 1;
@@ -101,6 +148,13 @@ public sealed class FrameTimings
 public sealed record FrameTimingsSummary(int Frames, double IntervalP50, double IntervalP99, double WorkP50, double WorkP99,
     int FramesOverPeriod, int LongestMissedRun)
 {
+    /// <summary>Frames that allocated on the main thread (what the measuring declared its own left out).</summary>
+    public int AllocatingFrames { get; init; }
+
+    public long AllocatedBytes { get; init; }
+
+    public long AllocatedP99Bytes { get; init; }
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"frames {Frames}; interval p50 {IntervalP50 * 1000:0.00} ms, p99 {IntervalP99 * 1000:0.00} ms; work p50 {WorkP50 * 1000:0.00} ms, p99 {WorkP99 * 1000:0.00} ms; frames over a period {FramesOverPeriod}, longest run of missed refreshes {LongestMissedRun}");
 }

@@ -52,7 +52,7 @@ public sealed partial class RaylibBackend
             long beforeSwap = System.Diagnostics.Stopwatch.GetTimestamp();
             _pacer?.WaitForPresent();
             RaylibApi.EndDrawing();
-            timings.Record(beforeSwap, System.Diagnostics.Stopwatch.GetTimestamp());
+            timings.Record(beforeSwap, System.Diagnostics.Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
         }
         else
         {

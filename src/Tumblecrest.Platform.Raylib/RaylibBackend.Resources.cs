@@ -44,16 +44,21 @@ public sealed partial class RaylibBackend
         }
     }
 
+    /// <summary>Images decoded ahead on worker threads; a texture load of one of them only uploads it. Owned by whoever set it.</summary>
+    public ImagePrefetch? Prefetch { get; set; }
+
     public unsafe TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension)
     {
         if (encoded.IsEmpty)
             return TextureHandle.None;
-        Image image;
-        Span<sbyte> type = stackalloc sbyte[16];
-        FileTypeText.Write(extension, type);
-        fixed (byte* data = encoded)
-        fixed (sbyte* fileType = type)
-            image = RaylibApi.LoadImageFromMemory(fileType, data, encoded.Length);
+        if (Prefetch is not { } prefetch || !prefetch.TryTake(encoded, out var image))
+        {
+            Span<sbyte> type = stackalloc sbyte[16];
+            FileTypeText.Write(extension, type);
+            fixed (byte* data = encoded)
+            fixed (sbyte* fileType = type)
+                image = RaylibApi.LoadImageFromMemory(fileType, data, encoded.Length);
+        }
         if (!RaylibApi.IsImageValid(image))
             return TextureHandle.None;
         var handle = AddTexture(RaylibApi.LoadTextureFromImage(image));

@@ -10,6 +10,8 @@ namespace Tumblecrest.Platform.Raylib;
 /// </summary>
 public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, IInputBackend, IWindow, IDisposable
 {
+    private const int WindowAttempts = 3;
+    private const int WindowRetryMilliseconds = 250;
     private static int _openCount;
     private readonly IAudioBackend _audio;
     private readonly FramePacer? _pacer;
@@ -26,12 +28,22 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
         RaylibApi.SetConfigFlags(flags);
-        RaylibApi.InitWindow(options.Width, options.Height, options.Title);
-        if (!RaylibApi.IsWindowReady())
+        // An X server that is busy opening other windows can turn one down for a moment: the window is asked for
+        // again before the game gives up. A failed attempt has released what it set up, so it can simply be repeated.
+        for (int attempt = 1; ; attempt++)
         {
-            Interlocked.Exchange(ref _openCount, 0);
-            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+            RaylibApi.InitWindow(options.Width, options.Height, options.Title);
+            if (RaylibApi.IsWindowReady())
+                break;
+            if (attempt == WindowAttempts)
+            {
+                Interlocked.Exchange(ref _openCount, 0);
+                throw new InvalidOperationException("The window could not be opened (is a display available?).");
+            }
+
+            Thread.Sleep(WindowRetryMilliseconds * attempt);
         }
+
         RaylibApi.SetWindowMinSize(180, 320);
         // the back key is ours to handle; closing goes through QuitRequested
         RaylibApi.SetExitKey(KeyboardKey.Null);

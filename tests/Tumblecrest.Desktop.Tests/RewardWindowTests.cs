@@ -4,20 +4,26 @@ using Tumblecrest.Client.LevelClient.Composition;
 using Tumblecrest.Client.LevelClient.Effects.Rays;
 using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
-/// The game in a real window with the bot playing: board rewards flying from a matched tile to their flags, and
-/// the rays of a colour blaster the bot fires.
+/// The game in a real window with the bot playing: board rewards flying from a matched tile to their flags with the
+/// input held, the caption that names the chest fading away again, and the rays of a colour blaster put on the board
+/// and tapped.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RewardWindowTests
 {
+    private static readonly CompositeConfiguration NoConfiguration = new([], null);
+
     private readonly WindowDriver _window = new("Tumblecrest reward test");
 
     [WindowFact]
@@ -35,8 +41,14 @@ public sealed class RewardWindowTests
         var rays = new List<ColorBlasterRaysEffect>();
         var lines = new List<LineRenderer>();
         RayShot? rayShot = null;
+        TimeSpan? captionShown = null;
+        string captionSeen = "never";
+        TimeSpan? captionGone = null;
+        string? captionShot = null;
         Task? tap = null;
         int taps = 0;
+        int placed = 0;
+        int placedFrame = -1;
         string state = "never loaded";
         int frames = 0;
         try
@@ -66,13 +78,14 @@ public sealed class RewardWindowTests
                                 effect.SceneObject.GetComponentsInChildren(pictures);
                                 var drawn = pictures.Where(picture => picture.IsVisible && picture.Sprite is not null && picture.DrawnSize.X > 0f)
                                     .Select(picture => level.Camera.WorldToWindowPoint(picture.Transform.Position, backend.Window.Letterbox)).ToList();
+                                bool locked = InputBlockService.Instance?.Locks.Contains(type.ToString()) == true
+                                    && root.AppObject?.GetComponent<EventSystem>() is { Enabled: false };
                                 flying[type] = new Shot(WindowShots.Save(backend, shots, $"board-reward-{type}-in-flight.png"), frames, progress, drawn, window,
-                                    Flags(level), level.RewardCaption.Text?.Text ?? string.Empty);
+                                    Flags(level), level.RewardCaption.Text?.Text ?? string.Empty, locked);
                             }
                         }
 
                         // After landing, once the flag shows the reward.
-                        var caption = level.RewardCaption.Text!.Texts[0];
                         if (flying.ContainsKey(type) && !landed.ContainsKey(type) && Flying(level, effects) is null && Flags(level).Any(flag => flag.Sprite == SpriteOf(type)))
                         {
                             settled[type] = settled.GetValueOrDefault(type) + 1;
@@ -81,17 +94,46 @@ public sealed class RewardWindowTests
                         bool shown = settled.GetValueOrDefault(type) > 0;
                         if (!landed.ContainsKey(type) && shown && Unobstructed(root.Runtime))
                         {
-                            landed[type] = new Landing(WindowShots.Save(backend, shots, $"board-reward-{type}-landed.png"), Flags(level), caption.Text, caption.Color.A);
+                            landed[type] = new Landing(WindowShots.Save(backend, shots, $"board-reward-{type}-landed.png"), Flags(level),
+                                InputBlockService.Instance?.IsInputLocked == true);
                         }
                     }
 
-                    // A colour blaster on the board is fired with a tap on its cell, between the bot's moves.
-                    if (rayShot is null && tap is not { IsCompleted: false } && level.IsPlayable && level.Holder.Field is { } field
-                        && field.AllTiles().Find(tile => tile.Type == TileType.COLOR_BLASTER && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)) is { } loaded)
+                    // The chest's caption comes up once the chest is found and fades away again on its own.
+                    var label = level.RewardCaption.Text!.Texts[0];
+                    if (flying.ContainsKey(BoardRewardType.CardsChest))
                     {
-                        var point = WindowDriver.CellPoint(level, backend, loaded.Position);
-                        taps++;
-                        tap = Task.Run(() => _window.Click(point));
+                        captionSeen = $"{label.Text} at {label.Color.A}, state {level.RewardCaption.Animator?.Animator.GetCurrentStateInfo(0).NameHash}";
+                    }
+
+                    if (flying.ContainsKey(BoardRewardType.CardsChest) && captionShown is null && label.Color.A > 0.9f && label.Text == "Card Chest")
+                    {
+                        captionShown = clock.Elapsed;
+                        captionShot = WindowShots.Save(backend, shots, "board-reward-caption-shown.png");
+                    }
+
+                    if (captionShown is { } shownAt && captionGone is null && label.Color.A <= 0f)
+                    {
+                        captionGone = clock.Elapsed - shownAt;
+                        WindowShots.Save(backend, shots, "board-reward-caption-gone.png");
+                    }
+
+                    // Once the rewards have landed, a colour blaster is put on a plain tile near the board's middle and
+                    // fired with a tap on its cell, between the bot's moves.
+                    if (rayShot is null && landed.Count == 2 && tap is not { IsCompleted: false } && level.IsPlayable && level.Holder.Field is { } field)
+                    {
+                        if (field.AllTiles().Find(tile => tile.Type == TileType.COLOR_BLASTER && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)) is { } loaded)
+                        {
+                            var point = WindowDriver.CellPoint(level, backend, loaded.Position);
+                            taps++;
+                            tap = Task.Run(() => _window.Click(point));
+                        }
+                        else if (placedFrame < 0 || frames - placedFrame > 120)
+                        {
+                            placedFrame = frames;
+                            placed++;
+                            level.Holder.PlaceTileWithConfiguration(PlainCellNearMiddle(field), TileType.COLOR_BLASTER, NoConfiguration);
+                        }
                     }
 
                     if (rayShot is null)
@@ -107,7 +149,7 @@ public sealed class RewardWindowTests
                         }
                     }
 
-                    if ((landed.Count == 2 && rayShot is not null) || clock.Elapsed > TimeSpan.FromSeconds(120))
+                    if ((landed.Count == 2 && rayShot is not null && captionGone is not null) || clock.Elapsed > TimeSpan.FromSeconds(50))
                     {
                         backend.RequestQuit();
                     }
@@ -130,6 +172,8 @@ public sealed class RewardWindowTests
             Assert.All(shot.Drawn, point => Assert.True(
                 point.X >= 0f && point.Y >= 0f && point.X <= shot.Window.X && point.Y <= shot.Window.Y, $"a reward drawn outside the window at {point} in {shot.Path}"));
 
+            Assert.True(shot.Locked, $"the board's input is open while a reward flies: {shot.Path}");
+
             // The flag it flies to already hangs on the panel, empty until the reward lands.
             Assert.True(shot.Flags.Any(flag => flag is { Banner: true, Sprite: null }), $"no empty flag waits in {shot.Path}: {Describe(shot.Flags)}");
         }
@@ -143,10 +187,11 @@ public sealed class RewardWindowTests
         Assert.Contains(jackpot.Flags, flag => flag is { Sprite: ShellRewardArt.JackpotSprite, Amount: "2.5K" });
         var chest = landed[BoardRewardType.CardsChest];
         Assert.Contains(chest.Flags, flag => flag is { Sprite: ShellRewardArt.ChestSprite, Amount: null });
-        Assert.Equal("Card Chest", chest.Caption);
-        Assert.True(chest.CaptionAlpha > 0.5f, $"the chest's caption is drawn at {chest.CaptionAlpha} alpha: {chest.Path}");
+        Assert.True(captionShown is not null && File.Exists(captionShot), $"the chest's caption never came up over the board; last {captionSeen}");
+        Assert.True(captionGone is { } gone && gone < TimeSpan.FromSeconds(LevelScene.CaptionSeconds * 3), $"the chest's caption still stands {captionGone} after it came up");
+        Assert.All(landed.Values, landing => Assert.False(landing.Locked, $"the input stays locked after the reward landed: {landing.Path}"));
 
-        Assert.True(rayShot is not null, $"no colour-blaster rays seen in {frames} frames after {taps} taps on a blaster");
+        Assert.True(rayShot is not null, $"no colour-blaster rays seen in {frames} frames after {placed} blasters placed and {taps} taps on them");
         Assert.True(File.Exists(rayShot.Path), rayShot.Path);
         Assert.All(rayShot.Heads, point => Assert.True(
             point.X >= 0f && point.Y >= 0f && point.X <= rayShot.Window.X && point.Y <= rayShot.Window.Y, $"a ray ends outside the window at {point} in {rayShot.Path}"));
@@ -161,6 +206,16 @@ public sealed class RewardWindowTests
         effects.Clear();
         level.FlightRoot.GetComponentsInChildren(effects);
         return effects.FirstOrDefault();
+    }
+
+    private static Position PlainCellNearMiddle(Field field)
+    {
+        var tiles = field.AllTiles().Where(tile => tile.Type is >= TileType.RED_BLOCK and <= TileType.PURPLE_BLOCK
+            && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)).ToList();
+        Assert.NotEmpty(tiles);
+        double x = tiles.Average(tile => tile.Position.X);
+        double y = tiles.Average(tile => tile.Position.Y);
+        return tiles.MinBy(tile => Math.Abs(tile.Position.X - x) + Math.Abs(tile.Position.Y - y))!.Position;
     }
 
     private static float Progress(Vector2 at, Vector2 from, Vector2 to)
@@ -185,9 +240,9 @@ public sealed class RewardWindowTests
 
     private sealed record Flag(bool Banner, string? Sprite, string? Amount);
 
-    private sealed record Shot(string Path, int Frame, float Progress, List<Vector2> Drawn, Vector2 Window, List<Flag> Flags, string Caption);
+    private sealed record Shot(string Path, int Frame, float Progress, List<Vector2> Drawn, Vector2 Window, List<Flag> Flags, string Caption, bool Locked);
 
     private sealed record RayShot(string Path, int Frame, int Rays, List<Vector2> Heads, Vector2 Window);
 
-    private sealed record Landing(string Path, List<Flag> Flags, string Caption, float CaptionAlpha);
+    private sealed record Landing(string Path, List<Flag> Flags, bool Locked);
 }

@@ -45,4 +45,32 @@ public sealed class FrameTimingsTests
         Assert.Equal(0, timings.Count);
         Assert.Equal(0, timings.Summarise().Frames);
     }
+
+    [Fact]
+    public void What_the_measuring_declared_its_own_is_left_out_of_a_frames_allocation_and_work()
+    {
+        var timings = new FrameTimings(capacity: 16);
+        long now = 1000 * Ms;
+        timings.Record(now - Ms, now, 5_000);
+        // Running totals growing by 0, 300 (200 declared), 1000 (all declared) and 64 bytes; frames of 16 ms with 6 ms of
+        // work, of which the first three declare 3 ms their own; then one frame whose allocation is not measured.
+        (long Total, long Declared, long DeclaredMs)[] frames = [(5_000, 0, 3), (5_300, 200, 3), (6_300, 1_000, 3), (6_364, 0, 0)];
+        foreach (var (total, declared, declaredMs) in frames)
+        {
+            now += 16 * Ms;
+            timings.Exclude(declared, declaredMs * Ms);
+            timings.Record(now - 10 * Ms, now, total);
+        }
+
+        now += 16 * Ms;
+        timings.Record(now - 10 * Ms, now);
+
+        var summary = timings.Summarise(60);
+        Assert.Equal(5, summary.Frames);
+        Assert.Equal(2, summary.AllocatingFrames);
+        Assert.Equal(164, summary.AllocatedBytes);
+        Assert.Equal(100, summary.AllocatedP99Bytes);
+        Assert.Equal(0.003, summary.WorkP50, 6);
+        Assert.Equal(0.006, summary.WorkP99, 6);
+    }
 }

@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Sim.Content;
@@ -300,6 +301,55 @@ public class LevelRunTests
     }
 
     private static LevelData Level(string name) => ContentFiles.ReadLevel(SimContent.Level(name));
+
+    // A board keeps no state per thread: one whose steps run each on a thread of its own, as an asynchronous
+    // host may step it, plays step for step what one stepped on a single thread plays.
+    [Fact]
+    public void A_board_stepped_on_changing_threads_plays_as_one_stepped_on_one_thread()
+    {
+        var runs = new[] { Started("reference_9x9"), Started("reference_9x9") };
+        int[] movesEnded = new int[2];
+        bool[] moveOpen = new bool[2];
+        for (int i = 0; i < 2; i++)
+        {
+            int run = i;
+            runs[i].Controller.ClientCoreEvents.MoveEnded += _ => (moveOpen[run], movesEnded[run]) = (false, movesEnded[run] + 1);
+        }
+
+        var finder = new PotentialMoveFinder(false);
+        for (int frame = 0; frame < 1200; frame++)
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                var controller = runs[i].Controller;
+                if (!moveOpen[i] && !controller.IsAnySystemActive() && !controller.Field.InputLocked
+                    && LevelRun.PlayableSwaps(finder, controller.Field) is { Count: > 0 } moves)
+                {
+                    var move = moves[frame % moves.Count];
+                    controller.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+                    moveOpen[i] = true;
+                }
+            }
+
+            runs[0].Controller.Update(LevelRun.FrameSeconds);
+            var stepper = new Thread(() => runs[1].Controller.Update(LevelRun.FrameSeconds));
+            stepper.Start();
+            stepper.Join();
+            Assert.True(BoardHash.Dump(runs[0].Controller.Field) == BoardHash.Dump(runs[1].Controller.Field), "frame " + frame);
+        }
+
+        Assert.Equal(movesEnded[0], movesEnded[1]);
+        Assert.True(movesEnded[0] >= 5, movesEnded[0] + " moves");
+    }
+
+    private static LevelRun Started(string name)
+    {
+        var run = new LevelRun(Level(name), _timings.Value, 5, name);
+        run.Controller.Init();
+        run.Controller.InitializeGoalsAndMoves();
+        run.Controller.Start();
+        return run;
+    }
 
     private static RunRequest Request(string name, IReadOnlyList<RunAction>? script)
     {

@@ -35,11 +35,31 @@ public class PositionComponent : ComponentBase, IUpdatableComponent
 
     public override ComponentType Type => ComponentType.Position;
 
-    public bool IsMoving { get; set; }
+    private bool _isMoving;
+    private bool _justStopped;
+    private bool _justStartedMoving;
 
-    public bool JustStopped { get; set; }
+    // Told of motion flags written from outside the update. The flags otherwise change only in the finalise
+    // pass, so a system that found no tile in motion may rely on the store's stamp to know none started since.
+    private Entity? _owner;
 
-    public bool JustStartedMoving { get; set; }
+    public bool IsMoving
+    {
+        get => _isMoving;
+        set => Write(ref _isMoving, value);
+    }
+
+    public bool JustStopped
+    {
+        get => _justStopped;
+        set => Write(ref _justStopped, value);
+    }
+
+    public bool JustStartedMoving
+    {
+        get => _justStartedMoving;
+        set => Write(ref _justStartedMoving, value);
+    }
 
     public WorldPosition WorldPosition => _worldPosition;
 
@@ -67,28 +87,31 @@ public class PositionComponent : ComponentBase, IUpdatableComponent
     /// <summary>Re-announces the unchanged place so the view can re-layout a cell whose tile count changed.</summary>
     public void UpdateBlocksCountInSlot(int blocksCountInSlot) => PositionChanged?.Invoke(_worldPosition);
 
+    // A merge always comes through the finalise pass, which then walks again.
+    public bool IsSettled => !_wasUpdated && !_isMoving && !_justStopped && !_justStartedMoving;
+
     public bool Update()
     {
         if (_wasUpdated)
         {
-            JustStartedMoving = !IsMoving;
-            IsMoving = true;
-            JustStopped = false;
+            _justStartedMoving = !_isMoving;
+            _isMoving = true;
+            _justStopped = false;
             _wasUpdated = false;
             return true;
         }
 
-        JustStartedMoving = false;
-        if (IsMoving)
+        _justStartedMoving = false;
+        if (_isMoving)
         {
-            IsMoving = false;
-            JustStopped = true;
+            _isMoving = false;
+            _justStopped = true;
             return true;
         }
 
-        if (JustStopped)
+        if (_justStopped)
         {
-            JustStopped = false;
+            _justStopped = false;
             return true;
         }
 
@@ -96,6 +119,17 @@ public class PositionComponent : ComponentBase, IUpdatableComponent
     }
 
     public override IComponent Clone() => new PositionComponent(_worldPosition);
+
+    public void AttachedTo(Entity? owner) => _owner = owner;
+
+    private void Write(ref bool flag, bool value)
+    {
+        if (flag == value)
+            return;
+
+        flag = value;
+        _owner?.NoteOutsideWrite();
+    }
 
     public override string ToString() => $"{GetType().Name} pos:{_worldPosition}";
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -13,10 +14,14 @@ public class UpdateDestroyingDataSystem : SystemBase
 {
     private readonly Archetype _destroyingDataArchetype;
 
+    // Tiles on their way off come and go on most steps of a move; a kept list holds the copy of them.
+    private readonly ArchetypeBuffer _destroying;
+
     public UpdateDestroyingDataSystem(ECSContext context) : base(context)
     {
         _destroyingDataArchetype = new Archetype(new[] { ComponentType.DestroyingData }, Archetype.Mode.All);
         Archetypes.Add(_destroyingDataArchetype);
+        _destroying = new ArchetypeBuffer(_destroyingDataArchetype);
     }
 
     public override bool IsActive => _destroyingDataArchetype.HasEntities;
@@ -27,9 +32,10 @@ public class UpdateDestroyingDataSystem : SystemBase
             return;
 
         var field = Context!.Field;
-        foreach (var entity in _destroyingDataArchetype.GetEntities())
+        var destroying = _destroying.Fill();
+        for (int i = 0; i < destroying.Count; i++)
         {
-            var tile = (Tile)entity;
+            var tile = (Tile)destroying[i];
             var data = tile.GetComponent<DestroyingDataComponent>(ComponentType.DestroyingData)!.DestroyingData;
 
             if (data.TimeLeft.HasValue)

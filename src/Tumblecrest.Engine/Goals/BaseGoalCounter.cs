@@ -30,6 +30,9 @@ public abstract class BaseGoalCounter : IGoalCounter
 
     public IReadOnlyList<Tile> TilesToUpdate => TilesToUpdateList;
 
+    /// <summary>Without members a counter finds nothing; one that reads more overrides this.</summary>
+    public virtual bool IsIdle => !Archetype.HasEntities;
+
     public void InitContext(EngineContext context) => Context = context;
 
     public void SetCounter(Counter counter) => ChangeCounter = counter;

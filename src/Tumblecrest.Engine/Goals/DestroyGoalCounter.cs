@@ -33,6 +33,9 @@ public class DestroyGoalCounter : BaseGoalCounter
 
     public override Archetype Archetype => _archetype;
 
+    // A tile that left the archetype is counted in the cycle after, even when none is left.
+    public override bool IsIdle => _countedVersionValid && _countedVersion == _archetype.MembershipVersion;
+
     public override void AddTileToCache(Tile tile)
     {
         if (tile.ContainsComponentOfType(ComponentType.DestroyGoal))

@@ -31,6 +31,12 @@ public class FieldBasedGoalSystem : SystemBase
     private readonly Func<int, int> _getCurrentGoalAmountForType;
     private EngineContext? _engineContext;
 
+    // Whether the last cycle reported nothing, and the live records as it left them. The records are handed
+    // out to the client, which may write them; a cycle is only skipped while they are as the cycle left them.
+    private bool _lastCycleQuiet;
+    private int[] _quietCounts = Array.Empty<int>();
+    private bool[] _quietComplete = Array.Empty<bool>();
+
     public FieldBasedGoalSystem(ECSContext context) : base(context)
     {
         int largestBlocker = 0;
@@ -140,6 +146,12 @@ public class FieldBasedGoalSystem : SystemBase
 
     private void CountGoals()
     {
+        // A cycle after a quiet one in which every counter is idle and no record changed would report
+        // nothing and rewrite every total and record with what it holds already.
+        if (_lastCycleQuiet && AllCountersIdle() && RecordsAsLeft())
+            return;
+
+        bool quiet = true;
         _initialGoalDiffByType.Clear();
         RefreshRadiusSpawnerFlags();
 
@@ -158,6 +170,7 @@ public class FieldBasedGoalSystem : SystemBase
             }
 
             var types = counter.TypesToUpdate;
+            quiet &= types.Count == 0 && counter.TilesToUpdate.Count == 0;
             for (int i = 0; i < types.Count; i++)
             {
                 if (_goalDataByType.TryGetValue(types[i], out var goal))
@@ -169,11 +182,55 @@ public class FieldBasedGoalSystem : SystemBase
             if (AllGoalsComplete())
             {
                 Win();
+                quiet = false;
                 break;
             }
         }
 
-        ApplyGoalGrowth();
+        quiet &= !ApplyGoalGrowth();
+        _lastCycleQuiet = quiet;
+        if (quiet)
+            NoteRecords();
+    }
+
+    private bool AllCountersIdle()
+    {
+        for (int i = 0; i < _goalCounters.Length; i++)
+        {
+            if (!_goalCounters[i].IsIdle)
+                return false;
+        }
+
+        return true;
+    }
+
+    private bool RecordsAsLeft()
+    {
+        if (_quietCounts.Length != _goalData.Count)
+            return false;
+
+        for (int i = 0; i < _goalData.Count; i++)
+        {
+            if (_goalData[i].Count != _quietCounts[i] || _goalData[i].Complete != _quietComplete[i])
+                return false;
+        }
+
+        return true;
+    }
+
+    private void NoteRecords()
+    {
+        if (_quietCounts.Length != _goalData.Count)
+        {
+            _quietCounts = new int[_goalData.Count];
+            _quietComplete = new bool[_goalData.Count];
+        }
+
+        for (int i = 0; i < _goalData.Count; i++)
+        {
+            _quietCounts[i] = _goalData[i].Count;
+            _quietComplete[i] = _goalData[i].Complete;
+        }
     }
 
     private void RefreshRadiusSpawnerFlags()
@@ -230,8 +287,10 @@ public class FieldBasedGoalSystem : SystemBase
         _engineContext.LevelData.AllGoalsAlreadyAchieved = true;
     }
 
-    private void ApplyGoalGrowth()
+    /// <returns>Whether a goal grew.</returns>
+    private bool ApplyGoalGrowth()
     {
+        bool grew = false;
         for (int i = 0; i < _goalData.Count; i++)
         {
             int type = _goalData[i].Type;
@@ -240,8 +299,11 @@ public class FieldBasedGoalSystem : SystemBase
 
             var total = _initialGoalDataByType[type];
             total.Count += diff;
+            grew = true;
             foreach (var counter in _goalCounters)
                 counter.SetGoal(total);
         }
+
+        return grew;
     }
 }

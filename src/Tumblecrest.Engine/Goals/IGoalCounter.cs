@@ -17,6 +17,12 @@ public interface IGoalCounter
     /// <summary>Tiles whose goal display is to be refreshed after the cycle.</summary>
     IReadOnlyList<Tile> TilesToUpdate { get; }
 
+    /// <summary>
+    /// A cycle now would report nothing and change no goal: what the counter reads has not changed since it
+    /// last looked. Read only between cycles.
+    /// </summary>
+    bool IsIdle { get; }
+
     void InitContext(EngineContext context);
 
     int GetGoalType(Tile tile);

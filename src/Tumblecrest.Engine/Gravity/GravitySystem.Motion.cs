@@ -36,6 +36,7 @@ public partial class GravitySystem
         if (IsMarkedDestroyed(tile))
         {
             tile.DestroyComponentOfType(ComponentType.FallingTile);
+            _fallings.Release(tile, falling);
             return;
         }
 
@@ -107,7 +108,8 @@ public partial class GravitySystem
         var falling = FallingComponentForThisStep(tile);
         if (falling == null)
         {
-            falling = new FallingTileComponent { Speed = Accelerated(Timings.StartingSpeed, direction) };
+            falling = _fallings.Take();
+            falling.Speed = Accelerated(Timings.StartingSpeed, direction);
             tile.AddComponent(falling);
             _fallingTilesComponents[tile] = falling;
             _fallingComponentsAdded[tile] = falling;
@@ -207,6 +209,7 @@ public partial class GravitySystem
 
         gravity.EndFall(_engineTicks);
         tile.DestroyComponentOfType(ComponentType.FallingTile);
+        _fallings.Release(tile, falling);
         _fallingComponentsRemoved.Add(tile);
         _allFallingTiles.Remove(tile);
     }

@@ -15,17 +15,21 @@ public partial class GravitySystem
         ComponentType.DestroyingData, ComponentType.LockedByFormation,
     };
 
-    // Resting tiles, bottom row first and right to left within a row, so the lowest tiles claim cells first.
-    private void StartDelays()
+    /// <summary>
+    /// Gives a fall delay to the resting tiles that can start to fall, bottom row first and right to left
+    /// within a row, so the lowest tiles claim cells first.
+    /// </summary>
+    /// <returns>Whether any cell of the board could take a fall.</returns>
+    private bool StartDelays()
     {
         var resting = _nonFallingBuffer.Fill();
         if (resting.Count == 0)
-            return;
+            return false;
 
         // On a full board at rest no cell lets a fall in, so no resting tile can start.
         var field = Field;
         if (!RecordCellsThatStopFalls(field, resting))
-            return;
+            return false;
 
         Array.Clear(_restingByRank);
         for (int i = 0; i < resting.Count; i++)
@@ -50,6 +54,8 @@ public partial class GravitySystem
                 tile.AddComponent(new FallDelayComponent(aboveBoard ? Timings.FallDelay : Timings.FallInFieldDelay));
             }
         }
+
+        return true;
     }
 
     /// <summary>

@@ -47,8 +47,16 @@ public partial class GravitySystem : SystemBase
     private readonly HashSet<Position> _swipingTilesPosition = new();
     private readonly List<Tile> _fallingOrder = new();
     private readonly QueuedPositions _positions = new();
+    private readonly ReleasedFallings _fallings = new();
+
+    private const ulong NoStamp = ulong.MaxValue;
 
     private ulong _engineTicks;
+
+    // The store's stamp and the slots' count after an update in which nothing fell, waited or was swapped
+    // and no cell could take a fall.
+    private ulong _quietStamp = NoStamp;
+    private ulong _quietRevision = NoStamp;
     private int[] _spawnerPositions = Array.Empty<int>();
     private bool[,] _blockedSlots = new bool[0, 0];
     private bool[,] _cellStopsFalls = new bool[0, 0];
@@ -149,7 +157,17 @@ public partial class GravitySystem : SystemBase
     public override void Update(float stepTime)
     {
         _engineTicks++;
+
+        // Such an update reads only the store, the slots and the tiles' places, and a place written moves the
+        // store's stamp: while neither has changed since, it would find again that no tile can start to fall.
+        var revision = Field.SlotRevision;
+        if (EcsContext.ChangeStamp == _quietStamp && revision.Value == _quietRevision)
+            return;
+
+        ulong stamp = EcsContext.ChangeStamp;
+        ulong slotsAt = revision.Value;
         _positions.Reclaim();
+        _fallings.Reclaim();
         _fallingComponentsAdded.Clear();
         _fallingComponentsRemoved.Clear();
         _fallDelaysAdded.Clear();
@@ -175,15 +193,21 @@ public partial class GravitySystem : SystemBase
             _fallingTilesComponents.TryAdd(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
         }
 
-        _fallDelayBuffer.Fill();
+        var delays = _fallDelayBuffer.Fill();
 
-        StartDelays();
+        bool anyCellTakesFalls = StartDelays();
         StartDelayedTiles();
         MoveFallingTiles(falling);
 
         var started = _startFallingBuffer.Fill();
         for (int i = 0; i < started.Count; i++)
             ((Tile)started[i]).DestroyComponentOfType(ComponentType.StartFalling);
+
+        bool quiet = !anyCellTakesFalls && falling.Count == 0 && delayedFalling.Count == 0 && delays.Count == 0
+            && started.Count == 0 && _swipingTilesPosition.Count == 0
+            && EcsContext.ChangeStamp == stamp && revision.Value == slotsAt;
+        _quietStamp = quiet ? stamp : NoStamp;
+        _quietRevision = quiet ? slotsAt : NoStamp;
     }
 
     public bool AreAnyTilesFalling() => _fallingTiles.HasEntities || _fallingComponentsAdded.Count > 0;

@@ -3,8 +3,8 @@ using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Hints;
 
-/// <summary>What one cluster search works on.</summary>
-public sealed record FindPotentialMatchesInput(
+/// <summary>What one cluster search works on; a value, as the search makes one per cluster.</summary>
+public readonly record struct FindPotentialMatchesInput(
     Field Field,
     List<Tile> Cluster,
     List<MatchPatternConfig> PatternConfigs,

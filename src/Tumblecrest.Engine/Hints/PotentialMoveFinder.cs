@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Globalization;
 using System.Linq;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
@@ -22,9 +21,23 @@ public class PotentialMoveFinder
 
     private readonly bool _isDebug;
     private readonly List<Tile> _flaggedTiles = new();
-    private readonly HashSet<string> _reportedCombos = new();
+    private readonly HashSet<ulong> _reportedCombos = new();
     private readonly Dictionary<int, OrientedShapes?> _shapesByFamily = new();
     private readonly List<Tile> _noTiles = new();
+
+    // Scratch of one search, reused by the next. The group and the cluster stay on the moves in the debug
+    // view, so that view gets lists of its own.
+    private readonly List<Tile> _allTiles = new();
+    private readonly List<Tile> _candidates = new();
+    private readonly List<Tile> _neighbours = new();
+    private readonly List<Tile> _group = new();
+    private readonly List<Tile> _cluster = new();
+    private readonly List<PotentialMove> _clusterMoves = new();
+    private readonly DestinationScratch _destinationScratch = new();
+
+    // The cluster's grid and the shape's placed tiles: read within one cluster's search only.
+    private readonly Dictionary<(int Width, int Height), Tile?[,]> _clusterGrids = new();
+    private readonly Dictionary<(int Width, int Height), Tile?[,]> _placedGrids = new();
 
     // Stand-ins for empty destination cells; their ids mean nothing on the board.
     private readonly FieldObjIds _placeholderIds = new();
@@ -53,11 +66,14 @@ public class PotentialMoveFinder
         _reportedCombos.Clear();
         var moves = new List<PotentialMove>();
 
-        var candidates = new List<Tile>();
+        // Type by type, each in the board's scan order: one scan, filtered once per type.
+        field.AllTiles(_allTiles);
+        var candidates = _candidates;
+        candidates.Clear();
         foreach (int type in TileType.REGULAR_TILE_TYPES)
-            candidates.AddRange(field.GetAllTilesOfType(type));
+            AddTilesOfType(type, candidates);
         foreach (int type in _boosterTypes)
-            candidates.AddRange(field.GetAllTilesOfType(type));
+            AddTilesOfType(type, candidates);
 
         foreach (var origin in candidates)
         {
@@ -73,6 +89,15 @@ public class PotentialMoveFinder
         return moves;
     }
 
+    private void AddTilesOfType(int type, List<Tile> into)
+    {
+        for (int i = 0; i < _allTiles.Count; i++)
+        {
+            if (_allTiles[i].Type == type)
+                into.Add(_allTiles[i]);
+        }
+    }
+
     private bool IsValidOrigin(Field field, Tile origin)
     {
         var slot = field[origin.Position];
@@ -85,7 +110,8 @@ public class PotentialMoveFinder
 
     private void AddComboHints(Field field, Tile booster, List<PotentialMove> moves)
     {
-        var neighbours = new List<Tile>();
+        var neighbours = _neighbours;
+        neighbours.Clear();
         field.SearchForNeighbourBooster(booster.Type, booster.Position, neighbours);
         foreach (var neighbour in neighbours)
         {
@@ -94,7 +120,7 @@ public class PotentialMoveFinder
 
             uint low = System.Math.Min(booster.Id, neighbour.Id);
             uint high = System.Math.Max(booster.Id, neighbour.Id);
-            if (!_reportedCombos.Add(string.Format(CultureInfo.InvariantCulture, "{0}-{1}", low, high)))
+            if (!_reportedCombos.Add(((ulong)low << 32) | high))
                 continue;
 
             moves.Add(new PotentialMove
@@ -110,10 +136,13 @@ public class PotentialMoveFinder
 
     private void AddClusterSwaps(Field field, Tile origin, List<PotentialMove> moves)
     {
-        var group = new List<Tile>();
+        var group = _isDebug ? new List<Tile>() : _group;
+        group.Clear();
         field.SearchForAllSideNeighborWithId(origin.Type, origin.Position, group);
 
-        var cluster = new List<Tile>(group);
+        var cluster = _isDebug ? new List<Tile>() : _cluster;
+        cluster.Clear();
+        cluster.AddRange(group);
         foreach (var member in group)
         {
             field.SearchForBigCrossNeighbours(origin.Type, member.Position, cluster);
@@ -127,20 +156,21 @@ public class PotentialMoveFinder
         // The flagged tiles are kept on the moves only for the debug view.
         var input = new FindPotentialMatchesInput(
             field, cluster, shapes.Unturned, _isDebug, origin, group, _isDebug ? new List<Tile>(_flaggedTiles) : _noTiles, moves);
-        FindPotentialMatches(input, shapes.Turns);
+        FindPotentialMatches(in input, shapes.Turns);
     }
 
     /// <param name="turns">Each shape of the input in its four turns, in the order the shape is turned.</param>
-    private void FindPotentialMatches(FindPotentialMatchesInput input, MatchPatternConfig[][] turns)
+    private void FindPotentialMatches(in FindPotentialMatchesInput input, MatchPatternConfig[][] turns)
     {
-        var grid = CombinationMathHelper.TileListTo2dArray(input.Cluster);
-        var clusterMoves = new List<PotentialMove>();
+        var grid = CombinationMathHelper.TileListTo2dArray(input.Cluster, _clusterGrids);
+        var clusterMoves = _clusterMoves;
+        clusterMoves.Clear();
 
         foreach (var shape in turns)
         {
             foreach (var config in shape)
             {
-                var move = MatchOrientation(input, grid, config);
+                var move = MatchOrientation(in input, grid, config);
                 if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
                     clusterMoves.Add(move);
             }
@@ -183,10 +213,10 @@ public class PotentialMoveFinder
         return shapes;
     }
 
-    private PotentialMove? MatchOrientation(FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
+    private PotentialMove? MatchOrientation(in FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
     {
         if (!CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask)
-            || !CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out var tiles, out var placed)
+            || !CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out var tiles, out var placed, _placedGrids)
             || tiles.Count == 0)
         {
             return null;
@@ -195,7 +225,7 @@ public class PotentialMoveFinder
         var movingCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.MovingTile);
         var destinationCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.Destination);
         var moving = placed[movingCell.X, movingCell.Y];
-        var destination = CombinationMathHelper.FindTileFieldPositionFrom2dArray(placed, tiles, destinationCell);
+        var destination = CombinationMathHelper.FindTileFieldPositionFrom2dArray(placed, tiles, destinationCell, _destinationScratch);
         if (moving == null || destination == null)
             return null;
 

@@ -62,11 +62,23 @@ public partial class CascadeCombinationSystem
         // The power-up's groups were marked earlier in this step; their locks only show from the next step
         // on, so without this the landing check would make every such group pending a second time.
         _processedTiles.UnionWith(_markedByReshuffle);
+        bool reshuffled = _markedByReshuffle.Count > 0;
         _markedByReshuffle.Clear();
         if (!TilesJustStopped.HasEntities)
+        {
+            _quietAt = NoStamp;
+            return;
+        }
+
+        // The check reads the store and the colours on the tile layer only. A check that changed nothing
+        // would change nothing again while neither has changed since, and no pending group can take a tile.
+        ulong stamp = EcsContext.ChangeStamp;
+        bool coloursChanged = RecordCellTypes();
+        bool mayRepeat = !reshuffled && !_holdingWaits.HasEntities;
+        if (mayRepeat && !coloursChanged && stamp == _quietAt)
             return;
 
-        RecordSameTypeNeighbours();
+        CountSameTypeNeighbours();
         RecordGroupsThatHoldShapes();
         foreach (var entity in _justStopped.Fill())
         {
@@ -74,6 +86,8 @@ public partial class CascadeCombinationSystem
             if (!_processedTiles.Contains(tile.Id))
                 TileStopFalling(tile);
         }
+
+        _quietAt = mayRepeat && EcsContext.ChangeStamp == stamp ? stamp : NoStamp;
     }
 
     private void TileStopFalling(Tile tile)
@@ -111,26 +125,49 @@ public partial class CascadeCombinationSystem
     }
 
     /// <summary>
-    /// Records, for the step's landing checks, each cell's colour on the tile layer and how many of its four
-    /// neighbours share it. Landing checks add and remove components only, so the record holds for the step.
+    /// Records, for the step's landing checks, each cell's colour on the tile layer. Landing checks add and
+    /// remove components only, so the record holds for the step.
     /// </summary>
-    private void RecordSameTypeNeighbours()
+    /// <returns>Whether any cell's colour differs from the last record, or there was none.</returns>
+    private bool RecordCellTypes()
     {
         int width = Field.Width;
         int height = Field.Height;
+        bool changed = false;
         if (_cellTypes.Length != width * height)
         {
             _cellTypes = new int[width * height];
             _sameTypeNeighbours = new int[width * height];
+            changed = true;
         }
 
+        // A tile keeps its colour, so the record still holds while no slot of the board changed.
+        var revision = Field.SlotRevision;
+        if (!changed && ReferenceEquals(revision, _recordedRevision) && revision.Value == _recordedRevisionValue)
+            return false;
+
+        _recordedRevision = revision;
+        _recordedRevisionValue = revision.Value;
         var slots = Field.Slots;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
-                _cellTypes[x * height + y] = slots![x, y]?.GetTile(EngineSettings.DEFAULT_LAYER) is { } tile ? tile.Type : NoTileType;
+            {
+                int type = slots![x, y]?.GetTile(EngineSettings.DEFAULT_LAYER) is { } tile ? tile.Type : NoTileType;
+                ref int cell = ref _cellTypes[x * height + y];
+                changed |= cell != type;
+                cell = type;
+            }
         }
 
+        return changed;
+    }
+
+    /// <summary>Counts, for each recorded cell, how many of its four neighbours share its colour.</summary>
+    private void CountSameTypeNeighbours()
+    {
+        int width = Field.Width;
+        int height = Field.Height;
         Array.Clear(_sameTypeNeighbours);
         for (int x = 0; x < width; x++)
         {

@@ -19,6 +19,7 @@ namespace Tumblecrest.Engine.Matching;
 public partial class CascadeCombinationSystem : BaseCombinationSystem
 {
     private const int NoTileType = int.MinValue;
+    private const ulong NoStamp = ulong.MaxValue;
 
     private static readonly Position[] _neighbourOffsets = { Position.Up, Position.Right, Position.Down, Position.Left };
 
@@ -40,7 +41,12 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     private readonly ArchetypeBuffer _justStopped;
     private readonly HashSet<uint> _markedByReshuffle = new();
     private bool _waitsForReshuffle;
+
+    // The store's stamp after a landing check that changed nothing, while it may be repeated.
+    private ulong _quietAt = NoStamp;
     private int[] _cellTypes = Array.Empty<int>();
+    private SlotRevision? _recordedRevision;
+    private ulong _recordedRevisionValue;
     private int[] _sameTypeNeighbours = Array.Empty<int>();
 
     // Every tile that holds a pending group's wait, whatever else it holds: a landing tile may join any of them.

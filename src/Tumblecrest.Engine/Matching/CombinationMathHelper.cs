@@ -57,7 +57,10 @@ public static class CombinationMathHelper
         return false;
     }
 
-    public static Tile?[,] TileListTo2dArray(List<Tile> tiles)
+    public static Tile?[,] TileListTo2dArray(List<Tile> tiles) => TileListTo2dArray(tiles, null);
+
+    /// <param name="grids">Grids by size that a caller asking often keeps; the one of the size needed is emptied and filled.</param>
+    public static Tile?[,] TileListTo2dArray(List<Tile> tiles, Dictionary<(int Width, int Height), Tile?[,]>? grids)
     {
         var leftTop = GetLeftTopPositionOfTilesFormation(tiles);
         int minY = int.MaxValue;
@@ -68,7 +71,7 @@ public static class CombinationMathHelper
             maxX = Math.Max(maxX, tile.Position.X);
         }
 
-        var array = new Tile?[maxX - leftTop.X + 1, leftTop.Y - minY + 1];
+        var array = Grid(maxX - leftTop.X + 1, leftTop.Y - minY + 1, grids);
         foreach (var tile in tiles)
             array[tile.Position.X - leftTop.X, leftTop.Y - tile.Position.Y] = tile;
         return array;
@@ -93,10 +96,31 @@ public static class CombinationMathHelper
         Search(pattern, array, bitMask, out tilesInCombo, null);
 
     /// <param name="patternTiles">Each matched tile at its pattern cell; created empty before the size test.</param>
-    public static bool ArrayIsInSubArray(int[,] pattern, Tile?[,] array, int[,] bitMask, out List<Tile> tilesInCombo, out Tile?[,] patternTiles)
+    public static bool ArrayIsInSubArray(int[,] pattern, Tile?[,] array, int[,] bitMask, out List<Tile> tilesInCombo, out Tile?[,] patternTiles) =>
+        ArrayIsInSubArray(pattern, array, bitMask, out tilesInCombo, out patternTiles, null);
+
+    /// <param name="grids">As for <see cref="TileListTo2dArray(List{Tile}, Dictionary{ValueTuple{int, int}, Tile[,]})"/>: the pattern-sized grid comes from there.</param>
+    public static bool ArrayIsInSubArray(
+        int[,] pattern, Tile?[,] array, int[,] bitMask, out List<Tile> tilesInCombo, out Tile?[,] patternTiles, Dictionary<(int Width, int Height), Tile?[,]>? grids)
     {
-        patternTiles = new Tile?[pattern.GetLength(0), pattern.GetLength(1)];
+        patternTiles = Grid(pattern.GetLength(0), pattern.GetLength(1), grids);
         return Search(pattern, array, bitMask, out tilesInCombo, patternTiles);
+    }
+
+    private static Tile?[,] Grid(int width, int height, Dictionary<(int Width, int Height), Tile?[,]>? grids)
+    {
+        if (grids == null)
+            return new Tile?[width, height];
+
+        if (grids.TryGetValue((width, height), out var kept))
+        {
+            Array.Clear(kept);
+            return kept;
+        }
+
+        var grid = new Tile?[width, height];
+        grids[(width, height)] = grid;
+        return grid;
     }
 
     public static long GetArrayUniqueHash(int[,] pattern, int[,] bitMask)
@@ -157,17 +181,24 @@ public static class CombinationMathHelper
     /// The board cell of an empty group-array cell, worked out from the group tiles around it.
     /// </summary>
     /// <returns>Null when the neighbours do not decide it; callers treat that as no move.</returns>
-    public static Position? FindTileFieldPositionFrom2dArray(Tile?[,] array, List<Tile> moveTiles, Position cell)
+    public static Position? FindTileFieldPositionFrom2dArray(Tile?[,] array, List<Tile> moveTiles, Position cell) =>
+        FindTileFieldPositionFrom2dArray(array, moveTiles, cell, new DestinationScratch());
+
+    /// <param name="scratch">Lists of the caller's, emptied here, that a caller asking many times can keep.</param>
+    public static Position? FindTileFieldPositionFrom2dArray(Tile?[,] array, List<Tile> moveTiles, Position cell, DestinationScratch scratch)
     {
-        var neighbours = new List<Tile>(4);
+        var neighbours = scratch.Neighbours;
+        neighbours.Clear();
         AddIfPresent(array, cell.X, cell.Y + 1, neighbours);
         AddIfPresent(array, cell.X + 1, cell.Y, neighbours);
         AddIfPresent(array, cell.X - 1, cell.Y, neighbours);
         AddIfPresent(array, cell.X, cell.Y - 1, neighbours);
 
         // Candidate cells grouped by equality, in order of first appearance, with their counts.
-        var candidates = new List<Position>();
-        var counts = new List<int>();
+        var candidates = scratch.Candidates;
+        var counts = scratch.Counts;
+        candidates.Clear();
+        counts.Clear();
         foreach (var neighbour in neighbours)
         {
             var p = neighbour.Position;
@@ -181,7 +212,8 @@ public static class CombinationMathHelper
             return null;
 
         // Largest group first; a stable order keeps first appearance on ties.
-        var order = new List<int>(candidates.Count);
+        var order = scratch.Order;
+        order.Clear();
         for (int i = 0; i < candidates.Count; i++)
             order.Add(i);
         StableSortByCountDescending(order, counts);

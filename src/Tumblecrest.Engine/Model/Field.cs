@@ -55,6 +55,8 @@ public partial class Field
         for (int x = 0; x < _width; x++)
             _visitedPositions[x] = new bool[_height];
 
+        SlotRevision = ShareSlotRevision(slots);
+
         ComputeRealBounds();
         ComputeOutline();
     }
@@ -64,6 +66,9 @@ public partial class Field
     public event Action<uint>? OnPersistantUnlock;
 
     public Slot?[,]? Slots { get; private set; }
+
+    /// <summary>Counts the changes to this board's slots; a copy of the board shares its count.</summary>
+    public SlotRevision SlotRevision { get; }
 
     /// <summary>What keeps a tile out of a same-type search that names no filter of its own.</summary>
     public IReadOnlyList<ComponentType> DefaultSearchFilter => _defaultComponentsToFilterOut;
@@ -82,6 +87,31 @@ public partial class Field
 
     public Slot? this[WorldPosition position] =>
         this[(int)MathF.Round(position.X, MidpointRounding.ToEven), (int)MathF.Round(position.Y, MidpointRounding.ToEven)];
+
+    // A copy of a board holds the same slot objects, which carry the original's count already.
+    private static SlotRevision ShareSlotRevision(Slot?[,]? slots)
+    {
+        SlotRevision? shared = null;
+        if (slots != null)
+        {
+            foreach (var slot in slots)
+            {
+                shared ??= slot?.Revision;
+            }
+        }
+
+        shared ??= new SlotRevision();
+        if (slots != null)
+        {
+            foreach (var slot in slots)
+            {
+                if (slot != null)
+                    slot.Revision = shared;
+            }
+        }
+
+        return shared;
+    }
 
     /// <summary>
     /// A second view of the same board: the same slot objects in a grid of its own, with its own locks,

@@ -21,6 +21,7 @@ public class Slot
     private readonly Tile?[] _tiles = new Tile?[EngineSettings.LAYERS.Length];
     private readonly Action<Tile> _onTileDestroyed;
     private Tile? _topTile;
+    private bool _reservedForSpawn;
 
     public Slot(Position position)
     {
@@ -29,7 +30,21 @@ public class Slot
     }
 
     /// <summary>The cell is promised to a tile about to appear: gravity keeps other tiles out and random pickers skip it.</summary>
-    public bool ReservedForSpawn { get; set; }
+    public bool ReservedForSpawn
+    {
+        get => _reservedForSpawn;
+        set
+        {
+            if (_reservedForSpawn == value)
+                return;
+
+            _reservedForSpawn = value;
+            Revision?.Advance();
+        }
+    }
+
+    /// <summary>The board's count of slot changes; given by the board that takes the slot.</summary>
+    internal SlotRevision? Revision { get; set; }
 
     public Position Position { get; }
 
@@ -56,10 +71,12 @@ public class Slot
         if (index < 0)
             throw new ArgumentOutOfRangeException(nameof(tile), tile.Layer, "A slot holds tiles on the board layers only");
 
-        tile.Destroyed += _onTileDestroyed;
+        if (tile.AddSlotListening(this))
+            tile.Destroyed += _onTileDestroyed;
         _tiles[index] = tile;
         if (_topTile == null || tile.Layer >= _topTile.Layer)
             _topTile = tile;
+        Revision?.Advance();
     }
 
     public Tile? GetTile(int layer)
@@ -82,6 +99,7 @@ public class Slot
         _tiles[index] = null;
         if (cleared == _topTile)
             _topTile = GetTopTileInternal();
+        Revision?.Advance();
     }
 
     /// <summary>Fresh walk from the highest layer down; the background layer counts.</summary>
@@ -100,10 +118,15 @@ public class Slot
     public Tile? GetTopTile(bool ignoreTransparentLayer = true) => ignoreTransparentLayer ? GetTopTileInternal() : _topTile;
 
     /// <summary>Locks count: a source that locked twice must unlock twice (or once with duplicates) before the slot is free.</summary>
-    public void GravityLock(uint id) => _lockSources.Add(id);
+    public void GravityLock(uint id)
+    {
+        _lockSources.Add(id);
+        Revision?.Advance();
+    }
 
     public void GravityUnlock(uint id, bool includeDuplicates = false)
     {
+        Revision?.Advance();
         if (!includeDuplicates)
         {
             _lockSources.Remove(id);
@@ -176,6 +199,7 @@ public class Slot
     private void TileOnDestroyed(Tile tile)
     {
         tile.Destroyed -= _onTileDestroyed;
+        tile.RemoveSlotListening(this);
         if (GetTile(tile.Layer) == tile)
             ClearLayer(tile.Layer);
     }

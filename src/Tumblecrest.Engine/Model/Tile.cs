@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
 using Tumblecrest.Engine.Catalogue;
@@ -19,7 +20,13 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     private readonly IComponent?[] _initComponents;
     private readonly List<IUpdatableComponent> _initUpdatableComponents = new();
     private readonly FieldObjIds _fieldObjIds;
+    private readonly List<Action<Tile>> _destroyedHandlers = new();
     private bool _isDestroyed;
+    private Position _position;
+
+    // The slots whose destroyed handler is subscribed, so that a slot the tile comes back to does not
+    // subscribe a second copy: the copy would only find the tile gone, and each subscription allocates.
+    private List<Slot>? _slotsListening;
 
     public Tile(FieldObjIds fieldObjIds, int type, IComponent?[]? components, int layer)
     {
@@ -50,7 +57,16 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         Id = fieldObjIds.GetNextId();
     }
 
-    public event Action<Tile>? Destroyed;
+    /// <summary>
+    /// Raised once the tile is destroyed, to the handlers as they stood when it was raised, in the order they
+    /// were added. Kept in a list of the tile's own rather than a delegate chain: slots come and go as a tile
+    /// falls, and each change to a chain allocates a new one.
+    /// </summary>
+    public event Action<Tile>? Destroyed
+    {
+        add => AddDestroyedHandler(value);
+        remove => RemoveDestroyedHandler(value);
+    }
 
     public event Action<Tile>? ReturnToPool;
 
@@ -59,7 +75,19 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     public event Action<Tile>? OnUnlocked;
 
     /// <summary>The board cell the tile belongs to; the anchor (lowest-left) cell of a tile larger than one cell.</summary>
-    public Position Position { get; set; }
+    public Position Position
+    {
+        get => _position;
+        set
+        {
+            if (_position == value)
+                return;
+
+            // Systems that skip a step in which the store is as after a quiet one of theirs read places too.
+            _position = value;
+            NoteOutsideWrite();
+        }
+    }
 
     public int Type { get; }
 
@@ -76,7 +104,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     public bool IsDestroyed => _isDestroyed;
 
     /// <summary>Whether anything (normally the slot) listens for the tile's destruction.</summary>
-    public bool ValidDestroyed => Destroyed != null;
+    public bool ValidDestroyed => _destroyedHandlers.Count > 0;
 
     public FieldObjectType FieldType => FieldObjectType.Tile;
 
@@ -131,7 +159,8 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     public void Reset()
     {
         _isDestroyed = false;
-        Destroyed = null;
+        _destroyedHandlers.Clear();
+        _slotsListening?.Clear();
         ReturnToPool = null;
 
         var table = Components;
@@ -153,6 +182,8 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         // component a system replaced while the tile was in play cannot leave a stale updatable behind.
         UpdatableComponents.Clear();
         UpdatableComponents.AddRange(_initUpdatableComponents);
+        for (int i = 0; i < _initUpdatableComponents.Count; i++)
+            _initUpdatableComponents[i].AttachedTo(this);
 
         ComponentsAdded.Clear();
         ComponentsRemoved.Clear();
@@ -163,7 +194,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
         base.Destroy();
         _isDestroyed = true;
         OnDestroyed?.Invoke(this);
-        Destroyed?.Invoke(this);
+        RaiseDestroyed();
         ReturnToPool?.Invoke(this);
     }
 
@@ -204,13 +235,98 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture, "Tile Id:{0:000} Type:{1} Pos:{2} Layer:{3}", Id, Type, Position, Layer);
 
+    /// <returns>False when the slot's handler is subscribed already.</returns>
+    internal bool AddSlotListening(Slot slot)
+    {
+        _slotsListening ??= new List<Slot>(4);
+        if (_slotsListening.Contains(slot))
+            return false;
+
+        _slotsListening.Add(slot);
+        return true;
+    }
+
+    internal void RemoveSlotListening(Slot slot) => _slotsListening?.Remove(slot);
+
+    private void AddDestroyedHandler(Action<Tile>? handler)
+    {
+        if (handler == null)
+            return;
+
+        if (handler.HasSingleTarget)
+        {
+            _destroyedHandlers.Add(handler);
+            return;
+        }
+
+        foreach (var part in handler.GetInvocationList())
+            _destroyedHandlers.Add((Action<Tile>)part);
+    }
+
+    // As a delegate chain does: the last run of handlers equal to the removed one's goes.
+    private void RemoveDestroyedHandler(Action<Tile>? handler)
+    {
+        if (handler == null)
+            return;
+
+        if (handler.HasSingleTarget)
+        {
+            int index = _destroyedHandlers.LastIndexOf(handler);
+            if (index >= 0)
+                _destroyedHandlers.RemoveAt(index);
+            return;
+        }
+
+        var parts = handler.GetInvocationList();
+        for (int start = _destroyedHandlers.Count - parts.Length; start >= 0; start--)
+        {
+            bool matches = true;
+            for (int i = 0; i < parts.Length && matches; i++)
+                matches = _destroyedHandlers[start + i].Equals(parts[i]);
+            if (matches)
+            {
+                _destroyedHandlers.RemoveRange(start, parts.Length);
+                return;
+            }
+        }
+    }
+
+    // Handlers that unsubscribe or subscribe while it is raised change the next raise only.
+    private void RaiseDestroyed()
+    {
+        int count = _destroyedHandlers.Count;
+        if (count == 0)
+            return;
+
+        var handlers = ArrayPool<Action<Tile>>.Shared.Rent(count);
+        try
+        {
+            _destroyedHandlers.CopyTo(handlers);
+            for (int i = 0; i < count; i++)
+                handlers[i](this);
+        }
+        finally
+        {
+            Array.Clear(handlers, 0, count);
+            ArrayPool<Action<Tile>>.Shared.Return(handlers);
+        }
+    }
+
     private void Attach(IComponent component)
     {
         int slot = (int)component.Type;
         if (Components[slot] is IUpdatableComponent replaced)
+        {
             UpdatableComponents.Remove(replaced);
+            replaced.AttachedTo(null);
+        }
+
         if (component is IUpdatableComponent updatable)
+        {
             UpdatableComponents.Add(updatable);
+            updatable.AttachedTo(this);
+        }
+
         Components[slot] = component;
     }
 

@@ -145,12 +145,12 @@ public partial class SwapSystem
         return false;
     }
 
-    private static void MoveTiles(SwapAnimationData data, ISwapAnimationCurve curve, Position tileTo, Position otherTo, bool bothBoosters)
+    private void MoveTiles(SwapAnimationData data, ISwapAnimationCurve curve, Position tileTo, Position otherTo, bool bothBoosters)
     {
         float p = data.AnimationProgress;
         var tile = data.TileSwiped;
         float f = data.Reverse ? curve.ReverseLerpPositionTop(p) : curve.LerpPositionTop(p);
-        tile.AddComponent(new PositionComponent(Lerp(tile.Position, tileTo, f)));
+        _animatedPositions.Queue(tile, Lerp(tile.Position, tileTo, f));
         data.TileSwipedSwappableComponent?.ScaleChangedEvent(data.Reverse ? curve.ReverseLerpScaleTop(p) : curve.LerpScaleTop(p));
 
         // A booster moving onto a booster does not push the other one.
@@ -159,7 +159,7 @@ public partial class SwapSystem
             return;
 
         f = data.Reverse ? curve.ReverseLerpPositionBottom(p) : curve.LerpPositionBottom(p);
-        other.AddComponent(new PositionComponent(Lerp(other.Position, otherTo, f)));
+        _animatedPositions.Queue(other, Lerp(other.Position, otherTo, f));
         data.TileSwipedToSwappableComponent?.ScaleChangedEvent(data.Reverse ? curve.ReverseLerpScaleBottom(p) : curve.LerpScaleBottom(p));
     }
 

@@ -28,6 +28,9 @@ public partial class SwapSystem : SystemBase
     private readonly IHapticsManager? _haptics;
     private readonly UserInputClock _inputClock;
     private readonly List<SwapAnimationData> _swapAnimationDatas = new();
+
+    // The positions a running swap queues for its two tiles every step, reused once the pass let go of them.
+    private readonly QueuedPositions _animatedPositions = new();
     private readonly List<ComponentType> _componentsToFilterOutNeighborSearch = new()
     {
         ComponentType.FallingTile, ComponentType.MatchFlag, ComponentType.DestroyRequest, ComponentType.DestroyingData, ComponentType.Hidden,
@@ -92,6 +95,7 @@ public partial class SwapSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        _animatedPositions.Reclaim();
         RemoveFromAll(_tilesSwapStarted, ComponentType.SwapStarted);
         RemoveFromAll(_tilesSwapEndedResult, ComponentType.SwapEndedResult);
         FinishStoppedSwaps();

@@ -21,6 +21,18 @@ public sealed class ECSContext
     private bool _changedTypeUnheld;
     private bool _changedTypeNoted;
 
+    // Whether the next normal pass can find anything to do: a change was queued, an entity joined, or an
+    // entity holds a destroy mark or an updatable component that is not settled. Without any, the walk would only confirm that
+    // every queue is empty.
+    private bool _walkNeeded = true;
+
+    /// <summary>
+    /// Changes whenever the store may have changed: a change queued, an entity joining or leaving, a finalise
+    /// walk. A system whose work reads only the store may skip a step in which it is the same as after a
+    /// step of its own that changed nothing.
+    /// </summary>
+    public ulong ChangeStamp { get; private set; }
+
     public ECSContext(IEnumerable<IEntityPool> pools)
     {
         _archetypes = [];
@@ -54,6 +66,10 @@ public sealed class ECSContext
     public void Finalise(bool force)
     {
         _toDestroyList.Clear();
+        if (!force && !_walkNeeded)
+        {
+            return;
+        }
 
         // Entities that join during the pass are appended and wait for the next one.
         int entityCount = _allEntities.Count;
@@ -69,6 +85,9 @@ public sealed class ECSContext
             return;
         }
 
+        // Changes queued during the walk, and entities that join it, set the flag again.
+        _walkNeeded = false;
+        ChangeStamp++;
         for (int i = 0; i < entityCount; i++)
         {
             var entity = _allEntities[i];
@@ -100,6 +119,10 @@ public sealed class ECSContext
             {
                 UpdateChangedArchetypes(entity, archetypeCount);
             }
+
+            // A destroy mark placed in this pass is taken off in the next one.
+            _walkNeeded |= entity.ContainsComponentOfType(ComponentType.MarkedForDestroy)
+                || (entity.UpdatableComponents.Count > 0 && !AllSettled(entity.UpdatableComponents));
         }
 
         // Destroying makes entities leave the active list, so it waits until the walk over it is done.
@@ -131,6 +154,7 @@ public sealed class ECSContext
             if (entity[type] is IUpdatableComponent updatable)
             {
                 entity.UpdatableComponents.Remove(updatable);
+                updatable.AttachedTo(null);
             }
 
             entity.ComponentRemoved?.Invoke(entity, type);
@@ -159,6 +183,7 @@ public sealed class ECSContext
             if (component is IUpdatableComponent updatable)
             {
                 entity.UpdatableComponents.Add(updatable);
+                updatable.AttachedTo(entity);
             }
 
             entity.ComponentAdded?.Invoke(entity, component);
@@ -180,6 +205,19 @@ public sealed class ECSContext
         }
 
         return changed;
+    }
+
+    private static bool AllSettled(List<IUpdatableComponent> updatables)
+    {
+        for (int i = 0; i < updatables.Count; i++)
+        {
+            if (!updatables[i].IsSettled)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void ClearChangedTypes()
@@ -265,8 +303,17 @@ public sealed class ECSContext
         }
     }
 
+    internal void NoteQueued()
+    {
+        _walkNeeded = true;
+        ChangeStamp++;
+    }
+
     private void OnEntityAdded(Entity entity)
     {
+        entity.Store = this;
+        _walkNeeded = true;
+        ChangeStamp++;
         for (int a = 0; a < _archetypes.Count; a++)
         {
             _archetypes[a].TryAddEntity(entity);
@@ -284,6 +331,8 @@ public sealed class ECSContext
         }
 
         entity.IsInPool = true;
+        entity.Store = null;
+        ChangeStamp++;
         _allEntities.Remove(entity);
     }
 }

@@ -17,6 +17,10 @@ public class Entity : IEntity
     /// <summary>True while the entity belongs to no context; queueing is ignored then.</summary>
     public bool IsInPool { get; internal set; }
 
+    // The context the entity is active in, told of every queued change so that a step without any can skip
+    // the finalise walk.
+    internal ECSContext? Store { get; set; }
+
     public virtual Action<IEntity, IComponent>? ComponentAdded { get; set; }
 
     public virtual Action<IEntity, ComponentType>? ComponentRemoved { get; set; }
@@ -50,6 +54,7 @@ public class Entity : IEntity
         }
 
         ComponentsAdded.Add(component);
+        Store?.NoteQueued();
     }
 
     public void DestroyComponentOfType(ComponentType type)
@@ -60,7 +65,15 @@ public class Entity : IEntity
         }
 
         ComponentsRemoved.Add(type);
+        Store?.NoteQueued();
     }
 
     public void MarkForDestroy() => AddComponent(new MarkedForDestroyComponent());
+
+    /// <summary>
+    /// Tells the entity's context that a component's state changed outside the finalise pass, so that the next
+    /// pass walks and every shortcut keyed on <see cref="ECSContext.ChangeStamp"/> looks again. Kept on the
+    /// context, not per thread, because a board's steps may run on any thread.
+    /// </summary>
+    public void NoteOutsideWrite() => Store?.NoteQueued();
 }

@@ -126,13 +126,13 @@ public abstract class Behaviour
         if (objectActive && !HasAwoken)
         {
             HasAwoken = true;
-            Guard(Awake, nameof(Awake));
+            Guard(static behaviour => behaviour.Awake(), nameof(Awake));
             if (IsDestroyed || !_sceneObject.ActiveInHierarchy)
             {
                 return;
             }
 
-            Guard(AfterAwake, nameof(AfterAwake));
+            Guard(static behaviour => behaviour.AfterAwake(), nameof(AfterAwake));
             if (IsDestroyed || !_sceneObject.ActiveInHierarchy)
             {
                 return;
@@ -150,13 +150,13 @@ public abstract class Behaviour
         if (shouldRun)
         {
             runtime.Behaviours.Add(this);
-            Guard(OnEnable, nameof(OnEnable));
+            Guard(static behaviour => behaviour.OnEnable(), nameof(OnEnable));
         }
         else
         {
             runtime.Behaviours.Remove(this);
             runtime.Routines.StopAllOwnedBy(this);
-            Guard(OnDisable, nameof(OnDisable));
+            Guard(static behaviour => behaviour.OnDisable(), nameof(OnDisable));
         }
     }
 
@@ -173,14 +173,14 @@ public abstract class Behaviour
             var runtime = _sceneObject!.Runtime!;
             runtime.Behaviours.Remove(this);
             runtime.Routines.StopAllOwnedBy(this);
-            Guard(OnDisable, nameof(OnDisable));
+            Guard(static behaviour => behaviour.OnDisable(), nameof(OnDisable));
         }
 
         IsDestroyed = true;
         if (HasAwoken)
         {
-            Guard(OnDestroy, nameof(OnDestroy));
-            Guard(AfterDestroy, nameof(AfterDestroy));
+            Guard(static behaviour => behaviour.OnDestroy(), nameof(OnDestroy));
+            Guard(static behaviour => behaviour.AfterDestroy(), nameof(AfterDestroy));
         }
     }
 
@@ -238,11 +238,13 @@ public abstract class Behaviour
     }
 
     // One failing component must not stop the frame for every other one.
-    private void Guard(Action step, string stepName)
+    // The steps come as cached static lambdas: a method group would make a delegate on every enable and disable, and
+    // pooled views are enabled and disabled all through a level.
+    private void Guard(Action<Behaviour> step, string stepName)
     {
         try
         {
-            step();
+            step(this);
         }
         catch (Exception exception)
         {

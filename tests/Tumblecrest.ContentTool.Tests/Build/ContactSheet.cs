@@ -120,9 +120,8 @@ internal static class ContactSheet
         }
         using var surface = SKSurface.Create(new SKImageInfo(1080, 1920));
         var canvas = surface.Canvas;
-        using (var backdrop = Render(sprites["backdrop_tile"]))
-        using (var tiles = new SKPaint { Shader = backdrop.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat) })
-            canvas.DrawRect(0, 0, 1080, 1920, tiles);
+        using (var background = SKImage.FromEncodedData(Path.Combine(contentRoot, BackgroundArt.LevelBackgroundPath)))
+            canvas.DrawImage(background, SKRect.Create(0, 0, 1080, 1920), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
 
         using (var board = SKImage.FromEncodedData(boardPath))
             canvas.DrawImage(board, SKRect.Create(40, 400, 1000, 1000), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));

@@ -27,6 +27,26 @@ public class PositionComponentTests
         Assert.Equal((movingAfter, startedAfter, stoppedAfter), (component.IsMoving, component.JustStartedMoving, component.JustStopped));
     }
 
+    // The finalise pass skips its walk over settled components, so a settled one must be exactly one whose
+    // update would do nothing.
+    [Fact]
+    public void A_component_is_settled_exactly_when_its_update_would_change_nothing()
+    {
+        for (int flags = 0; flags < 16; flags++)
+        {
+            var component = new PositionComponent { IsMoving = (flags & 1) != 0, JustStopped = (flags & 2) != 0, JustStartedMoving = (flags & 4) != 0 };
+            if ((flags & 8) != 0)
+                component.Merge(new PositionComponent(1, 2));
+            bool settled = component.IsSettled;
+            var before = (component.IsMoving, component.JustStartedMoving, component.JustStopped);
+
+            bool changed = component.Update();
+
+            var after = (component.IsMoving, component.JustStartedMoving, component.JustStopped);
+            Assert.Equal(settled, !changed && before == after);
+        }
+    }
+
     [Fact]
     public void A_tile_moved_in_three_steps_starts_once_moves_three_passes_and_stops_for_one()
     {

@@ -60,6 +60,22 @@ public class GoalCountingTests
         Assert.Equal(2, board.Goal(TileType.RED_BLOCK).Count);
     }
 
+    // The client holds the live records and may write them while the board rests and every counter is idle.
+    [Fact]
+    public void A_goal_record_written_from_outside_while_the_board_rests_is_read_in_the_next_step()
+    {
+        var board = new GoalBoard(Goals((TileType.RED_BLOCK, 2)), "rrrg");
+        board.Step(3);
+        var goal = board.Goal(TileType.RED_BLOCK);
+        goal.Count = 0;
+        goal.Complete = true;
+
+        board.Step();
+
+        Assert.Equal(1, board.Won);
+        Assert.True(board.Engine.Board.LevelData.AllGoalsAlreadyAchieved);
+    }
+
     [Fact]
     public void A_camera_yields_an_item_per_source_and_hears_whether_its_items_still_counted()
     {

@@ -100,6 +100,48 @@ public class SlotTests
         Assert.Null(to.GetTile(1));
     }
 
+    // A slot subscribes to a tile once however often the tile comes back, and the subscriptions of a pooled
+    // tile start over: the tile is still cleared from wherever it lies when destroyed, also after a reuse,
+    // the handler that runs first still clears it, and coming back allocates nothing.
+    [Fact]
+    public void A_tile_that_keeps_coming_back_to_a_slot_is_cleared_from_where_it_lies_and_subscribes_once()
+    {
+        var a = new Slot(new Position(0, 1));
+        var b = new Slot(new Position(0, 0));
+        var tile = TileOn(1);
+        var seen = new List<Tile?>();
+        void Bounce()
+        {
+            a.ClearLayer(1);
+            b.SetTile(tile);
+            b.ClearLayer(1);
+            a.SetTile(tile);
+        }
+
+        a.SetTile(tile);
+        tile.Destroyed += _ => seen.Add(a.GetTile(1));
+        Bounce();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            Bounce();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        tile.Destroy();
+
+        Assert.Equal(0, allocated);
+        Assert.Null(a.GetTile(1));
+        Assert.Equal(new Tile?[] { null }, seen);
+
+        tile.Reset();
+        b.SetTile(tile);
+        tile.Destroy();
+        Assert.Null(b.GetTile(1));
+
+        tile.Reset();
+        a.SetTile(tile);
+        tile.Destroy();
+        Assert.Null(a.GetTile(1));
+    }
+
     [Theory]
     [InlineData(new[] { TileType.BACKGROUND_BLOCKER }, new[] { EngineSettings.BACKGROUND_LAYER }, true)]
     [InlineData(new[] { TileType.BACKGROUND_BLOCKER, TileType.RED_BLOCK }, new[] { EngineSettings.BACKGROUND_LAYER, 1 }, false)]
@@ -165,5 +207,62 @@ public class SlotTests
 
         Assert.Throws<ArgumentOutOfRangeException>(() => slot.SetTile(TileOn(5)));
         Assert.True(slot.IsEmpty);
+    }
+
+    // Systems skip a step in which neither the store nor the slots changed since a quiet one of theirs, so
+    // every change to a slot, through either view of the board, must advance the count both views share,
+    // and only a change may: a skip that reads a stale count plays another game.
+    [Theory]
+    [InlineData("set", true)]
+    [InlineData("clear", true)]
+    [InlineData("destroy", true)]
+    [InlineData("reserve", true)]
+    [InlineData("reserve again", false)]
+    [InlineData("lock", true)]
+    [InlineData("unlock", true)]
+    [InlineData("read", false)]
+    public void Every_change_to_a_slot_advances_the_count_that_both_views_of_the_board_share(string change, bool advances)
+    {
+        var grid = new Slot?[2, 1];
+        grid[0, 0] = new Slot(new Position(0, 0));
+        var field = new Field(grid);
+        var copy = field.CreateFieldCopy();
+        var slot = copy[0, 0]!;
+        var tile = TileOn(0);
+        slot.SetTile(tile);
+        slot.ReservedForSpawn = true;
+        slot.GravityLock(7);
+        ulong before = field.SlotRevision.Value;
+
+        switch (change)
+        {
+            case "set":
+                slot.SetTile(TileOn(0, TileType.GREEN_BLOCK));
+                break;
+            case "clear":
+                slot.ClearLayer(0);
+                break;
+            case "destroy":
+                tile.Destroy();
+                break;
+            case "reserve":
+                slot.ReservedForSpawn = false;
+                break;
+            case "reserve again":
+                slot.ReservedForSpawn = true;
+                break;
+            case "lock":
+                slot.GravityLock(8);
+                break;
+            case "unlock":
+                slot.GravityUnlock(7);
+                break;
+            default:
+                _ = (slot.GetTile(0), slot.GravityLocked, slot.ReservedForSpawn, slot.GetTopTile(false));
+                break;
+        }
+
+        Assert.Same(field.SlotRevision, copy.SlotRevision);
+        Assert.Equal(advances, field.SlotRevision.Value != before);
     }
 }

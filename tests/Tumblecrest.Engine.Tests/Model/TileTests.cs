@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Model;
@@ -191,5 +192,73 @@ public class TileTests
         Assert.False(new Tile(_ids, TileType.BLOCKER, null, 1).IsRegular);
         Assert.Equal(FieldObjectType.Tile, tile.FieldType);
         Assert.True(tile.DelayDestroyed);
+    }
+
+    // Systems that skip a step in which the store is as after a quiet one of theirs read tiles' places too, so
+    // a place written outside the store must move its stamp, and writing the place a tile holds must not.
+    [Fact]
+    public void Moving_a_tile_in_play_moves_its_stores_stamp_and_keeping_its_place_does_not()
+    {
+        var fixture = EngineFixture.Of("rg");
+        var tile = fixture.Field[0, 0]!.GetTile(EngineSettings.DEFAULT_LAYER)!;
+        var store = fixture.Board.Context;
+        store.Finalise(false);
+        ulong before = store.ChangeStamp;
+
+        tile.Position = tile.Position;
+        Assert.Equal(before, store.ChangeStamp);
+
+        tile.Position = new Position(0, 3);
+        Assert.NotEqual(before, store.ChangeStamp);
+    }
+
+    // The destroyed handlers are kept in a list of the tile's own; they must still behave as a delegate chain:
+    // run in the order added, as they stood when raised, a removal takes the last equal one, and a tile that
+    // keeps gaining and losing a handler allocates nothing.
+    [Fact]
+    public void Destroyed_handlers_run_as_a_delegate_chain_would_and_coming_and_going_allocates_nothing()
+    {
+        var tile = NewTile();
+        var log = new List<string>();
+        Action<Tile> a = _ => log.Add("a");
+        Action<Tile> b = _ => log.Add("b");
+        Action<Tile> late = _ => log.Add("late");
+        Action<Tile> leaving = null!;
+        leaving = t =>
+        {
+            log.Add("leaving");
+            t.Destroyed -= leaving;
+            t.Destroyed -= b;
+            t.Destroyed += late;
+        };
+        tile.Destroyed += a;
+        tile.Destroyed += b;
+        tile.Destroyed += a;
+        tile.Destroyed -= a;
+        tile.Destroyed += leaving;
+        tile.Destroyed += b;
+        tile.Destroyed += a + b;
+        tile.Destroyed -= a + b;
+
+        tile.Destroyed += a;
+        tile.Destroyed -= a;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            tile.Destroyed += a;
+            tile.Destroyed -= a;
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        tile.Destroy();
+        Assert.Equal(["a", "b", "leaving", "b"], log);
+        Assert.Equal(0, allocated);
+
+        log.Clear();
+        tile.Destroy();
+        Assert.Equal(["a", "b", "late"], log);
+        Assert.True(tile.ValidDestroyed);
+        tile.Reset();
+        Assert.False(tile.ValidDestroyed);
     }
 }

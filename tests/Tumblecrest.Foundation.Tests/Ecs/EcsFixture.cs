@@ -112,6 +112,14 @@ internal sealed class UpdatableTestComponent(ComponentType type, string id, bool
 {
     public int Updates { get; private set; }
 
+    public bool Settled { get; set; }
+
+    public bool IsSettled => Settled;
+
+    public Entity? Owner { get; private set; }
+
+    public void AttachedTo(Entity? owner) => Owner = owner;
+
     public bool Update()
     {
         Updates++;

@@ -278,6 +278,95 @@ public class FinaliseTests
         Assert.Equal("Health:l", Script.Describe(late));
     }
 
+    // A pass with nothing queued and nothing updatable skips its walk; these sequences would tell if the
+    // skip ever missed a change: a queue after quiet passes, a listener's queue, an updatable that arrives
+    // and leaves, and an entity that joins while the store is quiet.
+    [Fact]
+    public void Quiet_passes_skip_nothing_that_a_later_change_or_an_updatable_needs()
+    {
+        var world = new EcsFixture();
+        var health = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
+        var entity = world.Spawn("e");
+        world.Context.Finalise(false);
+        world.Context.Finalise(false);
+
+        entity.AddComponent(Script.Component("Health:a"));
+        world.Context.Finalise(false);
+        Assert.Equal("Health:a", Script.Describe(entity));
+        Assert.True(health.HasEntities);
+
+        var ticking = (UpdatableTestComponent)Script.Component("Gravity:g?");
+        entity.AddComponent(ticking);
+        world.Context.Finalise(false);
+        world.Context.Finalise(false);
+        world.Context.Finalise(false);
+        Assert.Equal(3, ticking.Updates);
+
+        entity.DestroyComponentOfType(ComponentType.Gravity);
+        world.Context.Finalise(false);
+        world.Context.Finalise(false);
+        Assert.Equal(3, ticking.Updates);
+
+        var late = world.Spawn("late");
+        late.AddComponent(Script.Component("Health:l"));
+        world.Context.Finalise(false);
+        Assert.Equal("Health:l", Script.Describe(late));
+
+        entity.DestroyComponentOfType(ComponentType.Health);
+        world.Context.Finalise(false);
+        Assert.Equal("", Script.Describe(entity));
+        Assert.Equal([late], health.GetEntities());
+
+        // A settled updatable is left alone until something else makes the pass walk.
+        var settled = (UpdatableTestComponent)Script.Component("Size:s?");
+        settled.Settled = true;
+        late.AddComponent(settled);
+        world.Context.Finalise(false);
+        world.Context.Finalise(false);
+        Assert.Equal(1, settled.Updates);
+        entity.AddComponent(Script.Component("Health:b"));
+        world.Context.Finalise(false);
+        Assert.Equal(2, settled.Updates);
+
+        // The mark placed by one pass is taken off by the next, with nothing queued in between.
+        entity.MarkForDestroy();
+        world.Context.Finalise(false);
+        world.Context.Finalise(false);
+        Assert.Equal(1, entity.DestroyCalls);
+    }
+
+    // A settled component written outside the pass says so through its owner, which the store told it when it
+    // placed it: the next pass walks, and the stamp that systems skip quiet passes by moves at once, also
+    // when the write ran on another thread than the steps.
+    [Fact]
+    public void A_write_outside_the_pass_makes_the_next_pass_walk_and_moves_the_stamp()
+    {
+        var world = new EcsFixture();
+        var entity = world.Spawn("e");
+        var ticking = (UpdatableTestComponent)Script.Component("Gravity:g?");
+        ticking.Settled = true;
+        entity.AddComponent(ticking);
+        world.Context.Finalise(false);
+        Assert.Same(entity, ticking.Owner);
+        world.Context.Finalise(false);
+        ulong quiet = world.Context.ChangeStamp;
+        int updates = ticking.Updates;
+        world.Context.Finalise(false);
+        Assert.Equal(quiet, world.Context.ChangeStamp);
+        Assert.Equal(updates, ticking.Updates);
+
+        var writer = new Thread(() => ticking.Owner!.NoteOutsideWrite());
+        writer.Start();
+        writer.Join();
+        Assert.NotEqual(quiet, world.Context.ChangeStamp);
+        world.Context.Finalise(false);
+        Assert.Equal(updates + 1, ticking.Updates);
+
+        entity.DestroyComponentOfType(ComponentType.Gravity);
+        world.Context.Finalise(false);
+        Assert.Null(ticking.Owner);
+    }
+
     [Fact]
     public void A_steady_state_step_allocates_nothing()
     {

@@ -165,6 +165,46 @@ public class GameRuntimeTests
         }
     }
 
+    [Fact]
+    public void Pooled_objects_switched_off_and_on_again_allocate_nothing()
+    {
+        var runtime = TestRuntime.Create();
+        var pooled = new List<SceneObject>();
+        for (int i = 0; i < 20; i++)
+        {
+            var item = runtime.MainScene().CreateObject("pooled" + i);
+            item.AddComponent<Spinner>();
+            item.CreateChild("child").AddComponent<Spinner>();
+            pooled.Add(item);
+        }
+
+        runtime.RunFrames(2);
+        Toggle();
+        runtime.RunFrames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 10; round++)
+        {
+            Toggle();
+            runtime.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void Toggle()
+        {
+            foreach (var item in pooled)
+            {
+                item.SetActive(false);
+            }
+
+            foreach (var item in pooled)
+            {
+                item.SetActive(true);
+            }
+        }
+    }
+
     private sealed class Spinner : Behaviour
     {
         protected override void Update() => Transform.LocalRotation += 1f;

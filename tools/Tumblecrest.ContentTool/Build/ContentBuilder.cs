@@ -23,6 +23,7 @@ public static class ContentBuilder
         var files = new List<GeneratedFile>();
         foreach (var page in Pages(kit))
             files.AddRange(AtlasBuilder.Build(page));
+        files.AddRange(BackgroundArt.Build());
         return files;
     }
 

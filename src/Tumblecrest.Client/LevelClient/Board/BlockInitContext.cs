@@ -48,7 +48,8 @@ public sealed class BlockInitContext
 
     public BlastParentsProvider ParentsProvider { get; }
 
-    public IGoalUpdaterStateProvider GoalUpdaterStateProvider { get; } = new GoalUpdaterStateProvider();
+    /// <summary>The scene's goal-updater state; the context hands in the one the level flow reads too.</summary>
+    public IGoalUpdaterStateProvider GoalUpdaterStateProvider { get; set; } = new GoalUpdaterStateProvider();
 
     /// <summary>The board's pool of animated flight items; none on boards that fly nothing.</summary>
     public IAtoBPrefabPool? AtoBPrefabPool { get; set; }
@@ -76,4 +77,7 @@ public sealed class BlockInitContext
 
     /// <summary>Which boosters of the level's end were made from remaining moves; none labels no coin flight.</summary>
     public Payouts.RemainingMovesPayouts? RemainingMovesPayouts { get; set; }
+
+    /// <summary>The board's pooled fragment bursts of blocker hits; made by the first burst effect that needs it.</summary>
+    public Effects.Bursts.FragmentBurstPool? FragmentBursts { get; set; }
 }

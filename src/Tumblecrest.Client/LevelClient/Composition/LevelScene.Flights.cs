@@ -4,6 +4,7 @@ using Tumblecrest.Client.LevelClient.Board.Pools;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
@@ -38,14 +39,15 @@ public sealed partial class LevelScene
         return flights;
     }
 
-    private void BindFlights(BlockInitContext blockContext, TopPanelView topPanel)
+    // The scene's side of the flights: the roots the items and the effect pool live under, which the level scene's
+    // context files with the board's shared context, and the camera that draws the panel between tiles and items.
+    private void BuildFlights(BlastSceneContextView contextView, TopPanelView topPanel)
     {
         FlightRoot = _levelScene.CreateObject(AtoBController.AtoBRoot);
-        blockContext.ParentsProvider.SetParent(AtoBController.AtoBRoot, FlightRoot);
+        contextView.BlastParentsProvider.Transforms.Add(FlightRoot.Transform);
         EffectsRoot = _levelScene.CreateObject("Effects pool");
-        EffectsPool = new EffectPrefabPool(EffectsRoot, blockContext);
-        blockContext.EffectPrefabPool = EffectsPool;
-        blockContext.DefaultSource = Defaults;
+        contextView.A2BParent = EffectsRoot.Transform;
+        contextView.AToBTimings = FlightTimings;
 
         // The counters lie on a screen canvas and the items fly on the board: the panel turns its points into the
         // board's through the level's camera. That camera also draws the panel, between the tiles and the items,

@@ -1,3 +1,5 @@
+using Tumblecrest.Client.LevelClient.Analytics;
+using Tumblecrest.Client.LevelClient.Bridge;
 using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Hints;
 using Tumblecrest.Client.LevelClient.Hud;
@@ -8,6 +10,8 @@ using Tumblecrest.Client.LevelClient.Hud.Settings;
 using Tumblecrest.Client.LevelClient.Levels;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.LevelClient.Services;
+using Tumblecrest.Client.LevelClient.Sync;
+using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Lifecycle;
 using Tumblecrest.Client.MetaCore.Mocks;
 using Tumblecrest.Client.MetaCore.Services;
@@ -30,11 +34,10 @@ public sealed partial class LevelScene
     // Behind every tile and board layer, which sort from 0 up.
     private const int BackgroundSortingOrder = -32000;
 
-    private static readonly Color BackgroundColor = Color.FromBytes(48, 58, 118);
+    private readonly ProgressionDataProvider _progression = new();
 
-    private BlastLoopDispatcher _loop = null!;
-
-    public HintService Hints { get; private set; } = null!;
+    /// <summary>The level's hints; none when the server's toggle switches them off.</summary>
+    public HintService? Hints { get; private set; }
 
     public HintsView HintsView { get; private set; } = null!;
 
@@ -54,7 +57,7 @@ public sealed partial class LevelScene
 
     public EffectsForLevelTypeView LevelTypeEffects { get; private set; } = null!;
 
-    public ShellIntroAnimController IntroTiming { get; private set; } = null!;
+    public ShellIntroAnimController IntroTiming { get; }
 
     public LevelIntroController Intro => (LevelIntroController)Context.LevelIntroController;
 
@@ -66,44 +69,46 @@ public sealed partial class LevelScene
 
     public BottomPanelView BottomPanel { get; private set; } = null!;
 
-    // What the engine bridge takes when it is made: the hint service, the board's motion state and the accelerator.
-    private void BuildHudServices()
+    // The scene's side of the HUD around the board, made before the context binds: the hint and outline views, the
+    // effects layer the shell supplies as the lobby would, the picture behind the board and the tap to skip.
+    private void BuildHudObjects(BlastSceneContextView contextView, SceneObject hud)
     {
-        _loop = new BlastLoopDispatcher(_runtime.Time);
-        var application = _root.AddComponent<EngineApplicationLevelEventListener>();
         HintsView = _root.AddComponent<HintsView>();
-        HintsView.CoroutineService = _time;
+        contextView.HintsView = HintsView;
         Outlines = _board.CreateChild("Shape outlines").AddComponent<ShapeOutlineViewController>();
         Outlines.ViewTemplate = new ShapeOutlineTemplate(_sprites("atlases/ui.json", "particle_sparkle"));
-
-        // The shell reads no feature toggles: hints stand at their default, on.
-        Hints = new HintService(_loop, application, new TutorialEventsDummy(), Defaults, LevelIndex, new ClientLogger(), new ShapeOutlineService(Outlines),
-            HintsView);
-        Motion = new MotionStateUpdater(_loop);
-        Accelerator = new GameAcceleratorService(new GameAccelerationToggler(), _runtime.Time);
-        SpeedAdjust = new BoardSpeedAdjustService(Accelerator, Motion);
+        contextView.ShapeOutlineViewController = Outlines;
         EffectsLayer = BuildEffectsLayer();
-    }
-
-    // Once the HUD and the level flow's context stand: the views over and behind the board and the level's framing.
-    private void BindHud(SceneObject hud, LevelTypeProviderMock levelTypes, BottomPanelView bottom)
-    {
-        BottomPanel = bottom;
-        Outlines.TileGrid = Grid;
-        BuildBackground(levelTypes);
-        Intro.DefaultSource = Defaults;
-        Intro.AudioManager = _audio;
+        BackgroundView = BuildBackgroundView();
+        contextView.BlastLevelBackgroundView = BackgroundView;
         TapToSkipView = LevelFramingTemplate.CreateTapToSkip(hud, _fonts, TapToSkipText);
-        TapToSkip = new TapToSkipController(Context.LevelCompleteAnimationController, LevelIndex, Context.ProgressionDataProvider, Defaults);
+        TapToSkip = new TapToSkipController(contextView.LevelCompleteAnimationController!, LevelIndex, _progression, Defaults);
         TapToSkip.RegisterView(TapToSkipView);
         TapToSkip.Reset();
-        IntroTiming = new ShellIntroAnimController(_loop, Provider);
-        Context.BlastIntroAnimController = IntroTiming;
-        SpeedAdjust.Subscribe();
     }
 
-    // The level flow handles the loop's start first; the intro may start play only after it.
-    private void BindHudAfterFlow() => IntroTiming.Arm(Loader);
+    // Once the context stands: the services it made, the level-type effects over the background and the intro's timing.
+    private void BindHud()
+    {
+        var binder = SceneContext.InjectionBinder;
+        Hints = binder.GetInstance<IHintService>() as HintService;
+        Motion = binder.GetInstance<MotionStateUpdater>();
+        Accelerator = (GameAcceleratorService)binder.GetInstance<IGameAcceleratorService>();
+        SpeedAdjust = binder.GetInstance<BoardSpeedAdjustService>();
+        Background = binder.GetInstance<BlastLevelBackgroundController>();
+        BottomPanel = binder.GetInstance<BottomPanelView>();
+        Outlines.TileGrid = Grid;
+        Intro.DefaultSource = binder.GetInstance<IDefaultSource>();
+        Intro.AudioManager = binder.GetInstance<IAudioManager>();
+        var levelTypes = binder.GetInstance<ILevelTypeProvider>();
+        LevelTypeEffects = BackgroundView.SceneObject.AddComponent<EffectsForLevelTypeView>();
+        LevelTypeEffects.SetLevelTypeProvider(levelTypes);
+        LevelTypeEffects.UpdateView();
+        levelTypes.OnLevelTypeChanged += _ => LevelTypeEffects.UpdateView();
+
+        // The level flow handles the loop's start first; the intro may start play only after it.
+        IntroTiming.Arm(Loader, binder.GetInstance<ILoopDispatcher>());
+    }
 
     private EffectsLayerManager BuildEffectsLayer()
     {
@@ -117,22 +122,15 @@ public sealed partial class LevelScene
         return manager;
     }
 
-    private void BuildBackground(LevelTypeProviderMock levelTypes)
+    // The picture behind the board; the shell's stand-in for the lobby hands it the shipped background.
+    private BlastLevelBackgroundView BuildBackgroundView()
     {
         var canvas = _levelScene.CreateCanvas("Level background", BackgroundSortingOrder);
         canvas.RenderMode = RenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = _camera;
         var picture = canvas.SceneObject.CreateRectChild("Background");
         picture.Rect().Stretch();
-        picture.AddComponent<Image>().Color = BackgroundColor;
-        BackgroundView = picture.AddComponent<BlastLevelBackgroundView>();
-
-        // The shell has no lobby to give a place's background and ships no built-in picture: the image shows its colour.
-        // It shows no loading screen either, so there is no signal to refresh the background on.
-        Background = new BlastLevelBackgroundController(BackgroundView, null, null, () => new BlastLevelBackgroundMock(_ => null));
-        LevelTypeEffects = picture.AddComponent<EffectsForLevelTypeView>();
-        LevelTypeEffects.SetLevelTypeProvider(levelTypes);
-        LevelTypeEffects.UpdateView();
-        levelTypes.OnLevelTypeChanged += _ => LevelTypeEffects.UpdateView();
+        picture.AddComponent<Image>();
+        return picture.AddComponent<BlastLevelBackgroundView>();
     }
 }

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Tumblecrest.Client.Foundation.Localization;
 using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Cheats;
 using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.MetaCore.Mocks;
+using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.MetaCore.Popups.Rewards;
+using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
@@ -16,14 +19,24 @@ using MetaLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelCont
 namespace Tumblecrest.Client.LevelClient.Composition;
 
 // Board rewards: a simple match may reveal the attempt's jackpot or cards chest, which flies from the matched tile
-// to its flag on the top panel while a caption over the board names it. Without a lobby the shell hands every
+// to its flag on the top panel while a caption over the board names it. The scene builds the flag row, the caption
+// and the flights; the level's context composes the reward service over them. Without a lobby the shell hands every
 // attempt the same rewards when the level has loaded.
 public sealed partial class LevelScene
 {
     public const float RewardFlightSeconds = 1.1f;
 
+    /// <summary>How long the caption stands over the board, fading in and out, once it is shown.</summary>
+    public const float CaptionSeconds = 1.8f;
+
+    private const string CaptionHidden = "Hidden";
+    private const string CaptionShown = "Shown";
+    private const float CaptionFadeSeconds = 0.25f;
+
     private static readonly Color CaptionColor = Color.FromBytes(255, 226, 150);
     private static readonly Color CaptionOutline = Color.FromBytes(70, 40, 20);
+
+    private ShellRewardArt _rewardArt = null!;
 
     public BoardRewardService BoardRewards { get; private set; } = null!;
 
@@ -33,63 +46,67 @@ public sealed partial class LevelScene
 
     public BoardRewardTextView RewardCaption { get; private set; } = null!;
 
-    /// <summary>The attempt's board rewards as the lobby would hand them over.</summary>
-    public MetaLevelContext RewardContext { get; } = new();
+    /// <summary>The attempt's board rewards as the lobby hands them over.</summary>
+    public MetaLevelContext RewardContext { get; private set; } = new();
 
-    public JackpotDataProvider Jackpot { get; } = new();
+    public JackpotDataProvider Jackpot { get; private set; } = new();
 
-    // Made once the level flow's loader stands: the service hears of the level's unloading through it.
-    private BoardRewardService BindRewards()
+    // Before the context binds: the views it composes the reward service over.
+    private void BuildRewardViews(BlastSceneContextView contextView, SceneObject hud)
     {
-        var blockContext = Grid.BlockInitContext;
-        var art = new ShellRewardArt(_sprites);
-        var hud = TopPanel.SceneObject.Parent ?? TopPanel.SceneObject;
-        RewardFlags = BuildFlagRow(blockContext, art);
-        RewardFlagRow = new ShellRewardFlagRow(new BoardRewardFlagController(blockContext), RewardFlags, _camera);
+        _rewardArt = new ShellRewardArt(_sprites);
+        var topPanel = contextView.TopPanelView ?? throw new InvalidOperationException("[LevelScene] the rewards need the top panel");
+        RewardFlags = BuildFlagRow(topPanel.SceneObject);
         RewardCaption = BuildCaption(hud);
+        contextView.BoardRewardTextView = RewardCaption;
+        contextView.BoardRewardFlagLayout = flags => RewardFlagRow = new ShellRewardFlagRow(flags, RewardFlags, _camera);
 
-        var atoB = blockContext.AtoBController ?? throw new InvalidOperationException("[LevelScene] the board has no flight controller");
+        // The flight controller is made while the context binds, so each flight service is made at the first reveal.
         var glow = _sprites(TopPanelTemplate.UiAtlas, "particle_glow");
-        var chest = new AtoBFlyEffectService(atoB, Flight(new ShellRewardFlightTemplate("Chest flight", glow, null)), _audio);
-        var jackpot = new AtoBFlyEffectService(atoB, Flight(new ShellRewardFlightTemplate("Jackpot flight", glow, _sprites(TopPanelTemplate.UiAtlas, ShellRewardArt.JackpotSprite))), _audio);
-        var services = new BoardRewardLogicServices
-        {
-            Runtime = _runtime,
-            TextController = new BoardRewardTextController(RewardCaption),
-            LevelContext = RewardContext,
-            FlagController = RewardFlagRow,
-            FlyEffectService = new ShellRewardFlights(chest, jackpot),
-            ParentsProvider = blockContext.ParentsProvider,
-            TileGrid = Grid,
-            ViewHelper = art,
-            InputLocker = new MockInputLockerService(),
-        };
-        var factory = new RewardLogicsFactory(services, new ShellAlbumEvent(), new LevelTypeProviderMock(), Jackpot);
-        BoardRewards = new BoardRewardService(null, factory, new BlastRewardDataProvider(), new BoardRewardStartedShowSignal(),
-            new BoardRewardCompletedShowSignal(), Holder.CoreEvents, RewardFlagRow, Loader, RewardContext, Restart);
-        LoadedEvents.OnBlastLoaded += StartRewards;
-        return BoardRewards;
+        var jackpotPicture = _sprites(TopPanelTemplate.UiAtlas, ShellRewardArt.JackpotSprite);
+        contextView.BoardRewardFlights = new ShellRewardFlights(
+            new Lazy<IFlyEffectService>(() => Flights(new ShellRewardFlightTemplate("Chest flight", glow, null))),
+            new Lazy<IFlyEffectService>(() => Flights(new ShellRewardFlightTemplate("Jackpot flight", glow, jackpotPicture))));
     }
 
-    private static MoveDataBase Flight(ShellRewardFlightTemplate template) =>
-        new() { Template = template, DurationRange = new FloatRange(RewardFlightSeconds, RewardFlightSeconds) };
+    // The lobby's rows for the rewards: the card event, the jackpot, the reward art and the attempt's rewards.
+    private void ShareRewardLobby(InjectionBinder lobby)
+    {
+        Share<IAlbumEventInfoProvider>(lobby, new ShellAlbumEvent());
+        Share<IGeneralViewHelper>(lobby, _rewardArt);
+        Share<IJackpotDataProvider>(lobby, Jackpot);
+        Share<MetaLevelContext>(lobby, RewardContext);
+    }
+
+    // Once the context is bound: a lobby that keeps its own attempt data is the one armed.
+    private void BindRewards(InjectionBinder binder)
+    {
+        RewardContext = binder.GetInstance<MetaLevelContext>();
+        Jackpot = binder.GetInstance<IJackpotDataProvider>() as JackpotDataProvider ?? Jackpot;
+        BoardRewards = binder.GetInstance<IBoardRewardService>() as BoardRewardService
+            ?? throw new InvalidOperationException("[LevelScene] the level's context bound no board reward service");
+        RewardFlags.Init(Grid.BlockInitContext, _rewardArt);
+        LoadedEvents.OnBlastLoaded += StartRewards;
+    }
+
+    private AtoBFlyEffectService Flights(ShellRewardFlightTemplate template)
+    {
+        var atoB = Grid.BlockInitContext.AtoBController ?? throw new InvalidOperationException("[LevelScene] the board has no flight controller");
+        return new AtoBFlyEffectService(atoB, new MoveDataBase { Template = template, DurationRange = new FloatRange(RewardFlightSeconds, RewardFlightSeconds) },
+            _audio);
+    }
 
     private void StartRewards()
     {
         ShellBoardRewards.Arm(RewardContext, Jackpot);
-        // The caption has no show animation to hide it again: it names the attempt's last reward until the next level.
-        if (RewardCaption.Text is { } caption)
-        {
-            caption.Text = string.Empty;
-        }
-
+        RewardCaption.HideRewardText();
         RewardContext.FireUpdateBoardRewardService();
     }
 
     // The flags stand in the right end of the top panel, beside the goals.
-    private BoardRewardFlagView BuildFlagRow(BlockInitContext blockContext, ShellRewardArt art)
+    private BoardRewardFlagView BuildFlagRow(SceneObject topPanel)
     {
-        var row = TopPanel.SceneObject.CreateRectChild("Board reward flags");
+        var row = topPanel.CreateRectChild("Board reward flags");
         var rect = row.Rect();
         rect.AnchorMin = new Vector2(1f, 0.5f);
         rect.AnchorMax = new Vector2(1f, 0.5f);
@@ -99,7 +116,6 @@ public sealed partial class LevelScene
         var view = row.AddComponent<BoardRewardFlagView>();
         view.ItemsParent = items;
         view.FlagItemTemplate = new ShellRewardFlagTemplate(_sprites(TopPanelTemplate.UiAtlas, "button_blue_normal"), _fonts);
-        view.Init(blockContext, art);
         return view;
     }
 
@@ -119,14 +135,41 @@ public sealed partial class LevelScene
 
         label.FontSize = 96f;
         label.Bold = true;
-        label.Color = CaptionColor;
+        label.Color = CaptionColor.WithAlpha(0f);
         label.OutlineWidth = 7f;
-        label.OutlineColor = CaptionOutline;
+        label.OutlineColor = CaptionOutline.WithAlpha(0f);
         label.Alignment = TextAlignment.Center;
         label.VerticalAlignment = VerticalTextAlignment.Middle;
         label.Text = string.Empty;
         var view = caption.AddComponent<BoardRewardTextView>();
         view.Text = caption.AddComponent(new TextCollection(label));
+        view.Animator = caption.AddComponent(new AnimatorComponent { Animator = new Animator(CaptionController(label)), UnscaledTime = true });
         return view;
+    }
+
+    // "show" fades the caption in, holds it and fades it out again; "init" takes it away at once.
+    private static AnimatorController CaptionController(Label label)
+    {
+        void Fade(float alpha)
+        {
+            label.Color = CaptionColor.WithAlpha(alpha);
+            label.OutlineColor = CaptionOutline.WithAlpha(alpha);
+        }
+
+        var controller = new AnimatorController("BoardRewardCaption");
+        controller.AddParameter(BoardRewardTextView.ShowTrigger, AnimatorParameterType.Trigger);
+        controller.AddParameter(BoardRewardTextView.InitTrigger, AnimatorParameterType.Trigger);
+        var layer = controller.AddLayer();
+        layer.AddState(CaptionHidden, new AnimationClip(CaptionHidden).AddTrack("alpha", Curve.Constant(0f), Fade));
+        layer.DefaultState = CaptionHidden;
+        var shown = new AnimationClip(CaptionShown).AddTrack("alpha", new Curve(new CurveKey(0f, 0f), new CurveKey(CaptionFadeSeconds, 1f),
+            new CurveKey(CaptionSeconds - CaptionFadeSeconds, 1f), new CurveKey(CaptionSeconds, 0f)), Fade);
+        layer.AddState(CaptionShown, shown);
+        layer.AddAnyStateTransition(CaptionShown).When(BoardRewardTextView.ShowTrigger, AnimatorConditionMode.If);
+        // Taken from the hidden state too, so a stale "init" cannot cut the next caption short.
+        var init = layer.AddAnyStateTransition(CaptionHidden).When(BoardRewardTextView.InitTrigger, AnimatorConditionMode.If);
+        init.CanTransitionToSelf = true;
+        layer.FindState(Animator.StringToHash(CaptionShown))!.AddTransition(CaptionHidden).AfterExitTime();
+        return controller;
     }
 }

@@ -2,37 +2,27 @@ using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Creation;
 using Tumblecrest.Client.LevelClient.Board.Powerups;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.Setup;
 using Tumblecrest.Client.LevelClient.Board.TileMaps;
 using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Cheats;
 using Tumblecrest.Client.LevelClient.Exit;
-using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Hud.Powerups;
 using Tumblecrest.Client.LevelClient.Hud.Settings;
 using Tumblecrest.Client.LevelClient.Input;
-using Tumblecrest.Client.LevelClient.Loading;
 using Tumblecrest.Client.LevelClient.Replay;
 using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Services;
 using Tumblecrest.Client.LevelClient.Sounds;
 using Tumblecrest.Client.LevelClient.Sync;
 using Tumblecrest.Client.MetaCore.Analytics;
 using Tumblecrest.Client.MetaCore.AppState;
 using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Mocks;
 using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Services;
 using Tumblecrest.Engine.Content;
-using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
-using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
@@ -43,7 +33,6 @@ using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Platform.World;
 using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
-using MetaLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
 
 namespace Tumblecrest.Client.LevelClient.Composition;
 
@@ -51,7 +40,8 @@ namespace Tumblecrest.Client.LevelClient.Composition;
 /// The level scene as the game runs it without the lobby: the lobby's stand-in scene and the level scene, loaded once
 /// and kept, the level's board drawn in world space under its own camera with the shipped art, the real level flow
 /// and board input, the top panel, the exit popup on the back key, and an offer to give up when the moves run out.
-/// The shell's stand-in lobby chooses the next level when one ends.
+/// The shell's stand-in lobby chooses the next level when one ends. The scene builds the objects and settings; the
+/// level scene's context composes everything over them, taking the lobby's services from the lobby's context.
 /// </summary>
 public sealed partial class LevelScene
 {
@@ -71,11 +61,12 @@ public sealed partial class LevelScene
     private SceneObject _board = null!;
     private Camera _camera = null!;
     private GridData _gridData = null!;
-    private TimeService _time = null!;
-    private readonly InjectionBinder _exitBinder = new();
-    private readonly CommandBinder _exitCommands;
+    private readonly Context? _lobby;
+    private readonly BlastLoaderSignals _signals = new();
 
-    public LevelScene(GameRuntime runtime, AssetStore assets, IFontProvider? fonts, IAudioManager audio, IViewManager popups, string contentRoot)
+    /// <summary>A level scene under the given lobby context, else the runtime's main context, else standing alone.</summary>
+    public LevelScene(GameRuntime runtime, AssetStore assets, IFontProvider? fonts, IAudioManager audio, IViewManager popups, string contentRoot,
+        Context? lobby = null)
     {
         _runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         _assets = assets ?? throw new ArgumentNullException(nameof(assets));
@@ -89,6 +80,7 @@ public sealed partial class LevelScene
         Gravity = JObject.Parse(timings)["gravity"]?.ToObject<GravityData>() ?? new GravityData();
         FlightTimings = ReadFlightTimings(timings);
         Playlist = new LevelPlaylist(contentRoot);
+        IntroTiming = new ShellIntroAnimController(Provider);
         Defaults = new MockDefaultAdmin
         {
             LevelBoostersPreSpawnDelay = Content.BoostersPreSpawnDelay,
@@ -96,7 +88,7 @@ public sealed partial class LevelScene
             GravityData = Gravity,
         };
         Lobby = new ShellLobby(this, popups);
-        _exitCommands = new CommandBinder(_exitBinder);
+        _lobby = lobby;
     }
 
     public TimingsData Content { get; }
@@ -113,13 +105,13 @@ public sealed partial class LevelScene
 
     public ShellLevelIndex LevelIndex { get; } = new();
 
-    public GameStateProvider States { get; } = new();
+    public GameStateProvider States { get; private set; } = new();
 
-    public BlastRestartDispatcher Restart { get; } = new(null);
+    public BlastRestartDispatcher Restart { get; private set; } = new(null);
 
     public BlastLoadedEvents LoadedEvents { get; } = new();
 
-    public BlastInput Input { get; } = new();
+    public BlastInput Input { get; private set; } = new();
 
     public LevelControllerHolder Holder { get; private set; } = null!;
 
@@ -132,6 +124,9 @@ public sealed partial class LevelScene
     public TileGrid Grid { get; private set; } = null!;
 
     public TopPanelView TopPanel { get; private set; } = null!;
+
+    /// <summary>The level scene's context, which composed everything below.</summary>
+    public BlastSceneContext SceneContext { get; private set; } = null!;
 
     public Camera Camera => _camera;
 
@@ -162,17 +157,10 @@ public sealed partial class LevelScene
     {
         _runtime.Scenes.Load(LobbySceneName, LoadSceneMode.Additive);
         _levelScene = _runtime.Scenes.Load(LevelSceneName, LoadSceneMode.Additive);
-        BuildFlow();
         var disabler = new RootObjectsDisabler(_runtime.Scenes);
+        Loader = new BlastLoaderNoLoadingScreen(LevelIndex, disabler, _audio, _signals, null, LoadedEvents, new MockRestartDispatcher(), new FrameWaits(_runtime));
+        BuildFlow();
         disabler.DisableAllObjectsInAllScenesExcept([LobbySceneName]);
-        Loader = new BlastLoaderNoLoadingScreen(LevelIndex, disabler, _audio, new BlastLoaderSignals(), null, LoadedEvents, new MockRestartDispatcher(),
-            new FrameWaits(_runtime));
-        Controller = new BlastController(Context, States, new MockBlastLoadingScreen(), (IBlastViewManager)_popups, new BlastFinishAnimationSignal(),
-            Holder.CoreEvents, Loader, new MetaLevelContext(), BindRewards(), new MockBoosterPlacingService(), null,
-            Grid.BlockInitContext.GoalUpdaterStateProvider, null, TapToSkip, new LevelDataUpdatedNotifier(), new FrameWaits(_runtime),
-            _popups, new InMemoryKeyValueStorage());
-        BindHudAfterFlow();
-        BindExit();
     }
 
     /// <summary>Shows the playlist's level at the position; the board comes up after the level scene's load.</summary>
@@ -230,19 +218,19 @@ public sealed partial class LevelScene
         var blocks = _board.CreateChild("Blocks tile map").AddComponent<Tilemap>();
         var background = _board.CreateChild("Background tile map").AddComponent<Tilemap>();
         background.SceneObject.AddComponent<TilemapRenderer>();
-        _time = _board.AddComponent<TimeService>();
-        _gridData = new GridData(grid, blocks, background, _board.CreateChild("Background"), _board.CreateChild("Blocks"));
+        _gridData = new GridData(grid, blocks, background, _board.CreateChild("Background"), _board.CreateChild("Blocks"))
+        {
+            Mask = new ColumnMaskTemplate(grid.CellSize),
+        };
     }
 
     private void BuildFlow()
     {
-        BuildHudServices();
         var tiles = TileViewSettingsFactory.Create(_runtime, Content, _sprites);
-        var powerups = TimingsViewSettings.CreatePowerupsViewSettings(Content);
         var contextView = _root.AddComponent<BlastSceneContextView>();
         contextView.LevelDataProvider = Provider;
         contextView.TileViewSettings = tiles;
-        contextView.PowerupsViewSettings = powerups;
+        contextView.PowerupsViewSettings = TimingsViewSettings.CreatePowerupsViewSettings(Content);
         contextView.GridData = _gridData;
         contextView.MovesToBoostersViewData = new MovesToBoostersViewData
         {
@@ -250,42 +238,11 @@ public sealed partial class LevelScene
             FlyDuration = Content.MovesToBoostersFlyDuration,
             DelayBeforeActivation = Content.MovesToBoostersDelayBeforeActivation,
         };
-        Holder = new LevelControllerHolder(new LevelControllerHolderServices
-        {
-            ContextView = contextView,
-            LevelContext = new Bridge.BlastLevelContext(),
-            DefaultSource = Defaults,
-            FallingBlocksCurve = Content.FallingBlocksCurve!,
-            SwapAnimationCurve = Content.SwapAnimationCurve!,
-            Logger = new ClientLogger(),
-            ReplayWriter = new MockReplayWriter(),
-            LevelDataProvider = Provider,
-            ReplayDataProvider = new MockReplayDataProvider(),
-            LevelInputBlocker = new LevelInputBlocker(),
-            BlastRestartDispatcher = Restart,
-            HintService = Hints,
-            BoardMotionStateUpdater = Motion,
-            GameAcceleratorService = Accelerator,
-        });
-        Holder.CoreEvents.MovesInitEvent += moves => Moves = moves;
-        Holder.CoreEvents.MovesChangeEvent += (moves, _) => Moves = moves;
-
-        var levelTypes = new LevelTypeProviderMock();
-        var layers = new TileMapProvider(_board.CreateChild("Free-form layers"));
-        var gridSettings = BoardTileMapArt.CreateGridViewSettings(_sprites);
-        gridSettings.Initialize(levelTypes);
-        var tileMapBuilder = new TileMapBuilder(layers, BoardTileMapArt.CreateSelectorStorage(_sprites));
-        var parents = new BlastParentsProvider();
-        var atoB = new AtoBController(parents, _runtime);
-        var blockContext = new BlockInitContext(_time, _audio, atoB, parents)
-        {
-            SortingSettings = new SortingSettings { SortingOrderStepX = 1, SortingOrderStepY = 10, LayerStep = 1000 },
-            TileMapBuilder = tileMapBuilder,
-        };
-        Grid = new TileGrid(_gridData, tiles, blockContext);
-        var viewsCreator = new ViewsCreator(Holder, Grid, Holder.CoreEvents, Restart, tileMapBuilder);
-        _ = new AtoBCreator(Holder.CoreEvents, Grid, FlightTimings);
-        _ = new PowerupViewsCreator(Holder.EventsMediator.ClientPowerupEvents, Grid, powerups, Restart);
+        contextView.SortingSettings = new SortingSettings { SortingOrderStepX = 1, SortingOrderStepY = 10, LayerStep = 1000 };
+        contextView.CameraData = new BlastCameraData { MainCamera = _camera };
+        contextView.GridViewSettingProvider = BoardTileMapArt.CreateGridViewSettings(_sprites);
+        contextView.TileMapProvider = new TileMapProvider(_board.CreateChild("Free-form layers"));
+        contextView.TileSpriteSelectorStorage = BoardTileMapArt.CreateSelectorStorage(_sprites);
 
         // The pointer surface covers the whole screen, so a drag that leaves the board still ends on it; it is drawn
         // by the level's camera, so its hits carry their point on the board.
@@ -298,103 +255,45 @@ public sealed partial class LevelScene
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
         surface.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
-        Input.PointerTrigger = surface.AddComponent<BoardPointerTrigger>();
+        var pointer = surface.AddComponent<BoardPointerTrigger>();
 
         var hud = _levelScene.CreateCanvas("Hud");
-        TopPanel = TopPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
-        blockContext.TopPanelView = TopPanel;
-        BindFlights(blockContext, TopPanel);
-        var coins = new CoinsCollectingController(new CoinsCollectingSettings());
-        var mascot = new TopPanelMascotController(Holder.CoreEvents, TopPanel.TopPanelMascotView);
-        var loop = _loop;
-        _root.AddComponent<BlastView>().SetInput(Input).SetGameLoopDispatcher(loop).RegisterEvents(LoadedEvents);
-        var openExit = BindExitSignals();
-        var stats = new MockStatsManager();
-        var sceneSettings = new BlastSceneSettingsMockup();
-        var bottom = BottomPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
-        var powerupsPanel = new PowerupsPanelController(bottom.PowerupsPanel, Holder, new PowerupsPanelServices
-        {
-            StatsManager = stats,
-            BlastSyncHelper = new MockBlastSyncHelper(),
-            PurchasePowerupController = new MockPurchasePowerupController(stats),
-            DefaultSource = Defaults,
-            LevelDataManager = LevelIndex,
-            AudioManager = _audio,
-            BlockInitContext = blockContext,
-            ProgressionDataProvider = new ProgressionDataProvider(),
-            LoopDispatcher = loop,
-            ReplayDataProvider = new MockReplayDataProvider(),
-            EffectsLayerManager = EffectsLayer,
-        });
-        powerupsPanel.UpdatePanel(bottom.PowerupsPanel);
-        var settingsMenu = new SettingsMenuController(sceneSettings, null, null);
-        bottom.SettingsMenuView.Init(new SettingsMenuInitArgs(_audio, new MockReplayDataProvider(), settingsMenu, sceneSettings, Holder.CoreEvents, null,
-            powerupsPanel, openExit));
-        Context = new BlastControllerContext
-        {
-            LevelFlowHelper = new LevelFlowHelper(viewsCreator, Grid, atoB),
-            LevelControllerHolder = Holder,
-            BoardInitializer = new BoardInitializer(_gridData, gridSettings, layers),
-            CameraInitializer = new CameraInitializer(new BlastCameraData { MainCamera = _camera }, new BlastCameraSettings(), _gridData),
-            CheatsModel = new CheatsModel(),
-            GridData = _gridData,
-            PowerupsController = powerupsPanel,
-            PrespawnedBoostersController = new PrespawnedBoostersController(Holder.CoreEvents, _ => { }),
-            MovesToBoostersView = TopPanel.MovesToBoostersView,
-            TileGrid = Grid,
-            LevelIntroController = LevelFramingTemplate.CreateIntro(hud.SceneObject, _sprites, _fonts, "Tumblecrest", "Match three to clear the goals!"),
-            TopPanelController = new TopPanelController(TopPanel, TopPanel.MovesToBoostersView, tiles, Holder.CoreEvents, coins, mascot, blockContext, Holder,
-                Defaults, Restart, new MetaLevelContext(), levelTypes),
-            BlastLevelCompleteResultModel = new BlastLevelCompleteResultModel(),
-            CoinsCollectingController = coins,
-            LevelCompletedDispatcher = Lobby,
-            BlastSyncHelper = new MockBlastSyncHelper(),
-            ActiveLevelListener = new NullActiveLevelListener(),
-            OutOfMovesController = new OutOfMovesGiveUpOffer(_popups),
-            FailedLevelDispatcher = Lobby.Failed,
-            QuitLevelDispatcher = Lobby.Quit,
-            RestartDispatcher = Restart,
-            TileViewSettings = tiles,
-            LevelCompleteAnimationController = LevelFramingTemplate.CreateCelebration(hud.SceneObject, _sprites, _fonts, ShellLobby.CompletedTitle),
-            BottomPanelController = new BottomPanelController(powerupsPanel, settingsMenu, bottom, (IBlastViewManager)_popups),
-            ViewsCreator = viewsCreator,
-            SettingsMenuController = settingsMenu,
-            TopPanelMascotController = mascot,
-            DefaultSource = Defaults,
-            ClientSoundsManager = new ClientSoundsManager(Holder.CoreEvents, _audio, Restart),
-            AudioManager = _audio,
-            LevelDataProvider = Provider,
-            LevelDataManager = LevelIndex,
-            BlastControlEventsListener = new BlastControlEventsListener(),
-            BlastAnalyticManager = new MockBlastAnalyticsManager(),
-            ReplayWriter = new MockReplayWriter(),
-            BlastInput = Input,
-            LoopDispatcher = loop,
-            ClientCoreEventsSource = Holder.EventsMediator,
-            LevelStreakView = _root.AddComponent<LevelStreakView>(),
-            ItemsAccumulationManager = new Accumulation.MockItemAccumulationManager(),
-            ProgressionDataProvider = new ProgressionDataProvider(),
-            BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>(),
-            BlastGridAnimationController = _board.AddComponent<BlastGridAnimationController>(),
-        };
-        BindHud(hud.SceneObject, levelTypes, bottom);
-    }
+        contextView.TopPanelView = TopPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
+        BuildFlights(contextView, contextView.TopPanelView);
+        BuildRewardViews(contextView, hud.SceneObject);
+        contextView.BottomPanelView = BottomPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
+        contextView.LevelIntroController = LevelFramingTemplate.CreateIntro(hud.SceneObject, _sprites, _fonts, "Tumblecrest", "Match three to clear the goals!");
+        contextView.LevelCompleteAnimationController = LevelFramingTemplate.CreateCelebration(hud.SceneObject, _sprites, _fonts, ShellLobby.CompletedTitle);
+        contextView.LevelStreakView = _root.AddComponent<LevelStreakView>();
+        contextView.BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>();
+        contextView.BlastGridAnimationController = _board.AddComponent<BlastGridAnimationController>();
+        BuildHudObjects(contextView, hud.SceneObject);
 
-    // The back key and the settings menu's exit button open the exit popup; leaving goes through the level's quit.
-    private BlastOpenExitPopupSignal BindExitSignals()
-    {
-        _exitCommands.Bind<BlastOpenExitPopupSignal>().To<TrackBlastOpenExitPopupCommand>().To<BlastOpenExitPopupCommand>();
-        _exitCommands.Bind<BlastExitConfirmedSignal>().To<TrackBlastExitConfirmedCommand>().To<BlastCloseExitPopupCommand>().To<BlastExitConfirmCommand>();
-        _exitCommands.Bind<BlastExitCanceledSignal>().To<TrackBlastExitCanceledCommand>().To<BlastCloseExitPopupCommand>();
-        _exitBinder.Bind<IAnalyticsManager>().ToValue(new AnalyticsManagerMock(), inject: false);
-        ExitPopup = new GenericExitPopupViewModel(_popups);
-        _exitBinder.Bind<IExitPopupViewModel>().ToValue(ExitPopup, inject: false);
-        var open = _exitBinder.GetInstance<BlastOpenExitPopupSignal>();
-        var back = _levelScene.CreateObject("Back key").AddComponent<BackButtonPressHandler>();
-        new BlastBackKeyExit(back, open).Register();
-        return open;
-    }
+        var lobby = _lobby ?? ContextView.FindMainContext(_runtime.Scenes);
+        SceneContext = new BlastSceneContext(contextView, lobby);
 
-    // The leave command reaches the level flow, made after the signals.
-    private void BindExit() => _exitBinder.Bind<IBlastNavigator>().ToValue(Controller, inject: false);
+        // Standing alone, the shell's own stand-ins for the lobby go into the level's context before it binds.
+        BindShellLobby(lobby?.InjectionBinder ?? SceneContext.InjectionBinder);
+        SceneContext.Start();
+
+        var binder = SceneContext.InjectionBinder;
+        Holder = binder.GetInstance<LevelControllerHolder>();
+        Holder.CoreEvents.MovesInitEvent += moves => Moves = moves;
+        Holder.CoreEvents.MovesChangeEvent += (moves, _) => Moves = moves;
+        Grid = (TileGrid)binder.GetInstance<ITileGrid>();
+        TopPanel = binder.GetInstance<TopPanelView>();
+        EffectsPool = Grid.BlockInitContext.EffectPrefabPool!;
+        Context = binder.GetInstance<BlastControllerContext>();
+        Controller = (BlastController)binder.GetInstance<IBlastController>();
+        States = binder.GetInstance<IGameStateChangedEventSource>() as GameStateProvider ?? States;
+        Restart = binder.GetInstance<IBlastRestartDispatcher>() as BlastRestartDispatcher ?? Restart;
+        Input = binder.GetInstance<IBlastInput>() as BlastInput ?? Input;
+        Input.PointerTrigger = pointer;
+        BindRewards(binder);
+
+        BindHud();
+
+        // Added once the context is bound, so its mediator finds the input, the loop and the loader's events.
+        _root.AddComponent<BlastView>();
+    }
 }

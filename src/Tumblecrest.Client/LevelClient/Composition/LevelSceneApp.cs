@@ -3,8 +3,10 @@ using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Contracts;
 using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Client.MetaCore.Popups.Generic;
+using Tumblecrest.Client.MetaCore.Preferences;
 using Tumblecrest.Client.MetaCore.Resources;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.LevelClient.Composition;
 
@@ -33,6 +35,15 @@ public static class LevelSceneApp
             SortingLayers = root.Ui.SortingLayers,
             AudioManager = root.Audio,
         }, root.Ui.Tweens);
+        ShareShellServices(main, root);
+
+        // The game's input runs through the application's event system: a lock taken while a popup opens or a
+        // reward flies to its flag holds the board and the panels alike.
+        if (root.AppObject?.GetComponent<EventSystem>() is { } events)
+        {
+            popups.InputBlockService.RegisterEventSystem(events);
+        }
+
         var scene = new LevelScene(root.Runtime, root.Assets, root.Fonts, (IAudioManager?)root.Audio ?? new MockAudioManager(), popups.ViewManager,
             root.Options.ContentRoot);
         scene.Register();
@@ -58,6 +69,21 @@ public static class LevelSceneApp
 
         root.Runtime.FrameEnded += EnterWhenReady;
         return scene;
+    }
+
+    // The shell's sound and the player's switches, bound where the lobby will bind them, so the level takes them across.
+    private static void ShareShellServices(AppMainContext main, AppRoot root)
+    {
+        var binder = main.InjectionBinder;
+        if (root.Audio is { } audio && !binder.HasBinding<IAudioManager>())
+        {
+            binder.Bind<IAudioManager>().ToValue(audio, inject: false).CrossContext();
+        }
+
+        if (root.GamePreferences is { } preferences && !binder.HasBinding<IGamePreferences>())
+        {
+            binder.Bind<IGamePreferences, IGamePreferencesUpdater>().ToValue(preferences, inject: false).CrossContext();
+        }
     }
 
     // The popups' content comes with the game; a failed download of it is only logged.

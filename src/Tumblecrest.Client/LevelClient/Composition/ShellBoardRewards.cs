@@ -5,13 +5,14 @@ using Tumblecrest.Client.MetaCore.Models.Level;
 namespace Tumblecrest.Client.LevelClient.Composition;
 
 /// <summary>
-/// The board rewards of every attempt while the game runs without a lobby to hand them over: a jackpot found
-/// within the first few simple matches and a cards chest a little later, for every sample level alike.
+/// The board rewards of every attempt while the game runs without a lobby to hand them over: a jackpot found at
+/// the first simple match and a cards chest within the two after it, for every sample level alike, so a player
+/// meets both early in any level.
 /// </summary>
 public static class ShellBoardRewards
 {
-    public const int JackpotWithinMatches = 2;
-    public const int ChestWithinMatches = 4;
+    public const int JackpotWithinMatches = 1;
+    public const int ChestWithinMatches = 2;
     public const int JackpotAmount = 2500;
 
     /// <summary>The attempt's rewards; the chest is offered for each bet state, since the shell places no bets.</summary>

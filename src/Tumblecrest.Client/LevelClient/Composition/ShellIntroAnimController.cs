@@ -12,13 +12,11 @@ namespace Tumblecrest.Client.LevelClient.Composition;
 /// </summary>
 public sealed class ShellIntroAnimController : IBlastIntroAnimController
 {
-    private readonly ILoopDispatcher _loop;
     private readonly ILevelDataProvider _levels;
     private bool _armed;
 
-    public ShellIntroAnimController(ILoopDispatcher loop, ILevelDataProvider levels)
+    public ShellIntroAnimController(ILevelDataProvider levels)
     {
-        _loop = loop ?? throw new ArgumentNullException(nameof(loop));
         _levels = levels ?? throw new ArgumentNullException(nameof(levels));
     }
 
@@ -26,17 +24,21 @@ public sealed class ShellIntroAnimController : IBlastIntroAnimController
 
     public bool IsNeedToPlayIntroAnimation { get; private set; } = true;
 
-    /// <summary>Call once the level flow is made: its own handler of the loop's start must run before this one's.</summary>
-    public void Arm(IBlastLoader loader)
+    /// <summary>
+    /// Call once the level flow is made: its own handler of the loop's start must run before this one's. The loop is
+    /// the level scene's own, made by its context after the lobby's services, this one among them.
+    /// </summary>
+    public void Arm(IBlastLoader loader, ILoopDispatcher loop)
     {
         ArgumentNullException.ThrowIfNull(loader);
+        ArgumentNullException.ThrowIfNull(loop);
         if (_armed)
         {
             return;
         }
 
         _armed = true;
-        _loop.GameStarted += OnGameStarted;
+        loop.GameStarted += OnGameStarted;
         loader.BlastSceneUnloaded += OnUnloaded;
     }
 

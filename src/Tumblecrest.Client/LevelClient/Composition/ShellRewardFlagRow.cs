@@ -17,11 +17,11 @@ public sealed class ShellRewardFlagRow : IBoardRewardFlagController
 {
     public const float Spacing = 140f;
 
-    private readonly BoardRewardFlagController _flags;
+    private readonly IBoardRewardFlagController _flags;
     private readonly BoardRewardFlagView _view;
     private readonly Camera _camera;
 
-    public ShellRewardFlagRow(BoardRewardFlagController flags, BoardRewardFlagView view, Camera camera)
+    public ShellRewardFlagRow(IBoardRewardFlagController flags, BoardRewardFlagView view, Camera camera)
     {
         _flags = flags ?? throw new ArgumentNullException(nameof(flags));
         _view = view ?? throw new ArgumentNullException(nameof(view));

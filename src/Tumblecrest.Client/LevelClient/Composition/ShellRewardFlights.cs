@@ -2,8 +2,11 @@ using Tumblecrest.Client.LevelClient.Rewards;
 
 namespace Tumblecrest.Client.LevelClient.Composition;
 
-/// <summary>Flies each board reward with the flight service of its own kind; a kind without one flies as the chest.</summary>
-public sealed class ShellRewardFlights(IFlyEffectService chest, IFlyEffectService jackpot) : IFlyEffectService
+/// <summary>
+/// Flies each board reward with the flight service of its own kind; a kind without one flies as the chest. Each
+/// service is made at its first flight, when the board's flight controller stands.
+/// </summary>
+public sealed class ShellRewardFlights(Lazy<IFlyEffectService> chest, Lazy<IFlyEffectService> jackpot) : IFlyEffectService
 {
     public void PlayEffect(FlyDto flyDto)
     {
@@ -13,11 +16,11 @@ public sealed class ShellRewardFlights(IFlyEffectService chest, IFlyEffectServic
 
     public void DestroyEffect(FlyDto flyDto)
     {
-        if (flyDto is not null)
+        if (flyDto is not null && (flyDto.Name == JackpotBoardRewardLogic.FlyName ? jackpot : chest).IsValueCreated)
         {
             Of(flyDto).DestroyEffect(flyDto);
         }
     }
 
-    private IFlyEffectService Of(FlyDto flyDto) => flyDto.Name == JackpotBoardRewardLogic.FlyName ? jackpot : chest;
+    private IFlyEffectService Of(FlyDto flyDto) => (flyDto.Name == JackpotBoardRewardLogic.FlyName ? jackpot : chest).Value;
 }

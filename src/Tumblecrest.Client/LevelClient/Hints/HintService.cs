@@ -33,6 +33,10 @@ public sealed class HintService : IHintService
     private Field? _field;
     private HintTimer? _timer;
     private List<PotentialMove>? _moves;
+
+    // The board the moves were searched on, at its slot count then; a hint on an unchanged board reuses them.
+    private Field? _movesField;
+    private ulong _movesRevision;
     private HintLogger _hintLogger;
     private bool _waitingForStillBoard;
 
@@ -102,6 +106,7 @@ public sealed class HintService : IHintService
 
         _field = field;
         _events = coreEvents;
+        ForgetMoves();
         _view.Initialize(_outline, this, _hintLogger, debug: false);
         _hintLogger = new HintLogger(_logger, debug: false);
         _timer = new HintTimer(_loop, Config, level, _view.HintEffectSettings.OutlineDuration);
@@ -152,8 +157,15 @@ public sealed class HintService : IHintService
             return;
         }
 
-        _moves = FieldUtils.GetPotentialMoves(_field!);
-        _outline.UpdateField(_field!);
+        var field = _field!;
+        if (_moves is null || !ReferenceEquals(_movesField, field) || _movesRevision != field.SlotRevision.Value)
+        {
+            _moves = FieldUtils.GetPotentialMoves(field);
+            _movesField = field;
+            _movesRevision = field.SlotRevision.Value;
+        }
+
+        _outline.UpdateField(field);
         ShowHintCounter++;
         PlayHint();
     }
@@ -185,6 +197,7 @@ public sealed class HintService : IHintService
 
     private void StopTimerAndHint()
     {
+        ForgetMoves();
         _hintLogger.Log("Stop Timer");
         _timer?.Stop();
         _view.StopHint();
@@ -192,16 +205,21 @@ public sealed class HintService : IHintService
 
     private void StopAndRestart()
     {
+        ForgetMoves();
         _view.StopHint();
         ShowHintCounter = 0;
         _timer?.Unlock();
         RestartTimer();
     }
 
+    // Something happened on the board or to the player; the next hint searches again, whatever the slots say.
+    private void ForgetMoves() => _movesField = null;
+
     private bool IsAnyTileFalling() => _events?.GravityEvents.IsAnyTileFalling?.Invoke() == true;
 
     private void OnApplicationUpdate(float deltaTime)
     {
+        _view.Tick(deltaTime);
         if (_events is null)
         {
             return;
@@ -245,6 +263,7 @@ public sealed class HintService : IHintService
         else
         {
             ShowHintCounter = 0;
+            ForgetMoves();
             RestartTimer();
         }
     }
@@ -326,6 +345,7 @@ public sealed class HintService : IHintService
         public readonly Action<Field> MoveEnded = field =>
         {
             service._field = field;
+            service.ForgetMoves();
             service.RestartTimer();
         };
 

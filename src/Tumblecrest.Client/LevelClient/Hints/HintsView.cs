@@ -1,4 +1,3 @@
-using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
@@ -17,12 +16,10 @@ public sealed class HintsView : Behaviour
     private IShapeOutlineService? _outline;
     private HintService? _service;
     private HintLogger? _logger;
-    private int _hideGeneration;
+    private bool _hidePending;
+    private float _hideRemaining;
 
     public HintEffectSettings HintEffectSettings { get; set; } = new();
-
-    /// <summary>The board's game-time waits; the outline stays for its duration of game time.</summary>
-    public ICoroutineService? CoroutineService { get; set; }
 
     public event Action? EffectCompleted;
 
@@ -56,14 +53,17 @@ public sealed class HintsView : Behaviour
             _outline?.Show(hint.MatchShapeTiles, ShapeOutlineViewGroup.Hint);
             StartHideDelay();
             PlayMoveHint(hint);
-            var others = new List<Tile>(hint.Tiles);
-            if (hint.TileToMove is { } moved)
+            // Every tile of the match pulses but the one that moves; that one only once, were it listed twice.
+            var moved = hint.TileToMove;
+            bool skipped = false;
+            foreach (var tile in hint.Tiles)
             {
-                others.Remove(moved);
-            }
+                if (!skipped && moved is not null && tile == moved)
+                {
+                    skipped = true;
+                    continue;
+                }
 
-            foreach (var tile in others)
-            {
                 HintOf(tile)?.FireHighlight();
             }
         }
@@ -108,35 +108,41 @@ public sealed class HintsView : Behaviour
     /// <summary>Cancels a pending hide of the outline; the outline hides now.</summary>
     public void CancelOutlineStopDelay()
     {
-        if (_hideGeneration % 2 == 1)
+        if (_hidePending)
         {
-            _hideGeneration++;
+            _hidePending = false;
             _logger?.Log("Outline Effect Canceled");
             _outline?.Hide(ShapeOutlineViewGroup.Hint);
         }
     }
 
-    // An odd generation is a pending hide; a cancel or completion moves it on, so a late wait finds itself stale.
-    private void StartHideDelay()
+    /// <summary>
+    /// Counts the shown outline's time down by the board's game time; the service steps it every frame. Counted here
+    /// rather than waited on a timer service, so a hint shown every few seconds costs no wait object.
+    /// </summary>
+    public void Tick(float deltaTime)
     {
-        int generation = ++_hideGeneration;
-        if (CoroutineService is not { } time)
+        if (!_hidePending || !this)
         {
             return;
         }
 
-        time.WaitForTime(MathF.Truncate(HintEffectSettings.OutlineDuration * 1000f) / 1000f).Then(() =>
+        _hideRemaining -= deltaTime;
+        if (_hideRemaining > 0f)
         {
-            if (generation != _hideGeneration || !this)
-            {
-                return;
-            }
+            return;
+        }
 
-            _hideGeneration++;
-            EffectCompleted?.Invoke();
-            IsShowingHint = false;
-            _outline?.Hide(ShapeOutlineViewGroup.Hint);
-        });
+        _hidePending = false;
+        EffectCompleted?.Invoke();
+        IsShowingHint = false;
+        _outline?.Hide(ShapeOutlineViewGroup.Hint);
+    }
+
+    private void StartHideDelay()
+    {
+        _hidePending = true;
+        _hideRemaining = MathF.Truncate(HintEffectSettings.OutlineDuration * 1000f) / 1000f;
     }
 
     private static void PlayMoveHint(PotentialMove hint)

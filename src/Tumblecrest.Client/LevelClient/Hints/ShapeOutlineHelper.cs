@@ -39,6 +39,36 @@ public static class ShapeOutlineHelper
         return Edges(slot, positions.Contains);
     }
 
+    /// <summary>Adds the outer sides of the whole group of cells to <paramref name="into"/>, cell by cell, without allocating.</summary>
+    public static void AddOutlineEdges(List<Slot> slots, List<SlotEdge> into)
+    {
+        ArgumentNullException.ThrowIfNull(slots);
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var slot in slots)
+        {
+            foreach (var (step, side) in Sides)
+            {
+                if (!Contains(slots, new Position(slot.Position.X + step.X, slot.Position.Y + step.Y)))
+                {
+                    into.Add(new SlotEdge(slot, side));
+                }
+            }
+        }
+    }
+
+    private static bool Contains(List<Slot> slots, Position position)
+    {
+        foreach (var slot in slots)
+        {
+            if (slot.Position == position)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static List<SlotEdge> Edges(Slot slot, Predicate<Position> inShape)
     {
         var edges = new List<SlotEdge>(4);

@@ -2,8 +2,11 @@ using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.LevelClient.Hints;
 
-/// <summary>One side of one board cell, placed at the side's midpoint in board units.</summary>
-public sealed class SlotEdge
+/// <summary>
+/// One side of one board cell, placed at the side's midpoint in board units. A value, so an outline built anew for
+/// every hint costs no allocation.
+/// </summary>
+public readonly struct SlotEdge
 {
     public SlotEdge(Slot slot, EdgeSide side)
     {

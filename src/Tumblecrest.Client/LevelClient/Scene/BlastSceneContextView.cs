@@ -2,8 +2,13 @@ using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Board.Curves;
 using Tumblecrest.Client.LevelClient.Board.Settings;
+using Tumblecrest.Client.LevelClient.Board.TileMaps;
 using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Hints;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Hud.Background;
+using Tumblecrest.Client.LevelClient.Hud.Settings;
+using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.MetaCore.Services;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
@@ -56,6 +61,46 @@ public sealed class BlastSceneContextView : ContextView, IBlastSceneContextView
     /// <summary>Holds the top panel, its mascot and the moves-to-boosters view.</summary>
     public BlastTopUiHolder? BlastTopPanelHolder { get; set; }
 
+    /// <summary>The caption over the board that names a revealed reward; none keeps the rewards silent.</summary>
+    public BoardRewardTextView? BoardRewardTextView { get; set; }
+
+    /// <summary>Flies revealed rewards to their flags; without it (or the block context's) no reward is revealed.</summary>
+    public IFlyEffectService? BoardRewardFlights { get; set; }
+
+    /// <summary>Wraps the flag controller when the scene lays its flag row out itself.</summary>
+    public Func<IBoardRewardFlagController, IBoardRewardFlagController>? BoardRewardFlagLayout { get; set; }
+
+    /// <summary>The top panel used when no themed holder supplies one.</summary>
+    public TopPanelView? TopPanelView { get; set; }
+
+    public BottomPanelView? BottomPanelView { get; set; }
+
+    public BlastCameraData? CameraData { get; set; }
+
+    public GridViewSettingProvider? GridViewSettingProvider { get; set; }
+
+    public TileMapProvider? TileMapProvider { get; set; }
+
+    public TileSpriteSelectorStorage? TileSpriteSelectorStorage { get; set; }
+
+    public ILevelIntroController? LevelIntroController { get; set; }
+
+    public ILevelCompleteAnimationController? LevelCompleteAnimationController { get; set; }
+
+    public BlastHudAnimationController? BlastHudAnimationController { get; set; }
+
+    public BlastGridAnimationController? BlastGridAnimationController { get; set; }
+
+    public LevelStreakView? LevelStreakView { get; set; }
+
+    /// <summary>Shows the hinted move; a scene without one shows no hints.</summary>
+    public HintsView? HintsView { get; set; }
+
+    public ShapeOutlineViewController? ShapeOutlineViewController { get; set; }
+
+    /// <summary>The picture behind the board; a scene without one keeps its camera's colour.</summary>
+    public BlastLevelBackgroundView? BlastLevelBackgroundView { get; set; }
+
     public IBlastThemeProvider? BlastThemeProvider => _blastThemeProvider;
 
     /// <summary>Rebuilds the HUD for a theme other than the one applied (none at first).</summary>
@@ -73,11 +118,11 @@ public sealed class BlastSceneContextView : ContextView, IBlastSceneContextView
     }
 
     // the holder's current panel each time, so the panels of a new theme are handed out after a change
-    public TopPanelView? GetTopPanelView() => BlastTopPanelHolder?.GetTopPanel();
+    public TopPanelView? GetTopPanelView() => BlastTopPanelHolder?.GetTopPanel() ?? TopPanelView;
 
-    public TopPanelMascotView? GetTopPanelMascotView() => BlastTopPanelHolder?.GetTopPanelMascotView();
+    public TopPanelMascotView? GetTopPanelMascotView() => BlastTopPanelHolder?.GetTopPanelMascotView() ?? TopPanelView?.TopPanelMascotView;
 
-    public MovesToBoostersView? GetMovesToBoostersView() => BlastTopPanelHolder?.GetMovesToBoostersView();
+    public MovesToBoostersView? GetMovesToBoostersView() => BlastTopPanelHolder?.GetMovesToBoostersView() ?? TopPanelView?.MovesToBoostersView;
 
     private T Require<T>(T? value, string what)
         where T : class =>

@@ -18,6 +18,8 @@ public class BushSubsystem : SystemBase
 {
     public const float UNLOCK_DELAY = 0.15f;
 
+    private const ulong NoStamp = ulong.MaxValue;
+
     private static readonly Position[] _positionOffsetsForReaction =
     {
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
@@ -35,6 +37,9 @@ public class BushSubsystem : SystemBase
     private readonly ArchetypeBuffer _positionedBuffer;
     private readonly ArchetypeBuffer _destroyRequestedBuffer;
     private readonly ArchetypeBuffer _hitCompletedBuffer;
+
+    // The store's stamp at a pass over the positions that saw no tile in motion.
+    private ulong _stillAt = NoStamp;
 
     public BushSubsystem(ECSContext context) : base(context)
     {
@@ -135,15 +140,23 @@ public class BushSubsystem : SystemBase
         if (!_positioned.HasEntities)
             return;
 
+        // Only motion flags start a reaction: after a pass that saw none, the next one can only see some once
+        // the store's stamp has moved; a motion flag written from outside the update moves it too.
+        ulong stamp = EcsContext.ChangeStamp;
+        if (stamp == _stillAt)
+            return;
+
+        bool anyMotion = false;
         var tiles = _positionedBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];
-            if (tile.GetComponent<PositionComponent>(ComponentType.Position) is not { } position
-                || !tile.ContainsComponentOfType(ComponentType.Gravity))
-            {
+            if (tile.GetComponent<PositionComponent>(ComponentType.Position) is not { } position)
                 continue;
-            }
+
+            anyMotion |= position.IsMoving || position.JustStopped || position.JustStartedMoving;
+            if (!tile.ContainsComponentOfType(ComponentType.Gravity))
+                continue;
 
             if (position.JustStartedMoving && tile.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden == true)
                 tile.AddComponent(new TileUnHideRequestComponent(0f));
@@ -170,6 +183,8 @@ public class BushSubsystem : SystemBase
                 }
             }
         }
+
+        _stillAt = anyMotion ? NoStamp : stamp;
     }
 
     private void ReactAround(Position cell)

@@ -23,6 +23,9 @@ public class CollectibleBlockerSystem : SystemBase
     private readonly ArchetypeBuffer _positionedBuffer;
     private readonly Action<Tile, float> _onTileUnlocked;
 
+    // The store's stamp at a pass over the positions that saw no landing.
+    private ulong _noLandingAt = ulong.MaxValue;
+
     public CollectibleBlockerSystem(ECSContext context) : base(context)
     {
         _swapEnded = new Archetype(new[] { ComponentType.SwapEndedResult }, Archetype.Mode.All);
@@ -145,13 +148,25 @@ public class CollectibleBlockerSystem : SystemBase
         if (!_positioned.HasEntities)
             return;
 
+        // After a pass that saw no landing, the next one can only see one once the store's stamp has moved;
+        // a motion flag written from outside the update moves it too.
+        ulong stamp = EcsContext.ChangeStamp;
+        if (stamp == _noLandingAt)
+            return;
+
+        bool landed = false;
         var tiles = _positionedBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
             var tile = (Tile)tiles[i];
             if (tile.GetComponent<PositionComponent>(ComponentType.Position)!.JustStopped)
+            {
+                landed = true;
                 TryCollect(tile);
+            }
         }
+
+        _noLandingAt = landed ? ulong.MaxValue : stamp;
     }
 
     private void OnTileUnlocked(Tile tile, float delay) => _delayedCalls.Add(new DelayedCall(() => TryCollect(tile), delay));

@@ -74,6 +74,25 @@ public sealed class HintServiceTests
     }
 
     [Fact]
+    public void After_the_first_hint_a_waiting_board_shows_and_hides_its_hints_without_allocating()
+    {
+        using var level = new HintScene(levelIndex: 8);
+
+        // The first hint searches the board and may size its buffers; later ones on the unchanged board reuse them.
+        level.Idle(3.05);
+        Assert.Single(level.Outline.Shown);
+        level.Idle(5.05);
+        Assert.Equal(2, level.Outline.Shown.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        level.Idle(10.3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, level.Outline.Shown.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_level_without_hints_never_shows_one_and_losing_focus_stops_the_wait()
     {
         using (var disabled = new HintScene(levelIndex: 1))
@@ -105,7 +124,6 @@ public sealed class HintServiceTests
             _scene.Test.OnMainThread(() =>
             {
                 View = new Platform.Scenes.SceneObject(_scene.Test.Runtime, "Hints").AddComponent<HintsView>();
-                View.CoroutineService = Time;
                 Service = new HintService(Loop, Application, new TutorialEventsDummy(), new MockDefaultAdmin(), new FixedLevel(levelIndex),
                     new NullLogger(), Outline, View);
                 Service.Initialize(Field, _scene.Holder!.EventsMediator);
@@ -115,8 +133,6 @@ public sealed class HintServiceTests
         }
 
         public FakeLoop Loop { get; } = new();
-
-        public FakeTime Time { get; } = new();
 
         public FakeApplication Application { get; } = new();
 
@@ -134,7 +150,6 @@ public sealed class HintServiceTests
             {
                 Loop.Tick(0.05f);
                 Application.Tick(0.05f);
-                Time.Tick(0.05f);
             }
         }
 
@@ -156,7 +171,7 @@ public sealed class HintServiceTests
 
     internal sealed class RecordingOutline : IShapeOutlineService
     {
-        public List<List<Tile>> Shown { get; } = [];
+        public List<List<Tile>> Shown { get; } = new(64);
 
         public void Show(List<Tile> tiles, ShapeOutlineViewGroup group) => Shown.Add(tiles);
 
@@ -194,40 +209,6 @@ public sealed class HintServiceTests
         public void Focus(bool focused) => OnApplicationFocusEvent?.Invoke(focused);
 
         public void Tick(float deltaTime) => OnUpdate?.Invoke(deltaTime);
-    }
-
-    /// <summary>Game-time waits that end as the test advances the clock.</summary>
-    internal sealed class FakeTime : ICoroutineService
-    {
-        private readonly List<(double Due, Promise Promise)> _waits = [];
-        private double _now;
-
-        public void Tick(float deltaTime)
-        {
-            _now += deltaTime;
-            foreach (var wait in _waits.Where(wait => wait.Due <= _now).ToList())
-            {
-                _waits.Remove(wait);
-                wait.Promise.Resolve();
-            }
-        }
-
-        public IPromise WaitForTime(float timeToWait)
-        {
-            var promise = new Promise();
-            _waits.Add((_now + timeToWait, promise));
-            return promise;
-        }
-
-        public Routine? StartCoroutine(System.Collections.IEnumerator routine) => throw new NotSupportedException();
-
-        public void StopCoroutine(Routine? routine) => throw new NotSupportedException();
-
-        public IPromise WaitForFrames(int framesToWait) => throw new NotSupportedException();
-
-        public IPromise DoEveryFrameDuring(Action<float>? toDo, float time) => throw new NotSupportedException();
-
-        public IPromise DoEveryFrameWhile(Action? toDo, Func<bool> predicate) => throw new NotSupportedException();
     }
 
     internal sealed class FakeLoop : IBlastLoopDispatcher

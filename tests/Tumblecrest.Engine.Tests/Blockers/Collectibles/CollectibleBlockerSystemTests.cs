@@ -43,6 +43,44 @@ public class CollectibleBlockerSystemTests
         Assert.Equal(collected, board.DestroyAsked.Any(asked => asked.Tile == tile));
     }
 
+    // A board at rest skips its landing pass while nothing changed; a landing that comes through the store, or
+    // a flag written directly, after many quiet steps is still seen in the step it shows. A board's steps may
+    // run on any thread, so a flag written on another thread than the one that steps must count as well.
+    [Theory]
+    [InlineData("store")]
+    [InlineData("flag")]
+    [InlineData("flag on another thread")]
+    public void A_landing_after_quiet_steps_is_still_collected(string landing)
+    {
+        (var board, var _) = Start("dr", "#r");
+        var donut = board.At(0, 1);
+        board.Steps(5);
+        Assert.Empty(board.DestroyAsked);
+
+        var position = donut.GetComponent<PositionComponent>(ComponentType.Position)!;
+        switch (landing)
+        {
+            case "flag":
+                position.JustStopped = true;
+                break;
+            case "flag on another thread":
+                var writer = new Thread(() => position.JustStopped = true);
+                writer.Start();
+                writer.Join();
+                break;
+            default:
+                donut.AddComponent(new PositionComponent(0, 1));
+                board.EndStep();
+                board.Step();
+                Assert.Empty(board.DestroyAsked);
+                break;
+        }
+
+        board.Step();
+
+        Assert.Equal(new[] { donut }, board.DestroyAsked.Select(asked => asked.Tile));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]

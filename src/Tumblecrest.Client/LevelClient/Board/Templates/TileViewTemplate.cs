@@ -46,6 +46,7 @@ public sealed partial class TileViewTemplate : Template<MainBlockView>
         AddEffectViews(context);
         AddBlockerViews(context);
         AddFlightViews(context);
+        AddBlockerFeedback(context);
     }
 
     /// <summary>The tile's picture, its position and its drawing order.</summary>
@@ -68,4 +69,7 @@ public sealed partial class TileViewTemplate : Template<MainBlockView>
 
     /// <summary>Goal items flying from their tiles to the goal counters.</summary>
     partial void AddFlightViews(TileTemplateContext context);
+
+    /// <summary>The blockers' feedback on the views the families built: hit punches and fragments, pops, spawns and charge.</summary>
+    partial void AddBlockerFeedback(TileTemplateContext context);
 }

@@ -1,0 +1,93 @@
+using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>The level scene in a real window, measured frame by frame on the main thread once its board waits for the player.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SteadyFrameTests
+{
+    private const int SettleFrames = 240;
+    private const int MinimumMeasuredFrames = 600;
+    private const int MeasuredHintCycles = 2;
+    private const int FrameLimit = 1_000_000;
+
+    private static readonly string Title = "Tumblecrest steady frame test " + Guid.NewGuid().ToString("N")[..8];
+
+    [WindowFact]
+    public void A_steady_frame_of_a_board_in_play_allocates_nothing()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "tumblecrest-steady-frame-" + Guid.NewGuid().ToString("N"));
+        int measured = 0;
+        int firstAllocating = -1;
+        long firstBytes = 0;
+        long total = 0;
+        int settled = 0;
+        int frames = 0;
+        int hintsEnded = 0;
+        int hintsShownAtStart = 0;
+        int hintsShownAtEnd = 0;
+        bool subscribed = false;
+        long last = -1;
+        try
+        {
+            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = Title, Seed = 7 }, (root, backend) =>
+            {
+                root.Runtime.FrameEnded += () =>
+                {
+                    // Everything between two frame ends: input, updates, routines, tweens, the draw list and its playing.
+                    long now = GC.GetAllocatedBytesForCurrentThread();
+                    var level = LevelSceneApp.Last!;
+                    settled = level.Loader is { IsBlastLoaded: true } && level.IsPlayable ? settled + 1 : 0;
+                    if (settled > 0 && !subscribed)
+                    {
+                        subscribed = true;
+                        level.HintsView.EffectCompleted += () => hintsEnded++;
+                    }
+
+                    // The first hint of the level is the warm-up: its show may make the outline's view and particle
+                    // buffer, once. Measured are the frames after it has gone, over the next full hint cycles.
+                    bool warm = settled > SettleFrames && hintsEnded >= 1;
+                    if (warm && last >= 0)
+                    {
+                        if (measured == 0)
+                        {
+                            hintsShownAtStart = level.Hints!.ShowHintCounter;
+                        }
+
+                        long bytes = now - last;
+                        if (bytes != 0 && firstAllocating < 0)
+                        {
+                            firstAllocating = measured;
+                            firstBytes = bytes;
+                        }
+
+                        total += bytes;
+                        measured++;
+                        hintsShownAtEnd = level.Hints!.ShowHintCounter;
+                    }
+
+                    bool done = measured >= MinimumMeasuredFrames && hintsEnded >= 1 + MeasuredHintCycles;
+                    if (done || ++frames > FrameLimit)
+                    {
+                        backend.RequestQuit();
+                    }
+
+                    last = GC.GetAllocatedBytesForCurrentThread();
+                };
+            });
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        Assert.True(hintsEnded >= 1 + MeasuredHintCycles, "only " + hintsEnded + " hints came and went in " + frames + " frames");
+        Assert.True(measured >= MinimumMeasuredFrames);
+        Assert.True(hintsShownAtEnd - hintsShownAtStart >= MeasuredHintCycles,
+            "the measured frames showed " + (hintsShownAtEnd - hintsShownAtStart) + " hints");
+        Assert.True(firstAllocating < 0,
+            "frame " + firstAllocating + " of " + measured + " of the waiting board allocated " + firstBytes + " B; all frames together "
+            + total + " B");
+    }
+}

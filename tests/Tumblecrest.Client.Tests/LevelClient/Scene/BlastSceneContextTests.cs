@@ -171,10 +171,10 @@ public sealed class BlastSceneContextTests
         "ILevelTypeProvider", "IBackPressedService", "ICoroutineService", "ILogger", "IBlastItemStoreMediator", "ILevelSessionDataHolder",
         "IAnalyticsParamsProvider", "IDlbController", "IEngineApplicationLevelEventListener", "ILevelDataUrlProvider",
         "ILevelDataDownloadManager", "IStatsManager", "IRestartDispatcher", "IPurchasePowerupController", "IReplayWriter", "IActiveLevelListener",
-        "BlastLevelContext", "BlastLevelContext", "BlastLevelRuntimeModel", "IBlastSceneSettings", "CoinsCollectingSettings",
+        "BlastLevelContext", "BlastLevelRuntimeModel", "IBlastSceneSettings", "CoinsCollectingSettings",
         "BlastLevelCompleteResultModel", "SyncCompletedSignal",
-        "BlastRestartSignal", "IBlastAnalyticManager", "IAttemptAnalyticsCache", "ILoadingScreen", "IAlbumEventInfoProvider",
-        "IGeneralViewHelper", "BlastFinishAnimationSignal", "IJackpotDataProvider", "ILevelRewardsMultiplierProvider", "ExitPopupAssetContext",
+        "BlastRestartSignal", "IBlastAnalyticManager", "IAttemptAnalyticsCache", "ILoadingScreen",
+        "BlastFinishAnimationSignal", "ILevelRewardsMultiplierProvider", "ExitPopupAssetContext",
         "IAnalyticsManager",
     ];
 

@@ -150,8 +150,14 @@ public sealed partial class LevelScene
     // "show" fades the caption in, holds it and fades it out again; "init" takes it away at once.
     private static AnimatorController CaptionController(Label label)
     {
+        // Written only on a change: a label that is written redraws its text, and the hidden caption is sampled every frame.
         void Fade(float alpha)
         {
+            if (label.Color.A == alpha)
+            {
+                return;
+            }
+
             label.Color = CaptionColor.WithAlpha(alpha);
             label.OutlineColor = CaptionOutline.WithAlpha(alpha);
         }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tumblecrest.Client.LevelClient.Composition;
 using Tumblecrest.Client.LevelClient.Effects.Rays;
 using Tumblecrest.Client.LevelClient.Rewards;
+using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Engine.Catalogue;
@@ -49,6 +50,7 @@ public sealed class RewardWindowTests
         int taps = 0;
         int placed = 0;
         int placedFrame = -1;
+        Position? placedCell = null;
         string state = "never loaded";
         int frames = 0;
         try
@@ -120,11 +122,11 @@ public sealed class RewardWindowTests
 
                     // Once the rewards have landed, a colour blaster is put on a plain tile near the board's middle and
                     // fired with a tap on its cell, between the bot's moves.
-                    if (rayShot is null && landed.Count == 2 && tap is not { IsCompleted: false } && level.IsPlayable && level.Holder.Field is { } field)
+                    if (rayShot is null && landed.Count == 2 && tap is not { IsCompleted: false } && level.State == GameState.InProgress && level.Holder.Field is { } field)
                     {
-                        if (field.AllTiles().Find(tile => tile.Type == TileType.COLOR_BLASTER && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)) is { } loaded)
+                        if (placedCell is { } cell && field.GetTopTileOrNull(cell) is { Type: TileType.COLOR_BLASTER })
                         {
-                            var point = WindowDriver.CellPoint(level, backend, loaded.Position);
+                            var point = WindowDriver.CellPoint(level, backend, cell);
                             taps++;
                             tap = Task.Run(() => _window.Click(point));
                         }
@@ -132,7 +134,8 @@ public sealed class RewardWindowTests
                         {
                             placedFrame = frames;
                             placed++;
-                            level.Holder.PlaceTileWithConfiguration(PlainCellNearMiddle(field), TileType.COLOR_BLASTER, NoConfiguration);
+                            placedCell = PlainCellNearMiddle(field);
+                            level.Holder.PlaceTileWithConfiguration(placedCell.Value, TileType.COLOR_BLASTER, NoConfiguration);
                         }
                     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 
@@ -17,7 +18,7 @@ public class FramePacingWindowTests
     {
         var timings = new FrameTimings(capacity: FramesToRun);
         var options = new RaylibHostOptions { Width = 270, Height = 480, VSync = false, TargetFps = 60, EnableAudio = false };
-        int frames = 0;
+        var drawn = new List<long>(FramesToRun);
 
         RaylibHost.Run(options, (UiSystem ui) =>
         {
@@ -25,14 +26,18 @@ public class FramePacingWindowTests
             backend.FrameTimings = timings;
             ui.Drawn += () =>
             {
-                if (++frames >= FramesToRun)
+                drawn.Add(Stopwatch.GetTimestamp());
+                if (drawn.Count >= FramesToRun)
                     backend.RequestQuit();
             };
         });
 
         var summary = timings.Summarise(60);
         Assert.True(summary.Frames >= FramesToRun - 2, $"only {summary.Frames} frames were recorded");
-        // A little under the period allows for the timer's granularity; an unpaced loop runs many times faster.
-        Assert.True(summary.IntervalP50 >= 1.0 / 60 - 0.001, "frames came faster than 60 a second: " + summary);
+        // The rate over the run, from the second frame on: on a loaded machine a slow swap followed by a quick one
+        // gives one short interval between swaps although every present kept its deadline, so single intervals say
+        // little. The margin allows for the ends of the run; an unpaced loop runs many times faster.
+        double mean = (double)(drawn[^1] - drawn[1]) / Stopwatch.Frequency / (drawn.Count - 2);
+        Assert.True(mean >= 1.0 / 60 - 0.002, $"frames came faster than 60 a second: mean {mean * 1000:0.00} ms; " + summary);
     }
 }

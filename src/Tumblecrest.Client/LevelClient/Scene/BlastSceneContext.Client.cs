@@ -158,9 +158,10 @@ public sealed partial class BlastSceneContext
     // The HUD's controllers, over the panels bound from the scene.
     private void InstallHudControllers()
     {
-        // The result sync has no server side in this game yet.
+        // The board rewards and the result sync have no server side in this game yet.
+        InjectionBinder.Bind<IBoardRewardService>().To<MockBoardRewardService>().ToSingleton();
         InjectionBinder.Bind(typeof(IBlastSyncHelper), typeof(MockBlastSyncHelper)).To<MockBlastSyncHelper>().ToSingleton();
-        InstallBoardRewards();
+        OwnOrExisting<IBlastRewardDataProvider>(binding => binding.To<MockBlastRewardDataProvider>());
 
         BindValue(Require(_view.LevelIntroController, "level intro"));
         BindValue(Require(_view.LevelCompleteAnimationController, "level-complete animation"));

@@ -22,8 +22,6 @@ public static class LevelFramingTemplate
     public const float CelebrationLength = 3.2f;
     public const float TapToSkipMoment = 1.1f;
 
-    private static readonly Color _textColor = Color.FromBytes(255, 250, 235);
-    private static readonly Color _outline = Color.FromBytes(70, 40, 20);
     private static readonly Color _accent = Color.FromBytes(255, 214, 90);
 
     /// <summary>The intro: a dimmed board, a banner that drops in with the level's title, and a skip button.</summary>
@@ -37,26 +35,26 @@ public static class LevelFramingTemplate
         dim.Color = Color.Black.WithAlpha(0.6f);
 
         var animated = Stretched(root, "Animated");
-        var banner = Child(animated, "Banner", new Vector2(0f, 80f), new Vector2(860f, 300f));
-        Sliced(banner.AddComponent<Image>(), sprites(TopPanelTemplate.UiAtlas, "popup_header"));
-        var titleLabel = Text(banner, "Title", new Vector2(0f, 30f), new Vector2(800f, 140f), 104f, fonts);
+        var banner = HudParts.Child(animated, "Banner", new Vector2(0f, 80f), new Vector2(860f, 300f));
+        HudParts.Sliced(banner.AddComponent<Image>(), sprites(TopPanelTemplate.UiAtlas, "popup_header"));
+        var titleLabel = HudParts.Text(banner, "Title", new Vector2(0f, 30f), new Vector2(800f, 140f), 104f, fonts);
         titleLabel.Text = title;
-        var ribbon = Child(banner, "Ribbon", new Vector2(0f, -205f), new Vector2(760f, 110f));
+        var ribbon = HudParts.Child(banner, "Ribbon", new Vector2(0f, -205f), new Vector2(760f, 110f));
         var ribbonImage = ribbon.AddComponent<Image>();
-        Sliced(ribbonImage, sprites(TopPanelTemplate.UiAtlas, "popup_inner"));
+        HudParts.Sliced(ribbonImage, sprites(TopPanelTemplate.UiAtlas, "popup_inner"));
 
         // Tinted dark so the gold line reads on it.
         ribbonImage.Color = Color.FromBytes(88, 52, 112);
-        var subtitleLabel = Text(ribbon, "Subtitle", Vector2.Zero, new Vector2(740f, 90f), 52f, fonts);
+        var subtitleLabel = HudParts.Text(ribbon, "Subtitle", Vector2.Zero, new Vector2(740f, 90f), 52f, fonts);
         subtitleLabel.Text = subtitle;
         subtitleLabel.Color = _accent;
 
-        var skip = Child(root, "Skip", new Vector2(0f, -740f), new Vector2(300f, 120f));
+        var skip = HudParts.Child(root, "Skip", new Vector2(0f, -740f), new Vector2(300f, 120f));
         var skipImage = skip.AddComponent<Image>();
-        Sliced(skipImage, sprites(TopPanelTemplate.UiAtlas, "button_blue_normal"));
+        HudParts.Sliced(skipImage, sprites(TopPanelTemplate.UiAtlas, "button_blue_normal"));
         var skipButton = skip.AddComponent<Button>();
         skipButton.TargetGraphic = skipImage;
-        Text(skip, "Label", new Vector2(0f, 4f), new Vector2(280f, 100f), 56f, fonts).Text = "SKIP";
+        HudParts.Text(skip, "Label", new Vector2(0f, 4f), new Vector2(280f, 100f), 56f, fonts).Text = "SKIP";
 
         var trigger = animated.AddComponent<IntroEndedTrigger>();
         var clip = new AnimationClip(IntroState)
@@ -92,22 +90,22 @@ public static class LevelFramingTemplate
         // A soft dim keeps the stars and the banner clear of the busy board under them.
         var dim = Stretched(animated, "Dim").AddComponent<Image>();
         dim.Color = Color.Black.WithAlpha(0f);
-        var rays = Child(animated, "Rays", new Vector2(0f, 60f), new Vector2(1000f, 1000f));
+        var rays = HudParts.Child(animated, "Rays", new Vector2(0f, 60f), new Vector2(1000f, 1000f));
         var raysImage = rays.AddComponent<Image>();
         raysImage.Sprite = sprites(TopPanelTemplate.UiAtlas, "reward_ray");
         raysImage.PreserveAspect = true;
-        var glow = Child(animated, "Glow", new Vector2(0f, 60f), new Vector2(700f, 700f));
+        var glow = HudParts.Child(animated, "Glow", new Vector2(0f, 60f), new Vector2(700f, 700f));
         var glowImage = glow.AddComponent<Image>();
         glowImage.Sprite = sprites(TopPanelTemplate.UiAtlas, "particle_glow");
-        var banner = Child(animated, "Banner", new Vector2(0f, 60f), new Vector2(900f, 300f));
-        Sliced(banner.AddComponent<Image>(), sprites(TopPanelTemplate.UiAtlas, "popup_header"));
-        Text(banner, "Title", new Vector2(0f, 30f), new Vector2(860f, 140f), 96f, fonts).Text = title;
+        var banner = HudParts.Child(animated, "Banner", new Vector2(0f, 60f), new Vector2(900f, 300f));
+        HudParts.Sliced(banner.AddComponent<Image>(), sprites(TopPanelTemplate.UiAtlas, "popup_header"));
+        HudParts.Text(banner, "Title", new Vector2(0f, 30f), new Vector2(860f, 140f), 96f, fonts).Text = title;
         var stars = new SceneObject[3];
         for (int i = 0; i < stars.Length; i++)
         {
             float x = (i - 1) * 200f;
             float y = i == 1 ? 330f : 290f;
-            stars[i] = Child(animated, "Star" + i, new Vector2(x, y), new Vector2(i == 1 ? 200f : 170f, i == 1 ? 200f : 170f));
+            stars[i] = HudParts.Child(animated, "Star" + i, new Vector2(x, y), new Vector2(i == 1 ? 200f : 170f, i == 1 ? 200f : 170f));
             var image = stars[i].AddComponent<Image>();
             image.Sprite = sprites(TopPanelTemplate.HudAtlas, "hud_star_full");
             image.PreserveAspect = true;
@@ -147,14 +145,14 @@ public static class LevelFramingTemplate
         ArgumentNullException.ThrowIfNull(parent);
         var root = Stretched(parent, "TapToSkip");
         root.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        var textObject = Child(root, "Text", new Vector2(0f, -720f), new Vector2(900f, 90f));
-        var label = Text(textObject, "Label", Vector2.Zero, new Vector2(900f, 90f), 60f, fonts);
+        var textObject = HudParts.Child(root, "Text", new Vector2(0f, -720f), new Vector2(900f, 90f));
+        var label = HudParts.Text(textObject, "Label", Vector2.Zero, new Vector2(900f, 90f), 60f, fonts);
         label.Text = text;
         var shown = new AnimationClip(HintShownState, loop: true)
             .AddTrack("text.scale", Curve(0f, 1f, 0.6f, 1.06f, 1.2f, 1f), s => textObject.Transform.LocalScale = new Vector2(s, s))
-            .AddTrack("text.alpha", Curve(0f, 1f, 1.2f, 1f), a => label.Color = _textColor.WithAlpha(a));
+            .AddTrack("text.alpha", Curve(0f, 1f, 1.2f, 1f), a => label.Color = HudParts.TextColor.WithAlpha(a));
         var disappear = new AnimationClip(HintDisappearState)
-            .AddTrack("text.alpha", Linear(0f, 1f, 0.3f, 0f), a => label.Color = _textColor.WithAlpha(a))
+            .AddTrack("text.alpha", Linear(0f, 1f, 0.3f, 0f), a => label.Color = HudParts.TextColor.WithAlpha(a))
             .AddEvent(0.3f, "Hidden", _ => textObject.SetActive(false));
         var controller = new AnimatorController(CelebrationState);
         var layer = controller.AddLayer();
@@ -200,37 +198,5 @@ public static class LevelFramingTemplate
         var child = parent.CreateRectChild(name);
         child.Rect().Stretch();
         return child;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var child = parent.CreateRectChild(name);
-        child.Rect().SizeDelta = size;
-        child.Rect().AnchoredPosition = position;
-        return child;
-    }
-
-    private static Label Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, IFontProvider? fonts)
-    {
-        var label = Child(parent, name, position, size).AddComponent<Label>();
-        if (fonts is not null)
-        {
-            label.Fonts = fonts;
-        }
-
-        label.FontSize = fontSize;
-        label.Bold = true;
-        label.Color = _textColor;
-        label.OutlineWidth = fontSize / 14f;
-        label.OutlineColor = _outline;
-        label.Alignment = TextAlignment.Center;
-        label.VerticalAlignment = VerticalTextAlignment.Middle;
-        return label;
-    }
-
-    private static void Sliced(Image image, Sprite? sprite)
-    {
-        image.Sprite = sprite;
-        image.Type = ImageType.Sliced;
     }
 }

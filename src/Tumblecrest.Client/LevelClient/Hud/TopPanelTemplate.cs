@@ -19,8 +19,6 @@ public static class TopPanelTemplate
     public const string UiAtlas = "atlases/ui.json";
     public const float Height = 300f;
 
-    private static readonly Color _textColor = Color.FromBytes(255, 250, 235);
-    private static readonly Color _outline = Color.FromBytes(70, 40, 20);
     private static readonly Color _captionColor = Color.FromBytes(255, 226, 150);
 
     /// <summary>
@@ -40,12 +38,12 @@ public static class TopPanelTemplate
         rect.AnchoredPosition = new Vector2(0f, -12f);
         var back = panel.CreateRectChild("Back");
         back.Rect().Stretch();
-        Sliced(back.AddComponent<Image>(), sprites(HudAtlas, "hud_top_panel"));
+        HudParts.Sliced(back.AddComponent<Image>(), sprites(HudAtlas, "hud_top_panel"));
 
         var view = panel.AddComponent<TopPanelView>();
         view.MovesLeftText = BuildMoves(panel, sprites, fonts);
-        view.GoalsRoot = Child(panel, "Goals", new Vector2(110f, -8f), new Vector2(760f, 200f));
-        view.CoinsCounterRoot = Child(panel, "Coins", new Vector2(110f, -8f), new Vector2(760f, 200f));
+        view.GoalsRoot = HudParts.Child(panel, "Goals", new Vector2(110f, -8f), new Vector2(760f, 200f));
+        view.CoinsCounterRoot = HudParts.Child(panel, "Coins", new Vector2(110f, -8f), new Vector2(760f, 200f));
         view.CoinsLeftText = BuildCoins(view.CoinsCounterRoot, sprites, fonts);
         view.CoinsCounterRoot.SetActive(false);
         view.MovesToBoostersView = panel.CreateRectChild("MovesToBoosters").AddComponent<MovesToBoostersView>();
@@ -59,20 +57,20 @@ public static class TopPanelTemplate
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(sprites);
-        var goal = Child(root, "Goal", Vector2.Zero, new Vector2(150f, 150f));
-        Sliced(goal.AddComponent<Image>(), sprites(HudAtlas, "hud_goal_slot"));
+        var goal = HudParts.Child(root, "Goal", Vector2.Zero, new Vector2(150f, 150f));
+        HudParts.Sliced(goal.AddComponent<Image>(), sprites(HudAtlas, "hud_goal_slot"));
         var view = goal.AddComponent<GoalItemView>();
-        var icon = Child(goal, "Icon", new Vector2(0f, 6f), new Vector2(112f, 112f)).AddComponent<Image>();
+        var icon = HudParts.Child(goal, "Icon", new Vector2(0f, 6f), new Vector2(112f, 112f)).AddComponent<Image>();
         icon.PreserveAspect = true;
         view.Icon = icon;
-        var count = Text(goal, "Count", new Vector2(40f, -50f), new Vector2(120f, 70f), 54f, fonts);
+        var count = HudParts.Text(goal, "Count", new Vector2(40f, -50f), new Vector2(120f, 70f), 54f, fonts);
         count.Alignment = TextAlignment.Center;
         view.CountText = goal.AddComponent(new TextCollection(count));
-        var checkmark = Child(goal, "Checkmark", new Vector2(40f, -44f), new Vector2(72f, 72f)).AddComponent<Image>();
+        var checkmark = HudParts.Child(goal, "Checkmark", new Vector2(40f, -44f), new Vector2(72f, 72f)).AddComponent<Image>();
         checkmark.Sprite = sprites(HudAtlas, "hud_checkmark");
         checkmark.SceneObject.SetActive(false);
         view.Checkmark = checkmark;
-        var failed = Child(goal, "Failed", new Vector2(40f, -44f), new Vector2(72f, 72f)).AddComponent<Image>();
+        var failed = HudParts.Child(goal, "Failed", new Vector2(40f, -44f), new Vector2(72f, 72f)).AddComponent<Image>();
         failed.Sprite = sprites(HudAtlas, "hud_cross");
         failed.Enabled = false;
         view.FailedMark = failed;
@@ -88,53 +86,21 @@ public static class TopPanelTemplate
         rect.SizeDelta = new Vector2(230f, 230f);
         rect.AnchoredPosition = new Vector2(160f, -6f);
         badge.AddComponent<Image>().Sprite = sprites(HudAtlas, "hud_moves_badge");
-        var caption = Text(badge, "Caption", new Vector2(0f, 62f), new Vector2(220f, 50f), 34f, fonts);
+        var caption = HudParts.Text(badge, "Caption", new Vector2(0f, 62f), new Vector2(220f, 50f), 34f, fonts);
         caption.Text = "MOVES";
         caption.Color = _captionColor;
-        var number = Text(badge, "Number", new Vector2(0f, -14f), new Vector2(220f, 120f), 96f, fonts);
+        var number = HudParts.Text(badge, "Number", new Vector2(0f, -14f), new Vector2(220f, 120f), 96f, fonts);
         return badge.AddComponent(new TextCollection(number));
     }
 
     private static CoinCounterRichText BuildCoins(SceneObject root, Func<string, string, Sprite?> sprites, IFontProvider? fonts)
     {
-        var icon = Child(root, "Icon", new Vector2(-170f, 0f), new Vector2(130f, 130f)).AddComponent<Image>();
+        var icon = HudParts.Child(root, "Icon", new Vector2(-170f, 0f), new Vector2(130f, 130f)).AddComponent<Image>();
         icon.Sprite = sprites(UiAtlas, "icon_coin");
         icon.PreserveAspect = true;
-        var amount = Text(root, "Amount", new Vector2(90f, 0f), new Vector2(380f, 130f), 96f, fonts);
+        var amount = HudParts.Text(root, "Amount", new Vector2(90f, 0f), new Vector2(380f, 130f), 96f, fonts);
         amount.Alignment = TextAlignment.Left;
         root.AddComponent(new TextCollection(amount));
         return root.AddComponent<CoinCounterRichText>();
-    }
-
-    private static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var child = parent.CreateRectChild(name);
-        child.Rect().SizeDelta = size;
-        child.Rect().AnchoredPosition = position;
-        return child;
-    }
-
-    private static Label Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, IFontProvider? fonts)
-    {
-        var label = Child(parent, name, position, size).AddComponent<Label>();
-        if (fonts is not null)
-        {
-            label.Fonts = fonts;
-        }
-
-        label.FontSize = fontSize;
-        label.Bold = true;
-        label.Color = _textColor;
-        label.OutlineWidth = fontSize / 14f;
-        label.OutlineColor = _outline;
-        label.Alignment = TextAlignment.Center;
-        label.VerticalAlignment = VerticalTextAlignment.Middle;
-        return label;
-    }
-
-    private static void Sliced(Image image, Sprite? sprite)
-    {
-        image.Sprite = sprite;
-        image.Type = ImageType.Sliced;
     }
 }

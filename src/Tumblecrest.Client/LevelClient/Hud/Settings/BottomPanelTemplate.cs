@@ -21,8 +21,6 @@ public static class BottomPanelTemplate
     public const float ButtonSize = 190f;
 
     private static readonly PowerupType[] _order = [PowerupType.Target, PowerupType.Horizontal, PowerupType.Vertical, PowerupType.Shuffle];
-    private static readonly Color _textColor = Color.FromBytes(255, 250, 235);
-    private static readonly Color _outline = Color.FromBytes(70, 40, 20);
 
     public static BottomPanelView Create(SceneObject parent, Func<string, string, Sprite?> sprites, IFontProvider? fonts = null)
     {
@@ -51,11 +49,11 @@ public static class BottomPanelTemplate
 
     private static PowerupsPanel BuildPowerups(SceneObject panel, Func<string, string, Sprite?> sprites, IFontProvider? fonts)
     {
-        var row = Child(panel, "Powerups", new Vector2(-95f, 0f), new Vector2(4 * 210f, ButtonSize));
+        var row = HudParts.Child(panel, "Powerups", new Vector2(-95f, 0f), new Vector2(4 * 210f, ButtonSize));
         var powerups = row.AddComponent<PowerupsPanel>();
-        var tooltips = Child(panel, "Tooltips", new Vector2(-95f, Height * 0.5f + 70f), new Vector2(760f, 100f)).AddComponent<PowerupsTooltipController>();
+        var tooltips = HudParts.Child(panel, "Tooltips", new Vector2(-95f, Height * 0.5f + 70f), new Vector2(760f, 100f)).AddComponent<PowerupsTooltipController>();
         powerups.Tooltips = tooltips;
-        powerups.PurchaseAnimController = Child(row, "PurchaseAnimation", Vector2.Zero, Vector2.Zero).AddComponent<PowerupsPurchaseAnimController>();
+        powerups.PurchaseAnimController = HudParts.Child(row, "PurchaseAnimation", Vector2.Zero, Vector2.Zero).AddComponent<PowerupsPurchaseAnimController>();
         // Bought items come down from above the board's two sides, from the side across from their button.
         powerups.PurchaseAnimController.PossibleStartPositions.AddRange([new Vector2(-360f, 820f), new Vector2(360f, 820f)]);
         for (int index = 0; index < _order.Length; index++)
@@ -70,7 +68,7 @@ public static class BottomPanelTemplate
 
     private static PowerupButton BuildButton(SceneObject row, PowerupType type, Vector2 position, Func<string, string, Sprite?> sprites, IFontProvider? fonts)
     {
-        var root = Child(row, "Powerup " + type, position + new Vector2(0f, 10f), new Vector2(ButtonSize, ButtonSize));
+        var root = HudParts.Child(row, "Powerup " + type, position + new Vector2(0f, 10f), new Vector2(ButtonSize, ButtonSize));
         var back = root.AddComponent<Image>();
         var button = root.AddComponent<Button>();
         button.TargetGraphic = back;
@@ -82,23 +80,23 @@ public static class BottomPanelTemplate
         view.SelectedSprite = sprites(TopPanelTemplate.HudAtlas, "powerup_button_pressed");
         view.LockedSprite = sprites(TopPanelTemplate.HudAtlas, "powerup_button_disabled");
         back.Sprite = view.NormalSprite;
-        var icon = Child(root, "Icon", new Vector2(0f, 6f), new Vector2(128f, 128f)).AddComponent<Image>();
+        var icon = HudParts.Child(root, "Icon", new Vector2(0f, 6f), new Vector2(128f, 128f)).AddComponent<Image>();
         icon.Sprite = sprites(TopPanelTemplate.HudAtlas, IconName(type));
         icon.PreserveAspect = true;
         view.Icon = icon;
 
-        var badge = Child(root, "Count", new Vector2(60f, -52f), new Vector2(78f, 78f));
+        var badge = HudParts.Child(root, "Count", new Vector2(60f, -52f), new Vector2(78f, 78f));
         badge.AddComponent<Image>().Sprite = sprites(TopPanelTemplate.HudAtlas, "powerup_count_badge");
         // The badge is round: four characters ("+999") shrink to fit inside it.
-        var count = Text(badge, "Amount", Vector2.Zero, new Vector2(66f, 56f), 40f, fonts);
+        var count = HudParts.Text(badge, "Amount", Vector2.Zero, new Vector2(66f, 56f), 40f, fonts);
         count.AutoSize = true;
         count.MinSize = 22f;
         view.CountText = badge.AddComponent(new TextCollection(count));
         view.CountBadge = badge;
-        var plus = Child(root, "Plus", new Vector2(60f, -52f), new Vector2(78f, 78f));
+        var plus = HudParts.Child(root, "Plus", new Vector2(60f, -52f), new Vector2(78f, 78f));
         plus.AddComponent<Image>().Sprite = sprites(TopPanelTemplate.HudAtlas, "powerup_plus_badge");
         view.PlusIcon = plus;
-        var locked = Child(root, "Lock", new Vector2(60f, -52f), new Vector2(78f, 78f));
+        var locked = HudParts.Child(root, "Lock", new Vector2(60f, -52f), new Vector2(78f, 78f));
         locked.AddComponent<Image>().Sprite = sprites(TopPanelTemplate.HudAtlas, "powerup_lock_badge");
         view.LockIcon = locked;
         view.SetState(PowerupButtonState.Locked);
@@ -113,7 +111,7 @@ public static class BottomPanelTemplate
         back.Sprite = sprites(UiAtlas, "popup_inner");
         back.Type = ImageType.Sliced;
         back.RaycastTarget = false;
-        var text = Text(root, "Text", Vector2.Zero, new Vector2(720f, 90f), 38f, fonts);
+        var text = HudParts.Text(root, "Text", Vector2.Zero, new Vector2(720f, 90f), 38f, fonts);
         text.Text = TooltipText(type);
         var tooltip = root.AddComponent<PowerupsTooltip>();
         tooltip.PowerupType = type;
@@ -131,7 +129,7 @@ public static class BottomPanelTemplate
         cornerRect.AnchoredPosition = new Vector2(-105f, 0f);
         var view = corner.AddComponent<SettingsMenuView>();
 
-        var menu = Child(corner, "Menu", new Vector2(0f, 75f + 20f + 2f * 130f), new Vector2(150f, 4f * 130f + 30f));
+        var menu = HudParts.Child(corner, "Menu", new Vector2(0f, 75f + 20f + 2f * 130f), new Vector2(150f, 4f * 130f + 30f));
         var menuBack = menu.AddComponent<Image>();
         menuBack.Sprite = sprites(UiAtlas, "popup_panel");
         menuBack.Type = ImageType.Sliced;
@@ -144,12 +142,12 @@ public static class BottomPanelTemplate
         view.SwitchHapticsBtn = MenuButton(menu, "Vibration", 3, "button_blue_normal", "icon_lightning", sprites);
         menu.SetActive(false);
 
-        var settings = Child(corner, "SettingsButton", Vector2.Zero, new Vector2(150f, 150f));
+        var settings = HudParts.Child(corner, "SettingsButton", Vector2.Zero, new Vector2(150f, 150f));
         var image = settings.AddComponent<Image>();
         image.Sprite = sprites(TopPanelTemplate.HudAtlas, "settings_button_normal");
         view.SettingsBtn = settings.AddComponent<Button>();
         view.SettingsBtn.TargetGraphic = image;
-        var shadow = Child(settings, "Shadow", Vector2.Zero, new Vector2(150f, 150f)).AddComponent<Image>();
+        var shadow = HudParts.Child(settings, "Shadow", Vector2.Zero, new Vector2(150f, 150f)).AddComponent<Image>();
         shadow.Sprite = sprites(TopPanelTemplate.HudAtlas, "settings_button_disabled");
         shadow.RaycastTarget = false;
         view.SettingsShadow = shadow.SceneObject;
@@ -159,7 +157,7 @@ public static class BottomPanelTemplate
 
     private static SettingsMenuButton MenuButton(SceneObject menu, string name, int slot, string back, string icon, Func<string, string, Sprite?> sprites)
     {
-        var root = Child(menu, name, new Vector2(0f, -1.5f * 130f + slot * 130f), new Vector2(118f, 118f));
+        var root = HudParts.Child(menu, name, new Vector2(0f, -1.5f * 130f + slot * 130f), new Vector2(118f, 118f));
         var image = root.AddComponent<Image>();
         image.Sprite = sprites(UiAtlas, back);
         image.Type = ImageType.Sliced;
@@ -167,13 +165,13 @@ public static class BottomPanelTemplate
         button.TargetGraphic = image;
         var view = root.AddComponent<SettingsMenuButton>();
         view.Button = button;
-        var iconImage = Child(root, "Icon", new Vector2(0f, 4f), new Vector2(80f, 80f)).AddComponent<Image>();
+        var iconImage = HudParts.Child(root, "Icon", new Vector2(0f, 4f), new Vector2(80f, 80f)).AddComponent<Image>();
         iconImage.Sprite = sprites(UiAtlas, icon);
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         view.Icon = iconImage;
         // The cross sits in the corner so the icon still says which switch is off.
-        var off = Child(root, "Off", new Vector2(36f, -34f), new Vector2(52f, 52f)).AddComponent<Image>();
+        var off = HudParts.Child(root, "Off", new Vector2(36f, -34f), new Vector2(52f, 52f)).AddComponent<Image>();
         off.Sprite = sprites(TopPanelTemplate.HudAtlas, "hud_cross");
         off.RaycastTarget = false;
         view.OffMark = off.SceneObject;
@@ -198,31 +196,4 @@ public static class BottomPanelTemplate
         PowerupType.Vertical => "Tap a column to clear it",
         _ => "Tap the board to shuffle it",
     };
-
-    private static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var child = parent.CreateRectChild(name);
-        child.Rect().SizeDelta = size;
-        child.Rect().AnchoredPosition = position;
-        return child;
-    }
-
-    private static Label Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, IFontProvider? fonts)
-    {
-        var label = Child(parent, name, position, size).AddComponent<Label>();
-        if (fonts is not null)
-        {
-            label.Fonts = fonts;
-        }
-
-        label.FontSize = fontSize;
-        label.Bold = true;
-        label.Color = _textColor;
-        label.OutlineWidth = fontSize / 14f;
-        label.OutlineColor = _outline;
-        label.Alignment = TextAlignment.Center;
-        label.VerticalAlignment = VerticalTextAlignment.Middle;
-        label.RaycastTarget = false;
-        return label;
-    }
 }

@@ -19,7 +19,14 @@ public sealed partial class RaylibBackend
     {
         if (_disposed)
             return;
-        RaylibApi.SetTargetFPS(settings.VSyncCount > 0 ? 0 : Math.Max(settings.TargetFrameRate, 0));
+        // Our pacer holds the frames; Raylib's own wait after the swap would pace them a second time.
+        RaylibApi.SetTargetFPS(0);
+        _vsync = settings.VSyncCount > 0;
+        int fps = _vsync ? _refreshFps : settings.TargetFrameRate;
+        if (fps <= 0)
+            _pacer = null;
+        else if (_pacer is null || _pacer.PeriodTicks != new FramePacer(fps).PeriodTicks)
+            _pacer = new FramePacer(fps);
         if (settings.VSyncCount > 0)
             RaylibApi.SetWindowState(ConfigFlags.VSyncHint);
         else

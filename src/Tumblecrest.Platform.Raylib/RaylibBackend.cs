@@ -14,7 +14,9 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
     private const int WindowRetryMilliseconds = 250;
     private static int _openCount;
     private readonly IAudioBackend _audio;
-    private readonly FramePacer? _pacer;
+    private readonly int _refreshFps;
+    private FramePacer? _pacer;
+    private bool _vsync;
     private bool _disposed;
 
     public RaylibBackend(RaylibHostOptions options)
@@ -51,6 +53,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         // in its swap) would move the next present by as much; our pacer holds each present to a steady deadline.
         RaylibApi.SetTargetFPS(0);
         _pacer = options.TargetFps > 0 ? new FramePacer(options.TargetFps) : null;
+        _vsync = options.VSync;
+        _refreshFps = options.TargetFps;
         _stencil = new GlStencil();
         _audio = options.EnableAudio ? RaylibAudioBackend.TryOpen() ?? (IAudioBackend)new SilentAudioBackend() : new SilentAudioBackend();
         _lastWidth = Width;

@@ -6,14 +6,16 @@ namespace Tumblecrest.Client.LevelClient.Board.Creation;
 /// Delegates bound to a view's methods, made once for each view and method and handed out again after. Pooled views
 /// are subscribed to the components of every new tile they show, and unsubscribed when it goes: a method group there
 /// would make a new delegate on every += and -=, and a board in play spawns tiles all the time. The binding passed in
-/// is a static lambda, one instance for the program's life at each place it is written, so view and binding are the
-/// key. A place that unsubscribes binds its own delegate, equal to the one added, which is all a removal needs.
+/// is a static lambda, one instance for the program's life at each place it is written, so it is the key within the
+/// view. A place that unsubscribes binds its own delegate, equal to the one added, which is all a removal needs. What
+/// a view has bound goes with the view: nothing here keeps a destroyed board's views alive.
 /// </summary>
 public sealed class BoundHandlers
 {
-    private readonly Dictionary<Key, Delegate> _handlers = [];
+    private readonly ConditionalWeakTable<object, Dictionary<object, Delegate>> _views = [];
 
-    public int Count => _handlers.Count;
+    /// <summary>How many delegates were bound so far.</summary>
+    public int Count { get; private set; }
 
     public TDelegate Of<TView, TDelegate>(TView view, Func<TView, TDelegate> bind)
         where TView : class
@@ -21,25 +23,19 @@ public sealed class BoundHandlers
     {
         ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(bind);
-        var key = new Key(view, bind);
-        if (!_handlers.TryGetValue(key, out var handler))
+        if (!_views.TryGetValue(view, out var bound))
+        {
+            bound = new Dictionary<object, Delegate>(ReferenceEqualityComparer.Instance);
+            _views.Add(view, bound);
+        }
+
+        if (!bound.TryGetValue(bind, out var handler))
         {
             handler = bind(view);
-            _handlers.Add(key, handler);
+            bound.Add(bind, handler);
+            Count++;
         }
 
         return (TDelegate)handler;
-    }
-
-    private readonly struct Key(object view, object bind) : IEquatable<Key>
-    {
-        private readonly object _view = view;
-        private readonly object _bind = bind;
-
-        public bool Equals(Key other) => ReferenceEquals(_view, other._view) && ReferenceEquals(_bind, other._bind);
-
-        public override bool Equals(object? obj) => obj is Key other && Equals(other);
-
-        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(_view), RuntimeHelpers.GetHashCode(_bind));
     }
 }

@@ -9,25 +9,16 @@ namespace Tumblecrest.Platform.Raylib;
 /// sleeps in whole milliseconds while the deadline is far and spins the last stretch, because a sleep may overshoot by
 /// a millisecond or more on a busy machine; yielding there instead would be worse, since on a busy machine a yielded
 /// processor may not come back for several milliseconds.
-/// With vertical sync the swap itself waits for the display's refresh, and a schedule of our own in front of it would
-/// be a second clock beating against the display's: whenever the two drift across each other a frame that was ready
-/// waits out a whole refresh. There the pacer only holds the next frame back after the swap, until a period less a
-/// little slack has passed since the last frame began (<see cref="WaitAfterSwap"/>). The slack keeps that hold ending
-/// before the next refresh, so the swap's wait sets the beat and the hold never drifts against it; a display that
-/// ignores vertical sync still gets no more than about the target rate.
 /// </summary>
 public sealed class FramePacer
 {
     private long _deadline;
     private bool _started;
-    private long _lastStart;
-    private bool _held;
 
     /// <param name="framesPerSecond">The frame rate to hold; must be positive.</param>
     /// <param name="spinSeconds">How long before the deadline sleeping stops and spinning takes over.</param>
     /// <param name="frequency">Ticks per second of the timestamps given (those of <see cref="Stopwatch"/> by default).</param>
-    /// <param name="holdSlackSeconds">How much shorter than a period the hold after a swap is.</param>
-    public FramePacer(double framesPerSecond, double spinSeconds = 0.002, long frequency = 0, double holdSlackSeconds = 0.001)
+    public FramePacer(double framesPerSecond, double spinSeconds = 0.002, long frequency = 0)
     {
         if (!(framesPerSecond > 0) || !double.IsFinite(framesPerSecond))
             throw new ArgumentOutOfRangeException(nameof(framesPerSecond), framesPerSecond, "a frame rate must be positive");
@@ -36,9 +27,6 @@ public sealed class FramePacer
         Frequency = frequency > 0 ? frequency : Stopwatch.Frequency;
         PeriodTicks = Math.Max(1, (long)Math.Round(Frequency / framesPerSecond));
         SpinTicks = (long)Math.Round(spinSeconds * Frequency);
-        if (!(holdSlackSeconds >= 0) || !double.IsFinite(holdSlackSeconds))
-            throw new ArgumentOutOfRangeException(nameof(holdSlackSeconds), holdSlackSeconds, "a slack cannot be negative");
-        HoldTicks = Math.Max(0, PeriodTicks - (long)Math.Round(holdSlackSeconds * Frequency));
     }
 
     public long Frequency { get; }
@@ -46,9 +34,6 @@ public sealed class FramePacer
     public long PeriodTicks { get; }
 
     public long SpinTicks { get; }
-
-    /// <summary>The least time from one frame's start to the next one's when frames are held after the swap.</summary>
-    public long HoldTicks { get; }
 
     /// <summary>
     /// The time the frame finished at <paramref name="now"/> should present at, and the schedule moved on to it.
@@ -74,26 +59,10 @@ public sealed class FramePacer
         return sleepable <= 0 ? 0 : (int)Math.Min(int.MaxValue, sleepable * 1000 / Frequency);
     }
 
-    /// <summary>
-    /// The time the frame after a swap that returned at <paramref name="swapEnd"/> may start at: a hold after the last
-    /// frame's start, or at once when that has passed (the first frame holds nothing back).
-    /// </summary>
-    public long NextStartAfterSwap(long swapEnd)
-    {
-        long start = _held ? Math.Max(swapEnd, _lastStart + HoldTicks) : swapEnd;
-        _lastStart = start;
-        _held = true;
-        return start;
-    }
-
-    /// <summary>Holds the next frame back after a swap that returned at <paramref name="swapEnd"/> (see <see cref="NextStartAfterSwap"/>).</summary>
-    public void WaitAfterSwap(long swapEnd) => WaitUntil(NextStartAfterSwap(swapEnd));
-
     /// <summary>Waits for the next deadline of a frame finished now (timestamps of <see cref="Stopwatch"/>).</summary>
-    public void WaitForPresent() => WaitUntil(NextDeadline(Stopwatch.GetTimestamp()));
-
-    private void WaitUntil(long deadline)
+    public void WaitForPresent()
     {
+        long deadline = NextDeadline(Stopwatch.GetTimestamp());
         while (true)
         {
             long remaining = deadline - Stopwatch.GetTimestamp();

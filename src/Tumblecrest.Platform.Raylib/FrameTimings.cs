@@ -22,7 +22,6 @@ public sealed class FrameTimings
     private readonly int[] _collections;
     private readonly bool[] _loading;
     private long _lastSwapEnd;
-    private long _frameStart;
     private int _lastCollections;
     private TimeSpan _lastPause;
     private bool _markedLoading;
@@ -54,18 +53,11 @@ public sealed class FrameTimings
         Count = 0;
         Dropped = 0;
         _lastSwapEnd = 0;
-        _frameStart = 0;
         _lastAllocated = -1;
         _excluded = 0;
         _excludedTicks = 0;
         _markedLoading = false;
     }
-
-    /// <summary>
-    /// Tells when the frame after the last swap began its work, when something held it back after the swap: that wait
-    /// counts in the interval but not in the frame's work.
-    /// </summary>
-    public void StartFrame(long timestamp) => _frameStart = timestamp;
 
     /// <summary>Marks the frame being made as one of loading (a level switch), not of play: its misses are counted apart.</summary>
     public void MarkLoading() => _markedLoading = true;
@@ -109,7 +101,7 @@ public sealed class FrameTimings
             if (Count < _intervals.Length)
             {
                 _intervals[Count] = Seconds(afterSwap - _lastSwapEnd);
-                _work[Count] = Seconds(Math.Max(0, beforeSwap - Math.Max(_lastSwapEnd, _frameStart) - excludedTicks));
+                _work[Count] = Seconds(Math.Max(0, beforeSwap - _lastSwapEnd - excludedTicks));
                 _allocated[Count] = allocated;
                 _wait[Count] = Seconds(Math.Max(0, presentAt - beforeSwap));
                 _swap[Count] = Seconds(Math.Max(0, afterSwap - presentAt));

@@ -21,12 +21,12 @@ public sealed partial class RaylibBackend
             return;
         // Our pacer holds the frames; Raylib's own wait after the swap would pace them a second time.
         RaylibApi.SetTargetFPS(0);
-        _vsync = settings.VSyncCount > 0;
-        int fps = _vsync ? _refreshFps : settings.TargetFrameRate;
-        if (fps <= 0)
-            _pacer = null;
-        else if (_pacer is null || _pacer.PeriodTicks != new FramePacer(fps).PeriodTicks)
-            _pacer = new FramePacer(fps);
+        int fps = settings.VSyncCount > 0 ? _refreshFps : settings.TargetFrameRate;
+        if (fps != _pacerFps)
+        {
+            _pacer = fps > 0 ? new FramePacer(fps) : null;
+            _pacerFps = fps;
+        }
         if (settings.VSyncCount > 0)
             RaylibApi.SetWindowState(ConfigFlags.VSyncHint);
         else

@@ -53,22 +53,18 @@ public sealed partial class RaylibBackend
         Rlgl.DrawRenderBatchActive();
         _stencil.Off();
         RaylibApi.EndScissorMode();
-        var timings = FrameTimings;
-        long beforeSwap = timings is null ? 0 : Stopwatch.GetTimestamp();
-        if (!_vsync)
-            _pacer?.WaitForPresent();
-        long presentAt = timings is null ? 0 : Stopwatch.GetTimestamp();
-        RaylibApi.EndDrawing();
-        if (_vsync && _pacer is not null)
+        if (FrameTimings is { } timings)
         {
-            long swapEnd = Stopwatch.GetTimestamp();
-            timings?.Record(beforeSwap, presentAt, swapEnd, GC.GetAllocatedBytesForCurrentThread());
-            _pacer.WaitAfterSwap(swapEnd);
-            timings?.StartFrame(Stopwatch.GetTimestamp());
+            long beforeSwap = Stopwatch.GetTimestamp();
+            _pacer?.WaitForPresent();
+            long presentAt = Stopwatch.GetTimestamp();
+            RaylibApi.EndDrawing();
+            timings.Record(beforeSwap, presentAt, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
         }
         else
         {
-            timings?.Record(beforeSwap, presentAt, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+            _pacer?.WaitForPresent();
+            RaylibApi.EndDrawing();
         }
 
         _inFrame = false;

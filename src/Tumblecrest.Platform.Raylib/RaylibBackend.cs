@@ -16,7 +16,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
     private readonly IAudioBackend _audio;
     private readonly int _refreshFps;
     private FramePacer? _pacer;
-    private bool _vsync;
+    private int _pacerFps;
     private bool _disposed;
 
     public RaylibBackend(RaylibHostOptions options)
@@ -24,7 +24,9 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         if (Interlocked.Exchange(ref _openCount, 1) == 1)
             throw new InvalidOperationException("A Raylib window is already open in this process.");
         RaylibApi.SetTraceLogLevel(options.LogLevel);
-        var flags = ConfigFlags.Msaa4xHint;
+        // Everything the game draws is sprites and quads, whose edges the textures already smooth: multisampling buys
+        // nothing visible there, and under a software rasteriser it was half of every swap.
+        var flags = options.Multisample ? ConfigFlags.Msaa4xHint : 0;
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         if (options.VSync)
@@ -53,7 +55,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         // in its swap) would move the next present by as much; our pacer holds each present to a steady deadline.
         RaylibApi.SetTargetFPS(0);
         _pacer = options.TargetFps > 0 ? new FramePacer(options.TargetFps) : null;
-        _vsync = options.VSync;
+        _pacerFps = options.TargetFps;
         _refreshFps = options.TargetFps;
         _stencil = new GlStencil();
         _audio = options.EnableAudio ? RaylibAudioBackend.TryOpen() ?? (IAudioBackend)new SilentAudioBackend() : new SilentAudioBackend();

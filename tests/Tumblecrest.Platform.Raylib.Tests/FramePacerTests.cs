@@ -22,21 +22,6 @@ public sealed class FramePacerTests
     }
 
     [Theory]
-    // The first frame holds nothing back; swaps that waited for refreshes a period apart have none held back either
-    // (the hold is a tick short of the period), even when a refresh comes a tick early.
-    [InlineData(new long[] { 100, 120, 140, 159, 179 }, new long[] { 100, 120, 140, 159, 179 })]
-    // Swaps that return early (a display that ignores vertical sync) hold each start to a hold after the last start.
-    [InlineData(new long[] { 0, 5, 30, 40 }, new long[] { 0, 19, 38, 57 })]
-    // A late frame is not made up for: the next hold counts from its start.
-    [InlineData(new long[] { 0, 45, 50 }, new long[] { 0, 45, 64 })]
-    public void After_a_swap_the_next_frame_waits_only_for_what_is_left_of_a_period_since_the_last_swap(long[] swapEnds, long[] starts)
-    {
-        var pacer = MillisecondPacer();
-        long[] planned = swapEnds.Select(pacer.NextStartAfterSwap).ToArray();
-        Assert.Equal(starts, planned);
-    }
-
-    [Theory]
     [InlineData(1000, 20, 18)]
     [InlineData(1000, 3, 1)]
     [InlineData(1000, 2, 0)]
@@ -68,9 +53,8 @@ public sealed class FramePacerTests
     [InlineData(double.PositiveInfinity, 0.002)]
     [InlineData(60.0, -0.001)]
     [InlineData(60.0, double.NaN)]
-    [InlineData(60.0, 0.002, -0.001)]
-    public void A_rate_that_is_not_positive_or_a_negative_spin_is_refused(double framesPerSecond, double spinSeconds, double slack = 0.001)
+    public void A_rate_that_is_not_positive_or_a_negative_spin_is_refused(double framesPerSecond, double spinSeconds)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => new FramePacer(framesPerSecond, spinSeconds, holdSlackSeconds: slack));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new FramePacer(framesPerSecond, spinSeconds));
     }
 }

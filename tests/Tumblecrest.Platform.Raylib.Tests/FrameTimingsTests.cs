@@ -75,16 +75,15 @@ public sealed class FrameTimingsTests
     }
 
     [Fact]
-    public void A_hold_after_the_swap_counts_in_the_interval_not_the_work_and_loading_frames_keep_their_misses_apart()
+    public void A_frame_keeps_its_wait_and_swap_apart_from_its_work_and_loading_frames_keep_their_misses_apart()
     {
         var timings = new FrameTimings(capacity: 16);
         long now = 1000 * Ms;
         timings.Record(now - 2 * Ms, now - 2 * Ms, now, 0);
-        // Each frame: held 5 ms after the last swap, 3 ms of work, 2 ms waiting for its present, 6 ms of swap.
+        // Each frame: 3 ms of work, 2 ms waiting for its present, the rest of its interval in the swap.
         void Frame(long interval, bool loading)
         {
-            long start = now + 5 * Ms;
-            timings.StartFrame(start);
+            long start = now;
             if (loading)
             {
                 timings.MarkLoading();
@@ -114,6 +113,6 @@ public sealed class FrameTimingsTests
         timings.WriteFrames(table);
         string[] lines = table.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(6, lines.Length);
-        Assert.Equal("1\t67.000\t3.000\t2.000\t57.000\t0\t0\t0.000\t1", lines[2].TrimEnd('\r'));
+        Assert.Equal("1\t67.000\t3.000\t2.000\t62.000\t0\t0\t0.000\t1", lines[2].TrimEnd('\r'));
     }
 }

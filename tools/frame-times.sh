@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Compares the window's frame pacing: a bare Raylib loop drawing a board and the desktop game on its host, each run
-# for the same time under Xvfb, in turns. Prints every run's interval p50/p99 and longest run of missed refreshes,
-# then the medians, with the machine's load.
+# for the same time under Xvfb, in turns. Prints every run's interval p50/p99 and longest run of missed refreshes
+# (for the host also its swap's p99 and the longest run during play, loading left out), then the medians, with the
+# machine's load. The host's runs leave a per-frame table beside them (FILE.frames.tsv) when KEEP is set to a folder.
 #   tools/frame-times.sh [SECONDS] [RUNS]      (defaults: 12 seconds, 3 runs of each)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -17,8 +18,12 @@ screen=(xvfb-run -a -s "-screen 0 1280x1024x24")
 
 value() { sed -n "s/^$1: //p" "$2"; }
 line() {
-  printf '%-5s run %d: interval p50 %6s ms, p99 %6s ms; work p99 %6s ms; longest missed run %s\n' "$1" "$2" \
+  printf '%-5s run %d: interval p50 %6s ms, p99 %6s ms; work p99 %6s ms; longest missed run %s' "$1" "$2" \
     "$(value interval_p50_ms "$3")" "$(value interval_p99_ms "$3")" "$(value work_p99_ms "$3")" "$(value longest_missed_run "$3")"
+  if grep -q '^swap_p99_ms:' "$3"; then
+    printf '; swap p99 %s ms; in play: longest missed run %s' "$(value swap_p99_ms "$3")" "$(value longest_missed_run_in_play "$3")"
+  fi
+  printf ' (load %s)\n' "$(uptime | sed 's/.*load average: //; s/,.*//')"
 }
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
@@ -30,6 +35,9 @@ for ((i = 1; i <= runs; i++)); do
   line host "$i" "$out/host-$i.txt"
 done
 echo "load after: $(uptime | sed 's/.*load average: //')"
+if [[ -n "${KEEP:-}" ]]; then
+  mkdir -p "$KEEP" && cp "$out"/* "$KEEP"/
+fi
 for kind in bare host; do
   printf '%-5s median: interval p50 %s ms, p99 %s ms; longest missed run %s\n' "$kind" \
     "$(for f in "$out/$kind"-*.txt; do value interval_p50_ms "$f"; done | median)" \

@@ -26,7 +26,7 @@ public static class BareFrameLoop
 
         var timings = new FrameTimings();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "bare frame loop");
         Raylib.SetTargetFPS(60);
         var clock = Stopwatch.StartNew();

@@ -44,6 +44,7 @@ public static class DesktopHost
         if (figures is not null)
         {
             File.WriteAllText(options.FrameTimesFile!, figures.Report());
+            figures.WriteFrames(options.FrameTimesFile + ".frames.tsv");
         }
     }
 
@@ -57,6 +58,7 @@ public static class DesktopHost
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var bot = options.Bot ? new LevelBot(level, options.Seed) : null;
+        bool wasLoading = true;
         root.Ui.Drawn += () =>
         {
             if (bot is not null)
@@ -67,6 +69,15 @@ public static class DesktopHost
             }
 
             figures?.FrameShown();
+            // A load may end inside the frame that follows the last one seen loading: that frame is the load's too.
+            bool loading = level.Loader is not { IsBlastLoaded: true, IsLoadingInProgress: false };
+            if (figures is not null && (loading || wasLoading))
+            {
+                figures.Timings.MarkLoading();
+            }
+
+            wasLoading = loading;
+
             if (figures is not null && level.Loader is { IsBlastLoaded: true } && level.IsPlayable)
             {
                 figures.MarkInteractive();

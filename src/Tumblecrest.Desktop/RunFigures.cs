@@ -47,6 +47,11 @@ public sealed class RunFigures
             "work_p99_ms: " + Ms(frames.WorkP99),
             "frames_over_a_period: " + frames.FramesOverPeriod.ToString(CultureInfo.InvariantCulture),
             "longest_missed_run: " + frames.LongestMissedRun.ToString(CultureInfo.InvariantCulture),
+            "frames_over_a_period_in_play: " + frames.FramesOverPeriodInPlay.ToString(CultureInfo.InvariantCulture),
+            "longest_missed_run_in_play: " + frames.LongestMissedRunInPlay.ToString(CultureInfo.InvariantCulture),
+            "swap_p99_ms: " + Ms(frames.SwapP99),
+            "frame_gc_collections: " + frames.Collections.ToString(CultureInfo.InvariantCulture),
+            "frame_gc_pause_ms: " + Ms(frames.GcPause),
             "allocating_frames: " + frames.AllocatingFrames.ToString(CultureInfo.InvariantCulture),
             "frame_allocated_mb: " + (frames.AllocatedBytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
             "frame_allocated_p99_bytes: " + frames.AllocatedP99Bytes.ToString(CultureInfo.InvariantCulture),
@@ -55,6 +60,13 @@ public sealed class RunFigures
             "peak_memory_mb: " + (process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
         };
         return string.Join('\n', lines) + "\n";
+    }
+
+    /// <summary>Writes every frame's figures, one line each, for finding where the slow ones came from.</summary>
+    public void WriteFrames(string path)
+    {
+        using var writer = new StreamWriter(path);
+        Timings.WriteFrames(writer);
     }
 
     private static string Milliseconds(TimeSpan? span) =>

@@ -7,14 +7,24 @@ namespace Tumblecrest.Platform.Raylib;
 /// What each presented frame cost: the interval between one swap's return and the next (what the player sees), and
 /// the frame's own work in it (everything up to the swap, the swap's wait excluded), and what the frame allocated on the
 /// main thread; what a measuring tool declared as its own (a bot playing the level) is left out of work and allocation. Recording fills preallocated
-/// buffers, so measuring changes nothing it measures; frames past the capacity are not recorded.
+/// buffers, so measuring changes nothing it measures; frames past the capacity are not recorded. For finding where a
+/// long frame came from, each frame also keeps how long it waited for its present time, how long the swap took, the
+/// garbage collections and their pause that fell in it, and whether it was marked as loading.
 /// </summary>
 public sealed class FrameTimings
 {
     private readonly double[] _intervals;
     private readonly double[] _work;
     private readonly long[] _allocated;
+    private readonly double[] _wait;
+    private readonly double[] _swap;
+    private readonly double[] _gcPause;
+    private readonly int[] _collections;
+    private readonly bool[] _loading;
     private long _lastSwapEnd;
+    private int _lastCollections;
+    private TimeSpan _lastPause;
+    private bool _markedLoading;
     private long _lastAllocated = -1;
     private long _excluded;
     private long _excludedTicks;
@@ -25,6 +35,11 @@ public sealed class FrameTimings
         _intervals = new double[capacity];
         _work = new double[capacity];
         _allocated = new long[capacity];
+        _wait = new double[capacity];
+        _swap = new double[capacity];
+        _gcPause = new double[capacity];
+        _collections = new int[capacity];
+        _loading = new bool[capacity];
     }
 
     public int Count { get; private set; }
@@ -41,7 +56,11 @@ public sealed class FrameTimings
         _lastAllocated = -1;
         _excluded = 0;
         _excludedTicks = 0;
+        _markedLoading = false;
     }
+
+    /// <summary>Marks the frame being made as one of loading (a level switch), not of play: its misses are counted apart.</summary>
+    public void MarkLoading() => _markedLoading = true;
 
     /// <summary>
     /// Declares bytes allocated on the main thread and time spent (<see cref="Stopwatch"/> ticks) during this frame that
@@ -60,8 +79,18 @@ public sealed class FrameTimings
     /// Called around the swap with timestamps of <see cref="Stopwatch"/> and the main thread's running total of allocated
     /// bytes (<see cref="GC.GetAllocatedBytesForCurrentThread"/>), or a negative total when it is not measured.
     /// </summary>
-    public void Record(long beforeSwap, long afterSwap, long allocatedTotal)
+    public void Record(long beforeSwap, long afterSwap, long allocatedTotal) => Record(beforeSwap, beforeSwap, afterSwap, allocatedTotal);
+
+    /// <summary>
+    /// As <see cref="Record(long, long, long)"/>, with the moment the frame's wait for its present time ended and its
+    /// swap began (<paramref name="presentAt"/>).
+    /// </summary>
+    public void Record(long beforeSwap, long presentAt, long afterSwap, long allocatedTotal)
     {
+        int collections = GC.CollectionCount(0);
+        var pause = GC.GetTotalPauseDuration();
+        bool loading = _markedLoading;
+        _markedLoading = false;
         long allocated = _lastAllocated >= 0 && allocatedTotal >= 0 ? Math.Max(0, allocatedTotal - _lastAllocated - _excluded) : 0;
         long excludedTicks = _excludedTicks;
         _lastAllocated = allocatedTotal;
@@ -74,6 +103,11 @@ public sealed class FrameTimings
                 _intervals[Count] = Seconds(afterSwap - _lastSwapEnd);
                 _work[Count] = Seconds(Math.Max(0, beforeSwap - _lastSwapEnd - excludedTicks));
                 _allocated[Count] = allocated;
+                _wait[Count] = Seconds(Math.Max(0, presentAt - beforeSwap));
+                _swap[Count] = Seconds(Math.Max(0, afterSwap - presentAt));
+                _collections[Count] = collections - _lastCollections;
+                _gcPause[Count] = (pause - _lastPause).TotalSeconds;
+                _loading[Count] = loading;
                 Count++;
             }
             else
@@ -83,6 +117,23 @@ public sealed class FrameTimings
         }
 
         _lastSwapEnd = afterSwap;
+        _lastCollections = collections;
+        _lastPause = pause;
+    }
+
+    /// <summary>
+    /// Writes one tab-separated line a frame (milliseconds, bytes): interval, work, wait for the present time, swap,
+    /// allocation, collections of generation zero and up, their pause, and 1 for a frame marked as loading.
+    /// </summary>
+    public void WriteFrames(TextWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        writer.WriteLine("frame\tinterval_ms\twork_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading");
+        for (int i = 0; i < Count; i++)
+        {
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{i}\t{_intervals[i] * 1000:0.000}\t{_work[i] * 1000:0.000}\t{_wait[i] * 1000:0.000}\t{_swap[i] * 1000:0.000}\t{_allocated[i]}\t{_collections[i]}\t{_gcPause[i] * 1000:0.000}\t{(_loading[i] ? 1 : 0)}"));
+        }
     }
 
     public FrameTimingsSummary Summarise(double refreshHz = 60.0)
@@ -92,21 +143,48 @@ public sealed class FrameTimings
         long[] allocated = _allocated.AsSpan(0, Count).ToArray();
         double period = 1.0 / refreshHz;
         int longestMissRun = 0;
+        int longestInPlay = 0;
         int run = 0;
+        int playRun = 0;
         int missed = 0;
-        foreach (double interval in _intervals.AsSpan(0, Count))
+        int missedInPlay = 0;
+        for (int i = 0; i < Count; i++)
         {
+            double interval = _intervals[i];
             // A frame that took more than one and a half refresh periods showed the previous picture at least once.
             if (interval > period * 1.5)
             {
+                int misses = Math.Max(1, (int)Math.Round(interval / period) - 1);
                 missed++;
-                run += Math.Max(1, (int)Math.Round(interval / period) - 1);
+                run += misses;
                 longestMissRun = Math.Max(longestMissRun, run);
+                // Only the part of a run after its last loading frame counts as play.
+                if (_loading[i])
+                {
+                    playRun = 0;
+                }
+                else
+                {
+                    missedInPlay++;
+                    playRun += misses;
+                    longestInPlay = Math.Max(longestInPlay, playRun);
+                }
             }
             else
             {
                 run = 0;
+                playRun = 0;
             }
+        }
+
+        double[] swap = _swap.AsSpan(0, Count).ToArray();
+        Array.Sort(swap);
+        double gcPause = 0;
+        int collections = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            gcPause += _gcPause[i];
+            collections += _collections[i];
         }
 
         Array.Sort(intervals);
@@ -126,6 +204,11 @@ public sealed class FrameTimings
             AllocatingFrames = allocating,
             AllocatedBytes = total,
             AllocatedP99Bytes = Percentile(allocated, 0.99),
+            FramesOverPeriodInPlay = missedInPlay,
+            LongestMissedRunInPlay = longestInPlay,
+            SwapP99 = Percentile(swap, 0.99),
+            Collections = collections,
+            GcPause = gcPause,
         };
     }
 
@@ -154,6 +237,19 @@ public sealed record FrameTimingsSummary(int Frames, double IntervalP50, double 
     public long AllocatedBytes { get; init; }
 
     public long AllocatedP99Bytes { get; init; }
+
+    /// <summary>Frames over a period that were not marked as loading.</summary>
+    public int FramesOverPeriodInPlay { get; init; }
+
+    /// <summary>The longest run of missed refreshes in frames not marked as loading (what of a run followed its last loading frame).</summary>
+    public int LongestMissedRunInPlay { get; init; }
+
+    public double SwapP99 { get; init; }
+
+    /// <summary>Garbage collections (of any generation) that fell in the recorded frames, and their pause in seconds.</summary>
+    public int Collections { get; init; }
+
+    public double GcPause { get; init; }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"frames {Frames}; interval p50 {IntervalP50 * 1000:0.00} ms, p99 {IntervalP99 * 1000:0.00} ms; work p50 {WorkP50 * 1000:0.00} ms, p99 {WorkP99 * 1000:0.00} ms; frames over a period {FramesOverPeriod}, longest run of missed refreshes {LongestMissedRun}");

@@ -19,7 +19,14 @@ public sealed partial class RaylibBackend
     {
         if (_disposed)
             return;
-        RaylibApi.SetTargetFPS(settings.VSyncCount > 0 ? 0 : Math.Max(settings.TargetFrameRate, 0));
+        // Our pacer holds the frames; Raylib's own wait after the swap would pace them a second time.
+        RaylibApi.SetTargetFPS(0);
+        int fps = settings.VSyncCount > 0 ? _refreshFps : settings.TargetFrameRate;
+        if (fps != _pacerFps)
+        {
+            _pacer = fps > 0 ? new FramePacer(fps) : null;
+            _pacerFps = fps;
+        }
         if (settings.VSyncCount > 0)
             RaylibApi.SetWindowState(ConfigFlags.VSyncHint);
         else

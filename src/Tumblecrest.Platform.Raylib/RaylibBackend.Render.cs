@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tumblecrest.Platform.Backend;
@@ -17,6 +18,8 @@ public sealed partial class RaylibBackend
     private Letterbox _frameLetterbox;
     private RenderTargetHandle _activeTarget;
     private RectF? _scissor;
+    private StencilMode _stencilMode;
+    private int _stencilReference;
 
     /// <summary>When set, every presented frame's interval and work are recorded into it.</summary>
     public FrameTimings? FrameTimings { get; set; }
@@ -30,6 +33,9 @@ public sealed partial class RaylibBackend
         var viewport = _frameLetterbox.Viewport;
         RaylibApi.DrawRectangleRec(viewport.ToRaylib(), clearColor.ToRaylib());
         _stencil.ClearStencil();
+        _stencilMode = StencilMode.Off;
+        _stencilReference = 0;
+        StencilChanges = 0;
         Rlgl.DisableBackfaceCulling();
         _scissor = null;
         ApplyScissor();
@@ -49,10 +55,11 @@ public sealed partial class RaylibBackend
         RaylibApi.EndScissorMode();
         if (FrameTimings is { } timings)
         {
-            long beforeSwap = System.Diagnostics.Stopwatch.GetTimestamp();
+            long beforeSwap = Stopwatch.GetTimestamp();
             _pacer?.WaitForPresent();
+            long presentAt = Stopwatch.GetTimestamp();
             RaylibApi.EndDrawing();
-            timings.Record(beforeSwap, System.Diagnostics.Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+            timings.Record(beforeSwap, presentAt, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
         }
         else
         {
@@ -189,8 +196,21 @@ public sealed partial class RaylibBackend
         ApplyScissor();
     }
 
+    /// <summary>How often this frame's stencil state changed, each change drawing out the batch before it.</summary>
+    internal int StencilChanges { get; private set; }
+
     public void SetStencil(StencilMode mode, int reference)
     {
+        // Only the interface's levels compare against the reference; the other modes ignore it.
+        if (mode is not (StencilMode.WriteIncrement or StencilMode.WriteDecrement or StencilMode.Test))
+            reference = 0;
+        // The drawing restores its stencil state after every mask and interaction, mostly to the state it already
+        // has: asked again, the state stays and the batch goes on, since each change has to draw the batch out first.
+        if (mode == _stencilMode && reference == _stencilReference)
+            return;
+        _stencilMode = mode;
+        _stencilReference = reference;
+        StencilChanges++;
         Rlgl.DrawRenderBatchActive();
         switch (mode)
         {

@@ -14,7 +14,9 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
     private const int WindowRetryMilliseconds = 250;
     private static int _openCount;
     private readonly IAudioBackend _audio;
-    private readonly FramePacer? _pacer;
+    private readonly int _refreshFps;
+    private FramePacer? _pacer;
+    private int _pacerFps;
     private bool _disposed;
 
     public RaylibBackend(RaylibHostOptions options)
@@ -22,7 +24,9 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         if (Interlocked.Exchange(ref _openCount, 1) == 1)
             throw new InvalidOperationException("A Raylib window is already open in this process.");
         RaylibApi.SetTraceLogLevel(options.LogLevel);
-        var flags = ConfigFlags.Msaa4xHint;
+        // Everything the game draws is sprites and quads, whose edges the textures already smooth: multisampling buys
+        // nothing visible there, and under a software rasteriser it was half of every swap.
+        var flags = options.Multisample ? ConfigFlags.Msaa4xHint : 0;
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         if (options.VSync)
@@ -51,6 +55,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         // in its swap) would move the next present by as much; our pacer holds each present to a steady deadline.
         RaylibApi.SetTargetFPS(0);
         _pacer = options.TargetFps > 0 ? new FramePacer(options.TargetFps) : null;
+        _pacerFps = options.TargetFps;
+        _refreshFps = options.TargetFps;
         _stencil = new GlStencil();
         _audio = options.EnableAudio ? RaylibAudioBackend.TryOpen() ?? (IAudioBackend)new SilentAudioBackend() : new SilentAudioBackend();
         _lastWidth = Width;

@@ -12,6 +12,8 @@ public sealed record RaylibHostOptions
     public int Height { get; init; } = 960;
     public bool Resizable { get; init; } = true;
     public bool VSync { get; init; } = true;
+    /// <summary>Four samples a pixel for the window; off by default (see the backend).</summary>
+    public bool Multisample { get; init; }
     public int TargetFps { get; init; } = 60;
     public bool EnableAudio { get; init; } = true;
     /// <summary>The colour of the design area each frame starts from; the bars around it are black.</summary>

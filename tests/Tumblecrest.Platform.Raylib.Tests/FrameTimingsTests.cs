@@ -73,4 +73,46 @@ public sealed class FrameTimingsTests
         Assert.Equal(0.003, summary.WorkP50, 6);
         Assert.Equal(0.006, summary.WorkP99, 6);
     }
+
+    [Fact]
+    public void A_frame_keeps_its_wait_and_swap_apart_from_its_work_and_loading_frames_keep_their_misses_apart()
+    {
+        var timings = new FrameTimings(capacity: 16);
+        long now = 1000 * Ms;
+        timings.Record(now - 2 * Ms, now - 2 * Ms, now, 0);
+        // Each frame: 3 ms of work, 2 ms waiting for its present, the rest of its interval in the swap.
+        void Frame(long interval, bool loading)
+        {
+            long start = now;
+            if (loading)
+            {
+                timings.MarkLoading();
+            }
+
+            now += interval * Ms;
+            long beforeSwap = start + 3 * Ms;
+            timings.Record(beforeSwap, beforeSwap + 2 * Ms, now, 0);
+        }
+
+        // A load of two long frames (five refreshes missed in a row), play, then one late frame in play.
+        Frame(16, false);
+        Frame(67, true);
+        Frame(50, false);
+        Frame(16, false);
+        Frame(33, false);
+
+        var summary = timings.Summarise(60);
+        Assert.Equal(0.003, summary.WorkP99, 6);
+        Assert.Equal(5, summary.LongestMissedRun);
+        Assert.Equal(3, summary.FramesOverPeriod);
+        // Of the run the load began, what came after the loading frame is play's.
+        Assert.Equal(2, summary.FramesOverPeriodInPlay);
+        Assert.Equal(2, summary.LongestMissedRunInPlay);
+
+        var table = new StringWriter();
+        timings.WriteFrames(table);
+        string[] lines = table.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(6, lines.Length);
+        Assert.Equal("1\t67.000\t3.000\t2.000\t62.000\t0\t0\t0.000\t1", lines[2].TrimEnd('\r'));
+    }
 }

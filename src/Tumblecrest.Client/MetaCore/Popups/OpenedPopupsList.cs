@@ -39,7 +39,19 @@ public sealed class OpenedPopupsList(IOpenedPopupsListener[] listeners)
 
     public bool HasSamePopup(ViewArgs args) => _openedPopups.Exists(popup => popup.Args.IsSamePopup(args));
 
-    public bool HasOpenedPopup(SceneKind sceneName) => _openedPopups.Exists(popup => popup.Args.SceneName == sceneName);
+    // Asked every frame while a popup that lets input through is open: a loop, not a capturing predicate.
+    public bool HasOpenedPopup(SceneKind sceneName)
+    {
+        foreach (var popup in _openedPopups)
+        {
+            if (popup.Args.SceneName == sceneName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void ClosePopup(SceneKind sceneName) => FindOldest(sceneName)?.View.TryClosePopup();
 

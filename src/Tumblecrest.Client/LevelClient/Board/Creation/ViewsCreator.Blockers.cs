@@ -14,6 +14,8 @@ namespace Tumblecrest.Client.LevelClient.Board.Creation;
 public sealed partial class ViewsCreator
 {
     private readonly Dictionary<(BlockViewBase View, ComponentType Kind), Action> _blockerBindings = [];
+    private readonly HashSet<AtoBLauncherView> _launchers = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AtoBLauncherView> _restarting = [];
 
     partial void RegisterSpawnedByGeneratorComponent(Tile tile, MainBlockView view)
     {
@@ -175,19 +177,42 @@ public sealed partial class ViewsCreator
 
     partial void UnsubscribeAreaElementDestroyComponent(Tile tile, MainBlockView view) => Unbind(view, ComponentType.AreaElementDestroy);
 
+    // The launchers share one subscription to the restart: each of its own would copy the dispatcher's whole list of
+    // handlers on every tile that comes and goes, and a board in play spawns and clears tiles all the time.
     partial void RegisterAtoBLauncher(BlockViewBase subView)
     {
-        if (subView is not AtoBLauncherView launcher)
+        if (subView is not AtoBLauncherView launcher || !_launchers.Add(launcher) || _launchers.Count > 1)
         {
             return;
         }
 
-        Action restart = launcher.OnLevelRestart;
-        Bind(launcher, ComponentType.AtoBLauncher, () => _restartDispatcher.RestartEvent -= restart);
-        _restartDispatcher.RestartEvent += restart;
+        _restartDispatcher.RestartEvent += _restartLaunchers;
     }
 
-    partial void UnsubscribeAtoBLauncher(BlockViewBase subView) => Unbind(subView, ComponentType.AtoBLauncher);
+    partial void UnsubscribeAtoBLauncher(BlockViewBase subView)
+    {
+        if (subView is AtoBLauncherView launcher && _launchers.Remove(launcher) && _launchers.Count == 0)
+        {
+            _restartDispatcher.RestartEvent -= _restartLaunchers;
+        }
+    }
+
+    private void RestartLaunchers()
+    {
+        // A launcher's restart may unbind launchers: the round goes over the ones bound when it began.
+        _restarting.AddRange(_launchers);
+        try
+        {
+            foreach (var launcher in _restarting)
+            {
+                launcher.OnLevelRestart();
+            }
+        }
+        finally
+        {
+            _restarting.Clear();
+        }
+    }
 
     private void RegisterTubes(Tile tile, MainBlockView view, ComponentType kind)
     {

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.LevelClient.Board.Views;
 using Tumblecrest.Client.LevelClient.Board.Views.Sizes;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -20,17 +21,17 @@ public sealed partial class ViewsCreator
         switch (view.GetView(ComponentType.Booster))
         {
             case EffectView effect:
-                booster.OnActivate -= effect.Play;
-                booster.OnActivate += effect.Play;
+                booster.OnActivate -= _bound.Of(effect, static v => (Action)v.Play);
+                booster.OnActivate += _bound.Of(effect, static v => (Action)v.Play);
                 break;
             case BoosterConditionalAppearView appear:
                 appear.WasCreatedAfterGenericComboPredicate = () => booster.WasActivatedAfterGenericCombo;
                 appear.WasCreatedByColorBlasterPredicate = () => booster.AutoActivatedByCB;
                 appear.PlayAfterGenericComboEffect();
-                booster.OnActivate -= appear.Play;
-                booster.OnActivate += appear.Play;
-                booster.OnAutoActivateStateChange -= appear.PlayCBEffect;
-                booster.OnAutoActivateStateChange += appear.PlayCBEffect;
+                booster.OnActivate -= _bound.Of(appear, static v => (Action)v.Play);
+                booster.OnActivate += _bound.Of(appear, static v => (Action)v.Play);
+                booster.OnAutoActivateStateChange -= _bound.Of(appear, static v => (Action)v.PlayCBEffect);
+                booster.OnAutoActivateStateChange += _bound.Of(appear, static v => (Action)v.PlayCBEffect);
                 break;
         }
     }
@@ -45,11 +46,11 @@ public sealed partial class ViewsCreator
         switch (view.GetView(ComponentType.Booster))
         {
             case EffectView effect:
-                booster.OnActivate -= effect.Play;
+                booster.OnActivate -= _bound.Of(effect, static v => (Action)v.Play);
                 break;
             case BoosterConditionalAppearView appear:
-                booster.OnAutoActivateStateChange -= appear.PlayCBEffect;
-                booster.OnActivate -= appear.Play;
+                booster.OnAutoActivateStateChange -= _bound.Of(appear, static v => (Action)v.PlayCBEffect);
+                booster.OnActivate -= _bound.Of(appear, static v => (Action)v.Play);
                 break;
         }
     }
@@ -59,8 +60,8 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<BushComponent>(ComponentType.Bush) is { } bush && view.GetView(ComponentType.Bush) is EffectView effect)
         {
-            bush.OnReaction -= effect.Play;
-            bush.OnReaction += effect.Play;
+            bush.OnReaction -= _bound.Of(effect, static v => (Action)v.Play);
+            bush.OnReaction += _bound.Of(effect, static v => (Action)v.Play);
         }
     }
 
@@ -68,7 +69,7 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<BushComponent>(ComponentType.Bush) is { } bush && view.GetView(ComponentType.Bush) is EffectView effect)
         {
-            bush.OnReaction -= effect.Play;
+            bush.OnReaction -= _bound.Of(effect, static v => (Action)v.Play);
         }
     }
 
@@ -86,10 +87,10 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<HideComponent>(ComponentType.Hide) is { } hide && view.GetView(ComponentType.Hide) is HideView hideView)
         {
-            hide.OnHide -= hideView.PlayHideEffect;
-            hide.OnHide += hideView.PlayHideEffect;
-            hide.OnUnHide -= hideView.PlayUnHideEffect;
-            hide.OnUnHide += hideView.PlayUnHideEffect;
+            hide.OnHide -= _bound.Of(hideView, static v => (Action)v.PlayHideEffect);
+            hide.OnHide += _bound.Of(hideView, static v => (Action)v.PlayHideEffect);
+            hide.OnUnHide -= _bound.Of(hideView, static v => (Action<float>)v.PlayUnHideEffect);
+            hide.OnUnHide += _bound.Of(hideView, static v => (Action<float>)v.PlayUnHideEffect);
         }
     }
 
@@ -97,8 +98,8 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<HideComponent>(ComponentType.Hide) is { } hide && view.GetView(ComponentType.Hide) is HideView hideView)
         {
-            hide.OnHide -= hideView.PlayHideEffect;
-            hide.OnUnHide -= hideView.PlayUnHideEffect;
+            hide.OnHide -= _bound.Of(hideView, static v => (Action)v.PlayHideEffect);
+            hide.OnUnHide -= _bound.Of(hideView, static v => (Action<float>)v.PlayUnHideEffect);
         }
     }
 
@@ -108,9 +109,9 @@ public sealed partial class ViewsCreator
         if (tile.GetComponent<HintComponent>(ComponentType.Hint) is { } hint && view.GetView(ComponentType.Hint) is HintView hintView)
         {
             RemoveHintHandlers(hint, hintView);
-            hint.HighlightEvent += hintView.ShowHighlight;
-            hint.MoveHintEvent += hintView.ShowMoveHint;
-            hint.ForceIdleEvent += hintView.ForceIdle;
+            hint.HighlightEvent += _bound.Of(hintView, static v => (Action)v.ShowHighlight);
+            hint.MoveHintEvent += _bound.Of(hintView, static v => (Action<AnimationDirection>)v.ShowMoveHint);
+            hint.ForceIdleEvent += _bound.Of(hintView, static v => (Action)v.ForceIdle);
         }
     }
 
@@ -127,10 +128,10 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<HighlightComponent>(ComponentType.Highlight) is { } highlight && view.GetView(ComponentType.Highlight) is HighlightView highlightView)
         {
-            highlight.ShowEvent -= highlightView.Show;
-            highlight.ShowEvent += highlightView.Show;
-            highlight.ForceIdleEvent -= highlightView.ForceIdle;
-            highlight.ForceIdleEvent += highlightView.ForceIdle;
+            highlight.ShowEvent -= _bound.Of(highlightView, static v => (Action)v.Show);
+            highlight.ShowEvent += _bound.Of(highlightView, static v => (Action)v.Show);
+            highlight.ForceIdleEvent -= _bound.Of(highlightView, static v => (Action)v.ForceIdle);
+            highlight.ForceIdleEvent += _bound.Of(highlightView, static v => (Action)v.ForceIdle);
         }
     }
 
@@ -138,8 +139,8 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<HighlightComponent>(ComponentType.Highlight) is { } highlight && view.GetView(ComponentType.Highlight) is HighlightView highlightView)
         {
-            highlight.ShowEvent -= highlightView.Show;
-            highlight.ForceIdleEvent -= highlightView.ForceIdle;
+            highlight.ShowEvent -= _bound.Of(highlightView, static v => (Action)v.Show);
+            highlight.ForceIdleEvent -= _bound.Of(highlightView, static v => (Action)v.ForceIdle);
         }
     }
 
@@ -186,10 +187,10 @@ public sealed partial class ViewsCreator
         }
     }
 
-    private static void RemoveHintHandlers(HintComponent hint, HintView view)
+    private void RemoveHintHandlers(HintComponent hint, HintView view)
     {
-        hint.HighlightEvent -= view.ShowHighlight;
-        hint.MoveHintEvent -= view.ShowMoveHint;
-        hint.ForceIdleEvent -= view.ForceIdle;
+        hint.HighlightEvent -= _bound.Of(view, static v => (Action)v.ShowHighlight);
+        hint.MoveHintEvent -= _bound.Of(view, static v => (Action<AnimationDirection>)v.ShowMoveHint);
+        hint.ForceIdleEvent -= _bound.Of(view, static v => (Action)v.ForceIdle);
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handlers = HitViewHandler(_goalCollectionHandlers, collection, () => new GoalCollectionHandlers(collection));
+        var handlers = HitViewHandler(_goalCollectionHandlers, collection, static v => new GoalCollectionHandlers(v));
         handlers.Unsubscribe(component);
         component.OnTileHitWithNoGoals += handlers.NoGoals;
         component.OnGoalCollected += handlers.Collected;
@@ -45,7 +45,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handler = HitViewHandler(_goalUpdateHandlers, goalUpdate, () => goalUpdate.SetCount);
+        var handler = HitViewHandler(_goalUpdateHandlers, goalUpdate, static v => v.SetCount);
         component.OnSetCount -= handler;
         component.OnSetCount += handler;
     }
@@ -67,7 +67,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handler = HitViewHandler(_goalReachedHandlers, reached, () => reached.OnGoalReached);
+        var handler = HitViewHandler(_goalReachedHandlers, reached, static v => v.OnGoalReached);
         component.OnGoalReached -= handler;
         component.OnGoalReached += handler;
     }

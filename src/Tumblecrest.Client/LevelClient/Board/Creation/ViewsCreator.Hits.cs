@@ -24,7 +24,7 @@ public sealed partial class ViewsCreator
         }
 
         lineHit.FirstTimePositionSet = false;
-        var handler = HitViewHandler(_lineHitHandlers, lineHit, () => lineHit.SetPosition);
+        var handler = HitViewHandler(_lineHitHandlers, lineHit, static v => v.SetPosition);
         component.PartMoved -= handler;
         component.PartMoved += handler;
     }
@@ -79,7 +79,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handler = HitViewHandler(_healthHandlers, health, () => health.SetHealth);
+        var handler = HitViewHandler(_healthHandlers, health, static v => v.SetHealth);
         component.ValueChanged -= handler;
         component.ValueChanged += handler;
         health.SetStartHealth(component.Value, component.MaxValue);
@@ -103,7 +103,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handlers = HitViewHandler(_shuffleHandlers, shuffle, () => new ShuffleHandlers(shuffle));
+        var handlers = HitViewHandler(_shuffleHandlers, shuffle, static v => new ShuffleHandlers(v));
         handlers.Unsubscribe(component);
         component.ShuffleStarted += handlers.Started;
         component.OnNoShuffle += handlers.NoShuffle;
@@ -126,7 +126,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handler = HitViewHandler(_crossHitHandlers, crossHit, () => crossHit.PlayHitEffect);
+        var handler = HitViewHandler(_crossHitHandlers, crossHit, static v => v.PlayHitEffect);
         component.OnHitEffect -= handler;
         component.OnHitEffect += handler;
     }
@@ -157,7 +157,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        var handler = HitViewHandler(_clockHandlers, clock, () => clock.OnHit);
+        var handler = HitViewHandler(_clockHandlers, clock, static v => v.OnHit);
         component.OnStateChange -= handler;
         component.OnStateChange += handler;
         if (component.IsOpened)
@@ -175,12 +175,12 @@ public sealed partial class ViewsCreator
         }
     }
 
-    private static TValue HitViewHandler<TKey, TValue>(Dictionary<TKey, TValue> handlers, TKey view, Func<TValue> create)
+    private static TValue HitViewHandler<TKey, TValue>(Dictionary<TKey, TValue> handlers, TKey view, Func<TKey, TValue> create)
         where TKey : notnull
     {
         if (!handlers.TryGetValue(view, out var handler))
         {
-            handler = create();
+            handler = create(view);
             handlers.Add(view, handler);
         }
 
@@ -189,7 +189,7 @@ public sealed partial class ViewsCreator
 
     private void SubscribeRays(TargetActionComponentBase component, TargetRaysViewBase view)
     {
-        var handlers = HitViewHandler(_rayHandlers, view, () => new RayHandlers(view));
+        var handlers = HitViewHandler(_rayHandlers, view, static v => new RayHandlers(v));
         handlers.Unsubscribe(component);
         component.TargetsInitialized += handlers.TargetsInitialized;
         component.TargetCanceled += handlers.TargetCanceled;

@@ -1,12 +1,13 @@
 using Tumblecrest.Client.LevelClient.Board.Views;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Client.LevelClient.Board.Creation;
 
-// Falling, swapping and turning. The handlers are the sub-views' own methods: a removal builds an equal delegate,
-// and each registration removes before it adds, so a view bound again is still subscribed once.
+// Falling, swapping and turning. The handlers are the sub-views' own methods, bound once for each view (see
+// BoundHandlers), and each registration removes before it adds, so a view bound again is still subscribed once.
 public sealed partial class ViewsCreator
 {
     static partial void AddSwappableTargetView(MainBlockView view) => view.AddView<SwappableTargetView>(ComponentType.Swappable);
@@ -20,13 +21,13 @@ public sealed partial class ViewsCreator
         }
 
         RemoveGravityHandlers(gravity, gravityView);
-        gravity.FallStarted += gravityView.FallStart;
-        gravity.DiagonalFallingStarted += gravityView.StartDiagonalFalling;
-        gravity.DiagonalFallingFinished += gravityView.FinishDiagonalFalling;
-        gravity.FallEnded += gravityView.FallEnd;
-        gravity.StrengthSet += gravityView.SetStrength;
-        gravity.FallToFieldEnded += gravityView.OnFallToFieldEnded;
-        gravity.OnSpawnOutsideBoard += gravityView.EnableMasking;
+        gravity.FallStarted += _bound.Of(gravityView, static v => (Action)v.FallStart);
+        gravity.DiagonalFallingStarted += _bound.Of(gravityView, static v => (Action)v.StartDiagonalFalling);
+        gravity.DiagonalFallingFinished += _bound.Of(gravityView, static v => (Action)v.FinishDiagonalFalling);
+        gravity.FallEnded += _bound.Of(gravityView, static v => (Action)v.FallEnd);
+        gravity.StrengthSet += _bound.Of(gravityView, static v => (Action<float>)v.SetStrength);
+        gravity.FallToFieldEnded += _bound.Of(gravityView, static v => (Action)v.OnFallToFieldEnded);
+        gravity.OnSpawnOutsideBoard += _bound.Of(gravityView, static v => (Action)v.EnableMasking);
         if (gravity.IsInField)
         {
             gravityView.OnFallToFieldEnded();
@@ -79,17 +80,17 @@ public sealed partial class ViewsCreator
         {
             case SwappableView swap:
                 RemoveSwapHandlers(swappable, swap);
-                swappable.IncreaseSoringOrderEvent += swap.IncreaseSoringOrder;
-                swappable.ResetSortingOrderEvent += swap.ResetSortingOrder;
-                swappable.WrongSwapDirectionEvent += swap.WrongSwapDirection;
-                swappable.SwapStartedEvent += swap.SwapStarted;
-                swappable.SwapToBoosterStartedEvent += swap.SwapToBoosterStarted;
-                swappable.ScaleChanged += swap.SetScale;
-                swappable.ForceIdleEvent += swap.ForceIdle;
+                swappable.IncreaseSoringOrderEvent += _bound.Of(swap, static v => (Action)v.IncreaseSoringOrder);
+                swappable.ResetSortingOrderEvent += _bound.Of(swap, static v => (Action)v.ResetSortingOrder);
+                swappable.WrongSwapDirectionEvent += _bound.Of(swap, static v => (Action<AnimationDirection>)v.WrongSwapDirection);
+                swappable.SwapStartedEvent += _bound.Of(swap, static v => (Action<AnimationDirection>)v.SwapStarted);
+                swappable.SwapToBoosterStartedEvent += _bound.Of(swap, static v => (Action<AnimationDirection>)v.SwapToBoosterStarted);
+                swappable.ScaleChanged += _bound.Of(swap, static v => (Action<System.Numerics.Vector2>)v.SetScale);
+                swappable.ForceIdleEvent += _bound.Of(swap, static v => (Action)v.ForceIdle);
                 break;
             case SwappableTargetView target:
-                swappable.ScaleChanged -= target.SetScale;
-                swappable.ScaleChanged += target.SetScale;
+                swappable.ScaleChanged -= _bound.Of(target, static v => (Action<System.Numerics.Vector2>)v.SetScale);
+                swappable.ScaleChanged += _bound.Of(target, static v => (Action<System.Numerics.Vector2>)v.SetScale);
                 break;
         }
     }
@@ -107,30 +108,30 @@ public sealed partial class ViewsCreator
                 RemoveSwapHandlers(swappable, swap);
                 break;
             case SwappableTargetView target:
-                swappable.ScaleChanged -= target.SetScale;
+                swappable.ScaleChanged -= _bound.Of(target, static v => (Action<System.Numerics.Vector2>)v.SetScale);
                 break;
         }
     }
 
-    private static void RemoveGravityHandlers(GravityComponent gravity, GravityView view)
+    private void RemoveGravityHandlers(GravityComponent gravity, GravityView view)
     {
-        gravity.FallStarted -= view.FallStart;
-        gravity.DiagonalFallingStarted -= view.StartDiagonalFalling;
-        gravity.DiagonalFallingFinished -= view.FinishDiagonalFalling;
-        gravity.FallEnded -= view.FallEnd;
-        gravity.StrengthSet -= view.SetStrength;
-        gravity.FallToFieldEnded -= view.OnFallToFieldEnded;
-        gravity.OnSpawnOutsideBoard -= view.EnableMasking;
+        gravity.FallStarted -= _bound.Of(view, static v => (Action)v.FallStart);
+        gravity.DiagonalFallingStarted -= _bound.Of(view, static v => (Action)v.StartDiagonalFalling);
+        gravity.DiagonalFallingFinished -= _bound.Of(view, static v => (Action)v.FinishDiagonalFalling);
+        gravity.FallEnded -= _bound.Of(view, static v => (Action)v.FallEnd);
+        gravity.StrengthSet -= _bound.Of(view, static v => (Action<float>)v.SetStrength);
+        gravity.FallToFieldEnded -= _bound.Of(view, static v => (Action)v.OnFallToFieldEnded);
+        gravity.OnSpawnOutsideBoard -= _bound.Of(view, static v => (Action)v.EnableMasking);
     }
 
-    private static void RemoveSwapHandlers(SwappableComponent swappable, SwappableView view)
+    private void RemoveSwapHandlers(SwappableComponent swappable, SwappableView view)
     {
-        swappable.IncreaseSoringOrderEvent -= view.IncreaseSoringOrder;
-        swappable.ResetSortingOrderEvent -= view.ResetSortingOrder;
-        swappable.WrongSwapDirectionEvent -= view.WrongSwapDirection;
-        swappable.SwapStartedEvent -= view.SwapStarted;
-        swappable.SwapToBoosterStartedEvent -= view.SwapToBoosterStarted;
-        swappable.ScaleChanged -= view.SetScale;
-        swappable.ForceIdleEvent -= view.ForceIdle;
+        swappable.IncreaseSoringOrderEvent -= _bound.Of(view, static v => (Action)v.IncreaseSoringOrder);
+        swappable.ResetSortingOrderEvent -= _bound.Of(view, static v => (Action)v.ResetSortingOrder);
+        swappable.WrongSwapDirectionEvent -= _bound.Of(view, static v => (Action<AnimationDirection>)v.WrongSwapDirection);
+        swappable.SwapStartedEvent -= _bound.Of(view, static v => (Action<AnimationDirection>)v.SwapStarted);
+        swappable.SwapToBoosterStartedEvent -= _bound.Of(view, static v => (Action<AnimationDirection>)v.SwapToBoosterStarted);
+        swappable.ScaleChanged -= _bound.Of(view, static v => (Action<System.Numerics.Vector2>)v.SetScale);
+        swappable.ForceIdleEvent -= _bound.Of(view, static v => (Action)v.ForceIdle);
     }
 }

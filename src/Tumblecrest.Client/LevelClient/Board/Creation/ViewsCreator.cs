@@ -32,8 +32,10 @@ public sealed partial class ViewsCreator
     private readonly Action<Tile> _spawned;
     private readonly Action<Tile, Tile> _replaced;
     private readonly Action<Tile, IFieldObject?> _tileDestroyed;
+    private readonly Action _restartLaunchers;
     private readonly Dictionary<SortingOrderView, Action<WorldPosition>> _sortingFollowers = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<IPositionView, Action<WorldPosition>> _positionFollowers = new(ReferenceEqualityComparer.Instance);
+    private readonly BoundHandlers _bound = new();
     private bool _coreEventsSubscribed;
 
     public ViewsCreator(
@@ -54,6 +56,7 @@ public sealed partial class ViewsCreator
         _spawned = CreateView;
         _replaced = ReplaceView;
         _tileDestroyed = UpdateSortingOrderView;
+        _restartLaunchers = RestartLaunchers;
     }
 
     /// <summary>

@@ -15,6 +15,10 @@ namespace Tumblecrest.Client.LevelClient.Board.Views;
 public class DestroyView : DestroyViewBase
 {
     private Tile? _tile;
+    // Bound once: a pooled view is subscribed to every new tile it shows, and a method group makes a delegate each time.
+    private Action<DestroyOptions>? _onTileDestroy;
+    private Action<A2BData?>? _setDestroyAtoBData;
+    private Action<bool?>? _setCoinRewardData;
 
     /// <summary>The hide length of a timing-only template, which carries no hide effect.</summary>
     public float HideDuration { get; set; }
@@ -87,12 +91,15 @@ public class DestroyView : DestroyViewBase
 
         _tile = tile;
         HasCoinRewardConditionalEffect?.SetParameter(false, PlayCoinRewardWhenSet);
-        destroy.OnDestroy -= OnTileDestroy;
-        destroy.OnDestroy += OnTileDestroy;
-        destroy.OnDestroyAtoBData -= SetDestroyAtoBData;
-        destroy.OnDestroyAtoBData += SetDestroyAtoBData;
-        destroy.OnDestroyCoinRewardData -= SetCoinRewardData;
-        destroy.OnDestroyCoinRewardData += SetCoinRewardData;
+        _onTileDestroy ??= OnTileDestroy;
+        _setDestroyAtoBData ??= SetDestroyAtoBData;
+        _setCoinRewardData ??= SetCoinRewardData;
+        destroy.OnDestroy -= _onTileDestroy;
+        destroy.OnDestroy += _onTileDestroy;
+        destroy.OnDestroyAtoBData -= _setDestroyAtoBData;
+        destroy.OnDestroyAtoBData += _setDestroyAtoBData;
+        destroy.OnDestroyCoinRewardData -= _setCoinRewardData;
+        destroy.OnDestroyCoinRewardData += _setCoinRewardData;
     }
 
     public override void Unsubscribe(Tile tile)
@@ -104,9 +111,9 @@ public class DestroyView : DestroyViewBase
             return;
         }
 
-        destroy.OnDestroy -= OnTileDestroy;
-        destroy.OnDestroyAtoBData -= SetDestroyAtoBData;
-        destroy.OnDestroyCoinRewardData -= SetCoinRewardData;
+        destroy.OnDestroy -= _onTileDestroy;
+        destroy.OnDestroyAtoBData -= _setDestroyAtoBData;
+        destroy.OnDestroyCoinRewardData -= _setCoinRewardData;
         if (ReferenceEquals(_tile, tile))
         {
             _tile = null;

@@ -30,8 +30,9 @@ public static class DesktopHost
         }
 
         string contentRoot = options.ContentRoot ?? ContentFolder.Find();
-        // The atlases decode on worker threads while the window opens; the first screen's load then only uploads them.
-        using var prefetch = ImagePrefetch.Start(AtlasImages(contentRoot));
+        // The atlases and backgrounds decode on worker threads while the window opens; the first screen's load then only uploads them.
+        using var prefetch = ImagePrefetch.Start(PrefetchedImages(contentRoot));
+        StartUpWarming.StartIfCoresToSpare(contentRoot);
         figures?.Stage("window_opening");
         using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync, Title = options.WindowTitle });
         figures?.Stage("window_open");
@@ -80,10 +81,19 @@ public static class DesktopHost
         }
     }
 
-    private static IEnumerable<string> AtlasImages(string contentRoot)
+    private static IEnumerable<string> PrefetchedImages(string contentRoot)
     {
-        string atlases = Path.Combine(contentRoot, "atlases");
-        return Directory.Exists(atlases) ? Directory.GetFiles(atlases, "*.png") : [];
+        foreach (string folder in new[] { "atlases", "backgrounds" })
+        {
+            string path = Path.Combine(contentRoot, folder);
+            if (Directory.Exists(path))
+            {
+                foreach (string file in Directory.GetFiles(path, "*.png"))
+                {
+                    yield return file;
+                }
+            }
+        }
     }
 
     private static void Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene level)

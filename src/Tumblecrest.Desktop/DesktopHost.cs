@@ -15,9 +15,6 @@ namespace Tumblecrest.Desktop;
 /// </summary>
 public static class DesktopHost
 {
-    /// <summary>The size the application's asset store rasterises its fonts at (its default).</summary>
-    public const int FontPixelSize = 64;
-
     /// <param name="started">Called once the first screen is loaded, before the first frame (tests watch the window through it).</param>
     public static void Run(DesktopOptions options, Action<AppRoot, RaylibBackend>? started = null)
     {
@@ -33,17 +30,14 @@ public static class DesktopHost
         }
 
         string contentRoot = options.ContentRoot ?? ContentFolder.Find();
-        // The atlases and backgrounds decode, and the fonts rasterise, on worker threads while the window opens; the
-        // first screen's load then only uploads them.
+        // The atlases and backgrounds decode on worker threads while the window opens; the first screen's load then only uploads them.
         using var prefetch = ImagePrefetch.Start(PrefetchedImages(contentRoot));
-        using var fonts = FontPrefetch.Start(FontFiles(contentRoot), FontPixelSize);
         StartUpWarming.StartIfCoresToSpare(contentRoot);
         figures?.Stage("window_opening");
         using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync, Title = options.WindowTitle });
         figures?.Stage("window_open");
         backend.FrameTimings = figures?.Timings;
         backend.Prefetch = prefetch;
-        backend.FontPrefetch = fonts;
         var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource());
         using var root = new AppRoot(platform, new AppOptions
         {
@@ -85,12 +79,6 @@ public static class DesktopHost
         {
             figures.MarkPlayable();
         }
-    }
-
-    private static IEnumerable<string> FontFiles(string contentRoot)
-    {
-        string fonts = Path.Combine(contentRoot, "fonts");
-        return Directory.Exists(fonts) ? Directory.GetFiles(fonts, "*.ttf") : [];
     }
 
     private static IEnumerable<string> PrefetchedImages(string contentRoot)

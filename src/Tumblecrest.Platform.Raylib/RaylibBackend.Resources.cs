@@ -19,7 +19,7 @@ public sealed partial class RaylibBackend
     private int _nextHandle;
 
     /// <summary>Latin (with Latin-1 and Extended-A), Greek, Cyrillic and the punctuation and symbols texts use.</summary>
-    internal static readonly int[] FontCodePoints = BuildCodePoints();
+    private static readonly int[] FontCodePoints = BuildCodePoints();
 
     private static int[] BuildCodePoints()
     {
@@ -87,32 +87,17 @@ public sealed partial class RaylibBackend
             RaylibApi.UnloadTexture(tex);
     }
 
-    /// <summary>Fonts rasterised ahead on worker threads; a font load of one of them only uploads its atlas. Owned by whoever set it.</summary>
-    public FontPrefetch? FontPrefetch { get; set; }
-
     public unsafe FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize)
     {
         if (trueType.IsEmpty || pixelSize <= 0 || !TrueTypeVerticalMetrics.TryRead(trueType, out var vertical))
             return FontHandle.None;
         Font font;
-        if (FontPrefetch is { } prefetch && prefetch.TryTake(trueType, pixelSize, out var rasterised))
-        {
-            font = rasterised.Upload();
-            if (!RaylibApi.IsTextureValid(font.Texture))
-            {
-                RaylibApi.UnloadFont(font);
-                return FontHandle.None;
-            }
-        }
-        else
-        {
-            Span<sbyte> type = stackalloc sbyte[16];
-            FileTypeText.Write(".ttf", type);
-            fixed (byte* data = trueType)
-            fixed (sbyte* fileType = type)
-            fixed (int* codePoints = FontCodePoints)
-                font = RaylibApi.LoadFontFromMemory(fileType, data, trueType.Length, pixelSize, codePoints, FontCodePoints.Length);
-        }
+        Span<sbyte> type = stackalloc sbyte[16];
+        FileTypeText.Write(".ttf", type);
+        fixed (byte* data = trueType)
+        fixed (sbyte* fileType = type)
+        fixed (int* codePoints = FontCodePoints)
+            font = RaylibApi.LoadFontFromMemory(fileType, data, trueType.Length, pixelSize, codePoints, FontCodePoints.Length);
         if (!RaylibApi.IsFontValid(font) || font.GlyphCount == 0)
             return FontHandle.None;
         RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -125,9 +110,9 @@ public sealed partial class RaylibBackend
         return handle;
     }
 
-    // Loading leaves a CPU image of every glyph beside the atlas, for drawing text into images; text here is only
-    // ever drawn from the atlas texture, so the images (a few megabytes a font) are freed at once. Unloading the
-    // font later frees the emptied images as nothing.
+    // The loader leaves a CPU copy of every glyph cut out of the atlas, for drawing text into images; text here is
+    // only ever drawn from the atlas texture, so the copies (a few megabytes a font) are freed at once. Unloading
+    // the font later frees the emptied images as nothing.
     private static unsafe void FreeGlyphImages(Font font)
     {
         for (int i = 0; i < font.GlyphCount; i++)

@@ -19,14 +19,23 @@ public static class DesktopHost
     public static void Run(DesktopOptions options, Action<AppRoot, RaylibBackend>? started = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        var figures = options.FrameTimesFile is null ? null : new RunFigures();
+        figures?.Stage("host");
         string dataRoot = options.DataRoot ?? DataFolders.ForCurrentUser().Root;
         using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);
         var server = embedded.Address;
-        var figures = options.FrameTimesFile is null ? null : new RunFigures();
+        if (figures is not null)
+        {
+            embedded.Ready.ContinueWith(_ => figures.Stage("server_listening"), TaskScheduler.Default);
+        }
+
         string contentRoot = options.ContentRoot ?? ContentFolder.Find();
-        // The atlases decode on worker threads while the window opens; the first screen's load then only uploads them.
-        using var prefetch = ImagePrefetch.Start(AtlasImages(contentRoot));
+        // The atlases and backgrounds decode on worker threads while the window opens; the first screen's load then only uploads them.
+        using var prefetch = ImagePrefetch.Start(PrefetchedImages(contentRoot));
+        StartUpWarming.StartIfCoresToSpare(contentRoot);
+        figures?.Stage("window_opening");
         using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync, Title = options.WindowTitle });
+        figures?.Stage("window_open");
         backend.FrameTimings = figures?.Timings;
         backend.Prefetch = prefetch;
         var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource());
@@ -36,8 +45,11 @@ public static class DesktopHost
             DataRoot = dataRoot,
             ServerAddress = server,
         });
+        figures?.Stage("root_made");
         root.Start();
+        figures?.Stage("root_started");
         var level = LevelSceneApp.Start(root);
+        figures?.Stage("level_scene_started");
         started?.Invoke(root, backend);
         Measure(root, backend, options, figures, level);
         RaylibHost.Run(root.Runtime, backend);
@@ -48,10 +60,41 @@ public static class DesktopHost
         }
     }
 
-    private static IEnumerable<string> AtlasImages(string contentRoot)
+    // The board counts as interactive once it is on screen and takes input: either a move, or during the level's
+    // intro (drawn over the board) the tap that speeds the intro up. Playable is the first moment a move is taken.
+    private static void Watch(RunFigures figures, LevelScene level)
     {
-        string atlases = Path.Combine(contentRoot, "atlases");
-        return Directory.Exists(atlases) ? Directory.GetFiles(atlases, "*.png") : [];
+        if (level.Loader is not { IsBlastLoaded: true })
+        {
+            return;
+        }
+
+        figures.Stage("level_loaded");
+        bool playable = level.IsPlayable;
+        if (playable || level.Intro.IsPlaying)
+        {
+            figures.MarkInteractive();
+        }
+
+        if (playable)
+        {
+            figures.MarkPlayable();
+        }
+    }
+
+    private static IEnumerable<string> PrefetchedImages(string contentRoot)
+    {
+        foreach (string folder in new[] { "atlases", "backgrounds" })
+        {
+            string path = Path.Combine(contentRoot, folder);
+            if (Directory.Exists(path))
+            {
+                foreach (string file in Directory.GetFiles(path, "*.png"))
+                {
+                    yield return file;
+                }
+            }
+        }
     }
 
     private static void Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene level)
@@ -78,9 +121,9 @@ public static class DesktopHost
 
             wasLoading = loading;
 
-            if (figures is not null && level.Loader is { IsBlastLoaded: true } && level.IsPlayable)
+            if (figures is not null)
             {
-                figures.MarkInteractive();
+                Watch(figures, level);
             }
 
             if (options.QuitAfterSeconds is { } seconds && clock.Elapsed.TotalSeconds >= seconds)

@@ -5,13 +5,15 @@ using Tumblecrest.Platform.Raylib;
 namespace Tumblecrest.Desktop;
 
 /// <summary>
-/// Figures of one run of the game for performance work: the time from the process's start to the first frame on
-/// screen, the frames' intervals and work, and the process's peak memory. Written as one "key: value" line each.
+/// Figures of one run of the game for performance work: the times from the process's start to the first frame on
+/// screen, to the board taking input and to the first move it can take, the frames' intervals and work, the process's
+/// peak memory, and when each start-up stage was reached. Written as one "key: value" line each.
 /// </summary>
 public sealed class RunFigures
 {
     private readonly Stopwatch _sinceStart;
     private readonly TimeSpan _startedAfter;
+    private readonly List<(string Name, TimeSpan At)> _stages = [];
 
     public RunFigures()
     {
@@ -25,12 +27,35 @@ public sealed class RunFigures
     /// <summary>Time from the process's start to the first presented frame; none until it is shown.</summary>
     public TimeSpan? FirstFrame { get; private set; }
 
-    /// <summary>Time from the process's start to the moment the game reported it took input; none until then.</summary>
+    /// <summary>Time from the process's start to the first frame whose board took input (the intro's skip counts); none until then.</summary>
     public TimeSpan? Interactive { get; private set; }
+
+    /// <summary>Time from the process's start to the first frame whose board took a move, after the level's intro; none until then.</summary>
+    public TimeSpan? Playable { get; private set; }
 
     public void FrameShown() => FirstFrame ??= _startedAfter + _sinceStart.Elapsed;
 
     public void MarkInteractive() => Interactive ??= _startedAfter + _sinceStart.Elapsed;
+
+    public void MarkPlayable() => Playable ??= _startedAfter + _sinceStart.Elapsed;
+
+    /// <summary>Notes the time from the process's start at which a start-up stage was reached; only its first time counts.</summary>
+    public void Stage(string name)
+    {
+        var at = _startedAfter + _sinceStart.Elapsed;
+        lock (_stages)
+        {
+            foreach (var stage in _stages)
+            {
+                if (stage.Name == name)
+                {
+                    return;
+                }
+            }
+
+            _stages.Add((name, at));
+        }
+    }
 
     public string Report()
     {
@@ -40,6 +65,7 @@ public sealed class RunFigures
         {
             "first_frame_ms: " + Milliseconds(FirstFrame),
             "interactive_ms: " + Milliseconds(Interactive),
+            "playable_ms: " + Milliseconds(Playable),
             "frames: " + frames.Frames.ToString(CultureInfo.InvariantCulture),
             "interval_p50_ms: " + Ms(frames.IntervalP50),
             "interval_p99_ms: " + Ms(frames.IntervalP99),
@@ -59,6 +85,11 @@ public sealed class RunFigures
             "allocated_mb: " + (GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
             "peak_memory_mb: " + (process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
         };
+        lock (_stages)
+        {
+            lines.AddRange(_stages.Select(stage => "stage_" + stage.Name + "_ms: " + Milliseconds(stage.At)));
+        }
+
         return string.Join('\n', lines) + "\n";
     }
 

@@ -106,7 +106,20 @@ public sealed partial class RaylibBackend
         _ownedTextures.Add(atlas.Id);
         var handle = new FontHandle(++_nextHandle);
         _fonts[handle.Id] = (font, atlas, BuildMetrics(font, atlas, vertical, pixelSize));
+        FreeGlyphImages(font);
         return handle;
+    }
+
+    // The loader leaves a CPU copy of every glyph cut out of the atlas, for drawing text into images; text here is
+    // only ever drawn from the atlas texture, so the copies (a few megabytes a font) are freed at once. Unloading
+    // the font later frees the emptied images as nothing.
+    private static unsafe void FreeGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            RaylibApi.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static unsafe RaylibFontMetrics BuildMetrics(Font font, TextureHandle atlas, TrueTypeVerticalMetrics vertical, int pixelSize)

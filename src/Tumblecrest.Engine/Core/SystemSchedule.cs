@@ -1,0 +1,133 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Core;
+
+/// <summary>
+/// Runs a level's systems in step order and answers whether any still has work, skipping the systems that
+/// rest. A system rests when its step found nothing to do and would find nothing again until the store or
+/// the board's slots change, or until one of its handlers wakes it; on a board at rest nearly every system
+/// rests, so a step asks almost none of them and the answer to "is any active" is known without asking.
+/// </summary>
+public sealed class SystemSchedule
+{
+    // Not a key any board reaches: the store and the slots count their changes from nothing.
+    private const ulong Awake = ulong.MaxValue;
+
+    private readonly ISystem[] _systems;
+    private readonly int[] _mayBeActive;
+    private readonly ECSContext _store;
+    private readonly SlotRevision _slots;
+
+    // Per system, the key at which it went to rest, or Awake.
+    private readonly ulong[] _restingAt;
+
+    // Every wake counts, so that an answer kept from a scan in which every system that can be active rested
+    // is trusted only while none of them was woken since.
+    private ulong _wakes;
+    private ulong _quietKey = Awake;
+    private ulong _quietWakes;
+
+    public SystemSchedule(ISystem[] systems, ECSContext store, SlotRevision slots)
+    {
+        ArgumentNullException.ThrowIfNull(systems);
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(slots);
+
+        _systems = systems;
+        _store = store;
+        _slots = slots;
+        _restingAt = new ulong[systems.Length];
+        Array.Fill(_restingAt, Awake);
+        _mayBeActive = IndicesThatCanBeActive(systems);
+        for (int i = 0; i < systems.Length; i++)
+        {
+            if (systems[i] is SystemBase scheduled)
+                scheduled.JoinSchedule(this, i);
+        }
+    }
+
+    /// <summary>
+    /// Both counters only grow, so their sum changes whenever either does: one comparison tells a resting
+    /// system that nothing it reads has changed.
+    /// </summary>
+    private ulong Key => _store.ChangeStamp + _slots.Value;
+
+    /// <summary>Updates, in step order, every system that does not rest.</summary>
+    public void Update(float stepTime)
+    {
+        var systems = _systems;
+        ulong[] restingAt = _restingAt;
+        for (int i = 0; i < systems.Length; i++)
+        {
+            // Read each time: a system earlier in the step that queues a change wakes the ones after it.
+            if (restingAt[i] == Key)
+                continue;
+
+            restingAt[i] = Awake;
+            systems[i].Update(stepTime);
+        }
+    }
+
+    /// <summary>True at the first system, in step order, that still has work for the current move.</summary>
+    public bool IsAnyActive()
+    {
+        ulong key = Key;
+        if (key == _quietKey && _wakes == _quietWakes)
+            return false;
+
+        bool allResting = true;
+        int[] mayBeActive = _mayBeActive;
+        for (int i = 0; i < mayBeActive.Length; i++)
+        {
+            int index = mayBeActive[i];
+            if (_restingAt[index] == key)
+                continue;
+
+            allResting = false;
+            if (_systems[index].IsActive)
+                return true;
+        }
+
+        if (allResting)
+        {
+            _quietKey = key;
+            _quietWakes = _wakes;
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the system at this step-order index rests now, for tests of the systems that rest.</summary>
+    public bool IsResting(int index) => _restingAt[index] == Key;
+
+    /// <summary>
+    /// Lets the step skip the system until the store or the slots change or it is woken. The system must
+    /// not be active, and a step of it now must change nothing, tell nothing and queue nothing.
+    /// </summary>
+    internal void Rest(int index) => _restingAt[index] = Key;
+
+    internal void Wake(int index)
+    {
+        _restingAt[index] = Awake;
+        _wakes++;
+    }
+
+    /// <summary>
+    /// The systems, in step order, that can report work at all. A system that keeps the base's answer never
+    /// does, and the client and the loop ask several times a frame, so those are left out of the walk.
+    /// </summary>
+    private static int[] IndicesThatCanBeActive(ISystem[] systems)
+    {
+        var candidates = new List<int>(systems.Length);
+        for (int i = 0; i < systems.Length; i++)
+        {
+            if (SystemBase.CanBeActive(systems[i]))
+                candidates.Add(i);
+        }
+
+        return candidates.ToArray();
+    }
+}

@@ -71,6 +71,10 @@ public abstract class SystemBase : ISystem, IECSSystem
     internal static bool CanBeActive(ISystem system) =>
         system is not SystemBase || ImplementerOfIsActive(system.GetType()).DeclaringType != typeof(SystemBase);
 
+    /// <summary>False for a system that keeps the base's empty step.</summary>
+    internal static bool HasOwnStep(ISystem system) =>
+        system is not SystemBase || system.GetType().GetMethod(nameof(Update), [typeof(float)])!.DeclaringType != typeof(SystemBase);
+
     // The method the type answers IsActive with, after every override along its bases.
     private static MethodInfo ImplementerOfIsActive(Type type)
     {

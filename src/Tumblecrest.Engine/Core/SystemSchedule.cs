@@ -17,6 +17,7 @@ public sealed class SystemSchedule
     private const ulong Awake = ulong.MaxValue;
 
     private readonly ISystem[] _systems;
+    private readonly int[] _updated;
     private readonly int[] _mayBeActive;
     private readonly ECSContext _store;
     private readonly SlotRevision _slots;
@@ -41,7 +42,8 @@ public sealed class SystemSchedule
         _slots = slots;
         _restingAt = new ulong[systems.Length];
         Array.Fill(_restingAt, Awake);
-        _mayBeActive = IndicesThatCanBeActive(systems);
+        _updated = Indices(systems, SystemBase.HasOwnStep);
+        _mayBeActive = Indices(systems, SystemBase.CanBeActive);
         for (int i = 0; i < systems.Length; i++)
         {
             if (systems[i] is SystemBase scheduled)
@@ -55,14 +57,16 @@ public sealed class SystemSchedule
     /// </summary>
     private ulong Key => _store.ChangeStamp + _slots.Value;
 
-    /// <summary>Updates, in step order, every system that does not rest.</summary>
+    /// <summary>Updates, in step order, every system that has a step of its own and does not rest.</summary>
     public void Update(float stepTime)
     {
         var systems = _systems;
         ulong[] restingAt = _restingAt;
-        for (int i = 0; i < systems.Length; i++)
+        int[] updated = _updated;
+        for (int u = 0; u < updated.Length; u++)
         {
             // Read each time: a system earlier in the step that queues a change wakes the ones after it.
+            int i = updated[u];
             if (restingAt[i] == Key)
                 continue;
 
@@ -115,19 +119,17 @@ public sealed class SystemSchedule
         _wakes++;
     }
 
-    /// <summary>
-    /// The systems, in step order, that can report work at all. A system that keeps the base's answer never
-    /// does, and the client and the loop ask several times a frame, so those are left out of the walk.
-    /// </summary>
-    private static int[] IndicesThatCanBeActive(ISystem[] systems)
+    // In step order. The systems that keep the base's answer to whether they are active never have work, and
+    // those that keep the base's empty step have nothing to do in one, so neither is asked.
+    private static int[] Indices(ISystem[] systems, Func<ISystem, bool> kept)
     {
-        var candidates = new List<int>(systems.Length);
+        var indices = new List<int>(systems.Length);
         for (int i = 0; i < systems.Length; i++)
         {
-            if (SystemBase.CanBeActive(systems[i]))
-                candidates.Add(i);
+            if (kept(systems[i]))
+                indices.Add(i);
         }
 
-        return candidates.ToArray();
+        return indices.ToArray();
     }
 }

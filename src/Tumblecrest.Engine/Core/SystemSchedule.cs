@@ -107,11 +107,18 @@ public sealed class SystemSchedule
     /// <summary>Whether the system at this step-order index rests now, for tests of the systems that rest.</summary>
     public bool IsResting(int index) => _restingAt[index] == Key;
 
+    /// <summary>False to step and ask every system as if none ever rested: the reference the resting is tested against.</summary>
+    internal bool RestingAllowed { get; set; } = true;
+
     /// <summary>
     /// Lets the step skip the system until the store or the slots change or it is woken. The system must
     /// not be active, and a step of it now must change nothing, tell nothing and queue nothing.
     /// </summary>
-    internal void Rest(int index) => _restingAt[index] = Key;
+    internal void Rest(int index)
+    {
+        if (RestingAllowed)
+            _restingAt[index] = Key;
+    }
 
     internal void Wake(int index)
     {

@@ -1,0 +1,330 @@
+using System.Globalization;
+using Tumblecrest.Engine.Content;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Events;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.StartBoosters;
+using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.Core;
+
+/// <summary>
+/// A resting system is skipped by the step and by the walk of activity until the store or the slots change
+/// or it is woken; in play, a level must then run exactly as it runs when every system is asked every step.
+/// </summary>
+public class SystemScheduleTests
+{
+    private readonly List<string> _log = new();
+    private readonly ProbePool _pool = new();
+    private readonly ECSContext _store;
+    private readonly SlotRevision _slots = new();
+    private readonly Entity _entity = new ProbeEntity();
+
+    public SystemScheduleTests()
+    {
+        _store = new ECSContext(new IEntityPool[] { _pool });
+        _pool.Add(_entity);
+        _store.Finalise(false);
+    }
+
+    public static TheoryData<string, bool> Events() => new()
+    {
+        { "nothing", false },
+        { "a change queued in the store", true },
+        { "a write from outside noted", true },
+        { "a tile set in a slot", true },
+        { "its handler waking it", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void A_resting_system_is_stepped_again_only_after_what_can_give_it_work(string happening, bool stepped)
+    {
+        var resting = new Probe(_store, "resting", _log);
+        var busy = new Probe(_store, "busy", _log) { Rests = false };
+        var schedule = new SystemSchedule(new ISystem[] { resting, new MockSystem(_store), busy }, _store, _slots);
+
+        schedule.Update(0.01f);
+        schedule.Update(0.01f);
+        Assert.Equal(new[] { "resting", "busy", "busy" }, _log);
+        Assert.True(schedule.IsResting(0));
+
+        Happen(happening, resting);
+        _log.Clear();
+        schedule.Update(0.01f);
+
+        Assert.Equal(stepped ? new[] { "resting", "busy" } : new[] { "busy" }, _log);
+    }
+
+    [Fact]
+    public void The_walk_of_activity_passes_over_resting_systems_and_asks_again_once_one_is_woken_or_the_store_changes()
+    {
+        var first = new Probe(_store, "first", _log);
+        var second = new Probe(_store, "second", _log);
+        var schedule = new SystemSchedule(new ISystem[] { first, second }, _store, _slots);
+
+        schedule.Update(0.01f);
+        _log.Clear();
+        Assert.False(schedule.IsAnyActive());
+        Assert.False(schedule.IsAnyActive());
+        Assert.Empty(_log);
+
+        second.Give();
+        Assert.True(schedule.IsAnyActive());
+        Assert.Equal(new[] { "asked second" }, _log);
+
+        second.Active = false;
+        schedule.Update(0.01f);
+        Assert.False(schedule.IsAnyActive());
+
+        // A system that rests while its state is changed behind its back is not asked: only the store, the
+        // slots and its own wake-up count.
+        first.Active = true;
+        Assert.False(schedule.IsAnyActive());
+        _entity.NoteOutsideWrite();
+        Assert.True(schedule.IsAnyActive());
+    }
+
+    [Fact]
+    public void With_resting_not_allowed_every_system_is_stepped_and_asked_every_time()
+    {
+        var probe = new Probe(_store, "probe", _log);
+        var schedule = new SystemSchedule(new ISystem[] { probe }, _store, _slots) { RestingAllowed = false };
+
+        schedule.Update(0.01f);
+        schedule.Update(0.01f);
+        Assert.False(schedule.IsAnyActive());
+
+        Assert.Equal(new[] { "probe", "probe", "asked probe" }, _log);
+        Assert.False(schedule.IsResting(0));
+    }
+
+    public static TheoryData<string> Levels()
+    {
+        var data = new TheoryData<string>();
+        foreach (string path in Directory.GetFiles(ContentFolder("levels"), "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            if (!path.Contains(Path.DirectorySeparatorChar + "balance" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                data.Add(Path.GetRelativePath(ContentFolder("levels"), path));
+        }
+
+        return data;
+    }
+
+    /// <summary>
+    /// The player's moves, taps, power-ups and shuffles on every shipped level, with resting systems and with
+    /// every system asked every step: the same events at the same steps, and the same board at the end. A
+    /// system that rests while it is active, or a handler that gives work without waking, shows here.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_plays_the_same_whether_systems_rest_or_not(string level)
+    {
+        string text = File.ReadAllText(Path.Combine(ContentFolder("levels"), level));
+        string timings = File.ReadAllText(Path.Combine(ContentFolder("timings"), "timings.json"));
+
+        string reference = Play(LevelFileReader.Read(text), TimingsLoader.Load(timings), false, out _);
+        string resting = Play(LevelFileReader.Read(text), TimingsLoader.Load(timings), true, out int restingSteps);
+
+        Assert.Equal(reference, resting);
+        Assert.True(restingSteps > 0, "no system ever rested");
+    }
+
+    private void Happen(string happening, Probe resting)
+    {
+        switch (happening)
+        {
+            case "nothing":
+                break;
+            case "a change queued in the store":
+                _entity.AddComponent(new MarkedForDestroyComponent());
+                break;
+            case "a write from outside noted":
+                _entity.NoteOutsideWrite();
+                break;
+            case "a tile set in a slot":
+                _slots.Advance();
+                break;
+            case "its handler waking it":
+                resting.Give();
+                break;
+            default:
+                throw new ArgumentException(happening, nameof(happening));
+        }
+    }
+
+    private static string Play(LevelData level, TimingsData timings, bool restingAllowed, out int restingSteps)
+    {
+        // Out of reach, so that the level is played for the whole run.
+        level.MovesLeft = 500;
+        foreach (var goal in level.Goals ?? Array.Empty<GoalData>())
+            goal.Count = 9999;
+        var controller = LevelController.CreateLevelController(
+            timings, level, 5, null, null, new RecordingLogger(), null, null,
+            new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, null, null, null, new ScoreHelper(), null);
+        controller.Schedule.RestingAllowed = restingAllowed;
+        var log = new List<string>();
+        Listen(controller, log);
+        controller.Init();
+        controller.InitializeGoalsAndMoves();
+        controller.Start();
+
+        var finder = new PotentialMoveFinder(false);
+        restingSteps = 0;
+        int inputs = 0;
+        int still = 0;
+        for (int frame = 0; frame < 3000 && !controller.IsCompleted(); frame++)
+        {
+            still = controller.IsAnySystemActive() || controller.Field.InputLocked ? 0 : still + 1;
+            if (still > 0 && still % 12 == 0)
+                Give(controller, finder, inputs++, log);
+
+            controller.Update(frame % 3 == 0 ? 0.021f : 1f / 60f);
+            restingSteps += CheckResting(controller);
+        }
+
+        log.Add(GeneratedBoard.Describe(controller.Field));
+        return string.Join("\n", log);
+    }
+
+    // A resting system must not be active: the walk of activity passes over it.
+    private static int CheckResting(LevelController controller)
+    {
+        int resting = 0;
+        for (int i = 0; i < controller.Systems.Count; i++)
+        {
+            if (!controller.Schedule.IsResting(i))
+                continue;
+
+            resting++;
+            Assert.False(controller.Systems[i].IsActive, LevelSystems.NameOf(controller.Systems[i]) + " rests while active");
+        }
+
+        return resting;
+    }
+
+    private static void Give(LevelController controller, PotentialMoveFinder finder, int input, List<string> log)
+    {
+        var field = controller.Field;
+        var booster = field.AllTiles(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)).FirstOrDefault();
+        var moves = finder.GetPotentialMoves(field).Where(move => move.IsValid()).ToList();
+        var any = field.AllTiles(tile => ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)).FirstOrDefault();
+        switch (input % 8)
+        {
+            case 5 when booster != null:
+                log.Add(Line(controller, "tap " + Name(booster)));
+                controller.Touch(booster.Position);
+                controller.Interact(booster.Position);
+                return;
+            case 6 when any != null:
+                var type = (PowerupType)(1 + (input / 8 % 4));
+                log.Add(Line(controller, "power-up " + type + " at " + Name(any)));
+                controller.WantToUsePowerup(type, any.Position);
+                return;
+            case 7:
+                log.Add(Line(controller, "shuffle"));
+                controller.Shuffle(true);
+                return;
+        }
+
+        if (moves.Count == 0)
+            return;
+
+        var move = moves[input * 7 % moves.Count];
+        log.Add(Line(controller, "swipe " + Name(move.TileToMove!) + " to " + Name(move.ImpostorTile!)));
+        controller.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+    }
+
+    private static void Listen(LevelController controller, List<string> log)
+    {
+        var events = (CoreEvents)controller.ClientCoreEvents;
+        events.Reshuffle += powerup => log.Add(Line(controller, "reshuffle " + powerup));
+        events.ReshuffleCompleted += () => log.Add(Line(controller, "reshuffle completed"));
+        events.FormationEvents.SimpleMatchFormationStartedEvent += tiles => log.Add(Line(controller, "match " + string.Join(" ", tiles.Select(Name))));
+        events.HitEvents.HitCompleted += (tile, _, _) => log.Add(Line(controller, "hit " + Name(tile)));
+        events.DestroyTile += (tile, _, _, _) => log.Add(Line(controller, "destroy " + Name(tile)));
+        events.TileDestroyed += (tile, _) => log.Add(Line(controller, "destroyed " + Name(tile)));
+        events.ActivateBooster += (tile, _, _) => log.Add(Line(controller, "booster " + Name(tile)));
+        events.CollectGoal += (tile, type, count) => log.Add(Line(controller, $"collect {Name(tile)} {type} {count}"));
+        events.AllSystemsCompletedEvent += () => log.Add(Line(controller, "all systems completed"));
+        events.AllBoostersCompletedEvent += () => log.Add(Line(controller, "all boosters completed"));
+        events.MovesChangeEvent += (moves, silent) => log.Add(Line(controller, $"moves {moves} {silent}"));
+        events.MoveEnded += _ => log.Add(Line(controller, "move ended"));
+        events.GoalEvents.GoalAchievedEvent += goal => log.Add(Line(controller, "goal " + goal));
+        events.PowerupEvents.SpawnPowerupEvent += powerup => log.Add(Line(controller, "power-up spawned " + powerup.PowerupType));
+        events.PowerupEvents.DespawnPowerupEvent += powerup => log.Add(Line(controller, "power-up gone " + powerup.PowerupType));
+        events.PowerupEvents.CantUsePowerupEvent += (type, _) => log.Add(Line(controller, "power-up refused " + type));
+    }
+
+    private static string Line(LevelController controller, string what) =>
+        string.Create(CultureInfo.InvariantCulture, $"step {controller.FrameCount}: {what}");
+
+    private static string Name(Tile tile) => string.Create(CultureInfo.InvariantCulture, $"#{tile.Id}:{tile.Type}@{tile.Position.X},{tile.Position.Y}");
+
+    private static string ContentFolder(string part)
+    {
+        var directory = new DirectoryInfo(AppContext.BaseDirectory);
+        while (directory != null && !File.Exists(Path.Combine(directory.FullName, "Tumblecrest.slnx")))
+            directory = directory.Parent;
+        return Path.Combine(directory!.FullName, "content", part);
+    }
+
+    private sealed class Probe : SystemBase
+    {
+        private readonly string _name;
+        private readonly List<string> _log;
+
+        public Probe(ECSContext context, string name, List<string> log) : base(context)
+        {
+            _name = name;
+            _log = log;
+        }
+
+        public bool Rests { get; init; } = true;
+
+        public bool Active { get; set; }
+
+        public override bool IsActive
+        {
+            get
+            {
+                _log.Add("asked " + _name);
+                return Active;
+            }
+        }
+
+        public override void Update(float stepTime)
+        {
+            _log.Add(_name);
+            if (Rests && !Active)
+                Rest();
+        }
+
+        // What a handler that hands the system work does.
+        public void Give()
+        {
+            Active = true;
+            Wake();
+        }
+    }
+
+    private sealed class ProbeEntity : Entity
+    {
+        public ProbeEntity() => Components = new IComponent?[(int)Enum.GetValues<ComponentType>().Max() + 1];
+    }
+
+    private sealed class ProbePool : IEntityPool
+    {
+        public event Action<Entity>? OnEntityAdded;
+
+        public event Action<Entity>? OnEntityRemoved;
+
+        public void Add(Entity entity) => OnEntityAdded?.Invoke(entity);
+
+        public void Remove(Entity entity) => OnEntityRemoved?.Invoke(entity);
+    }
+}

@@ -103,6 +103,68 @@ public class SystemScheduleTests
         Assert.False(schedule.IsResting(0));
     }
 
+    public static TheoryData<string> Handlers() => new()
+    {
+        "PowerupsSystem", "MovesToBoostersSystem", "PreloadedBoostersSystem", "CollectibleBlockerSystem",
+        "AreaChainDestroyBlockerSystem", "AreaElementDestroyBlockerSystem", "DestroyOnTileChargeBlockerSystem", "ChargeBlockerSystem",
+        "SafeBlockerSystem", "RadiusSpawnBlockerSystem",
+    };
+
+    /// <summary>
+    /// A handler that hands a resting system work outside the store wakes it, so that the walk of activity and
+    /// the next step see the work even when nothing else changed. (A shuffle queues changes in the store as it
+    /// starts, so the shuffle system's own wake-up cannot be told apart here.)
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Handlers))]
+    public void A_handler_that_can_give_a_resting_system_work_wakes_it(string system)
+    {
+        var level = LevelFileReader.Read(File.ReadAllText(Path.Combine(ContentFolder("levels"), "reference_9x9.json")));
+        var timings = TimingsLoader.Load(File.ReadAllText(Path.Combine(ContentFolder("timings"), "timings.json")));
+        var controller = LevelController.CreateLevelController(
+            timings, level, 5, null, null, new RecordingLogger(), null, null,
+            new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, null, null, null, new ScoreHelper(), null);
+        controller.Init();
+        controller.InitializeGoalsAndMoves();
+        controller.Start();
+        for (int frame = 0; frame < 120; frame++)
+            controller.Update(1f / 60f);
+        int index = controller.Systems.ToList().FindIndex(candidate => LevelSystems.NameOf(candidate) == system);
+        Assert.True(controller.Schedule.IsResting(index), system + " does not rest on a board at rest");
+
+        var events = (CoreEvents)controller.ClientCoreEvents;
+        var tile = controller.Field.GetTopTileOrNull(new Position(4, 4))!;
+        switch (system)
+        {
+            case "PowerupsSystem":
+                events.PowerupEvents.FireWantToUsePowerupEvent(PowerupType.Target, tile.Position);
+                break;
+            case "MovesToBoostersSystem":
+                events.SpawnEvents.FireConvertMovesToBoosters();
+                break;
+            case "PreloadedBoostersSystem":
+                events.StartLevelEvents.FirePreloadedBoostersStartSpawn(new List<BoosterSpawnData>());
+                break;
+            case "CollectibleBlockerSystem":
+                events.FireTileUnlockedEvent(tile, 0.5f);
+                break;
+            case "AreaChainDestroyBlockerSystem" or "AreaElementDestroyBlockerSystem":
+                events.FireAreaElementDestroyed(tile, tile.Position);
+                break;
+            case "DestroyOnTileChargeBlockerSystem":
+                events.FireTileChargedEvent(tile.Id, 1);
+                break;
+            case "ChargeBlockerSystem" or "SafeBlockerSystem":
+                events.SpawnEvents.FireTileReplacedEvent(tile, tile);
+                break;
+            case "RadiusSpawnBlockerSystem":
+                events.FireTileDestroyedEvent(tile, null);
+                break;
+        }
+
+        Assert.False(controller.Schedule.IsResting(index), system + " still rests");
+    }
+
     public static TheoryData<string> Levels()
     {
         var data = new TheoryData<string>();
@@ -177,11 +239,17 @@ public class SystemScheduleTests
         restingSteps = 0;
         int inputs = 0;
         int still = 0;
+        bool wasActive = false;
         for (int frame = 0; frame < 3000 && !controller.IsCompleted(); frame++)
         {
-            still = controller.IsAnySystemActive() || controller.Field.InputLocked ? 0 : still + 1;
+            NoteActivity(controller, ref wasActive, log);
+            still = wasActive || controller.Field.InputLocked ? 0 : still + 1;
             if (still > 0 && still % 12 == 0)
+            {
+                // What the handlers of the input did is seen at once, before any step.
                 Give(controller, finder, inputs++, log);
+                NoteActivity(controller, ref wasActive, log);
+            }
 
             controller.Update(frame % 3 == 0 ? 0.021f : 1f / 60f);
             restingSteps += CheckResting(controller);
@@ -189,6 +257,14 @@ public class SystemScheduleTests
 
         log.Add(GeneratedBoard.Describe(controller.Field));
         return string.Join("\n", log);
+    }
+
+    private static void NoteActivity(LevelController controller, ref bool wasActive, List<string> log)
+    {
+        bool active = controller.IsAnySystemActive();
+        if (active != wasActive)
+            log.Add(Line(controller, active ? "active" : "at rest"));
+        wasActive = active;
     }
 
     // A resting system must not be active: the walk of activity passes over it.

@@ -241,12 +241,14 @@ public partial class LevelController
             DestroyDataHelper = new DestroyDataHelper(Field),
         };
         _systems = LevelSystems.Create(_ecsContext, services);
-        _schedule = new SystemSchedule(_systems, _ecsContext, Field.SlotRevision);
 
         var context = new EngineContext(
             Field, _coreEvents, _tilesGenerator, _timingsData, _gameData, _levelData, _randomGenerator, _logger, _scoreHelper);
         foreach (var system in _systems)
             system.Init(context);
+
+        // After the systems' own set-up, which may add archetypes the schedule watches.
+        _schedule = new SystemSchedule(_systems, _ecsContext, Field.SlotRevision);
 
         _boardMotionStateUpdater?.Initialize(_systems, _coreEvents);
         _scoreHelper.Init(_levelData.Goals, _gameData, Field.Width, Field.Height, _coreEvents.GoalEvents.GetCurrentGoalAmountForType);

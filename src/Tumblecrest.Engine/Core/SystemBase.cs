@@ -52,11 +52,16 @@ public abstract class SystemBase : ISystem, IECSSystem
     }
 
     /// <summary>
-    /// Lets the step skip this system until the store or the board's slots change, or until <see cref="Wake"/>.
-    /// Only for a system that is not active and whose step, now and until then, would change nothing, tell
-    /// nothing and queue nothing; its handlers that give it work wake it. Nothing outside a schedule.
+    /// Lets the step skip this system until one of its archetypes gains or loses a member, or until
+    /// <see cref="Wake"/>. Only for a system that is not active and whose step, now and until then, would
+    /// change nothing, tell nothing and queue nothing: one whose step reads only its own state and its
+    /// archetypes' members while they are as they are now. Its handlers that give it work wake it. Nothing
+    /// outside a schedule.
     /// </summary>
     protected void Rest() => _schedule?.Rest(_scheduleIndex);
+
+    /// <summary>As <see cref="Rest"/>, for a system whose step also reads the state of components or slots: any change of the store or of the slots wakes it.</summary>
+    protected void RestUntilStoreChanges() => _schedule?.RestUntilStoreChanges(_scheduleIndex);
 
     /// <summary>Undoes <see cref="Rest"/>: for a handler that hands the system work outside the store.</summary>
     protected void Wake() => _schedule?.Wake(_scheduleIndex);

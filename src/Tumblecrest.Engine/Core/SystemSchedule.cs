@@ -7,14 +7,17 @@ namespace Tumblecrest.Engine.Core;
 
 /// <summary>
 /// Runs a level's systems in step order and answers whether any still has work, skipping the systems that
-/// rest. A system rests when its step found nothing to do and would find nothing again until the store or
-/// the board's slots change, or until one of its handlers wakes it; on a board at rest nearly every system
-/// rests, so a step asks almost none of them and the answer to "is any active" is known without asking.
+/// rest. A system rests when its step found nothing to do and would find nothing again until one of its
+/// archetypes gains or loses a member (or, for a system that reads more of the store, until the store or the
+/// board's slots change), or until one of its handlers wakes it. On a board at rest nearly every system
+/// rests, so a step asks almost none of them and the answer to "is any active" is known without asking; in
+/// play, a system whose archetypes stay empty rests through the steps in which only other tiles change.
 /// </summary>
 public sealed class SystemSchedule
 {
-    // Not a key any board reaches: the store and the slots count their changes from nothing.
+    // Not keys any board reaches: the store and the slots count their changes from nothing.
     private const ulong Awake = ulong.MaxValue;
+    private const ulong UntilMembersChange = ulong.MaxValue - 1;
 
     private readonly ISystem[] _systems;
     private readonly int[] _updated;
@@ -46,8 +49,14 @@ public sealed class SystemSchedule
         _mayBeActive = Indices(systems, SystemBase.CanBeActive);
         for (int i = 0; i < systems.Length; i++)
         {
-            if (systems[i] is SystemBase scheduled)
-                scheduled.JoinSchedule(this, i);
+            if (systems[i] is not SystemBase scheduled)
+                continue;
+
+            scheduled.JoinSchedule(this, i);
+            int index = i;
+            Action wake = () => Wake(index);
+            foreach (var archetype in scheduled.Archetypes)
+                archetype.MembersChanged += wake;
         }
     }
 
@@ -67,7 +76,8 @@ public sealed class SystemSchedule
         {
             // Read each time: a system earlier in the step that queues a change wakes the ones after it.
             int i = updated[u];
-            if (restingAt[i] == Key)
+            ulong resting = restingAt[i];
+            if (resting == UntilMembersChange || resting == Key)
                 continue;
 
             restingAt[i] = Awake;
@@ -87,7 +97,8 @@ public sealed class SystemSchedule
         for (int i = 0; i < mayBeActive.Length; i++)
         {
             int index = mayBeActive[i];
-            if (_restingAt[index] == key)
+            ulong resting = _restingAt[index];
+            if (resting == UntilMembersChange || resting == key)
                 continue;
 
             allResting = false;
@@ -105,16 +116,23 @@ public sealed class SystemSchedule
     }
 
     /// <summary>Whether the system at this step-order index rests now, for tests of the systems that rest.</summary>
-    public bool IsResting(int index) => _restingAt[index] == Key;
+    public bool IsResting(int index) => _restingAt[index] == UntilMembersChange || _restingAt[index] == Key;
 
     /// <summary>False to step and ask every system as if none ever rested: the reference the resting is tested against.</summary>
     internal bool RestingAllowed { get; set; } = true;
 
     /// <summary>
-    /// Lets the step skip the system until the store or the slots change or it is woken. The system must
-    /// not be active, and a step of it now must change nothing, tell nothing and queue nothing.
+    /// Lets the step skip the system until one of its archetypes changes its members or it is woken. The
+    /// system must not be active, and a step of it now must change nothing, tell nothing and queue nothing.
     /// </summary>
     internal void Rest(int index)
+    {
+        if (RestingAllowed)
+            _restingAt[index] = UntilMembersChange;
+    }
+
+    /// <summary>As <see cref="Rest"/>, but any change of the store or of the slots wakes the system too.</summary>
+    internal void RestUntilStoreChanges(int index)
     {
         if (RestingAllowed)
             _restingAt[index] = Key;

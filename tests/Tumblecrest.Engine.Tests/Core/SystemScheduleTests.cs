@@ -31,21 +31,29 @@ public class SystemScheduleTests
         _store.Finalise(false);
     }
 
-    public static TheoryData<string, bool> Events() => new()
+    public static TheoryData<bool, string, bool> Events() => new()
     {
-        { "nothing", false },
-        { "a change queued in the store", true },
-        { "a write from outside noted", true },
-        { "a tile set in a slot", true },
-        { "its handler waking it", true },
+        { false, "nothing", false },
+        { false, "a change queued in the store", false },
+        { false, "a member joining its archetype", true },
+        { false, "a write from outside noted", false },
+        { false, "a tile set in a slot", false },
+        { false, "its handler waking it", true },
+        { true, "nothing", false },
+        { true, "a change queued in the store", true },
+        { true, "a member joining its archetype", true },
+        { true, "a write from outside noted", true },
+        { true, "a tile set in a slot", true },
+        { true, "its handler waking it", true },
     };
 
     [Theory]
     [MemberData(nameof(Events))]
-    public void A_resting_system_is_stepped_again_only_after_what_can_give_it_work(string happening, bool stepped)
+    public void A_resting_system_is_stepped_again_only_after_what_can_give_it_work(bool untilStoreChanges, string happening, bool stepped)
     {
-        var resting = new Probe(_store, "resting", _log);
+        var resting = new Probe(_store, "resting", _log) { UntilStoreChanges = untilStoreChanges };
         var busy = new Probe(_store, "busy", _log) { Rests = false };
+        _store.RegisterSystem(resting);
         var schedule = new SystemSchedule(new ISystem[] { resting, new MockSystem(_store), busy }, _store, _slots);
 
         schedule.Update(0.01f);
@@ -61,10 +69,11 @@ public class SystemScheduleTests
     }
 
     [Fact]
-    public void The_walk_of_activity_passes_over_resting_systems_and_asks_again_once_one_is_woken_or_the_store_changes()
+    public void The_walk_of_activity_passes_over_resting_systems_and_asks_again_once_one_is_woken_or_its_members_change()
     {
         var first = new Probe(_store, "first", _log);
         var second = new Probe(_store, "second", _log);
+        _store.RegisterSystem(first);
         var schedule = new SystemSchedule(new ISystem[] { first, second }, _store, _slots);
 
         schedule.Update(0.01f);
@@ -81,11 +90,14 @@ public class SystemScheduleTests
         schedule.Update(0.01f);
         Assert.False(schedule.IsAnyActive());
 
-        // A system that rests while its state is changed behind its back is not asked: only the store, the
-        // slots and its own wake-up count.
+        // A system that rests while its state is changed behind its back is not asked: only its archetypes'
+        // members and its own wake-up count.
         first.Active = true;
         Assert.False(schedule.IsAnyActive());
         _entity.NoteOutsideWrite();
+        Assert.False(schedule.IsAnyActive());
+        _entity.AddComponent(new FlagComponent(ComponentType.TurnChanged));
+        _store.Finalise(false);
         Assert.True(schedule.IsAnyActive());
     }
 
@@ -203,7 +215,11 @@ public class SystemScheduleTests
             case "nothing":
                 break;
             case "a change queued in the store":
-                _entity.AddComponent(new MarkedForDestroyComponent());
+                _entity.AddComponent(new FlagComponent(ComponentType.Hidden));
+                break;
+            case "a member joining its archetype":
+                _entity.AddComponent(new FlagComponent(ComponentType.TurnChanged));
+                _store.Finalise(false);
                 break;
             case "a write from outside noted":
                 _entity.NoteOutsideWrite();
@@ -358,9 +374,12 @@ public class SystemScheduleTests
         {
             _name = name;
             _log = log;
+            Archetypes.Add(new Archetype(new[] { ComponentType.TurnChanged }, Archetype.Mode.All));
         }
 
         public bool Rests { get; init; } = true;
+
+        public bool UntilStoreChanges { get; init; }
 
         public bool Active { get; set; }
 
@@ -376,7 +395,12 @@ public class SystemScheduleTests
         public override void Update(float stepTime)
         {
             _log.Add(_name);
-            if (Rests && !Active)
+            if (!Rests || Active)
+                return;
+
+            if (UntilStoreChanges)
+                RestUntilStoreChanges();
+            else
                 Rest();
         }
 

@@ -65,7 +65,7 @@ public class BushSubsystem : SystemBase
             && (!_positioned.HasEntities || EcsContext.ChangeStamp == _stillAt))
         {
             // Only a change of the store can give the passes below anything to see.
-            Rest();
+            RestUntilStoreChanges();
             return;
         }
 

@@ -47,7 +47,7 @@ public class CollectibleBlockerSystem : SystemBase
         if (_delayedCalls.Count == 0 && _collectibleDataList.Count == 0 && !_swapEnded.HasEntities
             && (!_positioned.HasEntities || EcsContext.ChangeStamp == _noLandingAt))
         {
-            Rest();
+            RestUntilStoreChanges();
             return;
         }
 

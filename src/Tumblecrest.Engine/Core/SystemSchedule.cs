@@ -25,7 +25,8 @@ public sealed class SystemSchedule
     private readonly ECSContext _store;
     private readonly SlotRevision _slots;
 
-    // Per system, the key at which it went to rest, or Awake.
+    // Per system: the key at which it went to rest until the store or the slots change, UntilMembersChange,
+    // or Awake.
     private readonly ulong[] _restingAt;
 
     // Every wake counts, so that an answer kept from a scan in which every system that can be active rested

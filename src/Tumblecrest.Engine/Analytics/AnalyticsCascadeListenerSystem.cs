@@ -28,8 +28,11 @@ public class AnalyticsCascadeListenerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
-        if (_fieldAnalyticsRuntimeModel == null)
+        if (_fieldAnalyticsRuntimeModel == null || (!_tilesSimpleMatchStartedFormation.HasEntities && !_tilesStartedFormation.HasEntities))
+        {
+            Rest();
             return;
+        }
 
         TrackSimpleMatchCascades(_fieldAnalyticsRuntimeModel);
         TrackBoosterMatchCascades(_fieldAnalyticsRuntimeModel);

@@ -51,7 +51,12 @@ public sealed class DlbPiecesCollectionBlockersTrackSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (_normalMinCapTypes.Count == 0 || !_destroyRequestArchetype.HasEntities)
+        {
+            // The needed types change outside the step, so only an archetype that is empty lets the system rest.
+            if (!_destroyRequestArchetype.HasEntities)
+                Rest();
             return;
+        }
 
         _typesToRemove.Clear();
         foreach (var entity in _destroyRequestArchetype.GetEntities())

@@ -1,6 +1,4 @@
 using System;
-using System.Collections.Generic;
-using System.Reflection;
 using System.Text;
 using Tumblecrest.Engine.Catalogue;
 
@@ -71,39 +69,7 @@ public partial class LevelController
     }
 
     /// <summary>True at the first system, in step order, that still has work for the current move.</summary>
-    public bool IsAnySystemActive()
-    {
-        foreach (var system in _systemsThatCanBeActive)
-        {
-            if (system.IsActive)
-                return true;
-        }
-
-        return false;
-    }
-
-    /// <summary>
-    /// The systems, in step order, that can report work at all. A system that keeps the base's answer never
-    /// does, and the client and the loop ask several times a frame, so those are left out of the walk.
-    /// </summary>
-    internal static ISystem[] SystemsThatCanBeActive(ISystem[] systems)
-    {
-        var candidates = new List<ISystem>(systems.Length);
-        foreach (var system in systems)
-        {
-            if (system is not SystemBase || ImplementerOfIsActive(system.GetType()).DeclaringType != typeof(SystemBase))
-                candidates.Add(system);
-        }
-
-        return candidates.ToArray();
-    }
-
-    // The method the type answers IsActive with, after every override along its bases.
-    private static MethodInfo ImplementerOfIsActive(Type type)
-    {
-        var map = type.GetInterfaceMap(typeof(IActivable));
-        return map.TargetMethods[Array.IndexOf(map.InterfaceMethods, typeof(IActivable).GetProperty(nameof(IActivable.IsActive))!.GetMethod)];
-    }
+    public bool IsAnySystemActive() => _schedule.IsAnyActive();
 
     /// <summary>Reshuffles a board that offers no move, unless the level is won or the first move is still to come.</summary>
     /// <returns>Whether a reshuffle started.</returns>
@@ -132,8 +98,7 @@ public partial class LevelController
             _powerupPanelFieldListener.FireSilentLock();
 
         _scoreHelper.Update();
-        foreach (var system in _systems)
-            system.Update(EngineSettings.STEP_TIME);
+        _schedule.Update(EngineSettings.STEP_TIME);
         _ecsContext.Finalise(false);
 
         bool isActive = IsAnySystemActive();

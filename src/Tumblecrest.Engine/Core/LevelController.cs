@@ -44,7 +44,7 @@ public partial class LevelController
     private readonly Action<PowerupType, Position> _onPowerupUsed;
 
     private ISystem[] _systems = Array.Empty<ISystem>();
-    private ISystem[] _systemsThatCanBeActive = Array.Empty<ISystem>();
+    private SystemSchedule _schedule;
     private CoreEvents _coreEvents;
     private FieldObjIds _fieldObjIds;
     private ITilesGenerator _tilesGenerator;
@@ -125,6 +125,9 @@ public partial class LevelController
     /// <summary>The systems in step order, for tools and tests that look at one.</summary>
     public IReadOnlyList<ISystem> Systems => _systems;
 
+    /// <summary>Which systems the step skips, for the tests of the systems that rest.</summary>
+    internal SystemSchedule Schedule => _schedule;
+
     /// <param name="fallingBlocksCurve">Not used: the systems take their curves from the timings.</param>
     /// <param name="swapAnimationCurve">Not used: the systems take their curves from the timings.</param>
     public static LevelController CreateLevelController(
@@ -203,7 +206,7 @@ public partial class LevelController
         Field = build.Field;
     }
 
-    [MemberNotNull(nameof(BoostersPlaceBlocker))]
+    [MemberNotNull(nameof(BoostersPlaceBlocker), nameof(_schedule))]
     private void StartLevel(LevelStartBoosters levelStartBoosters)
     {
         BoostersPlaceBlocker = CreateBoostersPlacement(levelStartBoosters);
@@ -220,6 +223,7 @@ public partial class LevelController
         return new LevelStartBoostersPlacementSequenceBlocker(sequence);
     }
 
+    [MemberNotNull(nameof(_schedule))]
     private void InitSystems()
     {
         var services = new LevelSystemsServices(
@@ -237,12 +241,14 @@ public partial class LevelController
             DestroyDataHelper = new DestroyDataHelper(Field),
         };
         _systems = LevelSystems.Create(_ecsContext, services);
-        _systemsThatCanBeActive = SystemsThatCanBeActive(_systems);
 
         var context = new EngineContext(
             Field, _coreEvents, _tilesGenerator, _timingsData, _gameData, _levelData, _randomGenerator, _logger, _scoreHelper);
         foreach (var system in _systems)
             system.Init(context);
+
+        // After the systems' own set-up, which may add archetypes the schedule watches.
+        _schedule = new SystemSchedule(_systems, _ecsContext, Field.SlotRevision);
 
         _boardMotionStateUpdater?.Initialize(_systems, _coreEvents);
         _scoreHelper.Init(_levelData.Goals, _gameData, Field.Width, Field.Height, _coreEvents.GoalEvents.GetCurrentGoalAmountForType);

@@ -1,4 +1,5 @@
 using System;
+using System.Reflection;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Core;
@@ -26,6 +27,9 @@ public abstract class SystemBase : ISystem, IECSSystem
 
     public virtual MotionState MotionState => MotionState.None;
 
+    private SystemSchedule? _schedule;
+    private int _scheduleIndex;
+
     public virtual void Init(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -45,5 +49,41 @@ public abstract class SystemBase : ISystem, IECSSystem
 
     protected virtual void Subscribe()
     {
+    }
+
+    /// <summary>
+    /// Lets the step skip this system until one of its archetypes gains or loses a member, or until
+    /// <see cref="Wake"/>. Only for a system that is not active and whose step, now and until then, would
+    /// change nothing, tell nothing and queue nothing: one whose step reads only its own state and its
+    /// archetypes' members while they are as they are now. Its handlers that give it work wake it. Nothing
+    /// outside a schedule.
+    /// </summary>
+    protected void Rest() => _schedule?.Rest(_scheduleIndex);
+
+    /// <summary>As <see cref="Rest"/>, for a system whose step also reads the state of components or slots: any change of the store or of the slots wakes it.</summary>
+    protected void RestUntilStoreChanges() => _schedule?.RestUntilStoreChanges(_scheduleIndex);
+
+    /// <summary>Undoes <see cref="Rest"/>: for a handler that hands the system work outside the store.</summary>
+    protected void Wake() => _schedule?.Wake(_scheduleIndex);
+
+    internal void JoinSchedule(SystemSchedule schedule, int index)
+    {
+        _schedule = schedule;
+        _scheduleIndex = index;
+    }
+
+    /// <summary>False for a system that keeps the base's answer to <see cref="IsActive"/>, which never has work.</summary>
+    internal static bool CanBeActive(ISystem system) =>
+        system is not SystemBase || ImplementerOfIsActive(system.GetType()).DeclaringType != typeof(SystemBase);
+
+    /// <summary>False for a system that keeps the base's empty step.</summary>
+    internal static bool HasOwnStep(ISystem system) =>
+        system is not SystemBase || system.GetType().GetMethod(nameof(Update), [typeof(float)])!.DeclaringType != typeof(SystemBase);
+
+    // The method the type answers IsActive with, after every override along its bases.
+    private static MethodInfo ImplementerOfIsActive(Type type)
+    {
+        var map = type.GetInterfaceMap(typeof(IActivable));
+        return map.TargetMethods[Array.IndexOf(map.InterfaceMethods, typeof(IActivable).GetProperty(nameof(IActivable.IsActive))!.GetMethod)];
     }
 }

@@ -20,7 +20,10 @@ public class OperationOnHpReachedSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_archetype.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         foreach (var entity in _archetype.GetEntities())
         {

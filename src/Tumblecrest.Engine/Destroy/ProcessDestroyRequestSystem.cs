@@ -34,7 +34,10 @@ public class ProcessDestroyRequestSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_destroyRequestArchetype.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         foreach (var entity in _destroyRequestArchetype.GetEntities())
         {

@@ -29,7 +29,10 @@ public class UpdateDestroyingDataSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_destroyingDataArchetype.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         var field = Context!.Field;
         var destroying = _destroying.Fill();

@@ -33,7 +33,10 @@ public class FieldBasedGoalSystem : SystemBase
 
     // Whether the last cycle reported nothing, and the live records as it left them. The records are handed
     // out to the client, which may write them; a cycle is only skipped while they are as the cycle left them.
+    private const ulong NoStamp = ulong.MaxValue;
+
     private bool _lastCycleQuiet;
+    private ulong _countersIdleAt = NoStamp;
     private int[] _quietCounts = Array.Empty<int>();
     private bool[] _quietComplete = Array.Empty<bool>();
 
@@ -148,7 +151,7 @@ public class FieldBasedGoalSystem : SystemBase
     {
         // A cycle after a quiet one in which every counter is idle and no record changed would report
         // nothing and rewrite every total and record with what it holds already.
-        if (_lastCycleQuiet && AllCountersIdle() && RecordsAsLeft())
+        if (_lastCycleQuiet && CountersIdle() && RecordsAsLeft())
             return;
 
         bool quiet = true;
@@ -191,6 +194,19 @@ public class FieldBasedGoalSystem : SystemBase
         _lastCycleQuiet = quiet;
         if (quiet)
             NoteRecords();
+    }
+
+    // The counters' idleness reads only their archetypes, which change only with the store's stamp, and a
+    // cycle, which is not run while they are idle; so one look per stamp is enough.
+    private bool CountersIdle()
+    {
+        ulong stamp = EcsContext.ChangeStamp;
+        if (stamp == _countersIdleAt)
+            return true;
+
+        bool idle = AllCountersIdle();
+        _countersIdleAt = idle ? stamp : NoStamp;
+        return idle;
     }
 
     private bool AllCountersIdle()

@@ -23,7 +23,10 @@ public class UpdateFallDelay : SystemBase
     public override void Update(float stepTime)
     {
         if (!_fallDelayTiles.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         var tiles = _buffer.Fill();
         for (int i = 0; i < tiles.Count; i++)

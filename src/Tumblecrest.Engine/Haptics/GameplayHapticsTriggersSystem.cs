@@ -91,6 +91,14 @@ public class GameplayHapticsTriggersSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (_cachedSharedHitSources.Count == 0 && !_activeBoosterArchetype.HasEntities && !_cbSpawnedActiveBoosterArchetype.HasEntities
+            && !_grenadeComboDetonationArchetype.HasEntities && !_cbRayReachedArchetype.HasEntities && !_hitByCbArchetype.HasEntities
+            && !_formationArchetype.HasEntities && !_simpleMatchArchetype.HasEntities && !_preGameBoostersSpawnedArchetype.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         ActivatedBoosters();
         Detonations();
         PlayForEach(_cbRayReachedArchetype);

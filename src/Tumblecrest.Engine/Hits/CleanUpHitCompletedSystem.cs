@@ -21,7 +21,10 @@ public class CleanUpHitCompletedSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_hitCompleted.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         foreach (var entity in _hitCompleted.GetEntities())
         {

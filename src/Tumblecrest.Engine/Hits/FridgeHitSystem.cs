@@ -25,6 +25,12 @@ public class FridgeHitSystem : HitSystem
 
     public override void Update(float stepTime)
     {
+        if (!_fridges.HasEntities && !_hitArchetype.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         AddCap();
         HitTiles(_hitArchetype);
     }

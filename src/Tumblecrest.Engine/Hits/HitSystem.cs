@@ -57,6 +57,13 @@ public class HitSystem : BaseHitSystem
 
     public override void Update(float stepTime)
     {
+        if (!_tilesHealthLimitReached.HasEntities && !_hitArchetype.HasEntities && !_hitCompleteArchetype.HasEntities
+            && !_uniqueHitSourceArchetype.HasEntities && !_activeBoosterArchetype.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         RemoveFromAll(_tilesHealthLimitReached, ComponentType.HealthLimitReached);
         HitTiles(_hitArchetype);
         RemoveFromAll(_hitCompleteArchetype, ComponentType.HitCompleted);

@@ -46,7 +46,10 @@ public class InputListenerCombinationSystem : BaseCombinationSystem
     {
         base.Update(stepTime);
         if (!_positionClickRequestTiles.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         foreach (var entity in _positionClickRequestTiles.GetEntities())
         {

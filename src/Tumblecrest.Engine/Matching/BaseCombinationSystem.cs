@@ -66,7 +66,7 @@ public abstract class BaseCombinationSystem : SystemBase
         Archetypes.Add(LockedByFormationTiles);
     }
 
-    /// <summary>This system's own step count.</summary>
+    /// <summary>This system's own step count: the steps it ran, not those it rested through.</summary>
     public ulong EngineTicks { get; private set; }
 
     public override bool IsActive =>

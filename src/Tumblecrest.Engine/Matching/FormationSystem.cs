@@ -32,6 +32,12 @@ public class FormationSystem : BaseCombinationSystem
     public override void Update(float stepTime)
     {
         base.Update(stepTime);
+        if (!IsActive && !TilesSimpleMatchFormationStarted.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         if (_tilesFormationRequest.HasEntities)
         {
             foreach (var entity in _tilesFormationRequest.GetEntities())

@@ -38,6 +38,13 @@ public class SwapCombinationSystem : BaseCombinationSystem
     {
         base.Update(stepTime);
         _claimed.Clear();
+        if (!IsActive)
+        {
+            // Swaps that ended and match flags both keep the system active.
+            Rest();
+            return;
+        }
+
         if (TilesSwapEnded.HasEntities)
         {
             foreach (var entity in TilesSwapEnded.GetEntities())

@@ -33,6 +33,18 @@ public class PowerupsSystem : CompositeSystemBase<PowerupSubSystem>
             fieldObjIds,
             ecsContext);
 
+    // A power-up is only ever started by the request handler, which wakes the system.
+    public override void Update(float stepTime)
+    {
+        if (!IsActive)
+        {
+            Rest();
+            return;
+        }
+
+        base.Update(stepTime);
+    }
+
     public override void Dispose()
     {
         if (Context != null)
@@ -43,6 +55,7 @@ public class PowerupsSystem : CompositeSystemBase<PowerupSubSystem>
 
     private void OnWantToUsePowerup(PowerupType type, Position cell)
     {
+        Wake();
         var subSystem = Array.Find(_subSystems, candidate => candidate.PowerupType == type)
             ?? throw new InvalidOperationException("[PowerupsSystem] can't find subsystem: " + type);
         if (Context!.Field[cell] == null)

@@ -42,6 +42,7 @@ public partial class ReshuffleSystem : SystemBase
     /// <summary>Starts a reshuffle; one already running is not restarted, only reported complete again.</summary>
     public void Shuffle(bool powerup)
     {
+        Wake();
         if (_reshuffleData != null)
         {
             Context!.CoreEvents.FireReshuffleCompletedEvent();
@@ -69,7 +70,10 @@ public partial class ReshuffleSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (_reshuffleData == null)
+        {
+            Rest();
             return;
+        }
 
         _reshuffleData.TimeLeft -= stepTime;
         UpdateColorSwitch(stepTime);

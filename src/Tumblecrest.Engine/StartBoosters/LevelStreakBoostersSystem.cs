@@ -30,11 +30,20 @@ public class LevelStreakBoostersSystem : SystemBase
 
     public IReadOnlyList<BoosterSpawnData> Pending => _boosterToSpawnDataList;
 
+    // The boosters are placed by the client's calls, not by steps: a step only lets the walk of activity skip
+    // the system while nothing is pending.
+    public override void Update(float stepTime)
+    {
+        if (_boosterToSpawnDataList.Count == 0)
+            Rest();
+    }
+
     public void LevelStreakBoostersStartSpawn(int levelStreakPhase, List<BoosterSpawnData>? boostersToSpawn, bool isLevelStreakEnabled)
     {
         if (boostersToSpawn == null || boostersToSpawn.Count == 0)
             return;
 
+        Wake();
         _boosterToSpawnDataList.Clear();
         _boosterToSpawnDataList.AddRange(boostersToSpawn);
         _levelInputBlocker.BlockInput(GetHashCode());

@@ -33,6 +33,7 @@ public class PreloadedBoostersSystem : SystemBase
     {
         var context = Context!;
         _beforeSpawnedEventDelay = context.TimingsData.BoostersPostSpawnDelay;
+        Wake();
         _boosterToSpawnDataList.Clear();
         var placed = new List<BoosterType>();
         var sync = new List<BoosterType>();
@@ -67,6 +68,12 @@ public class PreloadedBoostersSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (_boosterToSpawnDataList.Count == 0 && _beforeSpawnedEventDelay == null)
+        {
+            Rest();
+            return;
+        }
+
         bool anyPlaced = false;
         foreach (var entry in _boosterToSpawnDataList)
         {

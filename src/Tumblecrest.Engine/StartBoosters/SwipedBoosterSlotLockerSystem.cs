@@ -27,6 +27,12 @@ public class SwipedBoosterSlotLockerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!_swapEndedBoosters.HasEntities && !_previousPositionHolderActivatedBoosters.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         base.Update(stepTime);
         LockSwipedFrom();
         UnlockActivated();

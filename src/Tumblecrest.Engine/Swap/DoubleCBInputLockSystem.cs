@@ -25,6 +25,12 @@ public class DoubleCBInputLockSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!_swapRequestArchetype.HasEntities && !_destroyedRequestArchetype.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         SwapRequestProcess();
         DestroyedRequestProcess();
     }

@@ -24,7 +24,10 @@ public class PreviousPositionSystem : SystemBase
     {
         base.Update(stepTime);
         if (!_swapRequested.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         foreach (var entity in _swapRequested.GetEntities())
         {

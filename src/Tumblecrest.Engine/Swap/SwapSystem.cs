@@ -96,6 +96,12 @@ public partial class SwapSystem : SystemBase
     public override void Update(float stepTime)
     {
         _animatedPositions.Reclaim();
+        if (!IsActive && _swapAnimationDatas.Count == 0)
+        {
+            Rest();
+            return;
+        }
+
         RemoveFromAll(_tilesSwapStarted, ComponentType.SwapStarted);
         RemoveFromAll(_tilesSwapEndedResult, ComponentType.SwapEndedResult);
         FinishStoppedSwaps();

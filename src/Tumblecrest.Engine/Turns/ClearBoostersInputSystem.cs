@@ -25,7 +25,10 @@ public class ClearBoostersInputSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_rockets.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         var tiles = _rockets.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)

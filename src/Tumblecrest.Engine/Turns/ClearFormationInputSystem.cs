@@ -32,7 +32,12 @@ public class ClearFormationInputSystem : SystemBase
     {
         CacheTimings();
         if (_tileDestroyingData.Count == 0)
+        {
+            // Entries come only from the archetype, so an empty one and none pending leave nothing to time.
+            if (!_tilesToDestroy.HasEntities)
+                Rest();
             return;
+        }
 
         _cleared.Clear();
         foreach (var entry in _tileDestroyingData)

@@ -21,7 +21,10 @@ public class ClearTurnChangedSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_turnChanged.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         var tiles = _turnChanged.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)

@@ -23,7 +23,10 @@ public class ClearUnaffectedTilesInputSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_clearUserInput.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         var tiles = _clearUserInput.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)

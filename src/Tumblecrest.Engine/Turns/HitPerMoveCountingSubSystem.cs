@@ -43,7 +43,10 @@ public class HitPerMoveCountingSubSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_startedFormation.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         var tiles = _startedFormation.Snapshot(_buffer);
         for (int i = 0; i < tiles.Count; i++)

@@ -34,6 +34,12 @@ public class PostponeTurnStartSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!_toPostpone.HasEntities && !_toClearPostpone.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         if (_toPostpone.HasEntities)
         {
             var tiles = _toPostpone.Snapshot(_postponeBuffer);

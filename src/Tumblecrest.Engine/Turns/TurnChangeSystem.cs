@@ -41,6 +41,12 @@ public class TurnChangeSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (_cachedInputs.Count == 0 && !_userInput.HasEntities && !_chargedByInput.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         FillCurrentInputs();
         CacheInputs();
         ClearCachedInputs();

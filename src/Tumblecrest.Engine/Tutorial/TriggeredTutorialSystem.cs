@@ -91,6 +91,12 @@ public class TriggeredTutorialSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (_delayedReleases.Count == 0 && !_tilesCompleteFormation.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         CountDownDelayedReleases();
         if (!_tilesCompleteFormation.HasEntities)
             return;
@@ -245,7 +251,10 @@ public class TriggeredTutorialSystem : SystemBase
     private void UnlockWithDelay(uint? tileId)
     {
         if (tileId is { } id)
+        {
             _delayedReleases.Add(new DelayedRelease(id, InputLockDelaySteps));
+            Wake();
+        }
     }
 
     private void CountDownDelayedReleases()

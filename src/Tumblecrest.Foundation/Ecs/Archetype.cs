@@ -66,6 +66,12 @@ public sealed class Archetype : IEquatable<Archetype>
     public int MembershipVersion { get; private set; }
 
     /// <summary>
+    /// Called whenever an entity joins or leaves, so that a system resting while its archetypes are as they
+    /// were can be woken by the change itself rather than by every change of the store.
+    /// </summary>
+    public Action? MembersChanged { get; set; }
+
+    /// <summary>
     /// A snapshot of the members in the set's order; later membership changes do not touch it. Calls between
     /// two membership changes share one array, so callers read it and never write to it.
     /// </summary>
@@ -160,6 +166,7 @@ public sealed class Archetype : IEquatable<Archetype>
     {
         _snapshot = null;
         MembershipVersion++;
+        MembersChanged?.Invoke();
     }
 
     // Reads the component table only: queued changes and the pooled flag do not count.

@@ -165,7 +165,8 @@ public class SystemsFrameworkTests
         var foreign = new ForeignSystem();
         var mock = new MockSystem(context);
 
-        var kept = LevelController.SystemsThatCanBeActive(new ISystem[] { overriding, mock, foreign, inherited, composite });
+        var systems = new ISystem[] { overriding, mock, foreign, inherited, composite };
+        var kept = systems.Where(SystemBase.CanBeActive);
 
         Assert.Equal(new ISystem[] { overriding, foreign, inherited, composite }, kept);
     }

@@ -30,7 +30,10 @@ public class AreaBlockerSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_hitCompleted.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         foreach (var entity in _hitTiles.Fill())
         {

@@ -34,6 +34,12 @@ public class AreaChainDestroyBlockerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (_chainElements.Count == 0 && !IsActive)
+        {
+            Rest();
+            return;
+        }
+
         int i = 0;
         while (i < _chainElements.Count)
         {
@@ -72,6 +78,7 @@ public class AreaChainDestroyBlockerSystem : SystemBase
 
     private void OnAreaElementDestroyed(Tile tile, Position position)
     {
+        Wake();
         if (!tile.ContainsComponentOfType(ComponentType.AreaChainDestroy))
             return;
 

@@ -23,6 +23,12 @@ public class AreaElementDestroyBlockerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (_waiting.Count == 0)
+        {
+            Rest();
+            return;
+        }
+
         for (int i = _waiting.Count - 1; i >= 0; i--)
         {
             var data = _waiting[i];
@@ -53,6 +59,7 @@ public class AreaElementDestroyBlockerSystem : SystemBase
 
     private void OnAreaElementDestroyed(Tile tile, Position position)
     {
+        Wake();
         var wear = tile.GetComponent<AreaElementDestroyComponent>(ComponentType.AreaElementDestroy);
         var area = tile.GetComponent<AreaComponent>(ComponentType.Area);
         if (wear == null || area == null || area.Elements.Count == 0)

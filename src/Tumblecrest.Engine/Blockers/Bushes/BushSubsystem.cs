@@ -61,6 +61,14 @@ public class BushSubsystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!_destroyRequested.HasEntities && !_hitCompleted.HasEntities && !_justSpawnedBushes.HasEntities && _tilesToHide.Count == 0
+            && (!_positioned.HasEntities || EcsContext.ChangeStamp == _stillAt))
+        {
+            // Only a change of the store can give the passes below anything to see.
+            RestUntilStoreChanges();
+            return;
+        }
+
         ProcessDestroyed();
         ProcessHits();
         RegisterNewBushes();

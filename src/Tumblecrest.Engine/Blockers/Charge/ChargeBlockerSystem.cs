@@ -68,6 +68,12 @@ public class ChargeBlockerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!IsActive && !_justSpawned.HasEntities && !_startedFormations.HasEntities && !_destroyRequested.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         if (_justSpawned.HasEntities)
         {
             foreach (var entity in _spawnedTiles.Fill())
@@ -116,6 +122,7 @@ public class ChargeBlockerSystem : SystemBase
 
     private void OnTileReplaced(Tile oldTile, Tile newTile)
     {
+        Wake();
         if (MayCharge(oldTile))
             StartCharge(new List<Tile> { oldTile }, null, 0f);
 

@@ -37,6 +37,12 @@ public class DestroyOnTileChargeBlockerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (_charged.Count == 0 && !_justSpawned.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         if (_justSpawned.HasEntities)
         {
             foreach (var entity in _spawnedTiles.Fill())
@@ -84,6 +90,7 @@ public class DestroyOnTileChargeBlockerSystem : SystemBase
 
     private void OnTileCharged(uint tileId, int priority)
     {
+        Wake();
         if (_registry.TryGetValue(tileId, out var tile) && !_charged.ContainsKey(priority))
             _charged.Add(priority, tile);
     }

@@ -35,7 +35,10 @@ public class CuckoosClockStageChangeSystem : SystemBase
     {
         base.Update(stepTime);
         if (!_clocks.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         var clocks = _clocksBuffer.Fill();
         for (int i = 0; i < clocks.Count; i++)

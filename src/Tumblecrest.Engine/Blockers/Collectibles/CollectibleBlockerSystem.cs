@@ -44,6 +44,13 @@ public class CollectibleBlockerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (_delayedCalls.Count == 0 && _collectibleDataList.Count == 0 && !_swapEnded.HasEntities
+            && (!_positioned.HasEntities || EcsContext.ChangeStamp == _noLandingAt))
+        {
+            RestUntilStoreChanges();
+            return;
+        }
+
         CollectSwapped();
         CollectLanded();
 
@@ -169,5 +176,9 @@ public class CollectibleBlockerSystem : SystemBase
         _noLandingAt = landed ? ulong.MaxValue : stamp;
     }
 
-    private void OnTileUnlocked(Tile tile, float delay) => _delayedCalls.Add(new DelayedCall(() => TryCollect(tile), delay));
+    private void OnTileUnlocked(Tile tile, float delay)
+    {
+        Wake();
+        _delayedCalls.Add(new DelayedCall(() => TryCollect(tile), delay));
+    }
 }

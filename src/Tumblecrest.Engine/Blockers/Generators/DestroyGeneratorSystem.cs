@@ -20,7 +20,10 @@ public class DestroyGeneratorSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (_finished.Count == 0)
+        {
+            Rest();
             return;
+        }
 
         foreach (uint id in _finished)
             _generationsLeft.Remove(id);
@@ -51,5 +54,6 @@ public class DestroyGeneratorSystem : SystemBase
 
         Context!.CoreEvents.FireDestroyTileEvent(tile, null, default(A2BData), null, false);
         _finished.Add(tile.Id);
+        Wake();
     }
 }

@@ -23,7 +23,10 @@ public class LockTileGeneratorsSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_requests.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         foreach (var entity in _requests.GetEntities())
         {

@@ -58,6 +58,12 @@ public class TileGeneratorBlockerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!IsActive && !_hitCompleted.HasEntities && !_healthLimitReached.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         if (_hitCompleted.HasEntities)
         {
             foreach (var entity in _hitCompletedTiles.Fill())

@@ -59,6 +59,12 @@ public class BoxGloveSubsystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (_flyingPiercingObjects.Count == 0 && !_justSpawned.HasEntities && (_tilesWithBoxGlove.Count == 0 || !_destroyRequested.HasEntities))
+        {
+            Rest();
+            return;
+        }
+
         if (_justSpawned.HasEntities)
         {
             var spawned = _justSpawnedBuffer.Fill();

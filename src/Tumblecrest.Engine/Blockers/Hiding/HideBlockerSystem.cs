@@ -40,6 +40,12 @@ public class HideBlockerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!_hiddenNotices.HasEntities && !_unHiddenNotices.HasEntities && !_hideRequests.HasEntities && !_unHideRequests.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         RemoveAll(_hiddenNotices, _hiddenBuffer, ComponentType.TileHidden);
         RemoveAll(_unHiddenNotices, _unHiddenBuffer, ComponentType.TileUnHidden);
         Hide();

@@ -59,6 +59,12 @@ public class SafeBlockerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!IsActive && !_justSpawnedTiles.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         if (_justSpawnedTiles.HasEntities)
         {
             var spawned = _justSpawnedBuffer.Fill();
@@ -152,6 +158,7 @@ public class SafeBlockerSystem : SystemBase
 
     private void OnTileDestroyed(Tile tile, IFieldObject? hitSource)
     {
+        Wake();
         if (!tile.ContainsComponentOfType(ComponentType.Safe))
             return;
 
@@ -194,6 +201,7 @@ public class SafeBlockerSystem : SystemBase
 
     private void OnTileReplaced(Tile oldTile, Tile newTile)
     {
+        Wake();
         if (newTile.ContainsComponentOfType(ComponentType.Safe))
             LockAndHideSlot(newTile);
         if (oldTile.ContainsComponentOfType(ComponentType.Safe))

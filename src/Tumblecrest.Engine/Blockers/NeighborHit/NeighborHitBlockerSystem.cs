@@ -69,6 +69,13 @@ public class NeighborHitBlockerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (_matchIds.Count == 0 && !_startedFormations.HasEntities && !_matchedTiles.HasEntities
+            && !_neighbourHitRequests.HasEntities && !_hitByColorBlaster.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         ProcessStartFormation();
         ProcessStartMatch();
         ProcessNeighbourHitRequestsTiles();

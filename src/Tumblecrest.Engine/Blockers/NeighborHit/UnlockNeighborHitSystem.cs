@@ -26,7 +26,10 @@ public class UnlockNeighborHitSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_locked.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         foreach (var entity in _lockedTiles.Fill())
         {

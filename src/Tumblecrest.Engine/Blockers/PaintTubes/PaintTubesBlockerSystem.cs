@@ -35,6 +35,12 @@ public class PaintTubesBlockerSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!_hitTiles.HasEntities && !_destroyedTiles.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         ProcessHits();
         ProcessDestroyed();
     }

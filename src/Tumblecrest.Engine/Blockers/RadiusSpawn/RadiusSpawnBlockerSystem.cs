@@ -24,7 +24,10 @@ public class RadiusSpawnBlockerSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (_spawnDataList.Count == 0)
+        {
+            Rest();
             return;
+        }
 
         // A spread added while this runs is carried out in the same pass.
         for (int i = 0; i < _spawnDataList.Count; i++)
@@ -48,6 +51,7 @@ public class RadiusSpawnBlockerSystem : SystemBase
 
     private void OnTileDestroyed(Tile destroyedTile, IFieldObject? hitSource)
     {
+        Wake();
         if (destroyedTile.GetComponent<RadiusSpawnComponent>(ComponentType.RadiusSpawn) is not { } spread)
             return;
 

@@ -90,6 +90,13 @@ public partial class BoostersSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!IsActive && !_moveStarted && _tilesIdsForColorBlast.Count == 0 && !_autoBoostersFinished.HasEntities
+            && !_activeBoosterArchetype.HasEntities && !_tilesReservedForColorBlast.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         ProcessActivationRequests();
         ProcessFinishedSignals();
         ProcessActivationDelays(stepTime);

@@ -22,7 +22,10 @@ public class ProcessAutoActivatedBoostersSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_boostersToAutoActivate.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         foreach (var entity in _boostersToAutoActivate.GetEntities())
         {

@@ -57,6 +57,13 @@ public partial class BombsSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!IsActive)
+        {
+            // Every bomb under way, and every tile that can start one, is in the test of activity.
+            Rest();
+            return;
+        }
+
         ProcessActivatedBombs();
         ProcessGrenadeBombDetonation();
         ProcessBombData(stepTime);
@@ -73,6 +80,7 @@ public partial class BombsSystem : SystemBase
 
     public void AddBombData(Position centre, Tile emitter, RadiusHitComponent radiusHit)
     {
+        Wake();
         var context = Context!;
         var table = context.TimingsData.BoosterTimingsData;
         if (table == null || !table.TryGetValue(emitter.Type, out var timings))

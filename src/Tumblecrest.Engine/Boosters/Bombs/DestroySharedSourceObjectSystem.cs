@@ -20,6 +20,12 @@ public class DestroySharedSourceObjectSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!_spawnedByCb.HasEntities && _sharedHitSourceObjects.Count == 0)
+        {
+            Rest();
+            return;
+        }
+
         CacheSharedSources();
         CleanCachedSources();
     }

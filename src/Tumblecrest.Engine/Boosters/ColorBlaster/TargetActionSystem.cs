@@ -47,6 +47,9 @@ public abstract partial class TargetActionSystem : SystemBase
 
     public override bool IsActive => ActiveBoostersList.Count > 0;
 
+    /// <summary>A step of the base would do nothing: no blaster runs, none waits to be taken, no ray marker waits to be cleared.</summary>
+    protected bool HasNothingToRun => ActiveBoostersList.Count == 0 && !_activeBoostersArchetype.HasEntities && !_cbRayReachTargetArchetype.HasEntities;
+
     public override void Update(float stepTime)
     {
         TakeNewBoosters();

@@ -19,6 +19,12 @@ public class TargetHitSystem : TargetActionSystem
 
     public override void Update(float stepTime)
     {
+        if (HasNothingToRun && !_tilesHitByCb.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         base.Update(stepTime);
         if (!_tilesHitByCb.HasEntities)
             return;

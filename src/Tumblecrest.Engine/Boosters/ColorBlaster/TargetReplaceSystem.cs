@@ -27,6 +27,12 @@ public class TargetReplaceSystem : TargetActionSystem
 
     public override void Update(float stepTime)
     {
+        if (HasNothingToRun && !_tilesCompleteFormation.HasEntities)
+        {
+            Rest();
+            return;
+        }
+
         base.Update(stepTime);
         if (!_tilesCompleteFormation.HasEntities)
             return;

@@ -89,6 +89,13 @@ public partial class GrenadeSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!IsActive)
+        {
+            // Every grenade under way, every slot it holds and every tile that can start one are in the test of activity.
+            Rest();
+            return;
+        }
+
         ActivateGrenades();
         for (int i = 0; i < _grenadeData.Count; i++)
             UpdateGrenade(_grenadeData[i], stepTime);

@@ -27,7 +27,13 @@ public class MovesToBoostersSystem : SystemBase
 
     public override void Update(float stepTime)
     {
-        if (!IsActive || _isStopped)
+        if (!IsActive)
+        {
+            Rest();
+            return;
+        }
+
+        if (_isStopped)
             return;
 
         var context = Context!;
@@ -79,6 +85,7 @@ public class MovesToBoostersSystem : SystemBase
 
     private void StartConvertingMovesToBoosters()
     {
+        Wake();
         var context = Context!;
         int moves = context.LevelData.MovesLeft;
         MarkTopBoostersAutoActivated(context.Field);

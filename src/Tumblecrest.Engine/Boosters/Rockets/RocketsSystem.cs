@@ -59,6 +59,13 @@ public partial class RocketsSystem : SystemBase
 
     public override void Update(float stepTime)
     {
+        if (!IsActive)
+        {
+            // Every part in flight, and every tile that can start one, is in the test of activity.
+            Rest();
+            return;
+        }
+
         ProcessActiveRockets();
         ProcessGrenadeRockets();
         ProcessActiveRockets(stepTime);

@@ -25,7 +25,10 @@ public class AddPierceHistoryToIndestructibleSizeTiles : SystemBase
     public override void Update(float stepTime)
     {
         if (!_pierced.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         foreach (var entity in _pierced.GetEntities())
         {

@@ -25,7 +25,10 @@ public class CleanUpPiercingHistorySystem : SystemBase
     public override void Update(float stepTime)
     {
         if (!_pierced.HasEntities || !_destroyed.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         var gloves = _destroyed.GetEntities();
         foreach (var entity in _pierced.GetEntities())

@@ -23,7 +23,10 @@ public class CleanUpPiercingHitSystem : SystemBase
     private void CleanUp()
     {
         if (!_cleanUpArchetype.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         foreach (var entity in _cleanUpArchetype.GetEntities())
             ((Tile)entity).DestroyComponentOfType(ComponentType.PiercingHit);

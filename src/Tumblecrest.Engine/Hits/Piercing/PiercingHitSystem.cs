@@ -28,7 +28,10 @@ public class PiercingHitSystem : BaseHitSystem
     private void PierceTileInSlots()
     {
         if (!_pierced.HasEntities)
+        {
+            Rest();
             return;
+        }
 
         foreach (var entity in _pierced.GetEntities())
         {

@@ -1,0 +1,161 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Core;
+
+/// <summary>
+/// Runs a level's systems in step order and answers whether any still has work, skipping the systems that
+/// rest. A system rests when its step found nothing to do and would find nothing again until one of its
+/// archetypes gains or loses a member (or, for a system that reads more of the store, until the store or the
+/// board's slots change), or until one of its handlers wakes it. On a board at rest nearly every system
+/// rests, so a step asks almost none of them and the answer to "is any active" is known without asking; in
+/// play, a system whose archetypes stay empty rests through the steps in which only other tiles change.
+/// </summary>
+public sealed class SystemSchedule
+{
+    // Not keys any board reaches: the store and the slots count their changes from nothing.
+    private const ulong Awake = ulong.MaxValue;
+    private const ulong UntilMembersChange = ulong.MaxValue - 1;
+
+    private readonly ISystem[] _systems;
+    private readonly int[] _updated;
+    private readonly int[] _mayBeActive;
+    private readonly ECSContext _store;
+    private readonly SlotRevision _slots;
+
+    // Per system: the key at which it went to rest until the store or the slots change, UntilMembersChange,
+    // or Awake.
+    private readonly ulong[] _restingAt;
+
+    // Every wake counts, so that an answer kept from a scan in which every system that can be active rested
+    // is trusted only while none of them was woken since.
+    private ulong _wakes;
+    private ulong _quietKey = Awake;
+    private ulong _quietWakes;
+
+    public SystemSchedule(ISystem[] systems, ECSContext store, SlotRevision slots)
+    {
+        ArgumentNullException.ThrowIfNull(systems);
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(slots);
+
+        _systems = systems;
+        _store = store;
+        _slots = slots;
+        _restingAt = new ulong[systems.Length];
+        Array.Fill(_restingAt, Awake);
+        _updated = Indices(systems, SystemBase.HasOwnStep);
+        _mayBeActive = Indices(systems, SystemBase.CanBeActive);
+        for (int i = 0; i < systems.Length; i++)
+        {
+            if (systems[i] is not SystemBase scheduled)
+                continue;
+
+            scheduled.JoinSchedule(this, i);
+            int index = i;
+            Action wake = () => Wake(index);
+            foreach (var archetype in scheduled.Archetypes)
+                archetype.MembersChanged += wake;
+        }
+    }
+
+    /// <summary>
+    /// Both counters only grow, so their sum changes whenever either does: one comparison tells a resting
+    /// system that nothing it reads has changed.
+    /// </summary>
+    private ulong Key => _store.ChangeStamp + _slots.Value;
+
+    /// <summary>Updates, in step order, every system that has a step of its own and does not rest.</summary>
+    public void Update(float stepTime)
+    {
+        var systems = _systems;
+        ulong[] restingAt = _restingAt;
+        int[] updated = _updated;
+        for (int u = 0; u < updated.Length; u++)
+        {
+            // Read each time: a system earlier in the step that queues a change wakes the ones after it.
+            int i = updated[u];
+            ulong resting = restingAt[i];
+            if (resting == UntilMembersChange || resting == Key)
+                continue;
+
+            restingAt[i] = Awake;
+            systems[i].Update(stepTime);
+        }
+    }
+
+    /// <summary>True at the first system, in step order, that still has work for the current move.</summary>
+    public bool IsAnyActive()
+    {
+        ulong key = Key;
+        if (key == _quietKey && _wakes == _quietWakes)
+            return false;
+
+        bool allResting = true;
+        int[] mayBeActive = _mayBeActive;
+        for (int i = 0; i < mayBeActive.Length; i++)
+        {
+            int index = mayBeActive[i];
+            ulong resting = _restingAt[index];
+            if (resting == UntilMembersChange || resting == key)
+                continue;
+
+            allResting = false;
+            if (_systems[index].IsActive)
+                return true;
+        }
+
+        if (allResting)
+        {
+            _quietKey = key;
+            _quietWakes = _wakes;
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the system at this step-order index rests now, for tests of the systems that rest.</summary>
+    public bool IsResting(int index) => _restingAt[index] == UntilMembersChange || _restingAt[index] == Key;
+
+    /// <summary>False to step and ask every system as if none ever rested: the reference the resting is tested against.</summary>
+    internal bool RestingAllowed { get; set; } = true;
+
+    /// <summary>
+    /// Lets the step skip the system until one of its archetypes changes its members or it is woken. The
+    /// system must not be active, and a step of it now must change nothing, tell nothing and queue nothing.
+    /// </summary>
+    internal void Rest(int index)
+    {
+        if (RestingAllowed)
+            _restingAt[index] = UntilMembersChange;
+    }
+
+    /// <summary>As <see cref="Rest"/>, but any change of the store or of the slots wakes the system too.</summary>
+    internal void RestUntilStoreChanges(int index)
+    {
+        if (RestingAllowed)
+            _restingAt[index] = Key;
+    }
+
+    internal void Wake(int index)
+    {
+        _restingAt[index] = Awake;
+        _wakes++;
+    }
+
+    // In step order. The systems that keep the base's answer to whether they are active never have work, and
+    // those that keep the base's empty step have nothing to do in one, so neither is asked.
+    private static int[] Indices(ISystem[] systems, Func<ISystem, bool> kept)
+    {
+        var indices = new List<int>(systems.Length);
+        for (int i = 0; i < systems.Length; i++)
+        {
+            if (kept(systems[i]))
+                indices.Add(i);
+        }
+
+        return indices.ToArray();
+    }
+}

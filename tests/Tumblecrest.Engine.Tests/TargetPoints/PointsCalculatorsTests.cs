@@ -150,7 +150,7 @@ public class PointsCalculatorsTests
         var field = _board.Build("r");
         var tile = field.GetTopTileOrNull(new Position(0, 0))!;
 
-        var error = Assert.Throws<ArgumentException>(() => new PencilPointsCalculator().Calculate(field, tile, TileType.GRENADE));
+        var error = Assert.Throws<ArgumentException>(() => new PencilPointsCalculator().Calculate(field, tile, TileType.GRENADE, new PointsCalculatorData()));
 
         Assert.Equal($"Invalid tile type {TileType.RED_BLOCK}. Should be 100", error.Message);
     }

@@ -107,6 +107,15 @@ public static class CombinationMathHelper
         return Search(pattern, array, bitMask, out tilesInCombo, patternTiles);
     }
 
+    /// <summary>As the search above, into the caller's list of the shape's tiles, which is emptied first.</summary>
+    public static bool ArrayIsInSubArray(
+        int[,] pattern, Tile?[,] array, int[,] bitMask, List<Tile> tilesInCombo, out Tile?[,] patternTiles, Dictionary<(int Width, int Height), Tile?[,]>? grids)
+    {
+        patternTiles = Grid(pattern.GetLength(0), pattern.GetLength(1), grids);
+        tilesInCombo.Clear();
+        return Search(pattern, array, bitMask, tilesInCombo, patternTiles);
+    }
+
     private static Tile?[,] Grid(int width, int height, Dictionary<(int Width, int Height), Tile?[,]>? grids)
     {
         if (grids == null)
@@ -299,6 +308,11 @@ public static class CombinationMathHelper
     private static bool Search(int[,] pattern, Tile?[,] array, int[,] bitMask, out List<Tile> tilesInCombo, Tile?[,]? patternTiles)
     {
         tilesInCombo = new List<Tile>();
+        return Search(pattern, array, bitMask, tilesInCombo, patternTiles);
+    }
+
+    private static bool Search(int[,] pattern, Tile?[,] array, int[,] bitMask, List<Tile> tilesInCombo, Tile?[,]? patternTiles)
+    {
         if (!FindWindow(pattern, array, bitMask, out int startX, out int startY))
             return false;
 

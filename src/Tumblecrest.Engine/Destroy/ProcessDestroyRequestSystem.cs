@@ -44,6 +44,7 @@ public class ProcessDestroyRequestSystem : SystemBase
             CheckLockHitSources();
             OnDestroyTile(tile, request.HitSource, request.A2bData, request.SwipedWithTile, request.IsInstant, request.DestroyMatchType);
             tile.DestroyComponentOfType(ComponentType.DestroyRequest);
+            Context!.CoreEvents.Recycled.Release(tile, ComponentType.DestroyRequest);
         }
     }
 

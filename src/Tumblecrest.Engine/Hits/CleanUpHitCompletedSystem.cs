@@ -28,7 +28,10 @@ public class CleanUpHitCompletedSystem : SystemBase
             // The hit system may have asked already; one removal is enough for the marker's listeners.
             var tile = (Tile)entity;
             if (!tile.ComponentsRemoved.Contains(ComponentType.HitCompleted))
+            {
                 tile.DestroyComponentOfType(ComponentType.HitCompleted);
+                Context!.CoreEvents.Recycled.Release(tile, ComponentType.HitCompleted);
+            }
         }
     }
 }

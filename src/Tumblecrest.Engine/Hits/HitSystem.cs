@@ -122,6 +122,7 @@ public class HitSystem : BaseHitSystem
             var tile = (Tile)entity;
             HitByLayer(tile.GetComponent<HitRequestComponent>(ComponentType.Hit)!, tile);
             tile.DestroyComponentOfType(ComponentType.Hit);
+            Events.Recycled.Release(tile, ComponentType.Hit);
         }
     }
 
@@ -240,12 +241,16 @@ public class HitSystem : BaseHitSystem
         }
     }
 
-    private static void RemoveFromAll(Archetype archetype, ComponentType type)
+    private void RemoveFromAll(Archetype archetype, ComponentType type)
     {
         if (!archetype.HasEntities)
             return;
 
         foreach (var entity in archetype.GetEntities())
-            ((Tile)entity).DestroyComponentOfType(type);
+        {
+            var tile = (Tile)entity;
+            tile.DestroyComponentOfType(type);
+            Events.Recycled.Release(tile, type);
+        }
     }
 }

@@ -77,7 +77,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
         }
         else
         {
-            tile.AddComponent(new HitRequestComponent(null, tile.Position, default(A2BData), null));
+            tile.AddComponent(Context!.CoreEvents.Recycled.HitRequest(null, tile.Position, default(A2BData), null));
         }
 
         EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(tile);
@@ -179,7 +179,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
     {
         EngineContext.CoreEvents.FireOnValidMove();
         EngineContext.CoreEvents.ControlEvents.FireBoosterTaped();
-        booster.AddComponent(new HitRequestComponent(null, booster.Position, default(A2BData), partner));
+        booster.AddComponent(Context!.CoreEvents.Recycled.HitRequest(null, booster.Position, default(A2BData), partner));
         EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(booster);
     }
 

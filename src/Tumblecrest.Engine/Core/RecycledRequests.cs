@@ -17,6 +17,7 @@ public sealed class RecycledRequests
     private readonly RecycledComponents<DestroyRequestComponent> _destroyRequests = new(ComponentType.DestroyRequest);
     private readonly RecycledComponents<HitCompletedComponent> _hitsCompleted = new(ComponentType.HitCompleted);
     private readonly RecycledComponents<HealthLimitReachedComponent> _healthLimitsReached = new(ComponentType.HealthLimitReached);
+    private readonly RecycledComponents<DestroyingDataComponent> _destroyings = new(ComponentType.DestroyingData);
 
     public HitRequestComponent HitRequest(IFieldObject? hitSource, Position position, A2BData a2BData, Tile? swipedWithTile) =>
         _hitRequests.TryTake()?.Renew(hitSource, position, a2BData, swipedWithTile)
@@ -31,6 +32,9 @@ public sealed class RecycledRequests
 
     public HealthLimitReachedComponent HealthLimitReached(IFieldObject? hitSource) =>
         _healthLimitsReached.TryTake()?.Renew(hitSource) ?? new HealthLimitReachedComponent(hitSource);
+
+    /// <summary>A marker with countdowns of its own, none of them set and no cell held.</summary>
+    public DestroyingDataComponent Destroying() => _destroyings.TryTake()?.Renew() ?? new DestroyingDataComponent(new DestroyingData());
 
     /// <summary>Takes back the tile's request, marker or notice of that type, whose removal has been queued.</summary>
     public void Release(Tile tile, ComponentType type)
@@ -48,6 +52,9 @@ public sealed class RecycledRequests
                 break;
             case HealthLimitReachedComponent limit:
                 _healthLimitsReached.Release(tile, limit);
+                break;
+            case DestroyingDataComponent destroying:
+                _destroyings.Release(tile, destroying);
                 break;
         }
     }

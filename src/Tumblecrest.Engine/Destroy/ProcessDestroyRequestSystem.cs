@@ -155,7 +155,8 @@ public class ProcessDestroyRequestSystem : SystemBase
 
         var context = Context!;
         var timings = context.TimingsData;
-        var data = new DestroyingData();
+        var destroying = context.CoreEvents.Recycled.Destroying();
+        var data = destroying.DestroyingData;
         if (timings.DisappearTimes != null && timings.DisappearTimes.TryGetValue(tile.Type, out float disappear))
             data.TimeLeft = disappear;
         float lockTime = 0f;
@@ -189,7 +190,7 @@ public class ProcessDestroyRequestSystem : SystemBase
             }
         }
 
-        tile.AddComponent(new DestroyingDataComponent(data));
+        tile.AddComponent(destroying);
         context.CoreEvents.FireTileDestroyedEvent(tile, hitSource);
     }
 

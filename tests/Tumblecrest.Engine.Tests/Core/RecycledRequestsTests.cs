@@ -14,7 +14,7 @@ public class RecycledRequestsTests
     private static readonly A2BData _flight = new() { ID = 7, Index = 2 };
 
     // Each kind: make one from the first or the second set of values, and say every value it holds.
-    public static TheoryData<ComponentType> Kinds => new() { ComponentType.Hit, ComponentType.DestroyRequest, ComponentType.HitCompleted, ComponentType.HealthLimitReached };
+    public static TheoryData<ComponentType> Kinds => new() { ComponentType.Hit, ComponentType.DestroyRequest, ComponentType.HitCompleted, ComponentType.HealthLimitReached, ComponentType.DestroyingData };
 
     // A request taken off its tile comes back only once the pass applied the removal, renewed through and
     // through: nothing of its last values (a second hit record, an instant flag, a source) is left over, and
@@ -56,8 +56,22 @@ public class RecycledRequestsTests
             ComponentType.Hit => recycled.HitRequest(source, position, first ? _flight : default, first ? green : null),
             ComponentType.DestroyRequest => recycled.DestroyRequest(source, first ? _flight : default, first ? green : null, first, first ? DestroyComponentMatchType.SimpleMatch : DestroyComponentMatchType.Default),
             ComponentType.HitCompleted => recycled.HitCompleted(position, source),
+            ComponentType.DestroyingData => Counting(recycled.Destroying(), first, position),
             _ => recycled.HealthLimitReached(first ? source : null),
         };
+    }
+
+    // A new marker's countdowns are for its system to set; the first one is set as that system would.
+    private static DestroyingDataComponent Counting(DestroyingDataComponent destroying, bool set, Position position)
+    {
+        if (set)
+        {
+            destroying.DestroyingData.TimeLeft = 0.5f;
+            destroying.DestroyingData.LockTimeLeft = 0.25f;
+            destroying.DestroyingData.LockPositions.Add(position);
+        }
+
+        return destroying;
     }
 
     private static string Describe(IComponent component) => component switch
@@ -66,6 +80,7 @@ public class RecycledRequestsTests
         DestroyRequestComponent destroy => $"{destroy.HitSource?.Id} {destroy.A2bData.ID} {destroy.SwipedWithTile?.Id} {destroy.IsInstant} {destroy.DestroyMatchType}",
         HitCompletedComponent completed => $"{string.Join(",", completed.HitPositions)} {string.Join(",", completed.Sources.Select(s => s?.Id))}",
         HealthLimitReachedComponent limit => $"{limit.HitSource?.Id}",
+        DestroyingDataComponent destroying => $"{destroying.DestroyingData.TimeLeft} {destroying.DestroyingData.LockTimeLeft} {string.Join(",", destroying.DestroyingData.LockPositions)}",
         _ => throw new ArgumentException("not a recycled kind", nameof(component)),
     };
 }

@@ -10,6 +10,13 @@ namespace Tumblecrest.Engine.Matching;
 /// </summary>
 public static class CombinationMathHelper
 {
+    // The group arrays of the shape tests, which read them within the call only: one per size and thread, as
+    // boards played side by side on several threads test shapes at once.
+    [ThreadStatic]
+    private static Dictionary<(int Width, int Height), Tile?[,]>? _groupGridsOnThread;
+
+    private static Dictionary<(int Width, int Height), Tile?[,]> GroupGrids => _groupGridsOnThread ??= new();
+
     /// <returns>The booster tile type the group forms, or null; <paramref name="tilesInCombo"/> holds the shape's tiles (empty when none).</returns>
     public static int? GetBoosterFromCombo(List<Tile> tiles, out List<Tile> tilesInCombo) =>
         GetBoosterFromCombo(tiles, tiles.Count, out tilesInCombo);
@@ -23,7 +30,7 @@ public static class CombinationMathHelper
             return null;
         }
 
-        var group = TileListTo2dArray(tiles);
+        var group = TileListTo2dArray(tiles, GroupGrids);
         int? booster = TryFamily(CombinationsSettings.GetColorBlastersConfig(), group, tilesLimit, TileType.COLOR_BLASTER, out var found)
             ?? TryFamily(CombinationsSettings.GetBombsConfig(), group, tilesLimit, TileType.BOMB, out found)
             ?? TryFamily(CombinationsSettings.GetVerticalRocketsConfig(), group, tilesLimit, TileType.HORIZONTAL_ROCKET, out found)
@@ -43,7 +50,7 @@ public static class CombinationMathHelper
             return false;
         }
 
-        var group = TileListTo2dArray(tiles);
+        var group = TileListTo2dArray(tiles, GroupGrids);
         foreach (var line in lines)
         {
             if (HasMatchingWindow(line.Combination, group, line.CombinationBitMask)

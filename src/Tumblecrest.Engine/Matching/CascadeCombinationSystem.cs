@@ -94,8 +94,8 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
 
     private static void LockTileForCascade(Tile tile)
     {
-        tile.AddComponent(new LockedByFormationComponent());
-        tile.AddComponent(new MarkedAsCascadeComponent());
+        tile.AddComponent(LockedByFormationComponent.Mark);
+        tile.AddComponent(MarkedAsCascadeComponent.Mark);
     }
 
     private static void UnlockTileForCascade(Tile tile)

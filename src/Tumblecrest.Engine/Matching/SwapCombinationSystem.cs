@@ -130,7 +130,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
         {
             var request = new FormationRequestData(tile, group, shape, booster, 0, partner, false);
             foreach (var member in shape)
-                member.AddComponent(new LockedByFormationComponent());
+                member.AddComponent(LockedByFormationComponent.Mark);
             tile.AddComponent(new RequestFormationComponent(request));
             _claimed.AddRange(shape);
             _claimed.Add(tile);
@@ -142,7 +142,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
 
         foreach (var member in line)
         {
-            member.AddComponent(new LockedByFormationComponent());
+            member.AddComponent(LockedByFormationComponent.Mark);
             member.AddComponent(new SimpleMatchSwapEffectShowComponent());
         }
 

@@ -126,7 +126,7 @@ public partial class BoostersSystem : SystemBase
             var request = booster.GetComponent<ActivateBoosterRequestComponent>(ComponentType.ActivateBoosterRequest)!;
             Enqueue(booster, request.Source, request.SwipedWithTile);
             booster.DestroyComponentOfType(ComponentType.ActivateBoosterRequest);
-            booster.AddComponent(new GravityFreezeComponent());
+            booster.AddComponent(GravityFreezeComponent.Mark);
         }
     }
 
@@ -184,7 +184,7 @@ public partial class BoostersSystem : SystemBase
         if (autoData != null)
             autoData.Data.Activated = true;
 
-        booster.AddComponent(new GravityFreezeComponent());
+        booster.AddComponent(GravityFreezeComponent.Mark);
         var data = new ActiveBoosterData(booster);
 
         var context = Context!;
@@ -255,7 +255,7 @@ public partial class BoostersSystem : SystemBase
         {
             var tile = (Tile)entity;
             if (_tilesIdsForColorBlast.Contains(tile.Type))
-                tile.AddComponent(new ReservedForColorBlasterComponent());
+                tile.AddComponent(ReservedForColorBlasterComponent.Mark);
         }
     }
 

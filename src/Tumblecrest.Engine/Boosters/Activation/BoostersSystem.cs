@@ -30,6 +30,9 @@ public partial class BoostersSystem : SystemBase
     private readonly Archetype _tilesReservedForColorBlast;
     private readonly Archetype _activeBoostersArchetype;
     private readonly Action<Tile> _release;
+
+    // The colour reservations queue components only, so they walk a copy kept for the run.
+    private readonly List<IEntity> _reservationScratch = new();
     private bool _moveStarted;
 
     public BoostersSystem(ECSContext context) : base(context)
@@ -251,12 +254,15 @@ public partial class BoostersSystem : SystemBase
         if (_tilesIdsForColorBlast.Count == 0 || !_tilesNotReservedForColorBlast.HasEntities)
             return;
 
-        foreach (var entity in _tilesNotReservedForColorBlast.GetEntities())
+        _tilesNotReservedForColorBlast.CopyEntitiesTo(_reservationScratch);
+        foreach (var entity in _reservationScratch)
         {
             var tile = (Tile)entity;
             if (_tilesIdsForColorBlast.Contains(tile.Type))
                 tile.AddComponent(ReservedForColorBlasterComponent.Mark);
         }
+
+        _reservationScratch.Clear();
     }
 
     private void ReleaseColors()
@@ -264,11 +270,14 @@ public partial class BoostersSystem : SystemBase
         if (!_tilesReservedForColorBlast.HasEntities)
             return;
 
-        foreach (var entity in _tilesReservedForColorBlast.GetEntities())
+        _tilesReservedForColorBlast.CopyEntitiesTo(_reservationScratch);
+        foreach (var entity in _reservationScratch)
         {
             var tile = (Tile)entity;
             if (!_tilesIdsForColorBlast.Contains(tile.Type))
                 tile.DestroyComponentOfType(ComponentType.ReservedForColorBlast);
         }
+
+        _reservationScratch.Clear();
     }
 }

@@ -40,6 +40,57 @@ public static class CombinationMathHelper
         return booster;
     }
 
+    /// <summary>
+    /// Whether the group holds a booster's shape, as <see cref="GetBoosterFromCombo(List{Tile}, out List{Tile})"/>
+    /// finds one, or else a line of three, as <see cref="CanMatch"/> does; no list of the shape's tiles is made.
+    /// </summary>
+    public static bool FormsShape(List<Tile> tiles) => HoldsBoosterShape(tiles) || HoldsLine(tiles);
+
+    /// <summary>Whether <see cref="GetBoosterFromCombo(List{Tile}, out List{Tile})"/> finds a booster, without a list of its tiles.</summary>
+    public static bool HoldsBoosterShape(List<Tile> tiles)
+    {
+        if (tiles.Count == 0)
+            return false;
+
+        var group = TileListTo2dArray(tiles, GroupGrids);
+        int limit = tiles.Count;
+        return Holds(CombinationsSettings.GetColorBlastersConfig(), group, limit)
+            || Holds(CombinationsSettings.GetBombsConfig(), group, limit)
+            || Holds(CombinationsSettings.GetVerticalRocketsConfig(), group, limit)
+            || Holds(CombinationsSettings.GetHorizontalRocketsConfig(), group, limit)
+            || Holds(CombinationsSettings.GetGrenadeConfig(), group, limit);
+    }
+
+    private static bool HoldsLine(List<Tile> tiles)
+    {
+        var lines = CombinationsSettings.GetMatchConfig();
+        if (tiles.Count == 0 || tiles.Count < lines[0].MinTilesForCombo)
+            return false;
+
+        var group = TileListTo2dArray(tiles, GroupGrids);
+        foreach (var line in lines)
+        {
+            if (HasMatchingWindow(line.Combination, group, line.CombinationBitMask) && FindWindow(line.Combination, group, line.CombinationBitMask, out _, out _))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool Holds(List<CombinationConfig> family, Tile?[,] group, int tilesLimit)
+    {
+        if (tilesLimit < family[0].MinTilesForCombo)
+            return false;
+
+        foreach (var config in family)
+        {
+            if (HasMatchingWindow(config.Combination, group, config.CombinationBitMask) && FindWindow(config.Combination, group, config.CombinationBitMask, out _, out _))
+                return true;
+        }
+
+        return false;
+    }
+
     /// <returns>Whether the group holds a line of three; <paramref name="tilesInCombo"/> the line's tiles (empty when none).</returns>
     public static bool CanMatch(List<Tile> tiles, out List<Tile> tilesInCombo)
     {

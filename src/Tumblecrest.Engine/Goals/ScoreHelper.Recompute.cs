@@ -167,8 +167,11 @@ public partial class ScoreHelper
             AddScorer(field, tile, kind);
         }
 
-        foreach (var contributor in data.Contributors)
+        // By index: the list is handed out as read-only, and walking that boxes an enumerator per cell.
+        var contributors = data.Contributors;
+        for (int i = 0; i < contributors.Count; i++)
         {
+            var contributor = contributors[i];
             if (contributor.Position != data.Position)
                 AddScorer(field, contributor, kind);
         }

@@ -68,7 +68,7 @@ public class EngineCostTests
     [Fact]
     public void A_move_on_the_reference_board_in_steady_state_allocates_within_a_small_budget()
     {
-        const int BytesPerMove = 12 * 1024;
+        const int BytesPerMove = 8 * 1024;
         const int Windows = 3;
         const int MovesPerWindow = 40;
         var level = LevelFileReader.Read(EndlessReference().ToString());

@@ -1,6 +1,10 @@
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
@@ -52,6 +56,92 @@ public class EngineCostTests
         AssertAtRest(controller);
         Assert.Equal(movesEndedBefore, movesEnded);
         Assert.True(allocated[window - 1] == 0, "bytes allocated per window: " + string.Join(", ", allocated.Take(window)));
+    }
+
+    /// <summary>
+    /// One whole move in steady state, from the bot's search through the swap and the cascade it sets off to
+    /// the end of the move, on the reference board that never ends its level. Requests, markers, scoring
+    /// records and the search's moves are reused, so what is left is small; a regression that makes one of
+    /// them new again per move or per hit breaks the budget many times over. Measured in windows of moves,
+    /// as above, so that a one-off of the runtime's does not count.
+    /// </summary>
+    [Fact]
+    public void A_move_on_the_reference_board_in_steady_state_allocates_within_a_small_budget()
+    {
+        const int BytesPerMove = 8 * 1024;
+        const int Windows = 3;
+        const int MovesPerWindow = 40;
+        var level = LevelFileReader.Read(EndlessReference().ToString());
+        level.MovesLeft = int.MaxValue / 2;
+        level.Goals![0].Count = int.MaxValue / 2;
+        var controller = new LevelRun(level, ContentFiles.ReadTimings(SimContent.TimingsPath), 1, "reference_9x9").Controller;
+        bool moveOpen = false;
+        controller.ClientCoreEvents.MoveEnded += _ => moveOpen = false;
+        controller.Init();
+        controller.InitializeGoalsAndMoves();
+        controller.Start();
+        var finder = new PotentialMoveFinder(false);
+        var random = new Random(1);
+        Predicate<Tile> tappable = tile => tile.IsBooster && tile.ContainsComponentOfType(ComponentType.Interactive)
+            && ReferenceEquals(controller.Field.GetTopTileOrNull(tile.Position), tile);
+
+        void Move()
+        {
+            for (int frame = 0; frame < 6000 && (moveOpen || controller.IsAnySystemActive() || controller.Field.InputLocked); frame++)
+                controller.Update(LevelRun.FrameSeconds);
+
+            var swaps = LevelRun.PlayableSwaps(finder, controller.Field);
+            var boosters = controller.Field.AllTiles(tappable);
+            int pick = random.Next(swaps.Count + boosters.Count);
+            if (pick < swaps.Count)
+            {
+                controller.Swipe(swaps[pick].TileToMove!.Position, swaps[pick].ImpostorTile!.Position);
+            }
+            else if (boosters.Count > 0)
+            {
+                controller.Touch(boosters[pick - swaps.Count].Position);
+                controller.Interact(boosters[pick - swaps.Count].Position);
+            }
+
+            moveOpen = swaps.Count + boosters.Count > 0;
+
+            for (int frame = 0; frame < 6000 && moveOpen; frame++)
+                controller.Update(LevelRun.FrameSeconds);
+        }
+
+        for (int i = 0; i < 150; i++)
+            Move();
+
+        long[] perMove = new long[Windows];
+        int window = 0;
+        do
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < MovesPerWindow; i++)
+                Move();
+            perMove[window] = (GC.GetAllocatedBytesForCurrentThread() - before) / MovesPerWindow;
+        }
+        while (perMove[window++] > BytesPerMove && window < Windows);
+
+        Assert.True(perMove[window - 1] <= BytesPerMove, "bytes per move in each window: " + string.Join(", ", perMove.Take(window)));
+    }
+
+    // The reference level's random tiles over the whole board, with the most moves and goal a file may give.
+    private static JObject EndlessReference()
+    {
+        var level = JObject.Parse(File.ReadAllText(SimContent.Level("reference_9x9")));
+        level["MaxMoves"] = 500;
+        level["Goals"]![0]!["Count"] = 9999;
+        var cell = level["Field"]![0]!;
+        var field = new JArray();
+        for (int y = 8; y >= 0; y--)
+        {
+            for (int x = 0; x < 9; x++)
+                field.Add(new JObject { ["TileId"] = cell["TileId"], ["X"] = x, ["Y"] = y, ["Layer"] = cell["Layer"] });
+        }
+
+        level["Field"] = field;
+        return level;
     }
 
     private static void AssertAtRest(LevelController controller)

@@ -17,7 +17,7 @@ public partial class CombinationUtils
     public void Init(EngineContext context) => _context = context;
 
     /// <summary>Gravity leaves a frozen tile where it is.</summary>
-    public void FreezeTileGravity(Tile tile) => tile.AddComponent(new GravityFreezeComponent());
+    public void FreezeTileGravity(Tile tile) => tile.AddComponent(GravityFreezeComponent.Mark);
 
     public void UnfreezeTileGravity(Tile tile) => tile.DestroyComponentOfType(ComponentType.GravityFreeze);
 

@@ -5,6 +5,6 @@ namespace Tumblecrest.Engine.Components;
 
 public class BasePointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType) =>
-        PointsRules.Own(PointsData.GetTilePoints(tile.Type, 0), tile);
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into) =>
+        PointsRules.Own(PointsData.GetTilePoints(tile.Type, 0), tile, into);
 }

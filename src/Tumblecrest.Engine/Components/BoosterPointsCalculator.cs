@@ -7,9 +7,9 @@ namespace Tumblecrest.Engine.Components;
 /// <summary>A booster is worth hitting only until it has gone off.</summary>
 public class BoosterPointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into)
     {
         var booster = tile.GetComponent<BoosterComponent>(ComponentType.Booster);
-        return PointsRules.OwnIf(booster is { Activated: false }, PointsData.GetTilePoints(tile.Type, 0), tile);
+        return PointsRules.OwnIf(booster is { Activated: false }, PointsData.GetTilePoints(tile.Type, 0), tile, into);
     }
 }

@@ -5,10 +5,14 @@ namespace Tumblecrest.Engine.Components;
 
 public class BubblePointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into)
     {
         bool covered = field[tile.Position]?.GetTopTile(false) != null;
         double points = covered ? PointsData.GetTilePoints(tile.Type, 0) : 0;
-        return PointsRules.IsLive(tile) ? PointsRules.Own(points, tile) : new PointsCalculatorData(points, new());
+        if (PointsRules.IsLive(tile))
+            return PointsRules.Own(points, tile, into);
+
+        into.Points = points;
+        return true;
     }
 }

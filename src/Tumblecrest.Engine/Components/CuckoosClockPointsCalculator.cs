@@ -7,9 +7,9 @@ namespace Tumblecrest.Engine.Components;
 /// <summary>A closed clock ignores hits, so it is worth nothing while closed but keeps its cell listed.</summary>
 public class CuckoosClockPointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into)
     {
         double points = tile.ContainsComponentOfType(ComponentType.IgnoreHit) ? 0 : PointsData.GetTilePoints(tile.Type, 0);
-        return PointsRules.OwnIf(PointsRules.IsLive(tile), points, tile);
+        return PointsRules.OwnIf(PointsRules.IsLive(tile), points, tile, into);
     }
 }

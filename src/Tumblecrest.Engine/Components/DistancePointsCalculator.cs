@@ -8,10 +8,10 @@ namespace Tumblecrest.Engine.Components;
 /// <summary>A piece that sinks to be collected profits from clearing the cells beneath it.</summary>
 public class DistancePointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into)
     {
         double points = PointsRules.IsHiddenByHide(tile) ? 0 : PointsData.GetTilePoints(tile.Type, 0);
-        var positions = new List<Position>();
+        var positions = into.Positions;
         var size = tile.GetComponent<SizeComponent>(ComponentType.Size);
         int width = size?.Width ?? 1;
         for (int x = tile.Position.X; x < tile.Position.X + width; x++)
@@ -29,12 +29,13 @@ public class DistancePointsCalculator : IPointsCalculator
                 }
 
                 if (below.ContainsComponentOfType(ComponentType.Area))
-                    positions.AddRange(PointsRules.UndestroyedElements(below));
+                    PointsRules.UndestroyedElements(below, positions);
                 else
                     positions.Add(below.Position);
             }
         }
 
-        return new PointsCalculatorData(points, positions);
+        into.Points = points;
+        return true;
     }
 }

@@ -8,13 +8,13 @@ namespace Tumblecrest.Engine.Components;
 /// <summary>A hit anywhere on the fridge counts, so every cell it covers is listed, even once it is spent.</summary>
 public class FridgePointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into)
     {
         int health = PointsRules.Health(tile);
         double points = health > 0
             ? PointsData.GetTilePoints(tile.Type, health == 1 ? PointsRules.LastHpIScoreIndex : 0)
             : 0;
-        var positions = new List<Position>();
+        var positions = into.Positions;
         if (tile.GetComponent<SizeComponent>(ComponentType.Size) is { } size)
         {
             for (int i = 0; i < size.Width; i++)
@@ -24,6 +24,7 @@ public class FridgePointsCalculator : IPointsCalculator
             }
         }
 
-        return new PointsCalculatorData(points, positions);
+        into.Points = points;
+        return true;
     }
 }

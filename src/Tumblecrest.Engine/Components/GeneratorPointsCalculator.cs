@@ -7,10 +7,10 @@ namespace Tumblecrest.Engine.Components;
 /// <summary>A generator is worth hitting while hits still make it produce, or while it collects for a goal.</summary>
 public class GeneratorPointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into)
     {
         bool producing = tile.GetComponent<TileGeneratorComponent>(ComponentType.TileGenerator) is { Locked: false };
         bool worth = tile.ContainsComponentOfType(ComponentType.GoalCollection) || producing;
-        return PointsRules.OwnIf(worth, PointsData.GetTilePoints(tile.Type, 0), tile);
+        return PointsRules.OwnIf(worth, PointsData.GetTilePoints(tile.Type, 0), tile, into);
     }
 }

@@ -10,7 +10,14 @@ public class HealthLimitReachedComponent : MarkerComponent
 
     public override ComponentType Type => ComponentType.HealthLimitReached;
 
-    public IFieldObject? HitSource { get; }
+    public IFieldObject? HitSource { get; private set; }
+
+    /// <summary>Makes a recycled notice what a new one for this source is.</summary>
+    internal HealthLimitReachedComponent Renew(IFieldObject? hitSource)
+    {
+        HitSource = hitSource;
+        return this;
+    }
 
     public override IComponent Clone() => new HealthLimitReachedComponent(HitSource);
 }

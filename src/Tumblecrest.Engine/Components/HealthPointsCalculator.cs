@@ -5,6 +5,6 @@ namespace Tumblecrest.Engine.Components;
 
 public class HealthPointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType) =>
-        PointsRules.OwnIf(PointsRules.IsLive(tile), PointsData.GetTilePoints(tile.Type, 0), tile);
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into) =>
+        PointsRules.OwnIf(PointsRules.IsLive(tile), PointsData.GetTilePoints(tile.Type, 0), tile, into);
 }

@@ -8,17 +8,18 @@ namespace Tumblecrest.Engine.Components;
 /// <summary>A helper blocker profits from hits on the tiles its charge collects, not from hits on itself.</summary>
 public class HelperBlockerPointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into)
     {
         bool hidden = tile.ContainsComponentOfType(ComponentType.Hidden) && PointsRules.IsHiddenByHide(tile);
         double points = hidden ? 0 : PointsData.GetTilePoints(tile.Type, 0);
-        var positions = new List<Position>();
+        var positions = into.Positions;
         if (tile.GetComponent<ChargeComponent>(ComponentType.Charge) is { } charge)
         {
             foreach (var collected in field.GetAllTilesOfType(charge.TargetTile))
                 positions.Add(collected.Position);
         }
 
-        return new PointsCalculatorData(points, positions);
+        into.Points = points;
+        return true;
     }
 }

@@ -9,5 +9,7 @@ namespace Tumblecrest.Engine.Components;
 public interface IPointsCalculator
 {
     /// <param name="emitterTileType">The self-aiming booster kind whose table is being built.</param>
-    PointsCalculatorData? Calculate(Field field, Tile tile, int emitterTileType) => null;
+    /// <param name="into">Comes empty; the rule writes its answer here.</param>
+    /// <returns>Whether the kind has a rule: false leaves the record empty.</returns>
+    bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into) => false;
 }

@@ -9,18 +9,21 @@ namespace Tumblecrest.Engine.Components;
 /// <summary>Ice is aimed at its weakest elements; a single hit only ever needs the first of them.</summary>
 public class IcePointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into)
     {
         var area = tile.GetComponent<AreaComponent>(ComponentType.Area);
         if (area == null)
-            return new PointsCalculatorData(PointsData.GetTilePoints(tile.Type, 0), new());
+        {
+            into.Points = PointsData.GetTilePoints(tile.Type, 0);
+            return true;
+        }
 
         int weakest = int.MaxValue;
         foreach (var element in area.Elements)
             weakest = Math.Min(weakest, element.HitsRequired);
 
         double points = PointsData.GetTilePoints(tile.Type, weakest == 1 ? PointsRules.LastHpIScoreIndex : 0);
-        var positions = new List<Position>();
+        var positions = into.Positions;
         foreach (var element in area.Elements)
         {
             if (element.HitsRequired != weakest)
@@ -31,6 +34,7 @@ public class IcePointsCalculator : IPointsCalculator
                 break;
         }
 
-        return new PointsCalculatorData(points, positions);
+        into.Points = points;
+        return true;
     }
 }

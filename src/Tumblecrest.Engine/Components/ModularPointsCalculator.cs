@@ -5,6 +5,6 @@ namespace Tumblecrest.Engine.Components;
 
 public class ModularPointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType) =>
-        new(PointsData.GetTilePoints(tile.Type, 0), PointsRules.UndestroyedElements(tile));
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into) =>
+        PointsRules.Elements(PointsData.GetTilePoints(tile.Type, 0), tile, into);
 }

@@ -6,14 +6,14 @@ namespace Tumblecrest.Engine.Components;
 
 public class PaintTubesPointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into)
     {
         var tubes = tile.GetComponent<PaintTubesComponent>(ComponentType.PaintTubes)
             ?? tile.GetComponent<PaintTubesComponent>(ComponentType.Cauldron);
         if (tubes == null)
-            return PointsRules.Nothing();
+            return PointsRules.Nothing(into);
 
         int index = tubes.GetTubesCount() == 1 ? PointsRules.LastHpIScoreIndex : 0;
-        return PointsRules.Own(PointsData.GetTilePoints(tile.Type, index), tile);
+        return PointsRules.Own(PointsData.GetTilePoints(tile.Type, index), tile, into);
     }
 }

@@ -13,7 +13,7 @@ namespace Tumblecrest.Engine.Components;
 /// </summary>
 public class PencilPointsCalculator : IPointsCalculator
 {
-    public PointsCalculatorData Calculate(Field field, Tile tile, int emitterTileType)
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into)
     {
         if (tile.Type != TileType.PENCIL)
         {
@@ -26,10 +26,10 @@ public class PencilPointsCalculator : IPointsCalculator
         if ((emitterTileType == TileType.GRENADE_HORIZONTAL_ROCKET && !vertical)
             || (emitterTileType == TileType.GRENADE_VERTICAL_ROCKET && vertical))
         {
-            return PointsRules.Own(points, tile);
+            return PointsRules.Own(points, tile, into);
         }
 
-        return new PointsCalculatorData(points, PointsRules.UndestroyedElements(tile));
+        return PointsRules.Elements(points, tile, into);
     }
 
     private static bool IsVertical(Tile tile)

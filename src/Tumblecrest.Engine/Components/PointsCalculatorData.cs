@@ -3,7 +3,10 @@ using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Components;
 
-/// <summary>What a tile is worth to an emitter and the cells a hit at which would profit it.</summary>
+/// <summary>
+/// What a tile is worth to an emitter and the cells a hit at which would profit it. The scoring fills the
+/// same records over and over, so a record is emptied before each calculation.
+/// </summary>
 public class PointsCalculatorData
 {
     public PointsCalculatorData()
@@ -19,4 +22,10 @@ public class PointsCalculatorData
     public double Points { get; set; }
 
     public List<Position> Positions { get; set; } = new();
+
+    public void Clear()
+    {
+        Points = 0;
+        Positions.Clear();
+    }
 }

@@ -20,15 +20,26 @@ public class DestroyRequestComponent : MarkerComponent
     public override ComponentType Type => ComponentType.DestroyRequest;
 
     /// <summary>Skips the disappear and lock phases: the tile leaves at once, silently.</summary>
-    public bool IsInstant { get; }
+    public bool IsInstant { get; private set; }
 
-    public IFieldObject? HitSource { get; }
+    public IFieldObject? HitSource { get; private set; }
 
-    public A2BData A2bData { get; }
+    public A2BData A2bData { get; private set; }
 
-    public Tile? SwipedWithTile { get; }
+    public Tile? SwipedWithTile { get; private set; }
 
     public DestroyComponentMatchType DestroyMatchType { get; private set; }
+
+    /// <summary>Makes a recycled request what a new one with these values is.</summary>
+    internal DestroyRequestComponent Renew(IFieldObject? hitSource, A2BData a2bData, Tile? swipedWithTile, bool isInstant, DestroyComponentMatchType destroyMatchType)
+    {
+        HitSource = hitSource;
+        A2bData = a2bData;
+        SwipedWithTile = swipedWithTile;
+        IsInstant = isInstant;
+        DestroyMatchType = destroyMatchType;
+        return this;
+    }
 
     public void UpdateDestroyMatchType(DestroyComponentMatchType matchType) => DestroyMatchType = matchType;
 

@@ -11,6 +11,15 @@ public class DestroyingDataComponent : MarkerComponent
 
     public DestroyingData DestroyingData { get; private set; }
 
+    /// <summary>Makes a recycled marker what a new one with new countdowns is.</summary>
+    internal DestroyingDataComponent Renew()
+    {
+        DestroyingData.TimeLeft = null;
+        DestroyingData.LockTimeLeft = null;
+        DestroyingData.LockPositions.Clear();
+        return this;
+    }
+
     public override void Merge(IComponent otherComponent)
     {
         if (otherComponent is DestroyingDataComponent other)

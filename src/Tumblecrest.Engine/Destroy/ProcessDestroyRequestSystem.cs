@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -21,12 +22,16 @@ public class ProcessDestroyRequestSystem : SystemBase
     private readonly Archetype _lockHitSourceTiles;
     private readonly List<Tile> _lockHitSources = new();
 
+    // The requests walked, a copy kept for the run: the destructions they start change the membership.
+    private readonly ArchetypeBuffer _requests;
+
     public ProcessDestroyRequestSystem(ECSContext context) : base(context)
     {
         _destroyRequestArchetype = new Archetype(new[] { ComponentType.DestroyRequest }, Archetype.Mode.All);
         _lockHitSourceTiles = new Archetype(new[] { ComponentType.LockHitFromSource }, Archetype.Mode.All);
         Archetypes.Add(_destroyRequestArchetype);
         Archetypes.Add(_lockHitSourceTiles);
+        _requests = new ArchetypeBuffer(_destroyRequestArchetype);
     }
 
     public override bool IsActive => _destroyRequestArchetype.HasEntities;
@@ -39,14 +44,16 @@ public class ProcessDestroyRequestSystem : SystemBase
             return;
         }
 
-        foreach (var entity in _destroyRequestArchetype.GetEntities())
+        var requests = _requests.Fill();
+        for (int i = 0; i < requests.Count; i++)
         {
-            var tile = (Tile)entity;
+            var tile = (Tile)requests[i];
             var request = tile.GetComponent<DestroyRequestComponent>(ComponentType.DestroyRequest)!;
             SetDestroyMatchType(tile, request);
             CheckLockHitSources();
             OnDestroyTile(tile, request.HitSource, request.A2bData, request.SwipedWithTile, request.IsInstant, request.DestroyMatchType);
             tile.DestroyComponentOfType(ComponentType.DestroyRequest);
+            Context!.CoreEvents.Recycled.Release(tile, ComponentType.DestroyRequest);
         }
     }
 
@@ -157,7 +164,8 @@ public class ProcessDestroyRequestSystem : SystemBase
 
         var context = Context!;
         var timings = context.TimingsData;
-        var data = new DestroyingData();
+        var destroying = context.CoreEvents.Recycled.Destroying();
+        var data = destroying.DestroyingData;
         if (timings.DisappearTimes != null && timings.DisappearTimes.TryGetValue(tile.Type, out float disappear))
             data.TimeLeft = disappear;
         float lockTime = 0f;
@@ -191,7 +199,7 @@ public class ProcessDestroyRequestSystem : SystemBase
             }
         }
 
-        tile.AddComponent(new DestroyingDataComponent(data));
+        tile.AddComponent(destroying);
         context.CoreEvents.FireTileDestroyedEvent(tile, hitSource);
     }
 

@@ -63,6 +63,7 @@ public class UpdateDestroyingDataSystem : SystemBase
                 continue;
 
             tile.DestroyComponentOfType(ComponentType.DestroyingData);
+            Context.CoreEvents.Recycled.Release(tile, ComponentType.DestroyingData);
             ReleaseLocks(field, tile, data);
             DestroyTile(tile);
         }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -22,7 +23,8 @@ public partial class CoreEvents : IClientCoreEvents, IClientCoreEventsSource
         PowerupEvents = new PowerupEvents();
         SpawnEvents = new SpawnEvents();
         FormationEvents = new FormationEvents();
-        HitEvents = new HitEvents();
+        Recycled = new RecycledRequests();
+        HitEvents = new HitEvents(Recycled);
         GravityEvents = new GravityEvents();
         GoalEvents = new GoalEvents();
         ControlEvents = new ControlEvents();
@@ -133,6 +135,9 @@ public partial class CoreEvents : IClientCoreEvents, IClientCoreEventsSource
 
     public HitEvents HitEvents { get; }
 
+    /// <summary>The run's recycled requests and markers.</summary>
+    public RecycledRequests Recycled { get; }
+
     public ControlEvents ControlEvents { get; }
 
     public GoalEvents GoalEvents { get; }
@@ -186,7 +191,7 @@ public partial class CoreEvents : IClientCoreEvents, IClientCoreEventsSource
     {
         DestroyTile?.Invoke(tile, hitSource, a2BData, swipedWithTile);
         if (!tile.ContainsComponentOfType(Foundation.Ecs.ComponentType.DestroyRequest))
-            tile.AddComponent(new DestroyRequestComponent(hitSource, a2BData, swipedWithTile, isInstant, DestroyComponentMatchType.Default));
+            tile.AddComponent(Recycled.DestroyRequest(hitSource, a2BData, swipedWithTile, isInstant, DestroyComponentMatchType.Default));
     }
 
     public void EnforceOneTimeSpawnFromRules(int type) => OneTimeSpawnFromRulesEnforced?.Invoke(type);

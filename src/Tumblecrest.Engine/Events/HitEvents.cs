@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 
@@ -7,6 +8,18 @@ namespace Tumblecrest.Engine.Events;
 
 public class HitEvents : IClientCoreHitEvents
 {
+    private readonly RecycledRequests _recycled;
+
+    // The one cell of a single hit, handed to the listeners for the length of the call.
+    private readonly HashSet<Position> _singleCell = new();
+
+    public HitEvents()
+        : this(new RecycledRequests())
+    {
+    }
+
+    public HitEvents(RecycledRequests recycled) => _recycled = recycled;
+
     public event Action<Tile, HashSet<Position>, IFieldObject?>? HitCompleted;
 
     public event Action<Tile>? HitByClickTile;
@@ -24,8 +37,15 @@ public class HitEvents : IClientCoreHitEvents
         hitTile.AddComponent(new HitCompletedComponent(new List<Position>(hitPositions), hitSource));
     }
 
-    public void FireHitCompletedEvent(Tile hitTile, Position hitPosition, IFieldObject? hitSource) =>
-        FireHitCompletedEvent(hitTile, new HashSet<Position> { hitPosition }, hitSource);
+    /// <summary>As for a set of cells; the set the listeners see is only theirs during the call.</summary>
+    public void FireHitCompletedEvent(Tile hitTile, Position hitPosition, IFieldObject? hitSource)
+    {
+        _singleCell.Clear();
+        _singleCell.Add(hitPosition);
+        HitCompleted?.Invoke(hitTile, _singleCell, hitSource);
+        _singleCell.Clear();
+        hitTile.AddComponent(_recycled.HitCompleted(hitPosition, hitSource));
+    }
 
     public void FireHitByClickTileEvent(Tile tile) => HitByClickTile?.Invoke(tile);
 

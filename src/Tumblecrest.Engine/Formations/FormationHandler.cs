@@ -149,7 +149,7 @@ public class FormationHandler
                 Index = i,
                 ItemsCount = tiles.Count,
             };
-            hit.AddComponent(new HitRequestComponent(tile, hit.Position, a2B, null));
+            hit.AddComponent(Context.CoreEvents.Recycled.HitRequest(tile, hit.Position, a2B, null));
             hit.AddComponent(new MatchFlagComponent(_matchId));
             started.TilesInMatch.Add(hit);
         }

@@ -14,6 +14,10 @@ public partial class ScoreHelper
     private readonly List<Tile> _contributorsCopy = new();
     private readonly List<(Tile Tile, PointsCalculatorData Data)> _scorers = new();
 
+    // The records the calculators fill: one for an answer read at once, and one for each scorer of a cell.
+    private readonly PointsCalculatorData _points = new();
+    private readonly List<PointsCalculatorData> _scorerPoints = new();
+
     private void Recompute(Field field, int kind)
     {
         if (_scoreWasUpdated)
@@ -101,8 +105,8 @@ public partial class ScoreHelper
         if (IsDestroyed(tile))
             return;
 
-        var points = tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind);
-        if (points == null || points.Positions.Count == 0)
+        var points = _points;
+        if (tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind, points) != true || points.Positions.Count == 0)
             return;
 
         bool valid = IsValidScoreSource(tile);
@@ -163,8 +167,11 @@ public partial class ScoreHelper
             AddScorer(field, tile, kind);
         }
 
-        foreach (var contributor in data.Contributors)
+        // By index: the list is handed out as read-only, and walking that boxes an enumerator per cell.
+        var contributors = data.Contributors;
+        for (int i = 0; i < contributors.Count; i++)
         {
+            var contributor = contributors[i];
             if (contributor.Position != data.Position)
                 AddScorer(field, contributor, kind);
         }
@@ -178,8 +185,11 @@ public partial class ScoreHelper
                 return;
         }
 
-        var points = tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind);
-        if (points != null)
+        if (_scorerPoints.Count == _scorers.Count)
+            _scorerPoints.Add(new PointsCalculatorData());
+
+        var points = _scorerPoints[_scorers.Count];
+        if (tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind, points) == true)
             _scorers.Add((tile, points));
     }
 
@@ -216,8 +226,8 @@ public partial class ScoreHelper
         if (IsHidden(tile))
             return false;
 
-        var points = tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind);
-        return points != null && points.Positions.Contains(cell);
+        var points = _points;
+        return tile.GetComponent<ScoreComponent>(ComponentType.Score)?.Calculate(field, tile, kind, points) == true && points.Positions.Contains(cell);
     }
 
     private bool IsValidScoreSource(Tile tile) =>

@@ -22,6 +22,14 @@ public partial class ScoreHelper
     private readonly List<int> _scoreTileTypes = new() { TileType.GRENADE, TileType.GRENADE_BOMB, TileType.GRENADE_VERTICAL_ROCKET, TileType.GRENADE_HORIZONTAL_ROCKET };
     private readonly Dictionary<int, ScoreData[,]> _scoreMatrices = new();
     private readonly Dictionary<int, int> _generatorsGoalsCache = new();
+
+    // What the requests hand back, one list per request, refilled by its next call.
+    private readonly List<ScoreData> _scoresList = new();
+    private readonly List<ScoreData> _singleHitCells = new();
+    private readonly List<ScoreData> _emptySingleHitCells = new();
+    private readonly List<ScoreData> _bombCells = new();
+    private readonly List<ScoreData> _lineCells = new();
+    private readonly List<ScoreData> _emptyLineCells = new();
     private Func<int, int>? _getCurrentGoalAmountForType;
     private GameData? _gameData;
     private int _width;
@@ -62,11 +70,15 @@ public partial class ScoreHelper
         return MatrixOf(emitterTileType);
     }
 
-    /// <summary>The kind's cells in board order without holes and untargetable cells; the table's own objects.</summary>
+    /// <summary>
+    /// The kind's cells in board order without holes and untargetable cells; the table's own objects. The
+    /// list, like those of the other requests, is the helper's own and is refilled by the next such request.
+    /// </summary>
     public List<ScoreData> GetScoresList(Field field, int emitterTileType)
     {
         var matrix = GetScoreMatrix(field, emitterTileType);
-        var result = new List<ScoreData>();
+        var result = _scoresList;
+        result.Clear();
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height; y++)
@@ -79,18 +91,19 @@ public partial class ScoreHelper
         return result;
     }
 
-    public List<ScoreData> GetDataForSingleHit(Field field) => ScoreUtils.GetMaxElementsData(GetScoreMatrix(field, TileType.GRENADE), field);
+    public List<ScoreData> GetDataForSingleHit(Field field) =>
+        ScoreUtils.GetMaxElementsData(GetScoreMatrix(field, TileType.GRENADE), field, _singleHitCells, _emptySingleHitCells);
 
     public List<ScoreData> GetDataForBombHit(Field field) =>
-        ScoreUtils.GetBombBestPositions(GetScoreMatrix(field, TileType.GRENADE_BOMB), field, _gameData!);
+        ScoreUtils.GetBombBestPositions(GetScoreMatrix(field, TileType.GRENADE_BOMB), field, _gameData!, _bombCells);
 
     /// <summary>The cells of the board row with the best sum; its empty cells only when it has no occupied one.</summary>
     public List<ScoreData> GetDataForRocketHitHorizontal(Field field)
     {
         var matrix = GetScoreMatrix(field, TileType.GRENADE_HORIZONTAL_ROCKET);
         int y = ScoreUtils.GetColumnWithMaxScore(matrix, field);
-        var cells = new List<ScoreData>();
-        var empty = new List<ScoreData>();
+        var cells = LineCells();
+        var empty = _emptyLineCells;
         for (int x = 0; y >= 0 && x < _width; x++)
             Sort(field[x, y], matrix[x, y], cells, empty);
         return cells.Count > 0 ? cells : empty;
@@ -101,11 +114,18 @@ public partial class ScoreHelper
     {
         var matrix = GetScoreMatrix(field, TileType.GRENADE_VERTICAL_ROCKET);
         int x = ScoreUtils.GetRowWithMaxScore(matrix, field);
-        var cells = new List<ScoreData>();
-        var empty = new List<ScoreData>();
+        var cells = LineCells();
+        var empty = _emptyLineCells;
         for (int y = 0; x >= 0 && y < _height; y++)
             Sort(field[x, y], matrix[x, y], cells, empty);
         return cells.Count > 0 ? cells : empty;
+    }
+
+    private List<ScoreData> LineCells()
+    {
+        _lineCells.Clear();
+        _emptyLineCells.Clear();
+        return _lineCells;
     }
 
     private static void Sort(Slot? slot, ScoreData data, List<ScoreData> cells, List<ScoreData> empty)

@@ -31,10 +31,15 @@ public static class ScoreUtils
     private static List<ScoreData> EmptySlotsCache => _emptySlotsCacheOnThread ??= new List<ScoreData>(99);
 
     /// <returns>The best cells, or every empty slot met when no occupied cell could be targeted; may be a shared cache.</returns>
-    public static List<ScoreData> GetMaxElementsData(ScoreData[,] matrix, Field field)
+    public static List<ScoreData> GetMaxElementsData(ScoreData[,] matrix, Field field) =>
+        GetMaxElementsData(matrix, field, new List<ScoreData>(), EmptySlotsCache);
+
+    /// <summary>Fills the caller's lists, which are emptied first.</summary>
+    /// <returns>The best cells, or every empty slot met when no occupied cell could be targeted: one of the two lists.</returns>
+    public static List<ScoreData> GetMaxElementsData(ScoreData[,] matrix, Field field, List<ScoreData> result, List<ScoreData> emptySlots)
     {
-        EmptySlotsCache.Clear();
-        var result = new List<ScoreData>();
+        emptySlots.Clear();
+        result.Clear();
         double best = double.MinValue;
         for (int x = 0; x < matrix.GetLength(0); x++)
         {
@@ -46,7 +51,7 @@ public static class ScoreUtils
 
                 if (slot!.IsEmpty)
                 {
-                    EmptySlotsCache.Add(data);
+                    emptySlots.Add(data);
                 }
                 else if (Math.Abs(data.Score - best) < Tolerance)
                 {
@@ -61,7 +66,7 @@ public static class ScoreUtils
             }
         }
 
-        return result.Count > 0 ? result : EmptySlotsCache;
+        return result.Count > 0 ? result : emptySlots;
     }
 
     public static double GetColumnSumOfElements(ScoreData[,] matrix, int column, Field field)
@@ -132,9 +137,13 @@ public static class ScoreUtils
         return chosen;
     }
 
-    public static List<ScoreData> GetBombBestPositions(ScoreData[,] matrix, Field field, GameData gameData)
+    public static List<ScoreData> GetBombBestPositions(ScoreData[,] matrix, Field field, GameData gameData) =>
+        GetBombBestPositions(matrix, field, gameData, new List<ScoreData>());
+
+    /// <summary>Fills the caller's list, which is emptied first, and returns it.</summary>
+    public static List<ScoreData> GetBombBestPositions(ScoreData[,] matrix, Field field, GameData gameData, List<ScoreData> result)
     {
-        var result = new List<ScoreData>();
+        result.Clear();
         double best = double.MinValue;
         int width = matrix.GetLength(0);
         int height = matrix.GetLength(1);

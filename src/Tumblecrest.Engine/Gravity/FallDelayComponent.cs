@@ -12,6 +12,13 @@ public class FallDelayComponent : ComponentBase
 
     public float Delay { get; set; }
 
+    /// <summary>Makes a recycled delay what a new one of these seconds is.</summary>
+    internal FallDelayComponent Renew(float delay)
+    {
+        Delay = delay;
+        return this;
+    }
+
     public override void Merge(IComponent otherComponent)
     {
     }

@@ -101,7 +101,7 @@ public partial class GravitySystem
     {
         if (!tile.ContainsComponentOfType(ComponentType.FallingTile))
         {
-            tile.AddComponent(new TileStartFallingComponent());
+            tile.AddComponent(TileStartFallingComponent.Mark);
             tile.GetComponent<GravityComponent>(ComponentType.Gravity)!.StartFall();
         }
 

@@ -51,7 +51,8 @@ public partial class GravitySystem
             {
                 _fallDelaysAdded.Add(tile);
                 bool aboveBoard = TopRow(tile.Position.X) < tile.Position.Y;
-                tile.AddComponent(new FallDelayComponent(aboveBoard ? Timings.FallDelay : Timings.FallInFieldDelay));
+                float delay = aboveBoard ? Timings.FallDelay : Timings.FallInFieldDelay;
+                tile.AddComponent(_fallDelays.TryTake()?.Renew(delay) ?? new FallDelayComponent(delay));
             }
         }
 
@@ -153,6 +154,7 @@ public partial class GravitySystem
                 continue;
 
             tile.DestroyComponentOfType(ComponentType.FallDelay);
+            _fallDelays.Release(tile, tile.GetComponent<FallDelayComponent>(ComponentType.FallDelay)!);
             if (IsMarkedDestroyed(tile))
                 continue;
 

@@ -43,6 +43,7 @@ public partial class GravitySystem : SystemBase
     private readonly Dictionary<Tile, FallingTileComponent> _fallingComponentsAdded = new();
     private readonly List<Tile> _fallingComponentsRemoved = new();
     private readonly HashSet<Tile> _fallDelaysAdded = new();
+    private readonly RecycledComponents<FallDelayComponent> _fallDelays = new(ComponentType.FallDelay);
     private readonly HashSet<Tile> _allFallingTiles = new();
     private readonly HashSet<Position> _swipingTilesPosition = new();
     private readonly List<Tile> _fallingOrder = new();

@@ -32,6 +32,22 @@ public class PotentialMove
 
     public List<Tile>? Cluster { get; set; }
 
+    /// <summary>Makes a move of the finder's pool what a new one is.</summary>
+    internal void Reset()
+    {
+        Tiles.Clear();
+        MatchType = MatchType.None;
+        MatchShapeTiles.Clear();
+        TileToMove = null;
+        ImpostorTile = null;
+        IsEmptyDestination = false;
+        IsComboHint = false;
+        TileOfOrigin = null;
+        CloseNeighbours = null;
+        FlaggedTiles = null;
+        Cluster = null;
+    }
+
     public AnimationDirection MoveDirection
     {
         get

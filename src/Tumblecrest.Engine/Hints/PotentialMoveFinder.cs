@@ -42,13 +42,44 @@ public class PotentialMoveFinder
     // Stand-ins for empty destination cells; their ids mean nothing on the board.
     private readonly FieldObjIds _placeholderIds = new();
 
+    // The moves and the list the reused search hands out; the first _movesHandedOut of the pool are in it.
+    private readonly List<PotentialMove> _movePool = new();
+    private readonly List<PotentialMove> _reusedMoves = new();
+    private readonly List<Tile> _comboTiles = new();
+    private bool _reusing;
+    private int _movesHandedOut;
+
     public PotentialMoveFinder(bool isDebug) => _isDebug = isDebug;
 
+    /// <returns>A new list of new moves, which the caller may keep.</returns>
     public List<PotentialMove> GetPotentialMoves(Field field)
     {
-        var moves = FindPotentialMoves(field);
+        _reusing = false;
+        var moves = new List<PotentialMove>();
+        Search(field, moves);
+        return moves;
+    }
+
+    /// <summary>
+    /// The same moves as <see cref="GetPotentialMoves"/>, for a caller that acts on them at once: the list
+    /// and the moves are the finder's own, and its next reused search refills them. A debug finder keeps
+    /// its moves, so it hands out new ones.
+    /// </summary>
+    public List<PotentialMove> GetPotentialMovesReused(Field field)
+    {
+        _reusing = !_isDebug;
+        _movesHandedOut = 0;
+        var moves = _reusedMoves;
+        moves.Clear();
+        Search(field, moves);
+        return moves;
+    }
+
+    private void Search(Field field, List<PotentialMove> moves)
+    {
+        FindPotentialMoves(field, moves);
         FilterPotentialMoves(moves);
-        return SortPotentialMoves(moves);
+        SortPotentialMoves(moves);
     }
 
     private static void FilterPotentialMoves(List<PotentialMove> moves)
@@ -57,14 +88,47 @@ public class PotentialMoveFinder
             moves.RemoveAll(move => move.MatchType == MatchType.SimpleMatch);
     }
 
-    // Stable: moves of one kind keep the order they were found in.
-    private static List<PotentialMove> SortPotentialMoves(List<PotentialMove> moves) => moves.OrderBy(move => move.MatchType).ToList();
+    // Stable, in place: moves of one kind keep the order they were found in. The lists are short.
+    private static void SortPotentialMoves(List<PotentialMove> moves)
+    {
+        for (int i = 1; i < moves.Count; i++)
+        {
+            var move = moves[i];
+            int j = i - 1;
+            while (j >= 0 && moves[j].MatchType > move.MatchType)
+            {
+                moves[j + 1] = moves[j];
+                j--;
+            }
 
-    private List<PotentialMove> FindPotentialMoves(Field field)
+            moves[j + 1] = move;
+        }
+    }
+
+    // A reused move comes back as a new one would be; it counts as handed out only once it is kept.
+    private PotentialMove NextMove()
+    {
+        if (!_reusing)
+            return new PotentialMove();
+
+        if (_movesHandedOut == _movePool.Count)
+            _movePool.Add(new PotentialMove());
+        var move = _movePool[_movesHandedOut];
+        move.Reset();
+        return move;
+    }
+
+    private void Keep(PotentialMove move, List<PotentialMove> into)
+    {
+        into.Add(move);
+        if (_reusing)
+            _movesHandedOut++;
+    }
+
+    private void FindPotentialMoves(Field field, List<PotentialMove> moves)
     {
         _flaggedTiles.Clear();
         _reportedCombos.Clear();
-        var moves = new List<PotentialMove>();
 
         // Type by type, each in the board's scan order: one scan, filtered once per type.
         field.AllTiles(_allTiles);
@@ -85,8 +149,6 @@ public class PotentialMoveFinder
             else
                 AddClusterSwaps(field, origin, moves);
         }
-
-        return moves;
     }
 
     private void AddTilesOfType(int type, List<Tile> into)
@@ -123,14 +185,15 @@ public class PotentialMoveFinder
             if (!_reportedCombos.Add(((ulong)low << 32) | high))
                 continue;
 
-            moves.Add(new PotentialMove
-            {
-                IsComboHint = true,
-                Tiles = new List<Tile> { booster, neighbour },
-                MatchShapeTiles = new List<Tile> { booster, neighbour },
-                MatchType = MatchTypeHelper.GetComboMatchType(booster, neighbour),
-                TileOfOrigin = _isDebug ? booster : null,
-            });
+            var move = NextMove();
+            move.IsComboHint = true;
+            move.Tiles.Add(booster);
+            move.Tiles.Add(neighbour);
+            move.MatchShapeTiles.Add(booster);
+            move.MatchShapeTiles.Add(neighbour);
+            move.MatchType = MatchTypeHelper.GetComboMatchType(booster, neighbour);
+            move.TileOfOrigin = _isDebug ? booster : null;
+            Keep(move, moves);
         }
     }
 
@@ -172,7 +235,7 @@ public class PotentialMoveFinder
             {
                 var move = MatchOrientation(in input, grid, config);
                 if (move != null && move.IsValid() && !HasBetterMove(clusterMoves, move))
-                    clusterMoves.Add(move);
+                    Keep(move, clusterMoves);
             }
         }
 
@@ -216,8 +279,8 @@ public class PotentialMoveFinder
     private PotentialMove? MatchOrientation(in FindPotentialMatchesInput input, Tile?[,] grid, MatchPatternConfig config)
     {
         if (!CombinationMathHelper.HasMatchingWindow(config.Pattern, grid, config.PatternBitMask)
-            || !CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, out var tiles, out var placed, _placedGrids)
-            || tiles.Count == 0)
+            || !CombinationMathHelper.ArrayIsInSubArray(config.Pattern, grid, config.PatternBitMask, _comboTiles, out var placed, _placedGrids)
+            || _comboTiles.Count == 0)
         {
             return null;
         }
@@ -225,16 +288,14 @@ public class PotentialMoveFinder
         var movingCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.MovingTile);
         var destinationCell = CombinationMathHelper.FindPositionByValueIn2dArray(config.MatchShape, MatchPatternConfig.Destination);
         var moving = placed[movingCell.X, movingCell.Y];
-        var destination = CombinationMathHelper.FindTileFieldPositionFrom2dArray(placed, tiles, destinationCell, _destinationScratch);
+        var destination = CombinationMathHelper.FindTileFieldPositionFrom2dArray(placed, _comboTiles, destinationCell, _destinationScratch);
         if (moving == null || destination == null)
             return null;
 
-        var move = new PotentialMove
-        {
-            Tiles = tiles,
-            MatchType = config.MatchType,
-            TileToMove = moving,
-        };
+        var move = NextMove();
+        move.Tiles.AddRange(_comboTiles);
+        move.MatchType = config.MatchType;
+        move.TileToMove = moving;
 
         var slot = input.Field[destination.Value];
         if (slot != null)
@@ -249,11 +310,11 @@ public class PotentialMoveFinder
             move.ImpostorTile = top;
         }
 
-        var shapeTiles = new List<Tile>(tiles);
+        var shapeTiles = move.MatchShapeTiles;
+        shapeTiles.AddRange(_comboTiles);
         shapeTiles.Remove(moving);
         if (move.ImpostorTile != null)
             shapeTiles.Add(move.ImpostorTile);
-        move.MatchShapeTiles = shapeTiles;
 
         if (input.IncludeDebugVariables)
         {

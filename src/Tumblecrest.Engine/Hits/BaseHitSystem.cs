@@ -47,7 +47,7 @@ public abstract class BaseHitSystem : SystemBase
             return;
         }
 
-        target.AddComponent(new HealthLimitReachedComponent(hit.Source));
+        target.AddComponent(Events.Recycled.HealthLimitReached(hit.Source));
 
         bool cycles = target.ContainsComponentOfType(ComponentType.CycleHealth);
         if (!cycles && !health.IgnoreDestroy)

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -11,11 +12,13 @@ namespace Tumblecrest.Engine.Hits;
 public class CleanUpHitCompletedSystem : SystemBase
 {
     private readonly Archetype _hitCompleted;
+    private readonly ArchetypeBuffer _hitCompletedTiles;
 
     public CleanUpHitCompletedSystem(ECSContext context) : base(context)
     {
         _hitCompleted = new Archetype(new[] { ComponentType.HitCompleted }, Archetype.Mode.All);
         Archetypes.Add(_hitCompleted);
+        _hitCompletedTiles = new ArchetypeBuffer(_hitCompleted);
     }
 
     public override void Update(float stepTime)
@@ -26,12 +29,16 @@ public class CleanUpHitCompletedSystem : SystemBase
             return;
         }
 
-        foreach (var entity in _hitCompleted.GetEntities())
+        var entities = _hitCompletedTiles.Fill();
+        for (int i = 0; i < entities.Count; i++)
         {
             // The hit system may have asked already; one removal is enough for the marker's listeners.
-            var tile = (Tile)entity;
+            var tile = (Tile)entities[i];
             if (!tile.ComponentsRemoved.Contains(ComponentType.HitCompleted))
+            {
                 tile.DestroyComponentOfType(ComponentType.HitCompleted);
+                Context!.CoreEvents.Recycled.Release(tile, ComponentType.HitCompleted);
+            }
         }
     }
 }

@@ -25,6 +25,16 @@ public class HitCompletedComponent : MarkerComponent
 
     public List<IFieldObject?> Sources { get; }
 
+    /// <summary>Makes a recycled marker what a new one for one hit is.</summary>
+    internal HitCompletedComponent Renew(Position hitPosition, IFieldObject? source)
+    {
+        HitPositions.Clear();
+        HitPositions.Add(hitPosition);
+        Sources.Clear();
+        Sources.Add(source);
+        return this;
+    }
+
     public override void Merge(IComponent otherComponent)
     {
         if (otherComponent is not HitCompletedComponent other)

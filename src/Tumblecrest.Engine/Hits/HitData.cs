@@ -5,10 +5,10 @@ using Tumblecrest.Engine.Model;
 namespace Tumblecrest.Engine.Hits;
 
 /// <summary>
-/// One requested hit. Requests hold their records by reference: thinning a request's list removes these very
-/// objects, so a record is never copied on its way through the pipeline.
+/// One requested hit. A value that never changes, so requests that share records by copying them share
+/// nothing that one of them could alter, and a request's list of them is reused with the request.
 /// </summary>
-public class HitData
+public readonly struct HitData
 {
     public HitData(IFieldObject? source, Position hitPosition, A2BData a2BData, Tile? swipedWithTile)
     {

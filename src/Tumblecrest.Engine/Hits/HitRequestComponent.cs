@@ -19,5 +19,13 @@ public class HitRequestComponent : HitRecordsComponent
 
     public override ComponentType Type => ComponentType.Hit;
 
+    /// <summary>Makes a recycled request what a new one with these values is.</summary>
+    internal HitRequestComponent Renew(IFieldObject? hitSource, Position position, A2BData a2BData, Tile? swipedWithTile)
+    {
+        Hits.Clear();
+        Hits.Add(new HitData(hitSource, position, a2BData, swipedWithTile));
+        return this;
+    }
+
     public override IComponent Clone() => new HitRequestComponent(Hits);
 }

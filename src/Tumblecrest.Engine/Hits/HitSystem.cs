@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
@@ -20,6 +21,11 @@ public class HitSystem : BaseHitSystem
     private readonly Archetype _activeBoosterArchetype;
     private readonly Archetype _tilesHealthLimitReached;
     private readonly Archetype _uniqueHitSourceArchetype;
+
+    // The archetypes whose members change in every step of a cascade, walked through copies kept for the run.
+    private readonly ArchetypeBuffer _hitTiles;
+    private readonly ArchetypeBuffer _hitCompleteTiles;
+    private readonly ArchetypeBuffer _healthLimitTiles;
     private readonly List<Slot> _requestSlots = new();
     private readonly HashSet<(IFieldObject?, Position)> _seenHits = new();
     private readonly HashSet<uint> _seenSources = new();
@@ -39,6 +45,9 @@ public class HitSystem : BaseHitSystem
         _activeBoosterArchetype = new Archetype(new[] { ComponentType.ActiveBooster, ComponentType.AutoActivateBoosterData }, Archetype.Mode.Any);
         _tilesHealthLimitReached = new Archetype(new[] { ComponentType.HealthLimitReached }, Archetype.Mode.All);
         _uniqueHitSourceArchetype = new Archetype(new[] { ComponentType.UniqueHitSources }, Archetype.Mode.All);
+        _hitTiles = new ArchetypeBuffer(_hitArchetype);
+        _hitCompleteTiles = new ArchetypeBuffer(_hitCompleteArchetype);
+        _healthLimitTiles = new ArchetypeBuffer(_tilesHealthLimitReached);
         if (!trackOwnArchetypes)
             return;
 
@@ -64,9 +73,9 @@ public class HitSystem : BaseHitSystem
             return;
         }
 
-        RemoveFromAll(_tilesHealthLimitReached, ComponentType.HealthLimitReached);
+        RemoveFromAll(_healthLimitTiles, _tilesHealthLimitReached, ComponentType.HealthLimitReached);
         HitTiles(_hitArchetype);
-        RemoveFromAll(_hitCompleteArchetype, ComponentType.HitCompleted);
+        RemoveFromAll(_hitCompleteTiles, _hitCompleteArchetype, ComponentType.HitCompleted);
         ForgetPassingSources();
     }
 
@@ -124,11 +133,14 @@ public class HitSystem : BaseHitSystem
         if (!hitTiles.HasEntities)
             return;
 
-        foreach (var entity in hitTiles.GetEntities())
+        // Members that come or go while the hits resolve are not in the copy walked.
+        IReadOnlyList<IEntity> entities = ReferenceEquals(hitTiles, _hitArchetype) ? _hitTiles.Fill() : hitTiles.GetEntities();
+        for (int i = 0; i < entities.Count; i++)
         {
-            var tile = (Tile)entity;
+            var tile = (Tile)entities[i];
             HitByLayer(tile.GetComponent<HitRequestComponent>(ComponentType.Hit)!, tile);
             tile.DestroyComponentOfType(ComponentType.Hit);
+            Events.Recycled.Release(tile, ComponentType.Hit);
         }
     }
 
@@ -247,12 +259,17 @@ public class HitSystem : BaseHitSystem
         }
     }
 
-    private static void RemoveFromAll(Archetype archetype, ComponentType type)
+    private void RemoveFromAll(ArchetypeBuffer buffer, Archetype archetype, ComponentType type)
     {
         if (!archetype.HasEntities)
             return;
 
-        foreach (var entity in archetype.GetEntities())
-            ((Tile)entity).DestroyComponentOfType(type);
+        var entities = buffer.Fill();
+        for (int i = 0; i < entities.Count; i++)
+        {
+            var tile = (Tile)entities[i];
+            tile.DestroyComponentOfType(type);
+            Events.Recycled.Release(tile, type);
+        }
     }
 }

@@ -102,7 +102,7 @@ public class InputListenerCombinationSystem : BaseCombinationSystem
         if (tile.ContainsComponentOfType(ComponentType.Interactive) && tile.IsBooster)
         {
             EngineContext.CoreEvents.ControlEvents.FireBoosterTaped();
-            tile.AddComponent(new HitRequestComponent(null, tile.Position, default(A2BData), null));
+            tile.AddComponent(Context!.CoreEvents.Recycled.HitRequest(null, tile.Position, default(A2BData), null));
             tile.AddComponent(new UserInputComponent(_inputClock.Now()));
             TriggerMoveChange();
             EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(tile);

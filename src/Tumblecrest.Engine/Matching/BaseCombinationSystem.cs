@@ -16,6 +16,8 @@ namespace Tumblecrest.Engine.Matching;
 /// </summary>
 public abstract class BaseCombinationSystem : SystemBase
 {
+    private readonly List<IEntity> _removalScratch = new();
+
     private DestroyDataHelper? _destroyDataHelper;
 
     protected BaseCombinationSystem(
@@ -132,13 +134,16 @@ public abstract class BaseCombinationSystem : SystemBase
         EngineContext.CoreEvents.FireMovesChangeEvent(levelData.MovesLeft, false);
     }
 
-    protected static void RemoveFromAll(Archetype archetype, ComponentType type)
+    /// <summary>Queues the removal on every member, walking a copy kept for the run: a queued removal changes no membership yet.</summary>
+    protected void RemoveFromAll(Archetype archetype, ComponentType type)
     {
         if (!archetype.HasEntities)
             return;
 
-        foreach (var entity in archetype.GetEntities())
-            ((Tile)entity).DestroyComponentOfType(type);
+        archetype.CopyEntitiesTo(_removalScratch);
+        for (int i = 0; i < _removalScratch.Count; i++)
+            ((Tile)_removalScratch[i]).DestroyComponentOfType(type);
+        _removalScratch.Clear();
     }
 
     private static bool HasStopped(IEntity entity) => entity[ComponentType.Position] is PositionComponent { IsMoving: false };

@@ -94,8 +94,8 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
 
     private static void LockTileForCascade(Tile tile)
     {
-        tile.AddComponent(new LockedByFormationComponent());
-        tile.AddComponent(new MarkedAsCascadeComponent());
+        tile.AddComponent(LockedByFormationComponent.Mark);
+        tile.AddComponent(MarkedAsCascadeComponent.Mark);
     }
 
     private static void UnlockTileForCascade(Tile tile)
@@ -158,7 +158,7 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
 
     private static bool Matches(List<Tile> group) =>
         MayMatch(group)
-        && (CombinationMathHelper.GetBoosterFromCombo(group, out _) != null || CombinationMathHelper.CanMatch(group, out _));
+        && CombinationMathHelper.FormsShape(group);
 
     private void SearchGroup(Tile tile, List<ComponentType>? filter = null)
     {

@@ -10,6 +10,13 @@ namespace Tumblecrest.Engine.Matching;
 /// </summary>
 public static class CombinationMathHelper
 {
+    // The group arrays of the shape tests, which read them within the call only: one per size and thread, as
+    // boards played side by side on several threads test shapes at once.
+    [ThreadStatic]
+    private static Dictionary<(int Width, int Height), Tile?[,]>? _groupGridsOnThread;
+
+    private static Dictionary<(int Width, int Height), Tile?[,]> GroupGrids => _groupGridsOnThread ??= new();
+
     /// <returns>The booster tile type the group forms, or null; <paramref name="tilesInCombo"/> holds the shape's tiles (empty when none).</returns>
     public static int? GetBoosterFromCombo(List<Tile> tiles, out List<Tile> tilesInCombo) =>
         GetBoosterFromCombo(tiles, tiles.Count, out tilesInCombo);
@@ -23,7 +30,7 @@ public static class CombinationMathHelper
             return null;
         }
 
-        var group = TileListTo2dArray(tiles);
+        var group = TileListTo2dArray(tiles, GroupGrids);
         int? booster = TryFamily(CombinationsSettings.GetColorBlastersConfig(), group, tilesLimit, TileType.COLOR_BLASTER, out var found)
             ?? TryFamily(CombinationsSettings.GetBombsConfig(), group, tilesLimit, TileType.BOMB, out found)
             ?? TryFamily(CombinationsSettings.GetVerticalRocketsConfig(), group, tilesLimit, TileType.HORIZONTAL_ROCKET, out found)
@@ -31,6 +38,57 @@ public static class CombinationMathHelper
             ?? TryFamily(CombinationsSettings.GetGrenadeConfig(), group, tilesLimit, TileType.GRENADE, out found);
         tilesInCombo = found ?? new List<Tile>();
         return booster;
+    }
+
+    /// <summary>
+    /// Whether the group holds a booster's shape, as <see cref="GetBoosterFromCombo(List{Tile}, out List{Tile})"/>
+    /// finds one, or else a line of three, as <see cref="CanMatch"/> does; no list of the shape's tiles is made.
+    /// </summary>
+    public static bool FormsShape(List<Tile> tiles) => HoldsBoosterShape(tiles) || HoldsLine(tiles);
+
+    /// <summary>Whether <see cref="GetBoosterFromCombo(List{Tile}, out List{Tile})"/> finds a booster, without a list of its tiles.</summary>
+    public static bool HoldsBoosterShape(List<Tile> tiles)
+    {
+        if (tiles.Count == 0)
+            return false;
+
+        var group = TileListTo2dArray(tiles, GroupGrids);
+        int limit = tiles.Count;
+        return Holds(CombinationsSettings.GetColorBlastersConfig(), group, limit)
+            || Holds(CombinationsSettings.GetBombsConfig(), group, limit)
+            || Holds(CombinationsSettings.GetVerticalRocketsConfig(), group, limit)
+            || Holds(CombinationsSettings.GetHorizontalRocketsConfig(), group, limit)
+            || Holds(CombinationsSettings.GetGrenadeConfig(), group, limit);
+    }
+
+    private static bool HoldsLine(List<Tile> tiles)
+    {
+        var lines = CombinationsSettings.GetMatchConfig();
+        if (tiles.Count == 0 || tiles.Count < lines[0].MinTilesForCombo)
+            return false;
+
+        var group = TileListTo2dArray(tiles, GroupGrids);
+        foreach (var line in lines)
+        {
+            if (HasMatchingWindow(line.Combination, group, line.CombinationBitMask) && FindWindow(line.Combination, group, line.CombinationBitMask, out _, out _))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool Holds(List<CombinationConfig> family, Tile?[,] group, int tilesLimit)
+    {
+        if (tilesLimit < family[0].MinTilesForCombo)
+            return false;
+
+        foreach (var config in family)
+        {
+            if (HasMatchingWindow(config.Combination, group, config.CombinationBitMask) && FindWindow(config.Combination, group, config.CombinationBitMask, out _, out _))
+                return true;
+        }
+
+        return false;
     }
 
     /// <returns>Whether the group holds a line of three; <paramref name="tilesInCombo"/> the line's tiles (empty when none).</returns>
@@ -43,7 +101,7 @@ public static class CombinationMathHelper
             return false;
         }
 
-        var group = TileListTo2dArray(tiles);
+        var group = TileListTo2dArray(tiles, GroupGrids);
         foreach (var line in lines)
         {
             if (HasMatchingWindow(line.Combination, group, line.CombinationBitMask)
@@ -105,6 +163,15 @@ public static class CombinationMathHelper
     {
         patternTiles = Grid(pattern.GetLength(0), pattern.GetLength(1), grids);
         return Search(pattern, array, bitMask, out tilesInCombo, patternTiles);
+    }
+
+    /// <summary>As the search above, into the caller's list of the shape's tiles, which is emptied first.</summary>
+    public static bool ArrayIsInSubArray(
+        int[,] pattern, Tile?[,] array, int[,] bitMask, List<Tile> tilesInCombo, out Tile?[,] patternTiles, Dictionary<(int Width, int Height), Tile?[,]>? grids)
+    {
+        patternTiles = Grid(pattern.GetLength(0), pattern.GetLength(1), grids);
+        tilesInCombo.Clear();
+        return Search(pattern, array, bitMask, tilesInCombo, patternTiles);
     }
 
     private static Tile?[,] Grid(int width, int height, Dictionary<(int Width, int Height), Tile?[,]>? grids)
@@ -299,6 +366,11 @@ public static class CombinationMathHelper
     private static bool Search(int[,] pattern, Tile?[,] array, int[,] bitMask, out List<Tile> tilesInCombo, Tile?[,]? patternTiles)
     {
         tilesInCombo = new List<Tile>();
+        return Search(pattern, array, bitMask, tilesInCombo, patternTiles);
+    }
+
+    private static bool Search(int[,] pattern, Tile?[,] array, int[,] bitMask, List<Tile> tilesInCombo, Tile?[,]? patternTiles)
+    {
         if (!FindWindow(pattern, array, bitMask, out int startX, out int startY))
             return false;
 

@@ -105,7 +105,7 @@ public class FormationSystem : BaseCombinationSystem
     private void HitFormationTiles(FormationData data)
     {
         foreach (var tile in data.Tiles)
-            tile.AddComponent(new HitRequestComponent(new MatchComboHitBelow(_hitBelowIds), tile.Position, default(A2BData), null));
+            tile.AddComponent(Context!.CoreEvents.Recycled.HitRequest(new MatchComboHitBelow(_hitBelowIds), tile.Position, default(A2BData), null));
     }
 
     private void StartFormation(FormationData data)

@@ -84,7 +84,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
         }
         else
         {
-            tile.AddComponent(new HitRequestComponent(null, tile.Position, default(A2BData), null));
+            tile.AddComponent(Context!.CoreEvents.Recycled.HitRequest(null, tile.Position, default(A2BData), null));
         }
 
         EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(tile);
@@ -137,7 +137,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
         {
             var request = new FormationRequestData(tile, group, shape, booster, 0, partner, false);
             foreach (var member in shape)
-                member.AddComponent(new LockedByFormationComponent());
+                member.AddComponent(LockedByFormationComponent.Mark);
             tile.AddComponent(new RequestFormationComponent(request));
             _claimed.AddRange(shape);
             _claimed.Add(tile);
@@ -149,7 +149,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
 
         foreach (var member in line)
         {
-            member.AddComponent(new LockedByFormationComponent());
+            member.AddComponent(LockedByFormationComponent.Mark);
             member.AddComponent(new SimpleMatchSwapEffectShowComponent());
         }
 
@@ -186,7 +186,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
     {
         EngineContext.CoreEvents.FireOnValidMove();
         EngineContext.CoreEvents.ControlEvents.FireBoosterTaped();
-        booster.AddComponent(new HitRequestComponent(null, booster.Position, default(A2BData), partner));
+        booster.AddComponent(Context!.CoreEvents.Recycled.HitRequest(null, booster.Position, default(A2BData), partner));
         EngineContext.CoreEvents.HitEvents.FireHitByClickTileEvent(booster);
     }
 

@@ -11,6 +11,9 @@ public partial class Field
     // The order of the field utilities' directions, without a new list for every tile the scans test.
     private static readonly Position[] _moveDirections = { Position.Up, Position.Right, Position.Down, Position.Left };
 
+    // The colour counts of the playability test, asked at the end of every move.
+    private readonly int[] _regularCounts = new int[TileType.REGULAR_TILE_TYPES.Length];
+
     /// <summary>
     /// False only when no selected booster and no simple move exists, some colour has at least three regular
     /// top tiles, and the board has room: an empty slot, or a swappable top tile with room for a move. The
@@ -22,7 +25,8 @@ public partial class Field
         if (ignoreUnplayableLevel)
             return true;
 
-        int[] counts = new int[TileType.REGULAR_TILE_TYPES.Length];
+        int[] counts = _regularCounts;
+        Array.Clear(counts);
         bool hasRoom = false;
 
         for (int x = 0; x < _width; x++)

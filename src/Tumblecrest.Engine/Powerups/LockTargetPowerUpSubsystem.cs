@@ -37,7 +37,7 @@ public class LockTargetPowerUpSubsystem : TargetPowerupSubSystem
         if (!_finishedHit[powerup.Id] && powerup.InActionStateTime >= CachedTimingsData.TargetHitDelay)
         {
             var top = EngineContext.Field.GetTopTileOrNull(powerup.StartPosition, true);
-            top?.AddComponent(new HitRequestComponent(powerup, powerup.StartPosition, default, null));
+            top?.AddComponent(EngineContext.CoreEvents.Recycled.HitRequest(powerup, powerup.StartPosition, default, null));
             _finishedHit[powerup.Id] = true;
         }
 

@@ -30,6 +30,12 @@ public sealed partial class DropRulesController
     private readonly List<DropRule> _candidates = new();
     private readonly List<double> _cumulativeWeights = new();
     private readonly List<int> _neededColumns = new();
+
+    // The spawn system's batches: it spawns a batch at once, so the next batch reuses the list and results.
+    private readonly List<DropRuleResult> _spawnBatch = new();
+    private readonly List<DropRuleResult> _resultPool = new();
+    private int _resultsHandedOut;
+    private bool _reusingResults;
     private readonly IDlbController? _balanceController;
     private readonly ILogger _logger;
     private readonly IRandomGenerator _randomGenerator;
@@ -95,8 +101,50 @@ public sealed partial class DropRulesController
         return results;
     }
 
+    /// <summary>
+    /// As <see cref="GenerateDropRuleResults"/>, for a caller that spawns the batch at once: the list and its
+    /// results are the controller's own and are refilled by the next such batch.
+    /// </summary>
+    internal List<DropRuleResult>? GenerateDropRuleResultsReused(Dictionary<int, int> emptyColumns, IReadOnlyList<DropRule> dropRules)
+    {
+        _reusingResults = true;
+        _resultsHandedOut = 0;
+        _spawnBatch.Clear();
+        List<DropRuleResult>? results;
+        try
+        {
+            results = Generate(emptyColumns, dropRules, _spawnBatch);
+        }
+        finally
+        {
+            _reusingResults = false;
+        }
+
+        if (results == null)
+            return null;
+
+        foreach (var result in results)
+            result.DropRule.TileWasSpawned();
+
+        return results;
+    }
+
     /// <summary>A batch that leaves every rule's spawn counters as they were.</summary>
-    public List<DropRuleResult>? GenerateDropRuleResultsForSim(Dictionary<int, int> emptyColumns, IReadOnlyList<DropRule> dropRules)
+    public List<DropRuleResult>? GenerateDropRuleResultsForSim(Dictionary<int, int> emptyColumns, IReadOnlyList<DropRule> dropRules) =>
+        Generate(emptyColumns, dropRules, null);
+
+    private DropRuleResult NewResult(int spawnType, int column, int tileSize, DropRule dropRule)
+    {
+        if (!_reusingResults)
+            return new DropRuleResult(spawnType, column, tileSize, dropRule);
+
+        if (_resultsHandedOut == _resultPool.Count)
+            _resultPool.Add(new DropRuleResult(spawnType, column, tileSize, dropRule));
+        return _resultPool[_resultsHandedOut++].Renew(spawnType, column, tileSize, dropRule);
+    }
+
+    /// <param name="into">The list to fill, emptied already; none makes a new one.</param>
+    private List<DropRuleResult>? Generate(Dictionary<int, int> emptyColumns, IReadOnlyList<DropRule> dropRules, List<DropRuleResult>? into)
     {
         ArgumentNullException.ThrowIfNull(emptyColumns);
         ArgumentNullException.ThrowIfNull(dropRules);
@@ -113,7 +161,7 @@ public sealed partial class DropRulesController
                 _neededColumns.Add(entry.Key);
         }
 
-        var results = new List<DropRuleResult>(_neededColumns.Count);
+        var results = into ?? new List<DropRuleResult>(_neededColumns.Count);
         if (_neededColumns.Count == 0)
             return results;
 
@@ -124,7 +172,7 @@ public sealed partial class DropRulesController
             DropRuleResult? result;
             if (forced != null && IsRegularColor(forced.Type) && forced.NumberOfTilesOnBoard < MIN_REGULAR_TILES_COUNT_FOR_MOVE)
             {
-                result = new DropRuleResult(forced.Type, column, forced.TileSize, forced);
+                result = NewResult(forced.Type, column, forced.TileSize, forced);
                 forced.TileWasSpawned();
                 forced.NumberOfTilesOnBoard++;
             }
@@ -274,7 +322,7 @@ public sealed partial class DropRulesController
             return ApplyBalance(chosen, column, x);
 
         chosen.TileWasSpawned();
-        return new DropRuleResult(chosen.Type, column, chosen.TileSize, chosen);
+        return NewResult(chosen.Type, column, chosen.TileSize, chosen);
     }
 
     private double SumWeights(int column)
@@ -324,12 +372,12 @@ public sealed partial class DropRulesController
 
                 rule.TileWasSpawned();
                 _dropRulesForDLB.Clear();
-                return new DropRuleResult(rule.Type, column, rule.TileSize, rule);
+                return NewResult(rule.Type, column, rule.TileSize, rule);
             }
         }
 
         chosen.TileWasSpawned();
-        return new DropRuleResult(chosen.Type, column, chosen.TileSize, chosen);
+        return NewResult(chosen.Type, column, chosen.TileSize, chosen);
     }
 
     private static DropRule? FirstOfType(List<DropRule> rules, int type)

@@ -14,6 +14,7 @@ namespace Tumblecrest.Engine.Spawn;
 /// </summary>
 public sealed class PrependZoneController
 {
+    private readonly List<PrependZoneResult> _results = new();
     private readonly LevelData _levelData;
     private readonly IRandomGenerator _randomGenerator;
     private readonly DropRulesController _dropRulesController;
@@ -32,11 +33,13 @@ public sealed class PrependZoneController
     public IReadOnlyList<Tile> SpawnedTiles => _spawnedTilesList;
 
     /// <param name="emptyColumns">Column → how many tiles it takes now.</param>
+    /// <returns>The controller's own list, refilled by the next call: the caller spawns the tiles at once.</returns>
     public List<PrependZoneResult> TryGetNextTileToSpawn(Dictionary<int, int> emptyColumns)
     {
         ArgumentNullException.ThrowIfNull(emptyColumns);
 
-        var results = new List<PrependZoneResult>();
+        var results = _results;
+        results.Clear();
         var prepend = _levelData.PrependFieldContainer;
         if (prepend == null || prepend.Empty)
             return results;

@@ -9,8 +9,8 @@ public class SpawnResult
         Column = column;
     }
 
-    public int SpawnType { get; }
+    public int SpawnType { get; private protected set; }
 
     /// <summary>Counted from 0.</summary>
-    public int Column { get; }
+    public int Column { get; private protected set; }
 }

@@ -89,7 +89,7 @@ public sealed partial class SpawnSystem
 
     private void SpawnFromDropRules(Dictionary<int, int> emptyColumns)
     {
-        var results = DropRulesController.GenerateDropRuleResults(emptyColumns, DropRulesController.DropRules);
+        var results = DropRulesController.GenerateDropRuleResultsReused(emptyColumns, DropRulesController.DropRules);
         if (results == null)
             return;
 

@@ -339,8 +339,8 @@ public partial class SwapSystem : SystemBase
             other.AddComponent(new SwapInProgressComponent(from, target));
         }
 
-        tile.AddComponent(new GravityFreezeComponent());
-        other?.AddComponent(new GravityFreezeComponent());
+        tile.AddComponent(GravityFreezeComponent.Mark);
+        other?.AddComponent(GravityFreezeComponent.Mark);
 
         field[from]?.GravityLock(tile.Id);
         field[target]?.GravityLock(tile.Id);

@@ -5,7 +5,10 @@ using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.TargetPoints;
 
-/// <summary>The checks the points calculators share.</summary>
+/// <summary>
+/// The checks the points calculators share. The answers are written into the caller's record, which comes
+/// empty, and each returns true: the record holds a rule's answer.
+/// </summary>
 public static class PointsRules
 {
     public const int LastHpIScoreIndex = 1;
@@ -17,26 +20,39 @@ public static class PointsRules
 
     public static bool IsHiddenByHide(Tile tile) => tile.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden == true;
 
-    public static PointsCalculatorData Nothing() => new();
+    /// <summary>Worth nothing, at no cell.</summary>
+    public static bool Nothing(PointsCalculatorData into) => true;
 
-    public static PointsCalculatorData Own(double points, Tile tile) => new(points, new List<Position> { tile.Position });
+    public static bool Own(double points, Tile tile, PointsCalculatorData into)
+    {
+        into.Points = points;
+        into.Positions.Add(tile.Position);
+        return true;
+    }
 
     /// <summary>Worth and own cell when the condition holds, nothing otherwise.</summary>
-    public static PointsCalculatorData OwnIf(bool condition, double points, Tile tile) => condition ? Own(points, tile) : Nothing();
+    public static bool OwnIf(bool condition, double points, Tile tile, PointsCalculatorData into) =>
+        condition ? Own(points, tile, into) : Nothing(into);
 
-    public static List<Position> UndestroyedElements(Tile tile)
+    /// <summary>Worth at the cells of the tile's elements not destroyed yet.</summary>
+    public static bool Elements(double points, Tile tile, PointsCalculatorData into)
     {
-        var positions = new List<Position>();
+        into.Points = points;
+        UndestroyedElements(tile, into.Positions);
+        return true;
+    }
+
+    /// <summary>Appends the board cells of the tile's elements not destroyed yet.</summary>
+    public static void UndestroyedElements(Tile tile, List<Position> into)
+    {
         var area = tile.GetComponent<AreaComponent>(ComponentType.Area);
         if (area == null)
-            return positions;
+            return;
 
         foreach (var element in area.Elements)
         {
             if (!element.Destroyed)
-                positions.Add(tile.Position + element.Position);
+                into.Add(tile.Position + element.Position);
         }
-
-        return positions;
     }
 }

@@ -44,7 +44,7 @@ public class PostponeTurnStartSystem : SystemBase
         {
             var tiles = _toPostpone.Snapshot(_postponeBuffer);
             for (int i = 0; i < tiles.Count; i++)
-                ((Tile)tiles[i]).AddComponent(new PostponeTurnStartComponent());
+                ((Tile)tiles[i]).AddComponent(PostponeTurnStartComponent.Mark);
         }
 
         if (_toClearPostpone.HasEntities)

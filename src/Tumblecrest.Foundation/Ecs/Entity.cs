@@ -7,6 +7,8 @@ namespace Tumblecrest.Foundation.Ecs;
 /// </summary>
 public class Entity : IEntity
 {
+    private static readonly MarkedForDestroyComponent _destroyMark = new();
+
     public Entity()
     {
         IsInPool = true;
@@ -68,7 +70,8 @@ public class Entity : IEntity
         Store?.NoteQueued();
     }
 
-    public void MarkForDestroy() => AddComponent(new MarkedForDestroyComponent());
+    /// <summary>The mark holds nothing, so every entity is given the same one.</summary>
+    public void MarkForDestroy() => AddComponent(_destroyMark);
 
     /// <summary>
     /// Tells the entity's context that a component's state changed outside the finalise pass, so that the next

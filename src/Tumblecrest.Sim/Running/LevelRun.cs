@@ -140,6 +140,7 @@ public sealed partial class LevelRun
         var random = new Random(_seed);
         var finder = new PotentialMoveFinder(false);
         var swaps = _controller.Systems.OfType<SwapSystem>().Single();
+        Predicate<PotentialMove> refused = move => !swaps.AcceptsSwipe(move.TileToMove!, move.ImpostorTile!.Position);
         ulong noMoveSince = 0;
         bool lookingForMove = false;
         return Play(maxMoves, () =>
@@ -153,7 +154,7 @@ public sealed partial class LevelRun
             var moves = PlayableSwaps(finder, _controller.Field);
 
             // The finder's idea of a move is the engine's hint; whether a swipe is taken is the swap system's rule.
-            moves.RemoveAll(move => !swaps.AcceptsSwipe(move.TileToMove!, move.ImpostorTile!.Position));
+            moves.RemoveAll(refused);
             var boosters = _controller.Field.AllTiles(IsTappableBooster);
             if (moves.Count + boosters.Count == 0)
             {
@@ -184,10 +185,13 @@ public sealed partial class LevelRun
         });
     }
 
-    /// <summary>The swaps the board offers that match or combine: the finder's valid moves with both of their tiles.</summary>
+    /// <summary>
+    /// The swaps the board offers that match or combine: the finder's valid moves with both of their tiles.
+    /// The list and its moves are the finder's own, refilled by its next such search: act on them at once.
+    /// </summary>
     public static List<PotentialMove> PlayableSwaps(PotentialMoveFinder finder, Field field)
     {
-        var moves = finder.GetPotentialMoves(field);
+        var moves = finder.GetPotentialMovesReused(field);
         moves.RemoveAll(_unplayable);
         return moves;
     }

@@ -64,12 +64,14 @@ public static class ScoringBoard
         {
         }
 
-        public PointsCalculatorData? Calculate(Field field, Tile tile, int emitterTileType)
+        public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into)
         {
-            var positions = rule.Offsets.Length == 0
-                ? new List<Position> { tile.Position }
-                : rule.Offsets.Select(offset => tile.Position + new Position(offset.Dx, offset.Dy)).ToList();
-            return new PointsCalculatorData(rule.Points, positions);
+            into.Points = rule.Points;
+            if (rule.Offsets.Length == 0)
+                into.Positions.Add(tile.Position);
+            else
+                into.Positions.AddRange(rule.Offsets.Select(offset => tile.Position + new Position(offset.Dx, offset.Dy)));
+            return true;
         }
     }
 }

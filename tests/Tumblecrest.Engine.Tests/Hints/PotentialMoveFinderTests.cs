@@ -138,31 +138,38 @@ public class PotentialMoveFinderTests
         }
     }
 
-    // The finder reuses its scratch from one search to the next: a finder that searched other boards before,
-    // boosters and combos included, reports what a fresh one reports, and in the debug view each move keeps
-    // the cluster it was found in.
-    [Fact]
-    public void A_finder_that_searched_before_reports_what_a_fresh_one_reports()
+    // The finder reuses its scratch from one search to the next, and the reused search its moves too: a
+    // finder that searched other boards before, boosters, combos and empty destinations included, reports
+    // what a fresh one reports, and in the debug view each move keeps the cluster it was found in.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_finder_that_searched_before_reports_what_a_fresh_one_reports(bool debug, bool reusedMoves)
     {
-        var boards = new List<Field> { WithBoosters().Build("rrgrrgyy", "..r..VHg", "bbgbbyyg"), WithBoosters().Build("VHrrgr", "BCggyg") };
+        var boards = new List<Field>
+        {
+            WithBoosters().Build("rrgrrgyy", "..r..VHg", "bbgbbyyg"),
+            WithBoosters().Build("VHrrgr", "BCggyg"),
+            new BoardBuilder().Build("..r", "rr."),
+        };
         var builder = new LevelBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(4).ToArray() };
         for (int seed = 1; seed <= 6; seed++)
             boards.Add(new GeneratedBoard(builder.Build(Enumerable.Repeat("????????", 9).ToArray()), new RandomGenerator(seed)).Field);
 
-        foreach (bool debug in new[] { false, true })
+        var reused = new PotentialMoveFinder(debug);
+        foreach (var field in boards.Concat(Enumerable.Reverse(boards)))
         {
-            var reused = new PotentialMoveFinder(debug);
-            foreach (var field in boards.Concat(boards))
-            {
-                var moves = reused.GetPotentialMoves(field);
-                Assert.Equal(Describe(new PotentialMoveFinder(debug).GetPotentialMoves(field)), Describe(moves));
-                foreach (var move in moves.Where(m => debug && !m.IsComboHint))
-                    Assert.Subset(move.Cluster!.ToHashSet(), move.Tiles.ToHashSet());
-            }
+            var moves = reusedMoves ? reused.GetPotentialMovesReused(field) : reused.GetPotentialMoves(field);
+            Assert.Equal(Describe(new PotentialMoveFinder(debug).GetPotentialMoves(field)), Describe(moves));
+            foreach (var move in moves.Where(m => debug && !m.IsComboHint))
+                Assert.Subset(move.Cluster!.ToHashSet(), move.Tiles.ToHashSet());
         }
     }
 
     private static string[] Describe(List<PotentialMove> moves) => moves
-        .Select(m => $"{m.MatchType} {m.IsComboHint} {m.TileToMove?.Id} {m.ImpostorTile?.Position} {string.Join(",", m.Tiles.Select(t => t.Id))} {string.Join(",", m.MatchShapeTiles.Select(t => t.Position))}")
+        .Select(m => $"{m.MatchType} {m.IsComboHint} {m.IsEmptyDestination} {m.TileToMove?.Id} {m.ImpostorTile?.Position} {m.TileOfOrigin?.Id} {m.Cluster?.Count} "
+            + $"{string.Join(",", m.Tiles.Select(t => t.Id))} {string.Join(",", m.MatchShapeTiles.Select(t => t.Position))}")
         .ToArray();
 }

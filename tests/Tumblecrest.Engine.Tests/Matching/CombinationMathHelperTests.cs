@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Matching;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
@@ -45,6 +46,33 @@ public class CombinationMathHelperTests
         Assert.Equal(expected, booster ?? None);
         Assert.Equal(shapeTiles, tiles.Count);
         Assert.All(tiles, tile => Assert.Contains(tile, group));
+    }
+
+    // The yes-or-no tests the cascade and the swap ask skip the lists of the shape's tiles; every group of
+    // the shapes above, and the groups of generated boards, cut down tile by tile, get their answer from
+    // the search that makes the lists.
+    [Fact]
+    public void The_shape_tests_without_lists_answer_as_the_searches_with_them()
+    {
+        var groups = Shapes.Select(row => RedGroup((string[])row[0])).ToList();
+        var builder = new LevelBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(3).ToArray() };
+        for (int seed = 1; seed <= 4; seed++)
+        {
+            var field = new GeneratedBoard(builder.Build(Enumerable.Repeat("??????", 6).ToArray()), new RandomGenerator(seed)).Field;
+            foreach (int type in TileType.REGULAR_TILE_TYPES.Take(3))
+                groups.Add(field.GetAllTilesOfType(type));
+        }
+
+        foreach (var whole in groups)
+        {
+            for (int count = whole.Count; count >= 0; count--)
+            {
+                var group = whole.Take(count).ToList();
+                bool booster = CombinationMathHelper.GetBoosterFromCombo(group, out _) != null;
+                Assert.Equal(booster, CombinationMathHelper.HoldsBoosterShape(group));
+                Assert.Equal(booster || CombinationMathHelper.CanMatch(group, out _), CombinationMathHelper.FormsShape(group));
+            }
+        }
     }
 
     [Fact]

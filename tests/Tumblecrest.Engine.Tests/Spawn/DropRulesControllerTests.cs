@@ -159,4 +159,27 @@ public class DropRulesControllerTests
         Assert.Equal("red_block@10", Describe(fixture.Batch(10)));
         Assert.True(fixture.Controller.FallbackDropRules[0].IsColumnActive(11));
     }
+
+    // The spawn system's batches reuse one list and its results: after larger and smaller batches they say
+    // what new ones say, with the same draws and counts.
+    [Fact]
+    public void A_reused_batch_holds_what_a_new_one_holds()
+    {
+        double[] samples = Enumerable.Range(0, 60).Select(i => (i * 0.37) % 1.0).ToArray();
+        var rules = new Func<DropRuleData[]>(() => new[] { Rule(TileType.RED_BLOCK, 25f), Rule(TileType.BLUE_BLOCK, 50f), Rule(TileType.GREEN_BLOCK, 25f) });
+        var fresh = new DropRulesFixture(SettledBoard, samples, rules());
+        var reused = new DropRulesFixture(SettledBoard, samples, rules());
+
+        foreach (int[] columns in new[] { new[] { 0, 1, 2, 1, 2 }, new[] { 1 }, new[] { 2, 0 }, new[] { 0, 1, 2, 0, 1, 2 }, new[] { 1, 1 } })
+        {
+            var expected = fresh.Controller.GenerateDropRuleResults(Columns(columns), fresh.Controller.DropRules);
+            var actual = reused.Controller.GenerateDropRuleResultsReused(Columns(columns), reused.Controller.DropRules);
+            Assert.Equal(Details(expected), Details(actual));
+        }
+
+        Assert.Equal(fresh.Random.Draws, reused.Random.Draws);
+    }
+
+    private static string Details(List<DropRuleResult>? results) =>
+        Describe(results) + " / " + string.Join(" ", results?.Select(r => $"{r.TileSize}:{TileType.GetTileName(r.DropRule.Type)}:{r.DropRule.SpawnedCount}") ?? []);
 }

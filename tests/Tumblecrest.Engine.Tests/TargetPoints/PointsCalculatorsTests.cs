@@ -16,10 +16,17 @@ public class PointsCalculatorsTests
         .Map('R', TileType.VERTICAL_ROCKET)
         .Map('S', TileType.SAND);
 
+    // The scoring fills the same records over and over, so every answer here is also written over a used
+    // record, which must come out as the new one does.
     private static PointsCalculatorData Score(Field field, Position position, int emitter = TileType.GRENADE, bool transparent = false)
     {
         var tile = field.GetTopTileOrNull(position, !transparent)!;
-        return tile.GetComponent<ScoreComponent>(ComponentType.Score)!.Calculate(field, tile, emitter)!;
+        var score = tile.GetComponent<ScoreComponent>(ComponentType.Score)!;
+        var fresh = score.Calculate(field, tile, emitter)!;
+        var used = new PointsCalculatorData(99, new List<Position> { new(7, 7), new(8, 8) });
+        Assert.True(score.Calculate(field, tile, emitter, used));
+        Assert.Equal((fresh.Points, Cells(fresh)), (used.Points, Cells(used)));
+        return used;
     }
 
     private static string Cells(PointsCalculatorData data) =>
@@ -150,7 +157,7 @@ public class PointsCalculatorsTests
         var field = _board.Build("r");
         var tile = field.GetTopTileOrNull(new Position(0, 0))!;
 
-        var error = Assert.Throws<ArgumentException>(() => new PencilPointsCalculator().Calculate(field, tile, TileType.GRENADE));
+        var error = Assert.Throws<ArgumentException>(() => new PencilPointsCalculator().Calculate(field, tile, TileType.GRENADE, new PointsCalculatorData()));
 
         Assert.Equal($"Invalid tile type {TileType.RED_BLOCK}. Should be 100", error.Message);
     }

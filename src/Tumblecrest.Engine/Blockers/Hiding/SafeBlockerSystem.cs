@@ -137,7 +137,7 @@ public class SafeBlockerSystem : SystemBase
                         continue;
 
                     covered.AddComponent(new TileHideRequestComponent());
-                    covered.AddComponent(new GravityFreezeComponent());
+                    covered.AddComponent(GravityFreezeComponent.Mark);
                 }
             }
         }

@@ -206,7 +206,7 @@ public class NeighborHitBlockerSystem : SystemBase
         CompleteTileHit(blocker, source, slot!.Position);
     }
 
-    private static void CompleteTileHit(Tile blocker, Tile source, Position position)
+    private void CompleteTileHit(Tile blocker, Tile source, Position position)
     {
         int? balloonColour = RequiredSourceOf(blocker.Type);
         if (balloonColour.HasValue && source.Type != balloonColour.Value)
@@ -217,6 +217,6 @@ public class NeighborHitBlockerSystem : SystemBase
         if (condition != null && !condition.IsHitValid(blocker, source))
             return;
 
-        blocker.AddComponent(new HitRequestComponent(source, position, default(A2BData), null));
+        blocker.AddComponent(Context!.CoreEvents.Recycled.HitRequest(source, position, default(A2BData), null));
     }
 }

@@ -65,7 +65,7 @@ public partial class BoostersSystem
         }
 
         booster.AddComponent(new AutoActivateBoosterDataComponent(data));
-        booster.AddComponent(new GravityFreezeComponent());
+        booster.AddComponent(GravityFreezeComponent.Mark);
     }
 
     private ActiveBoosterData? MakeAutoActivationData(Tile booster)

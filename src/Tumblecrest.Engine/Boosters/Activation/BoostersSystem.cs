@@ -30,6 +30,9 @@ public partial class BoostersSystem : SystemBase
     private readonly Archetype _tilesReservedForColorBlast;
     private readonly Archetype _activeBoostersArchetype;
     private readonly Action<Tile> _release;
+
+    // The colour reservations queue components only, so they walk a copy kept for the run.
+    private readonly List<IEntity> _reservationScratch = new();
     private bool _moveStarted;
 
     public BoostersSystem(ECSContext context) : base(context)
@@ -133,7 +136,7 @@ public partial class BoostersSystem : SystemBase
             var request = booster.GetComponent<ActivateBoosterRequestComponent>(ComponentType.ActivateBoosterRequest)!;
             Enqueue(booster, request.Source, request.SwipedWithTile);
             booster.DestroyComponentOfType(ComponentType.ActivateBoosterRequest);
-            booster.AddComponent(new GravityFreezeComponent());
+            booster.AddComponent(GravityFreezeComponent.Mark);
         }
     }
 
@@ -191,7 +194,7 @@ public partial class BoostersSystem : SystemBase
         if (autoData != null)
             autoData.Data.Activated = true;
 
-        booster.AddComponent(new GravityFreezeComponent());
+        booster.AddComponent(GravityFreezeComponent.Mark);
         var data = new ActiveBoosterData(booster);
 
         var context = Context!;
@@ -258,12 +261,15 @@ public partial class BoostersSystem : SystemBase
         if (_tilesIdsForColorBlast.Count == 0 || !_tilesNotReservedForColorBlast.HasEntities)
             return;
 
-        foreach (var entity in _tilesNotReservedForColorBlast.GetEntities())
+        _tilesNotReservedForColorBlast.CopyEntitiesTo(_reservationScratch);
+        foreach (var entity in _reservationScratch)
         {
             var tile = (Tile)entity;
             if (_tilesIdsForColorBlast.Contains(tile.Type))
-                tile.AddComponent(new ReservedForColorBlasterComponent());
+                tile.AddComponent(ReservedForColorBlasterComponent.Mark);
         }
+
+        _reservationScratch.Clear();
     }
 
     private void ReleaseColors()
@@ -271,11 +277,14 @@ public partial class BoostersSystem : SystemBase
         if (!_tilesReservedForColorBlast.HasEntities)
             return;
 
-        foreach (var entity in _tilesReservedForColorBlast.GetEntities())
+        _tilesReservedForColorBlast.CopyEntitiesTo(_reservationScratch);
+        foreach (var entity in _reservationScratch)
         {
             var tile = (Tile)entity;
             if (!_tilesIdsForColorBlast.Contains(tile.Type))
                 tile.DestroyComponentOfType(ComponentType.ReservedForColorBlast);
         }
+
+        _reservationScratch.Clear();
     }
 }

@@ -148,7 +148,7 @@ public partial class BombsSystem
                 ItemsCount = _stepTiles.Count,
                 SortingOrder = i,
             };
-            _stepTiles[i].AddComponent(new HitRequestComponent(source, _stepPositions[i], a2B, null));
+            _stepTiles[i].AddComponent(Context!.CoreEvents.Recycled.HitRequest(source, _stepPositions[i], a2B, null));
         }
     }
 

@@ -179,7 +179,7 @@ public abstract partial class TargetActionSystem
         if (Context!.Field[target.Position] != null)
         {
             if (!target.ContainsComponentOfType(ComponentType.GravityFreeze))
-                target.AddComponent(new GravityFreezeComponent());
+                target.AddComponent(GravityFreezeComponent.Mark);
             if (moving)
                 return false;
         }
@@ -187,7 +187,7 @@ public abstract partial class TargetActionSystem
         {
             if (moving)
                 return false;
-            target.AddComponent(new GravityFreezeComponent());
+            target.AddComponent(GravityFreezeComponent.Mark);
         }
 
         target.AddComponent(new StoppedByCbComponent());

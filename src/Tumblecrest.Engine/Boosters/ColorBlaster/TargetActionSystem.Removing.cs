@@ -50,7 +50,7 @@ public abstract partial class TargetActionSystem
             if (data.TimeBeforeUnlockSlots < 0f && !data.IsVisuallyDestroyed)
             {
                 if (data.EmitterTile.Type != TileType.COLOR_BLASTER_BOMB)
-                    data.EmitterTile.AddComponent(new HitRequestComponent(null, data.EmitterTile.Position, default, null));
+                    data.EmitterTile.AddComponent(Context!.CoreEvents.Recycled.HitRequest(null, data.EmitterTile.Position, default, null));
                 context.Field[data.Blocker.Position]?.GravityUnlock(data.Blocker.Id);
                 DestroyVisually(data);
             }

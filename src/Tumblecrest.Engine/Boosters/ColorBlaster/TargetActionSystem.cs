@@ -26,6 +26,7 @@ public abstract partial class TargetActionSystem : SystemBase
     private readonly Archetype _boostersArchetype;
     private readonly Archetype _formationArchetype;
     private readonly Archetype _cbRayReachTargetArchetype;
+    private readonly List<IEntity> _removalScratch = new();
     private readonly Dictionary<Tile, System.Action<DestroyOptions>> _destroyHandlers = new();
 
     protected TargetActionSystem(ECSContext context) : base(context)
@@ -201,8 +202,10 @@ public abstract partial class TargetActionSystem : SystemBase
         if (!_cbRayReachTargetArchetype.HasEntities)
             return;
 
-        foreach (var entity in _cbRayReachTargetArchetype.GetEntities())
+        _cbRayReachTargetArchetype.CopyEntitiesTo(_removalScratch);
+        foreach (var entity in _removalScratch)
             ((Tile)entity).DestroyComponentOfType(ComponentType.CbRayReachTarget);
+        _removalScratch.Clear();
     }
 
     private void DropFormationTargets()

@@ -71,7 +71,7 @@ public class TargetHitSystem : TargetActionSystem
             ItemsCount = raysCount,
             SortingOrder = rayIndex,
         };
-        target.AddComponent(new HitRequestComponent(emitterTile, target.Position, a2B, null));
+        target.AddComponent(Context!.CoreEvents.Recycled.HitRequest(emitterTile, target.Position, a2B, null));
         target.AddComponent(new HitByCbComponent(emitterTile));
     }
 

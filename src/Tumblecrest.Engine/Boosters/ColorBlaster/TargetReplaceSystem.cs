@@ -105,7 +105,7 @@ public class TargetReplaceSystem : TargetActionSystem
         var replacement = context.TilesGenerator.GetTile(type);
         var shared = SharedSourceOf(data.EmitterTile);
         replacement.AddComponent(new SpawnedByCbComponent(shared));
-        replacement.AddComponent(new GravityFreezeComponent());
+        replacement.AddComponent(GravityFreezeComponent.Mark);
         var userInput = data.EmitterTile[ComponentType.UserInput];
         if (userInput != null)
             replacement.AddComponent(userInput);

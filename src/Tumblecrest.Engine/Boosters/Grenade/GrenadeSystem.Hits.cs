@@ -117,6 +117,6 @@ public partial class GrenadeSystem
             Index = 0,
             ItemsCount = 1,
         };
-        top.AddComponent(new HitRequestComponent(source, position, a2B, null));
+        top.AddComponent(Context!.CoreEvents.Recycled.HitRequest(source, position, a2B, null));
     }
 }

@@ -14,6 +14,7 @@ public class TargetPrioritizer
     private readonly Dictionary<Position, int> _grenadesTargetingPosition = new();
     private readonly SortedList<double, List<ScoreData>> _sortedScoreData = new();
     private readonly List<ScoreData> _candidates = new();
+    private readonly Stack<List<ScoreData>> _spareGroups = new();
     private readonly EngineContext _context;
 
     public TargetPrioritizer(EngineContext context) => _context = context;
@@ -22,12 +23,18 @@ public class TargetPrioritizer
 
     public void UpdateData(List<ScoreData> scores)
     {
+        foreach (var spare in _sortedScoreData.Values)
+        {
+            spare.Clear();
+            _spareGroups.Push(spare);
+        }
+
         _sortedScoreData.Clear();
         foreach (var data in scores)
         {
             if (!_sortedScoreData.TryGetValue(data.Score, out var group))
             {
-                group = new List<ScoreData>();
+                group = _spareGroups.Count > 0 ? _spareGroups.Pop() : new List<ScoreData>();
                 _sortedScoreData.Add(data.Score, group);
             }
 

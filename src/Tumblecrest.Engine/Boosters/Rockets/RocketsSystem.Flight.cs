@@ -96,7 +96,7 @@ public partial class RocketsSystem
             ItemsCount = count,
             SortingOrder = index,
         };
-        top.AddComponent(new HitRequestComponent(part.EmitterTile, position, a2B, null));
+        top.AddComponent(Context!.CoreEvents.Recycled.HitRequest(part.EmitterTile, position, a2B, null));
     }
 
     private void CountUnlockTimeForRocketPart(ActiveRocketData part, float stepTime)
@@ -133,6 +133,6 @@ public partial class RocketsSystem
 
         part.LineHitComponent.PartsCount--;
         if (part.LineHitComponent.PartsCount <= 0)
-            part.EmitterTile.AddComponent(new DestroyRequestComponent(null, default, null, true, DestroyComponentMatchType.Default));
+            part.EmitterTile.AddComponent(Context!.CoreEvents.Recycled.DestroyRequest(null, default, null, true, DestroyComponentMatchType.Default));
     }
 }

@@ -98,7 +98,7 @@ public partial class RocketsSystem : SystemBase
                 continue;
 
             AddExternalRockets(tile.Position, tile, tile.GetComponent<LineHitComponent>(ComponentType.LineHit)!);
-            tile.AddComponent(new HitRequestComponent(null, tile.Position, default, null));
+            tile.AddComponent(Context!.CoreEvents.Recycled.HitRequest(null, tile.Position, default, null));
             tile.DestroyComponentOfType(ComponentType.ActiveBooster);
             tile.AddComponent(new GravityIgnoreComponent());
         }
@@ -129,7 +129,7 @@ public partial class RocketsSystem : SystemBase
         {
             Context!.Logger.LogError("No travelling booster timings for " + TileType.GetTileName(emitter.Type) + ": the rocket cannot fly");
             Context.Field[emitter.Position]?.GravityUnlock(emitter.Id);
-            emitter.AddComponent(new DestroyRequestComponent(null, default, null, true, DestroyComponentMatchType.Default));
+            emitter.AddComponent(Context!.CoreEvents.Recycled.DestroyRequest(null, default, null, true, DestroyComponentMatchType.Default));
             return;
         }
 

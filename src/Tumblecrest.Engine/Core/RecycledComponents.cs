@@ -1,0 +1,65 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Core;
+
+/// <summary>
+/// Components of one kind that a system took off their tiles, handed out again once the finalise pass has
+/// applied the removal: one still in its tile's table or queue is never handed out, and a component
+/// released twice is held once. The taker renews every value of what it is given.
+/// </summary>
+public sealed class RecycledComponents<T> where T : class, IComponent
+{
+    // Released components whose tiles keep them for good (a tile that leaves the run without a reset) are
+    // only ever looked at again; past this many the newest are let go instead of held.
+    private const int MaxPending = 256;
+
+    private readonly ComponentType _type;
+    private readonly List<Tile> _tiles = new();
+    private readonly List<T> _released = new();
+    private readonly Stack<T> _free = new();
+
+    public RecycledComponents(ComponentType type) => _type = type;
+
+    /// <returns>A component that no tile holds any more, or null when there is none.</returns>
+    public T? TryTake()
+    {
+        if (_free.Count == 0)
+            Reclaim();
+        return _free.Count > 0 ? _free.Pop() : null;
+    }
+
+    /// <summary>Notes a component whose removal from the tile has been queued.</summary>
+    public void Release(Tile tile, T component)
+    {
+        // A kind derived from the pool's would come back renewed as the pool's own kind.
+        if (component.GetType() != typeof(T) || _released.Count >= MaxPending || _released.Contains(component) || _free.Contains(component))
+            return;
+
+        _tiles.Add(tile);
+        _released.Add(component);
+    }
+
+    private void Reclaim()
+    {
+        int kept = 0;
+        for (int i = 0; i < _released.Count; i++)
+        {
+            var tile = _tiles[i];
+            var component = _released[i];
+            if (!ReferenceEquals(tile[_type], component) && !tile.ComponentsAdded.Contains(component))
+            {
+                _free.Push(component);
+                continue;
+            }
+
+            _tiles[kept] = tile;
+            _released[kept] = component;
+            kept++;
+        }
+
+        _tiles.RemoveRange(kept, _tiles.Count - kept);
+        _released.RemoveRange(kept, _released.Count - kept);
+    }
+}

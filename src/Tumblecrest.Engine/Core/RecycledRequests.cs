@@ -1,0 +1,61 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Core;
+
+/// <summary>
+/// The requests and markers a move makes by the dozen, kept per run: a system that takes one off its tile
+/// releases it here, and the next one of its kind is that object renewed instead of a new one.
+/// </summary>
+public sealed class RecycledRequests
+{
+    private readonly RecycledComponents<HitRequestComponent> _hitRequests = new(ComponentType.Hit);
+    private readonly RecycledComponents<DestroyRequestComponent> _destroyRequests = new(ComponentType.DestroyRequest);
+    private readonly RecycledComponents<HitCompletedComponent> _hitsCompleted = new(ComponentType.HitCompleted);
+    private readonly RecycledComponents<HealthLimitReachedComponent> _healthLimitsReached = new(ComponentType.HealthLimitReached);
+    private readonly RecycledComponents<DestroyingDataComponent> _destroyings = new(ComponentType.DestroyingData);
+
+    public HitRequestComponent HitRequest(IFieldObject? hitSource, Position position, A2BData a2BData, Tile? swipedWithTile) =>
+        _hitRequests.TryTake()?.Renew(hitSource, position, a2BData, swipedWithTile)
+        ?? new HitRequestComponent(hitSource, position, a2BData, swipedWithTile);
+
+    public DestroyRequestComponent DestroyRequest(IFieldObject? hitSource, A2BData a2BData, Tile? swipedWithTile, bool isInstant, DestroyComponentMatchType matchType) =>
+        _destroyRequests.TryTake()?.Renew(hitSource, a2BData, swipedWithTile, isInstant, matchType)
+        ?? new DestroyRequestComponent(hitSource, a2BData, swipedWithTile, isInstant, matchType);
+
+    public HitCompletedComponent HitCompleted(Position position, IFieldObject? source) =>
+        _hitsCompleted.TryTake()?.Renew(position, source) ?? new HitCompletedComponent(new() { position }, source);
+
+    public HealthLimitReachedComponent HealthLimitReached(IFieldObject? hitSource) =>
+        _healthLimitsReached.TryTake()?.Renew(hitSource) ?? new HealthLimitReachedComponent(hitSource);
+
+    /// <summary>A marker with countdowns of its own, none of them set and no cell held.</summary>
+    public DestroyingDataComponent Destroying() => _destroyings.TryTake()?.Renew() ?? new DestroyingDataComponent(new DestroyingData());
+
+    /// <summary>Takes back the tile's request, marker or notice of that type, whose removal has been queued.</summary>
+    public void Release(Tile tile, ComponentType type)
+    {
+        switch (tile[type])
+        {
+            case HitRequestComponent hit:
+                _hitRequests.Release(tile, hit);
+                break;
+            case DestroyRequestComponent destroy:
+                _destroyRequests.Release(tile, destroy);
+                break;
+            case HitCompletedComponent completed:
+                _hitsCompleted.Release(tile, completed);
+                break;
+            case HealthLimitReachedComponent limit:
+                _healthLimitsReached.Release(tile, limit);
+                break;
+            case DestroyingDataComponent destroying:
+                _destroyings.Release(tile, destroying);
+                break;
+        }
+    }
+}

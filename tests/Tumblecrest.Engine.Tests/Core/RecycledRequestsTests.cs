@@ -1,0 +1,86 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Gravity;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.Core;
+
+public class RecycledRequestsTests
+{
+    private static readonly A2BData _flight = new() { ID = 7, Index = 2 };
+
+    // Each kind: make one from the first or the second set of values, and say every value it holds.
+    public static TheoryData<ComponentType> Kinds => new() { ComponentType.Hit, ComponentType.DestroyRequest, ComponentType.HitCompleted, ComponentType.HealthLimitReached, ComponentType.DestroyingData };
+
+    // A request taken off its tile comes back only once the pass applied the removal, renewed through and
+    // through: nothing of its last values (a second hit record, an instant flag, a source) is left over, and
+    // one released twice is handed out once.
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_recycled_request_comes_back_only_off_its_tile_and_as_a_new_one_would(ComponentType kind)
+    {
+        var board = new GravityBoard("rg").Start();
+        var red = board.At(0, 0);
+        var green = board.At(1, 0);
+        var recycled = new RecycledRequests();
+
+        var first = Make(recycled, kind, red, green, first: true);
+        red.AddComponent(first);
+        board.Fixture.EndStep();
+        if (first is HitRequestComponent hit)
+            hit.Hits.Add(new HitData(green, new Position(5, 5), default, red));
+
+        red.DestroyComponentOfType(kind);
+        recycled.Release(red, kind);
+        recycled.Release(red, kind);
+        var whileQueued = Make(recycled, kind, red, green, first: false);
+        Assert.NotSame(first, whileQueued);
+
+        board.Fixture.EndStep();
+        var again = Make(recycled, kind, red, green, first: false);
+        Assert.Same(first, again);
+        Assert.Equal(Describe(whileQueued), Describe(again));
+        Assert.NotSame(first, Make(recycled, kind, red, green, first: false));
+    }
+
+    private static IComponent Make(RecycledRequests recycled, ComponentType kind, Tile red, Tile green, bool first)
+    {
+        var source = first ? red : green;
+        var position = first ? new Position(1, 2) : new Position(3, 4);
+        return kind switch
+        {
+            ComponentType.Hit => recycled.HitRequest(source, position, first ? _flight : default, first ? green : null),
+            ComponentType.DestroyRequest => recycled.DestroyRequest(source, first ? _flight : default, first ? green : null, first, first ? DestroyComponentMatchType.SimpleMatch : DestroyComponentMatchType.Default),
+            ComponentType.HitCompleted => recycled.HitCompleted(position, source),
+            ComponentType.DestroyingData => Counting(recycled.Destroying(), first, position),
+            _ => recycled.HealthLimitReached(first ? source : null),
+        };
+    }
+
+    // A new marker's countdowns are for its system to set; the first one is set as that system would.
+    private static DestroyingDataComponent Counting(DestroyingDataComponent destroying, bool set, Position position)
+    {
+        if (set)
+        {
+            destroying.DestroyingData.TimeLeft = 0.5f;
+            destroying.DestroyingData.LockTimeLeft = 0.25f;
+            destroying.DestroyingData.LockPositions.Add(position);
+        }
+
+        return destroying;
+    }
+
+    private static string Describe(IComponent component) => component switch
+    {
+        HitRequestComponent hit => string.Join(";", hit.Hits.Select(h => $"{h.Source?.Id} {h.HitPosition} {h.A2BData.ID} {h.SwipedWithTile?.Id}")),
+        DestroyRequestComponent destroy => $"{destroy.HitSource?.Id} {destroy.A2bData.ID} {destroy.SwipedWithTile?.Id} {destroy.IsInstant} {destroy.DestroyMatchType}",
+        HitCompletedComponent completed => $"{string.Join(",", completed.HitPositions)} {string.Join(",", completed.Sources.Select(s => s?.Id))}",
+        HealthLimitReachedComponent limit => $"{limit.HitSource?.Id}",
+        DestroyingDataComponent destroying => $"{destroying.DestroyingData.TimeLeft} {destroying.DestroyingData.LockTimeLeft} {string.Join(",", destroying.DestroyingData.LockPositions)}",
+        _ => throw new ArgumentException("not a recycled kind", nameof(component)),
+    };
+}

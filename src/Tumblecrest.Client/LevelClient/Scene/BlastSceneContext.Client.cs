@@ -158,10 +158,9 @@ public sealed partial class BlastSceneContext
     // The HUD's controllers, over the panels bound from the scene.
     private void InstallHudControllers()
     {
-        // The board rewards and the result sync have no server side in this game yet.
-        InjectionBinder.Bind<IBoardRewardService>().To<MockBoardRewardService>().ToSingleton();
+        // The result sync has no server side in this game yet.
         InjectionBinder.Bind(typeof(IBlastSyncHelper), typeof(MockBlastSyncHelper)).To<MockBlastSyncHelper>().ToSingleton();
-        OwnOrExisting<IBlastRewardDataProvider>(binding => binding.To<MockBlastRewardDataProvider>());
+        InstallBoardRewards();
 
         BindValue(Require(_view.LevelIntroController, "level intro"));
         BindValue(Require(_view.LevelCompleteAnimationController, "level-complete animation"));

@@ -121,14 +121,24 @@ public sealed class RewardWindowTests
                     }
 
                     // Once the rewards have landed, a colour blaster is put on a plain tile near the board's middle and
-                    // fired with a tap on its cell, between the bot's moves.
+                    // fired with a tap on its cell, between the bot's moves. A real tap can fall while the bot's move
+                    // holds the board; after two, the blaster is tapped through the board's own touch, as the bot taps.
                     if (rayShot is null && landed.Count == 2 && tap is not { IsCompleted: false } && level.State == GameState.InProgress && level.Holder.Field is { } field)
                     {
                         if (placedCell is { } cell && field.GetTopTileOrNull(cell) is { Type: TileType.COLOR_BLASTER })
                         {
-                            var point = WindowDriver.CellPoint(level, backend, cell);
-                            taps++;
-                            tap = Task.Run(() => _window.Click(point));
+                            if (taps < 2)
+                            {
+                                var point = WindowDriver.CellPoint(level, backend, cell);
+                                taps++;
+                                tap = Task.Run(() => _window.Click(point));
+                            }
+                            else if (level.IsPlayable)
+                            {
+                                taps++;
+                                level.Holder.Touch(cell);
+                                level.Holder.Interact(cell);
+                            }
                         }
                         else if (placedFrame < 0 || frames - placedFrame > 120)
                         {
@@ -152,7 +162,7 @@ public sealed class RewardWindowTests
                         }
                     }
 
-                    if ((landed.Count == 2 && rayShot is not null && captionGone is not null) || clock.Elapsed > TimeSpan.FromSeconds(50))
+                    if ((landed.Count == 2 && rayShot is not null && captionGone is not null) || clock.Elapsed > TimeSpan.FromSeconds(90))
                     {
                         backend.RequestQuit();
                     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.LevelClient.Effects.Rays;
 using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.LevelClient.Scene;
@@ -8,21 +9,39 @@ using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
+using Xunit.Abstractions;
 
 namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
-/// The game in a real window with the bot playing: board rewards flying from a matched tile to their flags with the
-/// input held, the caption that names the chest fading away again, and the rays of a colour blaster put on the board
-/// and tapped.
+/// The game in a real window: board rewards flying from a matched tile to their flags with the input held, the
+/// caption that names the chest fading away again, and the rays of a colour blaster put on the board and fired.
+/// The test plays the level with a bot of its own and stops it once the rewards have landed, so the level does not
+/// end under the test (its end brings up the lobby's popup over the board) and the blaster is fired on a board
+/// that waits for the player.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class RewardWindowTests
+public sealed class RewardWindowTests(ITestOutputHelper output)
 {
+    /// <summary>Frames the board must wait for the player in a row before the test touches it.</summary>
+    private const int IdleFrames = 10;
+
+    /// <summary>The frames the rewards may take to be found and to land, a level attempt each.</summary>
+    private const int RewardFrames = 3000;
+
+    /// <summary>The frames a placed blaster may take to stand and fire its rays.</summary>
+    private const int BlasterFrames = 400;
+
+    private const int Attempts = 3;
+
+    /// <summary>The frames a level's end may play before the lobby's popup comes up.</summary>
+    private const int PopupFrames = 1500;
+
     private static readonly CompositeConfiguration NoConfiguration = new([], null);
 
     private readonly WindowDriver _window = new("Tumblecrest reward test");
@@ -30,161 +49,56 @@ public sealed class RewardWindowTests
     [WindowFact]
     public void Board_rewards_fly_to_their_flags_and_colour_blaster_rays_are_drawn_mid_flight()
     {
-        WindowDriver.RequireXdotool();
-        string shots = _window.Shots;
         string data = Path.Combine(Path.GetTempPath(), "tumblecrest-reward-window-" + Guid.NewGuid().ToString("N"));
-        var clock = Stopwatch.StartNew();
-        var effects = new List<BlastRewardFlyEffect>();
-        var pictures = new List<SpriteRenderer>();
-        var flying = new Dictionary<BoardRewardType, Shot>();
-        var landed = new Dictionary<BoardRewardType, Landing>();
-        var settled = new Dictionary<BoardRewardType, int>();
-        var rays = new List<ColorBlasterRaysEffect>();
-        var lines = new List<LineRenderer>();
-        RayShot? rayShot = null;
-        TimeSpan? captionShown = null;
-        string captionSeen = "never";
-        TimeSpan? captionGone = null;
-        string? captionShot = null;
-        Task? tap = null;
-        int taps = 0;
-        int placed = 0;
-        int placedFrame = -1;
-        Position? placedCell = null;
-        string state = "never loaded";
-        int frames = 0;
+        var watchdog = Stopwatch.StartNew();
+        using var shots = new HeldShots(_window.Shots);
+        var air = new AirLog();
+        var run = new Run();
         try
         {
-            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title, Bot = true, Seed = 7 }, (root, backend) =>
+            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
             {
+                var bot = new LevelBot(LevelSceneApp.Last!, seed: 7);
                 root.Ui.Drawn += () =>
                 {
-                    frames++;
+                    run.Frames++;
+                    air.BeginFrame(run.Frames);
                     var level = LevelSceneApp.Last!;
-                    if (level.FlightRoot is null || level.Loader is not { IsBlastLoaded: true })
+                    if (level.FlightRoot is not null && level.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false })
                     {
-                        return;
-                    }
-
-                    state = $"{level.BoardRewards.ActiveLogics.Count} logics, {level.BoardRewards.CollectedBoardReward.Count} collected, moves {level.Moves}";
-                    var window = new Vector2(backend.Window.Width, backend.Window.Height);
-                    foreach (var logic in level.BoardRewards.ActiveLogics.OfType<BaseBoardRewardLogic>())
-                    {
-                        var type = logic.RewardTypeToCollect;
-                        if (!flying.ContainsKey(type) && logic.FlyRequest is { Path: [var from, var to] } && Flying(level, effects) is { } effect)
+                        Frame(root, backend, level, air, shots, run);
+                        if (run.BotPlays)
                         {
-                            float progress = Progress(effect.Transform.Position, from, to);
-                            if (progress is > 0.3f and < 0.7f && Unobstructed(root.Runtime))
-                            {
-                                pictures.Clear();
-                                effect.SceneObject.GetComponentsInChildren(pictures);
-                                var drawn = pictures.Where(picture => picture.IsVisible && picture.Sprite is not null && picture.DrawnSize.X > 0f)
-                                    .Select(picture => level.Camera.WorldToWindowPoint(picture.Transform.Position, backend.Window.Letterbox)).ToList();
-                                bool locked = InputBlockService.Instance?.Locks.Contains(type.ToString()) == true
-                                    && root.AppObject?.GetComponent<EventSystem>() is { Enabled: false };
-                                flying[type] = new Shot(WindowShots.Save(backend, shots, $"board-reward-{type}-in-flight.png"), frames, progress, drawn, window,
-                                    Flags(level), level.RewardCaption.Text?.Text ?? string.Empty, locked);
-                            }
-                        }
-
-                        // After landing, once the flag shows the reward.
-                        if (flying.ContainsKey(type) && !landed.ContainsKey(type) && Flying(level, effects) is null && Flags(level).Any(flag => flag.Sprite == SpriteOf(type)))
-                        {
-                            settled[type] = settled.GetValueOrDefault(type) + 1;
-                        }
-
-                        bool shown = settled.GetValueOrDefault(type) > 0;
-                        if (!landed.ContainsKey(type) && shown && Unobstructed(root.Runtime))
-                        {
-                            landed[type] = new Landing(WindowShots.Save(backend, shots, $"board-reward-{type}-landed.png"), Flags(level),
-                                InputBlockService.Instance?.IsInputLocked == true);
+                            bot.Step();
                         }
                     }
 
-                    // The chest's caption comes up once the chest is found and fades away again on its own.
-                    var label = level.RewardCaption.Text!.Texts[0];
-                    if (flying.ContainsKey(BoardRewardType.CardsChest))
-                    {
-                        captionSeen = $"{label.Text} at {label.Color.A}, state {level.RewardCaption.Animator?.Animator.GetCurrentStateInfo(0).NameHash}";
-                    }
-
-                    if (flying.ContainsKey(BoardRewardType.CardsChest) && captionShown is null && label.Color.A > 0.9f && label.Text == "Card Chest")
-                    {
-                        captionShown = clock.Elapsed;
-                        captionShot = WindowShots.Save(backend, shots, "board-reward-caption-shown.png");
-                    }
-
-                    if (captionShown is { } shownAt && captionGone is null && label.Color.A <= 0f)
-                    {
-                        captionGone = clock.Elapsed - shownAt;
-                        WindowShots.Save(backend, shots, "board-reward-caption-gone.png");
-                    }
-
-                    // Once the rewards have landed, a colour blaster is put on a plain tile near the board's middle and
-                    // fired with a tap on its cell, between the bot's moves. A real tap can fall while the bot's move
-                    // holds the board; after two, the blaster is tapped through the board's own touch, as the bot taps.
-                    if (rayShot is null && landed.Count == 2 && tap is not { IsCompleted: false } && level.State == GameState.InProgress && level.Holder.Field is { } field)
-                    {
-                        if (placedCell is { } cell && field.GetTopTileOrNull(cell) is { Type: TileType.COLOR_BLASTER })
-                        {
-                            if (taps < 2)
-                            {
-                                var point = WindowDriver.CellPoint(level, backend, cell);
-                                taps++;
-                                tap = Task.Run(() => _window.Click(point));
-                            }
-                            else if (level.IsPlayable)
-                            {
-                                taps++;
-                                level.Holder.Touch(cell);
-                                level.Holder.Interact(cell);
-                            }
-                        }
-                        else if (placedFrame < 0 || frames - placedFrame > 120)
-                        {
-                            placedFrame = frames;
-                            placed++;
-                            placedCell = PlainCellNearMiddle(field);
-                            level.Holder.PlaceTileWithConfiguration(placedCell.Value, TileType.COLOR_BLASTER, NoConfiguration);
-                        }
-                    }
-
-                    if (rayShot is null)
-                    {
-                        rays.Clear();
-                        level.GridData.BlocksContainer.GetComponentsInChildren(rays);
-                        if (rays.FirstOrDefault(effect => effect.ActiveRayCount >= 2) is { } blaster && Unobstructed(root.Runtime))
-                        {
-                            lines.Clear();
-                            blaster.SceneObject.GetComponentsInChildren(lines);
-                            var ends = lines.Select(line => level.Camera.WorldToWindowPoint(line.GetPosition(1), backend.Window.Letterbox)).ToList();
-                            rayShot = new RayShot(WindowShots.Save(backend, shots, "colour-blaster-rays-in-flight.png"), frames, blaster.ActiveRayCount, ends, window);
-                        }
-                    }
-
-                    if ((landed.Count == 2 && rayShot is not null && captionGone is not null) || clock.Elapsed > TimeSpan.FromSeconds(90))
+                    if (run.Done || run.Failure is not null || watchdog.Elapsed > TimeSpan.FromMinutes(3))
                     {
                         backend.RequestQuit();
                     }
                 };
             });
+            shots.WriteAll();
         }
         finally
         {
-            tap?.Wait();
             Directory.Delete(data, recursive: true);
         }
 
-        Assert.True(landed.Count == 2, $"{flying.Count} rewards seen flying and {landed.Count} landed in {frames} frames; last {state}");
-        var jackpotFlight = flying[BoardRewardType.Jackpot];
-        var chestFlight = flying[BoardRewardType.CardsChest];
+        string seen = $"{string.Join(" ", run.Journal)} in {run.Frames} frames ({watchdog.Elapsed.TotalSeconds:0} s), {run.Restarts} restarts; rewards: {air.Describe(Reward)}; rays: {air.Describe(Rays)}";
+        output.WriteLine(seen);
+        Assert.True(run.Failure is null, run.Failure + "; " + seen);
+        Assert.True(run.Done, $"the test ran out of time at {run.Stage}; last {run.State}; " + seen);
+
+        // Every reward flight, whether photographed or not, was drawn inside the window.
+        Assert.All(air.Tracks, track => Assert.True(track.Outside.Count == 0, $"drawn outside the window: {track}"));
+        var jackpotFlight = run.Flying[BoardRewardType.Jackpot];
+        var chestFlight = run.Flying[BoardRewardType.CardsChest];
         foreach (var shot in new[] { jackpotFlight, chestFlight })
         {
             Assert.True(File.Exists(shot.Path), shot.Path);
-            Assert.True(shot.Drawn.Count > 0, $"no reward picture drawn in {shot.Path}");
-            Assert.All(shot.Drawn, point => Assert.True(
-                point.X >= 0f && point.Y >= 0f && point.X <= shot.Window.X && point.Y <= shot.Window.Y, $"a reward drawn outside the window at {point} in {shot.Path}"));
-
+            Assert.True(shot.Track.ShotProgress is > 0.1f and < 0.9f, $"the reward was not in the air: {shot.Track}");
             Assert.True(shot.Locked, $"the board's input is open while a reward flies: {shot.Path}");
 
             // The flag it flies to already hangs on the panel, empty until the reward lands.
@@ -196,30 +110,251 @@ public sealed class RewardWindowTests
         string earlierSprite = ReferenceEquals(earlier, jackpotFlight) ? ShellRewardArt.JackpotSprite : ShellRewardArt.ChestSprite;
         Assert.Contains(later.Flags, flag => flag.Sprite == earlierSprite);
 
-        var jackpot = landed[BoardRewardType.Jackpot];
+        var jackpot = run.Landed[BoardRewardType.Jackpot];
         Assert.Contains(jackpot.Flags, flag => flag is { Sprite: ShellRewardArt.JackpotSprite, Amount: "2.5K" });
-        var chest = landed[BoardRewardType.CardsChest];
+        var chest = run.Landed[BoardRewardType.CardsChest];
         Assert.Contains(chest.Flags, flag => flag is { Sprite: ShellRewardArt.ChestSprite, Amount: null });
-        Assert.True(captionShown is not null && File.Exists(captionShot), $"the chest's caption never came up over the board; last {captionSeen}");
-        Assert.True(captionGone is { } gone && gone < TimeSpan.FromSeconds(LevelScene.CaptionSeconds * 3), $"the chest's caption still stands {captionGone} after it came up");
-        Assert.All(landed.Values, landing => Assert.False(landing.Locked, $"the input stays locked after the reward landed: {landing.Path}"));
+        Assert.All(run.Landed.Values, landing => Assert.False(landing.Locked, $"the input stays locked after the reward landed: {landing.Path}"));
+        Assert.True(File.Exists(run.CaptionShot), $"the chest's caption never came up over the board; last {run.CaptionSeen}");
+        Assert.True(run.CaptionStood is { } stood && stood < LevelScene.CaptionSeconds * 1.5,
+            $"the chest's caption stood {run.CaptionStood} s of game time after it came up");
 
-        Assert.True(rayShot is not null, $"no colour-blaster rays seen in {frames} frames after {placed} blasters placed and {taps} taps on them");
-        Assert.True(File.Exists(rayShot.Path), rayShot.Path);
-        Assert.All(rayShot.Heads, point => Assert.True(
-            point.X >= 0f && point.Y >= 0f && point.X <= rayShot.Window.X && point.Y <= rayShot.Window.Y, $"a ray ends outside the window at {point} in {rayShot.Path}"));
+        var rays = run.RayShot!;
+        Assert.True(File.Exists(rays.Shot), rays.Shot);
+        Assert.True(rays.Rays >= 2 && rays.Drawn.Count == rays.Rays * 2, $"{rays.Rays} rays in the air and {rays.Drawn.Count / 2} drawn in {rays.Shot}");
     }
 
-    // The bot goes on to the next level under the lobby's popup of the last one: a shot is taken only without it.
-    private static bool Unobstructed(GameRuntime runtime) =>
-        WindowDriver.FindLabel(runtime, ShellLobby.NextText) is null && WindowDriver.FindLabel(runtime, ShellLobby.AgainText) is null;
+    private const string Reward = "reward";
 
-    private static BlastRewardFlyEffect? Flying(LevelScene level, List<BlastRewardFlyEffect> effects)
+    private const string Rays = "rays";
+
+    // One frame of the run: what flies is noted first, then the test shoots and moves the run on.
+    private static void Frame(AppRoot root, RaylibBackend backend, LevelScene level, AirLog air, HeldShots shots, Run run)
     {
-        effects.Clear();
-        level.FlightRoot.GetComponentsInChildren(effects);
-        return effects.FirstOrDefault();
+        var window = new Vector2(backend.Window.Width, backend.Window.Height);
+        bool covered = Covered(root.Runtime);
+        run.State = $"{level.BoardRewards.ActiveLogics.Count} logics, {level.BoardRewards.CollectedBoardReward.Count} collected, moves {level.Moves}, "
+            + $"state {level.State}, playable {level.IsPlayable}";
+        if (level.BoardRewards.CollectedBoardReward.Count != run.Collected)
+        {
+            run.Collected = level.BoardRewards.CollectedBoardReward.Count;
+            run.Journal.Add($"frame {run.Frames}: {string.Join(" and ", level.BoardRewards.CollectedBoardReward)} collected at moves {level.Moves};");
+        }
+
+        NoteRewards(root, level, backend, window, covered, air, shots, run);
+        NoteRays(level, backend, window, covered, air, shots, run);
+        run.Idle = level.IsPlayable && !air.InAir().Any() ? run.Idle + 1 : 0;
+        Caption(root, level, shots, run);
+
+        if (run.Stage == Stage.Rewards)
+        {
+            Rewards(root.Runtime, level, covered, air, shots, run);
+        }
+        else if (run.Stage != Stage.Shot)
+        {
+            Blaster(level, run);
+        }
     }
+
+    private static void NoteRewards(AppRoot root, LevelScene level, RaylibBackend backend, Vector2 window, bool covered, AirLog air, HeldShots shots, Run run)
+    {
+        run.Effects.Clear();
+        level.FlightRoot.GetComponentsInChildren(run.Effects);
+        foreach (var effect in run.Effects)
+        {
+            var type = effect.SceneObject.Name.StartsWith("Jackpot", StringComparison.Ordinal) ? BoardRewardType.Jackpot : BoardRewardType.CardsChest;
+            var logic = level.BoardRewards.ActiveLogics.OfType<BaseBoardRewardLogic>().FirstOrDefault(logic => logic.RewardTypeToCollect == type);
+            float progress = logic?.FlyRequest is { Path: [var from, .., var to] } ? Progress(effect.Transform.Position, from, to) : 0f;
+            run.Pictures.Clear();
+            effect.SceneObject.GetComponentsInChildren(run.Pictures);
+            var drawn = run.Pictures.Where(picture => picture.IsVisible && picture.Sprite is not null && picture.DrawnSize.X > 0f)
+                .Select(picture => level.Camera.WorldToWindowPoint(picture.Transform.Position, backend.Window.Letterbox)).ToList();
+            var track = air.Note(effect.SceneObject, Reward + " " + type, progress, drawn, window, covered);
+
+            // One shot of each reward, taken while it is well on its way and nothing covers it.
+            if (run.Stage == Stage.Rewards && !run.Flying.ContainsKey(type) && track is { Seen: true, Progress: > 0.2f and < 0.85f })
+            {
+                bool locked = InputBlockService.Instance?.Locks.Contains(type.ToString()) == true
+                    && root.AppObject?.GetComponent<EventSystem>() is { Enabled: false };
+                track.Shoot(shots.Take($"board-reward-{type}-in-flight.png"));
+                run.Flying[type] = new Shot(track.Shot!, run.Frames, track, Flags(level), locked);
+            }
+        }
+    }
+
+    private static void NoteRays(LevelScene level, RaylibBackend backend, Vector2 window, bool covered, AirLog air, HeldShots shots, Run run)
+    {
+        run.Rays.Clear();
+        level.GridData.BlocksContainer.GetComponentsInChildren(run.Rays);
+        foreach (var blaster in run.Rays.Where(blaster => blaster.ActiveRayCount > 0))
+        {
+            run.Lines.Clear();
+            blaster.SceneObject.GetComponentsInChildren(run.Lines);
+            var drawn = new List<Vector2>();
+            foreach (var line in run.Lines.Where(line => line.IsVisible))
+            {
+                drawn.Add(level.Camera.WorldToWindowPoint(line.GetPosition(0), backend.Window.Letterbox));
+                drawn.Add(level.Camera.WorldToWindowPoint(line.GetPosition(1), backend.Window.Letterbox));
+            }
+
+            // The rays start one after another: the shot is taken again whenever more are in the air than in the last.
+            var track = air.Note(blaster, Rays, 0f, drawn, window, covered);
+            if (run.Stage == Stage.Fired && track.Seen && blaster.ActiveRayCount >= 2 && blaster.ActiveRayCount > (run.RayShot?.Rays ?? 0))
+            {
+                track.Shoot(shots.Take("colour-blaster-rays-in-flight.png"));
+                run.RayShot = new RayShot(track.Shot!, blaster.ActiveRayCount, drawn);
+            }
+        }
+
+        if (run.Stage == Stage.Fired && run.RayShot is not null && run.Rays.All(blaster => blaster.ActiveRayCount == 0))
+        {
+            run.Stage = Stage.Shot;
+        }
+    }
+
+    // The chest's caption comes up once the chest is found and fades away again on its own, in game time.
+    private static void Caption(AppRoot root, LevelScene level, HeldShots shots, Run run)
+    {
+        var label = level.RewardCaption.Text!.Texts[0];
+        if (!run.Flying.ContainsKey(BoardRewardType.CardsChest))
+        {
+            return;
+        }
+
+        run.CaptionSeen = $"{label.Text} at {label.Color.A}";
+        double now = root.Runtime.Time.UnscaledTime;
+        if (run.CaptionShownAt is null && label.Color.A > 0.9f && label.Text == "Card Chest")
+        {
+            run.CaptionShownAt = now;
+            run.CaptionShot = shots.Take("board-reward-caption-shown.png");
+        }
+        else if (run.CaptionShownAt is { } shownAt && run.CaptionStood is null && label.Color.A <= 0f)
+        {
+            run.CaptionStood = now - shownAt;
+            shots.Take("board-reward-caption-gone.png");
+        }
+    }
+
+    private static void Rewards(GameRuntime runtime, LevelScene level, bool covered, AirLog air, HeldShots shots, Run run)
+    {
+        foreach (var type in new[] { BoardRewardType.Jackpot, BoardRewardType.CardsChest })
+        {
+            bool inAir = air.InAir().Any(track => track.Kind == Reward + " " + type);
+            if (run.Flying.ContainsKey(type) && !run.Landed.ContainsKey(type) && !inAir && !covered && Flags(level).Any(flag => flag.Sprite == SpriteOf(type)))
+            {
+                run.Landed[type] = new Landing(shots.Take($"board-reward-{type}-landed.png"), Flags(level), InputBlockService.Instance?.IsInputLocked == true);
+            }
+        }
+
+        if (run.Restarting is { } before)
+        {
+            // The level has been asked to start again: the attempt begins on a fresh board that nothing covers.
+            if (level.State == GameState.InProgress && !covered && level.Holder.Field is { } field && !ReferenceEquals(field, before))
+            {
+                run.Restarting = null;
+                run.BotPlays = true;
+                run.AttemptFrame = air.Frame;
+            }
+
+            return;
+        }
+
+        // A reward that flew and landed unseen gets no second flight in its attempt, and a level that ended brings
+        // up the lobby's popup over the board: the level is played again.
+        bool missed = air.Tracks.Any(track => track.Kind.StartsWith(Reward, StringComparison.Ordinal) && track.Shot is null && track.LastFrame < air.Frame
+            && track.FirstFrame > run.AttemptFrame);
+        bool ended = level.State is GameState.Completed or GameState.Failed;
+        if (missed || ended || run.Frames - run.AttemptFrame > RewardFrames)
+        {
+            // The bot would go on to the next level under the popup: the test answers the popup itself.
+            run.BotPlays = false;
+            run.EndedFrame ??= run.Frames;
+            if (ended && !covered)
+            {
+                if (run.Frames - run.EndedFrame > PopupFrames)
+                {
+                    run.Failure = $"the level ended at frame {run.EndedFrame} and no lobby popup came up in {PopupFrames} frames";
+                }
+
+                return;
+            }
+
+            run.Journal.Add($"frame {run.Frames}: attempt {run.Restarts + 1} given up ({(missed ? "a reward flew unseen" : ended ? "the level ended" : "out of frames")}); {run.State};");
+            if (++run.Restarts >= Attempts)
+            {
+                run.Failure = $"no attempt of {Attempts} showed both rewards in flight and landed";
+                return;
+            }
+
+            run.Flying.Clear();
+            run.Landed.Clear();
+            run.CaptionShownAt = null;
+            run.CaptionStood = null;
+            run.Restarting = level.Holder.Field;
+            run.EndedFrame = null;
+            if (!ended)
+            {
+                _ = level.Replace(level.CurrentLevel);
+            }
+            else if (WindowDriver.FindLabel(runtime, ShellLobby.AgainText)?.SceneObject.GetComponentInParent<Button>() is { } again)
+            {
+                again.OnClick.Invoke();
+            }
+            else
+            {
+                run.Failure = "the lobby's popup shows no way to play the level again";
+            }
+
+            return;
+        }
+
+        // Once both have landed the test's bot stops: the board is the test's, and the level never ends under it.
+        if (run.Landed.Count == 2 && run.CaptionStood is not null)
+        {
+            run.BotPlays = false;
+            run.Stage = Stage.Place;
+        }
+    }
+
+    // A colour blaster is put on a plain tile near the board's middle and fired through the board's touch, each only
+    // once the board has waited for the player a few frames in a row.
+    private static void Blaster(LevelScene level, Run run)
+    {
+        if (level.Holder.Field is not { } field)
+        {
+            return;
+        }
+
+        switch (run.Stage)
+        {
+            case Stage.Place when run.Idle >= IdleFrames:
+                if (++run.Blasters > Attempts)
+                {
+                    run.Failure = $"no rays seen from {Attempts} colour blasters; {run.BlasterLog}";
+                    return;
+                }
+
+                run.Cell = PlainCellNearMiddle(field);
+                level.Holder.PlaceTileWithConfiguration(run.Cell, TileType.COLOR_BLASTER, NoConfiguration);
+                run.StageFrame = run.Frames;
+                run.Stage = Stage.Placed;
+                break;
+            case Stage.Placed when field.GetTopTileOrNull(run.Cell) is { Type: TileType.COLOR_BLASTER } && run.Idle >= IdleFrames:
+                level.Holder.Touch(run.Cell);
+                level.Holder.Interact(run.Cell);
+                run.StageFrame = run.Frames;
+                run.Stage = Stage.Fired;
+                break;
+            case Stage.Placed or Stage.Fired when run.Frames - run.StageFrame > BlasterFrames:
+                run.BlasterLog += $" blaster {run.Blasters} at {run.Cell} stuck {run.Stage}, top {field.GetTopTileOrNull(run.Cell)?.Type};";
+                run.Stage = Stage.Place;
+                break;
+        }
+    }
+
+    // The bot's next level comes up under the lobby's popup of the last one: nothing under it is seen.
+    private static bool Covered(GameRuntime runtime) =>
+        WindowDriver.FindLabel(runtime, ShellLobby.NextText) is not null || WindowDriver.FindLabel(runtime, ShellLobby.AgainText) is not null;
 
     private static Position PlainCellNearMiddle(Field field)
     {
@@ -251,11 +386,82 @@ public sealed class RewardWindowTests
 
     private static string Describe(IEnumerable<Flag> flags) => string.Join(", ", flags);
 
+    private enum Stage
+    {
+        Rewards,
+        Place,
+        Placed,
+        Fired,
+        Shot,
+    }
+
+    /// <summary>The run's progress, kept between frames.</summary>
+    private sealed class Run
+    {
+        public int Frames { get; set; }
+
+        public Stage Stage { get; set; }
+
+        public bool BotPlays { get; set; } = true;
+
+        public string State { get; set; } = "never loaded";
+
+        public int Idle { get; set; }
+
+        public int AttemptFrame { get; set; }
+
+        public int Restarts { get; set; }
+
+        public int Collected { get; set; }
+
+        public int? EndedFrame { get; set; }
+
+        /// <summary>The board of the attempt given up, while the level starts again.</summary>
+        public object? Restarting { get; set; }
+
+        public Dictionary<BoardRewardType, Shot> Flying { get; } = [];
+
+        public Dictionary<BoardRewardType, Landing> Landed { get; } = [];
+
+        public double? CaptionShownAt { get; set; }
+
+        public double? CaptionStood { get; set; }
+
+        public string? CaptionShot { get; set; }
+
+        public string CaptionSeen { get; set; } = "never";
+
+        public Position Cell { get; set; }
+
+        public int StageFrame { get; set; }
+
+        public int Blasters { get; set; }
+
+        public string BlasterLog { get; set; } = string.Empty;
+
+        public RayShot? RayShot { get; set; }
+
+        public string? Failure { get; set; }
+
+        /// <summary>What happened in the run, for a failure's message.</summary>
+        public List<string> Journal { get; } = [];
+
+        public bool Done => Stage == Stage.Shot;
+
+        public List<BlastRewardFlyEffect> Effects { get; } = [];
+
+        public List<SpriteRenderer> Pictures { get; } = [];
+
+        public List<ColorBlasterRaysEffect> Rays { get; } = [];
+
+        public List<LineRenderer> Lines { get; } = [];
+    }
+
     private sealed record Flag(bool Banner, string? Sprite, string? Amount);
 
-    private sealed record Shot(string Path, int Frame, float Progress, List<Vector2> Drawn, Vector2 Window, List<Flag> Flags, string Caption, bool Locked);
+    private sealed record Shot(string Path, int Frame, AirTrack Track, List<Flag> Flags, bool Locked);
 
-    private sealed record RayShot(string Path, int Frame, int Rays, List<Vector2> Heads, Vector2 Window);
+    private sealed record RayShot(string Shot, int Rays, List<Vector2> Drawn);
 
     private sealed record Landing(string Path, List<Flag> Flags, bool Locked);
 }

@@ -7,6 +7,7 @@ using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.MetaCore.TechArt;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Raylib;
@@ -58,7 +59,7 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
         {
             DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
             {
-                var bot = new LevelBot(LevelSceneApp.Last!, seed: 7);
+                var bot = new RewardSeeker(LevelSceneApp.Last!, new LevelBot(LevelSceneApp.Last!, seed: 7));
                 root.Ui.Drawn += () =>
                 {
                     run.Frames++;
@@ -70,6 +71,7 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
                         if (run.BotPlays)
                         {
                             bot.Step();
+                            run.Play = $"{bot.PlainSwaps} plain swaps and {bot.BotSteps} bot steps, goals {string.Join(",", level.TopPanel.GoalViews.Keys)}";
                         }
                     }
 
@@ -86,7 +88,7 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
             Directory.Delete(data, recursive: true);
         }
 
-        string seen = $"{string.Join(" ", run.Journal)} in {run.Frames} frames ({watchdog.Elapsed.TotalSeconds:0} s), {run.Restarts} restarts; rewards: {air.Describe(Reward)}; rays: {air.Describe(Rays)}";
+        string seen = $"{string.Join(" ", run.Journal)} in {run.Frames} frames ({watchdog.Elapsed.TotalSeconds:0} s), {run.Restarts} restarts, {run.Play}; rewards: {air.Describe(Reward)}; rays: {air.Describe(Rays)}";
         output.WriteLine(seen);
         Assert.True(run.Failure is null, run.Failure + "; " + seen);
         Assert.True(run.Done, $"the test ran out of time at {run.Stage}; last {run.State}; " + seen);
@@ -296,13 +298,13 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
             {
                 _ = level.Replace(level.CurrentLevel);
             }
-            else if (WindowDriver.FindLabel(runtime, ShellLobby.AgainText)?.SceneObject.GetComponentInParent<Button>() is { } again)
+            else if (PlayOnButton(runtime) is { } playOn)
             {
-                again.OnClick.Invoke();
+                playOn.Click();
             }
             else
             {
-                run.Failure = "the lobby's popup shows no way to play the level again";
+                run.Failure = "the lobby's popup shows no button to play on";
             }
 
             return;
@@ -355,6 +357,27 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
     // The bot's next level comes up under the lobby's popup of the last one: nothing under it is seen.
     private static bool Covered(GameRuntime runtime) =>
         WindowDriver.FindLabel(runtime, ShellLobby.NextText) is not null || WindowDriver.FindLabel(runtime, ShellLobby.AgainText) is not null;
+
+    // The popup's shown button that plays on: again after a loss, the next level after a win.
+    private static BaseButtonWithAnimator? PlayOnButton(GameRuntime runtime)
+    {
+        foreach (var scene in runtime.Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                foreach (var label in root.GetComponentsInChildren<Label>())
+                {
+                    if (label.Text is ShellLobby.AgainText or ShellLobby.NextText && label.SceneObject.ActiveInHierarchy
+                        && label.SceneObject.GetComponentInParent<BaseButtonWithAnimator>() is { } button && button.IsInteractable())
+                    {
+                        return button;
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
 
     private static Position PlainCellNearMiddle(Field field)
     {
@@ -413,6 +436,8 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
         public int Restarts { get; set; }
 
         public int Collected { get; set; }
+
+        public string Play { get; set; } = "not played";
 
         public int? EndedFrame { get; set; }
 

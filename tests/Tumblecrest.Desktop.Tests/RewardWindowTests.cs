@@ -134,7 +134,7 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
     private static void Frame(AppRoot root, RaylibBackend backend, LevelScene level, AirLog air, HeldShots shots, Run run)
     {
         var window = new Vector2(backend.Window.Width, backend.Window.Height);
-        bool covered = Covered(root.Runtime);
+        bool covered = WindowDriver.LobbyPopupShows(root.Runtime);
         run.State = $"{level.BoardRewards.ActiveLogics.Count} logics, {level.BoardRewards.CollectedBoardReward.Count} collected, moves {level.Moves}, "
             + $"state {level.State}, playable {level.IsPlayable}";
         if (level.BoardRewards.CollectedBoardReward.Count != run.Collected)
@@ -298,7 +298,7 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
             {
                 _ = level.Replace(level.CurrentLevel);
             }
-            else if (PlayOnButton(runtime) is { } playOn)
+            else if (WindowDriver.PlayOnButton(runtime) is { } playOn)
             {
                 playOn.Click();
             }
@@ -352,31 +352,6 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
                 run.Stage = Stage.Place;
                 break;
         }
-    }
-
-    // The bot's next level comes up under the lobby's popup of the last one: nothing under it is seen.
-    private static bool Covered(GameRuntime runtime) =>
-        WindowDriver.FindLabel(runtime, ShellLobby.NextText) is not null || WindowDriver.FindLabel(runtime, ShellLobby.AgainText) is not null;
-
-    // The popup's shown button that plays on: again after a loss, the next level after a win.
-    private static BaseButtonWithAnimator? PlayOnButton(GameRuntime runtime)
-    {
-        foreach (var scene in runtime.Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                foreach (var label in root.GetComponentsInChildren<Label>())
-                {
-                    if (label.Text is ShellLobby.AgainText or ShellLobby.NextText && label.SceneObject.ActiveInHierarchy
-                        && label.SceneObject.GetComponentInParent<BaseButtonWithAnimator>() is { } button && button.IsInteractable())
-                    {
-                        return button;
-                    }
-                }
-            }
-        }
-
-        return null;
     }
 
     private static Position PlainCellNearMiddle(Field field)

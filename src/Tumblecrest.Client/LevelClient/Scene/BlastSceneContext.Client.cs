@@ -176,6 +176,7 @@ public sealed partial class BlastSceneContext
         BindValue(new TopPanelController(topPanel, topPanel.MovesToBoostersView, Get<TileViewSettings>(), coreEvents, Get<CoinsCollectingController>(),
             Get<TopPanelMascotController>(), _blockInitContext!, holder, Get<IDefaultSource>(), Get<IBlastRestartDispatcher>(), Get<MetaLevelContext>(),
             Get<ILevelTypeProvider>()));
+        InstallMovesToBoosters(topPanel, holder, coreEvents);
         var settingsMenu = new SettingsMenuController(Get<IBlastSceneSettings>(), null, null);
         InjectionBinder.Bind(typeof(ISettingsMenuController), typeof(SettingsMenuController)).ToValue(settingsMenu, inject: false);
         var powerupsPanel = new PowerupsPanelController(Get<IPowerupsPanel>(), holder, new PowerupsPanelServices

@@ -4,6 +4,7 @@ using Tumblecrest.Client.LevelClient.Board.Curves;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.TileMaps;
 using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Hints;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Hud.Background;
@@ -60,6 +61,9 @@ public sealed class BlastSceneContextView : ContextView, IBlastSceneContextView
 
     /// <summary>Holds the top panel, its mascot and the moves-to-boosters view.</summary>
     public BlastTopUiHolder? BlastTopPanelHolder { get; set; }
+
+    /// <summary>What a remaining move flies as at a won level's end; without it the moves count down without flying.</summary>
+    public Template<AtoBItem>? MovesToBoostersFlight { get; set; }
 
     /// <summary>The caption over the board that names a revealed reward; none keeps the rewards silent.</summary>
     public BoardRewardTextView? BoardRewardTextView { get; set; }

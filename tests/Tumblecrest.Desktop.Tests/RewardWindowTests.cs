@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.LevelClient.Effects.Rays;
 using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups;
 using Tumblecrest.Client.MetaCore.TechArt;
@@ -40,6 +40,11 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
 
     private const int Attempts = 3;
 
+    /// <summary>The kinds of flight the air log keeps.</summary>
+    private const string Reward = "reward";
+
+    private const string Rays = "rays";
+
     /// <summary>The frames a level's end may play before the lobby's popup comes up.</summary>
     private const int PopupFrames = 1500;
 
@@ -71,7 +76,7 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
                         if (run.BotPlays)
                         {
                             bot.Step();
-                            run.Play = $"{bot.PlainSwaps} plain swaps and {bot.BotSteps} bot steps, goals {string.Join(",", level.TopPanel.GoalViews.Keys)}";
+                            run.Play = $"{bot.PlainSwaps} plain swaps and {bot.BotSteps} bot steps";
                         }
                     }
 
@@ -125,10 +130,6 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
         Assert.True(File.Exists(rays.Shot), rays.Shot);
         Assert.True(rays.Rays >= 2 && rays.Drawn.Count == rays.Rays * 2, $"{rays.Rays} rays in the air and {rays.Drawn.Count / 2} drawn in {rays.Shot}");
     }
-
-    private const string Reward = "reward";
-
-    private const string Rays = "rays";
 
     // One frame of the run: what flies is noted first, then the test shoots and moves the run on.
     private static void Frame(AppRoot root, RaylibBackend backend, LevelScene level, AirLog air, HeldShots shots, Run run)

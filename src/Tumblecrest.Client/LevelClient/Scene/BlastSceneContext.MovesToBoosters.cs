@@ -1,10 +1,10 @@
+using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Payouts;
 using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Engine.Events;
 using MetaLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
 

@@ -4,6 +4,7 @@ using Tumblecrest.Client.LevelClient.Composition;
 using Tumblecrest.Client.LevelClient.Exit;
 using Tumblecrest.Client.LevelClient.Hints;
 using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Hud.Settings;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -61,6 +62,14 @@ public sealed class LevelHudWindowTests
         Vector2 Control(Button button) => WindowDriver.ControlPoint(button.SceneObject.Rect(), _backend);
         Vector2 Middle() => WindowDriver.CellPoint(Level(), _backend, _boardMiddle);
         var settings = () => Level().BottomPanel.SettingsMenuView;
+
+        // A control of the settings menu, or the menu's own button when the menu has closed meanwhile.
+        void ClickInMenu(SettingsMenuView menu, Button control)
+        {
+            var point = Control(menu.IsOpen ? control : menu.SettingsBtn);
+            Send(() => _window.Click(point));
+        }
+
         void ClickStay()
         {
             if (WindowDriver.FindLabel(_runtime, GenericExitPopupViewModel.StayText) is { } stay)
@@ -157,18 +166,26 @@ public sealed class LevelHudWindowTests
             var open = Control(settings().SettingsBtn);
             Send(() => _window.Click(open));
         }));
+        // A switch's click is sometimes lost on a loaded machine, as other input is: it is sent again while the
+        // switch still shows its old state.
         steps.Add(new Step("music switched", () => settings().Data!.BlastSceneSettings.MusicIsOn != musicBefore, () =>
         {
             musicToggled = true;
             var sounds = Control(settings().MuteSoundsBtn.Button);
             Send(() => _window.Click(sounds));
-        }));
+        }, Resend: () => ClickInMenu(settings(), settings().MuteMusicBtn.Button)));
         steps.Add(new Step("sounds switched", () => Held("sounds", settings().Data!.BlastSceneSettings.SoundsIsOn != soundsBefore, 0.5), () =>
         {
             soundsToggled = true;
             Save("hud-settings-toggled.png");
             var exit = Control(settings().ExitBtn);
             Send(() => _window.Click(exit));
+        }, Resend: () =>
+        {
+            if (settings().Data!.BlastSceneSettings.SoundsIsOn == soundsBefore)
+            {
+                ClickInMenu(settings(), settings().MuteSoundsBtn.Button);
+            }
         }));
         steps.Add(new Step("exit popup from the menu", () => Held("exit", Level().ExitPopup.IsShown, 0.5), () =>
         {

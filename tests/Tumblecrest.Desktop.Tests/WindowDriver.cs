@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.MetaCore.TechArt;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Raylib;
@@ -57,6 +58,30 @@ internal sealed class WindowDriver
                 if (root.GetComponentsInChildren<Label>().Find(label => label.Text == text) is { } found)
                 {
                     return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether the lobby's popup of an ended level stands over the board.</summary>
+    public static bool LobbyPopupShows(GameRuntime runtime) => FindLabel(runtime, ShellLobby.NextText) is not null || FindLabel(runtime, ShellLobby.AgainText) is not null;
+
+    /// <summary>The lobby popup's shown button that plays on: again after a loss, the next level after a win.</summary>
+    public static BaseButtonWithAnimator? PlayOnButton(GameRuntime runtime)
+    {
+        foreach (var scene in runtime.Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                foreach (var label in root.GetComponentsInChildren<Label>())
+                {
+                    if (label.Text is ShellLobby.AgainText or ShellLobby.NextText && label.SceneObject.ActiveInHierarchy
+                        && label.SceneObject.GetComponentInParent<BaseButtonWithAnimator>() is { } button && button.IsInteractable())
+                    {
+                        return button;
+                    }
                 }
             }
         }

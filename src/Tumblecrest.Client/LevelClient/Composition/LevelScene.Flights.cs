@@ -48,6 +48,7 @@ public sealed partial class LevelScene
         EffectsRoot = _levelScene.CreateObject("Effects pool");
         contextView.A2BParent = EffectsRoot.Transform;
         contextView.AToBTimings = FlightTimings;
+        contextView.MovesToBoostersFlight = ShellMoveFlightTemplate.Create(_sprites);
 
         // The counters lie on a screen canvas and the items fly on the board: the panel turns its points into the
         // board's through the level's camera. That camera also draws the panel, between the tiles and the items,

@@ -14,8 +14,8 @@ public sealed partial class LevelScene
 {
     /// <summary>
     /// What the shell's stand-in lobby supplies to the level, shared the way the lobby shares it: the loader and its
-    /// signals, the level index, the outcome dispatchers, the moves-out offer, the exit popup and the level timings.
-    /// A lobby that binds a key already keeps its own.
+    /// signals, the level index, the outcome dispatchers, the moves-out offer, the exit popup, the level timings and the
+    /// board rewards' lobby side. A lobby that binds a key already keeps its own.
     /// </summary>
     private void BindShellLobby(InjectionBinder lobby)
     {
@@ -41,6 +41,7 @@ public sealed partial class LevelScene
         Share<IProgressionDataProvider>(lobby, _progression);
         Share<ITapToSkipController>(lobby, TapToSkip);
         Share<IBlastIntroAnimController>(lobby, IntroTiming);
+        ShareRewardLobby(lobby);
     }
 
     private static void Share<T>(InjectionBinder lobby, object value)

@@ -260,6 +260,7 @@ public sealed partial class LevelScene
         var hud = _levelScene.CreateCanvas("Hud");
         contextView.TopPanelView = TopPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
         BuildFlights(contextView, contextView.TopPanelView);
+        BuildRewardViews(contextView, hud.SceneObject);
         contextView.BottomPanelView = BottomPanelTemplate.Create(hud.SceneObject, _sprites, _fonts);
         contextView.LevelIntroController = LevelFramingTemplate.CreateIntro(hud.SceneObject, _sprites, _fonts, "Tumblecrest", "Match three to clear the goals!");
         contextView.LevelCompleteAnimationController = LevelFramingTemplate.CreateCelebration(hud.SceneObject, _sprites, _fonts, ShellLobby.CompletedTitle);
@@ -288,6 +289,7 @@ public sealed partial class LevelScene
         Restart = binder.GetInstance<IBlastRestartDispatcher>() as BlastRestartDispatcher ?? Restart;
         Input = binder.GetInstance<IBlastInput>() as BlastInput ?? Input;
         Input.PointerTrigger = pointer;
+        BindRewards(binder);
 
         BindHud();
 

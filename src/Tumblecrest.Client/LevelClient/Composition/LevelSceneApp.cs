@@ -7,6 +7,7 @@ using Tumblecrest.Client.MetaCore.Popups.Generic;
 using Tumblecrest.Client.MetaCore.Preferences;
 using Tumblecrest.Client.MetaCore.Resources;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.LevelClient.Composition;
 
@@ -36,6 +37,14 @@ public static class LevelSceneApp
             AudioManager = root.Audio,
         }, root.Ui.Tweens);
         ShareShellServices(main, root);
+
+        // The game's input runs through the application's event system: a lock taken while a popup opens or a
+        // reward flies to its flag holds the board and the panels alike.
+        if (root.AppObject?.GetComponent<EventSystem>() is { } events)
+        {
+            popups.InputBlockService.RegisterEventSystem(events);
+        }
+
         var scene = new LevelScene(root.Runtime, root.Assets, root.Fonts, (IAudioManager?)root.Audio ?? new MockAudioManager(), popups.ViewManager,
             root.Options.ContentRoot);
         scene.Register();

@@ -158,10 +158,9 @@ public sealed partial class BlastSceneContext
     // The HUD's controllers, over the panels bound from the scene.
     private void InstallHudControllers()
     {
-        // The board rewards and the result sync have no server side in this game yet.
-        InjectionBinder.Bind<IBoardRewardService>().To<MockBoardRewardService>().ToSingleton();
+        // The result sync has no server side in this game yet.
         InjectionBinder.Bind(typeof(IBlastSyncHelper), typeof(MockBlastSyncHelper)).To<MockBlastSyncHelper>().ToSingleton();
-        OwnOrExisting<IBlastRewardDataProvider>(binding => binding.To<MockBlastRewardDataProvider>());
+        InstallBoardRewards();
 
         BindValue(Require(_view.LevelIntroController, "level intro"));
         BindValue(Require(_view.LevelCompleteAnimationController, "level-complete animation"));
@@ -177,6 +176,7 @@ public sealed partial class BlastSceneContext
         BindValue(new TopPanelController(topPanel, topPanel.MovesToBoostersView, Get<TileViewSettings>(), coreEvents, Get<CoinsCollectingController>(),
             Get<TopPanelMascotController>(), _blockInitContext!, holder, Get<IDefaultSource>(), Get<IBlastRestartDispatcher>(), Get<MetaLevelContext>(),
             Get<ILevelTypeProvider>()));
+        InstallMovesToBoosters(topPanel, holder, coreEvents);
         var settingsMenu = new SettingsMenuController(Get<IBlastSceneSettings>(), null, null);
         InjectionBinder.Bind(typeof(ISettingsMenuController), typeof(SettingsMenuController)).ToValue(settingsMenu, inject: false);
         var powerupsPanel = new PowerupsPanelController(Get<IPowerupsPanel>(), holder, new PowerupsPanelServices

@@ -144,6 +144,7 @@ public sealed partial class BlastSceneContext : Context
 
         _disposed = true;
         _blockInitContext = null;
+        _movesPayouts?.Dispose();
         _themeSignal?.RemoveListener(OnStartLoading);
         _levelDataSignal?.RemoveListener(InstallLevelData);
         Errors.SilentError -= OnSilentError;

@@ -3,11 +3,13 @@ using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Board.Curves;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.TileMaps;
+using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Client.LevelClient.Hints;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.LevelClient.Hud.Background;
 using Tumblecrest.Client.LevelClient.Hud.Settings;
+using Tumblecrest.Client.LevelClient.Rewards;
 using Tumblecrest.Client.MetaCore.Services;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
@@ -59,6 +61,18 @@ public sealed class BlastSceneContextView : ContextView, IBlastSceneContextView
 
     /// <summary>Holds the top panel, its mascot and the moves-to-boosters view.</summary>
     public BlastTopUiHolder? BlastTopPanelHolder { get; set; }
+
+    /// <summary>What a remaining move flies as at a won level's end; without it the moves count down without flying.</summary>
+    public Template<AtoBItem>? MovesToBoostersFlight { get; set; }
+
+    /// <summary>The caption over the board that names a revealed reward; none keeps the rewards silent.</summary>
+    public BoardRewardTextView? BoardRewardTextView { get; set; }
+
+    /// <summary>Flies revealed rewards to their flags; without it (or the block context's) no reward is revealed.</summary>
+    public IFlyEffectService? BoardRewardFlights { get; set; }
+
+    /// <summary>Wraps the flag controller when the scene lays its flag row out itself.</summary>
+    public Func<IBoardRewardFlagController, IBoardRewardFlagController>? BoardRewardFlagLayout { get; set; }
 
     /// <summary>The top panel used when no themed holder supplies one.</summary>
     public TopPanelView? TopPanelView { get; set; }

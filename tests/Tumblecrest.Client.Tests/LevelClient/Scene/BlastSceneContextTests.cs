@@ -181,10 +181,10 @@ public sealed class BlastSceneContextTests
         "ILevelTypeProvider", "IBackPressedService", "ICoroutineService", "ILogger", "IBlastItemStoreMediator", "ILevelSessionDataHolder",
         "IAnalyticsParamsProvider", "IDlbController", "IEngineApplicationLevelEventListener", "ILevelDataUrlProvider",
         "ILevelDataDownloadManager", "IStatsManager", "IRestartDispatcher", "IPurchasePowerupController", "IReplayWriter", "IActiveLevelListener",
-        "BlastLevelContext", "BlastLevelContext", "BlastLevelRuntimeModel", "CoinsCollectingSettings",
+        "BlastLevelContext", "BlastLevelRuntimeModel", "CoinsCollectingSettings",
         "BlastLevelCompleteResultModel", "SyncCompletedSignal",
-        "BlastRestartSignal", "IBlastAnalyticManager", "IAttemptAnalyticsCache", "ILoadingScreen", "IAlbumEventInfoProvider",
-        "IGeneralViewHelper", "BlastFinishAnimationSignal", "IJackpotDataProvider", "ILevelRewardsMultiplierProvider", "ExitPopupAssetContext",
+        "BlastRestartSignal", "IBlastAnalyticManager", "IAttemptAnalyticsCache", "ILoadingScreen",
+        "BlastFinishAnimationSignal", "ILevelRewardsMultiplierProvider", "ExitPopupAssetContext",
         "IAnalyticsManager",
     ];
 

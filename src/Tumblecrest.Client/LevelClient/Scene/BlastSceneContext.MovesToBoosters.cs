@@ -1,0 +1,50 @@
+using Tumblecrest.Client.LevelClient.Analytics;
+using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.LevelClient.Payouts;
+using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Engine.Events;
+using MetaLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+
+namespace Tumblecrest.Client.LevelClient.Scene;
+
+public sealed partial class BlastSceneContext
+{
+    private RemainingMovesPayouts? _movesPayouts;
+
+    // A won level's remaining moves: each flies from the moves counter to the cell where its rocket appears while
+    // the counter counts down, and only the boosters made of them label their coin flight with the rocket payout.
+    // A panel that brings its own flight keeps it.
+    private void InstallMovesToBoosters(TopPanelView topPanel, LevelControllerHolder holder, IClientCoreEvents coreEvents)
+    {
+        var blockContext = _blockInitContext ?? throw new InvalidOperationException(LogTag + "the moves-to-boosters view needs the block context");
+        _movesPayouts = new RemainingMovesPayouts(coreEvents, Get<IDefaultSource>(), Get<MetaLevelContext>());
+        blockContext.RemainingMovesPayouts = _movesPayouts;
+        Get<IBlastRestartDispatcher>().RestartEvent += _movesPayouts.Restart;
+        if (topPanel.MovesToBoostersView is not { } moves)
+        {
+            return;
+        }
+
+        var timings = _view.MovesToBoostersViewData;
+        if (moves.AtoBEffect is null && _view.MovesToBoostersFlight is { } template)
+        {
+            var flight = moves.SceneObject.AddComponent<MovesToBoostersAtoBEffect>();
+            flight.MoveDataPreset = new MoveData
+            {
+                Template = template,
+                DurationRange = new FloatRange(timings.FlyDuration, timings.FlyDuration),
+                DelayRange = new FloatRange(timings.Delay, timings.Delay),
+            };
+            moves.AtoBEffect = flight;
+            moves.MovesToBoostersEffect ??= flight;
+        }
+
+        moves.StartPoint ??= topPanel.MovesLeftText?.Transform;
+        moves.AmountLabel ??= topPanel.MovesLeftText?.Transform;
+        moves.DelayBeforeActivationSeconds = timings.DelayBeforeActivation;
+        moves.Init(blockContext, holder, Get<IAudioManager>());
+    }
+}

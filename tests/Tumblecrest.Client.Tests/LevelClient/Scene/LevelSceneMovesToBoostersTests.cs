@@ -1,0 +1,88 @@
+using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Engine.Events;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Platform.Rendering;
+using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
+
+namespace Tumblecrest.Client.Tests.LevelClient.Scene;
+
+/// <summary>The window's level at a won level's end: its remaining moves fly from the counter as rockets and earn their payout.</summary>
+[Collection(ProcessWideState.Name)]
+public sealed class LevelSceneMovesToBoostersTests
+{
+    [Fact]
+    public void A_won_levels_moves_left_fly_from_the_counter_as_rockets_and_only_their_boosters_earn_the_payout()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        var level = LevelSceneApp.Start(host.Root);
+        var moves = level.TopPanel.MovesToBoostersView!;
+        var top = level.SceneContext.InjectionBinder.GetInstance<TopPanelController>();
+        var handed = new List<(int Targets, int Moves)>();
+        level.SceneContext.InjectionBinder.GetInstance<IClientCoreEvents>().ConvertMovesToBoostersEvent += (targets, left) => handed.Add((targets.Length, left));
+        var items = new List<AtoBItem>();
+        var pictures = new List<SpriteRenderer>();
+        int countdownStart = -1;
+        int rocketsSeen = 0;
+        int farthest = 0;
+
+        // The game's hints put the booster moves first: played in turn they win the first level with moves left.
+        var finder = new PotentialMoveFinder(false);
+        for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
+        {
+            if (level.Loader is { IsBlastLoaded: true } && level.IsPlayable && level.Holder.Field is { } field)
+            {
+                if (finder.GetPotentialMoves(field).FirstOrDefault(candidate =>
+                        candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } move)
+                {
+                    level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+                }
+                else if (field.AllTiles().Find(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)) is { } booster)
+                {
+                    level.Holder.Touch(booster.Position);
+                    level.Holder.Interact(booster.Position);
+                }
+            }
+
+            host.RunFrames(1);
+            if (moves.EffectsStarted > 0 && countdownStart < 0)
+            {
+                countdownStart = level.Moves;
+            }
+
+            // The rockets in the air, each drawn with its picture.
+            items.Clear();
+            items.AddRange(level.FlightRoot.GetComponentsInChildren<AtoBItem>());
+            items.AddRange(level.EffectsRoot.GetComponentsInChildren<AtoBItem>());
+            int flying = 0;
+            foreach (var item in items.Where(item => item.SceneObject.Name.StartsWith("Move flight", StringComparison.Ordinal)))
+            {
+                pictures.Clear();
+                item.SceneObject.GetComponents(pictures);
+                flying += pictures.Exists(picture => picture.IsVisible && picture.Sprite?.Name == ShellMoveFlightTemplate.RocketSprite) ? 1 : 0;
+            }
+
+            rocketsSeen += flying > 0 ? 1 : 0;
+            farthest = Math.Max(farthest, flying);
+        }
+
+        Assert.True(level.State == GameState.Completed, $"the level ended {level.State} with {level.Moves} moves");
+        // The moves the engine converts are the ones the counter still shows once the last move has settled.
+        var (cells, left) = Assert.Single(handed);
+        Assert.True(left > 0 && left <= top.MovesLeftAfterLevelCompleted, $"{left} moves converted of {top.MovesLeftAfterLevelCompleted} left at the last goal");
+        Assert.Equal(1, moves.EffectsStarted);
+
+        // The counter counts the moves down as they fly off, not all at once, and they fly together.
+        Assert.True(countdownStart > 0 && countdownStart <= left, $"{countdownStart} of {left} moves shown as the rockets began to fly");
+        Assert.Equal(0, level.Moves);
+        Assert.True(rocketsSeen > 0, $"no rocket was seen in the air for the {left} moves left");
+        Assert.True(farthest > 1, $"at most {farthest} rocket in the air at once for {left} moves left");
+
+        // A move gets a cell while plain tiles last; each cell's booster, and no other, earns the payout.
+        Assert.Equal(cells, level.Grid.BlockInitContext.RemainingMovesPayouts!.MadeFromMovesCount);
+    }
+}

@@ -4,7 +4,7 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Gravity;
 
 /// <summary>The tile started falling in the previous step.</summary>
-public class TileStartFallingComponent : MarkerComponent
+public sealed class TileStartFallingComponent : MarkerComponent
 {
     public override ComponentType Type => ComponentType.StartFalling;
 

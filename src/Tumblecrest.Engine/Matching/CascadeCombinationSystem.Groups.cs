@@ -78,12 +78,19 @@ public partial class CascadeCombinationSystem
         if (mayRepeat && !coloursChanged && stamp == _quietAt)
             return;
 
-        CountSameTypeNeighbours();
-        RecordGroupsThatHoldShapes();
+        // Without a pending group to join, a tile of the tile layer only goes on to search when its widest
+        // group holds a shape; on a board without any shape only tiles of other layers can get that far.
+        bool tileLayerMayMatch = _holdingWaits.HasEntities || AnyCellStartsShape();
+        if (tileLayerMayMatch)
+        {
+            CountSameTypeNeighbours();
+            RecordGroupsThatHoldShapes();
+        }
+
         foreach (var entity in _justStopped.Fill())
         {
             var tile = (Tile)entity;
-            if (!_processedTiles.Contains(tile.Id))
+            if ((tileLayerMayMatch || tile.Layer != EngineSettings.DEFAULT_LAYER) && !_processedTiles.Contains(tile.Id))
                 TileStopFalling(tile);
         }
 
@@ -248,6 +255,22 @@ public partial class CascadeCombinationSystem
                 _groupSearch[pending++] = neighbour;
             }
         }
+    }
+
+    private bool AnyCellStartsShape()
+    {
+        int width = Field.Width;
+        int height = Field.Height;
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                if (_cellTypes[x * height + y] != NoTileType && StartsShape(x, y, width, height))
+                    return true;
+            }
+        }
+
+        return false;
     }
 
     // The cell is the lowest, leftmost of three in a row or column, or of a square, all of its colour.

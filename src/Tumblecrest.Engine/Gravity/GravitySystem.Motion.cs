@@ -113,7 +113,7 @@ public partial class GravitySystem
             tile.AddComponent(falling);
             _fallingTilesComponents[tile] = falling;
             _fallingComponentsAdded[tile] = falling;
-            _allFallingTiles.Add(tile);
+            AddFalling(tile);
         }
 
         NotifyDirectionChange(tile, falling.FallingDirection, direction);
@@ -211,7 +211,7 @@ public partial class GravitySystem
         tile.DestroyComponentOfType(ComponentType.FallingTile);
         _fallings.Release(tile, falling);
         _fallingComponentsRemoved.Add(tile);
-        _allFallingTiles.Remove(tile);
+        RemoveFalling(tile);
     }
 
     private static void NotifyDirectionChange(Tile tile, FallingDirection from, FallingDirection to)

@@ -53,6 +53,9 @@ public partial class GravitySystem : SystemBase
 
     private ulong _engineTicks;
 
+    // Counts the updates that walked the tiles; a tile marked with the current one is falling.
+    private ulong _pass;
+
     // The store's stamp and the slots' count after an update in which nothing fell, waited or was swapped
     // and no cell could take a fall.
     private ulong _quietStamp = NoStamp;
@@ -61,8 +64,16 @@ public partial class GravitySystem : SystemBase
     private bool[,] _blockedSlots = new bool[0, 0];
     private bool[,] _cellStopsFalls = new bool[0, 0];
     // Column by column, (_height + 1) cells a column: a flat array stores a tile without the checks of a grid.
-    private Tile?[] _allGravityTilesArray = Array.Empty<Tile?>();
-    private Tile?[] _restingByRank = Array.Empty<Tile?>();
+    private TileAt[] _allGravityTilesArray = Array.Empty<TileAt>();
+
+    // The resting tile of each cell, laid out as the gravity grid, and the cells that could take a fall.
+    private TileAt[] _restingAt = Array.Empty<TileAt>();
+    private bool[] _hasSlot = Array.Empty<bool>();
+    private int[] _cellsTakingFalls = Array.Empty<int>();
+    private int _cellsTakingFallsCount;
+    private int[] _candidateRanks = Array.Empty<int>();
+    private int[] _candidateMarks = Array.Empty<int>();
+    private int _candidateMark;
     private bool[] _fillVisited = Array.Empty<bool>();
     private bool[] _fillReachedStraight = Array.Empty<bool>();
     private int[] _fillQueue = Array.Empty<int>();
@@ -126,8 +137,12 @@ public partial class GravitySystem : SystemBase
         var field = context.Field;
         _width = field.Width;
         _height = field.Height;
-        _allGravityTilesArray = new Tile?[_width * (_height + 1)];
-        _restingByRank = new Tile?[(_width * (_height + 1)) + 1];
+        _allGravityTilesArray = new TileAt[_width * (_height + 1)];
+        _restingAt = new TileAt[_width * (_height + 1)];
+        _hasSlot = new bool[_width * (_height + 1)];
+        _cellsTakingFalls = new int[_width * _height];
+        _candidateRanks = new int[(_width * (_height + 1)) + 1];
+        _candidateMarks = new int[(_width * (_height + 1)) + 1];
         _fillVisited = new bool[_width * _height];
         _fillQueue = new int[_width * _height];
         _fillReachedStraight = new bool[_width * _height];
@@ -143,6 +158,8 @@ public partial class GravitySystem : SystemBase
                 var slot = field[x, y];
                 if (slot == null)
                     continue;
+
+                _hasSlot[GridIndex(new Position(x, y))] = true;
 
                 bool background = slot.ContainsTileType(TileType.BACKGROUND_BLOCKER);
                 _blockedSlots[x, y] = background;
@@ -179,10 +196,11 @@ public partial class GravitySystem : SystemBase
         var falling = _fallingBuffer.Fill();
         _allFallingTiles.Clear();
         _fallingTilesComponents.Clear();
+        _pass++;
         for (int i = 0; i < falling.Count; i++)
         {
             var tile = (Tile)falling[i];
-            _allFallingTiles.Add(tile);
+            AddFalling(tile);
             _fallingTilesComponents[tile] = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
         }
 
@@ -285,20 +303,33 @@ public partial class GravitySystem : SystemBase
 
             var cell = tile.Position;
             if (InGrid(cell))
-                _allGravityTilesArray[GridIndex(cell)] = tile;
+                _allGravityTilesArray[GridIndex(cell)].Tile = tile;
         }
     }
 
     private bool InGrid(Position cell) => cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y <= _height;
 
-    private Tile? GridTile(Position cell) => InGrid(cell) ? _allGravityTilesArray[GridIndex(cell)] : null;
+    private Tile? GridTile(Position cell) => InGrid(cell) ? _allGravityTilesArray[GridIndex(cell)].Tile : null;
 
     private int GridIndex(Position cell) => (cell.X * (_height + 1)) + cell.Y;
 
     private int TopRow(int column) => column >= 0 && column < _width ? _spawnerPositions[column] : -1;
 
-    // Asked for every neighbour of every resting tile in every step, mostly while nothing falls at all.
-    private bool IsFalling(Tile tile) => _allFallingTiles.Count != 0 && _allFallingTiles.Contains(tile);
+    // Asked for every cell of the board and every neighbour looked at, in every step.
+    private bool IsFalling(Tile tile) => tile.GravityFallingPass == _pass && ReferenceEquals(tile.GravityFallingOwner, this);
+
+    private void AddFalling(Tile tile)
+    {
+        _allFallingTiles.Add(tile);
+        tile.GravityFallingPass = _pass;
+        tile.GravityFallingOwner = this;
+    }
+
+    private void RemoveFalling(Tile tile)
+    {
+        _allFallingTiles.Remove(tile);
+        tile.GravityFallingPass = 0;
+    }
 
     private static bool IsFrozen(Tile tile) => tile.ContainsComponentOfType(ComponentType.GravityFreeze);
 

@@ -91,6 +91,15 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     public int Type { get; }
 
+    /// <summary>
+    /// The gravity pass that last counted the tile among its falling tiles. Gravity asks whether a tile falls
+    /// for nearly every cell and neighbour it looks at; a mark answers without hashing the tile.
+    /// </summary>
+    internal ulong GravityFallingPass { get; set; }
+
+    /// <summary>The gravity whose pass <see cref="GravityFallingPass"/> counts, so that another board's gravity never reads its marks.</summary>
+    internal object? GravityFallingOwner { get; set; }
+
     public bool IsRegular { get; }
 
     public uint Id { get; }

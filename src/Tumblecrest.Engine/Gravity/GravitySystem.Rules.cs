@@ -51,7 +51,7 @@ public partial class GravitySystem
             }
         }
 
-        Array.Sort(_candidateRanks, 0, candidates);
+        SortRanks(candidates);
         for (int i = 0; i < candidates; i++)
         {
             int rank = _candidateRanks[i];
@@ -64,13 +64,30 @@ public partial class GravitySystem
             var slot = field[tile.Position];
             if ((slot == null || !slot.GravityLocked) && GetFallingDirection(tile, null) != FallingDirection.None)
             {
-                _fallDelaysAdded.Add(tile);
+                NoteDelayed(tile);
                 bool aboveBoard = TopRow(tile.Position.X) < tile.Position.Y;
                 tile.AddComponent(new FallDelayComponent(aboveBoard ? Timings.FallDelay : Timings.FallInFieldDelay));
             }
         }
 
         return true;
+    }
+
+    // A handful of cells at a time: an insertion sort beats the general one.
+    private void SortRanks(int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            int rank = _candidateRanks[i];
+            int at = i;
+            while (at > 0 && _candidateRanks[at - 1] > rank)
+            {
+                _candidateRanks[at] = _candidateRanks[at - 1];
+                at--;
+            }
+
+            _candidateRanks[at] = rank;
+        }
     }
 
     private int NextCandidateMark()
@@ -301,9 +318,10 @@ public partial class GravitySystem
 
     private bool IsClaimedByAnother(Tile tile, Position cell)
     {
-        foreach (var entry in _fallingTilesComponents)
+        for (int i = 0; i < _knownFalling.Count; i++)
         {
-            if (entry.Value.NextSlotPosition == cell && !entry.Key.Equals(tile))
+            var known = _knownFalling[i];
+            if (known.GravityKnownFalling!.NextSlotPosition == cell && !known.Equals(tile))
                 return true;
         }
 
@@ -426,8 +444,8 @@ public partial class GravitySystem
             lowestRow = y;
         }
 
-        foreach (var tile in _fallingTilesComponents.Keys)
-            occupants += OccupantWeight(tile, hole, lowestRow);
+        for (int i = 0; i < _knownFalling.Count; i++)
+            occupants += OccupantWeight(_knownFalling[i], hole, lowestRow);
 
         var delayed = _fallDelayBuffer.Entities;
         for (int i = 0; i < delayed.Count; i++)

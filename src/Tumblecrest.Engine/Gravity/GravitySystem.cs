@@ -39,7 +39,8 @@ public partial class GravitySystem : SystemBase
     private readonly ArchetypeBuffer _startFallingBuffer;
     private readonly ArchetypeBuffer _queryBuffer;
 
-    private readonly Dictionary<Tile, FallingTileComponent> _fallingTilesComponents = new();
+    // The tiles whose falling component this pass knows; each carries the component with the pass's mark.
+    private readonly List<Tile> _knownFalling = new();
     private readonly Dictionary<Tile, FallingTileComponent> _fallingComponentsAdded = new();
     private readonly List<Tile> _fallingComponentsRemoved = new();
     private readonly HashSet<Tile> _fallDelaysAdded = new();
@@ -195,20 +196,21 @@ public partial class GravitySystem : SystemBase
 
         var falling = _fallingBuffer.Fill();
         _allFallingTiles.Clear();
-        _fallingTilesComponents.Clear();
+        _knownFalling.Clear();
         _pass++;
         for (int i = 0; i < falling.Count; i++)
         {
             var tile = (Tile)falling[i];
             AddFalling(tile);
-            _fallingTilesComponents[tile] = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
+            SetKnownFalling(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
         }
 
         var delayedFalling = _withFallDelayBuffer.Fill();
         for (int i = 0; i < delayedFalling.Count; i++)
         {
             var tile = (Tile)delayedFalling[i];
-            _fallingTilesComponents.TryAdd(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
+            if (!IsKnownFalling(tile))
+                SetKnownFalling(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
         }
 
         var delays = _fallDelayBuffer.Fill();
@@ -316,7 +318,7 @@ public partial class GravitySystem : SystemBase
     private int TopRow(int column) => column >= 0 && column < _width ? _spawnerPositions[column] : -1;
 
     // Asked for every cell of the board and every neighbour looked at, in every step.
-    private bool IsFalling(Tile tile) => tile.GravityFallingPass == _pass && ReferenceEquals(tile.GravityFallingOwner, this);
+    private bool IsFalling(Tile tile) => IsOwnMark(tile, tile.GravityFallingPass);
 
     private void AddFalling(Tile tile)
     {
@@ -329,6 +331,34 @@ public partial class GravitySystem : SystemBase
     {
         _allFallingTiles.Remove(tile);
         tile.GravityFallingPass = 0;
+    }
+
+    private bool IsOwnMark(Tile tile, ulong pass) => pass == _pass && ReferenceEquals(tile.GravityFallingOwner, this);
+
+    private bool IsKnownFalling(Tile tile) => IsOwnMark(tile, tile.GravityKnownPass);
+
+    private void SetKnownFalling(Tile tile, FallingTileComponent falling)
+    {
+        if (!IsKnownFalling(tile))
+            _knownFalling.Add(tile);
+
+        tile.GravityFallingOwner = this;
+        tile.GravityKnownPass = _pass;
+        tile.GravityKnownFalling = falling;
+    }
+
+    private void NoteDelayed(Tile tile)
+    {
+        _fallDelaysAdded.Add(tile);
+        tile.GravityFallingOwner = this;
+        tile.GravityDelayedPass = _pass;
+    }
+
+    private void NoteLanded(Tile tile)
+    {
+        _fallingComponentsRemoved.Add(tile);
+        tile.GravityFallingOwner = this;
+        tile.GravityLandedPass = _pass;
     }
 
     private static bool IsFrozen(Tile tile) => tile.ContainsComponentOfType(ComponentType.GravityFreeze);

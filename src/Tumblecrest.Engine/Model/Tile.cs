@@ -97,8 +97,19 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     /// </summary>
     internal ulong GravityFallingPass { get; set; }
 
-    /// <summary>The gravity whose pass <see cref="GravityFallingPass"/> counts, so that another board's gravity never reads its marks.</summary>
+    /// <summary>The gravity whose passes the marks count, so that another board's gravity never reads them.</summary>
     internal object? GravityFallingOwner { get; set; }
+
+    /// <summary>The gravity pass that knows the tile's falling component, and that component.</summary>
+    internal ulong GravityKnownPass { get; set; }
+
+    internal Gravity.FallingTileComponent? GravityKnownFalling { get; set; }
+
+    /// <summary>The gravity pass that gave the tile a fall delay.</summary>
+    internal ulong GravityDelayedPass { get; set; }
+
+    /// <summary>The gravity pass in which the tile landed.</summary>
+    internal ulong GravityLandedPass { get; set; }
 
     public bool IsRegular { get; }
 

@@ -34,7 +34,8 @@ public partial class GravitySystem
         // Only a tile right above a cell that takes falls, straight or to a side, may start: every other one
         // has all the cells below it refusing falls. Its rank orders the walk as bottom row first, right to left.
         int mark = NextCandidateMark();
-        int candidates = 0;
+        int lowest = int.MaxValue;
+        int highest = -1;
         for (int i = 0; i < _cellsTakingFallsCount; i++)
         {
             int free = _cellsTakingFalls[i];
@@ -43,18 +44,17 @@ public partial class GravitySystem
             for (int column = Math.Max(x - 1, 0); column <= Math.Min(x + 1, _width - 1); column++)
             {
                 int rank = (_width * (row + 1)) - column;
-                if (_candidateMarks[rank] == mark)
-                    continue;
-
                 _candidateMarks[rank] = mark;
-                _candidateRanks[candidates++] = rank;
+                lowest = Math.Min(lowest, rank);
+                highest = Math.Max(highest, rank);
             }
         }
 
-        SortRanks(candidates);
-        for (int i = 0; i < candidates; i++)
+        for (int rank = lowest; rank <= highest; rank++)
         {
-            int rank = _candidateRanks[i];
+            if (_candidateMarks[rank] != mark)
+                continue;
+
             int row = (rank - 1) / _width;
             int column = (_width * (row + 1)) - rank;
             var tile = _restingAt[GridIndex(new Position(column, row))].Tile;
@@ -71,23 +71,6 @@ public partial class GravitySystem
         }
 
         return true;
-    }
-
-    // A handful of cells at a time: an insertion sort beats the general one.
-    private void SortRanks(int count)
-    {
-        for (int i = 1; i < count; i++)
-        {
-            int rank = _candidateRanks[i];
-            int at = i;
-            while (at > 0 && _candidateRanks[at - 1] > rank)
-            {
-                _candidateRanks[at] = _candidateRanks[at - 1];
-                at--;
-            }
-
-            _candidateRanks[at] = rank;
-        }
     }
 
     private int NextCandidateMark()

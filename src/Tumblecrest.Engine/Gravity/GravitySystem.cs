@@ -72,7 +72,6 @@ public partial class GravitySystem : SystemBase
     private bool[] _hasSlot = Array.Empty<bool>();
     private int[] _cellsTakingFalls = Array.Empty<int>();
     private int _cellsTakingFallsCount;
-    private int[] _candidateRanks = Array.Empty<int>();
     private int[] _candidateMarks = Array.Empty<int>();
     private int _candidateMark;
     private bool[] _fillVisited = Array.Empty<bool>();
@@ -142,7 +141,6 @@ public partial class GravitySystem : SystemBase
         _restingAt = new TileAt[_width * (_height + 1)];
         _hasSlot = new bool[_width * (_height + 1)];
         _cellsTakingFalls = new int[_width * _height];
-        _candidateRanks = new int[(_width * (_height + 1)) + 1];
         _candidateMarks = new int[(_width * (_height + 1)) + 1];
         _fillVisited = new bool[_width * _height];
         _fillQueue = new int[_width * _height];

@@ -1,5 +1,5 @@
-using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Analytics;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;

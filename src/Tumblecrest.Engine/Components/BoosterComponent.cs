@@ -4,7 +4,7 @@ using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Components;
 
-public class BoosterComponent : MarkerComponent
+public sealed class BoosterComponent : MarkerComponent
 {
     private readonly bool _defaultAutoActivated;
     private bool _autoActivated;

@@ -4,7 +4,7 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Components;
 
 /// <summary>The tile is a bush.</summary>
-public class BushComponent : MarkerComponent
+public sealed class BushComponent : MarkerComponent
 {
     /// <summary>The bush view plays its shake.</summary>
     public event Action? OnReaction;

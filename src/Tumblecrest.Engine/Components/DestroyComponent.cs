@@ -8,7 +8,7 @@ namespace Tumblecrest.Engine.Components;
 /// The tile's destroy state and what its views need to show it. A view that subscribes late still hears
 /// what already happened: the destruction, the flight record and the coin flag are replayed to it at once.
 /// </summary>
-public class DestroyComponent : ComponentBase
+public sealed class DestroyComponent : ComponentBase
 {
     private A2BData? _destroyAtoBData;
     private bool? _destroyCoinRewardData;

@@ -3,7 +3,7 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Components;
 
 /// <summary>Shows whether the tile is being formed into a booster; rockets and bombs pass over it meanwhile.</summary>
-public class FormationIconComponent : ComponentBase
+public sealed class FormationIconComponent : ComponentBase
 {
     public override ComponentType Type => ComponentType.Formation;
 

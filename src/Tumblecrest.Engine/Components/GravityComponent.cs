@@ -7,7 +7,7 @@ namespace Tumblecrest.Engine.Components;
 /// The tile obeys gravity. Its events tell the tile's view when a fall starts, turns diagonal and ends;
 /// a view that subscribes while the fall is already under way hears its start at once.
 /// </summary>
-public class GravityComponent : ComponentBase
+public sealed class GravityComponent : ComponentBase
 {
     private Action? _fallStarted;
     private Action<float>? _strengthSet;

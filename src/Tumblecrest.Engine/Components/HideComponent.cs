@@ -4,7 +4,7 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Components;
 
 /// <summary>The tile can be hidden; its view follows the two events.</summary>
-public class HideComponent : ComponentBase
+public sealed class HideComponent : ComponentBase
 {
     public event Action? OnHide;
 

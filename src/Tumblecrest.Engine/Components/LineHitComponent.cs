@@ -6,7 +6,7 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Components;
 
 /// <summary>A rocket's sweep: odd numbers of columns and rows centred on the booster, one part flying each way per line.</summary>
-public class LineHitComponent : MarkerComponent
+public sealed class LineHitComponent : MarkerComponent
 {
     /// <summary>Added to a part's id to make the gravity-lock source of its lines.</summary>
     public const uint LockOffset = 100000;

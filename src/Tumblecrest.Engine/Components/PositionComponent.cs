@@ -8,7 +8,7 @@ namespace Tumblecrest.Engine.Components;
 /// Where a tile is drawn and moves, in cell units. Systems move a tile by queueing a new position
 /// component; the merge in the finalise pass moves it and the update turns merges into motion flags.
 /// </summary>
-public class PositionComponent : ComponentBase, IUpdatableComponent
+public sealed class PositionComponent : ComponentBase, IUpdatableComponent
 {
     private bool _wasUpdated;
     private WorldPosition _worldPosition;

@@ -6,7 +6,7 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Formations;
 
 /// <summary>A group made by falling tiles that waits until its tiles have settled before it is matched.</summary>
-public class WaitProcessFormationComponent : ComponentBase
+public sealed class WaitProcessFormationComponent : ComponentBase
 {
     public WaitProcessFormationComponent(List<Tile> tilesInFormation, float delayMinTimeLeft, float delayMaxTimeLeft, ulong fallenTime)
     {

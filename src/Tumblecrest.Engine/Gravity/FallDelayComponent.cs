@@ -4,7 +4,7 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Gravity;
 
 /// <summary>Seconds the tile still waits before it starts to fall; counted down in place, step by step.</summary>
-public class FallDelayComponent : ComponentBase
+public sealed class FallDelayComponent : ComponentBase
 {
     public FallDelayComponent(float delay) => Delay = delay;
 

@@ -5,7 +5,7 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Gravity;
 
 /// <summary>The tile is falling: where it comes from, the cell it is heading for and how fast, in cells per step.</summary>
-public class FallingTileComponent : ComponentBase
+public sealed class FallingTileComponent : ComponentBase
 {
     public override ComponentType Type => ComponentType.FallingTile;
 

@@ -111,9 +111,9 @@ public partial class GravitySystem
             falling = _fallings.Take();
             falling.Speed = Accelerated(Timings.StartingSpeed, direction);
             tile.AddComponent(falling);
-            _fallingTilesComponents[tile] = falling;
+            SetKnownFalling(tile, falling);
             _fallingComponentsAdded[tile] = falling;
-            _allFallingTiles.Add(tile);
+            AddFalling(tile);
         }
 
         NotifyDirectionChange(tile, falling.FallingDirection, direction);
@@ -210,8 +210,8 @@ public partial class GravitySystem
         gravity.EndFall(_engineTicks);
         tile.DestroyComponentOfType(ComponentType.FallingTile);
         _fallings.Release(tile, falling);
-        _fallingComponentsRemoved.Add(tile);
-        _allFallingTiles.Remove(tile);
+        NoteLanded(tile);
+        RemoveFalling(tile);
     }
 
     private static void NotifyDirectionChange(Tile tile, FallingDirection from, FallingDirection to)
@@ -231,7 +231,7 @@ public partial class GravitySystem
     /// <summary>The component rule lookups use for a tile: none once it landed or was held back in this step.</summary>
     private FallingTileComponent? FallingComponentForThisStep(Tile tile)
     {
-        if (_fallDelaysAdded.Contains(tile) || _fallingComponentsRemoved.Contains(tile))
+        if (IsOwnMark(tile, tile.GravityDelayedPass) || IsOwnMark(tile, tile.GravityLandedPass))
             return null;
 
         return KnownFallingComponent(tile);
@@ -239,10 +239,8 @@ public partial class GravitySystem
 
     private FallingTileComponent? KnownFallingComponent(Tile tile)
     {
-        if (_fallingTilesComponents.TryGetValue(tile, out var known))
-            return known;
-
-        return _fallingComponentsAdded.TryGetValue(tile, out var added) ? added : null;
+        // Every component added in this pass is known to it as well.
+        return IsKnownFalling(tile) ? tile.GravityKnownFalling : null;
     }
 
     private float Accelerated(float speed, FallingDirection direction)

@@ -31,25 +31,40 @@ public partial class GravitySystem
         if (!RecordCellsThatStopFalls(field, resting))
             return false;
 
-        Array.Clear(_restingByRank);
-        for (int i = 0; i < resting.Count; i++)
+        // Only a tile right above a cell that takes falls, straight or to a side, may start: every other one
+        // has all the cells below it refusing falls. Its rank orders the walk as bottom row first, right to left.
+        int mark = NextCandidateMark();
+        int lowest = int.MaxValue;
+        int highest = -1;
+        for (int i = 0; i < _cellsTakingFallsCount; i++)
         {
-            var tile = (Tile)resting[i];
-            var cell = tile.Position;
-            if (InGrid(cell))
-                _restingByRank[(_width * (cell.Y + 1)) - cell.X] = tile;
+            int free = _cellsTakingFalls[i];
+            int x = free / _height;
+            int row = (free % _height) + 1;
+            for (int column = Math.Max(x - 1, 0); column <= Math.Min(x + 1, _width - 1); column++)
+            {
+                int rank = (_width * (row + 1)) - column;
+                _candidateMarks[rank] = mark;
+                lowest = Math.Min(lowest, rank);
+                highest = Math.Max(highest, rank);
+            }
         }
 
-        for (int rank = 0; rank < _restingByRank.Length; rank++)
+        for (int rank = lowest; rank <= highest; rank++)
         {
-            var tile = _restingByRank[rank];
+            if (_candidateMarks[rank] != mark)
+                continue;
+
+            int row = (rank - 1) / _width;
+            int column = (_width * (row + 1)) - rank;
+            var tile = _restingAt[GridIndex(new Position(column, row))].Tile;
             if (tile == null || AllCellsBelowStopFalls(tile.Position) || IsMarkedDestroyed(tile))
                 continue;
 
             var slot = field[tile.Position];
             if ((slot == null || !slot.GravityLocked) && GetFallingDirection(tile, null) != FallingDirection.None)
             {
-                _fallDelaysAdded.Add(tile);
+                NoteDelayed(tile);
                 bool aboveBoard = TopRow(tile.Position.X) < tile.Position.Y;
                 float delay = aboveBoard ? Timings.FallDelay : Timings.FallInFieldDelay;
                 tile.AddComponent(_fallDelays.TryTake()?.Renew(delay) ?? new FallDelayComponent(delay));
@@ -59,18 +74,30 @@ public partial class GravitySystem
         return true;
     }
 
+    private int NextCandidateMark()
+    {
+        if (++_candidateMark == int.MaxValue)
+        {
+            Array.Clear(_candidateMarks);
+            _candidateMark = 1;
+        }
+
+        return _candidateMark;
+    }
+
     /// <summary>
     /// Records which board cells refuse any fall into them before any other rule is asked: a cell promised to
     /// a spawn, one whose tile layer holds a tile that is not falling, and a cell without a slot that has no
     /// slot under it in its column either. A tile in a slot may only drop into a cell without one when the
     /// column below has room, and such a column has none; only a tile that itself stands outside any slot may
     /// drop into it, so while one rests there those cells are recorded as taking falls. Giving delays changes
-    /// none of that, so the record holds for the whole walk over the resting tiles.
+    /// none of that, so the record holds for the whole walk over the resting tiles. Records as well the
+    /// resting tile of each cell, the last of the archetype's order where several share one.
     /// </summary>
     /// <returns>Whether any cell of the board may take a fall.</returns>
     private bool RecordCellsThatStopFalls(Field field, List<IEntity> resting)
     {
-        bool anyTakesFalls = false;
+        _cellsTakingFallsCount = 0;
         bool anyBottomless = false;
         var slots = field.Slots;
         for (int x = 0; x < _width; x++)
@@ -93,29 +120,38 @@ public partial class GravitySystem
                 }
 
                 _cellStopsFalls[x, y] = stops;
-                anyTakesFalls |= !stops;
+                if (!stops)
+                    _cellsTakingFalls[_cellsTakingFallsCount++] = (x * _height) + y;
             }
         }
 
-        if (anyBottomless && AnyRestsOutsideSlots(field, resting))
-        {
-            MarkBottomlessCellsAsTakingFalls(slots!);
-            return true;
-        }
+        if (_cellsTakingFallsCount == 0 && !anyBottomless)
+            return false;
 
-        return anyTakesFalls;
+        if (RecordRestingTiles(resting) && anyBottomless)
+            MarkBottomlessCellsAsTakingFalls(slots!);
+
+        return _cellsTakingFallsCount > 0;
     }
 
-    private bool AnyRestsOutsideSlots(Field field, List<IEntity> resting)
+    /// <returns>Whether any resting tile stands in a cell of the grid without a slot.</returns>
+    private bool RecordRestingTiles(List<IEntity> resting)
     {
+        Array.Clear(_restingAt);
+        bool outsideSlots = false;
         for (int i = 0; i < resting.Count; i++)
         {
-            var cell = ((Tile)resting[i]).Position;
-            if (InGrid(cell) && field[cell] == null)
-                return true;
+            var tile = (Tile)resting[i];
+            var cell = tile.Position;
+            if (!InGrid(cell))
+                continue;
+
+            int index = GridIndex(cell);
+            _restingAt[index].Tile = tile;
+            outsideSlots |= !_hasSlot[index];
         }
 
-        return false;
+        return outsideSlots;
     }
 
     private void MarkBottomlessCellsAsTakingFalls(Slot?[,] slots)
@@ -123,7 +159,10 @@ public partial class GravitySystem
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height && slots[x, y] == null; y++)
+            {
                 _cellStopsFalls[x, y] = false;
+                _cellsTakingFalls[_cellsTakingFallsCount++] = (x * _height) + y;
+            }
         }
     }
 
@@ -264,9 +303,10 @@ public partial class GravitySystem
 
     private bool IsClaimedByAnother(Tile tile, Position cell)
     {
-        foreach (var entry in _fallingTilesComponents)
+        for (int i = 0; i < _knownFalling.Count; i++)
         {
-            if (entry.Value.NextSlotPosition == cell && !entry.Key.Equals(tile))
+            var known = _knownFalling[i];
+            if (known.GravityKnownFalling!.NextSlotPosition == cell && !known.Equals(tile))
                 return true;
         }
 
@@ -389,8 +429,8 @@ public partial class GravitySystem
             lowestRow = y;
         }
 
-        foreach (var tile in _fallingTilesComponents.Keys)
-            occupants += OccupantWeight(tile, hole, lowestRow);
+        for (int i = 0; i < _knownFalling.Count; i++)
+            occupants += OccupantWeight(_knownFalling[i], hole, lowestRow);
 
         var delayed = _fallDelayBuffer.Entities;
         for (int i = 0; i < delayed.Count; i++)

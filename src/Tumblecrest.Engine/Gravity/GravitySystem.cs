@@ -39,7 +39,8 @@ public partial class GravitySystem : SystemBase
     private readonly ArchetypeBuffer _startFallingBuffer;
     private readonly ArchetypeBuffer _queryBuffer;
 
-    private readonly Dictionary<Tile, FallingTileComponent> _fallingTilesComponents = new();
+    // The tiles whose falling component this pass knows; each carries the component with the pass's mark.
+    private readonly List<Tile> _knownFalling = new();
     private readonly Dictionary<Tile, FallingTileComponent> _fallingComponentsAdded = new();
     private readonly List<Tile> _fallingComponentsRemoved = new();
     private readonly HashSet<Tile> _fallDelaysAdded = new();
@@ -54,6 +55,9 @@ public partial class GravitySystem : SystemBase
 
     private ulong _engineTicks;
 
+    // Counts the updates that walked the tiles; a tile marked with the current one is falling.
+    private ulong _pass;
+
     // The store's stamp and the slots' count after an update in which nothing fell, waited or was swapped
     // and no cell could take a fall.
     private ulong _quietStamp = NoStamp;
@@ -62,8 +66,15 @@ public partial class GravitySystem : SystemBase
     private bool[,] _blockedSlots = new bool[0, 0];
     private bool[,] _cellStopsFalls = new bool[0, 0];
     // Column by column, (_height + 1) cells a column: a flat array stores a tile without the checks of a grid.
-    private Tile?[] _allGravityTilesArray = Array.Empty<Tile?>();
-    private Tile?[] _restingByRank = Array.Empty<Tile?>();
+    private TileAt[] _allGravityTilesArray = Array.Empty<TileAt>();
+
+    // The resting tile of each cell, laid out as the gravity grid, and the cells that could take a fall.
+    private TileAt[] _restingAt = Array.Empty<TileAt>();
+    private bool[] _hasSlot = Array.Empty<bool>();
+    private int[] _cellsTakingFalls = Array.Empty<int>();
+    private int _cellsTakingFallsCount;
+    private int[] _candidateMarks = Array.Empty<int>();
+    private int _candidateMark;
     private bool[] _fillVisited = Array.Empty<bool>();
     private bool[] _fillReachedStraight = Array.Empty<bool>();
     private int[] _fillQueue = Array.Empty<int>();
@@ -127,8 +138,11 @@ public partial class GravitySystem : SystemBase
         var field = context.Field;
         _width = field.Width;
         _height = field.Height;
-        _allGravityTilesArray = new Tile?[_width * (_height + 1)];
-        _restingByRank = new Tile?[(_width * (_height + 1)) + 1];
+        _allGravityTilesArray = new TileAt[_width * (_height + 1)];
+        _restingAt = new TileAt[_width * (_height + 1)];
+        _hasSlot = new bool[_width * (_height + 1)];
+        _cellsTakingFalls = new int[_width * _height];
+        _candidateMarks = new int[(_width * (_height + 1)) + 1];
         _fillVisited = new bool[_width * _height];
         _fillQueue = new int[_width * _height];
         _fillReachedStraight = new bool[_width * _height];
@@ -144,6 +158,8 @@ public partial class GravitySystem : SystemBase
                 var slot = field[x, y];
                 if (slot == null)
                     continue;
+
+                _hasSlot[GridIndex(new Position(x, y))] = true;
 
                 bool background = slot.ContainsTileType(TileType.BACKGROUND_BLOCKER);
                 _blockedSlots[x, y] = background;
@@ -179,19 +195,21 @@ public partial class GravitySystem : SystemBase
 
         var falling = _fallingBuffer.Fill();
         _allFallingTiles.Clear();
-        _fallingTilesComponents.Clear();
+        _knownFalling.Clear();
+        _pass++;
         for (int i = 0; i < falling.Count; i++)
         {
             var tile = (Tile)falling[i];
-            _allFallingTiles.Add(tile);
-            _fallingTilesComponents[tile] = tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!;
+            AddFalling(tile);
+            SetKnownFalling(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
         }
 
         var delayedFalling = _withFallDelayBuffer.Fill();
         for (int i = 0; i < delayedFalling.Count; i++)
         {
             var tile = (Tile)delayedFalling[i];
-            _fallingTilesComponents.TryAdd(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
+            if (!IsKnownFalling(tile))
+                SetKnownFalling(tile, tile.GetComponent<FallingTileComponent>(ComponentType.FallingTile)!);
         }
 
         var delays = _fallDelayBuffer.Fill();
@@ -286,20 +304,61 @@ public partial class GravitySystem : SystemBase
 
             var cell = tile.Position;
             if (InGrid(cell))
-                _allGravityTilesArray[GridIndex(cell)] = tile;
+                _allGravityTilesArray[GridIndex(cell)].Tile = tile;
         }
     }
 
     private bool InGrid(Position cell) => cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y <= _height;
 
-    private Tile? GridTile(Position cell) => InGrid(cell) ? _allGravityTilesArray[GridIndex(cell)] : null;
+    private Tile? GridTile(Position cell) => InGrid(cell) ? _allGravityTilesArray[GridIndex(cell)].Tile : null;
 
     private int GridIndex(Position cell) => (cell.X * (_height + 1)) + cell.Y;
 
     private int TopRow(int column) => column >= 0 && column < _width ? _spawnerPositions[column] : -1;
 
-    // Asked for every neighbour of every resting tile in every step, mostly while nothing falls at all.
-    private bool IsFalling(Tile tile) => _allFallingTiles.Count != 0 && _allFallingTiles.Contains(tile);
+    // Asked for every cell of the board and every neighbour looked at, in every step.
+    private bool IsFalling(Tile tile) => IsOwnMark(tile, tile.GravityFallingPass);
+
+    private void AddFalling(Tile tile)
+    {
+        _allFallingTiles.Add(tile);
+        tile.GravityFallingPass = _pass;
+        tile.GravityFallingOwner = this;
+    }
+
+    private void RemoveFalling(Tile tile)
+    {
+        _allFallingTiles.Remove(tile);
+        tile.GravityFallingPass = 0;
+    }
+
+    private bool IsOwnMark(Tile tile, ulong pass) => pass == _pass && ReferenceEquals(tile.GravityFallingOwner, this);
+
+    private bool IsKnownFalling(Tile tile) => IsOwnMark(tile, tile.GravityKnownPass);
+
+    private void SetKnownFalling(Tile tile, FallingTileComponent falling)
+    {
+        if (!IsKnownFalling(tile))
+            _knownFalling.Add(tile);
+
+        tile.GravityFallingOwner = this;
+        tile.GravityKnownPass = _pass;
+        tile.GravityKnownFalling = falling;
+    }
+
+    private void NoteDelayed(Tile tile)
+    {
+        _fallDelaysAdded.Add(tile);
+        tile.GravityFallingOwner = this;
+        tile.GravityDelayedPass = _pass;
+    }
+
+    private void NoteLanded(Tile tile)
+    {
+        _fallingComponentsRemoved.Add(tile);
+        tile.GravityFallingOwner = this;
+        tile.GravityLandedPass = _pass;
+    }
 
     private static bool IsFrozen(Tile tile) => tile.ContainsComponentOfType(ComponentType.GravityFreeze);
 

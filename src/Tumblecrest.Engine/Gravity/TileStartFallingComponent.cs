@@ -4,7 +4,7 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Gravity;
 
 /// <summary>The tile started falling in the previous step.</summary>
-public class TileStartFallingComponent : MarkerComponent
+public sealed class TileStartFallingComponent : MarkerComponent
 {
     /// <summary>The marker holds nothing, so every tile that starts falling is given this one.</summary>
     public static readonly TileStartFallingComponent Mark = new();

@@ -78,12 +78,16 @@ public partial class CascadeCombinationSystem
         if (mayRepeat && !coloursChanged && stamp == _quietAt)
             return;
 
-        CountSameTypeNeighbours();
-        RecordGroupsThatHoldShapes();
+        // Without a pending group to join, a tile of the tile layer only goes on to search when its widest
+        // group holds a shape; on a board without any shape only tiles of other layers can get that far.
+        bool tileLayerMayMatch = RecordGroupsThatHoldShapes() || _holdingWaits.HasEntities;
+        if (tileLayerMayMatch)
+            CountSameTypeNeighbours();
+
         foreach (var entity in _justStopped.Fill())
         {
             var tile = (Tile)entity;
-            if (!_processedTiles.Contains(tile.Id))
+            if ((tileLayerMayMatch || tile.Layer != EngineSettings.DEFAULT_LAYER) && !_processedTiles.Contains(tile.Id))
                 TileStopFalling(tile);
         }
 
@@ -194,57 +198,61 @@ public partial class CascadeCombinationSystem
     }
 
     /// <summary>
-    /// Labels the tile layer's same-colour groups, the widest any search can find, and records for each
-    /// whether it holds three in a row or a two-by-two square. Every shape a search's group can hold lies in
-    /// the widest group around it, so a group without one cannot match whatever the search's filters leave.
+    /// Marks the cells of the tile layer's same-colour groups, the widest any search can find, that hold three
+    /// in a row or a two-by-two square. Every shape a search's group can hold lies in the widest group around
+    /// it, so a group left unmarked cannot match whatever the search's filters leave.
     /// </summary>
-    private void RecordGroupsThatHoldShapes()
+    /// <returns>Whether any group holds a shape.</returns>
+    private bool RecordGroupsThatHoldShapes()
     {
         int width = Field.Width;
         int height = Field.Height;
         int cells = width * height;
-        if (_cellGroups.Length != cells)
+        if (_cellHoldsShape.Length != cells)
         {
-            _cellGroups = new int[cells];
-            _groupHoldsShape = new bool[cells];
+            _cellHoldsShape = new bool[cells];
             _groupSearch = new int[cells];
         }
 
-        Array.Fill(_cellGroups, -1);
-        int groups = 0;
-        for (int start = 0; start < cells; start++)
+        Array.Clear(_cellHoldsShape);
+        bool any = false;
+        for (int x = 0; x < width; x++)
         {
-            if (_cellTypes[start] == NoTileType || _cellGroups[start] >= 0)
-                continue;
-
-            int group = groups++;
-            int type = _cellTypes[start];
-            _groupHoldsShape[group] = false;
-            _cellGroups[start] = group;
-            int pending = 0;
-            _groupSearch[pending++] = start;
-            while (pending > 0)
+            for (int y = 0; y < height; y++)
             {
-                int cell = _groupSearch[--pending];
-                int x = cell / height;
-                int y = cell % height;
-                _groupHoldsShape[group] |= StartsShape(x, y, width, height);
-                if (x > 0)
-                    Visit(cell - height, type, group, ref pending);
-                if (x + 1 < width)
-                    Visit(cell + height, type, group, ref pending);
-                if (y > 0)
-                    Visit(cell - 1, type, group, ref pending);
-                if (y + 1 < height)
-                    Visit(cell + 1, type, group, ref pending);
+                int start = x * height + y;
+                int type = _cellTypes[start];
+                if (type == NoTileType || _cellHoldsShape[start] || !StartsShape(x, y, width, height))
+                    continue;
+
+                any = true;
+                _cellHoldsShape[start] = true;
+                int pending = 0;
+                _groupSearch[pending++] = start;
+                while (pending > 0)
+                {
+                    int cell = _groupSearch[--pending];
+                    int cellX = cell / height;
+                    int cellY = cell % height;
+                    if (cellX > 0)
+                        Visit(cell - height, type, ref pending);
+                    if (cellX + 1 < width)
+                        Visit(cell + height, type, ref pending);
+                    if (cellY > 0)
+                        Visit(cell - 1, type, ref pending);
+                    if (cellY + 1 < height)
+                        Visit(cell + 1, type, ref pending);
+                }
             }
         }
 
-        void Visit(int neighbour, int type, int group, ref int pending)
+        return any;
+
+        void Visit(int neighbour, int type, ref int pending)
         {
-            if (_cellGroups[neighbour] < 0 && _cellTypes[neighbour] == type)
+            if (!_cellHoldsShape[neighbour] && _cellTypes[neighbour] == type)
             {
-                _cellGroups[neighbour] = group;
+                _cellHoldsShape[neighbour] = true;
                 _groupSearch[pending++] = neighbour;
             }
         }
@@ -266,8 +274,8 @@ public partial class CascadeCombinationSystem
         if (tile.Layer != EngineSettings.DEFAULT_LAYER || Field.IsOutsideField(tile.Position.X, tile.Position.Y))
             return true;
 
-        int group = _cellGroups[tile.Position.X * Field.Height + tile.Position.Y];
-        return group < 0 || _groupHoldsShape[group];
+        int cell = tile.Position.X * Field.Height + tile.Position.Y;
+        return _cellTypes[cell] == NoTileType || _cellHoldsShape[cell];
     }
 
     /// <returns>

@@ -51,8 +51,7 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
 
     // Every tile that holds a pending group's wait, whatever else it holds: a landing tile may join any of them.
     private readonly Archetype _holdingWaits;
-    private int[] _cellGroups = Array.Empty<int>();
-    private bool[] _groupHoldsShape = Array.Empty<bool>();
+    private bool[] _cellHoldsShape = Array.Empty<bool>();
     private int[] _groupSearch = Array.Empty<int>();
 
     public CascadeCombinationSystem(

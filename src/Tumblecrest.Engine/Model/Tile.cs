@@ -91,6 +91,26 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     public int Type { get; }
 
+    /// <summary>
+    /// The gravity pass that last counted the tile among its falling tiles. Gravity asks whether a tile falls
+    /// for nearly every cell and neighbour it looks at; a mark answers without hashing the tile.
+    /// </summary>
+    internal ulong GravityFallingPass { get; set; }
+
+    /// <summary>The gravity whose passes the marks count, so that another board's gravity never reads them.</summary>
+    internal object? GravityFallingOwner { get; set; }
+
+    /// <summary>The gravity pass that knows the tile's falling component, and that component.</summary>
+    internal ulong GravityKnownPass { get; set; }
+
+    internal Gravity.FallingTileComponent? GravityKnownFalling { get; set; }
+
+    /// <summary>The gravity pass that gave the tile a fall delay.</summary>
+    internal ulong GravityDelayedPass { get; set; }
+
+    /// <summary>The gravity pass in which the tile landed.</summary>
+    internal ulong GravityLandedPass { get; set; }
+
     public bool IsRegular { get; }
 
     public uint Id { get; }

@@ -28,6 +28,17 @@ public sealed partial class DropRulesController
         return count;
     }
 
+    /// <summary>Falling in a column of the board or waiting to be placed in one.</summary>
+    private int GetNumberOfMovingTilesOnField(int tileType)
+    {
+        var gravity = _coreEvents.GravityEvents.GetNumberOfFallingTilesOfTypeInColumn;
+        var spawn = _coreEvents.SpawnEvents.GetNumberOfTilesTypeInSpawnStateInColumnPredicate;
+        int count = 0;
+        for (int column = 0; column < _field.Width; column++)
+            count += (gravity?.Invoke(tileType, column) ?? 0) + (spawn?.Invoke(tileType, column) ?? 0);
+        return count;
+    }
+
     public int GetNumberOfExistingTilesOnField(int tileType, bool visibleOnly)
     {
         int count = 0;

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
@@ -30,6 +31,8 @@ public sealed partial class DropRulesController
     private readonly List<DropRule> _candidates = new();
     private readonly List<double> _cumulativeWeights = new();
     private readonly List<int> _neededColumns = new();
+    private int[] _existingByRule = Array.Empty<int>();
+    private int[] _visibleByRule = Array.Empty<int>();
 
     // The spawn system's batches: it spawns a batch at once, so the next batch reuses the list and results.
     private readonly List<DropRuleResult> _spawnBatch = new();
@@ -233,6 +236,7 @@ public sealed partial class DropRulesController
 
     private void Refresh(IReadOnlyList<DropRule> rules)
     {
+        CountWholeBoardRules(rules);
         for (int i = 0; i < rules.Count; i++)
         {
             var rule = rules[i];
@@ -255,9 +259,54 @@ public sealed partial class DropRulesController
             else
             {
                 rule.ResetSpawnedInCurrentStep();
-                rule.NumberOfTilesOnBoard = GetNumberOfTilesOnField(rule.Type);
-                rule.NumberOfTilesExistingOnBoard = GetNumberOfExistingTilesOnField(rule.Type, true);
+                rule.NumberOfTilesOnBoard = GetNumberOfMovingTilesOnField(rule.Type) + _existingByRule[i];
+                rule.NumberOfTilesExistingOnBoard = _visibleByRule[i];
             }
+        }
+    }
+
+    // Every rule counted by its type over the whole board, in one walk over the slots instead of two a rule.
+    private void CountWholeBoardRules(IReadOnlyList<DropRule> rules)
+    {
+        if (_existingByRule.Length < rules.Count)
+        {
+            _existingByRule = new int[rules.Count];
+            _visibleByRule = new int[rules.Count];
+        }
+
+        Array.Clear(_existingByRule);
+        Array.Clear(_visibleByRule);
+        for (int column = 0; column < _field.Width; column++)
+        {
+            for (int row = 0; row < _field.Height; row++)
+            {
+                var slot = _field[column, row];
+                if (slot == null)
+                    continue;
+
+                foreach (int layer in EngineSettings.LAYERS)
+                {
+                    var tile = slot.GetTile(layer);
+                    if (tile != null)
+                        CountForRules(rules, tile);
+                }
+            }
+        }
+    }
+
+    private void CountForRules(IReadOnlyList<DropRule> rules, Tile tile)
+    {
+        bool? hidden = null;
+        for (int i = 0; i < rules.Count; i++)
+        {
+            var rule = rules[i];
+            if (rule.ColumnToggle || rule.Type != tile.Type)
+                continue;
+
+            _existingByRule[i]++;
+            hidden ??= tile.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden ?? false;
+            if (!hidden.Value)
+                _visibleByRule[i]++;
         }
     }
 

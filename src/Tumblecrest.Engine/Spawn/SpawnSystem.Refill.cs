@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
@@ -11,7 +12,6 @@ public sealed partial class SpawnSystem
     private void FindColumnsAndSpawn()
     {
         _cachedEmptyColumnsDict.Clear();
-        _topTilePosition.Clear();
         FindCandidateColumns();
         if (_candidateColumns.Count == 0)
             return;
@@ -21,7 +21,7 @@ public sealed partial class SpawnSystem
         RecordTopTilePositions();
         foreach (int column in _candidateColumns)
         {
-            if (!_topTilePosition.TryGetValue(column, out int top) || top <= _spawnerPositions[column])
+            if (_topTilePosition[column] <= _spawnerPositions[column])
                 _cachedEmptyColumnsDict[column] = 1;
         }
 
@@ -64,16 +64,20 @@ public sealed partial class SpawnSystem
         return position != null && position.Y < row + FallingSpawnerTileMargin;
     }
 
+    // A column without any tile counts as empty up to its spawner.
     private void RecordTopTilePositions()
     {
-        foreach (var entity in _allTilesBuffer.Fill())
+        Array.Fill(_topTilePosition, int.MinValue);
+        int[] columns = _topTilePosition;
+        var tiles = _allTilesBuffer.Fill();
+        for (int i = 0; i < tiles.Count; i++)
         {
-            if (entity is not Tile tile)
+            if (tiles[i] is not Tile tile)
                 continue;
 
             var position = tile.Position;
-            if (!_topTilePosition.TryGetValue(position.X, out int top) || position.Y > top)
-                _topTilePosition[position.X] = position.Y;
+            if ((uint)position.X < (uint)columns.Length && position.Y > columns[position.X])
+                columns[position.X] = position.Y;
         }
     }
 

@@ -18,12 +18,12 @@ namespace Tumblecrest.Engine.Spawn;
 public sealed partial class SpawnSystem : SystemBase
 {
     private const float FallingSpawnerTileMargin = -0.05f;
-    private const int TopTilePositionCapacity = 15;
     private const int NoSpawner = -1;
 
     private readonly List<SpawnData> _spawnDataList = new();
     private readonly Dictionary<int, int> _cachedEmptyColumnsDict = new();
-    private readonly Dictionary<int, int> _topTilePosition = new(TopTilePositionCapacity);
+    // The highest row a tile lies in, column by column; only the board's columns are ever asked.
+    private int[] _topTilePosition = Array.Empty<int>();
     private readonly HashSet<int> _columnsBlockedFromSpawn = new();
     private readonly List<int> _candidateColumns = new();
     private readonly List<Position> _placementPositions = new();
@@ -141,6 +141,7 @@ public sealed partial class SpawnSystem : SystemBase
     private void ComputeSpawnerRows(Field field)
     {
         _spawnerPositions = new int[field.Width];
+        _topTilePosition = new int[field.Width];
         for (int x = 0; x < field.Width; x++)
         {
             int spawner = NoSpawner;

@@ -5,7 +5,7 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Engine.Swap;
 
 /// <summary>A swap stood; the swiped tile carries it for one step.</summary>
-public class SwapEndedResultComponent : MarkerComponent
+public sealed class SwapEndedResultComponent : MarkerComponent
 {
     public SwapEndedResultComponent(Tile tileSwiped, Tile? tileSwipedTo, Position tileSwipedInitPosition, Position tileSwipedToInitPosition)
     {

@@ -27,13 +27,14 @@ public class Entity : IEntity
 
     public virtual Action<IEntity, ComponentType>? ComponentRemoved { get; set; }
 
-    public virtual IComponent? this[ComponentType type]
+    public IComponent? this[ComponentType type]
     {
         get => Components[(int)type];
         set => Components[(int)type] = value;
     }
 
-    public virtual IComponent?[] Components { get; protected set; } = [];
+    // Read for nearly every component lookup of every step; a virtual call there costs more than the lookup.
+    public IComponent?[] Components { get; protected set; } = [];
 
     public virtual List<IUpdatableComponent> UpdatableComponents { get; protected set; } = [];
 

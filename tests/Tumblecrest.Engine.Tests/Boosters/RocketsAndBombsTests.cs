@@ -48,6 +48,25 @@ public class RocketsAndBombsTests
             parts);
     }
 
+    // A part keeps flying for a while past the edge; it is counted off the board once, not in every step out there.
+    [Fact]
+    public void Each_part_of_a_rocket_is_counted_off_the_board_once()
+    {
+        var board = BoosterBoard.Of("rgbHy");
+        var lines = board.At(3, 0).GetComponent<LineHitComponent>(ComponentType.LineHit)!;
+        board.Tap(3, 0);
+
+        var onBoard = new List<int>();
+        for (int step = 0; step < 2000 && (step == 0 || board.Systems.Any(system => system.IsActive)); step++)
+        {
+            board.Step();
+            onBoard.Add(lines.PartsCountOnTheBoard);
+        }
+
+        // The right part is out after twelve steps, the left one two steps later.
+        Assert.Equal("2,2,2,2,2,2,2,2,2,2,2,2,1,1,0,0", string.Join(",", onBoard.Take(16)));
+    }
+
     [Fact]
     public void A_part_fast_enough_to_cross_two_slots_in_a_step_hits_both_nearer_first()
     {

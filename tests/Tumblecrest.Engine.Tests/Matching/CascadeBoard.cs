@@ -17,8 +17,15 @@ namespace Tumblecrest.Engine.Tests.Matching;
 public sealed class CascadeBoard
 {
     public CascadeBoard(string[] rows, params Func<BoardBuilder, ISystem>[] before)
+        : this(_ => { }, rows, before)
+    {
+    }
+
+    /// <summary>A board whose builder the test prepares first, with tile kinds of its own.</summary>
+    public CascadeBoard(Action<BoardBuilder> prepare, string[] rows, params Func<BoardBuilder, ISystem>[] before)
     {
         Builder = new BoardBuilder();
+        prepare(Builder);
         Engine = new EngineFixture(Builder, Builder.Build(rows));
 
         // The test timings carry an empty gravity profile; the shipped cascade waits are meant here.

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Analytics;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;
@@ -33,6 +34,26 @@ public class CascadeCombinationSystemTests
         Assert.Empty(board.Owners());
         var started = Assert.Single(line, tile => tile.ContainsComponentOfType(ComponentType.SimpleMatchFormationStarted));
         Assert.True(started.GetComponent<SimpleMatchFormationStartedComponent>(ComponentType.SimpleMatchFormationStarted)!.IsCascade);
+    }
+
+    // The colours recorded for the landing check are the tile layer's; a line that lies on another layer shows no shape there
+    // and must still be found.
+    [Fact]
+    public void A_line_on_a_layer_below_the_tile_layer_still_becomes_pending()
+    {
+        var board = new CascadeBoard(
+            builder =>
+            {
+                var red = builder.GameData.Tiles[TileType.RED_BLOCK];
+                var components = red.Components.Where(component => component != null).Select(component => component!.Clone()).ToArray();
+                builder.Define('R', TileType.RED_BLOCK, EngineSettings.BELOW_DEFAULT_LAYER, components);
+            },
+            new[] { "gbyg", "RRR." });
+        var line = Enumerable.Range(0, 3).Select(x => board.Engine.Field[x, 0]!.GetTile(EngineSettings.BELOW_DEFAULT_LAYER)!).ToArray();
+
+        board.Step();
+        var wait = Assert.Single(board.Owners()).GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!;
+        Assert.Equal(line, wait.TilesInFormation.OrderBy(tile => tile.Position.X));
     }
 
     // Only one tile of the line has landed; the others are about to fall, so the landing check starts from that tile alone,

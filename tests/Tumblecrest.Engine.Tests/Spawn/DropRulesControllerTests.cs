@@ -1,8 +1,10 @@
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Spawn;
 using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Foundation.Ecs;
 using static Tumblecrest.Engine.Tests.Spawn.DropRulesFixture;
 
 namespace Tumblecrest.Engine.Tests.Spawn;
@@ -76,6 +78,24 @@ public class DropRulesControllerTests
         Assert.Equal(new[] { "RandomizeList", "GetDouble()", "GetDouble()", "RandomizeList" }, fixture.Random.Draws);
         Assert.Equal(2, fixture.Controller.DropRules[0].SpawnedCount);
         Assert.Equal(1, fixture.Controller.DropRules[1].SpawnedCount);
+    }
+
+    // A rule's count holds its tiles on the board, falling or waiting to be placed; its existing count only the visible ones on the board.
+    [Fact]
+    public void A_batch_counts_each_rule_over_the_board_and_leaves_hidden_tiles_out_of_the_existing_count()
+    {
+        var fixture = new DropRulesFixture(
+            new[] { "...", "rbr", "rbr" }, new[] { 0.9, 0.9 }, new[] { Rule(TileType.RED_BLOCK, 50f), Rule(TileType.BLUE_BLOCK, 50f) });
+        fixture.Field[0, 0]!.GetTile(EngineSettings.DEFAULT_LAYER)![ComponentType.Hide] = new HideComponent { IsHidden = true };
+        fixture.Events.GravityEvents.GetNumberOfFallingTilesOfTypeInColumn = (type, column) => type == TileType.RED_BLOCK && column == 2 ? 1 : 0;
+        fixture.Events.SpawnEvents.GetNumberOfTilesTypeInSpawnStateInColumnPredicate = (type, column) => type == TileType.BLUE_BLOCK ? 1 : 0;
+
+        fixture.Batch(1);
+
+        var red = fixture.Controller.DropRules[0];
+        var blue = fixture.Controller.DropRules[1];
+        Assert.Equal((5, 3), (red.NumberOfTilesOnBoard, red.NumberOfTilesExistingOnBoard));
+        Assert.Equal((5, 2), (blue.NumberOfTilesOnBoard, blue.NumberOfTilesExistingOnBoard));
     }
 
     [Theory]

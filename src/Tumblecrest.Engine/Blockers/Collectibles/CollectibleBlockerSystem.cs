@@ -19,6 +19,7 @@ public class CollectibleBlockerSystem : SystemBase
     private readonly List<DelayedCall> _delayedCalls = new();
     private readonly Archetype _swapEnded;
     private readonly Archetype _positioned;
+    private readonly Archetype _collectibles;
     private readonly ArchetypeBuffer _swapEndedBuffer;
     private readonly ArchetypeBuffer _positionedBuffer;
     private readonly Action<Tile, float> _onTileUnlocked;
@@ -32,7 +33,9 @@ public class CollectibleBlockerSystem : SystemBase
         _positioned = new Archetype(
             new[] { ComponentType.Position }, new[] { ComponentType.SwapFinalizeRequest, ComponentType.SwapInProgress }, Archetype.Mode.All);
         Archetypes.Add(_swapEnded);
+        _collectibles = new Archetype(new[] { ComponentType.Collectible }, Archetype.Mode.All);
         Archetypes.Add(_positioned);
+        Archetypes.Add(_collectibles);
         _swapEndedBuffer = new ArchetypeBuffer(_swapEnded);
         _positionedBuffer = new ArchetypeBuffer(_positioned);
         _onTileUnlocked = OnTileUnlocked;
@@ -152,7 +155,8 @@ public class CollectibleBlockerSystem : SystemBase
 
     private void CollectLanded()
     {
-        if (!_positioned.HasEntities)
+        // Only a collectible can be collected; without one on the board no landing needs the walk.
+        if (!_positioned.HasEntities || !_collectibles.HasEntities)
             return;
 
         // After a pass that saw no landing, the next one can only see one once the store's stamp has moved;

@@ -39,6 +39,13 @@ public class ActiveRocketData : ActiveBoosterData
     /// <summary>Until the part has released its lines.</summary>
     public bool IsOnBoard { get; set; }
 
+    /// <summary>
+    /// Set once the flying part has left the board and been counted off it, until it releases its lines. A flag
+    /// of the part's own: a list of such parts kept every part that never released its lines, and was searched
+    /// for each flying part in every step.
+    /// </summary>
+    internal bool CountedOffBoard { get; set; }
+
     public int PartIndex { get; set; }
 
     public float TimeBeforeSlotsUnlock { get; set; }

@@ -26,9 +26,9 @@ public partial class RocketsSystem
             part.LineHitComponent.UpdatePartPosition(part.PartIndex, moved);
             part.WorldPosition = moved;
 
-            if (!_rocketsThatAlreadyLeftBoard.Contains(part) && IsOutsideTheField(field, moved))
+            if (!part.CountedOffBoard && IsOutsideTheField(field, moved))
             {
-                _rocketsThatAlreadyLeftBoard.Add(part);
+                part.CountedOffBoard = true;
                 part.LineHitComponent.PartsCountOnTheBoard--;
             }
 
@@ -118,7 +118,7 @@ public partial class RocketsSystem
             slot.GravityUnlock(emitter.Id);
         }
 
-        _rocketsThatAlreadyLeftBoard.Remove(part);
+        part.CountedOffBoard = false;
         part.LineHitComponent.UnlockSlots(emitter.Id);
 
         if (emitter.GetComponent<BoosterComponent>(ComponentType.Booster) is { AutoActivated: true })

@@ -30,7 +30,6 @@ public partial class RocketsSystem : SystemBase
     private readonly Archetype _grenadeRocketCombos;
     private readonly Archetype _justSpawned;
     private readonly Archetype _activeBoosters;
-    private List<ActiveRocketData> _rocketsThatAlreadyLeftBoard = new();
 
     public RocketsSystem(ECSContext context) : base(context)
     {
@@ -51,12 +50,6 @@ public partial class RocketsSystem : SystemBase
     /// <summary>The flying parts in creation order.</summary>
     public IReadOnlyList<ActiveRocketData> ActiveRockets => _activeRocketsList;
 
-    public override void Init(EngineContext context)
-    {
-        base.Init(context);
-        _rocketsThatAlreadyLeftBoard = new List<ActiveRocketData>();
-    }
-
     public override void Update(float stepTime)
     {
         if (!IsActive)
@@ -74,7 +67,6 @@ public partial class RocketsSystem : SystemBase
     public override void Dispose()
     {
         _activeRocketsList.Clear();
-        _rocketsThatAlreadyLeftBoard.Clear();
     }
 
     private static bool IsNotRocketTypeBooster(Tile tile) =>

@@ -48,7 +48,7 @@ public class CollectibleBlockerSystem : SystemBase
     public override void Update(float stepTime)
     {
         if (_delayedCalls.Count == 0 && _collectibleDataList.Count == 0 && !_swapEnded.HasEntities
-            && (!_positioned.HasEntities || EcsContext.ChangeStamp == _noLandingAt))
+            && (!_positioned.HasEntities || !_collectibles.HasEntities || EcsContext.ChangeStamp == _noLandingAt))
         {
             RestUntilStoreChanges();
             return;

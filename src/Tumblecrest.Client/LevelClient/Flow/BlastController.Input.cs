@@ -145,8 +145,15 @@ public sealed partial class BlastController
         _swipeController.OnDragEnd(worldPosition, ToBoardPosition(worldPosition));
     }
 
+    // A drag begun while the winning move still settled ends as a swipe after the win: the engine would spend a
+    // move that the level's payout and its report to the server already counted as left.
     private void OnSwipe(Position swipedFromTile, Position swipedToTile)
     {
+        if (Holder.IsCompleted())
+        {
+            return;
+        }
+
         Context.ReplayWriter.WriteSwipeEvent(swipedFromTile, swipedToTile);
         Holder.Swipe(swipedFromTile, swipedToTile);
     }

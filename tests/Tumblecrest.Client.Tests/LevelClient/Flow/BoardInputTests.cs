@@ -6,9 +6,11 @@ using Tumblecrest.Client.LevelClient.Input;
 using Tumblecrest.Client.LevelClient.Scene;
 using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Sim.Running;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Flow;
 
@@ -187,6 +189,65 @@ public sealed class BoardInputTests
         Assert.True(scene.Context.ClientSoundsManager.MovesToBoostersSkipped);
         Assert.DoesNotContain(scene.Replay.Entries, entry => entry.StartsWith("touch", StringComparison.Ordinal) || entry.StartsWith("click", StringComparison.Ordinal));
         Assert.True(scene.Until(() => scene.Heard.Contains("completed 3"), 30000));
+    }
+
+    [Fact]
+    public void A_drag_begun_as_the_winning_move_settles_and_swiped_after_the_win_spends_no_move_the_payout_counted()
+    {
+        using var scene = new FlowScene("plain_colours", 5, moves: 40).StartUp();
+        scene.CompleteAnimation.Holds = true;
+        scene.Enter();
+        Assert.True(scene.UntilPlayable());
+        var events = scene.Holder.CoreEvents;
+        bool lastGoalMet = false;
+        bool won = false;
+        PotentialMove? held = null;
+        int converted = -1;
+        events.GoalEvents.CompletedLastGoalEvent += () => lastGoalMet = true;
+        events.AllGoalsAchievedEvent += () => won = true;
+        events.ConvertMovesToBoostersEvent += (_, moves) => converted = moves;
+
+        // The finger goes down on a playable swap the moment the board settles, just before the win is declared.
+        events.AllSystemsCompletedEvent += () =>
+        {
+            if (!lastGoalMet || won || held is not null)
+            {
+                return;
+            }
+
+            var swaps = LevelRun.PlayableSwaps(new PotentialMoveFinder(false), scene.Field);
+            if (swaps.Count == 0)
+            {
+                return;
+            }
+
+            held = swaps[0];
+            scene.Controller.OnDragStarted(WorldOf(scene, held.TileToMove!.Position));
+        };
+        scene.PlayBot(40, () => won);
+        Assert.True(scene.Until(() => won, 6000), "the level was not won");
+        Assert.NotNull(held);
+        int movesAtWin = scene.Context.TopPanelController.MovesLeftAfterLevelCompleted;
+        scene.Replay.Entries.Clear();
+
+        scene.Test.OnMainThread(() => scene.Controller.OnDragUpdate(WorldOf(scene, held!.ImpostorTile!.Position)));
+        scene.Test.OnMainThread(() => scene.Controller.OnDragEnded(WorldOf(scene, held!.ImpostorTile!.Position)));
+
+        // The celebration lasts long enough for such a swap to settle before the moves are turned into rockets.
+        Assert.True(scene.Until(() => scene.CompleteAnimation.IsPlaying, 6000), "the completion animation did not start");
+        scene.Test.Frame(300);
+        scene.Test.OnMainThread(scene.CompleteAnimation.CompleteAnimation);
+        Assert.True(scene.Until(() => converted >= 0, 30000), "the moves left were not converted");
+
+        Assert.True(movesAtWin > 0, "the level was won on its last move");
+        Assert.Equal(movesAtWin, converted);
+        Assert.DoesNotContain(scene.Replay.Entries, entry => entry.StartsWith("swipe", StringComparison.Ordinal));
+    }
+
+    private static Vector3 WorldOf(FlowScene scene, Position cell)
+    {
+        var world = scene.ScreenOf(cell);
+        return new Vector3(world.X, world.Y, 0f);
     }
 
     private static void Listen(Field field, Position position, string name, List<string> heard)

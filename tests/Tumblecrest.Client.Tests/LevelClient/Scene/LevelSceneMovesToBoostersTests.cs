@@ -1,3 +1,4 @@
+using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Client.LevelClient.Composition;
 using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Hud;
@@ -6,6 +7,7 @@ using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Platform.Rendering;
+using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
 using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Scene;
@@ -34,7 +36,8 @@ public sealed class LevelSceneMovesToBoostersTests
         var finder = new PotentialMoveFinder(false);
         for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
         {
-            if (level.Loader is { IsBlastLoaded: true } && level.IsPlayable && level.Holder.Field is { } field)
+            // A won board takes no more moves from the player's input, so none are made here either.
+            if (level.Loader is { IsBlastLoaded: true } && level.IsPlayable && !level.Holder.IsCompleted() && level.Holder.Field is { } field)
             {
                 if (finder.GetPotentialMoves(field).FirstOrDefault(candidate =>
                         candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } move)
@@ -71,9 +74,16 @@ public sealed class LevelSceneMovesToBoostersTests
         }
 
         Assert.True(level.State == GameState.Completed, $"the level ended {level.State} with {level.Moves} moves");
-        // The moves the engine converts are the ones the counter still shows once the last move has settled.
+        // The moves the engine converts are the ones left when the last goal was reached, and those are the ones paid.
         var (cells, left) = Assert.Single(handed);
-        Assert.True(left > 0 && left <= top.MovesLeftAfterLevelCompleted, $"{left} moves converted of {top.MovesLeftAfterLevelCompleted} left at the last goal");
+        Assert.True(left > 0, "the level was won on its last move");
+        Assert.Equal(top.MovesLeftAfterLevelCompleted, left);
+        var coins = level.SceneContext.InjectionBinder.GetInstance<CoinsCollectingController>();
+        long minimum = coins.GetScore() - coins.GetAdditionalScore();
+        int perRocket = level.SceneContext.InjectionBinder.GetInstance<IDefaultSource>().LevelCoinsAdditionalPayoutRocket
+            * level.SceneContext.InjectionBinder.GetInstance<BlastLevelContext>().BetsMultiplier;
+        Assert.True(perRocket > 0, "the rockets pay nothing");
+        Assert.Equal((long)(coins.GetMultiplier() * (minimum + (left * perRocket))), coins.GetScore());
         Assert.Equal(1, moves.EffectsStarted);
 
         // The counter counts the moves down as they fly off, not all at once, and they fly together.

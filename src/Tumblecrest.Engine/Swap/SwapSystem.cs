@@ -331,11 +331,11 @@ public partial class SwapSystem : SystemBase
 
         field.LockInput(FieldObjIds.LOCK_ID_SWAP_SYSTEM);
 
-        tile.AddComponent(new SwapStartedComponent());
+        tile.AddComponent(SwapStartedComponent.Mark);
         tile.AddComponent(new SwapInProgressComponent(from, target));
         if (other != null)
         {
-            other.AddComponent(new SwapStartedComponent());
+            other.AddComponent(SwapStartedComponent.Mark);
             other.AddComponent(new SwapInProgressComponent(from, target));
         }
 
@@ -361,8 +361,8 @@ public partial class SwapSystem : SystemBase
     // Two boosters that merge into a generic combo need no exchange: nothing moves, locks or changes slot.
     private void EndGenericCombo(Tile tile, Tile other)
     {
-        tile.AddComponent(new SwapFinalizeRequestComponent());
-        other.AddComponent(new SwapFinalizeRequestComponent());
+        tile.AddComponent(SwapFinalizeRequestComponent.Mark);
+        other.AddComponent(SwapFinalizeRequestComponent.Mark);
         tile.AddComponent(new SwapEndedResultComponent(tile, other, tile.Position, other.Position));
         tile.AddComponent(new UpdateScoreRequestComponent(tile.Position));
         EngineContext.CoreEvents.FireSwapEndedEvent(tile, other);
@@ -394,7 +394,7 @@ public partial class SwapSystem : SystemBase
         if (data.TileSwipedTo is { IsDestroyed: false } other)
         {
             other.AddComponent(new PositionComponent(other.Position));
-            other.AddComponent(new SwapFinalizeRequestComponent());
+            other.AddComponent(SwapFinalizeRequestComponent.Mark);
         }
 
         if (RemoveAnimationOf(tile) && _swapAnimationDatas.Count == 0)

@@ -197,7 +197,7 @@ public abstract partial class TargetActionSystem
     private void Arrive(ActiveTargetBoosterData data, RayData ray, Tile target)
     {
         ray.ReachedTarget = true;
-        target.AddComponent(new CbRayReachTargetComponent());
+        target.AddComponent(CbRayReachTargetComponent.Mark);
         OnRayReachedTarget(data, ray);
     }
 
@@ -207,7 +207,16 @@ public abstract partial class TargetActionSystem
         if (destroy == null || _destroyHandlers.ContainsKey(tile))
             return;
 
-        System.Action<DestroyOptions> handler = _ => DropTarget(tile);
+        // A tile's handler says only which tile to drop, so it is made once per tile and kept for its next
+        // time as a target; tiles are pooled, so the kept set stays as large as the board's tiles.
+        if (!_handlerByTile.TryGetValue(tile, out var handler))
+        {
+            if (_handlerByTile.Count >= MaxKeptHandlers)
+                _handlerByTile.Clear();
+            handler = _ => DropTarget(tile);
+            _handlerByTile[tile] = handler;
+        }
+
         _destroyHandlers[tile] = handler;
         destroy.OnDestroy += handler;
     }

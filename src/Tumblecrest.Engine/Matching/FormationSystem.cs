@@ -64,7 +64,7 @@ public class FormationSystem : BaseCombinationSystem
                 var match =
                     tile.GetComponent<SimpleMatchFormationStartedComponent>(ComponentType.SimpleMatchFormationStarted);
                 if (match != null)
-                    EngineContext.CoreEvents.FormationEvents.FireSimpleMatchFormationCompletedEvent(match.TilesInMatch.ToArray());
+                    EngineContext.CoreEvents.FormationEvents.FireSimpleMatchFormationCompletedEvent(match.TilesInMatch);
                 tile.DestroyComponentOfType(ComponentType.SimpleMatchFormationStarted);
             }
         }

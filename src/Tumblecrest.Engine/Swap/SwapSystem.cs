@@ -29,6 +29,11 @@ public partial class SwapSystem : SystemBase
     private readonly UserInputClock _inputClock;
     private readonly List<SwapAnimationData> _swapAnimationDatas = new();
 
+    // Each walk copies its archetype's members into its own list, as a snapshot would but into a kept list.
+    private readonly List<IEntity> _removals = new();
+    private readonly List<IEntity> _finalized = new();
+    private readonly List<IEntity> _requests = new();
+
     // The positions a running swap queues for its two tiles every step, reused once the pass let go of them.
     private readonly QueuedPositions _animatedPositions = new();
     private readonly List<ComponentType> _componentsToFilterOutNeighborSearch = new()
@@ -108,7 +113,8 @@ public partial class SwapSystem : SystemBase
 
         if (_tilesSwapRequested.HasEntities)
         {
-            foreach (var entity in _tilesSwapRequested.GetEntities())
+            _tilesSwapRequested.CopyEntitiesTo(_requests);
+            foreach (var entity in _requests)
             {
                 var tile = (Tile)entity;
                 var request = tile.GetComponent<SwapRequestComponent>(ComponentType.SwapRequest);
@@ -116,6 +122,8 @@ public partial class SwapSystem : SystemBase
                     TryStartSwap(tile, request.TileSwipedToPosition);
                 tile.DestroyComponentOfType(ComponentType.SwapRequest);
             }
+
+            _requests.Clear();
         }
 
         if (_swapAnimationDatas.Count > 0)
@@ -130,13 +138,15 @@ public partial class SwapSystem : SystemBase
 
     protected override void Subscribe() => EngineContext.CoreEvents.TileDestroyed += _onTileDestroyed;
 
-    private static void RemoveFromAll(Archetype archetype, ComponentType type)
+    private void RemoveFromAll(Archetype archetype, ComponentType type)
     {
         if (!archetype.HasEntities)
             return;
 
-        foreach (var entity in archetype.GetEntities())
+        archetype.CopyEntitiesTo(_removals);
+        foreach (var entity in _removals)
             ((Tile)entity).DestroyComponentOfType(type);
+        _removals.Clear();
     }
 
     // A swap's last markers stay until the tile has come to rest in its cell.
@@ -145,7 +155,8 @@ public partial class SwapSystem : SystemBase
         if (!_tilesSwapFinalized.HasEntities)
             return;
 
-        foreach (var entity in _tilesSwapFinalized.GetEntities())
+        _tilesSwapFinalized.CopyEntitiesTo(_finalized);
+        foreach (var entity in _finalized)
         {
             var tile = (Tile)entity;
             if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { IsMoving: true })
@@ -155,6 +166,8 @@ public partial class SwapSystem : SystemBase
             tile.DestroyComponentOfType(ComponentType.SwapInProgress);
             tile.DestroyComponentOfType(ComponentType.GravityFreeze);
         }
+
+        _finalized.Clear();
     }
 
     /// <summary>

@@ -93,8 +93,11 @@ public class ColorBlasterTests
             board.Step();
         var blast = hit.ActiveBoostersList[0];
         var cancelled = new List<uint>();
+        var added = new List<uint>();
         blast.TargetActionComponent.TargetCanceled += cancelled.Add;
+        blast.TargetActionComponent.NewTargetAdded += (id, _) => added.Add(id);
         var tile = blast.Targets[0];
+        int announced = blast.TargetActionComponent.Targets!.Count;
         tile.AddComponent(new StartedFormationComponent(new FormationData { Tiles = new[] { tile } }));
         board.Engine.EndStep();
         board.Step();
@@ -104,6 +107,9 @@ public class ColorBlasterTests
         for (int i = 0; i < 3 && !blast.Targets.Contains(tile); i++)
             board.Step();
         Assert.Contains(tile, blast.Targets);
+        Assert.Equal(new[] { tile.Id }, added);
+        Assert.Equal(announced, blast.TargetActionComponent.Targets!.Count);
+        Assert.Equal(tile.Id, blast.TargetActionComponent.Targets[^1].Id);
         var targets = blast.Targets.ToArray();
 
         foreach (var target in targets)

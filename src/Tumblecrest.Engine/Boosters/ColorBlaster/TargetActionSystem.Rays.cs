@@ -38,7 +38,9 @@ public abstract partial class TargetActionSystem
             }
         }
 
-        var announced = new List<(uint Id, WorldPosition Position)>(_newTargets.Count);
+        // The first list becomes the component's; the later looks, made every step of the cast, only walk theirs.
+        var announced = initial ? new List<(uint Id, WorldPosition Position)>(_newTargets.Count) : _announced;
+        announced.Clear();
         for (int i = 0; i < _newTargets.Count; i++)
         {
             var target = _newTargets[i];
@@ -59,6 +61,7 @@ public abstract partial class TargetActionSystem
 
         foreach ((uint id, var position) in announced)
             data.TargetActionComponent.AddNewTarget(id, position);
+        announced.Clear();
     }
 
     // A falling tile is not aimed at, except over a bush, where it is about to stop anyway.

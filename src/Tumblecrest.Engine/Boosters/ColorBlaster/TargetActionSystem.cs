@@ -31,6 +31,7 @@ public abstract partial class TargetActionSystem : SystemBase
 
     private readonly Dictionary<Tile, System.Action<DestroyOptions>> _destroyHandlers = new();
     private readonly Dictionary<Tile, System.Action<DestroyOptions>> _handlerByTile = new();
+    private readonly List<(uint Id, WorldPosition Position)> _announced = new();
 
     protected TargetActionSystem(ECSContext context) : base(context)
     {

@@ -16,7 +16,7 @@ public class CauldronComponent : PaintTubesComponent
 
     /// <summary>Goes off like an activated booster instead of being destroyed.</summary>
     public override void OperationOnHPZero(EngineContext context, Tile tile, IFieldObject? hitSource) =>
-        tile.AddComponent(new ActiveBoosterComponent());
+        tile.AddComponent(ActiveBoosterComponent.Mark);
 
     public override IComponent Clone() => new CauldronComponent(TubesColors);
 }

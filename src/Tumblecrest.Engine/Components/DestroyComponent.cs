@@ -15,6 +15,11 @@ public sealed class DestroyComponent : ComponentBase
     private Action<DestroyOptions>? _onDestroy;
     private Action<A2BData?>? _onDestroyAtoBData;
     private Action<bool?>? _onDestroyCoinRewardData;
+
+    // The tile's own record of how it went, filled from the destroyer's options: a destroyer may fill one
+    // options object for every tile it takes, while a view that subscribes later, or reads Options, must
+    // still see this tile's. Kept through resets, so a pooled tile fills the same record again; views read
+    // it while they hear of the destruction and keep none of it.
     private DestroyOptions? _options;
 
     public event Action<DestroyOptions>? OnDestroy
@@ -58,17 +63,25 @@ public sealed class DestroyComponent : ComponentBase
 
     public bool IsDestroyed { get; private set; }
 
-    public DestroyOptions? Options => _options;
+    /// <summary>A copy of the options the tile was destroyed with, or null while it is not destroyed.</summary>
+    public DestroyOptions? Options => IsDestroyed ? _options : null;
 
-    /// <summary>Only the first call counts.</summary>
+    /// <summary>
+    /// Only the first call counts. The options are copied, so the caller may fill the same object again for
+    /// the next tile; listeners hear the copy.
+    /// </summary>
     public void Destroy(DestroyOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         if (IsDestroyed)
             return;
 
-        _options = options;
+        _options ??= new DestroyOptions();
+        _options.IsSilent = options.IsSilent;
+        _options.MatchType = options.MatchType;
+        _options.Source = options.Source;
         IsDestroyed = true;
-        _onDestroy?.Invoke(options);
+        _onDestroy?.Invoke(_options);
     }
 
     public void SetDestroyData(A2BData? data)
@@ -99,8 +112,8 @@ public sealed class DestroyComponent : ComponentBase
     // The views still subscribed hear that a reused tile shows no coins.
     protected override void ResetComponent()
     {
+        // The record is left as it was until the next destruction fills it: Options reads null meanwhile.
         IsDestroyed = false;
-        _options = null;
         _destroyCoinRewardData = null;
         _destroyAtoBData = null;
         SetDestroyCoinRewardData(false);

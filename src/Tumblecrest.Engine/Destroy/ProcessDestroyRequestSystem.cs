@@ -20,10 +20,12 @@ public class ProcessDestroyRequestSystem : SystemBase
 {
     private readonly Archetype _destroyRequestArchetype;
     private readonly Archetype _lockHitSourceTiles;
-    private readonly List<Tile> _lockHitSources = new();
+    private readonly List<IEntity> _lockHitSources = new();
+    private readonly DestroyOptions _options = new();
 
     // The requests walked, a copy kept for the run: the destructions they start change the membership.
     private readonly ArchetypeBuffer _requests;
+    private readonly ArchetypeBuffer _requestsForLocks;
 
     public ProcessDestroyRequestSystem(ECSContext context) : base(context)
     {
@@ -32,6 +34,9 @@ public class ProcessDestroyRequestSystem : SystemBase
         Archetypes.Add(_destroyRequestArchetype);
         Archetypes.Add(_lockHitSourceTiles);
         _requests = new ArchetypeBuffer(_destroyRequestArchetype);
+
+        // Apart from the one the step walks: the lock check runs inside that walk.
+        _requestsForLocks = new ArchetypeBuffer(_destroyRequestArchetype);
     }
 
     public override bool IsActive => _destroyRequestArchetype.HasEntities;
@@ -92,14 +97,13 @@ public class ProcessDestroyRequestSystem : SystemBase
             return;
 
         int count = _lockHitSourceTiles.Count;
-        _lockHitSources.Clear();
-        foreach (var entity in _lockHitSourceTiles.GetEntities())
-            _lockHitSources.Add((Tile)entity);
+        _lockHitSourceTiles.CopyEntitiesTo(_lockHitSources);
 
         int removed = 0;
-        foreach (var entity in _destroyRequestArchetype.GetEntities())
+        var requests = _requestsForLocks.Fill();
+        for (int i = 0; i < requests.Count; i++)
         {
-            var destroyed = (Tile)entity;
+            var destroyed = (Tile)requests[i];
             var locked = FirstLockedBy(destroyed.Id);
             if (locked == null)
                 continue;
@@ -113,8 +117,9 @@ public class ProcessDestroyRequestSystem : SystemBase
 
     private Tile? FirstLockedBy(uint sourceId)
     {
-        foreach (var tile in _lockHitSources)
+        for (int i = 0; i < _lockHitSources.Count; i++)
         {
+            var tile = (Tile)_lockHitSources[i];
             if (tile.GetComponent<LockHitFromSourceComponent>(ComponentType.LockHitFromSource)?.SourceToIgnore?.Id == sourceId)
                 return tile;
         }
@@ -130,7 +135,11 @@ public class ProcessDestroyRequestSystem : SystemBase
 
         var context = Context!;
         context.CoreEvents.FireTilePreDestroyEvent(tile, hitSource);
-        var options = new DestroyOptions { Source = hitSource, MatchType = matchType };
+        // Every destroyed tile copies these into its own record, so one object serves the whole step.
+        var options = _options;
+        options.Source = hitSource;
+        options.MatchType = matchType;
+        options.IsSilent = false;
 
         if (isInstant)
         {
@@ -148,10 +157,11 @@ public class ProcessDestroyRequestSystem : SystemBase
             return;
         }
 
-        AddDestroyingData(tile, destroy, hitSource, options, a2BData);
+        AddDestroyingData(tile, destroy, hitSource, options, matchType, a2BData);
     }
 
-    private void AddDestroyingData(Tile tile, DestroyComponent destroy, IFieldObject? hitSource, DestroyOptions options, A2BData a2BData)
+    // The match type is passed on its own: the listeners that destroying calls may reach this system again.
+    private void AddDestroyingData(Tile tile, DestroyComponent destroy, IFieldObject? hitSource, DestroyOptions options, DestroyComponentMatchType matchType, A2BData a2BData)
     {
         if (destroy.IsDestroyed)
             return;
@@ -170,7 +180,7 @@ public class ProcessDestroyRequestSystem : SystemBase
             data.TimeLeft = disappear;
         float lockTime = 0f;
         timings.LockTimes?.TryGetValue(tile.Type, out lockTime);
-        data.LockTimeLeft = System.MathF.Max(timings.GetLockTimeByMatchType(tile.Type, options.MatchType), lockTime);
+        data.LockTimeLeft = System.MathF.Max(timings.GetLockTimeByMatchType(tile.Type, matchType), lockTime);
 
         var field = context.Field;
         field[tile.Position]?.GravityLock(tile.Id);

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
 
@@ -21,4 +22,10 @@ public class FormationEvents : IClientCoreFormationEvents
     public void FireSimpleMatchFormationStartedEvent(Tile[] tiles) => SimpleMatchFormationStartedEvent?.Invoke(tiles);
 
     public void FireSimpleMatchFormationCompletedEvent(Tile[] tiles) => SimpleMatchFormationCompletedEvent?.Invoke(tiles);
+
+    // The engine's own lists are copied for the listeners, and only when there are any: a board without
+    // views makes two arrays fewer for every simple match.
+    public void FireSimpleMatchFormationStartedEvent(List<Tile> tiles) => SimpleMatchFormationStartedEvent?.Invoke(tiles.ToArray());
+
+    public void FireSimpleMatchFormationCompletedEvent(List<Tile> tiles) => SimpleMatchFormationCompletedEvent?.Invoke(tiles.ToArray());
 }

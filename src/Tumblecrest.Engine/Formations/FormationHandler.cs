@@ -156,7 +156,7 @@ public class FormationHandler
 
         _matchId++;
         Context.CoreEvents.HitEvents.FireHitByClickTileEvent(tile);
-        Context.CoreEvents.FormationEvents.FireSimpleMatchFormationStartedEvent(tiles.ToArray());
+        Context.CoreEvents.FormationEvents.FireSimpleMatchFormationStartedEvent(tiles);
     }
 
     public void FormSimpleMatchCascade(Tile tile, List<Tile> tiles, List<Tile> tilesMatchedWith) =>

@@ -17,6 +17,11 @@ public class FormationSystem : BaseCombinationSystem
     private readonly Archetype _tilesFormationRequest;
     private readonly MatchComboHitBelowIds _hitBelowIds = new();
 
+    // Each walk copies its archetype's members into its own list, as a snapshot would but into a kept list.
+    private readonly List<IEntity> _requests = new();
+    private readonly List<IEntity> _simpleMatches = new();
+    private readonly List<IEntity> _activeFormations = new();
+
     public FormationSystem(
         ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
         : base(context, combinationUtils, formationHandler, destroyDataHelper)
@@ -40,7 +45,8 @@ public class FormationSystem : BaseCombinationSystem
 
         if (_tilesFormationRequest.HasEntities)
         {
-            foreach (var entity in _tilesFormationRequest.GetEntities())
+            _tilesFormationRequest.CopyEntitiesTo(_requests);
+            foreach (var entity in _requests)
             {
                 var request = ((Tile)entity).GetComponent<RequestFormationComponent>(ComponentType.RequestFormation)?.Data;
                 if (request == null)
@@ -50,6 +56,8 @@ public class FormationSystem : BaseCombinationSystem
                 HitFormationTiles(data);
                 StartFormation(data);
             }
+
+            _requests.Clear();
         }
 
         ProcessTilesActiveFormation(stepTime);
@@ -58,15 +66,18 @@ public class FormationSystem : BaseCombinationSystem
         RemoveFromAll(TilesStartedFormation, ComponentType.StartedFormation);
         if (TilesSimpleMatchFormationStarted.HasEntities)
         {
-            foreach (var entity in TilesSimpleMatchFormationStarted.GetEntities())
+            TilesSimpleMatchFormationStarted.CopyEntitiesTo(_simpleMatches);
+            foreach (var entity in _simpleMatches)
             {
                 var tile = (Tile)entity;
                 var match =
                     tile.GetComponent<SimpleMatchFormationStartedComponent>(ComponentType.SimpleMatchFormationStarted);
                 if (match != null)
-                    EngineContext.CoreEvents.FormationEvents.FireSimpleMatchFormationCompletedEvent(match.TilesInMatch.ToArray());
+                    EngineContext.CoreEvents.FormationEvents.FireSimpleMatchFormationCompletedEvent(match.TilesInMatch);
                 tile.DestroyComponentOfType(ComponentType.SimpleMatchFormationStarted);
             }
+
+            _simpleMatches.Clear();
         }
 
         RemoveFromAll(_tilesFormationRequest, ComponentType.RequestFormation);
@@ -128,7 +139,8 @@ public class FormationSystem : BaseCombinationSystem
         if (!TilesActiveFormation.HasEntities)
             return;
 
-        foreach (var entity in TilesActiveFormation.GetEntities())
+        TilesActiveFormation.CopyEntitiesTo(_activeFormations);
+        foreach (var entity in _activeFormations)
         {
             var tile = (Tile)entity;
             var data = tile.GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)?.Data;
@@ -142,5 +154,7 @@ public class FormationSystem : BaseCombinationSystem
             tile.DestroyComponentOfType(ComponentType.ActiveFormation);
             FormationHandler.CompleteFormation(data);
         }
+
+        _activeFormations.Clear();
     }
 }

@@ -150,7 +150,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
         foreach (var member in line)
         {
             member.AddComponent(LockedByFormationComponent.Mark);
-            member.AddComponent(new SimpleMatchSwapEffectShowComponent());
+            member.AddComponent(SimpleMatchSwapEffectShowComponent.Mark);
         }
 
         FormationHandler.FormSimpleMatch(tile, group, line, false);

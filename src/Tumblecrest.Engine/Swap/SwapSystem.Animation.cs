@@ -184,8 +184,8 @@ public partial class SwapSystem
         if (RemoveAnimationOf(tile) && _swapAnimationDatas.Count == 0)
             field.UnlockInput(FieldObjIds.LOCK_ID_SWAP_SYSTEM);
 
-        tile.AddComponent(new SwapFinalizeRequestComponent());
-        other?.AddComponent(new SwapFinalizeRequestComponent());
+        tile.AddComponent(SwapFinalizeRequestComponent.Mark);
+        other?.AddComponent(SwapFinalizeRequestComponent.Mark);
     }
 
     private bool RemoveAnimationOf(Tile tile)

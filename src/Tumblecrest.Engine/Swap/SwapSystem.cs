@@ -29,6 +29,11 @@ public partial class SwapSystem : SystemBase
     private readonly UserInputClock _inputClock;
     private readonly List<SwapAnimationData> _swapAnimationDatas = new();
 
+    // Each walk copies its archetype's members into its own list, as a snapshot would but into a kept list.
+    private readonly List<IEntity> _removals = new();
+    private readonly List<IEntity> _finalized = new();
+    private readonly List<IEntity> _requests = new();
+
     // The positions a running swap queues for its two tiles every step, reused once the pass let go of them.
     private readonly QueuedPositions _animatedPositions = new();
     private readonly List<ComponentType> _componentsToFilterOutNeighborSearch = new()
@@ -108,7 +113,8 @@ public partial class SwapSystem : SystemBase
 
         if (_tilesSwapRequested.HasEntities)
         {
-            foreach (var entity in _tilesSwapRequested.GetEntities())
+            _tilesSwapRequested.CopyEntitiesTo(_requests);
+            foreach (var entity in _requests)
             {
                 var tile = (Tile)entity;
                 var request = tile.GetComponent<SwapRequestComponent>(ComponentType.SwapRequest);
@@ -116,6 +122,8 @@ public partial class SwapSystem : SystemBase
                     TryStartSwap(tile, request.TileSwipedToPosition);
                 tile.DestroyComponentOfType(ComponentType.SwapRequest);
             }
+
+            _requests.Clear();
         }
 
         if (_swapAnimationDatas.Count > 0)
@@ -130,13 +138,15 @@ public partial class SwapSystem : SystemBase
 
     protected override void Subscribe() => EngineContext.CoreEvents.TileDestroyed += _onTileDestroyed;
 
-    private static void RemoveFromAll(Archetype archetype, ComponentType type)
+    private void RemoveFromAll(Archetype archetype, ComponentType type)
     {
         if (!archetype.HasEntities)
             return;
 
-        foreach (var entity in archetype.GetEntities())
+        archetype.CopyEntitiesTo(_removals);
+        foreach (var entity in _removals)
             ((Tile)entity).DestroyComponentOfType(type);
+        _removals.Clear();
     }
 
     // A swap's last markers stay until the tile has come to rest in its cell.
@@ -145,7 +155,8 @@ public partial class SwapSystem : SystemBase
         if (!_tilesSwapFinalized.HasEntities)
             return;
 
-        foreach (var entity in _tilesSwapFinalized.GetEntities())
+        _tilesSwapFinalized.CopyEntitiesTo(_finalized);
+        foreach (var entity in _finalized)
         {
             var tile = (Tile)entity;
             if (tile.GetComponent<PositionComponent>(ComponentType.Position) is { IsMoving: true })
@@ -155,6 +166,8 @@ public partial class SwapSystem : SystemBase
             tile.DestroyComponentOfType(ComponentType.SwapInProgress);
             tile.DestroyComponentOfType(ComponentType.GravityFreeze);
         }
+
+        _finalized.Clear();
     }
 
     /// <summary>
@@ -331,11 +344,11 @@ public partial class SwapSystem : SystemBase
 
         field.LockInput(FieldObjIds.LOCK_ID_SWAP_SYSTEM);
 
-        tile.AddComponent(new SwapStartedComponent());
+        tile.AddComponent(SwapStartedComponent.Mark);
         tile.AddComponent(new SwapInProgressComponent(from, target));
         if (other != null)
         {
-            other.AddComponent(new SwapStartedComponent());
+            other.AddComponent(SwapStartedComponent.Mark);
             other.AddComponent(new SwapInProgressComponent(from, target));
         }
 
@@ -361,8 +374,8 @@ public partial class SwapSystem : SystemBase
     // Two boosters that merge into a generic combo need no exchange: nothing moves, locks or changes slot.
     private void EndGenericCombo(Tile tile, Tile other)
     {
-        tile.AddComponent(new SwapFinalizeRequestComponent());
-        other.AddComponent(new SwapFinalizeRequestComponent());
+        tile.AddComponent(SwapFinalizeRequestComponent.Mark);
+        other.AddComponent(SwapFinalizeRequestComponent.Mark);
         tile.AddComponent(new SwapEndedResultComponent(tile, other, tile.Position, other.Position));
         tile.AddComponent(new UpdateScoreRequestComponent(tile.Position));
         EngineContext.CoreEvents.FireSwapEndedEvent(tile, other);
@@ -394,7 +407,7 @@ public partial class SwapSystem : SystemBase
         if (data.TileSwipedTo is { IsDestroyed: false } other)
         {
             other.AddComponent(new PositionComponent(other.Position));
-            other.AddComponent(new SwapFinalizeRequestComponent());
+            other.AddComponent(SwapFinalizeRequestComponent.Mark);
         }
 
         if (RemoveAnimationOf(tile) && _swapAnimationDatas.Count == 0)

@@ -81,6 +81,46 @@ public class ColorBlasterTests
         Assert.False(doomed.IsLocked());
     }
 
+    // The blaster keeps each tile's destroy handler for the tile's next time as a target: it must drop that
+    // tile, from the blast aiming at it then, and be heard once.
+    [Fact]
+    public void Tiles_aimed_at_again_after_leaving_a_blast_are_each_dropped_once_when_destroyed()
+    {
+        var board = BoosterBoard.Of("bgbC");
+        var hit = (TargetHitSystem)board.Systems[2];
+        board.Tap(3, 0);
+        for (int i = 0; i < 3; i++)
+            board.Step();
+        var blast = hit.ActiveBoostersList[0];
+        var cancelled = new List<uint>();
+        var added = new List<uint>();
+        blast.TargetActionComponent.TargetCanceled += cancelled.Add;
+        blast.TargetActionComponent.NewTargetAdded += (id, _) => added.Add(id);
+        var tile = blast.Targets[0];
+        int announced = blast.TargetActionComponent.Targets!.Count;
+        tile.AddComponent(new StartedFormationComponent(new FormationData { Tiles = new[] { tile } }));
+        board.Engine.EndStep();
+        board.Step();
+        Assert.Equal(new[] { tile.Id }, cancelled);
+        tile.DestroyComponentOfType(ComponentType.StartedFormation);
+        board.Engine.EndStep();
+        for (int i = 0; i < 3 && !blast.Targets.Contains(tile); i++)
+            board.Step();
+        Assert.Contains(tile, blast.Targets);
+        Assert.Equal(new[] { tile.Id }, added);
+        Assert.Equal(announced, blast.TargetActionComponent.Targets!.Count);
+        Assert.Equal(tile.Id, blast.TargetActionComponent.Targets[^1].Id);
+        var targets = blast.Targets.ToArray();
+
+        foreach (var target in targets)
+            target.GetComponent<DestroyComponent>(ComponentType.Destroy)!.Destroy(new DestroyOptions());
+
+        Assert.Equal(new[] { tile.Id }.Concat(targets.Select(target => target.Id)), cancelled);
+        Assert.Empty(blast.Targets);
+        Assert.Empty(blast.RaysData);
+        Assert.All(targets, target => Assert.False(target.IsLocked()));
+    }
+
     [Fact]
     public void A_rocket_blaster_turns_each_target_across_the_majority_of_its_earlier_rockets_in_line()
     {

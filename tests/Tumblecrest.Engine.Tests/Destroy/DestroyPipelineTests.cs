@@ -276,8 +276,40 @@ public class DestroyPipelineTests
         ((IComponent)destroy).Reset();
         destroy.OnDestroy += o => heard.Add(o);
 
-        Assert.Equal(new object?[] { options, true, false }, heard);
+        Assert.Equal(3, heard.Count);
+        Assert.Equal(DestroyComponentMatchType.SimpleMatch, Assert.IsType<DestroyOptions>(heard[0]).MatchType);
+        Assert.Equal(new object?[] { true, false }, heard.Skip(1));
         Assert.False(destroy.IsDestroyed);
+        Assert.Null(destroy.Options);
+    }
+
+    // The destroy system fills one options object for every tile it takes; each tile must keep its own.
+    [Fact]
+    public void Each_destroyed_tile_keeps_its_own_options_when_the_destroyer_refills_one_object()
+    {
+        var first = new DestroyComponent();
+        var second = new DestroyComponent();
+        var firstSource = new SharedHitSourceObject(1, TileType.RED_BLOCK, false);
+        var options = new DestroyOptions { Source = firstSource, MatchType = DestroyComponentMatchType.SimpleMatch };
+        first.Destroy(options);
+        options.Source = null;
+        options.MatchType = DestroyComponentMatchType.DisappearBurst;
+        options.IsSilent = true;
+        second.Destroy(options);
+
+        DestroyOptions? late = null;
+        first.OnDestroy += o => late = o;
+
+        Assert.Same(firstSource, late!.Source);
+        Assert.Equal((DestroyComponentMatchType.SimpleMatch, false), (late.MatchType, late.IsSilent));
+        Assert.Same(late, first.Options);
+        Assert.Equal((DestroyComponentMatchType.DisappearBurst, true), (second.Options!.MatchType, second.Options.IsSilent));
+
+        // A pooled tile destroyed again hears the new destruction, not the old one.
+        ((IComponent)first).Reset();
+        first.Destroy(new DestroyOptions { MatchType = DestroyComponentMatchType.Default });
+        Assert.Equal((DestroyComponentMatchType.Default, false), (first.Options!.MatchType, first.Options.IsSilent));
+        Assert.Null(first.Options.Source);
     }
 
     [Theory]

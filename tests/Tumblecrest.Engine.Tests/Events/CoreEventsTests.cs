@@ -80,6 +80,27 @@ public class CoreEventsTests
         Assert.Equal(2000, count);
     }
 
+    // The engine hands its own lists; each listener must hear a copy that later changes to the list leave alone.
+    [Fact]
+    public void A_simple_match_raised_from_a_list_is_heard_as_a_copy_of_it_in_order()
+    {
+        var field = new BoardBuilder().Build("rrr");
+        var tiles = Enumerable.Range(0, 3).Select(x => field[x, 0]!.GetTile(1)!).ToList();
+        var events = new FormationEvents();
+        var heard = new List<Tile[]>();
+        events.SimpleMatchFormationStartedEvent += heard.Add;
+        events.SimpleMatchFormationCompletedEvent += heard.Add;
+
+        events.FireSimpleMatchFormationStartedEvent(tiles);
+        tiles.Reverse();
+        events.FireSimpleMatchFormationCompletedEvent(tiles);
+        tiles.Clear();
+
+        Assert.Equal(2, heard.Count);
+        Assert.Equal(heard[0].Reverse(), heard[1]);
+        Assert.Equal(new[] { 0, 1, 2 }, heard[0].Select(tile => tile.Position.X));
+    }
+
     [Fact]
     public void Every_raising_operation_with_no_subscriber_does_nothing()
     {

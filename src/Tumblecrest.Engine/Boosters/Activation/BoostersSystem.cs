@@ -253,7 +253,7 @@ public partial class BoostersSystem : SystemBase
             slot.GravityLock(booster.Id);
         }
 
-        booster.AddComponent(new ActiveBoosterComponent());
+        booster.AddComponent(ActiveBoosterComponent.Mark);
     }
 
     private void ReserveColors()

@@ -38,7 +38,9 @@ public abstract partial class TargetActionSystem
             }
         }
 
-        var announced = new List<(uint Id, WorldPosition Position)>(_newTargets.Count);
+        // The first list becomes the component's; the later looks, made every step of the cast, only walk theirs.
+        var announced = initial ? new List<(uint Id, WorldPosition Position)>(_newTargets.Count) : _announced;
+        announced.Clear();
         for (int i = 0; i < _newTargets.Count; i++)
         {
             var target = _newTargets[i];
@@ -59,6 +61,7 @@ public abstract partial class TargetActionSystem
 
         foreach ((uint id, var position) in announced)
             data.TargetActionComponent.AddNewTarget(id, position);
+        announced.Clear();
     }
 
     // A falling tile is not aimed at, except over a bush, where it is about to stop anyway.
@@ -197,7 +200,7 @@ public abstract partial class TargetActionSystem
     private void Arrive(ActiveTargetBoosterData data, RayData ray, Tile target)
     {
         ray.ReachedTarget = true;
-        target.AddComponent(new CbRayReachTargetComponent());
+        target.AddComponent(CbRayReachTargetComponent.Mark);
         OnRayReachedTarget(data, ray);
     }
 
@@ -207,7 +210,16 @@ public abstract partial class TargetActionSystem
         if (destroy == null || _destroyHandlers.ContainsKey(tile))
             return;
 
-        System.Action<DestroyOptions> handler = _ => DropTarget(tile);
+        // A tile's handler says only which tile to drop, so it is made once per tile and kept for its next
+        // time as a target; tiles are pooled, so the kept set stays as large as the board's tiles.
+        if (!_handlerByTile.TryGetValue(tile, out var handler))
+        {
+            if (_handlerByTile.Count >= MaxKeptHandlers)
+                _handlerByTile.Clear();
+            handler = _ => DropTarget(tile);
+            _handlerByTile[tile] = handler;
+        }
+
         _destroyHandlers[tile] = handler;
         destroy.OnDestroy += handler;
     }

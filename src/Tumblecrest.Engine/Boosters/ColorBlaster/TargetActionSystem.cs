@@ -27,7 +27,11 @@ public abstract partial class TargetActionSystem : SystemBase
     private readonly Archetype _formationArchetype;
     private readonly Archetype _cbRayReachTargetArchetype;
     private readonly List<IEntity> _removalScratch = new();
+    private const int MaxKeptHandlers = 1024;
+
     private readonly Dictionary<Tile, System.Action<DestroyOptions>> _destroyHandlers = new();
+    private readonly Dictionary<Tile, System.Action<DestroyOptions>> _handlerByTile = new();
+    private readonly List<(uint Id, WorldPosition Position)> _announced = new();
 
     protected TargetActionSystem(ECSContext context) : base(context)
     {

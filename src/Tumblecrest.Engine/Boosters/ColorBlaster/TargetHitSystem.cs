@@ -11,6 +11,10 @@ public class TargetHitSystem : TargetActionSystem
 {
     private readonly Archetype _tilesHitByCb;
 
+    // The sort's point and its comparison are kept, so that ordering a blast's rays makes nothing new.
+    private Position _topMiddle;
+    private System.Comparison<RayData>? _farthestFromTopMiddleFirst;
+
     public TargetHitSystem(ECSContext context) : base(context)
     {
         _tilesHitByCb = new Archetype(new[] { ComponentType.HitByCb }, Archetype.Mode.All);
@@ -46,8 +50,8 @@ public class TargetHitSystem : TargetActionSystem
     /// <summary>The target nearest the middle just above the board is hit first and gets the highest index.</summary>
     protected override void RemoveRays(ActiveTargetBoosterData data)
     {
-        var topMiddle = new Position(Context!.Field.Width / 2, Context.Field.Height);
-        data.RaysData.Sort((a, b) => Distance(b, topMiddle).CompareTo(Distance(a, topMiddle)));
+        _topMiddle = new Position(Context!.Field.Width / 2, Context.Field.Height);
+        data.RaysData.Sort(_farthestFromTopMiddleFirst ??= (a, b) => Distance(b, _topMiddle).CompareTo(Distance(a, _topMiddle)));
         base.RemoveRays(data);
 
         var emitter = data.EmitterTile;

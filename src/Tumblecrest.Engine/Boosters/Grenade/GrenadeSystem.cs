@@ -233,7 +233,7 @@ public partial class GrenadeSystem : SystemBase
 
             AddToActiveBoosters(tile, timings);
             tile.DestroyComponentOfType(ComponentType.ActiveBooster);
-            tile.AddComponent(new GravityIgnoreComponent());
+            tile.AddComponent(GravityIgnoreComponent.Mark);
             var slot = Context!.Field[tile.Position];
             if (slot != null && ReferenceEquals(slot.GetTile(tile.Layer), tile))
                 slot.ClearLayer(tile.Layer);

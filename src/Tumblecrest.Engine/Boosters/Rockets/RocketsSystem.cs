@@ -92,7 +92,7 @@ public partial class RocketsSystem : SystemBase
             AddExternalRockets(tile.Position, tile, tile.GetComponent<LineHitComponent>(ComponentType.LineHit)!);
             tile.AddComponent(Context!.CoreEvents.Recycled.HitRequest(null, tile.Position, default, null));
             tile.DestroyComponentOfType(ComponentType.ActiveBooster);
-            tile.AddComponent(new GravityIgnoreComponent());
+            tile.AddComponent(GravityIgnoreComponent.Mark);
         }
     }
 

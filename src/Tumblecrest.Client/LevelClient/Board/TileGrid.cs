@@ -115,14 +115,14 @@ public sealed class TileGrid : ITileGrid
     }
 
     /// <summary>Moves the pending returns on by the given real seconds; those whose wait is over go into the pool.</summary>
-    public void AdvanceReturns(float seconds)
+    public void AdvanceReturns(double seconds)
     {
         int kept = 0;
         for (int i = 0; i < _pendingReturns.Count; i++)
         {
             var pending = _pendingReturns[i];
             pending.Remaining -= seconds;
-            if (pending.Remaining > 0f)
+            if (pending.Remaining > 0)
             {
                 _pendingReturns[kept++] = pending;
                 continue;
@@ -201,7 +201,7 @@ public sealed class TileGrid : ITileGrid
         view.SceneObject.SetParent(parent, worldPositionStays: true);
         view.Transform.LocalScale = Vector2.One;
         view.SceneObject.SetActive(false);
-        _pendingReturns.Add(new PendingReturn(entry, (float)ReturnToPoolDelay.TotalSeconds));
+        _pendingReturns.Add(new PendingReturn(entry, ReturnToPoolDelay.TotalSeconds));
     }
 
     private void TakeSnapshot()
@@ -210,9 +210,9 @@ public sealed class TileGrid : ITileGrid
         _snapshot.AddRange(_tileRegistry.Keys);
     }
 
-    private struct PendingReturn(TileRegistryEntry entry, float remaining)
+    private struct PendingReturn(TileRegistryEntry entry, double remaining)
     {
         public readonly TileRegistryEntry Entry = entry;
-        public float Remaining = remaining;
+        public double Remaining = remaining;
     }
 }

@@ -50,7 +50,7 @@ internal sealed class BoardGridScene
     public int ReleaseReturns()
     {
         int pending = Grid.PendingReturns;
-        Grid.AdvanceReturns((float)TileGrid.ReturnToPoolDelay.TotalSeconds);
+        Grid.AdvanceReturns(TileGrid.ReturnToPoolDelay.TotalSeconds);
         return pending;
     }
 }

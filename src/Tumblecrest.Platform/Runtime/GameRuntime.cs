@@ -17,8 +17,8 @@ public sealed class GameRuntime
 
     private readonly IFrameClock _clock;
     private readonly Lock _frameWaitersLock = new();
-    private List<TaskCompletionSource> _frameWaiters = [];
-    private List<TaskCompletionSource> _spareFrameWaiters = [];
+    private List<Action> _frameWaiters = [];
+    private List<Action> _spareFrameWaiters = [];
     private int _nextInstanceId;
     private int _mainThreadId;
 
@@ -173,15 +173,14 @@ public sealed class GameRuntime
     /// Completes at the start of the next frame; code awaiting it inside a frame carries on in that next frame, on the
     /// main thread. Lets asynchronous code wait frame by frame (for example until no command is held any more).
     /// </summary>
-    public Task NextFrame()
+    public FrameAwaitable NextFrame() => new(this);
+
+    internal void AddFrameContinuation(Action continuation)
     {
-        var waiter = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (_frameWaitersLock)
         {
-            _frameWaiters.Add(waiter);
+            _frameWaiters.Add(continuation);
         }
-
-        return waiter.Task;
     }
 
     /// <summary>Builds a fresh object tree from the template under the parent (or as a root of the active scene).</summary>
@@ -257,7 +256,7 @@ public sealed class GameRuntime
     // begun by one of them lands in the fresh list and is released in the frame after.
     private void ReleaseFrameWaiters()
     {
-        List<TaskCompletionSource> released;
+        List<Action> released;
         lock (_frameWaitersLock)
         {
             if (_frameWaiters.Count == 0)
@@ -270,12 +269,24 @@ public sealed class GameRuntime
             _spareFrameWaiters = released;
         }
 
-        foreach (var waiter in released)
+        try
         {
-            waiter.TrySetResult();
+            foreach (var continuation in released)
+            {
+                try
+                {
+                    continuation();
+                }
+                catch (Exception exception)
+                {
+                    PlatformLog.Exception(exception, "[GameRuntime] code waiting for the frame failed");
+                }
+            }
         }
-
-        released.Clear();
+        finally
+        {
+            released.Clear();
+        }
     }
 
     internal int NextInstanceId() => Interlocked.Increment(ref _nextInstanceId);

@@ -166,6 +166,34 @@ public class GameRuntimeTests
     }
 
     [Fact]
+    public void Code_waiting_frame_by_frame_allocates_nothing_per_frame()
+    {
+        var runtime = TestRuntime.Create();
+        long waited = 0;
+        bool open = true;
+        runtime.RunOnMainThread(() => _ = WaitWhileOpen());
+        runtime.RunFrames(20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        runtime.RunFrames(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        open = false;
+        runtime.RunFrames(2);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(221, waited);
+
+        async Task WaitWhileOpen()
+        {
+            while (open)
+            {
+                await runtime.NextFrame();
+                waited++;
+            }
+        }
+    }
+
+    [Fact]
     public void Pooled_objects_switched_off_and_on_again_allocate_nothing()
     {
         var runtime = TestRuntime.Create();

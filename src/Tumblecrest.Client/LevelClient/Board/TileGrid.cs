@@ -11,7 +11,8 @@ namespace Tumblecrest.Client.LevelClient.Board;
 
 /// <summary>
 /// Maps each engine tile to its pooled view. A despawned view leaves the registry at once, so the tile can get a
-/// fresh view, but goes back to the pool only after a short real-time delay, so its last frames are not reused.
+/// fresh view, but goes back to the pool only after a short delay, so its last frames are not reused. The delay is
+/// counted down with the frames' real time (<see cref="AdvanceReturns"/>), so despawning makes no timer or task.
 /// </summary>
 public sealed class TileGrid : ITileGrid
 {
@@ -19,18 +20,17 @@ public sealed class TileGrid : ITileGrid
 
     private readonly TileViewSettings _tileViewSettings;
     private readonly Dictionary<Tile, TileRegistryEntry> _tileRegistry = new(ReferenceEqualityComparer.Instance);
-    private readonly Func<Task> _returnDelay;
+    private readonly List<PendingReturn> _pendingReturns = [];
     private readonly List<Tile> _snapshot = [];
     private PrewarmPool? _pool;
 
-    /// <param name="returnDelay">The wait before a despawned view is pooled; real time when none is given.</param>
-    public TileGrid(GridData gridData, TileViewSettings tileViewSettings, BlockInitContext blockInitContext, Func<Task>? returnDelay = null)
+    public TileGrid(GridData gridData, TileViewSettings tileViewSettings, BlockInitContext blockInitContext)
     {
         GridData = gridData ?? throw new ArgumentNullException(nameof(gridData));
         _tileViewSettings = tileViewSettings ?? throw new ArgumentNullException(nameof(tileViewSettings));
         BlockInitContext = blockInitContext ?? throw new ArgumentNullException(nameof(blockInitContext));
-        _returnDelay = returnDelay ?? (() => Task.Delay(ReturnToPoolDelay));
         blockInitContext.TileGrid = this;
+        gridData.BlocksContainer.GetOrAddComponent<TileGridReturns>().Grid = this;
     }
 
     public GridData GridData { get; }
@@ -40,6 +40,9 @@ public sealed class TileGrid : ITileGrid
     public PrewarmPool? Pool => _pool;
 
     public int Count => _tileRegistry.Count;
+
+    /// <summary>Despawned views still waiting to go back to the pool.</summary>
+    public int PendingReturns => _pendingReturns.Count;
 
     public void Prewarm(LevelData? levelData)
     {
@@ -108,7 +111,31 @@ public sealed class TileGrid : ITileGrid
             return;
         }
 
-        _ = ReturnLater(entry);
+        BeginReturn(entry);
+    }
+
+    /// <summary>Moves the pending returns on by the given real seconds; those whose wait is over go into the pool.</summary>
+    public void AdvanceReturns(double seconds)
+    {
+        int kept = 0;
+        for (int i = 0; i < _pendingReturns.Count; i++)
+        {
+            var pending = _pendingReturns[i];
+            pending.Remaining -= seconds;
+            if (pending.Remaining > 0)
+            {
+                _pendingReturns[kept++] = pending;
+                continue;
+            }
+
+            var view = pending.Entry.BlockView;
+            if (_pool is not null && !view.SceneObject.IsDestroyed)
+            {
+                _pool.Push(pending.Entry.TileType, view);
+            }
+        }
+
+        _pendingReturns.RemoveRange(kept, _pendingReturns.Count - kept);
     }
 
     public void ReturnAllToThePool()
@@ -161,7 +188,7 @@ public sealed class TileGrid : ITileGrid
         return view;
     }
 
-    private async Task ReturnLater(TileRegistryEntry entry)
+    private void BeginReturn(TileRegistryEntry entry)
     {
         var view = entry.BlockView;
         if (view.SceneObject.IsDestroyed)
@@ -174,16 +201,18 @@ public sealed class TileGrid : ITileGrid
         view.SceneObject.SetParent(parent, worldPositionStays: true);
         view.Transform.LocalScale = Vector2.One;
         view.SceneObject.SetActive(false);
-        await _returnDelay();
-        if (_pool is not null && !view.SceneObject.IsDestroyed)
-        {
-            _pool.Push(entry.TileType, view);
-        }
+        _pendingReturns.Add(new PendingReturn(entry, ReturnToPoolDelay.TotalSeconds));
     }
 
     private void TakeSnapshot()
     {
         _snapshot.Clear();
         _snapshot.AddRange(_tileRegistry.Keys);
+    }
+
+    private struct PendingReturn(TileRegistryEntry entry, double remaining)
+    {
+        public readonly TileRegistryEntry Entry = entry;
+        public double Remaining = remaining;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.MetaCore.Kinds;
 using Tumblecrest.Client.MetaCore.Popups.Rewards;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.LevelClient.Rewards;
@@ -161,5 +162,5 @@ public sealed class BoardRewardFlagView : Behaviour
         }
     }
 
-    private Task NextFrame() => SceneObject.Runtime.NextFrame();
+    private FrameAwaitable NextFrame() => SceneObject.Runtime.NextFrame();
 }

@@ -15,7 +15,7 @@ public sealed class FrameWaits
 
     public GameRuntime Runtime => _runtime;
 
-    public Task NextFrame() => _runtime.NextFrame();
+    public FrameAwaitable NextFrame() => _runtime.NextFrame();
 
     /// <summary>Waits real (unscaled) time; the wait ends on the first frame at or after it.</summary>
     public async Task RealSeconds(double seconds)

@@ -28,7 +28,7 @@ public class SignalDispatchCommand<T> : Command where T : Signal<List<Command>>
 
     private async Task WaitAsync(List<Command> commands)
     {
-        while (commands.Any(command => command.IsRetained))
+        while (AnyRetained(commands))
         {
             await Runtime.NextFrame();
         }
@@ -36,6 +36,20 @@ public class SignalDispatchCommand<T> : Command where T : Signal<List<Command>>
         commands.Clear();
         Release();
         Logger.Log(Line("Release"));
+    }
+
+    // Checked every frame while the commands run (a popup open, say); an indexed walk boxes no enumerator.
+    private static bool AnyRetained(List<Command> commands)
+    {
+        for (int i = 0; i < commands.Count; i++)
+        {
+            if (commands[i].IsRetained)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private string Line(string step) =>

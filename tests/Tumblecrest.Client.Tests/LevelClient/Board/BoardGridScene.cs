@@ -9,13 +9,11 @@ using Tumblecrest.Platform.TileMaps;
 namespace Tumblecrest.Client.Tests.LevelClient.Board;
 
 /// <summary>
-/// A board's scene references under one grid object, and a tile grid over them whose pool returns wait until the
-/// test releases them, so no test waits in real time.
+/// A board's scene references under one grid object, and a tile grid over them whose pool returns count down with the
+/// frames the test runs, or end at once when the test releases them.
 /// </summary>
 internal sealed class BoardGridScene
 {
-    private readonly List<TaskCompletionSource> _returns = [];
-
     public BoardGridScene(GameRuntime runtime, TileViewSettings settings, Vector2 cellSize, Vector2 gridPosition, Vector2? gridScale = null,
         Platform.Scenes.Scene? scene = null)
     {
@@ -31,12 +29,7 @@ internal sealed class BoardGridScene
         Time = board.AddComponent<TimeService>();
         Context = new BlockInitContext(Time);
         Data = new GridData(grid, Tilemap, background, backgroundContainer, BlocksContainer);
-        Grid = new TileGrid(Data, settings, Context, () =>
-        {
-            var gate = new TaskCompletionSource();
-            _returns.Add(gate);
-            return gate.Task;
-        });
+        Grid = new TileGrid(Data, settings, Context);
     }
 
     public Tilemap Tilemap { get; }
@@ -51,18 +44,13 @@ internal sealed class BoardGridScene
 
     public TileGrid Grid { get; }
 
-    public int PendingReturns => _returns.Count;
+    public int PendingReturns => Grid.PendingReturns;
 
-    /// <summary>Ends the wait of every view despawned so far; they go into the pool at once.</summary>
+    /// <summary>Runs the wait of every view despawned so far to its end; they go into the pool at once.</summary>
     public int ReleaseReturns()
     {
-        var gates = _returns.ToArray();
-        _returns.Clear();
-        foreach (var gate in gates)
-        {
-            gate.SetResult();
-        }
-
-        return gates.Length;
+        int pending = Grid.PendingReturns;
+        Grid.AdvanceReturns(TileGrid.ReturnToPoolDelay.TotalSeconds);
+        return pending;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.LevelClient.Board;
 using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Tests.LevelClient.Effects;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
@@ -136,6 +137,46 @@ public sealed class TileGridTests
         Assert.All(views, v => Assert.False(v.SceneObject.ActiveSelf));
         Assert.Equal(4, board.ReleaseReturns());
         Assert.True(board.Grid.Pool!.IdleCount(TileType.RED_BLOCK) >= 4);
+    }
+
+    [Fact]
+    public void A_despawned_view_goes_back_to_the_pool_after_its_frames_and_the_cycle_allocates_nothing()
+    {
+        // In a loaded scene, so the board's objects get their frames.
+        var scene = new EffectScene();
+        var runtime = scene.Runtime;
+        var board = new BoardGridScene(runtime, ProbeSettings(runtime), _cellSize, _gridPosition, _gridScale, scene.Scene);
+        board.Grid.CreateNewPool(null);
+        var pool = board.Grid.Pool!;
+        var tile = MakeTile(TileType.RED_BLOCK, new WorldPosition(0f, 0f));
+
+        board.Grid.SpawnTileView<MainBlockView>(tile);
+        int idle = pool.IdleCount(TileType.RED_BLOCK);
+        board.Grid.DespawnTileView(tile);
+        // Frames of 0.1 s: the wait of 0.5 s is not over after four of them, and over after the fifth.
+        runtime.RunFrames(4);
+        Assert.Equal(1, board.PendingReturns);
+        Assert.Equal(idle, pool.IdleCount(TileType.RED_BLOCK));
+        runtime.Step();
+        Assert.Equal(0, board.PendingReturns);
+        Assert.Equal(idle + 1, pool.IdleCount(TileType.RED_BLOCK));
+
+        void Cycle()
+        {
+            board.Grid.SpawnTileView<MainBlockView>(tile);
+            board.Grid.DespawnTileView(tile);
+            runtime.RunFrames(5);
+        }
+
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            Cycle();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, board.PendingReturns);
     }
 
     internal static Tile MakeTile(int type, WorldPosition position, params IComponent[] extra)

@@ -373,7 +373,7 @@ internal sealed partial class FlowScene : IDisposable
         parents.SetParent(AtoBController.AtoBRoot, _levelScene.CreateObject(AtoBController.AtoBRoot));
         var atoB = new AtoBController(parents, runtime);
         var blockContext = new BlockInitContext(_time, new MockAudioManager(), atoB, parents);
-        Grid = new TileGrid(_gridData, Tiles, blockContext, () => Task.CompletedTask);
+        Grid = new TileGrid(_gridData, Tiles, blockContext);
         var viewsCreator = new ViewsCreator(Holder, Grid, Holder.CoreEvents, Restart);
         // The pointer surface over the whole screen, so a drag that leaves the board still ends on it.
         var canvas = _levelScene.CreateCanvas("Board input");

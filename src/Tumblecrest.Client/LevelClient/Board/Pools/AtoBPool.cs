@@ -18,7 +18,7 @@ public abstract class AtoBPool<T> : Pool<int, T>
     private readonly TileViewSettings? _tileSettings;
 
     protected AtoBPool(SceneObject parent, BlockInitContext blockInitContext, TileViewSettings? tileSettings = null)
-        : base(() => parent.Runtime.NextFrame())
+        : base(() => parent.Runtime.NextFrame().AsTask())
     {
         _parent = parent ?? throw new ArgumentNullException(nameof(parent));
         _blockInitContext = blockInitContext ?? throw new ArgumentNullException(nameof(blockInitContext));

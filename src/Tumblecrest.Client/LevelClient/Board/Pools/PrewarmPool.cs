@@ -32,7 +32,7 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
     /// <param name="tileToWorld">Where a tile's view stands; one unit per cell from the container's origin when none.</param>
     public PrewarmPool(LevelData? levelData, SceneObject blocksContainer, BlockInitContext blockInitContext, TileViewSettings tileSettings,
         Func<Tile, Vector2>? tileToWorld = null)
-        : base(() => blocksContainer.Runtime.NextFrame())
+        : base(() => blocksContainer.Runtime.NextFrame().AsTask())
     {
         _blocksContainer = blocksContainer ?? throw new ArgumentNullException(nameof(blocksContainer));
         _blockInitContext = blockInitContext ?? throw new ArgumentNullException(nameof(blockInitContext));

@@ -10,6 +10,10 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
 {
     private const float _defaultProgressStepLength = 0.05f;
 
+    // A flight across the board stays far below this; one from a far-off point (a counter placed in another
+    // camera's units) would otherwise build a sample per 0.05 units of its whole way in one frame.
+    private const int _maxIntervals = 1024;
+
     private SegmentStep[] _steps = [];
 
     public ResampledBezierSegment(BezierPoint pointA, BezierPoint pointB, bool flipped = false)
@@ -79,7 +83,7 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
             return;
         }
 
-        int count = (int)MathF.Ceiling(Length / _defaultProgressStepLength);
+        int count = (int)Math.Min(MathF.Ceiling(Length / _defaultProgressStepLength), _maxIntervals);
         _steps = new SegmentStep[count + 1];
         var previous = SegmentPointA.Point;
         float sum = 0f;

@@ -33,6 +33,16 @@ public sealed class BezierCurveTests
     }
 
     [Fact]
+    public void A_very_long_segment_keeps_a_bounded_number_of_steps_and_still_runs_evenly()
+    {
+        var segment = new ResampledBezierSegment(Vector3.Zero, new Vector3(5_000f, 0f, 0f));
+
+        Assert.Equal(1025, segment.Steps.Count);
+        Assert.Equal(2_500f, segment.EvaluatePosition(0.5f).X, 1f);
+        Assert.Equal(5_000f, segment.EvaluatePosition(1f).X, 0.01f);
+    }
+
+    [Fact]
     public void Equal_steps_of_progress_cover_equal_distances_along_a_bent_curve()
     {
         var curve = new ResampledBezierCurve(Start, End, new[] { new FixedPoint(new Vector3(2, 4, 0), new Vector3(1, 4, 0), new Vector3(3, 4, 0)) });

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.LevelClient.Flow;
 using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Goals;
@@ -50,7 +51,7 @@ public static class StartUpWarming
     // instance touches nothing of the game's.
     private static void Play(TimingsData timings, LevelData level)
     {
-        var controller = LevelController.CreateLevelController(timings, level, 0, null, null, new SilentEngineLog(), null, null,
+        var controller = LevelController.CreateLevelController(timings, level, 0, null, null, new NullLogger(), null, null,
             new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, null, null, null, new ScoreHelper(), null);
         try
         {
@@ -65,25 +66,6 @@ public static class StartUpWarming
         finally
         {
             controller.Dispose();
-        }
-    }
-
-    private sealed class SilentEngineLog : Tumblecrest.Engine.Logging.ILogger
-    {
-        public void Log(object message)
-        {
-        }
-
-        public void LogWarning(object message)
-        {
-        }
-
-        public void LogError(object message)
-        {
-        }
-
-        public void LogException(Exception exception)
-        {
         }
     }
 }

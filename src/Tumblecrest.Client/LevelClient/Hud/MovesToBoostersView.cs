@@ -112,7 +112,13 @@ public class MovesToBoostersView : Behaviour, IMovesToBoostersData
             AtoBEffect.SetParameters((StartPosition(), targets, false), false);
         }
 
-        MovesToBoostersEffect?.Play();
+        if (MovesToBoostersEffect is { } effect)
+        {
+            // A skipped completion switched the flights off; the next won attempt flies again.
+            effect.SceneObject.SetActive(true);
+            effect.Play();
+        }
+
         float step = AtoBEffect?.MoveDataPreset.DelayRange.Min ?? 0f;
         if (!IsActiveAndEnabled)
         {
@@ -270,7 +276,13 @@ public class MovesToBoostersView : Behaviour, IMovesToBoostersData
             .SetTarget(label);
     }
 
-    private Vector3 StartPosition() => StartPoint is { } start ? new Vector3(start.Position, 0f) : new Vector3(Transform.Position, 0f);
+    /// <summary>Where the flights take off in the board's space, when the start point's own position is not in it.</summary>
+    public Func<Vector3>? StartPositionSource { get; set; }
+
+    private Vector3 StartPosition() =>
+        StartPositionSource is { } source ? source()
+        : StartPoint is { } start ? new Vector3(start.Position, 0f)
+        : new Vector3(Transform.Position, 0f);
 
     private Vector2 WorldOf(WorldPosition target) => _tileGrid?.GetPosition(target) ?? new Vector2(target.X, target.Y);
 }

@@ -224,6 +224,13 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
         return new Vector3(ToBoard(transform, Vector2.Zero), 0f);
     }
 
+    /// <summary>The moves counter's centre on the board behind it, where a won level's remaining moves take off.</summary>
+    public Vector3 GetMovesCounterWorldPosition()
+    {
+        var transform = MovesLeftText is { } text ? text.Transform : SceneObject.Transform;
+        return new Vector3(ToBoard(transform, transform is RectTransform rect ? rect.Rect.Center : Vector2.Zero), 0f);
+    }
+
     public void PlayHitCoinsCounter()
     {
         if (Animator is not null)

@@ -31,7 +31,10 @@ public sealed partial class BlastSceneContext
         var timings = _view.MovesToBoostersViewData;
         if (moves.AtoBEffect is null && _view.MovesToBoostersFlight is { } template)
         {
-            var flight = moves.SceneObject.AddComponent<MovesToBoostersAtoBEffect>();
+            // The flight takes its origin relative to its own object, so it lives at the board's origin rather than
+            // on the panel, whose position is in the canvas's units.
+            var host = moves.SceneObject.Scene is { } scene ? scene.CreateObject("Moves flight") : moves.SceneObject;
+            var flight = host.AddComponent<MovesToBoostersAtoBEffect>();
             flight.MoveDataPreset = new MoveData
             {
                 Template = template,
@@ -43,6 +46,7 @@ public sealed partial class BlastSceneContext
         }
 
         moves.StartPoint ??= topPanel.MovesLeftText?.Transform;
+        moves.StartPositionSource ??= topPanel.GetMovesCounterWorldPosition;
         moves.AmountLabel ??= topPanel.MovesLeftText?.Transform;
         moves.DelayBeforeActivationSeconds = timings.DelayBeforeActivation;
         moves.Init(blockContext, holder, Get<IAudioManager>());

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Client.LevelClient.Composition;
 using Tumblecrest.Client.LevelClient.Flights;
@@ -31,6 +32,7 @@ public sealed class LevelSceneMovesToBoostersTests
         int countdownStart = -1;
         int rocketsSeen = 0;
         int farthest = 0;
+        float nearestToCounter = float.MaxValue;
 
         // The game's hints put the booster moves first: played in turn they win the first level with moves left.
         var finder = new PotentialMoveFinder(false);
@@ -67,6 +69,8 @@ public sealed class LevelSceneMovesToBoostersTests
                 pictures.Clear();
                 item.SceneObject.GetComponents(pictures);
                 flying += pictures.Exists(picture => picture.IsVisible && picture.Sprite?.Name == ShellMoveFlightTemplate.RocketSprite) ? 1 : 0;
+                var counter = level.TopPanel.GetMovesCounterWorldPosition();
+                nearestToCounter = Math.Min(nearestToCounter, Vector2.Distance(item.Transform.Position, new Vector2(counter.X, counter.Y)));
             }
 
             rocketsSeen += flying > 0 ? 1 : 0;
@@ -91,6 +95,8 @@ public sealed class LevelSceneMovesToBoostersTests
         Assert.Equal(0, level.Moves);
         Assert.True(rocketsSeen > 0, $"no rocket was seen in the air for the {left} moves left");
         Assert.True(farthest > 1, $"at most {farthest} rocket in the air at once for {left} moves left");
+        // They take off where the counter is seen on the board, not where the panel's canvas places it.
+        Assert.True(nearestToCounter < 1f, $"the nearest rocket to the moves counter was {nearestToCounter} units away");
 
         // A move gets a cell while plain tiles last; each cell's booster, and no other, earns the payout.
         Assert.Equal(cells, level.Grid.BlockInitContext.RemainingMovesPayouts!.MadeFromMovesCount);

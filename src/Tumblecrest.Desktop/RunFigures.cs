@@ -75,6 +75,8 @@ public sealed class RunFigures
             "longest_missed_run: " + frames.LongestMissedRun.ToString(CultureInfo.InvariantCulture),
             "frames_over_a_period_in_play: " + frames.FramesOverPeriodInPlay.ToString(CultureInfo.InvariantCulture),
             "longest_missed_run_in_play: " + frames.LongestMissedRunInPlay.ToString(CultureInfo.InvariantCulture),
+            "raster_p50_ms: " + Ms(frames.RasterP50),
+            "raster_p99_ms: " + Ms(frames.RasterP99),
             "swap_p99_ms: " + Ms(frames.SwapP99),
             "frame_gc_collections: " + frames.Collections.ToString(CultureInfo.InvariantCulture),
             "frame_gc_pause_ms: " + Ms(frames.GcPause),

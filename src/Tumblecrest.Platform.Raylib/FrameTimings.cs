@@ -5,10 +5,12 @@ namespace Tumblecrest.Platform.Raylib;
 
 /// <summary>
 /// What each presented frame cost: the interval between one swap's return and the next (what the player sees), and
-/// the frame's own work in it (everything up to the swap, the swap's wait excluded), and what the frame allocated on the
+/// the frame's own work in it (everything up to drawing the frame's pixels, which is timed apart, and the wait for the present
+/// time excluded), and what the frame allocated on the
 /// main thread; what a measuring tool declared as its own (a bot playing the level) is left out of work and allocation. Recording fills preallocated
 /// buffers, so measuring changes nothing it measures; frames past the capacity are not recorded. For finding where a
-/// long frame came from, each frame also keeps how long it waited for its present time, how long the swap took, the
+/// long frame came from, each frame also keeps how long its pixels took to draw, how long it waited for its present time,
+/// how long the swap took, the
 /// garbage collections and their pause that fell in it, and whether it was marked as loading.
 /// </summary>
 public sealed class FrameTimings
@@ -17,6 +19,7 @@ public sealed class FrameTimings
     private readonly double[] _work;
     private readonly long[] _allocated;
     private readonly double[] _wait;
+    private readonly double[] _raster;
     private readonly double[] _swap;
     private readonly double[] _gcPause;
     private readonly int[] _collections;
@@ -36,6 +39,7 @@ public sealed class FrameTimings
         _work = new double[capacity];
         _allocated = new long[capacity];
         _wait = new double[capacity];
+        _raster = new double[capacity];
         _swap = new double[capacity];
         _gcPause = new double[capacity];
         _collections = new int[capacity];
@@ -85,8 +89,16 @@ public sealed class FrameTimings
     /// As <see cref="Record(long, long, long)"/>, with the moment the frame's wait for its present time ended and its
     /// swap began (<paramref name="presentAt"/>).
     /// </summary>
-    public void Record(long beforeSwap, long presentAt, long afterSwap, long allocatedTotal)
+    public void Record(long beforeSwap, long presentAt, long afterSwap, long allocatedTotal) =>
+        Record(beforeSwap, beforeSwap, presentAt, afterSwap, allocatedTotal);
+
+    /// <summary>
+    /// As <see cref="Record(long, long, long, long)"/>, for a frame whose pixels were drawn before its wait: the work ended
+    /// at <paramref name="beforeRaster"/> and the drawing at <paramref name="afterRaster"/>, where the wait began.
+    /// </summary>
+    public void Record(long beforeRaster, long afterRaster, long presentAt, long afterSwap, long allocatedTotal)
     {
+        long beforeSwap = beforeRaster;
         int collections = GC.CollectionCount(0);
         var pause = GC.GetTotalPauseDuration();
         bool loading = _markedLoading;
@@ -103,7 +115,8 @@ public sealed class FrameTimings
                 _intervals[Count] = Seconds(afterSwap - _lastSwapEnd);
                 _work[Count] = Seconds(Math.Max(0, beforeSwap - _lastSwapEnd - excludedTicks));
                 _allocated[Count] = allocated;
-                _wait[Count] = Seconds(Math.Max(0, presentAt - beforeSwap));
+                _raster[Count] = Seconds(Math.Max(0, afterRaster - beforeRaster));
+                _wait[Count] = Seconds(Math.Max(0, presentAt - afterRaster));
                 _swap[Count] = Seconds(Math.Max(0, afterSwap - presentAt));
                 _collections[Count] = collections - _lastCollections;
                 _gcPause[Count] = (pause - _lastPause).TotalSeconds;
@@ -122,17 +135,17 @@ public sealed class FrameTimings
     }
 
     /// <summary>
-    /// Writes one tab-separated line a frame (milliseconds, bytes): interval, work, wait for the present time, swap,
+    /// Writes one tab-separated line a frame (milliseconds, bytes): interval, work, drawing the pixels, wait for the present time, swap,
     /// allocation, collections of generation zero and up, their pause, and 1 for a frame marked as loading.
     /// </summary>
     public void WriteFrames(TextWriter writer)
     {
         ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteLine("frame\tinterval_ms\twork_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading");
+        writer.WriteLine("frame\tinterval_ms\twork_ms\traster_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading");
         for (int i = 0; i < Count; i++)
         {
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{i}\t{_intervals[i] * 1000:0.000}\t{_work[i] * 1000:0.000}\t{_wait[i] * 1000:0.000}\t{_swap[i] * 1000:0.000}\t{_allocated[i]}\t{_collections[i]}\t{_gcPause[i] * 1000:0.000}\t{(_loading[i] ? 1 : 0)}"));
+                $"{i}\t{_intervals[i] * 1000:0.000}\t{_work[i] * 1000:0.000}\t{_raster[i] * 1000:0.000}\t{_wait[i] * 1000:0.000}\t{_swap[i] * 1000:0.000}\t{_allocated[i]}\t{_collections[i]}\t{_gcPause[i] * 1000:0.000}\t{(_loading[i] ? 1 : 0)}"));
         }
     }
 
@@ -179,6 +192,8 @@ public sealed class FrameTimings
 
         double[] swap = _swap.AsSpan(0, Count).ToArray();
         Array.Sort(swap);
+        double[] raster = _raster.AsSpan(0, Count).ToArray();
+        Array.Sort(raster);
         double gcPause = 0;
         int collections = 0;
         for (int i = 0; i < Count; i++)
@@ -207,6 +222,8 @@ public sealed class FrameTimings
             FramesOverPeriodInPlay = missedInPlay,
             LongestMissedRunInPlay = longestInPlay,
             SwapP99 = Percentile(swap, 0.99),
+            RasterP50 = Percentile(raster, 0.5),
+            RasterP99 = Percentile(raster, 0.99),
             Collections = collections,
             GcPause = gcPause,
         };
@@ -245,6 +262,11 @@ public sealed record FrameTimingsSummary(int Frames, double IntervalP50, double 
     public int LongestMissedRunInPlay { get; init; }
 
     public double SwapP99 { get; init; }
+
+    /// <summary>How long drawing a frame's pixels took, for frames drawn before their wait (zero otherwise).</summary>
+    public double RasterP50 { get; init; }
+
+    public double RasterP99 { get; init; }
 
     /// <summary>Garbage collections (of any generation) that fell in the recorded frames, and their pause in seconds.</summary>
     public int Collections { get; init; }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Tumblecrest.Platform.Raylib;
 
 /// <summary>
-/// The few stencil calls the drawing library does not wrap, taken from the system OpenGL library
+/// The few stencil calls (and the finish) the drawing library does not wrap, taken from the system OpenGL library
 /// (they are OpenGL 1.0 entry points, exported directly everywhere). When they cannot be found,
 /// stencil masks are skipped and masked content draws unmasked. The interface's nested masks count levels in the
 /// low seven bits; the world's sprite masks use the top bit, so neither disturbs the other.
@@ -29,6 +29,7 @@ internal sealed unsafe class GlStencil
     private readonly delegate* unmanaged<byte, byte, byte, byte, void> _colorMask;
     private readonly delegate* unmanaged<int, void> _clearStencil;
     private readonly delegate* unmanaged<uint, void> _clear;
+    private readonly delegate* unmanaged<void> _finish;
 
     public GlStencil()
     {
@@ -42,11 +43,23 @@ internal sealed unsafe class GlStencil
         _colorMask = (delegate* unmanaged<byte, byte, byte, byte, void>)Export(library, "glColorMask");
         _clearStencil = (delegate* unmanaged<int, void>)Export(library, "glClearStencil");
         _clear = (delegate* unmanaged<uint, void>)Export(library, "glClear");
+        _finish = (delegate* unmanaged<void>)Export(library, "glFinish");
         IsAvailable = _enable != null && _disable != null && _stencilFunc != null && _stencilOp != null
             && _stencilMask != null && _colorMask != null && _clearStencil != null && _clear != null;
     }
 
     public bool IsAvailable { get; }
+
+    /// <summary>
+    /// Waits until every command given so far has drawn its pixels (nothing when the call cannot be found). A frame
+    /// finished this way before its wait presents at its deadline, whatever its drawing cost; left to the swap, a
+    /// software renderer would draw it after the wait and present it late by as much.
+    /// </summary>
+    public void Finish()
+    {
+        if (_finish != null)
+            _finish();
+    }
 
     public void ClearStencil()
     {

@@ -53,21 +53,31 @@ public sealed partial class RaylibBackend
         Rlgl.DrawRenderBatchActive();
         _stencil.Off();
         RaylibApi.EndScissorMode();
+        // The frame's pixels are drawn before the wait, so the swap after it only shows them, on time.
         if (FrameTimings is { } timings)
         {
-            long beforeSwap = Stopwatch.GetTimestamp();
+            long beforeRaster = Stopwatch.GetTimestamp();
+            FinishBeforePresent();
+            long afterRaster = Stopwatch.GetTimestamp();
             _pacer?.WaitForPresent();
             long presentAt = Stopwatch.GetTimestamp();
             RaylibApi.EndDrawing();
-            timings.Record(beforeSwap, presentAt, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+            timings.Record(beforeRaster, afterRaster, presentAt, Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
         }
         else
         {
+            FinishBeforePresent();
             _pacer?.WaitForPresent();
             RaylibApi.EndDrawing();
         }
 
         _inFrame = false;
+    }
+
+    private void FinishBeforePresent()
+    {
+        if (_pacer is not null)
+            _stencil.Finish();
     }
 
     private Camera2D ScreenCamera() => new(_frameLetterbox.Offset, Vector2.Zero, 0f, _frameLetterbox.Scale);

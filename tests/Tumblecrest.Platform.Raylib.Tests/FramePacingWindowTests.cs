@@ -39,5 +39,7 @@ public class FramePacingWindowTests
         // little. The margin allows for the ends of the run; an unpaced loop runs many times faster.
         double mean = (double)(drawn[^1] - drawn[1]) / Stopwatch.Frequency / (drawn.Count - 2);
         Assert.True(mean >= 1.0 / 60 - 0.002, $"frames came faster than 60 a second: mean {mean * 1000:0.00} ms; " + summary);
+        // Each frame's pixels are drawn before its wait, not left to the swap after it.
+        Assert.True(summary.RasterP50 > 0, "no frame was drawn before its wait");
     }
 }

@@ -75,12 +75,12 @@ public sealed class FrameTimingsTests
     }
 
     [Fact]
-    public void A_frame_keeps_its_wait_and_swap_apart_from_its_work_and_loading_frames_keep_their_misses_apart()
+    public void A_frame_keeps_its_drawing_wait_and_swap_apart_from_its_work_and_loading_frames_keep_their_misses_apart()
     {
         var timings = new FrameTimings(capacity: 16);
         long now = 1000 * Ms;
         timings.Record(now - 2 * Ms, now - 2 * Ms, now, 0);
-        // Each frame: 3 ms of work, 2 ms waiting for its present, the rest of its interval in the swap.
+        // Each frame: 3 ms of work, 4 ms drawing its pixels, 2 ms waiting for its present, the rest of its interval in the swap.
         void Frame(long interval, bool loading)
         {
             long start = now;
@@ -90,8 +90,8 @@ public sealed class FrameTimingsTests
             }
 
             now += interval * Ms;
-            long beforeSwap = start + 3 * Ms;
-            timings.Record(beforeSwap, beforeSwap + 2 * Ms, now, 0);
+            long beforeRaster = start + 3 * Ms;
+            timings.Record(beforeRaster, beforeRaster + 4 * Ms, beforeRaster + 6 * Ms, now, 0);
         }
 
         // A load of two long frames (five refreshes missed in a row), play, then one late frame in play.
@@ -103,6 +103,7 @@ public sealed class FrameTimingsTests
 
         var summary = timings.Summarise(60);
         Assert.Equal(0.003, summary.WorkP99, 6);
+        Assert.Equal(0.004, summary.RasterP99, 6);
         Assert.Equal(5, summary.LongestMissedRun);
         Assert.Equal(3, summary.FramesOverPeriod);
         // Of the run the load began, what came after the loading frame is play's.
@@ -113,6 +114,6 @@ public sealed class FrameTimingsTests
         timings.WriteFrames(table);
         string[] lines = table.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(6, lines.Length);
-        Assert.Equal("1\t67.000\t3.000\t2.000\t62.000\t0\t0\t0.000\t1", lines[2].TrimEnd('\r'));
+        Assert.Equal("1\t67.000\t3.000\t4.000\t2.000\t58.000\t0\t0\t0.000\t1", lines[2].TrimEnd('\r'));
     }
 }

@@ -19,6 +19,10 @@ namespace Tumblecrest.Engine.Formations;
 public class FormationHandler
 {
     private readonly List<int> _useGenericComboTypesResult = new() { TileType.ROCKET_BOMB };
+
+    // A match's markers, by the dozen in a move: the step that takes one off its tile hands it back here.
+    private readonly RecycledComponents<MatchFlagComponent> _matchFlags = new(ComponentType.MatchFlag);
+    private readonly RecycledComponents<SimpleMatchFormationStartedComponent> _matchesStarted = new(ComponentType.SimpleMatchFormationStarted);
     private EngineContext? _context;
     private CombinationUtils? _combinationUtils;
     private DestroyDataHelper? _destroyDataHelper;
@@ -128,7 +132,7 @@ public class FormationHandler
     /// <param name="tilesMatchedWith">The line of three found in the group.</param>
     public void FormSimpleMatch(Tile tile, List<Tile> tiles, List<Tile> tilesMatchedWith, bool isCascade)
     {
-        var started = new SimpleMatchFormationStartedComponent(new List<Tile>(), isCascade);
+        var started = _matchesStarted.TryTake()?.Renew(isCascade) ?? new SimpleMatchFormationStartedComponent(new List<Tile>(), isCascade);
         tilesMatchedWith[0].AddComponent(started);
 
         _combinationUtils!.ExcludeTilesWithoutMatchFromCombo(tiles, tilesMatchedWith);
@@ -150,13 +154,27 @@ public class FormationHandler
                 ItemsCount = tiles.Count,
             };
             hit.AddComponent(Context.CoreEvents.Recycled.HitRequest(tile, hit.Position, a2B, null));
-            hit.AddComponent(new MatchFlagComponent(_matchId));
+            hit.AddComponent(_matchFlags.TryTake()?.Renew(_matchId) ?? new MatchFlagComponent(_matchId));
             started.TilesInMatch.Add(hit);
         }
 
         _matchId++;
         Context.CoreEvents.HitEvents.FireHitByClickTileEvent(tile);
         Context.CoreEvents.FormationEvents.FireSimpleMatchFormationStartedEvent(tiles);
+    }
+
+    /// <summary>Takes back the tile's match flag, whose removal has been queued.</summary>
+    public void ReleaseMatchFlag(Tile tile)
+    {
+        if (tile[ComponentType.MatchFlag] is MatchFlagComponent flag)
+            _matchFlags.Release(tile, flag);
+    }
+
+    /// <summary>Takes back the tile's started-match marker, whose removal has been queued.</summary>
+    public void ReleaseSimpleMatchStarted(Tile tile)
+    {
+        if (tile[ComponentType.SimpleMatchFormationStarted] is SimpleMatchFormationStartedComponent started)
+            _matchesStarted.Release(tile, started);
     }
 
     public void FormSimpleMatchCascade(Tile tile, List<Tile> tiles, List<Tile> tilesMatchedWith) =>

@@ -75,6 +75,7 @@ public class FormationSystem : BaseCombinationSystem
                 if (match != null)
                     EngineContext.CoreEvents.FormationEvents.FireSimpleMatchFormationCompletedEvent(match.TilesInMatch);
                 tile.DestroyComponentOfType(ComponentType.SimpleMatchFormationStarted);
+                FormationHandler.ReleaseSimpleMatchStarted(tile);
             }
 
             _simpleMatches.Clear();

@@ -23,6 +23,7 @@ public class FormationHandler
     // A match's markers, by the dozen in a move: the step that takes one off its tile hands it back here.
     private readonly RecycledComponents<MatchFlagComponent> _matchFlags = new(ComponentType.MatchFlag);
     private readonly RecycledComponents<SimpleMatchFormationStartedComponent> _matchesStarted = new(ComponentType.SimpleMatchFormationStarted);
+    private readonly RecycledComponents<RequestFormationComponent> _requests = new(ComponentType.RequestFormation);
     private EngineContext? _context;
     private CombinationUtils? _combinationUtils;
     private DestroyDataHelper? _destroyDataHelper;
@@ -163,6 +164,19 @@ public class FormationHandler
         Context.CoreEvents.FormationEvents.FireSimpleMatchFormationStartedEvent(tiles);
     }
 
+    /// <summary>A request to form a booster out of a shape found in a group; the request copies the lists.</summary>
+    public RequestFormationComponent RequestFormation(
+        Tile tile, List<Tile> tilesNear, List<Tile> tilesInCombo, int? boosterResultType, ulong lastFallenTime, IFieldObject? hitSourceToIgnore, bool fromCascade) =>
+        _requests.TryTake()?.Renew(tile, tilesNear, tilesInCombo, boosterResultType, lastFallenTime, hitSourceToIgnore, fromCascade)
+        ?? new RequestFormationComponent(new FormationRequestData(tile, tilesNear, tilesInCombo, boosterResultType, lastFallenTime, hitSourceToIgnore, fromCascade));
+
+    /// <summary>Takes back the tile's formation request, served and with its removal queued.</summary>
+    public void ReleaseRequestFormation(Tile tile)
+    {
+        if (tile[ComponentType.RequestFormation] is RequestFormationComponent request)
+            _requests.Release(tile, request);
+    }
+
     /// <summary>Takes back the tile's match flag, whose removal has been queued.</summary>
     public void ReleaseMatchFlag(Tile tile)
     {
@@ -224,6 +238,9 @@ public class FormationHandler
     public void UnlockFormationSlots(FormationData data)
     {
         var field = Context.Field;
+
+        // Every tile of the formation is destroyed by the same booster; its sources are only ever told apart by kind.
+        CombinationObject? source = null;
         for (int i = 0; i < data.Tiles.Length; i++)
         {
             var slot = field[data.OriginalPositions[i]];
@@ -238,7 +255,8 @@ public class FormationHandler
             if (icon != null)
                 icon.IsFormationInProgress = false;
 
-            Context.CoreEvents.FireDestroyTileEvent(tile, new CombinationObject(data), default, null, true);
+            source ??= new CombinationObject(data);
+            Context.CoreEvents.FireDestroyTileEvent(tile, source, default, null, true);
             slot.GravityUnlock(tile.Id);
         }
 

@@ -58,8 +58,7 @@ public partial class CascadeCombinationSystem
             if (shape[0].ContainsComponentOfType(ComponentType.RequestFormation))
                 return;
 
-            var request = new FormationRequestData(owner, _bufferTileNeighbors, shape, booster, wait.FallenTime, null, true);
-            owner.AddComponent(new RequestFormationComponent(request));
+            owner.AddComponent(FormationHandler.RequestFormation(owner, _bufferTileNeighbors, shape, booster, wait.FallenTime, null, true));
             return;
         }
 

@@ -81,7 +81,24 @@ public class FormationSystem : BaseCombinationSystem
             _simpleMatches.Clear();
         }
 
-        RemoveFromAll(_tilesFormationRequest, ComponentType.RequestFormation);
+        RemoveRequests();
+    }
+
+    // Every request is served within the step it is seen in, so each goes back to the handler with its removal.
+    private void RemoveRequests()
+    {
+        if (!_tilesFormationRequest.HasEntities)
+            return;
+
+        _tilesFormationRequest.CopyEntitiesTo(_requests);
+        foreach (var entity in _requests)
+        {
+            var tile = (Tile)entity;
+            tile.DestroyComponentOfType(ComponentType.RequestFormation);
+            FormationHandler.ReleaseRequestFormation(tile);
+        }
+
+        _requests.Clear();
     }
 
     private FormationData FormBoosterCreationCombo(FormationRequestData request)

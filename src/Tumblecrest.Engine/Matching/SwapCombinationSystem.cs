@@ -165,10 +165,10 @@ public class SwapCombinationSystem : BaseCombinationSystem
         int? booster = CombinationMathHelper.GetBoosterFromCombo(group, shape);
         if (booster.HasValue && !AnyReserved(shape))
         {
-            var request = new FormationRequestData(tile, group, shape, booster, 0, partner, false);
+            var request = FormationHandler.RequestFormation(tile, group, shape, booster, 0, partner, false);
             foreach (var member in shape)
                 member.AddComponent(LockedByFormationComponent.Mark);
-            tile.AddComponent(new RequestFormationComponent(request));
+            tile.AddComponent(request);
             _claimed.AddRange(shape);
             _claimed.Add(tile);
             return;

@@ -30,7 +30,9 @@ public partial class BombsSystem : SystemBase
     private readonly List<Tile> _stepTiles = new();
     private readonly List<Position> _stepPositions = new();
     private readonly Archetype _activeBombs;
+    private readonly List<IEntity> _activeBombsMembers = new();
     private readonly Archetype _grenadeBombDetonations;
+    private readonly List<IEntity> _grenadeBombDetonationsMembers = new();
     private readonly Action<Tile> _onTileDestroyed;
     private DestroyDataHelper? _destroyDataHelper;
 
@@ -166,7 +168,9 @@ public partial class BombsSystem : SystemBase
         if (!_activeBombs.HasEntities)
             return;
 
-        foreach (var entity in _activeBombs.GetEntities())
+        _activeBombs.CopyEntitiesTo(_activeBombsMembers);
+
+        foreach (var entity in _activeBombsMembers)
         {
             var tile = (Tile)entity;
             if (Array.IndexOf(_tileWithDefaultExplosionBehaviour, tile.Type) < 0)
@@ -182,7 +186,9 @@ public partial class BombsSystem : SystemBase
         if (!_grenadeBombDetonations.HasEntities)
             return;
 
-        foreach (var entity in _grenadeBombDetonations.GetEntities())
+        _grenadeBombDetonations.CopyEntitiesTo(_grenadeBombDetonationsMembers);
+
+        foreach (var entity in _grenadeBombDetonationsMembers)
         {
             var tile = (Tile)entity;
             var centre = tile.GetComponent<DetonationComponent>(ComponentType.Detonation)!.Position;

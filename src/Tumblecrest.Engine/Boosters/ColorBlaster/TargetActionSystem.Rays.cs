@@ -90,7 +90,9 @@ public abstract partial class TargetActionSystem
         if (!_formationArchetype.HasEntities)
             return;
 
-        foreach (var entity in _formationArchetype.GetEntities())
+        _formationArchetype.CopyEntitiesTo(_formationArchetypeMembers);
+
+        foreach (var entity in _formationArchetypeMembers)
         {
             var formation = ((Tile)entity).GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)!.Data;
             if (formation != null)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Boosters.Grenade;
 using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Components;
@@ -20,7 +21,7 @@ public class RenewedRecordsTests
 {
     private readonly BoosterBoard _board = BoosterBoard.Of("rgby", "gbyr", "byrg");
 
-    public static TheoryData<string> Kinds => new() { "cascade wait", "match flag", "started match", "formation request", "rocket part", "grenade" };
+    public static TheoryData<string> Kinds => new() { "cascade wait", "match flag", "started match", "formation request", "rocket part", "grenade", "bomb" };
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -93,6 +94,22 @@ public class RenewedRecordsTests
                 grenade.Activated = true;
                 grenade.ActivationTimeLeft = 1f;
                 break;
+            case ActiveBombData bomb:
+                bomb.ActivationTime = 0.3f;
+                bomb.TimeBeforeSlotsUnlock = 0.2f;
+                bomb.BoosterPostDelayTime = 0.1f;
+                bomb.LockedSlots.Add(new Slot(new Position(1, 1)));
+                bomb.HitPositions.Add(new Position(1, 1));
+                bomb.HitTime = 2f;
+                bomb.RadiusSpeed = 3f;
+                bomb.DestroyDistance = 1.5f;
+                bomb.RadiusIndex = 4;
+                bomb.CenterPosition = new Position(2, 2);
+                bomb.DistanceToCorner = 5;
+                bomb.BombCompleteDestruction = true;
+                bomb.FlagRadiusHitCompleted = true;
+                bomb.TimeBeforeNextElementActivates = 1f;
+                break;
         }
     }
 
@@ -111,7 +128,8 @@ public class RenewedRecordsTests
             "rocket part" => new ActiveRocketData(
                 a, new ActiveRocketObject(a.Id, first ? TileType.HORIZONTAL_ROCKET : TileType.VERTICAL_ROCKET, b.Position),
                 first ? ActiveRocketData.FlyDirection.Left : ActiveRocketData.FlyDirection.Down, first ? _firstLines : _secondLines),
-            _ => new ActiveGrenadeData(a),
+            "grenade" => new ActiveGrenadeData(a),
+            _ => new ActiveBombData(a),
         };
     }
 
@@ -130,6 +148,7 @@ public class RenewedRecordsTests
             RequestFormationComponent request => request.Renew(a, tiles, tiles.GetRange(0, 2), TileType.GRENADE, 7ul, null, false),
             ActiveRocketData part => part.Renew(a, TileType.VERTICAL_ROCKET, b.Position, ActiveRocketData.FlyDirection.Down, _secondLines),
             ActiveGrenadeData grenade => grenade.Renew(a),
+            ActiveBombData bomb => bomb.Renew(a),
             _ => throw new ArgumentException("not a renewed kind: " + kind, nameof(kind)),
         };
     }

@@ -61,14 +61,14 @@ public class EngineCostTests
     /// <summary>
     /// One whole move in steady state, from the bot's search through the swap and the cascade it sets off to
     /// the end of the move, on the reference board that never ends its level. Requests, markers, scoring
-    /// records and the search's moves are reused, so what is left is small; a regression that makes one of
-    /// them new again per move or per hit breaks the budget many times over. Measured in windows of moves,
-    /// as above, so that a one-off of the runtime's does not count.
+    /// records, the matches' lists, the boosters' running records and the search's moves are reused, so
+    /// what is left is well under the budget; a regression that makes one of them new again per move or per
+    /// hit breaks it. Measured in windows of moves, as above, so that a one-off of the runtime's does not count.
     /// </summary>
     [Fact]
     public void A_move_on_the_reference_board_in_steady_state_allocates_within_a_small_budget()
     {
-        const int BytesPerMove = 8 * 1024;
+        const int BytesPerMove = 4 * 1024;
         const int Windows = 3;
         const int MovesPerWindow = 40;
         var level = LevelFileReader.Read(EndlessReference().ToString());

@@ -10,7 +10,7 @@ public class ActiveBoosterData
     /// <summary>An auto-activated booster has received its ordinary activation request.</summary>
     public bool Activated { get; set; }
 
-    public Tile EmitterTile { get; }
+    public Tile EmitterTile { get; private protected set; }
 
     public float ActivationTimeLeft { get; set; }
 
@@ -18,4 +18,14 @@ public class ActiveBoosterData
     public bool UseMaxActivationTimeBetweenElements { get; set; }
 
     public float TimeBeforeNextElementActivates { get; set; }
+
+    /// <summary>Back to a new record's values for another emitter, for a derived record that is handed out again.</summary>
+    private protected void RenewBase(Tile emitterTile)
+    {
+        EmitterTile = emitterTile;
+        Activated = false;
+        ActivationTimeLeft = 0f;
+        UseMaxActivationTimeBetweenElements = false;
+        TimeBeforeNextElementActivates = 0f;
+    }
 }

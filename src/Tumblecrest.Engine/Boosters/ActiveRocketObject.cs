@@ -16,11 +16,11 @@ public class ActiveRocketObject : IFieldObject, ITileObject
 
     public event Action<IFieldObject>? OnDestroyed;
 
-    public uint Id { get; }
+    public uint Id { get; private set; }
 
-    public int Type { get; }
+    public int Type { get; private set; }
 
-    public Position StartPosition { get; }
+    public Position StartPosition { get; private set; }
 
     public bool IsBooster => true;
 
@@ -29,6 +29,16 @@ public class ActiveRocketObject : IFieldObject, ITileObject
     public bool DelayDestroyed => true;
 
     public void FireDestroyEvent() => OnDestroyed?.Invoke(this);
+
+    /// <summary>The source of another part, in an object whose part has left the board: its listeners are dropped.</summary>
+    internal ActiveRocketObject Renew(uint id, int type, Position startPosition)
+    {
+        Id = id;
+        Type = type;
+        StartPosition = startPosition;
+        OnDestroyed = null;
+        return this;
+    }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "ActiveRocketObject id:{0} type:{1}", Id, Type);
 }

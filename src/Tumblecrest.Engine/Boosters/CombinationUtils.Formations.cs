@@ -11,6 +11,9 @@ public partial class CombinationUtils
 {
     private EngineContext? _context;
 
+    // The group as it stood before tiles were left out of it; empty between calls.
+    private readonly List<Tile> _excludeWalk = new();
+
     /// <summary>Tiles that cascade results claimed in the current step; the combination systems of the level share it.</summary>
     public List<Tile> ReservedTiles { get; } = new();
 
@@ -28,12 +31,15 @@ public partial class CombinationUtils
     public void ExcludeTilesWithoutMatchFromCombo(List<Tile> tiles, List<Tile> tilesInCombo)
     {
         var field = _context!.Field;
-        var walk = new List<Tile>(tiles);
+        var walk = _excludeWalk;
+        walk.AddRange(tiles);
         foreach (var tile in walk)
         {
-            if (tilesInCombo.Contains(tile) || field.HasSimpleMatch(tile.Type, tile.Position, out _))
+            if (tilesInCombo.Contains(tile) || field.HasSimpleMatch(tile.Type, tile.Position))
                 continue;
             tiles.Remove(tile);
         }
+
+        walk.Clear();
     }
 }

@@ -19,6 +19,11 @@ namespace Tumblecrest.Engine.Formations;
 public class FormationHandler
 {
     private readonly List<int> _useGenericComboTypesResult = new() { TileType.ROCKET_BOMB };
+
+    // A match's markers, by the dozen in a move: the step that takes one off its tile hands it back here.
+    private readonly RecycledComponents<MatchFlagComponent> _matchFlags = new(ComponentType.MatchFlag);
+    private readonly RecycledComponents<SimpleMatchFormationStartedComponent> _matchesStarted = new(ComponentType.SimpleMatchFormationStarted);
+    private readonly RecycledComponents<RequestFormationComponent> _requests = new(ComponentType.RequestFormation);
     private EngineContext? _context;
     private CombinationUtils? _combinationUtils;
     private DestroyDataHelper? _destroyDataHelper;
@@ -128,7 +133,7 @@ public class FormationHandler
     /// <param name="tilesMatchedWith">The line of three found in the group.</param>
     public void FormSimpleMatch(Tile tile, List<Tile> tiles, List<Tile> tilesMatchedWith, bool isCascade)
     {
-        var started = new SimpleMatchFormationStartedComponent(new List<Tile>(), isCascade);
+        var started = _matchesStarted.TryTake()?.Renew(isCascade) ?? new SimpleMatchFormationStartedComponent(new List<Tile>(), isCascade);
         tilesMatchedWith[0].AddComponent(started);
 
         _combinationUtils!.ExcludeTilesWithoutMatchFromCombo(tiles, tilesMatchedWith);
@@ -150,13 +155,40 @@ public class FormationHandler
                 ItemsCount = tiles.Count,
             };
             hit.AddComponent(Context.CoreEvents.Recycled.HitRequest(tile, hit.Position, a2B, null));
-            hit.AddComponent(new MatchFlagComponent(_matchId));
+            hit.AddComponent(_matchFlags.TryTake()?.Renew(_matchId) ?? new MatchFlagComponent(_matchId));
             started.TilesInMatch.Add(hit);
         }
 
         _matchId++;
         Context.CoreEvents.HitEvents.FireHitByClickTileEvent(tile);
         Context.CoreEvents.FormationEvents.FireSimpleMatchFormationStartedEvent(tiles);
+    }
+
+    /// <summary>A request to form a booster out of a shape found in a group; the request copies the lists.</summary>
+    public RequestFormationComponent RequestFormation(
+        Tile tile, List<Tile> tilesNear, List<Tile> tilesInCombo, int? boosterResultType, ulong lastFallenTime, IFieldObject? hitSourceToIgnore, bool fromCascade) =>
+        _requests.TryTake()?.Renew(tile, tilesNear, tilesInCombo, boosterResultType, lastFallenTime, hitSourceToIgnore, fromCascade)
+        ?? new RequestFormationComponent(new FormationRequestData(tile, tilesNear, tilesInCombo, boosterResultType, lastFallenTime, hitSourceToIgnore, fromCascade));
+
+    /// <summary>Takes back the tile's formation request, served and with its removal queued.</summary>
+    public void ReleaseRequestFormation(Tile tile)
+    {
+        if (tile[ComponentType.RequestFormation] is RequestFormationComponent request)
+            _requests.Release(tile, request);
+    }
+
+    /// <summary>Takes back the tile's match flag, whose removal has been queued.</summary>
+    public void ReleaseMatchFlag(Tile tile)
+    {
+        if (tile[ComponentType.MatchFlag] is MatchFlagComponent flag)
+            _matchFlags.Release(tile, flag);
+    }
+
+    /// <summary>Takes back the tile's started-match marker, whose removal has been queued.</summary>
+    public void ReleaseSimpleMatchStarted(Tile tile)
+    {
+        if (tile[ComponentType.SimpleMatchFormationStarted] is SimpleMatchFormationStartedComponent started)
+            _matchesStarted.Release(tile, started);
     }
 
     public void FormSimpleMatchCascade(Tile tile, List<Tile> tiles, List<Tile> tilesMatchedWith) =>
@@ -206,6 +238,9 @@ public class FormationHandler
     public void UnlockFormationSlots(FormationData data)
     {
         var field = Context.Field;
+
+        // Every tile of the formation is destroyed by the same booster; its sources are only ever told apart by kind.
+        CombinationObject? source = null;
         for (int i = 0; i < data.Tiles.Length; i++)
         {
             var slot = field[data.OriginalPositions[i]];
@@ -220,7 +255,8 @@ public class FormationHandler
             if (icon != null)
                 icon.IsFormationInProgress = false;
 
-            Context.CoreEvents.FireDestroyTileEvent(tile, new CombinationObject(data), default, null, true);
+            source ??= new CombinationObject(data);
+            Context.CoreEvents.FireDestroyTileEvent(tile, source, default, null, true);
             slot.GravityUnlock(tile.Id);
         }
 

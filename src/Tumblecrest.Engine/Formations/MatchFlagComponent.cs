@@ -10,7 +10,14 @@ public class MatchFlagComponent : ComponentBase
 
     public override ComponentType Type => ComponentType.MatchFlag;
 
-    public int ID { get; }
+    public int ID { get; private set; }
+
+    /// <summary>The flag of a new match, in a component no tile holds any more.</summary>
+    public MatchFlagComponent Renew(int id)
+    {
+        ID = id;
+        return this;
+    }
 
     public override void Merge(IComponent otherComponent)
     {

@@ -19,7 +19,15 @@ public class SimpleMatchFormationStartedComponent : ComponentBase
     /// <summary>The tiles the match hit.</summary>
     public List<Tile> TilesInMatch { get; }
 
-    public bool IsCascade { get; }
+    public bool IsCascade { get; private set; }
+
+    /// <summary>The marker of a new match, in a component no tile holds any more: its tiles are emptied.</summary>
+    public SimpleMatchFormationStartedComponent Renew(bool isCascade)
+    {
+        TilesInMatch.Clear();
+        IsCascade = isCascade;
+        return this;
+    }
 
     public override void Merge(IComponent otherComponent)
     {

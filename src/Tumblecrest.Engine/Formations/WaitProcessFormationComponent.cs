@@ -28,6 +28,17 @@ public sealed class WaitProcessFormationComponent : ComponentBase
 
     public void ResetDelay(float timeLeft) => DelayMaxTimeLeft = timeLeft;
 
+    /// <summary>The wait of a new group, in a component no tile holds any more: every value and the tile list are replaced.</summary>
+    public WaitProcessFormationComponent Renew(List<Tile> tilesInFormation, float delayMinTimeLeft, float delayMaxTimeLeft, ulong fallenTime)
+    {
+        TilesInFormation.Clear();
+        TilesInFormation.AddRange(tilesInFormation);
+        DelayMinTimeLeft = delayMinTimeLeft;
+        DelayMaxTimeLeft = delayMaxTimeLeft;
+        FallenTime = fallenTime;
+        return this;
+    }
+
     public override void Merge(IComponent otherComponent)
     {
     }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
@@ -19,6 +20,7 @@ namespace Tumblecrest.Engine.Input;
 public class InputListenerCombinationSystem : BaseCombinationSystem
 {
     private readonly Archetype _positionClickRequestTiles;
+    private readonly List<IEntity> _positionClickRequestTilesMembers = new();
     private readonly UserInputClock _inputClock;
     private readonly Action<Position> _onPositionTouched;
     private readonly Action<Position> _onPositionClicked;
@@ -51,7 +53,9 @@ public class InputListenerCombinationSystem : BaseCombinationSystem
             return;
         }
 
-        foreach (var entity in _positionClickRequestTiles.GetEntities())
+        _positionClickRequestTiles.CopyEntitiesTo(_positionClickRequestTilesMembers);
+
+        foreach (var entity in _positionClickRequestTilesMembers)
         {
             var tile = (Tile)entity;
             if (!EngineContext.LevelData.LevelCompleted)

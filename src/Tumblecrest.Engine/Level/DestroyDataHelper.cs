@@ -14,6 +14,7 @@ public class DestroyDataHelper
     public const float MaxCenterOffset = 2.0f;
 
     private readonly SizeObjectsBlockerHelper _sizeObjectsBlockerHelper;
+    private readonly List<int> _removedIndices = new();
 
     public DestroyDataHelper(Field field) => _sizeObjectsBlockerHelper = new SizeObjectsBlockerHelper(field);
 
@@ -33,10 +34,12 @@ public class DestroyDataHelper
     /// <summary>
     /// Removes the tiles that cannot be hit and returns their indices, highest first, as they were in the list
     /// passed in; a caller keeping a parallel list removes the same indices in that order and stays aligned.
+    /// The list returned is the helper's own, good until the next call.
     /// </summary>
     public List<int> EliminateTilesThatCantBeHit(List<Tile> tilesToHit, IFieldObject? hitSource)
     {
-        var removed = new List<int>();
+        var removed = _removedIndices;
+        removed.Clear();
         for (int i = tilesToHit.Count - 1; i >= 0; i--)
         {
             if (CanBeHit(tilesToHit[i], tilesToHit[i].Position, hitSource))

@@ -344,10 +344,10 @@ public partial class CascadeCombinationSystem
 
         SearchGroup(tile);
         List<Tile>? kept = null;
-        if (CombinationMathHelper.GetBoosterFromCombo(_bufferTileNeighbors, out var shape) != null)
-            kept = shape;
-        else if (CombinationMathHelper.CanMatch(_bufferTileNeighbors, out var line))
-            kept = line;
+        if (CombinationMathHelper.GetBoosterFromCombo(_bufferTileNeighbors, _shape) != null)
+            kept = _shape;
+        else if (CombinationMathHelper.CanMatch(_bufferTileNeighbors, _line))
+            kept = _line;
 
         if (kept == null)
         {
@@ -358,7 +358,10 @@ public partial class CascadeCombinationSystem
             return;
         }
 
-        foreach (var member in new List<Tile>(wait.TilesInFormation))
+        var members = _membersBefore;
+        members.Clear();
+        members.AddRange(wait.TilesInFormation);
+        foreach (var member in members)
         {
             if (kept.Contains(member))
                 continue;

@@ -36,12 +36,16 @@ public partial class CascadeCombinationSystem
             owner.DestroyComponentOfType(ComponentType.WaitProcessFormation);
             SearchGroup(owner);
             Resolve(owner, wait);
+
+            // Resolved, the wait is done with for good: once its removal is applied, a new group may have it.
+            _recycledWaits.Release(owner, wait);
         }
     }
 
     private void Resolve(Tile owner, WaitProcessFormationComponent wait)
     {
-        int? booster = CombinationMathHelper.GetBoosterFromCombo(_bufferTileNeighbors, out var shape);
+        var shape = _shape;
+        int? booster = CombinationMathHelper.GetBoosterFromCombo(_bufferTileNeighbors, shape);
         if (booster != null)
         {
             foreach (var tile in shape)
@@ -54,15 +58,18 @@ public partial class CascadeCombinationSystem
             if (shape[0].ContainsComponentOfType(ComponentType.RequestFormation))
                 return;
 
-            var request = new FormationRequestData(owner, _bufferTileNeighbors, shape, booster, wait.FallenTime, null, true);
-            owner.AddComponent(new RequestFormationComponent(request));
+            owner.AddComponent(FormationHandler.RequestFormation(owner, _bufferTileNeighbors, shape, booster, wait.FallenTime, null, true));
             return;
         }
 
         // The group is cut down in place by the match, so it gets a list of its own.
-        if (CombinationMathHelper.CanMatch(_bufferTileNeighbors, out var line))
+        var line = _line;
+        if (CombinationMathHelper.CanMatch(_bufferTileNeighbors, line))
         {
-            FormationHandler.FormSimpleMatch(owner, new List<Tile>(_bufferTileNeighbors), line, true);
+            var matched = _matchedGroup;
+            matched.AddRange(_bufferTileNeighbors);
+            FormationHandler.FormSimpleMatch(owner, matched, line, true);
+            matched.Clear();
             ReservedTiles.AddRange(line);
         }
     }

@@ -37,6 +37,16 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     private readonly List<IEntity> _entities = new();
     private readonly List<IEntity> _owners = new();
 
+    // The shape or line a group was found to hold, and the copy of a group that a match cuts down: each
+    // read within the call that fills it.
+    private readonly List<Tile> _shape = new();
+    private readonly List<Tile> _line = new();
+    private readonly List<Tile> _matchedGroup = new();
+    private readonly List<Tile> _membersBefore = new();
+
+    // Waits of groups already resolved; no tile holds one any more once it is handed out again.
+    private readonly RecycledComponents<WaitProcessFormationComponent> _recycledWaits = new(ComponentType.WaitProcessFormation);
+
     // Every resting tile is in it, step after step, mostly without any coming or going.
     private readonly ArchetypeBuffer _justStopped;
     private readonly HashSet<uint> _markedByReshuffle = new();
@@ -206,6 +216,8 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
         foreach (var tile in tiles)
             LockTileForCascade(tile);
 
-        owner.AddComponent(new WaitProcessFormationComponent(new List<Tile>(tiles), Delays.MinTimeDelay, Delays.MaxTimeDelay, fallenTime));
+        var wait = _recycledWaits.TryTake()?.Renew(tiles, Delays.MinTimeDelay, Delays.MaxTimeDelay, fallenTime)
+            ?? new WaitProcessFormationComponent(new List<Tile>(tiles), Delays.MinTimeDelay, Delays.MaxTimeDelay, fallenTime);
+        owner.AddComponent(wait);
     }
 }

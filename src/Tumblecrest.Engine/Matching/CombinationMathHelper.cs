@@ -24,20 +24,26 @@ public static class CombinationMathHelper
     /// <param name="tilesLimit">Switches off every family whose shapes need more tiles; the group itself is not cut down.</param>
     public static int? GetBoosterFromCombo(List<Tile> tiles, int tilesLimit, out List<Tile> tilesInCombo)
     {
+        tilesInCombo = new List<Tile>();
+        return GetBoosterFromCombo(tiles, tilesLimit, tilesInCombo);
+    }
+
+    /// <summary>As above, into the caller's list of the shape's tiles, which is emptied first.</summary>
+    public static int? GetBoosterFromCombo(List<Tile> tiles, List<Tile> tilesInCombo) =>
+        GetBoosterFromCombo(tiles, tiles.Count, tilesInCombo);
+
+    private static int? GetBoosterFromCombo(List<Tile> tiles, int tilesLimit, List<Tile> tilesInCombo)
+    {
+        tilesInCombo.Clear();
         if (tiles.Count == 0)
-        {
-            tilesInCombo = new List<Tile>();
             return null;
-        }
 
         var group = TileListTo2dArray(tiles, GroupGrids);
-        int? booster = TryFamily(CombinationsSettings.GetColorBlastersConfig(), group, tilesLimit, TileType.COLOR_BLASTER, out var found)
-            ?? TryFamily(CombinationsSettings.GetBombsConfig(), group, tilesLimit, TileType.BOMB, out found)
-            ?? TryFamily(CombinationsSettings.GetVerticalRocketsConfig(), group, tilesLimit, TileType.HORIZONTAL_ROCKET, out found)
-            ?? TryFamily(CombinationsSettings.GetHorizontalRocketsConfig(), group, tilesLimit, TileType.VERTICAL_ROCKET, out found)
-            ?? TryFamily(CombinationsSettings.GetGrenadeConfig(), group, tilesLimit, TileType.GRENADE, out found);
-        tilesInCombo = found ?? new List<Tile>();
-        return booster;
+        return TryFamily(CombinationsSettings.GetColorBlastersConfig(), group, tilesLimit, TileType.COLOR_BLASTER, tilesInCombo)
+            ?? TryFamily(CombinationsSettings.GetBombsConfig(), group, tilesLimit, TileType.BOMB, tilesInCombo)
+            ?? TryFamily(CombinationsSettings.GetVerticalRocketsConfig(), group, tilesLimit, TileType.HORIZONTAL_ROCKET, tilesInCombo)
+            ?? TryFamily(CombinationsSettings.GetHorizontalRocketsConfig(), group, tilesLimit, TileType.VERTICAL_ROCKET, tilesInCombo)
+            ?? TryFamily(CombinationsSettings.GetGrenadeConfig(), group, tilesLimit, TileType.GRENADE, tilesInCombo);
     }
 
     /// <summary>
@@ -94,24 +100,28 @@ public static class CombinationMathHelper
     /// <returns>Whether the group holds a line of three; <paramref name="tilesInCombo"/> the line's tiles (empty when none).</returns>
     public static bool CanMatch(List<Tile> tiles, out List<Tile> tilesInCombo)
     {
+        tilesInCombo = new List<Tile>();
+        return CanMatch(tiles, tilesInCombo);
+    }
+
+    /// <summary>As above, into the caller's list of the line's tiles, which is emptied first.</summary>
+    public static bool CanMatch(List<Tile> tiles, List<Tile> tilesInCombo)
+    {
+        tilesInCombo.Clear();
         var lines = CombinationsSettings.GetMatchConfig();
         if (tiles.Count == 0 || tiles.Count < lines[0].MinTilesForCombo)
-        {
-            tilesInCombo = new List<Tile>();
             return false;
-        }
 
         var group = TileListTo2dArray(tiles, GroupGrids);
         foreach (var line in lines)
         {
             if (HasMatchingWindow(line.Combination, group, line.CombinationBitMask)
-                && ArrayIsInSubArray(line.Combination, group, line.CombinationBitMask, out tilesInCombo))
+                && Search(line.Combination, group, line.CombinationBitMask, tilesInCombo, null))
             {
                 return true;
             }
         }
 
-        tilesInCombo = new List<Tile>();
         return false;
     }
 
@@ -338,22 +348,20 @@ public static class CombinationMathHelper
     }
 
     /// <returns>The family's booster when one of its shapes lies in the group, with the shape's tiles; else nothing.</returns>
-    private static int? TryFamily(List<CombinationConfig> family, Tile?[,] group, int tilesLimit, int booster, out List<Tile>? tilesInCombo)
+    private static int? TryFamily(List<CombinationConfig> family, Tile?[,] group, int tilesLimit, int booster, List<Tile> tilesInCombo)
     {
         if (tilesLimit >= family[0].MinTilesForCombo)
         {
             foreach (var config in family)
             {
                 if (HasMatchingWindow(config.Combination, group, config.CombinationBitMask)
-                    && ArrayIsInSubArray(config.Combination, group, config.CombinationBitMask, out var tiles))
+                    && Search(config.Combination, group, config.CombinationBitMask, tilesInCombo, null))
                 {
-                    tilesInCombo = tiles;
                     return booster;
                 }
             }
         }
 
-        tilesInCombo = null;
         return null;
     }
 

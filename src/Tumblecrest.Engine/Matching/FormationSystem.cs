@@ -75,12 +75,30 @@ public class FormationSystem : BaseCombinationSystem
                 if (match != null)
                     EngineContext.CoreEvents.FormationEvents.FireSimpleMatchFormationCompletedEvent(match.TilesInMatch);
                 tile.DestroyComponentOfType(ComponentType.SimpleMatchFormationStarted);
+                FormationHandler.ReleaseSimpleMatchStarted(tile);
             }
 
             _simpleMatches.Clear();
         }
 
-        RemoveFromAll(_tilesFormationRequest, ComponentType.RequestFormation);
+        RemoveRequests();
+    }
+
+    // Every request is served within the step it is seen in, so each goes back to the handler with its removal.
+    private void RemoveRequests()
+    {
+        if (!_tilesFormationRequest.HasEntities)
+            return;
+
+        _tilesFormationRequest.CopyEntitiesTo(_requests);
+        foreach (var entity in _requests)
+        {
+            var tile = (Tile)entity;
+            tile.DestroyComponentOfType(ComponentType.RequestFormation);
+            FormationHandler.ReleaseRequestFormation(tile);
+        }
+
+        _requests.Clear();
     }
 
     private FormationData FormBoosterCreationCombo(FormationRequestData request)

@@ -27,11 +27,22 @@ public class SwapCombinationSystem : BaseCombinationSystem
     private readonly List<Tile> _pair = new(2);
     private readonly List<Tile> _claimed = new();
     private readonly List<Tile> _reachable = new();
+    private readonly List<IEntity> _swapsEnded = new();
+    private readonly List<IEntity> _flagged = new();
+
+    // The swapped tile's group and the shape or line found in it, each read within the swap that fills it.
+    private readonly List<Tile> _group = new();
+    private readonly List<Tile> _shape = new();
+    private readonly List<Tile> _line = new();
+    private readonly Predicate<Tile> _isClaimed;
+    private readonly Predicate<Tile> _isUnreachable;
 
     public SwapCombinationSystem(
         ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)
         : base(context, combinationUtils, formationHandler, destroyDataHelper)
     {
+        _isClaimed = _claimed.Contains;
+        _isUnreachable = other => !_reachable.Contains(other);
     }
 
     public override void Update(float stepTime)
@@ -47,7 +58,8 @@ public class SwapCombinationSystem : BaseCombinationSystem
 
         if (TilesSwapEnded.HasEntities)
         {
-            foreach (var entity in TilesSwapEnded.GetEntities())
+            TilesSwapEnded.CopyEntitiesTo(_swapsEnded);
+            foreach (var entity in _swapsEnded)
             {
                 var tile = (Tile)entity;
                 var result = tile.GetComponent<SwapEndedResultComponent>(ComponentType.SwapEndedResult);
@@ -64,7 +76,23 @@ public class SwapCombinationSystem : BaseCombinationSystem
         }
 
         // A match flag is seen by every system for exactly one step.
-        RemoveFromAll(MatchFlagTiles, ComponentType.MatchFlag);
+        RemoveMatchFlags();
+    }
+
+    private void RemoveMatchFlags()
+    {
+        if (!MatchFlagTiles.HasEntities)
+            return;
+
+        MatchFlagTiles.CopyEntitiesTo(_flagged);
+        foreach (var entity in _flagged)
+        {
+            var tile = (Tile)entity;
+            tile.DestroyComponentOfType(ComponentType.MatchFlag);
+            FormationHandler.ReleaseMatchFlag(tile);
+        }
+
+        _flagged.Clear();
     }
 
     private void ProcessTwoBoostersCombo(Tile tile, Tile swipedTo)
@@ -128,23 +156,26 @@ public class SwapCombinationSystem : BaseCombinationSystem
         if (_claimed.Contains(tile))
             return;
 
-        var group = new List<Tile>();
+        var group = _group;
+        group.Clear();
         EngineContext.Field.SearchForNeighborWithId(tile.Type, tile.Position, group, tile.Layer, _componentsToFilterOut);
         LeaveOutClaimed(tile, group);
 
-        int? booster = CombinationMathHelper.GetBoosterFromCombo(group, out var shape);
+        var shape = _shape;
+        int? booster = CombinationMathHelper.GetBoosterFromCombo(group, shape);
         if (booster.HasValue && !AnyReserved(shape))
         {
-            var request = new FormationRequestData(tile, group, shape, booster, 0, partner, false);
+            var request = FormationHandler.RequestFormation(tile, group, shape, booster, 0, partner, false);
             foreach (var member in shape)
                 member.AddComponent(LockedByFormationComponent.Mark);
-            tile.AddComponent(new RequestFormationComponent(request));
+            tile.AddComponent(request);
             _claimed.AddRange(shape);
             _claimed.Add(tile);
             return;
         }
 
-        if (!CombinationMathHelper.CanMatch(group, out var line))
+        var line = _line;
+        if (!CombinationMathHelper.CanMatch(group, line))
             return;
 
         foreach (var member in line)
@@ -164,7 +195,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
     // out as the filter would leave them, with whatever the tile reached only through them.
     private void LeaveOutClaimed(Tile tile, List<Tile> group)
     {
-        if (_claimed.Count == 0 || group.RemoveAll(_claimed.Contains) == 0)
+        if (_claimed.Count == 0 || group.RemoveAll(_isClaimed) == 0)
             return;
 
         _reachable.Clear();
@@ -179,7 +210,7 @@ public class SwapCombinationSystem : BaseCombinationSystem
             }
         }
 
-        group.RemoveAll(other => !_reachable.Contains(other));
+        group.RemoveAll(_isUnreachable);
     }
 
     private void BoosterSwapped(Tile booster, Tile? partner)

@@ -11,6 +11,9 @@ public partial class Field
     // The order of the field utilities' directions, without a new list for every tile the scans test.
     private static readonly Position[] _moveDirections = { Position.Up, Position.Right, Position.Down, Position.Left };
 
+    // The colour count's walk of the tiles, emptied after each count so that it holds no tile between them.
+    private readonly List<Tile> _colourCountTiles = new();
+
     // The colour counts of the playability test, asked at the end of every move.
     private readonly int[] _regularCounts = new int[TileType.REGULAR_TILE_TYPES.Length];
 
@@ -128,6 +131,8 @@ public partial class Field
     {
         ArgumentNullException.ThrowIfNull(filter);
 
+        // One walk of the board's tiles, each counted once, serves every colour.
+        var tiles = AllTiles(_colourCountTiles);
         int best = TileType.RED_BLOCK;
         int bestCount = 0;
         foreach (int type in TileType.REGULAR_TILE_TYPES)
@@ -136,9 +141,9 @@ public partial class Field
                 continue;
 
             int count = 0;
-            foreach (var tile in GetAllTilesOfType(type))
+            foreach (var tile in tiles)
             {
-                if (!tile.ContainsComponentOfType(ComponentType.Hidden))
+                if (tile.Type == type && !tile.ContainsComponentOfType(ComponentType.Hidden))
                     count++;
             }
 
@@ -149,6 +154,7 @@ public partial class Field
             }
         }
 
+        tiles.Clear();
         return best;
     }
 

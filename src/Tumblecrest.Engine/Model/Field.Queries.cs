@@ -126,9 +126,22 @@ public partial class Field
     /// </summary>
     public bool HasSimpleMatch(int tileType, Position position, out List<Tile> tilesMatchedWith)
     {
+        tilesMatchedWith = new List<Tile>(2);
+        return HasSimpleMatch(tileType, position, tilesMatchedWith);
+    }
+
+    /// <summary>As above, for a caller that wants only the answer.</summary>
+    public bool HasSimpleMatch(int tileType, Position position)
+    {
+        bool found = HasSimpleMatch(tileType, position, _simpleMatchPartners);
+        _simpleMatchPartners.Clear();
+        return found;
+    }
+
+    private bool HasSimpleMatch(int tileType, Position position, List<Tile> tilesMatchedWith)
+    {
         int x = position.X;
         int y = position.Y;
-        tilesMatchedWith = new List<Tile>(2);
 
         if (!TryPair(tileType, x - 1, y, x - 2, y, tilesMatchedWith)
             && !TryPair(tileType, x + 1, y, x + 2, y, tilesMatchedWith)

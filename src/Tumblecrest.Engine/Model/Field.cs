@@ -38,6 +38,9 @@ public partial class Field
         ComponentType.ReservedForColorBlast,
     };
 
+    // The partners of a simple-match test whose caller wants only the answer; empty between tests.
+    private readonly List<Tile> _simpleMatchPartners = new(2);
+
     // Scratch marks of the flood fill: allocated once, cleared per search.
     private readonly bool[][] _visitedPositions;
 

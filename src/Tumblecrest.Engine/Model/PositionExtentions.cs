@@ -1,10 +1,13 @@
 using System;
-using System.Collections.Generic;
 
 namespace Tumblecrest.Engine.Model;
 
 public static class PositionExtentions
 {
+    // Handed out as read-only spans, so that the move search's many asks share them.
+    private static readonly Position[] _verticalSides = [Position.Up, Position.Down];
+    private static readonly Position[] _horizontalSides = [Position.Right, Position.Left];
+
     /// <summary>
     /// The unit step of an axis-parallel position, worked in single precision and truncated; a diagonal
     /// position, and an axis-parallel one of length 41 or more, gives zero.
@@ -28,13 +31,11 @@ public static class PositionExtentions
         Math.Abs(position.X) >= Math.Abs(position.Y) ? new Position(position.X, 0) : new Position(0, position.Y);
 
     /// <returns>Up and down for a horizontal direction (or none), right and left for a vertical one, nothing for a diagonal.</returns>
-    public static List<Position> PerpendicularDirections(this Position direction)
+    public static ReadOnlySpan<Position> PerpendicularDirections(this Position direction)
     {
         if (direction.Y == 0)
-        {
-            return [Position.Up, Position.Down];
-        }
+            return _verticalSides;
 
-        return direction.X == 0 ? [Position.Right, Position.Left] : [];
+        return direction.X == 0 ? _horizontalSides : ReadOnlySpan<Position>.Empty;
     }
 }

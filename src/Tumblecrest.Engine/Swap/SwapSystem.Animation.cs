@@ -126,7 +126,7 @@ public partial class SwapSystem
     {
         _group.Clear();
         field.SearchForNeighborWithId(tile.Type, position, _group, tile.Layer, _componentsToFilterOutNeighborSearch);
-        return CombinationMathHelper.HoldsBoosterShape(_group) || field.HasSimpleMatch(tile.Type, position, out _);
+        return CombinationMathHelper.HoldsBoosterShape(_group) || field.HasSimpleMatch(tile.Type, position);
     }
 
     private bool GroupIsClaimed()

@@ -64,6 +64,58 @@ public class FormationHandlerTests
         Assert.DoesNotContain(group, tile => tile.Position == new Position(3, 1));
     }
 
+    // A completed formation's tiles go with one source between them; the next formation's tiles must hear
+    // of their own booster and tiles, never of the one before.
+    [Fact]
+    public void Each_completed_formation_destroys_its_tiles_as_its_own_booster()
+    {
+        var heard = new List<(Tile Tile, IFieldObject? Source)>();
+        _engine.Events.DestroyTile += (tile, source, _, _) => heard.Add((tile, source));
+        var bomb = _handler.CreateFormationData(new[] { _engine.At(0, 2), _engine.At(1, 2), _engine.At(2, 2) }, new Position(1, 2), TileType.BOMB, false);
+        var rocket = _handler.CreateFormationData(new[] { _engine.At(2, 1), _engine.At(3, 1) }, new Position(2, 1), TileType.VERTICAL_ROCKET, false);
+
+        foreach (var data in new[] { bomb, rocket })
+        {
+            heard.Clear();
+            _handler.CompleteFormation(data);
+
+            Assert.Equal(data.Tiles, heard.Select(entry => entry.Tile));
+            Assert.All(heard, entry =>
+            {
+                var source = Assert.IsType<CombinationObject>(entry.Source);
+                Assert.Equal(data.ResultTileType, source.Type);
+                Assert.Same(data.Tiles, source.FormationTiles);
+            });
+        }
+    }
+
+    // The walk of the group before tiles go is a list the rules keep: emptied after each exclusion, so that
+    // the exclusions of a move, one after the other, neither grow it nor cost anything once it is large enough.
+    [Fact]
+    public void Exclusion_after_exclusion_keeps_the_same_tiles_and_costs_nothing()
+    {
+        var whole = new List<Tile>();
+        _engine.Field.SearchForNeighborWithId(TileType.RED_BLOCK, new Position(0, 2), whole, 1);
+        var line = whole.Where(tile => tile.Position.Y == 2).ToList();
+        var group = new List<Tile>(whole.Count);
+        var expected = whole.Where(tile => tile.Position != new Position(3, 1)).ToList();
+        group.AddRange(whole);
+        _utils.ExcludeTilesWithoutMatchFromCombo(group, line);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            group.Clear();
+            group.AddRange(whole);
+            _utils.ExcludeTilesWithoutMatchFromCombo(group, line);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(expected, group);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_simple_match_hits_every_kept_tile_from_the_moved_tile_with_its_place_in_the_group_and_one_number()
     {

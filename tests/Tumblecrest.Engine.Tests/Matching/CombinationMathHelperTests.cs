@@ -75,6 +75,26 @@ public class CombinationMathHelperTests
         }
     }
 
+    // The combination systems keep one list for the shape and one for the line and hand them to every
+    // search: whatever such a list held from the search before, it comes out as a new list would.
+    [Fact]
+    public void The_searches_into_a_kept_list_find_what_the_searches_into_new_lists_find()
+    {
+        var groups = Shapes.Select(row => RedGroup((string[])row[0])).Append(RedGroup("r.", "r.", "rr")).Append(RedGroup("rr")).ToList();
+        var shape = new List<Tile>();
+        var line = new List<Tile>();
+        foreach (var group in groups.Concat(groups.AsEnumerable().Reverse()))
+        {
+            int? booster = CombinationMathHelper.GetBoosterFromCombo(group, out var newShape);
+            bool matches = CombinationMathHelper.CanMatch(group, out var newLine);
+
+            Assert.Equal(booster, CombinationMathHelper.GetBoosterFromCombo(group, shape));
+            Assert.Equal(matches, CombinationMathHelper.CanMatch(group, line));
+            Assert.Equal(Cells(newShape), Cells(shape));
+            Assert.Equal(Cells(newLine), Cells(line));
+        }
+    }
+
     [Fact]
     public void A_full_block_gives_the_bomb_of_the_first_corner_column_by_column_from_the_top()
     {

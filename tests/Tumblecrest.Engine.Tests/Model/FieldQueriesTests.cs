@@ -162,6 +162,26 @@ public class FieldQueriesTests
         Assert.Empty(partners);
     }
 
+    // The answer-only test keeps its partners in a list of the board's: partners that the test before
+    // turned down must not turn down the next one.
+    [Fact]
+    public void The_answer_only_simple_match_test_answers_each_cell_on_its_own()
+    {
+        var board = new BoardBuilder();
+        var field = board.Build(
+            ".r.r.",
+            ".r.r.",
+            "r.r.r");
+        board.Put(field, 0, 0, TileType.RED_BLOCK, Layer, TestTiles.Regular(new FlagComponent(ComponentType.FallingTile)));
+
+        for (int round = 0; round < 3; round++)
+        {
+            Assert.False(field.HasSimpleMatch(TileType.RED_BLOCK, P(1, 0)));
+            Assert.True(field.HasSimpleMatch(TileType.RED_BLOCK, P(3, 0)));
+            Assert.False(field.HasSimpleMatch(TileType.BLUE_BLOCK, P(3, 0)));
+        }
+    }
+
     public static TheoryData<string[], int, int, bool, int> Combos => new()
     {
         // A line through the cell.
@@ -269,6 +289,25 @@ public class FieldQueriesTests
         var field = board.Build(rows);
 
         Assert.Equal(expected, field.GetTileIDForMostCommonColor(filter.ToList()));
+    }
+
+    // The count walks the board's tiles into a list the board keeps: each count reads the board as it is
+    // then, and once the list is large enough a count costs nothing.
+    [Fact]
+    public void The_most_common_colour_follows_the_board_from_count_to_count_without_allocating()
+    {
+        var board = new BoardBuilder();
+        var field = board.Build("rrbbb");
+        var none = new List<int>();
+        Assert.Equal(TileType.BLUE_BLOCK, field.GetTileIDForMostCommonColor(none));
+
+        board.Put(field, 2, 0, TileType.RED_BLOCK, Layer);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int afterChange = field.GetTileIDForMostCommonColor(none);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(TileType.RED_BLOCK, afterChange);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public class PositionExtentionsTests
     [InlineData(1, 1, new int[0])]
     public void PerpendicularDirections(int x, int y, int[] expected)
     {
-        var directions = new Position(x, y).PerpendicularDirections();
+        var directions = new Position(x, y).PerpendicularDirections().ToArray();
 
         Assert.Equal(expected.Chunk(2).Select(c => new Position(c[0], c[1])), directions);
     }

@@ -16,14 +16,16 @@ public partial class BoostersSystem
     {
         if (_autoActivatedBoostersAtOnce.HasEntities)
         {
-            foreach (var entity in _autoActivatedBoostersAtOnce.GetEntities())
+            _autoActivatedBoostersAtOnce.CopyEntitiesTo(_autoActivatedBoostersAtOnceMembers);
+            foreach (var entity in _autoActivatedBoostersAtOnceMembers)
                 StartAutoActivation((Tile)entity);
         }
 
         if (!_autoActivateBoosterData.HasEntities)
             return;
 
-        foreach (var entity in _autoActivateBoosterData.GetEntities())
+        _autoActivateBoosterData.CopyEntitiesTo(_autoActivateBoosterDataMembers);
+        foreach (var entity in _autoActivateBoosterDataMembers)
             CountDown((Tile)entity, stepTime);
     }
 
@@ -40,7 +42,8 @@ public partial class BoostersSystem
             return;
 
         Tile? next = null;
-        foreach (var entity in _autoActivatedBoosters.GetEntities())
+        _autoActivatedBoosters.CopyEntitiesTo(_autoActivatedBoostersMembers);
+        foreach (var entity in _autoActivatedBoostersMembers)
         {
             var tile = (Tile)entity;
             if (next == null || tile.Position.Y > next.Position.Y || (tile.Position.Y == next.Position.Y && tile.Position.X < next.Position.X))

@@ -20,11 +20,17 @@ public partial class BoostersSystem : SystemBase
 
     private readonly List<int> _tilesIdsForColorBlast = new();
     private readonly Archetype _autoActivateBoosterData;
+    private readonly List<IEntity> _autoActivateBoosterDataMembers = new();
     private readonly Archetype _activateBoosterData;
+    private readonly List<IEntity> _activateBoosterDataMembers = new();
     private readonly Archetype _autoActivatedBoosters;
+    private readonly List<IEntity> _autoActivatedBoostersMembers = new();
     private readonly Archetype _autoActivatedBoostersAtOnce;
+    private readonly List<IEntity> _autoActivatedBoostersAtOnceMembers = new();
     private readonly Archetype _boostersToActivate;
+    private readonly List<IEntity> _boostersToActivateMembers = new();
     private readonly Archetype _autoBoostersFinished;
+    private readonly List<IEntity> _autoBoostersFinishedMembers = new();
     private readonly Archetype _activeBoosterArchetype;
     private readonly Archetype _tilesNotReservedForColorBlast;
     private readonly Archetype _tilesReservedForColorBlast;
@@ -130,7 +136,9 @@ public partial class BoostersSystem : SystemBase
         if (!_boostersToActivate.HasEntities)
             return;
 
-        foreach (var entity in _boostersToActivate.GetEntities())
+        _boostersToActivate.CopyEntitiesTo(_boostersToActivateMembers);
+
+        foreach (var entity in _boostersToActivateMembers)
         {
             var booster = (Tile)entity;
             var request = booster.GetComponent<ActivateBoosterRequestComponent>(ComponentType.ActivateBoosterRequest)!;
@@ -145,7 +153,9 @@ public partial class BoostersSystem : SystemBase
         if (!_autoBoostersFinished.HasEntities)
             return;
 
-        foreach (var entity in _autoBoostersFinished.GetEntities())
+        _autoBoostersFinished.CopyEntitiesTo(_autoBoostersFinishedMembers);
+
+        foreach (var entity in _autoBoostersFinishedMembers)
         {
             var booster = (Tile)entity;
             Release(booster);
@@ -158,7 +168,9 @@ public partial class BoostersSystem : SystemBase
         if (!_activateBoosterData.HasEntities)
             return;
 
-        foreach (var entity in _activateBoosterData.GetEntities())
+        _activateBoosterData.CopyEntitiesTo(_activateBoosterDataMembers);
+
+        foreach (var entity in _activateBoosterDataMembers)
         {
             var booster = (Tile)entity;
             var data = booster.GetComponent<ActiveBoosterDataComponent>(ComponentType.ActivateBoosterData)!.Data;

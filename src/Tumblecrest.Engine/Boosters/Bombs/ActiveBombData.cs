@@ -46,4 +46,24 @@ public class ActiveBombData : ActiveBoosterData
 
     /// <summary>The emitter's pattern has been marked completed.</summary>
     public bool FlagRadiusHitCompleted { get; set; }
+
+    /// <summary>The record of a new explosion, in one whose explosion is over: every value and list is a new record's.</summary>
+    internal ActiveBombData Renew(Tile emitterTile)
+    {
+        RenewBase(emitterTile);
+        ActivationTime = 0f;
+        TimeBeforeSlotsUnlock = 0f;
+        BoosterPostDelayTime = 0f;
+        LockedSlots.Clear();
+        HitPositions.Clear();
+        HitTime = 0f;
+        RadiusSpeed = 0f;
+        DestroyDistance = 0f;
+        RadiusIndex = 0;
+        CenterPosition = default;
+        DistanceToCorner = 0;
+        BombCompleteDestruction = false;
+        FlagRadiusHitCompleted = false;
+        return this;
+    }
 }

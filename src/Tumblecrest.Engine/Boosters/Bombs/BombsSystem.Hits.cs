@@ -51,6 +51,14 @@ public partial class BombsSystem
             if (bomb.TimeBeforeSlotsUnlock < 0f)
                 Finish(bomb, i);
         }
+
+        foreach (var finished in _finishedBombs)
+        {
+            finished.Renew(finished.EmitterTile);
+            _spareBombs.Push(finished);
+        }
+
+        _finishedBombs.Clear();
     }
 
     private void Finish(ActiveBombData bomb, int index)
@@ -69,6 +77,7 @@ public partial class BombsSystem
 
         emitter.MarkForDestroy();
         _bombData.RemoveAt(index);
+        _finishedBombs.Add(bomb);
     }
 
     /// <returns>Whether the pattern is finished.</returns>

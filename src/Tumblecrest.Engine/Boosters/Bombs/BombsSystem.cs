@@ -25,12 +25,18 @@ public partial class BombsSystem : SystemBase
     private static readonly Position[] _mirrors = { new(1, 1), new(-1, 1), new(1, -1), new(-1, -1) };
 
     private readonly List<ActiveBombData> _bombData = new();
+
+    // Explosions over in this step, read to the end of the step, then kept for new explosions.
+    private readonly List<ActiveBombData> _finishedBombs = new();
+    private readonly Stack<ActiveBombData> _spareBombs = new();
     private readonly List<Tile> _destroyedBombs = new();
     private readonly HashSet<uint> _autoActivatedCacheSet = new();
     private readonly List<Tile> _stepTiles = new();
     private readonly List<Position> _stepPositions = new();
     private readonly Archetype _activeBombs;
+    private readonly List<IEntity> _activeBombsMembers = new();
     private readonly Archetype _grenadeBombDetonations;
+    private readonly List<IEntity> _grenadeBombDetonationsMembers = new();
     private readonly Action<Tile> _onTileDestroyed;
     private DestroyDataHelper? _destroyDataHelper;
 
@@ -74,6 +80,8 @@ public partial class BombsSystem : SystemBase
         foreach (var bomb in _bombData)
             bomb.EmitterTile.Destroyed -= _onTileDestroyed;
         _bombData.Clear();
+        _finishedBombs.Clear();
+        _spareBombs.Clear();
         _destroyedBombs.Clear();
         _autoActivatedCacheSet.Clear();
     }
@@ -90,24 +98,22 @@ public partial class BombsSystem : SystemBase
         }
 
         var field = context.Field;
-        var bomb = new ActiveBombData(emitter)
-        {
-            DistanceToCorner = (int)MathF.Max(
-                MathF.Max(centre.DistanceTo(new Position(0, 0)), centre.DistanceTo(new Position(0, field.Height))),
-                MathF.Max(centre.DistanceTo(new Position(field.Width, 0)), centre.DistanceTo(new Position(field.Width, field.Height)))),
-            TimeBeforeSlotsUnlock = timings.DelayBeforeUnlock,
-            ActivationTime = timings.ActivationTime,
-            BoosterPostDelayTime = timings.BoosterPostDelayTime,
-            RadiusIndex = 0,
-            CenterPosition = centre,
-        };
+        var bomb = _spareBombs.Count > 0 ? _spareBombs.Pop().Renew(emitter) : new ActiveBombData(emitter);
+        bomb.DistanceToCorner = (int)MathF.Max(
+            MathF.Max(centre.DistanceTo(new Position(0, 0)), centre.DistanceTo(new Position(0, field.Height))),
+            MathF.Max(centre.DistanceTo(new Position(field.Width, 0)), centre.DistanceTo(new Position(field.Width, field.Height))));
+        bomb.TimeBeforeSlotsUnlock = timings.DelayBeforeUnlock;
+        bomb.ActivationTime = timings.ActivationTime;
+        bomb.BoosterPostDelayTime = timings.BoosterPostDelayTime;
+        bomb.RadiusIndex = 0;
+        bomb.CenterPosition = centre;
         if (timings is GradualBoosterTimingsData gradual)
         {
             bomb.RadiusSpeed = gradual.MoveSpeed;
             bomb.DestroyDistance = gradual.DestroyDistance;
         }
 
-        bomb.LockedSlots.AddRange(LockSlots(emitter, radiusHit));
+        LockSlots(emitter, radiusHit, bomb.LockedSlots);
         _bombData.Add(bomb);
         emitter.Destroyed += _onTileDestroyed;
     }
@@ -116,6 +122,12 @@ public partial class BombsSystem : SystemBase
     public List<Slot> LockSlots(Tile emitter, RadiusHitComponent radiusHit)
     {
         var locked = new List<Slot>();
+        LockSlots(emitter, radiusHit, locked);
+        return locked;
+    }
+
+    private void LockSlots(Tile emitter, RadiusHitComponent radiusHit, List<Slot> locked)
+    {
         var field = Context!.Field;
         int radius = radiusHit.Radius;
         for (int x = emitter.Position.X - radius; x <= emitter.Position.X + radius; x++)
@@ -130,8 +142,6 @@ public partial class BombsSystem : SystemBase
                 locked.Add(slot);
             }
         }
-
-        return locked;
     }
 
     public void Activate(Tile emitter)
@@ -166,7 +176,9 @@ public partial class BombsSystem : SystemBase
         if (!_activeBombs.HasEntities)
             return;
 
-        foreach (var entity in _activeBombs.GetEntities())
+        _activeBombs.CopyEntitiesTo(_activeBombsMembers);
+
+        foreach (var entity in _activeBombsMembers)
         {
             var tile = (Tile)entity;
             if (Array.IndexOf(_tileWithDefaultExplosionBehaviour, tile.Type) < 0)
@@ -182,7 +194,9 @@ public partial class BombsSystem : SystemBase
         if (!_grenadeBombDetonations.HasEntities)
             return;
 
-        foreach (var entity in _grenadeBombDetonations.GetEntities())
+        _grenadeBombDetonations.CopyEntitiesTo(_grenadeBombDetonationsMembers);
+
+        foreach (var entity in _grenadeBombDetonationsMembers)
         {
             var tile = (Tile)entity;
             var centre = tile.GetComponent<DetonationComponent>(ComponentType.Detonation)!.Position;

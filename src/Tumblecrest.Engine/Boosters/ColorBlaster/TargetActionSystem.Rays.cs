@@ -90,7 +90,9 @@ public abstract partial class TargetActionSystem
         if (!_formationArchetype.HasEntities)
             return;
 
-        foreach (var entity in _formationArchetype.GetEntities())
+        _formationArchetype.CopyEntitiesTo(_formationArchetypeMembers);
+
+        foreach (var entity in _formationArchetypeMembers)
         {
             var formation = ((Tile)entity).GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)!.Data;
             if (formation != null)
@@ -236,12 +238,23 @@ public abstract partial class TargetActionSystem
             destroy.OnDestroy -= handler;
     }
 
+    private static int IndexOfRayAt(List<RayData> rays, Tile tile)
+    {
+        for (int i = 0; i < rays.Count; i++)
+        {
+            if (ReferenceEquals(rays[i].TargetTile, tile))
+                return i;
+        }
+
+        return -1;
+    }
+
     /// <summary>On the tile's destruction or when it joins a formation: its ray, if any, is cancelled.</summary>
     private void DropTarget(Tile tile)
     {
         foreach (var data in ActiveBoostersList)
         {
-            int index = data.RaysData.FindIndex(ray => ReferenceEquals(ray.TargetTile, tile));
+            int index = IndexOfRayAt(data.RaysData, tile);
             if (index < 0)
                 continue;
 

@@ -22,9 +22,13 @@ public abstract partial class TargetActionSystem : SystemBase
     public const string LockId = "TargetActionSystem";
 
     private readonly Archetype _tilesStartedFormation;
+    private readonly List<IEntity> _tilesStartedFormationMembers = new();
     private readonly Archetype _activeBoostersArchetype;
+    private readonly List<IEntity> _activeBoostersArchetypeMembers = new();
     private readonly Archetype _boostersArchetype;
+    private readonly List<IEntity> _boostersArchetypeMembers = new();
     private readonly Archetype _formationArchetype;
+    private readonly List<IEntity> _formationArchetypeMembers = new();
     private readonly Archetype _cbRayReachTargetArchetype;
     private readonly List<IEntity> _removalScratch = new();
     private const int MaxKeptHandlers = 1024;
@@ -137,7 +141,9 @@ public abstract partial class TargetActionSystem : SystemBase
         if (!_boostersArchetype.HasEntities)
             return false;
 
-        foreach (var entity in _boostersArchetype.GetEntities())
+        _boostersArchetype.CopyEntitiesTo(_boostersArchetypeMembers);
+
+        foreach (var entity in _boostersArchetypeMembers)
         {
             var tile = (Tile)entity;
             if (tile.Type == TileType.DOUBLE_COLOR_BLASTER && tile.GetComponent<BoosterComponent>(ComponentType.Booster) is { Activated: true })
@@ -152,7 +158,9 @@ public abstract partial class TargetActionSystem : SystemBase
         if (!_activeBoostersArchetype.HasEntities)
             return;
 
-        foreach (var entity in _activeBoostersArchetype.GetEntities())
+        _activeBoostersArchetype.CopyEntitiesTo(_activeBoostersArchetypeMembers);
+
+        foreach (var entity in _activeBoostersArchetypeMembers)
         {
             var booster = (Tile)entity;
             if (TryAddBooster(booster))
@@ -217,7 +225,9 @@ public abstract partial class TargetActionSystem : SystemBase
         if (!_tilesStartedFormation.HasEntities || ActiveBoostersList.Count == 0)
             return;
 
-        foreach (var entity in _tilesStartedFormation.GetEntities())
+        _tilesStartedFormation.CopyEntitiesTo(_tilesStartedFormationMembers);
+
+        foreach (var entity in _tilesStartedFormationMembers)
         {
             var formation = ((Tile)entity).GetComponent<StartedFormationComponent>(ComponentType.StartedFormation)!.Data;
             if (formation == null)

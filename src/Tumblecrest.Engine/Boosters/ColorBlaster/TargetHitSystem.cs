@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
@@ -10,6 +11,7 @@ namespace Tumblecrest.Engine.Boosters.ColorBlaster;
 public class TargetHitSystem : TargetActionSystem
 {
     private readonly Archetype _tilesHitByCb;
+    private readonly List<IEntity> _tilesHitByCbMembers = new();
 
     // The sort's point and its comparison are kept, so that ordering a blast's rays makes nothing new.
     private Position _topMiddle;
@@ -33,7 +35,9 @@ public class TargetHitSystem : TargetActionSystem
         if (!_tilesHitByCb.HasEntities)
             return;
 
-        foreach (var entity in _tilesHitByCb.GetEntities())
+        _tilesHitByCb.CopyEntitiesTo(_tilesHitByCbMembers);
+
+        foreach (var entity in _tilesHitByCbMembers)
             ((Tile)entity).DestroyComponentOfType(ComponentType.HitByCb);
     }
 

@@ -18,6 +18,7 @@ public class TargetReplaceSystem : TargetActionSystem
     private readonly List<TargetReplaceFormationData> _formationDataList = new();
     private readonly Dictionary<uint, SharedHitSourceObject> _sharedHitSourceObjects = new();
     private readonly Archetype _tilesCompleteFormation;
+    private readonly List<IEntity> _tilesCompleteFormationMembers = new();
 
     public TargetReplaceSystem(ECSContext context) : base(context)
     {
@@ -37,7 +38,9 @@ public class TargetReplaceSystem : TargetActionSystem
         if (!_tilesCompleteFormation.HasEntities)
             return;
 
-        foreach (var entity in _tilesCompleteFormation.GetEntities())
+        _tilesCompleteFormation.CopyEntitiesTo(_tilesCompleteFormationMembers);
+
+        foreach (var entity in _tilesCompleteFormationMembers)
         {
             var results = ((Tile)entity).GetComponent<CompleteFormationComponent>(ComponentType.CompleteFormation)!.ResultTiles;
             OnFormationCompleted(results, (Tile)entity);

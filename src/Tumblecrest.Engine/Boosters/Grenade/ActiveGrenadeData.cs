@@ -31,4 +31,22 @@ public class ActiveGrenadeData : ActiveBoosterData
     public List<bool> LandWasTriggered { get; } = new();
 
     public bool CompletedAutoActivationDelay { get; set; }
+
+    /// <summary>The record of a new grenade, in one whose grenade is over: every value and list is a new record's.</summary>
+    internal ActiveGrenadeData Renew(Tile emitterTile)
+    {
+        RenewBase(emitterTile);
+        State = default;
+        FlightDurations.Clear();
+        OriginalFlightDurations.Clear();
+        TimeBeforeSlotsUnlock = 0f;
+        DelayBeforeAutoActivation = 0f;
+        Targets.Clear();
+        TargetsTiles.Clear();
+        AToBIds.Clear();
+        CompletedSlotLock = false;
+        LandWasTriggered.Clear();
+        CompletedAutoActivationDelay = false;
+        return this;
+    }
 }

@@ -171,7 +171,8 @@ public partial class GrenadeSystem
         if (emitter.GetComponent<BoosterComponent>(ComponentType.Booster) is { AutoActivated: true })
             Context!.CoreEvents.FireAutoActivatedBoosterFinishedEvent(emitter);
 
-        _grenadeData.Remove(grenade);
+        if (_grenadeData.Remove(grenade))
+            _finishedGrenades.Add(grenade);
         foreach (var other in _grenadeData)
         {
             if (ReferenceEquals(other.EmitterTile, emitter))

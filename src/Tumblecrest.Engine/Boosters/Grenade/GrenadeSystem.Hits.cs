@@ -10,6 +10,26 @@ namespace Tumblecrest.Engine.Boosters.Grenade;
 
 public partial class GrenadeSystem
 {
+    /// <summary>Holds the cells <see cref="ApplyOperationOnCross"/> walks, in its order, against gravity under the cross's source id.</summary>
+    private void LockCross(Tile tile)
+    {
+        var cross = tile.GetComponent<CrossHitComponent>(ComponentType.CrossHit);
+        if (cross == null)
+            return;
+
+        var field = Context!.Field;
+        uint id = tile.Id + SharedHitSourceIdModifier;
+        var centre = tile.Position;
+        field[centre]?.GravityLock(id);
+        for (int k = 1; k <= cross.Size; k++)
+        {
+            field[new Position(centre.X + k, centre.Y)]?.GravityLock(id);
+            field[new Position(centre.X - k, centre.Y)]?.GravityLock(id);
+            field[new Position(centre.X, centre.Y + k)]?.GravityLock(id);
+            field[new Position(centre.X, centre.Y - k)]?.GravityLock(id);
+        }
+    }
+
     /// <summary>Applies the operation to the grenade's own cell, then outward arm by arm: right, left, up, down.</summary>
     private void ApplyOperationOnCross(Tile tile, Action<Position, IFieldObject> operation)
     {

@@ -17,13 +17,11 @@ public partial class GrenadeSystem
         if (plain)
             _targetPrioritizer!.UpdateData(Context.ScoreHelper.GetScoresList(field, TileType.GRENADE));
 
-        var data = new ActiveGrenadeData(grenade)
-        {
-            State = ActiveGrenadeDataState.Activating,
-            ActivationTimeLeft = timings.ActivationTime,
-            TimeBeforeSlotsUnlock = timings.DelayBeforeUnlock,
-            DelayBeforeAutoActivation = GrenadeActivateDelay,
-        };
+        var data = _spareGrenades.Count > 0 ? _spareGrenades.Pop().Renew(grenade) : new ActiveGrenadeData(grenade);
+        data.State = ActiveGrenadeDataState.Activating;
+        data.ActivationTimeLeft = timings.ActivationTime;
+        data.TimeBeforeSlotsUnlock = timings.DelayBeforeUnlock;
+        data.DelayBeforeAutoActivation = GrenadeActivateDelay;
         int flights = grenade.Type == TileType.DOUBLE_GRENADE ? 3 : 1;
         for (int i = 0; i < flights; i++)
         {
@@ -37,7 +35,7 @@ public partial class GrenadeSystem
             data.LandWasTriggered.Add(false);
         }
 
-        ApplyOperationOnCross(grenade, LockSlot);
+        LockCross(grenade);
         _grenadeData.Add(data);
         if (grenade.GetComponent<RadiusHitComponent>(ComponentType.RadiusHit) is { } radiusHit)
             radiusHit.IsCompleted = false;

@@ -35,6 +35,11 @@ public partial class GrenadeSystem : SystemBase
     };
 
     private readonly List<ActiveGrenadeData> _grenadeData = new();
+
+    // Grenades over in this step, read to the end of the step, then kept for new grenades.
+    private readonly List<ActiveGrenadeData> _finishedGrenades = new();
+    private readonly Stack<ActiveGrenadeData> _spareGrenades = new();
+    private readonly List<IEntity> _activating = new();
     private readonly List<LockedSlotsByHit> _lockedSlotsByHits = new();
     private readonly Dictionary<int, Func<Field, List<ScoreData>>> _bestTargetMethods = new();
     private readonly Archetype _activeGrenades;
@@ -101,6 +106,13 @@ public partial class GrenadeSystem : SystemBase
             UpdateGrenade(_grenadeData[i], stepTime);
 
         UpdateLockedSlotsByHits(stepTime);
+        foreach (var finished in _finishedGrenades)
+        {
+            finished.Renew(finished.EmitterTile);
+            _spareGrenades.Push(finished);
+        }
+
+        _finishedGrenades.Clear();
     }
 
     public override void Dispose()
@@ -108,6 +120,8 @@ public partial class GrenadeSystem : SystemBase
         if (Context?.CoreEvents.IsPositionTargetedByGrenade == IsPositionTargetedByGrenade)
             Context.CoreEvents.IsPositionTargetedByGrenade = null;
         _grenadeData.Clear();
+        _finishedGrenades.Clear();
+        _spareGrenades.Clear();
         _lockedSlotsByHits.Clear();
     }
 
@@ -213,7 +227,8 @@ public partial class GrenadeSystem : SystemBase
         if (!_activeGrenades.HasEntities)
             return;
 
-        foreach (var entity in _activeGrenades.GetEntities())
+        _activeGrenades.CopyEntitiesTo(_activating);
+        foreach (var entity in _activating)
         {
             var tile = (Tile)entity;
             if (!IsGrenadeKind(tile.Type))

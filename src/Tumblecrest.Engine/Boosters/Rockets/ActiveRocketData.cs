@@ -23,9 +23,9 @@ public class ActiveRocketData : ActiveBoosterData
         Down = 3,
     }
 
-    public IFieldObject Object { get; }
+    public IFieldObject Object { get; private set; }
 
-    public FlyDirection Direction { get; }
+    public FlyDirection Direction { get; private set; }
 
     /// <summary>In board units: slot (x, y) has its centre at (x, y).</summary>
     public WorldPosition WorldPosition { get; set; }
@@ -34,7 +34,7 @@ public class ActiveRocketData : ActiveBoosterData
     public Dictionary<Position, Tile> PrevSlots { get; } = new();
 
     /// <summary>The emitter's, shared by all its parts.</summary>
-    public LineHitComponent LineHitComponent { get; }
+    public LineHitComponent LineHitComponent { get; private set; }
 
     /// <summary>Until the part has released its lines.</summary>
     public bool IsOnBoard { get; set; }
@@ -49,4 +49,25 @@ public class ActiveRocketData : ActiveBoosterData
     public int PartIndex { get; set; }
 
     public float TimeBeforeSlotsUnlock { get; set; }
+
+    /// <summary>
+    /// The record of a new part, in one whose part has left the board: every value is a new part's, no slot is
+    /// remembered, and its source object is renewed for the new part.
+    /// </summary>
+    internal ActiveRocketData Renew(Tile emitterTile, int partType, Position start, FlyDirection direction, LineHitComponent lineHitComponent)
+    {
+        RenewBase(emitterTile);
+        Object = Object is ActiveRocketObject rocket
+            ? rocket.Renew(emitterTile.Id, partType, start)
+            : new ActiveRocketObject(emitterTile.Id, partType, start);
+        Direction = direction;
+        LineHitComponent = lineHitComponent;
+        WorldPosition = default;
+        PrevSlots.Clear();
+        IsOnBoard = false;
+        CountedOffBoard = false;
+        PartIndex = 0;
+        TimeBeforeSlotsUnlock = 0f;
+        return this;
+    }
 }

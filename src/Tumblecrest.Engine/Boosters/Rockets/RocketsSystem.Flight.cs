@@ -40,6 +40,15 @@ public partial class RocketsSystem
 
             HitPositionsByRocket(current, direction, moved, part, timings.DestroyDistance);
         }
+
+        // Nothing holds a part once it is off the list, and its own step above is done with it.
+        foreach (var removed in _removedParts)
+        {
+            removed.PrevSlots.Clear();
+            _spareParts.Push(removed);
+        }
+
+        _removedParts.Clear();
     }
 
     private static bool IsOutsideTheField(Field field, WorldPosition p) =>
@@ -127,7 +136,8 @@ public partial class RocketsSystem
 
     private void RemoveRocketPart(ActiveRocketData part)
     {
-        _activeRocketsList.Remove(part);
+        if (_activeRocketsList.Remove(part))
+            _removedParts.Add(part);
         if (part.Object is ActiveRocketObject rocket)
             rocket.FireDestroyEvent();
 

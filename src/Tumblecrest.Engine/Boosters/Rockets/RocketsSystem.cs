@@ -18,6 +18,11 @@ namespace Tumblecrest.Engine.Boosters.Rockets;
 public partial class RocketsSystem : SystemBase
 {
     private readonly List<ActiveRocketData> _activeRocketsList = new();
+
+    // Parts that left the board in this step, read to the end of the step's flight, then kept for new parts.
+    private readonly List<ActiveRocketData> _removedParts = new();
+    private readonly Stack<ActiveRocketData> _spareParts = new();
+    private readonly List<IEntity> _emitters = new();
     private readonly Dictionary<ActiveRocketData.FlyDirection, Position> _directionDict = new()
     {
         [ActiveRocketData.FlyDirection.Right] = Position.Right,
@@ -67,6 +72,8 @@ public partial class RocketsSystem : SystemBase
     public override void Dispose()
     {
         _activeRocketsList.Clear();
+        _removedParts.Clear();
+        _spareParts.Clear();
     }
 
     private static bool IsNotRocketTypeBooster(Tile tile) =>
@@ -83,7 +90,8 @@ public partial class RocketsSystem : SystemBase
         if (!_activeRockets.HasEntities)
             return;
 
-        foreach (var entity in _activeRockets.GetEntities())
+        _activeRockets.CopyEntitiesTo(_emitters);
+        foreach (var entity in _emitters)
         {
             var tile = (Tile)entity;
             if (IsNotRocketTypeBooster(tile))
@@ -101,7 +109,8 @@ public partial class RocketsSystem : SystemBase
         if (!_grenadeRocketCombos.HasEntities)
             return;
 
-        foreach (var entity in _grenadeRocketCombos.GetEntities())
+        _grenadeRocketCombos.CopyEntitiesTo(_emitters);
+        foreach (var entity in _emitters)
         {
             var tile = (Tile)entity;
             var origin = tile.GetComponent<DetonationComponent>(ComponentType.Detonation)!.Position;
@@ -167,15 +176,18 @@ public partial class RocketsSystem : SystemBase
         _activeRocketsList.Add(b);
     }
 
-    private static ActiveRocketData CreateActiveRocketData(
-        Tile emitter, LineHitComponent lineHit, GradualBoosterTimingsData timings, Position start, int partType, ActiveRocketData.FlyDirection direction, int partIndex) =>
-        new(emitter, new ActiveRocketObject(emitter.Id, partType, start), direction, lineHit)
-        {
-            WorldPosition = start.ToWorldPosition(),
-            IsOnBoard = true,
-            TimeBeforeSlotsUnlock = timings.DelayBeforeUnlock,
-            PartIndex = partIndex,
-        };
+    private ActiveRocketData CreateActiveRocketData(
+        Tile emitter, LineHitComponent lineHit, GradualBoosterTimingsData timings, Position start, int partType, ActiveRocketData.FlyDirection direction, int partIndex)
+    {
+        var part = _spareParts.Count > 0
+            ? _spareParts.Pop().Renew(emitter, partType, start, direction, lineHit)
+            : new ActiveRocketData(emitter, new ActiveRocketObject(emitter.Id, partType, start), direction, lineHit);
+        part.WorldPosition = start.ToWorldPosition();
+        part.IsOnBoard = true;
+        part.TimeBeforeSlotsUnlock = timings.DelayBeforeUnlock;
+        part.PartIndex = partIndex;
+        return part;
+    }
 
     // A count of 0 still spans the origin's own line: a single rocket holds its row and its column alike.
     private void LockLines(Position origin, ActiveRocketData part)

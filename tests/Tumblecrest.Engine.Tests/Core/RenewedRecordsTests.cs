@@ -1,0 +1,174 @@
+using System.Collections;
+using System.Reflection;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Boosters.Grenade;
+using Tumblecrest.Engine.Boosters.Rockets;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Tests.Boosters;
+
+namespace Tumblecrest.Engine.Tests.Core;
+
+/// <summary>
+/// The records that the combination and booster systems hand out again. Each is made from one set of
+/// values, used as its system uses it (lists grown, countdowns run, flags set, slots remembered), then
+/// renewed with a second set: it must then say exactly what a record made new from the second set says,
+/// every public value compared, so that a value added later and left out of the renewal fails here too.
+/// </summary>
+public class RenewedRecordsTests
+{
+    private readonly BoosterBoard _board = BoosterBoard.Of("rgby", "gbyr", "byrg");
+
+    public static TheoryData<string> Kinds => new() { "cascade wait", "match flag", "started match", "formation request", "rocket part", "grenade", "bomb" };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_renewed_record_holds_what_a_new_one_made_from_the_same_values_holds(string kind)
+    {
+        object used = Make(kind, first: true);
+        Use(used);
+
+        object renewed = Renew(kind, used);
+        object fresh = Make(kind, first: false);
+
+        Assert.Same(used, renewed);
+        Assert.Equal(Describe(fresh), Describe(renewed));
+    }
+
+    [Fact]
+    public void A_renewed_rocket_source_forgets_the_listeners_of_the_part_before()
+    {
+        var part = (ActiveRocketData)Make("rocket part", first: true);
+        var source = (ActiveRocketObject)part.Object;
+        int heard = 0;
+        source.OnDestroyed += _ => heard++;
+
+        Renew("rocket part", part);
+        source.FireDestroyEvent();
+
+        Assert.Same(source, part.Object);
+        Assert.Equal(0, heard);
+    }
+
+    private static void Use(object record)
+    {
+        switch (record)
+        {
+            case WaitProcessFormationComponent wait:
+                wait.TilesInFormation.Add(wait.TilesInFormation[0]);
+                wait.DelayMinTimeLeft -= 0.5f;
+                wait.ResetDelay(9f);
+                break;
+            case SimpleMatchFormationStartedComponent started:
+                started.TilesInMatch.Add(started.TilesInMatch[0]);
+                break;
+            case RequestFormationComponent request:
+                request.Data!.TilesNear.RemoveAt(0);
+                request.Data.TilesInCombo.Add(request.Data.Tile);
+                break;
+            case ActiveRocketData part:
+                part.PrevSlots[new Position(1, 1)] = part.EmitterTile;
+                part.WorldPosition = new WorldPosition(5f, 6f);
+                part.IsOnBoard = false;
+                part.CountedOffBoard = true;
+                part.TimeBeforeSlotsUnlock = -1f;
+                part.Activated = true;
+                part.ActivationTimeLeft = 2f;
+                part.UseMaxActivationTimeBetweenElements = true;
+                part.TimeBeforeNextElementActivates = 3f;
+                break;
+            case ActiveGrenadeData grenade:
+                grenade.State = GrenadeSystem.ActiveGrenadeDataState.Stopping;
+                grenade.FlightDurations.Add(1f);
+                grenade.OriginalFlightDurations.Add(1f);
+                grenade.Targets.Add(new GrenadeSystem.TargetData(new Position(2, 2), 4));
+                grenade.TargetsTiles.Add(grenade.EmitterTile);
+                grenade.AToBIds.Add(17);
+                grenade.LandWasTriggered.Add(true);
+                grenade.TimeBeforeSlotsUnlock = 0.4f;
+                grenade.DelayBeforeAutoActivation = 0.2f;
+                grenade.CompletedSlotLock = true;
+                grenade.CompletedAutoActivationDelay = true;
+                grenade.Activated = true;
+                grenade.ActivationTimeLeft = 1f;
+                break;
+            case ActiveBombData bomb:
+                bomb.ActivationTime = 0.3f;
+                bomb.TimeBeforeSlotsUnlock = 0.2f;
+                bomb.BoosterPostDelayTime = 0.1f;
+                bomb.LockedSlots.Add(new Slot(new Position(1, 1)));
+                bomb.HitPositions.Add(new Position(1, 1));
+                bomb.HitTime = 2f;
+                bomb.RadiusSpeed = 3f;
+                bomb.DestroyDistance = 1.5f;
+                bomb.RadiusIndex = 4;
+                bomb.CenterPosition = new Position(2, 2);
+                bomb.DistanceToCorner = 5;
+                bomb.BombCompleteDestruction = true;
+                bomb.FlagRadiusHitCompleted = true;
+                bomb.TimeBeforeNextElementActivates = 1f;
+                break;
+        }
+    }
+
+    // The first set of values differs from the second in every one of them.
+    private object Make(string kind, bool first)
+    {
+        var (a, b, c) = first ? (_board.At(0, 0), _board.At(1, 0), _board.At(2, 0)) : (_board.At(3, 2), _board.At(2, 1), _board.At(0, 2));
+        var tiles = new List<Tile> { a, b, c };
+        return kind switch
+        {
+            "cascade wait" => new WaitProcessFormationComponent(first ? tiles : new List<Tile>(tiles), first ? 0.1f : 0.2f, first ? 0.3f : 0.6f, first ? 4ul : 8ul),
+            "match flag" => new MatchFlagComponent(first ? 3 : 5),
+            "started match" => new SimpleMatchFormationStartedComponent(first ? tiles : new List<Tile>(), !first),
+            "formation request" => new RequestFormationComponent(new FormationRequestData(
+                a, tiles, tiles.GetRange(0, first ? 3 : 2), first ? TileType.BOMB : TileType.GRENADE, first ? 2ul : 7ul, first ? b : null, first)),
+            "rocket part" => new ActiveRocketData(
+                a, new ActiveRocketObject(a.Id, first ? TileType.HORIZONTAL_ROCKET : TileType.VERTICAL_ROCKET, b.Position),
+                first ? ActiveRocketData.FlyDirection.Left : ActiveRocketData.FlyDirection.Down, first ? _firstLines : _secondLines),
+            "grenade" => new ActiveGrenadeData(a),
+            _ => new ActiveBombData(a),
+        };
+    }
+
+    private readonly LineHitComponent _firstLines = new(1, 0);
+    private readonly LineHitComponent _secondLines = new(0, 1);
+
+    private object Renew(string kind, object used)
+    {
+        var (a, b, c) = (_board.At(3, 2), _board.At(2, 1), _board.At(0, 2));
+        var tiles = new List<Tile> { a, b, c };
+        return used switch
+        {
+            WaitProcessFormationComponent wait => wait.Renew(tiles, 0.2f, 0.6f, 8ul),
+            MatchFlagComponent flag => flag.Renew(5),
+            SimpleMatchFormationStartedComponent started => started.Renew(true),
+            RequestFormationComponent request => request.Renew(a, tiles, tiles.GetRange(0, 2), TileType.GRENADE, 7ul, null, false),
+            ActiveRocketData part => part.Renew(a, TileType.VERTICAL_ROCKET, b.Position, ActiveRocketData.FlyDirection.Down, _secondLines),
+            ActiveGrenadeData grenade => grenade.Renew(a),
+            ActiveBombData bomb => bomb.Renew(a),
+            _ => throw new ArgumentException("not a renewed kind: " + kind, nameof(kind)),
+        };
+    }
+
+    // Every public value, lists item by item and records within records in full; board objects by id.
+    private static string Describe(object? value, int depth = 0) => value switch
+    {
+        null => "null",
+        Tile tile => "tile " + tile.Id,
+        string text => text,
+        IDictionary map => "{" + string.Join(", ", map.Keys.Cast<object>().Select(key => Describe(key, depth) + "=" + Describe(map[key], depth))) + "}",
+        IEnumerable items => "[" + string.Join(", ", items.Cast<object?>().Select(item => Describe(item, depth))) + "]",
+        _ when depth < 3 && IsRecord(value.GetType()) => value.GetType().Name + "(" + string.Join(", ", value.GetType()
+            .GetProperties(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)
+            .Where(property => property.GetIndexParameters().Length == 0)
+            .OrderBy(property => property.Name, StringComparer.Ordinal)
+            .Select(property => property.Name + ": " + Describe(property.GetValue(value), depth + 1))) + ")",
+        _ => value.ToString() ?? "",
+    };
+
+    private static bool IsRecord(Type type) =>
+        type.Namespace?.StartsWith("Tumblecrest.Engine", StringComparison.Ordinal) == true && !type.IsEnum && !type.IsValueType;
+}

@@ -174,7 +174,9 @@ public sealed partial class LevelScene
     /// <summary>
     /// Takes the level scene away, then shows the level at the position. The switch is spread so that no frame carries
     /// all of it: the next level's file is read and parsed on a worker while the ended level is still on screen and
-    /// being taken down, and its preparation and its load each get a frame of their own.
+    /// being taken down, and the next level is prepared and loaded in the frame after the one that took the old one
+    /// down. Only one frame between them shows the scene without a level: a frame more would show the lobby's state,
+    /// whose restored popup canvases would flash the ended level's popup.
     /// </summary>
     public async Task Replace(int position)
     {
@@ -188,7 +190,6 @@ public sealed partial class LevelScene
         var read = await reading;
         await _runtime.NextFrame();
         Prepare(wrapped, read);
-        await _runtime.NextFrame();
         await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
     }
 

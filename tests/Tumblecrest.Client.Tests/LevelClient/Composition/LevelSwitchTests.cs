@@ -6,8 +6,9 @@ using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
 namespace Tumblecrest.Client.Tests.LevelClient.Composition;
 
 /// <summary>
-/// Going from one level to the next, or to the same one again: the switch's steps fall in frames of their own, so no
-/// single frame carries the whole of it, and the level that comes up is the one asked for, started as a first level is.
+/// Going from one level to the next, or to the same one again: the old level goes in one frame and the next comes up in
+/// the one after, so no single frame carries the whole switch, and the level that comes up is the one asked for,
+/// started as a first level is.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public sealed class LevelSwitchTests
@@ -15,7 +16,7 @@ public sealed class LevelSwitchTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_level_switch_takes_down_prepares_and_loads_in_separate_frames_and_the_asked_level_starts(bool next)
+    public void A_level_switch_takes_the_old_level_down_a_frame_before_the_next_comes_up_and_the_asked_level_starts(bool next)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions());
         host.Root.Start();
@@ -52,7 +53,8 @@ public sealed class LevelSwitchTests
         }
 
         Assert.True(switching.IsCompletedSuccessfully, "the switch did not finish: " + switching.Exception);
-        Assert.True(unloadedIn > 0 && preparedIn > unloadedIn && loadedIn > preparedIn,
+        // One frame, not more, shows the scene without a level: a second would show the lobby's restored popups.
+        Assert.True(unloadedIn > 0 && preparedIn == unloadedIn + 1 && loadedIn == preparedIn,
             $"taken down in frame {unloadedIn}, prepared in {preparedIn}, loaded in {loadedIn}");
 
         Assert.Equal(target, level.CurrentLevel);

@@ -187,8 +187,13 @@ public sealed partial class LevelScene
             await Loader.UnloadBlast();
         }
 
+        // A read still going resumes in a later frame by itself; one that is done waits for the next frame.
+        if (reading.IsCompleted)
+        {
+            await _runtime.NextFrame();
+        }
+
         var read = await reading;
-        await _runtime.NextFrame();
         Prepare(wrapped, read);
         await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
     }

@@ -19,6 +19,7 @@ public static class DesktopHost
     public static void Run(DesktopOptions options, Action<AppRoot, RaylibBackend>? started = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        NativeHeap.LimitArenas();
         var figures = options.FrameTimesFile is null ? null : new RunFigures();
         figures?.Stage("host");
         string dataRoot = options.DataRoot ?? DataFolders.ForCurrentUser().Root;

@@ -35,12 +35,13 @@ public sealed class ResourceUnloader
         return Task.CompletedTask;
     }
 
-    /// <summary>A full, blocking collection, finalisers included, so freed textures and sounds really go.</summary>
+    /// <summary>
+    /// A full collection in the background: the frame asking for it goes on at once rather than waiting out the
+    /// collection and the finalisers (the asset store frees textures and sounds with their last hold, not by finaliser).
+    /// </summary>
     public void ForceCollection()
     {
         CollectionCount++;
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 }

@@ -166,15 +166,50 @@ public sealed partial class LevelScene
     /// <summary>Shows the playlist's level at the position; the board comes up after the level scene's load.</summary>
     public Task Enter(int position)
     {
-        CurrentLevel = ((position % Playlist.Count) + Playlist.Count) % Playlist.Count;
-        var (level, json) = Playlist.Load(CurrentLevel);
-        Provider.LevelData = level;
+        int wrapped = Wrap(position);
+        Prepare(wrapped, Playlist.Load(wrapped));
+        return Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
+    }
+
+    /// <summary>
+    /// Takes the level scene away, then shows the level at the position. The switch is spread so that no frame carries
+    /// all of it: the next level's file is read and parsed on a worker while the ended level is still on screen and
+    /// being taken down, and the next level is prepared and loaded in the frame after the one that took the old one
+    /// down. Only one frame between them shows the scene without a level: a frame more would show the lobby's state,
+    /// whose restored popup canvases would flash the ended level's popup.
+    /// </summary>
+    public async Task Replace(int position)
+    {
+        int wrapped = Wrap(position);
+        var reading = Task.Run(() => Playlist.Load(wrapped));
+        if (Loader.IsBlastLoaded)
+        {
+            await Loader.UnloadBlast();
+        }
+
+        // A read still going resumes in a later frame by itself; one that is done waits for the next frame.
+        if (reading.IsCompleted)
+        {
+            await _runtime.NextFrame();
+        }
+
+        var read = await reading;
+        Prepare(wrapped, read);
+        await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
+    }
+
+    private int Wrap(int position) => ((position % Playlist.Count) + Playlist.Count) % Playlist.Count;
+
+    private void Prepare(int position, (LevelData Level, string Json) read)
+    {
+        CurrentLevel = position;
+        Provider.LevelData = read.Level;
         Provider.RandomSeed = 1000 + CurrentLevel;
-        Provider.RawLevelJson = json;
+        Provider.RawLevelJson = read.Json;
         LevelIndex.CurrentLevelIndex = ShellLevelIndex.NumberOf(CurrentLevel, Defaults);
 
         // The scene's view pool is made for the first level and topped up for each later one.
-        Context.LevelFlowHelper.OnInit(level);
+        Context.LevelFlowHelper.OnInit(read.Level);
         if (Grid.Pool is null)
         {
             Context.LevelFlowHelper.InitPool();
@@ -183,19 +218,6 @@ public sealed partial class LevelScene
         {
             Context.LevelFlowHelper.PrewarmPool();
         }
-
-        return Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
-    }
-
-    /// <summary>Takes the level scene away, then shows the level at the position.</summary>
-    public async Task Replace(int position)
-    {
-        if (Loader.IsBlastLoaded)
-        {
-            await Loader.UnloadBlast();
-        }
-
-        await Enter(position);
     }
 
     private static void BuildLobby(Platform.Scenes.Scene scene)

@@ -128,7 +128,7 @@ public sealed class BlastLoader : IBlastLoader, IBlastIntroAnimController
             await _waits.Operation(Scenes.UnloadAsync(BLAST_SCENE_NAME));
             OnBeforeResourceUnload?.Invoke();
             await _levelDataManager.WaitForRequestsCompleted();
-            GC.Collect();
+            BlastLoaderSteps.CollectLevelGarbage();
             BlastSceneUnloaded?.Invoke();
             _signals.Unloaded.Dispatch();
             await _waits.ScaledSeconds(FADE_TIME);

@@ -135,7 +135,7 @@ public sealed class BlastLoaderNoLoadingScreen : IBlastLoader, IBlastIntroAnimCo
 
             // The asset store frees an asset with its last reference, so what remains to drop is the garbage.
             await _levelDataManager.WaitForRequestsCompleted();
-            GC.Collect();
+            BlastLoaderSteps.CollectLevelGarbage();
             BlastSceneUnloaded?.Invoke();
             _signals.Unloaded.Dispatch();
             _ = BlastLoaderSteps.PlayMainMusic(_audioManager, _waits);

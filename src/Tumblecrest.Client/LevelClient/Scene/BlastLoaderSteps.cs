@@ -31,6 +31,13 @@ internal static class BlastLoaderSteps
         }
     }
 
+    /// <summary>
+    /// Asks for the level's garbage to go without holding the frame: a blocking full collection here paused the switch
+    /// frame for tens of milliseconds, for a heap of a few tens of megabytes that the collector's own budget keeps in
+    /// check anyway. The collector may decline, and a collection it starts runs in the background.
+    /// </summary>
+    public static void CollectLevelGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+
     public static async Task PlayMainMusic(IAudioManager audioManager, FrameWaits waits)
     {
         try

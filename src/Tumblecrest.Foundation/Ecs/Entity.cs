@@ -23,6 +23,12 @@ public class Entity : IEntity
     // the finalise walk.
     internal ECSContext? Store { get; set; }
 
+    // The place in the context's active list, as a count that only grows: a later joiner has a higher one.
+    internal ulong JoinOrder { get; set; }
+
+    // Whether the context's next finalise walk is to visit the entity already.
+    internal bool Pending { get; set; }
+
     public virtual Action<IEntity, IComponent>? ComponentAdded { get; set; }
 
     public virtual Action<IEntity, ComponentType>? ComponentRemoved { get; set; }
@@ -57,7 +63,7 @@ public class Entity : IEntity
         }
 
         ComponentsAdded.Add(component);
-        Store?.NoteQueued();
+        Store?.NoteQueued(this);
     }
 
     public void DestroyComponentOfType(ComponentType type)
@@ -68,7 +74,7 @@ public class Entity : IEntity
         }
 
         ComponentsRemoved.Add(type);
-        Store?.NoteQueued();
+        Store?.NoteQueued(this);
     }
 
     /// <summary>The mark holds nothing, so every entity is given the same one.</summary>
@@ -79,5 +85,5 @@ public class Entity : IEntity
     /// pass walks and every shortcut keyed on <see cref="ECSContext.ChangeStamp"/> looks again. Kept on the
     /// context, not per thread, because a board's steps may run on any thread.
     /// </summary>
-    public void NoteOutsideWrite() => Store?.NoteQueued();
+    public void NoteOutsideWrite() => Store?.NoteQueued(this);
 }

@@ -317,7 +317,8 @@ public class FinaliseTests
         Assert.Equal("", Script.Describe(entity));
         Assert.Equal([late], health.GetEntities());
 
-        // A settled updatable is left alone until something else makes the pass walk.
+        // A settled updatable is left alone also when another entity's change makes the pass walk, and is
+        // updated again once its own entity queues a change.
         var settled = (UpdatableTestComponent)Script.Component("Size:s?");
         settled.Settled = true;
         late.AddComponent(settled);
@@ -325,6 +326,9 @@ public class FinaliseTests
         world.Context.Finalise(false);
         Assert.Equal(1, settled.Updates);
         entity.AddComponent(Script.Component("Health:b"));
+        world.Context.Finalise(false);
+        Assert.Equal(1, settled.Updates);
+        late.AddComponent(Script.Component("Gravity:x"));
         world.Context.Finalise(false);
         Assert.Equal(2, settled.Updates);
 

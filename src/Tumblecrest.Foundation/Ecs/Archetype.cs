@@ -84,11 +84,7 @@ public sealed class Archetype : IEquatable<Archetype>
     public void CopyEntitiesTo(List<IEntity> target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        target.Clear();
-        foreach (var entity in _entities)
-        {
-            target.Add(entity);
-        }
+        _entities.CopyTo(target);
     }
 
     /// <returns>Whether the entity passed the filter.</returns>

@@ -29,8 +29,8 @@ public sealed class ECSContext
     private ulong[] _filteredTypes = [];
     private bool[] _filtersOnlyTable = [];
 
-    // Per type value, the archetypes (in registration order) that read only the table and read that slot;
-    // with the changed types of an entity in the order first noted, the pass re-tests the union of their
+    // Per type value, the archetypes (in registration order) to re-test when that slot changed: those whose
+    // filter reads it and those re-tested on any change. The pass re-tests the union of the changed slots'
     // lists instead of looking at every archetype's mask.
     private int[][] _readersOfType = [];
     private readonly List<ComponentType> _changedTypeList = [];
@@ -332,7 +332,7 @@ public sealed class ECSContext
             return;
         }
 
-        if (_changedTypeList.Count == 1 && _retestedOnAnyChange.Count == 0)
+        if (_changedTypeList.Count == 1)
         {
             // The common case: one slot changed, and its readers are already in registration order.
             int[] readers = _readersOfType[(int)_changedTypeList[0]];
@@ -353,7 +353,7 @@ public sealed class ECSContext
         }
     }
 
-    // The archetypes with predicates and the readers of every changed slot, each once.
+    // The readers of every changed slot, each once.
     private int CollectRetested(int archetypeCount)
     {
         if (++_retestedMark == int.MaxValue)
@@ -363,11 +363,6 @@ public sealed class ECSContext
         }
 
         int count = 0;
-        for (int i = 0; i < _retestedOnAnyChange.Count; i++)
-        {
-            count = Retest(_retestedOnAnyChange[i], count, archetypeCount);
-        }
-
         for (int t = 0; t < _changedTypeList.Count; t++)
         {
             int[] readers = _readersOfType[(int)_changedTypeList[t]];
@@ -417,15 +412,10 @@ public sealed class ECSContext
         var readers = new List<int>[ComponentTypeMask.Words * 64];
         for (int a = 0; a < _archetypes.Count; a++)
         {
-            if (!_filtersOnlyTable[a])
-            {
-                continue;
-            }
-
             var mask = _filteredTypes.AsSpan(a * words, words);
             for (int t = 0; t < readers.Length; t++)
             {
-                if (ComponentTypeMask.Contains(mask, (ComponentType)t))
+                if (!_filtersOnlyTable[a] || ComponentTypeMask.Contains(mask, (ComponentType)t))
                 {
                     (readers[t] ??= []).Add(a);
                 }

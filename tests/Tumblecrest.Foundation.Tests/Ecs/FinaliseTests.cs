@@ -42,6 +42,7 @@ public class FinaliseTests
     [InlineData("Health:a!", "", true)]
     [InlineData("Health:a?", "", false)]
     [InlineData("Health:a?", "remove Gravity", true)]
+    [InlineData("", "add Health:a; remove Gravity", true)]
     public void An_entity_is_re_tested_only_when_the_pass_changed_it(string initial, string operations, bool retested)
     {
         var world = new EcsFixture();
@@ -252,6 +253,38 @@ public class FinaliseTests
         world.Context.Finalise(false);
 
         Assert.Equal(["b +Health:h slot=-", "c +Health:h slot=-", "a +Health:h slot=-"], world.Log);
+    }
+
+    // The pass visits only the entities with work, yet in the order of a walk over every entity: a change a
+    // listener queues on an entity the walk has passed waits for the next pass, one on an entity still ahead
+    // is applied in this one.
+    [Fact]
+    public void A_change_queued_during_the_pass_is_applied_now_only_on_an_entity_still_ahead()
+    {
+        var world = new EcsFixture();
+        var entities = new[] { world.Spawn("a"), world.Spawn("b"), world.Spawn("c"), world.Spawn("d") };
+        foreach (var entity in entities)
+        {
+            world.Listen(entity);
+        }
+
+        world.Context.Finalise(false);
+        entities[1].ComponentAdded += (_, c) =>
+        {
+            if (c.Type == ComponentType.Health)
+            {
+                entities[3].AddComponent(Script.Component("Gravity:d"));
+                entities[0].AddComponent(Script.Component("Gravity:a"));
+            }
+        };
+
+        Script.Queue(entities[1], "add Health:b");
+        world.Context.Finalise(false);
+        Assert.Equal(["b +Health:b slot=-", "d +Gravity:d slot=-"], world.Log);
+
+        world.Log.Clear();
+        world.Context.Finalise(false);
+        Assert.Equal(["a +Gravity:a slot=-"], world.Log);
     }
 
     [Fact]

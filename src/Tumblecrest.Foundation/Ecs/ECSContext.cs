@@ -314,6 +314,11 @@ public sealed class ECSContext
     // are re-tested are taken in registration order. Expects the changed slots noted since the last clear.
     private void UpdateChangedArchetypes(Entity entity, int archetypeCount)
     {
+        if (archetypeCount == 0)
+        {
+            return;
+        }
+
         if (_changedTypeUnheld)
         {
             UpdateArchetypes(entity, archetypeCount);

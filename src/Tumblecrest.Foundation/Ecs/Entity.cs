@@ -29,6 +29,14 @@ public class Entity : IEntity
     // Whether the context's next finalise walk is to visit the entity already.
     internal bool Pending { get; set; }
 
+    /// <summary>
+    /// False only while the entity is active and the next finalise pass has nothing to do for it: nothing
+    /// queued, no destroy mark, every updatable component settled and none written from outside since. A
+    /// system that looks only for such work (an updatable component in motion, say) may pass over an entity
+    /// for which it is false without reading its components. True for an entity outside any context.
+    /// </summary>
+    public bool HasPendingWork => Pending || Store == null;
+
     public virtual Action<IEntity, IComponent>? ComponentAdded { get; set; }
 
     public virtual Action<IEntity, ComponentType>? ComponentRemoved { get; set; }

@@ -404,6 +404,45 @@ public class FinaliseTests
         Assert.Null(ticking.Owner);
     }
 
+    // Systems pass over entities without pending work when they look for updatables in motion, so the flag
+    // must stay up whenever the next pass has anything to do for the entity.
+    [Fact]
+    public void An_entity_has_pending_work_while_the_next_pass_has_anything_to_do_for_it()
+    {
+        var world = new EcsFixture();
+        Assert.True(new TestEntity("outside", world.Log).HasPendingWork);
+        var entity = world.Spawn("e");
+        Assert.True(entity.HasPendingWork);
+        world.Context.Finalise(false);
+        Assert.False(entity.HasPendingWork);
+
+        entity.AddComponent(Script.Component("Health:a"));
+        Assert.True(entity.HasPendingWork);
+        world.Context.Finalise(false);
+        Assert.False(entity.HasPendingWork);
+
+        var ticking = (UpdatableTestComponent)Script.Component("Gravity:g?");
+        entity.AddComponent(ticking);
+        world.Context.Finalise(false);
+        Assert.True(entity.HasPendingWork);
+        world.Context.Finalise(false);
+        Assert.True(entity.HasPendingWork);
+        ticking.Settled = true;
+        world.Context.Finalise(false);
+        Assert.False(entity.HasPendingWork);
+        ticking.Owner!.NoteOutsideWrite();
+        Assert.True(entity.HasPendingWork);
+        world.Context.Finalise(false);
+        Assert.False(entity.HasPendingWork);
+
+        entity.MarkForDestroy();
+        world.Context.Finalise(false);
+        Assert.True(entity.HasPendingWork);
+        world.Context.Finalise(false);
+        Assert.False(entity.HasPendingWork);
+        Assert.Equal(1, entity.DestroyCalls);
+    }
+
     [Fact]
     public void A_steady_state_step_allocates_nothing()
     {

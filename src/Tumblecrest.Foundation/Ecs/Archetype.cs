@@ -18,6 +18,12 @@ public sealed class Archetype : IEquatable<Archetype>
     // archetype every step pays for a new array only on the steps where a member came or went.
     private IEntity[]? _snapshot;
 
+    // The context that registered the archetype first while it had no members, and its index there. An
+    // entity active in that context carries a bit saying whether it is a member, written with every change
+    // of its membership, so that a re-test that changes nothing never looks the entity up in the set.
+    private ECSContext? _owner;
+    private int _ownerIndex;
+
     public Archetype(IEnumerable<ComponentType> include, IEnumerable<ComponentType> exclude, Mode mode)
         : this(include, null, exclude, mode)
     {
@@ -92,10 +98,18 @@ public sealed class Archetype : IEquatable<Archetype>
     {
         if (!Passes(entity))
         {
+            // A member from before keeps its place; its bit is taken from the set itself.
+            if (Owned(entity) is { } rejected)
+            {
+                rejected.SetMemberOf(_ownerIndex, _entities.Count > 0 && _entities.Contains(entity));
+            }
+
             return false;
         }
 
-        if (_entities.Add(entity))
+        bool added = _entities.Add(entity);
+        Owned(entity)?.SetMemberOf(_ownerIndex, true);
+        if (added)
         {
             MembershipChanged();
         }
@@ -106,7 +120,9 @@ public sealed class Archetype : IEquatable<Archetype>
     /// <returns>Whether the entity was a member.</returns>
     public bool TryRemoveEntity(IEntity entity)
     {
-        if (!_entities.Remove(entity))
+        bool removed = _entities.Remove(entity);
+        Owned(entity)?.SetMemberOf(_ownerIndex, false);
+        if (!removed)
         {
             return false;
         }
@@ -117,10 +133,31 @@ public sealed class Archetype : IEquatable<Archetype>
 
     public void UpdateEntity(IEntity entity)
     {
-        bool changed = Passes(entity) ? _entities.Add(entity) : _entities.Remove(entity);
+        bool passes = Passes(entity);
+        var owned = Owned(entity);
+        if (owned != null && owned.IsMemberOf(_ownerIndex) == passes)
+        {
+            return;
+        }
+
+        bool changed = passes ? _entities.Add(entity) : _entities.Remove(entity);
+        owned?.SetMemberOf(_ownerIndex, passes);
         if (changed)
         {
             MembershipChanged();
+        }
+    }
+
+    /// <summary>
+    /// Called by a context that registers the archetype at the given index. Only the first, and only while
+    /// the archetype has no members, so that no entity's bit can disagree with the set.
+    /// </summary>
+    internal void JoinContext(ECSContext context, int index)
+    {
+        if (_owner == null && _entities.Count == 0)
+        {
+            _owner = context;
+            _ownerIndex = index;
         }
     }
 
@@ -157,6 +194,9 @@ public sealed class Archetype : IEquatable<Archetype>
 
     public override int GetHashCode() =>
         HashCode.Combine(RuntimeHelpers.GetHashCode(_includeList), RuntimeHelpers.GetHashCode(_excludeList));
+
+    private Entity? Owned(IEntity entity) =>
+        _owner != null && entity is Entity owned && ReferenceEquals(owned.Store, _owner) ? owned : null;
 
     private void MembershipChanged()
     {

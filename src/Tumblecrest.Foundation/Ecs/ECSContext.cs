@@ -76,6 +76,7 @@ public sealed class ECSContext
             if (!_archetypes.Contains(archetype))
             {
                 _archetypes.Add(archetype);
+                archetype.JoinContext(this, _archetypes.Count - 1);
             }
         }
     }
@@ -475,6 +476,7 @@ public sealed class ECSContext
     private void OnEntityAdded(Entity entity)
     {
         entity.Store = this;
+        entity.ReserveMemberships(_archetypes.Count);
         entity.JoinOrder = _nextJoinOrder++;
         entity.Pending = false;
         Enqueue(entity);

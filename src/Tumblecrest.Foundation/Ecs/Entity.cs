@@ -29,6 +29,10 @@ public class Entity : IEntity
     // Whether the context's next finalise walk is to visit the entity already.
     internal bool Pending { get; set; }
 
+    // One bit per archetype of the active context that owns it, by the archetype's index there: set while the
+    // entity is a member. A bit beyond the array is clear.
+    private ulong[] _memberships = [];
+
     /// <summary>
     /// False only while the entity is active and the next finalise pass has nothing to do for it: nothing
     /// queued, no destroy mark, every updatable component settled and none written from outside since. A
@@ -83,6 +87,45 @@ public class Entity : IEntity
 
         ComponentsRemoved.Add(type);
         Store?.NoteQueued(this);
+    }
+
+    internal bool IsMemberOf(int archetype)
+    {
+        int word = archetype >> 6;
+        return word < _memberships.Length && (_memberships[word] & (1UL << (archetype & 63))) != 0;
+    }
+
+    internal void SetMemberOf(int archetype, bool member)
+    {
+        int word = archetype >> 6;
+        if (word >= _memberships.Length)
+        {
+            if (!member)
+            {
+                return;
+            }
+
+            Array.Resize(ref _memberships, word + 1);
+        }
+
+        if (member)
+        {
+            _memberships[word] |= 1UL << (archetype & 63);
+        }
+        else
+        {
+            _memberships[word] &= ~(1UL << (archetype & 63));
+        }
+    }
+
+    /// <summary>Sizes the bits once for the archetypes the context holds, so that joining allocates at most once.</summary>
+    internal void ReserveMemberships(int archetypes)
+    {
+        int words = (archetypes + 63) >> 6;
+        if (words > _memberships.Length)
+        {
+            Array.Resize(ref _memberships, words);
+        }
     }
 
     /// <summary>The mark holds nothing, so every entity is given the same one.</summary>

@@ -71,6 +71,7 @@ public class FinaliseTests
     [InlineData("Health:a", "mark")]
     [InlineData("Health:a", "mark|")]
     [InlineData("Gravity:g", "add Health:a|remove Gravity|add Gravity:h; remove Health")]
+    [InlineData("", "add Health:a|remove Health|add Health:b|remove Health|mark")]
     public void Archetypes_keep_exactly_the_members_their_filters_pass_after_each_pass(string initial, string passes)
     {
         var world = new EcsFixture();
@@ -98,6 +99,30 @@ public class FinaliseTests
                 Assert.True(expected == archetypes[i].GetEntities().Contains(entity), $"archetype {i} after \"{pass}\"");
             }
         }
+    }
+
+    // A re-test that leaves membership as it was skips the set by the entity's own bit; an entity made a
+    // member behind the context's back, while outside it, must still leave once it fails the filter.
+    [Fact]
+    public void A_member_added_while_outside_the_context_leaves_once_it_fails_the_filter()
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
+        var entity = new TestEntity("e", world.Log);
+        Script.Place(entity, "Health:a");
+        Assert.True(healthy.TryAddEntity(entity));
+        entity[ComponentType.Health] = null;
+
+        world.Pool.Hand(entity);
+        Assert.Equal([entity], healthy.GetEntities());
+
+        entity.DestroyComponentOfType(ComponentType.Health);
+        world.Context.Finalise(false);
+        Assert.False(healthy.HasEntities);
+
+        entity.AddComponent(Script.Component("Health:b"));
+        world.Context.Finalise(false);
+        Assert.Equal([entity], healthy.GetEntities());
     }
 
     [Fact]

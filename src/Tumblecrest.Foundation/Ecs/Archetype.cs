@@ -149,6 +149,21 @@ public sealed class Archetype : IEquatable<Archetype>
     }
 
     /// <summary>
+    /// As <see cref="UpdateEntity"/>, for a context whose table entries of the entity are as at this
+    /// archetype's last test of it: only the predicates can have changed their answer, so an entity the
+    /// table part refused then, and that is no member, stays out without a test.
+    /// </summary>
+    internal void UpdateEntityWithTableUnchanged(IEntity entity)
+    {
+        if (Owned(entity) is { } owned && owned.IsRefusedByTable(_ownerIndex) && !owned.IsMemberOf(_ownerIndex))
+        {
+            return;
+        }
+
+        UpdateEntity(entity);
+    }
+
+    /// <summary>
     /// Called by a context that registers the archetype at the given index. Only the first, and only while
     /// the archetype has no members, so that no entity's bit can disagree with the set.
     /// </summary>
@@ -205,8 +220,22 @@ public sealed class Archetype : IEquatable<Archetype>
         MembersChanged?.Invoke();
     }
 
-    // Reads the component table only: queued changes and the pooled flag do not count.
+    // Under ownership notes, for an archetype with predicates, whether the table part refused the entity:
+    // while the table stays as it is, so does that refusal.
     private bool Passes(IEntity entity)
+    {
+        if (_additionalFilterListCount == 0 || Owned(entity) is not { } owned)
+        {
+            return PassesTable(entity) && PassesPredicates(entity);
+        }
+
+        bool table = PassesTable(entity);
+        owned.SetRefusedByTable(_ownerIndex, !table);
+        return table && PassesPredicates(entity);
+    }
+
+    // Reads the component table only: queued changes and the pooled flag do not count.
+    private bool PassesTable(IEntity entity)
     {
         var components = entity.Components;
         if (_includeListMode == Mode.All)
@@ -241,6 +270,11 @@ public sealed class Archetype : IEquatable<Archetype>
             }
         }
 
+        return true;
+    }
+
+    private bool PassesPredicates(IEntity entity)
+    {
         // The predicate list is shared with its owner and may have shrunk since construction.
         int predicateCount = Math.Min(_additionalFilterListCount, _additionalFilterList.Count);
         for (int i = 0; i < predicateCount; i++)

@@ -329,10 +329,11 @@ public sealed class ECSContext
         IndexArchetypes();
         if (!_changedTypeNoted)
         {
-            // Only updatable components reported a change: the table is as it was.
+            // Only updatable components reported a change: the table is as it was at every archetype's last
+            // test, since any change of it re-tests these.
             for (int i = 0; i < _retestedOnAnyChange.Count && _retestedOnAnyChange[i] < archetypeCount; i++)
             {
-                _archetypes[_retestedOnAnyChange[i]].UpdateEntity(entity);
+                _archetypes[_retestedOnAnyChange[i]].UpdateEntityWithTableUnchanged(entity);
             }
 
             return;
@@ -501,6 +502,7 @@ public sealed class ECSContext
         entity.IsInPool = true;
         entity.Store = null;
         entity.Pending = false;
+        entity.ForgetTableRefusals();
         ChangeStamp++;
         _allEntities.Remove(entity);
     }

@@ -33,6 +33,10 @@ public class Entity : IEntity
     // entity is a member. A bit beyond the array is clear.
     private ulong[] _memberships = [];
 
+    // Likewise, for the archetypes with predicates: set while the table part of the filter refused the
+    // entity at its last test. Cleared when the entity leaves, so that no bit outlives its context.
+    private ulong[] _tableRefusals = [];
+
     /// <summary>
     /// False only while the entity is active and the next finalise pass has nothing to do for it: nothing
     /// queued, no destroy mark, every updatable component settled and none written from outside since. A
@@ -89,34 +93,42 @@ public class Entity : IEntity
         Store?.NoteQueued(this);
     }
 
-    internal bool IsMemberOf(int archetype)
+    internal bool IsMemberOf(int archetype) => IsSet(_memberships, archetype);
+
+    internal void SetMemberOf(int archetype, bool member) => Set(ref _memberships, archetype, member);
+
+    private static bool IsSet(ulong[] bits, int index)
     {
-        int word = archetype >> 6;
-        return word < _memberships.Length && (_memberships[word] & (1UL << (archetype & 63))) != 0;
+        int word = index >> 6;
+        return word < bits.Length && (bits[word] & (1UL << (index & 63))) != 0;
     }
 
-    internal void SetMemberOf(int archetype, bool member)
+    private static void Set(ref ulong[] bits, int index, bool value)
     {
-        int word = archetype >> 6;
-        if (word >= _memberships.Length)
+        int word = index >> 6;
+        if (word >= bits.Length)
         {
-            if (!member)
+            if (!value)
             {
                 return;
             }
 
-            Array.Resize(ref _memberships, word + 1);
+            Array.Resize(ref bits, word + 1);
         }
 
-        if (member)
+        if (value)
         {
-            _memberships[word] |= 1UL << (archetype & 63);
+            bits[word] |= 1UL << (index & 63);
         }
         else
         {
-            _memberships[word] &= ~(1UL << (archetype & 63));
+            bits[word] &= ~(1UL << (index & 63));
         }
     }
+
+    internal bool IsRefusedByTable(int archetype) => IsSet(_tableRefusals, archetype);
+
+    internal void SetRefusedByTable(int archetype, bool refused) => Set(ref _tableRefusals, archetype, refused);
 
     /// <summary>Sizes the bits once for the archetypes the context holds, so that joining allocates at most once.</summary>
     internal void ReserveMemberships(int archetypes)
@@ -126,7 +138,14 @@ public class Entity : IEntity
         {
             Array.Resize(ref _memberships, words);
         }
+
+        if (words > _tableRefusals.Length)
+        {
+            Array.Resize(ref _tableRefusals, words);
+        }
     }
+
+    internal void ForgetTableRefusals() => Array.Clear(_tableRefusals);
 
     /// <summary>The mark holds nothing, so every entity is given the same one.</summary>
     public void MarkForDestroy() => AddComponent(_destroyMark);

@@ -125,6 +125,45 @@ public class FinaliseTests
         Assert.Equal([entity], healthy.GetEntities());
     }
 
+    // When only an updatable reported a change, an archetype with predicates whose table part refused the
+    // entity at its last test is skipped; the refusal must follow every change of the table, and a
+    // predicate that changes its answer must still move the entity in and out.
+    [Fact]
+    public void A_predicate_archetype_follows_its_predicate_while_the_table_lets_the_entity_in()
+    {
+        var world = new EcsFixture();
+        bool open = true;
+        var gated = world.Register(new Archetype([ComponentType.Health], [_ => open], Archetype.Mode.All));
+        var entity = world.Spawn("e");
+        Script.Place(entity, "Gravity:g!");
+        var expected = new List<bool>();
+        var seen = new List<bool>();
+        void Pass(bool member)
+        {
+            world.Context.Finalise(false);
+            expected.Add(member);
+            seen.Add(gated.HasEntities);
+        }
+
+        Pass(false);
+        entity.AddComponent(Script.Component("Health:a"));
+        Pass(true);
+        open = false;
+        Pass(false);
+        open = true;
+        Pass(true);
+        entity.DestroyComponentOfType(ComponentType.Health);
+        Pass(false);
+        Pass(false);
+        entity.AddComponent(Script.Component("Health:b"));
+        open = false;
+        Pass(false);
+        open = true;
+        Pass(true);
+
+        Assert.Equal(expected, seen);
+    }
+
     [Fact]
     public void Updatable_components_follow_placement_and_removal_and_are_all_updated_in_order()
     {

@@ -113,6 +113,7 @@ public partial class GravitySystem
             tile.AddComponent(falling);
             SetKnownFalling(tile, falling);
             _fallingComponentsAdded[tile] = falling;
+            _addedRevision++;
             AddFalling(tile);
         }
 

@@ -55,6 +55,16 @@ public partial class GravitySystem : SystemBase
 
     private ulong _engineTicks;
 
+    // The falling tiles of one type counted by column, and what the count read: the store's stamp, the
+    // falling archetype's members and the components given in this step, which count with the changes of
+    // their own.
+    private int[] _fallingCountByColumn = Array.Empty<int>();
+    private int _countedType;
+    private ulong _countedStamp = NoStamp;
+    private int _countedVersion;
+    private ulong _addedRevision;
+    private ulong _countedAddedRevision;
+
     // Counts the updates that walked the tiles; a tile marked with the current one is falling.
     private ulong _pass;
 
@@ -149,6 +159,8 @@ public partial class GravitySystem : SystemBase
         _blockedSlots = new bool[_width, _height];
         _cellStopsFalls = new bool[_width, _height];
         _spawnerPositions = new int[_width];
+        _fallingCountByColumn = new int[_width];
+        _countedStamp = NoStamp;
 
         for (int x = 0; x < _width; x++)
         {
@@ -186,6 +198,7 @@ public partial class GravitySystem : SystemBase
         _positions.Reclaim();
         _fallings.Reclaim();
         _fallingComponentsAdded.Clear();
+        _addedRevision++;
         _fallingComponentsRemoved.Clear();
         _fallDelaysAdded.Clear();
         _swipingTilesPosition.Clear();
@@ -235,6 +248,39 @@ public partial class GravitySystem : SystemBase
     public bool AreAnyTilesDelayedFalling() => _fallDelayTiles.HasEntities || _fallDelaysAdded.Count > 0;
 
     public int GetNumberOfFallingTilesOfTypeInColumn(int type, int column)
+    {
+        if (column < 0 || column >= _width)
+            return CountFallingTilesOfTypeInColumn(type, column);
+
+        // The spawn asks for every column in turn; one walk counts them all while nothing they read changed.
+        ulong stamp = EcsContext.ChangeStamp;
+        int version = _fallingTiles.MembershipVersion;
+        if (type != _countedType || stamp != _countedStamp || version != _countedVersion || _addedRevision != _countedAddedRevision)
+        {
+            Array.Clear(_fallingCountByColumn);
+            var falling = _queryBuffer.Fill();
+            for (int i = 0; i < falling.Count; i++)
+                CountFalling((Tile)falling[i], type);
+            foreach (var tile in _fallingComponentsAdded.Keys)
+                CountFalling(tile, type);
+
+            _countedType = type;
+            _countedStamp = stamp;
+            _countedVersion = version;
+            _countedAddedRevision = _addedRevision;
+        }
+
+        return _fallingCountByColumn[column];
+    }
+
+    private void CountFalling(Tile tile, int type)
+    {
+        int x = tile.Position.X;
+        if (tile.Type == type && x >= 0 && x < _width)
+            _fallingCountByColumn[x]++;
+    }
+
+    private int CountFallingTilesOfTypeInColumn(int type, int column)
     {
         int count = 0;
         var falling = _queryBuffer.Fill();

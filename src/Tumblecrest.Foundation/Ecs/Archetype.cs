@@ -18,6 +18,12 @@ public sealed class Archetype : IEquatable<Archetype>
     // archetype every step pays for a new array only on the steps where a member came or went.
     private IEntity[]? _snapshot;
 
+    // The context that registered the archetype first while it had no members, and its index there. An
+    // entity active in that context carries a bit saying whether it is a member, written with every change
+    // of its membership, so that a re-test that changes nothing never looks the entity up in the set.
+    private ECSContext? _owner;
+    private int _ownerIndex;
+
     public Archetype(IEnumerable<ComponentType> include, IEnumerable<ComponentType> exclude, Mode mode)
         : this(include, null, exclude, mode)
     {
@@ -84,11 +90,7 @@ public sealed class Archetype : IEquatable<Archetype>
     public void CopyEntitiesTo(List<IEntity> target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        target.Clear();
-        foreach (var entity in _entities)
-        {
-            target.Add(entity);
-        }
+        _entities.CopyTo(target);
     }
 
     /// <returns>Whether the entity passed the filter.</returns>
@@ -96,10 +98,18 @@ public sealed class Archetype : IEquatable<Archetype>
     {
         if (!Passes(entity))
         {
+            // A member from before keeps its place; its bit is taken from the set itself.
+            if (Owned(entity) is { } rejected)
+            {
+                rejected.SetMemberOf(_ownerIndex, _entities.Count > 0 && _entities.Contains(entity));
+            }
+
             return false;
         }
 
-        if (_entities.Add(entity))
+        bool added = _entities.Add(entity);
+        Owned(entity)?.SetMemberOf(_ownerIndex, true);
+        if (added)
         {
             MembershipChanged();
         }
@@ -110,7 +120,9 @@ public sealed class Archetype : IEquatable<Archetype>
     /// <returns>Whether the entity was a member.</returns>
     public bool TryRemoveEntity(IEntity entity)
     {
-        if (!_entities.Remove(entity))
+        bool removed = _entities.Remove(entity);
+        Owned(entity)?.SetMemberOf(_ownerIndex, false);
+        if (!removed)
         {
             return false;
         }
@@ -121,10 +133,46 @@ public sealed class Archetype : IEquatable<Archetype>
 
     public void UpdateEntity(IEntity entity)
     {
-        bool changed = Passes(entity) ? _entities.Add(entity) : _entities.Remove(entity);
+        bool passes = Passes(entity);
+        var owned = Owned(entity);
+        if (owned != null && owned.IsMemberOf(_ownerIndex) == passes)
+        {
+            return;
+        }
+
+        bool changed = passes ? _entities.Add(entity) : _entities.Remove(entity);
+        owned?.SetMemberOf(_ownerIndex, passes);
         if (changed)
         {
             MembershipChanged();
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="UpdateEntity"/>, for a context whose table entries of the entity are as at this
+    /// archetype's last test of it: only the predicates can have changed their answer, so an entity the
+    /// table part refused then, and that is no member, stays out without a test.
+    /// </summary>
+    internal void UpdateEntityWithTableUnchanged(IEntity entity)
+    {
+        if (Owned(entity) is { } owned && owned.IsRefusedByTable(_ownerIndex) && !owned.IsMemberOf(_ownerIndex))
+        {
+            return;
+        }
+
+        UpdateEntity(entity);
+    }
+
+    /// <summary>
+    /// Called by a context that registers the archetype at the given index. Only the first, and only while
+    /// the archetype has no members, so that no entity's bit can disagree with the set.
+    /// </summary>
+    internal void JoinContext(ECSContext context, int index)
+    {
+        if (_owner == null && _entities.Count == 0)
+        {
+            _owner = context;
+            _ownerIndex = index;
         }
     }
 
@@ -162,6 +210,9 @@ public sealed class Archetype : IEquatable<Archetype>
     public override int GetHashCode() =>
         HashCode.Combine(RuntimeHelpers.GetHashCode(_includeList), RuntimeHelpers.GetHashCode(_excludeList));
 
+    private Entity? Owned(IEntity entity) =>
+        _owner != null && entity is Entity owned && ReferenceEquals(owned.Store, _owner) ? owned : null;
+
     private void MembershipChanged()
     {
         _snapshot = null;
@@ -169,8 +220,22 @@ public sealed class Archetype : IEquatable<Archetype>
         MembersChanged?.Invoke();
     }
 
-    // Reads the component table only: queued changes and the pooled flag do not count.
+    // Under ownership notes, for an archetype with predicates, whether the table part refused the entity:
+    // while the table stays as it is, so does that refusal.
     private bool Passes(IEntity entity)
+    {
+        if (_additionalFilterListCount == 0 || Owned(entity) is not { } owned)
+        {
+            return PassesTable(entity) && PassesPredicates(entity);
+        }
+
+        bool table = PassesTable(entity);
+        owned.SetRefusedByTable(_ownerIndex, !table);
+        return table && PassesPredicates(entity);
+    }
+
+    // Reads the component table only: queued changes and the pooled flag do not count.
+    private bool PassesTable(IEntity entity)
     {
         var components = entity.Components;
         if (_includeListMode == Mode.All)
@@ -205,6 +270,11 @@ public sealed class Archetype : IEquatable<Archetype>
             }
         }
 
+        return true;
+    }
+
+    private bool PassesPredicates(IEntity entity)
+    {
         // The predicate list is shared with its owner and may have shrunk since construction.
         int predicateCount = Math.Min(_additionalFilterListCount, _additionalFilterList.Count);
         for (int i = 0; i < predicateCount; i++)

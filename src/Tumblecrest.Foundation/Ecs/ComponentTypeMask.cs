@@ -18,17 +18,11 @@ internal static class ComponentTypeMask
         return true;
     }
 
-    public static bool Overlaps(ReadOnlySpan<ulong> first, ReadOnlySpan<ulong> second)
+    /// <returns>False also for a value beyond the declared types.</returns>
+    public static bool Contains(ReadOnlySpan<ulong> mask, ComponentType type)
     {
-        for (int i = 0; i < first.Length; i++)
-        {
-            if ((first[i] & second[i]) != 0)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        int value = (int)type;
+        return value >= 0 && value < Words * 64 && (mask[value >> 6] & (1UL << (value & 63))) != 0;
     }
 
     private static int ComputeWords()

@@ -10,6 +10,17 @@ public sealed class ECSContext
     private readonly List<Entity> _allEntities;
     private readonly List<Entity> _toDestroyList;
 
+    // The entities the next walk has to visit: those that queued a change, joined, hold a destroy mark or an
+    // updatable component that is not settled, or were written from outside. Every other entity would find
+    // its queues empty and its updatables settled, so visiting it changes nothing. Entities put in during a
+    // walk at or before its place wait in the deferred list for the next one, as the walk over the list in
+    // joining order would leave them.
+    private readonly PendingEntities _pending = new();
+    private readonly List<Entity> _deferred = [];
+    private ulong _nextJoinOrder;
+    private ulong _walkAt;
+    private bool _walking;
+
     // What the normal pass needs to re-test only the archetypes whose verdict can have changed: the slots each
     // registered archetype's filter reads, and the archetypes that must be re-tested on any change because
     // their predicates read more than the table. Rebuilt when archetypes were registered since.
@@ -17,6 +28,15 @@ public sealed class ECSContext
     private readonly List<int> _retestedOnAnyChange = [];
     private ulong[] _filteredTypes = [];
     private bool[] _filtersOnlyTable = [];
+
+    // Per type value, the archetypes (in registration order) to re-test when that slot changed: those whose
+    // filter reads it and those re-tested on any change. The pass re-tests the union of the changed slots'
+    // lists instead of looking at every archetype's mask.
+    private int[][] _readersOfType = [];
+    private readonly List<ComponentType> _changedTypeList = [];
+    private int[] _retested = [];
+    private int[] _retestedMarks = [];
+    private int _retestedMark;
     private int _indexedArchetypes;
     private bool _changedTypeUnheld;
     private bool _changedTypeNoted;
@@ -56,6 +76,7 @@ public sealed class ECSContext
             if (!_archetypes.Contains(archetype))
             {
                 _archetypes.Add(archetype);
+                archetype.JoinContext(this, _archetypes.Count - 1);
             }
         }
     }
@@ -71,12 +92,10 @@ public sealed class ECSContext
             return;
         }
 
-        // Entities that join during the pass are appended and wait for the next one.
-        int entityCount = _allEntities.Count;
         int archetypeCount = _archetypes.Count;
-
         if (force)
         {
+            int entityCount = _allEntities.Count;
             for (int i = 0; i < entityCount; i++)
             {
                 UpdateArchetypes(_allEntities[i], archetypeCount);
@@ -88,47 +107,84 @@ public sealed class ECSContext
         // Changes queued during the walk, and entities that join it, set the flag again.
         _walkNeeded = false;
         ChangeStamp++;
-        for (int i = 0; i < entityCount; i++)
+
+        // Entities that join during the pass have a later order and wait for the next one.
+        ulong joinedBefore = _nextJoinOrder;
+        _walking = true;
+        try
         {
-            var entity = _allEntities[i];
-            if (entity.ContainsComponentOfType(ComponentType.MarkedForDestroy))
+            while (_pending.Count > 0 && _pending.LowestOrder < joinedBefore)
             {
-                TakeOffDestroyMark(entity, archetypeCount);
-                continue;
+                var (order, entity) = _pending.TakeLowest();
+                if (!entity.Pending || entity.JoinOrder != order || !ReferenceEquals(entity.Store, this))
+                {
+                    continue;
+                }
+
+                entity.Pending = false;
+                _walkAt = order;
+                Visit(entity, archetypeCount);
+            }
+        }
+        finally
+        {
+            _walking = false;
+            for (int i = 0; i < _deferred.Count; i++)
+            {
+                var entity = _deferred[i];
+                if (entity.Pending && ReferenceEquals(entity.Store, this))
+                {
+                    _pending.Add(entity.JoinOrder, entity);
+                }
             }
 
-            ClearChangedTypes();
-            var added = entity.ComponentsAdded;
-            var removed = entity.ComponentsRemoved;
-            bool changed = removed.Count > 0 && ApplyRemovals(entity);
-            changed |= added.Count > 0 && ApplyAdditions(entity);
-            changed |= UpdateComponents(entity);
-
-            // Most entities queued nothing in most steps.
-            if (added.Count > 0)
-            {
-                added.Clear();
-            }
-
-            if (removed.Count > 0)
-            {
-                removed.Clear();
-            }
-
-            if (archetypeCount > 0 && changed)
-            {
-                UpdateChangedArchetypes(entity, archetypeCount);
-            }
-
-            // A destroy mark placed in this pass is taken off in the next one.
-            _walkNeeded |= entity.ContainsComponentOfType(ComponentType.MarkedForDestroy)
-                || (entity.UpdatableComponents.Count > 0 && !AllSettled(entity.UpdatableComponents));
+            _deferred.Clear();
         }
 
         // Destroying makes entities leave the active list, so it waits until the walk over it is done.
         for (int i = 0; i < _toDestroyList.Count; i++)
         {
             _toDestroyList[i].Destroy();
+        }
+    }
+
+    private void Visit(Entity entity, int archetypeCount)
+    {
+        if (entity.ContainsComponentOfType(ComponentType.MarkedForDestroy))
+        {
+            TakeOffDestroyMark(entity, archetypeCount);
+            return;
+        }
+
+        ClearChangedTypes();
+        var added = entity.ComponentsAdded;
+        var removed = entity.ComponentsRemoved;
+        bool changed = removed.Count > 0 && ApplyRemovals(entity);
+        changed |= added.Count > 0 && ApplyAdditions(entity);
+        changed |= UpdateComponents(entity);
+
+        // Most entities queued nothing in most steps.
+        if (added.Count > 0)
+        {
+            added.Clear();
+        }
+
+        if (removed.Count > 0)
+        {
+            removed.Clear();
+        }
+
+        if (archetypeCount > 0 && changed)
+        {
+            UpdateChangedArchetypes(entity, archetypeCount);
+        }
+
+        // A destroy mark placed in this pass is taken off in the next one.
+        if (entity.ContainsComponentOfType(ComponentType.MarkedForDestroy)
+            || (entity.UpdatableComponents.Count > 0 && !AllSettled(entity.UpdatableComponents)))
+        {
+            _walkNeeded = true;
+            Enqueue(entity);
         }
     }
 
@@ -141,6 +197,12 @@ public sealed class ECSContext
         NoteChangedType(ComponentType.MarkedForDestroy);
         UpdateChangedArchetypes(entity, archetypeCount);
         _toDestroyList.Add(entity);
+
+        // Should the entity stay active, its queues are applied by whichever pass walks next.
+        if (entity.ComponentsAdded.Count > 0 || entity.ComponentsRemoved.Count > 0)
+        {
+            Enqueue(entity);
+        }
     }
 
     // Listeners see the component still in its slot. A removal of an empty slot still counts as a change.
@@ -225,6 +287,7 @@ public sealed class ECSContext
         if (_changedTypeNoted)
         {
             Array.Clear(_changedTypes);
+            _changedTypeList.Clear();
             _changedTypeNoted = false;
         }
 
@@ -234,7 +297,17 @@ public sealed class ECSContext
     private void NoteChangedType(ComponentType type)
     {
         _changedTypeNoted = true;
-        _changedTypeUnheld |= !ComponentTypeMask.Set(_changedTypes, type);
+        if (!ComponentTypeMask.Contains(_changedTypes, type))
+        {
+            if (ComponentTypeMask.Set(_changedTypes, type))
+            {
+                _changedTypeList.Add(type);
+            }
+            else
+            {
+                _changedTypeUnheld = true;
+            }
+        }
     }
 
     // The verdict of a filter that reads only the table is the same as at its last test unless one of the slots
@@ -242,6 +315,11 @@ public sealed class ECSContext
     // are re-tested are taken in registration order. Expects the changed slots noted since the last clear.
     private void UpdateChangedArchetypes(Entity entity, int archetypeCount)
     {
+        if (archetypeCount == 0)
+        {
+            return;
+        }
+
         if (_changedTypeUnheld)
         {
             UpdateArchetypes(entity, archetypeCount);
@@ -251,23 +329,69 @@ public sealed class ECSContext
         IndexArchetypes();
         if (!_changedTypeNoted)
         {
-            // Only updatable components reported a change: the table is as it was.
+            // Only updatable components reported a change: the table is as it was at every archetype's last
+            // test, since any change of it re-tests these.
             for (int i = 0; i < _retestedOnAnyChange.Count && _retestedOnAnyChange[i] < archetypeCount; i++)
             {
-                _archetypes[_retestedOnAnyChange[i]].UpdateEntity(entity);
+                _archetypes[_retestedOnAnyChange[i]].UpdateEntityWithTableUnchanged(entity);
             }
 
             return;
         }
 
-        int words = ComponentTypeMask.Words;
-        for (int a = 0; a < archetypeCount; a++)
+        if (_changedTypeList.Count == 1)
         {
-            if (!_filtersOnlyTable[a] || ComponentTypeMask.Overlaps(_filteredTypes.AsSpan(a * words, words), _changedTypes))
+            // The common case: one slot changed, and its readers are already in registration order.
+            int[] readers = _readersOfType[(int)_changedTypeList[0]];
+            for (int i = 0; i < readers.Length && readers[i] < archetypeCount; i++)
             {
-                _archetypes[a].UpdateEntity(entity);
+                _archetypes[readers[i]].UpdateEntity(entity);
+            }
+
+            return;
+        }
+
+        int count = CollectRetested(archetypeCount);
+        var retested = _retested.AsSpan(0, count);
+        retested.Sort();
+        for (int i = 0; i < retested.Length; i++)
+        {
+            _archetypes[retested[i]].UpdateEntity(entity);
+        }
+    }
+
+    // The readers of every changed slot, each once.
+    private int CollectRetested(int archetypeCount)
+    {
+        if (++_retestedMark == int.MaxValue)
+        {
+            Array.Clear(_retestedMarks);
+            _retestedMark = 1;
+        }
+
+        int count = 0;
+        for (int t = 0; t < _changedTypeList.Count; t++)
+        {
+            int[] readers = _readersOfType[(int)_changedTypeList[t]];
+            for (int i = 0; i < readers.Length; i++)
+            {
+                count = Retest(readers[i], count, archetypeCount);
             }
         }
+
+        return count;
+    }
+
+    private int Retest(int archetype, int count, int archetypeCount)
+    {
+        if (archetype >= archetypeCount || _retestedMarks[archetype] == _retestedMark)
+        {
+            return count;
+        }
+
+        _retestedMarks[archetype] = _retestedMark;
+        _retested[count] = archetype;
+        return count + 1;
     }
 
     private void IndexArchetypes()
@@ -292,6 +416,28 @@ public sealed class ECSContext
             }
         }
 
+        var readers = new List<int>[ComponentTypeMask.Words * 64];
+        for (int a = 0; a < _archetypes.Count; a++)
+        {
+            var mask = _filteredTypes.AsSpan(a * words, words);
+            for (int t = 0; t < readers.Length; t++)
+            {
+                if (!_filtersOnlyTable[a] || ComponentTypeMask.Contains(mask, (ComponentType)t))
+                {
+                    (readers[t] ??= []).Add(a);
+                }
+            }
+        }
+
+        _readersOfType = new int[readers.Length][];
+        for (int t = 0; t < readers.Length; t++)
+        {
+            _readersOfType[t] = readers[t] == null ? [] : [.. readers[t]];
+        }
+
+        _retested = new int[_archetypes.Count];
+        _retestedMarks = new int[_archetypes.Count];
+        _retestedMark = 0;
         _indexedArchetypes = _archetypes.Count;
     }
 
@@ -303,15 +449,38 @@ public sealed class ECSContext
         }
     }
 
-    internal void NoteQueued()
+    internal void NoteQueued(Entity entity)
     {
         _walkNeeded = true;
         ChangeStamp++;
+        Enqueue(entity);
+    }
+
+    private void Enqueue(Entity entity)
+    {
+        if (entity.Pending)
+        {
+            return;
+        }
+
+        entity.Pending = true;
+        if (_walking && entity.JoinOrder <= _walkAt)
+        {
+            _deferred.Add(entity);
+        }
+        else
+        {
+            _pending.Add(entity.JoinOrder, entity);
+        }
     }
 
     private void OnEntityAdded(Entity entity)
     {
         entity.Store = this;
+        entity.ReserveMemberships(_archetypes.Count);
+        entity.JoinOrder = _nextJoinOrder++;
+        entity.Pending = false;
+        Enqueue(entity);
         _walkNeeded = true;
         ChangeStamp++;
         for (int a = 0; a < _archetypes.Count; a++)
@@ -332,6 +501,8 @@ public sealed class ECSContext
 
         entity.IsInPool = true;
         entity.Store = null;
+        entity.Pending = false;
+        entity.ForgetTableRefusals();
         ChangeStamp++;
         _allEntities.Remove(entity);
     }

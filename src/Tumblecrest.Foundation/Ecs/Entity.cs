@@ -23,6 +23,28 @@ public class Entity : IEntity
     // the finalise walk.
     internal ECSContext? Store { get; set; }
 
+    // The place in the context's active list, as a count that only grows: a later joiner has a higher one.
+    internal ulong JoinOrder { get; set; }
+
+    // Whether the context's next finalise walk is to visit the entity already.
+    internal bool Pending { get; set; }
+
+    // One bit per archetype of the active context that owns it, by the archetype's index there: set while the
+    // entity is a member. A bit beyond the array is clear.
+    private ulong[] _memberships = [];
+
+    // Likewise, for the archetypes with predicates: set while the table part of the filter refused the
+    // entity at its last test. Cleared when the entity leaves, so that no bit outlives its context.
+    private ulong[] _tableRefusals = [];
+
+    /// <summary>
+    /// False only while the entity is active and the next finalise pass has nothing to do for it: nothing
+    /// queued, no destroy mark, every updatable component settled and none written from outside since. A
+    /// system that looks only for such work (an updatable component in motion, say) may pass over an entity
+    /// for which it is false without reading its components. True for an entity outside any context.
+    /// </summary>
+    public bool HasPendingWork => Pending || Store == null;
+
     public virtual Action<IEntity, IComponent>? ComponentAdded { get; set; }
 
     public virtual Action<IEntity, ComponentType>? ComponentRemoved { get; set; }
@@ -57,7 +79,7 @@ public class Entity : IEntity
         }
 
         ComponentsAdded.Add(component);
-        Store?.NoteQueued();
+        Store?.NoteQueued(this);
     }
 
     public void DestroyComponentOfType(ComponentType type)
@@ -68,8 +90,62 @@ public class Entity : IEntity
         }
 
         ComponentsRemoved.Add(type);
-        Store?.NoteQueued();
+        Store?.NoteQueued(this);
     }
+
+    internal bool IsMemberOf(int archetype) => IsSet(_memberships, archetype);
+
+    internal void SetMemberOf(int archetype, bool member) => Set(ref _memberships, archetype, member);
+
+    private static bool IsSet(ulong[] bits, int index)
+    {
+        int word = index >> 6;
+        return word < bits.Length && (bits[word] & (1UL << (index & 63))) != 0;
+    }
+
+    private static void Set(ref ulong[] bits, int index, bool value)
+    {
+        int word = index >> 6;
+        if (word >= bits.Length)
+        {
+            if (!value)
+            {
+                return;
+            }
+
+            Array.Resize(ref bits, word + 1);
+        }
+
+        if (value)
+        {
+            bits[word] |= 1UL << (index & 63);
+        }
+        else
+        {
+            bits[word] &= ~(1UL << (index & 63));
+        }
+    }
+
+    internal bool IsRefusedByTable(int archetype) => IsSet(_tableRefusals, archetype);
+
+    internal void SetRefusedByTable(int archetype, bool refused) => Set(ref _tableRefusals, archetype, refused);
+
+    /// <summary>Sizes the bits once for the archetypes the context holds, so that joining allocates at most once.</summary>
+    internal void ReserveMemberships(int archetypes)
+    {
+        int words = (archetypes + 63) >> 6;
+        if (words > _memberships.Length)
+        {
+            Array.Resize(ref _memberships, words);
+        }
+
+        if (words > _tableRefusals.Length)
+        {
+            Array.Resize(ref _tableRefusals, words);
+        }
+    }
+
+    internal void ForgetTableRefusals() => Array.Clear(_tableRefusals);
 
     /// <summary>The mark holds nothing, so every entity is given the same one.</summary>
     public void MarkForDestroy() => AddComponent(_destroyMark);
@@ -79,5 +155,5 @@ public class Entity : IEntity
     /// pass walks and every shortcut keyed on <see cref="ECSContext.ChangeStamp"/> looks again. Kept on the
     /// context, not per thread, because a board's steps may run on any thread.
     /// </summary>
-    public void NoteOutsideWrite() => Store?.NoteQueued();
+    public void NoteOutsideWrite() => Store?.NoteQueued(this);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace Tumblecrest.Foundation.Ecs;
 
@@ -113,6 +114,43 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// Writes the members in enumeration order into the list, emptied first. Runs of places without a gap
+    /// are copied as blocks: a store of one element at a time into an array of an interface type pays a
+    /// type check each.
+    /// </summary>
+    public void CopyTo(List<T> target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.Clear();
+        if (_places.Count == 0)
+        {
+            return;
+        }
+
+        CollectionsMarshal.SetCount(target, _places.Count);
+        var destination = CollectionsMarshal.AsSpan(target);
+        int next = 0;
+        int place = 0;
+        while (place < _used)
+        {
+            if (!_occupied[place])
+            {
+                place++;
+                continue;
+            }
+
+            int start = place;
+            while (place < _used && _occupied[place])
+            {
+                place++;
+            }
+
+            _items.AsSpan(start, place - start).CopyTo(destination[next..]);
+            next += place - start;
+        }
     }
 
     public Enumerator GetEnumerator() => new(this);

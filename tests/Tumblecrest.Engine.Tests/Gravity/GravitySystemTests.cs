@@ -445,11 +445,14 @@ public class GravitySystemTests
         Assert.Equal(1, events.GetNumberOfFallingTilesOfTypeInColumn!(TileType.RED_BLOCK, 0));
         Assert.Equal(0, events.GetNumberOfFallingTilesOfTypeInColumn(TileType.RED_BLOCK, 1));
         Assert.Equal(1, events.GetNumberOfFallingTilesOfTypeInColumn(TileType.BLUE_BLOCK, 1));
+        Assert.Equal(0, events.GetNumberOfFallingTilesOfTypeInColumn(TileType.BLUE_BLOCK, 0));
         Assert.Single(events.GetFallingTilesOfType!(TileType.BLUE_BLOCK));
         Assert.Equal(MotionState.InMotion, board.Gravity.MotionState);
 
         board.Settle();
 
+        // The counts of one type are kept between questions only while nothing they read has changed.
+        Assert.Equal(0, events.GetNumberOfFallingTilesOfTypeInColumn(TileType.BLUE_BLOCK, 1));
         Assert.False(events.IsAnyTileFalling());
         Assert.Empty(events.GetFallingTilesOfType(TileType.RED_BLOCK));
         Assert.Equal(0, events.GetNumberOfFallingTilesOfTypeInColumn(TileType.RED_BLOCK, 0));

@@ -42,6 +42,7 @@ public class FinaliseTests
     [InlineData("Health:a!", "", true)]
     [InlineData("Health:a?", "", false)]
     [InlineData("Health:a?", "remove Gravity", true)]
+    [InlineData("", "add Health:a; remove Gravity", true)]
     public void An_entity_is_re_tested_only_when_the_pass_changed_it(string initial, string operations, bool retested)
     {
         var world = new EcsFixture();
@@ -70,6 +71,7 @@ public class FinaliseTests
     [InlineData("Health:a", "mark")]
     [InlineData("Health:a", "mark|")]
     [InlineData("Gravity:g", "add Health:a|remove Gravity|add Gravity:h; remove Health")]
+    [InlineData("", "add Health:a|remove Health|add Health:b|remove Health|mark")]
     public void Archetypes_keep_exactly_the_members_their_filters_pass_after_each_pass(string initial, string passes)
     {
         var world = new EcsFixture();
@@ -97,6 +99,69 @@ public class FinaliseTests
                 Assert.True(expected == archetypes[i].GetEntities().Contains(entity), $"archetype {i} after \"{pass}\"");
             }
         }
+    }
+
+    // A re-test that leaves membership as it was skips the set by the entity's own bit; an entity made a
+    // member behind the context's back, while outside it, must still leave once it fails the filter.
+    [Fact]
+    public void A_member_added_while_outside_the_context_leaves_once_it_fails_the_filter()
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
+        var entity = new TestEntity("e", world.Log);
+        Script.Place(entity, "Health:a");
+        Assert.True(healthy.TryAddEntity(entity));
+        entity[ComponentType.Health] = null;
+
+        world.Pool.Hand(entity);
+        Assert.Equal([entity], healthy.GetEntities());
+
+        entity.DestroyComponentOfType(ComponentType.Health);
+        world.Context.Finalise(false);
+        Assert.False(healthy.HasEntities);
+
+        entity.AddComponent(Script.Component("Health:b"));
+        world.Context.Finalise(false);
+        Assert.Equal([entity], healthy.GetEntities());
+    }
+
+    // When only an updatable reported a change, an archetype with predicates whose table part refused the
+    // entity at its last test is skipped; the refusal must follow every change of the table, and a
+    // predicate that changes its answer must still move the entity in and out.
+    [Fact]
+    public void A_predicate_archetype_follows_its_predicate_while_the_table_lets_the_entity_in()
+    {
+        var world = new EcsFixture();
+        bool open = true;
+        var gated = world.Register(new Archetype([ComponentType.Health], [_ => open], Archetype.Mode.All));
+        var entity = world.Spawn("e");
+        Script.Place(entity, "Gravity:g!");
+        var expected = new List<bool>();
+        var seen = new List<bool>();
+        void Pass(bool member)
+        {
+            world.Context.Finalise(false);
+            expected.Add(member);
+            seen.Add(gated.HasEntities);
+        }
+
+        Pass(false);
+        entity.AddComponent(Script.Component("Health:a"));
+        Pass(true);
+        open = false;
+        Pass(false);
+        open = true;
+        Pass(true);
+        entity.DestroyComponentOfType(ComponentType.Health);
+        Pass(false);
+        Pass(false);
+        entity.AddComponent(Script.Component("Health:b"));
+        open = false;
+        Pass(false);
+        open = true;
+        Pass(true);
+
+        Assert.Equal(expected, seen);
     }
 
     [Fact]
@@ -254,6 +319,38 @@ public class FinaliseTests
         Assert.Equal(["b +Health:h slot=-", "c +Health:h slot=-", "a +Health:h slot=-"], world.Log);
     }
 
+    // The pass visits only the entities with work, yet in the order of a walk over every entity: a change a
+    // listener queues on an entity the walk has passed waits for the next pass, one on an entity still ahead
+    // is applied in this one.
+    [Fact]
+    public void A_change_queued_during_the_pass_is_applied_now_only_on_an_entity_still_ahead()
+    {
+        var world = new EcsFixture();
+        var entities = new[] { world.Spawn("a"), world.Spawn("b"), world.Spawn("c"), world.Spawn("d") };
+        foreach (var entity in entities)
+        {
+            world.Listen(entity);
+        }
+
+        world.Context.Finalise(false);
+        entities[1].ComponentAdded += (_, c) =>
+        {
+            if (c.Type == ComponentType.Health)
+            {
+                entities[3].AddComponent(Script.Component("Gravity:d"));
+                entities[0].AddComponent(Script.Component("Gravity:a"));
+            }
+        };
+
+        Script.Queue(entities[1], "add Health:b");
+        world.Context.Finalise(false);
+        Assert.Equal(["b +Health:b slot=-", "d +Gravity:d slot=-"], world.Log);
+
+        world.Log.Clear();
+        world.Context.Finalise(false);
+        Assert.Equal(["a +Gravity:a slot=-"], world.Log);
+    }
+
     [Fact]
     public void An_entity_that_joins_during_a_pass_waits_for_the_next_one()
     {
@@ -317,7 +414,8 @@ public class FinaliseTests
         Assert.Equal("", Script.Describe(entity));
         Assert.Equal([late], health.GetEntities());
 
-        // A settled updatable is left alone until something else makes the pass walk.
+        // A settled updatable is left alone also when another entity's change makes the pass walk, and is
+        // updated again once its own entity queues a change.
         var settled = (UpdatableTestComponent)Script.Component("Size:s?");
         settled.Settled = true;
         late.AddComponent(settled);
@@ -325,6 +423,9 @@ public class FinaliseTests
         world.Context.Finalise(false);
         Assert.Equal(1, settled.Updates);
         entity.AddComponent(Script.Component("Health:b"));
+        world.Context.Finalise(false);
+        Assert.Equal(1, settled.Updates);
+        late.AddComponent(Script.Component("Gravity:x"));
         world.Context.Finalise(false);
         Assert.Equal(2, settled.Updates);
 
@@ -365,6 +466,45 @@ public class FinaliseTests
         entity.DestroyComponentOfType(ComponentType.Gravity);
         world.Context.Finalise(false);
         Assert.Null(ticking.Owner);
+    }
+
+    // Systems pass over entities without pending work when they look for updatables in motion, so the flag
+    // must stay up whenever the next pass has anything to do for the entity.
+    [Fact]
+    public void An_entity_has_pending_work_while_the_next_pass_has_anything_to_do_for_it()
+    {
+        var world = new EcsFixture();
+        Assert.True(new TestEntity("outside", world.Log).HasPendingWork);
+        var entity = world.Spawn("e");
+        Assert.True(entity.HasPendingWork);
+        world.Context.Finalise(false);
+        Assert.False(entity.HasPendingWork);
+
+        entity.AddComponent(Script.Component("Health:a"));
+        Assert.True(entity.HasPendingWork);
+        world.Context.Finalise(false);
+        Assert.False(entity.HasPendingWork);
+
+        var ticking = (UpdatableTestComponent)Script.Component("Gravity:g?");
+        entity.AddComponent(ticking);
+        world.Context.Finalise(false);
+        Assert.True(entity.HasPendingWork);
+        world.Context.Finalise(false);
+        Assert.True(entity.HasPendingWork);
+        ticking.Settled = true;
+        world.Context.Finalise(false);
+        Assert.False(entity.HasPendingWork);
+        ticking.Owner!.NoteOutsideWrite();
+        Assert.True(entity.HasPendingWork);
+        world.Context.Finalise(false);
+        Assert.False(entity.HasPendingWork);
+
+        entity.MarkForDestroy();
+        world.Context.Finalise(false);
+        Assert.True(entity.HasPendingWork);
+        world.Context.Finalise(false);
+        Assert.False(entity.HasPendingWork);
+        Assert.Equal(1, entity.DestroyCalls);
     }
 
     [Fact]

@@ -14,6 +14,9 @@ public class MemberSetTests
     [InlineData("+a +b -a +a", "a b")]
     [InlineData("+a +b +c -c -b -a +d +e", "d e")]
     [InlineData("+a +b +c clear +d", "d")]
+    [InlineData("+a +b +c -b", "a c")]
+    [InlineData("+a +b +c +d -a -c", "b d")]
+    [InlineData("+a +b +c -c", "a b")]
     public void Members_take_the_place_most_recently_vacated_and_places_restart_when_the_set_empties(
         string operations, string expected)
     {
@@ -36,6 +39,9 @@ public class MemberSetTests
 
         Assert.Equal(expected.Split(' '), set.ToArray());
         Assert.Equal(expected.Split(' '), set.ToList());
+        var copy = new List<string> { "stale", "stale", "stale", "stale", "stale" };
+        set.CopyTo(copy);
+        Assert.Equal(expected.Split(' '), copy);
         Assert.Equal(expected.Split(' ').Length, set.Count);
     }
 

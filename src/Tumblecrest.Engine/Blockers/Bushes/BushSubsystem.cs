@@ -158,8 +158,9 @@ public class BushSubsystem : SystemBase
         var tiles = _positionedBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
+            // A position with any motion flag set is not settled, so its tile has work pending in the store.
             var tile = (Tile)tiles[i];
-            if (tile.GetComponent<PositionComponent>(ComponentType.Position) is not { } position)
+            if (!tile.HasPendingWork || tile.GetComponent<PositionComponent>(ComponentType.Position) is not { } position)
                 continue;
 
             anyMotion |= position.IsMoving || position.JustStopped || position.JustStartedMoving;

@@ -29,9 +29,18 @@ public sealed partial class RaylibBackend
         _inFrame = true;
         _frameLetterbox = Letterbox;
         RaylibApi.BeginDrawing();
-        RaylibApi.ClearBackground(RlColor.Black);
+        // A clear costs the rasteriser next to nothing, a rectangle as much as any full-screen picture: where the
+        // design area fills the window its colour is the clear's, and only bars need the rectangle on black.
         var viewport = _frameLetterbox.Viewport;
-        RaylibApi.DrawRectangleRec(viewport.ToRaylib(), clearColor.ToRaylib());
+        if (clearColor.AByte == 255 && viewport.Left <= 0f && viewport.Top <= 0f && viewport.Right >= _frameLetterbox.WindowWidth && viewport.Bottom >= _frameLetterbox.WindowHeight)
+        {
+            RaylibApi.ClearBackground(clearColor.ToRaylib());
+        }
+        else
+        {
+            RaylibApi.ClearBackground(RlColor.Black);
+            RaylibApi.DrawRectangleRec(viewport.ToRaylib(), clearColor.ToRaylib());
+        }
         _stencil.ClearStencil();
         _stencilMode = StencilMode.Off;
         _stencilReference = 0;

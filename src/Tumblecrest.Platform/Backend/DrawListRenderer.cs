@@ -21,6 +21,9 @@ public sealed class DrawListRenderer
     private int _maskDepth;
     private int _openMaskStart = -1;
     private bool _writingWorldMask;
+    private int _worldMaskStart;
+    private (int Start, int End)[] _worldMasks = new (int, int)[4];
+    private int _worldMaskCount;
     private MaskInteraction _interaction;
     private MaterialUniforms _material;
     private bool _suspended;
@@ -37,6 +40,7 @@ public sealed class DrawListRenderer
         _maskDepth = 0;
         _openMaskStart = -1;
         _writingWorldMask = false;
+        _worldMaskCount = 0;
         _interaction = MaskInteraction.None;
         _material = MaterialUniforms.Default;
         _suspended = false;
@@ -76,6 +80,8 @@ public sealed class DrawListRenderer
                         PopMask(list, backend);
                     break;
                 case DrawCommandKind.BeginWorldMask:
+                    if (!_writingWorldMask)
+                        _worldMaskStart = i + 1;
                     _writingWorldMask = true;
                     _interaction = MaskInteraction.None;
                     backend.SetStencil(StencilMode.WorldMaskWrite, 0);
@@ -83,12 +89,13 @@ public sealed class DrawListRenderer
                 case DrawCommandKind.EndWorldMask:
                     if (_writingWorldMask)
                     {
+                        AddWorldMask(i);
                         _writingWorldMask = false;
                         RestoreStencil(backend);
                     }
                     break;
                 case DrawCommandKind.ClearWorldMask:
-                    ClearWorldMask(backend, materials);
+                    ClearWorldMask(list, i, backend, materials);
                     break;
                 case DrawCommandKind.SuspendMasks:
                     // inside a mask's shape the drawing is the shape itself; leaving it unmasked would be meaningless
@@ -288,15 +295,39 @@ public sealed class DrawListRenderer
             RestoreStencil(backend);
     }
 
-    private void ClearWorldMask(IRenderBackend backend, IMaterialBackend? materials)
+    private void AddWorldMask(int end)
     {
+        if (_worldMaskCount == _worldMasks.Length)
+            Array.Resize(ref _worldMasks, _worldMasks.Length * 2);
+        _worldMasks[_worldMaskCount++] = (_worldMaskStart, end);
+    }
+
+    /// <summary>
+    /// Erases the sprite-mask bit by drawing the marked shapes again: the bit was set nowhere else, and the shapes
+    /// cost the rasteriser their own area where a full-screen erase would cost the whole screen for every camera.
+    /// </summary>
+    private void ClearWorldMask(DrawList list, int position, IRenderBackend backend, IMaterialBackend? materials)
+    {
+        if (_writingWorldMask)
+            AddWorldMask(position);
         _writingWorldMask = false;
         _interaction = MaskInteraction.None;
-        if (materials is not null)
-            ApplyMaterial(MaterialUniforms.Default, materials);
-        backend.SetStencil(StencilMode.WorldMaskErase, 0);
-        const float Far = 1e6f;
-        backend.FillRect(new RectF(-Far, -Far, 2f * Far, 2f * Far), Vector2.Zero, 0f, Color.White, Color.White);
+        if (_worldMaskCount > 0)
+        {
+            if (materials is not null)
+                ApplyMaterial(MaterialUniforms.Default, materials);
+            backend.SetStencil(StencilMode.WorldMaskErase, 0);
+            for (int m = 0; m < _worldMaskCount; m++)
+            {
+                for (int i = _worldMasks[m].Start; i < _worldMasks[m].End; i++)
+                {
+                    ref readonly var shape = ref list[i];
+                    if (shape.Kind < DrawCommandKind.PushClipRect)
+                        Draw(list, in shape, backend);
+                }
+            }
+            _worldMaskCount = 0;
+        }
         RestoreStencil(backend);
     }
 

@@ -3,9 +3,9 @@ using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Raylib.Tests;
 
-/// <summary>What the window backend knows about opaque pictures and how it clears a window without bars.</summary>
+/// <summary>The window drawing's ways of painting fewer pixels, checked on the screen: opaque pictures, the clear, sprite masks.</summary>
 [Collection(WindowCollection.Name)]
-public class OpaqueDrawingWindowTests
+public class FrugalDrawingWindowTests
 {
     private static readonly Color Background = Color.FromBytes(24, 26, 48);
 
@@ -55,5 +55,53 @@ public class OpaqueDrawingWindowTests
         Assert.NotNull(pixels);
         foreach ((int x, int y) in new[] { (0, 0), (539, 0), (270, 480), (0, 959), (539, 959) })
             WindowSmokeTests.AssertNear(Background, pixels.GetPixel(x, y));
+    }
+
+    [WindowFact]
+    public void A_cameras_sprite_masks_are_gone_once_it_has_drawn_so_the_next_camera_sees_through_them()
+    {
+        var inside = Color.FromBytes(40, 200, 90);
+        var outside = Color.FromBytes(230, 60, 60);
+        var mask = new RectF(100f, 100f, 300f, 300f);
+        PixelImage? pixels = null;
+        bool stencil = false;
+        var options = new RaylibHostOptions { Width = 540, Height = 960, ClearColor = Background, VSync = false, TargetFps = 0 };
+
+        RaylibHost.Run(options, platform =>
+        {
+            var backend = (RaylibBackend)platform;
+            stencil = backend.SupportsStencil;
+            var list = new DrawList();
+            var renderer = new DrawListRenderer { Screen = new RectF(0f, 0f, 1080f, 1920f) };
+            return _ =>
+            {
+                list.Clear();
+                // the first camera marks its mask and draws inside it; the second draws outside its own masks (none)
+                list.SetOrder(-2, 0, 0, 0);
+                list.BeginWorldMask();
+                list.AddRect(mask, Color.White);
+                list.EndWorldMask();
+                list.MaskInteraction = MaskInteraction.VisibleInsideMask;
+                list.AddRect(new RectF(0f, 0f, 500f, 500f), inside);
+                list.MaskInteraction = MaskInteraction.None;
+                list.ClearWorldMask();
+                list.SetOrder(-1, 0, 0, 0);
+                list.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+                list.AddRect(new RectF(300f, 0f, 500f, 500f), outside);
+                list.MaskInteraction = MaskInteraction.None;
+                renderer.Render(list, backend);
+                pixels = backend.ReadPixels(RenderTargetHandle.None);
+                backend.RequestQuit();
+            };
+        });
+
+        Assert.NotNull(pixels);
+        if (!stencil)
+            return;
+        // window pixels are design units halved
+        WindowSmokeTests.AssertNear(inside, pixels.GetPixel(100, 100));
+        WindowSmokeTests.AssertNear(Background, pixels.GetPixel(30, 30));
+        WindowSmokeTests.AssertNear(outside, pixels.GetPixel(180, 100));
+        WindowSmokeTests.AssertNear(outside, pixels.GetPixel(300, 100));
     }
 }

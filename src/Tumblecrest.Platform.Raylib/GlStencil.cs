@@ -20,6 +20,8 @@ internal sealed unsafe class GlStencil
     private const uint Increment = 0x1E02;
     private const uint Decrement = 0x1E03;
     private const uint StencilBufferBit = 0x0400;
+    private const uint DepthBufferBit = 0x0100;
+    private const uint ColorBufferBit = 0x4000;
 
     private readonly delegate* unmanaged<uint, void> _enable;
     private readonly delegate* unmanaged<uint, void> _disable;
@@ -61,13 +63,15 @@ internal sealed unsafe class GlStencil
             _finish();
     }
 
-    public void ClearStencil()
+    /// <summary>Clears colour, depth and stencil together (the stencil to zero); false when the calls are missing.</summary>
+    public bool ClearAll()
     {
         if (!IsAvailable)
-            return;
+            return false;
         _stencilMask(0xFF);
         _clearStencil(0);
-        _clear(StencilBufferBit);
+        _clear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+        return true;
     }
 
     public void Off()

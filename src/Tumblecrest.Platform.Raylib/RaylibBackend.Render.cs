@@ -4,7 +4,6 @@ using Raylib_cs;
 using Tumblecrest.Platform.Backend;
 using Color = Tumblecrest.Platform.Backend.Color;
 using RaylibApi = Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
 
 namespace Tumblecrest.Platform.Raylib;
 
@@ -29,10 +28,18 @@ public sealed partial class RaylibBackend
         _inFrame = true;
         _frameLetterbox = Letterbox;
         RaylibApi.BeginDrawing();
-        RaylibApi.ClearBackground(RlColor.Black);
+        // A clear costs the rasteriser next to nothing, a rectangle as much as any full-screen picture: where the
+        // design area fills the window its colour is the clear's, and only bars need the rectangle on black. Colour,
+        // depth and stencil go in one clear, so each tile's depth and stencil are set at once, not a part at a time.
         var viewport = _frameLetterbox.Viewport;
-        RaylibApi.DrawRectangleRec(viewport.ToRaylib(), clearColor.ToRaylib());
-        _stencil.ClearStencil();
+        bool filled = clearColor.AByte == 255 && viewport.Left <= 0f && viewport.Top <= 0f
+            && viewport.Right >= _frameLetterbox.WindowWidth && viewport.Bottom >= _frameLetterbox.WindowHeight;
+        var clear = filled ? clearColor : Color.Black;
+        Rlgl.ClearColor(clear.RByte, clear.GByte, clear.BByte, clear.AByte);
+        if (!_stencil.ClearAll())
+            Rlgl.ClearScreenBuffers();
+        if (!filled)
+            RaylibApi.DrawRectangleRec(viewport.ToRaylib(), clearColor.ToRaylib());
         _stencilMode = StencilMode.Off;
         _stencilReference = 0;
         StencilChanges = 0;

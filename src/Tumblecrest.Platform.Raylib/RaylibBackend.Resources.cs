@@ -14,6 +14,8 @@ public sealed partial class RaylibBackend
     private readonly HashSet<int> _targetTextures = [];
     // font atlases and render-target textures belong to their owner and are freed with it
     private readonly HashSet<int> _ownedTextures = [];
+    // images without a transparent pixel: a plain sprite of one hides whatever lies beneath it
+    private readonly HashSet<int> _opaqueTextures = [];
     private readonly Dictionary<int, (Font Font, TextureHandle Atlas, IFontMetrics Metrics)> _fonts = [];
     private readonly Dictionary<int, (RenderTexture2D Target, TextureHandle Texture)> _targets = [];
     private int _nextHandle;
@@ -40,7 +42,7 @@ public sealed partial class RaylibBackend
         fixed (byte* pixels = rgba)
         {
             var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return AddTexture(RaylibApi.LoadTextureFromImage(image));
+            return AddTexture(RaylibApi.LoadTextureFromImage(image), ImageHeader.IsOpaqueRgba(rgba[..(width * height * 4)]));
         }
     }
 
@@ -61,20 +63,32 @@ public sealed partial class RaylibBackend
         }
         if (!RaylibApi.IsImageValid(image))
             return TextureHandle.None;
-        var handle = AddTexture(RaylibApi.LoadTextureFromImage(image));
+        var handle = AddTexture(RaylibApi.LoadTextureFromImage(image), IsOpaque(image));
         RaylibApi.UnloadImage(image);
         return handle;
     }
 
-    private TextureHandle AddTexture(Texture2D texture)
+    public bool IsOpaque(TextureHandle texture) => _opaqueTextures.Contains(texture.Id);
+
+    private TextureHandle AddTexture(Texture2D texture, bool opaque)
     {
         if (!RaylibApi.IsTextureValid(texture))
             return TextureHandle.None;
         RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
         var handle = new TextureHandle(++_nextHandle);
         _textures[handle.Id] = texture;
+        if (opaque)
+            _opaqueTextures.Add(handle.Id);
         return handle;
     }
+
+    // Decoded images keep the file's channels: one without alpha is opaque throughout, one with it is read through.
+    private static unsafe bool IsOpaque(Image image) => image.Format switch
+    {
+        PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5 or PixelFormat.UncompressedR8G8B8 => true,
+        PixelFormat.UncompressedR8G8B8A8 => ImageHeader.IsOpaqueRgba(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4)),
+        _ => false,
+    };
 
     public (int Width, int Height) GetTextureSize(TextureHandle texture) =>
         _textures.TryGetValue(texture.Id, out var tex) ? (tex.Width, tex.Height) : (0, 0);
@@ -83,6 +97,7 @@ public sealed partial class RaylibBackend
     {
         if (_ownedTextures.Contains(texture.Id))
             return;
+        _opaqueTextures.Remove(texture.Id);
         if (_textures.Remove(texture.Id, out var tex))
             RaylibApi.UnloadTexture(tex);
     }
@@ -281,6 +296,7 @@ public sealed partial class RaylibBackend
         _targets.Clear();
         _fonts.Clear();
         _textures.Clear();
+        _opaqueTextures.Clear();
         _targetTextures.Clear();
         _ownedTextures.Clear();
     }

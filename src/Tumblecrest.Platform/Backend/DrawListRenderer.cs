@@ -8,7 +8,10 @@ namespace Tumblecrest.Platform.Backend;
 /// Unbalanced pops are ignored and masks left open are closed at the end, so one faulty view
 /// cannot leave the rest of the frame clipped. World drawings meet their camera's sprite masks through a stencil
 /// bit of their own, and materials switch only when the next drawing's differs from the last. A suspended run draws
-/// as if no clip or mask were open, for graphics that are exempt from the masks around them.
+/// as if no clip or mask were open, for graphics that are exempt from the masks around them. Given the screen, the
+/// drawings beneath the last opaque one that covers all of it (a camera's background, a full-screen picture) are left
+/// out, and so are drawings in a fully clear colour: nothing of them could be seen, and a software rasteriser would
+/// pay for every one of their pixels.
 /// </summary>
 public sealed class DrawListRenderer
 {
@@ -18,17 +21,26 @@ public sealed class DrawListRenderer
     private int _maskDepth;
     private int _openMaskStart = -1;
     private bool _writingWorldMask;
+    private int _worldMaskStart;
+    private (int Start, int End)[] _worldMasks = new (int, int)[4];
+    private int _worldMaskCount;
     private MaskInteraction _interaction;
     private MaterialUniforms _material;
     private bool _suspended;
+    private int _firstSeen;
+
+    /// <summary>The design area the list is drawn onto; none leaves every drawing in.</summary>
+    public RectF? Screen { get; set; }
 
     public void Render(DrawList list, IRenderBackend backend)
     {
         list.Sort();
+        _firstSeen = Screen is RectF screen ? FindLastCover(list, backend, screen) : 0;
         _clipDepth = 0;
         _maskDepth = 0;
         _openMaskStart = -1;
         _writingWorldMask = false;
+        _worldMaskCount = 0;
         _interaction = MaskInteraction.None;
         _material = MaterialUniforms.Default;
         _suspended = false;
@@ -68,6 +80,8 @@ public sealed class DrawListRenderer
                         PopMask(list, backend);
                     break;
                 case DrawCommandKind.BeginWorldMask:
+                    if (!_writingWorldMask)
+                        _worldMaskStart = i + 1;
                     _writingWorldMask = true;
                     _interaction = MaskInteraction.None;
                     backend.SetStencil(StencilMode.WorldMaskWrite, 0);
@@ -75,12 +89,13 @@ public sealed class DrawListRenderer
                 case DrawCommandKind.EndWorldMask:
                     if (_writingWorldMask)
                     {
+                        AddWorldMask(i);
                         _writingWorldMask = false;
                         RestoreStencil(backend);
                     }
                     break;
                 case DrawCommandKind.ClearWorldMask:
-                    ClearWorldMask(backend, materials);
+                    ClearWorldMask(list, i, backend, materials);
                     break;
                 case DrawCommandKind.SuspendMasks:
                     // inside a mask's shape the drawing is the shape itself; leaving it unmasked would be meaningless
@@ -92,6 +107,10 @@ public sealed class DrawListRenderer
                         SetSuspended(false, backend);
                     break;
                 default:
+                    // Mask shapes write only the stencil, which neither a cover nor a clear colour keeps from
+                    // mattering, so they always draw.
+                    if (!_writingWorldMask && _openMaskStart < 0 && (i < _firstSeen || IsInvisible(list, in command)))
+                        break;
                     if (!_writingWorldMask && _openMaskStart < 0 && command.MaskInteraction != _interaction)
                         ApplyInteraction(command.MaskInteraction, backend);
                     if (materials is not null)
@@ -121,6 +140,100 @@ public sealed class DrawListRenderer
         {
             _clipDepth = 0;
             backend.SetScissor(null);
+        }
+    }
+
+    /// <summary>
+    /// The position of the last colour drawing that paints every pixel of the screen opaquely, unclipped and unmasked,
+    /// or 0. The clip and mask bookkeeping follows <see cref="Render"/>'s, so a cover inside a mask is never taken.
+    /// </summary>
+    private static int FindLastCover(DrawList list, IRenderBackend backend, RectF screen)
+    {
+        int cover = 0, clips = 0, masks = 0;
+        bool maskOpen = false, worldMask = false, suspended = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var command = ref list[i];
+            if (suspended && command.Kind is >= DrawCommandKind.PushClipRect and <= DrawCommandKind.PopStencilMask)
+                suspended = false;
+            switch (command.Kind)
+            {
+                case DrawCommandKind.PushClipRect:
+                    clips++;
+                    break;
+                case DrawCommandKind.PopClipRect:
+                    if (clips > 0)
+                        clips--;
+                    break;
+                case DrawCommandKind.BeginStencilMask:
+                    maskOpen = true;
+                    break;
+                case DrawCommandKind.EndStencilMask:
+                    if (maskOpen)
+                        masks++;
+                    maskOpen = false;
+                    break;
+                case DrawCommandKind.PopStencilMask:
+                    if (!maskOpen && masks > 0)
+                        masks--;
+                    break;
+                case DrawCommandKind.BeginWorldMask:
+                    worldMask = true;
+                    break;
+                case DrawCommandKind.EndWorldMask:
+                case DrawCommandKind.ClearWorldMask:
+                    worldMask = false;
+                    break;
+                case DrawCommandKind.SuspendMasks:
+                    if (!maskOpen)
+                        suspended = true;
+                    break;
+                case DrawCommandKind.ResumeMasks:
+                    suspended = false;
+                    break;
+                default:
+                    if (!maskOpen && !worldMask && (suspended || (clips == 0 && masks == 0)) && Covers(list, in command, backend, screen))
+                        cover = i;
+                    break;
+            }
+        }
+        return cover;
+    }
+
+    private static bool Covers(DrawList list, in DrawCommand command, IRenderBackend backend, RectF screen)
+    {
+        if (command.MaskInteraction != MaskInteraction.None || command.Rotation != 0f || !list.GetMaterial(command.Material).IsDefault)
+            return false;
+        var bounds = command.Bounds;
+        if (bounds.Left > screen.Left || bounds.Top > screen.Top || bounds.Right < screen.Right || bounds.Bottom < screen.Bottom)
+            return false;
+        return command.Kind switch
+        {
+            DrawCommandKind.Rect => command.Color.AByte == 255 && command.Color2.AByte == 255,
+            DrawCommandKind.Sprite => command.Color.AByte == 255 && backend.IsOpaque(command.Texture),
+            _ => false,
+        };
+    }
+
+    /// <summary>
+    /// Whether a drawing paints nothing: every colour it has is clear to the byte the backend draws with. Blended
+    /// (plainly or added), such a pixel leaves what lies beneath as it was, whatever the shader.
+    /// </summary>
+    private static bool IsInvisible(DrawList list, in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Rect:
+                return command.Color.AByte == 0 && command.Color2.AByte == 0;
+            case DrawCommandKind.Quads:
+                foreach (ref readonly var vertex in list.GetVertices(in command))
+                {
+                    if (vertex.Color.AByte != 0)
+                        return false;
+                }
+                return true;
+            default:
+                return command.Color.AByte == 0;
         }
     }
 
@@ -182,15 +295,39 @@ public sealed class DrawListRenderer
             RestoreStencil(backend);
     }
 
-    private void ClearWorldMask(IRenderBackend backend, IMaterialBackend? materials)
+    private void AddWorldMask(int end)
     {
+        if (_worldMaskCount == _worldMasks.Length)
+            Array.Resize(ref _worldMasks, _worldMasks.Length * 2);
+        _worldMasks[_worldMaskCount++] = (_worldMaskStart, end);
+    }
+
+    /// <summary>
+    /// Erases the sprite-mask bit by drawing the marked shapes again: the bit was set nowhere else, and the shapes
+    /// cost the rasteriser their own area where a full-screen erase would cost the whole screen for every camera.
+    /// </summary>
+    private void ClearWorldMask(DrawList list, int position, IRenderBackend backend, IMaterialBackend? materials)
+    {
+        if (_writingWorldMask)
+            AddWorldMask(position);
         _writingWorldMask = false;
         _interaction = MaskInteraction.None;
-        if (materials is not null)
-            ApplyMaterial(MaterialUniforms.Default, materials);
-        backend.SetStencil(StencilMode.WorldMaskErase, 0);
-        const float Far = 1e6f;
-        backend.FillRect(new RectF(-Far, -Far, 2f * Far, 2f * Far), Vector2.Zero, 0f, Color.White, Color.White);
+        if (_worldMaskCount > 0)
+        {
+            if (materials is not null)
+                ApplyMaterial(MaterialUniforms.Default, materials);
+            backend.SetStencil(StencilMode.WorldMaskErase, 0);
+            for (int m = 0; m < _worldMaskCount; m++)
+            {
+                for (int i = _worldMasks[m].Start; i < _worldMasks[m].End; i++)
+                {
+                    ref readonly var shape = ref list[i];
+                    if (shape.Kind < DrawCommandKind.PushClipRect)
+                        Draw(list, in shape, backend);
+                }
+            }
+            _worldMaskCount = 0;
+        }
         RestoreStencil(backend);
     }
 

@@ -7,6 +7,7 @@ public sealed partial class HeadlessBackend
 {
     private readonly List<RecordedDraw> _draws = [];
     private readonly Dictionary<int, (int Width, int Height)> _textures = [];
+    private readonly HashSet<int> _opaqueTextures = [];
     private readonly Dictionary<int, IFontMetrics> _fonts = [];
     private readonly Dictionary<int, (TextureHandle Texture, int Width, int Height)> _targets = [];
     private int _nextHandle;
@@ -45,6 +46,8 @@ public sealed partial class HeadlessBackend
             return TextureHandle.None;
         var handle = new TextureHandle(++_nextHandle);
         _textures[handle.Id] = (width, height);
+        if (ImageHeader.IsOpaqueRgba(rgba[..(width * height * 4)]))
+            _opaqueTextures.Add(handle.Id);
         return handle;
     }
 
@@ -54,13 +57,21 @@ public sealed partial class HeadlessBackend
             return TextureHandle.None;
         var handle = new TextureHandle(++_nextHandle);
         _textures[handle.Id] = (width, height);
+        if (ImageHeader.IsOpaquePng(encoded))
+            _opaqueTextures.Add(handle.Id);
         return handle;
     }
+
+    public bool IsOpaque(TextureHandle texture) => _opaqueTextures.Contains(texture.Id);
 
     public (int Width, int Height) GetTextureSize(TextureHandle texture) =>
         _textures.TryGetValue(texture.Id, out var size) ? size : (0, 0);
 
-    public void UnloadTexture(TextureHandle texture) => _textures.Remove(texture.Id);
+    public void UnloadTexture(TextureHandle texture)
+    {
+        _textures.Remove(texture.Id);
+        _opaqueTextures.Remove(texture.Id);
+    }
 
     public FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize)
     {
@@ -78,6 +89,7 @@ public sealed partial class HeadlessBackend
 
     public RenderTargetHandle CreateRenderTarget(int width, int height)
     {
+        // what a target shows is drawn later, so its texture is never taken as opaque
         var texture = CreateTexture(width, height, new byte[width * height * 4]);
         var handle = new RenderTargetHandle(++_nextHandle);
         _targets[handle.Id] = (texture, width, height);

@@ -17,6 +17,11 @@ public interface IRenderBackend
     TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension);
     (int Width, int Height) GetTextureSize(TextureHandle texture);
     void UnloadTexture(TextureHandle texture);
+    /// <summary>
+    /// Whether every pixel of the texture is fully opaque, so that a plain sprite of it hides whatever lies beneath;
+    /// false when that is not known (render targets, fonts, unknown handles).
+    /// </summary>
+    bool IsOpaque(TextureHandle texture);
 
     /// <summary>Rasterises a TrueType font at <paramref name="pixelSize"/>; its glyphs scale to any text size.</summary>
     FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize);

@@ -83,6 +83,7 @@ public sealed class UiSystem : IFrameRenderer, IFrameInput, IDisposable
         World.Emit(DrawList);
         var render = Backend.Render;
         render.BeginFrame(ClearColor);
+        _renderer.Screen = new RectF(0f, 0f, ScreenSize.X, ScreenSize.Y);
         _renderer.Render(DrawList, render);
         try
         {

@@ -174,4 +174,37 @@ public class DrawListRendererTests
         _list.PopClipRect();
         Assert.Equal(outer, Render().Single().Scissor);
     }
+
+    [Fact]
+    public void A_cameras_sprite_masks_are_erased_by_drawing_their_shapes_again_and_nothing_is_erased_without_them()
+    {
+        var column = new RectF(100f, 0f, 120f, 360f);
+        var corner = new RectF(900f, 0f, 60f, 60f);
+        _list.BeginWorldMask();
+        _list.AddRect(column, Color.White);
+        _list.EndWorldMask();
+        _list.BeginWorldMask();
+        _list.AddRect(corner, Color.White);
+        _list.EndWorldMask();
+        _list.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+        _list.AddRect(new RectF(0f, 0f, 1f, 1f), Color.White);
+        _list.MaskInteraction = MaskInteraction.None;
+        _list.ClearWorldMask();
+        _list.AddRect(new RectF(0f, 0f, 2f, 2f), Color.White);
+        _list.ClearWorldMask();
+        _list.AddRect(new RectF(0f, 0f, 3f, 3f), Color.White);
+
+        var draws = Render();
+
+        Assert.Equal(
+        [
+            (StencilMode.WorldMaskWrite, column),
+            (StencilMode.WorldMaskWrite, corner),
+            (StencilMode.OutsideWorldMask, new RectF(0f, 0f, 1f, 1f)),
+            (StencilMode.WorldMaskErase, column),
+            (StencilMode.WorldMaskErase, corner),
+            (StencilMode.Off, new RectF(0f, 0f, 2f, 2f)),
+            (StencilMode.Off, new RectF(0f, 0f, 3f, 3f)),
+        ], draws.Select(d => (d.Stencil, d.Bounds)));
+    }
 }

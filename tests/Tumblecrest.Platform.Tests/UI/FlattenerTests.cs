@@ -124,7 +124,8 @@ public class FlattenerTests
         using var ui = TestScenes.Create();
         ui.Root.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(540f, 960f);
         ui.BoxAt(ui.Root, "corner", 10f, 20f, 100f, 50f);
-        var stretched = ui.Box(ui.Root, "stretched", Vector2.Zero, Vector2.Zero);
+        // see-through, so the corner beneath it is still drawn
+        var stretched = ui.Box(ui.Root, "stretched", Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.5f));
         stretched.SceneObject.Rect().Stretch();
 
         ui.Frame();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
@@ -43,5 +44,22 @@ public class UiSystemTests
         Assert.Same(NoFrameBackend.Instance, ui.Runtime.Renderer);
         Assert.Null(UiSystem.Of(ui.Runtime));
         Assert.Equal(1, ui.Backend.FramesDrawn);
+    }
+
+    [Fact]
+    public void A_clear_surface_is_not_drawn_yet_catches_the_pointer_and_a_full_screen_backdrop_hides_what_lies_beneath()
+    {
+        using var ui = TestScenes.Create();
+        ui.BoxAt(ui.Root, "hidden", 10f, 10f, 100f, 100f, Color.White);
+        var backdrop = ui.Box(ui.Root, "backdrop", Vector2.Zero, Vector2.Zero, Color.FromBytes(30, 30, 60));
+        backdrop.SceneObject.Rect().Stretch();
+        ui.BoxAt(ui.Root, "shown", 200f, 200f, 100f, 100f, Color.White);
+        var surface = ui.Box(ui.Root, "surface", Vector2.Zero, Vector2.Zero, Color.Clear);
+        surface.SceneObject.Rect().Stretch();
+
+        ui.Frame();
+
+        Assert.Equal([Color.FromBytes(30, 30, 60), Color.White], ui.DrawnColors());
+        Assert.Same(surface, ui.Events.Raycast(new Vector2(50f, 1870f)).Graphic);
     }
 }

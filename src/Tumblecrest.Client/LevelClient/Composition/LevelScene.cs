@@ -267,7 +267,8 @@ public sealed partial class LevelScene
         contextView.TileSpriteSelectorStorage = BoardTileMapArt.CreateSelectorStorage(_sprites);
 
         // The pointer surface covers the whole screen, so a drag that leaves the board still ends on it; it is drawn
-        // by the level's camera, so its hits carry their point on the board.
+        // by the level's camera, so its hits carry their point on the board. It is clear: it catches the pointer without
+        // painting a pixel, where the faintest tint would cost a full-screen blend every frame.
         var input = _levelScene.CreateCanvas("Board input");
         input.RenderMode = RenderMode.ScreenSpaceCamera;
         input.WorldCamera = _camera;
@@ -276,7 +277,7 @@ public sealed partial class LevelScene
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
-        surface.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
+        surface.AddComponent<Image>().Color = Color.Clear;
         var pointer = surface.AddComponent<BoardPointerTrigger>();
 
         var hud = _levelScene.CreateCanvas("Hud");

@@ -1,0 +1,107 @@
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Platform.Raylib.Tests;
+
+/// <summary>The window drawing's ways of painting fewer pixels, checked on the screen: opaque pictures, the clear, sprite masks.</summary>
+[Collection(WindowCollection.Name)]
+public class FrugalDrawingWindowTests
+{
+    private static readonly Color Background = Color.FromBytes(24, 26, 48);
+
+    [WindowFact]
+    public void Pictures_without_transparency_are_known_opaque_and_a_window_without_bars_clears_to_the_background()
+    {
+        var opaque = new Dictionary<string, bool>();
+        PixelImage? pixels = null;
+        var options = new RaylibHostOptions { Width = 540, Height = 960, ClearColor = Background, VSync = false, TargetFps = 0 };
+
+        RaylibHost.Run(options, platform =>
+        {
+            var backend = (RaylibBackend)platform;
+            string content = TestContent.FindRoot();
+            TextureHandle Load(string path) => backend.LoadTexture(File.ReadAllBytes(Path.Combine(content, path)), ".png");
+            var solid = backend.CreateTexture(1, 2, [9, 9, 9, 255, 9, 9, 9, 255]);
+            var cutOut = backend.CreateTexture(1, 2, [9, 9, 9, 255, 9, 9, 9, 0]);
+            var solidFile = backend.LoadTexture(PngEncoder.Encode(new PixelImage(1, 1, [1, 2, 3, 255])), ".png");
+            opaque["made solid"] = backend.IsOpaque(solid);
+            opaque["made with a hole"] = backend.IsOpaque(cutOut);
+            opaque["file with full alpha"] = backend.IsOpaque(solidFile);
+            opaque["picture without alpha"] = backend.IsOpaque(Load("backgrounds/level_background.png"));
+            opaque["atlas"] = backend.IsOpaque(Load("atlases/tiles.png"));
+            opaque["render target"] = backend.IsOpaque(backend.GetRenderTargetTexture(backend.CreateRenderTarget(8, 8)));
+            backend.UnloadTexture(solid);
+            opaque["unloaded"] = backend.IsOpaque(solid);
+
+            return _ =>
+            {
+                pixels = backend.ReadPixels(RenderTargetHandle.None);
+                backend.RequestQuit();
+            };
+        });
+
+        Assert.Equal(
+            new Dictionary<string, bool>
+            {
+                ["made solid"] = true,
+                ["made with a hole"] = false,
+                ["file with full alpha"] = true,
+                ["picture without alpha"] = true,
+                ["atlas"] = false,
+                ["render target"] = false,
+                ["unloaded"] = false,
+            },
+            opaque);
+        Assert.NotNull(pixels);
+        foreach ((int x, int y) in new[] { (0, 0), (539, 0), (270, 480), (0, 959), (539, 959) })
+            WindowSmokeTests.AssertNear(Background, pixels.GetPixel(x, y));
+    }
+
+    [WindowFact]
+    public void A_cameras_sprite_masks_are_gone_once_it_has_drawn_so_the_next_camera_sees_through_them()
+    {
+        var inside = Color.FromBytes(40, 200, 90);
+        var outside = Color.FromBytes(230, 60, 60);
+        var mask = new RectF(100f, 100f, 300f, 300f);
+        PixelImage? pixels = null;
+        bool stencil = false;
+        var options = new RaylibHostOptions { Width = 540, Height = 960, ClearColor = Background, VSync = false, TargetFps = 0 };
+
+        RaylibHost.Run(options, platform =>
+        {
+            var backend = (RaylibBackend)platform;
+            stencil = backend.SupportsStencil;
+            var list = new DrawList();
+            var renderer = new DrawListRenderer { Screen = new RectF(0f, 0f, 1080f, 1920f) };
+            return _ =>
+            {
+                list.Clear();
+                // the first camera marks its mask and draws inside it; the second draws outside its own masks (none)
+                list.SetOrder(-2, 0, 0, 0);
+                list.BeginWorldMask();
+                list.AddRect(mask, Color.White);
+                list.EndWorldMask();
+                list.MaskInteraction = MaskInteraction.VisibleInsideMask;
+                list.AddRect(new RectF(0f, 0f, 500f, 500f), inside);
+                list.MaskInteraction = MaskInteraction.None;
+                list.ClearWorldMask();
+                list.SetOrder(-1, 0, 0, 0);
+                list.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+                list.AddRect(new RectF(300f, 0f, 500f, 500f), outside);
+                list.MaskInteraction = MaskInteraction.None;
+                renderer.Render(list, backend);
+                pixels = backend.ReadPixels(RenderTargetHandle.None);
+                backend.RequestQuit();
+            };
+        });
+
+        Assert.NotNull(pixels);
+        if (!stencil)
+            return;
+        // window pixels are design units halved
+        WindowSmokeTests.AssertNear(inside, pixels.GetPixel(100, 100));
+        WindowSmokeTests.AssertNear(Background, pixels.GetPixel(30, 30));
+        WindowSmokeTests.AssertNear(outside, pixels.GetPixel(180, 100));
+        WindowSmokeTests.AssertNear(outside, pixels.GetPixel(300, 100));
+    }
+}

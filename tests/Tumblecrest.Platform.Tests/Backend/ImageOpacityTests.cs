@@ -1,0 +1,83 @@
+using System.Buffers.Binary;
+using Tumblecrest.Platform.Backend;
+
+namespace Tumblecrest.Platform.Tests.Backend;
+
+public class ImageOpacityTests
+{
+    [Theory]
+    [InlineData(2, "", true)]
+    [InlineData(0, "", true)]
+    [InlineData(2, "gAMA", true)]
+    [InlineData(6, "", false)]
+    [InlineData(4, "", false)]
+    [InlineData(3, "PLTE", false)]
+    [InlineData(2, "tRNS", false)]
+    [InlineData(0, "tRNS", false)]
+    public void A_png_is_opaque_only_without_an_alpha_channel_or_a_transparent_colour(byte colourType, string chunkBeforeData, bool opaque)
+    {
+        byte[] png = Png(colourType, chunkBeforeData);
+
+        Assert.Equal(opaque, ImageHeader.IsOpaquePng(png));
+    }
+
+    [Fact]
+    public void A_png_cut_off_before_its_data_or_no_png_at_all_is_not_taken_as_opaque()
+    {
+        byte[] png = Png(2, "gAMA");
+        int data = png.AsSpan().IndexOf("IDAT"u8) - 4;
+
+        Assert.False(ImageHeader.IsOpaquePng(png.AsSpan(0, data)));
+        Assert.False(ImageHeader.IsOpaquePng("not an image at all, just text"u8));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 1, 2, 3, 255, 4, 5, 6, 255 }, true)]
+    [InlineData(new byte[] { 1, 2, 3, 255, 4, 5, 6, 254 }, false)]
+    [InlineData(new byte[] { 0, 0, 0, 0 }, false)]
+    [InlineData(new byte[0], false)]
+    public void Rgba_pixels_are_opaque_when_every_alpha_is_full(byte[] rgba, bool opaque) =>
+        Assert.Equal(opaque, ImageHeader.IsOpaqueRgba(rgba));
+
+    [Fact]
+    public void The_headless_backend_knows_which_of_its_textures_are_opaque()
+    {
+        var backend = new HeadlessBackend();
+        var solid = backend.CreateTexture(1, 2, [9, 9, 9, 255, 9, 9, 9, 255]);
+        var cutOut = backend.CreateTexture(1, 2, [9, 9, 9, 255, 9, 9, 9, 0]);
+        var picture = backend.LoadTexture(Png(2, ""), ".png");
+        var target = backend.GetRenderTargetTexture(backend.CreateRenderTarget(4, 4));
+
+        Assert.Equal([true, false, true, false, false], new[] { solid, cutOut, picture, target, TextureHandle.None }.Select(backend.IsOpaque));
+        backend.UnloadTexture(solid);
+        Assert.False(backend.IsOpaque(solid));
+    }
+
+    private static byte[] Png(byte colourType, string chunkBeforeData)
+    {
+        var file = new MemoryStream();
+        file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        byte[] header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, 3);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), 2);
+        header[8] = 8;
+        header[9] = colourType;
+        Chunk(file, "IHDR", header);
+        if (chunkBeforeData.Length > 0)
+            Chunk(file, chunkBeforeData, new byte[6]);
+        Chunk(file, "IDAT", new byte[10]);
+        Chunk(file, "IEND", []);
+        return file.ToArray();
+    }
+
+    // the checksums are left zero: only the chunk layout is read
+    private static void Chunk(MemoryStream file, string type, byte[] data)
+    {
+        Span<byte> length = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+        file.Write(length);
+        file.Write(System.Text.Encoding.ASCII.GetBytes(type));
+        file.Write(data);
+        file.Write(new byte[4]);
+    }
+}

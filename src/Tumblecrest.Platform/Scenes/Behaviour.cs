@@ -186,6 +186,14 @@ public abstract class Behaviour
 
     // The per-frame steps call straight through (no delegate), so a frame allocates nothing.
     /// <summary>A hook for the platform's own component kinds (views), run after the component's Awake.</summary>
+    /// <summary>
+    /// Whether the drawing walks read this component (renderers, graphics, cameras, canvases, masks, groups): its object
+    /// keeps such components apart, so the walks need not test every component of every object each frame.
+    /// </summary>
+    private protected virtual bool TakesPartInDrawing => false;
+
+    internal bool IsDrawingPart => TakesPartInDrawing;
+
     private protected virtual void AfterAwake()
     {
     }

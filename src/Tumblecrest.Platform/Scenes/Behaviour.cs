@@ -50,6 +50,10 @@ public abstract class Behaviour
     /// <summary>Index in the runtime's update list, or -1 while not in it.</summary>
     internal int UpdateSlot { get; set; } = -1;
 
+    internal int LateUpdateSlot { get; set; } = -1;
+
+    internal bool IsStepRegistered { get; set; }
+
     /// <summary>A destroyed component reads as absent, so <c>if (target)</c> skips it.</summary>
     public static implicit operator bool(Behaviour? behaviour) => behaviour is { IsDestroyed: false };
 

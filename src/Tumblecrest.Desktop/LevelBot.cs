@@ -1,5 +1,6 @@
 using Tumblecrest.Client.LevelClient.Composition;
 using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Desktop;
 
@@ -14,6 +15,7 @@ public sealed class LevelBot
     private readonly Random _random;
     private readonly PotentialMoveFinder _finder = new(false);
     private readonly List<PotentialMove> _moves = [];
+    private readonly List<Tile> _tiles = [];
     private int _endedLevel = -1;
     private int _outcomesSeen;
     private int _swipeFrames = -1;
@@ -85,8 +87,7 @@ public sealed class LevelBot
         if (_moves.Count == 0)
         {
             // A board of boosters next to each other offers no swap that matches: a booster is tapped instead.
-            var booster = field.AllTiles().Find(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile));
-            if (booster is not null)
+            if (TopBooster(field, _tiles) is { } booster)
             {
                 _level.Holder.Touch(booster.Position);
                 _level.Holder.Interact(booster.Position);
@@ -101,5 +102,19 @@ public sealed class LevelBot
         _level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
         _swipeFrames = 0;
         Moves++;
+    }
+
+    // A loop, not a lambda: a lambda over the field would make its closure on every step, searching or not.
+    private static Tile? TopBooster(Field field, List<Tile> tiles)
+    {
+        foreach (var tile in field.AllTiles(tiles))
+        {
+            if (tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile))
+            {
+                return tile;
+            }
+        }
+
+        return null;
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using Tumblecrest.Engine.Model;
 
@@ -7,7 +8,7 @@ namespace Tumblecrest.Engine.Destroy;
 /// One item flying from a tile to a target in the client's flight effects. A value: every holder keeps its
 /// own copy, and the all-zero default is what most hits carry.
 /// </summary>
-public struct A2BData
+public struct A2BData : IEquatable<A2BData>
 {
     public int ID { get; set; }
 
@@ -44,6 +45,38 @@ public struct A2BData
     public int SortingOrder { get; set; }
 
     public Tile? TargetTile { get; set; }
+
+    public static bool operator ==(A2BData left, A2BData right) => left.Equals(right);
+
+    public static bool operator !=(A2BData left, A2BData right) => !left.Equals(right);
+
+    // Field by field, as the default value equality would, without its boxing: the flight lists remove records by value.
+    public readonly bool Equals(A2BData other) =>
+        ID == other.ID
+        && Type == other.Type
+        && Same(GroupCenter, other.GroupCenter)
+        && Same(Position, other.Position)
+        && Target.Equals(other.Target)
+        && Same(TargetPositionWorld, other.TargetPositionWorld)
+        && UseGridEngineWorldPosition == other.UseGridEngineWorldPosition
+        && Index == other.Index
+        && ItemsCount == other.ItemsCount
+        && SingleTargetDuration.Equals(other.SingleTargetDuration)
+        && Delay.Equals(other.Delay)
+        && IsFlip == other.IsFlip
+        && Invisible == other.Invisible
+        && Nullable.Equals(HorizontalDistance, other.HorizontalDistance)
+        && Nullable.Equals(BoosterType, other.BoosterType)
+        && SortingOrder == other.SortingOrder
+        && Equals(TargetTile, other.TargetTile);
+
+    private static bool Same(WorldPosition a, WorldPosition b) => a.X.Equals(b.X) && a.Y.Equals(b.Y);
+
+    private static bool Same(WorldPosition? a, WorldPosition? b) => a.HasValue == b.HasValue && (!a.HasValue || Same(a.Value, b!.Value));
+
+    public override readonly bool Equals(object? obj) => obj is A2BData other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(ID, Type, Position.X, Position.Y, Target, Index);
 
     public override readonly string ToString() => string.Format(
         CultureInfo.InvariantCulture,

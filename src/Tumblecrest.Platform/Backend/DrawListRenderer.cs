@@ -25,6 +25,9 @@ public sealed class DrawListRenderer
     private (int Start, int End)[] _worldMasks = new (int, int)[4];
     private int _worldMaskCount;
     private MaskInteraction _interaction;
+    private (RectF Box, bool Upright)[] _maskBoxes = new (RectF, bool)[16];
+    private int _maskBoxCount;
+    private bool _maskBoxesKnown = true;
     private MaterialUniforms _material;
     private bool _suspended;
     private int _firstSeen;
@@ -42,6 +45,8 @@ public sealed class DrawListRenderer
         _writingWorldMask = false;
         _worldMaskCount = 0;
         _interaction = MaskInteraction.None;
+        _maskBoxCount = 0;
+        _maskBoxesKnown = true;
         _material = MaterialUniforms.Default;
         _suspended = false;
         var materials = backend as IMaterialBackend;
@@ -111,7 +116,9 @@ public sealed class DrawListRenderer
                     // mattering, so they always draw.
                     if (!_writingWorldMask && _openMaskStart < 0 && (i < _firstSeen || IsInvisible(list, in command)))
                         break;
-                    if (!_writingWorldMask && _openMaskStart < 0 && command.MaskInteraction != _interaction)
+                    if (_writingWorldMask)
+                        NoteWorldMask(list, in command);
+                    else if (_openMaskStart < 0 && command.MaskInteraction != _interaction && !SameUnderCurrentStencil(list, in command))
                         ApplyInteraction(command.MaskInteraction, backend);
                     if (materials is not null)
                         ApplyMaterial(in list.GetMaterial(command.Material), materials);
@@ -311,6 +318,8 @@ public sealed class DrawListRenderer
         if (_writingWorldMask)
             AddWorldMask(position);
         _writingWorldMask = false;
+        _maskBoxCount = 0;
+        _maskBoxesKnown = true;
         _interaction = MaskInteraction.None;
         if (_worldMaskCount > 0)
         {
@@ -329,6 +338,93 @@ public sealed class DrawListRenderer
             _worldMaskCount = 0;
         }
         RestoreStencil(backend);
+    }
+
+    private void NoteWorldMask(DrawList list, in DrawCommand shape)
+    {
+        if (!TryGetScreenBounds(list, in shape, out var bounds, out bool rectangular))
+        {
+            _maskBoxesKnown = false;
+            return;
+        }
+        if (_maskBoxCount == _maskBoxes.Length)
+            Array.Resize(ref _maskBoxes, _maskBoxes.Length * 2);
+        // a shape that is not an upright rectangle still lies within its box, but does not fill it
+        _maskBoxes[_maskBoxCount++] = (bounds, rectangular);
+    }
+
+    /// <summary>
+    /// Whether the drawing shows the same pixels under the stencil state in force as under the one it asks for, so the
+    /// state can stay: every change of it draws out the batch before it, and a board's masked tiles alternate with
+    /// unmasked drawings all the time. The world mask test passes all of a drawing wholly outside every mask shape and
+    /// none of it wholly inside one; there testing inside or outside is the same as not testing.
+    /// </summary>
+    private bool SameUnderCurrentStencil(DrawList list, in DrawCommand command)
+    {
+        var wanted = command.MaskInteraction;
+        if (_maskDepth > 0 || _suspended || !_maskBoxesKnown)
+            return false;
+        bool outsideOrPlain = wanted is MaskInteraction.None or MaskInteraction.VisibleOutsideMask
+            && _interaction is MaskInteraction.None or MaskInteraction.VisibleOutsideMask;
+        bool insideOrPlain = wanted is MaskInteraction.None or MaskInteraction.VisibleInsideMask
+            && _interaction is MaskInteraction.None or MaskInteraction.VisibleInsideMask;
+        if (!outsideOrPlain && !insideOrPlain)
+            return false;
+        if (!TryGetScreenBounds(list, in command, out var bounds, out _))
+            return false;
+        bool apart = true;
+        for (int i = 0; i < _maskBoxCount; i++)
+        {
+            (var mask, bool upright) = _maskBoxes[i];
+            // shapes that only share an edge have no pixel in common
+            if (bounds.Left < mask.Right && mask.Left < bounds.Right && bounds.Top < mask.Bottom && mask.Top < bounds.Bottom)
+            {
+                apart = false;
+                if (insideOrPlain && upright && bounds.Left >= mask.Left && bounds.Right <= mask.Right && bounds.Top >= mask.Top && bounds.Bottom <= mask.Bottom)
+                    return true;
+            }
+        }
+        return apart && outsideOrPlain;
+    }
+
+    /// <summary>The screen box of a drawing, where it is cheap to know exactly; rectangular when the drawing is an upright rectangle.</summary>
+    private static bool TryGetScreenBounds(DrawList list, in DrawCommand command, out RectF bounds, out bool rectangular)
+    {
+        bounds = default;
+        rectangular = false;
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Sprite or DrawCommandKind.Rect when command.Rotation == 0f:
+                var box = command.Bounds;
+                bounds = RectF.FromEdges(MathF.Min(box.Left, box.Right), MathF.Min(box.Top, box.Bottom), MathF.Max(box.Left, box.Right), MathF.Max(box.Top, box.Bottom));
+                rectangular = true;
+                return float.IsFinite(bounds.Width) && float.IsFinite(bounds.Height);
+            case DrawCommandKind.Quads:
+                var vertices = list.GetVertices(in command);
+                if (vertices.Length == 0)
+                    return false;
+                var min = vertices[0].Position;
+                var max = min;
+                for (int i = 1; i < vertices.Length; i++)
+                {
+                    min = Vector2.Min(min, vertices[i].Position);
+                    max = Vector2.Max(max, vertices[i].Position);
+                }
+                bounds = RectF.FromEdges(min.X, min.Y, max.X, max.Y);
+                if (vertices.Length == 4)
+                {
+                    // an upright rectangle has every corner on the box's edges in both directions
+                    rectangular = true;
+                    for (int i = 0; i < 4; i++)
+                    {
+                        var p = vertices[i].Position;
+                        rectangular &= (p.X == min.X || p.X == max.X) && (p.Y == min.Y || p.Y == max.Y);
+                    }
+                }
+                return float.IsFinite(bounds.Width) && float.IsFinite(bounds.Height);
+            default:
+                return false;
+        }
     }
 
     private void PushClip(RectF rect, IRenderBackend backend)

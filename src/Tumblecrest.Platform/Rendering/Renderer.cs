@@ -13,6 +13,8 @@ namespace Tumblecrest.Platform.Rendering;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
+    private protected override bool TakesPartInDrawing => true;
+
     private string _sortingLayerName = SortingLayers.DefaultName;
     private MaterialPropertyBlock? _block;
     private Material? _resolvedMaterial;

@@ -9,6 +9,8 @@ namespace Tumblecrest.Platform.Rendering;
 /// </summary>
 public sealed class SortingGroup : Behaviour
 {
+    private protected override bool TakesPartInDrawing => true;
+
     private string _sortingLayerName = SortingLayers.DefaultName;
     private readonly SortingLayerCache _layer = new();
 

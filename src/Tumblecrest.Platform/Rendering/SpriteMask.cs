@@ -12,6 +12,8 @@ namespace Tumblecrest.Platform.Rendering;
 /// </summary>
 public sealed class SpriteMask : Behaviour
 {
+    private protected override bool TakesPartInDrawing => true;
+
     private float _pixelsPerUnit = 100f;
 
     public Sprite? Sprite { get; set; }

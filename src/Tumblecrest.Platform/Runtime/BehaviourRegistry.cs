@@ -1,28 +1,45 @@
+using System.Reflection;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Platform.Runtime;
 
 /// <summary>
-/// The components that get per-frame steps, in the order they were enabled. Removal leaves a hole that is swept
-/// after the frame's updates, so components may enable and disable each other while being stepped.
+/// The components that get per-frame steps, in the order they were enabled. Only components whose type has an update
+/// of its own are stepped in the updates, and likewise for the late updates: most components (shakes, views that wait
+/// for events) have neither, and calling their empty steps was a good part of every frame. Removal leaves a hole that
+/// is swept after the frame's updates, so components may enable and disable each other while being stepped.
 /// </summary>
 internal sealed class BehaviourRegistry
 {
-    private readonly List<Behaviour?> _items = [];
-    private readonly List<Behaviour> _pendingStart = [];
-    private int _holes;
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    public int Count => _items.Count - _holes;
+    private readonly Steps _updates = new();
+    private readonly Steps _lateUpdates = new();
+    private readonly List<Behaviour> _pendingStart = [];
+    private readonly Dictionary<Type, (bool Update, bool LateUpdate)> _stepsOfType = [];
+
+    public int Count { get; private set; }
 
     public void Add(Behaviour behaviour)
     {
-        if (behaviour.UpdateSlot >= 0)
+        if (behaviour.IsStepRegistered)
         {
             return;
         }
 
-        behaviour.UpdateSlot = _items.Count;
-        _items.Add(behaviour);
+        behaviour.IsStepRegistered = true;
+        Count++;
+        var steps = StepsOf(behaviour.GetType());
+        if (steps.Update)
+        {
+            behaviour.UpdateSlot = _updates.Add(behaviour);
+        }
+
+        if (steps.LateUpdate)
+        {
+            behaviour.LateUpdateSlot = _lateUpdates.Add(behaviour);
+        }
+
         if (!behaviour.HasStarted)
         {
             _pendingStart.Add(behaviour);
@@ -31,15 +48,17 @@ internal sealed class BehaviourRegistry
 
     public void Remove(Behaviour behaviour)
     {
-        int slot = behaviour.UpdateSlot;
-        if (slot < 0)
+        if (!behaviour.IsStepRegistered)
         {
             return;
         }
 
-        _items[slot] = null;
+        behaviour.IsStepRegistered = false;
+        Count--;
+        _updates.Remove(behaviour.UpdateSlot);
+        _lateUpdates.Remove(behaviour.LateUpdateSlot);
         behaviour.UpdateSlot = -1;
-        _holes++;
+        behaviour.LateUpdateSlot = -1;
     }
 
     /// <summary>Start for every component enabled since the last frame; those enabled by a Start wait for the next frame.</summary>
@@ -61,9 +80,10 @@ internal sealed class BehaviourRegistry
 
     public void RunUpdates()
     {
-        for (int i = 0; i < _items.Count; i++)
+        var items = _updates.Items;
+        for (int i = 0; i < items.Count; i++)
         {
-            var behaviour = _items[i];
+            var behaviour = items[i];
             if (behaviour is { HasStarted: true })
             {
                 behaviour.RunUpdate();
@@ -73,9 +93,10 @@ internal sealed class BehaviourRegistry
 
     public void RunLateUpdates()
     {
-        for (int i = 0; i < _items.Count; i++)
+        var items = _lateUpdates.Items;
+        for (int i = 0; i < items.Count; i++)
         {
-            var behaviour = _items[i];
+            var behaviour = items[i];
             if (behaviour is { HasStarted: true })
             {
                 behaviour.RunLateUpdate();
@@ -85,23 +106,79 @@ internal sealed class BehaviourRegistry
 
     public void Sweep()
     {
-        if (_holes == 0)
+        _updates.Sweep(static (behaviour, slot) => behaviour.UpdateSlot = slot);
+        _lateUpdates.Sweep(static (behaviour, slot) => behaviour.LateUpdateSlot = slot);
+    }
+
+    private (bool Update, bool LateUpdate) StepsOf(Type type)
+    {
+        if (!_stepsOfType.TryGetValue(type, out var steps))
         {
-            return;
+            steps = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+            _stepsOfType.Add(type, steps);
         }
 
-        int kept = 0;
-        for (int i = 0; i < _items.Count; i++)
+        return steps;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        for (var current = type; current is not null && current != typeof(Behaviour); current = current.BaseType)
         {
-            var behaviour = _items[i];
-            if (behaviour is not null)
+            var method = current.GetMethod(name, Declared, Type.EmptyTypes);
+            if (method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
             {
-                behaviour.UpdateSlot = kept;
-                _items[kept++] = behaviour;
+                return true;
             }
         }
 
-        _items.RemoveRange(kept, _items.Count - kept);
-        _holes = 0;
+        return false;
+    }
+
+    private sealed class Steps
+    {
+        private readonly List<Behaviour?> _items = [];
+        private int _holes;
+
+        public List<Behaviour?> Items => _items;
+
+        public int Add(Behaviour behaviour)
+        {
+            _items.Add(behaviour);
+            return _items.Count - 1;
+        }
+
+        public void Remove(int slot)
+        {
+            if (slot < 0)
+            {
+                return;
+            }
+
+            _items[slot] = null;
+            _holes++;
+        }
+
+        public void Sweep(Action<Behaviour, int> moved)
+        {
+            if (_holes == 0)
+            {
+                return;
+            }
+
+            int kept = 0;
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var behaviour = _items[i];
+                if (behaviour is not null)
+                {
+                    moved(behaviour, kept);
+                    _items[kept++] = behaviour;
+                }
+            }
+
+            _items.RemoveRange(kept, _items.Count - kept);
+            _holes = 0;
+        }
     }
 }

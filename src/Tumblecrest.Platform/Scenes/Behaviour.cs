@@ -50,6 +50,10 @@ public abstract class Behaviour
     /// <summary>Index in the runtime's update list, or -1 while not in it.</summary>
     internal int UpdateSlot { get; set; } = -1;
 
+    internal int LateUpdateSlot { get; set; } = -1;
+
+    internal bool IsStepRegistered { get; set; }
+
     /// <summary>A destroyed component reads as absent, so <c>if (target)</c> skips it.</summary>
     public static implicit operator bool(Behaviour? behaviour) => behaviour is { IsDestroyed: false };
 
@@ -186,6 +190,14 @@ public abstract class Behaviour
 
     // The per-frame steps call straight through (no delegate), so a frame allocates nothing.
     /// <summary>A hook for the platform's own component kinds (views), run after the component's Awake.</summary>
+    /// <summary>
+    /// Whether the drawing walks read this component (renderers, graphics, cameras, canvases, masks, groups): its object
+    /// keeps such components apart, so the walks need not test every component of every object each frame.
+    /// </summary>
+    private protected virtual bool TakesPartInDrawing => false;
+
+    internal bool IsDrawingPart => TakesPartInDrawing;
+
     private protected virtual void AfterAwake()
     {
     }

@@ -11,6 +11,12 @@ public sealed partial class SceneObject
         ThrowIfDestroyed();
         component.Attach(this);
         _components.Add(component);
+        if (component.IsDrawingPart)
+        {
+            _drawingParts.Add(component);
+            CountInTree(1, 0);
+        }
+
         component.RefreshEnabledState();
         return component;
     }
@@ -26,6 +32,10 @@ public sealed partial class SceneObject
 
         component.MarkDestroyed();
         _components.Remove(component);
+        if (_drawingParts.Remove(component))
+        {
+            CountInTree(-1, 0);
+        }
     }
 
     public T? GetComponent<T>() where T : class

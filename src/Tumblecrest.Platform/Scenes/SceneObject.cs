@@ -10,6 +10,9 @@ public sealed partial class SceneObject
 {
     private readonly List<SceneObject> _children = [];
     private readonly List<Behaviour> _components = [];
+    private readonly List<Behaviour> _drawingParts = [];
+    private int _drawingPartsInTree;
+    private int _layoutsInTree;
     private bool _activeSelf = true;
 
     public SceneObject(GameRuntime runtime, string name, Transform? transform = null)
@@ -20,6 +23,7 @@ public sealed partial class SceneObject
         InstanceId = runtime.NextInstanceId();
         Transform = transform ?? new Transform();
         Transform.Attach(this);
+        _layoutsInTree = Transform is UI.RectTransform ? 1 : 0;
     }
 
     public string Name { get; set; }
@@ -43,6 +47,15 @@ public sealed partial class SceneObject
     public int ChildCount => _children.Count;
 
     public IReadOnlyList<Behaviour> Components => _components;
+
+    /// <summary>The components the drawing walks read, in the order of <see cref="Components"/>.</summary>
+    internal List<Behaviour> DrawingParts => _drawingParts;
+
+    /// <summary>Whether this object or one below it has a drawing part: a walk that finds none can pass the whole tree by.</summary>
+    internal bool HasDrawingPartsInTree => _drawingPartsInTree > 0;
+
+    /// <summary>Whether this object or one below it has a layout transform, which lays itself out when walked.</summary>
+    internal bool HasLayoutsInTree => _layoutsInTree > 0;
 
     public bool ActiveSelf => _activeSelf;
 
@@ -115,6 +128,7 @@ public sealed partial class SceneObject
         {
             Parent = parent;
             parent._children.Add(this);
+            parent.CountInTree(_drawingPartsInTree, _layoutsInTree);
             SetSceneRecursive(parent.Scene);
         }
         else
@@ -199,11 +213,27 @@ public sealed partial class SceneObject
         if (Parent is not null)
         {
             Parent._children.Remove(this);
+            Parent.CountInTree(-_drawingPartsInTree, -_layoutsInTree);
             Parent = null;
         }
         else
         {
             Scene?.RemoveRootInternal(this);
+        }
+    }
+
+    /// <summary>Adds to the counts of this object and each of its ancestors.</summary>
+    internal void CountInTree(int drawingParts, int layouts)
+    {
+        if (drawingParts == 0 && layouts == 0)
+        {
+            return;
+        }
+
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            node._drawingPartsInTree += drawingParts;
+            node._layoutsInTree += layouts;
         }
     }
 

@@ -11,6 +11,8 @@ namespace Tumblecrest.Platform.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    private protected override bool TakesPartInDrawing => true;
+
     private float _scaleFactor = 1f;
 
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;

@@ -5,6 +5,8 @@ namespace Tumblecrest.Platform.UI;
 /// <summary>Fades, blocks or disables everything below it together; groups multiply down the tree unless one ignores its parents.</summary>
 public sealed class CanvasGroup : Behaviour
 {
+    private protected override bool TakesPartInDrawing => true;
+
     private float _alpha = 1f;
 
     public float Alpha

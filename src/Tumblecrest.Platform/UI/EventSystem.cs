@@ -15,6 +15,8 @@ namespace Tumblecrest.Platform.UI;
 /// </summary>
 public sealed partial class EventSystem : Behaviour
 {
+    private protected override bool TakesPartInDrawing => true;
+
     private readonly PointerEventData _pointer = new();
     private bool _hasPosition;
     private SceneObject? _lastPressed;

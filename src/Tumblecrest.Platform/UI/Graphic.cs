@@ -11,6 +11,8 @@ namespace Tumblecrest.Platform.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
+    private protected override bool TakesPartInDrawing => true;
+
     public Color Color { get; set; } = Color.White;
 
     /// <summary>A second colour multiplied in, which controls use for their pressed and disabled looks.</summary>

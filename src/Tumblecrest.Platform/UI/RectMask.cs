@@ -8,4 +8,6 @@ namespace Tumblecrest.Platform.UI;
 /// </summary>
 public sealed class RectMask : Behaviour
 {
+    private protected override bool TakesPartInDrawing => true;
+
 }

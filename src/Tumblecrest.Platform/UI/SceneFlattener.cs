@@ -55,13 +55,14 @@ public sealed class SceneFlattener
 
     private void Visit(SceneObject node, in WalkState parent)
     {
-        if (!node.ActiveInHierarchy)
+        // a tree with nothing to draw and no layout to apply adds nothing but its place in the walk, which only orders
+        if (!node.ActiveInHierarchy || (!node.HasDrawingPartsInTree && !node.HasLayoutsInTree))
             return;
         Canvas? canvas = null;
         CanvasGroup? group = null;
         RectMask? rectMask = null;
         StencilMask? stencil = null;
-        var components = node.Components;
+        var components = node.DrawingParts;
         bool hasGraphic = false;
         for (int i = 0; i < components.Count; i++)
         {
@@ -165,7 +166,7 @@ public sealed class SceneFlattener
     private void DrawGraphics(SceneObject node, in WalkState state, in Matrix3x2 toScreen)
     {
         var context = new GraphicDrawContext(toScreen, state.Alpha);
-        var components = node.Components;
+        var components = node.DrawingParts;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic)
@@ -221,7 +222,7 @@ public sealed class SceneFlattener
     {
         _list.BeginStencilMask();
         var context = new GraphicDrawContext(toScreen, 1f);
-        var components = node.Components;
+        var components = node.DrawingParts;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
@@ -238,11 +239,18 @@ public sealed class SceneFlattener
         _list.EndStencilMask();
     }
 
-    internal static Matrix3x2 LocalMatrixOf(Transform transform) => transform is RectTransform rect
-        ? rect.LocalMatrix
-        : Matrix3x2.CreateScale(transform.LocalScale)
-            * Matrix3x2.CreateRotation(transform.LocalRotation * (MathF.PI / 180f))
-            * Matrix3x2.CreateTranslation(transform.LocalPosition);
+    internal static Matrix3x2 LocalMatrixOf(Transform transform)
+    {
+        if (transform is RectTransform rect)
+            return rect.LocalMatrix;
+        var scale = transform.LocalScale;
+        var position = transform.LocalPosition;
+        float rotation = transform.LocalRotation;
+        // most objects never turn: their matrix is the scale and the move, with no sine or cosine to take each frame
+        if (rotation == 0f)
+            return new Matrix3x2(scale.X, 0f, 0f, scale.Y, position.X, position.Y);
+        return Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(position);
+    }
 
     /// <summary>The screen-aligned box around a local rectangle.</summary>
     internal static RectF ScreenBox(RectF local, in Matrix3x2 toScreen)

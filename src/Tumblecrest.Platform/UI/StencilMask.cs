@@ -11,6 +11,8 @@ namespace Tumblecrest.Platform.UI;
 /// </summary>
 public sealed class StencilMask : Behaviour
 {
+    private protected override bool TakesPartInDrawing => true;
+
     /// <summary>Also draws the own graphics that make the shape; false uses them only as the shape.</summary>
     public bool ShowMaskGraphic { get; set; } = true;
 

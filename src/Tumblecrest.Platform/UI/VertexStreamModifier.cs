@@ -12,12 +12,14 @@ namespace Tumblecrest.Platform.UI;
 /// </summary>
 public abstract class VertexStreamModifier : Behaviour
 {
+    private protected override bool TakesPartInDrawing => true;
+
     /// <summary>Changes the graphic's corners in place.</summary>
     public abstract void ModifyVertices(Graphic graphic, Span<QuadVertex> vertices);
 
     internal static bool AnyOn(SceneObject node)
     {
-        var components = node.Components;
+        var components = node.DrawingParts;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is VertexStreamModifier { IsActiveAndEnabled: true })
@@ -32,7 +34,7 @@ public abstract class VertexStreamModifier : Behaviour
             return;
         for (int i = 0; i < vertices.Length; i++)
             vertices[i].Position = Vector2.Transform(vertices[i].Position, toLocal);
-        var components = graphic.SceneObject.Components;
+        var components = graphic.SceneObject.DrawingParts;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not VertexStreamModifier { IsActiveAndEnabled: true } modifier)

@@ -13,6 +13,8 @@ namespace Tumblecrest.Platform.World;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    private protected override bool TakesPartInDrawing => true;
+
     private float _orthographicSize = 5f;
     private RectF _rect = new(0f, 0f, 1f, 1f);
 

@@ -16,10 +16,10 @@ public sealed partial class WorldFlattener
 
     private void Visit(SceneObject node, Matrix3x2 parentWorld, int group)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInHierarchy || !node.HasDrawingPartsInTree)
             return;
         var world = SceneFlattener.LocalMatrixOf(node.Transform) * parentWorld;
-        var components = node.Components;
+        var components = node.DrawingParts;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is SortingGroup { IsActiveAndEnabled: true } sortingGroup)

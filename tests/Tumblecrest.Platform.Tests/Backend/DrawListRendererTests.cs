@@ -186,8 +186,10 @@ public class DrawListRendererTests
         _list.BeginWorldMask();
         _list.AddRect(corner, Color.White);
         _list.EndWorldMask();
+        // across the column's edge, so its test decides what shows
+        var across = new RectF(90f, 0f, 20f, 20f);
         _list.MaskInteraction = MaskInteraction.VisibleOutsideMask;
-        _list.AddRect(new RectF(0f, 0f, 1f, 1f), Color.White);
+        _list.AddRect(across, Color.White);
         _list.MaskInteraction = MaskInteraction.None;
         _list.ClearWorldMask();
         _list.AddRect(new RectF(0f, 0f, 2f, 2f), Color.White);
@@ -200,7 +202,7 @@ public class DrawListRendererTests
         [
             (StencilMode.WorldMaskWrite, column),
             (StencilMode.WorldMaskWrite, corner),
-            (StencilMode.OutsideWorldMask, new RectF(0f, 0f, 1f, 1f)),
+            (StencilMode.OutsideWorldMask, across),
             (StencilMode.WorldMaskErase, column),
             (StencilMode.WorldMaskErase, corner),
             (StencilMode.Off, new RectF(0f, 0f, 2f, 2f)),

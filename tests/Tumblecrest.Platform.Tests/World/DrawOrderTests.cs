@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;
+using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Platform.World;
 
@@ -34,6 +35,31 @@ public class DrawOrderTests
 
         var drawn = scene.DrawnQuadColors();
         Assert.Equal(aFirst ? [WorldScene.Shade(0), WorldScene.Shade(1)] : [WorldScene.Shade(1), WorldScene.Shade(0)], drawn);
+    }
+
+    [Fact]
+    public void Drawing_parts_added_to_and_removed_from_a_busy_object_are_walked_from_the_next_frame()
+    {
+        var scene = new WorldScene();
+        var tile = scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1));
+        var node = tile.SceneObject;
+        // a tile's object carries many components the walk has no use for
+        for (int i = 0; i < 10; i++)
+            node.AddComponent<Idle>();
+        scene.Frame();
+        Assert.Equal([WorldScene.Shade(1)], scene.DrawnQuadColors());
+
+        // the first sorting group of an object is its group, whenever it was added
+        var group = node.AddComponent<SortingGroup>();
+        group.SortingOrder = 5;
+        node.AddComponent<SortingGroup>().SortingOrder = -5;
+        scene.SpriteAt(null, "loose", Vector2.Zero, WorldScene.Shade(2), order: 1);
+        scene.Frame();
+        Assert.Equal([WorldScene.Shade(2), WorldScene.Shade(1)], scene.DrawnQuadColors());
+
+        node.RemoveComponent(tile);
+        scene.Frame();
+        Assert.Equal([WorldScene.Shade(2)], scene.DrawnQuadColors());
     }
 
     [Fact]
@@ -117,5 +143,32 @@ public class DrawOrderTests
     {
         string[] parts = text.Split('/');
         return (parts[0], int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void A_renderer_deep_under_empty_objects_is_drawn_wherever_its_branch_moves_until_it_goes()
+    {
+        var scene = new WorldScene();
+        var first = scene.Scene.CreateObject("first");
+        var second = scene.Scene.CreateObject("second");
+        var branch = first.CreateChild("branch").CreateChild("deeper");
+        var tile = scene.SpriteAt(branch, "tile", Vector2.Zero, WorldScene.Shade(1));
+        scene.Frame();
+        Assert.Equal([WorldScene.Shade(1)], scene.DrawnQuadColors());
+
+        branch.SetParent(second);
+        var late = scene.SpriteAt(first.GetChild(0), "late", Vector2.Zero, WorldScene.Shade(2), order: 1);
+        scene.Frame();
+        Assert.Equal([WorldScene.Shade(1), WorldScene.Shade(2)], scene.DrawnQuadColors());
+
+        tile.SceneObject.Destroy();
+        late.SceneObject.SetParent(null);
+        first.Destroy();
+        scene.Frame();
+        Assert.Equal([WorldScene.Shade(2)], scene.DrawnQuadColors());
+    }
+
+    private sealed class Idle : Behaviour
+    {
     }
 }

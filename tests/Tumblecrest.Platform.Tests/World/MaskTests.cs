@@ -77,6 +77,39 @@ public class MaskTests
         Assert.DoesNotContain(scene.Backend.Draws, d => d.Stencil is StencilMode.WorldMaskWrite or StencilMode.WorldMaskErase);
     }
 
+    [Fact]
+    public void The_stencil_changes_only_for_drawings_the_mask_test_would_change()
+    {
+        var scene = new WorldScene();
+        // a column mask lowered into the camera's view: one unit wide, its lower edge at y 0.5
+        AddColumnMask(scene).Transform.LocalPosition = new Vector2(0f, 0.5f);
+        // Tiles on the board alternate with plain drawings: wholly outside the mask, testing changes none of their pixels.
+        var plan = new (Vector2 At, MaskInteraction Interaction)[]
+        {
+            (new Vector2(0f, -4f), MaskInteraction.VisibleOutsideMask),
+            (new Vector2(0f, -3f), MaskInteraction.None),
+            (new Vector2(0f, -2f), MaskInteraction.VisibleOutsideMask),
+            (new Vector2(1f, 2f), MaskInteraction.None),
+            // a tile coming out of the board's top edge is cut by the mask
+            (new Vector2(0f, 0.5f), MaskInteraction.VisibleOutsideMask),
+            // a plain drawing over the mask would be hidden by the outside test
+            (new Vector2(0f, 2f), MaskInteraction.None),
+            // wholly inside the mask the inside test passes everywhere
+            (new Vector2(0f, 2f), MaskInteraction.VisibleInsideMask),
+            (new Vector2(0f, -2f), MaskInteraction.VisibleInsideMask),
+        };
+        for (int i = 0; i < plan.Length; i++)
+            scene.SpriteAt(null, "drawing " + i, plan[i].At, WorldScene.Shade(i), order: i).MaskInteraction = plan[i].Interaction;
+        scene.Frame();
+
+        var stencils = plan.Select((_, i) => Assert.Single(scene.Backend.Draws, d => d.Color == WorldScene.Shade(i)).Stencil);
+        Assert.Equal(
+        [
+            StencilMode.Off, StencilMode.Off, StencilMode.Off, StencilMode.Off, StencilMode.OutsideWorldMask, StencilMode.Off,
+            StencilMode.Off, StencilMode.InsideWorldMask,
+        ], stencils);
+    }
+
     private static SpriteMask AddColumnMask(WorldScene scene)
     {
         var mask = scene.Scene.CreateObject("column mask").AddComponent<SpriteMask>();

@@ -63,10 +63,13 @@ public class SpriteRendererTests
         sparks.Emitter.Emit(5);
         sparks.MaskInteraction = MaskInteraction.VisibleOutsideMask;
         sparks.SortingOrder = 5;
+        // a mask over the sparks, so their test decides what shows
+        scene.Scene.CreateObject("mask").AddComponent<SpriteMask>();
         scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1), order: 6);
         scene.Frame();
 
-        var quads = scene.Backend.Draws.Where(d => d.Kind == DrawCommandKind.Quads).ToList();
+        // left out: the mask's own shape, drawn to write the mask and again to erase it
+        var quads = scene.Backend.Draws.Where(d => d.Kind == DrawCommandKind.Quads && d.Stencil is not (StencilMode.WorldMaskWrite or StencilMode.WorldMaskErase)).ToList();
         Assert.Equal(2, quads.Count);
         Assert.True(quads[0].QuadCount >= 5);
         Assert.Equal(StencilMode.OutsideWorldMask, quads[0].Stencil);

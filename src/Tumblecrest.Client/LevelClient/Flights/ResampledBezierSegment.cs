@@ -14,7 +14,10 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
     // camera's units) would otherwise build a sample per 0.05 units of its whole way in one frame.
     private const int _maxIntervals = 1024;
 
+    // Rebuilt segments (a flight's curve is adjusted right after it is made) reuse the samples' array when it is big
+    // enough: only the first _stepCount entries are the segment's.
     private SegmentStep[] _steps = [];
+    private int _stepCount;
 
     public ResampledBezierSegment(BezierPoint pointA, BezierPoint pointB, bool flipped = false)
         : base(pointA, pointB, flipped)
@@ -34,17 +37,17 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
         Resample();
     }
 
-    public IReadOnlyList<SegmentStep> Steps => _steps;
+    public IReadOnlyList<SegmentStep> Steps => new ArraySegment<SegmentStep>(_steps, 0, _stepCount);
 
     public override Vector3 EvaluatePosition(float progress)
     {
         float p = Math.Clamp(progress, 0f, 1f);
-        if (_steps.Length < 2)
+        if (_stepCount < 2)
         {
             return SegmentPointA.Point;
         }
 
-        for (int i = 0; i < _steps.Length - 1; i++)
+        for (int i = 0; i < _stepCount - 1; i++)
         {
             var from = _steps[i];
             var to = _steps[i + 1];
@@ -56,7 +59,7 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
             }
         }
 
-        return _steps[^1].Position;
+        return _steps[_stepCount - 1].Position;
     }
 
     public override void Flip(IV3Flipper? flipper, Vector3 flipDecisionPoint, List<BezierPoint>? noFlipPoints)
@@ -78,13 +81,14 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
     {
         if (Length <= 0f)
         {
-            _steps = [new SegmentStep(SegmentPointA.Point, 0f)];
+            Reserve(1);
+            _steps[0] = new SegmentStep(SegmentPointA.Point, 0f);
             Length = 0f;
             return;
         }
 
         int count = (int)Math.Min(MathF.Ceiling(Length / _defaultProgressStepLength), _maxIntervals);
-        _steps = new SegmentStep[count + 1];
+        Reserve(count + 1);
         var previous = SegmentPointA.Point;
         float sum = 0f;
         for (int i = 0; i <= count; i++)
@@ -97,12 +101,22 @@ public sealed class ResampledBezierSegment : BezierSegmentBase
 
         if (sum > 0f)
         {
-            for (int i = 0; i < _steps.Length; i++)
+            for (int i = 0; i < _stepCount; i++)
             {
                 _steps[i] = _steps[i] with { Progress = _steps[i].Progress / sum };
             }
         }
 
         Length = sum;
+    }
+
+    private void Reserve(int count)
+    {
+        if (_steps.Length < count)
+        {
+            _steps = new SegmentStep[count + (count / 8) + 4];
+        }
+
+        _stepCount = count;
     }
 }

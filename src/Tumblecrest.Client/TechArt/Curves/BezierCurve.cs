@@ -57,6 +57,35 @@ public sealed class BezierCurve
 
     public BezierCurve Clone() => new(_points?.Select(point => point.Clone()));
 
+    /// <summary>Makes <paramref name="target"/> equal to this curve, reusing the points it already has.</summary>
+    public void CopyTo(BezierCurve target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (_points is null)
+        {
+            target._points = null;
+            return;
+        }
+
+        var points = target._points ??= new List<BezierPoint>(_points.Count);
+        if (points.Count > _points.Count)
+        {
+            points.RemoveRange(_points.Count, points.Count - _points.Count);
+        }
+
+        for (int i = 0; i < _points.Count; i++)
+        {
+            if (i < points.Count)
+            {
+                points[i].CopyFrom(_points[i]);
+            }
+            else
+            {
+                points.Add(_points[i].Clone());
+            }
+        }
+    }
+
     public void CopyFrom(IEnumerable<BezierPoint> points)
     {
         ArgumentNullException.ThrowIfNull(points);

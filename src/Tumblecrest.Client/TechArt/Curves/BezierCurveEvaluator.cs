@@ -75,7 +75,9 @@ public sealed partial class BezierCurveEvaluator
         }
 
         CalculationCount++;
-        _dataFromLastCalculation = _data.Clone();
+        // A moving curve (a flight chasing its target) changes every frame: its copy is kept and overwritten.
+        _dataFromLastCalculation ??= new BezierCurve(null);
+        _data.CopyTo(_dataFromLastCalculation);
         _allLength = 0f;
         var points = _data.Points;
         if (points is null || points.Count < 2)

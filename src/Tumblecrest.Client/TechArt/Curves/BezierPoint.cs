@@ -75,6 +75,15 @@ public sealed class BezierPoint
 
     public BezierPoint Clone() => new(_point, _tangentOut, _tangentIn, _isBrokenTangent);
 
+    public void CopyFrom(BezierPoint other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        _point = other._point;
+        _tangentOut = other._tangentOut;
+        _tangentIn = other._tangentIn;
+        _isBrokenTangent = other._isBrokenTangent;
+    }
+
     public bool IsEquals(BezierPoint? other)
     {
         if (other is null)

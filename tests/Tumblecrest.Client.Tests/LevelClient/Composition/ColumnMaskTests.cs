@@ -84,7 +84,10 @@ public sealed class ColumnMaskTests : IDisposable
         Assert.Equal(StencilMode.OutsideWorldMask, spawned.Stencil);
         Assert.Equal(StencilMode.OutsideWorldMask, entering.Stencil);
         Assert.Equal(StencilMode.OutsideWorldMask, topRow.Stencil);
-        Assert.Equal(StencilMode.Off, blocker.Stencil);
+        // The blocker is not masked: drawn without the test, or under one kept from the tile before it, which passes
+        // all of a drawing that lies clear of every mask.
+        Assert.True(blocker.Stencil == StencilMode.Off || (blocker.Stencil == StencilMode.OutsideWorldMask && Covered(blocker.Bounds, masks) == 0f),
+            blocker.Stencil + " " + Describe(blocker.Bounds, masks));
 
         // The waiting tile is hidden whole; the entering one loses the half above the board and keeps the half inside.
         Assert.True(Covered(spawned.Bounds, masks) > 0.999f, Describe(spawned.Bounds, masks));

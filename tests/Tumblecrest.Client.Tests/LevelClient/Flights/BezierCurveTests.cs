@@ -33,6 +33,27 @@ public sealed class BezierCurveTests
     }
 
     [Fact]
+    public void A_segment_rebuilt_with_a_nudged_handle_resamples_into_its_own_samples()
+    {
+        // A level's end flies its moves as rockets, each curve's last handle drawn at random after the curve is made.
+        var end = new BezierPoint(new Vector3(4, 0, 0), new Vector3(4, 3, 0));
+        var segment = new ResampledBezierSegment(new BezierPoint(Vector3.Zero, new Vector3(0, 3, 0)), end);
+        end.Tangent = new Vector3(3.5f, 3, 0);
+        segment.Rebuild();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        end.Tangent = new Vector3(4.2f, 3, 0);
+        segment.Rebuild();
+        var middle = segment.EvaluatePosition(0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var fresh = new ResampledBezierSegment(new BezierPoint(Vector3.Zero, new Vector3(0, 3, 0)), new BezierPoint(new Vector3(4, 0, 0), new Vector3(4.2f, 3, 0)));
+        Assert.Equal(fresh.Steps.Count, segment.Steps.Count);
+        Assert.Equal(fresh.EvaluatePosition(0.5f), middle);
+        Assert.Equal(1f, segment.Steps[^1].Progress);
+    }
+
+    [Fact]
     public void A_very_long_segment_keeps_a_bounded_number_of_steps_and_still_runs_evenly()
     {
         var segment = new ResampledBezierSegment(Vector3.Zero, new Vector3(5_000f, 0f, 0f));

@@ -106,6 +106,31 @@ public sealed class BezierCurveTests
     }
 
     [Fact]
+    public void A_curve_whose_end_moves_every_frame_is_followed_without_allocating()
+    {
+        // A flight chasing its target: the end moves each frame and the tables are rebuilt each time.
+        var curve = new BezierCurve([Point(0, 0, 3, 0), Point(5, 2, 7, 2), Point(10, 0, 13, 0)]);
+        var evaluator = new BezierCurveEvaluator(curve);
+        evaluator.EvaluatePosition(0.5f);
+        curve.SetEndPoint(new Vector3(11, 0, 0));
+        evaluator.EvaluatePosition(0.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10; frame++)
+        {
+            curve.SetEndPoint(new Vector3(12 + frame, 0, 0));
+            evaluator.EvaluatePosition(0.5f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(12, evaluator.CalculationCount);
+        // The rebuilt tables follow the moved end, not the copy they were last built from.
+        Assert.Equal(21f, evaluator.EvaluatePosition(1f).X, Tolerance);
+        curve.SetEndPoint(new Vector3(30, 0, 0));
+        Assert.Equal(30f, evaluator.EvaluatePosition(1f).X, Tolerance);
+    }
+
+    [Fact]
     public void The_incoming_handle_of_an_unbroken_point_mirrors_the_outgoing_one_and_moves_it_when_set()
     {
         var point = Point(1, 1, 3, 2);

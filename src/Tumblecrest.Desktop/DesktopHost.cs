@@ -101,7 +101,7 @@ public static class DesktopHost
     private static void Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene level)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var bot = options.Bot ? new LevelBot(level, options.Seed) : null;
+        var bot = options.Bot ? new LevelBot(level, options.Seed, root.Runtime) : null;
         bool wasLoading = true;
         root.Ui.Drawn += () =>
         {

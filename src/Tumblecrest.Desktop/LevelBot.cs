@@ -1,6 +1,7 @@
 using Tumblecrest.Client.LevelClient.Composition;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Desktop;
 
@@ -11,19 +12,28 @@ namespace Tumblecrest.Desktop;
 /// </summary>
 public sealed class LevelBot
 {
+    private const int AnswerEveryFrames = 30;
+
     private readonly LevelScene _level;
     private readonly Random _random;
+    private readonly GameRuntime? _runtime;
     private readonly PotentialMoveFinder _finder = new(false);
     private readonly List<PotentialMove> _moves = [];
     private readonly List<Tile> _tiles = [];
     private int _endedLevel = -1;
     private int _outcomesSeen;
     private int _swipeFrames = -1;
+    private int _endedFrames;
 
-    public LevelBot(LevelScene level, int seed)
+    /// <param name="runtime">
+    /// Given, an ended level is answered at the lobby's popup, by its "next level" button as a player would; without it
+    /// the next level is entered directly and the popup stays over it (callers that answer the popup themselves).
+    /// </param>
+    public LevelBot(LevelScene level, int seed, GameRuntime? runtime = null)
     {
         _level = level ?? throw new ArgumentNullException(nameof(level));
         _random = new Random(seed);
+        _runtime = runtime;
     }
 
     public int Moves { get; private set; }
@@ -50,14 +60,28 @@ public sealed class LevelBot
             // (its celebration, its tap-to-skip text) play over the next level.
             if (_endedLevel != _level.CurrentLevel && _level.Lobby.Outcomes.Count > _outcomesSeen)
             {
-                _endedLevel = _level.CurrentLevel;
-                _outcomesSeen = _level.Lobby.Outcomes.Count;
-                _ = _level.Replace(_level.Playlist.Next(_level.CurrentLevel));
+                if (_runtime is null)
+                {
+                    _endedLevel = _level.CurrentLevel;
+                    _outcomesSeen = _level.Lobby.Outcomes.Count;
+                    _ = _level.Replace(_level.Playlist.Next(_level.CurrentLevel));
+                }
+                else if (_endedFrames++ % AnswerEveryFrames == 0 && LobbyPopup.Button(_runtime, ShellLobby.NextText) is { } next)
+                {
+                    // The popup closes and the lobby enters the next level; a press the popup missed is made again.
+                    next.Click();
+                }
             }
 
             return;
         }
 
+        if (_endedFrames > 0 && _level.Lobby.Outcomes.Count > _outcomesSeen)
+        {
+            _outcomesSeen = _level.Lobby.Outcomes.Count;
+        }
+
+        _endedFrames = 0;
         if (!_level.IsPlayable || _level.Holder.Field is not { } field)
         {
             _swipeFrames = -1;

@@ -43,4 +43,40 @@ public sealed class LevelBotTests
         Assert.True(waited > Frames / 2, "only " + waited + " frames of play");
         Assert.True(allocating == 0, allocating + " of " + waited + " steps without a move allocated, the first " + firstBytes + " B");
     }
+
+    [Fact]
+    public void A_bot_answers_an_ended_level_at_the_lobbys_popup_and_plays_the_next_level_without_it()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        var level = LevelSceneApp.Start(host.Root);
+        var bot = new LevelBot(level, seed: 7, host.Root.Runtime);
+        int first = -1;
+        int popupFramesInNextLevel = 0;
+        int nextLevelFrames = 0;
+        bool nextEnded = false;
+        int outcomesBeforeNext = -1;
+        for (int frame = 0; frame < 60_000 && nextLevelFrames < 300 && !nextEnded; frame++)
+        {
+            host.RunFrames(1);
+            bot.Step();
+            if (level.Loader is not { IsBlastLoaded: true, IsLoadingInProgress: false })
+            {
+                continue;
+            }
+
+            first = first < 0 ? level.CurrentLevel : first;
+            if (level.CurrentLevel != first && level.IsPlayable)
+            {
+                outcomesBeforeNext = outcomesBeforeNext < 0 ? level.Lobby.Outcomes.Count : outcomesBeforeNext;
+                nextLevelFrames++;
+                popupFramesInNextLevel += WindowDriver.LobbyPopupShows(host.Root.Runtime) ? 1 : 0;
+                nextEnded = level.Lobby.Outcomes.Count > outcomesBeforeNext;
+            }
+        }
+
+        Assert.True(level.Lobby.Outcomes.Count > 0, "the first level never ended");
+        Assert.True(nextLevelFrames > 0, "the next level was not played: " + nextLevelFrames + " frames of it, outcomes " + string.Join(", ", level.Lobby.Outcomes));
+        Assert.Equal(0, popupFramesInNextLevel);
+    }
 }

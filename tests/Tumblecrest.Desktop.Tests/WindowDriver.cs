@@ -69,25 +69,7 @@ internal sealed class WindowDriver
     public static bool LobbyPopupShows(GameRuntime runtime) => FindLabel(runtime, ShellLobby.NextText) is not null || FindLabel(runtime, ShellLobby.AgainText) is not null;
 
     /// <summary>The lobby popup's shown button that plays on: again after a loss, the next level after a win.</summary>
-    public static BaseButtonWithAnimator? PlayOnButton(GameRuntime runtime)
-    {
-        foreach (var scene in runtime.Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                foreach (var label in root.GetComponentsInChildren<Label>())
-                {
-                    if (label.Text is ShellLobby.AgainText or ShellLobby.NextText && label.SceneObject.ActiveInHierarchy
-                        && label.SceneObject.GetComponentInParent<BaseButtonWithAnimator>() is { } button && button.IsInteractable())
-                    {
-                        return button;
-                    }
-                }
-            }
-        }
-
-        return null;
-    }
+    public static BaseButtonWithAnimator? PlayOnButton(GameRuntime runtime) => LobbyPopup.Button(runtime);
 
     public string Save(RaylibBackend backend, string name) => WindowShots.Save(backend, Shots, name);
 

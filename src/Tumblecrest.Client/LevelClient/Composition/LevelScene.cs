@@ -187,11 +187,13 @@ public sealed partial class LevelScene
             await Loader.UnloadBlast();
         }
 
-        // A read still going resumes in a later frame by itself; one that is done waits for the next frame.
-        if (reading.IsCompleted)
+        // The next level comes up in a later frame than the unload, on the frame clock: awaiting the read itself would
+        // go on on the worker that finished it when the caller runs outside a frame.
+        do
         {
             await _runtime.NextFrame();
         }
+        while (!reading.IsCompleted);
 
         var read = await reading;
         Prepare(wrapped, read);

@@ -1,0 +1,33 @@
+using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.MetaCore.TechArt;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Desktop;
+
+/// <summary>The buttons of the lobby's popup over an ended level, found as a player sees them.</summary>
+public static class LobbyPopup
+{
+    /// <summary>The shown button labelled <paramref name="text"/> (by default either way of playing on) that takes a press.</summary>
+    public static BaseButtonWithAnimator? Button(GameRuntime runtime, string? text = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        foreach (var scene in runtime.Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                foreach (var label in root.GetComponentsInChildren<Label>())
+                {
+                    bool wanted = text is null ? label.Text is ShellLobby.AgainText or ShellLobby.NextText : label.Text == text;
+                    if (wanted && label.SceneObject.ActiveInHierarchy
+                        && label.SceneObject.GetComponentInParent<BaseButtonWithAnimator>() is { } button && button.IsInteractable())
+                    {
+                        return button;
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
+}

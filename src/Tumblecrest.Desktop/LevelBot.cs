@@ -76,11 +76,8 @@ public sealed class LevelBot
             return;
         }
 
-        if (_endedFrames > 0 && _level.Lobby.Outcomes.Count > _outcomesSeen)
-        {
-            _outcomesSeen = _level.Lobby.Outcomes.Count;
-        }
-
+        // In play every outcome so far is answered.
+        _outcomesSeen = _level.Lobby.Outcomes.Count;
         _endedFrames = 0;
         if (!_level.IsPlayable || _level.Holder.Field is not { } field)
         {

@@ -21,13 +21,12 @@ public sealed class DrawListRenderer
     private int _maskDepth;
     private int _openMaskStart = -1;
     private bool _writingWorldMask;
-    private int _worldMaskStart;
-    private (int Start, int End)[] _worldMasks = new (int, int)[4];
-    private int _worldMaskCount;
+    // The sprite-mask shapes marked since the last erase: where each is in the list (the erase draws them again) and
+    // its screen box (a drawing clear of every box, or inside an upright one, keeps the stencil state in force).
+    private (int Command, RectF Box, bool Upright)[] _worldMaskShapes = new (int, RectF, bool)[16];
+    private int _worldMaskShapeCount;
+    private bool _worldMaskBoxesKnown = true;
     private MaskInteraction _interaction;
-    private (RectF Box, bool Upright)[] _maskBoxes = new (RectF, bool)[16];
-    private int _maskBoxCount;
-    private bool _maskBoxesKnown = true;
     private MaterialUniforms _material;
     private bool _suspended;
     private int _firstSeen;
@@ -43,10 +42,9 @@ public sealed class DrawListRenderer
         _maskDepth = 0;
         _openMaskStart = -1;
         _writingWorldMask = false;
-        _worldMaskCount = 0;
+        _worldMaskShapeCount = 0;
+        _worldMaskBoxesKnown = true;
         _interaction = MaskInteraction.None;
-        _maskBoxCount = 0;
-        _maskBoxesKnown = true;
         _material = MaterialUniforms.Default;
         _suspended = false;
         var materials = backend as IMaterialBackend;
@@ -85,8 +83,6 @@ public sealed class DrawListRenderer
                         PopMask(list, backend);
                     break;
                 case DrawCommandKind.BeginWorldMask:
-                    if (!_writingWorldMask)
-                        _worldMaskStart = i + 1;
                     _writingWorldMask = true;
                     _interaction = MaskInteraction.None;
                     backend.SetStencil(StencilMode.WorldMaskWrite, 0);
@@ -94,13 +90,12 @@ public sealed class DrawListRenderer
                 case DrawCommandKind.EndWorldMask:
                     if (_writingWorldMask)
                     {
-                        AddWorldMask(i);
                         _writingWorldMask = false;
                         RestoreStencil(backend);
                     }
                     break;
                 case DrawCommandKind.ClearWorldMask:
-                    ClearWorldMask(list, i, backend, materials);
+                    ClearWorldMask(list, backend, materials);
                     break;
                 case DrawCommandKind.SuspendMasks:
                     // inside a mask's shape the drawing is the shape itself; leaving it unmasked would be meaningless
@@ -117,7 +112,7 @@ public sealed class DrawListRenderer
                     if (!_writingWorldMask && _openMaskStart < 0 && (i < _firstSeen || IsInvisible(list, in command)))
                         break;
                     if (_writingWorldMask)
-                        NoteWorldMask(list, in command);
+                        NoteWorldMask(list, i, in command);
                     else if (_openMaskStart < 0 && command.MaskInteraction != _interaction && !SameUnderCurrentStencil(list, in command))
                         ApplyInteraction(command.MaskInteraction, backend);
                     if (materials is not null)
@@ -302,55 +297,35 @@ public sealed class DrawListRenderer
             RestoreStencil(backend);
     }
 
-    private void AddWorldMask(int end)
-    {
-        if (_worldMaskCount == _worldMasks.Length)
-            Array.Resize(ref _worldMasks, _worldMasks.Length * 2);
-        _worldMasks[_worldMaskCount++] = (_worldMaskStart, end);
-    }
-
     /// <summary>
     /// Erases the sprite-mask bit by drawing the marked shapes again: the bit was set nowhere else, and the shapes
     /// cost the rasteriser their own area where a full-screen erase would cost the whole screen for every camera.
     /// </summary>
-    private void ClearWorldMask(DrawList list, int position, IRenderBackend backend, IMaterialBackend? materials)
+    private void ClearWorldMask(DrawList list, IRenderBackend backend, IMaterialBackend? materials)
     {
-        if (_writingWorldMask)
-            AddWorldMask(position);
         _writingWorldMask = false;
-        _maskBoxCount = 0;
-        _maskBoxesKnown = true;
         _interaction = MaskInteraction.None;
-        if (_worldMaskCount > 0)
+        if (_worldMaskShapeCount > 0)
         {
             if (materials is not null)
                 ApplyMaterial(MaterialUniforms.Default, materials);
             backend.SetStencil(StencilMode.WorldMaskErase, 0);
-            for (int m = 0; m < _worldMaskCount; m++)
-            {
-                for (int i = _worldMasks[m].Start; i < _worldMasks[m].End; i++)
-                {
-                    ref readonly var shape = ref list[i];
-                    if (shape.Kind < DrawCommandKind.PushClipRect)
-                        Draw(list, in shape, backend);
-                }
-            }
-            _worldMaskCount = 0;
+            for (int m = 0; m < _worldMaskShapeCount; m++)
+                Draw(list, in list[_worldMaskShapes[m].Command], backend);
+            _worldMaskShapeCount = 0;
         }
+        _worldMaskBoxesKnown = true;
         RestoreStencil(backend);
     }
 
-    private void NoteWorldMask(DrawList list, in DrawCommand shape)
+    private void NoteWorldMask(DrawList list, int position, in DrawCommand shape)
     {
-        if (!TryGetScreenBounds(list, in shape, out var bounds, out bool rectangular))
-        {
-            _maskBoxesKnown = false;
-            return;
-        }
-        if (_maskBoxCount == _maskBoxes.Length)
-            Array.Resize(ref _maskBoxes, _maskBoxes.Length * 2);
         // a shape that is not an upright rectangle still lies within its box, but does not fill it
-        _maskBoxes[_maskBoxCount++] = (bounds, rectangular);
+        if (!TryGetScreenBounds(list, in shape, out var bounds, out bool rectangular))
+            _worldMaskBoxesKnown = false;
+        if (_worldMaskShapeCount == _worldMaskShapes.Length)
+            Array.Resize(ref _worldMaskShapes, _worldMaskShapes.Length * 2);
+        _worldMaskShapes[_worldMaskShapeCount++] = (position, bounds, rectangular);
     }
 
     /// <summary>
@@ -362,7 +337,7 @@ public sealed class DrawListRenderer
     private bool SameUnderCurrentStencil(DrawList list, in DrawCommand command)
     {
         var wanted = command.MaskInteraction;
-        if (_maskDepth > 0 || _suspended || !_maskBoxesKnown)
+        if (_maskDepth > 0 || _suspended || !_worldMaskBoxesKnown)
             return false;
         bool outsideOrPlain = wanted is MaskInteraction.None or MaskInteraction.VisibleOutsideMask
             && _interaction is MaskInteraction.None or MaskInteraction.VisibleOutsideMask;
@@ -373,9 +348,9 @@ public sealed class DrawListRenderer
         if (!TryGetScreenBounds(list, in command, out var bounds, out _))
             return false;
         bool apart = true;
-        for (int i = 0; i < _maskBoxCount; i++)
+        for (int i = 0; i < _worldMaskShapeCount; i++)
         {
-            (var mask, bool upright) = _maskBoxes[i];
+            (_, var mask, bool upright) = _worldMaskShapes[i];
             // shapes that only share an edge have no pixel in common
             if (bounds.Left < mask.Right && mask.Left < bounds.Right && bounds.Top < mask.Bottom && mask.Top < bounds.Bottom)
             {

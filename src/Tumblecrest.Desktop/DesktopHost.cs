@@ -39,7 +39,9 @@ public static class DesktopHost
         figures?.Stage("window_open");
         backend.FrameTimings = figures?.Timings;
         backend.Prefetch = prefetch;
-        var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource());
+        // The presentation's random stream is process-wide, and the start-up warming plays a level on a worker while the
+        // main thread starts: a stream safe across threads keeps both from spoiling it.
+        var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource(Random.Shared));
         using var root = new AppRoot(platform, new AppOptions
         {
             ContentRoot = contentRoot,

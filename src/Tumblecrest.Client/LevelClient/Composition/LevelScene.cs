@@ -163,12 +163,18 @@ public sealed partial class LevelScene
         disabler.DisableAllObjectsInAllScenesExcept([LobbySceneName]);
     }
 
-    /// <summary>Shows the playlist's level at the position; the board comes up after the level scene's load.</summary>
-    public Task Enter(int position)
+    /// <summary>
+    /// Shows the playlist's level at the position; the board comes up after the level scene's load. The first level
+    /// comes up while frames keep running, in steps a frame apart: the file is read and parsed on a worker, then the
+    /// view pool is filled, then the level is loaded. Call from a frame: the steps go on on the frame clock.
+    /// </summary>
+    public async Task Enter(int position)
     {
         int wrapped = Wrap(position);
-        Prepare(wrapped, Playlist.Load(wrapped));
-        return Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
+        var read = await ReadAhead(wrapped);
+        Prepare(wrapped, read);
+        await _runtime.NextFrame();
+        await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
     }
 
     /// <summary>
@@ -187,17 +193,24 @@ public sealed partial class LevelScene
             await Loader.UnloadBlast();
         }
 
-        // The next level comes up in a later frame than the unload, on the frame clock: awaiting the read itself would
-        // go on on the worker that finished it when the caller runs outside a frame.
+        var read = await Finish(reading);
+        Prepare(wrapped, read);
+        await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
+    }
+
+    private Task<(LevelData Level, string Json)> ReadAhead(int position) => Finish(Task.Run(() => Playlist.Load(position)));
+
+    // What follows the read comes up in a later frame, on the frame clock: awaiting the read itself would go on on the
+    // worker that finished it when the caller runs outside a frame.
+    private async Task<(LevelData Level, string Json)> Finish(Task<(LevelData Level, string Json)> reading)
+    {
         do
         {
             await _runtime.NextFrame();
         }
         while (!reading.IsCompleted);
 
-        var read = await reading;
-        Prepare(wrapped, read);
-        await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
+        return await reading;
     }
 
     private int Wrap(int position) => ((position % Playlist.Count) + Playlist.Count) % Playlist.Count;

@@ -65,11 +65,24 @@ public static class LevelSceneApp
             }
 
             root.Runtime.FrameEnded -= EnterWhenReady;
-            _ = scene.Enter(0);
+            _ = EnterFirstLevel(scene);
         }
 
         root.Runtime.FrameEnded += EnterWhenReady;
         return scene;
+    }
+
+    // Nobody awaits the first level's entry: a level that cannot be read or loaded is told in the log, not lost.
+    private static async Task EnterFirstLevel(LevelScene scene)
+    {
+        try
+        {
+            await scene.Enter(0);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[LevelSceneApp] the first level could not be entered: " + exception, ReportLogTag.Global);
+        }
     }
 
     // The shell's sound and the player's switches, bound where the lobby will bind them, so the level takes them across.

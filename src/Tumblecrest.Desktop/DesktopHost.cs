@@ -33,7 +33,12 @@ public static class DesktopHost
         string contentRoot = options.ContentRoot ?? ContentFolder.Find();
         // The atlases and backgrounds decode on worker threads while the window opens; the first screen's load then only uploads them.
         using var prefetch = ImagePrefetch.Start(PrefetchedImages(contentRoot));
-        StartUpWarming.StartIfCoresToSpare(contentRoot);
+        var warming = StartUpWarming.StartIfCoresToSpare(contentRoot);
+        if (figures is not null)
+        {
+            warming?.ContinueWith(_ => figures.Stage("warmed"), TaskScheduler.Default);
+        }
+
         figures?.Stage("window_opening");
         using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync, Title = options.WindowTitle });
         figures?.Stage("window_open");
@@ -51,7 +56,7 @@ public static class DesktopHost
         figures?.Stage("root_made");
         root.Start();
         figures?.Stage("root_started");
-        var level = LevelSceneApp.Start(root);
+        var level = LevelSceneApp.Start(root, warming);
         figures?.Stage("level_scene_started");
         started?.Invoke(root, backend);
         Measure(root, backend, options, figures, level);

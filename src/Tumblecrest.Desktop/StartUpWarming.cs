@@ -13,12 +13,14 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Desktop;
 
 /// <summary>
-/// Plays the first level's start once on a worker thread while the window opens, and throws the result away.
+/// Plays the first level's start and first moves once on a worker thread while the window opens, and throws the
+/// result away.
 /// Most of the main thread's start-up is the runtime meeting code for the first time (loading types, binding
 /// precompiled code, compiling generic code over the game's own types): the JSON and level readers, the level scene's
 /// composition, its views and the board's engine. That work is done once per process whichever thread does it, so
@@ -34,18 +36,49 @@ public static class StartUpWarming
     /// <summary>Frames the headless level gets to come up to its first move; far more than it takes.</summary>
     public const int SceneFrames = 600;
 
-    /// <summary>Starts the warming on a worker thread when the machine has cores to spare for it; none otherwise.</summary>
+    /// <summary>Frames the headless level is drawn after its load before the window's load counts as warm.</summary>
+    public const int LoadedFrames = 3;
+
+    /// <summary>
+    /// Swaps the headless level plays once it is up: a player's first moves meet the matching, the tiles' destruction,
+    /// their effects and flights for the first time.
+    /// </summary>
+    public const int Moves = 2;
+
+    /// <summary>
+    /// Starts the warming on a worker thread when the machine has cores to spare for it; none otherwise. The task ends
+    /// once the first level's load is warm (or the warming gave up); its first moves are played after that.
+    /// </summary>
     public static Task? StartIfCoresToSpare(string contentRoot)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
-        return Environment.ProcessorCount >= MinimumCores ? Task.Run(() => Warm(contentRoot)) : null;
+        if (Environment.ProcessorCount < MinimumCores)
+        {
+            return null;
+        }
+
+        var loaded = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                Warm(contentRoot, () => loaded.TrySetResult());
+            }
+            finally
+            {
+                loaded.TrySetResult();
+            }
+        });
+        return loaded.Task;
     }
 
     /// <summary>
-    /// Plays the first level's start headless on the calling thread; false (with a warning logged) when it could not,
-    /// which only leaves the real load cold.
+    /// Plays the first level's start and first moves headless on the calling thread; false (with a warning logged)
+    /// when it could not, which only leaves the real load cold.
     /// </summary>
-    public static bool Warm(string contentRoot)
+    /// <param name="contentRoot">The game's content folder.</param>
+    /// <param name="loaded">Called once the level has come up, before its moves are played.</param>
+    public static bool Warm(string contentRoot, Action? loaded = null)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         try
@@ -54,15 +87,16 @@ public static class StartUpWarming
             var timingsData = TimingsLoader.Load(timings);
             JObject.Parse(timings)["gravity"]?.ToObject<GravityData>();
             LevelScene.ReadFlightTimings(timings);
-            bool playable = PlayScene(contentRoot);
-            var (level, _) = new LevelPlaylist(contentRoot).Load(0);
-            Play(timingsData, level);
-            if (!playable)
+            if (PlayScene(contentRoot, loaded))
             {
-                Logger.LogWarning("[StartUpWarming] the headless first level did not come up to its first move");
+                return true;
             }
 
-            return playable;
+            // Without the scene the engine is warmed on its own.
+            var (level, _) = new LevelPlaylist(contentRoot).Load(0);
+            Play(timingsData, level);
+            Logger.LogWarning("[StartUpWarming] the headless first level did not come up to its first moves");
+            return false;
         }
         catch (Exception exception)
         {
@@ -73,15 +107,16 @@ public static class StartUpWarming
     }
 
     // The level scene as the window builds it, drawn into the headless backend: composition, templates, the view pool,
-    // the board's views, the intro and the first frames of play.
-    private static bool PlayScene(string contentRoot)
+    // the board's views, the intro, and the first moves played as the measuring bot plays them.
+    private static bool PlayScene(string contentRoot, Action? loaded)
     {
         var backend = new HeadlessBackend();
         var runtime = new GameRuntime(new FixedStepClock());
         using var ui = new UiSystem(runtime, backend);
         var assets = new AssetStore(backend.Render, backend.Audio, contentRoot, _ => { });
         var popup = new SceneObject(runtime, "Popup").AddComponent<BasePopupView>();
-        var scene = new LevelScene(runtime, assets, null, new MockAudioManager(), new ViewManagerMock(popup), contentRoot);
+        // Text is laid out with fixed metrics: the labels' code runs as in the window without the fonts' atlases.
+        var scene = new LevelScene(runtime, assets, new FontLibrary(new FixedFontMetrics()), new MockAudioManager(), new ViewManagerMock(popup), contentRoot);
         var entering = Task.CompletedTask;
         runtime.RunOnMainThread(() =>
         {
@@ -89,9 +124,30 @@ public static class StartUpWarming
             scene.StartUp();
             entering = scene.Enter(0);
         });
-        bool playable = runtime.RunUntil(() => entering.IsFaulted || (scene.Loader is { IsBlastLoaded: true } && scene.IsPlayable), SceneFrames) && !entering.IsFaulted;
-        runtime.Quit();
-        return playable;
+        try
+        {
+            // The window's load is warm once this one has been drawn a few frames; the intro and the moves after it
+            // are played while the window loads.
+            if (!runtime.RunUntil(() => entering.IsCompleted, SceneFrames) || entering.IsFaulted)
+            {
+                return false;
+            }
+
+            runtime.RunFrames(LoadedFrames);
+            loaded?.Invoke();
+            if (!runtime.RunUntil(() => scene.IsPlayable, SceneFrames))
+            {
+                return false;
+            }
+
+            var bot = new LevelBot(scene, seed: 1);
+            runtime.FrameEnded += bot.Step;
+            return runtime.RunUntil(() => bot.Moves >= Moves && scene.IsPlayable, SceneFrames);
+        }
+        finally
+        {
+            runtime.Quit();
+        }
     }
 
     // The board's engine is the other large body of code the first level's play meets; a second of it on its own

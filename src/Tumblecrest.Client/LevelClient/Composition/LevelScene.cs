@@ -187,7 +187,7 @@ public sealed partial class LevelScene
     public async Task Replace(int position)
     {
         int wrapped = Wrap(position);
-        var reading = Task.Run(() => Playlist.Load(wrapped));
+        var reading = Read(wrapped);
         if (Loader.IsBlastLoaded)
         {
             await Loader.UnloadBlast();
@@ -198,7 +198,12 @@ public sealed partial class LevelScene
         await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
     }
 
-    private Task<(LevelData Level, string Json)> ReadAhead(int position) => Finish(Task.Run(() => Playlist.Load(position)));
+    private Task<(LevelData Level, string Json)> ReadAhead(int position) => Finish(Read(position));
+
+    // A thread of its own: at start-up the pool's threads are busy decoding images, and a read queued behind them
+    // would hold the level back for as long.
+    private Task<(LevelData Level, string Json)> Read(int position) =>
+        Task.Factory.StartNew(() => Playlist.Load(position), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     // What follows the read comes up in a later frame, on the frame clock: awaiting the read itself would go on on the
     // worker that finished it when the caller runs outside a frame.

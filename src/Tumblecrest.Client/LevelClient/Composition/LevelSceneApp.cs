@@ -86,6 +86,7 @@ public static class LevelSceneApp
     {
         try
         {
+            int collections = GC.CollectionCount(0);
             double end = runtime.Time.UnscaledTime + WarmingWaitSeconds;
             while (warming is { IsCompleted: false } && runtime.Time.UnscaledTime < end)
             {
@@ -93,9 +94,14 @@ public static class LevelSceneApp
             }
 
             // The start-up's garbage goes in a frame of its own: left to the collector's budget, the first collection
-            // fell in the middle of the level's load and copied the level's new objects as well.
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-            await runtime.NextFrame();
+            // fell in the middle of the level's load and copied the level's new objects as well. One that came while
+            // waiting has taken it already.
+            if (GC.CollectionCount(0) == collections)
+            {
+                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+                await runtime.NextFrame();
+            }
+
             await scene.Enter(0);
         }
         catch (Exception exception)

@@ -171,7 +171,14 @@ public sealed partial class LevelScene
     public async Task Enter(int position)
     {
         int wrapped = Wrap(position);
-        var read = await ReadAhead(wrapped);
+        var reading = Read(wrapped);
+        do
+        {
+            await _runtime.NextFrame();
+        }
+        while (!reading.IsCompleted);
+
+        var read = await reading;
         Prepare(wrapped, read);
         await _runtime.NextFrame();
         await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
@@ -193,30 +200,24 @@ public sealed partial class LevelScene
             await Loader.UnloadBlast();
         }
 
-        var read = await Finish(reading);
-        Prepare(wrapped, read);
-        await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
-    }
-
-    private Task<(LevelData Level, string Json)> ReadAhead(int position) => Finish(Read(position));
-
-    // A thread of its own: at start-up the pool's threads are busy decoding images, and a read queued behind them
-    // would hold the level back for as long.
-    private Task<(LevelData Level, string Json)> Read(int position) =>
-        Task.Factory.StartNew(() => Playlist.Load(position), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-
-    // What follows the read comes up in a later frame, on the frame clock: awaiting the read itself would go on on the
-    // worker that finished it when the caller runs outside a frame.
-    private async Task<(LevelData Level, string Json)> Finish(Task<(LevelData Level, string Json)> reading)
-    {
+        // The next level comes up in a later frame than the unload, on the frame clock.
         do
         {
             await _runtime.NextFrame();
         }
         while (!reading.IsCompleted);
 
-        return await reading;
+        var read = await reading;
+        Prepare(wrapped, read);
+        await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
     }
+
+    // A thread of its own: at start-up the pool's threads are busy decoding images, and a read queued behind them
+    // would hold the level back for as long. The read is waited for on the frame clock, in the method that goes on
+    // with the level: awaiting the read itself, or a helper that waits for it, would go on off the main thread when the
+    // caller runs outside a frame.
+    private Task<(LevelData Level, string Json)> Read(int position) =>
+        Task.Factory.StartNew(() => Playlist.Load(position), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private int Wrap(int position) => ((position % Playlist.Count) + Playlist.Count) % Playlist.Count;
 

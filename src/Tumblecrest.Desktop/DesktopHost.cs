@@ -33,13 +33,20 @@ public static class DesktopHost
         string contentRoot = options.ContentRoot ?? ContentFolder.Find();
         // The atlases and backgrounds decode on worker threads while the window opens; the first screen's load then only uploads them.
         using var prefetch = ImagePrefetch.Start(PrefetchedImages(contentRoot));
-        StartUpWarming.StartIfCoresToSpare(contentRoot);
+        var warming = StartUpWarming.StartIfCoresToSpare(contentRoot);
+        if (figures is not null)
+        {
+            warming?.ContinueWith(_ => figures.Stage("warmed"), TaskScheduler.Default);
+        }
+
         figures?.Stage("window_opening");
         using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync, Title = options.WindowTitle });
         figures?.Stage("window_open");
         backend.FrameTimings = figures?.Timings;
         backend.Prefetch = prefetch;
-        var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource());
+        // The presentation's random stream is process-wide, and the start-up warming plays a level on a worker while the
+        // main thread starts: a stream safe across threads keeps both from spoiling it.
+        var platform = new AppPlatform(backend, new RaylibFrameClock(), SystemClock.Instance, new SystemRandomSource(Random.Shared));
         using var root = new AppRoot(platform, new AppOptions
         {
             ContentRoot = contentRoot,
@@ -49,7 +56,7 @@ public static class DesktopHost
         figures?.Stage("root_made");
         root.Start();
         figures?.Stage("root_started");
-        var level = LevelSceneApp.Start(root);
+        var level = LevelSceneApp.Start(root, warming);
         figures?.Stage("level_scene_started");
         started?.Invoke(root, backend);
         Measure(root, backend, options, figures, level);

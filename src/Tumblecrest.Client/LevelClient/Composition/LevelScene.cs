@@ -163,12 +163,25 @@ public sealed partial class LevelScene
         disabler.DisableAllObjectsInAllScenesExcept([LobbySceneName]);
     }
 
-    /// <summary>Shows the playlist's level at the position; the board comes up after the level scene's load.</summary>
-    public Task Enter(int position)
+    /// <summary>
+    /// Shows the playlist's level at the position; the board comes up after the level scene's load. The first level
+    /// comes up while frames keep running, in steps a frame apart: the file is read and parsed on a worker, then the
+    /// view pool is filled, then the level is loaded. Call from a frame: the steps go on on the frame clock.
+    /// </summary>
+    public async Task Enter(int position)
     {
         int wrapped = Wrap(position);
-        Prepare(wrapped, Playlist.Load(wrapped));
-        return Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
+        var reading = Read(wrapped);
+        do
+        {
+            await _runtime.NextFrame();
+        }
+        while (!reading.IsCompleted);
+
+        var read = await reading;
+        Prepare(wrapped, read);
+        await _runtime.NextFrame();
+        await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
     }
 
     /// <summary>
@@ -181,14 +194,13 @@ public sealed partial class LevelScene
     public async Task Replace(int position)
     {
         int wrapped = Wrap(position);
-        var reading = Task.Run(() => Playlist.Load(wrapped));
+        var reading = Read(wrapped);
         if (Loader.IsBlastLoaded)
         {
             await Loader.UnloadBlast();
         }
 
-        // The next level comes up in a later frame than the unload, on the frame clock: awaiting the read itself would
-        // go on on the worker that finished it when the caller runs outside a frame.
+        // The next level comes up in a later frame than the unload, on the frame clock.
         do
         {
             await _runtime.NextFrame();
@@ -199,6 +211,13 @@ public sealed partial class LevelScene
         Prepare(wrapped, read);
         await Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
     }
+
+    // A thread of its own: at start-up the pool's threads are busy decoding images, and a read queued behind them
+    // would hold the level back for as long. The read is waited for on the frame clock, in the method that goes on
+    // with the level: awaiting the read itself, or a helper that waits for it, would go on off the main thread when the
+    // caller runs outside a frame.
+    private Task<(LevelData Level, string Json)> Read(int position) =>
+        Task.Factory.StartNew(() => Playlist.Load(position), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private int Wrap(int position) => ((position % Playlist.Count) + Playlist.Count) % Playlist.Count;
 

@@ -7,6 +7,7 @@ using Tumblecrest.Client.MetaCore.Popups.Generic;
 using Tumblecrest.Client.MetaCore.Preferences;
 using Tumblecrest.Client.MetaCore.Resources;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.LevelClient.Composition;
@@ -20,7 +21,15 @@ public static class LevelSceneApp
     /// <summary>The scene the last start made.</summary>
     public static LevelScene? Last { get; private set; }
 
-    public static LevelScene Start(AppRoot root)
+    /// <summary>The longest the first level waits for the start-up's warming before it is entered cold.</summary>
+    public const double WarmingWaitSeconds = 0.5;
+
+    /// <param name="root">The started application.</param>
+    /// <param name="warming">
+    /// Work that makes the first level's load cheaper when done first (its code warmed up on a worker); the level is
+    /// entered once it ends, or after <see cref="WarmingWaitSeconds"/> without it. Frames keep running meanwhile.
+    /// </param>
+    public static LevelScene Start(AppRoot root, Task? warming = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         var main = root.MainContext ?? throw new InvalidOperationException("[LevelSceneApp] start the application root first");
@@ -65,11 +74,40 @@ public static class LevelSceneApp
             }
 
             root.Runtime.FrameEnded -= EnterWhenReady;
-            _ = scene.Enter(0);
+            _ = EnterFirstLevel(scene, root.Runtime, warming);
         }
 
         root.Runtime.FrameEnded += EnterWhenReady;
         return scene;
+    }
+
+    // Nobody awaits the first level's entry: a level that cannot be read or loaded is told in the log, not lost.
+    private static async Task EnterFirstLevel(LevelScene scene, GameRuntime runtime, Task? warming)
+    {
+        try
+        {
+            int collections = GC.CollectionCount(0);
+            double end = runtime.Time.UnscaledTime + WarmingWaitSeconds;
+            while (warming is { IsCompleted: false } && runtime.Time.UnscaledTime < end)
+            {
+                await runtime.NextFrame();
+            }
+
+            // The start-up's garbage goes in a frame of its own: left to the collector's budget, the first collection
+            // fell in the middle of the level's load and copied the level's new objects as well. One that came while
+            // waiting has taken it already.
+            if (GC.CollectionCount(0) == collections)
+            {
+                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+                await runtime.NextFrame();
+            }
+
+            await scene.Enter(0);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[LevelSceneApp] the first level could not be entered: " + exception, ReportLogTag.Global);
+        }
     }
 
     // The shell's sound and the player's switches, bound where the lobby will bind them, so the level takes them across.

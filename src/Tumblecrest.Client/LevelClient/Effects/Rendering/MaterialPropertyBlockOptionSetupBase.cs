@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tumblecrest.Platform.Materials;
 
 namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
@@ -8,18 +9,13 @@ namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
 /// </summary>
 public abstract class MaterialPropertyBlockOptionSetupBase : IMaterialPropertyBlockOptionSetup
 {
-    private static readonly Dictionary<string, int> NameToId = new(StringComparer.Ordinal);
+    // Level scenes may be built on more than one thread at once (a headless one warms the code up at start-up).
+    private static readonly ConcurrentDictionary<string, int> NameToId = new(StringComparer.Ordinal);
 
     public abstract void SetParameter(MaterialPropertyBlock parameter, bool autoApply);
 
     protected static int IdOf(string name)
     {
-        if (!NameToId.TryGetValue(name, out int id))
-        {
-            id = ShaderPropertyIds.ToId(name);
-            NameToId[name] = id;
-        }
-
-        return id;
+        return NameToId.TryGetValue(name, out int id) ? id : NameToId.GetOrAdd(name, ShaderPropertyIds.ToId);
     }
 }

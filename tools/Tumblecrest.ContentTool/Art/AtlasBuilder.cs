@@ -24,6 +24,11 @@ public static class AtlasBuilder
     // it is still a whole texel.
     private const int Padding = 2;
 
+    // Atlas widths tried, in authored pixels: a multiple of four keeps the half-size picture's width even. No side
+    // grows past what every graphics driver takes.
+    private const int WidthStep = 16;
+    private const int MaxWidth = 2048;
+
     public static IReadOnlyList<GeneratedFile> Build(AtlasPage page)
     {
         var placements = Pack(page.Sprites, out int width, out int height);
@@ -107,29 +112,45 @@ public static class AtlasBuilder
         var ordered = sprites
             .OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ThenBy(s => s.Name, StringComparer.Ordinal)
             .ToList();
-        long area = ordered.Sum(s => (long)(s.Width + Padding * 2) * (s.Height + Padding * 2));
-        int widest = ordered.Max(s => s.Width + Padding * 2);
-        width = 256;
-        while (width < widest || (long)width * width < area * 1.15)
-            width *= 2;
+        // The narrowest width whose packing covers the least area; a picture need not be a power of two wide.
+        int widest = Even(ordered.Max(s => s.Width + Padding * 2));
+        IReadOnlyList<Placement>? best = null;
+        width = height = 0;
+        for (int candidate = (widest + WidthStep - 1) / WidthStep * WidthStep; candidate <= MaxWidth; candidate += WidthStep)
+        {
+            var placements = Shelves(ordered, candidate, out int candidateHeight);
+            if (candidateHeight <= MaxWidth && (best is null || (long)candidate * candidateHeight < (long)width * height))
+            {
+                best = placements;
+                width = candidate;
+                height = candidateHeight;
+            }
+        }
+        return best ?? throw new InvalidOperationException($"The sprites do not fit an atlas of {MaxWidth} by {MaxWidth} pixels.");
+    }
 
+    // Shelves of falling height, each sprite on the first shelf with room left for it.
+    private static List<Placement> Shelves(List<SpriteArt> ordered, int width, out int height)
+    {
         var placements = new List<Placement>(ordered.Count);
-        int x = 0, y = 0, shelf = 0;
+        var shelves = new List<(int Y, int Height, int Used)>();
+        height = 0;
         foreach (var sprite in ordered)
         {
             // even slots keep every sprite on whole texels of the half-size picture
             int w = Even(sprite.Width + Padding * 2), h = Even(sprite.Height + Padding * 2);
-            if (x + w > width)
+            int shelf = shelves.FindIndex(s => s.Used + w <= width && s.Height >= h);
+            if (shelf < 0)
             {
-                x = 0;
-                y += shelf;
-                shelf = 0;
+                shelves.Add((height, h, 0));
+                height += h;
+                shelf = shelves.Count - 1;
             }
-            placements.Add(new Placement(sprite, x + Padding, y + Padding));
-            x += w;
-            shelf = Math.Max(shelf, h);
+            var (y, shelfHeight, used) = shelves[shelf];
+            placements.Add(new Placement(sprite, used + Padding, y + Padding));
+            shelves[shelf] = (y, shelfHeight, used + w);
         }
-        height = (y + shelf + 3) / 4 * 4;
+        height = (height + 3) / 4 * 4;
         return placements;
     }
 

@@ -37,7 +37,7 @@ public sealed partial class RaylibBackend
 
     public unsafe TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension, float scale = 1f)
     {
-        if (encoded.IsEmpty || !TextureScale.IsUsable(scale))
+        if (encoded.IsEmpty || !TextureScaling.IsUsable(scale))
             return TextureHandle.None;
         if (Prefetch is not { } prefetch || !prefetch.TryTake(encoded, out var image))
         {
@@ -54,7 +54,7 @@ public sealed partial class RaylibBackend
         RaylibApi.UnloadImage(image);
         // The library turns source rectangles into texture coordinates by the size it holds for the texture, so a
         // picture stored smaller is recorded at the size it stands for and every source rectangle stays as authored.
-        (texture.Width, texture.Height) = TextureScale.StandsFor(texture.Width, texture.Height, scale);
+        (texture.Width, texture.Height) = TextureScaling.StandsFor(texture.Width, texture.Height, scale);
         return AddTexture(texture, opaque);
     }
 

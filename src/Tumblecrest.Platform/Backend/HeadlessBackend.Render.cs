@@ -53,10 +53,10 @@ public sealed partial class HeadlessBackend
 
     public TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension, float scale = 1f)
     {
-        if (!ImageHeader.TryReadPngSize(encoded, out int width, out int height) || !TextureScale.IsUsable(scale))
+        if (!ImageHeader.TryReadPngSize(encoded, out int width, out int height) || !TextureScaling.IsUsable(scale))
             return TextureHandle.None;
         var handle = new TextureHandle(++_nextHandle);
-        _textures[handle.Id] = TextureScale.StandsFor(width, height, scale);
+        _textures[handle.Id] = TextureScaling.StandsFor(width, height, scale);
         if (ImageHeader.IsOpaquePng(encoded))
             _opaqueTextures.Add(handle.Id);
         return handle;

@@ -1,7 +1,7 @@
 namespace Tumblecrest.Platform.Backend;
 
 /// <summary>The size a picture stored at a scale (texels per pixel it stands for) is drawn as.</summary>
-public static class TextureScale
+public static class TextureScaling
 {
     public static bool IsUsable(float scale) => float.IsFinite(scale) && scale > 0f;
 

@@ -1,6 +1,5 @@
 using System.Text;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Tumblecrest.Platform.Content;
 
@@ -66,9 +65,14 @@ public static class FontGlyphs
 
     private static void AddStrings(string json, List<string> texts)
     {
+        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
         try
         {
-            texts.AddRange(JToken.Parse(json).SelectTokens("..*").Where(t => t.Type == JTokenType.String).Select(t => (string)t!));
+            while (reader.Read())
+            {
+                if (reader.TokenType == JsonToken.String && reader.Value is string text)
+                    texts.Add(text);
+            }
         }
         catch (JsonException)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Text;
 using Color = Tumblecrest.Platform.Backend.Color;
 using RaylibApi = Raylib_cs.Raylib;
@@ -20,21 +21,6 @@ public sealed partial class RaylibBackend
     private readonly Dictionary<int, (RenderTexture2D Target, TextureHandle Texture)> _targets = [];
     private int _nextHandle;
 
-    /// <summary>Latin (with Latin-1 and Extended-A), Greek, Cyrillic and the punctuation and symbols texts use.</summary>
-    private static readonly int[] FontCodePoints = BuildCodePoints();
-
-    private static int[] BuildCodePoints()
-    {
-        var points = new List<int>();
-        points.AddRange(Enumerable.Range(32, 95));
-        points.AddRange(Enumerable.Range(0xA0, 0x180 - 0xA0));
-        points.AddRange(Enumerable.Range(0x391, 0x3CA - 0x391));
-        points.AddRange(Enumerable.Range(0x400, 0x460 - 0x400));
-        points.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
-            0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x221E]);
-        return points.ToArray();
-    }
-
     public unsafe TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
@@ -49,9 +35,9 @@ public sealed partial class RaylibBackend
     /// <summary>Images decoded ahead on worker threads; a texture load of one of them only uploads it. Owned by whoever set it.</summary>
     public ImagePrefetch? Prefetch { get; set; }
 
-    public unsafe TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension)
+    public unsafe TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension, float scale = 1f)
     {
-        if (encoded.IsEmpty)
+        if (encoded.IsEmpty || !TextureScaling.IsUsable(scale))
             return TextureHandle.None;
         if (Prefetch is not { } prefetch || !prefetch.TryTake(encoded, out var image))
         {
@@ -63,9 +49,13 @@ public sealed partial class RaylibBackend
         }
         if (!RaylibApi.IsImageValid(image))
             return TextureHandle.None;
-        var handle = AddTexture(RaylibApi.LoadTextureFromImage(image), IsOpaque(image));
+        var texture = RaylibApi.LoadTextureFromImage(image);
+        bool opaque = IsOpaque(image);
         RaylibApi.UnloadImage(image);
-        return handle;
+        // The library turns source rectangles into texture coordinates by the size it holds for the texture, so a
+        // picture stored smaller is recorded at the size it stands for and every source rectangle stays as authored.
+        (texture.Width, texture.Height) = TextureScaling.StandsFor(texture.Width, texture.Height, scale);
+        return AddTexture(texture, opaque);
     }
 
     public bool IsOpaque(TextureHandle texture) => _opaqueTextures.Contains(texture.Id);
@@ -102,17 +92,19 @@ public sealed partial class RaylibBackend
             RaylibApi.UnloadTexture(tex);
     }
 
-    public unsafe FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize)
+    public unsafe FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize, ReadOnlySpan<int> codePoints = default)
     {
         if (trueType.IsEmpty || pixelSize <= 0 || !TrueTypeVerticalMetrics.TryRead(trueType, out var vertical))
             return FontHandle.None;
+        if (codePoints.IsEmpty)
+            codePoints = FontGlyphs.Base;
         Font font;
         Span<sbyte> type = stackalloc sbyte[16];
         FileTypeText.Write(".ttf", type);
         fixed (byte* data = trueType)
         fixed (sbyte* fileType = type)
-        fixed (int* codePoints = FontCodePoints)
-            font = RaylibApi.LoadFontFromMemory(fileType, data, trueType.Length, pixelSize, codePoints, FontCodePoints.Length);
+        fixed (int* points = codePoints)
+            font = RaylibApi.LoadFontFromMemory(fileType, data, trueType.Length, pixelSize, points, codePoints.Length);
         if (!RaylibApi.IsFontValid(font) || font.GlyphCount == 0)
             return FontHandle.None;
         RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

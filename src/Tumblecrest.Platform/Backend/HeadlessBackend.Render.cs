@@ -51,12 +51,12 @@ public sealed partial class HeadlessBackend
         return handle;
     }
 
-    public TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension)
+    public TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension, float scale = 1f)
     {
-        if (!ImageHeader.TryReadPngSize(encoded, out int width, out int height))
+        if (!ImageHeader.TryReadPngSize(encoded, out int width, out int height) || !TextureScaling.IsUsable(scale))
             return TextureHandle.None;
         var handle = new TextureHandle(++_nextHandle);
-        _textures[handle.Id] = (width, height);
+        _textures[handle.Id] = TextureScaling.StandsFor(width, height, scale);
         if (ImageHeader.IsOpaquePng(encoded))
             _opaqueTextures.Add(handle.Id);
         return handle;
@@ -73,7 +73,7 @@ public sealed partial class HeadlessBackend
         _opaqueTextures.Remove(texture.Id);
     }
 
-    public FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize)
+    public FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize, ReadOnlySpan<int> codePoints = default)
     {
         if (trueType.Length < 12 || pixelSize <= 0)
             return FontHandle.None;

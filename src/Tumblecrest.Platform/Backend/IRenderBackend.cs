@@ -13,8 +13,12 @@ public interface IRenderBackend
     void EndFrame();
 
     TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
-    /// <summary>Decodes an image file (PNG); returns <see cref="TextureHandle.None"/> when it cannot be read.</summary>
-    TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension);
+    /// <summary>
+    /// Decodes an image file (PNG); returns <see cref="TextureHandle.None"/> when it cannot be read. A picture stored
+    /// at a <paramref name="scale"/> other than 1 (texels per pixel it stands for) reports, and is drawn from source
+    /// rectangles in, the size it stands for: a half-size picture of 1024 texels is a texture 2048 wide.
+    /// </summary>
+    TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension, float scale = 1f);
     (int Width, int Height) GetTextureSize(TextureHandle texture);
     void UnloadTexture(TextureHandle texture);
     /// <summary>
@@ -23,8 +27,11 @@ public interface IRenderBackend
     /// </summary>
     bool IsOpaque(TextureHandle texture);
 
-    /// <summary>Rasterises a TrueType font at <paramref name="pixelSize"/>; its glyphs scale to any text size.</summary>
-    FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize);
+    /// <summary>
+    /// Rasterises a TrueType font at <paramref name="pixelSize"/>; its glyphs scale to any text size. Only the
+    /// <paramref name="codePoints"/> get glyphs (none given: printable ASCII and a few symbols).
+    /// </summary>
+    FontHandle LoadFont(ReadOnlySpan<byte> trueType, int pixelSize, ReadOnlySpan<int> codePoints = default);
     IFontMetrics GetFontMetrics(FontHandle font);
     void UnloadFont(FontHandle font);
 

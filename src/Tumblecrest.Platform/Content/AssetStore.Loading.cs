@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -23,7 +24,7 @@ public sealed partial class AssetStore
             case AssetKind.Atlas:
                 return LoadAtlas(name, DecodeText(data), source, path);
             case AssetKind.Font:
-                var font = _render.LoadFont(data, FontPixelSize);
+                var font = _render.LoadFont(data, FontPixelSize, [.. FontCodePoints]);
                 if (!font.IsValid)
                     return Failed(name, path, "is not a readable font");
                 return new Entry(kind, new FontAsset(name, font, _render.GetFontMetrics(font)), () => _render.UnloadFont(font));
@@ -48,9 +49,9 @@ public sealed partial class AssetStore
         return null;
     }
 
-    private Texture? LoadTexture(string name, byte[] data, string extension, string path)
+    private Texture? LoadTexture(string name, byte[] data, string extension, string path, float scale = 1f)
     {
-        var handle = _render.LoadTexture(data, extension);
+        var handle = _render.LoadTexture(data, extension, scale);
         if (!handle.IsValid)
         {
             Failed(name, path, "is not a readable image");
@@ -62,7 +63,9 @@ public sealed partial class AssetStore
 
     /// <summary>
     /// An atlas file: { "texture": "path beside the atlas", "sprites": [ { "name", "x", "y", "w", "h",
-    /// "pivotX"?, "pivotY"?, "border"?: [left, top, right, bottom] } … ] }.
+    /// "pivotX"?, "pivotY"?, "border"?: [left, top, right, bottom] } … ] }. In place of "texture", "textures":
+    /// [ { "path", "scale" } … ] lists the same picture stored at several sizes, each with its texels per sprite
+    /// pixel; the sprites' coordinates are in sprite pixels whichever is loaded (see <see cref="TextureScale"/>).
     /// </summary>
     private Entry? LoadAtlas(string name, string json, IContentSource source, string path)
     {
@@ -75,16 +78,15 @@ public sealed partial class AssetStore
         {
             return Failed(name, path, $"is not valid JSON ({e.Message})");
         }
-        string? texturePath = root["texture"]?.Type == JTokenType.String ? (string?)root["texture"] : null;
-        if (root["sprites"] is not JArray sprites || texturePath is null
+        if (root["sprites"] is not JArray sprites || !TryChooseTexture(root, out string? texturePath, out float scale)
             || !ContentPath.TryNormalize(ContentPath.DirectoryOf(path) + texturePath, out string normalizedTexture))
         {
-            return Failed(name, path, "needs a \"texture\" path inside its package and a \"sprites\" list");
+            return Failed(name, path, "needs a \"texture\" path inside its package (or \"textures\" of a path and a positive scale each) and a \"sprites\" list");
         }
 
         if (!source.TryRead(normalizedTexture, out byte[] textureData))
             return Failed(name, path, $"names the texture '{normalizedTexture}', which is missing");
-        var texture = LoadTexture(name, textureData, Path.GetExtension(normalizedTexture).ToLowerInvariant(), normalizedTexture);
+        var texture = LoadTexture(name, textureData, Path.GetExtension(normalizedTexture).ToLowerInvariant(), normalizedTexture, scale);
         if (texture is null)
             return null;
         var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
@@ -95,6 +97,43 @@ public sealed partial class AssetStore
                 _logError($"Atlas \"{name}\": a sprite entry is malformed, outside the texture or repeated, and is left out.");
         }
         return new Entry(AssetKind.Atlas, new Atlas(name, texture, byName), () => _render.UnloadTexture(texture.Handle));
+    }
+
+    /// <summary>
+    /// The one texture, or of several sizes the smallest whose texels per sprite pixel reach <see cref="TextureScale"/>
+    /// (the largest when none does); false when the list is malformed.
+    /// </summary>
+    private bool TryChooseTexture(JObject root, [NotNullWhen(true)] out string? path, out float scale)
+    {
+        path = null;
+        scale = 1f;
+        if (root["textures"] is not JArray textures)
+        {
+            path = root["texture"]?.Type == JTokenType.String ? (string?)root["texture"] : null;
+            return path is not null;
+        }
+        foreach (var token in textures)
+        {
+            if (token is not JObject entry || entry["path"]?.Type != JTokenType.String || Number(entry["scale"]) is not { } candidate
+                || candidate <= 0f || candidate > MaxTextureScale)
+            {
+                path = null;
+                return false;
+            }
+            if (path is null || IsBetterScale(candidate, scale))
+            {
+                path = (string)entry["path"]!;
+                scale = candidate;
+            }
+        }
+        return path is not null;
+    }
+
+    private bool IsBetterScale(float candidate, float current)
+    {
+        float wanted = TextureScale - ScaleTolerance;
+        bool enough = candidate >= wanted, currentEnough = current >= wanted;
+        return enough ? !currentEnough || candidate < current : !currentEnough && candidate > current;
     }
 
     private static Sprite? ParseSprite(JToken token, Texture texture)

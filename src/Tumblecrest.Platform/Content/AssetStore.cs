@@ -34,6 +34,21 @@ public sealed partial class AssetStore : IDisposable
     /// <summary>The size fonts are rasterised at; larger text is scaled up from it.</summary>
     public int FontPixelSize { get; }
 
+    /// <summary>The characters fonts are rasterised with; any other draws as the question mark.</summary>
+    public IReadOnlyList<int> FontCodePoints { get; init; } = FontGlyphs.Base;
+
+    /// <summary>
+    /// The texels per sprite pixel an atlas stored at several sizes should have at least: the window pixels a sprite
+    /// pixel covers. Chosen once, before the first atlas loads; 1 takes the art at the size it is authored.
+    /// </summary>
+    public float TextureScale { get; init; } = 1f;
+
+    // Past this a stored size is no sensible picture of its sprites (and likely a typing slip).
+    private const float MaxTextureScale = 16f;
+
+    // A window a hair off the design size's half still takes the half-size art.
+    private const float ScaleTolerance = 0.01f;
+
     public IReadOnlyList<ContentPackage> Packages => _packages;
 
     public int GetReferenceCount(string name) => _loaded.TryGetValue(name, out var entry) ? entry.References : 0;

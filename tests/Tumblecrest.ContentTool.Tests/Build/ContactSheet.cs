@@ -13,7 +13,11 @@ internal static class ContactSheet
     public static string Write(string contentRoot, string atlasPath, string folder)
     {
         var atlas = JObject.Parse(File.ReadAllText(Path.Combine(contentRoot, atlasPath)));
-        using var texture = SKBitmap.Decode(Path.Combine(contentRoot, Path.GetDirectoryName(atlasPath)!, (string)atlas["texture"]!));
+        // the sheet shows the pictures at the size they are authored
+        string picture = atlas["textures"] is JArray sizes
+            ? (string)sizes.Cast<JObject>().Single(size => (float)size["scale"]! == 1f)["path"]!
+            : (string)atlas["texture"]!;
+        using var texture = SKBitmap.Decode(Path.Combine(contentRoot, Path.GetDirectoryName(atlasPath)!, picture));
         var sprites = ((JArray)atlas["sprites"]!).Cast<JObject>().ToList();
         int columns = 10, rows = (sprites.Count + columns - 1) / columns;
         using var surface = SKSurface.Create(new SKImageInfo(columns * Cell, rows * (Cell + Label)));

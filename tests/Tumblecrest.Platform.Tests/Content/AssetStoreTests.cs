@@ -234,4 +234,58 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Equal(1, _backend.Audio.SoundsPlayed);
         Assert.Empty(_errors);
     }
+
+    private const string SizedAtlas = """
+        { "textures": [ { "path": "sharp/tiles.png", "scale": 1 }, { "path": "tiles.png", "scale": 0.5 }, { "path": "quarter.png", "scale": 0.25 } ],
+          "sprites": [ { "name": "red", "x": 16, "y": 8, "w": 16, "h": 8, "border": [4, 4, 4, 4] } ] }
+        """;
+
+    // Every stored picture here is 64 by 32 texels, so the size it stands for tells which one was taken: the
+    // smallest that is sharp enough for the window, or the sharpest when none is.
+    [Theory]
+    [InlineData(0.2f, 256)]
+    [InlineData(0.25f, 256)]
+    [InlineData(0.3f, 128)]
+    [InlineData(0.495f, 128)]
+    [InlineData(0.5f, 128)]
+    [InlineData(0.75f, 64)]
+    [InlineData(1f, 64)]
+    [InlineData(2f, 64)]
+    public void An_atlas_of_several_sizes_loads_the_smallest_sharp_enough_and_keeps_its_sprites_in_authored_pixels(float windowScale, int standsFor)
+    {
+        foreach (string picture in new[] { "sharp/tiles.png", "tiles.png", "quarter.png" })
+            _content.Write("atlas/" + picture, ContentFixture.PngHeader(64, 32));
+        _content.Write("atlas/tiles.json", SizedAtlas);
+        using var store = new AssetStore(_backend, _backend.Audio, _content.Root, _errors.Add) { TextureScale = windowScale };
+
+        var atlas = store.Acquire<Atlas>("atlas/tiles.json");
+
+        Assert.NotNull(atlas);
+        Assert.Empty(_errors);
+        Assert.Equal((standsFor, standsFor / 2), (atlas.Texture.Width, atlas.Texture.Height));
+        Assert.Equal((standsFor, standsFor / 2), _backend.GetTextureSize(atlas.Texture.Handle));
+        var red = atlas.GetSprite("red")!;
+        Assert.Equal(new RectF(16, 8, 16, 8), red.Rect);
+        Assert.Equal(new RectF(16f / standsFor, 16f / standsFor, 16f / standsFor, 16f / standsFor), red.Uv);
+        Assert.Equal(new System.Numerics.Vector4(4, 4, 4, 4), red.Border);
+    }
+
+    [Theory]
+    [InlineData("[ { \"path\": \"tiles.png\", \"scale\": 0 } ]")]
+    [InlineData("[ { \"path\": \"tiles.png\", \"scale\": -0.5 } ]")]
+    [InlineData("[ { \"path\": \"tiles.png\", \"scale\": 1e39 } ]")]
+    [InlineData("[ { \"path\": \"tiles.png\", \"scale\": \"half\" } ]")]
+    [InlineData("[ { \"path\": \"tiles.png\" } ]")]
+    [InlineData("[ { \"scale\": 1 } ]")]
+    [InlineData("[ { \"path\": \"tiles.png\", \"scale\": 1 }, \"tiles.png\" ]")]
+    [InlineData("[]")]
+    [InlineData("{ \"path\": \"tiles.png\", \"scale\": 1 }")]
+    public void An_atlas_whose_sizes_are_malformed_is_refused_with_a_clear_error(string textures)
+    {
+        _content.Write("atlas/tiles.png", ContentFixture.PngHeader(128, 64));
+        _content.Write("atlas/tiles.json", "{ \"textures\": " + textures + ", \"sprites\": [ { \"name\": \"red\", \"x\": 0, \"y\": 0, \"w\": 8, \"h\": 8 } ] }");
+
+        Assert.Null(_store.Acquire<Atlas>("atlas/tiles.json"));
+        Assert.Contains("a positive scale each", Assert.Single(_errors));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using SkiaSharp;
 using Tumblecrest.ContentTool.Build;
@@ -6,15 +7,27 @@ using Tumblecrest.ContentTool.Build;
 namespace Tumblecrest.ContentTool.Art;
 
 /// <summary>
-/// Packs an atlas page into one PNG and writes the atlas file the asset store reads beside it. Packing and
-/// drawing depend only on the sprites, in a fixed order, so the same sources give the same bytes.
+/// Packs an atlas page into a PNG at the size the art is authored (<see cref="SharpFolder"/>, for windows larger
+/// than the design screen's half) and a PNG at half that size (the default window draws every sprite at half its
+/// authored size or less), and writes the atlas file the asset store reads beside them. Sprite coordinates are
+/// in authored pixels for both. Packing and drawing depend only on the sprites, in a fixed order, so the same
+/// sources give the same bytes.
 /// </summary>
 public static class AtlasBuilder
 {
     public const string Folder = "atlases";
 
-    // Transparent gutter around every sprite, so filtering at the edge never samples a neighbour.
+    /// <summary>The folder under <see cref="Folder"/> that holds the pictures at their authored size.</summary>
+    public const string SharpFolder = "hd";
+
+    // Transparent gutter around every sprite, so filtering at the edge never samples a neighbour; at half size
+    // it is still a whole texel.
     private const int Padding = 2;
+
+    // Atlas widths tried, in authored pixels: a multiple of four keeps the half-size picture's width even. No side
+    // grows past what every graphics driver takes.
+    private const int WidthStep = 16;
+    private const int MaxWidth = 2048;
 
     public static IReadOnlyList<GeneratedFile> Build(AtlasPage page)
     {
@@ -32,13 +45,49 @@ public static class AtlasBuilder
             canvas.Restore();
         }
         canvas.Flush();
-        byte[] png = EncodePng(surface);
-        string json = AtlasJson(page.Name + ".png", placements);
+        byte[] sharp = EncodePng(surface);
+        byte[] half = HalfSize(sharp);
+        string json = AtlasJson(page.Name + ".png", $"{SharpFolder}/{page.Name}.png", placements);
         return
         [
             new GeneratedFile($"{Folder}/{page.Name}.json", Encoding.UTF8.GetBytes(json)),
-            new GeneratedFile($"{Folder}/{page.Name}.png", png),
+            new GeneratedFile($"{Folder}/{page.Name}.png", half),
+            new GeneratedFile($"{Folder}/{SharpFolder}/{page.Name}.png", sharp),
         ];
+    }
+
+    /// <summary>
+    /// The picture at half its width and height, each texel the plain average of the two by two it covers, in the
+    /// file's own unpremultiplied values: what filtering the full picture at half size on screen gives, so a sprite
+    /// drawn at half its authored size looks as it did from the full picture.
+    /// </summary>
+    public static byte[] HalfSize(byte[] png)
+    {
+        using var codec = SKCodec.Create(new SKMemoryStream(png)) ?? throw new InvalidOperationException("The atlas picture cannot be read back.");
+        var fullInfo = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        if (fullInfo.Width % 2 != 0 || fullInfo.Height % 2 != 0)
+            throw new InvalidOperationException($"An atlas picture of {fullInfo.Width}x{fullInfo.Height} cannot be halved exactly.");
+        byte[] full = new byte[fullInfo.BytesSize];
+        if (codec.GetPixels(fullInfo, full) != SKCodecResult.Success)
+            throw new InvalidOperationException("The atlas picture cannot be read back.");
+        var halfInfo = new SKImageInfo(fullInfo.Width / 2, fullInfo.Height / 2, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        byte[] half = new byte[halfInfo.BytesSize];
+        int fullStride = fullInfo.Width * 4, halfStride = halfInfo.Width * 4;
+        for (int y = 0; y < halfInfo.Height; y++)
+        {
+            int top = 2 * y * fullStride, bottom = top + fullStride;
+            for (int x = 0; x < halfStride; x++)
+            {
+                int left = 2 * (x & ~3) + (x & 3);
+                int sum = full[top + left] + full[top + left + 4] + full[bottom + left] + full[bottom + left + 4];
+                half[y * halfStride + x] = (byte)((sum + 2) >> 2);
+            }
+        }
+        using var bitmap = new SKBitmap(halfInfo);
+        Marshal.Copy(half, 0, bitmap.GetPixels(), half.Length);
+        using var pixmap = bitmap.PeekPixels();
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9));
+        return data?.ToArray() ?? throw new InvalidOperationException("The atlas could not be encoded as PNG.");
     }
 
     public static byte[] EncodePng(SKSurface surface)
@@ -63,32 +112,51 @@ public static class AtlasBuilder
         var ordered = sprites
             .OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ThenBy(s => s.Name, StringComparer.Ordinal)
             .ToList();
-        long area = ordered.Sum(s => (long)(s.Width + Padding * 2) * (s.Height + Padding * 2));
-        int widest = ordered.Max(s => s.Width + Padding * 2);
-        width = 256;
-        while (width < widest || (long)width * width < area * 1.15)
-            width *= 2;
+        // The narrowest width whose packing covers the least area; a picture need not be a power of two wide.
+        int widest = Even(ordered.Max(s => s.Width + Padding * 2));
+        IReadOnlyList<Placement>? best = null;
+        width = height = 0;
+        for (int candidate = (widest + WidthStep - 1) / WidthStep * WidthStep; candidate <= MaxWidth; candidate += WidthStep)
+        {
+            var placements = Shelves(ordered, candidate, out int candidateHeight);
+            if (candidateHeight <= MaxWidth && (best is null || (long)candidate * candidateHeight < (long)width * height))
+            {
+                best = placements;
+                width = candidate;
+                height = candidateHeight;
+            }
+        }
+        return best ?? throw new InvalidOperationException($"The sprites do not fit an atlas of {MaxWidth} by {MaxWidth} pixels.");
+    }
 
+    // Shelves of falling height, each sprite on the first shelf with room left for it.
+    private static List<Placement> Shelves(List<SpriteArt> ordered, int width, out int height)
+    {
         var placements = new List<Placement>(ordered.Count);
-        int x = 0, y = 0, shelf = 0;
+        var shelves = new List<(int Y, int Height, int Used)>();
+        height = 0;
         foreach (var sprite in ordered)
         {
-            int w = sprite.Width + Padding * 2, h = sprite.Height + Padding * 2;
-            if (x + w > width)
+            // even slots keep every sprite on whole texels of the half-size picture
+            int w = Even(sprite.Width + Padding * 2), h = Even(sprite.Height + Padding * 2);
+            int shelf = shelves.FindIndex(s => s.Used + w <= width && s.Height >= h);
+            if (shelf < 0)
             {
-                x = 0;
-                y += shelf;
-                shelf = 0;
+                shelves.Add((height, h, 0));
+                height += h;
+                shelf = shelves.Count - 1;
             }
-            placements.Add(new Placement(sprite, x + Padding, y + Padding));
-            x += w;
-            shelf = Math.Max(shelf, h);
+            var (y, shelfHeight, used) = shelves[shelf];
+            placements.Add(new Placement(sprite, used + Padding, y + Padding));
+            shelves[shelf] = (y, shelfHeight, used + w);
         }
-        height = (y + shelf + 3) / 4 * 4;
+        height = (height + 3) / 4 * 4;
         return placements;
     }
 
-    private static string AtlasJson(string texture, IReadOnlyList<Placement> placements)
+    private static int Even(int value) => (value + 1) & ~1;
+
+    private static string AtlasJson(string halfTexture, string sharpTexture, IReadOnlyList<Placement> placements)
     {
         var entries = new List<(string Name, string Text)>();
         foreach (var p in placements)
@@ -97,7 +165,10 @@ public static class AtlasBuilder
                 entries.Add((name, SpriteJson(name, p)));
         }
         var text = new StringBuilder();
-        text.Append("{\n  \"texture\": \"").Append(texture).Append("\",\n  \"sprites\": [\n");
+        text.Append("{\n  \"textures\": [\n")
+            .Append("    { \"path\": \"").Append(halfTexture).Append("\", \"scale\": 0.5 },\n")
+            .Append("    { \"path\": \"").Append(sharpTexture).Append("\", \"scale\": 1 }\n")
+            .Append("  ],\n  \"sprites\": [\n");
         var sorted = entries.OrderBy(e => e.Name, StringComparer.Ordinal).ToList();
         for (int i = 0; i < sorted.Count; i++)
             text.Append("    ").Append(sorted[i].Text).Append(i + 1 < sorted.Count ? ",\n" : "\n");

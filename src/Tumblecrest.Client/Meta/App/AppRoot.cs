@@ -39,8 +39,13 @@ public sealed class AppRoot : IDisposable
         Folders = new DataFolders(options.DataRoot);
         Runtime = new GameRuntime(platform.FrameClock);
         Ui = new UiSystem(Runtime, platform.Backend);
+        // The art is chosen for the window the game starts in: a small window takes the half-size atlases.
         Assets = new AssetStore(platform.Backend.Render, platform.Backend.Audio, options.ContentRoot,
-            message => Logger.LogError(message, ReportLogTag.Global));
+            message => Logger.LogError(message, ReportLogTag.Global))
+        {
+            TextureScale = platform.Backend.Window.Letterbox.Scale,
+            FontCodePoints = FontGlyphs.CoveringTextFiles(Path.Combine(options.ContentRoot, TextsFolder)),
+        };
         Fonts = options.Fonts ?? LoadFonts(Assets);
         Ui.Fonts = Fonts;
         Preferences = KeyValueStore.InDataFolder(Folders);

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Platform.Raylib.Tests;
+
+/// <summary>Art stored smaller than it is authored, and fonts rasterised with only the characters the game shows.</summary>
+[Collection(WindowCollection.Name)]
+public class ScaledArtWindowTests
+{
+    private static readonly Color Red = Color.FromBytes(255, 0, 0), Green = Color.FromBytes(0, 255, 0);
+    private static readonly Color Blue = Color.FromBytes(0, 0, 255), White = Color.FromBytes(255, 255, 255);
+
+    [WindowFact]
+    public void A_picture_stored_at_half_size_stands_for_its_authored_size_and_draws_from_authored_source_rectangles()
+    {
+        // a picture authored 4 by 4 in quarters of red, green, blue and white, stored one texel a quarter
+        byte[] png = PngEncoder.Encode(new PixelImage(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255]));
+        var sizes = new Dictionary<string, (int, int)>();
+        var refused = new List<bool>();
+        PixelImage? pixels = null;
+        var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 0 };
+
+        RaylibHost.Run(options, platform =>
+        {
+            var backend = (RaylibBackend)platform;
+            var half = backend.LoadTexture(png, ".png", 0.5f);
+            sizes["half"] = backend.GetTextureSize(half);
+            sizes["plain"] = backend.GetTextureSize(backend.LoadTexture(png, ".png"));
+            foreach (float scale in new[] { 0f, -1f, float.NaN, float.PositiveInfinity })
+                refused.Add(!backend.LoadTexture(png, ".png", scale).IsValid);
+            return _ =>
+            {
+                // the window shows the design area at half size: each quad below is 200 window pixels square
+                (float X, float Y)[] quarters = [(0, 0), (2, 0), (0, 2), (2, 2)];
+                for (int i = 0; i < quarters.Length; i++)
+                {
+                    var source = new RectF(quarters[i].X, quarters[i].Y, 2, 2);
+                    backend.DrawSprite(half, source, new RectF(100 + 440 * (i % 2), 100 + 440 * (i / 2), 400, 400), Vector2.Zero, 0f, Color.White);
+                }
+                pixels = backend.ReadPixels(RenderTargetHandle.None);
+                backend.RequestQuit();
+            };
+        });
+
+        Assert.Equal(new Dictionary<string, (int, int)> { ["half"] = (4, 4), ["plain"] = (2, 2) }, sizes);
+        Assert.All(refused, Assert.True);
+        Assert.NotNull(pixels);
+        WindowSmokeTests.AssertNear(Red, pixels.GetPixel(150, 150));
+        WindowSmokeTests.AssertNear(Green, pixels.GetPixel(370, 150));
+        WindowSmokeTests.AssertNear(Blue, pixels.GetPixel(150, 370));
+        WindowSmokeTests.AssertNear(White, pixels.GetPixel(370, 370));
+    }
+
+    [WindowFact]
+    public void Fonts_hold_a_glyph_for_every_character_of_the_games_texts_and_none_past_the_set()
+    {
+        string content = TestContent.FindRoot();
+        string texts = Path.Combine(content, "texts");
+        var shown = Directory.GetFiles(texts, "*.json")
+            .SelectMany(file => JToken.Parse(File.ReadAllText(file)).SelectTokens("..*"))
+            .Where(token => token.Type == JTokenType.String)
+            .SelectMany(token => ((string)token!).EnumerateRunes())
+            .Where(rune => !System.Text.Rune.IsControl(rune))
+            .Select(rune => rune.Value)
+            .Concat("0123456789+-%:/\u221E".Select(c => (int)c))
+            .Distinct()
+            .ToList();
+        var missing = new List<string>();
+        var unwanted = new List<string>();
+
+        RaylibHost.Run(new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 0 }, platform =>
+        {
+            var backend = (RaylibBackend)platform;
+            foreach (string face in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" })
+            {
+                byte[] trueType = File.ReadAllBytes(Path.Combine(content, "fonts", face));
+                var fromTexts = backend.GetFontMetrics(backend.LoadFont(trueType, 64, FontGlyphs.CoveringTextFiles(texts)));
+                missing.AddRange(shown.Where(point => !fromTexts.TryGetGlyph(point, out _)).Select(point => $"{face} U+{point:X4}"));
+                var plain = backend.GetFontMetrics(backend.LoadFont(trueType, 64));
+                missing.AddRange(FontGlyphs.Base.Where(point => !plain.TryGetGlyph(point, out _)).Select(point => $"{face} base U+{point:X4}"));
+                unwanted.AddRange(new[] { 0xE9, 0x416, 0x3A9 }.Where(point => fromTexts.TryGetGlyph(point, out _) || plain.TryGetGlyph(point, out _))
+                    .Select(point => $"{face} U+{point:X4}"));
+            }
+            return _ => backend.RequestQuit();
+        });
+
+        Assert.Empty(missing);
+        Assert.Empty(unwanted);
+    }
+}

@@ -25,8 +25,7 @@ public sealed partial class ViewsCreator
                 booster.OnActivate += _bound.Of(effect, static v => (Action)v.Play);
                 break;
             case BoosterConditionalAppearView appear:
-                appear.WasCreatedAfterGenericComboPredicate = () => booster.WasActivatedAfterGenericCombo;
-                appear.WasCreatedByColorBlasterPredicate = () => booster.AutoActivatedByCB;
+                SetAppearPredicates(appear, booster);
                 appear.PlayAfterGenericComboEffect();
                 booster.OnActivate -= _bound.Of(appear, static v => (Action)v.Play);
                 booster.OnActivate += _bound.Of(appear, static v => (Action)v.Play);
@@ -34,6 +33,13 @@ public sealed partial class ViewsCreator
                 booster.OnAutoActivateStateChange += _bound.Of(appear, static v => (Action)v.PlayCBEffect);
                 break;
         }
+    }
+
+    // Apart from the register method, so only a conditional appearance makes the closure over its booster.
+    private static void SetAppearPredicates(BoosterConditionalAppearView appear, BoosterComponent booster)
+    {
+        appear.WasCreatedAfterGenericComboPredicate = () => booster.WasActivatedAfterGenericCombo;
+        appear.WasCreatedByColorBlasterPredicate = () => booster.AutoActivatedByCB;
     }
 
     partial void UnsubscribeBoosterComponent(Tile tile, MainBlockView view)

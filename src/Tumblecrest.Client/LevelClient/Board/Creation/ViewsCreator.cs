@@ -36,6 +36,7 @@ public sealed partial class ViewsCreator
     private readonly Dictionary<SortingOrderView, Action<WorldPosition>> _sortingFollowers = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<IPositionView, Action<WorldPosition>> _positionFollowers = new(ReferenceEqualityComparer.Instance);
     private readonly BoundHandlers _bound = new();
+    private readonly Stack<List<ComponentType>> _viewTypeLists = new();
     private bool _coreEventsSubscribed;
 
     public ViewsCreator(
@@ -114,9 +115,17 @@ public sealed partial class ViewsCreator
         view.AutoSubscribeViews(tile);
         AddAutoViews(view, tile);
         SubscribeSubViews(view, tile);
-        foreach (var key in view.GetViewTypes())
+        var keys = RentViewTypes(view);
+        try
         {
-            SubscribeAdditionalSubView(view.GetView(key), view, key, tile);
+            foreach (var key in keys)
+            {
+                SubscribeAdditionalSubView(view.GetView(key), view, key, tile);
+            }
+        }
+        finally
+        {
+            _viewTypeLists.Push(keys);
         }
 
         tile.ComponentAdded += _componentAdded;
@@ -186,10 +195,27 @@ public sealed partial class ViewsCreator
 
         view.AutoUnsubscribeViews(tile);
         UnsubscribeSubViews(view, tile);
-        foreach (var key in view.GetViewTypes())
+        var keys = RentViewTypes(view);
+        try
         {
-            UnsubscribeAdditionalSubView(view.GetView(key), tile, key);
+            foreach (var key in keys)
+            {
+                UnsubscribeAdditionalSubView(view.GetView(key), tile, key);
+            }
         }
+        finally
+        {
+            _viewTypeLists.Push(keys);
+        }
+    }
+
+    // A snapshot of a view's sub-view keys, since a subscription may add or drop sub-views. Spawning goes on all
+    // through play, so the lists are kept; a handler that spawns a tile takes a second list while the first is out.
+    private List<ComponentType> RentViewTypes(MainBlockView view)
+    {
+        var keys = _viewTypeLists.Count > 0 ? _viewTypeLists.Pop() : [];
+        view.GetViewTypes(keys);
+        return keys;
     }
 
     private void ForEachBoardTile(Action<Tile> action)
@@ -361,7 +387,8 @@ public sealed partial class ViewsCreator
 
         if (!_positionFollowers.TryGetValue(position, out var follow))
         {
-            follow = position.SetPosition;
+            // Bound once per view: the view is unsubscribed and bound again for every tile it shows.
+            follow = _bound.Of(position, static v => (Action<WorldPosition>)v.SetPosition);
             _positionFollowers[position] = follow;
         }
 
@@ -407,7 +434,7 @@ public sealed partial class ViewsCreator
                 position.PositionChanged -= previous;
             }
 
-            Action<WorldPosition> follow = sorting.SetPosition;
+            var follow = _bound.Of(sorting, static v => (Action<WorldPosition>)v.SetPosition);
             _sortingFollowers[sorting] = follow;
             position.PositionChanged += follow;
         }

@@ -53,6 +53,7 @@ public static class LevelSceneApp
         {
             scene.StartUp();
             root.Audio?.PlayMusic(SFXKind.Music_MainMusic, new AudioSettings { Loop = true });
+            root.Audio?.PreloadSoundsOverFrames(SoundConfigType.BlastGameplay);
         });
 
         // The level scene's own start passes in the frames after it loads; the level is entered after it.

@@ -114,10 +114,7 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<HintComponent>(ComponentType.Hint) is { } hint && view.GetView(ComponentType.Hint) is HintView hintView)
         {
-            RemoveHintHandlers(hint, hintView);
-            hint.HighlightEvent += _bound.Of(hintView, static v => (Action)v.ShowHighlight);
-            hint.MoveHintEvent += _bound.Of(hintView, static v => (Action<AnimationDirection>)v.ShowMoveHint);
-            hint.ForceIdleEvent += _bound.Of(hintView, static v => (Action)v.ForceIdle);
+            AddHintHandlers(hint, hintView);
         }
     }
 
@@ -134,10 +131,7 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<HighlightComponent>(ComponentType.Highlight) is { } highlight && view.GetView(ComponentType.Highlight) is HighlightView highlightView)
         {
-            highlight.ShowEvent -= _bound.Of(highlightView, static v => (Action)v.Show);
-            highlight.ShowEvent += _bound.Of(highlightView, static v => (Action)v.Show);
-            highlight.ForceIdleEvent -= _bound.Of(highlightView, static v => (Action)v.ForceIdle);
-            highlight.ForceIdleEvent += _bound.Of(highlightView, static v => (Action)v.ForceIdle);
+            AddHighlightHandlers(highlight, highlightView);
         }
     }
 
@@ -145,8 +139,7 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<HighlightComponent>(ComponentType.Highlight) is { } highlight && view.GetView(ComponentType.Highlight) is HighlightView highlightView)
         {
-            highlight.ShowEvent -= _bound.Of(highlightView, static v => (Action)v.Show);
-            highlight.ForceIdleEvent -= _bound.Of(highlightView, static v => (Action)v.ForceIdle);
+            RemoveHighlightHandlers(highlight, highlightView);
         }
     }
 
@@ -191,6 +184,27 @@ public sealed partial class ViewsCreator
         {
             PlayAppearEffect(subView, tile);
         }
+    }
+
+    private void AddHintHandlers(HintComponent hint, HintView view)
+    {
+        RemoveHintHandlers(hint, view);
+        hint.HighlightEvent += _bound.Of(view, static v => (Action)v.ShowHighlight);
+        hint.MoveHintEvent += _bound.Of(view, static v => (Action<AnimationDirection>)v.ShowMoveHint);
+        hint.ForceIdleEvent += _bound.Of(view, static v => (Action)v.ForceIdle);
+    }
+
+    private void AddHighlightHandlers(HighlightComponent highlight, HighlightView view)
+    {
+        RemoveHighlightHandlers(highlight, view);
+        highlight.ShowEvent += _bound.Of(view, static v => (Action)v.Show);
+        highlight.ForceIdleEvent += _bound.Of(view, static v => (Action)v.ForceIdle);
+    }
+
+    private void RemoveHighlightHandlers(HighlightComponent highlight, HighlightView view)
+    {
+        highlight.ShowEvent -= _bound.Of(view, static v => (Action)v.Show);
+        highlight.ForceIdleEvent -= _bound.Of(view, static v => (Action)v.ForceIdle);
     }
 
     private void RemoveHintHandlers(HintComponent hint, HintView view)

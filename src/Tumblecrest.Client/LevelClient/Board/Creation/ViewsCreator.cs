@@ -37,7 +37,13 @@ public sealed partial class ViewsCreator
     private readonly Dictionary<IPositionView, Action<WorldPosition>> _positionFollowers = new(ReferenceEqualityComparer.Instance);
     private readonly BoundHandlers _bound = new();
     private readonly Stack<List<ComponentType>> _viewTypeLists = new();
+    private readonly Action<MainBlockView> _prebind;
+    private readonly GravityComponent _scratchGravity = new();
+    private readonly SwappableComponent _scratchSwappable = new();
+    private readonly HintComponent _scratchHint = new();
+    private readonly HighlightComponent _scratchHighlight = new();
     private bool _coreEventsSubscribed;
+    private bool _poolWatched;
 
     public ViewsCreator(
         ILevelControllerHolder levelControllerHolder,
@@ -58,6 +64,7 @@ public sealed partial class ViewsCreator
         _replaced = ReplaceView;
         _tileDestroyed = UpdateSortingOrderView;
         _restartLaunchers = RestartLaunchers;
+        _prebind = Prebind;
     }
 
     /// <summary>
@@ -72,6 +79,12 @@ public sealed partial class ViewsCreator
             _clientCoreEvents.SpawnEvents.TileReplaced += _replaced;
             _clientCoreEvents.TileDestroyed += _tileDestroyed;
             _coreEventsSubscribed = true;
+        }
+
+        if (!_poolWatched && _tileGrid is TileGrid { Pool: { } pool })
+        {
+            pool.ViewMade += _prebind;
+            _poolWatched = true;
         }
 
         _tileMapBuilder.Reset();
@@ -208,6 +221,56 @@ public sealed partial class ViewsCreator
             _viewTypeLists.Push(keys);
         }
     }
+
+    // A pooled view is bound on first use to every tile it shows after. Binding it as the pool makes it keeps that
+    // first use, which comes in a play frame, from making the view's delegates: each binding is taken on a scratch
+    // component of its kind and let go again.
+    private void Prebind(MainBlockView view)
+    {
+        if (view.GetView(ComponentType.Gravity) is GravityView gravity)
+        {
+            AddGravityHandlers(_scratchGravity, gravity);
+            RemoveGravityHandlers(_scratchGravity, gravity);
+        }
+
+        switch (view.GetView(ComponentType.Swappable))
+        {
+            case SwappableView swap:
+                AddSwapHandlers(_scratchSwappable, swap);
+                RemoveSwapHandlers(_scratchSwappable, swap);
+                break;
+            case SwappableTargetView target:
+                TargetScale(target);
+                break;
+        }
+
+        if (view.GetView(ComponentType.Hint) is HintView hint)
+        {
+            AddHintHandlers(_scratchHint, hint);
+            RemoveHintHandlers(_scratchHint, hint);
+        }
+
+        if (view.GetView(ComponentType.Highlight) is HighlightView highlight)
+        {
+            AddHighlightHandlers(_scratchHighlight, highlight);
+            RemoveHighlightHandlers(_scratchHighlight, highlight);
+        }
+
+        if (view.GetView(ComponentType.Position) is IPositionView position)
+        {
+            PositionFollower(position);
+        }
+
+        if (view.GetView(ComponentType.SortingOrder) is SortingOrderView sorting)
+        {
+            SortingFollower(sorting);
+        }
+    }
+
+    // Bound once per view: the view is unsubscribed and bound again for every tile it shows.
+    private Action<WorldPosition> PositionFollower(IPositionView view) => _bound.Of(view, static v => (Action<WorldPosition>)v.SetPosition);
+
+    private Action<WorldPosition> SortingFollower(SortingOrderView view) => _bound.Of(view, static v => (Action<WorldPosition>)v.SetPosition);
 
     // A snapshot of a view's sub-view keys, since a subscription may add or drop sub-views. Spawning goes on all
     // through play, so the lists are kept; a handler that spawns a tile takes a second list while the first is out.
@@ -387,8 +450,7 @@ public sealed partial class ViewsCreator
 
         if (!_positionFollowers.TryGetValue(position, out var follow))
         {
-            // Bound once per view: the view is unsubscribed and bound again for every tile it shows.
-            follow = _bound.Of(position, static v => (Action<WorldPosition>)v.SetPosition);
+            follow = PositionFollower(position);
             _positionFollowers[position] = follow;
         }
 
@@ -434,7 +496,7 @@ public sealed partial class ViewsCreator
                 position.PositionChanged -= previous;
             }
 
-            var follow = _bound.Of(sorting, static v => (Action<WorldPosition>)v.SetPosition);
+            var follow = SortingFollower(sorting);
             _sortingFollowers[sorting] = follow;
             position.PositionChanged += follow;
         }

@@ -70,6 +70,9 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
         PrewarmTiles(_prewarmValidator.Blockers);
     }
 
+    /// <summary>Raised for every view the pool makes, ahead or on demand, once it is initialised.</summary>
+    public event Action<MainBlockView>? ViewMade;
+
     public SceneObject GetParent(int type) => _parents.TryGetValue(type, out var parent) ? parent : _blocksContainer;
 
     public MainBlockView? Pull(Tile tile)
@@ -110,6 +113,7 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
 
         var view = _blocksContainer.Runtime.Instantiate(prototype.Template, GetParent(id));
         view.Init(_blockInitContext);
+        ViewMade?.Invoke(view);
         return view;
     }
 

@@ -72,6 +72,7 @@ public sealed class ViewsCreatorTests
         var board = level.Scene.Holder!.Field!.AllTiles().First(candidate => TileType.REGULAR_TILE_TYPES.Contains(candidate.Type));
         long allocated = -1;
         int measured = 0;
+        level.Scene.Test.Frame(10);
         level.Scene.Test.OnMainThread(() =>
         {
             // Tiles as the engine's tile pool hands them out: copies of a board tile, made before the measuring, whose
@@ -85,8 +86,9 @@ public sealed class ViewsCreatorTests
                 tile.Destroyed -= used;
             }
 
-            // The pool hands its views out in turn: the first rounds take each view's bindings and the creator's
-            // scratch lists; a board in play repeats the rest for every tile that comes and goes.
+            // The pool hands its views out in turn: the first rounds meet each view's first tile (a probe view takes
+            // parts on then) and take the creator's scratch lists; a board in play repeats the rest for every tile
+            // that comes and goes.
             for (int i = 0; i < views; i++)
             {
                 ShowAndTakeBack(level, tiles[i]);

@@ -83,7 +83,7 @@ public sealed partial class ViewsCreator
 
         if (!_poolWatched && _tileGrid is TileGrid { Pool: { } pool })
         {
-            pool.ViewMade += _prebind;
+            pool.ViewMadeAhead += _prebind;
             _poolWatched = true;
         }
 
@@ -222,9 +222,9 @@ public sealed partial class ViewsCreator
         }
     }
 
-    // A pooled view is bound on first use to every tile it shows after. Binding it as the pool makes it keeps that
-    // first use, which comes in a play frame, from making the view's delegates: each binding is taken on a scratch
-    // component of its kind and let go again.
+    // A pooled view is bound on first use to every tile it shows after. Binding it as the pool makes it ahead keeps
+    // that first use, which comes in a play frame, from making the view's delegates: each binding is taken on a
+    // scratch component of its kind and let go again.
     private void Prebind(MainBlockView view)
     {
         if (view.GetView(ComponentType.Gravity) is GravityView gravity)

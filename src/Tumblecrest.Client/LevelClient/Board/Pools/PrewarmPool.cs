@@ -70,8 +70,11 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
         PrewarmTiles(_prewarmValidator.Blockers);
     }
 
-    /// <summary>Raised for every view the pool makes, ahead or on demand, once it is initialised.</summary>
-    public event Action<MainBlockView>? ViewMade;
+    /// <summary>
+    /// Raised for every view the pool makes ahead, once it is initialised; a view made on demand is about to be bound
+    /// to its tile anyway.
+    /// </summary>
+    public event Action<MainBlockView>? ViewMadeAhead;
 
     public SceneObject GetParent(int type) => _parents.TryGetValue(type, out var parent) ? parent : _blocksContainer;
 
@@ -113,7 +116,6 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
 
         var view = _blocksContainer.Runtime.Instantiate(prototype.Template, GetParent(id));
         view.Init(_blockInitContext);
-        ViewMade?.Invoke(view);
         return view;
     }
 
@@ -134,6 +136,8 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
 
         return view;
     }
+
+    protected override void OnPrewarmed(MainBlockView item) => ViewMadeAhead?.Invoke(item);
 
     protected override void PrepareItemForPull(MainBlockView item) => item.SceneObject.SetActive(true);
 

@@ -79,6 +79,7 @@ public sealed partial class LevelScene
         Content = TimingsLoader.Load(timings);
         Gravity = JObject.Parse(timings)["gravity"]?.ToObject<GravityData>() ?? new GravityData();
         FlightTimings = ReadFlightTimings(timings);
+        PoolPrewarmCounts = TileViewSettingsFactory.ReadPoolPrewarmCounts(timings);
         Playlist = new LevelPlaylist(contentRoot);
         IntroTiming = new ShellIntroAnimController(Provider);
         Defaults = new MockDefaultAdmin
@@ -92,6 +93,9 @@ public sealed partial class LevelScene
     }
 
     public TimingsData Content { get; }
+
+    /// <summary>Views of each tile type the board's pool makes ahead, over the frames after the first level's load.</summary>
+    public IReadOnlyDictionary<int, int> PoolPrewarmCounts { get; }
 
     public GravityData Gravity { get; }
 
@@ -269,7 +273,7 @@ public sealed partial class LevelScene
 
     private void BuildFlow()
     {
-        var tiles = TileViewSettingsFactory.Create(_runtime, Content, _sprites);
+        var tiles = TileViewSettingsFactory.Create(_runtime, Content, _sprites, poolPrewarmCounts: PoolPrewarmCounts);
         var contextView = _root.AddComponent<BlastSceneContextView>();
         contextView.LevelDataProvider = Provider;
         contextView.TileViewSettings = tiles;

@@ -27,6 +27,7 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     private readonly List<AudioSource> _scheduledSources = new(10);
     private readonly Dictionary<SFXKind, string> _kindConfigMap = [];
     private readonly HashSet<SoundConfigType> _preloadedFeatureSounds = [];
+    private readonly HashSet<SoundConfigType> _preloadingFeatureSounds = [];
     private readonly Dictionary<int, IAudioPlayContext> _playAudioClipContexts = [];
     private readonly Dictionary<SFXKind, IAudioPlayContext> _playContexts = [];
     private readonly Dictionary<SFXKind, List<IAudioPlayContext>> _duplicatesContexts = [];
@@ -301,21 +302,30 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
 
         foreach (var item in ItemsOf(type))
         {
-            if (!_kindConfigMap.ContainsKey(item.Kind))
-            {
-                Logger.LogError(string.Format(CultureInfo.InvariantCulture, "Can't find audio clip of kind '{0}'.", item.Kind), ReportLogTag.Sounds);
-            }
-            else if (_cachedSound.ContainsKey(item.Kind))
-            {
-                _reusedSounds[item.Kind] = _reusedSounds.GetValueOrDefault(item.Kind) + 1;
-            }
-            else
-            {
-                LoadIntoCache(item.Kind, item.Path);
-            }
+            Preload(item);
         }
 
         _preloadedFeatureSounds.Add(type);
+    }
+
+    /// <summary>
+    /// Preloads a feature's sounds as <see cref="PreloadSounds"/> does, one sound a frame from the next frame on: a
+    /// board's first match, combo or booster then plays from memory instead of reading and decoding its clip inside
+    /// that frame, and no single frame carries the whole set. Asked again while it runs, or once preloaded, it does
+    /// nothing; a <see cref="PreloadSounds"/> meanwhile finishes the set at once.
+    /// </summary>
+    public void PreloadSoundsOverFrames(SoundConfigType type)
+    {
+        if (type == SoundConfigType.None || !_isInited || _preloadedFeatureSounds.Contains(type) || !_preloadingFeatureSounds.Add(type))
+        {
+            return;
+        }
+
+        if (StartHostedRoutine(PreloadOverFrames(type)) is null)
+        {
+            _preloadingFeatureSounds.Remove(type);
+            PreloadSounds(type);
+        }
     }
 
     public void UnloadSounds(SoundConfigType type)
@@ -370,6 +380,45 @@ public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAud
     }
 
     private float Now => (float)(Runtime?.Time.Time ?? 0);
+
+    private void Preload(SoundItem item)
+    {
+        if (!_kindConfigMap.ContainsKey(item.Kind))
+        {
+            Logger.LogError(string.Format(CultureInfo.InvariantCulture, "Can't find audio clip of kind '{0}'.", item.Kind), ReportLogTag.Sounds);
+        }
+        else if (_cachedSound.ContainsKey(item.Kind))
+        {
+            _reusedSounds[item.Kind] = _reusedSounds.GetValueOrDefault(item.Kind) + 1;
+        }
+        else
+        {
+            LoadIntoCache(item.Kind, item.Path);
+        }
+    }
+
+    private IEnumerator PreloadOverFrames(SoundConfigType type)
+    {
+        try
+        {
+            foreach (var item in ItemsOf(type).ToList())
+            {
+                yield return null;
+                if (_preloadedFeatureSounds.Contains(type))
+                {
+                    yield break;
+                }
+
+                Preload(item);
+            }
+
+            _preloadedFeatureSounds.Add(type);
+        }
+        finally
+        {
+            _preloadingFeatureSounds.Remove(type);
+        }
+    }
 
     private IEnumerable<SoundItem> ItemsOf(SoundConfigType type) =>
         _soundConfigContainer?.GetConfigByFeature(type)?.Items ?? [];

@@ -1,12 +1,57 @@
 using Tumblecrest.Client.LevelClient.Board.Dictionaries;
 using Tumblecrest.Client.LevelClient.Board.Pools;
+using Tumblecrest.Client.LevelClient.Board.Settings;
+using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Board;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PrewarmCountsTests
 {
+    [Theory]
+    [InlineData("{}", "")]
+    [InlineData("{\"pool_prewarm_counts\": {}}", "")]
+    [InlineData("{\"pool_prewarm_counts\": {\"5\": 12, \"71\": 0}}", "5=12 71=0")]
+    [InlineData("{\"pool_prewarm_counts\": {\"rocket\": 3}}", null)]
+    [InlineData("{\"pool_prewarm_counts\": {\"-5\": 3}}", null)]
+    [InlineData("{\"pool_prewarm_counts\": {\"5\": -1}}", null)]
+    [InlineData("{\"pool_prewarm_counts\": {\"5\": 2.5}}", null)]
+    [InlineData("{\"pool_prewarm_counts\": {\"5\": \"many\"}}", null)]
+    public void Pool_prewarm_counts_are_read_from_the_timings_and_a_wrong_entry_is_a_content_error(string timings, string? expected)
+    {
+        if (expected is null)
+        {
+            Assert.Throws<InvalidDataException>(() => TileViewSettingsFactory.ReadPoolPrewarmCounts(timings));
+            return;
+        }
+
+        var counts = TileViewSettingsFactory.ReadPoolPrewarmCounts(timings);
+        Assert.Equal(expected, string.Join(' ', counts.OrderBy(pair => pair.Key).Select(pair => pair.Key + "=" + pair.Value)));
+    }
+
+    [Fact]
+    public void The_boosters_the_content_counts_have_their_views_made_ahead_by_the_time_the_first_level_plays()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        var level = LevelSceneApp.Start(host.Root);
+        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
+        host.RunFrames(10);
+
+        // The end of a level turns its moves left into rockets and more, many in one frame: a view made then would
+        // build its whole tree in that frame.
+        Assert.NotEmpty(level.PoolPrewarmCounts);
+        var pool = level.Grid.Pool!;
+        foreach (var (type, count) in level.PoolPrewarmCounts)
+        {
+            Assert.True(pool.IdleCount(type) >= count, $"tile type {type}: {pool.IdleCount(type)} views made ahead of {count}");
+        }
+    }
+
     [Theory]
     [InlineData(1, 81)]
     [InlineData(2, 81)]

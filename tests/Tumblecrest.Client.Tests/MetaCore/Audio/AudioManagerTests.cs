@@ -142,6 +142,46 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_group_preloaded_over_frames_loads_one_sound_a_frame_and_its_first_play_reads_no_clip()
+    {
+        _audio.PreloadSoundsOverFrames(SoundConfigType.BlastGameplay);
+        _audio.PreloadSoundsOverFrames(SoundConfigType.BlastGameplay);
+        int loads = _clips.Loads;
+        Assert.False(_audio.IsCached(SFXKind.BlastGameplay_Simple_Match_02));
+
+        var counts = new List<int>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            Frames(1);
+            counts.Add(_clips.Loads - loads);
+        }
+
+        Assert.Equal([1, 2, 2, 2], counts);
+        Assert.True(_audio.IsPreloaded(SoundConfigType.BlastGameplay));
+        _audio.Play(SFXKind.BlastGameplay_Booster_Rocket_03);
+        Frames(3);
+        Assert.Equal(loads + 2, _clips.Loads);
+
+        // Preloaded over frames or at once, the group is the same to its unload.
+        _audio.UnloadSounds(SoundConfigType.BlastGameplay);
+        Assert.Equal(0, _clips.Held("match"));
+    }
+
+    [Fact]
+    public void A_preload_at_once_finishes_a_group_preloading_over_frames()
+    {
+        _audio.PreloadSoundsOverFrames(SoundConfigType.BlastGameplay);
+        Frames(1);
+        _audio.PreloadSounds(SoundConfigType.BlastGameplay);
+        Frames(3);
+
+        Assert.Equal(1, _clips.Held("match"));
+        Assert.Equal(1, _clips.Held("rocket"));
+        _audio.UnloadSounds(SoundConfigType.BlastGameplay);
+        Assert.Equal((0, 0), (_clips.Held("match"), _clips.Held("rocket")));
+    }
+
+    [Fact]
     public void A_kind_loaded_on_demand_is_given_back_when_its_last_play_ends()
     {
         _audio.Play(SFXKind.BlastGameplay_Simple_Match_02);

@@ -34,9 +34,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        Action<WorldPosition, IReadOnlyList<WorldPosition>> spawn = spawner.SpawnBlock;
-        Bind(spawner, ComponentType.RadiusSpawn, () => component.OnStart -= spawn);
-        component.OnStart += spawn;
+        BindRadiusSpawn(component, spawner);
     }
 
     partial void UnsubscribeRadiusSpawnComponent(Tile tile, MainBlockView view) => Unbind(view, ComponentType.RadiusSpawn);
@@ -59,24 +57,11 @@ public sealed partial class ViewsCreator
         switch (view.GetView(ComponentType.Area))
         {
             case AreaEffectView area:
-                Action<AreaComponent.ElementData> update = area.UpdateState;
-                Action completed = area.AllElementsDestroyed;
-                Action<AreaComponent.ElementData> destroyed = area.DestroyElement;
-                Bind(area, ComponentType.Area, () =>
-                {
-                    component.StateChanged -= update;
-                    component.OnAllElementsCompleted -= completed;
-                    component.OnElementDestroyed -= destroyed;
-                });
-                component.StateChanged += update;
-                component.OnAllElementsCompleted += completed;
-                component.OnElementDestroyed += destroyed;
+                BindArea(component, area);
                 area.SetInitialState(tile.Position, component.Elements);
                 break;
             case AreaPhasesEffectView phases:
-                Action<AreaComponent.ElementData> phase = phases.UpdateState;
-                Bind(phases, ComponentType.Area, () => component.StateChanged -= phase);
-                component.StateChanged += phase;
+                BindAreaPhases(component, phases);
                 phases.SetInitialState(tile.Position, component.Elements);
                 break;
         }
@@ -92,9 +77,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        Action<Position> refresh = freeForm.RefreshTileMap;
-        Bind(freeForm, ComponentType.FreeFormGenerator, () => component.StateChanged -= refresh);
-        component.StateChanged += refresh;
+        BindFreeFormGenerator(component, freeForm);
         freeForm.SetInitialState(tile.Position, component.Elements);
     }
 
@@ -107,29 +90,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        Action<float> charged = charge.PlayChargeEffect;
-        Action started = charge.PlayStartChargeEffect;
-        Action finished = charge.PlayFinishChargeEffect;
-        Action<int> colour = charge.PlayTargetEffect;
-        Action<float>? counter = charge is ChargeWithTextView text ? text.UpdateTextCounter : null;
-        Bind(charge, ComponentType.Charge, () =>
-        {
-            component.OnCharge -= charged;
-            component.OnStartCharge -= started;
-            component.OnFinishCharge -= finished;
-            component.OnColorChange -= colour;
-            component.OnCharge -= counter;
-        });
-        component.OnCharge += charged;
-        component.OnStartCharge += started;
-        component.OnFinishCharge += finished;
-        component.OnColorChange += colour;
-        charge.PlayTargetEffect(component.TargetTile);
-        if (charge is ChargeWithTextView withText)
-        {
-            withText.SetTotalCount(component.GetNumberOfTilesToFullyCharge());
-            component.OnCharge += counter;
-        }
+        BindCharge(component, charge);
     }
 
     partial void UnsubscribeChargeComponent(Tile tile, MainBlockView view) => Unbind(view, ComponentType.Charge);
@@ -142,18 +103,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        Action generate = generator.PlayGenerateEffect;
-        Action<bool> destroy = generator.PlayDestroyEffect;
-        Action<bool> locked = generator.PlayLockStateChangedEffect;
-        Bind(generator, ComponentType.TileGenerator, () =>
-        {
-            component.OnTileGenerate -= generate;
-            component.OnTileDestroy -= destroy;
-            component.OnLockStateChanged -= locked;
-        });
-        component.OnTileGenerate += generate;
-        component.OnTileDestroy += destroy;
-        component.OnLockStateChanged += locked;
+        BindTileGenerator(component, generator);
     }
 
     partial void UnsubscribeTileGeneratorComponent(Tile tile, MainBlockView view) => Unbind(view, ComponentType.TileGenerator);
@@ -166,9 +116,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        Action<float> scale = destroyView.SetSPScale;
-        Bind(destroyView, ComponentType.AreaElementDestroy, () => component.OnElementDestroy -= scale);
-        component.OnElementDestroy += scale;
+        BindAreaElementDestroy(component, destroyView);
         if (tile.GetComponent<AreaComponent>(ComponentType.Area) is { } area)
         {
             destroyView.SetInitialState(area.Elements?.Count ?? 0);
@@ -221,10 +169,105 @@ public sealed partial class ViewsCreator
             return;
         }
 
+        BindTubes(component, tubes, kind);
+        tubes.InitTubes(component.TubesColors);
+    }
+
+    // The bindings below capture the component in their undo call. Each sits in a method of its own: a capture in
+    // the register method would make its closure on every tile shown, with the component or without it, and a board
+    // in play shows new tiles all the time.
+    private void BindRadiusSpawn(RadiusSpawnComponent component, SpawnerView spawner)
+    {
+        Action<WorldPosition, IReadOnlyList<WorldPosition>> spawn = spawner.SpawnBlock;
+        Bind(spawner, ComponentType.RadiusSpawn, () => component.OnStart -= spawn);
+        component.OnStart += spawn;
+    }
+
+    private void BindArea(AreaComponent component, AreaEffectView area)
+    {
+        Action<AreaComponent.ElementData> update = area.UpdateState;
+        Action completed = area.AllElementsDestroyed;
+        Action<AreaComponent.ElementData> destroyed = area.DestroyElement;
+        Bind(area, ComponentType.Area, () =>
+        {
+            component.StateChanged -= update;
+            component.OnAllElementsCompleted -= completed;
+            component.OnElementDestroyed -= destroyed;
+        });
+        component.StateChanged += update;
+        component.OnAllElementsCompleted += completed;
+        component.OnElementDestroyed += destroyed;
+    }
+
+    private void BindAreaPhases(AreaComponent component, AreaPhasesEffectView phases)
+    {
+        Action<AreaComponent.ElementData> phase = phases.UpdateState;
+        Bind(phases, ComponentType.Area, () => component.StateChanged -= phase);
+        component.StateChanged += phase;
+    }
+
+    private void BindFreeFormGenerator(FreeFormGeneratorComponent component, FreeFormGeneratorViewBase freeForm)
+    {
+        Action<Position> refresh = freeForm.RefreshTileMap;
+        Bind(freeForm, ComponentType.FreeFormGenerator, () => component.StateChanged -= refresh);
+        component.StateChanged += refresh;
+    }
+
+    private void BindCharge(ChargeComponent component, ChargeView charge)
+    {
+        Action<float> charged = charge.PlayChargeEffect;
+        Action started = charge.PlayStartChargeEffect;
+        Action finished = charge.PlayFinishChargeEffect;
+        Action<int> colour = charge.PlayTargetEffect;
+        Action<float>? counter = charge is ChargeWithTextView text ? text.UpdateTextCounter : null;
+        Bind(charge, ComponentType.Charge, () =>
+        {
+            component.OnCharge -= charged;
+            component.OnStartCharge -= started;
+            component.OnFinishCharge -= finished;
+            component.OnColorChange -= colour;
+            component.OnCharge -= counter;
+        });
+        component.OnCharge += charged;
+        component.OnStartCharge += started;
+        component.OnFinishCharge += finished;
+        component.OnColorChange += colour;
+        charge.PlayTargetEffect(component.TargetTile);
+        if (charge is ChargeWithTextView withText)
+        {
+            withText.SetTotalCount(component.GetNumberOfTilesToFullyCharge());
+            component.OnCharge += counter;
+        }
+    }
+
+    private void BindTileGenerator(TileGeneratorComponent component, TileGeneratorView generator)
+    {
+        Action generate = generator.PlayGenerateEffect;
+        Action<bool> destroy = generator.PlayDestroyEffect;
+        Action<bool> locked = generator.PlayLockStateChangedEffect;
+        Bind(generator, ComponentType.TileGenerator, () =>
+        {
+            component.OnTileGenerate -= generate;
+            component.OnTileDestroy -= destroy;
+            component.OnLockStateChanged -= locked;
+        });
+        component.OnTileGenerate += generate;
+        component.OnTileDestroy += destroy;
+        component.OnLockStateChanged += locked;
+    }
+
+    private void BindAreaElementDestroy(AreaElementDestroyComponent component, AreaElementDestroyView destroyView)
+    {
+        Action<float> scale = destroyView.SetSPScale;
+        Bind(destroyView, ComponentType.AreaElementDestroy, () => component.OnElementDestroy -= scale);
+        component.OnElementDestroy += scale;
+    }
+
+    private void BindTubes(PaintTubesComponent component, ColorTubesView tubes, ComponentType kind)
+    {
         Action<int, TubeData?> hit = tubes.HitTube;
         Bind(tubes, kind, () => component.TubeWasHit -= hit);
         component.TubeWasHit += hit;
-        tubes.InitTubes(component.TubesColors);
     }
 
     private void Bind(BlockViewBase subView, ComponentType kind, Action undo)

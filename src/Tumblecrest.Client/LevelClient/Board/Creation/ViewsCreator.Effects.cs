@@ -25,8 +25,7 @@ public sealed partial class ViewsCreator
                 booster.OnActivate += _bound.Of(effect, static v => (Action)v.Play);
                 break;
             case BoosterConditionalAppearView appear:
-                appear.WasCreatedAfterGenericComboPredicate = () => booster.WasActivatedAfterGenericCombo;
-                appear.WasCreatedByColorBlasterPredicate = () => booster.AutoActivatedByCB;
+                SetAppearPredicates(appear, booster);
                 appear.PlayAfterGenericComboEffect();
                 booster.OnActivate -= _bound.Of(appear, static v => (Action)v.Play);
                 booster.OnActivate += _bound.Of(appear, static v => (Action)v.Play);
@@ -34,6 +33,13 @@ public sealed partial class ViewsCreator
                 booster.OnAutoActivateStateChange += _bound.Of(appear, static v => (Action)v.PlayCBEffect);
                 break;
         }
+    }
+
+    // Apart from the register method, so only a conditional appearance makes the closure over its booster.
+    private static void SetAppearPredicates(BoosterConditionalAppearView appear, BoosterComponent booster)
+    {
+        appear.WasCreatedAfterGenericComboPredicate = () => booster.WasActivatedAfterGenericCombo;
+        appear.WasCreatedByColorBlasterPredicate = () => booster.AutoActivatedByCB;
     }
 
     partial void UnsubscribeBoosterComponent(Tile tile, MainBlockView view)
@@ -108,10 +114,7 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<HintComponent>(ComponentType.Hint) is { } hint && view.GetView(ComponentType.Hint) is HintView hintView)
         {
-            RemoveHintHandlers(hint, hintView);
-            hint.HighlightEvent += _bound.Of(hintView, static v => (Action)v.ShowHighlight);
-            hint.MoveHintEvent += _bound.Of(hintView, static v => (Action<AnimationDirection>)v.ShowMoveHint);
-            hint.ForceIdleEvent += _bound.Of(hintView, static v => (Action)v.ForceIdle);
+            AddHintHandlers(hint, hintView);
         }
     }
 
@@ -128,10 +131,7 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<HighlightComponent>(ComponentType.Highlight) is { } highlight && view.GetView(ComponentType.Highlight) is HighlightView highlightView)
         {
-            highlight.ShowEvent -= _bound.Of(highlightView, static v => (Action)v.Show);
-            highlight.ShowEvent += _bound.Of(highlightView, static v => (Action)v.Show);
-            highlight.ForceIdleEvent -= _bound.Of(highlightView, static v => (Action)v.ForceIdle);
-            highlight.ForceIdleEvent += _bound.Of(highlightView, static v => (Action)v.ForceIdle);
+            AddHighlightHandlers(highlight, highlightView);
         }
     }
 
@@ -139,8 +139,7 @@ public sealed partial class ViewsCreator
     {
         if (tile.GetComponent<HighlightComponent>(ComponentType.Highlight) is { } highlight && view.GetView(ComponentType.Highlight) is HighlightView highlightView)
         {
-            highlight.ShowEvent -= _bound.Of(highlightView, static v => (Action)v.Show);
-            highlight.ForceIdleEvent -= _bound.Of(highlightView, static v => (Action)v.ForceIdle);
+            RemoveHighlightHandlers(highlight, highlightView);
         }
     }
 
@@ -185,6 +184,27 @@ public sealed partial class ViewsCreator
         {
             PlayAppearEffect(subView, tile);
         }
+    }
+
+    private void AddHintHandlers(HintComponent hint, HintView view)
+    {
+        RemoveHintHandlers(hint, view);
+        hint.HighlightEvent += _bound.Of(view, static v => (Action)v.ShowHighlight);
+        hint.MoveHintEvent += _bound.Of(view, static v => (Action<AnimationDirection>)v.ShowMoveHint);
+        hint.ForceIdleEvent += _bound.Of(view, static v => (Action)v.ForceIdle);
+    }
+
+    private void AddHighlightHandlers(HighlightComponent highlight, HighlightView view)
+    {
+        RemoveHighlightHandlers(highlight, view);
+        highlight.ShowEvent += _bound.Of(view, static v => (Action)v.Show);
+        highlight.ForceIdleEvent += _bound.Of(view, static v => (Action)v.ForceIdle);
+    }
+
+    private void RemoveHighlightHandlers(HighlightComponent highlight, HighlightView view)
+    {
+        highlight.ShowEvent -= _bound.Of(view, static v => (Action)v.Show);
+        highlight.ForceIdleEvent -= _bound.Of(view, static v => (Action)v.ForceIdle);
     }
 
     private void RemoveHintHandlers(HintComponent hint, HintView view)

@@ -20,14 +20,7 @@ public sealed partial class ViewsCreator
             return;
         }
 
-        RemoveGravityHandlers(gravity, gravityView);
-        gravity.FallStarted += _bound.Of(gravityView, static v => (Action)v.FallStart);
-        gravity.DiagonalFallingStarted += _bound.Of(gravityView, static v => (Action)v.StartDiagonalFalling);
-        gravity.DiagonalFallingFinished += _bound.Of(gravityView, static v => (Action)v.FinishDiagonalFalling);
-        gravity.FallEnded += _bound.Of(gravityView, static v => (Action)v.FallEnd);
-        gravity.StrengthSet += _bound.Of(gravityView, static v => (Action<float>)v.SetStrength);
-        gravity.FallToFieldEnded += _bound.Of(gravityView, static v => (Action)v.OnFallToFieldEnded);
-        gravity.OnSpawnOutsideBoard += _bound.Of(gravityView, static v => (Action)v.EnableMasking);
+        AddGravityHandlers(gravity, gravityView);
         if (gravity.IsInField)
         {
             gravityView.OnFallToFieldEnded();
@@ -79,18 +72,11 @@ public sealed partial class ViewsCreator
         switch (view.GetView(ComponentType.Swappable))
         {
             case SwappableView swap:
-                RemoveSwapHandlers(swappable, swap);
-                swappable.IncreaseSoringOrderEvent += _bound.Of(swap, static v => (Action)v.IncreaseSoringOrder);
-                swappable.ResetSortingOrderEvent += _bound.Of(swap, static v => (Action)v.ResetSortingOrder);
-                swappable.WrongSwapDirectionEvent += _bound.Of(swap, static v => (Action<AnimationDirection>)v.WrongSwapDirection);
-                swappable.SwapStartedEvent += _bound.Of(swap, static v => (Action<AnimationDirection>)v.SwapStarted);
-                swappable.SwapToBoosterStartedEvent += _bound.Of(swap, static v => (Action<AnimationDirection>)v.SwapToBoosterStarted);
-                swappable.ScaleChanged += _bound.Of(swap, static v => (Action<System.Numerics.Vector2>)v.SetScale);
-                swappable.ForceIdleEvent += _bound.Of(swap, static v => (Action)v.ForceIdle);
+                AddSwapHandlers(swappable, swap);
                 break;
             case SwappableTargetView target:
-                swappable.ScaleChanged -= _bound.Of(target, static v => (Action<System.Numerics.Vector2>)v.SetScale);
-                swappable.ScaleChanged += _bound.Of(target, static v => (Action<System.Numerics.Vector2>)v.SetScale);
+                swappable.ScaleChanged -= TargetScale(target);
+                swappable.ScaleChanged += TargetScale(target);
                 break;
         }
     }
@@ -108,10 +94,37 @@ public sealed partial class ViewsCreator
                 RemoveSwapHandlers(swappable, swap);
                 break;
             case SwappableTargetView target:
-                swappable.ScaleChanged -= _bound.Of(target, static v => (Action<System.Numerics.Vector2>)v.SetScale);
+                swappable.ScaleChanged -= TargetScale(target);
                 break;
         }
     }
+
+    private void AddGravityHandlers(GravityComponent gravity, GravityView view)
+    {
+        RemoveGravityHandlers(gravity, view);
+        gravity.FallStarted += _bound.Of(view, static v => (Action)v.FallStart);
+        gravity.DiagonalFallingStarted += _bound.Of(view, static v => (Action)v.StartDiagonalFalling);
+        gravity.DiagonalFallingFinished += _bound.Of(view, static v => (Action)v.FinishDiagonalFalling);
+        gravity.FallEnded += _bound.Of(view, static v => (Action)v.FallEnd);
+        gravity.StrengthSet += _bound.Of(view, static v => (Action<float>)v.SetStrength);
+        gravity.FallToFieldEnded += _bound.Of(view, static v => (Action)v.OnFallToFieldEnded);
+        gravity.OnSpawnOutsideBoard += _bound.Of(view, static v => (Action)v.EnableMasking);
+    }
+
+    private void AddSwapHandlers(SwappableComponent swappable, SwappableView view)
+    {
+        RemoveSwapHandlers(swappable, view);
+        swappable.IncreaseSoringOrderEvent += _bound.Of(view, static v => (Action)v.IncreaseSoringOrder);
+        swappable.ResetSortingOrderEvent += _bound.Of(view, static v => (Action)v.ResetSortingOrder);
+        swappable.WrongSwapDirectionEvent += _bound.Of(view, static v => (Action<AnimationDirection>)v.WrongSwapDirection);
+        swappable.SwapStartedEvent += _bound.Of(view, static v => (Action<AnimationDirection>)v.SwapStarted);
+        swappable.SwapToBoosterStartedEvent += _bound.Of(view, static v => (Action<AnimationDirection>)v.SwapToBoosterStarted);
+        swappable.ScaleChanged += _bound.Of(view, static v => (Action<System.Numerics.Vector2>)v.SetScale);
+        swappable.ForceIdleEvent += _bound.Of(view, static v => (Action)v.ForceIdle);
+    }
+
+    private Action<System.Numerics.Vector2> TargetScale(SwappableTargetView target) =>
+        _bound.Of(target, static v => (Action<System.Numerics.Vector2>)v.SetScale);
 
     private void RemoveGravityHandlers(GravityComponent gravity, GravityView view)
     {

@@ -36,7 +36,14 @@ public sealed partial class ViewsCreator
     private readonly Dictionary<SortingOrderView, Action<WorldPosition>> _sortingFollowers = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<IPositionView, Action<WorldPosition>> _positionFollowers = new(ReferenceEqualityComparer.Instance);
     private readonly BoundHandlers _bound = new();
+    private readonly Stack<List<ComponentType>> _viewTypeLists = new();
+    private readonly Action<MainBlockView> _prebind;
+    private readonly GravityComponent _scratchGravity = new();
+    private readonly SwappableComponent _scratchSwappable = new();
+    private readonly HintComponent _scratchHint = new();
+    private readonly HighlightComponent _scratchHighlight = new();
     private bool _coreEventsSubscribed;
+    private bool _poolWatched;
 
     public ViewsCreator(
         ILevelControllerHolder levelControllerHolder,
@@ -57,6 +64,7 @@ public sealed partial class ViewsCreator
         _replaced = ReplaceView;
         _tileDestroyed = UpdateSortingOrderView;
         _restartLaunchers = RestartLaunchers;
+        _prebind = Prebind;
     }
 
     /// <summary>
@@ -71,6 +79,12 @@ public sealed partial class ViewsCreator
             _clientCoreEvents.SpawnEvents.TileReplaced += _replaced;
             _clientCoreEvents.TileDestroyed += _tileDestroyed;
             _coreEventsSubscribed = true;
+        }
+
+        if (!_poolWatched && _tileGrid is TileGrid { Pool: { } pool })
+        {
+            pool.ViewMadeAhead += _prebind;
+            _poolWatched = true;
         }
 
         _tileMapBuilder.Reset();
@@ -114,9 +128,17 @@ public sealed partial class ViewsCreator
         view.AutoSubscribeViews(tile);
         AddAutoViews(view, tile);
         SubscribeSubViews(view, tile);
-        foreach (var key in view.GetViewTypes())
+        var keys = RentViewTypes(view);
+        try
         {
-            SubscribeAdditionalSubView(view.GetView(key), view, key, tile);
+            foreach (var key in keys)
+            {
+                SubscribeAdditionalSubView(view.GetView(key), view, key, tile);
+            }
+        }
+        finally
+        {
+            _viewTypeLists.Push(keys);
         }
 
         tile.ComponentAdded += _componentAdded;
@@ -186,10 +208,77 @@ public sealed partial class ViewsCreator
 
         view.AutoUnsubscribeViews(tile);
         UnsubscribeSubViews(view, tile);
-        foreach (var key in view.GetViewTypes())
+        var keys = RentViewTypes(view);
+        try
         {
-            UnsubscribeAdditionalSubView(view.GetView(key), tile, key);
+            foreach (var key in keys)
+            {
+                UnsubscribeAdditionalSubView(view.GetView(key), tile, key);
+            }
         }
+        finally
+        {
+            _viewTypeLists.Push(keys);
+        }
+    }
+
+    // A pooled view is bound on first use to every tile it shows after. Binding it as the pool makes it ahead keeps
+    // that first use, which comes in a play frame, from making the view's delegates: each binding is taken on a
+    // scratch component of its kind and let go again.
+    private void Prebind(MainBlockView view)
+    {
+        if (view.GetView(ComponentType.Gravity) is GravityView gravity)
+        {
+            AddGravityHandlers(_scratchGravity, gravity);
+            RemoveGravityHandlers(_scratchGravity, gravity);
+        }
+
+        switch (view.GetView(ComponentType.Swappable))
+        {
+            case SwappableView swap:
+                AddSwapHandlers(_scratchSwappable, swap);
+                RemoveSwapHandlers(_scratchSwappable, swap);
+                break;
+            case SwappableTargetView target:
+                TargetScale(target);
+                break;
+        }
+
+        if (view.GetView(ComponentType.Hint) is HintView hint)
+        {
+            AddHintHandlers(_scratchHint, hint);
+            RemoveHintHandlers(_scratchHint, hint);
+        }
+
+        if (view.GetView(ComponentType.Highlight) is HighlightView highlight)
+        {
+            AddHighlightHandlers(_scratchHighlight, highlight);
+            RemoveHighlightHandlers(_scratchHighlight, highlight);
+        }
+
+        if (view.GetView(ComponentType.Position) is IPositionView position)
+        {
+            PositionFollower(position);
+        }
+
+        if (view.GetView(ComponentType.SortingOrder) is SortingOrderView sorting)
+        {
+            SortingFollower(sorting);
+        }
+    }
+
+    // Bound once per view: the view is unsubscribed and bound again for every tile it shows.
+    private Action<WorldPosition> PositionFollower(IPositionView view) => _bound.Of(view, static v => (Action<WorldPosition>)v.SetPosition);
+
+    private Action<WorldPosition> SortingFollower(SortingOrderView view) => _bound.Of(view, static v => (Action<WorldPosition>)v.SetPosition);
+
+    // A snapshot of a view's sub-view keys, since a subscription may add or drop sub-views. Spawning goes on all
+    // through play, so the lists are kept; a handler that spawns a tile takes a second list while the first is out.
+    private List<ComponentType> RentViewTypes(MainBlockView view)
+    {
+        var keys = _viewTypeLists.Count > 0 ? _viewTypeLists.Pop() : [];
+        view.GetViewTypes(keys);
+        return keys;
     }
 
     private void ForEachBoardTile(Action<Tile> action)
@@ -361,7 +450,7 @@ public sealed partial class ViewsCreator
 
         if (!_positionFollowers.TryGetValue(position, out var follow))
         {
-            follow = position.SetPosition;
+            follow = PositionFollower(position);
             _positionFollowers[position] = follow;
         }
 
@@ -407,7 +496,7 @@ public sealed partial class ViewsCreator
                 position.PositionChanged -= previous;
             }
 
-            Action<WorldPosition> follow = sorting.SetPosition;
+            var follow = SortingFollower(sorting);
             _sortingFollowers[sorting] = follow;
             position.PositionChanged += follow;
         }

@@ -104,6 +104,11 @@ public abstract class Pool<TKey, TValue>
 
     protected virtual TValue? CreateDefaultItem(TKey id) => null;
 
+    /// <summary>An item made ahead, before it goes idle; one made on demand by a pull is not passed here.</summary>
+    protected virtual void OnPrewarmed(TValue item)
+    {
+    }
+
     protected abstract void PrepareItemForPull(TValue item);
 
     protected abstract TValue? CreateItem(TKey id, TValue prototype);
@@ -130,6 +135,7 @@ public abstract class Pool<TKey, TValue>
                 var item = CreateItem(entry.Id, entry.Prototype);
                 if (item is not null)
                 {
+                    OnPrewarmed(item);
                     Push(entry.Id, item);
                 }
 

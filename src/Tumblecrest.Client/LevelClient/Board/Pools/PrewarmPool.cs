@@ -70,6 +70,12 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
         PrewarmTiles(_prewarmValidator.Blockers);
     }
 
+    /// <summary>
+    /// Raised for every view the pool makes ahead, once it is initialised; a view made on demand is about to be bound
+    /// to its tile anyway.
+    /// </summary>
+    public event Action<MainBlockView>? ViewMadeAhead;
+
     public SceneObject GetParent(int type) => _parents.TryGetValue(type, out var parent) ? parent : _blocksContainer;
 
     public MainBlockView? Pull(Tile tile)
@@ -130,6 +136,8 @@ public sealed class PrewarmPool : Pool<int, MainBlockView>
 
         return view;
     }
+
+    protected override void OnPrewarmed(MainBlockView item) => ViewMadeAhead?.Invoke(item);
 
     protected override void PrepareItemForPull(MainBlockView item) => item.SceneObject.SetActive(true);
 

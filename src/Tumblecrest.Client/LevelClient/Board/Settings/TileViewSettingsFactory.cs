@@ -1,3 +1,5 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.LevelClient.Board.Templates;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
@@ -14,8 +16,9 @@ namespace Tumblecrest.Client.LevelClient.Board.Settings;
 /// </summary>
 public static class TileViewSettingsFactory
 {
+    /// <param name="poolPrewarmCounts">How many views of each tile type the board's pool makes ahead; none gives none.</param>
     public static TileViewSettings Create(GameRuntime runtime, TimingsData timings, Func<string, string, Sprite?> spriteLookup,
-        float cellSize = EngineSettings.TILE_WIDTH, GameData? catalogue = null)
+        float cellSize = EngineSettings.TILE_WIDTH, GameData? catalogue = null, IReadOnlyDictionary<int, int>? poolPrewarmCounts = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(timings);
@@ -33,7 +36,45 @@ public static class TileViewSettingsFactory
         }
 
         TimingsViewSettings.AddTimingTables(settings, timings);
+        foreach (var (type, count) in poolPrewarmCounts ?? new Dictionary<int, int>())
+        {
+            settings.PoolPrewarmCounts.Add((uint)type, count);
+        }
+
         return settings;
+    }
+
+    /// <summary>
+    /// The timings content's "pool_prewarm_counts": tile type → views the pool makes ahead. Boosters are only made
+    /// ahead when counted here, and one made in play builds its whole view tree inside that frame (the end of a level
+    /// turns the moves left into a burst of them). Absent, no type is counted; a key that is no tile type, or a count
+    /// below zero, is a content error.
+    /// </summary>
+    public static Dictionary<int, int> ReadPoolPrewarmCounts(string timings)
+    {
+        ArgumentNullException.ThrowIfNull(timings);
+        var counts = new Dictionary<int, int>();
+        if (JObject.Parse(timings)["pool_prewarm_counts"] is not JObject section)
+        {
+            return counts;
+        }
+
+        foreach (var (key, value) in section)
+        {
+            if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int type))
+            {
+                throw new InvalidDataException("pool_prewarm_counts: \"" + key + "\" is not a tile type");
+            }
+
+            if (value is not { Type: JTokenType.Integer } || value.Value<int>() < 0)
+            {
+                throw new InvalidDataException("pool_prewarm_counts: the count of tile type " + key + " must be a whole number of at least zero");
+            }
+
+            counts[type] = value.Value<int>();
+        }
+
+        return counts;
     }
 
     // A goal's icon in the HUD and the popups is the tile's own picture; a type without one has no icon.

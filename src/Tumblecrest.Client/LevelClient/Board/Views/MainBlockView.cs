@@ -38,12 +38,19 @@ public sealed class MainBlockView : Behaviour
     public List<ComponentType> GetViewTypes()
     {
         var types = new List<ComponentType>(Views.Count);
+        GetViewTypes(types);
+        return types;
+    }
+
+    /// <summary>The keys of the sub-views, added to the caller's list (cleared first), for callers that walk them often.</summary>
+    public void GetViewTypes(List<ComponentType> types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        types.Clear();
         foreach (var pair in Views)
         {
             types.Add(pair.Key);
         }
-
-        return types;
     }
 
     /// <summary>Adds a sub-view on this object under a free key; it is not initialised here.</summary>

@@ -66,6 +66,49 @@ public sealed class ViewsCreatorTests
     }
 
     [Fact]
+    public void Showing_a_new_plain_tile_on_a_pooled_view_allocates_nothing()
+    {
+        using var level = new CreatorScene("plain_colours", 5);
+        var board = level.Scene.Holder!.Field!.AllTiles().First(candidate => TileType.REGULAR_TILE_TYPES.Contains(candidate.Type));
+        long allocated = -1;
+        int measured = 0;
+        level.Scene.Test.Frame(10);
+        level.Scene.Test.OnMainThread(() =>
+        {
+            // Tiles as the engine's tile pool hands them out: copies of a board tile, made before the measuring, whose
+            // list of destroy handlers has been used once.
+            int views = level.Board.Grid.Pool!.IdleCount(board.Type) + 1;
+            var tiles = Enumerable.Range(0, views + 20).Select(_ => board.CreateNewInstance()).ToList();
+            Action<Tile> used = static _ => { };
+            foreach (var tile in tiles)
+            {
+                tile.Destroyed += used;
+                tile.Destroyed -= used;
+            }
+
+            // The pool hands its views out in turn: the first rounds meet each view's first tile (a probe view takes
+            // parts on then) and take the creator's scratch lists; a board in play repeats the rest for every tile
+            // that comes and goes.
+            for (int i = 0; i < views; i++)
+            {
+                ShowAndTakeBack(level, tiles[i]);
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = views; i < tiles.Count; i++)
+            {
+                ShowAndTakeBack(level, tiles[i]);
+                measured++;
+            }
+
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.Equal(20, measured);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Views_stand_at_their_tiles_cells_after_a_move_through_the_position_row()
     {
         using var level = new CreatorScene("plain_colours", 11);
@@ -77,6 +120,23 @@ public sealed class ViewsCreatorTests
             var expected = level.Board.Grid.GetPosition(tile);
             Assert.True(Vector2.Distance(expected, view.Transform.Position) < 1e-4f, $"{tile} drawn at {view.Transform.Position}, expected {expected}");
         }
+    }
+
+    private static void ShowAgain(CreatorScene level, Tile tile)
+    {
+        level.Creator.UnsubscribeView(tile);
+        level.Creator.OnDestroyed(tile);
+        level.Board.Grid.AdvanceReturns(60);
+        level.Creator.CreateView(tile);
+    }
+
+    private static void ShowAndTakeBack(CreatorScene level, Tile tile)
+    {
+        level.Creator.CreateView(tile);
+        Assert.True(level.Board.Grid.HasTile(tile));
+        level.Creator.UnsubscribeView(tile);
+        level.Creator.OnDestroyed(tile);
+        level.Board.Grid.AdvanceReturns(60);
     }
 
     /// <summary>A sample level settled through the engine bridge, with the real views creator over a board grid.</summary>

@@ -25,11 +25,12 @@ public sealed partial class RaylibBackend
 
     /// <summary>
     /// Whether an upright sprite lays one texel on one window pixel with texel centres on pixel centres: there
-    /// filtering weighs each texel alone, so nearest sampling shows the same picture.
+    /// filtering weighs each texel alone, so nearest sampling shows the same picture. The game's own shaders may
+    /// sample between texels (an outline looks around each one), so under them the filtering stays.
     /// </summary>
     private bool IsTexelExact(RectF source, RectF destination, float rotation)
     {
-        if (rotation != 0f || _activeTarget.IsValid)
+        if (rotation != 0f || _activeTarget.IsValid || _shaderOn)
             return false;
         var window = _frameLetterbox.DesignToWindow(destination);
         return IsNear(MathF.Abs(window.Width), MathF.Abs(source.Width)) && IsNear(MathF.Abs(window.Height), MathF.Abs(source.Height))

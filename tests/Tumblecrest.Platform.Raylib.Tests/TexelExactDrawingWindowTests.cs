@@ -19,17 +19,20 @@ public class TexelExactDrawingWindowTests
     [WindowFact]
     public void Only_a_sprite_laid_texel_for_pixel_is_sampled_nearest()
     {
-        // source in texels, destination in design units, rotation, sampled nearest
-        var cases = new (string Name, RectF Source, RectF Destination, float Rotation, bool Nearest)[]
+        var outline = new MaterialUniforms(ShaderKind.Outline, Vector4.One, Vector4.One, new Vector4(2f, 0f, 0f, 0f), TextureHandle.None);
+        // source in texels, destination in design units, rotation, material, sampled nearest
+        var cases = new (string Name, RectF Source, RectF Destination, float Rotation, MaterialUniforms Material, bool Nearest)[]
         {
-            ("texel for pixel on whole pixels", new RectF(0f, 0f, 4f, 2f), new RectF(20f, 40f, 8f, 4f), 0f, true),
-            ("mirrored, still texel for pixel", new RectF(0f, 0f, 4f, 2f), new RectF(28f, 40f, -8f, 4f), 0f, true),
-            ("half a pixel off", new RectF(0f, 0f, 4f, 2f), new RectF(21f, 40f, 8f, 4f), 0f, false),
-            ("stretched", new RectF(0f, 0f, 4f, 2f), new RectF(20f, 40f, 16f, 4f), 0f, false),
-            ("source from half a texel", new RectF(0.5f, 0f, 3f, 2f), new RectF(20f, 40f, 6f, 4f), 0f, false),
-            ("turned", new RectF(0f, 0f, 4f, 2f), new RectF(20f, 40f, 8f, 4f), 90f, false),
+            ("texel for pixel on whole pixels", new RectF(0f, 0f, 4f, 2f), new RectF(20f, 40f, 8f, 4f), 0f, MaterialUniforms.Default, true),
+            ("mirrored, still texel for pixel", new RectF(0f, 0f, 4f, 2f), new RectF(28f, 40f, -8f, 4f), 0f, MaterialUniforms.Default, true),
+            ("half a pixel off", new RectF(0f, 0f, 4f, 2f), new RectF(21f, 40f, 8f, 4f), 0f, MaterialUniforms.Default, false),
+            ("stretched", new RectF(0f, 0f, 4f, 2f), new RectF(20f, 40f, 16f, 4f), 0f, MaterialUniforms.Default, false),
+            ("source from half a texel", new RectF(0.5f, 0f, 3f, 2f), new RectF(20f, 40f, 6f, 4f), 0f, MaterialUniforms.Default, false),
+            ("turned", new RectF(0f, 0f, 4f, 2f), new RectF(20f, 40f, 8f, 4f), 90f, MaterialUniforms.Default, false),
+            ("under a shader that samples around", new RectF(0f, 0f, 4f, 2f), new RectF(20f, 40f, 8f, 4f), 0f, outline, false),
         };
         var sampledNearest = new Dictionary<string, bool>();
+        int shaders = 0;
 
         RaylibHost.Run(Options, platform =>
         {
@@ -38,14 +41,18 @@ public class TexelExactDrawingWindowTests
             int frame = 0;
             return _ =>
             {
-                var (name, source, destination, rotation, _) = cases[frame++];
+                var (name, source, destination, rotation, material, _) = cases[frame++];
+                backend.SetMaterial(in material);
+                shaders = backend.LoadedShaderCount;
                 backend.DrawSprite(texture, source, destination, Vector2.Zero, rotation, Color.White);
+                backend.SetMaterial(MaterialUniforms.Default);
                 sampledNearest[name] = backend.SamplesNearest(texture);
                 if (frame == cases.Length)
                     backend.RequestQuit();
             };
         });
 
+        Assert.True(shaders > 0, "the game's shaders compile under the software rasteriser");
         Assert.Equal(cases.ToDictionary(c => c.Name, c => c.Nearest), sampledNearest);
     }
 

@@ -43,6 +43,7 @@ public sealed partial class RaylibBackend
         _stencilMode = StencilMode.Off;
         _stencilReference = 0;
         StencilChanges = 0;
+        UnblendedSprites = 0;
         Rlgl.DisableBackfaceCulling();
         _scissor = null;
         ApplyScissor();
@@ -98,15 +99,33 @@ public sealed partial class RaylibBackend
         }
         if (_targetTextures.Contains(texture.Id))
             source = new RectF(source.X, tex.Height - source.Y, source.Width, -source.Height);
+        UseFilter(texture.Id, tex, IsTexelExact(source, destination, rotation));
+        bool unblended = ReplacesDesignArea(texture, destination, rotation, color);
+        if (unblended)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         var origin = pivot * destination.Size;
         var dest = new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
         RaylibApi.DrawTexturePro(tex, source.ToRaylib(), dest, origin, rotation, color.ToRaylib());
+        if (unblended)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            UnblendedSprites++;
+        }
     }
 
     public void DrawQuads(TextureHandle texture, ReadOnlySpan<QuadVertex> vertices)
     {
         bool flip = _targetTextures.Contains(texture.Id);
-        uint textureId = _textures.TryGetValue(texture.Id, out var tex) ? tex.Id : Rlgl.GetTextureIdDefault();
+        uint textureId = Rlgl.GetTextureIdDefault();
+        if (_textures.TryGetValue(texture.Id, out var tex))
+        {
+            textureId = tex.Id;
+            UseFilter(texture.Id, tex, nearest: false);
+        }
         for (int q = 0; q + 3 < vertices.Length; q += 4)
         {
             Rlgl.CheckRenderBatchLimit(4);

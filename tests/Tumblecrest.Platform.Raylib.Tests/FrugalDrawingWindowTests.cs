@@ -104,4 +104,64 @@ public class FrugalDrawingWindowTests
         WindowSmokeTests.AssertNear(outside, pixels.GetPixel(180, 100));
         WindowSmokeTests.AssertNear(outside, pixels.GetPixel(300, 100));
     }
+
+    [WindowFact]
+    public void Sprite_marks_left_at_the_end_of_a_frame_neither_cut_the_interfaces_masks_nor_reach_the_next_frame()
+    {
+        var column = new RectF(100f, 100f, 200f, 600f);
+        var window = new RectF(0f, 400f, 600f, 600f);
+        var fill = Color.FromBytes(40, 200, 90);
+        var outside = Color.FromBytes(230, 60, 60);
+        var frames = new List<PixelImage>();
+        bool stencil = false;
+        var options = new RaylibHostOptions { Width = 540, Height = 960, ClearColor = Background, VSync = false, TargetFps = 0 };
+
+        RaylibHost.Run(options, platform =>
+        {
+            var backend = (RaylibBackend)platform;
+            stencil = backend.SupportsStencil;
+            var list = new DrawList();
+            var renderer = new DrawListRenderer { Screen = new RectF(0f, 0f, 1080f, 1920f) };
+            return _ =>
+            {
+                list.Clear();
+                if (frames.Count == 0)
+                {
+                    // nothing after the camera reads its mark, so the mark stays while the interface draws
+                    list.SetOrder(-1, 0, 0, 0);
+                    list.BeginWorldMask();
+                    list.AddRect(column, Color.White);
+                    list.EndWorldMask();
+                    list.ClearWorldMask();
+                    list.SetOrder(0, 0, 0, 0);
+                    list.BeginStencilMask();
+                    list.AddRect(window, Color.White);
+                    list.EndStencilMask();
+                    list.AddRect(new RectF(0f, 0f, 1080f, 1920f), fill);
+                    list.PopStencilMask();
+                }
+                else
+                {
+                    list.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+                    list.AddRect(new RectF(0f, 0f, 1080f, 1920f), outside);
+                    list.MaskInteraction = MaskInteraction.None;
+                }
+                renderer.Render(list, backend);
+                frames.Add(backend.ReadPixels(RenderTargetHandle.None));
+                if (frames.Count == 2)
+                    backend.RequestQuit();
+            };
+        });
+
+        if (!stencil)
+            return;
+        // window pixels are design units halved: inside the interface's mask, over the column's mark and beside it
+        WindowSmokeTests.AssertNear(fill, frames[0].GetPixel(100, 300));
+        WindowSmokeTests.AssertNear(fill, frames[0].GetPixel(250, 450));
+        WindowSmokeTests.AssertNear(Background, frames[0].GetPixel(100, 100));
+        WindowSmokeTests.AssertNear(Background, frames[0].GetPixel(400, 300));
+        // the next frame has no marks: outside them is everywhere, the old column too
+        WindowSmokeTests.AssertNear(outside, frames[1].GetPixel(100, 200));
+        WindowSmokeTests.AssertNear(outside, frames[1].GetPixel(400, 300));
+    }
 }

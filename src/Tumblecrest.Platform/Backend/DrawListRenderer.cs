@@ -30,6 +30,7 @@ public sealed class DrawListRenderer
     private MaterialUniforms _material;
     private bool _suspended;
     private int _firstSeen;
+    private int _lastWorldMaskUse;
 
     /// <summary>The design area the list is drawn onto; none leaves every drawing in.</summary>
     public RectF? Screen { get; set; }
@@ -38,6 +39,7 @@ public sealed class DrawListRenderer
     {
         list.Sort();
         _firstSeen = Screen is RectF screen ? FindLastCover(list, backend, screen) : 0;
+        _lastWorldMaskUse = FindLastWorldMaskUse(list);
         _clipDepth = 0;
         _maskDepth = 0;
         _openMaskStart = -1;
@@ -95,7 +97,7 @@ public sealed class DrawListRenderer
                     }
                     break;
                 case DrawCommandKind.ClearWorldMask:
-                    ClearWorldMask(list, backend, materials);
+                    ClearWorldMask(list, backend, materials, erase: i < _lastWorldMaskUse);
                     break;
                 case DrawCommandKind.SuspendMasks:
                     // inside a mask's shape the drawing is the shape itself; leaving it unmasked would be meaningless
@@ -298,22 +300,42 @@ public sealed class DrawListRenderer
     }
 
     /// <summary>
+    /// The position of the last command that marks sprite masks or draws inside or outside them, or -1: past it
+    /// nothing in the list reads the sprite-mask bit.
+    /// </summary>
+    private static int FindLastWorldMaskUse(DrawList list)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            ref readonly var command = ref list[i];
+            if (command.Kind == DrawCommandKind.BeginWorldMask
+                || (command.Kind < DrawCommandKind.PushClipRect && command.MaskInteraction != MaskInteraction.None))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>
     /// Erases the sprite-mask bit by drawing the marked shapes again: the bit was set nowhere else, and the shapes
     /// cost the rasteriser their own area where a full-screen erase would cost the whole screen for every camera.
+    /// Where nothing later in the list reads the bit, the erase is left out: the list is the whole frame, and the
+    /// next frame starts from a cleared stencil.
     /// </summary>
-    private void ClearWorldMask(DrawList list, IRenderBackend backend, IMaterialBackend? materials)
+    private void ClearWorldMask(DrawList list, IRenderBackend backend, IMaterialBackend? materials, bool erase)
     {
         _writingWorldMask = false;
         _interaction = MaskInteraction.None;
-        if (_worldMaskShapeCount > 0)
+        if (_worldMaskShapeCount > 0 && erase)
         {
             if (materials is not null)
                 ApplyMaterial(MaterialUniforms.Default, materials);
             backend.SetStencil(StencilMode.WorldMaskErase, 0);
             for (int m = 0; m < _worldMaskShapeCount; m++)
                 Draw(list, in list[_worldMaskShapes[m].Command], backend);
-            _worldMaskShapeCount = 0;
         }
+        _worldMaskShapeCount = 0;
         _worldMaskBoxesKnown = true;
         RestoreStencil(backend);
     }

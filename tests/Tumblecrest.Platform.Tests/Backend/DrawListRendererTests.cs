@@ -194,7 +194,10 @@ public class DrawListRendererTests
         _list.ClearWorldMask();
         _list.AddRect(new RectF(0f, 0f, 2f, 2f), Color.White);
         _list.ClearWorldMask();
+        // a later camera's drawing that reads the bit: the marks before it must be gone
+        _list.MaskInteraction = MaskInteraction.VisibleInsideMask;
         _list.AddRect(new RectF(0f, 0f, 3f, 3f), Color.White);
+        _list.MaskInteraction = MaskInteraction.None;
 
         var draws = Render();
 
@@ -206,7 +209,37 @@ public class DrawListRendererTests
             (StencilMode.WorldMaskErase, column),
             (StencilMode.WorldMaskErase, corner),
             (StencilMode.Off, new RectF(0f, 0f, 2f, 2f)),
-            (StencilMode.Off, new RectF(0f, 0f, 3f, 3f)),
+            (StencilMode.InsideWorldMask, new RectF(0f, 0f, 3f, 3f)),
+        ], draws.Select(d => (d.Stencil, d.Bounds)));
+    }
+
+    [Fact]
+    public void The_last_sprite_masks_of_the_list_are_left_marked_when_nothing_after_them_reads_the_mark()
+    {
+        var column = new RectF(100f, 0f, 120f, 360f);
+        _list.BeginWorldMask();
+        _list.AddRect(column, Color.White);
+        _list.EndWorldMask();
+        _list.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+        _list.AddRect(new RectF(90f, 0f, 20f, 20f), Color.White);
+        _list.MaskInteraction = MaskInteraction.None;
+        _list.ClearWorldMask();
+        // the interface's masks keep to their own bits, so they need no erase either
+        _list.BeginStencilMask();
+        _list.AddRect(new RectF(0f, 0f, 400f, 400f), Color.White);
+        _list.EndStencilMask();
+        _list.AddRect(new RectF(0f, 0f, 5f, 5f), Color.White);
+        _list.PopStencilMask();
+
+        var draws = Render();
+
+        Assert.Equal(
+        [
+            (StencilMode.WorldMaskWrite, column),
+            (StencilMode.OutsideWorldMask, new RectF(90f, 0f, 20f, 20f)),
+            (StencilMode.WriteIncrement, new RectF(0f, 0f, 400f, 400f)),
+            (StencilMode.Test, new RectF(0f, 0f, 5f, 5f)),
+            (StencilMode.WriteDecrement, new RectF(0f, 0f, 400f, 400f)),
         ], draws.Select(d => (d.Stencil, d.Bounds)));
     }
 }

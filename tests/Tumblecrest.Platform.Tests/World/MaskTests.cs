@@ -24,7 +24,7 @@ public class MaskTests
     }
 
     [Fact]
-    public void The_masks_are_marked_before_the_world_and_cleared_after_it_so_interface_masks_stay_untouched()
+    public void The_masks_are_marked_before_the_world_and_left_for_the_next_frame_when_only_interface_masks_follow()
     {
         var scene = new WorldScene();
         AddColumnMask(scene);
@@ -42,9 +42,10 @@ public class MaskTests
         int mark = draws.FindIndex(d => d.Stencil == StencilMode.WorldMaskWrite);
         int tile = draws.FindIndex(d => d.Color == WorldScene.Shade(1));
         int plain = draws.FindIndex(d => d.Color == WorldScene.Shade(2));
-        int erase = draws.FindIndex(d => d.Stencil == StencilMode.WorldMaskErase);
         int ui = draws.FindIndex(d => d.Color == inside.Color);
-        Assert.True(mark >= 0 && mark < tile && tile < plain && plain < erase && erase < ui, string.Join(", ", draws));
+        Assert.True(mark >= 0 && mark < tile && tile < plain && plain < ui, string.Join(", ", draws));
+        // the interface's masks keep to their own stencil bits, so nothing after the world reads the mark
+        Assert.DoesNotContain(draws, d => d.Stencil == StencilMode.WorldMaskErase);
         Assert.Equal(StencilMode.Off, draws[plain].Stencil);
         // the interface's own mask still tests at its level
         Assert.Equal(StencilMode.Test, draws[ui].Stencil);

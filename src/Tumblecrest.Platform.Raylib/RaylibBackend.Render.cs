@@ -99,7 +99,7 @@ public sealed partial class RaylibBackend
         }
         if (_targetTextures.Contains(texture.Id))
             source = new RectF(source.X, tex.Height - source.Y, source.Width, -source.Height);
-        UseFilter(texture.Id, tex, IsTexelExact(source, destination, rotation));
+        UseFilter(texture.Id, tex, IsTexelExact(texture, source, destination, rotation));
         bool unblended = ReplacesDesignArea(texture, destination, rotation, color);
         if (unblended)
         {

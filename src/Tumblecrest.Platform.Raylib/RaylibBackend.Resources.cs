@@ -55,7 +55,10 @@ public sealed partial class RaylibBackend
         // The library turns source rectangles into texture coordinates by the size it holds for the texture, so a
         // picture stored smaller is recorded at the size it stands for and every source rectangle stays as authored.
         (texture.Width, texture.Height) = TextureScaling.StandsFor(texture.Width, texture.Height, scale);
-        return AddTexture(texture, opaque);
+        var handle = AddTexture(texture, opaque);
+        if (handle.IsValid && scale != 1f)
+            _storedSmaller.Add(handle.Id);
+        return handle;
     }
 
     public bool IsOpaque(TextureHandle texture) => _opaqueTextures.Contains(texture.Id);
@@ -88,6 +91,8 @@ public sealed partial class RaylibBackend
         if (_ownedTextures.Contains(texture.Id))
             return;
         _opaqueTextures.Remove(texture.Id);
+        _storedSmaller.Remove(texture.Id);
+        _nearestTextures.Remove(texture.Id);
         if (_textures.Remove(texture.Id, out var tex))
             RaylibApi.UnloadTexture(tex);
     }

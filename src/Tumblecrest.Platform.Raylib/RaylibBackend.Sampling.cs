@@ -17,6 +17,10 @@ public sealed partial class RaylibBackend
     // the filtering it was loaded with.
     private readonly HashSet<int> _nearestTextures = [];
 
+    // Textures stored at a smaller size than the one their source rectangles are given in: texel for pixel in
+    // source units is not texel for pixel in what is stored, so they always keep their filtering.
+    private readonly HashSet<int> _storedSmaller = [];
+
     /// <summary>How many sprites this frame were drawn without blending, as the only paint of the design area.</summary>
     internal int UnblendedSprites { get; private set; }
 
@@ -28,9 +32,9 @@ public sealed partial class RaylibBackend
     /// filtering weighs each texel alone, so nearest sampling shows the same picture. The game's own shaders may
     /// sample between texels (an outline looks around each one), so under them the filtering stays.
     /// </summary>
-    private bool IsTexelExact(RectF source, RectF destination, float rotation)
+    private bool IsTexelExact(TextureHandle texture, RectF source, RectF destination, float rotation)
     {
-        if (rotation != 0f || _activeTarget.IsValid || _shaderOn)
+        if (rotation != 0f || _activeTarget.IsValid || _shaderOn || _storedSmaller.Contains(texture.Id))
             return false;
         var window = _frameLetterbox.DesignToWindow(destination);
         return IsNear(MathF.Abs(window.Width), MathF.Abs(source.Width)) && IsNear(MathF.Abs(window.Height), MathF.Abs(source.Height))

@@ -20,6 +20,7 @@ public class ScaledArtWindowTests
         byte[] png = PngEncoder.Encode(new PixelImage(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255]));
         var sizes = new Dictionary<string, (int, int)>();
         var refused = new List<bool>();
+        var nearest = new Dictionary<string, bool>();
         PixelImage? pixels = null;
         var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 0 };
 
@@ -28,7 +29,8 @@ public class ScaledArtWindowTests
             var backend = (RaylibBackend)platform;
             var half = backend.LoadTexture(png, ".png", 0.5f);
             sizes["half"] = backend.GetTextureSize(half);
-            sizes["plain"] = backend.GetTextureSize(backend.LoadTexture(png, ".png"));
+            var plain = backend.LoadTexture(png, ".png");
+            sizes["plain"] = backend.GetTextureSize(plain);
             foreach (float scale in new[] { 0f, -1f, float.NaN, float.PositiveInfinity })
                 refused.Add(!backend.LoadTexture(png, ".png", scale).IsValid);
             return _ =>
@@ -41,11 +43,18 @@ public class ScaledArtWindowTests
                     backend.DrawSprite(half, source, new RectF(100 + 440 * (i % 2), 100 + 440 * (i / 2), 400, 400), Vector2.Zero, 0f, Color.White);
                 }
                 pixels = backend.ReadPixels(RenderTargetHandle.None);
+                // one authored unit to a window pixel is two window pixels to a stored texel: that is magnified and
+                // stays filtered, where the picture stored at its own size is shown texel for pixel
+                backend.DrawSprite(half, new RectF(0, 0, 4, 4), new RectF(0, 1000, 8, 8), Vector2.Zero, 0f, Color.White);
+                nearest["half"] = backend.SamplesNearest(half);
+                backend.DrawSprite(plain, new RectF(0, 0, 2, 2), new RectF(0, 1000, 4, 4), Vector2.Zero, 0f, Color.White);
+                nearest["plain"] = backend.SamplesNearest(plain);
                 backend.RequestQuit();
             };
         });
 
         Assert.Equal(new Dictionary<string, (int, int)> { ["half"] = (4, 4), ["plain"] = (2, 2) }, sizes);
+        Assert.Equal(new Dictionary<string, bool> { ["half"] = false, ["plain"] = true }, nearest);
         Assert.All(refused, Assert.True);
         Assert.NotNull(pixels);
         WindowSmokeTests.AssertNear(Red, pixels.GetPixel(150, 150));

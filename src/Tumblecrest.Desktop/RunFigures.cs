@@ -61,6 +61,7 @@ public sealed class RunFigures
     {
         using var process = Process.GetCurrentProcess();
         var frames = Timings.Summarise();
+        var gc = GC.GetGCMemoryInfo();
         var lines = new List<string>
         {
             "first_frame_ms: " + Milliseconds(FirstFrame),
@@ -85,7 +86,11 @@ public sealed class RunFigures
             "frame_allocated_p99_bytes: " + frames.AllocatedP99Bytes.ToString(CultureInfo.InvariantCulture),
             "gc_collections: " + string.Join('/', GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)),
             "allocated_mb: " + (GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
-            "peak_memory_mb: " + (process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
+            "peak_memory_mb: " + Mb(process.PeakWorkingSet64),
+            "gc_heap_mb: " + Mb(gc.HeapSizeBytes),
+            "gc_committed_mb: " + Mb(gc.TotalCommittedBytes),
+            "jitted_methods: " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture),
+            "threads: " + process.Threads.Count.ToString(CultureInfo.InvariantCulture),
         };
         lock (_stages)
         {
@@ -104,6 +109,8 @@ public sealed class RunFigures
 
     private static string Milliseconds(TimeSpan? span) =>
         span is { } value ? value.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) : "none";
+
+    private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
 
     private static string Ms(double seconds) => (seconds * 1000).ToString("0.00", CultureInfo.InvariantCulture);
 }

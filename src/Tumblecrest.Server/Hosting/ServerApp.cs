@@ -16,13 +16,16 @@ internal static class ServerApp
 {
     public static WebApplication Build(StandInServerOptions options, PlayerDatabase database, RequestLog requestLog, FaultScript faults)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        // The empty builder: the server runs inside the game's process, so it takes nothing it does not use (no
+        // configuration files or their watcher, no HTTPS or HTTP/3, no logging providers unless asked for).
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
             Args = [],
             EnvironmentName = "Production",
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
         if (options.ConsoleLog)
         {
             builder.Logging.AddSimpleConsole(console => console.SingleLine = true);

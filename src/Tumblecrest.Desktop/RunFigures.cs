@@ -89,6 +89,7 @@ public sealed class RunFigures
             "peak_memory_mb: " + Mb(process.PeakWorkingSet64),
             "gc_heap_mb: " + Mb(gc.HeapSizeBytes),
             "gc_committed_mb: " + Mb(gc.TotalCommittedBytes),
+            "gc_gen0_max_budget_mb: " + Gen0MaxBudget(),
             "jitted_methods: " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture),
             "threads: " + process.Threads.Count.ToString(CultureInfo.InvariantCulture),
         };
@@ -109,6 +110,13 @@ public sealed class RunFigures
 
     private static string Milliseconds(TimeSpan? span) =>
         span is { } value ? value.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) : "none";
+
+    // As the collector took it from the runtime's settings: a misspelt setting is ignored without a word.
+    private static string Gen0MaxBudget() =>
+        GC.GetConfigurationVariables().TryGetValue("GCGen0MaxBudget", out object? budget) && budget is long or ulong
+            && Convert.ToInt64(budget, CultureInfo.InvariantCulture) is > 0 and long bytes
+            ? Mb(bytes)
+            : "default";
 
     private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Hosting;
@@ -28,8 +29,7 @@ internal static class ServerApp
         builder.Services.AddRoutingCore();
         if (options.ConsoleLog)
         {
-            builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
-            builder.Logging.SetMinimumLevel(LogLevel.Warning);
+            AddConsoleLog(builder.Logging);
         }
 
         builder.WebHost.UseUrls(options.ResolveUrls());
@@ -56,6 +56,14 @@ internal static class ServerApp
         AttemptEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
+    }
+
+    // On a method of its own, so that the embedded server, which logs to no console, never loads the console logger.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void AddConsoleLog(ILoggingBuilder logging)
+    {
+        logging.AddSimpleConsole(console => console.SingleLine = true);
+        logging.SetMinimumLevel(LogLevel.Warning);
     }
 
     // A known path asked with another method is refused as such; anything else is unknown.

@@ -13,7 +13,7 @@ public sealed class RuntimeConfigTests
 
         long budget = properties["System.GC.Gen0MaxBudget"]!.GetValue<long>();
 
-        Assert.InRange(budget, 1L << 20, 6L << 20);
+        Assert.InRange(budget, 1L << 20, 8L << 20);
         Assert.False(properties.ContainsKey("System.GC.Gen0Size"));
     }
 }

@@ -61,6 +61,7 @@ public sealed class RunFigures
     {
         using var process = Process.GetCurrentProcess();
         var frames = Timings.Summarise();
+        var gc = GC.GetGCMemoryInfo();
         var lines = new List<string>
         {
             "first_frame_ms: " + Milliseconds(FirstFrame),
@@ -85,7 +86,12 @@ public sealed class RunFigures
             "frame_allocated_p99_bytes: " + frames.AllocatedP99Bytes.ToString(CultureInfo.InvariantCulture),
             "gc_collections: " + string.Join('/', GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)),
             "allocated_mb: " + (GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
-            "peak_memory_mb: " + (process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture),
+            "peak_memory_mb: " + Mb(process.PeakWorkingSet64),
+            "gc_heap_mb: " + Mb(gc.HeapSizeBytes),
+            "gc_committed_mb: " + Mb(gc.TotalCommittedBytes),
+            "gc_gen0_max_budget_mb: " + Gen0MaxBudget(),
+            "jitted_methods: " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture),
+            "threads: " + process.Threads.Count.ToString(CultureInfo.InvariantCulture),
         };
         lock (_stages)
         {
@@ -104,6 +110,15 @@ public sealed class RunFigures
 
     private static string Milliseconds(TimeSpan? span) =>
         span is { } value ? value.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) : "none";
+
+    // As the collector took it from the runtime's settings: a misspelt setting is ignored without a word.
+    private static string Gen0MaxBudget() =>
+        GC.GetConfigurationVariables().TryGetValue("GCGen0MaxBudget", out object? budget) && budget is long or ulong
+            && Convert.ToInt64(budget, CultureInfo.InvariantCulture) is > 0 and long bytes
+            ? Mb(bytes)
+            : "default";
+
+    private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
 
     private static string Ms(double seconds) => (seconds * 1000).ToString("0.00", CultureInfo.InvariantCulture);
 }

@@ -82,6 +82,27 @@ public sealed class StandInServerTests
     }
 
     [Fact]
+    public async Task A_handler_that_fails_is_answered_500_with_a_JSON_error_and_the_server_keeps_serving()
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(fixture.DataFolder, Storage.PlayerDatabase.FileName)))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "DROP TABLE devices;";
+            command.ExecuteNonQuery();
+        }
+
+        var (status, text) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/devices", "{\"os\":\"android\",\"deviceId\":\"device-1\"}");
+        var unknown = await fixture.SendAsync(HttpMethod.Get, "/api/v1/no/such/path");
+
+        Assert.Equal(500, status);
+        Assert.Equal(500, ServerFixture.Parse(text)["status"]!.GetValue<int>());
+        Assert.DoesNotContain(" at ", text, StringComparison.Ordinal);
+        Assert.Equal(404, unknown.Status);
+    }
+
+    [Fact]
     public async Task The_request_log_keeps_method_path_headers_and_body_but_not_the_token()
     {
         await using var fixture = await ServerFixture.StartAsync();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Hosting;
@@ -16,17 +17,19 @@ internal static class ServerApp
 {
     public static WebApplication Build(StandInServerOptions options, PlayerDatabase database, RequestLog requestLog, FaultScript faults)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        // The empty builder: the server runs inside the game's process, so it takes nothing it does not use (no
+        // configuration files or their watcher, no HTTPS or HTTP/3, no logging providers unless asked for).
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
             Args = [],
             EnvironmentName = "Production",
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
         if (options.ConsoleLog)
         {
-            builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
-            builder.Logging.SetMinimumLevel(LogLevel.Warning);
+            AddConsoleLog(builder.Logging);
         }
 
         builder.WebHost.UseUrls(options.ResolveUrls());
@@ -53,6 +56,14 @@ internal static class ServerApp
         AttemptEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
+    }
+
+    // On a method of its own, so that the embedded server, which logs to no console, never loads the console logger.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void AddConsoleLog(ILoggingBuilder logging)
+    {
+        logging.AddSimpleConsole(console => console.SingleLine = true);
+        logging.SetMinimumLevel(LogLevel.Warning);
     }
 
     // A known path asked with another method is refused as such; anything else is unknown.

@@ -50,6 +50,21 @@ public partial class GravitySystem
             }
         }
 
+        RecordClaims();
+        try
+        {
+            GiveDelays(field, mark, lowest, highest);
+        }
+        finally
+        {
+            _claimsRecorded = false;
+        }
+
+        return true;
+    }
+
+    private void GiveDelays(Field field, int mark, int lowest, int highest)
+    {
         for (int rank = lowest; rank <= highest; rank++)
         {
             if (_candidateMarks[rank] != mark)
@@ -70,8 +85,23 @@ public partial class GravitySystem
                 tile.AddComponent(_fallDelays.TryTake()?.Renew(delay) ?? new FallDelayComponent(delay));
             }
         }
+    }
 
-        return true;
+    /// <summary>
+    /// Counts the known falling tiles bound for each cell. Giving delays binds no tile anew, so while the
+    /// resting tiles are walked a cell no tile is bound for needs no walk over the known falling tiles.
+    /// </summary>
+    private void RecordClaims()
+    {
+        Array.Clear(_claimCounts);
+        for (int i = 0; i < _knownFalling.Count; i++)
+        {
+            var cell = _knownFalling[i].GravityKnownFalling!.NextSlotPosition;
+            if (InGrid(cell))
+                _claimCounts[GridIndex(cell)]++;
+        }
+
+        _claimsRecorded = true;
     }
 
     private int NextCandidateMark()
@@ -100,18 +130,19 @@ public partial class GravitySystem
         _cellsTakingFallsCount = 0;
         bool anyBottomless = false;
         var slots = field.Slots;
+        var layer = field.LayerGrid;
         for (int x = 0; x < _width; x++)
         {
             bool slotBelow = false;
             for (int y = 0; y < _height; y++)
             {
-                var slot = slots![x, y];
+                int cell = layer.IndexOf(x, y);
                 bool stops;
-                if (slot != null)
+                if (_hasSlot[GridIndex(new Position(x, y))])
                 {
                     slotBelow = true;
-                    var occupant = DefaultLayerTile(slot);
-                    stops = slot.ReservedForSpawn || (occupant != null && !IsFalling(occupant));
+                    var occupant = layer.TileAt(cell);
+                    stops = layer.IsReservedAt(cell) || (occupant != null && (!MayBeFalling(layer.IdAt(cell)) || !IsFalling(occupant)));
                 }
                 else
                 {
@@ -121,7 +152,7 @@ public partial class GravitySystem
 
                 _cellStopsFalls[x, y] = stops;
                 if (!stops)
-                    _cellsTakingFalls[_cellsTakingFallsCount++] = (x * _height) + y;
+                    _cellsTakingFalls[_cellsTakingFallsCount++] = cell;
             }
         }
 
@@ -303,6 +334,9 @@ public partial class GravitySystem
 
     private bool IsClaimedByAnother(Tile tile, Position cell)
     {
+        if (_claimsRecorded && InGrid(cell) && _claimCounts[GridIndex(cell)] == 0)
+            return false;
+
         for (int i = 0; i < _knownFalling.Count; i++)
         {
             var known = _knownFalling[i];

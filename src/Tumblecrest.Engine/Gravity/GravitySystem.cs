@@ -68,6 +68,10 @@ public partial class GravitySystem : SystemBase
     // Counts the updates that walked the tiles; a tile marked with the current one is falling.
     private ulong _pass;
 
+    // One bit per id residue of every tile marked falling in this pass: a tile whose bit is clear is not
+    // falling, which the scan of the board's cells learns without reaching the tile itself.
+    private ulong _fallingIdBits;
+
     // The store's stamp and the slots' count after an update in which nothing fell, waited or was swapped
     // and no cell could take a fall.
     private ulong _quietStamp = NoStamp;
@@ -90,6 +94,11 @@ public partial class GravitySystem : SystemBase
     private int[] _fillQueue = Array.Empty<int>();
     private int _width;
     private int _height;
+
+    // Per cell of the gravity grid, while the resting tiles are given delays: how many known falling tiles
+    // are bound for it.
+    private int[] _claimCounts = Array.Empty<int>();
+    private bool _claimsRecorded;
 
     public GravitySystem(ECSContext context) : base(context)
     {
@@ -151,6 +160,7 @@ public partial class GravitySystem : SystemBase
         _allGravityTilesArray = new TileAt[_width * (_height + 1)];
         _restingAt = new TileAt[_width * (_height + 1)];
         _hasSlot = new bool[_width * (_height + 1)];
+        _claimCounts = new int[_width * (_height + 1)];
         _cellsTakingFalls = new int[_width * _height];
         _candidateMarks = new int[(_width * (_height + 1)) + 1];
         _fillVisited = new bool[_width * _height];
@@ -210,6 +220,7 @@ public partial class GravitySystem : SystemBase
         _allFallingTiles.Clear();
         _knownFalling.Clear();
         _pass++;
+        _fallingIdBits = 0;
         for (int i = 0; i < falling.Count; i++)
         {
             var tile = (Tile)falling[i];
@@ -370,7 +381,13 @@ public partial class GravitySystem : SystemBase
         _allFallingTiles.Add(tile);
         tile.GravityFallingPass = _pass;
         tile.GravityFallingOwner = this;
+        _fallingIdBits |= IdBit(tile.Id);
     }
+
+    /// <summary>False only for an id no tile falling in this pass has; true may still be a tile at rest.</summary>
+    private bool MayBeFalling(uint id) => (_fallingIdBits & IdBit(id)) != 0;
+
+    private static ulong IdBit(uint id) => 1UL << (int)(id & 63);
 
     private void RemoveFalling(Tile tile)
     {

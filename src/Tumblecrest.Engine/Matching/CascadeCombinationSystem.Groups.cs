@@ -84,14 +84,43 @@ public partial class CascadeCombinationSystem
         if (tileLayerMayMatch)
             CountSameTypeNeighbours();
 
-        foreach (var entity in _justStopped.Fill())
+        if (tileLayerMayMatch || AnyRestingTileOffTileLayer())
         {
-            var tile = (Tile)entity;
-            if ((tileLayerMayMatch || tile.Layer != EngineSettings.DEFAULT_LAYER) && !_processedTiles.Contains(tile.Id))
-                TileStopFalling(tile);
+            foreach (var entity in _justStopped.Fill())
+            {
+                // A tile of the tile layer whose cell cannot hold three leaves its check at once; asked first, the
+                // record spares the lookups of the many resting tiles that stand alone or in pairs.
+                var tile = (Tile)entity;
+                if (tile.Layer == EngineSettings.DEFAULT_LAYER && (!tileLayerMayMatch || !MayHoldThree(tile)))
+                    continue;
+                if (!_processedTiles.Contains(tile.Id))
+                    TileStopFalling(tile);
+            }
         }
 
         _quietAt = mayRepeat && EcsContext.ChangeStamp == stamp ? stamp : NoStamp;
+    }
+
+    // A tile keeps its layer, so while the resting tiles are the same ones the answer holds.
+    private bool AnyRestingTileOffTileLayer()
+    {
+        int version = TilesJustStopped.MembershipVersion;
+        if (_offLayerCheckedVersion == version && _offLayerChecked)
+            return _anyOffTileLayer;
+
+        _anyOffTileLayer = false;
+        foreach (var entity in _justStopped.Fill())
+        {
+            if (((Tile)entity).Layer != EngineSettings.DEFAULT_LAYER)
+            {
+                _anyOffTileLayer = true;
+                break;
+            }
+        }
+
+        _offLayerCheckedVersion = version;
+        _offLayerChecked = true;
+        return _anyOffTileLayer;
     }
 
     private void TileStopFalling(Tile tile)
@@ -152,13 +181,14 @@ public partial class CascadeCombinationSystem
 
         _recordedRevision = revision;
         _recordedRevisionValue = revision.Value;
-        var slots = Field.Slots;
+        var layer = Field.LayerGrid;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
             {
-                int type = slots![x, y]?.GetTile(EngineSettings.DEFAULT_LAYER) is { } tile ? tile.Type : NoTileType;
-                ref int cell = ref _cellTypes[x * height + y];
+                int index = layer.IndexOf(x, y);
+                int type = layer.TypeAt(index);
+                ref int cell = ref _cellTypes[index];
                 changed |= cell != type;
                 cell = type;
             }

@@ -18,7 +18,7 @@ namespace Tumblecrest.Engine.Matching;
 /// </summary>
 public partial class CascadeCombinationSystem : BaseCombinationSystem
 {
-    private const int NoTileType = int.MinValue;
+    private const int NoTileType = TileLayerGrid.NoType;
     private const ulong NoStamp = ulong.MaxValue;
 
     private static readonly Position[] _neighbourOffsets = { Position.Up, Position.Right, Position.Down, Position.Left };
@@ -50,6 +50,11 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     // Every resting tile is in it, step after step, mostly without any coming or going.
     private readonly ArchetypeBuffer _justStopped;
     private readonly HashSet<uint> _markedByReshuffle = new();
+
+    // Whether any resting tile lies off the tile layer, and the resting tiles' membership version it was found at.
+    private bool _anyOffTileLayer;
+    private bool _offLayerChecked;
+    private int _offLayerCheckedVersion;
     private bool _waitsForReshuffle;
 
     // The store's stamp after a landing check that changed nothing, while it may be repeated.

@@ -164,6 +164,14 @@ public partial class CascadeCombinationSystem
     /// <returns>Whether any cell's colour differs from the last record, or there was none.</returns>
     private bool RecordCellTypes()
     {
+        bool changed = CopyCellTypes();
+        if (changed)
+            _cellTypesRecord++;
+        return changed;
+    }
+
+    private bool CopyCellTypes()
+    {
         int width = Field.Width;
         int height = Field.Height;
         bool changed = false;
@@ -200,6 +208,11 @@ public partial class CascadeCombinationSystem
     /// <summary>Counts, for each recorded cell, how many of its four neighbours share its colour.</summary>
     private void CountSameTypeNeighbours()
     {
+        // The counts read nothing but the colours.
+        if (_neighboursCountedAt == _cellTypesRecord)
+            return;
+
+        _neighboursCountedAt = _cellTypesRecord;
         int width = Field.Width;
         int height = Field.Height;
         Array.Clear(_sameTypeNeighbours);
@@ -234,6 +247,17 @@ public partial class CascadeCombinationSystem
     /// </summary>
     /// <returns>Whether any group holds a shape.</returns>
     private bool RecordGroupsThatHoldShapes()
+    {
+        // The marks read nothing but the colours.
+        if (_shapesMarkedAt == _cellTypesRecord)
+            return _anyGroupHoldsShape;
+
+        _shapesMarkedAt = _cellTypesRecord;
+        _anyGroupHoldsShape = MarkGroupsThatHoldShapes();
+        return _anyGroupHoldsShape;
+    }
+
+    private bool MarkGroupsThatHoldShapes()
     {
         int width = Field.Width;
         int height = Field.Height;

@@ -64,6 +64,13 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     private ulong _recordedRevisionValue;
     private int[] _sameTypeNeighbours = Array.Empty<int>();
 
+    // Counts the records of the colours that changed any; the neighbour counts and the shape marks hold while
+    // the colours they were taken from do.
+    private ulong _cellTypesRecord;
+    private ulong _neighboursCountedAt = NoStamp;
+    private ulong _shapesMarkedAt = NoStamp;
+    private bool _anyGroupHoldsShape;
+
     // Every tile that holds a pending group's wait, whatever else it holds: a landing tile may join any of them.
     private readonly Archetype _holdingWaits;
     private bool[] _cellHoldsShape = Array.Empty<bool>();

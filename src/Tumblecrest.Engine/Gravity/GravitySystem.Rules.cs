@@ -127,10 +127,33 @@ public partial class GravitySystem
     /// <returns>Whether any cell of the board may take a fall.</returns>
     private bool RecordCellsThatStopFalls(Field field, List<IEntity> resting)
     {
-        _cellsTakingFallsCount = 0;
+        // The record reads the slots and which tiles fall: while no slot changed and the falling tiles are
+        // the same ones, it is the one taken last.
+        var revision = field.SlotRevision;
+        int fallingVersion = _fallingTiles.MembershipVersion;
+        if (!ReferenceEquals(revision, _scannedRevision) || revision.Value != _scannedRevisionValue || fallingVersion != _scannedFallingVersion)
+        {
+            ScanCellsThatStopFalls(field.LayerGrid);
+            _scannedRevision = revision;
+            _scannedRevisionValue = revision.Value;
+            _scannedFallingVersion = fallingVersion;
+        }
+
+        _cellsTakingFallsCount = _scannedCellsTakingFalls;
+        _bottomlessOpen = false;
+        if (_cellsTakingFallsCount == 0 && !_scannedAnyBottomless)
+            return false;
+
+        if (RecordRestingTiles(resting) && _scannedAnyBottomless)
+            OpenBottomlessCells(field.Slots!);
+
+        return _cellsTakingFallsCount > 0;
+    }
+
+    private void ScanCellsThatStopFalls(TileLayerGrid layer)
+    {
+        int count = 0;
         bool anyBottomless = false;
-        var slots = field.Slots;
-        var layer = field.LayerGrid;
         for (int x = 0; x < _width; x++)
         {
             bool slotBelow = false;
@@ -152,17 +175,12 @@ public partial class GravitySystem
 
                 _cellStopsFalls[x, y] = stops;
                 if (!stops)
-                    _cellsTakingFalls[_cellsTakingFallsCount++] = cell;
+                    _cellsTakingFalls[count++] = cell;
             }
         }
 
-        if (_cellsTakingFallsCount == 0 && !anyBottomless)
-            return false;
-
-        if (RecordRestingTiles(resting) && anyBottomless)
-            MarkBottomlessCellsAsTakingFalls(slots!);
-
-        return _cellsTakingFallsCount > 0;
+        _scannedCellsTakingFalls = count;
+        _scannedAnyBottomless = anyBottomless;
     }
 
     /// <returns>Whether any resting tile stands in a cell of the grid without a slot.</returns>
@@ -185,15 +203,14 @@ public partial class GravitySystem
         return outsideSlots;
     }
 
-    private void MarkBottomlessCellsAsTakingFalls(Slot?[,] slots)
+    // The scan's record stays as it was, for the next step that may take it again.
+    private void OpenBottomlessCells(Slot?[,] slots)
     {
+        _bottomlessOpen = true;
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height && slots[x, y] == null; y++)
-            {
-                _cellStopsFalls[x, y] = false;
                 _cellsTakingFalls[_cellsTakingFallsCount++] = (x * _height) + y;
-            }
         }
     }
 
@@ -211,7 +228,8 @@ public partial class GravitySystem
         return StopsFalls(cell.X, below) && StopsFalls(cell.X - 1, below) && StopsFalls(cell.X + 1, below);
     }
 
-    private bool StopsFalls(int x, int y) => x < 0 || x >= _width || (y < _height && _cellStopsFalls[x, y]);
+    private bool StopsFalls(int x, int y) =>
+        x < 0 || x >= _width || (y < _height && _cellStopsFalls[x, y] && !(_bottomlessOpen && _bottomless[x, y]));
 
     private void StartDelayedTiles()
     {

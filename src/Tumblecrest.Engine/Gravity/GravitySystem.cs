@@ -87,6 +87,17 @@ public partial class GravitySystem : SystemBase
     private bool[] _hasSlot = Array.Empty<bool>();
     private int[] _cellsTakingFalls = Array.Empty<int>();
     private int _cellsTakingFallsCount;
+
+    // What the last scan of the cells read, and what it found before holes were opened to tiles outside slots.
+    private SlotRevision? _scannedRevision;
+    private ulong _scannedRevisionValue;
+    private int _scannedFallingVersion;
+    private int _scannedCellsTakingFalls;
+    private bool _scannedAnyBottomless;
+
+    // The cells without a slot at or below them in their column, and whether this step lets falls into them.
+    private bool[,] _bottomless = new bool[0, 0];
+    private bool _bottomlessOpen;
     private int[] _candidateMarks = Array.Empty<int>();
     private int _candidateMark;
     private bool[] _fillVisited = Array.Empty<bool>();
@@ -168,12 +179,17 @@ public partial class GravitySystem : SystemBase
         _fillReachedStraight = new bool[_width * _height];
         _blockedSlots = new bool[_width, _height];
         _cellStopsFalls = new bool[_width, _height];
+        _bottomless = new bool[_width, _height];
         _spawnerPositions = new int[_width];
         _fallingCountByColumn = new int[_width];
         _countedStamp = NoStamp;
+        _scannedRevision = null;
 
         for (int x = 0; x < _width; x++)
         {
+            for (int y = 0; y < _height && field[x, y] == null; y++)
+                _bottomless[x, y] = true;
+
             int highest = -1;
             for (int y = 0; y < _height; y++)
             {

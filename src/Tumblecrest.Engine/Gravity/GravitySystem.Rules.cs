@@ -271,7 +271,7 @@ public partial class GravitySystem
             if (CanFall(tile, falling, cell, FallingDirection.Down))
                 return FallingDirection.Down;
 
-            var below = DefaultLayerTile(Field[cell.X, cell.Y - 1]);
+            var below = TileLayerAt(new Position(cell.X, cell.Y - 1));
             if (below != null && HasAny(below, _stopsFallAbove))
                 return FallingDirection.None;
 
@@ -393,10 +393,9 @@ public partial class GravitySystem
 
     private bool IsColumnObstructed(Position lower, Position upper)
     {
-        var field = Field;
         for (int y = lower.Y; y < upper.Y; y++)
         {
-            var occupant = DefaultLayerTile(field[lower.X, y]);
+            var occupant = TileLayerAt(new Position(lower.X, y));
             if (occupant != null && (!occupant.ContainsComponentOfType(ComponentType.Gravity) || IsFrozen(occupant)))
                 return true;
         }

@@ -444,4 +444,7 @@ public partial class GravitySystem : SystemBase
     private static bool IsMarkedDestroyed(Tile tile) => tile.GetComponent<DestroyComponent>(ComponentType.Destroy) is { IsDestroyed: true };
 
     private static Tile? DefaultLayerTile(Slot? slot) => slot?.GetTile(EngineSettings.DEFAULT_LAYER);
+
+    // What the slot of the cell holds on the tile layer, read from the board's flat copy; none off the board.
+    private Tile? TileLayerAt(Position cell) => InBoard(cell) ? Field.LayerGrid.TileAt(Field.LayerGrid.IndexOf(cell.X, cell.Y)) : null;
 }

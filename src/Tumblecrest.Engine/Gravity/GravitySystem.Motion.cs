@@ -45,7 +45,7 @@ public partial class GravitySystem
         if (frozen && tile.Position == falling.NextSlotPosition)
             falling.Parking = true;
 
-        var occupant = DefaultLayerTile(Field[falling.NextSlotPosition]);
+        var occupant = TileLayerAt(falling.NextSlotPosition);
         if (occupant != null && !occupant.Equals(tile) && !IsFalling(occupant))
         {
             var direction = GetFallingDirection(tile, falling);
@@ -157,7 +157,7 @@ public partial class GravitySystem
             aheadCell = rounded;
         }
 
-        var ahead = DefaultLayerTile(Field[aheadCell]) ?? GridTile(rounded);
+        var ahead = TileLayerAt(aheadCell) ?? GridTile(rounded);
         if (ahead == null || ahead.Equals(tile))
             return RoundStraightFall(falling, next);
 

@@ -50,6 +50,21 @@ public partial class GravitySystem
             }
         }
 
+        RecordClaims();
+        try
+        {
+            GiveDelays(field, mark, lowest, highest);
+        }
+        finally
+        {
+            _claimsRecorded = false;
+        }
+
+        return true;
+    }
+
+    private void GiveDelays(Field field, int mark, int lowest, int highest)
+    {
         for (int rank = lowest; rank <= highest; rank++)
         {
             if (_candidateMarks[rank] != mark)
@@ -70,8 +85,23 @@ public partial class GravitySystem
                 tile.AddComponent(_fallDelays.TryTake()?.Renew(delay) ?? new FallDelayComponent(delay));
             }
         }
+    }
 
-        return true;
+    /// <summary>
+    /// Counts the known falling tiles bound for each cell. Giving delays binds no tile anew, so while the
+    /// resting tiles are walked a cell no tile is bound for needs no walk over the known falling tiles.
+    /// </summary>
+    private void RecordClaims()
+    {
+        Array.Clear(_claimCounts);
+        for (int i = 0; i < _knownFalling.Count; i++)
+        {
+            var cell = _knownFalling[i].GravityKnownFalling!.NextSlotPosition;
+            if (InGrid(cell))
+                _claimCounts[GridIndex(cell)]++;
+        }
+
+        _claimsRecorded = true;
     }
 
     private int NextCandidateMark()
@@ -97,21 +127,45 @@ public partial class GravitySystem
     /// <returns>Whether any cell of the board may take a fall.</returns>
     private bool RecordCellsThatStopFalls(Field field, List<IEntity> resting)
     {
-        _cellsTakingFallsCount = 0;
+        // The record reads the slots and which tiles fall: while no slot changed and the falling tiles are
+        // the same ones, it is the one taken last.
+        var revision = field.SlotRevision;
+        int fallingVersion = _fallingTiles.MembershipVersion;
+        if (!ReferenceEquals(revision, _scannedRevision) || revision.Value != _scannedRevisionValue || fallingVersion != _scannedFallingVersion)
+        {
+            ScanCellsThatStopFalls(field.LayerGrid);
+            _scannedRevision = revision;
+            _scannedRevisionValue = revision.Value;
+            _scannedFallingVersion = fallingVersion;
+        }
+
+        _cellsTakingFallsCount = _scannedCellsTakingFalls;
+        _bottomlessOpen = false;
+        if (_cellsTakingFallsCount == 0 && !_scannedAnyBottomless)
+            return false;
+
+        if (RecordRestingTiles(resting) && _scannedAnyBottomless)
+            OpenBottomlessCells(field.Slots!);
+
+        return _cellsTakingFallsCount > 0;
+    }
+
+    private void ScanCellsThatStopFalls(TileLayerGrid layer)
+    {
+        int count = 0;
         bool anyBottomless = false;
-        var slots = field.Slots;
         for (int x = 0; x < _width; x++)
         {
             bool slotBelow = false;
             for (int y = 0; y < _height; y++)
             {
-                var slot = slots![x, y];
+                int cell = layer.IndexOf(x, y);
                 bool stops;
-                if (slot != null)
+                if (_hasSlot[GridIndex(new Position(x, y))])
                 {
                     slotBelow = true;
-                    var occupant = DefaultLayerTile(slot);
-                    stops = slot.ReservedForSpawn || (occupant != null && !IsFalling(occupant));
+                    var occupant = layer.TileAt(cell);
+                    stops = layer.IsReservedAt(cell) || (occupant != null && (!MayBeFalling(layer.IdAt(cell)) || !IsFalling(occupant)));
                 }
                 else
                 {
@@ -121,17 +175,12 @@ public partial class GravitySystem
 
                 _cellStopsFalls[x, y] = stops;
                 if (!stops)
-                    _cellsTakingFalls[_cellsTakingFallsCount++] = (x * _height) + y;
+                    _cellsTakingFalls[count++] = cell;
             }
         }
 
-        if (_cellsTakingFallsCount == 0 && !anyBottomless)
-            return false;
-
-        if (RecordRestingTiles(resting) && anyBottomless)
-            MarkBottomlessCellsAsTakingFalls(slots!);
-
-        return _cellsTakingFallsCount > 0;
+        _scannedCellsTakingFalls = count;
+        _scannedAnyBottomless = anyBottomless;
     }
 
     /// <returns>Whether any resting tile stands in a cell of the grid without a slot.</returns>
@@ -154,15 +203,14 @@ public partial class GravitySystem
         return outsideSlots;
     }
 
-    private void MarkBottomlessCellsAsTakingFalls(Slot?[,] slots)
+    // The scan's record stays as it was, for the next step that may take it again.
+    private void OpenBottomlessCells(Slot?[,] slots)
     {
+        _bottomlessOpen = true;
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height && slots[x, y] == null; y++)
-            {
-                _cellStopsFalls[x, y] = false;
                 _cellsTakingFalls[_cellsTakingFallsCount++] = (x * _height) + y;
-            }
         }
     }
 
@@ -180,7 +228,8 @@ public partial class GravitySystem
         return StopsFalls(cell.X, below) && StopsFalls(cell.X - 1, below) && StopsFalls(cell.X + 1, below);
     }
 
-    private bool StopsFalls(int x, int y) => x < 0 || x >= _width || (y < _height && _cellStopsFalls[x, y]);
+    private bool StopsFalls(int x, int y) =>
+        x < 0 || x >= _width || (y < _height && _cellStopsFalls[x, y] && !(_bottomlessOpen && _bottomless[x, y]));
 
     private void StartDelayedTiles()
     {
@@ -222,7 +271,7 @@ public partial class GravitySystem
             if (CanFall(tile, falling, cell, FallingDirection.Down))
                 return FallingDirection.Down;
 
-            var below = DefaultLayerTile(Field[cell.X, cell.Y - 1]);
+            var below = TileLayerAt(new Position(cell.X, cell.Y - 1));
             if (below != null && HasAny(below, _stopsFallAbove))
                 return FallingDirection.None;
 
@@ -303,6 +352,9 @@ public partial class GravitySystem
 
     private bool IsClaimedByAnother(Tile tile, Position cell)
     {
+        if (_claimsRecorded && InGrid(cell) && _claimCounts[GridIndex(cell)] == 0)
+            return false;
+
         for (int i = 0; i < _knownFalling.Count; i++)
         {
             var known = _knownFalling[i];
@@ -341,10 +393,9 @@ public partial class GravitySystem
 
     private bool IsColumnObstructed(Position lower, Position upper)
     {
-        var field = Field;
         for (int y = lower.Y; y < upper.Y; y++)
         {
-            var occupant = DefaultLayerTile(field[lower.X, y]);
+            var occupant = TileLayerAt(new Position(lower.X, y));
             if (occupant != null && (!occupant.ContainsComponentOfType(ComponentType.Gravity) || IsFrozen(occupant)))
                 return true;
         }

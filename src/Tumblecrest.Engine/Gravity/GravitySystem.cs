@@ -68,6 +68,10 @@ public partial class GravitySystem : SystemBase
     // Counts the updates that walked the tiles; a tile marked with the current one is falling.
     private ulong _pass;
 
+    // One bit per id residue of every tile marked falling in this pass: a tile whose bit is clear is not
+    // falling, which the scan of the board's cells learns without reaching the tile itself.
+    private ulong _fallingIdBits;
+
     // The store's stamp and the slots' count after an update in which nothing fell, waited or was swapped
     // and no cell could take a fall.
     private ulong _quietStamp = NoStamp;
@@ -83,6 +87,17 @@ public partial class GravitySystem : SystemBase
     private bool[] _hasSlot = Array.Empty<bool>();
     private int[] _cellsTakingFalls = Array.Empty<int>();
     private int _cellsTakingFallsCount;
+
+    // What the last scan of the cells read, and what it found before holes were opened to tiles outside slots.
+    private SlotRevision? _scannedRevision;
+    private ulong _scannedRevisionValue;
+    private int _scannedFallingVersion;
+    private int _scannedCellsTakingFalls;
+    private bool _scannedAnyBottomless;
+
+    // The cells without a slot at or below them in their column, and whether this step lets falls into them.
+    private bool[,] _bottomless = new bool[0, 0];
+    private bool _bottomlessOpen;
     private int[] _candidateMarks = Array.Empty<int>();
     private int _candidateMark;
     private bool[] _fillVisited = Array.Empty<bool>();
@@ -90,6 +105,11 @@ public partial class GravitySystem : SystemBase
     private int[] _fillQueue = Array.Empty<int>();
     private int _width;
     private int _height;
+
+    // Per cell of the gravity grid, while the resting tiles are given delays: how many known falling tiles
+    // are bound for it.
+    private int[] _claimCounts = Array.Empty<int>();
+    private bool _claimsRecorded;
 
     public GravitySystem(ECSContext context) : base(context)
     {
@@ -151,6 +171,7 @@ public partial class GravitySystem : SystemBase
         _allGravityTilesArray = new TileAt[_width * (_height + 1)];
         _restingAt = new TileAt[_width * (_height + 1)];
         _hasSlot = new bool[_width * (_height + 1)];
+        _claimCounts = new int[_width * (_height + 1)];
         _cellsTakingFalls = new int[_width * _height];
         _candidateMarks = new int[(_width * (_height + 1)) + 1];
         _fillVisited = new bool[_width * _height];
@@ -158,12 +179,17 @@ public partial class GravitySystem : SystemBase
         _fillReachedStraight = new bool[_width * _height];
         _blockedSlots = new bool[_width, _height];
         _cellStopsFalls = new bool[_width, _height];
+        _bottomless = new bool[_width, _height];
         _spawnerPositions = new int[_width];
         _fallingCountByColumn = new int[_width];
         _countedStamp = NoStamp;
+        _scannedRevision = null;
 
         for (int x = 0; x < _width; x++)
         {
+            for (int y = 0; y < _height && field[x, y] == null; y++)
+                _bottomless[x, y] = true;
+
             int highest = -1;
             for (int y = 0; y < _height; y++)
             {
@@ -210,6 +236,7 @@ public partial class GravitySystem : SystemBase
         _allFallingTiles.Clear();
         _knownFalling.Clear();
         _pass++;
+        _fallingIdBits = 0;
         for (int i = 0; i < falling.Count; i++)
         {
             var tile = (Tile)falling[i];
@@ -370,7 +397,13 @@ public partial class GravitySystem : SystemBase
         _allFallingTiles.Add(tile);
         tile.GravityFallingPass = _pass;
         tile.GravityFallingOwner = this;
+        _fallingIdBits |= IdBit(tile.Id);
     }
+
+    /// <summary>False only for an id no tile falling in this pass has; true may still be a tile at rest.</summary>
+    private bool MayBeFalling(uint id) => (_fallingIdBits & IdBit(id)) != 0;
+
+    private static ulong IdBit(uint id) => 1UL << (int)(id & 63);
 
     private void RemoveFalling(Tile tile)
     {
@@ -411,4 +444,7 @@ public partial class GravitySystem : SystemBase
     private static bool IsMarkedDestroyed(Tile tile) => tile.GetComponent<DestroyComponent>(ComponentType.Destroy) is { IsDestroyed: true };
 
     private static Tile? DefaultLayerTile(Slot? slot) => slot?.GetTile(EngineSettings.DEFAULT_LAYER);
+
+    // What the slot of the cell holds on the tile layer, read from the board's flat copy; none off the board.
+    private Tile? TileLayerAt(Position cell) => InBoard(cell) ? Field.LayerGrid.TileAt(Field.LayerGrid.IndexOf(cell.X, cell.Y)) : null;
 }

@@ -84,14 +84,43 @@ public partial class CascadeCombinationSystem
         if (tileLayerMayMatch)
             CountSameTypeNeighbours();
 
-        foreach (var entity in _justStopped.Fill())
+        if (tileLayerMayMatch || AnyRestingTileOffTileLayer())
         {
-            var tile = (Tile)entity;
-            if ((tileLayerMayMatch || tile.Layer != EngineSettings.DEFAULT_LAYER) && !_processedTiles.Contains(tile.Id))
-                TileStopFalling(tile);
+            foreach (var entity in _justStopped.Fill())
+            {
+                // A tile of the tile layer whose cell cannot hold three leaves its check at once; asked first, the
+                // record spares the lookups of the many resting tiles that stand alone or in pairs.
+                var tile = (Tile)entity;
+                if (tile.Layer == EngineSettings.DEFAULT_LAYER && (!tileLayerMayMatch || !MayHoldThree(tile)))
+                    continue;
+                if (!_processedTiles.Contains(tile.Id))
+                    TileStopFalling(tile);
+            }
         }
 
         _quietAt = mayRepeat && EcsContext.ChangeStamp == stamp ? stamp : NoStamp;
+    }
+
+    // A tile keeps its layer, so while the resting tiles are the same ones the answer holds.
+    private bool AnyRestingTileOffTileLayer()
+    {
+        int version = TilesJustStopped.MembershipVersion;
+        if (_offLayerCheckedVersion == version && _offLayerChecked)
+            return _anyOffTileLayer;
+
+        _anyOffTileLayer = false;
+        foreach (var entity in _justStopped.Fill())
+        {
+            if (((Tile)entity).Layer != EngineSettings.DEFAULT_LAYER)
+            {
+                _anyOffTileLayer = true;
+                break;
+            }
+        }
+
+        _offLayerCheckedVersion = version;
+        _offLayerChecked = true;
+        return _anyOffTileLayer;
     }
 
     private void TileStopFalling(Tile tile)
@@ -135,6 +164,14 @@ public partial class CascadeCombinationSystem
     /// <returns>Whether any cell's colour differs from the last record, or there was none.</returns>
     private bool RecordCellTypes()
     {
+        bool changed = CopyCellTypes();
+        if (changed)
+            _cellTypesRecord++;
+        return changed;
+    }
+
+    private bool CopyCellTypes()
+    {
         int width = Field.Width;
         int height = Field.Height;
         bool changed = false;
@@ -152,13 +189,14 @@ public partial class CascadeCombinationSystem
 
         _recordedRevision = revision;
         _recordedRevisionValue = revision.Value;
-        var slots = Field.Slots;
+        var layer = Field.LayerGrid;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
             {
-                int type = slots![x, y]?.GetTile(EngineSettings.DEFAULT_LAYER) is { } tile ? tile.Type : NoTileType;
-                ref int cell = ref _cellTypes[x * height + y];
+                int index = layer.IndexOf(x, y);
+                int type = layer.TypeAt(index);
+                ref int cell = ref _cellTypes[index];
                 changed |= cell != type;
                 cell = type;
             }
@@ -170,6 +208,11 @@ public partial class CascadeCombinationSystem
     /// <summary>Counts, for each recorded cell, how many of its four neighbours share its colour.</summary>
     private void CountSameTypeNeighbours()
     {
+        // The counts read nothing but the colours.
+        if (_neighboursCountedAt == _cellTypesRecord)
+            return;
+
+        _neighboursCountedAt = _cellTypesRecord;
         int width = Field.Width;
         int height = Field.Height;
         Array.Clear(_sameTypeNeighbours);
@@ -204,6 +247,17 @@ public partial class CascadeCombinationSystem
     /// </summary>
     /// <returns>Whether any group holds a shape.</returns>
     private bool RecordGroupsThatHoldShapes()
+    {
+        // The marks read nothing but the colours.
+        if (_shapesMarkedAt == _cellTypesRecord)
+            return _anyGroupHoldsShape;
+
+        _shapesMarkedAt = _cellTypesRecord;
+        _anyGroupHoldsShape = MarkGroupsThatHoldShapes();
+        return _anyGroupHoldsShape;
+    }
+
+    private bool MarkGroupsThatHoldShapes()
     {
         int width = Field.Width;
         int height = Field.Height;

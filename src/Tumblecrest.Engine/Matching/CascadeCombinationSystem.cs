@@ -18,7 +18,7 @@ namespace Tumblecrest.Engine.Matching;
 /// </summary>
 public partial class CascadeCombinationSystem : BaseCombinationSystem
 {
-    private const int NoTileType = int.MinValue;
+    private const int NoTileType = TileLayerGrid.NoType;
     private const ulong NoStamp = ulong.MaxValue;
 
     private static readonly Position[] _neighbourOffsets = { Position.Up, Position.Right, Position.Down, Position.Left };
@@ -50,6 +50,11 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     // Every resting tile is in it, step after step, mostly without any coming or going.
     private readonly ArchetypeBuffer _justStopped;
     private readonly HashSet<uint> _markedByReshuffle = new();
+
+    // Whether any resting tile lies off the tile layer, and the resting tiles' membership version it was found at.
+    private bool _anyOffTileLayer;
+    private bool _offLayerChecked;
+    private int _offLayerCheckedVersion;
     private bool _waitsForReshuffle;
 
     // The store's stamp after a landing check that changed nothing, while it may be repeated.
@@ -58,6 +63,13 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     private SlotRevision? _recordedRevision;
     private ulong _recordedRevisionValue;
     private int[] _sameTypeNeighbours = Array.Empty<int>();
+
+    // Counts the records of the colours that changed any; the neighbour counts and the shape marks hold while
+    // the colours they were taken from do.
+    private ulong _cellTypesRecord;
+    private ulong _neighboursCountedAt = NoStamp;
+    private ulong _shapesMarkedAt = NoStamp;
+    private bool _anyGroupHoldsShape;
 
     // Every tile that holds a pending group's wait, whatever else it holds: a landing tile may join any of them.
     private readonly Archetype _holdingWaits;

@@ -59,6 +59,7 @@ public partial class Field
             _visitedPositions[x] = new bool[_height];
 
         SlotRevision = ShareSlotRevision(slots);
+        LayerGrid = ShareLayerGrid(slots, _width, _height);
 
         ComputeRealBounds();
         ComputeOutline();
@@ -72,6 +73,9 @@ public partial class Field
 
     /// <summary>Counts the changes to this board's slots; a copy of the board shares its count.</summary>
     public SlotRevision SlotRevision { get; }
+
+    /// <summary>The tile layer and spawn reservations of every cell, flat; a copy of the board shares it.</summary>
+    public TileLayerGrid LayerGrid { get; }
 
     /// <summary>What keeps a tile out of a same-type search that names no filter of its own.</summary>
     public IReadOnlyList<ComponentType> DefaultSearchFilter => _defaultComponentsToFilterOut;
@@ -92,6 +96,36 @@ public partial class Field
         this[(int)MathF.Round(position.X, MidpointRounding.ToEven), (int)MathF.Round(position.Y, MidpointRounding.ToEven)];
 
     // A copy of a board holds the same slot objects, which carry the original's count already.
+    // A copy of the board holds the same slots in the same places, so it keeps the grid they write to; slots
+    // placed otherwise get a grid of their own.
+    private static TileLayerGrid ShareLayerGrid(Slot?[,]? slots, int width, int height)
+    {
+        TileLayerGrid? shared = null;
+        bool samePlaces = true;
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                if (slots![x, y]?.LayerGrid is not { } grid)
+                    continue;
+
+                shared ??= grid;
+                samePlaces &= ReferenceEquals(grid, shared) && slots[x, y]!.LayerGridIndex == grid.IndexOf(x, y);
+            }
+        }
+
+        if (shared == null || !samePlaces || shared.Width != width || shared.Height != height)
+            shared = new TileLayerGrid(width, height);
+
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+                slots![x, y]?.JoinLayerGrid(shared, shared.IndexOf(x, y));
+        }
+
+        return shared;
+    }
+
     private static SlotRevision ShareSlotRevision(Slot?[,]? slots)
     {
         SlotRevision? shared = null;

@@ -39,12 +39,18 @@ public class Slot
                 return;
 
             _reservedForSpawn = value;
+            LayerGrid?.SetReserved(LayerGridIndex, value);
             Revision?.Advance();
         }
     }
 
     /// <summary>The board's count of slot changes; given by the board that takes the slot.</summary>
     internal SlotRevision? Revision { get; set; }
+
+    /// <summary>The board's flat copy of the tile layer, kept up to date here; given with the slot's place in it.</summary>
+    internal TileLayerGrid? LayerGrid { get; private set; }
+
+    internal int LayerGridIndex { get; private set; }
 
     public Position Position { get; }
 
@@ -65,6 +71,15 @@ public class Slot
 
     public bool GravityLocked => _lockSources.Count > 0;
 
+    /// <summary>Hands the slot the board's flat tile layer and writes its current state there.</summary>
+    internal void JoinLayerGrid(TileLayerGrid grid, int index)
+    {
+        LayerGrid = grid;
+        LayerGridIndex = index;
+        grid.SetTile(index, _tiles[_defaultLayerIndex]);
+        grid.SetReserved(index, _reservedForSpawn);
+    }
+
     public void SetTile(Tile tile)
     {
         int index = IndexOf(tile.Layer);
@@ -74,6 +89,8 @@ public class Slot
         if (tile.AddSlotListening(this))
             tile.Destroyed += _onTileDestroyed;
         _tiles[index] = tile;
+        if (index == _defaultLayerIndex)
+            LayerGrid?.SetTile(LayerGridIndex, tile);
         if (_topTile == null || tile.Layer >= _topTile.Layer)
             _topTile = tile;
         Revision?.Advance();
@@ -97,6 +114,8 @@ public class Slot
 
         var cleared = _tiles[index];
         _tiles[index] = null;
+        if (index == _defaultLayerIndex)
+            LayerGrid?.SetTile(LayerGridIndex, null);
         if (cleared == _topTile)
             _topTile = GetTopTileInternal();
         Revision?.Advance();

@@ -286,6 +286,7 @@ public class GravitySystemTests
         GravityLock,
         SpawnReservation,
         FallThroughBlock,
+        ClaimByWaitingFall,
     }
 
     [Theory]
@@ -293,6 +294,7 @@ public class GravitySystemTests
     [InlineData(Obstacle.GravityLock)]
     [InlineData(Obstacle.SpawnReservation)]
     [InlineData(Obstacle.FallThroughBlock)]
+    [InlineData(Obstacle.ClaimByWaitingFall)]
     public void A_resting_tile_does_not_start_into_a_held_cell_and_falls_once_it_is_free(Obstacle obstacle)
     {
         var board = new GravityBoard("rg", ".b");
@@ -315,10 +317,23 @@ public class GravitySystemTests
                     var cover = new Tile(b.Fixture.Board.FieldObjIds, 903, new IComponent[] { new BlockFallThroughComponent() }, 0);
                     slot.SetTile(cover);
                     break;
+                case Obstacle.ClaimByWaitingFall:
+                    // A fall bound for the cell that still waits out its delay holds the cell all the same.
+                    var waiting = b.At(1, 0);
+                    waiting.AddComponent(new FallingTileComponent { NextSlotPosition = target, FallingDirection = GravitySystem.FallingDirection.Left });
+                    waiting.AddComponent(new FallDelayComponent(1000f));
+                    break;
             }
         });
 
-        board.Step(40);
+        // Not even a delay: one would be taken off again unused, step after step.
+        for (int i = 0; i < 40; i++)
+        {
+            board.Step();
+            Assert.False(board.At(0, 1).ContainsComponentOfType(ComponentType.FallDelay));
+            Assert.False(board.At(1, 1).ContainsComponentOfType(ComponentType.FallDelay));
+        }
+
         Assert.Equal(["rg", ".b"], board.Rows());
 
         switch (obstacle)
@@ -335,6 +350,11 @@ public class GravitySystemTests
                 break;
             case Obstacle.FallThroughBlock:
                 slot.ClearLayer(0);
+                break;
+            case Obstacle.ClaimByWaitingFall:
+                board.At(1, 0).DestroyComponentOfType(ComponentType.FallDelay);
+                board.At(1, 0).DestroyComponentOfType(ComponentType.FallingTile);
+                board.Fixture.EndStep();
                 break;
         }
 

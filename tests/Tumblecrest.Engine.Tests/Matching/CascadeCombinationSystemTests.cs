@@ -37,9 +37,11 @@ public class CascadeCombinationSystemTests
     }
 
     // The colours recorded for the landing check are the tile layer's; a line that lies on another layer shows no shape there
-    // and must still be found.
-    [Fact]
-    public void A_line_on_a_layer_below_the_tile_layer_still_becomes_pending()
+    // and must still be found, also when it comes to rest after checks that found only tile-layer tiles resting.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_on_a_layer_below_the_tile_layer_still_becomes_pending(bool landsLater)
     {
         var board = new CascadeBoard(
             builder =>
@@ -50,6 +52,18 @@ public class CascadeCombinationSystemTests
             },
             new[] { "gbyg", "RRR." });
         var line = Enumerable.Range(0, 3).Select(x => board.Engine.Field[x, 0]!.GetTile(EngineSettings.BELOW_DEFAULT_LAYER)!).ToArray();
+        if (landsLater)
+        {
+            foreach (var tile in line)
+                tile.AddComponent(new TileStartFallingComponent());
+            board.EndStep();
+            board.Step();
+            Assert.Empty(board.Owners());
+
+            foreach (var tile in line)
+                tile.DestroyComponentOfType(ComponentType.StartFalling);
+            board.EndStep();
+        }
 
         board.Step();
         var wait = Assert.Single(board.Owners()).GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!;

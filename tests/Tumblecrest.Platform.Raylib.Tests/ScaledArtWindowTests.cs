@@ -114,8 +114,13 @@ public class ScaledArtWindowTests
 
         Assert.Equal(new Dictionary<string, object>
         {
-            ["opaque before"] = true, ["wrong size refused"] = true, ["garbage refused"] = true, ["replaced"] = true,
-            ["size"] = (4, 4), ["opaque after"] = false, ["nearest"] = true,
+            ["opaque before"] = true,
+            ["wrong size refused"] = true,
+            ["garbage refused"] = true,
+            ["replaced"] = true,
+            ["size"] = (4, 4),
+            ["opaque after"] = false,
+            ["nearest"] = true,
         }, seen);
         Assert.NotNull(before);
         Assert.NotNull(after);

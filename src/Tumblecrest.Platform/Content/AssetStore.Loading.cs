@@ -77,13 +77,13 @@ public sealed partial class AssetStore
         {
             return Failed(name, path, $"is not valid JSON ({e.Message})");
         }
+        var chosen = default(StoredSize);
         if (root["sprites"] is not JArray sprites || !TryReadSizes(root, out var sizes)
-            || !ContentPath.TryNormalize(ContentPath.DirectoryOf(path) + Choose(sizes, TextureScale).Path, out string normalizedTexture))
+            || !ContentPath.TryNormalize(ContentPath.DirectoryOf(path) + (chosen = Choose(sizes, TextureScale)).Path, out string normalizedTexture))
         {
             return Failed(name, path, "needs a \"texture\" path inside its package (or \"textures\" of a path and a positive scale each) and a \"sprites\" list");
         }
 
-        var chosen = Choose(sizes, TextureScale);
         if (!source.TryRead(normalizedTexture, out byte[] textureData))
             return Failed(name, path, $"names the texture '{normalizedTexture}', which is missing");
         var texture = LoadTexture(name, textureData, Path.GetExtension(normalizedTexture).ToLowerInvariant(), normalizedTexture, chosen.Scale);

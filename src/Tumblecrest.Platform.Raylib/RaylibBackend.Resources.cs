@@ -35,6 +35,21 @@ public sealed partial class RaylibBackend
     /// <summary>Images decoded ahead on worker threads; a texture load of one of them only uploads it. Owned by whoever set it.</summary>
     public ImagePrefetch? Prefetch { get; set; }
 
+    // what the game asked to have decoded ahead, owned here
+    private ImagePrefetch? _decodedAhead;
+
+    public void DecodeAhead(IReadOnlyList<(byte[] Encoded, string Extension)> images)
+    {
+        ArgumentNullException.ThrowIfNull(images);
+        _decodedAhead?.Dispose();
+        _decodedAhead = images.Count == 0 ? null : ImagePrefetch.Start(images);
+    }
+
+    public bool IsDecodedAhead => _decodedAhead?.IsComplete ?? true;
+
+    /// <summary>Pictures decoded (or decoding) ahead that no load took yet.</summary>
+    internal int DecodedAheadWaiting => _decodedAhead?.Waiting ?? 0;
+
     public TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension, float scale = 1f)
     {
         if (!TryUpload(encoded, extension, scale, out var texture, out bool opaque))
@@ -77,7 +92,8 @@ public sealed partial class RaylibBackend
         opaque = false;
         if (encoded.IsEmpty || !TextureScaling.IsUsable(scale))
             return false;
-        if (Prefetch is not { } prefetch || !prefetch.TryTake(encoded, out var image))
+        Image image = default;
+        if (Prefetch?.TryTake(encoded, out image) != true && _decodedAhead?.TryTake(encoded, out image) != true)
         {
             Span<sbyte> type = stackalloc sbyte[16];
             FileTypeText.Write(extension, type);
@@ -322,6 +338,8 @@ public sealed partial class RaylibBackend
 
     private void UnloadAllResources()
     {
+        _decodedAhead?.Dispose();
+        _decodedAhead = null;
         foreach (var entry in _targets.Values)
             RaylibApi.UnloadRenderTexture(entry.Target);
         foreach (var entry in _fonts.Values)

@@ -99,7 +99,13 @@ public class ScaledArtWindowTests
                 if (frame++ == 0)
                 {
                     before = backend.ReadPixels(RenderTargetHandle.None);
+                    // decoded on a worker first; the replacement takes those pixels and only uploads them
+                    backend.DecodeAhead([(wrongSize, ".png"), (full, ".png")]);
+                    seen["decoding ahead"] = backend.DecodedAheadWaiting;
                     seen["replaced"] = backend.ReplaceTexture(handle, full, ".png", 1f);
+                    seen["left decoded"] = backend.DecodedAheadWaiting;
+                    backend.DecodeAhead([]);
+                    seen["let go"] = backend.DecodedAheadWaiting;
                     seen["size"] = backend.GetTextureSize(handle);
                     seen["opaque after"] = backend.IsOpaque(handle);
                     return;
@@ -117,7 +123,10 @@ public class ScaledArtWindowTests
             ["opaque before"] = true,
             ["wrong size refused"] = true,
             ["garbage refused"] = true,
+            ["decoding ahead"] = 2,
             ["replaced"] = true,
+            ["left decoded"] = 1,
+            ["let go"] = 0,
             ["size"] = (4, 4),
             ["opaque after"] = false,
             ["nearest"] = true,

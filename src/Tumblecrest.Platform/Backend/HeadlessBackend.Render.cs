@@ -88,6 +88,13 @@ public sealed partial class HeadlessBackend
         return false;
     }
 
+    // only the size is ever read here, so there is nothing to decode ahead
+    public void DecodeAhead(IReadOnlyList<(byte[] Encoded, string Extension)> images)
+    {
+    }
+
+    public bool IsDecodedAhead => true;
+
     /// <summary>How many texture pictures were swapped in place.</summary>
     public int TexturesReplaced { get; private set; }
 

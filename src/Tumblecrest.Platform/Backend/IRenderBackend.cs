@@ -26,6 +26,14 @@ public interface IRenderBackend
     /// size the texture has now (its source rectangles would no longer fit).
     /// </summary>
     bool ReplaceTexture(TextureHandle texture, ReadOnlySpan<byte> encoded, string extension, float scale = 1f);
+    /// <summary>
+    /// Starts decoding image files (their bytes and extension) off the main thread, so that a later load or replacement
+    /// from the very same bytes only uploads; whatever an earlier call decoded and nothing took is let go. A backend
+    /// that decodes nothing itself ignores it.
+    /// </summary>
+    void DecodeAhead(IReadOnlyList<(byte[] Encoded, string Extension)> images);
+    /// <summary>Whether everything last given to <see cref="DecodeAhead"/> has finished decoding, well or not.</summary>
+    bool IsDecodedAhead { get; }
     (int Width, int Height) GetTextureSize(TextureHandle texture);
     void UnloadTexture(TextureHandle texture);
     /// <summary>

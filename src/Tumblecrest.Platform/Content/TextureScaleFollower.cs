@@ -5,7 +5,7 @@ namespace Tumblecrest.Platform.Content;
 /// <summary>
 /// Keeps the atlases at the stored size the window's letterbox scale calls for. A new scale is taken only once it has
 /// held for <see cref="SettleSeconds"/>: while the player drags the window's edge the scale changes every frame, and
-/// each swap decodes whole pictures. Call <see cref="Update"/> once a frame on the main thread, between frames.
+/// each swap decodes whole pictures. The pictures are decoded ahead and swapped once they are ready. Call <see cref="Update"/> once a frame on the main thread, between frames.
 /// </summary>
 public sealed class TextureScaleFollower
 {
@@ -37,7 +37,11 @@ public sealed class TextureScaleFollower
             return;
         }
 
-        if (scale != _assets.TextureScale && now - _seenSince >= SettleSeconds)
+        if (scale == _assets.TextureScale || now - _seenSince < SettleSeconds)
+            return;
+        // the pictures decode on worker threads; the swap waits for them, frames going on meanwhile
+        _assets.PrepareTextureScale(scale);
+        if (_assets.IsTextureScalePrepared(scale))
             _assets.UseTextureScale(scale);
     }
 }

@@ -73,6 +73,34 @@ public sealed class AtlasRescalingTests : IDisposable
         Assert.Equal(["atlas/other.json", chosen], _reads);
     }
 
+    [Fact]
+    public void A_prepared_swap_reads_each_picture_once_and_a_prepare_for_another_scale_is_let_go()
+    {
+        using var store = NewStore(0.5f);
+        var atlas = store.Acquire<Atlas>("atlas/tiles.json")!;
+        store.Acquire<Atlas>("atlas/single.json");
+        _reads.Clear();
+
+        store.PrepareTextureScale(0.2f);
+        store.PrepareTextureScale(1f);
+        store.PrepareTextureScale(1f);
+        Assert.True(store.IsTextureScalePrepared(1f));
+        Assert.False(store.IsTextureScalePrepared(0.2f));
+        Assert.Equal(0.5f, store.TextureScale);
+        Assert.Equal(0, _backend.TexturesReplaced);
+
+        Assert.Equal(1, store.UseTextureScale(1f));
+        Assert.Equal(["atlas/quarter.png", "atlas/sharp/tiles.png"], _reads);
+        Assert.False(store.IsTextureScalePrepared(1f));
+
+        // what was prepared for 0.2 is gone: swapping to it reads the picture itself
+        _reads.Clear();
+        Assert.Equal(1, store.UseTextureScale(0.2f));
+        Assert.Equal(["atlas/quarter.png"], _reads);
+        Assert.Equal((64, 32), _backend.GetTextureSize(atlas.Texture.Handle));
+        Assert.Empty(_errors);
+    }
+
     [Theory]
     [InlineData("missing")]
     [InlineData("not an image")]

@@ -29,6 +29,29 @@ public sealed class ImagePrefetch : IDisposable
         }
     }
 
+    /// <summary>Whether every decoding has finished, well or not.</summary>
+    public bool IsComplete
+    {
+        get
+        {
+            lock (_gate)
+                return _entries.TrueForAll(entry => entry.Decoding.IsCompleted);
+        }
+    }
+
+    /// <summary>Starts decoding image files already read (their bytes and extension), each on a worker thread.</summary>
+    public static ImagePrefetch Start(IEnumerable<(byte[] Encoded, string Extension)> images)
+    {
+        ArgumentNullException.ThrowIfNull(images);
+        var prefetch = new ImagePrefetch();
+        foreach ((byte[] encoded, string extension) in images)
+        {
+            prefetch._entries.Add(new Entry(extension, Task.Run(() => Decode(encoded, extension))));
+        }
+
+        return prefetch;
+    }
+
     /// <summary>Starts decoding each readable file at once, each on a worker thread; unreadable files are left to the ordinary load.</summary>
     public static ImagePrefetch Start(IEnumerable<string> files)
     {
@@ -98,7 +121,7 @@ public sealed class ImagePrefetch : IDisposable
         }
     }
 
-    private static unsafe Decoded Decode(string file)
+    private static Decoded Decode(string file)
     {
         byte[] encoded;
         try
@@ -110,10 +133,15 @@ public sealed class ImagePrefetch : IDisposable
             return default;
         }
 
+        return Decode(encoded, Path.GetExtension(file).ToLowerInvariant());
+    }
+
+    private static unsafe Decoded Decode(byte[] encoded, string extension)
+    {
         if (encoded.Length == 0)
             return default;
         Span<sbyte> type = stackalloc sbyte[16];
-        FileTypeText.Write(Path.GetExtension(file).ToLowerInvariant(), type);
+        FileTypeText.Write(extension, type);
         Image image;
         fixed (byte* data = encoded)
         fixed (sbyte* fileType = type)
@@ -126,7 +154,7 @@ public sealed class ImagePrefetch : IDisposable
         public bool IsValid => Encoded is not null;
     }
 
-    private sealed record Entry(string File, Task<Decoded> Decoding)
+    private sealed record Entry(string Name, Task<Decoded> Decoding)
     {
         // A decoding that threw counts as one that failed: the ordinary load then reports the file.
         public bool IsReady => Decoding.IsCompletedSuccessfully && Decoding.Result.IsValid;

@@ -35,11 +35,65 @@ public sealed partial class RaylibBackend
     /// <summary>Images decoded ahead on worker threads; a texture load of one of them only uploads it. Owned by whoever set it.</summary>
     public ImagePrefetch? Prefetch { get; set; }
 
-    public unsafe TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension, float scale = 1f)
+    // what the game asked to have decoded ahead, owned here
+    private ImagePrefetch? _decodedAhead;
+
+    public void DecodeAhead(IReadOnlyList<(byte[] Encoded, string Extension)> images)
     {
-        if (encoded.IsEmpty || !TextureScaling.IsUsable(scale))
+        ArgumentNullException.ThrowIfNull(images);
+        _decodedAhead?.Dispose();
+        _decodedAhead = images.Count == 0 ? null : ImagePrefetch.Start(images);
+    }
+
+    public bool IsDecodedAhead => _decodedAhead?.IsComplete ?? true;
+
+    /// <summary>Pictures decoded (or decoding) ahead that no load took yet.</summary>
+    internal int DecodedAheadWaiting => _decodedAhead?.Waiting ?? 0;
+
+    public TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension, float scale = 1f)
+    {
+        if (!TryUpload(encoded, extension, scale, out var texture, out bool opaque))
             return TextureHandle.None;
-        if (Prefetch is not { } prefetch || !prefetch.TryTake(encoded, out var image))
+        var handle = AddTexture(texture, opaque);
+        if (handle.IsValid && scale != 1f)
+            _storedSmaller.Add(handle.Id);
+        return handle;
+    }
+
+    public bool ReplaceTexture(TextureHandle texture, ReadOnlySpan<byte> encoded, string extension, float scale = 1f)
+    {
+        if (_ownedTextures.Contains(texture.Id) || !_textures.TryGetValue(texture.Id, out var old)
+            || !TryUpload(encoded, extension, scale, out var replacement, out bool opaque))
+        {
+            return false;
+        }
+
+        if (!RaylibApi.IsTextureValid(replacement) || (replacement.Width, replacement.Height) != (old.Width, old.Height))
+        {
+            RaylibApi.UnloadTexture(replacement);
+            return false;
+        }
+
+        // what the batch holds so far still samples the old texture
+        Rlgl.DrawRenderBatchActive();
+        RaylibApi.SetTextureFilter(replacement, TextureFilter.Bilinear);
+        _textures[texture.Id] = replacement;
+        RaylibApi.UnloadTexture(old);
+        _nearestTextures.Remove(texture.Id);
+        SetMember(_opaqueTextures, texture.Id, opaque);
+        SetMember(_storedSmaller, texture.Id, scale != 1f);
+        return true;
+    }
+
+    /// <summary>Decodes an image file (or takes it prefetched) and uploads it, recorded at the size it stands for.</summary>
+    private unsafe bool TryUpload(ReadOnlySpan<byte> encoded, string extension, float scale, out Texture2D texture, out bool opaque)
+    {
+        texture = default;
+        opaque = false;
+        if (encoded.IsEmpty || !TextureScaling.IsUsable(scale))
+            return false;
+        Image image = default;
+        if (Prefetch?.TryTake(encoded, out image) != true && _decodedAhead?.TryTake(encoded, out image) != true)
         {
             Span<sbyte> type = stackalloc sbyte[16];
             FileTypeText.Write(extension, type);
@@ -48,17 +102,22 @@ public sealed partial class RaylibBackend
                 image = RaylibApi.LoadImageFromMemory(fileType, data, encoded.Length);
         }
         if (!RaylibApi.IsImageValid(image))
-            return TextureHandle.None;
-        var texture = RaylibApi.LoadTextureFromImage(image);
-        bool opaque = IsOpaque(image);
+            return false;
+        texture = RaylibApi.LoadTextureFromImage(image);
+        opaque = IsOpaque(image);
         RaylibApi.UnloadImage(image);
         // The library turns source rectangles into texture coordinates by the size it holds for the texture, so a
         // picture stored smaller is recorded at the size it stands for and every source rectangle stays as authored.
         (texture.Width, texture.Height) = TextureScaling.StandsFor(texture.Width, texture.Height, scale);
-        var handle = AddTexture(texture, opaque);
-        if (handle.IsValid && scale != 1f)
-            _storedSmaller.Add(handle.Id);
-        return handle;
+        return true;
+    }
+
+    private static void SetMember(HashSet<int> set, int id, bool member)
+    {
+        if (member)
+            set.Add(id);
+        else
+            set.Remove(id);
     }
 
     public bool IsOpaque(TextureHandle texture) => _opaqueTextures.Contains(texture.Id);
@@ -279,6 +338,8 @@ public sealed partial class RaylibBackend
 
     private void UnloadAllResources()
     {
+        _decodedAhead?.Dispose();
+        _decodedAhead = null;
         foreach (var entry in _targets.Values)
             RaylibApi.UnloadRenderTexture(entry.Target);
         foreach (var entry in _fonts.Values)

@@ -64,6 +64,84 @@ public class ScaledArtWindowTests
     }
 
     [WindowFact]
+    public void A_replaced_picture_is_drawn_through_the_same_handle_at_the_authored_size()
+    {
+        // the half-size picture is all red; the authored-size one is green, blue, a transparent corner and white
+        byte[] half = PngEncoder.Encode(new PixelImage(2, 2, [.. Enumerable.Repeat<byte[]>([255, 0, 0, 255], 4).SelectMany(p => p)]));
+        byte[] full = PngEncoder.Encode(new PixelImage(4, 4, [.. Enumerable.Range(0, 16).SelectMany(i => (i % 4 < 2, i / 4 < 2) switch
+        {
+            (true, true) => new byte[] { 0, 255, 0, 255 },
+            (false, true) => [0, 0, 255, 255],
+            (true, false) => [0, 0, 0, 0],
+            _ => [255, 255, 255, 255],
+        })]));
+        byte[] wrongSize = PngEncoder.Encode(new PixelImage(8, 8, new byte[8 * 8 * 4]));
+        var seen = new Dictionary<string, object>();
+        PixelImage? before = null, after = null;
+        var options = new RaylibHostOptions { Width = 540, Height = 960, VSync = false, TargetFps = 0 };
+
+        RaylibHost.Run(options, platform =>
+        {
+            var backend = (RaylibBackend)platform;
+            var handle = backend.LoadTexture(half, ".png", 0.5f);
+            seen["opaque before"] = backend.IsOpaque(handle);
+            seen["wrong size refused"] = !backend.ReplaceTexture(handle, wrongSize, ".png", 1f);
+            seen["garbage refused"] = !backend.ReplaceTexture(handle, [1, 2, 3], ".png", 1f);
+            int frame = 0;
+            return _ =>
+            {
+                // the window shows the design area at half size: each quarter is drawn 200 window pixels square
+                for (int i = 0; i < 4; i++)
+                {
+                    var source = new RectF(2 * (i % 2), 2 * (i / 2), 2, 2);
+                    backend.DrawSprite(handle, source, new RectF(100 + 440 * (i % 2), 100 + 440 * (i / 2), 400, 400), Vector2.Zero, 0f, Color.White);
+                }
+                if (frame++ == 0)
+                {
+                    before = backend.ReadPixels(RenderTargetHandle.None);
+                    // decoded on a worker first; the replacement takes those pixels and only uploads them
+                    backend.DecodeAhead([(wrongSize, ".png"), (full, ".png")]);
+                    seen["decoding ahead"] = backend.DecodedAheadWaiting;
+                    seen["replaced"] = backend.ReplaceTexture(handle, full, ".png", 1f);
+                    seen["left decoded"] = backend.DecodedAheadWaiting;
+                    backend.DecodeAhead([]);
+                    seen["let go"] = backend.DecodedAheadWaiting;
+                    seen["size"] = backend.GetTextureSize(handle);
+                    seen["opaque after"] = backend.IsOpaque(handle);
+                    return;
+                }
+                after = backend.ReadPixels(RenderTargetHandle.None);
+                // stored at its authored size now, a texel-for-pixel draw may sample it nearest
+                backend.DrawSprite(handle, new RectF(0, 0, 2, 2), new RectF(0, 1000, 4, 4), Vector2.Zero, 0f, Color.White);
+                seen["nearest"] = backend.SamplesNearest(handle);
+                backend.RequestQuit();
+            };
+        });
+
+        Assert.Equal(new Dictionary<string, object>
+        {
+            ["opaque before"] = true,
+            ["wrong size refused"] = true,
+            ["garbage refused"] = true,
+            ["decoding ahead"] = 2,
+            ["replaced"] = true,
+            ["left decoded"] = 1,
+            ["let go"] = 0,
+            ["size"] = (4, 4),
+            ["opaque after"] = false,
+            ["nearest"] = true,
+        }, seen);
+        Assert.NotNull(before);
+        Assert.NotNull(after);
+        foreach ((int x, int y) in new[] { (150, 150), (370, 150), (150, 370), (370, 370) })
+            WindowSmokeTests.AssertNear(Red, before.GetPixel(x, y));
+        WindowSmokeTests.AssertNear(Green, after.GetPixel(150, 150));
+        WindowSmokeTests.AssertNear(Blue, after.GetPixel(370, 150));
+        WindowSmokeTests.AssertNear(options.ClearColor, after.GetPixel(150, 370));
+        WindowSmokeTests.AssertNear(White, after.GetPixel(370, 370));
+    }
+
+    [WindowFact]
     public void Fonts_hold_a_glyph_for_every_character_of_the_games_texts_and_none_past_the_set()
     {
         string content = TestContent.FindRoot();

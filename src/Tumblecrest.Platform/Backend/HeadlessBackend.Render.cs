@@ -62,6 +62,42 @@ public sealed partial class HeadlessBackend
         return handle;
     }
 
+    public bool ReplaceTexture(TextureHandle texture, ReadOnlySpan<byte> encoded, string extension, float scale = 1f)
+    {
+        if (!_textures.TryGetValue(texture.Id, out var size) || IsTargetTexture(texture) || !ImageHeader.TryReadPngSize(encoded, out int width, out int height)
+            || !TextureScaling.IsUsable(scale) || TextureScaling.StandsFor(width, height, scale) != size)
+        {
+            return false;
+        }
+
+        if (ImageHeader.IsOpaquePng(encoded))
+            _opaqueTextures.Add(texture.Id);
+        else
+            _opaqueTextures.Remove(texture.Id);
+        TexturesReplaced++;
+        return true;
+    }
+
+    private bool IsTargetTexture(TextureHandle texture)
+    {
+        foreach (var target in _targets.Values)
+        {
+            if (target.Texture == texture)
+                return true;
+        }
+        return false;
+    }
+
+    // only the size is ever read here, so there is nothing to decode ahead
+    public void DecodeAhead(IReadOnlyList<(byte[] Encoded, string Extension)> images)
+    {
+    }
+
+    public bool IsDecodedAhead => true;
+
+    /// <summary>How many texture pictures were swapped in place.</summary>
+    public int TexturesReplaced { get; private set; }
+
     public bool IsOpaque(TextureHandle texture) => _opaqueTextures.Contains(texture.Id);
 
     public (int Width, int Height) GetTextureSize(TextureHandle texture) =>

@@ -19,6 +19,21 @@ public interface IRenderBackend
     /// rectangles in, the size it stands for: a half-size picture of 1024 texels is a texture 2048 wide.
     /// </summary>
     TextureHandle LoadTexture(ReadOnlySpan<byte> encoded, string extension, float scale = 1f);
+    /// <summary>
+    /// Swaps the picture behind a loaded texture for another stored size of it (at <paramref name="scale"/>, as in
+    /// <see cref="LoadTexture"/>), keeping the handle so that whatever draws from it goes on as before. False, with the
+    /// old picture kept, when the handle has no picture of its own (a font's or a render target's), the file cannot be read, or it does not stand for the
+    /// size the texture has now (its source rectangles would no longer fit).
+    /// </summary>
+    bool ReplaceTexture(TextureHandle texture, ReadOnlySpan<byte> encoded, string extension, float scale = 1f);
+    /// <summary>
+    /// Starts decoding image files (their bytes and extension) off the main thread, so that a later load or replacement
+    /// from the very same bytes only uploads; whatever an earlier call decoded and nothing took is let go. A backend
+    /// that decodes nothing itself ignores it.
+    /// </summary>
+    void DecodeAhead(IReadOnlyList<(byte[] Encoded, string Extension)> images);
+    /// <summary>Whether everything last given to <see cref="DecodeAhead"/> has finished decoding, well or not.</summary>
+    bool IsDecodedAhead { get; }
     (int Width, int Height) GetTextureSize(TextureHandle texture);
     void UnloadTexture(TextureHandle texture);
     /// <summary>

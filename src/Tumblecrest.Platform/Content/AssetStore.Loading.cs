@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -78,15 +77,16 @@ public sealed partial class AssetStore
         {
             return Failed(name, path, $"is not valid JSON ({e.Message})");
         }
-        if (root["sprites"] is not JArray sprites || !TryChooseTexture(root, out string? texturePath, out float scale)
-            || !ContentPath.TryNormalize(ContentPath.DirectoryOf(path) + texturePath, out string normalizedTexture))
+        var chosen = default(StoredSize);
+        if (root["sprites"] is not JArray sprites || !TryReadSizes(root, out var sizes)
+            || !ContentPath.TryNormalize(ContentPath.DirectoryOf(path) + (chosen = Choose(sizes, TextureScale)).Path, out string normalizedTexture))
         {
             return Failed(name, path, "needs a \"texture\" path inside its package (or \"textures\" of a path and a positive scale each) and a \"sprites\" list");
         }
 
         if (!source.TryRead(normalizedTexture, out byte[] textureData))
             return Failed(name, path, $"names the texture '{normalizedTexture}', which is missing");
-        var texture = LoadTexture(name, textureData, Path.GetExtension(normalizedTexture).ToLowerInvariant(), normalizedTexture, scale);
+        var texture = LoadTexture(name, textureData, Path.GetExtension(normalizedTexture).ToLowerInvariant(), normalizedTexture, chosen.Scale);
         if (texture is null)
             return null;
         var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
@@ -96,42 +96,53 @@ public sealed partial class AssetStore
             if (sprite is null || !byName.TryAdd(sprite.Name, sprite))
                 _logError($"Atlas \"{name}\": a sprite entry is malformed, outside the texture or repeated, and is left out.");
         }
-        return new Entry(AssetKind.Atlas, new Atlas(name, texture, byName), () => _render.UnloadTexture(texture.Handle));
+        var stored = sizes.Length > 1 ? new StoredSizes(source, ContentPath.DirectoryOf(path), sizes, chosen) : null;
+        return new Entry(AssetKind.Atlas, new Atlas(name, texture, byName), () => _render.UnloadTexture(texture.Handle), stored);
+    }
+
+    /// <summary>The one "texture" (at scale 1) or every entry of "textures"; false when the list is malformed.</summary>
+    private static bool TryReadSizes(JObject root, out StoredSize[] sizes)
+    {
+        sizes = [];
+        if (root["textures"] is not JArray textures)
+        {
+            if (root["texture"]?.Type != JTokenType.String)
+                return false;
+            sizes = [new StoredSize((string)root["texture"]!, 1f)];
+            return true;
+        }
+        var read = new StoredSize[textures.Count];
+        for (int i = 0; i < read.Length; i++)
+        {
+            if (textures[i] is not JObject entry || entry["path"]?.Type != JTokenType.String || Number(entry["scale"]) is not { } scale
+                || scale <= 0f || scale > MaxTextureScale)
+            {
+                return false;
+            }
+            read[i] = new StoredSize((string)entry["path"]!, scale);
+        }
+        sizes = read;
+        return sizes.Length > 0;
     }
 
     /// <summary>
-    /// The one texture, or of several sizes the smallest whose texels per sprite pixel reach <see cref="TextureScale"/>
-    /// (the largest when none does); false when the list is malformed.
+    /// Of the sizes a picture is stored at, the smallest whose texels per sprite pixel reach <paramref name="wanted"/>
+    /// (the largest when none does).
     /// </summary>
-    private bool TryChooseTexture(JObject root, [NotNullWhen(true)] out string? path, out float scale)
+    private static StoredSize Choose(StoredSize[] sizes, float wanted)
     {
-        path = null;
-        scale = 1f;
-        if (root["textures"] is not JArray textures)
+        var best = sizes[0];
+        for (int i = 1; i < sizes.Length; i++)
         {
-            path = root["texture"]?.Type == JTokenType.String ? (string?)root["texture"] : null;
-            return path is not null;
+            if (IsBetterScale(sizes[i].Scale, best.Scale, wanted))
+                best = sizes[i];
         }
-        foreach (var token in textures)
-        {
-            if (token is not JObject entry || entry["path"]?.Type != JTokenType.String || Number(entry["scale"]) is not { } candidate
-                || candidate <= 0f || candidate > MaxTextureScale)
-            {
-                path = null;
-                return false;
-            }
-            if (path is null || IsBetterScale(candidate, scale))
-            {
-                path = (string)entry["path"]!;
-                scale = candidate;
-            }
-        }
-        return path is not null;
+        return best;
     }
 
-    private bool IsBetterScale(float candidate, float current)
+    private static bool IsBetterScale(float candidate, float current, float wanted)
     {
-        float wanted = TextureScale - ScaleTolerance;
+        wanted -= ScaleTolerance;
         bool enough = candidate >= wanted, currentEnough = current >= wanted;
         return enough ? !currentEnough || candidate < current : !currentEnough && candidate > current;
     }

@@ -39,9 +39,16 @@ public sealed partial class AssetStore : IDisposable
 
     /// <summary>
     /// The texels per sprite pixel an atlas stored at several sizes should have at least: the window pixels a sprite
-    /// pixel covers. Chosen once, before the first atlas loads; 1 takes the art at the size it is authored.
+    /// pixel covers. 1 takes the art at the size it is authored; <see cref="UseTextureScale"/> changes it once atlases
+    /// are loaded.
     /// </summary>
-    public float TextureScale { get; init; } = 1f;
+    public float TextureScale
+    {
+        get => _textureScale;
+        init => _textureScale = value;
+    }
+
+    private float _textureScale = 1f;
 
     // Past this a stored size is no sensible picture of its sprites (and likely a typing slip).
     private const float MaxTextureScale = 16f;
@@ -222,11 +229,25 @@ public sealed partial class AssetStore : IDisposable
 
     private static string DecodeText(byte[] bytes) => new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
 
-    private sealed class Entry(AssetKind kind, object asset, Action? unload)
+    private sealed class Entry(AssetKind kind, object asset, Action? unload, StoredSizes? sizes = null)
     {
         public AssetKind Kind { get; } = kind;
         public object Asset { get; } = asset;
         public Action? Unload { get; } = unload;
         public int References { get; set; } = 1;
+
+        /// <summary>The sizes an atlas's picture is stored at, when more than one; null for everything else.</summary>
+        public StoredSizes? Sizes { get; } = sizes;
     }
+
+    /// <summary>Where an atlas's pictures are read from, and which of them is loaded now.</summary>
+    private sealed class StoredSizes(IContentSource source, string folder, StoredSize[] sizes, StoredSize current)
+    {
+        public IContentSource Source { get; } = source;
+        public string Folder { get; } = folder;
+        public StoredSize[] Sizes { get; } = sizes;
+        public StoredSize Current { get; set; } = current;
+    }
+
+    private readonly record struct StoredSize(string Path, float Scale);
 }

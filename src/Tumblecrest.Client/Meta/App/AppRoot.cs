@@ -39,13 +39,16 @@ public sealed class AppRoot : IDisposable
         Folders = new DataFolders(options.DataRoot);
         Runtime = new GameRuntime(platform.FrameClock);
         Ui = new UiSystem(Runtime, platform.Backend);
-        // The art is chosen for the window the game starts in: a small window takes the half-size atlases.
+        // The art is chosen for the window the game starts in (a small window takes the half-size atlases) and
+        // follows it when the player resizes it.
         Assets = new AssetStore(platform.Backend.Render, platform.Backend.Audio, options.ContentRoot,
             message => Logger.LogError(message, ReportLogTag.Global))
         {
             TextureScale = platform.Backend.Window.Letterbox.Scale,
             FontCodePoints = FontGlyphs.CoveringTextFiles(Path.Combine(options.ContentRoot, TextsFolder)),
         };
+        var scaleFollower = new TextureScaleFollower(Assets, platform.Backend.Window);
+        Runtime.FrameEnded += () => scaleFollower.Update(Runtime.Time.UnscaledTime);
         Fonts = options.Fonts ?? LoadFonts(Assets);
         Ui.Fonts = Fonts;
         Preferences = KeyValueStore.InDataFolder(Folders);

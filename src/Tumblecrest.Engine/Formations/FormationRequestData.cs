@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Formations;
@@ -15,13 +16,9 @@ public class FormationRequestData
         IFieldObject? hitSourceToIgnore,
         bool fromCascade)
     {
-        Tile = tile;
-        TilesNear = new List<Tile>(tilesNear);
-        TilesInCombo = new List<Tile>(tilesInCombo);
-        BoosterResultType = boosterResultType;
-        LastFallenTime = lastFallenTime;
-        HitSourceToIgnore = hitSourceToIgnore;
-        FromCascade = fromCascade;
+        TilesNear = new List<Tile>(tilesNear.Count);
+        TilesInCombo = new List<Tile>(tilesInCombo.Count);
+        Renew(tile, tilesNear, tilesInCombo, boosterResultType, lastFallenTime, hitSourceToIgnore, fromCascade);
     }
 
     /// <summary>The swapped tile, or the owner tile of a cascade group.</summary>
@@ -43,6 +40,7 @@ public class FormationRequestData
     public bool FromCascade { get; private set; }
 
     /// <summary>A new request, in a record whose request has been served: every value and both lists are replaced.</summary>
+    [MemberNotNull(nameof(Tile))]
     public FormationRequestData Renew(
         Tile tile,
         List<Tile> tilesNear,

@@ -14,7 +14,7 @@ public sealed partial class AssetStore
             _logError($"Asset \"{name}\": '{path}' is missing from '{source.Location}' or cannot be read from it.");
             return null;
         }
-        string extension = Path.GetExtension(path).ToLowerInvariant();
+        string extension = Extension(path);
         switch (kind)
         {
             case AssetKind.Texture:
@@ -86,7 +86,7 @@ public sealed partial class AssetStore
 
         if (!source.TryRead(normalizedTexture, out byte[] textureData))
             return Failed(name, path, $"names the texture '{normalizedTexture}', which is missing");
-        var texture = LoadTexture(name, textureData, Path.GetExtension(normalizedTexture).ToLowerInvariant(), normalizedTexture, chosen.Scale);
+        var texture = LoadTexture(name, textureData, Extension(normalizedTexture), normalizedTexture, chosen.Scale);
         if (texture is null)
             return null;
         var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
@@ -194,4 +194,6 @@ public sealed partial class AssetStore
         value = number;
         return true;
     }
+
+    private static string Extension(string path) => Path.GetExtension(path).ToLowerInvariant();
 }

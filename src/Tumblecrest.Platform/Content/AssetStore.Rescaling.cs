@@ -109,7 +109,5 @@ public sealed partial class AssetStore
         }
     }
 
-    private static string Extension(string path) => Path.GetExtension(path).ToLowerInvariant();
-
     private sealed record PreparedSwap(Entry Entry, StoredSize Size, string Path, byte[] Data);
 }

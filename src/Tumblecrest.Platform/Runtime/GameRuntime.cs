@@ -11,6 +11,9 @@ namespace Tumblecrest.Platform.Runtime;
 /// </summary>
 public sealed class GameRuntime
 {
+    /// <summary>The longest a back-to-back frame waits for work on other threads before it runs anyway.</summary>
+    public static readonly TimeSpan OffThreadWaitLimit = TimeSpan.FromSeconds(30);
+
     // Per thread, so that runtimes stepped side by side on different threads (tests) each see their own.
     [ThreadStatic]
     private static GameRuntime? _current;
@@ -19,6 +22,7 @@ public sealed class GameRuntime
     private readonly Lock _frameWaitersLock = new();
     private List<Action> _frameWaiters = [];
     private List<Action> _spareFrameWaiters = [];
+    private readonly List<Task> _offThreadWork = [];
     private int _nextInstanceId;
     private int _mainThreadId;
 
@@ -128,7 +132,7 @@ public sealed class GameRuntime
     {
         for (int i = 0; i < count; i++)
         {
-            Step();
+            StepAfterOffThreadWork();
         }
     }
 
@@ -143,10 +147,56 @@ public sealed class GameRuntime
                 return true;
             }
 
-            Step();
+            StepAfterOffThreadWork();
         }
 
         return condition();
+    }
+
+    /// <summary>
+    /// Marks work running on another thread that later frames wait for (a level's file being read, say). A window's
+    /// frames take real time, and the work ends between them. Frames stepped back to back through
+    /// <see cref="RunFrames"/>, <see cref="RunUntil"/> and <see cref="StepAfterOffThreadWork"/> take none, so they wait
+    /// for it first: a headless run then takes the same frames whatever the other thread's speed.
+    /// </summary>
+    public void WaitsFor(Task work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (work.IsCompleted)
+        {
+            return;
+        }
+
+        lock (_offThreadWork)
+        {
+            _offThreadWork.RemoveAll(static task => task.IsCompleted);
+            _offThreadWork.Add(work);
+        }
+    }
+
+    /// <summary>Runs one frame once the work marked with <see cref="WaitsFor"/> has ended (or the wait limit passed).</summary>
+    public void StepAfterOffThreadWork()
+    {
+        Task[] pending;
+        lock (_offThreadWork)
+        {
+            _offThreadWork.RemoveAll(static task => task.IsCompleted);
+            pending = [.. _offThreadWork];
+        }
+
+        if (pending.Length > 0)
+        {
+            try
+            {
+                Task.WaitAll(pending, OffThreadWaitLimit);
+            }
+            catch (AggregateException)
+            {
+                // The failure is the waiting frame's to see, when it awaits the work.
+            }
+        }
+
+        Step();
     }
 
     /// <summary>Runs work with this runtime's synchronisation context installed, as if inside a frame (start-up code, tests).</summary>

@@ -96,6 +96,31 @@ public class GameRuntimeTests
         Assert.True(host.ContinuedInFrame > host.StartedInFrame);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_to_back_frames_wait_for_marked_work_on_other_threads_so_it_ends_in_the_same_frame(bool fails)
+    {
+        var runtime = TestRuntime.Create();
+        runtime.Step();
+        long marked = runtime.Time.FrameCount;
+        // Slow enough that frames stepped without waiting would run out long before it ends.
+        var work = Task.Run(async () =>
+        {
+            await Task.Delay(200);
+            if (fails)
+            {
+                throw new InvalidOperationException("unreadable");
+            }
+        });
+        runtime.WaitsFor(work);
+
+        // A frame that polls the work, as the level scene polls its file's read, sees it ended in the very next frame;
+        // a failed piece of work does not throw out of the frames.
+        Assert.True(runtime.RunUntil(() => work.IsCompleted, 3));
+        Assert.Equal(marked + 1, runtime.Time.FrameCount);
+    }
+
     [Fact]
     public void A_callback_posted_by_a_posted_callback_waits_for_the_next_frame()
     {

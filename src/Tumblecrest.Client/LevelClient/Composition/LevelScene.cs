@@ -220,8 +220,12 @@ public sealed partial class LevelScene
     // would hold the level back for as long. The read is waited for on the frame clock, in the method that goes on
     // with the level: awaiting the read itself, or a helper that waits for it, would go on off the main thread when the
     // caller runs outside a frame.
-    private Task<(LevelData Level, string Json)> Read(int position) =>
-        Task.Factory.StartNew(() => Playlist.Load(position), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    private Task<(LevelData Level, string Json)> Read(int position)
+    {
+        var reading = Task.Factory.StartNew(() => Playlist.Load(position), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        _runtime.WaitsFor(reading);
+        return reading;
+    }
 
     private int Wrap(int position) => ((position % Playlist.Count) + Playlist.Count) % Playlist.Count;
 

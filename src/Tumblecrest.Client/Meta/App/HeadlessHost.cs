@@ -52,7 +52,7 @@ public sealed class HeadlessHost : IDisposable
     {
         double end = Runtime.Time.UnscaledTime + seconds;
         while (Runtime.Time.UnscaledTime < end - 1e-9)
-            Runtime.Step();
+            Runtime.StepAfterOffThreadWork();
     }
 
     public void Dispose()

@@ -11,7 +11,8 @@ namespace Tumblecrest.Platform.Raylib;
 /// buffers, so measuring changes nothing it measures; frames past the capacity are not recorded. For finding where a
 /// long frame came from, each frame also keeps how long its pixels took to draw, how long it waited for its present time,
 /// how long the swap took, the
-/// garbage collections and their pause that fell in it, and whether it was marked as loading.
+/// garbage collections and their pause that fell in it, the time the main thread spent compiling code in it, and whether
+/// it was marked as loading.
 /// </summary>
 public sealed class FrameTimings
 {
@@ -22,11 +23,13 @@ public sealed class FrameTimings
     private readonly double[] _raster;
     private readonly double[] _swap;
     private readonly double[] _gcPause;
+    private readonly double[] _jit;
     private readonly int[] _collections;
     private readonly bool[] _loading;
     private long _lastSwapEnd;
     private int _lastCollections;
     private TimeSpan _lastPause;
+    private TimeSpan _lastJit;
     private bool _markedLoading;
     private long _lastAllocated = -1;
     private long _excluded;
@@ -42,6 +45,7 @@ public sealed class FrameTimings
         _raster = new double[capacity];
         _swap = new double[capacity];
         _gcPause = new double[capacity];
+        _jit = new double[capacity];
         _collections = new int[capacity];
         _loading = new bool[capacity];
     }
@@ -101,6 +105,8 @@ public sealed class FrameTimings
         long beforeSwap = beforeRaster;
         int collections = GC.CollectionCount(0);
         var pause = GC.GetTotalPauseDuration();
+        // Code met for the first time in play is compiled inside the frame that meets it.
+        var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         bool loading = _markedLoading;
         _markedLoading = false;
         long allocated = _lastAllocated >= 0 && allocatedTotal >= 0 ? Math.Max(0, allocatedTotal - _lastAllocated - _excluded) : 0;
@@ -120,6 +126,7 @@ public sealed class FrameTimings
                 _swap[Count] = Seconds(Math.Max(0, afterSwap - presentAt));
                 _collections[Count] = collections - _lastCollections;
                 _gcPause[Count] = (pause - _lastPause).TotalSeconds;
+                _jit[Count] = (jit - _lastJit).TotalSeconds;
                 _loading[Count] = loading;
                 Count++;
             }
@@ -132,20 +139,22 @@ public sealed class FrameTimings
         _lastSwapEnd = afterSwap;
         _lastCollections = collections;
         _lastPause = pause;
+        _lastJit = jit;
     }
 
     /// <summary>
     /// Writes one tab-separated line a frame (milliseconds, bytes): interval, work, drawing the pixels, wait for the present time, swap,
-    /// allocation, collections of generation zero and up, their pause, and 1 for a frame marked as loading.
+    /// allocation, collections of generation zero and up, their pause, 1 for a frame marked as loading, and the main
+    /// thread's time compiling code.
     /// </summary>
     public void WriteFrames(TextWriter writer)
     {
         ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteLine("frame\tinterval_ms\twork_ms\traster_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading");
+        writer.WriteLine("frame\tinterval_ms\twork_ms\traster_ms\twait_ms\tswap_ms\tallocated_bytes\tgc\tgc_pause_ms\tloading\tjit_ms");
         for (int i = 0; i < Count; i++)
         {
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{i}\t{_intervals[i] * 1000:0.000}\t{_work[i] * 1000:0.000}\t{_raster[i] * 1000:0.000}\t{_wait[i] * 1000:0.000}\t{_swap[i] * 1000:0.000}\t{_allocated[i]}\t{_collections[i]}\t{_gcPause[i] * 1000:0.000}\t{(_loading[i] ? 1 : 0)}"));
+                $"{i}\t{_intervals[i] * 1000:0.000}\t{_work[i] * 1000:0.000}\t{_raster[i] * 1000:0.000}\t{_wait[i] * 1000:0.000}\t{_swap[i] * 1000:0.000}\t{_allocated[i]}\t{_collections[i]}\t{_gcPause[i] * 1000:0.000}\t{(_loading[i] ? 1 : 0)}\t{_jit[i] * 1000:0.000}"));
         }
     }
 

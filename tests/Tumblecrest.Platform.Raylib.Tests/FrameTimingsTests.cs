@@ -114,6 +114,9 @@ public sealed class FrameTimingsTests
         timings.WriteFrames(table);
         string[] lines = table.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(6, lines.Length);
-        Assert.Equal("1\t67.000\t3.000\t4.000\t2.000\t58.000\t0\t0\t0.000\t1", lines[2].TrimEnd('\r'));
+        string[] cells = lines[2].TrimEnd('\r').Split('\t');
+        Assert.Equal(["1", "67.000", "3.000", "4.000", "2.000", "58.000", "0", "0", "0.000", "1"], cells[..10]);
+        // The compiling time is the test thread's own, whatever it met between the frames.
+        Assert.True(double.Parse(cells[10], System.Globalization.CultureInfo.InvariantCulture) >= 0);
     }
 }

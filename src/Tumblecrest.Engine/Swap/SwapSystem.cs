@@ -208,6 +208,7 @@ public partial class SwapSystem : SystemBase
         if (_levelInputBlocker is { IsBlocked: true }
             || field.InputLocked
             || EngineContext.LevelData.MovesLeft == 0
+            || EngineContext.LevelData.LevelCompleted
             || !tile.ContainsComponentOfType(ComponentType.Swappable)
             || field[tile.Position] is { GravityLocked: true }
             || IsBusy(tile)

@@ -195,7 +195,7 @@ public class SwapSystemTests
     }
 
     [Fact]
-    public void A_swipe_into_a_cell_gravity_is_about_to_fill_or_with_no_moves_left_does_nothing()
+    public void A_swipe_into_a_cell_gravity_is_about_to_fill_with_no_moves_left_or_on_a_won_board_does_nothing()
     {
         var filled = new SwapBoard(SwapBoard.Builder(), "g.", "rb");
         filled.Engine.Events.GravityEvents.WillPositionBeFilled = _ => true;
@@ -207,8 +207,15 @@ public class SwapSystemTests
         spent.Swipe(0, 1, 1, 1);
         spent.Step();
 
+        // Won with moves to spare: the moves left become boosters, not swaps.
+        var won = new SwapBoard(SwapBoard.Builder(), "rgby", "gryb");
+        won.Engine.Board.LevelData.LevelCompleted = true;
+        won.Swipe(0, 1, 1, 1);
+        won.Step();
+
         Assert.Empty(filled.Log);
         Assert.Empty(spent.Log);
+        Assert.Empty(won.Log);
         Assert.Empty(filled.Vibrations);
     }
 

@@ -148,7 +148,12 @@ public sealed partial class LevelScene
     public int Moves { get; private set; }
 
     /// <summary>Whether the board waits for the player's move.</summary>
-    public bool IsPlayable => State == GameState.InProgress && Holder.Field is { InputLocked: false } && !Holder.IsAnySystemActive();
+    /// <remarks>
+    /// The play state turns from in progress only once the win's presentation or the loss's request gets going; a board
+    /// the engine has already won, or one with no moves left, takes no move meanwhile.
+    /// </remarks>
+    public bool IsPlayable => State == GameState.InProgress && Moves > 0 && !Holder.IsCompleted() && Holder.Field is { InputLocked: false } &&
+        !Holder.IsAnySystemActive();
 
     public void Register()
     {

@@ -75,4 +75,32 @@ public sealed class ShellLevelBackgroundTests : IDisposable
         _level.Background.Release();
         Assert.False(assets.IsLoaded(ShellLevelBackground.PicturePath));
     }
+
+    [Fact]
+    public void Level_switches_keep_one_picture_and_one_listener_and_taking_the_level_scene_away_gives_both_back()
+    {
+        var assets = _test.Host.Root.Assets;
+        var view = _level.BackgroundView;
+        var shown = view.SceneObject.GetComponent<Image>()!.Sprite;
+        var signal = _level.SceneContext.InjectionBinder.GetInstance<Tumblecrest.Client.LevelClient.Scene.BlastLoadScreenSceneLoadedSignal>();
+        int listeners = signal.ListenerCount;
+
+        for (int i = 0; i < 3; i++)
+        {
+            var switching = Task.CompletedTask;
+            _test.OnMainThread(() => switching = _level.Replace(_level.Playlist.Next(_level.CurrentLevel)));
+            Assert.True(_test.RunUntil(() => switching.IsCompleted, 600), "the level switch did not finish");
+            Assert.True(switching.IsCompletedSuccessfully, "the level switch failed: " + switching.Exception);
+        }
+
+        Assert.Equal(1, assets.GetReferenceCount(ShellLevelBackground.PicturePath));
+        Assert.Same(view, _level.BackgroundView);
+        Assert.Same(shown, view.SceneObject.GetComponent<Image>()!.Sprite);
+        Assert.Equal(listeners, signal.ListenerCount);
+
+        _test.OnMainThread(() => _test.Runtime.Scenes.UnloadAsync(LevelScene.LevelSceneName));
+        Assert.True(_test.RunUntil(() => !_test.Runtime.Scenes.IsLoaded(LevelScene.LevelSceneName), 60), "the level scene stayed");
+        Assert.False(assets.IsLoaded(ShellLevelBackground.PicturePath));
+        Assert.Equal(listeners - 1, signal.ListenerCount);
+    }
 }

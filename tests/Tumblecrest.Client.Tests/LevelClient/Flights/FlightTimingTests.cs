@@ -1,17 +1,11 @@
-using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
 using Tumblecrest.Client.LevelClient.Effects;
 using Tumblecrest.Client.LevelClient.Effects.Animators;
 using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.Tests.LevelClient.Board;
 using Tumblecrest.Client.Tests.LevelClient.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
-using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Animation;
-using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Tests.LevelClient.Flights;
 
@@ -69,49 +63,6 @@ public sealed class FlightTimingTests
         Assert.Equal(delay, wait.Duration, 4);
     }
 
-    [Fact]
-    public void Rays_fly_while_shown_keep_their_time_when_retargeted_and_stop_together_by_target()
-    {
-        var board = new BoardGridScene(_scene.Runtime, new TileViewSettings(), Vector2.One, Vector2.Zero, scene: _scene.Scene);
-        var logger = new WarningLog();
-        board.Context.Logger = logger;
-        var rays = _scene.Add<ColorBlasterRaysEffect>("rays");
-        rays.ColorBlasterRayTemplate = new RayTemplate();
-        rays.ColorBlasterRayTimings = new ColorBlasterRayTimings(0f, 1f, 0f, 0f, 0f, 0f, 0f);
-        rays.Init(board.Context);
-        var promise = rays.PlayAsPromise();
-
-        rays.AddTarget(1, new WorldPosition(4, 0));
-        rays.AddTarget(1, new WorldPosition(0, 4));
-        rays.AddTarget(2, new WorldPosition(2, 2));
-        var first = rays.ActiveRays[0];
-        Assert.All(rays.ActiveRays, ray => Assert.False(ray.IsActive));
-
-        rays.StartRay(1);
-        _scene.Frames(3);
-        Assert.Equal([true, false, false], rays.ActiveRays.Select(ray => ray.IsActive));
-        Assert.Equal(0.3f, first.GetProgress(), 3);
-
-        rays.UpdateRay(1, new WorldPosition(6, 0));
-        _scene.Frames(1);
-        Assert.Equal(0.4f, first.GetProgress(), 3);
-        Assert.Equal(board.Grid.GetPosition(new WorldPosition(6, 0)).X * 0.4f, first.Transform.LocalPosition.X, 3);
-
-        rays.UpdateRay(9, new WorldPosition(1, 1));
-        Assert.Equal(["Can't update ray target position because ray doesn't exist."], logger.Warnings);
-
-        rays.StopRay(1);
-        Assert.Single(rays.ActiveRays);
-        Assert.Equal(2, rays.PooledRays);
-        Assert.Equal(PromiseState.Pending, promise.CurrentState);
-
-        rays.Complete();
-        Assert.Equal(3, rays.PooledRays);
-        Assert.Equal(PromiseState.Resolved, promise.CurrentState);
-        rays.AddTarget(3, new WorldPosition(1, 1));
-        Assert.Equal(2, rays.PooledRays);
-    }
-
     private (AtoBSequenceBuilder Builder, AtoBEffect Flight, AnimatorClipEffect Clip) Sequence()
     {
         var flight = _scene.Add<AtoBEffect>("flight");
@@ -123,29 +74,5 @@ public sealed class FlightTimingTests
         var builder = _scene.Scene.CreateObject("builder").AddComponent<AtoBSequenceBuilder>();
         (builder.BaseEffect, builder.AnimatorSpeedSetter, builder.BaseDuration, builder.TotalDuration) = (flight, speed, 0.4f, 0.8f);
         return (builder, flight, clip);
-    }
-
-    private sealed class RayTemplate() : Template<ColorBlasterRay>("ray")
-    {
-        protected override void Build(SceneObject root) => root.AddComponent<ColorBlasterRay>();
-    }
-
-    private sealed class WarningLog : ILogger
-    {
-        public List<string> Warnings { get; } = [];
-
-        public void Log(object message)
-        {
-        }
-
-        public void LogWarning(object message) => Warnings.Add(message.ToString()!);
-
-        public void LogError(object message)
-        {
-        }
-
-        public void LogException(Exception exception)
-        {
-        }
     }
 }

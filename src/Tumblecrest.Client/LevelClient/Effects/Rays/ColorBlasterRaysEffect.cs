@@ -14,6 +14,8 @@ namespace Tumblecrest.Client.LevelClient.Effects.Rays;
 /// </summary>
 public sealed class ColorBlasterRaysEffect : EffectBehaviourBase
 {
+    public const string MissingRayWarning = "Can't update ray target position because ray doesn't exist.";
+
     private readonly Dictionary<uint, Ray> _rays = [];
     private readonly Stack<LineRenderer> _idleLines = new();
     private BlockInitContext? _context;
@@ -88,11 +90,14 @@ public sealed class ColorBlasterRaysEffect : EffectBehaviourBase
 
     public void UpdateRay(uint tileId, WorldPosition position)
     {
-        if (_rays.TryGetValue(tileId, out var ray))
+        if (!_rays.TryGetValue(tileId, out var ray))
         {
-            ray.Target = position;
-            Draw(ray);
+            _context?.Logger?.LogWarning(MissingRayWarning);
+            return;
         }
+
+        ray.Target = position;
+        Draw(ray);
     }
 
     public void StopRay(uint tileId)

@@ -70,6 +70,9 @@ public sealed class HitViewsTests : IDisposable
         var view = root.AddComponent(new TargetHitView { Rays = rays, RootEffect = root.AddComponent(new RecordingEffect("root", _log)) });
         view.Init(_context);
 
+        var logger = new WarningLog();
+        _context.Logger = logger;
+
         view.AddTargets([]);
         Assert.Equal(["root"], _log);
         view.AddTargets([(1u, new WorldPosition(1, 1)), (2u, new WorldPosition(2, 2))]);
@@ -82,6 +85,11 @@ public sealed class HitViewsTests : IDisposable
         Assert.Equal(2, rays.TargetCount);
         Assert.Equal(1, rays.ActiveRayCount);
         Assert.Equal(new WorldPosition(4, 1), rays.GetTargetPosition(1));
+
+        // A cancelled target's ray is gone: moving it is reported and changes nothing.
+        view.UpdateTargetPosition(2, new WorldPosition(3, 3));
+        Assert.Equal([ColorBlasterRaysEffect.MissingRayWarning], logger.Warnings);
+        Assert.False(rays.HasTarget(2));
         Assert.Equal(rays.RayTimings, view.RaysEffect);
         Assert.True(view.HasEffect(rays));
 
@@ -102,6 +110,25 @@ public sealed class HitViewsTests : IDisposable
 
         Assert.Equal(["hit"], _log);
         Assert.Same(timings, view.TimingsData);
+    }
+
+    private sealed class WarningLog : Tumblecrest.Engine.Logging.ILogger
+    {
+        public List<string> Warnings { get; } = [];
+
+        public void Log(object message)
+        {
+        }
+
+        public void LogWarning(object message) => Warnings.Add(message.ToString()!);
+
+        public void LogError(object message)
+        {
+        }
+
+        public void LogException(Exception exception)
+        {
+        }
     }
 
     private sealed class RecordingPositionView : BlockViewBase, IPositionView

@@ -33,6 +33,13 @@ public class PlayStepBenchmarks
     private Random _random = null!;
     private bool _moveOpen;
 
+    internal LevelController Controller => _controller;
+
+    internal int MovesMade { get; private set; }
+
+    /// <summary>The level's and the bot's seed; the benchmark's own game is the first.</summary>
+    internal int Seed { get; init; } = 1;
+
     [Params("9x9", "16x14")]
     public string Board { get; set; } = "9x9";
 
@@ -48,14 +55,14 @@ public class PlayStepBenchmarks
         // Out of reach of any file: the measured board never ends its level.
         level.MovesLeft = int.MaxValue / 2;
         level.Goals![0].Count = int.MaxValue / 2;
-        var run = new LevelRun(level, timings, 1, "reference_" + Board);
+        var run = new LevelRun(level, timings, Seed, "reference_" + Board);
         _controller = run.Controller;
         _controller.Init();
         _controller.InitializeGoalsAndMoves();
         _controller.Start();
         _controller.ClientCoreEvents.MoveEnded += _ => _moveOpen = false;
         _finder = new PotentialMoveFinder(false);
-        _random = new Random(1);
+        _random = new Random(Seed);
 
         // Past the first moves, so that the measured steps are the steady state's.
         for (int i = 0; i < 200; i++)
@@ -115,6 +122,7 @@ public class PlayStepBenchmarks
         }
 
         _moveOpen = true;
+        MovesMade++;
     }
 
     private bool IsTappableBooster(Tile tile) =>

@@ -47,7 +47,9 @@ public partial class GravitySystem : SystemBase
     private readonly RecycledComponents<FallDelayComponent> _fallDelays = new(ComponentType.FallDelay);
     private readonly HashSet<Tile> _allFallingTiles = new();
     private readonly HashSet<Position> _swipingTilesPosition = new();
-    private readonly List<Tile> _fallingOrder = new();
+    private const int MaxSortedRows = 1024;
+    private Tile[] _fallingOrder = Array.Empty<Tile>();
+    private int[] _rowStarts = new int[1];
     private readonly QueuedPositions _positions = new();
     private readonly ReleasedFallings _fallings = new();
 

@@ -19,6 +19,9 @@ public partial class Field
     private readonly List<uint> _persistentInputLockSources = new();
     private readonly int _width;
     private readonly int _height;
+
+    // Counts the walks over every tile; see CollectTiles.
+    private ulong _collectPass;
     private Position _realMinPos = new(int.MaxValue, int.MaxValue);
     private Position _realMaxPos = new(int.MinValue, int.MinValue);
     private int[] _minPosX = new int[DefaultRowCount];

@@ -11,72 +11,26 @@ namespace Tumblecrest.Engine.Gravity;
 public partial class GravitySystem
 {
     // Lowest first, so a tile always follows a tile ahead that has already moved this step; equal rows keep
-    // their archetype order. A count of the tiles per row sorts them in one pass, where an insertion sort would
-    // grow with the square of the tiles a cleared board lets fall.
+    // their archetype order, which the key's low half holds. A sort by key, where an insertion sort would grow
+    // with the square of the tiles a cleared board lets fall.
     private void MoveFallingTiles(List<IEntity> falling)
     {
         int count = falling.Count;
-        if (count == 0)
-            return;
-
         if (_fallingOrder.Length < count)
-            _fallingOrder = new Tile[Math.Max(count, _fallingOrder.Length * 2)];
-
-        int lowest = int.MaxValue;
-        int highest = int.MinValue;
-        for (int i = 0; i < count; i++)
         {
-            int y = ((Tile)falling[i]).Position.Y;
-            lowest = Math.Min(lowest, y);
-            highest = Math.Max(highest, y);
+            int size = Math.Max(count, _fallingOrder.Length * 2);
+            _fallingOrder = new Tile[size];
+            _fallingKeys = new long[size];
         }
 
-        long rows = (long)highest - lowest + 1;
-        if (rows > _rowStarts.Length - 1)
-        {
-            if (rows > MaxSortedRows)
-            {
-                SortFallingByInsertion(falling);
-                MoveSortedFallingTiles(count);
-                return;
-            }
-
-            _rowStarts = new int[(int)rows + 1];
-        }
-
-        Array.Clear(_rowStarts, 0, (int)rows + 1);
-        for (int i = 0; i < count; i++)
-            _rowStarts[((Tile)falling[i]).Position.Y - lowest + 1]++;
-        for (int row = 1; row <= rows; row++)
-            _rowStarts[row] += _rowStarts[row - 1];
         for (int i = 0; i < count; i++)
         {
             var tile = (Tile)falling[i];
-            _fallingOrder[_rowStarts[tile.Position.Y - lowest]++] = tile;
+            _fallingOrder[i] = tile;
+            _fallingKeys[i] = ((long)tile.Position.Y << 32) | (uint)i;
         }
 
-        MoveSortedFallingTiles(count);
-    }
-
-    // Tiles spread over more rows than a board has are rare: their order comes from the plain stable sort.
-    private void SortFallingByInsertion(List<IEntity> falling)
-    {
-        for (int i = 0; i < falling.Count; i++)
-        {
-            var tile = (Tile)falling[i];
-            int at = i;
-            while (at > 0 && _fallingOrder[at - 1].Position.Y > tile.Position.Y)
-            {
-                _fallingOrder[at] = _fallingOrder[at - 1];
-                at--;
-            }
-
-            _fallingOrder[at] = tile;
-        }
-    }
-
-    private void MoveSortedFallingTiles(int count)
-    {
+        Array.Sort(_fallingKeys, _fallingOrder, 0, count);
         for (int i = 0; i < count; i++)
         {
             var tile = _fallingOrder[i];

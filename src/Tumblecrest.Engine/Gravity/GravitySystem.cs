@@ -47,9 +47,8 @@ public partial class GravitySystem : SystemBase
     private readonly RecycledComponents<FallDelayComponent> _fallDelays = new(ComponentType.FallDelay);
     private readonly HashSet<Tile> _allFallingTiles = new();
     private readonly HashSet<Position> _swipingTilesPosition = new();
-    private const int MaxSortedRows = 1024;
     private Tile[] _fallingOrder = Array.Empty<Tile>();
-    private int[] _rowStarts = new int[1];
+    private long[] _fallingKeys = Array.Empty<long>();
     private readonly QueuedPositions _positions = new();
     private readonly ReleasedFallings _fallings = new();
 

@@ -45,7 +45,9 @@ public partial class Field
     private readonly List<Tile> _simpleMatchPartners = new(2);
 
     // Scratch marks of the flood fill: allocated once, cleared per search.
-    private readonly bool[][] _visitedPositions;
+    // The flood fill's mark on each cell it reached; a cell holding the current mark was reached in this fill.
+    private readonly int[][] _visitedPositions;
+    private int _visitMark;
 
     // Set only for the length of a watching search.
     private IReadOnlyList<ComponentType>? _watchedComponents;
@@ -57,9 +59,9 @@ public partial class Field
         _width = slots?.GetLength(0) ?? 0;
         _height = slots?.GetLength(1) ?? 0;
 
-        _visitedPositions = new bool[_width][];
+        _visitedPositions = new int[_width][];
         for (int x = 0; x < _width; x++)
-            _visitedPositions[x] = new bool[_height];
+            _visitedPositions[x] = new int[_height];
 
         SlotRevision = ShareSlotRevision(slots);
         LayerGrid = ShareLayerGrid(slots, _width, _height);

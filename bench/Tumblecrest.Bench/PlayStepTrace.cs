@@ -6,9 +6,12 @@ using Tumblecrest.Foundation.Ecs;
 namespace Tumblecrest.Bench;
 
 /// <summary>
-/// Follows the in-play benchmark's game over a long run: the thread CPU time of each block of steps, with what the
-/// board holds at its end (boosters, falling tiles, moves made), so that a costly phase of the evolving game shows
-/// up beside the state that causes it. Run as <c>Tumblecrest.Bench play-trace BOARD STEPS [BLOCK [SEED]]</c>.
+/// Follows the in-play benchmark's games over a long run: the thread CPU time of each block of steps, with
+/// what the first game's board holds at its end (boosters, falling tiles, moves made), so that a costly phase
+/// of the evolving game shows up beside the state that causes it. Run as
+/// <c>Tumblecrest.Bench play-trace BOARD STEPS [BLOCK [SEED [GAMES]]]</c>: one game by default, or the
+/// benchmark's turns over several. The first block, run while the code is still being compiled, is left out
+/// of the closing mean.
 /// </summary>
 public static partial class PlayStepTrace
 {
@@ -16,17 +19,19 @@ public static partial class PlayStepTrace
 
     public static int Run(IReadOnlyList<string> args)
     {
-        if (args.Count is < 2 or > 4 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out int steps) || steps <= 0)
+        if (args.Count is < 2 or > 5 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out int steps) || steps <= 0)
         {
-            Console.Error.WriteLine("usage: Tumblecrest.Bench " + Command + " 9x9|16x14 STEPS [BLOCK [SEED]]");
+            Console.Error.WriteLine("usage: Tumblecrest.Bench " + Command + " 9x9|16x14 STEPS [BLOCK [SEED [GAMES]]]");
             return 2;
         }
 
         int block = args.Count >= 3 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1000;
-        int seed = args.Count == 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 1;
-        var bench = new PlayStepBenchmarks { Board = args[0], Seed = seed };
+        int seed = args.Count >= 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 1;
+        int games = args.Count == 5 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 1;
+        var bench = new PlayStepBenchmarks { Board = args[0], Seed = seed, Games = games };
         bench.Setup();
-        var field = bench.Controller.Field;
+        var game = bench.FirstGame;
+        var field = game.Controller.Field;
         var tiles = new List<Tile>();
         const int StepsPerCall = 100;
         double total = 0;
@@ -58,7 +63,7 @@ public static partial class PlayStepTrace
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{done}\t{perStep:0.00}\t{bench.MovesMade}\t{boosters}\t{falling}\t{tiles.Count}\t{System.Diagnostics.Stopwatch.GetTimestamp()}"));
+                $"{done}\t{perStep:0.00}\t{game.MovesMade}\t{boosters}\t{falling}\t{tiles.Count}\t{System.Diagnostics.Stopwatch.GetTimestamp()}"));
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean_us_per_step_after_first_block\t{(blocks > 0 ? total / blocks : 0):0.00}"));

@@ -13,8 +13,8 @@ namespace Tumblecrest.Bench;
 /// frames, the bot's search included, or one whole move. The reference 9×9 and a 16×14 board of the same
 /// random tiles (2.77 times the cells; a level file holds at most 16 cells a side) show whether the cost
 /// stays linear in the cells. One game goes through phases of quiet moves and of booster chains that each
-/// last tens of thousands of steps, longer than an iteration, so the steps are taken from several games of
-/// their own seeds in turn: an iteration's mean is then a mean over the games' phases, not one phase's.
+/// last tens of thousands of steps, longer than an iteration; the step trace can take the steps from several
+/// games of their own seeds in turn, to tell a phase's cost from the board's.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayStepBenchmarks
@@ -37,8 +37,8 @@ public class PlayStepBenchmarks
     /// <summary>The first game's seed; each further game takes the next.</summary>
     internal int Seed { get; init; } = 1;
 
-    /// <summary>How many games share the steps.</summary>
-    internal int Games { get; init; } = 8;
+    /// <summary>How many games share the steps, in turns; the benchmark plays one.</summary>
+    internal int Games { get; init; } = 1;
 
     internal BotGame FirstGame => _games[0];
 

@@ -1,11 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Content;
-using Tumblecrest.Engine.Core;
-using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
-using Tumblecrest.Engine.Model;
-using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
 
@@ -16,7 +12,9 @@ namespace Tumblecrest.Bench;
 /// moves and goal are raised out of reach), and each operation is one engine step at the runner's 60 Hz
 /// frames, the bot's search included, or one whole move. The reference 9×9 and a 16×14 board of the same
 /// random tiles (2.77 times the cells; a level file holds at most 16 cells a side) show whether the cost
-/// stays linear in the cells.
+/// stays linear in the cells. One game goes through phases of quiet moves and of booster chains that each
+/// last tens of thousands of steps, longer than an iteration; the step trace can take the steps from several
+/// games of their own seeds in turn, to tell a phase's cost from the board's.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayStepBenchmarks
@@ -25,13 +23,24 @@ public class PlayStepBenchmarks
     private const int FramesPerInvoke = 60;
     private const int StepsPerInvoke = 100;
 
+    // Each game plays this many operations before the next takes over: long enough that its board is in the
+    // caches again for most of them.
+    private const int InvokesPerTurn = 4;
+
     // A move that never ends is cut off here.
     private const int MoveFrameLimit = 6000;
 
-    private LevelController _controller = null!;
-    private PotentialMoveFinder _finder = null!;
-    private Random _random = null!;
-    private bool _moveOpen;
+    private BotGame[] _games = [];
+    private int _current;
+    private int _invokesInTurn;
+
+    /// <summary>The first game's seed; each further game takes the next.</summary>
+    internal int Seed { get; init; } = 1;
+
+    /// <summary>How many games share the steps, in turns; the benchmark plays one.</summary>
+    internal int Games { get; init; } = 1;
+
+    internal BotGame FirstGame => _games[0];
 
     [Params("9x9", "16x14")]
     public string Board { get; set; } = "9x9";
@@ -43,33 +52,31 @@ public class PlayStepBenchmarks
         var timings = ContentFiles.ReadTimings(Path.Combine(content, "timings", "timings.json"));
         var root = JObject.Parse(File.ReadAllText(Path.Combine(content, "levels", "reference_9x9.json")));
         var (width, height) = Board == "9x9" ? (9, 9) : (16, 14);
-        var level = LevelFileReader.Read(Endless(root, width, height).ToString());
+        string file = Endless(root, width, height).ToString();
+        _games = new BotGame[Games];
+        for (int i = 0; i < _games.Length; i++)
+        {
+            var level = LevelFileReader.Read(file);
 
-        // Out of reach of any file: the measured board never ends its level.
-        level.MovesLeft = int.MaxValue / 2;
-        level.Goals![0].Count = int.MaxValue / 2;
-        var run = new LevelRun(level, timings, 1, "reference_" + Board);
-        _controller = run.Controller;
-        _controller.Init();
-        _controller.InitializeGoalsAndMoves();
-        _controller.Start();
-        _controller.ClientCoreEvents.MoveEnded += _ => _moveOpen = false;
-        _finder = new PotentialMoveFinder(false);
-        _random = new Random(1);
+            // Out of reach of any file: the measured board never ends its level.
+            level.MovesLeft = int.MaxValue / 2;
+            level.Goals![0].Count = int.MaxValue / 2;
+            _games[i] = new BotGame(level, timings, Seed + i, "reference_" + Board);
 
-        // Past the first moves, so that the measured steps are the steady state's.
-        for (int i = 0; i < 200; i++)
-            InPlayStep();
+            // Past the first moves, so that the measured steps are the steady state's.
+            for (int invoke = 0; invoke < 200; invoke++)
+                _games[i].Play(FramesPerInvoke);
+        }
     }
 
     [Benchmark(OperationsPerInvoke = StepsPerInvoke)]
     public void InPlayStep()
     {
-        for (int frame = 0; frame < FramesPerInvoke; frame++)
+        _games[_current].Play(FramesPerInvoke);
+        if (++_invokesInTurn == InvokesPerTurn)
         {
-            if (!_moveOpen && !_controller.IsAnySystemActive() && !_controller.Field.InputLocked)
-                Move();
-            _controller.Update(LevelRun.FrameSeconds);
+            _invokesInTurn = 0;
+            _current = (_current + 1) % _games.Length;
         }
     }
 
@@ -77,48 +84,24 @@ public class PlayStepBenchmarks
     [Benchmark]
     public int InPlayMove()
     {
+        var game = _games[_current];
+        _current = (_current + 1) % _games.Length;
         int frames = 0;
-        while (_moveOpen || _controller.IsAnySystemActive() || _controller.Field.InputLocked)
+        while (game.Busy)
         {
-            _controller.Update(LevelRun.FrameSeconds);
+            game.Controller.Update(LevelRun.FrameSeconds);
             frames++;
         }
 
-        Move();
-        while (_moveOpen && frames < MoveFrameLimit)
+        game.Move();
+        while (game.MoveOpen && frames < MoveFrameLimit)
         {
-            _controller.Update(LevelRun.FrameSeconds);
+            game.Controller.Update(LevelRun.FrameSeconds);
             frames++;
         }
 
         return frames;
     }
-
-    // The runner's random bot: a swap that matches or combines, or a tap on a booster, once the last move has ended.
-    private void Move()
-    {
-        var moves = LevelRun.PlayableSwaps(_finder, _controller.Field);
-        var boosters = _controller.Field.AllTiles(IsTappableBooster);
-        if (moves.Count + boosters.Count == 0)
-            return;
-
-        int pick = _random.Next(moves.Count + boosters.Count);
-        if (pick < moves.Count)
-        {
-            _controller.Swipe(moves[pick].TileToMove!.Position, moves[pick].ImpostorTile!.Position);
-        }
-        else
-        {
-            var at = boosters[pick - moves.Count].Position;
-            _controller.Touch(at);
-            _controller.Interact(at);
-        }
-
-        _moveOpen = true;
-    }
-
-    private bool IsTappableBooster(Tile tile) =>
-        tile.IsBooster && tile.ContainsComponentOfType(ComponentType.Interactive) && ReferenceEquals(_controller.Field.GetTopTileOrNull(tile.Position), tile);
 
     // The reference level's random tiles on a board of the given size, with the most moves and goal a file may give.
     private static JObject Endless(JObject reference, int width, int height)

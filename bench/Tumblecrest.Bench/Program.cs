@@ -8,6 +8,8 @@ public static class Program
     {
         if (args is [BareFrameLoop.Command, ..])
             return BareFrameLoop.Run(args[1..]);
+        if (args is [PlayStepTrace.Command, ..])
+            return PlayStepTrace.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -10,22 +10,33 @@ namespace Tumblecrest.Engine.Gravity;
 // How falling tiles move, keep their distance, pass from cell to cell and land.
 public partial class GravitySystem
 {
-    // Lowest first, so a tile always follows a tile ahead that has already moved this step; an insertion sort
-    // keeps equal rows in archetype order without allocating.
+    // Lowest first, so a tile always follows a tile ahead that has already moved this step; equal rows keep
+    // their archetype order, which the key's low half holds. A sort by key, where an insertion sort would grow
+    // with the square of the tiles a cleared board lets fall.
     private void MoveFallingTiles(List<IEntity> falling)
     {
-        _fallingOrder.Clear();
-        for (int i = 0; i < falling.Count; i++)
+        int count = falling.Count;
+        if (_fallingOrder.Length < count)
         {
-            var tile = (Tile)falling[i];
-            int at = _fallingOrder.Count;
-            while (at > 0 && _fallingOrder[at - 1].Position.Y > tile.Position.Y)
-                at--;
-            _fallingOrder.Insert(at, tile);
+            int size = Math.Max(count, _fallingOrder.Length * 2);
+            _fallingOrder = new Tile[size];
+            _fallingKeys = new long[size];
         }
 
-        for (int i = 0; i < _fallingOrder.Count; i++)
-            MoveFallingTile(_fallingOrder[i]);
+        for (int i = 0; i < count; i++)
+        {
+            var tile = (Tile)falling[i];
+            _fallingOrder[i] = tile;
+            _fallingKeys[i] = ((long)tile.Position.Y << 32) | (uint)i;
+        }
+
+        Array.Sort(_fallingKeys, _fallingOrder, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            var tile = _fallingOrder[i];
+            _fallingOrder[i] = null!;
+            MoveFallingTile(tile);
+        }
     }
 
     private void MoveFallingTile(Tile tile)

@@ -21,6 +21,9 @@ public class PotentialMoveFinder
 
     private readonly bool _isDebug;
     private readonly List<Tile> _flaggedTiles = new();
+
+    // The flagged tiles again, asked of every candidate origin: a look-up that does not grow with the board.
+    private readonly HashSet<Tile> _flaggedSet = new();
     private readonly HashSet<ulong> _reportedCombos = new();
     private readonly Dictionary<int, OrientedShapes?> _shapesByFamily = new();
     private readonly List<Tile> _noTiles = new();
@@ -128,6 +131,7 @@ public class PotentialMoveFinder
     private void FindPotentialMoves(Field field, List<PotentialMove> moves)
     {
         _flaggedTiles.Clear();
+        _flaggedSet.Clear();
         _reportedCombos.Clear();
 
         // Type by type, each in the board's scan order: one scan, filtered once per type.
@@ -167,7 +171,7 @@ public class PotentialMoveFinder
             && !origin.IsInvulnerable
             && !slot.GravityLocked
             && origin.GetComponent<HideComponent>(ComponentType.Hide)?.IsHidden != true
-            && !_flaggedTiles.Contains(origin);
+            && !_flaggedSet.Contains(origin);
     }
 
     private void AddComboHints(Field field, Tile booster, List<PotentialMove> moves)
@@ -210,6 +214,7 @@ public class PotentialMoveFinder
         {
             field.SearchForBigCrossNeighbours(origin.Type, member.Position, cluster);
             _flaggedTiles.Add(member);
+            _flaggedSet.Add(member);
         }
 
         var shapes = ShapesFor(cluster.Count);

@@ -17,8 +17,13 @@ public partial class Field
     /// </summary>
     public void SearchForNeighborWithId(int type, Position position, List<Tile> tiles, int layer, List<ComponentType>? componentsToFilterOut = null)
     {
-        for (int x = 0; x < _width; x++)
-            Array.Clear(_visitedPositions[x]);
+        // A new mark forgets the last search's cells without a walk over the board's.
+        if (++_visitMark == int.MaxValue)
+        {
+            for (int x = 0; x < _width; x++)
+                Array.Clear(_visitedPositions[x]);
+            _visitMark = 1;
+        }
 
         VisitSameType(type, position.X, position.Y, tiles, layer, componentsToFilterOut ?? _defaultComponentsToFilterOut);
     }
@@ -201,7 +206,7 @@ public partial class Field
             return;
 
         // Marked before the tile is tested, so a cell that failed is not tested again in this search.
-        _visitedPositions[x][y] = true;
+        _visitedPositions[x][y] = _visitMark;
 
         var slot = Slots![x, y];
         if (slot == null)
@@ -243,7 +248,7 @@ public partial class Field
 
     private void VisitIfUnmarked(int type, int x, int y, List<Tile> tiles, int layer, List<ComponentType> filter)
     {
-        if (x >= 0 && y >= 0 && x < _width && y < _height && !_visitedPositions[x][y])
+        if (x >= 0 && y >= 0 && x < _width && y < _height && _visitedPositions[x][y] != _visitMark)
             VisitSameType(type, x, y, tiles, layer, filter);
     }
 

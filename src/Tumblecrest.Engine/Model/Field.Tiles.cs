@@ -153,8 +153,14 @@ public partial class Field
             slot.ClearLayer(tile.Layer);
     }
 
+    // A tile covering several cells is met once per cell: the walk's mark on it, not a search of the result,
+    // keeps it once, so that the walk stays linear in the board's cells.
     private void CollectTiles(List<Tile> result, Predicate<Tile>? selector)
     {
+        ulong pass = ++_collectPass;
+        for (int i = 0; i < result.Count; i++)
+            Collect(result[i], pass);
+
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height; y++)
@@ -166,10 +172,21 @@ public partial class Field
                 foreach (int layer in EngineSettings.LAYERS)
                 {
                     var tile = slot.GetTile(layer);
-                    if (tile != null && (selector == null || selector(tile)) && !result.Contains(tile))
+                    if (tile != null && !IsCollected(tile, pass) && (selector == null || selector(tile)))
+                    {
+                        Collect(tile, pass);
                         result.Add(tile);
+                    }
                 }
             }
         }
+    }
+
+    private bool IsCollected(Tile tile, ulong pass) => tile.CollectedPass == pass && ReferenceEquals(tile.CollectedBy, this);
+
+    private void Collect(Tile tile, ulong pass)
+    {
+        tile.CollectedPass = pass;
+        tile.CollectedBy = this;
     }
 }

@@ -19,6 +19,9 @@ public partial class Field
     private readonly List<uint> _persistentInputLockSources = new();
     private readonly int _width;
     private readonly int _height;
+
+    // Counts the walks over every tile; see CollectTiles.
+    private ulong _collectPass;
     private Position _realMinPos = new(int.MaxValue, int.MaxValue);
     private Position _realMaxPos = new(int.MinValue, int.MinValue);
     private int[] _minPosX = new int[DefaultRowCount];
@@ -42,7 +45,9 @@ public partial class Field
     private readonly List<Tile> _simpleMatchPartners = new(2);
 
     // Scratch marks of the flood fill: allocated once, cleared per search.
-    private readonly bool[][] _visitedPositions;
+    // The flood fill's mark on each cell it reached; a cell holding the current mark was reached in this fill.
+    private readonly int[][] _visitedPositions;
+    private int _visitMark;
 
     // Set only for the length of a watching search.
     private IReadOnlyList<ComponentType>? _watchedComponents;
@@ -54,9 +59,9 @@ public partial class Field
         _width = slots?.GetLength(0) ?? 0;
         _height = slots?.GetLength(1) ?? 0;
 
-        _visitedPositions = new bool[_width][];
+        _visitedPositions = new int[_width][];
         for (int x = 0; x < _width; x++)
-            _visitedPositions[x] = new bool[_height];
+            _visitedPositions[x] = new int[_height];
 
         SlotRevision = ShareSlotRevision(slots);
         LayerGrid = ShareLayerGrid(slots, _width, _height);

@@ -59,6 +59,24 @@ public class ColorBlasterTests
         Assert.Empty(first.Intersect(second));
     }
 
+    // A tile of a formation under way is left to the formation, at the first look and at every later one.
+    [Fact]
+    public void A_blaster_never_aims_at_the_tiles_of_an_active_formation()
+    {
+        var board = BoosterBoard.Of("bbbbC");
+        var formed = new[] { board.At(0, 0), board.At(2, 0) };
+        formed[0].AddComponent(new ActiveFormationComponent(new FormationData { Tiles = formed }));
+        board.Engine.EndStep();
+        var hit = (TargetHitSystem)board.Systems[2];
+        board.Tap(4, 0);
+
+        for (int i = 0; i < 6; i++)
+            board.Step();
+
+        var targets = hit.ActiveBoostersList[0].Targets;
+        Assert.Equal(new[] { board.At(1, 0), board.At(3, 0) }.OrderBy(tile => tile.Id), targets.OrderBy(tile => tile.Id));
+    }
+
     [Fact]
     public void A_target_destroyed_before_its_ray_arrives_is_cancelled_for_the_views_and_loses_its_ray()
     {

@@ -12,8 +12,12 @@ namespace Tumblecrest.Engine.Boosters.ColorBlaster;
 // Choosing the targets and flying the rays to them.
 public abstract partial class TargetActionSystem
 {
-    private readonly List<Tile> _formationTiles = new();
+    private readonly HashSet<Tile> _formationTiles = new();
     private readonly List<Tile> _newTargets = new();
+
+    // The tiles of the looked-for colour that some blaster aims at: a look reads it once per cell, so a walk over
+    // every blaster's targets there would grow with the board twice over.
+    private readonly HashSet<Tile> _targetedOfColor = new();
 
     private void LookForTargets(ActiveTargetBoosterData data, bool initial)
     {
@@ -22,17 +26,19 @@ public abstract partial class TargetActionSystem
         var context = Context!;
         var field = context.Field;
         int color = data.TargetActionComponent.TargetTileId;
+        CollectTargetsOfColor(color);
 
         for (int x = 0; x < field.Width; x++)
         {
             for (int y = 0; y < field.Height; y++)
             {
                 var tile = field[x, y]?.GetTopTile(true);
-                if (tile == null || tile.Type != color || !CanTarget(field, tile) || IsTargetedByAnother(tile) || _formationTiles.Contains(tile))
+                if (tile == null || tile.Type != color || !CanTarget(field, tile) || _targetedOfColor.Contains(tile) || _formationTiles.Contains(tile))
                     continue;
 
                 _newTargets.InsertRandom(tile, context.RandomGenerator);
                 data.Targets.InsertRandom(tile, context.RandomGenerator);
+                _targetedOfColor.Add(tile);
                 tile.Lock(LockId);
                 SubscribeDestroy(tile);
             }
@@ -73,15 +79,18 @@ public abstract partial class TargetActionSystem
         return !falling || field[tile.Position.X, tile.Position.Y - 1]?.GetTopTile(true)?.Type == TileType.BUSH;
     }
 
-    private bool IsTargetedByAnother(Tile tile)
+    private void CollectTargetsOfColor(int color)
     {
+        _targetedOfColor.Clear();
         foreach (var other in ActiveBoostersList)
         {
-            if (other.TargetActionComponent.TargetTileId == tile.Type && other.Targets.Contains(tile))
-                return true;
-        }
+            if (other.TargetActionComponent.TargetTileId != color)
+                continue;
 
-        return false;
+            var targets = other.Targets;
+            for (int i = 0; i < targets.Count; i++)
+                _targetedOfColor.Add(targets[i]);
+        }
     }
 
     private void CollectFormationTiles()
@@ -95,8 +104,12 @@ public abstract partial class TargetActionSystem
         foreach (var entity in _formationArchetypeMembers)
         {
             var formation = ((Tile)entity).GetComponent<ActiveFormationComponent>(ComponentType.ActiveFormation)!.Data;
-            if (formation != null)
-                _formationTiles.AddRange(formation.Tiles);
+            if (formation == null)
+                continue;
+
+            var tiles = formation.Tiles;
+            for (int i = 0; i < tiles.Length; i++)
+                _formationTiles.Add(tiles[i]);
         }
     }
 

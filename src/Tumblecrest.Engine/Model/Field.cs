@@ -44,7 +44,6 @@ public partial class Field
     // The partners of a simple-match test whose caller wants only the answer; empty between tests.
     private readonly List<Tile> _simpleMatchPartners = new(2);
 
-    // Scratch marks of the flood fill: allocated once, cleared per search.
     // The flood fill's mark on each cell it reached; a cell holding the current mark was reached in this fill.
     private readonly int[][] _visitedPositions;
     private int _visitMark;

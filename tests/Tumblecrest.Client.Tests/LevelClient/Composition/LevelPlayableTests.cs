@@ -32,16 +32,7 @@ public sealed class LevelPlayableTests
             if (loaded && level.IsPlayable && level.Holder.Field is { } field)
             {
                 Assert.False(level.Holder.IsCompleted(), $"frame {frame}: a won board read as waiting for a move");
-                if (finder.GetPotentialMoves(field).FirstOrDefault(candidate =>
-                        candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } move)
-                {
-                    level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
-                }
-                else if (field.AllTiles().Find(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)) is { } booster)
-                {
-                    level.Holder.Touch(booster.Position);
-                    level.Holder.Interact(booster.Position);
-                }
+                BoardMoves.PlayFirst(level, finder);
             }
 
             host.RunFrames(1);

@@ -10,6 +10,7 @@ using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.MetaCore.Services;
 using Tumblecrest.Client.MetaCore.Settings;
 using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Tests.LevelClient.Composition;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
 using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
@@ -207,16 +208,7 @@ public sealed class BlastSceneContextTests
         {
             if (level.IsPlayable && level.Holder.Field is { } field)
             {
-                if (finder.GetPotentialMoves(field).FirstOrDefault(candidate =>
-                        candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } move)
-                {
-                    level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
-                }
-                else if (field.AllTiles().Find(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)) is { } booster)
-                {
-                    level.Holder.Touch(booster.Position);
-                    level.Holder.Interact(booster.Position);
-                }
+                BoardMoves.PlayFirst(level, finder);
             }
 
             host.RunFrames(1);

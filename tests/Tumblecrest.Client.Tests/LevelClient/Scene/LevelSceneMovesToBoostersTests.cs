@@ -5,6 +5,7 @@ using Tumblecrest.Client.LevelClient.Flights;
 using Tumblecrest.Client.LevelClient.Hud;
 using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Tests.LevelClient.Composition;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Platform.Rendering;
@@ -41,16 +42,7 @@ public sealed class LevelSceneMovesToBoostersTests
             // A won board takes no more moves from the player's input, so none are made here either.
             if (level.Loader is { IsBlastLoaded: true } && level.IsPlayable && !level.Holder.IsCompleted() && level.Holder.Field is { } field)
             {
-                if (finder.GetPotentialMoves(field).FirstOrDefault(candidate =>
-                        candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null) is { } move)
-                {
-                    level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
-                }
-                else if (field.AllTiles().Find(tile => tile.IsBooster && ReferenceEquals(field.GetTopTileOrNull(tile.Position), tile)) is { } booster)
-                {
-                    level.Holder.Touch(booster.Position);
-                    level.Holder.Interact(booster.Position);
-                }
+                BoardMoves.PlayFirst(level, finder);
             }
 
             host.RunFrames(1);

@@ -23,6 +23,7 @@ public sealed class GameRuntime
     private List<Action> _frameWaiters = [];
     private List<Action> _spareFrameWaiters = [];
     private readonly List<Task> _offThreadWork = [];
+    private int _offThreadCount;
     private int _nextInstanceId;
     private int _mainThreadId;
 
@@ -171,17 +172,26 @@ public sealed class GameRuntime
         {
             _offThreadWork.RemoveAll(static task => task.IsCompleted);
             _offThreadWork.Add(work);
+            Volatile.Write(ref _offThreadCount, _offThreadWork.Count);
         }
     }
 
     /// <summary>Runs one frame once the work marked with <see cref="WaitsFor"/> has ended (or the wait limit passed).</summary>
     public void StepAfterOffThreadWork()
     {
+        // Most frames have nothing marked; a stale count only sends a frame through the lock below.
+        if (Volatile.Read(ref _offThreadCount) == 0)
+        {
+            Step();
+            return;
+        }
+
         Task[] pending;
         lock (_offThreadWork)
         {
             _offThreadWork.RemoveAll(static task => task.IsCompleted);
             pending = [.. _offThreadWork];
+            Volatile.Write(ref _offThreadCount, pending.Length);
         }
 
         if (pending.Length > 0)

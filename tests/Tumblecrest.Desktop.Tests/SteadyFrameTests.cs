@@ -10,7 +10,8 @@ public sealed class SteadyFrameTests
     private const int SettleFrames = 240;
     private const int MinimumMeasuredFrames = 600;
     private const int MeasuredHintCycles = 2;
-    private const int FrameLimit = 1_000_000;
+    // Two minutes at 60 Hz; the whole test takes well under twenty seconds.
+    private const int FrameLimit = 7_200;
 
     private static readonly string Title = "Tumblecrest steady frame test " + Guid.NewGuid().ToString("N")[..8];
 
@@ -27,6 +28,7 @@ public sealed class SteadyFrameTests
         int hintsEnded = 0;
         int hintsShownAtStart = 0;
         int hintsShownAtEnd = 0;
+        int unfocusedFrames = 0;
         bool subscribed = false;
         long last = -1;
         try
@@ -67,6 +69,11 @@ public sealed class SteadyFrameTests
                         hintsShownAtEnd = level.Hints!.ShowHintCounter;
                     }
 
+                    if (!backend.IsFocused)
+                    {
+                        unfocusedFrames++;
+                    }
+
                     bool done = measured >= MinimumMeasuredFrames && hintsEnded >= 1 + MeasuredHintCycles;
                     if (done || ++frames > FrameLimit)
                     {
@@ -82,7 +89,8 @@ public sealed class SteadyFrameTests
             Directory.Delete(data, recursive: true);
         }
 
-        Assert.True(hintsEnded >= 1 + MeasuredHintCycles, "only " + hintsEnded + " hints came and went in " + frames + " frames");
+        Assert.True(hintsEnded >= 1 + MeasuredHintCycles,
+            "only " + hintsEnded + " hints came and went in " + frames + " frames (" + unfocusedFrames + " of them out of focus, when hints wait)");
         Assert.True(measured >= MinimumMeasuredFrames);
         Assert.True(hintsShownAtEnd - hintsShownAtStart >= MeasuredHintCycles,
             "the measured frames showed " + (hintsShownAtEnd - hintsShownAtStart) + " hints");

@@ -281,6 +281,7 @@ public sealed class LevelHudWindowTests
                         normalAfterCascade = true;
                     }
 
+                    WindowFocus.Keep(backend);
                     if (current >= steps.Count || _failures.Count > 0 || _clock.Elapsed > TimeSpan.FromSeconds(240) || retries > 12)
                     {
                         if (current < steps.Count && _failures.Count == 0)

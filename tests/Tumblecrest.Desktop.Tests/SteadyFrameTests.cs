@@ -69,12 +69,9 @@ public sealed class SteadyFrameTests
                         hintsShownAtEnd = level.Hints!.ShowHintCounter;
                     }
 
-                    // Hints wait while the window is out of focus. The suite's other test processes open windows on the
-                    // same display, and a new window takes the focus: this one takes it back.
-                    if (!backend.IsFocused)
+                    if (WindowFocus.Keep(backend))
                     {
                         unfocusedFrames++;
-                        Raylib_cs.Raylib.SetWindowFocused();
                     }
 
                     bool done = measured >= MinimumMeasuredFrames && hintsEnded >= 1 + MeasuredHintCycles;

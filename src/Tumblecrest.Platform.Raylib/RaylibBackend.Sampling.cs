@@ -69,10 +69,7 @@ public sealed partial class RaylibBackend
         // what the batch holds of this texture so far was meant with the filter it has now
         Rlgl.DrawRenderBatchActive();
         RaylibApi.SetTextureFilter(texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
-        if (nearest)
-            _nearestTextures.Add(id);
-        else
-            _nearestTextures.Remove(id);
+        SetMember(_nearestTextures, id, nearest);
     }
 
     private static bool IsNear(float a, float b) => MathF.Abs(a - b) <= PixelTolerance;

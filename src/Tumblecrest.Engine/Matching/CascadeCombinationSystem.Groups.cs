@@ -105,7 +105,7 @@ public partial class CascadeCombinationSystem
     private bool AnyRestingTileOffTileLayer()
     {
         int version = TilesJustStopped.MembershipVersion;
-        if (_offLayerCheckedVersion == version && _offLayerChecked)
+        if (_offLayerCheckedVersion == version)
             return _anyOffTileLayer;
 
         _anyOffTileLayer = false;
@@ -119,7 +119,6 @@ public partial class CascadeCombinationSystem
         }
 
         _offLayerCheckedVersion = version;
-        _offLayerChecked = true;
         return _anyOffTileLayer;
     }
 

@@ -53,8 +53,8 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
 
     // Whether any resting tile lies off the tile layer, and the resting tiles' membership version it was found at.
     private bool _anyOffTileLayer;
-    private bool _offLayerChecked;
-    private int _offLayerCheckedVersion;
+    // The resting tiles' membership version the answer below was taken at; none yet.
+    private int _offLayerCheckedVersion = -1;
     private bool _waitsForReshuffle;
 
     // The store's stamp after a landing check that changed nothing, while it may be repeated.

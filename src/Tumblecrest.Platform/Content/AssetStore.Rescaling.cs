@@ -1,3 +1,5 @@
+using Tumblecrest.Platform.Backend;
+
 namespace Tumblecrest.Platform.Content;
 
 public sealed partial class AssetStore
@@ -17,7 +19,7 @@ public sealed partial class AssetStore
             return;
         _prepared.Clear();
         _preparedScale = scale;
-        if (!float.IsFinite(scale) || scale <= 0f)
+        if (!TextureScaling.IsUsable(scale))
             return;
         foreach (var entry in _loaded.Values)
         {
@@ -45,7 +47,7 @@ public sealed partial class AssetStore
     /// </summary>
     public int UseTextureScale(float scale)
     {
-        if (!float.IsFinite(scale) || scale <= 0f)
+        if (!TextureScaling.IsUsable(scale))
         {
             _logError($"The texture scale {scale} is not a positive number; the art stays as it is.");
             return 0;

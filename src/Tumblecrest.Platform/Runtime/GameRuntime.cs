@@ -23,7 +23,6 @@ public sealed class GameRuntime
     private List<Action> _frameWaiters = [];
     private List<Action> _spareFrameWaiters = [];
     private readonly List<Task> _offThreadWork = [];
-    private int _offThreadCount;
     private int _nextInstanceId;
     private int _mainThreadId;
 
@@ -172,15 +171,15 @@ public sealed class GameRuntime
         {
             _offThreadWork.RemoveAll(static task => task.IsCompleted);
             _offThreadWork.Add(work);
-            Volatile.Write(ref _offThreadCount, _offThreadWork.Count);
         }
     }
 
     /// <summary>Runs one frame once the work marked with <see cref="WaitsFor"/> has ended (or the wait limit passed).</summary>
     public void StepAfterOffThreadWork()
     {
-        // Most frames have nothing marked; a stale count only sends a frame through the lock below.
-        if (Volatile.Read(ref _offThreadCount) == 0)
+        // Most frames have nothing marked. The count is read outside the lock: work marked from another thread just
+        // now is only waited for from the next frame.
+        if (_offThreadWork.Count == 0)
         {
             Step();
             return;
@@ -191,7 +190,6 @@ public sealed class GameRuntime
         {
             _offThreadWork.RemoveAll(static task => task.IsCompleted);
             pending = [.. _offThreadWork];
-            Volatile.Write(ref _offThreadCount, pending.Length);
         }
 
         if (pending.Length > 0)

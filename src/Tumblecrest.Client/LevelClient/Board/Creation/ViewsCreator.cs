@@ -222,21 +222,19 @@ public sealed partial class ViewsCreator
         }
     }
 
-    // A pooled view is bound on first use to every tile it shows after. Binding it as the pool makes it ahead keeps
-    // that first use, which comes in a play frame, from making the view's delegates: each binding is taken on a
-    // scratch component of its kind and let go again.
+    // A pooled view is bound on first use to every tile it shows after. Making its delegates as the pool makes it
+    // ahead keeps that first use, which comes in a play frame, from making them: letting go of a binding on a scratch
+    // component of its kind, which never had it, asks for the same delegates and subscribes nothing.
     private void Prebind(MainBlockView view)
     {
         if (view.GetView(ComponentType.Gravity) is GravityView gravity)
         {
-            AddGravityHandlers(_scratchGravity, gravity);
             RemoveGravityHandlers(_scratchGravity, gravity);
         }
 
         switch (view.GetView(ComponentType.Swappable))
         {
             case SwappableView swap:
-                AddSwapHandlers(_scratchSwappable, swap);
                 RemoveSwapHandlers(_scratchSwappable, swap);
                 break;
             case SwappableTargetView target:
@@ -246,13 +244,11 @@ public sealed partial class ViewsCreator
 
         if (view.GetView(ComponentType.Hint) is HintView hint)
         {
-            AddHintHandlers(_scratchHint, hint);
             RemoveHintHandlers(_scratchHint, hint);
         }
 
         if (view.GetView(ComponentType.Highlight) is HighlightView highlight)
         {
-            AddHighlightHandlers(_scratchHighlight, highlight);
             RemoveHighlightHandlers(_scratchHighlight, highlight);
         }
 

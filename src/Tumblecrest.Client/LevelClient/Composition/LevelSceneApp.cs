@@ -99,21 +99,19 @@ public static class LevelSceneApp
     {
         try
         {
-            int collections = GC.CollectionCount(0);
             double end = runtime.Time.UnscaledTime + WarmingWaitSeconds;
             while (warming is { IsCompleted: false } && runtime.Time.UnscaledTime < end)
             {
                 await runtime.NextFrame();
             }
 
-            // The start-up's garbage goes in a frame of its own: left to the collector's budget, the first collection
-            // fell in the middle of the level's load and copied the level's new objects as well. One that came while
-            // waiting has taken it already.
-            if (GC.CollectionCount(0) == collections)
-            {
-                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-                await runtime.NextFrame();
-            }
+            // The start-up's garbage (the warming's whole level among it) goes in a frame of its own, before the level
+            // loads: left to the collector's budget, the first collection fell in the middle of the level's load and
+            // copied the level's new objects as well. An aggressive collection also hands the freed space back to the
+            // system, where the collector would keep it for later allocations and the warming's garbage would stay in
+            // the process's memory for the rest of the run.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            await runtime.NextFrame();
 
             await scene.Enter(0);
         }

@@ -20,7 +20,7 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(options);
         NativeHeap.LimitArenas();
-        var figures = options.FrameTimesFile is null ? null : new RunFigures();
+        var figures = options.FrameTimesFile is null ? null : new RunFigures(options.QuitAfterSeconds);
         figures?.Stage("host");
         string dataRoot = options.DataRoot ?? DataFolders.ForCurrentUser().Root;
         using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);

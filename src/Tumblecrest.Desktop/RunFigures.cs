@@ -15,14 +15,22 @@ public sealed class RunFigures
     private readonly TimeSpan _startedAfter;
     private readonly List<(string Name, TimeSpan At)> _stages = [];
 
-    public RunFigures()
+    /// <summary>Frames a second the recording makes room for: a window without vertical sync runs well past the display's rate.</summary>
+    public const int RecordedFramesPerSecond = 240;
+
+    /// <param name="seconds">How long the run lasts, when that is known: the frame buffers are sized for it, so that
+    /// the measuring's own memory does not count as the game's. A run of unknown length gets the longest buffers.</param>
+    public RunFigures(double? seconds = null)
     {
         using var process = Process.GetCurrentProcess();
         _startedAfter = DateTime.Now - process.StartTime;
         _sinceStart = Stopwatch.StartNew();
+        Timings = seconds is > 0 and var known && known * RecordedFramesPerSecond < FrameTimings.DefaultCapacity
+            ? new FrameTimings((int)Math.Ceiling(known * RecordedFramesPerSecond))
+            : new FrameTimings();
     }
 
-    public FrameTimings Timings { get; } = new();
+    public FrameTimings Timings { get; }
 
     /// <summary>Time from the process's start to the first presented frame; none until it is shown.</summary>
     public TimeSpan? FirstFrame { get; private set; }

@@ -35,7 +35,10 @@ public sealed class FrameTimings
     private long _excluded;
     private long _excludedTicks;
 
-    public FrameTimings(int capacity = 60 * 60 * 10)
+    /// <summary>Ten minutes at 60 frames a second.</summary>
+    public const int DefaultCapacity = 60 * 60 * 10;
+
+    public FrameTimings(int capacity = DefaultCapacity)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         _intervals = new double[capacity];

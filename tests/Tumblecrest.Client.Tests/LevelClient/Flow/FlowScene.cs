@@ -266,7 +266,8 @@ internal sealed partial class FlowScene : IDisposable
     /// <summary>Frames until the board waits for the player's move, or the limit.</summary>
     public bool UntilPlayable(int maxFrames = 3000) => Test.RunUntil(() => IsPlayable, maxFrames);
 
-    public bool IsPlayable => State == GameState.InProgress && !Field.InputLocked && !Holder.IsAnySystemActive();
+    /// <summary>The level scene's own test: a won board, or one without moves, takes no move while the play state catches up.</summary>
+    public bool IsPlayable => State == GameState.InProgress && Moves > 0 && !Holder.IsCompleted() && !Field.InputLocked && !Holder.IsAnySystemActive();
 
     /// <summary>A cell's centre on the screen: the board is laid out in screen units, centred by the board setup.</summary>
     public Vector2 ScreenOf(Position cell) => GridUtils.EnginePosToWorldPos(_gridData.Tilemap, cell, 1, 1);

@@ -32,11 +32,12 @@ internal static class BlastLoaderSteps
     }
 
     /// <summary>
-    /// Asks for the level's garbage to go without holding the frame: a blocking full collection here paused the switch
-    /// frame for tens of milliseconds, for a heap of a few tens of megabytes that the collector's own budget keeps in
-    /// check anyway. The collector may decline, and a collection it starts runs in the background.
+    /// Lets the ended level's garbage go, and hands the memory it took back to the system: left to the collector, the
+    /// space stays with the process for later allocations, and a level switch left it some 8 MB larger. The
+    /// switch frame paid a pause of the same length (about 38 ms) for the collection asked in the background, which the
+    /// collector ran at once, so a blocking one costs it nothing more.
     /// </summary>
-    public static void CollectLevelGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+    public static void CollectLevelGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     public static async Task PlayMainMusic(IAudioManager audioManager, FrameWaits waits)
     {

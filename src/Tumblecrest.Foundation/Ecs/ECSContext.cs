@@ -483,9 +483,13 @@ public sealed class ECSContext
         Enqueue(entity);
         _walkNeeded = true;
         ChangeStamp++;
+
+        // An entity back from the pool is in none of the sets it left, so a refusing archetype need not look.
+        bool outsideAll = ReferenceEquals(entity.LeftClearOf, this);
+        entity.LeftClearOf = null;
         for (int a = 0; a < _archetypes.Count; a++)
         {
-            _archetypes[a].TryAddEntity(entity);
+            _archetypes[a].TryAddEntity(entity, outsideAll);
         }
 
         entity.IsInPool = false;
@@ -500,6 +504,7 @@ public sealed class ECSContext
         }
 
         entity.IsInPool = true;
+        entity.LeftClearOf = this;
         entity.Store = null;
         entity.Pending = false;
         entity.ForgetTableRefusals();

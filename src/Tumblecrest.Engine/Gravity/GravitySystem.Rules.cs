@@ -72,7 +72,7 @@ public partial class GravitySystem
 
             int row = (rank - 1) / _width;
             int column = (_width * (row + 1)) - rank;
-            var tile = _restingAt[GridIndex(new Position(column, row))].Tile;
+            var tile = Entry(_nonFallingBuffer, _restingAt[GridIndex(new Position(column, row))]);
             if (tile == null || AllCellsBelowStopFalls(tile.Position) || IsMarkedDestroyed(tile))
                 continue;
 
@@ -196,7 +196,7 @@ public partial class GravitySystem
                 continue;
 
             int index = GridIndex(cell);
-            _restingAt[index].Tile = tile;
+            _restingAt[index] = i + 1;
             outsideSlots |= !_hasSlot[index];
         }
 

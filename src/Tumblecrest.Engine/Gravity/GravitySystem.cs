@@ -80,11 +80,14 @@ public partial class GravitySystem : SystemBase
     private int[] _spawnerPositions = Array.Empty<int>();
     private bool[,] _blockedSlots = new bool[0, 0];
     private bool[,] _cellStopsFalls = new bool[0, 0];
-    // Column by column, (_height + 1) cells a column: a flat array stores a tile without the checks of a grid.
-    private TileAt[] _allGravityTilesArray = Array.Empty<TileAt>();
+    // Column by column, (_height + 1) cells a column: the gravity tile of each cell, as one more than its place
+    // in the gravity buffer's list (none at 0). A grid of places is written and cleared without the collector's
+    // bookkeeping that every store of a reference pays; the list stays as it is for the whole update.
+    private int[] _gravityTileAt = Array.Empty<int>();
 
-    // The resting tile of each cell, laid out as the gravity grid, and the cells that could take a fall.
-    private TileAt[] _restingAt = Array.Empty<TileAt>();
+    // The resting tile of each cell, as one more than its place in the resting buffer's list and laid out as
+    // the gravity grid, and the cells that could take a fall.
+    private int[] _restingAt = Array.Empty<int>();
     private bool[] _hasSlot = Array.Empty<bool>();
     private int[] _cellsTakingFalls = Array.Empty<int>();
     private int _cellsTakingFallsCount;
@@ -169,8 +172,8 @@ public partial class GravitySystem : SystemBase
         var field = context.Field;
         _width = field.Width;
         _height = field.Height;
-        _allGravityTilesArray = new TileAt[_width * (_height + 1)];
-        _restingAt = new TileAt[_width * (_height + 1)];
+        _gravityTileAt = new int[_width * (_height + 1)];
+        _restingAt = new int[_width * (_height + 1)];
         _hasSlot = new bool[_width * (_height + 1)];
         _claimCounts = new int[_width * (_height + 1)];
         _cellsTakingFalls = new int[_width * _height];
@@ -366,7 +369,7 @@ public partial class GravitySystem : SystemBase
 
     private void FillGravityGrid()
     {
-        Array.Clear(_allGravityTilesArray);
+        Array.Clear(_gravityTileAt);
         var tiles = _allGravityBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
@@ -378,13 +381,15 @@ public partial class GravitySystem : SystemBase
 
             var cell = tile.Position;
             if (InGrid(cell))
-                _allGravityTilesArray[GridIndex(cell)].Tile = tile;
+                _gravityTileAt[GridIndex(cell)] = i + 1;
         }
     }
 
     private bool InGrid(Position cell) => cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y <= _height;
 
-    private Tile? GridTile(Position cell) => InGrid(cell) ? _allGravityTilesArray[GridIndex(cell)].Tile : null;
+    private Tile? GridTile(Position cell) => InGrid(cell) ? Entry(_allGravityBuffer, _gravityTileAt[GridIndex(cell)]) : null;
+
+    private static Tile? Entry(ArchetypeBuffer buffer, int entry) => entry == 0 ? null : (Tile)buffer.Entities[entry - 1];
 
     private int GridIndex(Position cell) => (cell.X * (_height + 1)) + cell.Y;
 

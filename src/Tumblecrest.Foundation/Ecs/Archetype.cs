@@ -196,6 +196,13 @@ public sealed class Archetype : IEquatable<Archetype>
     /// </summary>
     internal bool HasPredicates => _additionalFilterListCount > 0;
 
+    /// <summary>
+    /// A slot that an entity must fill to pass, for a filter that reads the table alone; -1 for one with
+    /// predicates or without such a slot. A test that finds it empty is a refusal that writes nothing.
+    /// </summary>
+    internal int RequiredType =>
+        _includeListMode == Mode.All && _includeListCount > 0 && _additionalFilterListCount == 0 ? (int)_includeList[0] : -1;
+
     /// <summary>Sets the bit of every type whose slot the filter reads.</summary>
     /// <returns>False when the filter reads a slot that the mask cannot hold.</returns>
     internal bool MarkFilteredTypes(Span<ulong> mask)

@@ -29,6 +29,9 @@ public sealed class ECSContext
     private ulong[] _filteredTypes = [];
     private bool[] _filtersOnlyTable = [];
 
+    // Per registered archetype, the slot a joining entity must fill for it to pass, or -1.
+    private int[] _requiredTypes = [];
+
     // Per type value, the archetypes (in registration order) to re-test when that slot changed: those whose
     // filter reads it and those re-tested on any change. The pass re-tests the union of the changed slots'
     // lists instead of looking at every archetype's mask.
@@ -404,10 +407,12 @@ public sealed class ECSContext
         int words = ComponentTypeMask.Words;
         _filteredTypes = new ulong[_archetypes.Count * words];
         _filtersOnlyTable = new bool[_archetypes.Count];
+        _requiredTypes = new int[_archetypes.Count];
         _retestedOnAnyChange.Clear();
         for (int a = 0; a < _archetypes.Count; a++)
         {
             var archetype = _archetypes[a];
+            _requiredTypes[a] = archetype.RequiredType;
             bool held = archetype.MarkFilteredTypes(_filteredTypes.AsSpan(a * words, words));
             _filtersOnlyTable[a] = held && !archetype.HasPredicates;
             if (!_filtersOnlyTable[a])
@@ -484,11 +489,22 @@ public sealed class ECSContext
         _walkNeeded = true;
         ChangeStamp++;
 
-        // An entity back from the pool is in none of the sets it left, so a refusing archetype need not look.
+        // An entity back from the pool is in none of the sets it left and its bits are all clear, so a refusing
+        // archetype need not look into its set, and one whose required slot the entity leaves empty need not
+        // be asked at all: its refusal would write nothing.
         bool outsideAll = ReferenceEquals(entity.LeftClearOf, this);
         entity.LeftClearOf = null;
+        IndexArchetypes();
+        var components = entity.Components;
+        int[] required = _requiredTypes;
         for (int a = 0; a < _archetypes.Count; a++)
         {
+            int slot = required[a];
+            if (outsideAll && slot >= 0 && slot < components.Length && components[slot] == null)
+            {
+                continue;
+            }
+
             _archetypes[a].TryAddEntity(entity, outsideAll);
         }
 

@@ -370,10 +370,12 @@ public partial class GravitySystem
         if (target.Y >= TopRow(target.X))
             return false;
 
+        // Every tile marked falling in this pass is known to it, and the answer is the same in any order.
         Position above = new(target.X, target.Y + 1);
-        foreach (var other in _allFallingTiles)
+        for (int i = 0; i < _knownFalling.Count; i++)
         {
-            if (other.Equals(tile))
+            var other = _knownFalling[i];
+            if (!IsFalling(other) || other.Equals(tile))
                 continue;
 
             var falling = KnownFallingComponent(other);

@@ -40,12 +40,12 @@ public partial class GravitySystem : SystemBase
     private readonly ArchetypeBuffer _queryBuffer;
 
     // The tiles whose falling component this pass knows; each carries the component with the pass's mark.
+    // A tile is marked falling only once it is known, so the falling tiles are those of these so marked.
     private readonly List<Tile> _knownFalling = new();
     private readonly Dictionary<Tile, FallingTileComponent> _fallingComponentsAdded = new();
     private readonly List<Tile> _fallingComponentsRemoved = new();
     private readonly HashSet<Tile> _fallDelaysAdded = new();
     private readonly RecycledComponents<FallDelayComponent> _fallDelays = new(ComponentType.FallDelay);
-    private readonly HashSet<Tile> _allFallingTiles = new();
     private readonly HashSet<Position> _swipingTilesPosition = new();
     private Tile[] _fallingOrder = Array.Empty<Tile>();
     private long[] _fallingKeys = Array.Empty<long>();
@@ -237,7 +237,6 @@ public partial class GravitySystem : SystemBase
         FillGravityGrid();
 
         var falling = _fallingBuffer.Fill();
-        _allFallingTiles.Clear();
         _knownFalling.Clear();
         _pass++;
         _fallingIdBits = 0;
@@ -400,7 +399,6 @@ public partial class GravitySystem : SystemBase
 
     private void AddFalling(Tile tile)
     {
-        _allFallingTiles.Add(tile);
         tile.GravityFallingPass = _pass;
         tile.GravityFallingOwner = this;
         _fallingIdBits |= IdBit(tile.Id);
@@ -413,7 +411,6 @@ public partial class GravitySystem : SystemBase
 
     private void RemoveFalling(Tile tile)
     {
-        _allFallingTiles.Remove(tile);
         tile.GravityFallingPass = 0;
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tumblecrest.Foundation.Ecs;
 
 /// <summary>
@@ -33,13 +35,15 @@ public sealed class ECSContext
     private int[] _requiredTypes = [];
 
     // Per type value, the archetypes (in registration order) to re-test when that slot changed: those whose
-    // filter reads it and those re-tested on any change. The pass re-tests the union of the changed slots'
-    // lists instead of looking at every archetype's mask.
+    // filter reads it and those re-tested on any change, as a list and as a set of bits by archetype index,
+    // _archetypeWords words a type. The pass re-tests the union of the changed slots' readers instead of
+    // looking at every archetype's mask; a union of bit sets walked from the lowest bit up is already in
+    // registration order.
     private int[][] _readersOfType = [];
+    private ulong[] _readerBits = [];
+    private ulong[] _retestedBits = [];
+    private int _archetypeWords;
     private readonly List<ComponentType> _changedTypeList = [];
-    private int[] _retested = [];
-    private int[] _retestedMarks = [];
-    private int _retestedMark;
     private int _indexedArchetypes;
     private bool _changedTypeUnheld;
     private bool _changedTypeNoted;
@@ -354,47 +358,32 @@ public sealed class ECSContext
             return;
         }
 
-        int count = CollectRetested(archetypeCount);
-        var retested = _retested.AsSpan(0, count);
-        retested.Sort();
-        for (int i = 0; i < retested.Length; i++)
-        {
-            _archetypes[retested[i]].UpdateEntity(entity);
-        }
-    }
-
-    // The readers of every changed slot, each once.
-    private int CollectRetested(int archetypeCount)
-    {
-        if (++_retestedMark == int.MaxValue)
-        {
-            Array.Clear(_retestedMarks);
-            _retestedMark = 1;
-        }
-
-        int count = 0;
+        // The readers of every changed slot, each once.
+        int words = _archetypeWords;
+        var retested = _retestedBits.AsSpan(0, words);
+        retested.Clear();
         for (int t = 0; t < _changedTypeList.Count; t++)
         {
-            int[] readers = _readersOfType[(int)_changedTypeList[t]];
-            for (int i = 0; i < readers.Length; i++)
+            var readers = _readerBits.AsSpan((int)_changedTypeList[t] * words, words);
+            for (int w = 0; w < words; w++)
             {
-                count = Retest(readers[i], count, archetypeCount);
+                retested[w] |= readers[w];
             }
         }
 
-        return count;
-    }
-
-    private int Retest(int archetype, int count, int archetypeCount)
-    {
-        if (archetype >= archetypeCount || _retestedMarks[archetype] == _retestedMark)
+        for (int w = 0; w < words; w++)
         {
-            return count;
-        }
+            for (ulong bits = retested[w]; bits != 0; bits &= bits - 1)
+            {
+                int archetype = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                if (archetype >= archetypeCount)
+                {
+                    return;
+                }
 
-        _retestedMarks[archetype] = _retestedMark;
-        _retested[count] = archetype;
-        return count + 1;
+                _archetypes[archetype].UpdateEntity(entity);
+            }
+        }
     }
 
     private void IndexArchetypes()
@@ -440,9 +429,17 @@ public sealed class ECSContext
             _readersOfType[t] = readers[t] == null ? [] : [.. readers[t]];
         }
 
-        _retested = new int[_archetypes.Count];
-        _retestedMarks = new int[_archetypes.Count];
-        _retestedMark = 0;
+        _archetypeWords = (_archetypes.Count + 63) >> 6;
+        _readerBits = new ulong[readers.Length * _archetypeWords];
+        for (int t = 0; t < readers.Length; t++)
+        {
+            foreach (int a in _readersOfType[t])
+            {
+                _readerBits[(t * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
+            }
+        }
+
+        _retestedBits = new ulong[_archetypeWords];
         _indexedArchetypes = _archetypes.Count;
     }
 

@@ -173,7 +173,7 @@ public partial class GravitySystem
                     anyBottomless |= !slotBelow;
                 }
 
-                _cellStopsFalls[x, y] = stops;
+                _cellStopsFalls[cell] = stops;
                 if (!stops)
                     _cellsTakingFalls[count++] = cell;
             }
@@ -229,7 +229,7 @@ public partial class GravitySystem
     }
 
     private bool StopsFalls(int x, int y) =>
-        x < 0 || x >= _width || (y < _height && _cellStopsFalls[x, y] && !(_bottomlessOpen && _bottomless[x, y]));
+        x < 0 || x >= _width || (y < _height && _cellStopsFalls[(x * _height) + y] && !(_bottomlessOpen && _bottomless[(x * _height) + y]));
 
     private void StartDelayedTiles()
     {
@@ -335,7 +335,7 @@ public partial class GravitySystem
             return false;
         if ((direction == FallingDirection.Right || (direction == FallingDirection.Left && slot != null)) && !IsDiagonalFallAllowed(tile, target))
             return false;
-        if (_swipingTilesPosition.Contains(target))
+        if (_swipingTilesPosition.Count > 0 && _swipingTilesPosition.Contains(target))
             return false;
 
         if (slot != null)

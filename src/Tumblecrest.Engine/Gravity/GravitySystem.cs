@@ -79,7 +79,8 @@ public partial class GravitySystem : SystemBase
     private ulong _quietRevision = NoStamp;
     private int[] _spawnerPositions = Array.Empty<int>();
     private bool[,] _blockedSlots = new bool[0, 0];
-    private bool[,] _cellStopsFalls = new bool[0, 0];
+    // Column by column, _height cells a column, as the board's flat cell index.
+    private bool[] _cellStopsFalls = Array.Empty<bool>();
     // Column by column, (_height + 1) cells a column: the gravity tile of each cell, as one more than its place
     // in the gravity buffer's list (none at 0). A grid of places is written and cleared without the collector's
     // bookkeeping that every store of a reference pays; the list stays as it is for the whole update.
@@ -100,7 +101,7 @@ public partial class GravitySystem : SystemBase
     private bool _scannedAnyBottomless;
 
     // The cells without a slot at or below them in their column, and whether this step lets falls into them.
-    private bool[,] _bottomless = new bool[0, 0];
+    private bool[] _bottomless = Array.Empty<bool>();
     private bool _bottomlessOpen;
     private int[] _candidateMarks = Array.Empty<int>();
     private int _candidateMark;
@@ -182,8 +183,8 @@ public partial class GravitySystem : SystemBase
         _fillQueue = new int[_width * _height];
         _fillReachedStraight = new bool[_width * _height];
         _blockedSlots = new bool[_width, _height];
-        _cellStopsFalls = new bool[_width, _height];
-        _bottomless = new bool[_width, _height];
+        _cellStopsFalls = new bool[_width * _height];
+        _bottomless = new bool[_width * _height];
         _spawnerPositions = new int[_width];
         _fallingCountByColumn = new int[_width];
         _countedStamp = NoStamp;
@@ -192,7 +193,7 @@ public partial class GravitySystem : SystemBase
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height && field[x, y] == null; y++)
-                _bottomless[x, y] = true;
+                _bottomless[(x * _height) + y] = true;
 
             int highest = -1;
             for (int y = 0; y < _height; y++)

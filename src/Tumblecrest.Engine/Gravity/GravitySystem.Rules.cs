@@ -367,7 +367,9 @@ public partial class GravitySystem
 
     private bool IsDiagonalFallAllowed(Tile tile, Position target)
     {
-        if (target.Y >= TopRow(target.X))
+        // Both checks below only read, so either may go first; the column's usually refuses at the first tile
+        // above the target, before any falling tile is looked at.
+        if (target.Y >= TopRow(target.X) || !IsColumnAboveClosed(target))
             return false;
 
         // Every tile marked falling in this pass is known to it, and the answer is the same in any order.
@@ -390,7 +392,7 @@ public partial class GravitySystem
             }
         }
 
-        return IsColumnAboveClosed(target);
+        return true;
     }
 
     private bool IsColumnObstructed(Position lower, Position upper)

@@ -20,6 +20,11 @@ public sealed class SystemSchedule
     private const ulong UntilMembersChange = ulong.MaxValue - 1;
 
     private readonly ISystem[] _systems;
+
+    // The same systems where they derive from the base, else null: a call through the base's table costs one
+    // indirect jump, where a call through the interface from one site that reaches seventy types falls back
+    // to the runtime's slow lookup on most steps.
+    private readonly SystemBase?[] _bases;
     private readonly int[] _updated;
     private readonly int[] _mayBeActive;
     private readonly ECSContext _store;
@@ -45,6 +50,7 @@ public sealed class SystemSchedule
         _store = store;
         _slots = slots;
         _restingAt = new ulong[systems.Length];
+        _bases = new SystemBase?[systems.Length];
         Array.Fill(_restingAt, Awake);
         _updated = Indices(systems, SystemBase.HasOwnStep);
         _mayBeActive = Indices(systems, SystemBase.CanBeActive);
@@ -53,6 +59,7 @@ public sealed class SystemSchedule
             if (systems[i] is not SystemBase scheduled)
                 continue;
 
+            _bases[i] = scheduled;
             scheduled.JoinSchedule(this, i);
             int index = i;
             Action wake = () => Wake(index);
@@ -71,6 +78,7 @@ public sealed class SystemSchedule
     public void Update(float stepTime)
     {
         var systems = _systems;
+        var bases = _bases;
         ulong[] restingAt = _restingAt;
         int[] updated = _updated;
         for (int u = 0; u < updated.Length; u++)
@@ -82,7 +90,10 @@ public sealed class SystemSchedule
                 continue;
 
             restingAt[i] = Awake;
-            systems[i].Update(stepTime);
+            if (bases[i] is { } based)
+                based.Update(stepTime);
+            else
+                systems[i].Update(stepTime);
         }
     }
 
@@ -103,7 +114,7 @@ public sealed class SystemSchedule
                 continue;
 
             allResting = false;
-            if (_systems[index].IsActive)
+            if (_bases[index] is { } based ? based.IsActive : _systems[index].IsActive)
                 return true;
         }
 

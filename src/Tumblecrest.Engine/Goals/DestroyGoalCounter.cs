@@ -12,8 +12,11 @@ public class DestroyGoalCounter : BaseGoalCounter
 {
     private readonly Archetype _archetype;
     private readonly List<Tile> _previousUpdateTiles = new();
-    private readonly HashSet<Tile> _currentTiles = new();
     private readonly List<Tile> _currentTilesInOrder = new();
+
+    // Counts the cycles; a tile marked with the current one by this counter is among the tiles still standing.
+    // A cycle asks for every goal tile, and a mark answers without hashing the tile.
+    private ulong _cycle;
 
     // The archetype's membership version the last cycle left the tiles still standing at; while it holds,
     // no tile has left, and the cycle has nothing to count.
@@ -44,7 +47,7 @@ public class DestroyGoalCounter : BaseGoalCounter
 
     public override void StartCountCycle()
     {
-        _currentTiles.Clear();
+        _cycle++;
         _currentTilesInOrder.Clear();
         TilesToUpdateList.Clear();
     }
@@ -65,8 +68,12 @@ public class DestroyGoalCounter : BaseGoalCounter
             var tile = (Tile)members[i];
             if (IsDiscardedBeforeStanding(tile))
                 continue;
-            if (_currentTiles.Add(tile))
+            if (!IsStanding(tile))
+            {
+                tile.GoalCountedCycle = _cycle;
+                tile.GoalCountedBy = this;
                 _currentTilesInOrder.Add(tile);
+            }
         }
     }
 
@@ -79,7 +86,7 @@ public class DestroyGoalCounter : BaseGoalCounter
         for (int i = 0; i < _previousUpdateTiles.Count; i++)
         {
             var tile = _previousUpdateTiles[i];
-            if (_currentTiles.Contains(tile))
+            if (IsStanding(tile))
                 continue;
 
             int type = GetGoalType(tile);
@@ -91,8 +98,8 @@ public class DestroyGoalCounter : BaseGoalCounter
 
         _previousUpdateTiles.Clear();
         _previousUpdateTiles.AddRange(_currentTilesInOrder);
-        _currentTiles.Clear();
         _currentTilesInOrder.Clear();
+        _cycle++;
         _countedVersionValid = true;
     }
 
@@ -121,6 +128,8 @@ public class DestroyGoalCounter : BaseGoalCounter
 
         return false;
     }
+
+    private bool IsStanding(Tile tile) => tile.GoalCountedCycle == _cycle && ReferenceEquals(tile.GoalCountedBy, this);
 
     protected virtual void UpdateGoalsCollected(Tile tile) => AddTally(GetGoalType(tile), 1);
 

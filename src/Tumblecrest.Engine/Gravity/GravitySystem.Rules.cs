@@ -72,7 +72,7 @@ public partial class GravitySystem
 
             int row = (rank - 1) / _width;
             int column = (_width * (row + 1)) - rank;
-            var tile = _restingAt[GridIndex(new Position(column, row))].Tile;
+            var tile = Entry(_nonFallingBuffer, _restingAt[GridIndex(new Position(column, row))]);
             if (tile == null || AllCellsBelowStopFalls(tile.Position) || IsMarkedDestroyed(tile))
                 continue;
 
@@ -173,7 +173,7 @@ public partial class GravitySystem
                     anyBottomless |= !slotBelow;
                 }
 
-                _cellStopsFalls[x, y] = stops;
+                _cellStopsFalls[cell] = stops;
                 if (!stops)
                     _cellsTakingFalls[count++] = cell;
             }
@@ -196,7 +196,7 @@ public partial class GravitySystem
                 continue;
 
             int index = GridIndex(cell);
-            _restingAt[index].Tile = tile;
+            _restingAt[index] = i + 1;
             outsideSlots |= !_hasSlot[index];
         }
 
@@ -229,7 +229,7 @@ public partial class GravitySystem
     }
 
     private bool StopsFalls(int x, int y) =>
-        x < 0 || x >= _width || (y < _height && _cellStopsFalls[x, y] && !(_bottomlessOpen && _bottomless[x, y]));
+        x < 0 || x >= _width || (y < _height && _cellStopsFalls[(x * _height) + y] && !(_bottomlessOpen && _bottomless[(x * _height) + y]));
 
     private void StartDelayedTiles()
     {
@@ -335,7 +335,7 @@ public partial class GravitySystem
             return false;
         if ((direction == FallingDirection.Right || (direction == FallingDirection.Left && slot != null)) && !IsDiagonalFallAllowed(tile, target))
             return false;
-        if (_swipingTilesPosition.Contains(target))
+        if (_swipingTilesPosition.Count > 0 && _swipingTilesPosition.Contains(target))
             return false;
 
         if (slot != null)
@@ -367,13 +367,17 @@ public partial class GravitySystem
 
     private bool IsDiagonalFallAllowed(Tile tile, Position target)
     {
-        if (target.Y >= TopRow(target.X))
+        // Both checks below only read, so either may go first; the column's usually refuses at the first tile
+        // above the target, before any falling tile is looked at.
+        if (target.Y >= TopRow(target.X) || !IsColumnAboveClosed(target))
             return false;
 
+        // Every tile marked falling in this pass is known to it, and the answer is the same in any order.
         Position above = new(target.X, target.Y + 1);
-        foreach (var other in _allFallingTiles)
+        for (int i = 0; i < _knownFalling.Count; i++)
         {
-            if (other.Equals(tile))
+            var other = _knownFalling[i];
+            if (!IsFalling(other) || other.Equals(tile))
                 continue;
 
             var falling = KnownFallingComponent(other);
@@ -388,7 +392,7 @@ public partial class GravitySystem
             }
         }
 
-        return IsColumnAboveClosed(target);
+        return true;
     }
 
     private bool IsColumnObstructed(Position lower, Position upper)

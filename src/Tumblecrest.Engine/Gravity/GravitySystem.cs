@@ -40,12 +40,12 @@ public partial class GravitySystem : SystemBase
     private readonly ArchetypeBuffer _queryBuffer;
 
     // The tiles whose falling component this pass knows; each carries the component with the pass's mark.
+    // A tile is marked falling only once it is known, so the falling tiles are those of these so marked.
     private readonly List<Tile> _knownFalling = new();
     private readonly Dictionary<Tile, FallingTileComponent> _fallingComponentsAdded = new();
     private readonly List<Tile> _fallingComponentsRemoved = new();
     private readonly HashSet<Tile> _fallDelaysAdded = new();
     private readonly RecycledComponents<FallDelayComponent> _fallDelays = new(ComponentType.FallDelay);
-    private readonly HashSet<Tile> _allFallingTiles = new();
     private readonly HashSet<Position> _swipingTilesPosition = new();
     private Tile[] _fallingOrder = Array.Empty<Tile>();
     private long[] _fallingKeys = Array.Empty<long>();
@@ -79,12 +79,16 @@ public partial class GravitySystem : SystemBase
     private ulong _quietRevision = NoStamp;
     private int[] _spawnerPositions = Array.Empty<int>();
     private bool[,] _blockedSlots = new bool[0, 0];
-    private bool[,] _cellStopsFalls = new bool[0, 0];
-    // Column by column, (_height + 1) cells a column: a flat array stores a tile without the checks of a grid.
-    private TileAt[] _allGravityTilesArray = Array.Empty<TileAt>();
+    // Column by column, _height cells a column, as the board's flat cell index.
+    private bool[] _cellStopsFalls = Array.Empty<bool>();
+    // Column by column, (_height + 1) cells a column: the gravity tile of each cell, as one more than its place
+    // in the gravity buffer's list (none at 0). A grid of places is written and cleared without the collector's
+    // bookkeeping that every store of a reference pays; the list stays as it is for the whole update.
+    private int[] _gravityTileAt = Array.Empty<int>();
 
-    // The resting tile of each cell, laid out as the gravity grid, and the cells that could take a fall.
-    private TileAt[] _restingAt = Array.Empty<TileAt>();
+    // The resting tile of each cell, as one more than its place in the resting buffer's list and laid out as
+    // the gravity grid, and the cells that could take a fall.
+    private int[] _restingAt = Array.Empty<int>();
     private bool[] _hasSlot = Array.Empty<bool>();
     private int[] _cellsTakingFalls = Array.Empty<int>();
     private int _cellsTakingFallsCount;
@@ -97,7 +101,7 @@ public partial class GravitySystem : SystemBase
     private bool _scannedAnyBottomless;
 
     // The cells without a slot at or below them in their column, and whether this step lets falls into them.
-    private bool[,] _bottomless = new bool[0, 0];
+    private bool[] _bottomless = Array.Empty<bool>();
     private bool _bottomlessOpen;
     private int[] _candidateMarks = Array.Empty<int>();
     private int _candidateMark;
@@ -169,8 +173,8 @@ public partial class GravitySystem : SystemBase
         var field = context.Field;
         _width = field.Width;
         _height = field.Height;
-        _allGravityTilesArray = new TileAt[_width * (_height + 1)];
-        _restingAt = new TileAt[_width * (_height + 1)];
+        _gravityTileAt = new int[_width * (_height + 1)];
+        _restingAt = new int[_width * (_height + 1)];
         _hasSlot = new bool[_width * (_height + 1)];
         _claimCounts = new int[_width * (_height + 1)];
         _cellsTakingFalls = new int[_width * _height];
@@ -179,8 +183,8 @@ public partial class GravitySystem : SystemBase
         _fillQueue = new int[_width * _height];
         _fillReachedStraight = new bool[_width * _height];
         _blockedSlots = new bool[_width, _height];
-        _cellStopsFalls = new bool[_width, _height];
-        _bottomless = new bool[_width, _height];
+        _cellStopsFalls = new bool[_width * _height];
+        _bottomless = new bool[_width * _height];
         _spawnerPositions = new int[_width];
         _fallingCountByColumn = new int[_width];
         _countedStamp = NoStamp;
@@ -189,7 +193,7 @@ public partial class GravitySystem : SystemBase
         for (int x = 0; x < _width; x++)
         {
             for (int y = 0; y < _height && field[x, y] == null; y++)
-                _bottomless[x, y] = true;
+                _bottomless[(x * _height) + y] = true;
 
             int highest = -1;
             for (int y = 0; y < _height; y++)
@@ -234,7 +238,6 @@ public partial class GravitySystem : SystemBase
         FillGravityGrid();
 
         var falling = _fallingBuffer.Fill();
-        _allFallingTiles.Clear();
         _knownFalling.Clear();
         _pass++;
         _fallingIdBits = 0;
@@ -366,7 +369,7 @@ public partial class GravitySystem : SystemBase
 
     private void FillGravityGrid()
     {
-        Array.Clear(_allGravityTilesArray);
+        Array.Clear(_gravityTileAt);
         var tiles = _allGravityBuffer.Fill();
         for (int i = 0; i < tiles.Count; i++)
         {
@@ -378,13 +381,15 @@ public partial class GravitySystem : SystemBase
 
             var cell = tile.Position;
             if (InGrid(cell))
-                _allGravityTilesArray[GridIndex(cell)].Tile = tile;
+                _gravityTileAt[GridIndex(cell)] = i + 1;
         }
     }
 
     private bool InGrid(Position cell) => cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y <= _height;
 
-    private Tile? GridTile(Position cell) => InGrid(cell) ? _allGravityTilesArray[GridIndex(cell)].Tile : null;
+    private Tile? GridTile(Position cell) => InGrid(cell) ? Entry(_allGravityBuffer, _gravityTileAt[GridIndex(cell)]) : null;
+
+    private static Tile? Entry(ArchetypeBuffer buffer, int entry) => entry == 0 ? null : (Tile)buffer.Entities[entry - 1];
 
     private int GridIndex(Position cell) => (cell.X * (_height + 1)) + cell.Y;
 
@@ -395,7 +400,6 @@ public partial class GravitySystem : SystemBase
 
     private void AddFalling(Tile tile)
     {
-        _allFallingTiles.Add(tile);
         tile.GravityFallingPass = _pass;
         tile.GravityFallingOwner = this;
         _fallingIdBits |= IdBit(tile.Id);
@@ -408,7 +412,6 @@ public partial class GravitySystem : SystemBase
 
     private void RemoveFalling(Tile tile)
     {
-        _allFallingTiles.Remove(tile);
         tile.GravityFallingPass = 0;
     }
 

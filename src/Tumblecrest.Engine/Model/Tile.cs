@@ -111,6 +111,11 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
     /// <summary>The gravity pass in which the tile landed.</summary>
     internal ulong GravityLandedPass { get; set; }
 
+    /// <summary>The count cycle of a goal counter that last found the tile standing, and that counter.</summary>
+    internal ulong GoalCountedCycle { get; set; }
+
+    internal object? GoalCountedBy { get; set; }
+
     /// <summary>The walk over a board's tiles that last collected the tile, and the board it walked.</summary>
     internal ulong CollectedPass { get; set; }
 

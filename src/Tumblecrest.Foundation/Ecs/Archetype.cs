@@ -94,20 +94,26 @@ public sealed class Archetype : IEquatable<Archetype>
     }
 
     /// <returns>Whether the entity passed the filter.</returns>
-    public bool TryAddEntity(IEntity entity)
+    public bool TryAddEntity(IEntity entity) => TryAddEntity(entity, false);
+
+    /// <param name="knownOutside">
+    /// True when the caller knows the entity is in no set of this archetype's owner: a refusal then needs no
+    /// look into the set to learn whether a member from before keeps its place.
+    /// </param>
+    internal bool TryAddEntity(IEntity entity, bool knownOutside)
     {
         if (!Passes(entity))
         {
             // A member from before keeps its place; its bit is taken from the set itself.
             if (Owned(entity) is { } rejected)
             {
-                rejected.SetMemberOf(_ownerIndex, _entities.Count > 0 && _entities.Contains(entity));
+                rejected.SetMemberOf(_ownerIndex, !knownOutside && _entities.Count > 0 && _entities.Contains(entity));
             }
 
             return false;
         }
 
-        bool added = _entities.Add(entity);
+        bool added = AddMember(entity);
         Owned(entity)?.SetMemberOf(_ownerIndex, true);
         if (added)
         {
@@ -120,8 +126,16 @@ public sealed class Archetype : IEquatable<Archetype>
     /// <returns>Whether the entity was a member.</returns>
     public bool TryRemoveEntity(IEntity entity)
     {
+        // The owner's entity carries its membership in its bit, written with every change of it: a clear bit
+        // is an entity the set does not hold.
+        var owned = Owned(entity);
+        if (owned != null && !owned.IsMemberOf(_ownerIndex))
+        {
+            return false;
+        }
+
         bool removed = _entities.Remove(entity);
-        Owned(entity)?.SetMemberOf(_ownerIndex, false);
+        owned?.SetMemberOf(_ownerIndex, false);
         if (!removed)
         {
             return false;
@@ -140,7 +154,7 @@ public sealed class Archetype : IEquatable<Archetype>
             return;
         }
 
-        bool changed = passes ? _entities.Add(entity) : _entities.Remove(entity);
+        bool changed = passes ? AddMember(entity) : _entities.Remove(entity);
         owned?.SetMemberOf(_ownerIndex, passes);
         if (changed)
         {
@@ -182,6 +196,13 @@ public sealed class Archetype : IEquatable<Archetype>
     /// </summary>
     internal bool HasPredicates => _additionalFilterListCount > 0;
 
+    /// <summary>
+    /// A slot that an entity must fill to pass, for a filter that reads the table alone; -1 for one with
+    /// predicates or without such a slot. A test that finds it empty is a refusal that writes nothing.
+    /// </summary>
+    internal int RequiredType =>
+        _includeListMode == Mode.All && _includeListCount > 0 && _additionalFilterListCount == 0 ? (int)_includeList[0] : -1;
+
     /// <summary>Sets the bit of every type whose slot the filter reads.</summary>
     /// <returns>False when the filter reads a slot that the mask cannot hold.</returns>
     internal bool MarkFilteredTypes(Span<ulong> mask)
@@ -212,6 +233,18 @@ public sealed class Archetype : IEquatable<Archetype>
 
     private Entity? Owned(IEntity entity) =>
         _owner != null && entity is Entity owned && ReferenceEquals(owned.Store, _owner) ? owned : null;
+
+    // An entity that joins a set while the owner does not hold it may still be a member when it joins the
+    // owner: the owner can no longer take it to be outside every set it left.
+    private bool AddMember(IEntity entity)
+    {
+        if (entity is Entity outside && !ReferenceEquals(outside.Store, _owner))
+        {
+            outside.LeftClearOf = null;
+        }
+
+        return _entities.Add(entity);
+    }
 
     private void MembershipChanged()
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tumblecrest.Foundation.Ecs;
 
 /// <summary>
@@ -29,14 +31,19 @@ public sealed class ECSContext
     private ulong[] _filteredTypes = [];
     private bool[] _filtersOnlyTable = [];
 
+    // Per registered archetype, the slot a joining entity must fill for it to pass, or -1.
+    private int[] _requiredTypes = [];
+
     // Per type value, the archetypes (in registration order) to re-test when that slot changed: those whose
-    // filter reads it and those re-tested on any change. The pass re-tests the union of the changed slots'
-    // lists instead of looking at every archetype's mask.
+    // filter reads it and those re-tested on any change, as a list and as a set of bits by archetype index,
+    // _archetypeWords words a type. The pass re-tests the union of the changed slots' readers instead of
+    // looking at every archetype's mask; a union of bit sets walked from the lowest bit up is already in
+    // registration order.
     private int[][] _readersOfType = [];
+    private ulong[] _readerBits = [];
+    private ulong[] _retestedBits = [];
+    private int _archetypeWords;
     private readonly List<ComponentType> _changedTypeList = [];
-    private int[] _retested = [];
-    private int[] _retestedMarks = [];
-    private int _retestedMark;
     private int _indexedArchetypes;
     private bool _changedTypeUnheld;
     private bool _changedTypeNoted;
@@ -351,47 +358,32 @@ public sealed class ECSContext
             return;
         }
 
-        int count = CollectRetested(archetypeCount);
-        var retested = _retested.AsSpan(0, count);
-        retested.Sort();
-        for (int i = 0; i < retested.Length; i++)
-        {
-            _archetypes[retested[i]].UpdateEntity(entity);
-        }
-    }
-
-    // The readers of every changed slot, each once.
-    private int CollectRetested(int archetypeCount)
-    {
-        if (++_retestedMark == int.MaxValue)
-        {
-            Array.Clear(_retestedMarks);
-            _retestedMark = 1;
-        }
-
-        int count = 0;
+        // The readers of every changed slot, each once.
+        int words = _archetypeWords;
+        var retested = _retestedBits.AsSpan(0, words);
+        retested.Clear();
         for (int t = 0; t < _changedTypeList.Count; t++)
         {
-            int[] readers = _readersOfType[(int)_changedTypeList[t]];
-            for (int i = 0; i < readers.Length; i++)
+            var readers = _readerBits.AsSpan((int)_changedTypeList[t] * words, words);
+            for (int w = 0; w < words; w++)
             {
-                count = Retest(readers[i], count, archetypeCount);
+                retested[w] |= readers[w];
             }
         }
 
-        return count;
-    }
-
-    private int Retest(int archetype, int count, int archetypeCount)
-    {
-        if (archetype >= archetypeCount || _retestedMarks[archetype] == _retestedMark)
+        for (int w = 0; w < words; w++)
         {
-            return count;
-        }
+            for (ulong bits = retested[w]; bits != 0; bits &= bits - 1)
+            {
+                int archetype = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                if (archetype >= archetypeCount)
+                {
+                    return;
+                }
 
-        _retestedMarks[archetype] = _retestedMark;
-        _retested[count] = archetype;
-        return count + 1;
+                _archetypes[archetype].UpdateEntity(entity);
+            }
+        }
     }
 
     private void IndexArchetypes()
@@ -404,10 +396,12 @@ public sealed class ECSContext
         int words = ComponentTypeMask.Words;
         _filteredTypes = new ulong[_archetypes.Count * words];
         _filtersOnlyTable = new bool[_archetypes.Count];
+        _requiredTypes = new int[_archetypes.Count];
         _retestedOnAnyChange.Clear();
         for (int a = 0; a < _archetypes.Count; a++)
         {
             var archetype = _archetypes[a];
+            _requiredTypes[a] = archetype.RequiredType;
             bool held = archetype.MarkFilteredTypes(_filteredTypes.AsSpan(a * words, words));
             _filtersOnlyTable[a] = held && !archetype.HasPredicates;
             if (!_filtersOnlyTable[a])
@@ -435,9 +429,17 @@ public sealed class ECSContext
             _readersOfType[t] = readers[t] == null ? [] : [.. readers[t]];
         }
 
-        _retested = new int[_archetypes.Count];
-        _retestedMarks = new int[_archetypes.Count];
-        _retestedMark = 0;
+        _archetypeWords = (_archetypes.Count + 63) >> 6;
+        _readerBits = new ulong[readers.Length * _archetypeWords];
+        for (int t = 0; t < readers.Length; t++)
+        {
+            foreach (int a in _readersOfType[t])
+            {
+                _readerBits[(t * _archetypeWords) + (a >> 6)] |= 1UL << (a & 63);
+            }
+        }
+
+        _retestedBits = new ulong[_archetypeWords];
         _indexedArchetypes = _archetypes.Count;
     }
 
@@ -483,9 +485,24 @@ public sealed class ECSContext
         Enqueue(entity);
         _walkNeeded = true;
         ChangeStamp++;
+
+        // An entity back from the pool is in none of the sets it left and its bits are all clear, so a refusing
+        // archetype need not look into its set, and one whose required slot the entity leaves empty need not
+        // be asked at all: its refusal would write nothing.
+        bool outsideAll = ReferenceEquals(entity.LeftClearOf, this);
+        entity.LeftClearOf = null;
+        IndexArchetypes();
+        var components = entity.Components;
+        int[] required = _requiredTypes;
         for (int a = 0; a < _archetypes.Count; a++)
         {
-            _archetypes[a].TryAddEntity(entity);
+            int slot = required[a];
+            if (outsideAll && slot >= 0 && slot < components.Length && components[slot] == null)
+            {
+                continue;
+            }
+
+            _archetypes[a].TryAddEntity(entity, outsideAll);
         }
 
         entity.IsInPool = false;
@@ -500,6 +517,7 @@ public sealed class ECSContext
         }
 
         entity.IsInPool = true;
+        entity.LeftClearOf = this;
         entity.Store = null;
         entity.Pending = false;
         entity.ForgetTableRefusals();

@@ -29,6 +29,10 @@ public class Entity : IEntity
     // Whether the context's next finalise walk is to visit the entity already.
     internal bool Pending { get; set; }
 
+    // The context the entity last left, while it is a member of none of that context's archetypes: leaving
+    // takes it out of every one, and only a join to one of them outside the context undoes that.
+    internal ECSContext? LeftClearOf { get; set; }
+
     // One bit per archetype of the active context that owns it, by the archetype's index there: set while the
     // entity is a member. A bit beyond the array is clear.
     private ulong[] _memberships = [];

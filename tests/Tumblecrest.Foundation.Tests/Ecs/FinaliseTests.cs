@@ -125,6 +125,43 @@ public class FinaliseTests
         Assert.Equal([entity], healthy.GetEntities());
     }
 
+    // An entity back from the pool is taken to be in none of the sets it left, and leaving skips every set its
+    // bit says it is not in; a member made behind the context's back while pooled must still keep its place
+    // on joining, leave once it fails the filter, and leave with everything else when it goes back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_entity_back_from_the_pool_holds_exactly_the_memberships_it_has(bool madeMemberWhilePooled)
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype([ComponentType.Health], Archetype.Mode.All));
+        var sized = world.Register(new Archetype([ComponentType.Size], Archetype.Mode.All));
+        var entity = world.Spawn("e");
+        Script.Queue(entity, "add Health:a");
+        world.Context.Finalise(false);
+        world.Pool.Return(entity);
+        Assert.False(healthy.HasEntities);
+
+        if (madeMemberWhilePooled)
+        {
+            Assert.True(healthy.TryAddEntity(entity));
+        }
+
+        entity[ComponentType.Health] = null;
+        Script.Place(entity, "Size:s");
+        world.Pool.Hand(entity);
+        Assert.Equal(madeMemberWhilePooled ? [entity] : [], healthy.GetEntities());
+        Assert.Equal([entity], sized.GetEntities());
+
+        Script.Queue(entity, "remove Health");
+        world.Context.Finalise(false);
+        Assert.False(healthy.HasEntities);
+
+        world.Pool.Return(entity);
+        Assert.False(sized.HasEntities);
+        Assert.False(healthy.HasEntities);
+    }
+
     // When only an updatable reported a change, an archetype with predicates whose table part refused the
     // entity at its last test is skipped; the refusal must follow every change of the table, and a
     // predicate that changes its answer must still move the entity in and out.

@@ -35,18 +35,21 @@ public sealed partial class SpawnSystem
     private void FindCandidateColumns()
     {
         _candidateColumns.Clear();
+        if (_allColumnsBlockedFromSpawn)
+            return;
+
+        // Asked every step of a refill: the spawner's tile comes from the flat tile layer, and only a column
+        // whose spawner has room reaches its slot for the locks.
         var field = Engine.Field;
+        var layer = field.LayerGrid;
         for (int x = 0; x < _spawnerPositions.Length; x++)
         {
             int row = _spawnerPositions[x];
-            if (row == NoSpawner || _columnsBlockedFromSpawn.Contains(x))
+            if (row == NoSpawner || !HasRoom(layer.TileAt(layer.IndexOf(x, row)), row))
                 continue;
 
             var spawner = field[x, row];
-            if (spawner == null || spawner.GravityLocked)
-                continue;
-
-            if (HasRoom(spawner.GetTile(EngineSettings.DEFAULT_LAYER), row))
+            if (spawner != null && !spawner.GravityLocked)
                 _candidateColumns.Add(x);
         }
     }

@@ -24,7 +24,8 @@ public sealed partial class SpawnSystem : SystemBase
     private readonly Dictionary<int, int> _cachedEmptyColumnsDict = new();
     // The highest row a tile lies in, column by column; only the board's columns are ever asked.
     private int[] _topTilePosition = Array.Empty<int>();
-    private readonly HashSet<int> _columnsBlockedFromSpawn = new();
+    // A rocket across the board blocks every column at once.
+    private bool _allColumnsBlockedFromSpawn;
     private readonly List<int> _candidateColumns = new();
     private readonly List<Position> _placementPositions = new();
     private readonly IDlbController? _balanceController;
@@ -207,7 +208,7 @@ public sealed partial class SpawnSystem : SystemBase
 
     private void BlockColumnsUnderActiveRockets()
     {
-        _columnsBlockedFromSpawn.Clear();
+        _allColumnsBlockedFromSpawn = false;
         if (!_activatedBoosters.HasEntities)
             return;
 
@@ -215,8 +216,7 @@ public sealed partial class SpawnSystem : SystemBase
         {
             if (entity is Tile { Type: TileType.HORIZONTAL_ROCKET or TileType.DOUBLE_ROCKET })
             {
-                for (int x = 0; x < Engine.Field.Width; x++)
-                    _columnsBlockedFromSpawn.Add(x);
+                _allColumnsBlockedFromSpawn = true;
                 return;
             }
         }

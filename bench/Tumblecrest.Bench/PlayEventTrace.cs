@@ -7,7 +7,7 @@ namespace Tumblecrest.Bench;
 /// <summary>
 /// The step trace's blocks with what happened in them: tiles spawned, tiles destroyed, boosters set off, and
 /// falling tiles (counted every hundred steps, so a tile-step figure is a hundredth's sample), so that a
-/// phase's cost can be put per event. Run as <c>Tumblecrest.Bench play-events BOARD STEPS [BLOCK [SEED]]</c>.
+/// phase's cost can be put per event, and the bytes the steps allocated. Run as <c>Tumblecrest.Bench play-events BOARD STEPS [BLOCK [SEED]]</c>.
 /// </summary>
 public static class PlayEventTrace
 {
@@ -36,22 +36,24 @@ public static class PlayEventTrace
         events.AutoActivatedBoosterAdded += (_, _) => boosters++;
 
         var tiles = new List<Tile>();
-        Console.WriteLine("step\tus_per_step\tspawned\tdestroyed\tboosters\tfalling_tile_steps");
+        Console.WriteLine("step\tus_per_step\tspawned\tdestroyed\tboosters\tfalling_tile_steps\tallocated_bytes");
         for (int done = 0; done < steps; done += block)
         {
             spawned = destroyed = boosters = 0;
             long falling = 0;
-            long cpu = 0;
+            long cpu = 0, allocated = 0;
             for (int i = 0; i < block; i += StepsPerCall)
             {
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
                 long start = PlayStepTrace.ThreadCpuNanoseconds();
                 bench.InPlayStep();
                 cpu += PlayStepTrace.ThreadCpuNanoseconds() - start;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
                 falling += CountFalling(game, tiles) * StepsPerCall;
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{done + block}\t{cpu / 1000.0 / block:0.00}\t{spawned}\t{destroyed}\t{boosters}\t{falling}"));
+                $"{done + block}\t{cpu / 1000.0 / block:0.00}\t{spawned}\t{destroyed}\t{boosters}\t{falling}\t{allocated}"));
         }
 
         return 0;

@@ -67,20 +67,36 @@ public sealed partial class SpawnSystem
         return position != null && position.Y < row + FallingSpawnerTileMargin;
     }
 
-    // A column without any tile counts as empty up to its spawner.
+    // A column without any tile counts as empty up to its spawner. Only the candidates' rows are read, and
+    // only whether they lie above the spawner: the walk stops once every candidate has a tile there. It runs
+    // from the newest members, where the tiles just spawned above the board stand.
     private void RecordTopTilePositions()
     {
         Array.Fill(_topTilePosition, int.MinValue);
+        Array.Clear(_candidateAwaitsTileAbove);
+        foreach (int column in _candidateColumns)
+            _candidateAwaitsTileAbove[column] = true;
+
+        int awaiting = _candidateColumns.Count;
         int[] columns = _topTilePosition;
         var tiles = _allTilesBuffer.Fill();
-        for (int i = 0; i < tiles.Count; i++)
+        for (int i = tiles.Count - 1; i >= 0; i--)
         {
             if (tiles[i] is not Tile tile)
                 continue;
 
             var position = tile.Position;
-            if ((uint)position.X < (uint)columns.Length && position.Y > columns[position.X])
-                columns[position.X] = position.Y;
+            int x = position.X;
+            if ((uint)x >= (uint)columns.Length || position.Y <= columns[x])
+                continue;
+
+            columns[x] = position.Y;
+            if (_candidateAwaitsTileAbove[x] && position.Y > _spawnerPositions[x])
+            {
+                _candidateAwaitsTileAbove[x] = false;
+                if (--awaiting == 0)
+                    return;
+            }
         }
     }
 

@@ -22,8 +22,10 @@ public sealed partial class SpawnSystem : SystemBase
 
     private readonly List<SpawnData> _spawnDataList = new();
     private readonly Dictionary<int, int> _cachedEmptyColumnsDict = new();
-    // The highest row a tile lies in, column by column; only the board's columns are ever asked.
+    // The highest row a tile lies in, column by column, as far as the last walk needed to know; only the
+    // candidate columns are read.
     private int[] _topTilePosition = Array.Empty<int>();
+    private bool[] _candidateAwaitsTileAbove = Array.Empty<bool>();
     // A rocket across the board blocks every column at once.
     private bool _allColumnsBlockedFromSpawn;
     private readonly List<int> _candidateColumns = new();
@@ -143,6 +145,7 @@ public sealed partial class SpawnSystem : SystemBase
     {
         _spawnerPositions = new int[field.Width];
         _topTilePosition = new int[field.Width];
+        _candidateAwaitsTileAbove = new bool[field.Width];
         for (int x = 0; x < field.Width; x++)
         {
             int spawner = NoSpawner;

@@ -1,6 +1,6 @@
-using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Formations;

@@ -70,7 +70,7 @@ public static partial class PlayStepTrace
         return 0;
     }
 
-    private static long ThreadCpuNanoseconds()
+    internal static long ThreadCpuNanoseconds()
     {
         const int ThreadCpuClock = 3;
         if (ClockGetTime(ThreadCpuClock, out var time) != 0)

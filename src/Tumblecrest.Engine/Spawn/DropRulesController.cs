@@ -276,6 +276,20 @@ public sealed partial class DropRulesController
 
         Array.Clear(_existingByRule);
         Array.Clear(_visibleByRule);
+        if (AllCountedOnTileLayer(rules))
+        {
+            // Each step of a refill counts again; the flat tile layer holds every tile these rules count.
+            var layer = _field.LayerGrid;
+            int cells = layer.Width * layer.Height;
+            for (int i = 0; i < cells; i++)
+            {
+                if (layer.TypeAt(i) != TileLayerGrid.NoType)
+                    CountForRules(rules, layer.TileAt(i)!);
+            }
+
+            return;
+        }
+
         for (int column = 0; column < _field.Width; column++)
         {
             for (int row = 0; row < _field.Height; row++)
@@ -292,6 +306,23 @@ public sealed partial class DropRulesController
                 }
             }
         }
+    }
+
+    // Every tile of a type is made from its prototype and keeps its layer, so a type whose prototype lies on
+    // the tile layer is never found on another.
+    private bool AllCountedOnTileLayer(IReadOnlyList<DropRule> rules)
+    {
+        for (int i = 0; i < rules.Count; i++)
+        {
+            var rule = rules[i];
+            if (rule.ColumnToggle)
+                continue;
+
+            if (!_gameData.Tiles.TryGetValue(rule.Type, out var prototype) || prototype.Type != rule.Type || prototype.Layer != EngineSettings.DEFAULT_LAYER)
+                return false;
+        }
+
+        return true;
     }
 
     private void CountForRules(IReadOnlyList<DropRule> rules, Tile tile)

@@ -35,18 +35,21 @@ public sealed partial class SpawnSystem
     private void FindCandidateColumns()
     {
         _candidateColumns.Clear();
+        if (_allColumnsBlockedFromSpawn)
+            return;
+
+        // Asked every step of a refill: the spawner's tile comes from the flat tile layer, and only a column
+        // whose spawner has room reaches its slot for the locks.
         var field = Engine.Field;
+        var layer = field.LayerGrid;
         for (int x = 0; x < _spawnerPositions.Length; x++)
         {
             int row = _spawnerPositions[x];
-            if (row == NoSpawner || _columnsBlockedFromSpawn.Contains(x))
+            if (row == NoSpawner || !HasRoom(layer.TileAt(layer.IndexOf(x, row)), row))
                 continue;
 
             var spawner = field[x, row];
-            if (spawner == null || spawner.GravityLocked)
-                continue;
-
-            if (HasRoom(spawner.GetTile(EngineSettings.DEFAULT_LAYER), row))
+            if (spawner != null && !spawner.GravityLocked)
                 _candidateColumns.Add(x);
         }
     }
@@ -64,20 +67,36 @@ public sealed partial class SpawnSystem
         return position != null && position.Y < row + FallingSpawnerTileMargin;
     }
 
-    // A column without any tile counts as empty up to its spawner.
+    // A column without any tile counts as empty up to its spawner. Only the candidates' rows are read, and
+    // only whether they lie above the spawner: the walk stops once every candidate has a tile there. It runs
+    // from the newest members, where the tiles just spawned above the board stand.
     private void RecordTopTilePositions()
     {
         Array.Fill(_topTilePosition, int.MinValue);
+        Array.Clear(_candidateAwaitsTileAbove);
+        foreach (int column in _candidateColumns)
+            _candidateAwaitsTileAbove[column] = true;
+
+        int awaiting = _candidateColumns.Count;
         int[] columns = _topTilePosition;
         var tiles = _allTilesBuffer.Fill();
-        for (int i = 0; i < tiles.Count; i++)
+        for (int i = tiles.Count - 1; i >= 0; i--)
         {
             if (tiles[i] is not Tile tile)
                 continue;
 
             var position = tile.Position;
-            if ((uint)position.X < (uint)columns.Length && position.Y > columns[position.X])
-                columns[position.X] = position.Y;
+            int x = position.X;
+            if ((uint)x >= (uint)columns.Length || position.Y <= columns[x])
+                continue;
+
+            columns[x] = position.Y;
+            if (_candidateAwaitsTileAbove[x] && position.Y > _spawnerPositions[x])
+            {
+                _candidateAwaitsTileAbove[x] = false;
+                if (--awaiting == 0)
+                    return;
+            }
         }
     }
 

@@ -22,9 +22,12 @@ public sealed partial class SpawnSystem : SystemBase
 
     private readonly List<SpawnData> _spawnDataList = new();
     private readonly Dictionary<int, int> _cachedEmptyColumnsDict = new();
-    // The highest row a tile lies in, column by column; only the board's columns are ever asked.
+    // The highest row a tile lies in, column by column, as far as the last walk needed to know; only the
+    // candidate columns are read.
     private int[] _topTilePosition = Array.Empty<int>();
-    private readonly HashSet<int> _columnsBlockedFromSpawn = new();
+    private bool[] _candidateAwaitsTileAbove = Array.Empty<bool>();
+    // A rocket across the board blocks every column at once.
+    private bool _allColumnsBlockedFromSpawn;
     private readonly List<int> _candidateColumns = new();
     private readonly List<Position> _placementPositions = new();
     private readonly IDlbController? _balanceController;
@@ -142,6 +145,7 @@ public sealed partial class SpawnSystem : SystemBase
     {
         _spawnerPositions = new int[field.Width];
         _topTilePosition = new int[field.Width];
+        _candidateAwaitsTileAbove = new bool[field.Width];
         for (int x = 0; x < field.Width; x++)
         {
             int spawner = NoSpawner;
@@ -207,7 +211,7 @@ public sealed partial class SpawnSystem : SystemBase
 
     private void BlockColumnsUnderActiveRockets()
     {
-        _columnsBlockedFromSpawn.Clear();
+        _allColumnsBlockedFromSpawn = false;
         if (!_activatedBoosters.HasEntities)
             return;
 
@@ -215,8 +219,7 @@ public sealed partial class SpawnSystem : SystemBase
         {
             if (entity is Tile { Type: TileType.HORIZONTAL_ROCKET or TileType.DOUBLE_ROCKET })
             {
-                for (int x = 0; x < Engine.Field.Width; x++)
-                    _columnsBlockedFromSpawn.Add(x);
+                _allColumnsBlockedFromSpawn = true;
                 return;
             }
         }

@@ -111,6 +111,42 @@ public class BoostersSystemTests
         Assert.False(board.At(3, 2).ContainsComponentOfType(ComponentType.ReservedForColorBlast));
     }
 
+    // The reservations look again when the colours change though no tile does, and when a tile comes in,
+    // after steps that changed nothing.
+    [Fact]
+    public void Reservations_follow_each_colour_taken_or_given_up_and_each_tile_that_comes_in()
+    {
+        var board = BoosterBoard.WithHitPipeline(
+            "bbbgC",
+            "rbggC");
+        bool Reserved(Tile tile) => tile.ContainsComponentOfType(ComponentType.ReservedForColorBlast);
+        Tile? comer = null;
+        board.Engine.Events.FireActivateBoosterEvent(board.At(4, 1), null, null);
+        board.Engine.EndStep();
+        for (int i = 0; i < 400 && board.Systems.Any(system => system.IsActive); i++)
+        {
+            if (i == 8)
+            {
+                board.Engine.Events.FireActivateBoosterEvent(board.At(4, 0), null, null);
+                board.Engine.EndStep();
+            }
+
+            if (i == 16)
+            {
+                comer = board.Place(3, 1, TileType.BLUE_BLOCK);
+                board.Engine.EndStep();
+            }
+
+            board.Step();
+            var colors = board.Boosters.TilesIdsForColorBlast;
+            Assert.All(board.Field.AllTiles(), tile => Assert.True(colors.Contains(tile.Type) == Reserved(tile), "step " + i + ": " + tile));
+            if (i == 16)
+                Assert.Equal(new[] { TileType.BLUE_BLOCK, TileType.GREEN_BLOCK }, colors);
+        }
+
+        Assert.NotNull(comer);
+    }
+
     [Fact]
     public void A_queued_booster_that_is_not_marked_auto_activated_leaves_the_chain_instead_of_holding_the_move_open()
     {

@@ -1,5 +1,6 @@
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Formations;
@@ -11,6 +12,8 @@ namespace Tumblecrest.Engine.Tests.Boosters;
 
 public class ColorBlasterTests
 {
+    private const int Cover = 9001;
+
     [Theory]
     [InlineData(false, 100)]
     [InlineData(true, 125)]
@@ -75,6 +78,37 @@ public class ColorBlasterTests
 
         var targets = hit.ActiveBoostersList[0].Targets;
         Assert.Equal(new[] { board.At(1, 0), board.At(3, 0) }.OrderBy(tile => tile.Id), targets.OrderBy(tile => tile.Id));
+    }
+
+    // The looks of a cast take the top tile of each cell, whatever layer its kind lies on, and go on finding
+    // the tiles of the colour that come into the board while the rays fly.
+    [Theory]
+    [InlineData(TileType.BLUE_BLOCK)]
+    [InlineData(Cover)]
+    public void A_blaster_aims_at_the_uncovered_tiles_of_its_colour_and_at_those_coming_in_during_the_cast(int color)
+    {
+        var builder = BoosterBoard.Builder().Define('k', Cover, EngineSettings.LAYERS_ABOVE_DEFAULT[0], new PositionComponent());
+        var board = BoosterBoard.Of(builder, BoosterBoard.Timings(), "bgbC", "kbgb");
+        var covered = board.At(2, 1);
+        var cover = builder.Place(board.Field[2, 1]!, Cover);
+        board.At(3, 1).GetComponent<TargetActionComponentBase>(ComponentType.TargetHit)!.TargetTileId = color;
+        board.Engine.EndStep();
+        var hit = (TargetHitSystem)board.Systems[2];
+        board.Tap(3, 1);
+        while (hit.ActiveBoostersList.Count == 0 || hit.ActiveBoostersList[0].Phase != TargetBoosterPhaseType.CastingRays)
+            board.Step();
+
+        var first = hit.ActiveBoostersList[0].Targets.ToList();
+        var comer = color == Cover ? builder.Place(board.Field[1, 1]!, Cover) : board.Place(1, 1, color);
+        board.Step();
+        board.Step();
+
+        var expected = color == Cover
+            ? new[] { board.Field[0, 0]!.GetTopTile(true)!, cover }
+            : new[] { board.At(0, 1), board.At(1, 0), board.At(3, 0) };
+        Assert.DoesNotContain(covered, first);
+        Assert.Equal(expected.OrderBy(tile => tile.Id), first.OrderBy(tile => tile.Id));
+        Assert.Equal(expected.Append(comer).OrderBy(tile => tile.Id), hit.ActiveBoostersList[0].Targets.OrderBy(tile => tile.Id));
     }
 
     [Fact]

@@ -98,6 +98,30 @@ public class DropRulesControllerTests
         Assert.Equal((5, 2), (blue.NumberOfTilesOnBoard, blue.NumberOfTilesExistingOnBoard));
     }
 
+    // The count over the board reads each kind where its tiles lie: most on the tile layer, a cover above it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_batch_counts_the_kinds_of_every_layer_and_the_tiles_that_came_in_since_the_last(bool coverRule)
+    {
+        const int Cover = 9001;
+        var rules = coverRule
+            ? new[] { Rule(TileType.RED_BLOCK, 50f), Rule(Cover, 50f) }
+            : new[] { Rule(TileType.RED_BLOCK, 50f) };
+        var board = new BoardBuilder().Define('k', Cover, EngineSettings.LAYERS_ABOVE_DEFAULT[0], new PositionComponent());
+        var fixture = new DropRulesFixture(board, new[] { "k.k", "rbr", "rbb" }, new[] { 0.9, 0.9, 0.9, 0.9 }, rules);
+
+        fixture.Batch(1);
+        var placed = fixture.Board.TilesGenerator.GetTile(TileType.RED_BLOCK);
+        placed.Position = new Position(2, 0);
+        fixture.Field[2, 0]!.SetTile(placed);
+        fixture.Batch(1);
+
+        Assert.Equal((4, 4), (fixture.Controller.DropRules[0].NumberOfTilesOnBoard, fixture.Controller.DropRules[0].NumberOfTilesExistingOnBoard));
+        if (coverRule)
+            Assert.Equal((2, 2), (fixture.Controller.DropRules[1].NumberOfTilesOnBoard, fixture.Controller.DropRules[1].NumberOfTilesExistingOnBoard));
+    }
+
     [Theory]
     [InlineData("a rule already at three", "rrr", false)]
     [InlineData("a booster on the board", "rb.", true)]

@@ -12,8 +12,14 @@ namespace Tumblecrest.Engine.Tests.Spawn;
 internal sealed class DropRulesFixture
 {
     public DropRulesFixture(string[] rows, double[] samples, DropRuleData[] rules, IDlbController? balance = null, int[]? allowedColors = null)
+        : this(new BoardBuilder(), rows, samples, rules, balance, allowedColors)
     {
-        Board = new BoardBuilder();
+    }
+
+    /// <param name="board">A builder with the test's own tile kinds defined.</param>
+    public DropRulesFixture(BoardBuilder board, string[] rows, double[] samples, DropRuleData[] rules, IDlbController? balance = null, int[]? allowedColors = null)
+    {
+        Board = board;
         Field = Board.Build(rows);
         Random = new ScriptedRandom(samples);
         Board.LevelData.DropRulesData = rules.ToList();

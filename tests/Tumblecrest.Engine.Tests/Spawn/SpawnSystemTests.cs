@@ -47,6 +47,28 @@ public class SpawnSystemTests
         Assert.Equal(2, fixture.Spawned.Count);
     }
 
+    // Only a tile above its spawner holds a column back, however new the tiles lying in the column are, and
+    // each column with room is decided on its own.
+    [Fact]
+    public void Each_column_with_room_spawns_again_once_the_tile_above_it_has_gone_whatever_came_in_below()
+    {
+        var random = new ScriptedRandom(0.5, 0.5, 0.5, 0.5, 0.5, 0.5);
+        var fixture = new SpawnFixture(Board(), new[] { "...", "y.y", "yrg" }, random, new[] { Rule(TileType.YELLOW_BLOCK, 10f) });
+        fixture.Step();
+        Assert.Equal(3, fixture.Spawned.Count);
+
+        foreach (var tile in fixture.Spawned.Where(tile => tile.Position.X != 1))
+            tile.MarkForDestroy();
+        foreach (int x in new[] { 0, 1, 2 })
+            fixture.Board.Place(fixture.Field[x, 1]!, TileType.RED_BLOCK);
+        fixture.Board.Context.Finalise(false);
+        fixture.Board.Context.Finalise(false);
+        fixture.Step();
+
+        Assert.Equal(new[] { 0, 2 }, fixture.Spawned.Skip(3).Select(tile => tile.Position.X).Order());
+        Assert.All(fixture.Spawned.Skip(3), tile => Assert.Equal(3, tile.Position.Y));
+    }
+
     [Fact]
     public void A_falling_tile_leaves_room_once_it_is_a_little_below_the_spawner_row()
     {

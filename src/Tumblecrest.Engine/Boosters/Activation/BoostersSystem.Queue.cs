@@ -142,7 +142,10 @@ public partial class BoostersSystem
         {
             var targetAction = TargetActionOf(booster);
             if (targetAction != null)
+            {
                 _tilesIdsForColorBlast.Remove(targetAction.TargetTileId);
+                _colorsVersion++;
+            }
         }
 
         if (component != null && component.AutoActivated && booster.Type is TileType.DOUBLE_COLOR_BLASTER or TileType.DOUBLE_BOMB)

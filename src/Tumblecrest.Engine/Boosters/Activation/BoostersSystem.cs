@@ -19,6 +19,11 @@ public partial class BoostersSystem : SystemBase
     private static readonly ComponentType[] _targetActionTypes = { ComponentType.TargetHit, ComponentType.TargetReplace };
 
     private readonly List<int> _tilesIdsForColorBlast = new();
+
+    // Counts the changes to the colours blasted, for the reservation walks to tell when to look again.
+    private int _colorsVersion;
+    private QuietWalk _reserveWalk = QuietWalk.None;
+    private QuietWalk _releaseWalk = QuietWalk.None;
     private readonly Archetype _autoActivateBoosterData;
     private readonly List<IEntity> _autoActivateBoosterDataMembers = new();
     private readonly Archetype _activateBoosterData;
@@ -250,6 +255,7 @@ public partial class BoostersSystem : SystemBase
         int color = Context!.Field.GetTileIDForMostCommonColor(_tilesIdsForColorBlast);
         targetAction.TargetTileId = color;
         _tilesIdsForColorBlast.Add(color);
+        _colorsVersion++;
     }
 
     private void Activate(Tile booster)
@@ -268,35 +274,50 @@ public partial class BoostersSystem : SystemBase
         booster.AddComponent(ActiveBoosterComponent.Mark);
     }
 
+    // A tile's type never changes, so a walk that changed nothing would change nothing again over the same
+    // members and the same colours; while a blast lasts, most steps are such.
     private void ReserveColors()
     {
-        if (_tilesIdsForColorBlast.Count == 0 || !_tilesNotReservedForColorBlast.HasEntities)
+        if (_tilesIdsForColorBlast.Count == 0 || !_tilesNotReservedForColorBlast.HasEntities
+            || _reserveWalk.UnchangedSince(_tilesNotReservedForColorBlast, _colorsVersion))
+        {
             return;
+        }
 
+        bool reserved = false;
         _tilesNotReservedForColorBlast.CopyEntitiesTo(_reservationScratch);
         foreach (var entity in _reservationScratch)
         {
             var tile = (Tile)entity;
             if (_tilesIdsForColorBlast.Contains(tile.Type))
+            {
                 tile.AddComponent(ReservedForColorBlasterComponent.Mark);
+                reserved = true;
+            }
         }
 
         _reservationScratch.Clear();
+        _reserveWalk = QuietWalk.After(_tilesNotReservedForColorBlast, _colorsVersion, reserved);
     }
 
     private void ReleaseColors()
     {
-        if (!_tilesReservedForColorBlast.HasEntities)
+        if (!_tilesReservedForColorBlast.HasEntities || _releaseWalk.UnchangedSince(_tilesReservedForColorBlast, _colorsVersion))
             return;
 
+        bool released = false;
         _tilesReservedForColorBlast.CopyEntitiesTo(_reservationScratch);
         foreach (var entity in _reservationScratch)
         {
             var tile = (Tile)entity;
             if (!_tilesIdsForColorBlast.Contains(tile.Type))
+            {
                 tile.DestroyComponentOfType(ComponentType.ReservedForColorBlast);
+                released = true;
+            }
         }
 
         _reservationScratch.Clear();
+        _releaseWalk = QuietWalk.After(_tilesReservedForColorBlast, _colorsVersion, released);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
@@ -28,20 +29,29 @@ public abstract partial class TargetActionSystem
         int color = data.TargetActionComponent.TargetTileId;
         CollectTargetsOfColor(color);
 
-        for (int x = 0; x < field.Width; x++)
-        {
-            for (int y = 0; y < field.Height; y++)
-            {
-                var tile = field[x, y]?.GetTopTile(true);
-                if (tile == null || tile.Type != color || !CanTarget(field, tile) || _targetedOfColor.Contains(tile) || _formationTiles.Contains(tile))
-                    continue;
+        // The looks run every step of a cast; a colour kept on the tile layer is found in its flat copy
+        // without reaching each cell's slot and tiles.
+        var layer = field.LayerGrid;
+        bool onTileLayer = LiesOnTileLayer(context.GameData, color);
+        int height = field.Height;
+        int cells = field.Width * height;
 
-                _newTargets.InsertRandom(tile, context.RandomGenerator);
-                data.Targets.InsertRandom(tile, context.RandomGenerator);
-                _targetedOfColor.Add(tile);
-                tile.Lock(LockId);
-                SubscribeDestroy(tile);
-            }
+        // The flat index runs column by column, as the cells have always been visited: each new target is
+        // put in at a random place, so the order of the draws depends on it.
+        for (int cell = 0; cell < cells; cell++)
+        {
+            if (onTileLayer && layer.TypeAt(cell) != color)
+                continue;
+
+            var tile = field[cell / height, cell % height]?.GetTopTile(true);
+            if (tile == null || tile.Type != color || !CanTarget(field, tile) || _targetedOfColor.Contains(tile) || _formationTiles.Contains(tile))
+                continue;
+
+            _newTargets.InsertRandom(tile, context.RandomGenerator);
+            data.Targets.InsertRandom(tile, context.RandomGenerator);
+            _targetedOfColor.Add(tile);
+            tile.Lock(LockId);
+            SubscribeDestroy(tile);
         }
 
         // The first list becomes the component's; the later looks, made every step of the cast, only walk theirs.
@@ -69,6 +79,11 @@ public abstract partial class TargetActionSystem
             data.TargetActionComponent.AddNewTarget(id, position);
         announced.Clear();
     }
+
+    // Every tile of a type is made from its prototype and keeps its layer, so a type whose prototype lies on
+    // the tile layer shows as the top tile only where the tile layer holds it.
+    private static bool LiesOnTileLayer(GameData gameData, int type) =>
+        gameData.Tiles.TryGetValue(type, out var prototype) && prototype.Type == type && prototype.Layer == EngineSettings.DEFAULT_LAYER;
 
     // A falling tile is not aimed at, except over a bush, where it is about to stop anyway.
     private static bool CanTarget(Field field, Tile tile)

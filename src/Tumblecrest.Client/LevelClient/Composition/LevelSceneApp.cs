@@ -1,3 +1,4 @@
+using System.Runtime;
 using Tumblecrest.Client.LevelClient.Hud.Settings;
 using Tumblecrest.Client.Meta.App;
 using Tumblecrest.Client.MetaCore.Audio;
@@ -107,10 +108,12 @@ public static class LevelSceneApp
 
             // The start-up's garbage (the warming's whole level among it) goes in a frame of its own, before the level
             // loads: left to the collector's budget, the first collection fell in the middle of the level's load and
-            // copied the level's new objects as well. An aggressive collection also hands the freed space back to the
-            // system, where the collector would keep it for later allocations and the warming's garbage would stay in
-            // the process's memory for the rest of the run.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // copied the level's new objects as well. A full one, always: a young collection that came while waiting
+            // left the warming's older objects and the files read on the large-object heap, so the level's load took
+            // fresh memory instead of reusing theirs. It keeps the freed space for the load: handing it back to the
+            // system as well made the load frame's allocations take fresh pages, a missed refresh more at start-up.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             await runtime.NextFrame();
 
             await scene.Enter(0);

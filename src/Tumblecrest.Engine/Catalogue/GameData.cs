@@ -44,6 +44,13 @@ public class GameData : ICloneable
     }
 
     /// <summary>The variant of a kind in this catalogue; systems of a level run ask their own catalogue.</summary>
+    /// <summary>
+    /// Whether every tile of the type lies on the tile layer: each is made from the type's prototype and keeps
+    /// its layer, so such a type is never found on another.
+    /// </summary>
+    public bool LiesOnTileLayer(int tileType) =>
+        Tiles.TryGetValue(tileType, out var prototype) && prototype.Type == tileType && prototype.Layer == EngineSettings.DEFAULT_LAYER;
+
     public int GetTileVersion(int tileType) => EngineSettings.GetTileVersion(AlternativeSettings, tileType);
 
     public int GetTileWidth(int tileType) => Tiles[tileType].GetComponent<SizeComponent>(ComponentType.Size)?.Width ?? 1;

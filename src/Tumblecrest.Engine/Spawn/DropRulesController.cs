@@ -308,8 +308,6 @@ public sealed partial class DropRulesController
         }
     }
 
-    // Every tile of a type is made from its prototype and keeps its layer, so a type whose prototype lies on
-    // the tile layer is never found on another.
     private bool AllCountedOnTileLayer(IReadOnlyList<DropRule> rules)
     {
         for (int i = 0; i < rules.Count; i++)
@@ -318,7 +316,7 @@ public sealed partial class DropRulesController
             if (rule.ColumnToggle)
                 continue;
 
-            if (!_gameData.Tiles.TryGetValue(rule.Type, out var prototype) || prototype.Type != rule.Type || prototype.Layer != EngineSettings.DEFAULT_LAYER)
+            if (!_gameData.LiesOnTileLayer(rule.Type))
                 return false;
         }
 

@@ -32,7 +32,7 @@ public abstract partial class TargetActionSystem
         // The looks run every step of a cast; a colour kept on the tile layer is found in its flat copy
         // without reaching each cell's slot and tiles.
         var layer = field.LayerGrid;
-        bool onTileLayer = LiesOnTileLayer(context.GameData, color);
+        bool onTileLayer = context.GameData.LiesOnTileLayer(color);
         int height = field.Height;
         int cells = field.Width * height;
 
@@ -79,11 +79,6 @@ public abstract partial class TargetActionSystem
             data.TargetActionComponent.AddNewTarget(id, position);
         announced.Clear();
     }
-
-    // Every tile of a type is made from its prototype and keeps its layer, so a type whose prototype lies on
-    // the tile layer shows as the top tile only where the tile layer holds it.
-    private static bool LiesOnTileLayer(GameData gameData, int type) =>
-        gameData.Tiles.TryGetValue(type, out var prototype) && prototype.Type == type && prototype.Layer == EngineSettings.DEFAULT_LAYER;
 
     // A falling tile is not aimed at, except over a bush, where it is about to stop anyway.
     private static bool CanTarget(Field field, Tile tile)

@@ -25,6 +25,7 @@ using Tumblecrest.Client.MetaCore.Audio;
 using Tumblecrest.Client.MetaCore.Contracts;
 using Tumblecrest.Client.MetaCore.Mocks;
 using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.MetaCore.Views;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
@@ -45,6 +46,7 @@ public sealed partial class BlastSceneContext : Context
     private BlastSceneContextView _view;
     private BlockInitContext? _blockInitContext;
     private bool _disposed;
+    private IBackPressedService? _sharedBackPressed;
     private readonly HashSet<Type> _made = [];
     private BlastStartLoadingSignal? _themeSignal;
     private BlastLoadedSignal? _levelDataSignal;
@@ -123,7 +125,9 @@ public sealed partial class BlastSceneContext : Context
 
         _ = InjectionBinder.GetInstance<ClientSoundsManager>();
         InitBottomHud();
-        new BlastBackKeyExit(InjectionBinder.GetInstance<IBackPressedService>(), InjectionBinder.GetInstance<BlastOpenExitPopupSignal>()).Register();
+        var backPressed = InjectionBinder.GetInstance<IBackPressedService>();
+        ShareBackKeyWithPopups(backPressed);
+        new BlastBackKeyExit(backPressed, InjectionBinder.GetInstance<BlastOpenExitPopupSignal>()).Register();
         if (_view.FieldDebuggerHelper is { } debugger)
         {
             debugger.TileGrid = InjectionBinder.GetInstance<ITileGrid>();
@@ -135,6 +139,30 @@ public sealed partial class BlastSceneContext : Context
         Make<MotionDetector>().Subscribe();
     }
 
+    // Popups register their back handlers through the service locator while they are shown. Without the lobby's
+    // back-key service there, they take the level's own, the one the key reaches: otherwise a popup over the level
+    // never heard the key, and a second press only asked for the popup already open.
+    private void ShareBackKeyWithPopups(IBackPressedService backPressed)
+    {
+        var locator = ServiceLocator.Of(Runtime);
+        if (locator.Resolve<IBackPressedService>() is null)
+        {
+            locator.Register(backPressed);
+            _sharedBackPressed = backPressed;
+        }
+    }
+
+    private void StopSharingBackKey()
+    {
+        var locator = ServiceLocator.Of(Runtime);
+        if (_sharedBackPressed is not null && ReferenceEquals(locator.Resolve<IBackPressedService>(), _sharedBackPressed))
+        {
+            locator.Remove<IBackPressedService>();
+        }
+
+        _sharedBackPressed = null;
+    }
+
     protected override void OnRemove()
     {
         if (_disposed)
@@ -143,6 +171,7 @@ public sealed partial class BlastSceneContext : Context
         }
 
         _disposed = true;
+        StopSharingBackKey();
         _blockInitContext = null;
         _movesPayouts?.Dispose();
         _themeSignal?.RemoveListener(OnStartLoading);

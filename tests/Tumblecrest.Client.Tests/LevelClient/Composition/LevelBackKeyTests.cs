@@ -1,0 +1,41 @@
+using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Platform.Backend;
+using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
+
+namespace Tumblecrest.Client.Tests.LevelClient.Composition;
+
+/// <summary>The back key over the shell's level, with the real popups: it opens the exit popup and closes it again.</summary>
+[Collection(ProcessWideState.Name)]
+public sealed class LevelBackKeyTests
+{
+    [Fact]
+    public void The_back_key_opens_the_exit_popup_closes_it_as_staying_and_opens_it_again()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        var level = LevelSceneApp.Start(host.Root);
+        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
+
+        void PressBack()
+        {
+            host.Backend.TapKey(Key.Back);
+            host.RunFrames(30);
+        }
+
+        PressBack();
+        Assert.True(level.ExitPopup.IsShown, "the back key did not open the exit popup");
+
+        // The popup over the level takes the key: it closes, and the level plays on.
+        PressBack();
+        Assert.False(level.ExitPopup.IsShown, "the back key did not close the exit popup");
+        Assert.Equal(GameState.InProgress, level.State);
+        Assert.Empty(level.Lobby.Outcomes);
+        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 120), "the level did not take moves after staying");
+
+        // The closed popup no longer holds the key.
+        PressBack();
+        Assert.True(level.ExitPopup.IsShown, "a closed popup kept the back key");
+    }
+}

@@ -190,6 +190,9 @@ public sealed class Archetype : IEquatable<Archetype>
         }
     }
 
+    /// <summary>Whether the context owns the archetype under the given index, so that its notes on the context's entities hold.</summary>
+    internal bool IsOwnedAt(ECSContext context, int index) => ReferenceEquals(_owner, context) && _ownerIndex == index;
+
     /// <summary>
     /// Whether the filter reads more than the component table; only such an archetype can change its verdict
     /// on an entity whose table stayed the same.

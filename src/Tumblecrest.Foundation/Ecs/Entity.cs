@@ -26,6 +26,9 @@ public class Entity : IEntity
     // The place in the context's active list, as a count that only grows: a later joiner has a higher one.
     internal ulong JoinOrder { get; set; }
 
+    // The place in the context's active list, or -1.
+    internal int ActivePlace { get; set; } = -1;
+
     // Whether the context's next finalise walk is to visit the entity already.
     internal bool Pending { get; set; }
 
@@ -129,6 +132,12 @@ public class Entity : IEntity
             bits[word] &= ~(1UL << (index & 63));
         }
     }
+
+    /// <summary>A word of the membership bits; zero beyond the array.</summary>
+    internal ulong MembershipWord(int word) => word < _memberships.Length ? _memberships[word] : 0;
+
+    /// <summary>A word of the table-refusal bits; zero beyond the array.</summary>
+    internal ulong TableRefusalWord(int word) => word < _tableRefusals.Length ? _tableRefusals[word] : 0;
 
     internal bool IsRefusedByTable(int archetype) => IsSet(_tableRefusals, archetype);
 

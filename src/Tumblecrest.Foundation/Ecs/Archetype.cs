@@ -24,6 +24,16 @@ public sealed class Archetype : IEquatable<Archetype>
     private ECSContext? _owner;
     private int _ownerIndex;
 
+    // Members that joined while they were not active in the owner, since the set was last empty. While there
+    // are none, every member is active in the owner (leaving it takes an entity out of all the owner's
+    // archetypes), so the members with pending work are among the owner's pending entities.
+    private int _joinedOutsideOwner;
+
+    // Reused by the look-up of the members with pending work.
+    private readonly List<Entity> _pendingScratch = [];
+    private int[] _pendingPlaces = [];
+    private IEntity[] _pendingMembers = [];
+
     public Archetype(IEnumerable<ComponentType> include, IEnumerable<ComponentType> exclude, Mode mode)
         : this(include, null, exclude, mode)
     {
@@ -91,6 +101,76 @@ public sealed class Archetype : IEquatable<Archetype>
     {
         ArgumentNullException.ThrowIfNull(target);
         _entities.CopyTo(target);
+    }
+
+    /// <summary>
+    /// The members whose <see cref="Entity.HasPendingWork"/> is true (and any member that is not an
+    /// <see cref="Entity"/>), written into the list (emptied first): in the snapshot's order, or in no
+    /// particular order when <paramref name="anyOrder"/> is set. A system that looks only at members with work
+    /// pending in the store finds them among the store's few pending entities instead of walking every member.
+    /// </summary>
+    public void CopyMembersWithPendingWorkTo(List<IEntity> target, bool anyOrder = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.Clear();
+        int pending = _owner?.PendingCountBound ?? 0;
+        if (_owner == null || _joinedOutsideOwner > 0 || (anyOrder ? pending >= _entities.Count : pending * 4 > _entities.Count))
+        {
+            foreach (var member in _entities)
+            {
+                if (member is not Entity entity || entity.HasPendingWork)
+                {
+                    target.Add(member);
+                }
+            }
+
+            return;
+        }
+
+        _pendingScratch.Clear();
+        _owner.AddPendingEntitiesTo(_pendingScratch);
+        if (anyOrder)
+        {
+            for (int i = 0; i < _pendingScratch.Count; i++)
+            {
+                if (_pendingScratch[i].IsMemberOf(_ownerIndex))
+                {
+                    target.Add(_pendingScratch[i]);
+                }
+            }
+
+            _pendingScratch.Clear();
+            return;
+        }
+
+        if (_pendingPlaces.Length < _pendingScratch.Count)
+        {
+            _pendingPlaces = new int[_pendingScratch.Count * 2];
+            _pendingMembers = new IEntity[_pendingScratch.Count * 2];
+        }
+
+        int found = 0;
+        for (int i = 0; i < _pendingScratch.Count; i++)
+        {
+            var entity = _pendingScratch[i];
+            if (entity.IsMemberOf(_ownerIndex) && _entities.TryGetPlace(entity, out int place))
+            {
+                _pendingPlaces[found] = place;
+                _pendingMembers[found] = entity;
+                found++;
+            }
+        }
+
+        _pendingScratch.Clear();
+
+        // Places are distinct, so the order of the sort is the set's own.
+        Array.Sort(_pendingPlaces, _pendingMembers, 0, found);
+        for (int i = 0; i < found; i++)
+        {
+            target.Add(_pendingMembers[i]);
+        }
+
+        Array.Clear(_pendingMembers, 0, found);
     }
 
     /// <returns>Whether the entity passed the filter.</returns>
@@ -187,6 +267,7 @@ public sealed class Archetype : IEquatable<Archetype>
         {
             _owner = context;
             _ownerIndex = index;
+            _joinedOutsideOwner = 0;
         }
     }
 
@@ -241,17 +322,33 @@ public sealed class Archetype : IEquatable<Archetype>
     // owner: the owner can no longer take it to be outside every set it left.
     private bool AddMember(IEntity entity)
     {
-        if (entity is Entity outside && !ReferenceEquals(outside.Store, _owner))
+        bool outsideOwner = entity is not Entity owned || !ReferenceEquals(owned.Store, _owner);
+        if (entity is Entity outside && outsideOwner)
         {
             outside.LeftClearOf = null;
         }
 
-        return _entities.Add(entity);
+        if (!_entities.Add(entity))
+        {
+            return false;
+        }
+
+        if (outsideOwner)
+        {
+            _joinedOutsideOwner++;
+        }
+
+        return true;
     }
 
     private void MembershipChanged()
     {
         _snapshot = null;
+        if (_entities.Count == 0)
+        {
+            _joinedOutsideOwner = 0;
+        }
+
         MembershipVersion++;
         MembersChanged?.Invoke();
     }

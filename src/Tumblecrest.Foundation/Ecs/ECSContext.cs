@@ -497,6 +497,30 @@ public sealed class ECSContext
         }
     }
 
+    /// <summary>An upper bound of the entities the next walk visits: passed-over entries count too.</summary>
+    internal int PendingCountBound => _pending.Count + _deferred.Count;
+
+    /// <summary>Adds every entity the next walk is to visit (each once, in no particular order) to the list.</summary>
+    internal void AddPendingEntitiesTo(List<Entity> target)
+    {
+        foreach (var (order, entity) in _pending.Entries)
+        {
+            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this))
+            {
+                target.Add(entity);
+            }
+        }
+
+        for (int i = 0; i < _deferred.Count; i++)
+        {
+            var entity = _deferred[i];
+            if (entity.Pending && ReferenceEquals(entity.Store, this))
+            {
+                target.Add(entity);
+            }
+        }
+    }
+
     internal void NoteQueued(Entity entity)
     {
         _walkNeeded = true;

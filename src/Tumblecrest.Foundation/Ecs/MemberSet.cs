@@ -35,6 +35,12 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
 
     public bool Contains(T item) => _places.ContainsKey(item);
 
+    /// <summary>
+    /// The member's place: members are enumerated in the order of their places, so sorting members by place
+    /// gives their enumeration order.
+    /// </summary>
+    public bool TryGetPlace(T item, out int place) => _places.TryGetValue(item, out place);
+
     /// <returns>False when the item was already a member.</returns>
     public bool Add(T item)
     {

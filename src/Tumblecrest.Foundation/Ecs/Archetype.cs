@@ -153,7 +153,7 @@ public sealed class Archetype : IEquatable<Archetype>
         for (int i = 0; i < _pendingScratch.Count; i++)
         {
             var entity = _pendingScratch[i];
-            if (entity.IsMemberOf(_ownerIndex) && _entities.TryGetPlace(entity, out int place))
+            if (entity.IsMemberOf(_ownerIndex) && TryGetPlace(entity, out int place))
             {
                 _pendingPlaces[found] = place;
                 _pendingMembers[found] = entity;
@@ -187,7 +187,7 @@ public sealed class Archetype : IEquatable<Archetype>
             // A member from before keeps its place; its bit is taken from the set itself.
             if (Owned(entity) is { } rejected)
             {
-                rejected.SetMemberOf(_ownerIndex, !knownOutside && _entities.Count > 0 && _entities.Contains(entity));
+                rejected.SetMemberOf(_ownerIndex, !knownOutside && _entities.Count > 0 && Holds(rejected));
             }
 
             return false;
@@ -214,7 +214,7 @@ public sealed class Archetype : IEquatable<Archetype>
             return false;
         }
 
-        bool removed = _entities.Remove(entity);
+        bool removed = RemoveMember(entity);
         owned?.SetMemberOf(_ownerIndex, false);
         if (!removed)
         {
@@ -234,7 +234,7 @@ public sealed class Archetype : IEquatable<Archetype>
             return;
         }
 
-        bool changed = passes ? AddMember(entity) : _entities.Remove(entity);
+        bool changed = passes ? AddMember(entity) : RemoveMember(entity);
         owned?.SetMemberOf(_ownerIndex, passes);
         if (changed)
         {
@@ -322,6 +322,18 @@ public sealed class Archetype : IEquatable<Archetype>
     // owner: the owner can no longer take it to be outside every set it left.
     private bool AddMember(IEntity entity)
     {
+        // An entity active in the owner is placed without hashing, unless it joined the set from outside.
+        if (Owned(entity) is { } placed && !_entities.Contains(entity))
+        {
+            if (placed.PlaceIn(_ownerIndex) >= 0)
+            {
+                return false;
+            }
+
+            placed.SetPlaceIn(_ownerIndex, _entities.AddPlaced(entity));
+            return true;
+        }
+
         bool outsideOwner = entity is not Entity owned || !ReferenceEquals(owned.Store, _owner);
         if (entity is Entity outside && outsideOwner)
         {
@@ -339,6 +351,32 @@ public sealed class Archetype : IEquatable<Archetype>
         }
 
         return true;
+    }
+
+    private bool RemoveMember(IEntity entity)
+    {
+        if (Owned(entity) is { } placed && placed.PlaceIn(_ownerIndex) is int place and >= 0)
+        {
+            placed.SetPlaceIn(_ownerIndex, -1);
+            _entities.RemoveAt(place);
+            return true;
+        }
+
+        return _entities.Remove(entity);
+    }
+
+    private bool Holds(Entity entity) =>
+        (ReferenceEquals(entity.Store, _owner) && entity.PlaceIn(_ownerIndex) >= 0) || _entities.Contains(entity);
+
+    private bool TryGetPlace(IEntity entity, out int place)
+    {
+        if (Owned(entity) is { } placed && placed.PlaceIn(_ownerIndex) is int at and >= 0)
+        {
+            place = at;
+            return true;
+        }
+
+        return _entities.TryGetPlace(entity, out place);
     }
 
     private void MembershipChanged()

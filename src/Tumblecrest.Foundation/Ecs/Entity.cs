@@ -40,6 +40,10 @@ public class Entity : IEntity
     // entity is a member. A bit beyond the array is clear.
     private ulong[] _memberships = [];
 
+    // Per archetype of the active context that owns it, the entity's place in its set plus one, or zero: the
+    // set keeps members that joined in its owner by place alone, so that joining and leaving hash nothing.
+    private int[] _placesIn = [];
+
     // Likewise, for the archetypes with predicates: set while the table part of the filter refused the
     // entity at its last test. Cleared when the entity leaves, so that no bit outlives its context.
     private ulong[] _tableRefusals = [];
@@ -141,6 +145,24 @@ public class Entity : IEntity
 
     internal bool IsRefusedByTable(int archetype) => IsSet(_tableRefusals, archetype);
 
+    /// <summary>The place in the set of the archetype under the index, or -1 when the set did not place the entity.</summary>
+    internal int PlaceIn(int archetype) => archetype < _placesIn.Length ? _placesIn[archetype] - 1 : -1;
+
+    internal void SetPlaceIn(int archetype, int place)
+    {
+        if (archetype >= _placesIn.Length)
+        {
+            if (place < 0)
+            {
+                return;
+            }
+
+            Array.Resize(ref _placesIn, archetype + 1);
+        }
+
+        _placesIn[archetype] = place + 1;
+    }
+
     internal void SetRefusedByTable(int archetype, bool refused) => Set(ref _tableRefusals, archetype, refused);
 
     /// <summary>Sizes the bits once for the archetypes the context holds, so that joining allocates at most once.</summary>
@@ -155,6 +177,11 @@ public class Entity : IEntity
         if (words > _tableRefusals.Length)
         {
             Array.Resize(ref _tableRefusals, words);
+        }
+
+        if (archetypes > _placesIn.Length)
+        {
+            Array.Resize(ref _placesIn, archetypes);
         }
     }
 

@@ -297,6 +297,33 @@ public class ArchetypeTests
         Assert.Equal([outside], copied);
     }
 
+    // Members that join in the owner are kept by place, those that joined from outside by the set's own
+    // index: an entity must be held once, whichever way it came, and leave by the way it came.
+    [Fact]
+    public void An_entity_that_joined_a_set_from_outside_is_held_once_after_joining_the_store_and_leaves_it_cleanly()
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype(Types("Health"), Archetype.Mode.All));
+        var inside = world.Spawn("inside");
+        Script.Queue(inside, "add Health:h");
+        world.Context.Finalise(false);
+        var entity = new TestEntity("e", world.Log);
+        Script.Place(entity, "Health:h");
+        healthy.TryAddEntity(entity);
+
+        world.Pool.Hand(entity);
+        world.Context.Finalise(false);
+        Assert.Equal([inside, entity], healthy.GetEntities());
+
+        world.Pool.Return(entity);
+        Assert.Equal([inside], healthy.GetEntities());
+        world.Pool.Hand(entity);
+        Assert.Equal([inside, entity], healthy.GetEntities());
+        world.Pool.Return(inside);
+        world.Pool.Return(entity);
+        Assert.Empty(healthy.GetEntities());
+    }
+
     private static ComponentType[] Types(string names) =>
         [.. names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(Enum.Parse<ComponentType>)];

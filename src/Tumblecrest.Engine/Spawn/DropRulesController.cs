@@ -25,6 +25,9 @@ public sealed partial class DropRulesController
 
     private const float FallbackTotalWeight = 100f;
 
+    // No tile has this type; it is also the flat tile layer's empty cell.
+    private const int NoRuleType = TileLayerGrid.NoType;
+
     private readonly List<DropRule> _dropRules = new();
     private readonly List<DropRule> _fallbackDropRules = new();
     private readonly List<DropRule> _dropRulesForDLB = new();
@@ -33,6 +36,10 @@ public sealed partial class DropRulesController
     private readonly List<int> _neededColumns = new();
     private int[] _existingByRule = Array.Empty<int>();
     private int[] _visibleByRule = Array.Empty<int>();
+
+    // The type each rule counts on the whole board, or NoRuleType for a rule counted by its columns; read
+    // for every tile of the board, where asking the rule list for each rule costs more than the count.
+    private int[] _countedTypes = Array.Empty<int>();
 
     // The spawn system's batches: it spawns a batch at once, so the next batch reuses the list and results.
     private readonly List<DropRuleResult> _spawnBatch = new();
@@ -272,19 +279,25 @@ public sealed partial class DropRulesController
         {
             _existingByRule = new int[rules.Count];
             _visibleByRule = new int[rules.Count];
+            _countedTypes = new int[rules.Count];
         }
 
         Array.Clear(_existingByRule);
         Array.Clear(_visibleByRule);
+        for (int i = 0; i < rules.Count; i++)
+            _countedTypes[i] = rules[i].ColumnToggle ? NoRuleType : rules[i].Type;
+
         if (AllCountedOnTileLayer(rules))
         {
-            // Each step of a refill counts again; the flat tile layer holds every tile these rules count.
+            // Each step of a refill counts again; the flat tile layer holds every tile these rules count, with
+            // its type, so only a tile some rule counts is reached for its hiding.
             var layer = _field.LayerGrid;
             int cells = layer.Width * layer.Height;
             for (int i = 0; i < cells; i++)
             {
-                if (layer.TypeAt(i) != TileLayerGrid.NoType)
-                    CountForRules(rules, layer.TileAt(i)!);
+                int type = layer.TypeAt(i);
+                if (type != TileLayerGrid.NoType && Array.IndexOf(_countedTypes, type, 0, rules.Count) >= 0)
+                    CountForRules(rules.Count, layer.TileAt(i)!);
             }
 
             return;
@@ -302,7 +315,7 @@ public sealed partial class DropRulesController
                 {
                     var tile = slot.GetTile(layer);
                     if (tile != null)
-                        CountForRules(rules, tile);
+                        CountForRules(rules.Count, tile);
                 }
             }
         }
@@ -323,13 +336,14 @@ public sealed partial class DropRulesController
         return true;
     }
 
-    private void CountForRules(IReadOnlyList<DropRule> rules, Tile tile)
+    private void CountForRules(int ruleCount, Tile tile)
     {
         bool? hidden = null;
-        for (int i = 0; i < rules.Count; i++)
+        int type = tile.Type;
+        int[] counted = _countedTypes;
+        for (int i = 0; i < ruleCount; i++)
         {
-            var rule = rules[i];
-            if (rule.ColumnToggle || rule.Type != tile.Type)
+            if (counted[i] != type)
                 continue;
 
             _existingByRule[i]++;

@@ -24,6 +24,16 @@ public sealed class Archetype : IEquatable<Archetype>
     private ECSContext? _owner;
     private int _ownerIndex;
 
+    // Members that joined while they were not active in the owner, since the set was last empty. While there
+    // are none, every member is active in the owner (leaving it takes an entity out of all the owner's
+    // archetypes), so the members with pending work are among the owner's pending entities.
+    private int _joinedOutsideOwner;
+
+    // Reused by the look-up of the members with pending work.
+    private readonly List<Entity> _pendingScratch = [];
+    private int[] _pendingPlaces = [];
+    private IEntity[] _pendingMembers = [];
+
     public Archetype(IEnumerable<ComponentType> include, IEnumerable<ComponentType> exclude, Mode mode)
         : this(include, null, exclude, mode)
     {
@@ -93,6 +103,76 @@ public sealed class Archetype : IEquatable<Archetype>
         _entities.CopyTo(target);
     }
 
+    /// <summary>
+    /// The members whose <see cref="Entity.HasPendingWork"/> is true (and any member that is not an
+    /// <see cref="Entity"/>), written into the list (emptied first): in the snapshot's order, or in no
+    /// particular order when <paramref name="anyOrder"/> is set. A system that looks only at members with work
+    /// pending in the store finds them among the store's few pending entities instead of walking every member.
+    /// </summary>
+    public void CopyMembersWithPendingWorkTo(List<IEntity> target, bool anyOrder = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        target.Clear();
+        int pending = _owner?.PendingCountBound ?? 0;
+        if (_owner == null || _joinedOutsideOwner > 0 || (anyOrder ? pending >= _entities.Count : pending * 4 > _entities.Count))
+        {
+            foreach (var member in _entities)
+            {
+                if (member is not Entity entity || entity.HasPendingWork)
+                {
+                    target.Add(member);
+                }
+            }
+
+            return;
+        }
+
+        _pendingScratch.Clear();
+        _owner.AddPendingEntitiesTo(_pendingScratch);
+        if (anyOrder)
+        {
+            for (int i = 0; i < _pendingScratch.Count; i++)
+            {
+                if (_pendingScratch[i].IsMemberOf(_ownerIndex))
+                {
+                    target.Add(_pendingScratch[i]);
+                }
+            }
+
+            _pendingScratch.Clear();
+            return;
+        }
+
+        if (_pendingPlaces.Length < _pendingScratch.Count)
+        {
+            _pendingPlaces = new int[_pendingScratch.Count * 2];
+            _pendingMembers = new IEntity[_pendingScratch.Count * 2];
+        }
+
+        int found = 0;
+        for (int i = 0; i < _pendingScratch.Count; i++)
+        {
+            var entity = _pendingScratch[i];
+            if (entity.IsMemberOf(_ownerIndex) && TryGetPlace(entity, out int place))
+            {
+                _pendingPlaces[found] = place;
+                _pendingMembers[found] = entity;
+                found++;
+            }
+        }
+
+        _pendingScratch.Clear();
+
+        // Places are distinct, so the order of the sort is the set's own.
+        Array.Sort(_pendingPlaces, _pendingMembers, 0, found);
+        for (int i = 0; i < found; i++)
+        {
+            target.Add(_pendingMembers[i]);
+        }
+
+        Array.Clear(_pendingMembers, 0, found);
+    }
+
     /// <returns>Whether the entity passed the filter.</returns>
     public bool TryAddEntity(IEntity entity) => TryAddEntity(entity, false);
 
@@ -107,7 +187,7 @@ public sealed class Archetype : IEquatable<Archetype>
             // A member from before keeps its place; its bit is taken from the set itself.
             if (Owned(entity) is { } rejected)
             {
-                rejected.SetMemberOf(_ownerIndex, !knownOutside && _entities.Count > 0 && _entities.Contains(entity));
+                rejected.SetMemberOf(_ownerIndex, !knownOutside && _entities.Count > 0 && Holds(rejected));
             }
 
             return false;
@@ -134,7 +214,7 @@ public sealed class Archetype : IEquatable<Archetype>
             return false;
         }
 
-        bool removed = _entities.Remove(entity);
+        bool removed = RemoveMember(entity);
         owned?.SetMemberOf(_ownerIndex, false);
         if (!removed)
         {
@@ -154,7 +234,7 @@ public sealed class Archetype : IEquatable<Archetype>
             return;
         }
 
-        bool changed = passes ? AddMember(entity) : _entities.Remove(entity);
+        bool changed = passes ? AddMember(entity) : RemoveMember(entity);
         owned?.SetMemberOf(_ownerIndex, passes);
         if (changed)
         {
@@ -187,8 +267,12 @@ public sealed class Archetype : IEquatable<Archetype>
         {
             _owner = context;
             _ownerIndex = index;
+            _joinedOutsideOwner = 0;
         }
     }
+
+    /// <summary>Whether the context owns the archetype under the given index, so that its notes on the context's entities hold.</summary>
+    internal bool IsOwnedAt(ECSContext context, int index) => ReferenceEquals(_owner, context) && _ownerIndex == index;
 
     /// <summary>
     /// Whether the filter reads more than the component table; only such an archetype can change its verdict
@@ -238,17 +322,71 @@ public sealed class Archetype : IEquatable<Archetype>
     // owner: the owner can no longer take it to be outside every set it left.
     private bool AddMember(IEntity entity)
     {
-        if (entity is Entity outside && !ReferenceEquals(outside.Store, _owner))
+        // An entity active in the owner is placed without hashing, unless it joined the set from outside.
+        if (Owned(entity) is { } placed && !_entities.Contains(entity))
+        {
+            if (placed.PlaceIn(_ownerIndex) >= 0)
+            {
+                return false;
+            }
+
+            placed.SetPlaceIn(_ownerIndex, _entities.AddPlaced(entity));
+            return true;
+        }
+
+        bool outsideOwner = entity is not Entity owned || !ReferenceEquals(owned.Store, _owner);
+        if (entity is Entity outside && outsideOwner)
         {
             outside.LeftClearOf = null;
         }
 
-        return _entities.Add(entity);
+        if (!_entities.Add(entity))
+        {
+            return false;
+        }
+
+        if (outsideOwner)
+        {
+            _joinedOutsideOwner++;
+        }
+
+        return true;
+    }
+
+    private bool RemoveMember(IEntity entity)
+    {
+        if (Owned(entity) is { } placed && placed.PlaceIn(_ownerIndex) is int place and >= 0)
+        {
+            placed.SetPlaceIn(_ownerIndex, -1);
+            _entities.RemoveAt(place);
+            return true;
+        }
+
+        return _entities.Remove(entity);
+    }
+
+    private bool Holds(Entity entity) =>
+        (ReferenceEquals(entity.Store, _owner) && entity.PlaceIn(_ownerIndex) >= 0) || _entities.Contains(entity);
+
+    private bool TryGetPlace(IEntity entity, out int place)
+    {
+        if (Owned(entity) is { } placed && placed.PlaceIn(_ownerIndex) is int at and >= 0)
+        {
+            place = at;
+            return true;
+        }
+
+        return _entities.TryGetPlace(entity, out place);
     }
 
     private void MembershipChanged()
     {
         _snapshot = null;
+        if (_entities.Count == 0)
+        {
+            _joinedOutsideOwner = 0;
+        }
+
         MembershipVersion++;
         MembersChanged?.Invoke();
     }

@@ -9,7 +9,10 @@ namespace Tumblecrest.Foundation.Ecs;
 public sealed class ECSContext
 {
     private readonly List<Archetype> _archetypes;
-    private readonly List<Entity> _allEntities;
+    // The active entities in joining order. A leaver's place is emptied rather than closed, so that leaving
+    // costs the same on any board; the list is closed up once most of it is empty.
+    private readonly List<Entity?> _allEntities;
+    private int _emptiedEntityPlaces;
     private readonly List<Entity> _toDestroyList;
 
     // The entities the next walk has to visit: those that queued a change, joined, hold a destroy mark or an
@@ -40,6 +43,11 @@ public sealed class ECSContext
     // looking at every archetype's mask; a union of bit sets walked from the lowest bit up is already in
     // registration order.
     private int[][] _readersOfType = [];
+
+    // The archetypes re-tested on any change, as bits by index, when this context owns every one of them:
+    // their notes on each entity then answer for them at once which ones a re-test could change.
+    private ulong[] _retestedOwnedBits = [];
+    private bool _retestedAllOwned;
     private ulong[] _readerBits = [];
     private ulong[] _retestedBits = [];
     private int _archetypeWords;
@@ -105,7 +113,10 @@ public sealed class ECSContext
             int entityCount = _allEntities.Count;
             for (int i = 0; i < entityCount; i++)
             {
-                UpdateArchetypes(_allEntities[i], archetypeCount);
+                if (_allEntities[i] is { } entity)
+                {
+                    UpdateArchetypes(entity, archetypeCount);
+                }
             }
 
             return;
@@ -338,6 +349,12 @@ public sealed class ECSContext
         {
             // Only updatable components reported a change: the table is as it was at every archetype's last
             // test, since any change of it re-tests these.
+            if (_retestedAllOwned)
+            {
+                UpdatePredicateArchetypes(entity, archetypeCount);
+                return;
+            }
+
             for (int i = 0; i < _retestedOnAnyChange.Count && _retestedOnAnyChange[i] < archetypeCount; i++)
             {
                 _archetypes[_retestedOnAnyChange[i]].UpdateEntityWithTableUnchanged(entity);
@@ -376,6 +393,28 @@ public sealed class ECSContext
             for (ulong bits = retested[w]; bits != 0; bits &= bits - 1)
             {
                 int archetype = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                if (archetype >= archetypeCount)
+                {
+                    return;
+                }
+
+                _archetypes[archetype].UpdateEntity(entity);
+            }
+        }
+    }
+
+    // As asking each of them, for archetypes this context owns: one whose table part refused the entity, and
+    // that does not hold it, keeps it out without a test while the table stays as it is. Most entities that
+    // reach here are tiles in motion that every such archetype refuses for their table alone.
+    private void UpdatePredicateArchetypes(Entity entity, int archetypeCount)
+    {
+        ulong[] owned = _retestedOwnedBits;
+        for (int w = 0; w < owned.Length; w++)
+        {
+            ulong retested = owned[w] & ~(entity.TableRefusalWord(w) & ~entity.MembershipWord(w));
+            for (; retested != 0; retested &= retested - 1)
+            {
+                int archetype = (w << 6) + BitOperations.TrailingZeroCount(retested);
                 if (archetype >= archetypeCount)
                 {
                     return;
@@ -440,6 +479,13 @@ public sealed class ECSContext
         }
 
         _retestedBits = new ulong[_archetypeWords];
+        _retestedOwnedBits = new ulong[_archetypeWords];
+        _retestedAllOwned = true;
+        foreach (int a in _retestedOnAnyChange)
+        {
+            _retestedAllOwned &= _archetypes[a].IsOwnedAt(this, a);
+            _retestedOwnedBits[a >> 6] |= 1UL << (a & 63);
+        }
         _indexedArchetypes = _archetypes.Count;
     }
 
@@ -448,6 +494,30 @@ public sealed class ECSContext
         for (int a = 0; a < archetypeCount; a++)
         {
             _archetypes[a].UpdateEntity(entity);
+        }
+    }
+
+    /// <summary>An upper bound of the entities the next walk visits: passed-over entries count too.</summary>
+    internal int PendingCountBound => _pending.Count + _deferred.Count;
+
+    /// <summary>Adds every entity the next walk is to visit (each once, in no particular order) to the list.</summary>
+    internal void AddPendingEntitiesTo(List<Entity> target)
+    {
+        foreach (var (order, entity) in _pending.Entries)
+        {
+            if (entity.Pending && entity.JoinOrder == order && ReferenceEquals(entity.Store, this))
+            {
+                target.Add(entity);
+            }
+        }
+
+        for (int i = 0; i < _deferred.Count; i++)
+        {
+            var entity = _deferred[i];
+            if (entity.Pending && ReferenceEquals(entity.Store, this))
+            {
+                target.Add(entity);
+            }
         }
     }
 
@@ -506,6 +576,7 @@ public sealed class ECSContext
         }
 
         entity.IsInPool = false;
+        entity.ActivePlace = _allEntities.Count;
         _allEntities.Add(entity);
     }
 
@@ -522,6 +593,35 @@ public sealed class ECSContext
         entity.Pending = false;
         entity.ForgetTableRefusals();
         ChangeStamp++;
-        _allEntities.Remove(entity);
+        ForgetActivePlace(entity);
+    }
+
+    private void ForgetActivePlace(Entity entity)
+    {
+        int place = entity.ActivePlace;
+        entity.ActivePlace = -1;
+        if ((uint)place >= (uint)_allEntities.Count || !ReferenceEquals(_allEntities[place], entity))
+        {
+            return;
+        }
+
+        _allEntities[place] = null;
+        if (++_emptiedEntityPlaces * 2 <= _allEntities.Count || _emptiedEntityPlaces < 64)
+        {
+            return;
+        }
+
+        int kept = 0;
+        for (int i = 0; i < _allEntities.Count; i++)
+        {
+            if (_allEntities[i] is { } active)
+            {
+                active.ActivePlace = kept;
+                _allEntities[kept++] = active;
+            }
+        }
+
+        _allEntities.RemoveRange(kept, _allEntities.Count - kept);
+        _emptiedEntityPlaces = 0;
     }
 }

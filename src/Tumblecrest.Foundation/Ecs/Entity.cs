@@ -26,6 +26,9 @@ public class Entity : IEntity
     // The place in the context's active list, as a count that only grows: a later joiner has a higher one.
     internal ulong JoinOrder { get; set; }
 
+    // The place in the context's active list, or -1.
+    internal int ActivePlace { get; set; } = -1;
+
     // Whether the context's next finalise walk is to visit the entity already.
     internal bool Pending { get; set; }
 
@@ -36,6 +39,10 @@ public class Entity : IEntity
     // One bit per archetype of the active context that owns it, by the archetype's index there: set while the
     // entity is a member. A bit beyond the array is clear.
     private ulong[] _memberships = [];
+
+    // Per archetype of the active context that owns it, the entity's place in its set plus one, or zero: the
+    // set keeps members that joined in its owner by place alone, so that joining and leaving hash nothing.
+    private int[] _placesIn = [];
 
     // Likewise, for the archetypes with predicates: set while the table part of the filter refused the
     // entity at its last test. Cleared when the entity leaves, so that no bit outlives its context.
@@ -130,7 +137,31 @@ public class Entity : IEntity
         }
     }
 
+    /// <summary>A word of the membership bits; zero beyond the array.</summary>
+    internal ulong MembershipWord(int word) => word < _memberships.Length ? _memberships[word] : 0;
+
+    /// <summary>A word of the table-refusal bits; zero beyond the array.</summary>
+    internal ulong TableRefusalWord(int word) => word < _tableRefusals.Length ? _tableRefusals[word] : 0;
+
     internal bool IsRefusedByTable(int archetype) => IsSet(_tableRefusals, archetype);
+
+    /// <summary>The place in the set of the archetype under the index, or -1 when the set did not place the entity.</summary>
+    internal int PlaceIn(int archetype) => archetype < _placesIn.Length ? _placesIn[archetype] - 1 : -1;
+
+    internal void SetPlaceIn(int archetype, int place)
+    {
+        if (archetype >= _placesIn.Length)
+        {
+            if (place < 0)
+            {
+                return;
+            }
+
+            Array.Resize(ref _placesIn, archetype + 1);
+        }
+
+        _placesIn[archetype] = place + 1;
+    }
 
     internal void SetRefusedByTable(int archetype, bool refused) => Set(ref _tableRefusals, archetype, refused);
 
@@ -146,6 +177,11 @@ public class Entity : IEntity
         if (words > _tableRefusals.Length)
         {
             Array.Resize(ref _tableRefusals, words);
+        }
+
+        if (archetypes > _placesIn.Length)
+        {
+            Array.Resize(ref _placesIn, archetypes);
         }
     }
 

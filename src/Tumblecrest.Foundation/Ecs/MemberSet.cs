@@ -19,6 +19,9 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     private int _used;
     private int _version;
 
+    // Members added by place alone, whose owner keeps the place: the set neither hashes nor looks them up.
+    private int _placedCount;
+
     public MemberSet()
         : this(null)
     {
@@ -31,9 +34,42 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         _occupied = new bool[4];
     }
 
-    public int Count => _places.Count;
+    public int Count => _places.Count + _placedCount;
 
-    public bool Contains(T item) => _places.ContainsKey(item);
+    /// <summary>Whether the item is a member added by <see cref="Add"/>; members added by place are not known here.</summary>
+    public bool Contains(T item) => _places.Count > 0 && _places.ContainsKey(item);
+
+    /// <summary>
+    /// The member's place: members are enumerated in the order of their places, so sorting members by place
+    /// gives their enumeration order.
+    /// </summary>
+    public bool TryGetPlace(T item, out int place) => _places.TryGetValue(item, out place);
+
+    /// <summary>
+    /// Adds an item the caller knows to be no member, without indexing it: the caller keeps the returned
+    /// place and takes the item out with <see cref="RemoveAt"/>. The order is that of <see cref="Add"/>.
+    /// </summary>
+    public int AddPlaced(T item)
+    {
+        int place = TakePlace();
+        _items[place] = item;
+        _occupied[place] = true;
+        _placedCount++;
+        _version++;
+        return place;
+    }
+
+    /// <summary>Takes out the member that <see cref="AddPlaced"/> put at the place.</summary>
+    public void RemoveAt(int place)
+    {
+        if ((uint)place >= (uint)_used || !_occupied[place])
+        {
+            throw new ArgumentOutOfRangeException(nameof(place), place, "No member was placed there.");
+        }
+
+        _placedCount--;
+        Vacate(place);
+    }
 
     /// <returns>False when the item was already a member.</returns>
     public bool Add(T item)
@@ -43,23 +79,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
             return false;
         }
 
-        int place;
-        if (_vacated.Count > 0)
-        {
-            place = _vacated[^1];
-            _vacated.RemoveAt(_vacated.Count - 1);
-        }
-        else
-        {
-            if (_used == _items.Length)
-            {
-                Array.Resize(ref _items, _used * 2);
-                Array.Resize(ref _occupied, _used * 2);
-            }
-
-            place = _used++;
-        }
-
+        int place = TakePlace();
         _items[place] = item;
         _occupied[place] = true;
         _places.Add(item, place);
@@ -70,14 +90,38 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     /// <returns>False when the item was not a member.</returns>
     public bool Remove(T item)
     {
-        if (!_places.Remove(item, out int place))
+        if (_places.Count == 0 || !_places.Remove(item, out int place))
         {
             return false;
         }
 
+        Vacate(place);
+        return true;
+    }
+
+    private int TakePlace()
+    {
+        if (_vacated.Count > 0)
+        {
+            int place = _vacated[^1];
+            _vacated.RemoveAt(_vacated.Count - 1);
+            return place;
+        }
+
+        if (_used == _items.Length)
+        {
+            Array.Resize(ref _items, _used * 2);
+            Array.Resize(ref _occupied, _used * 2);
+        }
+
+        return _used++;
+    }
+
+    private void Vacate(int place)
+    {
         _items[place] = default!;
         _occupied[place] = false;
-        if (_places.Count == 0)
+        if (Count == 0)
         {
             _used = 0;
             _vacated.Clear();
@@ -88,7 +132,6 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         }
 
         _version++;
-        return true;
     }
 
     public void Clear()
@@ -96,6 +139,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
         Array.Clear(_items, 0, _used);
         Array.Clear(_occupied, 0, _used);
         _places.Clear();
+        _placedCount = 0;
         _vacated.Clear();
         _used = 0;
         _version++;
@@ -103,7 +147,7 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
 
     public T[] ToArray()
     {
-        var result = new T[_places.Count];
+        var result = new T[Count];
         int next = 0;
         for (int place = 0; place < _used; place++)
         {
@@ -125,12 +169,13 @@ public sealed class MemberSet<T> : IReadOnlyCollection<T>
     {
         ArgumentNullException.ThrowIfNull(target);
         target.Clear();
-        if (_places.Count == 0)
+        int count = Count;
+        if (count == 0)
         {
             return;
         }
 
-        CollectionsMarshal.SetCount(target, _places.Count);
+        CollectionsMarshal.SetCount(target, count);
         var destination = CollectionsMarshal.AsSpan(target);
         int next = 0;
         int place = 0;

@@ -14,6 +14,9 @@ internal sealed class PendingEntities
 
     public ulong LowestOrder => _heap[0].Order;
 
+    /// <summary>Every entry in no particular order, those passed over included.</summary>
+    public ReadOnlySpan<(ulong Order, Entity Entity)> Entries => _heap.AsSpan(0, _count);
+
     public void Add(ulong order, Entity entity)
     {
         if (_count == _heap.Length)

@@ -213,6 +213,117 @@ public class ArchetypeTests
         Assert.True(entity.IsInPool);
     }
 
+    // The look-up among the store's pending entities must give exactly the members a walk over every member
+    // keeps, in the same order, whatever the places left by leavers and however few entities are pending.
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 5)]
+    [InlineData(3, 40)]
+    public void The_members_with_pending_work_are_those_a_walk_over_every_member_finds_in_its_order(int seed, int busyPercent)
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype(Types("Health"), Archetype.Mode.All));
+        var random = new Random(seed);
+        var entities = new List<TestEntity>();
+        var pooled = new List<TestEntity>();
+        var copied = new List<IEntity>();
+        for (int i = 0; i < 60; i++)
+        {
+            var entity = world.Spawn("e" + i);
+            Script.Queue(entity, "add Health:h");
+            entities.Add(entity);
+        }
+
+        world.Context.Finalise(false);
+        for (int round = 0; round < 200; round++)
+        {
+            // Leavers free places in the middle, so the set's order is no longer the order of joining.
+            if (random.Next(4) == 0 && entities.Count > 10)
+            {
+                var leaver = entities[random.Next(entities.Count)];
+                entities.Remove(leaver);
+                world.Pool.Return(leaver);
+                pooled.Add(leaver);
+            }
+
+            if (random.Next(3) == 0 && pooled.Count > 0)
+            {
+                var back = pooled[^1];
+                pooled.RemoveAt(pooled.Count - 1);
+                world.Pool.Hand(back);
+                entities.Add(back);
+            }
+
+            foreach (var entity in entities)
+            {
+                if (random.Next(100) < busyPercent)
+                {
+                    Script.Queue(entity, random.Next(2) == 0 ? "add Gravity:g" : "remove Health");
+                }
+                else if (random.Next(200) == 0)
+                {
+                    Script.Queue(entity, "add Health:h");
+                }
+            }
+
+            healthy.CopyMembersWithPendingWorkTo(copied);
+            var walked = healthy.GetEntities().Where(e => ((Entity)e).HasPendingWork).ToList();
+            Assert.Equal(walked, copied);
+            healthy.CopyMembersWithPendingWorkTo(copied, anyOrder: true);
+            Assert.Equal(walked.Select(e => e.ToString()).Order(), copied.Select(e => e.ToString()).Order());
+            world.Context.Finalise(false);
+        }
+    }
+
+    [Fact]
+    public void A_member_that_joined_outside_the_store_counts_as_having_pending_work()
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype(Types("Health"), Archetype.Mode.All));
+        for (int i = 0; i < 20; i++)
+        {
+            Script.Queue(world.Spawn("e" + i), "add Health:h");
+        }
+
+        world.Context.Finalise(false);
+        var outside = new TestEntity("outside", []);
+        Script.Place(outside, "Health:h");
+        healthy.TryAddEntity(outside);
+        var copied = new List<IEntity>();
+
+        healthy.CopyMembersWithPendingWorkTo(copied);
+        Assert.Equal([outside], copied);
+        healthy.CopyMembersWithPendingWorkTo(copied, anyOrder: true);
+        Assert.Equal([outside], copied);
+    }
+
+    // Members that join in the owner are kept by place, those that joined from outside by the set's own
+    // index: an entity must be held once, whichever way it came, and leave by the way it came.
+    [Fact]
+    public void An_entity_that_joined_a_set_from_outside_is_held_once_after_joining_the_store_and_leaves_it_cleanly()
+    {
+        var world = new EcsFixture();
+        var healthy = world.Register(new Archetype(Types("Health"), Archetype.Mode.All));
+        var inside = world.Spawn("inside");
+        Script.Queue(inside, "add Health:h");
+        world.Context.Finalise(false);
+        var entity = new TestEntity("e", world.Log);
+        Script.Place(entity, "Health:h");
+        healthy.TryAddEntity(entity);
+
+        world.Pool.Hand(entity);
+        world.Context.Finalise(false);
+        Assert.Equal([inside, entity], healthy.GetEntities());
+
+        world.Pool.Return(entity);
+        Assert.Equal([inside], healthy.GetEntities());
+        world.Pool.Hand(entity);
+        Assert.Equal([inside, entity], healthy.GetEntities());
+        world.Pool.Return(inside);
+        world.Pool.Return(entity);
+        Assert.Empty(healthy.GetEntities());
+    }
+
     private static ComponentType[] Types(string names) =>
         [.. names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(Enum.Parse<ComponentType>)];

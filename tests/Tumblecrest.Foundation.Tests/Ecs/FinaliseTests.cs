@@ -582,4 +582,38 @@ public class FinaliseTests
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    // Leavers' places in the active list are emptied and the list is closed up later, so the forced pass must
+    // still meet exactly the active entities, in joining order, however many left before it.
+    [Theory]
+    [InlineData(10, 3)]
+    [InlineData(200, 150)]
+    [InlineData(300, 299)]
+    public void The_forced_pass_sorts_the_active_entities_in_joining_order_after_many_have_left(int spawned, int leaving)
+    {
+        var world = new EcsFixture();
+        var active = new List<TestEntity>();
+        for (int i = 0; i < spawned; i++)
+        {
+            active.Add(world.Spawn("e" + i));
+        }
+
+        // Every third leaver goes from the middle, the rest from the front.
+        for (int i = 0; i < leaving; i++)
+        {
+            var leaver = i % 3 == 0 ? active[active.Count / 2] : active[0];
+            active.Remove(leaver);
+            world.Pool.Return(leaver);
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            active.Add(world.Spawn("late" + i));
+        }
+
+        var all = world.Register(new Archetype([], Archetype.Mode.All));
+        world.Context.Finalise(true);
+
+        Assert.Equal(active, all.GetEntities());
+    }
 }

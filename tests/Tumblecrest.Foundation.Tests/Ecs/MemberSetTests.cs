@@ -17,10 +17,16 @@ public class MemberSetTests
     [InlineData("+a +b +c -b", "a c")]
     [InlineData("+a +b +c +d -a -c", "b d")]
     [InlineData("+a +b +c -c", "a b")]
+    [InlineData("*a +b *c /a +d", "d b c")]
+    [InlineData("*a *b /a /b +c *d", "c d")]
+    [InlineData("+a *b +c -a /b *d +e", "e d c")]
+    [InlineData("*a *b *c /b -x +b", "a b c")]
     public void Members_take_the_place_most_recently_vacated_and_places_restart_when_the_set_empties(
         string operations, string expected)
     {
+        // "*a" adds by place and "/a" takes out by that place, mixed freely with the indexed members.
         var set = new MemberSet<string>();
+        var placed = new Dictionary<string, int>();
         foreach (string operation in operations.Split(' '))
         {
             switch (operation[0])
@@ -31,6 +37,12 @@ public class MemberSetTests
                 case '-':
                     set.Remove(operation[1..]);
                     break;
+                case '*':
+                    placed[operation[1..]] = set.AddPlaced(operation[1..]);
+                    break;
+                case '/':
+                    set.RemoveAt(placed[operation[1..]]);
+                    break;
                 default:
                     set.Clear();
                     break;
@@ -38,6 +50,7 @@ public class MemberSetTests
         }
 
         Assert.Equal(expected.Split(' '), set.ToArray());
+        Assert.Equal(expected.Split(' ').Length, set.Count);
         Assert.Equal(expected.Split(' '), set.ToList());
         var copy = new List<string> { "stale", "stale", "stale", "stale", "stale" };
         set.CopyTo(copy);

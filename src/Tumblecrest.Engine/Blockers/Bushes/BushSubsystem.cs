@@ -34,7 +34,7 @@ public class BushSubsystem : SystemBase
     private readonly Archetype _destroyRequested;
     private readonly Archetype _hitCompleted;
     private readonly ArchetypeBuffer _justSpawnedBuffer;
-    private readonly ArchetypeBuffer _positionedBuffer;
+    private readonly List<IEntity> _movingCandidates = new();
     private readonly ArchetypeBuffer _destroyRequestedBuffer;
     private readonly ArchetypeBuffer _hitCompletedBuffer;
 
@@ -54,7 +54,6 @@ public class BushSubsystem : SystemBase
         Archetypes.Add(_destroyRequested);
         Archetypes.Add(_hitCompleted);
         _justSpawnedBuffer = new ArchetypeBuffer(_justSpawnedBushes);
-        _positionedBuffer = new ArchetypeBuffer(_positioned);
         _destroyRequestedBuffer = new ArchetypeBuffer(_destroyRequested);
         _hitCompletedBuffer = new ArchetypeBuffer(_hitCompleted);
     }
@@ -154,13 +153,16 @@ public class BushSubsystem : SystemBase
         if (stamp == _stillAt)
             return;
 
+        // A position with any motion flag set is not settled, so its tile has work pending in the store: the
+        // tiles without are passed over by the walk below anyway, and nothing the walk does sets a motion flag.
+        // Only shaking bushes makes the order of the tiles show; without any, they come as the store has them.
         bool anyMotion = false;
-        var tiles = _positionedBuffer.Fill();
+        var tiles = _movingCandidates;
+        _positioned.CopyMembersWithPendingWorkTo(tiles, anyOrder: _bushesCache.Count == 0);
         for (int i = 0; i < tiles.Count; i++)
         {
-            // A position with any motion flag set is not settled, so its tile has work pending in the store.
             var tile = (Tile)tiles[i];
-            if (!tile.HasPendingWork || tile.GetComponent<PositionComponent>(ComponentType.Position) is not { } position)
+            if (tile.GetComponent<PositionComponent>(ComponentType.Position) is not { } position)
                 continue;
 
             anyMotion |= position.IsMoving || position.JustStopped || position.JustStartedMoving;

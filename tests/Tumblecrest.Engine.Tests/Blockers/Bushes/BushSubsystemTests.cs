@@ -104,6 +104,24 @@ public class BushSubsystemTests
         Assert.Equal(2, board.Reactions(1, 1));
     }
 
+    // The store hands its pending tiles over in no order of its own; bushes must still shake in the order of
+    // the tiles on the board, whatever order their motion was written in.
+    [Fact]
+    public void Bushes_over_tiles_that_stop_in_one_step_shake_in_the_order_of_the_tiles()
+    {
+        var row = Enumerable.Range(0, 6).Select(x => new Position(x, 0)).ToArray();
+        var board = BushBoard.Start("rrrrrr", bushes: row);
+        board.Fixture.Step();
+        board.Fixture.Steps(1);
+        board.Shaken.Clear();
+
+        foreach (var at in row.Reverse())
+            board.Fixture.At(at.X, at.Y).GetComponent<PositionComponent>(ComponentType.Position)!.JustStopped = true;
+        board.Fixture.Step();
+
+        Assert.Equal(row, board.Shaken);
+    }
+
     /// <summary>One step in which the tile carries the one-step marker, taken off again as its owner would.</summary>
     private static void StepOnce(BlockerFixture fixture, Tile tile, ComponentType marker)
     {
@@ -134,6 +152,9 @@ public class BushSubsystemTests
 
         public BlockerFixture Fixture { get; }
 
+        /// <summary>The bushes in the order they shook.</summary>
+        public List<Position> Shaken { get; } = new();
+
         public static BushBoard Start(params string[] rows) => Start(rows, Array.Empty<Position>());
 
         public static BushBoard Start(string row, Position[] bushes, Position? bigAt = null) => Start(new[] { row }, bushes, bigAt);
@@ -155,7 +176,11 @@ public class BushSubsystemTests
             {
                 var bush = builder.Place(field[at]!, 'u');
                 bush.GetComponent<BushComponent>(ComponentType.Bush)!.OnReaction +=
-                    () => board._reactions[at] = board._reactions.GetValueOrDefault(at) + 1;
+                    () =>
+                    {
+                        board._reactions[at] = board._reactions.GetValueOrDefault(at) + 1;
+                        board.Shaken.Add(at);
+                    };
             }
 
             board.Fixture.Start(new JustSpawnedClearer(builder.Context), new BushSubsystem(builder.Context));

@@ -189,26 +189,6 @@ public partial class GravitySystem
         _scannedAnyBottomless = anyBottomless;
     }
 
-    /// <returns>Whether any resting tile stands in a cell of the grid without a slot.</returns>
-    private bool RecordRestingTiles(List<IEntity> resting)
-    {
-        Array.Clear(_restingAt);
-        bool outsideSlots = false;
-        for (int i = 0; i < resting.Count; i++)
-        {
-            var tile = (Tile)resting[i];
-            var cell = tile.Position;
-            if (!InGrid(cell))
-                continue;
-
-            int index = GridIndex(cell);
-            _restingAt[index] = i + 1;
-            outsideSlots |= !_hasSlot[index];
-        }
-
-        return outsideSlots;
-    }
-
     // The scan's record stays as it was, for the next step that may take it again.
     private void OpenBottomlessCells(Slot?[,] slots)
     {

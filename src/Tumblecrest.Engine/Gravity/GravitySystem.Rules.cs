@@ -34,7 +34,8 @@ public partial class GravitySystem
         // Only a tile right above a cell that takes falls, straight or to a side, may start: every other one
         // has all the cells below it refusing falls. Its rank orders the walk as bottom row first, right to left.
         // The tiles beside the one above may only slide in where a diagonal entry is open at all; the test
-        // reads nothing that giving delays changes, so it is asked once per cell here instead of per tile.
+        // reads nothing that giving delays changes, so it is asked once per cell here instead of per tile, and
+        // only where a resting tile stands beside to ask for.
         int mark = NextCandidateMark();
         int lowest = int.MaxValue;
         int highest = -1;
@@ -43,7 +44,7 @@ public partial class GravitySystem
             int free = _cellsTakingFalls[i];
             int x = free / _height;
             int row = (free % _height) + 1;
-            bool sides = MayTakeDiagonalFall(field, new Position(x, row - 1));
+            bool sides = (RestsAt(x - 1, row) || RestsAt(x + 1, row)) && MayTakeDiagonalFall(field, new Position(x, row - 1));
             for (int column = Math.Max(x - 1, 0); column <= Math.Min(x + 1, _width - 1); column++)
             {
                 if (column != x && !sides)
@@ -329,6 +330,8 @@ public partial class GravitySystem
 
         return direction == FallingDirection.Down && (HasRoomBelowHole(target, falling != null) || field[origin] == null);
     }
+
+    private bool RestsAt(int x, int y) => x >= 0 && x < _width && _restingAt[GridIndex(new Position(x, y))] != 0;
 
     // A diagonal fall needs a slot at its target and the target's column closed above it, whichever tile
     // slides and from which side.

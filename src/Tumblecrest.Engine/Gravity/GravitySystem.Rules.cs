@@ -33,6 +33,9 @@ public partial class GravitySystem
 
         // Only a tile right above a cell that takes falls, straight or to a side, may start: every other one
         // has all the cells below it refusing falls. Its rank orders the walk as bottom row first, right to left.
+        // The tiles beside the one above may only slide in where a diagonal entry is open at all; the test
+        // reads nothing that giving delays changes, so it is asked once per cell here instead of per tile, and
+        // only where a resting tile stands beside to ask for.
         int mark = NextCandidateMark();
         int lowest = int.MaxValue;
         int highest = -1;
@@ -41,8 +44,12 @@ public partial class GravitySystem
             int free = _cellsTakingFalls[i];
             int x = free / _height;
             int row = (free % _height) + 1;
+            bool sides = (RestsAt(x - 1, row) || RestsAt(x + 1, row)) && MayTakeDiagonalFall(field, new Position(x, row - 1));
             for (int column = Math.Max(x - 1, 0); column <= Math.Min(x + 1, _width - 1); column++)
             {
+                if (column != x && !sides)
+                    continue;
+
                 int rank = (_width * (row + 1)) - column;
                 _candidateMarks[rank] = mark;
                 lowest = Math.Min(lowest, rank);
@@ -181,26 +188,6 @@ public partial class GravitySystem
 
         _scannedCellsTakingFalls = count;
         _scannedAnyBottomless = anyBottomless;
-    }
-
-    /// <returns>Whether any resting tile stands in a cell of the grid without a slot.</returns>
-    private bool RecordRestingTiles(List<IEntity> resting)
-    {
-        Array.Clear(_restingAt);
-        bool outsideSlots = false;
-        for (int i = 0; i < resting.Count; i++)
-        {
-            var tile = (Tile)resting[i];
-            var cell = tile.Position;
-            if (!InGrid(cell))
-                continue;
-
-            int index = GridIndex(cell);
-            _restingAt[index] = i + 1;
-            outsideSlots |= !_hasSlot[index];
-        }
-
-        return outsideSlots;
     }
 
     // The scan's record stays as it was, for the next step that may take it again.
@@ -343,6 +330,13 @@ public partial class GravitySystem
 
         return direction == FallingDirection.Down && (HasRoomBelowHole(target, falling != null) || field[origin] == null);
     }
+
+    private bool RestsAt(int x, int y) => x >= 0 && x < _width && _restingAt[GridIndex(new Position(x, y))] != 0;
+
+    // A diagonal fall needs a slot at its target and the target's column closed above it, whichever tile
+    // slides and from which side.
+    private bool MayTakeDiagonalFall(Field field, Position target) =>
+        field[target] != null && target.Y < TopRow(target.X) && IsColumnAboveClosed(target);
 
     private bool IsRestingGridTile(Position cell)
     {

@@ -81,11 +81,6 @@ public partial class GravitySystem : SystemBase
     private bool[,] _blockedSlots = new bool[0, 0];
     // Column by column, _height cells a column, as the board's flat cell index.
     private bool[] _cellStopsFalls = Array.Empty<bool>();
-    // Column by column, (_height + 1) cells a column: the gravity tile of each cell, as one more than its place
-    // in the gravity buffer's list (none at 0). A grid of places is written and cleared without the collector's
-    // bookkeeping that every store of a reference pays; the list stays as it is for the whole update.
-    private int[] _gravityTileAt = Array.Empty<int>();
-
     // The resting tile of each cell, as one more than its place in the resting buffer's list and laid out as
     // the gravity grid, and the cells that could take a fall.
     private int[] _restingAt = Array.Empty<int>();
@@ -173,7 +168,8 @@ public partial class GravitySystem : SystemBase
         var field = context.Field;
         _width = field.Width;
         _height = field.Height;
-        _gravityTileAt = new int[_width * (_height + 1)];
+        _cellHead = new int[_width * (_height + 1)];
+        ForgetPlaces();
         _restingAt = new int[_width * (_height + 1)];
         _hasSlot = new bool[_width * (_height + 1)];
         _claimCounts = new int[_width * (_height + 1)];
@@ -367,27 +363,7 @@ public partial class GravitySystem : SystemBase
         }
     }
 
-    private void FillGravityGrid()
-    {
-        Array.Clear(_gravityTileAt);
-        var tiles = _allGravityBuffer.Fill();
-        for (int i = 0; i < tiles.Count; i++)
-        {
-            var tile = (Tile)tiles[i];
-            if (IsMarkedDestroyed(tile))
-                continue;
-            if (tile.GetComponent<BoosterComponent>(ComponentType.Booster) is { Activated: true })
-                continue;
-
-            var cell = tile.Position;
-            if (InGrid(cell))
-                _gravityTileAt[GridIndex(cell)] = i + 1;
-        }
-    }
-
     private bool InGrid(Position cell) => cell.X >= 0 && cell.X < _width && cell.Y >= 0 && cell.Y <= _height;
-
-    private Tile? GridTile(Position cell) => InGrid(cell) ? Entry(_allGravityBuffer, _gravityTileAt[GridIndex(cell)]) : null;
 
     private static Tile? Entry(ArchetypeBuffer buffer, int entry) => entry == 0 ? null : (Tile)buffer.Entities[entry - 1];
 

@@ -86,6 +86,7 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
             // Systems that skip a step in which the store is as after a quiet one of theirs read places too.
             _position = value;
             NoteOutsideWrite();
+            GravityPlaces?.NoteMoved(this);
         }
     }
 
@@ -99,6 +100,18 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     /// <summary>The gravity whose passes the marks count, so that another board's gravity never reads them.</summary>
     internal object? GravityFallingOwner { get; set; }
+
+    /// <summary>
+    /// The gravity whose cell records hold the tile, told of each move so that it corrects only the cells that
+    /// changed; the tile's places in those records, and whether the move is already noted.
+    /// </summary>
+    internal Gravity.GravitySystem? GravityPlaces { get; set; }
+
+    internal int GravityGridPlace { get; set; } = -1;
+
+    internal int GravityRestingPlace { get; set; } = -1;
+
+    internal bool GravityMoveNoted { get; set; }
 
     /// <summary>The gravity pass that knows the tile's falling component, and that component.</summary>
     internal ulong GravityKnownPass { get; set; }

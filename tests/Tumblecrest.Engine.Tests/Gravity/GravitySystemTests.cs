@@ -89,6 +89,7 @@ public class GravitySystemTests
     [InlineData(new[] { "r", "." }, new[] { ".", "r" })]
     [InlineData(new[] { "SrS", "..." }, new[] { "S.S", ".r." })]
     [InlineData(new[] { "Sr", ".y" }, new[] { "S.", "ry" })]
+    [InlineData(new[] { "Sr", ".S" }, new[] { "S.", "rS" })]
     [InlineData(new[] { "rS", "y." }, new[] { ".S", "yr" })]
     [InlineData(new[] { "SSr", "gy.", "bgy" }, new[] { "SS.", "gyr", "bgy" })]
     [InlineData(new[] { "rSS", "gy.", "bgy" }, new[] { "rSS", "gy.", "bgy" })]

@@ -1,0 +1,120 @@
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.StartBoosters;
+using Tumblecrest.Engine.Tests.Core;
+using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Tests.Gravity;
+
+/// <summary>
+/// Gravity keeps its cell records from step to step and corrects them where tiles moved. Through whole level
+/// runs, cascades and reshuffles included, each kept record must give for every cell what a walk over all the
+/// members gives.
+/// </summary>
+public class GravityCellRecordTests
+{
+    [Fact]
+    public void The_kept_cell_records_match_a_walk_over_the_members_in_every_frame_of_level_runs()
+    {
+        int checkedCells = 0;
+        foreach ((string name, var level) in DeterminismLevels.All())
+        {
+            foreach (int seed in DeterminismLevels.Seeds)
+            {
+                var controller = LevelController.CreateLevelController(
+                    LevelControllerTests.TimingsWithGravity(), level, seed, null, null, new RecordingLogger(), null, null,
+                    new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, null, null, null,
+                    new ScoreHelper(), null);
+                controller.Init();
+                controller.Start();
+                var gravity = controller.Systems.OfType<GravitySystem>().Single();
+                var inputs = DeterminismLevels.RunInputs;
+                for (int frame = 0; frame < DeterminismLevels.RunFrames; frame++)
+                {
+                    if (inputs.Any(input => input.Frame == frame))
+                        controller.Shuffle(true);
+                    controller.Update(1f / 60f);
+                    checkedCells += Compare(controller.Field, gravity, $"{name}, seed {seed}, frame {frame}");
+                }
+            }
+        }
+
+        Assert.True(checkedCells > 0);
+    }
+
+    /// <summary>
+    /// Tiles sharing a cell, which the runs above rarely show between frames: tiles moved onto another from
+    /// below it in the archetype's order and in between, and tiles destroyed but not yet gone from the archetype.
+    /// </summary>
+    [Fact]
+    public void Kept_records_follow_tiles_moved_onto_one_another_and_pass_over_destroyed_ones()
+    {
+        var board = new GravityBoard("rg", "yb");
+        board.Start();
+        board.Step();
+        var members = board.Gravity.GravityMembers.Cast<Tile>().ToList();
+        var ordered = new[] { board.At(0, 0), board.At(1, 0), board.At(0, 1) }.OrderBy(members.IndexOf).ToArray();
+        var (low, middle, high) = (ordered[0], ordered[1], ordered[2]);
+        var cell = high.Position;
+
+        middle.Position = cell;
+        Compare(board.Field, board.Gravity, "the middle one moved onto the highest");
+        low.Position = cell;
+        Compare(board.Field, board.Gravity, "the lowest moved onto both");
+
+        Destroy(high);
+        Assert.Same(middle, board.Gravity.KeptGravityTileAt(cell));
+        Destroy(middle);
+        Assert.Same(low, board.Gravity.KeptGravityTileAt(cell));
+        middle.Position = new Position(1, 1);
+        Compare(board.Field, board.Gravity, "the middle one moved away again");
+    }
+
+    private static void Destroy(Tile tile) => tile.GetComponent<DestroyComponent>(ComponentType.Destroy)!.Destroy(new DestroyOptions());
+
+    private static int Compare(Field field, GravitySystem gravity, string where)
+    {
+        int occupied = 0;
+        for (int x = 0; x < field.Width; x++)
+        {
+            for (int y = 0; y <= field.Height; y++)
+            {
+                var cell = new Position(x, y);
+                var walked = LastAt(gravity.GravityMembers, cell, excludeGone: true);
+                Assert.True(ReferenceEquals(walked, gravity.KeptGravityTileAt(cell)), $"gravity tile at {cell}, {where}");
+                var resting = LastAt(gravity.RestingMembers, cell, excludeGone: false);
+                Assert.True(ReferenceEquals(resting, gravity.KeptRestingTileAt(cell)), $"resting tile at {cell}, {where}");
+                if (walked != null)
+                    occupied++;
+            }
+        }
+
+        return occupied;
+    }
+
+    // The last member in the cell, passing over destroyed tiles and boosters already set off where asked.
+    private static Tile? LastAt(IReadOnlyList<IEntity> members, Position cell, bool excludeGone)
+    {
+        Tile? found = null;
+        foreach (var entity in members)
+        {
+            var tile = (Tile)entity;
+            if (tile.Position != cell)
+                continue;
+            if (excludeGone && (tile.GetComponent<DestroyComponent>(ComponentType.Destroy) is { IsDestroyed: true }
+                || tile.GetComponent<BoosterComponent>(ComponentType.Booster) is { Activated: true }))
+            {
+                continue;
+            }
+
+            found = tile;
+        }
+
+        return found;
+    }
+}

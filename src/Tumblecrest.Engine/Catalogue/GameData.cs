@@ -43,7 +43,6 @@ public class GameData : ICloneable
         };
     }
 
-    /// <summary>The variant of a kind in this catalogue; systems of a level run ask their own catalogue.</summary>
     /// <summary>
     /// Whether every tile of the type lies on the tile layer: each is made from the type's prototype and keeps
     /// its layer, so such a type is never found on another.
@@ -51,6 +50,7 @@ public class GameData : ICloneable
     public bool LiesOnTileLayer(int tileType) =>
         Tiles.TryGetValue(tileType, out var prototype) && prototype.Type == tileType && prototype.Layer == EngineSettings.DEFAULT_LAYER;
 
+    /// <summary>The variant of a kind in this catalogue; systems of a level run ask their own catalogue.</summary>
     public int GetTileVersion(int tileType) => EngineSettings.GetTileVersion(AlternativeSettings, tileType);
 
     public int GetTileWidth(int tileType) => Tiles[tileType].GetComponent<SizeComponent>(ComponentType.Size)?.Width ?? 1;

@@ -22,6 +22,9 @@ public sealed partial class LevelControllerHolder
 
     public bool IsAnySystemActive() => Engine.IsAnySystemActive();
 
+    /// <summary>Whether the board itself would take a move now: not won, its input not locked, no system at work.</summary>
+    public bool IsBoardWaitingForMove => !IsCompleted() && Field is { InputLocked: false } && !IsAnySystemActive();
+
     public void Complete() => Engine.Complete();
 
     public void ApplyConvertMovesToBoosterModel() => Engine.ApplyConvertMovesToBoosterModel();

@@ -152,8 +152,7 @@ public sealed partial class LevelScene
     /// The play state turns from in progress only once the win's presentation or the loss's request gets going; a board
     /// the engine has already won, or one with no moves left, takes no move meanwhile.
     /// </remarks>
-    public bool IsPlayable => State == GameState.InProgress && Moves > 0 && !Holder.IsCompleted() && Holder.Field is { InputLocked: false } &&
-        !Holder.IsAnySystemActive();
+    public bool IsPlayable => State == GameState.InProgress && Moves > 0 && Holder.IsBoardWaitingForMove;
 
     public void Register()
     {

@@ -267,7 +267,7 @@ internal sealed partial class FlowScene : IDisposable
     public bool UntilPlayable(int maxFrames = 3000) => Test.RunUntil(() => IsPlayable, maxFrames);
 
     /// <summary>The level scene's own test: a won board, or one without moves, takes no move while the play state catches up.</summary>
-    public bool IsPlayable => State == GameState.InProgress && Moves > 0 && !Holder.IsCompleted() && !Field.InputLocked && !Holder.IsAnySystemActive();
+    public bool IsPlayable => State == GameState.InProgress && Moves > 0 && Holder.IsBoardWaitingForMove;
 
     /// <summary>A cell's centre on the screen: the board is laid out in screen units, centred by the board setup.</summary>
     public Vector2 ScreenOf(Position cell) => GridUtils.EnginePosToWorldPos(_gridData.Tilemap, cell, 1, 1);

@@ -65,12 +65,12 @@ internal static class AttemptEndpoints
             var attempt = BlastProgressStore.Read(connection, transaction, player.Id, progression);
             if (!string.Equals(attempt.AttemptId, attemptId, StringComparison.Ordinal))
             {
-                return new Receipt(StatusCodes.Status404NotFound, JsonSerializer.Serialize(new ErrorBody("no such open attempt", StatusCodes.Status404NotFound), WireJson.Options));
+                return new Receipt(StatusCodes.Status404NotFound, JsonSerializer.Serialize(new ErrorBody("no such open attempt", StatusCodes.Status404NotFound), WireJsonContext.Default.ErrorBody));
             }
 
             if (!start)
             {
-                return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(BlastAnswers.AttemptConfig(attempt), WireJson.Options));
+                return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(BlastAnswers.AttemptConfig(attempt), WireJsonContext.Default.AttemptConfigWire));
             }
 
             if (attempt.Status == AttemptStatusCode.NotStarted)
@@ -85,7 +85,7 @@ internal static class AttemptEndpoints
                 ["bombs"] = new(held.Bombs, false),
                 ["colorBlasters"] = new(held.ColorBlasters, false),
             };
-            return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(new AttemptStartResponseWire(betMode, boosters), WireJson.Options));
+            return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(new AttemptStartResponseWire(betMode, boosters), WireJsonContext.Default.AttemptStartResponseWire));
         }, context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
     }
@@ -106,7 +106,7 @@ internal static class AttemptEndpoints
                 BlastAnswers.Entity(BlastProgressStore.Read(connection, transaction, player.Id, BlastProgressStore.TournamentProgression)),
             };
             var config = new BlastConfigWire(new LevelStreakConfigWire(false, 0, []), attempts);
-            return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(config, WireJson.Options));
+            return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(config, WireJsonContext.Default.BlastConfigWire));
         }, context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
     }

@@ -25,19 +25,19 @@ internal static class AuthEndpoints
 
     private static async Task RegisterDeviceAsync(HttpContext context)
     {
-        if (await JsonBody.ReadAsync<RegisterDeviceBody>(context).ConfigureAwait(false) is not { } body)
+        if (await JsonBody.ReadAsync(context, WireJsonContext.Default.RegisterDeviceBody).ConfigureAwait(false) is not { } body)
         {
             return;
         }
 
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         var answer = await players.RegisterDeviceAsync(body.DeviceId, context.RequestAborted).ConfigureAwait(false);
-        await JsonBody.WriteAsync(context, answer).ConfigureAwait(false);
+        await JsonBody.WriteAsync(context, answer, WireJsonContext.Default.RegisterDeviceResponse).ConfigureAwait(false);
     }
 
     private static async Task GuestLoginAsync(HttpContext context)
     {
-        if (await JsonBody.ReadAsync<GuestLoginBody>(context).ConfigureAwait(false) is null)
+        if (await JsonBody.ReadAsync(context, WireJsonContext.Default.GuestLoginBody).ConfigureAwait(false) is null)
         {
             return;
         }
@@ -51,6 +51,6 @@ internal static class AuthEndpoints
             return;
         }
 
-        await JsonBody.WriteAsync(context, answer).ConfigureAwait(false);
+        await JsonBody.WriteAsync(context, answer, WireJsonContext.Default.LoginResponse).ConfigureAwait(false);
     }
 }

@@ -80,14 +80,14 @@ internal static class BlastSyncEndpoints
 
         var record = PlayerDatabase.FindPlayer(connection, transaction, playerId) ?? throw new InvalidOperationException("[BlastSyncEndpoints] the player went away");
         var progress = BlastAnswers.Progress(connection, transaction, playerId);
-        object answer = report.IsLevelEnd
-            ? new LevelSyncResponseWire(players.StateOf(record, now), progress, BlastAnswers.AttemptConfig(attempt))
-            : new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(record.Currencies));
-        return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(answer, WireJson.Options));
+        string answer = report.IsLevelEnd
+            ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now), progress, BlastAnswers.AttemptConfig(attempt)), WireJsonContext.Default.LevelSyncResponseWire)
+            : JsonSerializer.Serialize(new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(record.Currencies)), WireJsonContext.Default.ResourcesSyncResponseWire);
+        return new Receipt(StatusCodes.Status200OK, answer);
     }
 
     private static Receipt Refused(int status, string message) =>
-        new(status, JsonSerializer.Serialize(new ErrorBody(message, status), WireJson.Options));
+        new(status, JsonSerializer.Serialize(new ErrorBody(message, status), WireJsonContext.Default.ErrorBody));
 
     private static async Task<SyncReport?> ReadReportAsync(HttpContext context)
     {

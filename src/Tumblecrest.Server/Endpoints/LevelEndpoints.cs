@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -70,11 +71,11 @@ internal static partial class LevelEndpoints
         var stored = await players.ChangeOnceAsync(player.Id, null, (connection, transaction) =>
         {
             var blast = BlastAnswers.Progress(connection, transaction, player.Id);
-            return new Receipt(StatusCodes.Status200OK, System.Text.Json.JsonSerializer.Serialize(blast, WireJson.Options));
+            return new Receipt(StatusCodes.Status200OK, JsonSerializer.Serialize(blast, WireJsonContext.Default.BlastSyncProgressWire));
         }, context.RequestAborted).ConfigureAwait(false);
-        var known = System.Text.Json.JsonSerializer.Deserialize<BlastSyncProgressWire>(stored.Body, WireJson.Options)!;
+        var known = JsonSerializer.Deserialize(stored.Body, WireJsonContext.Default.BlastSyncProgressWire)!;
         var progress = new BlastProgressWire(known.NextLevelIndex, known.EgtLevelIndex, known.AttemptNumber, known.AttemptId, known.EgtAttemptNumber, known.EgtAttemptId);
-        await JsonBody.WriteAsync(context, new GeneratedLevelsWire(levels, progress)).ConfigureAwait(false);
+        await JsonBody.WriteAsync(context, new GeneratedLevelsWire(levels, progress), WireJsonContext.Default.GeneratedLevelsWire).ConfigureAwait(false);
     }
 
     private static async Task ServeLevelFileAsync(HttpContext context, string path)

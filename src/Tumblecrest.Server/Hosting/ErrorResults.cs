@@ -15,6 +15,6 @@ internal static class ErrorResults
 
         context.Response.StatusCode = statusCode;
         context.Response.ContentType = "application/json; charset=utf-8";
-        await JsonSerializer.SerializeAsync(context.Response.Body, new ErrorBody(message, statusCode), WireJson.Options, context.RequestAborted).ConfigureAwait(false);
+        await JsonSerializer.SerializeAsync(context.Response.Body, new ErrorBody(message, statusCode), WireJsonContext.Default.ErrorBody, context.RequestAborted).ConfigureAwait(false);
     }
 }

@@ -1,17 +1,17 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Microsoft.AspNetCore.Http;
-using Tumblecrest.Server.Wire;
 
 namespace Tumblecrest.Server.Hosting;
 
 /// <summary>Reads a request's JSON body; a missing or malformed one is answered 400 here, never passed on.</summary>
 internal static class JsonBody
 {
-    public static async Task<T?> ReadAsync<T>(HttpContext context) where T : class
+    public static async Task<T?> ReadAsync<T>(HttpContext context, JsonTypeInfo<T> type) where T : class
     {
         try
         {
-            var body = await JsonSerializer.DeserializeAsync<T>(context.Request.Body, WireJson.Options, context.RequestAborted).ConfigureAwait(false);
+            var body = await JsonSerializer.DeserializeAsync(context.Request.Body, type, context.RequestAborted).ConfigureAwait(false);
             if (body is not null)
             {
                 return body;
@@ -27,10 +27,10 @@ internal static class JsonBody
         return null;
     }
 
-    public static Task WriteAsync<T>(HttpContext context, T value)
+    public static Task WriteAsync<T>(HttpContext context, T value, JsonTypeInfo<T> type)
     {
         context.Response.StatusCode = StatusCodes.Status200OK;
         context.Response.ContentType = "application/json; charset=utf-8";
-        return JsonSerializer.SerializeAsync(context.Response.Body, value, WireJson.Options, context.RequestAborted);
+        return JsonSerializer.SerializeAsync(context.Response.Body, value, type, context.RequestAborted);
     }
 }

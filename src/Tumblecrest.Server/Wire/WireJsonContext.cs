@@ -1,0 +1,28 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Tumblecrest.Server.Wire;
+
+/// <summary>
+/// The serializers of every object the server reads or writes, made at compile time so that no member is found by
+/// reflection at run time. The options are the server's one JSON dialect: Web names, absent values left out, keys
+/// matched exactly, numbers only as numbers.
+/// </summary>
+[JsonSourceGenerationOptions(
+    JsonSerializerDefaults.Web,
+    DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    PropertyNameCaseInsensitive = false,
+    NumberHandling = JsonNumberHandling.Strict)]
+[JsonSerializable(typeof(ErrorBody))]
+[JsonSerializable(typeof(RegisterDeviceBody))]
+[JsonSerializable(typeof(RegisterDeviceResponse))]
+[JsonSerializable(typeof(GuestLoginBody))]
+[JsonSerializable(typeof(LoginResponse))]
+[JsonSerializable(typeof(GeneratedLevelsWire))]
+[JsonSerializable(typeof(BlastSyncProgressWire))]
+[JsonSerializable(typeof(LevelSyncResponseWire))]
+[JsonSerializable(typeof(ResourcesSyncResponseWire))]
+[JsonSerializable(typeof(AttemptConfigWire))]
+[JsonSerializable(typeof(AttemptStartResponseWire))]
+[JsonSerializable(typeof(BlastConfigWire))]
+internal sealed partial class WireJsonContext : JsonSerializerContext;

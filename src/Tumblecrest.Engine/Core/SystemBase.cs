@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tumblecrest.Foundation.Ecs;
 
@@ -8,6 +9,8 @@ namespace Tumblecrest.Engine.Core;
 /// Base of every board system. A derived system adds its archetypes in its constructor: the store tracks
 /// only those present when <see cref="Init"/> registers the system.
 /// </summary>
+// The schedule reads which of the base's members a system overrides.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class SystemBase : ISystem, IECSSystem
 {
     protected SystemBase(ECSContext context)
@@ -78,7 +81,9 @@ public abstract class SystemBase : ISystem, IECSSystem
 
     /// <summary>False for a system that keeps the base's empty step.</summary>
     internal static bool HasOwnStep(ISystem system) =>
-        system is not SystemBase || system.GetType().GetMethod(nameof(Update), [typeof(float)])!.DeclaringType != typeof(SystemBase);
+        system is not SystemBase own || DeclarerOfUpdate(own) != typeof(SystemBase);
+
+    private static Type? DeclarerOfUpdate(SystemBase system) => system.GetType().GetMethod(nameof(Update), [typeof(float)])!.DeclaringType;
 
     // The method the type answers IsActive with, after every override along its bases.
     private static MethodInfo ImplementerOfIsActive(Type type)

@@ -1,12 +1,11 @@
 using System.Collections.Generic;
 using System.Linq;
-using System.Reflection;
 
 namespace Tumblecrest.Engine.Model;
 
 /// <summary>
 /// Tile type ids as the level files write them. The declaration order of the constants is the order of the
-/// names table; keep new ids in their place.
+/// names table; keep new ids in their place, here and in <see cref="Constants"/>.
 /// </summary>
 public static class TileType
 {
@@ -126,6 +125,38 @@ public static class TileType
     /// <summary>The client version a level needs for each tile type; types without an entry have no check.</summary>
     public static readonly Dictionary<int, string> BlockVersions = BuildBlockVersions();
 
+    // Every id constant above, in declaration order: the names table keeps this order.
+    private static readonly (int Id, string Name)[] Constants =
+    {
+        (BACKGROUND_BLOCKER, nameof(BACKGROUND_BLOCKER)), (UTILITY_CLEAR_ALL, nameof(UTILITY_CLEAR_ALL)),
+        (HOLE, nameof(HOLE)), (EMPTY, nameof(EMPTY)), (RANDOM_BLOCK, nameof(RANDOM_BLOCK)),
+        (RED_BLOCK, nameof(RED_BLOCK)), (YELLOW_BLOCK, nameof(YELLOW_BLOCK)), (GREEN_BLOCK, nameof(GREEN_BLOCK)),
+        (BLUE_BLOCK, nameof(BLUE_BLOCK)), (PURPLE_BLOCK, nameof(PURPLE_BLOCK)),
+        (VERTICAL_ROCKET, nameof(VERTICAL_ROCKET)), (HORIZONTAL_ROCKET, nameof(HORIZONTAL_ROCKET)),
+        (BOMB, nameof(BOMB)), (COLOR_BLASTER, nameof(COLOR_BLASTER)),
+        (COLOR_BLASTER_ROCKET, nameof(COLOR_BLASTER_ROCKET)), (COLOR_BLASTER_BOMB, nameof(COLOR_BLASTER_BOMB)),
+        (COLOR_BLASTER_GRENADE, nameof(COLOR_BLASTER_GRENADE)), (DOUBLE_COLOR_BLASTER, nameof(DOUBLE_COLOR_BLASTER)),
+        (DOUBLE_ROCKET, nameof(DOUBLE_ROCKET)), (ROCKET_BOMB, nameof(ROCKET_BOMB)), (DOUBLE_BOMB, nameof(DOUBLE_BOMB)),
+        (BALLOON, nameof(BALLOON)), (BUSH, nameof(BUSH)), (FRIDGE, nameof(FRIDGE)), (ICE_CREAM, nameof(ICE_CREAM)),
+        (DONUT, nameof(DONUT)), (BIG_DONUT, nameof(BIG_DONUT)), (RED_BALOON, nameof(RED_BALOON)),
+        (YELLOW_BALLOON, nameof(YELLOW_BALLOON)), (GREEN_BALLOON, nameof(GREEN_BALLOON)),
+        (BLUE_BALLOON, nameof(BLUE_BALLOON)), (PURPLE_BALLOON, nameof(PURPLE_BALLOON)),
+        (ANY_BALLOON, nameof(ANY_BALLOON)), (PIGGY, nameof(PIGGY)), (PAINT_TUBES, nameof(PAINT_TUBES)),
+        (PAINT_TUBE, nameof(PAINT_TUBE)), (BLOCKER, nameof(BLOCKER)), (BIG_PIGGY, nameof(BIG_PIGGY)),
+        (POPCORN_MACHINE, nameof(POPCORN_MACHINE)), (GIFT_BOX, nameof(GIFT_BOX)), (KIWI, nameof(KIWI)),
+        (BOXING_GLOVES, nameof(BOXING_GLOVES)), (GRENADE, nameof(GRENADE)), (DOUBLE_GRENADE, nameof(DOUBLE_GRENADE)),
+        (GRENADE_BOMB, nameof(GRENADE_BOMB)), (GRENADE_VERTICAL_ROCKET, nameof(GRENADE_VERTICAL_ROCKET)),
+        (GRENADE_HORIZONTAL_ROCKET, nameof(GRENADE_HORIZONTAL_ROCKET)), (SAFE, nameof(SAFE)), (POOL, nameof(POOL)),
+        (CAMERA, nameof(CAMERA)), (STONE, nameof(STONE)), (FINCH_IDOL, nameof(FINCH_IDOL)),
+        (ORANGE_BLOCK_GENERATOR, nameof(ORANGE_BLOCK_GENERATOR)), (PHOTO, nameof(PHOTO)), (ICE, nameof(ICE)),
+        (ICE_GOAL, nameof(ICE_GOAL)), (PENCIL, nameof(PENCIL)), (PENCIL_GOAL, nameof(PENCIL_GOAL)),
+        (COLORED_CRATE, nameof(COLORED_CRATE)), (CRATE, nameof(CRATE)), (SAND, nameof(SAND)),
+        (SAND_CASTLE, nameof(SAND_CASTLE)), (DONUT_BOX, nameof(DONUT_BOX)), (SAND_BUCKET, nameof(SAND_BUCKET)),
+        (CUCKOOS_CLOCK, nameof(CUCKOOS_CLOCK)), (ORANGE_BLOCK, nameof(ORANGE_BLOCK)),
+        (DESSERT_BLOCKER, nameof(DESSERT_BLOCKER)), (VINYL_PLAYER, nameof(VINYL_PLAYER)),
+        (CAULDRON_BLOCKER, nameof(CAULDRON_BLOCKER)), (POTION_GOAL, nameof(POTION_GOAL)),
+    };
+
     private static readonly Dictionary<int, string> _tileNames = new();
 
     // Filled up front rather than on first ask: xunit runs test classes in parallel and a lazily filled
@@ -143,14 +174,8 @@ public static class TileType
         if (_tileNames.Count > 0)
             return;
 
-        // Metadata tokens follow declaration order, which the names table keeps.
-        IEnumerable<FieldInfo> constants = typeof(TileType)
-            .GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(field => field.IsLiteral && field.FieldType == typeof(int))
-            .OrderBy(field => field.MetadataToken);
-
-        foreach (var constant in constants)
-            _tileNames.Add((int)constant.GetRawConstantValue()!, constant.Name.ToLowerInvariant());
+        foreach (var (id, constant) in Constants)
+            _tileNames.Add(id, constant.ToLowerInvariant());
     }
 
     private static Dictionary<int, string> BuildBlockVersions()

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tumblecrest.Platform.Composition;
 
 /// <summary>
@@ -13,7 +15,7 @@ public sealed class Binding
     {
         Owner = owner;
         _keys = keys;
-        ImplementationType = keys[0];
+        ImplementationType = InjectionPlan.Planned(keys[0]);
     }
 
     public IReadOnlyList<Type> Keys => _keys;
@@ -23,6 +25,7 @@ public sealed class Binding
     public BindingLifetime Lifetime { get; private set; } = BindingLifetime.PerRequest;
 
     /// <summary>The type built for a request; for a value binding, the value's type.</summary>
+    [DynamicallyAccessedMembers(InjectionPlan.Members)]
     public Type ImplementationType { get; private set; }
 
     public object? Value { get; private set; }
@@ -44,9 +47,9 @@ public sealed class Binding
     /// <summary>Bindings this one pushed aside when it was made, given back if it is renamed away from their key.</summary>
     internal Dictionary<BindingKey, Binding> Displaced { get; } = [];
 
-    public Binding To<TImplementation>() => To(typeof(TImplementation));
+    public Binding To<[DynamicallyAccessedMembers(InjectionPlan.Members)] TImplementation>() => To(typeof(TImplementation));
 
-    public Binding To(Type implementation)
+    public Binding To([DynamicallyAccessedMembers(InjectionPlan.Members)] Type implementation)
     {
         ArgumentNullException.ThrowIfNull(implementation);
         foreach (var key in _keys)
@@ -89,7 +92,7 @@ public sealed class Binding
         }
 
         Value = value;
-        ImplementationType = value.GetType();
+        ImplementationType = InjectionPlan.Planned(value.GetType());
         Lifetime = BindingLifetime.Value;
         InjectValue = inject;
         ValueInjected = false;

@@ -82,8 +82,9 @@ public sealed class CommandBinder
         }
     }
 
-    internal Command MakeCommand(CommandBinding binding, Type type, Payload[] payload)
+    internal Command MakeCommand(CommandBinding binding, Type bound, Payload[] payload)
     {
+        var type = InjectionPlan.Planned(bound);
         if (!binding.AreSingletons)
         {
             return (Command)_injectionBinder.CreateInstance(type, payload);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tumblecrest.Platform.Composition;
 
 /// <summary>
@@ -29,9 +31,9 @@ public sealed class CommandBinding
 
     internal Action<Payload[]>? Hook { get; set; }
 
-    public CommandBinding To<TCommand>() where TCommand : Command => To(typeof(TCommand));
+    public CommandBinding To<[DynamicallyAccessedMembers(InjectionPlan.Members)] TCommand>() where TCommand : Command => To(typeof(TCommand));
 
-    public CommandBinding To(Type command)
+    public CommandBinding To([DynamicallyAccessedMembers(InjectionPlan.Members)] Type command)
     {
         ArgumentNullException.ThrowIfNull(command);
         if (!typeof(Command).IsAssignableFrom(command) || command.IsAbstract)

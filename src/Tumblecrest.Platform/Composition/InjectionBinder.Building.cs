@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tumblecrest.Platform.Composition;
@@ -24,7 +25,7 @@ public sealed partial class InjectionBinder
         }
     }
 
-    private object Build(Type type, Payload[] payload, Binding? binding)
+    private object Build([DynamicallyAccessedMembers(InjectionPlan.Members)] Type type, Payload[] payload, Binding? binding)
     {
         if (binding is not null && !_constructing.Add(binding))
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tumblecrest.Platform.Composition;
 
 /// <summary>
@@ -111,9 +113,9 @@ public sealed partial class InjectionBinder
     }
 
     /// <summary>Builds an object of a concrete type that need not be bound: constructor, properties, post-construction steps.</summary>
-    public T CreateInstance<T>(params Payload[] payload) => (T)CreateInstance(typeof(T), payload);
+    public T CreateInstance<[DynamicallyAccessedMembers(InjectionPlan.Members)] T>(params Payload[] payload) => (T)CreateInstance(typeof(T), payload);
 
-    public object CreateInstance(Type type, params Payload[] payload)
+    public object CreateInstance([DynamicallyAccessedMembers(InjectionPlan.Members)] Type type, params Payload[] payload)
     {
         ArgumentNullException.ThrowIfNull(type);
         return Build(type, payload, binding: null);
@@ -126,8 +128,8 @@ public sealed partial class InjectionBinder
         Enter(target.GetType());
         try
         {
-            FillProperties(target, InjectionPlan.For(target.GetType()), payload);
-            RunPostConstructs(target, InjectionPlan.For(target.GetType()));
+            FillProperties(target, InjectionPlan.ForObject(target), payload);
+            RunPostConstructs(target, InjectionPlan.ForObject(target));
         }
         finally
         {
@@ -141,7 +143,7 @@ public sealed partial class InjectionBinder
     public void InjectProperties(object target, params Payload[] payload)
     {
         ArgumentNullException.ThrowIfNull(target);
-        FillProperties(target, InjectionPlan.For(target.GetType()), payload);
+        FillProperties(target, InjectionPlan.ForObject(target), payload);
     }
 
     /// <summary>Takes out the shared bindings this binder made, when its context goes away.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tumblecrest.Platform.Composition;
@@ -6,9 +7,15 @@ namespace Tumblecrest.Platform.Composition;
 /// <summary>What the binder needs to know to build and fill one type, worked out once per type.</summary>
 internal sealed class InjectionPlan
 {
+    /// <summary>
+    /// What a plan reads of a type: its constructors, and the properties and methods of the type and of every base
+    /// type (non-public ones included), which only the whole set carries up the chain.
+    /// </summary>
+    public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.All;
+
     private static readonly ConcurrentDictionary<Type, InjectionPlan> Plans = new();
 
-    private InjectionPlan(Type type)
+    private InjectionPlan([DynamicallyAccessedMembers(Members)] Type type)
     {
         Type = type;
         Constructor = ChooseConstructor(type);
@@ -27,9 +34,21 @@ internal sealed class InjectionPlan
 
     public MethodInfo[] PostConstructs { get; }
 
-    public static InjectionPlan For(Type type) => Plans.GetOrAdd(type, static t => new InjectionPlan(t));
+    public static InjectionPlan For([DynamicallyAccessedMembers(Members)] Type type) =>
+        Plans.TryGetValue(type, out var plan) ? plan : Plans.GetOrAdd(type, new InjectionPlan(type));
 
-    private static ConstructorInfo? ChooseConstructor(Type type)
+    /// <summary>The plan of an object made elsewhere (a value, a view) whose properties the binder fills.</summary>
+    public static InjectionPlan ForObject(object target) => For(Planned(target.GetType()));
+
+    /// <summary>
+    /// A type the binder reaches through a value the analysis cannot follow: an object's own type, a binding's first
+    /// key, an entry of a list of bound command or mediator types.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2068", Justification = "The container builds and fills only our own types, and our assemblies are published untrimmed (IsTrimmable is off), so every member a plan reads is kept.")]
+    [return: DynamicallyAccessedMembers(Members)]
+    public static Type Planned(Type type) => type;
+
+    private static ConstructorInfo? ChooseConstructor([DynamicallyAccessedMembers(Members)] Type type)
     {
         if (type.IsAbstract || type.IsInterface)
         {
@@ -51,66 +70,74 @@ internal sealed class InjectionPlan
         return constructors.OrderByDescending(c => c.GetParameters().Length).First();
     }
 
-    private static InjectedProperty[] FindInjectedProperties(Type type)
+    private static InjectedProperty[] FindInjectedProperties([DynamicallyAccessedMembers(Members)] Type type)
     {
-        var chain = new List<Type>();
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-        {
-            chain.Add(t);
-        }
-
-        // Base class members first, so a derived class can rely on what its base was given.
-        chain.Reverse();
         var found = new List<InjectedProperty>();
-        foreach (var t in chain)
-        {
-            foreach (var property in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                var inject = property.GetCustomAttribute<InjectAttribute>(true);
-                if (inject is null)
-                {
-                    continue;
-                }
-
-                if (property.SetMethod is null)
-                {
-                    throw new InjectionException("[InjectionBinder] " + type.Name + "." + property.Name + " is marked for injection but has no setter");
-                }
-
-                found.Add(new InjectedProperty(property, inject.Name));
-            }
-        }
-
+        AddInjectedProperties(type, type, found);
         return [.. found];
     }
 
-    private static MethodInfo[] FindPostConstructs(Type type)
+    // Base class members first, so a derived class can rely on what its base was given.
+    private static void AddInjectedProperties([DynamicallyAccessedMembers(Members)] Type t, Type planned, List<InjectedProperty> found)
     {
-        var chain = new List<Type>();
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        if (t == typeof(object))
         {
-            chain.Add(t);
+            return;
         }
 
-        chain.Reverse();
-        var found = new List<MethodInfo>();
-        foreach (var t in chain)
+        if (t.BaseType is { } baseType)
         {
-            foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            AddInjectedProperties(baseType, planned, found);
+        }
+
+        foreach (var property in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        {
+            var inject = property.GetCustomAttribute<InjectAttribute>(true);
+            if (inject is null)
             {
-                if (method.IsDefined(typeof(PostConstructAttribute), true) && method.GetParameters().Length == 0
-                    && method.GetBaseDefinition() == method)
-                {
-                    found.Add(method);
-                }
-                else if (method.IsDefined(typeof(PostConstructAttribute), true) && method.GetParameters().Length != 0)
-                {
-                    throw new InjectionException("[InjectionBinder] post-construction step " + t.Name + "." + method.Name + " must take no parameters");
-                }
+                continue;
+            }
+
+            if (property.SetMethod is null)
+            {
+                throw new InjectionException("[InjectionBinder] " + planned.Name + "." + property.Name + " is marked for injection but has no setter");
+            }
+
+            found.Add(new InjectedProperty(property, inject.Name));
+        }
+    }
+
+    private static MethodInfo[] FindPostConstructs([DynamicallyAccessedMembers(Members)] Type type)
+    {
+        var found = new List<MethodInfo>();
+        AddPostConstructs(type, found);
+        return [.. found];
+    }
+
+    private static void AddPostConstructs([DynamicallyAccessedMembers(Members)] Type t, List<MethodInfo> found)
+    {
+        if (t == typeof(object))
+        {
+            return;
+        }
+
+        if (t.BaseType is { } baseType)
+        {
+            AddPostConstructs(baseType, found);
+        }
+
+        foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        {
+            if (method.IsDefined(typeof(PostConstructAttribute), true) && method.GetParameters().Length == 0
+                && method.GetBaseDefinition() == method)
+            {
+                found.Add(method);
+            }
+            else if (method.IsDefined(typeof(PostConstructAttribute), true) && method.GetParameters().Length != 0)
+            {
+                throw new InjectionException("[InjectionBinder] post-construction step " + t.Name + "." + method.Name + " must take no parameters");
             }
         }
-
-        return [.. found];
     }
 
     internal readonly record struct InjectedProperty(PropertyInfo Property, object? Name);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tumblecrest.Platform.Composition;
 
 /// <summary>Pairs view types with mediator types; a view's own type and its base view types are looked up, in that order.</summary>
@@ -23,7 +25,7 @@ public sealed class MediationBinder
 
     public void Unbind<TView>() where TView : View => _bindings.Remove(typeof(TView));
 
-    internal void Add(Type view, Type mediator)
+    internal void Add(Type view, [DynamicallyAccessedMembers(InjectionPlan.Members)] Type mediator)
     {
         if (!typeof(Mediator).IsAssignableFrom(mediator) || mediator.IsAbstract)
         {
@@ -67,7 +69,7 @@ public sealed class MediationBinder
                 Mediator mediator;
                 try
                 {
-                    mediator = (Mediator)_injectionBinder.CreateInstance(mediatorType, new Payload(viewType, view));
+                    mediator = (Mediator)_injectionBinder.CreateInstance(InjectionPlan.Planned(mediatorType), new Payload(viewType, view));
                     mediator.ViewBase = view;
                     view.MediatorList.Add(mediator);
                     mediator.OnRegister();

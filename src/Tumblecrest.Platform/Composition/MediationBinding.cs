@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tumblecrest.Platform.Composition;
 
 /// <summary>The mediators of one view type; a view may have several.</summary>
@@ -13,7 +15,7 @@ public sealed class MediationBinding
 
     public Type View { get; }
 
-    public MediationBinding To<TMediator>() where TMediator : Mediator
+    public MediationBinding To<[DynamicallyAccessedMembers(InjectionPlan.Members)] TMediator>() where TMediator : Mediator
     {
         _binder.Add(View, typeof(TMediator));
         return this;

@@ -82,7 +82,7 @@ public sealed class TolerantEnumConverter : JsonConverter
         }
 
         long known = 0;
-        foreach (object? member in Enum.GetValues(enumType))
+        foreach (object? member in Enum.GetValuesAsUnderlyingType(enumType))
         {
             known |= Convert.ToInt64(member, System.Globalization.CultureInfo.InvariantCulture);
         }
@@ -97,7 +97,7 @@ public sealed class TolerantEnumConverter : JsonConverter
             Report(enumType, reported);
         }
 
-        return Activator.CreateInstance(enumType)!;
+        return Enum.ToObject(enumType, 0);
     }
 
     private static void Report(Type enumType, string value)

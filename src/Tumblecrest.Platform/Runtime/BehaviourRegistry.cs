@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tumblecrest.Platform.Scenes;
 
@@ -110,7 +111,7 @@ internal sealed class BehaviourRegistry
         _lateUpdates.Sweep(static (behaviour, slot) => behaviour.LateUpdateSlot = slot);
     }
 
-    private (bool Update, bool LateUpdate) StepsOf(Type type)
+    private (bool Update, bool LateUpdate) StepsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         if (!_stepsOfType.TryGetValue(type, out var steps))
         {
@@ -121,18 +122,20 @@ internal sealed class BehaviourRegistry
         return steps;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, string name)
     {
-        for (var current = type; current is not null && current != typeof(Behaviour); current = current.BaseType)
+        if (type == typeof(Behaviour))
         {
-            var method = current.GetMethod(name, Declared, Type.EmptyTypes);
-            if (method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
-            {
-                return true;
-            }
+            return false;
         }
 
-        return false;
+        var method = type.GetMethod(name, Declared, Type.EmptyTypes);
+        if (method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+        {
+            return true;
+        }
+
+        return type.BaseType is { } baseType && Overrides(baseType, name);
     }
 
     private sealed class Steps

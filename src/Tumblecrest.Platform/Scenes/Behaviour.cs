@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Runtime;
 
@@ -9,6 +10,8 @@ namespace Tumblecrest.Platform.Scenes;
 /// before its first <see cref="Update"/>; then <see cref="Update"/> and <see cref="LateUpdate"/> every frame while active
 /// and enabled; <see cref="OnDisable"/> when it stops being so; <see cref="OnDestroy"/> once when destroyed, if it woke.
 /// </summary>
+// The frame loop looks for a component's own steps among the declared methods of its type and of its bases.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class Behaviour
 {
     private SceneObject? _sceneObject;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
 
@@ -25,6 +26,13 @@ public class TileTypeTests
         Assert.Equal(new[] { 204, 205, 206 }, names.Keys.TakeLast(3));
         Assert.True(TileType.HasTileType(206));
         Assert.False(TileType.HasTileType(999));
+
+        // The table is written out by hand; it must follow every constant, in the order they are declared.
+        var declared = typeof(TileType).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(field => field.IsLiteral && field.FieldType == typeof(int))
+            .OrderBy(field => field.MetadataToken)
+            .Select(field => new KeyValuePair<int, string>((int)field.GetRawConstantValue()!, field.Name.ToLowerInvariant()));
+        Assert.Equal(declared, names);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
@@ -9,7 +10,7 @@ namespace Tumblecrest.Client.Foundation.Utils;
 /// loaded scenes, or created on an object of its own that is kept across scene loads. A second instance that wakes
 /// destroys its own object. The state is kept per runtime, so every runtime has its own singletons.
 /// </summary>
-public abstract class Singleton<T> : Behaviour
+public abstract class Singleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] T> : Behaviour
     where T : Singleton<T>
 {
     private static readonly ConditionalWeakTable<GameRuntime, State> States = new();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Client.LevelClient.Analytics;
 using Tumblecrest.Client.LevelClient.Board.Curves;
 using Tumblecrest.Client.LevelClient.Board.Settings;
@@ -198,7 +199,7 @@ public sealed partial class BlastSceneContext
     }
 
     /// <summary>Binds the lobby service's stand-in when the lobby has none, and says so once.</summary>
-    private void MockIfAbsent<TKey, TMock>(Func<Binding, Binding> bind)
+    private void MockIfAbsent<TKey, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] TMock>(Func<Binding, Binding> bind)
         where TMock : TKey
     {
         if (InjectionBinder.HasBinding<TKey>())

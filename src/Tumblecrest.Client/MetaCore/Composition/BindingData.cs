@@ -1,19 +1,30 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tumblecrest.Client.MetaCore.Composition;
 
 /// <summary>The innermost layer so far of a decorated binding: a type to build, or an existing instance.</summary>
 public sealed class BindingData<TContract> where TContract : class
 {
+    // A field of its own: the publish-time analysis does not carry the annotation onto an auto-property's hidden field.
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
+    private Type? _type;
+
     public BindingData()
     {
     }
 
-    public BindingData(Type? type, TContract? instance)
+    public BindingData([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type? type, TContract? instance)
     {
         Type = type;
         Instance = instance;
     }
 
-    public Type? Type { get; set; }
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
+    public Type? Type
+    {
+        get => _type;
+        set => _type = value;
+    }
 
     public TContract? Instance { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
@@ -24,13 +25,13 @@ public sealed class DecoratingBinder<TContract> where TContract : class
     public InjectionBinder InjectionBinder { get; }
 
     /// <summary>Makes the given type the innermost layer (the instance, when there is one, stays).</summary>
-    public DecoratingBinder<TContract> Start<TDecoration>() where TDecoration : TContract
+    public DecoratingBinder<TContract> Start<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] TDecoration>() where TDecoration : TContract
     {
         Previous.Type = typeof(TDecoration);
         return this;
     }
 
-    public DecoratingBinder<TContract> With<TDecoration>() where TDecoration : TContract
+    public DecoratingBinder<TContract> With<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] TDecoration>() where TDecoration : TContract
     {
         if (!IsValidDecoration(typeof(TDecoration)))
         {
@@ -43,6 +44,7 @@ public sealed class DecoratingBinder<TContract> where TContract : class
         return this;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A decorator is one of our own types, and our assemblies are published untrimmed, so the public properties read of its type are all there.")]
     public DecoratingBinder<TContract> With(TContract instance)
     {
         ArgumentNullException.ThrowIfNull(instance);
@@ -80,7 +82,7 @@ public sealed class DecoratingBinder<TContract> where TContract : class
         binding.ToName(decoration);
     }
 
-    private static bool IsValidDecoration(Type decoration)
+    private static bool IsValidDecoration([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type decoration)
     {
         var contract = typeof(TContract);
         var inner = decoration.GetProperties(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(property => property.PropertyType == contract);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.MetaCore.Composition;
@@ -5,7 +6,7 @@ namespace Tumblecrest.Client.MetaCore.Composition;
 public static class DecoratingBinderExtensions
 {
     /// <summary>Starts binding the contract as a chain of decorators around the implementation (or the given instance).</summary>
-    public static DecoratingBinder<TContract> Decorate<TContract, TRootImplementation>(this InjectionBinder binder, TContract? instance = null)
+    public static DecoratingBinder<TContract> Decorate<TContract, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] TRootImplementation>(this InjectionBinder binder, TContract? instance = null)
         where TContract : class
         where TRootImplementation : TContract =>
         new(binder, new BindingData<TContract>(typeof(TRootImplementation), instance));

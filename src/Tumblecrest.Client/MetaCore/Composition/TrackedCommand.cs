@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.MetaCore.Composition;
@@ -6,7 +7,7 @@ namespace Tumblecrest.Client.MetaCore.Composition;
 /// Bound to a signal that carries a list of commands: it puts itself into the list and runs <typeparamref name="T"/>,
 /// and stays retained until that command has finished, so the dispatching step can wait for it.
 /// </summary>
-public class TrackedCommand<T> : Command where T : Command
+public class TrackedCommand<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] T> : Command where T : Command
 {
     [Inject]
     public List<Command> Commands { get; set; } = null!;

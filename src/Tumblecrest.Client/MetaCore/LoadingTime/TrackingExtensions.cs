@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Tumblecrest.Foundation.Logs;
@@ -8,7 +9,7 @@ namespace Tumblecrest.Client.MetaCore.LoadingTime;
 public static class TrackingExtensions
 {
     /// <summary>Times the command: a start before it and a finish after it in the chain.</summary>
-    public static CommandBinding ToTracked<T>(this CommandBinding binding) where T : Command
+    public static CommandBinding ToTracked<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] T>(this CommandBinding binding) where T : Command
     {
         ArgumentNullException.ThrowIfNull(binding);
         return binding.To<StartTrackingCommand<T>>().To<T>().To<FinishTrackingCommand<T>>();

@@ -1,5 +1,4 @@
 using System.Collections.Frozen;
-using System.Reflection;
 using Tumblecrest.Client.LevelClient.Board.Views;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
@@ -14,7 +13,7 @@ public sealed partial class TileViewTemplate
     public const string TilesAtlas = "atlases/tiles.json";
     public const string BlockersAtlas = "atlases/blockers.json";
 
-    private static readonly FrozenDictionary<int, string> _spriteNames = ReadSpriteNames();
+    private static readonly FrozenDictionary<int, string> _spriteNames = Engine.Model.TileType.GetTileNamesDictionaries().ToFrozenDictionary();
 
     /// <summary>The name of a tile type's main picture in the atlases: its type constant's name in lower case.</summary>
     public static string SpriteName(int tileType) =>
@@ -77,19 +76,5 @@ public sealed partial class TileViewTemplate
         }
 
         return MathF.Max(sprite.Rect.Width / width, sprite.Rect.Height / height);
-    }
-
-    private static FrozenDictionary<int, string> ReadSpriteNames()
-    {
-        var names = new Dictionary<int, string>();
-        foreach (var field in typeof(TileType).GetFields(BindingFlags.Public | BindingFlags.Static))
-        {
-            if (field.IsLiteral && field.FieldType == typeof(int))
-            {
-                names.TryAdd((int)field.GetRawConstantValue()!, field.Name.ToLowerInvariant());
-            }
-        }
-
-        return names.ToFrozenDictionary();
     }
 }

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Runs the game with its embedded stand-in server, published ahead-of-time compiled so that it starts quickly.
+# Runs the game with its embedded stand-in server, published as a native program so that it starts quickly.
 set -euo pipefail
 cd "$(dirname "$0")"
 game=$(tools/publish-desktop.sh)
 # Not exec: the game is a process of its own, so its start-up figures do not count the publishing.
-dotnet "$game" "$@"
+"$game" "$@"

@@ -33,6 +33,11 @@ if ! ldconfig -p 2>/dev/null | grep -q 'libfontconfig\.so\.1'; then
   DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq libfontconfig1 >/dev/null
 fi
 
+# The published game is tested as a program of its own; publishing it here (natively compiled, which installs clang
+# when it is missing) lets that test run the very program play.sh runs.
+TUMBLECREST_PUBLISHED_GAME=$(tools/publish-desktop.sh)
+export TUMBLECREST_PUBLISHED_GAME
+
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0

@@ -59,10 +59,11 @@ public static class DesktopHost
         var level = LevelSceneApp.Start(root, warming);
         figures?.Stage("level_scene_started");
         started?.Invoke(root, backend);
-        Measure(root, backend, options, figures, level);
+        var bot = Measure(root, backend, options, figures, level);
         RaylibHost.Run(root.Runtime, backend);
         if (figures is not null)
         {
+            figures.BotMoves = bot?.Moves;
             File.WriteAllText(options.FrameTimesFile!, figures.Report());
             figures.WriteFrames(options.FrameTimesFile + ".frames.tsv");
         }
@@ -105,7 +106,7 @@ public static class DesktopHost
         }
     }
 
-    private static void Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene level)
+    private static LevelBot? Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene level)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var bot = options.Bot ? new LevelBot(level, options.Seed, root.Runtime) : null;
@@ -139,5 +140,6 @@ public static class DesktopHost
                 backend.RequestQuit();
             }
         };
+        return bot;
     }
 }

@@ -41,6 +41,9 @@ public sealed class RunFigures
     /// <summary>Time from the process's start to the first frame whose board took a move, after the level's intro; none until then.</summary>
     public TimeSpan? Playable { get; private set; }
 
+    /// <summary>Moves the bot made in the run, when it played.</summary>
+    public int? BotMoves { get; set; }
+
     public void FrameShown() => FirstFrame ??= _startedAfter + _sinceStart.Elapsed;
 
     public void MarkInteractive() => Interactive ??= _startedAfter + _sinceStart.Elapsed;
@@ -101,6 +104,11 @@ public sealed class RunFigures
             "jitted_methods: " + System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture),
             "threads: " + process.Threads.Count.ToString(CultureInfo.InvariantCulture),
         };
+        if (BotMoves is { } moves)
+        {
+            lines.Add("bot_moves: " + moves.ToString(CultureInfo.InvariantCulture));
+        }
+
         lock (_stages)
         {
             lines.AddRange(_stages.Select(stage => "stage_" + stage.Name + "_ms: " + Milliseconds(stage.At)));

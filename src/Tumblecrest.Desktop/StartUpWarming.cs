@@ -46,13 +46,18 @@ public static class StartUpWarming
     public const int Moves = 2;
 
     /// <summary>
-    /// Starts the warming on a worker thread when the machine has cores to spare for it; none otherwise. The task ends
-    /// once the first level's load is warm (or the warming gave up); its first moves are played after that.
+    /// Starts the warming on a worker thread when the machine has cores to spare for it and the code is compiled as it
+    /// runs; none otherwise. The task ends once the first level's load is warm (or the warming gave up); its first moves
+    /// are played after that.
     /// </summary>
+    /// <remarks>
+    /// The native program has all its code and types made before it starts: measured, warming it brought the board up
+    /// no sooner and held some 12 MB more at the peak.
+    /// </remarks>
     public static Task? StartIfCoresToSpare(string contentRoot)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
-        if (Environment.ProcessorCount < MinimumCores)
+        if (Environment.ProcessorCount < MinimumCores || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled)
         {
             return null;
         }

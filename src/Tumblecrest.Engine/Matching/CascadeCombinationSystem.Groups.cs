@@ -82,16 +82,20 @@ public partial class CascadeCombinationSystem
         // group holds a shape; on a board without any shape only tiles of other layers can get that far.
         bool tileLayerMayMatch = RecordGroupsThatHoldShapes() || _holdingWaits.HasEntities;
         if (tileLayerMayMatch)
+        {
             CountSameTypeNeighbours();
+            MarkGroupsHoldingWaits();
+        }
 
         if (tileLayerMayMatch || AnyRestingTileOffTileLayer())
         {
             foreach (var entity in _justStopped.Fill())
             {
-                // A tile of the tile layer whose cell cannot hold three leaves its check at once; asked first, the
-                // record spares the lookups of the many resting tiles that stand alone or in pairs.
+                // A tile of the tile layer whose cell cannot hold three, or whose group can neither match nor
+                // join a pending one, leaves its check at once; asked first, the records spare the lookups of
+                // the many resting tiles that stand alone, in pairs or in groups without a shape.
                 var tile = (Tile)entity;
-                if (tile.Layer == EngineSettings.DEFAULT_LAYER && (!tileLayerMayMatch || !MayHoldThree(tile)))
+                if (tile.Layer == EngineSettings.DEFAULT_LAYER && (!tileLayerMayMatch || !MayHoldThree(tile) || !MaySearchFind(tile)))
                     continue;
                 if (!_processedTiles.Contains(tile.Id))
                     TileStopFalling(tile);
@@ -134,7 +138,7 @@ public partial class CascadeCombinationSystem
             return;
 
         // A group that cannot match and has no pending group to join leaves everything as it was.
-        if (!_holdingWaits.HasEntities && !MayHoldShape(tile))
+        if (!MaySearchFind(tile))
             return;
         bool formationSearchMayDiffer = SearchGroupAgainstFormationFilter(tile);
         if (_bufferTileNeighbors.Count < 3 || AnyTileIsSwapping(_bufferTileNeighbors, false))
@@ -178,6 +182,9 @@ public partial class CascadeCombinationSystem
         {
             _cellTypes = new int[width * height];
             _sameTypeNeighbours = new int[width * height];
+            _shapeMarks = new int[width * height];
+            _shapeMark = 0;
+            _groupSearch = new int[width * height];
             changed = true;
         }
 
@@ -260,55 +267,27 @@ public partial class CascadeCombinationSystem
     {
         int width = Field.Width;
         int height = Field.Height;
-        int cells = width * height;
-        if (_cellHoldsShape.Length != cells)
+        if (++_shapeMark == int.MaxValue)
         {
-            _cellHoldsShape = new bool[cells];
-            _groupSearch = new int[cells];
+            Array.Clear(_shapeMarks);
+            _shapeMark = 1;
         }
 
-        Array.Clear(_cellHoldsShape);
         bool any = false;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
             {
                 int start = x * height + y;
-                int type = _cellTypes[start];
-                if (type == NoTileType || _cellHoldsShape[start] || !StartsShape(x, y, width, height))
+                if (_cellTypes[start] == NoTileType || _shapeMarks[start] == _shapeMark || !StartsShape(x, y, width, height))
                     continue;
 
                 any = true;
-                _cellHoldsShape[start] = true;
-                int pending = 0;
-                _groupSearch[pending++] = start;
-                while (pending > 0)
-                {
-                    int cell = _groupSearch[--pending];
-                    int cellX = cell / height;
-                    int cellY = cell % height;
-                    if (cellX > 0)
-                        Visit(cell - height, type, ref pending);
-                    if (cellX + 1 < width)
-                        Visit(cell + height, type, ref pending);
-                    if (cellY > 0)
-                        Visit(cell - 1, type, ref pending);
-                    if (cellY + 1 < height)
-                        Visit(cell + 1, type, ref pending);
-                }
+                MarkGroup(start, _shapeMarks, _shapeMark);
             }
         }
 
         return any;
-
-        void Visit(int neighbour, int type, ref int pending)
-        {
-            if (!_cellHoldsShape[neighbour] && _cellTypes[neighbour] == type)
-            {
-                _cellHoldsShape[neighbour] = true;
-                _groupSearch[pending++] = neighbour;
-            }
-        }
     }
 
     // The cell is the lowest, leftmost of three in a row or column, or of a square, all of its colour.
@@ -328,8 +307,10 @@ public partial class CascadeCombinationSystem
             return true;
 
         int cell = tile.Position.X * Field.Height + tile.Position.Y;
-        return _cellTypes[cell] == NoTileType || _cellHoldsShape[cell];
+        return _cellTypes[cell] == NoTileType || _shapeMarks[cell] == _shapeMark;
     }
+
+    private bool MaySearchFind(Tile tile) => MayHoldShape(tile) || MayReachPendingGroup(tile);
 
     /// <returns>
     /// Whether the tile's cell and its same-type neighbours reach three cells: the widest group a search from

@@ -73,7 +73,9 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
 
     // Every tile that holds a pending group's wait, whatever else it holds: a landing tile may join any of them.
     private readonly Archetype _holdingWaits;
-    private bool[] _cellHoldsShape = Array.Empty<bool>();
+    // The cells of the groups that hold a shape carry the latest mark.
+    private int[] _shapeMarks = Array.Empty<int>();
+    private int _shapeMark;
     private int[] _groupSearch = Array.Empty<int>();
 
     public CascadeCombinationSystem(

@@ -1,0 +1,120 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Matching;
+
+// Which resting tiles a landing check must search while groups are pending. A search never leaves the widest
+// same-colour group around its tile, so a tile can only join a pending group whose holder lies in that group;
+// the tiles of every other group that holds no shape come out of their searches as they went in.
+public partial class CascadeCombinationSystem
+{
+    private readonly List<IEntity> _waitHolders = new();
+
+    // The cells of the widest groups around the tiles that hold a wait, marked for one landing check.
+    private int[] _reachMarks = Array.Empty<int>();
+    private int _reachMark;
+
+    // A holder that could not be placed on the tile layer: any group may hold it, so every group is searched.
+    private bool _reachUnknown;
+
+    /// <summary>
+    /// Off in tests only: every resting tile of three or more is searched while a group is pending, as
+    /// the check did before it knew where the pending groups lie.
+    /// </summary>
+    internal bool SearchesOnlyGroupsThatReachPendingOnes { get; set; } = true;
+
+    /// <summary>Marks, for this landing check, the widest group around each tile-layer tile that holds a wait.</summary>
+    private void MarkGroupsHoldingWaits()
+    {
+        _reachUnknown = !SearchesOnlyGroupsThatReachPendingOnes;
+        if (!_holdingWaits.HasEntities || _reachUnknown)
+            return;
+
+        int cells = Field.Width * Field.Height;
+        if (_reachMarks.Length != cells)
+        {
+            _reachMarks = new int[cells];
+            _reachMark = 0;
+        }
+
+        if (++_reachMark == int.MaxValue)
+        {
+            Array.Clear(_reachMarks);
+            _reachMark = 1;
+        }
+
+        var layer = Field.LayerGrid;
+        _holdingWaits.CopyEntitiesTo(_waitHolders);
+        foreach (var entity in _waitHolders)
+        {
+            // A search only meets tiles of its own tile's layer.
+            var holder = (Tile)entity;
+            if (holder.Layer != EngineSettings.DEFAULT_LAYER)
+                continue;
+
+            var position = holder.Position;
+            int cell = Field.IsOutsideField(position.X, position.Y) ? -1 : layer.IndexOf(position.X, position.Y);
+            if (cell < 0 || !ReferenceEquals(layer.TileAt(cell), holder))
+            {
+                _reachUnknown = true;
+                break;
+            }
+
+            if (_reachMarks[cell] != _reachMark)
+                MarkGroup(cell, _reachMarks, _reachMark);
+        }
+
+        _waitHolders.Clear();
+    }
+
+    /// <returns>Whether the tile's widest group may hold a pending group's tile; true for tiles the marks do not cover.</returns>
+    private bool MayReachPendingGroup(Tile tile)
+    {
+        if (!_holdingWaits.HasEntities)
+            return false;
+        if (_reachUnknown || tile.Layer != EngineSettings.DEFAULT_LAYER || Field.IsOutsideField(tile.Position.X, tile.Position.Y))
+            return true;
+
+        return _reachMarks[tile.Position.X * Field.Height + tile.Position.Y] == _reachMark;
+    }
+
+    /// <summary>Gives every cell of the recorded same-colour group around the start the mark.</summary>
+    private void MarkGroup(int start, int[] marks, int mark)
+    {
+        int width = Field.Width;
+        int height = Field.Height;
+        int type = _cellTypes[start];
+        marks[start] = mark;
+        if (type == NoTileType)
+            return;
+
+        int pending = 0;
+        _groupSearch[pending++] = start;
+        while (pending > 0)
+        {
+            int cell = _groupSearch[--pending];
+            int cellX = cell / height;
+            int cellY = cell % height;
+            if (cellX > 0)
+                Visit(cell - height, ref pending);
+            if (cellX + 1 < width)
+                Visit(cell + height, ref pending);
+            if (cellY > 0)
+                Visit(cell - 1, ref pending);
+            if (cellY + 1 < height)
+                Visit(cell + 1, ref pending);
+        }
+
+        void Visit(int neighbour, ref int pending)
+        {
+            if (marks[neighbour] != mark && _cellTypes[neighbour] == type)
+            {
+                marks[neighbour] = mark;
+                _groupSearch[pending++] = neighbour;
+            }
+        }
+    }
+}

@@ -8,10 +8,11 @@ using Tumblecrest.Sim.Running;
 namespace Tumblecrest.Sim.Tests;
 
 /// <summary>
-/// The landing check searches only the groups that may match or join a pending group, where it once searched
-/// every group of three or more while any group was pending. Each sample board (blockers, holes, tiles of
-/// several cells) is played by the bot both ways for a few seeds; the two games must destroy the same tiles
-/// in the same order, step for step, and end on the same board.
+/// The landing check finds the resting tiles to search from the cells of the groups that may match or join a
+/// pending group, and sorts them into the resting tiles' order, where it once walked every resting tile and
+/// searched every group of three or more while any group was pending. Each sample board (blockers, holes,
+/// tiles of several cells) is played by the bot both ways for a few seeds; the two games must destroy the
+/// same tiles in the same order, step for step, and end on the same board.
 /// </summary>
 public class CascadeShortcutTests
 {
@@ -45,7 +46,7 @@ public class CascadeShortcutTests
         var run = new LevelRun(data, timings, seed, level, ContentFiles.ReadBalanceForLevel(path));
         var controller = run.Controller;
         foreach (var cascade in controller.Systems.OfType<CascadeCombinationSystem>())
-            cascade.SearchesOnlyGroupsThatReachPendingOnes = shortcuts;
+            cascade.TakesLandingShortcuts = shortcuts;
 
         var log = new StringBuilder();
         controller.ClientCoreEvents.TileDestroyed += (tile, _) =>

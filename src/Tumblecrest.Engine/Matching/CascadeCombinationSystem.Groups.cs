@@ -89,41 +89,14 @@ public partial class CascadeCombinationSystem
 
         if (tileLayerMayMatch || AnyRestingTileOffTileLayer())
         {
-            foreach (var entity in _justStopped.Fill())
+            foreach (var tile in RestingTilesToCheck(tileLayerMayMatch))
             {
-                // A tile of the tile layer whose cell cannot hold three, or whose group can neither match nor
-                // join a pending one, leaves its check at once; asked first, the records spare the lookups of
-                // the many resting tiles that stand alone, in pairs or in groups without a shape.
-                var tile = (Tile)entity;
-                if (tile.Layer == EngineSettings.DEFAULT_LAYER && (!tileLayerMayMatch || !MayHoldThree(tile) || !MaySearchFind(tile)))
-                    continue;
                 if (!_processedTiles.Contains(tile.Id))
                     TileStopFalling(tile);
             }
         }
 
         _quietAt = mayRepeat && EcsContext.ChangeStamp == stamp ? stamp : NoStamp;
-    }
-
-    // A tile keeps its layer, so while the resting tiles are the same ones the answer holds.
-    private bool AnyRestingTileOffTileLayer()
-    {
-        int version = TilesJustStopped.MembershipVersion;
-        if (_offLayerCheckedVersion == version)
-            return _anyOffTileLayer;
-
-        _anyOffTileLayer = false;
-        foreach (var entity in _justStopped.Fill())
-        {
-            if (((Tile)entity).Layer != EngineSettings.DEFAULT_LAYER)
-            {
-                _anyOffTileLayer = true;
-                break;
-            }
-        }
-
-        _offLayerCheckedVersion = version;
-        return _anyOffTileLayer;
     }
 
     private void TileStopFalling(Tile tile)
@@ -273,6 +246,7 @@ public partial class CascadeCombinationSystem
             _shapeMark = 1;
         }
 
+        _shapeCells.Clear();
         bool any = false;
         for (int x = 0; x < width; x++)
         {
@@ -283,7 +257,7 @@ public partial class CascadeCombinationSystem
                     continue;
 
                 any = true;
-                MarkGroup(start, _shapeMarks, _shapeMark);
+                MarkGroup(start, _shapeMarks, _shapeMark, _shapeCells);
             }
         }
 

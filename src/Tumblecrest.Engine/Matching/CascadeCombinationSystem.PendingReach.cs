@@ -16,20 +16,22 @@ public partial class CascadeCombinationSystem
     // The cells of the widest groups around the tiles that hold a wait, marked for one landing check.
     private int[] _reachMarks = Array.Empty<int>();
     private int _reachMark;
+    private readonly List<int> _reachCells = new();
 
     // A holder that could not be placed on the tile layer: any group may hold it, so every group is searched.
     private bool _reachUnknown;
 
     /// <summary>
-    /// Off in tests only: every resting tile of three or more is searched while a group is pending, as
-    /// the check did before it knew where the pending groups lie.
+    /// Off in tests only: the check walks every resting tile and searches every group of three or more while
+    /// a group is pending, as it did before it knew where the shapes and the pending groups lie.
     /// </summary>
-    internal bool SearchesOnlyGroupsThatReachPendingOnes { get; set; } = true;
+    internal bool TakesLandingShortcuts { get; set; } = true;
 
     /// <summary>Marks, for this landing check, the widest group around each tile-layer tile that holds a wait.</summary>
     private void MarkGroupsHoldingWaits()
     {
-        _reachUnknown = !SearchesOnlyGroupsThatReachPendingOnes;
+        _reachUnknown = !TakesLandingShortcuts;
+        _reachCells.Clear();
         if (!_holdingWaits.HasEntities || _reachUnknown)
             return;
 
@@ -64,7 +66,7 @@ public partial class CascadeCombinationSystem
             }
 
             if (_reachMarks[cell] != _reachMark)
-                MarkGroup(cell, _reachMarks, _reachMark);
+                MarkGroup(cell, _reachMarks, _reachMark, _reachCells);
         }
 
         _waitHolders.Clear();
@@ -81,13 +83,14 @@ public partial class CascadeCombinationSystem
         return _reachMarks[tile.Position.X * Field.Height + tile.Position.Y] == _reachMark;
     }
 
-    /// <summary>Gives every cell of the recorded same-colour group around the start the mark.</summary>
-    private void MarkGroup(int start, int[] marks, int mark)
+    /// <summary>Gives every cell of the recorded same-colour group around the start the mark, and lists it.</summary>
+    private void MarkGroup(int start, int[] marks, int mark, List<int> cells)
     {
         int width = Field.Width;
         int height = Field.Height;
         int type = _cellTypes[start];
         marks[start] = mark;
+        cells.Add(start);
         if (type == NoTileType)
             return;
 
@@ -113,6 +116,7 @@ public partial class CascadeCombinationSystem
             if (marks[neighbour] != mark && _cellTypes[neighbour] == type)
             {
                 marks[neighbour] = mark;
+                cells.Add(neighbour);
                 _groupSearch[pending++] = neighbour;
             }
         }

@@ -51,10 +51,6 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     private readonly ArchetypeBuffer _justStopped;
     private readonly HashSet<uint> _markedByReshuffle = new();
 
-    // Whether any resting tile lies off the tile layer, and the resting tiles' membership version it was found at.
-    private bool _anyOffTileLayer;
-    // The resting tiles' membership version the answer below was taken at; none yet.
-    private int _offLayerCheckedVersion = -1;
     private bool _waitsForReshuffle;
 
     // The store's stamp after a landing check that changed nothing, while it may be repeated.
@@ -76,6 +72,7 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     // The cells of the groups that hold a shape carry the latest mark.
     private int[] _shapeMarks = Array.Empty<int>();
     private int _shapeMark;
+    private readonly List<int> _shapeCells = new();
     private int[] _groupSearch = Array.Empty<int>();
 
     public CascadeCombinationSystem(

@@ -55,25 +55,9 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
 
     // The store's stamp after a landing check that changed nothing, while it may be repeated.
     private ulong _quietAt = NoStamp;
-    private int[] _cellTypes = Array.Empty<int>();
-    private SlotRevision? _recordedRevision;
-    private ulong _recordedRevisionValue;
-    private int[] _sameTypeNeighbours = Array.Empty<int>();
-
-    // Counts the records of the colours that changed any; the neighbour counts and the shape marks hold while
-    // the colours they were taken from do.
-    private ulong _cellTypesRecord;
-    private ulong _neighboursCountedAt = NoStamp;
-    private ulong _shapesMarkedAt = NoStamp;
-    private bool _anyGroupHoldsShape;
 
     // Every tile that holds a pending group's wait, whatever else it holds: a landing tile may join any of them.
     private readonly Archetype _holdingWaits;
-    // The cells of the groups that hold a shape carry the latest mark.
-    private int[] _shapeMarks = Array.Empty<int>();
-    private int _shapeMark;
-    private readonly List<int> _shapeCells = new();
-    private int[] _groupSearch = Array.Empty<int>();
 
     public CascadeCombinationSystem(
         ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)

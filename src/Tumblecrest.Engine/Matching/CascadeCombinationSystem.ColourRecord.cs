@@ -18,16 +18,14 @@ public partial class CascadeCombinationSystem
 
     // The cells of the groups that hold a shape carry the latest mark; the list holds every one of them, and
     // may still hold cells that lost their mark since it was last built.
-    private int[] _shapeMarks = Array.Empty<int>();
-    private int _shapeMark;
+    private readonly CellMarks _shapeMarks = new();
     private int _shapeCellCount;
     private readonly List<int> _shapeCells = new();
 
     // Scratch of the flood fills, and the cells a change made to be looked at again, marked once each.
     private int[] _groupSearch = Array.Empty<int>();
     private readonly List<int> _groupCells = new();
-    private int[] _lookedAt = Array.Empty<int>();
-    private int _lookedAtMark;
+    private readonly CellMarks _lookedAt = new();
 
     /// <summary>
     /// Brings the record up to the tile layer's colours for the step's landing checks. Landing checks add and
@@ -54,11 +52,7 @@ public partial class CascadeCombinationSystem
         {
             _cellTypes = new int[cells];
             _sameTypeNeighbours = new int[cells];
-            _shapeMarks = new int[cells];
-            _shapeMark = 0;
             _groupSearch = new int[cells];
-            _lookedAt = new int[cells];
-            _lookedAtMark = 0;
             changed = true;
         }
 
@@ -80,7 +74,7 @@ public partial class CascadeCombinationSystem
 
     private bool RecordChangedCells(TileLayerGrid layer)
     {
-        NewLookedAtMark();
+        _lookedAt.Renew(_cellTypes.Length);
         bool changed = false;
         foreach (int cell in _changedCells)
         {
@@ -124,18 +118,18 @@ public partial class CascadeCombinationSystem
     private void RemarkAround(int cell)
     {
         _sameTypeNeighbours[cell] = SameTypeNeighboursOf(cell);
-        if (_lookedAt[cell] == _lookedAtMark)
+        if (_lookedAt.IsMarked(cell))
             return;
 
         if (_cellTypes[cell] == NoTileType)
         {
-            _lookedAt[cell] = _lookedAtMark;
+            _lookedAt.Mark(cell);
             SetHoldsShape(cell, false);
             return;
         }
 
         _groupCells.Clear();
-        MarkGroup(cell, _lookedAt, _lookedAtMark, _groupCells);
+        MarkGroup(cell, _lookedAt, _groupCells);
         bool holds = false;
         int height = Field.Height;
         for (int i = 0; i < _groupCells.Count && !holds; i++)
@@ -146,32 +140,27 @@ public partial class CascadeCombinationSystem
 
     private void SetHoldsShape(int cell, bool holds)
     {
-        bool held = _shapeMarks[cell] == _shapeMark;
-        if (held == holds)
+        if (_shapeMarks.IsMarked(cell) == holds)
             return;
 
-        _shapeMarks[cell] = holds ? _shapeMark : 0;
         _shapeCellCount += holds ? 1 : -1;
-        if (holds)
-            _shapeCells.Add(cell);
+        if (!holds)
+        {
+            _shapeMarks.Unmark(cell);
+            return;
+        }
+
+        _shapeMarks.Mark(cell);
+        _shapeCells.Add(cell);
     }
 
     private void ListShapeCellsAgain()
     {
         _shapeCells.Clear();
-        for (int cell = 0; cell < _shapeMarks.Length; cell++)
+        for (int cell = 0; cell < _shapeMarks.Count; cell++)
         {
-            if (_shapeMarks[cell] == _shapeMark)
+            if (_shapeMarks.IsMarked(cell))
                 _shapeCells.Add(cell);
-        }
-    }
-
-    private void NewLookedAtMark()
-    {
-        if (++_lookedAtMark == int.MaxValue)
-        {
-            Array.Clear(_lookedAt);
-            _lookedAtMark = 1;
         }
     }
 
@@ -212,20 +201,15 @@ public partial class CascadeCombinationSystem
     {
         int width = Field.Width;
         int height = Field.Height;
-        if (++_shapeMark == int.MaxValue)
-        {
-            Array.Clear(_shapeMarks);
-            _shapeMark = 1;
-        }
-
+        _shapeMarks.Renew(width * height);
         _shapeCells.Clear();
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
             {
                 int start = x * height + y;
-                if (_cellTypes[start] != NoTileType && _shapeMarks[start] != _shapeMark && StartsShape(x, y, width, height))
-                    MarkGroup(start, _shapeMarks, _shapeMark, _shapeCells);
+                if (_cellTypes[start] != NoTileType && !_shapeMarks.IsMarked(start) && StartsShape(x, y, width, height))
+                    MarkGroup(start, _shapeMarks, _shapeCells);
             }
         }
 

@@ -137,7 +137,7 @@ public partial class CascadeCombinationSystem
             return true;
 
         int cell = tile.Position.X * Field.Height + tile.Position.Y;
-        return _cellTypes[cell] == NoTileType || _shapeMarks[cell] == _shapeMark;
+        return _cellTypes[cell] == NoTileType || _shapeMarks.IsMarked(cell);
     }
 
     private bool MaySearchFind(Tile tile) => MayHoldShape(tile) || MayReachPendingGroup(tile);

@@ -14,8 +14,7 @@ public partial class CascadeCombinationSystem
     private readonly List<IEntity> _waitHolders = new();
 
     // The cells of the widest groups around the tiles that hold a wait, marked for one landing check.
-    private int[] _reachMarks = Array.Empty<int>();
-    private int _reachMark;
+    private readonly CellMarks _reachMarks = new();
     private readonly List<int> _reachCells = new();
 
     // A holder that could not be placed on the tile layer: any group may hold it, so every group is searched.
@@ -35,18 +34,7 @@ public partial class CascadeCombinationSystem
         if (!_holdingWaits.HasEntities || _reachUnknown)
             return;
 
-        int cells = Field.Width * Field.Height;
-        if (_reachMarks.Length != cells)
-        {
-            _reachMarks = new int[cells];
-            _reachMark = 0;
-        }
-
-        if (++_reachMark == int.MaxValue)
-        {
-            Array.Clear(_reachMarks);
-            _reachMark = 1;
-        }
+        _reachMarks.Renew(Field.Width * Field.Height);
 
         var layer = Field.LayerGrid;
         _holdingWaits.CopyEntitiesTo(_waitHolders);
@@ -65,8 +53,8 @@ public partial class CascadeCombinationSystem
                 break;
             }
 
-            if (_reachMarks[cell] != _reachMark)
-                MarkGroup(cell, _reachMarks, _reachMark, _reachCells);
+            if (!_reachMarks.IsMarked(cell))
+                MarkGroup(cell, _reachMarks, _reachCells);
         }
 
         _waitHolders.Clear();
@@ -80,16 +68,16 @@ public partial class CascadeCombinationSystem
         if (_reachUnknown || tile.Layer != EngineSettings.DEFAULT_LAYER || Field.IsOutsideField(tile.Position.X, tile.Position.Y))
             return true;
 
-        return _reachMarks[tile.Position.X * Field.Height + tile.Position.Y] == _reachMark;
+        return _reachMarks.IsMarked(tile.Position.X * Field.Height + tile.Position.Y);
     }
 
     /// <summary>Gives every cell of the recorded same-colour group around the start the mark, and lists it.</summary>
-    private void MarkGroup(int start, int[] marks, int mark, List<int> cells)
+    private void MarkGroup(int start, CellMarks marks, List<int> cells)
     {
         int width = Field.Width;
         int height = Field.Height;
         int type = _cellTypes[start];
-        marks[start] = mark;
+        marks.Mark(start);
         cells.Add(start);
         if (type == NoTileType)
             return;
@@ -113,9 +101,9 @@ public partial class CascadeCombinationSystem
 
         void Visit(int neighbour, ref int pending)
         {
-            if (marks[neighbour] != mark && _cellTypes[neighbour] == type)
+            if (!marks.IsMarked(neighbour) && _cellTypes[neighbour] == type)
             {
-                marks[neighbour] = mark;
+                marks.Mark(neighbour);
                 cells.Add(neighbour);
                 _groupSearch[pending++] = neighbour;
             }

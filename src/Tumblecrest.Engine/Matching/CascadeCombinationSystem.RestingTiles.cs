@@ -17,8 +17,7 @@ public partial class CascadeCombinationSystem
 
     private readonly List<int> _placesToCheck = new();
     private readonly List<Tile> _tilesToCheck = new();
-    private int[] _listedCells = Array.Empty<int>();
-    private int _listedMark;
+    private readonly CellMarks _listedCells = new();
 
     // A tile keeps its layer, so while the resting tiles are the same ones the answer holds.
     private bool AnyRestingTileOffTileLayer()
@@ -74,7 +73,7 @@ public partial class CascadeCombinationSystem
         _placesToCheck.AddRange(_offLayerPlaces);
         if (tileLayerMayMatch)
         {
-            NewListedMark();
+            _listedCells.Renew(Field.Width * Field.Height);
             ListRestingTilesIn(_shapeCells, resting);
             ListRestingTilesIn(_reachCells, resting);
         }
@@ -90,10 +89,10 @@ public partial class CascadeCombinationSystem
         var layer = Field.LayerGrid;
         foreach (int cell in cells)
         {
-            if (_listedCells[cell] == _listedMark)
+            if (_listedCells.IsMarked(cell))
                 continue;
 
-            _listedCells[cell] = _listedMark;
+            _listedCells.Mark(cell);
             var tile = layer.TileAt(cell);
             if (tile == null)
                 continue;
@@ -103,22 +102,6 @@ public partial class CascadeCombinationSystem
                 continue;
             if (MayHoldThree(tile) && MaySearchFind(tile))
                 _placesToCheck.Add(place);
-        }
-    }
-
-    private void NewListedMark()
-    {
-        int cells = Field.Width * Field.Height;
-        if (_listedCells.Length != cells)
-        {
-            _listedCells = new int[cells];
-            _listedMark = 0;
-        }
-
-        if (++_listedMark == int.MaxValue)
-        {
-            Array.Clear(_listedCells);
-            _listedMark = 1;
         }
     }
 }

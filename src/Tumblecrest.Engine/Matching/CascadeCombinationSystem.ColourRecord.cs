@@ -22,6 +22,8 @@ public partial class CascadeCombinationSystem
     private int _shapeCellCount;
     private readonly List<int> _shapeCells = new();
 
+    private bool AnyGroupHoldsShape => _shapeCellCount > 0;
+
     // Scratch of the flood fills, and the cells a change made to be looked at again, marked once each.
     private int[] _groupSearch = Array.Empty<int>();
     private readonly List<int> _groupCells = new();

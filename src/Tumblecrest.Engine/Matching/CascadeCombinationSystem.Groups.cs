@@ -80,7 +80,7 @@ public partial class CascadeCombinationSystem
 
         // Without a pending group to join, a tile of the tile layer only goes on to search when its widest
         // group holds a shape; on a board without any shape only tiles of other layers can get that far.
-        bool tileLayerMayMatch = _shapeCellCount > 0 || _holdingWaits.HasEntities;
+        bool tileLayerMayMatch = AnyGroupHoldsShape || _holdingWaits.HasEntities;
         if (tileLayerMayMatch)
             MarkGroupsHoldingWaits();
 

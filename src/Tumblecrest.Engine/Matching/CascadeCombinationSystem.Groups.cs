@@ -80,46 +80,20 @@ public partial class CascadeCombinationSystem
 
         // Without a pending group to join, a tile of the tile layer only goes on to search when its widest
         // group holds a shape; on a board without any shape only tiles of other layers can get that far.
-        bool tileLayerMayMatch = RecordGroupsThatHoldShapes() || _holdingWaits.HasEntities;
+        bool tileLayerMayMatch = AnyGroupHoldsShape || _holdingWaits.HasEntities;
         if (tileLayerMayMatch)
-            CountSameTypeNeighbours();
+            MarkGroupsHoldingWaits();
 
         if (tileLayerMayMatch || AnyRestingTileOffTileLayer())
         {
-            foreach (var entity in _justStopped.Fill())
+            foreach (var tile in RestingTilesToCheck(tileLayerMayMatch))
             {
-                // A tile of the tile layer whose cell cannot hold three leaves its check at once; asked first, the
-                // record spares the lookups of the many resting tiles that stand alone or in pairs.
-                var tile = (Tile)entity;
-                if (tile.Layer == EngineSettings.DEFAULT_LAYER && (!tileLayerMayMatch || !MayHoldThree(tile)))
-                    continue;
                 if (!_processedTiles.Contains(tile.Id))
                     TileStopFalling(tile);
             }
         }
 
         _quietAt = mayRepeat && EcsContext.ChangeStamp == stamp ? stamp : NoStamp;
-    }
-
-    // A tile keeps its layer, so while the resting tiles are the same ones the answer holds.
-    private bool AnyRestingTileOffTileLayer()
-    {
-        int version = TilesJustStopped.MembershipVersion;
-        if (_offLayerCheckedVersion == version)
-            return _anyOffTileLayer;
-
-        _anyOffTileLayer = false;
-        foreach (var entity in _justStopped.Fill())
-        {
-            if (((Tile)entity).Layer != EngineSettings.DEFAULT_LAYER)
-            {
-                _anyOffTileLayer = true;
-                break;
-            }
-        }
-
-        _offLayerCheckedVersion = version;
-        return _anyOffTileLayer;
     }
 
     private void TileStopFalling(Tile tile)
@@ -134,7 +108,7 @@ public partial class CascadeCombinationSystem
             return;
 
         // A group that cannot match and has no pending group to join leaves everything as it was.
-        if (!_holdingWaits.HasEntities && !MayHoldShape(tile))
+        if (!MaySearchFind(tile))
             return;
         bool formationSearchMayDiffer = SearchGroupAgainstFormationFilter(tile);
         if (_bufferTileNeighbors.Count < 3 || AnyTileIsSwapping(_bufferTileNeighbors, false))
@@ -156,171 +130,6 @@ public partial class CascadeCombinationSystem
             MarkTilesForCascade(tile, _bufferTileNeighbors, EngineTicks);
     }
 
-    /// <summary>
-    /// Records, for the step's landing checks, each cell's colour on the tile layer. Landing checks add and
-    /// remove components only, so the record holds for the step.
-    /// </summary>
-    /// <returns>Whether any cell's colour differs from the last record, or there was none.</returns>
-    private bool RecordCellTypes()
-    {
-        bool changed = CopyCellTypes();
-        if (changed)
-            _cellTypesRecord++;
-        return changed;
-    }
-
-    private bool CopyCellTypes()
-    {
-        int width = Field.Width;
-        int height = Field.Height;
-        bool changed = false;
-        if (_cellTypes.Length != width * height)
-        {
-            _cellTypes = new int[width * height];
-            _sameTypeNeighbours = new int[width * height];
-            changed = true;
-        }
-
-        // A tile keeps its colour, so the record still holds while no slot of the board changed.
-        var revision = Field.SlotRevision;
-        if (!changed && ReferenceEquals(revision, _recordedRevision) && revision.Value == _recordedRevisionValue)
-            return false;
-
-        _recordedRevision = revision;
-        _recordedRevisionValue = revision.Value;
-        var layer = Field.LayerGrid;
-        for (int x = 0; x < width; x++)
-        {
-            for (int y = 0; y < height; y++)
-            {
-                int index = layer.IndexOf(x, y);
-                int type = layer.TypeAt(index);
-                ref int cell = ref _cellTypes[index];
-                changed |= cell != type;
-                cell = type;
-            }
-        }
-
-        return changed;
-    }
-
-    /// <summary>Counts, for each recorded cell, how many of its four neighbours share its colour.</summary>
-    private void CountSameTypeNeighbours()
-    {
-        // The counts read nothing but the colours.
-        if (_neighboursCountedAt == _cellTypesRecord)
-            return;
-
-        _neighboursCountedAt = _cellTypesRecord;
-        int width = Field.Width;
-        int height = Field.Height;
-        Array.Clear(_sameTypeNeighbours);
-        for (int x = 0; x < width; x++)
-        {
-            for (int y = 0; y < height; y++)
-            {
-                int cell = x * height + y;
-                int type = _cellTypes[cell];
-                if (type == NoTileType)
-                    continue;
-
-                if (x + 1 < width && _cellTypes[cell + height] == type)
-                {
-                    _sameTypeNeighbours[cell]++;
-                    _sameTypeNeighbours[cell + height]++;
-                }
-
-                if (y + 1 < height && _cellTypes[cell + 1] == type)
-                {
-                    _sameTypeNeighbours[cell]++;
-                    _sameTypeNeighbours[cell + 1]++;
-                }
-            }
-        }
-    }
-
-    /// <summary>
-    /// Marks the cells of the tile layer's same-colour groups, the widest any search can find, that hold three
-    /// in a row or a two-by-two square. Every shape a search's group can hold lies in the widest group around
-    /// it, so a group left unmarked cannot match whatever the search's filters leave.
-    /// </summary>
-    /// <returns>Whether any group holds a shape.</returns>
-    private bool RecordGroupsThatHoldShapes()
-    {
-        // The marks read nothing but the colours.
-        if (_shapesMarkedAt == _cellTypesRecord)
-            return _anyGroupHoldsShape;
-
-        _shapesMarkedAt = _cellTypesRecord;
-        _anyGroupHoldsShape = MarkGroupsThatHoldShapes();
-        return _anyGroupHoldsShape;
-    }
-
-    private bool MarkGroupsThatHoldShapes()
-    {
-        int width = Field.Width;
-        int height = Field.Height;
-        int cells = width * height;
-        if (_cellHoldsShape.Length != cells)
-        {
-            _cellHoldsShape = new bool[cells];
-            _groupSearch = new int[cells];
-        }
-
-        Array.Clear(_cellHoldsShape);
-        bool any = false;
-        for (int x = 0; x < width; x++)
-        {
-            for (int y = 0; y < height; y++)
-            {
-                int start = x * height + y;
-                int type = _cellTypes[start];
-                if (type == NoTileType || _cellHoldsShape[start] || !StartsShape(x, y, width, height))
-                    continue;
-
-                any = true;
-                _cellHoldsShape[start] = true;
-                int pending = 0;
-                _groupSearch[pending++] = start;
-                while (pending > 0)
-                {
-                    int cell = _groupSearch[--pending];
-                    int cellX = cell / height;
-                    int cellY = cell % height;
-                    if (cellX > 0)
-                        Visit(cell - height, type, ref pending);
-                    if (cellX + 1 < width)
-                        Visit(cell + height, type, ref pending);
-                    if (cellY > 0)
-                        Visit(cell - 1, type, ref pending);
-                    if (cellY + 1 < height)
-                        Visit(cell + 1, type, ref pending);
-                }
-            }
-        }
-
-        return any;
-
-        void Visit(int neighbour, int type, ref int pending)
-        {
-            if (!_cellHoldsShape[neighbour] && _cellTypes[neighbour] == type)
-            {
-                _cellHoldsShape[neighbour] = true;
-                _groupSearch[pending++] = neighbour;
-            }
-        }
-    }
-
-    // The cell is the lowest, leftmost of three in a row or column, or of a square, all of its colour.
-    private bool StartsShape(int x, int y, int width, int height)
-    {
-        int cell = x * height + y;
-        int type = _cellTypes[cell];
-        return (x + 2 < width && _cellTypes[cell + height] == type && _cellTypes[cell + 2 * height] == type)
-            || (y + 2 < height && _cellTypes[cell + 1] == type && _cellTypes[cell + 2] == type)
-            || (x + 1 < width && y + 1 < height && _cellTypes[cell + height] == type && _cellTypes[cell + 1] == type && _cellTypes[cell + height + 1] == type);
-    }
-
     /// <returns>Whether the widest group around the tile holds a shape; true for tiles the record does not cover.</returns>
     private bool MayHoldShape(Tile tile)
     {
@@ -328,8 +137,10 @@ public partial class CascadeCombinationSystem
             return true;
 
         int cell = tile.Position.X * Field.Height + tile.Position.Y;
-        return _cellTypes[cell] == NoTileType || _cellHoldsShape[cell];
+        return _cellTypes[cell] == NoTileType || _shapeMarks.IsMarked(cell);
     }
+
+    private bool MaySearchFind(Tile tile) => MayHoldShape(tile) || MayReachPendingGroup(tile);
 
     /// <returns>
     /// Whether the tile's cell and its same-type neighbours reach three cells: the widest group a search from

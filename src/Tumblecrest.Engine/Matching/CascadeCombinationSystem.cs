@@ -51,30 +51,13 @@ public partial class CascadeCombinationSystem : BaseCombinationSystem
     private readonly ArchetypeBuffer _justStopped;
     private readonly HashSet<uint> _markedByReshuffle = new();
 
-    // Whether any resting tile lies off the tile layer, and the resting tiles' membership version it was found at.
-    private bool _anyOffTileLayer;
-    // The resting tiles' membership version the answer below was taken at; none yet.
-    private int _offLayerCheckedVersion = -1;
     private bool _waitsForReshuffle;
 
     // The store's stamp after a landing check that changed nothing, while it may be repeated.
     private ulong _quietAt = NoStamp;
-    private int[] _cellTypes = Array.Empty<int>();
-    private SlotRevision? _recordedRevision;
-    private ulong _recordedRevisionValue;
-    private int[] _sameTypeNeighbours = Array.Empty<int>();
-
-    // Counts the records of the colours that changed any; the neighbour counts and the shape marks hold while
-    // the colours they were taken from do.
-    private ulong _cellTypesRecord;
-    private ulong _neighboursCountedAt = NoStamp;
-    private ulong _shapesMarkedAt = NoStamp;
-    private bool _anyGroupHoldsShape;
 
     // Every tile that holds a pending group's wait, whatever else it holds: a landing tile may join any of them.
     private readonly Archetype _holdingWaits;
-    private bool[] _cellHoldsShape = Array.Empty<bool>();
-    private int[] _groupSearch = Array.Empty<int>();
 
     public CascadeCombinationSystem(
         ECSContext context, CombinationUtils combinationUtils, FormationHandler formationHandler, DestroyDataHelper? destroyDataHelper = null)

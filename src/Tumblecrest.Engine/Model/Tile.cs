@@ -113,6 +113,12 @@ public class Tile : Entity, IFieldObject, ITileObject, IEquatable<Tile>
 
     internal bool GravityMoveNoted { get; set; }
 
+    /// <summary>
+    /// The tile's place among the resting tiles the landing check last listed; trusted only where that list
+    /// holds the tile at this place.
+    /// </summary>
+    internal int CascadeRestingPlace { get; set; } = -1;
+
     /// <summary>The gravity pass that knows the tile's falling component, and that component.</summary>
     internal ulong GravityKnownPass { get; set; }
 

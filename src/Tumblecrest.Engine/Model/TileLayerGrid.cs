@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace Tumblecrest.Engine.Model;
 
@@ -18,6 +19,10 @@ public sealed class TileLayerGrid
     private readonly uint[] _ids;
     private readonly bool[] _reserved;
 
+    // The cells whose type changed, oldest first, in a ring of one entry a cell: a reader that is more than a
+    // ring behind has lost some and reads the whole grid instead.
+    private readonly int[] _typeChanges;
+
     internal TileLayerGrid(int width, int height)
     {
         Width = width;
@@ -26,8 +31,12 @@ public sealed class TileLayerGrid
         _types = new int[width * height];
         _ids = new uint[width * height];
         _reserved = new bool[width * height];
+        _typeChanges = new int[width * height];
         Array.Fill(_types, NoType);
     }
+
+    /// <summary>How many times a cell's type has changed so far; each change is one entry of the record.</summary>
+    public long TypeChangeCount { get; private set; }
 
     public int Width { get; }
 
@@ -46,10 +55,34 @@ public sealed class TileLayerGrid
 
     public int IndexOf(int x, int y) => (x * Height) + y;
 
+    /// <summary>
+    /// Copies the cells of the type changes from the given count on into the list (emptied first), a cell
+    /// once for each of its changes.
+    /// </summary>
+    /// <returns>False when some of those changes are no longer kept; the list is then left empty.</returns>
+    public bool TryCopyTypeChangesSince(long since, List<int> cells)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
+        cells.Clear();
+        if (since < 0 || since > TypeChangeCount || TypeChangeCount - since > _typeChanges.Length)
+            return false;
+
+        for (long change = since; change < TypeChangeCount; change++)
+            cells.Add(_typeChanges[change % _typeChanges.Length]);
+        return true;
+    }
+
     internal void SetTile(int index, Tile? tile)
     {
+        int type = tile?.Type ?? NoType;
+        if (_types[index] != type)
+        {
+            _typeChanges[TypeChangeCount % _typeChanges.Length] = index;
+            TypeChangeCount++;
+        }
+
         _tiles[index] = tile;
-        _types[index] = tile?.Type ?? NoType;
+        _types[index] = type;
         _ids[index] = tile?.Id ?? 0;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Formations;
@@ -160,33 +161,40 @@ public class CascadeCombinationSystemTests
 
     /// <summary>
     /// A resting group without three in a row or a square cannot match, so its landing check is skipped, but
-    /// not while a pending group waits: a tile of any group that holds a member of it still joins it.
+    /// not while a pending group waits: a tile of any group that holds a member of it still joins it, however
+    /// far from the member. The group on the right holds neither a shape nor a member and stays as it was.
     /// </summary>
-    [Fact]
-    public void A_resting_tile_joins_a_pending_group_even_where_its_group_holds_no_shape_that_could_match()
+    [Theory]
+    [InlineData("rgbgyy|rrbyyg", "0,1", "1,0")]
+    [InlineData("grrgyy|rrbyyg", "1,0", "1,1 2,1")]
+    public void A_resting_tile_joins_a_pending_group_even_where_its_group_holds_no_shape_that_could_match(
+        string rows, string pendingBesideOwner, string joining)
     {
-        var board = new CascadeBoard(new[] { "rgb", "rrb" });
+        var board = new CascadeBoard(rows.Split('|'));
         var owner = board.At(0, 0);
-        Tile[] pending = { owner, board.At(0, 1) };
+        Tile[] pending = { owner, TilesAt(board, pendingBesideOwner)[0] };
         owner.AddComponent(new WaitProcessFormationComponent(pending.ToList(), 1f, 1f, 5));
         foreach (var tile in pending)
             tile.AddComponent(new LockedByFormationComponent());
         board.EndStep();
-        var resting = board.At(1, 0);
 
         board.Step();
 
         var wait = owner.GetComponent<WaitProcessFormationComponent>(ComponentType.WaitProcessFormation)!;
-        Assert.Contains(resting, wait.TilesInFormation);
-        Assert.True(CascadeBoard.IsLocked(resting));
+        Assert.Equal(pending.Concat(TilesAt(board, joining)).OrderBy(tile => tile.Id), wait.TilesInFormation.OrderBy(tile => tile.Id));
+        Assert.All(TilesAt(board, joining), tile => Assert.True(CascadeBoard.IsLocked(tile)));
+        Assert.Single(board.Owners());
 
         // Without a pending group nothing about such a group changes from one step to the next.
-        var quiet = new CascadeBoard(new[] { "rgb", "rrb" });
+        var quiet = new CascadeBoard(rows.Split('|'));
         quiet.Step();
         quiet.Step();
         Assert.Empty(quiet.Owners());
         Assert.DoesNotContain(quiet.Engine.Field.AllTiles(), CascadeBoard.IsLocked);
     }
+
+    private static Tile[] TilesAt(CascadeBoard board, string cells) =>
+        cells.Split(' ').Select(cell => cell.Split(',')).Select(xy => board.At(int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture))).ToArray();
 
     [Fact]
     public void Of_two_groups_resolving_in_one_step_over_the_same_shape_only_the_first_asks_for_its_booster()

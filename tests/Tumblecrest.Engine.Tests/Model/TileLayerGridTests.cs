@@ -33,6 +33,8 @@ public class TileLayerGridTests
         AssertMatchesSlots(field);
         foreach (string step in script.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
+            long changesBefore = field.LayerGrid.TypeChangeCount;
+            int[] typesBefore = TypesOf(field.LayerGrid);
             int x = step[0] - '0';
             int y = step[2] - '0';
             var slot = field[x, y]!;
@@ -56,6 +58,7 @@ public class TileLayerGridTests
             }
 
             AssertMatchesSlots(field);
+            AssertListsChangedTypes(field.LayerGrid, changesBefore, typesBefore);
         }
 
         // A copy of the board holds the same slots, so it reads the same grid.
@@ -80,7 +83,45 @@ public class TileLayerGridTests
         AssertMatchesSlots(other);
     }
 
+    // The grid keeps one change a cell: a reader further behind must be told to read the whole grid.
+    [Fact]
+    public void A_reader_too_far_behind_the_type_changes_is_told_so()
+    {
+        var slots = new Slot?[2, 1];
+        slots[0, 0] = new Slot(new Position(0, 0));
+        slots[1, 0] = new Slot(new Position(1, 0));
+        var field = new Field(slots);
+        var grid = field.LayerGrid;
+        var cells = new List<int> { 7 };
+
+        slots[0, 0]!.SetTile(TileOn(EngineSettings.DEFAULT_LAYER, TileType.RED_BLOCK));
+        slots[1, 0]!.SetTile(TileOn(EngineSettings.DEFAULT_LAYER, TileType.BLUE_BLOCK));
+        slots[0, 0]!.ClearLayer(EngineSettings.DEFAULT_LAYER);
+
+        Assert.Equal(3, grid.TypeChangeCount);
+        Assert.False(grid.TryCopyTypeChangesSince(0, cells));
+        Assert.Empty(cells);
+        Assert.True(grid.TryCopyTypeChangesSince(1, cells));
+        Assert.Equal(new[] { grid.IndexOf(1, 0), grid.IndexOf(0, 0) }, cells);
+        Assert.True(grid.TryCopyTypeChangesSince(3, cells));
+        Assert.Empty(cells);
+        Assert.False(grid.TryCopyTypeChangesSince(4, cells));
+    }
+
     private Tile TileOn(int layer, int type) => new(_ids, type, null, layer);
+
+    private static int[] TypesOf(TileLayerGrid grid) =>
+        Enumerable.Range(0, grid.Width * grid.Height).Select(grid.TypeAt).ToArray();
+
+    // Exactly the cells whose type differs are listed; a tile put in place of one of the same type is no change.
+    private static void AssertListsChangedTypes(TileLayerGrid grid, long since, int[] typesBefore)
+    {
+        var listed = new List<int>();
+        Assert.True(grid.TryCopyTypeChangesSince(since, listed));
+        int[] typesAfter = TypesOf(grid);
+        var changed = Enumerable.Range(0, typesAfter.Length).Where(cell => typesAfter[cell] != typesBefore[cell]);
+        Assert.Equal(changed, listed.Order());
+    }
 
     private static void AssertMatchesSlots(Field field)
     {

@@ -1,0 +1,107 @@
+using System;
+using System.Collections.Generic;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Matching;
+
+// Which resting tiles a landing check looks at, in the order of the resting tiles. Of the tile layer only the
+// tiles standing in a group that holds a shape or a pending group's tile can change anything; they are found
+// from those groups' cells, so a check costs what those groups hold rather than what the board does.
+public partial class CascadeCombinationSystem
+{
+    // The resting tiles' membership version the places below were written at; none yet.
+    private int _restingPlacesVersion = -1;
+    private readonly List<int> _offLayerPlaces = new();
+
+    private readonly List<int> _placesToCheck = new();
+    private readonly List<Tile> _tilesToCheck = new();
+    private readonly CellMarks _listedCells = new();
+
+    // A tile keeps its layer, so while the resting tiles are the same ones the answer holds.
+    private bool AnyRestingTileOffTileLayer()
+    {
+        RecordRestingPlaces(_justStopped.Fill());
+        return _offLayerPlaces.Count > 0;
+    }
+
+    /// <summary>
+    /// Tells each resting tile its place in the list, and lists the places of those off the tile layer, each
+    /// time the resting tiles come or go.
+    /// </summary>
+    private void RecordRestingPlaces(List<IEntity> resting)
+    {
+        int version = TilesJustStopped.MembershipVersion;
+        if (_restingPlacesVersion == version)
+            return;
+
+        _offLayerPlaces.Clear();
+        for (int place = 0; place < resting.Count; place++)
+        {
+            var tile = (Tile)resting[place];
+            tile.CascadeRestingPlace = place;
+            if (tile.Layer != EngineSettings.DEFAULT_LAYER)
+                _offLayerPlaces.Add(place);
+        }
+
+        _restingPlacesVersion = version;
+    }
+
+    /// <returns>
+    /// The resting tiles that may change anything in this check, in the resting tiles' order: every tile off
+    /// the tile layer, and of the tile layer those whose group can hold three and may match or join a pending group.
+    /// </returns>
+    private List<Tile> RestingTilesToCheck(bool tileLayerMayMatch)
+    {
+        var resting = _justStopped.Fill();
+        _tilesToCheck.Clear();
+        if (tileLayerMayMatch && _reachUnknown)
+        {
+            foreach (var entity in resting)
+            {
+                var tile = (Tile)entity;
+                if (tile.Layer != EngineSettings.DEFAULT_LAYER || (MayHoldThree(tile) && MaySearchFind(tile)))
+                    _tilesToCheck.Add(tile);
+            }
+
+            return _tilesToCheck;
+        }
+
+        RecordRestingPlaces(resting);
+        _placesToCheck.Clear();
+        _placesToCheck.AddRange(_offLayerPlaces);
+        if (tileLayerMayMatch)
+        {
+            _listedCells.Renew(Field.Width * Field.Height);
+            ListRestingTilesIn(_shapeCells, resting);
+            ListRestingTilesIn(_reachCells, resting);
+        }
+
+        _placesToCheck.Sort();
+        foreach (int place in _placesToCheck)
+            _tilesToCheck.Add((Tile)resting[place]);
+        return _tilesToCheck;
+    }
+
+    private void ListRestingTilesIn(List<int> cells, List<IEntity> resting)
+    {
+        var layer = Field.LayerGrid;
+        foreach (int cell in cells)
+        {
+            if (_listedCells.IsMarked(cell))
+                continue;
+
+            _listedCells.Mark(cell);
+            var tile = layer.TileAt(cell);
+            if (tile == null)
+                continue;
+
+            int place = tile.CascadeRestingPlace;
+            if (place < 0 || place >= resting.Count || !ReferenceEquals(resting[place], tile))
+                continue;
+            if (MayHoldThree(tile) && MaySearchFind(tile))
+                _placesToCheck.Add(place);
+        }
+    }
+}

@@ -9,20 +9,8 @@ cd "$(dirname "$0")/.."
 rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)
 out=src/Tumblecrest.Desktop/bin/Release/net10.0/$rid/publish
 
-has_toolchain() {
-  command -v clang >/dev/null 2>&1 && [ "$(clang -print-file-name=libz.so)" != "libz.so" ]
-}
-
-if ! has_toolchain && command -v apt-get >/dev/null 2>&1; then
-  if [ "$(id -u)" -eq 0 ]; then sudo_cmd=""; elif sudo -n true 2>/dev/null; then sudo_cmd="sudo"; else sudo_cmd="none"; fi
-  if [ "$sudo_cmd" != "none" ]; then
-    echo "Installing clang and zlib's headers to compile the game natively..." >&2
-    $sudo_cmd apt-get update -qq >&2 || true
-    DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq clang zlib1g-dev >&2 || true
-  fi
-fi
-
-if has_toolchain; then
+source tools/native-toolchain.sh
+if native_toolchain_ready; then
   native=true
 else
   native=false

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Analytics;
+namespace Tumblecrest.Client.Core.Analytics;
 
 /// <summary>Sends nothing.</summary>
 public sealed class AnalyticsManagerMock : IAnalyticsManager

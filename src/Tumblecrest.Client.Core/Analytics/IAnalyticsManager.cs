@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Analytics;
+namespace Tumblecrest.Client.Core.Analytics;
 
 /// <summary>Sends named analytics events with text parameters.</summary>
 public interface IAnalyticsManager

@@ -1,11 +1,11 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Preferences;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Audio;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>
 /// The game's sound: one audio manager on an object kept across scene loads, playing through a mixer over the

@@ -9,7 +9,7 @@ using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>
 /// The application's main context, kept across scene loads. Its core components are the shell's services, shared

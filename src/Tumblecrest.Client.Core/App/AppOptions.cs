@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Text;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>Where the application finds its content, keeps its files and reaches its server.</summary>
 public sealed record AppOptions

@@ -3,7 +3,7 @@ using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>
 /// What a host hands the composition root: the backend (drawing, input, window, audio), the clock that times the

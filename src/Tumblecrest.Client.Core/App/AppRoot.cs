@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Foundation.Utils;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Preferences;
-using Tumblecrest.Client.MetaCore.Settings;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.SceneObjects;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
@@ -13,7 +13,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>
 /// The one place that builds and wires the application: the runtime and its interface system on the host's backend,

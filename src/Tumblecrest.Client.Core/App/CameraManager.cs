@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Foundation.Utils;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>The scene's cameras by role, for the components that need one and cannot be handed it.</summary>
 public sealed class CameraManager : Singleton<CameraManager>

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>Finds the shipped content folder: beside the program, or in the repository above it.</summary>
 public static class ContentFolder

@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>The device's own services: on the desktop and in tests each is an honest local stand-in.</summary>
 public sealed record DeviceServices(

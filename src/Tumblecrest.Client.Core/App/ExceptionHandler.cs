@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>
 /// Logs an exception with a message once per distinct pair, so a failure that repeats every frame (a full disk,

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>A wall clock that starts at a fixed moment and moves with a runtime's real frame time, so a headless run's dates repeat.</summary>
 public sealed class FrameWallClock : IClock

@@ -2,7 +2,7 @@ using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>
 /// The application without a window: the headless backend (recorded drawing, scripted pointer, silent audio), a clock

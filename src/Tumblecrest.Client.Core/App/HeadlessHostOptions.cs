@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Text;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 public sealed record HeadlessHostOptions
 {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Settings;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
@@ -7,7 +7,7 @@ using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>What <see cref="ProcessServices"/> installs.</summary>
 public sealed record ProcessServiceValues(

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Utils;
-using Tumblecrest.Client.Foundation.Utils.EngineObjects;
-using Tumblecrest.Client.MetaCore.Settings;
+using Tumblecrest.Client.Core.SceneObjects;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
@@ -9,7 +8,7 @@ using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>
 /// The process-wide services that game code reads statically, put in place by the application shell and put back as

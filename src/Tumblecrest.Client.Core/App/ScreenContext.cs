@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>The context of one screen's scene: a child of the main context, with the screen's own bindings.</summary>
 public sealed class ScreenContext : Context

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Tumblecrest.Client.Meta.App;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>Fresh folders for headless runs, deleted when their run ends or, for runs never ended, when the process exits.</summary>
 internal static class TemporaryFolders

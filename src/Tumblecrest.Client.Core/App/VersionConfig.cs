@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Tumblecrest.Client.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.App;
 
 /// <summary>The application's version, and its comparison with a required minimum.</summary>
 public static class VersionConfig

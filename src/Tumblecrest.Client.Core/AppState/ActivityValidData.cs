@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.AppState;
+namespace Tumblecrest.Client.Core.AppState;
 
 /// <summary>An activity that may appear on the village screen, and the check that says whether it is about to.</summary>
 public sealed class ActivityValidData : IDisposable

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.AppState;
+namespace Tumblecrest.Client.Core.AppState;
 
 /// <summary>The lobby has loaded.</summary>
 public sealed class ApplicationLoadedSignal : Signal

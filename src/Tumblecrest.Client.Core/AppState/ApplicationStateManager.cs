@@ -1,6 +1,6 @@
-using Tumblecrest.Client.Meta.App.Navigation;
+using Tumblecrest.Client.Core.App.Navigation;
 
-namespace Tumblecrest.Client.MetaCore.AppState;
+namespace Tumblecrest.Client.Core.AppState;
 
 /// <summary>
 /// Keeps the application-wide flags: whether a popup may open now, whether rewards may be claimed, whether the

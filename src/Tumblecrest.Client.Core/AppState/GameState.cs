@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.AppState;
+namespace Tumblecrest.Client.Core.AppState;
 
 /// <summary>The lobby screen shown now.</summary>
 public enum GameState

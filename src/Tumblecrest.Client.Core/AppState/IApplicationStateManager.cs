@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.AppState;
+namespace Tumblecrest.Client.Core.AppState;
 
 /// <summary>The application-wide flags that gate popups, rewards and server updates.</summary>
 public interface IApplicationStateManager

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.Meta.App.Navigation;
+using Tumblecrest.Client.Core.App.Navigation;
 
-namespace Tumblecrest.Client.MetaCore.AppState;
+namespace Tumblecrest.Client.Core.AppState;
 
 public interface INavigationSwipeManager
 {

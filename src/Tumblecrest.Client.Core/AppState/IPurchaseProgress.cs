@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.AppState;
+namespace Tumblecrest.Client.Core.AppState;
 
 /// <summary>The store's purchase service, as far as the application state reads it.</summary>
 public interface IPurchaseProgress

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.AppState;
+namespace Tumblecrest.Client.Core.AppState;
 
 public interface IVillageStateManager
 {

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.Meta.App.Navigation;
+using Tumblecrest.Client.Core.App.Navigation;
 
-namespace Tumblecrest.Client.MetaCore.AppState;
+namespace Tumblecrest.Client.Core.AppState;
 
 /// <summary>Knows the lobby's swipe view once its mediator registers it.</summary>
 public sealed class NavigationSwipeManager : INavigationSwipeManager

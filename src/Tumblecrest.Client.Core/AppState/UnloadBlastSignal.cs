@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.AppState;
+namespace Tumblecrest.Client.Core.AppState;
 
 public sealed class UnloadBlastSignal : Signal
 {

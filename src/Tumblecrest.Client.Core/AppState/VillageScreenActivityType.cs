@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.AppState;
+namespace Tumblecrest.Client.Core.AppState;
 
 /// <summary>What can keep the village screen busy.</summary>
 public enum VillageScreenActivityType

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>
 /// Clips from the asset store, reference counted there: each load is matched by one unload. A clip once decoded stays

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>The handle of one play of a clip given directly.</summary>
 public sealed class AudioClipPlayContext(int id, float now) : IAudioPlayContext

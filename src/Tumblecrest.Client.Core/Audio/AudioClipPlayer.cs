@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Animation;
+using Tumblecrest.Client.Core.Visuals.Animation;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>Plays a clip set on its object: on enable, on an animation's play flag, or when asked.</summary>
 public sealed class AudioClipPlayer : Behaviour, IAudioSettings

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>The mixer group a sound plays through: its volume follows the effects or the music switch.</summary>
 public enum AudioGroup

@@ -5,7 +5,7 @@ using Tumblecrest.Platform.Audio;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 public sealed partial class AudioManager
 {

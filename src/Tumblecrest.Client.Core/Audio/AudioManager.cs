@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Tumblecrest.Client.Foundation.Utils;
-using Tumblecrest.Client.Foundation.Utils.Pools;
-using Tumblecrest.Client.MetaCore.Preferences;
+using Tumblecrest.Client.Core.Pools;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Audio;
@@ -10,7 +10,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>
 /// Every sound of the game goes through here. A kind maps to a clip path through the sound configuration and plays

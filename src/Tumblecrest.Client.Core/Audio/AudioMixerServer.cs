@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Audio;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>The volume controls of the game's mixer.</summary>
 public sealed class AudioMixerServer

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Animation;
+using Tumblecrest.Client.Core.Visuals.Animation;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>Plays a sound kind: on enable, on an animation's play flag or event, or when asked.</summary>
 public sealed class AudioPlayer : View, IAudioSettings

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 public sealed class AudioPlayerMediator : Mediator<AudioPlayer>
 {

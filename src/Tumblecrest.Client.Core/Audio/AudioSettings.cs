@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 public sealed class AudioSettings : IAudioSettings
 {

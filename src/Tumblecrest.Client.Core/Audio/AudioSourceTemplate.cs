@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Audio;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>The pooled source: one object with an audio source connected to the manager's mixer.</summary>
 public sealed class AudioSourceTemplate(AudioMixer mixer) : Template<AudioSource>("AudioSource")

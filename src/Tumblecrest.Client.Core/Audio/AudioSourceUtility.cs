@@ -2,7 +2,7 @@ using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Audio;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 public static class AudioSourceUtility
 {

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>Plays and stops the game's sounds. A refused play returns no handle; callers accept that.</summary>
 public interface IAudioManager

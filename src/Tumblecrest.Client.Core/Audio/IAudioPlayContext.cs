@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>The handle of one play, with which its caller stops it.</summary>
 public interface IAudioPlayContext

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>How one sound is played.</summary>
 public interface IAudioSettings

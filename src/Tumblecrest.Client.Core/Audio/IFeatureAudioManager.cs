@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>Loads and drops the clips of one sound group.</summary>
 public interface IFeatureAudioManager

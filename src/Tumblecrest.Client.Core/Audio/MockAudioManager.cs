@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>An audio manager that plays nothing, for scenes that run without the lobby's.</summary>
 public sealed class MockAudioManager : IAudioManager, IFeatureAudioManager

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>The handle of one play of a sound kind.</summary>
 public sealed class PlayContext : IAudioPlayContext

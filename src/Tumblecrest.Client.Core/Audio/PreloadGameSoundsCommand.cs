@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>Starts loading the board's sounds before the level scene loads.</summary>
 public sealed class PreloadGameSoundsCommand : Command

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>
 /// Every sound of the game by name: a group prefix, then the sound's own name. <see cref="None"/> is no sound.

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>The sounds of one group.</summary>
 public sealed class SoundConfig

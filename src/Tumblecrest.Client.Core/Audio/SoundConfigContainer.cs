@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Tumblecrest.Platform.Data;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>
 /// Every sound group with the path of each sound's clip, as the content's "SoundConfigContainer" document gives

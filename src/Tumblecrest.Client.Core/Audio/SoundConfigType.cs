@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>The groups in which sounds are preloaded and unloaded together.</summary>
 public enum SoundConfigType

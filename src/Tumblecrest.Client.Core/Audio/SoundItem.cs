@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>One sound of a configuration: its kind and the content path of its clip.</summary>
 public sealed class SoundItem

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Audio;
 
 /// <summary>Drops the board's sounds once the level scene has unloaded.</summary>
 public sealed class UnloadGameSoundsCommand : Command

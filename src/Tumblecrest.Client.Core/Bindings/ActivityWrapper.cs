@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>Shows a flag as whether an object is active; an object already in that state is left alone.</summary>
 public sealed class ActivityWrapper(SceneObject? component, bool invert = false) : BaseActivityWrapper<SceneObject>(component, invert)

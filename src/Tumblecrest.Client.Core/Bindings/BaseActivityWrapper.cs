@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>Shows a flag as the activity of a target, inverted when asked.</summary>
 public abstract class BaseActivityWrapper<TComponent> : BaseWrapper<bool, bool, IProperty<bool>>

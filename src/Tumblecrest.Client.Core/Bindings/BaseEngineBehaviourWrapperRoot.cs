@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>
 /// A view that binds its bindings to one model: each <see cref="Initialise"/> releases the bindings of the previous

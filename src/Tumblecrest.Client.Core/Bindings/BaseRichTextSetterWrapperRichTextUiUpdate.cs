@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>Shows a value through a <see cref="RichTextSetter"/>, and names the setter's object after it.</summary>
 public abstract class BaseRichTextSetterWrapperRichTextUiUpdate<TSource>(RichTextSetter? richTextSetter)

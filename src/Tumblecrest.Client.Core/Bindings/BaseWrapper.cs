@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>
 /// Shows a property on a target: the current value at once, then every change, each converted for the target.

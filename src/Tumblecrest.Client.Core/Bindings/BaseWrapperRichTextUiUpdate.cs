@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>Shows a value as the text of a label, and names the label's object after it.</summary>
 public abstract class BaseWrapperRichTextUiUpdate<TSource>(Label? richTextUi) : BaseWrapper<TSource, string, IProperty<TSource>>

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>Shows a value as the text of a plain label; nothing is renamed.</summary>
 public abstract class BaseWrapperTextUpdate<TSource>(Label? text) : BaseWrapper<TSource, string, IProperty<TSource>>

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>A component that shows one property; it lets go of the property when it is destroyed.</summary>
 public abstract class EngineBehaviourWrapper<TValue> : Behaviour, IWrapper<TValue, IProperty<TValue>>

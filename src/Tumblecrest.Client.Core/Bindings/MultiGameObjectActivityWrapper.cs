@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Foundation.Utils.EngineObjects;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>Shows a number as which one of several objects is active.</summary>
 public sealed class MultiGameObjectActivityWrapper(MultiGameObjectComponent? multiGameObjectComponent)

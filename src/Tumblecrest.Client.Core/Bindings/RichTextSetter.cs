@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>
 /// Writes one text to every label on its object and below it. The labels are collected when it first wakes (or on

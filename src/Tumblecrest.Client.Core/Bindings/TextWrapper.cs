@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>A component that shows a property as the text of a label, writing only when the text differs.</summary>
 public class TextWrapper<TValue> : EngineBehaviourWrapper<TValue>

@@ -2,7 +2,7 @@ using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>Shows a texture, whole, on an image; an image already showing it is left alone.</summary>
 public sealed class TextureWrapper(Image? image) : BaseWrapper<Texture?, Texture?, IProperty<Texture?>>

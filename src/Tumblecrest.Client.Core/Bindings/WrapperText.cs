@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tumblecrest.Client.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Bindings;
 
 /// <summary>How the text bindings show a value: numbers as plain decimal digits, anything else by its text, nothing as empty text.</summary>
 internal static class WrapperText

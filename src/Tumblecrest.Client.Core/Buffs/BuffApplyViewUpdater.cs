@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.Rewards;
-using Tumblecrest.Client.MetaCore.Timers;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Timers;
 
-namespace Tumblecrest.Client.MetaCore.Buffs;
+namespace Tumblecrest.Client.Core.Buffs;
 
 /// <summary>Shows a buff the player has just won on its views before the server's state confirms it.</summary>
 public sealed class BuffApplyViewUpdater

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Buffs;
+namespace Tumblecrest.Client.Core.Buffs;
 
 public sealed class BuffData : IBuffData
 {

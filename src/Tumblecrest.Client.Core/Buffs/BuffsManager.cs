@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Timers;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Buffs;
+namespace Tumblecrest.Client.Core.Buffs;
 
 /// <summary>
 /// Which timed buffs run and until when, by the server clock. Expiry by time is seen only through

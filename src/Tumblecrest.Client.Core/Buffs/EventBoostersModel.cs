@@ -2,7 +2,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Platform.Data;
 
-namespace Tumblecrest.Client.MetaCore.Buffs;
+namespace Tumblecrest.Client.Core.Buffs;
 
 /// <summary>The buffs of the user's configuration: the event system's ("gms") first, then the state's.</summary>
 public sealed class EventBoostersModel : IBuffsModel

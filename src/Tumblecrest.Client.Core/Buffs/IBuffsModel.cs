@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Buffs;
+namespace Tumblecrest.Client.Core.Buffs;
 
 public interface IBuffsModel
 {

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.MetaCore.Buffs;
+namespace Tumblecrest.Client.Core.Buffs;
 
 /// <summary>For the rewards test scene: every buff doubles, and all run for ten minutes while the cheat preference is 1.</summary>
 public sealed class MockBuffsManager : IBuffsManager

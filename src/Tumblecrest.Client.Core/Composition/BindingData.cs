@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Tumblecrest.Client.MetaCore.Composition;
+namespace Tumblecrest.Client.Core.Composition;
 
 /// <summary>The innermost layer so far of a decorated binding: a type to build, or an existing instance.</summary>
 public sealed class BindingData<TContract> where TContract : class

@@ -3,7 +3,7 @@ using System.Reflection;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Composition;
+namespace Tumblecrest.Client.Core.Composition;
 
 /// <summary>
 /// Binds a contract to a chain of decorators: the container hands out the outermost one, and each decorator gets the

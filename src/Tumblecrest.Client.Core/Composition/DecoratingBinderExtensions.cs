@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Composition;
+namespace Tumblecrest.Client.Core.Composition;
 
 public static class DecoratingBinderExtensions
 {

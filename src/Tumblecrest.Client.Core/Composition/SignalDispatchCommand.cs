@@ -3,7 +3,7 @@ using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.MetaCore.Composition;
+namespace Tumblecrest.Client.Core.Composition;
 
 /// <summary>
 /// Dispatches a signal that carries a list of commands and holds its own chain until every command that put itself in

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Composition;
+namespace Tumblecrest.Client.Core.Composition;
 
 /// <summary>
 /// Bound to a signal that carries a list of commands: it puts itself into the list and runs <typeparamref name="T"/>,

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Composition;
+namespace Tumblecrest.Client.Core.Composition;
 
 /// <summary>The payload that lets a tracked command hear that the command it runs has finished.</summary>
 public sealed class TrackedCompletion

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Composition;
+namespace Tumblecrest.Client.Core.Composition;
 
 /// <summary>Runs after a tracked command's inner command has released, and tells the tracked command so.</summary>
 public sealed class TrackedCompletionCommand : Command

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Contracts;
+namespace Tumblecrest.Client.Core.Contracts;
 
 /// <summary>
 /// The static content server's base address. Content comes over https; plain http is accepted only for a server on

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Data;
 
-namespace Tumblecrest.Client.MetaCore.Contracts;
+namespace Tumblecrest.Client.Core.Contracts;
 
 /// <summary>Where downloaded content lives on this machine.</summary>
 public sealed class ContentFolders

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Contracts;
+namespace Tumblecrest.Client.Core.Contracts;
 
 /// <summary>A stack of back-key handlers: only the most recently added one hears the key.</summary>
 public interface IBackPressedService

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Contracts;
+namespace Tumblecrest.Client.Core.Contracts;
 
 /// <summary>Every lobby badge at once.</summary>
 public interface IBaseBadgeServiceBridge

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Contracts;
+namespace Tumblecrest.Client.Core.Contracts;
 
 /// <summary>The lobby's screen swipe: stopped while any key is held.</summary>
 public interface ISwipeManager

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Contracts;
+namespace Tumblecrest.Client.Core.Contracts;
 
 /// <summary>
 /// The lobby's holder of the village data. The services that take it before the village screen reads from it only

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Contracts;
+namespace Tumblecrest.Client.Core.Contracts;
 
 /// <summary>Stands in until the loading screen exists: never open.</summary>
 public sealed class NoLoadingScreen : ILoadingScreen

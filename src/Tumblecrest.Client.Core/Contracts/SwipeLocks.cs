@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Contracts;
+namespace Tumblecrest.Client.Core.Contracts;
 
 /// <summary>A swipe manager that only keeps the lock table; the lobby's real swipe navigation reads <see cref="IsSwipeEnabled"/>.</summary>
 public sealed class SwipeLocks : ISwipeManager

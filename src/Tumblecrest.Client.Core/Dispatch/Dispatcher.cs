@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.Foundation.Utils.Dispatch;
+namespace Tumblecrest.Client.Core.Dispatch;
 
 /// <summary>Announces a signal without payload on behalf of the code that holds the dispatcher.</summary>
 public abstract class Dispatcher<TSignal> : IDispatcher<TSignal>

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.Foundation.Utils.Dispatch;
+namespace Tumblecrest.Client.Core.Dispatch;
 
 /// <summary>Announces a signal with two payload values that the derived dispatcher decides (or decides not to send).</summary>
 public abstract class Dispatcher<TSignal, TData1, TData2> : IDispatcher<TSignal, TData1, TData2>

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.Foundation.Utils.Dispatch;
+namespace Tumblecrest.Client.Core.Dispatch;
 
 public interface IDispatcher<TSignal, TData>
     where TSignal : Signal<TData>

@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.MetaCore.Legacy;
+
+namespace Tumblecrest.Client.Core.Dispatch;
 
 /// <summary>A first-come-first-served lock: threads enter in the order they took their tickets. Not re-entrant.</summary>
 public sealed class QueuedLock

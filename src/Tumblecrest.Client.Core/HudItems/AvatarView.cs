@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>A player's picture with a spinning loading indicator while it is fetched.</summary>
 public sealed class AvatarView : Behaviour

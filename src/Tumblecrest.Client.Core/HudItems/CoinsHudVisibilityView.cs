@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>The coins item, with the out-of-moves show, hide and restore animations; each waits for its own clip.</summary>
 public sealed class CoinsHudVisibilityView : HudVisibilityView

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>
 /// On a root object that must not simply stop drawing while a level plays: the objects it lists are deactivated

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>
 /// The lobby HUD's bindings, read top to bottom: the visibility service, the lobby buttons lock, the item

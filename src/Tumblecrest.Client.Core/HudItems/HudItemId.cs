@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 public enum HudItemId
 {

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>
 /// The registered HUD item views, in registration order; an id's visibility is read from its first view. Animated

@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>
 /// One item of the lobby HUD, shown and hidden with its own animator triggers. A show reports the item visible at

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>Shows and hides the lobby HUD's items by id.</summary>
 public interface IHudVisibilityService

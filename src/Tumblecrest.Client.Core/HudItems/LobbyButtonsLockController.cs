@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>
 /// Locks the lobby's buttons. Locks are counted: the buttons are free again only when every <see cref="Lock"/> has

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.Foundation.Localization;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>A bar whose caption is a localized percentage, animated from an old to a new progress.</summary>
 public sealed class LocalizedTextProgressBar : Behaviour

@@ -1,10 +1,10 @@
 using System.Globalization;
-using Tumblecrest.Client.Foundation.Localization;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>A bar of completed items out of a maximum, filled over a second, with "done/total" beside it.</summary>
 public sealed class NumericProgressBar : Behaviour

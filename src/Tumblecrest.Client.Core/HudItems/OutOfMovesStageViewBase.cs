@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>One stage of the out-of-moves popup; the popup shows the stages that can be shown by priority.</summary>
 public abstract class OutOfMovesStageViewBase : Behaviour

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>The layout while bets are on: no lives box.</summary>
 public sealed class ViewHudIdsMapBets() : ViewHudIdsMapData(

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>The items a HUD layout must contain, and which of them have registered.</summary>
 public abstract class ViewHudIdsMapData

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 public sealed class ViewHudIdsMapDefault() : ViewHudIdsMapData(
     HudItemId.BottomLobbyNavigationButtons, HudItemId.BottomGamePlayButtons, HudItemId.SettingsButton, HudItemId.Lives, HudItemId.Stars, HudItemId.Coins);

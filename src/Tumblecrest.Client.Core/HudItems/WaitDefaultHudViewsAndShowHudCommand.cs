@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>Holds the loading chain until every item of the layout has registered, then shows them all at once.</summary>
 public sealed class WaitDefaultHudViewsAndShowHudCommand : Command

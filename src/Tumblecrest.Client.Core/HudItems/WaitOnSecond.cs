@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>Holds the chain for one second of real time.</summary>
 public sealed class WaitOnSecond : Command

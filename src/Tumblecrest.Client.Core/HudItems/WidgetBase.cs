@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>One part of a popup assembled from widgets.</summary>
 public abstract class WidgetBase : Behaviour

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Popups;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>A newer-family popup assembled from widgets, each given its own context from the request.</summary>
 public class WidgetBaseGamePopupView : BaseGamePopupView

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Popups;
 
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 public abstract class WidgetBase<T> : WidgetBase where T : class
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.HudItems;
 
 /// <summary>Each widget's context object by the widget's exact type.</summary>
 public sealed class WidgetInitContext

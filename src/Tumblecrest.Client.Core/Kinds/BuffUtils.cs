@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Kinds;
 
 /// <summary>The five timed buffs by their server names, kinds and reward types.</summary>
 public static class BuffUtils

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Kinds;
 
 /// <summary>The key texts of the card feature's JSON, its asset keys and its timer key.</summary>
 public static class CardsDataConstants

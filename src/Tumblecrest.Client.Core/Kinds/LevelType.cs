@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Kinds;
 
 /// <summary>The kind of a level; on the wire "Normal", "Hard", "Super hard" and "endGameTournament".</summary>
 [JsonConverter(typeof(LevelTypeJsonConverter))]

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Kinds;
 
 /// <summary>Reads and writes a level type by its wire text ("Super hard" has a blank); an unknown text reads as Normal.</summary>
 public sealed class LevelTypeJsonConverter : JsonConverter<LevelType>

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Kinds;
 
 /// <summary>Which level list a level belongs to; written as its number, read also as "general" and "egt".</summary>
 [JsonConverter(typeof(ProgressionTypeJsonConverter))]

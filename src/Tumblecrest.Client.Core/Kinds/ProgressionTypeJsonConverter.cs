@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Kinds;
 
 /// <summary>Writes a progression type as its number and reads a number, a member name or a wire name.</summary>
 public sealed class ProgressionTypeJsonConverter : JsonConverter<ProgressionType>

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Kinds;
 
 /// <summary>The client's kinds of reward.</summary>
 public enum RewardType

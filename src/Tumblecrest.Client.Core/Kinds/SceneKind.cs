@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Tumblecrest.Client.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Kinds;
 
 /// <summary>Every scene, popups included; a scene's name is its member's name.</summary>
 [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The names are the scenes' names.")]

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Kinds;
 
 /// <summary>The player's counters and items.</summary>
 public enum StatKind

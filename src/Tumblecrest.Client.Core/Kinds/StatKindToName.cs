@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Kinds;
 
 /// <summary>A stat kind's name in the singular and the plural, for the kinds that have one.</summary>
 public static class StatKindToName

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Kinds;
 
 /// <summary>Stat kinds and reward types meet by their member names.</summary>
 public static class StatKindUtils

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Kinds;
 
 [Flags]
 public enum StatViewAnimationType

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>The core layer's binding hook; the core layer binds nothing of its own.</summary>
 public static class CoreBinder

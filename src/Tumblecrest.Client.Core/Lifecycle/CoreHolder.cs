@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>The application's service facade, set by the main context in its first step (and by test scenes).</summary>
 public static class CoreHolder

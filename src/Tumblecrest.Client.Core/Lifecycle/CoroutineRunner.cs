@@ -1,8 +1,8 @@
 using System.Collections;
-using Tumblecrest.Client.Foundation.Utils;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>Runs frame-stepped routines for services that have no scene object of their own.</summary>
 public sealed class CoroutineRunner : Singleton<CoroutineRunner>

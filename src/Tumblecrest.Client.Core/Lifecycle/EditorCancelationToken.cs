@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Utils;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>A cancellation source that long-running work polls between its steps.</summary>
 public sealed class EditorCancelationToken : IDisposable

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>Turns the runtime's application callbacks into events, for services that have no scene object.</summary>
 public sealed class EngineApplicationLevelEventListener : Behaviour, IEngineApplicationLevelEventListener

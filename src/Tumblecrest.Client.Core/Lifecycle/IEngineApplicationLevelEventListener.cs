@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>The application's focus, pause, quit and per-frame callbacks as plain events.</summary>
 public interface IEngineApplicationLevelEventListener

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Models.State;
-using Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
-using Tumblecrest.Client.MetaCore.Prefs;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>The few application services that code without injection reaches through <see cref="CoreHolder"/>.</summary>
 public interface IServiceHolder

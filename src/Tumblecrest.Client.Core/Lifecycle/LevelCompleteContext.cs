@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 public sealed class LevelCompleteContext
 {

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>The application gained (true) or lost (false) focus.</summary>
 public sealed class OnEngineApplicationFocusSignal : Signal<bool>

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>The application was paused (true) or resumed (false).</summary>
 public sealed class OnEngineApplicationPauseSignal : Signal<bool>

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Tumblecrest.Client.MetaCore.Settings;
+using Tumblecrest.Client.Core.Settings;
 
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>The player's login time and the time since the previous login, in milliseconds.</summary>
 public sealed class PlayerLoginDateTracker

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Models.State;
-using Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
-using Tumblecrest.Client.MetaCore.Prefs;
-using Tumblecrest.Client.MetaCore.Profile;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>The preferences wrapper and the profile parser's results, behind the facade.</summary>
 public sealed class ServiceHolder : IServiceHolder

@@ -1,9 +1,9 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>
 /// Remembers which tracked popups are open now, in the preferences, so that the next session learns which ones

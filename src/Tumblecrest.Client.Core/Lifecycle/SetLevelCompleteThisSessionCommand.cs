@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Settings;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>Marks, for the rest of the run, that the player completed a level.</summary>
 public sealed class SetLevelCompleteThisSessionCommand : Command

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 public sealed class SetLoginDateToCurrent : Command
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Lifecycle;
 
 /// <summary>Popups whose being left open at the end of a session is reported at the next start.</summary>
 public enum StateTrackerProcess

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.LoadingTime;
+namespace Tumblecrest.Client.Core.LoadingTime;
 
 public sealed class ActivateAppStartTracking : Command
 {

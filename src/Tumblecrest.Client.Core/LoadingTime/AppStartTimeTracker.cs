@@ -1,8 +1,8 @@
 using System.Globalization;
-using Tumblecrest.Client.MetaCore.Analytics;
+using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.LoadingTime;
+namespace Tumblecrest.Client.Core.LoadingTime;
 
 /// <summary>
 /// Times each marked start-up step and reports it once to analytics. After the loading chain has finished, tracking

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.LoadingTime;
+namespace Tumblecrest.Client.Core.LoadingTime;
 
 public interface ITimeTracker
 {

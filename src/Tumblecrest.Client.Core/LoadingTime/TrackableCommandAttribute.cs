@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.LoadingTime;
+namespace Tumblecrest.Client.Core.LoadingTime;
 
 /// <summary>Names the start-up step a command's duration is reported under.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]

@@ -4,7 +4,7 @@ using System.Reflection;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.LoadingTime;
+namespace Tumblecrest.Client.Core.LoadingTime;
 
 public static class TrackingExtensions
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tumblecrest.Client.MetaCore.Localization;
+namespace Tumblecrest.Client.Core.Localization;
 
 /// <summary>Makes the invariant culture every thread's default, so numbers read and write one way on every machine.</summary>
 public static class CultureInvariantFixer

@@ -5,7 +5,7 @@ using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Localization;
+namespace Tumblecrest.Client.Core.Localization;
 
 /// <summary>
 /// A developer tool: on a key press it saves a screenshot and, beside it, the texts visible on screen with their

@@ -2,7 +2,7 @@ using Tumblecrest.Foundation.Utils.Serialization;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Foundation.Localization;
+namespace Tumblecrest.Client.Core.Localization;
 
 /// <summary>Shows one of several texts (each a key with its default) by index, on a text collection or else a label.</summary>
 public sealed class LocalizedArrayText : Behaviour

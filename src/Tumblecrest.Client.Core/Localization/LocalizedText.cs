@@ -1,11 +1,10 @@
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.Foundation.Properties;
+using Tumblecrest.Client.Core.Bindings;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Localization;
+namespace Tumblecrest.Client.Core.Localization;
 
 /// <summary>
 /// A scene text by key: writes the localized text (or its English default) into the first text target on its

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Localization;
+namespace Tumblecrest.Client.Core.Localization;
 
 public sealed class LocalizedTextTutorialAdapter : LocalizedTextTutorialAdapterBase
 {

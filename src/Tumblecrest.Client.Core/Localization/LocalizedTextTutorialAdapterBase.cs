@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Localization;
+namespace Tumblecrest.Client.Core.Localization;
 
 /// <summary>Where a tutorial popup hands the key and default of a text it shows.</summary>
 public abstract class LocalizedTextTutorialAdapterBase : Behaviour

@@ -3,7 +3,7 @@ using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Localization;
+namespace Tumblecrest.Client.Core.Localization;
 
 /// <summary>Developer tools that export the texts on screen, keyed as the scenes place them, for translators.</summary>
 public static class Localizer

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Foundation.Localization;
+namespace Tumblecrest.Client.Core.Localization;
 
 /// <summary>Several labels that always show the same text.</summary>
 public sealed class TextCollection : Behaviour

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Foundation.Properties;
+using Tumblecrest.Client.Core.Bindings;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Foundation.Localization;
+namespace Tumblecrest.Client.Core.Localization;
 
 /// <summary>Looks texts up by key and writes them onto the kinds of text targets views use.</summary>
 public static class TextComponentsExtensions

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Tumblecrest.Client.MetaCore.Localization;
+namespace Tumblecrest.Client.Core.Localization;
 
 /// <summary>The texts visible on one screen, for translators: <c>{"scenario":{"key":"text",…}}</c>.</summary>
 public sealed class TextExportSerializer

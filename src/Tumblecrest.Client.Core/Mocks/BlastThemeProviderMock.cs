@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Mocks;
+namespace Tumblecrest.Client.Core.Mocks;
 
 public sealed class BlastThemeProviderMock : IBlastThemeProvider
 {

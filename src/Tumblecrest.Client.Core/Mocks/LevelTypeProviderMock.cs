@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
 
-namespace Tumblecrest.Client.MetaCore.Mocks;
+namespace Tumblecrest.Client.Core.Mocks;
 
 public sealed class LevelTypeProviderMock : ILevelTypeProvider, ILevelTypeProviderCache
 {

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Services;
 
-namespace Tumblecrest.Client.MetaCore.Mocks;
+namespace Tumblecrest.Client.Core.Mocks;
 
 public sealed class MockLoadingScreen : ILoadingScreen
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.MetaCore.Mocks;
+namespace Tumblecrest.Client.Core.Mocks;
 
 /// <summary>
 /// Counters with generous fixed amounts for a level played without the lobby. A kind it does not hold reads 0 and has

@@ -2,7 +2,7 @@ using Newtonsoft.Json;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Net;
 
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 public abstract partial class BaseNetworkRequest
 {

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.Utils;
+using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Data;
 
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>
 /// The base of every request to the game server. A subclass names its path and method and, where needed, its body and

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Net;
 
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>What every request shares: the game server, the web token, the handlers and the way to the frame loop.</summary>
 public interface INetworkContext

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>What runs after a failed attempt, before the request is repeated: the request waits for the routine to end.</summary>
 public interface INetworkErrorHandler

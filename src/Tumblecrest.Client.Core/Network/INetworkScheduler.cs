@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>The frame loop as the request envelope needs it: error handlers' routines and the pause before a re-send.</summary>
 public interface INetworkScheduler

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>Acts on the HTTP codes that have a registered handler.</summary>
 public interface IResponseStatusCodeHandlerService

@@ -1,8 +1,9 @@
 using System.Globalization;
-using Tumblecrest.Client.Foundation.Utils;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>What is left of the older network client: its constants, the client version and form helpers.</summary>
 public sealed class NetworkClient : Singleton<NetworkClient>

@@ -1,3 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Legacy;
+
+namespace Tumblecrest.Client.Core.Network;
 
 public sealed record NetworkClientOptions(string ServerURL, string AnalyticsURL);

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>The fixed paths and pacing values of the services besides the game server; their base addresses are settings.</summary>
 public static class NetworkConstants

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Net;
 
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>
 /// The one network context of the application. It is made first at start-up with the server address and the

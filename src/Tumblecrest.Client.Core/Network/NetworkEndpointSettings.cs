@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>
 /// The deployment's addresses and credentials. By default every service lives on the game server (the stand-in

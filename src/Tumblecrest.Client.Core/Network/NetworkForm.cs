@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>A form body: a request whose body is one of these is sent as a form post rather than as JSON.</summary>
 public sealed class NetworkForm

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>Builds request paths from values that are not the client's own, so none of them can change the path.</summary>
 public static class NetworkPaths

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>A wait for a callback-style request: hand <see cref="Callback"/> to the call, then wait on this.</summary>
 public sealed class NetworkRequest : RoutineWait

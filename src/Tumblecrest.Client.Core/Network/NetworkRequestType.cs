@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>The HTTP method of a request; sent as the member's name.</summary>
 public enum NetworkRequestType

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Net;
 
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>The outcome of one attempt of a request: the exchange's error (none when it succeeded) and the answer's text.</summary>
 public sealed class ResponseResult

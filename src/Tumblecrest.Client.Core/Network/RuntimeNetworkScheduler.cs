@@ -2,7 +2,7 @@ using System.Collections;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>Runs the envelope's routines and waits on a game runtime's frame loop.</summary>
 public sealed class RuntimeNetworkScheduler : INetworkScheduler

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Player;
+namespace Tumblecrest.Client.Core.Player;
 
 public interface IStatsRestartHandler
 {

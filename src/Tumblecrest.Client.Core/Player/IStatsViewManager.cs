@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Views;
 
-namespace Tumblecrest.Client.MetaCore.Player;
+namespace Tumblecrest.Client.Core.Player;
 
 public interface IStatsViewManager
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Player;
+namespace Tumblecrest.Client.Core.Player;
 
 /// <summary>Who the player is to the server and which build they run.</summary>
 public interface IUserDataProvider

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Models.State;
-using Tumblecrest.Client.MetaCore.Services;
-using Tumblecrest.Client.MetaCore.Signals;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Signals;
 
-namespace Tumblecrest.Client.MetaCore.Player;
+namespace Tumblecrest.Client.Core.Player;
 
 /// <summary>
 /// Where every player state received from the server arrives. It drops a state older than the newest one taken,

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Models.Rewards;
-using Tumblecrest.Client.MetaCore.Models.State;
-using Tumblecrest.Client.MetaCore.Signals;
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Foundation.Utils.Time;
 
-namespace Tumblecrest.Client.MetaCore.Player;
+namespace Tumblecrest.Client.Core.Player;
 
 /// <summary>The per-player values the lobby reads, loaded from every state taken.</summary>
 public sealed class PlayerInGameData

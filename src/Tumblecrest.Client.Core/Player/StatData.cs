@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.MetaCore.Player;
+namespace Tumblecrest.Client.Core.Player;
 
 /// <summary>One counter: its observable amount and the view that shows it, if any.</summary>
 public sealed class StatData

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.MetaCore.Player;
+namespace Tumblecrest.Client.Core.Player;
 
 /// <summary>
 /// The player's counters, each an observable amount with at most one counter view. Server states write the amounts

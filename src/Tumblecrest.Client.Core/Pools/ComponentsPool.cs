@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Foundation.Utils.Pools;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Foundation.Utils.Pools;
+namespace Tumblecrest.Client.Core.Pools;
 
 /// <summary>
 /// Pools copies of a template under a root: free copies are inactive, a handed-out copy is always active, and a

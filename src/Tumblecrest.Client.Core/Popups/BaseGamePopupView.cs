@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.TechArt;
+using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>
 /// The newer popup family: uses the shared dark background, stops drawing while another popup covers it, and closes

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>A newer-family popup whose request data is a <typeparamref name="TData"/>; data of another type reads as none.</summary>
 public class BaseGamePopupView<TData> : BaseGamePopupView where TData : class

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>The base of the lobby's views: the engine's lifecycle mapped to view hooks.</summary>
 public abstract class BaseView : Behaviour, IView

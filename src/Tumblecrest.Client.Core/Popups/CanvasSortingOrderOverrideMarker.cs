@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>Placed on a popup canvas that must open at a fixed sort order.</summary>
 public sealed class CanvasSortingOrderOverrideMarker : Behaviour

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>Switches a part of a popup on or off from a parameter ("true" ignoring case; anything else is off).</summary>
 public sealed class DynamicActivationModel

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Foundation.Properties;
+using Tumblecrest.Client.Core.Bindings;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>Fills a text of a popup from a parameter: the value is a text key (and its own default), "\n" breaks lines.</summary>
 public sealed class DynamicTextModel

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>Keeps the shared dark background under the topmost popup that uses it.</summary>
 public sealed class FadeOpenedPopupsListener : IOpenedPopupsListener

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>The built-in "GameConfiguration" settings the popup manager reads.</summary>
 public sealed class GameConfiguration

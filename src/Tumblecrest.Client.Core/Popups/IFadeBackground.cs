@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>The shared dark background behind popups, with named locks that suspend its fades.</summary>
 public interface IFadeBackground : IBaseFadeBackground

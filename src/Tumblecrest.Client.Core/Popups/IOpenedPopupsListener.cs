@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>Observes the stack of open popups; the list passed is the live stack, bottom first.</summary>
 public interface IOpenedPopupsListener

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>What a popup view reports back to the manager that opened it.</summary>
 public interface IPopupEventHandler

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>A popup view that can be loaded in advance and kept hidden.</summary>
 public interface IPrewarmableMvpView

@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>
 /// The lobby's main interface canvas, which popup canvases copy. There is one live main canvas per runtime: the

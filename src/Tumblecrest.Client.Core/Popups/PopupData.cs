@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>One open popup on the stack.</summary>
 public sealed class PopupData(ViewArgs args, BasePopupView view, Canvas? canvas, Canvas? targetForOverrideCanvas)

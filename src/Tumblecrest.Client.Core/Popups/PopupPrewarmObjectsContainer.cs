@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>What a prewarmed popup must not draw or animate until it is shown.</summary>
 public sealed class PopupPrewarmObjectsContainer : Behaviour

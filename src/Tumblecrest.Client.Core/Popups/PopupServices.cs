@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.Core.Resources;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>What <see cref="PopupBindings"/> made and bound.</summary>
 public sealed record PopupServices(

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>A popup loaded and wired in advance, kept hidden until it is shown.</summary>
 public sealed class PrewarmPopupLoadedData

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>Before the game restarts: every popup closed at once and the background and manager set back.</summary>
 public sealed class ResetViewManagerCommand : Command

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Popups.Generic;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 /// <summary>
 /// Building generic popup records step by step (each step returns the same record, so calls chain) and opening

@@ -1,14 +1,14 @@
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Prefs;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Popups;
 
 public sealed partial class ViewManager
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Preferences;
 
 /// <summary>Forces every switch off.</summary>
 public sealed class DisableMusicAndSfxPrefsForceController : IGamePrefsForceController

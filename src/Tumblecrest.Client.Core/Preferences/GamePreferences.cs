@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Preferences;
 
 /// <summary>The switches kept in the player's preferences as 1 or 0, each change with a save request.</summary>
 public sealed class GamePreferences(IKeyValueStorage userData) : GamePreferencesBase

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Preferences;
 
 /// <summary>
 /// The player's switches. Each set stores the player's choice and then applies it, or what a force controller

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Preferences;
 
 /// <summary>Every switch on and nothing stored, for scenes that run without the player's preferences.</summary>
 public sealed class GamePreferencesMock : GamePreferencesBase

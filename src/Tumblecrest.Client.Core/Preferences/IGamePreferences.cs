@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Preferences;
 
 /// <summary>The player's sound, music and haptics switches, as values others follow.</summary>
 public interface IGamePreferences

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Preferences;
 
 public interface IGamePreferencesUpdater
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Preferences;
 
 /// <summary>Overrides what the switches apply (a replay that must stay silent, say); gets the requested state, returns the one to apply.</summary>
 public interface IGamePrefsForceController

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Prefs;
+namespace Tumblecrest.Client.Core.Preferences;
 
 /// <summary>Holds back writing the preferences while the player is in the middle of something.</summary>
 public interface IPrefsCriticalSection

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Foundation.Utils;
-using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.MetaCore.Prefs;
+namespace Tumblecrest.Client.Core.Preferences;
 
 /// <summary>
 /// The device's preferences behind the store contract, and the one that decides when they are written. Reads and

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Profile;
+namespace Tumblecrest.Client.Core.Profile;
 
 /// <summary>
 /// Puts the content server in front of the package addresses the profile gives. A full address is kept only when

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Settings;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Profile;
+namespace Tumblecrest.Client.Core.Profile;
 
 /// <summary>Hides its object when the server default it names reads false, so a profile can switch a scene part off.</summary>
 public sealed class DisableIfValueIsFalseInDefaults : Behaviour

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Tumblecrest.Platform.Data;
 
-namespace Tumblecrest.Client.MetaCore.Profile;
+namespace Tumblecrest.Client.Core.Profile;
 
 /// <summary>The build's configuration resource: server addresses and the popup stacking step.</summary>
 public sealed class GameConfiguration

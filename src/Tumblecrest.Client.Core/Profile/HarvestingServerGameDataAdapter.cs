@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Profile;
+namespace Tumblecrest.Client.Core.Profile;
 
 /// <summary>Gives the harvesting feature its notification text from the profile's texts.</summary>
 public sealed class HarvestingServerGameDataAdapter : IHarvestingNotificationTextProvider

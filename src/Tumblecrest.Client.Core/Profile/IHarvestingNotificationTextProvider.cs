@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Profile;
+namespace Tumblecrest.Client.Core.Profile;
 
 public interface IHarvestingNotificationTextProvider
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Profile.Contracts;
-using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Foundation.Localization;
 
-namespace Tumblecrest.Client.MetaCore.Profile;
+namespace Tumblecrest.Client.Core.Profile;
 
 /// <summary>Where a parsed profile goes: the services that take its packages, villages, triggers, strings and name.</summary>
 public sealed class ProfileServices

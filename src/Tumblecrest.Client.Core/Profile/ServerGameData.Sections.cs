@@ -1,14 +1,14 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.MetaCore.Models.State;
-using Tumblecrest.Client.MetaCore.Profile.Contracts;
-using Tumblecrest.Client.MetaCore.Resources;
-using Tumblecrest.Client.MetaCore.Settings;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Data;
 
-namespace Tumblecrest.Client.MetaCore.Profile;
+namespace Tumblecrest.Client.Core.Profile;
 
 public static partial class ServerGameData
 {

@@ -1,12 +1,12 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.MetaCore.Models.State;
-using Tumblecrest.Client.MetaCore.Profile.Contracts;
-using Tumblecrest.Client.MetaCore.Settings;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Data;
 
-namespace Tumblecrest.Client.MetaCore.Profile;
+namespace Tumblecrest.Client.Core.Profile;
 
 /// <summary>
 /// Turns the player's profile document into what the rest of the game reads: server defaults and toggles, server

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Profile.Contracts;
+using Tumblecrest.Client.Core.Profile.Contracts;
 
-namespace Tumblecrest.Client.MetaCore.Profile;
+namespace Tumblecrest.Client.Core.Profile;
 
 public sealed class VillageBundleGameData
 {

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Profile;
+namespace Tumblecrest.Client.Core.Profile;
 
 /// <summary>A village as the profile's village configuration lists it.</summary>
 public sealed class VillageData

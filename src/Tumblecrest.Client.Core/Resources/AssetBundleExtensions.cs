@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>Package names from addresses: a package, its download and its cache file are named by the address's last segment.</summary>
 public static class AssetBundleExtensions

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>Downloaded content packages, one file per package.</summary>
 public sealed class AssetBundleResourcesCache(string cachePath, IContentPackageHost host) : BaseResourceCache(cachePath), IResourcesCache<ContentPackage>

@@ -3,7 +3,7 @@ using System.Text;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>Content packages through the platform's asset store: mounting, asset loading and reference counts.</summary>
 public sealed class AssetStoreContentHost(AssetStore store) : IContentPackageHost

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>
 /// One GET of an address into memory, polled once per frame for its progress. Every transfer has a finite timeout,

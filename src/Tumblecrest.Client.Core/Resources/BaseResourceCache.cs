@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>
 /// Files of one cache: root / folder / key. Keys are checked names (see <see cref="CacheFileNames"/>) and are matched

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>Contexts by lower-cased name, shared by every holder of the same name.</summary>
 public abstract class BaseResourceManager

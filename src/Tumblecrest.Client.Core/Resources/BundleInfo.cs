@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.MetaCore.Legacy;
+
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>The application's id, as the store page link uses it.</summary>
 public static class BundleInfo

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>
 /// Transfers raw files; an empty body, or one that cannot be stored, is a failure. A file is kept under the

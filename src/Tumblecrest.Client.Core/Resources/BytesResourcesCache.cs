@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>Raw files (levels, tutorials) as their bytes.</summary>
 public sealed class BytesResourcesCache(string cachePath) : BaseResourceCache(cachePath), IResourcesCache<byte[]>

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>
 /// Cache file names come from server addresses, so they are checked before they touch the disk: letters, digits,

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>One download item of the queue.</summary>
 public sealed class DownloadResourceData<T>(string url, string? assetName, EDownloadPriority downloadPriority, string? folder) where T : class

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>
 /// How a transfer ended. A permanent failure (the server has no such file, the file is not a package, the device

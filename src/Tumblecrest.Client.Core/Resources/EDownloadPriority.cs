@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>Higher values download first; <see cref="Low"/> items retry quietly.</summary>
 public enum EDownloadPriority

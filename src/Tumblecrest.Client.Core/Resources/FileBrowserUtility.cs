@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>Reveals a file or folder in the desktop's file browser. The path goes as one argument, never into a command line.</summary>
 public static class FileBrowserUtility

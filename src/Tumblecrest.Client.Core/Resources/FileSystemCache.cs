@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.IO.IsolatedStorage;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.MetaCore.Resources;
-using Tumblecrest.Client.MetaCore.Settings;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
 
-namespace Tumblecrest.Client.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>
 /// A flat folder of cached files on the device. Versioned items are named "V_N" (a whole version, then the name);

@@ -2,7 +2,7 @@ using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>Typed assets taken out of the content package of the same name.</summary>
 public sealed class GenericResourcesManager<T> : BaseResourceManager, IGenericResourcesManager<T> where T : class

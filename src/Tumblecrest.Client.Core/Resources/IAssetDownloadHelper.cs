@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>Fetches one address, reports its progress every frame and keeps what came in the cache.</summary>
 public interface IAssetDownloadHelper<T> where T : class

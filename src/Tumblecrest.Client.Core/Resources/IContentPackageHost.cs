@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>The engine's side of content packages: which are loaded, loading one from a file, its assets, unloading.</summary>
 public interface IContentPackageHost

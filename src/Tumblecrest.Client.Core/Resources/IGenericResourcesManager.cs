@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>Hands out reference-counted contexts on assets by name.</summary>
 public interface IGenericResourcesManager<T> where T : class

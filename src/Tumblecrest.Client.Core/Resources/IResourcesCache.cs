@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>Files on the device, one per key, under an optional sub-folder.</summary>
 public interface IResourcesCache<T> where T : class

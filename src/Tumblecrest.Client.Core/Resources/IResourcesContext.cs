@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>A reference-counted handle on one asset: whether it is there, how far its load got, and the asset.</summary>
 public interface IResourcesContext<out T>

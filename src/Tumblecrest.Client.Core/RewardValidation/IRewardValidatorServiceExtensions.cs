@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Models.Rewards;
+using Tumblecrest.Client.Core.Models.Rewards;
 
-namespace Tumblecrest.Client.MetaCore.Rewards;
+namespace Tumblecrest.Client.Core.RewardValidation;
 
 public static class IRewardValidatorServiceExtensions
 {

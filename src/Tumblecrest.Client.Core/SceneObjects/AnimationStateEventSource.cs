@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.Foundation.Utils.EngineObjects;
+namespace Tumblecrest.Client.Core.SceneObjects;
 
 /// <summary>
 /// Carried by some states of an animator: turns entering, leaving and every update of those states into events.

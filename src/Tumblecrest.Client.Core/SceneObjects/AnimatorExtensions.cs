@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.Foundation.Utils.EngineObjects;
+namespace Tumblecrest.Client.Core.SceneObjects;
 
 /// <summary>Queries and trigger shortcuts on an animator; a missing animator is never in any state.</summary>
 public static class AnimatorExtensions

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Foundation.Utils.EngineObjects;
+namespace Tumblecrest.Client.Core.SceneObjects;
 
 /// <summary>Holds sprite atlases so that they stay referenced as long as the object lives.</summary>
 public sealed class AtlasReferencesHolder : Behaviour

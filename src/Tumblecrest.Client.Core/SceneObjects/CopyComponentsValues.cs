@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Foundation.Utils.EngineObjects;
+namespace Tumblecrest.Client.Core.SceneObjects;
 
 public static class CopyComponentsValues
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Foundation.Utils.EngineObjects;
+namespace Tumblecrest.Client.Core.SceneObjects;
 
 /// <summary>One drag gesture, as the scroll and swipe views read it.</summary>
 public sealed class InputData

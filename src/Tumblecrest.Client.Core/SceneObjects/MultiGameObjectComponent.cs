@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Foundation.Utils.EngineObjects;
+namespace Tumblecrest.Client.Core.SceneObjects;
 
 /// <summary>Keeps exactly one of its objects active, chosen by index; an index outside the list leaves none active.</summary>
 public sealed class MultiGameObjectComponent : Behaviour

@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Foundation.Utils.EngineObjects;
+namespace Tumblecrest.Client.Core.SceneObjects;
 
 /// <summary>
 /// Shows one of several sprites on an image by index; an index outside the sprites shows the default sprite. When

@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Foundation.Utils;
+namespace Tumblecrest.Client.Core.SceneObjects;
 
 /// <summary>
 /// The game utilities that need the scene: delayed calls (run by this one kept component), animation lengths and

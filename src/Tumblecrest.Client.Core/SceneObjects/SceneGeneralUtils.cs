@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Foundation.Utils;
+namespace Tumblecrest.Client.Core.SceneObjects;
 
 /// <summary>The general utilities that need the scene; those that need none are in the foundation's <c>GeneralUtils</c>.</summary>
 public static class SceneGeneralUtils

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.Foundation.Utils;
+namespace Tumblecrest.Client.Core.SceneObjects;
 
 /// <summary>
 /// The runtime in which <see cref="Singleton{T}.Instance"/> looks for and creates its instances: the runtime whose

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Foundation.Utils;
+namespace Tumblecrest.Client.Core.SceneObjects;
 
 /// <summary>
 /// Gives a component type one live instance that any code reaches through <see cref="Instance"/>: found among the

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Foundation.Utils.EngineObjects;
+namespace Tumblecrest.Client.Core.SceneObjects;
 
 /// <summary>
 /// Takes its object back out of the kept scene into the active scene, one frame after anything kept it across scene

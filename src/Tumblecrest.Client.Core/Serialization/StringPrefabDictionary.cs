@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Utils.Serialization;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Foundation.Utils.Serialization;
+namespace Tumblecrest.Client.Core.Serialization;
 
 /// <summary>Templates by name, as template configuration and milestone views key them.</summary>
 public sealed class StringPrefabDictionary : SerializableDictionary<string, Template, StringPrefabPair>

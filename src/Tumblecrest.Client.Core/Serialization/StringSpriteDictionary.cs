@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Utils.Serialization;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.Foundation.Utils.Serialization;
+namespace Tumblecrest.Client.Core.Serialization;
 
 /// <summary>Sprites by name, as sprite configuration keys them.</summary>
 public sealed class StringSpriteDictionary : SerializableDictionary<string, Sprite, StringSpritePair>

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Utils.Serialization;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.Foundation.Utils.Serialization;
+namespace Tumblecrest.Client.Core.Serialization;
 
 public sealed class StringSpritePair : SerializableKeyValuePair<string, Sprite>
 {

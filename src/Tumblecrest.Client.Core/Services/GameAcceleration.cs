@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Services;
+namespace Tumblecrest.Client.Core.Services;
 
 /// <summary>The process-wide switch of the game's acceleration; on at start.</summary>
 public static class GameAcceleration

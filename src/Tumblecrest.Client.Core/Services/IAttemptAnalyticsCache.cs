@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Services;
+namespace Tumblecrest.Client.Core.Services;
 
 /// <summary>The values that every analytics event of a level attempt carries.</summary>
 public interface IAttemptAnalyticsCache

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Models.Bets;
+using Tumblecrest.Client.Core.Models.Bets;
 
-namespace Tumblecrest.Client.MetaCore.Services;
+namespace Tumblecrest.Client.Core.Services;
 
 public interface ILevelRewardsMultiplierProvider
 {

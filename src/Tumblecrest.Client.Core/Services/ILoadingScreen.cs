@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Services;
+namespace Tumblecrest.Client.Core.Services;
 
 public interface ILoadingScreen
 {

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Services;
+namespace Tumblecrest.Client.Core.Services;
 
 public interface ISceneLoader
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Services;
+namespace Tumblecrest.Client.Core.Services;
 
 /// <summary>Tells the level scene that the level data was updated in the lobby.</summary>
 public sealed class LevelDataUpdatedNotifier

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Services;
+namespace Tumblecrest.Client.Core.Services;
 
 /// <summary>Passes scene loading straight to the runtime's scene loader.</summary>
 public sealed class SceneLoaderService : ISceneLoader

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tumblecrest.Client.MetaCore.Settings;
+namespace Tumblecrest.Client.Core.Settings;
 
 /// <summary>Names and places of the files the core layer keeps. The app shell installs the two folders.</summary>
 public static class FileConstants

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Settings;
+namespace Tumblecrest.Client.Core.Settings;
 
 /// <summary>Keys and fixed texts the core layer shares.</summary>
 public static class GeneralConstants

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Settings;
+namespace Tumblecrest.Client.Core.Settings;
 
 public static class MetaConstants
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Settings;
+namespace Tumblecrest.Client.Core.Settings;
 
 /// <summary>
 /// String pairs kept in a JSON file of their own under the data folder. The whole file is read when the store is

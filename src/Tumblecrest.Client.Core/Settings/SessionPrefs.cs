@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tumblecrest.Client.MetaCore.Settings;
+namespace Tumblecrest.Client.Core.Settings;
 
 /// <summary>
 /// A store held in memory for the run. Whole numbers, fractions and texts sit in maps of their own: a value

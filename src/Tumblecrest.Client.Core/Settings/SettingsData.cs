@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.MetaCore.Settings;
+namespace Tumblecrest.Client.Core.Settings;
 
 /// <summary>
 /// Every tunable of the game is a server setting read by key with a code default. This is the one entry point to

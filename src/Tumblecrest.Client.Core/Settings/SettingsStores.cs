@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.MetaCore.Settings;
+namespace Tumblecrest.Client.Core.Settings;
 
 /// <summary>The four stores behind <see cref="SettingsData"/>, made together by the app shell.</summary>
 public sealed class SettingsStores

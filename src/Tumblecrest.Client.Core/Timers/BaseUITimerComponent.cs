@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Timers;
 
 /// <summary>Shows a countdown as text on a label (or a text collection), in the format its kind chooses.</summary>
 public abstract class BaseUITimerComponent : Behaviour, ITimerComponent, IAnimatedTimerComponent

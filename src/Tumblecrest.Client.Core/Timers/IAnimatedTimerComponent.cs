@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Timers;
 
 public interface IAnimatedTimerComponent
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Timers;
 
 /// <summary>Seconds since the application started, unaffected by time scaling.</summary>
 public interface IRealtimeClock

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Timers;
 
 /// <summary>A countdown to an end time in server milliseconds.</summary>
 public interface ITimer

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Timers;
 
 /// <summary>Named countdowns, one per key, ticked once a frame.</summary>
 public interface ITimerService

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Timers;
 
 /// <summary>The runtime's unscaled time, as the real-time clock the countdowns measure with.</summary>
 public sealed class RuntimeRealtimeClock(GameRuntime runtime) : IRealtimeClock

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.MetaCore.Signals;
-namespace Tumblecrest.Client.MetaCore.Timers;
+using Tumblecrest.Client.Core.Signals;
+namespace Tumblecrest.Client.Core.Timers;
 
 /// <summary>
 /// The server's clock as the client knows it: the latest server time that came with a player state, and how much

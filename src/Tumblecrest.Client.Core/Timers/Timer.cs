@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Timers;
 
 public sealed class Timer : ITimer
 {

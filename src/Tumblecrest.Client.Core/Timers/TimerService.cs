@@ -1,11 +1,11 @@
 using System.Collections;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Lifecycle;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Timers;
 
 /// <summary>
 /// Keeps the game's named countdowns and, once a frame, tells each its seconds left and, at zero, that it expired.

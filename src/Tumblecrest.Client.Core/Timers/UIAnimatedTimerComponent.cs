@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Timers;
 
 /// <summary>A countdown text that plays a stop effect, and a sound, when it runs out.</summary>
 public sealed class UIAnimatedTimerComponent : UITimerComponent

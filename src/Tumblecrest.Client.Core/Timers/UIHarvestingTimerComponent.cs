@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils.Time;
 
-namespace Tumblecrest.Client.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Timers;
 
 /// <summary>The harvesting countdown: days above a day, hours above an hour, minutes below.</summary>
 public sealed class UIHarvestingTimerComponent : BaseUITimerComponent

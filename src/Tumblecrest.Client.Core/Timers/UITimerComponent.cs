@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils.Time;
 
-namespace Tumblecrest.Client.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Timers;
 
 /// <summary>A countdown text in one of several formats, which it can switch by the hours left.</summary>
 public class UITimerComponent : BaseUITimerComponent

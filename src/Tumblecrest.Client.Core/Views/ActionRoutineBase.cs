@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>A routine wait that ends when its callback has run: hand the callback to an operation, then wait on this.</summary>
 public abstract class ActionRoutineBase : RoutineWait

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 public sealed class ActionRoutine<T> : ActionRoutineBase
 {

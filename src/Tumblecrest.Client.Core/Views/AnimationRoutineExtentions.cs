@@ -3,7 +3,7 @@ using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 public static class AnimationRoutineExtentions
 {

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>The view lifecycle template for views the framework pairs with a mediator.</summary>
 public abstract class BaseBindView : View

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Popups;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>A popup whose request data is a parameter dictionary.</summary>
 public class BaseDownloadableView : BasePopupView

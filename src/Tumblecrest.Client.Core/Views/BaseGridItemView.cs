@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>A cell of a recycling grid; the same contract as a list row.</summary>
 public abstract class BaseGridItemView<TData, THandler> : Popups.BaseView

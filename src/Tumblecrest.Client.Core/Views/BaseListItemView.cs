@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>A row of a recycling list: its data, its place, who hears its actions, and the list's shared interactable flag.</summary>
 public abstract class BaseListItemView<TData, THandler> : Popups.BaseView

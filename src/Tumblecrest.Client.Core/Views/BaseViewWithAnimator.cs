@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>A view that drives an animator: its own, unless another one is given.</summary>
 public class BaseViewWithAnimator : BaseView

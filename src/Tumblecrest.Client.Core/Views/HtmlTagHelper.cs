@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>Closes colour tags that a text opened and never closed, so the colour does not run over what follows.</summary>
 public static class HtmlTagHelper

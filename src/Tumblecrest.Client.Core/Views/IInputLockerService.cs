@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>Blocks the game's input by keys, and opens it again while a task (a popup waiting for the player) runs.</summary>
 public interface IInputLockerService

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>Services for scene components that are not injected: resolved by type, none when nothing fits.</summary>
 public interface IServiceLocator

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>A counter on screen that shows one stat kind.</summary>
 public interface IStatView

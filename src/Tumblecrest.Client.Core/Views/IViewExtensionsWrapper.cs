@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Popups;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>The popup utilities that the core layer calls without knowing the view layer.</summary>
 public interface IViewExtensionsWrapper

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>Locks nothing; runs the task it is given.</summary>
 public sealed class InputLockerServiceMock : IInputLockerService

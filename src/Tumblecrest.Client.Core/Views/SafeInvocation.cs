@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 public delegate void SafeAction<in T>(T value);
 

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>
 /// The service locator beside the injection container. There is one per runtime (what the game elsewhere reaches as

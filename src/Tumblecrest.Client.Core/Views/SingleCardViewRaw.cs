@@ -1,13 +1,13 @@
 using System.Globalization;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.TechArt;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>The picture of one collectible card: title, art, stars, frame, owned or missing face, duplicates and a "new" mark.</summary>
 public sealed class SingleCardViewRaw : Behaviour

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 public sealed class StateEnterCallback(Animator animator, string stateName, string id) : StateCallback(animator, stateName, id)
 {

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>Fires once the state has played to its activation time (the end of its first loop by default), or when it is left.</summary>
 public sealed class StateUpdateCallback(Animator animator, string stateName, string id, float activationTime = 1f) : StateCallback(animator, stateName, id)

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Views;
 
 /// <summary>
 /// Puts icon images on the places of the "$" marks in a label's text. It sits beside the label (labels cannot be

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Accumulation;
+namespace Tumblecrest.Client.Level.Accumulation;
 
 /// <summary>The board's "+N" labels: each at the centre of its cell, reused once it has been shown.</summary>
 public sealed class AccumulationEffects : Behaviour, IAccumulationEffects

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.LevelClient.Accumulation;
+namespace Tumblecrest.Client.Level.Accumulation;
 
 /// <summary>Reads a server-event task name ("collect_red_block", "create_rocket") as an action and tile types.</summary>
 public static class BlastEventDataConverter

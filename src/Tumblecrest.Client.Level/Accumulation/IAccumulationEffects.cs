@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Accumulation;
+namespace Tumblecrest.Client.Level.Accumulation;
 
 /// <summary>Shows the "+N" labels of counted items on the board.</summary>
 public interface IAccumulationEffects

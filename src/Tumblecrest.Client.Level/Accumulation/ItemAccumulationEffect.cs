@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Foundation.Localization;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Accumulation;
+namespace Tumblecrest.Client.Level.Accumulation;
 
 /// <summary>One "+N" label with the item's icon, shown for its display time in game time.</summary>
 public sealed class ItemAccumulationEffect : Behaviour

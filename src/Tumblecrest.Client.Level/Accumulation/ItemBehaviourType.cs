@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Accumulation;
+namespace Tumblecrest.Client.Level.Accumulation;
 
 public enum ItemBehaviourType
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Events;
 
-namespace Tumblecrest.Client.LevelClient.Accumulation;
+namespace Tumblecrest.Client.Level.Accumulation;
 
 /// <summary>Counts nothing.</summary>
 public sealed class MockItemAccumulationManager : IItemsAccumulationManager

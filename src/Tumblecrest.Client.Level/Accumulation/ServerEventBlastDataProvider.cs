@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Models.Level;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using Tumblecrest.Client.Core.Models.Level;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.LevelClient.Accumulation;
+namespace Tumblecrest.Client.Level.Accumulation;
 
 /// <summary>
 /// Turns the running events' current tasks into the items a level counts and the track entries the level

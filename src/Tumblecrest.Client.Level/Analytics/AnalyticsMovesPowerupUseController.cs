@@ -1,14 +1,14 @@
 using System.Globalization;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>Sends "level_powerup_used" each time a power-up is used, with the moves left and the level's balance state.</summary>
 public sealed class AnalyticsMovesPowerupUseController

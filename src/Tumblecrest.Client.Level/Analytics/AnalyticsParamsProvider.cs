@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 public sealed class AnalyticsParamsProvider : IAnalyticsParamsProvider
 {

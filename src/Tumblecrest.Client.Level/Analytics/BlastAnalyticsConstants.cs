@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>The level-complete popup's analytics events.</summary>
 public static class BlastAnalyticsConstants

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>Turns the server's reward breakdown into the records the level's result popups show.</summary>
 public class BlastCompleteRewardModelConverter

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>The result of the completed level, filled by the level flow and read by the lobby's reward handling.</summary>
 public sealed class BlastLevelCompleteResultModel

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>One line of the server's reward breakdown of a completed level.</summary>
 public sealed class BlastRewardItemModel

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>The level's coin settings: the payout range, the items shown and the payout factor.</summary>
 public sealed class CoinsCollectingSettings

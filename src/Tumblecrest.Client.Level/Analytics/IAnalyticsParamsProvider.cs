@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>Extra values other parts add to the level-start event (tutorial steps); the attempt's end clears them.</summary>
 public interface IAnalyticsParamsProvider

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>The settings a tool may edit on the fixed stand-in.</summary>
 public interface IDefaultMock

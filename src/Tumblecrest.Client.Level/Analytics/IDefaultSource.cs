@@ -2,7 +2,7 @@ using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Tutorial;
 
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>The game's tunable level settings: unlock levels, coin payouts, delays, lives, hints, replays and tuning.</summary>
 public interface IDefaultSource

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Accumulation;
+using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>
 /// An item the level counts for a server event: which task it counts for, which tiles count, how many were counted

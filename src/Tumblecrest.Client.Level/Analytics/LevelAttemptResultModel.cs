@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>The server's answer to a started attempt.</summary>
 public sealed class LevelAttemptResultModel

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>One reward as the level-complete and level-failed popups show it.</summary>
 public sealed class LevelCompleteRewardData

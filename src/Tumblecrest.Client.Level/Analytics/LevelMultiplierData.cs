@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.Models.Bets;
+using Tumblecrest.Client.Core.Models.Bets;
 
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>The multipliers the server applies to a level's GMS and tournament rewards.</summary>
 public sealed class LevelMultiplierData

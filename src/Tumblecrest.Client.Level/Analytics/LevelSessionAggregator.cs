@@ -1,16 +1,16 @@
 using System.Globalization;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Sync;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
 
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>
 /// Gathers one level attempt's analytics values from the engine's events and the level's services, and hands them

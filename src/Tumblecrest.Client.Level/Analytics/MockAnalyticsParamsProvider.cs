@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>For a level scene that runs without the lobby: no extra values.</summary>
 public sealed class MockAnalyticsParamsProvider : IAnalyticsParamsProvider

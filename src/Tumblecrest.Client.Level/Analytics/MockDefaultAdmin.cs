@@ -2,7 +2,7 @@ using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Tutorial;
 
-namespace Tumblecrest.Client.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Analytics;
 
 /// <summary>Fixed level settings held in memory, for scenes and tools that run without the server's defaults.</summary>
 public sealed class MockDefaultAdmin : IDefaultSource, IDefaultMock

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Network;
+using Tumblecrest.Client.Core.Network;
 
-namespace Tumblecrest.Client.LevelClient.Attempts;
+namespace Tumblecrest.Client.Level.Attempts;
 
 public sealed class AttemptConfigRequest : BaseNetworkRequest
 {

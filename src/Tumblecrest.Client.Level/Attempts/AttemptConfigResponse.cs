@@ -1,8 +1,8 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.Models.Level;
+using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Engine.Balance;
 
-namespace Tumblecrest.Client.LevelClient.Attempts;
+namespace Tumblecrest.Client.Level.Attempts;
 
 /// <summary>An attempt's configuration: its level balance and the board rewards it may reveal.</summary>
 public sealed class AttemptConfigResponse

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Attempts;
+namespace Tumblecrest.Client.Level.Attempts;
 
 public sealed class AttemptProvider : IAttemptProvider
 {

@@ -1,16 +1,16 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.Level;
-using Tumblecrest.Client.MetaCore.Player;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Foundation.Logs;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
-using ILevelDataManager = Tumblecrest.Client.LevelClient.Levels.ILevelDataManager;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
+using ILevelDataManager = Tumblecrest.Client.Level.Levels.ILevelDataManager;
 
-namespace Tumblecrest.Client.LevelClient.Attempts;
+namespace Tumblecrest.Client.Level.Attempts;
 
 /// <summary>Starts, configures and ends the player's attempts at the current level.</summary>
 public sealed class AttemptService : IAttemptService

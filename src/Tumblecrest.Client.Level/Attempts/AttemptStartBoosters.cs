@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Attempts;
+namespace Tumblecrest.Client.Level.Attempts;
 
 /// <summary>The start boosters of an attempt; every key is always written.</summary>
 public sealed class AttemptStartBoosters

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
+using Tumblecrest.Client.Core.Models.Bets;
 
-namespace Tumblecrest.Client.MetaCore.Models.Bets;
+namespace Tumblecrest.Client.Level.Attempts;
 
 public sealed class BlastConfigModel
 {
@@ -8,5 +9,5 @@ public sealed class BlastConfigModel
     public LevelStreakConfigModel? LevelStreakConfig { get; set; }
 
     [JsonProperty("userAttempts")]
-    public LevelClient.Attempts.AttemptEntity[]? UserAttempts { get; set; }
+    public AttemptEntity[]? UserAttempts { get; set; }
 }

@@ -1,7 +1,6 @@
-using Tumblecrest.Client.MetaCore.Models.Bets;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.LevelClient.Attempts;
+namespace Tumblecrest.Client.Level.Attempts;
 
 /// <summary>Fetches the blast configuration once and keeps it; a failed fetch keeps the copy it had.</summary>
 public sealed class BlastConfigProvider(IAttemptProvider attemptProvider) : IBlastConfigProvider

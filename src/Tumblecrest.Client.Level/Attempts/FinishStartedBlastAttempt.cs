@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Attempts;
+namespace Tumblecrest.Client.Level.Attempts;
 
 /// <summary>Start-up: ends as quit an attempt an earlier run left open. The chain goes on even when that fails.</summary>
 public sealed class FinishStartedBlastAttempt(IAttemptProvider attemptProvider, IAttemptService attemptService) : AsyncCommand

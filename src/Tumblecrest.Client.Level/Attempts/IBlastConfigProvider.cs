@@ -1,6 +1,5 @@
-using Tumblecrest.Client.MetaCore.Models.Bets;
 
-namespace Tumblecrest.Client.LevelClient.Attempts;
+namespace Tumblecrest.Client.Level.Attempts;
 
 public interface IBlastConfigProvider
 {

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.Models.Level;
+using Tumblecrest.Client.Core.Models.Level;
 
-namespace Tumblecrest.Client.LevelClient.Attempts;
+namespace Tumblecrest.Client.Level.Attempts;
 
 /// <summary>An attempt's start without bets.</summary>
 public sealed class LevelStartAttemptResponseModel

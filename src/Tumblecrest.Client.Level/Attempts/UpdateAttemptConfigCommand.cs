@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Attempts;
+namespace Tumblecrest.Client.Level.Attempts;
 
 /// <summary>
 /// Opening a level: fetches the attempt's configuration in the background while a level load waits for it under

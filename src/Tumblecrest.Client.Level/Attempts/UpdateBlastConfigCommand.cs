@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.MetaCore.Player;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Attempts;
+namespace Tumblecrest.Client.Level.Attempts;
 
 /// <summary>Start-up: fetches the blast configuration. The chain goes on whatever the answer.</summary>
 public sealed class UpdateBlastConfigCommand(IBlastConfigProvider blastConfigProvider, IUserDataProvider userDataProvider) : AsyncCommand

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Board;
 
 /// <summary>Named scene parents of the level (flight items, widgets); a name nobody registered has no parent.</summary>
 public sealed class BlastParentsProvider

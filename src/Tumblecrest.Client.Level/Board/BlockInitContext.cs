@@ -1,13 +1,13 @@
-using Tumblecrest.Client.LevelClient.Board.Creation;
-using Tumblecrest.Client.LevelClient.Board.Pools;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Board.Creation;
+using Tumblecrest.Client.Level.Board.Pools;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hud;
 
-namespace Tumblecrest.Client.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Board;
 
 /// <summary>
 /// The board's shared context, handed to every tile view and effect when it is set up. It grows with the board's
@@ -73,7 +73,7 @@ public sealed class BlockInitContext
     public Pools.EffectPrefabPool? EffectPrefabPool { get; set; }
 
     /// <summary>The level's reward flights (coins to the counter); none falls back to the particle flights.</summary>
-    public Rewards.IFlyEffectService? FlyEffectService { get; set; }
+    public BoardRewards.IFlyEffectService? FlyEffectService { get; set; }
 
     /// <summary>Which boosters of the level's end were made from remaining moves; none labels no coin flight.</summary>
     public Payouts.RemainingMovesPayouts? RemainingMovesPayouts { get; set; }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.TileMaps;
 
-namespace Tumblecrest.Client.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Board;
 
 /// <summary>The board's scene references: the grid object, its two cell maps and the parents of the board's objects.</summary>
 public sealed class GridData

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Board;
 
 /// <summary>Conversions between engine cells, map cells and world points; everything that places a tile uses these.</summary>
 public static class GridUtils

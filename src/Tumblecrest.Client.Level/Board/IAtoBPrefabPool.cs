@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Board;
 
 /// <summary>The board's pool of animated flight items, keyed by their template's id.</summary>
 public interface IAtoBPrefabPool

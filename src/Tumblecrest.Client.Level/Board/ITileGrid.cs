@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Board;
 
 /// <summary>The registry of the views on the board, one per engine tile, and where on screen each tile is drawn.</summary>
 public interface ITileGrid

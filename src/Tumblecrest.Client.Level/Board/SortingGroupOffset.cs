@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Board;
 
 /// <summary>
 /// One drawn part of a tile and its distance from the tile's drawing order, so each part keeps its place when the

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Board;
 
 /// <summary>How far apart the drawing orders of neighbouring cells and of board layers are.</summary>
 public sealed class SortingSettings

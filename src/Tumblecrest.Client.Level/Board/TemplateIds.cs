@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Board;
 
 /// <summary>A stable id per template object for the life of the process, for pools keyed by template.</summary>
 public static class TemplateIds

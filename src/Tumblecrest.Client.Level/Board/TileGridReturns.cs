@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Board;
 
 /// <summary>Counts down the tile grid's pending pool returns with the frames of the board it sits on.</summary>
 internal sealed class TileGridReturns : Behaviour

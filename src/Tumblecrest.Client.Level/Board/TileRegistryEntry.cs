@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 
-namespace Tumblecrest.Client.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Board;
 
 /// <summary>A tile's view on the board and the tile type it was pulled for, which is the pool it goes back to.</summary>
 /// <remarks>A value, so spawning and despawning tiles in play makes no garbage.</remarks>

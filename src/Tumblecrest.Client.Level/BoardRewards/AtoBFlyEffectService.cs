@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Flights;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>
 /// Reward flights over the board's flight controller: a straight two-point flight with the preset's item, whose

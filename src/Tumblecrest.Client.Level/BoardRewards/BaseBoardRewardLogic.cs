@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.Level;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>
 /// One prize of the attempt. It is armed with the number of counted matches within which it must appear, rolls a

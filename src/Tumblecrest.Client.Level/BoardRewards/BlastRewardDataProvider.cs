@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>Stands in for the lobby's board-reward data: the latest list the level handed over, as a copy.</summary>
 public sealed class BlastRewardDataProvider : IBlastRewardDataProvider

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>A reward flight that carries the revealed reward's own art along the way.</summary>
 public sealed class BlastRewardFlyEffect : FlyEffect

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>What one flag shows when a revealed reward reaches it.</summary>
 /// <param name="AmountText">Empty or none hides the amount label.</param>

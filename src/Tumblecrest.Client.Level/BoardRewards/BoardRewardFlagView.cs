@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Popups.Rewards;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>
 /// The top panel's row of reward flags. A flag is made for a type the first time a reward of it flies in; an

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.MetaCore.Models.Level;
-using Tumblecrest.Client.MetaCore.Popups.Rewards;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>What every reward logic of the level scene shares.</summary>
 public sealed class BoardRewardLogicServices

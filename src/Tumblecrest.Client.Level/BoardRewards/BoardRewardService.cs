@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>
 /// Counts the player's simple matches and gives each armed prize its chance on each of them, revealing at most one

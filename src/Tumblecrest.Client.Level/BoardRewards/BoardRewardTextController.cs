@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>The caption of revealed rewards; a scene without a caption view makes it do nothing.</summary>
 public sealed class BoardRewardTextController(BoardRewardTextView? view = null)

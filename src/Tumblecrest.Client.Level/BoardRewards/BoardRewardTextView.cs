@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>The short caption over the board that names a revealed reward.</summary>
 public sealed class BoardRewardTextView : Behaviour

@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>The card event's chest: armed only for the attempt's chest of the level's bet state or level type.</summary>
 public class ChestBoardRewardLogic : BaseBoardRewardLogic

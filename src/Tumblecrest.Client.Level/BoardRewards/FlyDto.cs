@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>One reward flight: what flies, from where to where, and who hears of its phases.</summary>
 public class FlyDto

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>The lobby's analytics as the board rewards report to it.</summary>
 public interface IBlastAnalyticManager

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>The top panel's row of reward flags, as the board reward logics drive it.</summary>
 public interface IBoardRewardFlagController

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>One prize of the attempt: whether it is armed, its chance per match, and its reveal.</summary>
 public interface IBoardRewardLogic

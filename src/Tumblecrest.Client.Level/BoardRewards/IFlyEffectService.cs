@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>Flies rewards across the level scene.</summary>
 public interface IFlyEffectService

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Models.Level;
+using Tumblecrest.Client.Core.Models.Level;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>The bet mode's jackpot as the level sees it.</summary>
 public interface IJackpotDataProvider

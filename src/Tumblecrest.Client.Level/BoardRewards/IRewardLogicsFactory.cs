@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 public interface IRewardLogicsFactory
 {

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Foundation.Utils.Formatting;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>The bet mode's jackpot: armed when it can be won and revealed only while it holds an amount.</summary>
 public class JackpotBoardRewardLogic : BaseBoardRewardLogic

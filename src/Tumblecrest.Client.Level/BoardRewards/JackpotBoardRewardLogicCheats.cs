@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>A jackpot for the developer tools: revealable again and again, and with a chosen chance.</summary>
 public sealed class JackpotBoardRewardLogicCheats(BoardRewardLogicServices services, IJackpotDataProvider jackpotDataProvider)

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Models.Level;
+using Tumblecrest.Client.Core.Models.Level;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>
 /// Stands in for the lobby's jackpot model: the attempt's jackpot reward from the attempt configuration, its
@@ -17,7 +17,7 @@ public sealed class JackpotDataProvider : IJackpotDataProvider
     /// <summary>Takes the attempt's jackpot from the in-level rewards the attempt configuration brought.</summary>
     public void Update(IEnumerable<InLevelRewardModel>? rewards, int multiplier)
     {
-        JackpotReward = rewards?.FirstOrDefault(reward => reward.BoardRewardType == MetaCore.Kinds.BoardRewardType.Jackpot);
+        JackpotReward = rewards?.FirstOrDefault(reward => reward.BoardRewardType == Core.Kinds.BoardRewardType.Jackpot);
         RewardAmount = JackpotReward?.Amount ?? 0;
         Multiplier = Math.Max(1, multiplier);
     }

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>For scenes without board rewards (the replay tool): nothing is ever revealed or waited for.</summary>
 public sealed class MockBoardRewardService : IBoardRewardService

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Services;
 
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 public sealed class RewardLogicsFactory : IRewardLogicsFactory
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 /// <summary>Wraps the factory for the developer tools, which may ask for a jackpot they control.</summary>
 public sealed class RewardLogicsFactoryCheats(RewardLogicsFactory inner) : IRewardLogicsFactory

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tutorial;
 
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>
 /// The lobby's description of the current attempt, as far as the engine bridge reads it: the start boosters chosen,

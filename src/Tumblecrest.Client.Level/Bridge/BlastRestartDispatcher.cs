@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 public sealed class BlastRestartDispatcher(BlastRestartSignal? restartSignal) : IBlastRestartDispatcher
 {

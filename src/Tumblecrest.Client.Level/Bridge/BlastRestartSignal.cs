@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>Tells the lobby that the level was restarted in place.</summary>
 public sealed class BlastRestartSignal : Signal

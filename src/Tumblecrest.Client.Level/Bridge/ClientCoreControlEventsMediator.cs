@@ -6,7 +6,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.StartBoosters;
 
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>Forwards one event group of the current engine to listeners that subscribe once for the whole level scene.</summary>
 public sealed class ClientCoreControlEventsMediator : IClientControlEvents

@@ -4,7 +4,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
 
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>
 /// The engine's events as the level scene's listeners see them. The engine makes a new event hub at every level

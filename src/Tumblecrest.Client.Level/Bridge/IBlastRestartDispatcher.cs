@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>
 /// A level restarted in place, in two phases: <see cref="RestartEvent"/> when the new attempt is accepted (every

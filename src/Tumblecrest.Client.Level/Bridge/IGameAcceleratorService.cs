@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>Speeds the game up while the board settles; it listens to the engine's steps.</summary>
 public interface IGameAcceleratorService

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>The level's hints, told about each new engine, each swipe and each restart.</summary>
 public interface IHintService

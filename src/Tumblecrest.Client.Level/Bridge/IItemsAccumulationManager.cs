@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Analytics;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Engine.Events;
 
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 public interface IItemsAccumulationManager
 {

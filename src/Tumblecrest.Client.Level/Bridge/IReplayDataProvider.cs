@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>Whether a replay is being played, the start of the attempt it recorded and the lines still to play.</summary>
 public interface IReplayDataProvider

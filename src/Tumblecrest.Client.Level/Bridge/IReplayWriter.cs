@@ -2,7 +2,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>The replay log: a level's start data, its step count, every player command and what the board did with it.</summary>
 public interface IReplayWriter

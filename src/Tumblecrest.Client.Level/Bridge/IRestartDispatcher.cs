@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>The lobby's announcement that the whole application restarts (not a level).</summary>
 public interface IRestartDispatcher

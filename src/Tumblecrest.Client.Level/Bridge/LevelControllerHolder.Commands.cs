@@ -3,7 +3,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 // What the client asks of the engine: each call needs a started level.
 public sealed partial class LevelControllerHolder

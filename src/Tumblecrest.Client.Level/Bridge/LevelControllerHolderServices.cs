@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Core;
@@ -10,7 +10,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Powerups;
 
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>
 /// What the level scene's context hands the engine bridge, in the order the context fetches it. The services marked

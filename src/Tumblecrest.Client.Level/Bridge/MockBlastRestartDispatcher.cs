@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>The restart dispatch without the lobby's signal.</summary>
 public sealed class MockBlastRestartDispatcher : IBlastRestartDispatcher

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>Stands in for the lobby's application restart when the level scene runs alone: it never restarts.</summary>
 public sealed class MockRestartDispatcher : IRestartDispatcher

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Cheats;
+namespace Tumblecrest.Client.Level.Cheats;
 
 /// <summary>The level's hook for developer cheat bindings; the shipped game binds none.</summary>
 public static class BlastLevelCheatsBinder

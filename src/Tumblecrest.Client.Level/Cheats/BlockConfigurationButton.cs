@@ -2,7 +2,7 @@ using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Cheats;
+namespace Tumblecrest.Client.Level.Cheats;
 
 /// <summary>A configuration button of the cheats panel; its label shows the configuration's name.</summary>
 public sealed class BlockConfigurationButton : Behaviour

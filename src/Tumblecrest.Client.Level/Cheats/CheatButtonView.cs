@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Cheats;
+namespace Tumblecrest.Client.Level.Cheats;
 
 /// <summary>A tile button of the cheats panel; it stands for one tile type.</summary>
 public sealed class CheatButtonView : Behaviour

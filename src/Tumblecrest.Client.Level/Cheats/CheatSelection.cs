@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Cheats;
+namespace Tumblecrest.Client.Level.Cheats;
 
 internal static class CheatSelection
 {

@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Editor;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Cheats;
+namespace Tumblecrest.Client.Level.Cheats;
 
 /// <summary>
 /// The developer's in-level cheats panel: tile buttons, configuration buttons, and reset, win and lose. It only

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Cheats;
+namespace Tumblecrest.Client.Level.Cheats;
 
 /// <summary>The developer's board edit mode and the tile it places; while editing, no swipe reaches the engine.</summary>
 public interface ICheatsModel

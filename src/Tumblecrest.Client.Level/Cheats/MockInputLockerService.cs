@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Views;
 
-namespace Tumblecrest.Client.LevelClient.Cheats;
+namespace Tumblecrest.Client.Level.Cheats;
 
 /// <summary>
 /// The input locker of the level editor's and the replay tool's scenes, which have no popups to wait for: locks do

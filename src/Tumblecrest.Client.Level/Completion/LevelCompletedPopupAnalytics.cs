@@ -1,8 +1,8 @@
 using System.Globalization;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Engine.Balance;
 
-namespace Tumblecrest.Client.LevelClient.Completion;
+namespace Tumblecrest.Client.Level.Completion;
 
 /// <summary>The parameters both level-completed popup events carry: the attempt's balance values and the level's type.</summary>
 public static class LevelCompletedPopupAnalytics

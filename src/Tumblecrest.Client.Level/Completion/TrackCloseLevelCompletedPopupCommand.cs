@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Completion;
+namespace Tumblecrest.Client.Level.Completion;
 
 /// <summary>Reports that the player left the level-completed popup, with the attempt's balance values and the level's type.</summary>
 public sealed class TrackCloseLevelCompletedPopupCommand : Command

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Completion;
+namespace Tumblecrest.Client.Level.Completion;
 
 /// <summary>Refreshes the attempt analytics cache from the progression, the attempt and the balance, and saves it.</summary>
 public sealed class UpdateAttemptAnalyticsCacheCommand : Command

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Completion;
+namespace Tumblecrest.Client.Level.Completion;
 
 /// <summary>Records the village items just completed in the attempt analytics cache, and saves it.</summary>
 public sealed class UpdateVillageParametersAnalyticsCacheCommand : Command

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Composition;
 
 /// <summary>
 /// The sample levels the game plays without the lobby, in order: the standard level first, then the other levels of

@@ -1,14 +1,15 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Pools;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Pools;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Composition;
 
 // Goal items fly from their tiles to their counters on the top panel. The items live under the level scene's
 // flight root, so the level's camera draws them and they go with the level; the effect pool that makes them is

@@ -1,25 +1,26 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Hints;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Hud.Background;
-using Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
-using Tumblecrest.Client.LevelClient.Hud.LevelTypes;
-using Tumblecrest.Client.LevelClient.Hud.Settings;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Services;
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Lifecycle;
-using Tumblecrest.Client.MetaCore.Mocks;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hints;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.Background;
+using Tumblecrest.Client.Level.Hud.EffectsLayer;
+using Tumblecrest.Client.Level.Hud.LevelTypes;
+using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Services;
+using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Composition;
 
 // The in-level services and HUD pieces around the board: hints, the game's acceleration during long cascades, the
 // background behind the board and its level-type effects, the effects layer over everything, the intro and the

@@ -1,14 +1,15 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Exit;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Hud.Background;
-using Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Sync;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Exit;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.Background;
+using Tumblecrest.Client.Level.Hud.EffectsLayer;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Composition;
 
 public sealed partial class LevelScene
 {

@@ -1,22 +1,23 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Popups.Rewards;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
-using MetaLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using MetaLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Composition;
 
 // Board rewards: a simple match may reveal the attempt's jackpot or cards chest, which flies from the matched tile
 // to its flag on the top panel while a caption over the board names it. The scene builds the flag row, the caption

@@ -1,17 +1,17 @@
 using System.Runtime;
-using Tumblecrest.Client.LevelClient.Hud.Settings;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Popups.Generic;
-using Tumblecrest.Client.MetaCore.Preferences;
-using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Composition;
 
 /// <summary>
 /// The level scene on the application shell: the shell's main context supplies what the lobby will (the popup
@@ -40,7 +40,7 @@ public static class LevelSceneApp
             new AssetStoreContentHost(root.Assets),
             root.Rest,
             new LoggedDownloadErrors(),
-            new MetaCore.Popups.GameConfiguration { OrderStep = 10 })
+            new Core.Popups.GameConfiguration { OrderStep = 10 })
         {
             PopupArt = PopupArt.From(root.Assets),
             SortingLayers = root.Ui.SortingLayers,

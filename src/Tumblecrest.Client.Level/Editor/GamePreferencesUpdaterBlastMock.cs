@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Preferences;
+using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.LevelClient.Editor;
+namespace Tumblecrest.Client.Level.Editor;
 
 /// <summary>Game preferences held in memory for a level scene that runs without the lobby; nothing is saved.</summary>
 public sealed class GamePreferencesUpdaterBlastMock : IGamePreferences, IGamePreferencesUpdater

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Editor;
+namespace Tumblecrest.Client.Level.Editor;
 
 /// <summary>Fetches level files by their path relative to the level store.</summary>
 public interface ILevelDataDownloadManager

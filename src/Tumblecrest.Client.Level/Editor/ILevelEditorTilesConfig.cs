@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Editor;
+namespace Tumblecrest.Client.Level.Editor;
 
 /// <summary>The tiles a developer may place from the level editor or the cheats panel.</summary>
 public interface ILevelEditorTilesConfig

@@ -2,7 +2,7 @@ using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Editor;
+namespace Tumblecrest.Client.Level.Editor;
 
 /// <summary>
 /// The tile catalogue as the editor offers it: a private copy without the tiles that only the engine makes

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Editor;
+namespace Tumblecrest.Client.Level.Editor;
 
 /// <summary>The level editor's choices carried into the level scene when a level is played from the editor.</summary>
 public sealed class LevelEditorToBlastSettingsHolder

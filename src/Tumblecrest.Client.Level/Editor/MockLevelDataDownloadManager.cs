@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Editor;
+namespace Tumblecrest.Client.Level.Editor;
 
 /// <summary>The level scene's download manager without a lobby: every path gives the engine's default level.</summary>
 public sealed class MockLevelDataDownloadManager : ILevelDataDownloadManager

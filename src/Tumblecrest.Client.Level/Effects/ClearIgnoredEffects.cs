@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>Switches back on whatever the listed trees were skipping.</summary>
 public sealed class ClearIgnoredEffects : InstantEffect

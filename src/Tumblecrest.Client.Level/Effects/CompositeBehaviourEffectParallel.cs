@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>Plays its children side by side; its run ends when all have ended, or at once on completion.</summary>
 public sealed class CompositeBehaviourEffectParallel : CompositeBehaviourEffectBase<EffectBehaviourBase>

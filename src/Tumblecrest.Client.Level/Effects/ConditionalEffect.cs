@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>Plays one of two branches by a condition set before the play. A missing branch plays nothing and ends at once.</summary>
 public sealed class ConditionalEffect : EffectBehaviourBase, IParametric<bool>

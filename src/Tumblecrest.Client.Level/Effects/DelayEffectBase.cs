@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>
 /// A wait of game time: its run ends on the first frame at which the time has passed (never inside the call), or

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>
 /// The effect contract of the level scene: a scene component that plays and reports its end through a promise.

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>Wraps an effect so that a delayed play waits its own delay too.</summary>
 public sealed class EffectWithDelay(float delay, EffectBehaviourBase? effect) : EffectBase

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>Lets an animation end an effect's run, or start it, at a chosen frame.</summary>
 public sealed class ExternalPromiseResolver : Behaviour

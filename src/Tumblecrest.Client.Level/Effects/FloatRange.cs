@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>An authored range drawn at random, both ends included; code can override it with a computed value for a while.</summary>
 public struct FloatRange(float min, float max)

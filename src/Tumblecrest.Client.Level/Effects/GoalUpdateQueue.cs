@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.Level.Hud;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>Goal counter updates held back until the items that carry them arrive, oldest first.</summary>
 public sealed class GoalUpdateQueue

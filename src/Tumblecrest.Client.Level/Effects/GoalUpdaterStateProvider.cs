@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 public sealed class GoalUpdaterStateProvider : IGoalUpdaterStateProvider
 {

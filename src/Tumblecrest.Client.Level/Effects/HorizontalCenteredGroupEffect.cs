@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>Lays its elements out in a row centred on a point, evenly spaced.</summary>
 public sealed class HorizontalCenteredGroupEffect : InstantEffect

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 public interface IEffect : IEffectBase
 {

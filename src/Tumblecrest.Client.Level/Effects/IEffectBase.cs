@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>What every effect offers its owner: play, finish at once, put back, forget.</summary>
 public interface IEffectBase

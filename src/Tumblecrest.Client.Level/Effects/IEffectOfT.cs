@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>An effect whose run can be awaited per value (a board cell, say).</summary>
 public interface IEffect<in T> : IEffectBase

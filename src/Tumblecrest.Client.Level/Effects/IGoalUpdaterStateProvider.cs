@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>Whether any goal counter update is still held back, so the level waits before it declares completion.</summary>
 public interface IGoalUpdaterStateProvider

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>Takes a run-time value for its next play; <c>autoApply</c> plays it at once.</summary>
 public interface IParametric<in T>

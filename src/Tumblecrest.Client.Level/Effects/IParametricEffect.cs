@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 public interface IParametricEffect<in T> : IEffect, IParametric<T>
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>Switches parts of other effect trees off: each root skips each listed effect from now on.</summary>
 public sealed class IgnoreEffect : InstantEffect

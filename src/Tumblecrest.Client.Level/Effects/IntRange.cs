@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>An authored range of whole numbers drawn at random, the upper end excluded.</summary>
 public readonly struct IntRange(int min, int max)

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 public sealed class LogMessageEffect : InstantEffect
 {

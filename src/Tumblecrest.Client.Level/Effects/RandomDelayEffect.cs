@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>A wait of a random length, drawn anew at every read unless code has set a computed one.</summary>
 public sealed class RandomDelayEffect : DelayEffectBase

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>Chooses the branch of a later conditional effect from an earlier step of a sequence; plays nothing itself.</summary>
 public sealed class SetConditionalEffect : InstantEffect

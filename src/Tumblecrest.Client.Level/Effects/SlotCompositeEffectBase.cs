@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>A composite run across board cells, measured from an origin cell.</summary>
 public abstract class SlotCompositeEffectBase : CompositeEffect<Vector2, EffectBehaviourBase>, IParametric<Vector2>

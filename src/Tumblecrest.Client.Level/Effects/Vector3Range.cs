@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Foundation.Utils;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>An authored box of 3-vectors; each component is drawn in its own range, x first.</summary>
 public readonly struct Vector3Range(Vector3 min, Vector3 max)

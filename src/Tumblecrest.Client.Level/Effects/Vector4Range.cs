@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Effects;
 
 /// <summary>An authored box of 4-vectors; each component is drawn in its own range, x first.</summary>
 public readonly struct Vector4Range(Vector4 min, Vector4 max)

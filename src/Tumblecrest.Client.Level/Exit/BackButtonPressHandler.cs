@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Exit;
+namespace Tumblecrest.Client.Level.Exit;
 
 /// <summary>
 /// The back key for a level scene that runs without the lobby: once a frame, a back press goes to the most recently

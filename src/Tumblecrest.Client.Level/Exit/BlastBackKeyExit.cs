@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Contracts;
+using Tumblecrest.Client.Core.Contracts;
 
-namespace Tumblecrest.Client.LevelClient.Exit;
+namespace Tumblecrest.Client.Level.Exit;
 
 /// <summary>
 /// While a level is shown, the back key asks for the exit popup, as the settings menu's exit button does. Popups

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Exit;
+namespace Tumblecrest.Client.Level.Exit;
 
 /// <summary>Opens the exit popup, each time with the two answer signals.</summary>
 public sealed class BlastOpenExitPopupCommand : Command

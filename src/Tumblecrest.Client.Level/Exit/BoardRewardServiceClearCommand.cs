@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Rewards;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Exit;
+namespace Tumblecrest.Client.Level.Exit;
 
 /// <summary>Clears the board rewards.</summary>
 public sealed class BoardRewardServiceClearCommand : Command

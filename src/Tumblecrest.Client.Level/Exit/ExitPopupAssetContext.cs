@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.LevelClient.Exit;
+namespace Tumblecrest.Client.Level.Exit;
 
 /// <summary>Where the exit popup's art lives; a themed event swaps it and puts the built-in popup back.</summary>
 public sealed class ExitPopupAssetContext

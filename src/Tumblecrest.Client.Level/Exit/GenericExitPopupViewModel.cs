@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Popups.Generic;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
 
-namespace Tumblecrest.Client.LevelClient.Exit;
+namespace Tumblecrest.Client.Level.Exit;
 
 /// <summary>
 /// The exit popup on the UI kit's generic popup, for a level scene whose lobby brings no popup of its own: leaving

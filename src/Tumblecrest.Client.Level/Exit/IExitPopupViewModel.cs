@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Exit;
+namespace Tumblecrest.Client.Level.Exit;
 
 /// <summary>The popup that asks the player to confirm leaving the level.</summary>
 public interface IExitPopupViewModel

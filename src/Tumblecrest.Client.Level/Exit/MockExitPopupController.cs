@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Exit;
+namespace Tumblecrest.Client.Level.Exit;
 
 /// <summary>No popup for a level scene that runs alone: nothing is shown and no answer ever comes.</summary>
 public sealed class MockExitPopupController : IExitPopupViewModel

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Analytics;
+using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Exit;
+namespace Tumblecrest.Client.Level.Exit;
 
 /// <summary>Tracks the popup closing because the player leaves.</summary>
 public sealed class TrackBlastExitConfirmedCommand : Command

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Reaches the scene's flight helper while it is alive and enabled, without keeping it alive.</summary>
 public sealed class AToBHelperProxy

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Registers itself in its proxy while enabled.</summary>
 public sealed class AToBSceneHelper : Behaviour, IAToBSceneHelper

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>A flight in the air: its record as last updated and the flying part's object.</summary>
 public sealed class ActiveAtoBReference(A2BData data, SceneObject goInstance)

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Curves;
+using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Picks a flight's end tangents by the direction of its curve, one authored pair per 45° sector.</summary>
 public sealed class AngleBasedTangentChanger : Behaviour
@@ -104,6 +104,6 @@ public sealed class AngleBasedTangentChanger : Behaviour
         return MathF.Acos(dot) * (180f / MathF.PI) <= DIAL_ANGLE;
     }
 
-    private (TechArt.Curves.BezierPoint First, TechArt.Curves.BezierPoint Last)? Ends() =>
+    private (Core.Visuals.Curves.BezierPoint First, Core.Visuals.Curves.BezierPoint Last)? Ends() =>
         Curve?.Curve.Points is { Count: > 0 } points ? (points[0], points[^1]) : null;
 }

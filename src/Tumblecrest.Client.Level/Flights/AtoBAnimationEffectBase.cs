@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Effects.Animators;
-using Tumblecrest.Client.TechArt.Animation;
-using Tumblecrest.Client.TechArt.Movers;
+using Tumblecrest.Client.Core.Visuals.Animation;
+using Tumblecrest.Client.Core.Visuals.Movers;
+using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>
 /// A flying object whose authored animation drives a curve mover. Before each run the object is mirrored to its

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Rendering;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Rendering;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>
 /// A flight started through the board's flight controller: the trajectory builds a curve per target and the

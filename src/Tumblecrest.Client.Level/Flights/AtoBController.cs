@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>
 /// The board's flight service. Items of batch flights come from a pool per template and go back to it when

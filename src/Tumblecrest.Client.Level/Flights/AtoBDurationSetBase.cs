@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 public abstract class AtoBDurationSetBase : Behaviour, IAtoBDurationSet
 {

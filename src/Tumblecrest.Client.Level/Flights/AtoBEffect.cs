@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Views.Generators;
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board.Views.Generators;
+using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>
 /// A batch of controller flights from one origin to several targets, each target with its own arrival callback.

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>A flight item that plays authored effects when it is taken, when it sets off and when it arrives.</summary>
 public class AtoBEffectsItem : AtoBItem

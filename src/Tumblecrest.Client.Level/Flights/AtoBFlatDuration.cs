@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Effects.Animators;
+using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Engine.Destroy;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Every item takes the time its record names.</summary>
 public sealed class AtoBFlatDuration : AtoBDurationSetBase

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.TechArt.Movers;
+using Tumblecrest.Client.Core.Visuals.Movers;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>
 /// Carries a flight's mover along its curve while the flight runs, from the curve's start to its end in the

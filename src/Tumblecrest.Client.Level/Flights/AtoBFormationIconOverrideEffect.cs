@@ -3,7 +3,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Knows the icon of each booster a formation can make; it changes nothing when an item is set up.</summary>
 public sealed class AtoBFormationIconOverrideEffect : AtoBEffectBase

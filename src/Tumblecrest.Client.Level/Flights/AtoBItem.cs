@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>An object that flies along a curve: it places itself for a progress value and may scale and turn.</summary>
 public class AtoBItem : Behaviour

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Effects.Animators;
+using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>A flight item that drives its animator: one trigger when shown, one at set-off, one on arrival.</summary>
 public class AtoBItemAnimatorTrigger : AtoBItem

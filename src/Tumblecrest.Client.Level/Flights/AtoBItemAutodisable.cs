@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>A flight item whose parts shrink away on arrival and come back at their authored size when it is taken again.</summary>
 public class AtoBItemAutodisable : AtoBItem

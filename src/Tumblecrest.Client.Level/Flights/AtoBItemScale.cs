@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>A flight item that stays put and stretches a part from itself to the curve's point, like a beam.</summary>
 public class AtoBItemScale : AtoBItem

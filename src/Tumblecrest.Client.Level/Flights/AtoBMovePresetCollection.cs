@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Destroy;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>The authored flight preset of each flight kind.</summary>
 public sealed class AtoBMovePresetCollection

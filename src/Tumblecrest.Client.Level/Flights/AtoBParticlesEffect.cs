@@ -1,17 +1,17 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>
 /// At the end of a level, sends a leftover booster's coins to the HUD coin counter: through the level's reward

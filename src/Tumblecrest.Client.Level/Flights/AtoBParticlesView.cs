@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.TechArt.Curves;
+using Tumblecrest.Client.Core.Visuals.Curves;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>
 /// Sends a burst of particles to a target point: they spread freely at first and are pulled onto the authored

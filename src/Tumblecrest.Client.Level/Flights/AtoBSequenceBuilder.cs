@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Effects.Animators;
+using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Foundation.Utils;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>
 /// Staggers the arrivals of a group: the first item takes the base time and later ones up to the total time, so

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>One controller flight to a target; the caller's callback runs when the controller lets the item go.</summary>
 public class AtoBSingleEffect : AtoBBaseEffect, Effects.IParametric<(Vector3 Origin, Vector3 Target, Action? OnComplete)>

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Animators;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Times a group's flights by the distance from the group's centre to the goal at an average speed, staggered.</summary>
 public sealed class AtoBSpeedSequenceBuilder : DestroySequenceBuilder

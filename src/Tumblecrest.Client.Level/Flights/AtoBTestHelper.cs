@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Makes a flight controller for scenes that run without a level.</summary>
 public sealed class AtoBTestHelper : Behaviour, IAToBSceneHelper

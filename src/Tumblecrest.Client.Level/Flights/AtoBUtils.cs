@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>The timed steps of flights: one item's sequence, one flight, and the staggering of a batch.</summary>
 public static class AtoBUtils

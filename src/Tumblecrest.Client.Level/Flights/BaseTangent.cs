@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>A tangent that ignores mirror rules.</summary>
 public abstract class BaseTangent : ITangent

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>
 /// Plays effects as a curve mover passes given progress points, each once per run. The effect finds its mover

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>A segment that turns what flies along it to face its way.</summary>
 public class BezierSegment : BezierSegmentBase

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>The stop switch of one flight: once cancelled, the flight releases its item at its next step.</summary>
 public sealed class CancellationToken

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>A charge leaves towards the middle between its group's centre and its target, within a limit.</summary>
 public sealed class ChargeTrajectoryRandomiser : TrajectoryRandomiserBase

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Times one destroyed tile of a group from its place in the group; the base times nothing.</summary>
 public class DestroySequenceBuilder : Behaviour

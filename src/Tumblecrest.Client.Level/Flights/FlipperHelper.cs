@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Mirrors a set of transforms by which side of a reference x the object stands on.</summary>
 public class FlipperHelper : Behaviour

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>A goal item flies as long as its record says; records without a time keep the authored one.</summary>
 public sealed class GoalFlightDuration : Behaviour, IAtoBDurationSet

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.TechArt.Movers;
+using Tumblecrest.Client.Core.Visuals.Movers;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>
 /// The item a goal tile sends to its goal icon: the tile's picture on a curve from the tile to the icon, drawn
@@ -32,9 +32,9 @@ public sealed class GoalFlightItemTemplate : Template<CompositeBehaviourEffectSe
     {
         var run = root.AddComponent<CompositeBehaviourEffectSequential>();
         var part = root.CreateChild("item");
-        var curve = part.AddComponent<TechArt.Curves.BezierCurveComponent>();
+        var curve = part.AddComponent<Core.Visuals.Curves.BezierCurveComponent>();
         curve.IsWorldSpaceMode = true;
-        curve.Curve = new TechArt.Curves.BezierCurve([new TechArt.Curves.BezierPoint(Vector3.Zero, Vector3.Zero), new TechArt.Curves.BezierPoint(Vector3.One, Vector3.Zero)]);
+        curve.Curve = new Core.Visuals.Curves.BezierCurve([new Core.Visuals.Curves.BezierPoint(Vector3.Zero, Vector3.Zero), new Core.Visuals.Curves.BezierPoint(Vector3.One, Vector3.Zero)]);
         var mover = part.AddComponent<BezierMoveComponent>();
         mover.BezierCurveComponent = curve;
         mover.SetMoveTransform(part.Transform);

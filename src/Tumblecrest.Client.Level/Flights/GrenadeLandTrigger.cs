@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Tells a flying grenade to play its landing once the engine says it is ready to land.</summary>
 public sealed class GrenadeLandTrigger : Behaviour

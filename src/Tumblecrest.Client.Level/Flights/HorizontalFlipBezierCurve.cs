@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Curves;
+using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Mirrors an authored curve in x when its object stands on the mirrored side of the world's centre.</summary>
 public sealed class HorizontalFlipBezierCurve : Behaviour

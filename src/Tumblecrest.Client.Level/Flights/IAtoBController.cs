@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>The board's one flight service: items fly along curves and are reported at start, arrival and release.</summary>
 public interface IAtoBController

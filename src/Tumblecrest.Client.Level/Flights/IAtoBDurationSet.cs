@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Destroy;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Times one flying item from its flight record.</summary>
 public interface IAtoBDurationSet

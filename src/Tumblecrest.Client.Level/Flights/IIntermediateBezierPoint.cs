@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>A point a flight passes through, kept relative to an origin; each getter gives a world position.</summary>
 public interface IIntermediateBezierPoint

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>An intermediate point with several authored variants.</summary>
 public interface IRandomisedIntermediateBezierPoint : IIntermediateBezierPoint

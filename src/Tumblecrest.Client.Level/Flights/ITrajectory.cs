@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Builds the curve of one flight from its two ends, their tangents and authored points between them.</summary>
 public interface ITrajectory

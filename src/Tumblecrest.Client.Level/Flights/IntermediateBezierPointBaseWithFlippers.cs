@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>An intermediate point that mirrors itself through a chain of mirror rules.</summary>
 public abstract class IntermediateBezierPointBaseWithFlippers : IIntermediateBezierPoint

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>An authored flight preset asset.</summary>
 public sealed class MovePreset

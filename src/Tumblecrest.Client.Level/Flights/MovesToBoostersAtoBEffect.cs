@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Foundation.Utils;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>
 /// Extra moves flying to the boosters they turn into: each curve's arrival tangent is redrawn towards the board's

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>A control point kept as an offset from its end point, so it travels with the end.</summary>
 public sealed class OffsetTangent(Vector3 offset) : BaseTangent

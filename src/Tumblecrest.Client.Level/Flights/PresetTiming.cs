@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Pushes a computed flight time into a preset; the authored range stays for when it is cleared.</summary>
 internal static class PresetTiming

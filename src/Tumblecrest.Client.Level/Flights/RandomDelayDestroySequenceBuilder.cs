@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Animators;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Delays each destroyed tile after the first by its share of a time range.</summary>
 public sealed class RandomDelayDestroySequenceBuilder : DestroySequenceBuilder

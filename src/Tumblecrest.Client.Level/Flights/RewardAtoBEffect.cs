@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>A trajectory and preset for callers that fly rewards themselves; playing it flies nothing.</summary>
 public sealed class RewardAtoBEffect : AtoBBaseEffect

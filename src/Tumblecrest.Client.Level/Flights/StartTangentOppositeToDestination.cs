@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Curves;
+using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Turns a flight's start away from its destination, further for longer flights.</summary>
 public sealed class StartTangentOppositeToDestination : Behaviour

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Curves;
+using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Picks a flight's end tangents by how far it flies horizontally.</summary>
 public sealed class TangentsChangerHorizontalDistance : Behaviour

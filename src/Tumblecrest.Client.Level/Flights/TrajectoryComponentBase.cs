@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>
 /// The authored trajectory of a flight effect. Every curve lies on the start's depth and is mirrored by the

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.TechArt.Curves;
+using Tumblecrest.Client.Core.Visuals.Curves;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Bends the start of an authored flight curve from the flight's board data; it never moves the curve's points.</summary>
 public abstract class TrajectoryRandomiserBase : Behaviour
@@ -17,5 +17,5 @@ public abstract class TrajectoryRandomiserBase : Behaviour
     public abstract void RandomiseTrajectory(int index, int itemsCount, WorldPosition? center, WorldPosition position, Position target);
 
     /// <summary>The curve's first point, when the curve has any.</summary>
-    protected TechArt.Curves.BezierPoint? FirstPoint => Curve?.Curve.Points is { Count: > 0 } points ? points[0] : null;
+    protected Core.Visuals.Curves.BezierPoint? FirstPoint => Curve?.Curve.Points is { Count: > 0 } points ? points[0] : null;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>Mirrors a vector on each selected axis whose trigger coordinate lies beyond the flip point.</summary>
 public sealed class WorldV3Flipper(AxisSelector axisSelector, Vector3 flipPoint, AxisSelector invertAxis)

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Cheats;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Services;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Cheats;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 // The player's pointer on the board: touches, taps and drags become the engine's commands, each written to the
 // replay log before the engine receives it.

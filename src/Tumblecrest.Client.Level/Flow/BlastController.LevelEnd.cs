@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 // How a level ends: completion, out of moves, failure and quit.
 public sealed partial class BlastController

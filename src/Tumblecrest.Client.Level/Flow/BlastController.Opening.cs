@@ -1,12 +1,11 @@
-using Tumblecrest.Client.LevelClient.Cheats;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Services;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Popups.Generic;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Level.Cheats;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 // Preparing a level, playing its opening, restarts and the scene being left.
 public sealed partial class BlastController

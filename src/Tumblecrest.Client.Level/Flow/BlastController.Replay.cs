@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 // What the replay log records of a level besides the player's commands.
 public sealed partial class BlastController

@@ -1,13 +1,13 @@
-using Tumblecrest.Client.LevelClient.Cheats;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Hints;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Input;
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Services;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Cheats;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Hints;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Input;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
@@ -15,9 +15,9 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Storage;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>
 /// Runs one level at a time from the moment the scene's loop starts the game until the level ends: prepares the

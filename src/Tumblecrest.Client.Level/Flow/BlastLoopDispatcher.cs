@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>Turns the level view's lifecycle calls into the scene loop's events.</summary>
 public sealed class BlastLoopDispatcher : IBlastLoopDispatcher

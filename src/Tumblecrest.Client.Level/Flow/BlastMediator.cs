@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>Hands the level view its input and loop dispatcher and ties it to the loader's loaded events.</summary>
 public sealed class BlastMediator : Mediator<BlastView>

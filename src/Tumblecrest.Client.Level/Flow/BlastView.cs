@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>
 /// The level scene's one frame-loop view: it passes its lifecycle calls to the input and the loop dispatcher, but

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Catalogue;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>What a board debug display would show: which layers, and the tiles' ids, types and positions.</summary>
 public sealed class FieldDebugger

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>The level scene's hold on the board debugger and the engine systems' status lines.</summary>
 public sealed class FieldDebuggerHelper : Behaviour

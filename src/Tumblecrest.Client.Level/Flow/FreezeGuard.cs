@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>
 /// Set when an exception escaped into the board's input during a level, so the completion stops waiting for an engine

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>Hears when play of a level starts and when the level has finished.</summary>
 public interface IActiveLevelListener

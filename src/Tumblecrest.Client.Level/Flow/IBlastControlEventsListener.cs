@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>Counts how the player handled the board during one level, for the level session's analytics.</summary>
 public interface IBlastControlEventsListener : IEventListener

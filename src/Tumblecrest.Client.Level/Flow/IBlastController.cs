@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>The board's pointer input as the level flow takes it; the tutorial plays taps and drags through it too.</summary>
 public interface IBlastController

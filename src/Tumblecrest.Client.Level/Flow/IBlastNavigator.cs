@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 public interface IBlastNavigator
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>Receives the level view's lifecycle calls.</summary>
 public interface IEngineObservable

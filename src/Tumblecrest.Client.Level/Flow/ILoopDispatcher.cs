@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>The level scene's frame-loop events; raised only while a level is loaded.</summary>
 public interface ILoopDispatcher

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.LevelClient.Rewards;
-namespace Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.BoardRewards;
+namespace Tumblecrest.Client.Level.Flow;
 
 public sealed class MockBlastAnalyticsManager : IBlastAnalyticManager
 {

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>The neighbour code of a cell inside a multi-cell shape, which picks an area element's sprite variant.</summary>
 public static class NeighboursHandler

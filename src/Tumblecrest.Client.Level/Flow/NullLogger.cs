@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Logging;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 public sealed class NullLogger : ILogger
 {

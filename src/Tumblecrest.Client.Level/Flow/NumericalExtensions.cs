@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>Numbers written the same whatever the device's language: a point as decimal separator, no grouping.</summary>
 public static class NumericalExtensions

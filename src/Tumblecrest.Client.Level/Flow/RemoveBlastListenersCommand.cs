@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>Ends every item-collecting listener of the level; other kinds of listener stay registered.</summary>
 public sealed class RemoveBlastListenersCommand : Command

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 public abstract class RemoveGameMotionStagnatorCommand : Command
 {

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>Connects the scene's control listener when a level is shown.</summary>
 public sealed class SubscribeBlastControlEventsListenerCommand : Command

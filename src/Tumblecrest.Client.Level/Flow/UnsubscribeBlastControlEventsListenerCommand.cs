@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 /// <summary>Disconnects the scene's control listener when the level is taken away; its counts stay until the next level.</summary>
 public sealed class UnsubscribeBlastControlEventsListenerCommand : Command

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Flow;
 
 public static class Vector3Extensions
 {

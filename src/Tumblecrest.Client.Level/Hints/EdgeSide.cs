@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 public enum EdgeSide
 {

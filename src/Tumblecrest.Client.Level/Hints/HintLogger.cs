@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Logging;
 
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>The hint system's messages, written only while debugging hints.</summary>
 public sealed class HintLogger(ILogger? logger, bool debug)

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Lifecycle;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Hints;
@@ -12,7 +12,7 @@ using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
 
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>
 /// Shows the player a possible move once the board has been still and the player idle for a while, and the next one

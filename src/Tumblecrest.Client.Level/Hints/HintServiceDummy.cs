@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>The hints of a game whose hint feature is switched off: none.</summary>
 public sealed class HintServiceDummy : IHintService

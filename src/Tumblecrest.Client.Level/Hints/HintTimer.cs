@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Flow;
 
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>
 /// Counts the board's idle time on the level's frame loop. The first hint of a level waits its first-hint delay; after

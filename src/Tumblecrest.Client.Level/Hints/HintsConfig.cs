@@ -1,7 +1,7 @@
 using System.Globalization;
-using Tumblecrest.Client.LevelClient.Analytics;
+using Tumblecrest.Client.Level.Analytics;
 
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>When hints show: the idle intervals in milliseconds and the levels with a first-hint delay or without hints.</summary>
 public sealed class HintsConfig

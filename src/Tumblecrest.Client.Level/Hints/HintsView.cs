@@ -5,7 +5,7 @@ using Tumblecrest.Engine.Swap;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>
 /// Shows a hint on the board: the outline of the shape the move would clear, the tile to move nudging towards its

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>The outer sides of a whole shape.</summary>
 public sealed class ShapeOutline(List<SlotEdge> edges)

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>Finds the sides of a group of cells that two cells of the group do not share.</summary>
 public static class ShapeOutlineHelper

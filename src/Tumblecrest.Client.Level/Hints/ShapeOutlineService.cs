@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 public sealed class ShapeOutlineService(ShapeOutlineViewController viewController) : IShapeOutlineService
 {

@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>
 /// The outline view the shell's board draws: sparkles that drift off the outline's sides and fade, drawn above the

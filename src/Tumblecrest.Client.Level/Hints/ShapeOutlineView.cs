@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>
 /// Runs particles along the sides of an outline, drifting outwards. Particles are placed anew in place as they run

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>Each group has its own outline, so one can show, fade or go without touching another.</summary>
 public enum ShapeOutlineViewGroup

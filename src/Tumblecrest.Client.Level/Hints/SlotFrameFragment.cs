@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Hints;
 
 /// <summary>A cell of a shape with those of its sides that border no other cell of the shape.</summary>
 public sealed class SlotFrameFragment(Slot slot, List<SlotEdge> edges)

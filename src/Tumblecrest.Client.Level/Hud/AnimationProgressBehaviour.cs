@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>
 /// Plays its state only up to a target progress: the state's speed follows a parameter this sets to 1 below the

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>Clears named triggers when its state is entered, so a trigger set early does not fire the state again.</summary>
 public sealed class AnimatorStateTriggerResetBehaviour

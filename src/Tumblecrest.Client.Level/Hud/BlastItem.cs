@@ -1,5 +1,5 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-namespace Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.Core.Kinds;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>A pack bought from the lobby for the running level: moves, a booster or a power-up.</summary>
 public sealed class BlastItem

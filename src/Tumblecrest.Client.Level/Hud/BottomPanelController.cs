@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Hud.Settings;
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Level.Hud.Settings;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>Makes the bottom panel pressable while the level is played, and shuts the menu and popups when it is won.</summary>
 public class BottomPanelController

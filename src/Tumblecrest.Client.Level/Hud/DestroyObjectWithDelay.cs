@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>Removes a one-off effect's object once it has played.</summary>
 public class DestroyObjectWithDelay : Behaviour

@@ -1,13 +1,13 @@
 using System.Globalization;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>One goal counter: the goal's icon and remaining count, a checkmark once the goal is done.</summary>
 public sealed class GoalItemView : Behaviour

@@ -5,7 +5,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>The pieces the level's HUD templates are built of, so every panel's text has one look.</summary>
 internal static class HudParts

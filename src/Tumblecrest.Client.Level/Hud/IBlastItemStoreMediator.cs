@@ -1,5 +1,5 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-namespace Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.Core.Kinds;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>The lobby's store as the level uses it.</summary>
 public interface IBlastItemStoreMediator

@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.LevelClient.Hud;
+
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>The animation over a won board while its moves turn into boosters.</summary>
 public interface ILevelCompleteAnimationController

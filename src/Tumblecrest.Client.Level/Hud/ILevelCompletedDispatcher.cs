@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.LevelClient.Hud;
+
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>Tells the lobby a won level's result is synchronised.</summary>
 public interface ILevelCompletedDispatcher

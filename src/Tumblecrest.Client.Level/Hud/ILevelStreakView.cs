@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Events;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 public interface ILevelStreakView
 {

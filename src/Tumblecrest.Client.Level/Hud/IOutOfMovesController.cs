@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.LevelClient.Hud;
+
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>The lobby's out-of-moves offer as the level uses it.</summary>
 public interface IOutOfMovesController

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>Tells the lobby the player quit the level.</summary>
 public interface IQuitLevelDispatcher

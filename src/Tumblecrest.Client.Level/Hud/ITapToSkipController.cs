@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.LevelClient.Hud;
+
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>The hint that the completion animation can be skipped by a tap.</summary>
 public interface ITapToSkipController

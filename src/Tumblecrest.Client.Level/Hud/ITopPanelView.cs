@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>The goal side of the level's top panel, as the flights that feed its counters use it.</summary>
 public interface ITopPanelView

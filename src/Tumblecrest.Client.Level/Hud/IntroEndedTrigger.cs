@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>Sits on the intro's animated object; the intro animation calls it on its last frame.</summary>
 public class IntroEndedTrigger : Behaviour

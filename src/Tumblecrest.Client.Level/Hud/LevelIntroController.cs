@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>
 /// The animation over the board before play starts. Skipping only speeds it up: the intro always ends through

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.TechArt.Curves;
-using Tumblecrest.Client.TechArt.Movers;
+using Tumblecrest.Client.Core.Visuals.Curves;
+using Tumblecrest.Client.Core.Visuals.Movers;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>One booster in the crate; on launch it aims its flight curve at the cell it will be placed on.</summary>
 public class LevelStreakBoosterView : Behaviour

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>
 /// One crate of the level streak. Its animation drives it: the crate's events launch each booster, report each

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>Plays the crates' sounds as their animations move on.</summary>
 public sealed class LevelStreakViewAudioHandler

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-namespace Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.Core.Kinds;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>The store when the level runs without the lobby: everything is affordable and every purchase succeeds.</summary>
 public sealed class MockBlastItemStoreMediator : IBlastItemStoreMediator

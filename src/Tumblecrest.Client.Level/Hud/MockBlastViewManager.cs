@@ -1,5 +1,5 @@
-using Tumblecrest.Client.MetaCore.Popups;
-namespace Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.Core.Popups;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>The popups when the level runs without the lobby: there are none.</summary>
 public sealed class MockBlastViewManager : IBlastViewManager

@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.LevelClient.Hud;
+
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>A level scene run by itself has nobody to report a won level to.</summary>
 public sealed class MockLevelCompletedDispatcher : ILevelCompletedDispatcher

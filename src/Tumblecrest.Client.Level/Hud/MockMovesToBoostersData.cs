@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Bridge;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>Fixed conversion timings for a level scene that runs without its top panel.</summary>
 public sealed class MockMovesToBoostersData : IMovesToBoostersData

@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.LevelClient.Hud;
+
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>
 /// The offer when the level runs without the lobby: it keeps subscriptions but never answers, so a level that

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>A level scene run by itself has no lobby to go back to: it starts the level again in place.</summary>
 public sealed class MockQuitLevelDispatcher : IQuitLevelDispatcher

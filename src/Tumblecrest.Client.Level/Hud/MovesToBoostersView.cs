@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
@@ -11,7 +11,7 @@ using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>
 /// The moves counter's side of a won level's end: every remaining move flies from the counter to the cell where its

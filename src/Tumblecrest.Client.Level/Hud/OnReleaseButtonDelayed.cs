@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>
 /// Sits beside a button: at a release it raises <see cref="OnReleased"/> at once and

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>A minimal panel of the level scene: hidden when it starts, shown and hidden by making it active.</summary>
 public class PopupBase : Behaviour

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Hud.Powerups;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>
 /// Wires the power-up row to the board, the player's stock and the lobby's purchase; a power-up the player

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Sync;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>Reports the start boosters the engine placed before play as used, so the server takes them off the player.</summary>
 public class PrespawnedBoostersController : IDisposable

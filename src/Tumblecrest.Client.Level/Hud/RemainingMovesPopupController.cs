@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Events;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>Pops the "moves left" warning once per attempt, when the moves fall to the server's number.</summary>
 public class RemainingMovesPopupController

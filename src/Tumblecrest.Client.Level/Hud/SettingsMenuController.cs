@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Hud.Settings;
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Level.Hud.Settings;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>The level's settings menu behind its buttons: the switches it flips and the analytics of its opening.</summary>
 public class SettingsMenuController : ISettingsMenuController

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.TechArt.Text;
+using Tumblecrest.Client.Core.Visuals.Texts;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>Holds the skip while the rolling number on the same object is still rolling.</summary>
 public class SlotMachineRichTextBlockLevelCompleteAnimationSkip : BlockLevelCompleteAnimationSkip

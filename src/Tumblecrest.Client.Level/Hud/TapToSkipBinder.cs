@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>Binds the one tap-to-skip hint of the application, shared with the level scene's context.</summary>
 public sealed class TapToSkipBinder

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Settings;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Sync;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>
 /// Shows the "tap to skip" text when the celebration reaches its moment, but only on the early levels where

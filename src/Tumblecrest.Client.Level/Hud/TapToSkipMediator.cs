@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 public class TapToSkipMediator : Mediator<TapToSkipView>
 {

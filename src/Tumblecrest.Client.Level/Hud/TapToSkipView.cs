@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>The "tap to skip" text under the celebration.</summary>
 public class TapToSkipView : View

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Formations;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>
 /// The character's reactions to the level: scared when the moves run low (at 5 on the first try, at 3 once

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.TechArt.Text;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Visuals.Texts;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>
 /// The level's default top panel, built from the HUD atlas: the moves badge on the left, the goals row beside

@@ -1,17 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.MetaCore.TechArt.Text;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Visuals.Texts;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>
 /// The level's top panel: moves left, one counter per goal and, once the level is won, the coins it pays. Goal

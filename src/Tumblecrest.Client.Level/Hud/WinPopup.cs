@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Hud;
 
 /// <summary>A win panel with the coins won and a continue button.</summary>
 public class WinPopup : PopupBase

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Input;
+namespace Tumblecrest.Client.Level.Input;
 
 /// <summary>
 /// Turns the board's pointer events into the five input events with world points. A press and a click are dropped

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Input;
+namespace Tumblecrest.Client.Level.Input;
 
 public enum BoardPointerEventKind
 {

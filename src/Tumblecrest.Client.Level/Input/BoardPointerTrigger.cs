@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Input;
+namespace Tumblecrest.Client.Level.Input;
 
 /// <summary>
 /// The board's pointer surface: a list of (event kind, callback) entries that hear the event system's pointer

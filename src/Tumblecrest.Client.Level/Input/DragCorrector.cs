@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Input;
+namespace Tumblecrest.Client.Level.Input;
 
 /// <summary>Scales the event system's drag threshold with the screen's density, so a drag feels the same on every screen.</summary>
 public sealed class DragCorrector : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Input;
+namespace Tumblecrest.Client.Level.Input;
 
 /// <summary>The board's pointer events, each with the world point under the finger.</summary>
 public interface IInput

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Input;
+namespace Tumblecrest.Client.Level.Input;
 
 /// <summary>
 /// Decides when a drag becomes a swipe and in which direction. A drag yields at most one swipe, from the cell where

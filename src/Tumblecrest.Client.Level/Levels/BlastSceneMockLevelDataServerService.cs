@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>The level service of a level scene that runs without the lobby: one level, set from outside.</summary>
 public sealed class BlastSceneMockLevelDataServerService : ILevelDataServerService

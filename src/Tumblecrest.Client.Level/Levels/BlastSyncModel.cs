@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.Models.Bets;
+using Tumblecrest.Client.Core.Models.Bets;
 
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>The player's place in the main progression and in the end-game tournament, as the server last told it.</summary>
 public sealed class BlastSyncModel

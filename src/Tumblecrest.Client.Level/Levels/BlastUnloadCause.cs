@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>Why the level scene was last left.</summary>
 public enum BlastUnloadCause

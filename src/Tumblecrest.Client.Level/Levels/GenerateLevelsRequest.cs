@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Network;
+using Tumblecrest.Client.Core.Network;
 
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>
 /// Asks the server to make the player's list of upcoming levels; the answer reads as a <see cref="GeneratedLevelsModel"/>.

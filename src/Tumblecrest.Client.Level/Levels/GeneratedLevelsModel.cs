@@ -1,8 +1,8 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.Bets;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Bets;
 
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>The server's list of the player's upcoming levels, the current one first, and the player's progression.</summary>
 public sealed class GeneratedLevelsModel

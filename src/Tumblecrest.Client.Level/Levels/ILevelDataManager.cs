@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Lifecycle;
+using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>The client's one door to the player's level list and current level.</summary>
 public interface ILevelDataManager : ILevelIndexProvider, IRequestAwaiter

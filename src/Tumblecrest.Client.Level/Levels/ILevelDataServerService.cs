@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>The work behind the level data manager: the lobby's level service, or a stand-in when the level runs alone.</summary>
 public interface ILevelDataServerService

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 public interface ILevelIndexProvider
 {

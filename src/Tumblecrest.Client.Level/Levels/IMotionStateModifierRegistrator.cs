@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>Holds the board at rest while any named stagnator is registered.</summary>
 public interface IMotionStateModifierRegistrator

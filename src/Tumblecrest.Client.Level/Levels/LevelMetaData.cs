@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>The A/B test metadata of the current level, as the server sends it with the level list.</summary>
 public sealed class LevelMetaData

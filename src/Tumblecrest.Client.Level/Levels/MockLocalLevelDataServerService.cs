@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>
 /// A level service for developer set-ups without a server: it plays through an authored list of level documents

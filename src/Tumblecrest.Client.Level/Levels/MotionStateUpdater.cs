@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>
 /// Turns the engine systems' motion reports into one board state, once per frame. Named stagnators hold the

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>One report of a level's outcome or of items used in it, sent as one event of the sync request.</summary>
 public abstract class SyncItem(SyncReason type)

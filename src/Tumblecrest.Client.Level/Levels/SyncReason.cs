@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>What a report to the server is about.</summary>
 public enum SyncReason

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Levels;
 
 /// <summary>An authored list of text files, such as the level documents a developer set-up plays through.</summary>
 public sealed class TextAssetStorage(IReadOnlyList<string> data)

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Loading;
+namespace Tumblecrest.Client.Level.Loading;
 
 /// <summary>
 /// Fades the loading screen in when it appears and out when the level scene has arrived or left; once the level's

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Loading;
+namespace Tumblecrest.Client.Level.Loading;
 
 /// <summary>
 /// The loading scene's context. It binds nothing of its own: its views are served by what the lobby shares across

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Loading;
+namespace Tumblecrest.Client.Level.Loading;
 
 /// <summary>The loading scene's context view: it makes the scene's context when it wakes.</summary>
 public sealed class LoadingContextView : ContextView

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Services;
 
-namespace Tumblecrest.Client.LevelClient.Loading;
+namespace Tumblecrest.Client.Level.Loading;
 
 /// <summary>The loading screen of a level scene that runs without the lobby: there is none, so every call does nothing.</summary>
 public sealed class MockBlastLoadingScreen : ILoadingScreen

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Analytics;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.LevelClient.Payouts;
+namespace Tumblecrest.Client.Level.Payouts;
 
 /// <summary>
 /// Knows which boosters of the level's end were made from the remaining moves. Only those earn the rocket payout

@@ -2,7 +2,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>A developer cheat placed a tile, with its component configuration.</summary>
 public sealed class CheatBlockReplaceAction : ReplayAction<CheatBlockReplaceAction>

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>A developer cheat set the moves count.</summary>
 public sealed class CheatMovesCountAction : ReplayAction<CheatMovesCountAction>

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>A tap on a cell.</summary>
 public sealed class ClickAction : ReplayAction<ClickAction>

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>The application came back after this many milliseconds in the background.</summary>
 public sealed class ComeFromBackgroundAction : ReplayAction<ComeFromBackgroundAction>

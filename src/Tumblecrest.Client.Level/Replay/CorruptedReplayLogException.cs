@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>A replay log line that should hold a <typeparamref name="T"/> holds nothing.</summary>
 public sealed class CorruptedReplayLogException<T> : NullReferenceException

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>The engine enforced a one-time spawn of its drop rules.</summary>
 public sealed class EnforceOneTimeSpawnFromRulesStepAction : ReplayAction<EnforceOneTimeSpawnFromRulesStepAction>

@@ -2,7 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>
 /// The last line of a log: the attempt's goals at the start and at the end, the moves spent and left, and the boosters

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>How far a replay has played, and the messages it has for whoever watches it.</summary>
 public interface IReplayProgress

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>A tile type's name (or its number when the catalogue does not know it) and a count.</summary>
 public sealed class IdCountPair

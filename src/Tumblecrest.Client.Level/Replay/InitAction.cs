@@ -4,7 +4,7 @@ using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>The second line of a log: everything needed to rebuild the start of the attempt.</summary>
 public sealed class InitAction : ReplayAction<InitAction>

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>The first line of a log: the log format's version and who recorded it with which build.</summary>
 public sealed class MetaDataAction : ReplayAction<MetaDataAction>

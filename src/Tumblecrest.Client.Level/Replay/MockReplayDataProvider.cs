@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>Ordinary play: no replay is ever set up, so the level takes its start from the lobby.</summary>
 public sealed class MockReplayDataProvider : IReplayDataProvider

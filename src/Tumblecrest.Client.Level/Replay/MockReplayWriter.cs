@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>The replay writer of ordinary play and of playback: no log is written.</summary>
 public sealed class MockReplayWriter : IReplayWriter

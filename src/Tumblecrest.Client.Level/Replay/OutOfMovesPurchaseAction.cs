@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>Moves bought when the level ran out of them.</summary>
 public sealed class OutOfMovesPurchaseAction : ReplayAction<OutOfMovesPurchaseAction>

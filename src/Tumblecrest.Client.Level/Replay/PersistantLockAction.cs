@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>The board took a persistent input lock.</summary>
 public sealed class PersistantLockAction : ReplayAction<PersistantLockAction>

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>A power-up bought during the level.</summary>
 public sealed class PowerupPurchaseAction : ReplayAction<PowerupPurchaseAction>

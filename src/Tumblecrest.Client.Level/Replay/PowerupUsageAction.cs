@@ -2,7 +2,7 @@ using Newtonsoft.Json;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>A power-up used on a cell.</summary>
 public sealed class PowerupUsageAction : ReplayAction<PowerupUsageAction>

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>A replay line of one class, read back as that class.</summary>
 public abstract class ReplayAction<T> : BaseReplayAction

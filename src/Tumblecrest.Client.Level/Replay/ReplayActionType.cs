@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>The kind of a replay log line, written as its number; 3 and 4 are unused.</summary>
 public enum ReplayActionType

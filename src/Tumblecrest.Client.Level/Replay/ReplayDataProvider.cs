@@ -1,15 +1,15 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>
 /// Reads a replay log and sets the recorded attempt up: its level, seed, start boosters, power-up stock, balance

@@ -1,13 +1,13 @@
 using System.Globalization;
 using Newtonsoft.Json;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Input;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Input;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using ILogger = Tumblecrest.Engine.Logging.ILogger;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>
 /// Stands in for the player while a replay plays: the player's pointer is switched off, and at each engine step the

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>The one way replay lines are written and read, whatever the process's default JSON settings.</summary>
 internal static class ReplayJson

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>
 /// The file name of a replay log: "replay_{level}_{index}_{time}.log". The level's name comes from the level file, so

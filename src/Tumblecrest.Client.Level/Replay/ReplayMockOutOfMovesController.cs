@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Hud;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>
 /// The out-of-moves offer during a replay: no offer opens, and the moves the log says were bought are granted as a

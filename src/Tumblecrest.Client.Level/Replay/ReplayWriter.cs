@@ -1,16 +1,16 @@
 using System.Text;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Player;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>
 /// Writes a level attempt into a replay log: a metadata line, the attempt's start data, one line per player input

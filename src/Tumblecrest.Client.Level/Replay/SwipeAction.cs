@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>A swipe from one cell to another.</summary>
 public sealed class SwipeAction : ReplayAction<SwipeAction>

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Replay;
 
 /// <summary>A touch on a cell.</summary>
 public sealed class TouchAction : ReplayAction<TouchAction>

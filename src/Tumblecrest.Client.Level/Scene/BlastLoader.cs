@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>
 /// The loader that loads the level scene for each level behind a loading scene, and unloads it on the way out.

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.MetaCore.AppState;
-namespace Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Core.AppState;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>The loader of a level scene that runs without the lobby: the scene is already there.</summary>
 public sealed class BlastLoaderMock : IBlastLoader, IBlastIntroAnimController

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>
 /// The lobby's loader. The level scene is loaded once at start-up and stays loaded, so entering and leaving a level

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>The signals a loader dispatches, shared by the lobby and the level scene.</summary>
 public sealed class BlastLoaderSignals

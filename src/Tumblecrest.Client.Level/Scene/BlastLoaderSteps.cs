@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Audio;
 
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>The steps both loaders share.</summary>
 internal static class BlastLoaderSteps

@@ -1,15 +1,15 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.MetaCore.Lifecycle;
-using Tumblecrest.Client.MetaCore.Popups.Rewards;
-using Tumblecrest.Client.MetaCore.Services;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Events;
-using MetaLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using MetaLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 public sealed partial class BlastSceneContext
 {

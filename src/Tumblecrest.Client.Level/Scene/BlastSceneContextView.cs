@@ -1,20 +1,20 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Curves;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.TileMaps;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Hints;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Hud.Background;
-using Tumblecrest.Client.LevelClient.Hud.Settings;
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Curves;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.TileMaps;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hints;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.Background;
+using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>
 /// The root of the level scene: it holds the scene's settings and objects for the context to bind, and the HUD,

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>Frame-stepped waits for asynchronous sequences that run on the main thread.</summary>
 public sealed class FrameWaits

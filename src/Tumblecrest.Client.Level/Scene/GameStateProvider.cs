@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>
 /// Holds the play state for every level of the scene's lifetime and tells its listeners, in the order they came,

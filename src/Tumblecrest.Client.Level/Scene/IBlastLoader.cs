@@ -1,5 +1,5 @@
-using Tumblecrest.Client.MetaCore.AppState;
-namespace Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Core.AppState;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>
 /// Brings the level scene in front of the player and takes it away again. Loads and unloads are not queued: callers

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flow;
 
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>What the level scene's context view hands out: its settings and the level's provider.</summary>
 public interface IBlastSceneContextView

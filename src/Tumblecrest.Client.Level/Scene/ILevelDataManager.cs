@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>The part of the lobby's level data service the level scene waits on and asks.</summary>
 public interface ILevelDataManager

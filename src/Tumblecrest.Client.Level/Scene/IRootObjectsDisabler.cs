@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>
 /// Stops the lobby's scenes from drawing while a level plays: the drawing parts of their root objects are switched

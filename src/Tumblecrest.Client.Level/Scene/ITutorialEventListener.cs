@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>The lobby's tutorial progress, as the level sees it.</summary>
 public interface ITutorialEventListener

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>The level scene's own hub when it runs without the lobby's.</summary>
 public sealed class LevelEditorBlastLoadedEvents : BlastLoadedEvents

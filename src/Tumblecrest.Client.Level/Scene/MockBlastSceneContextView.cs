@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
+using Tumblecrest.Client.Level.Board.Settings;
 
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>The context view of a level run without its scene: the given settings and fresh completion timings.</summary>
 public sealed class MockBlastSceneContextView : IBlastSceneContextView

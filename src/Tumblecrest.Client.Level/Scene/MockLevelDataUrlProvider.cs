@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>A level scene that runs alone downloads nothing, so there is no address.</summary>
 public sealed class MockLevelDataUrlProvider : ILevelDataUrlProvider

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>The timings of the completion's flights from the moves counter to the boosters they become.</summary>
 public sealed class MovesToBoostersViewData

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 public static class NewEngineObjectBindings
 {

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>Tells the level editor that its object is gone; outside the editor nobody binds the signal.</summary>
 public sealed class ObjectDestroyedSignalDispatcher : View

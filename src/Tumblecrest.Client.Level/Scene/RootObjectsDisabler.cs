@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.Meta.UI.Hud;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>
 /// Switches off the canvases, sprite renderers and particle renderers under every root object of the chosen scenes

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>The tutorial listener of a level scene without a lobby: it keeps the handlers and never raises them.</summary>
 public sealed class TutorialEventsDummy : ITutorialEventListener

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Scene;
 
 /// <summary>
 /// Leaves the level unless a load or unload is already running, then drops the level's theme. The theme is dropped

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Core;
-using IMotionStateProvider = Tumblecrest.Client.LevelClient.Levels.IMotionStateProvider;
+using IMotionStateProvider = Tumblecrest.Client.Level.Levels.IMotionStateProvider;
 
-namespace Tumblecrest.Client.LevelClient.Services;
+namespace Tumblecrest.Client.Level.Services;
 
 /// <summary>Speeds the game up while the board moves and back to normal when it rests.</summary>
 public sealed class BoardSpeedAdjustService

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.MetaCore.Lifecycle;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
-using IMotionStateProvider = Tumblecrest.Client.LevelClient.Levels.IMotionStateProvider;
+using IMotionStateProvider = Tumblecrest.Client.Level.Levels.IMotionStateProvider;
 
-namespace Tumblecrest.Client.LevelClient.Services;
+namespace Tumblecrest.Client.Level.Services;
 
 /// <summary>
 /// Holds the start-of-level boosters back until the board has a free regular tile for each and stands still, so a

@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.LevelClient.Services;
+
+namespace Tumblecrest.Client.Level.Services;
 
 /// <summary>
 /// The one process-wide switch behind every acceleration toggler: the lobby's and the level's contexts bind

@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.LevelClient.Services;
+
+namespace Tumblecrest.Client.Level.Services;
 
 public sealed class GameAccelerationToggler : IGameAccelerationToggler
 {

@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.LevelClient.Services;
+
+namespace Tumblecrest.Client.Level.Services;
 
 /// <summary>The lobby's toggler: whatever it is asked, acceleration is switched back on.</summary>
 public sealed class GameAccelerationTogglerAlwaysTrue : IGameAccelerationToggler

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.StartBoosters;
 
-namespace Tumblecrest.Client.LevelClient.Services;
+namespace Tumblecrest.Client.Level.Services;
 
 /// <summary>What placing the start-of-level boosters needs of the engine bridge.</summary>
 public interface IBoosterPlacementHost

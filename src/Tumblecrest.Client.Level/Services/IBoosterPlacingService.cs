@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Events;
 
-namespace Tumblecrest.Client.LevelClient.Services;
+namespace Tumblecrest.Client.Level.Services;
 
 /// <summary>Places the start-of-level boosters once the board has room for them and is at rest.</summary>
 public interface IBoosterPlacingService

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.StartBoosters;
 
-namespace Tumblecrest.Client.LevelClient.Services;
+namespace Tumblecrest.Client.Level.Services;
 
 /// <summary>The engine bridge as the booster placing service sees it.</summary>
 public sealed class LevelControllerBoosterPlacementHost : IBoosterPlacementHost

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Events;
 
-namespace Tumblecrest.Client.LevelClient.Services;
+namespace Tumblecrest.Client.Level.Services;
 
 /// <summary>A motion watcher kept for the level scene's bindings; the motion state updater does its work.</summary>
 public sealed class MotionDetector

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.TechArt.Sorting;
+using Tumblecrest.Client.Core.Visuals.Sorting;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Sorting;
+namespace Tumblecrest.Client.Level.Sorting;
 
 /// <summary>Moves one sorting group to another layer and back; the layer it first left is the one it returns to.</summary>
 public sealed class SortingLayerSwitch

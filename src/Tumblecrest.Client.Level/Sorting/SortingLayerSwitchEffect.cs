@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.LevelClient.Sorting;
+namespace Tumblecrest.Client.Level.Sorting;
 
 /// <summary>Lifts sorting groups onto other layers while an effect runs; a reset puts them back.</summary>
 public sealed class SortingLayerSwitchEffect : InstantEffect

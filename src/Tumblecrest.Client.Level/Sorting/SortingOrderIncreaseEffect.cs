@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.LevelClient.Sorting;
+namespace Tumblecrest.Client.Level.Sorting;
 
 /// <summary>Draws a tile above its neighbours while an effect runs; a reset returns it to its cell's order.</summary>
 public sealed class SortingOrderIncreaseEffect : InstantEffect

@@ -1,5 +1,5 @@
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Sorting;
+namespace Tumblecrest.Client.Level.Sorting;
 
 public sealed record SortingOrderSwitch(SortingGroup SortingGroup, int SortingOrder);

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Sorting;
+namespace Tumblecrest.Client.Level.Sorting;
 
 /// <summary>
 /// Moves a tile's drawing order along with its visible movement, cell by cell. Its result ends with the movement

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Sorting;
+namespace Tumblecrest.Client.Level.Sorting;
 
 /// <summary>After its wait, gives a tile the drawing order of the cell it is moving to.</summary>
 public class TargetSortingOrderEffect : DelayEffect, IParametricEffect<Position>

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Events;
@@ -9,7 +9,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Sounds;
+namespace Tumblecrest.Client.Level.Sounds;
 
 /// <summary>
 /// The board's gameplay sounds, played from the engine's events. The engine's event hub outlives level restarts,

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Sounds;
+namespace Tumblecrest.Client.Level.Sounds;
 
 /// <summary>
 /// Plays one vibration at its moment in an effect. It reports the vibration's length but resolves at once, so

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Haptics;
 
-namespace Tumblecrest.Client.LevelClient.Sounds;
+namespace Tumblecrest.Client.Level.Sounds;
 
 /// <summary>A haptics service that knows how long its patterns last.</summary>
 public interface IHapticsPatterns

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.LevelClient.Sounds;
+namespace Tumblecrest.Client.Level.Sounds;
 
 /// <summary>Plays one sound kind at its moment in an effect.</summary>
 public sealed class SoundEffect : InstantEffect

@@ -1,4 +1,6 @@
-namespace Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.Level.Hud;
+
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>A completion without an animation: it starts and ends at once, and can be skipped once started.</summary>
 public sealed class LevelCompleteAnimationControllerMock : ILevelCompleteAnimationController

@@ -1,6 +1,7 @@
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Engine.Events;
 
-namespace Tumblecrest.Client.LevelClient.Services;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>Places nothing; the engine's own placement runs unless the feature toggle asks for the placing service.</summary>
 public sealed class MockBoosterPlacingService : IBoosterPlacingService

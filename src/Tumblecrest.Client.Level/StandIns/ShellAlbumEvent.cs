@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>The card event as the shell runs it: always ready, with the one chest theme the shell ships art for.</summary>
 public sealed class ShellAlbumEvent : IAlbumEventInfoProvider

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.Level;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Level.BoardRewards;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>
 /// The board rewards of every attempt while the game runs without a lobby to hand them over: a jackpot found at

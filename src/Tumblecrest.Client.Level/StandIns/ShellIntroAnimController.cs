@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Scene;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>
 /// When the shell's kept level scene plays its intro. The lobby's loader reports an intro as needed only while a

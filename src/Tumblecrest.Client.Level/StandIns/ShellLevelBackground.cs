@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Hud.Background;
+using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>
 /// Stands where the lobby will: it hands the level scene the one background picture the game ships, for every

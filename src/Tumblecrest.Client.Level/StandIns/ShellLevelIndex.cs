@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.Level.Levels;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>The level index the shell plays, where the lobby's level progression will keep it.</summary>
 public sealed class ShellLevelIndex : ILevelIndexProvider, Scene.ILevelDataManager

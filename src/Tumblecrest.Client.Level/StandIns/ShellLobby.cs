@@ -1,10 +1,11 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>
 /// Stands where the lobby will: when a level ends it hears the outcome, waits until the level's result is settled,

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Board.Templates;
-using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.Level.Board.Templates;
+using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>
 /// A remaining move in the air at a won level's end: the rocket it turns into, a little smaller than a tile, flying

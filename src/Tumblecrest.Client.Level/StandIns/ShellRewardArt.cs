@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.Rewards;
-using Tumblecrest.Client.MetaCore.Popups.Rewards;
-using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>
 /// The board rewards' pictures from the shipped interface atlas: the chest and the coin pile for the flags, and the

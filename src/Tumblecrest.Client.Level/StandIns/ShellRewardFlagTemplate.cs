@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Rewards;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>
 /// One flag of the top panel's reward row: a banner at the panel's right end with the reward's icon and, for a

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Rewards;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>
 /// The object of a board reward's flight: a glow under the reward, the reward's own picture when it has one, and

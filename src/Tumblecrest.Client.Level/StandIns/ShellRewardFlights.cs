@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Rewards;
+using Tumblecrest.Client.Level.BoardRewards;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>
 /// Flies each board reward with the flight service of its own kind; a kind without one flies as the chest. Each

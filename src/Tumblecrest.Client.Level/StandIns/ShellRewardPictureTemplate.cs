@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>A reward's picture on the board, drawn over the flying goal items, about a tile and a half wide.</summary>
 public sealed class ShellRewardPictureTemplate(string name, Sprite? sprite, float size = ShellRewardPictureTemplate.RewardSize) : Template(name)

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>An item counted for a server event: its task name and count.</summary>
 public sealed class BlastEventEntity(string type, long count)

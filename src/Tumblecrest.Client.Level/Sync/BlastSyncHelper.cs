@@ -1,17 +1,17 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
-using ILevelDataManager = Tumblecrest.Client.LevelClient.Levels.ILevelDataManager;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
+using ILevelDataManager = Tumblecrest.Client.Level.Levels.ILevelDataManager;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>
 /// Builds the reports of a level's outcome and of the items used in it and hands them to the level data manager.

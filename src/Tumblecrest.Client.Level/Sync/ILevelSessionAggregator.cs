@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.Level.Levels;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>The attempt's analytics figures a completed level reports.</summary>
 public interface ILevelSessionAggregator

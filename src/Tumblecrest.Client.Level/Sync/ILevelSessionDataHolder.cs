@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.Level.Levels;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>The running attempt's session values.</summary>
 public interface ILevelSessionDataHolder

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-namespace Tumblecrest.Client.LevelClient.Sync;
+using Tumblecrest.Client.Core.Kinds;
+namespace Tumblecrest.Client.Level.Sync;
 
 public interface IProgressionDataProvider
 {

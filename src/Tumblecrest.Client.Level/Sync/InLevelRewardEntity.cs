@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>A board reward collected in the level, named as the server knows it ("cardsChest", "jackpot").</summary>
 public sealed class InLevelRewardEntity(BoardRewardType type)

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.Level.Levels;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>
 /// Keeps the attempt's values in memory for the level scene; keeping them across runs of the game is the lobby's

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>The server did not take a level report; nothing of it was applied.</summary>
 public sealed class LevelSyncException(string message) : Exception(message)

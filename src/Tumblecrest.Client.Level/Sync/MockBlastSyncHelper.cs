@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Analytics;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>A level scene without a server: every result is taken at once and only logged.</summary>
 public sealed class MockBlastSyncHelper : IBlastSyncHelper

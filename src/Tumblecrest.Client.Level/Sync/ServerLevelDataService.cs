@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Attempts;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Player;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>
 /// Stands in for the lobby's level service until level progression exists: reports go to the game server and

@@ -1,8 +1,8 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Levels;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>The start boosters a level placed on the board.</summary>
 public sealed class SyncItemBoostersUsed(IReadOnlyDictionary<StatKind, long> usedBoosters, ProgressionType progressionType)

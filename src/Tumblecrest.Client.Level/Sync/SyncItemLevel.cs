@@ -1,8 +1,8 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Levels;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>A level's end: which level, with which seed, and the board rewards found in it.</summary>
 public class SyncItemLevel : SyncItem

@@ -1,10 +1,10 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>A completed level: the coins it earned, the items counted for events and the attempt's figures.</summary>
 public sealed class SyncItemLevelCompleted : SyncItemLevel

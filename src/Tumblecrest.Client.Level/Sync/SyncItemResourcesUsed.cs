@@ -1,8 +1,8 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Levels;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>The power-ups a level used.</summary>
 public sealed class SyncItemResourcesUsed(IReadOnlyDictionary<StatKind, long> usedResources, ProgressionType progressionType)

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.Level.Levels;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>The sync request's body: exactly one report under "events".</summary>
 public sealed class SyncLevelsRequestModel(SyncItem item)

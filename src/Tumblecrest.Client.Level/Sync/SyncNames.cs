@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>The names the server knows counters and counted items by.</summary>
 public static class SyncNames

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.MetaCore.Network;
+using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Level.Levels;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>Reports one level result or use of items; an empty answer or a 404 counts as a failure and is repeated.</summary>
 public sealed class SyncRequest : BaseNetworkRequest

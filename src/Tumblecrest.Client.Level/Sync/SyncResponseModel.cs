@@ -1,8 +1,8 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.MetaCore.Models.State;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Level.Levels;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>
 /// A sync answer as far as the level needs it: the progress and the player's counters, which a level end carries

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Player;
+using Tumblecrest.Client.Core.Player;
 
-namespace Tumblecrest.Client.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Sync;
 
 /// <summary>Stands in for the login's user data: the id the login gave.</summary>
 public sealed class UserDataProvider(string userId) : IUserDataProvider

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Widgets;
 
 public abstract class BaseTooltipWidgetPresenter<TView> : BaseWidgetPresenter<TView>, ISimpleTooltipWidgetModel, ISimpleTooltipWidgetPresenter
     where TView : class, ISimpleTooltipWidgetView

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Widgets;
 
 /// <summary>A widget view with a tooltip that its own two buttons show and hide; the tooltip starts hidden.</summary>
 public abstract class BaseTooltipWidgetView<TModel> : BaseWidgetView<TModel>, ISimpleTooltipWidgetView

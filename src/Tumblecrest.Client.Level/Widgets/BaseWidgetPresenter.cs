@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Widgets;
 
 /// <summary>
 /// A widget's presenter. A view of another kind than <typeparamref name="TView"/> is stored as none, so a

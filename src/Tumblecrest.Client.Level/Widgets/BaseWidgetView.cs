@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Popups.Mvp;
+using Tumblecrest.Client.Core.Popups.Mvp;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Widgets;
 
 /// <summary>
 /// A widget's view on its scene object. Initialising unsubscribes before it subscribes, so a view initialised

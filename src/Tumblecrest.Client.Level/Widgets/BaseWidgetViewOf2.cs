@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Popups.Mvp;
+using Tumblecrest.Client.Core.Popups.Mvp;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Widgets;
 
 /// <summary>
 /// A widget's view that needs a context besides its presenter. Initialising only subscribes: a subclass that

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Widgets;
 
 /// <summary>The presenter of a popup's widget container.</summary>
 public abstract class BaseWidgetsContainer<TView> : IWidgetsContainerModel, IWidgetContainerPresenter

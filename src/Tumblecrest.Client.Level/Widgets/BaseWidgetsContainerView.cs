@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Popups.Mvp;
+using Tumblecrest.Client.Core.Popups.Mvp;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Widgets;
 
 /// <summary>A popup's widget container view; subclasses map each widget kind to its view when enabled.</summary>
 public abstract class BaseWidgetsContainerView<TPresenter> : Behaviour, IWidgetsContainerView, IMvpView

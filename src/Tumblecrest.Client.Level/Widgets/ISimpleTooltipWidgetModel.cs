@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Widgets;
 
 public interface ISimpleTooltipWidgetModel : IWidgetModel
 {

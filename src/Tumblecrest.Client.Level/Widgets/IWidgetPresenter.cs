@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Widgets;
 
 /// <summary>What other features (a tutorial step, a popup container) see of a widget.</summary>
 public interface IWidgetPresenter

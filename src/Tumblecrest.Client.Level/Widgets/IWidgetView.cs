@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Popups.Mvp;
+using Tumblecrest.Client.Core.Popups.Mvp;
 
-namespace Tumblecrest.Client.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Widgets;
 
 public interface IWidgetView : IMvpView
 {

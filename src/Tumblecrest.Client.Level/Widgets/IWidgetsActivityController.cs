@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Widgets;
 
 /// <summary>Decides which of a popup's widgets are shown.</summary>
 public interface IWidgetsActivityController

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Widgets;
 
 /// <summary>The widgets the popups around a level are assembled from.</summary>
 public enum WidgetType

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Settings;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.App;
+namespace Tumblecrest.Client.Core.Tests.App;
 
 /// <summary>The shell's sound and settings, over the shipped content.</summary>
 [Collection(ProcessWideState.Name)]

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Utils;
-using Tumblecrest.Client.Foundation.Utils.EngineObjects;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
@@ -11,8 +9,9 @@ using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.App;
+namespace Tumblecrest.Client.Core.Tests.App;
 
 /// <summary>The whole shell, started headless: its screens, its process-wide services and what it leaves behind.</summary>
 [Collection(ProcessWideState.Name)]

@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.Meta.App;
+namespace Tumblecrest.Client.Core.Tests.App;
 
 /// <summary>A small screen for shell tests: a view with a button whose mediator dispatches a signal bound to a command.</summary>
 internal static class ShellScreen

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Meta.App.Navigation;
-using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.Core.App.Navigation;
+using Tumblecrest.Client.Core.AppState;
 
-namespace Tumblecrest.Client.Tests.MetaCore.AppState;
+namespace Tumblecrest.Client.Core.Tests.AppState;
 
 public sealed class ApplicationStateTests
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Tests.Audio;
 
 public sealed class AssetStoreClipProviderTests : IDisposable
 {

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Tests.Audio;
 
 public sealed class AudioComponentsTests : IDisposable
 {

@@ -1,13 +1,13 @@
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Preferences;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Platform.Audio;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Tests.Audio;
 
 /// <summary>A runtime stepping 0.01 s a frame, with sounds that last one second.</summary>
 [Collection(ProcessWideState.Name)]

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Tests.Audio;
 
 /// <summary>A sound device whose sounds play for a set length on a clock the test moves: a stand-in for a real device.</summary>
 internal sealed class ClockedAudioBackend(Func<double> now, double soundLength = 1.0) : IAudioBackend

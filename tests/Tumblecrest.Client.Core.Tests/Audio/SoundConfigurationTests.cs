@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Audio;
+namespace Tumblecrest.Client.Core.Tests.Audio;
 
 public sealed class SoundConfigurationTests
 {

@@ -1,12 +1,12 @@
-using Tumblecrest.Client.Foundation.Properties;
-using Tumblecrest.Client.Foundation.Utils.EngineObjects;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Bindings;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Tests.Bindings;
 
 public sealed class BindingTests
 {

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.Foundation.Properties;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Bindings;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Foundation.Properties;
+namespace Tumblecrest.Client.Core.Tests.Bindings;
 
 public sealed class RichTextSetterTests
 {

@@ -1,11 +1,11 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.MetaCore.Buffs;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.Rewards;
-using Tumblecrest.Client.MetaCore.Timers;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Buffs;
+namespace Tumblecrest.Client.Core.Tests.Buffs;
 
 public sealed class BuffsManagerTests
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Composition;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Composition;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Composition;
+namespace Tumblecrest.Client.Core.Tests.Composition;
 
 public sealed class DecoratingBinderTests
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Composition;
+using Tumblecrest.Client.Core.Composition;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Composition;
+namespace Tumblecrest.Client.Core.Tests.Composition;
 
 public sealed class SignalDispatchCommandTests
 {

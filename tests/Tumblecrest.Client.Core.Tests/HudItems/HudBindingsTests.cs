@@ -1,17 +1,17 @@
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Hud;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Prefs;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.Tests.HudItems;
 
 public class HudBindingsTests
 {
@@ -64,9 +64,9 @@ public class HudBindingsTests
             PopupBindings.Bind(this, new PopupSetup(
                 new ContentFolders(folders),
                 new ContentAddresses("https://content.test"),
-                new Client.MetaCore.Resources.AssetStoreContentHost(store),
+                new Core.Resources.AssetStoreContentHost(store),
                 new Platform.Net.RestClient(),
-                new Support.ScriptedNetworkErrors(),
+                new Tumblecrest.Tests.Shared.Client.Popups.ScriptedNetworkErrors(),
                 new GameConfiguration { OrderStep = 10 }), tweens: null);
         }
     }

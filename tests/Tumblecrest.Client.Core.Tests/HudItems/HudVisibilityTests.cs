@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Hud;
-using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Popups;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.Tests.HudItems;
 
 public class HudVisibilityTests
 {

@@ -1,20 +1,20 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Hud;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Prefs;
-using Tumblecrest.Client.MetaCore.Views;
-using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Popups;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.Tests.HudItems;
 
 public class LobbyViewComponentTests
 {

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Hud;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Popups;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Hud;
+namespace Tumblecrest.Client.Core.Tests.HudItems;
 
 [Collection(ProcessWideState.Name)]
 public class LocalizedTextProgressBarTests

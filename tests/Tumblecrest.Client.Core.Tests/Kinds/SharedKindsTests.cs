@@ -1,10 +1,10 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Mocks;
-using Tumblecrest.Client.MetaCore.Models.Level;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Platform.Data;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Kinds;
+namespace Tumblecrest.Client.Core.Tests.Kinds;
 
 public sealed class SharedKindsTests
 {

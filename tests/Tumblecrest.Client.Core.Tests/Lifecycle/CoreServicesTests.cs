@@ -1,12 +1,12 @@
-using Tumblecrest.Client.MetaCore.Lifecycle;
-using Tumblecrest.Client.MetaCore.Models.Rewards;
-using Tumblecrest.Client.MetaCore.Rewards;
-using Tumblecrest.Client.MetaCore.Views;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.RewardValidation;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Tests.Lifecycle;
 
 [Collection(ProcessWideState.Name)]
 public sealed class CoreServicesTests

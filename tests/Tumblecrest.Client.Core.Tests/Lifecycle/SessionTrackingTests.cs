@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Lifecycle;
-using Tumblecrest.Client.MetaCore.Settings;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Lifecycle;
+namespace Tumblecrest.Client.Core.Tests.Lifecycle;
 
 [Collection(ProcessWideState.Name)]
 public sealed class SessionTrackingTests

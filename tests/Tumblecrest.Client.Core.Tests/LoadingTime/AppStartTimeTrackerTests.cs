@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.LoadingTime;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.LoadingTime;
+namespace Tumblecrest.Client.Core.Tests.LoadingTime;
 
 [Collection(ProcessWideState.Name)]
 public sealed class AppStartTimeTrackerTests

@@ -1,9 +1,8 @@
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Localization;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Localization;
+namespace Tumblecrest.Client.Core.Tests.Localization;
 
 [Collection(ProcessWideState.Name)]
 public sealed class LocalizedTextTests : IDisposable

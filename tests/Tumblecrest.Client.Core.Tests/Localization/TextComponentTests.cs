@@ -1,11 +1,11 @@
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.Foundation.Properties;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Bindings;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Foundation.Utils.Serialization;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Foundation.Localization;
+namespace Tumblecrest.Client.Core.Tests.Localization;
 
 [Collection(ProcessWideState.Name)]
 public sealed class TextComponentTests : IDisposable

@@ -1,12 +1,12 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.MetaCore.Localization;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Localization;
+namespace Tumblecrest.Client.Core.Tests.Localization;
 
 [Collection(ProcessWideState.Name)]
 public sealed class TextExportToolsTests : IDisposable

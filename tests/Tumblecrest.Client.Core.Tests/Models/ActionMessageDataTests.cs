@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Models.Messages;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Models.Messages;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Data;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Models;
+namespace Tumblecrest.Client.Core.Tests.Models;
 
 public sealed class ActionMessageDataTests
 {

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Models.Bets;
+using Tumblecrest.Client.Core.Models.Bets;
 using Tumblecrest.Platform.Data;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Models;
+namespace Tumblecrest.Client.Core.Tests.Models;
 
 public sealed class BetsConfigTests
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.State;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Platform.Data;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Models;
+namespace Tumblecrest.Client.Core.Tests.Models;
 
 public sealed class StateModelTests
 {

@@ -1,15 +1,15 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Network;
-using Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
-using Tumblecrest.Client.MetaCore.Network.Requests;
-using Tumblecrest.Client.MetaCore.Player;
-using Tumblecrest.Client.MetaCore.Signals;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.MetaCore.Network.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Network.Requests;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Server;
 using Tumblecrest.Server.Diagnostics;
+using Tumblecrest.Tests.Shared.Client.Network;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Tests.Network;
 
 /// <summary>The request envelope against the real stand-in server on loopback.</summary>
 [Collection(ProcessWideState.Name)]

@@ -1,11 +1,11 @@
 using System.Collections;
-using Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.MetaCore.Network.Support;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Tests.Shared.Client.Network;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Network;
+namespace Tumblecrest.Client.Core.Tests.Network;
 
 public sealed class ErrorHandlerTests
 {

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.State;
-using Tumblecrest.Client.MetaCore.Player;
-using Tumblecrest.Client.MetaCore.Signals;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Player;
+namespace Tumblecrest.Client.Core.Tests.Player;
 
 [Collection(ProcessWideState.Name)]
 public sealed class PlayerDataTests

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Player;
-using Tumblecrest.Client.MetaCore.Views;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Player;
+namespace Tumblecrest.Client.Core.Tests.Player;
 
 public sealed class StatsManagerTests
 {

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Popups;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Tests.Popups;
 
 [Collection(ProcessWideState.Name)]
 public class DynamicModelsTests

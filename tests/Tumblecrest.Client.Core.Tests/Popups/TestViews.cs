@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Popups;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Popups;
+namespace Tumblecrest.Client.Core.Tests.Popups;
 
 /// <summary>A popup view without the shared background, recording what it was told.</summary>
 internal sealed class PlainPopup : BasePopupView

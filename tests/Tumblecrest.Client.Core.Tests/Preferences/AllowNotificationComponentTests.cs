@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Tests.Preferences;
 
 public sealed class AllowNotificationComponentTests
 {

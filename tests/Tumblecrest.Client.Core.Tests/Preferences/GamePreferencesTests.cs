@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Preferences;
+using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Tests.Preferences;
 
 public sealed class GamePreferencesTests
 {

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Tests.Preferences;
 
 public sealed class LinkOpeningTests
 {

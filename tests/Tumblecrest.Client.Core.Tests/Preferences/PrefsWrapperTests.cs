@@ -1,11 +1,11 @@
-using Tumblecrest.Client.Meta.App.Navigation;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Prefs;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.App.Navigation;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Prefs;
+namespace Tumblecrest.Client.Core.Tests.Preferences;
 
 /// <summary>The scene's clock moves 0.1 s a frame, so ten frames are a second.</summary>
 [Collection(ProcessWideState.Name)]

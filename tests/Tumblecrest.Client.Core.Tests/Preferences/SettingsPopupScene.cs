@@ -1,16 +1,16 @@
 using System.Diagnostics.CodeAnalysis;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Preferences;
-using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
-using Tumblecrest.Client.MetaCore.Settings;
-using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Tests.Shared.Client.Popups;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Tests.Preferences;
 
 /// <summary>
 /// The lobby with the settings popup registered over the shipped art and English texts; the player's data, the

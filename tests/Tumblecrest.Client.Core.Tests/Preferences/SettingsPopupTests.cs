@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Tests.Preferences;
 
 public sealed class SettingsPopupTests
 {

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Preferences;
-using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
-using Tumblecrest.Client.MetaCore.Resources;
-using Tumblecrest.Client.MetaCore.Settings;
-using Tumblecrest.Client.Tests.MetaCore.Support;
-using Tumblecrest.Client.Tests.MetaCore.Window;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.Tests.Window;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
@@ -20,8 +19,10 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Popups;
+using Tumblecrest.Tests.Shared.Client.Window;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Preferences;
+namespace Tumblecrest.Client.Core.Tests.Preferences;
 
 /// <summary>The settings popup opened by the popup manager over the lobby, drawn in the real window with the shipped art.</summary>
 [Collection(WindowCollection.Name)]

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Profile;
-using Tumblecrest.Client.MetaCore.Settings;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Profile;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Profile;
+namespace Tumblecrest.Client.Core.Tests.Profile;
 
 [Collection(ProcessWideState.Name)]
 public sealed class DisableIfValueIsFalseInDefaultsTests : IDisposable

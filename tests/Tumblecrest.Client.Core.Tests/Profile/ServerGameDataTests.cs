@@ -1,18 +1,18 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.MetaCore.Network;
-using Tumblecrest.Client.MetaCore.Profile;
-using Tumblecrest.Client.MetaCore.Profile.Contracts;
-using Tumblecrest.Client.MetaCore.Resources;
-using Tumblecrest.Client.MetaCore.Settings;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Profile;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Profile;
+namespace Tumblecrest.Client.Core.Tests.Profile;
 
 [Collection(ProcessWideState.Name)]
 public sealed class ServerGameDataTests : IDisposable

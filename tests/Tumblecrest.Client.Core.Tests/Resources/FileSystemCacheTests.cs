@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Legacy;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.Tests.Resources;
 
 public sealed class FileSystemCacheTests : IDisposable
 {

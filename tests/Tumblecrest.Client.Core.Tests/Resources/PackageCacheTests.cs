@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Resources;
-using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Platform.Content;
+using Tumblecrest.Tests.Shared.Client.Popups;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Resources;
+namespace Tumblecrest.Client.Core.Tests.Resources;
 
 public class PackageCacheTests
 {

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Foundation.Utils.EngineObjects;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.Tests.Foundation.Utils;
+namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
 public sealed class AnimatorHelperTests
 {

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Foundation.Utils.Dispatch;
+using Tumblecrest.Client.Core.Dispatch;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.Tests.Foundation.Utils;
+namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
 public sealed class DispatcherTests
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Utils.EngineObjects;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Foundation.Utils;
+namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
 [Collection(ProcessWideState.Name)]
 public sealed class EngineObjectTests : IDisposable

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Utils.Pools;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Pools;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Foundation.Utils;
+namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
 public sealed class PoolTests
 {

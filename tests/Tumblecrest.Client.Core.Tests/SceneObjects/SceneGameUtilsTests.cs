@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Foundation.Utils;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Foundation.Utils;
+namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
 [Collection(ProcessWideState.Name)]
 public sealed class SceneGameUtilsTests : IDisposable

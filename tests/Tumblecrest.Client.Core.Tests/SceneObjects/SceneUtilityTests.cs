@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Utils;
-using Tumblecrest.Client.Foundation.Utils.Serialization;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.SceneObjects;
+using Tumblecrest.Client.Core.Serialization;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Foundation.Utils;
+namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
 /// <summary>The scene-bound utilities: safe callbacks, world-to-interface positions and the sprite dictionaries.</summary>
 public sealed class SceneUtilityTests : IDisposable

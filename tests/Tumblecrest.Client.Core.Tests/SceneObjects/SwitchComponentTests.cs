@@ -1,12 +1,12 @@
-using Tumblecrest.Client.Foundation.Utils.EngineObjects;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Foundation.Utils;
+namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
 public sealed class SwitchComponentTests
 {

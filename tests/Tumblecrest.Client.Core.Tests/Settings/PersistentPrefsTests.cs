@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Settings;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Settings;
+namespace Tumblecrest.Client.Core.Tests.Settings;
 
 public sealed class PersistentPrefsTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.MetaCore.Settings;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Settings;
+namespace Tumblecrest.Client.Core.Tests.Settings;
 
 [Collection(ProcessWideState.Name)]
 public sealed class SettingsDataTests : IDisposable

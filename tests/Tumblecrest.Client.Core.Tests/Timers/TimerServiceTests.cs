@@ -1,12 +1,12 @@
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Lifecycle;
-using Tumblecrest.Client.MetaCore.Signals;
-using Tumblecrest.Client.MetaCore.Timers;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.SceneTesting;
-using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Tests.Timers;
 
 [Collection(ProcessWideState.Name)]
 public sealed class TimerServiceTests : IDisposable

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Timers;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Timers;
+namespace Tumblecrest.Client.Core.Tests.Timers;
 
 public sealed class TimerTextTests : IDisposable
 {

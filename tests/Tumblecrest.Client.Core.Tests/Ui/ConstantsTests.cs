@@ -1,7 +1,7 @@
 using System.Reflection;
-using Tumblecrest.Client.Meta.UI.Views.Constants;
+using Tumblecrest.Client.Core.Ui.Constants;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Views;
+namespace Tumblecrest.Client.Core.Tests.Ui;
 
 public sealed class ConstantsTests
 {

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Faders;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Faders;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
+namespace Tumblecrest.Client.Core.Tests.Ui;
 
 [Collection(ProcessWideState.Name)]
 public sealed class DarkScreenManagerTests : IDisposable

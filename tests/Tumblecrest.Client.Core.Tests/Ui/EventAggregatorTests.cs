@@ -1,11 +1,11 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Events;
-using Tumblecrest.Client.Meta.UI.Legacy.Observables;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Events;
+using Tumblecrest.Client.Core.Ui.Observables;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
-using Lock = Tumblecrest.Client.Meta.UI.Legacy.Observables.Lock;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using Lock = Tumblecrest.Client.Core.Ui.Observables.Lock;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
+namespace Tumblecrest.Client.Core.Tests.Ui;
 
 public sealed class EventAggregatorTests
 {

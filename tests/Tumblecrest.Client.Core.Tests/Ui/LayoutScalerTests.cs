@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.Meta.UI.Views.Layout;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Layout;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Views;
+namespace Tumblecrest.Client.Core.Tests.Ui;
 
 public sealed class LayoutScalerTests
 {

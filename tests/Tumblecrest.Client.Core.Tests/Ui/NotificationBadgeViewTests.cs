@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Observables;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Observables;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
+namespace Tumblecrest.Client.Core.Tests.Ui;
 
 public sealed class NotificationBadgeViewTests
 {

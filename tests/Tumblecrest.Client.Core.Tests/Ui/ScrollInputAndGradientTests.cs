@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.Meta.UI.Views.Gradients;
-using Tumblecrest.Client.Meta.UI.Views.Scroll;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Gradients;
+using Tumblecrest.Client.Core.Ui.Scroll;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Views;
+namespace Tumblecrest.Client.Core.Tests.Ui;
 
 public sealed class ScrollInputAndGradientTests
 {

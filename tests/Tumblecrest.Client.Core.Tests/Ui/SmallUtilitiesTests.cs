@@ -1,12 +1,12 @@
-using Tumblecrest.Client.Foundation.Utils;
-using Tumblecrest.Client.Meta.UI.Legacy.Texts;
-using Tumblecrest.Client.Meta.UI.Legacy.Utils;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.SceneObjects;
+using Tumblecrest.Client.Core.Ui.Support;
+using Tumblecrest.Client.Core.Ui.Texts;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
+namespace Tumblecrest.Client.Core.Tests.Ui;
 
 [Collection(ProcessWideState.Name)]
 public sealed class SmallUtilitiesTests : IDisposable

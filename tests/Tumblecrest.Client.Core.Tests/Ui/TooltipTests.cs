@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.Meta.UI.Legacy.Tooltips;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Tooltips;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy;
+namespace Tumblecrest.Client.Core.Tests.Ui;
 
 public sealed class TooltipTests
 {

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.TechArt;
-using Tumblecrest.Client.MetaCore.Views;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Tests.Views;
 
 public sealed class SingleCardViewRawTests
 {

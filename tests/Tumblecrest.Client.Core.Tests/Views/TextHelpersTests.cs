@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Views;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Tests.Views;
 
 public sealed class TextHelpersTests
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Views;
+namespace Tumblecrest.Client.Core.Tests.Views;
 
 public class ViewToolsTests
 {

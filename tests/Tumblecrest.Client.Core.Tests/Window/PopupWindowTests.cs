@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Prefs;
-using Tumblecrest.Client.MetaCore.Resources;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
@@ -18,8 +18,9 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Window;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Window;
+namespace Tumblecrest.Client.Core.Tests.Window;
 
 /// <summary>A popup opened by the popup manager over the lobby, drawn in the real window over the fading background.</summary>
 [Collection(WindowCollection.Name)]

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.LevelClient.Accumulation;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Accumulation;
+namespace Tumblecrest.Client.Level.Tests.Accumulation;
 
 public sealed class AccumulationEffectsTests
 {

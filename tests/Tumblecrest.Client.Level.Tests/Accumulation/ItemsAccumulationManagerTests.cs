@@ -1,14 +1,14 @@
-using Tumblecrest.Client.LevelClient.Accumulation;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.Level;
-using Tumblecrest.Client.Tests.LevelClient.Rewards;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Level.Accumulation;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Tests.BoardRewards;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Accumulation;
+namespace Tumblecrest.Client.Level.Tests.Accumulation;
 
 public sealed class ItemsAccumulationManagerTests
 {

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Analytics;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Tests.Analytics;
 
 public sealed class CoinsAndDefaultsTests
 {

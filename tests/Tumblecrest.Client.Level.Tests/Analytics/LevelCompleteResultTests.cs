@@ -1,9 +1,9 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.LevelClient.Analytics;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Analytics;
+namespace Tumblecrest.Client.Level.Tests.Analytics;
 
 public sealed class LevelCompleteResultTests
 {

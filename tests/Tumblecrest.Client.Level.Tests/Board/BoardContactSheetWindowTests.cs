@@ -1,9 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.Tests.LevelClient.Support;
-using Tumblecrest.Client.Tests.MetaCore.Window;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
@@ -11,8 +10,9 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.World;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Window;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Tests.Board;
 
 /// <summary>Every sample level's starting board, set up as a level start does it, drawn in a phone-sized window.</summary>
 [Collection(WindowCollection.Name)]

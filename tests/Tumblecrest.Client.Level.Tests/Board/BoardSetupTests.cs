@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
@@ -13,7 +13,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Tests.Board;
 
 public sealed class BoardSetupTests
 {
@@ -60,7 +60,7 @@ public sealed class BoardSetupTests
         var (data, tilemap) = Board(runtime, new Vector2(1f, 1f));
         var settings = new BlastCameraSettings { BoardWidthInViewport = 0.95f, BoardHeightInViewport = 0.64f, BoardYOffsetInViewport = 0.1f };
 
-        new Client.LevelClient.Board.Setup.CameraInitializer(new BlastCameraData { MainCamera = camera }, settings, data).InitialiseCamera(boardWidth, boardHeight);
+        new Client.Level.Board.Setup.CameraInitializer(new BlastCameraData { MainCamera = camera }, settings, data).InitialiseCamera(boardWidth, boardHeight);
 
         Assert.Equal(expectedSize, camera.OrthographicSize, Tolerance);
         var centre = data.Grid.Transform.Position;
@@ -179,13 +179,13 @@ public sealed class BoardSetupTests
         Assert.Equal(drawn.Count, fitted.Board.Grid.Count);
     }
 
-    private static (Client.LevelClient.Board.GridData Data, Tilemap Tilemap) Board(GameRuntime runtime, Vector2 cellSize)
+    private static (Client.Level.Board.GridData Data, Tilemap Tilemap) Board(GameRuntime runtime, Vector2 cellSize)
     {
         var board = new SceneObject(runtime, "Board");
         var grid = board.AddComponent<Grid>();
         grid.CellSize = cellSize;
         var tilemap = board.CreateChild("Blocks tile map").AddComponent<Tilemap>();
         var background = board.CreateChild("Background tile map").AddComponent<Tilemap>();
-        return (new Client.LevelClient.Board.GridData(grid, tilemap, background, board.CreateChild("Background"), board.CreateChild("Blocks")), tilemap);
+        return (new Client.Level.Board.GridData(grid, tilemap, background, board.CreateChild("Background"), board.CreateChild("Blocks")), tilemap);
     }
 }

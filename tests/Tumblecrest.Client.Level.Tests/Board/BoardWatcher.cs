@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Tests.Board;
 
 /// <summary>
 /// Gives every tile on an engine's board a pooled composite view that follows the tile's position, and despawns it

@@ -1,11 +1,10 @@
 using System.Numerics;
 using System.Reflection;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.Tests.LevelClient.Support;
-using Tumblecrest.Client.Tests.MetaCore.Window;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -14,8 +13,9 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.World;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Window;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Tests.Board;
 
 /// <summary>A sample level's starting board drawn in world space, one pooled sprite view per engine tile.</summary>
 [Collection(WindowCollection.Name)]

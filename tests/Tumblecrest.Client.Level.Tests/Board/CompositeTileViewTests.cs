@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Tests.Board;
 
 public sealed class CompositeTileViewTests
 {

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
@@ -8,7 +8,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Tests.Board;
 
 public sealed class DestroyViewsTests
 {

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board.Curves;
+using Tumblecrest.Client.Level.Board.Curves;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Tests.Board;
 
 public sealed class MovementCurvesTests
 {

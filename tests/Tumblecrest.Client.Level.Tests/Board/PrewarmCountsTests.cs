@@ -1,13 +1,13 @@
-using Tumblecrest.Client.LevelClient.Board.Dictionaries;
-using Tumblecrest.Client.LevelClient.Board.Pools;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.Board.Dictionaries;
+using Tumblecrest.Client.Level.Board.Pools;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Tests.Board;
 
 [Collection(ProcessWideState.Name)]
 public sealed class PrewarmCountsTests

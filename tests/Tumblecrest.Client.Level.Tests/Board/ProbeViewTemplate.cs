@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Tests.Board;
 
 /// <summary>A tile view template with a position view and a destroy view, the two sub-views every board tile needs.</summary>
 internal sealed class ProbeViewTemplate : Template<MainBlockView>

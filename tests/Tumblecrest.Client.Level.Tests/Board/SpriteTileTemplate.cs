@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Tests.Board;
 
 /// <summary>A tile view template that draws one sprite filling its cell and follows its tile's position.</summary>
 internal sealed class SpriteTileTemplate : Template<MainBlockView>

@@ -1,13 +1,13 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Templates;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Templates;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Tests.Board;
 
 public sealed class TileBodyTests
 {

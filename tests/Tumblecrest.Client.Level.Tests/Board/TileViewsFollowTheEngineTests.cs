@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board;
+namespace Tumblecrest.Client.Level.Tests.Board;
 
 public sealed class TileViewsFollowTheEngineTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.BoardRewards;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.Tests.BoardRewards;
 
 public sealed class BoardRewardFlagViewTests
 {

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.Tests.BoardRewards;
 
 public sealed class BoardRewardServiceTests
 {
@@ -54,7 +54,7 @@ public sealed class BoardRewardServiceTests
 
         var effect = _scene.Parents.GetParent(AtoBController.AtoBRoot)!.GetComponentInChildren<BlastRewardFlyEffect>()!;
         Assert.NotNull(effect.RewardObject);
-        Assert.Equal(Tumblecrest.Client.MetaCore.Audio.SFXKind.Album_Album_Chest_Revealed, effect.OnAnimationSoundEventSfx);
+        Assert.Equal(Tumblecrest.Client.Core.Audio.SFXKind.Album_Album_Chest_Revealed, effect.OnAnimationSoundEventSfx);
         Assert.Equal(FlyEffect.NextPhaseTrigger, effect.LastTrigger);
 
         _scene.Frames(10);

@@ -1,19 +1,19 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.Level;
-using Tumblecrest.Client.MetaCore.Models.Rewards;
-using Tumblecrest.Client.MetaCore.Popups.Rewards;
-using Tumblecrest.Client.MetaCore.Resources;
-using Tumblecrest.Client.MetaCore.Services;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Events;
@@ -25,9 +25,9 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Rewards;
+namespace Tumblecrest.Client.Level.Tests.BoardRewards;
 
 /// <summary>
 /// A headless level scene stepping 0.1 s a frame: a top panel with the flag row, the board's flight controller,

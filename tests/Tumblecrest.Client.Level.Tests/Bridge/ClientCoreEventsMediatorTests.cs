@@ -1,4 +1,4 @@
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Level;
@@ -6,7 +6,7 @@ using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Tests.Bridge;
 
 public sealed class ClientCoreEventsMediatorTests
 {

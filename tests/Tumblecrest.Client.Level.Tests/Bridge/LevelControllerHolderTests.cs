@@ -1,13 +1,13 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Bridge;
+namespace Tumblecrest.Client.Level.Tests.Bridge;
 
 public sealed class LevelControllerHolderTests
 {
@@ -127,7 +127,7 @@ public sealed class LevelControllerHolderTests
         scene.ContextView.PowerupsViewSettings.Prefabs.Add(new PowerupPrefabData
         {
             PowerupType = first.PowerupType,
-            PowerupViewPrefab = new Client.LevelClient.Board.Views.PowerupView { TimingsData = new PowerupTimingsData() },
+            PowerupViewPrefab = new Client.Level.Board.Views.PowerupView { TimingsData = new PowerupTimingsData() },
         });
 
         var holder = scene.CreateHolder();

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Cheats;
+using Tumblecrest.Client.Level.Cheats;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Cheats;
+namespace Tumblecrest.Client.Level.Tests.Cheats;
 
 public sealed class CheatsModelTests
 {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Cheats;
+using Tumblecrest.Client.Level.Cheats;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
@@ -7,7 +7,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Cheats;
+namespace Tumblecrest.Client.Level.Tests.Cheats;
 
 public sealed class CheatsPanelViewTests : IDisposable
 {

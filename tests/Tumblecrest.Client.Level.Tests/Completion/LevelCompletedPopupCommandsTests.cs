@@ -1,13 +1,13 @@
-using Tumblecrest.Client.LevelClient.Completion;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Mocks;
-using Tumblecrest.Client.MetaCore.Services;
-using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Completion;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Tests.Shared.Client.Popups;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Completion;
+namespace Tumblecrest.Client.Level.Tests.Completion;
 
 public sealed class LevelCompletedPopupCommandsTests
 {

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Engine.Hints;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Tests.Composition;
 
 /// <summary>The tests' own simple player: the first matching swap the board offers, or a tap on a booster when none matches.</summary>
 internal static class BoardMoves

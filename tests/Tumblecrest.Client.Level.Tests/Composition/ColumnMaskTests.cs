@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Setup;
-using Tumblecrest.Client.LevelClient.Board.TileMaps;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
-using Tumblecrest.Client.Tests.LevelClient.Flow;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Setup;
+using Tumblecrest.Client.Level.Board.TileMaps;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Tests.Board.Blockers;
+using Tumblecrest.Client.Level.Tests.Flow;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -17,7 +17,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Tests.Composition;
 
 /// <summary>
 /// The level scene's board with its column masks, drawn headless: tiles that fall in from above are drawn only

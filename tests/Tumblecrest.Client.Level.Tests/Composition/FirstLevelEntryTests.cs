@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Tests.Composition;
 
 /// <summary>
 /// The first level at start-up comes up while frames keep running: its file is read off the frame, the view pool is

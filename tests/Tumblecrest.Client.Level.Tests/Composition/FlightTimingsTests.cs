@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Tests.Support;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Tests.Composition;
 
 public sealed class FlightTimingsTests
 {

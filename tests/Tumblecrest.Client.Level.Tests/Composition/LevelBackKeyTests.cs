@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Platform.Backend;
-using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Tests.Composition;
 
 /// <summary>The back key over the shell's level, with the real popups: it opens the exit popup and closes it again.</summary>
 [Collection(ProcessWideState.Name)]

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Engine.Hints;
-using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Tests.Composition;
 
 /// <summary>
 /// The window's level reads as waiting for a move only while a move can be made: the bot, the start-up's warming and

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Tests.Composition;
 
 /// <summary>
 /// Going from one level to the next, or to the same one again: the old level goes in one frame and the next comes up in

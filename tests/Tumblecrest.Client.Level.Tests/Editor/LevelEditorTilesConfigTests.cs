@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Editor;
+using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Editor;
+namespace Tumblecrest.Client.Level.Tests.Editor;
 
 public sealed class LevelEditorTilesConfigTests
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Editor;
+using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Editor;
+namespace Tumblecrest.Client.Level.Tests.Editor;
 
 public sealed class LevelEditorToBlastSettingsHolderTests
 {

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Tests.Effects;
 
 /// <summary>A headless runtime stepping 0.1 s a frame, with the level's time service and a board context.</summary>
 internal sealed class EffectScene

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Effects;
+namespace Tumblecrest.Client.Level.Tests.Effects;
 
 public sealed class GoalUpdaterTests
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.TechArt.Animation;
-using Tumblecrest.Client.TechArt.Curves;
-using Tumblecrest.Client.TechArt.Movers;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
-using CurvePoint = Tumblecrest.Client.TechArt.Curves.BezierPoint;
+using Tumblecrest.Client.Core.Visuals.Animation;
+using Tumblecrest.Client.Core.Visuals.Curves;
+using Tumblecrest.Client.Core.Visuals.Movers;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Tests.Effects;
+using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 public sealed class AnimatedTargetFlightTests
 {
@@ -18,7 +18,7 @@ public sealed class AnimatedTargetFlightTests
         var flight = _scene.Add<AtoBAnimationExternalTargetEffect>("flight");
         var curve = flight.SceneObject.AddComponent<BezierCurveComponent>();
         curve.IsWorldSpaceMode = true;
-        curve.Curve = new Tumblecrest.Client.TechArt.Curves.BezierCurve([new CurvePoint(Vector3.Zero, Vector3.Zero), new CurvePoint(new Vector3(1f, 1f, 0f), Vector3.Zero)]);
+        curve.Curve = new Tumblecrest.Client.Core.Visuals.Curves.BezierCurve([new CurvePoint(Vector3.Zero, Vector3.Zero), new CurvePoint(new Vector3(1f, 1f, 0f), Vector3.Zero)]);
         var mover = flight.SceneObject.AddComponent<BezierMoveComponent>();
         mover.BezierCurveComponent = curve;
         var random = new CountingRandom();

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.Level.Flights;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 public sealed class AtoBControllerTests
 {
@@ -178,7 +178,7 @@ public sealed class AtoBControllerTests
         var helper = _scene.Scene.CreateObject("helper").AddComponent<AtoBTestHelper>();
 
         Assert.Same(helper.GetAtoBController(), helper.GetAtoBController());
-        Assert.NotNull(_scene.Runtime.Scenes.KeptScene.FindComponent<Tumblecrest.Client.LevelClient.Flow.TimeService>());
+        Assert.NotNull(_scene.Runtime.Scenes.KeptScene.FindComponent<Tumblecrest.Client.Level.Flow.TimeService>());
         Assert.Null(new AtoBMovePresetCollection().Get(Tumblecrest.Engine.Destroy.AtoBType.Goal));
     }
 

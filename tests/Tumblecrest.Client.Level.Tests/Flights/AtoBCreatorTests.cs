@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Creation;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Board.Views.Generators;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Creation;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Board.Views.Generators;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Formations;
@@ -15,7 +15,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 public sealed class AtoBCreatorTests
 {

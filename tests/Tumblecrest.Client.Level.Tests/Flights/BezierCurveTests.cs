@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.Level.Flights;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 public sealed class BezierCurveTests
 {

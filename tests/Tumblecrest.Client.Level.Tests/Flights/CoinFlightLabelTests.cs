@@ -1,18 +1,18 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Payouts;
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
-using Tumblecrest.Client.Tests.LevelClient.Rewards;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Payouts;
+using Tumblecrest.Client.Level.Tests.BoardRewards;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.UI;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 /// <summary>The coin flights of the boosters going off at a won level's end, through the level's reward flights.</summary>
 public sealed class CoinFlightLabelTests

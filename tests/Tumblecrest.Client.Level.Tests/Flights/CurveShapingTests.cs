@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.TechArt.Curves;
-using Tumblecrest.Client.Tests.LevelClient.Board;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Core.Visuals.Curves;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Tests.Board;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Model;
-using CurvePoint = Tumblecrest.Client.TechArt.Curves.BezierPoint;
+using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 public sealed class CurveShapingTests
 {
@@ -130,7 +130,7 @@ public sealed class CurveShapingTests
         var curve = _scene.Scene.CreateObject("curve").AddComponent<BezierCurveComponent>();
         var start = new CurvePoint(Vector3.Zero, startTangent ?? new Vector3(0.5f, 0.5f, 0f)) { IsBrokenTangent = true };
         var end = new CurvePoint(new Vector3(4f, 0f, 0f), Vector3.Zero) { IsBrokenTangent = true };
-        curve.Curve = new Tumblecrest.Client.TechArt.Curves.BezierCurve([start, end]);
+        curve.Curve = new Tumblecrest.Client.Core.Visuals.Curves.BezierCurve([start, end]);
         return curve;
     }
 }

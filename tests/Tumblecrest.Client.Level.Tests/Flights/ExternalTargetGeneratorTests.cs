@@ -1,20 +1,20 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Pools;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.TechArt.Curves;
-using Tumblecrest.Client.TechArt.Movers;
-using Tumblecrest.Client.Tests.LevelClient.Board;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Core.Visuals.Curves;
+using Tumblecrest.Client.Core.Visuals.Movers;
+using Tumblecrest.Client.Level.Board.Pools;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Tests.Board;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
-using CurvePoint = Tumblecrest.Client.TechArt.Curves.BezierPoint;
+using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 /// <summary>The generator's depth counter is shared by every generator; only this class touches it.</summary>
 public sealed class ExternalTargetGeneratorTests
@@ -148,7 +148,7 @@ public sealed class ExternalTargetGeneratorTests
         Assert.Equal(0.01f, AtoBExternalTargetGeneratorEffect.ZOffset, 4);
     }
 
-    private int TemplateIdOf() => Tumblecrest.Client.LevelClient.Board.TemplateIds.Of(_template);
+    private int TemplateIdOf() => Tumblecrest.Client.Level.Board.TemplateIds.Of(_template);
 
     private static Vector2 EndOf(SceneObject part)
     {
@@ -175,7 +175,7 @@ public sealed class ExternalTargetGeneratorTests
             var part = root.CreateChild("part");
             var curve = part.AddComponent<BezierCurveComponent>();
             curve.IsWorldSpaceMode = true;
-            curve.Curve = new Tumblecrest.Client.TechArt.Curves.BezierCurve([new CurvePoint(Vector3.Zero, Vector3.Zero), new CurvePoint(Vector3.One, Vector3.Zero)]);
+            curve.Curve = new Tumblecrest.Client.Core.Visuals.Curves.BezierCurve([new CurvePoint(Vector3.Zero, Vector3.Zero), new CurvePoint(Vector3.One, Vector3.Zero)]);
             var mover = part.AddComponent<BezierMoveComponent>();
             mover.BezierCurveComponent = curve;
             var flight = part.AddComponent<AtoBAnimationExternalTargetEffect>();

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flow;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 public sealed class FlightEffectsTests
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 /// <summary>A headless runtime stepping 0.1 s a frame with a flight controller and an item template.</summary>
 internal sealed class FlightScene

@@ -1,13 +1,13 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Animators;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Animators;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 public sealed class FlightTimingTests
 {

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.Tests.LevelClient.Flow;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Flow;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 /// <summary>Sample levels played by the bot through the level flow with the game's tile views and their flights.</summary>
 public sealed class GoalFlightsInALevelTests

@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Tests.Board.HitViews;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 public sealed class MovesToBoostersViewTests
 {

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.TechArt.Curves;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Core.Visuals.Curves;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
-using CurvePoint = Tumblecrest.Client.TechArt.Curves.BezierPoint;
+using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 public sealed class ParticleFlightTests
 {
@@ -83,7 +83,7 @@ public sealed class ParticleFlightTests
         renderer.Emitter = new ParticleEmitter { StartLifetime = lifetime, StartSpeed = 0f, EmissionEnabled = false, Looping = false };
         var curve = root.AddComponent<BezierCurveComponent>();
         curve.IsWorldSpaceMode = true;
-        curve.Curve = new Tumblecrest.Client.TechArt.Curves.BezierCurve(
+        curve.Curve = new Tumblecrest.Client.Core.Visuals.Curves.BezierCurve(
             [new CurvePoint(Vector3.Zero, Vector3.Zero) { IsBrokenTangent = true }, new CurvePoint(new Vector3(4f, 0f, 0f), Vector3.Zero) { IsBrokenTangent = true }]);
         var view = root.AddComponent<AtoBParticlesView>();
         (view.ParticleSystem, view.Curve) = (renderer, curve);

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.TechArt.Curves;
-using Tumblecrest.Client.Tests.LevelClient.Board;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Core.Visuals.Curves;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Tests.Board;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Model;
-using CurvePoint = Tumblecrest.Client.TechArt.Curves.BezierPoint;
+using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights;
 
 public sealed class TrajectoryTests
 {
@@ -171,7 +171,7 @@ public sealed class TrajectoryTests
         var curveObject = _scene.Scene.CreateObject("curve");
         curveObject.Transform.Position = new Vector2(x, 0f);
         var curve = curveObject.AddComponent<BezierCurveComponent>();
-        curve.Curve = new Tumblecrest.Client.TechArt.Curves.BezierCurve([new CurvePoint(new Vector3(1f, 2f, 0f), new Vector3(1f, 1f, 0f))]);
+        curve.Curve = new Tumblecrest.Client.Core.Visuals.Curves.BezierCurve([new CurvePoint(new Vector3(1f, 2f, 0f), new Vector3(1f, 1f, 0f))]);
         var flip = curveObject.AddComponent<HorizontalFlipBezierCurve>();
         (flip.InvertFlip, flip.Curve) = (invert, curve);
 

@@ -1,18 +1,18 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Hud.Powerups;
-using Tumblecrest.Client.LevelClient.Input;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.Powerups;
+using Tumblecrest.Client.Level.Input;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Sim.Running;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Tests.Flow;
 
 public sealed class BoardInputTests
 {

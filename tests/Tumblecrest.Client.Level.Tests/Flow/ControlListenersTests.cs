@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Tests.Flow;
 
 public sealed class ControlListenersTests
 {

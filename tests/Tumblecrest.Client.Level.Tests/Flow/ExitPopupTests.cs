@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Exit;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Analytics;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Level.Exit;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Tests.Flow;
 
 public sealed class ExitPopupTests
 {
@@ -148,10 +148,10 @@ public sealed class ExitPopupTests
     [Fact]
     public void The_exit_popups_art_goes_back_to_the_built_in_popup_on_reset()
     {
-        var context = new ExitPopupAssetContext { BundleName = "egt_theme", SceneName = Client.MetaCore.Kinds.SceneKind.GenericPopup };
+        var context = new ExitPopupAssetContext { BundleName = "egt_theme", SceneName = Client.Core.Kinds.SceneKind.GenericPopup };
 
         context.Reset();
 
-        Assert.Equal((string.Empty, Client.MetaCore.Kinds.SceneKind.BlastExitPopup), (context.BundleName, context.SceneName));
+        Assert.Equal((string.Empty, Client.Core.Kinds.SceneKind.BlastExitPopup), (context.BundleName, context.SceneName));
     }
 }

@@ -1,19 +1,19 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Popups.Generic;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Tests.Flow;
 
 /// <summary>The edges of the level flow: the lobby's dispatchers, the server's sync and the popups it asks for.</summary>
 internal static class FlowFakes
@@ -192,7 +192,7 @@ internal static class FlowFakes
         public void HideLoading() => IsShown = false;
     }
 
-    public sealed class LevelIndex(int index) : ILevelIndexProvider, Client.LevelClient.Scene.ILevelDataManager
+    public sealed class LevelIndex(int index) : ILevelIndexProvider, Client.Level.Scene.ILevelDataManager
     {
         public event Action CurrentLevelIndexChanged
         {

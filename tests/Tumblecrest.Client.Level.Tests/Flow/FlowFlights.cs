@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Tests.Flow;
 
 /// <summary>
 /// The flight option of the flow scene: the game's tile view templates, the board's flight creator, goal items

@@ -1,32 +1,32 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Creation;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Setup;
-using Tumblecrest.Client.LevelClient.Board.TileMaps;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Cheats;
-using Tumblecrest.Client.LevelClient.Exit;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Hud.Powerups;
-using Tumblecrest.Client.LevelClient.Hud.Settings;
-using Tumblecrest.Client.LevelClient.Input;
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Services;
-using Tumblecrest.Client.LevelClient.Sounds;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Mocks;
-using Tumblecrest.Client.MetaCore.Preferences;
-using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
-using Tumblecrest.Client.MetaCore.Services;
-using Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
-using Tumblecrest.Client.Tests.LevelClient.Hud;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Creation;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Setup;
+using Tumblecrest.Client.Level.Board.TileMaps;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Cheats;
+using Tumblecrest.Client.Level.Exit;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.Powerups;
+using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.Input;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Sounds;
+using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Level.Tests.Board.HitViews;
+using Tumblecrest.Client.Level.Tests.Hud;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
@@ -38,10 +38,10 @@ using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Sim.Running;
-using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
-using MetaLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using GameState = Tumblecrest.Client.Level.Scene.GameState;
+using MetaLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Tests.Flow;
 
 /// <summary>
 /// The lobby and the level scene in a headless application with the real level flow: the loader shows the level,
@@ -357,7 +357,7 @@ internal sealed partial class FlowScene : IDisposable
         Holder = new LevelControllerHolder(new LevelControllerHolderServices
         {
             ContextView = ContextView,
-            LevelContext = new Client.LevelClient.Bridge.BlastLevelContext(),
+            LevelContext = new Client.Level.Bridge.BlastLevelContext(),
             DefaultSource = Defaults,
             FallingBlocksCurve = Content.FallingBlocksCurve!,
             SwapAnimationCurve = Content.SwapAnimationCurve!,

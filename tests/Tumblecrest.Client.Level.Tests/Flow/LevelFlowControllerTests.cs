@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Setup;
-using Tumblecrest.Client.LevelClient.Board.TileMaps;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Setup;
+using Tumblecrest.Client.Level.Board.TileMaps;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Tests.Flow;
 
 public sealed class LevelFlowControllerTests
 {

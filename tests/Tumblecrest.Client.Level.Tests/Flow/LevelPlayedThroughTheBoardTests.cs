@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Scene;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Tests.Flow;
 
 public sealed class LevelPlayedThroughTheBoardTests
 {
@@ -40,6 +40,6 @@ public sealed class LevelPlayedThroughTheBoardTests
         Assert.Equal(["failed (locked)", "sync failed"], scene.Heard);
         Assert.Equal(GameState.Failed, scene.State);
         Assert.False(scene.FailedLobby.LastLock!.IsLocked);
-        Assert.Equal(Client.MetaCore.Kinds.BlastFailedReason.OutOfMoves, scene.LevelContext.BlastFailedReason);
+        Assert.Equal(Client.Core.Kinds.BlastFailedReason.OutOfMoves, scene.LevelContext.BlastFailedReason);
     }
 }

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.Level.Hud;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Tests.Flow;
 
 /// <summary>The lobby's out-of-moves offer with a store: a test answers for the player and the store.</summary>
 internal sealed class OfferDouble : IOutOfMovesController

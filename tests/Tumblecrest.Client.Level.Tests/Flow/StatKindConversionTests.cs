@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Tests.Flow;
 
 public sealed class StatKindConversionTests
 {

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Flow;
+namespace Tumblecrest.Client.Level.Tests.Flow;
 
 public sealed class TimeServiceTests
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Hud;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Framing;
+namespace Tumblecrest.Client.Level.Tests.Framing;
 
 internal static class AnalyticsFakes
 {

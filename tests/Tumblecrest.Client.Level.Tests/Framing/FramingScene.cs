@@ -1,12 +1,12 @@
 using System.Reflection;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.Tests.LevelClient.Hud;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Tests.Hud;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Framing;
+namespace Tumblecrest.Client.Level.Tests.Framing;
 
 /// <summary>A headless level scene, stepped a tenth of a second a frame, with the built intro, celebration and hint.</summary>
 internal sealed class FramingScene

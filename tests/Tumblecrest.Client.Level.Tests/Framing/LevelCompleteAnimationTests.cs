@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.MetaCore.TechArt.Text;
+using Tumblecrest.Client.Core.Visuals.Texts;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Framing;
+namespace Tumblecrest.Client.Level.Tests.Framing;
 
 public class LevelCompleteAnimationTests
 {

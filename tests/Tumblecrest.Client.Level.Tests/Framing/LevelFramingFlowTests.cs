@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.Tests.LevelClient.Flow;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Framing;
+namespace Tumblecrest.Client.Level.Tests.Framing;
 
 /// <summary>The built intro and celebration inside the level flow, played through the board.</summary>
 public class LevelFramingFlowTests

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.Tests.LevelClient.Flow;
-using Tumblecrest.Client.Tests.MetaCore.Window;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Backend;
@@ -15,8 +14,9 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Window;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Framing;
+namespace Tumblecrest.Client.Level.Tests.Framing;
 
 /// <summary>The level's intro and win celebration drawn in the real window over a board and the top panel.</summary>
 [Collection(WindowCollection.Name)]
@@ -76,7 +76,7 @@ public class LevelFramingWindowTests
                 intro = LevelFramingTemplate.CreateIntro(canvas.SceneObject, Sprites, ui.Fonts, "Level 4", "Collect all the goals!");
                 celebration = LevelFramingTemplate.CreateCelebration(canvas.SceneObject, Sprites, ui.Fonts, "Level Complete!");
                 hint = LevelFramingTemplate.CreateTapToSkip(canvas.SceneObject, ui.Fonts, "Tap to skip");
-                var defaults = new Client.LevelClient.Analytics.MockDefaultAdmin();
+                var defaults = new Client.Level.Analytics.MockDefaultAdmin();
                 intro.DefaultSource = defaults;
                 var tapToSkip = new TapToSkipController(celebration, new FlowFakes.LevelIndex(4), new ProgressionDataProvider(), defaults);
                 tapToSkip.RegisterView(hint);

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.Level.Hud;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Framing;
+namespace Tumblecrest.Client.Level.Tests.Framing;
 
 public class LevelIntroTests
 {

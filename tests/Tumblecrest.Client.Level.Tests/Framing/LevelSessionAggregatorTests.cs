@@ -1,18 +1,18 @@
-using Tumblecrest.Client.LevelClient.Accumulation;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Services;
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.Tests.LevelClient.Flow;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Accumulation;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Services;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Framing;
+namespace Tumblecrest.Client.Level.Tests.Framing;
 
 public class LevelSessionAggregatorTests
 {
@@ -117,8 +117,8 @@ public class LevelSessionAggregatorTests
     {
         var events = new CoreEvents();
         var holder = new LevelSessionDataHolder();
-        var items = new ItemsAccumulationManager(new global::Tumblecrest.Client.MetaCore.Models.Level.BlastLevelRuntimeModel(),
-            new global::Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext());
+        var items = new ItemsAccumulationManager(new global::Tumblecrest.Client.Core.Models.Level.BlastLevelRuntimeModel(),
+            new global::Tumblecrest.Client.Core.Models.Level.BlastLevelContext());
         items.Restart();
         var placing = new BoosterPlacingFake();
         int heardByOthers = -1;

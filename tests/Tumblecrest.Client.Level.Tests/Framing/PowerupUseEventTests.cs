@@ -1,13 +1,13 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Mocks;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Framing;
+namespace Tumblecrest.Client.Level.Tests.Framing;
 
 public class PowerupUseEventTests
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Framing;
+namespace Tumblecrest.Client.Level.Tests.Framing;
 
 public class SceneWidgetsTests
 {

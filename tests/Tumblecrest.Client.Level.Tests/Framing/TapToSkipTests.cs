@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Settings;
-using Tumblecrest.Client.Tests.LevelClient.Flow;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Level.Tests.Flow;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Framing;
+namespace Tumblecrest.Client.Level.Tests.Framing;
 
 public class TapToSkipTests
 {

@@ -1,16 +1,16 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Hints;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Lifecycle;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hints;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Tests.Hints;
 
 public sealed class HintServiceTests
 {

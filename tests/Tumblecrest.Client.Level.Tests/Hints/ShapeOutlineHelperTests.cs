@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Hints;
+using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Hints;
+namespace Tumblecrest.Client.Level.Tests.Hints;
 
 public sealed class ShapeOutlineHelperTests
 {

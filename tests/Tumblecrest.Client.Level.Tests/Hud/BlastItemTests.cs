@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Hud;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Tests.Hud;
 
 public sealed class BlastItemTests
 {

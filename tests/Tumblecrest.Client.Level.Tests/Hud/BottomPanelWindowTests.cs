@@ -1,16 +1,15 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Exit;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
-using Tumblecrest.Client.LevelClient.Hud.Powerups;
-using Tumblecrest.Client.LevelClient.Hud.Settings;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Mocks;
-using Tumblecrest.Client.MetaCore.Preferences;
-using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
-using Tumblecrest.Client.Tests.LevelClient.Flow;
-using Tumblecrest.Client.Tests.MetaCore.Window;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Exit;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.EffectsLayer;
+using Tumblecrest.Client.Level.Hud.Powerups;
+using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -19,8 +18,9 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Window;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Tests.Hud;
 
 /// <summary>The level's bottom panel drawn in the real window: the power-up row, then the open settings menu.</summary>
 [Collection(WindowCollection.Name)]

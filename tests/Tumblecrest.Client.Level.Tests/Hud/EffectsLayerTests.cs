@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Level.Hud.EffectsLayer;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Tests.Hud;
 
 /// <summary>The overlay that lifts effects above every screen.</summary>
 public sealed class EffectsLayerTests

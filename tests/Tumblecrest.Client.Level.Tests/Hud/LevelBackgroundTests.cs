@@ -1,17 +1,17 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Hud.Background;
-using Tumblecrest.Client.LevelClient.Hud.LevelTypes;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Services;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Hud.Background;
+using Tumblecrest.Client.Level.Hud.LevelTypes;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Board.HitViews;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
-using LevelType = Tumblecrest.Client.MetaCore.Kinds.LevelType;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using LevelType = Tumblecrest.Client.Core.Kinds.LevelType;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Tests.Hud;
 
 /// <summary>The picture behind the board and the effect played for the level's type.</summary>
 public sealed class LevelBackgroundTests

@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Hud.Powerups;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.Tests.LevelClient.Flow;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.Powerups;
+using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Tests.Hud;
 
 /// <summary>The power-up row in the running level: pressed through the raycast, used by the real engine.</summary>
 public sealed class PowerupPanelTests
@@ -242,7 +242,7 @@ public sealed class PowerupPanelTests
     [Fact]
     public void The_substitute_purchase_adds_three_for_a_hundred_coins_after_its_delay()
     {
-        var stats = new Client.MetaCore.Mocks.MockStatsManager();
+        var stats = new Client.Core.Mocks.MockStatsManager();
         Action? later = null;
         float delay = 0f;
         var purchase = new MockPurchasePowerupController(stats, (seconds, action) => (delay, later) = (seconds, action));
@@ -280,7 +280,7 @@ public sealed class PowerupPanelTests
         Assert.True(scene.UntilPlayable());
     }
 
-    private sealed class Replaying : Client.LevelClient.Bridge.IReplayDataProvider
+    private sealed class Replaying : Client.Level.Bridge.IReplayDataProvider
     {
         public bool WithReplay => true;
 

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Hud.Powerups;
+using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Tests.Hud;
 
 /// <summary>The lobby's purchase side: records the popups asked for; the test answers as the popup would.</summary>
 internal sealed class PurchaseDouble : IPurchasePowerupController

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Hud.Settings;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.Tests.LevelClient.Flow;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Tests.Hud;
 
 /// <summary>The in-level settings menu, pressed through the raycast in the running level.</summary>
 public sealed class SettingsMenuTests

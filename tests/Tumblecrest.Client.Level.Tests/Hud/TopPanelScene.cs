@@ -1,12 +1,12 @@
 using System.Reflection;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Goals;
@@ -17,9 +17,9 @@ using Tumblecrest.Engine.StartBoosters;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
-using MetaLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using MetaLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Tests.Hud;
 
 /// <summary>A headless level scene with the default top panel wired to a real engine of a two-goal level.</summary>
 internal sealed class TopPanelScene : IDisposable

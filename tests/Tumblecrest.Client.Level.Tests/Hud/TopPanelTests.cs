@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Tests.Hud;
 
 public sealed class TopPanelTests
 {
@@ -217,7 +217,7 @@ public sealed class TopPanelTests
     [Fact]
     public async Task The_stand_alone_fail_and_quit_dispatchers_restart_in_place_only_once_the_result_is_synchronised()
     {
-        var restart = new Tumblecrest.Client.LevelClient.Bridge.BlastRestartDispatcher(null);
+        var restart = new Tumblecrest.Client.Level.Bridge.BlastRestartDispatcher(null);
         var order = new List<string>();
         restart.RestartEvent += () => order.Add("restart");
         restart.CanPlayAfterRestartEvent += () => order.Add("play");
@@ -249,7 +249,7 @@ public sealed class TopPanelTests
         var holder = level.Scene.CreateObject("TopUiHolder").AddComponent<BlastTopUiHolder>();
         holder.FallbackTopUiTemplate = parent => TopPanelTemplate.Create(parent, (_, _) => null);
         holder.TransformToFollow = anchor.Transform;
-        var first = new Tumblecrest.Client.MetaCore.Mocks.BlastThemeProviderMock();
+        var first = new Tumblecrest.Client.Core.Mocks.BlastThemeProviderMock();
 
         Assert.True(holder.ApplyTheme(first));
         var panel = holder.GetTopPanel()!;
@@ -257,7 +257,7 @@ public sealed class TopPanelTests
         Assert.Same(panel, holder.GetTopPanel());
         Assert.Equal(BlastTopUiHolder.TOP_UI_GO_NAME, panel.SceneObject.Name);
 
-        Assert.True(holder.ApplyTheme(new Tumblecrest.Client.MetaCore.Mocks.BlastThemeProviderMock()));
+        Assert.True(holder.ApplyTheme(new Tumblecrest.Client.Core.Mocks.BlastThemeProviderMock()));
         Assert.NotSame(panel, holder.GetTopPanel());
         Assert.False(panel.SceneObject);
         Assert.Same(holder.GetTopPanel()!.MovesToBoostersView, holder.GetMovesToBoostersView());

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.Tests.MetaCore.Window;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Backend;
@@ -13,8 +12,9 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Window;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Hud;
+namespace Tumblecrest.Client.Level.Tests.Hud;
 
 /// <summary>The level's top panel drawn in the real window with the HUD art over the board's backdrop.</summary>
 [Collection(WindowCollection.Name)]

@@ -1,13 +1,13 @@
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.MetaCore.Network.Support;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Server.Diagnostics;
+using Tumblecrest.Tests.Shared.Client.Network;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Tests.Levels;
 
 /// <summary>The level list request against the real stand-in server on loopback.</summary>
 [Collection(ProcessWideState.Name)]

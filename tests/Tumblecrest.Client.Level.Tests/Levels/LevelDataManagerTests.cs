@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Tests.Levels;
 
 public sealed class LevelDataManagerTests
 {

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Tests.Levels;
 
 public sealed class MockLocalLevelDataServerServiceTests
 {

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Levels;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Levels;
+namespace Tumblecrest.Client.Level.Tests.Levels;
 
 public sealed class MotionStateUpdaterTests
 {

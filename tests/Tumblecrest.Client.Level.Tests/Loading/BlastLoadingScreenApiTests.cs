@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Loading;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Level.Loading;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Loading;
+namespace Tumblecrest.Client.Level.Tests.Loading;
 
 public sealed class BlastLoadingScreenApiTests
 {

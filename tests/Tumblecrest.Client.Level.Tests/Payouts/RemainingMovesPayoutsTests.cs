@@ -1,13 +1,13 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Payouts;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.Tests.LevelClient.Rewards;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Payouts;
+using Tumblecrest.Client.Level.Tests.BoardRewards;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Payouts;
+namespace Tumblecrest.Client.Level.Tests.Payouts;
 
 public sealed class RemainingMovesPayoutsTests
 {

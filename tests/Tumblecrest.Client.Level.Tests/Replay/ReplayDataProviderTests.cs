@@ -1,17 +1,17 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Replay;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Mocks;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Tests.Replay;
 
 public sealed class ReplayDataProviderTests
 {

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Player;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Model;
 using ILogger = Tumblecrest.Engine.Logging.ILogger;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Tests.Replay;
 
 /// <summary>The edges a replay meets: the player's identity, the log it reports to, a set-up log and an intro.</summary>
 internal static class ReplayFakes

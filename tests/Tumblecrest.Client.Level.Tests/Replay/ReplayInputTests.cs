@@ -1,14 +1,14 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Replay;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Tests.Replay;
 
 public sealed class ReplayInputTests : IDisposable
 {

@@ -1,10 +1,10 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.LevelClient.Replay;
+using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Tests.Replay;
 
 public sealed class ReplayLinesTests
 {

@@ -1,14 +1,14 @@
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Replay;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Mocks;
-using Tumblecrest.Client.Tests.LevelClient.Flow;
+using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Sim.Running;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Tests.Replay;
 
 public sealed class ReplayPlaybackTests : IDisposable
 {

@@ -1,13 +1,13 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Replay;
-using Tumblecrest.Client.MetaCore.Mocks;
-using Tumblecrest.Client.MetaCore.Player;
+using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Replay;
+namespace Tumblecrest.Client.Level.Tests.Replay;
 
 public sealed class ReplayWriterTests : IDisposable
 {

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Scene;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Tests.Scene;
 
 public sealed class BlastLoaderTests : IDisposable
 {
@@ -178,7 +178,7 @@ public sealed class BlastLoaderTests : IDisposable
     {
         public int Unloads { get; private set; }
 
-        public Tumblecrest.Client.MetaCore.Kinds.LevelType LevelType => default;
+        public Tumblecrest.Client.Core.Kinds.LevelType LevelType => default;
 
         public Task PreloadAssets() => Task.CompletedTask;
 

@@ -1,21 +1,21 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.LevelClient.Exit;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Hints;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Hud.Settings;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.MetaCore.Services;
-using Tumblecrest.Client.MetaCore.Settings;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.LevelClient.Composition;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Exit;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hints;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Composition;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
-using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Tests.Scene;
 
 /// <summary>The level scene composed through its own context, under the shell's main context and under a lobby that supplies everything.</summary>
 [Collection(ProcessWideState.Name)]

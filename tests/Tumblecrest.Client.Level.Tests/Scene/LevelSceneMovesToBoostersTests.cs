@@ -1,18 +1,19 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.LevelClient.Composition;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Level.Tests.Composition;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Platform.Rendering;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
-using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
+using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Tests.Scene;
 
 /// <summary>The window's level at a won level's end: its remaining moves fly from the counter as rockets and earn their payout.</summary>
 [Collection(ProcessWideState.Name)]

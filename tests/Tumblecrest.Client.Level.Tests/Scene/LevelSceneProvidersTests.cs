@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Mocks;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.LevelClient.Hud;
+using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Hud;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Tests.Scene;
 
 public sealed class LevelSceneProvidersTests
 {

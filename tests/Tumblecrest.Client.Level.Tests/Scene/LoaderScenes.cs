@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Tests.Scene;
 
 /// <summary>
 /// A lobby ("Game_01" with one root object) and the level scene ("Blast") in a headless application, with the

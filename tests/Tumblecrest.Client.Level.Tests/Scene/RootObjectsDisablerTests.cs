@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.Meta.UI.Hud;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Scene;
+namespace Tumblecrest.Client.Level.Tests.Scene;
 
 /// <summary>"Main" holds a canvas with a drawn panel; "Other" holds a sprite with particles below it and a root with its own disabling.</summary>
 public sealed class RootObjectsDisablerTests : IDisposable

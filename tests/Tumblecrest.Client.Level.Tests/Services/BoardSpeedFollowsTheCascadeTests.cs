@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Core;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Services;
+namespace Tumblecrest.Client.Level.Tests.Services;
 
 [Collection(GameAccelerationCollection.Name)]
 public sealed class BoardSpeedFollowsTheCascadeTests

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Services;
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
-using IMotionStateProvider = Tumblecrest.Client.LevelClient.Levels.IMotionStateProvider;
+using IMotionStateProvider = Tumblecrest.Client.Level.Levels.IMotionStateProvider;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Services;
+namespace Tumblecrest.Client.Level.Tests.Services;
 
 public sealed class BoosterPlacingServiceTests
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Tests.LevelClient.Services;
+namespace Tumblecrest.Client.Level.Tests.Services;
 
 /// <summary>The acceleration switch is process-wide: the tests that read or turn it run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

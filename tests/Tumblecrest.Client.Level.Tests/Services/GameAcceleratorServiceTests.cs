@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Services;
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Runtime;
-using IMotionStateProvider = Tumblecrest.Client.LevelClient.Levels.IMotionStateProvider;
+using IMotionStateProvider = Tumblecrest.Client.Level.Levels.IMotionStateProvider;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Services;
+namespace Tumblecrest.Client.Level.Tests.Services;
 
 [Collection(GameAccelerationCollection.Name)]
 public sealed class GameAcceleratorServiceTests : IDisposable

@@ -1,15 +1,15 @@
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Services;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Lifecycle;
-using Tumblecrest.Client.MetaCore.Views;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Services;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Services;
+namespace Tumblecrest.Client.Level.Tests.Services;
 
 /// <summary>
 /// A level through the engine bridge with the board's motion state, the game accelerator and the booster placing

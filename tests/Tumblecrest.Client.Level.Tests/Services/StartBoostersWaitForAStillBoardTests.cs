@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Services;
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Services;
+namespace Tumblecrest.Client.Level.Tests.Services;
 
 [Collection(GameAccelerationCollection.Name)]
 public sealed class StartBoostersWaitForAStillBoardTests

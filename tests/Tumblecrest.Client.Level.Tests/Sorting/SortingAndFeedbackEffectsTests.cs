@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Sorting;
-using Tumblecrest.Client.LevelClient.Sounds;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Sorting;
+using Tumblecrest.Client.Level.Sounds;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
@@ -10,7 +10,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Sorting;
+namespace Tumblecrest.Client.Level.Tests.Sorting;
 
 public sealed class SortingAndFeedbackEffectsTests
 {
@@ -109,7 +109,7 @@ public sealed class SortingAndFeedbackEffectsTests
         Assert.Equal([VibrationKind.TwoHard01], haptics.Played);
 
         var sound = _scene.Add<SoundEffect>("pop");
-        sound.SfxKind = Tumblecrest.Client.MetaCore.Audio.SFXKind.BlastGameplay_Simple_Match_02;
+        sound.SfxKind = Tumblecrest.Client.Core.Audio.SFXKind.BlastGameplay_Simple_Match_02;
         sound.PlayAsPromise();
         sound.Init(_scene.Context);
         Assert.Equal(PromiseState.Resolved, sound.PlayAsPromise().CurrentState);

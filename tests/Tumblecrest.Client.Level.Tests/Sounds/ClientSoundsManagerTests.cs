@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Sounds;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.Tests.LevelClient.Rewards;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Sounds;
+using Tumblecrest.Client.Level.Tests.BoardRewards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Events;
@@ -11,7 +11,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Sounds;
+namespace Tumblecrest.Client.Level.Tests.Sounds;
 
 public sealed class ClientSoundsManagerTests
 {

@@ -1,13 +1,14 @@
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.Tests.LevelClient.Flow;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Level.Tests.Flow;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Composition;
+namespace Tumblecrest.Client.Level.Tests.StandIns;
 
 /// <summary>The level scene the window plays, headless, with the shell's stand-in for the lobby's background.</summary>
 public sealed class ShellLevelBackgroundTests : IDisposable
@@ -82,7 +83,7 @@ public sealed class ShellLevelBackgroundTests : IDisposable
         var assets = _test.Host.Root.Assets;
         var view = _level.BackgroundView;
         var shown = view.SceneObject.GetComponent<Image>()!.Sprite;
-        var signal = _level.SceneContext.InjectionBinder.GetInstance<Tumblecrest.Client.LevelClient.Scene.BlastLoadScreenSceneLoadedSignal>();
+        var signal = _level.SceneContext.InjectionBinder.GetInstance<Tumblecrest.Client.Level.Scene.BlastLoadScreenSceneLoadedSignal>();
         int listeners = signal.ListenerCount;
 
         for (int i = 0; i < 3; i++)

@@ -1,10 +1,9 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -12,8 +11,9 @@ using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Support;
+namespace Tumblecrest.Client.Level.Tests.Support;
 
 /// <summary>
 /// The lobby ("Game_01") and the level scene ("Blast") in a headless application, with the engine bridge built from

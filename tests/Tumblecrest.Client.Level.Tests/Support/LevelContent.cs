@@ -2,7 +2,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Support;
+namespace Tumblecrest.Client.Level.Tests.Support;
 
 /// <summary>The shipped content the level client's tests play: the timings document and the sample levels.</summary>
 internal static class LevelContent

@@ -1,14 +1,14 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.LevelClient.Attempts;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Player;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Server.Diagnostics;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Tests.Sync;
 
 [Collection(ProcessWideState.Name)]
 public sealed class AttemptServiceTests

@@ -1,15 +1,15 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.LevelClient.Accumulation;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Accumulation;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Server.Diagnostics;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Tests.Sync;
 
 [Collection(ProcessWideState.Name)]
 public sealed class BlastSyncHelperTests
@@ -37,7 +37,7 @@ public sealed class BlastSyncHelperTests
         Assert.IsType<SyncItemLevelCompleted>(Assert.Single(bench.Signalled));
         Assert.Equal(1, bench.Progression.CurrentProgressionData.LevelIndex);
         Assert.Equal(1, bench.LevelDataManager.CurrentLevelIndex);
-        Assert.All(bench.Attempts.ReadyAttemptEntities, a => Assert.Equal(Tumblecrest.Client.LevelClient.Attempts.AttemptStatus.NotStarted, a.AttemptModel.AttemptStatus));
+        Assert.All(bench.Attempts.ReadyAttemptEntities, a => Assert.Equal(Tumblecrest.Client.Level.Attempts.AttemptStatus.NotStarted, a.AttemptModel.AttemptStatus));
         Assert.Equal(2, bench.Attempts.ReadyAttemptEntities.Length);
     }
 

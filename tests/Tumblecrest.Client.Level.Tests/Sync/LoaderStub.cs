@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Level.Scene;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Tests.Sync;
 
 /// <summary>A level loader that loads nothing and only keeps its wait sources.</summary>
 internal sealed class LoaderStub : IBlastLoader

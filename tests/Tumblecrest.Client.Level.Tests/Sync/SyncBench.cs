@@ -1,17 +1,17 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.LevelClient.Attempts;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Rewards;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.LevelClient.Sync;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Player;
-using Tumblecrest.Client.Tests.MetaCore.Network.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Level;
-using BlastLevelContext = Tumblecrest.Client.MetaCore.Models.Level.BlastLevelContext;
+using Tumblecrest.Tests.Shared.Client.Network;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Sync;
+namespace Tumblecrest.Client.Level.Tests.Sync;
 
 /// <summary>
 /// A logged-in player on the real stand-in server, and the level's reporting over it: the sync helper, the
@@ -79,7 +79,7 @@ internal sealed class SyncBench : IAsyncDisposable
         network.Context.WebToken = (string)body["token"]!;
         var bench = new SyncBench(network, (string)body["user"]!["id"]!);
         var counters = (JObject)body["state"]!["currencies"]!;
-        bench.Stats.UpdateAllStats(counters.ToObject<Tumblecrest.Client.MetaCore.Models.State.CurrenciesModel>()!.ConvertToDictionary(), isSilent: true);
+        bench.Stats.UpdateAllStats(counters.ToObject<Tumblecrest.Client.Core.Models.State.CurrenciesModel>()!.ConvertToDictionary(), isSilent: true);
         return bench;
     }
 

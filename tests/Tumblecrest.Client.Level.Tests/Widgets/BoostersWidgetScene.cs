@@ -1,15 +1,15 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Widgets.Boosters;
-using Tumblecrest.Client.LevelClient.Widgets.Templates;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Mocks;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Tests.Board.HitViews;
+using Tumblecrest.Client.Level.Widgets.Boosters;
+using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 /// <summary>
 /// The boosters widget in a headless popup stand-in: the game's template under a canvas, the shared presenter with

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Widgets.Boosters;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Widgets.Boosters;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 [Collection(ProcessWideState.Name)]
 public sealed class BoostersWidgetTests : IDisposable

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Buffs;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 /// <summary>Buffs switched on and off by the test; <see cref="RaiseUpdate"/> plays the server's buff update.</summary>
 internal sealed class FakeBuffsManager : IBuffsManager

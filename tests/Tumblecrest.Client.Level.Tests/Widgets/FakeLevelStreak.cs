@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Widgets.StandIns;
+using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 internal sealed class FakeLevelStreak : ILevelStreakService, IOpenLevelStreakInfoPopupDispatcher
 {

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Widgets.StandIns;
+using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 /// <summary>The store's booster purchase: writes down the popups asked for and buys when the test says so.</summary>
 internal sealed class FakePurchaseBoosterController : IPurchaseBoosterController

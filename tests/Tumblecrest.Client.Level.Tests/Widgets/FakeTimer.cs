@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Properties;
-using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 /// <summary>A countdown that ends when the test says so.</summary>
 internal sealed class FakeTimer : ITimer

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Timers;
-using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
+using Tumblecrest.Client.Core.Timers;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 /// <summary>Keyed countdowns that never tick on their own.</summary>
 internal sealed class FakeTimerService : ITimerService

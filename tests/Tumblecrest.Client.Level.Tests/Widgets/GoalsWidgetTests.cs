@@ -1,14 +1,14 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Widgets.Goals;
-using Tumblecrest.Client.LevelClient.Widgets.Templates;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Tests.Board.HitViews;
+using Tumblecrest.Client.Level.Widgets.Goals;
+using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 public sealed class GoalsWidgetTests : IDisposable
 {
@@ -108,7 +108,7 @@ public sealed class GoalsWidgetTests : IDisposable
 
         public int RandomSeed { get; set; }
 
-        public Tumblecrest.Client.LevelClient.Bridge.BlastLevelContext? BlastLevelContext { get; set; }
+        public Tumblecrest.Client.Level.Bridge.BlastLevelContext? BlastLevelContext { get; set; }
 
         public string? RawLevelJson { get; set; }
 

@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
-using Tumblecrest.Client.LevelClient.Widgets.Templates;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Models.Level;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Level.Tests.Board.HitViews;
+using Tumblecrest.Client.Level.Widgets.LevelStreak;
+using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 public sealed class LevelStreakWidgetTests : IDisposable
 {

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Views;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 /// <summary>Input locks by key, as a list of what was locked and unlocked.</summary>
 internal sealed class RecordingInputLocker : IInputLockerService

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Widgets;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Level.Widgets;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 public sealed class WidgetFrameworkTests : IDisposable
 {

@@ -1,16 +1,15 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Widgets.Boosters;
-using Tumblecrest.Client.LevelClient.Widgets.Goals;
-using Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
-using Tumblecrest.Client.LevelClient.Widgets.Templates;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Mocks;
-using Tumblecrest.Client.MetaCore.Models.Level;
-using Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
-using Tumblecrest.Client.Tests.MetaCore.Window;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Tests.Board.HitViews;
+using Tumblecrest.Client.Level.Widgets.Boosters;
+using Tumblecrest.Client.Level.Widgets.Goals;
+using Tumblecrest.Client.Level.Widgets.LevelStreak;
+using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Backend;
@@ -20,8 +19,9 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Window;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Widgets;
+namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 /// <summary>
 /// The widgets in the real window with the game's art, each state on show, inside a stand-in of the popups that

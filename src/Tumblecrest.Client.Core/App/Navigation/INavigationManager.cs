@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.AppState;
+using Tumblecrest.Client.Core.AppState;
 
-namespace Tumblecrest.Client.Meta.App.Navigation;
+namespace Tumblecrest.Client.Core.App.Navigation;
 
 /// <summary>Moves between the lobby's screens; until the lobby exists, the shell's stand-in answers.</summary>
 public interface INavigationManager

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.App.Navigation;
+namespace Tumblecrest.Client.Core.App.Navigation;
 
 /// <summary>The lobby's swiping strip of screens.</summary>
 public interface INavigationSwipeView

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Models.Bets;
+namespace Tumblecrest.Client.Core.Models.Bets;
 
 /// <summary>
 /// The server's bet configuration. Its getters never fail: a mode outside 1 to 3, or a section the server left out,

@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.MetaCore.Models.Bets;
+
+namespace Tumblecrest.Client.Core.Models.Bets;
 
 /// <summary>The events whose level rewards are multiplied.</summary>
 public enum EventType

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.Models.Rewards;
+using Tumblecrest.Client.Core.Models.Rewards;
 
-namespace Tumblecrest.Client.MetaCore.Models.Bets;
+namespace Tumblecrest.Client.Core.Models.Bets;
 
 public sealed class LevelStreakRewardModel
 {

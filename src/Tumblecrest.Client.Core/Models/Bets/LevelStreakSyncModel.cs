@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Models.Bets;
+namespace Tumblecrest.Client.Core.Models.Bets;
 
 /// <summary>The streak state the level sync returns.</summary>
 public sealed class LevelStreakSyncModel

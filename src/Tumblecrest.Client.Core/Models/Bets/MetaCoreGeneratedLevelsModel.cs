@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.MetaCore.Models.Bets;
+namespace Tumblecrest.Client.Core.Models.Bets;
 
 /// <summary>The first level of the generated list, as the listeners of a level-list update see it.</summary>
 public sealed class MetaCoreGeneratedLevelsModel

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Models.Bets;
+namespace Tumblecrest.Client.Core.Models.Bets;
 
 /// <summary>How a won level's rewards are multiplied in each bet mode.</summary>
 public sealed class SuccessRewards

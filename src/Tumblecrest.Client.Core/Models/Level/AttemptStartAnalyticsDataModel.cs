@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Models.Level;
+namespace Tumblecrest.Client.Core.Models.Level;
 
 /// <summary>The jackpot values of an attempt start, reported with the level's analytics.</summary>
 public sealed class AttemptStartAnalyticsDataModel

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
 
-namespace Tumblecrest.Client.MetaCore.Models.Level;
+namespace Tumblecrest.Client.Core.Models.Level;
 
 /// <summary>What the lobby decided for a level attempt, carried into the level scene, and why the last attempt failed.</summary>
 public sealed class BlastLevelContext

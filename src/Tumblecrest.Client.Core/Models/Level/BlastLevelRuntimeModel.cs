@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Models.Level;
+namespace Tumblecrest.Client.Core.Models.Level;
 
 /// <summary>The level's running counts of server-event items.</summary>
 public sealed class BlastLevelRuntimeModel

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.MetaCore.Models.Level;
+namespace Tumblecrest.Client.Core.Models.Level;
 
 /// <summary>Tiles that a running server event counts in a level, and whether their creation or destruction counts.</summary>
 public sealed class CollectableItemData

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Models.Level;
+namespace Tumblecrest.Client.Core.Models.Level;
 
 /// <summary>One event task's count in the level being played.</summary>
 public sealed class CollectableItemTrackData

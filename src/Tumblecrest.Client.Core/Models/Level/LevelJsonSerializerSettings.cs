@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Models.Level;
+namespace Tumblecrest.Client.Core.Models.Level;
 
 /// <summary>The settings level data is written with: no indentation, defaults and nulls written.</summary>
 public static class LevelJsonSerializerSettings

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Models.Level;
+namespace Tumblecrest.Client.Core.Models.Level;
 
 /// <summary>The answer to an attempt start without bets.</summary>
 public sealed class LevelStartAttemptResponseModel

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.MetaCore.Models.Level;
+namespace Tumblecrest.Client.Core.Models.Level;
 
 /// <summary>The in-level trigger tutorials' shared state: which may still show, and the event that shows one.</summary>
 public sealed class TriggerTutorialContext

@@ -2,7 +2,7 @@ using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Formatting;
 
-namespace Tumblecrest.Client.MetaCore.Models.Messages;
+namespace Tumblecrest.Client.Core.Models.Messages;
 
 /// <summary>An action message with its full and short texts.</summary>
 public class ActionMessageData : BaseMessageData

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.MetaCore.Models.State;
+using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Foundation.Localization;
 
-namespace Tumblecrest.Client.MetaCore.Models.Messages;
+namespace Tumblecrest.Client.Core.Models.Messages;
 
 /// <summary>A social action message addressed to the player.</summary>
 public abstract class BaseMessageData

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Models.Messages;
+namespace Tumblecrest.Client.Core.Models.Messages;
 
 /// <summary>Reads a time sent as milliseconds since 1970 (or as an ISO text) into a UTC date; anything else is the epoch.</summary>
 public sealed class EpochMillisecondsConverter : JsonConverter<DateTime>

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Models.Messages;
+namespace Tumblecrest.Client.Core.Models.Messages;
 
 /// <summary>What another player (or the system, from 101 on) did to the player.</summary>
 public enum MessageAction

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Models.Rewards;
+namespace Tumblecrest.Client.Core.Models.Rewards;
 
 /// <summary>Where a pending reward comes from.</summary>
 public enum ERewardSourceType

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Models.Rewards;
+namespace Tumblecrest.Client.Core.Models.Rewards;
 
 /// <summary>A reward the server granted and the player has not claimed yet.</summary>
 public sealed class PendingReward

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.MetaCore.Models.Rewards;
+namespace Tumblecrest.Client.Core.Models.Rewards;
 
 public partial class RewardModel
 {

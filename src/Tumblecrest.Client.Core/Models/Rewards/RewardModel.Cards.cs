@@ -1,9 +1,9 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Data;
 
-namespace Tumblecrest.Client.MetaCore.Models.Rewards;
+namespace Tumblecrest.Client.Core.Models.Rewards;
 
 public partial class RewardModel
 {

@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Data;
 
-namespace Tumblecrest.Client.MetaCore.Models.Rewards;
+namespace Tumblecrest.Client.Core.Models.Rewards;
 
 /// <summary>Reads the shapes of a reward's value; a value of another shape gives an empty result and a log line, never an error.</summary>
 internal static class RewardValues

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Models.Rewards;
+namespace Tumblecrest.Client.Core.Models.Rewards;
 
 /// <summary>The entry of a shop card chest.</summary>
 public sealed class SingleShopCardRewardModel

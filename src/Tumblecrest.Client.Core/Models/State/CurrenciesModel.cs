@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.MetaCore.Models.State;
+namespace Tumblecrest.Client.Core.Models.State;
 
 /// <summary>The player's counters, each one stat kind.</summary>
 public sealed class CurrenciesModel

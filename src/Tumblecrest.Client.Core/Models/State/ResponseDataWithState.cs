@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Models.State;
+namespace Tumblecrest.Client.Core.Models.State;
 
 /// <summary>The base of every response body that carries the player's state.</summary>
 public class ResponseDataWithState

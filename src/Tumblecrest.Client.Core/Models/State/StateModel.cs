@@ -1,9 +1,9 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.MetaCore.Models.Messages;
-using Tumblecrest.Client.MetaCore.Models.Rewards;
+using Tumblecrest.Client.Core.Models.Messages;
+using Tumblecrest.Client.Core.Models.Rewards;
 
-namespace Tumblecrest.Client.MetaCore.Models.State;
+namespace Tumblecrest.Client.Core.Models.State;
 
 /// <summary>The player's state as the server sends it with every response that changes it.</summary>
 public sealed class StateModel

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Models.State;
+namespace Tumblecrest.Client.Core.Models.State;
 
 /// <summary>One chapter story of the village progression.</summary>
 public sealed class StoryData

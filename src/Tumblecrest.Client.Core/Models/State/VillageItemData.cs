@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Models.State;
+namespace Tumblecrest.Client.Core.Models.State;
 
 /// <summary>A completed building of the current village.</summary>
 public sealed class VillageItemData

@@ -2,7 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Models.State;
+namespace Tumblecrest.Client.Core.Models.State;
 
 public sealed class VillageModel
 {

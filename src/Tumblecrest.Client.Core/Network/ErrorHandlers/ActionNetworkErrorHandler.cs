@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
+namespace Tumblecrest.Client.Core.Network.ErrorHandlers;
 
 /// <summary>Hands the failure to the caller's callback and lets the request decide about a repeat at once.</summary>
 public sealed class ActionNetworkErrorHandler : INetworkErrorHandler

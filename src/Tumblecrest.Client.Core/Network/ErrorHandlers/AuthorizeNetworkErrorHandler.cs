@@ -1,8 +1,8 @@
 using System.Collections;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
+namespace Tumblecrest.Client.Core.Network.ErrorHandlers;
 
 /// <summary>
 /// For the re-login after a return from the background: the connection popup, and then the request waits until

@@ -1,8 +1,8 @@
 using System.Collections;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
+namespace Tumblecrest.Client.Core.Network.ErrorHandlers;
 
 /// <summary>The connection popup, held back until the caller sets the completion source.</summary>
 public sealed class DefaultNetworkErrorHandlerWithControl : DefaultNetworkErrorHandler

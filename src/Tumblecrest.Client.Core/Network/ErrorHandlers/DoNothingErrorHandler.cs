@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
+namespace Tumblecrest.Client.Core.Network.ErrorHandlers;
 
 /// <summary>Shows nothing: the request goes again on the next frame.</summary>
 public sealed class DoNothingErrorHandler : INetworkErrorHandler

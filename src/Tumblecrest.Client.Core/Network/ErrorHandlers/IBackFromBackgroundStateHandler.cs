@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
+namespace Tumblecrest.Client.Core.Network.ErrorHandlers;
 
 /// <summary>Tells whether the return-from-background sequence is running.</summary>
 public interface IBackFromBackgroundStateHandler

@@ -1,11 +1,11 @@
 using System.Collections;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
+namespace Tumblecrest.Client.Core.Network.ErrorHandlers;
 
 /// <summary>
 /// The connection prompt until the popups exist: it logs the message a player would see and "closes" by itself after

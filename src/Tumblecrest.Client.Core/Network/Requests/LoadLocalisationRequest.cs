@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
 
-namespace Tumblecrest.Client.MetaCore.Network.Requests;
+namespace Tumblecrest.Client.Core.Network.Requests;
 
 /// <summary>Downloads a language file from the full address the profile names; three quiet attempts.</summary>
 public sealed class LoadLocalisationRequest : BaseNetworkRequest

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Tumblecrest.Client.MetaCore.Network.Requests;
+namespace Tumblecrest.Client.Core.Network.Requests;
 
 /// <summary>A chat message for an incoming webhook: the given object with "channel" and "username" after its own keys.</summary>
 public sealed class SlackMessage

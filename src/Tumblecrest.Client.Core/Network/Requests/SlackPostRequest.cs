@@ -2,7 +2,7 @@ using System.Text;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Net;
 
-namespace Tumblecrest.Client.MetaCore.Network.Requests;
+namespace Tumblecrest.Client.Core.Network.Requests;
 
 /// <summary>Posts a chat message to a webhook and forgets it: nothing waits for the answer.</summary>
 public sealed class SlackPostRequest

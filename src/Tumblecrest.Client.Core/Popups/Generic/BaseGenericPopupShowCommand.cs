@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>
 /// Shows a one-button message and holds its command chain until the player has dismissed it: by the button, or by

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 public sealed class EarnMoreStarsSignal : Signal
 {

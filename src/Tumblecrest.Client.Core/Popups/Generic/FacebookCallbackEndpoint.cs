@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 public enum FacebookCallbackEndpoint
 {

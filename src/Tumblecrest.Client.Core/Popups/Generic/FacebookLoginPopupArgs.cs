@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>Data of the social login popup: who gets told the outcome, and which step of the social flow asked.</summary>
 public sealed record FacebookLoginPopupArgs(

@@ -1,3 +1,3 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 public sealed record FriendJoinedPopupData(Action? PopupClosed, object? Reward);

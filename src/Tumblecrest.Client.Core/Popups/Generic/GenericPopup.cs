@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Hud;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>
 /// The generic message popup: its template holds every button it can show, and the request's record chooses which

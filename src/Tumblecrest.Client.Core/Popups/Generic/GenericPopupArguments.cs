@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>The content of one generic message popup: texts, which buttons show and what each runs.</summary>
 public sealed class GenericPopupArguments

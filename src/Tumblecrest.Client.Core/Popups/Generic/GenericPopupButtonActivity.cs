@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>One button of a generic popup template, shown only when the popup's buttons kind holds all of its bits.</summary>
 public sealed class GenericPopupButtonActivity : Behaviour

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>Which content parts a generic popup shows.</summary>
 [Flags]

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>A part of a generic popup (the title ribbon) shown only when the record's content flags hold all of its bits.</summary>
 public sealed class GenericPopupContnetItem : Behaviour

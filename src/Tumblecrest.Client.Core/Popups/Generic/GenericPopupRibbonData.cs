@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>Editor pairing of a ribbon kind with its sprite; the popup itself picks its look by scene kind.</summary>
 [Serializable]

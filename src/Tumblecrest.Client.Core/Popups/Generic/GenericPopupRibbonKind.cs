@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>The ribbon style, which also chooses the popup scene: errors open the warning scene.</summary>
 public enum GenericPopupRibbonKind

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Legacy;
-using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Ui.Controls;
+using Tumblecrest.Client.Core.Views;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>Asks before the system's own push question; either answer closes it.</summary>
 public sealed class GetNotificationPopup : BaseDownloadableView

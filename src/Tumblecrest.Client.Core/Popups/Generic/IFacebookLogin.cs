@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>What the social login popup needs of the social login: the current state and a way to start a login.</summary>
 public interface IFacebookLogin

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>What the sign-in popups need of the social login: how the player is signed in, for their analytics.</summary>
 public interface ILoginOptionSource

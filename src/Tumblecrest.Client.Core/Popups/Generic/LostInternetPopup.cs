@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Hud;
+using Tumblecrest.Client.Core.HudItems;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>The connection-lost popup: its retry button closes it, and the caller's callback tries again.</summary>
 public sealed class LostInternetPopup : BaseGamePopupView

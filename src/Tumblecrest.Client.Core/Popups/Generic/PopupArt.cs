@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>
 /// Where the popup templates take their sprites from. Without art (headless runs) every lookup gives null and the

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Hud;
+using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>The animated popup button drawn from the art: its image shows the normal, pressed or disabled sprite.</summary>
 public sealed class PopupButton : ButtonWithAnimatorComponent

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Hud;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
@@ -9,7 +9,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>
 /// The popup scenes of the generic and system popups, built as object trees: a nine-sliced panel under a title

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Localization;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>Keyed popup texts; before the texts are set up (headless tools, early start-up) the English default shows.</summary>
 public static class PopupTexts

@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>Shows a plain button's state (the popup's close button) by swapping its image's sprite.</summary>
 public sealed class SelectableSpriteLook : Behaviour

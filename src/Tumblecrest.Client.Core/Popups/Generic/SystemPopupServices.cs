@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>
 /// What the system popups use beside the popup manager; set once at start. Missing services are skipped: no

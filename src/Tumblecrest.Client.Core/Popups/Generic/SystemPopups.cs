@@ -1,13 +1,13 @@
 using System.Collections;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>The fixed messages of the game (quit, connection, sign-in and purchase problems) on the generic popup.</summary>
 public sealed class SystemPopups

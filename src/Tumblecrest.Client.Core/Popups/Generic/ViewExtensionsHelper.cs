@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.Core.Resources;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>Tells the player when the content caches find the device full.</summary>
 public sealed class ViewExtensionsHelper

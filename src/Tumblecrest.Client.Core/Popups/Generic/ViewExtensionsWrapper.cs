@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Views;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>The shared popups for services that take them by injection: the network error handlers above all.</summary>
 public sealed class ViewExtensionsWrapper : IViewExtensionsWrapper

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Popups.Generic;
 
 /// <summary>Request of the guest-or-social choice; the popup runs one of the two callbacks itself.</summary>
 public sealed class WelcomeLoginConfirmPopupArgs : ViewArgs

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Mvp;
+namespace Tumblecrest.Client.Core.Popups.Mvp;
 
 /// <summary>A newer-family popup that finds its presenter in the request and forwards its lifecycle to it.</summary>
 public class BaseMvpPopup<T> : BaseGamePopupView, IMvpView where T : class, IMvpModel

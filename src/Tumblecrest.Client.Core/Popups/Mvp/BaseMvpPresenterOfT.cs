@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Mvp;
+namespace Tumblecrest.Client.Core.Popups.Mvp;
 
 public abstract class BaseMvpPresenter<T>(IViewManager viewManager) : BaseMvpPresenter(viewManager) where T : class, IMvpView
 {

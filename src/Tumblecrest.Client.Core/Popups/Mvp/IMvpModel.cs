@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Mvp;
+namespace Tumblecrest.Client.Core.Popups.Mvp;
 
 /// <summary>What the popup view sees of its presenter.</summary>
 public interface IMvpModel

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Mvp;
+namespace Tumblecrest.Client.Core.Popups.Mvp;
 
 /// <summary>What callers see of a popup's presenter.</summary>
 public interface IMvpPresenter

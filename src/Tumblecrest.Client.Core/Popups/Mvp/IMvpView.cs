@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Mvp;
+namespace Tumblecrest.Client.Core.Popups.Mvp;
 
 /// <summary>Marks views bound to a presenter.</summary>
 public interface IMvpView

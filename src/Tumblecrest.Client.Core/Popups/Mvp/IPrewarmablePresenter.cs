@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Mvp;
+namespace Tumblecrest.Client.Core.Popups.Mvp;
 
 public interface IPrewarmablePresenter
 {

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Mvp;
+namespace Tumblecrest.Client.Core.Popups.Mvp;
 
 /// <summary>Loads a list of popups in advance, one after another; opening the last one restarts the sequence.</summary>
 public abstract class PrewarmPopupSequence

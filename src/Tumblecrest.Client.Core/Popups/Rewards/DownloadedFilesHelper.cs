@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Rewards;
+namespace Tumblecrest.Client.Core.Popups.Rewards;
 
 /// <summary>The list of themed packages put on the device, one relative address a line, so stale ones can be removed.</summary>
 public sealed class DownloadedFilesHelper

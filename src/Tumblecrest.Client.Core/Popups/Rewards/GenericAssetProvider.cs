@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Rewards;
+namespace Tumblecrest.Client.Core.Popups.Rewards;
 
 /// <summary>
 /// Themed reward art: registers the packages the server configures for this platform, removes packages of themes

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Rewards;
+namespace Tumblecrest.Client.Core.Popups.Rewards;
 
 /// <summary>One theme of the server's reward configuration: the packages of its assets per platform.</summary>
 public sealed class GenericAssetThemeConfig

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Rewards;
+namespace Tumblecrest.Client.Core.Popups.Rewards;
 
 public static class GenericViewConsts
 {

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.Rewards;
-using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Rewards;
+namespace Tumblecrest.Client.Core.Popups.Rewards;
 
 /// <summary>The picture of any reward by type and theme. Callers release every context they receive.</summary>
 public interface IGeneralViewHelper

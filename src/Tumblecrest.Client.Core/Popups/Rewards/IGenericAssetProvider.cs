@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Rewards;
+namespace Tumblecrest.Client.Core.Popups.Rewards;
 
 /// <summary>Themed reward art by asset name and theme, falling back to the default theme and then to built-in art.</summary>
 public interface IGenericAssetProvider

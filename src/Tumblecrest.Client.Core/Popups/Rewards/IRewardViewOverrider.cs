@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Rewards;
+namespace Tumblecrest.Client.Core.Popups.Rewards;
 
 /// <summary>Swaps the picture of one reward type for a caller (coins as one coin, or as a big pile).</summary>
 public interface IRewardViewOverrider

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Popups.Generic;
+using Tumblecrest.Client.Core.Popups.Generic;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Rewards;
+namespace Tumblecrest.Client.Core.Popups.Rewards;
 
 /// <summary>The reward sprite table the game ships with, drawn from the interface atlas.</summary>
 public static class RewardSpriteTables

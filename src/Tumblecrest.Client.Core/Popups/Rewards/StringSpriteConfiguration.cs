@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Foundation.Utils.Serialization;
+using Tumblecrest.Client.Core.Serialization;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.MetaCore.Popups.Rewards;
+namespace Tumblecrest.Client.Core.Popups.Rewards;
 
 /// <summary>A built-in table of sprites by name.</summary>
 public sealed class StringSpriteConfiguration

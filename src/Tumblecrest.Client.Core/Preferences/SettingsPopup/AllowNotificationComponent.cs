@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Popups;
+using Tumblecrest.Client.Core.Ui.Popups;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
 /// <summary>The pre-prompt before the system's push permission question; its two buttons call the two answers.</summary>
 public sealed class AllowNotificationComponent : DynamicSceneComponent

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
 /// <summary>Stands in until the bets feature exists: bets are off.</summary>
 public sealed class BetsOffStateProvider : IBetsStateProvider

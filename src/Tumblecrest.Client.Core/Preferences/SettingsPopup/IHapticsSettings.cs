@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
 /// <summary>The haptics service as the settings see it: whether the device can vibrate and the player's own switch.</summary>
 public interface IHapticsSettings

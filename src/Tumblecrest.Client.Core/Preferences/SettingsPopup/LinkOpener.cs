@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Device;
 
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
 /// <summary>
 /// The one way the game hands an address to the system. Addresses come from server settings, so only secure web

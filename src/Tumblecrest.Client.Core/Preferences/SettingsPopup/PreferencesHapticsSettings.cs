@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
 /// <summary>
 /// Stands in for the haptics service: the player's switch lives in the game preferences, and the feature is active

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Analytics;
+using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
 /// <summary>Opens the legal pages named by the server settings, with our own pages when the server names none.</summary>
 public sealed class PrivacyPolicyData(IKeyValueStorage serverDefaults, IAnalyticsManager analytics, LinkOpener links)

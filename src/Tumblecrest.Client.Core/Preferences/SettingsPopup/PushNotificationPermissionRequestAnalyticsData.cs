@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
 /// <summary>What analytics learn about one push permission request: who asked, and when it was shown and answered.</summary>
 public sealed class PushNotificationPermissionRequestAnalyticsData

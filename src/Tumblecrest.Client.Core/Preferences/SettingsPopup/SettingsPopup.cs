@@ -1,11 +1,11 @@
 using System.Globalization;
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
 /// <summary>
 /// Where the player changes sound, music, haptics and notifications and finds the legal pages, the tutorial, support

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Settings;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Text;
 
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
 /// <summary>What the settings popup reads and changes, handed to its template by the lobby's bindings.</summary>
 public sealed class SettingsPopupServices

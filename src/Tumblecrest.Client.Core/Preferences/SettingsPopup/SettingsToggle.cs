@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
 /// <summary>A button with an on and an off look; the popup decides what a click means and then shows the result.</summary>
 public sealed class SettingsToggle : Behaviour

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
 /// <summary>
 /// Stands in for the player's data until it is built: the ids and the notification switches, kept in the device

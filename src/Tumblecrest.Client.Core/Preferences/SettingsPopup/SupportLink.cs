@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 
 /// <summary>
 /// Stands in for the support tools until they are built: a mail to the support address with a subject and the ids

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
+namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 /// <summary>A downloadable file named in the profile: its name and its address (empty when the profile gives none).</summary>
 public class AssetBundleGameData

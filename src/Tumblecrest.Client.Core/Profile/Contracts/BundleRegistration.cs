@@ -1,4 +1,4 @@
-using Tumblecrest.Client.MetaCore.Resources;
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
+using Tumblecrest.Client.Core.Resources;
+namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 public readonly record struct BundleRegistration(string AssetKey, string Url, bool ShouldPreload, EDownloadPriority Priority);

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
+namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 /// <summary>A language file named in the profile's localization section.</summary>
 public sealed class DynamicLocaleResourceGameData : AssetBundleGameData

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
+namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 public interface IPopupTriggerSystemService
 {

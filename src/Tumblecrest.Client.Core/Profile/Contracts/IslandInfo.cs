@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
+namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 /// <summary>One village of the world, as the profile lists it; no structures are built in a new record.</summary>
 public sealed class IslandInfo

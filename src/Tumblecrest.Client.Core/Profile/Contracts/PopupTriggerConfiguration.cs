@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
+namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 /// <summary>When and how often a popup is offered; the triggers and conditions are read by the trigger system.</summary>
 public sealed class PopupTriggerConfiguration

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
+namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 /// <summary>Keeps the last configurations it was given and triggers nothing.</summary>
 public sealed class PopupTriggerSystemServiceMock : IPopupTriggerSystemService

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.Core.Resources;
 
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
+namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 /// <summary>Keeps the packages registered so far, by key; a later registration under a key replaces the earlier one.</summary>
 public sealed class RecordingBundleContentCache : IBundleContentCache

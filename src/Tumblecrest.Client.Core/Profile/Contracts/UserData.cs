@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Storage;
 
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
+namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 /// <summary>The player's own values in the device preferences, under a prefix of their own.</summary>
 public sealed class UserData

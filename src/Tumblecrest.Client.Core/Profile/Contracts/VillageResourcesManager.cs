@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
+namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 /// <summary>Holds the villages of the world for the village screens.</summary>
 public sealed class VillageResourcesManager

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Events;
+using Tumblecrest.Client.Core.Ui.Events;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Animations;
+namespace Tumblecrest.Client.Core.Ui.Animations;
 
 /// <summary>Passes an animation's events on to the event aggregator.</summary>
 public sealed class AnimationTriggerListener : Behaviour

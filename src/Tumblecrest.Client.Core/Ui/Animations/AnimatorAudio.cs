@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Animations;
+namespace Tumblecrest.Client.Core.Ui.Animations;
 
 /// <summary>Plays the sound an animation event names, in the sound-effect group.</summary>
 public sealed class AnimatorAudio : Behaviour

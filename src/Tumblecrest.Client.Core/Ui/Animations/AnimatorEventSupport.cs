@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Animations;
+namespace Tumblecrest.Client.Core.Ui.Animations;
 
 /// <summary>
 /// Attached to one state of an animator: when the state is entered it collects the receivers under the animator's

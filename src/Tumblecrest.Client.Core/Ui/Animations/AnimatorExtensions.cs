@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Foundation.Utils;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Animations;
+namespace Tumblecrest.Client.Core.Ui.Animations;
 
 /// <summary>
 /// Plays a state and calls back when its clip has run. The length is found by clip name while the state is played

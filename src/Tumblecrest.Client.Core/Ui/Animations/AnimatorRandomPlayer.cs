@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Animations;
+namespace Tumblecrest.Client.Core.Ui.Animations;
 
 /// <summary>
 /// Plays a random one of its states now and then, an idle fidget: the pause between plays is drawn between a

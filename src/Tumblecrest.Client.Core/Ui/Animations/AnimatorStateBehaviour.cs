@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Animations;
+namespace Tumblecrest.Client.Core.Ui.Animations;
 
 /// <summary>Code attached to one state of an animator, told when the state is entered, updated and left.</summary>
 public abstract class AnimatorStateBehaviour : IDisposable

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Animations;
+namespace Tumblecrest.Client.Core.Ui.Animations;
 
 /// <summary>A component told about every step of an animation state it sits under.</summary>
 public interface IAnimatorEventReceiver

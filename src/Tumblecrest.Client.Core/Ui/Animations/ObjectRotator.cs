@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Animations;
+namespace Tumblecrest.Client.Core.Ui.Animations;
 
 /// <summary>Turns its object steadily; <see cref="rotation"/> is in degrees per sixtieth of a second.</summary>
 public sealed class ObjectRotator : Behaviour

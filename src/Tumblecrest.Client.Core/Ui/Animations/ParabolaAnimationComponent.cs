@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Animations;
+namespace Tumblecrest.Client.Core.Ui.Animations;
 
 /// <summary>
 /// Flies an object from a start point over a centre point to an end point along a quadratic curve, growing or

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Views.Constants;
+namespace Tumblecrest.Client.Core.Ui.Constants;
 
 /// <summary>Analytics event names, parameter keys and parameter values shared by the features.</summary>
 public static class AnalyticsConstants

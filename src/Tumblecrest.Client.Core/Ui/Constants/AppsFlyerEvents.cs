@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Views.Constants;
+namespace Tumblecrest.Client.Core.Ui.Constants;
 
 /// <summary>Event names and values sent to the attribution service; "{0}" takes a level or village number.</summary>
 public static class AppsFlyerEvents

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Views.Constants;
+namespace Tumblecrest.Client.Core.Ui.Constants;
 
 /// <summary>Section names of the balance data.</summary>
 public static class BalanceParseConstants

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Views.Constants;
+namespace Tumblecrest.Client.Core.Ui.Constants;
 
 /// <summary>Localization keys with their English defaults; "{0}" takes a village number or a card name.</summary>
 public static class LocalizationConstants

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 
-namespace Tumblecrest.Client.Meta.UI.Views.Constants;
+namespace Tumblecrest.Client.Core.Ui.Constants;
 
 /// <summary>The scenes the lobby leaves through when it goes back to loading.</summary>
 public static class SceneConstants

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Views.Constants;
+namespace Tumblecrest.Client.Core.Ui.Constants;
 
 /// <summary>Keys of promotion data and promotion popup parameters.</summary>
 public static class StorePromotionConstants

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.Ui.Controls;
 
 /// <summary>Keeps only the typed characters that match the expression.</summary>
 public sealed class InputFieldRegEx : Behaviour

@@ -1,15 +1,15 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Prefs;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.Ui.Controls;
 
 /// <summary>An older button whose pressed and normal looks are animator triggers.</summary>
 public sealed class MobileButton : Behaviour, IPointerDownHandler, IPointerExitHandler, IPointerEnterHandler, IPointerClickHandler, IDragHandler

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.Ui.Controls;
 
 /// <summary>Draws nothing and only catches the pointer over its rectangle.</summary>
 public sealed class NonDrawingGraphic : Graphic

@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.Ui.Controls;
 
 /// <summary>A tab: the chosen one is drawn on top with its bright look, the others below with their dim one.</summary>
 public sealed class TabButton : Behaviour

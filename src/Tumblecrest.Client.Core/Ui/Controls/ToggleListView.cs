@@ -1,9 +1,9 @@
 using System.Globalization;
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.Ui.Controls;
 
 /// <summary>Steps a value between a minimum and a maximum with two buttons, wrapping round when cyclic.</summary>
 public sealed class ToggleListView : BaseView

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Events;
+namespace Tumblecrest.Client.Core.Ui.Events;
 
 /// <summary>
 /// The older layer's process-wide events: any value names an event (keys compare by value, so two boxed members of

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Events;
+namespace Tumblecrest.Client.Core.Ui.Events;
 
 /// <summary>Lets a frame-stepped routine wait for one event of the aggregator and read its argument afterwards.</summary>
 public sealed class EventWaiter

@@ -6,7 +6,7 @@ using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Faders;
+namespace Tumblecrest.Client.Core.Ui.Faders;
 
 /// <summary>
 /// The dark screen behind older popups: its animation moves <see cref="Alpha"/> and the screen follows, times the

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Foundation.Utils;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Faders;
+namespace Tumblecrest.Client.Core.Ui.Faders;
 
 /// <summary>Plays the interface's one-off effects under itself; each lasts a few seconds and is removed.</summary>
 public sealed class GUIEffectsGenerator : Singleton<GUIEffectsGenerator>

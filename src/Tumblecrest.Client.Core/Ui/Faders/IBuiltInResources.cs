@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Faders;
+namespace Tumblecrest.Client.Core.Ui.Faders;
 
 /// <summary>Assets built into the application, by path; none when the path names nothing of that kind.</summary>
 public interface IBuiltInResources

@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Faders;
+namespace Tumblecrest.Client.Core.Ui.Faders;
 
 /// <summary>
 /// Gives a group of images one copy of the overlay material and drives its blend by a single animated value, so one

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Materials;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Faders;
+namespace Tumblecrest.Client.Core.Ui.Faders;
 
 /// <summary>
 /// The tiling and offset of a material's texture, kept in the vector property named after the texture with "_ST"

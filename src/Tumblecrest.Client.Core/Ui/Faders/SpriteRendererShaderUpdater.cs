@@ -1,6 +1,6 @@
-using Tumblecrest.Client.Meta.UI.Views.Shaders;
+using Tumblecrest.Client.Core.Ui.Shaders;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Faders;
+namespace Tumblecrest.Client.Core.Ui.Faders;
 
 /// <summary>A marker that templates carry; it has no state and no behaviour.</summary>
 public sealed class SpriteRendererShaderUpdater : GraphicShaderUpdater

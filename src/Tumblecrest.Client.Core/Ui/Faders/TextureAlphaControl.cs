@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Faders;
+namespace Tumblecrest.Client.Core.Ui.Faders;
 
 /// <summary>Zooms a material's texture about its centre and grows its mask with a transform.</summary>
 public sealed class TextureAlphaControl : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Faders;
+namespace Tumblecrest.Client.Core.Ui.Faders;
 
 /// <summary>Moves and scales a material's texture and its mask by two transforms, as if they were the texture.</summary>
 public sealed class TextureUVControl : Behaviour

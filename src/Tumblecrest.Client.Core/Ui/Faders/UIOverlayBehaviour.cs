@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Faders;
+namespace Tumblecrest.Client.Core.Ui.Faders;
 
 /// <summary>An image that darkens with the dark screen behind the older popups, and clears when switched off.</summary>
 public sealed class UIOverlayBehaviour : Behaviour

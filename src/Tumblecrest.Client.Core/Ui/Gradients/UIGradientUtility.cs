@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.Meta.UI.Views.Gradients;
+namespace Tumblecrest.Client.Core.Ui.Gradients;
 
 /// <summary>The maths of a two-colour gradient drawn across a rectangle at an angle.</summary>
 public static class UIGradientUtility

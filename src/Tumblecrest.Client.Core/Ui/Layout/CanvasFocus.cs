@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Layout;
+namespace Tumblecrest.Client.Core.Ui.Layout;
 
 /// <summary>One request for a canvas's sort order; the newest request standing wins.</summary>
 public sealed class CanvasFocus

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Layout;
+namespace Tumblecrest.Client.Core.Ui.Layout;
 
 /// <summary>A stack of sort-order requests for one canvas, newest first, over a default of order 0 without override.</summary>
 public sealed class CanvasFocuser : Behaviour

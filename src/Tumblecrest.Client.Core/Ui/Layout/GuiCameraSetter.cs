@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Layout;
+namespace Tumblecrest.Client.Core.Ui.Layout;
 
 /// <summary>Has the canvas on its object drawn by the interface camera.</summary>
 public sealed class GuiCameraSetter : Behaviour

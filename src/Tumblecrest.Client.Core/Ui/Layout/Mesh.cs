@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Layout;
+namespace Tumblecrest.Client.Core.Ui.Layout;
 
 /// <summary>Triangles over vertices with texture coordinates and normals, in the object's units.</summary>
 public sealed class Mesh

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Layout;
+namespace Tumblecrest.Client.Core.Ui.Layout;
 
 /// <summary>Holds the mesh its object shows.</summary>
 public sealed class MeshFilter : Behaviour

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Views.Layout;
+namespace Tumblecrest.Client.Core.Ui.Layout;
 
 public enum Orientation
 {

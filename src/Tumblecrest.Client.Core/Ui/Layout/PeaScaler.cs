@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Views.Layout;
+namespace Tumblecrest.Client.Core.Ui.Layout;
 
 /// <summary>Sizes a pod-shaped sprite pair for one to nine peas and shows that many peas.</summary>
 public sealed class PeaScaler : Behaviour

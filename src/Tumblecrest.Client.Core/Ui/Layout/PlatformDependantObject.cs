@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Utils;
+using Tumblecrest.Client.Core.Ui.Support;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Layout;
+namespace Tumblecrest.Client.Core.Ui.Layout;
 
 /// <summary>Hides or removes its object on one platform, or everywhere but there.</summary>
 public sealed class PlatformDependantObject : Behaviour

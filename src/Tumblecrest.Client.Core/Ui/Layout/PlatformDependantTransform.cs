@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Layout;
+namespace Tumblecrest.Client.Core.Ui.Layout;
 
 /// <summary>Moves its object to a position of its platform's own, when that platform's position is switched on.</summary>
 public sealed class PlatformDependantTransform : Behaviour

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Utils;
-using Tumblecrest.Client.Meta.UI.Legacy.Screen;
+using Tumblecrest.Client.Core.SceneObjects;
+using Tumblecrest.Client.Core.Ui.Screen;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Views.Layout;
+namespace Tumblecrest.Client.Core.Ui.Layout;
 
 /// <summary>
 /// Scales a village background panel to fill the screen slot it sits in, whatever the slot's height, and widens it

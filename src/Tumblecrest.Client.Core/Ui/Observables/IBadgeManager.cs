@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Properties;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Observables;
+namespace Tumblecrest.Client.Core.Ui.Observables;
 
 /// <summary>The lobby's notification counters, as the badges read them.</summary>
 public interface IBadgeManager

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Observables;
+namespace Tumblecrest.Client.Core.Ui.Observables;
 
 /// <summary>A lock held while any holder holds it; adding or removing a holder always notifies.</summary>
 public sealed class Lock

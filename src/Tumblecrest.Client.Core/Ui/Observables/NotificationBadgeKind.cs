@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Observables;
+namespace Tumblecrest.Client.Core.Ui.Observables;
 
 public enum NotificationBadgeKind
 {

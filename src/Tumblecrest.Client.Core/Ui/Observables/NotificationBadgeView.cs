@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Foundation.Properties;
+using Tumblecrest.Client.Core.Bindings;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Observables;
+namespace Tumblecrest.Client.Core.Ui.Observables;
 
 /// <summary>
 /// Shows one of the badge manager's counters on a label and hides the badge while it is 0. Live by default; otherwise

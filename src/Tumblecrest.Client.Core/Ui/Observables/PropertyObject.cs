@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Observables;
+namespace Tumblecrest.Client.Core.Ui.Observables;
 
 /// <summary>An observable value shared as data between screens of the older layer.</summary>
 public abstract class PropertyObject

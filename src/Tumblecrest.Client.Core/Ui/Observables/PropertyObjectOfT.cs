@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Observables;
+namespace Tumblecrest.Client.Core.Ui.Observables;
 
 /// <summary>An observable value that starts from its default whenever it is loaded; every set notifies, equal or not.</summary>
 public abstract class PropertyObject<T> : PropertyObject

@@ -1,12 +1,12 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Screen;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Legacy;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Ui.Controls;
+using Tumblecrest.Client.Core.Ui.Screen;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Popups;
+namespace Tumblecrest.Client.Core.Ui.Popups;
 
 public abstract partial class BasePopup
 {

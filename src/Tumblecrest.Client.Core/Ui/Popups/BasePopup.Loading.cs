@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Popups;
+namespace Tumblecrest.Client.Core.Ui.Popups;
 
 public abstract partial class BasePopup
 {

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Popups;
+namespace Tumblecrest.Client.Core.Ui.Popups;
 
 /// <summary>
 /// The root of an older, self-managing popup scene, loaded additively without the popup manager. It registers and

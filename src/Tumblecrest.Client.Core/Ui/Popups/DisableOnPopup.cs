@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Popups;
+namespace Tumblecrest.Client.Core.Ui.Popups;
 
 /// <summary>Hides its object (or only its particles) while any older popup is open.</summary>
 public sealed class DisableOnPopup : Behaviour

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Popups;
+namespace Tumblecrest.Client.Core.Ui.Popups;
 
 /// <summary>
 /// A scene component set up from the parameters its scene was opened with. An entry named after the object plus

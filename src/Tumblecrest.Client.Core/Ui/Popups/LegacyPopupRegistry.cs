@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Popups;
+namespace Tumblecrest.Client.Core.Ui.Popups;
 
 /// <summary>
 /// What every older popup of one runtime shares: the awake popups, how many of each name are open, and the one

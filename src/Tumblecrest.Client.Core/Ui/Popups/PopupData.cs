@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Popups;
+namespace Tumblecrest.Client.Core.Ui.Popups;
 
 /// <summary>The data an older popup reads from the parameters it was opened with.</summary>
 public abstract class PopupData

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>
 /// Scales its object by the shape of the screen: a set scale for tall phones, regular phones and tablets, and

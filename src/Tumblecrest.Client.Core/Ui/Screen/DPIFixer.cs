@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>Grows the drag threshold with the screen's density, so a tap on a dense screen does not turn into a drag.</summary>
 public sealed class DPIFixer : Behaviour

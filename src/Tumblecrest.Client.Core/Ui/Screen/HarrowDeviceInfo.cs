@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>The part of the device description the screen adaptation reads.</summary>
 public sealed class HarrowDeviceInfo

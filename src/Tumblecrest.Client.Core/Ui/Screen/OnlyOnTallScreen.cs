@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Utils;
+using Tumblecrest.Client.Core.Ui.Support;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>Keeps its object only on screens taller than 9 : 16.</summary>
 public sealed class OnlyOnTallScreen : Behaviour

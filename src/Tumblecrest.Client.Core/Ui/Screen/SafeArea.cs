@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>
 /// Keeps its rect inside the part of the screen that notches and system bars leave free, by anchoring it to that

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Newtonsoft.Json;
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>
 /// The screen's safe area as the device reports it, or as known for devices that report it wrong. The insets are

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>Where the unobstructed part of the screen lies, in window pixels from the top-left corner.</summary>
 public abstract class SafeAreaProvider

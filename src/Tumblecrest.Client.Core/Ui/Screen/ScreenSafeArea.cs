@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>
 /// The process-wide safe area of the screen. The composition root names the window and the device description

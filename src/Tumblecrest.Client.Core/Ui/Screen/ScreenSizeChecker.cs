@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>Gives its rect the screen's shape at the rect's current height.</summary>
 public sealed class ScreenSizeChecker : Behaviour

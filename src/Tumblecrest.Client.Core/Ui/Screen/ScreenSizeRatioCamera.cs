@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Utils;
+using Tumblecrest.Client.Core.Ui.Support;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>Lets a camera see proportionally more on screens narrower than 9 : 16, so nothing at the sides is cut.</summary>
 public sealed class ScreenSizeRatioCamera : Behaviour

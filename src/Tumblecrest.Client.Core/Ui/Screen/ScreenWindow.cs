@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>The device screen a component's scene is shown on: the window its runtime draws into.</summary>
 internal static class ScreenWindow

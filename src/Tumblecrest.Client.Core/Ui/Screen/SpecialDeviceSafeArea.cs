@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>A device whose reported safe area is wrong, and the one it really has (window pixels from the bottom-left).</summary>
 public sealed class SpecialDeviceSafeArea

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Meta.UI.Views.Scroll;
+namespace Tumblecrest.Client.Core.Ui.Scroll;
 
 /// <summary>A scroll list that takes its drag from a shared input surface, in canvas units.</summary>
 public interface IScroll

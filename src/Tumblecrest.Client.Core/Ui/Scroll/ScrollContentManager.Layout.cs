@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Scroll;
+namespace Tumblecrest.Client.Core.Ui.Scroll;
 
 public partial class ScrollContentManager
 {

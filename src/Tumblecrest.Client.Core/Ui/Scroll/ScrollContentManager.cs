@@ -1,13 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Tumblecrest.Client.Meta.UI.Legacy.Screen;
-using Tumblecrest.Client.Meta.UI.Views.Scroll;
+using Tumblecrest.Client.Core.Ui.Screen;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Scroll;
+namespace Tumblecrest.Client.Core.Ui.Scroll;
 
 /// <summary>
 /// A vertical list that keeps a few viewport heights of rows and, instead of creating more, moves a row that leaves

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Scroll;
+namespace Tumblecrest.Client.Core.Ui.Scroll;
 
 /// <summary>The rows' data, read by index; indexes outside the list have none.</summary>
 public class ScrollDataManager

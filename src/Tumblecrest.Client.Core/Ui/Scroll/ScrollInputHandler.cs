@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Views.Scroll;
+namespace Tumblecrest.Client.Core.Ui.Scroll;
 
 /// <summary>
 /// Turns drags on a surface into canvas-unit deltas for every registered scroll list. While disabled it forwards no

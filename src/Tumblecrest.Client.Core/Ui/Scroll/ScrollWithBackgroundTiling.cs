@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.Meta.UI.Legacy.Faders;
+using Tumblecrest.Client.Core.Ui.Faders;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Scroll;
+namespace Tumblecrest.Client.Core.Ui.Scroll;
 
 /// <summary>
 /// A recycling list whose background texture scrolls with its rows, so a tiled backdrop seems to move with the

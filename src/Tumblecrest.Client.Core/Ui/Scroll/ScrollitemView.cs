@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Scroll;
+namespace Tumblecrest.Client.Core.Ui.Scroll;
 
 /// <summary>One row of a recycling list; derived rows show their data and say whether they give the list room to move.</summary>
 public class ScrollitemView : Behaviour

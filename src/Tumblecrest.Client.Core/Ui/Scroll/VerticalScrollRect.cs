@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Utils.EngineObjects;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Scroll;
+namespace Tumblecrest.Client.Core.Ui.Scroll;
 
 /// <summary>
 /// Scrolls one tall content inside a viewport from the lobby's swipe input: follows the finger, glides on after

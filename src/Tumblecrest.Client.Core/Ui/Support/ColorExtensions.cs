@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Ui.Support;
 
 public static class ColorExtensions
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Ui.Support;
 
 public static class CoroutinExtention
 {

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.Foundation.Utils;
+using Tumblecrest.Client.Core.SceneObjects;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Ui.Support;
 
 /// <summary>A scene-wide component for the older screens to run their routines on.</summary>
 public sealed class CourutineHelper : Singleton<CourutineHelper>

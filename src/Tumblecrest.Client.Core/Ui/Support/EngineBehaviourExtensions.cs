@@ -2,7 +2,7 @@ using System.Collections;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Ui.Support;
 
 public static class EngineBehaviourExtensions
 {

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Ui.Support;
 
 /// <summary>Lets the graphic on its object draw whole over the masks above it, as badges that stick out of a list do.</summary>
 public sealed class NonMaskableGraphic : Behaviour

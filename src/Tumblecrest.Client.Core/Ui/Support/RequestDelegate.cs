@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Ui.Support;
 
 /// <summary>The older request callback: whether it succeeded and the response text.</summary>
 public delegate void RequestDelegate(bool isSuccess, string responseJson);

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Faders;
+using Tumblecrest.Client.Core.Ui.Faders;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Ui.Support;
 
 public static class ResourcesInstantiateHelper
 {

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Foundation.Utils;
+using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Ui.Support;
 
 public static class SceneObjectExtensions
 {

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Ui.Support;
 
 /// <summary>Gives a renderer, or every renderer under its object, one sorting order.</summary>
 public sealed class SortingOrderSetter : Behaviour

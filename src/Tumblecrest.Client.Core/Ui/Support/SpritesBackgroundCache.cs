@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Ui.Support;
 
 /// <summary>Keeps the village sticker sprites loaded where it is placed.</summary>
 public sealed class SpritesBackgroundCache : Behaviour

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Ui.Support;
 
 /// <summary>Switches its object for the Android build; the iOS setting changes nothing.</summary>
 public sealed class ToggleForPlatform : Behaviour

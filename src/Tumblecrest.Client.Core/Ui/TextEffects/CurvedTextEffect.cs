@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.TextEffects;
+namespace Tumblecrest.Client.Core.Ui.TextEffects;
 
 /// <summary>
 /// Lays the text on a circle of <see cref="radius"/> through the label's origin (an arch for a positive radius, a

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.TextEffects;
+namespace Tumblecrest.Client.Core.Ui.TextEffects;
 
 /// <summary>How tall a letter's gradient runs: each letter its own, or one height for all letters.</summary>
 public enum GradientAlignType

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Text;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.TextEffects;
+namespace Tumblecrest.Client.Core.Ui.TextEffects;
 
 /// <summary>The pop-in of an interface label: each letter grows about the middle of its quad.</summary>
 public sealed class RichTextGuiPopIn : TextPopInBase

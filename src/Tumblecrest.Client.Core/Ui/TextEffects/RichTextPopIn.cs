@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Text;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.TextEffects;
+namespace Tumblecrest.Client.Core.Ui.TextEffects;
 
 /// <summary>
 /// The pop-in of a world-space label: only letters drawn with the label's own material grow, about the middle of

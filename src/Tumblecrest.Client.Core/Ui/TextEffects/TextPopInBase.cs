@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.TextEffects;
+namespace Tumblecrest.Client.Core.Ui.TextEffects;
 
 /// <summary>
 /// Grows the label's letters from nothing, one after another, with a small overshoot, every time it is enabled.

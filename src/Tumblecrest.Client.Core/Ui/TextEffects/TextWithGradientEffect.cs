@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.TextEffects;
+namespace Tumblecrest.Client.Core.Ui.TextEffects;
 
 /// <summary>
 /// Writes the gradient coordinates a vertical-gradient text shader reads: x runs 0..1 across each letter, y from 0 at

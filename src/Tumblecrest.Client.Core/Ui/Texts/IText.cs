@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Texts;
+namespace Tumblecrest.Client.Core.Ui.Texts;
 
 /// <summary>Reads and writes the text of whatever text component an object carries.</summary>
 public interface IText

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Texts;
+namespace Tumblecrest.Client.Core.Ui.Texts;
 
 /// <summary>Writes one text to a main label and to every duplicate.</summary>
 public sealed class MatchText : Behaviour

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Texts;
+namespace Tumblecrest.Client.Core.Ui.Texts;
 
 /// <summary>Text access on a label; this platform has one label kind for world and interface text alike.</summary>
 public sealed class RichTextUiWrapper(Label label) : IText

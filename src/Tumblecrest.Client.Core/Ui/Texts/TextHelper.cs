@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Texts;
+namespace Tumblecrest.Client.Core.Ui.Texts;
 
 public static class TextHelper
 {

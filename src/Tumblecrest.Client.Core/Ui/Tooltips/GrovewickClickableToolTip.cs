@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.MetaCore.Legacy;
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Ui.Controls;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Tooltips;
+namespace Tumblecrest.Client.Core.Ui.Tooltips;
 
 /// <summary>
 /// A tooltip shown at the pointer whose button runs a callback once per showing. Any other click on it closes it,

@@ -5,7 +5,7 @@ using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Meta.UI.Legacy.Tooltips;
+namespace Tumblecrest.Client.Core.Ui.Tooltips;
 
 /// <summary>
 /// A text bubble with an arrow placed above or below a target. It stays transparent while the layout settles and

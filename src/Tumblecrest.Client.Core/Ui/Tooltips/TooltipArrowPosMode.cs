@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Tooltips;
+namespace Tumblecrest.Client.Core.Ui.Tooltips;
 
 public enum TooltipArrowPosMode
 {

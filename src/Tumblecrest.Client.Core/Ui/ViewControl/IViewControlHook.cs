@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Views;
+namespace Tumblecrest.Client.Core.Ui.ViewControl;
 
 /// <summary>A control's place in a <see cref="ViewControl{T}"/>: it can leave the stack or come back on top.</summary>
 public interface IViewControlHook

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Views;
+namespace Tumblecrest.Client.Core.Ui.ViewControl;
 
 /// <summary>A most-recent-first stack of views; each hooked view keeps a hook to leave it or to come back on top.</summary>
 public sealed class ViewControl<T>

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.TechArt;
+namespace Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 
 /// <summary>
 /// The button of the newer screens: idle, pressed and released are animator states, and by default the click is

@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.TechArt;
+namespace Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 
 /// <summary>
 /// Switches a button's animator between named states; callbacks asked for with a state run once that state has

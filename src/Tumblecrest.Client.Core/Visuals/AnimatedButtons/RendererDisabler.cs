@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.TechArt;
+namespace Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 
 /// <summary>
 /// Hides everything an object tree draws and later restores exactly the states it found. A second hide of the same

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.Animation;
+namespace Tumblecrest.Client.Core.Visuals.Animation;
 
 /// <summary>
 /// Lets an animation trigger code by raising a flag: the owner steps the helper once per frame after its other

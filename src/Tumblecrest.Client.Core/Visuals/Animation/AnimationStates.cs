@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Animation;
+namespace Tumblecrest.Client.Core.Visuals.Animation;
 
 /// <summary>The states a group of animators can be sent to; each is also the trigger's name.</summary>
 public enum AnimationStates

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Animation;
+namespace Tumblecrest.Client.Core.Visuals.Animation;
 
 [Serializable]
 public struct AnimatorFloatParameter

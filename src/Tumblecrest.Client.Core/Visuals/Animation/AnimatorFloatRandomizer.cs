@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Animation;
+namespace Tumblecrest.Client.Core.Visuals.Animation;
 
 /// <summary>Gives each copy of an effect its own value of a float parameter, such as a random playback speed.</summary>
 public sealed class AnimatorFloatRandomizer : Behaviour

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Animation;
+namespace Tumblecrest.Client.Core.Visuals.Animation;
 
 /// <summary>A trigger that is set at most once until it is consumed or reset, so repeated calls in a frame do not stack.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.TechArt.Animation;
+namespace Tumblecrest.Client.Core.Visuals.Animation;
 
 /// <summary>A set of mutually exclusive triggers: setting one clears the rest, so a stale one cannot fire later.</summary>
 public sealed class AnimatorTriggerHelper(Animator animator)

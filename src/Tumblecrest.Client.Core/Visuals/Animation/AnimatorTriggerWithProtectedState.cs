@@ -2,7 +2,7 @@ using System.Globalization;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Animation;
+namespace Tumblecrest.Client.Core.Visuals.Animation;
 
 /// <summary>A trigger that is held back while the animator plays the one state it must not interrupt.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Animation;
+namespace Tumblecrest.Client.Core.Visuals.Animation;
 
 /// <summary>Reports each change of a sorting layer an animation writes; the owner steps it once per frame after its other work.</summary>
 public sealed class SortingLayerInfoAnimationCallbackHelper

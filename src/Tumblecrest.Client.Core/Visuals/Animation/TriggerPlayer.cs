@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Animation;
+namespace Tumblecrest.Client.Core.Visuals.Animation;
 
 /// <summary>Lets animation and editor events set a trigger by name.</summary>
 public sealed class TriggerPlayer : Behaviour

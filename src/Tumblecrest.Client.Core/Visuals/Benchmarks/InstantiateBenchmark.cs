@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Benchmarks;
+namespace Tumblecrest.Client.Core.Visuals.Benchmarks;
 
 /// <summary>
 /// Builds copies of its templates in a row on first activation, each image showing a random sprite, and shows how

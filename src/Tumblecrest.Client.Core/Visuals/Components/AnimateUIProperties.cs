@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Components;
+namespace Tumblecrest.Client.Core.Visuals.Components;
 
 /// <summary>Feeds an animated handle's angle and offset to the image's shader as a rotation and a pivot.</summary>
 public sealed class AnimateUIProperties : Behaviour

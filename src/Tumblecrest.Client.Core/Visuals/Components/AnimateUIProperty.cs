@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Components;
+namespace Tumblecrest.Client.Core.Visuals.Components;
 
 /// <summary>Lets an animation drive one float of the image's material through <see cref="Progress"/>.</summary>
 public sealed class AnimateUIProperty : Behaviour

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Components;
+namespace Tumblecrest.Client.Core.Visuals.Components;
 
 /// <summary>Several images that always show the same sprite.</summary>
 [Serializable]

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Components;
+namespace Tumblecrest.Client.Core.Visuals.Components;
 
 [Serializable]
 public sealed class ImageSpriteSwitch

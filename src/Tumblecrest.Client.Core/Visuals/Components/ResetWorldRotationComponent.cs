@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Components;
+namespace Tumblecrest.Client.Core.Visuals.Components;
 
 /// <summary>Keeps an object upright in the world whatever its parents turn to; checks once unless told to keep checking.</summary>
 public sealed class ResetWorldRotationComponent : Behaviour

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Resources;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Components;
+namespace Tumblecrest.Client.Core.Visuals.Components;
 
 /// <summary>Puts a sprite on an image as soon as its asset has loaded, without the caller waiting for it.</summary>
 public static class ResourceContextUtils

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Components;
+namespace Tumblecrest.Client.Core.Visuals.Components;
 
 /// <summary>Two objects shown in turn: <see cref="Trigger"/> shows the first, <see cref="Reset"/> the second.</summary>
 [Serializable]

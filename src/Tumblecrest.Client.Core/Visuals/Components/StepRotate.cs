@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Components;
+namespace Tumblecrest.Client.Core.Visuals.Components;
 
 /// <summary>Turns an object through a cycle of fixed angles, one step per interval, without easing between them.</summary>
 public sealed class StepRotate : Behaviour

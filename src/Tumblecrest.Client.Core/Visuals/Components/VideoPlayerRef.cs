@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Media;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Components;
+namespace Tumblecrest.Client.Core.Visuals.Components;
 
 /// <summary>Gets a video ready as soon as it is shown, so its first frame is there rather than a blank.</summary>
 public sealed class VideoPlayerRef : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.TechArt.Curves;
+namespace Tumblecrest.Client.Core.Visuals.Curves;
 
 /// <summary>A chain of cubic segments: segment k runs from point k to point k + 1.</summary>
 public sealed class BezierCurve

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.TechArt.Curves;
+namespace Tumblecrest.Client.Core.Visuals.Curves;
 
 public sealed partial class BezierCurveEvaluator
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.TechArt.Curves;
+namespace Tumblecrest.Client.Core.Visuals.Curves;
 
 /// <summary>
 /// Evaluates a curve by normalised arc length, so that progress 0..1 moves at even speed along the whole chain.

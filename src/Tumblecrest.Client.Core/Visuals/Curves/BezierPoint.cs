@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.TechArt.Curves;
+namespace Tumblecrest.Client.Core.Visuals.Curves;
 
 /// <summary>
 /// A point of a curve with its handles, stored relative to the point so that moving the point carries them along.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.TechArt.Curves;
+namespace Tumblecrest.Client.Core.Visuals.Curves;
 
 /// <summary>
 /// Carries curve points between spaces. Scene transforms are planar, so x and y go through the matrix and the depth,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Curves;
+namespace Tumblecrest.Client.Core.Visuals.Curves;
 
 /// <summary>
 /// Several world-space curves followed one after another: progress 0..number of curves, the whole part choosing the

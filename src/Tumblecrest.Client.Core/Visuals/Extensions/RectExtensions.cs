@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.TechArt.EngineUtils;
+namespace Tumblecrest.Client.Core.Visuals.Extensions;
 
 /// <summary>Cuts plain rectangles (y growing upward) into columns and rows, and grows or shrinks them.</summary>
 public static class RectExtensions

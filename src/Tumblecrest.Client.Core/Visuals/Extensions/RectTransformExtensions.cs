@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.EngineUtils;
+namespace Tumblecrest.Client.Core.Visuals.Extensions;
 
 public static class RectTransformExtensions
 {

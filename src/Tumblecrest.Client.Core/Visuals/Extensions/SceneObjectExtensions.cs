@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.EngineUtils;
+namespace Tumblecrest.Client.Core.Visuals.Extensions;
 
 public static class SceneObjectExtensions
 {

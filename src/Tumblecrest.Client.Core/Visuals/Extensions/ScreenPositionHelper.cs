@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.EngineUtils;
+namespace Tumblecrest.Client.Core.Visuals.Extensions;
 
 public static class ScreenPositionHelper
 {

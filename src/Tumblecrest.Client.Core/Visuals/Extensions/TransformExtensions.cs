@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.EngineUtils;
+namespace Tumblecrest.Client.Core.Visuals.Extensions;
 
 public static class TransformExtensions
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Fitting;
+namespace Tumblecrest.Client.Core.Visuals.Fitting;
 
 public enum Direction
 {

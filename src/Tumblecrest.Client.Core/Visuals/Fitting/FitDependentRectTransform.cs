@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.EngineUtils;
+using Tumblecrest.Client.Core.Visuals.Extensions;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Fitting;
+namespace Tumblecrest.Client.Core.Visuals.Fitting;
 
 /// <summary>
 /// A rect (an arrow, a pointer) that rides on one edge of fitted content: it keeps its place along the edge and

@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Fitting;
+namespace Tumblecrest.Client.Core.Visuals.Fitting;
 
 /// <summary>
 /// Keeps content (a tooltip, a popup's body) fully inside its canvas, a padding away from the edges, hides what it

@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Fitting;
+namespace Tumblecrest.Client.Core.Visuals.Fitting;
 
 /// <summary>Takes the size of a canvas rect once that canvas has been laid out for the frame.</summary>
 public sealed class FitParentRectTransform : Behaviour

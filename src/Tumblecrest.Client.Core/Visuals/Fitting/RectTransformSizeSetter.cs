@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Fitting;
+namespace Tumblecrest.Client.Core.Visuals.Fitting;
 
 /// <summary>Sizes a rect along one axis to a size plus a fixed extra, keeping its anchors.</summary>
 public sealed class RectTransformSizeSetter

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Fitting;
+namespace Tumblecrest.Client.Core.Visuals.Fitting;
 
 /// <summary>One canvas-scaler configuration shared by every canvas that names it.</summary>
 public sealed class SharedCanvasScalerConfig

@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Fitting;
+namespace Tumblecrest.Client.Core.Visuals.Fitting;
 
 /// <summary>Sizes a sprite drawn on an interface rect so that it covers the rect exactly.</summary>
 public sealed class SpriteFitRect : Behaviour

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Fitting;
+namespace Tumblecrest.Client.Core.Visuals.Fitting;
 
 /// <summary>
 /// Sets the canvas scaler beside it from one shared configuration, so every canvas that names it scales alike.

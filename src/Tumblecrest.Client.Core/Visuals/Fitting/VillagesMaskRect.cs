@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Fitting;
+namespace Tumblecrest.Client.Core.Visuals.Fitting;
 
 /// <summary>Clips world renderers to an interface rect by handing the mask material the rect in world units each frame.</summary>
 public sealed class VillagesMaskRect : Behaviour

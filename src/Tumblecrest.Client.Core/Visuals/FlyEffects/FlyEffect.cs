@@ -1,8 +1,8 @@
-using Tumblecrest.Client.TechArt.EngineUtils;
+using Tumblecrest.Client.Core.Visuals.Extensions;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.FlyEffects;
+namespace Tumblecrest.Client.Core.Visuals.FlyEffects;
 
 /// <summary>
 /// Emits copies of a template one after another and flies each from a start to an end point along a path. The

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.FlyEffects;
+namespace Tumblecrest.Client.Core.Visuals.FlyEffects;
 
 /// <summary>What a fly effect emits, where from and to (in the parent's local space) and on what schedule.</summary>
 public sealed class FlyEffectData

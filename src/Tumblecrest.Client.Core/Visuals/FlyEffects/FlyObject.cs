@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.FlyEffects;
+namespace Tumblecrest.Client.Core.Visuals.FlyEffects;
 
 /// <summary>One spawned copy on its way: it follows the effect's path with its own value tween.</summary>
 public sealed class FlyObject

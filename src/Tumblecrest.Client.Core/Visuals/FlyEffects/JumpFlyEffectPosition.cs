@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.TechArt.FlyEffects;
+namespace Tumblecrest.Client.Core.Visuals.FlyEffects;
 
 /// <summary>A jump that rises over the straight line to its full height at half progress and falls back at the end.</summary>
 public sealed class JumpFlyEffectPosition : LinearFlyEffectPosition

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.TechArt.FlyEffects;
+namespace Tumblecrest.Client.Core.Visuals.FlyEffects;
 
 /// <summary>A straight line; every object takes the same path.</summary>
 public class LinearFlyEffectPosition : IFlyEffectPosition

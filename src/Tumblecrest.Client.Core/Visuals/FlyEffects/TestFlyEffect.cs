@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.FlyEffects;
+namespace Tumblecrest.Client.Core.Visuals.FlyEffects;
 
 /// <summary>A showcase that replays a jump effect and a linear effect without end.</summary>
 public sealed class TestFlyEffect : Behaviour

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.FPSCounterPart;
+namespace Tumblecrest.Client.Core.Visuals.FrameRateCounter;
 
 /// <summary>The frame rate over the last few frames, by real time, and the longest of those frames.</summary>
 public sealed class FPSCounter : Behaviour

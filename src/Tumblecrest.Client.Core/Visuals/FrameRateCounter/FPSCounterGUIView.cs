@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Tumblecrest.Client.Meta.UI.Legacy.Screen;
+using Tumblecrest.Client.Core.Ui.Screen;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.TechArt.FPSCounterPart;
+namespace Tumblecrest.Client.Core.Visuals.FrameRateCounter;
 
 /// <summary>
 /// Shows a frame-rate counter's figures in the upper-left corner of the screen's safe area, coloured by the longest

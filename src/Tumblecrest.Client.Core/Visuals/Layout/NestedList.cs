@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Layout;
+namespace Tumblecrest.Client.Core.Visuals.Layout;
 
 /// <summary>One list in a list of lists, wrapped so the editor can store it.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.TechArt.Layout;
+namespace Tumblecrest.Client.Core.Visuals.Layout;
 
 [Serializable]
 public sealed class NestedVector3List : NestedList<Vector3>

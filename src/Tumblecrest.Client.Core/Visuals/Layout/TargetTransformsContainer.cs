@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Layout;
+namespace Tumblecrest.Client.Core.Visuals.Layout;
 
 /// <summary>
 /// The reward slots of a popup, laid out by how many rewards it shows: each count has its own placement, and the

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Curves;
+using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Movers;
+namespace Tumblecrest.Client.Core.Visuals.Movers;
 
 /// <summary>
 /// Moves an object along a curve component as its progress changes. Its depth is never touched, so it keeps its

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Curves;
+using Tumblecrest.Client.Core.Visuals.Curves;
 
-namespace Tumblecrest.Client.TechArt.Movers;
+namespace Tumblecrest.Client.Core.Visuals.Movers;
 
 /// <summary>
 /// A mover whose path keeps ending on the last world target it was given, even when the curve's object moves during

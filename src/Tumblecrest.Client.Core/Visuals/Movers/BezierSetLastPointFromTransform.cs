@@ -1,7 +1,7 @@
-using Tumblecrest.Client.TechArt.Curves;
+using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Movers;
+namespace Tumblecrest.Client.Core.Visuals.Movers;
 
 /// <summary>Points the end of several movers' paths at a target, or at this object when no target is set.</summary>
 public sealed class BezierSetLastPointFromTransform : Behaviour

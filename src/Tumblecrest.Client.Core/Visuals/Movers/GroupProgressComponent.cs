@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Movers;
+namespace Tumblecrest.Client.Core.Visuals.Movers;
 
 /// <summary>
 /// Drives several progress components with staggered windows: with no overlap they run one after another, with full

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Movers;
+namespace Tumblecrest.Client.Core.Visuals.Movers;
 
 /// <summary>
 /// A progress value, animated by clips, tweens or code, that is applied at once when set and again after each frame's

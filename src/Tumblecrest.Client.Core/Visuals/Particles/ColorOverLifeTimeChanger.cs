@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Particles;
+namespace Tumblecrest.Client.Core.Visuals.Particles;
 
 /// <summary>Recolours several particle systems together by picking the same gradient index in each.</summary>
 public sealed class ColorOverLifeTimeChanger : Behaviour

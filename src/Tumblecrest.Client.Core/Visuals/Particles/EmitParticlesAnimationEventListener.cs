@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Particles;
+namespace Tumblecrest.Client.Core.Visuals.Particles;
 
 /// <summary>A burst of particles on an animation event.</summary>
 public sealed class EmitParticlesAnimationEventListener : Behaviour

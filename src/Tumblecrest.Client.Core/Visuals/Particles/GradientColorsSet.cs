@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.TechArt.Particles;
+namespace Tumblecrest.Client.Core.Visuals.Particles;
 
 /// <summary>A particle system and the colour-over-lifetime gradients it can be switched between.</summary>
 [Serializable]

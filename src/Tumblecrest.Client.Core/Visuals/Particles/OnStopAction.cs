@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Particles;
+namespace Tumblecrest.Client.Core.Visuals.Particles;
 
 public enum OnStopAction
 {

@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Particles;
+namespace Tumblecrest.Client.Core.Visuals.Particles;
 
 /// <summary>Clears away a one-shot effect once its particles have stopped.</summary>
 public sealed class ParticleSystemCallback : Behaviour

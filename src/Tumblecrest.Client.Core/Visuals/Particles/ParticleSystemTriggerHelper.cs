@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Animation;
+using Tumblecrest.Client.Core.Visuals.Animation;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Particles;
+namespace Tumblecrest.Client.Core.Visuals.Particles;
 
 /// <summary>Starts particle systems when an animation raises its flag, once per rise.</summary>
 public sealed class ParticleSystemTriggerHelper : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Progressbars;
+namespace Tumblecrest.Client.Core.Visuals.ProgressBars;
 
 /// <summary>Reads and writes the one coordinate of a rectangle a bar works on.</summary>
 internal static class BarAxis

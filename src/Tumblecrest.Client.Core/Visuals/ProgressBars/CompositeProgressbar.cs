@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Progressbars;
+namespace Tumblecrest.Client.Core.Visuals.ProgressBars;
 
 /// <summary>
 /// Spreads one progress value over several sliders in proportion to their maximum values, so that each fills in

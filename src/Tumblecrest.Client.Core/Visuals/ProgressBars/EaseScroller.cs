@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Progressbars;
+namespace Tumblecrest.Client.Core.Visuals.ProgressBars;
 
 /// <summary>
 /// The eased bar's motion applied to a scroll view's position: ease-in, constant speed, ease-out, shrunk in proportion

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Progressbars;
+namespace Tumblecrest.Client.Core.Visuals.ProgressBars;
 
 /// <summary>
 /// Drives a speed-driven bar's speed from a curve: it accelerates along the curve up to half-way, then runs the curve

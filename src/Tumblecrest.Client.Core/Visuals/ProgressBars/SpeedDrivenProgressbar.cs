@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Progressbars;
+namespace Tumblecrest.Client.Core.Visuals.ProgressBars;
 
 /// <summary>A bar that fills at a plain speed, which a <see cref="ProgressbarSpeedController"/> may change each frame.</summary>
 public sealed class SpeedDrivenProgressbar : Behaviour

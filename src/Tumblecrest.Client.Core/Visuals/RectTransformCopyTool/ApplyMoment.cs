@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.RectTransformCopyTool;
+namespace Tumblecrest.Client.Core.Visuals.RectTransformCopyTool;
 
 /// <summary>When an applier copies: at every enable, or once when it starts.</summary>
 public enum ApplyMoment

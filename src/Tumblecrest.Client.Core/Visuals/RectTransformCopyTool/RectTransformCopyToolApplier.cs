@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.RectTransformCopyTool;
+namespace Tumblecrest.Client.Core.Visuals.RectTransformCopyTool;
 
 /// <summary>Copies the registered rect's anchors, size, turn and scale onto its targets, as its flags choose.</summary>
 public sealed class RectTransformCopyToolApplier : Behaviour

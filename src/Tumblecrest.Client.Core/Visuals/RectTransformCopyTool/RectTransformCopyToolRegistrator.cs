@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.RectTransformCopyTool;
+namespace Tumblecrest.Client.Core.Visuals.RectTransformCopyTool;
 
 /// <summary>Registers its own rect under <see cref="_key"/> when first activated, for appliers to copy from.</summary>
 public sealed class RectTransformCopyToolRegistrator : Behaviour

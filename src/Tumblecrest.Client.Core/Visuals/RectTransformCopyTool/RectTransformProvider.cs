@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.RectTransformCopyTool;
+namespace Tumblecrest.Client.Core.Visuals.RectTransformCopyTool;
 
 /// <summary>
 /// The process-wide registry of rects by key that appliers copy from. The first rect registered under a key keeps

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.RectTransformCopyTool;
+namespace Tumblecrest.Client.Core.Visuals.RectTransformCopyTool;
 
 /// <summary>The keys a designer may pick for registered rects.</summary>
 public sealed class RegisteredTransformKeysContainer

@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Tumblecrest.Client.TechArt.TextReveal;
+using Tumblecrest.Client.Core.Visuals.TextReveal;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Rendering;
+namespace Tumblecrest.Client.Core.Visuals.Rendering;
 
 /// <summary>
 /// An interface graphic that draws a mesh stretched so that its bounds fill the rect, with the mesh's origin on the

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Rendering;
+namespace Tumblecrest.Client.Core.Visuals.Rendering;
 
 /// <summary>Float equality within the rounding of the larger value, so a value written back reads as unchanged.</summary>
 public static class FloatComparison

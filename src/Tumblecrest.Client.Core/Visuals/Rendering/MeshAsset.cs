@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.TechArt.Rendering;
+namespace Tumblecrest.Client.Core.Visuals.Rendering;
 
 /// <summary>
 /// A mesh as art delivers it: vertices, triangles and the optional vertex attributes. A mesh kept only on the GPU

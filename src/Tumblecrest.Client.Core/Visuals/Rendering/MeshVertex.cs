@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.TextReveal;
+using Tumblecrest.Client.Core.Visuals.TextReveal;
 
-namespace Tumblecrest.Client.TechArt.Rendering;
+namespace Tumblecrest.Client.Core.Visuals.Rendering;
 
 /// <summary>
 /// One vertex of a rebuilt mesh. The second texture coordinate, normal and tangent mean something only when

@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Rendering;
+namespace Tumblecrest.Client.Core.Visuals.Rendering;
 
 /// <summary>
 /// Fades every sprite and interface graphic under its object (skeletal images among them) together: each member's

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Rendering;
+namespace Tumblecrest.Client.Core.Visuals.Rendering;
 
 public enum RendererType
 {

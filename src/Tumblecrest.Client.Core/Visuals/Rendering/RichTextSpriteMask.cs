@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Rendering;
+namespace Tumblecrest.Client.Core.Visuals.Rendering;
 
 /// <summary>
 /// Draws a label only inside sprite masks: its font material is swapped for a copy that tests the stencil, and the

@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Rendering;
+namespace Tumblecrest.Client.Core.Visuals.Rendering;
 
 /// <summary>
 /// Feeds a specular sprite shader its light directions and shininess, on the sprite's own property overrides or,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Rendering;
+namespace Tumblecrest.Client.Core.Visuals.Rendering;
 
 /// <summary>Leans an object by how far it moved sideways in the last frame, never further than a set angle from where it started.</summary>
 public sealed class TiltView : Behaviour

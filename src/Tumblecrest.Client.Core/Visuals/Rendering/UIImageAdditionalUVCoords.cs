@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Rendering;
+namespace Tumblecrest.Client.Core.Visuals.Rendering;
 
 /// <summary>
 /// Gives each corner of the graphic's quads its own corner coordinate, (0, 0), (0, 1), (1, 1), (1, 0) on a plain

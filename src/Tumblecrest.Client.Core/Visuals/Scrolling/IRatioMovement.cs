@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Visuals.Scrolling;
 
 /// <summary>A parallax layer that moves by a ratio of the scroll content's offset.</summary>
 public interface IRatioMovement

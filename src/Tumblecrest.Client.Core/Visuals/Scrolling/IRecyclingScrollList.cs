@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Visuals.Scrolling;
 
 /// <summary>What the infinite parallax needs of a recycling scroll list: its container and the jumps it makes.</summary>
 public interface IRecyclingScrollList

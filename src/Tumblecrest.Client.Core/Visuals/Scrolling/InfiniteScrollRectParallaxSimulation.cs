@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Visuals.Scrolling;
 
 /// <summary>
 /// Parallax for a recycling list: the container's jumps are added up and taken out, so the layers follow only the

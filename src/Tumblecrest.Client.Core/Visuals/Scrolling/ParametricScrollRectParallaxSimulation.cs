@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Visuals.Scrolling;
 
 /// <summary>A parallax whose layers take their ratio from a curve over one parameter.</summary>
 public sealed class ParametricScrollRectParallaxSimulation : ScrollRectParallaxSimulation<ParametricTransformRatioMovement>

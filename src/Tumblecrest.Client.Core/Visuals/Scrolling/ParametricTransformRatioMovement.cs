@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Visuals.Scrolling;
 
 /// <summary>A layer whose ratio comes from a curve over a parameter, such as the number of milestones shown.</summary>
 public sealed class ParametricTransformRatioMovement : TransformRatioMovement

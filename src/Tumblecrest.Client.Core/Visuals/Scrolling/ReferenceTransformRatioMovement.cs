@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Visuals.Scrolling;
 
 /// <summary>A layer whose ratio is a reference size over the content's size, kept within limits.</summary>
 public sealed class ReferenceTransformRatioMovement : TransformRatioMovement

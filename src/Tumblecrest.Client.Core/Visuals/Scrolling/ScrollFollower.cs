@@ -1,8 +1,8 @@
-using Tumblecrest.Client.TechArt.Progressbars;
+using Tumblecrest.Client.Core.Visuals.ProgressBars;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Visuals.Scrolling;
 
 /// <summary>
 /// Eases a scroll view toward a target position with a critically damped spring and blocks the listed raycasters

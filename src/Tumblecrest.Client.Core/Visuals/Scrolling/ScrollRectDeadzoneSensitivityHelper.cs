@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Visuals.Scrolling;
 
 /// <summary>Moves a parent by a share of how far the scroll view is pulled beyond its ends.</summary>
 public sealed class ScrollRectDeadzoneSensitivityHelper : Behaviour

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Progressbars;
+using Tumblecrest.Client.Core.Visuals.ProgressBars;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Visuals.Scrolling;
 
 /// <summary>
 /// Moves layers by the scroll content's vertical offset times each layer's ratio, damped by the dead-zone ratio while

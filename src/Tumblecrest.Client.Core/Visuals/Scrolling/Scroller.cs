@@ -1,8 +1,8 @@
-using Tumblecrest.Client.TechArt.Progressbars;
+using Tumblecrest.Client.Core.Visuals.ProgressBars;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Visuals.Scrolling;
 
 /// <summary>
 /// Advances a progress at constant speed and pushes it into its scrollables; when looping it waits at each end for

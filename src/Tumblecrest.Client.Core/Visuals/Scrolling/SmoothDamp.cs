@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Visuals.Scrolling;
 
 /// <summary>A critically damped step toward a target that never overshoots it.</summary>
 public static class SmoothDamp

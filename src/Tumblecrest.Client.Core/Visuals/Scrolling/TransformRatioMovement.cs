@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Visuals.Scrolling;
 
 /// <summary>A layer rectangle moved from where it started by an offset.</summary>
 public abstract class TransformRatioMovement : IRatioMovement

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Timeline;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Sequencing;
+namespace Tumblecrest.Client.Core.Visuals.Sequencing;
 
 /// <summary>A track of animation clips; it plays through the plain mixer and can also build a layered one.</summary>
 public sealed class AdditiveAnimationTrack : TimelineTrack

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Sequencing;
+namespace Tumblecrest.Client.Core.Visuals.Sequencing;
 
 /// <summary>Marks a field the inspector shows open; it changes nothing at run time.</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.TechArt.Sequencing;
+namespace Tumblecrest.Client.Core.Visuals.Sequencing;
 
 /// <summary>
 /// Quaternion sums for weighted blending: clips add their share onto an accumulator that starts at <see cref="Zero"/>

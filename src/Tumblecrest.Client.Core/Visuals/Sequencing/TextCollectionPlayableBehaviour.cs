@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Sequencing;
+namespace Tumblecrest.Client.Core.Visuals.Sequencing;
 
 /// <summary>The text one text collection clip shows.</summary>
 public sealed class TextCollectionPlayableBehaviour

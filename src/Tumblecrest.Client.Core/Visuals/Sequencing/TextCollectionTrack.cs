@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Timeline;
 
-namespace Tumblecrest.Client.TechArt.Sequencing;
+namespace Tumblecrest.Client.Core.Visuals.Sequencing;
 
 /// <summary>A track of <see cref="TextCollectionPlayableAsset"/>s bound to a text collection.</summary>
 public sealed class TextCollectionTrack : TimelineTrack

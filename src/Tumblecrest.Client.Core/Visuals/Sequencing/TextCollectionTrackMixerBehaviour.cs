@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Foundation.Localization;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.Timeline;
 
-namespace Tumblecrest.Client.TechArt.Sequencing;
+namespace Tumblecrest.Client.Core.Visuals.Sequencing;
 
 /// <summary>Shows the heaviest clip's text on the bound collection, and gives it back its own text when let go.</summary>
 public sealed class TextCollectionTrackMixerBehaviour(IReadOnlyList<TextCollectionPlayableBehaviour?> behaviours) : ITrackMixer

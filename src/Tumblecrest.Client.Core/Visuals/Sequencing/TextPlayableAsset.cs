@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Sequencing;
+namespace Tumblecrest.Client.Core.Visuals.Sequencing;
 
 /// <summary>A text clip: each play gets its own copy of <see cref="template"/>.</summary>
 public sealed class TextPlayableAsset

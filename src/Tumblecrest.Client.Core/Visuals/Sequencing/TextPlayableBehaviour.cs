@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.TechArt.Sequencing;
+namespace Tumblecrest.Client.Core.Visuals.Sequencing;
 
 /// <summary>What one text clip shows: its text, colour and font size.</summary>
 public sealed class TextPlayableBehaviour

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Timeline;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Sequencing;
+namespace Tumblecrest.Client.Core.Visuals.Sequencing;
 
 /// <summary>A track of <see cref="TextPlayableAsset"/>s bound to a label.</summary>
 public sealed class TextTrack : TimelineTrack

@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Timeline;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Sequencing;
+namespace Tumblecrest.Client.Core.Visuals.Sequencing;
 
 /// <summary>
 /// Blends the text clips' colours and font sizes by weight over what the label showed before the track took it, and

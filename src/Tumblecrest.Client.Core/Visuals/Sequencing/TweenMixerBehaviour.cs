@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Timeline;
 
-namespace Tumblecrest.Client.TechArt.Sequencing;
+namespace Tumblecrest.Client.Core.Visuals.Sequencing;
 
 /// <summary>
 /// Blends the tween clips by weight onto the bound transform; whatever weight the clips leave goes to the place and

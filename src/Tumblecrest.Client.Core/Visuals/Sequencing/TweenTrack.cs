@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Timeline;
 
-namespace Tumblecrest.Client.TechArt.Sequencing;
+namespace Tumblecrest.Client.Core.Visuals.Sequencing;
 
 /// <summary>A track of <see cref="TweenClip"/>s bound to a transform.</summary>
 public sealed class TweenTrack : TimelineTrack

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Skeletons;
+namespace Tumblecrest.Client.Core.Visuals.Skeletons;
 
 /// <summary>Empties every track of the skeleton on its own object each time it is switched on.</summary>
 public sealed class SkeletonAnimationClearState : Behaviour

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Skeletons;
+namespace Tumblecrest.Client.Core.Visuals.Skeletons;
 
 /// <summary>Starts its skeleton's starting animation every time it is switched on.</summary>
 public sealed class SkeletonOnEnablePlayer : Behaviour

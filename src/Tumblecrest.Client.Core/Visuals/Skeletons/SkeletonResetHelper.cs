@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Skeletons;
+namespace Tumblecrest.Client.Core.Visuals.Skeletons;
 
 /// <summary>Starts a skeleton's starting animation and puts it back to a set moment of it.</summary>
 public sealed class SkeletonResetHelper

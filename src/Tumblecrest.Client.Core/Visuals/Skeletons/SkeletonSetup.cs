@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Skeletons;
+namespace Tumblecrest.Client.Core.Visuals.Skeletons;
 
 /// <summary>
 /// What a skeleton's author sets beside the sprite-sheet image that plays it: the animations it is built from, the

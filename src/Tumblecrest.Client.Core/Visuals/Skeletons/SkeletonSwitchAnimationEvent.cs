@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Skeletons;
+namespace Tumblecrest.Client.Core.Visuals.Skeletons;
 
 /// <summary>Lets animation events switch a skeleton's first track to one of a listed set of animations.</summary>
 public sealed class SkeletonSwitchAnimationEvent : Behaviour

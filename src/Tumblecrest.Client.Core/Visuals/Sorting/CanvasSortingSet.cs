@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.Sorting;
+namespace Tumblecrest.Client.Core.Visuals.Sorting;
 
 /// <summary>Lifts a canvas to another sorting while enabled and puts it back as it was when disabled.</summary>
 public sealed class CanvasSortingSet : Behaviour

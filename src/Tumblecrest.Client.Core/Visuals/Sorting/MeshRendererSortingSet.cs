@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Sorting;
+namespace Tumblecrest.Client.Core.Visuals.Sorting;
 
 /// <summary>Keeps a renderer on its own object just above (or below) a sorting group.</summary>
 public sealed class MeshRendererSortingSet : Behaviour

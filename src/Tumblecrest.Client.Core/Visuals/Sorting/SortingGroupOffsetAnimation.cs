@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Sorting;
+namespace Tumblecrest.Client.Core.Visuals.Sorting;
 
 /// <summary>Two sorting orders an animation switches a group between.</summary>
 public sealed class SortingGroupOffsetAnimation : Behaviour

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Sorting;
+namespace Tumblecrest.Client.Core.Visuals.Sorting;
 
 /// <summary>Keeps the sorting group on its own object at a fixed distance from another group.</summary>
 public sealed class SortingGroupSortingSet : Behaviour

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Animation;
+using Tumblecrest.Client.Core.Visuals.Animation;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Sorting;
+namespace Tumblecrest.Client.Core.Visuals.Sorting;
 
 /// <summary>Moves renderers onto another sorting layer when an animation raises its flag.</summary>
 public sealed class SpriteRendererSortingLayerSwitcher : Behaviour

@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Sprites;
+namespace Tumblecrest.Client.Core.Visuals.Sprites;
 
 /// <summary>
 /// Scatters a few random sprites along the border band of a rectangle each time it is switched on, reusing the same

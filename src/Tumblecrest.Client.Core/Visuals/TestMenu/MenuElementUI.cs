@@ -2,7 +2,7 @@ using System.Globalization;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.SkeletonVillageTests;
+namespace Tumblecrest.Client.Core.Visuals.TestMenu;
 
 /// <summary>One row of the village test menu: a building's name and an integer field with plus and minus buttons.</summary>
 public sealed class MenuElementUI : Behaviour

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.TechArt.Village;
+using Tumblecrest.Client.Core.Visuals.Village;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.SkeletonVillageTests;
+namespace Tumblecrest.Client.Core.Visuals.TestMenu;
 
 /// <summary>A developer menu with one row per building of a village, each row setting that building's state.</summary>
 public sealed class TestMenuUI : Behaviour

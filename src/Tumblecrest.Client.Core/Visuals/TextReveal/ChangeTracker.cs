@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>Remembers one value and reports when a later one differs.</summary>
 public class ChangeTracker<T>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>A vertex colour of 8 bits a channel, as the text mesh stores it.</summary>
 public readonly record struct Color32(byte R, byte G, byte B, byte A)

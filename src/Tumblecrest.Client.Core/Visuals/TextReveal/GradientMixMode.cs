@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 public enum GradientMixMode
 {

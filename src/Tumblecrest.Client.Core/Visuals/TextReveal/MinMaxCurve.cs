@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 
 /// <summary>A value over time that is a constant, a curve, or a blend between two constants or two curves.</summary>

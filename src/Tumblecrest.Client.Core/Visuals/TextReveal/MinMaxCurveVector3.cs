@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>Three min-max curves, one an axis.</summary>
 public sealed class MinMaxCurveVector3

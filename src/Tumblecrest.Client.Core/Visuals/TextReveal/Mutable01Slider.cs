@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>A 0..1 value that can be switched off, so that a default takes its place.</summary>
 public sealed class Mutable01Slider

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>
 /// Watches the properties of a label that change its layout or colours and reports at most once a frame, however

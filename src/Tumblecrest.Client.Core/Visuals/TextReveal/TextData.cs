@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>One label's characters as built, the buffers modules write and the colours captured for them.</summary>
 public sealed class TextData

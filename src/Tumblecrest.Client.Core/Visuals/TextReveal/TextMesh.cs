@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Text;
 
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>
 /// The vertex buffers of one label: four vertices a character (bottom-left, top-left, top-right, bottom-right) in the

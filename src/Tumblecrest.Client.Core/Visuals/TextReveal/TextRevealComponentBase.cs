@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>A reveal module: handed every label's data after each rebuild and the progress whenever it changes.</summary>
 public abstract class TextRevealComponentBase : Behaviour

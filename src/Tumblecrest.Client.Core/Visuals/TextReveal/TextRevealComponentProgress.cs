@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>
 /// A module that gives every character its own window of the progress: the characters open from the start offset

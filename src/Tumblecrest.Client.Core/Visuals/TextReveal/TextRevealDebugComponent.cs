@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>Shows the last progress and start offset a reveal handed out.</summary>
 public sealed class TextRevealDebugComponent : TextRevealComponentProgress

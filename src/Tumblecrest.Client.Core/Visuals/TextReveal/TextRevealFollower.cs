@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>
 /// Keeps objects on the reveal fronts of the first label: the left front runs right from the start offset, the right

@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>Draws a label with the vertex data its reveal uploaded last.</summary>
 public sealed class TextRevealMeshEffect : Behaviour, ILabelEffect

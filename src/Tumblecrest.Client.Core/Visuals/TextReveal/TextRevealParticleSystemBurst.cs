@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>Bursts particles whenever a reveal front of the first label reaches a new character.</summary>
 public sealed class TextRevealParticleSystemBurst : TextRevealComponentProgress

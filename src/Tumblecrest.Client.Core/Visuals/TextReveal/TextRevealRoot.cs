@@ -2,7 +2,7 @@ using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>
 /// Reveals one or more labels character by character: a progress 0..1 and a start offset 0..1 (0 the left end, 1 the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>
 /// Moves, turns and scales each character from curves over its own progress. Offsets are in font sizes and follow

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
 
 /// <summary>
 /// Bends the text along a curve of normalised x to a lift in font sizes, once per layout, and turns each character

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Tumblecrest.Client.Foundation.Localization;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.TechArt.Text;
+namespace Tumblecrest.Client.Core.Visuals.Texts;
 
 /// <summary>Shows a number between two amounts by an animated progress (driven from animation events).</summary>
 public sealed class CoinCounterAnimationHelperRichText : Behaviour

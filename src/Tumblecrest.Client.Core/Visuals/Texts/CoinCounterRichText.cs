@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Foundation.Localization;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.MetaCore.TechArt.Text;
+namespace Tumblecrest.Client.Core.Visuals.Texts;
 
 /// <summary>Counts a number up or down on the text collection beside it, with grouped thousands.</summary>
 public sealed class CoinCounterRichText : Behaviour

@@ -1,6 +1,6 @@
 using System.Xml;
 
-namespace Tumblecrest.Client.MetaCore.TechArt.Text;
+namespace Tumblecrest.Client.Core.Visuals.Texts;
 
 /// <summary>
 /// A configured text: a "strings" document of "element" entries, one per row of labels. An element reads its first

@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.TechArt.Text;
+namespace Tumblecrest.Client.Core.Visuals.Texts;
 
 /// <summary>
 /// Rolls each character of a short text into place like the reels of a slot machine: a unit of a rolling character

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.Foundation.Localization;
+using Tumblecrest.Client.Core.Localization;
 
-namespace Tumblecrest.Client.MetaCore.TechArt.Text;
+namespace Tumblecrest.Client.Core.Visuals.Texts;
 
 public static class TextCollectionAlpha
 {

@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.MetaCore.TechArt.Text;
+namespace Tumblecrest.Client.Core.Visuals.Texts;
 
 /// <summary>A row of labels filled from one element of a configured text, each label styled by its own config.</summary>
 public sealed class TextCollectionWithConfig : Behaviour

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.MetaCore.TechArt.Text;
+namespace Tumblecrest.Client.Core.Visuals.Texts;
 
 public sealed class XMLDataConfig
 {

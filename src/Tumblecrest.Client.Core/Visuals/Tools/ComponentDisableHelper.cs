@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Tools;
+namespace Tumblecrest.Client.Core.Visuals.Tools;
 
 /// <summary>Components switched on and off together; destroyed ones are skipped.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Village;
+namespace Tumblecrest.Client.Core.Visuals.Village;
 
 public enum BuildingAnimationType
 {

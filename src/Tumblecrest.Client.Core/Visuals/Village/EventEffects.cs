@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Village;
+namespace Tumblecrest.Client.Core.Visuals.Village;
 
 /// <summary>The effect objects that an event of the village animation switches on.</summary>
 public sealed class EventEffects

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.TechArt.Skeletons;
+using Tumblecrest.Client.Core.Visuals.Skeletons;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.Village;
+namespace Tumblecrest.Client.Core.Visuals.Village;
 
 /// <summary>
 /// Plays a village drawn as one skeleton, building i on animation track i, and steps buildings through their states.

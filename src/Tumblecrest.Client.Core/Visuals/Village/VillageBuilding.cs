@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.Village;
+namespace Tumblecrest.Client.Core.Visuals.Village;
 
 /// <summary>One building of the village: its states in order and the index of the state it shows.</summary>
 public sealed class VillageBuilding

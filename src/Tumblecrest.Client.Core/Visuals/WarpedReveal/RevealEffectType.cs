@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.TechArt.WarpedReveal;
+namespace Tumblecrest.Client.Core.Visuals.WarpedReveal;
 
 public enum RevealEffectType
 {

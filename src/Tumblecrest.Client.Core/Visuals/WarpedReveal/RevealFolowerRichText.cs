@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.TextReveal;
+using Tumblecrest.Client.Core.Visuals.TextReveal;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.WarpedReveal;
+namespace Tumblecrest.Client.Core.Visuals.WarpedReveal;
 
 /// <summary>
 /// Moves an object along the bent baseline of a warped reveal: waypoints every path step through the characters'

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.TechArt.TextReveal;
+using Tumblecrest.Client.Core.Visuals.TextReveal;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.WarpedReveal;
+namespace Tumblecrest.Client.Core.Visuals.WarpedReveal;
 
 /// <summary>Bursts particles each time a warped reveal reaches a new character.</summary>
 public sealed class RevealParticleBurstRichText : Behaviour

@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.WarpedReveal;
+namespace Tumblecrest.Client.Core.Visuals.WarpedReveal;
 
 /// <summary>
 /// Drives a reveal material on other renderers from its object: the object's angle and position are the reveal

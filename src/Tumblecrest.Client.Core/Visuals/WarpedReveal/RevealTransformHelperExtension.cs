@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.TechArt.WarpedReveal;
+namespace Tumblecrest.Client.Core.Visuals.WarpedReveal;
 
 /// <summary>Places its object between two points by a progress; the points are read when it is enabled.</summary>
 public sealed class RevealTransformHelperExtension : Behaviour

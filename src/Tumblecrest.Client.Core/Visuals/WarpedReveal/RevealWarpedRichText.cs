@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.TextReveal;
+using Tumblecrest.Client.Core.Visuals.TextReveal;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.TechArt.WarpedReveal;
+namespace Tumblecrest.Client.Core.Visuals.WarpedReveal;
 
 /// <summary>
 /// Bends the label on its object along a curve and reveals it character by character, unfolding each from its

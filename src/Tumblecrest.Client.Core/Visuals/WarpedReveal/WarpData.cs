@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.TechArt.WarpedReveal;
+namespace Tumblecrest.Client.Core.Visuals.WarpedReveal;
 
 /// <summary>The bent text: four corners and one baseline point a visible character, in layout order.</summary>
 public sealed class WarpData

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Combos;
+namespace Tumblecrest.Client.Level.Board.Combos;
 
 /// <summary>
 /// The shared view of two boosters swapped into each other: the two tile views hang on two of its four anchors and

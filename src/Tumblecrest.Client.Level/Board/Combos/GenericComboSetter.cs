@@ -1,4 +1,4 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
@@ -6,7 +6,7 @@ using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Combos;
+namespace Tumblecrest.Client.Level.Board.Combos;
 
 /// <summary>
 /// Shows two boosters swapped into each other: when the engine starts a generic combination it hangs the two tile

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Combos;
+namespace Tumblecrest.Client.Level.Board.Combos;
 
 /// <summary>A formation sub-view that carries the template of the generic booster combination.</summary>
 public interface IGenericBoosterComboSource

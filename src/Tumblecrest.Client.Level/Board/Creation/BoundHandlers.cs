@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Tumblecrest.Client.LevelClient.Board.Creation;
+namespace Tumblecrest.Client.Level.Board.Creation;
 
 /// <summary>
 /// Delegates bound to a view's methods, made once for each view and method and handed out again after. Pooled views

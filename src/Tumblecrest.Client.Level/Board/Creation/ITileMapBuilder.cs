@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Board.Creation;
+namespace Tumblecrest.Client.Level.Board.Creation;
 
 /// <summary>Keeps the board's free-form tiles by position and redraws the tile-map layers they cover.</summary>
 public interface ITileMapBuilder

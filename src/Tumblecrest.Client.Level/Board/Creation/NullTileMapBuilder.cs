@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Board.Creation;
+namespace Tumblecrest.Client.Level.Board.Creation;
 
 /// <summary>The tile-map builder of a board that draws no free-form blockers.</summary>
 public sealed class NullTileMapBuilder : ITileMapBuilder

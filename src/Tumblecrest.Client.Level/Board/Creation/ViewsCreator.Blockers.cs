@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Board.Views.Areas;
-using Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
-using Tumblecrest.Client.LevelClient.Board.Views.Generators;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Board.Views.Areas;
+using Tumblecrest.Client.Level.Board.Views.FreeForm;
+using Tumblecrest.Client.Level.Board.Views.Generators;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Board.Creation;
+namespace Tumblecrest.Client.Level.Board.Creation;
 
 // The rows of the blockers that make, launch or collect things, areas and free-form blockers. Each binding keeps
 // the call that undoes it under its sub-view and row, so the removal takes off the very handlers it added, and a

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Board.Views.Sizes;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Board.Creation;
+namespace Tumblecrest.Client.Level.Board.Creation;
 
 // Boosters, bushes, sizes, hiding, hints, highlights, appearance and the top decoration.
 public sealed partial class ViewsCreator

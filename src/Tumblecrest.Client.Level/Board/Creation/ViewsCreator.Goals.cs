@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Board.Creation;
+namespace Tumblecrest.Client.Level.Board.Creation;
 
 // Goal collection, goal counters and goal-reached reactions.
 public sealed partial class ViewsCreator

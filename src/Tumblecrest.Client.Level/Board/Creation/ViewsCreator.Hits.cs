@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Board.Creation;
+namespace Tumblecrest.Client.Level.Board.Creation;
 
 // Health, hits, rays and shuffles. Each sub-view keeps the delegates it was subscribed with, so a removal takes
 // out exactly the handler its registration added, however often the pooled view is bound again.

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Board.Creation;
+namespace Tumblecrest.Client.Level.Board.Creation;
 
 // Falling, swapping and turning. The handlers are the sub-views' own methods, bound once for each view (see
 // BoundHandlers), and each registration removes before it adds, so a view bound again is still subscribed once.

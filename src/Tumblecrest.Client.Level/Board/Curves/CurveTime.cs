@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Board.Curves;
+namespace Tumblecrest.Client.Level.Board.Curves;
 
 internal static class CurveTime
 {

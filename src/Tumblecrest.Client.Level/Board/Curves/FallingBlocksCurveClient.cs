@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Board.Curves;
+namespace Tumblecrest.Client.Level.Board.Curves;
 
 /// <summary>Answers the engine's fall questions from the authored asset; setters write through to the shared asset.</summary>
 public sealed class FallingBlocksCurveClient : IFallingBlocksCurve

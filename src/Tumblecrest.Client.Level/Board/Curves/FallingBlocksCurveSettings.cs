@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Board.Curves;
+namespace Tumblecrest.Client.Level.Board.Curves;
 
 /// <summary>The authored shape and length of a fall, shared by everyone who holds the asset.</summary>
 public sealed class FallingBlocksCurveSettings

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Board.Curves;
+namespace Tumblecrest.Client.Level.Board.Curves;
 
 /// <summary>
 /// Answers the engine's swap questions from the authored asset. Position curves give interpolation factors from the

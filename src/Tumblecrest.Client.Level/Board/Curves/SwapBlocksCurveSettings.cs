@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Curves;
+namespace Tumblecrest.Client.Level.Board.Curves;
 
 public sealed class SwapBlocksCurveSettings
 {

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Board.Curves;
+namespace Tumblecrest.Client.Level.Board.Curves;
 
 /// <summary>One swap's curves: the swiped ("active", top) tile and the other ("passive", bottom) one.</summary>
 public sealed class SwapBlocksCurvesData

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Utils.Serialization;
 
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
+namespace Tumblecrest.Client.Level.Board.Dictionaries;
 
 public sealed class ComponentTypeBlockViewDictionary : SerializableDictionary<ComponentType, BlockViewBase?, ComponentTypeBlockViewPair>
 {

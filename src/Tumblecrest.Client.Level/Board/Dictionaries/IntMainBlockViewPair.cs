@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
+namespace Tumblecrest.Client.Level.Board.Dictionaries;
 
 public sealed class IntMainBlockViewPair : TileTypeKeyValuePair<MainBlockView?>
 {

@@ -2,7 +2,7 @@ using Tumblecrest.Engine.Core;
 using Tumblecrest.Foundation.Utils.Serialization;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
+namespace Tumblecrest.Client.Level.Board.Dictionaries;
 
 public sealed class OrientationVector3IntDictionary : SerializableDictionary<Orientation, Vector3Int, OrientationVector3IntPair>
 {

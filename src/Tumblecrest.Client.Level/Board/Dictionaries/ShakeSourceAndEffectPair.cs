@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Serialization;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
+namespace Tumblecrest.Client.Level.Board.Dictionaries;
 
 public sealed class ShakeSourceAndEffectPair : SerializableKeyValuePair<ShakeSourceType, Template<ShakingTypeEffect>?>
 {

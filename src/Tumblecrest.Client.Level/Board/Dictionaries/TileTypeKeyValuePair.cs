@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Tumblecrest.Foundation.Utils.Serialization;
 
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
+namespace Tumblecrest.Client.Level.Board.Dictionaries;
 
 /// <summary>A row keyed by an engine tile type id.</summary>
 public abstract class TileTypeKeyValuePair<TValue> : ISerializableKeyValuePair<int, TValue>

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Utils.Serialization;
 
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
+namespace Tumblecrest.Client.Level.Board.Dictionaries;
 
 public sealed class TileTypeToAreaChainDestroyTimingsDataDictionary : SerializableDictionary<int, AreaChainDestroyTime?, TileTypeToAreaChainDestroyTimingsDataPair>
 {

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
+namespace Tumblecrest.Client.Level.Board.Dictionaries;
 
 public sealed class TileTypeToAreaChainDestroyTimingsDataPair : TileTypeKeyValuePair<AreaChainDestroyTime?>
 {

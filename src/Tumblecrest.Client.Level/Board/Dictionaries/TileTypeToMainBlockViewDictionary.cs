@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Foundation.Utils.Serialization;
 
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
+namespace Tumblecrest.Client.Level.Board.Dictionaries;
 
 public sealed class TileTypeToMainBlockViewDictionary : SerializableDictionary<int, MainBlockView?, IntMainBlockViewPair>
 {

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Utils.Serialization;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
+namespace Tumblecrest.Client.Level.Board.Dictionaries;
 
 public sealed class TileTypeToSpriteDictionary : SerializableDictionary<int, Sprite?, TileTypeToSpritePair>
 {

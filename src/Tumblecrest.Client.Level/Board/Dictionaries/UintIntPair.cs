@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils.Serialization;
 
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
+namespace Tumblecrest.Client.Level.Board.Dictionaries;
 
 public sealed class UintIntPair : SerializableKeyValuePair<uint, int>
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board.Dictionaries;
+using Tumblecrest.Client.Level.Board.Dictionaries;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Board.Pools;
+namespace Tumblecrest.Client.Level.Board.Pools;
 
 /// <summary>Counts the views of one kind of tile a level needs, from its level data and the configured counts.</summary>
 public abstract class BasePrewarmValidator : IPrewarmTiles

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Board.Pools;
+namespace Tumblecrest.Client.Level.Board.Pools;
 
 /// <summary>Each allowed colour gets a share of the board; with two colours or fewer each gets all of it.</summary>
 public sealed class BlocksPrewarmValidator : BasePrewarmValidator

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Board.Pools;
+namespace Tumblecrest.Client.Level.Board.Pools;
 
 /// <summary>Boosters and combinations get their configured count, at most one per cell; unconfigured ones none.</summary>
 public sealed class BoostersPrewarmValidator : BasePrewarmValidator

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Pools;
+namespace Tumblecrest.Client.Level.Board.Pools;
 
 public sealed class EffectPrefabPool : AtoBPool<EffectBehaviourBase>
 {

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 
-namespace Tumblecrest.Client.LevelClient.Board.Pools;
+namespace Tumblecrest.Client.Level.Board.Pools;
 
 /// <summary>Counts the tile effects still running; the level's completion waits until none is.</summary>
 public sealed class EffectsStatusTracking

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Pools;
+namespace Tumblecrest.Client.Level.Board.Pools;
 
 /// <summary>
 /// Idle items kept per key and reused oldest first, and prewarming that builds them ahead of time in batches,

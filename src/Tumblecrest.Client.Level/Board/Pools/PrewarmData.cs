@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Pools;
+namespace Tumblecrest.Client.Level.Board.Pools;
 
 /// <summary>How many views of each tile type a level needs ready, by kind.</summary>
 public sealed class PrewarmData

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -8,7 +8,7 @@ using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Pools;
+namespace Tumblecrest.Client.Level.Board.Pools;
 
 /// <summary>The pool of composite tile views, keyed by tile type, each kind of tile under its own parent object.</summary>
 public sealed class PrewarmPool : Pool<int, MainBlockView>

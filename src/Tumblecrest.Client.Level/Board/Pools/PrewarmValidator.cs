@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board.Dictionaries;
+using Tumblecrest.Client.Level.Board.Dictionaries;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Board.Pools;
+namespace Tumblecrest.Client.Level.Board.Pools;
 
 /// <summary>The numbers of views of each tile type a level needs, computed once from its data.</summary>
 public sealed class PrewarmValidator

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Engine.Powerups;
 
-namespace Tumblecrest.Client.LevelClient.Board.Powerups;
+namespace Tumblecrest.Client.Level.Board.Powerups;
 
 /// <summary>The target power-up, mirrored on the right half of the board so it always faces inwards.</summary>
 public class TargetPowerupView : PowerupView

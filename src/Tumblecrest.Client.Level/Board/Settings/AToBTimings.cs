@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Tumblecrest.Client.LevelClient.Board.Settings;
+namespace Tumblecrest.Client.Level.Board.Settings;
 
 /// <summary>Timings of the flights from matched tiles to their goals; the game's values come with its timings content.</summary>
 public sealed class AToBTimings

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Settings;
+namespace Tumblecrest.Client.Level.Board.Settings;
 
 /// <summary>How much of the viewport the board may fill, and how far it sits from the middle.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Board.Settings;
+namespace Tumblecrest.Client.Level.Board.Settings;
 
 public sealed class GradualBoosterTimingsDataStorage : ScriptableStorage<GradualBoosterTimingsData>
 {

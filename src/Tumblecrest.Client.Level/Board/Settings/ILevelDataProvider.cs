@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Bridge;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Board.Settings;
+namespace Tumblecrest.Client.Level.Board.Settings;
 
 /// <summary>The one channel through which the lobby hands the level scene its level, seed and raw text.</summary>
 public interface ILevelDataProvider

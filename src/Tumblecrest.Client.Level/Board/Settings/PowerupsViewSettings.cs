@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Board.Settings;
+namespace Tumblecrest.Client.Level.Board.Settings;
 
 /// <summary>The view templates of the player's power-ups, which carry the engine's power-up timings.</summary>
 public sealed class PowerupsViewSettings

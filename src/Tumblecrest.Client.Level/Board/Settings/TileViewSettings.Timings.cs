@@ -1,10 +1,10 @@
 using System.Globalization;
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.LevelClient.Board.Settings;
+namespace Tumblecrest.Client.Level.Board.Settings;
 
 // The engine's per-tile-type waits, read off the view templates: how long a view animates is how long the engine
 // holds the board for it. Each getter walks the templates in list order, so a tile type listed twice takes the

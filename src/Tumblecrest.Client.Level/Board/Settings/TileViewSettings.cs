@@ -1,12 +1,12 @@
 using System.Globalization;
-using Tumblecrest.Client.LevelClient.Board.Dictionaries;
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Dictionaries;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Serialization;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.LevelClient.Board.Settings;
+namespace Tumblecrest.Client.Level.Board.Settings;
 
 /// <summary>
 /// The tile presentation settings: the composite view template of each tile type, goal icons, pool prewarm counts,

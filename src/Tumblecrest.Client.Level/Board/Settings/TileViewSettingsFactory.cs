@@ -1,13 +1,13 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.LevelClient.Board.Templates;
+using Tumblecrest.Client.Level.Board.Templates;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Settings;
+namespace Tumblecrest.Client.Level.Board.Settings;
 
 /// <summary>
 /// Builds the tile view settings the game draws with: one full view template (picture, sub-views and the content's

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Settings;
+namespace Tumblecrest.Client.Level.Board.Settings;
 
 /// <summary>
 /// A tile's view template that carries only the timings of the content's timings document: each animation length

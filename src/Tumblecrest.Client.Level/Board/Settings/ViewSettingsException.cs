@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Settings;
+namespace Tumblecrest.Client.Level.Board.Settings;
 
 /// <summary>Authored view settings that break a content rule; the message names the entry.</summary>
 public sealed class ViewSettingsException : Exception

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.TileMaps;
+using Tumblecrest.Client.Level.Board.TileMaps;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.LevelClient.Board.Setup;
+namespace Tumblecrest.Client.Level.Board.Setup;
 
 /// <summary>
 /// Paints a level's board background, hides the spawn area above each column and centres the board's maps on the

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.LevelClient.Board.Setup;
+namespace Tumblecrest.Client.Level.Board.Setup;
 
 /// <summary>Fits the match camera to the level's board and moves the board's grid to where the board is centred.</summary>
 public sealed class CameraInitializer

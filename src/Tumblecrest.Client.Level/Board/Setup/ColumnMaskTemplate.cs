@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Setup;
+namespace Tumblecrest.Client.Level.Board.Setup;
 
 /// <summary>
 /// The mask the board places over the spawn area of each column: one cell wide, its lower edge on the board's top

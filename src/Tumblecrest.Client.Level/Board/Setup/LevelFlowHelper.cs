@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board.Creation;
-using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.Level.Board.Creation;
+using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Board.Setup;
+namespace Tumblecrest.Client.Level.Board.Setup;
 
 /// <summary>The level's lifecycle as the board's presentation sees it: pools, views per level start, restarts and the end.</summary>
 public sealed class LevelFlowHelper

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -6,7 +6,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Templates;
+namespace Tumblecrest.Client.Level.Board.Templates;
 
 /// <summary>
 /// What a tile type's view template is built from: the tile type, the catalogue's prototype tile (its components

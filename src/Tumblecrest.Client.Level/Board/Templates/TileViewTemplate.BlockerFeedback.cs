@@ -1,18 +1,18 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Board.Views.Generators;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Animators;
-using Tumblecrest.Client.LevelClient.Effects.Bursts;
-using Tumblecrest.Client.LevelClient.Effects.Rendering;
-using Tumblecrest.Client.LevelClient.Effects.Shakes;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Board.Views.Generators;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Animators;
+using Tumblecrest.Client.Level.Effects.Bursts;
+using Tumblecrest.Client.Level.Effects.Rendering;
+using Tumblecrest.Client.Level.Effects.Shakes;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Templates;
+namespace Tumblecrest.Client.Level.Board.Templates;
 
 // A blocker answers every blow: a hit punches its picture and knocks a few fragments off in its colour, the last
 // one pops it in a bigger burst, a generator or spawner jolts as it makes a tile, and a charge blocker glows as it

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Views.Areas;
-using Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
-using Tumblecrest.Client.LevelClient.Board.Views.Generators;
+using Tumblecrest.Client.Level.Board.Views.Areas;
+using Tumblecrest.Client.Level.Board.Views.FreeForm;
+using Tumblecrest.Client.Level.Board.Views.Generators;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -9,7 +9,7 @@ using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.TileMaps;
 
-namespace Tumblecrest.Client.LevelClient.Board.Templates;
+namespace Tumblecrest.Client.Level.Board.Templates;
 
 public sealed partial class TileViewTemplate
 {

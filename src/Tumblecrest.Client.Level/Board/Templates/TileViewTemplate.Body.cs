@@ -1,12 +1,12 @@
 using System.Collections.Frozen;
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Board.Templates;
+namespace Tumblecrest.Client.Level.Board.Templates;
 
 public sealed partial class TileViewTemplate
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Dictionaries;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Board.Views.Sizes;
-using Tumblecrest.Client.LevelClient.Effects.Shakes;
+using Tumblecrest.Client.Level.Board.Dictionaries;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Board.Views.Sizes;
+using Tumblecrest.Client.Level.Effects.Shakes;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Board.Templates;
+namespace Tumblecrest.Client.Level.Board.Templates;
 
 // Every tile can shake; the other reactions go on the tile types whose components ask for them.
 public sealed partial class TileViewTemplate

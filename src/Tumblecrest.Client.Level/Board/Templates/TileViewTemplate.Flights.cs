@@ -1,13 +1,13 @@
-using Tumblecrest.Client.LevelClient.Board.Pools;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Board.Views.Generators;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.Level.Board.Pools;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Board.Views.Generators;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Board.Templates;
+namespace Tumblecrest.Client.Level.Board.Templates;
 
 // A goal tile whose count waits for its item gets the item's flight: a launcher the board's flight creator drives,
 // and a goal view that holds the count until the item lands.

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Board.Templates;
+namespace Tumblecrest.Client.Level.Board.Templates;
 
 // Goal tiles update the HUD's counter at once: the template has no goal flights whose arrival would hold it back.
 public sealed partial class TileViewTemplate

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Rays;
-using Tumblecrest.Client.LevelClient.Effects.Rendering;
-using Tumblecrest.Client.LevelClient.Effects.Transforms;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Rays;
+using Tumblecrest.Client.Level.Effects.Rendering;
+using Tumblecrest.Client.Level.Effects.Transforms;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -11,7 +11,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Board.Templates;
+namespace Tumblecrest.Client.Level.Board.Templates;
 
 // Health stages, rays, formations and shuffles. Timed sub-views already on the template (their lengths come from
 // the content's timings) get their effects here; their lengths stay the engine's waits.

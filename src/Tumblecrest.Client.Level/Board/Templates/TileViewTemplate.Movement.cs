@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Shakes;
-using Tumblecrest.Client.LevelClient.Effects.Transforms;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Shakes;
+using Tumblecrest.Client.Level.Effects.Transforms;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Templates;
+namespace Tumblecrest.Client.Level.Board.Templates;
 
 // The engine moves and squashes a tile itself (its position and swap scale follow the falling and swap
 // curves); these sub-views add the small reactions on top: a squash on landing, a refusal jiggle, and the lift

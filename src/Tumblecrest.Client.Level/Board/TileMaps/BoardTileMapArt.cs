@@ -1,10 +1,10 @@
 using System.Globalization;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.TileMaps;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>
 /// The shipped look of the board's corner maps, from the board atlas: a background per kind of level and the sand

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>Chooses the board background by the kind of the current level.</summary>
 public sealed class GridViewSettingProvider

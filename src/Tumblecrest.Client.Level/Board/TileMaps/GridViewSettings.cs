@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.TileMaps;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>The board background of one kind of level: its sixteen corner pieces and the blocks' offset over it.</summary>
 public sealed class GridViewSettings

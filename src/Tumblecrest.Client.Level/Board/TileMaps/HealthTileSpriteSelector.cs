@@ -4,7 +4,7 @@ using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.TileMaps;
 using Tile = Tumblecrest.Engine.Model.Tile;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>
 /// One layer per health level, stacked: a tile of health 3 covers the layers of levels 1, 2 and 3, so the outline of

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Materials;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>Gives a tile-map layer its material, or none to keep the renderer's default.</summary>
 public interface ITileMapMaterialProvider

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils.Serialization;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>Health level → the pictures and material of that level's layer.</summary>
 public sealed class IntTileGridSettingsDictionary : SerializableDictionary<int, TileGridSettings?, IntTileGridSettingsPair>

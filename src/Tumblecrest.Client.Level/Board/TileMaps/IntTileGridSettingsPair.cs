@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Board.Dictionaries;
+using Tumblecrest.Client.Level.Board.Dictionaries;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>A health level and the settings of its layer.</summary>
 public sealed class IntTileGridSettingsPair : TileTypeKeyValuePair<TileGridSettings?>

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils.Serialization;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>Tile type → the selector of its layers.</summary>
 public sealed class IntTileSpriteSelectorDictionary : SerializableDictionary<int, TileSpriteSelectorBase?, IntTileSpriteSelectorPair>

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Board.Dictionaries;
+using Tumblecrest.Client.Level.Board.Dictionaries;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>A tile type and the selector that draws it.</summary>
 public sealed class IntTileSpriteSelectorPair : TileTypeKeyValuePair<TileSpriteSelectorBase?>

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.TileMaps;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>The pictures of one layer by corner mask (0 to 15) and the layer's material.</summary>
 public sealed class TileGridSettings

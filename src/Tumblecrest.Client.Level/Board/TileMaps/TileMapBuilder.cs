@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board.Creation;
+using Tumblecrest.Client.Level.Board.Creation;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>
 /// Keeps the board's free-form tiles by position and draws them on their layers with the corner rule: each layer cell

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>
 /// The layer of a free-form tile type at one health level. The id is also the layer's drawing order, so each level's

@@ -3,7 +3,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.TileMaps;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>
 /// Creates each layer once under a common parent: a tile map and its renderer, drawn in the order of the layer's id,

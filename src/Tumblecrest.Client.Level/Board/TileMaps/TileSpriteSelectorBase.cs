@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.TileMaps;
 using Tile = Tumblecrest.Engine.Model.Tile;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>Decides which layers a free-form tile covers and what each layer shows at a corner.</summary>
 public abstract class TileSpriteSelectorBase : ITileMapMaterialProvider

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
+using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Materials;
 
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
+namespace Tumblecrest.Client.Level.Board.TileMaps;
 
 /// <summary>
 /// The selectors of the free-form tile types, the offsets of the layer cells a board position touches, and the

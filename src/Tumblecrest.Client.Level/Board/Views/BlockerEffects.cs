@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>The effect chores every blocker sub-view repeats; an empty or destroyed effect field is skipped.</summary>
 public static class BlockerEffects

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
+using Tumblecrest.Client.Level.Board.Settings;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 public class BoosterView : BlockViewBase
 {

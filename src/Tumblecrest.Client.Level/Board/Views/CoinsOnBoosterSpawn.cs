@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>Shows only the coin reward of a destruction, for tiles whose disappearance another view plays.</summary>
 public sealed class CoinsOnBoosterSpawn : BlockViewBase, IAutoSubscribingBlockView

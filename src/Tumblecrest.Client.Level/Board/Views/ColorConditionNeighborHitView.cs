@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>Shows which colour a colour-conditioned blocker waits for: one effect per tile type.</summary>
 public class ColorConditionNeighborHitView : BlockViewBase

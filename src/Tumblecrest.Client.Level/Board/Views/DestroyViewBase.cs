@@ -2,7 +2,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>A sub-view that presents its tile's destruction and publishes the timings the engine waits for.</summary>
 public abstract class DestroyViewBase : BlockViewBase, IAutoSubscribingBlockView, IDestroyView

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>Shows a two-state blocker (a clock that opens and closes) with one effect and one sound per state.</summary>
 public class DoubleHitView : BlockViewBase

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>How a health view shows the levels between two healths.</summary>
 public enum EffectSequenceType

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>A decoration shown only on tiles with no board cell above them.</summary>
 public sealed class ExtraTopElementView : BlockViewBase

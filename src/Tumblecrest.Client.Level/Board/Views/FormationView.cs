@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Combos;
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board.Combos;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>
 /// Flies one tile of a booster formation to the cell where the booster forms. Each later tile of the formation

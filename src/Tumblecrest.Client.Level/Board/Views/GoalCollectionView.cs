@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>A blocker that holds several goals and gives them up one hit at a time.</summary>
 public class GoalCollectionView : BlockViewBase

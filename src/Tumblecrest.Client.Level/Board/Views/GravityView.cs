@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Animators;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>
 /// Plays a tile's fall reactions and keeps a tile that is still above the board hidden behind the column masks:

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 public abstract class HealthViewBase : BlockViewBase, IHealthView
 {

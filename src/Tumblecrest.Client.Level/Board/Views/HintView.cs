@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Animators;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Engine.Hints;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>Shows the engine's move hint on a tile: a highlight, and a nudge toward the suggested swipe.</summary>
 public sealed class HintView : BlockViewBase

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>A sub-view that listens to its tile's components itself, from binding until the level ends.</summary>
 public interface IAutoSubscribingBlockView

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>A sub-view with destroy timings: the engine holds a tile's cell while its hide plays.</summary>
 public interface IDestroyView

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>A sub-view that shows a tile's health, whatever its class.</summary>
 public interface IHealthView

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Board.Dictionaries;
+using Tumblecrest.Client.Level.Board.Dictionaries;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>
 /// The composite view of one tile: it finds its sub-views by engine component kind. A template's view keeps the

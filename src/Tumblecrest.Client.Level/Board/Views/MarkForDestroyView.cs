@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>Added to a tile's view while the tile is marked for destroy: the whole view is hidden until unmarked.</summary>
 public sealed class MarkForDestroyView : BlockViewBase

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>Reacts when enough tiles of its tile's goal were collected.</summary>
 public class OperationGoalReachedView : BlockViewBase

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Board.Dictionaries;
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board.Dictionaries;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>
 /// Lays a long tile along its orientation: plays the orientation's effect, then turns the object to the authored

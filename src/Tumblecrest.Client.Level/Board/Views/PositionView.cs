@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>Moves a transform (the view's own when none is set) to where the board draws its tile.</summary>
 public sealed class PositionView : PositionViewBase

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 public abstract class PositionViewBase : BlockViewBase, IPositionView
 {

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>Passes its tile's position to several position views, such as the parts of a multi-part tile.</summary>
 public sealed class PositionViewProxy : PositionViewBase

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>
 /// A power-up's view on the board while the engine's power-up object lives; its template carries the engine's

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
+using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>A radius booster's destroy view; it adds the booster's gradual timings to the engine's.</summary>
 public class RadiusHitView : DestroyView

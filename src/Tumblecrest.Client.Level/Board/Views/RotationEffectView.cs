@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board.Dictionaries;
+using Tumblecrest.Client.Level.Board.Dictionaries;
 using Tumblecrest.Engine.Core;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>Turns a multi-cell tile to its orientation by playing the effect authored for it.</summary>
 public sealed class RotationEffectView : BlockViewBase

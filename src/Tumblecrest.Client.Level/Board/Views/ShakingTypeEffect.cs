@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Appliers;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Appliers;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>
 /// One shared shake, copied into each tile view that needs it: the copy's appliers point its tweens at the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>Follows the squash and stretch the engine gives a tile while it is swapped.</summary>
 public class SwappableTargetView : BlockViewBase

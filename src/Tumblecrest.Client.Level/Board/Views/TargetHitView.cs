@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>A colour blaster's rays to the tiles it hits.</summary>
 public class TargetHitView : TargetRaysViewBase

@@ -1,10 +1,10 @@
 using System.Text;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Rays;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Rays;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>The rays of a colour blaster, or of its replacing combination, from the tile to each of its targets.</summary>
 public abstract class TargetRaysViewBase : BlockViewBase

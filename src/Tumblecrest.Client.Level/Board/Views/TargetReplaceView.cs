@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>The rays of a colour blaster combination that turns its targets into boosters.</summary>
 public class TargetReplaceView : TargetRaysViewBase

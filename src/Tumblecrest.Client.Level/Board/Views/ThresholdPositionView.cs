@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views;
+namespace Tumblecrest.Client.Level.Board.Views;
 
 /// <summary>
 /// Keeps its authored local spot while the tile stays near where it first stood, and follows the grid once it moves

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Animators;
+namespace Tumblecrest.Client.Level.Effects.Animators;
 
 /// <summary>Shows or hides scene objects, in list order; missing objects are skipped.</summary>
 public sealed class ActivationEffect : InstantEffect

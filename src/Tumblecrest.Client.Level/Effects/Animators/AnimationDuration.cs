@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Animators;
+namespace Tumblecrest.Client.Level.Effects.Animators;
 
 /// <summary>The length of an authored clip, scaled and offset; without a clip, the offset alone.</summary>
 public sealed class AnimationDuration

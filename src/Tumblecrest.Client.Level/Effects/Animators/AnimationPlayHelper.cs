@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Animators;
+namespace Tumblecrest.Client.Level.Effects.Animators;
 
 /// <summary>Plays an effect once at the end of the frame in which authored content raised the flag.</summary>
 public sealed class AnimationPlayHelper : Behaviour

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Animators;
+namespace Tumblecrest.Client.Level.Effects.Animators;
 
 /// <summary>Writes a bool parameter; putting the effect back writes its opposite.</summary>
 public sealed class AnimationSetBoolEffect : InstantEffect

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Animators;
+namespace Tumblecrest.Client.Level.Effects.Animators;
 
 /// <summary>
 /// Fires an animator trigger and waits the animation's length at the animator's speed. A run that cannot fire

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Animators;
+namespace Tumblecrest.Client.Level.Effects.Animators;
 
 /// <summary>
 /// Whether an animator can take a parameter. Each animator's parameter list is read once, from its first

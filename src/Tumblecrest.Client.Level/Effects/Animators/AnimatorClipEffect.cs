@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects.Animators;
+namespace Tumblecrest.Client.Level.Effects.Animators;
 
 /// <summary>A trigger effect that waits as long as its clip plays at the current speed.</summary>
 public class AnimatorClipEffect : AnimatorBaseEffect

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Animators;
+namespace Tumblecrest.Client.Level.Effects.Animators;
 
 /// <summary>Writes one float parameter of an animator, for views that drive an animation by a value.</summary>
 public sealed class AnimatorFloatParametric : Behaviour, IParametric<float>

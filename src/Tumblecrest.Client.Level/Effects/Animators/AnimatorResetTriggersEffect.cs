@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Animators;
+namespace Tumblecrest.Client.Level.Effects.Animators;
 
 /// <summary>Clears pending triggers the animator knows.</summary>
 public sealed class AnimatorResetTriggersEffect : InstantEffect

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects.Animators;
+namespace Tumblecrest.Client.Level.Effects.Animators;
 
 public sealed class AnimatorSpeedEffect : InstantEffect
 {

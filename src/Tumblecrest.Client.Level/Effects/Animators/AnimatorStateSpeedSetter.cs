@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Animators;
+namespace Tumblecrest.Client.Level.Effects.Animators;
 
 /// <summary>Makes a clip-timed animation last a requested time, through a float parameter that drives its speed.</summary>
 public sealed class AnimatorStateSpeedSetter : Behaviour

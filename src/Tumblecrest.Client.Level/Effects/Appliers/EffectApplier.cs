@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects.Appliers;
+namespace Tumblecrest.Client.Level.Effects.Appliers;
 
 /// <summary>Hands one target to each of its effects, in order.</summary>
 public abstract class EffectApplier<TEffect, TTweenable> : EffectApplierBase<TTweenable>

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects.Appliers;
+namespace Tumblecrest.Client.Level.Effects.Appliers;
 
 public abstract class EffectApplierBase<TTweenable> : EffectApplierBase
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Effects.Shakes;
+using Tumblecrest.Client.Level.Effects.Shakes;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Appliers;
+namespace Tumblecrest.Client.Level.Effects.Appliers;
 
 /// <summary>Gives each group tween effect one more group for the target.</summary>
 public abstract class GroupTweenEffectApplier<TEffect, TT> : EffectApplier<TEffect, Transform>

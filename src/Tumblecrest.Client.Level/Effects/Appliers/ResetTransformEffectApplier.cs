@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Effects.Transforms;
+using Tumblecrest.Client.Level.Effects.Transforms;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Appliers;
+namespace Tumblecrest.Client.Level.Effects.Appliers;
 
 public sealed class ResetTransformEffectApplier : EffectApplier<ResetTransformEffectBase, Transform>
 {

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.LevelClient.Effects.Shakes;
+using Tumblecrest.Client.Level.Effects.Shakes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Appliers;
+namespace Tumblecrest.Client.Level.Effects.Appliers;
 
 public sealed class RotationShakeEffectApplier : GroupTweenEffectApplier<RotationShakeEffect, RotationShakeGroup>;

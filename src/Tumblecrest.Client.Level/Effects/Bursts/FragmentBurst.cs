@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Bursts;
+namespace Tumblecrest.Client.Level.Effects.Bursts;
 
 /// <summary>
 /// One pooled burst of fragments: it throws its particles out from a point, lets them fall and fade, and goes back

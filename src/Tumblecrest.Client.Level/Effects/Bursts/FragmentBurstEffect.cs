@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Bursts;
+namespace Tumblecrest.Client.Level.Effects.Bursts;
 
 /// <summary>
 /// Throws a burst of fragments from where the effect stands, taken from the board's pool. The burst outlives the

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Bursts;
+namespace Tumblecrest.Client.Level.Effects.Bursts;
 
 /// <summary>
 /// How one burst of fragments looks: the fragment picture and its tint, how many fly, and their size and speed in

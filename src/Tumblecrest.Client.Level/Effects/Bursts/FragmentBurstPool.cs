@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Bursts;
+namespace Tumblecrest.Client.Level.Effects.Bursts;
 
 /// <summary>
 /// The board's idle fragment bursts. A burst is made the first time none is idle and reused from then on, so a

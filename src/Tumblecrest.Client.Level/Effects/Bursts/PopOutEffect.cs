@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Bursts;
+namespace Tumblecrest.Client.Level.Effects.Bursts;
 
 /// <summary>
 /// A picture swells a little and then shrinks to nothing over the effect's length: a blocker popping as it breaks.

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
+using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rays;
+namespace Tumblecrest.Client.Level.Effects.Rays;
 
 /// <summary>
 /// The rays of a colour blaster: one line from the blaster to each target tile, drawn while its ray runs. The

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>
 /// Shows an extra object for the length of the effect. The object is made from its template on the first run, under

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Effects.Animators;
+using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>
 /// Shows how full a charge blocker is: a glow behind its picture grows brighter and wider with the charge the

@@ -5,7 +5,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Materials;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>A colour picked at random from a list, by name; an empty list writes nothing.</summary>
 public sealed class ColorArrayMaterialPropertyBlockOptionSetup : MaterialPropertyBlockOptionSetupBase

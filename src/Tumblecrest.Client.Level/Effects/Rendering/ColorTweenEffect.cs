@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Effects.Shakes;
+using Tumblecrest.Client.Level.Effects.Shakes;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>
 /// Tweens the colour of each image to one target colour. The colour stays at the end of a run; an image whose start

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Materials;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>Writes its shader properties into a property block.</summary>
 public interface IMaterialPropertyBlockOptionSetup : IParametric<MaterialPropertyBlock>

@@ -5,7 +5,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Materials;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>Whole numbers drawn from ranges (upper end excluded), written as float properties.</summary>
 public sealed class IntRangeMaterialPropertyBlockOptionSetup : MaterialPropertyBlockOptionSetupBase

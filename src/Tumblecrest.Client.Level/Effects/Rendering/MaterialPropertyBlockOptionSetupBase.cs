@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Tumblecrest.Platform.Materials;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>
 /// A setup of shader properties written into a renderer's property block. Property names are turned into ids once

@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>
 /// Writes its setups' shader properties into each renderer handed to it, per renderer, so shared materials stay

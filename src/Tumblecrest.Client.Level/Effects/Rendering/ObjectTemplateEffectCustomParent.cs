@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>Keeps its object under another parent, moved to where the effect stands at every run.</summary>
 public sealed class ObjectTemplateEffectCustomParent : BaseObjectTemplateEffect

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>Switches emission on and plays each system with its children.</summary>
 public sealed class ParticleSystemPlayEffect : InstantEffect

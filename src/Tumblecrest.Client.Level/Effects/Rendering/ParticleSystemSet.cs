@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>A particle system and the index of its colour in the owning effect's list.</summary>
 public sealed record ParticleSystemSet(ParticleRenderer? ParticleSystem, int ColorIndex)

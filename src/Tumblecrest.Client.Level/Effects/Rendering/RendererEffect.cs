@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>An instant swap of something on a list of renderers, entry by entry in list order.</summary>
 public abstract class RendererEffect<TRendererEffectData, T> : InstantEffect

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>One entry of a renderer swap: a sprite renderer and an image, either or both, and what is put in.</summary>
 public class RendererEffectData<T>

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Materials;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>Gives each renderer a material of its own, in place of the shared one.</summary>
 public sealed class ReplaceMaterialsEffect : RendererEffect<ReplaceMaterialsEffect.MaterialReplacementData, Material>

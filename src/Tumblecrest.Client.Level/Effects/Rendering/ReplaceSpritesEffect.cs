@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 public sealed class ReplaceSpritesEffect : RendererEffect<ReplaceSpritesEffect.SpriteReplacementData, Sprite>
 {

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>Switches emission back on without restarting the systems.</summary>
 public sealed class ResetParticleSystemsEffect : InstantEffect

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 public sealed class ResetTrailEffect : InstantEffect
 {

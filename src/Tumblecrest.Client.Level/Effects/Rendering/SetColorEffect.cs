@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>Recolours renderers from a list of colours by index; without transparency, each keeps its own alpha.</summary>
 public sealed class SetColorEffect : RendererEffect<SetColorEffect.ColorIndexForRendererData, int>

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>Writes its setups' shader properties into one renderer's property block.</summary>
 public sealed class ShaderPropertyEffect : InstantEffect

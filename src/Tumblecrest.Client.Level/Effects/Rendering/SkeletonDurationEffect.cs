@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>Starts a skeletal animation on its first track and lasts a set time, whatever the animation's own length.</summary>
 public sealed class SkeletonDurationEffect : DelayEffect

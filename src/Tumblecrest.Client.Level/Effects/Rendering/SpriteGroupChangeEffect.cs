@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 public sealed class SpriteGroupChangeEffect : InstantEffect
 {

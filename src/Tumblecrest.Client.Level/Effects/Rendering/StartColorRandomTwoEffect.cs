@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>Gives each particle system a start colour drawn between two colours of a list entry.</summary>
 public sealed class StartColorRandomTwoEffect : InstantEffect

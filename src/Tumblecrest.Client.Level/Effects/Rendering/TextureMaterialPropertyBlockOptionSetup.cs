@@ -5,7 +5,7 @@ using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Materials;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>One texture under one name.</summary>
 public sealed class TextureMaterialPropertyBlockOptionSetup : MaterialPropertyBlockOptionSetupBase

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Effects.Rendering;
 
 /// <summary>Gives each particle system's trails the colour-over-lifetime of a list entry.</summary>
 public sealed class TrailsColorOverLifetimeEffect : InstantEffect

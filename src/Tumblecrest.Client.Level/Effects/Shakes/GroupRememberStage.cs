@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
+namespace Tumblecrest.Client.Level.Effects.Shakes;
 
 /// <summary>When a group tween reads the value it rests at.</summary>
 public enum GroupRememberStage

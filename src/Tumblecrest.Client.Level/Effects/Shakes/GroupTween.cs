@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
+namespace Tumblecrest.Client.Level.Effects.Shakes;
 
 /// <summary>One transform of a group tween.</summary>
 public class GroupTween<T> : GroupTween<T, Transform>

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Effects.Transforms;
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Effects.Transforms;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
+namespace Tumblecrest.Client.Level.Effects.Shakes;
 
 /// <summary>
 /// One tween per target component, all started together; the run ends when the last one ends, or at once on

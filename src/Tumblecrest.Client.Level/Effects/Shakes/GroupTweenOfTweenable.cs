@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
+namespace Tumblecrest.Client.Level.Effects.Shakes;
 
 /// <summary>One target of a group tween: the component it tweens, its resting value and its running tween.</summary>
 public class GroupTween<T, TTweenable>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
+namespace Tumblecrest.Client.Level.Effects.Shakes;
 
 public class PositionShakeEffect : ShakeEffectBase<PositionShakeGroup>
 {

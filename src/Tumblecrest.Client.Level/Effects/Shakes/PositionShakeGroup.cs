@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
+namespace Tumblecrest.Client.Level.Effects.Shakes;
 
 public sealed class PositionShakeGroup : ShakeGroup
 {

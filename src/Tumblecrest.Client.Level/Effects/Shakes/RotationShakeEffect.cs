@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
+namespace Tumblecrest.Client.Level.Effects.Shakes;
 
 /// <summary>Shakes the turn about the board's axis, in degrees; the resting angle is kept within [0, 360).</summary>
 public sealed class RotationShakeEffect : ShakeEffectBase<RotationShakeGroup>

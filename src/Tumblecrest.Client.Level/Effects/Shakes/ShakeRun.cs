@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
+namespace Tumblecrest.Client.Level.Effects.Shakes;
 
 /// <summary>
 /// The reusable state of one target's shake: its path buffers and the callbacks its segments step through.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
+namespace Tumblecrest.Client.Level.Effects.Shakes;
 
 /// <summary>Authored shape of a shake: strength, per-axis swing, number of swings and their envelope.</summary>
 public sealed class ShakeSettings

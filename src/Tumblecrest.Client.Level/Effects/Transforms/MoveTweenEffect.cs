@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 /// <summary>Moves a set distance along a direction; a zero direction stays in place.</summary>
 public abstract class MoveTweenEffect : MoveTweenEffectBase

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 /// <summary>Moves a transform's world position to a target; a reset puts its local position back.</summary>
 public abstract class MoveTweenEffectBase : TweenEffectBase<Vector3>

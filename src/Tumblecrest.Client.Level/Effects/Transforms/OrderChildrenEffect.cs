@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 /// <summary>Moves listed children of one parent to the front (or the back), in list order; the rest keep their order.</summary>
 public sealed class OrderChildrenEffect : InstantEffect

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 /// <summary>When a reset effect reads the values it later puts back.</summary>
 public enum RememberStage

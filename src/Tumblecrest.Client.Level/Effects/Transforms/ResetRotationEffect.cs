@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 /// <summary>Puts back the world rotation, in degrees about the board's axis.</summary>
 public sealed class ResetRotationEffect : ResetTransformEffect<float>

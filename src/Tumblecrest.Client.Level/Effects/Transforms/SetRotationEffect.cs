@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 /// <summary>Sets local rotations from Euler angles in degrees; the board's plane turns about z only.</summary>
 public sealed class SetRotationEffect : InstantEffect

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 /// <summary>Moves along a set direction and counts cells from where each run starts.</summary>
 public sealed class SlotDirectionMoveTweenEffect : CellCrossingMoveTweenEffect

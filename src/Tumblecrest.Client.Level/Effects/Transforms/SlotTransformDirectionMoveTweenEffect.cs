@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 /// <summary>Moves towards a transform and counts cells from the world origin, shifted by an authored offset.</summary>
 public sealed class SlotTransformDirectionMoveTweenEffect : CellCrossingMoveTweenEffect

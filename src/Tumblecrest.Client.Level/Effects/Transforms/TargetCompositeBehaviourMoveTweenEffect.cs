@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 public sealed class TargetCompositeBehaviourMoveTweenEffect : TargetCompositeMoveTweenEffect
 {

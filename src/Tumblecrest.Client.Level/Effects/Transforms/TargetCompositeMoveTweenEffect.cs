@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 /// <summary>
 /// Waypoint moves: child i aims at the fraction <c>Ratios[i]</c> (1 when missing) of the line from where its

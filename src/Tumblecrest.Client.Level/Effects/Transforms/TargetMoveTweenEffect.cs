@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 /// <summary>Moves to a target handed over at run time; each run after a reset remembers its start afresh.</summary>
 public sealed class TargetMoveTweenEffect : MoveTweenEffectBase, IParametricEffect<Vector3>

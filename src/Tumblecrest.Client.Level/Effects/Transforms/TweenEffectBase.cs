@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 /// <summary>
 /// An effect that tweens one value of a transform. A run ends when its tween completes, or at once on

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Effects.Transforms;
 
 /// <summary>Authored tween timing: a drawn delay and length, and an ease (or a curve when the ease is unset).</summary>
 public sealed class TweenSettings

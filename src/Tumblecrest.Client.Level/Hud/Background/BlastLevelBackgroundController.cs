@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Scene;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Background;
+namespace Tumblecrest.Client.Level.Hud.Background;
 
 /// <summary>Shows the lobby's background behind the board, or the built-in one, again after each loading screen.</summary>
 public sealed class BlastLevelBackgroundController : IDisposable

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Background;
+namespace Tumblecrest.Client.Level.Hud.Background;
 
 /// <summary>The built-in picture shown when the lobby provides none; a missing or broken picture shows none.</summary>
 public sealed class BlastLevelBackgroundMock : IBlastLevelBackground

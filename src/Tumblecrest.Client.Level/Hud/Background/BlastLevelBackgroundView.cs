@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Background;
+namespace Tumblecrest.Client.Level.Hud.Background;
 
 /// <summary>The image behind the board.</summary>
 public sealed class BlastLevelBackgroundView : Behaviour

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
+namespace Tumblecrest.Client.Level.Hud.EffectsLayer;
 
 /// <summary>An effect lifted for a while and then destroyed by the overlay.</summary>
 public static class AutoDestroyEffect

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
+namespace Tumblecrest.Client.Level.Hud.EffectsLayer;
 
 /// <summary>A ready-made effect object that shows itself in the overlay for a while and is then destroyed.</summary>
 public sealed class AutoDestroyEffectComponent : Behaviour

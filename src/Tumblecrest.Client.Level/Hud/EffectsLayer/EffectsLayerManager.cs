@@ -3,7 +3,7 @@ using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
+namespace Tumblecrest.Client.Level.Hud.EffectsLayer;
 
 /// <summary>
 /// The overlay: its root draws only while it holds an effect, so an idle overlay costs nothing and catches no input.

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
+namespace Tumblecrest.Client.Level.Hud.EffectsLayer;
 
 /// <summary>The application-wide overlay that draws lifted effects above every screen, popups included.</summary>
 public interface IEffectsLayerManager

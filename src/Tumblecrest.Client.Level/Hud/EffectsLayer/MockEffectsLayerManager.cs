@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
+namespace Tumblecrest.Client.Level.Hud.EffectsLayer;
 
 /// <summary>The overlay of a level scene run by itself: effects stay where their owners put them.</summary>
 public sealed class MockEffectsLayerManager : IEffectsLayerManager

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.LevelClient.Hud.LevelTypes;
+namespace Tumblecrest.Client.Level.Hud.LevelTypes;
 
 /// <summary>Plays the effect authored for the current level's type, whenever it is shown.</summary>
 public sealed class EffectsForLevelTypeView : View

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Hud.LevelTypes;
+namespace Tumblecrest.Client.Level.Hud.LevelTypes;
 
 /// <summary>Tells level-type views to show their effect again.</summary>
 public interface ILevelTypeViewService

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.LevelClient.Hud.LevelTypes;
+namespace Tumblecrest.Client.Level.Hud.LevelTypes;
 
 /// <summary>The effect authored for one type of level.</summary>
-public sealed record SerializedData(MetaCore.Kinds.LevelType LevelType, EffectBehaviourBase? Effect);
+public sealed record SerializedData(Core.Kinds.LevelType LevelType, EffectBehaviourBase? Effect);

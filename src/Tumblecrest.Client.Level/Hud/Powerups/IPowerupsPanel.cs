@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Powerups;
+namespace Tumblecrest.Client.Level.Hud.Powerups;
 
 /// <summary>The row of power-up buttons below the board.</summary>
 public interface IPowerupsPanel

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Powerups;
+namespace Tumblecrest.Client.Level.Hud.Powerups;
 
 /// <summary>The lobby's power-up purchase as the level sees it.</summary>
 public interface IPurchasePowerupController

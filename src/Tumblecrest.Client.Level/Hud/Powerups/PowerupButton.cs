@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Backend;
@@ -11,7 +11,7 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Powerups;
+namespace Tumblecrest.Client.Level.Hud.Powerups;
 
 /// <summary>One power-up below the board: its stock, its lock and its selection.</summary>
 public sealed class PowerupButton : Behaviour

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Hud.Powerups;
+namespace Tumblecrest.Client.Level.Hud.Powerups;
 
 public enum PowerupButtonState
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Powerups;
+namespace Tumblecrest.Client.Level.Hud.Powerups;
 
 /// <summary>A panel that does nothing, for scenes that show no power-ups; asking it for a selection is a mistake.</summary>
 public sealed class PowerupPanelMock : IPowerupsPanel

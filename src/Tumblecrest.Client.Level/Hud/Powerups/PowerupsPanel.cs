@@ -1,12 +1,12 @@
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Powerups;
+namespace Tumblecrest.Client.Level.Hud.Powerups;
 
 /// <summary>The row of power-up buttons: stock, locks, selection and the arrival of bought power-ups.</summary>
 public sealed class PowerupsPanel : Behaviour, IPowerupsPanel

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Hud.EffectsLayer;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Hud.EffectsLayer;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Powerups;
+namespace Tumblecrest.Client.Level.Hud.Powerups;
 
 /// <summary>
 /// Brings bought power-ups into their button one by one, above every popup; one purchase at a time, and a new one

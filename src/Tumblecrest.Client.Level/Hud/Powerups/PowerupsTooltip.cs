@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Powerups;
+namespace Tumblecrest.Client.Level.Hud.Powerups;
 
 /// <summary>The explanation of one power-up, shown while it is selected.</summary>
 public sealed class PowerupsTooltip : Behaviour

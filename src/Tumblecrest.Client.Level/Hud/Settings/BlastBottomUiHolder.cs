@@ -1,15 +1,15 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Exit;
-using Tumblecrest.Client.LevelClient.Hud.Powerups;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Exit;
+using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Settings;
+namespace Tumblecrest.Client.Level.Hud.Settings;
 
 /// <summary>
 /// Holds the level's bottom panel: makes it from the template when a board theme is applied, hands its menu the

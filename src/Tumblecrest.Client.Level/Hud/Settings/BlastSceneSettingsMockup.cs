@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Hud.Settings;
+namespace Tumblecrest.Client.Level.Hud.Settings;
 
 /// <summary>The switches of a level scene run by itself: plain values, all off at start, stored nowhere.</summary>
 public sealed class BlastSceneSettingsMockup : IBlastSceneSettings

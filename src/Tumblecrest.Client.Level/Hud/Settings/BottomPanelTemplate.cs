@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.LevelClient.Hud.Powerups;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -8,7 +8,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Settings;
+namespace Tumblecrest.Client.Level.Hud.Settings;
 
 /// <summary>
 /// The level's bottom panel, built from the HUD and UI atlases: the four power-up buttons from the left and the

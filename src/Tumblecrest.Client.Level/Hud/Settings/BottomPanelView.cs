@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Hud.Powerups;
+using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Settings;
+namespace Tumblecrest.Client.Level.Hud.Settings;
 
 /// <summary>The bottom of the level screen: the power-up row and the settings menu.</summary>
 public sealed class BottomPanelView : Behaviour

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Hud.Settings;
+namespace Tumblecrest.Client.Level.Hud.Settings;
 
 /// <summary>The player's music, sound and haptics switches as the level sees them.</summary>
 public interface IBlastSceneSettings

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Hud.Settings;
+namespace Tumblecrest.Client.Level.Hud.Settings;
 
 /// <summary>Flips the player's switches from the level's menu and reports the menu's opening and closing.</summary>
 public interface ISettingsMenuController

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Preferences;
+using Tumblecrest.Client.Core.Preferences;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Settings;
+namespace Tumblecrest.Client.Level.Hud.Settings;
 
 /// <summary>The lobby's game preferences behind the level's switches, so a change in the level is the player's choice everywhere.</summary>
 public sealed class PreferencesBlastSceneSettings(GamePreferencesBase preferences) : IBlastSceneSettings

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Exit;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Haptics;
 
-namespace Tumblecrest.Client.LevelClient.Hud.Settings;
+namespace Tumblecrest.Client.Level.Hud.Settings;
 
 /// <summary>The services of the settings menu, handed once by its holder.</summary>
 /// <param name="HapticsManager">Whether the device vibrates and the player's switch; absent where there is no haptics service.</param>

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 /// <summary>Timings of a booster button's selection and purchase animations; the defaults are the authored ones.</summary>
 public sealed class BoosterPurchaseAnimationParameters

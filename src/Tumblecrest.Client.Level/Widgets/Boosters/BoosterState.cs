@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Model;
-using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 /// <summary>One start-booster button's state; changed only through an <see cref="IBoosterStateEditor"/>.</summary>
 public sealed class BoosterState

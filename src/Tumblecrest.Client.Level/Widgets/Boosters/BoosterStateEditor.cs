@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.MetaCore.Buffs;
-using Tumblecrest.Client.MetaCore.Services;
-using Tumblecrest.Client.MetaCore.Timers;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 /// <summary>
 /// Computes a booster's state in a fixed order: locked below its unlock level, unlimited while its buff runs,

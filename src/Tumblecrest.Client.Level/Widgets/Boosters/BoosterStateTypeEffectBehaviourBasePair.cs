@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Foundation.Utils.Serialization;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 public sealed class BoosterStateTypeEffectBehaviourBasePair : SerializableKeyValuePair<BoosterStateType, EffectBehaviourBase?>
 {

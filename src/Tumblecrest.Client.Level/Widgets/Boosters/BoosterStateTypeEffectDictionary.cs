@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Foundation.Utils.Serialization;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 /// <summary>The effect a booster button plays when it enters each state.</summary>
 public sealed class BoosterStateTypeEffectDictionary : SerializableDictionary<BoosterStateType, EffectBehaviourBase?, BoosterStateTypeEffectBehaviourBasePair>

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 public static class BoostersConstants
 {

@@ -1,16 +1,16 @@
 using System.Globalization;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.LevelClient.Widgets.StandIns;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Buffs;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Localization;
-using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 /// <summary>
 /// The three start-booster buttons of the popups around a level. One shared presenter serves both popups: each

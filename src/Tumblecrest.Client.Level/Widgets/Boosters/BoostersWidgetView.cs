@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 /// <summary>The start-booster row of a popup: three buttons, the unlock tooltip and the purchase burst.</summary>
 public sealed class BoostersWidgetView : BaseWidgetView<IBoostersWidgetModel>, IBoostersWidgetView

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 /// <summary>Computes a booster button's state; every step but the last returns the editor, so calls chain.</summary>
 public interface IBoosterStateEditor

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 public interface IUnlimitedBoostersService
 {

@@ -1,16 +1,16 @@
 using System.Globalization;
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Timers;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
-using ITimer = Tumblecrest.Client.MetaCore.Timers.ITimer;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 /// <summary>
 /// One start-booster button: the booster's picture, how many the player owns, the look of its state, and the

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.LevelClient.Analytics;
-using Tumblecrest.Client.LevelClient.Levels;
-using Tumblecrest.Client.MetaCore.Buffs;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
 
 /// <summary>Which start boosters a timed buff makes free, and from which level each booster is available.</summary>
 public sealed class UnlimitedBoostersService : IUnlimitedBoostersService

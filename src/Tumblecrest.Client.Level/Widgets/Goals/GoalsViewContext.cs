@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flow;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Goals;
+namespace Tumblecrest.Client.Level.Widgets.Goals;
 
 /// <summary>What the goals widget reads the coming level's goals and their icons from.</summary>
 public sealed class GoalsViewContext : IGoalsViewContext

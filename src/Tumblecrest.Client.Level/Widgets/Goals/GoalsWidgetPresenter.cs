@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets.Goals;
+namespace Tumblecrest.Client.Level.Widgets.Goals;
 
 /// <summary>The goals of the level about to be played; every new view is redrawn from the current level.</summary>
 public sealed class GoalsWidgetPresenter : BaseWidgetPresenter<IGoalsWidgetView>, IGoalsWidgetModel, IGoalsWidgetPresenter

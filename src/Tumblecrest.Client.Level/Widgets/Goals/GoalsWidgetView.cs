@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Goals;
+namespace Tumblecrest.Client.Level.Widgets.Goals;
 
 /// <summary>A row of goal counters, rebuilt from the coming level's goals each time the popup opens.</summary>
 public sealed class GoalsWidgetView : BaseWidgetView<IGoalsWidgetModel, GoalsViewContext>, IGoalsWidgetView

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets.Goals;
+namespace Tumblecrest.Client.Level.Widgets.Goals;
 
 public interface IGoalsViewContext : IViewContext
 {

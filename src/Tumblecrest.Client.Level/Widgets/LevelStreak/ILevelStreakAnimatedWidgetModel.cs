@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Widgets.StandIns;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
+namespace Tumblecrest.Client.Level.Widgets.LevelStreak;
 
 public interface ILevelStreakAnimatedWidgetModel : IWidgetModel
 {

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Widgets.StandIns;
+using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
+namespace Tumblecrest.Client.Level.Widgets.LevelStreak;
 
 public interface ILevelStreakWidgetModel : IWidgetModel
 {

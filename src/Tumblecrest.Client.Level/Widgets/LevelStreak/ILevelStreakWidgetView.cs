@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
+namespace Tumblecrest.Client.Level.Widgets.LevelStreak;
 
 public interface ILevelStreakWidgetView : IWidgetView
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Widgets.StandIns;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Models.Level;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
+namespace Tumblecrest.Client.Level.Widgets.LevelStreak;
 
 /// <summary>The level-failed popup's streak, which plays the streak's reset from the stage the level started at.</summary>
 public sealed class LevelStreakAnimatedWidgetPresenter : BaseWidgetPresenter<ILevelStreakAnimatedWidgetView>, ILevelStreakAnimatedWidgetModel,

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
+namespace Tumblecrest.Client.Level.Widgets.LevelStreak;
 
 /// <summary>The failed level's streak crate: it upgrades when the level was won, else it resets from the stage the level started at.</summary>
 public sealed class LevelStreakAnimatedWidgetView : BaseWidgetView<ILevelStreakAnimatedWidgetModel>, ILevelStreakAnimatedWidgetView

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Widgets.StandIns;
+using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
+namespace Tumblecrest.Client.Level.Widgets.LevelStreak;
 
 /// <summary>The level-start popup's streak progress; its information button opens the streak's information popup.</summary>
 public sealed class LevelStreakWidgetPresenter : BaseWidgetPresenter<ILevelStreakWidgetView>, ILevelStreakWidgetModel, ILevelStreakWidgetPresenter

@@ -1,10 +1,10 @@
 using System.Globalization;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.Hud;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
+namespace Tumblecrest.Client.Level.Widgets.LevelStreak;
 
 /// <summary>The streak's three stages as a bar with a crate per stage; the crate of the stage reached is shown.</summary>
 public sealed class LevelStreakWidgetView : BaseWidgetView<ILevelStreakWidgetModel>, ILevelStreakWidgetView

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets.StandIns;
+namespace Tumblecrest.Client.Level.Widgets.LobbyContracts;
 
 /// <summary>The player's winning streak, as the streak widgets read it.</summary>
 public interface ILevelStreakService

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Widgets.StandIns;
+namespace Tumblecrest.Client.Level.Widgets.LobbyContracts;
 
 /// <summary>Asks for the level streak's information popup.</summary>
 public interface IOpenLevelStreakInfoPopupDispatcher

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.StandIns;
+namespace Tumblecrest.Client.Level.Widgets.LobbyContracts;
 
 /// <summary>The store's start-booster purchase, as far as the boosters widget uses it.</summary>
 public interface IPurchaseBoosterController

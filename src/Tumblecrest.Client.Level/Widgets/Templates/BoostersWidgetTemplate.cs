@@ -1,15 +1,15 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.LevelClient.Effects.Animators;
-using Tumblecrest.Client.LevelClient.Widgets.Boosters;
-using Tumblecrest.Client.MetaCore.Timers;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Level.Effects.Animators;
+using Tumblecrest.Client.Level.Widgets.Boosters;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Templates;
+namespace Tumblecrest.Client.Level.Widgets.Templates;
 
 /// <summary>
 /// The start-booster row: three round buttons with the booster on a blue disc, a corner badge per state (count,

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Widgets.Goals;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Widgets.Goals;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Templates;
+namespace Tumblecrest.Client.Level.Widgets.Templates;
 
 /// <summary>The goals row of the level-start popup: a caption over the level HUD's own goal counters.</summary>
 public static class GoalsWidgetTemplate

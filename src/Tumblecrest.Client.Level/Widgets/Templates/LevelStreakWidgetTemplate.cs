@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
-using Tumblecrest.Client.MetaCore.Hud;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Level.Widgets.LevelStreak;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Templates;
+namespace Tumblecrest.Client.Level.Widgets.Templates;
 
 /// <summary>
 /// The streak widgets: a caption, a bar of three stages with the stage text on it, the crate of the stage reached

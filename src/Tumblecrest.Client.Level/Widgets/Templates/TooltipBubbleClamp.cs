@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Templates;
+namespace Tumblecrest.Client.Level.Widgets.Templates;
 
 /// <summary>
 /// Keeps a tooltip's bubble inside the widget while its arrow stays over the button it points at: a tooltip

@@ -5,7 +5,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.LevelClient.Widgets.Templates;
+namespace Tumblecrest.Client.Level.Widgets.Templates;
 
 /// <summary>The building blocks the widget templates share: art by atlas and name, and the game's outlined text.</summary>
 public sealed class WidgetArt

@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Views;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Network.Support;
+namespace Tumblecrest.Tests.Shared.Client.Network;
 
 /// <summary>The connection popup as a test sees it: counted, and closed at once unless the test holds it open.</summary>
 internal sealed class CountingPrompt : IViewExtensionsWrapper

@@ -1,12 +1,12 @@
 using System.Diagnostics;
-using Tumblecrest.Client.MetaCore.Network;
-using Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Server;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Network.Support;
+namespace Tumblecrest.Tests.Shared.Client.Network;
 
 /// <summary>
 /// The real stand-in server on a free loopback port, and the client's network context over a frame loop whose clock

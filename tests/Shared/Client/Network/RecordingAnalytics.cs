@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using Tumblecrest.Client.MetaCore.Analytics;
+using Tumblecrest.Client.Core.Analytics;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Network.Support;
+namespace Tumblecrest.Tests.Shared.Client.Network;
 
 internal sealed class RecordingAnalytics : IAnalyticsManager
 {

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Network.Support;
+namespace Tumblecrest.Tests.Shared.Client.Network;
 
 /// <summary>Notes every request the client sends, before it leaves, with the values the server's log hides.</summary>
 internal sealed class RecordingHandler : DelegatingHandler

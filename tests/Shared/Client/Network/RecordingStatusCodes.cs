@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.Network;
+using Tumblecrest.Client.Core.Network;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Network.Support;
+namespace Tumblecrest.Tests.Shared.Client.Network;
 
 /// <summary>Handles 400, 401, 403 and 404 as the login flow's service registers them, and remembers what it saw.</summary>
 internal sealed class RecordingStatusCodes : IResponseStatusCodeHandlerService

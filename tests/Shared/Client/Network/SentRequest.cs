@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Tests.MetaCore.Network.Support;
+namespace Tumblecrest.Tests.Shared.Client.Network;
 
 /// <summary>A request as the client put it on the wire, header values included.</summary>
 internal sealed record SentRequest(string Method, Uri Uri, IReadOnlyDictionary<string, string> Headers)

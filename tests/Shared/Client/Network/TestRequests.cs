@@ -1,8 +1,8 @@
 using Newtonsoft.Json;
-using Tumblecrest.Client.MetaCore.Models.State;
-using Tumblecrest.Client.MetaCore.Network;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Network;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Network.Support;
+namespace Tumblecrest.Tests.Shared.Client.Network;
 
 internal static class Paths
 {

@@ -9,7 +9,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Support;
+namespace Tumblecrest.Tests.Shared.Client.Popups;
 
 /// <summary>
 /// A static content server on 127.0.0.1 and a free port. Package folders given to <see cref="AddPackage"/> are served

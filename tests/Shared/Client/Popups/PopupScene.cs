@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tumblecrest.Client.Meta.App;
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Prefs;
-using Tumblecrest.Client.MetaCore.Resources;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
@@ -20,7 +20,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Support;
+namespace Tumblecrest.Tests.Shared.Client.Popups;
 
 /// <summary>
 /// The lobby as the popup tests need it: a headless runtime on a 0.1 s fixed-step clock drawing through the interface

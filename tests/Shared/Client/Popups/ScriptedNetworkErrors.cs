@@ -1,12 +1,12 @@
-using Tumblecrest.Client.MetaCore.Analytics;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Prefs;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Views;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Support;
+namespace Tumblecrest.Tests.Shared.Client.Popups;
 
 /// <summary>The connection-error popup as a player sees it: shown once for any number of failures, closed by <see cref="Dismiss"/>.</summary>
 internal sealed class ScriptedNetworkErrors : INetworkErrorHandler

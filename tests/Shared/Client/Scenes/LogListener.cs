@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Client.Tests.Foundation.Support;
+namespace Tumblecrest.Tests.Shared.Client.Scenes;
 
 /// <summary>Hears what the logger is given while it lives; tests run side by side, so count only your own text.</summary>
 internal sealed class LogListener : IDisposable

@@ -1,6 +1,6 @@
 using TextStore = Tumblecrest.Foundation.Localization.Game;
 
-namespace Tumblecrest.Client.Tests.Foundation.Support;
+namespace Tumblecrest.Tests.Shared.Client.Scenes;
 
 /// <summary>The text store of the running application's shell, filled by each test with its own language table.</summary>
 internal static class SharedGameTexts

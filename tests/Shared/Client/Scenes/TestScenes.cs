@@ -2,7 +2,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.Foundation.Support;
+namespace Tumblecrest.Tests.Shared.Client.Scenes;
 
 /// <summary>
 /// The client tests' scenes: 0.1 s frames, fixed-width fonts and an empty scene "Other" to load over "Main". Those

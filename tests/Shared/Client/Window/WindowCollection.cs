@@ -1,4 +1,5 @@
-namespace Tumblecrest.Client.Tests.MetaCore.Window;
+
+namespace Tumblecrest.Tests.Shared.Client.Window;
 
 /// <summary>The drawing library keeps one window per process, so window tests run one after another.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

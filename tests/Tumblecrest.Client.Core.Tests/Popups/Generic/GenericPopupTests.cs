@@ -1,15 +1,15 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Network.ErrorHandlers;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Popups.Generic;
-using Tumblecrest.Client.MetaCore.Views;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Popups;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Tests.Popups.Generic;
 
 public class GenericPopupTests
 {
@@ -178,7 +178,7 @@ public class GenericPopupTests
     public void A_full_device_asks_once_per_event_however_often_the_helper_is_set_up()
     {
         using var scene = OpenScene();
-        var cache = new Tumblecrest.Client.MetaCore.Resources.BytesResourcesCache(Path.Combine(scene.Folders.Root, "cache")) { FreeSpaceProvider = () => 0 };
+        var cache = new Tumblecrest.Client.Core.Resources.BytesResourcesCache(Path.Combine(scene.Folders.Root, "cache")) { FreeSpaceProvider = () => 0 };
         var helper = new ViewExtensionsHelper(scene.Manager);
         helper.CheckInit(cache);
         helper.CheckInit(cache);

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Popups.Generic;
-using Tumblecrest.Client.MetaCore.Views;
-using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Tests.Shared.Client.Popups;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Popups.Generic;
+namespace Tumblecrest.Client.Core.Tests.Popups.Generic;
 
 public class UpdatePopupTests
 {

@@ -1,15 +1,15 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Models.Rewards;
-using Tumblecrest.Client.MetaCore.Popups.Generic;
-using Tumblecrest.Client.MetaCore.Popups.Rewards;
-using Tumblecrest.Client.MetaCore.Resources;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Popups.Rewards;
+namespace Tumblecrest.Client.Core.Tests.Popups.Rewards;
 
 public class GeneralViewHelperTests
 {

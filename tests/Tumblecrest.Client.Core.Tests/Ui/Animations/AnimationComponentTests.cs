@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tumblecrest.Client.Meta.UI.Legacy.Animations;
-using Tumblecrest.Client.Meta.UI.Legacy.Events;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Animations;
+using Tumblecrest.Client.Core.Ui.Events;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using AnimationEvent = Tumblecrest.Client.Meta.UI.Legacy.Animations.AnimationEvent;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using AnimationEvent = Tumblecrest.Client.Core.Ui.Animations.AnimationEvent;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Animations;
+namespace Tumblecrest.Client.Core.Tests.Ui.Animations;
 
 [Collection(ProcessWideState.Name)]
 public sealed class AnimationComponentTests : IDisposable

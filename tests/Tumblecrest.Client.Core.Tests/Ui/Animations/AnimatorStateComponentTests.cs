@@ -1,12 +1,12 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Animations;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Animations;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Animations;
+namespace Tumblecrest.Client.Core.Tests.Ui.Animations;
 
 [Collection(ProcessWideState.Name)]
 public sealed class AnimatorStateComponentTests : IDisposable

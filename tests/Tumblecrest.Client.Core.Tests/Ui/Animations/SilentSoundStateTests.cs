@@ -1,7 +1,7 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Animations;
+using Tumblecrest.Client.Core.Ui.Animations;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Animations;
+namespace Tumblecrest.Client.Core.Tests.Ui.Animations;
 
 public sealed class SilentSoundStateTests
 {

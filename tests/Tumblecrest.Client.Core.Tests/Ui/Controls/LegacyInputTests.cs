@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.Legacy;
-using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Client.Core.Ui.Controls;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Popups;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.Tests.Ui.Controls;
 
 public class LegacyInputTests
 {

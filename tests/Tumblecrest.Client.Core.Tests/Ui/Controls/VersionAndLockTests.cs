@@ -1,6 +1,8 @@
-using Tumblecrest.Client.MetaCore.Legacy;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Dispatch;
+using Tumblecrest.Client.Core.Network;
 
-namespace Tumblecrest.Client.Tests.MetaCore.Legacy;
+namespace Tumblecrest.Client.Core.Tests.Ui.Controls;
 
 public sealed class VersionAndLockTests
 {

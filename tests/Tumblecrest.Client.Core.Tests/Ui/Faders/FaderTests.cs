@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.Meta.UI.Legacy.Faders;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Faders;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Faders;
+namespace Tumblecrest.Client.Core.Tests.Ui.Faders;
 
 public sealed class FaderTests : IDisposable
 {

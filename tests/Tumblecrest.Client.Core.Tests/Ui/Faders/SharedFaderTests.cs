@@ -1,11 +1,11 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Faders;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Faders;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Faders;
+namespace Tumblecrest.Client.Core.Tests.Ui.Faders;
 
 [Collection(ProcessWideState.Name)]
 public sealed class SharedFaderTests : IDisposable

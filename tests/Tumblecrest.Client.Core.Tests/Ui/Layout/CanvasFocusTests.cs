@@ -1,10 +1,10 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Layout;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Layout;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Layout;
+namespace Tumblecrest.Client.Core.Tests.Ui.Layout;
 
 public sealed class CanvasFocusTests : IDisposable
 {

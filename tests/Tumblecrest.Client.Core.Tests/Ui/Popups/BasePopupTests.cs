@@ -1,16 +1,16 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Popups;
-using Tumblecrest.Client.Meta.UI.Legacy.Screen;
-using Tumblecrest.Client.MetaCore.Contracts;
-using Tumblecrest.Client.MetaCore.Legacy;
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Views;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Ui.Controls;
+using Tumblecrest.Client.Core.Ui.Popups;
+using Tumblecrest.Client.Core.Ui.Screen;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Popups;
+namespace Tumblecrest.Client.Core.Tests.Ui.Popups;
 
 public sealed class BasePopupTests : IDisposable
 {

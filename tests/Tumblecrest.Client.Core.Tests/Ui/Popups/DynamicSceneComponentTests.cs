@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Popups;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Popups;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Popups;
+namespace Tumblecrest.Client.Core.Tests.Ui.Popups;
 
 public sealed class DynamicSceneComponentTests : IDisposable
 {

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Popups;
+using Tumblecrest.Client.Core.Ui.Popups;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Popups;
+namespace Tumblecrest.Client.Core.Tests.Ui.Popups;
 
 public sealed class PopupDataUtilityTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.Meta.UI.Legacy.Screen;
+using Tumblecrest.Client.Core.Ui.Screen;
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Tests.Ui.Screen;
 
 public sealed class SafeAreaDeviceTests
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.Meta.UI.Legacy.Screen;
+using Tumblecrest.Client.Core.Ui.Screen;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Platform.World;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Tests.Ui.Screen;
 
 public sealed class ScreenAdaptationTests
 {

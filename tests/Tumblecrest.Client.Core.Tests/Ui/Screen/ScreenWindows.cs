@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Screen;
+namespace Tumblecrest.Client.Core.Tests.Ui.Screen;
 
 /// <summary>Scenes shown in windows of a device's shape, with the safe area the device reports.</summary>
 internal static class ScreenWindows

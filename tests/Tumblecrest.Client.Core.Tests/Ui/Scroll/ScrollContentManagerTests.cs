@@ -1,14 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.Meta.UI.Legacy.Faders;
-using Tumblecrest.Client.Meta.UI.Legacy.Scroll;
-using Tumblecrest.Client.Meta.UI.Views.Scroll;
-using Tumblecrest.Client.Tests.Meta.UI.Legacy.Screen;
+using Tumblecrest.Client.Core.Tests.Ui.Screen;
+using Tumblecrest.Client.Core.Ui.Faders;
+using Tumblecrest.Client.Core.Ui.Scroll;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Scroll;
+namespace Tumblecrest.Client.Core.Tests.Ui.Scroll;
 
 public sealed class ScrollContentManagerTests
 {

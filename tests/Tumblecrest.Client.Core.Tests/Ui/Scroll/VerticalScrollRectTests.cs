@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Utils.EngineObjects;
-using Tumblecrest.Client.Meta.UI.Legacy.Scroll;
-using Tumblecrest.Client.Tests.Meta.UI.Legacy.Screen;
+using Tumblecrest.Client.Core.SceneObjects;
+using Tumblecrest.Client.Core.Tests.Ui.Screen;
+using Tumblecrest.Client.Core.Ui.Scroll;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Scroll;
+namespace Tumblecrest.Client.Core.Tests.Ui.Scroll;
 
 public sealed class VerticalScrollRectTests
 {

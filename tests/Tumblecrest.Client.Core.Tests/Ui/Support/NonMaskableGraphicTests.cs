@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Utils;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Support;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Tests.Ui.Support;
 
 public sealed class NonMaskableGraphicTests
 {

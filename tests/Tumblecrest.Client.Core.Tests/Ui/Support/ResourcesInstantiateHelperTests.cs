@@ -1,10 +1,10 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Faders;
-using Tumblecrest.Client.Meta.UI.Legacy.Utils;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Faders;
+using Tumblecrest.Client.Core.Ui.Support;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Tests.Ui.Support;
 
 public sealed class ResourcesInstantiateHelperTests : IDisposable
 {

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Utils;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Ui.Support;
 using Tumblecrest.Platform.Rendering;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Utils;
+namespace Tumblecrest.Client.Core.Tests.Ui.Support;
 
 public sealed class SortingOrderSetterTests
 {

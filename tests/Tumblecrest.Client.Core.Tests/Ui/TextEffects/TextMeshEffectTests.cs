@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.Meta.UI.Legacy.TextEffects;
+using Tumblecrest.Client.Core.Ui.TextEffects;
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.TextEffects;
+namespace Tumblecrest.Client.Core.Tests.Ui.TextEffects;
 
 public sealed class TextMeshEffectTests
 {

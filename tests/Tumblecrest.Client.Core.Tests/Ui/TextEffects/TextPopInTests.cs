@@ -1,9 +1,9 @@
-using Tumblecrest.Client.Meta.UI.Legacy.TextEffects;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Ui.TextEffects;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.TextEffects;
+namespace Tumblecrest.Client.Core.Tests.Ui.TextEffects;
 
 public sealed class TextPopInTests
 {

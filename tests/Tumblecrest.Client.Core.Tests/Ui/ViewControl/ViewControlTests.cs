@@ -1,6 +1,6 @@
-using Tumblecrest.Client.Meta.UI.Legacy.Views;
+using Tumblecrest.Client.Core.Ui.ViewControl;
 
-namespace Tumblecrest.Client.Tests.Meta.UI.Legacy.Views;
+namespace Tumblecrest.Client.Core.Tests.Ui.ViewControl;
 
 public sealed class ViewControlTests
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.MetaCore.TechArt;
-using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Popups;
 
-namespace Tumblecrest.Client.Tests.MetaCore.TechArt;
+namespace Tumblecrest.Client.Core.Tests.Visuals.AnimatedButtons;
 
 public class BaseButtonWithAnimatorTests
 {

@@ -1,11 +1,11 @@
 using System.Globalization;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.MetaCore.TechArt.Text;
-using Tumblecrest.Client.Tests.MetaCore.Support;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Visuals.Texts;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Popups;
 
-namespace Tumblecrest.Client.Tests.MetaCore.TechArt;
+namespace Tumblecrest.Client.Core.Tests.Visuals.AnimatedButtons;
 
 public class TextComponentsTests
 {

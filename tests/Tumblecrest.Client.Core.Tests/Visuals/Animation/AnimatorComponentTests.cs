@@ -1,9 +1,9 @@
-using Tumblecrest.Client.TechArt.Animation;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Animation;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.TechArt.Animation;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Animation;
 
 public sealed class AnimatorComponentTests
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Benchmarks;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Benchmarks;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.TechArt.Benchmarks;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Benchmarks;
 
 public sealed class InstantiateBenchmarkTests
 {

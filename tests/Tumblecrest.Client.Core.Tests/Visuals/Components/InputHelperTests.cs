@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Components;
+using Tumblecrest.Client.Core.Visuals.Components;
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.Tests.TechArt.Components;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Components;
 
 public sealed class InputHelperTests
 {

@@ -1,12 +1,12 @@
-using Tumblecrest.Client.MetaCore.Resources;
-using Tumblecrest.Client.TechArt.Components;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Components;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.TechArt.Components;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Components;
 
 public sealed class ResourceContextUtilsTests
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Components;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Components;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.TechArt.Components;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Components;
 
 public sealed class TransformAndSwitchComponentTests
 {

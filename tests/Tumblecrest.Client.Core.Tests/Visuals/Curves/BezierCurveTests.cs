@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Curves;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Curves;
 
-namespace Tumblecrest.Client.Tests.TechArt.Curves;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Curves;
 
 public sealed class BezierCurveTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.EngineUtils;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Visuals.Extensions;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.TechArt.EngineUtils;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Extensions;
 
 public sealed class ScreenPositionHelperTests
 {

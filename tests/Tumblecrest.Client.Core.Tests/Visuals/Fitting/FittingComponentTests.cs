@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Fitting;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Visuals.Fitting;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.TechArt.Fitting;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Fitting;
 
 public sealed class FittingComponentTests : IDisposable
 {

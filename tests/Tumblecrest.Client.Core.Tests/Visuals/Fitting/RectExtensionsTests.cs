@@ -1,7 +1,7 @@
-using Tumblecrest.Client.TechArt.EngineUtils;
+using Tumblecrest.Client.Core.Visuals.Extensions;
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.Tests.TechArt.Fitting;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Fitting;
 
 public sealed class RectExtensionsTests
 {

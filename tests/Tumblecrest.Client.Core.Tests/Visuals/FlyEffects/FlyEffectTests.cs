@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.EngineUtils;
-using Tumblecrest.Client.TechArt.FlyEffects;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Extensions;
+using Tumblecrest.Client.Core.Visuals.FlyEffects;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.TechArt.FlyEffects;
+namespace Tumblecrest.Client.Core.Tests.Visuals.FlyEffects;
 
 public sealed class FlyEffectTests
 {

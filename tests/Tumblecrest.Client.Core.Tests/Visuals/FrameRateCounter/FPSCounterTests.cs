@@ -1,8 +1,8 @@
-using Tumblecrest.Client.TechArt.FPSCounterPart;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.FrameRateCounter;
 using Tumblecrest.Platform.Backend;
 
-namespace Tumblecrest.Client.Tests.TechArt.FPSCounterPart;
+namespace Tumblecrest.Client.Core.Tests.Visuals.FrameRateCounter;
 
 public sealed class FPSCounterTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Layout;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Layout;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.TechArt.Layout;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Layout;
 
 public sealed class TargetTransformsContainerTests
 {

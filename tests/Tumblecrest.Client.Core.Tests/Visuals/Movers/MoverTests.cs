@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Curves;
-using Tumblecrest.Client.TechArt.Movers;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Curves;
+using Tumblecrest.Client.Core.Visuals.Movers;
 
-namespace Tumblecrest.Client.Tests.TechArt.Movers;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Movers;
 
 public sealed class MoverTests
 {

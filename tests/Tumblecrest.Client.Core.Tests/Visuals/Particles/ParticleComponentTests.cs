@@ -1,9 +1,9 @@
-using Tumblecrest.Client.TechArt.Particles;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Particles;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.Tests.TechArt.Particles;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Particles;
 
 public sealed class ParticleComponentTests
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Progressbars;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.ProgressBars;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.TechArt.Progressbars;
+namespace Tumblecrest.Client.Core.Tests.Visuals.ProgressBars;
 
 public sealed class OtherProgressbarTests
 {

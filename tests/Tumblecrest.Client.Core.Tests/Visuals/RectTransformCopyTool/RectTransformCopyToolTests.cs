@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.RectTransformCopyTool;
-using Tumblecrest.Client.TechArt.Tools;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.RectTransformCopyTool;
+using Tumblecrest.Client.Core.Visuals.Tools;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.TechArt.RectTransformCopyTool;
+namespace Tumblecrest.Client.Core.Tests.Visuals.RectTransformCopyTool;
 
 /// <summary>The registry lives for the process and tests run side by side, so every test takes keys of its own.</summary>
 public sealed class RectTransformCopyToolTests

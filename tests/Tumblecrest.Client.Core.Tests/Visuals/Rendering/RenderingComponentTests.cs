@@ -1,15 +1,15 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Rendering;
-using Tumblecrest.Client.TechArt.TextReveal;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Rendering;
+using Tumblecrest.Client.Core.Visuals.TextReveal;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.TechArt.Rendering;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Rendering;
 
 public sealed class RenderingComponentTests
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Progressbars;
-using Tumblecrest.Client.TechArt.Scrolling;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.ProgressBars;
+using Tumblecrest.Client.Core.Visuals.Scrolling;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.TechArt.Scrolling;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Scrolling;
 
 public sealed class ScrollingTests
 {

@@ -1,9 +1,9 @@
-using Tumblecrest.Client.TechArt.Skeletons;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Skeletons;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.TechArt.Skeletons;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Skeletons;
 
 public sealed class SkeletonComponentTests
 {

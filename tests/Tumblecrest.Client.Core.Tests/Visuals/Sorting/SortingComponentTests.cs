@@ -1,9 +1,9 @@
-using Tumblecrest.Client.TechArt.Sorting;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Sorting;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.TechArt.Sorting;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Sorting;
 
 public sealed class SortingComponentTests
 {

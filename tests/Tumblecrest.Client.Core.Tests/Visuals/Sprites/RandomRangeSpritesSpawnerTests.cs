@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.Sprites;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Sprites;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.TechArt.Sprites;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Sprites;
 
 public sealed class RandomRangeSpritesSpawnerTests
 {

@@ -1,10 +1,10 @@
-using Tumblecrest.Client.Tests.Foundation.Support;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.TechArt.Support;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Support;
 
 /// <summary>
 /// The one place the visual-component tests reach the headless scene set-up: a runtime on a fixed 0.1 s step with a

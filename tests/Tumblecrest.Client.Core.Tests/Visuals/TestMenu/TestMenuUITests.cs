@@ -1,12 +1,12 @@
-using Tumblecrest.Client.TechArt.Skeletons;
-using Tumblecrest.Client.TechArt.SkeletonVillageTests;
-using Tumblecrest.Client.TechArt.Village;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Skeletons;
+using Tumblecrest.Client.Core.Visuals.TestMenu;
+using Tumblecrest.Client.Core.Visuals.Village;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.TechArt.SkeletonVillageTests;
+namespace Tumblecrest.Client.Core.Tests.Visuals.TestMenu;
 
 public sealed class TestMenuUITests
 {

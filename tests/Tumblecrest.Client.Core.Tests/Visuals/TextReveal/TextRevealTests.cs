@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.TextReveal;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.TextReveal;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.TechArt.TextReveal;
+namespace Tumblecrest.Client.Core.Tests.Visuals.TextReveal;
 
 public sealed class TextRevealTests
 {

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.MetaCore.TechArt.Text;
+using Tumblecrest.Client.Core.Visuals.Texts;
 
-namespace Tumblecrest.Client.Tests.MetaCore.TechArt.Text;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Texts;
 
 public class LocalizedTextXMLDataTests
 {

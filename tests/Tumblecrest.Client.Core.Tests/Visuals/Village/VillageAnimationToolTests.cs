@@ -1,10 +1,10 @@
-using Tumblecrest.Client.TechArt.Skeletons;
-using Tumblecrest.Client.TechArt.Village;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.Skeletons;
+using Tumblecrest.Client.Core.Visuals.Village;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.TechArt.Village;
+namespace Tumblecrest.Client.Core.Tests.Visuals.Village;
 
 public sealed class VillageAnimationToolTests
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.WarpedReveal;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Core.Visuals.WarpedReveal;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Rendering;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.TechArt.WarpedReveal;
+namespace Tumblecrest.Client.Core.Tests.Visuals.WarpedReveal;
 
 public sealed class RevealTransformHelperTests
 {

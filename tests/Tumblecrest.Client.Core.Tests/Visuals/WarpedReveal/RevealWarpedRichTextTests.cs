@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.TechArt.TextReveal;
-using Tumblecrest.Client.TechArt.WarpedReveal;
-using Tumblecrest.Client.Tests.TechArt.Support;
+using Tumblecrest.Client.Core.Tests.Visuals.Support;
+using Tumblecrest.Client.Core.Visuals.TextReveal;
+using Tumblecrest.Client.Core.Visuals.WarpedReveal;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.TechArt.WarpedReveal;
+namespace Tumblecrest.Client.Core.Tests.Visuals.WarpedReveal;
 
 public sealed class RevealWarpedRichTextTests
 {

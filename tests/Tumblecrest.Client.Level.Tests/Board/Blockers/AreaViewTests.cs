@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Board.Views.Areas;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board.Views.Areas;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
+namespace Tumblecrest.Client.Level.Tests.Board.Blockers;
 
 [Collection(BlockerLogCollection.Name)]
 public sealed class AreaViewTests

@@ -5,7 +5,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
+namespace Tumblecrest.Client.Level.Tests.Board.Blockers;
 
 /// <summary>
 /// Small engine boards from rows written as the board reads on screen (first row on top): <c>#</c> no slot,

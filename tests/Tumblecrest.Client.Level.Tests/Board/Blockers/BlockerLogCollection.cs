@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
+namespace Tumblecrest.Client.Level.Tests.Board.Blockers;
 
 /// <summary>
 /// Tests that count the blocker views' log lines: the logger is shared by the whole process, so a test that logs a

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Setup;
-using Tumblecrest.Client.LevelClient.Board.Templates;
-using Tumblecrest.Client.LevelClient.Board.TileMaps;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.Tests.LevelClient.Support;
-using Tumblecrest.Client.Tests.MetaCore.Window;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Setup;
+using Tumblecrest.Client.Level.Board.Templates;
+using Tumblecrest.Client.Level.Board.TileMaps;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Board.Views.FreeForm;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -17,8 +16,9 @@ using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Window;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
+namespace Tumblecrest.Client.Level.Tests.Board.Blockers;
 
 /// <summary>The board background with a hole and a background blocker, a sand field and an ice slab, drawn in a window.</summary>
 [Collection(WindowCollection.Name)]

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Setup;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Setup;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
+namespace Tumblecrest.Client.Level.Tests.Board.Blockers;
 
 public sealed class BoardInitializerTests
 {

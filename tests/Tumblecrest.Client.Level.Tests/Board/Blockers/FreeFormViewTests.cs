@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.TileMaps;
-using Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board.TileMaps;
+using Tumblecrest.Client.Level.Board.Views.FreeForm;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
@@ -14,7 +14,7 @@ using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.Platform.World;
 using Tile = Tumblecrest.Engine.Model.Tile;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
+namespace Tumblecrest.Client.Level.Tests.Board.Blockers;
 
 public sealed class FreeFormViewTests
 {

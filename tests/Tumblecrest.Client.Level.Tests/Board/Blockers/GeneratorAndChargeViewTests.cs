@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.Foundation.Localization;
-using Tumblecrest.Client.LevelClient.Board.Views.Generators;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Level.Board.Views.Generators;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
+namespace Tumblecrest.Client.Level.Tests.Board.Blockers;
 
 public sealed class GeneratorAndChargeViewTests
 {
@@ -34,7 +34,7 @@ public sealed class GeneratorAndChargeViewTests
     {
         var scene = new EffectScene();
         var log = new List<string>();
-        var value = scene.Add<Client.LevelClient.Effects.Animators.AnimationSetFloatEffect>("Value");
+        var value = scene.Add<Client.Level.Effects.Animators.AnimationSetFloatEffect>("Value");
         var view = scene.Scene.CreateObject("Charge").AddComponent(new ChargeView
         {
             ChargeShakeEffect = scene.Manual("shake", log),

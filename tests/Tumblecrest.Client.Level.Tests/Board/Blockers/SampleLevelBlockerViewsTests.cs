@@ -1,18 +1,17 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Creation;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Templates;
-using Tumblecrest.Client.LevelClient.Board.TileMaps;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Board.Views.Areas;
-using Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
-using Tumblecrest.Client.LevelClient.Board.Views.Generators;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.Tests.Foundation.Support;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Creation;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Templates;
+using Tumblecrest.Client.Level.Board.TileMaps;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Board.Views.Areas;
+using Tumblecrest.Client.Level.Board.Views.FreeForm;
+using Tumblecrest.Client.Level.Board.Views.Generators;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Effects;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;
@@ -21,8 +20,9 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
+namespace Tumblecrest.Client.Level.Tests.Board.Blockers;
 
 [Collection(BlockerLogCollection.Name)]
 public sealed class SampleLevelBlockerViewsTests
@@ -236,7 +236,7 @@ public sealed class SampleLevelBlockerViewsTests
     }
 
     // Swipes the lowest-ranked valid move each time, so blockers next to matches take hits, spawn and charge.
-    private static int PlayMoves(BridgeScene scene, Client.LevelClient.Bridge.LevelControllerHolder holder, int moves)
+    private static int PlayMoves(BridgeScene scene, Client.Level.Bridge.LevelControllerHolder holder, int moves)
     {
         var finder = new PotentialMoveFinder(false);
         for (int move = 0; move < moves; move++)

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.LevelClient.Board.TileMaps;
-using Tumblecrest.Client.MetaCore.Kinds;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Board.TileMaps;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -7,7 +7,7 @@ using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.TileMaps;
 using Tile = Tumblecrest.Engine.Model.Tile;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
+namespace Tumblecrest.Client.Level.Tests.Board.Blockers;
 
 public sealed class TileMapBuilderTests
 {

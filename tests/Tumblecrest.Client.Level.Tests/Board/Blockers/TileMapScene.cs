@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.TileMaps;
-using Tumblecrest.Client.MetaCore.Kinds;
-using Tumblecrest.Client.MetaCore.Services;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.TileMaps;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.TileMaps;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Blockers;
+namespace Tumblecrest.Client.Level.Tests.Board.Blockers;
 
 /// <summary>
 /// A board grid with its block and background maps, the free-form layers' parent and sixteen distinct corner tiles

@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Board.Creation;
+using Tumblecrest.Client.Level.Board.Creation;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Creation;
+namespace Tumblecrest.Client.Level.Tests.Board.Creation;
 
 public sealed class BoundHandlersTests
 {

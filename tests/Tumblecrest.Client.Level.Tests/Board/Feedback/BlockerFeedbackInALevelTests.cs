@@ -1,18 +1,18 @@
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Templates;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Board.Views.Generators;
-using Tumblecrest.Client.LevelClient.Effects.Bursts;
-using Tumblecrest.Client.LevelClient.Effects.Rendering;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.Tests.LevelClient.Flow;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Templates;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Board.Views.Generators;
+using Tumblecrest.Client.Level.Effects.Bursts;
+using Tumblecrest.Client.Level.Effects.Rendering;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Flow;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Sim.Running;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Feedback;
+namespace Tumblecrest.Client.Level.Tests.Board.Feedback;
 
 /// <summary>Blocker sample levels played by the bot through the level flow with the game's pictured tile views.</summary>
 public sealed class BlockerFeedbackInALevelTests

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Effects.Bursts;
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Effects.Bursts;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.World;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Feedback;
+namespace Tumblecrest.Client.Level.Tests.Board.Feedback;
 
 /// <summary>Fragment bursts and the pop of a breaking blocker on a board under its own camera, frame by frame.</summary>
 public sealed class FragmentBurstTests : IDisposable

@@ -1,9 +1,9 @@
 using System.Collections;
-using Tumblecrest.Client.LevelClient.Flow;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+namespace Tumblecrest.Client.Level.Tests.Board.HitViews;
 
 /// <summary>Game-time waits that end only when the test says so; each is written down with its length.</summary>
 internal sealed class FakeCoroutines : ICoroutineService

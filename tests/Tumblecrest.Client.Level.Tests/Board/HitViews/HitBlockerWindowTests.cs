@@ -1,10 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Templates;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.Tests.LevelClient.Support;
-using Tumblecrest.Client.Tests.MetaCore.Window;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Templates;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -13,8 +12,9 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.World;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Window;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+namespace Tumblecrest.Client.Level.Tests.Board.HitViews;
 
 /// <summary>Hit blockers drawn in the window at each health they can be left with.</summary>
 [Collection(WindowCollection.Name)]

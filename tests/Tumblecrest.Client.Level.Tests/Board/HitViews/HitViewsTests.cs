@@ -1,13 +1,13 @@
-using Tumblecrest.Client.LevelClient.Board;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Effects.Rays;
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Effects.Rays;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+namespace Tumblecrest.Client.Level.Tests.Board.HitViews;
 
 public sealed class HitViewsTests : IDisposable
 {

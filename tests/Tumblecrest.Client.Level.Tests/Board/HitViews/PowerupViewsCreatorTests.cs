@@ -1,18 +1,18 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Powerups;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Bridge;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.Tests.Foundation.Support;
+using Tumblecrest.Client.Level.Board.Powerups;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
+using Tumblecrest.Tests.Shared.Client.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+namespace Tumblecrest.Client.Level.Tests.Board.HitViews;
 
 public sealed class PowerupViewsCreatorTests : IDisposable
 {

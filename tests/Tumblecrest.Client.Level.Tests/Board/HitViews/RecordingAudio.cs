@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Audio;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Platform.Content;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+namespace Tumblecrest.Client.Level.Tests.Board.HitViews;
 
 /// <summary>An audio manager that only writes down the sounds it was asked to play.</summary>
 internal sealed class RecordingAudio : IAudioManager

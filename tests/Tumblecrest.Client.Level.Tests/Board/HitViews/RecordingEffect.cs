@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+namespace Tumblecrest.Client.Level.Tests.Board.HitViews;
 
 /// <summary>An effect that writes its plays, resets and completions into a shared log and runs until finished.</summary>
 internal sealed class RecordingEffect(string name, List<string> log, float duration = 0f) : EffectBehaviourBase

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Hud;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Hud;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+namespace Tumblecrest.Client.Level.Tests.Board.HitViews;
 
 /// <summary>The goal side of a top panel that writes down every counter update it is shown.</summary>
 internal sealed class RecordingTopPanel : ITopPanelView

@@ -1,18 +1,18 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Creation;
-using Tumblecrest.Client.LevelClient.Board.Settings;
-using Tumblecrest.Client.LevelClient.Board.Templates;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.MetaCore.AppState;
-using Tumblecrest.Client.Tests.LevelClient.Support;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Level.Board.Creation;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Templates;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.HitViews;
+namespace Tumblecrest.Client.Level.Tests.Board.HitViews;
 
 /// <summary>
 /// A sample level played headless, its board shown by the game's tile view templates with the shipped atlases,

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Effects.Animators;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Effects.Animators;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Movement;
+namespace Tumblecrest.Client.Level.Tests.Board.Movement;
 
 public sealed class MovementSubViewsTests
 {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
@@ -7,7 +7,7 @@ using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Movement;
+namespace Tumblecrest.Client.Level.Tests.Board.Movement;
 
 public sealed class MovementViewsFollowTheEngineTests
 {

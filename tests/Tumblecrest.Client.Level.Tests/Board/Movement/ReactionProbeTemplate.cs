@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Movement;
+namespace Tumblecrest.Client.Level.Tests.Board.Movement;
 
 /// <summary>
 /// A tile view whose appearance, booster appearance and top decoration play effects that write their names to

@@ -1,11 +1,11 @@
-using Tumblecrest.Client.LevelClient.Board.Views;
+using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Movement;
+namespace Tumblecrest.Client.Level.Tests.Board.Movement;
 
 public sealed class ReactionRowsTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Board.Dictionaries;
-using Tumblecrest.Client.LevelClient.Board.Views;
-using Tumblecrest.Client.LevelClient.Board.Views.Sizes;
-using Tumblecrest.Client.LevelClient.Effects.Animators;
-using Tumblecrest.Client.Tests.LevelClient.Effects;
+using Tumblecrest.Client.Level.Board.Dictionaries;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Board.Views.Sizes;
+using Tumblecrest.Client.Level.Effects.Animators;
+using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
@@ -12,7 +12,7 @@ using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Board.Movement;
+namespace Tumblecrest.Client.Level.Tests.Board.Movement;
 
 public sealed class SizeAndShakeViewsTests
 {
@@ -197,7 +197,7 @@ public sealed class SizeAndShakeViewsTests
             shake.Appliers.Add(root.AddComponent<TargetProbe>());
         }
 
-        public sealed class TargetProbe : Client.LevelClient.Effects.Appliers.EffectApplierBase<Transform>
+        public sealed class TargetProbe : Client.Level.Effects.Appliers.EffectApplierBase<Transform>
         {
             public Transform? Target { get; private set; }
 

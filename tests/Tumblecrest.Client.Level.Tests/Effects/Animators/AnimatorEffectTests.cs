@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Animators;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Effects.Animators;
+namespace Tumblecrest.Client.Level.Tests.Effects.Animators;
 
 public sealed class AnimatorEffectTests
 {

@@ -1,12 +1,12 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Rendering;
-using Tumblecrest.Client.LevelClient.Effects.Shakes;
-using Tumblecrest.Client.LevelClient.Effects.Transforms;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Rendering;
+using Tumblecrest.Client.Level.Effects.Shakes;
+using Tumblecrest.Client.Level.Effects.Transforms;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Tests.Effects.Rendering;
 
 public sealed class ColorTweenEffectTests
 {

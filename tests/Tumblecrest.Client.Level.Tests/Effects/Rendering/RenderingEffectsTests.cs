@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Appliers;
-using Tumblecrest.Client.LevelClient.Effects.Rendering;
-using Tumblecrest.Client.LevelClient.Effects.Shakes;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Appliers;
+using Tumblecrest.Client.Level.Effects.Rendering;
+using Tumblecrest.Client.Level.Effects.Shakes;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
@@ -9,7 +9,7 @@ using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Effects.Rendering;
+namespace Tumblecrest.Client.Level.Tests.Effects.Rendering;
 
 public sealed class RenderingEffectsTests
 {

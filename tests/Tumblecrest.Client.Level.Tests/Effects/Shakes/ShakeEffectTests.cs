@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Shakes;
-using Tumblecrest.Client.LevelClient.Effects.Transforms;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Shakes;
+using Tumblecrest.Client.Level.Effects.Transforms;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Effects.Shakes;
+namespace Tumblecrest.Client.Level.Tests.Effects.Shakes;
 
 public sealed class ShakeEffectTests
 {

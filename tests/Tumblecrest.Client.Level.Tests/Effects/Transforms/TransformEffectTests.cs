@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Transforms;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Transforms;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Tests.LevelClient.Effects.Transforms;
+namespace Tumblecrest.Client.Level.Tests.Effects.Transforms;
 
 public sealed class TransformEffectTests
 {

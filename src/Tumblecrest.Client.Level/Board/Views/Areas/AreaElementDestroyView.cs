@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Areas;
+namespace Tumblecrest.Client.Level.Board.Views.Areas;
 
 /// <summary>An area blocker drawn as one stretched sprite that shrinks as its elements are destroyed.</summary>
 public sealed class AreaElementDestroyView : BlockViewBase

@@ -1,8 +1,8 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Areas;
+namespace Tumblecrest.Client.Level.Board.Views.Areas;
 
 /// <summary>An area element that shows one hit phase per hit it still needs and disappears at the last.</summary>
 public sealed class AreaElementPhasesView : AreaElementViewBase

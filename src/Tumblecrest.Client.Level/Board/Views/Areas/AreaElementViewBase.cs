@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Areas;
+namespace Tumblecrest.Client.Level.Board.Views.Areas;
 
 /// <summary>One element of an area blocker whose views are kept and reused inside its tile view.</summary>
 public abstract class AreaElementViewBase : Behaviour

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Components;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Areas;
+namespace Tumblecrest.Client.Level.Board.Views.Areas;
 
 /// <summary>An area blocker whose elements show their own hit phases.</summary>
 public sealed class AreaPhasesEffectView : AreaEffectViewBase

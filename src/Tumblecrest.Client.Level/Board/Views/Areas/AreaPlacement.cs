@@ -3,7 +3,7 @@ using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Areas;
+namespace Tumblecrest.Client.Level.Board.Views.Areas;
 
 /// <summary>Where an area's elements stand around the tile's base cell, and their drawing orders.</summary>
 public static class AreaPlacement

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Areas;
+namespace Tumblecrest.Client.Level.Board.Views.Areas;
 
 /// <summary>
 /// Stretches sprites over an area blocker's elements and shrinks them a step at a time as elements are destroyed.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
+namespace Tumblecrest.Client.Level.Board.Views.FreeForm;
 
 /// <summary>Points by y descending, then x descending; coordinates closer than the tolerance count as equal.</summary>
 public sealed class ByDescendingVector3YThenByDescendingX : IComparer<Vector3>

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
+namespace Tumblecrest.Client.Level.Board.Views.FreeForm;
 
 /// <summary>Rows bottom to top, each left to right; depth is ignored.</summary>
 public sealed class ByVector3IntYThenByX : IComparer<Vector3Int>

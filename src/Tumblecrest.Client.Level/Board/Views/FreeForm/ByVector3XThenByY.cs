@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
+namespace Tumblecrest.Client.Level.Board.Views.FreeForm;
 
 /// <summary>Points by x ascending, then y ascending; coordinates closer than the tolerance count as equal.</summary>
 public sealed class ByVector3XThenByY : IComparer<Vector3>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
+namespace Tumblecrest.Client.Level.Board.Views.FreeForm;
 
 /// <summary>Points by y ascending, then x ascending; coordinates closer than the tolerance count as equal.</summary>
 public sealed class ByVector3YThenByX : IComparer<Vector3>

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
+namespace Tumblecrest.Client.Level.Board.Views.FreeForm;
 
 /// <summary>
 /// The cells of one element on the doubled grid (0 to 8: its edges, centre and corners) and three cells of its

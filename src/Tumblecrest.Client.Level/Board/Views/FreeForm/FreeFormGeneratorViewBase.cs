@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
+namespace Tumblecrest.Client.Level.Board.Views.FreeForm;
 
 /// <summary>A blocker that covers several board cells in any shape, drawn from the list of its elements.</summary>
 public abstract class FreeFormGeneratorViewBase : BlockViewBase

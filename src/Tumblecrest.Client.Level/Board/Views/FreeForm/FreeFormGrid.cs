@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
+namespace Tumblecrest.Client.Level.Board.Views.FreeForm;
 
 /// <summary>
 /// The doubled grid of a free-form blocker: element (x, y) is centred on cell (2x, 2y), so neighbouring elements

@@ -5,7 +5,7 @@ using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
+namespace Tumblecrest.Client.Level.Board.Views.FreeForm;
 
 public sealed partial class FreeFormTileGeneratorView
 {

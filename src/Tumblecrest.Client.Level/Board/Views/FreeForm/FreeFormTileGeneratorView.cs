@@ -7,7 +7,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
+namespace Tumblecrest.Client.Level.Board.Views.FreeForm;
 
 /// <summary>
 /// Draws a free-form blocker on two maps at twice the board's resolution, a base and a mask layer, painted with

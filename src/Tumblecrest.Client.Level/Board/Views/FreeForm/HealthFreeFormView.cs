@@ -1,4 +1,4 @@
-using Tumblecrest.Client.LevelClient.Board.Creation;
+using Tumblecrest.Client.Level.Board.Creation;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
@@ -7,7 +7,7 @@ using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
+namespace Tumblecrest.Client.Level.Board.Views.FreeForm;
 
 /// <summary>
 /// The sub-view of a free-form tile whose look lives in the board's free-form tile map: it only tells the tile-map

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Views.FreeForm;
+namespace Tumblecrest.Client.Level.Board.Views.FreeForm;
 
 /// <summary>
 /// Orders float points by a primary then a secondary coordinate, treating values closer than a tolerance as equal,

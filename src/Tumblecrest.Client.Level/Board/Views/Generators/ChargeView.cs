@@ -1,7 +1,7 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Effects.Animators;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Effects.Animators;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Generators;
+namespace Tumblecrest.Client.Level.Board.Views.Generators;
 
 /// <summary>A blocker that fills up as tiles of its colour are matched, showing its target colour and its progress.</summary>
 public class ChargeView : BlockViewBase

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Tumblecrest.Client.Foundation.Localization;
+using Tumblecrest.Client.Core.Localization;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Generators;
+namespace Tumblecrest.Client.Level.Board.Views.Generators;
 
 /// <summary>A charge blocker that also counts down the tiles it still needs.</summary>
 public sealed class ChargeWithTextView : ChargeView

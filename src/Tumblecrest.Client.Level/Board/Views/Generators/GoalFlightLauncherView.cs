@@ -1,9 +1,9 @@
-using Tumblecrest.Client.LevelClient.Effects;
-using Tumblecrest.Client.LevelClient.Flights;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Generators;
+namespace Tumblecrest.Client.Level.Board.Views.Generators;
 
 /// <summary>
 /// The launcher of a goal tile: its items fly to the goal's board-wide updater, and it counts the items that left

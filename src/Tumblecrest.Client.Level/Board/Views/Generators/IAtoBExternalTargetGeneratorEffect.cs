@@ -2,7 +2,7 @@ using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Generators;
+namespace Tumblecrest.Client.Level.Board.Views.Generators;
 
 /// <summary>Makes and flies one item per flight record, and answers where each flight is.</summary>
 public interface IAtoBExternalTargetGeneratorEffect

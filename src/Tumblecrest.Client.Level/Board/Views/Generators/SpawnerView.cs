@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Generators;
+namespace Tumblecrest.Client.Level.Board.Views.Generators;
 
 /// <summary>A blocker that throws new tiles to cells around it; the flights start at the view itself.</summary>
 public sealed class SpawnerView : BlockViewBase

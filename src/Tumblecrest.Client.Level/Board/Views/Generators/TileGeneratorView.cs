@@ -1,6 +1,6 @@
-using Tumblecrest.Client.LevelClient.Effects;
+using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Generators;
+namespace Tumblecrest.Client.Level.Board.Views.Generators;
 
 /// <summary>A blocker that makes tiles: its generate effect, its lock states and the branch of its destroy.</summary>
 public sealed class TileGeneratorView : BlockViewBase

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+namespace Tumblecrest.Client.Level.Board.Views.Sizes;
 
 /// <summary>Adapts one kind of visual part of a multi-cell tile to the tile's size in cells.</summary>
 public abstract class BlockViewSizeEffector : Behaviour

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+namespace Tumblecrest.Client.Level.Board.Views.Sizes;
 
 public sealed class PSEmissionRateOverTimeEffectorData
 {

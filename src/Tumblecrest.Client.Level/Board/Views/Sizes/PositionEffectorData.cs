@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+namespace Tumblecrest.Client.Level.Board.Views.Sizes;
 
 public sealed class PositionEffectorData
 {

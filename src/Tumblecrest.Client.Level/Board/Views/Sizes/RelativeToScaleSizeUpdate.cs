@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Core;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+namespace Tumblecrest.Client.Level.Board.Views.Sizes;
 
 public sealed class RelativeToScaleSizeUpdate
 {

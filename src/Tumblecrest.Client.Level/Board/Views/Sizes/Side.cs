@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+namespace Tumblecrest.Client.Level.Board.Views.Sizes;
 
 /// <summary>Which extent of a tile an effector follows.</summary>
 public enum Side

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+namespace Tumblecrest.Client.Level.Board.Views.Sizes;
 
 /// <summary>Stretches one template to any tile size by handing the size to its effectors, each of which adapts one part.</summary>
 public sealed class SizeView : BlockViewBase

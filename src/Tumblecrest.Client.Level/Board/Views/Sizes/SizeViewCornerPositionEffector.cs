@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+namespace Tumblecrest.Client.Level.Board.Views.Sizes;
 
 /// <summary>Puts particle emitters on the corners of a multi-cell tile.</summary>
 public sealed class SizeViewCornerPositionEffector : BlockViewSizeEffector

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+namespace Tumblecrest.Client.Level.Board.Views.Sizes;
 
 /// <summary>Emits in proportion to the tile's length, so a long tile sparkles as densely as a short one.</summary>
 public sealed class SizeViewEmissionEffector : BlockViewSizeEffector

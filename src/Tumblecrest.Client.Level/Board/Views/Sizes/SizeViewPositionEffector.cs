@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Engine.Core;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+namespace Tumblecrest.Client.Level.Board.Views.Sizes;
 
 /// <summary>Moves particle emitters out to one edge of a multi-cell tile.</summary>
 public sealed class SizeViewPositionEffector : BlockViewSizeEffector

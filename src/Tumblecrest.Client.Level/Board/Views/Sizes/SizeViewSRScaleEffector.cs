@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+namespace Tumblecrest.Client.Level.Board.Views.Sizes;
 
 /// <summary>Stretches sliced sprites over the cells a multi-cell tile covers.</summary>
 public sealed class SizeViewSRScaleEffector : BlockViewSizeEffector

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Rendering;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+namespace Tumblecrest.Client.Level.Board.Views.Sizes;
 
 /// <summary>
 /// Shrinks a stretched sprite one step each time an element of an area blocker goes, so the blocker visibly

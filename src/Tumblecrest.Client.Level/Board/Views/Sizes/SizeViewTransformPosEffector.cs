@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Engine.Core;
 
-namespace Tumblecrest.Client.LevelClient.Board.Views.Sizes;
+namespace Tumblecrest.Client.Level.Board.Views.Sizes;
 
 /// <summary>Keeps attached objects (a badge, a ribbon) at their spot relative to the edge of a multi-cell tile.</summary>
 public sealed class SizeViewTransformPosEffector : BlockViewSizeEffector

@@ -34,7 +34,7 @@ public sealed class StandInServer : IAsyncDisposable
 
     public string DataFolder { get; }
 
-    /// <summary>Every request received, in order of arrival.</summary>
+    /// <summary>The newest requests received, in order of arrival (a bounded ring; see <see cref="Diagnostics.RequestLog"/>).</summary>
     public RequestLog RequestLog { get; }
 
     /// <summary>Scripted failures for tests: a status, an empty body, a delay or a dropped connection on a path.</summary>
@@ -47,7 +47,7 @@ public sealed class StandInServer : IAsyncDisposable
         Directory.CreateDirectory(dataFolder);
         var database = new PlayerDatabase(Path.Combine(dataFolder, PlayerDatabase.FileName));
         database.Migrate();
-        var requestLog = new RequestLog();
+        var requestLog = new RequestLog(options.RequestLogCapacity);
         var faults = new FaultScript();
         var app = ServerApp.Build(options, database, requestLog, faults);
         await app.StartAsync(cancellation).ConfigureAwait(false);

@@ -24,6 +24,9 @@ public sealed class StandInServerOptions
     /// <summary>Writes warnings and failures to the console (when run on its own).</summary>
     public bool ConsoleLog { get; init; }
 
+    /// <summary>How many of the newest requests <see cref="StandInServer.RequestLog"/> keeps.</summary>
+    public int RequestLogCapacity { get; init; } = Diagnostics.RequestLog.DefaultCapacity;
+
     /// <summary>The server's clock; tests may hand in one of their own.</summary>
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
 

@@ -117,6 +117,39 @@ public sealed class StandInServerTests
         Assert.DoesNotContain(fixture.Server.RequestLog.Snapshot(), entry => entry.Headers.Values.Any(value => value.Contains(deviceToken, StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public async Task The_request_log_keeps_only_the_newest_requests()
+    {
+        await using var fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, RequestLogCapacity = 3 });
+
+        for (int i = 0; i < 5; i++)
+        {
+            await fixture.SendAsync(HttpMethod.Get, "/unknown/" + i);
+        }
+
+        Assert.Equal(["/unknown/2", "/unknown/3", "/unknown/4"], fixture.Server.RequestLog.Snapshot().Select(entry => entry.Path));
+        Assert.Equal(3, fixture.Server.RequestLog.Count);
+        Assert.Equal(RequestLog.DefaultCapacity, new StandInServerOptions().RequestLogCapacity);
+    }
+
+    [Theory]
+    [InlineData(RequestLog.MaxBodyLength, false)]
+    [InlineData(RequestLog.MaxBodyLength + 1, true)]
+    [InlineData(200 * 1024, true)]
+    public async Task The_request_log_cuts_a_long_body_short_and_says_so(int length, bool cut)
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        string body = "{\"deviceId\":\"" + new string('d', length - 15) + "\"}";
+        Assert.Equal(length, body.Length);
+
+        var (status, _) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/devices", body);
+
+        var logged = Assert.Single(fixture.Server.RequestLog.ForPath("/api/v1/auth/devices"));
+        Assert.Equal(cut, logged.IsBodyCut);
+        Assert.Equal(body[..Math.Min(length, RequestLog.MaxBodyLength)], logged.Body);
+        Assert.Equal(200, status);
+    }
+
     [Theory]
     [InlineData(401)]
     [InlineData(404)]

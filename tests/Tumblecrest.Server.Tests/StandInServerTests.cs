@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
 using Tumblecrest.Server.Diagnostics;
 
 namespace Tumblecrest.Server.Tests;
@@ -84,7 +85,8 @@ public sealed class StandInServerTests
     [Fact]
     public async Task A_handler_that_fails_is_answered_500_with_a_JSON_error_and_the_server_keeps_serving()
     {
-        await using var fixture = await ServerFixture.StartAsync();
+        var log = new LogCapture();
+        await using var fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, LoggerProvider = log });
         using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(fixture.DataFolder, Storage.PlayerDatabase.FileName)))
         {
             connection.Open();
@@ -100,6 +102,9 @@ public sealed class StandInServerTests
         Assert.Equal(500, ServerFixture.Parse(text)["status"]!.GetValue<int>());
         Assert.DoesNotContain(" at ", text, StringComparison.Ordinal);
         Assert.Equal(404, unknown.Status);
+        var failure = Assert.Single(log.Lines, line => line.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Error, failure.Level);
+        Assert.IsType<Microsoft.Data.Sqlite.SqliteException>(failure.Exception);
     }
 
     [Fact]

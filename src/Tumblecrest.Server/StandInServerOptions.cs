@@ -80,7 +80,7 @@ public sealed class StandInServerOptions
         {
             if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || !IsLoopback(address.Host))
             {
-                throw new ArgumentException("[StandInServer] listens on loopback only, not on " + url);
+                throw new ArgumentException("[StandInServer] listens on loopback only, not on " + url + ": name an address on 127.0.0.1, [::1] or localhost");
             }
         }
 

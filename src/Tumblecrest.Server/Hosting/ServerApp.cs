@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Server.Endpoints;
 using Tumblecrest.Server.Players;
@@ -25,7 +26,9 @@ internal static class ServerApp
     // Kestrel's own floor: a body that comes slower than this, after the grace period, has stalled.
     private const double MinRequestBodyBytesPerSecond = 240;
 
-    public static WebApplication Build(StandInServerOptions options, PlayerDatabase database, RequestLog requestLog, FaultScript faults)
+    private const string HostCategory = "Microsoft.Extensions.Hosting.Internal.Host";
+
+    public static WebApplication Build(StandInServerOptions options, string[] urls, PlayerDatabase database, RequestLog requestLog, FaultScript faults)
     {
         // The empty builder: the server runs inside the game's process, so it takes nothing it does not use (no
         // configuration files or their watcher, no HTTPS or HTTP/3, no logging providers unless asked for).
@@ -57,7 +60,7 @@ internal static class ServerApp
             builder.Logging.AddProvider(options.LoggerProvider);
         }
 
-        builder.WebHost.UseUrls(options.ResolveUrls());
+        builder.WebHost.UseUrls(urls);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(requestLog);
@@ -94,6 +97,9 @@ internal static class ServerApp
     private static void AddConsoleLog(ILoggingBuilder logging)
     {
         logging.AddSimpleConsole(console => console.SingleLine = true);
+
+        // A failed start is told by the program in one line; the host's own report of it is a stack trace.
+        logging.AddFilter<ConsoleLoggerProvider>(HostCategory, LogLevel.Critical);
     }
 
     // A known path asked with another method is refused as such; anything else is unknown.

@@ -44,9 +44,14 @@ internal sealed class ServerFixture : IAsyncDisposable
         Http = new HttpClient { BaseAddress = Server.BaseAddress };
     }
 
-    public async Task<(int Status, string Text)> SendAsync(HttpMethod method, string path, string? body = null, string? bearer = null)
+    public async Task<(int Status, string Text)> SendAsync(HttpMethod method, string path, string? body = null, string? bearer = null, IEnumerable<KeyValuePair<string, string>>? headers = null)
     {
         using var request = new HttpRequestMessage(method, path);
+        foreach (var (name, value) in headers ?? [])
+        {
+            request.Headers.TryAddWithoutValidation(name, value);
+        }
+
         if (body is not null)
         {
             request.Content = new StringContent(body, Encoding.UTF8, "application/json");

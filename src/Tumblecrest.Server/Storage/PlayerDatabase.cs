@@ -10,6 +10,14 @@ namespace Tumblecrest.Server.Storage;
 internal sealed class PlayerDatabase
 {
     public const string FileName = "players.db";
+
+    /// <summary>
+    /// How long a change's answer is kept for repeats of its request. The client repeats a request that got no answer
+    /// within seconds to minutes, and only while it runs; a day covers that with room to spare, and keeps the table
+    /// to about a day's requests.
+    /// </summary>
+    public static readonly TimeSpan ReceiptLifetime = TimeSpan.FromDays(1);
+
     private readonly string _connectionString;
 
     public PlayerDatabase(string path)
@@ -147,7 +155,8 @@ internal sealed class PlayerDatabase
 
     /// <summary>
     /// Runs a player's change at most once per request key: the first run's answer is kept with the change, in one
-    /// transaction, and a repeat of the key gets that answer back without running the change again.
+    /// transaction, and a repeat of the key gets that answer back without running the change again. Answers older
+    /// than <see cref="ReceiptLifetime"/> are dropped first, so a key that old runs as a new request.
     /// </summary>
     public Receipt RunOnce(string playerId, string? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
     {
@@ -158,6 +167,14 @@ internal sealed class PlayerDatabase
             var unkeyed = change(connection, transaction);
             transaction.Commit();
             return unkeyed;
+        }
+
+        using (var prune = connection.CreateCommand())
+        {
+            prune.Transaction = transaction;
+            prune.CommandText = "DELETE FROM receipts WHERE created_at < $cutoff;";
+            prune.Parameters.AddWithValue("$cutoff", now - (long)ReceiptLifetime.TotalMilliseconds);
+            prune.ExecuteNonQuery();
         }
 
         using (var find = connection.CreateCommand())

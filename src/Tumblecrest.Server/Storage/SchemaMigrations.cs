@@ -69,5 +69,8 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, progression_type)
         );
         """,
+        """
+        CREATE INDEX receipts_created_at ON receipts(created_at);
+        """,
     ];
 }

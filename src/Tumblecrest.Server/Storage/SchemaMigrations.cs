@@ -72,5 +72,8 @@ internal static class SchemaMigrations
         """
         CREATE INDEX receipts_created_at ON receipts(created_at);
         """,
+        """
+        ALTER TABLE receipts ADD COLUMN body_hash TEXT;
+        """,
     ];
 }

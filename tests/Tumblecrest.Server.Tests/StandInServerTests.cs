@@ -63,6 +63,29 @@ public sealed class StandInServerTests
     }
 
     [Theory]
+    [InlineData("Bearer", 200)]
+    [InlineData("bearer", 200)]
+    [InlineData("BEARER", 200)]
+    [InlineData("Basic", 401)]
+    public async Task The_auth_scheme_is_read_in_any_case_and_only_bearer_is_taken(string scheme, int expected)
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        string deviceToken = await fixture.RegisterDeviceAsync();
+
+        var (status, text) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/users/login", "{}", headers: [new("Authorization", scheme + " " + deviceToken)]);
+
+        Assert.Equal(expected, status);
+        Assert.Equal(scheme + " " + RequestLog.HiddenToken, fixture.Server.RequestLog.ForPath("/api/v1/auth/users/login")[0].Header("authorization"));
+        if (status == 200)
+        {
+            var login = ServerFixture.Parse(text);
+            string path = "/api/v1/users/" + (string)login["user"]!["id"]! + "/blast/config";
+            var config = await fixture.SendAsync(HttpMethod.Get, path, headers: [new("Authorization", scheme + " " + (string)login["token"]!)]);
+            Assert.Equal(200, config.Status);
+        }
+    }
+
+    [Theory]
     [InlineData("POST", "/api/v1/no/such/path", "{}", 404)]
     [InlineData("GET", "/api/v1/auth/devices", null, 405)]
     [InlineData("POST", "/api/v1/auth/devices", "{\"deviceId\": ", 400)]

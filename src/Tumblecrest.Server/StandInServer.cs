@@ -63,9 +63,11 @@ public sealed class StandInServer : IAsyncDisposable
         {
             await app.DisposeAsync().ConfigureAwait(false);
             database.Close();
+
+            // Kestrel wraps the socket's own words ("Address already in use") in a sentence that repeats the address.
             if (failure is IOException)
             {
-                throw new ServerStartException(StartFailure.Address, "[StandInServer] cannot listen on " + string.Join(";", urls) + ": " + Innermost(failure).Message, failure);
+                throw new ServerStartException(StartFailure.Address, "[StandInServer] cannot listen on " + string.Join(";", urls) + ": " + failure.GetBaseException().Message, failure);
             }
 
             throw;
@@ -74,6 +76,21 @@ public sealed class StandInServer : IAsyncDisposable
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("[StandInServer] Kestrel reported no address");
         return new StandInServer(app, database, new Uri(address.TrimEnd('/')), dataFolder, requestLog, faults);
+    }
+
+    /// <summary>Completes when the host is asked to stop (Ctrl+C when run on its own).</summary>
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0)
+        {
+            return;
+        }
+
+        await _app.StopAsync().ConfigureAwait(false);
+        await _app.DisposeAsync().ConfigureAwait(false);
+        _database.Close();
     }
 
     // Checked before the data folder is touched: a start refused for its address leaves no database behind.
@@ -103,23 +120,5 @@ public sealed class StandInServer : IAsyncDisposable
             database.Close();
             throw new ServerStartException(StartFailure.Database, "[StandInServer] cannot open the database " + database.Path + ": " + failure.Message, failure);
         }
-    }
-
-    // Kestrel wraps the socket's own words ("Address already in use") in a sentence that repeats the address.
-    private static Exception Innermost(Exception failure) => failure.InnerException is { } inner ? Innermost(inner) : failure;
-
-    /// <summary>Completes when the host is asked to stop (Ctrl+C when run on its own).</summary>
-    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
-
-    public async ValueTask DisposeAsync()
-    {
-        if (Interlocked.Exchange(ref _disposed, 1) != 0)
-        {
-            return;
-        }
-
-        await _app.StopAsync().ConfigureAwait(false);
-        await _app.DisposeAsync().ConfigureAwait(false);
-        _database.Close();
     }
 }

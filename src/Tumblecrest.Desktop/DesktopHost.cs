@@ -1,9 +1,14 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Server;
 
 namespace Tumblecrest.Desktop;
@@ -15,6 +20,9 @@ namespace Tumblecrest.Desktop;
 /// </summary>
 public static class DesktopHost
 {
+    /// <summary>Every stand-in the game binds, from the platform's up to the lobby's.</summary>
+    public static IReadOnlyList<StandIn> StandIns { get; } = [.. PlatformStandIns.All, .. CoreStandIns.All, .. LevelStandIns.All, .. LobbyStandIns.All];
+
     /// <param name="started">Called once the first screen is loaded, before the first frame (tests watch the window through it).</param>
     public static void Run(DesktopOptions options, Action<AppRoot, RaylibBackend>? started = null)
     {
@@ -54,10 +62,7 @@ public static class DesktopHost
             ServerAddress = server,
         });
         figures?.Stage("root_made");
-        root.Start();
-        figures?.Stage("root_started");
-        var level = LevelSceneApp.Start(root, warming);
-        figures?.Stage("level_scene_started");
+        var level = StartGame(root, warming, figures);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
         RaylibHost.Run(root.Runtime, backend);
@@ -67,6 +72,21 @@ public static class DesktopHost
             File.WriteAllText(options.FrameTimesFile!, figures.Report());
             figures.WriteFrames(options.FrameTimesFile + ".frames.tsv");
         }
+    }
+
+    /// <summary>
+    /// Starts the game on a made application root, as the window does: the shell, one log line naming every stand-in
+    /// the game binds, then the level scene. On a root without a window it composes the same game.
+    /// </summary>
+    public static LevelScene StartGame(AppRoot root, Task? warming = null, RunFigures? figures = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        root.Start();
+        figures?.Stage("root_started");
+        Logger.Log(StandIn.Describe(StandIns), ReportLogTag.Global);
+        var level = LevelSceneApp.Start(root, warming);
+        figures?.Stage("level_scene_started");
+        return level;
     }
 
     // The board counts as interactive once it is on screen and takes input: either a move, or during the level's

@@ -8,6 +8,7 @@ using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Core.Tests.Preferences;

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Storage;

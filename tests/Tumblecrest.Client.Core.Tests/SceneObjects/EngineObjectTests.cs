@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;

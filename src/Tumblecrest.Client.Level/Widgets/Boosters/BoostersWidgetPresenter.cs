@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Localization;

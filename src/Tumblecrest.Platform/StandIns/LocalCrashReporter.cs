@@ -1,6 +1,7 @@
 using System.Globalization;
+using Tumblecrest.Platform.Device;
 
-namespace Tumblecrest.Platform.Device;
+namespace Tumblecrest.Platform.StandIns;
 
 /// <summary>
 /// Keeps the crash reporter's lines on this machine: the most recent ones in memory and, given a file, appended to

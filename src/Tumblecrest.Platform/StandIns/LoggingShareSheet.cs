@@ -1,4 +1,6 @@
-namespace Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.Device;
+
+namespace Tumblecrest.Platform.StandIns;
 
 /// <summary>No share chooser on the desktop: the text is logged and kept, so a tester can copy it.</summary>
 public sealed class LoggingShareSheet : IShareSheet

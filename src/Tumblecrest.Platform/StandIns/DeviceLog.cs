@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Logs;
 
-namespace Tumblecrest.Platform.Device;
+namespace Tumblecrest.Platform.StandIns;
 
 /// <summary>How the desktop stand-ins say what the device would have done.</summary>
 internal static class DeviceLog

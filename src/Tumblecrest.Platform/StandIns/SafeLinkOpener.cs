@@ -1,6 +1,7 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Device;
 
-namespace Tumblecrest.Platform.Device;
+namespace Tumblecrest.Platform.StandIns;
 
 /// <summary>
 /// Accepts only secure web addresses and mail links, since an address may come from the server; anything else (a

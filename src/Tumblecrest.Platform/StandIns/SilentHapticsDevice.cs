@@ -1,4 +1,6 @@
-namespace Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.Device;
+
+namespace Tumblecrest.Platform.StandIns;
 
 /// <summary>
 /// A desktop has no vibration motor: it says so through <see cref="IsSupported"/>, logs what it would play and gives

@@ -1,4 +1,6 @@
-namespace Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.Device;
+
+namespace Tumblecrest.Platform.StandIns;
 
 /// <summary>The desktop offers no outside accounts: every login fails with a plain reason, so the game stays a guest.</summary>
 public sealed class UnavailableSocialLogin : ISocialLogin

@@ -1,9 +1,10 @@
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Platform.Tests.Data;
 using Tumblecrest.Platform.Tests.Runtime;
 
-namespace Tumblecrest.Platform.Tests.Device;
+namespace Tumblecrest.Platform.Tests.StandIns;
 
 public class DeviceStandInTests
 {

@@ -1,6 +1,7 @@
+using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Runtime;
 
-namespace Tumblecrest.Platform.Device;
+namespace Tumblecrest.Platform.StandIns;
 
 /// <summary>
 /// The desktop stand-in for the system dialogs: it logs the dialog and answers at the start of the next frame, as a

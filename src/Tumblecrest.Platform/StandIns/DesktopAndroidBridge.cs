@@ -1,4 +1,6 @@
-namespace Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.Device;
+
+namespace Tumblecrest.Platform.StandIns;
 
 /// <summary>The desktop has no Android side: every call is logged and answers nothing.</summary>
 public sealed class DesktopAndroidBridge : IAndroidBridge

@@ -1,4 +1,6 @@
-namespace Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.Device;
+
+namespace Tumblecrest.Platform.StandIns;
 
 /// <summary>No push service on the desktop: it records the tags it was given and never gets permission.</summary>
 public sealed class LocalPushNotifications : IPushNotifications

@@ -1,8 +1,9 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Level.Exit;
 
-namespace Tumblecrest.Client.Level.Exit;
+namespace Tumblecrest.Client.Level.StandIns;
 
 /// <summary>
 /// The exit popup on the UI kit's generic popup, for a level scene whose lobby brings no popup of its own: leaving

@@ -1,4 +1,6 @@
-namespace Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.Device;
+
+namespace Tumblecrest.Platform.StandIns;
 
 /// <summary>No attribution on the desktop: events are logged and kept for inspection; there is no attribution id.</summary>
 public sealed class LocalAttribution : IAttribution

@@ -14,7 +14,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 namespace Tumblecrest.Client.Core.Tests.App;
 
 /// <summary>The whole shell, started headless: its screens, its process-wide services and what it leaves behind.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class AppShellTests
 {
     public sealed class Probe : Singleton<Probe>;

@@ -18,7 +18,6 @@ using GameState = Tumblecrest.Client.Level.Scene.GameState;
 namespace Tumblecrest.Client.Level.Tests.Scene;
 
 /// <summary>The level scene composed through its own context, under the shell's main context and under a lobby that supplies everything.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class BlastSceneContextTests
 {
     private const string MockLine = BlastSceneContext.LogTag + "the lobby binds no ";

@@ -8,6 +8,7 @@ using Tumblecrest.Client.Level.Board.Views.Generators;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 
@@ -38,7 +39,11 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
     /// Shared by every generator: each emitted item lies one step deeper than the last. Transforms here are flat,
     /// so the value orders nothing on screen (sorting orders do); it is kept so depth-aware drawing can use it.
     /// </summary>
-    public static float ZOffset { get; set; }
+    public static float ZOffset
+    {
+        get => Slot.ZOffset;
+        set => Slot.ZOffset = value;
+    }
 
     /// <summary>AtoB effects.</summary>
     public AtoBTypeEffectDictionary AToBDictionary { get; } = [];
@@ -409,5 +414,13 @@ public sealed class AtoBExternalTargetGeneratorEffect : EffectBehaviourBase, IAt
         public List<A2BData> Records { get; } = [];
 
         public bool Ended { get; set; }
+    }
+
+    // One depth per application: generators of two levels side by side do not push each other's items.
+    private static DepthSlot Slot => AppScope.Current.Get<DepthSlot>();
+
+    private sealed class DepthSlot
+    {
+        public float ZOffset;
     }
 }

@@ -6,7 +6,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.HudItems;
 
-[Collection(ProcessWideState.Name)]
 public class LocalizedTextProgressBarTests
 {
     [Theory]

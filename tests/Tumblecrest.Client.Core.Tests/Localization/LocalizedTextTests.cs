@@ -4,7 +4,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Localization;
 
-[Collection(ProcessWideState.Name)]
 public sealed class LocalizedTextTests : IDisposable
 {
     private readonly SceneTest _scene = TestScenes.CreateWithProcessServices();

@@ -7,7 +7,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Localization;
 
-[Collection(ProcessWideState.Name)]
 public sealed class TextComponentTests : IDisposable
 {
     private readonly SceneTest _game = TestScenes.CreateWithProcessServices();

@@ -8,7 +8,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Localization;
 
-[Collection(ProcessWideState.Name)]
 public sealed class TextExportToolsTests : IDisposable
 {
     private readonly SceneTest _scene = TestScenes.CreateWithProcessServices();

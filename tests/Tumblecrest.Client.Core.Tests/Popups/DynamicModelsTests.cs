@@ -5,7 +5,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Popups;
 
-[Collection(ProcessWideState.Name)]
 public class DynamicModelsTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 namespace Tumblecrest.Client.Core.Tests.Preferences;
 
 /// <summary>The scene's clock moves 0.1 s a frame, so ten frames are a second.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class PrefsWrapperTests : IDisposable
 {
     private readonly SceneTest _scene = TestScenes.CreateWithProcessServices();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.SceneObjects;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Platform.UI;
@@ -8,12 +9,18 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
-[Collection(ProcessWideState.Name)]
 public sealed class EngineObjectTests : IDisposable
 {
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("EngineObjectTests").Enter();
+
     private readonly SceneTest _game = TestScenes.Create();
 
-    public void Dispose() => AndroidUtil.Bridge = new DesktopAndroidBridge();
+    public void Dispose()
+    {
+        AndroidUtil.Bridge = new DesktopAndroidBridge();
+        _scope.Dispose();
+    }
 
     [Fact]
     public void Copying_a_layout_changes_the_receiving_rectangle_only()

@@ -5,7 +5,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
-[Collection(ProcessWideState.Name)]
 public sealed class SceneGameUtilsTests : IDisposable
 {
     private readonly SceneTest _game = TestScenes.CreateWithProcessServices();

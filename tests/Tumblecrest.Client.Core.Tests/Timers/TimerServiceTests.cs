@@ -8,7 +8,6 @@ using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
 namespace Tumblecrest.Client.Core.Tests.Timers;
 
-[Collection(ProcessWideState.Name)]
 public sealed class TimerServiceTests : IDisposable
 {
     private const long ServerNow = 1_767_000_000_000;

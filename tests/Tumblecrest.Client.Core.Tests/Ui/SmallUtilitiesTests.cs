@@ -8,7 +8,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Ui;
 
-[Collection(ProcessWideState.Name)]
 public sealed class SmallUtilitiesTests : IDisposable
 {
     private readonly SceneTest _game = TestScenes.CreateWithProcessServices();

@@ -9,7 +9,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Board;
 
-[Collection(ProcessWideState.Name)]
 public sealed class PrewarmCountsTests
 {
     [Theory]

@@ -9,7 +9,6 @@ namespace Tumblecrest.Client.Level.Tests.Composition;
 /// The first level at start-up comes up while frames keep running: its file is read off the frame, the view pool is
 /// filled in one frame and the level is loaded in a later one, so no single frame carries the whole load.
 /// </summary>
-[Collection(ProcessWideState.Name)]
 public sealed class FirstLevelEntryTests
 {
     [Fact]

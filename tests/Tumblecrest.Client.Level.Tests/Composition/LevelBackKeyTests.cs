@@ -7,7 +7,6 @@ using GameState = Tumblecrest.Client.Level.Scene.GameState;
 namespace Tumblecrest.Client.Level.Tests.Composition;
 
 /// <summary>The back key over the shell's level, with the real popups: it opens the exit popup and closes it again.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class LevelBackKeyTests
 {
     [Fact]

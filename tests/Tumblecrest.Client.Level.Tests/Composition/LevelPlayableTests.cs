@@ -10,7 +10,6 @@ namespace Tumblecrest.Client.Level.Tests.Composition;
 /// The window's level reads as waiting for a move only while a move can be made: the bot, the start-up's warming and
 /// the measuring runs all go by it.
 /// </summary>
-[Collection(ProcessWideState.Name)]
 public sealed class LevelPlayableTests
 {
     [Fact]

@@ -10,7 +10,6 @@ namespace Tumblecrest.Client.Level.Tests.Composition;
 /// the one after, so no single frame carries the whole switch, and the level that comes up is the one asked for,
 /// started as a first level is.
 /// </summary>
-[Collection(ProcessWideState.Name)]
 public sealed class LevelSwitchTests
 {
     [Theory]

@@ -18,7 +18,6 @@ using GameState = Tumblecrest.Client.Level.Scene.GameState;
 namespace Tumblecrest.Client.Level.Tests.Scene;
 
 /// <summary>The level scene composed through its own context, under the shell's main context and under a lobby that supplies everything.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class BlastSceneContextTests
 {
     private const string MockLine = BlastSceneContext.LogTag + "the lobby binds no ";
@@ -26,9 +25,10 @@ public sealed class BlastSceneContextTests
     [Fact]
     public void Under_the_shell_the_level_mocks_what_the_shell_lacks_logs_each_once_and_plays()
     {
-        using var log = new LogListener();
         using var host = new HeadlessHost(new HeadlessHostOptions());
         host.Root.Start();
+        // After the start: the shell logs into a scope of its own.
+        using var log = new LogListener();
         var level = LevelSceneApp.Start(host.Root);
         RunUntilPlayable(host, level);
 
@@ -56,10 +56,10 @@ public sealed class BlastSceneContextTests
     [Fact]
     public void A_lobby_that_supplies_every_service_gets_no_mock_and_the_level_uses_its_services()
     {
-        using var log = new LogListener();
         using var host = new HeadlessHost(new HeadlessHostOptions());
         var lobby = new FakeLobby();
         host.Root.Start(main => lobby.Bind(main.InjectionBinder, host.Runtime));
+        using var log = new LogListener();
         var level = LevelSceneApp.Start(host.Root);
         RunUntilPlayable(host, level);
 
@@ -84,9 +84,10 @@ public sealed class BlastSceneContextTests
     [InlineData(true)]
     public void Each_load_checks_the_level_and_a_broken_one_is_logged_and_replaced_by_the_default(bool broken)
     {
-        using var log = new LogListener();
         using var host = new HeadlessHost(new HeadlessHostOptions());
         host.Root.Start();
+        // After the start: the shell logs into a scope of its own.
+        using var log = new LogListener();
         var level = LevelSceneApp.Start(host.Root);
         RunUntilPlayable(host, level);
         Assert.Equal(0, log.Count(ValidationLine));

@@ -16,7 +16,6 @@ using GameState = Tumblecrest.Client.Level.Scene.GameState;
 namespace Tumblecrest.Client.Level.Tests.Scene;
 
 /// <summary>The window's level at a won level's end: its remaining moves fly from the counter as rockets and earn their payout.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class LevelSceneMovesToBoostersTests
 {
     [Fact]

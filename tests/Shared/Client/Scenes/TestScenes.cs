@@ -6,7 +6,7 @@ namespace Tumblecrest.Tests.Shared.Client.Scenes;
 
 /// <summary>
 /// The client tests' scenes: 0.1 s frames, fixed-width fonts and an empty scene "Other" to load over "Main". Those
-/// with the process-wide services belong to the <see cref="ProcessWideState"/> collection and must be disposed.
+/// with the process services hold them in a scope of their own, so they run beside each other; dispose them.
 /// </summary>
 internal static class TestScenes
 {

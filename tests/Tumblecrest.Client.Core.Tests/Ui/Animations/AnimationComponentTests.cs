@@ -10,7 +10,6 @@ using AnimationEvent = Tumblecrest.Client.Core.Ui.Animations.AnimationEvent;
 
 namespace Tumblecrest.Client.Core.Tests.Ui.Animations;
 
-[Collection(ProcessWideState.Name)]
 public sealed class AnimationComponentTests : IDisposable
 {
     private readonly SceneTest _game = TestScenes.CreateWithProcessServices();

@@ -7,7 +7,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Ui.Faders;
 
-[Collection(ProcessWideState.Name)]
 public sealed class SharedFaderTests : IDisposable
 {
     private readonly SceneTest _game = TestScenes.CreateWithProcessServices();

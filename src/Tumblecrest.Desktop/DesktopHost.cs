@@ -81,7 +81,11 @@ public static class DesktopHost
     public static LevelScene StartGame(AppRoot root, Task? warming = null, RunFigures? figures = null)
     {
         ArgumentNullException.ThrowIfNull(root);
-        root.Start();
+        if (!root.IsStarted)
+        {
+            root.Start();
+        }
+
         figures?.Stage("root_started");
         Logger.Log(StandIn.Describe(StandIns), ReportLogTag.Global);
         var level = LevelSceneApp.Start(root, warming);

@@ -82,11 +82,17 @@ public sealed class StandInManifestTests(StandInManifestTests.Compositions compo
     {
         public Compositions()
         {
-            HashSet<(Type Key, Type Implementation)> desktop;
-            using (var log = new LogListener())
+            // The shell logs into the scope its start opens, so the log is heard from inside it.
+            LogListener? log = null;
+            var desktop = Compose(root =>
             {
-                desktop = Compose(root => DesktopHost.StartGame(root));
-                DesktopStandInLines = log.Count(StandIn.LogTag);
+                root.Start();
+                log = new LogListener();
+                return DesktopHost.StartGame(root);
+            });
+            using (log)
+            {
+                DesktopStandInLines = log!.Count(StandIn.LogTag);
                 DesktopManifestLines = log.Count(StandIn.Describe(DesktopHost.StandIns));
             }
 

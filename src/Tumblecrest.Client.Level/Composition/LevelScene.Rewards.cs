@@ -128,7 +128,8 @@ public sealed partial class LevelScene
         rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(900f, 130f);
         rect.AnchoredPosition = new Vector2(0f, -TopPanelTemplate.Height - 150f);
-        var label = caption.AddComponent<Label>();
+        // Words over the board only: a press must go through to the tiles beneath, shown or hidden.
+        var label = caption.AddComponent(new Label { RaycastTarget = false });
         if (_fonts is not null)
         {
             label.Fonts = _fonts;

@@ -127,12 +127,14 @@ public sealed partial class LevelScene
 
     private BoardRewardTextView BuildCaption(SceneObject hud)
     {
+        // Across the middle of the board, where it reads as a call-out over the play rather than a label cut by the
+        // board's top edge; the board sits a little above the screen's middle, between the two panels.
         var caption = hud.CreateRectChild("Board reward caption");
         var rect = caption.Rect();
-        rect.AnchorMin = new Vector2(0.5f, 1f);
-        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchorMin = new Vector2(0.5f, 0.5f);
+        rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(900f, 130f);
-        rect.AnchoredPosition = new Vector2(0f, -TopPanelTemplate.Height - 150f);
+        rect.AnchoredPosition = new Vector2(0f, 40f);
         // Words over the board only: a press must go through to the tiles beneath, shown or hidden.
         var label = caption.AddComponent(new Label { RaycastTarget = false });
         if (_fonts is not null)

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Input;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
@@ -23,11 +24,41 @@ public sealed class BoardReachTests
     [Fact]
     public void A_press_just_inside_each_corner_of_every_cell_lands_on_the_board_on_every_sample_level()
     {
+        var missed = new List<string>();
+        EverySampleLevel((host, level, name) => missed.AddRange(Unreached(host, level).Select(miss => name + " " + miss)));
+
+        Assert.Empty(missed);
+    }
+
+    [Fact]
+    public void The_reward_caption_stands_inside_the_board_clear_of_its_edges_on_every_sample_level()
+    {
+        var crossing = new List<string>();
+        EverySampleLevel((_, level, name) =>
+        {
+            var field = level.Holder.Field!;
+            float top = ScreenOf(level, new Position(0, field.Height - 1), new Vector2(0f, 0.5f)).Y;
+            float bottom = ScreenOf(level, new Position(0, 0), new Vector2(0f, -0.5f)).Y;
+            Span<Vector2> corners = stackalloc Vector2[4];
+            level.RewardCaption.SceneObject.Rect().GetWorldCorners(corners);
+            float captionTop = MathF.Max(corners[0].Y, corners[2].Y);
+            float captionBottom = MathF.Min(corners[0].Y, corners[2].Y);
+            if (captionTop > top || captionBottom < bottom)
+            {
+                crossing.Add($"{name}: caption {captionBottom}..{captionTop}, board {bottom}..{top}");
+            }
+        });
+
+        Assert.Empty(crossing);
+    }
+
+    // Runs the check on each sample level once it waits for its first move.
+    private static void EverySampleLevel(Action<HeadlessHost, LevelScene, string> check)
+    {
         using var host = new HeadlessHost(new HeadlessHostOptions());
         host.Root.Start();
         var level = LevelSceneApp.Start(host.Root);
         Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 5_000), "the first level never became playable");
-        var missed = new List<string>();
         for (int index = 0; index < level.Playlist.Count; index++)
         {
             if (index != level.CurrentLevel)
@@ -37,10 +68,8 @@ public sealed class BoardReachTests
                 Assert.True(host.Runtime.RunUntil(() => switching.IsCompleted && level.IsPlayable, 5_000), level.Playlist.Names[index] + " never became playable");
             }
 
-            missed.AddRange(Unreached(host, level).Select(miss => level.Playlist.Names[index] + " " + miss));
+            check(host, level, level.Playlist.Names[index]);
         }
-
-        Assert.Empty(missed);
     }
 
     // The cells of the board, by their corners, that a press does not reach.

@@ -7,7 +7,6 @@ using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Hud;
 
@@ -15,7 +14,6 @@ namespace Tumblecrest.Client.Level.Tests.Hud;
 /// The top panel keeps its parts apart at every goal count the levels use: the moves badge, each goal's counter with
 /// its count, both board-reward flags and, once won, the coins counter never cover one another.
 /// </summary>
-[Collection(ProcessWideState.Name)]
 public sealed class TopPanelLayoutTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Input;
 
@@ -15,7 +14,6 @@ namespace Tumblecrest.Client.Level.Tests.Input;
 /// Every point of every cell reaches the board: nothing the level draws above it, hidden or decorative, takes the
 /// press away. Asked through the real raycast over the whole composed level.
 /// </summary>
-[Collection(ProcessWideState.Name)]
 public sealed class BoardReachTests
 {
     // Just inside each corner of a cell, in cells.

@@ -1,5 +1,4 @@
-using Tumblecrest.Client.Level.BoardRewards;
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.BoardRewards;
 
 public sealed class MockBlastAnalyticsManager : IBlastAnalyticManager
 {

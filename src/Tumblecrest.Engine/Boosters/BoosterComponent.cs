@@ -1,8 +1,9 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Boosters;
 
 public sealed class BoosterComponent : MarkerComponent
 {

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Destroy;
 
 /// <summary>Components the operation-on-health system can add to a tile.</summary>
 public enum CreateComponentType

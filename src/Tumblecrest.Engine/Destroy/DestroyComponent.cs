@@ -1,8 +1,8 @@
 using System;
-using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Destroy;
 
 /// <summary>
 /// The tile's destroy state and what its views need to show it. A view that subscribes late still hears

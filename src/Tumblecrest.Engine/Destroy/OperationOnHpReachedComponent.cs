@@ -1,7 +1,8 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Destroy;
 
 /// <summary>Adds components to the tile once its health comes down to <see cref="RequiredHealth"/>.</summary>
 public class OperationOnHpReachedComponent : MarkerComponent

@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Formations;
 
 /// <summary>Shows whether the tile is being formed into a booster; rockets and bombs pass over it meanwhile.</summary>
 public sealed class FormationIconComponent : ComponentBase

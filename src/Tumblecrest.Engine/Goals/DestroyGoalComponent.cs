@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Goals;
 
 /// <summary>The tile's destruction counts for a goal.</summary>
 public class DestroyGoalComponent : MarkerComponent

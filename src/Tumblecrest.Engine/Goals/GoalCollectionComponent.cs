@@ -1,7 +1,8 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Goals;
 
 /// <summary>
 /// The tile yields items for the goal <see cref="GoalId"/> when it is hit. A tile that also has health yields

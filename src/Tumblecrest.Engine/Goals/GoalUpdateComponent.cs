@@ -1,7 +1,8 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Goals;
 
 /// <summary>
 /// Carries the goal counts to the tile's view. A view that subscribes late still gets the latest count once:

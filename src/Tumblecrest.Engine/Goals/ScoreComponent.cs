@@ -1,7 +1,9 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Goals;
 
 public class ScoreComponent : MarkerComponent
 {

@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Gravity;
 
 /// <summary>Tiles cannot fall through the cell this tile occupies.</summary>
 public class BlockFallThroughComponent : MarkerComponent

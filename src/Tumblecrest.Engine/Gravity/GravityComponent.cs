@@ -1,7 +1,8 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Gravity;
 
 /// <summary>
 /// The tile obeys gravity. Its events tell the tile's view when a fall starts, turns diagonal and ends;

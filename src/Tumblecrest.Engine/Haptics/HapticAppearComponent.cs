@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Haptics;
 
 /// <summary>Asks the board view to play the tile's appearance with a haptic pulse. Stateless, so it clones to itself.</summary>
 public class HapticAppearComponent : MarkerComponent

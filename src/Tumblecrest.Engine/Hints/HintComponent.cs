@@ -1,8 +1,8 @@
 using System;
-using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Hints;
 
 /// <summary>The tile can take part in a move hint; the hint display drives its view through these events.</summary>
 public class HintComponent : MarkerComponent

@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Hits;
 
 /// <summary>At zero health the tile starts over at its maximum instead of being destroyed.</summary>
 public class CycleHealth : MarkerComponent

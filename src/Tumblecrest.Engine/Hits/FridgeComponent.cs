@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Hits;
 
 /// <summary>The fridge hit system handles the tile's hits instead of the general hit system.</summary>
 public class FridgeComponent : MarkerComponent

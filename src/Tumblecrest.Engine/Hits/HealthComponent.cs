@@ -1,8 +1,9 @@
 using System;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Hits;
 
 public class HealthComponent : ComponentBase
 {

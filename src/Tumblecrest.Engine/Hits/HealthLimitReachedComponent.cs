@@ -1,7 +1,8 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Hits;
 
 /// <summary>Notice that a hit took the tile's health to zero, with the board object that dealt it.</summary>
 public class HealthLimitReachedComponent : MarkerComponent

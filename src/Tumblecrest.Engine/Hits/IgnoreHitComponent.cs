@@ -1,11 +1,12 @@
 using System;
 using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Hits;
 
 /// <summary>
 /// Keeps hits of some kinds of source from taking health. Ignored hits are still reported: only the point

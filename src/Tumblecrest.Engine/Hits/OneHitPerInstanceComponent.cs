@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Hits;
 
 /// <summary>The tile takes one hit per hit source, or one per source and cell when <see cref="PositionDependant"/>.</summary>
 public class OneHitPerInstanceComponent : MarkerComponent

@@ -1,7 +1,8 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Input;
 
 /// <summary>The tile lights up while the player's finger rests on it.</summary>
 public class HighlightComponent : MarkerComponent

@@ -1,7 +1,8 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Input;
 
 /// <summary>Marks a tile that reacts to the player's taps.</summary>
 public class InteractiveComponent : ComponentBase

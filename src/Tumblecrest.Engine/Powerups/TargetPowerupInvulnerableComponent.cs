@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Powerups;
 
 /// <summary>The target power-up cannot hurt the tile, and it is no hint origin.</summary>
 public class TargetPowerupInvulnerableComponent : MarkerComponent

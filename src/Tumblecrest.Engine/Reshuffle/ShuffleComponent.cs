@@ -1,8 +1,9 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Reshuffle;
 
 /// <summary>The reshuffle may move the tile; its view animates the move from these events.</summary>
 public class ShuffleComponent : ComponentBase

@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Spawn;
 
 /// <summary>Every tile starts with it; the spawn system takes it off in the tile's first step on the board.</summary>
 public class SpawnedComponent : MarkerComponent

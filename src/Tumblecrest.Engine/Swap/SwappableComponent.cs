@@ -1,9 +1,10 @@
 using System;
 using System.Numerics;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Swap;
 
 /// <summary>The player may swipe the tile. Its events tell the tile's view how the swap looks.</summary>
 public class SwappableComponent : ComponentBase

@@ -1,7 +1,6 @@
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.TargetPoints;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 public class BasePointsCalculator : IPointsCalculator
 {

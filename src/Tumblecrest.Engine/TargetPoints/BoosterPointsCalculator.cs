@@ -1,8 +1,8 @@
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 /// <summary>A booster is worth hitting only until it has gone off.</summary>
 public class BoosterPointsCalculator : IPointsCalculator

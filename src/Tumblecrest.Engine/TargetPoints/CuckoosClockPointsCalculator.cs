@@ -1,8 +1,7 @@
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 /// <summary>A closed clock ignores hits, so it is worth nothing while closed but keeps its cell listed.</summary>
 public class CuckoosClockPointsCalculator : IPointsCalculator

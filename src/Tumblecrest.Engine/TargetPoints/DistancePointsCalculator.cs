@@ -1,9 +1,9 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 /// <summary>A piece that sinks to be collected profits from clearing the cells beneath it.</summary>
 public class DistancePointsCalculator : IPointsCalculator

@@ -1,9 +1,9 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 /// <summary>A hit anywhere on the fridge counts, so every cell it covers is listed, even once it is spent.</summary>
 public class FridgePointsCalculator : IPointsCalculator

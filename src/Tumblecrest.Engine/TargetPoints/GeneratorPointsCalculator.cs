@@ -1,8 +1,8 @@
+using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 /// <summary>A generator is worth hitting while hits still make it produce, or while it collects for a goal.</summary>
 public class GeneratorPointsCalculator : IPointsCalculator

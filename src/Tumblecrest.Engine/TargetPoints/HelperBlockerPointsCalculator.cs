@@ -1,9 +1,9 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Charge;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 /// <summary>A helper blocker profits from hits on the tiles its charge collects, not from hits on itself.</summary>
 public class HelperBlockerPointsCalculator : IPointsCalculator

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 /// <summary>
 /// Works out what a tile is worth to an emitter for the board-position scoring. A kind without a rule of

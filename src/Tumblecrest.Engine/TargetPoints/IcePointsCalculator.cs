@@ -1,10 +1,10 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 /// <summary>Ice is aimed at its weakest elements; a single hit only ever needs the first of them.</summary>
 public class IcePointsCalculator : IPointsCalculator

@@ -1,8 +1,8 @@
+using Tumblecrest.Engine.Blockers.PaintTubes;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 public class PaintTubesPointsCalculator : IPointsCalculator
 {

@@ -1,11 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 /// <summary>
 /// A rocket line along a pencil takes it whole from one cell, so for the rocket kinds sweeping along it only

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 /// <summary>
 /// What a tile is worth to an emitter and the cells a hit at which would profit it. The scoring fills the

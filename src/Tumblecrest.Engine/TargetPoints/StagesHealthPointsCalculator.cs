@@ -1,7 +1,6 @@
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.TargetPoints;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.TargetPoints;
 
 /// <summary>Worth more on the last hit, which finishes the tile.</summary>
 public class StagesHealthPointsCalculator : IPointsCalculator

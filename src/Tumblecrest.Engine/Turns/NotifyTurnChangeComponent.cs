@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Turns;
 
 /// <summary>The tile wants to hear about the end of each turn.</summary>
 public class NotifyTurnChangeComponent : MarkerComponent

@@ -1,6 +1,6 @@
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>An authored curve that can be switched off; switched off, progress passes through unchanged.</summary>
 public sealed class ActivatableAnimationCurve

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>
 /// A segment evened out by an arc-length table over 50 samples: progress is remapped so that equal steps cover

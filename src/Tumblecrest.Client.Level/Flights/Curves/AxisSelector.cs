@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>Which axes a mirror rule acts on.</summary>
 public sealed class AxisSelector

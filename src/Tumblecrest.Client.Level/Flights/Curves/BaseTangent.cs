@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>A tangent that ignores mirror rules.</summary>
 public abstract class BaseTangent : ITangent

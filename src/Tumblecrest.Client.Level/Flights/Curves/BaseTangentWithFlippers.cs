@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>A tangent that mirrors itself through a chain of mirror rules, each applied to the previous result.</summary>
 public abstract class BaseTangentWithFlippers : ITangent

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>One end of a flight segment: its position and the absolute position of its control point.</summary>
 public sealed class BezierPoint

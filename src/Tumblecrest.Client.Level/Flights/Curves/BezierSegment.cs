@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>A segment that turns what flies along it to face its way.</summary>
 public class BezierSegment : BezierSegmentBase

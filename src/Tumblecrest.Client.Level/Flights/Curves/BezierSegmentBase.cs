@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>One raw cubic segment between two ends; it does not turn what flies along it.</summary>
 public class BezierSegmentBase : IBezierCurve

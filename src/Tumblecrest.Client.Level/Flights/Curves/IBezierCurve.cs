@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>A flight curve, or one of its segments, over world positions, evaluated by progress 0 to 1.</summary>
 public interface IBezierCurve

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>A point a flight passes through, kept relative to an origin; each getter gives a world position.</summary>
 public interface IIntermediateBezierPoint

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>An intermediate point with several authored variants.</summary>
 public interface IRandomisedIntermediateBezierPoint : IIntermediateBezierPoint

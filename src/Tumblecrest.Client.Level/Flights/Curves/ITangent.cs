@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>The control point of one end of a flight curve, computed as a world position for a given end point.</summary>
 public interface ITangent

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>A mirror rule for flight curves; positions are given relative to the trigger position.</summary>
 public interface IV3Flipper

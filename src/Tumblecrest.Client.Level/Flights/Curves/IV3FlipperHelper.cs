@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>
 /// The two horizontal mirror rules of the board, split at x = −0.5: the right one mirrors when the trigger lies

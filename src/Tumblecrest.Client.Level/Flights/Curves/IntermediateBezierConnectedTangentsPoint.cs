@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>A smooth intermediate point: one tangent vector, mirrored through the point for the outgoing side.</summary>
 public sealed class IntermediateBezierConnectedTangentsPoint : IntermediateBezierPointBase

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>A cornered intermediate point: its incoming and outgoing tangents are set apart.</summary>
 public sealed class IntermediateBezierIndependentPoint : IntermediateBezierPointBase

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>An authored point a flight passes through, stored as an offset from the curve's start; it never mirrors itself.</summary>
 public abstract class IntermediateBezierPointBase : IIntermediateBezierPoint

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>An intermediate point that mirrors itself through a chain of mirror rules.</summary>
 public abstract class IntermediateBezierPointBaseWithFlippers : IIntermediateBezierPoint

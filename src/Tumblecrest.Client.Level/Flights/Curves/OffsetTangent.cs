@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>A control point kept as an offset from its end point, so it travels with the end.</summary>
 public sealed class OffsetTangent(Vector3 offset) : BaseTangent

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>The curve of every flight: resampled segments throughout, so items move at an even speed.</summary>
 public sealed class ResampledBezierCurve : BezierCurveBase

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>
 /// The segment every flight uses: a polyline sampled every 0.05 world units of its estimated length, with each

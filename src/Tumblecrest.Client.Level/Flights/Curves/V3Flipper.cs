@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>A mirror rule over chosen axes about a flip point, with axes that are always negated afterwards.</summary>
 public abstract class V3Flipper(AxisSelector axisSelector, Vector3 flipPoint, AxisSelector invertAxis) : IV3Flipper

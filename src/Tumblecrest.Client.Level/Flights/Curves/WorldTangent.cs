@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>A control point fixed in the world, wherever its end point is.</summary>
 public sealed class WorldTangent(Vector3 world) : BaseTangent

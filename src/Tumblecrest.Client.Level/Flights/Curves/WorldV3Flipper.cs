@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Curves;
 
 /// <summary>Mirrors a vector on each selected axis whose trigger coordinate lies beyond the flip point.</summary>
 public sealed class WorldV3Flipper(AxisSelector axisSelector, Vector3 flipPoint, AxisSelector invertAxis)

@@ -3,7 +3,7 @@ using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Effects.Animators;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>
 /// A flying item whose authored animation carries it to its goal icon. From the frame the animation marks the

@@ -4,7 +4,7 @@ using Tumblecrest.Client.Core.Visuals.Movers;
 using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>
 /// A flying object whose authored animation drives a curve mover. Before each run the object is mirrored to its

@@ -2,11 +2,14 @@ using System.Numerics;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Effects.Rendering;
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Timing;
+using Tumblecrest.Client.Level.Flights.Trajectories;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>
 /// A flight started through the board's flight controller: the trajectory builds a curve per target and the

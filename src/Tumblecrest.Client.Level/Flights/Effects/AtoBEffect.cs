@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Board.Views.Generators;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Timing;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>
 /// A batch of controller flights from one origin to several targets, each target with its own arrival callback.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>An authoring aid that holds a flight effect and the targets to try it on; it does nothing itself.</summary>
 public sealed class AtoBEffectTester : Behaviour

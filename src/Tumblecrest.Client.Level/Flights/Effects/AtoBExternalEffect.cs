@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Level.Effects;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>
 /// Flies the preset's own template object, an item already in the scene, instead of a pooled one. Without a target

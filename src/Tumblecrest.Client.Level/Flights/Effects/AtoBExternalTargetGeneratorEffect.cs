@@ -6,12 +6,14 @@ using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Board.Views.Generators;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Timing;
+using Tumblecrest.Client.Level.Flights.Trajectories;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>
 /// Flies the items the engine itself asks for (formation tiles to their centre, grenades, charges): each play

@@ -1,12 +1,12 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>
 /// Emits one pooled flying item per play, all feeding the same goal updater. Each emission owns its item and

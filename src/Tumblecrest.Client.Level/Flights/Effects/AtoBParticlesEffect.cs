@@ -4,6 +4,7 @@ using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Trajectories;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Model;
@@ -11,7 +12,7 @@ using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>
 /// At the end of a level, sends a leftover booster's coins to the HUD coin counter: through the level's reward

@@ -7,7 +7,7 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>
 /// Sends a burst of particles to a target point: they spread freely at first and are pulled onto the authored

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Timing;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>One controller flight to a target; the caller's callback runs when the controller lets the item go.</summary>
-public class AtoBSingleEffect : AtoBBaseEffect, Effects.IParametric<(Vector3 Origin, Vector3 Target, Action? OnComplete)>
+public class AtoBSingleEffect : AtoBBaseEffect, IParametric<(Vector3 Origin, Vector3 Target, Action? OnComplete)>
 {
     public MoveDataBase MoveDataPreset { get; set; } = new();
 

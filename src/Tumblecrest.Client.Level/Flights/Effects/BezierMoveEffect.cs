@@ -3,7 +3,7 @@ using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>
 /// Plays effects as a curve mover passes given progress points, each once per run. The effect finds its mover

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>A component that moves its object along a curve (driven by an authored animation) and reports its progress.</summary>
 public interface IBezierMover

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tumblecrest.Client.Level.Flights.Curves;
 using Tumblecrest.Foundation.Utils;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>
 /// Extra moves flying to the boosters they turn into: each curve's arrival tangent is redrawn towards the board's

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Timing;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Effects;
 
 /// <summary>A trajectory and preset for callers that fly rewards themselves; playing it flies nothing.</summary>
 public sealed class RewardAtoBEffect : AtoBBaseEffect

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 public abstract class AtoBDurationSetBase : Behaviour, IAtoBDurationSet
 {

@@ -1,7 +1,8 @@
 using Tumblecrest.Client.Level.Effects.Animators;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Engine.Destroy;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 /// <summary>Every item takes the time its record names.</summary>
 public sealed class AtoBFlatDuration : AtoBDurationSetBase

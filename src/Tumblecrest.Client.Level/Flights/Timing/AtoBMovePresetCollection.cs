@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Destroy;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 /// <summary>The authored flight preset of each flight kind.</summary>
 public sealed class AtoBMovePresetCollection

@@ -1,8 +1,9 @@
 using Tumblecrest.Client.Level.Effects.Animators;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Foundation.Utils;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 /// <summary>
 /// Staggers the arrivals of a group: the first item takes the base time and later ones up to the total time, so

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Effects.Animators;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 /// <summary>Times a group's flights by the distance from the group's centre to the goal at an average speed, staggered.</summary>
 public sealed class AtoBSpeedSequenceBuilder : DestroySequenceBuilder

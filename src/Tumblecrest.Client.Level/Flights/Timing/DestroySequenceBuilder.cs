@@ -3,7 +3,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 /// <summary>Times one destroyed tile of a group from its place in the group; the base times nothing.</summary>
 public class DestroySequenceBuilder : Behaviour

@@ -1,7 +1,8 @@
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 /// <summary>A goal item flies as long as its record says; records without a time keep the authored one.</summary>
 public sealed class GoalFlightDuration : Behaviour, IAtoBDurationSet

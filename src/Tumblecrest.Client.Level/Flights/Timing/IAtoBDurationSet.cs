@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Destroy;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 /// <summary>Times one flying item from its flight record.</summary>
 public interface IAtoBDurationSet

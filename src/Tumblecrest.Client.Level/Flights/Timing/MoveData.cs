@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Level;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 /// <summary>A preset for batches: items appear one gap apart and all disappear together after the last arrives.</summary>
 public class MoveData : MoveDataBase

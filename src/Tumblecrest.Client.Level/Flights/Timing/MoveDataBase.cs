@@ -2,7 +2,7 @@ using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 /// <summary>An authored flight preset: the item template and the timing ranges of one flight.</summary>
 public class MoveDataBase

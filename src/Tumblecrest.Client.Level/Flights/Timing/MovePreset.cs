@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 /// <summary>An authored flight preset asset.</summary>
 public sealed class MovePreset

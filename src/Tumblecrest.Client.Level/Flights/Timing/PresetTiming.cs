@@ -1,4 +1,6 @@
-namespace Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
+
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 /// <summary>Pushes a computed flight time into a preset; the authored range stays for when it is cleared.</summary>
 internal static class PresetTiming

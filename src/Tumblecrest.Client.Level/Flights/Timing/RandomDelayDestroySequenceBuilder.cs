@@ -2,7 +2,7 @@ using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Timing;
 
 /// <summary>Delays each destroyed tile after the first by its share of a time range.</summary>
 public sealed class RandomDelayDestroySequenceBuilder : DestroySequenceBuilder

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Trajectories;
 
 /// <summary>Picks a flight's end tangents by the direction of its curve, one authored pair per 45° sector.</summary>
 public sealed class AngleBasedTangentChanger : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Trajectories;
 
 /// <summary>A charge leaves towards the middle between its group's centre and its target, within a limit.</summary>
 public sealed class ChargeTrajectoryRandomiser : TrajectoryRandomiserBase

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Trajectories;
 
 /// <summary>
 /// Tiles near their group's centre start low, far ones keep the authored height; alternate rows start to the

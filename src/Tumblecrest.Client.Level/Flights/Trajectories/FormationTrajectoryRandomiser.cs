@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Trajectories;
 
 /// <summary>
 /// Formation tiles first draw back from the formation's centre, then bend to one side; neighbouring tiles bend to

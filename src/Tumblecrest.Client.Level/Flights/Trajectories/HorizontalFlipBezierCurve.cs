@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Trajectories;
 
 /// <summary>Mirrors an authored curve in x when its object stands on the mirrored side of the world's centre.</summary>
 public sealed class HorizontalFlipBezierCurve : Behaviour

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Trajectories;
 
 /// <summary>A tangent or point with several authored variants, one of which is picked before each curve.</summary>
 public interface IControlledRandom

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Flights.Curves;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Trajectories;
 
 /// <summary>Builds the curve of one flight from its two ends, their tangents and authored points between them.</summary>
 public interface ITrajectory

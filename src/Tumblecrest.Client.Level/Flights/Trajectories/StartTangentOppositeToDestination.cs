@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Trajectories;
 
 /// <summary>Turns a flight's start away from its destination, further for longer flights.</summary>
 public sealed class StartTangentOppositeToDestination : Behaviour

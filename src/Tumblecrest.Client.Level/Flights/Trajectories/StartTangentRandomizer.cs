@@ -5,7 +5,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Trajectories;
 
 /// <summary>
 /// Bends a flight's start away from the flying tile's side of its origin, with a drawn share of randomness, so

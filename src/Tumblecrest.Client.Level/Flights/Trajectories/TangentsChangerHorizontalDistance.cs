@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Trajectories;
 
 /// <summary>Picks a flight's end tangents by how far it flies horizontally.</summary>
 public sealed class TangentsChangerHorizontalDistance : Behaviour

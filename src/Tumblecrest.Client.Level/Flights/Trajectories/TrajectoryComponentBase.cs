@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Flights.Curves;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Trajectories;
 
 /// <summary>
 /// The authored trajectory of a flight effect. Every curve lies on the start's depth and is mirrored by the

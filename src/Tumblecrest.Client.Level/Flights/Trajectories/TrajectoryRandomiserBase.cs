@@ -3,7 +3,7 @@ using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flights;
+namespace Tumblecrest.Client.Level.Flights.Trajectories;
 
 /// <summary>Bends the start of an authored flight curve from the flight's board data; it never moves the curve's points.</summary>
 public abstract class TrajectoryRandomiserBase : Behaviour

@@ -1,7 +1,8 @@
+using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Commands;
 
 /// <summary>Ends every item-collecting listener of the level; other kinds of listener stay registered.</summary>
 public sealed class RemoveBlastListenersCommand : Command

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Commands;
 
 public sealed class RemoveBoardRewardStagnatorCommand : RemoveGameMotionStagnatorCommand
 {

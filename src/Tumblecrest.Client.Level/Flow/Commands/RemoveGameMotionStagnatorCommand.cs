@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Commands;
 
 public abstract class RemoveGameMotionStagnatorCommand : Command
 {

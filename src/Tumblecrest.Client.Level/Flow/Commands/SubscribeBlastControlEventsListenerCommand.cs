@@ -1,6 +1,7 @@
+using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Platform.Composition;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Commands;
 
 /// <summary>Connects the scene's control listener when a level is shown.</summary>
 public sealed class SubscribeBlastControlEventsListenerCommand : Command

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Listeners;
 
 /// <summary>
 /// Forwards the engine's control events to every control listener in the shared registry, so any feature can count

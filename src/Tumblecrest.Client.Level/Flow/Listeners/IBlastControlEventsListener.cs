@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Listeners;
 
 /// <summary>Counts how the player handled the board during one level, for the level session's analytics.</summary>
 public interface IBlastControlEventsListener : IEventListener

@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Logs;
 using ILogger = Tumblecrest.Engine.Logging.ILogger;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Services;
 
 /// <summary>The engine's logger in the client: information and warnings are filtered by a level, errors always pass.</summary>
 public sealed class ClientLogger : ILogger

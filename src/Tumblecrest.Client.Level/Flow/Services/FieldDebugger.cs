@@ -2,7 +2,7 @@ using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Engine.Catalogue;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Services;
 
 /// <summary>What a board debug display would show: which layers, and the tiles' ids, types and positions.</summary>
 public sealed class FieldDebugger

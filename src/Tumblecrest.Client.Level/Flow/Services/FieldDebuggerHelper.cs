@@ -2,7 +2,7 @@ using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Services;
 
 /// <summary>The level scene's hold on the board debugger and the engine systems' status lines.</summary>
 public sealed class FieldDebuggerHelper : Behaviour

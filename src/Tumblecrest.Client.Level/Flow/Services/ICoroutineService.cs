@@ -2,7 +2,7 @@ using System.Collections;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Routines;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Services;
 
 /// <summary>Promise-based waits by game time or frames, per-frame actions, and a host for frame-stepped routines.</summary>
 public interface ICoroutineService

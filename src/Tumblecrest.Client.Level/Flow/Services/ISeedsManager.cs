@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Services;
 
 public interface ISeedsManager
 {

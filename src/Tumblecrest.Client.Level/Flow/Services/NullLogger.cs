@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Logging;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Services;
 
 public sealed class NullLogger : ILogger
 {

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Services;
 
 /// <summary>
 /// Keeps the random seed of the next level: a retried level after a failure and a refreshed level list each get a

@@ -1,7 +1,7 @@
 using System.Text;
 using Tumblecrest.Engine.Core;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Services;
 
 /// <summary>The engine systems' latest status lines, one per system, in the order they first reported.</summary>
 public sealed class SystemStatusReporter : ISystemStatusReporter

@@ -3,7 +3,7 @@ using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Services;
 
 /// <summary>
 /// The level's timer service: waits by game time or frames and per-frame actions, each a promise settled in the

@@ -4,7 +4,7 @@ using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Utils;
 
 /// <summary>Fits the match camera to a board and finds the point the board is centred on.</summary>
 public static class CameraUtils

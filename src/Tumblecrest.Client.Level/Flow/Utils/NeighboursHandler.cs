@@ -1,7 +1,7 @@
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Utils;
 
 /// <summary>The neighbour code of a cell inside a multi-cell shape, which picks an area element's sprite variant.</summary>
 public static class NeighboursHandler

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Utils;
 
 /// <summary>Numbers written the same whatever the device's language: a point as decimal separator, no grouping.</summary>
 public static class NumericalExtensions

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Utils;
 
 public static class PositionExtensions
 {

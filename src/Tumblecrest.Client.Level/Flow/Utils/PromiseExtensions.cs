@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Utils;
 
 public static class PromiseExtensions
 {

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Utils;
 
 /// <summary>Boosters and their stat kinds both ways; what has no counterpart is left out, never an error.</summary>
 public static class StatKindExtensions

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Utils;
 
 public static class StringExtensions
 {

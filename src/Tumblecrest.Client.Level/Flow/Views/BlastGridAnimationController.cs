@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Views;
 
 /// <summary>Drives the board's animation state machine: the fly-in at play start and the disappearance on leaving.</summary>
 public sealed class BlastGridAnimationController : Behaviour, IBlastGridAnimationController

@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Views;
 
 /// <summary>Drives the HUD's animation state machine by its named triggers; bottom panel first, then top.</summary>
 public sealed class BlastHudAnimationController : Behaviour, IBlastHudAnimationController

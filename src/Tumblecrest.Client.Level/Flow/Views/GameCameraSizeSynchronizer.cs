@@ -1,7 +1,7 @@
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.World;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Views;
 
 /// <summary>Keeps the lobby camera's orthographic size equal to the level camera's, so switching scenes does not jump.</summary>
 public sealed class GameCameraSizeSynchronizer : Behaviour

@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Views;
 
 /// <summary>Flips by the column: the right half of the board (integer half of its width) is mirrored.</summary>
 public sealed class HorizontalFieldFlipTransform : HorizontalFlipTransform

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Flow;
+namespace Tumblecrest.Client.Level.Flow.Views;
 
 /// <summary>Mirrors an object left to right and, when given, moves it to its mirrored place.</summary>
 public class HorizontalFlipTransform : Behaviour

@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Areas;
 
 /// <summary>Once one element of the area breaks, the rest shatter one after another.</summary>
 public class AreaChainDestroyComponent : MarkerComponent

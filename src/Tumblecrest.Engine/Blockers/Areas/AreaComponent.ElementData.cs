@@ -1,7 +1,7 @@
 using System;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Areas;
 
 public partial class AreaComponent
 {

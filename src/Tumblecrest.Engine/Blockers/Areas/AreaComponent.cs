@@ -1,11 +1,12 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Areas;
 
 /// <summary>
 /// One tile covering several cells, each worn down by hits of its own. Element positions are offsets from

@@ -1,7 +1,8 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Areas;
 
 /// <summary>The area wears from its end and is destroyed when <see cref="DestroyAtElementsRemaining"/> elements are left.</summary>
 public class AreaElementDestroyComponent : MarkerComponent

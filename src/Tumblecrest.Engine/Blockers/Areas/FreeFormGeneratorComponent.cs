@@ -1,11 +1,12 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Areas;
 
 /// <summary>The cells of an ice surface, as offsets from the tile; the configured list is kept for reset and the live one is a copy.</summary>
 public class FreeFormGeneratorComponent : ComponentBase

@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Areas;
 
 /// <summary>The board view draws the tile as a free-form surface. Stateless, so it clones to itself.</summary>
 public class FreeformComponent : MarkerComponent

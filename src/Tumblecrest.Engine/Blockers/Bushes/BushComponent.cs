@@ -1,7 +1,8 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Bushes;
 
 /// <summary>The tile is a bush.</summary>
 public sealed class BushComponent : MarkerComponent

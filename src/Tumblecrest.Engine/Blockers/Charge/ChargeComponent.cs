@@ -1,9 +1,10 @@
 using System;
 using System.Globalization;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Charge;
 
 /// <summary>
 /// A blocker that fills up with tiles of one colour. Of several blockers waiting for one colour, the one

@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Charge;
 
 /// <summary>The tile is destroyed once it is fully charged.</summary>
 public class DestroyOnTileChargeComponent : MarkerComponent

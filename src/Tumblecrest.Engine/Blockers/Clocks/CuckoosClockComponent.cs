@@ -1,8 +1,9 @@
 using System;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Clocks;
 
 /// <summary>A clock that opens and closes in turn; the view follows <see cref="OnStateChange"/>.</summary>
 public class CuckoosClockComponent : ComponentBase

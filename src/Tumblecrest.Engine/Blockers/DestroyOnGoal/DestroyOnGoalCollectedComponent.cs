@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.DestroyOnGoal;
 
 /// <summary>The tile is destroyed once the goal <see cref="GoalId"/> is collected.</summary>
 public class DestroyOnGoalCollectedComponent : MarkerComponent

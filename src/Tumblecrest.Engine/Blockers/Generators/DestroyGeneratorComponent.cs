@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Generators;
 
 /// <summary>The generator is destroyed after it has made <see cref="NumberOfTiles"/> tiles.</summary>
 public class DestroyGeneratorComponent : MarkerComponent

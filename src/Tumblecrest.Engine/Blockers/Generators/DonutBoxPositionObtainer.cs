@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Generators;
 
 /// <summary>
 /// Drops donuts into the highest row that has a free cell, on a colour of that row when it has one,

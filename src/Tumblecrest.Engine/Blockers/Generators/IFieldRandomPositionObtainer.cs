@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Generators;
 
 /// <summary>Picks the cell a generator throws its next tile at. A picker never changes the board.</summary>
 public interface IFieldRandomPositionObtainer

@@ -1,7 +1,8 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Generators;
 
 /// <summary>What happens to the tile once enough tiles for its goal are on the board or on their way.</summary>
 public class OperationOnEnoughTilesForGoalComponent : MarkerComponent

@@ -7,7 +7,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Generators;
 
 /// <summary>
 /// Counts, per goal type that a generator serves, how many more tiles of that type must still appear

@@ -1,8 +1,7 @@
-using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Generators;
 
 /// <summary>Picks the cells for the orange block generator: a colour other than orange, or, where tiles can still fall in, an empty or low cell.</summary>
 public class OrangeBlockerGeneratorPositionSelector : RandomCellPositionObtainer

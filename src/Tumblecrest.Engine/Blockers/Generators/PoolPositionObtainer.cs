@@ -1,8 +1,7 @@
-using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Generators;
 
 /// <summary>
 /// Picks the cells for the pool's balloons: a cell showing a colour, or an empty cell where nothing can be

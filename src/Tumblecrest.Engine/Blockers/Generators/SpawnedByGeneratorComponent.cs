@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Generators;
 
 /// <summary>Marks a tile that a spawner puts on the board rather than the level's layout.</summary>
 public class SpawnedByGeneratorComponent : MarkerComponent

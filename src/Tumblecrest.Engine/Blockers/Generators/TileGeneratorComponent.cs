@@ -1,7 +1,8 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Generators;
 
 /// <summary>The tile throws tiles of <see cref="TileTypeToGenerate"/> onto the board when its trigger fires.</summary>
 public class TileGeneratorComponent : MarkerComponent

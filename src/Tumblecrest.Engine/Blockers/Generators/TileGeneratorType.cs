@@ -1,4 +1,4 @@
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Generators;
 
 public enum TileGeneratorType
 {

@@ -1,11 +1,12 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.GiftBoxes;
 
 /// <summary>
 /// A box that opens into a booster drawn from weighted content groups. With the grenade switched off

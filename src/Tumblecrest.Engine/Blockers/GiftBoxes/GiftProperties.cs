@@ -1,4 +1,4 @@
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.GiftBoxes;
 
 /// <summary>One content group of a gift box with its draw weight.</summary>
 public readonly struct GiftProperties

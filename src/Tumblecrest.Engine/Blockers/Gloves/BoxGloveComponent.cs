@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Gloves;
 
 /// <summary>The tile is a boxing glove, set off once charged.</summary>
 public class BoxGloveComponent : MarkerComponent

@@ -1,7 +1,8 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Hiding;
 
 /// <summary>The tile can be hidden; its view follows the two events.</summary>
 public sealed class HideComponent : ComponentBase

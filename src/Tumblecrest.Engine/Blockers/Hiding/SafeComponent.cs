@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.Hiding;
 
 /// <summary>The tile is a safe for the safe system.</summary>
 public class SafeComponent : MarkerComponent

@@ -1,8 +1,9 @@
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.NeighborHit;
 
 /// <summary>A neighbouring match hits the tile only when it is of the colour <see cref="TargetedColor"/>.</summary>
 public class ColorConditionNeighborHitComponent : MarkerComponent

@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.NeighborHit;
 
 /// <summary>Matches next to the tile hit it.</summary>
 public class NeighborHitComponent : MarkerComponent

@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.NeighborHit;
 
 /// <summary>Neighbouring matches start to hit the tile once it has taken <see cref="UnlockAfterHits"/> hits.</summary>
 public class UnlockNeighborHitAfterXHitsComponent : MarkerComponent

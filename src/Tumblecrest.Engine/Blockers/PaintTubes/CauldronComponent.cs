@@ -3,7 +3,7 @@ using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.PaintTubes;
 
 /// <summary>Paint tubes that go off like an activated booster; its own kind, so paint-tube configurations miss it.</summary>
 public class CauldronComponent : PaintTubesComponent

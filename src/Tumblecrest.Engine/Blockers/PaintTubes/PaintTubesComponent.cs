@@ -1,11 +1,12 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.PaintTubes;
 
 /// <summary>A blocker of tubes, one colour per tube; with a single colour every tube takes the first.</summary>
 public class PaintTubesComponent : ComponentBase

@@ -1,4 +1,4 @@
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.PaintTubes;
 
 /// <summary>One tube of a paint-tubes box or a cauldron: left while its count is above 0.</summary>
 public class TubeData

@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.RadiusSpawn;
 
 /// <summary>Hits never destroy the tile.</summary>
 public class ImmortalComponent : MarkerComponent

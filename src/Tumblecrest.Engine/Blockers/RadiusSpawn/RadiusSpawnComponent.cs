@@ -1,9 +1,10 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Blockers.RadiusSpawn;
 
 /// <summary>When the tile is destroyed, tiles of <see cref="SpawnType"/> appear around it.</summary>
 public class RadiusSpawnComponent : MarkerComponent

@@ -1,8 +1,9 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Boosters.Bombs;
 
 /// <summary>
 /// An explosion pattern: per wave number, the quarter-plane offsets hit in that wave; the bomb mirrors

@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Boosters.ColorBlaster;
 
 /// <summary>Turns every tile of one colour into a booster drawn from <see cref="ResultTypes"/>, then sets them off.</summary>
 public class ColorBlasterComboReplaceComponent : TargetActionComponentBase

@@ -1,6 +1,6 @@
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Boosters.ColorBlaster;
 
 /// <summary>Clears every tile of one colour.</summary>
 public class ColorBlasterComponent : TargetActionComponentBase

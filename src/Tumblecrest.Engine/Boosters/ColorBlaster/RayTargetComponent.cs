@@ -1,7 +1,8 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Boosters.ColorBlaster;
 
 /// <summary>A colour blaster's ray can target the tile; the ray aims at the tile's position moved by <see cref="PositionOffset"/>.</summary>
 public class RayTargetComponent : MarkerComponent

@@ -1,9 +1,10 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Boosters.ColorBlaster;
 
 /// <summary>
 /// A ray booster's colour and targets, and the channel through which its phases reach the board views.

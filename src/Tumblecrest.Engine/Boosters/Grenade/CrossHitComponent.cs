@@ -1,7 +1,8 @@
 using System;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Boosters.Grenade;
 
 /// <summary>The cross a grenade hits around itself; <see cref="Size"/> is the arm length.</summary>
 public class CrossHitComponent : MarkerComponent

@@ -1,6 +1,7 @@
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Boosters.Grenade;
 
 /// <summary>Grenades never choose the tile as their target.</summary>
 public class UntargetableForGrenadeComponent : MarkerComponent

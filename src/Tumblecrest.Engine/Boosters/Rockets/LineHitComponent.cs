@@ -1,9 +1,10 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 
-namespace Tumblecrest.Engine.Components;
+namespace Tumblecrest.Engine.Boosters.Rockets;
 
 /// <summary>A rocket's sweep: odd numbers of columns and rows centred on the booster, one part flying each way per line.</summary>
 public sealed class LineHitComponent : MarkerComponent

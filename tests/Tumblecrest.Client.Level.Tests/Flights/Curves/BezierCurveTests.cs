@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Curves;
 
-namespace Tumblecrest.Client.Level.Tests.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights.Curves;
 
 public sealed class BezierCurveTests
 {

@@ -1,12 +1,12 @@
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 
-namespace Tumblecrest.Client.Level.Tests.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights.Effects;
 
 public sealed class AnimatedFlightTests
 {

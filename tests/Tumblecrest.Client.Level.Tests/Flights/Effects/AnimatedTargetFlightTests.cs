@@ -2,11 +2,11 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Animation;
 using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Client.Core.Visuals.Movers;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Client.Level.Tests.Effects;
 using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
-namespace Tumblecrest.Client.Level.Tests.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights.Effects;
 
 public sealed class AnimatedTargetFlightTests
 {

@@ -4,7 +4,8 @@ using Tumblecrest.Client.Core.Visuals.Movers;
 using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Tests.Board;
 using Tumblecrest.Client.Level.Tests.Effects;
@@ -14,7 +15,7 @@ using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Scenes;
 using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
-namespace Tumblecrest.Client.Level.Tests.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights.Effects;
 
 /// <summary>The generator's depth counter is shared by every generator; only this class touches it.</summary>
 public sealed class ExternalTargetGeneratorTests

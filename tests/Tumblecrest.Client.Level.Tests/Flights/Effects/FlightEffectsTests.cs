@@ -1,9 +1,13 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Flights;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Timing;
+using Tumblecrest.Client.Level.Flights.Trajectories;
+using Tumblecrest.Client.Level.Flow.Services;
 
-namespace Tumblecrest.Client.Level.Tests.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights.Effects;
 
 public sealed class FlightEffectsTests
 {

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Curves;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;
 using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
-namespace Tumblecrest.Client.Level.Tests.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights.Effects;
 
 public sealed class ParticleFlightTests
 {

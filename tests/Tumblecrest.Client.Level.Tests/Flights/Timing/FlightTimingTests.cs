@@ -1,13 +1,14 @@
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Effects.Animators;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.Level.Tests.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights.Timing;
 
 public sealed class FlightTimingTests
 {

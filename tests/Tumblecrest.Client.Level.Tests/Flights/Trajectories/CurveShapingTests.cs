@@ -3,12 +3,14 @@ using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Trajectories;
 using Tumblecrest.Client.Level.Tests.Board;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Model;
 using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
-namespace Tumblecrest.Client.Level.Tests.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights.Trajectories;
 
 public sealed class CurveShapingTests
 {

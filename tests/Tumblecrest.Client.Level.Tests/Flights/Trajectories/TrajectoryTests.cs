@@ -2,13 +2,14 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Curves;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Trajectories;
 using Tumblecrest.Client.Level.Tests.Board;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Model;
 using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
-namespace Tumblecrest.Client.Level.Tests.Flights;
+namespace Tumblecrest.Client.Level.Tests.Flights.Trajectories;
 
 public sealed class TrajectoryTests
 {

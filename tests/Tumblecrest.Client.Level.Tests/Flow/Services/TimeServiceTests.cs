@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Foundation.Utils.Async;
 
-namespace Tumblecrest.Client.Level.Tests.Flow;
+namespace Tumblecrest.Client.Level.Tests.Flow.Services;
 
 public sealed class TimeServiceTests
 {

@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.StandIns;

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -19,32 +20,21 @@ public sealed class TopPanelLayoutTests
     [Fact]
     public void Goals_moves_and_both_reward_flags_never_overlap_and_every_goal_shows_its_picture_on_any_sample_level()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
-        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 5_000), "the first level never became playable");
         var overlaps = new List<string>();
         var goalCounts = new SortedSet<int>();
-        for (int index = 0; index < level.Playlist.Count; index++)
+        SampleLevelSweep.Run((host, level, name) =>
         {
-            if (index != level.CurrentLevel)
-            {
-                var switching = Task.CompletedTask;
-                host.Runtime.RunOnMainThread(() => switching = level.Replace(index));
-                Assert.True(host.Runtime.RunUntil(() => switching.IsCompleted && level.IsPlayable, 5_000), level.Playlist.Names[index] + " never became playable");
-            }
-
             // The goals come in with a pop; the layout is what stays once it has played.
             host.Runtime.RunOnMainThread(() => ShowBothFlags(level));
             host.RunFrames(180);
             goalCounts.Add(level.TopPanel.GoalViews.Count);
             overlaps.AddRange(level.TopPanel.GoalViews.Where(goal => goal.Value.Icon?.Sprite is null)
-                .Select(goal => level.Playlist.Names[index] + ": the counter of goal " + goal.Key + " has no picture"));
+                .Select(goal => name + ": the counter of goal " + goal.Key + " has no picture"));
             var parts = Parts(level).ToList();
-            overlaps.AddRange(Overlaps(parts).Select(pair => level.Playlist.Names[index] + ": " + pair));
+            overlaps.AddRange(Overlaps(parts).Select(pair => name + ": " + pair));
             var panel = Bounds(level.TopPanel.SceneObject);
-            overlaps.AddRange(parts.Where(part => !Inside(panel, part.Rect)).Select(part => level.Playlist.Names[index] + ": " + part.Name + " " + part.Rect + " leaves the panel " + panel));
-        }
+            overlaps.AddRange(parts.Where(part => !Inside(panel, part.Rect)).Select(part => name + ": " + part.Name + " " + part.Rect + " leaves the panel " + panel));
+        });
 
         Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
         Assert.Equal([1, 2, 3, 4], goalCounts);

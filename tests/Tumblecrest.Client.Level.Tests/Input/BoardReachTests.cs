@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Input;
+using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -23,7 +24,7 @@ public sealed class BoardReachTests
     public void A_press_just_inside_each_corner_of_every_cell_lands_on_the_board_on_every_sample_level()
     {
         var missed = new List<string>();
-        EverySampleLevel((host, level, name) => missed.AddRange(Unreached(host, level).Select(miss => name + " " + miss)));
+        SampleLevelSweep.Run((host, level, name) => missed.AddRange(Unreached(host, level).Select(miss => name + " " + miss)));
 
         Assert.Empty(missed);
     }
@@ -32,7 +33,7 @@ public sealed class BoardReachTests
     public void The_reward_caption_stands_inside_the_board_clear_of_its_edges_on_every_sample_level()
     {
         var crossing = new List<string>();
-        EverySampleLevel((_, level, name) =>
+        SampleLevelSweep.Run((_, level, name) =>
         {
             var field = level.Holder.Field!;
             float top = ScreenOf(level, new Position(0, field.Height - 1), new Vector2(0f, 0.5f)).Y;
@@ -48,26 +49,6 @@ public sealed class BoardReachTests
         });
 
         Assert.Empty(crossing);
-    }
-
-    // Runs the check on each sample level once it waits for its first move.
-    private static void EverySampleLevel(Action<HeadlessHost, LevelScene, string> check)
-    {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
-        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 5_000), "the first level never became playable");
-        for (int index = 0; index < level.Playlist.Count; index++)
-        {
-            if (index != level.CurrentLevel)
-            {
-                var switching = Task.CompletedTask;
-                host.Runtime.RunOnMainThread(() => switching = level.Replace(index));
-                Assert.True(host.Runtime.RunUntil(() => switching.IsCompleted && level.IsPlayable, 5_000), level.Playlist.Names[index] + " never became playable");
-            }
-
-            check(host, level, level.Playlist.Names[index]);
-        }
     }
 
     // The cells of the board, by their corners, that a press does not reach.

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
@@ -16,19 +17,10 @@ public sealed class ClientUtilitiesTests
     [InlineData(".X|X.", 0, 0, 0)]
     public void Neighbour_codes_count_sides_and_only_the_corners_a_side_supports(string rows, int x, int y, int code)
     {
-        // Rows are written top first; y grows upward.
-        string[] lines = rows.Split('|');
-        var shape = new List<AreaComponent.ElementData>();
-        for (int row = 0; row < lines.Length; row++)
-        {
-            for (int column = 0; column < lines[row].Length; column++)
-            {
-                if (lines[row][column] == 'X')
-                {
-                    shape.Add(new AreaComponent.ElementData { Position = new Position(column, lines.Length - 1 - row) });
-                }
-            }
-        }
+        // The shape's cells are the board's blockers; rows are written top first, y grows upward.
+        var shape = new BoardBuilder().Build(rows.Split('|')).AllTiles()
+            .Select(tile => new AreaComponent.ElementData { Position = tile.Position })
+            .ToList();
 
         var cell = shape.First(element => element.Position == new Position(x, y));
 

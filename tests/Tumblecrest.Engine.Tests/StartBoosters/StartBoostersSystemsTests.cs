@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;

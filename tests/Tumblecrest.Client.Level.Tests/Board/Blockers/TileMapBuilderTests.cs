@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Board.TileMaps;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -169,7 +170,7 @@ public sealed class TileMapBuilderTests
             Builder = new TileMapBuilder(Provider, Storage);
         }
 
-        public BlockerBoard Board { get; } = new();
+        public BoardBuilder Board { get; } = new();
 
         public TileMapScene Scene { get; } = new();
 

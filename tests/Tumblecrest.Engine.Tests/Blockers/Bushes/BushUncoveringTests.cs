@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Blockers.Bushes;
 using Tumblecrest.Engine.Blockers.Collectibles;
 using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;

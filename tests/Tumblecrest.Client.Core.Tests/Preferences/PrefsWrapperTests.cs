@@ -11,7 +11,7 @@ namespace Tumblecrest.Client.Core.Tests.Preferences;
 [Collection(ProcessWideState.Name)]
 public sealed class PrefsWrapperTests : IDisposable
 {
-    private readonly SceneTest _scene = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _scene = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
     private readonly InMemoryKeyValueStorage _store = new();
     private readonly FixedNavigationManager _navigation = new(GameState.Village);
     private readonly ApplicationStateManager _state;

@@ -8,7 +8,7 @@ namespace Tumblecrest.Client.Core.Tests.Profile;
 [Collection(ProcessWideState.Name)]
 public sealed class DisableIfValueIsFalseInDefaultsTests : IDisposable
 {
-    private readonly SceneTest _scene = TestScenes.Create();
+    private readonly SceneTest _scene = new(SceneTestOptions.RoundNumbers);
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
 
     public void Dispose()

@@ -10,7 +10,7 @@ namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 [Collection(ProcessWideState.Name)]
 public sealed class EngineObjectTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
 
     public void Dispose() => AndroidUtil.Bridge = new DesktopAndroidBridge();
 

@@ -9,7 +9,7 @@ namespace Tumblecrest.Client.Core.Tests.Ui;
 [Collection(ProcessWideState.Name)]
 public sealed class DarkScreenManagerTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
     private readonly List<Color> _reported = [];
     private readonly DarkScreenManager _screen;
 

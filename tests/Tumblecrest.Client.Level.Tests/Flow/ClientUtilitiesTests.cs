@@ -3,7 +3,7 @@ using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Flow;
 
@@ -34,7 +34,7 @@ public sealed class ClientUtilitiesTests
     [InlineData(0, true, -1f)]
     public void The_right_half_of_a_nine_wide_board_is_mirrored(int column, bool inverse, float scaleX)
     {
-        using var test = TestScenes.Create();
+        using var test = new SceneTest(SceneTestOptions.RoundNumbers);
         HorizontalFieldFlipTransform flip = null!;
         test.OnMainThread(() => flip = test.Scene.CreateObject("Effect").AddComponent<HorizontalFieldFlipTransform>());
         flip.InverseFlip = inverse;

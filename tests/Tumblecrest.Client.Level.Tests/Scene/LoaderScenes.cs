@@ -4,7 +4,6 @@ using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Scene;
 
@@ -19,7 +18,7 @@ internal sealed class LoaderScenes : IDisposable
     {
         Test = new SceneTest(new SceneTestOptions
         {
-            StepSeconds = TestScenes.Step,
+            StepSeconds = SceneTestOptions.RoundStepSeconds,
             Scenes = new Dictionary<string, Action<Platform.Scenes.Scene>>
             {
                 ["Game_01"] = scene => scene.CreateObject("Lobby").AddComponent<SpriteRenderer>(),

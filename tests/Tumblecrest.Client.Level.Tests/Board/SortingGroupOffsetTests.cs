@@ -89,7 +89,7 @@ public sealed class SortingGroupOffsetTests
     [Fact]
     public void A_tile_raises_all_its_parts_and_puts_them_back_at_their_own_distances()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         scene.Context.SortingSettings = new SortingSettings { SortingOrderStepX = 10, SortingOrderStepY = 1, LayerStep = 100 };
         var sorting = scene.Scene.CreateObject("tile").AddComponent<SortingOrderView>();
         var body = sorting.SceneObject.AddComponent<SortingGroup>();

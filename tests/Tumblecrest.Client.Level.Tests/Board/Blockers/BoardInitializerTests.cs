@@ -24,7 +24,7 @@ public sealed class BoardInitializerTests
     [InlineData(8, 8, 1)]
     public void A_rectangular_board_gets_one_background_corner_per_point_where_cells_meet(int x, int y, int index)
     {
-        var scene = new TileMapScene();
+        using var scene = new TileMapScene();
         var field = new BoardBuilder().Build(BoardBuilder.Rows(9, 9));
 
         new BoardInitializer(scene.Data, scene.LevelTypes.Settings, scene.Provider).InitialiseBoard(field);
@@ -50,7 +50,7 @@ public sealed class BoardInitializerTests
     [InlineData('B', 0, 2, 9)]
     public void A_hole_or_a_background_blocker_in_the_middle_takes_its_bit_out_of_the_four_corners_around_it(char hole, int x, int y, int index)
     {
-        var scene = new TileMapScene();
+        using var scene = new TileMapScene();
         var field = Blockers().Build("...", "." + hole + ".", "...");
 
         new BoardInitializer(scene.Data, scene.LevelTypes.Settings, scene.Provider).InitialiseBoard(field);
@@ -63,7 +63,7 @@ public sealed class BoardInitializerTests
     [Fact]
     public void Each_column_gets_a_mask_above_its_top_board_cell_unless_a_background_blocker_stands_there()
     {
-        var scene = new TileMapScene();
+        using var scene = new TileMapScene();
         scene.Data.Mask = new MaskTemplate();
         // Column 0 is capped by a background blocker, column 1 reaches the top row, column 2 has one cell.
         var field = Blockers().Build("B.#", "...");
@@ -83,7 +83,7 @@ public sealed class BoardInitializerTests
     [Fact]
     public void The_occupied_cells_are_centred_on_the_grid_whatever_the_fields_nominal_width()
     {
-        var scene = new TileMapScene(new Vector2(0.5f, 0.75f));
+        using var scene = new TileMapScene(new Vector2(0.5f, 0.75f));
         var field = Blockers().Build([.. Enumerable.Repeat("##.....##", 9)]);
 
         new BoardInitializer(scene.Data, scene.LevelTypes.Settings, scene.Provider).AlignGrid(field);
@@ -98,7 +98,7 @@ public sealed class BoardInitializerTests
     [Fact]
     public void A_level_type_without_background_settings_lays_no_background_and_still_aligns_the_board()
     {
-        var scene = new TileMapScene();
+        using var scene = new TileMapScene();
         scene.LevelTypes.Change(LevelType.SuperHard);
 
         Assert.Null(scene.LevelTypes.Settings.Settings);

@@ -10,7 +10,6 @@ using Tumblecrest.Engine.Blockers.RadiusSpawn;
 using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Blockers;
 

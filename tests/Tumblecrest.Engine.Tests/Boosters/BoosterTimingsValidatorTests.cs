@@ -4,7 +4,6 @@ using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Core;
-using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Boosters;
 

@@ -3,7 +3,6 @@ using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Core;
-using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Boosters;
 

@@ -6,7 +6,6 @@ using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Swap;
-using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Components;
 

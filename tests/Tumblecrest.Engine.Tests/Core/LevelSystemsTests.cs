@@ -1,6 +1,5 @@
 using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Core;
-using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Core;
 

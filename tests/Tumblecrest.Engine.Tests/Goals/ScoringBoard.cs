@@ -3,7 +3,6 @@ using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Goals;

@@ -6,7 +6,6 @@ using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Core;
-using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Goals;

@@ -6,7 +6,6 @@ using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Blockers.Bushes;

@@ -3,7 +3,6 @@ using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
-using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
 

@@ -80,13 +80,7 @@ internal sealed class LoaderScenes : IDisposable
     }
 
     /// <summary>Starts the work on the main thread and runs frames until it ends (or a limit is hit).</summary>
-    public Task Run(Func<Task> start, int maxFrames = 500)
-    {
-        Task? task = null;
-        Test.OnMainThread(() => task = start());
-        Test.RunUntil(() => task!.IsCompleted, maxFrames);
-        return task!;
-    }
+    public Task Run(Func<Task> start, int maxFrames = 500) => Test.Run(start, maxFrames);
 
     public void Dispose() => Test.Dispose();
 

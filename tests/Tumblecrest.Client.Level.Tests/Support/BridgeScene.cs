@@ -123,13 +123,7 @@ internal sealed class BridgeScene : IDisposable
             new MockRestartDispatcher(), new FrameWaits(Test.Runtime));
     }
 
-    public Task Run(Func<Task> start)
-    {
-        Task? task = null;
-        Test.OnMainThread(() => task = start());
-        Test.RunUntil(() => task!.IsCompleted, 600);
-        return task!;
-    }
+    public Task Run(Func<Task> start) => Test.Run(start, 600);
 
     /// <summary>Frames until the board waits for the player, or the limit.</summary>
     public bool SettleBoard(int maxFrames = 3000) =>

@@ -93,6 +93,15 @@ public sealed class SceneTest : IDisposable
         return view!;
     }
 
+    /// <summary>Loads a registered scene over those loaded, as the main thread would.</summary>
+    public Scene LoadAdditive(string name) => OnMainThread(() => Runtime.Scenes.Load(name, LoadSceneMode.Additive));
+
+    /// <summary>
+    /// Binds a service in the main context, shared with every context below it: what a screen that composes itself in
+    /// a context of its own (the level scene, say) takes across from the lobby.
+    /// </summary>
+    public void Share<T>(object value) => Main.InjectionBinder.Bind<T>().ToValue(value, inject: false).CrossContext();
+
     /// <summary>An image whose pivot sits at <paramref name="center"/> in its parent, anchored at the parent's centre.</summary>
     public Image Box(SceneObject parent, string name, Vector2 center, Vector2 size, Color? color = null)
     {

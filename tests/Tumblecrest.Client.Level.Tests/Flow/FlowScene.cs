@@ -232,11 +232,8 @@ internal sealed partial class FlowScene : IDisposable
     /// </summary>
     public FlowScene StartUp(Action<BlastControllerContext>? edit = null)
     {
-        Test.OnMainThread(() =>
-        {
-            Test.Runtime.Scenes.Load("Game_01", LoadSceneMode.Additive);
-            _levelScene = Test.Runtime.Scenes.Load("Blast", LoadSceneMode.Additive);
-        });
+        Test.LoadAdditive("Game_01");
+        _levelScene = Test.LoadAdditive("Blast");
         var disabler = new RootObjectsDisabler(Test.Runtime.Scenes);
         Loader = new BlastLoaderNoLoadingScreen(LevelIndex, disabler, new MockAudioManager(), new BlastLoaderSignals(), null, LoadedEvents,
             new MockRestartDispatcher(), new FrameWaits(Test.Runtime));
@@ -338,50 +335,48 @@ internal sealed partial class FlowScene : IDisposable
         _gridData = new GridData(grid, tilemap, background, board.CreateChild("Background"), board.CreateChild("Blocks"));
     }
 
-    // What the lobby hands the level, bound in the main context where the lobby binds it: the loader and its level
+    // What the lobby hands the level, shared from the main context where the lobby binds it: the loader and its level
     // index, the outcome dispatchers, the result sync, the popups, the player's stock, sound, analytics and switches,
     // the replay and the server's toggles.
-    private void BindLobby(InjectionBinder lobby)
+    private void BindLobby()
     {
-        Share<IBlastLoader>(lobby, Loader);
-        Share<IBlastLoadedEvents>(lobby, LoadedEvents);
-        Share<Client.Level.Scene.ILevelDataManager>(lobby, LevelIndex);
-        Share<ILevelIndexProvider>(lobby, LevelIndex);
-        Share<IDefaultSource>(lobby, Defaults);
-        Share<ILevelCompletedDispatcher>(lobby, Lobby);
-        Share<IFailedLevelDispatcher>(lobby, FailedLobby);
-        Share<IQuitLevelDispatcher>(lobby, QuitLobby);
-        Share<IBlastSyncHelper>(lobby, Sync);
-        Share<IViewManager>(lobby, Popups);
-        Share<IBlastViewManager>(lobby, Popups);
-        Share<ILoadingScreen>(lobby, Loading);
-        Share<IGameStateChangedEventSource>(lobby, States);
-        Share<IOutOfMovesController>(lobby, Offer);
-        Share<IProgressionDataProvider>(lobby, Progression);
-        Share<MetaLevelContext>(lobby, LevelContext);
-        Share<IStatsManager>(lobby, Stats);
-        Share<IPurchasePowerupController>(lobby, Purchase);
-        Share<IAudioManager>(lobby, HudAudio);
-        Share<IAnalyticsManager>(lobby, HudAnalytics);
-        Share<IHapticsSettings>(lobby, Haptics);
-        Share<IBlastSceneSettings>(lobby, SceneSettings);
-        Share<IReplayWriter>(lobby, ReplayWriter);
-        Share<IReplayDataProvider>(lobby, ReplayData);
-        Share<IFeatureTogglesStorage>(lobby, Toggles);
-        Share<IInput>(lobby, Input);
-        Share<IBlastInput>(lobby, Input);
+        Test.Share<IBlastLoader>(Loader);
+        Test.Share<IBlastLoadedEvents>(LoadedEvents);
+        Test.Share<Client.Level.Scene.ILevelDataManager>(LevelIndex);
+        Test.Share<ILevelIndexProvider>(LevelIndex);
+        Test.Share<IDefaultSource>(Defaults);
+        Test.Share<ILevelCompletedDispatcher>(Lobby);
+        Test.Share<IFailedLevelDispatcher>(FailedLobby);
+        Test.Share<IQuitLevelDispatcher>(QuitLobby);
+        Test.Share<IBlastSyncHelper>(Sync);
+        Test.Share<IViewManager>(Popups);
+        Test.Share<IBlastViewManager>(Popups);
+        Test.Share<ILoadingScreen>(Loading);
+        Test.Share<IGameStateChangedEventSource>(States);
+        Test.Share<IOutOfMovesController>(Offer);
+        Test.Share<IProgressionDataProvider>(Progression);
+        Test.Share<MetaLevelContext>(LevelContext);
+        Test.Share<IStatsManager>(Stats);
+        Test.Share<IPurchasePowerupController>(Purchase);
+        Test.Share<IAudioManager>(HudAudio);
+        Test.Share<IAnalyticsManager>(HudAnalytics);
+        Test.Share<IHapticsSettings>(Haptics);
+        Test.Share<IBlastSceneSettings>(SceneSettings);
+        Test.Share<IReplayWriter>(ReplayWriter);
+        Test.Share<IReplayDataProvider>(ReplayData);
+        Test.Share<IFeatureTogglesStorage>(Toggles);
+        Test.Share<IInput>(Input);
+        Test.Share<IBlastInput>(Input);
         if (IntroAnimation is { } intro)
         {
-            Share<IBlastIntroAnimController>(lobby, intro);
+            Test.Share<IBlastIntroAnimController>(intro);
         }
     }
-
-    private static void Share<T>(InjectionBinder lobby, object value) => lobby.Bind<T>().ToValue(value, inject: false).CrossContext();
 
     // The scene's objects and settings for its context, as the level scene lays them out, then the context over them.
     private void Compose(Action<BlastControllerContext>? edit)
     {
-        BindLobby(Test.Main.InjectionBinder);
+        BindLobby();
         var view = _root.AddComponent<BlastSceneContextView>();
         view.LevelDataProvider = Provider;
         view.TileViewSettings = Tiles;

@@ -60,7 +60,7 @@ internal sealed class LoaderScenes : IDisposable
 
     public SceneObject Board => Test.Runtime.Scenes.GetLoadedScene("Blast")!.RootObjects[0];
 
-    public void LoadAdditive(string name) => Test.OnMainThread(() => Test.Runtime.Scenes.Load(name, LoadSceneMode.Additive));
+    public void LoadAdditive(string name) => Test.LoadAdditive(name);
 
     public BlastLoaderNoLoadingScreen NoLoadingScreen(IBlastAdditionalLoading? additional = null)
     {

@@ -112,11 +112,8 @@ internal sealed class BridgeScene : IDisposable
     public void StartUp()
     {
         CreateHolder();
-        Test.OnMainThread(() =>
-        {
-            Test.Runtime.Scenes.Load("Game_01", LoadSceneMode.Additive);
-            Test.Runtime.Scenes.Load("Blast", LoadSceneMode.Additive);
-        });
+        Test.LoadAdditive("Game_01");
+        Test.LoadAdditive("Blast");
         var disabler = new RootObjectsDisabler(Test.Runtime.Scenes);
         disabler.DisableAllObjectsInAllScenesExcept(["Game_01"]);
         Loader = new BlastLoaderNoLoadingScreen(new NoRequests(), disabler, new MockAudioManager(), new BlastLoaderSignals(), null, LoadedEvents,

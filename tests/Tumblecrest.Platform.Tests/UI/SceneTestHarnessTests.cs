@@ -88,11 +88,22 @@ public class SceneTestHarnessTests
     {
         using var ui = new SceneTest(SceneTestOptions.RoundNumbers.WithEmptyScene("Other"));
 
-        ui.OnMainThread(() => ui.Runtime.Scenes.Load("Other", LoadSceneMode.Additive));
+        var other = ui.LoadAdditive("Other");
 
-        Assert.NotNull(ui.Runtime.Scenes.GetLoadedScene("Other"));
+        Assert.Same(other, ui.Runtime.Scenes.GetLoadedScene("Other"));
         Assert.NotNull(ui.Runtime.Scenes.GetLoadedScene(SceneTest.MainScene));
         Assert.Equal(SceneTestOptions.RoundStepSeconds, ui.Host.Clock.StepSeconds);
+    }
+
+    [Fact]
+    public void A_service_shared_from_the_main_context_reaches_a_context_below_it()
+    {
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
+        var lobby = new Lobby();
+
+        ui.Share<ILobby>(lobby);
+
+        Assert.Same(lobby, ui.Context.InjectionBinder.GetInstance<ILobby>());
     }
 
     [Fact]
@@ -119,6 +130,10 @@ public class SceneTestHarnessTests
                 app.Dispose();
         }
     }
+
+    public interface ILobby;
+
+    public sealed class Lobby : ILobby;
 
     public sealed class Broken : Signal;
 

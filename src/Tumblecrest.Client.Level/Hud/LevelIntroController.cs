@@ -2,8 +2,8 @@ using System.Globalization;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 

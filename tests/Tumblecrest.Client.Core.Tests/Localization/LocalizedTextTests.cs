@@ -6,7 +6,7 @@ namespace Tumblecrest.Client.Core.Tests.Localization;
 
 public sealed class LocalizedTextTests : IDisposable
 {
-    private readonly SceneTest _scene = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _scene = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
 
     public LocalizedTextTests()
     {

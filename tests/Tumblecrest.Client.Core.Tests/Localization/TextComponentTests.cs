@@ -9,7 +9,7 @@ namespace Tumblecrest.Client.Core.Tests.Localization;
 
 public sealed class TextComponentTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
 
     public void Dispose() => _game.Dispose();
 

@@ -10,7 +10,7 @@ namespace Tumblecrest.Client.Core.Tests.Localization;
 
 public sealed class TextExportToolsTests : IDisposable
 {
-    private readonly SceneTest _scene = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _scene = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
     private readonly List<string> _captures = [];
 
     public TextExportToolsTests()

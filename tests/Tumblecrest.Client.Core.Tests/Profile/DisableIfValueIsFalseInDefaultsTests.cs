@@ -11,7 +11,7 @@ public sealed class DisableIfValueIsFalseInDefaultsTests : IDisposable
     // Its own application scope: what these tests set statically stays theirs while others run beside them.
     private readonly IDisposable _scope = new AppScope("DisableIfValueIsFalseInDefaultsTests").Enter();
 
-    private readonly SceneTest _scene = TestScenes.Create();
+    private readonly SceneTest _scene = new(SceneTestOptions.RoundNumbers);
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
 
     public void Dispose()

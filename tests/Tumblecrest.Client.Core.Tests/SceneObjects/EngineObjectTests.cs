@@ -14,7 +14,7 @@ public sealed class EngineObjectTests : IDisposable
     // Its own application scope: what these tests set statically stays theirs while others run beside them.
     private readonly IDisposable _scope = new AppScope("EngineObjectTests").Enter();
 
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
 
     public void Dispose()
     {

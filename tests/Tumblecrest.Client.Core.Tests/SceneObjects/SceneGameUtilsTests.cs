@@ -7,7 +7,7 @@ namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
 public sealed class SceneGameUtilsTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers.WithEmptyScene("Other") with { InstallProcessServices = true });
 
     public void Dispose() => _game.Dispose();
 

@@ -12,7 +12,7 @@ public sealed class DarkScreenManagerTests : IDisposable
     // Its own application scope: what these tests set statically stays theirs while others run beside them.
     private readonly IDisposable _scope = new AppScope("DarkScreenManagerTests").Enter();
 
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
     private readonly List<Color> _reported = [];
     private readonly DarkScreenManager _screen;
 

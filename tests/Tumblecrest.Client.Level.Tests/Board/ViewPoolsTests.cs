@@ -7,7 +7,7 @@ using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Board;
 
@@ -73,7 +73,7 @@ public sealed class ViewPoolsTests
     [Fact]
     public void The_tile_view_pool_prewarms_a_level_under_kind_parents_and_tops_up_only_what_is_missing()
     {
-        using var test = TestScenes.Create();
+        using var test = new SceneTest(SceneTestOptions.RoundNumbers);
         var settings = new TileViewSettings();
         var runtime = test.Runtime;
         var templates = new SceneObject(runtime, "Templates");

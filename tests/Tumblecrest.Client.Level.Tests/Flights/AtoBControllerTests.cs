@@ -5,10 +5,12 @@ using Tumblecrest.Client.Level.Flights.Timing;
 
 namespace Tumblecrest.Client.Level.Tests.Flights;
 
-public sealed class AtoBControllerTests
+public sealed class AtoBControllerTests : IDisposable
 {
     private readonly FlightScene _scene = new();
     private readonly List<string> _log = [];
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void A_single_item_flies_a_bent_curve_at_even_speed_and_its_id_names_it_until_it_ends()

@@ -15,7 +15,7 @@ using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext
 namespace Tumblecrest.Client.Level.Tests.Flights;
 
 /// <summary>The coin flights of the boosters going off at a won level's end, through the level's reward flights.</summary>
-public sealed class CoinFlightLabelTests
+public sealed class CoinFlightLabelTests : IDisposable
 {
     private const int BetsMultiplier = 3;
 
@@ -38,6 +38,8 @@ public sealed class CoinFlightLabelTests
         _scene.Context.FlyEffectService = _flights;
         _scene.Context.RemainingMovesPayouts = new RemainingMovesPayouts(_events, _defaults, level);
     }
+
+    public void Dispose() => _scene.Dispose();
 
     [Theory]
     [InlineData(TileType.HORIZONTAL_ROCKET, BoosterType.Rocket, true, true)]

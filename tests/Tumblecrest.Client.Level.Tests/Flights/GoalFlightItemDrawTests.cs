@@ -61,7 +61,7 @@ public sealed class GoalFlightItemDrawTests
             generator.GoalUpdater = GoalFlightUpdaters.For(context, TileType.RED_BLOCK, flights);
             generator.Init(context);
         });
-        test.OnMainThread(() => test.Runtime.Scenes.Load("Blast", Platform.Scenes.LoadSceneMode.Additive));
+        test.LoadAdditive("Blast");
         test.Frame(3);
 
         // The counter's point on the board is the world point the camera shows under the counter's icon.

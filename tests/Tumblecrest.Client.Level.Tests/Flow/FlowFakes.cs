@@ -230,19 +230,6 @@ internal static class FlowFakes
         public int GetProgressionLevelIndex(ProgressionType progressionType) => LevelIndex;
     }
 
-    public sealed class Items : IItemsAccumulationManager
-    {
-        public int Restarts { get; private set; }
-
-        public void SetCoreEvents(Engine.Events.IClientCoreEvents coreEvents)
-        {
-        }
-
-        public void Restart() => Restarts++;
-
-        public List<ItemToAccumulate> GetAllItems() => [];
-    }
-
     public sealed class Analytics : IAnalyticsManager
     {
         public List<string> Tracked { get; } = [];
@@ -250,17 +237,6 @@ internal static class FlowFakes
         public void Track(string eventName) => Tracked.Add(eventName);
 
         public void Track(string eventName, IReadOnlyDictionary<string, string?> parameters) => Tracked.Add(eventName);
-    }
-
-    public sealed class LevelTypes : ILevelTypeProvider
-    {
-        public event Action<LevelType> OnLevelTypeChanged
-        {
-            add { }
-            remove { }
-        }
-
-        public LevelType CurrentLevelType => LevelType.Normal;
     }
 
     /// <summary>A completion animation that runs until the test ends it, or throws.</summary>

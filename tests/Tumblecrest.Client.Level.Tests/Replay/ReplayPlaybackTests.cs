@@ -46,6 +46,7 @@ public sealed class ReplayPlaybackTests : IDisposable
         play.ReplayData = provider;
         play.ReplayWriter = new MockReplayWriter();
         var intro = Intro(play, replayedIntroFrames);
+        play.IntroAnimation = intro;
         play.StartUp(context => UseIntro(context, intro));
         input.SetLevelControllerHolder(play.Holder);
         input.SetReplayDataProvider(provider);
@@ -98,7 +99,6 @@ public sealed class ReplayPlaybackTests : IDisposable
         if (intro is not null)
         {
             context.LevelIntroController = intro;
-            context.BlastIntroAnimController = intro;
         }
     }
 
@@ -109,6 +109,7 @@ public sealed class ReplayPlaybackTests : IDisposable
             new NullLogger(), _folder);
         record.ReplayWriter = writer;
         var intro = Intro(record, introFrames);
+        record.IntroAnimation = intro;
         record.StartUp(context => UseIntro(context, intro));
         record.Enter();
         record.Test.OnMainThread(() => intro?.Ready());

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Flights;
@@ -9,6 +8,7 @@ using Tumblecrest.Client.Level.Tests.Composition;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Platform.Rendering;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 using GameState = Tumblecrest.Client.Level.Scene.GameState;
@@ -21,9 +21,8 @@ public sealed class LevelSceneMovesToBoostersTests
     [Fact]
     public void A_won_levels_moves_left_fly_from_the_counter_as_rockets_and_only_their_boosters_earn_the_payout()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
         var moves = level.TopPanel.MovesToBoostersView!;
         var top = level.SceneContext.InjectionBinder.GetInstance<TopPanelController>();
         var handed = new List<(int Targets, int Moves)>();
@@ -45,7 +44,7 @@ public sealed class LevelSceneMovesToBoostersTests
                 BoardMoves.PlayFirst(level, finder);
             }
 
-            host.RunFrames(1);
+            test.Frame(1);
             if (moves.EffectsStarted > 0 && countdownStart < 0)
             {
                 countdownStart = level.Moves;

@@ -6,13 +6,12 @@ using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 public sealed class GoalsWidgetTests : IDisposable
 {
-    private readonly SceneTest _test = TestScenes.Create();
+    private readonly SceneTest _test = new(SceneTestOptions.RoundNumbers);
     private readonly LevelDataProvider _levels = new();
     private readonly TileViewSettings _tiles = new();
     private GoalsWidgetPresenter _presenter = null!;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.Activation;
 using Tumblecrest.Engine.Boosters.Bombs;

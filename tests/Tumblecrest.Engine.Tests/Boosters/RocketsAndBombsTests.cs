@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Boosters.Rockets;
@@ -5,7 +6,6 @@ using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Boosters;

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;

@@ -1,6 +1,7 @@
 using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Blockers.Gloves;
 using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;

@@ -1,3 +1,5 @@
+using Tumblecrest.Engine.Boards;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Goals;

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Blockers.GiftBoxes;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Gravity;

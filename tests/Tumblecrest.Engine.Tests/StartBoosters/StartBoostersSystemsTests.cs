@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tumblecrest.Engine.Boards;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Level;

@@ -1,5 +1,7 @@
 using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;

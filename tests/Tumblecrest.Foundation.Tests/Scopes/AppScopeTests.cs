@@ -1,7 +1,7 @@
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Scopes;
-using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Tests.Utils.Time;
+using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Time;
 
 namespace Tumblecrest.Foundation.Tests.Scopes;

@@ -10,7 +10,7 @@ namespace Tumblecrest.Client.Core.Tests.Ui.Layout;
 
 public sealed class GuiCameraSetterTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
 
     public void Dispose() => _game.Dispose();
 

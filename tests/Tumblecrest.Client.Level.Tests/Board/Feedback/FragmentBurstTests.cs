@@ -36,7 +36,7 @@ public sealed class FragmentBurstTests : IDisposable
             _hit.Init(context);
             _pop.Init(context);
         });
-        _test.OnMainThread(() => _test.Runtime.Scenes.Load("Board", LoadSceneMode.Additive));
+        _test.LoadAdditive("Board");
         _test.Frame(2);
     }
 

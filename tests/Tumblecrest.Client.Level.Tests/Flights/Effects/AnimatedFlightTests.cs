@@ -8,7 +8,7 @@ using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Flights.Effects;
 
-public sealed class AnimatedFlightTests
+public sealed class AnimatedFlightTests : IDisposable
 {
     private readonly EffectScene _scene = new();
     private readonly FakePool _pool;
@@ -22,6 +22,8 @@ public sealed class AnimatedFlightTests
         _generator.AtoBTemplate = new ItemTemplate();
         _generator.Init(_scene.Context);
     }
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Each_play_flies_its_own_item_and_its_promise_resolves_when_that_item_ends()

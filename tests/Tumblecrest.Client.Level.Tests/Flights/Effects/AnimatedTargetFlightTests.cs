@@ -8,9 +8,11 @@ using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
 namespace Tumblecrest.Client.Level.Tests.Flights.Effects;
 
-public sealed class AnimatedTargetFlightTests
+public sealed class AnimatedTargetFlightTests : IDisposable
 {
     private readonly EffectScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void A_run_draws_its_speed_once_lasts_accordingly_and_ends_at_its_target()

@@ -18,7 +18,7 @@ using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 namespace Tumblecrest.Client.Level.Tests.Flights.Effects;
 
 /// <summary>The generator's depth counter is shared by every generator; only this class touches it.</summary>
-public sealed class ExternalTargetGeneratorTests
+public sealed class ExternalTargetGeneratorTests : IDisposable
 {
     private const int GoalId = 3;
 
@@ -48,6 +48,8 @@ public sealed class ExternalTargetGeneratorTests
         _generator.GoalUpdater = _goalUpdater;
         _generator.Init(_board.Context);
     }
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Plays_launch_the_records_in_order_each_from_its_start_one_step_deeper_than_the_last()

@@ -9,7 +9,7 @@ using Tumblecrest.Client.Level.Flow.Services;
 
 namespace Tumblecrest.Client.Level.Tests.Flights.Effects;
 
-public sealed class FlightEffectsTests
+public sealed class FlightEffectsTests : IDisposable
 {
     private readonly FlightScene _scene = new();
     private readonly BlockInitContext _context;
@@ -20,6 +20,8 @@ public sealed class FlightEffectsTests
         var time = _scene.Scene.CreateObject("Time").AddComponent<TimeService>();
         _context = new BlockInitContext(time, null, _scene.Controller, _scene.Parents);
     }
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void A_batch_effect_flies_one_item_per_target_in_order_and_a_new_play_replaces_its_ids()

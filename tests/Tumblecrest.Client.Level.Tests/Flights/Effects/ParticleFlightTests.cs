@@ -9,12 +9,14 @@ using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
 namespace Tumblecrest.Client.Level.Tests.Flights.Effects;
 
-public sealed class ParticleFlightTests
+public sealed class ParticleFlightTests : IDisposable
 {
     private readonly EffectScene _scene = new();
     private readonly ErrorLog _log = new();
     private int _arrivals;
     private int _allArrived;
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Fully_pulled_particles_ride_the_curve_by_their_age_and_all_arrive_once()

@@ -10,9 +10,11 @@ using Tumblecrest.Platform.Animation;
 
 namespace Tumblecrest.Client.Level.Tests.Flights.Timing;
 
-public sealed class FlightTimingTests
+public sealed class FlightTimingTests : IDisposable
 {
     private readonly EffectScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Theory]
     [InlineData(0, 5, 0.4f)]

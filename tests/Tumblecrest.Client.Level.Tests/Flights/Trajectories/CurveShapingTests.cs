@@ -12,7 +12,7 @@ using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
 namespace Tumblecrest.Client.Level.Tests.Flights.Trajectories;
 
-public sealed class CurveShapingTests
+public sealed class CurveShapingTests : IDisposable
 {
     private readonly EffectScene _scene = new();
     private readonly BoardGridScene _board;
@@ -21,6 +21,8 @@ public sealed class CurveShapingTests
     {
         _board = new BoardGridScene(_scene.Runtime, new TileViewSettings(), Vector2.One, Vector2.Zero, scene: _scene.Scene);
     }
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Neighbouring_formation_tiles_bend_their_starts_to_opposite_sides()

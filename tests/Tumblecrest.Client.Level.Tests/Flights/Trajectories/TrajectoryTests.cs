@@ -11,9 +11,11 @@ using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
 
 namespace Tumblecrest.Client.Level.Tests.Flights.Trajectories;
 
-public sealed class TrajectoryTests
+public sealed class TrajectoryTests : IDisposable
 {
     private readonly EffectScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Theory]
     [InlineData(false, -0.4f, true, -2f)]

@@ -3,9 +3,11 @@ using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.Level.Tests.Flow.Services;
 
-public sealed class TimeServiceTests
+public sealed class TimeServiceTests : IDisposable
 {
     private readonly EffectScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Waits_settle_in_the_frame_update_never_inside_the_call()

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hits;

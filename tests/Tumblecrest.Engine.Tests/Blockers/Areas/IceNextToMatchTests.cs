@@ -1,5 +1,6 @@
 using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Blockers.NeighborHit;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Formations;

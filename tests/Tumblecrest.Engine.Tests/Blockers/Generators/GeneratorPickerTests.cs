@@ -1,4 +1,6 @@
 using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Boards;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
 

@@ -1,5 +1,7 @@
 using Tumblecrest.Engine.Blockers.GiftBoxes;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;

@@ -11,8 +11,9 @@ namespace Tumblecrest.Engine.Content;
 
 /// <summary>
 /// Reads a level document that says its format through the game's level converter, then runs the engine's
-/// own validation so that a level which cannot be played is refused with the engine's words. A document
-/// without a format number, or with one older than any the converter reads, is refused.
+/// own validation so that a level which cannot be played is refused with the engine's words, then refuses what
+/// that validation lets through and play cannot get past. A document without a format number, or with one older
+/// than any the converter reads, is refused.
 /// </summary>
 public static class LevelFileReader
 {
@@ -59,6 +60,11 @@ public static class LevelFileReader
 
         if (error != null)
             throw new ContentException(error);
+
+        // What the engine takes and then cannot play: refused here rather than started and left to stall.
+        string? unplayable = PlayableLevelCheck.Refusal(level);
+        if (unplayable != null)
+            throw new ContentException(unplayable);
 
         return level;
     }

@@ -323,6 +323,22 @@ public class LevelFileReaderTests
         Assert.Equal(expected, error.Message);
     }
 
+    [Theory]
+    [InlineData(41, "PrependField cell (3, 0) holds TileId 41, a big_donut, which covers more than one cell: [LevelData] prepend zone is not valid")]
+    [InlineData(82, "PrependField cell (3, 0) holds TileId 82, a safe, which covers more than one cell: [LevelData] prepend zone is not valid")]
+    [InlineData(34, "PrependField cell (3, 0) holds TileId 34, a bush, which does not fall: [LevelData] prepend zone is not valid")]
+    [InlineData(999, "PrependField cell (3, 0) holds TileId 999, which is no tile type: [LevelData] prepend zone is not valid")]
+    public void A_prepend_zone_the_engine_refuses_is_refused_naming_the_cell_and_its_tile(int tile, string expected)
+    {
+        var document = Minimal();
+        document["PrependHeight"] = 1;
+        document["PrependField"] = Cells((3, 0, tile));
+
+        var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(document.ToString()));
+
+        Assert.Equal(expected, error.Message);
+    }
+
     [Fact]
     public void A_level_the_engine_rejects_is_refused_with_the_engines_own_text()
     {

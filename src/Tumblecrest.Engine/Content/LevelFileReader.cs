@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Logging;
@@ -58,6 +59,8 @@ public static class LevelFileReader
             throw new ContentException("the level could not be checked: " + exception.GetType().Name + ": " + exception.Message, exception);
         }
 
+        if (error == LevelData.PrependZoneError && PrependZoneFault.Describe(level, SharedCatalogue.Standard.GameData) is { } fault)
+            throw new ContentException(fault + ": " + error);
         if (error != null)
             throw new ContentException(error);
 

@@ -56,7 +56,7 @@ public static class TimingsLoader
     {
         var gravityJson = Section(root, "gravity");
         foreach (var entry in gravityJson.Properties())
-            ContentJson.Real(entry.Value, entry.Name.Contains("delay", StringComparison.Ordinal) ? ContentBounds.Seconds : ContentBounds.Speed, entry.Value.Path);
+            ContentJson.Real(entry.Value, BoundOf(entry.Value.Path), entry.Value.Path);
         var gravity = gravityJson.ToObject<GravityData>() ?? new GravityData();
 
         var timings = new TimingsData(
@@ -252,17 +252,53 @@ public static class TimingsLoader
         _ => throw new ContentException("the timings entry " + key + " must be an object"),
     };
 
-    private static float Value(JToken token) => ContentJson.Real(token, ContentBounds.Seconds, token.Path);
+    private static float Value(JToken token) => ContentJson.Real(token, BoundOf(token.Path), token.Path);
 
-    /// <summary>A missing value is none; a written one is held to the bound of its kind, named by the key.</summary>
-    private static float Float(JToken owner, string key) => ContentJson.Float(Entry(owner), key, 0f, BoundOf(key), owner.Path.Length == 0 ? key : owner.Path + "." + key);
-
-    private static FloatBound BoundOf(string key) => key switch
+    /// <summary>A missing value is none; a written one is held to the bound of its kind, named by its path.</summary>
+    private static float Float(JToken owner, string key)
     {
-        "move_speed" or "flying_speed" or "speed" => ContentBounds.Speed,
-        "distance" or "destroy_distance" => ContentBounds.Distance,
-        _ => ContentBounds.Seconds,
-    };
+        string path = owner.Path.Length == 0 ? key : owner.Path + "." + key;
+        return ContentJson.Float(Entry(owner), key, 0f, BoundOf(path), path);
+    }
+
+    /// <summary>
+    /// The bound of the timing at a path such as "boosters.5.move_speed": a wait by how often a move goes through
+    /// it, a speed by what it moves.
+    /// </summary>
+    internal static FloatBound BoundOf(string path)
+    {
+        int dot = path.IndexOf('.', StringComparison.Ordinal);
+        string section = dot < 0 ? path : path[..dot];
+        string key = path[(path.LastIndexOf('.') + 1)..];
+        if (section == "gravity")
+        {
+            return key switch
+            {
+                "max_speed" => ContentBounds.FallSpeed,
+                "acceleration" => ContentBounds.FallAcceleration,
+                "diagonal_acc_multiplier" or "diagonal_speed_multiplier" => ContentBounds.DiagonalFactor,
+                "fall_delay_spawned" or "fall_delay_in_field" => ContentBounds.TileSeconds,
+                "min_cascade" or "max_cascade" => ContentBounds.StepSeconds,
+                "not_stagnant_delay" => ContentBounds.Seconds,
+                _ => ContentBounds.Speed,
+            };
+        }
+
+        // Only the line power-ups cross the board; the safe's lock comes once when it opens, the colours' with every match.
+        return key switch
+        {
+            "move_speed" or "flying_speed" => ContentBounds.TravelSpeed,
+            "speed" => path.StartsWith("powerups.Horizontal.", StringComparison.Ordinal) || path.StartsWith("powerups.Vertical.", StringComparison.Ordinal)
+                ? ContentBounds.TravelSpeed
+                : ContentBounds.Speed,
+            "distance" or "destroy_distance" => ContentBounds.Distance,
+            "increment" or "chain_delay" or "delay_between_rays" or "step" or "generation_delay" => ContentBounds.TileSeconds,
+            _ when section == "area_chain_destroy" => ContentBounds.TileSeconds,
+            _ when section == "lock" && key == Id(TileType.SAFE) => ContentBounds.Seconds,
+            _ when section is "shuffle" or "swap" or "start_boosters" or "moves_to_boosters" or "powerups" or "boxing_glove" => ContentBounds.Seconds,
+            _ => ContentBounds.StepSeconds,
+        };
+    }
 
     private static JObject Entry(JToken token) => ContentJson.Object(token, token.Path.Length == 0 ? "the timings document" : token.Path);
 

@@ -172,6 +172,9 @@ public class SimCommandTests
     [InlineData("[{\"step\": 1, \"powerup\": 7, \"at\": [1, 1]}]", "input 1: 7 is no power-up")]
     [InlineData("[{\"step\": 1, \"powerup\": \"99\", \"at\": [1, 1]}]", "input 1: \"99\" is no power-up")]
     [InlineData("[3]", "input 1: an input must be an object, not the number 3")]
+    [InlineData("[{\"step\": 1, \"tap\": [1, 1], \"swipe\": [[1, 1], [2, 1]]}]", "input 1: an input holds a \"swipe\" and a \"tap\"; it must hold one of them")]
+    [InlineData("[{\"step\": 1, \"tap\": [1, 1]}, {\"step\": 2, \"powerup\": \"Target\", \"at\": [1, 1], \"tap\": [1, 1]}]",
+        "input 2: an input holds a \"tap\" and a \"powerup\"; it must hold one of them")]
     public void Inputs_of_the_wrong_shape_are_refused_in_the_runners_words(string text, string expected)
     {
         using var inputs = SimContent.Scratch(text);

@@ -43,7 +43,7 @@ public sealed record PlayOptions(
         + "  3  some run stalled or ended in an error, or the engine logged an error\n"
         + "\n"
         + "inputs file: a JSON list of inputs in step order, each an object with its \"step\" (a whole number of\n"
-        + "engine steps of 10 ms, from 0 to 360000) and one of\n"
+        + "engine steps of 10 ms, from 0 to 360000) and exactly one of\n"
         + "  \"swipe\": [[x, y], [x, y]]               swipe from the first cell to the second\n"
         + "  \"tap\": [x, y]                           tap the cell\n"
         + "  \"powerup\": \"Target\", \"at\": [x, y]     use a power-up (Target, Horizontal, Vertical, Shuffle) on the cell\n"

@@ -310,13 +310,21 @@ public class LevelFileReaderTests
     }
 
     [Theory]
-    [InlineData(0, "Field cell (0, 4) holds a boxing glove whose area has 1 element; the glove punches towards its second element, so it needs at least 2")]
-    [InlineData(2, "Field cell (5, 1) holds a boxing glove whose area has 1 element; the glove punches towards its second element, so it needs at least 2")]
-    public void A_boxing_glove_with_nowhere_to_punch_is_refused_naming_its_cell(int glove, string expected)
+    [InlineData(0, null, "Field cell (0, 4) holds a boxing glove whose area has 1 element; the glove punches towards its second element, so it needs at least 2")]
+    [InlineData(2, null, "Field cell (5, 1) holds a boxing glove whose area has 1 element; the glove punches towards its second element, so it needs at least 2")]
+    [InlineData(1, "{\"X\": 0}",
+        "Field cell (1, 1) holds a boxing glove whose area's second element is at (0, 0) from it; the glove punches towards it, so it must be the next cell up, down, left or right")]
+    [InlineData(1, "{\"X\": 1, \"Y\": 1}",
+        "Field cell (1, 1) holds a boxing glove whose area's second element is at (1, 1) from it; the glove punches towards it, so it must be the next cell up, down, left or right")]
+    public void A_boxing_glove_with_nowhere_to_punch_is_refused_naming_its_cell(int glove, string? secondPosition, string expected)
     {
         var document = SimContent.LevelDocument("blockers/boxing_gloves");
         var gloves = ((JArray)document["Field"]!).Where(cell => (int)cell["TileId"]! == 70).ToList();
-        ((JArray)gloves[glove].SelectToken("Config.config.Configurations[0].config.Elements")!).RemoveAt(1);
+        var elements = (JArray)gloves[glove].SelectToken("Config.config.Configurations[0].config.Elements")!;
+        if (secondPosition == null)
+            elements.RemoveAt(1);
+        else
+            elements[1]["Position"] = JObject.Parse(secondPosition);
 
         var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(document.ToString()));
 

@@ -90,7 +90,7 @@ public static class PlayableLevelCheck
             + " a level needs a field where a move can be made";
     }
 
-    /// <summary>A glove punches from its anchor towards its area's second element.</summary>
+    /// <summary>A glove punches from its anchor towards its area's second element, one cell at a time.</summary>
     private static string? GloveRefusal(LevelData level)
     {
         var field = level.FieldContainer!;
@@ -103,11 +103,19 @@ public static class PlayableLevelCheck
 
                 foreach (var entry in cell.Layers.Values)
                 {
-                    if (entry?.TileId != TileType.BOXING_GLOVES || Find<AreaConfiguration>(entry.Config) is not { } area || area.Elements.Count >= 2)
+                    if (entry?.TileId != TileType.BOXING_GLOVES || Find<AreaConfiguration>(entry.Config) is not { } area)
                         continue;
 
-                    return "Field cell (" + ContentText.Number(x) + ", " + ContentText.Number(y - level.HeightOffset) + ") holds a boxing glove whose area has "
-                        + Count(area.Elements.Count, "element") + "; the glove punches towards its second element, so it needs at least 2";
+                    string where = "Field cell (" + ContentText.Number(x) + ", " + ContentText.Number(y - level.HeightOffset) + ") holds a boxing glove whose area";
+                    if (area.Elements.Count < 2)
+                        return where + " has " + Count(area.Elements.Count, "element") + "; the glove punches towards its second element, so it needs at least 2";
+
+                    var step = area.Elements[1].Position;
+                    if (Math.Abs((long)step.X) + Math.Abs((long)step.Y) != 1)
+                    {
+                        return where + "'s second element is at (" + ContentText.Number(step.X) + ", " + ContentText.Number(step.Y)
+                            + ") from it; the glove punches towards it, so it must be the next cell up, down, left or right";
+                    }
                 }
             }
         }

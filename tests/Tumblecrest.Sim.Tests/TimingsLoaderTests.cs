@@ -145,6 +145,25 @@ public class TimingsLoaderTests
     }
 
     [Theory]
+    [InlineData("5", 2, 0.1, "boosters.5: a part is past the board for (distance + 0.5) / move_speed = 0.083 s before it is taken off, less than its"
+        + " delay_before_unlock of 0.1 s, after which it opens the cells it locked; raise boosters.5.distance or lower boosters.5.delay_before_unlock")]
+    [InlineData("6", 0, 0.05, "boosters.6: a part is past the board for (distance + 0.5) / move_speed = 0.017 s before it is taken off, less than its"
+        + " delay_before_unlock of 0.05 s, after which it opens the cells it locked; raise boosters.6.distance or lower boosters.6.delay_before_unlock")]
+    [InlineData("5", 2, 0.06, null)]
+    [InlineData("5", 3.5, 0.1, null)]
+    public void A_rocket_taken_off_before_it_opens_the_cells_it_locked_is_refused(string rocket, double distance, double unlock, string? expected)
+    {
+        // Such a rocket leaves the cells it flew through locked, and the columns under them never refill.
+        var document = SimContent.TimingsDocument();
+        document["boosters"]![rocket]!["distance"] = distance;
+        document["boosters"]![rocket]!["delay_before_unlock"] = unlock;
+
+        var error = Record.Exception(() => TimingsLoader.Load(document.ToString()));
+
+        Assert.Equal(expected, error?.Message);
+    }
+
+    [Theory]
     [InlineData("gravity.fall_delay_in_field", "12", "gravity.fall_delay_in_field is 12; it must be a number from 0 to 0.1")]
     [InlineData("gravity.fall_delay_spawned", "0.5", "gravity.fall_delay_spawned is 0.5; it must be a number from 0 to 0.1")]
     [InlineData("gravity.max_cascade", "2", "gravity.max_cascade is 2; it must be a number from 0 to 0.5")]

@@ -17,6 +17,9 @@ namespace Tumblecrest.Engine.Content;
 /// </summary>
 public static class TimingsLoader
 {
+    // From the middle of a board's last cell to its edge.
+    private const float HalfCell = 0.5f;
+
     /// <summary>Every kind of colour blaster, the plain one and its combinations.</summary>
     public static readonly int[] ColorBlasterKinds =
     {
@@ -129,6 +132,25 @@ public static class TimingsLoader
         {
             if (booster.Value is GradualBoosterTimingsData { MoveSpeed: <= 0f })
                 throw new ContentException("the booster " + Id(booster.Key) + "'s move speed must be above zero (boosters." + Id(booster.Key) + ".move_speed)");
+        }
+
+        // A rocket's part opens the cells it locked once it has been past the board's last cell for its unlock
+        // delay, and it is taken off the board's distance beyond the edge: taken off sooner, it leaves them locked
+        // for good and the columns never refill.
+        foreach (var booster in timings.BoosterTimingsData)
+        {
+            if (booster.Value is not GradualBoosterTimingsData gradual)
+                continue;
+
+            float pastTheBoard = (gradual.Distance + HalfCell) / gradual.MoveSpeed;
+            if (pastTheBoard < gradual.DelayBeforeUnlock)
+            {
+                string path = "boosters." + Id(booster.Key);
+                throw new ContentException(
+                    path + ": a part is past the board for (distance + 0.5) / move_speed = " + pastTheBoard.ToString("0.###", CultureInfo.InvariantCulture) + " s before it is taken off,"
+                    + " less than its delay_before_unlock of " + ContentText.Number(gradual.DelayBeforeUnlock) + " s, after which it opens the cells it locked;"
+                    + " raise " + path + ".distance or lower " + path + ".delay_before_unlock");
+            }
         }
 
         if (timings.GravityMaxSpeed <= 0f)

@@ -122,6 +122,8 @@ public class TimingsLoaderTests
     [InlineData("gravity.max_speed", "-1", "gravity.max_speed is -1; it must be a number from 0.02 to 10000")]
     [InlineData("gravity.max_speed", null, "gravity's max_speed must be above zero")]
     [InlineData("boxing_glove.flying_speed", null, "the boxing glove's flying speed must be above zero (boxing_glove.flying_speed)")]
+    [InlineData("gravity.acceleration", null, "gravity.acceleration is missing; it must be a number from 0.0001 to 10000")]
+    [InlineData("gravity.diagonal_acc_multiplier", null, "gravity.diagonal_acc_multiplier is missing; it must be a number from 0.25 to 10")]
     [InlineData("boxing_glove", null, "the timings document has no boxing_glove section")]
     [InlineData("swap", null, "the timings document has no swap section")]
     [InlineData("falling_curve", "7", "falling_curve is 7; it must be a list")]

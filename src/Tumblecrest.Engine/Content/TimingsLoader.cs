@@ -32,6 +32,9 @@ public static class TimingsLoader
         PowerupType.Target, PowerupType.Horizontal, PowerupType.Vertical, PowerupType.Shuffle,
     };
 
+    // Gravity's top speed has a check of its own below.
+    private static readonly string[] _gravityWithFloor = { "acceleration", "diagonal_acc_multiplier", "diagonal_speed_multiplier" };
+
     /// <summary>The sections without which a board waits for ever or moves nothing; each must be written out.</summary>
     public static readonly string[] RequiredSections = { "gravity", "swap", "boxing_glove", "start_boosters", "moves_to_boosters", "powerups" };
 
@@ -60,6 +63,13 @@ public static class TimingsLoader
         var gravityJson = Section(root, "gravity");
         foreach (var entry in gravityJson.Properties())
             ContentJson.Real(entry.Value, BoundOf(entry.Value.Path), entry.Value.Path);
+
+        // Left out, these read as 0, below what they may be: tiles that never speed up stop a cascade half way.
+        foreach (string key in _gravityWithFloor)
+        {
+            if (gravityJson[key] == null)
+                throw new ContentException(BoundOf("gravity." + key).Refusal("gravity." + key, "missing"));
+        }
         var gravity = gravityJson.ToObject<GravityData>() ?? new GravityData();
 
         var timings = new TimingsData(

@@ -1,17 +1,18 @@
 using Tumblecrest.Client.LevelClient.Composition;
 using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Raylib;
-using Tumblecrest.Server;
 
 namespace Tumblecrest.Desktop;
 
 /// <summary>
 /// The application in a desktop window: the Raylib backend at its default phone-shaped size, the window's frame clock,
 /// the system clock, real audio (silent when no audio device opens) and the shell's root over them. Runs until the
-/// window is closed or the game quits, then takes the application down before the window.
+/// window is closed or the game quits, then takes the application down before the window. Everything it logs goes
+/// to the log file in the data folder, whose path it prints first.
 /// </summary>
 public static class DesktopHost
 {
@@ -22,7 +23,32 @@ public static class DesktopHost
         NativeHeap.LimitArenas();
         var figures = options.FrameTimesFile is null ? null : new RunFigures(options.QuitAfterSeconds);
         figures?.Stage("host");
-        string dataRoot = options.DataRoot ?? DataFolders.ForCurrentUser().Root;
+        var folders = options.DataRoot is { } root ? new DataFolders(root) : DataFolders.ForCurrentUser();
+        using var log = new DesktopLog(folders.LogsPath);
+        Console.WriteLine("Log: " + log.FilePath);
+        Logger.Log("[DesktopHost] the game starts, its data in " + folders.Root, ReportLogTag.AppStart);
+        try
+        {
+            RunGame(options, started, figures, folders.Root, log);
+            Logger.Log("[DesktopHost] the game has ended", ReportLogTag.AppStart);
+        }
+        catch (Exception exception) when (WroteCrash(log, exception))
+        {
+            // Never reached: the filter writes the crash while the failing frame is still on the stack, before the
+            // game is taken down, and lets the exception go on.
+            throw;
+        }
+    }
+
+    private static bool WroteCrash(DesktopLog log, Exception exception)
+    {
+        log.WriteCrash(exception);
+        return false;
+    }
+
+    private static void RunGame(DesktopOptions options, Action<AppRoot, RaylibBackend>? started, RunFigures? figures, string dataRoot,
+        DesktopLog log)
+    {
         using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);
         var server = embedded.Address;
         if (figures is not null)
@@ -52,6 +78,7 @@ public static class DesktopHost
             ContentRoot = contentRoot,
             DataRoot = dataRoot,
             ServerAddress = server,
+            LogsReporter = log.File,
         });
         figures?.Stage("root_made");
         root.Start();
@@ -61,6 +88,7 @@ public static class DesktopHost
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
         RaylibHost.Run(root.Runtime, backend);
+        Logger.Log("[DesktopHost] the game ends", ReportLogTag.AppStart);
         if (figures is not null)
         {
             figures.BotMoves = bot?.Moves;

@@ -11,13 +11,17 @@ namespace Tumblecrest.Desktop;
 /// <summary>
 /// The application in a desktop window: the Raylib backend at its default phone-shaped size, the window's frame clock,
 /// the system clock, real audio (silent when no audio device opens) and the shell's root over them. Runs until the
-/// window is closed or the game quits, then takes the application down before the window. Everything it logs goes
-/// to the log file in the data folder, whose path it prints first.
+/// window is closed, the game quits or SIGTERM or SIGINT comes, then takes the application down before the window.
+/// Everything it logs goes to the log file in the data folder, whose path it prints first.
 /// </summary>
 public static class DesktopHost
 {
+    /// <summary>What <see cref="Run"/> returns when the game ended as asked.</summary>
+    public const int EndedExitCode = 0;
+
     /// <param name="started">Called once the first screen is loaded, before the first frame (tests watch the window through it).</param>
-    public static void Run(DesktopOptions options, Action<AppRoot, RaylibBackend>? started = null)
+    /// <returns>The process's exit code.</returns>
+    public static int Run(DesktopOptions options, Action<AppRoot, RaylibBackend>? started = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         NativeHeap.LimitArenas();
@@ -27,10 +31,12 @@ public static class DesktopHost
         using var log = new DesktopLog(folders.LogsPath);
         Console.WriteLine("Log: " + log.FilePath);
         Logger.Log("[DesktopHost] the game starts, its data in " + folders.Root, ReportLogTag.AppStart);
+        using var signals = new QuitSignals();
         try
         {
-            RunGame(options, started, figures, folders.Root, log);
-            Logger.Log("[DesktopHost] the game has ended", ReportLogTag.AppStart);
+            int exitCode = RunGame(options, started, figures, folders.Root, log, signals);
+            Logger.Log("[DesktopHost] the game has ended, exit code " + exitCode, ReportLogTag.AppStart);
+            return exitCode;
         }
         catch (Exception exception) when (WroteCrash(log, exception))
         {
@@ -46,8 +52,8 @@ public static class DesktopHost
         return false;
     }
 
-    private static void RunGame(DesktopOptions options, Action<AppRoot, RaylibBackend>? started, RunFigures? figures, string dataRoot,
-        DesktopLog log)
+    private static int RunGame(DesktopOptions options, Action<AppRoot, RaylibBackend>? started, RunFigures? figures, string dataRoot,
+        DesktopLog log, QuitSignals signals)
     {
         using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);
         var server = embedded.Address;
@@ -85,16 +91,19 @@ public static class DesktopHost
         figures?.Stage("root_started");
         var level = LevelSceneApp.Start(root, warming);
         figures?.Stage("level_scene_started");
+        var watch = new EndWatch(root.Runtime, backend, signals);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
         RaylibHost.Run(root.Runtime, backend);
-        Logger.Log("[DesktopHost] the game ends", ReportLogTag.AppStart);
+        Logger.Log("[DesktopHost] the game ends: " + watch.Reason, ReportLogTag.AppStart);
         if (figures is not null)
         {
             figures.BotMoves = bot?.Moves;
             File.WriteAllText(options.FrameTimesFile!, figures.Report());
             figures.WriteFrames(options.FrameTimesFile + ".frames.tsv");
         }
+
+        return EndedExitCode;
     }
 
     // The board counts as interactive once it is on screen and takes input: either a move, or during the level's

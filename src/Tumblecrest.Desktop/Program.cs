@@ -3,7 +3,11 @@ using Tumblecrest.Platform.Raylib;
 
 namespace Tumblecrest.Desktop;
 
-/// <summary>Starts the game in a window: <c>play.sh [seed]</c>; the server address may be set in "TUMBLECREST_SERVER".</summary>
+/// <summary>
+/// Starts the game in a window: <c>play.sh [seed]</c>; the server address may be set in "TUMBLECREST_SERVER". Exits 0
+/// when the game ended as asked (its window closed, the game quit, SIGTERM or SIGINT), 1 when it could not run (no
+/// display), 2 on arguments it cannot read.
+/// </summary>
 public static class Program
 {
     public const string ServerVariable = "TUMBLECREST_SERVER";
@@ -28,8 +32,7 @@ public static class Program
             return 1;
         }
 
-        DesktopHost.Run(options with { ServerAddress = server });
-        return 0;
+        return DesktopHost.Run(options with { ServerAddress = server });
     }
 
     /// <summary>Reads "[seed] [--bot] [--frame-times FILE] [--quit-after SECONDS]" in any order.</summary>

@@ -19,8 +19,11 @@ public static class DesktopHost
     /// <summary>What <see cref="Run"/> returns when the game ended as asked.</summary>
     public const int EndedExitCode = 0;
 
+    /// <summary>What <see cref="Run"/> returns when the game's server could not start and the game quit after saying so.</summary>
+    public const int ServerFailedExitCode = 1;
+
     /// <param name="started">Called once the first screen is loaded, before the first frame (tests watch the window through it).</param>
-    /// <returns>The process's exit code.</returns>
+    /// <returns>The process's exit code: <see cref="EndedExitCode"/> or <see cref="ServerFailedExitCode"/>.</returns>
     public static int Run(DesktopOptions options, Action<AppRoot, RaylibBackend>? started = null)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -55,11 +58,12 @@ public static class DesktopHost
     private static int RunGame(DesktopOptions options, Action<AppRoot, RaylibBackend>? started, RunFigures? figures, string dataRoot,
         DesktopLog log, QuitSignals signals)
     {
-        using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);
+        using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot, options.ServerPort);
         var server = embedded.Address;
         if (figures is not null)
         {
-            embedded.Ready.ContinueWith(_ => figures.Stage("server_listening"), TaskScheduler.Default);
+            embedded.Ready.ContinueWith(_ => figures.Stage("server_listening"), CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         }
 
         string contentRoot = options.ContentRoot ?? ContentFolder.Find();
@@ -91,7 +95,7 @@ public static class DesktopHost
         figures?.Stage("root_started");
         var level = LevelSceneApp.Start(root, warming);
         figures?.Stage("level_scene_started");
-        var watch = new EndWatch(root.Runtime, backend, signals);
+        var watch = new EndWatch(root.Runtime, level, backend, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
         RaylibHost.Run(root.Runtime, backend);
@@ -103,7 +107,7 @@ public static class DesktopHost
             figures.WriteFrames(options.FrameTimesFile + ".frames.tsv");
         }
 
-        return EndedExitCode;
+        return embedded.Failure is null ? EndedExitCode : ServerFailedExitCode;
     }
 
     // The board counts as interactive once it is on screen and takes input: either a move, or during the level's

@@ -1,10 +1,15 @@
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.StandIns;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.StandIns;
+using Tumblecrest.Server;
 
 namespace Tumblecrest.Desktop;
 
@@ -21,6 +26,9 @@ public static class DesktopHost
 
     /// <summary>What <see cref="Run"/> returns when the game's server could not start and the game quit after saying so.</summary>
     public const int ServerFailedExitCode = 1;
+
+    /// <summary>Every stand-in the game binds, from the platform's up to the lobby's.</summary>
+    public static IReadOnlyList<StandIn> StandIns { get; } = [.. PlatformStandIns.All, .. CoreStandIns.All, .. LevelStandIns.All, .. LobbyStandIns.All];
 
     /// <param name="started">Called once the first screen is loaded, before the first frame (tests watch the window through it).</param>
     /// <returns>The process's exit code: <see cref="EndedExitCode"/> or <see cref="ServerFailedExitCode"/>.</returns>
@@ -91,10 +99,7 @@ public static class DesktopHost
             LogsReporter = log.File,
         });
         figures?.Stage("root_made");
-        root.Start();
-        figures?.Stage("root_started");
-        var level = LevelSceneApp.Start(root, warming);
-        figures?.Stage("level_scene_started");
+        var level = StartGame(root, warming, figures);
         var watch = new EndWatch(root.Runtime, level, backend, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
@@ -108,6 +113,25 @@ public static class DesktopHost
         }
 
         return embedded.Failure is null ? EndedExitCode : ServerFailedExitCode;
+    }
+
+    /// <summary>
+    /// Starts the game on a made application root, as the window does: the shell, one log line naming every stand-in
+    /// the game binds, then the level scene. On a root without a window it composes the same game.
+    /// </summary>
+    public static LevelScene StartGame(AppRoot root, Task? warming = null, RunFigures? figures = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (!root.IsStarted)
+        {
+            root.Start();
+        }
+
+        figures?.Stage("root_started");
+        Logger.Log(StandIn.Describe(StandIns), ReportLogTag.Global);
+        var level = LevelSceneApp.Start(root, warming);
+        figures?.Stage("level_scene_started");
+        return level;
     }
 
     // The board counts as interactive once it is on screen and takes input: either a move, or during the level's

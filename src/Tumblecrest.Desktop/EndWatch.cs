@@ -1,4 +1,4 @@
-using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Runtime;
 

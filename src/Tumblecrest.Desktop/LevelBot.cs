@@ -1,4 +1,5 @@
-using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Runtime;
@@ -54,7 +55,7 @@ public sealed class LevelBot
             return;
         }
 
-        if (_level.State is Client.LevelClient.Scene.GameState.Completed or Client.LevelClient.Scene.GameState.Failed)
+        if (_level.State is Client.Level.Scene.GameState.Completed or Client.Level.Scene.GameState.Failed)
         {
             // The level's end plays out before the lobby hears of it; a level replaced sooner would see that end
             // (its celebration, its tap-to-skip text) play over the next level.

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.MetaCore.TechArt;
+using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
 

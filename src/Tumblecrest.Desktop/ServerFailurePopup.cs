@@ -1,7 +1,7 @@
-using Tumblecrest.Client.MetaCore.Popups;
-using Tumblecrest.Client.MetaCore.Popups.Generic;
-using Tumblecrest.Client.MetaCore.TechArt;
-using Tumblecrest.Client.MetaCore.Views;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Runtime;
 

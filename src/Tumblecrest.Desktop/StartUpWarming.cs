@@ -1,8 +1,8 @@
 using Newtonsoft.Json.Linq;
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.LevelClient.Flow;
-using Tumblecrest.Client.MetaCore.Audio;
-using Tumblecrest.Client.MetaCore.Popups;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Goals;

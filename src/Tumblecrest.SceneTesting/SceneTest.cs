@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;

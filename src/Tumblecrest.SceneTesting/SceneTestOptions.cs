@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
 

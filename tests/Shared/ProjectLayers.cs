@@ -11,6 +11,13 @@ internal static class ProjectLayers
 {
     public const string Raylib = "Raylib-cs";
 
+    /// <summary>The client's layers from the bottom up, then the host that stands on all of them.</summary>
+    private static readonly string[] _clientLayers =
+        ["Tumblecrest.Client.Core", "Tumblecrest.Client.Level", "Tumblecrest.Client.Lobby", "Tumblecrest.Desktop"];
+
+    /// <summary>The assemblies that stand above the given client layer and so must never be referenced by it.</summary>
+    public static string[] ClientAbove(string layer) => _clientLayers[(Array.IndexOf(_clientLayers, layer) + 1)..];
+
     /// <summary>The repository root: the folder holding the solution file, above the test output.</summary>
     public static string RepositoryRoot()
     {

@@ -2,7 +2,7 @@ using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Desktop.Tests;
 
-/// <summary>The desktop host sits on top: the client and the Raylib backend beneath it, nothing above it.</summary>
+/// <summary>The desktop host sits on top: every client layer, the Raylib backend and the stand-in server beneath it.</summary>
 public class DesktopLayerTests
 {
     [Fact]
@@ -10,8 +10,10 @@ public class DesktopLayerTests
     {
         string[] references = ProjectLayers.ProjectReferences("Tumblecrest.Desktop");
 
-        Assert.Contains("Tumblecrest.Client", references);
-        Assert.Contains("Tumblecrest.Platform.Raylib", references);
+        Assert.Subset(references.ToHashSet(), new HashSet<string>
+        {
+            "Tumblecrest.Client.Core", "Tumblecrest.Client.Level", "Tumblecrest.Client.Lobby", "Tumblecrest.Platform.Raylib", "Tumblecrest.Server",
+        });
         Assert.DoesNotContain("Tumblecrest.SceneTesting", references);
         Assert.DoesNotContain("Tumblecrest.Sim", references);
         Assert.DoesNotContain("Tumblecrest.SceneTesting", ProjectLayers.AssemblyReferences(typeof(DesktopHost).Assembly));

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.LevelClient.Flights;
-using Tumblecrest.Client.LevelClient.Scene;
-using Tumblecrest.Client.TechArt.Movers;
+using Tumblecrest.Client.Core.Visuals.Movers;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Tests.Shared;
 using Xunit.Abstractions;

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.Composition;
 
 namespace Tumblecrest.Desktop.Tests;
 

@@ -1,17 +1,18 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.LevelClient.Exit;
-using Tumblecrest.Client.LevelClient.Hints;
-using Tumblecrest.Client.LevelClient.Hud;
-using Tumblecrest.Client.LevelClient.Hud.Settings;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Exit;
+using Tumblecrest.Client.Level.Hints;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
-using GameState = Tumblecrest.Client.LevelClient.Scene.GameState;
+using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
 namespace Tumblecrest.Desktop.Tests;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Backend;

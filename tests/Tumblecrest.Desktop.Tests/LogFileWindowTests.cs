@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Tests.Shared;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
-using Tumblecrest.Client.LevelClient.Composition;
+using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;

@@ -1,5 +1,5 @@
-using Tumblecrest.Client.LevelClient.Composition;
-using Tumblecrest.Client.Meta.App;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Foundation.Utils;
 
 namespace Tumblecrest.Desktop.Tests;

@@ -22,8 +22,8 @@ public class TileGeneratorBlockerSystem : SystemBase
     public const int DECREMENT = 1;
 
     private static readonly TileGeneratorTimingData _defaultTimings = new();
-    private static readonly List<Position> _noPositions = new();
 
+    private readonly List<Position> _noPositions = new();
     private readonly Archetype _hitCompleted;
     private readonly Archetype _healthLimitReached;
     private readonly ArchetypeBuffer _hitCompletedTiles;

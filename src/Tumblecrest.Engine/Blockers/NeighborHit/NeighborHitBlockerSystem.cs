@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Collections.Immutable;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
@@ -19,7 +20,7 @@ namespace Tumblecrest.Engine.Blockers.NeighborHit;
 /// </summary>
 public class NeighborHitBlockerSystem : SystemBase
 {
-    public static readonly List<int> ValidMatchOrFormationSourcesForNeighbourHit = new(TileType.REGULAR_TILE_TYPES);
+    public static readonly ImmutableArray<int> ValidMatchOrFormationSourcesForNeighbourHit = [.. TileType.REGULAR_TILE_TYPES];
 
     public static readonly int[] ColorBeachBalls =
     {

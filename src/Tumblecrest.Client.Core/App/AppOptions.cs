@@ -1,0 +1,29 @@
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Text;
+
+namespace Tumblecrest.Client.Core.App;
+
+/// <summary>Where the application finds its content, keeps its files and reaches its server.</summary>
+public sealed record AppOptions
+{
+    /// <summary>The shipped content folder (fonts, texts, levels).</summary>
+    public required string ContentRoot { get; init; }
+
+    /// <summary>The folder under which the data, cache and downloaded files live.</summary>
+    public required string DataRoot { get; init; }
+
+    /// <summary>The game server's base address; the host decides it before the root is built.</summary>
+    public required Uri ServerAddress { get; init; }
+
+    /// <summary>
+    /// Whether this application puts in place the process-wide services game code reads statically. Off for screens
+    /// that depend only on injected services, so that several such applications can run side by side in one process.
+    /// </summary>
+    public bool InstallProcessServices { get; init; } = true;
+
+    /// <summary>Where the logger reports while the process-wide services are installed (the desktop's log file); none drops the reports.</summary>
+    public ILogsReporter? LogsReporter { get; init; }
+
+    /// <summary>Fonts to lay text out with instead of the shipped ones (tests that measure text with fixed metrics).</summary>
+    public IFontProvider? Fonts { get; init; }
+}

@@ -1,0 +1,7 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Core.AppState;
+
+public sealed class ApplicationUnpauseSignal : Signal
+{
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Core.AppState;
+
+public interface IUnloadBlastSignalDispatcher
+{
+    void Dispatch();
+}

@@ -1,0 +1,461 @@
+using System.Collections;
+using System.Globalization;
+using Tumblecrest.Client.Core.Pools;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.SceneObjects;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Properties;
+using Tumblecrest.Platform.Audio;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Routines;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.Core.Audio;
+
+/// <summary>
+/// Every sound of the game goes through here. A kind maps to a clip path through the sound configuration and plays
+/// on a pooled source, in the music or the effects group, whose volumes follow the player's switches. The same
+/// effect asked for again within <see cref="MIN_DELAY_BETWEEN_SAME_KIND_SFX"/> of its start is skipped, so a burst
+/// of matches does not stack one sound many times over. Each play hands back a handle to stop it with.
+/// </summary>
+public sealed partial class AudioManager : Behaviour, IAudioManager, IFeatureAudioManager
+{
+    public const int InitialPoolSize = 32;
+    public const float MIN_DELAY_BETWEEN_SAME_KIND_SFX = 0.05f;
+    public const string ConfigPath = SoundConfigContainer.ConfigPath;
+
+    private readonly List<AudioSource> _scheduledSources = new(10);
+    private readonly Dictionary<SFXKind, string> _kindConfigMap = [];
+    private readonly HashSet<SoundConfigType> _preloadedFeatureSounds = [];
+    private readonly HashSet<SoundConfigType> _preloadingFeatureSounds = [];
+    private readonly Dictionary<int, IAudioPlayContext> _playAudioClipContexts = [];
+    private readonly Dictionary<SFXKind, IAudioPlayContext> _playContexts = [];
+    private readonly Dictionary<SFXKind, List<IAudioPlayContext>> _duplicatesContexts = [];
+    private readonly Dictionary<SFXKind, int> _reusedSounds = [];
+    private readonly Dictionary<SFXKind, SoundAsset> _cachedSound = [];
+    private readonly Dictionary<int, int> _playingInParallelIds = [];
+    private readonly Dictionary<SFXKind, int> _playingInParallelKinds = [];
+    private readonly Dictionary<SoundAsset, int> _clipIds = new(ReferenceEqualityComparer.Instance);
+    private bool _isInited;
+    private SFXKind _playingBackgroundMusic = SFXKind.None;
+    private IProperty<bool>? _isSfxOnProp;
+    private IProperty<bool>? _isMusicOnProp;
+    private AudioMixerServer? _mixerServer;
+    private Routine? _scheduleCoroutine;
+    private ComponentsPool<AudioSource>? _pool;
+    private ISoundConfigContainer? _soundConfigContainer;
+    private SceneObject? _poolRoot;
+    private int _nextClipId;
+    private int _routineGeneration;
+
+    /// <summary>The mixer the pooled sources play through; set before <see cref="Init"/>.</summary>
+    public AudioMixer? Mixer { get; set; }
+
+    /// <summary>Where clips come from by path; set before <see cref="Init"/>.</summary>
+    public IAudioClipProvider? Clips { get; set; }
+
+    /// <summary>The loaded sound configuration; none leaves every kind without a clip.</summary>
+    public ISoundConfigContainer? SoundConfiguration { get; set; }
+
+    /// <summary>The groups loaded at start.</summary>
+    public SoundConfigType[] PreloadTypes { get; set; } = [SoundConfigType.General, SoundConfigType.GeneralUi];
+
+    public SFXKind PlayingBackgroundMusic => _playingBackgroundMusic;
+
+    public int FreeSourceCount => _pool?.FreeCount ?? 0;
+
+    public int MadeSourceCount => _pool?.MadeCount ?? 0;
+
+    public bool IsPreloaded(SoundConfigType type) => _preloadedFeatureSounds.Contains(type);
+
+    public bool IsCached(SFXKind kind) => _cachedSound.ContainsKey(kind);
+
+    public int PlayingCount(SFXKind kind) => _playingInParallelKinds.GetValueOrDefault(kind);
+
+    public void Init(IGamePreferences gamePreferences)
+    {
+        ArgumentNullException.ThrowIfNull(gamePreferences);
+        if (_isInited)
+        {
+            return;
+        }
+
+        _isInited = true;
+        var mixer = Mixer ?? throw new InvalidOperationException("[AudioManager] a mixer is needed before Init");
+        _mixerServer = new AudioMixerServer(mixer);
+        _isSfxOnProp = gamePreferences.IsSfxOn;
+        _isMusicOnProp = gamePreferences.IsMusicOn;
+        _poolRoot = SceneObject.CreateChild("AudioSources");
+        _pool = new ComponentsPool<AudioSource>(new AudioSourceTemplate(mixer), _poolRoot.Transform);
+        _pool.Initialise(InitialPoolSize);
+
+        _soundConfigContainer = SoundConfiguration;
+        if (_soundConfigContainer is null)
+        {
+            Logger.LogError("Can't find SoundConfigContainer at path " + ConfigPath + "!", ReportLogTag.Sounds);
+        }
+        else
+        {
+            foreach (var config in _soundConfigContainer.Configs)
+            {
+                foreach (var item in config.Items)
+                {
+                    _kindConfigMap[item.Kind] = item.Path;
+                }
+            }
+        }
+
+        foreach (var type in PreloadTypes)
+        {
+            PreloadSounds(type);
+        }
+
+        _isSfxOnProp.ValueChanged += OnSfxSwitchChanged;
+        _isMusicOnProp.ValueChanged += OnMusicSwitchChanged;
+    }
+
+    public IAudioPlayContext? Play(SFXKind kind, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
+    {
+        if (kind == SFXKind.None || !_isInited)
+        {
+            return null;
+        }
+
+        if (audioGroup == AudioGroup.Music)
+        {
+            if (_playContexts.ContainsKey(kind))
+            {
+                return null;
+            }
+
+            Stop(_playingBackgroundMusic, 0f);
+            _playingBackgroundMusic = kind;
+        }
+        else if (_playContexts.TryGetValue(kind, out var current))
+        {
+            float sinceStart = Now - current.TimeStarted + (settings?.Delay ?? 0f);
+            if (sinceStart < MIN_DELAY_BETWEEN_SAME_KIND_SFX)
+            {
+                return null;
+            }
+        }
+
+        var context = new PlayContext(kind, Now, settings);
+        _playContexts[kind] = context;
+        if (settings is { Loop: true })
+        {
+            if (!_duplicatesContexts.TryGetValue(kind, out var loops))
+            {
+                _duplicatesContexts[kind] = loops = [];
+            }
+
+            loops.Add(context);
+        }
+
+        StartHostedRoutine(PlayKind(context, audioGroup, settings));
+        return context;
+    }
+
+    public IAudioPlayContext? PlayMusic(SFXKind kind, IAudioSettings? settings = null, bool playSeparated = false)
+    {
+        if (kind == SFXKind.None || !_isInited || _playContexts.ContainsKey(kind))
+        {
+            return null;
+        }
+
+        if (!playSeparated)
+        {
+            Stop(_playingBackgroundMusic, 0f);
+            _playingBackgroundMusic = kind;
+        }
+
+        var context = new PlayContext(kind, Now, settings);
+        _playContexts[kind] = context;
+        StartHostedRoutine(PlayKind(context, AudioGroup.Music, settings));
+        return context;
+    }
+
+    public IAudioPlayContext? Play(SoundAsset? audioClip, AudioGroup audioGroup = AudioGroup.Sfx, IAudioSettings? settings = null)
+    {
+        if (audioClip is null || !audioClip.Handle.IsValid || !_isInited)
+        {
+            return null;
+        }
+
+        int id = ClipId(audioClip);
+        var context = new AudioClipPlayContext(id, Now);
+        _playAudioClipContexts[id] = context;
+        StartHostedRoutine(PlayClip(context, audioClip, audioGroup, settings));
+        return context;
+    }
+
+    public void PlayScheduled(float delay, SoundAsset audioClip, AudioGroup audioGroup)
+    {
+        if (audioClip is null || _pool is null || Mixer is null)
+        {
+            return;
+        }
+
+        var source = _pool.GetOne();
+        AudioSourceUtility.ApplyDefaultSettings(source, audioClip, null);
+        Route(source, audioGroup);
+        source.PlayScheduled(Mixer.AudioTime + delay);
+        _scheduledSources.Add(source);
+        if (_scheduleCoroutine is null || _scheduleCoroutine.IsDone)
+        {
+            _scheduleCoroutine = StartHostedRoutine(ReleaseScheduled());
+        }
+    }
+
+    public void Stop(SFXKind kind, float fadeOutDuration = 0f)
+    {
+        if (kind == SFXKind.None)
+        {
+            return;
+        }
+
+        Logger.Log(string.Format(CultureInfo.InvariantCulture, "[AudioManager] Stop {0}.", kind), ReportLogTag.Global);
+        if (_playContexts.TryGetValue(kind, out var current))
+        {
+            current.Stop(fadeOutDuration);
+        }
+
+        if (_duplicatesContexts.TryGetValue(kind, out var loops) && loops.Count > 0)
+        {
+            loops[0].Stop();
+            loops.RemoveAt(0);
+        }
+    }
+
+    public void StopAll(SFXKind kind, float fadeOutDuration = 0f)
+    {
+        Logger.Log(string.Format(CultureInfo.InvariantCulture, "[AudioManager] Stop {0}.", kind), ReportLogTag.Global);
+        if (_playContexts.TryGetValue(kind, out var current))
+        {
+            current.Stop(fadeOutDuration);
+        }
+
+        if (_duplicatesContexts.TryGetValue(kind, out var loops))
+        {
+            foreach (var loop in loops)
+            {
+                loop.Stop(fadeOutDuration);
+            }
+
+            loops.Clear();
+        }
+    }
+
+    public void Stop(SoundAsset? audioClip, float fadeOutDuration = 0f)
+    {
+        if (audioClip is null)
+        {
+            return;
+        }
+
+        Logger.Log("[AudioManager] Stop " + audioClip.Name + ".", ReportLogTag.Global);
+        if (_clipIds.TryGetValue(audioClip, out int id) && _playAudioClipContexts.TryGetValue(id, out var context))
+        {
+            context.Stop(fadeOutDuration);
+        }
+    }
+
+    public void Restart()
+    {
+        _playingBackgroundMusic = SFXKind.None;
+        _playContexts.Clear();
+        _playAudioClipContexts.Clear();
+        _playingInParallelIds.Clear();
+        _playingInParallelKinds.Clear();
+
+        // Routines of plays started before the restart end without touching the new state.
+        _routineGeneration++;
+        if (_scheduleCoroutine is not null && SceneGameUtils.InstanceExists)
+        {
+            _scheduleCoroutine.Stop();
+        }
+
+        _scheduleCoroutine = null;
+        foreach (var source in _scheduledSources)
+        {
+            if (source)
+            {
+                source.Stop();
+                _pool?.Retain(source);
+            }
+        }
+
+        _scheduledSources.Clear();
+        if (_pool is not null)
+        {
+            _pool.Clean();
+            _pool.Initialise(InitialPoolSize);
+        }
+    }
+
+    public void PreloadSounds(SoundConfigType type)
+    {
+        if (type == SoundConfigType.None || _preloadedFeatureSounds.Contains(type))
+        {
+            return;
+        }
+
+        foreach (var item in ItemsOf(type))
+        {
+            Preload(item);
+        }
+
+        _preloadedFeatureSounds.Add(type);
+    }
+
+    /// <summary>
+    /// Preloads a feature's sounds as <see cref="PreloadSounds"/> does, one sound a frame from the next frame on: a
+    /// board's first match, combo or booster then plays from memory instead of reading and decoding its clip inside
+    /// that frame, and no single frame carries the whole set. Asked again while it runs, or once preloaded, it does
+    /// nothing; a <see cref="PreloadSounds"/> meanwhile finishes the set at once.
+    /// </summary>
+    public void PreloadSoundsOverFrames(SoundConfigType type)
+    {
+        if (type == SoundConfigType.None || !_isInited || _preloadedFeatureSounds.Contains(type) || !_preloadingFeatureSounds.Add(type))
+        {
+            return;
+        }
+
+        if (StartHostedRoutine(PreloadOverFrames(type)) is null)
+        {
+            _preloadingFeatureSounds.Remove(type);
+            PreloadSounds(type);
+        }
+    }
+
+    public void UnloadSounds(SoundConfigType type)
+    {
+        if (type == SoundConfigType.None || !_preloadedFeatureSounds.Contains(type))
+        {
+            return;
+        }
+
+        foreach (var item in ItemsOf(type))
+        {
+            int count = _reusedSounds.GetValueOrDefault(item.Kind) - 1;
+            if (count > 0)
+            {
+                _reusedSounds[item.Kind] = count;
+            }
+            else
+            {
+                _reusedSounds.Remove(item.Kind);
+                if (_cachedSound.Remove(item.Kind) && _kindConfigMap.TryGetValue(item.Kind, out string? path))
+                {
+                    Clips?.Unload(path);
+                }
+            }
+        }
+
+        _preloadedFeatureSounds.Remove(type);
+    }
+
+    protected override void Start()
+    {
+        if (_isInited)
+        {
+            OnSfxSwitchChanged(_isSfxOnProp!.Value);
+            OnMusicSwitchChanged(_isMusicOnProp!.Value);
+        }
+    }
+
+    protected override void Update() => Mixer?.Update(Runtime!.Time.UnscaledDeltaTime);
+
+    protected override void OnDestroy()
+    {
+        if (_isSfxOnProp is not null)
+        {
+            _isSfxOnProp.ValueChanged -= OnSfxSwitchChanged;
+        }
+
+        if (_isMusicOnProp is not null)
+        {
+            _isMusicOnProp.ValueChanged -= OnMusicSwitchChanged;
+        }
+    }
+
+    private float Now => (float)(Runtime?.Time.Time ?? 0);
+
+    private void Preload(SoundItem item)
+    {
+        if (!_kindConfigMap.ContainsKey(item.Kind))
+        {
+            Logger.LogError(string.Format(CultureInfo.InvariantCulture, "Can't find audio clip of kind '{0}'.", item.Kind), ReportLogTag.Sounds);
+        }
+        else if (_cachedSound.ContainsKey(item.Kind))
+        {
+            _reusedSounds[item.Kind] = _reusedSounds.GetValueOrDefault(item.Kind) + 1;
+        }
+        else
+        {
+            LoadIntoCache(item.Kind, item.Path);
+        }
+    }
+
+    private IEnumerator PreloadOverFrames(SoundConfigType type)
+    {
+        try
+        {
+            foreach (var item in ItemsOf(type).ToList())
+            {
+                yield return null;
+                if (_preloadedFeatureSounds.Contains(type))
+                {
+                    yield break;
+                }
+
+                Preload(item);
+            }
+
+            _preloadedFeatureSounds.Add(type);
+        }
+        finally
+        {
+            _preloadingFeatureSounds.Remove(type);
+        }
+    }
+
+    private IEnumerable<SoundItem> ItemsOf(SoundConfigType type) =>
+        _soundConfigContainer?.GetConfigByFeature(type)?.Items ?? [];
+
+    private void OnSfxSwitchChanged(bool on) => _mixerServer?.SetSfxVolume(on ? AudioUtility.MAX_VOLUME_LINEAR : 0f);
+
+    private void OnMusicSwitchChanged(bool on) => _mixerServer?.SetMusicVolume(on ? AudioUtility.MAX_VOLUME_LINEAR : 0f);
+
+    private void Route(AudioSource source, AudioGroup group)
+    {
+        switch (group)
+        {
+            case AudioGroup.Music:
+                source.OutputAudioMixerGroup = _mixerServer?.MusicGroup;
+                break;
+            case AudioGroup.Sfx:
+                source.OutputAudioMixerGroup = _mixerServer?.SfxGroup;
+                break;
+            default:
+                Logger.LogError(string.Format(CultureInfo.InvariantCulture, "Can't find audio mixer group for '{0}'!", group), ReportLogTag.Sounds);
+                break;
+        }
+    }
+
+    private int ClipId(SoundAsset clip)
+    {
+        if (!_clipIds.TryGetValue(clip, out int id))
+        {
+            _clipIds[clip] = id = ++_nextClipId;
+        }
+
+        return id;
+    }
+
+    private Routine? StartHostedRoutine(IEnumerator routine)
+    {
+        var host = SceneGameUtils.Instance;
+        return host ? host!.StartRoutine(routine) : null;
+    }
+}

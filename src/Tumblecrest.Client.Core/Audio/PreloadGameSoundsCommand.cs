@@ -1,0 +1,12 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Core.Audio;
+
+/// <summary>Starts loading the board's sounds before the level scene loads.</summary>
+public sealed class PreloadGameSoundsCommand : Command
+{
+    [Inject]
+    public IFeatureAudioManager AudioManager { get; set; } = null!;
+
+    public override void Execute() => AudioManager.PreloadSounds(SoundConfigType.BlastGameplay);
+}

@@ -1,0 +1,22 @@
+namespace Tumblecrest.Client.Core.Audio;
+
+/// <summary>The groups in which sounds are preloaded and unloaded together.</summary>
+public enum SoundConfigType
+{
+    None = 0,
+    Chest = 1,
+    Album = 2,
+    General = 3,
+    VillageComplete = 4,
+    GeneralUi = 5,
+    Music = 6,
+    BlastUI = 7,
+    BlastGameplay = 8,
+    Village = 9,
+    LevelStreak = 10,
+    Gms = 11,
+    Egt = 12,
+    Bets = 13,
+    Tournament = 14,
+    AttemptBased = 15,
+}

@@ -1,0 +1,3 @@
+namespace Tumblecrest.Client.Core.Bindings;
+
+public sealed class IntRichTextSetterWrapperRichTextUiUpdate(RichTextSetter? richTextSetter) : BaseRichTextSetterWrapperRichTextUiUpdate<int>(richTextSetter);

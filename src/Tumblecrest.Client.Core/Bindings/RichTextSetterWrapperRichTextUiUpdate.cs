@@ -1,0 +1,3 @@
+namespace Tumblecrest.Client.Core.Bindings;
+
+public sealed class RichTextSetterWrapperRichTextUiUpdate(RichTextSetter? richTextSetter) : BaseRichTextSetterWrapperRichTextUiUpdate<string?>(richTextSetter);

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Core.Buffs;
+
+public interface IBuffsModel
+{
+    List<IBuffData> Data { get; }
+}

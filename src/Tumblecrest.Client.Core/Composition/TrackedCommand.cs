@@ -1,0 +1,28 @@
+using System.Diagnostics.CodeAnalysis;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Core.Composition;
+
+/// <summary>
+/// Bound to a signal that carries a list of commands: it puts itself into the list and runs <typeparamref name="T"/>,
+/// and stays retained until that command has finished, so the dispatching step can wait for it.
+/// </summary>
+public class TrackedCommand<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] T> : Command where T : Command
+{
+    [Inject]
+    public List<Command> Commands { get; set; } = null!;
+
+    [Inject]
+    public CommandBinder CommandBinder { get; set; } = null!;
+
+    public override void Execute()
+    {
+        Retain();
+        Commands.Add(this);
+
+        // The inner command runs in a chain of its own, so that it can hold itself open like any bound command.
+        var run = new Signal<TrackedCompletion>();
+        CommandBinder.Bind(run).To<T>().To<TrackedCompletionCommand>().InSequence().Once();
+        run.Dispatch(new TrackedCompletion(Release));
+    }
+}

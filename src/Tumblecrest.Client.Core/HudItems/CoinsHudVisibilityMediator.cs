@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.Core.HudItems;
+
+public sealed class CoinsHudVisibilityMediator : HudVisibilityMediator
+{
+}

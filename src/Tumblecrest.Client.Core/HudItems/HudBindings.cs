@@ -1,0 +1,31 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Core.HudItems;
+
+/// <summary>
+/// The lobby HUD's bindings, read top to bottom: the visibility service, the lobby buttons lock, the item
+/// mediators and the HUD signals, each starting its commands in parallel. The badge and fast-build commands of
+/// other features join these signals where those features are bound.
+/// </summary>
+public static class HudBindings
+{
+    public static HudVisibilityService Bind(Context context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var service = new HudVisibilityService(context.Runtime);
+        var injection = context.InjectionBinder;
+        injection.Bind<IHudVisibilityService>().ToValue(service, inject: false).CrossContext();
+        injection.Bind<LobbyButtonsLockController>().ToSingleton();
+
+        context.MediationBinder.Bind<HudVisibilityView>().To<HudVisibilityMediator>();
+        context.MediationBinder.Bind<CoinsHudVisibilityView>().To<CoinsHudVisibilityMediator>();
+
+        var commands = context.CommandBinder;
+        commands.Bind<InstantHideHudSignal>().To<HideHudInstantCommand>().To<InstantHideAllBadgesCommand>().InParallel();
+        commands.Bind<HideHudSignal>().To<HideHudCommand>().To<HideAllBadgesCommand>().InParallel();
+        commands.Bind<ShowHudSignal>().To<ShowHudCommand>().To<ShowAllBadgesCommand>().InParallel();
+        commands.Bind<HideHudFastBuildSignal>().To<HideAllBadgesCommand>().InParallel();
+        commands.Bind<ShowHudFastBuildSignal>().To<ShowAllBadgesCommand>().InParallel();
+        return service;
+    }
+}

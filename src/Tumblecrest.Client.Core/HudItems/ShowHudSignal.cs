@@ -1,0 +1,7 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Core.HudItems;
+
+public sealed class ShowHudSignal : Signal
+{
+}

@@ -1,0 +1,8 @@
+namespace Tumblecrest.Client.Core.Kinds;
+
+public enum BoardRewardType
+{
+    Default = 0,
+    CardsChest = 1,
+    Jackpot = 2,
+}

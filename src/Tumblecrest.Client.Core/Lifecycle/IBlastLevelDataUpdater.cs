@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.Core.Lifecycle;
+
+public interface IBlastLevelDataUpdater
+{
+    /// <summary>Loads the current level's data and seed; false when the player has no level left.</summary>
+    Task<bool> UpdateLevel();
+}

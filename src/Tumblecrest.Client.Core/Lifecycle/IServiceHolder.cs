@@ -1,0 +1,23 @@
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Foundation.Storage;
+
+namespace Tumblecrest.Client.Core.Lifecycle;
+
+/// <summary>The few application services that code without injection reaches through <see cref="CoreHolder"/>.</summary>
+public interface IServiceHolder
+{
+    IKeyValueStorage Prefs { get; }
+
+    IPrefsCriticalSection PrefsCriticalSection { get; }
+
+    bool IsProfileLoaded { get; }
+
+    IReadOnlyList<StoryData> StoriesData { get; }
+
+    /// <summary>Localization content name → the full address of its file.</summary>
+    IReadOnlyDictionary<string, string> LocalizationContent { get; }
+
+    IBackFromBackgroundStateHandler BackFromBackgroundStateHandler { get; }
+}

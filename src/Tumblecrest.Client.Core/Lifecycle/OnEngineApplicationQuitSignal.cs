@@ -1,0 +1,7 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Core.Lifecycle;
+
+public sealed class OnEngineApplicationQuitSignal : Signal
+{
+}

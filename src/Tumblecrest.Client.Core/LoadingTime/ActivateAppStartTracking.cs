@@ -1,0 +1,11 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Core.LoadingTime;
+
+public sealed class ActivateAppStartTracking : Command
+{
+    [Inject]
+    public ITimeTracker Tracker { get; set; } = null!;
+
+    public override void Execute() => Tracker.SetActive();
+}

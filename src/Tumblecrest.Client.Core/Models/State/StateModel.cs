@@ -1,0 +1,64 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.Models.Messages;
+using Tumblecrest.Client.Core.Models.Rewards;
+
+namespace Tumblecrest.Client.Core.Models.State;
+
+/// <summary>The player's state as the server sends it with every response that changes it.</summary>
+public sealed class StateModel
+{
+    private long _serverTime;
+
+    /// <summary>The server's clock at the response, in milliseconds since 1970; it orders the snapshots.</summary>
+    [JsonProperty("serverTime")]
+    public long ServerTime
+    {
+        get => _serverTime;
+        set
+        {
+            _serverTime = value;
+            ResponseTime = DateTime.UtcNow;
+        }
+    }
+
+    [JsonProperty("profileVersion")]
+    public long ProfileVersion { get; set; }
+
+    [JsonProperty("currencies")]
+    public CurrenciesModel? Currencies { get; set; }
+
+    [JsonProperty("user")]
+    public UserModel? User { get; set; }
+
+    [JsonProperty("refills")]
+    public RefillsModel? Refills { get; set; }
+
+    [JsonProperty("pendingRewards")]
+    public List<PendingReward>? PendingRewards { get; set; }
+
+    [JsonProperty("village")]
+    public VillageModel? Village { get; set; }
+
+    [JsonProperty("gifts")]
+    public InboxGiftsModel? InboxGifts { get; set; }
+
+    /// <summary>When this snapshot was read, on the device's clock (UTC).</summary>
+    [JsonIgnore]
+    public DateTime ResponseTime { get; private set; } = DateTime.MinValue;
+
+    /// <summary>Progress in the server's mission and milestone events, kept as sent until that feature reads it.</summary>
+    [JsonProperty("gms")]
+    public JToken? Gms { get; set; }
+
+    /// <summary>The player's standing in each running tournament, kept as sent until that feature reads it.</summary>
+    [JsonProperty("tournaments")]
+    public JArray? TournamentsData { get; set; }
+
+    [JsonProperty("messages")]
+    public ActionMessageData[]? MessageData { get; set; }
+
+    public void SetCurrencyForTutorial(CurrenciesModel currencies) => Currencies = currencies;
+
+    public void SetVillageForTutorial(VillageModel village) => Village = village;
+}

@@ -1,0 +1,204 @@
+using Newtonsoft.Json;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Net;
+
+namespace Tumblecrest.Client.Core.Network;
+
+public abstract partial class BaseNetworkRequest
+{
+    /// <summary>True when the final attempt succeeded.</summary>
+    public async Task<bool> SendAsync()
+    {
+        var result = await SendSafelyAsync();
+        return result is not null && result.IsValid();
+    }
+
+    /// <summary>The answer read as <typeparamref name="T"/>; the default of T after a failure or an unreadable answer.</summary>
+    public async Task<T?> SendAsync<T>()
+    {
+        var result = await SendSafelyAsync();
+        if (result is null || !result.IsValid())
+        {
+            return default;
+        }
+
+        return Parse<T>(result.RawText);
+    }
+
+    /// <summary>The answer's text, or the empty text after a failure.</summary>
+    public async Task<string> SendJsonAsync()
+    {
+        var result = await SendSafelyAsync();
+        return result is not null && result.IsValid() ? result.RawText ?? string.Empty : string.Empty;
+    }
+
+    public void Send(Action? callback) => _ = CallBackAsync(async () =>
+    {
+        await SendAsync();
+        callback?.Invoke();
+    });
+
+    public void Send<T>(Action<T?>? callback) => _ = CallBackAsync(async () =>
+    {
+        var value = await SendAsync<T>();
+        callback?.Invoke(value);
+    });
+
+    public void SendJson(Action<string>? callback) => _ = CallBackAsync(async () =>
+    {
+        string text = await SendJsonAsync();
+        callback?.Invoke(text);
+    });
+
+    private async Task CallBackAsync(Func<Task> work)
+    {
+        try
+        {
+            await work();
+        }
+        catch (Exception exception)
+        {
+            Logger.LogException(exception, ReportLogTag.Networking);
+        }
+    }
+
+    private T? Parse<T>(string? text)
+    {
+        if (typeof(T) == typeof(string))
+        {
+            return (T?)(object?)text;
+        }
+
+        object? value = null;
+        try
+        {
+            value = string.IsNullOrEmpty(text) ? null : JsonConvert.DeserializeObject<T>(text, SerializerSettings);
+        }
+        catch (Exception exception) when (exception is JsonException or ArgumentException or FormatException or InvalidCastException or OverflowException)
+        {
+            LogError("Error in " + GetURI() + ". Invalid JSON format\nError: " + exception.Message + "\nJson: " + text);
+        }
+
+        if (value is null)
+        {
+            LogError("Error in " + GetURI() + ". Invalid JSON\nJson: " + text);
+            return default;
+        }
+
+        return (T)value;
+    }
+
+    // The boundary of the envelope: whatever goes wrong inside a send ends as no result and a log line.
+    private async Task<ResponseResult?> SendSafelyAsync()
+    {
+        try
+        {
+            return await SendInternalAsync();
+        }
+        catch (Exception exception)
+        {
+            if (!NoLogs)
+            {
+                Logger.LogException(exception, ReportLogTag.Networking);
+            }
+
+            return null;
+        }
+    }
+
+    private RestRequest BuildRequest()
+    {
+        var request = new RestRequest(_requestType.ToString(), GetURI());
+        AddFieldToHeader(request.Headers);
+        object? body = CreateBody();
+        request.Headers[TimestampHeaderKey] = _requestTimestamp;
+        NetworkUtility.AddSecretHeader(request.Headers);
+        request.ContentType = GetContentType();
+        request.UseJsonContentType = IsJsonContentType;
+        request.Timeout = TimeSpan.FromSeconds(Timeout);
+        if (body is NetworkForm form)
+        {
+            request.FormFields = form.Fields;
+        }
+        else
+        {
+            request.Body = body;
+        }
+
+        return request;
+    }
+
+    private async Task<ResponseResult?> SendInternalAsync()
+    {
+        var context = Context;
+        var request = BuildRequest();
+        int limit = Math.Min(_repeatCount, Math.Max(1, context.RepeatLimit));
+        int attempts = 0;
+        int staleRetries = 0;
+        ResponseResult? current = null;
+        while (!_cancelationToken.IsCanceled())
+        {
+            attempts++;
+            if (attempts == RepeatCountToAddRetryHeader)
+            {
+                // The header set lives for the whole send, so every later attempt carries it too, once.
+                request.Headers[RetryHeaderKey] = RetryHeaderValue;
+            }
+
+            var response = await context.RestClient.SendAsync(request, _cancelationToken.Token);
+            current = new ResponseResult(response.Error, response.Text);
+            var error = current.Exception;
+            if (error is { StatusCode: 401 } && IsStaleToken(request.Headers) && staleRetries < context.RepeatLimit)
+            {
+                staleRetries++;
+                await context.Scheduler.DelayAsync(StaleTokenPause);
+                attempts--;
+                ForceUpdateToken(request.Headers);
+            }
+            else if (_repeatOnEmpty && (error is { StatusCode: 404 } || string.IsNullOrEmpty(current.RawText)))
+            {
+                LogEmptyAnswer(current);
+                ReportError(error);
+                await RunErrorHandlerAsync(current);
+                ForceUpdateToken(request.Headers);
+            }
+            else if (error is null)
+            {
+                return current;
+            }
+            else
+            {
+                ReportError(error);
+                if (await HandleErrorAsync(current, request.Headers))
+                {
+                    return null;
+                }
+            }
+
+            bool repeat = current.Exception is not null || (_repeatOnEmpty && current.RawText is { Length: 0 });
+            if (!repeat || attempts >= limit)
+            {
+                return current;
+            }
+        }
+
+        return current;
+    }
+
+    /// <summary>
+    /// A 401 answers a token that is no longer the player's (it changed since the request was built, or is being
+    /// renewed after a return from the background): the request waits and goes again with the current token. A
+    /// request that carried no token at all is not stale: nothing about it would change by sending it again.
+    /// </summary>
+    private static bool IsStaleToken(IDictionary<string, string> headers)
+    {
+        if (!headers.TryGetValue(AuthorizationHeaderKey, out string? sent))
+        {
+            return false;
+        }
+
+        var context = Context;
+        return context.IsBackFromBackgroundInProgress
+            || (!string.IsNullOrEmpty(context.WebToken) && !string.Equals(sent, BearerOf(context.WebToken), StringComparison.Ordinal));
+    }
+}

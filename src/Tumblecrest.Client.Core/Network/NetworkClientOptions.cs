@@ -1,0 +1,4 @@
+
+namespace Tumblecrest.Client.Core.Network;
+
+public sealed record NetworkClientOptions(string ServerURL, string AnalyticsURL);

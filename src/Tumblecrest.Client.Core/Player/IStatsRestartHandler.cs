@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Core.Player;
+
+public interface IStatsRestartHandler
+{
+    void ResetData();
+}

@@ -1,0 +1,160 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Properties;
+
+namespace Tumblecrest.Client.Core.Player;
+
+/// <summary>
+/// The player's counters, each an observable amount with at most one counter view. Server states write the amounts
+/// silently; the features that show a reward or a spending move the views when their effect lands.
+/// </summary>
+public sealed class StatsManager : IStatsManager, IStatsViewManager, IStatsRestartHandler
+{
+    private static readonly StatKind[] InitialKinds =
+    [
+        StatKind.Coins, StatKind.Tickets, StatKind.Exp, StatKind.Stars, StatKind.Lives, StatKind.Darts, StatKind.Cannons,
+        StatKind.Pianos, StatKind.Spinners, StatKind.Rockets, StatKind.Bombs, StatKind.ColorBlasters,
+    ];
+
+    private readonly Dictionary<StatKind, StatData> _stats = [];
+
+    public StatsManager()
+    {
+        Initialise();
+    }
+
+    public void Initialise()
+    {
+        _stats.Clear();
+        foreach (var kind in InitialKinds)
+        {
+            _stats[kind] = new StatData(0, null);
+        }
+    }
+
+    public void ResetData() => Initialise();
+
+    public void UpdateAllStats(StatViewAnimationType animationType)
+    {
+        foreach (var stat in _stats.Values)
+        {
+            stat.StatView?.UpdateViewToTarget(stat.Amount, animationType);
+        }
+    }
+
+    public void UpdateAllStats(IReadOnlyDictionary<StatKind, long> stats, bool isSilent)
+    {
+        ArgumentNullException.ThrowIfNull(stats);
+        foreach (var (kind, amount) in stats)
+        {
+            UpdateKind(kind, amount, isSilent);
+        }
+    }
+
+    public void UpdateStatByKind(StatKind kind, long amount, bool isSilent, StatViewAnimationType animationType)
+    {
+        if (!_stats.TryGetValue(kind, out var stat))
+        {
+            WarnMissing(kind);
+            _stats[kind] = new StatData(amount, null);
+            return;
+        }
+
+        stat.UpdateAmount(amount);
+        if (!isSilent)
+        {
+            stat.StatView?.UpdateViewToTarget(amount, animationType);
+        }
+    }
+
+    public void UpdateKindToCurrentState(StatKind kind, StatViewAnimationType animationType)
+    {
+        if (_stats.TryGetValue(kind, out var stat) && stat.StatView is { } view)
+        {
+            view.UpdateViewToTarget(stat.Amount, animationType);
+            return;
+        }
+
+        WarnMissing(kind);
+    }
+
+    public void UpdateKindByAmount(StatKind kind, StatViewAnimationType animationType, int updateAnimationLoopCount)
+    {
+        if (updateAnimationLoopCount < 1)
+        {
+            UpdateKindToCurrentState(kind, animationType);
+            return;
+        }
+
+        if (_stats.TryGetValue(kind, out var stat) && stat.StatView is { } view)
+        {
+            view.UpdateViewToTargetWithUpdatesCount(stat.Amount, animationType, updateAnimationLoopCount);
+            return;
+        }
+
+        WarnMissing(kind);
+    }
+
+    public long GetStatValue(StatKind kind)
+    {
+        if (!_stats.TryGetValue(kind, out var stat))
+        {
+            stat = new StatData(0, null);
+            _stats[kind] = stat;
+        }
+
+        return stat.Amount;
+    }
+
+    public IValueProperty<long>? GetStat(StatKind kind) => _stats.TryGetValue(kind, out var stat) ? stat.PropertyAmount : null;
+
+    public void UpdateAllStatsToCurrentState()
+    {
+        UpdateKindToCurrentState(StatKind.Coins, StatViewAnimationType.None);
+        UpdateKindToCurrentState(StatKind.Stars, StatViewAnimationType.None);
+        UpdateKindToCurrentState(StatKind.Exp, StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation);
+    }
+
+    public void AddView(IStatView view)
+    {
+        if (view is null || view.StatKind == StatKind.None)
+        {
+            Logger.LogError("Can't add view", ReportLogTag.UI);
+            return;
+        }
+
+        if (!_stats.TryGetValue(view.StatKind, out var stat))
+        {
+            stat = new StatData(0, null);
+            _stats[view.StatKind] = stat;
+        }
+
+        stat.InitialiseView(view);
+        view.Initialise(stat.Amount);
+    }
+
+    private void UpdateKind(StatKind kind, long amount, bool isSilent)
+    {
+        if (!_stats.TryGetValue(kind, out var stat))
+        {
+            WarnMissing(kind);
+            return;
+        }
+
+        if (stat.Amount == amount)
+        {
+            return;
+        }
+
+        stat.UpdateAmount(amount);
+        if (!isSilent)
+        {
+            stat.StatView?.UpdateViewToTarget(amount, StatViewAnimationType.BlinkAnimation);
+        }
+    }
+
+    private static void WarnMissing(StatKind kind) =>
+        Logger.LogWarning("Missing stats data for " + kind + " key!", ReportLogTag.Global);
+}

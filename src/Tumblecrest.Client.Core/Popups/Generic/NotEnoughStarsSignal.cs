@@ -1,0 +1,7 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Core.Popups.Generic;
+
+public sealed class NotEnoughStarsSignal : Signal
+{
+}

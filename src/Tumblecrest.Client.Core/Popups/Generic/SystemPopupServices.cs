@@ -1,0 +1,44 @@
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.Runtime;
+
+namespace Tumblecrest.Client.Core.Popups.Generic;
+
+/// <summary>
+/// What the system popups use beside the popup manager; set once at start. Missing services are skipped: no
+/// analytics, no links, no input freeing.
+/// </summary>
+public sealed class SystemPopupServices
+{
+    public SystemPopupServices(GameRuntime runtime, IViewManager viewManager)
+    {
+        Runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
+        ViewManager = viewManager ?? throw new ArgumentNullException(nameof(viewManager));
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public IViewManager ViewManager { get; }
+
+    public IAnalyticsManager? Analytics { get; init; }
+
+    public ILinkOpener? LinkOpener { get; init; }
+
+    public IInputLockerService? InputLocker { get; init; }
+
+    public ILoginOptionSource? LoginOptions { get; init; }
+
+    public IUserValues? UserValues { get; init; }
+
+    public ISupportLinks? SupportLinks { get; init; }
+
+    /// <summary>Where the signals of the features that own the stars, rate-us and friend popups are found.</summary>
+    public InjectionBinder? Binder { get; init; }
+
+    public IFacebookLogin? FacebookLogin { get; init; }
+
+    /// <summary>Handed to the social login popup so it can pass on what the login granted.</summary>
+    public object? RewardClaimManager { get; init; }
+}

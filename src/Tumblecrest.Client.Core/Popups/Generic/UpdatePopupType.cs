@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.Core.Popups.Generic;
+
+public enum UpdatePopupType
+{
+    Soft = 0,
+    Force = 1,
+}

@@ -1,0 +1,8 @@
+namespace Tumblecrest.Client.Core.Popups;
+
+public interface IGenericWindowsAnimationEventHandler
+{
+    void Opened();
+
+    void Closed();
+}

@@ -1,0 +1,12 @@
+namespace Tumblecrest.Client.Core.Popups;
+
+public interface IPopupListener
+{
+    void OnStartOpening();
+
+    void OnOpened();
+
+    void OnStartClosingAnimation();
+
+    void OnClosed();
+}

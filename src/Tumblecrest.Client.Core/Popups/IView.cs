@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Core.Popups;
+
+public interface IView
+{
+    void SetActive(bool isActive);
+}

@@ -1,0 +1,18 @@
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
+
+/// <summary>Keeps an atlas loaded while the object lives and gives it back when the object goes.</summary>
+public sealed class AtlasHold : Behaviour
+{
+    public AssetStore? Store { get; set; }
+
+    public string AtlasName { get; set; } = string.Empty;
+
+    protected override void OnDestroy()
+    {
+        Store?.Release(AtlasName);
+        Store = null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Core.Profile.Contracts;
+
+public interface IPopupTriggerSystemService
+{
+    void UpdateData(IReadOnlyList<PopupTriggerConfiguration> configs);
+}

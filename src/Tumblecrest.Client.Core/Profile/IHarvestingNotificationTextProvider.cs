@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Core.Profile;
+
+public interface IHarvestingNotificationTextProvider
+{
+    string HarvestingNotificationText { get; }
+}

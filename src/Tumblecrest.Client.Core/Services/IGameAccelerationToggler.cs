@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Core.Services;
+
+public interface IGameAccelerationToggler
+{
+    void ToggleFeature(bool isActive);
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Core.Timers;
+
+public interface IAnimatedTimerComponent
+{
+    void OnAnimationTick();
+}

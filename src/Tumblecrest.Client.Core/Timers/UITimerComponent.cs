@@ -1,0 +1,123 @@
+using Tumblecrest.Foundation.Utils.Time;
+
+namespace Tumblecrest.Client.Core.Timers;
+
+/// <summary>A countdown text in one of several formats, which it can switch by the hours left.</summary>
+public class UITimerComponent : BaseUITimerComponent
+{
+    public enum Format
+    {
+        DaysFormatting = 0,
+        MMSSFormatting = 1,
+        HHMMSSFormatiing = 2,
+        MSSFormatting = 3,
+        HMSSFormatting = 4,
+        HMMSSFormating = 5,
+    }
+
+    public Format CurrentFormat { get; set; }
+
+    /// <summary>Switch the format by the hours left.</summary>
+    public bool AutoChangeFormatting { get; set; }
+
+    /// <summary>Single-digit hours and minutes, without a leading zero.</summary>
+    public bool SingleDigitFormat { get; set; }
+
+    /// <summary>Single-digit hours with two-digit minutes.</summary>
+    public bool SingleDigitsHoursDoubleDigitsMinutes { get; set; }
+
+    public override string GetTimerText(TimeSpan span)
+    {
+        if (SingleDigitsHoursDoubleDigitsMinutes && CurrentFormat is Format.HMSSFormatting or Format.HHMMSSFormatiing)
+        {
+            CurrentFormat = Format.HMMSSFormating;
+        }
+
+        if (AutoChangeFormatting)
+        {
+            AutoChangeFormat(span);
+        }
+
+        if (SingleDigitFormat)
+        {
+            switch (CurrentFormat)
+            {
+                case Format.DaysFormatting:
+                    return span.ConvertTimeSpanToDMFormat();
+                case Format.MMSSFormatting:
+                    CurrentFormat = Format.MSSFormatting;
+                    return span.ConvertTimeSpanToMSSFormat();
+                case Format.MSSFormatting:
+                    return span.ConvertTimeSpanToMSSFormat();
+                case Format.HHMMSSFormatiing:
+                    CurrentFormat = Format.HMSSFormatting;
+                    return span.ConvertTimeSpanToHMSSFormat();
+                case Format.HMSSFormatting:
+                    return span.ConvertTimeSpanToHMSSFormat();
+                case Format.HMMSSFormating:
+                    return span.ConvertTimeSpanToHMMSSFormat();
+            }
+        }
+
+        return CurrentFormat switch
+        {
+            Format.DaysFormatting => span.ConvertTimeSpanToDMFormat(),
+            Format.MMSSFormatting => span.ConvertTimeSpanToMMSSFormat(),
+            Format.MSSFormatting => span.ConvertTimeSpanToMSSFormat(),
+            Format.HMSSFormatting => span.ConvertTimeSpanToHMSSFormat(),
+            Format.HMMSSFormating => span.ConvertTimeSpanToHMMSSFormat(),
+            _ => span.ConvertTimeSpanToHHMMSSFormat(),
+        };
+    }
+
+    /// <summary>
+    /// Moves between the minutes and the hours formats by the whole hours left. The total counts, not the hours
+    /// of the day: a day and thirty minutes left is more than an hour, and must not read as "30:00".
+    /// </summary>
+    public void AutoChangeFormat(TimeSpan span)
+    {
+        double hours = Math.Floor(span.TotalHours);
+        if (CurrentFormat == Format.HMMSSFormating && hours < 1)
+        {
+            CurrentFormat = Format.MSSFormatting;
+        }
+
+        if (CurrentFormat == Format.MMSSFormatting && hours >= 1)
+        {
+            CurrentFormat = Format.HHMMSSFormatiing;
+        }
+
+        if (CurrentFormat == Format.HHMMSSFormatiing && hours < 1)
+        {
+            CurrentFormat = Format.MMSSFormatting;
+        }
+
+        if (CurrentFormat == Format.MSSFormatting && hours > 0)
+        {
+            CurrentFormat = Format.HMSSFormatting;
+        }
+
+        if (CurrentFormat == Format.HMSSFormatting && hours < 1)
+        {
+            CurrentFormat = Format.MSSFormatting;
+        }
+    }
+
+    public void SetSingleDigitFormat()
+    {
+        CurrentFormat = CurrentFormat switch
+        {
+            Format.MMSSFormatting => Format.MSSFormatting,
+            Format.HHMMSSFormatiing => Format.HMSSFormatting,
+            _ => CurrentFormat,
+        };
+    }
+
+    public void SetSingleHourAndDoubleMinutes()
+    {
+        if (CurrentFormat is Format.HMSSFormatting or Format.HHMMSSFormatiing)
+        {
+            CurrentFormat = Format.HMMSSFormating;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.Core.Ui.Layout;
+
+public enum Orientation
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

@@ -1,0 +1,9 @@
+namespace Tumblecrest.Client.Core.Ui.Layout;
+
+public enum PlatformDependantMode
+{
+    DisableOnTargetPlatform = 0,
+    DisableOnAllExceptTragetPlatform = 1,
+    DestroyOnTargetPlatform = 2,
+    DestryoOnAllExceptTargetPlatform = 3,
+}

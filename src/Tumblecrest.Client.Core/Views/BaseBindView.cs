@@ -1,0 +1,55 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Core.Views;
+
+/// <summary>The view lifecycle template for views the framework pairs with a mediator.</summary>
+public abstract class BaseBindView : View
+{
+    public virtual void SetActive(bool isActive) => SceneObject.SetActive(isActive);
+
+    protected virtual void OnAwake()
+    {
+    }
+
+    protected virtual void OnStart()
+    {
+    }
+
+    protected virtual void ViewEnable()
+    {
+    }
+
+    protected virtual void ViewDisable()
+    {
+    }
+
+    protected virtual void ViewDestroy()
+    {
+    }
+
+    protected virtual void AddHandlers()
+    {
+    }
+
+    protected virtual void RemoveHandlers()
+    {
+    }
+
+    protected sealed override void Awake() => OnAwake();
+
+    protected sealed override void Start()
+    {
+        OnStart();
+        AddHandlers();
+    }
+
+    protected sealed override void OnEnable() => ViewEnable();
+
+    protected sealed override void OnDisable() => ViewDisable();
+
+    protected sealed override void OnDestroy()
+    {
+        RemoveHandlers();
+        ViewDestroy();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.Core.Visuals.Particles;
+
+public enum OnStopAction
+{
+    Deactivate = 0,
+    Destroy = 1,
+}

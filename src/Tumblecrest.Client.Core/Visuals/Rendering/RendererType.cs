@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.Core.Visuals.Rendering;
+
+public enum RendererType
+{
+    Sprite = 0,
+    Image = 1,
+}

@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
+
+public enum GradientMixMode
+{
+    Add = 0,
+    Multiply = 1,
+}

@@ -1,0 +1,9 @@
+namespace Tumblecrest.Client.Core.Visuals.TextReveal;
+
+public enum MinMaxCurveMode
+{
+    Constant = 0,
+    Curve = 1,
+    TwoCurves = 2,
+    TwoConstants = 3,
+}

@@ -1,0 +1,9 @@
+namespace Tumblecrest.Client.Level.Accumulation;
+
+public enum ItemBehaviourType
+{
+    None = 0,
+    AccumulateWithoutEffect = 1,
+    AccumulateWithEffect = 2,
+    EffectWithoutAccumulation = 3,
+}

@@ -1,0 +1,9 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Level.Accumulation;
+
+/// <summary>Loading a level: hands the running events' tasks to the level before its scene loads.</summary>
+public sealed class ProvideServerEventBlastDataCommand(ServerEventBlastDataProvider provider) : Command
+{
+    public override void Execute() => provider.ProvideData();
+}

@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+using Tumblecrest.Client.Core.Models.Bets;
+
+namespace Tumblecrest.Client.Level.Attempts;
+
+public sealed class BlastConfigModel
+{
+    [JsonProperty("levelStreak")]
+    public LevelStreakConfigModel? LevelStreakConfig { get; set; }
+
+    [JsonProperty("userAttempts")]
+    public AttemptEntity[]? UserAttempts { get; set; }
+}

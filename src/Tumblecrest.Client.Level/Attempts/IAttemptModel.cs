@@ -1,0 +1,10 @@
+namespace Tumblecrest.Client.Level.Attempts;
+
+public interface IAttemptModel
+{
+    string? AttemptId { get; set; }
+
+    int AttemptNumber { get; set; }
+
+    AttemptStatus AttemptStatus { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Level.Attempts;
+
+public interface IBlastAttemptConfigUpdatedDispatcher
+{
+    void Dispatch();
+}

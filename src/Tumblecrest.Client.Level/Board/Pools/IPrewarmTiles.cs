@@ -1,0 +1,11 @@
+using Tumblecrest.Client.Level.Board.Dictionaries;
+using Tumblecrest.Engine.Level;
+
+namespace Tumblecrest.Client.Level.Board.Pools;
+
+public interface IPrewarmTiles
+{
+    void Init(LevelData? levelData, UintIntDictionary prewarmSettings);
+
+    OrderedDictionary<int, int> DeterminePrewarmData();
+}

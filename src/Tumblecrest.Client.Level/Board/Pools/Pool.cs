@@ -1,0 +1,148 @@
+namespace Tumblecrest.Client.Level.Board.Pools;
+
+/// <summary>
+/// Idle items kept per key and reused oldest first, and prewarming that builds them ahead of time in batches,
+/// yielding to the main loop between batches so a level's set-up never stalls a frame.
+/// </summary>
+public abstract class Pool<TKey, TValue>
+    where TKey : notnull
+    where TValue : class
+{
+    public const int DefaultPrewarmCountByFrame = 40;
+
+    private readonly Dictionary<TKey, TValue> _prototypes = [];
+    private readonly Dictionary<TKey, List<TValue>> _pool = [];
+    private readonly Queue<PrewarmQueueObject> _prewarmQueue = new(10);
+    private readonly Func<Task> _yieldToMainLoop;
+
+    protected Pool(Func<Task> yieldToMainLoop)
+    {
+        _yieldToMainLoop = yieldToMainLoop ?? throw new ArgumentNullException(nameof(yieldToMainLoop));
+    }
+
+    /// <summary>How many items a prewarm run makes before it yields.</summary>
+    protected int PrewarmCountByFrame { get; set; } = DefaultPrewarmCountByFrame;
+
+    /// <summary>The last prewarm run, for callers that want to wait for it.</summary>
+    public Task PrewarmRun { get; private set; } = Task.CompletedTask;
+
+    public int IdleCount(TKey id) => _pool.TryGetValue(id, out var list) ? list.Count : 0;
+
+    public bool HasIdleList(TKey id) => _pool.ContainsKey(id);
+
+    public virtual void AddPrototype(TKey id, TValue prototype)
+    {
+        if (_prototypes.TryAdd(id, prototype))
+        {
+            _pool[id] = [];
+        }
+    }
+
+    public TValue? Pull(TKey id)
+    {
+        TValue? item;
+        if (!_pool.TryGetValue(id, out var list))
+        {
+            item = CreateDefaultItem(id);
+        }
+        else if (list.Count == 0)
+        {
+            item = CreateItem(id, _prototypes[id]);
+        }
+        else
+        {
+            item = list[0];
+            list.RemoveAt(0);
+        }
+
+        if (item is not null)
+        {
+            PrepareItemForPull(item);
+        }
+
+        return item;
+    }
+
+    /// <summary>Keeps the item only under a key whose template is registered; the caller pushes each item once.</summary>
+    public void Push(TKey id, TValue item)
+    {
+        if (!_pool.TryGetValue(id, out var list))
+        {
+            return;
+        }
+
+        PrepareItemForPush(id, item);
+        list.Add(item);
+    }
+
+    public void PrewarmItems(TKey id, TValue prototype, int count)
+    {
+        if (!_pool.ContainsKey(id))
+        {
+            AddPrototype(id, prototype);
+        }
+
+        _prewarmQueue.Enqueue(new PrewarmQueueObject(id, prototype, count));
+        if (_prewarmQueue.Count == 1)
+        {
+            PrewarmRun = PrewarmAsync();
+        }
+    }
+
+    public virtual void Clear()
+    {
+        foreach (var list in _pool.Values)
+        {
+            foreach (var item in list)
+            {
+                DeleteItem(item);
+            }
+        }
+
+        _pool.Clear();
+    }
+
+    protected virtual TValue? CreateDefaultItem(TKey id) => null;
+
+    /// <summary>An item made ahead, before it goes idle; one made on demand by a pull is not passed here.</summary>
+    protected virtual void OnPrewarmed(TValue item)
+    {
+    }
+
+    protected abstract void PrepareItemForPull(TValue item);
+
+    protected abstract TValue? CreateItem(TKey id, TValue prototype);
+
+    protected abstract void PrepareItemForPush(TKey id, TValue item);
+
+    protected abstract void DeleteItem(TValue item);
+
+    private async Task PrewarmAsync()
+    {
+        await _yieldToMainLoop();
+        int budget = PrewarmCountByFrame;
+        while (_prewarmQueue.Count > 0)
+        {
+            var entry = _prewarmQueue.Dequeue();
+            for (int i = 0; i < entry.Count; i++)
+            {
+                if (budget < 1)
+                {
+                    await _yieldToMainLoop();
+                    budget = PrewarmCountByFrame;
+                }
+
+                var item = CreateItem(entry.Id, entry.Prototype);
+                if (item is not null)
+                {
+                    OnPrewarmed(item);
+                    Push(entry.Id, item);
+                }
+
+                budget--;
+            }
+        }
+    }
+
+    private readonly record struct PrewarmQueueObject(TKey Id, TValue Prototype, int Count);
+}

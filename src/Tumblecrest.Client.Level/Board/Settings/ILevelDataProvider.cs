@@ -1,0 +1,26 @@
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Level;
+
+namespace Tumblecrest.Client.Level.Board.Settings;
+
+/// <summary>The one channel through which the lobby hands the level scene its level, seed and raw text.</summary>
+public interface ILevelDataProvider
+{
+    bool LevelDataIsValid { get; }
+
+    /// <summary>The level when it is set and valid; otherwise none, with the failure logged.</summary>
+    LevelData? LevelData { get; set; }
+
+    int RandomSeed { get; set; }
+
+    BlastLevelContext? BlastLevelContext { get; set; }
+
+    List<GoalData> GetGoals();
+
+    string ValidateForErrors();
+
+    string? RawLevelJson { get; set; }
+
+    LevelData? GetLevelDataWithoutValidation();
+}

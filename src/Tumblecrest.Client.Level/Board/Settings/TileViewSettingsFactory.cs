@@ -1,0 +1,109 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Level.Board.Templates;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.Level.Board.Settings;
+
+/// <summary>
+/// Builds the tile view settings the game draws with: one full view template (picture, sub-views and the content's
+/// animation lengths) for every tile type of the catalogue and every tile type the timings document times, plus the
+/// timing tables no view carries. The templates live under a detached root, so they never run.
+/// </summary>
+public static class TileViewSettingsFactory
+{
+    /// <param name="poolPrewarmCounts">How many views of each tile type the board's pool makes ahead; none gives none.</param>
+    public static TileViewSettings Create(GameRuntime runtime, TimingsData timings, Func<string, string, Sprite?> spriteLookup,
+        float cellSize = EngineSettings.TILE_WIDTH, GameData? catalogue = null, IReadOnlyDictionary<int, int>? poolPrewarmCounts = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(timings);
+        ArgumentNullException.ThrowIfNull(spriteLookup);
+        catalogue ??= EngineSettings.Instance;
+        var templates = new SceneObject(runtime, "TileViewTemplates");
+        var settings = new TileViewSettings { GenericComboFormationDuration = timings.GenericComboFormationDuration };
+        var types = TimingsViewSettings.TimedTileTypes(timings);
+        types.UnionWith(catalogue.Tiles.Keys);
+        foreach (int type in types)
+        {
+            var prototype = catalogue.Tiles.GetValueOrDefault(type);
+            settings.TileViews.Add(type, runtime.Instantiate(new TileViewTemplate(type, timings, prototype, spriteLookup, cellSize), templates));
+            AddGoalSprite(settings, type, spriteLookup);
+        }
+
+        TimingsViewSettings.AddTimingTables(settings, timings);
+        foreach (var (type, count) in poolPrewarmCounts ?? new Dictionary<int, int>())
+        {
+            settings.PoolPrewarmCounts.Add((uint)type, count);
+        }
+
+        return settings;
+    }
+
+    /// <summary>
+    /// The timings content's "pool_prewarm_counts": tile type → views the pool makes ahead. Boosters are only made
+    /// ahead when counted here, and one made in play builds its whole view tree inside that frame (the end of a level
+    /// turns the moves left into a burst of them). Absent, no type is counted; a key that is no tile type, or a count
+    /// below zero, is a content error.
+    /// </summary>
+    public static Dictionary<int, int> ReadPoolPrewarmCounts(string timings)
+    {
+        ArgumentNullException.ThrowIfNull(timings);
+        var counts = new Dictionary<int, int>();
+        if (JObject.Parse(timings)["pool_prewarm_counts"] is not JObject section)
+        {
+            return counts;
+        }
+
+        foreach (var (key, value) in section)
+        {
+            if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int type))
+            {
+                throw new InvalidDataException("pool_prewarm_counts: \"" + key + "\" is not a tile type");
+            }
+
+            if (value is not { Type: JTokenType.Integer } || value.Value<int>() < 0)
+            {
+                throw new InvalidDataException("pool_prewarm_counts: the count of tile type " + key + " must be a whole number of at least zero");
+            }
+
+            counts[type] = value.Value<int>();
+        }
+
+        return counts;
+    }
+
+    // A goal's icon in the HUD and the popups is the tile's own picture; a type without one has no icon.
+    private static void AddGoalSprite(TileViewSettings settings, int type, Func<string, string, Sprite?> spriteLookup)
+    {
+        string name = TileViewTemplate.SpriteName(type);
+        if ((spriteLookup(TileViewTemplate.TilesAtlas, name) ?? spriteLookup(TileViewTemplate.BlockersAtlas, name)) is { } sprite)
+        {
+            settings.GoalSprites.Add(type, sprite);
+        }
+    }
+
+    /// <summary>
+    /// Looks pictures up in an asset store's atlases. A missing picture answers none without an error line, since
+    /// templates ask more than one atlas; each atlas is taken from the store once and kept.
+    /// </summary>
+    public static Func<string, string, Sprite?> SpriteLookup(AssetStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var atlases = new Dictionary<string, Atlas?>(StringComparer.Ordinal);
+        return (atlasName, spriteName) =>
+        {
+            if (!atlases.TryGetValue(atlasName, out var atlas))
+            {
+                atlas = store.Acquire<Atlas>(atlasName);
+                atlases[atlasName] = atlas;
+            }
+
+            return atlas?.GetSprite(spriteName);
+        };
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Level.BoardRewards;
+
+public sealed class FlyDtoJackpot : FlyDto
+{
+    public int Multiplier { get; set; } = 1;
+}

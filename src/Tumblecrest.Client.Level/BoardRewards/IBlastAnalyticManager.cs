@@ -1,0 +1,9 @@
+namespace Tumblecrest.Client.Level.BoardRewards;
+
+/// <summary>The lobby's analytics as the board rewards report to it.</summary>
+public interface IBlastAnalyticManager
+{
+    void SetLevelStartSource(string source);
+
+    void TrackChestFound(string tileName, int movesLeft);
+}

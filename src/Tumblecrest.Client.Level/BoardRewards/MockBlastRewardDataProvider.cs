@@ -1,0 +1,13 @@
+using Tumblecrest.Client.Core.Kinds;
+
+namespace Tumblecrest.Client.Level.BoardRewards;
+
+/// <summary>Bound when the lobby gives no board-reward data: it keeps nothing.</summary>
+public sealed class MockBlastRewardDataProvider : IBlastRewardDataProvider
+{
+    public List<BoardRewardType> CollectedBoardReward => [];
+
+    public void SetRewardData(List<BoardRewardType> collectedBoardReward)
+    {
+    }
+}

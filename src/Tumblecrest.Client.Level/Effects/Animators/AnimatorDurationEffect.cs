@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.Level.Effects.Animators;
+
+public sealed class AnimatorDurationEffect : AnimatorBaseEffect
+{
+}

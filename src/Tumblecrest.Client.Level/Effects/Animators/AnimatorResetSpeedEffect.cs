@@ -1,0 +1,16 @@
+using Tumblecrest.Platform.Animation;
+
+namespace Tumblecrest.Client.Level.Effects.Animators;
+
+public sealed class AnimatorResetSpeedEffect : InstantEffect
+{
+    public Animator? Animator { get; set; }
+
+    public override void Play()
+    {
+        if (AnimatorChecks.IsValid(Animator))
+        {
+            Animator!.Speed = 1f;
+        }
+    }
+}

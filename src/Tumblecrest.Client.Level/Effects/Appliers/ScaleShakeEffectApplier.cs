@@ -1,0 +1,5 @@
+using Tumblecrest.Client.Level.Effects.Shakes;
+
+namespace Tumblecrest.Client.Level.Effects.Appliers;
+
+public sealed class ScaleShakeEffectApplier : GroupTweenEffectApplier<ScaleShakeEffect, ScaleShakeGroup>;

@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.Level.Effects.Shakes;
+
+public sealed class RotationShakeGroup : ShakeGroup
+{
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.Level.Effects.Transforms;
+
+public sealed class ResetPositionEffect : ResetTransformEffect<Vector2>
+{
+    protected override Vector2 GetProperty(Transform transform) => transform.LocalPosition;
+
+    protected override void SetProperty(Transform transform, Vector2 value) => transform.LocalPosition = value;
+}

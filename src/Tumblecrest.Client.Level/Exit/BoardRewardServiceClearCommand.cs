@@ -1,0 +1,17 @@
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Level.Exit;
+
+/// <summary>Clears the board rewards.</summary>
+public sealed class BoardRewardServiceClearCommand : Command
+{
+    [Inject]
+    public IBoardRewardService BoardRewardService { get; set; } = null!;
+
+    public override void Execute()
+    {
+        BoardRewardService.Clear();
+    }
+}

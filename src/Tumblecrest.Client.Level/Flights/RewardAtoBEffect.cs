@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Tumblecrest.Client.Level.Flights;
+
+/// <summary>A trajectory and preset for callers that fly rewards themselves; playing it flies nothing.</summary>
+public sealed class RewardAtoBEffect : AtoBBaseEffect
+{
+    public MoveDataBase MoveDataPreset { get; set; } = new();
+
+    public override MoveDataBase MoveData => MoveDataPreset;
+
+    public override void StartAnims()
+    {
+    }
+
+    public IBezierCurve GetCurvePath(Vector3 startPosition, Vector3 targetPosition) => GetCurve(startPosition, targetPosition, false, false);
+}

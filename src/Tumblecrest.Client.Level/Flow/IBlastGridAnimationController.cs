@@ -1,0 +1,8 @@
+namespace Tumblecrest.Client.Level.Flow;
+
+public interface IBlastGridAnimationController
+{
+    void PlayFlyIn();
+
+    void PlayDisappear();
+}

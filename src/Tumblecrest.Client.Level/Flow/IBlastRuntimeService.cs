@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.Level.Flow;
+
+public interface IBlastRuntimeService
+{
+}

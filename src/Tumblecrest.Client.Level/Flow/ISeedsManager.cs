@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Level.Flow;
+
+public interface ISeedsManager
+{
+    int GetCurrentSeed();
+}

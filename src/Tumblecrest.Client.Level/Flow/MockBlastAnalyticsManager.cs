@@ -1,0 +1,13 @@
+using Tumblecrest.Client.Level.BoardRewards;
+namespace Tumblecrest.Client.Level.Flow;
+
+public sealed class MockBlastAnalyticsManager : IBlastAnalyticManager
+{
+    public string? LevelStartSource { get; private set; }
+
+    public void SetLevelStartSource(string source) => LevelStartSource = source;
+
+    public void TrackChestFound(string tileName, int movesLeft)
+    {
+    }
+}

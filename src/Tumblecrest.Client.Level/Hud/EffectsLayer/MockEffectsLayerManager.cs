@@ -1,0 +1,15 @@
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.Level.Hud.EffectsLayer;
+
+/// <summary>The overlay of a level scene run by itself: effects stay where their owners put them.</summary>
+public sealed class MockEffectsLayerManager : IEffectsLayerManager
+{
+    public void AddToEffectLayer(EffectData effectData)
+    {
+    }
+
+    public void RemoveFromEffectLayer(EffectData effectData, Transform? returnParent)
+    {
+    }
+}

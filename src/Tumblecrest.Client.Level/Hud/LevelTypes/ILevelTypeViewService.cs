@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.Level.Hud.LevelTypes;
+
+/// <summary>Tells level-type views to show their effect again.</summary>
+public interface ILevelTypeViewService
+{
+    event Action? OnViewUpdate;
+}

@@ -1,0 +1,10 @@
+
+namespace Tumblecrest.Client.Level.Hud;
+
+/// <summary>A level scene run by itself has nobody to report a won level to.</summary>
+public sealed class MockLevelCompletedDispatcher : ILevelCompletedDispatcher
+{
+    public void Dispatch(int levelIndex)
+    {
+    }
+}

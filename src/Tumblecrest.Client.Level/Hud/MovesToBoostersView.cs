@@ -1,0 +1,288 @@
+using System.Numerics;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Animation;
+using Tumblecrest.Platform.Rendering;
+using Tumblecrest.Platform.Routines;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Level.Hud;
+
+/// <summary>
+/// The moves counter's side of a won level's end: every remaining move flies from the counter to the cell where its
+/// rocket appears while the counter counts down; bought moves fly the other way and count the label up. Its flight
+/// settings are also the timings the engine's conversion waits for.
+/// </summary>
+public class MovesToBoostersView : Behaviour, IMovesToBoostersData
+{
+    private const float _punchFactor = 1.01f;
+    private const int _punchVibrato = 3;
+    private const float _punchElasticity = 0.25f;
+
+    private LevelControllerHolder? _levelControllerHolder;
+    private IAudioManager? _audioManager;
+    private TileGrid? _tileGrid;
+    private Routine? _blinkingRoutine;
+    private int _movesToAddAmount;
+    private int _movesAddedCount;
+
+    /// <summary>Horizontal span, in world units, of the points bought moves fly in from (x left end, y right end).</summary>
+    public Vector2 XRangeInverseSpawn { get; set; } = new(-2f, 2f);
+
+    /// <summary>Played when the conversion starts; holds the conversion flight.</summary>
+    public EffectBehaviourBase? MovesToBoostersEffect { get; set; }
+
+    public List<ParticleRenderer> MovesToBoostersParticleSystems { get; } = [];
+
+    /// <summary>Played for bought moves; holds the inverse flight.</summary>
+    public EffectBehaviourBase? ExtraMovesEffect { get; set; }
+
+    public AtoBEffect? AtoBEffect { get; set; }
+
+    public AtoBEffect? ExtraMovesAtoBEffect { get; set; }
+
+    /// <summary>Where both flights start: the moves counter.</summary>
+    public Transform? StartPoint { get; set; }
+
+    /// <summary>The moves label that is punched.</summary>
+    public Transform? AmountLabel { get; set; }
+
+    public float BlinkDuration { get; set; }
+
+    public float ExtraMovesBoomEffectDuration { get; set; }
+
+    public AnimatorComponent? Animator { get; set; }
+
+    public string BlinkStateName { get; set; } = string.Empty;
+
+    public float DelayBeforeActivationSeconds { get; set; }
+
+    public int BlinkCount { get; private set; }
+
+    public int EffectsStarted { get; private set; }
+
+    public int EffectsStopped { get; private set; }
+
+    public int InverseEffectsStarted { get; private set; }
+
+    public bool IsCountingDown => _blinkingRoutine is not null;
+
+    public float Delay => AtoBEffect is null ? 0f : AtoBEffect.MoveDataPreset.DelayRange.Max;
+
+    public float FlyDuration => AtoBEffect is null ? 0f : AtoBEffect.MoveDataPreset.DurationRange.Max;
+
+    public float DelayBeforeActivation => DelayBeforeActivationSeconds;
+
+    public void Init(BlockInitContext tileGridBlockInitContext, LevelControllerHolder getInstance, IAudioManager audioManager)
+    {
+        ArgumentNullException.ThrowIfNull(tileGridBlockInitContext);
+        _tileGrid = tileGridBlockInitContext.TileGrid;
+        _levelControllerHolder = getInstance;
+        _audioManager = audioManager;
+        MovesToBoostersEffect?.Init(tileGridBlockInitContext);
+        ExtraMovesEffect?.Init(tileGridBlockInitContext);
+    }
+
+    public virtual void PlayBlinkEffect()
+    {
+        BlinkCount++;
+        if (Animator is not null && Animator && !string.IsNullOrEmpty(BlinkStateName))
+        {
+            Animator.Animator.Play(BlinkStateName, 0, 0f);
+        }
+    }
+
+    public virtual void StartEffect(WorldPosition[] targetPositions, int movesCount)
+    {
+        ArgumentNullException.ThrowIfNull(targetPositions);
+        EffectsStarted++;
+        if (AtoBEffect is not null)
+        {
+            var targets = new List<(Vector3 Position, Action? OnComplete)>(targetPositions.Length);
+            foreach (var target in targetPositions)
+            {
+                targets.Add((new Vector3(WorldOf(target), 0f), null));
+            }
+
+            AtoBEffect.SetParameters((StartPosition(), targets, false), false);
+        }
+
+        if (MovesToBoostersEffect is { } effect)
+        {
+            // A skipped completion switched the flights off; the next won attempt flies again.
+            effect.SceneObject.SetActive(true);
+            effect.Play();
+        }
+
+        float step = AtoBEffect?.MoveDataPreset.DelayRange.Min ?? 0f;
+        if (!IsActiveAndEnabled)
+        {
+            // A hidden panel counts nothing down, but the engine still waits for its moves to go.
+            for (int i = 0; i < movesCount; i++)
+            {
+                _levelControllerHolder?.SubtractMove();
+            }
+
+            return;
+        }
+
+        _blinkingRoutine = StartRoutine(BlinkRoutine(movesCount, step));
+    }
+
+    public virtual void StopEffects()
+    {
+        EffectsStopped++;
+        MovesToBoostersEffect?.SceneObject.SetActive(false);
+        ExtraMovesEffect?.SceneObject.SetActive(false);
+        if (_blinkingRoutine is not null)
+        {
+            StopRoutine(_blinkingRoutine);
+        }
+    }
+
+    /// <summary>Bought moves fly into the counter; the caller hears when they have arrived.</summary>
+    public virtual void StartEffectInverse(int movesCount, Action? onAnimationFinished)
+    {
+        InverseEffectsStarted++;
+        _movesToAddAmount = movesCount;
+        var points = new List<(Vector3 Position, Action? OnComplete)>(Math.Max(movesCount, 0));
+        for (int i = 0; i < movesCount; i++)
+        {
+            points.Add((new Vector3(InverseSpawnX(i, movesCount), 0f, 0f), OnExtraMoveAdded));
+        }
+
+        ExtraMovesAtoBEffect?.SetParameters((StartPosition(), points, true), false);
+        if (ExtraMovesEffect is null)
+        {
+            OnAllExtraMovesAdded(onAnimationFinished);
+            return;
+        }
+
+        ExtraMovesEffect.PlayAsPromise().Then(() => OnAllExtraMovesAdded(onAnimationFinished));
+    }
+
+    /// <summary>Takes back the moves of a purchase the lobby withdrew.</summary>
+    public virtual void PurchaseCanceled(BlastItem blastItem)
+    {
+        ArgumentNullException.ThrowIfNull(blastItem);
+        for (int i = 0; i < blastItem.BuyAmount; i++)
+        {
+            _levelControllerHolder?.SubtractMove();
+        }
+    }
+
+    /// <summary>Where bought move <paramref name="index"/> of <paramref name="count"/> starts: one step right of the left end, the last on the right end.</summary>
+    public float InverseSpawnX(int index, int count)
+    {
+        float t = Math.Clamp((1f / count) + ((float)index / count), 0f, 1f);
+        return XRangeInverseSpawn.X + (t * (XRangeInverseSpawn.Y - XRangeInverseSpawn.X));
+    }
+
+    private System.Collections.IEnumerator BlinkRoutine(int loopCount, float blinkDuration)
+    {
+        SetParticles(true);
+        var scale = AmountLabel?.LocalScale ?? Vector2.One;
+        for (int i = 0; i < loopCount; i++)
+        {
+            Punch(scale, blinkDuration);
+            _levelControllerHolder?.SubtractMove();
+            _audioManager?.Play(SFXKind.BlastUI_LevelCompleted_rockets_launch_02a, AudioGroup.Sfx);
+            yield return new WaitForSeconds(blinkDuration);
+            _audioManager?.Play(SFXKind.BlastUI_LevelCompleted_rockets_launch_02b, AudioGroup.Sfx);
+        }
+
+        foreach (var particles in MovesToBoostersParticleSystems)
+        {
+            particles.Emitter.EmissionEnabled = false;
+        }
+
+        _blinkingRoutine = null;
+    }
+
+    /// <summary>Runs once per arriving bought move; runs overlap when arrivals come closer than the blink.</summary>
+    private void OnExtraMoveAdded()
+    {
+        Punch(AmountLabel?.LocalScale ?? Vector2.One, BlinkDuration);
+        StartRoutine(CountExtraMove());
+    }
+
+    private System.Collections.IEnumerator CountExtraMove()
+    {
+        yield return new WaitForRealSeconds(BlinkDuration);
+        _movesAddedCount++;
+        _levelControllerHolder?.UpdateMovesView(_movesAddedCount);
+        if (_movesAddedCount >= _movesToAddAmount)
+        {
+            _movesAddedCount = 0;
+            _movesToAddAmount = 0;
+        }
+    }
+
+    private void OnAllExtraMovesAdded(Action? onAnimationFinished)
+    {
+        SetParticles(true);
+        float timeScale = Runtime?.Time.TimeScale ?? 1f;
+        float wait = timeScale > 0f ? ExtraMovesBoomEffectDuration / timeScale : ExtraMovesBoomEffectDuration;
+        if (wait <= 0f || Runtime is null)
+        {
+            FinishExtraMoves(onAnimationFinished);
+            return;
+        }
+
+        StartRoutine(FinishExtraMovesLater(wait, onAnimationFinished));
+    }
+
+    private System.Collections.IEnumerator FinishExtraMovesLater(float wait, Action? onAnimationFinished)
+    {
+        yield return new WaitForRealSeconds(wait);
+        FinishExtraMoves(onAnimationFinished);
+    }
+
+    private void FinishExtraMoves(Action? onAnimationFinished)
+    {
+        foreach (var particles in MovesToBoostersParticleSystems)
+        {
+            particles.Emitter.EmissionEnabled = false;
+        }
+
+        onAnimationFinished?.Invoke();
+    }
+
+    private void SetParticles(bool on)
+    {
+        foreach (var particles in MovesToBoostersParticleSystems)
+        {
+            particles.SceneObject.SetActive(on);
+            particles.Emitter.EmissionEnabled = on;
+            particles.Emitter.Play();
+        }
+    }
+
+    private void Punch(Vector2 scale, float duration)
+    {
+        if (AmountLabel is not { } label || Runtime is not { } runtime)
+        {
+            return;
+        }
+
+        var tweens = runtime.Animations.Tweens;
+        tweens.Kill(label, complete: true);
+        tweens.Punch(() => label.LocalScale, value => label.LocalScale = value, scale * _punchFactor, duration, _punchVibrato, _punchElasticity)
+            .SetTarget(label);
+    }
+
+    /// <summary>Where the flights take off in the board's space, when the start point's own position is not in it.</summary>
+    public Func<Vector3>? StartPositionSource { get; set; }
+
+    private Vector3 StartPosition() =>
+        StartPositionSource is { } source ? source()
+        : StartPoint is { } start ? new Vector3(start.Position, 0f)
+        : new Vector3(Transform.Position, 0f);
+
+    private Vector2 WorldOf(WorldPosition target) => _tileGrid?.GetPosition(target) ?? new Vector2(target.X, target.Y);
+}

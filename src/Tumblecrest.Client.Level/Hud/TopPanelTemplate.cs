@@ -1,0 +1,106 @@
+using System.Numerics;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Visuals.Texts;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.Text;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Level.Hud;
+
+/// <summary>
+/// The level's default top panel, built from the HUD atlas: the moves badge on the left, the goals row beside
+/// it and, in its place once the level is won, the coins counter.
+/// </summary>
+public static class TopPanelTemplate
+{
+    public const string HudAtlas = "atlases/hud.json";
+    public const string UiAtlas = "atlases/ui.json";
+    public const float Height = 300f;
+
+    private static readonly Color _captionColor = Color.FromBytes(255, 226, 150);
+
+    /// <summary>
+    /// Builds the panel at the top of <paramref name="parent"/>; <paramref name="sprites"/> finds art by atlas and
+    /// name, and <paramref name="fonts"/> draws the text when the scene binds no fonts of its own.
+    /// </summary>
+    public static TopPanelView Create(SceneObject parent, Func<string, string, Sprite?> sprites, IFontProvider? fonts = null)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(sprites);
+        var panel = parent.CreateRectChild("TopUI");
+        var rect = panel.Rect();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(-24f, Height);
+        rect.AnchoredPosition = new Vector2(0f, -12f);
+        var back = panel.CreateRectChild("Back");
+        back.Rect().Stretch();
+        HudParts.Sliced(back.AddComponent<Image>(), sprites(HudAtlas, "hud_top_panel"));
+
+        var view = panel.AddComponent<TopPanelView>();
+        view.MovesLeftText = BuildMoves(panel, sprites, fonts);
+        view.GoalsRoot = HudParts.Child(panel, "Goals", new Vector2(110f, -8f), new Vector2(760f, 200f));
+        view.CoinsCounterRoot = HudParts.Child(panel, "Coins", new Vector2(110f, -8f), new Vector2(760f, 200f));
+        view.CoinsLeftText = BuildCoins(view.CoinsCounterRoot, sprites, fonts);
+        view.CoinsCounterRoot.SetActive(false);
+        view.MovesToBoostersView = panel.CreateRectChild("MovesToBoosters").AddComponent<MovesToBoostersView>();
+        view.TopPanelMascotView = panel.CreateRectChild("Mascot").AddComponent<TopPanelMascotView>();
+        view.GoalViewTemplate = root => CreateGoal(root, sprites, fonts);
+        return view;
+    }
+
+    /// <summary>One goal counter: the icon on its slot, the count in the corner and a checkmark once done.</summary>
+    public static GoalItemView CreateGoal(SceneObject root, Func<string, string, Sprite?> sprites, IFontProvider? fonts = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(sprites);
+        var goal = HudParts.Child(root, "Goal", Vector2.Zero, new Vector2(150f, 150f));
+        HudParts.Sliced(goal.AddComponent<Image>(), sprites(HudAtlas, "hud_goal_slot"));
+        var view = goal.AddComponent<GoalItemView>();
+        var icon = HudParts.Child(goal, "Icon", new Vector2(0f, 6f), new Vector2(112f, 112f)).AddComponent<Image>();
+        icon.PreserveAspect = true;
+        view.Icon = icon;
+        var count = HudParts.Text(goal, "Count", new Vector2(40f, -50f), new Vector2(120f, 70f), 54f, fonts);
+        count.Alignment = TextAlignment.Center;
+        view.CountText = goal.AddComponent(new TextCollection(count));
+        var checkmark = HudParts.Child(goal, "Checkmark", new Vector2(40f, -44f), new Vector2(72f, 72f)).AddComponent<Image>();
+        checkmark.Sprite = sprites(HudAtlas, "hud_checkmark");
+        checkmark.SceneObject.SetActive(false);
+        view.Checkmark = checkmark;
+        var failed = HudParts.Child(goal, "Failed", new Vector2(40f, -44f), new Vector2(72f, 72f)).AddComponent<Image>();
+        failed.Sprite = sprites(HudAtlas, "hud_cross");
+        failed.Enabled = false;
+        view.FailedMark = failed;
+        return view;
+    }
+
+    private static TextCollection BuildMoves(SceneObject panel, Func<string, string, Sprite?> sprites, IFontProvider? fonts)
+    {
+        var badge = panel.CreateRectChild("Moves");
+        var rect = badge.Rect();
+        rect.AnchorMin = new Vector2(0f, 0.5f);
+        rect.AnchorMax = new Vector2(0f, 0.5f);
+        rect.SizeDelta = new Vector2(230f, 230f);
+        rect.AnchoredPosition = new Vector2(160f, -6f);
+        badge.AddComponent<Image>().Sprite = sprites(HudAtlas, "hud_moves_badge");
+        var caption = HudParts.Text(badge, "Caption", new Vector2(0f, 62f), new Vector2(220f, 50f), 34f, fonts);
+        caption.Text = "MOVES";
+        caption.Color = _captionColor;
+        var number = HudParts.Text(badge, "Number", new Vector2(0f, -14f), new Vector2(220f, 120f), 96f, fonts);
+        return badge.AddComponent(new TextCollection(number));
+    }
+
+    private static CoinCounterRichText BuildCoins(SceneObject root, Func<string, string, Sprite?> sprites, IFontProvider? fonts)
+    {
+        var icon = HudParts.Child(root, "Icon", new Vector2(-170f, 0f), new Vector2(130f, 130f)).AddComponent<Image>();
+        icon.Sprite = sprites(UiAtlas, "icon_coin");
+        icon.PreserveAspect = true;
+        var amount = HudParts.Text(root, "Amount", new Vector2(90f, 0f), new Vector2(380f, 130f), 96f, fonts);
+        amount.Alignment = TextAlignment.Left;
+        root.AddComponent(new TextCollection(amount));
+        return root.AddComponent<CoinCounterRichText>();
+    }
+}

@@ -1,0 +1,233 @@
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Board.Combos;
+using Tumblecrest.Client.Level.Board.Creation;
+using Tumblecrest.Client.Level.Board.Powerups;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Setup;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Editor;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Exit;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hints;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.EffectsLayer;
+using Tumblecrest.Client.Level.Hud.Powerups;
+using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.Input;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Services;
+using Tumblecrest.Client.Level.Sounds;
+using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Engine.Analytics;
+using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Events;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Logging;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Powerups;
+using Tumblecrest.Foundation.Utils.Async;
+using Tumblecrest.Platform.Composition;
+using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
+using MetaLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
+
+namespace Tumblecrest.Client.Level.Scene;
+
+public sealed partial class BlastSceneContext
+{
+    private T Get<T>() => InjectionBinder.GetInstance<T>();
+
+    // The engine bridge and the board's services around it; the bridge itself is built by hand from the container.
+    private void InstallClient()
+    {
+        var statusReporter = InjectionBinder.TryGetInstance<ISystemStatusReporter>(out var reporter) ? reporter : null;
+        var dlb = InjectionBinder.TryGetInstance<IDlbController>(out var balance) ? balance : null;
+        // Items for the lobby's server events are counted only once those events exist in this game.
+        InjectionBinder.Bind<IItemsAccumulationManager>().To<Accumulation.MockItemAccumulationManager>().ToSingleton();
+        OwnOrExisting<ILevelEditorTilesConfig>(binding => binding.To<LevelEditorTilesConfig>());
+        InjectionBinder.Bind<ILevelInputBlocker>().To<LevelInputBlocker>().ToSingleton();
+        InjectionBinder.Bind<IBoardRewardFlagController>().To<BoardRewardFlagController>().ToSingleton();
+        if (InjectionBinder.HasBinding<IBlastRestartDispatcher>())
+        {
+            OwnOrExisting<IBlastRestartDispatcher>(binding => binding);
+        }
+        else
+        {
+            InjectionBinder.Bind(typeof(IBlastRestartDispatcher), typeof(BlastRestartDispatcher)).To<BlastRestartDispatcher>().ToSingleton().CrossContext();
+        }
+
+        InjectionBinder.Bind<LevelFlowHelper>().ToSingleton();
+        InjectionBinder.Bind<ViewsCreator>().ToSingleton();
+        InjectionBinder.Bind<AtoBCreator>().ToSingleton();
+        InjectionBinder.Bind<GenericComboSetter>().ToSingleton();
+        InjectionBinder.Bind<BoardInitializer>().ToSingleton();
+        InjectionBinder.Bind<CameraInitializer>().ToSingleton();
+        BindValue(Require(_view.PowerupsViewSettings, "power-up view settings"));
+        InjectionBinder.Bind<PowerupViewsCreator>().ToSingleton();
+        InjectionBinder.Bind<CoinsCollectingController>().ToSingleton();
+        InjectionBinder.Bind<ScoreHelper>().ToSingleton();
+        InjectionBinder.Bind<ClientSoundsManager>().ToSingleton();
+
+        // The level's own frame loop serves both keys, whatever the lobby bound for them.
+        InjectionBinder.Unbind<IBlastLoopDispatcher>();
+        InjectionBinder.Unbind<ILoopDispatcher>();
+        InjectionBinder.Bind(typeof(ILoopDispatcher), typeof(IBlastLoopDispatcher)).ToValue(new BlastLoopDispatcher(Runtime.Time), inject: false).CrossContext();
+        OwnIfAbsent<ITutorialEventListener>(binding => binding.To<TutorialEventsDummy>().ToPerRequest());
+
+        if (_view.ShapeOutlineViewController is { } outlines)
+        {
+            InjectionBinder.Bind<IShapeOutlineService>().ToValue(new ShapeOutlineService(outlines), inject: false);
+        }
+
+        BindHints();
+
+        // Boosters placed from the lobby are not part of this game yet.
+        InjectionBinder.Bind<IBoosterPlacingService>().To<MockBoosterPlacingService>().ToSingleton();
+
+        var holder = new LevelControllerHolder(new LevelControllerHolderServices
+        {
+            ContextView = _view,
+            LevelContext = Get<BlastLevelContext>(),
+            DefaultSource = Get<IDefaultSource>(),
+            FallingBlocksCurve = Get<IFallingBlocksCurve>(),
+            SwapAnimationCurve = Get<ISwapAnimationCurve>(),
+            Logger = Get<ILogger>(),
+            SystemStatusReporter = statusReporter,
+            ReplayWriter = Get<IReplayWriter>(),
+            LevelDataProvider = Get<ILevelDataProvider>(),
+            ReplayDataProvider = Get<IReplayDataProvider>(),
+            LevelInputBlocker = Get<ILevelInputBlocker>(),
+            LevelDataManager = Get<ILevelDataManager>(),
+            BlastRestartDispatcher = Get<IBlastRestartDispatcher>(),
+            DlbController = dlb,
+            HintService = Get<IHintService>(),
+            ItemsAccumulationManager = Get<IItemsAccumulationManager>(),
+            FieldAnalyticsRuntimeModel = Get<IFieldAnalyticsRuntimeModel>(),
+            PowerupPanelFieldListener = Get<IPowerupPanelFieldListener>(),
+            BoardMotionStateUpdater = Make<IBoardMotionStateUpdater>(),
+            GameAcceleratorService = Get<IGameAcceleratorService>(),
+            ScoreHelper = Get<ScoreHelper>(),
+        });
+        InjectionBinder.Bind(typeof(ILevelControllerHolder), typeof(LevelControllerHolder)).ToValue(holder, inject: false);
+        InjectionBinder.Bind(typeof(IClientCoreEvents), typeof(IClientCoreEventsSource)).ToValue(holder.EventsMediator, inject: false).CrossContext();
+        InjectionBinder.Bind<IClientCorePowerupEvents>().ToValue(holder.EventsMediator.ClientPowerupEvents, inject: false);
+    }
+
+    /// <summary>The server's toggle that switches hints off; read as on when it is missing.</summary>
+    public const string HintsToggle = "hints_feature_enabled";
+
+    // Hints are real unless the server switches them off, or the scene has nothing to show them with.
+    private void BindHints()
+    {
+        string toggle = SettingsData.IsInstalled ? SettingsData.GetFeatureToggle(HintsToggle, "on") : "on";
+        if (toggle == "on" && _view.HintsView is { } view && InjectionBinder.TryGetInstance<IShapeOutlineService>(out var outline))
+        {
+            InjectionBinder.Bind<IHintService>().ToValue(new HintService(Get<IBlastLoopDispatcher>(), Get<IEngineApplicationLevelEventListener>(),
+                Get<ITutorialEventListener>(), Get<IDefaultSource>(), Get<ILevelIndexProvider>(), Get<ILogger>(), outline, view), inject: false);
+        }
+        else
+        {
+            InjectionBinder.Bind<IHintService>().To<HintServiceDummy>().ToSingleton();
+        }
+    }
+
+    // Its constructor takes an optional clock the container cannot fill; it is made here, when its services stand.
+    private LevelSessionAggregator CreateLevelSessionAggregator() => new(Get<IClientCoreEvents>(), Get<ILevelSessionDataHolder>(),
+        Get<CoinsCollectingController>(), Get<IBlastItemStoreMediator>(), Get<IOutOfMovesController>(), Get<ILevelDataProvider>(), Get<IDefaultSource>(),
+        Get<IBlastControlEventsListener>(), Get<IGameStateChangedEventSource>());
+
+    private void InstallAfterClient()
+    {
+        MockIfAbsent<IAnalyticsManager, AnalyticsManagerMock>(binding => binding.ToSingleton());
+        InjectionBinder.Bind<AnalyticsMovesPowerupUseController>().ToSingleton();
+        InjectionBinder.Bind<IBlastControlEventsListener>().To<BlastControlEventsListener>().ToSingleton();
+        OwnIfAbsent<IEventListenerHandler>(binding => binding.To<EventListenerHandler>().ToSingleton());
+        InjectionBinder.Bind<BlastControlListenerMediator>().ToSingleton();
+        _ = Make<AnalyticsMovesPowerupUseController>();
+    }
+
+    // The HUD's controllers, over the panels bound from the scene.
+    private void InstallHudControllers()
+    {
+        // The result sync has no server side in this game yet.
+        InjectionBinder.Bind(typeof(IBlastSyncHelper), typeof(MockBlastSyncHelper)).To<MockBlastSyncHelper>().ToSingleton();
+        InstallBoardRewards();
+
+        BindValue(Require(_view.LevelIntroController, "level intro"));
+        BindValue(Require(_view.LevelCompleteAnimationController, "level-complete animation"));
+        InjectionBinder.Bind<IBlastHudAnimationController>().ToValue(Require(_view.BlastHudAnimationController, "HUD animation"), inject: false);
+        InjectionBinder.Bind<IBlastGridAnimationController>().ToValue(Require(_view.BlastGridAnimationController, "grid animation"), inject: false);
+        InjectionBinder.Bind(typeof(ILevelStreakView), typeof(LevelStreakView)).ToValue(Require(_view.LevelStreakView, "level streak view"), inject: false);
+
+        var holder = Get<LevelControllerHolder>();
+        var coreEvents = Get<IClientCoreEvents>();
+        BindValue(new PrespawnedBoostersController(coreEvents, (IReadOnlyList<BoosterType> _) => { }));
+        BindValue(new TopPanelMascotController(coreEvents, InjectionBinder.TryGetInstance<TopPanelMascotView>(out var mascotView) ? mascotView : null));
+        var topPanel = Get<TopPanelView>();
+        BindValue(new TopPanelController(topPanel, topPanel.MovesToBoostersView, Get<TileViewSettings>(), coreEvents, Get<CoinsCollectingController>(),
+            Get<TopPanelMascotController>(), _blockInitContext!, holder, Get<IDefaultSource>(), Get<IBlastRestartDispatcher>(), Get<MetaLevelContext>(),
+            Get<ILevelTypeProvider>()));
+        InstallMovesToBoosters(topPanel, holder, coreEvents);
+        var settingsMenu = new SettingsMenuController(Get<IBlastSceneSettings>(), null, null);
+        InjectionBinder.Bind(typeof(ISettingsMenuController), typeof(SettingsMenuController)).ToValue(settingsMenu, inject: false);
+        var powerupsPanel = new PowerupsPanelController(Get<IPowerupsPanel>(), holder, new PowerupsPanelServices
+        {
+            StatsManager = Get<IStatsManager>(),
+            BlastSyncHelper = Get<IBlastSyncHelper>(),
+            PurchasePowerupController = Get<IPurchasePowerupController>(),
+            DefaultSource = Get<IDefaultSource>(),
+            LevelDataManager = Get<ILevelIndexProvider>(),
+            AudioManager = Get<IAudioManager>(),
+            BlockInitContext = _blockInitContext,
+            EffectsLayerManager = Get<IEffectsLayerManager>(),
+            ProgressionDataProvider = Get<IProgressionDataProvider>(),
+            LoopDispatcher = Get<ILoopDispatcher>(),
+            ReplayDataProvider = Get<IReplayDataProvider>(),
+        });
+        powerupsPanel.UpdatePanel(Get<IPowerupsPanel>());
+        BindValue(powerupsPanel);
+        BindValue(new BottomPanelController(powerupsPanel, settingsMenu, Get<BottomPanelView>(), Get<IBlastViewManager>()));
+    }
+
+    // The level flow: its context, filled by the container, and the controller that plays each level.
+    private void InstallFlow()
+    {
+        InjectionBinder.Bind<BlastControllerContext>().ToSingleton();
+
+
+        var controller = new BlastController(Get<BlastControllerContext>(), Get<IGameStateChangedEventSource>(), Get<ILoadingScreen>(), Get<IBlastViewManager>(),
+            Get<BlastFinishAnimationSignal>(), Get<IClientCoreEvents>(), Get<IBlastLoader>(), Get<MetaLevelContext>(), Get<IBoardRewardService>(),
+            Get<IBoosterPlacingService>(), InjectionBinder.TryGetInstance<IShapeOutlineService>(out var outline) ? outline : null, Get<IGoalUpdaterStateProvider>(), Get<IFieldAnalyticsRuntimeModel>(), Get<ITapToSkipController>(),
+            Get<LevelDataUpdatedNotifier>(), new FrameWaits(Runtime), InjectionBinder.TryGetInstance<IViewManager>(out var popups) ? popups : null,
+            SettingsData.IsInstalled ? SettingsData.FeatureToggles : null);
+        InjectionBinder.Bind(typeof(IBlastController), typeof(IBlastNavigator)).ToValue(controller, inject: false);
+    }
+
+    private void BindBlastView()
+    {
+        if (!InjectionBinder.HasBinding<IInput>())
+        {
+            InjectionBinder.Bind(typeof(IInput), typeof(IBlastInput)).To<BlastInput>().ToSingleton().CrossContext();
+        }
+
+        MediationBinder.Bind<BlastView>().To<BlastMediator>();
+    }
+
+    // The settings menu needs the power-ups panel and the exit signal, both made by now.
+    private void InitBottomHud()
+    {
+        var bottom = Get<BottomPanelView>();
+        bottom.SettingsMenuView.Init(new SettingsMenuInitArgs(Get<IAudioManager>(), Get<IReplayDataProvider>(), Get<ISettingsMenuController>(),
+            Get<IBlastSceneSettings>(), Get<IClientCoreEvents>(), null, Get<PowerupsPanelController>(), Get<BlastOpenExitPopupSignal>()));
+    }
+}

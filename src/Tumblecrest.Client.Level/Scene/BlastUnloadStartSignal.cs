@@ -1,0 +1,7 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Level.Scene;
+
+public sealed class BlastUnloadStartSignal : Signal
+{
+}

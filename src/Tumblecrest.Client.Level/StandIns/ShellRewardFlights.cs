@@ -1,0 +1,26 @@
+using Tumblecrest.Client.Level.BoardRewards;
+
+namespace Tumblecrest.Client.Level.StandIns;
+
+/// <summary>
+/// Flies each board reward with the flight service of its own kind; a kind without one flies as the chest. Each
+/// service is made at its first flight, when the board's flight controller stands.
+/// </summary>
+public sealed class ShellRewardFlights(Lazy<IFlyEffectService> chest, Lazy<IFlyEffectService> jackpot) : IFlyEffectService
+{
+    public void PlayEffect(FlyDto flyDto)
+    {
+        ArgumentNullException.ThrowIfNull(flyDto);
+        Of(flyDto).PlayEffect(flyDto);
+    }
+
+    public void DestroyEffect(FlyDto flyDto)
+    {
+        if (flyDto is not null && (flyDto.Name == JackpotBoardRewardLogic.FlyName ? jackpot : chest).IsValueCreated)
+        {
+            Of(flyDto).DestroyEffect(flyDto);
+        }
+    }
+
+    private IFlyEffectService Of(FlyDto flyDto) => (flyDto.Name == JackpotBoardRewardLogic.FlyName ? jackpot : chest).Value;
+}

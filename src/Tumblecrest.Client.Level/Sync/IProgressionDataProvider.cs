@@ -1,0 +1,10 @@
+using Tumblecrest.Client.Core.Kinds;
+namespace Tumblecrest.Client.Level.Sync;
+
+public interface IProgressionDataProvider
+{
+    ProgressionData CurrentProgressionData { get; }
+
+    /// <summary>The level a progression has reached.</summary>
+    int GetProgressionLevelIndex(ProgressionType progressionType);
+}

@@ -1,0 +1,27 @@
+using Newtonsoft.Json;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Level.Levels;
+
+namespace Tumblecrest.Client.Level.Sync;
+
+/// <summary>
+/// A sync answer as far as the level needs it: the progress and the player's counters, which a level end carries
+/// under "state"/"currencies" and a use of items directly under "state".
+/// </summary>
+public sealed class SyncResponseModel
+{
+    [JsonProperty("blast")]
+    public BlastSyncModel? Blast { get; set; }
+
+    [JsonProperty("state")]
+    public Newtonsoft.Json.Linq.JObject? State { get; set; }
+
+    [JsonProperty("attemptConfig")]
+    public Attempts.AttemptConfigResponse? AttemptConfig { get; set; }
+
+    public CurrenciesModel? Currencies(bool isLevelEnd)
+    {
+        var counters = isLevelEnd ? State?["currencies"] as Newtonsoft.Json.Linq.JObject : State;
+        return counters?.ToObject<CurrenciesModel>();
+    }
+}

@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.Level.Widgets.Boosters;
+
+public interface IBoostersWidgetPresenter : IWidgetPresenter
+{
+}

@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.Level.Widgets.Goals;
+
+public interface IGoalsWidgetPresenter : IWidgetPresenter
+{
+}

@@ -1,0 +1,8 @@
+namespace Tumblecrest.Client.Level.Widgets;
+
+public interface ISimpleTooltipWidgetPresenter : IWidgetPresenter
+{
+    event Action TooltipShown;
+
+    event Action TooltipHidden;
+}

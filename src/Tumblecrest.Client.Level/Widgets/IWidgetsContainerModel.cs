@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Level.Widgets;
+
+public interface IWidgetsContainerModel
+{
+    void SetView(IWidgetsContainerView view);
+}

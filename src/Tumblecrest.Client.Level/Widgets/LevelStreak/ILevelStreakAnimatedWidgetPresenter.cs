@@ -1,0 +1,5 @@
+namespace Tumblecrest.Client.Level.Widgets.LevelStreak;
+
+public interface ILevelStreakAnimatedWidgetPresenter : IWidgetPresenter
+{
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Level.Widgets.LevelStreak;
+
+public interface ILevelStreakAnimatedWidgetView : IWidgetView
+{
+    void Initialize(ILevelStreakAnimatedWidgetModel presenter);
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Level.Widgets.LevelStreak;
+
+public interface ILevelStreakWidgetPresenter : IWidgetPresenter
+{
+    event Action InfoShown;
+}

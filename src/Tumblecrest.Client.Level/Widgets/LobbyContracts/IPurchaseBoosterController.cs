@@ -1,0 +1,16 @@
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Client.Level.Widgets.LobbyContracts;
+
+/// <summary>The store's start-booster purchase, as far as the boosters widget uses it.</summary>
+public interface IPurchaseBoosterController
+{
+    /// <summary>After a purchase made in the popup: the booster, the amount bought, and whether it came in a bundle.</summary>
+    event Action<BoosterType, int, bool> BoosterPurchased;
+
+    void ShowBoosterPurchasePopup(BoosterType type, string source, ILevelSessionDataHolder levelSessionDataHolder);
+
+    /// <summary>The widget's purchase animation has ended.</summary>
+    void OnPurchaseAnimationFinished();
+}

@@ -1,9 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.Foundation.Utils.Dispatch;
-
-public interface IDispatcher<TSignal, TData1, TData2>
-    where TSignal : Signal<TData1, TData2>
-{
-    void Dispatch();
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Accumulation;
-
-public enum AccumulationType
-{
-    Collect = 0,
-    Create = 1,
-    CollectOnMovesToBoosters = 2,
-    CreateOnMovesToBoosters = 3,
-}

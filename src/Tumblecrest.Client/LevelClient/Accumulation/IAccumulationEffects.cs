@@ -1,9 +1,0 @@
-using Tumblecrest.Engine.Model;
-
-namespace Tumblecrest.Client.LevelClient.Accumulation;
-
-/// <summary>Shows the "+N" labels of counted items on the board.</summary>
-public interface IAccumulationEffects
-{
-    void PlayEffect(int itemType, Position position, int amount);
-}

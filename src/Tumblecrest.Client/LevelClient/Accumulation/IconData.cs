@@ -1,6 +1,0 @@
-using Tumblecrest.Platform.Content;
-
-namespace Tumblecrest.Client.LevelClient.Accumulation;
-
-/// <summary>The icon a label shows for a tile type.</summary>
-public sealed record IconData(int ItemType, Sprite? ItemIcon);

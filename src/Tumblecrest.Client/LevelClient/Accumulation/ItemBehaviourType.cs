@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Accumulation;
-
-public enum ItemBehaviourType
-{
-    None = 0,
-    AccumulateWithoutEffect = 1,
-    AccumulateWithEffect = 2,
-    EffectWithoutAccumulation = 3,
-}

@@ -1,9 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.LevelClient.Accumulation;
-
-/// <summary>Loading a level: hands the running events' tasks to the level before its scene loads.</summary>
-public sealed class ProvideServerEventBlastDataCommand(ServerEventBlastDataProvider provider) : Command
-{
-    public override void Execute() => provider.ProvideData();
-}

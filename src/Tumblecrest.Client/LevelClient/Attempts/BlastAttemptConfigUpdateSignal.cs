@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.LevelClient.Attempts;
-
-/// <summary>The attempt's configuration arrived; the lobby refreshes its jackpot from it.</summary>
-public sealed class BlastAttemptConfigUpdateSignal : Signal
-{
-}

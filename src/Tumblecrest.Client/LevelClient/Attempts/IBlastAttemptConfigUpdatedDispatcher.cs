@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Attempts;
-
-public interface IBlastAttemptConfigUpdatedDispatcher
-{
-    void Dispatch();
-}

@@ -1,9 +1,0 @@
-using Tumblecrest.Client.MetaCore.Models.Bets;
-
-namespace Tumblecrest.Client.LevelClient.Attempts;
-
-public interface IBlastConfigProvider
-{
-    /// <summary>The cached configuration unless <paramref name="overrideCached"/>; none when none ever came.</summary>
-    Task<BlastConfigModel?> GetBlastConfig(string userId, bool overrideCached);
-}

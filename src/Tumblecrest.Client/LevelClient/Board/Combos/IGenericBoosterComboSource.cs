@@ -1,9 +1,0 @@
-using Tumblecrest.Platform.Scenes;
-
-namespace Tumblecrest.Client.LevelClient.Board.Combos;
-
-/// <summary>A formation sub-view that carries the template of the generic booster combination.</summary>
-public interface IGenericBoosterComboSource
-{
-    Template<GenericBoosterCombo>? GenericBoosterCombo { get; }
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Board.Curves;
-
-public sealed class SwapBlocksCurveSettings
-{
-    public SwapBlocksCurvesData DefaultSwapCurvesData { get; set; } = new();
-
-    /// <summary>The swap back after an invalid move.</summary>
-    public SwapBlocksCurvesData ReverseSwapCurvesData { get; set; } = new();
-}

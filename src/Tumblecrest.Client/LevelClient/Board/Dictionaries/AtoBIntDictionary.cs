@@ -1,9 +1,0 @@
-using Tumblecrest.Engine.Destroy;
-using Tumblecrest.Foundation.Utils.Serialization;
-
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
-
-public sealed class AtoBIntDictionary : SerializableDictionary<AtoBType, int, AtoBIntPair>
-{
-    protected override AtoBIntPair CreateKeyValuePair(AtoBType key, int value) => new(key, value);
-}

@@ -1,9 +1,0 @@
-using Tumblecrest.Engine.Level;
-using Tumblecrest.Foundation.Utils.Serialization;
-
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
-
-public sealed class TileTypeToAreaChainDestroyTimingsDataDictionary : SerializableDictionary<int, AreaChainDestroyTime?, TileTypeToAreaChainDestroyTimingsDataPair>
-{
-    protected override TileTypeToAreaChainDestroyTimingsDataPair CreateKeyValuePair(int key, AreaChainDestroyTime? value) => new(key, value);
-}

@@ -1,9 +1,0 @@
-using Tumblecrest.Engine.Level;
-using Tumblecrest.Foundation.Utils.Serialization;
-
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
-
-public sealed class TileTypeToChargeTimingsDataDictionary : SerializableDictionary<int, ChargeTimeData?, TileTypeToChargeTimingsDataPair>
-{
-    protected override TileTypeToChargeTimingsDataPair CreateKeyValuePair(int key, ChargeTimeData? value) => new(key, value);
-}

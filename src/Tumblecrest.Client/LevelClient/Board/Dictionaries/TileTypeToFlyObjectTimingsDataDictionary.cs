@@ -1,9 +1,0 @@
-using Tumblecrest.Engine.Level;
-using Tumblecrest.Foundation.Utils.Serialization;
-
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
-
-public sealed class TileTypeToFlyObjectTimingsDataDictionary : SerializableDictionary<int, FlyObjectTimingsData?, UintFlyObjectTimingsDataPair>
-{
-    protected override UintFlyObjectTimingsDataPair CreateKeyValuePair(int key, FlyObjectTimingsData? value) => new(key, value);
-}

@@ -1,9 +1,0 @@
-using Tumblecrest.Foundation.Utils.Serialization;
-using Tumblecrest.Platform.Content;
-
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
-
-public sealed class TileTypeToSpriteDictionary : SerializableDictionary<int, Sprite?, TileTypeToSpritePair>
-{
-    protected override TileTypeToSpritePair CreateKeyValuePair(int key, Sprite? value) => new(key, value);
-}

@@ -1,9 +1,0 @@
-using Tumblecrest.Engine.Level;
-using Tumblecrest.Foundation.Utils.Serialization;
-
-namespace Tumblecrest.Client.LevelClient.Board.Dictionaries;
-
-public sealed class TileTypeToTileGeneratorTimingsDataDictionary : SerializableDictionary<int, TileGeneratorTimingData?, IntTileGeneratorTimingsDataPair>
-{
-    protected override IntTileGeneratorTimingsDataPair CreateKeyValuePair(int key, TileGeneratorTimingData? value) => new(key, value);
-}

@@ -1,9 +1,0 @@
-using Tumblecrest.Platform.Scenes;
-
-namespace Tumblecrest.Client.LevelClient.Board.Pools;
-
-/// <summary>Marks an effect's template object with the template its copies are built from.</summary>
-public sealed class EffectTemplateSource : Behaviour
-{
-    public Template? Template { get; set; }
-}

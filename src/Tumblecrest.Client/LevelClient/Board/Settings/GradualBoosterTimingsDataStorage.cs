@@ -1,7 +1,0 @@
-using Tumblecrest.Engine.Level;
-
-namespace Tumblecrest.Client.LevelClient.Board.Settings;
-
-public sealed class GradualBoosterTimingsDataStorage : ScriptableStorage<GradualBoosterTimingsData>
-{
-}

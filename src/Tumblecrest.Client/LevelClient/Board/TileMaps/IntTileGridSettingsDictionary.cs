@@ -1,9 +1,0 @@
-using Tumblecrest.Foundation.Utils.Serialization;
-
-namespace Tumblecrest.Client.LevelClient.Board.TileMaps;
-
-/// <summary>Health level → the pictures and material of that level's layer.</summary>
-public sealed class IntTileGridSettingsDictionary : SerializableDictionary<int, TileGridSettings?, IntTileGridSettingsPair>
-{
-    protected override IntTileGridSettingsPair CreateKeyValuePair(int key, TileGridSettings? value) => new(key, value);
-}

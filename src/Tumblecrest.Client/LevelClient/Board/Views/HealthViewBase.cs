@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Board.Views;
-
-public abstract class HealthViewBase : BlockViewBase, IHealthView
-{
-    public abstract void SetHealth(int health);
-
-    public abstract void SetStartHealth(int health, int fullHealth);
-}

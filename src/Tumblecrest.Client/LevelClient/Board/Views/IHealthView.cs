@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Board.Views;
-
-/// <summary>A sub-view that shows a tile's health, whatever its class.</summary>
-public interface IHealthView
-{
-    void SetHealth(int health);
-
-    void SetStartHealth(int health, int fullHealth);
-}

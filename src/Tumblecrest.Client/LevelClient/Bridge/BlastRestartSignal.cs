@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.LevelClient.Bridge;
-
-/// <summary>Tells the lobby that the level was restarted in place.</summary>
-public sealed class BlastRestartSignal : Signal
-{
-}

@@ -1,5 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Effects.Animators;
-
-public sealed class AnimatorDurationEffect : AnimatorBaseEffect
-{
-}

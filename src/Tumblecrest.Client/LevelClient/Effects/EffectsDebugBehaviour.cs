@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Scenes;
-
-namespace Tumblecrest.Client.LevelClient.Effects;
-
-/// <summary>Marks objects of an authoring scene for effects; it does nothing.</summary>
-public sealed class EffectsDebugBehaviour : Behaviour
-{
-}

@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Effects;
-
-public sealed class EventEffect : InstantEffect
-{
-    public Action? Event { get; set; }
-
-    public override void Play() => Event?.Invoke();
-}

@@ -1,5 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Effects;
-
-public interface IParametricEffect<in T> : IEffect, IParametric<T>
-{
-}

@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Materials;
-
-namespace Tumblecrest.Client.LevelClient.Effects.Rendering;
-
-/// <summary>Writes its shader properties into a property block.</summary>
-public interface IMaterialPropertyBlockOptionSetup : IParametric<MaterialPropertyBlock>
-{
-}

@@ -1,9 +1,0 @@
-using Tumblecrest.Platform.Scenes;
-
-namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
-
-/// <summary>One transform of a group tween.</summary>
-public class GroupTween<T> : GroupTween<T, Transform>
-    where T : struct
-{
-}

@@ -1,5 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Effects.Shakes;
-
-public sealed class RotationShakeGroup : ShakeGroup
-{
-}

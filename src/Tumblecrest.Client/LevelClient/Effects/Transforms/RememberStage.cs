@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
-
-/// <summary>When a reset effect reads the values it later puts back.</summary>
-public enum RememberStage
-{
-    Created = 0,
-    FirstPlay = 1,
-    Init = 2,
-}

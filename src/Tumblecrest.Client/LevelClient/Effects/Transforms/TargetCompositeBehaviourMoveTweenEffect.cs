@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Effects.Transforms;
-
-public sealed class TargetCompositeBehaviourMoveTweenEffect : TargetCompositeMoveTweenEffect
-{
-    public override bool HasEffect(EffectBehaviourBase effect) =>
-        effect is TargetMoveTweenEffect move ? Entries.Contains(move) : base.HasEffect(effect);
-}

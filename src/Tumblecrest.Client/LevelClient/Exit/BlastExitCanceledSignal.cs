@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.LevelClient.Exit;
-
-/// <summary>The player chose to stay in the level.</summary>
-public sealed class BlastExitCanceledSignal : Signal
-{
-}

@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.LevelClient.Exit;
-
-/// <summary>Asks to open the exit popup.</summary>
-public sealed class BlastOpenExitPopupSignal : Signal
-{
-}

@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Flow;
-
-public interface IBlastGridAnimationController
-{
-    void PlayFlyIn();
-
-    void PlayDisappear();
-}

@@ -1,5 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Flow;
-
-public interface IBlastLoopDispatcher : ILoopDispatcher, IBlastRuntimeService, IEngineObservable
-{
-}

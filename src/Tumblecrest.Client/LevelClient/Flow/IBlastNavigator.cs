@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Flow;
-
-public interface IBlastNavigator
-{
-    /// <summary>The player leaves the level; it ends as quit.</summary>
-    void ExitFromBlast();
-}

@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Flow;
-
-public interface ISeedsManager
-{
-    int GetCurrentSeed();
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Hints;
-
-public enum EdgeSide
-{
-    Up = 0,
-    Right = 1,
-    Down = 2,
-    Left = 3,
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Hints;
-
-/// <summary>Each group has its own outline, so one can show, fade or go without touching another.</summary>
-public enum ShapeOutlineViewGroup
-{
-    Default = 0,
-    Hint = 1,
-    Highlight = 2,
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Hud;
-
-public interface ILevelIntroController
-{
-    /// <summary>Completes when the level's intro animation has finished.</summary>
-    Task PlayIntroAnimation();
-}

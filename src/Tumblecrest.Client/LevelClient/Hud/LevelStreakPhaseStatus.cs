@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Hud;
-
-public enum LevelStreakPhaseStatus
-{
-    None = 0,
-    AppearStart = 1,
-    BoosterJump = 2,
-    BoostersPlacingFinish = 3,
-}

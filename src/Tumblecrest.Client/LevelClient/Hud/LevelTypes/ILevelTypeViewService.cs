@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Hud.LevelTypes;
-
-/// <summary>Tells level-type views to show their effect again.</summary>
-public interface ILevelTypeViewService
-{
-    event Action? OnViewUpdate;
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Hud;
-
-/// <summary>A level scene run by itself has nobody to report a won level to.</summary>
-public sealed class MockLevelCompletedDispatcher : ILevelCompletedDispatcher
-{
-    public void Dispatch(int levelIndex)
-    {
-    }
-}

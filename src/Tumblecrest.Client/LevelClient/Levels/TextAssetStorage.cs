@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Levels;
-
-/// <summary>An authored list of text files, such as the level documents a developer set-up plays through.</summary>
-public sealed class TextAssetStorage(IReadOnlyList<string> data)
-{
-    public IReadOnlyList<string> Data { get; } = data ?? throw new ArgumentNullException(nameof(data));
-}

@@ -1,7 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.LevelClient.Rewards;
-
-public sealed class BoardRewardCompletedShowSignal : Signal
-{
-}

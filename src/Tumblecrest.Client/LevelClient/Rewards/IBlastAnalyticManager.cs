@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Rewards;
-
-/// <summary>The lobby's analytics as the board rewards report to it.</summary>
-public interface IBlastAnalyticManager
-{
-    void SetLevelStartSource(string source);
-
-    void TrackChestFound(string tileName, int movesLeft);
-}

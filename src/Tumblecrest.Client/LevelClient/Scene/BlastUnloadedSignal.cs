@@ -1,7 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.LevelClient.Scene;
-
-public sealed class BlastUnloadedSignal : Signal
-{
-}

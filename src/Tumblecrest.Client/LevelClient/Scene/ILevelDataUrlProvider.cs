@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Scene;
-
-/// <summary>Where the level's data was downloaded from, when it came from the server.</summary>
-public interface ILevelDataUrlProvider
-{
-    string? Url { get; }
-}

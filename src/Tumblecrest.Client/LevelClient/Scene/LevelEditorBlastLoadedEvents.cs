@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Scene;
-
-/// <summary>The level scene's own hub when it runs without the lobby's.</summary>
-public sealed class LevelEditorBlastLoadedEvents : BlastLoadedEvents
-{
-}

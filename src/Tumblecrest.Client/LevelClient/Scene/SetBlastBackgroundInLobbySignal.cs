@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.LevelClient.Scene;
-
-/// <summary>Shows (true) or hides the level's background picture behind the lobby.</summary>
-public sealed class SetBlastBackgroundInLobbySignal : Signal<bool>
-{
-}

@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Services;
-
-public sealed class GameAccelerationToggler : IGameAccelerationToggler
-{
-    public bool IsActive => GameAccelerationFlag.IsActive;
-
-    public void ToggleFeature(bool isActive) => GameAccelerationFlag.IsActive = isActive;
-}

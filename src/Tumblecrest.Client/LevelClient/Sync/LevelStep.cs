@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Sync;
-
-/// <summary>A step of a level's play; the report carries none.</summary>
-public sealed class LevelStep
-{
-}

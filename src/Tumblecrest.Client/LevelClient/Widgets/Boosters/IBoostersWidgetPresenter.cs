@@ -1,5 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Widgets.Boosters;
-
-public interface IBoostersWidgetPresenter : IWidgetPresenter
-{
-}

@@ -1,5 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Widgets.Goals;
-
-public interface IGoalsViewContext : IViewContext
-{
-}

@@ -1,5 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Widgets;
-
-public interface IWidgetContainerPresenter
-{
-}

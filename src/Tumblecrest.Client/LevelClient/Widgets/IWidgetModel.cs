@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Widgets;
-
-/// <summary>What the widget's view and its container talk to.</summary>
-public interface IWidgetModel
-{
-    void SetView(IWidgetView view);
-}

@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Widgets;
-
-public interface IWidgetsContainerModel
-{
-    void SetView(IWidgetsContainerView view);
-}

@@ -1,5 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
-
-public interface ILevelStreakAnimatedWidgetPresenter : IWidgetPresenter
-{
-}

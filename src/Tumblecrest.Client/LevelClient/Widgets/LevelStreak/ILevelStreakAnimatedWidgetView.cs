@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
-
-public interface ILevelStreakAnimatedWidgetView : IWidgetView
-{
-    void Initialize(ILevelStreakAnimatedWidgetModel presenter);
-}

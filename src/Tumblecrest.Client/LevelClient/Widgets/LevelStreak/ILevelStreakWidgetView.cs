@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.LevelClient.Widgets.LevelStreak;
-
-public interface ILevelStreakWidgetView : IWidgetView
-{
-    void Initialize(ILevelStreakWidgetModel presenter);
-}

@@ -1,9 +1,0 @@
-using Tumblecrest.Client.MetaCore.AppState;
-
-namespace Tumblecrest.Client.Meta.App.Navigation;
-
-/// <summary>A navigation that stays on one screen, for a game with no lobby yet and for tests.</summary>
-public sealed class FixedNavigationManager(GameState state = GameState.None) : INavigationManager
-{
-    public GameState CurrentGameState { get; set; } = state;
-}

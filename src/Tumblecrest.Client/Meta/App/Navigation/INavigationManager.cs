@@ -1,9 +1,0 @@
-using Tumblecrest.Client.MetaCore.AppState;
-
-namespace Tumblecrest.Client.Meta.App.Navigation;
-
-/// <summary>Moves between the lobby's screens; until the lobby exists, the shell's stand-in answers.</summary>
-public interface INavigationManager
-{
-    GameState CurrentGameState { get; }
-}

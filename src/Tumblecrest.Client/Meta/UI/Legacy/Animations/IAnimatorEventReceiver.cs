@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Animations;
-
-/// <summary>A component told about every step of an animation state it sits under.</summary>
-public interface IAnimatorEventReceiver
-{
-    void OnAnimatorUpdate();
-}

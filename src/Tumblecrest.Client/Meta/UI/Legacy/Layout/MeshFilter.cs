@@ -1,9 +1,0 @@
-using Tumblecrest.Platform.Scenes;
-
-namespace Tumblecrest.Client.Meta.UI.Legacy.Layout;
-
-/// <summary>Holds the mesh its object shows.</summary>
-public sealed class MeshFilter : Behaviour
-{
-    public Mesh? Mesh { get; set; }
-}

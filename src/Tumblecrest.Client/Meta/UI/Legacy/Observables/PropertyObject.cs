@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Observables;
-
-/// <summary>An observable value shared as data between screens of the older layer.</summary>
-public abstract class PropertyObject
-{
-    public event Action? ValueChanged;
-
-    protected virtual void OnValueChanged() => ValueChanged?.Invoke();
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Popups;
-
-/// <summary>The data an older popup reads from the parameters it was opened with.</summary>
-public abstract class PopupData
-{
-    public abstract void ParseParameters(IReadOnlyDictionary<string, object> parameters);
-}

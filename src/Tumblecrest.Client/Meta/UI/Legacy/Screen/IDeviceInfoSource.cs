@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Screen;
-
-/// <summary>Where the device description comes from: a JSON object with at least "brand" and "model".</summary>
-public interface IDeviceInfoSource
-{
-    string? GetDeviceInfoJSON();
-}

@@ -1,9 +1,0 @@
-using Tumblecrest.Platform.Text;
-
-namespace Tumblecrest.Client.Meta.UI.Legacy.TextEffects;
-
-/// <summary>The pop-in of an interface label: each letter grows about the middle of its quad.</summary>
-public sealed class RichTextGuiPopIn : TextPopInBase
-{
-    protected override void Scale(ref TextCharacter character, float scale) => character.ScaleAboutCenter(scale);
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Meta.UI.Legacy.Utils;
-
-/// <summary>Marks a setting that the scene editor shows but does not let anyone change.</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class ReadOnlyAttribute : Attribute
-{
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Meta.UI.Views.Layout;
-
-public enum Orientation
-{
-    Horizontal = 0,
-    Vertical = 1,
-}

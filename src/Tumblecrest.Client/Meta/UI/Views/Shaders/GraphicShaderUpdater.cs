@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Scenes;
-
-namespace Tumblecrest.Client.Meta.UI.Views.Shaders;
-
-/// <summary>Marks an object whose drawing takes part in shader updates; it does nothing at run time.</summary>
-public class GraphicShaderUpdater : Behaviour
-{
-}

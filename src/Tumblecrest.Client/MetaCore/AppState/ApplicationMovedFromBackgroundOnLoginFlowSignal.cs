@@ -1,7 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.MetaCore.AppState;
-
-public sealed class ApplicationMovedFromBackgroundOnLoginFlowSignal : Signal
-{
-}

@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.MetaCore.AppState;
-
-/// <summary>The game is about to restart in place.</summary>
-public sealed class ApplicationPrepareToRestartSignal : Signal
-{
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.AppState;
-
-public enum BlastLoadingType
-{
-    Regular = 0,
-    WithoutLoadingScreen = 1,
-}

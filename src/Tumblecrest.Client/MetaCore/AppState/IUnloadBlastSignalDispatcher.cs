@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.AppState;
-
-public interface IUnloadBlastSignalDispatcher
-{
-    void Dispatch();
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Audio;
-
-/// <summary>Loads and drops the clips of one sound group.</summary>
-public interface IFeatureAudioManager
-{
-    void PreloadSounds(SoundConfigType type);
-
-    void UnloadSounds(SoundConfigType type);
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Audio;
-
-public interface ISoundConfigContainer
-{
-    IReadOnlyList<SoundConfig> Configs { get; }
-
-    /// <summary>The first configuration of the group, or none.</summary>
-    SoundConfig? GetConfigByFeature(SoundConfigType type);
-}

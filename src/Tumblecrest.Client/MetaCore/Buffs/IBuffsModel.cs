@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Buffs;
-
-public interface IBuffsModel
-{
-    List<IBuffData> Data { get; }
-}

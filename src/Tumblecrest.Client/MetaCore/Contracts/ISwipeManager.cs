@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Contracts;
-
-/// <summary>The lobby's screen swipe: stopped while any key is held.</summary>
-public interface ISwipeManager
-{
-    void SetSwipeDisable(string key);
-
-    void SetSwipeEnable(string key);
-}

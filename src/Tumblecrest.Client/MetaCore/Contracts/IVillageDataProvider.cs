@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Contracts;
-
-/// <summary>
-/// The lobby's holder of the village data. The services that take it before the village screen reads from it only
-/// pass it on, so it is bound as soon as the villages are.
-/// </summary>
-public interface IVillageDataProvider
-{
-}

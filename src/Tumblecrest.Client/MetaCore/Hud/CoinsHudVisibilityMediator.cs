@@ -1,5 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Hud;
-
-public sealed class CoinsHudVisibilityMediator : HudVisibilityMediator
-{
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Hud;
-
-public enum HudItemAnimationId
-{
-    None = 0,
-    CoinsOutOfMovesShow = 1,
-    CoinsOutOfMovesHide = 2,
-    CoinsOutOfMovesRestore = 3,
-}

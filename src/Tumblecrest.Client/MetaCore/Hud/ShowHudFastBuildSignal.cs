@@ -1,7 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.MetaCore.Hud;
-
-public sealed class ShowHudFastBuildSignal : Signal
-{
-}

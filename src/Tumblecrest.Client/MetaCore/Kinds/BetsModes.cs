@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Kinds;
-
-public enum BetsModes
-{
-    Standard = 1,
-    Grand = 2,
-    Master = 3,
-}

@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Kinds;
-
-public enum BlastCollectionAction
-{
-    None = 0,
-    Create = 1,
-    Destroy = 2,
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Kinds;
-
-public enum BlastFailedReason
-{
-    OutOfMoves = 0,
-    Quit = 1,
-}

@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Kinds;
-
-public enum BoardRewardType
-{
-    Default = 0,
-    CardsChest = 1,
-    Jackpot = 2,
-}

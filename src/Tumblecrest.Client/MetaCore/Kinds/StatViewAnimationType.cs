@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Kinds;
-
-[Flags]
-public enum StatViewAnimationType
-{
-    None = 1,
-    BlinkAnimation = 2,
-    TransitionAnimation = 4,
-}

@@ -1,3 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Legacy;
-
-public sealed record NetworkClientOptions(string ServerURL, string AnalyticsURL);

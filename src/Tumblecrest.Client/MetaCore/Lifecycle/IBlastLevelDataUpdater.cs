@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
-
-public interface IBlastLevelDataUpdater
-{
-    /// <summary>Loads the current level's data and seed; false when the player has no level left.</summary>
-    Task<bool> UpdateLevel();
-}

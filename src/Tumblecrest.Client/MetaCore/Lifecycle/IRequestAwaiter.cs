@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
-
-public interface IRequestAwaiter
-{
-    /// <summary>Completes when the level list's pending server requests have completed.</summary>
-    Task WaitForRequestsCompleted();
-}

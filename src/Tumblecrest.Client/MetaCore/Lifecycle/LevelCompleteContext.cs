@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
-
-public sealed class LevelCompleteContext
-{
-    public int LevelIndex { get; set; }
-}

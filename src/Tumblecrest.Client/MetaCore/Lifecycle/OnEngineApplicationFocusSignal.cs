@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
-
-/// <summary>The application gained (true) or lost (false) focus.</summary>
-public sealed class OnEngineApplicationFocusSignal : Signal<bool>
-{
-}

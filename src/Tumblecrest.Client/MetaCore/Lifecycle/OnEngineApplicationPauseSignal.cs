@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
-
-/// <summary>The application was paused (true) or resumed (false).</summary>
-public sealed class OnEngineApplicationPauseSignal : Signal<bool>
-{
-}

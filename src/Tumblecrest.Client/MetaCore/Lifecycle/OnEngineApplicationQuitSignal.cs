@@ -1,7 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.MetaCore.Lifecycle;
-
-public sealed class OnEngineApplicationQuitSignal : Signal
-{
-}

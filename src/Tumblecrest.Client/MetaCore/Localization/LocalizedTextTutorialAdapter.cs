@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Localization;
-
-public sealed class LocalizedTextTutorialAdapter : LocalizedTextTutorialAdapterBase
-{
-    public LocalizedText? LocalizedText { get; set; }
-
-    public override void ApplyLocalization() => LocalizedText?.SetLocalizationData(LocalisationKey, DefaultText);
-}

@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Models.Bets;
-
-/// <summary>The events whose level rewards are multiplied.</summary>
-public enum EventType
-{
-    Gms = 0,
-    Tournament = 1,
-}

@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Player;
-
-public interface IStatsRestartHandler
-{
-    void ResetData();
-}

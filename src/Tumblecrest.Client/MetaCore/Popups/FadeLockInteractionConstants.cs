@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
-
-public static class FadeLockInteractionConstants
-{
-    public const string OutOfMovesFailSequence = "OutOfMovesFailSequence";
-}

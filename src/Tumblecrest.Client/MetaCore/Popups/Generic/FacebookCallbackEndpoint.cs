@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
-
-public enum FacebookCallbackEndpoint
-{
-    LoginComplete = 0,
-    ReceivedFriendsFromServer = 1,
-    ReceivedInvitableFriends = 2,
-}

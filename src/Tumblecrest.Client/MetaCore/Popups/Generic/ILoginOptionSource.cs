@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
-
-/// <summary>What the sign-in popups need of the social login: how the player is signed in, for their analytics.</summary>
-public interface ILoginOptionSource
-{
-    string LoginOptionType { get; }
-}

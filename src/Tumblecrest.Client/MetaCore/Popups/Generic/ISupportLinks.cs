@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
-
-/// <summary>The support pages, in the player's selected language.</summary>
-public interface ISupportLinks
-{
-    string SupportLink { get; }
-
-    string PurchaseSupportLink { get; }
-}

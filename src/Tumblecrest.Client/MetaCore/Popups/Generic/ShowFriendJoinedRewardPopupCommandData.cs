@@ -1,3 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
-
-public sealed record ShowFriendJoinedRewardPopupCommandData(Action? PopupClosed, object? Reward);

@@ -1,7 +1,0 @@
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.MetaCore.Popups.Generic;
-
-public sealed class ShowFriendJoinedRewardPopupSignal : Signal<ShowFriendJoinedRewardPopupCommandData>
-{
-}

@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
-
-public interface IGenericWindowsAnimationEventHandler
-{
-    void Opened();
-
-    void Closed();
-}

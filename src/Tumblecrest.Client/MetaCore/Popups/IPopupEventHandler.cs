@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
-
-/// <summary>What a popup view reports back to the manager that opened it.</summary>
-public interface IPopupEventHandler
-{
-    void OnPopupStartClosingAnimation(ViewArgs args);
-
-    void PopupClosed(ViewArgs args);
-}

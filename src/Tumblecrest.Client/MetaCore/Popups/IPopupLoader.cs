@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
-
-public interface IPopupLoader
-{
-    Task<LoadWindowResult> LoadWindow(ViewArgs viewArgs);
-
-    Task UnloadAssets(bool hasBundle, string? bundleName);
-}

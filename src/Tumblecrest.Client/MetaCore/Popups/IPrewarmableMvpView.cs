@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
-
-/// <summary>A popup view that can be loaded in advance and kept hidden.</summary>
-public interface IPrewarmableMvpView
-{
-    void RestoreAfterPrewarmLoad();
-
-    void PrewarmLoadDone();
-}

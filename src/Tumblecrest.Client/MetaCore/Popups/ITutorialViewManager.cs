@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
-
-public interface ITutorialViewManager
-{
-    void SetPopupFilter(IPopupFilter? filter);
-}

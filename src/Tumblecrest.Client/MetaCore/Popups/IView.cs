@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
-
-public interface IView
-{
-    void SetActive(bool isActive);
-}

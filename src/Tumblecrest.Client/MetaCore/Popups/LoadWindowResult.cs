@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups;
-
-public sealed class LoadWindowResult(bool loadSuccessful)
-{
-    public bool LoadSuccessful { get; } = loadSuccessful;
-}

@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Popups.Mvp;
-
-public abstract class BaseMvpPresenter<T>(IViewManager viewManager) : BaseMvpPresenter(viewManager) where T : class, IMvpView
-{
-    protected new T? View => base.View as T;
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Preferences.SettingsPopup;
-
-/// <summary>Whether the bets feature is running, which changes the lives notification into the harvesting one.</summary>
-public interface IBetsStateProvider
-{
-    bool IsBetsFeatureOn { get; }
-}

@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
-
-/// <summary>A language file named in the profile's localization section.</summary>
-public sealed class DynamicLocaleResourceGameData : AssetBundleGameData
-{
-}

@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
-
-public interface IPopupTriggerSystemService
-{
-    void UpdateData(IReadOnlyList<PopupTriggerConfiguration> configs);
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Profile.Contracts;
-
-/// <summary>Holds the villages of the world for the village screens.</summary>
-public sealed class VillageResourcesManager
-{
-    public IslandInfo[] WorldData { get; set; } = [];
-}

@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Profile;
-
-public interface IHarvestingNotificationTextProvider
-{
-    string HarvestingNotificationText { get; }
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Resources;
-
-/// <summary>Higher values download first; <see cref="Low"/> items retry quietly.</summary>
-public enum EDownloadPriority
-{
-    Low = 0,
-    Medium = 1,
-    High = 2,
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Resources;
-
-public interface IBundleUrlCache
-{
-    string? GetBundleUrlByName(string assetKey);
-
-    /// <summary>Whether the package is on this machine (placed with the game or downloaded).</summary>
-    bool IsBundleCached(string assetKey);
-}

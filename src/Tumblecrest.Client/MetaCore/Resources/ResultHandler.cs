@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Resources;
-
-public sealed class ResultHandler<TResult, TData>(TResult result, TData? data = default)
-{
-    public TResult Result { get; } = result;
-
-    public TData? Data { get; } = data;
-}

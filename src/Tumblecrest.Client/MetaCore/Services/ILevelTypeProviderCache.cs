@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Services;
-
-public interface ILevelTypeProviderCache
-{
-    void UpdateFromCache();
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Services;
-
-/// <summary>Tells the level scene that the level data was updated in the lobby.</summary>
-public sealed class LevelDataUpdatedNotifier
-{
-    public event Action? OnLevelDataUpdated;
-
-    public void Notify() => OnLevelDataUpdated?.Invoke();
-}

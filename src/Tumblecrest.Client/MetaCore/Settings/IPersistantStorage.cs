@@ -1,8 +1,0 @@
-using Tumblecrest.Foundation.Storage;
-
-namespace Tumblecrest.Client.MetaCore.Settings;
-
-/// <summary>Defaults that outlive the run, kept in a file of their own.</summary>
-public interface IPersistantStorage : IKeyValueStorage
-{
-}

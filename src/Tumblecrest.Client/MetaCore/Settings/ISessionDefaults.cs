@@ -1,8 +1,0 @@
-using Tumblecrest.Foundation.Storage;
-
-namespace Tumblecrest.Client.MetaCore.Settings;
-
-/// <summary>The server defaults the profile carries, held in memory for the run.</summary>
-public interface ISessionDefaults : IKeyValueStorage
-{
-}

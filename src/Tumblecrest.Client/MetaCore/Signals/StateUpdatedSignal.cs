@@ -1,7 +1,0 @@
-using Tumblecrest.Client.MetaCore.Models.State;
-using Tumblecrest.Platform.Composition;
-
-namespace Tumblecrest.Client.MetaCore.Signals;
-
-/// <summary>A new player state was taken; features bind their own commands to it.</summary>
-public sealed class StateUpdatedSignal : Signal<StateModel>;

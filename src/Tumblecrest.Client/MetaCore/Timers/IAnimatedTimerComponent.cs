@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Timers;
-
-public interface IAnimatedTimerComponent
-{
-    void OnAnimationTick();
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Timers;
-
-/// <summary>Seconds since the application started, unaffected by time scaling.</summary>
-public interface IRealtimeClock
-{
-    double RealtimeSinceStartup { get; }
-}

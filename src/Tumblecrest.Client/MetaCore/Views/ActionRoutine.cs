@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.MetaCore.Views;
-
-public sealed class ActionRoutine : ActionRoutineBase
-{
-    public static implicit operator Action(ActionRoutine routine) => routine.Callback;
-
-    public void Callback() => Done();
-}

@@ -1,8 +1,0 @@
-using Tumblecrest.Platform.Animation;
-
-namespace Tumblecrest.Client.MetaCore.Views;
-
-public sealed class StateEnterCallback(Animator animator, string stateName, string id) : StateCallback(animator, stateName, id)
-{
-    protected override void OnStateEnter() => Fire();
-}

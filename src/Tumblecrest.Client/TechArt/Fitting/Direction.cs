@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.TechArt.Fitting;
-
-public enum Direction
-{
-    Up = 0,
-    Down = 1,
-    Left = 2,
-    Right = 3,
-}

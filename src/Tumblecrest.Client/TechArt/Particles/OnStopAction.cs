@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.TechArt.Particles;
-
-public enum OnStopAction
-{
-    Deactivate = 0,
-    Destroy = 1,
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.TechArt.Rendering;
-
-public enum RendererType
-{
-    Sprite = 0,
-    Image = 1,
-}

@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.TechArt.Sequencing;
-
-/// <summary>Marks a field the inspector shows open; it changes nothing at run time.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class NoFoldOutAttribute : Attribute
-{
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.TechArt.Sequencing;
-
-/// <summary>A text collection clip: each play gets its own copy of <see cref="template"/>.</summary>
-public sealed class TextCollectionPlayableAsset
-{
-    public TextCollectionPlayableBehaviour template = new();
-
-    public TextCollectionPlayableBehaviour CreatePlayable() => template.Clone();
-}

@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.TechArt.Sequencing;
-
-/// <summary>The text one text collection clip shows.</summary>
-public sealed class TextCollectionPlayableBehaviour
-{
-    public string text = string.Empty;
-
-    public TextCollectionPlayableBehaviour Clone() => new() { text = text };
-}

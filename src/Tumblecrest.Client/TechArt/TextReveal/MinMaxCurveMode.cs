@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.TechArt.TextReveal;
-
-public enum MinMaxCurveMode
-{
-    Constant = 0,
-    Curve = 1,
-    TwoCurves = 2,
-    TwoConstants = 3,
-}

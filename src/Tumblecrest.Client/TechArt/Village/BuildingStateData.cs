@@ -1,4 +1,0 @@
-namespace Tumblecrest.Client.TechArt.Village;
-
-/// <summary>One state of a building: the animation it plays and whether that loops.</summary>
-public readonly record struct BuildingStateData(string Animation, BuildingAnimationType Type);

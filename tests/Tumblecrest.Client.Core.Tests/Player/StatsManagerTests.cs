@@ -1,0 +1,85 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+
+namespace Tumblecrest.Client.Core.Tests.Player;
+
+public sealed class StatsManagerTests
+{
+    private readonly StatsManager _stats = new();
+    private readonly CounterView _coins = new(StatKind.Coins);
+
+    public StatsManagerTests()
+    {
+        _stats.AddView(_coins);
+    }
+
+    [Fact]
+    public void A_silent_update_notifies_the_amounts_observers_and_leaves_the_view_where_it_was()
+    {
+        var heard = new List<long>();
+        _stats.GetStat(StatKind.Coins)!.ValueChanged += heard.Add;
+
+        _stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 0, [StatKind.Stars] = 0 }, isSilent: true);
+        _stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 50 }, isSilent: true);
+
+        Assert.Equal([50], heard);
+        Assert.Empty(_coins.Moves);
+    }
+
+    [Fact]
+    public void A_loud_update_moves_only_the_changed_kinds_view_with_a_blink()
+    {
+        _stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 80 }, isSilent: false);
+        _stats.UpdateAllStats(new Dictionary<StatKind, long> { [StatKind.Coins] = 80 }, isSilent: false);
+
+        Assert.Equal([(80L, StatViewAnimationType.BlinkAnimation)], _coins.Moves);
+    }
+
+    [Fact]
+    public void Kinds_outside_the_initial_set_get_an_entry_only_when_named()
+    {
+        using var log = new LogListener();
+
+        Assert.Null(_stats.GetStat(StatKind.Container));
+        Assert.Equal(0, _stats.GetStatValue(StatKind.Container));
+        Assert.NotNull(_stats.GetStat(StatKind.Container));
+        _stats.UpdateStatByKind(StatKind.Crown, 4, isSilent: true, StatViewAnimationType.None);
+        _stats.UpdateStatByKind(StatKind.Crown, 5, isSilent: true, StatViewAnimationType.None);
+
+        Assert.Equal(5, _stats.GetStatValue(StatKind.Crown));
+        Assert.Equal(1, log.Count("Missing stats data for Crown key!"));
+    }
+
+    [Fact]
+    public void A_view_of_no_kind_is_refused_and_a_reset_forgets_amounts_and_views()
+    {
+        using var log = new LogListener();
+        _stats.AddView(new CounterView(StatKind.None));
+        _stats.UpdateStatByKind(StatKind.Coins, 9, isSilent: true, StatViewAnimationType.None);
+
+        _stats.ResetData();
+        _stats.UpdateKindToCurrentState(StatKind.Coins, StatViewAnimationType.None);
+
+        Assert.Equal(1, log.Count("Can't add view"));
+        Assert.Equal(0, _stats.GetStatValue(StatKind.Coins));
+        Assert.Empty(_coins.Moves);
+    }
+
+    private sealed class CounterView(StatKind kind) : IStatView
+    {
+        public StatKind StatKind { get; } = kind;
+
+        public List<(long Amount, StatViewAnimationType Animation)> Moves { get; } = [];
+
+        public void UpdateViewToTarget(long amount, StatViewAnimationType animationType) => Moves.Add((amount, animationType));
+
+        public void UpdateViewToTargetWithUpdatesCount(long statDataAmount, StatViewAnimationType animationType, int updateAnimationLoopCount) =>
+            Moves.Add((statDataAmount, animationType));
+
+        public void Initialise(long currentAmount)
+        {
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Pools;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+
+namespace Tumblecrest.Client.Level.Tests.Board;
+
+public sealed class ViewPoolsTests
+{
+    [Fact]
+    public void Idle_items_come_back_oldest_first_and_only_registered_keys_keep_what_is_pushed()
+    {
+        var pool = new CountingPool();
+        pool.AddPrototype(1, new Item("first"));
+        pool.AddPrototype(1, new Item("second"));
+
+        var made = pool.Pull(1)!;
+        Assert.Equal("first", made.Template);
+        pool.Push(1, made);
+        Assert.Same(made, pool.Pull(1));
+        Assert.NotSame(made, pool.Pull(1));
+
+        pool.Push(2, new Item("stray"));
+        Assert.False(pool.HasIdleList(2));
+        Assert.Null(pool.Pull(2));
+    }
+
+    [Fact]
+    public void Prewarm_requests_are_made_in_batches_with_a_yield_before_each()
+    {
+        var pool = new CountingPool();
+
+        pool.PrewarmItems(1, new Item("a"), 30);
+        pool.PrewarmItems(2, new Item("b"), 30);
+        pool.PrewarmItems(3, new Item("c"), 30);
+        Assert.Equal(0, pool.Created);
+
+        var batches = new List<int>();
+        while (pool.ReleaseYield())
+        {
+            batches.Add(pool.Created - batches.Sum());
+        }
+
+        Assert.Equal([40, 40, 10], batches);
+        Assert.Equal((30, 30, 30), (pool.IdleCount(1), pool.IdleCount(2), pool.IdleCount(3)));
+    }
+
+    [Fact]
+    public void The_effect_tracker_never_counts_below_zero()
+    {
+        var tracking = new EffectsStatusTracking();
+        var view = new DestroyView();
+        Assert.False(tracking.IsAnyEffectInProgress());
+
+        tracking.RemoveEffect(view);
+        tracking.AddEffect(view);
+        tracking.AddEffect(view);
+        tracking.RemoveEffect(view);
+        Assert.True(tracking.IsAnyEffectInProgress());
+        tracking.RemoveEffect(view);
+        tracking.RemoveEffect(view);
+        Assert.False(tracking.IsAnyEffectInProgress());
+        tracking.AddEffect(view);
+        Assert.True(tracking.IsAnyEffectInProgress());
+    }
+
+    [Fact]
+    public void The_tile_view_pool_prewarms_a_level_under_kind_parents_and_tops_up_only_what_is_missing()
+    {
+        using var test = TestScenes.Create();
+        var settings = new TileViewSettings();
+        var runtime = test.Runtime;
+        var templates = new SceneObject(runtime, "Templates");
+        foreach (int type in new[] { TileType.RED_BLOCK, TileType.BLUE_BLOCK, TileType.BOMB })
+        {
+            settings.TileViews.Add(type, runtime.Instantiate(new PlainTileTemplate(type), templates));
+        }
+
+        settings.PoolPrewarmCounts.Add((uint)TileType.BOMB, 2);
+        var level = new LevelData([], 20, new SlotContainerField(2, 2, new SlotContainer()), null, [], false,
+            [TileType.RED_BLOCK, TileType.BLUE_BLOCK], false, 1);
+        PrewarmPool pool = null!;
+        SceneObject container = null!;
+        test.OnMainThread(() =>
+        {
+            container = test.Scene.CreateObject("Blocks");
+            pool = new PrewarmPool(level, container, new BlockInitContext(test.Scene.CreateObject("Time").AddComponent<TimeService>()), settings);
+            pool.Initialise();
+        });
+        test.RunUntil(() => pool.PrewarmRun.IsCompleted, 10);
+
+        Assert.Equal((4, 4, 2), (pool.IdleCount(TileType.RED_BLOCK), pool.IdleCount(TileType.BLUE_BLOCK), pool.IdleCount(TileType.BOMB)));
+        var regular = container.Children.Single(child => child.Name == PrewarmPool.PARENT_NAME_REGULAR_BLOCKS);
+        Assert.Equal(8, regular.ChildCount);
+        Assert.All(regular.Children, child => Assert.False(child.ActiveSelf));
+
+        MainBlockView pulled = null!;
+        test.OnMainThread(() => pulled = pool.Pull(TileType.RED_BLOCK)!);
+        Assert.True(pulled.SceneObject.ActiveSelf);
+
+        test.OnMainThread(pool.PrewarmNextData);
+        test.Frame(3);
+        Assert.Equal((4, 4), (pool.IdleCount(TileType.RED_BLOCK), pool.IdleCount(TileType.BLUE_BLOCK)));
+        Assert.Equal(9, regular.ChildCount);
+    }
+
+    private sealed record Item(string Template);
+
+    private sealed class YieldGate
+    {
+        public TaskCompletionSource? Waiting { get; set; }
+
+        public Task Next()
+        {
+            Waiting = new TaskCompletionSource();
+            return Waiting.Task;
+        }
+    }
+
+    private sealed class CountingPool : Pool<int, Item>
+    {
+        private readonly YieldGate _gate;
+
+        public CountingPool()
+            : this(new YieldGate())
+        {
+        }
+
+        private CountingPool(YieldGate gate)
+            : base(gate.Next)
+        {
+            _gate = gate;
+        }
+
+        public int Created { get; private set; }
+
+        /// <summary>Lets a waiting prewarm run go on to its next yield; false when none waits.</summary>
+        public bool ReleaseYield()
+        {
+            if (_gate.Waiting is not { } waiting)
+            {
+                return false;
+            }
+
+            _gate.Waiting = null;
+            waiting.SetResult();
+            return true;
+        }
+
+        protected override void PrepareItemForPull(Item item)
+        {
+        }
+
+        protected override Item? CreateItem(int id, Item prototype)
+        {
+            Created++;
+            return new Item(prototype.Template);
+        }
+
+        protected override void PrepareItemForPush(int id, Item item)
+        {
+        }
+
+        protected override void DeleteItem(Item item)
+        {
+        }
+    }
+
+    private sealed class PlainTileTemplate(int type) : Template<MainBlockView>("Tile" + type)
+    {
+        protected override void Build(SceneObject root)
+        {
+            var view = root.AddComponent<MainBlockView>();
+            view.Template = this;
+            view.Views.Add(ComponentType.Destroy, root.AddComponent<DestroyView>());
+        }
+    }
+}

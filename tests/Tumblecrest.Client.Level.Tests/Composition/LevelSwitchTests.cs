@@ -1,0 +1,67 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using GameState = Tumblecrest.Client.Level.Scene.GameState;
+
+namespace Tumblecrest.Client.Level.Tests.Composition;
+
+/// <summary>
+/// Going from one level to the next, or to the same one again: the old level goes in one frame and the next comes up in
+/// the one after, so no single frame carries the whole switch, and the level that comes up is the one asked for,
+/// started as a first level is.
+/// </summary>
+public sealed class LevelSwitchTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_switch_takes_the_old_level_down_a_frame_before_the_next_comes_up_and_the_asked_level_starts(bool next)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        var level = LevelSceneApp.Start(host.Root);
+        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
+        var firstData = level.Provider.LevelData;
+        int target = next ? level.Playlist.Next(level.CurrentLevel) : level.CurrentLevel;
+        var expected = level.Playlist.Load(target).Level;
+
+        // The lobby's answer to the ended level arrives inside a frame, as a button's click does.
+        var switching = Task.CompletedTask;
+        host.Runtime.RunOnMainThread(() => switching = level.Replace(target));
+        long unloadedIn = -1;
+        long preparedIn = -1;
+        long loadedIn = -1;
+        for (int frame = 0; frame < 60 && !switching.IsCompleted; frame++)
+        {
+            host.RunFrames(1);
+            long now = host.Runtime.Time.FrameCount;
+            if (unloadedIn < 0 && !level.Loader.IsBlastLoaded)
+            {
+                unloadedIn = now;
+            }
+
+            if (preparedIn < 0 && !ReferenceEquals(level.Provider.LevelData, firstData))
+            {
+                preparedIn = now;
+            }
+
+            if (loadedIn < 0 && unloadedIn >= 0 && level.Loader.IsBlastLoaded)
+            {
+                loadedIn = now;
+            }
+        }
+
+        Assert.True(switching.IsCompletedSuccessfully, "the switch did not finish: " + switching.Exception);
+        // One frame, not more, shows the scene without a level: a second would show the lobby's restored popups.
+        Assert.True(unloadedIn > 0 && preparedIn == unloadedIn + 1 && loadedIn == preparedIn,
+            $"taken down in frame {unloadedIn}, prepared in {preparedIn}, loaded in {loadedIn}");
+
+        Assert.Equal(target, level.CurrentLevel);
+        var data = level.Provider.LevelData!;
+        Assert.Equal((expected.Width, expected.Height, expected.MovesInitial), (data.Width, data.Height, data.MovesInitial));
+        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the next level never became playable");
+        Assert.Equal(GameState.InProgress, level.State);
+        Assert.Equal(level.Holder.Field!.Width, data.Width);
+        Assert.Equal(1000 + target, level.Provider.RandomSeed);
+    }
+}

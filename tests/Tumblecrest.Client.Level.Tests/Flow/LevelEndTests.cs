@@ -1,0 +1,172 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+
+namespace Tumblecrest.Client.Level.Tests.Flow;
+
+public sealed class LevelEndTests
+{
+    private static FlowScene OutOfMoves(OfferDouble offer, int moves = 2)
+    {
+        var scene = new FlowScene("plain_colours", 5, moves).StartUp(context => context.OutOfMovesController = offer);
+        scene.Enter();
+        Assert.True(scene.UntilPlayable());
+        scene.PlayBot(moves + 10, () => offer.Shows == 1);
+        Assert.True(scene.Until(() => offer.Shows == 1), "the offer was not shown");
+        return scene;
+    }
+
+    [Fact]
+    public void Bought_extra_moves_reach_the_engine_the_replay_and_the_next_out_of_moves_report()
+    {
+        var offer = new OfferDouble();
+        using var scene = OutOfMoves(offer);
+        var item = new BlastItem(StatKind.None, 900, 2);
+        bool animated = false;
+        item.OnAnimationFinished += () => animated = true;
+
+        scene.Test.OnMainThread(() => offer.Proceed(item));
+
+        Assert.Equal(2, scene.Moves);
+        Assert.True(animated);
+        Assert.Contains("purchase 2", scene.Replay.Entries);
+        Assert.Equal(GameState.InProgress, scene.State);
+        Assert.True(scene.UntilPlayable());
+        scene.PlayBot(10, () => offer.Shows == 2);
+        Assert.True(scene.Until(() => offer.Shows == 2), "the second out-of-moves report was not heard");
+        Assert.Empty(scene.Heard);
+    }
+
+    [Fact]
+    public void A_cancelled_purchase_takes_its_moves_back_logs_it_and_offers_again()
+    {
+        var offer = new OfferDouble();
+        using var scene = OutOfMoves(offer);
+        using var log = new LogListener();
+        var item = new BlastItem(StatKind.None, 900, 5);
+        scene.Test.OnMainThread(() => offer.Proceed(item));
+        Assert.Equal(5, scene.Moves);
+        Assert.True(scene.UntilPlayable());
+
+        scene.Test.OnMainThread(() => offer.Cancel(item));
+
+        Assert.Equal(0, scene.Moves);
+        Assert.Equal(1, log.Count("the purchase of 5 extra moves was cancelled"));
+        Assert.True(scene.Until(() => offer.Shows == 2), "the offer did not come back");
+        scene.Test.OnMainThread(() => offer.Cancel(item));
+        Assert.Equal(1, log.Count("the purchase of 5 extra moves was cancelled"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_failing_sync_on_quit_or_failure_still_stops_the_replay_re_arms_out_of_moves_and_releases_the_lobby(bool quitting)
+    {
+        var offer = new OfferDouble();
+        using var scene = OutOfMoves(offer);
+        using var log = new LogListener();
+        scene.Sync.Failure = new InvalidOperationException("server down");
+
+        scene.Test.OnMainThread(() =>
+        {
+            if (quitting)
+            {
+                scene.Controller.ExitFromBlast();
+            }
+            else
+            {
+                offer.GiveUp();
+            }
+        });
+        Assert.True(scene.Until(() => scene.Heard.Count == 2));
+        scene.Test.Frame(5);
+
+        var lobby = quitting ? scene.QuitLobby : scene.FailedLobby;
+        Assert.Equal([(quitting ? "quit" : "failed") + " (locked)", quitting ? "sync quit" : "sync failed"], scene.Heard);
+        Assert.False(lobby.LastLock!.IsLocked);
+        Assert.Equal("stop", scene.Replay.Entries[^1]);
+        Assert.Equal(1, log.Count("level's result could not be sent: System.InvalidOperationException: server down"));
+        Assert.Equal(quitting ? BlastFailedReason.Quit : BlastFailedReason.OutOfMoves, scene.LevelContext.BlastFailedReason);
+
+        // The next attempt runs out of moves too and must hear it.
+        scene.Test.OnMainThread(() =>
+        {
+            scene.Restart.FireRestartEvent();
+            scene.Restart.FireCanPlayAfterRestartEvent();
+        });
+        Assert.True(scene.UntilPlayable());
+        scene.PlayBot(12, () => offer.Shows == 2);
+        Assert.True(scene.Until(() => offer.Shows == 2), "the restarted level's out-of-moves report was not heard");
+    }
+
+    [Fact]
+    public void A_quit_while_the_attempt_request_runs_waits_with_the_loading_shown_and_a_failed_request_lets_it_end()
+    {
+        var attempt = new TaskCompletionSource<int>();
+        using var scene = new FlowScene("plain_colours", 5).StartUp();
+        scene.Enter(attempt.Task);
+        Assert.True(scene.UntilPlayable());
+
+        scene.Test.OnMainThread(scene.Controller.ExitFromBlast);
+        scene.Test.OnMainThread(scene.Controller.ExitFromBlast);
+        scene.Test.Frame(30);
+        Assert.True(scene.Loading.IsShown);
+        Assert.Empty(scene.Heard);
+
+        scene.Test.OnMainThread(() => attempt.SetException(new InvalidOperationException("the attempt was refused")));
+        Assert.True(scene.Until(() => scene.Heard.Count >= 2));
+        scene.Test.Frame(30);
+
+        Assert.False(scene.Loading.IsShown);
+        Assert.Equal(["quit (locked)", "sync quit"], scene.Heard);
+        Assert.Equal(GameState.Failed, scene.State);
+    }
+
+    [Theory]
+    [InlineData("sync")]
+    [InlineData("animation")]
+    public void A_throwing_result_sync_or_completion_animation_does_not_hold_the_completion_for_ever(string failing)
+    {
+        using var scene = new FlowScene("plain_colours", 5, moves: 40).StartUp();
+        using var log = new LogListener();
+        if (failing == "sync")
+        {
+            scene.Sync.Failure = new InvalidOperationException("no network");
+        }
+        else
+        {
+            scene.CompleteAnimation.Failure = new InvalidOperationException("no animation");
+        }
+
+        scene.Enter();
+        Assert.True(scene.UntilPlayable());
+        scene.PlayBot(40);
+
+        Assert.True(scene.Until(() => scene.Heard.Contains("completed 3"), 30000), "no completion: " + string.Join(", ", scene.Heard));
+        Assert.False(scene.Loading.IsShown);
+        Assert.Equal(1, log.Count(failing == "sync" ? "the completed level's result could not be sent" : "the completion presentation failed"));
+    }
+
+    [Fact]
+    public void A_level_without_valid_data_is_refused_with_an_error_popup_and_closing_it_leaves_the_level()
+    {
+        using var scene = new FlowScene("plain_colours", 5).StartUp();
+        using var log = new LogListener();
+        scene.Provider.LevelData = null;
+
+        scene.Enter();
+        scene.Test.Frame(30);
+
+        Assert.True(scene.Controller.LevelEntryRefused);
+        Assert.Null(scene.Holder.Field);
+        Assert.Equal(GameState.Preparing, scene.State);
+        Assert.Equal(GenericPopupRibbonKind.Error, scene.Popups.Last!.RibbonKind);
+        Assert.Equal(1, log.Count("the level cannot be entered"));
+        Assert.Empty(scene.Replay.Entries);
+
+        scene.Test.OnMainThread(scene.Popups.Confirm);
+        Assert.True(scene.Until(() => !scene.Loader.IsBlastLoaded && !scene.Loader.IsLoadingInProgress));
+    }
+}

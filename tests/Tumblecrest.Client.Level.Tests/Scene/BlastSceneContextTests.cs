@@ -1,0 +1,235 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Exit;
+using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Hints;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Tests.Composition;
+using Tumblecrest.Engine.Events;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using GameState = Tumblecrest.Client.Level.Scene.GameState;
+
+namespace Tumblecrest.Client.Level.Tests.Scene;
+
+/// <summary>The level scene composed through its own context, under the shell's main context and under a lobby that supplies everything.</summary>
+public sealed class BlastSceneContextTests
+{
+    private const string MockLine = BlastSceneContext.LogTag + "the lobby binds no ";
+
+    [Fact]
+    public void Under_the_shell_the_level_mocks_what_the_shell_lacks_logs_each_once_and_plays()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        // After the start: the shell logs into a scope of its own.
+        using var log = new LogListener();
+        var level = LevelSceneApp.Start(host.Root);
+        RunUntilPlayable(host, level);
+
+        var mocked = level.SceneContext.MockedKeys.Select(key => key.Name).ToList();
+        Assert.Equal(ExpectedShellMocks, mocked);
+        foreach (var key in level.SceneContext.MockedKeys)
+        {
+            Assert.Equal(1, log.Count(MockLine + key.FullName + ";"));
+        }
+
+        // The level's music and sound switches are the player's, which the sound follows.
+        var switches = level.SceneContext.InjectionBinder.GetInstance<IBlastSceneSettings>();
+        var preferences = host.Root.GamePreferences!;
+        bool music = preferences.MusicIsOn;
+        bool sounds = preferences.SoundsIsOn;
+        switches.MusicIsOn = !music;
+        switches.SoundsIsOn = !sounds;
+        Assert.Equal((!music, !sounds), (preferences.MusicIsOn, preferences.SoundsIsOn));
+
+        PlayOneMove(host, level);
+        PlayToTheEnd(host, level);
+        Assert.Single(level.Lobby.Outcomes);
+    }
+
+    [Fact]
+    public void A_lobby_that_supplies_every_service_gets_no_mock_and_the_level_uses_its_services()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        var lobby = new FakeLobby();
+        host.Root.Start(main => lobby.Bind(main.InjectionBinder, host.Runtime));
+        using var log = new LogListener();
+        var level = LevelSceneApp.Start(host.Root);
+        RunUntilPlayable(host, level);
+
+        Assert.Empty(level.SceneContext.MockedKeys);
+        Assert.Equal(0, log.Count(MockLine));
+        var binder = level.SceneContext.InjectionBinder;
+        Assert.Same(lobby.Stats, binder.GetInstance<IStatsManager>());
+        Assert.Same(lobby.LevelContext, binder.GetInstance<BlastLevelContext>());
+        Assert.Same(lobby.Coroutines, level.Grid.BlockInitContext.CoroutineService);
+        Assert.Same(binder.GetInstance<ILevelControllerHolder>(), level.Holder);
+        Assert.Same(level.Holder.EventsMediator, binder.GetInstance<IClientCoreEvents>());
+        Assert.Same(lobby.Input, level.Input);
+        var loop = binder.GetInstance<ILoopDispatcher>();
+        Assert.NotSame(lobby.Loop, loop);
+        Assert.Same(loop, binder.GetInstance<IBlastLoopDispatcher>());
+
+        PlayOneMove(host, level);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_load_checks_the_level_and_a_broken_one_is_logged_and_replaced_by_the_default(bool broken)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        // After the start: the shell logs into a scope of its own.
+        using var log = new LogListener();
+        var level = LevelSceneApp.Start(host.Root);
+        RunUntilPlayable(host, level);
+        Assert.Equal(0, log.Count(ValidationLine));
+
+        var handed = level.Provider.GetLevelDataWithoutValidation()!;
+        if (broken)
+        {
+            handed.LevelFormat = 10_000;
+        }
+
+        level.SceneContext.InjectionBinder.GetInstance<BlastLoadedSignal>().Dispatch();
+
+        Assert.Equal(broken ? 1 : 0, log.Count(ValidationLine));
+        var kept = level.Provider.GetLevelDataWithoutValidation();
+        Assert.Equal(!broken, ReferenceEquals(handed, kept));
+        Assert.Null(kept!.ValidateForErrors());
+    }
+
+    [Fact]
+    public void Removal_runs_once_takes_back_the_levels_shared_bindings_and_leaves_the_lobbys_listeners()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        var main = host.Root.Start();
+        var level = LevelSceneApp.Start(host.Root);
+        RunUntilPlayable(host, level);
+        int lobbyHeard = 0;
+        var startLoading = main.InjectionBinder.GetInstance<BlastStartLoadingSignal>();
+        startLoading.AddListener(() => lobbyHeard++);
+        Assert.True(main.InjectionBinder.HasBinding<IClientCoreEvents>());
+
+        level.SceneContext.Remove();
+        level.SceneContext.Remove();
+
+        Assert.True(level.SceneContext.IsRemoved);
+        Assert.False(main.InjectionBinder.HasBinding<IClientCoreEvents>());
+        Assert.False(main.InjectionBinder.HasBinding<BlastOpenExitPopupSignal>());
+        Assert.False(main.InjectionBinder.HasBinding<IGameStateChangedEventSource>());
+        startLoading.Dispatch();
+        Assert.Equal(1, lobbyHeard);
+    }
+
+    [Fact]
+    public void A_theme_that_swaps_the_top_panel_points_the_hud_at_the_new_one_and_an_unchanged_theme_rebinds_nothing()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        var level = LevelSceneApp.Start(host.Root);
+        RunUntilPlayable(host, level);
+        var context = level.SceneContext;
+        var binder = context.InjectionBinder;
+        var first = level.TopPanel;
+
+        context.UpdateViewTheme(false);
+        Assert.Same(first, binder.GetInstance<TopPanelView>());
+
+        var swapped = TopPanelTemplate.Create(first.SceneObject.Parent!, (_, _) => null);
+        context.SceneView.TopPanelView = swapped;
+        context.UpdateViewTheme(true);
+
+        Assert.Same(swapped, binder.GetInstance<TopPanelView>());
+        Assert.Same(swapped, level.Grid.BlockInitContext.TopPanelView);
+        Assert.Same(swapped.MovesToBoostersView, binder.GetInstance<MovesToBoostersView>());
+        Assert.Same(swapped.MovesToBoostersView, level.Context.MovesToBoostersView);
+        Assert.Same(swapped.TopPanelMascotView, binder.GetInstance<TopPanelMascotView>());
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    [InlineData("yes", false)]
+    public void The_servers_hint_toggle_chooses_real_hints_unless_it_says_anything_but_on(string? toggle, bool real)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        if (toggle is not null)
+        {
+            SettingsData.FeatureToggles.SetValue(BlastSceneContext.HintsToggle, toggle, false);
+        }
+
+        var level = LevelSceneApp.Start(host.Root);
+        RunUntilPlayable(host, level);
+
+        var hints = level.SceneContext.InjectionBinder.GetInstance<IHintService>();
+        Assert.Equal(real, hints is HintService);
+        Assert.Equal(!real, hints is HintServiceDummy);
+    }
+
+    private const string ValidationLine = BlastSceneContext.LogTag + "level data validation error: ";
+
+    private static readonly string[] ExpectedShellMocks =
+    [
+        "ILevelTypeProvider", "IBackPressedService", "ICoroutineService", "ILogger", "IBlastItemStoreMediator", "ILevelSessionDataHolder",
+        "IAnalyticsParamsProvider", "IDlbController", "IEngineApplicationLevelEventListener", "ILevelDataUrlProvider",
+        "ILevelDataDownloadManager", "IStatsManager", "IRestartDispatcher", "IPurchasePowerupController", "IReplayWriter", "IActiveLevelListener",
+        "BlastLevelContext", "BlastLevelRuntimeModel", "CoinsCollectingSettings",
+        "BlastLevelCompleteResultModel", "SyncCompletedSignal",
+        "BlastRestartSignal", "IBlastAnalyticManager", "IAttemptAnalyticsCache", "ILoadingScreen",
+        "BlastFinishAnimationSignal", "ILevelRewardsMultiplierProvider", "ExitPopupAssetContext",
+        "IAnalyticsManager",
+    ];
+
+    private static void RunUntilPlayable(HeadlessHost host, LevelScene level)
+    {
+        for (int frame = 0; frame < 1200 && !(level.Loader is { IsBlastLoaded: true } && level.IsPlayable); frame++)
+        {
+            host.RunFrames(1);
+        }
+
+        Assert.True(level.IsPlayable, "the level never waited for a move");
+    }
+
+    // Plays matching swaps whenever the board waits (a booster is tapped when none matches), until the shell's
+    // lobby hears the level's outcome.
+    private static void PlayToTheEnd(HeadlessHost host, LevelScene level)
+    {
+        var finder = new PotentialMoveFinder(false);
+        for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
+        {
+            if (level.IsPlayable && level.Holder.Field is { } field)
+            {
+                BoardMoves.PlayFirst(level, finder);
+            }
+
+            host.RunFrames(1);
+        }
+
+        Assert.Contains(level.State, new[] { GameState.Completed, GameState.Failed });
+    }
+
+    private static void PlayOneMove(HeadlessHost host, LevelScene level)
+    {
+        int before = level.Moves;
+        var move = new PotentialMoveFinder(false).GetPotentialMoves(level.Holder.Field!)
+            .First(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null);
+        level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
+        for (int frame = 0; frame < 600 && !(level.IsPlayable && level.Moves < before); frame++)
+        {
+            host.RunFrames(1);
+        }
+
+        Assert.Equal(before - 1, level.Moves);
+        Assert.Equal(GameState.InProgress, level.State);
+    }
+}

@@ -1,0 +1,151 @@
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Tests.Shared.Client.Network;
+using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
+
+namespace Tumblecrest.Client.Level.Tests.Sync;
+
+/// <summary>
+/// A logged-in player on the real stand-in server, and the level's reporting over it: the sync helper, the
+/// level data manager, the attempts, and the counters as the login gave them.
+/// </summary>
+internal sealed class SyncBench : IAsyncDisposable
+{
+    private SyncBench(NetworkBench network, string userId)
+    {
+        Network = network;
+        User = new UserDataProvider(userId);
+        LevelService = new ServerLevelDataService(new NoLevels(), User, Stats, Progression, Attempts);
+        LevelDataManager = new LevelDataManager(LevelService);
+        Helper = new BlastSyncHelper(Stats, LevelDataManager, LevelData, Completed, Progression, null, LevelContext, Rewards);
+        AttemptService = new AttemptService(Completed, Session, LevelDataManager, LevelData, User, Attempts, Progression, LevelContext, null, new BlastAttemptConfigUpdatedDispatcher(ConfigUpdated));
+        Completed.AddListener(item => Signalled.Add(item));
+        ConfigUpdated.AddListener(() => ConfigUpdates++);
+    }
+
+    public NetworkBench Network { get; }
+
+    public UserDataProvider User { get; }
+
+    public StatsManager Stats { get; } = new();
+
+    public ProgressionDataProvider Progression { get; } = new();
+
+    public AttemptProvider Attempts { get; } = new();
+
+    public LevelSessionDataHolder Session { get; } = new();
+
+    public LevelDataProvider LevelData { get; } = new() { RandomSeed = 345 };
+
+    public BlastLevelContext LevelContext { get; } = new();
+
+    public MockBoardRewardService Rewards { get; } = new();
+
+    public SyncCompletedSignal Completed { get; } = new();
+
+    public BlastAttemptConfigUpdateSignal ConfigUpdated { get; } = new();
+
+    public ServerLevelDataService LevelService { get; }
+
+    public LevelDataManager LevelDataManager { get; }
+
+    public BlastSyncHelper Helper { get; }
+
+    public AttemptService AttemptService { get; }
+
+    public List<SyncItem> Signalled { get; } = [];
+
+    public int ConfigUpdates { get; private set; }
+
+    public string SyncPath => "/api/v1/users/" + User.UserID + "/blast/sync";
+
+    public static async Task<SyncBench> StartAsync()
+    {
+        var network = await NetworkBench.StartAsync(repeatLimit: 3);
+        string deviceToken = await network.RegisterDeviceAsync();
+        using var http = new HttpClient { BaseAddress = network.Server.BaseAddress };
+        using var login = new HttpRequestMessage(HttpMethod.Post, "/api/v1/auth/users/login") { Content = new StringContent("{\"appVersion\":\"1.0\"}", System.Text.Encoding.UTF8, "application/json") };
+        login.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", deviceToken);
+        using var answer = await http.SendAsync(login);
+        var body = JObject.Parse(await answer.Content.ReadAsStringAsync());
+        network.Context.WebToken = (string)body["token"]!;
+        var bench = new SyncBench(network, (string)body["user"]!["id"]!);
+        var counters = (JObject)body["state"]!["currencies"]!;
+        bench.Stats.UpdateAllStats(counters.ToObject<Tumblecrest.Client.Core.Models.State.CurrenciesModel>()!.ConvertToDictionary(), isSilent: true);
+        return bench;
+    }
+
+    /// <summary>The body of the last report that arrived, as the server got it.</summary>
+    public JObject LastEvent()
+    {
+        var arrived = Network.Server.RequestLog.ForPath(SyncPath);
+        return (JObject)((JArray)JObject.Parse(arrived[^1].Body)["events"]!).Single();
+    }
+
+    public long Stat(StatKind kind) => Stats.GetStatValue(kind);
+
+    public T Run<T>(Func<Task<T>> work) => Network.Run(work);
+
+    public void Run(Func<Task> work) => Network.Run(async () =>
+    {
+        await work();
+        return true;
+    });
+
+    /// <summary>Runs work that should fail and hands back its failure.</summary>
+    public Exception? RunFailing(Func<Task> work) => Network.Run(async () =>
+    {
+        try
+        {
+            await work();
+            return (Exception?)null;
+        }
+        catch (Exception exception)
+        {
+            return exception;
+        }
+    });
+
+    public ValueTask DisposeAsync() => Network.DisposeAsync();
+
+    private sealed class NoLevels : ILevelDataServerService
+    {
+        public LevelMetaData? CurrentLevelMetaData => null;
+
+        public string? CurrentLevelTutorialName => null;
+
+        public int CurrentMainProgressionLevelIndex => 0;
+
+        public Task<int> GenerateLevels() => Task.FromResult(0);
+
+        public Task<int> GenerateLevelsSilent() => Task.FromResult(0);
+
+        public Task<int> RefreshLevels() => Task.FromResult(0);
+
+        public Task<int> Sync(SyncItem syncItem, TaskCompletionSource<bool>? processNetworkErrorAwaiter) => Task.FromResult(0);
+
+        public Task<LevelData?> GetLevelData(int index) => Task.FromResult<LevelData?>(null);
+
+        public LevelData? GetDefaultLevelData() => null;
+
+        public LevelData? GetLevelDataFromResources(string levelName) => null;
+
+        public void Restart()
+        {
+        }
+
+        public double GetCoinPayoutMultiplier(int index) => 1;
+
+        public Task<int> RefreshLevelsNoLoadingScreen() => Task.FromResult(0);
+
+        public Task<string?> GetCurrentLevelJson() => Task.FromResult<string?>(null);
+    }
+}

@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.Tests.LevelClient.Services;
-
-/// <summary>The acceleration switch is process-wide: the tests that read or turn it run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameAccelerationCollection
-{
-    public const string Name = "Game acceleration";
-}

@@ -76,7 +76,7 @@ public sealed class CompositeTileViewTests
         view.Views.Add(ComponentType.Position, view.SceneObject.AddComponent<PositionView>());
         view.Init(scene.Context);
         var tile = TileGridTests.MakeTile(TileType.RED_BLOCK, WorldPosition.Zero);
-        var component = tile.GetComponent<Tumblecrest.Engine.Components.DestroyComponent>(ComponentType.Destroy)!;
+        var component = tile.GetComponent<Tumblecrest.Engine.Destroy.DestroyComponent>(ComponentType.Destroy)!;
 
         view.AutoSubscribeViews(tile);
         view.AutoSubscribeViews(tile);

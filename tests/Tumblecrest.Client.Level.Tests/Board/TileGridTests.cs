@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Runtime;

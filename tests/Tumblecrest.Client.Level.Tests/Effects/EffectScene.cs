@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Timing;
 
 namespace Tumblecrest.Client.Level.Tests.Flights;
 
@@ -178,7 +180,7 @@ public sealed class AtoBControllerTests
         var helper = _scene.Scene.CreateObject("helper").AddComponent<AtoBTestHelper>();
 
         Assert.Same(helper.GetAtoBController(), helper.GetAtoBController());
-        Assert.NotNull(_scene.Runtime.Scenes.KeptScene.FindComponent<Tumblecrest.Client.Level.Flow.TimeService>());
+        Assert.NotNull(_scene.Runtime.Scenes.KeptScene.FindComponent<Tumblecrest.Client.Level.Flow.Services.TimeService>());
         Assert.Null(new AtoBMovePresetCollection().Get(Tumblecrest.Engine.Destroy.AtoBType.Goal));
     }
 

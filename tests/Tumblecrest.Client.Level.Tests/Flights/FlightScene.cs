@@ -2,6 +2,8 @@ using System.Numerics;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 

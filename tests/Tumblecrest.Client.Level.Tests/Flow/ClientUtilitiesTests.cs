@@ -1,5 +1,7 @@
-using Tumblecrest.Client.Level.Flow;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Flow.Utils;
+using Tumblecrest.Client.Level.Flow.Views;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Tests.Shared.Client.Scenes;

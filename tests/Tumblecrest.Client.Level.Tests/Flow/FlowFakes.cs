@@ -5,7 +5,6 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Bridge;
-using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

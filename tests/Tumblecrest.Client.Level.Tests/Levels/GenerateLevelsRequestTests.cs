@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Foundation.Scopes;

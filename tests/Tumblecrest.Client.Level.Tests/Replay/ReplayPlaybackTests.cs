@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Tests.Flow;

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;

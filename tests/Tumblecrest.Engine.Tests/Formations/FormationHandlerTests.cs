@@ -1,5 +1,4 @@
 using Tumblecrest.Engine.Boosters;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;

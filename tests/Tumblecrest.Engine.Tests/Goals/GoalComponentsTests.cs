@@ -1,6 +1,6 @@
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;

@@ -1,5 +1,5 @@
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;

@@ -1,7 +1,8 @@
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Hiding;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 using MatchType = Tumblecrest.Engine.Hints.MatchType;

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Blockers.Hiding;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;

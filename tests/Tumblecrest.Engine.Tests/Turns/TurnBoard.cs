@@ -1,5 +1,4 @@
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Model;

@@ -4,7 +4,7 @@ using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Effects.Rays;
 using Tumblecrest.Client.Level.Effects.Rendering;
 using Tumblecrest.Client.Level.Effects.Transforms;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Level.Board.Views.Areas;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Client.Level.Tests.Effects;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Tests.Shared.Client.Scenes;

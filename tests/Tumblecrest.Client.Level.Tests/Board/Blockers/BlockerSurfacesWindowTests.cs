@@ -5,7 +5,7 @@ using Tumblecrest.Client.Level.Board.Templates;
 using Tumblecrest.Client.Level.Board.TileMaps;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Board.Views.FreeForm;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Board.Views.Sizes;
 using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Client.Level.Tests.Effects;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;

@@ -2,6 +2,7 @@ using Tumblecrest.Engine.Blockers.Bushes;
 using Tumblecrest.Engine.Blockers.Hiding;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

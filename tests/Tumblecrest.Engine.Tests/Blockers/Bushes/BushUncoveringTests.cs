@@ -1,7 +1,6 @@
 using Tumblecrest.Engine.Blockers.Bushes;
 using Tumblecrest.Engine.Blockers.Collectibles;
 using Tumblecrest.Engine.Blockers.Hiding;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

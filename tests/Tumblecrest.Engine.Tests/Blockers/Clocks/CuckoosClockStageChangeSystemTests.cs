@@ -1,5 +1,5 @@
 using Tumblecrest.Engine.Blockers.Clocks;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.Tests.Support;

@@ -1,4 +1,4 @@
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
 

@@ -1,5 +1,4 @@
 using Tumblecrest.Engine.Blockers.Generators;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;

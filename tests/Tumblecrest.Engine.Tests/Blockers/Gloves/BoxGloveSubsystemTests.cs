@@ -1,3 +1,5 @@
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Charge;
 using Tumblecrest.Engine.Blockers.Gloves;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;

@@ -42,6 +42,5 @@ public static class LevelStandIns
         new(typeof(IBoardRewardFlagController), typeof(ShellRewardFlagRow), "the top panel's flag row from the content packages"),
         new(typeof(IBoosterPlacingService), typeof(MockBoosterPlacingService), "the start boosters' placement"),
         new(typeof(IBlastSyncHelper), typeof(MockBlastSyncHelper), "the result sync with the server"),
-        new(typeof(MockBlastSyncHelper), typeof(MockBlastSyncHelper), "the result sync with the server"),
     ];
 }

@@ -13,7 +13,11 @@ public sealed class AnimatorTriggerWithProtectedStateEffect : DelayEffect
 
     public override bool IsPlaying => AnimatorTrigger.AnimatorInProtectedState();
 
-    public override float Duration => AuthoredDuration / AnimatorTrigger.AnimatorSpeed;
+    /// <summary>
+    /// The authored wait at the animator's speed; without an animator, the wait as authored, so a template missing
+    /// its animator still ends its run instead of waiting forever.
+    /// </summary>
+    public override float Duration => AnimatorTrigger._animator is null ? AuthoredDuration : AuthoredDuration / AnimatorTrigger.AnimatorSpeed;
 
     public override void Play()
     {

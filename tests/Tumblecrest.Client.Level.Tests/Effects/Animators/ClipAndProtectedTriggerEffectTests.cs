@@ -82,6 +82,19 @@ public sealed class ClipAndProtectedTriggerEffectTests
     }
 
     [Fact]
+    public void A_protected_trigger_without_an_animator_still_ends_after_its_authored_time()
+    {
+        var effect = _scene.Add<AnimatorTriggerWithProtectedStateEffect>("unwired");
+        effect.SetDuration(0.3f);
+        effect.Init(_scene.Context);
+
+        var run = effect.PlayAsPromise();
+        _scene.Frames(4);
+
+        Assert.Equal(PromiseState.Resolved, run.CurrentState);
+    }
+
+    [Fact]
     public void In_the_protected_state_the_effect_plays_nothing_and_answers_at_once()
     {
         var animator = ProtectedAnimator(out var effect);

@@ -48,6 +48,9 @@ public sealed class BlockInitContext
 
     public BlastParentsProvider ParentsProvider { get; }
 
+    /// <summary>The level's main camera, which camera shakes move; none on boards drawn without one.</summary>
+    public Flow.Views.BlastCameraData? CameraData { get; set; }
+
     /// <summary>The scene's goal-updater state; the context hands in the one the level flow reads too.</summary>
     public IGoalUpdaterStateProvider GoalUpdaterStateProvider { get; set; } = new GoalUpdaterStateProvider();
 

@@ -435,6 +435,7 @@ public sealed partial class BlastSceneContext : Context
             TopPanelView = InjectionBinder.GetInstance<TopPanelView>(),
             TileMapBuilder = InjectionBinder.GetInstance<ITileMapBuilder>(),
             GoalUpdaterStateProvider = InjectionBinder.GetInstance<IGoalUpdaterStateProvider>(),
+            CameraData = _view.CameraData,
         };
         _blockInitContext.DefaultSource = InjectionBinder.GetInstance<IDefaultSource>();
         if (_view.A2BParent is { } effectsParent)

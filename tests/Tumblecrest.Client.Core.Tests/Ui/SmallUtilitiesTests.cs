@@ -64,6 +64,26 @@ public sealed class SmallUtilitiesTests : IDisposable
         Assert.Null(TextHelper.GetText(_game.Root.CreateRectChild("empty")));
     }
 
+    [Theory]
+    [InlineData(RenderMode.WorldSpace, true, typeof(RichTextWrapper))]
+    [InlineData(RenderMode.WorldSpace, false, typeof(RichTextWrapper))]
+    [InlineData(RenderMode.ScreenSpaceOverlay, true, typeof(RichTextUiWrapper))]
+    [InlineData(RenderMode.ScreenSpaceOverlay, false, typeof(UITextWrapper))]
+    public void Text_access_tells_world_rich_and_plain_labels_apart(RenderMode mode, bool richText, Type expected)
+    {
+        var holder = _game.Root.CreateRectChild("holder");
+        holder.AddComponent<Canvas>().RenderMode = mode;
+        var label = _game.Label("caption", holder);
+        label.RichText = richText;
+
+        var text = TextHelper.GetText(label)!;
+        text.Text = "<b>12</b>";
+
+        Assert.IsType(expected, text);
+        Assert.Equal("<b>12</b>", label.Text);
+        Assert.Same(label.SceneObject, text.SceneObject);
+    }
+
     private sealed class Host : Behaviour
     {
     }

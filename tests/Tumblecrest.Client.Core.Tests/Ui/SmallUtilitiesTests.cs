@@ -84,6 +84,23 @@ public sealed class SmallUtilitiesTests : IDisposable
         Assert.Same(label.SceneObject, text.SceneObject);
     }
 
+    [Fact]
+    public async Task A_screen_capture_waits_for_the_next_drawn_frame_and_gives_an_opaque_screen_sized_texture()
+    {
+        var capture = _game.Ui.GetImageFromCamera();
+        Assert.False(capture.IsCompleted);
+
+        _game.Frame();
+
+        Assert.True(capture.IsCompletedSuccessfully);
+        var texture = await capture;
+        Assert.Equal((_game.Backend.Width, _game.Backend.Height), (texture.Width, texture.Height));
+        Assert.Equal((texture.Width, texture.Height), _game.Backend.GetTextureSize(texture.Handle));
+        Assert.True(_game.Backend.IsOpaque(texture.Handle));
+        _game.Frame();
+        Assert.Same(texture, await capture);
+    }
+
     private sealed class Host : Behaviour
     {
     }

@@ -146,7 +146,7 @@ public abstract partial class BaseNetworkRequest
             }
 
             var response = await context.RestClient.SendAsync(request, _cancelationToken.Token);
-            current = new ResponseResult(response.Error, response.Text);
+            current = new ResponseResult(response.Error, response.Text, response.Headers);
             var error = current.Exception;
             if (error is { StatusCode: 401 } && IsStaleToken(request.Headers) && staleRetries < context.RepeatLimit)
             {

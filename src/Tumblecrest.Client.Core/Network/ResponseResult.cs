@@ -3,14 +3,15 @@ using Tumblecrest.Platform.Net;
 namespace Tumblecrest.Client.Core.Network;
 
 /// <summary>The outcome of one attempt of a request: the exchange's error (none when it succeeded) and the answer's text.</summary>
-public sealed class ResponseResult
+public sealed class ResponseResult : IResponseInfo
 {
     public const int STATUS_CODE_SUCCESS = 200;
 
-    public ResponseResult(RequestException? exception, string? rawText)
+    public ResponseResult(RequestException? exception, string? rawText, IReadOnlyDictionary<string, string>? headers = null)
     {
         Exception = exception;
         RawText = rawText;
+        Headers = headers;
     }
 
     public RequestException? Exception { get; }
@@ -22,7 +23,8 @@ public sealed class ResponseResult
 
     public string? BodyText => RawText;
 
-    public IReadOnlyDictionary<string, string>? Headers => null;
+    /// <summary>The answer's headers, when the exchange brought an answer back.</summary>
+    public IReadOnlyDictionary<string, string>? Headers { get; }
 
     public bool IsValid() => Exception is null;
 }

@@ -75,7 +75,7 @@ public static partial class ServerGameData
             var island = new IslandInfo(i, data.StoryIndex);
             if (bundles.TryGetValue(name, out var bundle) && bundle.AssetRefVillage is { } record)
             {
-                string key = string.Format(CultureInfo.InvariantCulture, VillagePackageKeyFormat, name).ToLowerInvariant();
+                string key = VillageNameExtensions.ToVillagePackageName(name);
                 services.BundleCache.AddBundle(key, services.StaticContentUrl + record.Url, false, EDownloadPriority.Medium);
                 island.VillageBundleHD = record;
             }

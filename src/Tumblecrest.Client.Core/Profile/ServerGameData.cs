@@ -17,7 +17,6 @@ namespace Tumblecrest.Client.Core.Profile;
 public static partial class ServerGameData
 {
     public const string GravityDataKey = "GravityData";
-    private const string VillagePackageKeyFormat = "village-{0}.100";
 
     // What the last parse gave the calling flow's application.
     private static ProfileState Current => AppScope.Current.Get<ProfileState>();

@@ -11,6 +11,9 @@ public interface IViewExtensionsWrapper
     /// </summary>
     void ShowInternetConnectionErrorWithScreenOverlayPopup(Action callback);
 
+    /// <summary>Asks the lobby for the invite popup of a timed invitation campaign; the callback runs when it closes.</summary>
+    void ShowInviteFriendPopup(Action? callback, string? source, string? reason, DateTime startDate, DateTime endDate);
+
     /// <summary>Asks for the rate-us popup, which its own feature opens when it is enabled.</summary>
     void ShowRateUsPopup(string? triggerType, DateTime startDate, DateTime endDate);
 

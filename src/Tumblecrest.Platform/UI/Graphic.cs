@@ -29,6 +29,9 @@ public abstract class Graphic : Behaviour
     /// <summary>The material the graphic draws with; none draws the plain sprite shader.</summary>
     public Materials.Material? Material { get; set; }
 
+    /// <summary>The material the graphic is drawn with; a graphic with materials of its own picks among them.</summary>
+    protected internal virtual Materials.Material? DrawMaterial => Material;
+
     public RectTransform RectTransform => SceneObject.Transform as RectTransform
         ?? throw new InvalidOperationException("[" + GetType().Name + "] " + SceneObject.Name + " has no rect transform");
 

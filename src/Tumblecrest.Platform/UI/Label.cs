@@ -18,6 +18,8 @@ public sealed class Label : Graphic
     private TextLayout? _layout;
     private IFontProvider? _fonts;
     private string _text = "";
+    private Materials.Material? _fontSharedMaterial;
+    private Materials.Material? _fontMaterial;
     private bool _dirty = true;
     private Vector2 _laidOutBox;
 
@@ -38,6 +40,33 @@ public sealed class Label : Graphic
             _dirty = true;
         }
     }
+
+    /// <summary>
+    /// The material of the label's font, shared with every label given the same one: changing it changes them all.
+    /// Setting it drops the label's own font material, so the label draws with the shared one again.
+    /// </summary>
+    public Materials.Material? FontSharedMaterial
+    {
+        get => _fontSharedMaterial;
+        set
+        {
+            _fontSharedMaterial = value;
+            _fontMaterial = null;
+        }
+    }
+
+    /// <summary>
+    /// The label's own font material: reading it first makes one, a copy of the shared font material, so changes
+    /// to it stay on this label. None while there is no shared one to copy and none was set.
+    /// </summary>
+    public Materials.Material? FontMaterial
+    {
+        get => _fontMaterial ??= _fontSharedMaterial is { } shared ? new Materials.Material(shared) : null;
+        set => _fontMaterial = value;
+    }
+
+    /// <summary>The label's text draws with its own font material, else the shared one, else the graphic's material.</summary>
+    protected internal override Materials.Material? DrawMaterial => _fontMaterial ?? _fontSharedMaterial ?? Material;
 
     public string FontName
     {

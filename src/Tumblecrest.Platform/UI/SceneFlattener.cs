@@ -196,7 +196,7 @@ public sealed class SceneFlattener
 
     private void DrawGraphic(Graphic graphic, in GraphicDrawContext context)
     {
-        if (graphic.Material is { } material)
+        if (graphic.DrawMaterial is { } material)
             _list.Material = _list.AddMaterial(material.Resolve(null));
         if (!VertexStreamModifier.AnyOn(graphic.SceneObject))
         {

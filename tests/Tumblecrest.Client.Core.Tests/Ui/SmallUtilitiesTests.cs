@@ -64,6 +64,43 @@ public sealed class SmallUtilitiesTests : IDisposable
         Assert.Null(TextHelper.GetText(_game.Root.CreateRectChild("empty")));
     }
 
+    [Theory]
+    [InlineData(RenderMode.WorldSpace, true, typeof(RichTextWrapper))]
+    [InlineData(RenderMode.WorldSpace, false, typeof(RichTextWrapper))]
+    [InlineData(RenderMode.ScreenSpaceOverlay, true, typeof(RichTextUiWrapper))]
+    [InlineData(RenderMode.ScreenSpaceOverlay, false, typeof(UITextWrapper))]
+    public void Text_access_tells_world_rich_and_plain_labels_apart(RenderMode mode, bool richText, Type expected)
+    {
+        var holder = _game.Root.CreateRectChild("holder");
+        holder.AddComponent<Canvas>().RenderMode = mode;
+        var label = _game.Label("caption", holder);
+        label.RichText = richText;
+
+        var text = TextHelper.GetText(label)!;
+        text.Text = "<b>12</b>";
+
+        Assert.IsType(expected, text);
+        Assert.Equal("<b>12</b>", label.Text);
+        Assert.Same(label.SceneObject, text.SceneObject);
+    }
+
+    [Fact]
+    public async Task A_screen_capture_waits_for_the_next_drawn_frame_and_gives_an_opaque_screen_sized_texture()
+    {
+        var capture = _game.Ui.GetImageFromCamera();
+        Assert.False(capture.IsCompleted);
+
+        _game.Frame();
+
+        Assert.True(capture.IsCompletedSuccessfully);
+        var texture = await capture;
+        Assert.Equal((_game.Backend.Width, _game.Backend.Height), (texture.Width, texture.Height));
+        Assert.Equal((texture.Width, texture.Height), _game.Backend.GetTextureSize(texture.Handle));
+        Assert.True(_game.Backend.IsOpaque(texture.Handle));
+        _game.Frame();
+        Assert.Same(texture, await capture);
+    }
+
     private sealed class Host : Behaviour
     {
     }

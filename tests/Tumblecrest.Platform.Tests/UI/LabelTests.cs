@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.Text;
@@ -144,5 +145,37 @@ public class LabelTests
                 characters[i].BottomRight += offset;
             }
         }
+    }
+    [Fact]
+    public void A_label_draws_with_its_own_font_material_else_the_shared_one_else_its_graphic_material()
+    {
+        var ui = TestScenes.Create();
+        var red = new Color(1f, 0f, 0f);
+        var blue = new Color(0f, 0f, 1f);
+        var first = ui.Label("first");
+        var second = ui.Label("second");
+        first.Text = "A";
+        second.Text = "B";
+        first.Color = red;
+        second.Color = blue;
+        var shared = new Material(Shader.Grayscale);
+        first.Material = new Material(Shader.Flash);
+        first.FontSharedMaterial = shared;
+        second.FontSharedMaterial = shared;
+        ShaderKind DrawnWith(Color color)
+        {
+            ui.Frame();
+            return ui.Backend.Draws.Last(d => d.Color == color).Material.Shader;
+        }
+
+        Assert.Equal((ShaderKind.Grayscale, ShaderKind.Grayscale), (DrawnWith(red), DrawnWith(blue)));
+
+        first.FontMaterial!.Shader = Shader.Dissolve;
+        Assert.Equal((ShaderKind.Dissolve, ShaderKind.Grayscale), (DrawnWith(red), DrawnWith(blue)));
+        Assert.Equal(ShaderKind.Grayscale, shared.Shader.Kind);
+
+        first.FontSharedMaterial = null;
+        Assert.Equal(ShaderKind.Flash, DrawnWith(red));
+        Assert.Null(first.FontMaterial);
     }
 }

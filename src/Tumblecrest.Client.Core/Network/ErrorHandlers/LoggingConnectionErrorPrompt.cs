@@ -36,6 +36,12 @@ public sealed class LoggingConnectionErrorPrompt : IViewExtensionsWrapper
 
     public void ShowInternetConnectionErrorPopup(Action? callback) => ShowInternetConnectionErrorWithScreenOverlayPopup(callback ?? NoCallback);
 
+    public void ShowInviteFriendPopup(Action? callback, string? source, string? reason, DateTime startDate, DateTime endDate)
+    {
+        Logger.LogWarning("[LoggingConnectionErrorPrompt] the invite popup asked by " + source + " is not shown before the popups exist", ReportLogTag.Global);
+        callback?.Invoke();
+    }
+
     public void ShowRateUsPopup(string? triggerType, DateTime startDate, DateTime endDate) =>
         Logger.LogWarning("[LoggingConnectionErrorPrompt] the rate-us popup asked by " + triggerType + " is not shown before the popups exist", ReportLogTag.Global);
 

@@ -191,6 +191,19 @@ public sealed class SystemPopups
         return ViewExtensions.ShowPopupWithArgs(manager, SceneKind.FacebookLoginPopup, string.Empty, null, data, source, canBeOnlyOne: false, null);
     }
 
+    public void ShowInviteFriendPopup(Action? callback, string? source, string? reason) =>
+        RequireBinder().GetInstance<InviteFriendsSignal>().Dispatch(new InviteFriendsCommandData { Source = source, PopupClosed = callback, Reason = reason });
+
+    public void ShowInviteFriendPopup(Action? callback, string? source, string? reason, DateTime startDate, DateTime endDate) =>
+        RequireBinder().GetInstance<InviteFriendsSignal>().Dispatch(new InviteFriendsCommandData
+        {
+            Source = source,
+            PopupClosed = callback,
+            Reason = reason,
+            StartDate = startDate,
+            EndDate = endDate,
+        });
+
     public void ShowRateUsPopup(string? triggerSource, DateTime startDate, DateTime endDate) =>
         RequireBinder().GetInstance<OpenRateUsPopupSignal>().Dispatch(new RateUsPopupData(triggerSource, startDate, endDate));
 

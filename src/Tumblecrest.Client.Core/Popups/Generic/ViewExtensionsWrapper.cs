@@ -17,6 +17,9 @@ public sealed class ViewExtensionsWrapper : IViewExtensionsWrapper
     public void ShowInternetConnectionErrorWithScreenOverlayPopup(Action callback) =>
         _popups.ShowInternetConnectionErrorWithScreenOverlayPopup(callback);
 
+    public void ShowInviteFriendPopup(Action? callback, string? source, string? reason, DateTime startDate, DateTime endDate) =>
+        _popups.ShowInviteFriendPopup(callback, source, reason, startDate, endDate);
+
     public void ShowRateUsPopup(string? triggerType, DateTime startDate, DateTime endDate) =>
         _popups.ShowRateUsPopup(triggerType, startDate, endDate);
 

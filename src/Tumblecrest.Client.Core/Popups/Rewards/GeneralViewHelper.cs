@@ -17,14 +17,23 @@ public sealed class GeneralViewHelper : IGeneralViewHelper
 {
     public const string GeneralRewardsSpritesConfigurationPath = "Rewards/GeneralRewardSpriteCollection/RewardsConfiguration";
 
+    public const string RewardTemplatesConfigurationPath = "GMS/ProgressBarRewardsPrefabsConfiguration";
+
     private readonly Func<string, StringSpriteConfiguration?> _builtInResources;
+    private readonly Func<string, StringTemplateConfiguration?> _builtInTemplates;
     private StringSpriteConfiguration? _rewardSpritesConfiguration;
+    private StringTemplateConfiguration? _rewardTemplatesConfiguration;
 
     /// <param name="builtInResources">Loads a sprite table packed with the application by its resource path.</param>
-    public GeneralViewHelper(IGenericAssetProvider genericAssetProvider, Func<string, StringSpriteConfiguration?> builtInResources)
+    /// <param name="builtInTemplates">Loads a template table packed with the application by its resource path.</param>
+    public GeneralViewHelper(
+        IGenericAssetProvider genericAssetProvider,
+        Func<string, StringSpriteConfiguration?> builtInResources,
+        Func<string, StringTemplateConfiguration?>? builtInTemplates = null)
     {
         GenericAssetProvider = genericAssetProvider ?? throw new ArgumentNullException(nameof(genericAssetProvider));
         _builtInResources = builtInResources ?? throw new ArgumentNullException(nameof(builtInResources));
+        _builtInTemplates = builtInTemplates ?? (static _ => null);
         LoadSpriteCollections();
     }
 
@@ -35,7 +44,15 @@ public sealed class GeneralViewHelper : IGeneralViewHelper
 
     public string? AIIcon { get; set; }
 
-    public void LoadSpriteCollections() => _rewardSpritesConfiguration ??= _builtInResources(GeneralRewardsSpritesConfigurationPath);
+    /// <summary>The progress-bar reward templates, for the event views that read the table themselves.</summary>
+    public StringTemplateConfiguration? RewardTemplatesConfiguration => _rewardTemplatesConfiguration;
+
+    /// <summary>Loads each built-in table that is not loaded yet; a table missing now is tried again by the next call.</summary>
+    public void LoadSpriteCollections()
+    {
+        _rewardSpritesConfiguration ??= _builtInResources(GeneralRewardsSpritesConfigurationPath);
+        _rewardTemplatesConfiguration ??= _builtInTemplates(RewardTemplatesConfigurationPath);
+    }
 
     public IResourcesContext<Sprite> GetRewardSprite(RewardModel rewardModel, bool outline)
     {

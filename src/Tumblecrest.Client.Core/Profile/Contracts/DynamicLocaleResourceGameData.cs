@@ -1,6 +1,6 @@
 namespace Tumblecrest.Client.Core.Profile.Contracts;
 
 /// <summary>A language file named in the profile's localization section.</summary>
-public sealed class DynamicLocaleResourceGameData : AssetBundleGameData
+public sealed class DynamicLocaleResourceGameData : DynamicResourceGameData
 {
 }

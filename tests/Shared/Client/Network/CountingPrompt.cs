@@ -28,6 +28,10 @@ internal sealed class CountingPrompt : IViewExtensionsWrapper
 
     public void ShowInternetConnectionErrorPopup(Action? callback) => ShowInternetConnectionErrorWithScreenOverlayPopup(callback ?? (() => { }));
 
+    public void ShowInviteFriendPopup(Action? callback, string? source, string? reason, DateTime startDate, DateTime endDate)
+    {
+    }
+
     public void ShowRateUsPopup(string? triggerType, DateTime startDate, DateTime endDate)
     {
     }

@@ -68,6 +68,8 @@ internal sealed class ContentServer : IAsyncDisposable
 
     public void AddFile(string path, string text) => _files[path] = Encoding.UTF8.GetBytes(text);
 
+    public void AddFile(string path, byte[] bytes) => _files[path] = bytes;
+
     /// <summary>The next <paramref name="count"/> requests of the path answer 500.</summary>
     public void FailNext(string path, int count) => _failures[path] = count;
 

@@ -352,6 +352,53 @@ public class GenericPopupTests
         Assert.Null(data.CallbackClose);
     }
 
+    [Fact]
+    public void Both_invite_requests_reach_the_lobby_with_their_source_reason_callback_and_campaign_dates()
+    {
+        using var scene = OpenScene();
+        var binder = new InjectionBinder();
+        var invite = new InviteFriendsSignal();
+        var asked = new List<InviteFriendsCommandData>();
+        invite.AddListener(asked.Add);
+        binder.Bind<InviteFriendsSignal>().ToValue(invite, inject: false);
+        var popups = new SystemPopups(new SystemPopupServices(scene.Runtime, scene.Manager) { Binder = binder });
+        IViewExtensionsWrapper wrapper = new ViewExtensionsWrapper(popups);
+        var start = new DateTime(2026, 4, 1, 0, 0, 0, DateTimeKind.Utc);
+        Action closed = () => { };
+
+        popups.ShowInviteFriendPopup(closed, "village", "no_friends");
+        wrapper.ShowInviteFriendPopup(null, "trigger", "campaign", start, start.AddDays(7));
+
+        Assert.Equal(2, asked.Count);
+        Assert.Equal(("village", "no_friends", (DateTime?)null, (DateTime?)null), (asked[0].Source, asked[0].Reason, asked[0].StartDate, asked[0].EndDate));
+        Assert.Same(closed, asked[0].PopupClosed);
+        Assert.Equal(("trigger", "campaign", (DateTime?)start, (DateTime?)start.AddDays(7)), (asked[1].Source, asked[1].Reason, asked[1].StartDate, asked[1].EndDate));
+        Assert.Null(asked[1].PopupClosed);
+        Assert.Throws<InvalidOperationException>(() => new SystemPopups(new SystemPopupServices(scene.Runtime, scene.Manager)).ShowInviteFriendPopup(null, "village", "none"));
+    }
+
+    [Theory]
+    [InlineData("lobby_green", LobbyType.lobby_green)]
+    [InlineData("LOBBY_LINK", LobbyType.lobby_link)]
+    [InlineData(" lobby_gray ", LobbyType.lobby_gray)]
+    [InlineData("lobby_blue", LobbyType.lobby_gray)]
+    [InlineData("1", LobbyType.lobby_gray)]
+    [InlineData("", LobbyType.lobby_gray)]
+    [InlineData(null, LobbyType.lobby_gray)]
+    public void A_welcome_login_request_reads_its_lobby_type_and_falls_back_to_grey(string? text, LobbyType expected)
+    {
+        Action callback = () => { };
+        object data = new();
+
+        var request = new WelcomeLoginPopupArgs(callback, text, "42", "Ana", "join", "deeplink", data);
+
+        Assert.Equal(expected, request.LobbyType);
+        Assert.Equal((SceneKind.FacebookWelcomeLoginPopup, "42", "Ana", "join", "deeplink"), (request.SceneName, request.FriendId, request.FriendName, request.LoginAction, request.Source));
+        Assert.Same(callback, request.Callback);
+        Assert.Same(data, request.SomeData);
+        Assert.True(request.CanBeOnlyOne && request.UnlockInputDuringPopup && request.DeleteSceneComponents);
+    }
+
     private sealed class FakeFacebookLogin : IFacebookLogin
     {
         public bool IsLoggedInWithFacebook { get; set; }

@@ -149,7 +149,7 @@ public class LabelTests
     [Fact]
     public void A_label_draws_with_its_own_font_material_else_the_shared_one_else_its_graphic_material()
     {
-        var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var red = new Color(1f, 0f, 0f);
         var blue = new Color(0f, 0f, 1f);
         var first = ui.Label("first");

@@ -9,7 +9,7 @@ namespace Tumblecrest.Client.Core.Tests.Ui.Texts;
 
 public sealed class RichTextBundleSetterTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
     private readonly Material _outline = new(Shader.Flash, "outline");
     private readonly Material _glow = new(Shader.Dissolve, "glow");
     private readonly Material _shadow = new(Shader.Grayscale, "shadow");

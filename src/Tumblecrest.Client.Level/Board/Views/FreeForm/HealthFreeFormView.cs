@@ -74,7 +74,7 @@ public sealed class HealthFreeFormView : BlockViewBase, IPositionView, IDestroyV
 
     public void SetHealth(int health)
     {
-        if (_health is not null && health < _lastHealth)
+        if (health < _lastHealth)
         {
             BlockerEffects.Play(HitEffect);
         }

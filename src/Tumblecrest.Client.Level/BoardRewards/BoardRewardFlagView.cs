@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
@@ -22,6 +23,9 @@ public sealed class BoardRewardFlagView : Behaviour
     public Template<BoardRewardFlagItemView>? FlagItemTemplate { get; set; }
 
     public SceneObject? ItemsParent { get; set; }
+
+    /// <summary>The flags' icons; a type it has no icon for takes the reward's picture from the view helper.</summary>
+    public BoardRewardsFlagSettings? FlagSettings { get; set; }
 
     public Vector2 BoardWidgetTransform => (ItemsParent ?? SceneObject).Transform.Position;
 
@@ -57,16 +61,22 @@ public sealed class BoardRewardFlagView : Behaviour
         Interlocked.Exchange(ref _showAnimationCompleted, completion)?.TrySetResult(false);
 
         var viewHelper = _viewHelper ?? throw new InvalidOperationException("[BoardRewardFlagView] Init was not called");
-        var icon = viewHelper.GetRewardSprite(data.RewardType, data.ThemeId ?? string.Empty);
-        // A context that finished without an asset (no art for the theme) shows the flag without an icon.
-        while (!icon.IsLoaded.Value && icon.IsLoading)
+        var sprite = FlagSettings?.GetRewardFlagSprite(data.BoardRewardType);
+        if (sprite is null)
         {
-            await NextFrame();
+            var icon = viewHelper.GetRewardSprite(data.RewardType, data.ThemeId ?? string.Empty);
+            // A context that finished without an asset (no art for the theme) shows the flag without an icon.
+            while (!icon.IsLoaded.Value && icon.IsLoading)
+            {
+                await NextFrame();
+            }
+
+            sprite = icon.Asset;
         }
 
         var flag = GetOrAssignFlag(data.BoardRewardType);
         flag.SceneObject.Name = data.BoardRewardType + "_" + flag.SceneObject.Name;
-        flag.Init(_blockInitContext, icon.Asset, data.AmountText);
+        flag.Init(_blockInitContext, sprite, data.AmountText);
         flag.ShowAnimationCompleted -= OnFlagShowAnimationCompleted;
         flag.ShowAnimationCompleted += OnFlagShowAnimationCompleted;
         flag.Show();

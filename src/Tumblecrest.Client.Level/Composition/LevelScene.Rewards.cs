@@ -1,8 +1,10 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights.Timing;
@@ -63,6 +65,7 @@ public sealed partial class LevelScene
         RewardFlags = BuildFlagRow(topPanel);
         RewardCaption = BuildCaption(hud);
         contextView.BoardRewardTextView = RewardCaption;
+        contextView.BoardRewardsFlagSettings = FlagSettings();
         contextView.BoardRewardFlagLayout = flags => RewardFlagRow = new ShellRewardFlagRow(flags, RewardFlags, _camera);
 
         // The flight controller is made while the context binds, so each flight service is made at the first reveal.
@@ -90,7 +93,25 @@ public sealed partial class LevelScene
         BoardRewards = binder.GetInstance<IBoardRewardService>() as BoardRewardService
             ?? throw new InvalidOperationException("[LevelScene] the level's context bound no board reward service");
         RewardFlags.Init(Grid.BlockInitContext, _rewardArt);
+        RewardFlags.FlagSettings = binder.GetInstance<BoardRewardsFlagSettings>();
         LoadedEvents.OnBlastLoaded += StartRewards;
+    }
+
+    // The chest's flag shows the chest, the jackpot's the coin pile, both from the interface atlas.
+    private BoardRewardsFlagSettings FlagSettings()
+    {
+        var settings = new BoardRewardsFlagSettings();
+        if (_sprites(TopPanelTemplate.UiAtlas, ShellRewardArt.ChestSprite) is { } chest)
+        {
+            settings.BoardRewardSprites.Add(BoardRewardType.CardsChest, chest);
+        }
+
+        if (_sprites(TopPanelTemplate.UiAtlas, ShellRewardArt.JackpotSprite) is { } coins)
+        {
+            settings.BoardRewardSprites.Add(BoardRewardType.Jackpot, coins);
+        }
+
+        return settings;
     }
 
     private AtoBFlyEffectService Flights(ShellRewardFlightTemplate template)

@@ -42,6 +42,8 @@ public sealed class BlastTopUiHolder : Behaviour
 
     public TopPanelMascotView? GetTopPanelMascotView() => _topPanel?.TopPanelMascotView;
 
+    public RemainingMovesLeftPopup? GetRemainingMovesLeftPopup() => _topPanel?.RemainingMovesLeftPopup;
+
     protected override void LateUpdate()
     {
         if (TransformToFollow is not null && _topPanel)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Visuals.Texts;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
@@ -55,7 +56,29 @@ public static class TopPanelTemplate
         view.MovesToBoostersView = panel.CreateRectChild("MovesToBoosters").AddComponent<MovesToBoostersView>();
         view.TopPanelMascotView = panel.CreateRectChild("Mascot").AddComponent<TopPanelMascotView>();
         view.GoalViewTemplate = root => CreateGoal(root, sprites, fonts);
+        view.RemainingMovesLeftPopup = BuildRemainingMovesPopup(panel, sprites, fonts);
         return view;
+    }
+
+    /// <summary>How long the moves warning stays up before it hides itself.</summary>
+    public const float RemainingMovesPopupSeconds = 1.6f;
+
+    // A banner hung under the panel's middle, clear of the goals, over the board's top rows while it shows.
+    private static RemainingMovesLeftPopup BuildRemainingMovesPopup(SceneObject panel, Func<string, string, Sprite?> sprites, IFontProvider? fonts)
+    {
+        var banner = panel.CreateRectChild("RemainingMovesLeft");
+        var rect = banner.Rect();
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(520f, 110f);
+        rect.AnchoredPosition = new Vector2(0f, -24f);
+        HudParts.Sliced(banner.AddComponent<Image>(), sprites(HudAtlas, "hud_top_panel"));
+        var text = HudParts.Text(banner, "Text", Vector2.Zero, new Vector2(480f, 90f), 58f, fonts);
+        text.Color = _captionColor;
+        var hold = banner.AddComponent<DelayEffect>();
+        hold.SetDuration(RemainingMovesPopupSeconds);
+        return banner.AddComponent(new RemainingMovesLeftPopup { Text = text, ShowPopupEffect = hold });
     }
 
     // The rest of the panel right of the moves badge; what else hangs at the panel's right end narrows it (see

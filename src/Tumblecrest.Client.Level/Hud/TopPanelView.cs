@@ -50,6 +50,9 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
 
     public TopPanelMascotView? TopPanelMascotView { get; set; }
 
+    /// <summary>The warning that pops under the panel when few moves are left.</summary>
+    public RemainingMovesLeftPopup? RemainingMovesLeftPopup { get; set; }
+
     /// <summary>
     /// The camera of the board the items fly on. The panel lies on a screen canvas, so its points are screen points;
     /// through this camera they become the board's world points behind them. None when the board is laid out in

@@ -35,6 +35,7 @@ using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Model;
@@ -120,6 +121,7 @@ public sealed partial class BlastSceneContext
             BoardMotionStateUpdater = Make<IBoardMotionStateUpdater>(),
             GameAcceleratorService = Get<IGameAcceleratorService>(),
             ScoreHelper = Get<ScoreHelper>(),
+            Haptics = Get<IHapticsManager>(),
         });
         InjectionBinder.Bind(typeof(ILevelControllerHolder), typeof(LevelControllerHolder)).ToValue(holder, inject: false);
         InjectionBinder.Bind(typeof(IClientCoreEvents), typeof(IClientCoreEventsSource)).ToValue(holder.EventsMediator, inject: false).CrossContext();
@@ -157,11 +159,37 @@ public sealed partial class BlastSceneContext
     private void InstallAfterClient()
     {
         MockIfAbsent<IAnalyticsManager, AnalyticsManagerMock>(binding => binding.ToSingleton());
+        InstallRemainingMovesPopup();
         InjectionBinder.Bind<AnalyticsMovesPowerupUseController>().ToSingleton();
         InjectionBinder.Bind<IBlastControlEventsListener>().To<BlastControlEventsListener>().ToSingleton();
         OwnIfAbsent<IEventListenerHandler>(binding => binding.To<EventListenerHandler>().ToSingleton());
         InjectionBinder.Bind<BlastControlListenerMediator>().ToSingleton();
         _ = Make<AnalyticsMovesPowerupUseController>();
+    }
+
+    // The moves warning hangs under the top panel; its controller is bound whether or not a panel brings one, so a
+    // theme that adds the popup later finds it.
+    private void InstallRemainingMovesPopup()
+    {
+        var popup = _view.GetRemainingMovesLeftPopup();
+        if (popup is not null)
+        {
+            BindValue(popup);
+            PrepareRemainingMovesPopup(popup);
+        }
+
+        var controller = new RemainingMovesPopupController(Get<IDefaultSource>(), popup, Get<IBlastRestartDispatcher>());
+        controller.SetCoreEvents(Get<IClientCoreEvents>());
+        BindValue(controller);
+    }
+
+    private void PrepareRemainingMovesPopup(RemainingMovesLeftPopup popup)
+    {
+        popup.UpdateInjectedFields(Get<IAudioManager>());
+        if (_blockInitContext is not null)
+        {
+            popup.Init(_blockInitContext);
+        }
     }
 
     // The HUD's controllers, over the panels bound from the scene.

@@ -18,6 +18,7 @@ using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;
@@ -29,12 +30,15 @@ using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.StandIns;
 using BridgeLevelContext = Tumblecrest.Client.Level.Bridge.BlastLevelContext;
 using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
 using MetaLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
@@ -197,6 +201,25 @@ public sealed partial class BlastSceneContext
             InjectionBinder.Bind(typeof(IGamePreferences), typeof(IGamePreferencesUpdater)).To<GamePreferencesUpdaterBlastMock>().ToSingleton().CrossContext();
             NoteMock(typeof(IGamePreferences), typeof(GamePreferencesUpdaterBlastMock));
         }
+    }
+
+    // A lobby with haptics brings all of them. Without one the level makes its own chain over the device the
+    // application shares (the desktop's is silent), from the scene's patterns and player where it has them.
+    private void BindHaptics()
+    {
+        if (InjectionBinder.HasBinding<IHapticsManager>())
+        {
+            return;
+        }
+
+        InjectionBinder.Bind<IHapticsSettingsService>().To<HapticsSettingsService>().ToSingleton().CrossContext();
+        InjectionBinder.Bind<IVibrationsConfig>().ToValue(_view.VibrationsConfig ?? new VibrationsConfig(), inject: false).CrossContext();
+        var device = InjectionBinder.TryGetInstance<IHapticsDevice>(out var shared) ? shared : new SilentHapticsDevice();
+        InjectionBinder.Bind<IHapticsPlayer>().ToValue(_view.HapticsPlayer ?? new HapticsPlayer(device, Get<ICoroutineService>()), inject: false).CrossContext();
+        InjectionBinder.Bind(typeof(IHapticsManager), typeof(HapticsManager)).To<HapticsManager>().ToSingleton().CrossContext();
+        NoteMock(typeof(IHapticsManager), typeof(HapticsManager));
+        Make<HapticsManager>().Initialize();
+        MediationBinder.Bind<HapticsTriggerView>().To<HapticsTriggerMediator>();
     }
 
     /// <summary>Binds the lobby service's stand-in when the lobby has none, and says so once.</summary>

@@ -22,6 +22,7 @@ using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Commands;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Flow.Views;
+using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Hud.Powerups;
@@ -31,6 +32,7 @@ using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.Sounds;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
+using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
@@ -53,6 +55,7 @@ public sealed partial class BlastSceneContext : Context
     private readonly HashSet<Type> _made = [];
     private BlastStartLoadingSignal? _themeSignal;
     private BlastLoadedSignal? _levelDataSignal;
+    private IocSilentErrorLogger? _silentErrors;
 
     /// <summary>A child of the runtime's main context, as the scene finds it when the view wakes.</summary>
     public BlastSceneContext(BlastSceneContextView view)
@@ -74,7 +77,8 @@ public sealed partial class BlastSceneContext : Context
 
     protected override void MapBindings()
     {
-        Errors.SilentError += OnSilentError;
+        _silentErrors = new IocSilentErrorLogger(Errors);
+        _silentErrors.CheckInit();
         _view = (BlastSceneContextView)View;
         InstallConfigs();
         InstallModels();
@@ -86,6 +90,7 @@ public sealed partial class BlastSceneContext : Context
         InjectionBinder.Bind<BlastOpenExitPopupSignal>().ToSingleton().CrossContext();
         InjectionBinder.Bind<IGoalUpdaterStateProvider>().To<GoalUpdaterStateProvider>().ToSingleton();
         BindEngineListeners();
+        BindHaptics();
         BindPopupViews();
         InstallGrid();
         InjectionBinder.Bind<IPowerupsPanel>().ToValue(Require(_view.BottomPanelView, "bottom panel").PowerupsPanel, inject: false);
@@ -179,7 +184,7 @@ public sealed partial class BlastSceneContext : Context
         _movesPayouts?.Dispose();
         _themeSignal?.RemoveListener(OnStartLoading);
         _levelDataSignal?.RemoveListener(InstallLevelData);
-        Errors.SilentError -= OnSilentError;
+        _silentErrors?.Release();
 
         // What a removal finds unmade (a binding step that failed part way) has nothing to take off.
         Release<LevelSessionAggregator>(aggregator => aggregator.UnsubscribeAll());
@@ -247,6 +252,12 @@ public sealed partial class BlastSceneContext : Context
             InjectionBinder.GetInstance<PowerupsPanelController>().UpdatePanel(bottom.PowerupsPanel);
             InjectionBinder.Rebind<SettingsMenuView>().ToValue(bottom.SettingsMenuView, inject: false);
         }
+
+        if (_view.GetRemainingMovesLeftPopup() is { } movesLeft && Swapped(movesLeft))
+        {
+            InjectionBinder.GetInstance<RemainingMovesPopupController>().SetPopup(movesLeft);
+            PrepareRemainingMovesPopup(movesLeft);
+        }
     }
 
     // Rebinds the key to the view when it is another object than the one bound; says whether it was.
@@ -307,8 +318,6 @@ public sealed partial class BlastSceneContext : Context
         }
     }
 
-    private static void OnSilentError(Exception exception) => Logger.LogException(exception);
-
     private void OnStartLoading() => UpdateViewTheme(false);
 
     private void InstallConfigs()
@@ -316,7 +325,9 @@ public sealed partial class BlastSceneContext : Context
         BindValue(_view.FallingBlocksCurveSettings ?? new FallingBlocksCurveSettings());
         BindValue(_view.SwapBlocksCurveSettings ?? new SwapBlocksCurveSettings());
         BindValue(Require(_view.TileViewSettings, "tile view settings"));
+        BindValue(_view.BoardRewardsFlagSettings ?? new BoardRewardsFlagSettings());
         BindValue(_view.BlastCameraSettings ?? new BlastCameraSettings());
+        BindValue(_view.HealthSettings ?? new BlockHealthSettings());
         BindValue(_view.SortingSettings ?? new SortingSettings());
         CheckLevelTypeProviderBinding();
         BindValue(Require(_view.GridViewSettingProvider, "grid view settings"));
@@ -436,6 +447,7 @@ public sealed partial class BlastSceneContext : Context
             TileMapBuilder = InjectionBinder.GetInstance<ITileMapBuilder>(),
             GoalUpdaterStateProvider = InjectionBinder.GetInstance<IGoalUpdaterStateProvider>(),
             CameraData = _view.CameraData,
+            HapticsManager = InjectionBinder.GetInstance<IHapticsManager>(),
         };
         _blockInitContext.DefaultSource = InjectionBinder.GetInstance<IDefaultSource>();
         if (_view.A2BParent is { } effectsParent)

@@ -8,6 +8,7 @@ using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Flow.Views;
+using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Background;
@@ -52,6 +53,18 @@ public sealed class BlastSceneContextView : ContextView, IBlastSceneContextView
     public FallingBlocksCurveSettings? FallingBlocksCurveSettings { get; set; }
 
     public SwapBlocksCurveSettings? SwapBlocksCurveSettings { get; set; }
+
+    /// <summary>The icon of each board-reward flag.</summary>
+    public BoardRewardsFlagSettings? BoardRewardsFlagSettings { get; set; }
+
+    /// <summary>The sprite sets of blockers by health.</summary>
+    public BlockHealthSettings? HealthSettings { get; set; }
+
+    /// <summary>The vibration patterns, used when the lobby brings no haptics of its own.</summary>
+    public IVibrationsConfig? VibrationsConfig { get; set; }
+
+    /// <summary>What plays the patterns, used when the lobby brings no haptics of its own.</summary>
+    public IHapticsPlayer? HapticsPlayer { get; set; }
 
     public FieldDebuggerHelper? FieldDebuggerHelper { get; set; }
 
@@ -124,6 +137,8 @@ public sealed class BlastSceneContextView : ContextView, IBlastSceneContextView
 
     // the holder's current panel each time, so the panels of a new theme are handed out after a change
     public TopPanelView? GetTopPanelView() => BlastTopPanelHolder?.GetTopPanel() ?? TopPanelView;
+
+    public RemainingMovesLeftPopup? GetRemainingMovesLeftPopup() => BlastTopPanelHolder?.GetRemainingMovesLeftPopup() ?? TopPanelView?.RemainingMovesLeftPopup;
 
     public TopPanelMascotView? GetTopPanelMascotView() => BlastTopPanelHolder?.GetTopPanelMascotView() ?? TopPanelView?.TopPanelMascotView;
 

@@ -42,7 +42,7 @@ public sealed partial class ParticleEmitter
                 _emitDebt += RateOverTime * step;
                 int due = (int)_emitDebt;
                 _emitDebt -= due;
-                Emit(due);
+                Emit(due + BurstsBetween(_time, _time + step));
             }
 
             _time += step;
@@ -60,6 +60,21 @@ public sealed partial class ParticleEmitter
                 }
             }
         }
+    }
+
+    private int BurstsBetween(float from, float to)
+    {
+        int count = 0;
+        for (int i = 0; i < Bursts.Count; i++)
+        {
+            var burst = Bursts[i];
+            if (burst.Time >= from && burst.Time < to)
+            {
+                count += burst.Count;
+            }
+        }
+
+        return count;
     }
 
     private void ReportStoppedIfDone()
@@ -143,7 +158,7 @@ public sealed partial class ParticleEmitter
 
         float radius = ShapeRadius * MathF.Sqrt(Next01());
         float angle = Next01() * 2f * MathF.PI;
-        return new Vector3(radius * MathF.Cos(angle), radius * MathF.Sin(angle), 0f);
+        return new Vector3(radius * MathF.Cos(angle) * ShapeScale.X, radius * MathF.Sin(angle) * ShapeScale.Y, 0f);
     }
 
     private float Next01() => (float)_random.NextDouble();

@@ -40,6 +40,12 @@ public sealed partial class ParticleEmitter
     /// <summary>Particles start at a uniform point of a circle of this radius.</summary>
     public float ShapeRadius { get; set; }
 
+    /// <summary>Stretches the emission circle per axis; one on every axis keeps it round.</summary>
+    public Vector3 ShapeScale { get; set; } = Vector3.One;
+
+    /// <summary>Particles emitted at once at their times into each cycle, beside the steady rate.</summary>
+    public List<ParticleBurst> Bursts { get; } = [];
+
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 1f;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Rendering;
 
 namespace Tumblecrest.Client.Level.Tests.BoardRewards;
 
@@ -71,6 +75,23 @@ public sealed class BoardRewardFlagViewTests : IDisposable
         flag.FireShowAnimationCompleted();
         _scene.Frames(1);
         Assert.Equal(["shown Jackpot", "completed Jackpot"], events);
+    }
+
+    [Theory]
+    [InlineData(BoardRewardType.Jackpot, true)]
+    [InlineData(BoardRewardType.CardsChest, false)]
+    public void A_flag_takes_its_icon_from_the_settings_and_the_rewards_picture_only_where_they_have_none(BoardRewardType type, bool fromSettings)
+    {
+        var coins = new Sprite("flag coins", new Texture("flag coins", TextureHandle.None, 4, 4), new RectF(0, 0, 4, 4), new Vector2(0.5f, 0.5f), Vector4.Zero);
+        Row.FlagSettings = new BoardRewardsFlagSettings();
+        Row.FlagSettings.BoardRewardSprites.Add(BoardRewardType.Jackpot, coins);
+        Row.SpawnFirstTargetFlagViewItem();
+
+        _scene.Runtime.RunOnMainThread(() => _scene.FlagController.ShowReward(new BoardRewardFlagData(type, RewardType.Jackpot, null, "3K")));
+        _scene.Frames(3);
+
+        var flag = Row.ItemsParent!.Children.Select(child => child.GetComponent<BoardRewardFlagItemView>()!).Single(item => item.SceneObject.Name.StartsWith(type + "_", StringComparison.Ordinal));
+        Assert.Same(fromSettings ? coins : _scene.ViewHelper.Sprite, flag.Icon!.Sprite);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Settings;
@@ -47,6 +48,21 @@ public sealed class BlastSceneContextTests
         switches.SoundsIsOn = !sounds;
         Assert.Equal((!music, !sounds), (preferences.MusicIsOn, preferences.SoundsIsOn));
 
+        // Without the lobby's haptics the level plays its own over the application's device, the desktop's silent one,
+        // and the board's views reach the same manager as the engine.
+        var binder = level.SceneContext.InjectionBinder;
+        var haptics = Assert.IsType<HapticsManager>(binder.GetInstance<Tumblecrest.Engine.Haptics.IHapticsManager>());
+        Assert.Same(haptics, level.Grid.BlockInitContext.HapticsManager);
+        Assert.False(haptics.IsAvailable);
+        Assert.False(binder.GetInstance<IHapticsPlayer>().IsSupported);
+        Assert.True(level.SceneContext.MediationBinder.HasBinding<HapticsTriggerView>());
+
+        // The moves warning hangs under the top panel and its controller is made with the context.
+        var movesLeft = binder.GetInstance<RemainingMovesLeftPopup>();
+        Assert.Same(level.TopPanel.RemainingMovesLeftPopup, movesLeft);
+        Assert.Same(binder.GetInstance<RemainingMovesPopupController>(), binder.GetInstance<RemainingMovesPopupController>());
+        Assert.False(movesLeft.SceneObject.ActiveSelf);
+
         PlayOneMove(test, level);
         PlayToTheEnd(test, level);
         Assert.Single(level.Lobby.Outcomes);
@@ -75,6 +91,9 @@ public sealed class BlastSceneContextTests
         Assert.Same(binder.GetInstance<ILevelControllerHolder>(), level.Holder);
         Assert.Same(level.Holder.EventsMediator, binder.GetInstance<IClientCoreEvents>());
         Assert.Same(lobby.Input, level.Input);
+        Assert.Same(lobby.Haptics, level.Grid.BlockInitContext.HapticsManager);
+        Assert.False(binder.HasBinding<IHapticsPlayer>());
+        Assert.False(level.SceneContext.MediationBinder.HasBinding<HapticsTriggerView>());
         var loop = binder.GetInstance<ILoopDispatcher>();
         Assert.NotSame(lobby.Loop, loop);
         Assert.Same(loop, binder.GetInstance<IBlastLoopDispatcher>());
@@ -186,7 +205,7 @@ public sealed class BlastSceneContextTests
         "BlastLevelContext", "BlastLevelRuntimeModel", "CoinsCollectingSettings",
         "BlastLevelCompleteResultModel", "SyncCompletedSignal",
         "BlastRestartSignal", "IBlastAnalyticManager", "IAttemptAnalyticsCache", "ILoadingScreen",
-        "BlastFinishAnimationSignal", "ILevelRewardsMultiplierProvider", "ExitPopupAssetContext",
+        "BlastFinishAnimationSignal", "ILevelRewardsMultiplierProvider", "IHapticsManager", "ExitPopupAssetContext",
         "IAnalyticsManager",
     ];
 

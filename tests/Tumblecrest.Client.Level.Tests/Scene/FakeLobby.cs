@@ -24,6 +24,7 @@ using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
@@ -47,6 +48,8 @@ internal sealed class FakeLobby
     public BlastLoopDispatcher Loop { get; private set; } = null!;
 
     public BlastInput Input { get; } = new();
+
+    public LobbyHaptics Haptics { get; } = new();
 
     public void Bind(InjectionBinder binder, GameRuntime runtime)
     {
@@ -91,9 +94,18 @@ internal sealed class FakeLobby
         Share<ILevelRewardsMultiplierProvider>(binder, new LevelRewardsMultiplierProviderMock());
         Share<ExitPopupAssetContext>(binder, new ExitPopupAssetContext());
         Share<IAnalyticsManager>(binder, new AnalyticsManagerMock());
+        Share<IHapticsManager>(binder, Haptics);
         Loop = new BlastLoopDispatcher(runtime.Time);
         binder.Bind<ILoopDispatcher, IBlastLoopDispatcher>().ToValue(Loop, inject: false).CrossContext();
         binder.Bind<IInput, IBlastInput>().ToValue(Input, inject: false).CrossContext();
+    }
+
+    /// <summary>The lobby's haptics: it only writes down what it is asked to play.</summary>
+    public sealed class LobbyHaptics : IHapticsManager
+    {
+        public List<VibrationKind> Played { get; } = [];
+
+        public void PlayVibration(VibrationKind kind) => Played.Add(kind);
     }
 
     private static void Share<T>(InjectionBinder binder, object value) => binder.Bind<T>().ToValue(value, inject: false).CrossContext();

@@ -14,6 +14,34 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void A_burst_fires_its_count_once_each_cycle_at_its_time()
+    {
+        var emitter = new ParticleEmitter { RateOverTime = 0f, Duration = 1f, StartLifetime = 5f };
+        emitter.Bursts.Add(new ParticleBurst(0f, 6));
+        emitter.Bursts.Add(new ParticleBurst(0.5f, 2));
+        emitter.Play();
+
+        Step(emitter, 4, 0.1f);
+        Assert.Equal(6, emitter.ParticleCount);
+        Step(emitter, 2, 0.1f);
+        Assert.Equal(8, emitter.ParticleCount);
+        Step(emitter, 5, 0.1f);
+        Assert.Equal(14, emitter.ParticleCount);
+    }
+
+    [Fact]
+    public void A_stretched_shape_spreads_the_particles_per_axis()
+    {
+        var emitter = new ParticleEmitter(maxParticles: 200) { ShapeRadius = 1f, ShapeScale = new Vector3(3f, 0.5f, 1f), StartSpeed = 0f };
+
+        emitter.Emit(200);
+
+        var particles = emitter.Particles.ToArray();
+        Assert.All(particles, p => Assert.True(p.Position.Y <= 0.5f && p.Position.Y >= -0.5f));
+        Assert.Contains(particles, p => MathF.Abs(p.Position.X) > 1f);
+    }
+
+    [Fact]
     public void Emit_adds_particles_up_to_the_maximum_and_they_die_after_their_lifetime()
     {
         var emitter = new ParticleEmitter(maxParticles: 5) { StartLifetime = MinMaxFloat.Between(0.5f, 1f) };

@@ -36,6 +36,7 @@ public sealed partial class TileViewTemplate
     private const int _spawnFragments = 5;
     private const float _chargeTiltDegrees = 6f;
     private const float _chargeShakeSeconds = 0.2f;
+    private const float _lockSeconds = 0.3f;
 
     private static readonly Color _defaultFragmentColor = Color.FromBytes(0xF2, 0xE6, 0xD0);
 
@@ -98,7 +99,120 @@ public sealed partial class TileViewTemplate
         AddBreakFeedback(context, feedback, picture, color);
         AddSpawnFeedback(context, feedback, picture, color);
         AddChargeFeedback(context, feedback, picture, color);
+        AddGeneratorLockFeedback(context, feedback, picture, color);
+        AddTubesFeedback(context, feedback, picture, color);
+        AddAreaFeedback(context, feedback, picture, color);
+        AddFreeFormFeedback(context, feedback, color);
+        AddRestoreFeedback(context, feedback, picture);
     }
+
+    // A generator that locks sinks a little and shivers; one that unlocks springs back with a puff of its colour.
+    private static void AddGeneratorLockFeedback(TileTemplateContext context, SceneObject feedback, Transform picture, Color color)
+    {
+        if (context.View.GetView(ComponentType.TileGenerator) is not TileGeneratorView generator)
+        {
+            return;
+        }
+
+        generator.GeneratorLocked ??= Shake(feedback.AddComponent<RotationShakeEffect>(), picture, Vector3.UnitZ, _chargeTiltDegrees, 2, _lockSeconds);
+        if (generator.GeneratorUnlocked is null)
+        {
+            var unlock = feedback.AddComponent<CompositeBehaviourEffectParallel>();
+            unlock.Entries.Add(Pulse(feedback, picture, _spawnPunch, _spawnSeconds));
+            unlock.Entries.Add(Fragments(context, feedback, Color.White, _breakSparkles, 0.7f, "particle_sparkle"));
+            unlock.Entries.Add(Fragments(context, feedback, color, _spawnFragments, 0.8f));
+            generator.GeneratorUnlocked = unlock;
+        }
+    }
+
+    // A tube hit punches the blocker and splashes the tube's paint; a cauldron's stir alike.
+    private static void AddTubesFeedback(TileTemplateContext context, SceneObject feedback, Transform picture, Color color)
+    {
+        foreach (var kind in (ReadOnlySpan<ComponentType>)[ComponentType.PaintTubes, ComponentType.Cauldron])
+        {
+            if (context.View.GetView(kind) is ColorTubesView { HitEffect: null } tubes)
+            {
+                var hit = feedback.AddComponent<CompositeBehaviourEffectParallel>();
+                hit.Entries.Add(Pulse(feedback, picture, _hitPunch, _hitPunchSeconds));
+                hit.Entries.Add(Fragments(context, feedback, color, _hitFragments, 1f));
+                tubes.HitEffect = hit;
+            }
+        }
+    }
+
+    // A shape that shrinks as its elements go throws fragments at each loss; one that pops its phases bursts as it goes.
+    private static void AddAreaFeedback(TileTemplateContext context, SceneObject feedback, Transform picture, Color color)
+    {
+        if (context.View.GetView(ComponentType.AreaElementDestroy) is Views.Areas.AreaElementDestroyView { Effect: null } shrinking)
+        {
+            var hit = feedback.AddComponent<CompositeBehaviourEffectParallel>();
+            hit.Entries.Add(Pulse(feedback, picture, _spawnPunch, _hitPunchSeconds));
+            hit.Entries.Add(Fragments(context, feedback, color, _hitFragments, _breakSpread));
+            shrinking.Effect = hit;
+        }
+
+        if (context.View.GetView(ComponentType.Destroy) is DestroyView { HideEffect: null } destroy && context.Has(ComponentType.Area))
+        {
+            // The bursts fly on by themselves; the hold keeps the disappearance as long as the engine waits for it.
+            var pop = feedback.AddComponent<CompositeBehaviourEffectParallel>();
+            var hold = feedback.AddComponent<DelayEffect>();
+            hold.SetDuration(destroy.HideDuration);
+            pop.Entries.Add(hold);
+            pop.Entries.Add(Fragments(context, feedback, color, _breakFragments, _breakSpread * 1.5f));
+            pop.Entries.Add(Fragments(context, feedback, Color.White, _breakSparkles * 2, 0.9f, "particle_sparkle"));
+            destroy.HideEffect = pop;
+        }
+    }
+
+    // The tile map draws a free-form blocker, so there is no picture to punch: its losses and its end throw fragments
+    // where it stands.
+    private static void AddFreeFormFeedback(TileTemplateContext context, SceneObject feedback, Color color)
+    {
+        if (context.View.GetView(ComponentType.FreeForm) is not Views.FreeForm.HealthFreeFormView freeForm)
+        {
+            return;
+        }
+
+        freeForm.HitEffect ??= Fragments(context, feedback, color, _hitFragments, 1f);
+        if (freeForm.PopEffect is null)
+        {
+            var pop = feedback.AddComponent<CompositeBehaviourEffectParallel>();
+            pop.Entries.Add(Fragments(context, feedback, color, _breakFragments, _breakSpread));
+            pop.Entries.Add(Fragments(context, feedback, Color.White, _breakSparkles, 0.45f, "particle_sparkle"));
+            freeForm.PopEffect = pop;
+        }
+    }
+
+    // Health that comes back shows the stage it returns to with a swell and a glint, never the fragments of a hit.
+    private static void AddRestoreFeedback(TileTemplateContext context, SceneObject feedback, Transform picture)
+    {
+        if (context.Prototype?.GetComponent<HealthComponent>(ComponentType.Health) is not { MaxValue: > 1 } health
+            || context.View.GetView(ComponentType.Health) is not HealthView stages)
+        {
+            return;
+        }
+
+        for (int level = 2; level <= health.MaxValue; level++)
+        {
+            if (stages.RestoreEffects.ContainsKey(level))
+            {
+                continue;
+            }
+
+            var restore = feedback.AddComponent<CompositeBehaviourEffectParallel>();
+            if (StagePicture(stages, level) is { } stage)
+            {
+                restore.Entries.Add(stage);
+            }
+
+            restore.Entries.Add(Pulse(feedback, picture, _spawnPunch, _spawnSeconds));
+            restore.Entries.Add(Fragments(context, feedback, Color.White, _breakSparkles, 0.6f, "particle_sparkle"));
+            stages.RestoreEffects[level] = restore;
+        }
+    }
+
+    // The stage's own picture change, the one a level start shows, without the hit's punch and fragments.
+    private static EffectBehaviourBase? StagePicture(HealthView stages, int level) => stages.SetInitialHealthEffects.GetValueOrDefault(level);
 
     // Every level a hit reaches punches the picture and throws fragments, on top of the stage picture it shows. The
     // start of a level keeps the bare stage pictures: nothing was hit yet.

@@ -24,6 +24,12 @@ public class HealthView : HealthViewBase
     /// <summary>Whether a rise in health shows every level passed, or only the one reached.</summary>
     public bool PlayEffectsOnHealthRestored { get; set; } = true;
 
+    /// <summary>
+    /// What a rise in health plays at the level it reaches, in place of that level's hit effect; a level without one
+    /// plays as the hit sequence says.
+    /// </summary>
+    public Dictionary<int, EffectBehaviourBase?> RestoreEffects { get; } = [];
+
     /// <summary>The last health shown.</summary>
     public int Health => _health;
 
@@ -32,13 +38,22 @@ public class HealthView : HealthViewBase
         base.Init(blockInitContext);
         InitAll(Effects, blockInitContext);
         InitAll(SetInitialHealthEffects, blockInitContext);
+        InitAll(RestoreEffects, blockInitContext);
     }
 
-    public override bool HasEffect(EffectBehaviourBase effect) => AnyOwns(Effects, effect) || AnyOwns(SetInitialHealthEffects, effect);
+    public override bool HasEffect(EffectBehaviourBase effect) => AnyOwns(Effects, effect) || AnyOwns(SetInitialHealthEffects, effect) || AnyOwns(RestoreEffects, effect);
 
     public override void CompleteEffects()
     {
         foreach (var pair in Effects)
+        {
+            if (IsSet(pair.Value))
+            {
+                pair.Value!.Complete();
+            }
+        }
+
+        foreach (var pair in RestoreEffects)
         {
             if (IsSet(pair.Value))
             {
@@ -55,7 +70,15 @@ public class HealthView : HealthViewBase
 
     public override void SetHealth(int health)
     {
-        Show(Effects, _health, health, HitHealthSequence);
+        if (health > _health && RestoreEffects.TryGetValue(health, out var restore) && IsSet(restore))
+        {
+            ShowOnly(RestoreEffects, health);
+        }
+        else
+        {
+            Show(Effects, _health, health, HitHealthSequence);
+        }
+
         _health = health;
     }
 

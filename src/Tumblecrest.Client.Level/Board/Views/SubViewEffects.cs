@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.Level.Board.Views;
 
@@ -40,6 +41,38 @@ internal static class SubViewEffects
         {
             effect!.Complete();
         }
+    }
+
+    /// <summary>Plays the effect as a promise; an unset effect is done at once.</summary>
+    public static IPromise PlayAsPromise(EffectBehaviourBase? effect) => effect ? effect!.PlayAsPromise() : PromiseUtils.Resolved();
+
+    public static void InitAll(IEnumerable<EffectBehaviourBase?> effects, BlockInitContext context)
+    {
+        foreach (var effect in effects)
+        {
+            Init(effect, context);
+        }
+    }
+
+    public static void CompleteAll(IEnumerable<EffectBehaviourBase?> effects)
+    {
+        foreach (var effect in effects)
+        {
+            Complete(effect);
+        }
+    }
+
+    public static bool OwnsAny(IEnumerable<EffectBehaviourBase?> effects, EffectBehaviourBase effect)
+    {
+        foreach (var own in effects)
+        {
+            if (Owns(own, effect))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public static bool Owns(EffectBehaviourBase? own, EffectBehaviourBase effect) => own && own!.HasEffect(effect);

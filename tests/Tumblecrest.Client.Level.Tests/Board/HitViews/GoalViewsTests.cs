@@ -61,6 +61,23 @@ public sealed class GoalViewsTests
     }
 
     [Fact]
+    public void A_regular_goal_view_reset_while_its_update_is_on_the_way_leaves_it_to_the_updater()
+    {
+        var updater = Updater();
+        var view = new GoalCompleteViewRegular { GoalUpdater = updater };
+        view.Init(_context);
+
+        view.SetCount(5, Goal, false, 1, false);
+        view.CompleteEffects();
+        Assert.Empty(_panel.Updates);
+        Assert.True(view.HasPendingUpdates);
+
+        updater.Complete();
+        Assert.Equal([(Goal, 5, 1, false)], _panel.Updates);
+        Assert.True(view.HasPendingUpdates);
+    }
+
+    [Fact]
     public void A_collected_goal_feeds_its_updater_and_plays_its_effect_each_without_the_other()
     {
         var log = new List<string>();

@@ -42,6 +42,23 @@ public sealed class HealthViewTests
     }
 
     [Theory]
+    [InlineData(EffectSequenceType.OnlyTarget, 1, 3, "restore 3")]
+    [InlineData(EffectSequenceType.Parallel, 1, 3, "restore 3")]
+    [InlineData(EffectSequenceType.OnlyTarget, 1, 2, "2")]
+    [InlineData(EffectSequenceType.OnlyTarget, 3, 1, "1")]
+    public void A_rise_in_health_plays_the_restore_effect_of_the_level_it_reaches_where_there_is_one(EffectSequenceType sequence, int from, int to, string played)
+    {
+        var view = View(sequence, true);
+        view.RestoreEffects[3] = new RecordingEffect("restore 3", _log);
+        view.SetStartHealth(from, 4);
+        _log.Clear();
+
+        view.SetHealth(to);
+
+        Assert.Equal(played, string.Join(' ', _log));
+    }
+
+    [Theory]
     [InlineData(true, "")]
     [InlineData(false, "start 3")]
     public void The_start_health_at_full_health_shows_nothing_unless_restoration_is_off(bool restore, string played)

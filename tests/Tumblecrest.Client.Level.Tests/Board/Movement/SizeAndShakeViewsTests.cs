@@ -205,4 +205,54 @@ public sealed class SizeAndShakeViewsTests
             public override void ApplyTo(Transform trans) => Target = trans;
         }
     }
+
+    [Theory]
+    [InlineData(Side.Both_Sides, 15)]
+    [InlineData(Side.Up_Down, 7)]
+    [InlineData(Side.Left_Right, 5)]
+    public void A_tiles_first_burst_grows_with_the_extent_its_side_follows(Side side, int count)
+    {
+        var sparkles = new ParticleRenderer();
+        sparkles.Emitter.Bursts.Add(new Platform.Animation.ParticleBurst(0.2f, 1));
+        sparkles.Emitter.Bursts.Add(new Platform.Animation.ParticleBurst(0.6f, 4));
+        var bare = new ParticleRenderer();
+        var burst = new SizeViewBurstEmissionEffector();
+        burst.ParticleSystemEffectorsData.Add(new PSBurstEmissionEffectorData { ParticleSystem = sparkles, BurstEmissionPerOnePointRadius = 2.5f, PositionSide = side });
+        burst.ParticleSystemEffectorsData.Add(new PSBurstEmissionEffectorData { ParticleSystem = bare, BurstEmissionPerOnePointRadius = 2.5f, PositionSide = side });
+
+        burst.OnScaleComponentUpdate(3, 2);
+
+        Assert.Equal(new Platform.Animation.ParticleBurst(0.2f, count), sparkles.Emitter.Bursts[0]);
+        Assert.Equal(4, sparkles.Emitter.Bursts[1].Count);
+        Assert.Empty(bare.Emitter.Bursts);
+    }
+
+    [Theory]
+    [InlineData(Side.Left_Right, 0.85f)]
+    [InlineData(Side.Up_Down, 1.1f)]
+    public void An_edges_emission_stretches_along_the_side_it_follows(Side side, float scaleX)
+    {
+        var sparks = new ParticleRenderer();
+        sparks.Emitter.ShapeScale = new Vector3(1f, 0.4f, 2f);
+        var edge = new SizeViewEdgeRadiusEffector { ScaleFactor = 2f, Offset = 0.1f };
+        edge.ParticleSystemRadiusEffectorsData.Add(new PSShapeRadiusEffectorData { ParticleSystem = sparks, PositionSide = side });
+
+        edge.OnScaleComponentUpdate(4, 3);
+
+        Assert.Equal(new Vector3(scaleX, 0.4f, 2f), sparks.Emitter.ShapeScale);
+    }
+
+    [Fact]
+    public void A_rectangles_emission_covers_the_whole_tile_with_room_added_per_cell()
+    {
+        var sparks = new ParticleRenderer();
+        sparks.Emitter.ShapeScale = new Vector3(1f, 1f, 3f);
+        var rectangle = new SizeViewRectangleRadiusEffector { ScaleFactor = 2f, XAxisOffsetAddPerPoint = 0.1f, YAxisOffsetAddPerPoint = 0.05f };
+        rectangle.ParticleSystemRadiusEffectorsData.AddRange([sparks, null]);
+
+        rectangle.OnScaleComponentUpdate(4, 2);
+
+        // 4 / 2 × 0.5 + 0.1 × 4 and 2 / 2 × 0.5 + 0.05 × 2; depth is left alone.
+        Assert.True(Vector3.Distance(new Vector3(1.4f, 0.6f, 3f), sparks.Emitter.ShapeScale) < 1e-5f, sparks.Emitter.ShapeScale.ToString());
+    }
 }

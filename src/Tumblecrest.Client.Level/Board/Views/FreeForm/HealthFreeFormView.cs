@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Board.Creation;
+using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
@@ -20,6 +21,7 @@ public sealed class HealthFreeFormView : BlockViewBase, IPositionView, IDestroyV
     private readonly Action<DestroyOptions> _destroyed;
     private WorldPosition _position;
     private int _initialHealth;
+    private int _lastHealth;
     private Tile? _tile;
     private HealthComponent? _health;
     private DestroyComponent? _destroy;
@@ -33,6 +35,12 @@ public sealed class HealthFreeFormView : BlockViewBase, IPositionView, IDestroyV
     /// <summary>The tile's own picture, shown only on boards without a free-form tile map to draw the tile.</summary>
     public SpriteRenderer? Body { get; set; }
 
+    /// <summary>Plays where the tile stands each time it loses health; the tile map redraws the picture itself.</summary>
+    public EffectBehaviourBase? HitEffect { get; set; }
+
+    /// <summary>Plays where the tile stood when it is destroyed.</summary>
+    public EffectBehaviourBase? PopEffect { get; set; }
+
     public float DisappearTime => 0f;
 
     public float LockTime => 0f;
@@ -45,6 +53,7 @@ public sealed class HealthFreeFormView : BlockViewBase, IPositionView, IDestroyV
     {
         ArgumentNullException.ThrowIfNull(blockInitContext);
         base.Init(blockInitContext);
+        BlockerEffects.Init(blockInitContext, HitEffect, PopEffect);
         if (Body)
         {
             Body!.Enabled = blockInitContext.TileMapBuilder is NullTileMapBuilder;
@@ -57,9 +66,26 @@ public sealed class HealthFreeFormView : BlockViewBase, IPositionView, IDestroyV
     {
     }
 
-    public void SetStartHealth(int health, int fullHealth) => _initialHealth = health;
+    public void SetStartHealth(int health, int fullHealth)
+    {
+        _initialHealth = health;
+        _lastHealth = health;
+    }
 
-    public void SetHealth(int health) => Redraw();
+    public void SetHealth(int health)
+    {
+        if (health < _lastHealth)
+        {
+            BlockerEffects.Play(HitEffect);
+        }
+
+        _lastHealth = health;
+        Redraw();
+    }
+
+    public override bool HasEffect(EffectBehaviourBase effect) => BlockerEffects.Has(effect, HitEffect, PopEffect);
+
+    public override void CompleteEffects() => BlockerEffects.Complete(HitEffect, PopEffect);
 
     public void Subscribe(Tile tile)
     {
@@ -124,6 +150,7 @@ public sealed class HealthFreeFormView : BlockViewBase, IPositionView, IDestroyV
 
     private void OnTileDestroyed()
     {
+        BlockerEffects.Play(PopEffect);
         if (_tile is not null)
         {
             Context?.TileMapBuilder.RemoveTile(_position.ToPosition(), _tile);

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -12,6 +13,7 @@ namespace Tumblecrest.Desktop.Tests;
 internal sealed class OwnDisplay : IDisposable
 {
     private static readonly TimeSpan _startLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _stopLimit = TimeSpan.FromSeconds(5);
 
     private readonly Process? _server;
 
@@ -33,8 +35,9 @@ internal sealed class OwnDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // The server picks the display and writes its number to standard output once it takes connections.
-        foreach (string argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        // The server picks the display and writes its number to standard output once it takes connections; it ends
+        // by itself, its socket and lock file cleared away, once its last client has gone.
+        foreach (string argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-terminate" })
         {
             start.ArgumentList.Add(argument);
         }
@@ -80,9 +83,18 @@ internal sealed class OwnDisplay : IDisposable
             return;
         }
 
-        if (!_server.HasExited)
+        // A server no client came to is asked to end, so that it too clears its files away; killed only if it will not.
+        if (!_server.WaitForExit(_stopLimit))
         {
-            _server.Kill();
+            using (var stop = Process.Start("kill", ["-TERM", _server.Id.ToString(CultureInfo.InvariantCulture)]))
+            {
+                stop.WaitForExit();
+            }
+
+            if (!_server.WaitForExit(_stopLimit))
+            {
+                _server.Kill();
+            }
         }
 
         _server.WaitForExit();

@@ -74,10 +74,11 @@ start_display() {
 # included, which no test project references.
 if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
   # The style the build does not see: the formatter must find nothing to change in the code's layout (whitespace) or
-  # in the order of its using directives (style, kept to the using directives' rules).
-  dotnet format whitespace Tumblecrest.slnx --verify-no-changes --no-restore -v quiet >"$work/whitespace" 2>&1 &
+  # in the order of its using directives (style, kept to the using directives' rules). Nothing waits for these, so
+  # they give way to the publish and the tests.
+  nice -n 10 dotnet format whitespace Tumblecrest.slnx --verify-no-changes --no-restore -v quiet >"$work/whitespace" 2>&1 &
   whitespace=$!
-  dotnet format style Tumblecrest.slnx --verify-no-changes --no-restore --diagnostics IDE0065 -v quiet >"$work/usings" 2>&1 &
+  nice -n 10 dotnet format style Tumblecrest.slnx --verify-no-changes --no-restore --diagnostics IDE0065 -v quiet >"$work/usings" 2>&1 &
   usings=$!
 
   start_display first_display

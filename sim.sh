@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs the headless level runner, published as one native program where clang and zlib's headers are at hand (they
 # are installed when missing and the machine lets us), else ReadyToRun; either starts faster than `dotnet run`.
-# Publishes it again whenever a file of the runner's project, or of a project it references, is newer than the
+# Publishes it again whenever a file of the runner's project, or of a project it references, has changed since the
 # published runner's publish (tools/published-program.sh).
 #   ./sim.sh play --level content/levels/plain_colours.json --seed 1 --bot random [--runs N] ...
 set -euo pipefail
@@ -19,8 +19,9 @@ source "$root/tools/native-toolchain.sh"
 source "$root/tools/published-program.sh"
 # The runner is built from its project and the projects it references, with the build's props; this script says how.
 mapfile -t inputs < <(project_folders "$root/src/Tumblecrest.Sim")
-inputs+=("$root"/Directory.*.props "$root"/Directory.*.targets "$root/global.json" "$root/NuGet.config" "$root/nuget.config" "$root/sim.sh")
-current() { published_current "$1" "${inputs[@]}"; }
+published_inputs "${inputs[@]}" "$root"/Directory.*.props "$root"/Directory.*.targets "$root/global.json" \
+  "$root/NuGet.config" "$root/nuget.config" "$root/sim.sh"
+current() { published_current "$1"; }
 
 # The runner finds the shipped timings from the working directory, as `dotnet run` from the repository does.
 if [ -n "$arch" ] && { current "$native" || native_toolchain_ready; }; then

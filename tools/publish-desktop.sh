@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Publishes the desktop game for this machine and prints the path of its program. A published game newer than all
-# of src/, content/, the build's props and this script is run as it is, without publishing again.
+# Publishes the desktop game for this machine and prints the path of its program. A published game is kept as it is
+# while no file of src/, content/, the build's props or this script has changed since its publish began.
 #   tools/publish-desktop.sh
 # The game is compiled to one native program, which needs a C toolchain (clang) and zlib's headers: they are
 # installed when missing and the machine lets us. Without them it is published ReadyToRun on the shared runtime,
@@ -22,10 +22,11 @@ if [ -z "${rid:-}" ]; then
 fi
 out=src/Tumblecrest.Desktop/bin/Release/net10.0/$rid/publish
 program=$out/Tumblecrest.Desktop
-inputs=(src content Directory.*.props Directory.*.targets global.json NuGet.config nuget.config tools/publish-desktop.sh)
+published_inputs src content Directory.*.props Directory.*.targets global.json NuGet.config nuget.config \
+  tools/publish-desktop.sh
 
 current() {
-  published_current "$program" "${inputs[@]}" && { [ "$(published_note "$program")" = native ] || ! has_native_toolchain; }
+  published_current "$program" && { [ "$(published_note "$program")" = native ] || ! has_native_toolchain; }
 }
 
 if ! current; then

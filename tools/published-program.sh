@@ -1,15 +1,18 @@
 # Sourced by the scripts that publish a program and run it (tools/publish-desktop.sh, sim.sh): a published program is
-# published again only when something it is built from is newer than its last publish, and two publishes of one
+# published again only when what it is built from has changed since its last publish, and two publishes of one
 # program never run at once.
 #
-# published_current PROGRAM PATH...
-#   True when PROGRAM is there and no file under the PATHs (files or folders, with their bin/ and obj/ folders left
-#   out; PATHs that do not exist are skipped) is newer than the start of the publish that made it.
+# published_inputs PATH...
+#   Names what the programs are built from: files or folders, with their bin/ and obj/ folders left out; PATHs that
+#   do not exist are skipped.
+# published_current PROGRAM
+#   True when PROGRAM is there and the inputs are as they were when the publish that made it began: no file added,
+#   removed, or written since (a file saved while the publish ran counts as changed).
 # published_note PROGRAM
 #   Prints what the last successful publish of PROGRAM noted about itself (how it compiled the program, say).
 # publish_program PROGRAM NOTE COMMAND...
-#   Runs COMMAND, the publish. When it succeeds, PROGRAM's record holds NOTE and is dated from before COMMAND began, so
-#   a file saved while it ran still reads as newer; a publish that fails leaves PROGRAM to be published again.
+#   Runs COMMAND, the publish, and when it succeeds records NOTE and the inputs as they were before it began. A publish
+#   that fails leaves PROGRAM to be published again.
 # hold_publish_lock PROGRAM
 #   Waits until no other publish of PROGRAM runs, then keeps others waiting until this script ends (where flock is at
 #   hand). Ask published_current again after it: the publish waited for may have left the program current.
@@ -18,35 +21,45 @@
 # project_folders PROJECT_FOLDER
 #   Prints the project's folder and the folders of every project it references, directly or not.
 
+_published_paths=()
+
+published_inputs() {
+  _published_paths=()
+  local path
+  for path in "$@"; do
+    [ -e "$path" ] && _published_paths+=("$path")
+  done
+  return 0
+}
+
 _published_record() { printf '%s.published\n' "$1"; }
 
+# One line per input file (its path, size and time of last change), sorted, summed up.
+_published_state() {
+  if [ "${#_published_paths[@]}" -gt 0 ]; then
+    find "${_published_paths[@]}" \( -name bin -o -name obj \) -prune -o -type f -printf '%p %s %T@\n'
+  fi | LC_ALL=C sort | cksum
+}
+
 published_current() {
-  local program=$1 record path
-  record=$(_published_record "$program")
-  shift
-  [ -f "$program" ] && [ -f "$record" ] || return 1
-  local inputs=()
-  for path in "$@"; do
-    [ -e "$path" ] && inputs+=("$path")
-  done
-  [ "${#inputs[@]}" -eq 0 ] && return 0
-  [ -z "$(find "${inputs[@]}" \( -name bin -o -name obj \) -prune -o -type f -newer "$record" -print -quit)" ]
+  local record
+  record=$(_published_record "$1")
+  [ -f "$1" ] && [ -f "$record" ] && [ "$(sed -n 2p "$record")" = "$(_published_state)" ]
 }
 
 published_note() {
   local record
   record=$(_published_record "$1")
-  if [ -f "$record" ]; then cat "$record"; fi
+  if [ -f "$record" ]; then sed -n 1p "$record"; fi
 }
 
 publish_program() {
-  local program=$1 note=$2 record
+  local program=$1 note=$2 record state
   record=$(_published_record "$program")
   shift 2
   mkdir -p "$(dirname "$record")"
   rm -f "$record"
-  # Written now, so that its date is the publish's start.
-  printf '%s\n' "$note" >"$record.new"
+  state=$(_published_state)
   # The publish leaves build servers running, which would hold the lock on for minutes had they been given it.
   local status=0
   if [ -n "${_publish_lock_fd:-}" ]; then
@@ -54,11 +67,8 @@ publish_program() {
   else
     "$@" || status=$?
   fi
-  if [ "$status" -ne 0 ]; then
-    rm -f "$record.new"
-    return "$status"
-  fi
-  mv "$record.new" "$record"
+  [ "$status" -eq 0 ] || return "$status"
+  printf '%s\n%s\n' "$note" "$state" >"$record"
 }
 
 hold_publish_lock() {

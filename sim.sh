@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs the headless level runner, published as one native program where clang and zlib's headers are at hand (they
 # are installed when missing and the machine lets us), else ReadyToRun; either starts faster than `dotnet run`.
-# Publishes it again whenever a source of the runner, the engine or the foundation is newer than the published runner.
+# Publishes it again whenever a file of the runner's project, or of a project it references, has changed since the
+# published runner's publish (tools/published-program.sh).
 #   ./sim.sh play --level content/levels/plain_colours.json --seed 1 --bot random [--runs N] ...
 set -euo pipefail
 root="$(cd "$(dirname "$0")" && pwd)"
@@ -14,35 +15,42 @@ case "$(uname -m)" in
   *) arch="" ;;
 esac
 
-stale() {
-  [ ! -f "$1" ] && return 0
-  [ -n "$(find "$root/src/Tumblecrest.Sim" "$root/src/Tumblecrest.Engine" "$root/src/Tumblecrest.Foundation" \
-    "$root/Directory.Build.props" "$root/Directory.Packages.props" \
-    \( -name bin -o -name obj \) -prune -o \( -name '*.cs' -o -name '*.csproj' -o -name '*.props' \) -newer "$1" -print -quit)" ]
-}
-
 source "$root/tools/native-toolchain.sh"
+source "$root/tools/published-program.sh"
+# The runner is built from its project and the projects it references, with the build's props; this script says how.
+mapfile -t inputs < <(project_folders "$root/src/Tumblecrest.Sim")
+published_inputs "${inputs[@]}" "$root"/Directory.*.props "$root"/Directory.*.targets "$root/global.json" \
+  "$root/NuGet.config" "$root/nuget.config" "$root/sim.sh"
+current() { published_current "$1"; }
+
 # The runner finds the shipped timings from the working directory, as `dotnet run` from the repository does.
-if [ -n "$arch" ] && { ! stale "$native" || native_toolchain_ready; }; then
-  if stale "$native"; then
-    dotnet publish "$root/src/Tumblecrest.Sim" -c Release -r "linux-$arch" -p:SimNative=true \
-      -o "$(dirname "$native")" -m:4 -v q --nologo >&2
-    touch "$native"
+if [ -n "$arch" ] && { current "$native" || native_toolchain_ready; }; then
+  if ! current "$native"; then
+    hold_publish_lock "$native"
   fi
+  if ! current "$native"; then
+    publish_program "$native" native dotnet publish "$root/src/Tumblecrest.Sim" -c Release -r "linux-$arch" \
+      -p:SimNative=true -o "$(dirname "$native")" -m:4 -v q --nologo >&2
+  fi
+  release_publish_lock
   cd "$root"
   exec "$native" "$@"
 fi
 
-if stale "$r2r"; then
+if ! current "$r2r"; then
+  hold_publish_lock "$r2r"
+fi
+if ! current "$r2r"; then
   if [ -n "$arch" ]; then
-    dotnet publish "$root/src/Tumblecrest.Sim" -c Release -r "linux-$arch" --self-contained false \
-      -p:PublishReadyToRun=true -o "$(dirname "$r2r")" -m:4 -v q --nologo >&2
+    publish_program "$r2r" ready-to-run dotnet publish "$root/src/Tumblecrest.Sim" -c Release -r "linux-$arch" \
+      --self-contained false -p:PublishReadyToRun=true -o "$(dirname "$r2r")" -m:4 -v q --nologo >&2
   else
     # No precompiled code for this processor: the plain build runs the same, only its start is slower.
-    dotnet publish "$root/src/Tumblecrest.Sim" -c Release -o "$(dirname "$r2r")" -m:4 -v q --nologo >&2
+    publish_program "$r2r" plain dotnet publish "$root/src/Tumblecrest.Sim" -c Release -o "$(dirname "$r2r")" \
+      -m:4 -v q --nologo >&2
   fi
-  touch "$r2r"
 fi
 
+release_publish_lock
 cd "$root"
 exec dotnet "$r2r" "$@"

@@ -1,7 +1,10 @@
 #!/usr/bin/env bash
-# Builds everything, runs every test project and checks the code's style. Installs what a
-# fresh machine lacks (an X server for the window tests) and prints one closing line
-# "N passed, N failed".
+# Builds everything, runs every test project and checks the code's style. Installs what a fresh machine lacks (an X
+# server for the window tests) and prints one closing line "tests: N passed, N failed, N skipped".
+#
+# What takes long runs side by side: the game's native publish from the start, in build folders of its own (the
+# published-game test waits for it); the style checks beside the tests; and the desktop window tests in two test
+# processes, each on an X server of its own (WindowCollection in tests/Tumblecrest.Desktop.Tests says which go where).
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -10,7 +13,7 @@ if ! command -v dotnet >/dev/null 2>&1; then
   exit 1
 fi
 
-if ! command -v xvfb-run >/dev/null 2>&1; then
+if ! command -v Xvfb >/dev/null 2>&1; then
   echo "Installing Xvfb for the window tests..."
   if [ "$(id -u)" -eq 0 ]; then sudo_cmd=""; else sudo_cmd="sudo"; fi
   $sudo_cmd apt-get update -qq
@@ -33,26 +36,88 @@ if ! ldconfig -p 2>/dev/null | grep -q 'libfontconfig\.so\.1'; then
   DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq libfontconfig1 >/dev/null
 fi
 
-# The published game is tested as a program of its own; publishing it here (natively compiled, which installs clang
-# when it is missing) lets that test run the very program play.sh runs.
-TUMBLECREST_PUBLISHED_GAME=$(tools/publish-desktop.sh)
-export TUMBLECREST_PUBLISHED_GAME
-
-log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+work=$(mktemp -d)
+servers=()
+finish() {
+  local pid
+  for pid in "${servers[@]}"; do kill "$pid" 2>/dev/null || true; done
+  rm -rf "$work"
+}
+trap finish EXIT
 status=0
-xvfb-run -a -s "-screen 0 1280x1024x24" \
-  dotnet test Tumblecrest.slnx -c Release --nologo -v quiet --logger "console;verbosity=minimal" 2>&1 | tee "$log" || status=$?
 
-# One style the tooling enforces: the formatter must find nothing to change.
-if ! dotnet format Tumblecrest.slnx --verify-no-changes -v quiet; then
-  echo "style: dotnet format would change the files above; run 'dotnet format Tumblecrest.slnx'" >&2
+# The published game is tested as a program of its own, the very program play.sh runs. Publishing it (natively
+# compiled, which installs clang when it is missing) takes longer than anything else here, so it starts first and runs
+# beside the rest; the published-game test runs tools/publish-desktop.sh too, which waits for this publish to end.
+tools/publish-desktop.sh >"$work/published" 2>"$work/publish.log" &
+publishing=$!
+
+# start_display VARIABLE: starts an X server of its own on a free display and puts the display's name in VARIABLE.
+start_display() {
+  local number=$work/display-${#servers[@]}
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$number" 2>>"$work/xvfb.log" &
+  servers+=("$!")
+  local tries=0
+  until [ -s "$number" ]; do
+    if ! kill -0 "${servers[-1]}" 2>/dev/null || [ "$tries" -ge 300 ]; then
+      echo "Xvfb did not start:" >&2
+      cat "$work/xvfb.log" >&2
+      exit 1
+    fi
+    tries=$((tries + 1))
+    sleep 0.1
+  done
+  printf -v "$1" ':%s' "$(head -n 1 "$number")"
+}
+
+# The build fails on any code-style, naming or analyzer warning (EnforceCodeStyleInBuild, warnings as errors), bench/
+# included, which no test project references.
+if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
+  # The style the build does not see: the formatter must find nothing to change in the code's layout (whitespace) or
+  # in the order of its using directives (style, kept to the using directives' rules). Nothing waits for these, so
+  # they give way to the publish and the tests.
+  nice -n 10 dotnet format whitespace Tumblecrest.slnx --verify-no-changes --no-restore -v quiet >"$work/whitespace" 2>&1 &
+  whitespace=$!
+  nice -n 10 dotnet format style Tumblecrest.slnx --verify-no-changes --no-restore --diagnostics IDE0065 -v quiet >"$work/usings" 2>&1 &
+  usings=$!
+
+  start_display first_display
+  start_display second_display
+  test_run() {
+    local log=$1
+    shift
+    DISPLAY=$display dotnet test "$@" -c Release --no-build --nologo -v quiet --logger "console;verbosity=minimal" 2>&1 | tee "$log"
+  }
+  (display=$first_display test_run "$work/tests" Tumblecrest.slnx --filter "WindowProcess!=second") &
+  first=$!
+  (display=$second_display test_run "$work/second-tests" tests/Tumblecrest.Desktop.Tests --filter "WindowProcess=second") &
+  second=$!
+  wait "$first" || status=1
+  wait "$second" || status=1
+
+  style=0
+  wait "$whitespace" || style=1
+  wait "$usings" || style=1
+  if [ "$style" -ne 0 ]; then
+    cat "$work/whitespace" "$work/usings" >&2
+    echo "style: dotnet format would change the files above; run 'dotnet format Tumblecrest.slnx'" >&2
+    status=1
+  fi
+else
   status=1
 fi
 
-# dotnet test prints one "Failed: a, Passed: b" line per test project; add them up.
-awk '/Failed: *[0-9]+, *Passed: *[0-9]+/ {
+if ! wait "$publishing"; then
+  cat "$work/publish.log" >&2
+  echo "publish: tools/publish-desktop.sh failed" >&2
+  status=1
+elif [ -s "$work/publish.log" ]; then
+  cat "$work/publish.log" >&2
+fi
+
+# dotnet test prints one "Failed: a, Passed: b" line per test project and run; add them up.
+cat "$work/tests" "$work/second-tests" 2>/dev/null | awk '/Failed: *[0-9]+, *Passed: *[0-9]+/ {
        for (i = 1; i <= NF; i++) { gsub(",", "", $(i+1)); if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) }
      }
-     END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+     END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }'
 exit $status

@@ -10,10 +10,16 @@ namespace Tumblecrest.Desktop.Tests;
 /// in a real window with the bot playing. The window tests run the game inside the test's runtime; only this one shows
 /// that the published program starts, finds its content, plays through its board input and quits cleanly.
 /// </summary>
-[Collection(WindowCollection.Name)]
+/// <remarks>
+/// Not in the window tests' collection: the game's window is in another process, on an X server of its own, so this
+/// runs beside them, and mostly waits for the publish that test.sh starts before it builds the tests.
+/// </remarks>
 public sealed class PublishedGameTests
 {
-    /// <summary>The published program, when the test command has published it already; the test publishes it otherwise.</summary>
+    /// <summary>
+    /// The published program, when it has been published already; the test runs tools/publish-desktop.sh otherwise,
+    /// which waits for a publish in progress and publishes only when the published game is out of date.
+    /// </summary>
     public const string GameVariable = "TUMBLECREST_PUBLISHED_GAME";
 
     private const int PlaySeconds = 20;
@@ -42,7 +48,13 @@ public sealed class PublishedGameTests
 
             // The player's data and the embedded server's database go to the test's folder, not the user's.
             start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
-            var (exitCode, output) = RunToEnd(start, ExitLimit);
+            int exitCode;
+            string output;
+            using (var display = OwnDisplay.Start())
+            {
+                start.Environment["DISPLAY"] = display.Name;
+                (exitCode, output) = RunToEnd(start, ExitLimit);
+            }
 
             Assert.True(exitCode == 0, "the game exited with " + exitCode + ":\n" + output);
             Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);

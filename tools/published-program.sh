@@ -1,0 +1,107 @@
+# Sourced by the scripts that publish a program and run it (tools/publish-desktop.sh, sim.sh): a published program is
+# published again only when what it is built from has changed since its last publish, and two publishes of one
+# program never run at once.
+#
+# published_inputs PATH...
+#   Names what the programs are built from: files or folders, with their bin/ and obj/ folders left out; PATHs that
+#   do not exist are skipped.
+# published_current PROGRAM
+#   True when PROGRAM is there and the inputs are as they were when the publish that made it began: no file added,
+#   removed, or written since (a file saved while the publish ran counts as changed).
+# published_note PROGRAM
+#   Prints what the last successful publish of PROGRAM noted about itself (how it compiled the program, say).
+# publish_program PROGRAM NOTE COMMAND...
+#   Runs COMMAND, the publish, and when it succeeds records NOTE and the inputs as they were before it began. A publish
+#   that fails leaves PROGRAM to be published again.
+# hold_publish_lock PROGRAM
+#   Waits until no other publish of PROGRAM runs, then keeps others waiting until this script ends (where flock is at
+#   hand). Ask published_current again after it: the publish waited for may have left the program current.
+# release_publish_lock
+#   Lets the others go on before the script ends, as before it runs the program in its place.
+# project_folders PROJECT_FOLDER
+#   Prints the project's folder and the folders of every project it references, directly or not.
+
+_published_paths=()
+
+published_inputs() {
+  _published_paths=()
+  local path
+  for path in "$@"; do
+    [ -e "$path" ] && _published_paths+=("$path")
+  done
+  return 0
+}
+
+_published_record() { printf '%s.published\n' "$1"; }
+
+# One line per input file (its path, size and time of last change), sorted, summed up.
+_published_state() {
+  if [ "${#_published_paths[@]}" -gt 0 ]; then
+    find "${_published_paths[@]}" \( -name bin -o -name obj \) -prune -o -type f -printf '%p %s %T@\n'
+  fi | LC_ALL=C sort | cksum
+}
+
+published_current() {
+  local record
+  record=$(_published_record "$1")
+  [ -f "$1" ] && [ -f "$record" ] && [ "$(sed -n 2p "$record")" = "$(_published_state)" ]
+}
+
+published_note() {
+  local record
+  record=$(_published_record "$1")
+  if [ -f "$record" ]; then sed -n 1p "$record"; fi
+}
+
+publish_program() {
+  local program=$1 note=$2 record state
+  record=$(_published_record "$program")
+  shift 2
+  mkdir -p "$(dirname "$record")"
+  rm -f "$record"
+  state=$(_published_state)
+  # The publish leaves build servers running, which would hold the lock on for minutes had they been given it.
+  local status=0
+  if [ -n "${_publish_lock_fd:-}" ]; then
+    "$@" {_publish_lock_fd}>&- || status=$?
+  else
+    "$@" || status=$?
+  fi
+  [ "$status" -eq 0 ] || return "$status"
+  printf '%s\n%s\n' "$note" "$state" >"$record"
+}
+
+hold_publish_lock() {
+  command -v flock >/dev/null 2>&1 || return 0
+  local lock
+  lock="$(_published_record "$1").lock"
+  mkdir -p "$(dirname "$lock")"
+  exec {_publish_lock_fd}>"$lock"
+  if ! flock -n "$_publish_lock_fd"; then
+    echo "Waiting for another publish of $(basename "$1") to end..." >&2
+    flock "$_publish_lock_fd"
+  fi
+}
+
+release_publish_lock() {
+  if [ -n "${_publish_lock_fd:-}" ]; then
+    exec {_publish_lock_fd}>&-
+    unset _publish_lock_fd
+  fi
+}
+
+project_folders() {
+  local -A seen=()
+  local queue=("$(cd "$1" && pwd -P)") folder reference
+  while [ "${#queue[@]}" -gt 0 ]; do
+    folder=${queue[0]}
+    queue=("${queue[@]:1}")
+    [ -n "${seen[$folder]:-}" ] && continue
+    seen[$folder]=1
+    printf '%s\n' "$folder"
+    while IFS= read -r reference; do
+      reference=${reference//\\//}
+      queue+=("$(cd "$folder/$(dirname "$reference")" && pwd -P)")
+    done < <(sed -n 's/.*<ProjectReference[^>]*Include="\([^"]*\)".*/\1/p' "$folder"/*.csproj)
+  done
+}

@@ -79,6 +79,8 @@ public class TimingsLoaderTests
     [InlineData("lock.82", "NaN", "lock.82 is NaN")]
     [InlineData("boosters.5.destroy_distance", "-Infinity", "boosters.5.destroy_distance is -Infinity; it must be a number from 0 to 100")]
     [InlineData("boosters.5.move_speed", "0", "the booster 5's move speed must be above zero (boosters.5.move_speed)")]
+    [InlineData("boosters.5.self_activation_delay", "0.2", "the booster 5 leaves the chain before it goes off: its self_activation_delay (0.2) must not pass its chain_delay (0.1) (boosters.5)")]
+    [InlineData("boosters.7.chain_delay", "0.05", "the booster 7 leaves the chain before it goes off: its self_activation_delay (0.08) must not pass its chain_delay (0.05) (boosters.7)")]
     [InlineData("boosters.5", "3", "boosters.5 is 3; it must be an object")]
     [InlineData("boosters.5.use_chain_delay", "1", "boosters.5.use_chain_delay is 1; it must be true or false")]
     [InlineData("charge.0.most_flights", "1e12", "charge.0.most_flights is 1000000000000; it must be a whole number from 0 to 1000")]

@@ -129,10 +129,23 @@ public static class TimingsLoader
         {
             if (booster.Value is GradualBoosterTimingsData { MoveSpeed: <= 0f })
                 throw new ContentException("the booster " + Id(booster.Key) + "'s move speed must be above zero (boosters." + Id(booster.Key) + ".move_speed)");
+            RequireChainWaitsForActivation(booster.Key, booster.Value);
         }
 
         if (timings.GravityMaxSpeed <= 0f)
             throw new ContentException("gravity's max_speed must be above zero (gravity.max_speed)");
+    }
+
+    // A booster that goes off by itself leaves the chain once its chain delay has run out, whether it has gone off
+    // or not; one that would go off later never does, and a won level's boosters would stand still on the board.
+    private static void RequireChainWaitsForActivation(int type, BoosterTimingsData booster)
+    {
+        if (!booster.UseMaxAutoActivateDelayBetweenElements || booster.SelfActivationDelay <= booster.MaxAutoActivationDelayBetweenElements)
+            return;
+
+        throw new ContentException("the booster " + Id(type) + " leaves the chain before it goes off: its self_activation_delay ("
+            + booster.SelfActivationDelay.ToString(CultureInfo.InvariantCulture) + ") must not pass its chain_delay ("
+            + booster.MaxAutoActivationDelayBetweenElements.ToString(CultureInfo.InvariantCulture) + ") (boosters." + Id(type) + ")");
     }
 
     private static Dictionary<PowerupType, PowerupTimingsData> ReadPowerups(JObject section)

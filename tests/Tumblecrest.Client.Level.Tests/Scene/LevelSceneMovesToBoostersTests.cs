@@ -12,6 +12,7 @@ using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Rendering;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 using GameState = Tumblecrest.Client.Level.Scene.GameState;
@@ -181,6 +182,28 @@ public sealed class LevelSceneMovesToBoostersTests
         Assert.InRange(shownAtConversion, 0, coins.GetScore() - 1);
     }
 
+    [Fact]
+    public void The_moves_badge_punches_with_every_move_that_flies_off_and_stays_inside_its_panel_and_the_screen()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions());
+        host.Root.Start();
+        var level = LevelSceneApp.Start(host.Root);
+        var badge = (RectTransform)level.TopPanel.MovesLeftText!.Transform;
+        var outside = new List<string>();
+        float largest = 0f;
+        PlayToTheLobbysPopup(host, level, frame =>
+        {
+            if (level.State == GameState.Completed)
+            {
+                largest = MathF.Max(largest, badge.LocalScale.X);
+                NoteBadge(level, frame, outside);
+            }
+        });
+
+        Assert.True(largest > 1.05f, $"the badge grew to {largest} at most: it did not punch");
+        Assert.True(outside.Count == 0, string.Join("; ", outside.Take(3)));
+    }
+
     // The game's hints put the booster moves first: played in turn they win the first level with moves left. A won
     // board takes no more moves from the player's input, so none are made then either.
     private static void PlayToTheLobbysPopup(HeadlessHost host, LevelScene level, Action<int> afterFrame)
@@ -198,5 +221,30 @@ public sealed class LevelSceneMovesToBoostersTests
         }
 
         Assert.Equal(["completed"], level.Lobby.Outcomes);
+    }
+
+    private static void NoteBadge(LevelScene level, int frame, List<string> outside)
+    {
+        var badge = (RectTransform)level.TopPanel.MovesLeftText!.Transform;
+        var panel = (RectTransform)level.TopPanel.Transform;
+        var screen = (RectTransform)panel.Parent!;
+        var (min, max) = WorldBounds(badge);
+        foreach (var (name, holder) in new[] { ("panel", panel), ("screen", screen) })
+        {
+            var (holderMin, holderMax) = WorldBounds(holder);
+            const float tolerance = 0.5f;
+            if (min.X < holderMin.X - tolerance || min.Y < holderMin.Y - tolerance || max.X > holderMax.X + tolerance || max.Y > holderMax.Y + tolerance)
+            {
+                outside.Add($"frame {frame}: the badge {min}..{max} at scale {badge.LocalScale} leaves the {name} {holderMin}..{holderMax}");
+            }
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) WorldBounds(RectTransform rect)
+    {
+        var corners = new Vector2[4];
+        rect.GetWorldCorners(corners);
+        return (Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3])),
+            Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3])));
     }
 }

@@ -1,7 +1,9 @@
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Sim.Content;
 
 namespace Tumblecrest.Sim.Tests;
@@ -25,6 +27,12 @@ public class TimingsLoaderTests
         foreach (int color in TileType.REGULAR_TILE_TYPES)
             Assert.True(timings.DisappearTimes!.ContainsKey(color));
         Assert.True(timings.ShuffleTime![TileType.RED_BLOCK] > 0f);
+
+        // Every tile a reshuffle moves takes the board's one shuffle time, so each one's view flies for as long as the board waits.
+        var shuffled = SharedCatalogue.Standard.GameData.Tiles.Where(pair => pair.Value.ContainsComponentOfType(ComponentType.Shuffle)).Select(pair => pair.Key).ToList();
+        Assert.Contains(TileType.VERTICAL_ROCKET, shuffled);
+        foreach (int type in shuffled)
+            Assert.Equal(timings.ShuffleTime[TileType.RED_BLOCK], timings.ShuffleTime.GetValueOrDefault(type, -1f));
 
         // The document holds the server's gravity values, which the record scales into its own units.
         Assert.Equal(0.012f, timings.StartingSpeed, 5);

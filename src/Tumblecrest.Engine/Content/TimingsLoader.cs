@@ -7,6 +7,7 @@ using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Content;
 
@@ -67,7 +68,7 @@ public static class TimingsLoader
             TypeMap(root, "color_blaster_rays", ReadRays),
             TypeMap(root, "boosters", ReadBooster),
             TypeMap(root, "booster_action_after_settle", Value),
-            new Dictionary<int, float> { [TileType.RED_BLOCK] = Float(root, "shuffle") },
+            ShuffleTimes(Float(root, "shuffle")),
             TypeMap(root, "charge", item => new ChargeTimeData
             {
                 AtoBDuration = Float(item, "fly"),
@@ -134,6 +135,20 @@ public static class TimingsLoader
 
         if (timings.GravityMaxSpeed <= 0f)
             throw new ContentException("gravity's max_speed must be above zero (gravity.max_speed)");
+    }
+
+    // The document gives the reshuffle one length, which the engine reads off the first colour; every tile that
+    // moves in a reshuffle takes it, so each one's view flies to its new cell while the board waits.
+    private static Dictionary<int, float> ShuffleTimes(float shuffle)
+    {
+        var times = new Dictionary<int, float> { [TileType.RED_BLOCK] = shuffle };
+        foreach (var (type, prototype) in SharedCatalogue.Standard.GameData.Tiles)
+        {
+            if (prototype.ContainsComponentOfType(ComponentType.Shuffle))
+                times[type] = shuffle;
+        }
+
+        return times;
     }
 
     // A booster that goes off by itself leaves the chain once its chain delay has run out, whether it has gone off

@@ -1,9 +1,14 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Time;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Server;
 
 namespace Tumblecrest.Desktop;
@@ -11,23 +16,62 @@ namespace Tumblecrest.Desktop;
 /// <summary>
 /// The application in a desktop window: the Raylib backend at its default phone-shaped size, the window's frame clock,
 /// the system clock, real audio (silent when no audio device opens) and the shell's root over them. Runs until the
-/// window is closed or the game quits, then takes the application down before the window.
+/// window is closed, the game quits or SIGTERM or SIGINT comes, then takes the application down before the window.
+/// Everything it logs goes to the log file in the data folder, whose path it prints first.
 /// </summary>
 public static class DesktopHost
 {
+    /// <summary>What <see cref="Run"/> returns when the game ended as asked.</summary>
+    public const int EndedExitCode = 0;
+
+    /// <summary>What <see cref="Run"/> returns when the game's server could not start and the game quit after saying so.</summary>
+    public const int ServerFailedExitCode = 1;
+
+    /// <summary>Every stand-in the game binds, from the platform's up to the lobby's.</summary>
+    public static IReadOnlyList<StandIn> StandIns { get; } = [.. PlatformStandIns.All, .. CoreStandIns.All, .. LevelStandIns.All, .. LobbyStandIns.All];
+
     /// <param name="started">Called once the first screen is loaded, before the first frame (tests watch the window through it).</param>
-    public static void Run(DesktopOptions options, Action<AppRoot, RaylibBackend>? started = null)
+    /// <returns>The process's exit code: <see cref="EndedExitCode"/> or <see cref="ServerFailedExitCode"/>.</returns>
+    public static int Run(DesktopOptions options, Action<AppRoot, RaylibBackend>? started = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         NativeHeap.LimitArenas();
         var figures = options.FrameTimesFile is null ? null : new RunFigures(options.QuitAfterSeconds);
         figures?.Stage("host");
-        string dataRoot = options.DataRoot ?? DataFolders.ForCurrentUser().Root;
-        using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot);
+        var folders = options.DataRoot is { } root ? new DataFolders(root) : DataFolders.ForCurrentUser();
+        using var log = new DesktopLog(folders.LogsPath);
+        Console.WriteLine("Log: " + log.FilePath);
+        Logger.Log("[DesktopHost] the game starts, its data in " + folders.Root, ReportLogTag.AppStart);
+        using var signals = new QuitSignals();
+        try
+        {
+            int exitCode = RunGame(options, started, figures, folders.Root, log, signals);
+            Logger.Log("[DesktopHost] the game has ended, exit code " + exitCode, ReportLogTag.AppStart);
+            return exitCode;
+        }
+        catch (Exception exception) when (WroteCrash(log, exception))
+        {
+            // Never reached: the filter writes the crash while the failing frame is still on the stack, before the
+            // game is taken down, and lets the exception go on.
+            throw;
+        }
+    }
+
+    private static bool WroteCrash(DesktopLog log, Exception exception)
+    {
+        log.WriteCrash(exception);
+        return false;
+    }
+
+    private static int RunGame(DesktopOptions options, Action<AppRoot, RaylibBackend>? started, RunFigures? figures, string dataRoot,
+        DesktopLog log, QuitSignals signals)
+    {
+        using var embedded = EmbeddedServer.StartUnlessConfigured(options.ServerAddress, dataRoot, options.ServerPort);
         var server = embedded.Address;
         if (figures is not null)
         {
-            embedded.Ready.ContinueWith(_ => figures.Stage("server_listening"), TaskScheduler.Default);
+            embedded.Ready.ContinueWith(_ => figures.Stage("server_listening"), CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         }
 
         string contentRoot = options.ContentRoot ?? ContentFolder.Find();
@@ -52,21 +96,42 @@ public static class DesktopHost
             ContentRoot = contentRoot,
             DataRoot = dataRoot,
             ServerAddress = server,
+            LogsReporter = log.File,
         });
         figures?.Stage("root_made");
-        root.Start();
-        figures?.Stage("root_started");
-        var level = LevelSceneApp.Start(root, warming);
-        figures?.Stage("level_scene_started");
+        var level = StartGame(root, warming, figures);
+        var watch = new EndWatch(root.Runtime, level, backend, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
         RaylibHost.Run(root.Runtime, backend);
+        Logger.Log("[DesktopHost] the game ends: " + watch.Reason, ReportLogTag.AppStart);
         if (figures is not null)
         {
             figures.BotMoves = bot?.Moves;
             File.WriteAllText(options.FrameTimesFile!, figures.Report());
             figures.WriteFrames(options.FrameTimesFile + ".frames.tsv");
         }
+
+        return embedded.Failure is null ? EndedExitCode : ServerFailedExitCode;
+    }
+
+    /// <summary>
+    /// Starts the game on a made application root, as the window does: the shell, one log line naming every stand-in
+    /// the game binds, then the level scene. On a root without a window it composes the same game.
+    /// </summary>
+    public static LevelScene StartGame(AppRoot root, Task? warming = null, RunFigures? figures = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (!root.IsStarted)
+        {
+            root.Start();
+        }
+
+        figures?.Stage("root_started");
+        Logger.Log(StandIn.Describe(StandIns), ReportLogTag.Global);
+        var level = LevelSceneApp.Start(root, warming);
+        figures?.Stage("level_scene_started");
+        return level;
     }
 
     // The board counts as interactive once it is on screen and takes input: either a move, or during the level's

@@ -8,6 +8,9 @@ public sealed record DesktopOptions
     /// <summary>The game server's base address when one is configured; none starts the embedded stand-in server.</summary>
     public Uri? ServerAddress { get; init; }
 
+    /// <summary>The loopback port of the embedded server; none (or 0) takes a free one. Unused with a configured server.</summary>
+    public int? ServerPort { get; init; }
+
     /// <summary>The content folder; by default the one beside the program or above it.</summary>
     public string? ContentRoot { get; init; }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Tumblecrest.Foundation.Logs;
@@ -7,42 +8,75 @@ namespace Tumblecrest.Desktop;
 
 /// <summary>
 /// The server the game talks to: the configured address when there is one; without one, the stand-in server in the
-/// game's own process, on a free loopback port, with its database beside the player's data so that the player's
-/// progress is kept from one run to the next. The server starts while the window opens: its address is known at
-/// once, and a request made before it listens is retried by the request envelope like any refused connection.
+/// game's own process, on a loopback port (a free one unless the player fixed it), with its database beside the
+/// player's data so that the player's progress is kept from one run to the next. The server starts while the window
+/// opens: its address is known at once, and a request made before it listens is retried by the request envelope like
+/// any refused connection. A database that cannot be opened is set aside first, and a fresh one made; a server that
+/// still does not start says why in <see cref="Failure"/>, for the host to tell the player.
 /// </summary>
 public sealed class EmbeddedServer : IDisposable
 {
-    private readonly Task<StandInServer>? _starting;
+    public const string FolderName = "server";
 
-    private EmbeddedServer(Uri address, Task<StandInServer>? starting)
+    // A quit while the server is still starting waits this long for it, to stop it cleanly.
+    private static readonly TimeSpan StartWait = TimeSpan.FromSeconds(20);
+
+    private readonly Task<StandInServer>? _starting;
+    private volatile ServerStartFailure? _failure;
+
+    private EmbeddedServer(Uri address)
     {
         Address = address;
-        _starting = starting;
+    }
+
+    private EmbeddedServer(Uri address, StandInServerOptions options, int? fixedPort)
+    {
+        Address = address;
+        _starting = Task.Run(() => StartAsync(options, fixedPort));
+    }
+
+    private EmbeddedServer(ServerStartFailure failure, SocketException exception)
+    {
+        Address = new Uri("http://127.0.0.1/");
+        _failure = failure;
+        _starting = Task.FromException<StandInServer>(exception);
     }
 
     public Uri Address { get; }
 
     public bool IsEmbedded => _starting is not null;
 
-    /// <summary>Completes when the embedded server listens (at once for a configured one).</summary>
+    /// <summary>Completes when the embedded server listens (at once for a configured one); faults when it cannot start.</summary>
     public Task Ready => _starting ?? Task.CompletedTask;
 
-    public static EmbeddedServer StartUnlessConfigured(Uri? configured, string dataRoot)
+    /// <summary>Why the embedded server did not start; none while it starts, once it listens, and for a configured server.</summary>
+    public ServerStartFailure? Failure => _failure;
+
+    /// <param name="port">The loopback port to listen on; none (or 0) takes a free one.</param>
+    public static EmbeddedServer StartUnlessConfigured(Uri? configured, string dataRoot, int? port = null)
     {
+        ArgumentException.ThrowIfNullOrEmpty(dataRoot);
         if (configured is not null)
         {
-            return new EmbeddedServer(configured, null);
+            return new EmbeddedServer(configured);
         }
 
-        int port = FreeLoopbackPort();
-        var address = new Uri("http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var options = new StandInServerOptions { Urls = address.ToString().TrimEnd('/'), DataFolder = Path.Combine(dataRoot, "server") };
-        var starting = Task.Run(() => StandInServer.StartAsync(options));
-        starting.ContinueWith(
-            failed => Logger.LogError("The embedded server did not start: " + failed.Exception?.GetBaseException().Message, ReportLogTag.Networking),
-            TaskContinuationOptions.OnlyOnFaulted);
-        return new EmbeddedServer(address, starting);
+        int? fixedPort = port is > 0 ? port : null;
+        int chosen;
+        try
+        {
+            chosen = fixedPort ?? FreeLoopbackPort();
+        }
+        catch (SocketException exception)
+        {
+            var failure = ServerStartFailure.NoFreePort(exception);
+            Logger.LogError("[EmbeddedServer] no loopback port for the server: " + exception.Message, ReportLogTag.Networking);
+            return new EmbeddedServer(failure, exception);
+        }
+
+        var address = new Uri("http://127.0.0.1:" + chosen.ToString(CultureInfo.InvariantCulture));
+        var options = new StandInServerOptions { Urls = address.ToString().TrimEnd('/'), DataFolder = Path.Combine(dataRoot, FolderName) };
+        return new EmbeddedServer(address, options, fixedPort);
     }
 
     public void Dispose()
@@ -54,11 +88,43 @@ public sealed class EmbeddedServer : IDisposable
 
         try
         {
-            _starting.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+            if (!_starting.Wait(StartWait))
+            {
+                Logger.LogWarning("[EmbeddedServer] the server was still starting at the end; it ends with the process", ReportLogTag.Networking);
+                return;
+            }
         }
-        catch (Exception exception) when (exception is IOException or InvalidOperationException or SocketException)
+        catch (AggregateException)
         {
             // It never started: the failure was logged when it happened.
+            return;
+        }
+
+        try
+        {
+            _starting.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        catch (Exception exception)
+        {
+            // The game is ending either way; what the server left undone is only told.
+            Logger.LogWarning("[EmbeddedServer] the server did not stop cleanly: " + exception, ReportLogTag.Networking);
+        }
+    }
+
+    private async Task<StandInServer> StartAsync(StandInServerOptions options, int? fixedPort)
+    {
+        string folder = options.DataFolder!;
+        try
+        {
+            PlayerDatabaseFile.SetAsideIfUnusable(Path.Combine(folder, PlayerDatabaseFile.FileName));
+            return await StandInServer.StartAsync(options).ConfigureAwait(false);
+        }
+        catch (Exception exception)
+        {
+            var failure = ServerStartFailure.Of(exception, folder, fixedPort);
+            Logger.LogError("[EmbeddedServer] the server did not start (" + failure.Title + "): " + exception, ReportLogTag.Networking);
+            _failure = failure;
+            throw;
         }
     }
 

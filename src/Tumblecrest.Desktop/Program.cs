@@ -1,9 +1,14 @@
 using System.Globalization;
+using System.Net;
 using Tumblecrest.Platform.Raylib;
 
 namespace Tumblecrest.Desktop;
 
-/// <summary>Starts the game in a window: <c>play.sh [seed]</c>; the server address may be set in "TUMBLECREST_SERVER".</summary>
+/// <summary>
+/// Starts the game in a window: <c>play.sh [seed]</c>; the server address may be set in "TUMBLECREST_SERVER". Exits 0
+/// when the game ended as asked (its window closed, the game quit, SIGTERM or SIGINT), 1 when it could not run (no
+/// display; its server did not start, which the game says on a popup first), 2 on arguments it cannot read.
+/// </summary>
 public static class Program
 {
     public const string ServerVariable = "TUMBLECREST_SERVER";
@@ -12,7 +17,8 @@ public static class Program
     {
         if (!TryReadArguments(args, out var options))
         {
-            Console.Error.WriteLine("usage: play.sh [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS]   (the seed is a whole number)");
+            Console.Error.WriteLine("usage: play.sh [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]"
+                + "   (the seed is a whole number; the embedded server listens on PORT, 0 or none for any free one)");
             return 2;
         }
 
@@ -28,11 +34,10 @@ public static class Program
             return 1;
         }
 
-        DesktopHost.Run(options with { ServerAddress = server });
-        return 0;
+        return DesktopHost.Run(options with { ServerAddress = server });
     }
 
-    /// <summary>Reads "[seed] [--bot] [--frame-times FILE] [--quit-after SECONDS]" in any order.</summary>
+    /// <summary>Reads "[seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]" in any order.</summary>
     public static bool TryReadArguments(IReadOnlyList<string> args, out DesktopOptions options)
     {
         options = new DesktopOptions { Seed = Environment.TickCount };
@@ -51,6 +56,12 @@ public static class Program
                     && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
                     && seconds > 0 && double.IsFinite(seconds):
                     options = options with { QuitAfterSeconds = seconds };
+                    i++;
+                    break;
+                case "--server-port" when i + 1 < args.Count
+                    && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int port)
+                    && port <= IPEndPoint.MaxPort:
+                    options = options with { ServerPort = port };
                     i++;
                     break;
                 default:

@@ -2,7 +2,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Level.Composition;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Goals;

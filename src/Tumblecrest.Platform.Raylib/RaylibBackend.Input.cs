@@ -17,6 +17,7 @@ public sealed partial class RaylibBackend
     public Vector2 ScrollDelta { get; private set; }
     public int TouchCount { get; private set; }
     private bool _backQueued;
+    private bool _tapBetweenFrames;
 
     /// <summary>
     /// Also true for a press and release that both fell between two frames: the key state alone misses such a quick
@@ -45,8 +46,18 @@ public sealed partial class RaylibBackend
             if (key is (int)KeyboardKey.Escape or (int)KeyboardKey.Back)
                 _backQueued = true;
         }
+        _tapBetweenFrames = WasTapBetweenFrames();
         PollWindowEvents();
     }
+
+    // A press and release that both fall between two frames leave the button's state as it was, so the window sees
+    // no press; the library's gesture reader still saw the finger land, and reads a tap in that frame. A tap it
+    // reads while the button shows no press, hold or release of its own is such a click.
+    private static bool WasTapBetweenFrames() =>
+        RaylibApi.GetGestureDetected() is Gesture.Tap or Gesture.DoubleTap
+        && !RaylibApi.IsMouseButtonPressed(MouseButton.Left)
+        && !RaylibApi.IsMouseButtonDown(MouseButton.Left)
+        && !RaylibApi.IsMouseButtonReleased(MouseButton.Left);
 
     private void AppendTyped(int codePoint)
     {
@@ -65,8 +76,12 @@ public sealed partial class RaylibBackend
     }
 
     public bool IsPointerDown(PointerButton button) => RaylibApi.IsMouseButtonDown(button.ToRaylib());
-    public bool WasPointerPressed(PointerButton button) => RaylibApi.IsMouseButtonPressed(button.ToRaylib());
-    public bool WasPointerReleased(PointerButton button) => RaylibApi.IsMouseButtonReleased(button.ToRaylib());
+    /// <summary>Also true, with <see cref="WasPointerReleased"/>, for a click pressed and released between two frames.</summary>
+    public bool WasPointerPressed(PointerButton button) =>
+        RaylibApi.IsMouseButtonPressed(button.ToRaylib()) || (button == PointerButton.Primary && _tapBetweenFrames);
+
+    public bool WasPointerReleased(PointerButton button) =>
+        RaylibApi.IsMouseButtonReleased(button.ToRaylib()) || (button == PointerButton.Primary && _tapBetweenFrames);
 
     public TouchPoint GetTouch(int index) =>
         (uint)index < (uint)TouchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));

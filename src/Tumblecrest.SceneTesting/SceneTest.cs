@@ -30,6 +30,9 @@ public sealed class SceneTest : IDisposable
         Host = new HeadlessHost(new HeadlessHostOptions
         {
             StepSeconds = options.StepSeconds,
+            Width = options.Width,
+            Height = options.Height,
+            DataRoot = options.DataRoot,
             InstallProcessServices = options.InstallProcessServices,
             Fonts = options.Fonts,
         });
@@ -90,6 +93,15 @@ public sealed class SceneTest : IDisposable
         return view!;
     }
 
+    /// <summary>Loads a registered scene over those loaded, as the main thread would.</summary>
+    public Scene LoadAdditive(string name) => OnMainThread(() => Runtime.Scenes.Load(name, LoadSceneMode.Additive));
+
+    /// <summary>
+    /// Binds a service in the main context, shared with every context below it: what a screen that composes itself in
+    /// a context of its own (the level scene, say) takes across from the lobby.
+    /// </summary>
+    public void Share<T>(object value) => Main.InjectionBinder.Bind<T>().ToValue(value, inject: false).CrossContext();
+
     /// <summary>An image whose pivot sits at <paramref name="center"/> in its parent, anchored at the parent's centre.</summary>
     public Image Box(SceneObject parent, string name, Vector2 center, Vector2 size, Color? color = null)
     {
@@ -126,6 +138,34 @@ public sealed class SceneTest : IDisposable
     /// <summary>Runs work as the main thread would (building objects between frames).</summary>
     public void OnMainThread(Action action) => Runtime.RunOnMainThread(action);
 
+    /// <summary>Runs work as the main thread would and hands back what it made.</summary>
+    public T OnMainThread<T>(Func<T> work)
+    {
+        T result = default!;
+        Runtime.RunOnMainThread(() => result = work());
+        return result;
+    }
+
+    /// <summary>Starts asynchronous work on the main thread without waiting for it: its awaits carry on frame by frame.</summary>
+    public Task Start(Func<Task> work) => OnMainThread(work);
+
+    public Task<T> Start<T>(Func<Task<T>> work) => OnMainThread(work);
+
+    /// <summary>Starts asynchronous work on the main thread and runs frames until it ends, or the frame limit; the work's task.</summary>
+    public Task Run(Func<Task> work, int maxFrames = 10_000)
+    {
+        var task = Start(work);
+        RunUntil(() => task.IsCompleted, maxFrames);
+        return task;
+    }
+
+    public Task<T> Run<T>(Func<Task<T>> work, int maxFrames = 10_000)
+    {
+        var task = Start(work);
+        RunUntil(() => task.IsCompleted, maxFrames);
+        return task;
+    }
+
     public void Frame(int count = 1) => Runtime.RunFrames(count);
 
     /// <summary>Runs frames until at least the given game seconds have passed.</summary>
@@ -133,6 +173,39 @@ public sealed class SceneTest : IDisposable
 
     /// <summary>Runs frames until the condition holds; false when it still does not after the given number of frames.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 10_000) => Runtime.RunUntil(condition, maxFrames);
+
+    /// <summary>
+    /// Runs frames until the condition holds, for work that ends on another thread without telling the frames (an
+    /// answer from a server on loopback); after the given real time it gives up with a <see cref="TimeoutException"/>.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, TimeSpan limit)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed > limit)
+                throw new TimeoutException("the scene did not reach the expected state within " + limit);
+
+            Runtime.StepAfterOffThreadWork();
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>The frames it took the task to end, counted from now; -1 when it had not ended after the limit.</summary>
+    public int FramesUntil(Task task, int maxFrames = 10_000)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            if (task.IsCompleted)
+                return frame;
+
+            Runtime.StepAfterOffThreadWork();
+        }
+
+        return task.IsCompleted ? maxFrames : -1;
+    }
 
     /// <summary>Completes every running tween and brings every animator, emitter and sprite-sheet animation to its end, then draws a frame.</summary>
     public void FinishAnimations()

@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Server.Hosting;
@@ -34,23 +35,44 @@ public sealed class StandInServer : IAsyncDisposable
 
     public string DataFolder { get; }
 
-    /// <summary>Every request received, in order of arrival.</summary>
+    /// <summary>The newest requests received, in order of arrival (a bounded ring; see <see cref="Diagnostics.RequestLog"/>).</summary>
     public RequestLog RequestLog { get; }
 
     /// <summary>Scripted failures for tests: a status, an empty body, a delay or a dropped connection on a path.</summary>
     public FaultScript Faults { get; }
 
+    /// <summary>
+    /// Starts the server. A start that fails for a reason the user can mend (a listening address that is not
+    /// loopback, a database that cannot be opened, a port in use) throws <see cref="ServerStartException"/>, naming
+    /// the failure, after letting go of whatever it had taken.
+    /// </summary>
     public static async Task<StandInServer> StartAsync(StandInServerOptions? options = null, CancellationToken cancellation = default)
     {
         options ??= new StandInServerOptions();
+        string[] urls = ResolveUrls(options);
         string dataFolder = options.ResolveDataFolder();
-        Directory.CreateDirectory(dataFolder);
-        var database = new PlayerDatabase(Path.Combine(dataFolder, PlayerDatabase.FileName));
-        database.Migrate();
-        var requestLog = new RequestLog();
+        var database = OpenDatabase(dataFolder);
+        var requestLog = new RequestLog(options.RequestLogCapacity);
         var faults = new FaultScript();
-        var app = ServerApp.Build(options, database, requestLog, faults);
-        await app.StartAsync(cancellation).ConfigureAwait(false);
+        var app = ServerApp.Build(options, urls, database, requestLog, faults);
+        try
+        {
+            await app.StartAsync(cancellation).ConfigureAwait(false);
+        }
+        catch (Exception failure)
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            database.Close();
+
+            // Kestrel wraps the socket's own words ("Address already in use") in a sentence that repeats the address.
+            if (failure is IOException)
+            {
+                throw new ServerStartException(StartFailure.Address, "[StandInServer] cannot listen on " + string.Join(";", urls) + ": " + failure.GetBaseException().Message, failure);
+            }
+
+            throw;
+        }
+
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("[StandInServer] Kestrel reported no address");
         return new StandInServer(app, database, new Uri(address.TrimEnd('/')), dataFolder, requestLog, faults);
@@ -69,5 +91,34 @@ public sealed class StandInServer : IAsyncDisposable
         await _app.StopAsync().ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         _database.Close();
+    }
+
+    // Checked before the data folder is touched: a start refused for its address leaves no database behind.
+    private static string[] ResolveUrls(StandInServerOptions options)
+    {
+        try
+        {
+            return options.ResolveUrls();
+        }
+        catch (ArgumentException failure)
+        {
+            throw new ServerStartException(StartFailure.Options, failure.Message, failure);
+        }
+    }
+
+    private static PlayerDatabase OpenDatabase(string dataFolder)
+    {
+        var database = new PlayerDatabase(Path.Combine(dataFolder, PlayerDatabase.FileName));
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            database.Migrate();
+            return database;
+        }
+        catch (Exception failure) when (failure is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            database.Close();
+            throw new ServerStartException(StartFailure.Database, "[StandInServer] cannot open the database " + database.Path + ": " + failure.Message, failure);
+        }
     }
 }

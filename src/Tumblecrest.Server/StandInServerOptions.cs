@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Tumblecrest.Server;
 
 /// <summary>How to start the stand-in server. Everything has a default that suits the embedded use.</summary>
@@ -23,6 +25,18 @@ public sealed class StandInServerOptions
 
     /// <summary>Writes warnings and failures to the console (when run on its own).</summary>
     public bool ConsoleLog { get; init; }
+
+    /// <summary>Also hands warnings and failures to this provider (the embedding program's log, a test's).</summary>
+    public ILoggerProvider? LoggerProvider { get; init; }
+
+    /// <summary>
+    /// How long a request body may fall behind before the request is refused with 408: the body must keep coming at
+    /// a few hundred bytes a second once this much time has passed. More than a second (the server checks once a second).
+    /// </summary>
+    public TimeSpan RequestBodyTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>How many of the newest requests <see cref="StandInServer.RequestLog"/> keeps.</summary>
+    public int RequestLogCapacity { get; init; } = Diagnostics.RequestLog.DefaultCapacity;
 
     /// <summary>The server's clock; tests may hand in one of their own.</summary>
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
@@ -66,7 +80,7 @@ public sealed class StandInServerOptions
         {
             if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || !IsLoopback(address.Host))
             {
-                throw new ArgumentException("[StandInServer] listens on loopback only, not on " + url);
+                throw new ArgumentException("[StandInServer] listens on loopback only, not on " + url + ": name an address on 127.0.0.1, [::1] or localhost");
             }
         }
 

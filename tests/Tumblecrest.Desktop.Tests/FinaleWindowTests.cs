@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Composition;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Movers;
 using Tumblecrest.Client.Level.Composition;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Tests.Shared;

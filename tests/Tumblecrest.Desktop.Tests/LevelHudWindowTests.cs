@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Settings;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

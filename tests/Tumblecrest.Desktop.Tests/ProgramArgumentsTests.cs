@@ -16,10 +16,22 @@ public sealed class ProgramArgumentsTests
     }
 
     [Theory]
+    [InlineData("--server-port 5080", 5080)]
+    [InlineData("3 --server-port 0", 0)]
+    public void The_embedded_servers_port_is_read(string line, int port)
+    {
+        Assert.True(Program.TryReadArguments(line.Split(' '), out var options));
+        Assert.Equal(port, options.ServerPort);
+    }
+
+    [Theory]
     [InlineData("seven")]
     [InlineData("1 2")]
     [InlineData("--frame-times")]
     [InlineData("--quit-after 0")]
     [InlineData("--quit-after NaN")]
+    [InlineData("--server-port")]
+    [InlineData("--server-port -1")]
+    [InlineData("--server-port 65536")]
     public void Malformed_arguments_are_refused(string line) => Assert.False(Program.TryReadArguments(line.Split(' '), out _));
 }

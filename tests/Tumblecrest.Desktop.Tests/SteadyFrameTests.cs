@@ -10,6 +10,9 @@ public sealed class SteadyFrameTests
     private const int SettleFrames = 240;
     private const int MinimumMeasuredFrames = 600;
     private const int MeasuredHintCycles = 2;
+
+    // How long after the window had lost its focus a frame still counts as part of the pause and the resume.
+    private const int FocusSettleFrames = 30;
     // Two minutes at 60 Hz; the whole test takes well under twenty seconds.
     private const int FrameLimit = 7_200;
 
@@ -29,6 +32,7 @@ public sealed class SteadyFrameTests
         int hintsShownAtStart = 0;
         int hintsShownAtEnd = 0;
         int unfocusedFrames = 0;
+        int lastUnfocusedFrame = int.MinValue;
         bool subscribed = false;
         long last = -1;
         try
@@ -49,8 +53,15 @@ public sealed class SteadyFrameTests
 
                     // The first hint of the level is the warm-up: its show may make the outline's view and particle
                     // buffer, once. Measured are the frames after it has gone, over the next full hint cycles.
+                    // Another project's window coming over this one takes the focus: the game then pauses and
+                    // resumes, which saves the player's data. Those frames are no steady frame of a board in play.
+                    if (!backend.IsFocused)
+                    {
+                        lastUnfocusedFrame = frames;
+                    }
+
                     bool warm = settled > SettleFrames && hintsEnded >= 1;
-                    if (warm && last >= 0)
+                    if (warm && last >= 0 && frames - lastUnfocusedFrame > FocusSettleFrames)
                     {
                         if (measured == 0)
                         {
@@ -72,6 +83,7 @@ public sealed class SteadyFrameTests
                     if (WindowFocus.Keep(backend))
                     {
                         unfocusedFrames++;
+                        lastUnfocusedFrame = frames;
                     }
 
                     bool done = measured >= MinimumMeasuredFrames && hintsEnded >= 1 + MeasuredHintCycles;
@@ -96,6 +108,6 @@ public sealed class SteadyFrameTests
             "the measured frames showed " + (hintsShownAtEnd - hintsShownAtStart) + " hints");
         Assert.True(firstAllocating < 0,
             "frame " + firstAllocating + " of " + measured + " of the waiting board allocated " + firstBytes + " B; all frames together "
-            + total + " B");
+            + total + " B (" + unfocusedFrames + " frames out of focus, left unmeasured with the " + FocusSettleFrames + " after each)");
     }
 }

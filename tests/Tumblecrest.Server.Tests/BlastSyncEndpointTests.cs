@@ -51,6 +51,21 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
         Assert.Equal((1050L, 4), ((long)used["state"]!["coins"]!, (int)used["state"]!["lives"]!));
     }
 
+    [Fact]
+    public async Task A_reused_stamp_with_another_body_is_refused_with_409_and_changes_nothing()
+    {
+        const string Stamp = "638000000000000003";
+        var first = await SyncAsync(Completed(0, 50), Stamp);
+        var other = await SyncAsync(Completed(0, 900), Stamp);
+        var repeat = await SyncAsync(Completed(0, 50), Stamp, retry: true);
+
+        Assert.Equal((200, 409), (first.Status, other.Status));
+        Assert.Equal(409, (int)other.Answer["status"]!);
+        Assert.Equal(first.Answer.ToJsonString(), repeat.Answer.ToJsonString());
+        var (_, state) = await SyncAsync(Used("RESOURCES_USED", "usedResources", "{}"));
+        Assert.Equal((1050L, 1), ((long)state["state"]!["coins"]!, (int)state["blast"]!["nextLevelIndex"]!));
+    }
+
     [Theory]
     [InlineData("LEVEL_FAILED")]
     [InlineData("LEVEL_QUIT")]

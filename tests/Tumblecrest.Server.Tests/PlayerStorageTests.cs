@@ -6,6 +6,9 @@ namespace Tumblecrest.Server.Tests;
 /// <summary>The database and the once-only frame that every change of a player's progress runs in.</summary>
 public sealed class PlayerStorageTests : IDisposable
 {
+    // Released with receipts keyed by the request alone; the version after it keeps each body's hash too.
+    private const int VersionBeforeBodyHashes = 4;
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tumblecrest-server-tests", Guid.NewGuid().ToString("N"));
     private readonly PlayerDatabase _database;
     private readonly PlayerService _players;
@@ -61,6 +64,33 @@ public sealed class PlayerStorageTests : IDisposable
         old.Close();
     }
 
+    [Fact]
+    public async Task A_receipt_kept_before_bodies_were_hashed_still_answers_its_repeat()
+    {
+        string path = Path.Combine(_folder, "unhashed.db");
+        var old = new PlayerDatabase(path);
+        old.Migrate(targetVersion: VersionBeforeBodyHashes);
+        var oldPlayers = new PlayerService(old, new PlayerLocks(), new ServerClock(TimeProvider.System, old));
+        var device = await oldPlayers.RegisterDeviceAsync("old-device", CancellationToken.None);
+        string playerId = (await oldPlayers.GuestLoginAsync(device.DeviceToken, CancellationToken.None))!.User.Id;
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO receipts (player_id, request_key, status, body, created_at) VALUES ($player, 'POST /credit 1', 200, '{\"kept\":1}', $now);";
+            command.Parameters.AddWithValue("$player", playerId);
+            command.Parameters.AddWithValue("$now", oldPlayers.Now());
+            command.ExecuteNonQuery();
+        }
+
+        old.Migrate();
+        var repeat = old.RunOnce(playerId, new RequestKey("POST /credit 1", "any-body"), oldPlayers.Now(), (_, _) => throw new InvalidOperationException("ran again"));
+
+        Assert.Equal(SchemaMigrations.Scripts.Count, old.SchemaVersion);
+        Assert.Equal(new Receipt(200, "{\"kept\":1}", IsRepeat: true), repeat);
+        old.Close();
+    }
+
     public void Dispose()
     {
         _database.Close();
@@ -82,7 +112,7 @@ public sealed class PlayerStorageTests : IDisposable
     }
 
     private Task<Receipt> CreditAsync(string playerId, string? key) =>
-        _players.ChangeOnceAsync(playerId, key, (connection, transaction) =>
+        _players.ChangeOnceAsync(playerId, key is null ? null : new RequestKey(key, "credit-body"), (connection, transaction) =>
         {
             using var command = connection.CreateCommand();
             command.Transaction = transaction;

@@ -8,10 +8,13 @@ namespace Tumblecrest.Server.Tests;
 /// <summary>A stand-in server on a free loopback port over a data folder of its own, and a client to talk to it.</summary>
 internal sealed class ServerFixture : IAsyncDisposable
 {
-    private ServerFixture(StandInServer server, string dataFolder)
+    private readonly Func<string, StandInServerOptions> _options;
+
+    private ServerFixture(StandInServer server, string dataFolder, Func<string, StandInServerOptions> options)
     {
         Server = server;
         DataFolder = dataFolder;
+        _options = options;
         Http = new HttpClient { BaseAddress = server.BaseAddress };
     }
 
@@ -21,25 +24,34 @@ internal sealed class ServerFixture : IAsyncDisposable
 
     public HttpClient Http { get; private set; }
 
-    public static async Task<ServerFixture> StartAsync(string? dataFolder = null)
+    /// <summary>Starts a server; <paramref name="options"/> makes its options from the data folder, for a test that sets more.</summary>
+    public static async Task<ServerFixture> StartAsync(Func<string, StandInServerOptions>? options = null)
     {
-        dataFolder ??= Path.Combine(Path.GetTempPath(), "tumblecrest-server-tests", Guid.NewGuid().ToString("N"));
-        var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder });
-        return new ServerFixture(server, dataFolder);
+        options ??= static folder => new StandInServerOptions { DataFolder = folder };
+        string dataFolder = NewDataFolder();
+        var server = await StandInServer.StartAsync(options(dataFolder));
+        return new ServerFixture(server, dataFolder, options);
     }
+
+    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "tumblecrest-server-tests", Guid.NewGuid().ToString("N"));
 
     /// <summary>Stops the server and starts a new one over the same data folder.</summary>
     public async Task RestartAsync()
     {
         Http.Dispose();
         await Server.DisposeAsync();
-        Server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = DataFolder });
+        Server = await StandInServer.StartAsync(_options(DataFolder));
         Http = new HttpClient { BaseAddress = Server.BaseAddress };
     }
 
-    public async Task<(int Status, string Text)> SendAsync(HttpMethod method, string path, string? body = null, string? bearer = null)
+    public async Task<(int Status, string Text)> SendAsync(HttpMethod method, string path, string? body = null, string? bearer = null, IEnumerable<KeyValuePair<string, string>>? headers = null)
     {
         using var request = new HttpRequestMessage(method, path);
+        foreach (var (name, value) in headers ?? [])
+        {
+            request.Headers.TryAddWithoutValidation(name, value);
+        }
+
         if (body is not null)
         {
             request.Content = new StringContent(body, Encoding.UTF8, "application/json");

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
 using Tumblecrest.Server.Diagnostics;
 
 namespace Tumblecrest.Server.Tests;
@@ -62,6 +63,29 @@ public sealed class StandInServerTests
     }
 
     [Theory]
+    [InlineData("Bearer", 200)]
+    [InlineData("bearer", 200)]
+    [InlineData("BEARER", 200)]
+    [InlineData("Basic", 401)]
+    public async Task The_auth_scheme_is_read_in_any_case_and_only_bearer_is_taken(string scheme, int expected)
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        string deviceToken = await fixture.RegisterDeviceAsync();
+
+        var (status, text) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/users/login", "{}", headers: [new("Authorization", scheme + " " + deviceToken)]);
+
+        Assert.Equal(expected, status);
+        Assert.Equal(scheme + " " + RequestLog.HiddenToken, fixture.Server.RequestLog.ForPath("/api/v1/auth/users/login")[0].Header("authorization"));
+        if (status == 200)
+        {
+            var login = ServerFixture.Parse(text);
+            string path = "/api/v1/users/" + (string)login["user"]!["id"]! + "/blast/config";
+            var config = await fixture.SendAsync(HttpMethod.Get, path, headers: [new("Authorization", scheme + " " + (string)login["token"]!)]);
+            Assert.Equal(200, config.Status);
+        }
+    }
+
+    [Theory]
     [InlineData("POST", "/api/v1/no/such/path", "{}", 404)]
     [InlineData("GET", "/api/v1/auth/devices", null, 405)]
     [InlineData("POST", "/api/v1/auth/devices", "{\"deviceId\": ", 400)]
@@ -84,7 +108,8 @@ public sealed class StandInServerTests
     [Fact]
     public async Task A_handler_that_fails_is_answered_500_with_a_JSON_error_and_the_server_keeps_serving()
     {
-        await using var fixture = await ServerFixture.StartAsync();
+        var log = new LogCapture();
+        await using var fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, LoggerProvider = log });
         using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(fixture.DataFolder, Storage.PlayerDatabase.FileName)))
         {
             connection.Open();
@@ -100,6 +125,9 @@ public sealed class StandInServerTests
         Assert.Equal(500, ServerFixture.Parse(text)["status"]!.GetValue<int>());
         Assert.DoesNotContain(" at ", text, StringComparison.Ordinal);
         Assert.Equal(404, unknown.Status);
+        var failure = Assert.Single(log.Lines, line => line.Level >= LogLevel.Warning);
+        Assert.Equal(LogLevel.Error, failure.Level);
+        Assert.IsType<Microsoft.Data.Sqlite.SqliteException>(failure.Exception);
     }
 
     [Fact]
@@ -115,6 +143,39 @@ public sealed class StandInServerTests
         Assert.Equal("{\"appVersion\":\"1.0\"}", login.Body);
         Assert.Equal("Bearer ***", login.Header("authorization"));
         Assert.DoesNotContain(fixture.Server.RequestLog.Snapshot(), entry => entry.Headers.Values.Any(value => value.Contains(deviceToken, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task The_request_log_keeps_only_the_newest_requests()
+    {
+        await using var fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, RequestLogCapacity = 3 });
+
+        for (int i = 0; i < 5; i++)
+        {
+            await fixture.SendAsync(HttpMethod.Get, "/unknown/" + i);
+        }
+
+        Assert.Equal(["/unknown/2", "/unknown/3", "/unknown/4"], fixture.Server.RequestLog.Snapshot().Select(entry => entry.Path));
+        Assert.Equal(3, fixture.Server.RequestLog.Count);
+        Assert.Equal(RequestLog.DefaultCapacity, new StandInServerOptions().RequestLogCapacity);
+    }
+
+    [Theory]
+    [InlineData(RequestLog.MaxBodyLength, false)]
+    [InlineData(RequestLog.MaxBodyLength + 1, true)]
+    [InlineData(200 * 1024, true)]
+    public async Task The_request_log_cuts_a_long_body_short_and_says_so(int length, bool cut)
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        string body = "{\"deviceId\":\"" + new string('d', length - 15) + "\"}";
+        Assert.Equal(length, body.Length);
+
+        var (status, _) = await fixture.SendAsync(HttpMethod.Post, "/api/v1/auth/devices", body);
+
+        var logged = Assert.Single(fixture.Server.RequestLog.ForPath("/api/v1/auth/devices"));
+        Assert.Equal(cut, logged.IsBodyCut);
+        Assert.Equal(body[..Math.Min(length, RequestLog.MaxBodyLength)], logged.Body);
+        Assert.Equal(200, status);
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public class LevelFileReaderTests
     {
         var document = Minimal();
         document["FieldHeight"] = 2;
-        document["Field"] = Cells((0, 0, 0), (0, 1, 1), (1, 0, 2), (1, 1, 3));
+        document["Field"] = Cells((0, 0, 0), (0, 1, 1), (1, 0, 2), (1, 1, 3), (2, 0, 1), (2, 1, 0));
 
         var level = LevelFileReader.Read(document.ToString());
 
@@ -263,6 +263,88 @@ public class LevelFileReaderTests
 
         Assert.Equal((200, 1), (cell.Layers[0]!.TileId, ((HealthConfiguration)cell.Layers[0]!.Config!).Health));
         Assert.Equal((107, null), (cell.Layers[EngineSettings.DEFAULT_LAYER]!.TileId, cell.Layers[EngineSettings.DEFAULT_LAYER]!.Config));
+    }
+
+    [Theory]
+    [InlineData("AvailableColors", "[0]", "AvailableColors is [0]: 1 colour to fill the board with; a level needs at least 2")]
+    [InlineData("DropRules", "[{\"Type\": 0}]",
+        "DropRules spawn only the colour 0 (red_block) of AvailableColors [0, 1, 2] for good; a level needs at least 2 colours to fall in")]
+    [InlineData("DropRules", "[{\"Type\": 0}, {\"Type\": 3}]",
+        "DropRules spawn only the colour 0 (red_block) of AvailableColors [0, 1, 2] for good; a level needs at least 2 colours to fall in")]
+    [InlineData("DropRules", "[{\"Type\": 0}, {\"Type\": 1, \"Total\": 10}, {\"Type\": 2, \"Weight\": 0}]",
+        "DropRules spawn only the colour 0 (red_block) of AvailableColors [0, 1, 2] for good; a level needs at least 2 colours to fall in")]
+    [InlineData("DropRules", "[{\"Type\": 0, \"Weight\": 0}, {\"Type\": 1, \"Weight\": 0}]",
+        "DropRules give no rule a Weight above 0 (DropRules[0].Weight is 0), so none of them would ever spawn")]
+    [InlineData("DropRules", "[{\"Type\": 666, \"Weight\": -0.0}]",
+        "DropRules give no rule a Weight above 0 (DropRules[0].Weight is -0), so none of them would ever spawn")]
+    [InlineData("DropRules", "[{\"Type\": 205}]",
+        "DropRules spawn no colour of AvailableColors [0, 1, 2] for good, only 205 (cauldron_blocker); a level needs at least 2 colours to fall in")]
+    [InlineData("DropRules", "[{\"Type\": 17}, {\"Type\": 0, \"Total\": 5}]",
+        "DropRules spawn no colour of AvailableColors [0, 1, 2] for good, only 17 (color_blaster_grenade); a level needs at least 2 colours to fall in")]
+    [InlineData("Field", "[{\"TileId\": 666, \"X\": 0, \"Y\": 0}, {\"TileId\": 666, \"X\": 1, \"Y\": 0}, {\"TileId\": 666, \"X\": 2, \"Y\": 0}]",
+        "Field has 3 cells, and no swap of two of them could make three in a row or a square: a level needs a field where a move can be made")]
+    [InlineData("Field", "[{\"TileId\": 666, \"X\": 0, \"Y\": 0}, {\"TileId\": 666, \"X\": 1, \"Y\": 0}, {\"TileId\": 666, \"X\": 0, \"Y\": 1}, {\"TileId\": 666, \"X\": 1, \"Y\": 1}]",
+        "Field has 4 cells, and no swap of two of them could make three in a row or a square: a level needs a field where a move can be made")]
+    [InlineData("Field", "[{\"TileId\": 666, \"X\": 0, \"Y\": 0}, {\"TileId\": 666, \"X\": 2, \"Y\": 0}, {\"TileId\": 666, \"X\": 4, \"Y\": 0}, {\"TileId\": 666, \"X\": 6, \"Y\": 0}]",
+        "Field has 4 cells, and no swap of two of them could make three in a row or a square: a level needs a field where a move can be made")]
+    public void A_level_the_engine_takes_but_cannot_play_is_refused_naming_the_field(string key, string value, string expected)
+    {
+        var document = Minimal();
+        document[key] = "@value@";
+
+        var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(document.ToString().Replace("\"@value@\"", value, StringComparison.Ordinal)));
+
+        Assert.Equal(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("[{\"TileId\": 666, \"X\": 0, \"Y\": 0}, {\"TileId\": 666, \"X\": 1, \"Y\": 0}, {\"TileId\": 666, \"X\": 2, \"Y\": 0}, {\"TileId\": 666, \"X\": 3, \"Y\": 0}]")]
+    [InlineData("[{\"TileId\": 666, \"X\": 0, \"Y\": 0}, {\"TileId\": 666, \"X\": 1, \"Y\": 0}, {\"TileId\": 666, \"X\": 2, \"Y\": 0}, {\"TileId\": 666, \"X\": 1, \"Y\": 1}]")]
+    [InlineData("[{\"TileId\": 666, \"X\": 0, \"Y\": 0}, {\"TileId\": 666, \"X\": 1, \"Y\": 0}, {\"TileId\": 666, \"X\": 0, \"Y\": 1}, {\"TileId\": 666, \"X\": 1, \"Y\": 1}, {\"TileId\": 666, \"X\": 2, \"Y\": 1}]")]
+    public void A_field_just_large_enough_for_one_move_is_read(string field)
+    {
+        var document = Minimal();
+        document["Field"] = JArray.Parse(field);
+
+        Assert.NotNull(LevelFileReader.Read(document.ToString()));
+    }
+
+    [Theory]
+    [InlineData(0, null, "Field cell (0, 4) holds a boxing glove whose area has 1 element; the glove punches towards its second element, so it needs at least 2")]
+    [InlineData(2, null, "Field cell (5, 1) holds a boxing glove whose area has 1 element; the glove punches towards its second element, so it needs at least 2")]
+    [InlineData(1, "{\"X\": 0}",
+        "Field cell (1, 1) holds a boxing glove whose area's second element is at (0, 0) from it; the glove punches towards it, so it must be the next cell up, down, left or right")]
+    [InlineData(1, "{\"X\": 1, \"Y\": 1}",
+        "Field cell (1, 1) holds a boxing glove whose area's second element is at (1, 1) from it; the glove punches towards it, so it must be the next cell up, down, left or right")]
+    public void A_boxing_glove_with_nowhere_to_punch_is_refused_naming_its_cell(int glove, string? secondPosition, string expected)
+    {
+        var document = SimContent.LevelDocument("blockers/boxing_gloves");
+        var gloves = ((JArray)document["Field"]!).Where(cell => (int)cell["TileId"]! == 70).ToList();
+        var elements = (JArray)gloves[glove].SelectToken("Config.config.Configurations[0].config.Elements")!;
+        if (secondPosition == null)
+            elements.RemoveAt(1);
+        else
+            elements[1]["Position"] = JObject.Parse(secondPosition);
+
+        var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(document.ToString()));
+
+        Assert.Equal(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData(41, "PrependField cell (3, 0) holds TileId 41, a big_donut, which covers more than one cell: [LevelData] prepend zone is not valid")]
+    [InlineData(82, "PrependField cell (3, 0) holds TileId 82, a safe, which covers more than one cell: [LevelData] prepend zone is not valid")]
+    [InlineData(34, "PrependField cell (3, 0) holds TileId 34, a bush, which does not fall: [LevelData] prepend zone is not valid")]
+    [InlineData(999, "PrependField cell (3, 0) holds TileId 999, which is no tile type: [LevelData] prepend zone is not valid")]
+    public void A_prepend_zone_the_engine_refuses_is_refused_naming_the_cell_and_its_tile(int tile, string expected)
+    {
+        var document = Minimal();
+        document["PrependHeight"] = 1;
+        document["PrependField"] = Cells((3, 0, tile));
+
+        var error = Assert.Throws<ContentException>(() => LevelFileReader.Read(document.ToString()));
+
+        Assert.Equal(expected, error.Message);
     }
 
     [Fact]

@@ -160,11 +160,10 @@ public class LevelRunTests
     {
         // With the rockets' unlock delay raised cells stay empty for good, and the move finder offers swipes
         // into them that the swap system does not take; the bot asks the swap system, runs out of moves to
-        // make and ends.
-        var document = SimContent.TimingsDocument();
-        foreach (string rocket in new[] { "5", "6" })
-            document["boosters"]![rocket]!["delay_before_unlock"] = 0.1;
-        var timings = TimingsLoader.Load(document.ToString());
+        // make and ends. The loader refuses such timings, so the record is changed after it.
+        var timings = ContentFiles.ReadTimings(SimContent.TimingsPath);
+        foreach (int rocket in new[] { 5, 6 })
+            timings.BoosterTimingsData![rocket].DelayBeforeUnlock = 0.1f;
         var run = new LevelRun(Level("blockers/generators"), timings, 1, "generators");
 
         var result = run.PlayBot(30);

@@ -67,13 +67,20 @@ public class SimCommandTests
     {
         string level = SimContent.Level("plain_colours");
         yield return new object[] { new[] { "play", "--level", "/no/such/level.json", "--seed", "1", "--bot", "random" }, "cannot read the level file" };
-        yield return new object[] { new[] { "play", "--level", level, "--seed", "x", "--bot", "random" }, "--seed needs a whole number" };
+        yield return new object[] { Array.Empty<string>(), PlayOptions.Usage };
+        yield return new object[] { Array.Empty<string>(), "no command given" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "x", "--bot", "random" }, "--seed needs a whole number from -2147483648 to 2147483647, not \"x\"" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "99999999999", "--bot", "random" }, "--seed needs a whole number from -2147483648 to 2147483647" };
         yield return new object[] { new[] { "play", "--level", level, "--bot", "random" }, "--seed is required" };
         yield return new object[] { new[] { "play", "--level", level, "--seed", "1" }, "either --inputs FILE or --bot random" };
         yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "clever" }, "the only bot is \"random\"" };
-        yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--runs", "0" }, "--runs needs a whole number of at least 1" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--runs", "0" }, "--runs needs a whole number from 1 to 2147483647, not \"0\"" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--max-moves", "-1" }, "--max-moves needs a whole number from 0 to 2147483647" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--seed", "2", "--bot", "random" }, "--seed is given more than once" };
+        yield return new object[] { new[] { "play", "--level", level, "--level", level, "--seed", "1", "--bot", "random" }, "--level is given more than once" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--check", "--check" }, "--check is given more than once" };
         yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--fast" }, "unknown option --fast" };
-        yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--workers", "0" }, "--workers needs a whole number of at least 1" };
+        yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--bot", "random", "--workers", "0" }, "--workers needs a whole number from 1 to 2147483647" };
         yield return new object[] { new[] { "replay" }, "the only command is \"play\"" };
         yield return new object[] { new[] { "play", "--level", level, "--seed", "2147483647", "--bot", "random", "--runs", "2" }, "goes past the largest seed" };
         yield return new object[] { new[] { "play", "--level", level, "--seed", "1", "--inputs", "/no/such/inputs.json" }, "cannot read the inputs file" };
@@ -137,10 +144,9 @@ public class SimCommandTests
     }
 
     [Theory]
-    [InlineData("")]
     [InlineData("--help")]
     [InlineData("play --level x.json --help")]
-    public void Help_and_no_arguments_print_the_options_the_exit_codes_and_the_inputs_shape(string args)
+    public void Help_prints_the_options_the_exit_codes_and_the_inputs_shape(string args)
     {
         (int code, string[] lines, string errors) = Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
 
@@ -166,6 +172,9 @@ public class SimCommandTests
     [InlineData("[{\"step\": 1, \"powerup\": 7, \"at\": [1, 1]}]", "input 1: 7 is no power-up")]
     [InlineData("[{\"step\": 1, \"powerup\": \"99\", \"at\": [1, 1]}]", "input 1: \"99\" is no power-up")]
     [InlineData("[3]", "input 1: an input must be an object, not the number 3")]
+    [InlineData("[{\"step\": 1, \"tap\": [1, 1], \"swipe\": [[1, 1], [2, 1]]}]", "input 1: an input holds a \"swipe\" and a \"tap\"; it must hold one of them")]
+    [InlineData("[{\"step\": 1, \"tap\": [1, 1]}, {\"step\": 2, \"powerup\": \"Target\", \"at\": [1, 1], \"tap\": [1, 1]}]",
+        "input 2: an input holds a \"tap\" and a \"powerup\"; it must hold one of them")]
     public void Inputs_of_the_wrong_shape_are_refused_in_the_runners_words(string text, string expected)
     {
         using var inputs = SimContent.Scratch(text);

@@ -1,3 +1,4 @@
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Text;
 
 namespace Tumblecrest.Client.Core.App;
@@ -19,6 +20,9 @@ public sealed record AppOptions
     /// that depend only on injected services, so that several such applications can run side by side in one process.
     /// </summary>
     public bool InstallProcessServices { get; init; } = true;
+
+    /// <summary>Where the logger reports while the process-wide services are installed (the desktop's log file); none drops the reports.</summary>
+    public ILogsReporter? LogsReporter { get; init; }
 
     /// <summary>Fonts to lay text out with instead of the shipped ones (tests that measure text with fixed metrics).</summary>
     public IFontProvider? Fonts { get; init; }

@@ -109,7 +109,7 @@ public sealed class AppRoot : IDisposable
             if (Options.InstallProcessServices)
             {
                 _processServices = new ProcessServices(new ProcessServiceValues(
-                    LogsReporter: null,
+                    LogsReporter: Options.LogsReporter,
                     CrashLog: Device.CrashReporter,
                     Clock: Platform.Clock,
                     Random: Platform.Random,

@@ -1,6 +1,7 @@
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.StandIns;
 
 namespace Tumblecrest.Client.Core.App;
 

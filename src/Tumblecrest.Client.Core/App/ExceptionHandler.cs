@@ -1,4 +1,5 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 
 namespace Tumblecrest.Client.Core.App;
 
@@ -8,21 +9,27 @@ namespace Tumblecrest.Client.Core.App;
 /// </summary>
 public static class ExceptionHandler
 {
-    private static readonly HashSet<(string Exception, string Message)> Seen = [];
-    private static readonly Lock Gate = new();
+    // Once per application: each keeps the pairs it has logged in its own scope.
+    private static HashSet<(string Exception, string Message)> Seen => AppScope.Current.Get<SeenPairs>().Pairs;
 
     public static void Handle(Exception exception, string message)
     {
         ArgumentNullException.ThrowIfNull(exception);
         string key = exception.Message.Contains("Disk full", StringComparison.Ordinal) ? "Disk full" : exception.Message;
-        lock (Gate)
+        var seen = Seen;
+        lock (seen)
         {
-            if (!Seen.Add((key, message ?? string.Empty)))
+            if (!seen.Add((key, message ?? string.Empty)))
             {
                 return;
             }
         }
 
         Logger.LogError(message + "\n" + exception, ReportLogTag.Global);
+    }
+
+    private sealed class SeenPairs
+    {
+        public HashSet<(string Exception, string Message)> Pairs { get; } = [];
     }
 }

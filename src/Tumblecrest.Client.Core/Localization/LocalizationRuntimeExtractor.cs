@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Data;
@@ -17,7 +18,11 @@ public sealed class LocalizationRuntimeExtractor : View
 
     public Key ScreenshotKey { get; set; } = Key.Space;
 
-    public static LocalizationRuntimeExtractor? Instance { get; private set; }
+    public static LocalizationRuntimeExtractor? Instance
+    {
+        get => Slot.Instance;
+        private set => Slot.Instance = value;
+    }
 
     [Inject]
     public IPlatformBackend Backend { get; set; } = null!;
@@ -86,5 +91,12 @@ public sealed class LocalizationRuntimeExtractor : View
         {
             Instance = null;
         }
+    }
+
+    private static InstanceSlot Slot => AppScope.Current.Get<InstanceSlot>();
+
+    private sealed class InstanceSlot
+    {
+        public LocalizationRuntimeExtractor? Instance;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Data;
 
 namespace Tumblecrest.Client.Core.Network;
@@ -28,7 +29,8 @@ public abstract partial class BaseNetworkRequest
     public const string NetworkErrorEvent = "network_error";
 
     private static readonly TimeSpan StaleTokenPause = TimeSpan.FromMilliseconds(500);
-    private static INetworkContext? _context;
+    // The network context of the calling flow's application.
+    private static ContextSlot Slot => AppScope.Current.Get<ContextSlot>();
 
     private readonly NetworkRequestType _requestType;
     private readonly IResponseStatusCodeHandlerService? _statusCodeHandlerService;
@@ -51,7 +53,7 @@ public abstract partial class BaseNetworkRequest
 
     /// <summary>The one network context, set at start-up by <see cref="Init"/>.</summary>
     public static INetworkContext Context =>
-        _context ?? throw new InvalidOperationException("[BaseNetworkRequest] Init was not called with the network context");
+        Slot.Context ?? throw new InvalidOperationException("[BaseNetworkRequest] Init was not called with the network context");
 
     /// <summary>The settings every answer is read with: the shared JSON settings, enumerations read tolerantly.</summary>
     public static JsonSerializerSettings DefaultSerializerSettings => Json.Settings;
@@ -77,7 +79,7 @@ public abstract partial class BaseNetworkRequest
 
     protected virtual JsonSerializerSettings SerializerSettings => DefaultSerializerSettings;
 
-    public static void Init(INetworkContext context) => _context = context ?? throw new ArgumentNullException(nameof(context));
+    public static void Init(INetworkContext context) => Slot.Context = context ?? throw new ArgumentNullException(nameof(context));
 
     /// <summary>Counts above 0 replace the limit of attempts; 0 and below leave it.</summary>
     public void SetRepeats(int count)
@@ -153,5 +155,10 @@ public abstract partial class BaseNetworkRequest
         return string.Equals(target.Scheme, server.Scheme, StringComparison.OrdinalIgnoreCase)
             && string.Equals(target.IdnHost, server.IdnHost, StringComparison.OrdinalIgnoreCase)
             && target.Port == server.Port;
+    }
+
+    private sealed class ContextSlot
+    {
+        public INetworkContext? Context;
     }
 }

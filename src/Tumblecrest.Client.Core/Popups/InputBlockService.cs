@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
 
@@ -47,7 +48,11 @@ public sealed class InputBlockService : IInputLockerService
     }
 
     /// <summary>The last service made; components that are not injected reach it here.</summary>
-    public static InputBlockService? Instance { get; private set; }
+    public static InputBlockService? Instance
+    {
+        get => Slot.Instance;
+        private set => Slot.Instance = value;
+    }
 
     public bool IsInputLocked => _locks.Count > 0 && _unlocksDuringTask.Count == 0;
 
@@ -142,5 +147,12 @@ public sealed class InputBlockService : IInputLockerService
         {
             await _runtime.NextFrame();
         }
+    }
+
+    private static InstanceSlot Slot => AppScope.Current.Get<InstanceSlot>();
+
+    private sealed class InstanceSlot
+    {
+        public InputBlockService? Instance;
     }
 }

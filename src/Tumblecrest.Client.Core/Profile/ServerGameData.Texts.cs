@@ -16,7 +16,7 @@ public static partial class ServerGameData
 
     private static string Notification(string titleKey, string titleDefault, string bodyKey, string bodyDefault)
     {
-        var texts = _services?.Texts;
+        var texts = Current.Services?.Texts;
         string title = texts?.GetValue(titleKey, titleDefault) ?? titleDefault;
         string body = texts?.GetValue(bodyKey, bodyDefault) ?? bodyDefault;
         return title + Environment.NewLine + Environment.NewLine + body;

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Data;
 
 namespace Tumblecrest.Client.Core.Profile;
@@ -18,33 +19,57 @@ public static partial class ServerGameData
     public const string GravityDataKey = "GravityData";
     private const string VillagePackageKeyFormat = "village-{0}.100";
 
-    private static ProfileServices? _services;
-    private static Dictionary<string, JToken?> _defaults = new(StringComparer.Ordinal);
-    private static Dictionary<string, JToken?> _featureToggles = new(StringComparer.Ordinal);
+    // What the last parse gave the calling flow's application.
+    private static ProfileState Current => AppScope.Current.Get<ProfileState>();
 
-    public static bool IsProfileLoaded { get; private set; }
+    public static bool IsProfileLoaded
+    {
+        get => Current.IsProfileLoaded;
+        private set => Current.IsProfileLoaded = value;
+    }
 
-    public static IslandInfo[] WorldData { get; private set; } = [];
+    public static IslandInfo[] WorldData
+    {
+        get => Current.WorldData;
+        private set => Current.WorldData = value;
+    }
 
-    public static StoryData[] StoriesData { get; private set; } = [];
+    public static StoryData[] StoriesData
+    {
+        get => Current.StoriesData;
+        private set => Current.StoriesData = value;
+    }
 
-    public static List<PopupTriggerConfiguration> PopupTriggerData { get; private set; } = [];
+    public static List<PopupTriggerConfiguration> PopupTriggerData
+    {
+        get => Current.PopupTriggerData;
+        private set => Current.PopupTriggerData = value;
+    }
 
-    public static Dictionary<string, JObject> SpecialEventsData { get; set; } = new(StringComparer.Ordinal);
+    public static Dictionary<string, JObject> SpecialEventsData
+    {
+        get => Current.SpecialEventsData;
+        set => Current.SpecialEventsData = value;
+    }
 
     /// <summary>Localization content name → the full address of its file.</summary>
-    public static Dictionary<string, string> LocalizationContet { get; set; } = new(StringComparer.Ordinal);
+    public static Dictionary<string, string> LocalizationContet
+    {
+        get => Current.LocalizationContet;
+        set => Current.LocalizationContet = value;
+    }
 
     private static ProfileServices Services =>
-        _services ?? throw new InvalidOperationException("The profile services are not installed: the app shell installs them at start-up.");
+        Current.Services ?? throw new InvalidOperationException("The profile services are not installed: the app shell installs them at start-up.");
 
     /// <summary>Makes these the services a parse feeds; disposing the result puts the previous ones back.</summary>
     public static IDisposable Install(ProfileServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
-        var previous = _services;
-        _services = services;
-        return new Restore(() => _services = previous);
+        var state = Current;
+        var previous = state.Services;
+        state.Services = services;
+        return new Restore(() => state.Services = previous);
     }
 
     public static void Init(string jsonData)
@@ -64,10 +89,10 @@ public static partial class ServerGameData
         Guarded("Parse profile error in Defaults: ", () =>
         {
             ParseLocalization(sections, services);
-            _defaults = CollectEntries(defaultsArray ?? throw Missing("data.data.defaults"), "name", "Error - duplicate default: {0}");
+            Current.Defaults = CollectEntries(defaultsArray ?? throw Missing("data.data.defaults"), "name", "Error - duplicate default: {0}");
         });
         Guarded("Parse profile error in FeatureToggles: ", () =>
-            _featureToggles = CollectEntries(togglesArray ?? throw Missing("data.data.feature_toggles.general"), "key", "Error - duplicate feature toggle: {0}"));
+            Current.FeatureToggles = CollectEntries(togglesArray ?? throw Missing("data.data.feature_toggles.general"), "key", "Error - duplicate feature toggle: {0}"));
         Guarded("Parse profile error in SettingsData update: ", () => UpdateSettings(sections!, profile, defaultsArray!, togglesArray!, services));
 
         Dictionary<string, VillageBundleGameData> villageBundles = [];
@@ -130,8 +155,8 @@ public static partial class ServerGameData
             return;
         }
 
-        RequireValues(_defaults, "default");
-        RequireValues(_featureToggles, "feature toggle");
+        RequireValues(Current.Defaults, "default");
+        RequireValues(Current.FeatureToggles, "feature toggle");
         SettingsData.ClearProfileDefaults();
         SettingsData.ClearFeatureToggles();
         SettingsData.UpdateDefaults([.. defaultsArray], timestamp);
@@ -194,5 +219,18 @@ public static partial class ServerGameData
         private Action? _restore = restore;
 
         public void Dispose() => Interlocked.Exchange(ref _restore, null)?.Invoke();
+    }
+
+    private sealed class ProfileState
+    {
+        public ProfileServices? Services;
+        public Dictionary<string, JToken?> Defaults = new(StringComparer.Ordinal);
+        public Dictionary<string, JToken?> FeatureToggles = new(StringComparer.Ordinal);
+        public bool IsProfileLoaded;
+        public IslandInfo[] WorldData = [];
+        public StoryData[] StoriesData = [];
+        public List<PopupTriggerConfiguration> PopupTriggerData = [];
+        public Dictionary<string, JObject> SpecialEventsData = new(StringComparer.Ordinal);
+        public Dictionary<string, string> LocalizationContet = new(StringComparer.Ordinal);
     }
 }

@@ -3,6 +3,7 @@ using System.IO.IsolatedStorage;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Utils;
 
 namespace Tumblecrest.Client.Core.Resources;
@@ -21,7 +22,11 @@ public sealed class FileSystemCache : HarrowSingleton<FileSystemCache>
         CACHE_BASE_PATH = CreateCacheDir(CACHE_FOLDER_NAME);
     }
 
-    public static string CACHE_BASE_PATH { get; private set; } = string.Empty;
+    public static string CACHE_BASE_PATH
+    {
+        get => Slot.CACHE_BASE_PATH;
+        private set => Slot.CACHE_BASE_PATH = value;
+    }
 
     public void PurgeCache() => PurgeCache(CACHE_BASE_PATH);
 
@@ -177,5 +182,12 @@ public sealed class FileSystemCache : HarrowSingleton<FileSystemCache>
         }
 
         return false;
+    }
+
+    private static CacheSlot Slot => AppScope.Current.Get<CacheSlot>();
+
+    private sealed class CacheSlot
+    {
+        public string CACHE_BASE_PATH = string.Empty;
     }
 }

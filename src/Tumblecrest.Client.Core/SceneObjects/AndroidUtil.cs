@@ -1,5 +1,7 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.StandIns;
 
 namespace Tumblecrest.Client.Core.SceneObjects;
 
@@ -12,25 +14,25 @@ public static class AndroidUtil
     public const string PlayerClass = "com.tumblecrest.android.GameActivity";
     public const string PackagesClass = "com.tumblecrest.android.Packages";
 
-    private static IAndroidBridge _bridge = new DesktopAndroidBridge();
-    private static object? _activity;
+    // The bridge of the calling flow's application.
+    private static BridgeSlot Slot => AppScope.Current.Get<BridgeSlot>();
 
     /// <summary>Set by the composition root; the desktop stand-in until then.</summary>
     public static IAndroidBridge Bridge
     {
-        get => _bridge;
+        get => Slot.Bridge;
         set
         {
-            _bridge = value ?? throw new ArgumentNullException(nameof(value));
-            _activity = null;
+            Slot.Bridge = value ?? throw new ArgumentNullException(nameof(value));
+            Slot.Activity = null;
         }
     }
 
     /// <summary>The running activity, asked for again as long as the bridge has none.</summary>
-    public static object? Activity => _activity ??= GetActivity();
+    public static object? Activity => Slot.Activity ??= GetActivity();
 
     /// <summary>Failures of the bridge reach the caller.</summary>
-    public static object? GetActivity() => _bridge.CallStatic<object>(PlayerClass, "currentActivity");
+    public static object? GetActivity() => Slot.Bridge.CallStatic<object>(PlayerClass, "currentActivity");
 
     /// <summary>
     /// Whether the package is installed and enabled. The Android side looks its application info up through the
@@ -41,12 +43,18 @@ public static class AndroidUtil
         ArgumentNullException.ThrowIfNull(packageName);
         try
         {
-            return _bridge.CallStatic<bool>(PackagesClass, "isApplicationEnabled", packageName);
+            return Slot.Bridge.CallStatic<bool>(PackagesClass, "isApplicationEnabled", packageName);
         }
         catch (Exception exception)
         {
             Logger.Log("AndroidUtils.IsPackageAvailable error: " + exception.Message, ReportLogTag.Global);
             return false;
         }
+    }
+
+    private sealed class BridgeSlot
+    {
+        public IAndroidBridge Bridge = new DesktopAndroidBridge();
+        public object? Activity;
     }
 }

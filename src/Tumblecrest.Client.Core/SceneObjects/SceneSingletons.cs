@@ -1,3 +1,4 @@
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Core.SceneObjects;
@@ -9,17 +10,22 @@ namespace Tumblecrest.Client.Core.SceneObjects;
 /// </summary>
 public static class SceneSingletons
 {
-    private static GameRuntime? _installed;
+    private static InstalledSlot Slot => AppScope.Current.Get<InstalledSlot>();
 
-    public static GameRuntime? Runtime => GameRuntime.Current ?? Volatile.Read(ref _installed);
+    public static GameRuntime? Runtime => GameRuntime.Current ?? Volatile.Read(ref Slot.Installed);
 
     /// <summary>The runtime of code outside frames; only the application shell sets it.</summary>
     public static GameRuntime? Installed
     {
-        get => Volatile.Read(ref _installed);
-        set => Volatile.Write(ref _installed, value);
+        get => Volatile.Read(ref Slot.Installed);
+        set => Volatile.Write(ref Slot.Installed, value);
     }
 
     internal static GameRuntime RequireRuntime() =>
         Runtime ?? throw new InvalidOperationException("[Singleton] no runtime is set for scene singletons");
+
+    private sealed class InstalledSlot
+    {
+        public GameRuntime? Installed;
+    }
 }

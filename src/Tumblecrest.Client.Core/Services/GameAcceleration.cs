@@ -1,13 +1,20 @@
+using Tumblecrest.Foundation.Scopes;
+
 namespace Tumblecrest.Client.Core.Services;
 
-/// <summary>The process-wide switch of the game's acceleration; on at start.</summary>
+/// <summary>The application's switch of the game's acceleration, kept in its <see cref="AppScope"/>; on at start.</summary>
 public static class GameAcceleration
 {
-    private static volatile bool _isActive = true;
+    private static SwitchSlot Slot => AppScope.Current.Get<SwitchSlot>();
 
     public static bool IsActive
     {
-        get => _isActive;
-        set => _isActive = value;
+        get => Slot.IsActive;
+        set => Slot.IsActive = value;
+    }
+
+    private sealed class SwitchSlot
+    {
+        public volatile bool IsActive = true;
     }
 }

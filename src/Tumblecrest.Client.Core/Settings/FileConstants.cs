@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumblecrest.Foundation.Scopes;
 
 namespace Tumblecrest.Client.Core.Settings;
 
@@ -12,7 +13,8 @@ public static class FileConstants
     public const string VillageAssetBundleNameFormat = "village-{0}.100";
     public const string FontAssetBundleName = "font";
 
-    private static (string Files, string Data)? _folders;
+    // The folders of the calling flow's application.
+    private static FoldersSlot Slot => AppScope.Current.Get<FoldersSlot>();
 
     /// <summary>The downloaded game data: the files folder, then "GameData".</summary>
     public static string PathToStreamingAssets => string.Format(CultureInfo.InvariantCulture, "{0}/GameData", Folders.Files);
@@ -30,15 +32,16 @@ public static class FileConstants
     public static string PersistentDataPath => Folders.Data;
 
     private static (string Files, string Data) Folders =>
-        _folders ?? throw new InvalidOperationException("The file folders are not installed: the app shell installs them at start-up.");
+        Slot.Folders ?? throw new InvalidOperationException("The file folders are not installed: the app shell installs them at start-up.");
 
     public static IDisposable Install(string filesFolder, string dataFolder)
     {
         ArgumentException.ThrowIfNullOrEmpty(filesFolder);
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
-        var previous = _folders;
-        _folders = (filesFolder, dataFolder);
-        return new Restore(() => _folders = previous);
+        var slot = Slot;
+        var previous = slot.Folders;
+        slot.Folders = (filesFolder, dataFolder);
+        return new Restore(() => slot.Folders = previous);
     }
 
     private sealed class Restore(Action restore) : IDisposable
@@ -46,5 +49,10 @@ public static class FileConstants
         private Action? _restore = restore;
 
         public void Dispose() => Interlocked.Exchange(ref _restore, null)?.Invoke();
+    }
+
+    private sealed class FoldersSlot
+    {
+        public (string Files, string Data)? Folders;
     }
 }

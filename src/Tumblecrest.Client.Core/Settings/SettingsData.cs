@@ -2,6 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 
 namespace Tumblecrest.Client.Core.Settings;
@@ -17,7 +18,8 @@ public static class SettingsData
     public const string DefaultsTimestampKey = "Timestamp";
     private const string AnalyticsPrefix = "M:Analytics:";
 
-    private static SettingsStores? _stores;
+    // The stores of the calling flow's application.
+    private static StoresSlot Slot => AppScope.Current.Get<StoresSlot>();
 
     public static IKeyValueStorage Prefs => Stores.Prefs;
 
@@ -27,18 +29,19 @@ public static class SettingsData
 
     public static IFeatureTogglesStorage FeatureToggles => Stores.FeatureToggles;
 
-    public static bool IsInstalled => _stores is not null;
+    public static bool IsInstalled => Slot.Stores is not null;
 
     private static SettingsStores Stores =>
-        _stores ?? throw new InvalidOperationException("The settings stores are not installed: the app shell installs them at start-up.");
+        Slot.Stores ?? throw new InvalidOperationException("The settings stores are not installed: the app shell installs them at start-up.");
 
     /// <summary>Makes these the stores every reader sees; disposing the result puts the previous ones back.</summary>
     public static IDisposable Install(SettingsStores stores)
     {
         ArgumentNullException.ThrowIfNull(stores);
-        var previous = _stores;
-        _stores = stores;
-        return new Restore(() => _stores = previous);
+        var slot = Slot;
+        var previous = slot.Stores;
+        slot.Stores = stores;
+        return new Restore(() => slot.Stores = previous);
     }
 
     public static string GetDefault(string key, string defaultValue) => ProfileDefaults.GetString(key, defaultValue);
@@ -229,5 +232,10 @@ public static class SettingsData
         private Action? _restore = restore;
 
         public void Dispose() => Interlocked.Exchange(ref _restore, null)?.Invoke();
+    }
+
+    private sealed class StoresSlot
+    {
+        public SettingsStores? Stores;
     }
 }

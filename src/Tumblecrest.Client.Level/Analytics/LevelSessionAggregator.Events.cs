@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;

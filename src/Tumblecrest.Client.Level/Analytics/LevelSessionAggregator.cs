@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tumblecrest.Client.Level.Board.Settings;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;

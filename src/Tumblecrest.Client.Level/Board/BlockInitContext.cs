@@ -4,7 +4,7 @@ using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
 
 namespace Tumblecrest.Client.Level.Board;
@@ -47,6 +47,9 @@ public sealed class BlockInitContext
     public IAtoBController? AtoBController { get; }
 
     public BlastParentsProvider ParentsProvider { get; }
+
+    /// <summary>The level's main camera, which camera shakes move; none on boards drawn without one.</summary>
+    public Flow.Views.BlastCameraData? CameraData { get; set; }
 
     /// <summary>The scene's goal-updater state; the context hands in the one the level flow reads too.</summary>
     public IGoalUpdaterStateProvider GoalUpdaterStateProvider { get; set; } = new GoalUpdaterStateProvider();

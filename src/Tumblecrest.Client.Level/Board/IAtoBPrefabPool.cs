@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Platform.Scenes;
 

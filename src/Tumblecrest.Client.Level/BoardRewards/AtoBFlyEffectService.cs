@@ -1,5 +1,7 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Timing;
 
 namespace Tumblecrest.Client.Level.BoardRewards;
 

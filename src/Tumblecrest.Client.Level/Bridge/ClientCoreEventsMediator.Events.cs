@@ -1,9 +1,6 @@
 using Tumblecrest.Engine.Destroy;
-using Tumblecrest.Engine.Events;
-using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.StartBoosters;
 
 namespace Tumblecrest.Client.Level.Bridge;
@@ -87,151 +84,48 @@ public sealed partial class ClientCoreEventsMediator
 
     public event Action<Tile, Tile>? SwapStart;
 
-    private void AttachMainEvents(IClientCoreEvents be)
-    {
-        be.StepUpdate += ForwardStepUpdate;
-        be.AllGoalsAchievedEvent += ForwardAllGoalsAchievedEvent;
-        be.OutOfMovesEvent += ForwardOutOfMovesEvent;
-        be.MovesChangeEvent += ForwardMovesChangeEvent;
-        be.MovesViewChangeEvent += ForwardMovesViewChangeEvent;
-        be.MovesInitEvent += ForwardMovesInitEvent;
-        be.TilePreDestroy += ForwardTilePreDestroy;
-        be.TileDestroyed += ForwardTileDestroyed;
-        be.TileUpdate += ForwardTileUpdate;
-        be.ActivateBooster += ForwardActivateBooster;
-        be.TilesDestroyedPerMoveEvent += ForwardTilesDestroyedPerMoveEvent;
-        be.Reshuffle += ForwardReshuffle;
-        be.AllSystemsCompletedEvent += ForwardAllSystemsCompletedEvent;
-        be.AutoActivatedBoosterAdded += ForwardAutoActivatedBoosterAdded;
-        be.AutoActivatedBoosterFinished += ForwardAutoActivatedBoosterFinished;
-        be.ExplosionCompleteEvent += ForwardExplosionCompleteEvent;
-        be.OnValidMove += ForwardOnValidMove;
-        be.OnInvalidMove += ForwardOnInvalidMove;
-        be.MoveStateChangedEvent += ForwardMoveStateChangedEvent;
-        be.MoveEnded += ForwardMoveEnded;
-        be.ConvertMovesToBoostersEvent += ForwardConvertMovesToBoostersEvent;
-        be.OnCreateAtoB += ForwardOnCreateAtoB;
-        be.OnCreateAtoBSingle += ForwardOnCreateAtoBSingle;
-        be.OnCreateAtoBGroup += ForwardOnCreateAtoBGroup;
-        be.OnChangeAtoBTarget += ForwardOnChangeAtoBTarget;
-        be.OnGrenadeAtoBLand += ForwardOnGrenadeAtoBLand;
-        be.OnTileCharge += ForwardOnTileCharge;
-        be.OnMatchTiles += ForwardOnMatchTiles;
-        be.PositionClick += ForwardPositionClick;
-        be.PositionTouched += ForwardPositionTouched;
-        be.OnGrenadeHitTarget += ForwardOnGrenadeHitTarget;
-        be.ApplyMovesToBoosterModelEvent += ForwardApplyMovesToBoosterModelEvent;
-        be.StopMovesToBoosters += ForwardStopMovesToBoosters;
-        be.SwapEnded += ForwardSwapEnded;
-        be.SwapStart += ForwardSwapStart;
-    }
-
-    private void DetachMainEvents(IClientCoreEvents previous)
-    {
-        previous.StepUpdate -= ForwardStepUpdate;
-        previous.AllGoalsAchievedEvent -= ForwardAllGoalsAchievedEvent;
-        previous.OutOfMovesEvent -= ForwardOutOfMovesEvent;
-        previous.MovesChangeEvent -= ForwardMovesChangeEvent;
-        previous.MovesViewChangeEvent -= ForwardMovesViewChangeEvent;
-        previous.MovesInitEvent -= ForwardMovesInitEvent;
-        previous.TilePreDestroy -= ForwardTilePreDestroy;
-        previous.TileDestroyed -= ForwardTileDestroyed;
-        previous.TileUpdate -= ForwardTileUpdate;
-        previous.ActivateBooster -= ForwardActivateBooster;
-        previous.TilesDestroyedPerMoveEvent -= ForwardTilesDestroyedPerMoveEvent;
-        previous.Reshuffle -= ForwardReshuffle;
-        previous.AllSystemsCompletedEvent -= ForwardAllSystemsCompletedEvent;
-        previous.AutoActivatedBoosterAdded -= ForwardAutoActivatedBoosterAdded;
-        previous.AutoActivatedBoosterFinished -= ForwardAutoActivatedBoosterFinished;
-        previous.ExplosionCompleteEvent -= ForwardExplosionCompleteEvent;
-        previous.OnValidMove -= ForwardOnValidMove;
-        previous.OnInvalidMove -= ForwardOnInvalidMove;
-        previous.MoveStateChangedEvent -= ForwardMoveStateChangedEvent;
-        previous.MoveEnded -= ForwardMoveEnded;
-        previous.ConvertMovesToBoostersEvent -= ForwardConvertMovesToBoostersEvent;
-        previous.OnCreateAtoB -= ForwardOnCreateAtoB;
-        previous.OnCreateAtoBSingle -= ForwardOnCreateAtoBSingle;
-        previous.OnCreateAtoBGroup -= ForwardOnCreateAtoBGroup;
-        previous.OnChangeAtoBTarget -= ForwardOnChangeAtoBTarget;
-        previous.OnGrenadeAtoBLand -= ForwardOnGrenadeAtoBLand;
-        previous.OnTileCharge -= ForwardOnTileCharge;
-        previous.OnMatchTiles -= ForwardOnMatchTiles;
-        previous.PositionClick -= ForwardPositionClick;
-        previous.PositionTouched -= ForwardPositionTouched;
-        previous.OnGrenadeHitTarget -= ForwardOnGrenadeHitTarget;
-        previous.ApplyMovesToBoosterModelEvent -= ForwardApplyMovesToBoosterModelEvent;
-        previous.StopMovesToBoosters -= ForwardStopMovesToBoosters;
-        previous.SwapEnded -= ForwardSwapEnded;
-        previous.SwapStart -= ForwardSwapStart;
-    }
-
-    private void ForwardStepUpdate() => StepUpdate?.Invoke();
-
-    private void ForwardAllGoalsAchievedEvent() => AllGoalsAchievedEvent?.Invoke();
-
-    private void ForwardOutOfMovesEvent() => OutOfMovesEvent?.Invoke();
-
-    private void ForwardMovesChangeEvent(int a0, bool a1) => MovesChangeEvent?.Invoke(a0, a1);
-
-    private void ForwardMovesViewChangeEvent(int a0) => MovesViewChangeEvent?.Invoke(a0);
-
-    private void ForwardMovesInitEvent(int a0) => MovesInitEvent?.Invoke(a0);
-
-    private void ForwardTilePreDestroy(Tile a0, IFieldObject? a1) => TilePreDestroy?.Invoke(a0, a1);
-
-    private void ForwardTileDestroyed(Tile a0, IFieldObject? a1) => TileDestroyed?.Invoke(a0, a1);
-
-    private void ForwardTileUpdate(Tile a0) => TileUpdate?.Invoke(a0);
-
-    private void ForwardActivateBooster(Tile a0, IFieldObject? a1, Tile? a2) => ActivateBooster?.Invoke(a0, a1, a2);
-
-    private void ForwardTilesDestroyedPerMoveEvent(int a0) => TilesDestroyedPerMoveEvent?.Invoke(a0);
-
-    private void ForwardReshuffle(bool a0) => Reshuffle?.Invoke(a0);
-
-    private void ForwardAllSystemsCompletedEvent() => AllSystemsCompletedEvent?.Invoke();
-
-    private void ForwardAutoActivatedBoosterAdded(Tile a0, bool a1) => AutoActivatedBoosterAdded?.Invoke(a0, a1);
-
-    private void ForwardAutoActivatedBoosterFinished(Tile a0) => AutoActivatedBoosterFinished?.Invoke(a0);
-
-    private void ForwardExplosionCompleteEvent(Tile a0) => ExplosionCompleteEvent?.Invoke(a0);
-
-    private void ForwardOnValidMove() => OnValidMove?.Invoke();
-
-    private void ForwardOnInvalidMove() => OnInvalidMove?.Invoke();
-
-    private void ForwardMoveStateChangedEvent(bool a0) => MoveStateChangedEvent?.Invoke(a0);
-
-    private void ForwardMoveEnded(Field a0) => MoveEnded?.Invoke(a0);
-
-    private void ForwardConvertMovesToBoostersEvent(WorldPosition[] a0, int a1) => ConvertMovesToBoostersEvent?.Invoke(a0, a1);
-
-    private void ForwardOnCreateAtoB(AtoBType a0, Tile[] a1, WorldPosition a2, List<Position> a3, float a4, float a5, float a6) => OnCreateAtoB?.Invoke(a0, a1, a2, a3, a4, a5, a6);
-
-    private void ForwardOnCreateAtoBSingle(int a0, Tile a1, Tile a2, Position a3, float a4, AtoBType a5) => OnCreateAtoBSingle?.Invoke(a0, a1, a2, a3, a4, a5);
-
-    private void ForwardOnCreateAtoBGroup(Tile a0, Tile[] a1, Position[] a2, float[] a3, int[] a4, AtoBType[] a5) => OnCreateAtoBGroup?.Invoke(a0, a1, a2, a3, a4, a5);
-
-    private void ForwardOnChangeAtoBTarget(int a0, Tile a1, Tile a2, Position a3, float a4) => OnChangeAtoBTarget?.Invoke(a0, a1, a2, a3, a4);
-
-    private void ForwardOnGrenadeAtoBLand(int a0, Tile a1) => OnGrenadeAtoBLand?.Invoke(a0, a1);
-
-    private void ForwardOnTileCharge(Tile a0) => OnTileCharge?.Invoke(a0);
-
-    private void ForwardOnMatchTiles(List<Tile> a0, Tile a1) => OnMatchTiles?.Invoke(a0, a1);
-
-    private void ForwardPositionClick(Position a0) => PositionClick?.Invoke(a0);
-
-    private void ForwardPositionTouched(Position a0) => PositionTouched?.Invoke(a0);
-
-    private void ForwardOnGrenadeHitTarget(Tile a0) => OnGrenadeHitTarget?.Invoke(a0);
-
-    private void ForwardApplyMovesToBoosterModelEvent(int a0) => ApplyMovesToBoosterModelEvent?.Invoke(a0);
-
-    private void ForwardStopMovesToBoosters() => StopMovesToBoosters?.Invoke();
-
-    private void ForwardSwapEnded(Tile a0, Tile a1) => SwapEnded?.Invoke(a0, a1);
-
-    private void ForwardSwapStart(Tile a0, Tile a1) => SwapStart?.Invoke(a0, a1);
+    /// <summary>Adds the forwarders of the hub's own events, after those of the events the groups raise.</summary>
+    private void ForwardMainEvents() => _forwarders
+        .Forward(() => StepUpdate, static (g, f) => g.StepUpdate += f, static (g, f) => g.StepUpdate -= f)
+        .Forward(() => AllGoalsAchievedEvent, static (g, f) => g.AllGoalsAchievedEvent += f, static (g, f) => g.AllGoalsAchievedEvent -= f)
+        .Forward(() => OutOfMovesEvent, static (g, f) => g.OutOfMovesEvent += f, static (g, f) => g.OutOfMovesEvent -= f)
+        .Forward(() => MovesChangeEvent, static (g, f) => g.MovesChangeEvent += f, static (g, f) => g.MovesChangeEvent -= f)
+        .Forward(() => MovesViewChangeEvent, static (g, f) => g.MovesViewChangeEvent += f, static (g, f) => g.MovesViewChangeEvent -= f)
+        .Forward(() => MovesInitEvent, static (g, f) => g.MovesInitEvent += f, static (g, f) => g.MovesInitEvent -= f)
+        .Forward(() => TilePreDestroy, static (g, f) => g.TilePreDestroy += f, static (g, f) => g.TilePreDestroy -= f)
+        .Forward(() => TileDestroyed, static (g, f) => g.TileDestroyed += f, static (g, f) => g.TileDestroyed -= f)
+        .Forward(() => TileUpdate, static (g, f) => g.TileUpdate += f, static (g, f) => g.TileUpdate -= f)
+        .Forward(() => ActivateBooster, static (g, f) => g.ActivateBooster += f, static (g, f) => g.ActivateBooster -= f)
+        .Forward(() => TilesDestroyedPerMoveEvent,
+            static (g, f) => g.TilesDestroyedPerMoveEvent += f, static (g, f) => g.TilesDestroyedPerMoveEvent -= f)
+        .Forward(() => Reshuffle, static (g, f) => g.Reshuffle += f, static (g, f) => g.Reshuffle -= f)
+        .Forward(() => AllSystemsCompletedEvent,
+            static (g, f) => g.AllSystemsCompletedEvent += f, static (g, f) => g.AllSystemsCompletedEvent -= f)
+        .Forward(() => AutoActivatedBoosterAdded,
+            static (g, f) => g.AutoActivatedBoosterAdded += f, static (g, f) => g.AutoActivatedBoosterAdded -= f)
+        .Forward(() => AutoActivatedBoosterFinished,
+            static (g, f) => g.AutoActivatedBoosterFinished += f, static (g, f) => g.AutoActivatedBoosterFinished -= f)
+        .Forward(() => ExplosionCompleteEvent,
+            static (g, f) => g.ExplosionCompleteEvent += f, static (g, f) => g.ExplosionCompleteEvent -= f)
+        .Forward(() => OnValidMove, static (g, f) => g.OnValidMove += f, static (g, f) => g.OnValidMove -= f)
+        .Forward(() => OnInvalidMove, static (g, f) => g.OnInvalidMove += f, static (g, f) => g.OnInvalidMove -= f)
+        .Forward(() => MoveStateChangedEvent, static (g, f) => g.MoveStateChangedEvent += f, static (g, f) => g.MoveStateChangedEvent -= f)
+        .Forward(() => MoveEnded, static (g, f) => g.MoveEnded += f, static (g, f) => g.MoveEnded -= f)
+        .Forward(() => ConvertMovesToBoostersEvent,
+            static (g, f) => g.ConvertMovesToBoostersEvent += f, static (g, f) => g.ConvertMovesToBoostersEvent -= f)
+        .Forward(() => OnCreateAtoB, static (g, f) => g.OnCreateAtoB += f, static (g, f) => g.OnCreateAtoB -= f)
+        .Forward(() => OnCreateAtoBSingle, static (g, f) => g.OnCreateAtoBSingle += f, static (g, f) => g.OnCreateAtoBSingle -= f)
+        .Forward(() => OnCreateAtoBGroup, static (g, f) => g.OnCreateAtoBGroup += f, static (g, f) => g.OnCreateAtoBGroup -= f)
+        .Forward(() => OnChangeAtoBTarget, static (g, f) => g.OnChangeAtoBTarget += f, static (g, f) => g.OnChangeAtoBTarget -= f)
+        .Forward(() => OnGrenadeAtoBLand, static (g, f) => g.OnGrenadeAtoBLand += f, static (g, f) => g.OnGrenadeAtoBLand -= f)
+        .Forward(() => OnTileCharge, static (g, f) => g.OnTileCharge += f, static (g, f) => g.OnTileCharge -= f)
+        .Forward(() => OnMatchTiles, static (g, f) => g.OnMatchTiles += f, static (g, f) => g.OnMatchTiles -= f)
+        .Forward(() => PositionClick, static (g, f) => g.PositionClick += f, static (g, f) => g.PositionClick -= f)
+        .Forward(() => PositionTouched, static (g, f) => g.PositionTouched += f, static (g, f) => g.PositionTouched -= f)
+        .Forward(() => OnGrenadeHitTarget, static (g, f) => g.OnGrenadeHitTarget += f, static (g, f) => g.OnGrenadeHitTarget -= f)
+        .Forward(() => ApplyMovesToBoosterModelEvent,
+            static (g, f) => g.ApplyMovesToBoosterModelEvent += f, static (g, f) => g.ApplyMovesToBoosterModelEvent -= f)
+        .Forward(() => StopMovesToBoosters, static (g, f) => g.StopMovesToBoosters += f, static (g, f) => g.StopMovesToBoosters -= f)
+        .Forward(() => SwapEnded, static (g, f) => g.SwapEnded += f, static (g, f) => g.SwapEnded -= f)
+        .Forward(() => SwapStart, static (g, f) => g.SwapStart += f, static (g, f) => g.SwapStart -= f);
 }

@@ -20,8 +20,32 @@ public sealed partial class ClientCoreEventsMediator : IClientCoreEvents, IClien
     private readonly ClientCoreLevelStartEventsMediator _clientCoreStartLevelEvents = new();
     private readonly ClientCoreSpawnEventsMediator _clientCoreSpawnEventsMediator = new();
     private readonly ClientCoreGoalEventsMediator _clientCoreGoalEventsMediator = new();
+    private readonly EngineEventForwarders<IClientCoreEvents> _forwarders = new();
     private IClientCoreEvents? _baseEvents;
     private IClientCoreEventsSource? _baseEventsSource;
+
+    public ClientCoreEventsMediator()
+    {
+        // Events the hub takes from its groups reach its listeners after the groups' own: SetBaseEvents moves the
+        // groups' mediators to a new engine first, and these forwarders join the same events after them.
+        _forwarders
+            .Forward(() => NewTileSpawnedEvent,
+                static (g, f) => g.SpawnEvents.NewTileSpawnedSuccessfully += f,
+                static (g, f) => g.SpawnEvents.NewTileSpawnedSuccessfully -= f)
+            .Forward(() => TileReplacedEvent,
+                static (g, f) => g.SpawnEvents.TileReplaced += f, static (g, f) => g.SpawnEvents.TileReplaced -= f)
+            .Forward(() => FormationStartedEvent,
+                static (g, f) => g.ClientFormationEvents.FormationStartedEvent += f,
+                static (g, f) => g.ClientFormationEvents.FormationStartedEvent -= f)
+            .Forward(() => FormationCompletedEvent,
+                static (g, f) => g.ClientFormationEvents.FormationCompletedEvent += f,
+                static (g, f) => g.ClientFormationEvents.FormationCompletedEvent -= f)
+            .Forward(() => GoalsInitializedEvent,
+                static (g, f) => g.GoalEvents.GoalsInitializedEvent += f, static (g, f) => g.GoalEvents.GoalsInitializedEvent -= f)
+            .Forward(() => GoalAchievedEvent,
+                static (g, f) => g.GoalEvents.GoalAchievedEvent += f, static (g, f) => g.GoalEvents.GoalAchievedEvent -= f);
+        ForwardMainEvents();
+    }
 
     /// <summary>A spawned tile, after the spawn group's own listeners.</summary>
     public event Action<Tile>? NewTileSpawnedEvent;
@@ -73,17 +97,6 @@ public sealed partial class ClientCoreEventsMediator : IClientCoreEvents, IClien
     public void SetBaseEvents(IClientCoreEvents be)
     {
         ArgumentNullException.ThrowIfNull(be);
-        if (_baseEvents is { } previous)
-        {
-            DetachMainEvents(previous);
-            previous.SpawnEvents.NewTileSpawnedSuccessfully -= RaiseNewTileSpawned;
-            previous.SpawnEvents.TileReplaced -= RaiseTileReplaced;
-            previous.ClientFormationEvents.FormationStartedEvent -= RaiseFormationStarted;
-            previous.ClientFormationEvents.FormationCompletedEvent -= RaiseFormationCompleted;
-            previous.GoalEvents.GoalsInitializedEvent -= RaiseGoalsInitialized;
-            previous.GoalEvents.GoalAchievedEvent -= RaiseGoalAchieved;
-        }
-
         _baseEvents = be;
         _powerupEvents.SetBaseEvents(be.ClientPowerupEvents);
         _hitEvents.SetBaseEvents(be.ClientHitEvents);
@@ -94,29 +107,10 @@ public sealed partial class ClientCoreEventsMediator : IClientCoreEvents, IClien
         _clientCoreGoalEventsMediator.SetBaseEvents(be.GoalEvents);
         IsPositionTargetedByGrenade = be.IsPositionTargetedByGrenade;
         be.GetAtoBWorldPosition = GetAtoBWorldPosition;
-
-        be.SpawnEvents.NewTileSpawnedSuccessfully += RaiseNewTileSpawned;
-        be.SpawnEvents.TileReplaced += RaiseTileReplaced;
-        be.ClientFormationEvents.FormationStartedEvent += RaiseFormationStarted;
-        be.ClientFormationEvents.FormationCompletedEvent += RaiseFormationCompleted;
-        be.GoalEvents.GoalsInitializedEvent += RaiseGoalsInitialized;
-        be.GoalEvents.GoalAchievedEvent += RaiseGoalAchieved;
-        AttachMainEvents(be);
+        _forwarders.MoveTo(be);
     }
 
     public void SetBaseSource(IClientCoreEventsSource bs) => _baseEventsSource = bs;
 
     public void EnforceOneTimeSpawnFromRules(int type) => _baseEventsSource?.EnforceOneTimeSpawnFromRules(type);
-
-    private void RaiseNewTileSpawned(Tile tile) => NewTileSpawnedEvent?.Invoke(tile);
-
-    private void RaiseTileReplaced(Tile oldTile, Tile newTile) => TileReplacedEvent?.Invoke(oldTile, newTile);
-
-    private void RaiseFormationStarted(FormationData data) => FormationStartedEvent?.Invoke(data);
-
-    private void RaiseFormationCompleted(Tile[] tiles, Tile target) => FormationCompletedEvent?.Invoke(tiles, target);
-
-    private void RaiseGoalsInitialized(GoalData[] goals) => GoalsInitializedEvent?.Invoke(goals);
-
-    private void RaiseGoalAchieved(GoalData goal) => GoalAchievedEvent?.Invoke(goal);
 }

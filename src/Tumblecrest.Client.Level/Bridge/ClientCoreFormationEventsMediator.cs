@@ -1,17 +1,22 @@
-using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Formations;
-using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Powerups;
-using Tumblecrest.Engine.StartBoosters;
 
 namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>Forwards one event group of the current engine to listeners that subscribe once for the whole level scene.</summary>
 public sealed class ClientCoreFormationEventsMediator : IClientCoreFormationEvents
 {
-    private IClientCoreFormationEvents? _baseEvents;
+    private readonly EngineEventForwarders<IClientCoreFormationEvents> _forwarders;
+
+    public ClientCoreFormationEventsMediator() => _forwarders = new EngineEventForwarders<IClientCoreFormationEvents>()
+        .Forward(() => FormationStartedEvent, static (g, f) => g.FormationStartedEvent += f, static (g, f) => g.FormationStartedEvent -= f)
+        .Forward(() => FormationCompletedEvent,
+            static (g, f) => g.FormationCompletedEvent += f, static (g, f) => g.FormationCompletedEvent -= f)
+        .Forward(() => SimpleMatchFormationStartedEvent,
+            static (g, f) => g.SimpleMatchFormationStartedEvent += f, static (g, f) => g.SimpleMatchFormationStartedEvent -= f)
+        .Forward(() => SimpleMatchFormationCompletedEvent,
+            static (g, f) => g.SimpleMatchFormationCompletedEvent += f, static (g, f) => g.SimpleMatchFormationCompletedEvent -= f);
 
     public event Action<FormationData>? FormationStartedEvent;
 
@@ -30,33 +35,5 @@ public sealed class ClientCoreFormationEventsMediator : IClientCoreFormationEven
     public void FireSimpleMatchFormationCompletedEvent(Tile[] tiles) => SimpleMatchFormationCompletedEvent?.Invoke(tiles);
 
     /// <summary>Moves the forwarders from the group of the previous engine to this one.</summary>
-    public void SetBaseEvents(IClientCoreFormationEvents? group)
-    {
-        if (_baseEvents is not null)
-        {
-            _baseEvents.FormationStartedEvent -= ForwardFormationStartedEvent;
-            _baseEvents.FormationCompletedEvent -= ForwardFormationCompletedEvent;
-            _baseEvents.SimpleMatchFormationStartedEvent -= ForwardSimpleMatchFormationStartedEvent;
-            _baseEvents.SimpleMatchFormationCompletedEvent -= ForwardSimpleMatchFormationCompletedEvent;
-        }
-
-        _baseEvents = group;
-        if (group is null)
-        {
-            return;
-        }
-
-        group.FormationStartedEvent += ForwardFormationStartedEvent;
-        group.FormationCompletedEvent += ForwardFormationCompletedEvent;
-        group.SimpleMatchFormationStartedEvent += ForwardSimpleMatchFormationStartedEvent;
-        group.SimpleMatchFormationCompletedEvent += ForwardSimpleMatchFormationCompletedEvent;
-    }
-
-    private void ForwardFormationStartedEvent(FormationData a0) => FormationStartedEvent?.Invoke(a0);
-
-    private void ForwardFormationCompletedEvent(Tile[] a0, Tile a1) => FormationCompletedEvent?.Invoke(a0, a1);
-
-    private void ForwardSimpleMatchFormationStartedEvent(Tile[] a0) => SimpleMatchFormationStartedEvent?.Invoke(a0);
-
-    private void ForwardSimpleMatchFormationCompletedEvent(Tile[] a0) => SimpleMatchFormationCompletedEvent?.Invoke(a0);
+    public void SetBaseEvents(IClientCoreFormationEvents? group) => _forwarders.MoveTo(group);
 }

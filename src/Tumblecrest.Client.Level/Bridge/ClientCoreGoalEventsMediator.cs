@@ -1,17 +1,21 @@
-using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Events;
-using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Powerups;
-using Tumblecrest.Engine.StartBoosters;
 
 namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>Forwards one event group of the current engine to listeners that subscribe once for the whole level scene.</summary>
 public sealed class ClientCoreGoalEventsMediator : IGoalEvents
 {
-    private IGoalEvents? _baseEvents;
+    private readonly EngineEventForwarders<IGoalEvents> _forwarders;
+
+    public ClientCoreGoalEventsMediator() => _forwarders = new EngineEventForwarders<IGoalEvents>()
+        .Forward(() => DeductGoal, static (g, f) => g.DeductGoal += f, static (g, f) => g.DeductGoal -= f)
+        .Forward(() => AddToGoals, static (g, f) => g.AddToGoals += f, static (g, f) => g.AddToGoals -= f)
+        .Forward(() => GoalsInitializedEvent, static (g, f) => g.GoalsInitializedEvent += f, static (g, f) => g.GoalsInitializedEvent -= f)
+        .Forward(() => GoalAchievedEvent, static (g, f) => g.GoalAchievedEvent += f, static (g, f) => g.GoalAchievedEvent -= f)
+        .Forward(() => CompletedLastGoalEvent,
+            static (g, f) => g.CompletedLastGoalEvent += f, static (g, f) => g.CompletedLastGoalEvent -= f);
 
     public event Action<Tile, int, int>? DeductGoal;
 
@@ -39,41 +43,17 @@ public sealed class ClientCoreGoalEventsMediator : IGoalEvents
 
     public void FireCompletedLastGoalEvent() => CompletedLastGoalEvent?.Invoke();
 
-    /// <summary>Moves the forwarders from the group of the previous engine to this one.</summary>
+    /// <summary>Moves the forwarders from the group of the previous engine to this one and takes over its queries.</summary>
     public void SetBaseEvents(IGoalEvents? group)
     {
-        if (_baseEvents is not null)
-        {
-            _baseEvents.DeductGoal -= ForwardDeductGoal;
-            _baseEvents.AddToGoals -= ForwardAddToGoals;
-            _baseEvents.GoalsInitializedEvent -= ForwardGoalsInitializedEvent;
-            _baseEvents.GoalAchievedEvent -= ForwardGoalAchievedEvent;
-            _baseEvents.CompletedLastGoalEvent -= ForwardCompletedLastGoalEvent;
-        }
-
-        _baseEvents = group;
+        _forwarders.MoveTo(group);
         if (group is null)
         {
             return;
         }
 
-        group.DeductGoal += ForwardDeductGoal;
-        group.AddToGoals += ForwardAddToGoals;
-        group.GoalsInitializedEvent += ForwardGoalsInitializedEvent;
-        group.GoalAchievedEvent += ForwardGoalAchievedEvent;
-        group.CompletedLastGoalEvent += ForwardCompletedLastGoalEvent;
         GetCurrentGoalAmountForType = group.GetCurrentGoalAmountForType;
         GetCurrentGoals = group.GetCurrentGoals;
         GetRemainingTilesCountToReachGoalPredicate = group.GetRemainingTilesCountToReachGoalPredicate;
     }
-
-    private void ForwardDeductGoal(Tile a0, int a1, int a2) => DeductGoal?.Invoke(a0, a1, a2);
-
-    private void ForwardAddToGoals(Tile a0) => AddToGoals?.Invoke(a0);
-
-    private void ForwardGoalsInitializedEvent(GoalData[] a0) => GoalsInitializedEvent?.Invoke(a0);
-
-    private void ForwardGoalAchievedEvent(GoalData a0) => GoalAchievedEvent?.Invoke(a0);
-
-    private void ForwardCompletedLastGoalEvent() => CompletedLastGoalEvent?.Invoke();
 }

@@ -1,17 +1,25 @@
-using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Events;
-using Tumblecrest.Engine.Formations;
-using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Powerups;
-using Tumblecrest.Engine.StartBoosters;
 
 namespace Tumblecrest.Client.Level.Bridge;
 
 /// <summary>Forwards one event group of the current engine to listeners that subscribe once for the whole level scene.</summary>
 public sealed class ClientCoreSpawnEventsMediator : ISpawnEvents
 {
+    private readonly EngineEventForwarders<ISpawnEvents> _forwarders;
     private ISpawnEvents? _baseEvents;
+
+    public ClientCoreSpawnEventsMediator() => _forwarders = new EngineEventForwarders<ISpawnEvents>()
+        .Forward(() => NewTileSpawnedSuccessfully,
+            static (g, f) => g.NewTileSpawnedSuccessfully += f, static (g, f) => g.NewTileSpawnedSuccessfully -= f)
+        .Forward(() => TrySpawnNewTile, static (g, f) => g.TrySpawnNewTile += f, static (g, f) => g.TrySpawnNewTile -= f)
+        .Forward(() => ConvertMovesToBoosters,
+            static (g, f) => g.ConvertMovesToBoosters += f, static (g, f) => g.ConvertMovesToBoosters -= f)
+        .Forward(() => ApplyMovesToBoosterModel,
+            static (g, f) => g.ApplyMovesToBoosterModel += f, static (g, f) => g.ApplyMovesToBoosterModel -= f)
+        .Forward(() => AllBoostersFromMovesSpawned,
+            static (g, f) => g.AllBoostersFromMovesSpawned += f, static (g, f) => g.AllBoostersFromMovesSpawned -= f)
+        .Forward(() => TileReplaced, static (g, f) => g.TileReplaced += f, static (g, f) => g.TileReplaced -= f);
 
     public event Action<Tile>? NewTileSpawnedSuccessfully;
 
@@ -47,39 +55,7 @@ public sealed class ClientCoreSpawnEventsMediator : ISpawnEvents
     /// <summary>Moves the forwarders from the group of the previous engine to this one.</summary>
     public void SetBaseEvents(ISpawnEvents? group)
     {
-        if (_baseEvents is not null)
-        {
-            _baseEvents.NewTileSpawnedSuccessfully -= ForwardNewTileSpawnedSuccessfully;
-            _baseEvents.TrySpawnNewTile -= ForwardTrySpawnNewTile;
-            _baseEvents.ConvertMovesToBoosters -= ForwardConvertMovesToBoosters;
-            _baseEvents.ApplyMovesToBoosterModel -= ForwardApplyMovesToBoosterModel;
-            _baseEvents.AllBoostersFromMovesSpawned -= ForwardAllBoostersFromMovesSpawned;
-            _baseEvents.TileReplaced -= ForwardTileReplaced;
-        }
-
         _baseEvents = group;
-        if (group is null)
-        {
-            return;
-        }
-
-        group.NewTileSpawnedSuccessfully += ForwardNewTileSpawnedSuccessfully;
-        group.TrySpawnNewTile += ForwardTrySpawnNewTile;
-        group.ConvertMovesToBoosters += ForwardConvertMovesToBoosters;
-        group.ApplyMovesToBoosterModel += ForwardApplyMovesToBoosterModel;
-        group.AllBoostersFromMovesSpawned += ForwardAllBoostersFromMovesSpawned;
-        group.TileReplaced += ForwardTileReplaced;
+        _forwarders.MoveTo(group);
     }
-
-    private void ForwardNewTileSpawnedSuccessfully(Tile a0) => NewTileSpawnedSuccessfully?.Invoke(a0);
-
-    private void ForwardTrySpawnNewTile(Tile a0, Position a1, float a2, bool a3, bool a4, bool a5, bool a6) => TrySpawnNewTile?.Invoke(a0, a1, a2, a3, a4, a5, a6);
-
-    private void ForwardConvertMovesToBoosters() => ConvertMovesToBoosters?.Invoke();
-
-    private void ForwardApplyMovesToBoosterModel() => ApplyMovesToBoosterModel?.Invoke();
-
-    private void ForwardAllBoostersFromMovesSpawned() => AllBoostersFromMovesSpawned?.Invoke();
-
-    private void ForwardTileReplaced(Tile a0, Tile a1) => TileReplaced?.Invoke(a0, a1);
 }

@@ -102,6 +102,8 @@ public sealed partial class LevelScene
         Intro.DefaultSource = binder.GetInstance<IDefaultSource>();
         Intro.AudioManager = binder.GetInstance<IAudioManager>();
         var levelTypes = binder.GetInstance<ILevelTypeProvider>();
+        Intro.LevelIndex = binder.GetInstance<ILevelIndexProvider>();
+        Intro.LevelTypes = levelTypes;
         LevelTypeEffects = BackgroundView.SceneObject.AddComponent<EffectsForLevelTypeView>();
         LevelTypeEffects.SetLevelTypeProvider(levelTypes);
         LevelTypeEffects.UpdateView();

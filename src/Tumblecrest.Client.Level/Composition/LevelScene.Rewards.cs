@@ -5,7 +5,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.StandIns;
@@ -34,6 +34,9 @@ public sealed partial class LevelScene
     private const string CaptionShown = "Shown";
     private const float CaptionFadeSeconds = 0.25f;
 
+    // The flag row's gap to the top panel's right edge.
+    private const float FlagRowRight = 30f;
+
     private static readonly Color CaptionColor = Color.FromBytes(255, 226, 150);
     private static readonly Color CaptionOutline = Color.FromBytes(70, 40, 20);
 
@@ -57,7 +60,7 @@ public sealed partial class LevelScene
     {
         _rewardArt = new ShellRewardArt(_sprites);
         var topPanel = contextView.TopPanelView ?? throw new InvalidOperationException("[LevelScene] the rewards need the top panel");
-        RewardFlags = BuildFlagRow(topPanel.SceneObject);
+        RewardFlags = BuildFlagRow(topPanel);
         RewardCaption = BuildCaption(hud);
         contextView.BoardRewardTextView = RewardCaption;
         contextView.BoardRewardFlagLayout = flags => RewardFlagRow = new ShellRewardFlagRow(flags, RewardFlags, _camera);
@@ -104,31 +107,36 @@ public sealed partial class LevelScene
         RewardContext.FireUpdateBoardRewardService();
     }
 
-    // The flags stand in the right end of the top panel, beside the goals.
-    private BoardRewardFlagView BuildFlagRow(SceneObject topPanel)
+    // The flags stand in the right end of the top panel, beside the goals, which keep clear of every flag a level
+    // can show at once.
+    private BoardRewardFlagView BuildFlagRow(TopPanelView topPanel)
     {
-        var row = topPanel.CreateRectChild("Board reward flags");
+        var row = topPanel.SceneObject.CreateRectChild("Board reward flags");
         var rect = row.Rect();
         rect.AnchorMin = new Vector2(1f, 0.5f);
         rect.AnchorMax = new Vector2(1f, 0.5f);
         rect.SizeDelta = new Vector2(ShellRewardFlagTemplate.FaceSize.X, 0f);
-        rect.AnchoredPosition = new Vector2(-ShellRewardFlagTemplate.FaceSize.X * 0.5f - 30f, ShellRewardFlagTemplate.FaceSize.Y * 0.5f);
+        rect.AnchoredPosition = new Vector2(-ShellRewardFlagTemplate.FaceSize.X * 0.5f - FlagRowRight, ShellRewardFlagTemplate.FaceSize.Y * 0.5f);
         var items = row.CreateRectChild("Items");
         var view = row.AddComponent<BoardRewardFlagView>();
         view.ItemsParent = items;
         view.FlagItemTemplate = new ShellRewardFlagTemplate(_sprites(TopPanelTemplate.UiAtlas, "button_blue_normal"), _fonts);
+        topPanel.KeepClearOfRight(FlagRowRight + ShellRewardFlagRow.Width(ShellRewardFlagRow.MostFlags) + 15f);
         return view;
     }
 
     private BoardRewardTextView BuildCaption(SceneObject hud)
     {
+        // Across the middle of the board, where it reads as a call-out over the play rather than a label cut by the
+        // board's top edge; the board sits a little above the screen's middle, between the two panels.
         var caption = hud.CreateRectChild("Board reward caption");
         var rect = caption.Rect();
-        rect.AnchorMin = new Vector2(0.5f, 1f);
-        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchorMin = new Vector2(0.5f, 0.5f);
+        rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(900f, 130f);
-        rect.AnchoredPosition = new Vector2(0f, -TopPanelTemplate.Height - 150f);
-        var label = caption.AddComponent<Label>();
+        rect.AnchoredPosition = new Vector2(0f, 40f);
+        // Words over the board only: a press must go through to the tiles beneath, shown or hidden.
+        var label = caption.AddComponent(new Label { RaycastTarget = false });
         if (_fonts is not null)
         {
             label.Fonts = _fonts;

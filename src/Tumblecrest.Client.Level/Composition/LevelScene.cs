@@ -14,6 +14,7 @@ using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Client.Level.Input;

@@ -8,6 +8,7 @@ using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
 
@@ -20,7 +21,11 @@ namespace Tumblecrest.Client.Level.Composition;
 public static class LevelSceneApp
 {
     /// <summary>The scene the last start made.</summary>
-    public static LevelScene? Last { get; private set; }
+    public static LevelScene? Last
+    {
+        get => Slot.Last;
+        private set => Slot.Last = value;
+    }
 
     /// <summary>The longest the first level waits for the start-up's warming before it is entered cold.</summary>
     public const double WarmingWaitSeconds = 0.5;
@@ -153,5 +158,12 @@ public static class LevelSceneApp
             Logger.LogWarning("[LevelSceneApp] a content download failed: " + (exception?.Message ?? rawResult));
             return Task.CompletedTask;
         }
+    }
+
+    private static LastSlot Slot => AppScope.Current.Get<LastSlot>();
+
+    private sealed class LastSlot
+    {
+        public LevelScene? Last;
     }
 }

@@ -6,5 +6,8 @@ public class DelayEffect : DelayEffectBase
 
     public override float Duration => _duration;
 
+    /// <summary>The authored wait, before any derived effect scales it.</summary>
+    protected float AuthoredDuration => _duration;
+
     public void SetDuration(float duration) => _duration = duration;
 }

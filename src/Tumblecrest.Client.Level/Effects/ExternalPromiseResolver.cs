@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.Effects;

@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Level.BoardRewards;
-using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Level.Exit;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Board;
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Board.Views;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.Flights;

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Visuals.Movers;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.Flights;

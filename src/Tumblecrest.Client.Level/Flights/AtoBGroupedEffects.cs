@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Effects.Animators;
+using Tumblecrest.Client.Level.Flights.Trajectories;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 

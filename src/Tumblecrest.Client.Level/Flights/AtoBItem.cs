@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Level.Flights.Curves;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Level.Board;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flights.Timing;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.Flights;

@@ -1,3 +1,5 @@
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Platform.Animation;
 
 namespace Tumblecrest.Client.Level.Flights;

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.Flights;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Movers;
 using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;

@@ -1,3 +1,6 @@
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Timing;
+
 namespace Tumblecrest.Client.Level.Flights;
 
 /// <summary>The board's one flight service: items fly along curves and are reported at start, arrival and release.</summary>

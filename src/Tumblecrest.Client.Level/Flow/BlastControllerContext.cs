@@ -7,6 +7,8 @@ using Tumblecrest.Client.Level.Board.Setup;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Cheats;
+using Tumblecrest.Client.Level.Flow.Listeners;
+using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Input;
 using Tumblecrest.Client.Level.Levels;

@@ -1,4 +1,3 @@
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Swap;

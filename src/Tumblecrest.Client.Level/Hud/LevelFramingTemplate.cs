@@ -75,6 +75,9 @@ public static class LevelFramingTemplate
             IntroStateName = IntroState,
             SkipButton = skipButton,
             Background = background,
+            Title = titleLabel,
+            SubtitleLabel = subtitleLabel,
+            Subtitle = subtitle,
         });
         trigger.LevelIntroController = intro;
         return intro;

@@ -3,7 +3,7 @@ using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Rendering;

@@ -27,6 +27,9 @@ public class PowerupsPanelController : IDisposable
         _withReplay = services.ReplayDataProvider?.WithReplay ?? false;
     }
 
+    /// <summary>The level's services the panel was made with; a panel put in its place is made with the same.</summary>
+    public PowerupsPanelServices Services => _services;
+
     /// <summary>True when a power-up was selected, false when the selection ended.</summary>
     public event Action<bool>? PanelActivated;
 

@@ -19,6 +19,12 @@ public static class TopPanelTemplate
     public const string UiAtlas = "atlases/ui.json";
     public const float Height = 300f;
 
+    /// <summary>Where the goals row (and, once won, the coins counter) begins: just right of the moves badge.</summary>
+    public const float RowLeft = MovesCentre + (MovesSize * 0.5f) + 15f;
+
+    private const float MovesCentre = 160f;
+    private const float MovesSize = 230f;
+
     private static readonly Color _captionColor = Color.FromBytes(255, 226, 150);
 
     /// <summary>
@@ -42,14 +48,27 @@ public static class TopPanelTemplate
 
         var view = panel.AddComponent<TopPanelView>();
         view.MovesLeftText = BuildMoves(panel, sprites, fonts);
-        view.GoalsRoot = HudParts.Child(panel, "Goals", new Vector2(110f, -8f), new Vector2(760f, 200f));
-        view.CoinsCounterRoot = HudParts.Child(panel, "Coins", new Vector2(110f, -8f), new Vector2(760f, 200f));
+        view.GoalsRoot = Row(panel, "Goals");
+        view.CoinsCounterRoot = Row(panel, "Coins");
         view.CoinsLeftText = BuildCoins(view.CoinsCounterRoot, sprites, fonts);
         view.CoinsCounterRoot.SetActive(false);
         view.MovesToBoostersView = panel.CreateRectChild("MovesToBoosters").AddComponent<MovesToBoostersView>();
         view.TopPanelMascotView = panel.CreateRectChild("Mascot").AddComponent<TopPanelMascotView>();
         view.GoalViewTemplate = root => CreateGoal(root, sprites, fonts);
         return view;
+    }
+
+    // The rest of the panel right of the moves badge; what else hangs at the panel's right end narrows it (see
+    // TopPanelView.KeepClearOfRight).
+    private static SceneObject Row(SceneObject panel, string name)
+    {
+        var row = panel.CreateRectChild(name);
+        var rect = row.Rect();
+        rect.AnchorMin = new Vector2(0f, 0.5f);
+        rect.AnchorMax = new Vector2(1f, 0.5f);
+        rect.OffsetMin = new Vector2(RowLeft, -108f);
+        rect.OffsetMax = new Vector2(-15f, 92f);
+        return row;
     }
 
     /// <summary>One goal counter: the icon on its slot, the count in the corner and a checkmark once done.</summary>
@@ -83,8 +102,8 @@ public static class TopPanelTemplate
         var rect = badge.Rect();
         rect.AnchorMin = new Vector2(0f, 0.5f);
         rect.AnchorMax = new Vector2(0f, 0.5f);
-        rect.SizeDelta = new Vector2(230f, 230f);
-        rect.AnchoredPosition = new Vector2(160f, -6f);
+        rect.SizeDelta = new Vector2(MovesSize, MovesSize);
+        rect.AnchoredPosition = new Vector2(MovesCentre, -6f);
         badge.AddComponent<Image>().Sprite = sprites(HudAtlas, "hud_moves_badge");
         var caption = HudParts.Text(badge, "Caption", new Vector2(0f, 62f), new Vector2(220f, 50f), 34f, fonts);
         caption.Text = "MOVES";
@@ -95,10 +114,11 @@ public static class TopPanelTemplate
 
     private static CoinCounterRichText BuildCoins(SceneObject root, Func<string, string, Sprite?> sprites, IFontProvider? fonts)
     {
-        var icon = HudParts.Child(root, "Icon", new Vector2(-170f, 0f), new Vector2(130f, 130f)).AddComponent<Image>();
+        // Icon and amount together are 440 wide, so they fit the row beside the moves badge and two reward flags.
+        var icon = HudParts.Child(root, "Icon", new Vector2(-155f, 0f), new Vector2(120f, 120f)).AddComponent<Image>();
         icon.Sprite = sprites(UiAtlas, "icon_coin");
         icon.PreserveAspect = true;
-        var amount = HudParts.Text(root, "Amount", new Vector2(90f, 0f), new Vector2(380f, 130f), 96f, fonts);
+        var amount = HudParts.Text(root, "Amount", new Vector2(70f, 0f), new Vector2(300f, 130f), 96f, fonts);
         amount.Alignment = TextAlignment.Left;
         root.AddComponent(new TextCollection(amount));
         return root.AddComponent<CoinCounterRichText>();

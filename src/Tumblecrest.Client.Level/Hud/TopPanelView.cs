@@ -25,6 +25,7 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
 
     private readonly Dictionary<int, GoalItemView> _levelGoalViews = [];
     private readonly Dictionary<int, int> _goalsChangingIndexes = [];
+    private float _arrangedWidth = float.NaN;
     private readonly Dictionary<int, GoalUpdateQueue> _commonGoalUpdateQueues = [];
 
     public event Action? HitCoinsCounterPlayed;
@@ -56,8 +57,14 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
     /// </summary>
     public Platform.World.Camera? WorldCamera { get; set; }
 
-    /// <summary>The distance between the centres of neighbouring goal counters; the row is centred on its root.</summary>
+    /// <summary>
+    /// The distance between the centres of neighbouring goal counters; the row is centred on its root, and a row
+    /// wider than its root is shrunk, counters and gaps alike, to fit it.
+    /// </summary>
     public float GoalSpacing { get; set; } = 170f;
+
+    /// <summary>The width one goal counter takes, its count in the corner included, for fitting the row into its root.</summary>
+    public float GoalWidth { get; set; } = 200f;
 
     public IReadOnlyDictionary<int, GoalItemView> GoalViews => _levelGoalViews;
 
@@ -244,17 +251,51 @@ public sealed class TopPanelView : Behaviour, ITopPanelView
     public void CountLevelCompleteCoinRewardAnimationForBooster(BoosterType boosterType) =>
         LevelCompleteCoinRewardAnimationForBoosterCounted?.Invoke(boosterType);
 
+    /// <summary>
+    /// Narrows the goals row and the coins counter so they end <paramref name="width"/> short of the panel's right
+    /// edge, where something else hangs (the board's reward flags), and lays the goals out again.
+    /// </summary>
+    public void KeepClearOfRight(float width)
+    {
+        foreach (var root in (ReadOnlySpan<SceneObject?>)[GoalsRoot, CoinsCounterRoot])
+        {
+            if (root?.Transform is RectTransform rect && rect.AnchorMin.X == 0f && rect.AnchorMax.X == 1f)
+            {
+                rect.OffsetMax = new Vector2(-width, rect.OffsetMax.Y);
+            }
+        }
+
+        ArrangeGoals();
+    }
+
+    // The row's width follows the canvas, which may not be laid out yet when the goals are set: the row is laid out
+    // again whenever the width it was fitted to changes.
+    protected override void LateUpdate()
+    {
+        if (GoalsRoot?.Transform is RectTransform root && root.Rect.Width != _arrangedWidth)
+        {
+            ArrangeGoals();
+        }
+    }
+
     private void ArrangeGoals()
     {
-        float x = -0.5f * GoalSpacing * (_levelGoalViews.Count - 1);
+        int count = _levelGoalViews.Count;
+        float natural = (GoalSpacing * Math.Max(count - 1, 0)) + GoalWidth;
+        float room = GoalsRoot?.Transform is RectTransform root ? root.Rect.Width : natural;
+        _arrangedWidth = room;
+        float scale = count > 0 && natural > room ? MathF.Max(room, 0f) / natural : 1f;
+        float spacing = GoalSpacing * scale;
+        float x = -0.5f * spacing * (count - 1);
         foreach (var view in _levelGoalViews.Values)
         {
             if (view.SceneObject.Transform is RectTransform rect)
             {
                 rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+                rect.LocalScale = new Vector2(scale, scale);
             }
 
-            x += GoalSpacing;
+            x += spacing;
         }
     }
 

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Level.Bridge;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Events;
+using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Storage;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Tumblecrest.Client.Level.Bridge;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Input;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

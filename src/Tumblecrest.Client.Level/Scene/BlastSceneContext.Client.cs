@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Analytics;
@@ -16,6 +17,8 @@ using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Listeners;
+using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;
@@ -126,10 +129,15 @@ public sealed partial class BlastSceneContext
     /// <summary>The server's toggle that switches hints off; read as on when it is missing.</summary>
     public const string HintsToggle = "hints_feature_enabled";
 
+    // The server's feature toggles: the lobby's when it binds them, else the installed settings' ones; none reads every
+    // toggle as off.
+    private IFeatureTogglesStorage? FeatureToggles() =>
+        InjectionBinder.TryGetInstance<IFeatureTogglesStorage>(out var toggles) ? toggles : SettingsData.IsInstalled ? SettingsData.FeatureToggles : null;
+
     // Hints are real unless the server switches them off, or the scene has nothing to show them with.
     private void BindHints()
     {
-        string toggle = SettingsData.IsInstalled ? SettingsData.GetFeatureToggle(HintsToggle, "on") : "on";
+        string toggle = FeatureToggles()?.GetString(HintsToggle, "on") ?? "on";
         if (toggle == "on" && _view.HintsView is { } view && InjectionBinder.TryGetInstance<IShapeOutlineService>(out var outline))
         {
             InjectionBinder.Bind<IHintService>().ToValue(new HintService(Get<IBlastLoopDispatcher>(), Get<IEngineApplicationLevelEventListener>(),
@@ -159,8 +167,8 @@ public sealed partial class BlastSceneContext
     // The HUD's controllers, over the panels bound from the scene.
     private void InstallHudControllers()
     {
-        // The result sync has no server side in this game yet.
-        InjectionBinder.Bind(typeof(IBlastSyncHelper), typeof(MockBlastSyncHelper)).To<MockBlastSyncHelper>().ToSingleton();
+        // The result sync has no server side in this game yet: the lobby's when it binds one, else the stand-in.
+        OwnIfAbsent<IBlastSyncHelper>(binding => binding.To<MockBlastSyncHelper>().ToSingleton());
         InstallBoardRewards();
 
         BindValue(Require(_view.LevelIntroController, "level intro"));
@@ -178,13 +186,14 @@ public sealed partial class BlastSceneContext
             Get<TopPanelMascotController>(), _blockInitContext!, holder, Get<IDefaultSource>(), Get<IBlastRestartDispatcher>(), Get<MetaLevelContext>(),
             Get<ILevelTypeProvider>()));
         InstallMovesToBoosters(topPanel, holder, coreEvents);
-        var settingsMenu = new SettingsMenuController(Get<IBlastSceneSettings>(), null, null);
+        var settingsMenu = new SettingsMenuController(Get<IBlastSceneSettings>(), Get<IAnalyticsManager>(), Haptics());
         InjectionBinder.Bind(typeof(ISettingsMenuController), typeof(SettingsMenuController)).ToValue(settingsMenu, inject: false);
         var powerupsPanel = new PowerupsPanelController(Get<IPowerupsPanel>(), holder, new PowerupsPanelServices
         {
             StatsManager = Get<IStatsManager>(),
             BlastSyncHelper = Get<IBlastSyncHelper>(),
             PurchasePowerupController = Get<IPurchasePowerupController>(),
+            AnalyticsManager = Get<IAnalyticsManager>(),
             DefaultSource = Get<IDefaultSource>(),
             LevelDataManager = Get<ILevelIndexProvider>(),
             AudioManager = Get<IAudioManager>(),
@@ -209,7 +218,7 @@ public sealed partial class BlastSceneContext
             Get<BlastFinishAnimationSignal>(), Get<IClientCoreEvents>(), Get<IBlastLoader>(), Get<MetaLevelContext>(), Get<IBoardRewardService>(),
             Get<IBoosterPlacingService>(), InjectionBinder.TryGetInstance<IShapeOutlineService>(out var outline) ? outline : null, Get<IGoalUpdaterStateProvider>(), Get<IFieldAnalyticsRuntimeModel>(), Get<ITapToSkipController>(),
             Get<LevelDataUpdatedNotifier>(), new FrameWaits(Runtime), InjectionBinder.TryGetInstance<IViewManager>(out var popups) ? popups : null,
-            SettingsData.IsInstalled ? SettingsData.FeatureToggles : null);
+            FeatureToggles());
         InjectionBinder.Bind(typeof(IBlastController), typeof(IBlastNavigator)).ToValue(controller, inject: false);
     }
 
@@ -228,6 +237,9 @@ public sealed partial class BlastSceneContext
     {
         var bottom = Get<BottomPanelView>();
         bottom.SettingsMenuView.Init(new SettingsMenuInitArgs(Get<IAudioManager>(), Get<IReplayDataProvider>(), Get<ISettingsMenuController>(),
-            Get<IBlastSceneSettings>(), Get<IClientCoreEvents>(), null, Get<PowerupsPanelController>(), Get<BlastOpenExitPopupSignal>()));
+            Get<IBlastSceneSettings>(), Get<IClientCoreEvents>(), Haptics(), Get<PowerupsPanelController>(), Get<BlastOpenExitPopupSignal>()));
     }
+
+    // The player's vibration switch, where the lobby has one; without it the menu shows no vibration row.
+    private IHapticsSettings? Haptics() => InjectionBinder.TryGetInstance<IHapticsSettings>(out var haptics) ? haptics : null;
 }

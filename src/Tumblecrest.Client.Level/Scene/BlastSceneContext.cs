@@ -19,6 +19,9 @@ using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Commands;
+using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Hud.Powerups;
@@ -432,6 +435,7 @@ public sealed partial class BlastSceneContext : Context
             TopPanelView = InjectionBinder.GetInstance<TopPanelView>(),
             TileMapBuilder = InjectionBinder.GetInstance<ITileMapBuilder>(),
             GoalUpdaterStateProvider = InjectionBinder.GetInstance<IGoalUpdaterStateProvider>(),
+            CameraData = _view.CameraData,
         };
         _blockInitContext.DefaultSource = InjectionBinder.GetInstance<IDefaultSource>();
         if (_view.A2BParent is { } effectsParent)

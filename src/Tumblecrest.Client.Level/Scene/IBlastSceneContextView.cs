@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Level.Board.Settings;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 
 namespace Tumblecrest.Client.Level.Scene;
 

@@ -1,17 +1,23 @@
+using Tumblecrest.Foundation.Scopes;
 
 namespace Tumblecrest.Client.Level.Services;
 
 /// <summary>
-/// The one process-wide switch behind every acceleration toggler: the lobby's and the level's contexts bind
+/// The application's one switch (kept in its <see cref="AppScope"/>) behind every acceleration toggler: the lobby's and the level's contexts bind
 /// different togglers, and a switch turned off in one must read off in the other.
 /// </summary>
 internal static class GameAccelerationFlag
 {
-    private static volatile bool _isActive = true;
+    private static SwitchSlot Slot => AppScope.Current.Get<SwitchSlot>();
 
     public static bool IsActive
     {
-        get => _isActive;
-        set => _isActive = value;
+        get => Slot.IsActive;
+        set => Slot.IsActive = value;
+    }
+
+    private sealed class SwitchSlot
+    {
+        public volatile bool IsActive = true;
     }
 }

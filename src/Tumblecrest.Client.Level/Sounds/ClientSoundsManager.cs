@@ -1,10 +1,12 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Bridge;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

@@ -89,7 +89,7 @@ public sealed class ShellLobby : ILevelCompletedDispatcher
         }
     }
 
-    private sealed class Ending(ShellLobby lobby, string title, string text) : IFailedLevelDispatcher, IQuitLevelDispatcher
+    internal sealed class Ending(ShellLobby lobby, string title, string text) : IFailedLevelDispatcher, IQuitLevelDispatcher
     {
         public async Task Dispatch(IBlastRestartDispatcher restartDispatcher, TaskLock allOperationsComplete)
         {

@@ -17,6 +17,12 @@ public sealed class ShellRewardFlagRow : IBoardRewardFlagController
 {
     public const float Spacing = 140f;
 
+    /// <summary>The most flags a level shows at once: one per kind of board reward.</summary>
+    public static readonly int MostFlags = Enum.GetValues<BoardRewardType>().Count(type => type != BoardRewardType.Default);
+
+    /// <summary>How wide a row of <paramref name="flags"/> flags stands.</summary>
+    public static float Width(int flags) => flags <= 0 ? 0f : ((flags - 1) * Spacing) + ShellRewardFlagTemplate.FaceSize.X;
+
     private readonly IBoardRewardFlagController _flags;
     private readonly BoardRewardFlagView _view;
     private readonly Camera _camera;

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Core.StandIns;
+using Tumblecrest.Platform.StandIns;
 
 namespace Tumblecrest.Client.Lobby.StandIns;
 

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Charge;
+using Tumblecrest.Engine.Blockers.NeighborHit;
+using Tumblecrest.Engine.Blockers.PaintTubes;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Spawn;

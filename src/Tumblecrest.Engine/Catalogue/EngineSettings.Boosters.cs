@@ -1,6 +1,23 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Boosters.Activation;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Boosters.Grenade;
+using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Reshuffle;
+using Tumblecrest.Engine.Swap;
+using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Catalogue;

@@ -1,5 +1,5 @@
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

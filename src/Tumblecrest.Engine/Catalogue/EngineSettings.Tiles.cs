@@ -1,6 +1,18 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Reshuffle;
+using Tumblecrest.Engine.Swap;
+using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Catalogue;

@@ -44,12 +44,36 @@ public static class ContentBounds
     /// <summary>Weights are shares of a draw: a huge one leaves every other rule at nothing and overflows the sums.</summary>
     public static readonly FloatBound DropRuleWeight = new("Weight", 0f, 1_000_000f);
 
+    // The timings are bounded by what a level plays through: a move chains tens of steps, each with waits of
+    // its own, and the runner gives a move two minutes before it counts the board as stalled. Each wait is
+    // bounded by how often a move goes through it, each speed from below; the slowest document the bounds let
+    // through still ends every move of the sample levels.
 
-    /// <summary>Any delay or duration of the timings, in seconds; a board waits at most this long for one step of its play.</summary>
-    public static readonly FloatBound Seconds = new("seconds", 0f, 60f);
+    /// <summary>A wait that comes once in a move or less, in seconds: a swap, the safe's lock, a shuffle, a power-up's use.</summary>
+    public static readonly FloatBound Seconds = new("seconds", 0f, 1f);
+
+    /// <summary>A wait of one step of a cascade, in seconds: a match's disappearance, a booster's activation, a cascade's pause.</summary>
+    public static readonly FloatBound StepSeconds = new("seconds a step", 0f, 0.5f);
+
+    /// <summary>
+    /// A wait repeated for every tile, ray, element or fall of one step, in seconds: a colour blaster sends a ray
+    /// to every tile of its colour one after another, and every tile of a column waits before it falls.
+    /// </summary>
+    public static readonly FloatBound TileSeconds = new("seconds a tile", 0f, 0.1f);
 
     /// <summary>Speeds of the timings and of gravity, in cells per second (or per second squared).</summary>
     public static readonly FloatBound Speed = new("speed", 0f, 10_000f);
+
+    /// <summary>What crosses the board on its own (a rocket, a glove's fist, a line power-up), in cells per second.</summary>
+    public static readonly FloatBound TravelSpeed = new("travel speed", 5f, 10_000f);
+
+    /// <summary>Gravity's top speed and its acceleration, in the server's units: slower, the tiles of a cascade are still falling when the board's time is up.</summary>
+    public static readonly FloatBound FallSpeed = new("fall speed", 0.02f, 10_000f);
+
+    public static readonly FloatBound FallAcceleration = new("fall acceleration", 0.0001f, 10_000f);
+
+    /// <summary>How much of gravity's speed and acceleration a tile keeps when it slides down a diagonal.</summary>
+    public static readonly FloatBound DiagonalFactor = new("diagonal factor", 0.25f, 10f);
 
     /// <summary>Distances of the timings, in cells.</summary>
     public static readonly FloatBound Distance = new("distance", 0f, 100f);

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Logging;
@@ -11,8 +12,9 @@ namespace Tumblecrest.Engine.Content;
 
 /// <summary>
 /// Reads a level document that says its format through the game's level converter, then runs the engine's
-/// own validation so that a level which cannot be played is refused with the engine's words. A document
-/// without a format number, or with one older than any the converter reads, is refused.
+/// own validation so that a level which cannot be played is refused with the engine's words, then refuses what
+/// that validation lets through and play cannot get past. A document without a format number, or with one older
+/// than any the converter reads, is refused.
 /// </summary>
 public static class LevelFileReader
 {
@@ -57,8 +59,15 @@ public static class LevelFileReader
             throw new ContentException("the level could not be checked: " + exception.GetType().Name + ": " + exception.Message, exception);
         }
 
+        if (error == LevelData.PrependZoneError && PrependZoneFault.Describe(level, SharedCatalogue.Standard.GameData) is { } fault)
+            throw new ContentException(fault + ": " + error);
         if (error != null)
             throw new ContentException(error);
+
+        // What the engine takes and then cannot play: refused here rather than started and left to stall.
+        string? unplayable = PlayableLevelCheck.Refusal(level);
+        if (unplayable != null)
+            throw new ContentException(unplayable);
 
         return level;
     }

@@ -18,6 +18,9 @@ namespace Tumblecrest.Engine.Content;
 /// </summary>
 public static class TimingsLoader
 {
+    // From the middle of a board's last cell to its edge.
+    private const float HalfCell = 0.5f;
+
     /// <summary>Every kind of colour blaster, the plain one and its combinations.</summary>
     public static readonly int[] ColorBlasterKinds =
     {
@@ -29,6 +32,9 @@ public static class TimingsLoader
     {
         PowerupType.Target, PowerupType.Horizontal, PowerupType.Vertical, PowerupType.Shuffle,
     };
+
+    // Gravity's top speed has a check of its own below.
+    private static readonly string[] _gravityWithFloor = { "acceleration", "diagonal_acc_multiplier", "diagonal_speed_multiplier" };
 
     /// <summary>The sections without which a board waits for ever or moves nothing; each must be written out.</summary>
     public static readonly string[] RequiredSections = { "gravity", "swap", "boxing_glove", "start_boosters", "moves_to_boosters", "powerups" };
@@ -57,7 +63,14 @@ public static class TimingsLoader
     {
         var gravityJson = Section(root, "gravity");
         foreach (var entry in gravityJson.Properties())
-            ContentJson.Real(entry.Value, entry.Name.Contains("delay", StringComparison.Ordinal) ? ContentBounds.Seconds : ContentBounds.Speed, entry.Value.Path);
+            ContentJson.Real(entry.Value, BoundOf(entry.Value.Path), entry.Value.Path);
+
+        // Left out, these read as 0, below what they may be: tiles that never speed up stop a cascade half way.
+        foreach (string key in _gravityWithFloor)
+        {
+            if (gravityJson[key] == null)
+                throw new ContentException(BoundOf("gravity." + key).Refusal("gravity." + key, "missing"));
+        }
         var gravity = gravityJson.ToObject<GravityData>() ?? new GravityData();
 
         var timings = new TimingsData(
@@ -131,6 +144,25 @@ public static class TimingsLoader
             if (booster.Value is GradualBoosterTimingsData { MoveSpeed: <= 0f })
                 throw new ContentException("the booster " + Id(booster.Key) + "'s move speed must be above zero (boosters." + Id(booster.Key) + ".move_speed)");
             RequireChainWaitsForActivation(booster.Key, booster.Value);
+        }
+
+        // A rocket's part opens the cells it locked once it has been past the board's last cell for its unlock
+        // delay, and it is taken off the board's distance beyond the edge: taken off sooner, it leaves them locked
+        // for good and the columns never refill.
+        foreach (var booster in timings.BoosterTimingsData)
+        {
+            if (booster.Value is not GradualBoosterTimingsData gradual)
+                continue;
+
+            float pastTheBoard = (gradual.Distance + HalfCell) / gradual.MoveSpeed;
+            if (pastTheBoard < gradual.DelayBeforeUnlock)
+            {
+                string path = "boosters." + Id(booster.Key);
+                throw new ContentException(
+                    path + ": a part is past the board for (distance + 0.5) / move_speed = " + pastTheBoard.ToString("0.###", CultureInfo.InvariantCulture) + " s before it is taken off,"
+                    + " less than its delay_before_unlock of " + ContentText.Number(gradual.DelayBeforeUnlock) + " s, after which it opens the cells it locked;"
+                    + " raise " + path + ".distance or lower " + path + ".delay_before_unlock");
+            }
         }
 
         if (timings.GravityMaxSpeed <= 0f)
@@ -280,17 +312,56 @@ public static class TimingsLoader
         _ => throw new ContentException("the timings entry " + key + " must be an object"),
     };
 
-    private static float Value(JToken token) => ContentJson.Real(token, ContentBounds.Seconds, token.Path);
+    private static float Value(JToken token) => ContentJson.Real(token, BoundOf(token.Path), token.Path);
 
-    /// <summary>A missing value is none; a written one is held to the bound of its kind, named by the key.</summary>
-    private static float Float(JToken owner, string key) => ContentJson.Float(Entry(owner), key, 0f, BoundOf(key), owner.Path.Length == 0 ? key : owner.Path + "." + key);
-
-    private static FloatBound BoundOf(string key) => key switch
+    /// <summary>A missing value is none; a written one is held to the bound of its kind, named by its path.</summary>
+    private static float Float(JToken owner, string key)
     {
-        "move_speed" or "flying_speed" or "speed" => ContentBounds.Speed,
-        "distance" or "destroy_distance" => ContentBounds.Distance,
-        _ => ContentBounds.Seconds,
-    };
+        string path = owner.Path.Length == 0 ? key : owner.Path + "." + key;
+        return ContentJson.Float(Entry(owner), key, 0f, BoundOf(path), path);
+    }
+
+    /// <summary>
+    /// The bound of the timing at a path such as "boosters.5.move_speed": a wait by how often a move goes through
+    /// it, a speed by what it moves.
+    /// </summary>
+    internal static FloatBound BoundOf(string path)
+    {
+        int dot = path.IndexOf('.', StringComparison.Ordinal);
+        string section = dot < 0 ? path : path[..dot];
+        string key = path[(path.LastIndexOf('.') + 1)..];
+        if (section == "gravity")
+        {
+            return key switch
+            {
+                "max_speed" => ContentBounds.FallSpeed,
+                "acceleration" => ContentBounds.FallAcceleration,
+                "diagonal_acc_multiplier" or "diagonal_speed_multiplier" => ContentBounds.DiagonalFactor,
+                "fall_delay_spawned" or "fall_delay_in_field" => ContentBounds.TileSeconds,
+                "min_cascade" or "max_cascade" => ContentBounds.StepSeconds,
+                "not_stagnant_delay" => ContentBounds.Seconds,
+                _ => ContentBounds.Speed,
+            };
+        }
+
+        // Only the line power-ups cross the board; the safe's lock comes once when it opens, the colours' with every match.
+        return key switch
+        {
+            "move_speed" or "flying_speed" => ContentBounds.TravelSpeed,
+            "speed" => path.StartsWith("powerups.Horizontal.", StringComparison.Ordinal) || path.StartsWith("powerups.Vertical.", StringComparison.Ordinal)
+                ? ContentBounds.TravelSpeed
+                : ContentBounds.Speed,
+            "distance" or "destroy_distance" => ContentBounds.Distance,
+            "increment" or "chain_delay" or "delay_between_rays" or "step" or "generation_delay" => ContentBounds.TileSeconds,
+
+            // A booster going off by itself waits this in a chain of them, and within its chain delay.
+            "self_activation_delay" => ContentBounds.TileSeconds,
+            _ when section == "area_chain_destroy" => ContentBounds.TileSeconds,
+            _ when section == "lock" && key == Id(TileType.SAFE) => ContentBounds.Seconds,
+            _ when section is "shuffle" or "swap" or "start_boosters" or "moves_to_boosters" or "powerups" or "boxing_glove" => ContentBounds.Seconds,
+            _ => ContentBounds.StepSeconds,
+        };
+    }
 
     private static JObject Entry(JToken token) => ContentJson.Object(token, token.Path.Length == 0 ? "the timings document" : token.Path);
 

@@ -19,7 +19,6 @@ using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Boosters.Grenade;
 using Tumblecrest.Engine.Boosters.MovesToBoosters;
 using Tumblecrest.Engine.Boosters.Rockets;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Gravity;

@@ -1,5 +1,5 @@
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Utils;
 using Tumblecrest.Foundation.Ecs;

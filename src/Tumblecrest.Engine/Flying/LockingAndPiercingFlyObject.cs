@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Model;

@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Boosters;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;

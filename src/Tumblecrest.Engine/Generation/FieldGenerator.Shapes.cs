@@ -1,6 +1,6 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 

@@ -1,4 +1,4 @@
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

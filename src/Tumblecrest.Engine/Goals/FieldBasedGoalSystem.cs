@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.RadiusSpawn;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

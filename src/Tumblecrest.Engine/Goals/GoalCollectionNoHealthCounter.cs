@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

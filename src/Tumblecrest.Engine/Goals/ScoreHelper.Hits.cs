@@ -1,6 +1,9 @@
 using System;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Blockers.PaintTubes;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

@@ -1,9 +1,14 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Blockers.RadiusSpawn;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Goals;

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

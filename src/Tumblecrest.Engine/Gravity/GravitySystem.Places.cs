@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

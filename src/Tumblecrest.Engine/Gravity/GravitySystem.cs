@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
+using Tumblecrest.Engine.Blockers.Hiding;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Matching;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

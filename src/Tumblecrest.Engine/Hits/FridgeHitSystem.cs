@@ -76,7 +76,7 @@ public class FridgeHitSystem : HitSystem
         foreach (var entity in _fridges.GetEntities())
         {
             var tile = (Tile)entity;
-            var health = tile.GetComponent<Components.HealthComponent>(ComponentType.Health)!;
+            var health = tile.GetComponent<HealthComponent>(ComponentType.Health)!;
             if (health.Value == health.MaxValue)
                 tile.AddComponent(new InitialHitDamageCapComponent(InitialDamageCap));
         }

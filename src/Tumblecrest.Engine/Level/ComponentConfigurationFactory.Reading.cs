@@ -2,8 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.GiftBoxes;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

@@ -1,7 +1,11 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Blockers.PaintTubes;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

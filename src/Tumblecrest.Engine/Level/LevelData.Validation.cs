@@ -12,6 +12,9 @@ public partial class LevelData
 {
     private const string _tag = "[LevelData] ";
 
+    /// <summary>The prepend zone's refusal, which a reader that can say which cell is at fault puts in its own words.</summary>
+    internal const string PrependZoneError = _tag + "prepend zone is not valid";
+
     /// <summary>The first failing check's message, or none when the level can be played.</summary>
     public string? ValidateForErrors()
     {
@@ -49,7 +52,7 @@ public partial class LevelData
             return _tag + "field holds tile types the catalogue cannot build:" + unbuildable;
 
         if (!IsPrependZoneValid())
-            return _tag + "prepend zone is not valid";
+            return PrependZoneError;
 
         unbuildable = UnbuildableTypes(PrependFieldContainer!);
         if (unbuildable != null)

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Boosters;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Gravity;

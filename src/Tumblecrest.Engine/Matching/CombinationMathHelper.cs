@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Collections.Immutable;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Matching;
@@ -83,7 +84,7 @@ public static class CombinationMathHelper
         return false;
     }
 
-    private static bool Holds(List<CombinationConfig> family, Tile?[,] group, int tilesLimit)
+    private static bool Holds(ImmutableArray<CombinationConfig> family, Tile?[,] group, int tilesLimit)
     {
         if (tilesLimit < family[0].MinTilesForCombo)
             return false;
@@ -348,7 +349,7 @@ public static class CombinationMathHelper
     }
 
     /// <returns>The family's booster when one of its shapes lies in the group, with the shape's tiles; else nothing.</returns>
-    private static int? TryFamily(List<CombinationConfig> family, Tile?[,] group, int tilesLimit, int booster, List<Tile> tilesInCombo)
+    private static int? TryFamily(ImmutableArray<CombinationConfig> family, Tile?[,] group, int tilesLimit, int booster, List<Tile> tilesInCombo)
     {
         if (tilesLimit >= family[0].MinTilesForCombo)
         {

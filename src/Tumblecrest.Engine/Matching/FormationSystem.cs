@@ -1,9 +1,9 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Boosters;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

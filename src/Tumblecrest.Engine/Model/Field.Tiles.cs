@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Foundation.Ecs;

@@ -1,4 +1,6 @@
+using System.Collections.Frozen;
 using System.Collections.Generic;
+using System.Collections.Immutable;
 using System.Linq;
 
 namespace Tumblecrest.Engine.Model;
@@ -104,26 +106,26 @@ public static class TileType
         CUCKOOS_CLOCK, CAULDRON_BLOCKER,
     };
 
-    public static readonly List<int> HelperBlockerTypes = new() { BOXING_GLOVES, SAFE };
+    public static readonly ImmutableArray<int> HelperBlockerTypes = [BOXING_GLOVES, SAFE];
     public static readonly int[] SPAWN_BLOCK_TYPES = { SAND };
 
     /// <summary>Tile types whose level cells must carry a configuration: a boxing glove is placed by its area.</summary>
-    public static readonly List<int> MandatoryConfigTiles = new() { BOXING_GLOVES };
+    public static readonly ImmutableArray<int> MandatoryConfigTiles = [BOXING_GLOVES];
 
     public static readonly int[] BoostersTileTypes =
         ROCKET_TYPES.Concat(COLOR_BLASTER_TYPES).Concat(BOMB_TYPES).Concat(GRENADE_TYPES).ToArray();
 
-    public static readonly Dictionary<int, BoosterType> TileIdToBoosterType = new()
+    public static readonly FrozenDictionary<int, BoosterType> TileIdToBoosterType = new Dictionary<int, BoosterType>
     {
         { GRENADE, BoosterType.Grenade },
         { VERTICAL_ROCKET, BoosterType.Rocket },
         { HORIZONTAL_ROCKET, BoosterType.Rocket },
         { BOMB, BoosterType.Bomb },
         { COLOR_BLASTER, BoosterType.ColorBlaster },
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>The client version a level needs for each tile type; types without an entry have no check.</summary>
-    public static readonly Dictionary<int, string> BlockVersions = BuildBlockVersions();
+    public static readonly FrozenDictionary<int, string> BlockVersions = BuildBlockVersions().ToFrozenDictionary();
 
     // Every id constant above, in declaration order: the names table keeps this order.
     private static readonly (int Id, string Name)[] Constants =
@@ -157,11 +159,9 @@ public static class TileType
         (CAULDRON_BLOCKER, nameof(CAULDRON_BLOCKER)), (POTION_GOAL, nameof(POTION_GOAL)),
     };
 
-    private static readonly Dictionary<int, string> _tileNames = new();
-
-    // Filled up front rather than on first ask: xunit runs test classes in parallel and a lazily filled
-    // shared map would race.
-    static TileType() => FillTileNames();
+    // Built with the type and never changed, as levels on several threads read it at once; a plain map
+    // behind a read-only view, so that it lists the names in declaration order.
+    private static readonly IReadOnlyDictionary<int, string> _tileNames = BuildTileNames();
 
     public static bool HasTileType(int tileType) => _tileNames.ContainsKey(tileType);
 
@@ -169,13 +169,12 @@ public static class TileType
 
     public static IReadOnlyDictionary<int, string> GetTileNamesDictionaries() => _tileNames;
 
-    public static void FillTileNames()
+    private static IReadOnlyDictionary<int, string> BuildTileNames()
     {
-        if (_tileNames.Count > 0)
-            return;
-
+        var names = new Dictionary<int, string>(Constants.Length);
         foreach (var (id, constant) in Constants)
-            _tileNames.Add(id, constant.ToLowerInvariant());
+            names.Add(id, constant.ToLowerInvariant());
+        return new System.Collections.ObjectModel.ReadOnlyDictionary<int, string>(names);
     }
 
     private static Dictionary<int, string> BuildBlockVersions()

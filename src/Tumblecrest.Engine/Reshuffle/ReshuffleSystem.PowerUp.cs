@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

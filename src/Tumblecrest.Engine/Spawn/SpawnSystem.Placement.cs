@@ -1,8 +1,11 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

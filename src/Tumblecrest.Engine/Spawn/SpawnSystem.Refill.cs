@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Balance;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.StartBoosters;

@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
+using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.StartBoosters;

@@ -1,5 +1,5 @@
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.StartBoosters;

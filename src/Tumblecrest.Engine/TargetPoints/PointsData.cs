@@ -1,14 +1,17 @@
 using System;
+using System.Collections.Frozen;
 using System.Collections.Generic;
+using System.Collections.Immutable;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.TargetPoints;
 
 /// <summary>
 /// What hitting each kind of tile is worth to a self-aiming booster. Index 0 is a tile's standard worth,
-/// index 1 (where listed) its worth with one hit left.
+/// index 1 (where listed) its worth with one hit left. Levels on several threads read the table at once,
+/// so it never changes; a table with another booster score is a new one.
 /// </summary>
-public static class PointsData
+public sealed class PointsData
 {
     public const double DEFAULT_POINTS = 1.0;
     public const double COMBOS_DEFAULT_POINTS = -2.0;
@@ -46,42 +49,55 @@ public static class PointsData
         TileType.VERTICAL_ROCKET, TileType.HORIZONTAL_ROCKET, TileType.BOMB, TileType.COLOR_BLASTER, TileType.GRENADE,
     };
 
-    public static readonly Dictionary<int, List<double>> TileTypePoints = CreateTable();
+    private readonly FrozenDictionary<int, ImmutableArray<double>> _points;
 
-    public static double GetTilePoints(int tileType, int index)
+    private PointsData(FrozenDictionary<int, ImmutableArray<double>> points) => _points = points;
+
+    /// <summary>The table every level plays with.</summary>
+    public static PointsData Table { get; } = new(CreateTable());
+
+    /// <summary>What a single booster is worth in this table.</summary>
+    public double SingleBoosterScore => _points[TileType.VERTICAL_ROCKET][0];
+
+    public static double GetTilePoints(int tileType, int index) => Table.PointsOf(tileType, index);
+
+    public static double BoosterScore() => Table.SingleBoosterScore;
+
+    public double PointsOf(int tileType, int index)
     {
         if (Array.IndexOf(TileType.COMBO_TYPES, tileType) >= 0)
             return COMBOS_DEFAULT_POINTS;
 
-        if (!TileTypePoints.TryGetValue(tileType, out var points))
+        if (!_points.TryGetValue(tileType, out var points))
             return DEFAULT_POINTS;
 
         index = Math.Max(index, 0);
-        return index < points.Count ? points[index] : DEFAULT_POINTS;
+        return index < points.Length ? points[index] : DEFAULT_POINTS;
     }
 
-    public static double BoosterScore() => TileTypePoints[TileType.VERTICAL_ROCKET][0];
-
-    public static void SetBoosterScore(double value)
+    /// <summary>This table with every single booster worth <paramref name="value"/>; combinations keep their worth.</summary>
+    public PointsData WithBoosterScore(double value)
     {
+        var points = new Dictionary<int, ImmutableArray<double>>(_points);
         foreach (int type in SingleBoosters)
-            TileTypePoints[type][0] = value;
+            points[type] = points[type].SetItem(0, value);
+        return new PointsData(points.ToFrozenDictionary());
     }
 
-    private static Dictionary<int, List<double>> CreateTable()
+    private static FrozenDictionary<int, ImmutableArray<double>> CreateTable()
     {
-        var table = new Dictionary<int, List<double>>();
+        var table = new Dictionary<int, ImmutableArray<double>>();
         Fill(table, Standard, 49);
         Fill(table, Blockers, 50);
         Fill(table, StagedBlockers, 50, 51);
         Fill(table, new[] { TileType.DONUT }, 5);
         Fill(table, Boosters, -1);
-        return table;
+        return table.ToFrozenDictionary();
     }
 
-    private static void Fill(Dictionary<int, List<double>> table, int[] types, params double[] points)
+    private static void Fill(Dictionary<int, ImmutableArray<double>> table, int[] types, params double[] points)
     {
         foreach (int type in types)
-            table[type] = new List<double>(points);
+            table[type] = ImmutableArray.Create(points);
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

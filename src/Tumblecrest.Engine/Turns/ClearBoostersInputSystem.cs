@@ -1,5 +1,5 @@
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Model;

@@ -1,4 +1,6 @@
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Utils;

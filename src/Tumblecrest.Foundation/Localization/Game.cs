@@ -1,26 +1,21 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Utils;
 
 namespace Tumblecrest.Foundation.Localization;
 
 /// <summary>
 /// The root of every text lookup. The composition root hands it the host with <see cref="UseHost"/> before
-/// the first text is read.
+/// the first text is read. Host and store belong to the calling flow's <see cref="AppScope"/>.
 /// </summary>
 public sealed class Game : HarrowSingleton<Game>
 {
-    private static ILocalizationHost? _host;
-
     private readonly LocalizedStringsData _stringsData;
 
     public Game()
     {
-        if (_host == null)
-        {
-            throw new ArgumentNullException("keyValueStore", "The localization host must be set before the first text lookup.");
-        }
-
-        _stringsData = new LocalizedStringsData(_host);
+        var host = Host ?? throw new ArgumentNullException("keyValueStore", "The localization host must be set before the first text lookup.");
+        _stringsData = new LocalizedStringsData(host);
     }
 
     public static LocalizedStringsData LocalizedStringsData => Instance._stringsData;
@@ -38,11 +33,13 @@ public sealed class Game : HarrowSingleton<Game>
             return;
         }
 
-        _host = host;
+        HostSlot.Host = host;
     }
 
     /// <summary>The host the next store is built over; none until one is set.</summary>
-    public static ILocalizationHost? Host => _host;
+    public static ILocalizationHost? Host => HostSlot.Host;
+
+    private static HostHolder HostSlot => AppScope.Current.Get<HostHolder>();
 
     /// <summary>
     /// Puts a new host in place and forgets the store built over the old one, for the composition root that starts
@@ -51,10 +48,15 @@ public sealed class Game : HarrowSingleton<Game>
     public static void ReplaceHost(ILocalizationHost? host)
     {
         ForgetInstance();
-        _host = host;
+        HostSlot.Host = host;
     }
 
     /// <summary>The text of the key, or the default while no store can exist yet (no host set).</summary>
     internal static string TextOrDefault(string key, string defaultValue) =>
-        InstanceExists || _host != null ? Texts.GetValue(key, defaultValue) : defaultValue;
+        InstanceExists || Host != null ? Texts.GetValue(key, defaultValue) : defaultValue;
+
+    private sealed class HostHolder
+    {
+        public volatile ILocalizationHost? Host;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Utils;
 
 namespace Tumblecrest.Foundation.Localization;
@@ -7,13 +8,11 @@ public static class Locale
 {
     private const string FallbackCulture = "en-US";
 
-    private static ISystemLocale _systemLocale = new CultureSystemLocale();
-
-    /// <summary>Where the device locale comes from; the composition root or a test may replace it.</summary>
+    /// <summary>Where the device locale comes from; the composition root or a test may replace it, for its own <see cref="AppScope"/>.</summary>
     public static ISystemLocale SystemLocale
     {
-        get => _systemLocale;
-        set => _systemLocale = value ?? new CultureSystemLocale();
+        get => AppScope.Current.Get<State>().Source;
+        set => AppScope.Current.Get<State>().Source = value ?? new CultureSystemLocale();
     }
 
     public static string GetSystemLanguage() => SystemLocale.LanguageCode.ToLowerInvariant();
@@ -60,5 +59,10 @@ public static class Locale
         {
             return null;
         }
+    }
+
+    private sealed class State
+    {
+        public volatile ISystemLocale Source = new CultureSystemLocale();
     }
 }

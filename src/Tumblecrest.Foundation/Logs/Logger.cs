@@ -1,9 +1,12 @@
+using Tumblecrest.Foundation.Scopes;
+
 namespace Tumblecrest.Foundation.Logs;
 
 /// <summary>
 /// The one logging entry point of the game. Each message becomes a crash-log line (once the crash reporter
 /// runs), then reaches the in-process listeners and the report logger, unless the gate is closed.
-/// Safe to call from any thread.
+/// Safe to call from any thread. Switches, reporter, crash log and listeners belong to the calling flow's
+/// <see cref="AppScope"/>, so two applications in one process log each to their own.
 /// </summary>
 public static class Logger
 {
@@ -18,12 +21,7 @@ public static class Logger
     [ThreadStatic]
     private static bool _blockLogSending;
 
-    private static volatile bool _isEnabled = true;
-    private static volatile bool _crashReporterStarted;
-    private static volatile LoggerSeverity _loggerSeverity = LoggerSeverity.DEBUG;
-    private static volatile ILogsReporter? _logsReporter;
-    private static volatile ICrashLog _crashLog = NotStartedCrashLog.Instance;
-    private static Action<object?, LogType> _logDisabledReport = static (_, _) => { };
+    private static readonly Action<object?, LogType> NoListener = static (_, _) => { };
 
     /// <summary>True on this thread only while the listeners of <see cref="LogDisabledReport"/> run.</summary>
     public static bool BlockLogSending => _blockLogSending;
@@ -31,63 +29,67 @@ public static class Logger
     /// <summary>Master switch of the listeners and the report; crash-log lines are written regardless.</summary>
     public static bool IsEnabled
     {
-        get => _isEnabled;
-        set => _isEnabled = value;
+        get => Current.IsEnabled;
+        set => Current.IsEnabled = value;
     }
 
     /// <summary>Any value above DEBUG silences listeners and report for every message.</summary>
     public static LoggerSeverity LoggerSeverity
     {
-        get => _loggerSeverity;
-        set => _loggerSeverity = value;
+        get => Current.Severity;
+        set => Current.Severity = value;
     }
 
     /// <summary>Set once the crash reporter has started; from then on every message writes a crash-log line.</summary>
     public static bool CrashReporterStarted
     {
-        get => _crashReporterStarted;
-        set => _crashReporterStarted = value;
+        get => Current.CrashReporterStarted;
+        set => Current.CrashReporterStarted = value;
     }
 
     /// <summary>Where messages are reported beyond the listeners; none until <see cref="Init"/>.</summary>
-    public static ILogsReporter? LogsReporter => _logsReporter;
+    public static ILogsReporter? LogsReporter => Current.Reporter;
 
     public static ICrashLog CrashLog
     {
-        get => _crashLog;
-        set => _crashLog = value ?? NotStartedCrashLog.Instance;
+        get => Current.CrashLog;
+        set => Current.CrashLog = value ?? NotStartedCrashLog.Instance;
     }
 
     public static event Action<object?, LogType> LogDisabledReport
     {
         add
         {
+            var state = Current;
             Action<object?, LogType> seen, replacement;
             do
             {
-                seen = Volatile.Read(ref _logDisabledReport);
+                seen = Volatile.Read(ref state.Listeners);
                 replacement = (Action<object?, LogType>)Delegate.Combine(seen, value);
             }
-            while (Interlocked.CompareExchange(ref _logDisabledReport, replacement, seen) != seen);
+            while (Interlocked.CompareExchange(ref state.Listeners, replacement, seen) != seen);
         }
         remove
         {
+            var state = Current;
             Action<object?, LogType> seen, replacement;
             do
             {
-                seen = Volatile.Read(ref _logDisabledReport);
+                seen = Volatile.Read(ref state.Listeners);
                 replacement = (Action<object?, LogType>?)Delegate.Remove(seen, value) ?? NoListener;
             }
-            while (Interlocked.CompareExchange(ref _logDisabledReport, replacement, seen) != seen);
+            while (Interlocked.CompareExchange(ref state.Listeners, replacement, seen) != seen);
         }
     }
 
-    private static readonly Action<object?, LogType> NoListener = static (_, _) => { };
+    // The application whose flow logs: each keeps its own switches, reporter, crash log and listeners.
+    private static State Current => AppScope.Current.Get<State>();
 
     public static void Init(ILogsReporter? logsReporter)
     {
-        _logsReporter = logsReporter;
-        LoggerSeverity = LoggerSeverity.DEBUG;
+        var state = Current;
+        state.Reporter = logsReporter;
+        state.Severity = LoggerSeverity.DEBUG;
     }
 
     public static void Log(object? message, ReportLogTag tag = ReportLogTag.Global, object? context = null) =>
@@ -106,18 +108,19 @@ public static class Logger
     public static void LogBase(object? message, object? context = null, ReportLogTag tag = ReportLogTag.Global,
         LogType type = LogType.Log)
     {
+        var state = Current;
         string text = TextOf(message);
-        if (CrashReporterStarted)
+        if (state.CrashReporterStarted)
         {
-            WriteCrashLine(type, text);
+            WriteCrashLine(state.CrashLog, type, text);
         }
 
-        if (!IsEnabled || LoggerSeverity > LoggerSeverity.DEBUG)
+        if (!state.IsEnabled || state.Severity > LoggerSeverity.DEBUG)
         {
             return;
         }
 
-        var listeners = Volatile.Read(ref _logDisabledReport);
+        var listeners = Volatile.Read(ref state.Listeners);
         _blockLogSending = true;
         try
         {
@@ -128,7 +131,7 @@ public static class Logger
             _blockLogSending = false;
         }
 
-        var reporter = _logsReporter;
+        var reporter = state.Reporter;
         if (reporter == null)
         {
             return;
@@ -157,15 +160,25 @@ public static class Logger
         }
     }
 
-    private static void WriteCrashLine(LogType type, string text)
+    private static void WriteCrashLine(ICrashLog crashLog, LogType type, string text)
     {
         try
         {
-            CrashLog.AppendLine(type + ":" + text);
+            crashLog.AppendLine(type + ":" + text);
         }
         catch (Exception e)
         {
             Console.Error.WriteLine("Crash log failed: " + e);
         }
+    }
+
+    private sealed class State
+    {
+        public volatile bool IsEnabled = true;
+        public volatile bool CrashReporterStarted;
+        public volatile LoggerSeverity Severity = LoggerSeverity.DEBUG;
+        public volatile ILogsReporter? Reporter;
+        public volatile ICrashLog CrashLog = NotStartedCrashLog.Instance;
+        public Action<object?, LogType> Listeners = NoListener;
     }
 }

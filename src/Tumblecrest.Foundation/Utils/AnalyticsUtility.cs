@@ -1,26 +1,25 @@
 using System.Globalization;
+using Tumblecrest.Foundation.Scopes;
 
 namespace Tumblecrest.Foundation.Utils;
 
-/// <summary>Holds the flow id that analytics events carry under "flow_id".</summary>
+/// <summary>Holds the flow id that analytics events carry under "flow_id": one per <see cref="AppScope"/>.</summary>
 public static class AnalyticsUtility
 {
-    private static readonly object Gate = new();
-    private static Random? _random;
-
-    public static string ApplicationFlowId { get; set; } = GenerateFlowId();
-
-    public static string GenerateFlowId()
+    public static string ApplicationFlowId
     {
-        double next;
-        lock (Gate)
-        {
-            _random ??= new Random();
-            next = _random.NextDouble();
-        }
-
-        return ((long)(next * Math.Pow(2, 63))).ToString(CultureInfo.InvariantCulture);
+        get => AppScope.Current.Get<FlowIdHolder>().Id;
+        set => AppScope.Current.Get<FlowIdHolder>().Id = value;
     }
 
+    // The shared generator is safe on every thread; a flow id only needs to be unlikely to repeat.
+    public static string GenerateFlowId() =>
+        ((long)(Random.Shared.NextDouble() * Math.Pow(2, 63))).ToString(CultureInfo.InvariantCulture);
+
     public static void ResetApplicationFlowId() => ApplicationFlowId = GenerateFlowId();
+
+    private sealed class FlowIdHolder
+    {
+        public volatile string Id = GenerateFlowId();
+    }
 }

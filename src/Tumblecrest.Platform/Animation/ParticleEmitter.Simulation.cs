@@ -18,6 +18,11 @@ public sealed partial class ParticleEmitter
 
             particle.Velocity += Gravity * dt;
             particle.Position += particle.Velocity * dt;
+            if (NoiseStrength != 0f)
+            {
+                particle.Position += Noise(particle) * (NoiseStrength * dt);
+            }
+
             Shape(ref particle);
             _particles[write++] = particle;
         }
@@ -89,6 +94,14 @@ public sealed partial class ParticleEmitter
         };
         Shape(ref particle);
         return particle;
+    }
+
+    // A smooth sway of its own phase per particle: cheap, allocation-free and repeatable for a seeded emitter.
+    private Vector3 Noise(in Particle particle)
+    {
+        float age = particle.StartLifetime - particle.RemainingLifetime;
+        float phase = (particle.RandomValue * MathF.Tau) + (age * NoiseFrequency * MathF.Tau);
+        return new Vector3(MathF.Sin(phase), MathF.Cos(phase * 1.3f), 0f);
     }
 
     private void Shape(ref Particle particle)

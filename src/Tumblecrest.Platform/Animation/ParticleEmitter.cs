@@ -82,6 +82,12 @@ public sealed partial class ParticleEmitter
 
     public float SimulationSpeed { get; set; } = 1f;
 
+    /// <summary>World units a second by which noise pushes each particle off its path; 0 leaves paths straight.</summary>
+    public float NoiseStrength { get; set; }
+
+    /// <summary>Swings of the noise a second of a particle's life.</summary>
+    public float NoiseFrequency { get; set; } = 1f;
+
     public List<ParticleEmitter> Children { get; } = [];
 
     public int MaxParticles

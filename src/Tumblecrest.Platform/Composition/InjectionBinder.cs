@@ -146,6 +146,26 @@ public sealed partial class InjectionBinder
         FillProperties(target, InjectionPlan.ForObject(target), payload);
     }
 
+    /// <summary>
+    /// Every key a request here finds bound, with the binding it finds: this binder's own, then the shared ones its own
+    /// do not hide. For looking over a composition; a request goes through <see cref="GetInstance(Type, object?)"/>.
+    /// </summary>
+    public IEnumerable<(Type Key, object? Name, Binding Binding)> VisibleBindings()
+    {
+        foreach (var (key, binding) in _local)
+        {
+            yield return (key.Type, key.Name, binding);
+        }
+
+        foreach (var (key, binding) in Shared.Table)
+        {
+            if (!_local.ContainsKey(key))
+            {
+                yield return (key.Type, key.Name, binding);
+            }
+        }
+    }
+
     /// <summary>Takes out the shared bindings this binder made, when its context goes away.</summary>
     public void ReleaseSharedBindings()
     {

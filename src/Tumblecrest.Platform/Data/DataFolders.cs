@@ -2,8 +2,8 @@ namespace Tumblecrest.Platform.Data;
 
 /// <summary>
 /// Where the game keeps what it writes: <see cref="DataPath"/> for the player's data (preferences, profile,
-/// replays), <see cref="CachePath"/> for what can be fetched again, <see cref="FilesPath"/> for downloaded content.
-/// The folders exist once this is made.
+/// replays), <see cref="CachePath"/> for what can be fetched again, <see cref="FilesPath"/> for downloaded content,
+/// <see cref="LogsPath"/> for the log. The folders exist once this is made.
 /// </summary>
 public sealed class DataFolders
 {
@@ -14,9 +14,11 @@ public sealed class DataFolders
         DataPath = Path.Combine(Root, "data");
         CachePath = Path.Combine(Root, "cache");
         FilesPath = Path.Combine(Root, "files");
+        LogsPath = Path.Combine(Root, "logs");
         Directory.CreateDirectory(DataPath);
         Directory.CreateDirectory(CachePath);
         Directory.CreateDirectory(FilesPath);
+        Directory.CreateDirectory(LogsPath);
     }
 
     public string Root { get; }
@@ -26,6 +28,8 @@ public sealed class DataFolders
     public string CachePath { get; }
 
     public string FilesPath { get; }
+
+    public string LogsPath { get; }
 
     /// <summary>The folders of this user on this machine: under the local application data folder, in "Tumblecrest".</summary>
     public static DataFolders ForCurrentUser(string applicationName = "Tumblecrest")

@@ -276,6 +276,15 @@ public sealed class KeyValueStore : IKeyValueStorage
         string text;
         try
         {
+            // Only a regular file is opened: a pipe would hold the game before its first frame until something wrote
+            // to it, and a device may never end. Both report no length, as an empty file does, which holds no
+            // preferences either; all three are set aside unread.
+            if (new FileInfo(FilePath).Length == 0)
+            {
+                SetAside("it is empty, or not a regular file (a pipe or a device)");
+                return;
+            }
+
             text = File.ReadAllText(FilePath, Encoding.UTF8);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -309,19 +318,24 @@ public sealed class KeyValueStore : IKeyValueStorage
         catch (JsonException exception)
         {
             _values.Clear();
-            string aside = FilePath + ".corrupt";
-            Logger.LogError("[KeyValueStore] " + FilePath + " is corrupt (" + exception.Message + "); kept as " + aside + ", starting with no preferences", ReportLogTag.Storage);
-            try
-            {
-                File.Move(FilePath, aside, overwrite: true);
-            }
-            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
-            {
-                Logger.LogError("[KeyValueStore] could not keep the corrupt file aside: " + moveFailure.Message, ReportLogTag.Storage);
-            }
-
-            _dirty = true;
+            SetAside(exception.Message);
         }
+    }
+
+    private void SetAside(string why)
+    {
+        string aside = FilePath + ".corrupt";
+        Logger.LogError("[KeyValueStore] " + FilePath + " is corrupt (" + why + "); kept as " + aside + ", starting with no preferences", ReportLogTag.Storage);
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+        }
+        catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+        {
+            Logger.LogError("[KeyValueStore] could not keep the corrupt file aside: " + moveFailure.Message, ReportLogTag.Storage);
+        }
+
+        _dirty = true;
     }
 
     /// <summary>A whole number that fits a long, a fraction that is a finite float, or a text; anything else is null.</summary>

@@ -1,3 +1,5 @@
+using Tumblecrest.Platform.StandIns;
+
 namespace Tumblecrest.Platform.Device;
 
 /// <summary>

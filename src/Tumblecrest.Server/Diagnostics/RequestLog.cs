@@ -1,12 +1,35 @@
 namespace Tumblecrest.Server.Diagnostics;
 
-/// <summary>The requests received since the start, safe to read while requests arrive.</summary>
+/// <summary>
+/// The newest requests received, oldest first, safe to read while requests arrive. The server runs inside the game
+/// for as long as the game runs, so the log is a ring: it keeps the last <see cref="Capacity"/> requests and each
+/// body's first <see cref="MaxBodyLength"/> characters only (<see cref="RequestLogEntry.IsBodyCut"/> tells which
+/// bodies were cut); older requests are dropped as new ones arrive.
+/// </summary>
 public sealed class RequestLog
 {
     public const string HiddenToken = "***";
-    private readonly Lock _lock = new();
-    private readonly List<RequestLogEntry> _entries = [];
 
+    /// <summary>Enough for a test's or a play session's recent traffic, small enough to be no cost to the game.</summary>
+    public const int DefaultCapacity = 256;
+
+    /// <summary>A report or an attempt is a few kilobytes; a longer body is kept cut short.</summary>
+    public const int MaxBodyLength = 16 * 1024;
+
+    private readonly Lock _lock = new();
+    private readonly Queue<RequestLogEntry> _entries;
+
+    public RequestLog(int capacity = DefaultCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        Capacity = capacity;
+        _entries = new Queue<RequestLogEntry>(capacity);
+    }
+
+    /// <summary>How many requests the log keeps at most.</summary>
+    public int Capacity { get; }
+
+    /// <summary>How many requests the log holds now (at most <see cref="Capacity"/>).</summary>
     public int Count
     {
         get
@@ -26,7 +49,7 @@ public sealed class RequestLog
         }
     }
 
-    /// <summary>The requests to one path (without its query), in order of arrival.</summary>
+    /// <summary>The kept requests to one path (without its query), in order of arrival.</summary>
     public IReadOnlyList<RequestLogEntry> ForPath(string path)
     {
         lock (_lock)
@@ -47,7 +70,12 @@ public sealed class RequestLog
     {
         lock (_lock)
         {
-            _entries.Add(entry);
+            if (_entries.Count == Capacity)
+            {
+                _entries.Dequeue();
+            }
+
+            _entries.Enqueue(entry);
         }
     }
 

@@ -1,7 +1,10 @@
 namespace Tumblecrest.Server.Diagnostics;
 
-/// <summary>One request as it arrived. A bearer token's value is never kept: its header reads "Bearer ***".</summary>
-public sealed record RequestLogEntry(string Method, string Path, string Query, IReadOnlyDictionary<string, string> Headers, string Body)
+/// <summary>
+/// One request as it arrived. A bearer token's value is never kept: its header reads "Bearer ***". A body longer
+/// than <see cref="RequestLog.MaxBodyLength"/> characters is kept cut short, with <see cref="IsBodyCut"/> set.
+/// </summary>
+public sealed record RequestLogEntry(string Method, string Path, string Query, IReadOnlyDictionary<string, string> Headers, string Body, bool IsBodyCut = false)
 {
     /// <summary>The header's value, or none; names are matched in any case.</summary>
     public string? Header(string name) => Headers.TryGetValue(name, out string? value) ? value : null;

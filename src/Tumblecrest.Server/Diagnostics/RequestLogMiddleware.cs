@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Net.Http.Headers;
@@ -7,7 +8,6 @@ namespace Tumblecrest.Server.Diagnostics;
 /// <summary>Records each request (with its body, which stays readable for the endpoint) before anything answers it.</summary>
 internal sealed class RequestLogMiddleware
 {
-    private const int MaxLoggedBody = 64 * 1024;
     private readonly RequestDelegate _next;
     private readonly RequestLog _log;
 
@@ -21,7 +21,7 @@ internal sealed class RequestLogMiddleware
     {
         var request = context.Request;
         request.EnableBuffering();
-        string body = await ReadBodyAsync(request, context.RequestAborted).ConfigureAwait(false);
+        var (body, isCut) = await ReadBodyAsync(request, context.RequestAborted).ConfigureAwait(false);
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, values) in request.Headers)
         {
@@ -31,21 +31,33 @@ internal sealed class RequestLogMiddleware
                 : value;
         }
 
-        _log.Add(new RequestLogEntry(request.Method, request.Path.Value ?? "/", request.QueryString.Value ?? string.Empty, headers, body));
+        _log.Add(new RequestLogEntry(request.Method, request.Path.Value ?? "/", request.QueryString.Value ?? string.Empty, headers, body, isCut));
         await _next(context).ConfigureAwait(false);
     }
 
-    private static async Task<string> ReadBodyAsync(HttpRequest request, CancellationToken cancellation)
+    // Reads one character past the kept length, only to learn whether the body goes on; the endpoint reads it all.
+    private static async Task<(string Body, bool IsCut)> ReadBodyAsync(HttpRequest request, CancellationToken cancellation)
     {
         if (request.ContentLength == 0)
         {
-            return string.Empty;
+            return (string.Empty, false);
         }
 
-        using var reader = new StreamReader(request.Body, Encoding.UTF8, detectEncodingFromByteOrderMarks: false, leaveOpen: true);
-        char[] buffer = new char[MaxLoggedBody];
-        int read = await reader.ReadBlockAsync(buffer, cancellation).ConfigureAwait(false);
-        request.Body.Position = 0;
-        return new string(buffer, 0, read);
+        // A UTF-8 body has no more characters than bytes, so a short declared length needs no more room.
+        int room = (int)Math.Min(request.ContentLength ?? long.MaxValue, RequestLog.MaxBodyLength + 1L);
+        char[] buffer = ArrayPool<char>.Shared.Rent(room);
+        try
+        {
+            using var reader = new StreamReader(request.Body, Encoding.UTF8, detectEncodingFromByteOrderMarks: false, leaveOpen: true);
+            int read = await reader.ReadBlockAsync(buffer.AsMemory(0, room), cancellation).ConfigureAwait(false);
+            request.Body.Position = 0;
+            return read > RequestLog.MaxBodyLength
+                ? (new string(buffer, 0, RequestLog.MaxBodyLength), true)
+                : (new string(buffer, 0, read), false);
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(buffer);
+        }
     }
 }

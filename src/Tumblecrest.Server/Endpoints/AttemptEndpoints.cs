@@ -39,6 +39,7 @@ internal static class AttemptEndpoints
             return;
         }
 
+        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
         JsonNode? body;
         try
         {
@@ -60,7 +61,7 @@ internal static class AttemptEndpoints
 
         string betMode = request["betMode"] is JsonValue bet && bet.TryGetValue(out int mode) ? mode.ToString(System.Globalization.CultureInfo.InvariantCulture) : "1";
         var players = context.RequestServices.GetRequiredService<PlayerService>();
-        var receipt = await players.ChangeOnceAsync(player.Id, RequestKeys.Of(context.Request), (connection, transaction) =>
+        var receipt = await players.ChangeOnceAsync(player.Id, key, (connection, transaction) =>
         {
             var attempt = BlastProgressStore.Read(connection, transaction, player.Id, progression);
             if (!string.Equals(attempt.AttemptId, attemptId, StringComparison.Ordinal))

@@ -30,6 +30,7 @@ internal static class BlastSyncEndpoints
             return;
         }
 
+        var key = await RequestKeys.OfAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
         var report = await ReadReportAsync(context).ConfigureAwait(false);
         if (report is null)
         {
@@ -39,7 +40,7 @@ internal static class BlastSyncEndpoints
         var players = context.RequestServices.GetRequiredService<PlayerService>();
         long maxCoins = context.RequestServices.GetRequiredService<StandInServerOptions>().MaxLevelCoins;
         long now = players.Now();
-        var receipt = await players.ChangeOnceAsync(player.Id, RequestKeys.Of(context.Request),
+        var receipt = await players.ChangeOnceAsync(player.Id, key,
             (connection, transaction) => Apply(players, connection, transaction, player.Id, report, maxCoins, now), context.RequestAborted).ConfigureAwait(false);
         await PlayerAuth.WriteReceiptAsync(context, receipt).ConfigureAwait(false);
     }

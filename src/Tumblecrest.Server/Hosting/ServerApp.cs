@@ -5,17 +5,30 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Server.Endpoints;
 using Tumblecrest.Server.Players;
 using Tumblecrest.Server.Storage;
+using MinDataRate = Microsoft.AspNetCore.Server.Kestrel.Core.MinDataRate;
 
 namespace Tumblecrest.Server.Hosting;
 
 /// <summary>Puts the web application together: services, the middleware in order of arrival, and the endpoints.</summary>
 internal static class ServerApp
 {
-    public static WebApplication Build(StandInServerOptions options, PlayerDatabase database, RequestLog requestLog, FaultScript faults)
+    /// <summary>
+    /// The largest body a request may have. The client's largest request, a level's report, is a few kilobytes; a
+    /// few megabytes leave room for growth, and a larger body is refused with 413 before it is read.
+    /// </summary>
+    public const long MaxRequestBodyBytes = 4 * 1024 * 1024;
+
+    // Kestrel's own floor: a body that comes slower than this, after the grace period, has stalled.
+    private const double MinRequestBodyBytesPerSecond = 240;
+
+    private const string HostCategory = "Microsoft.Extensions.Hosting.Internal.Host";
+
+    public static WebApplication Build(StandInServerOptions options, string[] urls, PlayerDatabase database, RequestLog requestLog, FaultScript faults)
     {
         // The empty builder: the server runs inside the game's process, so it takes nothing it does not use (no
         // configuration files or their watcher, no HTTPS or HTTP/3, no logging providers unless asked for).
@@ -26,13 +39,28 @@ internal static class ServerApp
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.WebHost.UseKestrelCore();
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes;
+            kestrel.Limits.MinRequestBodyDataRate = new MinDataRate(MinRequestBodyBytesPerSecond, options.RequestBodyTimeout);
+        });
         builder.Services.AddRoutingCore();
+        if (options.ConsoleLog || options.LoggerProvider is not null)
+        {
+            builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        }
+
         if (options.ConsoleLog)
         {
             AddConsoleLog(builder.Logging);
         }
 
-        builder.WebHost.UseUrls(options.ResolveUrls());
+        if (options.LoggerProvider is not null)
+        {
+            builder.Logging.AddProvider(options.LoggerProvider);
+        }
+
+        builder.WebHost.UseUrls(urls);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(requestLog);
@@ -45,7 +73,13 @@ internal static class ServerApp
         builder.Services.AddSingleton(LevelsFolder.Resolve(options.LevelsFolder));
 
         var app = builder.Build();
-        app.UseExceptionHandler(failure => failure.Run(WriteInternalError));
+        app.UseExceptionHandler(new ExceptionHandlerOptions
+        {
+            ExceptionHandler = WriteFailure,
+
+            // The handler logs each failure once, with the request it belongs to; the middleware's report would repeat it.
+            SuppressDiagnosticsCallback = static _ => true,
+        });
         app.UseStatusCodePages(WriteStatusBody);
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
@@ -63,7 +97,9 @@ internal static class ServerApp
     private static void AddConsoleLog(ILoggingBuilder logging)
     {
         logging.AddSimpleConsole(console => console.SingleLine = true);
-        logging.SetMinimumLevel(LogLevel.Warning);
+
+        // A failed start is told by the program in one line; the host's own report of it is a stack trace.
+        logging.AddFilter<ConsoleLoggerProvider>(HostCategory, LogLevel.Critical);
     }
 
     // A known path asked with another method is refused as such; anything else is unknown.
@@ -72,12 +108,20 @@ internal static class ServerApp
             ? ErrorResults.WriteAsync(context, StatusCodes.Status405MethodNotAllowed, context.Request.Method + " is not allowed on " + context.Request.Path)
             : ErrorResults.WriteAsync(context, StatusCodes.Status404NotFound, "no such path: " + context.Request.Path);
 
-    // Whatever failed, the client gets a short JSON answer; the stack trace stays on the server's side.
-    private static Task WriteInternalError(HttpContext context)
+    // Whatever failed, the client gets a short JSON answer; a stack trace stays on the server's side. A request that
+    // Kestrel found at fault (a body too large, a body that stopped coming) is the client's mistake, not the server's:
+    // it gets its own status and one line in the log.
+    private static Task WriteFailure(HttpContext context)
     {
         var failure = context.Features.Get<IExceptionHandlerFeature>()?.Error;
-        context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("StandInServer")
-            .LogError(failure, "[StandInServer] {Method} {Path} failed", context.Request.Method, context.Request.Path);
+        var log = context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("StandInServer");
+        if (failure is BadHttpRequestException refused)
+        {
+            log.LogWarning("[StandInServer] {Method} {Path} refused with {Status}: {Reason}", context.Request.Method, context.Request.Path, refused.StatusCode, refused.Message);
+            return ErrorResults.WriteAsync(context, refused.StatusCode, refused.Message);
+        }
+
+        log.LogError(failure, "[StandInServer] {Method} {Path} failed", context.Request.Method, context.Request.Path);
         return ErrorResults.WriteAsync(context, StatusCodes.Status500InternalServerError, "internal error");
     }
 

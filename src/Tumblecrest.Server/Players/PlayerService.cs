@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Http;
 using Tumblecrest.Server.Auth;
 using Tumblecrest.Server.Storage;
 using Tumblecrest.Server.Wire;
@@ -7,6 +9,10 @@ namespace Tumblecrest.Server.Players;
 /// <summary>What the endpoints do with devices and players; each player's work runs behind that player's gate.</summary>
 internal sealed class PlayerService
 {
+    private static readonly Receipt KeyReused = new(
+        StatusCodes.Status409Conflict,
+        JsonSerializer.Serialize(new ErrorBody(RequestKeys.TimestampHeader + " was already used for a request with another body", StatusCodes.Status409Conflict), WireJsonContext.Default.ErrorBody));
+
     private readonly PlayerDatabase _database;
     private readonly PlayerLocks _locks;
     private readonly ServerClock _clock;
@@ -65,11 +71,12 @@ internal sealed class PlayerService
     /// <summary>
     /// The frame of every request that changes a player's currency or progress: it runs behind the player's gate and
     /// at most once per request key, so a repeated request (with "x-retry") gets the first answer and never credits
-    /// twice. A request without a key runs as a new one.
+    /// twice. A request without a key runs as a new one; a key that comes with another body than the first is
+    /// refused with 409 and changes nothing, since answering it with the first body's answer would be a lie.
     /// </summary>
-    public Task<Receipt> ChangeOnceAsync(string playerId, string? requestKey, Func<Microsoft.Data.Sqlite.SqliteConnection, Microsoft.Data.Sqlite.SqliteTransaction, Receipt> change, CancellationToken cancellation) =>
+    public Task<Receipt> ChangeOnceAsync(string playerId, RequestKey? requestKey, Func<Microsoft.Data.Sqlite.SqliteConnection, Microsoft.Data.Sqlite.SqliteTransaction, Receipt> change, CancellationToken cancellation) =>
         _locks.RunAsync("player:" + playerId, () =>
-            _database.RunOnce(playerId, requestKey, _clock.Now(), change), cancellation);
+            _database.RunOnce(playerId, requestKey, _clock.Now(), change) ?? KeyReused, cancellation);
 
     public StateWire StateOf(PlayerRecord player) => StateOf(player, _clock.Now());
 

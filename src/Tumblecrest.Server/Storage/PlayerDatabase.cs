@@ -10,6 +10,14 @@ namespace Tumblecrest.Server.Storage;
 internal sealed class PlayerDatabase
 {
     public const string FileName = "players.db";
+
+    /// <summary>
+    /// How long a change's answer is kept for repeats of its request. The client repeats a request that got no answer
+    /// within seconds to minutes, and only while it runs; a day covers that with room to spare, and keeps the table
+    /// to about a day's requests.
+    /// </summary>
+    public static readonly TimeSpan ReceiptLifetime = TimeSpan.FromDays(1);
+
     private readonly string _connectionString;
 
     public PlayerDatabase(string path)
@@ -147,9 +155,11 @@ internal sealed class PlayerDatabase
 
     /// <summary>
     /// Runs a player's change at most once per request key: the first run's answer is kept with the change, in one
-    /// transaction, and a repeat of the key gets that answer back without running the change again.
+    /// transaction, and a repeat of the key gets that answer back without running the change again. Answers older
+    /// than <see cref="ReceiptLifetime"/> are dropped first, so a key that old runs as a new request. A key that
+    /// comes again with another body is no repeat: nothing runs, and the answer is none.
     /// </summary>
-    public Receipt RunOnce(string playerId, string? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
+    public Receipt? RunOnce(string playerId, RequestKey? requestKey, long now, Func<SqliteConnection, SqliteTransaction, Receipt> change)
     {
         using var connection = Open();
         using var transaction = connection.BeginTransaction();
@@ -160,16 +170,26 @@ internal sealed class PlayerDatabase
             return unkeyed;
         }
 
+        using (var prune = connection.CreateCommand())
+        {
+            prune.Transaction = transaction;
+            prune.CommandText = "DELETE FROM receipts WHERE created_at < $cutoff;";
+            prune.Parameters.AddWithValue("$cutoff", now - (long)ReceiptLifetime.TotalMilliseconds);
+            prune.ExecuteNonQuery();
+        }
+
         using (var find = connection.CreateCommand())
         {
             find.Transaction = transaction;
-            find.CommandText = "SELECT status, body FROM receipts WHERE player_id = $player AND request_key = $key;";
+            find.CommandText = "SELECT status, body, body_hash FROM receipts WHERE player_id = $player AND request_key = $key;";
             find.Parameters.AddWithValue("$player", playerId);
-            find.Parameters.AddWithValue("$key", requestKey);
+            find.Parameters.AddWithValue("$key", requestKey.Name);
             using var reader = find.ExecuteReader();
             if (reader.Read())
             {
-                return new Receipt(reader.GetInt32(0), reader.GetString(1), IsRepeat: true);
+                // A receipt kept before bodies were hashed has none; it answers its key as it always did.
+                bool sameBody = reader.IsDBNull(2) || string.Equals(reader.GetString(2), requestKey.BodyHash, StringComparison.Ordinal);
+                return sameBody ? new Receipt(reader.GetInt32(0), reader.GetString(1), IsRepeat: true) : null;
             }
         }
 
@@ -177,9 +197,10 @@ internal sealed class PlayerDatabase
         using (var keep = connection.CreateCommand())
         {
             keep.Transaction = transaction;
-            keep.CommandText = "INSERT INTO receipts (player_id, request_key, status, body, created_at) VALUES ($player, $key, $status, $body, $now);";
+            keep.CommandText = "INSERT INTO receipts (player_id, request_key, status, body, created_at, body_hash) VALUES ($player, $key, $status, $body, $now, $hash);";
             keep.Parameters.AddWithValue("$player", playerId);
-            keep.Parameters.AddWithValue("$key", requestKey);
+            keep.Parameters.AddWithValue("$key", requestKey.Name);
+            keep.Parameters.AddWithValue("$hash", requestKey.BodyHash);
             keep.Parameters.AddWithValue("$status", receipt.Status);
             keep.Parameters.AddWithValue("$body", receipt.Body);
             keep.Parameters.AddWithValue("$now", now);

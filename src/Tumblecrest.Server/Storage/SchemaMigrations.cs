@@ -69,5 +69,11 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, progression_type)
         );
         """,
+        """
+        CREATE INDEX receipts_created_at ON receipts(created_at);
+        """,
+        """
+        ALTER TABLE receipts ADD COLUMN body_hash TEXT;
+        """,
     ];
 }

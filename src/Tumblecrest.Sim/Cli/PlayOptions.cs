@@ -39,24 +39,26 @@ public sealed record PlayOptions(
         + "exit codes:\n"
         + "  0  every run was won or ran out of moves, and the engine logged no error\n"
         + "  1  --check found a run whose second play differs\n"
-        + "  2  bad arguments, or a level, timings, balance or inputs file that cannot be used\n"
+        + "  2  no arguments or bad ones, or a level, timings, balance or inputs file that cannot be used\n"
         + "  3  some run stalled or ended in an error, or the engine logged an error\n"
         + "\n"
         + "inputs file: a JSON list of inputs in step order, each an object with its \"step\" (a whole number of\n"
-        + "engine steps of 10 ms, from 0 to 360000) and one of\n"
+        + "engine steps of 10 ms, from 0 to 360000) and exactly one of\n"
         + "  \"swipe\": [[x, y], [x, y]]               swipe from the first cell to the second\n"
         + "  \"tap\": [x, y]                           tap the cell\n"
         + "  \"powerup\": \"Target\", \"at\": [x, y]     use a power-up (Target, Horizontal, Vertical, Shuffle) on the cell\n"
         + "for example [{\"step\": 40, \"swipe\": [[4, 4], [5, 4]]}, {\"step\": 300, \"tap\": [2, 2]}]";
 
-    /// <summary>Whether the arguments ask for the help text rather than a run.</summary>
+    /// <summary>Whether the arguments ask for the help text rather than a run; none at all is a usage error, not a request.</summary>
     public static bool AsksForHelp(IReadOnlyList<string> args) =>
-        args.Count == 0 || args.Contains("--help") || args.Contains("-h") || (args.Count == 1 && args[0] == "help");
+        args.Contains("--help") || args.Contains("-h") || (args.Count == 1 && args[0] == "help");
 
     /// <exception cref="UsageException">The arguments do not make a play command.</exception>
     public static PlayOptions Parse(IReadOnlyList<string> args, string defaultTimingsPath)
     {
-        if (args.Count == 0 || args[0] != "play")
+        if (args.Count == 0)
+            throw new UsageException("no command given; the only command is \"play\"");
+        if (args[0] != "play")
             throw new UsageException("the only command is \"play\"");
 
         string? level = null;
@@ -68,9 +70,14 @@ public sealed record PlayOptions(
         int runs = 1;
         int workers = Environment.ProcessorCount;
         bool check = false;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 1; i < args.Count; i++)
         {
             string name = args[i];
+
+            // The last of two values would win unseen, and a script that repeats one has a mistake in it.
+            if (name.StartsWith("--", StringComparison.Ordinal) && !given.Add(name))
+                throw new UsageException(name + " is given more than once");
             switch (name)
             {
                 case "--level":
@@ -132,7 +139,12 @@ public sealed record PlayOptions(
         string name = args[i];
         string text = Value(args, ref i);
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value < least)
-            throw new UsageException(name + " needs a whole number of at least " + least.ToString(CultureInfo.InvariantCulture) + ", not \"" + text + "\"");
+        {
+            throw new UsageException(
+                name + " needs a whole number from " + least.ToString(CultureInfo.InvariantCulture) + " to " + int.MaxValue.ToString(CultureInfo.InvariantCulture)
+                + ", not \"" + text + "\"");
+        }
+
         return value;
     }
 }

@@ -17,6 +17,8 @@ public static class RunScriptReader
     private const string Shape = "a JSON list of inputs, each {\"step\": N, \"swipe\": [[x, y], [x, y]]}, {\"step\": N, \"tap\": [x, y]}"
         + " or {\"step\": N, \"powerup\": \"Target\", \"at\": [x, y]}";
 
+    private static readonly string[] _kinds = { "swipe", "tap", "powerup" };
+
     public static IReadOnlyList<RunAction> Read(string json)
     {
         JToken document;
@@ -71,6 +73,11 @@ public static class RunScriptReader
                 "the step " + step.ToString(CultureInfo.InvariantCulture) + " is past the run's end at step "
                 + LevelRun.MaxRunSteps.ToString(CultureInfo.InvariantCulture) + " (" + LevelRun.MaxRunSeconds.ToString(CultureInfo.InvariantCulture) + " s of play)");
         }
+
+        // The board takes one input at a time; which of two the runner gave would be a guess.
+        string[] kinds = Array.FindAll(_kinds, kind => action[kind] != null);
+        if (kinds.Length > 1)
+            throw new ContentException("an input holds " + string.Join(" and ", Array.ConvertAll(kinds, kind => "a \"" + kind + "\"")) + "; it must hold one of them");
 
         if (action["swipe"] is { } swipeToken)
         {

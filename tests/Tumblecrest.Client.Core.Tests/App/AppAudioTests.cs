@@ -6,7 +6,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 namespace Tumblecrest.Client.Core.Tests.App;
 
 /// <summary>The shell's sound and settings, over the shipped content.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class AppAudioTests
 {
     [Fact]

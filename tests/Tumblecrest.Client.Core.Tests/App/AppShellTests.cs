@@ -14,7 +14,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 namespace Tumblecrest.Client.Core.Tests.App;
 
 /// <summary>The whole shell, started headless: its screens, its process-wide services and what it leaves behind.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class AppShellTests
 {
     public sealed class Probe : Singleton<Probe>;
@@ -61,7 +60,7 @@ public sealed class AppShellTests
     }
 
     [Fact]
-    public void A_second_shell_cannot_take_the_process_wide_services_while_one_holds_them()
+    public void A_second_shell_in_the_same_flow_cannot_take_the_services_while_one_holds_them()
     {
         using var first = ShellApp(new ShellScreen.Journal());
 
@@ -69,6 +68,36 @@ public sealed class AppShellTests
 
         Assert.Contains("another application", refused.Message, StringComparison.Ordinal);
         AssertInstalled(first);
+    }
+
+    [Fact]
+    public async Task Shells_started_side_by_side_each_keep_their_own_services()
+    {
+        using var bothStarted = new Barrier(2);
+
+        (SceneTest App, int Draw, string Text, Probe Probe) RunShell(string greeting)
+        {
+            var app = ShellApp(new ShellScreen.Journal());
+            Game.LocalizedStringsData.OverrideLocalization(new Dictionary<string, string> { ["shell_greeting"] = greeting });
+            bothStarted.SignalAndWait();
+            AssertInstalled(app);
+            app.Frame(3);
+            var seen = (app, GlobalRandom.Range(0, 1_000_000), Game.Texts.GetValue("shell_greeting", "-"), Probe.Instance!);
+            bothStarted.SignalAndWait();
+            app.Dispose();
+            Assert.False(ProcessServices.AreHeld);
+            return seen;
+        }
+
+        var shells = await Task.WhenAll(
+            Task.Factory.StartNew(() => RunShell("Hello"), TaskCreationOptions.LongRunning),
+            Task.Factory.StartNew(() => RunShell("Hola"), TaskCreationOptions.LongRunning));
+
+        Assert.Equal("Hello", shells[0].Text);
+        Assert.Equal("Hola", shells[1].Text);
+        Assert.Same(shells[0].App.Runtime, shells[0].Probe.Runtime);
+        Assert.Same(shells[1].App.Runtime, shells[1].Probe.Runtime);
+        Assert.Equal(shells[0].Draw, shells[1].Draw);
     }
 
     [Fact]

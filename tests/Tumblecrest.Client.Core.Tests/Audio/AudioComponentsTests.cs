@@ -2,7 +2,6 @@ using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Audio;
 
@@ -17,7 +16,7 @@ public sealed class AudioComponentsTests : IDisposable
     {
         _scene = new SceneTest(new SceneTestOptions
         {
-            StepSeconds = TestScenes.Step,
+            StepSeconds = SceneTestOptions.RoundStepSeconds,
             ScreenBindings = context =>
             {
                 context.InjectionBinder.Bind<IAudioManager>().ToValue(_audio, inject: false);

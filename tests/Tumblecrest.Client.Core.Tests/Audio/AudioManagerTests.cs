@@ -10,7 +10,6 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 namespace Tumblecrest.Client.Core.Tests.Audio;
 
 /// <summary>A runtime stepping 0.01 s a frame, with sounds that last one second.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class AudioManagerTests : IDisposable
 {
     private readonly SceneTest _scene = new(new SceneTestOptions { StepSeconds = 0.01, InstallProcessServices = true });

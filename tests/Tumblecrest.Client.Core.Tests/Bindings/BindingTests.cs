@@ -4,13 +4,12 @@ using Tumblecrest.Foundation.Properties;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Bindings;
 
 public sealed class BindingTests
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
 
     [Theory]
     [InlineData(false, true, true, false)]

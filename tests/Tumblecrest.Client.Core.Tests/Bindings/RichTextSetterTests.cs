@@ -2,13 +2,12 @@ using Tumblecrest.Client.Core.Bindings;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Bindings;
 
 public sealed class RichTextSetterTests
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
 
     [Fact]
     public void A_set_writes_every_label_below_the_setter_world_space_ones_first_inactive_ones_included()

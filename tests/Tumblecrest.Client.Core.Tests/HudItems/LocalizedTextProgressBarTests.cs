@@ -1,12 +1,12 @@
 using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Popups;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.HudItems;
 
-[Collection(ProcessWideState.Name)]
 public class LocalizedTextProgressBarTests
 {
     [Theory]
@@ -19,7 +19,7 @@ public class LocalizedTextProgressBarTests
     [Fact]
     public void A_localized_progress_bar_starts_no_higher_than_its_new_value_and_writes_the_percentage()
     {
-        using var app = TestScenes.CreateWithProcessServices();
+        using var app = new SceneTest(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
         SharedGameTexts.Use([]);
         using var scene = new PopupScene();
         var node = scene.MainCanvasObject.SceneObject.CreateRectChild("Bar");

@@ -2,15 +2,18 @@ using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.RewardValidation;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Lifecycle;
 
-[Collection(ProcessWideState.Name)]
-public sealed class CoreServicesTests
+public sealed class CoreServicesTests : IDisposable
 {
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("CoreServicesTests").Enter();
+
     private readonly GameRuntime _runtime = new(new FixedStepClock());
     private readonly InjectionBinder _binder = new();
     private readonly CommandBinder _commands;
@@ -141,4 +144,6 @@ public sealed class CoreServicesTests
     {
         public bool IsValidUnderConditions(RewardModel reward) => reward.Name != "cardChest";
     }
+
+    public void Dispose() => _scope.Dispose();
 }

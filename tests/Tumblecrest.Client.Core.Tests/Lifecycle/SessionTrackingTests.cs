@@ -1,14 +1,17 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Lifecycle;
 
-[Collection(ProcessWideState.Name)]
-public sealed class SessionTrackingTests
+public sealed class SessionTrackingTests : IDisposable
 {
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("SessionTrackingTests").Enter();
+
     private readonly InMemoryKeyValueStorage _prefs = new();
 
     [Fact]
@@ -55,4 +58,6 @@ public sealed class SessionTrackingTests
         Assert.Equal(3_600_123, tracker.DifferenceSinceLastLogin);
         Assert.Equal("1767003600123", SettingsData.GetPersistentString(PlayerLoginDateTracker.kLoginDateKey, ""));
     }
+
+    public void Dispose() => _scope.Dispose();
 }

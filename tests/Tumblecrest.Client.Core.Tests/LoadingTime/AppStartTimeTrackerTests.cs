@@ -1,14 +1,17 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.LoadingTime;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.LoadingTime;
 
-[Collection(ProcessWideState.Name)]
-public sealed class AppStartTimeTrackerTests
+public sealed class AppStartTimeTrackerTests : IDisposable
 {
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("AppStartTimeTrackerTests").Enter();
+
     private const string AlreadyTracked = "You are trying to start tracking login event item that is already tracked!";
     private const string DoesNotExist = "You are trying to finish tracking login event item that does not exist!";
 
@@ -132,4 +135,6 @@ public sealed class AppStartTimeTrackerTests
 
         public void Track(string eventName, IReadOnlyDictionary<string, string?> parameters) => Events.Add((eventName, parameters));
     }
+
+    public void Dispose() => _scope.Dispose();
 }

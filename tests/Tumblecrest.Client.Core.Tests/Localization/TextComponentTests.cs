@@ -7,10 +7,9 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Localization;
 
-[Collection(ProcessWideState.Name)]
 public sealed class TextComponentTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
 
     public void Dispose() => _game.Dispose();
 

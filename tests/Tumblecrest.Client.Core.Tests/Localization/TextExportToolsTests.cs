@@ -8,10 +8,9 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Localization;
 
-[Collection(ProcessWideState.Name)]
 public sealed class TextExportToolsTests : IDisposable
 {
-    private readonly SceneTest _scene = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _scene = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
     private readonly List<string> _captures = [];
 
     public TextExportToolsTests()

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Network.Requests;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Server;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared.Client.Network;
@@ -12,9 +13,11 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 namespace Tumblecrest.Client.Core.Tests.Network;
 
 /// <summary>The request envelope against the real stand-in server on loopback.</summary>
-[Collection(ProcessWideState.Name)]
-public sealed class BaseNetworkRequestTests
+public sealed class BaseNetworkRequestTests : IDisposable
 {
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("BaseNetworkRequestTests").Enter();
+
     [Fact]
     public async Task A_request_answered_500_then_200_arrives_twice_and_its_state_is_broadcast_server_time_first()
     {
@@ -286,4 +289,6 @@ public sealed class BaseNetworkRequestTests
     {
         public override string URL => path;
     }
+
+    public void Dispose() => _scope.Dispose();
 }

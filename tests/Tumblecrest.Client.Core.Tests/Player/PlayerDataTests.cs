@@ -2,13 +2,16 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Player;
 
-[Collection(ProcessWideState.Name)]
-public sealed class PlayerDataTests
+public sealed class PlayerDataTests : IDisposable
 {
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("PlayerDataTests").Enter();
+
     private readonly List<string> _heard = [];
     private readonly StatsManager _stats = new();
     private readonly ProfileChangedSignal _profileChanged = new();
@@ -101,4 +104,6 @@ public sealed class PlayerDataTests
         ProfileVersion = profileVersion,
         Currencies = new CurrenciesModel { Coins = coins },
     };
+
+    public void Dispose() => _scope.Dispose();
 }

@@ -1,11 +1,11 @@
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Popups;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Popups;
 
-[Collection(ProcessWideState.Name)]
 public class DynamicModelsTests
 {
     [Theory]
@@ -32,7 +32,7 @@ public class DynamicModelsTests
     [Fact]
     public void A_text_parameter_breaks_lines_at_backslash_n()
     {
-        using var app = TestScenes.CreateWithProcessServices();
+        using var app = new SceneTest(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
         SharedGameTexts.Use([]);
         using var scene = new PopupScene();
         var label = scene.MainCanvasObject.SceneObject.CreateRectChild("Title").AddComponent<Label>();

@@ -1,14 +1,17 @@
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Foundation.Storage;
-using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Preferences;
 
-public sealed class AllowNotificationComponentTests
+public sealed class AllowNotificationComponentTests : IDisposable
 {
     private readonly InMemoryKeyValueStorage _prefs = new();
+    private readonly SceneTest _test = new(SceneTestOptions.RoundNumbers);
+
+    public void Dispose() => _test.Dispose();
 
     [Fact]
     public void Declining_twice_counts_two_and_logs_each_count()
@@ -38,10 +41,7 @@ public sealed class AllowNotificationComponentTests
 
     private AllowNotificationComponent Prompt()
     {
-        var runtime = new GameRuntime(new FixedStepClock(0.1));
-        runtime.Scenes.Register("Prompt", _ => { });
-        var scene = runtime.Scenes.Load("Prompt");
-        var prompt = scene.CreateObject("PushPrePrompt").AddComponent<AllowNotificationComponent>();
+        var prompt = _test.Scene.CreateObject("PushPrePrompt").AddComponent<AllowNotificationComponent>();
         prompt.UserData = new SettingsUserData(_prefs, "u-1");
         return prompt;
     }

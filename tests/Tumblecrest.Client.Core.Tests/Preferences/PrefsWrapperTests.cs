@@ -8,10 +8,9 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 namespace Tumblecrest.Client.Core.Tests.Preferences;
 
 /// <summary>The scene's clock moves 0.1 s a frame, so ten frames are a second.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class PrefsWrapperTests : IDisposable
 {
-    private readonly SceneTest _scene = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _scene = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
     private readonly InMemoryKeyValueStorage _store = new();
     private readonly FixedNavigationManager _navigation = new(GameState.Village);
     private readonly ApplicationStateManager _state;

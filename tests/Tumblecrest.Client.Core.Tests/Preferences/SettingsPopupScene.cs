@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
@@ -8,6 +9,7 @@ using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Core.Tests.Preferences;
@@ -26,7 +28,7 @@ internal sealed class SettingsPopupScene : IDisposable
         Preferences = new GamePreferences(UserData);
         Preferences.Initialise();
         Haptics = new PreferencesHapticsSettings(Preferences, Preferences, hapticsActive);
-        Art = new AssetStore(Lobby.Backend, Lobby.Backend.Audio, ContentRoot(), ArtErrors.Add);
+        Art = new AssetStore(Lobby.Backend, Lobby.Backend.Audio, ContentFolder.Find(), ArtErrors.Add);
         var links = new LinkOpener(System);
         Services = new SettingsPopupServices
         {
@@ -91,19 +93,6 @@ internal sealed class SettingsPopupScene : IDisposable
         Lobby.Dispose();
     }
 
-    private static string ContentRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tumblecrest.slnx")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("The repository's content folder was not found above the test output.");
-    }
-
     internal sealed class RecordingOpener : ILinkOpener
     {
         public List<string> Opened { get; } = [];
@@ -126,7 +115,7 @@ internal sealed class SettingsPopupScene : IDisposable
         public static readonly EnglishTexts Instance = new();
 
         private readonly Dictionary<string, string> _table =
-            LocalizedStringsData.ParseJson(File.ReadAllText(Path.Combine(ContentRoot(), "texts", "en.json")))!;
+            LocalizedStringsData.ParseJson(File.ReadAllText(Path.Combine(ContentFolder.Find(), "texts", "en.json")))!;
 
         public string? GetValue(string? key, string? defaultValue) => key is not null && _table.TryGetValue(key, out string? text) ? text : defaultValue;
 

@@ -16,6 +16,7 @@ using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;

@@ -1,20 +1,24 @@
 using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Profile;
 
-[Collection(ProcessWideState.Name)]
 public sealed class DisableIfValueIsFalseInDefaultsTests : IDisposable
 {
-    private readonly SceneTest _scene = TestScenes.Create();
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("DisableIfValueIsFalseInDefaultsTests").Enter();
+
+    private readonly SceneTest _scene = new(SceneTestOptions.RoundNumbers);
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
 
     public void Dispose()
     {
         _settings.Dispose();
         _scene.Dispose();
+        _scope.Dispose();
     }
 
     [Theory]

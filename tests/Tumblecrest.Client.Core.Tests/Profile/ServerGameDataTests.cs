@@ -5,8 +5,10 @@ using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Localization;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Server;
@@ -14,9 +16,11 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Profile;
 
-[Collection(ProcessWideState.Name)]
 public sealed class ServerGameDataTests : IDisposable
 {
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("ServerGameDataTests").Enter();
+
     private const string Base = "https://content.tumblecrest.example";
 
     private readonly SettingsStores _stores = SettingsStores.InMemory();
@@ -49,6 +53,7 @@ public sealed class ServerGameDataTests : IDisposable
     {
         _services.Dispose();
         _settings.Dispose();
+        _scope.Dispose();
     }
 
     public static string ShippedProfile(string file) => File.ReadAllText(Path.Combine(ContentFolder.Find(), "profile", file));

@@ -1,18 +1,26 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.SceneObjects;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
-[Collection(ProcessWideState.Name)]
 public sealed class EngineObjectTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("EngineObjectTests").Enter();
 
-    public void Dispose() => AndroidUtil.Bridge = new DesktopAndroidBridge();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
+
+    public void Dispose()
+    {
+        AndroidUtil.Bridge = new DesktopAndroidBridge();
+        _scope.Dispose();
+    }
 
     [Fact]
     public void Copying_a_layout_changes_the_receiving_rectangle_only()

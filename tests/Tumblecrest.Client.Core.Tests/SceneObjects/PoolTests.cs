@@ -2,13 +2,12 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Pools;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
 public sealed class PoolTests
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
     private readonly SceneObject _root;
 
     public PoolTests()

@@ -5,10 +5,9 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
-[Collection(ProcessWideState.Name)]
 public sealed class SceneGameUtilsTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers.WithEmptyScene("Other") with { InstallProcessServices = true });
 
     public void Dispose() => _game.Dispose();
 

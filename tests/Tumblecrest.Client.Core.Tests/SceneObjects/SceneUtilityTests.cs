@@ -4,14 +4,13 @@ using Tumblecrest.Client.Core.Serialization;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
 /// <summary>The scene-bound utilities: safe callbacks, world-to-interface positions and the sprite dictionaries.</summary>
 public sealed class SceneUtilityTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
 
     public enum Loss
     {

@@ -4,10 +4,9 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
-[Collection(ProcessWideState.Name)]
 public sealed class SingletonTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers.WithEmptyScene("Other") with { InstallProcessServices = true });
 
     public void Dispose() => _game.Dispose();
 
@@ -119,7 +118,7 @@ public sealed class SingletonTests : IDisposable
     public void Each_runtime_has_its_own_instance()
     {
         var here = Service.Instance!;
-        using var elsewhere = TestScenes.Create();
+        using var elsewhere = new SceneTest(SceneTestOptions.RoundNumbers);
         Service? there = null;
         elsewhere.OnMainThread(() => there = Service.Instance);
 

@@ -4,7 +4,6 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.SceneObjects;
 
@@ -14,7 +13,7 @@ public sealed class SwitchComponentTests
     private static readonly Color Green = new(0, 1, 0, 1);
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
 
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
 
     [Theory]
     [InlineData(0, "red")]

@@ -1,12 +1,15 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Settings;
 
-[Collection(ProcessWideState.Name)]
 public sealed class SettingsDataTests : IDisposable
 {
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("SettingsDataTests").Enter();
+
     private readonly SettingsStores _stores = SettingsStores.InMemory();
     private readonly IDisposable _installed;
 
@@ -15,7 +18,11 @@ public sealed class SettingsDataTests : IDisposable
         _installed = SettingsData.Install(_stores);
     }
 
-    public void Dispose() => _installed.Dispose();
+    public void Dispose()
+    {
+        _installed.Dispose();
+        _scope.Dispose();
+    }
 
     [Theory]
     [InlineData("True", true)]

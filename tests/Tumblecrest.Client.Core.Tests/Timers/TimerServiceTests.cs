@@ -8,12 +8,11 @@ using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
 namespace Tumblecrest.Client.Core.Tests.Timers;
 
-[Collection(ProcessWideState.Name)]
 public sealed class TimerServiceTests : IDisposable
 {
     private const long ServerNow = 1_767_000_000_000;
 
-    private readonly SceneTest _scene = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _scene = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
     private readonly ServerTimeUpdatedSignal _serverTime = new();
     private readonly TimeStateManager _clock;
     private readonly TimerService _timers;

@@ -1,12 +1,11 @@
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Timers;
 
 public sealed class TimerTextTests : IDisposable
 {
-    private readonly SceneTest _scene = TestScenes.Create();
+    private readonly SceneTest _scene = new(SceneTestOptions.RoundNumbers);
 
     public void Dispose() => _scene.Dispose();
 

@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Ui.Tooltips;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Ui;
 
@@ -12,7 +11,7 @@ public sealed class ClickableTooltipTests
     [Fact]
     public void The_button_runs_the_handler_once_per_showing_and_closes_the_tooltip()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var (tooltip, button, _) = Build(game);
         int runs = 0;
 
@@ -34,7 +33,7 @@ public sealed class ClickableTooltipTests
     [Fact]
     public void Drags_starting_on_it_hover_the_first_listener_above_and_begin_closes_it()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var (tooltip, _, listener) = Build(game);
         game.OnMainThread(() => tooltip.Show(null, "Drag", null));
         game.Frame();

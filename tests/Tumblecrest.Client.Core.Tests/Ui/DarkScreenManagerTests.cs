@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Ui.Faders;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.SceneTesting;
@@ -6,10 +7,12 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Ui;
 
-[Collection(ProcessWideState.Name)]
 public sealed class DarkScreenManagerTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("DarkScreenManagerTests").Enter();
+
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
     private readonly List<Color> _reported = [];
     private readonly DarkScreenManager _screen;
 
@@ -24,7 +27,11 @@ public sealed class DarkScreenManagerTests : IDisposable
         DarkScreenManager.FadeUpdated += _reported.Add;
     }
 
-    public void Dispose() => DarkScreenManager.FadeUpdated -= _reported.Add;
+    public void Dispose()
+    {
+        DarkScreenManager.FadeUpdated -= _reported.Add;
+        _scope.Dispose();
+    }
 
     [Theory]
     [InlineData(true, 1f)]

@@ -77,7 +77,7 @@ public sealed class EventAggregatorTests
     [Fact]
     public void A_routine_waits_for_an_event_and_reads_its_argument_a_frame_later()
     {
-        using var scene = TestScenes.Create();
+        using var scene = new SceneTest(SceneTestOptions.RoundNumbers);
         var owner = scene.Root.AddComponent(new RoutineOwner());
         var waiter = new EventWaiter(BadgeEvent.Cards, _events);
         var routine = owner.StartRoutine(waiter.Wait());

@@ -4,7 +4,6 @@ using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Ui;
 
@@ -26,7 +25,7 @@ public sealed class LayoutScalerTests
     [Fact]
     public void A_panel_waits_for_its_slot_and_then_scales_to_its_height_on_the_test_screen()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var loose = game.Scene.CreateObject("panel");
         var scaler = loose.AddComponent<TallToRegularScaler>();
         game.Frame(3);
@@ -62,7 +61,7 @@ public sealed class LayoutScalerTests
     public void A_pod_takes_the_size_of_its_pea_count_and_shows_that_many_peas(
         Orientation orientation, int size, float podW, float podH, float layerW, float layerH, int shown)
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var root = game.Scene.CreateObject("pod");
         var pod = root.CreateChild("body").AddComponent<SpriteRenderer>();
         var layer = root.CreateChild("layer").AddComponent<SpriteRenderer>();
@@ -90,7 +89,7 @@ public sealed class LayoutScalerTests
     [Fact]
     public void A_vertical_table_without_an_entry_for_the_size_leaves_the_pod_as_it_is()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var root = game.Scene.CreateObject("pod");
         var pod = root.AddComponent<SpriteRenderer>();
         var scaler = root.AddComponent<PeaScaler>();

@@ -1,13 +1,12 @@
 using Tumblecrest.Client.Core.Ui.Observables;
 using Tumblecrest.Foundation.Properties;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Ui;
 
 public sealed class NotificationBadgeViewTests
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
     private readonly Badges _badges = new();
 
     [Theory]

@@ -4,7 +4,6 @@ using Tumblecrest.Client.Core.Ui.Scroll;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Ui;
 
@@ -15,7 +14,7 @@ public sealed class ScrollInputAndGradientTests
     [InlineData(false, 0f, new[] { "begin", "end 0" })]
     public void Drags_reach_every_list_in_canvas_units_and_only_begin_and_end_while_disabled(bool enabled, float expected, string[] calls)
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var canvas = game.Scene.CreateCanvas("Slot");
         canvas.RenderMode = RenderMode.WorldSpace;
         ((RectTransform)canvas.SceneObject.Transform).SizeDelta = new Vector2(720, 1280);

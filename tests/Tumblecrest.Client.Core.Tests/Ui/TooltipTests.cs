@@ -3,13 +3,12 @@ using Tumblecrest.Client.Core.Ui.Tooltips;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Ui;
 
 public sealed class TooltipTests
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
     private readonly GrovewickToolTip _tooltip;
     private readonly RectTransform _bubble;
     private readonly RectTransform _target;

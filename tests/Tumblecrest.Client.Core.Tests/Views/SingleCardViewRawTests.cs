@@ -6,7 +6,6 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Views;
 
@@ -20,7 +19,7 @@ public sealed class SingleCardViewRawTests
     [InlineData(5000, "+999")]
     public void The_duplicate_count_is_capped_at_nine_hundred_and_ninety_nine(int amount, string shown)
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var card = CreateCard(game);
 
         card.SetDuplicateNumber(amount);
@@ -36,7 +35,7 @@ public sealed class SingleCardViewRawTests
     [InlineData(9, 5)]
     public void Stars_show_the_first_count_marks_on_both_faces(int count, int shown)
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var card = CreateCard(game);
 
         card.SetStars(count);
@@ -50,7 +49,7 @@ public sealed class SingleCardViewRawTests
     [InlineData(false, SingleCardViewRaw.NotificationIdleDisabledState)]
     public void An_instant_notification_jumps_to_its_idle_state(bool state, string idle)
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var card = CreateCard(game);
 
         card.SetNotification(state, instantAnim: true);
@@ -62,7 +61,7 @@ public sealed class SingleCardViewRawTests
     [Fact]
     public void A_notification_set_while_the_card_is_off_shows_once_it_is_on()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var card = CreateCard(game);
         card.SceneObject.SetActive(false);
         card.SetNotification(true, instantAnim: false);
@@ -77,7 +76,7 @@ public sealed class SingleCardViewRawTests
     [Fact]
     public void Faces_and_frames_switch_together()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var card = CreateCard(game);
 
         card.SetOwnershipState(true);
@@ -94,7 +93,7 @@ public sealed class SingleCardViewRawTests
     [Fact]
     public void A_click_reaches_the_card_until_it_is_cleared_back_to_a_blank_missing_card()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var card = CreateCard(game);
         int clicks = 0;
         card.OnClicked += () => clicks++;

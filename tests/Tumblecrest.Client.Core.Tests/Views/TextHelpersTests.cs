@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Core.Tests.Views;
 
@@ -23,7 +23,7 @@ public sealed class TextHelpersTests
     [Fact]
     public void Icons_sit_on_the_centres_of_the_dollar_marks_and_follow_a_new_text()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         TextWithIcon? marks = null;
         RectTransform[] icons = [];
         game.OnMainThread(() =>
@@ -56,7 +56,7 @@ public sealed class TextHelpersTests
     [Fact]
     public void Counting_in_a_label_passes_the_middle_halfway_and_ends_on_the_target()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         Label? label = null;
         game.OnMainThread(() =>
         {

@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Accumulation;
 
@@ -12,21 +12,19 @@ public sealed class AccumulationEffectsTests
     [Fact]
     public void A_label_shows_its_amount_for_its_display_time_and_is_then_reused()
     {
-        var runtime = new GameRuntime(new FixedStepClock(0.1));
-        runtime.Scenes.Register("Level", _ => { });
-        var scene = runtime.Scenes.Load("Level");
-        var effects = scene.CreateObject("Labels").AddComponent<AccumulationEffects>();
+        using var test = new SceneTest(SceneTestOptions.RoundNumbers);
+        var effects = test.Scene.CreateObject("Labels").AddComponent<AccumulationEffects>();
         var template = new LabelTemplate();
         effects.LabelTemplate = template;
 
         effects.PlayEffect(TileType.RED_BLOCK, new Position(2, 3), 20);
-        runtime.RunFrames(1);
+        test.Frame(1);
         var label = effects.SceneObject.GetComponentInChildren<ItemAccumulationEffect>()!;
         Assert.Equal("+20", label.AmountText!.Text);
         Assert.Same(template.RedIcon, label.Icon!.Sprite);
         Assert.True(label.SceneObject.ActiveSelf);
 
-        runtime.RunFrames(12);
+        test.Frame(12);
         Assert.False(label.SceneObject.ActiveSelf);
         Assert.Equal(1, effects.IdleCount);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Settings;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.TileMaps;

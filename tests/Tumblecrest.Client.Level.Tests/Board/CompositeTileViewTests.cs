@@ -14,7 +14,7 @@ public sealed class CompositeTileViewTests
     [Fact]
     public void Sub_views_are_found_by_kind_added_once_and_removed_by_kind()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var view = scene.Scene.CreateObject("tile").AddComponent<MainBlockView>();
         var destroy = view.SceneObject.AddComponent<DestroyView>();
         view.Views.Add(ComponentType.Destroy, destroy);
@@ -38,7 +38,7 @@ public sealed class CompositeTileViewTests
     [Fact]
     public void Marking_a_tile_for_destroy_hides_its_whole_view()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var view = scene.Scene.CreateObject("tile").AddComponent<MainBlockView>();
         view.AddView<MarkForDestroyView>(ComponentType.MarkedForDestroy);
         Assert.False(view.SceneObject.ActiveSelf);
@@ -49,7 +49,7 @@ public sealed class CompositeTileViewTests
     [Fact]
     public void Returning_a_view_whose_sub_view_was_destroyed_resets_the_others()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var view = scene.Scene.CreateObject("tile").AddComponent<MainBlockView>();
         var first = view.SceneObject.AddComponent<DestroyViewsTests.CountingView>();
         var gone = view.SceneObject.AddComponent<DestroyViewsTests.CountingView>();
@@ -67,7 +67,7 @@ public sealed class CompositeTileViewTests
     [Fact]
     public void Auto_subscribing_sub_views_are_bound_to_the_tile_and_unbound_again()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var view = scene.Scene.CreateObject("tile").AddComponent<MainBlockView>();
         var destroy = view.SceneObject.AddComponent<DestroyView>();
         var log = new List<string>();
@@ -76,7 +76,7 @@ public sealed class CompositeTileViewTests
         view.Views.Add(ComponentType.Position, view.SceneObject.AddComponent<PositionView>());
         view.Init(scene.Context);
         var tile = TileGridTests.MakeTile(TileType.RED_BLOCK, WorldPosition.Zero);
-        var component = tile.GetComponent<Tumblecrest.Engine.Components.DestroyComponent>(ComponentType.Destroy)!;
+        var component = tile.GetComponent<Tumblecrest.Engine.Destroy.DestroyComponent>(ComponentType.Destroy)!;
 
         view.AutoSubscribeViews(tile);
         view.AutoSubscribeViews(tile);
@@ -95,7 +95,7 @@ public sealed class CompositeTileViewTests
     [InlineData(3, 6, 1, 2, 0, 37)]
     public void A_tile_draws_in_the_order_of_its_highest_covered_cell_and_its_board_layer(int x, int y, int width, int height, int layer, int order)
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         scene.Context.SortingSettings = new SortingSettings { SortingOrderStepX = 10, SortingOrderStepY = 1, LayerStep = 100 };
         var sorting = scene.Scene.CreateObject("tile").AddComponent<SortingOrderView>();
         var body = sorting.SceneObject.AddComponent<SortingGroup>();
@@ -112,7 +112,7 @@ public sealed class CompositeTileViewTests
     [Fact]
     public void A_threshold_view_keeps_its_authored_spot_near_its_first_position_and_follows_the_grid_beyond()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var board = new BoardGridScene(scene.Runtime, TileGridTests.ProbeSettings(scene.Runtime), Vector2.One, Vector2.Zero, scene: scene.Scene);
         var threshold = board.BlocksContainer.CreateChild("badge").AddComponent<ThresholdPositionView>();
         threshold.Transform.LocalPosition = new Vector2(0.25f, -0.1f);
@@ -136,7 +136,7 @@ public sealed class CompositeTileViewTests
     [Fact]
     public void A_position_proxy_moves_every_part_of_a_multi_cell_tile()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var board = new BoardGridScene(scene.Runtime, TileGridTests.ProbeSettings(scene.Runtime), new Vector2(0.5f, 0.5f), new Vector2(1f, 1f));
         var root = board.BlocksContainer.CreateChild("big");
         var proxy = root.AddComponent<PositionViewProxy>();

@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Tests.Effects;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -21,7 +20,7 @@ public sealed class DestroyViewsTests
     public void A_destroyed_tile_plays_the_disappearance_of_its_match_type_or_the_hide(
         DestroyComponentMatchType matchType, bool withSimple, bool withBurst, string played)
     {
-        var fixture = new Fixture(withSimple, withBurst);
+        using var fixture = new Fixture(withSimple, withBurst);
 
         fixture.DestroyComponent.Destroy(new DestroyOptions { MatchType = matchType });
 
@@ -34,7 +33,7 @@ public sealed class DestroyViewsTests
     [InlineData(false, true)]
     public void The_level_completion_waits_only_for_a_disappearance_that_plays(bool silent, bool waitsUntilFinished)
     {
-        var fixture = new Fixture(withSimple: false, withBurst: false);
+        using var fixture = new Fixture(withSimple: false, withBurst: false);
         fixture.View.ForceLevelCompleteToWait = true;
         var tracking = fixture.Scene.Context.EffectsStatusTracking;
 
@@ -49,7 +48,7 @@ public sealed class DestroyViewsTests
     [Fact]
     public void An_unknown_match_type_fails_and_an_unsubscribed_tile_reaches_the_view_no_more()
     {
-        var fixture = new Fixture(withSimple: false, withBurst: false);
+        using var fixture = new Fixture(withSimple: false, withBurst: false);
         Assert.Throws<ArgumentOutOfRangeException>(() => fixture.View.GetDisappearEffect(new DestroyOptions { MatchType = (DestroyComponentMatchType)9 }));
         Assert.Equal(0f, fixture.View.GetLockTimeByMatchType((DestroyComponentMatchType)9));
 
@@ -61,7 +60,7 @@ public sealed class DestroyViewsTests
     [Fact]
     public void A_replaced_tile_resolves_its_pending_promises_when_the_hide_ends_or_at_once_without_one()
     {
-        var fixture = new Fixture(withSimple: false, withBurst: false);
+        using var fixture = new Fixture(withSimple: false, withBurst: false);
         var pending = new IPromise[] { new Promise(), new Promise() };
         fixture.View.ReplaceDestroy(pending);
         Assert.All(pending, promise => Assert.Equal(PromiseState.Pending, promise.CurrentState));
@@ -79,7 +78,7 @@ public sealed class DestroyViewsTests
     [Fact]
     public void A_proxy_sums_the_timings_of_its_destroy_views_and_passes_the_tile_on()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var proxy = scene.Scene.CreateObject("proxy").AddComponent<DestroyViewProxy>();
         var first = scene.Scene.CreateObject("first").AddComponent(new DestroyView { DefaultLockTime = 0.2f, SimpleMatchLockTime = 0.1f, HideDuration = 0.4f });
         var second = scene.Scene.CreateObject("second").AddComponent(new DestroyView { DefaultLockTime = 0.3f, SimpleMatchLockTime = 0.05f });
@@ -105,7 +104,7 @@ public sealed class DestroyViewsTests
     [InlineData(TileType.BOMB, false)]
     public void A_regular_tile_takes_the_match_variant_only_when_a_regular_tile_destroyed_it(int sourceType, bool byMatch)
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var view = scene.Scene.CreateObject("regular").AddComponent<DestroyViewRegularTile>();
         var variant = scene.Add<ConditionalEffect>("by match");
         view.DestroyedByMatch = variant;
@@ -126,7 +125,7 @@ public sealed class DestroyViewsTests
     [Fact]
     public void Flight_data_without_a_group_centre_turns_the_centre_variant_off_and_coin_data_sets_the_coin_variant()
     {
-        var fixture = new Fixture(withSimple: false, withBurst: false);
+        using var fixture = new Fixture(withSimple: false, withBurst: false);
         var centre = fixture.Scene.Add<ConditionalEffect>("centre");
         var coins = fixture.Scene.Add<ConditionalEffect>("coins");
         centre.Condition = true;
@@ -141,7 +140,7 @@ public sealed class DestroyViewsTests
         Assert.True(coins.Condition);
     }
 
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public Fixture(bool withSimple, bool withBurst)
         {
@@ -160,6 +159,9 @@ public sealed class DestroyViewsTests
         }
 
         public EffectScene Scene { get; } = new();
+
+
+        public void Dispose() => Scene.Dispose();
 
         public List<string> Log { get; } = [];
 

@@ -4,7 +4,7 @@ using Tumblecrest.Client.Level.Board.Creation;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.Setup;
 using Tumblecrest.Client.Level.Bridge;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.World;

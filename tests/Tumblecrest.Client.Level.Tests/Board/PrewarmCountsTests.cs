@@ -1,15 +1,14 @@
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Board.Dictionaries;
 using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Board;
 
-[Collection(ProcessWideState.Name)]
 public sealed class PrewarmCountsTests
 {
     [Theory]
@@ -36,11 +35,10 @@ public sealed class PrewarmCountsTests
     [Fact]
     public void The_boosters_the_content_counts_have_their_views_made_ahead_by_the_time_the_first_level_plays()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
-        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
-        host.RunFrames(10);
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        Assert.True(test.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
+        test.Frame(10);
 
         // The end of a level turns its moves left into rockets and more, many in one frame: a view made then would
         // build its whole tree in that frame.

@@ -2,7 +2,7 @@ using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Platform.Rendering;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Board;
 
@@ -20,7 +20,7 @@ public sealed class SortingGroupOffsetTests
     [InlineData(2, 0, "set 10;up 4", 16, 2)]
     public void Parts_keep_their_distance_from_the_tiles_order_and_an_effect_raise_is_taken_back_whole(int offset, int order, string steps, int expectedOrder, int expectedOffset)
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var group = game.Scene.CreateObject("part").AddComponent(new SortingGroup { SortingOrder = order });
         var part = new SortingGroupOffset(group, offset);
 
@@ -43,7 +43,7 @@ public sealed class SortingGroupOffsetTests
     [Fact]
     public void The_first_remembered_order_and_layer_come_back_and_are_forgotten_unless_kept()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var group = game.Scene.CreateObject("part").AddComponent(new SortingGroup { SortingOrder = 5 });
         var part = new SortingGroupOffset(group);
         Assert.Equal(5, part.Offset);
@@ -69,7 +69,7 @@ public sealed class SortingGroupOffsetTests
     [Fact]
     public void Without_a_group_nothing_changes()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var destroyed = game.Scene.CreateObject("gone").AddComponent<SortingGroup>();
         destroyed.SceneObject.Destroy();
         game.Frame();
@@ -89,7 +89,7 @@ public sealed class SortingGroupOffsetTests
     [Fact]
     public void A_tile_raises_all_its_parts_and_puts_them_back_at_their_own_distances()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         scene.Context.SortingSettings = new SortingSettings { SortingOrderStepX = 10, SortingOrderStepY = 1, LayerStep = 100 };
         var sorting = scene.Scene.CreateObject("tile").AddComponent<SortingOrderView>();
         var body = sorting.SceneObject.AddComponent<SortingGroup>();

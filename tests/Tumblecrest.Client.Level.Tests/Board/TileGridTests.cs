@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Runtime;
@@ -143,7 +144,7 @@ public sealed class TileGridTests
     public void A_despawned_view_goes_back_to_the_pool_after_its_frames_and_the_cycle_allocates_nothing()
     {
         // In a loaded scene, so the board's objects get their frames.
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var runtime = scene.Runtime;
         var board = new BoardGridScene(runtime, ProbeSettings(runtime), _cellSize, _gridPosition, _gridScale, scene.Scene);
         board.Grid.CreateNewPool(null);

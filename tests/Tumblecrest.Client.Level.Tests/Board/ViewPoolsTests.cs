@@ -2,12 +2,12 @@ using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.Views;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Board;
 
@@ -73,7 +73,7 @@ public sealed class ViewPoolsTests
     [Fact]
     public void The_tile_view_pool_prewarms_a_level_under_kind_parents_and_tops_up_only_what_is_missing()
     {
-        using var test = TestScenes.Create();
+        using var test = new SceneTest(SceneTestOptions.RoundNumbers);
         var settings = new TileViewSettings();
         var runtime = test.Runtime;
         var templates = new SceneObject(runtime, "Templates");

@@ -4,11 +4,13 @@ using Tumblecrest.Client.Level.BoardRewards;
 
 namespace Tumblecrest.Client.Level.Tests.BoardRewards;
 
-public sealed class BoardRewardFlagViewTests
+public sealed class BoardRewardFlagViewTests : IDisposable
 {
     private readonly RewardScene _scene = new(flagsCompleteThemselves: false);
 
     private BoardRewardFlagView Row => _scene.FlagView;
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void The_first_reward_of_a_type_takes_the_placeholder_and_a_second_reuses_its_flag()

@@ -5,12 +5,14 @@ using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Level.Tests.BoardRewards;
 
-public sealed class BoardRewardServiceTests
+public sealed class BoardRewardServiceTests : IDisposable
 {
     private const int Miss = 100;
     private const int Hit = 1;
 
     private readonly RewardScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void A_jackpot_flies_from_the_matched_tile_to_its_flag_with_input_locked_until_it_hits()

@@ -12,10 +12,13 @@ using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flights.Timing;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -25,23 +28,21 @@ using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
 namespace Tumblecrest.Client.Level.Tests.BoardRewards;
 
 /// <summary>
-/// A headless level scene stepping 0.1 s a frame: a top panel with the flag row, the board's flight controller,
+/// A scene test stepping 0.1 s a frame: a top panel with the flag row, the board's flight controller,
 /// the engine's events and the board reward service over them, with the lobby's providers as plain fakes.
 /// </summary>
-internal sealed class RewardScene
+internal sealed class RewardScene : IDisposable
 {
     public const float FlightSeconds = 0.5f;
 
     public RewardScene(bool flagsCompleteThemselves = true)
     {
-        Runtime = new GameRuntime(new FixedStepClock(0.1));
-        Runtime.Scenes.Register("Level", _ => { });
-        Scene = Runtime.Scenes.Load("Level");
         var time = Scene.CreateObject("Time").AddComponent<TimeService>();
         Parents.SetParent(AtoBController.AtoBRoot, Scene.CreateObject(AtoBController.AtoBRoot));
         Parents.SetParent(AtoBController.FlyToWidget, Scene.CreateObject(AtoBController.FlyToWidget));
@@ -88,9 +89,11 @@ internal sealed class RewardScene
         Completed.AddListener(() => Log.Add("completed"));
     }
 
-    public GameRuntime Runtime { get; }
+    public SceneTest Test { get; } = new(SceneTestOptions.RoundNumbers);
 
-    public Tumblecrest.Platform.Scenes.Scene Scene { get; }
+    public GameRuntime Runtime => Test.Runtime;
+
+    public Tumblecrest.Platform.Scenes.Scene Scene => Test.Scene;
 
     public BlastParentsProvider Parents { get; } = new();
 
@@ -169,7 +172,9 @@ internal sealed class RewardScene
     public void Match(Tile? tile = null, Tile? swiped = null) =>
         Runtime.RunOnMainThread(() => Events.ControlEvents.FireSimpleMatchSwiped(tile ?? Block(), swiped ?? Block()));
 
-    public void Frames(int count) => Runtime.RunFrames(count);
+    public void Frames(int count) => Test.Frame(count);
+
+    public void Dispose() => Test.Dispose();
 
     internal sealed class PanelStub : Behaviour, ITopPanelView
     {

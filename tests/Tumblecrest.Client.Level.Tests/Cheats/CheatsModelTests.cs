@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Level.Cheats;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

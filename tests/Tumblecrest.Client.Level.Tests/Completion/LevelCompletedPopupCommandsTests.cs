@@ -2,7 +2,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Completion;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Tests.Shared.Client.Popups;

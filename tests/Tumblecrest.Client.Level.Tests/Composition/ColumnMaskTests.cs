@@ -9,6 +9,7 @@ using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Tests.Board.Blockers;
 using Tumblecrest.Client.Level.Tests.Flow;
 using Tumblecrest.Client.Level.Tests.Support;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -54,7 +55,7 @@ public sealed class ColumnMaskTests : IDisposable
         // Wide enough for the whole board on the portrait screen, as the camera initializer would fit it.
         _level.Camera.OrthographicSize = 10f;
         _test.OnMainThread(() => new BoardInitializer(_level.GridData, settings.Settings, new TileMapProvider(_level.GridData.BlocksContainer))
-            .InitialiseBoard(BlockerBoard.Rectangle(Width, Height)));
+            .InitialiseBoard(new BoardBuilder().Build(BoardBuilder.Rows(Width, Height))));
     }
 
     public void Dispose() => _test.Dispose();

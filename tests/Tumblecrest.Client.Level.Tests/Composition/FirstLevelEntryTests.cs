@@ -1,5 +1,5 @@
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
@@ -9,23 +9,21 @@ namespace Tumblecrest.Client.Level.Tests.Composition;
 /// The first level at start-up comes up while frames keep running: its file is read off the frame, the view pool is
 /// filled in one frame and the level is loaded in a later one, so no single frame carries the whole load.
 /// </summary>
-[Collection(ProcessWideState.Name)]
 public sealed class FirstLevelEntryTests
 {
     [Fact]
     public void The_first_level_is_prepared_and_loaded_in_different_frames_and_starts_playable()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
         long preparedIn = -1;
         long loadedIn = -1;
         bool pooledWhenPrepared = false;
         // Headless frames take next to no time, so a read on a busy worker may outlast many of them.
         for (int frame = 0; frame < 100_000 && loadedIn < 0; frame++)
         {
-            host.RunFrames(1);
-            long now = host.Runtime.Time.FrameCount;
+            test.Frame(1);
+            long now = test.Runtime.Time.FrameCount;
             if (preparedIn < 0 && level.Provider.LevelData is not null)
             {
                 preparedIn = now;
@@ -42,7 +40,7 @@ public sealed class FirstLevelEntryTests
         Assert.True(preparedIn > 0 && loadedIn > preparedIn, $"prepared in frame {preparedIn}, loaded in {loadedIn}");
         Assert.True(pooledWhenPrepared, "the view pool was not filled with the level's preparation");
         Assert.Equal(0, level.CurrentLevel);
-        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
+        Assert.True(test.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
         Assert.Equal(GameState.InProgress, level.State);
         var expected = level.Playlist.Load(0).Level;
         Assert.Equal((expected.Width, expected.Height), (level.Holder.Field!.Width, level.Holder.Field.Height));

@@ -1,27 +1,25 @@
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
 namespace Tumblecrest.Client.Level.Tests.Composition;
 
 /// <summary>The back key over the shell's level, with the real popups: it opens the exit popup and closes it again.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class LevelBackKeyTests
 {
     [Fact]
     public void The_back_key_opens_the_exit_popup_closes_it_as_staying_and_opens_it_again()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
-        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        Assert.True(test.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
 
         void PressBack()
         {
-            host.Backend.TapKey(Key.Back);
-            host.RunFrames(30);
+            test.Backend.TapKey(Key.Back);
+            test.Frame(30);
         }
 
         PressBack();
@@ -32,7 +30,7 @@ public sealed class LevelBackKeyTests
         Assert.False(level.ExitPopup.IsShown, "the back key did not close the exit popup");
         Assert.Equal(GameState.InProgress, level.State);
         Assert.Empty(level.Lobby.Outcomes);
-        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 120), "the level did not take moves after staying");
+        Assert.True(test.Runtime.RunUntil(() => level.IsPlayable, 120), "the level did not take moves after staying");
 
         // The closed popup no longer holds the key.
         PressBack();

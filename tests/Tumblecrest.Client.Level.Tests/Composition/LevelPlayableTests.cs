@@ -1,6 +1,6 @@
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Engine.Hints;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
@@ -10,15 +10,13 @@ namespace Tumblecrest.Client.Level.Tests.Composition;
 /// The window's level reads as waiting for a move only while a move can be made: the bot, the start-up's warming and
 /// the measuring runs all go by it.
 /// </summary>
-[Collection(ProcessWideState.Name)]
 public sealed class LevelPlayableTests
 {
     [Fact]
     public void A_board_the_engine_has_won_stops_reading_as_playable_before_the_play_state_turns()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
         var finder = new PotentialMoveFinder(false);
         int wonInProgressFrames = 0;
         for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
@@ -35,7 +33,7 @@ public sealed class LevelPlayableTests
                 BoardMoves.PlayFirst(level, finder);
             }
 
-            host.RunFrames(1);
+            test.Frame(1);
         }
 
         Assert.Equal(["completed"], level.Lobby.Outcomes);
@@ -46,23 +44,22 @@ public sealed class LevelPlayableTests
     [Fact]
     public void A_board_with_no_moves_left_does_not_read_as_playable_and_does_again_once_moves_are_given()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
-        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        Assert.True(test.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
 
-        host.Runtime.RunOnMainThread(() =>
+        test.Runtime.RunOnMainThread(() =>
         {
             while (level.Moves > 0)
             {
                 level.Holder.SubtractMove();
             }
         });
-        host.RunFrames(1);
+        test.Frame(1);
         Assert.Equal((0, GameState.InProgress), (level.Moves, level.State));
         Assert.False(level.IsPlayable);
 
-        host.Runtime.RunOnMainThread(() => level.Holder.AddMoves(5));
-        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 60), "the board did not take moves again after moves were given");
+        test.Runtime.RunOnMainThread(() => level.Holder.AddMoves(5));
+        Assert.True(test.Runtime.RunUntil(() => level.IsPlayable, 60), "the board did not take moves again after moves were given");
     }
 }

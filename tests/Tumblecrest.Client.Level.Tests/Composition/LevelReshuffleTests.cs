@@ -1,17 +1,15 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Composition;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Reshuffle;
 using Tumblecrest.Foundation.Ecs;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Composition;
 
 /// <summary>The window's level shuffled by the spinner: every tile the reshuffle moves flies to its new cell.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class LevelReshuffleTests
 {
     /// <summary>The most of its way a tile's view may cover in one frame: more is a jump, not a flight.</summary>
@@ -20,12 +18,11 @@ public sealed class LevelReshuffleTests
     [Fact]
     public void Every_tile_the_spinner_shuffles_flies_along_towards_its_new_cell_and_none_jumps_there()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
         for (int frame = 0; frame < 2_000 && !(level.Loader is { IsBlastLoaded: true } && level.IsPlayable); frame++)
         {
-            host.RunFrames(1);
+            test.Frame(1);
         }
 
         Assert.True(level.IsPlayable, "the first level never waited for a move");
@@ -45,7 +42,7 @@ public sealed class LevelReshuffleTests
         int frames = 0;
         for (; frames < 600 && (flights.Count == 0 || ended < flights.Count); frames++)
         {
-            host.RunFrames(1);
+            test.Frame(1);
             foreach (var flight in flights)
             {
                 flight.Note(level.Grid.GetTileView<MainBlockView>(flight.Tile)!.Transform.Position);

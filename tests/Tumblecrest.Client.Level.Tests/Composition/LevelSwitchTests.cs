@@ -1,5 +1,5 @@
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
@@ -10,7 +10,6 @@ namespace Tumblecrest.Client.Level.Tests.Composition;
 /// the one after, so no single frame carries the whole switch, and the level that comes up is the one asked for,
 /// started as a first level is.
 /// </summary>
-[Collection(ProcessWideState.Name)]
 public sealed class LevelSwitchTests
 {
     [Theory]
@@ -18,24 +17,23 @@ public sealed class LevelSwitchTests
     [InlineData(false)]
     public void A_level_switch_takes_the_old_level_down_a_frame_before_the_next_comes_up_and_the_asked_level_starts(bool next)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
-        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        Assert.True(test.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
         var firstData = level.Provider.LevelData;
         int target = next ? level.Playlist.Next(level.CurrentLevel) : level.CurrentLevel;
         var expected = level.Playlist.Load(target).Level;
 
         // The lobby's answer to the ended level arrives inside a frame, as a button's click does.
         var switching = Task.CompletedTask;
-        host.Runtime.RunOnMainThread(() => switching = level.Replace(target));
+        test.Runtime.RunOnMainThread(() => switching = level.Replace(target));
         long unloadedIn = -1;
         long preparedIn = -1;
         long loadedIn = -1;
         for (int frame = 0; frame < 60 && !switching.IsCompleted; frame++)
         {
-            host.RunFrames(1);
-            long now = host.Runtime.Time.FrameCount;
+            test.Frame(1);
+            long now = test.Runtime.Time.FrameCount;
             if (unloadedIn < 0 && !level.Loader.IsBlastLoaded)
             {
                 unloadedIn = now;
@@ -60,7 +58,7 @@ public sealed class LevelSwitchTests
         Assert.Equal(target, level.CurrentLevel);
         var data = level.Provider.LevelData!;
         Assert.Equal((expected.Width, expected.Height, expected.MovesInitial), (data.Width, data.Height, data.MovesInitial));
-        Assert.True(host.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the next level never became playable");
+        Assert.True(test.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the next level never became playable");
         Assert.Equal(GameState.InProgress, level.State);
         Assert.Equal(level.Holder.Field!.Width, data.Width);
         Assert.Equal(1000 + target, level.Provider.RandomSeed);

@@ -4,10 +4,12 @@ using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.Level.Tests.Effects;
 
-public sealed class EffectCompositionTests
+public sealed class EffectCompositionTests : IDisposable
 {
     private readonly EffectScene _scene = new();
     private readonly List<string> _log = [];
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Composites_with_nothing_to_play_end_inside_the_call()

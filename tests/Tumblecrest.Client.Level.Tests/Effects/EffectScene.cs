@@ -1,27 +1,27 @@
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Effects;
 
-/// <summary>A headless runtime stepping 0.1 s a frame, with the level's time service and a board context.</summary>
-internal sealed class EffectScene
+/// <summary>A scene test stepping 0.1 s a frame, with the level's time service and a board context.</summary>
+internal sealed class EffectScene : IDisposable
 {
     public EffectScene()
     {
-        Runtime = new GameRuntime(new FixedStepClock(0.1));
-        Runtime.Scenes.Register("Level", _ => { });
-        Scene = Runtime.Scenes.Load("Level");
         Time = Scene.CreateObject("Time").AddComponent<TimeService>();
         Context = new BlockInitContext(Time);
     }
 
-    public GameRuntime Runtime { get; }
+    public SceneTest Test { get; } = new(SceneTestOptions.RoundNumbers);
 
-    public Platform.Scenes.Scene Scene { get; }
+    public GameRuntime Runtime => Test.Runtime;
+
+    public Platform.Scenes.Scene Scene => Test.Scene;
 
     public TimeService Time { get; }
 
@@ -44,7 +44,9 @@ internal sealed class EffectScene
         return effect;
     }
 
-    public void Frames(int count) => Runtime.RunFrames(count);
+    public void Frames(int count) => Test.Frame(count);
+
+    public void Dispose() => Test.Dispose();
 }
 
 /// <summary>An effect that runs until the test ends it, writing its name to a log when it starts.</summary>

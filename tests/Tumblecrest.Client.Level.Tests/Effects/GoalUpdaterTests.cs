@@ -7,7 +7,7 @@ using Tumblecrest.Platform.Content;
 
 namespace Tumblecrest.Client.Level.Tests.Effects;
 
-public sealed class GoalUpdaterTests
+public sealed class GoalUpdaterTests : IDisposable
 {
     private const int Goal = 7;
 
@@ -21,6 +21,8 @@ public sealed class GoalUpdaterTests
     {
         _context = new BlockInitContext(_scene.Time, _sounds) { TopPanelView = _panel };
     }
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Arrivals_release_updates_in_push_order_and_an_extra_arrival_still_reports_and_sounds()

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Timing;
 
 namespace Tumblecrest.Client.Level.Tests.Flights;
 
-public sealed class AtoBControllerTests
+public sealed class AtoBControllerTests : IDisposable
 {
     private readonly FlightScene _scene = new();
     private readonly List<string> _log = [];
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void A_single_item_flies_a_bent_curve_at_even_speed_and_its_id_names_it_until_it_ends()
@@ -178,7 +182,7 @@ public sealed class AtoBControllerTests
         var helper = _scene.Scene.CreateObject("helper").AddComponent<AtoBTestHelper>();
 
         Assert.Same(helper.GetAtoBController(), helper.GetAtoBController());
-        Assert.NotNull(_scene.Runtime.Scenes.KeptScene.FindComponent<Tumblecrest.Client.Level.Flow.TimeService>());
+        Assert.NotNull(_scene.Runtime.Scenes.KeptScene.FindComponent<Tumblecrest.Client.Level.Flow.Services.TimeService>());
         Assert.Null(new AtoBMovePresetCollection().Get(Tumblecrest.Engine.Destroy.AtoBType.Goal));
     }
 

@@ -17,7 +17,7 @@ using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.Level.Tests.Flights;
 
-public sealed class AtoBCreatorTests
+public sealed class AtoBCreatorTests : IDisposable
 {
     private readonly EffectScene _scene = new();
     private readonly CoreEvents _events = new();
@@ -33,6 +33,8 @@ public sealed class AtoBCreatorTests
         _grid = new ViewGrid(new BlockInitContext(_scene.Time) { TopPanelView = _panel });
         _ = new AtoBCreator(_events, _grid, _timings);
     }
+
+    public void Dispose() => _scene.Dispose();
 
     [Theory]
     [InlineData(2, 4, "-+-+")]

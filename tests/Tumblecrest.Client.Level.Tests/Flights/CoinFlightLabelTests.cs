@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.BoardRewards;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Payouts;
 using Tumblecrest.Client.Level.Tests.BoardRewards;
@@ -15,7 +15,7 @@ using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext
 namespace Tumblecrest.Client.Level.Tests.Flights;
 
 /// <summary>The coin flights of the boosters going off at a won level's end, through the level's reward flights.</summary>
-public sealed class CoinFlightLabelTests
+public sealed class CoinFlightLabelTests : IDisposable
 {
     private const int BetsMultiplier = 3;
 
@@ -38,6 +38,8 @@ public sealed class CoinFlightLabelTests
         _scene.Context.FlyEffectService = _flights;
         _scene.Context.RemainingMovesPayouts = new RemainingMovesPayouts(_events, _defaults, level);
     }
+
+    public void Dispose() => _scene.Dispose();
 
     [Theory]
     [InlineData(TileType.HORIZONTAL_ROCKET, BoosterType.Rocket, true, true)]

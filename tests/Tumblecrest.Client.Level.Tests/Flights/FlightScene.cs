@@ -2,26 +2,28 @@ using System.Numerics;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Curves;
+using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Flights;
 
-/// <summary>A headless runtime stepping 0.1 s a frame with a flight controller and an item template.</summary>
-internal sealed class FlightScene
+/// <summary>A scene test stepping 0.1 s a frame with a flight controller and an item template.</summary>
+internal sealed class FlightScene : IDisposable
 {
     public FlightScene()
     {
-        Runtime = new GameRuntime(new FixedStepClock(0.1));
-        Runtime.Scenes.Register("Level", _ => { });
-        Scene = Runtime.Scenes.Load("Level");
         Parents.SetParent(AtoBController.AtoBRoot, Scene.CreateObject(AtoBController.AtoBRoot));
         Controller = new AtoBController(Parents, Runtime);
     }
 
-    public GameRuntime Runtime { get; }
+    public SceneTest Test { get; } = new(SceneTestOptions.RoundNumbers);
 
-    public Tumblecrest.Platform.Scenes.Scene Scene { get; }
+    public GameRuntime Runtime => Test.Runtime;
+
+    public Tumblecrest.Platform.Scenes.Scene Scene => Test.Scene;
 
     public BlastParentsProvider Parents { get; } = new();
 
@@ -42,7 +44,9 @@ internal sealed class FlightScene
     public static ResampledBezierCurve Line(float fromX, float toX) =>
         new(new BezierPoint(new Vector3(fromX, 0, 0)), new BezierPoint(new Vector3(toX, 0, 0)), (IIntermediateBezierPoint[]?)null);
 
-    public void Frames(int count) => Runtime.RunFrames(count);
+    public void Frames(int count) => Test.Frame(count);
+
+    public void Dispose() => Test.Dispose();
 
     internal sealed class ItemTemplate() : Template<AtoBItem>("Item")
     {

@@ -4,7 +4,8 @@ using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
@@ -60,7 +61,7 @@ public sealed class GoalFlightItemDrawTests
             generator.GoalUpdater = GoalFlightUpdaters.For(context, TileType.RED_BLOCK, flights);
             generator.Init(context);
         });
-        test.OnMainThread(() => test.Runtime.Scenes.Load("Blast", Platform.Scenes.LoadSceneMode.Additive));
+        test.LoadAdditive("Blast");
         test.Frame(3);
 
         // The counter's point on the board is the world point the camera shows under the counter's icon.

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Tests.Board.HitViews;
 using Tumblecrest.Client.Level.Tests.Effects;
@@ -8,7 +9,7 @@ using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Level.Tests.Flights;
 
-public sealed class MovesToBoostersViewTests
+public sealed class MovesToBoostersViewTests : IDisposable
 {
     private readonly EffectScene _scene = new();
     private readonly RecordingAudio _audio = new();
@@ -19,6 +20,8 @@ public sealed class MovesToBoostersViewTests
         _view = _scene.Scene.CreateObject("moves").AddComponent<MovesToBoostersView>();
         _view.XRangeInverseSpawn = new System.Numerics.Vector2(-2f, 2f);
     }
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void A_conversion_of_three_moves_counts_down_three_times_with_both_sounds_and_ends_its_routine()

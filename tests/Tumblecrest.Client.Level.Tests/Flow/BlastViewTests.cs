@@ -1,13 +1,12 @@
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Flow;
 
 public sealed class BlastViewTests : IDisposable
 {
-    private readonly SceneTest _test = TestScenes.Create();
+    private readonly SceneTest _test = new(SceneTestOptions.RoundNumbers);
     private readonly List<string> _heard = [];
     private readonly BlastLoopDispatcher _dispatcher;
 
@@ -57,7 +56,7 @@ public sealed class BlastViewTests : IDisposable
         var input = new RecordingInput();
         using var test = new SceneTest(new SceneTestOptions
         {
-            StepSeconds = TestScenes.Step,
+            StepSeconds = SceneTestOptions.RoundStepSeconds,
             ScreenBindings = context =>
             {
                 context.InjectionBinder.Bind<IBlastInput>().ToValue(input, inject: false);

@@ -1,8 +1,13 @@
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Flow.Utils;
+using Tumblecrest.Client.Level.Flow.Views;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Flow;
 
@@ -16,19 +21,10 @@ public sealed class ClientUtilitiesTests
     [InlineData(".X|X.", 0, 0, 0)]
     public void Neighbour_codes_count_sides_and_only_the_corners_a_side_supports(string rows, int x, int y, int code)
     {
-        // Rows are written top first; y grows upward.
-        string[] lines = rows.Split('|');
-        var shape = new List<AreaComponent.ElementData>();
-        for (int row = 0; row < lines.Length; row++)
-        {
-            for (int column = 0; column < lines[row].Length; column++)
-            {
-                if (lines[row][column] == 'X')
-                {
-                    shape.Add(new AreaComponent.ElementData { Position = new Position(column, lines.Length - 1 - row) });
-                }
-            }
-        }
+        // The shape's cells are the board's blockers; rows are written top first, y grows upward.
+        var shape = new BoardBuilder().Build(rows.Split('|')).AllTiles()
+            .Select(tile => new AreaComponent.ElementData { Position = tile.Position })
+            .ToList();
 
         var cell = shape.First(element => element.Position == new Position(x, y));
 
@@ -42,7 +38,7 @@ public sealed class ClientUtilitiesTests
     [InlineData(0, true, -1f)]
     public void The_right_half_of_a_nine_wide_board_is_mirrored(int column, bool inverse, float scaleX)
     {
-        using var test = TestScenes.Create();
+        using var test = new SceneTest(SceneTestOptions.RoundNumbers);
         HorizontalFieldFlipTransform flip = null!;
         test.OnMainThread(() => flip = test.Scene.CreateObject("Effect").AddComponent<HorizontalFieldFlipTransform>());
         flip.InverseFlip = inverse;

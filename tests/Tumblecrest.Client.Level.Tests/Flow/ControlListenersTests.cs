@@ -1,4 +1,5 @@
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Commands;
+using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.Level.Tests.Flow;

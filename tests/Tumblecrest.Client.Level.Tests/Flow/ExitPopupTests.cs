@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Composition;
 

@@ -5,7 +5,6 @@ using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Bridge;
-using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
@@ -231,19 +230,6 @@ internal static class FlowFakes
         public int GetProgressionLevelIndex(ProgressionType progressionType) => LevelIndex;
     }
 
-    public sealed class Items : IItemsAccumulationManager
-    {
-        public int Restarts { get; private set; }
-
-        public void SetCoreEvents(Engine.Events.IClientCoreEvents coreEvents)
-        {
-        }
-
-        public void Restart() => Restarts++;
-
-        public List<ItemToAccumulate> GetAllItems() => [];
-    }
-
     public sealed class Analytics : IAnalyticsManager
     {
         public List<string> Tracked { get; } = [];
@@ -251,17 +237,6 @@ internal static class FlowFakes
         public void Track(string eventName) => Tracked.Add(eventName);
 
         public void Track(string eventName, IReadOnlyDictionary<string, string?> parameters) => Tracked.Add(eventName);
-    }
-
-    public sealed class LevelTypes : ILevelTypeProvider
-    {
-        public event Action<LevelType> OnLevelTypeChanged
-        {
-            add { }
-            remove { }
-        }
-
-        public LevelType CurrentLevelType => LevelType.Normal;
     }
 
     /// <summary>A completion animation that runs until the test ends it, or throws.</summary>

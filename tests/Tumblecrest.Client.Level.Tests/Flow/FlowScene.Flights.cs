@@ -1,21 +1,23 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Analytics;
-using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Creation;
-using Tumblecrest.Client.Level.Board.Pools;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Timing;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Payouts;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Flow;
 
-// The flight option: what the level scene connects so goal items and remaining moves fly.
+// The flight option: what the level scene lays out so goal items and remaining moves fly.
 internal sealed partial class FlowScene
 {
     private readonly FlowFlights? _flights;
@@ -33,37 +35,22 @@ internal sealed partial class FlowScene
     /// <summary>The moves the level end handed to the moves-to-boosters view, per start of its effect.</summary>
     public List<(int Targets, int Moves)> MovesHanded { get; } = [];
 
-    private void ConnectFlights(BlockInitContext blockContext, TopPanelView topView, CoinsCollectingController coins)
+    // The parent of the effect pool's objects and what a remaining move flies as, for the context to build the flights on.
+    private void BuildFlights(BlastSceneContextView view)
     {
-        Coins = coins;
+        view.A2BParent = _levelScene.CreateObject("Effects pool").Transform;
+        view.MovesToBoostersFlight = new MoveItemTemplate(_flights!.Sprites("atlases/tiles.json", "horizontal_rocket"));
+    }
+
+    private void ConnectFlights(InjectionBinder binder, TopPanelView topView)
+    {
+        FlightCreator = binder.GetInstance<AtoBCreator>();
+        Coins = binder.GetInstance<CoinsCollectingController>();
+        Payouts = Grid.BlockInitContext.RemainingMovesPayouts;
         TopPanel = topView;
-        blockContext.EffectPrefabPool = new EffectPrefabPool(_levelScene.CreateObject("Effects pool"), blockContext);
-        blockContext.DefaultSource = Defaults;
-
-        // The scene's prewarm step makes the view pool before the first board is built.
-        Grid.CreateNewPool(Provider.LevelData);
-        FlightCreator = new AtoBCreator(Holder.CoreEvents, Grid, new AToBTimings());
-        Payouts = new RemainingMovesPayouts(Holder.CoreEvents, Defaults, LevelContext);
-        blockContext.RemainingMovesPayouts = Payouts;
         Holder.CoreEvents.ConvertMovesToBoostersEvent += (targets, moves) => MovesHanded.Add((targets?.Length ?? -1, moves));
-
-        var moves = topView.MovesToBoostersView!;
-        var flight = moves.SceneObject.AddComponent<MovesToBoostersAtoBEffect>();
-        flight.MoveDataPreset = new MoveData
-        {
-            Template = new MoveItemTemplate(_flights!.Sprites("atlases/tiles.json", "horizontal_rocket")),
-            DurationRange = new FloatRange(Content.MovesToBoostersFlyDuration, Content.MovesToBoostersFlyDuration),
-            DelayRange = new FloatRange(Content.MovesToBoostersStartDelay, Content.MovesToBoostersStartDelay),
-        };
-        moves.AtoBEffect = flight;
-        moves.MovesToBoostersEffect = flight;
-        moves.StartPoint = topView.MovesLeftText?.Transform;
-        moves.AmountLabel = topView.MovesLeftText?.Transform;
-        moves.DelayBeforeActivationSeconds = Content.MovesToBoostersDelayBeforeActivation;
-        moves.Init(blockContext, Holder, new MockAudioManager());
-
         Watch = _levelScene.CreateObject("Goal flight watch").AddComponent<GoalFlightWatch>();
-        Watch.Connect(blockContext, topView, Holder.CoreEvents);
+        Watch.Connect(Grid.BlockInitContext, topView, Holder.CoreEvents);
     }
 
     /// <summary>A remaining move in the air: a rocket's picture above everything.</summary>

@@ -1,38 +1,42 @@
 using System.Numerics;
+using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Mocks;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board;
-using Tumblecrest.Client.Level.Board.Creation;
 using Tumblecrest.Client.Level.Board.Settings;
-using Tumblecrest.Client.Level.Board.Setup;
 using Tumblecrest.Client.Level.Board.TileMaps;
-using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
-using Tumblecrest.Client.Level.Cheats;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Listeners;
+using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Client.Level.Input;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
-using Tumblecrest.Client.Level.Sounds;
+using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Tests.Board.HitViews;
 using Tumblecrest.Client.Level.Tests.Hud;
 using Tumblecrest.Client.Level.Tests.Support;
-using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.TileMaps;
 using Tumblecrest.Platform.UI;
@@ -44,10 +48,12 @@ using MetaLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 namespace Tumblecrest.Client.Level.Tests.Flow;
 
 /// <summary>
-/// The lobby and the level scene in a headless application with the real level flow: the loader shows the level,
-/// the scene's loop starts it, and the player acts through the board's pointer surface, drags and clicks routed by
-/// the event system. The board is laid out in screen units, so a cell's centre on the board is its point on the
-/// screen. The lobby's dispatchers, the server's sync and the popup manager are the edges the test listens at.
+/// The lobby and the level scene in a scene test, the level composed by its own scene context the way the game
+/// composes it: the test lays out the scene's objects (a board in screen units, so a cell's centre on the board is its
+/// point on the screen, and the HUD without art), the lobby's services stand in the main context, where the lobby binds
+/// them, and the level's context takes them across and builds the level flow over them. The loader shows the level,
+/// the scene's loop starts it, and the player acts through the board's pointer surface, drags and clicks routed by the
+/// event system. The lobby's dispatchers, the server's sync and the popup manager are the edges the test listens at.
 /// </summary>
 internal sealed partial class FlowScene : IDisposable
 {
@@ -57,8 +63,6 @@ internal sealed partial class FlowScene : IDisposable
 
     private readonly int _seed;
     private GridData _gridData = null!;
-    private BoardPointerTrigger _trigger = null!;
-    private TimeService _time = null!;
     private Platform.Scenes.Scene _levelScene = null!;
     private SceneObject _root = null!;
     private SceneObject _board = null!;
@@ -91,12 +95,6 @@ internal sealed partial class FlowScene : IDisposable
         Tiles = flights is null
             ? TimingsViewSettings.CreateTileViewSettings(Test.Runtime, Content)
             : TileViewSettingsFactory.Create(Test.Runtime, Content, flights.Sprites, CellSize);
-        ContextView = new BridgeScene.ContextViewStub(Provider, Tiles, TimingsViewSettings.CreatePowerupsViewSettings(Content), new MovesToBoostersViewData
-        {
-            Delay = Content.MovesToBoostersStartDelay,
-            FlyDuration = Content.MovesToBoostersFlyDuration,
-            DelayBeforeActivation = Content.MovesToBoostersDelayBeforeActivation,
-        });
         Defaults = new MockDefaultAdmin
         {
             LevelBoostersPreSpawnDelay = Content.BoostersPreSpawnDelay,
@@ -109,6 +107,7 @@ internal sealed partial class FlowScene : IDisposable
         FailedLobby = Lobby.Failed;
         QuitLobby = Lobby.Quit;
         Sync = new FlowFakes.Sync(Heard);
+        Offer = new OutOfMovesGiveUpOffer(Popups);
     }
 
     public SceneTest Test { get; }
@@ -119,11 +118,9 @@ internal sealed partial class FlowScene : IDisposable
 
     public TileViewSettings Tiles { get; }
 
-    public BridgeScene.ContextViewStub ContextView { get; }
-
     public MockDefaultAdmin Defaults { get; }
 
-    public BlastRestartDispatcher Restart { get; } = new(null);
+    public BlastRestartDispatcher Restart { get; private set; } = null!;
 
     public BridgeScene.RecordingReplayWriter Replay { get; } = new();
 
@@ -136,6 +133,9 @@ internal sealed partial class FlowScene : IDisposable
 
     /// <summary>The replay the level plays, none by default; set before start-up.</summary>
     public IReplayDataProvider ReplayData { get; set; } = new FlowFakes.NoReplay();
+
+    /// <summary>The lobby's side of the level's intro; the level's own stand-in unless a test sets one before start-up.</summary>
+    public IBlastIntroAnimController? IntroAnimation { get; set; }
 
     public BlastLoadedEvents LoadedEvents { get; } = new();
 
@@ -165,16 +165,15 @@ internal sealed partial class FlowScene : IDisposable
 
     public FlowFakes.Celebration CompleteAnimation { get; } = new();
 
-    public MockBoardRewardService BoardRewards { get; } = new();
-
-    public MockBoosterPlacingService BoosterPlacing { get; } = new();
+    /// <summary>The start boosters' placement, the level's own stand-in.</summary>
+    public MockBoosterPlacingService BoosterPlacing { get; private set; } = null!;
 
     /// <summary>The server's feature toggles; fill before start-up.</summary>
-    public Tumblecrest.Foundation.Storage.InMemoryKeyValueStorage Toggles { get; } = new();
+    public SessionPrefs Toggles { get; } = new();
 
     public MetaLevelContext LevelContext { get; } = new();
 
-    public BlastControlEventsListener ControlListener { get; } = new();
+    public BlastControlEventsListener ControlListener { get; private set; } = null!;
 
     public LevelControllerHolder Holder { get; private set; } = null!;
 
@@ -187,28 +186,25 @@ internal sealed partial class FlowScene : IDisposable
 
     public BlastController Controller { get; private set; } = null!;
 
-    /// <summary>The start boosters reported as used, in order.</summary>
-    public List<Tumblecrest.Engine.Model.BoosterType> PrespawnedBoostersUsed { get; } = [];
-
     /// <summary>The level's intro, played before every level start.</summary>
     public LevelIntroController Intro { get; private set; } = null!;
 
     public TileGrid Grid { get; private set; } = null!;
 
-    /// <summary>The out-of-moves offer; the context's slot may hold another one a test puts there before start-up.</summary>
-    public OutOfMovesGiveUpOffer Offer { get; private set; } = null!;
+    /// <summary>The out-of-moves offer the lobby hands the level; the context's slot may hold another one a test puts there.</summary>
+    public OutOfMovesGiveUpOffer Offer { get; }
 
     public PowerupsPanelController Powerups { get; private set; } = null!;
 
     /// <summary>The bottom panel with the power-up row and the settings menu, pressed through the raycast like the board.</summary>
     public BottomPanelView BottomPanel { get; private set; } = null!;
 
-    public PowerupsPanelServices PowerupServices { get; private set; } = null!;
+    public PowerupsPanelServices PowerupServices => Powerups.Services;
 
     /// <summary>The player's stock of power-ups (three of each) and other counters.</summary>
     public MockStatsManager Stats { get; } = new();
 
-    public BlastOpenExitPopupSignal ExitSignal { get; } = new();
+    public BlastOpenExitPopupSignal ExitSignal { get; private set; } = null!;
 
     public BlastSceneSettingsMockup SceneSettings { get; } = new();
 
@@ -217,9 +213,10 @@ internal sealed partial class FlowScene : IDisposable
     /// <summary>The lobby's purchase popup for power-ups.</summary>
     public PurchaseDouble Purchase { get; } = new();
 
-    /// <summary>The bottom panel's sounds and analytics.</summary>
+    /// <summary>The lobby's sound, which the bottom panel and the board play through.</summary>
     public RecordingAudio HudAudio { get; } = new();
 
+    /// <summary>The lobby's analytics, which the bottom panel tracks through.</summary>
     public FlowFakes.Analytics HudAnalytics { get; } = new();
 
     /// <summary>The haptics switch; the feature is inactive as on a desktop until a test activates it.</summary>
@@ -232,22 +229,19 @@ internal sealed partial class FlowScene : IDisposable
     /// <summary>The moves the engine last reported.</summary>
     public int Moves { get; private set; }
 
-    /// <summary>The start-up chain: the lobby, then the level scene with the level flow, loaded once and hidden.</summary>
+    /// <summary>
+    /// The start-up chain: the lobby, then the level scene, composed once and hidden. The edit may change the
+    /// composed flow's context (a board initialiser that counts, a power-up panel that throws) before a level is entered.
+    /// </summary>
     public FlowScene StartUp(Action<BlastControllerContext>? edit = null)
     {
-        Test.OnMainThread(() =>
-        {
-            Test.Runtime.Scenes.Load("Game_01", LoadSceneMode.Additive);
-            _levelScene = Test.Runtime.Scenes.Load("Blast", LoadSceneMode.Additive);
-            BuildFlow(edit);
-        });
+        Test.LoadAdditive("Game_01");
+        _levelScene = Test.LoadAdditive("Blast");
         var disabler = new RootObjectsDisabler(Test.Runtime.Scenes);
-        disabler.DisableAllObjectsInAllScenesExcept(["Game_01"]);
         Loader = new BlastLoaderNoLoadingScreen(LevelIndex, disabler, new MockAudioManager(), new BlastLoaderSignals(), null, LoadedEvents,
             new MockRestartDispatcher(), new FrameWaits(Test.Runtime));
-        Test.OnMainThread(() => Controller = new BlastController(Context, States, Loading, Popups, new BlastFinishAnimationSignal(), Holder.CoreEvents,
-            Loader, LevelContext, BoardRewards, BoosterPlacing, null, Grid.BlockInitContext.GoalUpdaterStateProvider, null,
-            new TapToSkipControllerMock(), new LevelDataUpdatedNotifier(), new FrameWaits(Test.Runtime), Popups, Toggles));
+        Test.OnMainThread(() => Compose(edit));
+        disabler.DisableAllObjectsInAllScenesExcept(["Game_01"]);
 
         // The start-up chain runs for many frames before a level is entered; the level view's first start passes in them.
         Test.Frame(2);
@@ -255,13 +249,8 @@ internal sealed partial class FlowScene : IDisposable
     }
 
     /// <summary>The lobby opens the level; the attempt-start request is the given task (answered at once by default).</summary>
-    public Task Enter(Task<int>? attemptStart = null)
-    {
-        Task? load = null;
-        Test.OnMainThread(() => load = Loader.LoadBlast(BlastLoadingType.Regular, attemptStart ?? Task.FromResult(1)));
-        Test.RunUntil(() => load!.IsCompleted, 600);
-        return load!;
-    }
+    public Task Enter(Task<int>? attemptStart = null) =>
+        Test.Run(() => Loader.LoadBlast(BlastLoadingType.Regular, attemptStart ?? Task.FromResult(1)), 600);
 
     /// <summary>Frames until the board waits for the player's move, or the limit.</summary>
     public bool UntilPlayable(int maxFrames = 3000) => Test.RunUntil(() => IsPlayable, maxFrames);
@@ -346,36 +335,70 @@ internal sealed partial class FlowScene : IDisposable
         grid.CellSize = new Vector2(CellSize, CellSize);
         var tilemap = board.CreateChild("Blocks tile map").AddComponent<Tilemap>();
         var background = board.CreateChild("Background tile map").AddComponent<Tilemap>();
-        _time = board.AddComponent<TimeService>();
         _gridData = new GridData(grid, tilemap, background, board.CreateChild("Background"), board.CreateChild("Blocks"));
-
     }
 
-    private void BuildFlow(Action<BlastControllerContext>? edit)
+    // What the lobby hands the level, shared from the main context where the lobby binds it: the loader and its level
+    // index, the outcome dispatchers, the result sync, the popups, the player's stock, sound, analytics and switches,
+    // the replay and the server's toggles.
+    private void BindLobby()
     {
-        var runtime = Test.Runtime;
-        Holder = new LevelControllerHolder(new LevelControllerHolderServices
+        Test.Share<IBlastLoader>(Loader);
+        Test.Share<IBlastLoadedEvents>(LoadedEvents);
+        Test.Share<Client.Level.Scene.ILevelDataManager>(LevelIndex);
+        Test.Share<ILevelIndexProvider>(LevelIndex);
+        Test.Share<IDefaultSource>(Defaults);
+        Test.Share<ILevelCompletedDispatcher>(Lobby);
+        Test.Share<IFailedLevelDispatcher>(FailedLobby);
+        Test.Share<IQuitLevelDispatcher>(QuitLobby);
+        Test.Share<IBlastSyncHelper>(Sync);
+        Test.Share<IViewManager>(Popups);
+        Test.Share<IBlastViewManager>(Popups);
+        Test.Share<ILoadingScreen>(Loading);
+        Test.Share<IGameStateChangedEventSource>(States);
+        Test.Share<IOutOfMovesController>(Offer);
+        Test.Share<IProgressionDataProvider>(Progression);
+        Test.Share<MetaLevelContext>(LevelContext);
+        Test.Share<IStatsManager>(Stats);
+        Test.Share<IPurchasePowerupController>(Purchase);
+        Test.Share<IAudioManager>(HudAudio);
+        Test.Share<IAnalyticsManager>(HudAnalytics);
+        Test.Share<IHapticsSettings>(Haptics);
+        Test.Share<IBlastSceneSettings>(SceneSettings);
+        Test.Share<IReplayWriter>(ReplayWriter);
+        Test.Share<IReplayDataProvider>(ReplayData);
+        Test.Share<IFeatureTogglesStorage>(Toggles);
+        Test.Share<IInput>(Input);
+        Test.Share<IBlastInput>(Input);
+        if (IntroAnimation is { } intro)
         {
-            ContextView = ContextView,
-            LevelContext = new Client.Level.Bridge.BlastLevelContext(),
-            DefaultSource = Defaults,
-            FallingBlocksCurve = Content.FallingBlocksCurve!,
-            SwapAnimationCurve = Content.SwapAnimationCurve!,
-            Logger = new NullLogger(),
-            ReplayWriter = ReplayWriter,
-            LevelDataProvider = Provider,
-            ReplayDataProvider = ReplayData,
-            LevelInputBlocker = new LevelInputBlocker(),
-            BlastRestartDispatcher = Restart,
-        });
-        Holder.CoreEvents.MovesInitEvent += moves => Moves = moves;
-        Holder.CoreEvents.MovesChangeEvent += (moves, _) => Moves = moves;
-        var parents = new BlastParentsProvider();
-        parents.SetParent(AtoBController.AtoBRoot, _levelScene.CreateObject(AtoBController.AtoBRoot));
-        var atoB = new AtoBController(parents, runtime);
-        var blockContext = new BlockInitContext(_time, new MockAudioManager(), atoB, parents);
-        Grid = new TileGrid(_gridData, Tiles, blockContext);
-        var viewsCreator = new ViewsCreator(Holder, Grid, Holder.CoreEvents, Restart);
+            Test.Share<IBlastIntroAnimController>(intro);
+        }
+    }
+
+    // The scene's objects and settings for its context, as the level scene lays them out, then the context over them.
+    private void Compose(Action<BlastControllerContext>? edit)
+    {
+        BindLobby();
+        var view = _root.AddComponent<BlastSceneContextView>();
+        view.LevelDataProvider = Provider;
+        view.TileViewSettings = Tiles;
+        view.PowerupsViewSettings = TimingsViewSettings.CreatePowerupsViewSettings(Content);
+        view.MovesToBoostersViewData = new MovesToBoostersViewData
+        {
+            Delay = Content.MovesToBoostersStartDelay,
+            FlyDuration = Content.MovesToBoostersFlyDuration,
+            DelayBeforeActivation = Content.MovesToBoostersDelayBeforeActivation,
+        };
+        view.GridData = _gridData;
+
+        // No camera: the board stays laid out in screen units, where the test's pointer finds it.
+        view.CameraData = new BlastCameraData();
+        view.GridViewSettingProvider = new GridViewSettingProvider();
+        view.TileMapProvider = new TileMapProvider(_board.CreateChild("Tile map layers"));
+        view.TileSpriteSelectorStorage = new TileSpriteSelectorStorage();
+        view.BlastParentsProvider.Transforms.Add(_levelScene.CreateObject(AtoBController.AtoBRoot).Transform);
+
         // The pointer surface over the whole screen, so a drag that leaves the board still ends on it.
         var canvas = _levelScene.CreateCanvas("Board input");
         var surface = canvas.SceneObject.CreateRectChild("Surface");
@@ -384,13 +407,39 @@ internal sealed partial class FlowScene : IDisposable
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
         surface.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
-        _trigger = surface.AddComponent<BoardPointerTrigger>();
-        Input.PointerTrigger = _trigger;
+        var trigger = surface.AddComponent<BoardPointerTrigger>();
+
         var hud = _levelScene.CreateCanvas("Hud");
         var topView = TopPanelTemplate.Create(hud.SceneObject, (_, _) => null);
-        Intro = LevelFramingTemplate.CreateIntro(hud.SceneObject, (_, _) => null, null, "Level 4", "Collect the goals");
+        view.TopPanelView = topView;
+        view.BottomPanelView = BottomPanel = BottomPanelTemplate.Create(hud.SceneObject, (_, _) => null);
+        view.LevelIntroController = Intro = LevelFramingTemplate.CreateIntro(hud.SceneObject, (_, _) => null, null, "Level 4", "Collect the goals");
+        view.LevelCompleteAnimationController = CompleteAnimation;
+        view.LevelStreakView = _root.AddComponent<LevelStreakView>();
+        view.BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>();
+        view.BlastGridAnimationController = _board.AddComponent<BlastGridAnimationController>();
+        if (_flights is not null)
+        {
+            BuildFlights(view);
+        }
+
+        var scene = new BlastSceneContext(view, Test.Main);
+        scene.Start();
+        var binder = scene.InjectionBinder;
+        Holder = binder.GetInstance<LevelControllerHolder>();
+        Holder.CoreEvents.MovesInitEvent += moves => Moves = moves;
+        Holder.CoreEvents.MovesChangeEvent += (moves, _) => Moves = moves;
+        Grid = (TileGrid)binder.GetInstance<ITileGrid>();
+        Context = binder.GetInstance<BlastControllerContext>();
+        Controller = (BlastController)binder.GetInstance<IBlastController>();
+        Restart = (BlastRestartDispatcher)binder.GetInstance<IBlastRestartDispatcher>();
+        ControlListener = (BlastControlEventsListener)binder.GetInstance<IBlastControlEventsListener>();
+        BoosterPlacing = (MockBoosterPlacingService)binder.GetInstance<IBoosterPlacingService>();
+        Powerups = binder.GetInstance<PowerupsPanelController>();
+        SettingsMenu = binder.GetInstance<SettingsMenuController>();
+        ExitSignal = binder.GetInstance<BlastOpenExitPopupSignal>();
+        Input.PointerTrigger = trigger;
         Intro.DefaultSource = Defaults;
-        blockContext.TopPanelView = topView;
 
         // The goal views fly collected tiles into these counters; the board here has no tile views, so the counters
         // follow the engine's goal reports directly.
@@ -398,86 +447,13 @@ internal sealed partial class FlowScene : IDisposable
         {
             Holder.CoreEvents.GoalEvents.GoalAchievedEvent += goal => topView.UpdateGoal(goal.Type, goal.Count, 0, goal.Complete || goal.Count <= 0);
         }
-
-        var coins = new CoinsCollectingController(new CoinsCollectingSettings());
-        var mascot = new TopPanelMascotController(Holder.CoreEvents, topView.TopPanelMascotView);
-        var loop = new BlastLoopDispatcher(runtime.Time);
-        _root.AddComponent<BlastView>().SetInput(Input).SetGameLoopDispatcher(loop).RegisterEvents(LoadedEvents);
-        Offer = new OutOfMovesGiveUpOffer(Popups);
-        BottomPanel = BottomPanelTemplate.Create(hud.SceneObject, (_, _) => null);
-        PowerupServices = new PowerupsPanelServices
+        else
         {
-            StatsManager = Stats,
-            BlastSyncHelper = Sync,
-            PurchasePowerupController = Purchase,
-            AnalyticsManager = HudAnalytics,
-            DefaultSource = Defaults,
-            LevelDataManager = LevelIndex,
-            AudioManager = HudAudio,
-            BlockInitContext = blockContext,
-            ProgressionDataProvider = Progression,
-            LoopDispatcher = loop,
-            ReplayDataProvider = new FlowFakes.NoReplay(),
-        };
-        Powerups = new PowerupsPanelController(BottomPanel.PowerupsPanel, Holder, PowerupServices);
-        Powerups.UpdatePanel(BottomPanel.PowerupsPanel);
-        SettingsMenu = new SettingsMenuController(SceneSettings, HudAnalytics, Haptics);
-        BottomPanel.SettingsMenuView.Init(new SettingsMenuInitArgs(HudAudio, new FlowFakes.NoReplay(), SettingsMenu, SceneSettings, Holder.CoreEvents, Haptics,
-            Powerups, ExitSignal));
-        Context = new BlastControllerContext
-        {
-            LevelFlowHelper = new LevelFlowHelper(viewsCreator, Grid, atoB),
-            LevelControllerHolder = Holder,
-            BoardInitializer = new BoardInitializer(_gridData, new GridViewSettingProvider(), new TileMapProvider(_board.CreateChild("Tile map layers"))),
-            // No camera: the board stays laid out in screen units, where the test's pointer finds it.
-            CameraInitializer = new CameraInitializer(new BlastCameraData(), new BlastCameraSettings(), _gridData),
-            CheatsModel = new CheatsModel(),
-            GridData = _gridData,
-            PowerupsController = Powerups,
-            PrespawnedBoostersController = new PrespawnedBoostersController(Holder.CoreEvents, PrespawnedBoostersUsed.AddRange),
-            MovesToBoostersView = topView.MovesToBoostersView,
-            TileGrid = Grid,
-            LevelIntroController = Intro,
-            BlastIntroAnimController = new MockBlastIntroAnimController(),
-            TopPanelController = new TopPanelController(topView, topView.MovesToBoostersView, Tiles, Holder.CoreEvents, coins, mascot, blockContext, Holder,
-                Defaults, Restart, LevelContext, new FlowFakes.LevelTypes()),
-            BlastLevelCompleteResultModel = new BlastLevelCompleteResultModel(),
-            CoinsCollectingController = coins,
-            LevelCompletedDispatcher = Lobby,
-            BlastSyncHelper = Sync,
-            ActiveLevelListener = new NullActiveLevelListener(),
-            OutOfMovesController = Offer,
-            FailedLevelDispatcher = FailedLobby,
-            QuitLevelDispatcher = QuitLobby,
-            RestartDispatcher = Restart,
-            TileViewSettings = Tiles,
-            LevelCompleteAnimationController = CompleteAnimation,
-            BottomPanelController = new BottomPanelController(Powerups, SettingsMenu, BottomPanel, new MockBlastViewManager()),
-            ViewsCreator = viewsCreator,
-            SettingsMenuController = SettingsMenu,
-            TopPanelMascotController = mascot,
-            DefaultSource = Defaults,
-            ClientSoundsManager = new ClientSoundsManager(Holder.CoreEvents, new MockAudioManager(), Restart),
-            AudioManager = new MockAudioManager(),
-            LevelDataProvider = Provider,
-            LevelDataManager = LevelIndex,
-            BlastControlEventsListener = ControlListener,
-            BlastAnalyticManager = new MockBlastAnalyticsManager(),
-            ReplayWriter = ReplayWriter,
-            BlastInput = Input,
-            LoopDispatcher = loop,
-            ClientCoreEventsSource = Holder.EventsMediator,
-            LevelStreakView = _root.AddComponent<LevelStreakView>(),
-            ItemsAccumulationManager = new FlowFakes.Items(),
-            ProgressionDataProvider = Progression,
-            BlastHudAnimationController = _board.AddComponent<BlastHudAnimationController>(),
-            BlastGridAnimationController = _board.AddComponent<BlastGridAnimationController>(),
-        };
-        if (_flights is not null)
-        {
-            ConnectFlights(blockContext, topView, coins);
+            ConnectFlights(binder, topView);
         }
 
+        // Added once the context is bound, so its mediator finds the input, the loop and the loader's events.
+        _root.AddComponent<BlastView>();
         edit?.Invoke(Context);
     }
 }

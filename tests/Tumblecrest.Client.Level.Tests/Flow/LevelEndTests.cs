@@ -1,10 +1,10 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups.Generic;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

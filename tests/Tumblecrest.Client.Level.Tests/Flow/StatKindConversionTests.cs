@@ -1,9 +1,10 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Flow;
 
@@ -57,7 +58,7 @@ public sealed class StatKindConversionTests
     [Fact]
     public void The_board_debugger_starts_with_its_own_copy_of_every_layer_and_the_helper_reads_statuses_when_asked()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var reporter = new SystemStatusReporter();
         var helper = game.Scene.CreateObject("debugger").AddComponent(new FieldDebuggerHelper { SystemStatusReporter = reporter });
         Assert.Null(helper.FieldDebugger);

@@ -5,32 +5,32 @@ using Tumblecrest.Client.Level.Tests.Hud;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Framing;
 
-/// <summary>A headless level scene, stepped a tenth of a second a frame, with the built intro, celebration and hint.</summary>
-internal sealed class FramingScene
+/// <summary>A scene test, stepped a tenth of a second a frame, with the built intro, celebration and hint.</summary>
+internal sealed class FramingScene : IDisposable
 {
-    public const double FrameSeconds = 0.1;
+    public const double FrameSeconds = SceneTestOptions.RoundStepSeconds;
 
     public FramingScene(int skipLevel = 0)
     {
-        Runtime = new GameRuntime(new FixedStepClock(FrameSeconds));
-        Runtime.Scenes.Register("Level", _ => { });
-        Scene = Runtime.Scenes.Load("Level");
-        Runtime.Step();
+        Test.Frame();
         Defaults = DefaultsWith(skipLevel);
         Canvas = Scene.CreateCanvas("Hud");
         Intro = LevelFramingTemplate.CreateIntro(Canvas.SceneObject, (_, _) => null, null, "Level 4", "Collect the goals");
         Intro.DefaultSource = Defaults;
         Celebration = LevelFramingTemplate.CreateCelebration(Canvas.SceneObject, (_, _) => null, null, "Level complete!");
         Hint = LevelFramingTemplate.CreateTapToSkip(Canvas.SceneObject, null, "Tap to skip");
-        Runtime.Step();
+        Test.Frame();
     }
 
-    public GameRuntime Runtime { get; }
+    public SceneTest Test { get; } = new(SceneTestOptions.RoundNumbers);
 
-    public Platform.Scenes.Scene Scene { get; }
+    public GameRuntime Runtime => Test.Runtime;
+
+    public Platform.Scenes.Scene Scene => Test.Scene;
 
     public Canvas Canvas { get; }
 
@@ -43,28 +43,12 @@ internal sealed class FramingScene
     public TapToSkipView Hint { get; }
 
     /// <summary>Starts asynchronous work as the level flow does, on the main thread, so it carries on frame by frame.</summary>
-    public Task Start(Func<Task> work)
-    {
-        Task? started = null;
-        Runtime.RunOnMainThread(() => started = work());
-        return started!;
-    }
+    public Task Start(Func<Task> work) => Test.Start(work);
 
     /// <summary>Steps frames until the task ends; the number of frames it took, or -1 when it did not end.</summary>
-    public int FramesUntil(Task task, int maxFrames = 200)
-    {
-        for (int frame = 0; frame < maxFrames; frame++)
-        {
-            if (task.IsCompleted)
-            {
-                return frame;
-            }
+    public int FramesUntil(Task task, int maxFrames = 200) => Test.FramesUntil(task, maxFrames);
 
-            Runtime.Step();
-        }
-
-        return task.IsCompleted ? maxFrames : -1;
-    }
+    public void Dispose() => Test.Dispose();
 
     private static IDefaultSource DefaultsWith(int skipLevel)
     {

@@ -10,7 +10,7 @@ public class LevelCompleteAnimationTests
     [Fact]
     public void The_celebration_plays_raises_its_tap_to_skip_moment_once_and_ends_by_its_end_event()
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var celebration = scene.Celebration;
         var moments = new List<float>();
         celebration.TapToSkipAnimationEventFired += (sender, _) =>
@@ -42,7 +42,7 @@ public class LevelCompleteAnimationTests
     [Fact]
     public void Completing_the_celebration_early_ends_the_wait_at_once_and_without_a_play_only_hides_it()
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         scene.Celebration.CompleteAnimation();
         Assert.False(scene.Celebration.Animator!.SceneObject.ActiveSelf);
 
@@ -59,7 +59,7 @@ public class LevelCompleteAnimationTests
     [InlineData(2f, 10)]
     public void A_celebration_whose_end_event_never_comes_is_awaited_only_the_watchdog_clip_in_game_time(float timeScale, int expectedFrames)
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var animated = scene.Canvas.SceneObject.CreateRectChild("Silent");
         var silent = scene.Canvas.SceneObject.AddComponent(new LevelCompleteAnimationController
         {
@@ -79,7 +79,7 @@ public class LevelCompleteAnimationTests
     [Fact]
     public void A_counting_coin_counter_holds_the_skip_until_it_stops_and_a_destroyed_one_holds_nothing()
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var coins = scene.Canvas.SceneObject.CreateRectChild("Coins");
         var counter = coins.AddComponent(new CoinCounterRichText { Tweens = scene.Runtime.Animations.Tweens });
         coins.AddComponent<CoinCounterRichTextBlockLevelCompleteAnimationSkip>();

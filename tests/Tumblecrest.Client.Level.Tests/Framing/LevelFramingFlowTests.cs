@@ -13,7 +13,7 @@ public class LevelFramingFlowTests
     public void The_intro_holds_play_until_it_ends_and_its_skip_button_shortens_the_wait()
     {
         var lobbyIntro = new LobbyIntro();
-        using var scene = new FlowScene("plain_colours", 5, moves: 40).StartUp(context => context.BlastIntroAnimController = lobbyIntro);
+        using var scene = new FlowScene("plain_colours", 5, moves: 40) { IntroAnimation = lobbyIntro }.StartUp();
         scene.Enter();
         scene.Until(() => scene.State == GameState.Preparing || scene.IsPlayable, 600);
         scene.Test.OnMainThread(() => lobbyIntro.Ready(false));

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Tests.Composition;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Framing;
 
@@ -13,15 +12,13 @@ namespace Tumblecrest.Client.Level.Tests.Framing;
 /// Where the window's level puts the intro's skip button and the "tap to skip" text of its end: low on the screen,
 /// clear of the power-up panel, in every frame they show.
 /// </summary>
-[Collection(ProcessWideState.Name)]
 public sealed class LevelFramingPlacementTests
 {
     [Fact]
     public void The_intros_skip_button_and_the_tap_to_skip_text_stand_clear_of_the_power_up_panel_in_every_frame_they_show()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
         var finder = new PotentialMoveFinder(false);
         var overlaps = new Dictionary<string, string>();
         int skipFrames = 0;
@@ -33,7 +30,7 @@ public sealed class LevelFramingPlacementTests
                 BoardMoves.PlayFirst(level, finder);
             }
 
-            host.RunFrames(1);
+            test.Frame(1);
             if (level.BottomPanel is not { } bottom)
             {
                 continue;

@@ -7,7 +7,7 @@ public class LevelIntroTests
     [Fact]
     public async Task The_intro_shows_its_banner_and_skip_button_until_its_end_event_then_hides_them()
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var intro = scene.Intro;
         Assert.False(intro.Background!.ActiveSelf);
         Assert.False(intro.SkipButton!.SceneObject.ActiveSelf);
@@ -25,7 +25,7 @@ public class LevelIntroTests
     [Fact]
     public void Pressing_skip_only_speeds_the_intro_up_and_it_still_ends_through_its_end_event()
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var playing = scene.Intro.PlayIntroAnimation();
         scene.Runtime.RunFrames(3);
 
@@ -45,7 +45,7 @@ public class LevelIntroTests
     [Fact]
     public async Task An_intro_destroyed_while_it_plays_releases_whoever_awaits_it()
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var playing = (Task<bool>)scene.Intro.PlayIntroAnimation();
         scene.Runtime.RunFrames(2);
 

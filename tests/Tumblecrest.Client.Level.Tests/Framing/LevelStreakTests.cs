@@ -94,7 +94,7 @@ public class LevelStreakTests
 
     private static (FramingScene Scene, CoreEvents Events, LevelStreakView View, Holder Holder, Sounds Sounds) Streak(int crateSlots)
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var events = new CoreEvents();
         var view = scene.Canvas.SceneObject.CreateRectChild("LevelStreak").AddComponent<LevelStreakView>();
         var crate = view.SceneObject.CreateRectChild("Crate").AddComponent<LevelStreakPhaseView>();

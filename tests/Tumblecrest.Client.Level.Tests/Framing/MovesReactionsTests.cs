@@ -19,7 +19,7 @@ public class MovesReactionsTests
     [InlineData(true, "win 5", "")]
     public void The_moves_warning_shows_once_per_attempt_when_the_moves_reach_the_servers_number(bool enabled, string steps, string shown)
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var events = new CoreEvents();
         var restart = new BlastRestartDispatcher(null);
         var popupObject = scene.Canvas.SceneObject.CreateRectChild("MovesLeft");
@@ -52,7 +52,7 @@ public class MovesReactionsTests
     [InlineData("combo", "Idle")]
     public void The_character_is_scared_at_five_moves_on_the_first_try_at_three_after_buying_and_cheers_at_the_win(string steps, string played)
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var events = new CoreEvents();
         var view = scene.Canvas.SceneObject.CreateRectChild("Mascot").AddComponent<TopPanelMascotView>();
         var heard = new List<string>();
@@ -85,7 +85,7 @@ public class MovesReactionsTests
     [Fact]
     public void The_scared_start_runs_into_the_scared_loop_and_the_cheer_back_to_idle_when_they_end()
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var events = new CoreEvents();
         var view = scene.Canvas.SceneObject.CreateRectChild("Mascot").AddComponent<TopPanelMascotView>();
         foreach (string name in (string[])["Idle", "ScaredStart", "Scared", "Win"])

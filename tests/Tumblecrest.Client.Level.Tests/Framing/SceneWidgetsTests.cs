@@ -9,7 +9,7 @@ public class SceneWidgetsTests
     [Fact]
     public void A_second_release_during_the_delay_raises_nothing_and_the_delayed_event_fires_once_at_the_end_of_the_first()
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var button = scene.Canvas.SceneObject.CreateRectChild("Button").AddComponent(new OnReleaseButtonDelayed { Delay = 0.5f });
         var heard = new List<string>();
         button.OnReleased.AddListener(() => heard.Add("released"));
@@ -28,7 +28,7 @@ public class SceneWidgetsTests
     [Fact]
     public void Disabling_the_button_during_the_delay_cuts_the_release_short_and_the_next_release_starts_a_new_one()
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var button = scene.Canvas.SceneObject.CreateRectChild("Button").AddComponent(new OnReleaseButtonDelayed { Delay = 0.5f });
         var heard = new List<string>();
         button.OnReleased.AddListener(() => heard.Add("released"));
@@ -72,7 +72,7 @@ public class SceneWidgetsTests
     [Fact]
     public void Panels_start_hidden_the_win_panel_shows_its_coins_and_continues_and_a_one_off_object_goes_after_its_delay()
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var popup = scene.Canvas.SceneObject.CreateRectChild("Win");
         var coins = popup.CreateRectChild("Coins").AddComponent<Label>();
         var continueButton = popup.CreateRectChild("Continue").AddComponent<Button>();

@@ -19,7 +19,7 @@ public class TapToSkipTests
     public void The_hint_shows_at_the_celebrations_moment_only_from_the_first_skippable_level_below_the_upper_bound(
         int level, int skipLevel, int? serverMax, ProgressionType progression, bool shown)
     {
-        var scene = new FramingScene(skipLevel);
+        using var scene = new FramingScene(skipLevel);
         var defaults = new SessionPrefs();
         if (serverMax is { } max)
         {
@@ -42,7 +42,7 @@ public class TapToSkipTests
     [Fact]
     public void Hiding_fades_the_hint_out_and_a_reset_puts_it_away_at_once_for_the_next_level()
     {
-        var scene = new FramingScene();
+        using var scene = new FramingScene();
         var controller = new TapToSkipController(scene.Celebration, new FlowFakes.LevelIndex(3), new ProgressionDataProvider(), scene.Defaults);
         controller.RegisterView(scene.Hint);
         controller.ShowHint();

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;

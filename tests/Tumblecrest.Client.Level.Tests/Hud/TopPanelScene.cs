@@ -5,7 +5,7 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Bridge;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
@@ -17,11 +17,12 @@ using Tumblecrest.Engine.StartBoosters;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 using MetaLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
 namespace Tumblecrest.Client.Level.Tests.Hud;
 
-/// <summary>A headless level scene with the default top panel wired to a real engine of a two-goal level.</summary>
+/// <summary>A scene test with the default top panel wired to a real engine of a two-goal level.</summary>
 internal sealed class TopPanelScene : IDisposable
 {
     public const int Red = TileType.RED_BLOCK;
@@ -29,9 +30,6 @@ internal sealed class TopPanelScene : IDisposable
 
     public TopPanelScene(LevelType levelType = LevelType.Normal, int rocketPayout = 2, int betsMultiplier = 1, double payoutFactor = 1, GoalData[]? goals = null)
     {
-        Runtime = new GameRuntime(new FixedStepClock(0.1));
-        Runtime.Scenes.Register("Level", _ => { });
-        Scene = Runtime.Scenes.Load("Level");
         var time = Scene.CreateObject("Time").AddComponent<TimeService>();
         Context = new BlockInitContext(time);
         var canvas = Scene.CreateCanvas("Hud");
@@ -58,9 +56,11 @@ internal sealed class TopPanelScene : IDisposable
             new FieldHolder(Engine), Defaults, Restart, levelContext, new FixedLevelType(levelType));
     }
 
-    public GameRuntime Runtime { get; }
+    public SceneTest Test { get; } = new(SceneTestOptions.RoundNumbers);
 
-    public Platform.Scenes.Scene Scene { get; }
+    public GameRuntime Runtime => Test.Runtime;
+
+    public Platform.Scenes.Scene Scene => Test.Scene;
 
     public BlockInitContext Context { get; }
 
@@ -95,7 +95,11 @@ internal sealed class TopPanelScene : IDisposable
         Engine.InitializeGoalsAndMoves();
     }
 
-    public void Dispose() => Controller.Dispose();
+    public void Dispose()
+    {
+        Controller.Dispose();
+        Test.Dispose();
+    }
 
     private static IDefaultSource DefaultsWith(Dictionary<string, int> values)
     {

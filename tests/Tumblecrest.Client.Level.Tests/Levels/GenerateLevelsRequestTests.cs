@@ -1,8 +1,9 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Content.Formats;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared.Client.Network;
 using Tumblecrest.Tests.Shared.Client.Scenes;
@@ -10,9 +11,11 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 namespace Tumblecrest.Client.Level.Tests.Levels;
 
 /// <summary>The level list request against the real stand-in server on loopback.</summary>
-[Collection(ProcessWideState.Name)]
-public sealed class GenerateLevelsRequestTests
+public sealed class GenerateLevelsRequestTests : IDisposable
 {
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("GenerateLevelsRequestTests").Enter();
+
     [Fact]
     public async Task The_list_names_every_sample_level_and_its_first_file_reads_as_a_level()
     {
@@ -73,4 +76,6 @@ public sealed class GenerateLevelsRequestTests
         bench.Context.WebToken = answer!.Token!;
         return answer.State!.User!.Id!;
     }
+
+    public void Dispose() => _scope.Dispose();
 }

@@ -3,7 +3,7 @@ using Tumblecrest.Client.Level.Loading;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.UI;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Loading;
 
@@ -12,7 +12,7 @@ public sealed class BlastLoadingScreenApiTests
     [Fact]
     public void The_screen_fades_in_when_enabled_fades_out_once_per_loader_event_and_stops_taking_touches_when_the_intro_may_play()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var loader = new FakeLoader();
         game.OnMainThread(() => game.Context.InjectionBinder.Bind<IBlastLoader>().ToValue(loader));
         var controller = new AnimatorController()

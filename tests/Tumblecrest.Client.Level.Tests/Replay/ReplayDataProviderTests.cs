@@ -3,7 +3,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board.Settings;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Tests.Support;
 using Tumblecrest.Engine.Balance;

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Tests.Flow;
@@ -45,6 +46,7 @@ public sealed class ReplayPlaybackTests : IDisposable
         play.ReplayData = provider;
         play.ReplayWriter = new MockReplayWriter();
         var intro = Intro(play, replayedIntroFrames);
+        play.IntroAnimation = intro;
         play.StartUp(context => UseIntro(context, intro));
         input.SetLevelControllerHolder(play.Holder);
         input.SetReplayDataProvider(provider);
@@ -97,7 +99,6 @@ public sealed class ReplayPlaybackTests : IDisposable
         if (intro is not null)
         {
             context.LevelIntroController = intro;
-            context.BlastIntroAnimController = intro;
         }
     }
 
@@ -108,6 +109,7 @@ public sealed class ReplayPlaybackTests : IDisposable
             new NullLogger(), _folder);
         record.ReplayWriter = writer;
         var intro = Intro(record, introFrames);
+        record.IntroAnimation = intro;
         record.StartUp(context => UseIntro(context, intro));
         record.Enter();
         record.Test.OnMainThread(() => intro?.Ready());

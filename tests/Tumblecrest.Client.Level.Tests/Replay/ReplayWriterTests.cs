@@ -2,7 +2,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Level.Analytics;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Model;

@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Bridge;
@@ -12,13 +11,13 @@ using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Tests.Composition;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
 namespace Tumblecrest.Client.Level.Tests.Scene;
 
 /// <summary>The level scene composed through its own context, under the shell's main context and under a lobby that supplies everything.</summary>
-[Collection(ProcessWideState.Name)]
 public sealed class BlastSceneContextTests
 {
     private const string MockLine = BlastSceneContext.LogTag + "the lobby binds no ";
@@ -26,11 +25,11 @@ public sealed class BlastSceneContextTests
     [Fact]
     public void Under_the_shell_the_level_mocks_what_the_shell_lacks_logs_each_once_and_plays()
     {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        // After the start: the shell logs into a scope of its own.
         using var log = new LogListener();
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
-        RunUntilPlayable(host, level);
+        var level = LevelSceneApp.Start(test.Host.Root);
+        RunUntilPlayable(test, level);
 
         var mocked = level.SceneContext.MockedKeys.Select(key => key.Name).ToList();
         Assert.Equal(ExpectedShellMocks, mocked);
@@ -41,27 +40,31 @@ public sealed class BlastSceneContextTests
 
         // The level's music and sound switches are the player's, which the sound follows.
         var switches = level.SceneContext.InjectionBinder.GetInstance<IBlastSceneSettings>();
-        var preferences = host.Root.GamePreferences!;
+        var preferences = test.Host.Root.GamePreferences!;
         bool music = preferences.MusicIsOn;
         bool sounds = preferences.SoundsIsOn;
         switches.MusicIsOn = !music;
         switches.SoundsIsOn = !sounds;
         Assert.Equal((!music, !sounds), (preferences.MusicIsOn, preferences.SoundsIsOn));
 
-        PlayOneMove(host, level);
-        PlayToTheEnd(host, level);
+        PlayOneMove(test, level);
+        PlayToTheEnd(test, level);
         Assert.Single(level.Lobby.Outcomes);
     }
 
     [Fact]
     public void A_lobby_that_supplies_every_service_gets_no_mock_and_the_level_uses_its_services()
     {
-        using var log = new LogListener();
-        using var host = new HeadlessHost(new HeadlessHostOptions());
         var lobby = new FakeLobby();
-        host.Root.Start(main => lobby.Bind(main.InjectionBinder, host.Runtime));
-        var level = LevelSceneApp.Start(host.Root);
-        RunUntilPlayable(host, level);
+        using var test = new SceneTest(new SceneTestOptions
+        {
+            InstallProcessServices = true,
+            MainBindings = main => lobby.Bind(main.InjectionBinder, main.Root.Runtime),
+        });
+        // After the start: the shell logs into a scope of its own.
+        using var log = new LogListener();
+        var level = LevelSceneApp.Start(test.Host.Root);
+        RunUntilPlayable(test, level);
 
         Assert.Empty(level.SceneContext.MockedKeys);
         Assert.Equal(0, log.Count(MockLine));
@@ -76,7 +79,7 @@ public sealed class BlastSceneContextTests
         Assert.NotSame(lobby.Loop, loop);
         Assert.Same(loop, binder.GetInstance<IBlastLoopDispatcher>());
 
-        PlayOneMove(host, level);
+        PlayOneMove(test, level);
     }
 
     [Theory]
@@ -84,11 +87,11 @@ public sealed class BlastSceneContextTests
     [InlineData(true)]
     public void Each_load_checks_the_level_and_a_broken_one_is_logged_and_replaced_by_the_default(bool broken)
     {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        // After the start: the shell logs into a scope of its own.
         using var log = new LogListener();
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
-        RunUntilPlayable(host, level);
+        var level = LevelSceneApp.Start(test.Host.Root);
+        RunUntilPlayable(test, level);
         Assert.Equal(0, log.Count(ValidationLine));
 
         var handed = level.Provider.GetLevelDataWithoutValidation()!;
@@ -108,10 +111,10 @@ public sealed class BlastSceneContextTests
     [Fact]
     public void Removal_runs_once_takes_back_the_levels_shared_bindings_and_leaves_the_lobbys_listeners()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        var main = host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
-        RunUntilPlayable(host, level);
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var main = test.Main;
+        var level = LevelSceneApp.Start(test.Host.Root);
+        RunUntilPlayable(test, level);
         int lobbyHeard = 0;
         var startLoading = main.InjectionBinder.GetInstance<BlastStartLoadingSignal>();
         startLoading.AddListener(() => lobbyHeard++);
@@ -131,10 +134,9 @@ public sealed class BlastSceneContextTests
     [Fact]
     public void A_theme_that_swaps_the_top_panel_points_the_hud_at_the_new_one_and_an_unchanged_theme_rebinds_nothing()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
-        RunUntilPlayable(host, level);
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        RunUntilPlayable(test, level);
         var context = level.SceneContext;
         var binder = context.InjectionBinder;
         var first = level.TopPanel;
@@ -160,15 +162,14 @@ public sealed class BlastSceneContextTests
     [InlineData("yes", false)]
     public void The_servers_hint_toggle_chooses_real_hints_unless_it_says_anything_but_on(string? toggle, bool real)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
         if (toggle is not null)
         {
             SettingsData.FeatureToggles.SetValue(BlastSceneContext.HintsToggle, toggle, false);
         }
 
-        var level = LevelSceneApp.Start(host.Root);
-        RunUntilPlayable(host, level);
+        var level = LevelSceneApp.Start(test.Host.Root);
+        RunUntilPlayable(test, level);
 
         var hints = level.SceneContext.InjectionBinder.GetInstance<IHintService>();
         Assert.Equal(real, hints is HintService);
@@ -189,11 +190,11 @@ public sealed class BlastSceneContextTests
         "IAnalyticsManager",
     ];
 
-    private static void RunUntilPlayable(HeadlessHost host, LevelScene level)
+    private static void RunUntilPlayable(SceneTest test, LevelScene level)
     {
         for (int frame = 0; frame < 1200 && !(level.Loader is { IsBlastLoaded: true } && level.IsPlayable); frame++)
         {
-            host.RunFrames(1);
+            test.Frame(1);
         }
 
         Assert.True(level.IsPlayable, "the level never waited for a move");
@@ -201,7 +202,7 @@ public sealed class BlastSceneContextTests
 
     // Plays matching swaps whenever the board waits (a booster is tapped when none matches), until the shell's
     // lobby hears the level's outcome.
-    private static void PlayToTheEnd(HeadlessHost host, LevelScene level)
+    private static void PlayToTheEnd(SceneTest test, LevelScene level)
     {
         var finder = new PotentialMoveFinder(false);
         for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
@@ -211,13 +212,13 @@ public sealed class BlastSceneContextTests
                 BoardMoves.PlayFirst(level, finder);
             }
 
-            host.RunFrames(1);
+            test.Frame(1);
         }
 
         Assert.Contains(level.State, new[] { GameState.Completed, GameState.Failed });
     }
 
-    private static void PlayOneMove(HeadlessHost host, LevelScene level)
+    private static void PlayOneMove(SceneTest test, LevelScene level)
     {
         int before = level.Moves;
         var move = new PotentialMoveFinder(false).GetPotentialMoves(level.Holder.Field!)
@@ -225,7 +226,7 @@ public sealed class BlastSceneContextTests
         level.Holder.Swipe(move.TileToMove!.Position, move.ImpostorTile!.Position);
         for (int frame = 0; frame < 600 && !(level.IsPlayable && level.Moves < before); frame++)
         {
-            host.RunFrames(1);
+            test.Frame(1);
         }
 
         Assert.Equal(before - 1, level.Moves);

@@ -11,6 +11,8 @@ using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Listeners;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;

@@ -1,18 +1,18 @@
 using System.Numerics;
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Composition;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 using GameState = Tumblecrest.Client.Level.Scene.GameState;
@@ -23,15 +23,13 @@ namespace Tumblecrest.Client.Level.Tests.Scene;
 /// The window's level at a won level's end: its remaining moves fly from the counter as rockets and earn their payout,
 /// then every booster on the board goes off before the lobby's popup opens.
 /// </summary>
-[Collection(ProcessWideState.Name)]
 public sealed class LevelSceneMovesToBoostersTests
 {
     [Fact]
     public void A_won_levels_moves_left_fly_from_the_counter_as_rockets_and_only_their_boosters_earn_the_payout()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
         var moves = level.TopPanel.MovesToBoostersView!;
         var top = level.SceneContext.InjectionBinder.GetInstance<TopPanelController>();
         var handed = new List<(int Targets, int Moves)>();
@@ -53,7 +51,7 @@ public sealed class LevelSceneMovesToBoostersTests
                 BoardMoves.PlayFirst(level, finder);
             }
 
-            host.RunFrames(1);
+            test.Frame(1);
             if (moves.EffectsStarted > 0 && countdownStart < 0)
             {
                 countdownStart = level.Moves;
@@ -105,9 +103,8 @@ public sealed class LevelSceneMovesToBoostersTests
     [Fact]
     public void A_won_levels_finale_sets_off_every_booster_counts_the_coins_up_to_the_payout_and_only_then_opens_the_popup()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
         var events = level.SceneContext.InjectionBinder.GetInstance<IClientCoreEvents>();
         var coins = level.SceneContext.InjectionBinder.GetInstance<CoinsCollectingController>();
         var onBoard = new List<Tile>();
@@ -153,7 +150,7 @@ public sealed class LevelSceneMovesToBoostersTests
         events.SpawnEvents.AllBoostersFromMovesSpawned += () => converting = false;
 
         long shownAtConversion = -1;
-        PlayToTheLobbysPopup(host, level, _ =>
+        PlayToTheLobbysPopup(test, level, _ =>
         {
             if (cells >= 0 && shownAtConversion < 0)
             {
@@ -185,13 +182,12 @@ public sealed class LevelSceneMovesToBoostersTests
     [Fact]
     public void The_moves_badge_punches_with_every_move_that_flies_off_and_stays_inside_its_panel_and_the_screen()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions());
-        host.Root.Start();
-        var level = LevelSceneApp.Start(host.Root);
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
         var badge = (RectTransform)level.TopPanel.MovesLeftText!.Transform;
         var outside = new List<string>();
         float largest = 0f;
-        PlayToTheLobbysPopup(host, level, frame =>
+        PlayToTheLobbysPopup(test, level, frame =>
         {
             if (level.State == GameState.Completed)
             {
@@ -206,7 +202,7 @@ public sealed class LevelSceneMovesToBoostersTests
 
     // The game's hints put the booster moves first: played in turn they win the first level with moves left. A won
     // board takes no more moves from the player's input, so none are made then either.
-    private static void PlayToTheLobbysPopup(HeadlessHost host, LevelScene level, Action<int> afterFrame)
+    private static void PlayToTheLobbysPopup(SceneTest test, LevelScene level, Action<int> afterFrame)
     {
         var finder = new PotentialMoveFinder(false);
         for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
@@ -216,7 +212,7 @@ public sealed class LevelSceneMovesToBoostersTests
                 BoardMoves.PlayFirst(level, finder);
             }
 
-            host.RunFrames(1);
+            test.Frame(1);
             afterFrame(frame);
         }
 

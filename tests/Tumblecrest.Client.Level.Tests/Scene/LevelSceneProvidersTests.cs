@@ -4,7 +4,7 @@ using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Tests.Hud;
 using Tumblecrest.Platform.Composition;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Scene;
 
@@ -58,7 +58,7 @@ public sealed class LevelSceneProvidersTests
     [Fact]
     public void A_view_without_its_settings_names_what_is_missing()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         IBlastSceneContextView view = game.Scene.CreateObject("BlastScene").AddComponent<BlastSceneContextView>();
 
         var missing = Assert.Throws<InvalidOperationException>(() => view.TileViewSettings);
@@ -69,7 +69,7 @@ public sealed class LevelSceneProvidersTests
     [Fact]
     public void Listed_parents_are_found_by_name_the_later_of_two_namesakes_winning()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var first = game.Scene.CreateObject("AtoBRoot");
         var second = game.Scene.CreateObject("AtoBRoot");
         var widget = game.Scene.CreateObject("FlyToWidget");
@@ -87,7 +87,7 @@ public sealed class LevelSceneProvidersTests
     [Fact]
     public void A_destroyed_watched_object_reports_its_id_once_a_signal_was_given()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var signal = new ObjectDestroyedSignal();
         var destroyed = new List<string>();
         signal.AddListener(destroyed.Add);
@@ -104,7 +104,7 @@ public sealed class LevelSceneProvidersTests
     [Fact]
     public void A_binding_onto_a_new_object_hands_out_the_component_made_on_an_object_named_T()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var binder = new InjectionBinder();
 
         binder.Bind<TimeProbe>().FromNewComponentOnNewEngineObject<TimeProbe>(game.Scene);

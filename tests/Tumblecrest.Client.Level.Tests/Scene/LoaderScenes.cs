@@ -4,7 +4,6 @@ using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Platform.Rendering;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Scene;
 
@@ -19,7 +18,7 @@ internal sealed class LoaderScenes : IDisposable
     {
         Test = new SceneTest(new SceneTestOptions
         {
-            StepSeconds = TestScenes.Step,
+            StepSeconds = SceneTestOptions.RoundStepSeconds,
             Scenes = new Dictionary<string, Action<Platform.Scenes.Scene>>
             {
                 ["Game_01"] = scene => scene.CreateObject("Lobby").AddComponent<SpriteRenderer>(),
@@ -61,7 +60,7 @@ internal sealed class LoaderScenes : IDisposable
 
     public SceneObject Board => Test.Runtime.Scenes.GetLoadedScene("Blast")!.RootObjects[0];
 
-    public void LoadAdditive(string name) => Test.OnMainThread(() => Test.Runtime.Scenes.Load(name, LoadSceneMode.Additive));
+    public void LoadAdditive(string name) => Test.LoadAdditive(name);
 
     public BlastLoaderNoLoadingScreen NoLoadingScreen(IBlastAdditionalLoading? additional = null)
     {
@@ -81,13 +80,7 @@ internal sealed class LoaderScenes : IDisposable
     }
 
     /// <summary>Starts the work on the main thread and runs frames until it ends (or a limit is hit).</summary>
-    public Task Run(Func<Task> start, int maxFrames = 500)
-    {
-        Task? task = null;
-        Test.OnMainThread(() => task = start());
-        Test.RunUntil(() => task!.IsCompleted, maxFrames);
-        return task!;
-    }
+    public Task Run(Func<Task> start, int maxFrames = 500) => Test.Run(start, maxFrames);
 
     public void Dispose() => Test.Dispose();
 

@@ -11,7 +11,7 @@ namespace Tumblecrest.Client.Level.Tests.Scene;
 /// <summary>"Main" holds a canvas with a drawn panel; "Other" holds a sprite with particles below it and a root with its own disabling.</summary>
 public sealed class RootObjectsDisablerTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers.WithEmptyScene("Other"));
     private readonly LoaderScenes.TestRestartDispatcher _restart = new();
     private readonly RootObjectsDisabler _disabler;
     private SpriteRenderer _sprite = null!;

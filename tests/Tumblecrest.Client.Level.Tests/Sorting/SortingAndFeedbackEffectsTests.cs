@@ -12,9 +12,11 @@ using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Level.Tests.Sorting;
 
-public sealed class SortingAndFeedbackEffectsTests
+public sealed class SortingAndFeedbackEffectsTests : IDisposable
 {
     private readonly EffectScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Two_layer_switches_and_one_reset_restore_the_layer_before_the_first()

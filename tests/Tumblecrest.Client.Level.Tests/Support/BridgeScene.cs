@@ -3,6 +3,7 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
@@ -112,24 +113,15 @@ internal sealed class BridgeScene : IDisposable
     public void StartUp()
     {
         CreateHolder();
-        Test.OnMainThread(() =>
-        {
-            Test.Runtime.Scenes.Load("Game_01", LoadSceneMode.Additive);
-            Test.Runtime.Scenes.Load("Blast", LoadSceneMode.Additive);
-        });
+        Test.LoadAdditive("Game_01");
+        Test.LoadAdditive("Blast");
         var disabler = new RootObjectsDisabler(Test.Runtime.Scenes);
         disabler.DisableAllObjectsInAllScenesExcept(["Game_01"]);
         Loader = new BlastLoaderNoLoadingScreen(new NoRequests(), disabler, new MockAudioManager(), new BlastLoaderSignals(), null, LoadedEvents,
             new MockRestartDispatcher(), new FrameWaits(Test.Runtime));
     }
 
-    public Task Run(Func<Task> start)
-    {
-        Task? task = null;
-        Test.OnMainThread(() => task = start());
-        Test.RunUntil(() => task!.IsCompleted, 600);
-        return task!;
-    }
+    public Task Run(Func<Task> start) => Test.Run(start, 600);
 
     /// <summary>Frames until the board waits for the player, or the limit.</summary>
     public bool SettleBoard(int maxFrames = 3000) =>

@@ -4,15 +4,18 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Sync;
 
-[Collection(ProcessWideState.Name)]
-public sealed class AttemptServiceTests
+public sealed class AttemptServiceTests : IDisposable
 {
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("AttemptServiceTests").Enter();
+
     [Fact]
     public async Task The_ready_attempt_is_configured_and_started_with_its_exact_body()
     {
@@ -124,4 +127,6 @@ public sealed class AttemptServiceTests
     {
         public override void Execute() => reached.Add("end");
     }
+
+    public void Dispose() => _scope.Dispose();
 }

@@ -6,14 +6,17 @@ using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Sync;
 
-[Collection(ProcessWideState.Name)]
-public sealed class BlastSyncHelperTests
+public sealed class BlastSyncHelperTests : IDisposable
 {
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("BlastSyncHelperTests").Enter();
+
     [Fact]
     public async Task A_completed_level_posts_its_exact_report_and_takes_the_coins_the_server_confirms()
     {
@@ -137,4 +140,6 @@ public sealed class BlastSyncHelperTests
         bench.Run(() => bench.Helper.SendUsedPowerupAsync(PowerupType.Horizontal));
         Assert.Equal((1000L, 5L, 3L, 2L), (bench.Stat(StatKind.Coins), bench.Stat(StatKind.Lives), bench.Stat(StatKind.Bombs), bench.Stat(StatKind.Cannons)));
     }
+
+    public void Dispose() => _scope.Dispose();
 }

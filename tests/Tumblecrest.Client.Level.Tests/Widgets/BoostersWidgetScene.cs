@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Tests.Board.HitViews;
 using Tumblecrest.Client.Level.Widgets.Boosters;
 using Tumblecrest.Client.Level.Widgets.Templates;
@@ -45,7 +46,7 @@ internal sealed class BoostersWidgetScene : IDisposable
 
     public FakePurchaseBoosterController Store { get; } = new();
 
-    public FakeLevelSessionDataHolder Session { get; } = new();
+    public LevelSessionDataHolder Session { get; } = new();
 
     public RecordingAudio Audio { get; } = new();
 

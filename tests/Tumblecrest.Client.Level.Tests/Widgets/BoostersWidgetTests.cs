@@ -2,16 +2,23 @@ using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Widgets.Boosters;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Widgets;
 
-[Collection(ProcessWideState.Name)]
 public sealed class BoostersWidgetTests : IDisposable
 {
+    // Its own application scope: what these tests set statically stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("BoostersWidgetTests").Enter();
+
     private readonly BoostersWidgetScene _scene = new();
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _scope.Dispose();
+    }
 
     [Fact]
     public void A_booster_below_its_unlock_level_is_locked_and_a_press_only_shows_when_it_comes()

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Engine.Model;
 

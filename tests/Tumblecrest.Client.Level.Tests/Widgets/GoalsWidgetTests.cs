@@ -1,18 +1,17 @@
 using Tumblecrest.Client.Level.Board.Settings;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Tests.Board.HitViews;
 using Tumblecrest.Client.Level.Widgets.Goals;
 using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 public sealed class GoalsWidgetTests : IDisposable
 {
-    private readonly SceneTest _test = TestScenes.Create();
+    private readonly SceneTest _test = new(SceneTestOptions.RoundNumbers);
     private readonly LevelDataProvider _levels = new();
     private readonly TileViewSettings _tiles = new();
     private GoalsWidgetPresenter _presenter = null!;

@@ -4,13 +4,12 @@ using Tumblecrest.Client.Level.Tests.Board.HitViews;
 using Tumblecrest.Client.Level.Widgets.LevelStreak;
 using Tumblecrest.Client.Level.Widgets.Templates;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 public sealed class LevelStreakWidgetTests : IDisposable
 {
-    private readonly SceneTest _test = TestScenes.Create();
+    private readonly SceneTest _test = new(SceneTestOptions.RoundNumbers);
     private readonly FakeLevelStreak _streak = new();
     private readonly RecordingAudio _audio = new();
 

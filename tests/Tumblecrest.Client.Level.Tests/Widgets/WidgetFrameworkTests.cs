@@ -2,13 +2,12 @@ using Tumblecrest.Client.Level.Widgets;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Widgets;
 
 public sealed class WidgetFrameworkTests : IDisposable
 {
-    private readonly SceneTest _test = TestScenes.Create();
+    private readonly SceneTest _test = new(SceneTestOptions.RoundNumbers);
 
     public void Dispose() => _test.Dispose();
 

@@ -5,6 +5,8 @@ using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Level.Tests.Board.HitViews;
 using Tumblecrest.Client.Level.Widgets.Boosters;
 using Tumblecrest.Client.Level.Widgets.Goals;
@@ -159,7 +161,7 @@ public class WidgetsWindowTests
         stats.UpdateStatByKind(StatKind.ColorBlasters, blaster, true, default);
         var service = new UnlimitedBoostersService(defaults, buffs, levels);
         var editor = new BoosterStateEditor(service, stats, levels, new FakeTimerService(), buffs);
-        return new BoostersWidgetPresenter(new FakePurchaseBoosterController(), buffs, levels, service, editor, new FakeLevelSessionDataHolder(), new RecordingAudio(),
+        return new BoostersWidgetPresenter(new FakePurchaseBoosterController(), buffs, levels, service, editor, new LevelSessionDataHolder(), new RecordingAudio(),
             new RecordingInputLocker());
     }
 

@@ -1,4 +1,8 @@
 using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Blockers.Charge;
+using Tumblecrest.Engine.Blockers.NeighborHit;
+using Tumblecrest.Engine.Blockers.PaintTubes;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;

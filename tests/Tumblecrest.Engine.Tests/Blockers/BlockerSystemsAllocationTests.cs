@@ -7,9 +7,9 @@ using Tumblecrest.Engine.Blockers.Gloves;
 using Tumblecrest.Engine.Blockers.Hiding;
 using Tumblecrest.Engine.Blockers.PaintTubes;
 using Tumblecrest.Engine.Blockers.RadiusSpawn;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Blockers;
 

@@ -1,6 +1,8 @@
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Charge;
+using Tumblecrest.Engine.Blockers.PaintTubes;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;

@@ -2,6 +2,7 @@ using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Blockers.Charge;
 using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Blockers.NeighborHit;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.Activation;
 using Tumblecrest.Engine.Boosters.Bombs;
@@ -124,7 +125,7 @@ public sealed class BoosterBoard
     /// <summary>Queues the booster for the auto-activation chain, as the spawn system does for a placed one.</summary>
     public void AutoActivate(Tile booster, bool usedGenericCombo = false, bool atOnce = false)
     {
-        booster.GetComponent<Tumblecrest.Engine.Components.BoosterComponent>(ComponentType.Booster)!.AutoActivated = true;
+        booster.GetComponent<Tumblecrest.Engine.Boosters.BoosterComponent>(ComponentType.Booster)!.AutoActivated = true;
         Engine.Events.FireAddAutoActivatedBoosterEvent(booster, usedGenericCombo, atOnce);
     }
 

@@ -1,5 +1,5 @@
 using Tumblecrest.Engine.Boosters;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;

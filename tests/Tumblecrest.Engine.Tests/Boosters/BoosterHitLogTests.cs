@@ -163,7 +163,7 @@ public class BoosterHitLogTests
         {
             var board = BoosterBoard.Of(SmallBoard(symbol));
             var blaster = board.At(1, 1);
-            if (blaster.GetComponent<Tumblecrest.Engine.Components.BoosterComponent>(Foundation.Ecs.ComponentType.Booster)!.AutoActivated)
+            if (blaster.GetComponent<Tumblecrest.Engine.Boosters.BoosterComponent>(Foundation.Ecs.ComponentType.Booster)!.AutoActivated)
             {
                 board.AutoActivate(blaster);
                 board.Engine.EndStep();

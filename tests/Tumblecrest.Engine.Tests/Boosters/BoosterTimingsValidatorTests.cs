@@ -1,9 +1,9 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Core;
-using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Boosters;
 
@@ -34,7 +34,7 @@ public class BoosterTimingsValidatorTests
         var timings = LevelControllerTests.TimingsWithGravity();
         timings.BoosterTimingsData!.Remove(kind);
         timings.ReplaceTimingsData!.Remove(kind);
-        var level = new LevelBuilder().Build("rgb", "gbr");
+        var level = new BoardBuilder().BuildLevel("rgb", "gbr");
 
         var error = Assert.Throws<InvalidOperationException>(() => LevelControllerTests.Create(level, timings: timings));
 

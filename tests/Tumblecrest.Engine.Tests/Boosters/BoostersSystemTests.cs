@@ -1,5 +1,5 @@
 using Tumblecrest.Engine.Boosters;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -154,7 +154,7 @@ public class BoostersSystemTests
         var rocket = board.At(1, 1);
         rocket.AddComponent(new AutoActivatedBoosterComponent());
         board.At(0, 0).AddComponent(new AutoActivatedBoosterComponent());
-        board.At(0, 0).AddComponent(new Tumblecrest.Engine.Components.AutoActivatedBoosterAtOnceComponent());
+        board.At(0, 0).AddComponent(new Tumblecrest.Engine.Boosters.Activation.AutoActivatedBoosterAtOnceComponent());
         board.Engine.EndStep();
 
         board.Step();

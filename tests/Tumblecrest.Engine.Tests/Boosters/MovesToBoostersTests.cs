@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.MovesToBoosters;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

@@ -1,8 +1,8 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Core;
-using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Boosters;
 
@@ -23,9 +23,9 @@ public class TappedBoosterPlayTests
     [InlineData(TileType.GRENADE)]
     public void A_tapped_booster_goes_off_and_the_board_comes_to_rest(int boosterType)
     {
-        var level = new LevelBuilder { DoNotShuffleFirstStep = true }
+        var level = new BoardBuilder { DoNotShuffleFirstStep = true }
             .Map('B', boosterType)
-            .Build("rgbyp", "gbypr", "byBrg", "yprgb", "prgby");
+            .BuildLevel("rgbyp", "gbypr", "byBrg", "yprgb", "prgby");
         var controller = LevelControllerTests.Create(level);
         var centre = new Position(2, 2);
         var booster = controller.Field.GetTopTileOrNull(centre)!;

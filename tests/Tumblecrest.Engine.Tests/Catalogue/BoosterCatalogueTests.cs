@@ -1,6 +1,13 @@
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Catalogue;

@@ -1,7 +1,11 @@
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Catalogue;

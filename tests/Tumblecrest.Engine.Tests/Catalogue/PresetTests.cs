@@ -1,6 +1,11 @@
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Charge;
+using Tumblecrest.Engine.Blockers.GiftBoxes;
+using Tumblecrest.Engine.Blockers.NeighborHit;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Generation;
@@ -24,7 +25,7 @@ public class SharedCatalogueTests
     [MemberData(nameof(Variants))]
     public void A_board_on_the_shared_catalogue_has_the_ids_of_one_on_a_catalogue_of_its_own(int[]? variant)
     {
-        var level = new LevelBuilder().Build(Rows);
+        var level = new BoardBuilder().BuildLevel(Rows);
         var ownIds = new FieldObjIds();
         var own = EngineSettings.CreateGameData(ownIds, Settings(variant));
         var ownRandom = new RandomGenerator(11);
@@ -44,7 +45,7 @@ public class SharedCatalogueTests
     [Fact]
     public void Runs_built_in_turn_or_at_once_each_start_from_the_same_ids()
     {
-        var level = new LevelBuilder().Build(Rows);
+        var level = new BoardBuilder().BuildLevel(Rows);
         string expected = Played(LevelControllerTests.Create(level));
 
         string[] inTurn = Enumerable.Range(0, 3).Select(_ => Played(LevelControllerTests.Create(level))).ToArray();

@@ -1,5 +1,8 @@
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Haptics;
+using Tumblecrest.Engine.Hits;
+using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

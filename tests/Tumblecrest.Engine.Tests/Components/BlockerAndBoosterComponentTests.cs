@@ -1,5 +1,16 @@
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Charge;
+using Tumblecrest.Engine.Blockers.Clocks;
+using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Blockers.GiftBoxes;
+using Tumblecrest.Engine.Blockers.NeighborHit;
+using Tumblecrest.Engine.Blockers.PaintTubes;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

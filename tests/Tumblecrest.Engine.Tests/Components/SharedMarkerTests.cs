@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Components;
@@ -5,7 +6,6 @@ using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Swap;
-using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Components;
 

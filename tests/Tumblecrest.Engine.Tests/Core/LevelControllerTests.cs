@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Goals;
@@ -40,7 +41,7 @@ public class LevelControllerTests
     [Fact]
     public void Creation_logs_once_and_leaves_the_callers_level_untouched_by_play()
     {
-        var level = new LevelBuilder().Build(Board);
+        var level = new BoardBuilder().BuildLevel(Board);
         var controller = Create(level, _logger);
 
         controller.AddMoves(5);
@@ -54,7 +55,7 @@ public class LevelControllerTests
     [Fact]
     public void The_same_level_seed_and_frames_give_the_same_game()
     {
-        var level = new LevelBuilder().Build("????", "????", "????");
+        var level = new BoardBuilder().BuildLevel("????", "????", "????");
         var first = Create(level);
         var second = Create(level);
         var otherSeed = LevelController.CreateLevelController(
@@ -82,7 +83,7 @@ public class LevelControllerTests
         var stamps = new List<long>();
         for (int level = 0; level < 2; level++)
         {
-            var controller = Create(new LevelBuilder().Build(Board));
+            var controller = Create(new BoardBuilder().BuildLevel(Board));
             var swiped = controller.Field[1, 1]!.GetTile(1)!;
             controller.Swipe(new Position(1, 1), new Position(1, 0));
             for (int call = 0; call < 3 && !swiped.ContainsComponentOfType(ComponentType.UserInput); call++)
@@ -103,7 +104,7 @@ public class LevelControllerTests
     [InlineData(0.03f, 3, "3 3 3")]
     public void Frames_turn_into_whole_steps_and_carry_what_is_left_over(float frame, int calls, string stepsPerCall)
     {
-        var controller = Create(new LevelBuilder().Build(Board));
+        var controller = Create(new BoardBuilder().BuildLevel(Board));
         var steps = new List<ulong>();
 
         for (int call = 0; call < calls; call++)
@@ -128,7 +129,7 @@ public class LevelControllerTests
     [InlineData(1f / 30f, 300, 1000)]
     public void Frames_run_the_steps_they_hold_at_any_rate(float frame, int calls, int steps)
     {
-        var controller = Create(new LevelBuilder().Build(Board));
+        var controller = Create(new BoardBuilder().BuildLevel(Board));
 
         for (int call = 0; call < calls; call++)
             controller.Update(frame);
@@ -139,7 +140,7 @@ public class LevelControllerTests
     [Fact]
     public void A_long_frame_runs_all_its_steps_in_one_call_and_announces_each()
     {
-        var controller = Create(new LevelBuilder().Build(Board));
+        var controller = Create(new BoardBuilder().BuildLevel(Board));
         int announced = 0;
         controller.ClientCoreEvents.StepUpdate += () => announced++;
 
@@ -152,7 +153,7 @@ public class LevelControllerTests
     [Fact]
     public void Idle_steps_allocate_nothing()
     {
-        var controller = Create(new LevelBuilder().Build(Board), null, _panel);
+        var controller = Create(new BoardBuilder().BuildLevel(Board), null, _panel);
         Hit(controller, 3, 0);
         for (int call = 0; call < 60; call++)
             controller.Update(Frame60);
@@ -171,7 +172,7 @@ public class LevelControllerTests
     [InlineData(-1f)]
     public void A_frame_that_is_no_time_runs_nothing(float frame)
     {
-        var controller = Create(new LevelBuilder().Build(Board));
+        var controller = Create(new BoardBuilder().BuildLevel(Board));
         controller.Update(frame);
         Assert.Equal(0ul, controller.FrameCount);
     }
@@ -185,7 +186,7 @@ public class LevelControllerTests
     [InlineData(0.01f, 10)]
     public void A_move_ends_on_the_timer_update_that_runs_it_out_after_the_board_went_idle(float frame, int stepsAfterIdle)
     {
-        var controller = Create(new LevelBuilder().Build(Board), _logger, _panel);
+        var controller = Create(new BoardBuilder().BuildLevel(Board), _logger, _panel);
         var idleAt = new List<ulong>();
         var heard = new List<string>();
         bool wasActive = false;
@@ -217,7 +218,7 @@ public class LevelControllerTests
     [InlineData(3, true, "won")]
     public void The_end_of_a_move_wins_the_level_or_reports_no_moves_left(int moves, bool goalsMet, string outcome)
     {
-        var level = new LevelBuilder().Build(Board);
+        var level = new BoardBuilder().BuildLevel(Board);
         level.MovesLeft = moves;
         var controller = Create(level);
         var heard = new List<string>();
@@ -235,7 +236,7 @@ public class LevelControllerTests
     [Fact]
     public void After_the_level_is_won_a_further_end_of_move_only_reports_that_the_systems_are_done()
     {
-        var controller = Create(new LevelBuilder().Build(Board));
+        var controller = Create(new BoardBuilder().BuildLevel(Board));
         OwnLevel(controller).AllGoalsAlreadyAchieved = true;
         Hit(controller, 3, 0);
         controller.Update(0.5f);
@@ -255,7 +256,7 @@ public class LevelControllerTests
     [Fact]
     public void Goals_met_while_a_system_never_settles_end_the_level_after_fifteen_seconds_with_an_error_line()
     {
-        var controller = Create(new LevelBuilder().Build(Board), _logger);
+        var controller = Create(new BoardBuilder().BuildLevel(Board), _logger);
         int won = 0;
         controller.ClientCoreEvents.AllGoalsAchievedEvent += () => won++;
         var blocker = controller.Field[3, 0]!.GetTile(1)!;
@@ -280,7 +281,7 @@ public class LevelControllerTests
     [Fact]
     public void Input_is_taken_only_on_a_slot_while_neither_the_client_nor_the_board_holds_it_but_power_ups_only_heed_the_board()
     {
-        var controller = Create(new LevelBuilder().Build("r#g"), null, null, _inputBlocker);
+        var controller = Create(new BoardBuilder().BuildLevel("r#g"), null, null, _inputBlocker);
         var heard = new List<string>();
         controller.ClientCoreEvents.PositionTouched += p => heard.Add("touch " + p);
         controller.ClientCoreEvents.PositionClick += p => heard.Add("tap " + p);
@@ -303,7 +304,7 @@ public class LevelControllerTests
     [Fact]
     public void A_swipe_asks_the_swiped_cells_top_tile_to_swap_and_is_dropped_off_the_board_on_an_empty_cell_or_while_input_is_held()
     {
-        var controller = Create(new LevelBuilder { DoNotShuffleFirstStep = true }.Build("rg.#"), null, null, _inputBlocker);
+        var controller = Create(new BoardBuilder { DoNotShuffleFirstStep = true }.BuildLevel("rg.#"), null, null, _inputBlocker);
         var red = controller.Field[0, 0]!.GetTile(1)!;
         var green = controller.Field[1, 0]!.GetTile(1)!;
 
@@ -323,7 +324,7 @@ public class LevelControllerTests
     [Fact]
     public void Moves_change_loudly_when_spent_silently_when_added_and_not_at_all_below_zero()
     {
-        var level = new LevelBuilder().Build(Board);
+        var level = new BoardBuilder().BuildLevel(Board);
         level.MovesLeft = 1;
         var controller = Create(level);
         var heard = new List<string>();
@@ -359,7 +360,7 @@ public class LevelControllerTests
     [Fact]
     public void An_automatic_reshuffle_needs_a_board_without_moves_and_a_step_since_the_last_one()
     {
-        var withMove = Create(new LevelBuilder().Build(Board));
+        var withMove = Create(new BoardBuilder().BuildLevel(Board));
         var without = CreateWithoutMoves();
         int shuffles = 0;
         without.ClientCoreEvents.Reshuffle += _ => shuffles++;
@@ -376,14 +377,14 @@ public class LevelControllerTests
     [Fact]
     public void A_restart_rebuilds_the_level_in_the_same_controller_and_keeps_the_step_count_until_told()
     {
-        var controller = Create(new LevelBuilder().Build(Board), _logger);
+        var controller = Create(new BoardBuilder().BuildLevel(Board), _logger);
         var oldEvents = controller.ClientCoreEvents;
         controller.Update(0.05f);
         ulong steps = controller.FrameCount;
         controller.Dispose();
 
         controller.UpdateLevelController(
-            TimingsData.CreateTestTimingsData(), new LevelBuilder().Build("rgb"), 3, null, null, _logger, null, null,
+            TimingsData.CreateTestTimingsData(), new BoardBuilder().BuildLevel("rgb"), 3, null, null, _logger, null, null,
             new LevelStartBoosters(null, null, null, 0), null, null, null, false, false, new ScoreHelper());
 
         Assert.NotSame(oldEvents, controller.ClientCoreEvents);
@@ -398,7 +399,7 @@ public class LevelControllerTests
     // controller's own copy of the level then decides what happens next.
     private static LevelController CreateWithoutMoves(RecordingLogger? logger = null, PanelListener? panel = null)
     {
-        var controller = Create(new LevelBuilder { DoNotShuffleFirstStep = true }.Build("rgrgr"), logger, panel);
+        var controller = Create(new BoardBuilder { DoNotShuffleFirstStep = true }.BuildLevel("rgrgr"), logger, panel);
         Assert.False(controller.Field.IsLevelPlayableMatch3(false, null));
         OwnLevel(controller).DoNotShuffleFirstStep = false;
         return controller;

@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Text;
 using Tumblecrest.Engine.Analytics;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Reshuffle;
 using Tumblecrest.Engine.StartBoosters;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;

@@ -1,5 +1,5 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Core;
-using Tumblecrest.Engine.Tests.Support;
 
 namespace Tumblecrest.Engine.Tests.Core;
 
@@ -31,7 +31,7 @@ public class LevelSystemsTests
     [Fact]
     public void The_level_runs_its_sixty_nine_systems_in_the_order_of_the_table()
     {
-        var controller = LevelControllerTests.Create(new LevelBuilder().Build("rgr", "grg"));
+        var controller = LevelControllerTests.Create(new BoardBuilder().BuildLevel("rgr", "grg"));
 
         Assert.Equal(LevelSystems.Count, OrderTable.Length);
         Assert.Equal(OrderTable, controller.Systems.Select(LevelSystems.NameOf));

@@ -4,7 +4,6 @@ using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Boosters.Grenade;
 using Tumblecrest.Engine.Boosters.Rockets;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Boosters;

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;

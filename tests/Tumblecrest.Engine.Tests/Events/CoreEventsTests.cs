@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Events;

@@ -1,5 +1,5 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
@@ -35,13 +35,7 @@ public class FormationHandlerTests
     [InlineData("yyg", 0f)]      // no entry at all
     public void The_formation_lasts_as_long_as_its_slowest_tile(string kinds, float expected)
     {
-        var tiles = kinds.Select(kind => _engine.Board.TilesGenerator.GetTile(kind switch
-        {
-            'r' => TileType.RED_BLOCK,
-            'b' => TileType.BLUE_BLOCK,
-            'g' => TileType.GREEN_BLOCK,
-            _ => TileType.YELLOW_BLOCK,
-        })).ToArray();
+        var tiles = kinds.Select(kind => _engine.Board.TilesGenerator.GetTile(_engine.Board.TypeOf(kind))).ToArray();
 
         Assert.Equal(expected, _handler.GetFormationTime(tiles), 5);
     }

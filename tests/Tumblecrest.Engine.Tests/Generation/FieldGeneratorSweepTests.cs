@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
@@ -8,8 +9,8 @@ public class FieldGeneratorSweepTests
 {
     private static LevelData FullRandom(int colors)
     {
-        var builder = new LevelBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(colors).ToArray() };
-        return builder.Build(Enumerable.Repeat(new string('?', 9), 11).ToArray());
+        var builder = new BoardBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(colors).ToArray() };
+        return builder.BuildLevel(Enumerable.Repeat(new string('?', 9), 11).ToArray());
     }
 
     [Theory]
@@ -45,11 +46,11 @@ public class FieldGeneratorSweepTests
         int[] allowed = TileType.REGULAR_TILE_TYPES.Take(colors).ToArray();
         for (int seed = 1; seed <= 300; seed++)
         {
-            var unbuilt = new GeneratedBoard(new LevelBuilder { AllowedColors = allowed, DoNotShuffleFirstStep = true }.Build(rows), new Tumblecrest.Engine.Core.RandomGenerator(seed)).Field;
+            var unbuilt = new GeneratedBoard(new BoardBuilder { AllowedColors = allowed, DoNotShuffleFirstStep = true }.BuildLevel(rows), new Tumblecrest.Engine.Core.RandomGenerator(seed)).Field;
             if (!unbuilt.IsLevelPlayableMatch3(false, tile => tile.Type != TileType.COLOR_BLASTER))
                 built++;
 
-            var field = new GeneratedBoard(new LevelBuilder { AllowedColors = allowed }.Build(rows), new Tumblecrest.Engine.Core.RandomGenerator(seed)).Field;
+            var field = new GeneratedBoard(new BoardBuilder { AllowedColors = allowed }.BuildLevel(rows), new Tumblecrest.Engine.Core.RandomGenerator(seed)).Field;
             if (GeneratedBoard.TilesInCombinations(field).Count > 0 || !GeneratedBoard.HasAnyMove(field))
                 failures.Add($"seed {seed}\n{GeneratedBoard.Describe(unbuilt)}->\n{GeneratedBoard.Describe(field)}");
         }

@@ -1,3 +1,5 @@
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
@@ -23,7 +25,7 @@ public class FieldGeneratorTests
     [Fact]
     public void The_same_level_and_seed_give_the_same_board_with_the_same_draws()
     {
-        var level = new LevelBuilder().Build("??#??", "?X???", "??.??", "r????");
+        var level = new BoardBuilder().BuildLevel("??#??", "?X???", "??.??", "r????");
 
         var first = new RecordingRandom(99);
         var second = new RecordingRandom(99);
@@ -49,7 +51,7 @@ public class FieldGeneratorTests
     {
         var random = new RecordingRandom(5);
 
-        _ = new GeneratedBoard(new LevelBuilder { StaticColors = staticColors }.Build("rrbr?"), random);
+        _ = new GeneratedBoard(new BoardBuilder { StaticColors = staticColors }.BuildLevel("rrbr?"), random);
 
         Assert.Equal(draws, random.Draws);
     }
@@ -59,7 +61,7 @@ public class FieldGeneratorTests
     {
         var random = new RecordingRandom(5);
 
-        var field = new GeneratedBoard(new LevelBuilder { AllowedColors = Array.Empty<int>() }.Build("r?X"), random).Field;
+        var field = new GeneratedBoard(new BoardBuilder { AllowedColors = Array.Empty<int>() }.BuildLevel("r?X"), random).Field;
 
         Assert.Empty(random.Draws);
         Assert.Null(field[1, 0]!.GetTopTile());
@@ -70,9 +72,9 @@ public class FieldGeneratorTests
     public void The_permutation_remaps_every_allowed_colour_fixed_tiles_included()
     {
         var random = new ScriptedRandom(0.5, 0.0, 0.0);
-        var builder = new LevelBuilder { AllowedColors = new[] { TileType.RED_BLOCK, TileType.YELLOW_BLOCK, TileType.GREEN_BLOCK } };
+        var builder = new BoardBuilder { AllowedColors = new[] { TileType.RED_BLOCK, TileType.YELLOW_BLOCK, TileType.GREEN_BLOCK } };
 
-        var field = new GeneratedBoard(builder.Build("rygbX"), random).Field;
+        var field = new GeneratedBoard(builder.BuildLevel("rygbX"), random).Field;
 
         // Pair 0 takes pair 1's colour and the other way round; blue is not allowed and stays.
         Assert.Equal(new[] { TileType.YELLOW_BLOCK, TileType.RED_BLOCK, TileType.GREEN_BLOCK, TileType.BLUE_BLOCK, TileType.BLOCKER }, TypesOfRow(field, 0));
@@ -83,12 +85,12 @@ public class FieldGeneratorTests
     public void A_board_without_a_move_gets_one_built_unless_the_first_shuffle_is_off()
     {
         var kept = new RecordingRandom(3);
-        var unchanged = new GeneratedBoard(new LevelBuilder { StaticColors = true, DoNotShuffleFirstStep = true }.Build(NoMoveRows), kept).Field;
+        var unchanged = new GeneratedBoard(new BoardBuilder { StaticColors = true, DoNotShuffleFirstStep = true }.BuildLevel(NoMoveRows), kept).Field;
         Assert.Empty(kept.Draws);
         Assert.False(GeneratedBoard.HasAnyMove(unchanged));
 
         var created = new RecordingRandom(3);
-        var field = new GeneratedBoard(new LevelBuilder { StaticColors = true }.Build(NoMoveRows), created).Field;
+        var field = new GeneratedBoard(new BoardBuilder { StaticColors = true }.BuildLevel(NoMoveRows), created).Field;
         Assert.NotEmpty(created.Draws);
         Assert.All(created.Draws, draw => Assert.StartsWith("GetInt(0,", draw));
         Assert.True(GeneratedBoard.HasAnyMove(field));
@@ -100,9 +102,9 @@ public class FieldGeneratorTests
     public void A_cell_that_combines_in_every_colour_keeps_its_last_tile_and_moves_the_partners_away()
     {
         var random = new RecordingRandom(11);
-        var builder = new LevelBuilder { StaticColors = true, AllowedColors = new[] { TileType.RED_BLOCK, TileType.BLUE_BLOCK } };
+        var builder = new BoardBuilder { StaticColors = true, AllowedColors = new[] { TileType.RED_BLOCK, TileType.BLUE_BLOCK } };
 
-        var board = new GeneratedBoard(builder.Build("brbrb", "rbrbr", "rr?bb"), random);
+        var board = new GeneratedBoard(builder.BuildLevel("brbrb", "rbrbr", "rr?bb"), random);
 
         Assert.Equal(new[] { "GetInt(0,2)", "GetInt(0,1)" }, random.Draws.Take(2));
         var kept = At(board.Field, 2, 0);
@@ -115,10 +117,10 @@ public class FieldGeneratorTests
     public void A_random_cell_under_a_cover_draws_once_and_can_still_be_recoloured()
     {
         var random = new ScriptedRandom(0.9);
-        var builder = new LevelBuilder { StaticColors = true, AllowedColors = new[] { TileType.RED_BLOCK, TileType.YELLOW_BLOCK } }
+        var builder = new BoardBuilder { StaticColors = true, AllowedColors = new[] { TileType.RED_BLOCK, TileType.YELLOW_BLOCK } }
             .Layer(3, 0, 2, TileType.BUSH);
 
-        var field = new GeneratedBoard(builder.Build("rr.?"), random).Field;
+        var field = new GeneratedBoard(builder.BuildLevel("rr.?"), random).Field;
 
         // Drawn yellow, never entered by colour, then recoloured to make the third red.
         Assert.Equal(new[] { "GetInt(0,2)" }, random.Draws);
@@ -131,9 +133,9 @@ public class FieldGeneratorTests
     {
         // Green for the first random cell, red for the second: red then has two, as many as no other colour.
         var random = new ScriptedRandom(0.9, 0.0);
-        var builder = new LevelBuilder { StaticColors = true, AllowedColors = new[] { TileType.RED_BLOCK, TileType.YELLOW_BLOCK, TileType.GREEN_BLOCK } };
+        var builder = new BoardBuilder { StaticColors = true, AllowedColors = new[] { TileType.RED_BLOCK, TileType.YELLOW_BLOCK, TileType.GREEN_BLOCK } };
 
-        var board = new GeneratedBoard(builder.Build("ry??"), random);
+        var board = new GeneratedBoard(builder.BuildLevel("ry??"), random);
 
         Assert.Equal(new[] { TileType.RED_BLOCK, TileType.YELLOW_BLOCK, TileType.RED_BLOCK, TileType.RED_BLOCK }, TypesOfRow(board.Field, 0));
         Assert.Equal(2, random.Draws.Count);
@@ -163,13 +165,13 @@ public class FieldGeneratorTests
     [Fact]
     public void Ice_cells_of_one_state_become_one_tile_at_the_anchor_covering_the_shape()
     {
-        var builder = new LevelBuilder { StaticColors = true }
+        var builder = new BoardBuilder { StaticColors = true }
             .Layer(0, 0, 1, TileType.ICE, new StateConfiguration(1))
             .Layer(1, 0, 1, TileType.ICE, new StateConfiguration(1))
             .Layer(1, 1, 1, TileType.ICE, new StateConfiguration(1))
             .Layer(2, 0, 1, TileType.ICE, new StateConfiguration(2));
 
-        var field = new GeneratedBoard(builder.Build("y.rr", "...b"), new RecordingRandom(1)).Field;
+        var field = new GeneratedBoard(builder.BuildLevel("y.rr", "...b"), new RecordingRandom(1)).Field;
 
         var shape = At(field, 0, 0);
         Assert.Equal(TileType.ICE, shape.Type);
@@ -187,12 +189,12 @@ public class FieldGeneratorTests
     [Fact]
     public void Shapes_grow_in_queue_order_and_a_start_that_is_no_ice_gives_an_empty_shape()
     {
-        var builder = new LevelBuilder()
+        var builder = new BoardBuilder()
             .Layer(0, 0, 1, TileType.ICE, new StateConfiguration(3))
             .Layer(0, 1, 1, TileType.ICE, new StateConfiguration(3))
             .Layer(1, 0, 1, TileType.ICE, new StateConfiguration(3))
             .Layer(2, 1, 1, TileType.ICE);
-        var level = builder.Build("..#", "...");
+        var level = builder.BuildLevel("..#", "...");
 
         Assert.True(FieldGenerator.ContainsAnyBlockerShapes(level, TileType.ICE));
         Assert.False(FieldGenerator.ContainsAnyBlockerShapes(level, TileType.PENCIL));
@@ -203,6 +205,6 @@ public class FieldGeneratorTests
         Assert.Empty(shapes[new Position(2, 0)]);
         // An ice cell without a state forms an empty shape of its own; a cell without a slot forms none.
         Assert.Empty(shapes[new Position(2, 1)]);
-        Assert.False(FieldGenerator.LoadAreaShape(new Position(2, 1), new Dictionary<Position, List<Position>>(), new LevelBuilder().Build("..#", "...").FieldContainer!, TileType.ICE));
+        Assert.False(FieldGenerator.LoadAreaShape(new Position(2, 1), new Dictionary<Position, List<Position>>(), new BoardBuilder().BuildLevel("..#", "...").FieldContainer!, TileType.ICE));
     }
 }

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
@@ -22,9 +23,9 @@ public class CollectorLevelTests
     public void Hits_on_collectors_yield_their_goal_and_the_collectors_go_when_it_is_met(
         string above, string bottom, int goalType, int goalCount, int[] sourcesPerHit, string countsAfterEachHit)
     {
-        var level = new LevelBuilder { StaticColors = true }
+        var level = new BoardBuilder { StaticColors = true }
             .Map('C', TileType.CAMERA).Map('M', TileType.POPCORN_MACHINE)
-            .Build("gbrg", "rgby", above, bottom);
+            .BuildLevel("gbrg", "rgby", above, bottom);
         level.Goals = new[] { new GoalData(goalType, goalCount) };
         var play = new LevelPlay(level);
         play.Play(30);

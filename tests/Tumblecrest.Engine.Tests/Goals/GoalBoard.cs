@@ -1,4 +1,9 @@
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.PaintTubes;
+using Tumblecrest.Engine.Blockers.RadiusSpawn;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;

@@ -1,4 +1,4 @@
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.PaintTubes;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

@@ -1,7 +1,13 @@
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Boards;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 

@@ -1,5 +1,6 @@
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters.Grenade;
 using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;

@@ -1,11 +1,11 @@
+using Tumblecrest.Engine.Boards;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Core;
-using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Goals;
@@ -19,7 +19,7 @@ public class WonLevelTests
 
     private static LevelController WonLevel(int movesLeft, out List<string> heard, out Tile goalTile)
     {
-        var level = new LevelBuilder { StaticColors = true }.Map('V', TileType.VERTICAL_ROCKET).Build("rgbV", "gbrg");
+        var level = new BoardBuilder { StaticColors = true }.Map('V', TileType.VERTICAL_ROCKET).BuildLevel("rgbV", "gbrg");
         level.Goals = new[] { new GoalData(TileType.RED_BLOCK, 1) };
         level.MovesLeft = movesLeft;
         var controller = LevelControllerTests.Create(level);

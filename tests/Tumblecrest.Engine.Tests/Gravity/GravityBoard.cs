@@ -1,4 +1,5 @@
 using System.Text;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;

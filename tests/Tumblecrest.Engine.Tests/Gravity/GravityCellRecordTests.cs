@@ -1,4 +1,4 @@
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;

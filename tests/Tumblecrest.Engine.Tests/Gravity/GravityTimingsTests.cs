@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;

@@ -1,7 +1,7 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.Bombs;
 using Tumblecrest.Engine.Boosters.ColorBlaster;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Model;

@@ -1,7 +1,10 @@
+using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 using MatchType = Tumblecrest.Engine.Hints.MatchType;
@@ -118,10 +121,10 @@ public class PotentialMoveFinderTests
     [InlineData(5)]
     public void Every_reported_swap_on_a_generated_board_really_forms_its_match(int colors)
     {
-        var builder = new LevelBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(colors).ToArray() };
+        var builder = new BoardBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(colors).ToArray() };
         for (int seed = 1; seed <= 40; seed++)
         {
-            var field = new GeneratedBoard(builder.Build(Enumerable.Repeat("????????", 9).ToArray()), new RandomGenerator(seed)).Field;
+            var field = new GeneratedBoard(builder.BuildLevel(Enumerable.Repeat("????????", 9).ToArray()), new RandomGenerator(seed)).Field;
 
             var moves = Moves(field);
 
@@ -154,9 +157,9 @@ public class PotentialMoveFinderTests
             WithBoosters().Build("VHrrgr", "BCggyg"),
             new BoardBuilder().Build("..r", "rr."),
         };
-        var builder = new LevelBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(4).ToArray() };
+        var builder = new BoardBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(4).ToArray() };
         for (int seed = 1; seed <= 6; seed++)
-            boards.Add(new GeneratedBoard(builder.Build(Enumerable.Repeat("????????", 9).ToArray()), new RandomGenerator(seed)).Field);
+            boards.Add(new GeneratedBoard(builder.BuildLevel(Enumerable.Repeat("????????", 9).ToArray()), new RandomGenerator(seed)).Field);
 
         var reused = new PotentialMoveFinder(debug);
         foreach (var field in boards.Concat(Enumerable.Reverse(boards)))

@@ -1,6 +1,12 @@
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Gloves;
+using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Hits.Piercing;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;

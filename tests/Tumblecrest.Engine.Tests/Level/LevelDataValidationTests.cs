@@ -1,5 +1,6 @@
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -290,7 +291,7 @@ public class LevelDataValidationTests
     [Fact]
     public void The_live_board_check_counts_area_elements_and_uses_the_cells_configurations()
     {
-        var board = new Support.BoardBuilder();
+        var board = new BoardBuilder();
         var catalogue = NewCatalogue();
         board.GameData.Tiles[Area] = catalogue.Tiles[Area];
         board.GameData.Tiles[TileType.PAINT_TUBES] = catalogue.Tiles[TileType.PAINT_TUBES];

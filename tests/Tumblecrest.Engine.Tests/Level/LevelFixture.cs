@@ -1,5 +1,12 @@
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Charge;
+using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Blockers.PaintTubes;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

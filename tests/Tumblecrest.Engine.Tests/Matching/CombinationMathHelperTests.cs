@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Matching;
 using Tumblecrest.Engine.Model;
@@ -55,10 +56,10 @@ public class CombinationMathHelperTests
     public void The_shape_tests_without_lists_answer_as_the_searches_with_them()
     {
         var groups = Shapes.Select(row => RedGroup((string[])row[0])).ToList();
-        var builder = new LevelBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(3).ToArray() };
+        var builder = new BoardBuilder { AllowedColors = TileType.REGULAR_TILE_TYPES.Take(3).ToArray() };
         for (int seed = 1; seed <= 4; seed++)
         {
-            var field = new GeneratedBoard(builder.Build(Enumerable.Repeat("??????", 6).ToArray()), new RandomGenerator(seed)).Field;
+            var field = new GeneratedBoard(builder.BuildLevel(Enumerable.Repeat("??????", 6).ToArray()), new RandomGenerator(seed)).Field;
             foreach (int type in TileType.REGULAR_TILE_TYPES.Take(3))
                 groups.Add(field.GetAllTilesOfType(type));
         }

@@ -1,10 +1,12 @@
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Matching;

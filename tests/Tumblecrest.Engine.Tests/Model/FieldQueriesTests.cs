@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;

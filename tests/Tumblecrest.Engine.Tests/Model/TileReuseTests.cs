@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;

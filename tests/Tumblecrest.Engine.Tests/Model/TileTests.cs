@@ -1,6 +1,9 @@
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Haptics;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Spawn;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -12,7 +13,7 @@ public class PowerupLevelTests
     public void Through_the_level_a_dart_destroys_its_tile_and_a_cannon_without_fly_timings_is_refused_with_the_input_free()
     {
         var logger = new RecordingLogger();
-        var controller = LevelControllerTests.Create(new LevelBuilder { StaticColors = true }.Build("rgbX", "gbrX"), logger);
+        var controller = LevelControllerTests.Create(new BoardBuilder { StaticColors = true }.BuildLevel("rgbX", "gbrX"), logger);
         var heard = new List<string>();
         controller.PowerupUsed += (type, _) => heard.Add("used " + type);
         controller.ClientCoreEvents.ClientPowerupEvents.CantUsePowerupEvent += (type, _) => heard.Add("cant " + type);

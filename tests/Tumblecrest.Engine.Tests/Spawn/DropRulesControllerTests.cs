@@ -1,3 +1,5 @@
+using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Level;

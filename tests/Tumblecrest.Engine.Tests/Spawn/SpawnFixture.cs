@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Goals;

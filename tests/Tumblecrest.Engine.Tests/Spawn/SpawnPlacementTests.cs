@@ -1,5 +1,8 @@
+using Tumblecrest.Engine.Boards;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Formations;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;

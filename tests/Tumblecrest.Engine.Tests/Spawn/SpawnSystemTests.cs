@@ -1,5 +1,8 @@
+using Tumblecrest.Engine.Blockers.GiftBoxes;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Spawn;

@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;
 using Tumblecrest.Engine.Tests.Support;

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.StartBoosters;

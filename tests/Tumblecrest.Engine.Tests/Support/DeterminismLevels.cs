@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -19,13 +20,13 @@ public static class DeterminismLevels
 
     public static IEnumerable<(string Name, LevelData Level)> All()
     {
-        yield return ("full random board, five colours", new LevelBuilder().Build(Enumerable.Repeat("?????????", 11).ToArray()));
+        yield return ("full random board, five colours", new BoardBuilder().BuildLevel(Enumerable.Repeat("?????????", 11).ToArray()));
 
-        yield return ("holes, blockers and fixed colours, three static colours", new LevelBuilder
+        yield return ("holes, blockers and fixed colours, three static colours", new BoardBuilder
         {
             StaticColors = true,
             AllowedColors = new[] { TileType.RED_BLOCK, TileType.GREEN_BLOCK, TileType.BLUE_BLOCK },
-        }.Build(
+        }.BuildLevel(
             "#???????#",
             "??X???X??",
             "???r?r???",
@@ -33,20 +34,20 @@ public static class DeterminismLevels
             "??X???X??",
             "#???????#"));
 
-        yield return ("fixed board without a move", new LevelBuilder { StaticColors = true }.Build("rgbrgb", "gbrgbr", "brgbrg", "rgbrgb"));
+        yield return ("fixed board without a move", new BoardBuilder { StaticColors = true }.BuildLevel("rgbrgb", "gbrgbr", "brgbrg", "rgbrgb"));
 
-        yield return ("four colours with orange, remapped", new LevelBuilder
+        yield return ("four colours with orange, remapped", new BoardBuilder
         {
             AllowedColors = new[] { TileType.ORANGE_BLOCK, TileType.RED_BLOCK, TileType.PURPLE_BLOCK, TileType.YELLOW_BLOCK },
-        }.Build("o??????", "???p???", "??????y", "?r?????", "???????"));
+        }.BuildLevel("o??????", "???p???", "??????y", "?r?????", "???????"));
 
-        yield return ("ice shapes and covered random cells", new LevelBuilder()
+        yield return ("ice shapes and covered random cells", new BoardBuilder()
             .Layer(1, 1, 1, TileType.ICE, new StateConfiguration(1))
             .Layer(2, 1, 1, TileType.ICE, new StateConfiguration(1))
             .Layer(2, 2, 1, TileType.ICE, new StateConfiguration(1))
             .Layer(4, 3, 1, TileType.ICE, new StateConfiguration(2))
             .Layer(0, 4, 2, TileType.BUSH)
             .Layer(5, 0, 2, TileType.BUSH)
-            .Build("??????", "??????", "??????", "??????", "??????"));
+            .BuildLevel("??????", "??????", "??????", "??????", "??????"));
     }
 }

@@ -1,5 +1,10 @@
+using Tumblecrest.Engine.Boards;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Reshuffle;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Support;

@@ -1,5 +1,12 @@
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Boards;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Goals;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Powerups;
+using Tumblecrest.Engine.TargetPoints;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 

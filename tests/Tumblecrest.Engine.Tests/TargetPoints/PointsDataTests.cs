@@ -3,13 +3,6 @@ using Tumblecrest.Engine.TargetPoints;
 
 namespace Tumblecrest.Engine.Tests.TargetPoints;
 
-[CollectionDefinition(nameof(PointsTableCollection), DisableParallelization = true)]
-public class PointsTableCollection
-{
-}
-
-/// <summary>Changes the shared points table, so it runs apart from every test that scores a board.</summary>
-[Collection(nameof(PointsTableCollection))]
 public class PointsDataTests
 {
     [Theory]
@@ -32,21 +25,17 @@ public class PointsDataTests
     }
 
     [Fact]
-    public void The_booster_score_moves_the_single_boosters_but_leaves_combinations_alone()
+    public void The_booster_score_moves_the_single_boosters_but_leaves_combinations_and_the_shared_table_alone()
     {
-        double original = PointsData.BoosterScore();
-        try
-        {
-            PointsData.SetBoosterScore(7);
+        double standard = PointsData.BoosterScore();
 
-            Assert.Equal(7, PointsData.BoosterScore());
-            Assert.All(new[] { TileType.HORIZONTAL_ROCKET, TileType.BOMB, TileType.COLOR_BLASTER, TileType.GRENADE },
-                type => Assert.Equal(7, PointsData.GetTilePoints(type, 0)));
-            Assert.Equal(-2, PointsData.GetTilePoints(TileType.DOUBLE_ROCKET, 0));
-        }
-        finally
-        {
-            PointsData.SetBoosterScore(original);
-        }
+        var tuned = PointsData.Table.WithBoosterScore(7);
+
+        Assert.Equal(7, tuned.SingleBoosterScore);
+        Assert.All(new[] { TileType.HORIZONTAL_ROCKET, TileType.BOMB, TileType.COLOR_BLASTER, TileType.GRENADE },
+            type => Assert.Equal(7, tuned.PointsOf(type, 0)));
+        Assert.Equal(-2, tuned.PointsOf(TileType.DOUBLE_ROCKET, 0));
+        Assert.Equal(standard, PointsData.BoosterScore());
+        Assert.Equal(-1, PointsData.GetTilePoints(TileType.BOMB, 0));
     }
 }

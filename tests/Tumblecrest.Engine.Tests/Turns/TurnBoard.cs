@@ -1,5 +1,5 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Model;

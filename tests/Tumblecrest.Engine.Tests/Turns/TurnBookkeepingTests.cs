@@ -1,9 +1,10 @@
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Turns;

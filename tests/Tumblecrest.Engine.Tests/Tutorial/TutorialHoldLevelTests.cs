@@ -1,3 +1,4 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Level;
@@ -29,7 +30,7 @@ public class TutorialHoldLevelTests
         };
         foreach (var type in Enum.GetValues<TriggerTutorialTypes>())
             client.Tutorials[type] = 1;
-        var level = new LevelBuilder { StaticColors = true, DoNotShuffleFirstStep = true }.Build("gbrb", "rrgr");
+        var level = new BoardBuilder { StaticColors = true, DoNotShuffleFirstStep = true }.BuildLevel("gbrb", "rrgr");
         var controller = LevelController.CreateLevelController(
             LevelControllerTests.TimingsWithGravity(), level, 7, null, null, new RecordingLogger(), null, null,
             new LevelStartBoosters(null, null, null, 0), null, client, null, false, false, null, null, null, new ScoreHelper(), null);

@@ -1,5 +1,6 @@
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Engine.Utils;
 using Tumblecrest.Foundation.Ecs;

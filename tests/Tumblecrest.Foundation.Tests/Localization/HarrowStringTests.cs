@@ -4,7 +4,6 @@ using Tumblecrest.Foundation.Tests.Logs;
 
 namespace Tumblecrest.Foundation.Tests.Localization;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class HarrowStringTests : IDisposable
 {
     private readonly LogCapture _capture = new();

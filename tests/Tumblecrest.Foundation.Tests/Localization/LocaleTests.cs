@@ -1,8 +1,8 @@
 using Tumblecrest.Foundation.Localization;
+using Tumblecrest.Foundation.Scopes;
 
 namespace Tumblecrest.Foundation.Tests.Localization;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LocaleTests
 {
     [Theory]
@@ -29,18 +29,12 @@ public sealed class LocaleTests
     [Fact]
     public void The_device_locale_is_read_through_its_source()
     {
-        var previous = Locale.SystemLocale;
+        using var scope = new AppScope("locale").Enter();
         Locale.SystemLocale = new FixedLocale("PT", "BR");
-        try
-        {
-            Assert.Equal("pt", Locale.GetSystemLanguage());
-            Assert.Equal("pt-BR", Locale.GetLocale());
-            Assert.Equal("pt-BR", Locale.GetCurrentCultureInfo().Name);
-        }
-        finally
-        {
-            Locale.SystemLocale = previous;
-        }
+
+        Assert.Equal("pt", Locale.GetSystemLanguage());
+        Assert.Equal("pt-BR", Locale.GetLocale());
+        Assert.Equal("pt-BR", Locale.GetCurrentCultureInfo().Name);
     }
 
     private sealed record FixedLocale(string LanguageCode, string CountryCode) : ISystemLocale;

@@ -5,7 +5,6 @@ using Tumblecrest.Foundation.Utils.Formatting;
 
 namespace Tumblecrest.Foundation.Tests.Localization;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LocalizedStringsDataTests : IDisposable
 {
     private const string BaseAddress = "https://cdn.test/es.json";

@@ -5,7 +5,6 @@ using Tumblecrest.Foundation.Tests.Logs;
 
 namespace Tumblecrest.Foundation.Tests.Localization;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class StringsDataTests
 {
     private readonly InMemoryKeyValueStorage _prefs = new();

@@ -1,12 +1,19 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 
 namespace Tumblecrest.Foundation.Tests.Logs;
 
-/// <summary>Installs a recording reporter and crash log for one test and puts the logger back afterwards.</summary>
+/// <summary>
+/// Gives one test a scope of its own with a recording reporter and crash log, so that tests logging side by side
+/// never see each other's lines, and leaves the scope afterwards.
+/// </summary>
 public sealed class LogCapture : IDisposable, ILogsReporter, ICrashLog
 {
+    private readonly IDisposable _scope;
+
     public LogCapture(bool crashReporterStarted = true)
     {
+        _scope = new AppScope("log capture").Enter();
         Logger.Init(this);
         Logger.IsEnabled = true;
         Logger.CrashLog = this;
@@ -35,6 +42,7 @@ public sealed class LogCapture : IDisposable, ILogsReporter, ICrashLog
         Logger.IsEnabled = true;
         Logger.CrashLog = NotStartedCrashLog.Instance;
         Logger.CrashReporterStarted = false;
+        _scope.Dispose();
     }
 
     public sealed record Report(ReportLogTag Tag, string Description, string MetaData, LogType Type,

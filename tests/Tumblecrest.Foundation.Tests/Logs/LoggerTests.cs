@@ -2,7 +2,6 @@ using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Foundation.Tests.Logs;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LoggerTests : IDisposable
 {
     private readonly LogCapture _capture = new();

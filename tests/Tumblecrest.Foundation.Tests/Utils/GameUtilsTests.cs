@@ -1,10 +1,10 @@
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Tests.Localization;
 using Tumblecrest.Foundation.Tests.Utils.Formatting;
 using Tumblecrest.Foundation.Utils;
 
 namespace Tumblecrest.Foundation.Tests.Utils;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameUtilsTests
 {
     [Theory]
@@ -72,6 +72,7 @@ public sealed class GameUtilsTests
     [InlineData(false, "1.234.568")]
     public void Numbers_use_the_language_format_when_the_switch_is_on(bool localized, string expected)
     {
+        using var scope = new AppScope("number format").Enter();
         var store = SharedGameTexts.Reset();
         SharedGameTexts.Settings["use_localized_formatting"] = localized ? "true" : "false";
         Routine.Run(store.Load("en"));

@@ -28,6 +28,30 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void Noise_sways_particles_off_their_straight_path_the_same_way_for_the_same_seed()
+    {
+        Vector3 SwayedAfterHalfASecond(float strength)
+        {
+            var emitter = new ParticleEmitter(maxParticles: 1, seed: 7)
+            {
+                StartSpeed = 0f,
+                StartLifetime = 2f,
+                NoiseStrength = strength,
+                NoiseFrequency = 3f,
+            };
+            emitter.Emit(1);
+            Step(emitter, 5, 0.1f);
+            return emitter.Particles[0].Position;
+        }
+
+        Assert.Equal(Vector3.Zero, SwayedAfterHalfASecond(0f));
+        var swayed = SwayedAfterHalfASecond(2f);
+        Assert.NotEqual(Vector3.Zero, swayed);
+        Assert.Equal(0f, swayed.Z);
+        Assert.Equal(swayed, SwayedAfterHalfASecond(2f));
+    }
+
+    [Fact]
     public void Playing_emits_at_its_rate_and_a_one_shot_emitter_stops_by_itself()
     {
         var emitter = new ParticleEmitter { RateOverTime = 20f, Duration = 0.5f, Looping = false, StartLifetime = 0.25f };

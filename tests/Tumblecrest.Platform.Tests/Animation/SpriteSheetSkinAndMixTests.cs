@@ -59,7 +59,7 @@ public class SpriteSheetSkinAndMixTests
     [Fact]
     public void The_skeletons_colour_reaches_its_image_only_once_it_is_set()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var node = scene.Scene.CreateCanvas("hud").SceneObject.CreateRectChild("hand");
         var image = node.AddComponent<Image>();
         image.Color = Color.FromBytes(200, 200, 200);

@@ -176,6 +176,28 @@ public class InjectionBinderTests
         Assert.False(main.HasBinding<ITicker>());
     }
 
+    [Fact]
+    public void The_visible_bindings_are_what_each_request_would_find_own_ones_hiding_shared_ones()
+    {
+        var main = new InjectionBinder();
+        main.Bind<IClock>().To<Clock>().ToSingleton().CrossContext();
+        main.Bind<ITicker>().To<Clock>().ToSingleton().CrossContext();
+        var child = new InjectionBinder(main.Shared);
+        child.Bind<IClock>().To<SlowClock>();
+        child.Bind<Clock>().ToName("spare");
+        main.Bind<SlowClock>().ToValue(new SlowClock());
+        main.Unbind<ITicker>();
+
+        var seen = child.VisibleBindings().Select(row => (row.Key, row.Name, row.Binding.ImplementationType)).ToList();
+
+        Assert.Equal(2, seen.Count);
+        Assert.Contains((typeof(IClock), (object?)null, typeof(SlowClock)), seen);
+        Assert.Contains((typeof(Clock), (object?)"spare", typeof(Clock)), seen);
+        Assert.All(child.VisibleBindings(), row => Assert.Same(child.GetBinding(row.Key, row.Name), row.Binding));
+        Assert.Equal([(typeof(SlowClock), typeof(SlowClock)), (typeof(IClock), typeof(Clock))],
+            main.VisibleBindings().Select(row => (row.Key, row.Binding.ImplementationType)));
+    }
+
     public interface IClock;
 
     public interface ITicker;

@@ -126,6 +126,31 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public async Task A_pipe_in_place_of_the_file_is_never_opened_and_the_store_starts_with_defaults()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogListener();
+        string path = folder.File("prefs.json");
+        Pipes.Make(path);
+
+        var opening = Task.Run(() => new KeyValueStore(path));
+        bool opened = await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))) == opening;
+        if (!opened)
+        {
+            Pipes.ReleaseReader(path);
+        }
+
+        Assert.True(opened, "the store waited for something to write to the pipe");
+        var store = await opening;
+        Assert.Equal(0, store.Count);
+        Assert.True(log.Has(LogType.Error, path + " is corrupt (it is empty, or not a regular file"));
+
+        store.SetInt("stars", 2);
+        store.Save();
+        Assert.Equal(2, new KeyValueStore(path).GetInt("stars"));
+    }
+
+    [Fact]
     public void Values_that_are_not_preferences_are_skipped_and_the_rest_kept()
     {
         using var folder = new TempFolder();

@@ -27,7 +27,7 @@ public class ServiceStandInTests
     [Fact]
     public void A_played_clip_reports_its_end_at_once_and_a_player_without_a_clip_does_nothing()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var player = scene.Scene.CreateObject("intro").AddComponent<VideoPlayer>();
         int ends = 0, prepared = 0;
         player.LoopPointReached += _ => ends++;

@@ -199,14 +199,22 @@ public class GameRuntimeTests
         runtime.RunOnMainThread(() => _ = WaitWhileOpen());
         runtime.RunFrames(20);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        runtime.RunFrames(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Every frame here runs the same code, so an allocation per frame shows in every window. A one-time cost the
+        // process pays while other tests run beside this one (code tiered up or a collection during a window) lands
+        // in one window only: the quietest of three is the frames' own.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            runtime.RunFrames(200);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
         open = false;
         runtime.RunFrames(2);
 
-        Assert.Equal(0, allocated);
-        Assert.Equal(221, waited);
+        Assert.Equal(0, quietest);
+        Assert.Equal(621, waited);
 
         async Task WaitWhileOpen()
         {

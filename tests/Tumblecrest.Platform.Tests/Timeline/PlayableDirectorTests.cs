@@ -72,7 +72,7 @@ public class PlayableDirectorTests
     [Fact]
     public void A_director_plays_its_tracks_onto_their_bindings_and_puts_them_back_when_it_ends()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var director = scene.Scene.CreateObject("intro").AddComponent<PlayableDirector>();
         var timeline = new TimelineAsset();
         var track = timeline.AddTrack(new CaptionTrack { Name = "caption" });
@@ -95,7 +95,7 @@ public class PlayableDirectorTests
     [Fact]
     public void A_looping_director_wraps_a_paused_one_holds_and_a_muted_track_is_left_alone()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var director = scene.Scene.CreateObject("loop").AddComponent<PlayableDirector>();
         director.ExtrapolationMode = DirectorWrapMode.Loop;
         var timeline = new TimelineAsset { FixedDuration = 0.4d };

@@ -14,7 +14,7 @@ public class AnimationHookTests
     [Fact]
     public void Transform_tweens_move_scale_and_turn_what_is_drawn_in_the_same_frame()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var image = ui.BoxAt(ui.Root, "tile", 0f, 0f, 100f, 100f);
         var rect = image.SceneObject.Rect();
         ui.Ui.Tweens.MoveAnchored(rect, new Vector2(100f, 0f), 1f).SetEase(Ease.Linear);
@@ -35,7 +35,7 @@ public class AnimationHookTests
     [Fact]
     public void Tweens_that_ignore_the_time_scale_run_while_the_game_is_paused()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var paused = ui.BoxAt(ui.Root, "paused", 0f, 0f, 10f, 10f);
         var running = ui.BoxAt(ui.Root, "running", 0f, 0f, 10f, 10f);
         var group = ui.Root.AddComponent<CanvasGroup>();
@@ -55,7 +55,7 @@ public class AnimationHookTests
     [Fact]
     public void Handed_animations_advance_every_frame_by_their_own_clock_until_removed()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var data = new SpriteSheetData().Add(new SpriteSheetClip("spin", ["a", "b", "c", "d"], 0.1f));
         var scaled = new SpriteSheetAnimation(data);
         var unscaled = new SpriteSheetAnimation(data);
@@ -80,7 +80,7 @@ public class AnimationHookTests
     [Fact]
     public void Scene_components_run_animators_sprite_sheets_and_particles_in_the_frame_updates()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         float sampled = 0f;
         var controller = new AnimatorController();
         controller.AddLayer().AddState("Slide", new AnimationClip("Slide").AddTrack("x", Curve.Linear(0f, 0f, 1f, 1f), v => sampled = v));

@@ -11,7 +11,7 @@ public class EventRoutingTests
     [Fact]
     public void A_click_through_the_real_raycast_presses_and_clicks_the_button_once()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var image = ui.BoxAt(ui.Root, "play", 100f, 100f, 300f, 120f);
         var button = image.SceneObject.AddComponent<Button>();
         int clicks = 0;
@@ -38,7 +38,7 @@ public class EventRoutingTests
     [InlineData("every raycaster off", "")]
     public void The_click_goes_to_the_topmost_raycast_target_the_pointer_may_reach(string situation, string expected)
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var log = new List<string>();
         var bottom = ui.BoxAt(ui.Root, "bottom", 0f, 0f, 400f, 400f);
         bottom.SceneObject.AddComponent<ClickRecorder>().Log = log;
@@ -76,7 +76,7 @@ public class EventRoutingTests
     [Fact]
     public void A_non_interactable_group_keeps_its_buttons_from_firing_and_still_blocks_what_lies_below()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var log = new List<string>();
         var below = ui.BoxAt(ui.Root, "below", 0f, 0f, 400f, 400f);
         below.SceneObject.AddComponent<ClickRecorder>().Log = log;
@@ -108,7 +108,7 @@ public class EventRoutingTests
     [InlineData(30f, "list:begin list:drag list:end", "button:down button:up")]
     public void Moving_past_the_drag_threshold_turns_a_press_into_a_drag_of_the_list(float travel, string listHears, string buttonHears)
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var listLog = new List<string>();
         var buttonLog = new List<string>();
         var list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
@@ -128,7 +128,7 @@ public class EventRoutingTests
     [Fact]
     public void Enter_and_exit_stop_at_the_common_parent()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var log = new List<string>();
         var parent = ui.BoxAt(ui.Root, "parent", 0f, 0f, 600f, 300f);
         parent.SceneObject.AddComponent<Recorder>().Log = log;
@@ -146,7 +146,7 @@ public class EventRoutingTests
     [Fact]
     public void Switching_the_event_system_off_mid_press_releases_without_a_click()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var image = ui.BoxAt(ui.Root, "button", 100f, 100f, 200f, 200f);
         var button = image.SceneObject.AddComponent<Button>();
         int clicks = 0;
@@ -167,7 +167,7 @@ public class EventRoutingTests
     [Fact]
     public void The_wheel_scrolls_the_nearest_scroll_handler_under_the_pointer_and_a_failing_handler_stops_nothing()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var log = new List<string>();
         var list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);
         list.SceneObject.AddComponent<DragRecorder>().Log = log;
@@ -188,7 +188,7 @@ public class EventRoutingTests
     [Fact]
     public void Raycasts_list_every_target_under_a_point_topmost_first()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var low = ui.BoxAt(ui.Root, "low", 0f, 0f, 400f, 400f);
         var high = ui.BoxAt(ui.Root, "high", 100f, 100f, 100f, 100f);
         ui.Frame();
@@ -204,7 +204,7 @@ public class EventRoutingTests
     [Fact]
     public void The_pointer_reaches_what_a_mask_shows_and_nothing_it_hides()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var list = ui.Root.CreateRectChild("list");
         list.Rect().AnchorMin = list.Rect().AnchorMax = list.Rect().Pivot = Vector2.Zero;
         list.Rect().SizeDelta = new Vector2(300f, 300f);
@@ -230,7 +230,7 @@ public class EventRoutingTests
     [Fact]
     public void A_finger_taps_and_drags_like_the_mouse()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var listLog = new List<string>();
         var buttonLog = new List<string>();
         var list = ui.BoxAt(ui.Root, "list", 0f, 0f, 600f, 600f);

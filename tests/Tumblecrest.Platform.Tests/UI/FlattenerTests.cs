@@ -13,7 +13,7 @@ public class FlattenerTests
     [Fact]
     public void Graphics_draw_by_sorting_layer_then_canvas_order_then_hierarchy()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         int top = ui.Ui.SortingLayers.Define("Top");
         ui.Box(ui.Root, "r1", Vector2.Zero, new Vector2(10f, 10f), Tag(1));
         ui.Box(ui.Root, "r2", Vector2.Zero, new Vector2(10f, 10f), Tag(2));
@@ -55,7 +55,7 @@ public class FlattenerTests
     [InlineData("plain transform", 0)]
     public void Only_enabled_graphics_of_active_objects_on_a_canvas_draw(string situation, int expected)
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var holder = ui.Root.CreateRectChild("holder");
         var image = ui.Box(holder, "image", Vector2.Zero, new Vector2(10f, 10f));
         switch (situation)
@@ -83,7 +83,7 @@ public class FlattenerTests
     [InlineData(1f, 0.2f, false, 0.2f)]
     public void Canvas_groups_multiply_their_alpha_down_the_tree_unless_one_ignores_its_parents(float outer, float inner, bool ignoreParents, float expected)
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var outside = ui.Root.CreateRectChild("outer");
         outside.AddComponent<CanvasGroup>().Alpha = outer;
         var inside = outside.CreateRectChild("inner");
@@ -100,7 +100,7 @@ public class FlattenerTests
     [Fact]
     public void Canvas_units_map_to_the_screen_from_the_lower_left_with_y_up()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         ui.BoxAt(ui.Root, "corner", 10f, 20f, 100f, 50f);
         var centred = ui.Box(ui.Root, "centred", Vector2.Zero, new Vector2(100f, 100f));
         centred.SceneObject.Rect().LocalRotation = 45f;
@@ -121,7 +121,7 @@ public class FlattenerTests
     [Fact]
     public void The_scaler_scales_the_root_canvas_to_the_screen()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         ui.Root.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(540f, 960f);
         ui.BoxAt(ui.Root, "corner", 10f, 20f, 100f, 50f);
         // see-through, so the corner beneath it is still drawn
@@ -139,7 +139,7 @@ public class FlattenerTests
     [Fact]
     public void A_rect_mask_clips_what_lies_below_it_and_a_stencil_mask_shapes_it()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var maskImage = ui.BoxAt(ui.Root, "mask", 100f, 100f, 200f, 200f, Tag(1));
         maskImage.SceneObject.AddComponent<RectMask>();
         ui.BoxAt(maskImage.SceneObject, "inside", -100f, -100f, 500f, 500f, Tag(2));
@@ -169,7 +169,7 @@ public class FlattenerTests
     [Fact]
     public void Objects_kept_across_scene_loads_draw_before_the_loaded_scenes()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         ui.Box(ui.Root, "scene", Vector2.Zero, new Vector2(10f, 10f), Tag(1));
         var kept = ui.Scene.CreateCanvas("kept");
         ui.Box(kept.SceneObject, "kept", Vector2.Zero, new Vector2(10f, 10f), Tag(2));
@@ -185,7 +185,7 @@ public class FlattenerTests
     [InlineData(false)]
     public void A_graphic_that_is_not_maskable_draws_and_catches_the_pointer_outside_the_masks_above_it(bool maskable)
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var list = ui.BoxAt(ui.Root, "list", 100f, 100f, 200f, 200f, Tag(1));
         list.SceneObject.AddComponent<RectMask>();
         var column = ui.BoxAt(list.SceneObject, "column", 0f, 0f, 200f, 200f, Tag(2));

@@ -17,7 +17,7 @@ public class ImageTests
     /// <summary>An image of 200 × 100 canvas units with its lower-left corner at (100, 100): on screen (100, 1720, 200, 100).</summary>
     private static (SceneTest Ui, Image Image) Scene(Action<SceneTest, Image> setUp)
     {
-        var ui = TestScenes.Create();
+        var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var image = ui.BoxAt(ui.Root, "image", 100f, 100f, 200f, 100f);
         setUp(ui, image);
         ui.Frame();

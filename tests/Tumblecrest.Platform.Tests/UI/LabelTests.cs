@@ -14,7 +14,7 @@ public class LabelTests
     /// <summary>A 200 × 40 label whose upper-left corner is on screen at (10, 1780).</summary>
     private static (SceneTest Ui, Label Label) Scene(string text, Action<Label>? setUp = null)
     {
-        var ui = TestScenes.Create();
+        var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var node = ui.Root.CreateRectChild("label");
         var rect = node.Rect();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
@@ -106,7 +106,7 @@ public class LabelTests
     [Fact]
     public void A_label_takes_the_fonts_bound_in_its_context_and_without_any_draws_nothing_until_given_some()
     {
-        using (var ui = TestScenes.Create())
+        using (var ui = new SceneTest(SceneTestOptions.RoundNumbers))
         {
             var bound = ui.Label("bound");
             bound.Text = "AB";

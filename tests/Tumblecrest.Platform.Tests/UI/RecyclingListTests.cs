@@ -11,7 +11,7 @@ public class RecyclingListTests
     {
         public ListFixture(int items)
         {
-            Ui = TestScenes.Create();
+            Ui = new SceneTest(SceneTestOptions.RoundNumbers);
             var viewport = Ui.Root.CreateRectChild("viewport");
             viewport.Rect().SizeDelta = new Vector2(800f, 1000f);
             viewport.AddComponent<RectMask>();

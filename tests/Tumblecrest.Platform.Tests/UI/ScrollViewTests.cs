@@ -13,7 +13,7 @@ public class ScrollViewTests
 {
     private static (SceneTest Ui, ScrollView View, RectTransform Content) List(Action<ScrollView> setUp)
     {
-        var ui = TestScenes.Create();
+        var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var viewport = ui.BoxAt(ui.Root, "list", 100f, 100f, 400f, 400f);
         viewport.SceneObject.AddComponent<RectMask>();
         var view = viewport.SceneObject.AddComponent<ScrollView>();

@@ -13,7 +13,7 @@ public class SteadyStateTests
     [Fact]
     public void A_board_sized_interface_draws_and_routes_the_pointer_without_allocating()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var board = ui.Root.CreateRectChild("board");
         board.Rect().SizeDelta = new Vector2(1000f, 1000f);
         board.AddComponent<StencilMask>().Regions.Add(new RectF(-500f, -500f, 1000f, 1000f));

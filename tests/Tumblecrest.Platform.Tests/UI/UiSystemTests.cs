@@ -11,7 +11,7 @@ public class UiSystemTests
     [Fact]
     public void The_window_tells_the_runtime_about_focus_pause_and_quitting_and_each_frame_is_drawn_once()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var heard = new List<string>();
         ui.Runtime.FocusChanged += focused => heard.Add("focus " + focused);
         ui.Runtime.PauseChanged += paused => heard.Add("pause " + paused);
@@ -34,7 +34,7 @@ public class UiSystemTests
     [Fact]
     public void A_disposed_system_hands_the_runtime_back_to_drawing_nothing()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         ui.Frame();
 
         ui.Ui.Dispose();
@@ -49,7 +49,7 @@ public class UiSystemTests
     [Fact]
     public void A_clear_surface_is_not_drawn_yet_catches_the_pointer_and_a_full_screen_backdrop_hides_what_lies_beneath()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         ui.BoxAt(ui.Root, "hidden", 10f, 10f, 100f, 100f, Color.White);
         var backdrop = ui.Box(ui.Root, "backdrop", Vector2.Zero, Vector2.Zero, Color.FromBytes(30, 30, 60));
         backdrop.SceneObject.Rect().Stretch();

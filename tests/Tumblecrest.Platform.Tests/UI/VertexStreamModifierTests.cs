@@ -26,7 +26,7 @@ public class VertexStreamModifierTests
     [InlineData(true)]
     public void A_modifier_bends_the_corners_of_an_image_or_a_label_in_their_local_space(bool label)
     {
-        var ui = TestScenes.Create();
+        var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         Graphic graphic = label ? AddLabel(ui) : AddImage(ui);
         var bend = graphic.SceneObject.AddComponent<Bend>();
         ui.Frame();

@@ -11,7 +11,7 @@ public class WidgetTests
     [Fact]
     public void A_toggle_flips_on_click_and_a_group_keeps_one_on()
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var group = ui.Root.AddComponent<ToggleGroup>();
         var first = MakeToggle(ui, "first", 0f);
         var second = MakeToggle(ui, "second", 200f);
@@ -56,7 +56,7 @@ public class WidgetTests
     public void A_slider_takes_its_value_from_where_the_pointer_presses_and_drags(
         SliderDirection direction, bool wholeNumbers, float fraction, float value, float fillAnchor)
     {
-        using var ui = TestScenes.Create();
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var track = ui.BoxAt(ui.Root, "track", 100f, 100f, 800f, 40f);
         var slider = track.SceneObject.AddComponent<Slider>();
         var fill = track.SceneObject.CreateRectChild("fill");
@@ -180,7 +180,7 @@ public class WidgetTests
     /// <summary>A focused text field (clicked once) at (100, 100) with a label and a placeholder.</summary>
     private static (SceneTest Ui, TextInput Input) Field(Action<TextInput> setUp)
     {
-        var ui = TestScenes.Create();
+        var ui = new SceneTest(SceneTestOptions.RoundNumbers);
         var box = ui.BoxAt(ui.Root, "field", 100f, 100f, 600f, 80f);
         var input = box.SceneObject.AddComponent<TextInput>();
         var text = box.SceneObject.CreateRectChild("text");

@@ -22,7 +22,7 @@ public class CameraTests
     public void World_points_land_where_the_window_shows_them_and_come_back(int width, int height, float size, float cameraX, float cameraY,
         float worldX, float worldY, float windowX, float windowY)
     {
-        var scene = new WorldScene(width, height);
+        using var scene = new WorldScene(width, height);
         scene.Camera.OrthographicSize = size;
         scene.Camera.Transform.Position = new Vector2(cameraX, cameraY);
         scene.Frame();
@@ -47,7 +47,7 @@ public class CameraTests
     [InlineData(540, 960, 48f, 960f, 4.5f, -5f)]
     public void The_safe_area_follows_the_window_into_the_world(int width, int height, float safeTop, float safeBottom, float worldTop, float worldBottom)
     {
-        var scene = new WorldScene(width, height);
+        using var scene = new WorldScene(width, height);
         scene.Backend.SafeArea = RectF.FromEdges(0f, safeTop, width, safeBottom);
         scene.Frame();
 
@@ -63,7 +63,7 @@ public class CameraTests
     [Fact]
     public void A_camera_on_part_of_the_screen_converts_through_its_own_rectangle_and_clips_to_it()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         scene.Camera.Rect = new RectF(0.5f, 0f, 0.5f, 0.5f);
         scene.Camera.OrthographicSize = 2f;
         scene.SpriteAt(null, "tile", Vector2.Zero, Color.White);
@@ -81,7 +81,7 @@ public class CameraTests
     [Fact]
     public void Renderers_out_of_view_or_on_a_layer_the_camera_does_not_see_are_not_drawn()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var inView = scene.SpriteAt(null, "in view", new Vector2(2f, 4f), WorldScene.Shade(0));
         var edge = scene.SpriteAt(null, "half out", new Vector2(3.2f, 0f), WorldScene.Shade(1));
         var outside = scene.SpriteAt(null, "outside", new Vector2(0f, 6f), WorldScene.Shade(2));

@@ -17,7 +17,7 @@ public class CanvasGeometryTests
     public void A_world_point_seen_by_the_camera_lands_in_an_interface_elements_space_and_back(float size, float cameraX, float cameraY,
         float worldX, float worldY, float localX, float localY)
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         scene.Camera.OrthographicSize = size;
         scene.Camera.Transform.Position = new Vector2(cameraX, cameraY);
         var hud = scene.Scene.CreateCanvas("hud");
@@ -40,7 +40,7 @@ public class CanvasGeometryTests
     [Fact]
     public void An_element_on_no_canvas_has_no_screen_place()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var loose = scene.Scene.CreateRectObject("loose").Rect();
 
         Assert.False(CanvasGeometry.ScreenToLocalPoint(loose, Vector2.Zero, out _));

@@ -25,7 +25,7 @@ public class DrawOrderTests
     [InlineData("AtoB/9", "Default/0", "Default/1", "", true)]
     public void Renderers_sort_by_layer_then_order_and_sorting_groups_sort_as_one(string a, string groupA, string b, string groupB, bool aFirst)
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         foreach (string layer in new[] { "Board", "AtoB" })
             scene.Ui.SortingLayers.Define(layer);
         var groups = new Dictionary<string, SortingGroup>();
@@ -40,7 +40,7 @@ public class DrawOrderTests
     [Fact]
     public void Drawing_parts_added_to_and_removed_from_a_busy_object_are_walked_from_the_next_frame()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var tile = scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1));
         var node = tile.SceneObject;
         // a tile's object carries many components the walk has no use for
@@ -65,7 +65,7 @@ public class DrawOrderTests
     [Fact]
     public void Nested_groups_keep_their_subtrees_together_and_canvases_fall_between_by_their_own_layer()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         scene.Ui.SortingLayers.Define("Board");
         scene.Ui.SortingLayers.Define("AtoB");
         // tile: a group on the board holding a body, and an inner group (its glow) above the body
@@ -100,7 +100,7 @@ public class DrawOrderTests
     [Fact]
     public void Cameras_draw_in_depth_order_each_with_its_own_world_and_canvases()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var front = scene.Scene.CreateObject("ui camera").AddComponent<Camera>();
         front.Depth = 10f;
         front.CullingMask = 1 << 5;
@@ -148,7 +148,7 @@ public class DrawOrderTests
     [Fact]
     public void A_renderer_deep_under_empty_objects_is_drawn_wherever_its_branch_moves_until_it_goes()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var first = scene.Scene.CreateObject("first");
         var second = scene.Scene.CreateObject("second");
         var branch = first.CreateChild("branch").CreateChild("deeper");

@@ -13,7 +13,7 @@ public class MaskTests
     [InlineData(MaskInteraction.VisibleOutsideMask, StencilMode.OutsideWorldMask)]
     public void A_renderer_draws_under_the_stencil_its_mask_interaction_asks_for(MaskInteraction interaction, StencilMode expected)
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         AddColumnMask(scene);
         var tile = scene.SpriteAt(null, "falling tile", new Vector2(0f, 4.5f), WorldScene.Shade(1));
         tile.MaskInteraction = interaction;
@@ -26,7 +26,7 @@ public class MaskTests
     [Fact]
     public void The_masks_are_marked_before_the_world_and_left_for_the_next_frame_when_only_interface_masks_follow()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         AddColumnMask(scene);
         scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1)).MaskInteraction = MaskInteraction.VisibleOutsideMask;
         scene.SpriteAt(null, "plain", Vector2.Zero, WorldScene.Shade(2), order: 1);
@@ -61,7 +61,7 @@ public class MaskTests
     [InlineData(0f, 7.6f, false)]
     public void A_point_is_inside_a_mask_exactly_where_its_shape_lies(float x, float y, bool inside)
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var mask = AddColumnMask(scene);
 
         Assert.Equal(inside, mask.Contains(new Vector2(x, y)));
@@ -70,7 +70,7 @@ public class MaskTests
     [Fact]
     public void A_mask_out_of_the_cameras_view_marks_nothing()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         AddColumnMask(scene).Transform.LocalPosition = new Vector2(20f, 0f);
         scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1)).MaskInteraction = MaskInteraction.VisibleOutsideMask;
         scene.Frame();
@@ -81,7 +81,7 @@ public class MaskTests
     [Fact]
     public void The_stencil_changes_only_for_drawings_the_mask_test_would_change()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         // a column mask lowered into the camera's view: one unit wide, its lower edge at y 0.5
         AddColumnMask(scene).Transform.LocalPosition = new Vector2(0f, 0.5f);
         // Tiles on the board alternate with plain drawings: wholly outside the mask, testing changes none of their pixels.

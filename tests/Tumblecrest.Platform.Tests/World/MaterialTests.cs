@@ -15,7 +15,7 @@ public class MaterialTests
     [Fact]
     public void A_property_block_changes_one_renderer_and_leaves_the_shared_material_and_its_other_renderers_alone()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var shared = new Material(Shader.Flash);
         shared.SetColor(FlashColor, Color.FromBytes(255, 0, 0));
         var flashing = scene.SpriteAt(null, "flashing", Vector2.Zero, WorldScene.Shade(1));
@@ -40,7 +40,7 @@ public class MaterialTests
     [Fact]
     public void Reading_a_renderers_block_keeps_what_was_set_before_and_an_empty_block_removes_the_overrides()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var renderer = scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1));
         renderer.SharedMaterial = new Material(Shader.Dissolve);
         var block = new MaterialPropertyBlock();
@@ -66,7 +66,7 @@ public class MaterialTests
     [Fact]
     public void Changing_a_shared_material_reaches_every_renderer_while_a_copy_goes_its_own_way()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var gray = new Material(Shader.Grayscale);
         var copy = new Material(gray);
         var a = scene.SpriteAt(null, "a", Vector2.Zero, WorldScene.Shade(1));
@@ -104,7 +104,7 @@ public class MaterialTests
     [Fact]
     public void A_texture_property_reaches_the_backend_as_its_handle()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var renderer = scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1));
         renderer.SharedMaterial = new Material(Shader.Dissolve);
         var noise = new Texture("noise", scene.Backend.CreateTexture(4, 4, new byte[64]), 4, 4);
@@ -120,7 +120,7 @@ public class MaterialTests
     [Fact]
     public void An_interface_graphic_draws_with_its_material_and_the_next_one_without()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var canvas = scene.Scene.CreateCanvas("hud");
         var gray = canvas.SceneObject.CreateRectChild("locked").AddComponent<Image>();
         gray.Color = WorldScene.Shade(1);

@@ -16,7 +16,7 @@ public class SpriteRendererTests
     [InlineData(true, true, 1f, 0.5f, 0f, 1f)]
     public void Flips_mirror_the_sprite_on_their_axis(bool flipX, bool flipY, float leftU, float rightU, float bottomV, float topV)
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var texture = new Texture("sheet", scene.Backend.CreateTexture(200, 100, new byte[200 * 100 * 4]), 200, 100);
         var renderer = scene.SpriteAt(null, "tile", Vector2.Zero, WorldScene.Shade(1));
         renderer.Sprite = new Sprite("right", texture, new RectF(100f, 0f, 100f, 100f), new Vector2(0.5f, 0.5f), Vector4.Zero);
@@ -37,7 +37,7 @@ public class SpriteRendererTests
     [Fact]
     public void A_sliced_sprite_keeps_its_corners_and_stretches_its_middle_to_its_size()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var panel = scene.SpriteAt(null, "panel", Vector2.Zero, WorldScene.Shade(1));
         panel.Sprite = scene.Sprite with { Border = new Vector4(20f) };
         panel.DrawMode = SpriteDrawMode.Sliced;
@@ -55,7 +55,7 @@ public class SpriteRendererTests
     [Fact]
     public void Particles_in_the_world_sort_and_mask_like_sprites()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var sparks = scene.Scene.CreateObject("sparks").AddComponent<ParticleRenderer>();
         sparks.Emitter.StartSize = 0.2f;
         sparks.Emitter.StartSpeed = 0f;
@@ -79,7 +79,7 @@ public class SpriteRendererTests
     [Fact]
     public void Trails_draw_a_streak_behind_each_moving_particle_under_the_particles_in_the_trail_colour()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var sparks = scene.Scene.CreateObject("sparks").AddComponent<ParticleRenderer>();
         var emitter = sparks.Emitter;
         emitter.StartSize = 0.2f;

@@ -9,7 +9,7 @@ public class StripTests
     [Fact]
     public void A_trail_keeps_the_recent_path_lets_old_points_age_out_and_starts_afresh_when_cleared()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var flyer = scene.Scene.CreateObject("flyer");
         var trail = flyer.AddComponent<TrailRenderer>();
         trail.Time = 0.35f;
@@ -35,7 +35,7 @@ public class StripTests
     [Fact]
     public void A_line_runs_through_its_points_in_world_space_or_in_its_objects_space()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var holder = scene.Scene.CreateObject("line");
         holder.Transform.LocalPosition = new Vector2(1f, 0f);
         var line = holder.AddComponent<LineRenderer>();

@@ -17,7 +17,7 @@ public class TileMapTests
     public void Cells_and_world_points_convert_through_the_grid_and_the_maps_own_place(float offsetX, float offsetY, int x, int y,
         float cornerX, float cornerY, float centreX, float centreY)
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var grid = scene.Scene.CreateObject("grid").AddComponent<Grid>();
         grid.CellSize = new Vector2(1.2f, 1.2f);
         grid.Transform.LocalPosition = new Vector2(-3f, -4f);
@@ -95,7 +95,7 @@ public class TileMapTests
     [InlineData("R.R", 0, "lone")]
     public void A_rule_tile_shows_the_first_rule_its_neighbours_match(string row, int column, string expected)
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var map = scene.Scene.CreateObject("map").AddComponent<Tilemap>();
         var road = Road(scene, out var sprites);
         for (int i = 0; i < row.Length; i++)
@@ -110,7 +110,7 @@ public class TileMapTests
     [Fact]
     public void Setting_and_clearing_a_cell_refreshes_its_neighbours_and_clearing_the_map_empties_it()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var map = scene.Scene.CreateObject("map").AddComponent<Tilemap>();
         var road = Road(scene, out var sprites);
         map.SetTile(new Vector3Int(0, 0), road);
@@ -130,7 +130,7 @@ public class TileMapTests
     [Fact]
     public void The_renderer_draws_each_tile_over_its_cell_and_skips_cells_out_of_view()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var map = scene.Scene.CreateObject("map").AddComponent<Tilemap>();
         map.SceneObject.AddComponent<TilemapRenderer>();
         var tile = new Tile(scene.Sprite) { Color = WorldScene.Shade(1) };
@@ -145,7 +145,7 @@ public class TileMapTests
 
     private static (Tilemap Map, Sprite[] Sprites) CornerBoard(Func<int, int, bool> isBoardCell)
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         var sprites = Enumerable.Range(0, 16).Select(i => scene.Sprite with { Name = "corner " + i }).ToArray();
         var background = scene.Scene.CreateObject("background").AddComponent<Tilemap>();
         var corner = new CornerTile(sprites, cell => isBoardCell(cell.X, cell.Y));

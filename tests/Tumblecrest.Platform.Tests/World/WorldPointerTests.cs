@@ -28,7 +28,7 @@ public class WorldPointerTests
     [InlineData(540f, 960f, 8f, 3f, -2f)]
     public void A_press_on_a_camera_canvas_carries_the_world_point_under_the_pointer(float screenX, float screenY, float size, float worldX, float worldY)
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         scene.Camera.OrthographicSize = size;
         scene.Camera.Transform.Position = size == 8f ? new Vector2(3f, -2f) : Vector2.Zero;
         scene.Scene.CreateObject("events").AddComponent<EventSystem>();

@@ -6,32 +6,30 @@ using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Platform.World;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Platform.Tests.World;
 
 /// <summary>
-/// A headless runtime with one loaded scene and a main camera of orthographic size 5 at the origin, drawing through
-/// the interface system into the recording backend. Sprites are 100 pixels square (one world unit) and every
-/// renderer gets a colour of its own so the recorded draws say who drew.
+/// A scene test's main scene with a main camera of orthographic size 5 at the origin, drawing through the interface
+/// system into the recording backend, a tenth of a second a frame. Sprites are 100 pixels square (one world unit) and
+/// every renderer gets a colour of its own so the recorded draws say who drew.
 /// </summary>
-internal sealed class WorldScene
+internal sealed class WorldScene : IDisposable
 {
     public WorldScene(int windowWidth = 1080, int windowHeight = 1920)
     {
-        Backend = new HeadlessBackend(windowWidth, windowHeight);
-        Runtime = new GameRuntime(new FixedStepClock(0.1));
-        Ui = new UiSystem(Runtime, Backend);
-        Runtime.Scenes.Register("Main", _ => { });
-        Scene = Runtime.Scenes.Load("Main");
+        Test = new SceneTest(SceneTestOptions.RoundNumbers with { Width = windowWidth, Height = windowHeight });
         Camera = Scene.CreateObject("Main Camera").AddComponent<Camera>();
         Texture = new Texture("tile", Backend.CreateTexture(100, 100, new byte[100 * 100 * 4]), 100, 100);
         Sprite = Sprite.WholeTexture(Texture);
     }
 
-    public HeadlessBackend Backend { get; }
-    public GameRuntime Runtime { get; }
-    public UiSystem Ui { get; }
-    public Scene Scene { get; }
+    public SceneTest Test { get; }
+    public HeadlessBackend Backend => Test.Backend;
+    public GameRuntime Runtime => Test.Runtime;
+    public UiSystem Ui => Test.Ui;
+    public Scene Scene => Test.Scene;
     public Camera Camera { get; }
     public Texture Texture { get; }
     public Sprite Sprite { get; }
@@ -57,7 +55,9 @@ internal sealed class WorldScene
         return group;
     }
 
-    public void Frame(int count = 1) => Runtime.RunFrames(count);
+    public void Frame(int count = 1) => Test.Frame(count);
+
+    public void Dispose() => Test.Dispose();
 
     /// <summary>The quads of the last frame (world drawings are quads), as their colours in drawing order.</summary>
     public List<Color> DrawnQuadColors() =>

@@ -8,7 +8,7 @@ public class WorldSteadyStateTests
     [Fact]
     public void A_board_world_with_materials_a_mask_and_a_trail_draws_without_allocating()
     {
-        var scene = new WorldScene();
+        using var scene = new WorldScene();
         scene.Camera.Enabled = false;
         var board = BoardWorld.Build(scene.Scene, scene.Ui, scene.Backend);
         var block = new MaterialPropertyBlock();

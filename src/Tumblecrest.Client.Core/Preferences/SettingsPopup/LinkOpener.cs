@@ -1,5 +1,6 @@
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.StandIns;
 
 namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 

@@ -47,7 +47,7 @@ public sealed partial class SettingsPopup
         var services = Required;
         bool value = !services.UserData.IsGeneralNotificationsAllowed();
         services.Analytics.Track("notification_general", Result(value));
-        OnGeneralNotificationSettingsChanged?.Invoke(value);
+        Listeners.OnGeneralNotificationSettingsChanged?.Invoke(value);
         services.UserData.SetValue(SettingsUserData.ReceivePushNotificationsKey, value, false);
         General?.Show(value);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
@@ -24,7 +25,11 @@ public sealed partial class SettingsPopup : BaseGamePopupView
     private Action? _availabilityListener;
 
     /// <summary>Raised with the new push notification switch, for the push service to follow.</summary>
-    public static event Action<bool>? OnGeneralNotificationSettingsChanged;
+    public static event Action<bool>? OnGeneralNotificationSettingsChanged
+    {
+        add => Listeners.OnGeneralNotificationSettingsChanged += value;
+        remove => Listeners.OnGeneralNotificationSettingsChanged -= value;
+    }
 
     public SettingsPopupServices? Services { get; set; }
 
@@ -165,5 +170,13 @@ public sealed partial class SettingsPopup : BaseGamePopupView
         }
 
         LanguageArea?.SetActive(false);
+    }
+
+    // Listeners of the calling flow's application only.
+    private static SwitchListeners Listeners => AppScope.Current.Get<SwitchListeners>();
+
+    private sealed class SwitchListeners
+    {
+        public Action<bool>? OnGeneralNotificationSettingsChanged;
     }
 }

@@ -1,32 +1,21 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 
 namespace Tumblecrest.Client.Core.Ui.Events;
 
 /// <summary>
-/// The older layer's process-wide events: any value names an event (keys compare by value, so two boxed members of
+/// The older layer's application-wide events (one aggregator per <see cref="AppScope"/>): any value names an event (keys compare by value, so two boxed members of
 /// one enumeration are one key), listeners take no argument or one object, and a dispatch calls the plain ones
 /// first. A throwing listener is logged and the others still run.
 /// </summary>
 public sealed class EventAggregator
 {
-    private static readonly object Padlock = new();
-    private static EventAggregator? _instance;
-
     private readonly Dictionary<object, List<Action>> _events = [];
     private readonly Dictionary<object, List<Action<object?>>> _eventsWithParam = [];
 
     ~EventAggregator() => Clear();
 
-    public static EventAggregator Instance
-    {
-        get
-        {
-            lock (Padlock)
-            {
-                return _instance ??= new EventAggregator();
-            }
-        }
-    }
+    public static EventAggregator Instance => AppScope.Current.Get<EventAggregator>();
 
     public void AddListener(object eventObj, Action callback) => Add(_events, eventObj, callback);
 

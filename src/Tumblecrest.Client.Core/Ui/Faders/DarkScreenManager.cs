@@ -1,4 +1,5 @@
 using System.Collections;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;
@@ -22,7 +23,11 @@ public sealed class DarkScreenManager : Behaviour
     private Color _color;
     private bool _fadingIn;
 
-    public static event Action<Color>? FadeUpdated;
+    public static event Action<Color>? FadeUpdated
+    {
+        add => Listeners.FadeUpdated += value;
+        remove => Listeners.FadeUpdated -= value;
+    }
 
     public Image? ScreenImage { get; set; }
 
@@ -46,7 +51,7 @@ public sealed class DarkScreenManager : Behaviour
         StopRoutine(_routine);
         _routine = null;
         _color = Color.Black.WithAlpha(_fadingIn ? Darkness : 0f);
-        FadeUpdated?.Invoke(_color);
+        Listeners.FadeUpdated?.Invoke(_color);
     }
 
     protected override void Awake() => _animator = SceneObject.GetComponent<AnimatorComponent>()?.Animator;
@@ -75,7 +80,7 @@ public sealed class DarkScreenManager : Behaviour
             bool arrived = _fadingIn ? Alpha >= 1f : Alpha <= 0f;
             if (arrived)
             {
-                FadeUpdated?.Invoke(_color);
+                Listeners.FadeUpdated?.Invoke(_color);
                 _routine = null;
                 yield break;
             }
@@ -90,8 +95,16 @@ public sealed class DarkScreenManager : Behaviour
                 sprite.Color = _color;
             }
 
-            FadeUpdated?.Invoke(_color);
+            Listeners.FadeUpdated?.Invoke(_color);
             yield return WaitForNextFrame.Instance;
         }
+    }
+
+    // Listeners of the calling flow's application only.
+    private static FadeListeners Listeners => AppScope.Current.Get<FadeListeners>();
+
+    private sealed class FadeListeners
+    {
+        public Action<Color>? FadeUpdated;
     }
 }

@@ -1,23 +1,23 @@
 using System.Numerics;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Backend;
 
 namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>
-/// The process-wide safe area of the screen. The composition root names the window and the device description
+/// The application's safe area of the screen, kept in its <see cref="AppScope"/>. The composition root names the window and the device description
 /// once; the device provider is built from them on first use and can be replaced.
 /// </summary>
 public static class ScreenSafeArea
 {
-    private static SafeAreaProvider? _provider;
-    private static IWindow? _window;
-    private static IDeviceInfoSource? _deviceInfo;
+    // The screen of the calling flow's application.
+    private static ScreenSlot Slot => AppScope.Current.Get<ScreenSlot>();
 
     public static SafeAreaProvider Provider
     {
-        get => _provider ??= new SafeAreaDevice(
-            _window ?? throw new InvalidOperationException("[ScreenSafeArea] no screen yet: call Configure first"), _deviceInfo);
-        set => _provider = value ?? throw new ArgumentNullException(nameof(value));
+        get => Slot.Provider ??= new SafeAreaDevice(
+            Slot.Window ?? throw new InvalidOperationException("[ScreenSafeArea] no screen yet: call Configure first"), Slot.DeviceInfo);
+        set => Slot.Provider = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static RectF SafeArea => Provider.SafeArea;
@@ -27,8 +27,15 @@ public static class ScreenSafeArea
     /// <summary>Names the screen and the device; a provider already built is dropped so the next use reads them.</summary>
     public static void Configure(IWindow window, IDeviceInfoSource? deviceInfo)
     {
-        _window = window ?? throw new ArgumentNullException(nameof(window));
-        _deviceInfo = deviceInfo;
-        _provider = null;
+        Slot.Window = window ?? throw new ArgumentNullException(nameof(window));
+        Slot.DeviceInfo = deviceInfo;
+        Slot.Provider = null;
+    }
+
+    private sealed class ScreenSlot
+    {
+        public SafeAreaProvider? Provider;
+        public IWindow? Window;
+        public IDeviceInfoSource? DeviceInfo;
     }
 }

@@ -1,26 +1,27 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Core.Visuals.RectTransformCopyTool;
 
 /// <summary>
-/// The process-wide registry of rects by key that appliers copy from. The first rect registered under a key keeps
-/// it until the process ends, so a second screen with the same key cannot take over the first one's source.
+/// The application's registry of rects by key that appliers copy from, kept in its <see cref="AppScope"/>. The first
+/// rect registered under a key keeps it until the application ends, so a second screen with the same key cannot take over the first one's source.
 /// </summary>
 public static class RectTransformProvider
 {
     public const string LogTag = "[RectTransformCopyTool]";
 
-    private static readonly Dictionary<string, RectTransform> RegisteredTransforms = [];
-    private static readonly Lock Gate = new();
+    private static Dictionary<string, RectTransform> RegisteredTransforms => AppScope.Current.Get<Registry>().Rects;
 
     public static void Register(string key, RectTransform rectTransform)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(rectTransform);
-        lock (Gate)
+        var rects = RegisteredTransforms;
+        lock (rects)
         {
-            RegisteredTransforms.TryAdd(key, rectTransform);
+            rects.TryAdd(key, rectTransform);
         }
     }
 
@@ -34,9 +35,10 @@ public static class RectTransformProvider
         }
 
         RectTransform? rect;
-        lock (Gate)
+        var rects = RegisteredTransforms;
+        lock (rects)
         {
-            if (!RegisteredTransforms.TryGetValue(key, out rect))
+            if (!rects.TryGetValue(key, out rect))
             {
                 Error("Transform with key: " + key + " was not found.");
                 return null;
@@ -63,4 +65,9 @@ public static class RectTransformProvider
     }
 
     private static void Error(string message) => Logger.LogError(LogTag + " " + message, ReportLogTag.Global);
+
+    private sealed class Registry
+    {
+        public Dictionary<string, RectTransform> Rects { get; } = [];
+    }
 }

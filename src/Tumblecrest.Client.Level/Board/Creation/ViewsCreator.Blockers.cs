@@ -2,7 +2,11 @@ using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Board.Views.Areas;
 using Tumblecrest.Client.Level.Board.Views.FreeForm;
 using Tumblecrest.Client.Level.Board.Views.Generators;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Charge;
+using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Blockers.PaintTubes;
+using Tumblecrest.Engine.Blockers.RadiusSpawn;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

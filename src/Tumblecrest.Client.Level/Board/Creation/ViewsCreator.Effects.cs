@@ -1,7 +1,12 @@
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Board.Views.Sizes;
+using Tumblecrest.Engine.Blockers.Bushes;
+using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

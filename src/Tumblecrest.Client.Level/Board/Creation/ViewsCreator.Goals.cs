@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Level.Board.Views;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

@@ -1,6 +1,12 @@
 using Tumblecrest.Client.Level.Board.Views;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Clocks;
+using Tumblecrest.Engine.Blockers.NeighborHit;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
+using Tumblecrest.Engine.Boosters.Grenade;
+using Tumblecrest.Engine.Boosters.Rockets;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Reshuffle;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Client.Level.Board.Creation;

@@ -1,7 +1,9 @@
 using Tumblecrest.Client.Level.Board.Views;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Client.Level.Board.Creation;

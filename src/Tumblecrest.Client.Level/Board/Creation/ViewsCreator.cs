@@ -1,9 +1,14 @@
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Events;
+using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Foundation.Utils.Async;
 

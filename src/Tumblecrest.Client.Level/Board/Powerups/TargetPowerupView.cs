@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Level.Board.Views;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Engine.Powerups;
 
 namespace Tumblecrest.Client.Level.Board.Powerups;

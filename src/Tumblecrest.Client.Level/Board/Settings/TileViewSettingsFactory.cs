@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Level.Board.Templates;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
@@ -33,6 +34,16 @@ public static class TileViewSettingsFactory
             var prototype = catalogue.Tiles.GetValueOrDefault(type);
             settings.TileViews.Add(type, runtime.Instantiate(new TileViewTemplate(type, timings, prototype, spriteLookup, cellSize), templates));
             AddGoalSprite(settings, type, spriteLookup);
+        }
+
+        // Some goals count what is no tile of its own (any balloon, the ice creams a fridge gives, a camera's photos),
+        // yet their counter needs a picture: every named type with one has it.
+        foreach (int type in TileType.GetTileNamesDictionaries().Keys)
+        {
+            if (!settings.GoalSprites.ContainsKey(type))
+            {
+                AddGoalSprite(settings, type, spriteLookup);
+            }
         }
 
         TimingsViewSettings.AddTimingTables(settings, timings);

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Level.Board.Settings;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Utils;
+using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.World;
 

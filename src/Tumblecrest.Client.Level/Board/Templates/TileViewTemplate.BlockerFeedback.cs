@@ -6,7 +6,7 @@ using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Client.Level.Effects.Bursts;
 using Tumblecrest.Client.Level.Effects.Rendering;
 using Tumblecrest.Client.Level.Effects.Shakes;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;

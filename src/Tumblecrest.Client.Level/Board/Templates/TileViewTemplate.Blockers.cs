@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Level.Board.Views.Areas;
 using Tumblecrest.Client.Level.Board.Views.FreeForm;
 using Tumblecrest.Client.Level.Board.Views.Generators;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.PaintTubes;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Rendering;

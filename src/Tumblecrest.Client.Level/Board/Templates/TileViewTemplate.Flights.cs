@@ -3,8 +3,9 @@ using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Board.Views.Generators;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Client.Level.Board.Templates;

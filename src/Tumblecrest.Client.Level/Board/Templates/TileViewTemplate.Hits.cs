@@ -4,7 +4,7 @@ using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Effects.Rays;
 using Tumblecrest.Client.Level.Effects.Rendering;
 using Tumblecrest.Client.Level.Effects.Transforms;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
@@ -22,11 +22,8 @@ public sealed partial class TileViewTemplate
     private static readonly Color BlasterRayColor = Color.FromBytes(255, 244, 196);
 
     /// <summary>The picture of one health stage of a tile type: "&lt;tile&gt;_&lt;health&gt;".</summary>
-    public static string HealthSpriteName(int tileType, int health)
-    {
-        Engine.Model.TileType.FillTileNames();
-        return Engine.Model.TileType.GetTileName(tileType) + "_" + health.ToString(CultureInfo.InvariantCulture);
-    }
+    public static string HealthSpriteName(int tileType, int health) =>
+        Engine.Model.TileType.GetTileName(tileType) + "_" + health.ToString(CultureInfo.InvariantCulture);
 
     partial void AddHitViews(TileTemplateContext context)
     {

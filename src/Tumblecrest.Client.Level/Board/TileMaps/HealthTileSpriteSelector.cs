@@ -1,4 +1,4 @@
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.TileMaps;

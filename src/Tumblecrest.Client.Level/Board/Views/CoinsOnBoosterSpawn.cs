@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

@@ -1,5 +1,4 @@
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

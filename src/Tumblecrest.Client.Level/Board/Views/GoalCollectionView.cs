@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
 
 namespace Tumblecrest.Client.Level.Board.Views;
 

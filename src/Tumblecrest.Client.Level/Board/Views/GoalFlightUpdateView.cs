@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Level.Board.Views.Generators;
 using Tumblecrest.Client.Level.Flights;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Level.Board;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Platform.Animation;
 
 namespace Tumblecrest.Client.Level.Effects.Animators;

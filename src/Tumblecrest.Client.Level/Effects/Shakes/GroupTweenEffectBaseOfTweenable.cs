@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Effects.Transforms;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Animation;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Utils.Async;
 

@@ -3,7 +3,7 @@ using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.Effects.Transforms;
 
-public sealed class ResetPositionEffect : ResetTransformEffect<Vector2>
+public class ResetPositionEffect : ResetTransformEffect<Vector2>
 {
     protected override Vector2 GetProperty(Transform transform) => transform.LocalPosition;
 

@@ -1,4 +1,4 @@
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;

@@ -57,7 +57,8 @@ public static class BottomPanelTemplate
     {
         var row = HudParts.Child(panel, "Powerups", new Vector2(-95f, 0f), new Vector2(4 * 210f, ButtonSize));
         var powerups = row.AddComponent<PowerupsPanel>();
-        var tooltips = HudParts.Child(panel, "Tooltips", new Vector2(-95f, Height * 0.5f + 70f), new Vector2(760f, 100f)).AddComponent<PowerupsTooltipController>();
+        // The hint stands over the middle of the board, not over the button row, which leaves the settings corner free.
+        var tooltips = HudParts.Child(panel, "Tooltips", new Vector2(0f, Height * 0.5f + 70f), new Vector2(760f, 100f)).AddComponent<PowerupsTooltipController>();
         powerups.Tooltips = tooltips;
         powerups.PurchaseAnimController = HudParts.Child(row, "PurchaseAnimation", Vector2.Zero, Vector2.Zero).AddComponent<PowerupsPurchaseAnimController>();
         // Bought items come down from above the board's two sides, from the side across from their button.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Level;
@@ -45,6 +46,12 @@ public sealed class SettingsMenuView : Behaviour
 
     /// <summary>The unfolded menu; shown while open.</summary>
     public SceneObject? MenuRoot { get; set; }
+
+    /// <summary>The height one row of the menu takes.</summary>
+    public float MenuRowHeight { get; set; } = 130f;
+
+    /// <summary>The menu's back beyond its rows, top and bottom together.</summary>
+    public float MenuPadding { get; set; } = 30f;
 
     public SettingsMenuInitArgs? Data { get; private set; }
 
@@ -254,8 +261,49 @@ public sealed class SettingsMenuView : Behaviour
         MenuRoot?.SetActive(open);
     }
 
-    /// <summary>The vibration row is there only when the device can vibrate.</summary>
-    private void ApplyMenuLook() => SwitchHapticsBtn?.SceneObject.SetActive(HapticsActive);
+    /// <summary>
+    /// The vibration row is there only when the device can vibrate; the menu then holds one row fewer, so no empty
+    /// slot stands over the music switch.
+    /// </summary>
+    private void ApplyMenuLook()
+    {
+        SwitchHapticsBtn?.SceneObject.SetActive(HapticsActive);
+        ArrangeMenu();
+    }
+
+    // Stacks the shown rows from the bottom up, the way out nearest the settings button, and fits the menu's back to
+    // them; the menu keeps its bottom edge where it stands.
+    private void ArrangeMenu()
+    {
+        if (MenuRoot?.Transform is not RectTransform menu)
+        {
+            return;
+        }
+
+        SceneObject?[] rows = [ExitBtn?.SceneObject, MuteSoundsBtn?.SceneObject, MuteMusicBtn?.SceneObject, SwitchHapticsBtn?.SceneObject];
+        int shown = 0;
+        foreach (var row in rows)
+        {
+            if (row is { ActiveSelf: true })
+            {
+                shown++;
+            }
+        }
+
+        float bottom = menu.AnchoredPosition.Y - (menu.SizeDelta.Y * 0.5f);
+        float height = (shown * MenuRowHeight) + MenuPadding;
+        menu.SizeDelta = new Vector2(menu.SizeDelta.X, height);
+        menu.AnchoredPosition = new Vector2(menu.AnchoredPosition.X, bottom + (height * 0.5f));
+        int slot = 0;
+        foreach (var row in rows)
+        {
+            if (row is { ActiveSelf: true } && row.Transform is RectTransform rect)
+            {
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, (-0.5f * height) + (0.5f * MenuPadding) + ((slot + 0.5f) * MenuRowHeight));
+                slot++;
+            }
+        }
+    }
 
     private static void Show(SettingsMenuButton button, bool on, bool silent, string onState, string offState, string onTrigger, string offTrigger)
     {

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Engine.Model;
 

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Level.Board.Settings;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 
 namespace Tumblecrest.Client.Level.Widgets.Goals;
 

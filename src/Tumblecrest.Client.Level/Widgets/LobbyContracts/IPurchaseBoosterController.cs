@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Level.Widgets.LobbyContracts;

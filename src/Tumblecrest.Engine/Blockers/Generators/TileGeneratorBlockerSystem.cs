@@ -1,9 +1,9 @@
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Gravity;
+using Tumblecrest.Engine.Haptics;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -22,8 +22,8 @@ public class TileGeneratorBlockerSystem : SystemBase
     public const int DECREMENT = 1;
 
     private static readonly TileGeneratorTimingData _defaultTimings = new();
-    private static readonly List<Position> _noPositions = new();
 
+    private readonly List<Position> _noPositions = new();
     private readonly Archetype _hitCompleted;
     private readonly Archetype _healthLimitReached;
     private readonly ArchetypeBuffer _hitCompletedTiles;

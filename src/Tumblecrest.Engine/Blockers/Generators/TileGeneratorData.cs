@@ -1,4 +1,3 @@
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Blockers.Generators;

@@ -1,6 +1,7 @@
 using System;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

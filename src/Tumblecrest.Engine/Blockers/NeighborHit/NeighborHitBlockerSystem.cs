@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Collections.Immutable;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Formations;
@@ -19,7 +19,7 @@ namespace Tumblecrest.Engine.Blockers.NeighborHit;
 /// </summary>
 public class NeighborHitBlockerSystem : SystemBase
 {
-    public static readonly List<int> ValidMatchOrFormationSourcesForNeighbourHit = new(TileType.REGULAR_TILE_TYPES);
+    public static readonly ImmutableArray<int> ValidMatchOrFormationSourcesForNeighbourHit = [.. TileType.REGULAR_TILE_TYPES];
 
     public static readonly int[] ColorBeachBalls =
     {

@@ -1,8 +1,10 @@
 using System;
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

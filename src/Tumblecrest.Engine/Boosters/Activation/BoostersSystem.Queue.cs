@@ -1,5 +1,4 @@
 using System;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;

@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters.ColorBlaster;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Level;

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using System.Globalization;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Formations;

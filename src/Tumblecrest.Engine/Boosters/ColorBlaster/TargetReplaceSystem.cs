@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using Tumblecrest.Engine.Boosters.Bombs;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Gravity;

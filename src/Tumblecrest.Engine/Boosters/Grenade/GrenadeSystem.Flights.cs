@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Model;

@@ -1,6 +1,5 @@
 using System;
 using Tumblecrest.Engine.Boosters.Bombs;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;

@@ -1,5 +1,7 @@
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Boosters.Bombs;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

@@ -183,7 +183,7 @@ public partial class GrenadeSystem : SystemBase
 
         if (grenade.DelayBeforeAutoActivation <= 0 && !grenade.CompletedAutoActivationDelay)
         {
-            grenade.EmitterTile.GetComponent<Components.BoosterComponent>(ComponentType.Booster)?.FireFastAutoActivate(grenade.EmitterTile);
+            grenade.EmitterTile.GetComponent<BoosterComponent>(ComponentType.Booster)?.FireFastAutoActivate(grenade.EmitterTile);
             grenade.CompletedAutoActivationDelay = true;
         }
         else

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Boosters.Rockets;

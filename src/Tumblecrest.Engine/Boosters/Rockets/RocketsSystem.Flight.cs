@@ -1,5 +1,5 @@
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

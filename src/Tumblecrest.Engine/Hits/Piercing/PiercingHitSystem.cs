@@ -1,7 +1,7 @@
 using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 

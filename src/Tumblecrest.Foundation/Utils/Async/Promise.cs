@@ -1,4 +1,5 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 
 namespace Tumblecrest.Foundation.Utils.Async;
 
@@ -8,15 +9,13 @@ namespace Tumblecrest.Foundation.Utils.Async;
 /// </summary>
 public class Promise : IPromise
 {
-    private static int _nextDebugId = -1;
-
     private List<Action> _resolved = [];
     private List<Action> _rejected = [];
     private List<Action> _finalized = [];
 
     public Promise()
     {
-        Id = Interlocked.Increment(ref _nextDebugId);
+        Id = AppScope.Current.Get<DebugIds>().Next();
     }
 
     public event Action Resolved
@@ -144,5 +143,13 @@ public class Promise : IPromise
         _resolved = [];
         _rejected = [];
         _finalized = [];
+    }
+
+    // Numbered per application, so that the numbers one application's log shows do not depend on another's.
+    private sealed class DebugIds
+    {
+        private int _last = -1;
+
+        public int Next() => Interlocked.Increment(ref _last);
     }
 }

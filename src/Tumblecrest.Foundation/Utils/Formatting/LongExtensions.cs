@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblecrest.Foundation.Localization;
+using Tumblecrest.Foundation.Scopes;
 
 namespace Tumblecrest.Foundation.Utils.Formatting;
 
@@ -17,8 +18,6 @@ public static class LongExtensions
         (1_000, "K"),
     ];
 
-    // Largest threshold first; replaced whole, never changed in place, so readers on other threads see one table.
-    private static volatile (long Threshold, string Suffix)[] _longToStringCollection = [.. Letters];
 
     public enum LongFormatType
     {
@@ -28,7 +27,10 @@ public static class LongExtensions
         LongNumberShort2Digits = 3,
     }
 
-    public static IReadOnlyList<(long Threshold, string Suffix)> Suffixes => _longToStringCollection;
+    public static IReadOnlyList<(long Threshold, string Suffix)> Suffixes => Table.Suffixes;
+
+    // The suffixes follow the language of the calling flow's application.
+    private static SuffixTable Table => AppScope.Current.Get<SuffixTable>();
 
     /// <summary>Takes the suffixes from the text store; each key is the threshold's digits, its letter the default.</summary>
     public static void UpdateLocalizationKeys() => UpdateLocalizationKeys(Game.Texts);
@@ -42,18 +44,18 @@ public static class LongExtensions
             table[i] = (threshold, texts.GetValue(threshold.ToString(CultureInfo.InvariantCulture), letter));
         }
 
-        _longToStringCollection = table;
+        Table.Suffixes = table;
     }
 
     /// <summary>Puts the letter suffixes back, as before any language load.</summary>
-    public static void ResetLocalizationKeys() => _longToStringCollection = [.. Letters];
+    public static void ResetLocalizationKeys() => Table.Suffixes = [.. Letters];
 
     public static string FormatLongNumberFull(this long number) => NumberTexts.Whole(number);
 
     /// <summary>One decimal, cut and never rounded, with a fixed point: 1999999 is 1.9M.</summary>
     public static string FormatLongNumberShort(this long number)
     {
-        var table = _longToStringCollection;
+        var table = Table.Suffixes;
         int index = FindSuffix(table, number);
         if (index < 0)
         {
@@ -72,7 +74,7 @@ public static class LongExtensions
     /// <summary>Up to two decimals, rounded; a value that rounds up to 1000 moves to the next suffix (999999 is 1M).</summary>
     public static string FormatLongNumberShort2DigitsAfterCommaRound(this long number)
     {
-        var table = _longToStringCollection;
+        var table = Table.Suffixes;
         int index = FindSuffix(table, number);
         if (index < 0)
         {
@@ -124,5 +126,11 @@ public static class LongExtensions
         }
 
         return -1;
+    }
+
+    private sealed class SuffixTable
+    {
+        // Largest threshold first; replaced whole, never changed in place, so readers on other threads see one table.
+        public volatile (long Threshold, string Suffix)[] Suffixes = [.. Letters];
     }
 }

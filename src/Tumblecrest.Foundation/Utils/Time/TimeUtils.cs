@@ -1,42 +1,55 @@
 using System.Globalization;
+using Tumblecrest.Foundation.Scopes;
 
 namespace Tumblecrest.Foundation.Utils.Time;
 
-/// <summary>The estimate of the server's clock, kept from the last server time the player data carried.</summary>
+/// <summary>
+/// The estimate of the server's clock, kept from the last server time the player data carried. The clock and the
+/// estimate belong to the calling flow's <see cref="AppScope"/>.
+/// </summary>
 public static class TimeUtils
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private static IClock _clock = SystemClock.Instance;
-    private static TimeSpan _deltaTime;
-    private static DateTime _lastServerUpdatedTime;
-
     /// <summary>The local clock; the composition root or a test may replace it.</summary>
     public static IClock Clock
     {
-        get => _clock;
-        set => _clock = value ?? SystemClock.Instance;
+        get => Current.Clock;
+        set => Current.Clock = value ?? SystemClock.Instance;
     }
 
     /// <summary>Local clock minus server clock at the last update.</summary>
-    public static TimeSpan DeltaTime => _deltaTime;
+    public static TimeSpan DeltaTime => Current.Estimate.Delta;
 
-    public static DateTime Now => Clock.Now - _deltaTime;
+    public static DateTime Now
+    {
+        get
+        {
+            var state = Current;
+            return state.Clock.Now - state.Estimate.Delta;
+        }
+    }
 
-    public static double MillisecondsFromLastServerUpdate => (Clock.Now - _lastServerUpdatedTime).TotalMilliseconds;
+    public static double MillisecondsFromLastServerUpdate
+    {
+        get
+        {
+            var state = Current;
+            return (state.Clock.Now - state.Estimate.TakenAt).TotalMilliseconds;
+        }
+    }
+
+    private static State Current => AppScope.Current.Get<State>();
 
     public static void UpdateServerTime(DateTime serverTime)
     {
-        _deltaTime = Clock.Now - serverTime;
-        _lastServerUpdatedTime = Clock.Now;
+        var state = Current;
+        var delta = state.Clock.Now - serverTime;
+        state.Estimate = new ServerEstimate(delta, state.Clock.Now);
     }
 
     /// <summary>Forgets the server time, as at process start.</summary>
-    public static void ResetServerTime()
-    {
-        _deltaTime = TimeSpan.Zero;
-        _lastServerUpdatedTime = default;
-    }
+    public static void ResetServerTime() => Current.Estimate = default;
 
     public static string ConvertToHoursMinutesSeconds(TimeSpan span)
     {
@@ -55,5 +68,13 @@ public static class TimeUtils
     {
         long elapsed = (long)MillisecondsFromLastServerUpdate;
         return Math.Max(0, delayedStartDate - elapsed - serverTime);
+    }
+
+    private readonly record struct ServerEstimate(TimeSpan Delta, DateTime TakenAt);
+
+    private sealed class State
+    {
+        public volatile IClock Clock = SystemClock.Instance;
+        public ServerEstimate Estimate;
     }
 }

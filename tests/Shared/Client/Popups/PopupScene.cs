@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Analytics;
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
@@ -17,40 +16,26 @@ using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Platform.Text;
 using Tumblecrest.Platform.UI;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Tests.Shared.Client.Popups;
 
 /// <summary>
-/// The lobby as the popup tests need it: a headless runtime on a 0.1 s fixed-step clock drawing through the interface
-/// system, a loaded "Main" scene with the main canvas and an event system, and the popup manager with its content
-/// supply bound by <see cref="PopupBindings"/> over a temporary data folder. Popup scenes are registered with
-/// <see cref="RegisterPopup{TView}"/>; each is a canvas with a panel and a close button.
+/// The lobby as the popup tests need it: a scene test on 0.1 s frames whose main canvas is the popups' main canvas,
+/// and the popup manager with its content supply bound by <see cref="PopupBindings"/> over the application's data
+/// folder (a temporary one unless given). Popup scenes are registered with <see cref="RegisterPopup{TView}"/>; each is
+/// a canvas with a panel and a close button.
 /// </summary>
 internal sealed class PopupScene : IDisposable
 {
     public const int OrderStep = 10;
 
-    private readonly bool _ownsData;
-
-    private readonly HeadlessHost _host;
-
     public PopupScene(string staticContentUrl = "https://content.test", TimeSpan? transferTimeout = null, string? dataRoot = null)
     {
-        // The shell's headless host, without the process-wide services, so popup scenes may run side by side.
-        _host = new HeadlessHost(new HeadlessHostOptions
-        {
-            StepSeconds = 0.1,
-            Fonts = new FontLibrary(new FixedFontMetrics()),
-            InstallProcessServices = false,
-        });
-        Runtime = _host.Runtime;
-        Ui = _host.Root.Ui;
-        Runtime.Scenes.Register("Main", BuildMain);
-        Scene = Runtime.Scenes.Load("Main");
-        _ownsData = dataRoot is null;
-        Folders = new DataFolders(dataRoot ?? Path.Combine(Path.GetTempPath(), "tumblecrest-popups-" + Guid.NewGuid().ToString("N")));
+        // Without the process-wide services, so popup scenes may run side by side.
+        Test = new SceneTest(SceneTestOptions.RoundNumbers with { DataRoot = dataRoot });
+        Do(() => MainCanvasObject.SceneObject.AddComponent<MainCanvas>());
         Store = new AssetStore(Backend, Backend.Audio, Folders.Root, message => StoreErrors.Add(message));
         Host = new AssetStoreContentHost(Store);
         Content = new ContentFolders(Folders);
@@ -67,15 +52,17 @@ internal sealed class PopupScene : IDisposable
         Input.RegisterEventSystem(Events);
     }
 
-    public HeadlessBackend Backend => _host.Backend;
+    public SceneTest Test { get; }
 
-    public GameRuntime Runtime { get; }
+    public HeadlessBackend Backend => Test.Backend;
 
-    public UiSystem Ui { get; }
+    public GameRuntime Runtime => Test.Runtime;
 
-    public Scene Scene { get; }
+    public UiSystem Ui => Test.Ui;
 
-    public DataFolders Folders { get; }
+    public Scene Scene => Test.Scene;
+
+    public DataFolders Folders => Test.Host.Root.Folders;
 
     public ContentFolders Content { get; }
 
@@ -111,27 +98,21 @@ internal sealed class PopupScene : IDisposable
 
     public RecordingAnalytics Analytics { get; } = new();
 
-    public EventSystem Events { get; private set; } = null!;
+    public EventSystem Events => Test.Events;
 
-    public Canvas MainCanvasObject { get; private set; } = null!;
+    public Canvas MainCanvasObject => Test.Canvas;
 
     /// <summary>Runs start-up or test code as if inside a frame, so its awaits continue on the main thread.</summary>
-    public void Do(Action action) => Runtime.RunOnMainThread(action);
+    public void Do(Action action) => Test.OnMainThread(action);
 
-    public T Do<T>(Func<T> action)
-    {
-        T result = default!;
-        Runtime.RunOnMainThread(() => result = action());
-        return result;
-    }
+    public T Do<T>(Func<T> action) => Test.OnMainThread(action);
 
-    public void Frame(int count = 1) => Runtime.RunFrames(count);
+    public void Frame(int count = 1) => Test.Frame(count);
 
     /// <summary>Starts asynchronous work on the main thread and runs frames until it has finished.</summary>
     public T Run<T>(Func<Task<T>> start)
     {
-        Task<T> task = null!;
-        Do(() => task = start());
+        var task = Test.Start(start);
         RunUntil(() => task.IsCompleted);
         return task.GetAwaiter().GetResult();
     }
@@ -143,28 +124,10 @@ internal sealed class PopupScene : IDisposable
     });
 
     /// <summary>Starts asynchronous work on the main thread without waiting for it.</summary>
-    public Task<T> Start<T>(Func<Task<T>> start)
-    {
-        Task<T> task = null!;
-        Do(() => task = start());
-        return task;
-    }
+    public Task<T> Start<T>(Func<Task<T>> start) => Test.Start(start);
 
     /// <summary>Runs frames until the condition holds; for work on another thread (the loopback server) it waits up to 20 s of real time.</summary>
-    public void RunUntil(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException("the scene did not reach the expected state");
-            }
-
-            Runtime.Step();
-            Thread.Yield();
-        }
-    }
+    public void RunUntil(Func<bool> condition) => Test.RunUntil(condition, TimeSpan.FromSeconds(20));
 
     public void Show(ViewArgs args) => Do(() => Manager.ShowPopup(args));
 
@@ -179,34 +142,18 @@ internal sealed class PopupScene : IDisposable
     public TView? OpenView<TView>(SceneKind kind) where TView : BasePopupView =>
         Manager.OpenedPopups.Popups.LastOrDefault(popup => popup.Args.SceneName == kind)?.View as TView;
 
-    /// <summary>Clicks a scene object's centre through the real raycast.</summary>
+    /// <summary>Clicks a scene object's centre through the real raycast, once a frame has laid it out.</summary>
     public void Click(SceneObject target)
     {
         Frame();
-        Span<Vector2> corners = stackalloc Vector2[4];
-        target.Rect().GetWorldCorners(corners);
-        var center = (corners[0] + corners[2]) / 2f;
-        Backend.Click(new Vector2(center.X, Letterbox.DesignHeight - center.Y));
-        Frame();
+        Test.Click(target);
     }
 
     public void Dispose()
     {
         Store.Dispose();
         Client.Dispose();
-        _host.Dispose();
-        if (!_ownsData)
-        {
-            return;
-        }
-
-        try
-        {
-            Directory.Delete(Folders.Root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Test.Dispose();
     }
 
     /// <summary>An animator whose "Open" and "Close" clips last 0.5 s and call the animation manager's end events.</summary>
@@ -242,21 +189,5 @@ internal sealed class PopupScene : IDisposable
         var view = root.AddComponent<TView>();
         view.ClosePopupButton = close.AddComponent<Button>();
         configure?.Invoke(view);
-    }
-
-    private void BuildMain(Scene scene)
-    {
-        Events = scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        MainCanvasObject = scene.CreateCanvas("MainCanvas");
-        MainCanvasObject.SceneObject.AddComponent<MainCanvas>();
-
-        // Labels take their fonts from their context's bindings.
-        var view = MainCanvasObject.SceneObject.AddComponent<ContextView>();
-        new FontsContext(view, Ui.Fonts!).Start();
-    }
-
-    private sealed class FontsContext(ContextView view, IFontProvider fonts) : Context(view, null)
-    {
-        protected override void MapBindings() => InjectionBinder.Bind<IFontProvider>().ToValue(fonts);
     }
 }

@@ -10,10 +10,9 @@ using AnimationEvent = Tumblecrest.Client.Core.Ui.Animations.AnimationEvent;
 
 namespace Tumblecrest.Client.Core.Tests.Ui.Animations;
 
-[Collection(ProcessWideState.Name)]
 public sealed class AnimationComponentTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
 
     public AnimationComponentTests() => _game.Frame();
 
@@ -49,10 +48,10 @@ public sealed class AnimationComponentTests : IDisposable
 
         // Frames are 0.1 s apart, so a wait ends on the first frame at or after its time.
         Assert.Equal([0, 1, 2, 0, 1], plays.Select(play => play.Member));
-        Assert.InRange(plays[0].Time - start, 0, TestScenes.Step + 1e-6);
+        Assert.InRange(plays[0].Time - start, 0, SceneTestOptions.RoundStepSeconds + 1e-6);
         for (int i = 1; i < plays.Count; i++)
-            Assert.InRange(plays[i].Time - plays[i - 1].Time, 0.8 - 1e-6, 0.8 + TestScenes.Step + 1e-6);
-        Assert.InRange(completed - plays[^1].Time, 1.0 - 1e-6, 1.0 + TestScenes.Step + 1e-6);
+            Assert.InRange(plays[i].Time - plays[i - 1].Time, 0.8 - 1e-6, 0.8 + SceneTestOptions.RoundStepSeconds + 1e-6);
+        Assert.InRange(completed - plays[^1].Time, 1.0 - 1e-6, 1.0 + SceneTestOptions.RoundStepSeconds + 1e-6);
 
         looper!.Enabled = false;
         Assert.All(looper.animatorPool, animator => Assert.False(animator.SceneObject.ActiveSelf));
@@ -83,7 +82,7 @@ public sealed class AnimationComponentTests : IDisposable
         double calledAt = -1, start = _game.Runtime.Time.Time;
         _game.OnMainThread(() => animator.Play(AnimatorLooper.StateName, 0, normalizedTime, () => calledAt = _game.Runtime.Time.Time));
         _game.RunFor(2.0);
-        Assert.InRange(calledAt - start, seconds - 1e-6, seconds + TestScenes.Step + 1e-6);
+        Assert.InRange(calledAt - start, seconds - 1e-6, seconds + SceneTestOptions.RoundStepSeconds + 1e-6);
     }
 
     [Fact]

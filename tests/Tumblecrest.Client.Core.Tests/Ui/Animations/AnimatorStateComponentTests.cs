@@ -8,10 +8,9 @@ using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Ui.Animations;
 
-[Collection(ProcessWideState.Name)]
 public sealed class AnimatorStateComponentTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.CreateWithProcessServices();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers with { InstallProcessServices = true });
     private readonly IRandomSource _random = GlobalRandom.Source;
 
     public AnimatorStateComponentTests() => _game.Frame();
@@ -47,8 +46,8 @@ public sealed class AnimatorStateComponentTests : IDisposable
         // Pauses of 1 s (halfway between 0.5 and 1.5), each after a 0.5 s clip: plays near 1, 2.5 and 4 s.
         var plays = entered.Where(play => play.State == "Blink").ToList();
         Assert.True(plays.Count >= 2);
-        Assert.InRange(plays[0].Time - start, 1.0 - TestScenes.Step, 1.0 + 2 * TestScenes.Step);
-        Assert.InRange(plays[1].Time - plays[0].Time, 1.5 - TestScenes.Step - 1e-6, 1.5 + TestScenes.Step + 1e-6);
+        Assert.InRange(plays[0].Time - start, 1.0 - SceneTestOptions.RoundStepSeconds, 1.0 + 2 * SceneTestOptions.RoundStepSeconds);
+        Assert.InRange(plays[1].Time - plays[0].Time, 1.5 - SceneTestOptions.RoundStepSeconds - 1e-6, 1.5 + SceneTestOptions.RoundStepSeconds + 1e-6);
     }
 
     [Theory]

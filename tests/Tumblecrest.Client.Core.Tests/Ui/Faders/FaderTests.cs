@@ -5,7 +5,6 @@ using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Ui.Faders;
 
@@ -14,7 +13,7 @@ public sealed class FaderTests : IDisposable
     private static readonly Color Start = new(1f, 0f, 0f, 0f);
     private static readonly Color End = new(0f, 0f, 1f, 0.8f);
 
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
 
     public void Dispose() => _game.Dispose();
 

@@ -2,13 +2,12 @@ using Tumblecrest.Client.Core.Ui.Layout;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Ui.Layout;
 
 public sealed class CanvasFocusTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
     private readonly Canvas _canvas;
     private readonly CanvasFocuser _focuser;
 

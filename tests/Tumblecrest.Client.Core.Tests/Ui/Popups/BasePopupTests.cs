@@ -23,7 +23,7 @@ public sealed class BasePopupTests : IDisposable
     {
         _game = new SceneTest(new SceneTestOptions
         {
-            StepSeconds = TestScenes.Step,
+            StepSeconds = SceneTestOptions.RoundStepSeconds,
             Fonts = new Tumblecrest.Platform.Text.FontLibrary(new Tumblecrest.Platform.Text.FixedFontMetrics()),
             Scenes = new Dictionary<string, Action<Scene>>
             {

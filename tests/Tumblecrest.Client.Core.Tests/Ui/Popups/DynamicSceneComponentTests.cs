@@ -7,7 +7,7 @@ namespace Tumblecrest.Client.Core.Tests.Ui.Popups;
 
 public sealed class DynamicSceneComponentTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
 
     public void Dispose() => _game.Dispose();
 

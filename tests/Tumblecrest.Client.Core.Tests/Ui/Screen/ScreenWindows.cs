@@ -1,6 +1,5 @@
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Ui.Screen;
 
@@ -9,7 +8,7 @@ internal static class ScreenWindows
 {
     public static SceneTest At(int width, int height, RectF? safeArea = null)
     {
-        var game = TestScenes.Create();
+        var game = new SceneTest(SceneTestOptions.RoundNumbers);
         game.Backend.Resize(width, height);
         game.Backend.SafeArea = safeArea ?? new RectF(0f, 0f, width, height);
         game.Frame();

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Core.Ui.Support;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.UI;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Core.Tests.Ui.Support;
 
@@ -12,7 +12,7 @@ public sealed class NonMaskableGraphicTests
     [InlineData(true)]
     public void A_graphic_under_a_rect_mask_and_a_stencil_mask_is_clipped_until_the_component_wakes_on_it(bool exempt)
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var list = game.BoxAt(game.Root, "list", 100f, 100f, 200f, 200f);
         list.SceneObject.AddComponent<RectMask>();
         var board = game.BoxAt(list.SceneObject, "board", 0f, 0f, 200f, 200f);

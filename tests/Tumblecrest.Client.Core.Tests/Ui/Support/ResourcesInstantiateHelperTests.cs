@@ -8,7 +8,7 @@ namespace Tumblecrest.Client.Core.Tests.Ui.Support;
 
 public sealed class ResourcesInstantiateHelperTests : IDisposable
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers.WithEmptyScene("Other"));
 
     public void Dispose() => _game.Dispose();
 

@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Core.Ui.Support;
 using Tumblecrest.Platform.Rendering;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Core.Tests.Ui.Support;
 
@@ -9,7 +9,7 @@ public sealed class SortingOrderSetterTests
     [Fact]
     public void Starting_orders_its_own_renderer_and_a_new_order_reaches_every_renderer_below_inactive_ones_too()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var root = game.Scene.CreateObject("root");
         var own = root.AddComponent(new SpriteRenderer { SortingOrder = 1 });
         var child = root.CreateChild("child").AddComponent(new SpriteRenderer { SortingOrder = 2 });

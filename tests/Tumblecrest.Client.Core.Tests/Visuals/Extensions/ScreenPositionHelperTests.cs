@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.Extensions;
 using Tumblecrest.Platform.UI;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Core.Tests.Visuals.Extensions;
 
@@ -10,7 +10,7 @@ public sealed class ScreenPositionHelperTests
     [Fact]
     public void A_child_of_a_canvas_drawn_without_a_camera_is_on_screen_where_it_stands()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var child = game.Root.CreateRectChild("outer").CreateRectChild("child");
         child.Transform.Position = new Vector2(120, 340);
 

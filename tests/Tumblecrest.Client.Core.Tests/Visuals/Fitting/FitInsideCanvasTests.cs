@@ -3,7 +3,6 @@ using Tumblecrest.Client.Core.Visuals.Fitting;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Visuals.Fitting;
 
@@ -11,7 +10,7 @@ public sealed class FitInsideCanvasTests : IDisposable
 {
     private static readonly Vector2 Padding = new(20f, 10f);
 
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
 
     public FitInsideCanvasTests() => _game.Frame();
 

@@ -144,10 +144,20 @@ public sealed class SkeletonComponentTests
     }
 
     [Fact]
-    public void Switching_without_a_skeleton_does_nothing()
+    public void Switching_without_a_skeleton_leaves_every_skeleton_as_it_was()
     {
-        var switcher = _scene.Object("empty").AddComponent(new SkeletonSwitchAnimationEvent { Animations = [new("walk", true)] });
+        // A skeleton beside the switch but not handed to it, and one handed to it that has no animation state yet.
+        var unlinked = _scene.Object("beside").AddComponent<SpriteSheetImage>();
+        unlinked.Animation = new SpriteSheetAnimation(Data());
+        unlinked.Animation.SetAnimation(0, "tap", false);
+        var unlinkedSwitch = unlinked.SceneObject.AddComponent(new SkeletonSwitchAnimationEvent { Animations = [new("walk", true)] });
+        var stateless = _scene.Object("stateless").AddComponent<SpriteSheetImage>();
+        var statelessSwitch = stateless.SceneObject.AddComponent(new SkeletonSwitchAnimationEvent { SkeletonAnimation = stateless, Animations = [new("walk", true)] });
 
-        switcher.SetSkeletonAnimation(0);
+        unlinkedSwitch.SetSkeletonAnimation(0);
+        statelessSwitch.SetSkeletonAnimation(0);
+
+        Assert.Equal(("tap", false), (unlinked.Animation.GetCurrent(0)!.Name, unlinked.Animation.GetCurrent(0)!.Loop));
+        Assert.Null(stateless.Animation);
     }
 }

@@ -2,7 +2,6 @@ using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Core.Tests.Visuals.Support;
 
@@ -12,9 +11,9 @@ namespace Tumblecrest.Client.Core.Tests.Visuals.Support;
 /// </summary>
 internal sealed class TechArtScene
 {
-    private readonly SceneTest _game = TestScenes.Create();
+    private readonly SceneTest _game = new(SceneTestOptions.RoundNumbers);
 
-    public const float Step = (float)TestScenes.Step;
+    public const float Step = (float)SceneTestOptions.RoundStepSeconds;
 
     public SceneObject Root => _game.Root;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Visuals.WarpedReveal;
 using Tumblecrest.Platform.Materials;
 using Tumblecrest.Platform.Rendering;
-using Tumblecrest.Tests.Shared.Client.Scenes;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Core.Tests.Visuals.WarpedReveal;
 
@@ -11,7 +11,7 @@ public sealed class RevealTransformHelperTests
     [Fact]
     public void Enabled_renderers_share_a_copy_of_the_reveal_material_fed_by_the_object_and_get_the_default_back()
     {
-        using var game = TestScenes.Create();
+        using var game = new SceneTest(SceneTestOptions.RoundNumbers);
         var reveal = new Material(Shader.Sprite, "reveal");
         var standard = new Material(Shader.Sprite, "default");
         var first = game.Scene.CreateObject("first").AddComponent<SpriteRenderer>();

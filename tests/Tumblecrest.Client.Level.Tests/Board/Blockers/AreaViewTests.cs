@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Level.Board.Views.Areas;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Client.Level.Tests.Effects;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Tests.Shared.Client.Scenes;
@@ -15,7 +15,7 @@ public sealed class AreaViewTests
     public void Each_element_gets_the_look_of_its_neighbour_pattern_and_one_without_a_look_is_logged_and_skipped()
     {
         using var logs = new LogListener();
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var elements = Elements((0, 0), (1, 0), (0, 1));
         var view = scene.Scene.CreateObject("Area").AddComponent<AreaEffectView>();
         int corner = NeighboursHandler.GetUniqueSumOfNeighbours(elements, elements[0]);
@@ -36,7 +36,7 @@ public sealed class AreaViewTests
     [Fact]
     public void A_destroyed_element_is_found_by_its_cell_and_the_reset_destroys_the_element_views()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var elements = Elements((0, 0), (1, 0));
         var view = scene.Scene.CreateObject("Area").AddComponent<AreaEffectView>();
         foreach (var element in elements)
@@ -63,7 +63,7 @@ public sealed class AreaViewTests
     [InlineData(4, "")]
     public void A_phase_element_shows_the_phase_of_the_hits_it_still_needs_and_disappears_at_none(int hitsRequired, string played)
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var log = new List<string>();
         var element = scene.Scene.CreateObject("Element").AddComponent(new AreaElementPhasesView { DisappearEffect = scene.Manual("disappear", log) });
         element.HitPhasesEffects.AddRange([scene.Manual("phase 0", log), scene.Manual("phase 1", log), null]);
@@ -77,7 +77,7 @@ public sealed class AreaViewTests
     [Fact]
     public void Phase_views_are_kept_for_reuse_surplus_ones_wait_switched_off_and_only_reused_ones_appear()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var view = scene.Scene.CreateObject("Area").AddComponent(new AreaPhasesEffectView { AreaElementPhaseView = new PhaseLook() });
         view.Init(scene.Context);
         view.SetInitialState(Position.Zero, Elements((0, 0), (1, 0), (2, 0)));

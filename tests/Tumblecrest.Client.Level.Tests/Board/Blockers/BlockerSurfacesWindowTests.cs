@@ -5,8 +5,9 @@ using Tumblecrest.Client.Level.Board.Templates;
 using Tumblecrest.Client.Level.Board.TileMaps;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Board.Views.FreeForm;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Tests.Support;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
@@ -37,7 +38,7 @@ public sealed class BlockerSurfacesWindowTests
         PixelImage? pixels = null;
         bool saved = false;
         int frames = 0;
-        var board = new BlockerBoard();
+        var board = new BoardBuilder().Map('B', TileType.BACKGROUND_BLOCKER);
         var field = board.Build(
             ".........",
             ".........",

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Setup;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 
@@ -23,8 +24,8 @@ public sealed class BoardInitializerTests
     [InlineData(8, 8, 1)]
     public void A_rectangular_board_gets_one_background_corner_per_point_where_cells_meet(int x, int y, int index)
     {
-        var scene = new TileMapScene();
-        var field = BlockerBoard.Rectangle(9, 9);
+        using var scene = new TileMapScene();
+        var field = new BoardBuilder().Build(BoardBuilder.Rows(9, 9));
 
         new BoardInitializer(scene.Data, scene.LevelTypes.Settings, scene.Provider).InitialiseBoard(field);
 
@@ -49,8 +50,8 @@ public sealed class BoardInitializerTests
     [InlineData('B', 0, 2, 9)]
     public void A_hole_or_a_background_blocker_in_the_middle_takes_its_bit_out_of_the_four_corners_around_it(char hole, int x, int y, int index)
     {
-        var scene = new TileMapScene();
-        var field = new BlockerBoard().Build("...", "." + hole + ".", "...");
+        using var scene = new TileMapScene();
+        var field = Blockers().Build("...", "." + hole + ".", "...");
 
         new BoardInitializer(scene.Data, scene.LevelTypes.Settings, scene.Provider).InitialiseBoard(field);
 
@@ -62,10 +63,10 @@ public sealed class BoardInitializerTests
     [Fact]
     public void Each_column_gets_a_mask_above_its_top_board_cell_unless_a_background_blocker_stands_there()
     {
-        var scene = new TileMapScene();
+        using var scene = new TileMapScene();
         scene.Data.Mask = new MaskTemplate();
         // Column 0 is capped by a background blocker, column 1 reaches the top row, column 2 has one cell.
-        var field = new BlockerBoard().Build("B.#", "...");
+        var field = Blockers().Build("B.#", "...");
         var stale = scene.Data.BackgroundContainer.CreateChild("Mask of the previous level");
 
         new BoardInitializer(scene.Data, scene.LevelTypes.Settings, scene.Provider).InitialiseBoard(field);
@@ -82,8 +83,8 @@ public sealed class BoardInitializerTests
     [Fact]
     public void The_occupied_cells_are_centred_on_the_grid_whatever_the_fields_nominal_width()
     {
-        var scene = new TileMapScene(new Vector2(0.5f, 0.75f));
-        var field = new BlockerBoard().Build([.. Enumerable.Repeat("##.....##", 9)]);
+        using var scene = new TileMapScene(new Vector2(0.5f, 0.75f));
+        var field = Blockers().Build([.. Enumerable.Repeat("##.....##", 9)]);
 
         new BoardInitializer(scene.Data, scene.LevelTypes.Settings, scene.Provider).AlignGrid(field);
 
@@ -97,15 +98,18 @@ public sealed class BoardInitializerTests
     [Fact]
     public void A_level_type_without_background_settings_lays_no_background_and_still_aligns_the_board()
     {
-        var scene = new TileMapScene();
+        using var scene = new TileMapScene();
         scene.LevelTypes.Change(LevelType.SuperHard);
 
         Assert.Null(scene.LevelTypes.Settings.Settings);
-        new BoardInitializer(scene.Data, scene.LevelTypes.Settings, scene.Provider).InitialiseBoard(BlockerBoard.Rectangle(3, 3));
+        new BoardInitializer(scene.Data, scene.LevelTypes.Settings, scene.Provider).InitialiseBoard(new BoardBuilder().Build(BoardBuilder.Rows(3, 3)));
 
         Assert.Equal(0, scene.Background.TileCount);
         AssertNear(new Vector2(-1f, -1f), scene.Background.Transform.LocalPosition);
     }
+
+    // Rows with a background blocker for 'B'.
+    private static BoardBuilder Blockers() => new BoardBuilder().Map('B', TileType.BACKGROUND_BLOCKER);
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

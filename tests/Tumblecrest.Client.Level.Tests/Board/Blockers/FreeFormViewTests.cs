@@ -2,8 +2,9 @@ using System.Numerics;
 using Tumblecrest.Client.Level.Board.TileMaps;
 using Tumblecrest.Client.Level.Board.Views.FreeForm;
 using Tumblecrest.Client.Level.Tests.Effects;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
@@ -25,7 +26,7 @@ public sealed class FreeFormViewTests
     [Fact]
     public void One_element_paints_its_nine_cells_on_both_layers_and_two_side_by_side_share_an_edge_and_two_corners()
     {
-        var fixture = new Fixture();
+        using var fixture = new Fixture();
 
         fixture.View.SetInitialState(Position.Zero, [new Position(0, 0)]);
         Assert.Equal(9, fixture.View.BaseTiles.Count);
@@ -45,7 +46,7 @@ public sealed class FreeFormViewTests
     [Fact]
     public void A_view_reused_for_a_smaller_blocker_keeps_its_surplus_pieces_hidden_and_idle()
     {
-        var fixture = new Fixture();
+        using var fixture = new Fixture();
         fixture.View.SetInitialState(Position.Zero, [new Position(0, 0), new Position(1, 0)]);
         var pieces = fixture.View.BaseTiles.Values.ToList();
 
@@ -63,7 +64,7 @@ public sealed class FreeFormViewTests
     [InlineData(true, false)]
     public void Taken_away_in_place_a_corner_shared_only_with_a_diagonal_neighbour_stays_as_a_corner_piece(bool eastNeighbour, bool cornerKept)
     {
-        var fixture = new Fixture();
+        using var fixture = new Fixture();
         fixture.View.BaseCornerSprites.Add(_corner);
         List<Position> elements = eastNeighbour ? [new(0, 0), new(1, 1), new(1, 0)] : [new(0, 0), new(1, 1)];
         fixture.View.SetInitialState(Position.Zero, elements);
@@ -81,7 +82,7 @@ public sealed class FreeFormViewTests
     [Fact]
     public void Batched_removals_of_one_frame_are_taken_away_together_after_a_frame_and_the_delay()
     {
-        var fixture = new Fixture();
+        using var fixture = new Fixture();
         fixture.View.UseRefreshTilemapOnDestroy = true;
         fixture.View.SetInitialState(Position.Zero, [new(0, 0), new(1, 0), new(2, 0), new(3, 0)]);
 
@@ -138,7 +139,7 @@ public sealed class FreeFormViewTests
     [Fact]
     public void A_health_tile_redraws_its_layers_once_at_the_end_of_the_frame_and_is_taken_off_when_destroyed()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var provider = new TileMapProvider(scene.Scene.CreateObject("Layers"));
         var storage = BoardTileMapArt.CreateSelectorStorage((_, _) => _surface);
         var builder = new TileMapBuilder(provider, storage);
@@ -172,7 +173,7 @@ public sealed class FreeFormViewTests
         Assert.Equal(redraws + 2, builder.Redraws);
     }
 
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public Fixture()
         {
@@ -194,6 +195,9 @@ public sealed class FreeFormViewTests
         }
 
         public EffectScene Scene { get; } = new();
+
+
+        public void Dispose() => Scene.Dispose();
 
         public Tilemap Base { get; }
 

@@ -17,7 +17,7 @@ public sealed class GeneratorAndChargeViewTests
     [InlineData(7, 0f, "7")]
     public void The_charge_text_counts_the_tiles_still_needed_rounding_halves_up(int total, float charge, string shown)
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var label = scene.Scene.CreateObject("Label").AddComponent<Label>();
         var view = scene.Scene.CreateObject("Charge").AddComponent(new ChargeWithTextView { TextElement = scene.Scene.CreateObject("Texts").AddComponent(new TextCollection(label)) });
         view.Init(scene.Context);
@@ -32,7 +32,7 @@ public sealed class GeneratorAndChargeViewTests
     [Fact]
     public void A_charge_plays_its_shake_then_its_progress_with_the_charge_value_and_its_target_colours_effect()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var log = new List<string>();
         var value = scene.Add<Client.Level.Effects.Animators.AnimationSetFloatEffect>("Value");
         var view = scene.Scene.CreateObject("Charge").AddComponent(new ChargeView
@@ -57,7 +57,7 @@ public sealed class GeneratorAndChargeViewTests
     [Fact]
     public void Spawn_offsets_are_read_in_turn_and_an_empty_list_gives_none()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var launcher = scene.Scene.CreateObject("Launcher").AddComponent(new AtoBLauncherView { SpawnOffset = [new(1, 0), new(2, 0), new(3, 0)] });
 
         Assert.Equal([1f, 2f, 3f, 1f, 2f], Enumerable.Range(0, 5).Select(_ => launcher.CurrentSpawnOffset.X));
@@ -69,7 +69,7 @@ public sealed class GeneratorAndChargeViewTests
     [Fact]
     public void A_generators_destroy_notice_only_chooses_the_branch_its_conditional_effect_plays_later()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var log = new List<string>();
         var conditional = scene.Add<ConditionalEffect>("Destroy");
         conditional.ConditionEffect = scene.Manual("instant", log);
@@ -94,7 +94,7 @@ public sealed class GeneratorAndChargeViewTests
     [Fact]
     public void Tubes_appear_at_the_end_of_the_frame_and_a_colour_without_a_look_leaves_its_slot_empty_and_unhittable()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var log = new List<string>();
         var root = scene.Scene.CreateObject("Tubes");
         var view = root.AddComponent(new ColorTubesView { HitEffect = scene.Manual("hit", log), TubesPositionEffect = scene.Manual("placed", log) });

@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Board.TileMaps;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Materials;
@@ -20,7 +22,7 @@ public sealed class TileMapBuilderTests
     [InlineData(2, 4, 8)]
     public void A_single_tile_lights_the_four_corners_around_its_cell_and_nothing_else(int x, int y, int mask)
     {
-        var fixture = new Fixture();
+        using var fixture = new Fixture();
         fixture.Builder.AddTile(fixture.Board.FreeForm(Type, 3, 4, 1));
 
         fixture.Builder.UpdateAll();
@@ -33,7 +35,7 @@ public sealed class TileMapBuilderTests
     [Fact]
     public void Stacked_layers_cover_each_health_level_and_a_shared_corner_adds_both_cells()
     {
-        var fixture = new Fixture();
+        using var fixture = new Fixture();
         fixture.Builder.AddTile(fixture.Board.FreeForm(Type, 0, 0, 2));
         fixture.Builder.AddTile(fixture.Board.FreeForm(Type, 1, 0, 1));
 
@@ -53,7 +55,7 @@ public sealed class TileMapBuilderTests
     [Fact]
     public void Losing_health_drops_the_upper_layer_at_the_next_redraw()
     {
-        var fixture = new Fixture();
+        using var fixture = new Fixture();
         var tile = fixture.Board.FreeForm(Type, 2, 2, 3);
         fixture.Builder.AddTile(tile);
         fixture.Builder.UpdateAll();
@@ -69,7 +71,7 @@ public sealed class TileMapBuilderTests
     [Fact]
     public void A_second_tile_of_a_type_at_a_position_keeps_the_first_and_removal_empties_the_position()
     {
-        var fixture = new Fixture();
+        using var fixture = new Fixture();
         var first = fixture.Board.FreeForm(Type, 0, 0, 1);
         fixture.Builder.AddTile(first);
         fixture.Builder.AddTile(fixture.Board.FreeForm(Type, 0, 0, 3));
@@ -86,7 +88,7 @@ public sealed class TileMapBuilderTests
     [Fact]
     public void A_redraw_waits_until_every_marked_position_is_finished()
     {
-        var fixture = new Fixture();
+        using var fixture = new Fixture();
         var tile = fixture.Board.FreeForm(Type, 0, 0, 1);
         fixture.Builder.AddTile(tile);
         fixture.Builder.FinishUpdate(new Position(0, 0), tile);
@@ -114,7 +116,7 @@ public sealed class TileMapBuilderTests
     [Fact]
     public void A_mask_layer_exists_only_for_levels_with_mask_settings_and_lies_just_above_its_level()
     {
-        var fixture = new Fixture();
+        using var fixture = new Fixture();
         var maskMaterial = new Material(Shader.Sprite);
         fixture.Selector.MaskGridViewSettingsDictionary.Add(2, new TileGridSettings { FieldTiles = fixture.Mask2, Material = maskMaterial });
         var tile = fixture.Board.FreeForm(Type, 0, 0, 2, maxHealth: 3);
@@ -134,7 +136,7 @@ public sealed class TileMapBuilderTests
     [Fact]
     public void A_free_form_tile_without_a_selector_is_not_drawn()
     {
-        var fixture = new Fixture();
+        using var fixture = new Fixture();
         fixture.Builder.AddTile(fixture.Board.FreeForm(Type + 1, 0, 0, 1));
 
         fixture.Builder.UpdateAll();
@@ -145,7 +147,7 @@ public sealed class TileMapBuilderTests
     [Fact]
     public void Background_settings_follow_the_current_level_type_and_a_missing_type_gives_none()
     {
-        var scene = new TileMapScene();
+        using var scene = new TileMapScene();
         var hard = new GridViewSettings();
         scene.LevelTypes.Settings.GridViewSettingsList.Add(new GridViewSettingProvider.SerializedData(LevelType.Hard, hard));
         scene.LevelTypes.Settings.GridViewSettingsList.Add(new GridViewSettingProvider.SerializedData(LevelType.Hard, new GridViewSettings()));
@@ -157,7 +159,7 @@ public sealed class TileMapBuilderTests
         Assert.Null(new GridViewSettingProvider().Settings);
     }
 
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public Fixture()
         {
@@ -169,9 +171,12 @@ public sealed class TileMapBuilderTests
             Builder = new TileMapBuilder(Provider, Storage);
         }
 
-        public BlockerBoard Board { get; } = new();
+        public BoardBuilder Board { get; } = new();
 
         public TileMapScene Scene { get; } = new();
+
+
+        public void Dispose() => Scene.Dispose();
 
         public TileMapProvider Provider => Scene.Provider;
 

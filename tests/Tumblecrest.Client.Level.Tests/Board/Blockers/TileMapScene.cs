@@ -6,18 +6,19 @@ using Tumblecrest.Client.Level.Board.TileMaps;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.TileMaps;
+using Tumblecrest.SceneTesting;
 
 namespace Tumblecrest.Client.Level.Tests.Board.Blockers;
 
 /// <summary>
 /// A board grid with its block and background maps, the free-form layers' parent and sixteen distinct corner tiles
-/// per picture set, so a test reads a cell's corner index back from the tile it holds.
+/// per picture set, so a test reads a cell's corner index back from the tile it holds. The board stands outside the
+/// scene test's scenes, so no frame touches it.
 /// </summary>
-internal sealed class TileMapScene
+internal sealed class TileMapScene : IDisposable
 {
     public TileMapScene(Vector2? cellSize = null)
     {
-        Runtime = new GameRuntime(new FixedStepClock(0.1));
         var board = new SceneObject(Runtime, "Board");
         var grid = board.AddComponent<Grid>();
         grid.CellSize = cellSize ?? Vector2.One;
@@ -33,7 +34,9 @@ internal sealed class TileMapScene
         }));
     }
 
-    public GameRuntime Runtime { get; }
+    public SceneTest Test { get; } = new(SceneTestOptions.RoundNumbers);
+
+    public GameRuntime Runtime => Test.Runtime;
 
     public Tilemap Background { get; }
 
@@ -46,6 +49,8 @@ internal sealed class TileMapScene
     public TileBase[] BackgroundTiles { get; } = CornerTiles();
 
     public LevelTypeSource LevelTypes { get; } = new();
+
+    public void Dispose() => Test.Dispose();
 
     public static TileBase[] CornerTiles() => [.. Enumerable.Range(0, 16).Select(_ => new Tile())];
 

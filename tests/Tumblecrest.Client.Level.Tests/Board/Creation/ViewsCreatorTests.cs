@@ -4,7 +4,6 @@ using Tumblecrest.Client.Level.Board.Creation;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Tests.Support;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

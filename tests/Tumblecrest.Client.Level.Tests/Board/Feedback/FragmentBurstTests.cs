@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Effects.Bursts;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.World;
@@ -36,7 +36,7 @@ public sealed class FragmentBurstTests : IDisposable
             _hit.Init(context);
             _pop.Init(context);
         });
-        _test.OnMainThread(() => _test.Runtime.Scenes.Load("Board", LoadSceneMode.Additive));
+        _test.LoadAdditive("Board");
         _test.Frame(2);
     }
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Routines;
 

@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Level.Board.Templates;
 using Tumblecrest.Client.Level.Board.Views;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Scenes;

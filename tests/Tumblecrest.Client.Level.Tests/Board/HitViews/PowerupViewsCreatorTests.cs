@@ -3,7 +3,7 @@ using Tumblecrest.Client.Level.Board.Powerups;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Bridge;
-using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;

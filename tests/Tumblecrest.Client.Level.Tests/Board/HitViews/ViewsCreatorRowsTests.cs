@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Level.Board.Views;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Clocks;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Tests.Effects;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Level.Tests.Board.Movement;
@@ -11,7 +12,7 @@ public sealed class CoinsOnBoosterSpawnTests
     [Fact]
     public void The_coin_reward_shows_when_the_destruction_pays_and_an_unsubscribed_tile_shows_it_no_more()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var log = new List<string>();
         var root = scene.Scene.CreateObject("booster");
         var coins = root.AddComponent(new ConditionalEffect { ConditionEffect = scene.Manual("coins", log), NonConditionEffect = scene.Manual("no coins", log) });

@@ -14,7 +14,7 @@ public sealed class MovementSubViewsTests
     [Fact]
     public void A_swapped_tile_is_lifted_onto_the_flight_layer_and_put_back_and_a_reset_without_a_lift_changes_nothing()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var tile = scene.Scene.CreateObject("tile");
         var body = tile.AddComponent(new SortingGroup { SortingLayerName = "Blocks" });
         var shadow = tile.CreateChild("shadow").AddComponent(new SortingGroup { SortingLayerName = "Shadows" });
@@ -34,7 +34,7 @@ public sealed class MovementSubViewsTests
     [Fact]
     public void A_refused_swipe_bounces_a_moment_later_toward_its_direction_even_when_the_view_was_reset_meanwhile()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var tile = scene.Scene.CreateObject("tile");
         var direction = tile.AddComponent<AnimationSetIntEffect>();
         var bounce = scene.Manual("bounce");
@@ -57,7 +57,7 @@ public sealed class MovementSubViewsTests
     [InlineData(Orientation.West, "west", 0f)]
     public void A_long_tile_plays_its_orientation_and_turns_by_the_authored_angle_or_stays_unturned(Orientation orientation, string played, float degrees)
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var log = new List<string>();
         var rotated = scene.Scene.CreateObject("pencil");
         rotated.Transform.Rotation = 45f;
@@ -83,7 +83,7 @@ public sealed class MovementSubViewsTests
     [Fact]
     public void A_gravity_view_unmasks_particles_and_sprites_in_the_field_and_masks_them_again_in_the_pool()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var tile = scene.Scene.CreateObject("tile");
         var sprite = tile.AddComponent<SpriteRenderer>();
         var sparkles = tile.AddComponent<ParticleRenderer>();
@@ -103,7 +103,7 @@ public sealed class MovementSubViewsTests
     [Fact]
     public void A_landing_restarts_its_squash_and_the_fall_effects_are_completed_before_the_pool()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var log = new List<string>();
         var landing = scene.Manual("landing", log);
         var view = scene.Scene.CreateObject("tile").AddComponent(new GravityView { FallEndEffect = landing, FallStartEffect = scene.Manual("start", log) });

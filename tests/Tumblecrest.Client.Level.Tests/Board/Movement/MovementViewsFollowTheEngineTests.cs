@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Board.Views;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Gravity;
 using Tumblecrest.Engine.Hints;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Swap;
 using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Rendering;

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.Board.Views.Sizes;
 using Tumblecrest.Client.Level.Effects.Animators;
 using Tumblecrest.Client.Level.Tests.Effects;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hints;
@@ -19,7 +20,7 @@ public sealed class SizeAndShakeViewsTests
     [Fact]
     public void A_multi_cell_tile_stretches_its_parts_to_its_size_and_a_zero_scale_factor_leaves_them_alone()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var root = scene.Scene.CreateObject("tile");
         var view = root.AddComponent<SizeView>();
         var badge = root.CreateChild("badge");
@@ -61,7 +62,7 @@ public sealed class SizeAndShakeViewsTests
     [Fact]
     public void The_shrinking_sprite_ignores_its_first_updates_and_then_tweens_to_the_remaining_width()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var sprite = scene.Scene.CreateObject("bar").AddComponent(new SpriteRenderer { Size = new Vector2(4f, 1f) });
         var effector = sprite.SceneObject.AddComponent(new SizeViewSpriteScaleEffector { SpriteRenderers = [sprite], ScaleMultiplier = 0.5f, IgnoreRescaleStepsAmount = 1 });
 
@@ -87,7 +88,7 @@ public sealed class SizeAndShakeViewsTests
     public void A_shake_plays_the_tile_override_or_a_copy_of_the_shared_shake_chosen_by_the_tile(
         ShakeSourceType reason, bool area, bool multiCell, string[] played)
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var log = new List<string>();
         scene.Context.ShakingSettings = new ShakingEffectSettings();
         scene.Context.ShakingSettings.ShakeEffects.Add(ShakeSourceType.NoCombinationTap, new ShakeTemplate("shared tap", log));
@@ -122,7 +123,7 @@ public sealed class SizeAndShakeViewsTests
     [Fact]
     public void Two_shakes_for_one_reason_reuse_one_copy_that_shakes_the_tile_and_an_unsubscribed_tile_shakes_no_more()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var log = new List<string>();
         scene.Context.ShakingSettings = new ShakingEffectSettings();
         scene.Context.ShakingSettings.ShakeEffects.Add(ShakeSourceType.NoCombinationTap, new ShakeTemplate("tap", log));
@@ -149,7 +150,7 @@ public sealed class SizeAndShakeViewsTests
     [Fact]
     public void A_move_hint_hands_its_direction_to_the_animator_before_it_plays()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var root = scene.Scene.CreateObject("tile");
         var direction = root.AddComponent<AnimationSetIntEffect>();
         var hint = scene.Manual("hint");
@@ -165,7 +166,7 @@ public sealed class SizeAndShakeViewsTests
     [Fact]
     public void An_unhide_waits_its_delay_and_two_unhides_close_together_both_play()
     {
-        var scene = new EffectScene();
+        using var scene = new EffectScene();
         var log = new List<string>();
         var root = scene.Scene.CreateObject("tile");
         var unhide = scene.Manual("unhide", log);

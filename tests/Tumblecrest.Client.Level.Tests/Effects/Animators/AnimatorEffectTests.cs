@@ -5,9 +5,11 @@ using Tumblecrest.Platform.Animation;
 
 namespace Tumblecrest.Client.Level.Tests.Effects.Animators;
 
-public sealed class AnimatorEffectTests
+public sealed class AnimatorEffectTests : IDisposable
 {
     private readonly EffectScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Theory]
     [InlineData(2f, 4, 6)]

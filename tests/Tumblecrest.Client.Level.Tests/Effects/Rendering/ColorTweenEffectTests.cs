@@ -8,10 +8,12 @@ using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Level.Tests.Effects.Rendering;
 
-public sealed class ColorTweenEffectTests
+public sealed class ColorTweenEffectTests : IDisposable
 {
     private static readonly Color Target = new(0f, 0f, 1f, 0.5f);
     private readonly EffectScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Every_image_reaches_the_target_and_stays_there_until_the_next_run_starts_from_its_start_colour()

@@ -11,11 +11,13 @@ using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Effects.Rendering;
 
-public sealed class RenderingEffectsTests
+public sealed class RenderingEffectsTests : IDisposable
 {
     private readonly EffectScene _scene = new();
 
     private SpriteRenderer Renderer(string name = "tile") => _scene.Scene.CreateObject(name).AddComponent<SpriteRenderer>();
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Setups_write_in_list_order_and_a_renderer_keeps_what_it_carried_before()

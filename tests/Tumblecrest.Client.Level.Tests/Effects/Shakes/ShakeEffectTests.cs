@@ -6,9 +6,11 @@ using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.Level.Tests.Effects.Shakes;
 
-public sealed class ShakeEffectTests
+public sealed class ShakeEffectTests : IDisposable
 {
     private readonly EffectScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Three_swings_alternate_from_the_negative_side_within_the_jitter_and_return_to_rest()

@@ -8,9 +8,11 @@ using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Effects.Transforms;
 
-public sealed class TransformEffectTests
+public sealed class TransformEffectTests : IDisposable
 {
     private readonly EffectScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void A_first_play_reset_remembers_then_restores_those_first_values_until_add_transform_rereads_them()

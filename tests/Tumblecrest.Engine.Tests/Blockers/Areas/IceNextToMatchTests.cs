@@ -1,7 +1,7 @@
 using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Blockers.NeighborHit;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Hits;

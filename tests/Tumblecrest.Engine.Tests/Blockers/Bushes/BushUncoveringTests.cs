@@ -1,11 +1,11 @@
 using Tumblecrest.Engine.Blockers.Bushes;
 using Tumblecrest.Engine.Blockers.Collectibles;
 using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Blockers.Bushes;

@@ -1,7 +1,9 @@
 using Tumblecrest.Engine.Blockers.Charge;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Input;
 using Tumblecrest.Engine.Model;

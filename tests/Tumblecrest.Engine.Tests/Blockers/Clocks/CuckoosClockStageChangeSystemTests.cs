@@ -1,8 +1,9 @@
 using Tumblecrest.Engine.Blockers.Clocks;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Powerups;
-using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Engine.Turns;
 using Tumblecrest.Foundation.Ecs;
 

@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Blockers.DestroyOnGoal;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Level;

@@ -1,4 +1,5 @@
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Blockers.RadiusSpawn;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Engine.Tests.Blockers.Generators;

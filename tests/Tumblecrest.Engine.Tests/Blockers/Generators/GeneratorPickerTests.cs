@@ -1,3 +1,5 @@
+using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;

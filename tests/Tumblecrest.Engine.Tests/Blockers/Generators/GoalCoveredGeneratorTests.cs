@@ -1,5 +1,7 @@
 using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;

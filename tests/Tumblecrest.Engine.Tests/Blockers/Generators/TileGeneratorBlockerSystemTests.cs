@@ -1,4 +1,5 @@
 using Tumblecrest.Engine.Blockers.Generators;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hits;

@@ -1,4 +1,6 @@
 using Tumblecrest.Engine.Blockers.GiftBoxes;
+using Tumblecrest.Engine.Boards;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;

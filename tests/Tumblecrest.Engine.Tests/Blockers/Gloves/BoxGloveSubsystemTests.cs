@@ -1,11 +1,13 @@
+using Tumblecrest.Engine.Blockers.Areas;
+using Tumblecrest.Engine.Blockers.Charge;
 using Tumblecrest.Engine.Blockers.Gloves;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Hits.Piercing;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
-using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Blockers.Gloves;

@@ -1,7 +1,9 @@
 using Tumblecrest.Engine.Blockers.Hiding;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Engine.Spawn;
 using Tumblecrest.Engine.Tests.Hits;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;

@@ -1,7 +1,9 @@
 using Tumblecrest.Engine.Blockers.NeighborHit;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Formations;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;

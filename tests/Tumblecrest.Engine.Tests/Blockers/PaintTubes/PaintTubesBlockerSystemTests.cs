@@ -1,6 +1,6 @@
 using Tumblecrest.Engine.Blockers.PaintTubes;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Catalogue;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;

@@ -1,5 +1,8 @@
+using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Blockers.RadiusSpawn;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
 using Tumblecrest.Foundation.Ecs;

@@ -1,4 +1,6 @@
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
@@ -17,10 +19,10 @@ public class SandGoalTests
     [InlineData(2, 9)]
     public void Sand_spread_by_a_destroyed_castle_raises_the_sand_goal_and_clearing_it_wins_the_level(int sandBefore, int sandCells)
     {
-        var builder = new LevelBuilder { StaticColors = true }.Map('C', TileType.SAND_CASTLE);
+        var builder = new BoardBuilder { StaticColors = true }.Map('C', TileType.SAND_CASTLE);
         for (int i = 0; i < sandBefore; i++)
             builder.Layer(3, i, 0, TileType.SAND);
-        var level = builder.Build("rgby", "gbry", "..yb", "C.gr");
+        var level = builder.BuildLevel("rgby", "gbry", "..yb", "C.gr");
         level.Goals = new[] { new GoalData(TileType.SAND_CASTLE, 1), new GoalData(TileType.SAND, sandBefore) };
         var play = new LevelPlay(level);
         var castle = play.Controller.Field[0, 0]!.GetTile(1)!;

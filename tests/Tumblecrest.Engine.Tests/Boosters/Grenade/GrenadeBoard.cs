@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tumblecrest.Engine.Boards;
 using Tumblecrest.Engine.Boosters.Grenade;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;

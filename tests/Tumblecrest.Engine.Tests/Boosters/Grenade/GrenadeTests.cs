@@ -1,5 +1,6 @@
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Boosters.Grenade;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Boosters.Rockets;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Engine.Goals;
 using Tumblecrest.Engine.Level;

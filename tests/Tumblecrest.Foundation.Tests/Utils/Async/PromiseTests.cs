@@ -4,7 +4,6 @@ using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Foundation.Tests.Utils.Async;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PromiseTests : IDisposable
 {
     private readonly LogCapture _capture = new();

@@ -1,32 +1,25 @@
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Tests.Logs;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Collections;
 
 namespace Tumblecrest.Foundation.Tests.Utils.Collections;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class CollectionUtilityTests
 {
     [Fact]
     public void Shuffle_swaps_from_the_end_with_draws_below_the_position_plus_one()
     {
-        var previous = GlobalRandom.Source;
+        using var scope = new AppScope("shuffle").Enter();
         var source = new ScriptedRandomSource(0, 2, 1);
         GlobalRandom.Source = source;
-        try
-        {
-            var list = new List<char> { 'a', 'b', 'c', 'd' };
+        var list = new List<char> { 'a', 'b', 'c', 'd' };
 
-            list.Shuffle();
+        list.Shuffle();
 
-            Assert.Equal([(0, 4), (0, 3), (0, 2)], source.Asked);
-            Assert.Equal("dbca", new string(list.ToArray()));
-        }
-        finally
-        {
-            GlobalRandom.Source = previous;
-        }
+        Assert.Equal([(0, 4), (0, 3), (0, 2)], source.Asked);
+        Assert.Equal("dbca", new string(list.ToArray()));
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Tumblecrest.Foundation.Utils.Enums;
 
 namespace Tumblecrest.Foundation.Tests.Utils.Enums;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class EnumNameTests : IDisposable
 {
     private readonly LogCapture _capture = new();

@@ -3,7 +3,6 @@ using static Tumblecrest.Foundation.Utils.Formatting.LongExtensions;
 
 namespace Tumblecrest.Foundation.Tests.Utils.Formatting;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LongNumberTextTests : IDisposable
 {
     private readonly CultureScope _culture = new();

@@ -2,7 +2,6 @@ using Tumblecrest.Foundation.Tests.Logs;
 
 namespace Tumblecrest.Foundation.Tests.Utils.Pools;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BasePoolTests
 {
     [Fact]

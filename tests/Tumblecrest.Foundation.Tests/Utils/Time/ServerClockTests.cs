@@ -1,3 +1,4 @@
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Foundation.Utils.Epoch;
 using Tumblecrest.Foundation.Utils.Time;
@@ -5,9 +6,9 @@ using EpochTimes = Tumblecrest.Foundation.Utils.Epoch.DateTimeExtensions;
 
 namespace Tumblecrest.Foundation.Tests.Utils.Time;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ServerClockTests : IDisposable
 {
+    private readonly IDisposable _scope = new AppScope("server clock").Enter();
     private readonly ManualClock _clock = new(new DateTime(2024, 5, 1, 10, 0, 0));
 
     public ServerClockTests()
@@ -20,6 +21,7 @@ public sealed class ServerClockTests : IDisposable
     {
         TimeUtils.Clock = null!;
         TimeUtils.ResetServerTime();
+        _scope.Dispose();
     }
 
     [Fact]

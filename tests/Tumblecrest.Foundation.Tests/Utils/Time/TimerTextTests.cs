@@ -1,12 +1,13 @@
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Tests.Localization;
 using Tumblecrest.Foundation.Tests.Utils.Formatting;
 using Tumblecrest.Foundation.Utils.Time;
 
 namespace Tumblecrest.Foundation.Tests.Utils.Time;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TimerTextTests : IDisposable
 {
+    private readonly IDisposable _scope = new AppScope("timer texts").Enter();
     private readonly CultureScope _culture = new();
 
     public TimerTextTests()
@@ -23,6 +24,7 @@ public sealed class TimerTextTests : IDisposable
     {
         SharedGameTexts.Reset();
         _culture.Dispose();
+        _scope.Dispose();
     }
 
     private static TimeSpan Span(int days, int hours, int minutes, int seconds, int milliseconds = 0) =>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Client.Level.Flow;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Client.Level.Flow.Utils;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;

@@ -1,5 +1,5 @@
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.Level.Board.Views.Areas;

@@ -1,4 +1,4 @@
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
 
 namespace Tumblecrest.Client.Level.Board.Views.Areas;
 

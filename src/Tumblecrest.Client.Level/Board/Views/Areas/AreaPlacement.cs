@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.Areas;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Scenes;
 

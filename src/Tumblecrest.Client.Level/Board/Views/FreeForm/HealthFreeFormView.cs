@@ -1,6 +1,6 @@
 using Tumblecrest.Client.Level.Board.Creation;
-using Tumblecrest.Engine.Components;
 using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Hits;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Ecs;

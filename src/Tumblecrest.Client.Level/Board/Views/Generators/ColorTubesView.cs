@@ -1,6 +1,6 @@
 using System.Collections;
 using Tumblecrest.Client.Level.Effects;
-using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Blockers.PaintTubes;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;

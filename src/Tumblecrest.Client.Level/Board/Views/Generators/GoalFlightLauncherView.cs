@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.Flights.Effects;
 using Tumblecrest.Engine.Destroy;
 using Tumblecrest.Foundation.Utils.Async;
 

@@ -1,0 +1,12 @@
+namespace Tumblecrest.Client.Level.BoardRewards;
+
+public sealed class MockBlastAnalyticsManager : IBlastAnalyticManager
+{
+    public string? LevelStartSource { get; private set; }
+
+    public void SetLevelStartSource(string source) => LevelStartSource = source;
+
+    public void TrackChestFound(string tileName, int movesLeft)
+    {
+    }
+}

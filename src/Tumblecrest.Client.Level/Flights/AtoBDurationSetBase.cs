@@ -1,9 +1,0 @@
-using Tumblecrest.Engine.Destroy;
-using Tumblecrest.Platform.Scenes;
-
-namespace Tumblecrest.Client.Level.Flights;
-
-public abstract class AtoBDurationSetBase : Behaviour, IAtoBDurationSet
-{
-    public abstract void Execute(A2BData data);
-}

@@ -1,9 +1,0 @@
-using Tumblecrest.Engine.Destroy;
-
-namespace Tumblecrest.Client.Level.Flights;
-
-/// <summary>Times one flying item from its flight record.</summary>
-public interface IAtoBDurationSet
-{
-    void Execute(A2BData data);
-}

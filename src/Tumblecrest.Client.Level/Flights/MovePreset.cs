@@ -1,7 +1,0 @@
-namespace Tumblecrest.Client.Level.Flights;
-
-/// <summary>An authored flight preset asset.</summary>
-public sealed class MovePreset
-{
-    public MoveData Data { get; set; } = new();
-}

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Tumblecrest.Client.Level.Flights;
-
-/// <summary>The start and end tangent offsets for one direction of flight.</summary>
-public record struct TangentGroup(Vector2 OutTangentStartPoint, Vector2 OutTangentEndPoint);

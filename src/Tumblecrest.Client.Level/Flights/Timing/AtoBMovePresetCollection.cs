@@ -1,0 +1,12 @@
+using Tumblecrest.Engine.Destroy;
+
+namespace Tumblecrest.Client.Level.Flights.Timing;
+
+/// <summary>The authored flight preset of each flight kind.</summary>
+public sealed class AtoBMovePresetCollection
+{
+    public Dictionary<AtoBType, MovePreset> Presets { get; } = [];
+
+    /// <summary>The kind's preset; none for a kind without one.</summary>
+    public MoveData? Get(AtoBType type) => Presets.TryGetValue(type, out var preset) ? preset.Data : null;
+}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Level.Flow.Commands;
+
+public sealed class RegisterBoardRewardStagnatorCommand : RegisterGameStagnantorCommand
+{
+    protected override string Key => "BoardReward";
+}

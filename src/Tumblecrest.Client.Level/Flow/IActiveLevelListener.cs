@@ -1,9 +1,0 @@
-namespace Tumblecrest.Client.Level.Flow;
-
-/// <summary>Hears when play of a level starts and when the level has finished.</summary>
-public interface IActiveLevelListener
-{
-    void OnStartLevel();
-
-    void OnFinishLevel();
-}

@@ -1,9 +1,0 @@
-using Tumblecrest.Foundation.Utils.Async;
-
-namespace Tumblecrest.Client.Level.Flow;
-
-/// <summary>A listener that collects items during a level for the server's events; cleared after every level.</summary>
-public interface IBlastEventListener : IEventListener
-{
-    void Accumulate();
-}

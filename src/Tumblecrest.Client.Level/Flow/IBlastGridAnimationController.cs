@@ -1,8 +1,0 @@
-namespace Tumblecrest.Client.Level.Flow;
-
-public interface IBlastGridAnimationController
-{
-    void PlayFlyIn();
-
-    void PlayDisappear();
-}

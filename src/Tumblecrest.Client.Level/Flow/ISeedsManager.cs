@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.Level.Flow;
-
-public interface ISeedsManager
-{
-    int GetCurrentSeed();
-}

@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.Level.Flow;
-
-public sealed class RegisterBoardRewardStagnatorCommand : RegisterGameStagnantorCommand
-{
-    protected override string Key => "BoardReward";
-}

@@ -1,6 +1,0 @@
-namespace Tumblecrest.Client.Level.Flow;
-
-public sealed class RemoveBoardRewardStagnatorCommand : RemoveGameMotionStagnatorCommand
-{
-    protected override string Key => "BoardReward";
-}

@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Level.Flow.Services;
+
+public interface ISeedsManager
+{
+    int GetCurrentSeed();
+}

@@ -1,0 +1,67 @@
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Runtime;
+
+namespace Tumblecrest.Desktop;
+
+/// <summary>
+/// Looks, at the end of every frame, for what ends the game from outside its frames: a signal, which ends the frame
+/// loop before the next frame as a window close does, and an embedded server that could not start, which the player
+/// is told of on a popup that quits. A few reads a frame while neither comes.
+/// </summary>
+internal sealed class EndWatch
+{
+    // A level that does not come up by then (its file unreadable, say) is not waited for.
+    private const double LevelWaitSeconds = 5;
+
+    private readonly GameRuntime _runtime;
+    private readonly LevelScene _level;
+    private readonly RaylibBackend _backend;
+    private readonly EmbeddedServer _embedded;
+    private readonly QuitSignals _signals;
+    private readonly string _logPath;
+    private bool _told;
+    private double? _failureSeen;
+
+    public EndWatch(GameRuntime runtime, LevelScene level, RaylibBackend backend, EmbeddedServer embedded, QuitSignals signals, string logPath)
+    {
+        _runtime = runtime;
+        _level = level;
+        _backend = backend;
+        _embedded = embedded;
+        _signals = signals;
+        _logPath = logPath;
+        runtime.FrameEnded += OnFrameEnded;
+    }
+
+    /// <summary>Why the game ended, for the log.</summary>
+    public string Reason => _signals.Received is { } signal
+        ? signal + " came"
+        : _embedded.Failure is { } failure
+            ? "its server did not start (" + failure.Title + ")"
+            : "the window was closed or the game quit";
+
+    private void OnFrameEnded()
+    {
+        if (_signals.Received is not null)
+        {
+            _backend.RequestQuit();
+            return;
+        }
+
+        if (!_told && _embedded.Failure is { } failure && IsTimeToTell())
+        {
+            _told = true;
+            ServerFailurePopup.Show(_runtime, failure, _logPath, _backend.RequestQuit);
+        }
+    }
+
+    // Entering a level hides what the other scenes show, a popup opened before it among them: the player is told once
+    // the first level stands.
+    private bool IsTimeToTell()
+    {
+        double now = _runtime.Time.UnscaledTime;
+        _failureSeen ??= now;
+        return _level.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } || now - _failureSeen > LevelWaitSeconds;
+    }
+}

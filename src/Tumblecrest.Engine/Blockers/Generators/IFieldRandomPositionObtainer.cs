@@ -1,0 +1,13 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Core;
+using Tumblecrest.Engine.Model;
+
+namespace Tumblecrest.Engine.Blockers.Generators;
+
+/// <summary>Picks the cell a generator throws its next tile at. A picker never changes the board.</summary>
+public interface IFieldRandomPositionObtainer
+{
+    /// <param name="positionsToIgnore">Cells the caller has already promised to tiles of the same kind.</param>
+    /// <returns>No cell when none qualifies; a cell reserved for a spawn is never returned.</returns>
+    Position? GetRandomPosition(EngineContext context, IRandomGenerator randomGenerator, List<Position> positionsToIgnore);
+}

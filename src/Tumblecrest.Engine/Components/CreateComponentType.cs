@@ -1,9 +1,0 @@
-namespace Tumblecrest.Engine.Components;
-
-/// <summary>Components the operation-on-health system can add to a tile.</summary>
-public enum CreateComponentType
-{
-    Gravity = 1,
-    DiagonalGravity = 2,
-    Swappable = 3,
-}

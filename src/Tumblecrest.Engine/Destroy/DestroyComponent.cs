@@ -1,0 +1,121 @@
+using System;
+using Tumblecrest.Engine.Components;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.Destroy;
+
+/// <summary>
+/// The tile's destroy state and what its views need to show it. A view that subscribes late still hears
+/// what already happened: the destruction, the flight record and the coin flag are replayed to it at once.
+/// </summary>
+public sealed class DestroyComponent : ComponentBase
+{
+    private A2BData? _destroyAtoBData;
+    private bool? _destroyCoinRewardData;
+    private Action<DestroyOptions>? _onDestroy;
+    private Action<A2BData?>? _onDestroyAtoBData;
+    private Action<bool?>? _onDestroyCoinRewardData;
+
+    // The tile's own record of how it went, filled from the destroyer's options: a destroyer may fill one
+    // options object for every tile it takes, while a view that subscribes later, or reads Options, must
+    // still see this tile's. Kept through resets, so a pooled tile fills the same record again; views read
+    // it while they hear of the destruction and keep none of it.
+    private DestroyOptions? _options;
+
+    public event Action<DestroyOptions>? OnDestroy
+    {
+        add
+        {
+            _onDestroy += value;
+            if (IsDestroyed)
+                value?.Invoke(_options!);
+        }
+
+        remove => _onDestroy -= value;
+    }
+
+    public event Action<A2BData?>? OnDestroyAtoBData
+    {
+        add
+        {
+            _onDestroyAtoBData += value;
+            if (_destroyAtoBData.HasValue)
+                value?.Invoke(_destroyAtoBData);
+        }
+
+        remove => _onDestroyAtoBData -= value;
+    }
+
+    /// <summary>Whether the destroy effect shows coins.</summary>
+    public event Action<bool?>? OnDestroyCoinRewardData
+    {
+        add
+        {
+            _onDestroyCoinRewardData += value;
+            if (_destroyCoinRewardData.HasValue)
+                value?.Invoke(_destroyCoinRewardData);
+        }
+
+        remove => _onDestroyCoinRewardData -= value;
+    }
+
+    public override ComponentType Type => ComponentType.Destroy;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>A copy of the options the tile was destroyed with, or null while it is not destroyed.</summary>
+    public DestroyOptions? Options => IsDestroyed ? _options : null;
+
+    /// <summary>
+    /// Only the first call counts. The options are copied, so the caller may fill the same object again for
+    /// the next tile; listeners hear the copy.
+    /// </summary>
+    public void Destroy(DestroyOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (IsDestroyed)
+            return;
+
+        _options ??= new DestroyOptions();
+        _options.IsSilent = options.IsSilent;
+        _options.MatchType = options.MatchType;
+        _options.Source = options.Source;
+        IsDestroyed = true;
+        _onDestroy?.Invoke(_options);
+    }
+
+    public void SetDestroyData(A2BData? data)
+    {
+        _destroyAtoBData = data;
+        _onDestroyAtoBData?.Invoke(data);
+    }
+
+    public void SetDestroyCoinRewardData(bool value)
+    {
+        _destroyCoinRewardData = value;
+        _onDestroyCoinRewardData?.Invoke(value);
+    }
+
+    public override void Merge(IComponent otherComponent)
+    {
+    }
+
+    public override IComponent Clone() => new DestroyComponent();
+
+    protected override void UnsubscribeAllEvents()
+    {
+        _onDestroy = null;
+        _onDestroyAtoBData = null;
+        _onDestroyCoinRewardData = null;
+    }
+
+    // The views still subscribed hear that a reused tile shows no coins.
+    protected override void ResetComponent()
+    {
+        // The record is left as it was until the next destruction fills it: Options reads null meanwhile.
+        IsDestroyed = false;
+        _destroyCoinRewardData = null;
+        _destroyAtoBData = null;
+        SetDestroyCoinRewardData(false);
+    }
+}

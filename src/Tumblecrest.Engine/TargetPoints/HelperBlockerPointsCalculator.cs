@@ -1,0 +1,25 @@
+using System.Collections.Generic;
+using Tumblecrest.Engine.Blockers.Charge;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
+
+namespace Tumblecrest.Engine.TargetPoints;
+
+/// <summary>A helper blocker profits from hits on the tiles its charge collects, not from hits on itself.</summary>
+public class HelperBlockerPointsCalculator : IPointsCalculator
+{
+    public bool Calculate(Field field, Tile tile, int emitterTileType, PointsCalculatorData into)
+    {
+        bool hidden = tile.ContainsComponentOfType(ComponentType.Hidden) && PointsRules.IsHiddenByHide(tile);
+        double points = hidden ? 0 : PointsData.GetTilePoints(tile.Type, 0);
+        var positions = into.Positions;
+        if (tile.GetComponent<ChargeComponent>(ComponentType.Charge) is { } charge)
+        {
+            foreach (var collected in field.GetAllTilesOfType(charge.TargetTile))
+                positions.Add(collected.Position);
+        }
+
+        into.Points = points;
+        return true;
+    }
+}

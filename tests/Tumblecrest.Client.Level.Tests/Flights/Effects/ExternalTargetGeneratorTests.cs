@@ -1,0 +1,210 @@
+using System.Numerics;
+using Tumblecrest.Client.Core.Visuals.Curves;
+using Tumblecrest.Client.Core.Visuals.Movers;
+using Tumblecrest.Client.Level.Board.Pools;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.Flights.Timing;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Tests.Board;
+using Tumblecrest.Client.Level.Tests.Effects;
+using Tumblecrest.Engine.Destroy;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Utils.Async;
+using Tumblecrest.Platform.Scenes;
+using CurvePoint = Tumblecrest.Client.Core.Visuals.Curves.BezierPoint;
+
+namespace Tumblecrest.Client.Level.Tests.Flights.Effects;
+
+/// <summary>The generator's depth counter is shared by every generator; only this class touches it.</summary>
+public sealed class ExternalTargetGeneratorTests : IDisposable
+{
+    private const int GoalId = 3;
+
+    private readonly EffectScene _scene = new();
+    private readonly BoardGridScene _board;
+    private readonly EffectPrefabPool _pool;
+    private readonly ItemTemplate _template = new();
+    private readonly RecordingPanel _panel = new();
+    private readonly GoalUpdater _goalUpdater;
+    private readonly AtoBExternalTargetGeneratorEffect _generator;
+
+    public ExternalTargetGeneratorTests()
+    {
+        _board = new BoardGridScene(_scene.Runtime, new TileViewSettings(), Vector2.One, Vector2.Zero, scene: _scene.Scene);
+        _board.Context.TopPanelView = _panel;
+        _pool = new EffectPrefabPool(_scene.Scene.CreateObject("effects pool"), _board.Context);
+        _board.Context.EffectPrefabPool = _pool;
+
+        var prototype = _scene.Scene.CreateObject("prototype");
+        prototype.AddComponent<EffectTemplateSource>().Template = _template;
+        _goalUpdater = _scene.Scene.CreateObject("goal").AddComponent<GoalUpdater>();
+        _goalUpdater.SetGoalId(GoalId);
+        _goalUpdater.Init(_board.Context);
+
+        _generator = _scene.Add<AtoBExternalTargetGeneratorEffect>("generator");
+        _generator.AToBDictionary[AtoBType.BoosterFormation] = prototype.AddComponent<CompositeBehaviourEffectSequential>();
+        _generator.GoalUpdater = _goalUpdater;
+        _generator.Init(_board.Context);
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void Plays_launch_the_records_in_order_each_from_its_start_one_step_deeper_than_the_last()
+    {
+        _generator.SetAtoBData([Record(10, 1, 1, 5, 5), Record(11, 2, 1, 5, 5), Record(12, 3, 1, 5, 5)]);
+        float depth = AtoBExternalTargetGeneratorEffect.ZOffset;
+
+        var parts = new List<SceneObject>();
+        for (int k = 0; k < 3; k++)
+        {
+            _generator.Play();
+            Assert.Equal(depth + (0.01f * (k + 1)), AtoBExternalTargetGeneratorEffect.ZOffset, 4);
+            parts.Add(_generator.GetAtoBObject(10 + k)!);
+        }
+
+        Assert.Equal([1f, 2f, 3f], parts.Select(part => part.Transform.Position.X - _board.Grid.GetPosition(new Position(0, 0)).X));
+        Assert.All(parts, part => Assert.Equal(_board.Grid.GetPosition(new Position(5, 5)), EndOf(part)));
+        Assert.Equal(3, _generator.InFlight);
+        Assert.Equal(PromiseState.Resolved, _generator.PlayAsPromise().CurrentState);
+        Assert.Equal(3, _generator.InFlight);
+    }
+
+    [Fact]
+    public void An_arrival_releases_its_goal_update_once_and_returns_its_item_once()
+    {
+        _goalUpdater.SetParameters(9, 1, false);
+        _goalUpdater.SetParameters(8, 2, false);
+        _generator.SetAtoBData(Record(10, 1, 1, 5, 5), false);
+
+        var run = _generator.PlayAsPromise();
+        var item = _generator.GetAtoBObject(10)!.Parent!;
+        _scene.Frames(2);
+        Assert.Empty(_panel.Shown);
+        _scene.Frames(3);
+
+        Assert.Equal(PromiseState.Resolved, run.CurrentState);
+        Assert.Equal([(9, 1)], _panel.Shown);
+        Assert.False(item.ActiveSelf);
+        int idle = _pool.IdleCount(TemplateIdOf());
+        _scene.Frames(10);
+        Assert.Equal([(9, 1)], _panel.Shown);
+        Assert.Equal(idle, _pool.IdleCount(TemplateIdOf()));
+        Assert.Equal(WorldPosition.Zero, _generator.GetWorldPosition(10));
+        Assert.Null(_generator.GetAtoBObject(10));
+    }
+
+    [Fact]
+    public void A_retarget_before_launch_moves_the_record_to_the_front_and_applies_at_set_up()
+    {
+        _generator.SetAtoBData([Record(10, 1, 1, 5, 5), Record(11, 2, 1, 5, 5)]);
+
+        _generator.ChangeTarget(11, new Position(7, 2), null, 0.9f);
+        _generator.Play();
+
+        var part = _generator.GetAtoBObject(11)!;
+        Assert.Null(_generator.GetAtoBObject(10));
+        Assert.Equal(_board.Grid.GetPosition(new Position(7, 2)), EndOf(part));
+        Assert.Equal([0.9f], part.GetComponentInParent<CompositeBehaviourEffectSequential>()!.SceneObject.GetComponentInChildren<DurationLog>()!.Durations);
+    }
+
+    [Fact]
+    public void A_retarget_in_the_air_restarts_the_curve_from_where_the_item_is()
+    {
+        _generator.SetAtoBData(Record(10, 1, 1, 5, 5), false);
+        _generator.Play();
+        var part = _generator.GetAtoBObject(10)!;
+        var mover = part.GetComponent<BezierMoveComponent>()!;
+        mover.Progress = 0.5f;
+        part.Transform.Position = new Vector2(2.5f, 3.5f);
+
+        _generator.ChangeTarget(10, new Position(0, 6), null, 1.5f);
+
+        var points = mover.Curve!.Points!;
+        Assert.Equal(0f, mover.Progress);
+        Assert.Equal(new Vector3(2.5f, 3.5f, 0f), points[0].Point);
+        Assert.Equal(_board.Grid.GetPosition(new Position(0, 6)), EndOf(part));
+        Assert.Equal(new Vector2(2.5f, 3.5f), new Vector2(_generator.GetWorldPosition(10).X, _generator.GetWorldPosition(10).Y));
+        Assert.Equal(1.5f, part.GetComponentInParent<CompositeBehaviourEffectSequential>()!.SceneObject.GetComponentInChildren<DurationLog>()!.Durations[^1]);
+    }
+
+    [Fact]
+    public void A_level_restart_destroys_the_items_without_goal_updates_and_depth_starts_again()
+    {
+        _goalUpdater.SetParameters(9, 1, false);
+        _generator.SetAtoBData([Record(10, 1, 1, 5, 5), Record(11, 2, 1, 5, 5)]);
+        var run = _generator.PlayAsPromise();
+        var item = _generator.GetAtoBObject(10)!.Parent!;
+
+        _generator.OnLevelRestart();
+        _scene.Frames(10);
+
+        Assert.Empty(_panel.Shown);
+        Assert.True(item.IsDestroyed);
+        Assert.Equal(0, _generator.InFlight);
+        Assert.Equal(PromiseState.Pending, run.CurrentState);
+
+        _generator.SetAtoBData(Record(12, 1, 1, 5, 5), false);
+        _generator.Play();
+        Assert.Equal(0.01f, AtoBExternalTargetGeneratorEffect.ZOffset, 4);
+    }
+
+    private int TemplateIdOf() => Tumblecrest.Client.Level.Board.TemplateIds.Of(_template);
+
+    private static Vector2 EndOf(SceneObject part)
+    {
+        var last = part.GetComponent<BezierMoveComponent>()!.Curve!.Points![^1].Point;
+        return new Vector2(last.X, last.Y);
+    }
+
+    private static A2BData Record(int id, int x, int y, int targetX, int targetY) => new()
+    {
+        ID = id,
+        Type = AtoBType.BoosterFormation,
+        Position = new WorldPosition(x, y),
+        Target = new Position(targetX, targetY),
+        ItemsCount = 1,
+    };
+
+    /// <summary>A root run holding one flying part that lasts 0.35 s.</summary>
+    private sealed class ItemTemplate() : Template<CompositeBehaviourEffectSequential>("formation item")
+    {
+        protected override void Build(SceneObject root)
+        {
+            var run = root.AddComponent<CompositeBehaviourEffectSequential>();
+            root.AddComponent<DurationLog>();
+            var part = root.CreateChild("part");
+            var curve = part.AddComponent<BezierCurveComponent>();
+            curve.IsWorldSpaceMode = true;
+            curve.Curve = new Tumblecrest.Client.Core.Visuals.Curves.BezierCurve([new CurvePoint(Vector3.Zero, Vector3.Zero), new CurvePoint(Vector3.One, Vector3.Zero)]);
+            var mover = part.AddComponent<BezierMoveComponent>();
+            mover.BezierCurveComponent = curve;
+            var flight = part.AddComponent<AtoBAnimationExternalTargetEffect>();
+            flight.BezierMove = mover;
+            flight.AnimationDuration.Offset = 0.35f;
+            run.Entries.Add(flight);
+        }
+    }
+
+    private sealed class DurationLog : Behaviour, IAtoBDurationSet
+    {
+        public List<float> Durations { get; } = [];
+
+        public void Execute(A2BData data) => Durations.Add(data.SingleTargetDuration);
+    }
+
+    private sealed class RecordingPanel : ITopPanelView
+    {
+        public List<(int Count, int ChangeIndex)> Shown { get; } = [];
+
+        public void UpdateGoal(int goalId, int count, int changeIndex, bool complete) => Shown.Add((count, changeIndex));
+
+        public GoalUpdateQueue GetCommonGoalUpdateQueue(int goalId) => new(this);
+
+        public bool GoalAvailableNotCompleted(int goalId) => true;
+
+        public Vector3? GetGoalWorldPosition(int goalId) => new Vector3(0f, 10f, 0f);
+    }
+}

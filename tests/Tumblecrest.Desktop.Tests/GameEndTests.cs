@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>The game as a program of its own, ended every way it can be asked to end, and started on a data folder that holds a trap.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameEndTests
+{
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);
+
+    // Saving, stopping the embedded server and closing the window take well under a second on an idle machine; the
+    // bound leaves room for one that runs every other test project beside this one.
+    private static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(15);
+
+    [WindowTheory]
+    [InlineData("the window closed")]
+    [InlineData("--quit-after")]
+    [InlineData("SIGTERM")]
+    [InlineData("SIGINT")]
+    public void However_the_game_is_asked_to_end_it_saves_what_a_close_saves_and_exits_0_promptly(string end)
+    {
+        WindowDriver.RequireXdotool();
+        string reports = Directory.CreateTempSubdirectory("tumblecrest-end-").FullName;
+        try
+        {
+            string report = Path.Combine(reports, "run.txt");
+            string[] arguments = end == "--quit-after" ? ["7", "--frame-times", report, "--quit-after", "8"] : ["7", "--frame-times", report];
+            using var game = new GameProcess(null, arguments);
+            string preferences = Path.Combine(game.DataRoot, "data", "preferences.json");
+            ulong? window = null;
+            Assert.True(game.WaitUntil(() => (window ??= game.Window()) is not null && File.Exists(preferences), StartLimit),
+                "the game's window never came up:\n" + game.Output);
+
+            // Saved once at the start: only the end's save brings it back.
+            File.Delete(preferences);
+            var ending = Stopwatch.StartNew();
+            switch (end)
+            {
+                case "the window closed":
+                    WindowClose.Request(window!.Value);
+                    break;
+                case "SIGTERM":
+                    game.Signal(PosixSignal.SIGTERM);
+                    break;
+                case "SIGINT":
+                    game.Signal(PosixSignal.SIGINT);
+                    break;
+            }
+
+            Assert.True(game.WaitForExit(end == "--quit-after" ? StartLimit : EndLimit), "the game was still running " + ending.Elapsed + " after " + end + ":\n" + game.Output);
+            Assert.True(game.ExitCode == 0, "the game exited with " + game.ExitCode + ":\n" + game.Output);
+            Assert.True(File.Exists(preferences), "the preferences were not saved at the end");
+            Assert.True(File.Exists(report), "the run's figures were not written at the end");
+            Assert.Contains("Log: " + game.LogPath + Environment.NewLine, game.Output, StringComparison.Ordinal);
+            Assert.Contains("[DesktopHost] the game has ended, exit code 0", game.Log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(reports, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void A_pipe_for_the_preferences_file_is_never_opened_and_the_game_starts_with_defaults()
+    {
+        string? pipe = null;
+        using var game = new GameProcess(data =>
+        {
+            Directory.CreateDirectory(Path.Combine(data, "data"));
+            pipe = Path.Combine(data, "data", "preferences.json");
+            Pipes.Make(pipe);
+        }, "--quit-after", "3");
+
+        Assert.True(game.WaitForExit(StartLimit), "the game waited on the pipe:\n" + game.Output);
+        Assert.True(game.ExitCode == 0, "the game exited with " + game.ExitCode + ":\n" + game.Output);
+        Assert.Contains(pipe + " is corrupt (it is empty, or not a regular file (a pipe or a device))", game.Log, StringComparison.Ordinal);
+        Assert.True(new FileInfo(pipe!).Length > 0, "the preferences were not saved as a file of their own");
+    }
+}

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+using Tumblecrest.Foundation.Logs;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// The game as a program of its own, in a real window, with its data folder in a fresh temporary folder, so that a test
+/// can end it as a person or the system would: by closing its window or by a signal. The program is the published one
+/// when the test command published it, and the build beside the tests otherwise.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly string _home = Directory.CreateTempSubdirectory("tumblecrest-game-").FullName;
+
+    /// <param name="arrange">Runs before the game starts, given its data folder, made and empty.</param>
+    public GameProcess(Action<string>? arrange, params string[] arguments)
+    {
+        Directory.CreateDirectory(DataRoot);
+        arrange?.Invoke(DataRoot);
+        string? published = Environment.GetEnvironmentVariable(PublishedGameTests.GameVariable);
+        string program = string.IsNullOrEmpty(published)
+            ? Path.Combine(AppContext.BaseDirectory, "Tumblecrest.Desktop")
+            : Path.GetFullPath(published, Tumblecrest.Tests.Shared.ProjectLayers.RepositoryRoot());
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        // The user's local data folder, under which the game keeps its own.
+        start.Environment["XDG_DATA_HOME"] = _home;
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, line) => Append(line.Data);
+        _process.ErrorDataReceived += (_, line) => Append(line.Data);
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string DataRoot => Path.Combine(_home, "Tumblecrest");
+
+    public string LogPath => Path.Combine(DataRoot, "logs", LogFile.FileName);
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
+    public string Log => File.Exists(LogPath) ? File.ReadAllText(LogPath) : string.Empty;
+
+    /// <summary>Waits, watching the process rather than the clock, until the condition holds; false when the game ended first or the time ran out.</summary>
+    public bool WaitUntil(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > limit || _process.WaitForExit(100))
+            {
+                return condition();
+            }
+        }
+
+        return true;
+    }
+
+    public bool WaitForExit(TimeSpan limit)
+    {
+        if (!_process.WaitForExit(limit))
+        {
+            return false;
+        }
+
+        // The last lines of output arrive once the streams close.
+        _process.WaitForExit();
+        return true;
+    }
+
+    /// <summary>The game's window, found by the process that owns it; none before it opens.</summary>
+    public ulong? Window()
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string argument in new[] { "search", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture) })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var search = Process.Start(start)!;
+        string found = search.StandardOutput.ReadToEnd();
+        search.WaitForExit();
+        string? first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+        return ulong.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out ulong window) ? window : null;
+    }
+
+    public void Signal(PosixSignal signal)
+    {
+        int number = signal switch
+        {
+            PosixSignal.SIGTERM => 15,
+            PosixSignal.SIGINT => 2,
+            _ => throw new ArgumentOutOfRangeException(nameof(signal), signal, "only the signals that end the game"),
+        };
+        Assert.Equal(0, Kill(_process.Id, number));
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+
+        _process.Dispose();
+        Directory.Delete(_home, recursive: true);
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+}

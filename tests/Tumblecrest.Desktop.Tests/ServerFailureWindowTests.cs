@@ -1,0 +1,245 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Data.Sqlite;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>The game in its window when its embedded server's database or its surroundings are not as they should be.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ServerFailureWindowTests
+{
+    private const double PopupOpenSeconds = 1.5;
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
+    private readonly WindowDriver _window = new("Tumblecrest server failure test");
+
+    [WindowTheory]
+    [InlineData("bytes that are no database")]
+    [InlineData("a database cut short")]
+    [InlineData("a folder")]
+    [InlineData("bytes that are no database, over an older one set aside")]
+    public void A_database_that_cannot_be_opened_is_set_aside_and_the_game_plays_on_a_fresh_one(string found)
+    {
+        string data = Directory.CreateTempSubdirectory("tumblecrest-database-").FullName;
+        try
+        {
+            string database = Path.Combine(data, EmbeddedServer.FolderName, PlayerDatabaseFile.FileName);
+            byte[] held = Arrange(found, data, database);
+            int? answered = null;
+            bool popupSeen = false;
+            Task<HttpResponseMessage>? asking = null;
+            using var http = new HttpClient();
+            var failures = new List<string>();
+            var clock = Stopwatch.StartNew();
+
+            int exitCode = DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
+            {
+                root.Ui.Drawn += () =>
+                {
+                    popupSeen |= ServerFailurePopup.QuitButton(root.Runtime) is not null;
+
+                    // Asked again each frame until the server listens: it starts while the window opens.
+                    if (answered is null && asking is null or { IsCompleted: true })
+                    {
+                        if (asking is { IsCompletedSuccessfully: true })
+                        {
+                            answered = (int)asking.Result.StatusCode;
+                        }
+                        else
+                        {
+                            asking = http.GetAsync(new Uri(root.Options.ServerAddress, "/no/such/path"));
+                        }
+                    }
+
+                    if (answered is not null && LevelSceneApp.Last is { IsPlayable: true })
+                    {
+                        backend.RequestQuit();
+                    }
+                    else if (clock.Elapsed > RunLimit)
+                    {
+                        failures.Add("the server never answered or the board never became playable; last asking " + asking?.Status + " " + asking?.Exception?.GetBaseException().Message);
+                        backend.RequestQuit();
+                    }
+                };
+            });
+
+            Assert.True(failures.Count == 0, string.Join("\n", failures));
+            Assert.Equal(DesktopHost.EndedExitCode, exitCode);
+            Assert.Equal(404, answered);
+            Assert.False(popupSeen, "the game told of a server failure");
+            string aside = database + PlayerDatabaseFile.AsideSuffix;
+            if (found == "a folder")
+            {
+                Assert.True(File.Exists(Path.Combine(aside, "inside.txt")), "the folder was not kept aside whole");
+            }
+            else
+            {
+                Assert.Equal(held, File.ReadAllBytes(aside));
+            }
+
+            Assert.False(File.Exists(aside + "-wal"), "the older database's journal was kept beside the newer one");
+            Assert.True(SchemaVersion(database) > 0, "the fresh database holds no schema");
+            Assert.Contains("[PlayerDatabaseFile] " + database + " cannot be opened", ReadLog(data), StringComparison.Ordinal);
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [FullDiskFact]
+    public void On_a_full_disk_the_game_says_so_and_what_to_do_and_its_button_quits()
+    {
+        WindowDriver.RequireXdotool();
+        using var disk = new FullDisk();
+
+        var run = QuitThroughThePopup(new DesktopOptions { DataRoot = Path.Combine(disk.Path, "Tumblecrest"), VSync = false, WindowTitle = _window.Title }, "full-disk-popup.png");
+
+        Assert.Equal(DesktopHost.ServerFailedExitCode, run.ExitCode);
+        Assert.Contains("Disk full", run.Shown, StringComparison.Ordinal);
+        Assert.Contains("Free some space on it and start the game again", run.Shown, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void With_its_port_taken_the_game_says_which_and_what_to_do_and_its_button_quits()
+    {
+        WindowDriver.RequireXdotool();
+        using var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        int port = ((IPEndPoint)taken.LocalEndpoint).Port;
+        string data = Directory.CreateTempSubdirectory("tumblecrest-port-").FullName;
+        try
+        {
+            var run = QuitThroughThePopup(new DesktopOptions { DataRoot = data, ServerPort = port, VSync = false, WindowTitle = _window.Title }, "port-taken-popup.png");
+
+            Assert.Equal(DesktopHost.ServerFailedExitCode, run.ExitCode);
+            Assert.Contains("Port in use", run.Shown, StringComparison.Ordinal);
+            Assert.Contains("Another program already uses port " + port, run.Shown, StringComparison.Ordinal);
+            Assert.Contains("--server-port", run.Shown, StringComparison.Ordinal);
+            Assert.Contains("[EmbeddedServer] the server did not start (Port in use)", ReadLog(data), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    // Waits for the failure's popup, reads it, and presses its button with the mouse; the game is to quit by itself.
+    private PopupRun QuitThroughThePopup(DesktopOptions options, string shotName)
+    {
+        var clock = Stopwatch.StartNew();
+        var sent = Stopwatch.StartNew();
+        string? shown = null;
+        Task? click = null;
+        double? upSince = null;
+        int clicks = 0;
+        var failures = new List<string>();
+        int exitCode = DesktopHost.Run(options, (root, backend) =>
+        {
+            root.Ui.Drawn += () =>
+            {
+                var quit = ServerFailurePopup.QuitButton(root.Runtime);
+
+                // The popup grows into place: it is read and pressed once it stands still.
+                double now = root.Runtime.Time.UnscaledTime;
+                upSince = quit is null ? null : upSince ?? now;
+                if (quit is not null && now - upSince > PopupOpenSeconds && (click is null || (click.IsCompleted && sent.Elapsed > TimeSpan.FromSeconds(5))))
+                {
+                    shown ??= ShownText(quit.SceneObject);
+                    if (click is null)
+                    {
+                        _window.Save(backend, shotName);
+                    }
+
+                    var point = WindowDriver.ControlPoint(quit.SceneObject.Rect(), backend);
+                    click = Task.Run(() => _window.Click(point));
+                    sent.Restart();
+                    clicks++;
+                }
+
+                if (clicks > 5 || clock.Elapsed > RunLimit)
+                {
+                    failures.Add("the game did not quit: " + (shown is null ? "no popup came up" : clicks + " clicks on its button") + " | " + string.Join(" | ", _window.Log));
+                    backend.RequestQuit();
+                }
+            };
+        });
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(shown is not null, "no popup came up");
+        return new PopupRun(exitCode, shown!);
+    }
+
+    private static byte[] Arrange(string found, string data, string database)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(database)!);
+        switch (found)
+        {
+            case "a folder":
+                Directory.CreateDirectory(database);
+                File.WriteAllText(Path.Combine(database, "inside.txt"), "kept");
+                return [];
+            case "a database cut short":
+                byte[] whole = WholeDatabase(data);
+                byte[] cut = whole[..(whole.Length / 2)];
+                File.WriteAllBytes(database, cut);
+                return cut;
+            default:
+                byte[] garbage = new byte[5000];
+                new Random(7).NextBytes(garbage);
+                File.WriteAllBytes(database, garbage);
+                if (found.EndsWith("over an older one set aside", StringComparison.Ordinal))
+                {
+                    Directory.CreateDirectory(database + PlayerDatabaseFile.AsideSuffix);
+                    File.WriteAllText(database + PlayerDatabaseFile.AsideSuffix + "-wal", "older");
+                }
+
+                return garbage;
+        }
+    }
+
+    // A database as the server leaves it, made in a folder of its own beside the game's.
+    private static byte[] WholeDatabase(string data)
+    {
+        string other = Path.Combine(data, "whole");
+        using (var server = EmbeddedServer.StartUnlessConfigured(null, other))
+        {
+            server.Ready.GetAwaiter().GetResult();
+        }
+
+        SqliteConnection.ClearAllPools();
+        byte[] whole = File.ReadAllBytes(Path.Combine(other, EmbeddedServer.FolderName, PlayerDatabaseFile.FileName));
+        Directory.Delete(other, recursive: true);
+        return whole;
+    }
+
+    private static long SchemaVersion(string database)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = database, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA user_version;";
+        return (long)command.ExecuteScalar()!;
+    }
+
+    private static string ReadLog(string data) => File.ReadAllText(Path.Combine(data, "logs", LogFile.FileName));
+
+    // Every shown text of the popup the button stands on.
+    private static string ShownText(Platform.Scenes.SceneObject button)
+    {
+        var top = button;
+        while (top.Parent is { } parent)
+        {
+            top = parent;
+        }
+
+        return string.Join("\n", top.GetComponentsInChildren<Label>().Where(label => label.SceneObject.ActiveInHierarchy).Select(label => label.Text));
+    }
+
+    private sealed record PopupRun(int ExitCode, string Shown);
+}

@@ -1,0 +1,101 @@
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Device;
+using Tumblecrest.Platform.StandIns;
+using Tumblecrest.Platform.Tests.Data;
+using Tumblecrest.Platform.Tests.Runtime;
+
+namespace Tumblecrest.Platform.Tests.StandIns;
+
+public class DeviceStandInTests
+{
+    [Theory]
+    [InlineData("https://play.example.com/store/apps/details?id=tumblecrest", true)]
+    [InlineData("  https://example.com/support  ", true)]
+    [InlineData("mailto:support@example.com?subject=Support%20Request&body=id", true)]
+    [InlineData("http://example.com", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("fb://profile/123", false)]
+    [InlineData("https://", false)]
+    [InlineData("example.com", false)]
+    [InlineData("", false)]
+    public void Only_secure_web_and_mail_links_are_opened(string url, bool opened)
+    {
+        using var log = new LogListener();
+        var opener = new SafeLinkOpener();
+
+        Assert.Equal(opened, opener.OpenLink(url));
+        Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
+        Assert.Equal(!opened, log.Has(LogType.Warning, "refused to open \"" + url + "\""));
+    }
+
+    [Fact]
+    public void Dialogs_are_answered_at_the_start_of_the_next_frame_with_the_configured_answer()
+    {
+        var runtime = TestRuntime.Create();
+        var dialogs = new LoggingNativeDialogs(runtime.MainThread) { Answer = true };
+        var heard = new List<string>();
+
+        dialogs.ShowMessage("Update", "A new version is out", "OK", () => heard.Add("closed"));
+        dialogs.ShowQuestion("Rate us", "Enjoying the game?", "Yes", "No", yes => heard.Add("answer " + yes));
+        Assert.Empty(heard);
+
+        runtime.Step();
+
+        Assert.Equal(["closed", "answer True"], heard);
+    }
+
+    [Fact]
+    public void The_crash_reporter_keeps_its_recent_lines_and_writes_them_to_its_file_without_logging()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("crash.log");
+        var reporter = new LocalCrashReporter(path);
+
+        for (int i = 0; i < 250; i++)
+        {
+            reporter.AppendLine("line " + i);
+        }
+
+        reporter.RecordException(new InvalidOperationException("lost state"));
+        reporter.SetUserId("u-1");
+        reporter.SetCustomKey("level", "12");
+
+        Assert.Equal(200, reporter.RecentLines.Count);
+        Assert.Equal("line 51", reporter.RecentLines[0]);
+        Assert.Equal("exception: InvalidOperationException: lost state", reporter.RecentLines[^1]);
+        Assert.Equal(251, File.ReadAllLines(path).Length);
+        Assert.Equal("12", reporter.CustomKeys["level"]);
+        Assert.Equal("u-1", reporter.UserId);
+    }
+
+    [Fact]
+    public async Task Services_the_desktop_lacks_say_so_and_answer_safely()
+    {
+        var login = new UnavailableSocialLogin();
+        var push = new LocalPushNotifications();
+        var bridge = new DesktopAndroidBridge();
+        var haptics = new SilentHapticsDevice();
+        var share = new LoggingShareSheet();
+        var attribution = new LocalAttribution();
+
+        var result = await login.LoginAsync(SocialProvider.Facebook);
+        push.Initialize("app");
+        push.SetTag("level", "3");
+        haptics.PlayPreset(HapticPreset.Success);
+        share.ShareText("https://example.com/invite/abc");
+        attribution.TrackEvent("level_complete", new Dictionary<string, string> { ["level"] = "3" });
+
+        Assert.False(result.IsSuccess);
+        Assert.Contains("not available", result.Error);
+        Assert.False(await push.RequestPermissionAsync());
+        Assert.Equal("3", push.Tags["level"]);
+        Assert.Null(bridge.CallStatic<string>("com.example.DeviceInfo", "getDeviceInfoJSON"));
+        Assert.False(haptics.IsSupported);
+        Assert.Equal(0.3f, haptics.PresetDuration(HapticPreset.Success));
+        Assert.Equal(1, haptics.PlayedCount);
+        Assert.Equal(["https://example.com/invite/abc"], share.Shared);
+        Assert.Null(attribution.AttributionId);
+        Assert.Equal("level_complete", Assert.Single(attribution.Events).Name);
+    }
+}

@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Sim.Content;
 using Tumblecrest.Sim.Running;
 
@@ -29,6 +31,12 @@ public class TimingsLoaderTests
         foreach (int color in TileType.REGULAR_TILE_TYPES)
             Assert.True(timings.DisappearTimes!.ContainsKey(color));
         Assert.True(timings.ShuffleTime![TileType.RED_BLOCK] > 0f);
+
+        // Every tile a reshuffle moves takes the board's one shuffle time, so each one's view flies for as long as the board waits.
+        var shuffled = SharedCatalogue.Standard.GameData.Tiles.Where(pair => pair.Value.ContainsComponentOfType(ComponentType.Shuffle)).Select(pair => pair.Key).ToList();
+        Assert.Contains(TileType.VERTICAL_ROCKET, shuffled);
+        foreach (int type in shuffled)
+            Assert.Equal(timings.ShuffleTime[TileType.RED_BLOCK], timings.ShuffleTime.GetValueOrDefault(type, -1f));
 
         // The document holds the server's gravity values, which the record scales into its own units.
         Assert.Equal(0.012f, timings.StartingSpeed, 5);
@@ -116,6 +124,9 @@ public class TimingsLoaderTests
     [InlineData("lock.82", "NaN", "lock.82 is NaN")]
     [InlineData("boosters.5.destroy_distance", "-Infinity", "boosters.5.destroy_distance is -Infinity; it must be a number from 0 to 100")]
     [InlineData("boosters.5.move_speed", "null", "the booster 5's move speed must be above zero (boosters.5.move_speed)")]
+    [InlineData("boosters.5.chain_delay", "0.05", "the booster 5 leaves the chain before it goes off: its self_activation_delay (0.08) must not pass its chain_delay (0.05) (boosters.5)")]
+    [InlineData("boosters.5.self_activation_delay", "0.2", "boosters.5.self_activation_delay is 0.2; it must be a number from 0 to 0.1")]
+    [InlineData("boosters.7.chain_delay", "0.05", "the booster 7 leaves the chain before it goes off: its self_activation_delay (0.08) must not pass its chain_delay (0.05) (boosters.7)")]
     [InlineData("boosters.5", "3", "boosters.5 is 3; it must be an object")]
     [InlineData("boosters.5.use_chain_delay", "1", "boosters.5.use_chain_delay is 1; it must be true or false")]
     [InlineData("charge.0.most_flights", "1e12", "charge.0.most_flights is 1000000000000; it must be a whole number from 0 to 1000")]

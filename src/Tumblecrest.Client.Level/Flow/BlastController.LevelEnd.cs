@@ -148,12 +148,28 @@ public sealed partial class BlastController
         _tapToSkipController.HideHint();
     }
 
+    // The board can read as idle for a step in the middle of the finale: the boosters it asks to go off by
+    // themselves join their chain a step later. A wait that ended there would finish the level, and bring the popup,
+    // over boosters still to go off; so the board must also have ended its move, as it does once it has stayed at
+    // rest. A finale that gives the board nothing to do ends no move, and two idle reads in a row end the wait then.
     private async Task WaitForEngineToFinish()
     {
+        bool moveEnded = false;
+        void OnMoveEnded() => moveEnded = true;
+        var events = Holder.CoreEvents;
+        events.AllSystemsCompletedEvent += OnMoveEnded;
         try
         {
-            while (Holder.IsAnySystemActive())
+            bool idleBefore = false;
+            while (true)
             {
+                bool idle = !Holder.IsAnySystemActive();
+                if (idle && (moveEnded || idleBefore))
+                {
+                    break;
+                }
+
+                idleBefore = idle;
                 await _waits.RealSeconds(PollSeconds);
                 if (_skipPressed || _freezeGuard.WasThrownException)
                 {
@@ -164,6 +180,10 @@ public sealed partial class BlastController
         catch (Exception exception)
         {
             Logger.LogError("[BlastController] waiting for the board to finish the level failed: " + exception, ReportLogTag.BlastEngine);
+        }
+        finally
+        {
+            events.AllSystemsCompletedEvent -= OnMoveEnded;
         }
     }
 

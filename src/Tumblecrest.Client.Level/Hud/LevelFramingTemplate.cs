@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -21,6 +22,9 @@ public static class LevelFramingTemplate
     public const float IntroLength = 2.2f;
     public const float CelebrationLength = 3.2f;
     public const float TapToSkipMoment = 1.1f;
+
+    /// <summary>The space kept between the bottom panel and what stands on it.</summary>
+    public const float PanelGap = 24f;
 
     private static readonly Color _accent = Color.FromBytes(255, 214, 90);
 
@@ -49,7 +53,7 @@ public static class LevelFramingTemplate
         subtitleLabel.Text = subtitle;
         subtitleLabel.Color = _accent;
 
-        var skip = HudParts.Child(root, "Skip", new Vector2(0f, -740f), new Vector2(300f, 120f));
+        var skip = AboveBottomPanel(root, "Skip", new Vector2(300f, 120f));
         var skipImage = skip.AddComponent<Image>();
         HudParts.Sliced(skipImage, sprites(TopPanelTemplate.UiAtlas, "button_blue_normal"));
         var skipButton = skip.AddComponent<Button>();
@@ -148,7 +152,7 @@ public static class LevelFramingTemplate
         ArgumentNullException.ThrowIfNull(parent);
         var root = Stretched(parent, "TapToSkip");
         root.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        var textObject = HudParts.Child(root, "Text", new Vector2(0f, -720f), new Vector2(900f, 90f));
+        var textObject = AboveBottomPanel(root, "Text", new Vector2(900f, 90f));
         var label = HudParts.Text(textObject, "Label", Vector2.Zero, new Vector2(900f, 90f), 60f, fonts);
         label.Text = text;
         var shown = new AnimationClip(HintShownState, loop: true)
@@ -171,6 +175,20 @@ public static class LevelFramingTemplate
         });
         textObject.SetActive(false);
         return view;
+    }
+
+    // Low on the screen, standing on the bottom panel rather than over its power-up buttons; it grows upwards from
+    // its lower edge, so its pulse never reaches the panel either.
+    private static SceneObject AboveBottomPanel(SceneObject parent, string name, Vector2 size)
+    {
+        var child = parent.CreateRectChild(name);
+        var rect = child.Rect();
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = new Vector2(0f, BottomPanelTemplate.Top + PanelGap);
+        return child;
     }
 
     private static AnimatorController Controller(AnimationClip clip)

@@ -272,8 +272,50 @@ public class MovesToBoostersView : Behaviour, IMovesToBoostersData
 
         var tweens = runtime.Animations.Tweens;
         tweens.Kill(label, complete: true);
-        tweens.Punch(() => label.LocalScale, value => label.LocalScale = value, scale * _punchFactor, duration, _punchVibrato, _punchElasticity)
+        var punch = Vector2.Min(scale * _punchFactor, label.LocalScale * MathF.Max(0f, RoomToGrow(label) - 1f));
+        tweens.Punch(() => label.LocalScale, value => label.LocalScale = value, punch, duration, _punchVibrato, _punchElasticity)
             .SetTarget(label);
+    }
+
+    /// <summary>
+    /// How many times its present size the label may grow about its pivot and still lie inside its parent's
+    /// rectangle: a punch towards twice the size would carry the counter past the panel and the window's edge.
+    /// A label outside a layout parent may grow as far as the punch takes it.
+    /// </summary>
+    private static float RoomToGrow(Transform label)
+    {
+        if (label is not RectTransform rect || rect.Parent is not RectTransform parent)
+        {
+            return float.PositiveInfinity;
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        parent.GetWorldCorners(corners);
+        var (parentMin, parentMax) = Bounds(corners);
+        rect.GetWorldCorners(corners);
+        var (min, max) = Bounds(corners);
+        var pivot = Vector2.Transform(Vector2.Zero, rect.LocalToWorld);
+        float room = float.PositiveInfinity;
+        room = MathF.Min(room, Room(pivot.X - parentMin.X, pivot.X - min.X));
+        room = MathF.Min(room, Room(parentMax.X - pivot.X, max.X - pivot.X));
+        room = MathF.Min(room, Room(pivot.Y - parentMin.Y, pivot.Y - min.Y));
+        return MathF.Min(room, Room(parentMax.Y - pivot.Y, max.Y - pivot.Y));
+    }
+
+    // The factor that takes an extent reaching `reach` from the pivot to `limit`; an edge on the pivot never moves.
+    private static float Room(float limit, float reach) => reach > 0f ? limit / reach : float.PositiveInfinity;
+
+    private static (Vector2 Min, Vector2 Max) Bounds(ReadOnlySpan<Vector2> corners)
+    {
+        var min = corners[0];
+        var max = corners[0];
+        for (int i = 1; i < corners.Length; i++)
+        {
+            min = Vector2.Min(min, corners[i]);
+            max = Vector2.Max(max, corners[i]);
+        }
+
+        return (min, max);
     }
 
     /// <summary>Where the flights take off in the board's space, when the start point's own position is not in it.</summary>

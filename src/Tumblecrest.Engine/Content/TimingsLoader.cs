@@ -7,6 +7,7 @@ using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Content;
 
@@ -80,7 +81,7 @@ public static class TimingsLoader
             TypeMap(root, "color_blaster_rays", ReadRays),
             TypeMap(root, "boosters", ReadBooster),
             TypeMap(root, "booster_action_after_settle", Value),
-            new Dictionary<int, float> { [TileType.RED_BLOCK] = Float(root, "shuffle") },
+            ShuffleTimes(Float(root, "shuffle")),
             TypeMap(root, "charge", item => new ChargeTimeData
             {
                 AtoBDuration = Float(item, "fly"),
@@ -142,6 +143,7 @@ public static class TimingsLoader
         {
             if (booster.Value is GradualBoosterTimingsData { MoveSpeed: <= 0f })
                 throw new ContentException("the booster " + Id(booster.Key) + "'s move speed must be above zero (boosters." + Id(booster.Key) + ".move_speed)");
+            RequireChainWaitsForActivation(booster.Key, booster.Value);
         }
 
         // A rocket's part opens the cells it locked once it has been past the board's last cell for its unlock
@@ -165,6 +167,32 @@ public static class TimingsLoader
 
         if (timings.GravityMaxSpeed <= 0f)
             throw new ContentException("gravity's max_speed must be above zero (gravity.max_speed)");
+    }
+
+    // The document gives the reshuffle one length, which the engine reads off the first colour; every tile that
+    // moves in a reshuffle takes it, so each one's view flies to its new cell while the board waits.
+    private static Dictionary<int, float> ShuffleTimes(float shuffle)
+    {
+        var times = new Dictionary<int, float> { [TileType.RED_BLOCK] = shuffle };
+        foreach (var (type, prototype) in SharedCatalogue.Standard.GameData.Tiles)
+        {
+            if (prototype.ContainsComponentOfType(ComponentType.Shuffle))
+                times[type] = shuffle;
+        }
+
+        return times;
+    }
+
+    // A booster that goes off by itself leaves the chain once its chain delay has run out, whether it has gone off
+    // or not; one that would go off later never does, and a won level's boosters would stand still on the board.
+    private static void RequireChainWaitsForActivation(int type, BoosterTimingsData booster)
+    {
+        if (!booster.UseMaxAutoActivateDelayBetweenElements || booster.SelfActivationDelay <= booster.MaxAutoActivationDelayBetweenElements)
+            return;
+
+        throw new ContentException("the booster " + Id(type) + " leaves the chain before it goes off: its self_activation_delay ("
+            + booster.SelfActivationDelay.ToString(CultureInfo.InvariantCulture) + ") must not pass its chain_delay ("
+            + booster.MaxAutoActivationDelayBetweenElements.ToString(CultureInfo.InvariantCulture) + ") (boosters." + Id(type) + ")");
     }
 
     private static Dictionary<PowerupType, PowerupTimingsData> ReadPowerups(JObject section)
@@ -325,6 +353,9 @@ public static class TimingsLoader
                 : ContentBounds.Speed,
             "distance" or "destroy_distance" => ContentBounds.Distance,
             "increment" or "chain_delay" or "delay_between_rays" or "step" or "generation_delay" => ContentBounds.TileSeconds,
+
+            // A booster going off by itself waits this in a chain of them, and within its chain delay.
+            "self_activation_delay" => ContentBounds.TileSeconds,
             _ when section == "area_chain_destroy" => ContentBounds.TileSeconds,
             _ when section == "lock" && key == Id(TileType.SAFE) => ContentBounds.Seconds,
             _ when section is "shuffle" or "swap" or "start_boosters" or "moves_to_boosters" or "powerups" or "boxing_glove" => ContentBounds.Seconds,

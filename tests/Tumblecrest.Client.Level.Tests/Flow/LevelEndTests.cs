@@ -1,7 +1,13 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Engine.Boosters;
+using Tumblecrest.Engine.Catalogue;
+using Tumblecrest.Engine.Level;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Flow;
@@ -150,6 +156,49 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void A_level_won_on_its_last_move_is_finished_only_once_the_boosters_on_its_board_have_gone_off()
+    {
+        var finish = new FinishWatch();
+        using var scene = new FlowScene("plain_colours", 5, moves: 40).StartUp(context => context.ActiveLevelListener = finish);
+        scene.CompleteAnimation.Holds = true;
+        scene.Enter();
+        Assert.True(scene.UntilPlayable());
+        scene.PlayBot(40);
+        Assert.True(scene.Until(() => scene.CompleteAnimation.IsPlaying, 6000), "the level was not won");
+
+        // The last move won it with boosters standing: they are queued the moment the engine completes the level.
+        int[] kinds = [TileType.BOMB, TileType.VERTICAL_ROCKET, TileType.HORIZONTAL_ROCKET];
+        var cells = scene.Field.AllTiles().Where(tile => tile.ContainsComponentOfType(ComponentType.Regular)).Select(tile => tile.Position)
+            .Where((_, index) => index % 17 == 5).Take(kinds.Length).ToList();
+        scene.Test.OnMainThread(() =>
+        {
+            for (int i = 0; i < cells.Count; i++)
+            {
+                scene.Holder.PlaceTileWithConfiguration(cells[i], kinds[i], new CompositeConfiguration([], null));
+            }
+
+            while (scene.Moves > 0)
+            {
+                scene.Holder.SubtractMove();
+            }
+        });
+        Assert.True(scene.Until(() => cells.All(cell => scene.Field.GetTopTileOrNull(cell)?.IsBooster == true) && !scene.Holder.IsAnySystemActive()),
+            "the boosters were not placed: " + string.Join(", ", cells.Select(cell => scene.Field.GetTopTileOrNull(cell)?.Type)));
+        var boosters = scene.Field.AllTiles().Where(tile => tile.IsBooster && ReferenceEquals(scene.Field.GetTopTileOrNull(tile.Position), tile)).ToList();
+        var goneOff = new List<Tile>();
+        foreach (var booster in boosters)
+        {
+            booster.GetComponent<BoosterComponent>(ComponentType.Booster)!.OnActivate += () => goneOff.Add(booster);
+        }
+
+        finish.Finished = () => $"{goneOff.Count} of {boosters.Count} boosters gone off, engine busy {scene.Holder.IsAnySystemActive()}";
+        scene.Test.OnMainThread(scene.CompleteAnimation.CompleteAnimation);
+
+        Assert.True(scene.Until(() => scene.Heard.Contains("completed 3"), 30000), "no completion: " + string.Join(", ", scene.Heard));
+        Assert.Equal($"{boosters.Count} of {boosters.Count} boosters gone off, engine busy False", finish.AtFinish);
+    }
+
+    [Fact]
     public void A_level_without_valid_data_is_refused_with_an_error_popup_and_closing_it_leaves_the_level()
     {
         using var scene = new FlowScene("plain_colours", 5).StartUp();
@@ -168,5 +217,19 @@ public sealed class LevelEndTests
 
         scene.Test.OnMainThread(scene.Popups.Confirm);
         Assert.True(scene.Until(() => !scene.Loader.IsBlastLoaded && !scene.Loader.IsLoadingInProgress));
+    }
+
+    /// <summary>Notes what the board showed when the level flow finished the level.</summary>
+    private sealed class FinishWatch : IActiveLevelListener
+    {
+        public Func<string>? Finished { get; set; }
+
+        public string? AtFinish { get; private set; }
+
+        public void OnStartLevel()
+        {
+        }
+
+        public void OnFinishLevel() => AtFinish ??= Finished?.Invoke() ?? "finished before the test looked";
     }
 }

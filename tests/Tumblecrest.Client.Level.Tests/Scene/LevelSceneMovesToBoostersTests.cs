@@ -5,9 +5,13 @@ using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.StandIns;
 using Tumblecrest.Client.Level.Tests.Composition;
+using Tumblecrest.Engine.Boosters;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Hints;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Ecs;
 using Tumblecrest.Platform.Rendering;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
@@ -15,7 +19,10 @@ using GameState = Tumblecrest.Client.Level.Scene.GameState;
 
 namespace Tumblecrest.Client.Level.Tests.Scene;
 
-/// <summary>The window's level at a won level's end: its remaining moves fly from the counter as rockets and earn their payout.</summary>
+/// <summary>
+/// The window's level at a won level's end: its remaining moves fly from the counter as rockets and earn their payout,
+/// then every booster on the board goes off before the lobby's popup opens.
+/// </summary>
 public sealed class LevelSceneMovesToBoostersTests
 {
     [Fact]
@@ -91,5 +98,149 @@ public sealed class LevelSceneMovesToBoostersTests
 
         // A move gets a cell while plain tiles last; each cell's booster, and no other, earns the payout.
         Assert.Equal(cells, level.Grid.BlockInitContext.RemainingMovesPayouts!.MadeFromMovesCount);
+    }
+
+    [Fact]
+    public void A_won_levels_finale_sets_off_every_booster_counts_the_coins_up_to_the_payout_and_only_then_opens_the_popup()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        var events = level.SceneContext.InjectionBinder.GetInstance<IClientCoreEvents>();
+        var coins = level.SceneContext.InjectionBinder.GetInstance<CoinsCollectingController>();
+        var onBoard = new List<Tile>();
+        var madeFromMoves = new List<Tile>();
+        var wentOff = new HashSet<Tile>(ReferenceEqualityComparer.Instance);
+        var staleOnArrival = new List<string>();
+        bool converting = false;
+        int cells = -1;
+
+        // A booster counts once it goes off; one that reads as gone off already when it appears would count for nothing.
+        void Watch(Tile booster, List<Tile> into)
+        {
+            var component = booster.GetComponent<BoosterComponent>(ComponentType.Booster)!;
+            if (component.Activated)
+            {
+                staleOnArrival.Add(booster.Type + "@" + booster.Position);
+                return;
+            }
+
+            into.Add(booster);
+            component.OnActivate += () => wentOff.Add(booster);
+        }
+
+        events.ConvertMovesToBoostersEvent += (targets, _) =>
+        {
+            converting = true;
+            cells = targets.Length;
+            foreach (var tile in level.Holder.Field!.AllTiles())
+            {
+                if (tile.IsBooster && ReferenceEquals(level.Holder.Field.GetTopTileOrNull(tile.Position), tile))
+                {
+                    Watch(tile, onBoard);
+                }
+            }
+        };
+        events.SpawnEvents.TileReplaced += (_, tile) =>
+        {
+            if (converting && tile.IsBooster)
+            {
+                Watch(tile, madeFromMoves);
+            }
+        };
+        events.SpawnEvents.AllBoostersFromMovesSpawned += () => converting = false;
+
+        long shownAtConversion = -1;
+        PlayToTheLobbysPopup(test, level, _ =>
+        {
+            if (cells >= 0 && shownAtConversion < 0)
+            {
+                shownAtConversion = level.TopPanel.CoinsLeftText!.Score;
+            }
+
+            if (level.Lobby.Outcomes.Count > 0)
+            {
+                string atPopup = $"{wentOff.Count} of {onBoard.Count + madeFromMoves.Count} boosters gone off, engine busy {level.Holder.IsAnySystemActive()}, "
+                    + $"coins shown {level.TopPanel.CoinsLeftText!.Score} of {coins.GetScore()}";
+                Assert.All(onBoard.Concat(madeFromMoves), booster => Assert.True(wentOff.Contains(booster),
+                    $"{booster.Type}@{booster.Position} still stood when the popup opened; {atPopup}"));
+                Assert.False(level.Holder.IsAnySystemActive(), atPopup);
+                Assert.Equal(coins.GetScore(), level.TopPanel.CoinsLeftText.Score);
+            }
+        });
+
+        Assert.Empty(staleOnArrival);
+        Assert.True(cells > 0, $"the level was won with {cells} cells for its moves");
+
+        // Every move that got a cell became a rocket; those and the boosters that stood there went off before the popup.
+        Assert.Equal(cells, madeFromMoves.Count);
+        Assert.NotEmpty(onBoard);
+
+        // The counter started below the payout and counted up to it while the boosters went off.
+        Assert.InRange(shownAtConversion, 0, coins.GetScore() - 1);
+    }
+
+    [Fact]
+    public void The_moves_badge_punches_with_every_move_that_flies_off_and_stays_inside_its_panel_and_the_screen()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        var badge = (RectTransform)level.TopPanel.MovesLeftText!.Transform;
+        var outside = new List<string>();
+        float largest = 0f;
+        PlayToTheLobbysPopup(test, level, frame =>
+        {
+            if (level.State == GameState.Completed)
+            {
+                largest = MathF.Max(largest, badge.LocalScale.X);
+                NoteBadge(level, frame, outside);
+            }
+        });
+
+        Assert.True(largest > 1.05f, $"the badge grew to {largest} at most: it did not punch");
+        Assert.True(outside.Count == 0, string.Join("; ", outside.Take(3)));
+    }
+
+    // The game's hints put the booster moves first: played in turn they win the first level with moves left. A won
+    // board takes no more moves from the player's input, so none are made then either.
+    private static void PlayToTheLobbysPopup(SceneTest test, LevelScene level, Action<int> afterFrame)
+    {
+        var finder = new PotentialMoveFinder(false);
+        for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
+        {
+            if (level.Loader is { IsBlastLoaded: true } && level.IsPlayable && !level.Holder.IsCompleted() && level.Holder.Field is not null)
+            {
+                BoardMoves.PlayFirst(level, finder);
+            }
+
+            test.Frame(1);
+            afterFrame(frame);
+        }
+
+        Assert.Equal(["completed"], level.Lobby.Outcomes);
+    }
+
+    private static void NoteBadge(LevelScene level, int frame, List<string> outside)
+    {
+        var badge = (RectTransform)level.TopPanel.MovesLeftText!.Transform;
+        var panel = (RectTransform)level.TopPanel.Transform;
+        var screen = (RectTransform)panel.Parent!;
+        var (min, max) = WorldBounds(badge);
+        foreach (var (name, holder) in new[] { ("panel", panel), ("screen", screen) })
+        {
+            var (holderMin, holderMax) = WorldBounds(holder);
+            const float tolerance = 0.5f;
+            if (min.X < holderMin.X - tolerance || min.Y < holderMin.Y - tolerance || max.X > holderMax.X + tolerance || max.Y > holderMax.Y + tolerance)
+            {
+                outside.Add($"frame {frame}: the badge {min}..{max} at scale {badge.LocalScale} leaves the {name} {holderMin}..{holderMax}");
+            }
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) WorldBounds(RectTransform rect)
+    {
+        var corners = new Vector2[4];
+        rect.GetWorldCorners(corners);
+        return (Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3])),
+            Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3])));
     }
 }

@@ -20,6 +20,12 @@ public static class BottomPanelTemplate
     public const float Height = 250f;
     public const float ButtonSize = 190f;
 
+    /// <summary>The gap between the panel and the screen's lower edge.</summary>
+    public const float Margin = 12f;
+
+    /// <summary>How far above the screen's lower edge the panel ends; what shows over the board stays above it.</summary>
+    public const float Top = Margin + Height;
+
     private static readonly PowerupType[] _order = [PowerupType.Target, PowerupType.Horizontal, PowerupType.Vertical, PowerupType.Shuffle];
 
     public static BottomPanelView Create(SceneObject parent, Func<string, string, Sprite?> sprites, IFontProvider? fonts = null)
@@ -32,7 +38,7 @@ public static class BottomPanelTemplate
         rect.AnchorMax = new Vector2(1f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.SizeDelta = new Vector2(-24f, Height);
-        rect.AnchoredPosition = new Vector2(0f, 12f);
+        rect.AnchoredPosition = new Vector2(0f, Margin);
         var view = panel.AddComponent<BottomPanelView>();
         view.CanvasGroup = panel.AddComponent<CanvasGroup>();
 

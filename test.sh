@@ -53,9 +53,11 @@ tools/publish-desktop.sh >"$work/published" 2>"$work/publish.log" &
 publishing=$!
 
 # start_display VARIABLE: starts an X server of its own on a free display and puts the display's name in VARIABLE.
+# -noreset: by default the server resets when its last client leaves, and a game started in that moment finds no
+# display; one test process starts game after game, so there is often no client between two of them.
 start_display() {
   local number=$work/display-${#servers[@]}
-  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$number" 2>>"$work/xvfb.log" &
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$number" 2>>"$work/xvfb.log" &
   servers+=("$!")
   local tries=0
   until [ -s "$number" ]; do

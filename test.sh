@@ -96,6 +96,13 @@ if dotnet build Tumblecrest.slnx -c Release --nologo -v quiet; then
   second=$!
   wait "$first" || status=1
   wait "$second" || status=1
+  # A window test that finds no display says so; this says whether its X server had gone.
+  for pid in "${servers[@]}"; do
+    if ! kill -0 "$pid" 2>/dev/null; then
+      echo "an X server of the tests ($pid) ended before the tests did:" >&2
+      cat "$work/xvfb.log" >&2
+    fi
+  done
 
   style=0
   wait "$whitespace" || style=1

@@ -30,6 +30,26 @@ public class FuzzRunTests
         Assert.True(failures.IsEmpty, string.Join("\n", failures.Order(StringComparer.Ordinal)));
     }
 
+    /// <summary>
+    /// Copies of one fuzz game on several threads, held in step input by input, so that their generators pick
+    /// cells at the same moments: each copy plays the game the seed plays alone.
+    /// </summary>
+    [Theory]
+    [InlineData("blockers/generators", 54)]
+    [InlineData("blockers/generators", 329)]
+    public void Copies_of_a_game_played_in_step_on_several_threads_each_play_the_game_played_alone(string name, int seed)
+    {
+        const int copies = 8;
+        var alone = PlayInStep(name, seed, null);
+        var together = new RunResult[copies];
+        using var inStep = new Barrier(copies);
+        var threads = Enumerable.Range(0, copies).Select(copy => new Thread(() => together[copy] = PlayInStep(name, seed, inStep))).ToList();
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+
+        Assert.All(together, copy => Assert.True(alone.SameGameAs(copy), RunResultJson.Line(alone) + "\nbeside others: " + RunResultJson.Line(copy)));
+    }
+
     /// <summary>Plays one fuzz seed and then its recorded script; returns what went wrong, or null.</summary>
     internal static string? Fuzz(string name, int seed)
     {
@@ -42,6 +62,28 @@ public class FuzzRunTests
 
         var again = NewRun(name, seed).PlayScript(given, int.MaxValue);
         return again.SameGameAs(live) ? null : where + "the recorded script played another game: " + RunResultJson.Line(again);
+    }
+
+    // Every copy waits for the others before each question to its player; one that is done stops holding them up.
+    private static RunResult PlayInStep(string name, int seed, Barrier? inStep)
+    {
+        var inputs = new FuzzInputs(seed);
+        try
+        {
+            return NewRun(name, seed).PlayLive(
+                controller =>
+                {
+                    inStep?.SignalAndWait();
+                    return inputs.Next(controller);
+                },
+                Inputs,
+                int.MaxValue,
+                new List<RunAction>());
+        }
+        finally
+        {
+            inStep?.RemoveParticipant();
+        }
     }
 
     private static LevelRun NewRun(string name, int seed)

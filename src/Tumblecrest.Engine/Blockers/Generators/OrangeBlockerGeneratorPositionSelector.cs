@@ -6,7 +6,7 @@ namespace Tumblecrest.Engine.Blockers.Generators;
 /// <summary>Picks the cells for the orange block generator: a colour other than orange, or, where tiles can still fall in, an empty or low cell.</summary>
 public class OrangeBlockerGeneratorPositionSelector : RandomCellPositionObtainer
 {
-    protected override bool Accept(ColumnSurvey column, Tile? top)
+    protected override bool Accept(ColumnSurvey column, Tile? top, ref Position? fallback)
     {
         if (column.IsStrict)
         {

@@ -9,11 +9,7 @@ namespace Tumblecrest.Engine.Blockers.Generators;
 /// </summary>
 public class PoolPositionObtainer : RandomCellPositionObtainer
 {
-    private Position? _fallback;
-
-    protected override void BeginSearch() => _fallback = null;
-
-    protected override bool Accept(ColumnSurvey column, Tile? top)
+    protected override bool Accept(ColumnSurvey column, Tile? top, ref Position? fallback)
     {
         if (column.IsStrict && (top == null || top.ContainsComponentOfType(ComponentType.FallingTile)))
             return false;
@@ -22,10 +18,8 @@ public class PoolPositionObtainer : RandomCellPositionObtainer
             return true;
 
         if (top.Type == TileType.BALLOON)
-            _fallback = top.Position;
+            fallback = top.Position;
 
         return false;
     }
-
-    protected override Position? Fallback() => _fallback;
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
@@ -7,12 +8,14 @@ namespace Tumblecrest.Engine.Blockers.Generators;
 
 /// <summary>
 /// Draws cells at random, never the same cell twice in one call, until one is accepted or every cell has
-/// been tried. Each attempt costs two draws, the row first. The set of tried cells is the picker's only
-/// state and is emptied, not recreated, at each call, so one picker may serve several generators.
+/// been tried. Each attempt costs two draws, the row first. A picker keeps nothing between calls: the tried
+/// cells live on the caller's stack, because a catalogue's generator prototype hands its one picker to every
+/// level built from it, and such levels play side by side on several threads.
 /// </summary>
 public abstract class RandomCellPositionObtainer : IFieldRandomPositionObtainer
 {
-    private readonly HashSet<Position> _processedIndices = new(10);
+    // Larger boards, which no level has, keep their tried cells on the heap instead.
+    private const int MaxCellsOnStack = 1024;
 
     /// <summary>What the column of a candidate cell looks like from the bottom row up.</summary>
     protected struct ColumnSurvey
@@ -27,24 +30,29 @@ public abstract class RandomCellPositionObtainer : IFieldRandomPositionObtainer
 
     public Position? GetRandomPosition(EngineContext context, IRandomGenerator randomGenerator, List<Position> positionsToIgnore)
     {
-        _processedIndices.Clear();
-        BeginSearch();
         var field = context.Field;
         int width = field.Width;
         int height = field.Height;
+        int cells = width * height;
+        var tried = cells <= MaxCellsOnStack ? stackalloc bool[cells] : new bool[cells];
+        tried.Clear();
+        int triedCount = 0;
+        Position? fallback = null;
 
-        while (_processedIndices.Count < width * height)
+        while (triedCount < cells)
         {
-            Position candidate;
+            int x;
+            int y;
             do
             {
-                int y = randomGenerator.GetInt(0, height);
-                int x = randomGenerator.GetInt(0, width);
-                candidate = new Position(x, y);
+                y = randomGenerator.GetInt(0, height);
+                x = randomGenerator.GetInt(0, width);
             }
-            while (_processedIndices.Contains(candidate));
+            while (tried[(y * width) + x]);
 
-            _processedIndices.Add(candidate);
+            tried[(y * width) + x] = true;
+            triedCount++;
+            var candidate = new Position(x, y);
 
             var slot = field[candidate];
             if (slot == null || slot.ReservedForSpawn || ShouldCurrentPositionBeIgnored(candidate, positionsToIgnore))
@@ -55,11 +63,11 @@ public abstract class RandomCellPositionObtainer : IFieldRandomPositionObtainer
             if (context.CoreEvents.SpawnEvents.IsFormingBoosterAtLocationPredicate?.Invoke(candidate) == true)
                 continue;
 
-            if (Accept(survey, top))
+            if (Accept(survey, top, ref fallback))
                 return candidate;
         }
 
-        return Fallback();
+        return fallback;
     }
 
     public bool ShouldCurrentPositionBeIgnored(Position pos, List<Position> positionsToIgnore)
@@ -73,14 +81,8 @@ public abstract class RandomCellPositionObtainer : IFieldRandomPositionObtainer
         return false;
     }
 
-    protected virtual void BeginSearch()
-    {
-    }
-
-    protected abstract bool Accept(ColumnSurvey column, Tile? top);
-
-    /// <summary>The answer once every cell has been tried without acceptance.</summary>
-    protected virtual Position? Fallback() => null;
+    /// <param name="fallback">The answer of this call if every cell is tried without acceptance; none to begin with.</param>
+    protected abstract bool Accept(ColumnSurvey column, Tile? top, ref Position? fallback);
 
     private static ColumnSurvey Survey(Field field, int x)
     {

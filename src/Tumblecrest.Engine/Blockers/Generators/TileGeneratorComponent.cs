@@ -41,7 +41,7 @@ public class TileGeneratorComponent : MarkerComponent
 
     public override ComponentType Type => ComponentType.TileGenerator;
 
-    /// <summary>The picker handed in itself; clones share it.</summary>
+    /// <summary>The picker handed in itself; clones share it, and so does every level built from one catalogue, which is why pickers hold no state.</summary>
     public IFieldRandomPositionObtainer IFieldRandomPositionObtainer { get; }
 
     public int TileTypeToGenerate { get; }

@@ -1,8 +1,11 @@
 using Tumblecrest.Engine.Blockers.Generators;
 using Tumblecrest.Engine.Boards;
+using Tumblecrest.Engine.Catalogue;
 using Tumblecrest.Engine.Components;
+using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Engine.Tests.Support;
+using Tumblecrest.Foundation.Ecs;
 
 namespace Tumblecrest.Engine.Tests.Blockers.Generators;
 
@@ -114,5 +117,52 @@ public class GeneratorPickerTests
 
         Assert.Equal(a, b);
         Assert.Equal(first.Draws, second.Draws);
+    }
+
+    /// <summary>
+    /// Every level with the standard catalogue gets its generators' pickers from the same prototypes, and levels
+    /// play side by side on several threads. Here another board's search runs while this one is still drawing,
+    /// as a level on another thread may: the pick must be the one this board makes alone.
+    /// </summary>
+    [Theory]
+    [InlineData(TileType.POOL)]
+    [InlineData(TileType.ORANGE_BLOCK_GENERATOR)]
+    [InlineData(TileType.DONUT_BOX)]
+    public void A_pick_is_not_disturbed_by_a_level_picking_at_the_same_moment(int generatorType)
+    {
+        var picker = SharedCatalogue.Standard.GameData.Tiles[generatorType]
+            .GetComponent<TileGeneratorComponent>(ComponentType.TileGenerator)!.IFieldRandomPositionObtainer;
+        var board = EngineFixture.Of(Builder(), "rC");
+        var other = EngineFixture.Of(Builder(), "C");
+        var alone = picker.GetRandomPosition(board.Context, new RecordingRandom(7), new List<Position>());
+        var meanwhile = new InterruptedRandom(
+            new RecordingRandom(7), () => picker.GetRandomPosition(other.Context, new RecordingRandom(1), new List<Position>()));
+
+        var interrupted = picker.GetRandomPosition(board.Context, meanwhile, new List<Position>());
+
+        Assert.Equal(new Position(0, 0), alone);
+        Assert.Equal(alone, interrupted);
+    }
+
+    // Runs the other level's work once, at the first draw, before drawing.
+    private sealed class InterruptedRandom(IRandomGenerator inner, Action meanwhile) : IRandomGenerator
+    {
+        private Action? _meanwhile = meanwhile;
+
+        public int GetInt() => Interrupt().GetInt();
+
+        public int GetInt(int min, int max) => Interrupt().GetInt(min, max);
+
+        public double GetDouble() => Interrupt().GetDouble();
+
+        public void RandomizeList<T>(IList<T>? list) => Interrupt().RandomizeList(list);
+
+        private IRandomGenerator Interrupt()
+        {
+            var once = _meanwhile;
+            _meanwhile = null;
+            once?.Invoke();
+            return inner;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.Effects.Animators;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Platform.Animation;
 
 namespace Tumblecrest.Client.Level.Flights;
@@ -27,7 +28,7 @@ public class AtoBItemAnimatorTrigger : AtoBItem
 
     private void Fire(int trigger)
     {
-        if (AnimatorChecks.IsValid(Animator, trigger))
+        if (AnimatorExtensions.IsValid(Animator, trigger))
         {
             Animator!.SetTrigger(trigger);
         }

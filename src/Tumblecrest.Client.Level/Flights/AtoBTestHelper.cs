@@ -10,6 +10,8 @@ public sealed class AtoBTestHelper : Behaviour, IAToBSceneHelper
 {
     private AtoBController? _atoBController;
 
+    public AtoBItemDataBase? AtoBItemDataBase { get; set; }
+
     public AtoBMovePresetCollection? AtoBMovePresetCollection { get; set; }
 
     public AtoBController GetAtoBController()

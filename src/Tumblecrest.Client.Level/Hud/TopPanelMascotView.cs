@@ -14,14 +14,16 @@ public class TopPanelMascotView : Behaviour
     /// <summary>Where a skipped reaction is reported; the game's log unless a test listens.</summary>
     public Action<string> Log { get; set; } = message => Tumblecrest.Foundation.Logs.Logger.Log(message);
 
-    /// <summary>The name of the character's animation for each reaction.</summary>
-    public Dictionary<MascotAnimation, string> Animations { get; } = new()
+    public TopPanelMascotView()
     {
-        [MascotAnimation.Idle] = "Idle",
-        [MascotAnimation.ScaredWhenOutOfMovesTransition] = "ScaredStart",
-        [MascotAnimation.ScaredWhenOutOfMoves] = "Scared",
-        [MascotAnimation.AllGoalsCollected] = TopPanelMascotController.GoalsAchievedAnimation,
-    };
+        Animations.Add(MascotAnimation.Idle, "Idle");
+        Animations.Add(MascotAnimation.ScaredWhenOutOfMovesTransition, "ScaredStart");
+        Animations.Add(MascotAnimation.ScaredWhenOutOfMoves, "Scared");
+        Animations.Add(MascotAnimation.AllGoalsCollected, TopPanelMascotController.GoalsAchievedAnimation);
+    }
+
+    /// <summary>The name of the character's animation for each reaction.</summary>
+    public MascotAnimationAnimationNameStringDictionary Animations { get; } = new();
 
     public string? LastPlayed { get; private set; }
 

@@ -63,22 +63,26 @@ public static class TopPanelTemplate
     /// <summary>How long the moves warning stays up before it hides itself.</summary>
     public const float RemainingMovesPopupSeconds = 1.6f;
 
-    // A banner hung under the panel's middle, clear of the goals, over the board's top rows while it shows.
+    // A red pill hung under the panel's middle, clear of the goals, over the board's top rows while it shows: the
+    // hourglass and the count in warm gold, springing up and shrinking away again.
     private static RemainingMovesLeftPopup BuildRemainingMovesPopup(SceneObject panel, Func<string, string, Sprite?> sprites, IFontProvider? fonts)
     {
         var banner = panel.CreateRectChild("RemainingMovesLeft");
         var rect = banner.Rect();
         rect.AnchorMin = new Vector2(0.5f, 0f);
         rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(520f, 110f);
-        rect.AnchoredPosition = new Vector2(0f, -24f);
-        HudParts.Sliced(banner.AddComponent<Image>(), sprites(HudAtlas, "hud_top_panel"));
-        var text = HudParts.Text(banner, "Text", Vector2.Zero, new Vector2(480f, 90f), 58f, fonts);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(600f, 140f);
+        rect.AnchoredPosition = new Vector2(0f, -105f);
+        HudParts.Sliced(banner.AddComponent<Image>(), sprites(UiAtlas, "button_red_normal"));
+        var icon = HudParts.Child(banner, "Icon", new Vector2(-215f, 4f), new Vector2(92f, 92f)).AddComponent<Image>();
+        icon.Sprite = sprites(UiAtlas, "icon_hourglass");
+        icon.PreserveAspect = true;
+        var text = HudParts.Text(banner, "Text", new Vector2(40f, 4f), new Vector2(440f, 100f), 58f, fonts);
         text.Color = _captionColor;
-        var hold = banner.AddComponent<DelayEffect>();
-        hold.SetDuration(RemainingMovesPopupSeconds);
-        return banner.AddComponent(new RemainingMovesLeftPopup { Text = text, ShowPopupEffect = hold });
+        var show = banner.AddComponent(new BannerPopEffect { Target = banner.Transform });
+        show.SetDuration(RemainingMovesPopupSeconds);
+        return banner.AddComponent(new RemainingMovesLeftPopup { Text = text, ShowPopupEffect = show });
     }
 
     // The rest of the panel right of the moves badge; what else hangs at the panel's right end narrows it (see

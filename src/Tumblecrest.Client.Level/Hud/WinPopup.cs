@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Level.Hud;
@@ -8,19 +7,14 @@ public class WinPopup : PopupBase
 {
     public event Action? OnCloseButtonClick;
 
-    public Label? Coins { get; set; }
-
-    /// <summary>The coins text with one placeholder for the amount.</summary>
-    public string CoinsFormat { get; set; } = "{0:N0}";
+    /// <summary>The coins won, written through a format with one placeholder for the amount.</summary>
+    public FormatedText Coins { get; set; } = new() { Format = "{0:N0}" };
 
     public Button? ContinueButton { get; set; }
 
     public void SetReward(long reward)
     {
-        if (Coins is not null)
-        {
-            Coins.Text = string.Format(CultureInfo.CurrentCulture, CoinsFormat, reward);
-        }
+        Coins.SetText(reward);
     }
 
     protected override void Start()

@@ -186,6 +186,19 @@ public sealed class AtoBControllerTests : IDisposable
         Assert.Null(new AtoBMovePresetCollection().Get(Tumblecrest.Engine.Destroy.AtoBType.Goal));
     }
 
+    [Fact]
+    public void The_preset_collection_answers_a_kinds_preset_and_none_for_an_empty_slot_or_a_kind_left_out()
+    {
+        var goal = new MovePreset();
+        var presets = new AtoBMovePresetCollection();
+        presets.Presets.Add(Tumblecrest.Engine.Destroy.AtoBType.Goal, goal);
+        presets.Presets.Add(Tumblecrest.Engine.Destroy.AtoBType.ExtraMove, null);
+
+        Assert.Same(goal.Data, presets.Get(Tumblecrest.Engine.Destroy.AtoBType.Goal));
+        Assert.Null(presets.Get(Tumblecrest.Engine.Destroy.AtoBType.ExtraMove));
+        Assert.Null(presets.Get(Tumblecrest.Engine.Destroy.AtoBType.Charge));
+    }
+
     [Theory]
     [InlineData(0, 0.6f, 0.8f, 0.3f)]
     [InlineData(4, 1.0f, 1.2f, 0.6f)]

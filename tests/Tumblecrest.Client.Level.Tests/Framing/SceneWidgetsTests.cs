@@ -70,13 +70,24 @@ public class SceneWidgetsTests
     }
 
     [Fact]
+    public void A_win_panel_without_a_coins_label_takes_its_reward_without_failing()
+    {
+        using var scene = new FramingScene();
+        var win = scene.Canvas.SceneObject.CreateRectChild("Win").AddComponent<WinPopup>();
+
+        win.SetReward(250);
+
+        Assert.Null(win.Coins.Text);
+    }
+
+    [Fact]
     public void Panels_start_hidden_the_win_panel_shows_its_coins_and_continues_and_a_one_off_object_goes_after_its_delay()
     {
         using var scene = new FramingScene();
         var popup = scene.Canvas.SceneObject.CreateRectChild("Win");
         var coins = popup.CreateRectChild("Coins").AddComponent<Label>();
         var continueButton = popup.CreateRectChild("Continue").AddComponent<Button>();
-        var win = popup.AddComponent(new WinPopup { Coins = coins, ContinueButton = continueButton, CoinsFormat = "+{0}" });
+        var win = popup.AddComponent(new WinPopup { Coins = new FormatedText { Format = "+{0}", Text = coins }, ContinueButton = continueButton });
         int closes = 0;
         win.OnCloseButtonClick += () => closes++;
         var oneOff = scene.Canvas.SceneObject.CreateRectChild("Sparkle");

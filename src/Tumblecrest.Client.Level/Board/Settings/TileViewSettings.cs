@@ -17,6 +17,9 @@ public sealed partial class TileViewSettings
 {
     public TileTypeToMainBlockViewDictionary TileViews { get; } = new();
 
+    /// <summary>Other goal icons of a tile type, by variant; authored for later themes, nothing reads them yet.</summary>
+    public TileTypeToIntToSpriteDictionary GoalSpriteVariants { get; } = new();
+
     public TileTypeToSpriteDictionary GoalSprites { get; } = new();
 
     public UintIntDictionary PoolPrewarmCounts { get; } = new();

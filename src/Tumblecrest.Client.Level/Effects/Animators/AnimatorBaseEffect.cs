@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Animation;
 
@@ -69,7 +70,7 @@ public class AnimatorBaseEffect : DelayEffectBase
 
     private void PlayAnimation()
     {
-        if (IsPlaying || !AnimatorChecks.IsValid(Animator, _triggerHash))
+        if (IsPlaying || !AnimatorExtensions.IsValid(Animator, _triggerHash))
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
@@ -23,7 +24,7 @@ public sealed class AnimatorFloatParametric : Behaviour, IParametric<float>
 
     public void SetParameter(float parameter, bool autoApply)
     {
-        if (AnimatorChecks.IsValid(Animator, _parameterHash))
+        if (AnimatorExtensions.IsValid(Animator, _parameterHash))
         {
             Animator!.SetFloat(_parameterHash, parameter);
         }

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Platform.Animation;
 
 namespace Tumblecrest.Client.Level.Effects.Animators;
@@ -8,7 +9,7 @@ public sealed class AnimatorResetSpeedEffect : InstantEffect
 
     public override void Play()
     {
-        if (AnimatorChecks.IsValid(Animator))
+        if (AnimatorExtensions.IsValid(Animator))
         {
             Animator!.Speed = 1f;
         }

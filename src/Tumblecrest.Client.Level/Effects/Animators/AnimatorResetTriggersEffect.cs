@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Platform.Animation;
 
 namespace Tumblecrest.Client.Level.Effects.Animators;
@@ -24,7 +25,7 @@ public sealed class AnimatorResetTriggersEffect : InstantEffect
         var animator = Animator ?? throw new InvalidOperationException("[AnimatorResetTriggersEffect] no animator on " + SceneObject.Name);
         foreach (int hash in _triggersHashes)
         {
-            if (AnimatorChecks.IsValid(animator, hash))
+            if (AnimatorExtensions.IsValid(animator, hash))
             {
                 animator.ResetTrigger(hash);
             }

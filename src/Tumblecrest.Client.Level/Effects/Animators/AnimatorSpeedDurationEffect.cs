@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Platform.Animation;
 
 namespace Tumblecrest.Client.Level.Effects.Animators;
@@ -26,7 +27,7 @@ public sealed class AnimatorSpeedDurationEffect : InstantEffect
 
     public override void Play()
     {
-        if (EffectToPlayWith is not null && (!EffectToPlayWith.IsPlaying || !AnimatorChecks.IsValid(Animator)))
+        if (EffectToPlayWith is not null && (!EffectToPlayWith.IsPlaying || !AnimatorExtensions.IsValid(Animator)))
         {
             return;
         }

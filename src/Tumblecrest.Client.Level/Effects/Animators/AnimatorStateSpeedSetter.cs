@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 
@@ -25,7 +26,7 @@ public sealed class AnimatorStateSpeedSetter : Behaviour
 
     public void SetSpeed(float speed)
     {
-        if (AnimatorChecks.IsValid(Animator, _parameterHash))
+        if (AnimatorExtensions.IsValid(Animator, _parameterHash))
         {
             Animator!.SetFloat(_parameterHash, speed);
         }

@@ -38,7 +38,7 @@ public sealed class AnimationOffsetRandomizer : Behaviour
         AnimationNameHash = Animator.StringToHash(AnimationName);
         ParameterNameHash = Animator.StringToHash(ParameterName);
         Clip = animator.Controller?.FindClip(AnimationName);
-        if (animator.Controller is not null && animator.HasParameter(ParameterNameHash))
+        if (animator.IsValid(ParameterNameHash))
         {
             // Both ends are offsets a cycle may start at, 1 as well as 0.
             animator.SetFloat(ParameterNameHash, Random.Next(int.MaxValue) / (float)(int.MaxValue - 1));

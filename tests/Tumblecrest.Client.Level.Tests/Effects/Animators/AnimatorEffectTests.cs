@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Effects.Animators;
+using Tumblecrest.Client.Level.Flow.Utils;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Animation;
 
@@ -150,7 +151,7 @@ public sealed class AnimatorEffectTests : IDisposable
     {
         var animator = Animated();
         var effect = TriggerEffect(animator);
-        Assert.True(AnimatorChecks.IsValid(animator, Animator.StringToHash("Hit")));
+        Assert.True(AnimatorExtensions.IsValid(animator, Animator.StringToHash("Hit")));
         var swap = _scene.Add<ChangeAnimatorControllerEffect>("swap");
         swap.Animator = animator;
         swap.NewController = new AnimatorController("other").AddParameter("Other", AnimatorParameterType.Trigger) is var other ? other : null;
@@ -158,8 +159,8 @@ public sealed class AnimatorEffectTests : IDisposable
         swap.Play();
 
         Assert.Same(other, animator.Controller);
-        Assert.True(AnimatorChecks.IsValid(animator, Animator.StringToHash("Hit")));
-        Assert.False(AnimatorChecks.IsValid(animator, Animator.StringToHash("Other")));
+        Assert.True(AnimatorExtensions.IsValid(animator, Animator.StringToHash("Hit")));
+        Assert.False(AnimatorExtensions.IsValid(animator, Animator.StringToHash("Other")));
         Assert.Equal(PromiseState.Pending, effect.PlayAsPromise().CurrentState);
     }
 

@@ -1,20 +1,20 @@
 using System.Runtime.CompilerServices;
 using Tumblecrest.Platform.Animation;
 
-namespace Tumblecrest.Client.Level.Effects.Animators;
+namespace Tumblecrest.Client.Level.Flow.Utils;
 
 /// <summary>
 /// Whether an animator can take a parameter. Each animator's parameter list is read once, from its first
 /// controller, and kept for its life: authored effects ask on every play, and a swapped controller is expected
 /// to carry the same parameters.
 /// </summary>
-public static class AnimatorChecks
+public static class AnimatorExtensions
 {
     private static readonly ConditionalWeakTable<Animator, HashSet<int>> _parameters = [];
 
-    public static bool IsValid(Animator? animator) => animator is { Controller: not null };
+    public static bool IsValid(this Animator? animator) => animator is { Controller: not null };
 
-    public static bool IsValid(Animator? animator, int nameHash)
+    public static bool IsValid(this Animator? animator, int nameHash)
     {
         if (animator is not { IsInitialized: true } || !IsValid(animator))
         {

@@ -1,0 +1,9 @@
+using Tumblecrest.Client.Level.Effects;
+using Tumblecrest.Foundation.Utils.Serialization;
+
+namespace Tumblecrest.Client.Level.Board.Dictionaries;
+
+public sealed class IntGoalUpdaterDictionary : SerializableDictionary<int, GoalUpdater?, IntGoalUpdaterPair>
+{
+    protected override IntGoalUpdaterPair CreateKeyValuePair(int key, GoalUpdater? value) => new(key, value);
+}

@@ -13,7 +13,7 @@ namespace Tumblecrest.Client.Lobby.Features.Consent;
 public static class AgeGatePopupTemplate
 {
     public const float PanelWidth = 900f;
-    public const float PanelHeight = 1000f;
+    public const float PanelHeight = 900f;
 
     private static readonly Vector2 LineSize = new(780f, 150f);
 
@@ -46,16 +46,18 @@ public static class AgeGatePopupTemplate
         var badge = ConsentArt.Child(panel, "Badge", new Vector2(210f, 210f), new Vector2(0f, PanelHeight / 2f - 10f));
         art.Icon(badge, ConsentArt.UiAtlas, "icon_star", Color.FromBytes(250, 200, 60));
 
-        var card = ConsentArt.Child(panel, "Card", new Vector2(800f, 560f), new Vector2(0f, 150f));
-        art.Sliced(card, "popup_inner", Color.FromBytes(250, 240, 222));
-        var message = art.Text(ConsentArt.Child(card, "Message", new Vector2(740f, 200f), new Vector2(0f, 170f)), opening.Texts.MainMessage, 60f, ConsentArt.BodyText, bold: true);
-        var failedMain = art.Text(ConsentArt.Child(card, "FailedMain", LineSize, new Vector2(0f, 195f)), string.Empty, 50f, ConsentArt.ErrorText, bold: true);
-        var failedSecondary = art.Text(ConsentArt.Child(card, "FailedSecondary", new Vector2(780f, 70f), new Vector2(0f, 95f)), string.Empty, 47f, ConsentArt.BodyText);
-        var blockedMain = art.Text(ConsentArt.Child(card, "BlockedMain", new Vector2(740f, 220f), new Vector2(0f, 110f)), string.Empty, 50f, ConsentArt.ErrorText, bold: true);
-        var blockedSecondary = art.Text(ConsentArt.Child(card, "BlockedSecondary", LineSize, new Vector2(0f, -110f)), string.Empty, 47f, ConsentArt.BodyText, bold: true);
+        var message = art.Text(ConsentArt.Child(panel, "Message", new Vector2(760f, 200f), new Vector2(0f, 250f)), opening.Texts.MainMessage, 60f, ConsentArt.BodyText, bold: true);
+        var failedMain = art.Text(ConsentArt.Child(panel, "FailedMain", LineSize, new Vector2(0f, 275f)), string.Empty, 50f, ConsentArt.ErrorText, bold: true);
+        var failedSecondary = art.Text(ConsentArt.Child(panel, "FailedSecondary", new Vector2(780f, 70f), new Vector2(0f, 170f)), string.Empty, 47f, ConsentArt.BodyText);
+        var blockedMain = art.Text(ConsentArt.Child(panel, "BlockedMain", new Vector2(780f, 260f), new Vector2(0f, 230f)), string.Empty, 50f, ConsentArt.ErrorText, bold: true);
+        var blockedSecondary = art.Text(ConsentArt.Child(panel, "BlockedSecondary", LineSize, new Vector2(0f, 40f)), string.Empty, 47f, ConsentArt.BodyText, bold: true);
 
-        var field = ConsentArt.Child(card, "InputYear", new Vector2(560f, 190f), new Vector2(0f, -110f));
-        var plate = art.Sliced(field, "popup_inner", Color.FromBytes(255, 252, 244));
+        // The hourglass stands where the entry and the button were, and comes and goes with the countdown.
+        art.Icon(ConsentArt.Child(blockedSecondary.SceneObject, "Hourglass", new Vector2(220f, 220f), new Vector2(0f, -230f)),
+            ConsentArt.UiAtlas, "icon_hourglass", Color.FromBytes(240, 170, 60));
+
+        var field = ConsentArt.Child(panel, "InputYear", new Vector2(560f, 190f), new Vector2(0f, 10f));
+        var plate = art.Sliced(field, "popup_inner", Color.FromBytes(236, 214, 170));
         plate.RaycastTarget = true;
         var input = field.AddComponent<TextInput>();
         input.CharacterLimit = 4;
@@ -75,10 +77,10 @@ public static class AgeGatePopupTemplate
         input.TargetGraphic = plate;
 
         string enterText = services.Text("age_gate_enter", "ENTER");
-        var enter = ConsentArt.Child(panel, "Enter", new Vector2(460f, 150f), new Vector2(0f, -330f));
+        var enter = ConsentArt.Child(panel, "Enter", new Vector2(460f, 150f), new Vector2(0f, -270f));
         var enterButton = art.AnimatedButton(enter, "green");
         var enterLabel = art.ButtonCaption(enter, enterText, 64f, ConsentArt.GreenOutline);
-        var disabledEnter = ConsentArt.Child(panel, "DisabledEnter", new Vector2(460f, 150f), new Vector2(0f, -330f));
+        var disabledEnter = ConsentArt.Child(panel, "DisabledEnter", new Vector2(460f, 150f), new Vector2(0f, -270f));
         var greyed = art.Sliced(disabledEnter, "button_green_disabled", Color.FromBytes(150, 150, 150));
         greyed.RaycastTarget = true;
         var disabledLabel = art.ButtonCaption(disabledEnter, enterText, 64f, Color.FromBytes(90, 90, 90));

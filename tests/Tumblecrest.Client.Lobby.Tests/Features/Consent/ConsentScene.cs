@@ -46,8 +46,7 @@ internal sealed class ConsentScene : IDisposable
             Art = Art,
             Fonts = Lobby.Ui.Fonts,
         };
-        Lobby.Do(() => ConsentPopups.Register(Lobby.Runtime, Services));
-        Terms = new TermsOfUseConsent(Services.Record, Lobby.Manager);
+        Terms = Lobby.Do(() => ConsentBindings.Bind(Lobby.Binder, Lobby.Runtime, Services, Lobby.Manager));
     }
 
     public PopupScene Lobby { get; } = new();

@@ -66,7 +66,7 @@ public sealed class WireJsonTests
             new BlastConfigWire(new LevelStreakConfigWire(false, 0, []), [new AttemptEntityWire(4, new AttemptModelWire("a-main", 2, "STARTED"), 0), new AttemptEntityWire(0, new AttemptModelWire("a-egt", 1, "NOT_STARTED"), 1)]),
             WireJsonContext.Default.BlastConfigWire),
         ["device body"] = (new RegisterDeviceBody { Os = "linux", DeviceId = "device-1" }, WireJsonContext.Default.RegisterDeviceBody),
-        ["login body"] = (new GuestLoginBody { AppVersion = "1.0" }, WireJsonContext.Default.GuestLoginBody),
+        ["login body"] = (new LoginBody { AppVersion = "1.0" }, WireJsonContext.Default.LoginBody),
     };
 
     private static readonly Dictionary<string, (string Body, JsonTypeInfo Type)> Read = new(StringComparer.Ordinal)
@@ -80,9 +80,9 @@ public sealed class WireJsonTests
         ["device trailing comma"] = ("""{"deviceId":"d-1",}""", WireJsonContext.Default.RegisterDeviceBody),
         ["device comment"] = ("""{"deviceId":"d-1" /* x */}""", WireJsonContext.Default.RegisterDeviceBody),
         ["device repeated key"] = ("""{"deviceId":"a","deviceId":"b"}""", WireJsonContext.Default.RegisterDeviceBody),
-        ["login"] = ("""{"appVersion":"1.0","userId":"u","inviterUserId":"i"}""", WireJsonContext.Default.GuestLoginBody),
-        ["login empty"] = ("{}", WireJsonContext.Default.GuestLoginBody),
-        ["login truncated"] = ("""{"appVersion":""", WireJsonContext.Default.GuestLoginBody),
+        ["login"] = ("""{"appVersion":"1.0","userId":"u","inviterUserId":"i"}""", WireJsonContext.Default.LoginBody),
+        ["login empty"] = ("{}", WireJsonContext.Default.LoginBody),
+        ["login truncated"] = ("""{"appVersion":""", WireJsonContext.Default.LoginBody),
         ["progress"] = ("""{"nextLevelIndex":4,"egtLevelIndex":0,"attemptNumber":2,"rewardsBreakdown":[],"egtAttemptNumber":1,"attemptId":"a","egtAttemptId":"b"}""", WireJsonContext.Default.BlastSyncProgressWire),
         ["progress partly missing"] = ("""{"nextLevelIndex":4}""", WireJsonContext.Default.BlastSyncProgressWire),
         ["progress number as a string"] = ("""{"nextLevelIndex":"4"}""", WireJsonContext.Default.BlastSyncProgressWire),

@@ -185,6 +185,24 @@ public sealed class AuthEndpointTests
     }
 
     [Fact]
+    public async Task Players_logging_in_at_once_with_one_new_social_account_leave_it_with_one_of_them()
+    {
+        await using var fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, TestSocialTokens = SocialTokens });
+        var devices = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            string deviceToken = await fixture.RegisterDeviceAsync("device-" + i);
+            await fixture.GuestLoginAsync(deviceToken);
+            devices.Add(deviceToken);
+        }
+
+        var logins = await Task.WhenAll(devices.Select(device => Task.Run(() => fixture.SendAsync(HttpMethod.Post, FacebookLogin, "{\"token\":\"fb-token-1\",\"appVersion\":\"1.0\"}", device))));
+
+        Assert.Equal(1, logins.Count(login => login.Status == 200));
+        Assert.Equal(7, logins.Count(login => login.Status == 409));
+    }
+
+    [Fact]
     public async Task The_request_log_keeps_no_social_token_from_a_login_body()
     {
         await using var fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, TestSocialTokens = SocialTokens });

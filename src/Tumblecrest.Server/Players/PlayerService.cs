@@ -94,7 +94,12 @@ internal sealed class PlayerService
 
             if (social is not null)
             {
-                _database.LinkSocialAccount(social.Provider, social.AccountId, player.Id);
+                // Another device may have tied the account to its own player since the look above.
+                string linked = _database.LinkSocialAccount(social.Provider, social.AccountId, player.Id);
+                if (linked != player.Id && _database.FindPlayerById(linked) is { } other)
+                {
+                    return Conflict(social, other, player);
+                }
             }
 
             string webToken = Tokens.NewToken();

@@ -139,11 +139,19 @@ internal sealed class PlayerDatabase
     public string? FindSocialAccountPlayer(string provider, string accountId) =>
         Scalar("SELECT player_id FROM social_accounts WHERE provider = $provider AND account_id = $account;", ("$provider", provider), ("$account", accountId)) as string;
 
-    public void LinkSocialAccount(string provider, string accountId, string playerId)
+    /// <summary>
+    /// Ties the account to the player unless it is tied already, and answers whose it is now: an account never moves
+    /// to another player by a login, also when two devices log in with it at once.
+    /// </summary>
+    public string LinkSocialAccount(string provider, string accountId, string playerId)
     {
-        using var connection = Open();
-        Execute(connection, "INSERT OR REPLACE INTO social_accounts (provider, account_id, player_id) VALUES ($provider, $account, $player);", null,
-            ("$provider", provider), ("$account", accountId), ("$player", playerId));
+        using (var connection = Open())
+        {
+            Execute(connection, "INSERT OR IGNORE INTO social_accounts (provider, account_id, player_id) VALUES ($provider, $account, $player);", null,
+                ("$provider", provider), ("$account", accountId), ("$player", playerId));
+        }
+
+        return FindSocialAccountPlayer(provider, accountId) ?? playerId;
     }
 
     public PlayerRecord? FindPlayerById(string playerId) => FindPlayer("id", playerId);

@@ -78,6 +78,16 @@ public sealed class StandInServer : IAsyncDisposable
         return new StandInServer(app, database, new Uri(address.TrimEnd('/')), dataFolder, requestLog, faults);
     }
 
+    /// <summary>
+    /// Deletes a player, as the game's operators can: its device's next login is refused with 405 until the device
+    /// registers again, which starts a new player. False when there is no such player.
+    /// </summary>
+    public Task<bool> DeletePlayerAsync(string userId, CancellationToken cancellation = default) =>
+        _app.Services.GetRequiredService<Players.PlayerService>().DeletePlayerAsync(userId, cancellation);
+
+    /// <summary>The device record the device last registered or updated (JSON text), or none.</summary>
+    public string? ReadDeviceRecord(string deviceId) => _database.ReadDeviceRecord(deviceId);
+
     /// <summary>Completes when the host is asked to stop (Ctrl+C when run on its own).</summary>
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
 

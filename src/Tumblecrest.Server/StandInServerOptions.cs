@@ -23,6 +23,13 @@ public sealed class StandInServerOptions
     /// <summary>The most coins one completed level can earn; a larger claim of the client is capped to it.</summary>
     public long MaxLevelCoins { get; init; } = 1000;
 
+    /// <summary>
+    /// For tests only: the Facebook and Apple tokens the stand-in takes, each naming the social account it stands for.
+    /// The stand-in can check no social token, so by default (none) it refuses every social login and offers only the
+    /// guest button; neither the game nor the command line ever sets this.
+    /// </summary>
+    public IReadOnlyDictionary<string, string>? TestSocialTokens { get; init; }
+
     /// <summary>Writes warnings and failures to the console (when run on its own).</summary>
     public bool ConsoleLog { get; init; }
 

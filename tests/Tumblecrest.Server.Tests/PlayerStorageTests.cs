@@ -47,32 +47,29 @@ public sealed class PlayerStorageTests : IDisposable
     }
 
     [Fact]
-    public async Task A_database_of_the_first_version_is_brought_forward_with_its_players()
+    public void A_database_of_the_first_version_is_brought_forward_with_its_players()
     {
         string path = Path.Combine(_folder, "old.db");
         var old = new PlayerDatabase(path);
         old.Migrate(targetVersion: 1);
-        var oldPlayers = new PlayerService(old, new PlayerLocks(), new ServerClock(TimeProvider.System, old));
-        var device = await oldPlayers.RegisterDeviceAsync("old-device", CancellationToken.None);
-        var login = await oldPlayers.GuestLoginAsync(device.DeviceToken, CancellationToken.None);
+        string playerId = AddPlayerAsTheOldServerDid(old, "old-device");
         Assert.Equal(1, old.SchemaVersion);
 
         old.Migrate();
 
         Assert.Equal(SchemaMigrations.Scripts.Count, old.SchemaVersion);
-        Assert.Equal(login!.User.Id, old.FindPlayerByDevice("old-device")!.Id);
+        Assert.Equal(playerId, old.FindPlayerByDevice("old-device")!.Id);
         old.Close();
     }
 
     [Fact]
-    public async Task A_receipt_kept_before_bodies_were_hashed_still_answers_its_repeat()
+    public void A_receipt_kept_before_bodies_were_hashed_still_answers_its_repeat()
     {
         string path = Path.Combine(_folder, "unhashed.db");
         var old = new PlayerDatabase(path);
         old.Migrate(targetVersion: VersionBeforeBodyHashes);
         var oldPlayers = new PlayerService(old, new PlayerLocks(), new ServerClock(TimeProvider.System, old));
-        var device = await oldPlayers.RegisterDeviceAsync("old-device", CancellationToken.None);
-        string playerId = (await oldPlayers.GuestLoginAsync(device.DeviceToken, CancellationToken.None))!.User.Id;
+        string playerId = AddPlayerAsTheOldServerDid(old, "old-device");
         using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False"))
         {
             connection.Open();
@@ -102,6 +99,23 @@ public sealed class PlayerStorageTests : IDisposable
         {
             // The temp area is the machine's to clean.
         }
+    }
+
+    // Today's registration writes columns an old database lacks; the old server wrote the device and player rows only.
+    private static string AddPlayerAsTheOldServerDid(PlayerDatabase database, string deviceId)
+    {
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + database.Path + ";Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO devices (id, token_hash, created_at) VALUES ($id, 'old-token-hash', 1);";
+            command.Parameters.AddWithValue("$id", deviceId);
+            command.ExecuteNonQuery();
+        }
+
+        var player = new PlayerRecord { Id = Guid.NewGuid().ToString("N"), DeviceId = deviceId, FirstName = "Guest" };
+        database.AddPlayer(player, 1);
+        return player.Id;
     }
 
     private async Task<string> NewPlayerAsync()

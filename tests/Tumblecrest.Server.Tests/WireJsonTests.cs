@@ -66,7 +66,12 @@ public sealed class WireJsonTests
             new BlastConfigWire(new LevelStreakConfigWire(false, 0, []), [new AttemptEntityWire(4, new AttemptModelWire("a-main", 2, "STARTED"), 0), new AttemptEntityWire(0, new AttemptModelWire("a-egt", 1, "NOT_STARTED"), 1)]),
             WireJsonContext.Default.BlastConfigWire),
         ["device body"] = (new RegisterDeviceBody { Os = "linux", DeviceId = "device-1" }, WireJsonContext.Default.RegisterDeviceBody),
-        ["login body"] = (new GuestLoginBody { AppVersion = "1.0" }, WireJsonContext.Default.GuestLoginBody),
+        ["login body"] = (new LoginBody { AppVersion = "1.0" }, WireJsonContext.Default.LoginBody),
+        ["login config"] = (new LoginConfigResponse([new("guest", true, 0), new("facebook", false, 0)], true), WireJsonContext.Default.LoginConfigResponse),
+        ["account conflict"] = (
+            new AccountConflictBody("taken", 409, new AccountsWire([new("facebook", 3, long.MaxValue, 0), new("guest", 0, 0, 0)])),
+            WireJsonContext.Default.AccountConflictBody),
+        ["device updated"] = (new DeviceUpdatedResponse("device-1"), WireJsonContext.Default.DeviceUpdatedResponse),
     };
 
     private static readonly Dictionary<string, (string Body, JsonTypeInfo Type)> Read = new(StringComparer.Ordinal)
@@ -80,9 +85,13 @@ public sealed class WireJsonTests
         ["device trailing comma"] = ("""{"deviceId":"d-1",}""", WireJsonContext.Default.RegisterDeviceBody),
         ["device comment"] = ("""{"deviceId":"d-1" /* x */}""", WireJsonContext.Default.RegisterDeviceBody),
         ["device repeated key"] = ("""{"deviceId":"a","deviceId":"b"}""", WireJsonContext.Default.RegisterDeviceBody),
-        ["login"] = ("""{"appVersion":"1.0","userId":"u","inviterUserId":"i"}""", WireJsonContext.Default.GuestLoginBody),
-        ["login empty"] = ("{}", WireJsonContext.Default.GuestLoginBody),
-        ["login truncated"] = ("""{"appVersion":""", WireJsonContext.Default.GuestLoginBody),
+        ["login"] = ("""{"appVersion":"1.0","userId":"u","inviterUserId":"i"}""", WireJsonContext.Default.LoginBody),
+        ["login empty"] = ("{}", WireJsonContext.Default.LoginBody),
+        ["login truncated"] = ("""{"appVersion":""", WireJsonContext.Default.LoginBody),
+        ["social login"] = ("""{"token":"fb","appVersion":"1.0","userId":"u"}""", WireJsonContext.Default.LoginBody),
+        ["login config body"] = ("""{"platform":"android","version":"2.3"}""", WireJsonContext.Default.LoginConfigBody),
+        ["full device record"] = ("""{"os":"android","screenDpi":"420","hasTelephone":true,"wifi":false,"deviceId":"d-1","advertiser_id":"a"}""", WireJsonContext.Default.RegisterDeviceBody),
+        ["device switch as a string"] = ("""{"hasTelephone":"true"}""", WireJsonContext.Default.RegisterDeviceBody),
         ["progress"] = ("""{"nextLevelIndex":4,"egtLevelIndex":0,"attemptNumber":2,"rewardsBreakdown":[],"egtAttemptNumber":1,"attemptId":"a","egtAttemptId":"b"}""", WireJsonContext.Default.BlastSyncProgressWire),
         ["progress partly missing"] = ("""{"nextLevelIndex":4}""", WireJsonContext.Default.BlastSyncProgressWire),
         ["progress number as a string"] = ("""{"nextLevelIndex":"4"}""", WireJsonContext.Default.BlastSyncProgressWire),

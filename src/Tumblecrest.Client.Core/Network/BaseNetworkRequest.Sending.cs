@@ -188,11 +188,12 @@ public abstract partial class BaseNetworkRequest
     /// <summary>
     /// A 401 answers a token that is no longer the player's (it changed since the request was built, or is being
     /// renewed after a return from the background): the request waits and goes again with the current token. A
-    /// request that carried no token at all is not stale: nothing about it would change by sending it again.
+    /// request that carried no token at all, or one that keeps its own token, is not stale: nothing about it would
+    /// change by sending it again.
     /// </summary>
-    private static bool IsStaleToken(IDictionary<string, string> headers)
+    private bool IsStaleToken(IDictionary<string, string> headers)
     {
-        if (!headers.TryGetValue(AuthorizationHeaderKey, out string? sent))
+        if (!RenewsTokenOnRetry || !headers.TryGetValue(AuthorizationHeaderKey, out string? sent))
         {
             return false;
         }

@@ -77,6 +77,13 @@ public abstract partial class BaseNetworkRequest
 
     public virtual bool IsJsonContentType => true;
 
+    /// <summary>
+    /// Whether a retry carries the current web token (see <see cref="ForceUpdateToken"/>). A request that keeps its
+    /// own token on retries (the login requests carry the device token) says false: a 401 to it is an answer about
+    /// that token, which waiting for a new web token would never change.
+    /// </summary>
+    protected virtual bool RenewsTokenOnRetry => true;
+
     protected virtual JsonSerializerSettings SerializerSettings => DefaultSerializerSettings;
 
     public static void Init(INetworkContext context) => Slot.Context = context ?? throw new ArgumentNullException(nameof(context));

@@ -13,6 +13,9 @@ public interface INetworkContext
     /// <summary>The bearer token of the logged-in player; empty before the login.</summary>
     string WebToken { get; set; }
 
+    /// <summary>The device's own bearer token from its registration; it authorises the login requests. Empty before it.</summary>
+    string DeviceToken { get; set; }
+
     INetworkErrorHandler DefaultNetworkErrorHandler { get; }
 
     IResponseStatusCodeHandlerService? ResponseStatusCodeHandlerService { get; }

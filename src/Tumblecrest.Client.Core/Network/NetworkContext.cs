@@ -11,6 +11,7 @@ namespace Tumblecrest.Client.Core.Network;
 public sealed class NetworkContext : INetworkContext
 {
     private string _webToken = string.Empty;
+    private string _deviceToken = string.Empty;
 
     public NetworkContext(string serverUrl, RestClient restClient, INetworkScheduler scheduler, INetworkErrorHandler defaultErrorHandler)
     {
@@ -28,6 +29,12 @@ public sealed class NetworkContext : INetworkContext
     {
         get => _webToken;
         set => _webToken = value ?? string.Empty;
+    }
+
+    public string DeviceToken
+    {
+        get => _deviceToken;
+        set => _deviceToken = value ?? string.Empty;
     }
 
     public INetworkErrorHandler DefaultNetworkErrorHandler { get; set; }

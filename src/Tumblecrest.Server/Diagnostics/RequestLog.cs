@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Tumblecrest.Server.Diagnostics;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Tumblecrest.Server.Diagnostics;
 /// body's first <see cref="MaxBodyLength"/> characters only (<see cref="RequestLogEntry.IsBodyCut"/> tells which
 /// bodies were cut); older requests are dropped as new ones arrive.
 /// </summary>
-public sealed class RequestLog
+public sealed partial class RequestLog
 {
     public const string HiddenToken = "***";
 
@@ -78,6 +80,16 @@ public sealed class RequestLog
             _entries.Enqueue(entry);
         }
     }
+
+    /// <summary>
+    /// A body's "token" values become "***": the social logins send the player's Facebook or Apple token in the body,
+    /// and it must no more be kept than the bearer token of the header. A body cut inside a token is hidden up to its end.
+    /// </summary>
+    internal static string HideBodyTokens(string body) =>
+        body.Contains("\"token\"", StringComparison.Ordinal) ? TokenValue().Replace(body, "$1\"" + HiddenToken + "\"") : body;
+
+    [GeneratedRegex("(\"token\"\\s*:\\s*)\"(?:[^\"\\\\]|\\\\.)*(?:\"|$)")]
+    private static partial Regex TokenValue();
 
     /// <summary>"Bearer abc" becomes "Bearer ***": the scheme tells what was sent, the value stays secret.</summary>
     internal static string HideCredentials(string value)

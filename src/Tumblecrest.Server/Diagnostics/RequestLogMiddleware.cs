@@ -31,7 +31,7 @@ internal sealed class RequestLogMiddleware
                 : value;
         }
 
-        _log.Add(new RequestLogEntry(request.Method, request.Path.Value ?? "/", request.QueryString.Value ?? string.Empty, headers, body, isCut));
+        _log.Add(new RequestLogEntry(request.Method, request.Path.Value ?? "/", request.QueryString.Value ?? string.Empty, headers, RequestLog.HideBodyTokens(body), isCut));
         await _next(context).ConfigureAwait(false);
     }
 

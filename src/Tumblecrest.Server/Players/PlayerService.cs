@@ -24,35 +24,67 @@ internal sealed class PlayerService
         _clock = clock;
     }
 
+    /// <summary>Registers a device that sent nothing but its id (or not even that).</summary>
+    public Task<RegisterDeviceResponse> RegisterDeviceAsync(string? requestedId, CancellationToken cancellation) =>
+        RegisterDeviceAsync(new RegisterDeviceBody { DeviceId = requestedId }, cancellation);
+
     /// <summary>
-    /// Registers the device (a new id when the client sent none) and hands out a fresh device token; registering a
-    /// known id again replaces its token, so a repeated registration leaves one device.
+    /// Registers the device (a new id when the client sent none), keeps its record and hands out a fresh device
+    /// token. The stand-in's rule: a guest account is its device. Registering a known id again replaces its token,
+    /// so the earlier token stops working, and the new token logs in as that device's player; nothing else is
+    /// checked, so anyone who knows a device id can take its player over. A device whose player was deleted gets a
+    /// new player at its next login.
     /// </summary>
-    public Task<RegisterDeviceResponse> RegisterDeviceAsync(string? requestedId, CancellationToken cancellation)
+    public Task<RegisterDeviceResponse> RegisterDeviceAsync(RegisterDeviceBody body, CancellationToken cancellation)
     {
-        string deviceId = IsUsableId(requestedId) ? requestedId! : Guid.NewGuid().ToString("N");
+        ArgumentNullException.ThrowIfNull(body);
+        string deviceId = IsUsableId(body.DeviceId) ? body.DeviceId! : Guid.NewGuid().ToString("N");
+        body.DeviceId = deviceId;
+        string record = JsonSerializer.Serialize(body, WireJsonContext.Default.RegisterDeviceBody);
         return _locks.RunAsync("device:" + deviceId, () =>
         {
             string token = Tokens.NewToken();
-            _database.AddOrReplaceDevice(deviceId, Tokens.Hash(token), _clock.Now());
+            _database.AddOrReplaceDevice(deviceId, Tokens.Hash(token), record, _clock.Now());
             return new RegisterDeviceResponse(token, deviceId);
         }, cancellation);
     }
 
+    /// <summary>The guest login's answer; none when it is refused (<see cref="LoginAsync"/> tells why).</summary>
+    public async Task<LoginResponse?> GuestLoginAsync(string? deviceToken, CancellationToken cancellation) =>
+        (await LoginAsync(deviceToken, null, cancellation).ConfigureAwait(false)).Answer;
+
     /// <summary>
-    /// Logs the device's player in, creating the player on the device's first login; none when the device token is
-    /// unknown. One device has one player: a user id sent by the client is never taken on trust to pick another one.
+    /// Logs the device's player in, creating the player on the device's first login. One device has one player: a
+    /// user id sent by the client is never taken on trust to pick another one. Refused with 401 for an unknown device
+    /// token and with 405 while the device's player is deleted. A social account joins the device's player on its
+    /// first login; one that is already another player's is refused with 409 and both accounts, unless the device has
+    /// no player yet, which then logs in as the account's player.
     /// </summary>
-    public async Task<LoginResponse?> GuestLoginAsync(string? deviceToken, CancellationToken cancellation)
+    public async Task<LoginOutcome> LoginAsync(string? deviceToken, SocialAccount? social, CancellationToken cancellation)
     {
         if (deviceToken is null || _database.FindDeviceByToken(Tokens.Hash(deviceToken)) is not { } deviceId)
         {
-            return null;
+            return LoginOutcome.Refused(StatusCodes.Status401Unauthorized, "unknown device token");
         }
 
         return await _locks.RunAsync("device:" + deviceId, () =>
         {
+            if (_database.IsDevicePlayerDeleted(deviceId))
+            {
+                return LoginOutcome.Refused(StatusCodes.Status405MethodNotAllowed, "the player of this device was deleted; register the device again");
+            }
+
             var player = _database.FindPlayerByDevice(deviceId);
+            if (social is not null && OwnerOf(social) is { } owner && owner.Id != player?.Id)
+            {
+                if (player is not null)
+                {
+                    return Conflict(social, owner, player);
+                }
+
+                player = owner;
+            }
+
             bool isNew = player is null;
             if (player is null)
             {
@@ -60,12 +92,47 @@ internal sealed class PlayerService
                 _database.AddPlayer(player, _clock.Now());
             }
 
+            if (social is not null)
+            {
+                // Another device may have tied the account to its own player since the look above.
+                string linked = _database.LinkSocialAccount(social.Provider, social.AccountId, player.Id);
+                if (linked != player.Id && _database.FindPlayerById(linked) is { } other)
+                {
+                    return Conflict(social, other, player);
+                }
+            }
+
             string webToken = Tokens.NewToken();
             _database.SetWebToken(player.Id, Tokens.Hash(webToken));
             var user = new LoginUser(player.Id, player.FirstName, player.LastName, player.Image, player.Country, player.IsFtueDone,
                 new LoginProfile("default", player.ProfileVersion));
-            return new LoginResponse(webToken, "none", string.Empty, user, isNew, string.Empty, StateOf(player));
+            return LoginOutcome.Ok(new LoginResponse(webToken, "none", string.Empty, user, isNew, string.Empty, StateOf(player)));
         }, cancellation).ConfigureAwait(false);
+    }
+
+    /// <summary>Keeps the record as the player's device's, under the id the device was registered with.</summary>
+    public Task<bool> UpdateDeviceAsync(PlayerRecord player, RegisterDeviceBody body, CancellationToken cancellation)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(body);
+        body.DeviceId = player.DeviceId;
+        string record = JsonSerializer.Serialize(body, WireJsonContext.Default.RegisterDeviceBody);
+        return _locks.RunAsync("device:" + player.DeviceId, () =>
+        {
+            _database.SetDeviceRecord(player.DeviceId, record);
+            return true;
+        }, cancellation);
+    }
+
+    /// <summary>Deletes the player; its device's next login is refused with 405 until the device registers again.</summary>
+    public async Task<bool> DeletePlayerAsync(string playerId, CancellationToken cancellation)
+    {
+        if (_database.FindPlayerById(playerId) is not { } player)
+        {
+            return false;
+        }
+
+        return await _locks.RunAsync("device:" + player.DeviceId, () => _database.DeletePlayer(playerId), cancellation).ConfigureAwait(false);
     }
 
     /// <summary>
@@ -99,6 +166,15 @@ internal sealed class PlayerService
             [],
             []);
     }
+
+    private PlayerRecord? OwnerOf(SocialAccount social) =>
+        _database.FindSocialAccountPlayer(social.Provider, social.AccountId) is { } ownerId ? _database.FindPlayerById(ownerId) : null;
+
+    private static LoginOutcome Conflict(SocialAccount social, PlayerRecord owner, PlayerRecord devicePlayer) =>
+        new(StatusCodes.Status409Conflict, null, "this " + social.Provider + " account belongs to another player",
+            new AccountsWire([AccountOf(social.Provider, owner), AccountOf(SocialAccount.GuestType, devicePlayer)]));
+
+    private static AccountWire AccountOf(string type, PlayerRecord player) => new(type, player.VillageLevel, player.Currencies.Xp, 0);
 
     private static bool IsUsableId(string? id) =>
         !string.IsNullOrWhiteSpace(id) && id.Length <= 128 && id.All(static c => !char.IsControl(c));

@@ -74,28 +74,87 @@ internal sealed class PlayerDatabase
         SqliteConnection.ClearPool(connection);
     }
 
-    public void AddOrReplaceDevice(string deviceId, string tokenHash, long now)
+    /// <summary>
+    /// Registers the device, or registers it again: its token is replaced (the old one stops working), its record is
+    /// replaced when one is given, and a device whose player was deleted is free for a new player.
+    /// </summary>
+    public void AddOrReplaceDevice(string deviceId, string tokenHash, string? record, long now)
     {
         using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
-            INSERT INTO devices (id, token_hash, created_at) VALUES ($id, $hash, $now)
-            ON CONFLICT(id) DO UPDATE SET token_hash = excluded.token_hash;
+            INSERT INTO devices (id, token_hash, created_at, record) VALUES ($id, $hash, $now, $record)
+            ON CONFLICT(id) DO UPDATE SET token_hash = excluded.token_hash, record = COALESCE(excluded.record, record),
+                player_deleted = 0;
             """;
         command.Parameters.AddWithValue("$id", deviceId);
         command.Parameters.AddWithValue("$hash", tokenHash);
         command.Parameters.AddWithValue("$now", now);
+        command.Parameters.AddWithValue("$record", (object?)record ?? DBNull.Value);
         command.ExecuteNonQuery();
     }
 
-    public string? FindDeviceByToken(string tokenHash)
+    public string? FindDeviceByToken(string tokenHash) =>
+        Scalar("SELECT id FROM devices WHERE token_hash = $hash;", ("$hash", tokenHash)) as string;
+
+    /// <summary>True while the device's player is deleted and the device has not been registered since.</summary>
+    public bool IsDevicePlayerDeleted(string deviceId) =>
+        Scalar("SELECT player_deleted FROM devices WHERE id = $id;", ("$id", deviceId)) is long deleted && deleted != 0;
+
+    /// <summary>The device record as last registered or updated (JSON text), or none.</summary>
+    public string? ReadDeviceRecord(string deviceId) =>
+        Scalar("SELECT record FROM devices WHERE id = $id;", ("$id", deviceId)) as string;
+
+    public void SetDeviceRecord(string deviceId, string record)
     {
         using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT id FROM devices WHERE token_hash = $hash;";
-        command.Parameters.AddWithValue("$hash", tokenHash);
-        return command.ExecuteScalar() as string;
+        Execute(connection, "UPDATE devices SET record = $record WHERE id = $id;", null, ("$id", deviceId), ("$record", record));
     }
+
+    /// <summary>
+    /// Deletes the player with everything kept for it; its device stays registered and answers that its player is
+    /// gone until it registers again. False when there is no such player.
+    /// </summary>
+    public bool DeletePlayer(string playerId)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        if (ReadPlayer(connection, transaction, "id", playerId) is not { } player)
+        {
+            return false;
+        }
+
+        foreach (string table in (string[])["receipts", "blast_progress", "social_accounts"])
+        {
+            // The table names are this class's own; the id goes as a parameter.
+            Execute(connection, "DELETE FROM " + table + " WHERE player_id = $id;", transaction, ("$id", playerId));
+        }
+
+        Execute(connection, "DELETE FROM players WHERE id = $id;", transaction, ("$id", playerId));
+        Execute(connection, "UPDATE devices SET player_deleted = 1 WHERE id = $id;", transaction, ("$id", player.DeviceId));
+        transaction.Commit();
+        return true;
+    }
+
+    public string? FindSocialAccountPlayer(string provider, string accountId) =>
+        Scalar("SELECT player_id FROM social_accounts WHERE provider = $provider AND account_id = $account;", ("$provider", provider), ("$account", accountId)) as string;
+
+    /// <summary>
+    /// Ties the account to the player unless it is tied already, and answers whose it is now: an account never moves
+    /// to another player by a login, also when two devices log in with it at once.
+    /// </summary>
+    public string LinkSocialAccount(string provider, string accountId, string playerId)
+    {
+        using (var connection = Open())
+        {
+            Execute(connection, "INSERT OR IGNORE INTO social_accounts (provider, account_id, player_id) VALUES ($provider, $account, $player);", null,
+                ("$provider", provider), ("$account", accountId), ("$player", playerId));
+        }
+
+        return FindSocialAccountPlayer(provider, accountId) ?? playerId;
+    }
+
+    public PlayerRecord? FindPlayerById(string playerId) => FindPlayer("id", playerId);
 
     public PlayerRecord? FindPlayerByDevice(string deviceId) => FindPlayer("device_id", deviceId);
 
@@ -284,12 +343,30 @@ internal sealed class PlayerDatabase
         return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null, params (string Name, object Value)[] parameters)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+
         command.ExecuteNonQuery();
+    }
+
+    private object? Scalar(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+
+        return command.ExecuteScalar();
     }
 
     private SqliteConnection Open()

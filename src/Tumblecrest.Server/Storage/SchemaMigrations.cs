@@ -75,5 +75,16 @@ internal static class SchemaMigrations
         """
         ALTER TABLE receipts ADD COLUMN body_hash TEXT;
         """,
+        """
+        ALTER TABLE devices ADD COLUMN record TEXT;
+        ALTER TABLE devices ADD COLUMN player_deleted INTEGER NOT NULL DEFAULT 0;
+        CREATE TABLE social_accounts (
+            provider TEXT NOT NULL,
+            account_id TEXT NOT NULL,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            PRIMARY KEY (provider, account_id)
+        );
+        CREATE INDEX social_accounts_player ON social_accounts(player_id);
+        """,
     ];
 }

@@ -56,10 +56,11 @@ internal sealed class NetworkBench : IAsyncDisposable
 
     public NetworkContext Context { get; }
 
-    public static async Task<NetworkBench> StartAsync(int repeatLimit = 10)
+    /// <param name="testSocialTokens">The social tokens the stand-in takes (none refuses every social login).</param>
+    public static async Task<NetworkBench> StartAsync(int repeatLimit = 10, IReadOnlyDictionary<string, string>? testSocialTokens = null)
     {
         string dataFolder = Path.Combine(Path.GetTempPath(), "tumblecrest-client-tests", Guid.NewGuid().ToString("N"));
-        var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder });
+        var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder, TestSocialTokens = testSocialTokens });
         return new NetworkBench(server, dataFolder, repeatLimit);
     }
 

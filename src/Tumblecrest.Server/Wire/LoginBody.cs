@@ -2,8 +2,12 @@ using System.Text.Json.Serialization;
 
 namespace Tumblecrest.Server.Wire;
 
-internal sealed class GuestLoginBody
+/// <summary>The body of every login; a Facebook or Apple login puts the social account's token first.</summary>
+internal sealed class LoginBody
 {
+    [JsonPropertyName("token")]
+    public string? Token { get; set; }
+
     [JsonPropertyName("appVersion")]
     public string? AppVersion { get; set; }
 

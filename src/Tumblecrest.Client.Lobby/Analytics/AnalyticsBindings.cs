@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Level.Scene;
@@ -11,10 +12,18 @@ public sealed class AnalyticsBindings(InjectionBinder injectionBinder, CommandBi
     private readonly InjectionBinder _injectionBinder = injectionBinder ?? throw new ArgumentNullException(nameof(injectionBinder));
     private readonly CommandBinder _commandBinder = commandBinder ?? throw new ArgumentNullException(nameof(commandBinder));
 
-    /// <summary>The clients provider, the user-acquisition hub, the popup events and the start-up step timer; the data backup service is not built yet.</summary>
+    /// <summary>
+    /// The clients provider, the analytics manager unless the context brings one, the user-acquisition hub, the popup
+    /// events and the start-up step timer; the data backup service is not built yet.
+    /// </summary>
     public void BindAnalytics()
     {
         new AnalyticsClientsProviderBinder().Bind(_injectionBinder);
+        if (!_injectionBinder.HasBinding<IAnalyticsManager>())
+        {
+            _injectionBinder.Bind<IAnalyticsManager>().To<AnalyticsManager>().ToSingleton().CrossContext();
+        }
+
         UserAcquisitionAnalyticsEventsBinder.Bind(_injectionBinder);
         BindPopupsAnalytics();
         if (!_injectionBinder.HasBinding<TimeProvider>())

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.LoadingTime;
@@ -6,6 +7,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Device;
 
 namespace Tumblecrest.Client.Lobby.Tests.Analytics;
@@ -76,5 +78,22 @@ public sealed class AnalyticsBindingsTests
 
         Assert.True(Logger.CrashReporterStarted);
         Assert.True(Utility.FirebaseInited);
+    }
+
+    [Fact]
+    public void Without_a_manager_of_its_own_the_context_gets_one_that_writes_the_data_folders_events_file()
+    {
+        using var folder = new TemporaryFolder();
+        var folders = new DataFolders(folder.Path);
+        var binders = new Binders();
+        binders.Injection.Bind<DataFolders>().ToValue(folders, inject: false).CrossContext();
+        new AnalyticsBindings(binders.Injection, binders.Commands).BindAnalytics();
+
+        var analytics = binders.LevelScene().GetInstance<IAnalyticsManager>();
+        analytics.Track("village_open");
+
+        Assert.Same(analytics, binders.Injection.GetInstance<IAnalyticsManager>());
+        string line = Assert.Single(Directory.GetFiles(Path.Combine(folders.DataPath, "analytics")).SelectMany(File.ReadAllLines));
+        Assert.Equal("village_open", (string)JObject.Parse(line)["event"]!);
     }
 }

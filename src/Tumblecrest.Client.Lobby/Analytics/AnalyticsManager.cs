@@ -17,6 +17,8 @@ public sealed class AnalyticsManager : IAnalyticsManager
 {
     public const string DateFormat = "yyyy-MM-dd HH:mm:ss UTC";
 
+    private static readonly Dictionary<string, string?> Empty = [];
+
     private readonly IAnalyticsClientsProvider _clients;
     private readonly HarrowLog? _reportLogger;
     private readonly TimeProvider _clock;
@@ -84,8 +86,6 @@ public sealed class AnalyticsManager : IAnalyticsManager
         parameters["progress_bar_built"] = progressBarBuilt ? "true" : "false";
         TrackImmediate("loading_finished", parameters);
     }
-
-    private static readonly Dictionary<string, string?> Empty = [];
 
     private static Dictionary<string, string?> WithFlowId(Dictionary<string, string?> parameters)
     {

@@ -1,0 +1,242 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Lobby.Lifecycle;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Data;
+
+namespace Tumblecrest.Client.Lobby.Analytics;
+
+/// <summary>
+/// The report logger: the tagged logger's reporter and the game's own queue of analytics events. Events wait in a
+/// queue kept under "M:Log:Reports" in a store of the logger's own, which saves on a worker thread, so they survive
+/// a restart until they are sent. Log records that reach the threshold become error reports; every record is
+/// handled on the main thread, records from other threads are handed to it through the task executer.
+/// </summary>
+public sealed class HarrowLog : ILogsReporter
+{
+    public const string ReportsKey = "M:Log:Reports";
+    public const string ReportsFileName = "report-log.json";
+    public const int AnalyticsKeepCountLimit = 1000;
+    public const string MinimalLogLevelSetting = "minimal_log_level";
+
+    private static readonly Dictionary<LogType, int> LogSeverities = new()
+    {
+        [LogType.Assert] = 0,
+        [LogType.Log] = 1,
+        [LogType.Warning] = 2,
+        [LogType.Error] = 3,
+        [LogType.Exception] = 4,
+    };
+
+    private readonly Lock _queueLock = new();
+    private readonly List<KeyValuePair<string, ReportItem>> _reports = [];
+    private readonly TimeProvider _clock;
+    private volatile int _minLogLevel = LogSeverities[LogType.Error];
+
+    /// <summary>
+    /// A logger whose queue lives in a file of its own in <paramref name="persistentDataPath"/>; without that folder
+    /// it says so and keeps the queue in <paramref name="fallbackPreferences"/>.
+    /// </summary>
+    public HarrowLog(string? persistentDataPath, IKeyValueStorage fallbackPreferences, TimeProvider? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(fallbackPreferences);
+        _clock = clock ?? TimeProvider.System;
+        if (string.IsNullOrEmpty(persistentDataPath))
+        {
+            PrefsWrapper = fallbackPreferences;
+            ReportError(ReportLogTag.Analytics, "[HarrowLog] the persistent data path is empty; the reports are kept in the normal preferences store instead",
+                string.Empty, LogType.Error, string.Empty, nameof(HarrowLog));
+        }
+        else
+        {
+            PrefsWrapper = ThreadPoolSavePrefsWrapper.AtPath(Path.Combine(persistentDataPath, ReportsFileName));
+        }
+
+        LoadReports();
+    }
+
+    /// <summary>Raised on the main thread for each error or exception record that reaches the threshold.</summary>
+    public event Action<ErrorReport>? ErrorReportReady;
+
+    /// <summary>The report logger of the running application; see <see cref="Install"/>.</summary>
+    public static HarrowLog? Instance => AppScope.Current.Get<Slot>().Instance;
+
+    /// <summary>Whether stored batches may be sent; false until the composition root allows it.</summary>
+    public static bool ShouldDispatchReports
+    {
+        get => AppScope.Current.Get<Slot>().ShouldDispatchReports;
+        set => AppScope.Current.Get<Slot>().ShouldDispatchReports = value;
+    }
+
+    /// <summary>The logger's own key-value store.</summary>
+    public IKeyValueStorage PrefsWrapper { get; }
+
+    /// <summary>True from <see cref="Flush"/> until the next dispatch takes it.</summary>
+    public bool FlushRequested { get; private set; }
+
+    public int ReportCount
+    {
+        get
+        {
+            lock (_queueLock)
+            {
+                return _reports.Count;
+            }
+        }
+    }
+
+    /// <summary>Makes the report logger of the running application, its queue in the data folder's data path.</summary>
+    public static HarrowLog Install(DataFolders? folders, IKeyValueStorage fallbackPreferences)
+    {
+        var log = new HarrowLog(folders?.DataPath, fallbackPreferences);
+        AppScope.Current.Get<Slot>().Instance = log;
+        return log;
+    }
+
+    public static string GetAppVersion() => VersionConfig.bundleVersion;
+
+    /// <summary>The queued events, oldest first.</summary>
+    public IReadOnlyList<ReportItem> Reports()
+    {
+        lock (_queueLock)
+        {
+            return [.. _reports.Select(pair => pair.Value)];
+        }
+    }
+
+    public void Flush() => FlushRequested = true;
+
+    /// <summary>Sets the threshold from the server setting; a name that is no log type keeps the threshold as it is.</summary>
+    public void SetLogLevel()
+    {
+        string name = SettingsData.IsInstalled ? SettingsData.GetDefault(MinimalLogLevelSetting, nameof(LogType.Exception)) : nameof(LogType.Exception);
+        if (Enum.TryParse(name, ignoreCase: false, out LogType type) && LogSeverities.TryGetValue(type, out int severity))
+        {
+            _minLogLevel = severity;
+        }
+
+        Logger.Log(string.Format(CultureInfo.InvariantCulture, "Setting HarrowLog minimal log level to: {0}", _minLogLevel), ReportLogTag.Global);
+    }
+
+    /// <summary>Queues an analytics event; <paramref name="message"/> is its parameters as a JSON object.</summary>
+    public void ReportAnalyticInternal(string eventName, string message, string? clientTime = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(eventName);
+        ArgumentNullException.ThrowIfNull(message);
+        string stored;
+        lock (_queueLock)
+        {
+            if (_reports.Count >= AnalyticsKeepCountLimit)
+            {
+                stored = string.Empty;
+            }
+            else
+            {
+                var item = new ReportItem(message, eventName, string.IsNullOrEmpty(clientTime) ? TimeString() : clientTime, GetAppVersion());
+                _reports.Add(new(Guid.NewGuid().ToString("D"), item));
+                stored = StoredForm();
+            }
+        }
+
+        if (stored.Length == 0)
+        {
+            ReportError(ReportLogTag.Analytics, string.Format(CultureInfo.InvariantCulture, "dropping event: {0} message: {1}", eventName, message),
+                string.Empty, LogType.Error, string.Empty, nameof(ReportAnalyticInternal));
+            return;
+        }
+
+        try
+        {
+            PrefsWrapper.SetValue(ReportsKey, stored, true);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("ReportError - ERROR storing. Reason: " + exception.Message, ReportLogTag.Global);
+        }
+    }
+
+    public void ReportError(ReportLogTag tagName, string description, string metaData, LogType type, string callerFilePath, string callerMemberName)
+    {
+        if (!LogSeverities.TryGetValue(type, out int severity) || severity < _minLogLevel)
+        {
+            return;
+        }
+
+        if (!TaskExecuter.InstanceExists || TaskExecuter.Instance is not { } executer)
+        {
+            // Not through the tagged logger: that would come straight back here.
+            Console.Error.WriteLine("TaskExecuter not exists");
+            return;
+        }
+
+        executer.ScheduleTask(() => ReportOnMainThread(tagName, description, metaData, type), true);
+    }
+
+    private void ReportOnMainThread(ReportLogTag tagName, string description, string metaData, LogType type)
+    {
+        if (type is not (LogType.Error or LogType.Exception))
+        {
+            return;
+        }
+
+        string metadata = string.IsNullOrEmpty(metaData) ? "no metadata" : metaData;
+        var record = new LogObject
+        {
+            ClientVersion = GetAppVersion(),
+            Msg = description + metadata,
+        };
+        ErrorReportReady?.Invoke(new ErrorReport(Json.Serialize(record), tagName.ToString(), type, metadata));
+    }
+
+    private string TimeString()
+    {
+        double seconds = _clock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0;
+        return seconds.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private string StoredForm()
+    {
+        var queue = new JObject();
+        foreach (var (key, item) in _reports)
+        {
+            queue[key] = JObject.FromObject(item, Json.Serializer);
+        }
+
+        return queue.ToString(Newtonsoft.Json.Formatting.None);
+    }
+
+    private void LoadReports()
+    {
+        string stored = PrefsWrapper.GetString(ReportsKey, string.Empty);
+        if (stored.Length == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var property in ((JObject)Json.Parse(stored)).Properties())
+            {
+                if (property.Value.ToObject<ReportItem>(Json.Serializer) is { } item)
+                {
+                    _reports.Add(new(property.Name, item));
+                }
+            }
+        }
+        catch (Exception exception)
+        {
+            _reports.Clear();
+            Logger.LogException(exception, ReportLogTag.Other);
+        }
+    }
+
+    private sealed class Slot
+    {
+        public volatile HarrowLog? Instance;
+        public volatile bool ShouldDispatchReports;
+    }
+}

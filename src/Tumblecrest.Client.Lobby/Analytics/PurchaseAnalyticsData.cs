@@ -1,0 +1,3 @@
+namespace Tumblecrest.Client.Lobby.Analytics;
+
+public sealed record PurchaseAnalyticsData(string Currency, string Revenue, string LocalCurrency, string LocalRevenue);

@@ -1,0 +1,54 @@
+using Tumblecrest.Client.Lobby.Services;
+
+namespace Tumblecrest.Client.Lobby.Root;
+
+public sealed partial class MainContext
+{
+    private LobbyServiceBindings LobbyServices => new(InjectionBinder, MediationBinder);
+
+    public void BindInputLockerFeature() => LobbyServices.BindInputLockerFeature();
+
+    public void BindVillageScreenActivityTracker() => LobbyServices.BindVillageScreenActivityTracker();
+
+    public void BindTutorial() => LobbyServices.BindTutorial();
+
+    public void BindUnexpectedApplicationQuitGuard() => LobbyServices.BindUnexpectedApplicationQuitGuard();
+
+    public void BindEffectsLayerManager() => LobbyServices.BindEffectsLayerManager(_view.EffectsLayerManager);
+
+    public void BindEventListenerHandler() => LobbyServices.BindEventListenerHandler();
+
+    public void BindViewExtensions() => LobbyServices.BindViewExtensions();
+
+    public void BindTooltips() => LobbyServices.BindTooltips();
+
+    public void BindApplicationStateManager() => LobbyServices.BindApplicationStateManager();
+
+    public void BindStructureBuildFeature() => LobbyServices.BindStructureBuildFeature();
+
+    public void BindInviteFriends() => LobbyServices.BindInviteFriends();
+
+    public void BindResourcesCache() => LobbyServices.BindResourcesCache();
+
+    public void BindBadgeService() => LobbyServices.BindBadgeService();
+
+    public void BindGifts() => LobbyServices.BindGifts();
+
+    public void BindTimer() => LobbyServices.BindTimer();
+
+    public void BindBuffs() => LobbyServices.BindBuffs();
+
+    public void BindInventory() => LobbyServices.BindInventory();
+
+    public void BindViewHelper() => LobbyServices.BindViewHelper();
+
+    public void BindLeaderboard() => LobbyServices.BindLeaderboard();
+
+    public void BindPlayerData() => LobbyServices.BindPlayerData();
+
+    public void BindAudio() => LobbyServices.BindAudio();
+
+    public void BindScheduleService() => LobbyServices.BindScheduleService();
+
+    public void BindRateUs() => LobbyServices.BindRateUs();
+}

@@ -1,0 +1,158 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Popups.Rewards;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Hud.EffectsLayer;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Utils.Async;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Data;
+using Tumblecrest.Platform.Net;
+using Tumblecrest.Platform.Runtime;
+
+namespace Tumblecrest.Client.Lobby.Services;
+
+/// <summary>
+/// The bindings of the lobby's common services, one method per feature, in the order the main context calls them.
+/// A feature whose services do not exist yet binds nothing here: its method says which.
+/// </summary>
+public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, MediationBinder mediationBinder)
+{
+    public const string TextureCacheFolder = "AssetBundleImageCache";
+
+    /// <summary>How long one texture transfer may take, as long as one attempt of a server request.</summary>
+    public static readonly TimeSpan TextureDownloadTimeout = TimeSpan.FromSeconds(20);
+
+    private readonly InjectionBinder _injectionBinder = injectionBinder ?? throw new ArgumentNullException(nameof(injectionBinder));
+    private readonly MediationBinder _mediationBinder = mediationBinder ?? throw new ArgumentNullException(nameof(mediationBinder));
+
+    public void BindInputLockerFeature() =>
+        _injectionBinder.Bind<IInputLockerService>().To<InputBlockService>().ToSingleton().CrossContext();
+
+    public void BindVillageScreenActivityTracker() =>
+        _injectionBinder.Bind<VillageScreenStateTracker>().ToSingleton().CrossContext();
+
+    /// <summary>The tutorial engine and the welcome popup's presenter are not built yet: nothing to bind.</summary>
+    public void BindTutorial()
+    {
+    }
+
+    /// <summary>The unexpected-quit guard is not built yet: nothing to bind.</summary>
+    public void BindUnexpectedApplicationQuitGuard()
+    {
+    }
+
+    /// <summary>The effects layer of the root view, kept across scene loads; a view without one binds nothing.</summary>
+    public void BindEffectsLayerManager(EffectsLayerManager? effectsLayer)
+    {
+        if (effectsLayer is null)
+        {
+            Logger.LogWarning("[MainContext] the root view has no effects layer; IEffectsLayerManager stays unbound", ReportLogTag.AppStart);
+            return;
+        }
+
+        effectsLayer.SceneObject.KeepAcrossSceneLoads();
+        _injectionBinder.Bind<IEffectsLayerManager>().ToValue(effectsLayer, inject: false).CrossContext();
+    }
+
+    public void BindEventListenerHandler() =>
+        _injectionBinder.Bind<IEventListenerHandler>().To<EventListenerHandler>().ToSingleton().CrossContext();
+
+    public void BindViewExtensions() =>
+        _injectionBinder.Bind<IViewExtensionsWrapper>().To<ViewExtensionsWrapper>().ToSingleton().CrossContext();
+
+    /// <summary>The tooltip service and the reward icons are not built yet: nothing to bind.</summary>
+    public void BindTooltips()
+    {
+    }
+
+    /// <summary>The application state and the time state; the badge manager is not built yet and stays unbound.</summary>
+    public void BindApplicationStateManager()
+    {
+        _injectionBinder.Bind<IApplicationStateManager, IVillageStateManager, IRewardAnimationsStateManager, IApplicationLoadingState>()
+            .To<ApplicationStateManager>().ToSingleton().CrossContext();
+        _injectionBinder.Bind<ITimeStateManager>().To<TimeStateManager>().ToSingleton().CrossContext();
+    }
+
+    /// <summary>The structure-building signals are not built yet: nothing to bind.</summary>
+    public void BindStructureBuildFeature()
+    {
+    }
+
+    /// <summary>The two signals; the popups their commands show are not built yet, so no chain hears them.</summary>
+    public void BindInviteFriends()
+    {
+        _injectionBinder.Bind<InviteFriendsSignal>().ToSingleton().CrossContext();
+        _injectionBinder.Bind<ShowFriendJoinedRewardPopupSignal>().ToSingleton().CrossContext();
+    }
+
+    /// <summary>The texture cache in "AssetBundleImageCache" directly under the data folder, and its downloads.</summary>
+    public void BindResourcesCache()
+    {
+        if (!_injectionBinder.TryGetInstance<DataFolders>(out var folders)
+            || !_injectionBinder.TryGetInstance<IPlatformBackend>(out var platform)
+            || !_injectionBinder.TryGetInstance<RestClient>(out var rest)
+            || !_injectionBinder.TryGetInstance<GameRuntime>(out var runtime))
+        {
+            Logger.LogError("[MainContext] the texture cache needs the data folders, the platform backend, the REST client and the runtime; it stays unbound", ReportLogTag.AppStart);
+            return;
+        }
+
+        var cache = new TextureResourcesCache(Path.Combine(folders.DataPath, TextureCacheFolder), platform.Render);
+        var downloads = new TextureDownloadHelper(runtime, rest, TextureDownloadTimeout, cache, platform.Render);
+        _injectionBinder.Bind<IResourcesCache<Texture>>().ToValue(cache, inject: false);
+        _injectionBinder.Bind<IAssetDownloadHelper<Texture>>().ToValue(downloads, inject: false);
+    }
+
+    /// <summary>The badge services and their placements are not built yet: nothing to bind.</summary>
+    public void BindBadgeService()
+    {
+    }
+
+    /// <summary>The gifts controller and its analytics are not built yet: nothing to bind.</summary>
+    public void BindGifts()
+    {
+    }
+
+    // Made now: the injection binder would call its constructor with the most parameters, which takes the runner's source.
+    public void BindTimer() =>
+        _injectionBinder.Bind<ITimerService>().ToValue(new TimerService(), inject: false).CrossContext();
+
+    public void BindBuffs() =>
+        _injectionBinder.Bind<IBuffsManager>().To<BuffsManager>().ToSingleton().CrossContext();
+
+    /// <summary>The inventory controller is not built yet: nothing to bind.</summary>
+    public void BindInventory()
+    {
+    }
+
+    public void BindViewHelper() =>
+        _injectionBinder.Bind<IGeneralViewHelper>().To<GeneralViewHelper>().ToSingleton().CrossContext();
+
+    /// <summary>The leaderboard view and its mediator are not built yet: nothing to pair.</summary>
+    public void BindLeaderboard()
+    {
+    }
+
+    /// <summary>The player data provider is not built yet: nothing to bind.</summary>
+    public void BindPlayerData()
+    {
+    }
+
+    public void BindAudio() => _mediationBinder.Bind<AudioPlayer>().To<AudioPlayerMediator>();
+
+    /// <summary>The schedule service is not built yet: nothing to bind.</summary>
+    public void BindScheduleService()
+    {
+    }
+
+    /// <summary>The signal; the rate-us popup its command shows is not built yet, so no chain hears it.</summary>
+    public void BindRateUs() => _injectionBinder.Bind<OpenRateUsPopupSignal>().ToSingleton().CrossContext();
+}

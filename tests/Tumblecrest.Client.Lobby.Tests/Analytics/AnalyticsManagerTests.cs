@@ -1,0 +1,85 @@
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Data;
+using Tumblecrest.Platform.Device;
+
+namespace Tumblecrest.Client.Lobby.Tests.Analytics;
+
+public sealed class AnalyticsManagerTests : IDisposable
+{
+    private static readonly DateTimeOffset Noon = new(2026, 3, 14, 12, 30, 5, TimeSpan.Zero);
+    private readonly TemporaryFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Each_event_lands_as_one_json_line_in_the_data_folders_analytics_directory_and_in_the_report_queue()
+    {
+        var folders = new DataFolders(_folder.Path);
+        var clients = new AnalyticsClientsProvider();
+        clients.Register(AnalyticsEventsFile.InDataFolder(folders, new FixedClock(Noon)));
+        var reportLogger = new HarrowLog(null, new InMemoryKeyValueStorage());
+        var analytics = new AnalyticsManager(clients, reportLogger, new FixedClock(Noon));
+
+        analytics.Track("level_start", new Dictionary<string, string?> { ["level"] = "12", ["mode"] = "bet \"x2\"" });
+        analytics.Track("app_open");
+        analytics.TrackImmediate("loading_finished", new Dictionary<string, string?> { ["flow_id"] = null });
+
+        string file = Path.Combine(folders.DataPath, "analytics", "events-2026-03-14.jsonl");
+        var lines = File.ReadAllLines(file).Select(JObject.Parse).ToList();
+        Assert.Equal(["level_start", "app_open", "loading_finished"], lines.Select(line => (string)line["event"]!));
+        Assert.Equal("bet \"x2\"", (string)lines[0]["params"]!["mode"]!);
+        Assert.Equal("12", (string)lines[0]["params"]!["level"]!);
+        Assert.Empty((JObject)lines[1]["params"]!);
+        Assert.Equal(JTokenType.Null, lines[2]["params"]!["flow_id"]!.Type);
+        Assert.All(lines, line => Assert.Equal("2026-03-14 12:30:05 UTC", (string)line["time"]!));
+
+        Assert.Equal(["level_start", "app_open", "loading_finished"], reportLogger.Reports().Select(report => report.EventName));
+        Assert.Equal("12", (string)JObject.Parse(reportLogger.Reports()[0].MessageJSON)["level"]!);
+        Assert.True(reportLogger.FlushRequested);
+    }
+
+    [Fact]
+    public void A_client_that_fails_is_logged_and_the_clients_after_it_still_get_the_event()
+    {
+        using var log = new LogCapture();
+        var clients = new AnalyticsClientsProvider();
+        var recorded = new RecordingAnalyticsSink();
+        clients.Register(new FailingSink());
+        clients.Register(recorded);
+        var analytics = new AnalyticsManager(clients, null, new FixedClock(Noon));
+
+        analytics.Track("store_open", new Dictionary<string, string?> { ["source"] = "hud" });
+
+        Assert.Equal("hud", Assert.Single(recorded.Named("store_open"))["source"]);
+        Assert.Contains(log.Errors, line => line.Contains("FailingSink failed on store_open", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_loading_funnel_measures_from_the_loading_start_and_carries_the_flow()
+    {
+        var clients = new AnalyticsClientsProvider();
+        var recorded = new RecordingAnalyticsSink();
+        clients.Register(recorded);
+        var analytics = new AnalyticsManager(clients, null, new FixedClock(Noon))
+        {
+            LoadingStartTime = Noon.UtcDateTime.AddSeconds(-2.5),
+        };
+
+        analytics.SendEventLoadingFinished(progressBarBuilt: true);
+
+        var finished = Assert.Single(recorded.Named("loading_finished"));
+        Assert.Equal("2026-03-14 12:30:02 UTC", finished["starts_at"]);
+        Assert.Equal("2026-03-14 12:30:05 UTC", finished["ends_at"]);
+        Assert.Equal("2.5", finished["duration"]);
+        Assert.Equal("client", finished["written_by"]);
+        Assert.Equal("true", finished["progress_bar_built"]);
+        Assert.False(string.IsNullOrEmpty((string?)finished["flow_id"]));
+    }
+
+    private sealed class FailingSink : IAnalyticsSink
+    {
+        public void Send(string name, IReadOnlyList<KeyValuePair<string, object?>> parameters) => throw new InvalidOperationException("down");
+    }
+}

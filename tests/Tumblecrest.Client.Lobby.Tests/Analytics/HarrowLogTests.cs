@@ -1,0 +1,91 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Lifecycle;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Data;
+
+namespace Tumblecrest.Client.Lobby.Tests.Analytics;
+
+public sealed class HarrowLogTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private readonly TemporaryFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public async Task Queued_events_are_kept_in_its_own_file_under_the_reports_key_and_read_back_in_order_after_a_restart()
+    {
+        var log = new HarrowLog(_folder.Path, new InMemoryKeyValueStorage());
+        log.ReportAnalyticInternal("level_start", "{\"level\":\"3\"}", "1767268800.5");
+        log.ReportAnalyticInternal("level_end", "{\"won\":\"true\"}");
+        await ((ThreadPoolSavePrefsWrapper)log.PrefsWrapper).WhenIdle.WaitAsync(Patience);
+
+        var stored = new KeyValueStore(Path.Combine(_folder.Path, HarrowLog.ReportsFileName));
+        Assert.Contains("level_start", stored.GetString(HarrowLog.ReportsKey, string.Empty), StringComparison.Ordinal);
+
+        var restarted = new HarrowLog(_folder.Path, new InMemoryKeyValueStorage());
+        Assert.Equal(["level_start", "level_end"], restarted.Reports().Select(report => report.EventName));
+        var first = restarted.Reports()[0];
+        Assert.Equal("{\"event\":\"level_start\",\"msg\":{\"level\":\"3\"},\"time\":\"1767268800.5\"}", first.ToString());
+        Assert.Equal(HarrowLog.GetAppVersion(), first.Version);
+    }
+
+    [Fact]
+    public void Without_a_data_folder_the_queue_lives_in_the_given_preferences()
+    {
+        var preferences = new InMemoryKeyValueStorage();
+        var log = new HarrowLog(null, preferences);
+
+        log.ReportAnalyticInternal("app_open", "{}");
+
+        Assert.Same(preferences, log.PrefsWrapper);
+        Assert.Contains("app_open", preferences.GetString(HarrowLog.ReportsKey, string.Empty), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Error_records_from_another_thread_are_reported_on_the_main_thread_at_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        host.Start();
+        var executer = TaskExecuter.Instance!;
+        Assert.True(executer.IsMainThread);
+        int mainThread = Environment.CurrentManagedThreadId;
+        var log = new HarrowLog(null, new InMemoryKeyValueStorage());
+        var reports = new List<(ErrorReport Report, int Thread)>();
+        log.ErrorReportReady += report => reports.Add((report, Environment.CurrentManagedThreadId));
+
+        var worker = new Thread(() =>
+        {
+            log.ReportError(ReportLogTag.Networking, "[Test] lost the server", "at Caller()", LogType.Error, "a.cs", "Send");
+            log.ReportError(ReportLogTag.Networking, "[Test] only a warning", string.Empty, LogType.Warning, "a.cs", "Send");
+        });
+        worker.Start();
+        Assert.True(worker.Join(Patience));
+        Assert.Empty(reports);
+
+        host.RunFrames(2);
+
+        var (report, thread) = Assert.Single(reports);
+        Assert.Equal(mainThread, thread);
+        Assert.Equal("Networking", report.TagName);
+        Assert.Equal(LogType.Error, report.Type);
+        Assert.Contains("[Test] lost the serverat Caller()", report.Json, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_error_record_on_the_main_thread_is_reported_at_once()
+    {
+        using var host = new HeadlessHost();
+        host.Start();
+        _ = TaskExecuter.Instance;
+        var log = new HarrowLog(null, new InMemoryKeyValueStorage());
+        var reports = new List<ErrorReport>();
+        log.ErrorReportReady += reports.Add;
+
+        log.ReportError(ReportLogTag.Global, "[Test] broke", string.Empty, LogType.Exception, "a.cs", "Run");
+
+        Assert.Equal("no metadata", Assert.Single(reports).Metadata);
+    }
+}

@@ -72,6 +72,9 @@ public sealed class CommandBinder
         return binding;
     }
 
+    /// <summary>Every chain bound here, one binding per signal.</summary>
+    public IReadOnlyCollection<CommandBinding> Bindings => _bindings.Values;
+
     public CommandBinding? GetBinding<TSignal>() where TSignal : SignalBase =>
         _injectionBinder.TryGetInstance<TSignal>(out var signal) ? GetBinding(signal) : null;
 

@@ -22,6 +22,9 @@ public sealed class Journal : IDisposable
 
     public List<string> Lines { get; } = [];
 
+    /// <summary>Every call on a recorded service with all its arguments, for the steps whose arguments matter.</summary>
+    public List<(string Method, object?[] Arguments)> Calls { get; } = [];
+
     /// <summary>Calls by method name that answer something of their own (a throw, a task that never ends).</summary>
     public Dictionary<string, Func<object?>> Answers { get; } = [];
 
@@ -70,6 +73,7 @@ public sealed class Journal : IDisposable
                 return null;
             }
 
+            Journal.Calls.Add((targetMethod.Name, args ?? []));
             string[] texts = [.. (args ?? []).OfType<string>()];
             Journal.Add(texts.Length == 0 ? targetMethod.Name : targetMethod.Name + " " + string.Join(", ", texts));
             if (Journal.Answers.TryGetValue(targetMethod.Name, out var answer))

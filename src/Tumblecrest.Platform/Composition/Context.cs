@@ -10,6 +10,8 @@ namespace Tumblecrest.Platform.Composition;
 /// </summary>
 public abstract class Context
 {
+    private readonly Action _checkHeldChains;
+
     /// <summary>What the context is for; a context that serves a particular scene says which.</summary>
     public virtual ContextKind Kind => ContextKind.Default;
 
@@ -18,8 +20,6 @@ public abstract class Context
         : this(view, FindParent(view))
     {
     }
-
-    private readonly Action _checkHeldChains;
 
     protected Context(ContextView view, Context? parent)
     {

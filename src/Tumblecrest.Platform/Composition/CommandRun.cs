@@ -105,8 +105,8 @@ internal sealed class CommandRun
         }
 
         _endLogged = true;
-        PlatformLog.Warning("[CommandBinder] " + ChainName + " ended at " + command.Name + ", which threw " + exception.GetType().Name +
-            ": " + exception.Message);
+        // The exception itself goes to the context's errors; this line only says where the chain stopped.
+        PlatformLog.Warning("[CommandBinder] " + ChainName + " ended at " + command.Name + ", which threw " + exception.GetType().Name);
     }
 
     /// <summary>Warns once for each step, not one that waits for the player, that has held this run for the bound or longer.</summary>

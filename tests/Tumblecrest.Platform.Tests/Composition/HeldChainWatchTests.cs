@@ -67,8 +67,8 @@ public class HeldChainWatchTests
     }
 
     [Theory]
-    [InlineData(Failure.ThrowsInExecute, LogType.Warning, "ThrowingCommand, which threw InvalidOperationException: no profile")]
-    [InlineData(Failure.ThrowsInAwaitedWork, LogType.Warning, "ThrowingLaterCommand, which threw InvalidOperationException: no profile")]
+    [InlineData(Failure.ThrowsInExecute, LogType.Warning, "ThrowingCommand, which threw InvalidOperationException")]
+    [InlineData(Failure.ThrowsInAwaitedWork, LogType.Warning, "ThrowingLaterCommand, which threw InvalidOperationException")]
     [InlineData(Failure.FailsItself, LogType.Log, "RefusingCommand, which failed it")]
     public void A_failing_step_ends_its_chain_and_the_log_names_the_chain_and_the_step_even_when_errors_are_heard(
         Failure failure, LogType type, string step)

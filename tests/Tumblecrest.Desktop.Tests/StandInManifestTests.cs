@@ -9,6 +9,7 @@ using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Input;
 using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Client.Lobby.Root.Chains;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Platform.Composition;
@@ -20,6 +21,7 @@ namespace Tumblecrest.Desktop.Tests;
 /// <summary>
 /// The stand-in manifest against what the game's compositions bind. A stand-in is a bound implementation from a
 /// StandIns folder, or one the manifest names: each the compositions bind must be listed, and each listed one bound.
+/// A step of a chain that passes through until its owner is built counts as bound under its own type.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class StandInManifestTests(StandInManifestTests.Compositions compositions) : IClassFixture<StandInManifestTests.Compositions>
@@ -29,6 +31,7 @@ public sealed class StandInManifestTests(StandInManifestTests.Compositions compo
         Desktop,
         Headless,
         Replay,
+        LobbyChains,
     }
 
     public static TheoryData<Composition> All => new(Enum.GetValues<Composition>());
@@ -110,6 +113,19 @@ public sealed class StandInManifestTests(StandInManifestTests.Compositions compo
                     root.Start(main => BindReplayTool(main.InjectionBinder));
                     return LevelSceneApp.Start(root);
                 }),
+
+                // The lobby's start-up, loading and global chains on the shell's main context, until the lobby's own
+                // composition root runs in the hosts.
+                [Composition.LobbyChains] = Compose(root =>
+                {
+                    root.Start(main =>
+                    {
+                        GlobalSignalChains.BindEngineApplicationEvents(main.InjectionBinder, main.Runtime);
+                        AppStartChains.Bind(main.InjectionBinder, main.CommandBinder);
+                        GlobalSignalChains.Bind(main.InjectionBinder, main.CommandBinder);
+                    });
+                    return LevelSceneApp.Start(root);
+                }),
             };
         }
 
@@ -130,9 +146,10 @@ public sealed class StandInManifestTests(StandInManifestTests.Compositions compo
             }
 
             Assert.True(level.IsPlayable, "the first level never waited for a move");
-            return host.Root.MainContext!.InjectionBinder.VisibleBindings()
-                .Concat(level.SceneContext.InjectionBinder.VisibleBindings())
+            Context[] contexts = [host.Root.MainContext!, level.SceneContext];
+            return contexts.SelectMany(context => context.InjectionBinder.VisibleBindings())
                 .Select(row => (row.Key, row.Binding.Value?.GetType() ?? row.Binding.ImplementationType))
+                .Concat(contexts.SelectMany(context => context.CommandBinder.Bindings).SelectMany(chain => chain.Commands).Select(step => (step, step)))
                 .ToHashSet();
         }
 

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
@@ -5,6 +6,7 @@ using Tumblecrest.Platform.Composition;
 namespace Tumblecrest.Client.Level.Attempts;
 
 /// <summary>Start-up: ends as quit an attempt an earlier run left open. The chain goes on even when that fails.</summary>
+[TrackableCommand(TrackingName)]
 public sealed class FinishStartedBlastAttempt(IAttemptProvider attemptProvider, IAttemptService attemptService) : AsyncCommand
 {
     public const string TrackingName = "FinishStartedBlastAttempt";

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Foundation.Logs;
@@ -6,6 +7,7 @@ using Tumblecrest.Platform.Composition;
 namespace Tumblecrest.Client.Level.Attempts;
 
 /// <summary>Start-up: fetches the blast configuration. The chain goes on whatever the answer.</summary>
+[TrackableCommand(TrackingName)]
 public sealed class UpdateBlastConfigCommand(IBlastConfigProvider blastConfigProvider, IUserDataProvider userDataProvider) : AsyncCommand
 {
     public const string TrackingName = "UpdateBlastConfig";

@@ -12,4 +12,11 @@ public sealed partial class MainContext : Context
     {
         _view = view;
     }
+
+    protected override void MapBindings()
+    {
+        BindEngineApplicationEvents();
+        BindAppStart();
+        BindGlobalSignals();
+    }
 }

@@ -24,6 +24,7 @@ public abstract class AsyncCommand : Command
         catch (Exception exception)
         {
             ReportSilentError(exception, "[" + GetType().Name + "] failed");
+            ReportThrown(exception);
             Fail();
             return;
         }

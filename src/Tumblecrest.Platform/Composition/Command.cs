@@ -9,6 +9,11 @@ public abstract class Command
 {
     private CommandRun? _run;
 
+    /// <summary>The frame time at which the watch first saw this command hold its chain; not a number while it does not.</summary>
+    internal double HeldSince { get; set; } = double.NaN;
+
+    internal bool IsHoldReported { get; set; }
+
     public bool IsRetained { get; private set; }
 
     public bool IsFailed { get; private set; }
@@ -57,6 +62,8 @@ public abstract class Command
     internal void Begin(CommandRun run)
     {
         _run = run;
+        HeldSince = double.NaN;
+        IsHoldReported = false;
         IsRetained = false;
         IsFailed = false;
         IsRunning = true;
@@ -83,6 +90,9 @@ public abstract class Command
             new CompositionErrors().Report(exception, context);
         }
     }
+
+    /// <summary>Names the command in its chain's end when its own work threw; the caller fails it next.</summary>
+    private protected void ReportThrown(Exception exception) => _run?.OnThrew(GetType(), exception);
 
     internal void FailFromRun()
     {

@@ -23,6 +23,26 @@ public sealed class CommandBinder
     public int ActiveRunCount => _runs.Count;
 
     /// <summary>
+    /// How long one step may hold its chain before <see cref="CheckHeldChains"/> warns about it; steps that wait for the
+    /// player (<see cref="IWaitsForPlayer"/>) may hold it as long as the player takes.
+    /// </summary>
+    public TimeSpan HeldChainWarning { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// The watch over held chains, called once a frame with the frame time in seconds (the context does so): a step that
+    /// throws inside work it awaits without failing, or never releases, would otherwise hold the game without a word.
+    /// Each such hold is warned about once, with the chain's signal and the step. Nothing is allocated while nothing holds.
+    /// </summary>
+    public void CheckHeldChains(double now)
+    {
+        double bound = HeldChainWarning.TotalSeconds;
+        for (int i = 0; i < _runs.Count; i++)
+        {
+            _runs[i].CheckHeld(now, bound);
+        }
+    }
+
+    /// <summary>
     /// The binding of the signal the injection binder hands out for the type; the signal is bound as a singleton of
     /// this context first when nothing binds it yet. Binding a signal again adds to its chain.
     /// </summary>
@@ -51,6 +71,9 @@ public sealed class CommandBinder
         _bindings.Add(signal, binding);
         return binding;
     }
+
+    /// <summary>Every chain bound here, one binding per signal.</summary>
+    public IReadOnlyCollection<CommandBinding> Bindings => _bindings.Values;
 
     public CommandBinding? GetBinding<TSignal>() where TSignal : SignalBase =>
         _injectionBinder.TryGetInstance<TSignal>(out var signal) ? GetBinding(signal) : null;

@@ -1,3 +1,5 @@
+using Tumblecrest.Platform.Runtime;
+
 namespace Tumblecrest.Platform.Composition;
 
 /// <summary>One dispatch's pass through a binding's commands; overlapping dispatches each have their own.</summary>
@@ -11,6 +13,7 @@ internal sealed class CommandRun
     private int _next;
     private bool _starting;
     private Command? _current;
+    private bool _endLogged;
 
     public CommandRun(CommandBinder binder, CommandBinding binding, Payload[] payload)
     {
@@ -84,7 +87,72 @@ internal sealed class CommandRun
     {
         if (!IsFinished)
         {
+            if (!_endLogged)
+            {
+                PlatformLog.Info("[CommandBinder] " + ChainName + " ended at " + command.GetType().Name + ", which failed it");
+            }
+
             Finish(failed: true);
+        }
+    }
+
+    /// <summary>A step threw: the chain ends there, and the log says which chain and which step.</summary>
+    public void OnThrew(Type command, Exception exception)
+    {
+        if (IsFinished || _endLogged)
+        {
+            return;
+        }
+
+        _endLogged = true;
+        // The exception itself goes to the context's errors; this line only says where the chain stopped.
+        PlatformLog.Warning("[CommandBinder] " + ChainName + " ended at " + command.Name + ", which threw " + exception.GetType().Name);
+    }
+
+    /// <summary>Warns once for each step, not one that waits for the player, that has held this run for the bound or longer.</summary>
+    public void CheckHeld(double now, double boundSeconds)
+    {
+        if (IsFinished)
+        {
+            return;
+        }
+
+        if (_binding.IsSequence)
+        {
+            if (_current is { } current)
+            {
+                CheckHeld(current, now, boundSeconds);
+            }
+
+            return;
+        }
+
+        foreach (var command in _waiting)
+        {
+            CheckHeld(command, now, boundSeconds);
+        }
+    }
+
+    private string ChainName => _binding.Signal.GetType().Name;
+
+    private void CheckHeld(Command command, double now, double boundSeconds)
+    {
+        if (command.IsHoldReported || command is IWaitsForPlayer || !command.IsRetained)
+        {
+            return;
+        }
+
+        if (double.IsNaN(command.HeldSince))
+        {
+            command.HeldSince = now;
+            return;
+        }
+
+        if (now - command.HeldSince >= boundSeconds)
+        {
+            command.IsHoldReported = true;
+            PlatformLog.Warning("[CommandBinder] " + ChainName + " has been held by " + command.GetType().Name + " for " +
+                (now - command.HeldSince).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s");
         }
     }
 
@@ -123,6 +191,7 @@ internal sealed class CommandRun
         catch (Exception exception)
         {
             _binder.Errors.Report(exception, "[CommandBinder] " + type.Name + " could not be made");
+            PlatformLog.Warning("[CommandBinder] " + ChainName + " ended at " + type.Name + ", which could not be made");
             Finish(failed: true);
             return null;
         }
@@ -135,6 +204,7 @@ internal sealed class CommandRun
         catch (Exception exception)
         {
             _binder.Errors.Report(exception, "[" + type.Name + "] failed");
+            OnThrew(type, exception);
             command.FailFromRun();
         }
 

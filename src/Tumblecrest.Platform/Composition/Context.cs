@@ -10,6 +10,8 @@ namespace Tumblecrest.Platform.Composition;
 /// </summary>
 public abstract class Context
 {
+    private readonly Action _checkHeldChains;
+
     /// <summary>What the context is for; a context that serves a particular scene says which.</summary>
     public virtual ContextKind Kind => ContextKind.Default;
 
@@ -21,6 +23,7 @@ public abstract class Context
 
     protected Context(ContextView view, Context? parent)
     {
+        _checkHeldChains = CheckHeldChains;
         View = view ?? throw new ArgumentNullException(nameof(view));
         Parent = parent;
         InjectionBinder = parent is null ? new InjectionBinder() : new InjectionBinder(parent.InjectionBinder.Shared);
@@ -59,6 +62,7 @@ public abstract class Context
         }
 
         IsStarted = true;
+        Runtime.FrameEnded += _checkHeldChains;
         AddCoreComponents();
         MapBindings();
         PostBindings();
@@ -74,6 +78,11 @@ public abstract class Context
         }
 
         IsRemoved = true;
+        if (IsStarted)
+        {
+            Runtime.FrameEnded -= _checkHeldChains;
+        }
+
         try
         {
             OnRemove();
@@ -118,6 +127,9 @@ public abstract class Context
     protected virtual void OnRemove()
     {
     }
+
+    // Frame time, not the wall clock: a headless run watches the same frames a window does.
+    private void CheckHeldChains() => CommandBinder.CheckHeldChains(Runtime.Time.UnscaledTime);
 
     private static Context? FindParent(ContextView view)
     {

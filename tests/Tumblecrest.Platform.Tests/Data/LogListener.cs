@@ -16,6 +16,9 @@ public sealed class LogListener : IDisposable
     public bool Has(LogType type, string fragment) =>
         _lines.Any(line => line.Type == type && line.Text.Contains(fragment, StringComparison.Ordinal));
 
+    public int Count(LogType type, string fragment) =>
+        _lines.Count(line => line.Type == type && line.Text.Contains(fragment, StringComparison.Ordinal));
+
     public void Dispose() => Logger.LogDisabledReport -= OnLog;
 
     private void OnLog(object? message, LogType type) => _lines.Enqueue((message?.ToString() ?? string.Empty, type));

@@ -1,0 +1,185 @@
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+
+namespace Tumblecrest.Client.Lobby.Tests.Root.Chains;
+
+/// <summary>The start-up, login and loading chains: their steps in order, each long step timed under its own name.</summary>
+public sealed class AppStartChainsTests : IDisposable
+{
+    // Each step with the name it is timed under (none when it is not timed) and what it is seen doing; a stand-in is
+    // seen by its own line. Logging the login date leaves nothing to see in order, and is looked at apart.
+    private static readonly Step[] StartUp =
+    [
+        new("AppHelperInitialiseCommand"),
+        new("ViewExtensionsInitialiseCommand"),
+        new("ActivateAppStartTracking", Seen: ["SetActive"]),
+        new("SetLoginDateToCurrent", Seen: []),
+        new("CheckInternetExist", "CheckInternetExist"),
+        new("RegisterDeviceCommand", "RegisterDevice"),
+        new("InitFirebaseAppCommand", "InitFirebaseApp"),
+        new("GetLoginConfigCommand", "GetLoginConfig"),
+        new("InitAppCommand", "InitApp"),
+        new("ShowTermsOfUseCommand", "ShowTermsOfUse"),
+        new("TryAutoLoginCommand", "TryAutoLogin"),
+    ];
+
+    private static readonly Step[] Loading =
+    [
+        new("CheckUpdatesCommand", "CheckUpdates"),
+        new("LoadProfileCommand", "LoadProfile"),
+        new("InitLevelsDataCommand", "InitLevelsData"),
+        new("InitVillageFastBuildCommand"),
+        new("InitOneSignalCommandNoWait"),
+        new("UpdateDeviceDataCommand"),
+        new("InitGenericAssetProviderCommand", "InitGenericAssetProvider"),
+        new("OnProfileLoadedCommand", "OnProfileLoaded"),
+        new("StartDownloadEventsAssetsCommand"),
+        new("UpdateVillageDataCommand"),
+        new("UpdateFriendsIfFacebookCommand", "UpdateFriendsIfFacebook"),
+        new("UpdateBlastConfigCommand", "UpdateBlastConfig", ["GetBlastConfig player-1"]),
+        new("LoadBackedUpAnalyticsCommand"),
+        new("FinishStartedBlastAttempt", "FinishStartedBlastAttempt", ["get_ActiveAttemptEntity"]),
+        new("InitHarvestingCommand", "InitHarvesting"),
+        new("UpdateBetsStateFromConfigCommand", "UpdateBetsFromBlastConfigRequest"),
+        new("UpdateBetsDefaultAdoCommand"),
+        new("UpdateHarvestingDefaultAdoCommand"),
+        new("UpdateAttemptAnalyticsCacheCommand", Seen: ["Update"]),
+        new("UpdateAttemptAnalyticsCacheCommandAfterLogin"),
+        new("PreloadFutureVillagesCommand", "PreloadFutureVillages"),
+        new("CheckUnexpectedApplicationQuitCommand", "CheckUnexpectedApplicationQuit"),
+        new("PreloadVillageRewardAssetsCommand", "PreloadVillageRewardAssets"),
+        new("PreloadCardChestAssetsCommand", "LoadCardChestsAssetsAsync"),
+        new("PopupTriggerSystemAppLaunchCommand", "PopupTriggerSystem"),
+        new("LoadGameSceneCommand", "LoadGameScene"),
+        new("UpdateHardLevelsAdoCommand"),
+        new("WaitForLevelDataCommand"),
+        new("PrewarmBlastSceneCommand", "LoadBlastScene"),
+        new("InitializeBuildButtonsCommand", "InitializeBuildButtons"),
+        new("ChangeLevelButtonCommand", "InitializeLevelButtons"),
+        new("CheckComingSoonFastBuildCommand"),
+        new("LoadNextVillageCommand", "LoadNextVillage"),
+        new("InitializeEgtOnAppLoadingCommand", "InitializeEndGameTournamentOnAppLoading"),
+        new("UpdateLevelStreakFromBlastConfigRequestCommand", "UpdateLevelStreakFromBlastConfigRequest"),
+        new("EndDownloadEventsAssetsCommand", "EndDownloadEventsAssetsCommand"),
+        new("UpdateDlbConfigFromBlast", "UpdateDlbConfigFromBlast"),
+        new("ProvideServerEventBlastDataCommand", "ProvideServerEventBlastData", ["ProvideData"]),
+        new("LoadHudSceneCommand", "LoadHudScene"),
+        new("WaitDefaultHudViewsAndShowHudCommand", Seen: ["AwaitDefaultViewsRegistration", "ShowAllInstant"]),
+        new("NavigateToVillageImmediateCommand"),
+        new("ActivateEGTIfReadyCommand"),
+        new("LoadEgtLobbyCommand"),
+        new("LockLobbyButtonsCommand", Seen: ["LobbyButtonsLockController.Lock"]),
+        new("LockSwipeCommand"),
+        new("DispatchLoadingFinishedSignal"),
+        new("FinalizeAppStartTracking", Seen: ["FinalizeLoadingTracking"]),
+        new("SendPushNotificationPermissionStateAnalyticsCommand"),
+        new("ClearBackedUpAnalyticsCommand"),
+    ];
+
+    private readonly ChainsApp _app = new();
+
+    public enum Login
+    {
+        Facebook,
+        Apple,
+        Guest,
+    }
+
+    [Fact]
+    public void A_cold_start_runs_the_start_up_steps_in_order_and_nothing_of_the_loading_until_a_login_starts_it()
+    {
+        _app.Dispatch<AppStartSignal>(signal => signal.Dispatch(ChainsApp.ColdStart()));
+
+        Assert.Equal(Expected(StartUp), _app.Journal.Entries);
+        Assert.NotEqual(0, _app.Get<PlayerLoginDateTracker>().CurrentLoginDate);
+        Assert.Equal(0, _app.Context.CommandBinder.ActiveRunCount);
+    }
+
+    [Theory]
+    [InlineData(Login.Facebook, "FBLoginCommand", "FBLogin")]
+    [InlineData(Login.Apple, "AppleLoginCommand", "AppleLogin")]
+    [InlineData(Login.Guest, "GuestLoginCommand", "GuestLogin")]
+    public void Each_login_signal_runs_its_one_login_command_timed_under_its_name(Login login, string command, string tracked)
+    {
+        var context = ChainsApp.ColdStart();
+        switch (login)
+        {
+            case Login.Facebook:
+                _app.Dispatch<StartFBLoginFlowSignal>(signal => signal.Dispatch(context));
+                break;
+            case Login.Apple:
+                _app.Dispatch<StartAppleLoginFlowSignal>(signal => signal.Dispatch(context));
+                break;
+            default:
+                _app.Dispatch<StartGuestLoginFlowSignal>(signal => signal.Dispatch(context));
+                break;
+        }
+
+        Assert.Equal(Expected([new Step(command, tracked)]), _app.Journal.Entries);
+    }
+
+    [Fact]
+    public void The_loading_chain_runs_its_forty_nine_steps_in_order_and_finishes_the_start_measurement_after_loading_finished()
+    {
+        _app.Dispatch<GenericLoadingStartSignal>(signal => signal.Dispatch(ChainsApp.ColdStart()));
+
+        Assert.Equal(Expected(Loading), _app.Journal.Entries);
+        Assert.Equal(0, _app.Context.CommandBinder.ActiveRunCount);
+        Assert.True(_app.LobbyButtons.IsLocked);
+    }
+
+    [Fact]
+    public void Every_long_step_of_a_start_is_timed_under_a_name_of_its_own_and_finished_before_the_next_starts()
+    {
+        var context = ChainsApp.ColdStart();
+        _app.Dispatch<AppStartSignal>(signal => signal.Dispatch(context));
+        _app.Dispatch<StartGuestLoginFlowSignal>(signal => signal.Dispatch(context));
+        _app.Dispatch<GenericLoadingStartSignal>(signal => signal.Dispatch(context));
+
+        var timing = _app.Journal.Entries.Where(entry => entry.StartsWith("StartTracking ", StringComparison.Ordinal) ||
+            entry.StartsWith("FinishTracking ", StringComparison.Ordinal)).ToList();
+        var started = timing.Where((_, i) => i % 2 == 0).Select(entry => entry["StartTracking ".Length..]).ToList();
+        var finished = timing.Where((_, i) => i % 2 == 1).Select(entry => entry["FinishTracking ".Length..]).ToList();
+
+        Assert.Equal(7 + 1 + 26, started.Count);
+        Assert.Equal(started, finished);
+        Assert.Empty(started.GroupBy(name => name).Where(group => group.Count() > 1).Select(group => group.Key));
+    }
+
+    [Fact]
+    public void A_step_that_fails_ends_the_loading_chain_there_without_its_finish_and_the_log_names_it()
+    {
+        _app.Journal.Answers["get_ActiveAttemptEntity"] = () => throw new InvalidOperationException("attempts unreadable");
+
+        _app.Dispatch<GenericLoadingStartSignal>(signal => signal.Dispatch(ChainsApp.ColdStart()));
+
+        var upToTheFailure = Expected(Loading.TakeWhile(step => step.Command != "FinishStartedBlastAttempt").ToArray())
+            .Append("StartTracking FinishStartedBlastAttempt").Append("get_ActiveAttemptEntity");
+        Assert.Equal(upToTheFailure, _app.Journal.Entries);
+        Assert.Contains(_app.Journal.Lines, line => line.Contains("GenericLoadingStartSignal ended at FinishStartedBlastAttempt", StringComparison.Ordinal));
+        Assert.Equal(0, _app.Context.CommandBinder.ActiveRunCount);
+    }
+
+    [Fact]
+    public void A_loading_step_that_never_releases_is_warned_about_after_thirty_seconds_of_frames()
+    {
+        _app.Journal.Answers["AwaitDefaultViewsRegistration"] = () => new TaskCompletionSource().Task;
+        const string warning = "GenericLoadingStartSignal has been held by WaitDefaultHudViewsAndShowHudCommand";
+
+        _app.Dispatch<GenericLoadingStartSignal>(signal => signal.Dispatch(ChainsApp.ColdStart()), frames: 29 * 60);
+        Assert.DoesNotContain(_app.Journal.Lines, line => line.Contains(warning, StringComparison.Ordinal));
+
+        _app.Runtime.RunFrames(2 * 60);
+        Assert.Single(_app.Journal.Lines, line => line.Contains(warning, StringComparison.Ordinal));
+        Assert.Equal(1, _app.Context.CommandBinder.ActiveRunCount);
+    }
+
+    public void Dispose() => _app.Dispose();
+
+    private static List<string> Expected(Step[] steps) =>
+        [.. steps.SelectMany(step => step.Tracked is null
+            ? step.Seen ?? [step.Command]
+            : ["StartTracking " + step.Tracked, .. step.Seen ?? [step.Command], "FinishTracking " + step.Tracked])];
+
+    private sealed record Step(string Command, string? Tracked = null, string[]? Seen = null);
+}

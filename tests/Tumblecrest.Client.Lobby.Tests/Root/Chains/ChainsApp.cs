@@ -1,0 +1,96 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.LoadingTime;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Level.Accumulation;
+using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Root.Chains;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Runtime;
+
+namespace Tumblecrest.Client.Lobby.Tests.Root.Chains;
+
+/// <summary>
+/// The lobby's chains bound as the composition root binds them, on a headless runtime whose frames last 1/60 s. The
+/// services the chains' built steps use are recorded at the edge; everything else is the steps' own.
+/// </summary>
+public sealed class ChainsApp : IDisposable
+{
+    private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
+
+    public ChainsApp()
+    {
+        Runtime = new GameRuntime(new FixedStepClock(1.0 / 60));
+        Runtime.Scenes.Register("Loading_01", scene => scene.CreateObject("root").AddComponent<ContextView>());
+        var view = Runtime.Scenes.Load("Loading_01").Find("root")!.GetComponent<ContextView>()!;
+        Context = new ChainsContext(view, this);
+        Context.Start();
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public Journal Journal { get; } = new();
+
+    public Context Context { get; }
+
+    public LobbyButtonsLockController LobbyButtons => Get<LobbyButtonsLockController>();
+
+    public T Get<T>() => Context.InjectionBinder.GetInstance<T>();
+
+    /// <summary>Dispatches inside a frame, as the game does, and runs a few frames for awaited steps to go on.</summary>
+    public void Dispatch<TSignal>(Action<TSignal> dispatch, int frames = 3)
+    {
+        var signal = Get<TSignal>();
+        Runtime.MainThread.Enqueue(() => dispatch(signal));
+        Runtime.RunFrames(frames);
+    }
+
+    public static LoginFlowContext ColdStart() => new(new UpdateLoginProgressBarSignal(), new ContinueGuestLoginSignal(), isApplicationStart: true);
+
+    public void Dispose()
+    {
+        Journal.Dispose();
+        _settings.Dispose();
+    }
+
+    private sealed class ChainsContext(ContextView view, ChainsApp app) : Context(view, null)
+    {
+        protected override void MapBindings()
+        {
+            var journal = app.Journal;
+            InjectionBinder.Bind<ITimeTracker>().ToValue(journal.Record<ITimeTracker>(), inject: false);
+            InjectionBinder.Bind<IBlastConfigProvider>().ToValue(journal.Record<IBlastConfigProvider>(), inject: false);
+            InjectionBinder.Bind<IUserDataProvider>().ToValue(new UserDataProvider("player-1"), inject: false);
+            InjectionBinder.Bind<IAttemptProvider>().ToValue(journal.Record<IAttemptProvider>(), inject: false);
+            InjectionBinder.Bind<IAttemptService>().ToValue(journal.Record<IAttemptService>(), inject: false);
+            InjectionBinder.Bind<IAttemptAnalyticsCache>().ToValue(journal.Record<IAttemptAnalyticsCache>(), inject: false);
+            InjectionBinder.Bind<ServerEventBlastDataProvider>().ToValue(new ServerEventBlastDataProvider(new BlastLevelContext(), new BlastLevelRuntimeModel())
+            {
+                TaskSource = () =>
+                {
+                    journal.Add("ProvideData");
+                    return [];
+                },
+            }, inject: false);
+            InjectionBinder.Bind<IHudVisibilityService>().ToValue(journal.Record<IHudVisibilityService>(), inject: false);
+            InjectionBinder.Bind<IViewManager>().ToValue(journal.Record<IViewManager>(), inject: false);
+            InjectionBinder.Bind<IFadeBackground>().ToValue(journal.Record<IFadeBackground>(), inject: false);
+            InjectionBinder.Bind<IApplicationLoadingState>().ToValue(journal.Record<IApplicationLoadingState>(), inject: false);
+            InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();
+            InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton();
+            InjectionBinder.Bind<VillageScreenStateTracker>().ToSingleton();
+            InjectionBinder.Bind<LevelDataUpdatedNotifier>().ToSingleton();
+
+            GlobalSignalChains.BindEngineApplicationEvents(InjectionBinder, Runtime);
+            AppStartChains.Bind(InjectionBinder, CommandBinder);
+            GlobalSignalChains.Bind(InjectionBinder, CommandBinder);
+        }
+    }
+}

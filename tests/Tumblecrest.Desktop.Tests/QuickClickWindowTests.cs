@@ -11,8 +11,9 @@ namespace Tumblecrest.Desktop.Tests;
 [Trait(WindowCollection.Process, WindowCollection.Second)]
 public sealed class QuickClickWindowTests
 {
-    // Another project's window on the display may come over this one and take a click; only then is one sent again.
-    private const int MaxClicks = 3;
+    // A click is sent again when another project's window on the display came over this one and took it, or when its
+    // press and release happened to reach the window in two frames: that opens the menu without telling anything.
+    private const int MaxClicks = 5;
 
     private readonly WindowDriver _window = new("Tumblecrest quick click test");
 
@@ -26,6 +27,8 @@ public sealed class QuickClickWindowTests
         Task? input = null;
         int clicks = 0;
         int oneFrameClicks = 0;
+        int twoFrameClicks = 0;
+        bool oneFrameSinceSent = false;
         bool opened = false;
         string? shot = null;
         try
@@ -35,10 +38,14 @@ public sealed class QuickClickWindowTests
                 root.Ui.Drawn += () =>
                 {
                     if (backend.WasPointerPressed(PointerButton.Primary) && backend.WasPointerReleased(PointerButton.Primary))
+                    {
                         oneFrameClicks++;
+                        oneFrameSinceSent = true;
+                    }
+
                     var level = LevelSceneApp.Last!;
                     var menu = level.BottomPanel?.SettingsMenuView;
-                    if (menu is not null && menu.IsOpen)
+                    if (menu is not null && menu.IsOpen && oneFrameSinceSent)
                     {
                         opened = true;
                         shot = _window.Save(backend, "quick-click-settings-open.png");
@@ -46,11 +53,19 @@ public sealed class QuickClickWindowTests
                         return;
                     }
 
+                    if (menu is not null && menu.IsOpen)
+                    {
+                        twoFrameClicks++;
+                        menu.CloseMenu();
+                        sent.Restart();
+                    }
+
                     bool ready = level.Loader is { IsBlastLoaded: true } && level.IsPlayable && !level.Intro.IsPlaying;
                     if (menu is not null && ready && input is not { IsCompleted: false } && sent.Elapsed > TimeSpan.FromSeconds(2) && clicks < MaxClicks)
                     {
                         var point = WindowDriver.ControlPoint(menu.SettingsBtn.SceneObject.Rect(), backend);
                         input = Task.Run(() => _window.QuickClick(point));
+                        oneFrameSinceSent = false;
                         sent.Restart();
                         clicks++;
                     }
@@ -65,9 +80,9 @@ public sealed class QuickClickWindowTests
             Directory.Delete(data, recursive: true);
         }
 
-        string seen = clicks + " quick clicks, " + oneFrameClicks + " frames that were pressed and released | " + string.Join(" | ", _window.Log);
-        Assert.True(opened, "the settings menu did not open after " + seen);
-        Assert.True(oneFrameClicks > 0, "the menu opened, but no click fell within one frame: " + seen);
+        string seen = clicks + " quick clicks, " + oneFrameClicks + " frames that were pressed and released, " + twoFrameClicks
+            + " clicks that reached the window in two frames | " + string.Join(" | ", _window.Log);
+        Assert.True(opened, "no click within one frame opened the settings menu after " + seen);
         Assert.True(File.Exists(shot), "no screenshot of the open menu");
     }
 }

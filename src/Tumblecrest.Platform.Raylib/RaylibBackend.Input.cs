@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Backend;
 using RaylibApi = Raylib_cs.Raylib;
 
@@ -11,6 +12,8 @@ public sealed partial class RaylibBackend
     private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
     private char[] _typed = new char[32];
     private int _typedLength;
+    private readonly MouseButtonLog _buttonLog = new();
+    private GlfwMouseButtonHook? _buttonHook;
 
     public Vector2 PointerPosition { get; private set; }
     public bool IsPointerInside { get; private set; }
@@ -36,6 +39,8 @@ public sealed partial class RaylibBackend
         TouchCount = Math.Min(RaylibApi.GetTouchPointCount(), MaxTouches);
         for (int i = 0; i < TouchCount; i++)
             _touches[i] = new TouchPoint(RaylibApi.GetTouchPointId(i), letterbox.WindowToDesign(RaylibApi.GetTouchPosition(i)));
+        if (_buttonHook is not null)
+            TakeButtonEvents();
         _typedLength = 0;
         for (int codePoint = RaylibApi.GetCharPressed(); codePoint > 0; codePoint = RaylibApi.GetCharPressed())
             AppendTyped(codePoint);
@@ -46,6 +51,31 @@ public sealed partial class RaylibBackend
                 _backQueued = true;
         }
         PollWindowEvents();
+    }
+
+    // Heard where the window reports them, the button events carry quick clicks the library's button state misses;
+    // without them (see GlfwMouseButtonHook) the pointer's buttons are the library's.
+    /// <summary>Whether the buttons are read from the window's events, so a click within one frame is heard.</summary>
+    internal bool HearsButtonEvents => _buttonHook is not null;
+
+    private void InstallButtonHook() => _buttonHook = GlfwMouseButtonHook.TryInstall(_buttonLog);
+
+    private void RemoveButtonHook()
+    {
+        _buttonHook?.Dispose();
+        _buttonHook = null;
+        _buttonLog.Clear();
+    }
+
+    private void TakeButtonEvents()
+    {
+        Span<bool> down = stackalloc bool[3];
+        down[(int)PointerButton.Primary] = RaylibApi.IsMouseButtonDown(MouseButton.Left);
+        down[(int)PointerButton.Secondary] = RaylibApi.IsMouseButtonDown(MouseButton.Right);
+        down[(int)PointerButton.Middle] = RaylibApi.IsMouseButtonDown(MouseButton.Middle);
+        _buttonLog.NextFrame(down);
+        if (_buttonLog.TakeDropped() is > 0 and int dropped)
+            Logger.LogWarning("[Input] " + dropped + " mouse button events came faster than the frames took them and were dropped");
     }
 
     private void AppendTyped(int codePoint)
@@ -64,9 +94,20 @@ public sealed partial class RaylibBackend
         }
     }
 
-    public bool IsPointerDown(PointerButton button) => RaylibApi.IsMouseButtonDown(button.ToRaylib());
-    public bool WasPointerPressed(PointerButton button) => RaylibApi.IsMouseButtonPressed(button.ToRaylib());
-    public bool WasPointerReleased(PointerButton button) => RaylibApi.IsMouseButtonReleased(button.ToRaylib());
+    public bool IsPointerDown(PointerButton button) =>
+        _buttonHook is not null ? _buttonLog.IsDown(button) : RaylibApi.IsMouseButtonDown(button.ToRaylib());
+
+    public bool WasPointerPressed(PointerButton button) =>
+        _buttonHook is not null ? _buttonLog.WasPressed(button) : RaylibApi.IsMouseButtonPressed(button.ToRaylib());
+
+    public bool WasPointerReleased(PointerButton button) =>
+        _buttonHook is not null ? _buttonLog.WasReleased(button) : RaylibApi.IsMouseButtonReleased(button.ToRaylib());
+
+    public Vector2 GetPointerPressPosition(PointerButton button) =>
+        _buttonHook is not null && _buttonLog.WasPressed(button) ? Letterbox.WindowToDesign(_buttonLog.PressedAt(button)) : PointerPosition;
+
+    public Vector2 GetPointerReleasePosition(PointerButton button) =>
+        _buttonHook is not null && _buttonLog.WasReleased(button) ? Letterbox.WindowToDesign(_buttonLog.ReleasedAt(button)) : PointerPosition;
 
     public TouchPoint GetTouch(int index) =>
         (uint)index < (uint)TouchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));

@@ -59,6 +59,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         _refreshFps = options.TargetFps;
         _stencil = new GlStencil();
         _audio = options.EnableAudio ? RaylibAudioBackend.TryOpen() ?? (IAudioBackend)new SilentAudioBackend() : new SilentAudioBackend();
+        InstallButtonHook();
         _lastWidth = Width;
         _lastHeight = Height;
         _lastFocused = IsFocused;
@@ -84,6 +85,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         UnloadShaders();
         UnloadAllResources();
         (_audio as IDisposable)?.Dispose();
+        RemoveButtonHook();
         RaylibApi.CloseWindow();
         Interlocked.Exchange(ref _openCount, 0);
     }

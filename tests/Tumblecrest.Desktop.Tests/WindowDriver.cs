@@ -104,6 +104,16 @@ internal sealed class WindowDriver
         XDo("mouseup", "1");
     }
 
+    /// <summary>A click as a fast tap gives it: press and release sent together, so both reach the window in one frame.</summary>
+    public void QuickClick(Vector2 point)
+    {
+        string window = OwnWindow();
+        XDo("windowraise", window);
+        XDo("mousemove", "--window", window, Coordinate(point.X), Coordinate(point.Y));
+        Thread.Sleep(120);
+        XDo("click", "1");
+    }
+
     // Keys go to the focused window; without a window manager nothing focuses the game's window but this.
     public void PressEscape()
     {

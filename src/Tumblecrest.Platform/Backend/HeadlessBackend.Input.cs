@@ -18,6 +18,10 @@ public sealed partial class HeadlessBackend
     private readonly bool[] _pendingButtonsDown = new bool[ButtonCount];
     private readonly bool[] _pendingButtonsPressed = new bool[ButtonCount];
     private readonly bool[] _pendingButtonsReleased = new bool[ButtonCount];
+    private readonly Vector2[] _pressedAt = new Vector2[ButtonCount];
+    private readonly Vector2[] _releasedAt = new Vector2[ButtonCount];
+    private readonly Vector2[] _pendingPressedAt = new Vector2[ButtonCount];
+    private readonly Vector2[] _pendingReleasedAt = new Vector2[ButtonCount];
     private readonly bool[] _keysDown = new bool[KeyCount];
     private readonly bool[] _keysPressed = new bool[KeyCount];
     private readonly bool[] _keysReleased = new bool[KeyCount];
@@ -43,6 +47,8 @@ public sealed partial class HeadlessBackend
     public void Update()
     {
         Step(_pendingButtonsDown, _pendingButtonsPressed, _pendingButtonsReleased, _buttonsDown, _buttonsPressed, _buttonsReleased);
+        _pendingPressedAt.CopyTo(_pressedAt, 0);
+        _pendingReleasedAt.CopyTo(_releasedAt, 0);
         Step(_pendingKeysDown, _pendingKeysPressed, _pendingKeysReleased, _keysDown, _keysPressed, _keysReleased);
         PointerPosition = _pendingPointer;
         ScrollDelta = _pendingScroll;
@@ -59,6 +65,8 @@ public sealed partial class HeadlessBackend
     public bool IsPointerDown(PointerButton button) => _buttonsDown[(int)button];
     public bool WasPointerPressed(PointerButton button) => _buttonsPressed[(int)button];
     public bool WasPointerReleased(PointerButton button) => _buttonsReleased[(int)button];
+    public Vector2 GetPointerPressPosition(PointerButton button) => _buttonsPressed[(int)button] ? _pressedAt[(int)button] : PointerPosition;
+    public Vector2 GetPointerReleasePosition(PointerButton button) => _buttonsReleased[(int)button] ? _releasedAt[(int)button] : PointerPosition;
     public TouchPoint GetTouch(int index) => _touches[index];
     public bool IsKeyDown(Key key) => _keysDown[(int)key];
     public bool WasKeyPressed(Key key) => _keysPressed[(int)key];
@@ -67,16 +75,20 @@ public sealed partial class HeadlessBackend
     /// <summary>Moves the pointer to a point in design units.</summary>
     public void MovePointer(Vector2 design) => _pendingPointer = design;
 
+    /// <summary>Presses where the pointer was last moved to.</summary>
     public void PressPointer(PointerButton button = PointerButton.Primary)
     {
         _pendingButtonsDown[(int)button] = true;
         _pendingButtonsPressed[(int)button] = true;
+        _pendingPressedAt[(int)button] = _pendingPointer;
     }
 
+    /// <summary>Releases where the pointer was last moved to.</summary>
     public void ReleasePointer(PointerButton button = PointerButton.Primary)
     {
         _pendingButtonsDown[(int)button] = false;
         _pendingButtonsReleased[(int)button] = true;
+        _pendingReleasedAt[(int)button] = _pendingPointer;
     }
 
     /// <summary>Moves to <paramref name="design"/>, presses and releases there, all seen by the next frame.</summary>

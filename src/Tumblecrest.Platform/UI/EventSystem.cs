@@ -22,6 +22,7 @@ public sealed partial class EventSystem : Behaviour
     private SceneObject? _lastPressed;
     private Vector2 _touchPosition;
     private bool _touchActive;
+    private bool _castThisFrame;
     private UiSystem? _ui;
 
     /// <summary>How far (design units) the pointer must move from the press before dragging starts.</summary>
@@ -70,24 +71,31 @@ public sealed partial class EventSystem : Behaviour
 
     /// <summary>
     /// The primary button of the mouse, or, while the mouse is left alone, the first finger on the screen: it presses
-    /// when it lands and releases where it was last seen when it lifts.
+    /// when it lands and releases where it was last seen when it lifts. A mouse press and release in one frame each
+    /// keep the point where they happened.
     /// </summary>
-    private (Vector2 Design, bool Inside, bool Pressed, bool Down, bool Released) SamplePointer(IInputBackend input, Vector2 screen)
+    private PointerSample SamplePointer(IInputBackend input, Vector2 screen)
     {
         bool mouseDown = input.IsPointerDown(PointerButton.Primary);
         bool mousePressed = input.WasPointerPressed(PointerButton.Primary);
         bool mouseReleased = input.WasPointerReleased(PointerButton.Primary);
         bool touching = input.TouchCount > 0;
         if (!_touchActive && (mouseDown || mousePressed || mouseReleased || !touching))
-            return (input.PointerPosition, input.IsPointerInside, mousePressed, mouseDown, mouseReleased);
+        {
+            var at = input.PointerPosition;
+            return new PointerSample(at, input.IsPointerInside, mouseDown, mousePressed, mouseReleased,
+                mousePressed ? input.GetPointerPressPosition(PointerButton.Primary) : at,
+                mouseReleased ? input.GetPointerReleasePosition(PointerButton.Primary) : at);
+        }
         bool landed = touching && !_touchActive;
         bool lifted = !touching && _touchActive;
         if (touching)
             _touchPosition = input.GetTouch(0).Position;
         _touchActive = touching;
-        bool inside = _touchPosition.X >= 0f && _touchPosition.Y >= 0f && _touchPosition.X < screen.X && _touchPosition.Y < screen.Y;
-        return (_touchPosition, inside, landed, touching, lifted);
+        return new PointerSample(_touchPosition, IsInside(_touchPosition, screen), touching, landed, lifted, _touchPosition, _touchPosition);
     }
+
+    private static bool IsInside(Vector2 design, Vector2 screen) => design.X >= 0f && design.Y >= 0f && design.X < screen.X && design.Y < screen.Y;
 
     protected override void OnDisable()
     {
@@ -103,25 +111,31 @@ public sealed partial class EventSystem : Behaviour
         _ui = ui;
         var input = ui.Input;
         var screen = ui.ScreenSize;
-        (var design, bool inside, bool pressed, bool down, bool released) = SamplePointer(input, screen);
-        Vector2 position = new(design.X, screen.Y - design.Y);
+        var sample = SamplePointer(input, screen);
         _pointer.Reset();
-        _pointer.Delta = _hasPosition ? position - _pointer.Position : Vector2.Zero;
-        _pointer.Position = position;
-        _hasPosition = true;
         _pointer.ScrollDelta = input.ScrollDelta * ScrollUnitsPerNotch;
-        var hit = inside ? ui.Raycast(position) : default;
-        _pointer.CurrentRaycast = hit;
-        var hovered = hit.Graphic?.SceneObject;
+        _castThisFrame = false;
 
-        MoveHover(hovered);
-        if (pressed)
-            Press(hovered, hit, now);
+        // A press and its release may both have come since the last frame: the press goes to what lay under it,
+        // then the pointer moves to where it came up and releases there, then on to where it is now.
+        if (sample.Pressed)
+        {
+            var pressHit = MoveTo(ui, sample.PressedAt, sample.PressedAt == sample.At ? sample.Inside : IsInside(sample.PressedAt, screen), screen);
+            Press(_pointer.Hovered, pressHit, now);
+        }
+        if (_pointer.IsPressed && sample.Released)
+        {
+            MoveTo(ui, sample.ReleasedAt, sample.ReleasedAt == sample.At ? sample.Inside : IsInside(sample.ReleasedAt, screen), screen);
+            Drag();
+            Release(_pointer.Hovered);
+        }
+        MoveTo(ui, sample.At, sample.Inside, screen);
         if (_pointer.IsPressed)
             Drag();
-        if (_pointer.IsPressed && (released || !down))
-            Release(hovered);
-        if (_pointer.ScrollDelta != Vector2.Zero && hovered is not null)
+        // a release the input never reported (the window lost it) still ends the press
+        if (_pointer.IsPressed && !sample.Down)
+            Release(_pointer.Hovered);
+        if (_pointer.ScrollDelta != Vector2.Zero && _pointer.Hovered is { } hovered)
             ExecuteUpwards<IScrollHandler>(hovered, static (handler, data) => handler.OnScroll(data), _pointer);
         if (CurrentSelected is { } selected)
         {
@@ -131,4 +145,25 @@ public sealed partial class EventSystem : Behaviour
                 Execute<IUpdateSelectedHandler, IInputBackend>(selected, static (handler, state) => handler.OnUpdateSelected(state), input);
         }
     }
+
+    /// <summary>
+    /// Moves the pointer to a design point, finds what lies under it and tells what it left and entered. The raycast
+    /// is made once per point a frame.
+    /// </summary>
+    private RaycastResult MoveTo(UiSystem ui, Vector2 design, bool inside, Vector2 screen)
+    {
+        Vector2 position = new(design.X, screen.Y - design.Y);
+        if (_castThisFrame && position == _pointer.Position)
+            return _pointer.CurrentRaycast;
+        _pointer.Delta = _hasPosition ? position - _pointer.Position : Vector2.Zero;
+        _pointer.Position = position;
+        _hasPosition = true;
+        var hit = inside ? ui.Raycast(position) : default;
+        _castThisFrame = true;
+        _pointer.CurrentRaycast = hit;
+        MoveHover(hit.Graphic?.SceneObject);
+        return hit;
+    }
+
+    private readonly record struct PointerSample(Vector2 At, bool Inside, bool Down, bool Pressed, bool Released, Vector2 PressedAt, Vector2 ReleasedAt);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
@@ -25,6 +26,46 @@ public class EventRoutingTests
 
         Assert.Equal(1, clicks);
         Assert.Equal(["play:enter", "play:down", "play:up", "play:click", "play:exit"], log);
+    }
+
+    // The button spans x 100..400; a script is frames split by '|', each a list of moves ("m<x>"), presses ("p")
+    // and releases ("r") that all reach the next frame together, as a quick tap's do.
+    [Theory]
+    [InlineData("press and release in one frame", "m250 p r", "down up click", 1)]
+    [InlineData("press in one frame, release in the next", "m250 p | r", "down up click", 1)]
+    [InlineData("press, then move off and release in the next frame", "m250 p | m50 r", "down up", 0)]
+    [InlineData("press and release in one frame, moved off before the frame", "m250 p r m50", "down up click", 1)]
+    [InlineData("press, move off and release in one frame", "m250 p m50 r", "down up", 0)]
+    [InlineData("press outside, move on and release in one frame", "m50 p m250 r", "", 0)]
+    [InlineData("a click a frame, twice", "m250 p r | p r", "down up click down up click", 2)]
+    public void A_press_and_release_are_handled_where_each_happened_even_within_one_frame(string situation, string script, string expected, int clicks)
+    {
+        using var ui = new SceneTest(SceneTestOptions.RoundNumbers);
+        var image = ui.BoxAt(ui.Root, "play", 100f, 100f, 300f, 120f);
+        var button = image.SceneObject.AddComponent<Button>();
+        int clicked = 0;
+        button.OnClick.AddListener(() => clicked++);
+        var log = new List<string>();
+        image.SceneObject.AddComponent<ClickRecorder>().Log = log;
+        ui.Frame();
+
+        foreach (string frame in script.Split('|'))
+        {
+            foreach (string step in frame.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (step[0] == 'm')
+                    ui.Backend.MovePointer(SceneTest.ToDesign(new Vector2(float.Parse(step[1..], CultureInfo.InvariantCulture), 160f)));
+                else if (step == "p")
+                    ui.Backend.PressPointer();
+                else
+                    ui.Backend.ReleasePointer();
+            }
+
+            ui.Frame();
+        }
+
+        Assert.Equal(expected.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(e => "play:" + e), log);
+        Assert.True(clicks == clicked, situation + ": " + clicked + " clicks");
     }
 
     [Theory]

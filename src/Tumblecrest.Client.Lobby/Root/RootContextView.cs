@@ -1,0 +1,47 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Root;
+
+/// <summary>
+/// The context view of the first scene. The first one to wake in the application makes the <see cref="MainContext"/>
+/// and keeps its object across scene loads; every later one (the first scene loaded again by a restart, or a second
+/// copy) destroys its own object, and the first context carries on.
+/// </summary>
+public sealed class RootContextView : ContextView
+{
+    private readonly AppRoot? _root;
+
+    public RootContextView()
+    {
+    }
+
+    /// <param name="root">The application whose main context this view makes; the first scene's builder hands it in.</param>
+    public RootContextView(AppRoot root) => _root = root ?? throw new ArgumentNullException(nameof(root));
+
+    /// <summary>Whether a root context view of this application has made the main context.</summary>
+    public static bool Created => Slot.Created;
+
+    private static CreatedSlot Slot => AppScope.Current.Get<CreatedSlot>();
+
+    protected override void Awake()
+    {
+        var slot = Slot;
+        if (slot.Created)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+
+        var root = _root ?? throw new InvalidOperationException("[RootContextView] the first scene made the view without its application");
+        new MainContext(this, root).Start();
+        SceneObject.KeepAcrossSceneLoads();
+        slot.Created = true;
+    }
+
+    private sealed class CreatedSlot
+    {
+        public bool Created;
+    }
+}

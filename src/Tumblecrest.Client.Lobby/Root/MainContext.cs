@@ -94,7 +94,7 @@ public sealed partial class MainContext : AppMainContext
     {
         var prefs = PrefsWrapper.Instance ?? throw new InvalidOperationException("[MainContext] the application is quitting");
         prefs.Init(Root.Preferences, navigationManager: null, mainManagerExists: static () => MainManager.Instance is not null);
-        CoreHolder.InitServiceHolder(new ServiceHolder(prefs, new BackFromBackgroundStandIn()));
+        CoreHolder.InitServiceHolder(new ServiceHolder(prefs, new BackFromBackgroundStandIn(), ServiceLocator.Of(Runtime)));
         SetupNetwork();
         new IocSilentErrorLogger(Errors).CheckInit();
     }

@@ -1,4 +1,7 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root;
@@ -98,5 +101,24 @@ public sealed class MainContextTests
 
         Assert.True(executer.IsMainThread);
         Assert.False(onWorker);
+    }
+
+    [Fact]
+    public void The_installed_service_holder_asks_the_locator_anew_on_every_call()
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root);
+        var holder = CoreHolder.Instance;
+        Assert.Same(holder, main.InjectionBinder.GetInstance<IServiceHolder>());
+        Assert.Same(host.Root.Audio, holder.AudioManager);
+        Assert.Null(holder.InputLockerService);
+
+        var audio = new MockAudioManager();
+        ServiceLocator.Of(host.Runtime).Register<IAudioManager>(audio);
+        var locker = new InputLockerServiceMock();
+        main.InjectionBinder.Bind<IInputLockerService>().ToValue(locker, inject: false);
+
+        Assert.Same(audio, holder.AudioManager);
+        Assert.Same(locker, holder.InputLockerService);
     }
 }

@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Login;
@@ -120,5 +122,23 @@ public sealed class MainContextTests
 
         Assert.Same(audio, holder.AudioManager);
         Assert.Same(locker, holder.InputLockerService);
+    }
+
+    [Fact]
+    public void The_core_services_are_one_object_each_in_the_locator_and_in_every_context()
+    {
+        using var host = new HeadlessHost();
+        LobbyRoot.Start(host.Root);
+        var locator = ServiceLocator.Of(host.Runtime);
+        var screen = host.Runtime.Scenes.KeptScene.CreateObject("screen");
+        var child = host.Root.CreateChildContext(screen).InjectionBinder;
+
+        Assert.Same(host.Root.GamePreferences, locator.Resolve<IGamePreferences>());
+        Assert.Same(host.Root.GamePreferences, locator.Resolve<IGamePreferencesUpdater>());
+        Assert.Same(host.Root.Audio, locator.Resolve<IFeatureAudioManager>());
+        Assert.Same(locator.Resolve<IGamePreferences>(), child.GetInstance<IGamePreferencesUpdater>());
+        Assert.Same(locator.Resolve<IAudioManager>(), child.GetInstance<IAudioManager>());
+        Assert.Same(locator.Resolve<INetworkErrorHandler>(), child.GetInstance<INetworkErrorHandler>());
+        Assert.Same(locator.Resolve<EditorCancelationToken>(), child.GetInstance<EditorCancelationToken>());
     }
 }

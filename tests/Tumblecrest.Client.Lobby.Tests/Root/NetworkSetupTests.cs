@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Server;
@@ -75,6 +76,25 @@ public sealed class NetworkSetupTests
         Assert.Equal(serverUrl, NetworkContext.SERVER_URL);
     }
 
+    [Theory]
+    [InlineData(null, "", 1)]
+    [InlineData("", "", 1)]
+    [InlineData("web-token", "web-token", 0)]
+    public void An_empty_web_token_is_stored_all_the_same_and_reported_to_the_crash_reporter(string? token, string stored, int reports)
+    {
+        using var runtime = new RuntimeScope();
+        var crashes = new RecordingCrashReporter();
+        var network = runtime.Context(new InMemoryKeyValueStorage(), HostServer);
+        network.CrashReporter = crashes;
+        network.SetWebToken("earlier");
+
+        network.SetWebToken(token);
+
+        Assert.Equal(stored, network.WebToken);
+        Assert.Equal(reports, crashes.Exceptions.Count);
+        Assert.All(crashes.Exceptions, report => Assert.StartsWith(NetworkContext.EmptyWebTokenMessage + "\n", report.Message, StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task Every_request_goes_to_the_hosts_server_through_the_main_contexts_network_context()
     {
@@ -113,6 +133,25 @@ public sealed class NetworkSetupTests
         public override string URL => "/api/v1/auth/devices";
 
         public override object? CreateBody() => new Dictionary<string, string> { ["deviceId"] = "lobby-test" };
+    }
+
+    private sealed class RecordingCrashReporter : ICrashReporter
+    {
+        public List<Exception> Exceptions { get; } = [];
+
+        public void RecordException(Exception exception) => Exceptions.Add(exception);
+
+        public void SetUserId(string userId)
+        {
+        }
+
+        public void SetCustomKey(string key, string value)
+        {
+        }
+
+        public void AppendLine(string line)
+        {
+        }
     }
 
     // A network context of its own application scope, on a runtime nobody steps.

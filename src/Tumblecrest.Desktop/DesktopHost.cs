@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.StandIns;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.StandIns;
+using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
@@ -116,15 +117,16 @@ public static class DesktopHost
     }
 
     /// <summary>
-    /// Starts the game on a made application root, as the window does: the shell, one log line naming every stand-in
-    /// the game binds, then the level scene. On a root without a window it composes the same game.
+    /// Starts the game on a made application root, as the window does: the lobby's first scene, whose root context
+    /// view makes the main context, one log line naming every stand-in the game binds, then the level scene. On a
+    /// root without a window it composes the same game.
     /// </summary>
     public static LevelScene StartGame(AppRoot root, Task? warming = null, RunFigures? figures = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         if (!root.IsStarted)
         {
-            root.Start();
+            LobbyRoot.Start(root);
         }
 
         figures?.Stage("root_started");

@@ -12,19 +12,28 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Core.App;
 
 /// <summary>
-/// The application's main context, kept across scene loads. Its core components are the shell's services, shared
-/// with every child context; the game's own bindings follow in the order the game gives them.
+/// The application's main context, kept across scene loads; there is one per application root. Its core components
+/// are the shell's services, shared with every child context; the game's own bindings follow in the order the game
+/// gives them, either as an action handed to <see cref="AppRoot.Start"/> or in a derived context that the game's
+/// first scene makes.
 /// </summary>
-public sealed class AppMainContext : Context
+public class AppMainContext : Context
 {
     private readonly AppRoot _root;
     private readonly Action<AppMainContext>? _bindings;
 
     internal AppMainContext(ContextView view, AppRoot root, Action<AppMainContext>? bindings)
+        : this(view, root)
+    {
+        _bindings = bindings;
+    }
+
+    /// <summary>The game's own main context on the root's started services; the root takes it as its one main context.</summary>
+    protected AppMainContext(ContextView view, AppRoot root)
         : base(view, parent: null)
     {
-        _root = root;
-        _bindings = bindings;
+        _root = root ?? throw new ArgumentNullException(nameof(root));
+        root.Adopt(this);
     }
 
     public AppRoot Root => _root;

@@ -26,4 +26,10 @@ public sealed record AppOptions
 
     /// <summary>Fonts to lay text out with instead of the shipped ones (tests that measure text with fixed metrics).</summary>
     public IFontProvider? Fonts { get; init; }
+
+    /// <summary>
+    /// A developer build: downloaded settings may redirect the game to another server. Off in the shipped game, which
+    /// takes its server from the host and from the device's own preferences only.
+    /// </summary>
+    public bool IsDeveloperBuild { get; init; }
 }

@@ -19,7 +19,8 @@ namespace Tumblecrest.Client.Core.App;
 /// The one place that builds and wires the application: the runtime and its interface system on the host's backend,
 /// the asset store with the shipped fonts, the preferences in the data folder, the REST client, the device stand-ins,
 /// the process-wide services and the main context. A host (desktop window or headless) builds it with its platform,
-/// calls <see cref="Start"/> and runs frames; <see cref="Dispose"/> takes everything down in reverse.
+/// calls <see cref="Start"/> (or <see cref="StartServices"/>, when the game's first scene makes the main context) and
+/// runs frames; <see cref="Dispose"/> takes everything down in reverse.
 /// </summary>
 public sealed class AppRoot : IDisposable
 {
@@ -30,6 +31,7 @@ public sealed class AppRoot : IDisposable
 
     private ProcessServices? _processServices;
     private SceneObject? _appObject;
+    private bool _servicesStarted;
     private bool _disposed;
 
     public AppRoot(AppPlatform platform, AppOptions options)
@@ -85,7 +87,7 @@ public sealed class AppRoot : IDisposable
     /// <summary>The main context once started; none before <see cref="Start"/> and after <see cref="Dispose"/>.</summary>
     public AppMainContext? MainContext { get; private set; }
 
-    /// <summary>The object of the kept scene that holds the main context and the event system.</summary>
+    /// <summary>The object of the kept scene that holds the event system, and the main context made by <see cref="Start"/>.</summary>
     public SceneObject? AppObject => _appObject;
 
     public bool IsStarted => MainContext is not null;
@@ -106,38 +108,22 @@ public sealed class AppRoot : IDisposable
         AppMainContext? context = null;
         Runtime.RunOnMainThread(() =>
         {
-            if (Options.InstallProcessServices)
-            {
-                _processServices = new ProcessServices(new ProcessServiceValues(
-                    LogsReporter: Options.LogsReporter,
-                    CrashLog: Device.CrashReporter,
-                    Clock: Platform.Clock,
-                    Random: Platform.Random,
-                    TextHost: CreateTextHost(),
-                    ScreenSize: () => new(Platform.Backend.Window.Width, Platform.Backend.Window.Height),
-                    AndroidBridge: Device.AndroidBridge,
-                    Runtime: Runtime)
-                {
-                    FileFolders = (Folders.FilesPath, Folders.DataPath),
-                    Settings = new SettingsStores(Preferences, new PersistentPrefs(Folders.DataPath, "PersistentPrefs.json")),
-                });
-            }
-
-            GamePreferences = new GamePreferences(Preferences);
-            GamePreferences.Initialise();
-            if (Options.InstallProcessServices)
-            {
-                Audio = AppAudio.Create(this, GamePreferences);
-            }
-
-            _appObject = Runtime.Scenes.KeptScene.CreateObject(AppObjectName);
-            _appObject.AddComponent<EventSystem>();
-            var view = _appObject.AddComponent<ContextView>();
-            context = new AppMainContext(view, this, bindings);
-            MainContext = context;
+            StartServicesOnMainThread();
+            context = new AppMainContext(_appObject!.AddComponent<ContextView>(), this, bindings);
             context.Start();
         });
         return context!;
+    }
+
+    /// <summary>
+    /// Installs the process-wide services and the kept object with the event system, without a main context: the
+    /// game's first scene makes that, as a derived <see cref="AppMainContext"/> on a context view of its own. Does
+    /// nothing the second time.
+    /// </summary>
+    public void StartServices()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Runtime.RunOnMainThread(StartServicesOnMainThread);
     }
 
     /// <summary>A started child context of the main context, held by a context view on the given object (a screen's root).</summary>
@@ -149,6 +135,18 @@ public sealed class AppRoot : IDisposable
         var context = new ScreenContext(view, main, bindings);
         context.Start();
         return context;
+    }
+
+    // Called by the main context as it is made: the first one is the application's, a second one is a fault.
+    internal void Adopt(AppMainContext context)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (MainContext is not null)
+        {
+            throw new InvalidOperationException("[AppRoot] the application has a main context already");
+        }
+
+        MainContext = context;
     }
 
     /// <summary>Tells every listener the application ends, removes the main context and puts the process-wide services back.</summary>
@@ -179,6 +177,42 @@ public sealed class AppRoot : IDisposable
                 _processServices = null;
             }
         });
+    }
+
+    private void StartServicesOnMainThread()
+    {
+        if (_servicesStarted)
+        {
+            return;
+        }
+
+        _servicesStarted = true;
+        if (Options.InstallProcessServices)
+        {
+            _processServices = new ProcessServices(new ProcessServiceValues(
+                LogsReporter: Options.LogsReporter,
+                CrashLog: Device.CrashReporter,
+                Clock: Platform.Clock,
+                Random: Platform.Random,
+                TextHost: CreateTextHost(),
+                ScreenSize: () => new(Platform.Backend.Window.Width, Platform.Backend.Window.Height),
+                AndroidBridge: Device.AndroidBridge,
+                Runtime: Runtime)
+            {
+                FileFolders = (Folders.FilesPath, Folders.DataPath),
+                Settings = new SettingsStores(Preferences, new PersistentPrefs(Folders.DataPath, "PersistentPrefs.json")),
+            });
+        }
+
+        GamePreferences = new GamePreferences(Preferences);
+        GamePreferences.Initialise();
+        if (Options.InstallProcessServices)
+        {
+            Audio = AppAudio.Create(this, GamePreferences);
+        }
+
+        _appObject = Runtime.Scenes.KeptScene.CreateObject(AppObjectName);
+        _appObject.AddComponent<EventSystem>();
     }
 
     private LocalizationHost CreateTextHost() => new(

@@ -29,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
             ServerAddress = options.ServerAddress,
             InstallProcessServices = options.InstallProcessServices,
             Fonts = options.Fonts,
+            IsDeveloperBuild = options.IsDeveloperBuild,
         });
         WallClock.Follow(Root.Runtime);
     }

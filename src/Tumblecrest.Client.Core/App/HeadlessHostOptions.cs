@@ -28,6 +28,9 @@ public sealed record HeadlessHostOptions
     /// <inheritdoc cref="AppOptions.Fonts"/>
     public IFontProvider? Fonts { get; init; }
 
+    /// <inheritdoc cref="AppOptions.IsDeveloperBuild"/>
+    public bool IsDeveloperBuild { get; init; }
+
     /// <inheritdoc cref="AppOptions.InstallProcessServices"/>
     public bool InstallProcessServices { get; init; } = true;
 }

@@ -1,6 +1,8 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Storage;
 
 namespace Tumblecrest.Client.Core.Lifecycle;
@@ -20,4 +22,10 @@ public interface IServiceHolder
     IReadOnlyDictionary<string, string> LocalizationContent { get; }
 
     IBackFromBackgroundStateHandler BackFromBackgroundStateHandler { get; }
+
+    /// <summary>The sound as the service locator has it at the moment of asking.</summary>
+    IAudioManager? AudioManager { get; }
+
+    /// <summary>The input locker of the main context's binder; none before the binder is registered in the locator.</summary>
+    IInputLockerService? InputLockerService { get; }
 }

@@ -1,20 +1,28 @@
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Profile;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Core.Lifecycle;
 
-/// <summary>The preferences wrapper and the profile parser's results, behind the facade.</summary>
+/// <summary>
+/// The preferences wrapper and the profile parser's results, behind the facade; the services registered in the
+/// locator are asked for anew on every call, so the holder follows a re-registration.
+/// </summary>
 public sealed class ServiceHolder : IServiceHolder
 {
     private readonly PrefsWrapper _prefs;
+    private readonly IServiceLocator? _locator;
 
-    public ServiceHolder(PrefsWrapper prefs, IBackFromBackgroundStateHandler backFromBackground)
+    public ServiceHolder(PrefsWrapper prefs, IBackFromBackgroundStateHandler backFromBackground, IServiceLocator? locator = null)
     {
         _prefs = prefs ?? throw new ArgumentNullException(nameof(prefs));
         BackFromBackgroundStateHandler = backFromBackground ?? throw new ArgumentNullException(nameof(backFromBackground));
+        _locator = locator;
     }
 
     public IKeyValueStorage Prefs => _prefs;
@@ -28,4 +36,9 @@ public sealed class ServiceHolder : IServiceHolder
     public IReadOnlyDictionary<string, string> LocalizationContent => ServerGameData.LocalizationContet;
 
     public IBackFromBackgroundStateHandler BackFromBackgroundStateHandler { get; }
+
+    public IAudioManager? AudioManager => _locator?.Resolve<IAudioManager>();
+
+    public IInputLockerService? InputLockerService =>
+        _locator?.Resolve<InjectionBinder>() is { } binder && binder.TryGetInstance(out IInputLockerService locker) ? locker : null;
 }

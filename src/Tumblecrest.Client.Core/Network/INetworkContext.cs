@@ -4,14 +4,22 @@ using Tumblecrest.Platform.Net;
 
 namespace Tumblecrest.Client.Core.Network;
 
-/// <summary>What every request shares: the game server, the web token, the handlers and the way to the frame loop.</summary>
+/// <summary>What every request shares: the game server, the tokens, the handlers and the way to the frame loop.</summary>
 public interface INetworkContext
 {
-    /// <summary>The game server's address, without a trailing "/".</summary>
-    string ServerURL { get; }
+    /// <summary>Reads the addresses; the first context to do so answers <see cref="NetworkContext.SERVER_URL"/>.</summary>
+    void Init();
 
-    /// <summary>The bearer token of the logged-in player; empty before the login.</summary>
-    string WebToken { get; set; }
+    /// <summary>Reads the addresses again; the tokens and services stay.</summary>
+    void Restart();
+
+    void PostBindingInit(INetworkErrorHandler defaultNetworkErrorHandler, IResponseStatusCodeHandlerService? responseStatusCodeHandlerService,
+        IInputLockerService inputLockerService, IAnalyticsManager analyticsManager);
+
+    /// <summary>Stores the token; an empty one is stored too, and reported to the crash reporter.</summary>
+    void SetWebToken(string? webToken);
+
+    void SetDeviceToken(string? deviceToken);
 
     /// <summary>The device's own bearer token from its registration; it authorises the login requests. Empty before it.</summary>
     string DeviceToken { get; set; }
@@ -24,12 +32,19 @@ public interface INetworkContext
 
     IAnalyticsManager AnalyticsManager { get; }
 
-    /// <summary>True while the return-from-background sequence runs.</summary>
-    bool IsBackFromBackgroundInProgress { get; }
+    /// <summary>The bearer token of the logged-in player; empty before the login.</summary>
+    string WebToken { get; set; }
+
+    /// <summary>The game server's address, without a trailing "/".</summary>
+    string ServerURL { get; }
+
+    /// <summary>The separate deployment named in the server address ("od-" and its name); empty otherwise.</summary>
+    string OdName { get; }
 
     string AnalyticsURL { get; }
 
-    string OdName { get; }
+    /// <summary>True while the return-from-background sequence runs.</summary>
+    bool IsBackFromBackgroundInProgress { get; }
 
     RestClient RestClient { get; }
 

@@ -34,13 +34,14 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage, IP
     public int WriteCount { get; private set; }
 
     /// <summary>
-    /// Connects the wrapper to the store it writes, the application state it asks about the screen, and the check
-    /// that the main manager exists (before it does, nothing is written by the throttle).
+    /// Connects the wrapper to the store it writes, the application state it asks about the screen (none before the
+    /// lobby binds it: no screen then holds the writes back), and the check that the main manager exists (before it
+    /// does, nothing is written by the throttle).
     /// </summary>
-    public void Init(IKeyValueStorage preferences, IApplicationStateManager navigationManager, Func<bool>? mainManagerExists = null)
+    public void Init(IKeyValueStorage preferences, IApplicationStateManager? navigationManager, Func<bool>? mainManagerExists = null)
     {
         _preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
-        _navigationManager = navigationManager ?? throw new ArgumentNullException(nameof(navigationManager));
+        _navigationManager = navigationManager;
         _mainManagerExists = mainManagerExists ?? (static () => true);
     }
 

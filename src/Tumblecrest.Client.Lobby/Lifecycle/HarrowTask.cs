@@ -1,4 +1,4 @@
 namespace Tumblecrest.Client.Lobby.Lifecycle;
 
-/// <summary>A unit of work handed to the main thread.</summary>
+/// <summary>A unit of work handed to the <see cref="TaskExecuter"/> to run on the main thread.</summary>
 public delegate void HarrowTask();

@@ -1,22 +1,355 @@
+using System.Runtime.CompilerServices;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.SceneObjects;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Core.Ui.Observables;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Lobby.Lifecycle;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
+using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
-/// <summary>The lobby's main context: every service, signal, command chain and view pairing of the lobby.</summary>
-public sealed partial class MainContext : Context
+/// <summary>
+/// The lobby's main context, the one of the application: made once by the first <see cref="RootContextView"/>, it
+/// prepares the process, sets up the network, registers the core services, calls every feature's bind method in a
+/// fixed order, forces the services that must listen before the first signal, and 0.1 s of game time later starts
+/// the application with <see cref="AppStartSignal"/>.
+/// </summary>
+public sealed partial class MainContext : AppMainContext
 {
-    private readonly RootContextView _view;
+    /// <summary>Seconds of game time between the end of the bindings and the start signal.</summary>
+    public const float AppStartDelaySeconds = 0.1f;
 
-    public MainContext(RootContextView view)
-        : base(view, parent: null)
+    private readonly List<string> _bindMethodsCalled = [];
+    private RootContextView _view;
+    private NetworkContext? _networkContext;
+
+    public MainContext(RootContextView view, AppRoot root)
+        : base(view, root)
     {
         _view = view;
     }
 
+    /// <summary>The feature bind methods in the order they ran.</summary>
+    public IReadOnlyList<string> BindMethodsCalled => _bindMethodsCalled;
+
+    /// <summary>The network context every request of the application reads; none before the bindings.</summary>
+    public INetworkContext? NetworkContext => _networkContext;
+
+    /// <summary>Whether the start signal has gone out (it goes once).</summary>
+    public bool HasStarted { get; private set; }
+
+    protected override void AddCoreComponents() =>
+        // The shell's services first; its command binder runs chains from signals already, so none takes its place.
+        base.AddCoreComponents();
+
     protected override void MapBindings()
     {
-        BindEngineApplicationEvents();
-        BindAppStart();
-        BindGlobalSignals();
+        VeryFirstInit();
+        CheckTaskExecutorExists();
+        _view = View.SceneObject.GetComponent<RootContextView>() ?? _view;
+        var locator = ServiceLocator.Of(Runtime);
+        new Bootstrapper(Root).Init(locator, InjectionBinder);
+        locator.Register<InjectionBinder>(() => InjectionBinder);
+        BindDirect();
+        MapFeatureBindings();
+        SceneGameUtils.ActivateDelayedMethod(StartApplication, AppStartDelaySeconds);
     }
+
+    protected override void PostBindings()
+    {
+        base.PostBindings();
+        FixNonLazyBindings();
+        PostBindNetwork();
+        ForceIfBound<PlayerLoginDateTracker>();
+        InitializePlayerDataSignals();
+        ForwardEngineApplicationEvents();
+        InitializeHaptics();
+    }
+
+    // Only the services whose features are bound can be forced; the others come with their features.
+    private void FixNonLazyBindings()
+    {
+        ForceIfBound<ITimerService>();
+        ForceIfBound<IInputLockerService>();
+        ForceIfBound<IBuffsManager>();
+        ForceIfBound<IBadgeManager>();
+    }
+
+    private void VeryFirstInit()
+    {
+        var prefs = PrefsWrapper.Instance ?? throw new InvalidOperationException("[MainContext] the application is quitting");
+        prefs.Init(Root.Preferences, navigationManager: null, mainManagerExists: static () => MainManager.Instance is not null);
+        CoreHolder.InitServiceHolder(new ServiceHolder(prefs, new BackFromBackgroundStandIn(), ServiceLocator.Of(Runtime)));
+        SetupNetwork();
+        new IocSilentErrorLogger(Errors).CheckInit();
+        TolerantEnumConverterLogger.CheckInit(Runtime);
+    }
+
+    private void SetupNetwork()
+    {
+        var options = Root.Options;
+        var addresses = new NetworkAddressSources
+        {
+            Preferences = Root.Preferences,
+            ProfileDefaults = SettingsData.IsInstalled ? SettingsData.ProfileDefaults : new InMemoryKeyValueStorage(),
+            ProductionServerUrl = options.ServerAddress.ToString(),
+            IsDeveloperBuild = options.IsDeveloperBuild,
+        };
+        _networkContext = new NetworkContext(addresses, Root.Rest, new RuntimeNetworkScheduler(Runtime), new DefaultNetworkErrorHandler())
+        {
+            CrashReporter = Root.Device.CrashReporter,
+        };
+        InjectionBinder.Bind<INetworkContext>().ToValue(_networkContext, inject: false);
+        _networkContext.Init();
+        BaseNetworkRequest.Init(_networkContext);
+    }
+
+    // The executer's first request records this thread, the one that builds the context, as the main thread.
+    private static void CheckTaskExecutorExists()
+    {
+        if (!TaskExecuter.InstanceExists)
+        {
+            _ = TaskExecuter.Instance?.IsMainThread;
+        }
+    }
+
+    private void BindDirect()
+    {
+        InjectionBinder.Bind<IServiceHolder>().ToValue(CoreHolder.Instance, inject: false).CrossContext();
+
+        // The clock of the frame loop's unscaled time, which the timers and the server-time state count on.
+        if (!InjectionBinder.HasBinding<IRealtimeClock>())
+        {
+            InjectionBinder.Bind<IRealtimeClock>().ToValue(new RuntimeRealtimeClock(Runtime), inject: false).CrossContext();
+        }
+    }
+
+    private void MapFeatureBindings()
+    {
+        Call(BindEngineApplicationEvents);
+        Call(BindInputLockerFeature);
+        Call(BindVillageScreenActivityTracker);
+        Call(BindTutorial);
+        Call(BindUnexpectedApplicationQuitGuard);
+        Call(BindEffectsLayerManager);
+        Call(BindAppStart);
+        Call(BindGlobalSignals);
+        Call(BindEventListenerHandler);
+        Call(BindViewExtensions);
+        Call(BindStore);
+        Call(BindPromotions);
+        Call(BindNavigation);
+        Call(BindHud);
+        Call(BindTooltips);
+        Call(BindAnalytics);
+        Call(BindApplicationStateManager);
+        Call(BindStructureBuildFeature);
+        Call(BindVillageFeature);
+        Call(BindVillageFastBuild);
+        Call(BindStartLevelFeature);
+        Call(BindResponseStatusCodeHandlers);
+        Call(BindMaintenance);
+        Call(BindFailedLevelFeature);
+        Call(BindQuitLevelFeature);
+        Call(BindOutOfLivesFeature);
+        Call(BindInviteFriends);
+        Call(BindNotEnoughStarsFeature);
+        Call(BindEarnMoreStarsFeature);
+        Call(BindLevelCompletedFeature);
+        Call(BindStatEffectsFeature);
+        Call(BindRewardsEffectsFeature);
+        Call(BindCommonManagers);
+        Call(BindRewardManagers);
+        Call(BindRewardLink);
+        Call(BindRewardsProviders);
+        Call(BindResourcesCache);
+        Call(BindStoreController);
+        Call(BindBadgeService);
+        Call(BindPromotionsController);
+        Call(BindBlast);
+        Call(BindClaimBlastRewardsFeature);
+        Call(BindAttemptConfigSignals);
+        Call(BindFLyEffectsService);
+        Call(BindGifts);
+        Call(BindTimer);
+        Call(BindBuffs);
+        Call(BindInventory);
+        Call(BindViewHelper);
+        Call(BindLeaderboard);
+        Call(BindLevelStreak);
+        Call(BindPlayerData);
+        Call(BindEventService);
+        Call(BindFirebaseServices);
+        Call(BindAudio);
+        Call(BindEndGameTournamentService);
+        Call(BindCardsFeature);
+        Call(BindHarvesting);
+        Call(BindScheduleService);
+        Call(BindTournamentService);
+        Call(BindDLB);
+        Call(BindBets);
+        Call(BindRateUs);
+        Call(BindPopupsTriggerSystem);
+        Call(BindAttemptBaseEvents);
+        Call(BindHaptics);
+        Call(BindHardLevels);
+        Call(BindLevelMeta);
+        Call(BindEventsFacades);
+    }
+
+    private void Call(Action bind, [CallerArgumentExpression(nameof(bind))] string name = "")
+    {
+        _bindMethodsCalled.Add(name);
+        bind();
+    }
+
+    private void StartApplication()
+    {
+        var context = new LoginFlowContext(new UpdateLoginProgressBarSignal(), new ContinueGuestLoginSignal(), isApplicationStart: true);
+        HasStarted = true;
+        InjectionBinder.GetInstance<AppStartSignal>().Dispatch(context);
+    }
+
+    // The handlers that are not bound yet stay the context's defaults.
+    private void PostBindNetwork()
+    {
+        var network = _networkContext!;
+        network.PostBindingInit(
+            InjectionBinder.TryGetInstance(out INetworkErrorHandler errors) ? errors : network.DefaultNetworkErrorHandler,
+            InjectionBinder.TryGetInstance(out IResponseStatusCodeHandlerService codes) ? codes : network.ResponseStatusCodeHandlerService,
+            InjectionBinder.TryGetInstance(out IInputLockerService input) ? input : network.InputLockerService,
+            InjectionBinder.TryGetInstance(out IAnalyticsManager analytics) ? analytics : network.AnalyticsManager);
+    }
+
+    private void InitializePlayerDataSignals()
+    {
+        if (InjectionBinder.TryGetInstance(out PlayerData player)
+            && InjectionBinder.TryGetInstance(out StateUpdatedSignal stateUpdated)
+            && InjectionBinder.TryGetInstance(out ServerTimeUpdatedSignal serverTimeUpdated))
+        {
+            player.InitializeSignals(stateUpdated, serverTimeUpdated);
+        }
+    }
+
+    // Never unsubscribed: the main context lives as long as the application.
+    private void ForwardEngineApplicationEvents()
+    {
+        if (!InjectionBinder.TryGetInstance(out IEngineApplicationLevelEventListener listener)
+            || !InjectionBinder.TryGetInstance(out OnEngineApplicationFocusSignal focus)
+            || !InjectionBinder.TryGetInstance(out OnEngineApplicationPauseSignal pause)
+            || !InjectionBinder.TryGetInstance(out OnEngineApplicationQuitSignal quit))
+        {
+            Logger.LogWarning("[MainContext] the engine's application events are not bound; focus, pause and quit send no signals", ReportLogTag.AppStart);
+            return;
+        }
+
+        listener.OnApplicationFocusEvent += focus.Dispatch;
+        listener.OnApplicationPauseEvent += pause.Dispatch;
+        listener.OnApplicationQuitEvent += quit.Dispatch;
+    }
+
+    private void ForceIfBound<T>()
+    {
+        if (InjectionBinder.HasBinding<T>())
+        {
+            _ = InjectionBinder.GetInstance<T>();
+        }
+    }
+
+    private void BindStore() { }
+
+    private void BindPromotions() { }
+
+    private void BindNavigation() { }
+
+    private void BindHud() { }
+
+    private void BindVillageFeature() { }
+
+    private void BindVillageFastBuild() { }
+
+    private void BindStartLevelFeature() { }
+
+    private void BindResponseStatusCodeHandlers() { }
+
+    private void BindMaintenance() { }
+
+    private void BindFailedLevelFeature() { }
+
+    private void BindQuitLevelFeature() { }
+
+    private void BindOutOfLivesFeature() { }
+
+    private void BindNotEnoughStarsFeature() { }
+
+    private void BindEarnMoreStarsFeature() { }
+
+    private void BindLevelCompletedFeature() { }
+
+    private void BindStatEffectsFeature() { }
+
+    private void BindRewardsEffectsFeature() { }
+
+    private void BindCommonManagers() { }
+
+    private void BindRewardManagers() { }
+
+    private void BindRewardLink() { }
+
+    private void BindRewardsProviders() { }
+
+    private void BindStoreController() { }
+
+    private void BindPromotionsController() { }
+
+    private void BindBlast() { }
+
+    private void BindClaimBlastRewardsFeature() { }
+
+    private void BindAttemptConfigSignals() { }
+
+    private void BindFLyEffectsService() { }
+
+    private void BindLevelStreak() { }
+
+    private void BindEventService() { }
+
+    private void BindEndGameTournamentService() { }
+
+    private void BindCardsFeature() { }
+
+    private void BindHarvesting() { }
+
+    private void BindTournamentService() { }
+
+    private void BindDLB() { }
+
+    private void BindBets() { }
+
+    private void BindPopupsTriggerSystem() { }
+
+    private void BindAttemptBaseEvents() { }
+
+    private void BindHardLevels() { }
+
+    private void BindLevelMeta() { }
+
+    private void BindEventsFacades() { }
 }

@@ -33,8 +33,13 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     private readonly InjectionBinder _injectionBinder = injectionBinder ?? throw new ArgumentNullException(nameof(injectionBinder));
     private readonly MediationBinder _mediationBinder = mediationBinder ?? throw new ArgumentNullException(nameof(mediationBinder));
 
-    public void BindInputLockerFeature() =>
-        _injectionBinder.Bind<IInputLockerService>().To<InputBlockService>().ToSingleton().CrossContext();
+    /// <summary>
+    /// The input locker listens to the popup manager, so it is bound with it, by the popup bindings, once the popup
+    /// manager exists: nothing to bind before.
+    /// </summary>
+    public void BindInputLockerFeature()
+    {
+    }
 
     public void BindVillageScreenActivityTracker() =>
         _injectionBinder.Bind<VillageScreenStateTracker>().ToSingleton().CrossContext();

@@ -1,0 +1,71 @@
+using System.Diagnostics.CodeAnalysis;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Root;
+
+/// <summary>
+/// Registers the core services twice: in the service locator, for code that is not injected, and in the injection
+/// binder, shared with every context. The popup manager and the content-package managers are bound by the level
+/// scene's start on the shell, which the lobby does not replace yet.
+/// </summary>
+public sealed class Bootstrapper
+{
+    private readonly AppRoot _root;
+
+    public Bootstrapper(AppRoot root) => _root = root ?? throw new ArgumentNullException(nameof(root));
+
+    public void Init(IServiceLocator registrator, InjectionBinder injectionBinder)
+    {
+        ArgumentNullException.ThrowIfNull(registrator);
+        ArgumentNullException.ThrowIfNull(injectionBinder);
+        if (_root.GamePreferences is { } preferences)
+        {
+            BindDependencies<GamePreferences, IGamePreferences, IGamePreferencesUpdater>(preferences, registrator, injectionBinder);
+        }
+
+        if (_root.Audio is { } audio)
+        {
+            BindDependencies<AudioManager, IAudioManager, IFeatureAudioManager>(audio, registrator, injectionBinder);
+        }
+
+        BindDependency<DefaultNetworkErrorHandler, INetworkErrorHandler>(registrator, injectionBinder);
+        BindDependency(new EditorCancelationToken(), registrator, injectionBinder);
+    }
+
+    /// <summary>Registers <typeparamref name="T"/> as the given object and binds it to it, shared with every context.</summary>
+    public static void BindDependency<T>(T dependency, IServiceLocator registrator, InjectionBinder injectionBinder) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(dependency);
+        ArgumentNullException.ThrowIfNull(registrator);
+        ArgumentNullException.ThrowIfNull(injectionBinder);
+        registrator.Register<T>(() => dependency);
+        injectionBinder.Bind<T>().ToValue(dependency, inject: false).CrossContext();
+    }
+
+    /// <summary>Makes a <typeparamref name="T"/>, then registers and binds it as <typeparamref name="TI"/>.</summary>
+    public static void BindDependency<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T, TI>(
+        IServiceLocator registrator, InjectionBinder injectionBinder)
+        where T : class, TI, new()
+        where TI : class => BindDependency<TI>(new T(), registrator, injectionBinder);
+
+    /// <summary>Registers the object as <typeparamref name="T1"/> and <typeparamref name="T2"/>, bound as the two keys of one binding.</summary>
+    public static void BindDependencies<T, T1, T2>(T dependency, IServiceLocator registrator, InjectionBinder injectionBinder)
+        where T : class, T1, T2
+        where T1 : class
+        where T2 : class
+    {
+        ArgumentNullException.ThrowIfNull(dependency);
+        ArgumentNullException.ThrowIfNull(registrator);
+        ArgumentNullException.ThrowIfNull(injectionBinder);
+        registrator.Register<T1>(() => dependency);
+        registrator.Register<T2>(() => dependency);
+        injectionBinder.Bind<T1, T2>().ToValue(dependency, inject: false).CrossContext();
+    }
+}

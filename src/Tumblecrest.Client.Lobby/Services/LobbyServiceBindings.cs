@@ -70,21 +70,25 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     public void BindEventListenerHandler() =>
         _injectionBinder.Bind<IEventListenerHandler>().To<EventListenerHandler>().ToSingleton().CrossContext();
 
-    public void BindViewExtensions() =>
-        _injectionBinder.Bind<IViewExtensionsWrapper>().To<ViewExtensionsWrapper>().ToSingleton().CrossContext();
+    /// <summary>
+    /// The view extensions ask the player through the system popups, so they are bound with them, by the popup
+    /// bindings, once the popup manager exists: nothing to bind before.
+    /// </summary>
+    public void BindViewExtensions()
+    {
+    }
 
     /// <summary>The tooltip service and the reward icons are not built yet: nothing to bind.</summary>
     public void BindTooltips()
     {
     }
 
-    /// <summary>The application state and the time state; the badge manager is not built yet and stays unbound.</summary>
-    public void BindApplicationStateManager()
-    {
-        _injectionBinder.Bind<IApplicationStateManager, IVillageStateManager, IRewardAnimationsStateManager, IApplicationLoadingState>()
-            .To<ApplicationStateManager>().ToSingleton().CrossContext();
+    /// <summary>
+    /// The time state. The application state follows the navigation manager, which is not built yet, so it stays
+    /// unbound with it (the level keeps its own until then); so does the badge manager.
+    /// </summary>
+    public void BindApplicationStateManager() =>
         _injectionBinder.Bind<ITimeStateManager>().To<TimeStateManager>().ToSingleton().CrossContext();
-    }
 
     /// <summary>The structure-building signals are not built yet: nothing to bind.</summary>
     public void BindStructureBuildFeature()
@@ -138,8 +142,10 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     {
     }
 
-    public void BindViewHelper() =>
-        _injectionBinder.Bind<IGeneralViewHelper>().To<GeneralViewHelper>().ToSingleton().CrossContext();
+    /// <summary>The general view helper loads through the generic asset provider, which is not built yet: nothing to bind.</summary>
+    public void BindViewHelper()
+    {
+    }
 
     /// <summary>The leaderboard view and its mediator are not built yet: nothing to pair.</summary>
     public void BindLeaderboard()

@@ -141,4 +141,30 @@ public sealed class MainContextTests
         Assert.Same(locator.Resolve<INetworkErrorHandler>(), child.GetInstance<INetworkErrorHandler>());
         Assert.Same(locator.Resolve<EditorCancelationToken>(), child.GetInstance<EditorCancelationToken>());
     }
+
+    [Fact]
+    public void Every_binding_of_the_started_main_context_resolves_and_the_root_view_is_kept()
+    {
+        // A binding whose dependencies nobody binds fails only when something first asks for it: forced in the
+        // context's post-binding step, it ends the root view's wake before the view is kept across scene loads.
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root);
+        host.RunFrames(3);
+
+        var failures = new List<string>();
+        foreach ((var key, object? name, _) in main.InjectionBinder.VisibleBindings().ToList())
+        {
+            try
+            {
+                _ = main.InjectionBinder.GetInstance(key, name);
+            }
+            catch (InjectionException exception)
+            {
+                failures.Add(key.Name + ": " + exception.Message);
+            }
+        }
+
+        Assert.Empty(failures);
+        Assert.True(main.View.SceneObject.Scene == host.Runtime.Scenes.KeptScene, "the root view's object is kept across scene loads");
+    }
 }

@@ -25,19 +25,6 @@ public sealed class LobbyServiceBindingsTests
     }
 
     [Fact]
-    public void The_application_state_keys_are_one_binding()
-    {
-        var binders = new Binders();
-        new LobbyServiceBindings(binders.Injection, binders.Mediation).BindApplicationStateManager();
-
-        var binding = binders.Injection.GetBinding<IApplicationStateManager>();
-        Assert.NotNull(binding);
-        Assert.Same(binding, binders.Injection.GetBinding<IVillageStateManager>());
-        Assert.Same(binding, binders.Injection.GetBinding<IRewardAnimationsStateManager>());
-        Assert.Same(binding, binders.Injection.GetBinding<IApplicationLoadingState>());
-    }
-
-    [Fact]
     public void The_texture_cache_folder_lies_directly_under_the_data_folder()
     {
         using var host = new HeadlessHost();

@@ -26,8 +26,8 @@ public sealed class SteadyFrameTests
         int settled = 0;
         int frames = 0;
         int hintsEnded = 0;
-        int hintsShownAtStart = 0;
-        int hintsShownAtEnd = 0;
+        int hintsShown = 0;
+        bool hintShowing = false;
         int unfocusedFrames = 0;
         bool subscribed = false;
         long last = -1;
@@ -52,11 +52,16 @@ public sealed class SteadyFrameTests
                     bool warm = settled > SettleFrames && hintsEnded >= 1;
                     if (warm && last >= 0)
                     {
-                        if (measured == 0)
+                        // Shows are counted as they come, not read off the hint counter: a window that loses the focus
+                        // and gets it back (another test's window opening on the shared display) starts the hints over
+                        // from the best move and the counter from naught, though the hints go on being shown.
+                        bool showing = level.HintsView.IsShowingHint;
+                        if (showing && !hintShowing && measured > 0)
                         {
-                            hintsShownAtStart = level.Hints!.ShowHintCounter;
+                            hintsShown++;
                         }
 
+                        hintShowing = showing;
                         long bytes = now - last;
                         if (bytes != 0 && firstAllocating < 0)
                         {
@@ -66,7 +71,6 @@ public sealed class SteadyFrameTests
 
                         total += bytes;
                         measured++;
-                        hintsShownAtEnd = level.Hints!.ShowHintCounter;
                     }
 
                     if (WindowFocus.Keep(backend))
@@ -92,8 +96,8 @@ public sealed class SteadyFrameTests
         Assert.True(hintsEnded >= 1 + MeasuredHintCycles,
             "only " + hintsEnded + " hints came and went in " + frames + " frames (" + unfocusedFrames + " of them out of focus, when hints wait)");
         Assert.True(measured >= MinimumMeasuredFrames);
-        Assert.True(hintsShownAtEnd - hintsShownAtStart >= MeasuredHintCycles,
-            "the measured frames showed " + (hintsShownAtEnd - hintsShownAtStart) + " hints");
+        Assert.True(hintsShown >= MeasuredHintCycles,
+            "the measured frames showed " + hintsShown + " hints (" + unfocusedFrames + " frames out of focus)");
         Assert.True(firstAllocating < 0,
             "frame " + firstAllocating + " of " + measured + " of the waiting board allocated " + firstBytes + " B; all frames together "
             + total + " B");

@@ -29,6 +29,12 @@ public sealed class HintService : IHintService
     private readonly IShapeOutlineService _outline;
     private readonly HintsView _view;
     private readonly Handlers _handlers;
+
+    // The search refills its own list and moves each time: coming back to the window forgets the moves and searches
+    // the same board again, and a waiting board must not allocate for it. The view's hint is replaced from the fresh
+    // moves right after each search, so nothing holds on to a move the next search refills.
+    private readonly PotentialMoveFinder _finder = new(isDebug: false);
+
     private IClientCoreEvents? _events;
     private Field? _field;
     private HintTimer? _timer;
@@ -160,7 +166,7 @@ public sealed class HintService : IHintService
         var field = _field!;
         if (_moves is null || !ReferenceEquals(_movesField, field) || _movesRevision != field.SlotRevision.Value)
         {
-            _moves = FieldUtils.GetPotentialMoves(field);
+            _moves = _finder.GetPotentialMovesReused(field);
             _movesField = field;
             _movesRevision = field.SlotRevision.Value;
         }

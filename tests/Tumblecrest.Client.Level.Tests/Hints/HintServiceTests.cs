@@ -93,6 +93,31 @@ public sealed class HintServiceTests
         Assert.Equal(0, allocated);
     }
 
+    // Coming back to the window forgets the moves, and the next hint searches the unchanged board again: a player
+    // who looks away and back (or a window another one took the focus from) must not make the board allocate.
+    [Fact]
+    public void A_waiting_board_that_lost_and_regained_focus_searches_its_moves_again_without_allocating()
+    {
+        using var level = new HintScene(levelIndex: 8);
+        level.Idle(3.05);
+        level.Idle(5.05);
+        Assert.Equal(2, level.Outline.Shown.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int away = 0; away < 3; away++)
+        {
+            level.Application.Focus(false);
+            level.Idle(1);
+            level.Application.Focus(true);
+            level.Idle(5.05);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(5, level.Outline.Shown.Count);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_level_without_hints_never_shows_one_and_losing_focus_stops_the_wait()
     {

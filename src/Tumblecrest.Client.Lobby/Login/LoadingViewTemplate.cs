@@ -11,14 +11,18 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Lobby.Login;
 
 /// <summary>
-/// Builds the first scene's login screen: the dusk picture edge to edge, the game's logo above, the three login
+/// Builds the first scene's login screen: the dusk sky edge to edge with gems drifting at its sides and a glow
+/// behind the game's logo, the three login
 /// buttons stacked under it with the privacy line below them, and the loading bar where the buttons stand once
 /// a login is under way. Without art the same layout is drawn in flat colours.
 /// </summary>
 public static class LoadingViewTemplate
 {
     public const string LoginAtlas = "atlases/login.json";
-    public const string BackgroundPath = "backgrounds/login_background.png";
+    public const string TilesAtlas = "atlases/tiles.json";
+
+    /// <summary>The level's dusk sky: the login screen is the first look at the world the levels are played in.</summary>
+    public const string BackgroundPath = "backgrounds/level_background.png";
     public const string PolicyLine = "By playing you agree to our Terms of Service and Privacy Policy.";
 
     public static readonly Vector2 ButtonSize = new(760f, 150f);
@@ -34,9 +38,11 @@ public static class LoadingViewTemplate
         var art = new ConsentArt(store, fonts);
         var canvas = scene.CreateCanvas("LoginCanvas");
         var root = canvas.SceneObject;
-        art.Hold(root, LoginAtlas);
+        art.Hold(root, LoginAtlas, TilesAtlas);
         root.CreateChild("LoginEvents").AddComponent<EventSystem>();
         Background(root, store);
+        Glow(art, root);
+        DriftingGems(art, root);
 
         var logo = ConsentArt.Child(root, "Logo", new Vector2(940f, 470f), new Vector2(0f, 470f));
         art.Icon(logo, LoginAtlas, "login_logo", Color.FromBytes(255, 200, 46));
@@ -82,6 +88,50 @@ public static class LoadingViewTemplate
         else
         {
             image.Color = Color.FromBytes(58, 51, 140);
+        }
+    }
+
+    private static void Glow(ConsentArt art, SceneObject root)
+    {
+        var glow = ConsentArt.Child(root, "Glow", new Vector2(1300f, 1300f), new Vector2(0f, 420f));
+        var image = glow.AddComponent<Image>();
+        image.Sprite = art.Sprite(LoginAtlas, "login_glow");
+        image.Color = image.Sprite is null ? Color.Clear : Color.White;
+        image.RaycastTarget = false;
+    }
+
+    // Soft and half clear at the screen's edges, so the buttons keep the eye.
+    private static void DriftingGems(ConsentArt art, SceneObject root)
+    {
+        (string Sprite, float X, float Y, float Side, float Angle, float Alpha)[] gems =
+        [
+            ("red_block", -452f, 100f, 110f, -18f, 0.7f),
+            ("blue_block", 460f, 200f, 96f, 14f, 0.65f),
+            ("yellow_block", 470f, -20f, 104f, 20f, 0.7f),
+            ("green_block", -480f, -420f, 88f, 8f, 0.6f),
+            ("purple_block", -400f, -820f, 120f, -12f, 0.45f),
+            ("orange_block", 410f, -840f, 110f, 26f, 0.45f),
+            ("blue_block", -460f, 800f, 76f, 10f, 0.45f),
+            ("green_block", 470f, 850f, 72f, -20f, 0.45f),
+        ];
+        var layer = ConsentArt.Child(root, "DriftingGems", Vector2.Zero, Vector2.Zero);
+        layer.Rect().Stretch();
+        for (int i = 0; i < gems.Length; i++)
+        {
+            var gem = gems[i];
+            var sprite = art.Sprite(TilesAtlas, gem.Sprite);
+            if (sprite is null)
+            {
+                continue;
+            }
+
+            var target = ConsentArt.Child(layer, "Gem" + i, new Vector2(gem.Side, gem.Side), new Vector2(gem.X, gem.Y));
+            target.Transform.LocalRotation = gem.Angle;
+            var image = target.AddComponent<Image>();
+            image.Sprite = sprite;
+            image.PreserveAspect = true;
+            image.Color = new Color(1f, 1f, 1f, gem.Alpha);
+            image.RaycastTarget = false;
         }
     }
 

@@ -49,10 +49,12 @@ public static class LoadingViewTemplate
 
         var buttons = ConsentArt.Child(root, "LoginButtons", new Vector2(ButtonSize.X, 600f), new Vector2(0f, -330f));
         var facebook = LoginButton(art, buttons, "Facebook", "facebook", "Continue with Facebook", BlueOutline, 170f, Color.FromBytes(24, 119, 242));
-        var apple = LoginButton(art, buttons, "Apple", "apple", "Sign in with Apple", DarkOutline, 0f, Color.FromBytes(24, 24, 30));
-        var guest = LoginButton(art, buttons, "Guest", "guest", "Play as Guest", GreenOutline, -170f, Color.FromBytes(70, 200, 60));
+        var guest = LoginButton(art, buttons, "Guest", "guest", "Play as Guest", GreenOutline, 0f, Color.FromBytes(70, 200, 60));
 
-        var policy = ConsentArt.Child(root, "PolicyText", new Vector2(820f, 110f), new Vector2(0f, -770f));
+        // Last, so that where Sign in with Apple is not offered the other two stand together.
+        var apple = LoginButton(art, buttons, "Apple", "apple", "Sign in with Apple", DarkOutline, -170f, Color.FromBytes(24, 24, 30));
+
+        var policy = ConsentArt.Child(root, "PolicyText", new Vector2(820f, 110f), new Vector2(0f, -720f));
         var policyLabel = art.Text(policy, PolicyLine, 34f, Color.White);
         policyLabel.OutlineWidth = 2f;
         policyLabel.OutlineColor = NightOutline;

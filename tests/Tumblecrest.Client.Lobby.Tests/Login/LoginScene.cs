@@ -1,5 +1,7 @@
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.StandIns;
 using Tumblecrest.SceneTesting;
@@ -16,7 +18,7 @@ internal sealed class LoginScene : IDisposable
 {
     public const string SceneName = "Loading_01";
 
-    public LoginScene()
+    public LoginScene(bool withArt = false)
     {
         Test = new SceneTest(new SceneTestOptions
         {
@@ -42,8 +44,13 @@ internal sealed class LoginScene : IDisposable
                 }, inject: false);
                 main.MediationBinder.Bind<LoadingView>().To<LoginMediator>();
             },
-            Scenes = new Dictionary<string, Action<Scene>> { [SceneName] = scene => View = LoadingViewTemplate.Build(scene, null, null) },
+            Scenes = new Dictionary<string, Action<Scene>> { [SceneName] = scene => View = LoadingViewTemplate.Build(scene, Art, null) },
         });
+        if (withArt)
+        {
+            Art = new AssetStore(Test.Backend, Test.Backend.Audio, ContentFolder.Find(), ArtErrors.Add);
+        }
+
         Scene = Test.LoadAdditive(SceneName);
         Test.Frame();
         Context = new LoginFlowContext(new UpdateLoginProgressBarSignal(), new ContinueGuestLoginSignal(), isApplicationStart: true);
@@ -51,6 +58,11 @@ internal sealed class LoginScene : IDisposable
     }
 
     public SceneTest Test { get; }
+
+    /// <summary>The shipped art, when the scene was asked to draw with it; else the view is drawn in flat colours.</summary>
+    public AssetStore? Art { get; }
+
+    public List<string> ArtErrors { get; } = [];
 
     public Scene Scene { get; }
 
@@ -132,5 +144,9 @@ internal sealed class LoginScene : IDisposable
 
     public static LoginOptionData Option(string name, bool active = true) => new() { Name = name, Active = active };
 
-    public void Dispose() => Test.Dispose();
+    public void Dispose()
+    {
+        Test.Dispose();
+        Art?.Dispose();
+    }
 }

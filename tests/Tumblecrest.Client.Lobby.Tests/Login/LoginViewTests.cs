@@ -10,12 +10,20 @@ public sealed class LoginViewTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
-    public void The_view_starts_with_nothing_shown_and_the_mediator_holds_the_start_context()
+    public void The_view_starts_with_nothing_shown_and_the_mediator_follows_the_context_of_the_latest_start()
     {
         Assert.Equal(string.Empty, _scene.Shown());
         Assert.Same(_scene.Context, _scene.Mediator.Context);
         Assert.Same(_scene.Context.ContinueGuestLoginSignal, _scene.Mediator.ContinueGuestLoginSignal);
         Assert.Equal(1, _scene.Context.UpdateLoginProgressBarSignal.ListenerCount);
+
+        // A later start's context takes over the bar; the earlier one's progress no longer reaches it.
+        var next = new LoginFlowContext(new UpdateLoginProgressBarSignal(), new ContinueGuestLoginSignal(), isApplicationStart: false);
+        _scene.Do(() => _scene.AppStart.Dispatch(next));
+        _scene.Do(() => _scene.Context.UpdateLoginProgressBarSignal.Dispatch(0.5f));
+        Assert.Equal(string.Empty, _scene.Shown());
+        Assert.Same(next, _scene.Mediator.Context);
+        Assert.Equal(1, next.UpdateLoginProgressBarSignal.ListenerCount);
     }
 
     public static TheoryData<string, LoginOptionData[]?, string> OptionLists => new()

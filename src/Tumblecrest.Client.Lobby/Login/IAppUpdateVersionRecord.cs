@@ -1,6 +1,6 @@
 namespace Tumblecrest.Client.Lobby.Login;
 
-/// <summary>The part of the player's record that the update popup reads: the server's minimum version, kept in memory.</summary>
+/// <summary>What the update popup reads of the player's record: the server's minimum version, kept in memory.</summary>
 public interface IAppUpdateVersionRecord
 {
     string? AppUpdateVersion { get; set; }

@@ -2,11 +2,15 @@ using Tumblecrest.Client.Lobby.Login.Network;
 
 namespace Tumblecrest.Client.Lobby.Login;
 
-/// <summary>What the start-up and loading chains hand from step to step during one start or restart.</summary>
+/// <summary>
+/// What one run of the start-up and loading chains hands from step to step: the login bar's progress signal,
+/// the server's answer to the login of this run, and whether the run is a cold start or a restart.
+/// </summary>
 public sealed class LoginFlowContext
 {
-    public LoginFlowContext(UpdateLoginProgressBarSignal updateLoginProgressBarSignal, ContinueGuestLoginSignal continueGuestLoginSignal,
-        bool isApplicationStart)
+    private LoginResponseData? _loginResponseData;
+
+    public LoginFlowContext(UpdateLoginProgressBarSignal updateLoginProgressBarSignal, ContinueGuestLoginSignal continueGuestLoginSignal, bool isApplicationStart)
     {
         UpdateLoginProgressBarSignal = updateLoginProgressBarSignal ?? throw new ArgumentNullException(nameof(updateLoginProgressBarSignal));
         ContinueGuestLoginSignal = continueGuestLoginSignal ?? throw new ArgumentNullException(nameof(continueGuestLoginSignal));
@@ -17,12 +21,25 @@ public sealed class LoginFlowContext
 
     public ContinueGuestLoginSignal ContinueGuestLoginSignal { get; }
 
-    /// <summary>The server's answer to this run's last successful login; none before it.</summary>
-    public LoginResponseData? LoginResponseData { get; set; }
-
-    /// <summary>True for a cold start, false for a restart.</summary>
     public bool IsApplicationStart { get; }
 
-    /// <summary>Where a Facebook login came from, for analytics ("SplashScreen" or "auto_login").</summary>
+    /// <summary>Where a Facebook login came from, for analytics: "SplashScreen" or "auto_login".</summary>
     public string? AnalyticSource { get; set; }
+
+    /// <summary>The player's record that keeps the server's minimum version of the last login answer.</summary>
+    public IAppUpdateVersionRecord? UserRecord { get; set; }
+
+    /// <summary>The answer to the last successful login of this run; its minimum version goes into the player's record.</summary>
+    public LoginResponseData? LoginResponseData
+    {
+        get => _loginResponseData;
+        set
+        {
+            _loginResponseData = value;
+            if (UserRecord is { } record)
+            {
+                record.AppUpdateVersion = value?.AppUpdateVersion;
+            }
+        }
+    }
 }

@@ -119,7 +119,7 @@ public static class UiArt
     }
 
     /// <summary>A wide pill button with a darker lip under it; pressing pushes the face down onto the lip.</summary>
-    private static void Button(SKCanvas canvas, SKColor color, int look)
+    public static void Button(SKCanvas canvas, SKColor color, int look)
     {
         var face = look == 2 ? new SKColor(0xA4, 0xA6, 0xB4) : look == 1 ? Painter.Darken(color, 0.12f) : color;
         float press = look == 1 ? 8f : 0f;

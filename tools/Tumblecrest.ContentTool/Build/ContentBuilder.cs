@@ -15,6 +15,7 @@ public static class ContentBuilder
         new AtlasPage("board", [.. BoardArt.Sprites()]),
         new AtlasPage("hud", [.. HudArt.Sprites(kit)]),
         new AtlasPage("ui", [.. UiArt.Sprites(kit), .. ParticleArt.Sprites()]),
+        new AtlasPage("login", [.. LoginArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

@@ -72,6 +72,12 @@ public sealed class HarrowLog : ILogsReporter
         set => AppScope.Current.Get<Slot>().ShouldDispatchReports = value;
     }
 
+    /// <summary>
+    /// The reporter this one was put in front of (the desktop's log file, say); it still gets every line, whatever
+    /// the report threshold.
+    /// </summary>
+    public ILogsReporter? Next { get; set; }
+
     /// <summary>The logger's own key-value store.</summary>
     public IKeyValueStorage PrefsWrapper { get; }
 
@@ -161,6 +167,7 @@ public sealed class HarrowLog : ILogsReporter
 
     public void ReportError(ReportLogTag tagName, string description, string metaData, LogType type, string callerFilePath, string callerMemberName)
     {
+        Next?.ReportError(tagName, description, metaData, type, callerFilePath, callerMemberName);
         if (!LogSeverities.TryGetValue(type, out int severity) || severity < _minLogLevel)
         {
             return;

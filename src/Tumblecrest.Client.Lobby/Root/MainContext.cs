@@ -14,6 +14,7 @@ using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Ui.Observables;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
@@ -94,12 +95,23 @@ public sealed partial class MainContext : AppMainContext
 
     private void VeryFirstInit()
     {
+        HarrowLog.ShouldDispatchReports = true;
         var prefs = PrefsWrapper.Instance ?? throw new InvalidOperationException("[MainContext] the application is quitting");
         prefs.Init(Root.Preferences, navigationManager: null, mainManagerExists: static () => MainManager.Instance is not null);
         CoreHolder.InitServiceHolder(new ServiceHolder(prefs, new BackFromBackgroundStandIn(), ServiceLocator.Of(Runtime)));
+        InstallReportLogger();
         SetupNetwork();
         new IocSilentErrorLogger(Errors).CheckInit();
         TolerantEnumConverterLogger.CheckInit(Runtime);
+    }
+
+    // The report logger goes in front of whatever reported before (the desktop's log file), which keeps every line.
+    private void InstallReportLogger()
+    {
+        var previous = Logger.LogsReporter;
+        var reports = HarrowLog.Install(Root.Folders, Root.Preferences);
+        reports.Next = previous is HarrowLog earlier ? earlier.Next : previous;
+        Logger.Init(reports);
     }
 
     private void SetupNetwork()

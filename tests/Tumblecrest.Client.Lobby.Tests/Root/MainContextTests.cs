@@ -4,10 +4,12 @@ using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
@@ -166,5 +168,29 @@ public sealed class MainContextTests
 
         Assert.Empty(failures);
         Assert.True(main.View.SceneObject.Scene == host.Runtime.Scenes.KeptScene, "the root view's object is kept across scene loads");
+    }
+
+    [Fact]
+    public void The_report_logger_reports_from_the_start_and_what_reported_before_still_gets_every_line()
+    {
+        using var host = new HeadlessHost();
+        host.Root.StartServices();
+        var before = new RecordingReporter();
+        Logger.Init(before);
+
+        LobbyRoot.Start(host.Root);
+        Logger.LogWarning("[Test] after the start");
+
+        Assert.Same(HarrowLog.Instance, Logger.LogsReporter);
+        Assert.True(HarrowLog.ShouldDispatchReports);
+        Assert.Contains("[Test] after the start", before.Lines);
+    }
+
+    private sealed class RecordingReporter : ILogsReporter
+    {
+        public List<string> Lines { get; } = [];
+
+        public void ReportError(ReportLogTag tagName, string description, string metaData, LogType type, string callerFilePath, string callerMemberName) =>
+            Lines.Add(description);
     }
 }

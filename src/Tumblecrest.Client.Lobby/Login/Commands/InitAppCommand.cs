@@ -22,9 +22,6 @@ public sealed class InitAppCommand : Command
     [Inject]
     public LoginUserRecord Record { get; set; } = null!;
 
-    /// <summary>The wall clock of the install date; the system's unless a test sets another.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
-
     public override void Execute()
     {
         Retain();
@@ -32,7 +29,7 @@ public sealed class InitAppCommand : Command
         AnalyticsManager.Track("app_loaded", new Dictionary<string, string?> { ["Is_switch_account"] = "No" });
         if (Record.InstallDate.Length == 0)
         {
-            var now = Clock.GetLocalNow();
+            var now = TimeProvider.System.GetLocalNow();
             Record.InstallDate = now.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture) + now.ToString("zzz", CultureInfo.InvariantCulture);
             Record.Save();
             AnalyticsManager.Track("new_install", new Dictionary<string, string?> { ["source"] = string.Empty });

@@ -29,12 +29,23 @@ namespace Tumblecrest.Client.Lobby.Tests.Root.Chains;
 public sealed class ChainsApp : IDisposable
 {
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
+    private readonly Action<InjectionBinder>? _bindLogin;
 
     public ChainsApp()
     {
         Runtime = new GameRuntime(new FixedStepClock(1.0 / 60));
         Runtime.Scenes.Register("Loading_01", scene => scene.CreateObject("root").AddComponent<ContextView>());
         var view = Runtime.Scenes.Load("Loading_01").Find("root")!.GetComponent<ContextView>()!;
+        Context = new ChainsContext(view, this);
+        Context.Start();
+    }
+
+    /// <summary>On a runtime of the caller's (call on its main thread), with the login's services bound by the caller.</summary>
+    public ChainsApp(GameRuntime runtime, Action<InjectionBinder> bindLogin)
+    {
+        Runtime = runtime;
+        _bindLogin = bindLogin;
+        var view = runtime.Scenes.KeptScene.CreateObject("chains").AddComponent<ContextView>();
         Context = new ChainsContext(view, this);
         Context.Start();
     }
@@ -111,7 +122,15 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<IHudVisibilityService>().ToValue(journal.Record<IHudVisibilityService>(), inject: false);
             var viewManager = journal.Record<IViewManager>();
             InjectionBinder.Bind<IViewManager>().ToValue(viewManager, inject: false);
-            BindLogin(viewManager);
+            if (app._bindLogin is { } bindLogin)
+            {
+                bindLogin(InjectionBinder);
+            }
+            else
+            {
+                BindLogin(viewManager);
+            }
+
             InjectionBinder.Bind<IFadeBackground>().ToValue(journal.Record<IFadeBackground>(), inject: false);
             InjectionBinder.Bind<IApplicationLoadingState>().ToValue(journal.Record<IApplicationLoadingState>(), inject: false);
             InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();

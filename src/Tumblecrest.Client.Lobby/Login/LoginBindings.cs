@@ -17,15 +17,8 @@ public static class LoginBindings
         binder.Bind<LoginUserRecord>().ToValue(record, inject: false).CrossContext();
         binder.Bind<DeviceRegistration>().ToValue(registration, inject: false).CrossContext();
         binder.Bind<DeletedUserProcessHelper>().ToValue(new DeletedUserProcessHelper(registration), inject: false).CrossContext();
-        if (!binder.HasBinding<IFacebookSignIn>())
-        {
-            binder.Bind<IFacebookSignIn>().ToValue(new FacebookSignInStandIn(), inject: false).CrossContext();
-        }
-
-        if (!binder.HasBinding<IAppleSignIn>())
-        {
-            binder.Bind<IAppleSignIn>().ToValue(new AppleSignInStandIn(), inject: false).CrossContext();
-        }
+        binder.Bind<IFacebookSignIn>().ToValue(new FacebookSignInStandIn(), inject: false).CrossContext();
+        binder.Bind<IAppleSignIn>().ToValue(new AppleSignInStandIn(), inject: false).CrossContext();
 
         binder.Bind<ISocialManager>().To<SocialManager>().ToSingleton().CrossContext();
     }

@@ -38,18 +38,19 @@ internal sealed class StartBench : IDisposable
         BaseNetworkRequest.Init(Network);
         Chains = Consent.Lobby.Do(() => new ChainsApp(Consent.Lobby.Runtime, binder =>
         {
+            LoginBindings.Bind(binder, device);
+
             // Without a scripted token the game's own stand-ins sign in.
             if (facebookToken is not null)
             {
-                binder.Bind<IFacebookSignIn>().ToValue(new ScriptedSignIn(facebookToken), inject: false);
+                binder.Rebind<IFacebookSignIn>().ToValue(new ScriptedSignIn(facebookToken), inject: false);
             }
 
             if (appleToken is not null)
             {
-                binder.Bind<IAppleSignIn>().ToValue(new ScriptedSignIn(appleToken), inject: false);
+                binder.Rebind<IAppleSignIn>().ToValue(new ScriptedSignIn(appleToken), inject: false);
             }
 
-            LoginBindings.Bind(binder, device);
             binder.Bind<INetworkContext>().ToValue(Network, inject: false);
             binder.Bind<TermsOfUseConsent>().ToValue(Consent.Terms, inject: false);
             binder.Bind<IAnalyticsManager>().ToValue(Consent.Lobby.Analytics, inject: false);

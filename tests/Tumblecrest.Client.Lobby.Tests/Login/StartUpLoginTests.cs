@@ -71,6 +71,7 @@ public sealed class StartUpLoginTests : IAsyncDisposable
             Assert.True(answer?.IsNew);
             Assert.Equal(answer!.Token, first.Network.WebToken);
             Assert.Equal(EUserLoginType.Guest, first.Record.LoginType);
+            Assert.DoesNotContain(first.Chains.Journal.Lines, line => line.Contains(deviceToken, StringComparison.Ordinal));
             Assert.NotEmpty(device.GetString(UserDataKey(LoginUserRecord.DeviceIdKey), string.Empty));
         }
 

@@ -114,6 +114,10 @@ public sealed class StartUpLoginTests : IAsyncDisposable
         Assert.True(answer.IsNew);
         Assert.NotEqual(firstPlayer, answer.User!.Id);
         Assert.Equal(newToken, second.Network.DeviceToken);
+
+        // The stand-in's rule, a guest account is its device: registering the device again replaced its token.
+        Assert.Equal(System.Net.HttpStatusCode.Unauthorized, await GuestLoginStatusAsync(oldToken));
+        Assert.Equal(System.Net.HttpStatusCode.OK, await GuestLoginStatusAsync(newToken));
     }
 
     public static TheoryData<Social, Case> SocialCases => new()
@@ -189,6 +193,18 @@ public sealed class StartUpLoginTests : IAsyncDisposable
         {
             // The temp area is cleaned by the machine.
         }
+    }
+
+    private async Task<System.Net.HttpStatusCode> GuestLoginStatusAsync(string deviceToken)
+    {
+        using var http = new HttpClient { BaseAddress = _server!.BaseAddress };
+        using var request = new HttpRequestMessage(HttpMethod.Post, AuthPaths.Login)
+        {
+            Content = new StringContent("{\"appVersion\":\"2.3.1\"}", System.Text.Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", deviceToken);
+        using var answer = await http.SendAsync(request);
+        return answer.StatusCode;
     }
 
     private static string UserDataKey(string key) => Tumblecrest.Client.Core.Profile.Contracts.UserData.KeyPrefix + key;

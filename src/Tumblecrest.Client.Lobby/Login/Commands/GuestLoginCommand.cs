@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Login.Social;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Login.Commands;
@@ -52,10 +53,24 @@ public sealed class GuestLoginCommand : LoginCommand
                 return;
             }
 
-            if (!await DeletedUser.HandleException(failure, NetworkContext))
+            if (!await RecoverAsync(failure))
             {
                 await Task.Delay(RetryPause);
             }
+        }
+    }
+
+    // A registration that fails in its turn is told in the log; the next attempt goes on with the token there is.
+    private async Task<bool> RecoverAsync(Exception? failure)
+    {
+        try
+        {
+            return await DeletedUser.HandleException(failure, NetworkContext);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogException(exception, ReportLogTag.AppStart);
+            return false;
         }
     }
 

@@ -32,6 +32,7 @@ public sealed class InitAppCommand : Command
             var now = TimeProvider.System.GetLocalNow();
             Record.InstallDate = now.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture) + now.ToString("zzz", CultureInfo.InvariantCulture);
             Record.Save();
+            // A desktop install has no store that says where it came from.
             AnalyticsManager.Track("new_install", new Dictionary<string, string?> { ["source"] = string.Empty });
         }
     }

@@ -9,6 +9,7 @@ using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Input;
 using Tumblecrest.Client.Level.Replay;
+using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root.Chains;
 using Tumblecrest.Engine.Balance;
 using Tumblecrest.Engine.Content.Formats;
@@ -114,13 +115,14 @@ public sealed class StandInManifestTests(StandInManifestTests.Compositions compo
                     return LevelSceneApp.Start(root);
                 }),
 
-                // The lobby's start-up, loading and global chains on the shell's main context, until the lobby's own
-                // composition root runs in the hosts.
+                // The lobby's start-up, loading and global chains with the login's services on the shell's main context,
+                // until the lobby's own composition root runs in the hosts.
                 [Composition.LobbyChains] = Compose(root =>
                 {
                     root.Start(main =>
                     {
                         GlobalSignalChains.BindEngineApplicationEvents(main.InjectionBinder, main.Runtime);
+                        LoginBindings.Bind(main.InjectionBinder, root.Preferences);
                         AppStartChains.Bind(main.InjectionBinder, main.CommandBinder);
                         GlobalSignalChains.Bind(main.InjectionBinder, main.CommandBinder);
                     });

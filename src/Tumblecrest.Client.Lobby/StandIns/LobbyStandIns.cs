@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Platform.StandIns;
 
@@ -11,18 +12,12 @@ public static class LobbyStandIns
 {
     public static IReadOnlyList<StandIn> All { get; } =
     [
+        new(typeof(IFacebookSignIn), typeof(FacebookSignInStandIn), "a Facebook sign-in on a platform that has one"),
+        new(typeof(IAppleSignIn), typeof(AppleSignInStandIn), "Sign in with Apple on Apple's platforms"),
         Step<AppHelperInitialiseCommand>("the application helper"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
-        Step<RegisterDeviceCommand>("the start-up commands before the login"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
-        Step<GetLoginConfigCommand>("the start-up commands before the login"),
-        Step<InitAppCommand>("the start-up commands before the login"),
-        Step<ShowTermsOfUseCommand>("the terms-of-use step of the start-up"),
-        Step<TryAutoLoginCommand>("the automatic login"),
-        Step<FBLoginCommand>("the Facebook login"),
-        Step<AppleLoginCommand>("the Apple login"),
-        Step<GuestLoginCommand>("the guest login"),
         Step<CheckUpdatesCommand>("the update check"),
         Step<LoadProfileCommand>("the profile loading"),
         Step<InitLevelsDataCommand>("level progression"),

@@ -3,7 +3,7 @@ namespace Tumblecrest.Platform.Data;
 /// <summary>
 /// Where the game keeps what it writes: <see cref="DataPath"/> for the player's data (preferences, profile,
 /// replays), <see cref="CachePath"/> for what can be fetched again, <see cref="FilesPath"/> for downloaded content,
-/// <see cref="LogsPath"/> for the log. The folders exist once this is made.
+/// <see cref="LogsPath"/> for the log. The folders exist once this is made, open to the player's account only.
 /// </summary>
 public sealed class DataFolders
 {
@@ -15,10 +15,11 @@ public sealed class DataFolders
         CachePath = Path.Combine(Root, "cache");
         FilesPath = Path.Combine(Root, "files");
         LogsPath = Path.Combine(Root, "logs");
-        Directory.CreateDirectory(DataPath);
-        Directory.CreateDirectory(CachePath);
-        Directory.CreateDirectory(FilesPath);
-        Directory.CreateDirectory(LogsPath);
+        OwnerOnlyFiles.CreateFolder(Root, closeExisting: false);
+        OwnerOnlyFiles.CreateFolder(DataPath);
+        OwnerOnlyFiles.CreateFolder(CachePath);
+        OwnerOnlyFiles.CreateFolder(FilesPath);
+        OwnerOnlyFiles.CreateFolder(LogsPath);
     }
 
     public string Root { get; }

@@ -243,13 +243,14 @@ public sealed class KeyValueStore : IKeyValueStorage
 
     private void WriteAtomically(string content)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        OwnerOnlyFiles.CreateFolder(Path.GetDirectoryName(FilePath)!);
 
         // A name of its own, so a second store saving the same file never writes into this one's temporary file.
         string temporary = FilePath + "." + Guid.NewGuid().ToString("N") + TemporarySuffix;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // Created for the player's account only, so the file that replaces the old one is never readable by others.
+            using (var stream = OwnerOnlyFiles.CreateNew(temporary))
             {
                 stream.Write(new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(content));
                 stream.Flush(flushToDisk: true);

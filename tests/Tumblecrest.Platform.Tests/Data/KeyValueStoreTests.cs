@@ -319,6 +319,48 @@ public class KeyValueStoreTests
         Assert.NotEqual(folders.DataPath, folders.CachePath);
     }
 
+    // The preferences hold the device's bearer token: no other account on the machine may read them, also when an
+    // earlier version left the folder and the file open to everyone.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_preferences_file_and_the_data_folders_are_for_the_players_account_only(bool leftOpenBefore)
+    {
+        if (!OwnerOnlyFiles.HasModes)
+        {
+            return;
+        }
+
+        using var folder = new TempFolder();
+        string root = Path.Combine(folder.Path, "user");
+        const UnixFileMode open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        const UnixFileMode openFolder = open | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        if (leftOpenBefore)
+        {
+            Directory.CreateDirectory(Path.Combine(root, "data"), openFolder);
+            File.SetUnixFileMode(Path.Combine(root, "data"), openFolder);
+            File.WriteAllText(Path.Combine(root, "data", "preferences.json"), "{}");
+            File.SetUnixFileMode(Path.Combine(root, "data", "preferences.json"), open);
+        }
+
+        var folders = new DataFolders(root);
+        var store = KeyValueStore.InDataFolder(folders);
+        store.SetString("device_token", "secret");
+        store.Save();
+
+        Assert.Equal(OwnerOnlyFiles.FileMode, File.GetUnixFileMode(store.FilePath));
+        foreach (string path in new[] { folders.DataPath, folders.CachePath, folders.FilesPath, folders.LogsPath })
+        {
+            Assert.Equal(OwnerOnlyFiles.FolderMode, File.GetUnixFileMode(path));
+        }
+
+        // A root the player chose keeps its modes; one the game made is the player's alone.
+        if (!leftOpenBefore)
+        {
+            Assert.Equal(OwnerOnlyFiles.FolderMode, File.GetUnixFileMode(root));
+        }
+    }
+
     private static List<string> KeysIn(KeyValueStore store)
     {
         string text = File.Exists(store.FilePath) ? File.ReadAllText(store.FilePath) : "{}";

@@ -1,8 +1,13 @@
+using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root.Chains;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
-    private void BindAppStart() => AppStartChains.Bind(InjectionBinder, CommandBinder);
+    private void BindAppStart()
+    {
+        LoginBindings.Bind(InjectionBinder, Root.Preferences);
+        AppStartChains.Bind(InjectionBinder, CommandBinder);
+    }
 }

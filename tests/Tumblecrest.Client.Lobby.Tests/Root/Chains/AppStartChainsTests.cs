@@ -1,4 +1,7 @@
 using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root.Chains;
@@ -15,12 +18,12 @@ public sealed class AppStartChainsTests : IDisposable
         new("ActivateAppStartTracking", Seen: ["SetActive"]),
         new("SetLoginDateToCurrent", Seen: []),
         new("CheckInternetExist", "CheckInternetExist"),
-        new("RegisterDeviceCommand", "RegisterDevice"),
+        new("RegisterDeviceCommand", "RegisterDevice", ["SetDeviceToken device-token"]),
         new("InitFirebaseAppCommand", "InitFirebaseApp"),
-        new("GetLoginConfigCommand", "GetLoginConfig"),
-        new("InitAppCommand", "InitApp"),
-        new("ShowTermsOfUseCommand", "ShowTermsOfUse"),
-        new("TryAutoLoginCommand", "TryAutoLogin"),
+        new("GetLoginConfigCommand", "GetLoginConfig", ["GetLoginOptionsFromServer"]),
+        new("InitAppCommand", "InitApp", ["Init", "Track app_loaded", "Track new_install"]),
+        new("ShowTermsOfUseCommand", "ShowTermsOfUse", []),
+        new("TryAutoLoginCommand", "TryAutoLogin", ["get_LoginType", "get_IsLoggedInFacebook", "get_SkipSplashLogin"]),
     ];
 
     private static readonly Step[] Loading =
@@ -82,7 +85,6 @@ public sealed class AppStartChainsTests : IDisposable
     {
         Facebook,
         Apple,
-        Guest,
     }
 
     [Fact]
@@ -95,27 +97,30 @@ public sealed class AppStartChainsTests : IDisposable
         Assert.Equal(0, _app.Context.CommandBinder.ActiveRunCount);
     }
 
+    // The guest login talks to the server itself; its tests run against the stand-in server.
     [Theory]
-    [InlineData(Login.Facebook, "FBLoginCommand", "FBLogin")]
-    [InlineData(Login.Apple, "AppleLoginCommand", "AppleLogin")]
-    [InlineData(Login.Guest, "GuestLoginCommand", "GuestLogin")]
-    public void Each_login_signal_runs_its_one_login_command_timed_under_its_name(Login login, string command, string tracked)
+    [InlineData(Login.Facebook, "FBLogin", "Login")]
+    [InlineData(Login.Apple, "AppleLogin", "LoginWithApple login_displayed")]
+    public void A_social_login_that_fails_is_timed_under_its_name_and_shows_the_login_buttons_again(Login login, string tracked, string asked)
     {
         var context = ChainsApp.ColdStart();
-        switch (login)
+        var buttons = new List<LoginFlowContext>();
+        _app.Get<StartFirstLoginFlowSignal>().AddListener(buttons.Add);
+        AnswerSocialLogins(wasLoggedIn: false);
+
+        if (login == Login.Facebook)
         {
-            case Login.Facebook:
-                _app.Dispatch<StartFBLoginFlowSignal>(signal => signal.Dispatch(context));
-                break;
-            case Login.Apple:
-                _app.Dispatch<StartAppleLoginFlowSignal>(signal => signal.Dispatch(context));
-                break;
-            default:
-                _app.Dispatch<StartGuestLoginFlowSignal>(signal => signal.Dispatch(context));
-                break;
+            _app.Dispatch<StartFBLoginFlowSignal>(signal => signal.Dispatch(context));
+        }
+        else
+        {
+            _app.Dispatch<StartAppleLoginFlowSignal>(signal => signal.Dispatch(context));
         }
 
-        Assert.Equal(Expected([new Step(command, tracked)]), _app.Journal.Entries);
+        Assert.Equal(["StartTracking " + tracked, asked], _app.Journal.Entries);
+        Assert.Same(context, Assert.Single(buttons));
+        Assert.Null(context.LoginResponseData);
+        Assert.Equal(0, _app.Context.CommandBinder.ActiveRunCount);
     }
 
     [Fact]
@@ -132,18 +137,22 @@ public sealed class AppStartChainsTests : IDisposable
     public void Every_long_step_of_a_start_is_timed_under_a_name_of_its_own_and_finished_before_the_next_starts()
     {
         var context = ChainsApp.ColdStart();
+        AnswerSocialLogins(wasLoggedIn: true);
         _app.Dispatch<AppStartSignal>(signal => signal.Dispatch(context));
-        _app.Dispatch<StartGuestLoginFlowSignal>(signal => signal.Dispatch(context));
-        _app.Dispatch<GenericLoadingStartSignal>(signal => signal.Dispatch(context));
+        _app.Dispatch<StartFBLoginFlowSignal>(signal => signal.Dispatch(context));
 
+        // The login starts the loading before it lets its own chain end, so its measurement encloses the loading's.
         var timing = _app.Journal.Entries.Where(entry => entry.StartsWith("StartTracking ", StringComparison.Ordinal) ||
             entry.StartsWith("FinishTracking ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["StartTracking FBLogin", "FinishTracking FBLogin"], timing.Where(entry => entry.EndsWith(" FBLogin", StringComparison.Ordinal)));
+        timing.RemoveAll(entry => entry.EndsWith(" FBLogin", StringComparison.Ordinal));
         var started = timing.Where((_, i) => i % 2 == 0).Select(entry => entry["StartTracking ".Length..]).ToList();
         var finished = timing.Where((_, i) => i % 2 == 1).Select(entry => entry["FinishTracking ".Length..]).ToList();
 
-        Assert.Equal(7 + 1 + 26, started.Count);
+        Assert.Equal(7 + 26, started.Count);
         Assert.Equal(started, finished);
         Assert.Empty(started.GroupBy(name => name).Where(group => group.Count() > 1).Select(group => group.Key));
+        Assert.Equal("web-token", context.LoginResponseData?.Token);
     }
 
     [Fact]
@@ -175,6 +184,23 @@ public sealed class AppStartChainsTests : IDisposable
     }
 
     public void Dispose() => _app.Dispose();
+
+    // The recorded social manager ends each social login at once, as the platform's sign-in would.
+    private void AnswerSocialLogins(bool wasLoggedIn)
+    {
+        var journal = _app.Journal;
+        var answer = wasLoggedIn ? new LoginResponseData { Token = "web-token" } : null;
+        journal.Answers["Login"] = () =>
+        {
+            ((LoginCompleteHandler)journal.Calls[^1].Arguments[1]!)(wasLoggedIn, false, answer, null);
+            return null;
+        };
+        journal.Answers["LoginWithApple"] = () =>
+        {
+            ((Action<bool, LoginResponseData?>)journal.Calls[^1].Arguments[1]!)(wasLoggedIn, answer);
+            return null;
+        };
+    }
 
     private static List<string> Expected(Step[] steps) =>
         [.. steps.SelectMany(step => step.Tracked is null

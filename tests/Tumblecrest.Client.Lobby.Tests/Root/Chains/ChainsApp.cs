@@ -1,8 +1,10 @@
+using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
@@ -10,8 +12,11 @@ using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 
@@ -24,12 +29,23 @@ namespace Tumblecrest.Client.Lobby.Tests.Root.Chains;
 public sealed class ChainsApp : IDisposable
 {
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
+    private readonly Action<InjectionBinder>? _bindLogin;
 
     public ChainsApp()
     {
         Runtime = new GameRuntime(new FixedStepClock(1.0 / 60));
         Runtime.Scenes.Register("Loading_01", scene => scene.CreateObject("root").AddComponent<ContextView>());
         var view = Runtime.Scenes.Load("Loading_01").Find("root")!.GetComponent<ContextView>()!;
+        Context = new ChainsContext(view, this);
+        Context.Start();
+    }
+
+    /// <summary>On a runtime of the caller's (call on its main thread), with the login's services bound by the caller.</summary>
+    public ChainsApp(GameRuntime runtime, Action<InjectionBinder> bindLogin)
+    {
+        Runtime = runtime;
+        _bindLogin = bindLogin;
+        var view = runtime.Scenes.KeptScene.CreateObject("chains").AddComponent<ContextView>();
         Context = new ChainsContext(view, this);
         Context.Start();
     }
@@ -62,6 +78,30 @@ public sealed class ChainsApp : IDisposable
 
     private sealed class ChainsContext(ContextView view, ChainsApp app) : Context(view, null)
     {
+        // A device that registered and accepted the terms on an earlier start; the social manager is recorded, and its
+        // start-up answers at once.
+        private void BindLogin(IViewManager viewManager)
+        {
+            var journal = app.Journal;
+            var prefs = new InMemoryKeyValueStorage();
+            var record = new LoginUserRecord(prefs) { DeviceToken = "device-token" };
+            var consent = new ConsentRecord(prefs);
+            consent.ConfirmTermsOfUse();
+            var registration = new DeviceRegistration(record);
+            InjectionBinder.Bind<INetworkContext>().ToValue(journal.Record<INetworkContext>(), inject: false);
+            InjectionBinder.Bind<LoginUserRecord>().ToValue(record, inject: false);
+            InjectionBinder.Bind<DeviceRegistration>().ToValue(registration, inject: false);
+            InjectionBinder.Bind<DeletedUserProcessHelper>().ToValue(new DeletedUserProcessHelper(registration), inject: false);
+            InjectionBinder.Bind<TermsOfUseConsent>().ToValue(new TermsOfUseConsent(consent, viewManager), inject: false);
+            InjectionBinder.Bind<IAnalyticsManager>().ToValue(journal.Record<IAnalyticsManager>(), inject: false);
+            InjectionBinder.Bind<ISocialManager>().ToValue(journal.Record<ISocialManager>(), inject: false);
+            journal.Answers["Init"] = () =>
+            {
+                ((Action)journal.Calls[^1].Arguments[0]!)();
+                return null;
+            };
+        }
+
         protected override void MapBindings()
         {
             var journal = app.Journal;
@@ -80,7 +120,17 @@ public sealed class ChainsApp : IDisposable
                 },
             }, inject: false);
             InjectionBinder.Bind<IHudVisibilityService>().ToValue(journal.Record<IHudVisibilityService>(), inject: false);
-            InjectionBinder.Bind<IViewManager>().ToValue(journal.Record<IViewManager>(), inject: false);
+            var viewManager = journal.Record<IViewManager>();
+            InjectionBinder.Bind<IViewManager>().ToValue(viewManager, inject: false);
+            if (app._bindLogin is { } bindLogin)
+            {
+                bindLogin(InjectionBinder);
+            }
+            else
+            {
+                BindLogin(viewManager);
+            }
+
             InjectionBinder.Bind<IFadeBackground>().ToValue(journal.Record<IFadeBackground>(), inject: false);
             InjectionBinder.Bind<IApplicationLoadingState>().ToValue(journal.Record<IApplicationLoadingState>(), inject: false);
             InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();

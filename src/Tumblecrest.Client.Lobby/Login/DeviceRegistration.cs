@@ -1,0 +1,44 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Ui.Screen;
+using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Foundation.Logs;
+
+namespace Tumblecrest.Client.Lobby.Login;
+
+/// <summary>Registers this device with the server and keeps the token and device id it answers.</summary>
+public sealed class DeviceRegistration(LoginUserRecord record)
+{
+    private readonly LoginUserRecord _record = record ?? throw new ArgumentNullException(nameof(record));
+
+    public LoginUserRecord Record => _record;
+
+    /// <summary>The device as the registration describes it.</summary>
+    public HarrowDeviceInfoForRegister DescribeDevice() =>
+        HarrowDeviceInfoForRegister.ForThisBuild(new HarrowDeviceInfo
+        {
+            device_id = _record.LocalDeviceId,
+            app_version = VersionConfig.bundleVersion,
+            model = "Desktop",
+            brand = "Desktop",
+            manufacturer = "Desktop",
+            os_version = Environment.OSVersion.VersionString,
+        }, null);
+
+    /// <param name="caller">Names the step in the log when the server answers without a token.</param>
+    public async Task RegisterAsync(INetworkContext network, string caller)
+    {
+        ArgumentNullException.ThrowIfNull(network);
+        var answer = await new RegisterDeviceRequest(DescribeDevice()).SendAsync<RegisterDeviceResponseData>();
+        if (string.IsNullOrEmpty(answer?.DeviceToken))
+        {
+            Logger.LogError("Trying to set null device token in " + caller, ReportLogTag.AppStart);
+        }
+
+        // An empty token is kept too: the next start finds none and registers again.
+        network.SetDeviceToken(answer?.DeviceToken ?? string.Empty);
+        _record.DeviceId = answer?.DeviceId ?? string.Empty;
+        _record.DeviceToken = network.DeviceToken;
+        _record.Save();
+    }
+}

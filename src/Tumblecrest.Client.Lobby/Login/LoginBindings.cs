@@ -1,0 +1,25 @@
+using Tumblecrest.Client.Lobby.Login.Social;
+using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Login;
+
+/// <summary>The login's services: the device's record, its registration, the deleted-player recovery and the social logins.</summary>
+public static class LoginBindings
+{
+    /// <param name="prefs">The device's preferences, which keep the device token and the player's record.</param>
+    public static void Bind(InjectionBinder binder, IKeyValueStorage prefs)
+    {
+        ArgumentNullException.ThrowIfNull(binder);
+        var record = new LoginUserRecord(prefs);
+        var registration = new DeviceRegistration(record);
+        binder.Bind<LoginUserRecord>().ToValue(record, inject: false).CrossContext();
+        binder.Bind<DeviceRegistration>().ToValue(registration, inject: false).CrossContext();
+        binder.Bind<DeletedUserProcessHelper>().ToValue(new DeletedUserProcessHelper(registration), inject: false).CrossContext();
+        binder.Bind<IFacebookSignIn>().ToValue(new FacebookSignInStandIn(), inject: false).CrossContext();
+        binder.Bind<IAppleSignIn>().ToValue(new AppleSignInStandIn(), inject: false).CrossContext();
+
+        binder.Bind<ISocialManager>().To<SocialManager>().ToSingleton().CrossContext();
+    }
+}

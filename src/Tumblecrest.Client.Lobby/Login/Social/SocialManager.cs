@@ -1,0 +1,156 @@
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Net;
+
+namespace Tumblecrest.Client.Lobby.Login.Social;
+
+/// <summary>
+/// The login buttons the server offers and the player's social logins: a social account's own sign-in gives a
+/// token, the game server's login turns it into the player. A player who was deleted registers the device again and
+/// tries once more; an account that belongs to another player (409) ends the login as a failure.
+/// </summary>
+public sealed class SocialManager : ISocialManager
+{
+    public const int AccountConflictStatus = 409;
+
+    private readonly LoginUserRecord _record;
+    private readonly INetworkContext _network;
+    private readonly IAnalyticsManager _analytics;
+    private readonly IFacebookSignIn _facebook;
+    private readonly IAppleSignIn _apple;
+    private readonly DeletedUserProcessHelper _deletedUser;
+    private List<LoginOptionData>? _loginOptions;
+
+    public SocialManager(LoginUserRecord record, INetworkContext network, IAnalyticsManager analytics, IFacebookSignIn facebook, IAppleSignIn apple,
+        DeletedUserProcessHelper deletedUser)
+    {
+        _record = record ?? throw new ArgumentNullException(nameof(record));
+        _network = network ?? throw new ArgumentNullException(nameof(network));
+        _analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
+        _facebook = facebook ?? throw new ArgumentNullException(nameof(facebook));
+        _apple = apple ?? throw new ArgumentNullException(nameof(apple));
+        _deletedUser = deletedUser ?? throw new ArgumentNullException(nameof(deletedUser));
+    }
+
+    public EUserLoginType LoginType => _record.LoginType;
+
+    public bool IsLoggedInFacebook => _record.IsLoggedIn;
+
+    public bool IsLoginFlow { get; private set; }
+
+    public IReadOnlyList<LoginOptionData>? LoginOptionData => _loginOptions;
+
+    public bool SkipSplashLogin { get; private set; }
+
+    public bool IsInitialized { get; private set; }
+
+    public async Task<IReadOnlyList<LoginOptionData>?> GetLoginOptionsFromServer()
+    {
+        var answer = await new LoginConfigRequest().SendAsync<LoginConfigResponseData>();
+        if (answer is not null)
+        {
+            _loginOptions = [.. answer.LoginOptions ?? []];
+            SkipSplashLogin = answer.SkipSplashLogin;
+        }
+
+        return _loginOptions;
+    }
+
+    // The desktop's sign-ins need no start of their own.
+    public void Init(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        IsInitialized = true;
+        callback();
+    }
+
+    public void GuestLoggedIn()
+    {
+        _record.LoginType = EUserLoginType.Guest;
+        _record.Save();
+    }
+
+    public void Login(string? source, LoginCompleteHandler onLoginComplete, bool reportLogin, bool noRestart)
+    {
+        ArgumentNullException.ThrowIfNull(onLoginComplete);
+        IsLoginFlow = true;
+        if (reportLogin)
+        {
+            _analytics.Track("show_login", new Dictionary<string, string?> { ["source"] = source });
+        }
+
+        _ = LoginAsync(EUserLoginType.Facebook, (wasLoggedIn, answer) => onLoginComplete(wasLoggedIn, false, answer, null));
+    }
+
+    public void LoginWithApple(string source, Action<bool, LoginResponseData?> loginHandler, bool force)
+    {
+        ArgumentNullException.ThrowIfNull(loginHandler);
+        IsLoginFlow = true;
+        _ = LoginAsync(EUserLoginType.Apple, loginHandler);
+    }
+
+    private async Task LoginAsync(EUserLoginType type, Action<bool, LoginResponseData?> handler)
+    {
+        LoginResponseData? answer = null;
+        try
+        {
+            answer = await SignInAndLogInAsync(type);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogException(exception, ReportLogTag.AppStart);
+        }
+
+        IsLoginFlow = false;
+        if (answer is not null)
+        {
+            _record.WasEverLoggedIn = true;
+            _record.IsLoggedIn = type == EUserLoginType.Facebook;
+            _record.LoginType = type;
+            _record.UserId = answer.User?.Id;
+            _record.Save();
+            _network.SetWebToken(answer.Token);
+        }
+
+        _analytics.Track("finish_login", new Dictionary<string, string?> { ["result"] = answer is null ? "fail" : "success" });
+        handler(answer is not null, answer);
+    }
+
+    private async Task<LoginResponseData?> SignInAndLogInAsync(EUserLoginType type)
+    {
+        string? token = await (type == EUserLoginType.Apple ? _apple.SignInAsync() : _facebook.SignInAsync());
+        if (string.IsNullOrEmpty(token))
+        {
+            Logger.LogWarning("[SocialManager] the " + type + " sign-in gave no token", ReportLogTag.AppStart);
+            return null;
+        }
+
+        var (answer, failure) = await SendLoginAsync(type, token);
+        if (answer is null && await _deletedUser.HandleException(failure, _network))
+        {
+            (answer, failure) = await SendLoginAsync(type, token);
+        }
+
+        if (failure is RequestException { StatusCode: AccountConflictStatus })
+        {
+            // The choice between the two accounts is not offered yet: the player stays on the login buttons.
+            Logger.LogWarning("[SocialManager] the " + type + " account belongs to another player", ReportLogTag.AppStart);
+        }
+
+        return answer;
+    }
+
+    private async Task<(LoginResponseData? Answer, Exception? Failure)> SendLoginAsync(EUserLoginType type, string token)
+    {
+        Exception? failure = null;
+        var errors = new ActionNetworkErrorHandler((_, exception) => failure = exception);
+        SocialLoginRequest request = type == EUserLoginType.Apple
+            ? new AppleLoginRequest(token, errors, _record.Client)
+            : new FBLoginRequest(token, errors, _record.Client);
+        var answer = await request.SendAsync<LoginResponseData>();
+        return (answer, failure);
+    }
+}

@@ -1,0 +1,236 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Foundation.Scopes;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Server;
+
+namespace Tumblecrest.Client.Lobby.Tests.Login;
+
+/// <summary>The start-up and the logins against the real stand-in server on loopback, with the real terms-of-use popup.</summary>
+public sealed class StartUpLoginTests : IAsyncDisposable
+{
+    private const string FacebookToken = "fb-token-1";
+    private const string AppleToken = "apple-token-1";
+
+    // Its own application scope: the network context these tests set stays theirs while others run beside them.
+    private readonly IDisposable _scope = new AppScope("StartUpLoginTests").Enter();
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "tumblecrest-login-tests", Guid.NewGuid().ToString("N"));
+    private StandInServer? _server;
+
+    public enum Social
+    {
+        Facebook,
+        Apple,
+    }
+
+    public enum Case
+    {
+        Accepted,
+        DeletedPlayer,
+        AnotherPlayersAccount,
+        NoSignIn,
+    }
+
+    private IReadOnlyList<string> AuthRequests => [.. _server!.RequestLog.Snapshot().Select(entry => entry.Path).Where(path => path.StartsWith("/api/v1/auth/", StringComparison.Ordinal))];
+
+    // The social logins need the server's test switch; without it, as in the game, the first login skips the buttons.
+    private async Task StartServerAsync(bool socialLogins) =>
+        _server = await StandInServer.StartAsync(new StandInServerOptions
+        {
+            DataFolder = _dataFolder,
+            TestSocialTokens = socialLogins ? new Dictionary<string, string> { [FacebookToken] = "fb-account-1", [AppleToken] = "apple-account-1" } : null,
+        });
+
+    [Fact]
+    public async Task The_first_start_registers_reads_the_login_buttons_and_logs_in_only_once_the_terms_are_accepted_and_the_next_start_asks_nothing()
+    {
+        await StartServerAsync(socialLogins: false);
+        var device = new InMemoryKeyValueStorage();
+        using (var first = new StartBench(_server!, device))
+        {
+            first.Start();
+
+            var popup = first.Consent.Lobby.OpenView<TermsOfUsePopup>(SceneKind.TermsOfUse);
+            Assert.NotNull(popup);
+            Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig], AuthRequests);
+            string deviceToken = device.GetString(LoginUserRecord.DeviceTokenKey, string.Empty);
+            Assert.NotEmpty(deviceToken);
+            Assert.Equal(deviceToken, first.Network.DeviceToken);
+            Assert.Empty(first.Loadings);
+
+            first.Consent.Lobby.Click(popup.ClosePopupButton!.SceneObject);
+            first.Consent.Lobby.RunUntil(() => first.Loadings.Count > 0);
+
+            var login = Assert.Single(first.Wire.To(AuthPaths.Login));
+            Assert.Equal("Bearer " + deviceToken, login.Header("Authorization"));
+            Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login], AuthRequests);
+            var answer = Assert.Single(first.Loadings).LoginResponseData;
+            Assert.True(answer?.IsNew);
+            Assert.Equal(answer!.Token, first.Network.WebToken);
+            Assert.Equal(EUserLoginType.Guest, first.Record.LoginType);
+            Assert.DoesNotContain(first.Chains.Journal.Lines, line => line.Contains(deviceToken, StringComparison.Ordinal));
+            Assert.NotEmpty(device.GetString(UserDataKey(LoginUserRecord.DeviceIdKey), string.Empty));
+        }
+
+        device.Save();
+        using var second = new StartBench(_server!, device);
+        second.Start();
+        second.Consent.Lobby.RunUntil(() => second.Loadings.Count > 0);
+
+        Assert.Empty(second.Consent.Lobby.Manager.OpenedPopups.Popups);
+        Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, AuthPaths.LoginConfig, AuthPaths.Login], AuthRequests);
+        Assert.False(Assert.Single(second.Loadings).LoginResponseData?.IsNew);
+    }
+
+    [Fact]
+    public async Task A_deleted_players_device_registers_again_at_the_405_and_logs_in_as_a_new_player_starting_the_loading_once()
+    {
+        await StartServerAsync(socialLogins: false);
+        var device = Accepted();
+        string oldToken;
+        string firstPlayer;
+        using (var first = new StartBench(_server!, device))
+        {
+            first.Start();
+            firstPlayer = Assert.Single(first.Loadings).LoginResponseData!.User!.Id!;
+            oldToken = first.Network.DeviceToken;
+        }
+
+        device.Save();
+        Assert.True(await _server!.DeletePlayerAsync(firstPlayer));
+        using var second = new StartBench(_server!, device);
+        second.Start();
+        second.Consent.Lobby.RunUntil(() => second.Loadings.Count > 0);
+        second.Consent.Lobby.Frame(10);
+
+        Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, AuthPaths.LoginConfig, AuthPaths.Login, AuthPaths.Devices, AuthPaths.Login], AuthRequests);
+        string newToken = device.GetString(LoginUserRecord.DeviceTokenKey, string.Empty);
+        Assert.NotEqual(oldToken, newToken);
+        Assert.Equal(["Bearer " + oldToken, "Bearer " + newToken], second.Wire.To(AuthPaths.Login).Select(entry => entry.Header("Authorization")));
+        var answer = Assert.Single(second.Loadings).LoginResponseData!;
+        Assert.True(answer.IsNew);
+        Assert.NotEqual(firstPlayer, answer.User!.Id);
+        Assert.Equal(newToken, second.Network.DeviceToken);
+
+        // The stand-in's rule, a guest account is its device: registering the device again replaced its token.
+        Assert.Equal(System.Net.HttpStatusCode.Unauthorized, await GuestLoginStatusAsync(oldToken));
+        Assert.Equal(System.Net.HttpStatusCode.OK, await GuestLoginStatusAsync(newToken));
+    }
+
+    public static TheoryData<Social, Case> SocialCases => new()
+    {
+        { Social.Facebook, Case.Accepted },
+        { Social.Facebook, Case.DeletedPlayer },
+        { Social.Facebook, Case.AnotherPlayersAccount },
+        { Social.Facebook, Case.NoSignIn },
+        { Social.Apple, Case.Accepted },
+        { Social.Apple, Case.DeletedPlayer },
+        { Social.Apple, Case.AnotherPlayersAccount },
+        { Social.Apple, Case.NoSignIn },
+    };
+
+    [Theory]
+    [MemberData(nameof(SocialCases))]
+    public async Task A_social_login_of_a_guest_logs_in_registers_again_for_a_deleted_player_and_otherwise_goes_back_to_the_buttons(Social social, Case @case)
+    {
+        await StartServerAsync(socialLogins: true);
+        string? token = @case == Case.NoSignIn ? null : social == Social.Facebook ? FacebookToken : AppleToken;
+        string path = social == Social.Facebook ? AuthPaths.FacebookLogin : AuthPaths.AppleLogin;
+        if (@case == Case.AnotherPlayersAccount)
+        {
+            using var owner = new StartBench(_server!, Accepted(), FacebookToken, AppleToken);
+            owner.Start();
+            LogIn(owner, social);
+            Assert.Single(owner.Loadings.Skip(1));
+        }
+
+        var device = Accepted();
+        using var bench = new StartBench(_server!, device, social == Social.Facebook ? token : null, social == Social.Apple ? token : null);
+        bench.Start();
+        var guest = Assert.Single(bench.Loadings).LoginResponseData!;
+        if (@case == Case.DeletedPlayer)
+        {
+            Assert.True(await _server!.DeletePlayerAsync(guest.User!.Id!));
+        }
+
+        int registrations = _server!.RequestLog.ForPath(AuthPaths.Devices).Count;
+        LogIn(bench, social);
+
+        bool loggedIn = @case is Case.Accepted or Case.DeletedPlayer;
+        Assert.Equal(loggedIn ? 2 : 1, bench.Loadings.Count);
+        Assert.Equal(loggedIn ? 0 : 1, bench.ButtonsShown.Count);
+        Assert.Equal(@case == Case.DeletedPlayer ? registrations + 1 : registrations, _server!.RequestLog.ForPath(AuthPaths.Devices).Count);
+        Assert.Equal(@case switch { Case.NoSignIn => 0, Case.DeletedPlayer => 2, _ => 1 },
+            _server!.RequestLog.ForPath(path).Count(entry => entry.Header("Authorization") is not null) - (@case == Case.AnotherPlayersAccount ? 1 : 0));
+        Assert.Equal(loggedIn ? (social == Social.Facebook ? EUserLoginType.Facebook : EUserLoginType.Apple) : EUserLoginType.Guest, bench.Record.LoginType);
+        Assert.Equal(loggedIn && social == Social.Facebook, bench.Record.IsLoggedIn);
+        if (loggedIn)
+        {
+            Assert.Equal(bench.Loadings[^1].LoginResponseData!.Token, bench.Network.WebToken);
+        }
+        else
+        {
+            Assert.Equal(guest.Token, bench.Network.WebToken);
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_server is not null)
+        {
+            await _server!.DisposeAsync();
+        }
+
+        _scope.Dispose();
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // The temp area is cleaned by the machine.
+        }
+    }
+
+    private async Task<System.Net.HttpStatusCode> GuestLoginStatusAsync(string deviceToken)
+    {
+        using var http = new HttpClient { BaseAddress = _server!.BaseAddress };
+        using var request = new HttpRequestMessage(HttpMethod.Post, AuthPaths.Login)
+        {
+            Content = new StringContent("{\"appVersion\":\"2.3.1\"}", System.Text.Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", deviceToken);
+        using var answer = await http.SendAsync(request);
+        return answer.StatusCode;
+    }
+
+    private static string UserDataKey(string key) => Tumblecrest.Client.Core.Profile.Contracts.UserData.KeyPrefix + key;
+
+    // A device whose player accepted the terms and chose the guest login on an earlier start; it registers and logs in as a guest.
+    private static InMemoryKeyValueStorage Accepted()
+    {
+        var device = new InMemoryKeyValueStorage();
+        new ConsentRecord(device).ConfirmTermsOfUse();
+        new LoginUserRecord(device).LoginType = EUserLoginType.Guest;
+        device.Save();
+        return device;
+    }
+
+    private static void LogIn(StartBench bench, Social social)
+    {
+        int before = bench.Loadings.Count + bench.ButtonsShown.Count;
+        if (social == Social.Facebook)
+        {
+            bench.Dispatch<StartFBLoginFlowSignal>();
+        }
+        else
+        {
+            bench.Dispatch<StartAppleLoginFlowSignal>();
+        }
+
+        bench.Consent.Lobby.RunUntil(() => bench.Loadings.Count + bench.ButtonsShown.Count > before);
+    }
+}

@@ -88,6 +88,7 @@ internal static class ServerApp
         LevelEndpoints.Map(app);
         BlastSyncEndpoints.Map(app);
         AttemptEndpoints.Map(app);
+        ConfigEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

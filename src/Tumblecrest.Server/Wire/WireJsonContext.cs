@@ -29,4 +29,5 @@ namespace Tumblecrest.Server.Wire;
 [JsonSerializable(typeof(AttemptConfigWire))]
 [JsonSerializable(typeof(AttemptStartResponseWire))]
 [JsonSerializable(typeof(BlastConfigWire))]
+[JsonSerializable(typeof(UserConfigWire))]
 internal sealed partial class WireJsonContext : JsonSerializerContext;

@@ -1,0 +1,253 @@
+using System.Net;
+using Tumblecrest.Client.Lobby.DataUpdate;
+
+namespace Tumblecrest.Client.Lobby.Tests.DataUpdate;
+
+/// <summary>The system's walk of the configuration document, its one-at-a-time lock and its restarts.</summary>
+public sealed class DataUpdateSystemTests : IDisposable
+{
+    private readonly LogCapture _log = new();
+    private readonly DataUpdateBench _bench = new();
+
+    public static TheoryData<string, string[]> Documents => new()
+    {
+        {
+            "{\"tournaments\":[{\"id\":\"t1\"}],\"store\":{\"id\":\"s\"},\"gms\":{\"id\":\"g\",\"attemptBased\":[{\"id\":\"a\"}]}}",
+            ["store:{\"id\":\"s\"}", "gms:{\"id\":\"g\"}", "tournaments:[{\"id\":\"t1\"}]", "tournaments:[{\"id\":\"t1\"}]", "gms/attemptBased:[{\"id\":\"a\"}]", "received"]
+        },
+        { "{\"gms\":{\"id\":\"g\"}}", ["gms:{\"id\":\"g\"}", "received"] },
+        { "{\"store\":null}", ["received"] },
+        { "{\"gms\":{\"attemptBased\":null}}", ["gms:{\"id\":null}", "received"] },
+        { "{}", ["received"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Documents))]
+    public void Each_section_found_on_its_path_reaches_its_handlers_in_registration_order(string document, string[] expected)
+    {
+        _bench.Register<SectionModel>("store");
+        _bench.Register<SectionModel>("gms");
+        var first = _bench.Register<List<SectionModel>>("tournaments");
+        var second = _bench.Register<List<SectionModel>>("tournaments");
+        _bench.Register<List<SectionModel>>("gms/attemptBased");
+        _bench.Answers.Answer(document);
+
+        _bench.Run(_bench.System.UpdateData);
+
+        Assert.Equal(expected, _bench.Calls);
+        Assert.Equal(("/api/v1/users/" + DataUpdateBench.UserId + "/config", "Bearer " + DataUpdateBench.WebToken), Assert.Single(_bench.Answers.Received));
+        if (first.Models.Count > 0)
+        {
+            Assert.NotSame(first.Models[0], second.Models[0]);
+        }
+    }
+
+    [Fact]
+    public void With_no_handler_an_update_still_asks_for_the_document_and_tells_that_it_arrived()
+    {
+        _bench.Run(_bench.System.UpdateData);
+
+        Assert.Single(_bench.Answers.Received);
+        Assert.Equal(["received"], _bench.Calls);
+    }
+
+    public static TheoryData<string, bool> Unusable => new()
+    {
+        { "empty", false },
+        { "500", false },
+        { "not json", true },
+        { "[1,2]", true },
+    };
+
+    // A document that cannot be read used to escape the update with the lock still held, so every later update waited forever.
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void An_empty_failed_or_unreadable_answer_hands_out_nothing_and_frees_the_next_update(string answer, bool logged)
+    {
+        _bench.Register<SectionModel>("store");
+        switch (answer)
+        {
+            case "empty":
+                _bench.Answers.Answer(string.Empty);
+                break;
+            case "500":
+                _bench.Answers.Fail(HttpStatusCode.InternalServerError);
+                break;
+            default:
+                _bench.Answers.Answer(answer);
+                break;
+        }
+
+        _bench.Answers.Answer("{\"store\":{\"id\":\"next\"}}");
+
+        _bench.Run(_bench.System.UpdateData);
+        Assert.Empty(_bench.Calls);
+        _bench.Run(_bench.System.UpdateData);
+
+        Assert.Equal(["store:{\"id\":\"next\"}", "received"], _bench.Calls);
+        Assert.Equal(logged, _log.Errors.Any(line => line.Contains("[DataUpdateSystem]", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_failing_handler_fails_the_update_before_the_later_handlers_and_the_signal_and_frees_the_lock()
+    {
+        _bench.Register<SectionModel>("store").Then = () => throw new InvalidOperationException("store broke");
+        _bench.Register<SectionModel>("cards");
+        _bench.Answers.Answer("{\"store\":{\"id\":\"s\"},\"cards\":{\"id\":\"c\"}}");
+
+        var failed = _bench.Start(_bench.System.UpdateData);
+        _bench.StepUntil(() => failed.IsCompleted);
+
+        Assert.Equal("store broke", Assert.IsType<InvalidOperationException>(failed.Exception?.InnerException).Message);
+        Assert.Equal(["store:{\"id\":\"s\"}"], _bench.Calls);
+        Assert.True(_bench.System.WaitForRequestsCompleted().IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void A_failing_handler_of_a_signal_started_update_is_logged_not_thrown()
+    {
+        _bench.Register<SectionModel>("store").Then = () => throw new InvalidOperationException("store broke");
+        _bench.Answers.Answer("{\"store\":{\"id\":\"s\"}}");
+
+        _bench.OnMainThread(_bench.UpdateConfig.Dispatch);
+        _bench.StepUntil(() => _log.Errors.Any(line => line.Contains("store broke", StringComparison.Ordinal)));
+
+        Assert.Equal(["store:{\"id\":\"s\"}"], _bench.Calls);
+    }
+
+    [Fact]
+    public void Two_updates_started_together_send_two_requests_one_after_the_other_and_the_wait_ends_after_the_second()
+    {
+        _bench.Register<SectionModel>("store");
+        var first = _bench.Answers.Hold();
+        var second = _bench.Answers.Hold();
+        Task? one = null, two = null, wait = null;
+
+        _bench.OnMainThread(() =>
+        {
+            one = _bench.System.UpdateData();
+            two = _bench.System.UpdateData();
+            wait = _bench.System.WaitForRequestsCompleted();
+        });
+        _bench.StepFrames();
+        Assert.Single(_bench.Answers.Received);
+
+        first.SetResult("{\"store\":{\"id\":\"1\"}}");
+        _bench.StepUntil(() => one!.IsCompleted && _bench.Answers.Received.Count == 2);
+        _bench.StepFrames();
+        Assert.False(wait!.IsCompleted);
+
+        second.SetResult("{\"store\":{\"id\":\"2\"}}");
+        _bench.StepUntil(() => two!.IsCompleted && wait.IsCompleted);
+
+        Assert.True(wait.IsCompletedSuccessfully);
+        Assert.Equal(["store:{\"id\":\"1\"}", "received", "store:{\"id\":\"2\"}", "received"], _bench.Calls);
+    }
+
+    [Fact]
+    public void While_server_updates_are_paused_no_request_goes_out_and_the_update_ends_at_once()
+    {
+        _bench.State.SetServerUpdateState(true);
+
+        var update = _bench.Start(_bench.System.UpdateData);
+        _bench.OnMainThread(_bench.ProfileChanged.Dispatch);
+        _bench.StepFrames();
+
+        Assert.True(update.IsCompletedSuccessfully);
+        Assert.Empty(_bench.Answers.Received);
+        Assert.Empty(_bench.Calls);
+    }
+
+    [Fact]
+    public void After_a_restart_only_signals_start_updates_until_the_next_start_and_only_lasting_handlers_stay()
+    {
+        _bench.Register<SectionModel>("store");
+        _bench.Register<SectionModel>("cards", dontRemoveOnRestart: false);
+        const string Document = "{\"store\":{\"id\":\"s\"},\"cards\":{\"id\":\"c\"}}";
+
+        _bench.OnMainThread(_bench.System.Restart);
+        _bench.Run(_bench.System.UpdateData);
+        Assert.Empty(_bench.Answers.Received);
+
+        _bench.Answers.Answer(Document);
+        _bench.OnMainThread(_bench.UpdateConfig.Dispatch);
+        _bench.StepUntil(() => _bench.Calls.Count == 2);
+        _bench.Answers.Answer(Document);
+        _bench.Run(_bench.System.UpdateData);
+        _bench.OnMainThread(_bench.System.Restart);
+        _bench.OnMainThread(_bench.System.PostRestart);
+        _bench.Answers.Answer(Document);
+        _bench.Run(_bench.System.UpdateData);
+
+        Assert.Equal(3, _bench.Answers.Received.Count);
+        Assert.Equal(["store:{\"id\":\"s\"}", "received", "store:{\"id\":\"s\"}", "received", "store:{\"id\":\"s\"}", "received"], _bench.Calls);
+        Assert.Equal(["store"], _bench.System.DataUpdaters.Select(updater => updater.DataHolderName));
+    }
+
+    [Fact]
+    public void A_restart_cancels_the_waiters_and_the_late_document_of_the_running_update_reaches_no_handler()
+    {
+        _bench.Register<SectionModel>("store");
+        var held = _bench.Answers.Hold();
+        Task? running = null, queued = null, wait = null;
+        _bench.OnMainThread(() =>
+        {
+            running = _bench.System.UpdateData();
+            queued = _bench.System.UpdateData();
+            wait = _bench.System.WaitForRequestsCompleted();
+        });
+        _bench.StepFrames();
+
+        _bench.OnMainThread(_bench.System.Restart);
+        held.SetResult("{\"store\":{\"id\":\"late\"}}");
+        _bench.StepUntil(() => running!.IsCompleted && queued!.IsCompleted && wait!.IsCompleted);
+
+        Assert.True(running!.IsCompletedSuccessfully);
+        Assert.True(queued!.IsCanceled);
+        Assert.True(wait!.IsCanceled);
+        Assert.Single(_bench.Answers.Received);
+        Assert.Empty(_bench.Calls);
+    }
+
+    // The update a restart overtook used to walk on, tell the document had arrived and free the lock that the newer update held.
+    [Fact]
+    public void An_update_overtaken_by_a_restart_in_its_walk_stops_and_leaves_the_newer_update_its_lock()
+    {
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _bench.Register<SectionModel>("store").Then = () => release.Task;
+        _bench.Register<SectionModel>("cards");
+        _bench.Answers.Answer("{\"store\":{\"id\":\"old\"},\"cards\":{\"id\":\"old\"}}");
+        var newer = _bench.Answers.Hold();
+        var old = _bench.Start(_bench.System.UpdateData);
+        _bench.StepUntil(() => _bench.Calls.Count == 1);
+
+        _bench.OnMainThread(_bench.System.Restart);
+        _bench.OnMainThread(_bench.UpdateConfig.Dispatch);
+        _bench.StepUntil(() => _bench.Answers.Received.Count == 2);
+        release.SetResult();
+        _bench.StepUntil(() => old.IsCompleted);
+        _bench.StepFrames();
+        var wait = _bench.Start(_bench.System.WaitForRequestsCompleted);
+
+        Assert.Equal(["store:{\"id\":\"old\"}"], _bench.Calls);
+        Assert.False(wait.IsCompleted);
+        newer.SetResult("{\"cards\":{\"id\":\"new\"}}");
+        _bench.StepUntil(() => wait.IsCompleted);
+        Assert.Equal(["store:{\"id\":\"old\"}", "cards:{\"id\":\"new\"}", "received"], _bench.Calls);
+    }
+
+    [Theory]
+    [InlineData("store", "{\"store\":{\"id\":\"s\"}}", "{\"id\":\"s\"}")]
+    [InlineData("gms/attemptBased", "{\"gms\":{\"attemptBased\":[1]}}", "[1]")]
+    [InlineData("gms/attemptBased", "{\"gms\":{}}", null)]
+    [InlineData("gms/attemptBased", "{\"gms\":[{\"attemptBased\":[1]}]}", null)]
+    [InlineData("a/b/c", "{\"a\":{\"b\":{\"c\":0}}}", "0")]
+    public void A_section_name_is_a_path_of_members(string name, string document, string? found) =>
+        Assert.Equal(found, DataUpdateSystem.SelectSection(Newtonsoft.Json.Linq.JObject.Parse(document), name)?.ToString(Newtonsoft.Json.Formatting.None));
+
+    public void Dispose()
+    {
+        _bench.Dispose();
+        _log.Dispose();
+    }
+}

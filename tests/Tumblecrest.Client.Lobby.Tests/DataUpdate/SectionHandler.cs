@@ -1,0 +1,30 @@
+using Newtonsoft.Json;
+using Tumblecrest.Client.Lobby.DataUpdate;
+
+namespace Tumblecrest.Client.Lobby.Tests.DataUpdate;
+
+/// <summary>Notes each model it is given as its section's name and the model written back as JSON.</summary>
+internal sealed class SectionHandler<T>(string section, List<string> calls) : IDataUpdatable<T>
+{
+    public List<T> Models { get; } = [];
+
+    /// <summary>What the next calls do before they return; null returns at once.</summary>
+    public Func<Task>? Then { get; set; }
+
+    public async Task OnDataUpdated(T model)
+    {
+        Models.Add(model);
+        calls.Add(section + ":" + JsonConvert.SerializeObject(model));
+        if (Then is { } then)
+        {
+            await then();
+        }
+    }
+}
+
+/// <summary>A small feature model: one named member, the rest of its section ignored.</summary>
+internal sealed class SectionModel
+{
+    [JsonProperty("id")]
+    public string? Id { get; set; }
+}

@@ -99,6 +99,9 @@ public sealed class ResponseStatusCodeRequestTests
         var network = bench.Network;
         network.Server.Faults.On(Paths.Devices, Fault.Status(503), calls: 3);
 
+        // Game time stands still while the exchanges take real time, so only the frames stepped below count.
+        double step = network.Clock.StepSeconds;
+        network.Clock.StepSeconds = 0;
         var first = network.Run(() => new DeviceRegistration("first").SendAsync<DeviceAnswer>());
         double shownAt = network.Runtime.Time.UnscaledTime;
         var second = network.Run(() => new DeviceRegistration("second").SendAsync<DeviceAnswer>());
@@ -118,12 +121,17 @@ public sealed class ResponseStatusCodeRequestTests
         Assert.Equal(0, network.Prompt.ShownCount);
 
         // "Retry" at once: the request goes again only once the popup has been up for the whole delay.
+        network.Clock.StepSeconds = step;
         bench.Popups.CloseLast();
+        bench.StepFor(RetryDelay - TimeSpan.FromSeconds(0.5));
+        Assert.Equal(2, network.Wire.To(Paths.Devices).Count);
         network.StepUntil(() => network.Wire.To(Paths.Devices).Count == 3);
         Assert.True(network.Runtime.Time.UnscaledTime - shownAt >= RetryDelay.TotalSeconds);
 
         // Still 503: the popup comes back, and an unanswered popup keeps the loop waiting past the delay.
+        network.Clock.StepSeconds = 0;
         network.StepUntil(() => bench.Popups.Requested.Count == 2);
+        network.Clock.StepSeconds = step;
         bench.StepFor(RetryDelay * 2);
         Assert.Equal(3, network.Wire.To(Paths.Devices).Count);
         Assert.Equal((0, 0), (bench.MaintenanceFinishedCount, bench.Restarter.Restarts));

@@ -179,7 +179,9 @@ public sealed class StandInServerTests
     }
 
     [Theory]
+    [InlineData(400)]
     [InlineData(401)]
+    [InlineData(403)]
     [InlineData(404)]
     [InlineData(405)]
     [InlineData(409)]

@@ -18,13 +18,28 @@ public abstract partial class BaseNetworkRequest
         bool handled = _statusCodeHandlerService?.Handle(error.StatusCode, URL, this, result) ?? false;
         if (handled && !_forceCustomOrDefaultErrorHandler)
         {
+            LogEndedByStatusHandler(error.StatusCode);
             return true;
         }
 
         Log("Request " + URL + " error. Result: " + result.RawText + ". Exception: " + error);
         await RunErrorHandlerAsync(result);
         ForceUpdateToken(headers);
+        if (handled)
+        {
+            LogEndedByStatusHandler(error.StatusCode);
+        }
+
         return handled;
+    }
+
+    // The caller sees only a missing answer; this line says why, and that no retry follows.
+    private void LogEndedByStatusHandler(long statusCode)
+    {
+        if (!NoLogs)
+        {
+            Logger.LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture, EndedByStatusHandlerFormat, GetType().Name, URL, statusCode), ReportLogTag.Networking);
+        }
     }
 
     private async Task RunErrorHandlerAsync(ResponseResult result)

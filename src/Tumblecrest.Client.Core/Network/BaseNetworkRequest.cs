@@ -27,6 +27,7 @@ public abstract partial class BaseNetworkRequest
     public const string Postfix = "_fband";
     public const string InputUnlockKeyPrefix = "BaseNetworkRequest_";
     public const string NetworkErrorEvent = "network_error";
+    public const string EndedByStatusHandlerFormat = "[{0}] Request {1} ended without a result: its status handler took status {2}";
 
     private static readonly TimeSpan StaleTokenPause = TimeSpan.FromMilliseconds(500);
     // The network context of the calling flow's application.

@@ -22,7 +22,8 @@ internal sealed class NetworkBench : IAsyncDisposable
     {
         Server = server;
         DataFolder = dataFolder;
-        Runtime = new GameRuntime(new FixedStepClock());
+        Clock = new FixedStepClock();
+        Runtime = new GameRuntime(Clock);
         Wire = new RecordingHandler();
         _http = new HttpClient(Wire);
         _rest = new RestClient(_http);
@@ -43,6 +44,9 @@ internal sealed class NetworkBench : IAsyncDisposable
     public string DataFolder { get; }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>The frame loop's clock; a step of 0 stops game time while an exchange takes real time.</summary>
+    public FixedStepClock Clock { get; }
 
     public RecordingHandler Wire { get; }
 

@@ -1,0 +1,67 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+
+namespace Tumblecrest.Client.Lobby.Tests.StatusCodes;
+
+/// <summary>Keeps every popup request open until the test closes it, as a player who has not answered yet.</summary>
+internal sealed class RecordingViewManager : IViewManager
+{
+    public event Action<ViewArgs, BasePopupView>? OnPopupOpened { add { } remove { } }
+
+    public event Action<ViewArgs>? OnPopupClosed { add { } remove { } }
+
+    public event Action<ViewArgs>? OnPopupStartClosing { add { } remove { } }
+
+    public event Action<ViewArgs>? OnPopupStartOpening { add { } remove { } }
+
+    public event Action<ViewArgs>? OnPopupBlocked { add { } remove { } }
+
+    public List<ViewArgs> Requested { get; } = [];
+
+    public int OrderValue => 0;
+
+    public bool HasOpenPopupsOrLoadingInProgress => Requested.Count > 0;
+
+    public bool IsAnyPopupOpened => Requested.Count > 0;
+
+    public void ShowPopup(ViewArgs args) => Requested.Add(args);
+
+    /// <summary>The player closes the newest popup.</summary>
+    public void CloseLast() => Requested[^1].Callback?.Invoke();
+
+    public void Restart()
+    {
+    }
+
+    public void CloseAllPopups()
+    {
+    }
+
+    public void ClosePopup(SceneKind sceneName)
+    {
+    }
+
+    public void ClosePopupImmediate(SceneKind sceneName)
+    {
+    }
+
+    public void CloseAllPopupsImmediate()
+    {
+    }
+
+    public void Reset()
+    {
+    }
+
+    public bool IsPopupOpened(SceneKind sceneName) => false;
+
+    public bool IsPopupEnqueued(SceneKind sceneName) => false;
+
+    public bool IsVariants(SceneKind skinned, SceneKind basic) => false;
+
+    public Task PrewarmPopupLoad(ViewArgs args) => Task.CompletedTask;
+
+    public Task UnloadPrewarmedPopup(SceneKind sceneName, string? bundleName, string? bundlePath) => Task.CompletedTask;
+
+    public bool IsLastOpened(ViewArgs args) => Requested.Count > 0 && Requested[^1] == args;
+}

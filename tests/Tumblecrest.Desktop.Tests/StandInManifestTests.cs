@@ -91,7 +91,8 @@ public sealed class StandInManifestTests(StandInManifestTests.Compositions compo
             LogListener? log = null;
             var desktop = Compose(root =>
             {
-                root.Start();
+                // The desktop's start makes the lobby's main context itself, as the game does.
+                root.StartServices();
                 log = new LogListener();
                 return DesktopHost.StartGame(root);
             });

@@ -299,9 +299,7 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindStartLevelFeature() { }
 
-    private void BindResponseStatusCodeHandlers() { }
 
-    private void BindMaintenance() { }
 
     private void BindFailedLevelFeature() { }
 

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
+using Tumblecrest.Client.Lobby.StatusCodes;
 using Tumblecrest.Platform.StandIns;
 
 namespace Tumblecrest.Client.Lobby.StandIns;
@@ -14,6 +15,8 @@ public static class LobbyStandIns
     [
         new(typeof(IFacebookSignIn), typeof(FacebookSignInStandIn), "a Facebook sign-in on a platform that has one"),
         new(typeof(IAppleSignIn), typeof(AppleSignInStandIn), "Sign in with Apple on Apple's platforms"),
+        new(typeof(IGameRestarter), typeof(GameRestarterStandIn), "the in-process restart"),
+        new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
         Step<AppHelperInitialiseCommand>("the application helper"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),

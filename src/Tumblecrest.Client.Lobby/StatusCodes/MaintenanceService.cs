@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.StatusCodes;
 
@@ -17,14 +18,16 @@ public sealed class MaintenanceService : IMaintenanceService
     private static readonly TimeSpan DelayBetweenRequests = TimeSpan.FromMilliseconds(MaintenanceConstants.DelayBetweenRequests);
 
     private readonly MaintenanceModeFinishedSignal _finished;
-    private readonly IViewManager _viewManager;
+    private readonly InjectionBinder _binder;
     private readonly INetworkContext _network;
     private readonly IGameRestarter _restarter;
 
-    public MaintenanceService(MaintenanceModeFinishedSignal finished, IViewManager viewManager, INetworkContext network, IGameRestarter restarter)
+    // The popup manager is asked for when the popup is shown, not when the service is made: the service is made with
+    // the network's status handlers at start-up, before the first scene with popups has bound its manager.
+    public MaintenanceService(MaintenanceModeFinishedSignal finished, InjectionBinder binder, INetworkContext network, IGameRestarter restarter)
     {
         _finished = finished ?? throw new ArgumentNullException(nameof(finished));
-        _viewManager = viewManager ?? throw new ArgumentNullException(nameof(viewManager));
+        _binder = binder ?? throw new ArgumentNullException(nameof(binder));
         _network = network ?? throw new ArgumentNullException(nameof(network));
         _restarter = restarter ?? throw new ArgumentNullException(nameof(restarter));
     }
@@ -84,7 +87,7 @@ public sealed class MaintenanceService : IMaintenanceService
         var closed = new TaskCompletionSource();
         var delay = _network.Scheduler.DelayAsync(DelayBetweenRequests);
         var args = CreatePopupArguments(() => closed.TrySetResult());
-        _viewManager.ShowPopup(new ViewArgs(
+        _binder.GetInstance<IViewManager>().ShowPopup(new ViewArgs(
             ViewExtensions.SceneFor(args),
             bundleName: string.Empty,
             args.CloseAction,

@@ -3,7 +3,7 @@ namespace Tumblecrest.Server.Diagnostics;
 /// <summary>What the server does instead of (or before) answering a request.</summary>
 public sealed record Fault(FaultKind Kind, int StatusCode = 0, TimeSpan Delay = default)
 {
-    private static readonly int[] ScriptableStatuses = [401, 404, 405, 409, 500, 503];
+    private static readonly int[] ScriptableStatuses = [401, 403, 404, 405, 409, 500, 503];
 
     public static Fault EmptyBody { get; } = new(FaultKind.EmptyBody);
 

@@ -118,6 +118,51 @@ public sealed class LobbyRequestTests : IDisposable
     }
 
     [Theory]
+    [InlineData(500, 1, 0)]
+    [InlineData(503, 3, 3)]
+    public async Task A_claim_with_logic_errors_ends_at_once_on_500_and_retries_other_failures(int status, int expectedAttempts, int expectedHandled)
+    {
+        await using var bench = await NetworkBench.StartAsync();
+        string userId = (await LoginAsync(bench)).User!.Id!;
+        string path = "/api/v1/users/" + userId + "/rewards/r-1/collect";
+        bench.Server.Faults.On(path, Fault.Status(status), calls: 5);
+        int handled = 0;
+        var request = new ClaimRewardRequestWithLogicErrorHandling(userId, "r-1", 3);
+        request.WithCustomNetworkErrorHandler(new ActionNetworkErrorHandler((_, _) => handled++));
+
+        var answer = bench.Run(() => request.SendAsync<ClaimRewardResponseModel>());
+
+        Assert.Null(answer);
+        Assert.Equal((expectedAttempts, expectedHandled), (bench.Server.RequestLog.ForPath(path).Count, handled));
+    }
+
+    [Theory]
+    [InlineData("add-coins", "/inventory", "{\"rewards\":[{\"name\":\"coins\",\"value\":250,\"source\":\"cheat\"}]}")]
+    [InlineData("add-blasters", "/inventory", "{\"rewards\":[{\"name\":\"colorBlasters\",\"value\":2,\"source\":\"cheat\"}]}")]
+    [InlineData("clear", "/inventory/clear", "")]
+    [InlineData("gifts", "/gifts/reset/limit", "{\"type\":\"lives\"}")]
+    [InlineData("events", "/events/reset", "")]
+    public async Task The_developer_requests_go_under_the_cheats_path_with_their_bodies(string kind, string pathAfterUser, string expectedBody)
+    {
+        await using var bench = await NetworkBench.StartAsync(repeatLimit: 1);
+        const string UserId = "dev-1";
+        BaseNetworkRequest request = kind switch
+        {
+            "add-coins" => new AddResourceToInventoryCheatRequest(UserId, RewardType.Coins, 250),
+            "add-blasters" => new AddResourceToInventoryCheatRequest(UserId, RewardType.ColorBlasters, 2),
+            "clear" => new ClearInventoryCheatRequest(UserId),
+            "gifts" => new ResetGiftsLimitRequest(UserId, "lives"),
+            _ => new ResetGMSProgressRequest(UserId),
+        };
+        request.WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
+
+        bench.Run(request.SendAsync);
+
+        var sent = Assert.Single(bench.Server.RequestLog.ForPath("/cheats-api/users/" + UserId + pathAfterUser));
+        Assert.Equal(("POST", expectedBody), (sent.Method, sent.Body));
+    }
+
+    [Theory]
     [InlineData("{\"collect\":{\"rewards\":{\"collectedRewards\":[{\"name\":\"stars\",\"value\":2},{\"name\":\"coins\",\"value\":40},{\"name\":\"coins\",\"value\":9}]}}}", RewardType.Coins, 40)]
     [InlineData("{\"collect\":{\"rewards\":{\"collectedRewards\":[{\"name\":\"stars\",\"value\":2}]}}}", RewardType.Coins, 0)]
     [InlineData("{\"collect\":{\"rewards\":{\"pendingRewards\":[\"r-2\"]}}}", RewardType.Stars, 0)]

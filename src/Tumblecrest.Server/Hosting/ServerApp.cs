@@ -89,6 +89,8 @@ internal static class ServerApp
         BlastSyncEndpoints.Map(app);
         AttemptEndpoints.Map(app);
         ConfigEndpoints.Map(app);
+        StateEndpoints.Map(app);
+        LoggerEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

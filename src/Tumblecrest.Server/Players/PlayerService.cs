@@ -124,6 +124,28 @@ internal sealed class PlayerService
         }, cancellation);
     }
 
+    /// <summary>Sets the name and the avatar the player chose (a null one stays) and gives the state after it.</summary>
+    public Task<StateWire> SetNameAndImageAsync(PlayerRecord player, string? firstName, string? image, CancellationToken cancellation)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        return _locks.RunAsync("player:" + player.Id, () =>
+        {
+            _database.SetNameAndImage(player.Id, firstName, image);
+            return StateOf(_database.FindPlayerById(player.Id) ?? player);
+        }, cancellation);
+    }
+
+    /// <summary>Marks the first-time experience done; doing it again changes nothing.</summary>
+    public Task<StateWire> FinishFtueAsync(PlayerRecord player, CancellationToken cancellation)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        return _locks.RunAsync("player:" + player.Id, () =>
+        {
+            _database.SetFtueDone(player.Id);
+            return StateOf(_database.FindPlayerById(player.Id) ?? player);
+        }, cancellation);
+    }
+
     /// <summary>Deletes the player; its device's next login is refused with 405 until the device registers again.</summary>
     public async Task<bool> DeletePlayerAsync(string playerId, CancellationToken cancellation)
     {

@@ -212,6 +212,27 @@ internal sealed class PlayerDatabase
         command.ExecuteNonQuery();
     }
 
+    /// <summary>Sets the name and the avatar; a null one keeps its value.</summary>
+    public void SetNameAndImage(string playerId, string? firstName, string? image)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE players SET first_name = COALESCE($first, first_name), image = COALESCE($image, image) WHERE id = $id;";
+        command.Parameters.AddWithValue("$first", (object?)firstName ?? DBNull.Value);
+        command.Parameters.AddWithValue("$image", (object?)image ?? DBNull.Value);
+        command.Parameters.AddWithValue("$id", playerId);
+        command.ExecuteNonQuery();
+    }
+
+    public void SetFtueDone(string playerId)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE players SET is_ftue_done = 1 WHERE id = $id;";
+        command.Parameters.AddWithValue("$id", playerId);
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>
     /// Runs a player's change at most once per request key: the first run's answer is kept with the change, in one
     /// transaction, and a repeat of the key gets that answer back without running the change again. Answers older

@@ -30,4 +30,9 @@ namespace Tumblecrest.Server.Wire;
 [JsonSerializable(typeof(AttemptStartResponseWire))]
 [JsonSerializable(typeof(BlastConfigWire))]
 [JsonSerializable(typeof(UserConfigWire))]
+[JsonSerializable(typeof(StateWire))]
+[JsonSerializable(typeof(StateResponseWire))]
+[JsonSerializable(typeof(StateChangeBody))]
+[JsonSerializable(typeof(FtueDoneBody))]
+[JsonSerializable(typeof(VillagePricesWire))]
 internal sealed partial class WireJsonContext : JsonSerializerContext;

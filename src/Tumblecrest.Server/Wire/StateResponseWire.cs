@@ -1,0 +1,5 @@
+using System.Text.Json.Serialization;
+
+namespace Tumblecrest.Server.Wire;
+
+internal sealed record StateResponseWire([property: JsonPropertyName("state")] StateWire State);

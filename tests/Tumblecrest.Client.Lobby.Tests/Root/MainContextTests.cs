@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Views;
@@ -184,6 +185,26 @@ public sealed class MainContextTests
         Assert.Same(HarrowLog.Instance, Logger.LogsReporter);
         Assert.True(HarrowLog.ShouldDispatchReports);
         Assert.Contains("[Test] after the start", before.Lines);
+    }
+
+    [Fact]
+    public void A_step_the_main_contexts_timer_measures_lands_in_the_analytics_events_file_under_its_own_name()
+    {
+        // The chains hand each long step's name to this timer (their tests check the names); here the timer and the
+        // analytics the main context binds carry a measurement to the local sink in the data folder.
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root);
+        var timer = main.InjectionBinder.GetInstance<ITimeTracker>();
+
+        timer.StartTracking("RegisterDeviceCommand");
+        timer.FinishTracking("RegisterDeviceCommand");
+
+        string folder = Path.Combine(host.Root.Folders.DataPath, AnalyticsEventsFile.FolderName);
+        string[] lines = Directory.GetFiles(folder, "events-*.jsonl").SelectMany(File.ReadAllLines).ToArray();
+        string measured = Assert.Single(lines, line => line.Contains("\"" + AppStartTimeTracker.Keys.EventName + "\"", StringComparison.Ordinal));
+        var json = Newtonsoft.Json.Linq.JObject.Parse(measured);
+        Assert.Equal("RegisterDeviceCommand", (string?)json["params"]?[AppStartTimeTracker.Keys.Item]);
+        Assert.NotNull(json["params"]?[AppStartTimeTracker.Keys.Duration]);
     }
 
     private sealed class RecordingReporter : ILogsReporter

@@ -22,7 +22,7 @@ public interface INetworkContext
     void SetDeviceToken(string? deviceToken);
 
     /// <summary>The device's own bearer token from its registration; it authorises the login requests. Empty before it.</summary>
-    string DeviceToken { get; set; }
+    string DeviceToken { get; }
 
     INetworkErrorHandler DefaultNetworkErrorHandler { get; }
 

@@ -54,11 +54,7 @@ public sealed class NetworkContext : INetworkContext
         set => _webToken = value ?? string.Empty;
     }
 
-    public string DeviceToken
-    {
-        get => _deviceToken;
-        set => _deviceToken = value ?? string.Empty;
-    }
+    public string DeviceToken => _deviceToken;
 
     public INetworkErrorHandler DefaultNetworkErrorHandler { get; set; }
 

@@ -32,7 +32,7 @@ public sealed class AuthRequestTests : IDisposable
 
         var registration = bench.Run(() => new RegisterDeviceRequest(HarrowDeviceInfoForRegister.ForThisBuild(device, "ad-1")).SendAsync<RegisterDeviceResponseData>());
         Assert.Equal("desk-1", registration?.DeviceId);
-        bench.Context.DeviceToken = registration!.DeviceToken!;
+        bench.Context.SetDeviceToken(registration!.DeviceToken!);
         var config = bench.Run(() => new LoginConfigRequest().SendAsync<LoginConfigResponseData>());
         var login = bench.Run(() => new GuestLoginRequest(bench.Context.DeviceToken, new DoNothingErrorHandler(), 1, Client).SendAsync<LoginResponseData>());
         bench.Context.WebToken = login!.Token!;
@@ -74,9 +74,9 @@ public sealed class AuthRequestTests : IDisposable
     public async Task A_facebook_account_of_another_player_is_refused_once_with_409_and_both_accounts()
     {
         await using var bench = await NetworkBench.StartAsync(testSocialTokens: SocialTokens);
-        bench.Context.DeviceToken = await RegisterAsync(bench, "desk-1");
+        bench.Context.SetDeviceToken(await RegisterAsync(bench, "desk-1"));
         var owner = bench.Run(() => new FBLoginRequest(FacebookToken, new DoNothingErrorHandler(), Client).SendAsync<LoginResponseData>());
-        bench.Context.DeviceToken = await RegisterAsync(bench, "desk-2");
+        bench.Context.SetDeviceToken(await RegisterAsync(bench, "desk-2"));
         bench.Run(() => new GuestLoginRequest(bench.Context.DeviceToken, new DoNothingErrorHandler(), 1, Client).SendAsync<LoginResponseData>());
         string? conflict = null;
         long status = 0;
@@ -137,7 +137,7 @@ public sealed class AuthRequestTests : IDisposable
     {
         await using var bench = await NetworkBench.StartAsync();
         bench.Context.WebToken = "web-token";
-        bench.Context.DeviceToken = request.Contains("without", StringComparison.Ordinal) ? string.Empty : "device-token";
+        bench.Context.SetDeviceToken(request.Contains("without", StringComparison.Ordinal) ? string.Empty : "device-token");
         var built = Build(request);
         var header = new Dictionary<string, string>();
 

@@ -167,7 +167,6 @@ public sealed class ThreadPoolSavePrefsWrapper : IKeyValueStorage
     // Under the read lock: writes wait for the running flush, so the file holds a state no write was changing.
     private void ThreadSafeFlush()
     {
-        Exception? failure = null;
         try
         {
             using var scope = new ReaderLock(_lock);
@@ -176,12 +175,7 @@ public sealed class ThreadPoolSavePrefsWrapper : IKeyValueStorage
         catch (Exception exception)
         {
             // A pool thread has nobody above it to catch this: an escaped exception would end the process.
-            failure = exception;
-        }
-
-        if (failure is not null)
-        {
-            Logger.LogError("[ThreadPoolSavePrefsWrapper] could not save the preferences: " + failure.GetType().Name + ": " + failure.Message, ReportLogTag.Storage);
+            Logger.LogError("[ThreadPoolSavePrefsWrapper] could not save the preferences: " + exception.GetType().Name + ": " + exception.Message, ReportLogTag.Storage);
         }
     }
 

@@ -9,6 +9,7 @@ using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Analytics;
 
@@ -83,7 +84,7 @@ public sealed class AnalyticsBindingsTests
     [Fact]
     public void Without_a_manager_of_its_own_the_context_gets_one_that_writes_the_data_folders_events_file()
     {
-        using var folder = new TemporaryFolder();
+        using var folder = new TempFolder();
         var folders = new DataFolders(folder.Path);
         var binders = new Binders();
         binders.Injection.Bind<DataFolders>().ToValue(folders, inject: false).CrossContext();

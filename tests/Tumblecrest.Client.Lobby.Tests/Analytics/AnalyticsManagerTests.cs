@@ -3,13 +3,14 @@ using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
 using Tumblecrest.Platform.Device;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Analytics;
 
 public sealed class AnalyticsManagerTests : IDisposable
 {
     private static readonly DateTimeOffset Noon = new(2026, 3, 14, 12, 30, 5, TimeSpan.Zero);
-    private readonly TemporaryFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

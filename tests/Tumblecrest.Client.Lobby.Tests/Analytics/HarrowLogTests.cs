@@ -4,13 +4,14 @@ using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Analytics;
 
 public sealed class HarrowLogTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-    private readonly TemporaryFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

@@ -1,13 +1,14 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Platform.Data;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Analytics;
 
 public sealed class ThreadPoolSavePrefsWrapperTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-    private readonly TemporaryFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Data;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.Data;
 

@@ -1,5 +1,6 @@
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Tests.Data;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.Net;
 

@@ -4,6 +4,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Tests.Data;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.Net;
 

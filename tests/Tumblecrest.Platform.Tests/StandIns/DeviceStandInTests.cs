@@ -3,6 +3,7 @@ using Tumblecrest.Platform.Device;
 using Tumblecrest.Platform.StandIns;
 using Tumblecrest.Platform.Tests.Data;
 using Tumblecrest.Platform.Tests.Runtime;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Platform.Tests.StandIns;
 

@@ -1,11 +1,11 @@
-namespace Tumblecrest.Client.Lobby.Tests;
+namespace Tumblecrest.Tests.Shared;
 
-/// <summary>A folder of the test's own, removed with what is in it.</summary>
-public sealed class TemporaryFolder : IDisposable
+/// <summary>A fresh folder under the system's temporary folder, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
 {
-    public TemporaryFolder()
+    public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tumblecrest-lobby-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tumblecrest-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

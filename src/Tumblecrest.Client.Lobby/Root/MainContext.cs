@@ -145,6 +145,7 @@ public sealed partial class MainContext : AppMainContext
     private void BindDirect()
     {
         InjectionBinder.Bind<IServiceHolder>().ToValue(CoreHolder.Instance, inject: false).CrossContext();
+        InjectionBinder.Bind<IBackFromBackgroundStateHandler>().ToValue(CoreHolder.Instance.BackFromBackgroundStateHandler, inject: false).CrossContext();
 
         // The clock of the frame loop's unscaled time, which the timers and the server-time state count on.
         if (!InjectionBinder.HasBinding<IRealtimeClock>())

@@ -16,6 +16,7 @@ using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
@@ -28,16 +29,13 @@ namespace Tumblecrest.Client.Lobby.Tests.Root.Chains;
 /// </summary>
 public sealed class ChainsApp : IDisposable
 {
+    private readonly IDisposable? _scope;
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
     private readonly Action<InjectionBinder>? _bindLogin;
 
     public ChainsApp()
+        : this(new AppScope("chains").Enter())
     {
-        Runtime = new GameRuntime(new FixedStepClock(1.0 / 60));
-        Runtime.Scenes.Register("Loading_01", scene => scene.CreateObject("root").AddComponent<ContextView>());
-        var view = Runtime.Scenes.Load("Loading_01").Find("root")!.GetComponent<ContextView>()!;
-        Context = new ChainsContext(view, this);
-        Context.Start();
     }
 
     /// <summary>On a runtime of the caller's (call on its main thread), with the login's services bound by the caller.</summary>
@@ -49,6 +47,19 @@ public sealed class ChainsApp : IDisposable
         Context = new ChainsContext(view, this);
         Context.Start();
     }
+
+    // On a runtime of its own, in an application scope of its own entered before the fields are made: the settings,
+    // the log and the scene singletons it installs are then its own, not the process's that tests beside it share.
+    private ChainsApp(IDisposable scope)
+    {
+        _scope = scope;
+        Runtime = new GameRuntime(new FixedStepClock(1.0 / 60));
+        Runtime.Scenes.Register("Loading_01", scene => scene.CreateObject("root").AddComponent<ContextView>());
+        var view = Runtime.Scenes.Load("Loading_01").Find("root")!.GetComponent<ContextView>()!;
+        Context = new ChainsContext(view, this);
+        Context.Start();
+    }
+
 
     public GameRuntime Runtime { get; }
 
@@ -74,6 +85,7 @@ public sealed class ChainsApp : IDisposable
     {
         Journal.Dispose();
         _settings.Dispose();
+        _scope?.Dispose();
     }
 
     private sealed class ChainsContext(ContextView view, ChainsApp app) : Context(view, null)

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
+using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -38,6 +39,8 @@ public sealed class SceneHelpersTests
     [Fact]
     public void An_event_system_is_registered_with_the_input_block_service_and_stops_when_input_is_locked()
     {
+        // The service is the application's one: a scope of the test's own keeps other tests' services out.
+        using var scope = new AppScope("event system test").Enter();
         var runtime = new GameRuntime(new FixedStepClock(1.0 / 60));
         var service = new InputBlockService(runtime, new ViewManagerMock(null!));
         service.Lock("GeneralCommand");

@@ -47,15 +47,24 @@ public class SteadyStateTests
         ui.Backend.MovePointer(new Vector2(500f, 900f));
         ui.Frame(5);
 
+        // The same pointer path twice first: whatever the first pass over new tiles sets up once (hover state, the
+        // runtime's own first-call work) is not the steady state this measures.
+        MovePointerAlongTheHud(ui);
+        MovePointerAlongTheHud(ui);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        MovePointerAlongTheHud(ui);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(ui.Backend.Draws.Count > 230);
+    }
+
+    private static void MovePointerAlongTheHud(SceneTest ui)
+    {
         for (int i = 0; i < 20; i++)
         {
             ui.Backend.MovePointer(new Vector2(400f + i * 10f, 900f));
             ui.Frame();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.True(ui.Backend.Draws.Count > 230);
     }
 }

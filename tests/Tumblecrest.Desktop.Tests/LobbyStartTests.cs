@@ -68,19 +68,5 @@ public sealed class LobbyStartTests
         Assert.True(host.Root.Runtime.Scenes.IsRegistered(LevelScene.LevelSceneName));
     }
 
-    private static LoadingView? LoginView(HeadlessHost host)
-    {
-        foreach (var scene in host.Runtime.Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                if (root.GetComponentInChildren<LoadingView>() is { } view)
-                {
-                    return view;
-                }
-            }
-        }
-
-        return null;
-    }
+    private static LoadingView? LoginView(HeadlessHost host) => WindowDriver.FindComponent<LoadingView>(host.Runtime, LobbyRoot.FirstSceneName);
 }

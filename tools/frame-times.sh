@@ -33,7 +33,7 @@ echo "load before: $(uptime | sed 's/.*load average: //')"
 for ((i = 1; i <= runs; i++)); do
   "${screen[@]}" dotnet "$bench" frames-bare "$seconds" "$out/bare-$i.txt" >/dev/null 2>&1
   line bare "$i" "$out/bare-$i.txt"
-  "${screen[@]}" "$game" 7 --bot --frame-times "$out/host-$i.txt" --quit-after "$seconds" >/dev/null 2>&1
+  "${screen[@]}" "$game" --level 7 --bot --frame-times "$out/host-$i.txt" --quit-after "$seconds" >/dev/null 2>&1
   line host "$i" "$out/host-$i.txt"
 done
 echo "load after: $(uptime | sed 's/.*load average: //')"

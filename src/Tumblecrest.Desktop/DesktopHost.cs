@@ -100,7 +100,7 @@ public static class DesktopHost
             LogsReporter = log.File,
         });
         figures?.Stage("root_made");
-        var level = StartGame(root, warming, figures);
+        var level = StartGame(root, options.Level, warming, figures);
         var watch = new EndWatch(root.Runtime, level, backend, embedded, signals, log.FilePath);
         started?.Invoke(root, backend);
         var bot = Measure(root, backend, options, figures, level);
@@ -118,22 +118,29 @@ public static class DesktopHost
 
     /// <summary>
     /// Starts the game on a made application root, as the window does: the lobby's first scene, whose root context
-    /// view makes the main context, one log line naming every stand-in the game binds, then the level scene. On a
-    /// root without a window it composes the same game.
+    /// view makes the main context, and one log line naming every stand-in the game binds. The lobby's login flow
+    /// goes on from there; with <paramref name="level"/> the first scene starts no login and the level scene opens
+    /// its first level instead. On a root without a window it composes the same game.
     /// </summary>
-    public static LevelScene StartGame(AppRoot root, Task? warming = null, RunFigures? figures = null)
+    /// <returns>The level scene when <paramref name="level"/> is set; none for the login flow.</returns>
+    public static LevelScene? StartGame(AppRoot root, bool level, Task? warming = null, RunFigures? figures = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         if (!root.IsStarted)
         {
-            LobbyRoot.Start(root);
+            LobbyRoot.Start(root, loginFlow: !level);
         }
 
         figures?.Stage("root_started");
         Logger.Log(StandIn.Describe(StandIns), ReportLogTag.Global);
-        var level = LevelSceneApp.Start(root, warming);
+        if (!level)
+        {
+            return null;
+        }
+
+        var scene = LevelSceneApp.Start(root, warming);
         figures?.Stage("level_scene_started");
-        return level;
+        return scene;
     }
 
     // The board counts as interactive once it is on screen and takes input: either a move, or during the level's
@@ -173,10 +180,10 @@ public static class DesktopHost
         }
     }
 
-    private static LevelBot? Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene level)
+    private static LevelBot? Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene? level)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var bot = options.Bot ? new LevelBot(level, options.Seed, root.Runtime) : null;
+        var bot = options.Bot && level is not null ? new LevelBot(level, options.Seed, root.Runtime) : null;
         bool wasLoading = true;
         root.Ui.Drawn += () =>
         {
@@ -189,7 +196,7 @@ public static class DesktopHost
 
             figures?.FrameShown();
             // A load may end inside the frame that follows the last one seen loading: that frame is the load's too.
-            bool loading = level.Loader is not { IsBlastLoaded: true, IsLoadingInProgress: false };
+            bool loading = level is not null && level.Loader is not { IsBlastLoaded: true, IsLoadingInProgress: false };
             if (figures is not null && (loading || wasLoading))
             {
                 figures.Timings.MarkLoading();
@@ -197,7 +204,7 @@ public static class DesktopHost
 
             wasLoading = loading;
 
-            if (figures is not null)
+            if (figures is not null && level is not null)
             {
                 Watch(figures, level);
             }

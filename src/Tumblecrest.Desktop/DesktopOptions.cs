@@ -2,6 +2,12 @@ namespace Tumblecrest.Desktop;
 
 public sealed record DesktopOptions
 {
+    /// <summary>
+    /// Whether the first sample level opens directly on the lobby's main context, without the login (window tests, the
+    /// bot and measuring runs); otherwise the game starts with the lobby's login screen.
+    /// </summary>
+    public bool Level { get; init; }
+
     /// <summary>The seed of the starting board.</summary>
     public int Seed { get; init; }
 
@@ -29,6 +35,6 @@ public sealed record DesktopOptions
     /// <summary>The window's title.</summary>
     public string WindowTitle { get; init; } = "Tumblecrest";
 
-    /// <summary>When set, a bot plays the levels (for measuring runs): a random matching swap whenever the board waits.</summary>
+    /// <summary>When set, a bot plays the levels (for measuring runs): a random matching swap whenever the board waits. Needs <see cref="Level"/>.</summary>
     public bool Bot { get; init; }
 }

@@ -52,6 +52,18 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>Why the embedded server did not start; none while it starts, once it listens, and for a configured server.</summary>
     public ServerStartFailure? Failure => _failure;
 
+    /// <summary>
+    /// The stand-in as the game runs it, its database in the given folder: the player's first
+    /// start shows the login screen with its guest button rather than logging in unseen.
+    /// </summary>
+    /// <param name="urls">The listening address; none takes a free loopback port.</param>
+    public static StandInServerOptions GameServerOptions(string dataFolder, string? urls = null) => new()
+    {
+        Urls = urls,
+        DataFolder = dataFolder,
+        SkipSplashLogin = false,
+    };
+
     /// <param name="port">The loopback port to listen on; none (or 0) takes a free one.</param>
     public static EmbeddedServer StartUnlessConfigured(Uri? configured, string dataRoot, int? port = null)
     {
@@ -75,7 +87,7 @@ public sealed class EmbeddedServer : IDisposable
         }
 
         var address = new Uri("http://127.0.0.1:" + chosen.ToString(CultureInfo.InvariantCulture));
-        var options = new StandInServerOptions { Urls = address.ToString().TrimEnd('/'), DataFolder = Path.Combine(dataRoot, FolderName) };
+        var options = GameServerOptions(Path.Combine(dataRoot, FolderName), address.ToString().TrimEnd('/'));
         return new EmbeddedServer(address, options, fixedPort);
     }
 

@@ -15,7 +15,7 @@ internal sealed class EndWatch
     private const double LevelWaitSeconds = 5;
 
     private readonly GameRuntime _runtime;
-    private readonly LevelScene _level;
+    private readonly LevelScene? _level;
     private readonly RaylibBackend _backend;
     private readonly EmbeddedServer _embedded;
     private readonly QuitSignals _signals;
@@ -23,7 +23,7 @@ internal sealed class EndWatch
     private bool _told;
     private double? _failureSeen;
 
-    public EndWatch(GameRuntime runtime, LevelScene level, RaylibBackend backend, EmbeddedServer embedded, QuitSignals signals, string logPath)
+    public EndWatch(GameRuntime runtime, LevelScene? level, RaylibBackend backend, EmbeddedServer embedded, QuitSignals signals, string logPath)
     {
         _runtime = runtime;
         _level = level;
@@ -57,9 +57,14 @@ internal sealed class EndWatch
     }
 
     // Entering a level hides what the other scenes show, a popup opened before it among them: the player is told once
-    // the first level stands.
+    // the first level stands. Without a level to wait for (the login flow) the player is told at once.
     private bool IsTimeToTell()
     {
+        if (_level is null)
+        {
+            return true;
+        }
+
         double now = _runtime.Time.UnscaledTime;
         _failureSeen ??= now;
         return _level.Loader is { IsBlastLoaded: true, IsLoadingInProgress: false } || now - _failureSeen > LevelWaitSeconds;

@@ -17,8 +17,9 @@ public static class Program
     {
         if (!TryReadArguments(args, out var options))
         {
-            Console.Error.WriteLine("usage: play.sh [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]"
-                + "   (the seed is a whole number; the embedded server listens on PORT, 0 or none for any free one)");
+            Console.Error.WriteLine("usage: play.sh [--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]"
+                + "   (--level opens the first level directly, without the login, and --bot needs it; the seed is a whole number;"
+                + " the embedded server listens on PORT, 0 or none for any free one)");
             return 2;
         }
 
@@ -37,7 +38,10 @@ public static class Program
         return DesktopHost.Run(options with { ServerAddress = server });
     }
 
-    /// <summary>Reads "[seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]" in any order.</summary>
+    /// <summary>
+    /// Reads "[--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]" in any order;
+    /// the bot plays a level, so "--bot" without "--level" is refused.
+    /// </summary>
     public static bool TryReadArguments(IReadOnlyList<string> args, out DesktopOptions options)
     {
         options = new DesktopOptions { Seed = Environment.TickCount };
@@ -46,6 +50,9 @@ public static class Program
         {
             switch (args[i])
             {
+                case "--level":
+                    options = options with { Level = true };
+                    break;
                 case "--bot":
                     options = options with { Bot = true };
                     break;
@@ -73,7 +80,7 @@ public static class Program
             }
         }
 
-        return true;
+        return options.Level || !options.Bot;
     }
 
     private static bool TryReadServer(out Uri? server)

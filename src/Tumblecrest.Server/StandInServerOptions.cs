@@ -30,6 +30,12 @@ public sealed class StandInServerOptions
     /// </summary>
     public IReadOnlyDictionary<string, string>? TestSocialTokens { get; init; }
 
+    /// <summary>
+    /// What the login configuration answers for "skipSplashLogin"; by default (none) the first start skips the login
+    /// buttons when the guest button would be the only one. The game's embedded server shows them.
+    /// </summary>
+    public bool? SkipSplashLogin { get; init; }
+
     /// <summary>Writes warnings and failures to the console (when run on its own).</summary>
     public bool ConsoleLog { get; init; }
 

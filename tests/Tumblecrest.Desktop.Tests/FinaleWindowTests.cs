@@ -36,7 +36,7 @@ public sealed class FinaleWindowTests(ITestOutputHelper output)
         var run = new Run();
         try
         {
-            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
+            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
             {
                 var bot = new LevelBot(LevelSceneApp.Last!, seed: 11);
                 root.Ui.Drawn += () =>

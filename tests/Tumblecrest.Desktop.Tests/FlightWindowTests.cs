@@ -44,7 +44,7 @@ public sealed class FlightWindowTests(ITestOutputHelper output)
         int frames = 0;
         try
         {
-            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = Title }, (root, backend) =>
+            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = Title }, (root, backend) =>
             {
                 var bot = new LevelBot(LevelSceneApp.Last!, seed: 7);
                 root.Ui.Drawn += () =>

@@ -26,7 +26,7 @@ public sealed class GameEndTests
         try
         {
             string report = Path.Combine(reports, "run.txt");
-            string[] arguments = end == "--quit-after" ? ["7", "--frame-times", report, "--quit-after", "8"] : ["7", "--frame-times", report];
+            string[] arguments = end == "--quit-after" ? ["--level", "7", "--frame-times", report, "--quit-after", "8"] : ["--level", "7", "--frame-times", report];
             using var game = new GameProcess(null, arguments);
             string preferences = Path.Combine(game.DataRoot, "data", "preferences.json");
             ulong? window = null;
@@ -71,7 +71,7 @@ public sealed class GameEndTests
             Directory.CreateDirectory(Path.Combine(data, "data"));
             pipe = Path.Combine(data, "data", "preferences.json");
             Pipes.Make(pipe);
-        }, "--quit-after", "3");
+        }, "--level", "--quit-after", "3");
 
         Assert.True(game.WaitForExit(StartLimit), "the game waited on the pipe:\n" + game.Output);
         Assert.True(game.ExitCode == 0, "the game exited with " + game.ExitCode + ":\n" + game.Output);

@@ -243,7 +243,7 @@ public sealed class LevelHudWindowTests
 
         try
         {
-            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
+            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
             {
                 _backend = backend;
                 _runtime = root.Runtime;

@@ -47,7 +47,7 @@ public sealed class LevelWindowTests
         var failures = new List<string>();
         try
         {
-            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
+            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
             {
                 int stage = 0;
                 int waited = 0;

@@ -20,7 +20,7 @@ public sealed class LogFileWindowTests
         {
             var clock = Stopwatch.StartNew();
             bool playable = false;
-            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
+            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
             {
                 root.Ui.Drawn += () =>
                 {
@@ -54,7 +54,7 @@ public sealed class LogFileWindowTests
         {
             // The frame loop keeps going past a failing listener; what escapes the host is what ends the game.
             var thrown = Assert.Throws<InvalidOperationException>(() => DesktopHost.Run(
-                new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title },
+                new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title },
                 (_, _) => throw new InvalidOperationException("the test pulled the plug")));
 
             string log = File.ReadAllText(Path.Combine(data, "logs", LogFile.FileName));

@@ -16,6 +16,16 @@ public sealed class ProgramArgumentsTests
     }
 
     [Theory]
+    [InlineData("", false, false)]
+    [InlineData("--level", true, false)]
+    [InlineData("7 --bot --level", true, true)]
+    public void The_level_mode_and_the_bot_are_read(string line, bool level, bool bot)
+    {
+        Assert.True(Program.TryReadArguments(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var options));
+        Assert.Equal((level, bot), (options.Level, options.Bot));
+    }
+
+    [Theory]
     [InlineData("--server-port 5080", 5080)]
     [InlineData("3 --server-port 0", 0)]
     public void The_embedded_servers_port_is_read(string line, int port)
@@ -26,6 +36,7 @@ public sealed class ProgramArgumentsTests
 
     [Theory]
     [InlineData("seven")]
+    [InlineData("--bot")]
     [InlineData("1 2")]
     [InlineData("--frame-times")]
     [InlineData("--quit-after 0")]

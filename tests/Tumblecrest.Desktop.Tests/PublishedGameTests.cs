@@ -41,7 +41,7 @@ public sealed class PublishedGameTests
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (string argument in new[] { "7", "--bot", "--frame-times", report, "--quit-after", PlaySeconds.ToString(CultureInfo.InvariantCulture) })
+            foreach (string argument in new[] { "--level", "7", "--bot", "--frame-times", report, "--quit-after", PlaySeconds.ToString(CultureInfo.InvariantCulture) })
             {
                 start.ArgumentList.Add(argument);
             }

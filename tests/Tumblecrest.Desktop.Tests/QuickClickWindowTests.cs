@@ -33,7 +33,7 @@ public sealed class QuickClickWindowTests
         string? shot = null;
         try
         {
-            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
+            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
             {
                 root.Ui.Drawn += () =>
                 {

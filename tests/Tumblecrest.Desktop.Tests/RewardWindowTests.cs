@@ -63,7 +63,7 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
         var run = new Run();
         try
         {
-            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
+            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
             {
                 var bot = new RewardSeeker(LevelSceneApp.Last!, new LevelBot(LevelSceneApp.Last!, seed: 7));
                 root.Ui.Drawn += () =>

@@ -36,7 +36,7 @@ public sealed class ServerFailureWindowTests
             var failures = new List<string>();
             var clock = Stopwatch.StartNew();
 
-            int exitCode = DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
+            int exitCode = DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = _window.Title }, (root, backend) =>
             {
                 root.Ui.Drawn += () =>
                 {
@@ -98,7 +98,7 @@ public sealed class ServerFailureWindowTests
         WindowDriver.RequireXdotool();
         using var disk = new FullDisk();
 
-        var run = QuitThroughThePopup(new DesktopOptions { DataRoot = Path.Combine(disk.Path, "Tumblecrest"), VSync = false, WindowTitle = _window.Title }, "full-disk-popup.png");
+        var run = QuitThroughThePopup(new DesktopOptions { Level = true, DataRoot = Path.Combine(disk.Path, "Tumblecrest"), VSync = false, WindowTitle = _window.Title }, "full-disk-popup.png");
 
         Assert.Equal(DesktopHost.ServerFailedExitCode, run.ExitCode);
         Assert.Contains("Disk full", run.Shown, StringComparison.Ordinal);
@@ -115,7 +115,7 @@ public sealed class ServerFailureWindowTests
         string data = Directory.CreateTempSubdirectory("tumblecrest-port-").FullName;
         try
         {
-            var run = QuitThroughThePopup(new DesktopOptions { DataRoot = data, ServerPort = port, VSync = false, WindowTitle = _window.Title }, "port-taken-popup.png");
+            var run = QuitThroughThePopup(new DesktopOptions { Level = true, DataRoot = data, ServerPort = port, VSync = false, WindowTitle = _window.Title }, "port-taken-popup.png");
 
             Assert.Equal(DesktopHost.ServerFailedExitCode, run.ExitCode);
             Assert.Contains("Port in use", run.Shown, StringComparison.Ordinal);

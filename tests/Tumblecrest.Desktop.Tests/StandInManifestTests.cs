@@ -94,7 +94,7 @@ public sealed class StandInManifestTests(StandInManifestTests.Compositions compo
                 // The desktop's start makes the lobby's main context itself, as the game does.
                 root.StartServices();
                 log = new LogListener();
-                return DesktopHost.StartGame(root);
+                return DesktopHost.StartGame(root, level: true)!;
             });
             using (log)
             {

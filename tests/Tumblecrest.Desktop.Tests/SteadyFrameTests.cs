@@ -33,7 +33,7 @@ public sealed class SteadyFrameTests
         long last = -1;
         try
         {
-            DesktopHost.Run(new DesktopOptions { DataRoot = data, VSync = false, WindowTitle = Title, Seed = 7 }, (root, backend) =>
+            DesktopHost.Run(new DesktopOptions { Level = true, DataRoot = data, VSync = false, WindowTitle = Title, Seed = 7 }, (root, backend) =>
             {
                 root.Runtime.FrameEnded += () =>
                 {

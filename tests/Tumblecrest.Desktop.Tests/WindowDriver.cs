@@ -9,6 +9,7 @@ using Tumblecrest.Engine.Model;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -57,6 +58,28 @@ internal sealed class WindowDriver
             foreach (var root in scene.RootObjects)
             {
                 if (root.GetComponentsInChildren<Label>().Find(label => label.Text == text) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first component of the type in the loaded scenes (in the named one only, when given); none when there is none.</summary>
+    public static T? FindComponent<T>(GameRuntime runtime, string? sceneName = null) where T : Behaviour
+    {
+        foreach (var scene in runtime.Scenes.LoadedScenes)
+        {
+            if (sceneName is not null && scene.Name != sceneName)
+            {
+                continue;
+            }
+
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.GetComponentInChildren<T>() is { } found)
                 {
                     return found;
                 }

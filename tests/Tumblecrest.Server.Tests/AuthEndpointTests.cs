@@ -60,13 +60,20 @@ public sealed class AuthEndpointTests
     }
 
     [Theory]
-    [InlineData("{\"platform\":\"android\",\"version\":\"2.3\"}", false, 200)]
-    [InlineData(null, false, 200)]
-    [InlineData("{\"platform\":\"android\",\"version\":\"2.3\"}", true, 200)]
-    [InlineData("{\"platform\": ", false, 400)]
-    public async Task The_login_configuration_is_a_GET_that_takes_a_body_and_offers_social_logins_only_when_tests_supply_tokens(string? body, bool social, int expected)
+    [InlineData("{\"platform\":\"android\",\"version\":\"2.3\"}", false, null, 200)]
+    [InlineData(null, false, null, 200)]
+    [InlineData("{\"platform\":\"android\",\"version\":\"2.3\"}", true, null, 200)]
+    [InlineData(null, false, false, 200)]
+    [InlineData(null, true, true, 200)]
+    [InlineData("{\"platform\": ", false, null, 400)]
+    public async Task The_login_configuration_is_a_GET_that_takes_a_body_and_offers_social_logins_only_when_tests_supply_tokens(string? body, bool social, bool? skipSplash, int expected)
     {
-        await using var fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions { DataFolder = folder, TestSocialTokens = social ? SocialTokens : null });
+        await using var fixture = await ServerFixture.StartAsync(folder => new StandInServerOptions
+        {
+            DataFolder = folder,
+            TestSocialTokens = social ? SocialTokens : null,
+            SkipSplashLogin = skipSplash,
+        });
 
         var (status, text) = await fixture.SendAsync(HttpMethod.Get, LoginConfig, body, await fixture.RegisterDeviceAsync());
 
@@ -76,7 +83,7 @@ public sealed class AuthEndpointTests
             var config = ServerFixture.Parse(text);
             var options = config["loginOptions"]!.AsArray().ToDictionary(option => option!["name"]!.GetValue<string>(), option => option!["active"]!.GetValue<bool>());
             Assert.Equal(new Dictionary<string, bool> { ["guest"] = true, ["facebook"] = social, ["apple"] = social }, options);
-            Assert.Equal(!social, config["skipSplashLogin"]!.GetValue<bool>());
+            Assert.Equal(skipSplash ?? !social, config["skipSplashLogin"]!.GetValue<bool>());
         }
     }
 

@@ -15,12 +15,13 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Level.Composition;
 
 /// <summary>
-/// The level scene on the application shell: the shell's main context supplies what the lobby will (the popup
-/// manager with the game's popups, audio, the assets), and the first sample level comes up once the scenes are in.
+/// The level scene on the application's main context: the lobby's, which binds the popup manager with the game's
+/// popups, or the bare shell's, for which it binds what the lobby would (the popup manager, audio, the switches).
+/// The scene is prepared once per application; a start enters the first sample level once the scenes are in.
 /// </summary>
 public static class LevelSceneApp
 {
-    /// <summary>The scene the last start made.</summary>
+    /// <summary>The scene the last preparation made.</summary>
     public static LevelScene? Last
     {
         get => Slot.Last;
@@ -30,6 +31,33 @@ public static class LevelSceneApp
     /// <summary>The longest the first level waits for the start-up's warming before it is entered cold.</summary>
     public const double WarmingWaitSeconds = 0.5;
 
+    /// <summary>
+    /// Makes the level scene ready to be entered: binds what the main context lacks (the popup manager, when no one
+    /// bound it yet, and the shell's sound and switches), constructs the scene and registers it, and starts its
+    /// services on the next frame. Enters no level. A second call returns the scene the first made.
+    /// </summary>
+    /// <param name="root">The started application.</param>
+    public static LevelScene Prepare(AppRoot root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var main = root.MainContext ?? throw new InvalidOperationException("[LevelSceneApp] start the application root first");
+        if (main.InjectionBinder.TryGetInstance(out LevelScene prepared))
+        {
+            return prepared;
+        }
+
+        var popups = AppPopupBindings.Bind(root, main.InjectionBinder);
+        ShareShellServices(main, root);
+        var scene = new LevelScene(root.Runtime, root.Assets, root.Fonts, (IAudioManager?)root.Audio ?? new MockAudioManager(), popups.ViewManager,
+            root.Options.ContentRoot);
+        scene.Register();
+        main.InjectionBinder.Bind<LevelScene>().ToValue(scene, inject: false);
+        Last = scene;
+        root.Runtime.RunOnMainThread(scene.StartUp);
+        return scene;
+    }
+
+    /// <summary><see cref="Prepare"/>, then the first sample level entered once the scene's own start has passed.</summary>
     /// <param name="root">The started application.</param>
     /// <param name="warming">
     /// Work that makes the first level's load cheaper when done first (its code warmed up on a worker); the level is
@@ -37,38 +65,8 @@ public static class LevelSceneApp
     /// </param>
     public static LevelScene Start(AppRoot root, Task? warming = null)
     {
-        ArgumentNullException.ThrowIfNull(root);
-        var main = root.MainContext ?? throw new InvalidOperationException("[LevelSceneApp] start the application root first");
-        var popups = PopupBindings.Bind(main.InjectionBinder, root.Runtime, new PopupSetup(
-            new ContentFolders(root.Folders),
-            new ContentAddresses(root.Options.ServerAddress.ToString()),
-            new AssetStoreContentHost(root.Assets),
-            root.Rest,
-            new LoggedDownloadErrors(),
-            new Core.Popups.GameConfiguration { OrderStep = 10 })
-        {
-            PopupArt = PopupArt.From(root.Assets),
-            SortingLayers = root.Ui.SortingLayers,
-            AudioManager = root.Audio,
-        }, root.Ui.Tweens);
-        ShareShellServices(main, root);
-
-        // The game's input runs through the application's event system: a lock taken while a popup opens or a
-        // reward flies to its flag holds the board and the panels alike.
-        if (root.AppObject?.GetComponent<EventSystem>() is { } events)
-        {
-            popups.InputBlockService.RegisterEventSystem(events);
-        }
-
-        var scene = new LevelScene(root.Runtime, root.Assets, root.Fonts, (IAudioManager?)root.Audio ?? new MockAudioManager(), popups.ViewManager,
-            root.Options.ContentRoot);
-        scene.Register();
-        Last = scene;
-        root.Runtime.RunOnMainThread(() =>
-        {
-            scene.StartUp();
-            root.Audio?.PlayMusic(SFXKind.Music_MainMusic, new AudioSettings { Loop = true });
-        });
+        var scene = Prepare(root);
+        root.Runtime.RunOnMainThread(() => root.Audio?.PlayMusic(SFXKind.Music_MainMusic, new AudioSettings { Loop = true }));
 
         // The level scene's own start passes in the frames after it loads; the level is entered after it.
         int frames = 0;
@@ -147,16 +145,6 @@ public static class LevelSceneApp
         if (root.GamePreferences is { } switches && !binder.HasBinding<IBlastSceneSettings>())
         {
             binder.Bind<IBlastSceneSettings>().ToValue(new PreferencesBlastSceneSettings(switches), inject: false).CrossContext();
-        }
-    }
-
-    // The popups' content comes with the game; a failed download of it is only logged.
-    private sealed class LoggedDownloadErrors : INetworkErrorHandler
-    {
-        public Task ProcessError(string rawResult, Exception? exception)
-        {
-            Logger.LogWarning("[LevelSceneApp] a content download failed: " + (exception?.Message ?? rawResult));
-            return Task.CompletedTask;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Platform.Backend;
@@ -32,14 +33,26 @@ public static class LoadingViewTemplate
     private static readonly Color GreenOutline = Color.FromBytes(20, 90, 30);
     private static readonly Color NightOutline = Color.FromBytes(34, 20, 72);
 
-    public static LoadingView Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    /// <param name="ownEventSystem">
+    /// Whether the screen brings an event system of its own, for a scene shown without the application's; in the game
+    /// the application's carries the pointer, so that an input lock holds the login buttons as well.
+    /// </param>
+    public static LoadingView Build(Scene scene, AssetStore? store, IFontProvider? fonts, bool ownEventSystem = true)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var art = new ConsentArt(store, fonts);
         var canvas = scene.CreateCanvas("LoginCanvas");
         var root = canvas.SceneObject;
         art.Hold(root, LoginAtlas, TilesAtlas);
-        root.CreateChild("LoginEvents").AddComponent<EventSystem>();
+
+        // The first screen's canvas is the main one until the lobby's comes: the terms popup takes its settings and
+        // sorts above it, with the shared dark background between the two.
+        root.AddComponent<MainCanvas>();
+        if (ownEventSystem)
+        {
+            root.CreateChild("LoginEvents").AddComponent<EventSystem>();
+        }
+
         Background(root, store);
         Glow(art, root);
         DriftingGems(art, root);

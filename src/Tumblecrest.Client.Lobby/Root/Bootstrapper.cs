@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Composition;
@@ -12,8 +13,8 @@ namespace Tumblecrest.Client.Lobby.Root;
 
 /// <summary>
 /// Registers the core services twice: in the service locator, for code that is not injected, and in the injection
-/// binder, shared with every context. The popup manager and the content-package managers are bound by the level
-/// scene's start on the shell, which the lobby does not replace yet.
+/// binder, shared with every context: the game preferences, the audio, the popup manager with the content-package
+/// managers it loads its popups through, and the network's default error handler.
 /// </summary>
 public sealed class Bootstrapper
 {
@@ -35,9 +36,16 @@ public sealed class Bootstrapper
             BindDependencies<AudioManager, IAudioManager, IFeatureAudioManager>(audio, registrator, injectionBinder);
         }
 
+        BindViewManager(injectionBinder);
         BindDependency<DefaultNetworkErrorHandler, INetworkErrorHandler>(registrator, injectionBinder);
         BindDependency(new EditorCancelationToken(), registrator, injectionBinder);
     }
+
+    /// <summary>
+    /// The popup manager and the content-package managers, registered in the locator and bound under their interfaces
+    /// by the popup bindings. There are no bets yet to decorate it: every key reaches the popup manager itself.
+    /// </summary>
+    public PopupServices BindViewManager(InjectionBinder injectionBinder) => AppPopupBindings.Bind(_root, injectionBinder);
 
     /// <summary>Registers <typeparamref name="T"/> as the given object and binds it to it, shared with every context.</summary>
     public static void BindDependency<T>(T dependency, IServiceLocator registrator, InjectionBinder injectionBinder) where T : class

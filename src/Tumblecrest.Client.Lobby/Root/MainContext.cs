@@ -70,7 +70,11 @@ public sealed partial class MainContext : AppMainContext
         locator.Register<InjectionBinder>(() => InjectionBinder);
         BindDirect();
         MapFeatureBindings();
-        SceneGameUtils.ActivateDelayedMethod(StartApplication, AppStartDelaySeconds);
+        BindLoginScreen();
+        if (_view.StartsApplication)
+        {
+            SceneGameUtils.ActivateDelayedMethod(StartApplication, AppStartDelaySeconds);
+        }
     }
 
     protected override void PostBindings()
@@ -329,8 +333,6 @@ public sealed partial class MainContext : AppMainContext
     private void BindStoreController() { }
 
     private void BindPromotionsController() { }
-
-    private void BindBlast() { }
 
     private void BindClaimBlastRewardsFeature() { }
 

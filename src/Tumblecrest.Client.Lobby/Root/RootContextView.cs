@@ -31,6 +31,12 @@ public sealed class RootContextView : ContextView
     /// <summary>What plays the vibrations; one on the device's haptics when none is set.</summary>
     public IHapticsPlayer? HapticsPlayer { get; set; }
 
+    /// <summary>
+    /// Whether the main context this view makes starts the application (the login's start-up chain) once bound; off
+    /// for an application that opens a level directly, without a login.
+    /// </summary>
+    public bool StartsApplication { get; init; } = true;
+
     /// <summary>Whether a root context view of this application has made the main context.</summary>
     public static bool Created => Slot.Created;
 

@@ -66,12 +66,13 @@ internal static class AuthEndpoints
             return;
         }
 
-        bool social = context.RequestServices.GetRequiredService<StandInServerOptions>().TestSocialTokens is not null;
+        var options = context.RequestServices.GetRequiredService<StandInServerOptions>();
+        bool social = options.TestSocialTokens is not null;
 
         // Without social logins the guest button would be the only one, so the first start logs in as a guest at once.
         var answer = new LoginConfigResponse(
             [new("guest", true, 0), new(SocialAccount.Facebook, social, 0), new(SocialAccount.Apple, social, 0)],
-            SkipSplashLogin: !social);
+            SkipSplashLogin: options.SkipSplashLogin ?? !social);
         await JsonBody.WriteAsync(context, answer, WireJsonContext.Default.LoginConfigResponse).ConfigureAwait(false);
     }
 

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Analytics;
@@ -116,7 +117,7 @@ public sealed class MainContextTests
         var holder = CoreHolder.Instance;
         Assert.Same(holder, main.InjectionBinder.GetInstance<IServiceHolder>());
         Assert.Same(host.Root.Audio, holder.AudioManager);
-        Assert.Null(holder.InputLockerService);
+        Assert.Same(main.InjectionBinder.GetInstance<PopupServices>().InputBlockService, holder.InputLockerService);
 
         var audio = new MockAudioManager();
         ServiceLocator.Of(host.Runtime).Register<IAudioManager>(audio);
@@ -143,6 +144,8 @@ public sealed class MainContextTests
         Assert.Same(locator.Resolve<IAudioManager>(), child.GetInstance<IAudioManager>());
         Assert.Same(locator.Resolve<INetworkErrorHandler>(), child.GetInstance<INetworkErrorHandler>());
         Assert.Same(locator.Resolve<EditorCancelationToken>(), child.GetInstance<EditorCancelationToken>());
+        Assert.Same(locator.Resolve<IViewManager>(), child.GetInstance<IViewManager>());
+        Assert.Same(locator.Resolve<IBlastViewManager>(), child.GetInstance<ITutorialViewManager>());
     }
 
     [Fact]

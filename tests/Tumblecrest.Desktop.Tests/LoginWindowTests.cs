@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// The game's default start in a real window, on a fresh data folder, against the stand-in as the game runs it: the
+/// login screen, the terms popup and the guest button, clicked with real input, then a second start of the same folder.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LoginWindowTests(ITestOutputHelper output)
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
+
+    private readonly WindowDriver _window = new("Tumblecrest login test");
+
+    [WindowFact]
+    public async Task A_first_start_asks_for_the_terms_then_logs_in_as_a_guest_from_the_button_and_the_next_start_asks_nothing()
+    {
+        WindowDriver.RequireXdotool();
+        string data = Directory.CreateTempSubdirectory("tumblecrest-login-window-").FullName;
+        try
+        {
+            await using var server = await StandInServer.StartAsync(EmbeddedServer.GameServerOptions(Path.Combine(data, EmbeddedServer.FolderName)));
+            var options = new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = _window.Title };
+
+            var first = new Run(_window, clickThrough: true);
+            DesktopHost.Run(options, first.Watch);
+            output.WriteLine("screenshots of the login: " + _window.Shots);
+            Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
+            Assert.True(first.TermsShown, "the terms popup never showed");
+            Assert.True(first.GuestShown, "the guest button never showed");
+            Assert.NotNull(first.Login);
+            Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login], AuthRequests(server));
+
+            // The stand-in takes a guest login only with the token it gave the device, which the device keeps.
+            var login = server.RequestLog.ForPath(AuthPaths.Login).Single();
+            Assert.StartsWith("Bearer ", login.Headers["Authorization"], StringComparison.Ordinal);
+            Assert.NotEmpty(first.DeviceToken!);
+            Assert.Equal(first.DeviceToken, first.StoredDeviceToken);
+            Assert.NotEmpty(first.Login!.Token!);
+            Assert.All(first.Shots, path => Assert.True(File.Exists(path), path));
+
+            var second = new Run(_window, clickThrough: false);
+            DesktopHost.Run(options, second.Watch);
+            Assert.True(second.Failures.Count == 0, string.Join("\n", second.Failures));
+            Assert.False(second.TermsShown, "the terms popup showed again on the second start");
+            Assert.False(second.GuestShown, "the second start asked for a login again");
+            Assert.NotNull(second.Login);
+            Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, AuthPaths.LoginConfig, AuthPaths.Login], AuthRequests(server));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static List<string> AuthRequests(StandInServer server) =>
+        [.. server.RequestLog.Snapshot().Select(entry => entry.Path).Where(path => path.StartsWith("/api/v1/auth/", StringComparison.Ordinal))];
+
+    /// <summary>One start in the window, watched frame by frame: what showed, what was clicked, what the login answered.</summary>
+    private sealed class Run(WindowDriver window, bool clickThrough)
+    {
+        // A button is pressed once its popup or screen has stood still this many frames.
+        private const int SettleFrames = 45;
+
+        // After the login the loading chain is given this long, then the run ends.
+        private const int AfterLoginFrames = 60;
+
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly Stopwatch _sent = new();
+        private Task? _input;
+        private int _stage;
+        private int _waited;
+        private int _retries;
+
+        public List<string> Failures { get; } = [];
+
+        public List<string> Shots { get; } = [];
+
+        public bool TermsShown { get; private set; }
+
+        public bool GuestShown { get; private set; }
+
+        public LoginResponseData? Login { get; private set; }
+
+        public string? DeviceToken { get; private set; }
+
+        public string? StoredDeviceToken { get; private set; }
+
+        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
+        {
+            var main = Assert.IsType<MainContext>(root.MainContext);
+            main.InjectionBinder.GetInstance<GenericLoadingStartSignal>().AddListener(context => Login = context.LoginResponseData);
+            root.Ui.Drawn += () => OnDrawn(root, main, backend);
+        }
+
+        private void OnDrawn(Client.Core.App.AppRoot root, MainContext main, RaylibBackend backend)
+        {
+            var runtime = root.Runtime;
+            var view = WindowDriver.FindComponent<LoadingView>(runtime, LobbyRoot.FirstSceneName);
+            var terms = WindowDriver.FindComponent<TermsOfUsePopup>(runtime, nameof(SceneKind.TermsOfUse));
+            TermsShown |= terms is not null;
+            bool guestUp = view?.Guest is { } guest && guest.SceneObject.ActiveInHierarchy;
+            GuestShown |= guestUp;
+            _waited++;
+            switch (_stage)
+            {
+                case 0 when view is not null && _waited > 5:
+                    if (clickThrough)
+                    {
+                        Shots.Add(window.Save(backend, "login-screen.png"));
+                    }
+
+                    _stage = 1;
+                    _waited = 0;
+                    break;
+                case 1 when clickThrough && terms?.ClosePopupButton is { } accept && _waited > SettleFrames:
+                    Shots.Add(window.Save(backend, "login-terms-popup.png"));
+                    Send(() => window.Click(WindowDriver.ControlPoint(accept.SceneObject.Rect(), backend)));
+                    _stage = 2;
+                    break;
+                case 1 when clickThrough && terms is null:
+                    _waited = 0;
+                    break;
+                case 2 when terms is not null && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5):
+                    Send(() => window.Click(WindowDriver.ControlPoint(terms.ClosePopupButton!.SceneObject.Rect(), backend)));
+                    break;
+                case 2 when terms is null && guestUp:
+                    _stage = 3;
+                    _waited = 0;
+                    break;
+                case 3 when guestUp && _waited > SettleFrames:
+                    Shots.Add(window.Save(backend, "login-guest-button.png"));
+                    Send(() => window.Click(WindowDriver.ControlPoint(view!.Guest!.SceneObject.Rect(), backend)));
+                    _stage = 4;
+                    break;
+                case 4 when guestUp && Login is null && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5):
+                    Send(() => window.Click(WindowDriver.ControlPoint(view!.Guest!.SceneObject.Rect(), backend)));
+                    break;
+            }
+
+            if (Login is not null && _stage < 5)
+            {
+                _stage = 5;
+                _waited = 0;
+                DeviceToken = main.NetworkContext?.DeviceToken;
+                StoredDeviceToken = root.Preferences.GetString(LoginUserRecord.DeviceTokenKey, string.Empty);
+            }
+            else if (_stage == 5 && _waited == 20 && clickThrough)
+            {
+                Shots.Add(window.Save(backend, "login-loading.png"));
+            }
+            else if (_stage == 5 && _waited > AfterLoginFrames)
+            {
+                backend.RequestQuit();
+            }
+
+            if (_retries > 10 || _clock.Elapsed > RunLimit)
+            {
+                Failures.Add("stuck at stage " + _stage + " after " + _waited + " frames; input " + _input?.Status + " | " + string.Join(" | ", window.Log));
+                backend.RequestQuit();
+            }
+        }
+
+        private void Send(Action click)
+        {
+            _input = Task.Run(click);
+            _sent.Restart();
+            _retries++;
+        }
+    }
+}

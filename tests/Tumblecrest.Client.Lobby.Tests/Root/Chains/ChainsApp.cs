@@ -12,10 +12,12 @@ using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains;
+using Tumblecrest.Client.Lobby.StatusCodes;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
@@ -65,6 +67,9 @@ public sealed class ChainsApp : IDisposable
 
     public Journal Journal { get; } = new();
 
+    /// <summary>The maintenance flag the start-up reads; nothing starts a maintenance loop here.</summary>
+    public MaintenanceFlag Maintenance { get; } = new();
+
     public Context Context { get; }
 
     public LobbyButtonsLockController LobbyButtons => Get<LobbyButtonsLockController>();
@@ -86,6 +91,13 @@ public sealed class ChainsApp : IDisposable
         Journal.Dispose();
         _settings.Dispose();
         _scope?.Dispose();
+    }
+
+    public sealed class MaintenanceFlag : IMaintenanceService
+    {
+        public bool IsMaintenanceMode { get; set; }
+
+        public void EnableMaintenance(Tumblecrest.Client.Core.Network.BaseNetworkRequest lastRequest) => IsMaintenanceMode = true;
     }
 
     private sealed class ChainsContext(ContextView view, ChainsApp app) : Context(view, null)
@@ -120,6 +132,8 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<ITimeTracker>().ToValue(journal.Record<ITimeTracker>(), inject: false);
             InjectionBinder.Bind<IBlastConfigProvider>().ToValue(journal.Record<IBlastConfigProvider>(), inject: false);
             InjectionBinder.Bind<IUserDataProvider>().ToValue(new UserDataProvider("player-1"), inject: false);
+            InjectionBinder.Bind<IDataUpdateSystem>().ToValue(journal.Record<IDataUpdateSystem>(), inject: false);
+            InjectionBinder.Bind<IMaintenanceService>().ToValue(app.Maintenance, inject: false);
             InjectionBinder.Bind<IAttemptProvider>().ToValue(journal.Record<IAttemptProvider>(), inject: false);
             InjectionBinder.Bind<IAttemptService>().ToValue(journal.Record<IAttemptService>(), inject: false);
             InjectionBinder.Bind<IAttemptAnalyticsCache>().ToValue(journal.Record<IAttemptAnalyticsCache>(), inject: false);

@@ -76,6 +76,7 @@ public static class PopupBindings
         {
             connection.ViewExtensionsWrapper = viewExtensions;
         }
+
         binder.Bind<Generic.SystemPopups>().ToValue(systemPopups, inject: false).CrossContext();
 
         var locator = ServiceLocator.Of(runtime);

@@ -67,9 +67,6 @@ public sealed class ChainsApp : IDisposable
 
     public Journal Journal { get; } = new();
 
-    /// <summary>The maintenance flag the start-up reads; nothing starts a maintenance loop here.</summary>
-    public MaintenanceFlag Maintenance { get; } = new();
-
     public Context Context { get; }
 
     public LobbyButtonsLockController LobbyButtons => Get<LobbyButtonsLockController>();
@@ -91,13 +88,6 @@ public sealed class ChainsApp : IDisposable
         Journal.Dispose();
         _settings.Dispose();
         _scope?.Dispose();
-    }
-
-    public sealed class MaintenanceFlag : IMaintenanceService
-    {
-        public bool IsMaintenanceMode { get; set; }
-
-        public void EnableMaintenance(Tumblecrest.Client.Core.Network.BaseNetworkRequest lastRequest) => IsMaintenanceMode = true;
     }
 
     private sealed class ChainsContext(ContextView view, ChainsApp app) : Context(view, null)
@@ -133,7 +123,7 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<IBlastConfigProvider>().ToValue(journal.Record<IBlastConfigProvider>(), inject: false);
             InjectionBinder.Bind<IUserDataProvider>().ToValue(new UserDataProvider("player-1"), inject: false);
             InjectionBinder.Bind<IDataUpdateSystem>().ToValue(journal.Record<IDataUpdateSystem>(), inject: false);
-            InjectionBinder.Bind<IMaintenanceService>().ToValue(app.Maintenance, inject: false);
+            InjectionBinder.Bind<IMaintenanceService>().ToValue(journal.Record<IMaintenanceService>(), inject: false);
             InjectionBinder.Bind<IAttemptProvider>().ToValue(journal.Record<IAttemptProvider>(), inject: false);
             InjectionBinder.Bind<IAttemptService>().ToValue(journal.Record<IAttemptService>(), inject: false);
             InjectionBinder.Bind<IAttemptAnalyticsCache>().ToValue(journal.Record<IAttemptAnalyticsCache>(), inject: false);

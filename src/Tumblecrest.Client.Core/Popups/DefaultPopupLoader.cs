@@ -44,7 +44,7 @@ public sealed class DefaultPopupLoader(GameRuntime runtime, IGenericResourcesMan
     private async Task<LoadWindowResult> LoadBundle(ViewArgs request)
     {
         string? url = _bundleUrlCache.GetBundleUrlByName(request.BundleName);
-        if (string.IsNullOrEmpty(url) || !_bundleUrlCache.IsBundleCached(AssetBundleExtensions.GetAssetBundleNameFromUrl(url)))
+        if (string.IsNullOrEmpty(url) || !_bundleUrlCache.IsBundleCached(AssetBundleExtensions.GetCacheNameFromUrl(url)))
         {
             return new LoadWindowResult(false);
         }

@@ -68,8 +68,15 @@ public static class PopupBindings
         binder.Bind<IFadeBackground>().ToValue(fadeBackground, inject: false).CrossContext();
         binder.Bind<IInputLockerService>().ToValue(inputBlockService, inject: false).CrossContext();
 
-        // The network error handlers ask the player through the real connection popup from here on.
-        binder.Bind<IViewExtensionsWrapper>().ToValue(new Generic.ViewExtensionsWrapper(systemPopups), inject: false).CrossContext();
+        // The network error handlers ask the player through the real connection popup from here on, the requests'
+        // default one too: it was made before the popups existed.
+        var viewExtensions = new Generic.ViewExtensionsWrapper(systemPopups);
+        binder.Bind<IViewExtensionsWrapper>().ToValue(viewExtensions, inject: false).CrossContext();
+        if (binder.TryGetInstance(out Network.INetworkErrorHandler requestErrors) && requestErrors is Network.ErrorHandlers.DefaultNetworkErrorHandler { ViewExtensionsWrapper: null } connection)
+        {
+            connection.ViewExtensionsWrapper = viewExtensions;
+        }
+
         binder.Bind<Generic.SystemPopups>().ToValue(systemPopups, inject: false).CrossContext();
 
         var locator = ServiceLocator.Of(runtime);

@@ -109,7 +109,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
     public ResourcesContext<ContentPackage> LoadContext(string bundleName, string url, EDownloadPriority downloadPriority)
     {
         Logger.Log("Loading village " + bundleName + " by URL: " + url, ReportLogTag.Global);
-        string segment = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
+        string segment = AssetBundleExtensions.GetCacheNameFromUrl(url);
         string assetName = segment.ToLowerInvariant();
         var context = new ResourcesContext<ContentPackage>(bundleName);
         if (!CacheFileNames.IsValid(segment))
@@ -157,7 +157,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
                 continue;
             }
 
-            string segment = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
+            string segment = AssetBundleExtensions.GetCacheNameFromUrl(url);
             if (!CacheFileNames.IsValid(segment))
             {
                 continue;
@@ -281,7 +281,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
 
     private void DispatchProgress(string url, float progress)
     {
-        string name = AssetBundleExtensions.GetAssetBundleNameFromUrl(url).ToLowerInvariant();
+        string name = AssetBundleExtensions.GetCacheNameFromUrl(url).ToLowerInvariant();
         if (_resourcesContexts.TryGetValue(name, out var context))
         {
             context.SetProgress(progress);

@@ -30,6 +30,14 @@ public static class AssetBundleExtensions
         return slash < 0 ? url : url[(slash + 1)..];
     }
 
+    /// <summary>
+    /// The file name a package is cached under: its name from the address, an encoded space read as a space, and each
+    /// character a cache name may not hold replaced. The address is requested as it is; only the file name is cleaned,
+    /// so every valid address has a name, and no name leaves the cache folder.
+    /// </summary>
+    public static string GetCacheNameFromUrl(string? url) =>
+        CacheFileNames.Clean(GetAssetBundleNameFromUrl(url).Replace(AssetsDownloadAssistant<object>.SpaceURLCharacter, AssetsDownloadAssistant<object>.SpaceCharacter, StringComparison.Ordinal));
+
     public static string GetAssetBundleNameWithUrl(string url, string staticContentUrl) =>
         url.Contains(staticContentUrl, StringComparison.Ordinal) ? url : staticContentUrl + url;
 

@@ -36,7 +36,7 @@ public sealed class AssetBundlesDownloadHelper(
 
     public async Task<ResultHandler<DownloadResult, ContentPackage>> LoadAndSaveAssetFromWeb(string url, string? folder, bool saveFile)
     {
-        string key = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
+        string key = AssetBundleExtensions.GetCacheNameFromUrl(url);
         if (!CacheFileNames.IsValid(key))
         {
             return Fail(url, DownloadResult.Permanent("the address does not end in a valid package name", 0));

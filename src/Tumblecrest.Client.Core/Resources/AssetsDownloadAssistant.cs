@@ -182,7 +182,7 @@ public sealed class AssetsDownloadAssistant<T> where T : class
 
         var item = _downloadingQueue[0];
         _downloadingQueue.RemoveAt(0);
-        string name = AssetBundleExtensions.GetAssetBundleNameFromUrl(item.Url);
+        string name = AssetBundleExtensions.GetCacheNameFromUrl(item.Url);
         item.Path = string.IsNullOrEmpty(item.Folder) ? Path.Combine(_cacheBasePath, name) : Path.Combine(_cacheBasePath, item.Folder, name);
         Logger.Log("AssetsDownloader" + string.Format(" :: Preparing to download asset: {0} with priority : {1} and name {2}", item.Url, item.DownloadPriority, item.AssetName), ReportLogTag.Global);
         return item;

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Tumblecrest.Client.Core.Resources;
 
 /// <summary>
@@ -24,5 +26,18 @@ public static class CacheFileNames
         }
 
         return true;
+    }
+
+    /// <summary>The name with every character a cache name may not hold, and every "..", replaced by "_".</summary>
+    public static string Clean(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var safe = new StringBuilder(name.Length);
+        foreach (char character in name)
+        {
+            safe.Append(char.IsAsciiLetterOrDigit(character) || character is '.' or '_' or '-' ? character : '_');
+        }
+
+        return safe.ToString().Replace("..", "_", StringComparison.Ordinal);
     }
 }

@@ -5,7 +5,7 @@ public sealed class DownloadResourceData<T>(string url, string? assetName, EDown
 {
     public string Path { get; set; } = string.Empty;
 
-    public string AssetName { get; } = string.IsNullOrEmpty(assetName) ? AssetBundleExtensions.GetAssetBundleNameFromUrl(url) : assetName;
+    public string AssetName { get; } = string.IsNullOrEmpty(assetName) ? AssetBundleExtensions.GetCacheNameFromUrl(url) : assetName;
 
     public string Folder { get; } = folder ?? string.Empty;
 

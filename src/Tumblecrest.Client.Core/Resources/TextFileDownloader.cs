@@ -42,14 +42,7 @@ public sealed class TextFileDownloader
 
     public static string GetCacheKey(string url)
     {
-        string segment = AssetBundleExtensions.GetAssetBundleNameFromUrl(url);
-        var safe = new StringBuilder(segment.Length);
-        foreach (char character in segment)
-        {
-            safe.Append(char.IsAsciiLetterOrDigit(character) || character is '.' or '_' or '-' ? character : '_');
-        }
-
-        string name = safe.ToString().Replace("..", "_", StringComparison.Ordinal);
+        string name = CacheFileNames.Clean(AssetBundleExtensions.GetAssetBundleNameFromUrl(url));
         if (name.Length > 100)
         {
             name = name[..100];

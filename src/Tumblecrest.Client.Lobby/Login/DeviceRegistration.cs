@@ -26,19 +26,26 @@ public sealed class DeviceRegistration(LoginUserRecord record)
         }, null);
 
     /// <param name="caller">Names the step in the log when the server answers without a token.</param>
-    public async Task RegisterAsync(INetworkContext network, string caller)
+    /// <returns>False when the request ended without an answer (a status handler took it): nothing is stored then.</returns>
+    public async Task<bool> RegisterAsync(INetworkContext network, string caller)
     {
         ArgumentNullException.ThrowIfNull(network);
         var answer = await new RegisterDeviceRequest(DescribeDevice()).SendAsync<RegisterDeviceResponseData>();
-        if (string.IsNullOrEmpty(answer?.DeviceToken))
+        if (answer is null)
+        {
+            return false;
+        }
+
+        if (string.IsNullOrEmpty(answer.DeviceToken))
         {
             Logger.LogError("Trying to set null device token in " + caller, ReportLogTag.AppStart);
         }
 
         // An empty token is kept too: the next start finds none and registers again.
-        network.SetDeviceToken(answer?.DeviceToken ?? string.Empty);
-        _record.DeviceId = answer?.DeviceId ?? string.Empty;
+        network.SetDeviceToken(answer.DeviceToken ?? string.Empty);
+        _record.DeviceId = answer.DeviceId ?? string.Empty;
         _record.DeviceToken = network.DeviceToken;
         _record.Save();
+        return true;
     }
 }

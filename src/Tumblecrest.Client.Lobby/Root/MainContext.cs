@@ -322,8 +322,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindRewardsEffectsFeature() { }
 
-    private void BindCommonManagers() { }
-
     private void BindRewardManagers() { }
 
     private void BindRewardLink() { }

@@ -1,4 +1,6 @@
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Client.Lobby.StatusCodes;
@@ -19,6 +21,8 @@ public static class LobbyStandIns
         new(typeof(IBackFromBackgroundStateHandler), typeof(BackFromBackgroundStandIn), "the application helper"),
         new(typeof(IGameRestarter), typeof(GameRestarterStandIn), "the in-process restart"),
         new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
+        new(typeof(IApplicationStateManager), typeof(ApplicationStateStandIn), "the application state manager with the navigation manager"),
+        new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
         Step<AppHelperInitialiseCommand>("the application helper"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
@@ -100,7 +104,6 @@ public static class LobbyStandIns
         Step<CancelFbLoginCommand>("the Facebook login"),
         Step<WriteBackgroundTimeCommand>("developer tools"),
         Step<FailIfNotLevelEndCommand>("the level result's sync"),
-        Step<UpdateConfigCommand>("the data update system"),
         Step<TrackLevelEndCommand>("the level's analytics"),
         Step<TrackFbLevelEndCommand>("the level's analytics"),
         Step<UpdateHarvestingConfigOnMinLevelCommand>("harvesting"),

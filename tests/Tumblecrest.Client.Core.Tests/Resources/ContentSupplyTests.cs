@@ -3,6 +3,8 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Views;
@@ -100,6 +102,69 @@ public class ContentSupplyTests
         scene.RunUntil(() => loading.IsCompleted);
         Assert.True((await loading)!.IsLoaded.Value);
         Assert.Equal((1, 2), (scene.NetworkErrors.Shown, server.Requests("/shop.zip")));
+    }
+
+    [Theory]
+    [InlineData("spring%20fair.zip")]
+    [InlineData("spring fair.zip")]
+    public async Task A_package_whose_name_holds_a_space_downloads_from_its_address_and_is_cached_under_a_clean_name(string address)
+    {
+        await using var server = await ContentServer.StartAsync();
+        server.AddPackage("spring fair.zip", "spring", new Dictionary<string, string> { ["banner"] = "sun" });
+        using var scene = new PopupScene(server.BaseAddress);
+        using var log = new LogListener();
+        scene.Packages.AddBundle("spring", address, false, EDownloadPriority.Medium);
+
+        var context = scene.Run(() => scene.Packages.GetAssetContextAsync("spring", EDownloadPriority.Medium))!;
+
+        Assert.True(context.IsLoaded.Value);
+        Assert.Equal("spring", context.Asset!.Name);
+        Assert.Equal(1, server.Requests("/spring fair.zip"));
+        Assert.Equal(["spring_fair.zip"], Directory.GetFiles(scene.Content.CacheDir).Select(Path.GetFileName));
+        Assert.Equal(0, log.Count("cannot be downloaded"));
+        Assert.True(scene.Packages.IsBundleCached("spring_fair.zip"));
+    }
+
+    [Fact]
+    public async Task Failing_downloads_ask_the_player_on_the_connection_popup_when_urgent_and_retry_quietly_every_second_in_the_background()
+    {
+        await using var server = await ContentServer.StartAsync();
+        server.AddPackage("shop.zip", "shop", new Dictionary<string, string> { ["offer"] = "x" });
+        server.AddPackage("quiet.zip", "quiet", new Dictionary<string, string> { ["offer"] = "y" });
+        server.FailNext("/shop.zip", 1);
+        server.FailNext("/quiet.zip", 2);
+        var connection = new DefaultNetworkErrorHandler();
+        using var scene = new PopupScene(
+            server.BaseAddress,
+            networkErrors: runtime => new ConnectionPopupDownloadErrors(runtime, connection),
+            bind: binder => binder.Bind<Core.Network.INetworkErrorHandler>().ToValue(connection, inject: false));
+        PopupTemplates.RegisterAll(scene.Runtime, PopupArt.None);
+        int popups = 0;
+        scene.Manager.OnPopupOpened += (_, _) => popups++;
+        scene.Packages.AddBundle("shop", "shop.zip", false, EDownloadPriority.Medium);
+        scene.Packages.AddBundle("quiet", "quiet.zip", false, EDownloadPriority.Low);
+
+        // The requests' default handler, made before the popups, shows the real connection popup once they exist.
+        Assert.Same(scene.Binder.GetInstance<IViewExtensionsWrapper>(), connection.ViewExtensionsWrapper);
+        var shop = scene.Start(() => scene.Packages.GetAssetContextAsync("shop", EDownloadPriority.Medium));
+        scene.RunUntil(() => scene.Manager.IsPopupOpened(SceneKind.GenericPopup));
+        scene.Frame(30);
+        Assert.Equal(1, server.Requests("/shop.zip"));
+        Assert.False(shop.IsCompleted);
+
+        scene.Do(() => scene.Manager.ClosePopup(SceneKind.GenericPopup));
+        scene.RunUntil(() => shop.IsCompleted);
+        Assert.True((await shop)!.IsLoaded.Value);
+        Assert.Equal((1, 2), (popups, server.Requests("/shop.zip")));
+
+        double started = scene.Runtime.Time.UnscaledTime;
+        var quiet = scene.Start(() => scene.Packages.GetAssetContextAsync("quiet", EDownloadPriority.Low));
+        scene.RunUntil(() => quiet.IsCompleted);
+
+        Assert.True((await quiet)!.IsLoaded.Value);
+        Assert.Equal(3, server.Requests("/quiet.zip"));
+        Assert.True(scene.Runtime.Time.UnscaledTime - started >= 2.0, "two failed background tries waited a second each");
+        Assert.Equal(1, popups);
     }
 
     [Fact]

@@ -43,6 +43,21 @@ public sealed class PackageNamesTests
         Assert.Equal(("cup", key, url), (model.Name, model.AssetKey, model.AssetUrl));
     }
 
+    [Theory]
+    [InlineData("https://cdn.test/events/spring%20fair.zip", "spring_fair.zip")]
+    [InlineData("https://cdn.test/events/spring fair.zip", "spring_fair.zip")]
+    [InlineData("cup-spring.zip", "cup-spring.zip")]
+    [InlineData("https://cdn.test/events/..%20..", "___")]
+    [InlineData("https://cdn.test/%2E%2E%5Cwild.zip", "_2E_2E_5Cwild.zip")]
+    [InlineData("https://cdn.test/events/", "")]
+    public void A_package_is_cached_under_its_address_name_with_what_a_file_name_may_not_hold_replaced(string url, string cacheName)
+    {
+        string name = AssetBundleExtensions.GetCacheNameFromUrl(url);
+
+        Assert.Equal(cacheName, name);
+        Assert.Equal(cacheName.Length > 0, CacheFileNames.IsValid(name));
+    }
+
     [Fact]
     public void A_dynamic_file_entry_reads_its_address_and_an_entry_without_one_reads_empty()
     {

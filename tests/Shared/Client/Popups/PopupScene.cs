@@ -31,7 +31,10 @@ internal sealed class PopupScene : IDisposable
 {
     public const int OrderStep = 10;
 
-    public PopupScene(string staticContentUrl = "https://content.test", TimeSpan? transferTimeout = null, string? dataRoot = null)
+    /// <param name="networkErrors">The download queue's error handler; the scripted <see cref="NetworkErrors"/> when none.</param>
+    /// <param name="bind">Bindings made before the popup manager's.</param>
+    public PopupScene(string staticContentUrl = "https://content.test", TimeSpan? transferTimeout = null, string? dataRoot = null,
+        Func<GameRuntime, INetworkErrorHandler>? networkErrors = null, Action<InjectionBinder>? bind = null)
     {
         // Without the process-wide services, so popup scenes may run side by side.
         Test = new SceneTest(SceneTestOptions.RoundNumbers with { DataRoot = dataRoot });
@@ -39,7 +42,9 @@ internal sealed class PopupScene : IDisposable
         Store = new AssetStore(Backend, Backend.Audio, Folders.Root, message => StoreErrors.Add(message));
         Host = new AssetStoreContentHost(Store);
         Content = new ContentFolders(Folders);
-        var setup = new PopupSetup(Content, new ContentAddresses(staticContentUrl), Host, Client, NetworkErrors, new GameConfiguration { OrderStep = OrderStep })
+        bind?.Invoke(Binder);
+        var downloadErrors = networkErrors?.Invoke(Runtime) ?? NetworkErrors;
+        var setup = new PopupSetup(Content, new ContentAddresses(staticContentUrl), Host, Client, downloadErrors, new GameConfiguration { OrderStep = OrderStep })
         {
             SwipeManager = Swipe,
             VillageScreenStateTracker = Tracker,

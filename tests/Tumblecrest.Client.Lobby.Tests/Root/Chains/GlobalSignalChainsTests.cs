@@ -104,7 +104,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
 
         Assert.Equal(notified, heard);
         Assert.Equal(
-            ["FailIfNotLevelEndCommand", "UpdateConfigCommand", "TrackLevelEndCommand", "ClearBackedUpAnalyticsCommand", "TrackFbLevelEndCommand",
+            ["FailIfNotLevelEndCommand", "UpdateData", "TrackLevelEndCommand", "ClearBackedUpAnalyticsCommand", "TrackFbLevelEndCommand",
                 "UpdateHarvestingConfigOnMinLevelCommand", "ForceInitializationAfterAllLevelsCompleteCanFailCommand"],
             _app.Journal.Entries);
     }

@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Server;
+
+namespace Tumblecrest.Client.Lobby.Tests.StatusCodes;
+
+/// <summary>
+/// The game as it starts, headless: the lobby's root and its main context against the real stand-in server on
+/// loopback, whose faults the test scripts before. Only the popups are recorded, as the player who sees them. Made
+/// in the test's own flow (not inside an awaited helper), so the application's scope stays the test's.
+/// </summary>
+internal sealed class RunningGameBench : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private readonly HeadlessHost _host;
+    private readonly ConcurrentQueue<(string Text, LogType Type)> _lines = new();
+
+    public RunningGameBench(StandInServer server)
+    {
+        Server = server;
+        _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress });
+        Main = LobbyRoot.Start(_host.Root);
+        Logger.LogDisabledReport += OnLog;
+        var binder = Main.InjectionBinder;
+        binder.Rebind<IViewManager>().ToValue(Popups, inject: false);
+
+        // The start-up's first step needs the login-date tracker, which the login's own binding brings.
+        if (!binder.HasBinding<PlayerLoginDateTracker>())
+        {
+            binder.Bind<PlayerLoginDateTracker>().ToSingleton();
+        }
+    }
+
+    public StandInServer Server { get; }
+
+    public MainContext Main { get; }
+
+    public RecordingViewManager Popups { get; } = new();
+
+    public IEnumerable<string> Errors => _lines.Where(line => line.Type is LogType.Error or LogType.Exception).Select(line => line.Text);
+
+    public IEnumerable<string> Warnings => _lines.Where(line => line.Type == LogType.Warning).Select(line => line.Text);
+
+    public IReadOnlyList<string> Requested => [.. Server.RequestLog.Snapshot().Select(entry => entry.Path)];
+
+    public static Task<StandInServer> StartServerAsync(string dataFolder) =>
+        StandInServer.StartAsync(new StandInServerOptions { DataFolder = dataFolder });
+
+    public T Get<T>() => Main.InjectionBinder.GetInstance<T>();
+
+    public double GameTime => _host.Runtime.Time.UnscaledTime;
+
+    /// <summary>Runs the work on the main thread inside a frame and steps frames until it has ended.</summary>
+    public void Run(Func<Task> work)
+    {
+        Task? running = null;
+        _host.Runtime.RunOnMainThread(() => running = work());
+        RunUntil(() => running is { IsCompleted: true });
+        running!.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Steps frames, giving the loopback exchanges their real time, until the condition holds.</summary>
+    public void RunUntil(Func<bool> condition)
+    {
+        var patience = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(patience.Elapsed < Patience, "the condition did not come within " + Patience.TotalSeconds + " s");
+            _host.Runtime.StepAfterOffThreadWork();
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>Steps frames for this much game time.</summary>
+    public void RunFor(TimeSpan time)
+    {
+        double end = _host.Runtime.Time.UnscaledTime + time.TotalSeconds;
+        RunUntil(() => _host.Runtime.Time.UnscaledTime >= end);
+    }
+
+    public void Dispose()
+    {
+        Logger.LogDisabledReport -= OnLog;
+        _host.Dispose();
+    }
+
+    private void OnLog(object? message, LogType type) => _lines.Enqueue((message?.ToString() ?? string.Empty, type));
+}

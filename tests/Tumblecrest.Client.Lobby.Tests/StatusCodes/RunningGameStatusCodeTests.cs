@@ -1,0 +1,115 @@
+using System.Globalization;
+using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Login.Commands;
+using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Client.Lobby.StatusCodes;
+using Tumblecrest.Server.Diagnostics;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Network;
+
+namespace Tumblecrest.Client.Lobby.Tests.StatusCodes;
+
+/// <summary>Failed requests in the game as it starts: the lobby's own main context against the stand-in server's scripted faults.</summary>
+public sealed class RunningGameStatusCodeTests
+{
+    private const string ConfigPath = "/api/v1/users/player-7/config";
+
+    [Theory]
+    [InlineData(400)]
+    [InlineData(403)]
+    public async Task A_refused_device_registration_is_logged_through_the_status_service_and_stops_the_start(int status)
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        server.Faults.On(Paths.Devices, Fault.Status(status), calls: 2);
+        using var game = new RunningGameBench(server);
+
+        game.RunUntil(() => game.Errors.Contains(RegisterDeviceCommand.RefusedMessage));
+        game.RunFor(TimeSpan.FromSeconds(2));
+
+        Assert.Same(game.Get<IResponseStatusCodeHandlerService>(), Assert.IsType<ResponseStatusCodeHandlerService>(game.Main.NetworkContext!.ResponseStatusCodeHandlerService));
+        string line = Assert.Single(game.Errors, error => error.StartsWith("Request '" + Paths.Devices + "' failed with status ", StringComparison.Ordinal));
+        Assert.Contains(status.ToString(CultureInfo.InvariantCulture), line, StringComparison.Ordinal);
+        Assert.Contains("scripted fault", line, StringComparison.Ordinal);
+        Assert.Single(game.Errors, error => error == RegisterDeviceCommand.RefusedMessage);
+        Assert.DoesNotContain(game.Errors, error => error.Contains("null device token", StringComparison.Ordinal));
+        Assert.Equal([Paths.Devices], game.Requested);
+        Assert.Equal(0, game.Main.CommandBinder.ActiveRunCount);
+        Assert.Empty(game.Popups.Requested);
+        Assert.Empty(game.Get<LoginUserRecord>().DeviceToken);
+    }
+
+    [Fact]
+    public async Task A_503_at_the_device_registration_holds_the_start_on_the_maintenance_popup_until_the_server_answers_then_restarts()
+    {
+        var retryDelay = TimeSpan.FromMilliseconds(MaintenanceConstants.DelayBetweenRequests);
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        server.Faults.On(Paths.Devices, Fault.Status(503), calls: 2);
+        using var game = new RunningGameBench(server);
+        int finished = 0;
+        game.Get<MaintenanceModeFinishedSignal>().AddListener(() => finished++);
+        var restarter = Assert.IsType<GameRestarterStandIn>(game.Get<IGameRestarter>());
+
+        game.RunUntil(() => game.Popups.Requested.Count == 1);
+        double shownAt = game.GameTime;
+        game.RunFor(TimeSpan.FromSeconds(1));
+
+        var content = Assert.IsType<GenericPopupArguments>(Assert.Single(game.Popups.Requested).SomeData);
+        Assert.Equal(("Maintenance", "Servers are currently under maintenance", "Retry"), (content.TitleText, content.MainText, content.SuccessButtonText));
+        Assert.True(game.Get<IMaintenanceService>().IsMaintenanceMode);
+        Assert.Single(game.Warnings, warning => warning == RegisterDeviceCommand.MaintenanceMessage);
+        Assert.Equal([Paths.Devices], game.Requested);
+        Assert.Equal(1, game.Main.CommandBinder.ActiveRunCount);
+
+        // "Retry" at once: the next try waits out the delay, meets 503 again and brings the popup back.
+        game.Popups.CloseLast();
+        game.RunUntil(() => game.Popups.Requested.Count == 2);
+        Assert.True(game.GameTime - shownAt >= retryDelay.TotalSeconds);
+        Assert.Equal([Paths.Devices, Paths.Devices], game.Requested);
+
+        game.Popups.CloseLast();
+        game.RunUntil(() => restarter.Restarts == 1);
+        game.RunFor(retryDelay);
+
+        Assert.Equal(1, finished);
+        Assert.Equal(1, restarter.Restarts);
+        Assert.False(game.Get<IMaintenanceService>().IsMaintenanceMode);
+        Assert.Equal(2, game.Popups.Requested.Count);
+        Assert.Equal([Paths.Devices, Paths.Devices, Paths.Devices], game.Requested);
+        Assert.DoesNotContain(game.Errors, error => error.Contains(RegisterDeviceCommand.RefusedMessage, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(400, "Request '" + ConfigPath + "' failed with status ", 0)]
+    [InlineData(404, "Request '" + ConfigPath + "' failed with status ", 0)]
+    [InlineData(401, "Request '" + ConfigPath + "' failed with status code 401! status ", 1)]
+    public async Task A_configuration_update_that_fails_with_a_handled_status_is_logged_once_hands_out_nothing_and_asks_no_connection_popup(
+        int status, string logged, int restarts)
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        server.Faults.On(ConfigPath, Fault.Status(status), calls: 2);
+        using var game = new RunningGameBench(server);
+        game.RunUntil(() => game.Requested.Contains(Paths.Devices));
+        game.Get<LoginUserRecord>().UserId = "player-7";
+        game.Main.NetworkContext!.WebToken = "current-token";
+        int received = 0;
+        game.Get<ConfigReceivedSignal>().AddListener(() => received++);
+        var restarter = Assert.IsType<GameRestarterStandIn>(game.Get<IGameRestarter>());
+
+        game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
+        game.RunFor(TimeSpan.FromSeconds(2));
+
+        string line = Assert.Single(game.Errors, error => error.StartsWith(logged, StringComparison.Ordinal));
+        Assert.Contains("scripted fault", line, StringComparison.Ordinal);
+        Assert.Single(game.Requested, path => path == ConfigPath);
+        Assert.Equal(0, received);
+        Assert.Equal(restarts, restarter.Restarts);
+        Assert.Equal(restarts, game.Warnings.Count(warning => warning == SocialLogoutStandIn.Message));
+        Assert.DoesNotContain(game.Errors, error => error.Contains("connection error", StringComparison.Ordinal));
+    }
+}

@@ -27,7 +27,7 @@ public static class AppPopupBindings
             return bound;
         }
 
-        var popups = PopupBindings.Bind(binder, root.Runtime, Setup(root), root.Ui.Tweens);
+        var popups = PopupBindings.Bind(binder, root.Runtime, Setup(root, binder), root.Ui.Tweens);
 
         // The game's input runs through the application's event system: a lock taken while a popup opens holds every
         // screen's pointer alike.
@@ -40,15 +40,22 @@ public static class AppPopupBindings
         return popups;
     }
 
-    public static PopupSetup Setup(AppRoot root)
+    public static PopupSetup Setup(AppRoot root, InjectionBinder binder)
     {
         ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(binder);
+
+        // A failing package shows the requests' connection popup and is tried again as it says; a shell without the
+        // requests' error handler (no network context bound) only logs it.
+        INetworkErrorHandler downloadErrors = binder.TryGetInstance(out Network.INetworkErrorHandler connectionErrors)
+            ? new ConnectionPopupDownloadErrors(root.Runtime, connectionErrors)
+            : new LoggedDownloadErrors();
         return new PopupSetup(
             new ContentFolders(root.Folders),
             new ContentAddresses(root.Options.ServerAddress.ToString()),
             new AssetStoreContentHost(root.Assets),
             root.Rest,
-            new LoggedDownloadErrors(),
+            downloadErrors,
             new GameConfiguration { OrderStep = OrderStep })
         {
             PopupArt = PopupArt.From(root.Assets),
@@ -57,7 +64,7 @@ public static class AppPopupBindings
         };
     }
 
-    // The popups' content comes with the game; a failed download of it is only logged.
+    // Without the requests' error handler a failed download is only logged.
     private sealed class LoggedDownloadErrors : INetworkErrorHandler
     {
         public Task ProcessError(string rawResult, Exception? exception)

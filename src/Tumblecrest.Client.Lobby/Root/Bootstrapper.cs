@@ -36,8 +36,10 @@ public sealed class Bootstrapper
             BindDependencies<AudioManager, IAudioManager, IFeatureAudioManager>(audio, registrator, injectionBinder);
         }
 
-        BindViewManager(injectionBinder);
+        // The requests' error handler before the popups: the popup manager hands it the connection popup, and the
+        // content downloads report their failures through it.
         BindDependency<DefaultNetworkErrorHandler, INetworkErrorHandler>(registrator, injectionBinder);
+        BindViewManager(injectionBinder);
         BindDependency(new EditorCancelationToken(), registrator, injectionBinder);
     }
 

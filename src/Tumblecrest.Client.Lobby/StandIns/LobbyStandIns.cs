@@ -1,4 +1,3 @@
-using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Client.Lobby.StatusCodes;
@@ -16,10 +15,7 @@ public static class LobbyStandIns
     [
         new(typeof(IFacebookSignIn), typeof(FacebookSignInStandIn), "a Facebook sign-in on a platform that has one"),
         new(typeof(IAppleSignIn), typeof(AppleSignInStandIn), "Sign in with Apple on Apple's platforms"),
-        new(typeof(IBackFromBackgroundStateHandler), typeof(BackFromBackgroundStandIn), "the application helper"),
-        new(typeof(IGameRestarter), typeof(GameRestarterStandIn), "the in-process restart"),
         new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
-        Step<AppHelperInitialiseCommand>("the application helper"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
@@ -41,7 +37,6 @@ public static class LobbyStandIns
         Step<UpdateHarvestingDefaultAdoCommand>("harvesting's analytics defaults"),
         Step<UpdateAttemptAnalyticsCacheCommandAfterLogin>("the attempts' analytics after the login"),
         Step<PreloadFutureVillagesCommand>("villages"),
-        Step<CheckUnexpectedApplicationQuitCommand>("the unexpected-quit check of the loading"),
         Step<PreloadVillageRewardAssetsCommand>("villages"),
         Step<PreloadCardChestAssetsCommand>("card collections"),
         Step<PopupTriggerSystemAppLaunchCommand>("the popup trigger system"),
@@ -89,7 +84,6 @@ public static class LobbyStandIns
         Step<UnlockSwipeCommand>("the small lobby commands"),
         Step<CheckDeviceInfoHapticsCommand>("the return from the background"),
         Step<FailAfterTimeWithoutReloginCommand>("the return from the background"),
-        Step<FailIfInPauseOrInLevelupOrInBuildCommand>("the return from the background"),
         Step<ShowLoadingScreenCommand>("the loading screens"),
         Step<ExtraWaitForIOSCommand>("the return from the background"),
         Step<ReLoginAfterMoveFromBackground>("the return from the background"),

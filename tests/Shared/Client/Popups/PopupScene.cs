@@ -31,7 +31,9 @@ internal sealed class PopupScene : IDisposable
 {
     public const int OrderStep = 10;
 
-    public PopupScene(string staticContentUrl = "https://content.test", TimeSpan? transferTimeout = null, string? dataRoot = null)
+    /// <param name="backPressed">Who hears the back key; the scene's own <see cref="Back"/> stack when none is given.</param>
+    public PopupScene(string staticContentUrl = "https://content.test", TimeSpan? transferTimeout = null, string? dataRoot = null,
+        Func<GameRuntime, IBackPressedService>? backPressed = null)
     {
         // Without the process-wide services, so popup scenes may run side by side.
         Test = new SceneTest(SceneTestOptions.RoundNumbers with { DataRoot = dataRoot });
@@ -43,7 +45,7 @@ internal sealed class PopupScene : IDisposable
         {
             SwipeManager = Swipe,
             VillageScreenStateTracker = Tracker,
-            BackPressedService = Back,
+            BackPressedService = backPressed?.Invoke(Test.Runtime) ?? Back,
             AnalyticsManager = Analytics,
             LoadingState = Analytics,
             TransferTimeout = transferTimeout,

@@ -6,7 +6,6 @@ using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Device;
-using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Lifecycle;
 
@@ -118,20 +117,9 @@ public sealed partial class AppHelper : Singleton<AppHelper>, IBackPressedServic
 
     protected override void Update()
     {
-        if (_canPressBack && WasBackPressed())
+        if (_canPressBack && BackKeyInput.WasPressed(Input, Runtime))
         {
             HandleBackPress();
         }
-    }
-
-    private bool WasBackPressed()
-    {
-        var input = Input ?? Runtime?.Input switch
-        {
-            IInputBackend backend => backend,
-            UiSystem ui => ui.Input,
-            _ => null,
-        };
-        return input is { WasBackPressed: true };
     }
 }

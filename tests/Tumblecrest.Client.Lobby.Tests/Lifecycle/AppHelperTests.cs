@@ -1,18 +1,18 @@
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Core.App;
-using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
-using RecordingAnalytics = Tumblecrest.Tests.Shared.Client.Network.RecordingAnalytics;
 using Tumblecrest.Tests.Shared.Client.Popups;
 using Tumblecrest.Tests.Shared.Client.Scenes;
+using RecordingAnalytics = Tumblecrest.Tests.Shared.Client.Network.RecordingAnalytics;
 
 namespace Tumblecrest.Client.Lobby.Tests.Lifecycle;
 

@@ -23,6 +23,9 @@ public interface IServiceHolder
 
     IBackFromBackgroundStateHandler BackFromBackgroundStateHandler { get; }
 
+    /// <summary>The application's pause, resume and quit; none where nothing reports them.</summary>
+    IApplicationExitService? ApplicationExitService { get; }
+
     /// <summary>The sound as the service locator has it at the moment of asking.</summary>
     IAudioManager? AudioManager { get; }
 

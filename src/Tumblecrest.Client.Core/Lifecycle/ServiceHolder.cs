@@ -18,11 +18,13 @@ public sealed class ServiceHolder : IServiceHolder
     private readonly PrefsWrapper _prefs;
     private readonly IServiceLocator? _locator;
 
-    public ServiceHolder(PrefsWrapper prefs, IBackFromBackgroundStateHandler backFromBackground, IServiceLocator? locator = null)
+    public ServiceHolder(PrefsWrapper prefs, IBackFromBackgroundStateHandler backFromBackground, IServiceLocator? locator = null,
+        IApplicationExitService? applicationExitService = null)
     {
         _prefs = prefs ?? throw new ArgumentNullException(nameof(prefs));
         BackFromBackgroundStateHandler = backFromBackground ?? throw new ArgumentNullException(nameof(backFromBackground));
         _locator = locator;
+        ApplicationExitService = applicationExitService;
     }
 
     public IKeyValueStorage Prefs => _prefs;
@@ -36,6 +38,8 @@ public sealed class ServiceHolder : IServiceHolder
     public IReadOnlyDictionary<string, string> LocalizationContent => ServerGameData.LocalizationContet;
 
     public IBackFromBackgroundStateHandler BackFromBackgroundStateHandler { get; }
+
+    public IApplicationExitService? ApplicationExitService { get; }
 
     public IAudioManager? AudioManager => _locator?.Resolve<IAudioManager>();
 

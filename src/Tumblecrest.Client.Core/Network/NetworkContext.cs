@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Scopes;
@@ -20,6 +21,7 @@ public sealed class NetworkContext : INetworkContext
     private readonly NetworkAddressSources? _addresses;
     private string _webToken = string.Empty;
     private string _deviceToken = string.Empty;
+    private bool _isBackFromBackgroundInProgress;
 
     /// <summary>A context on a fixed server address (tools and tests that need no address rule).</summary>
     public NetworkContext(string serverUrl, RestClient restClient, INetworkScheduler scheduler, INetworkErrorHandler defaultErrorHandler)
@@ -67,7 +69,24 @@ public sealed class NetworkContext : INetworkContext
     /// <summary>Where an empty web token is reported; none only logs it.</summary>
     public ICrashReporter? CrashReporter { get; set; }
 
-    public bool IsBackFromBackgroundInProgress { get; set; }
+    /// <summary>Who keeps the flag of a running return from the background; until set, the context keeps its own.</summary>
+    public IBackFromBackgroundStateHandler? BackFromBackground { get; set; }
+
+    public bool IsBackFromBackgroundInProgress
+    {
+        get => BackFromBackground?.IsBackFromBackgroundInProgress ?? _isBackFromBackgroundInProgress;
+        set
+        {
+            if (BackFromBackground is { } handler)
+            {
+                handler.IsBackFromBackgroundInProgress = value;
+            }
+            else
+            {
+                _isBackFromBackgroundInProgress = value;
+            }
+        }
+    }
 
     public string AnalyticsURL { get; set; }
 

@@ -1,7 +1,6 @@
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
-using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Level.Exit;
 
@@ -39,20 +38,9 @@ public sealed class BackButtonPressHandler : Behaviour, IBackPressedService
 
     protected override void Update()
     {
-        if (WasBackPressed())
+        if (BackKeyInput.WasPressed(Input, Runtime))
         {
             PressBack();
         }
-    }
-
-    private bool WasBackPressed()
-    {
-        var input = Input ?? Runtime?.Input switch
-        {
-            IInputBackend backend => backend,
-            UiSystem ui => ui.Input,
-            _ => null,
-        };
-        return input is { WasBackPressed: true };
     }
 }

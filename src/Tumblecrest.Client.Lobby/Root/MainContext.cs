@@ -19,7 +19,6 @@ using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
-using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
@@ -85,6 +84,7 @@ public sealed partial class MainContext : AppMainContext
         ForceIfBound<PlayerLoginDateTracker>();
         InitializePlayerDataSignals();
         ForwardEngineApplicationEvents();
+        ConnectAppHelper();
         InitializeHaptics();
     }
 
@@ -102,7 +102,8 @@ public sealed partial class MainContext : AppMainContext
         HarrowLog.ShouldDispatchReports = true;
         var prefs = PrefsWrapper.Instance ?? throw new InvalidOperationException("[MainContext] the application is quitting");
         prefs.Init(Root.Preferences, navigationManager: null, mainManagerExists: static () => MainManager.Instance is not null);
-        CoreHolder.InitServiceHolder(new ServiceHolder(prefs, new BackFromBackgroundStandIn(), ServiceLocator.Of(Runtime)));
+        var helper = AppHelper.EarlyInit();
+        CoreHolder.InitServiceHolder(new ServiceHolder(prefs, helper, ServiceLocator.Of(Runtime), helper));
         InstallReportLogger();
         SetupNetwork();
         new IocSilentErrorLogger(Errors).CheckInit();
@@ -150,6 +151,8 @@ public sealed partial class MainContext : AppMainContext
     {
         InjectionBinder.Bind<IServiceHolder>().ToValue(CoreHolder.Instance, inject: false).CrossContext();
         InjectionBinder.Bind<IBackFromBackgroundStateHandler>().ToValue(CoreHolder.Instance.BackFromBackgroundStateHandler, inject: false).CrossContext();
+        BindAppHelper();
+        BindRestart();
 
         // The clock of the frame loop's unscaled time, which the timers and the server-time state count on.
         if (!InjectionBinder.HasBinding<IRealtimeClock>())

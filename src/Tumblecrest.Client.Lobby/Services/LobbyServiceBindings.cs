@@ -49,11 +49,6 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     {
     }
 
-    /// <summary>The unexpected-quit guard is not built yet: nothing to bind.</summary>
-    public void BindUnexpectedApplicationQuitGuard()
-    {
-    }
-
     /// <summary>The effects layer of the root view, kept across scene loads; a view without one binds nothing.</summary>
     public void BindEffectsLayerManager(EffectsLayerManager? effectsLayer)
     {

@@ -10,8 +10,8 @@ public sealed class StatusCodeBindings(InjectionBinder injectionBinder)
     private readonly InjectionBinder _injectionBinder = injectionBinder ?? throw new ArgumentNullException(nameof(injectionBinder));
 
     /// <summary>
-    /// The handler service and its 503 handler; the 401 handler with it, and stand-ins for the logout and the restart
-    /// unless their owners are bound already.
+    /// The handler service and its 503 handler; the 401 handler with it, and a stand-in for the logout unless its
+    /// owner is bound already. The restart is the main context's, bound before.
     /// </summary>
     public void BindResponseStatusCodeHandlers()
     {
@@ -28,9 +28,5 @@ public sealed class StatusCodeBindings(InjectionBinder injectionBinder)
     {
         _injectionBinder.Bind<MaintenanceModeFinishedSignal>().ToSingleton();
         _injectionBinder.Bind<IMaintenanceService>().To<MaintenanceService>().ToSingleton();
-        if (!_injectionBinder.HasBinding<IGameRestarter>())
-        {
-            _injectionBinder.Bind<IGameRestarter>().To<GameRestarterStandIn>().ToSingleton();
-        }
     }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Popups.Generic;
-using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Client.Lobby.StatusCodes;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared.Client.Network;
@@ -144,6 +143,5 @@ public sealed class ResponseStatusCodeRequestTests
         Assert.Equal((1, 1), (bench.MaintenanceFinishedCount, bench.Restarter.Restarts));
         Assert.False(bench.Maintenance.IsMaintenanceMode);
         Assert.Equal(2, bench.Popups.Requested.Count);
-        Assert.Contains(GameRestarterStandIn.Message, logs.Warnings);
     }
 }

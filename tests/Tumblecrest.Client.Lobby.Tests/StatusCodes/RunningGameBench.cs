@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Lobby.Lifecycle.Restart;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Server;
@@ -45,6 +46,9 @@ internal sealed class RunningGameBench : IDisposable
     public IEnumerable<string> Errors => _lines.Where(line => line.Type is LogType.Error or LogType.Exception).Select(line => line.Text);
 
     public IEnumerable<string> Warnings => _lines.Where(line => line.Type == LogType.Warning).Select(line => line.Text);
+
+    /// <summary>How many times the game has begun its in-process restart.</summary>
+    public int Restarts => _lines.Count(line => line.Text.StartsWith(GameRestarter.RestartingMessage, StringComparison.Ordinal));
 
     public IReadOnlyList<string> Requested => [.. Server.RequestLog.Snapshot().Select(entry => entry.Path)];
 

@@ -52,7 +52,6 @@ public sealed class RunningGameStatusCodeTests
         using var game = new RunningGameBench(server);
         int finished = 0;
         game.Get<MaintenanceModeFinishedSignal>().AddListener(() => finished++);
-        var restarter = Assert.IsType<GameRestarterStandIn>(game.Get<IGameRestarter>());
 
         game.RunUntil(() => game.Popups.Requested.Count == 1);
         double shownAt = game.GameTime;
@@ -72,15 +71,19 @@ public sealed class RunningGameStatusCodeTests
         Assert.Equal([Paths.Devices, Paths.Devices], game.Requested);
 
         game.Popups.CloseLast();
-        game.RunUntil(() => restarter.Restarts == 1);
-        game.RunFor(retryDelay);
+        game.RunUntil(() => game.Restarts == 1);
 
         Assert.Equal(1, finished);
-        Assert.Equal(1, restarter.Restarts);
         Assert.False(game.Get<IMaintenanceService>().IsMaintenanceMode);
         Assert.Equal(2, game.Popups.Requested.Count);
         Assert.Equal([Paths.Devices, Paths.Devices, Paths.Devices], game.Requested);
         Assert.DoesNotContain(game.Errors, error => error.Contains(RegisterDeviceCommand.RefusedMessage, StringComparison.Ordinal));
+
+        // The maintenance's own repeat only tells that the server is back; the restarted start registers the device
+        // once more, and nothing restarts again.
+        game.RunFor(retryDelay);
+        Assert.Equal(1, game.Restarts);
+        Assert.Equal(4, game.Requested.Count(path => path == Paths.Devices));
     }
 
     [Theory]
@@ -99,7 +102,6 @@ public sealed class RunningGameStatusCodeTests
         game.Main.NetworkContext!.WebToken = "current-token";
         int received = 0;
         game.Get<ConfigReceivedSignal>().AddListener(() => received++);
-        var restarter = Assert.IsType<GameRestarterStandIn>(game.Get<IGameRestarter>());
 
         game.Run(() => game.Get<IDataUpdateSystem>().UpdateData());
         game.RunFor(TimeSpan.FromSeconds(2));
@@ -108,7 +110,7 @@ public sealed class RunningGameStatusCodeTests
         Assert.Contains("scripted fault", line, StringComparison.Ordinal);
         Assert.Single(game.Requested, path => path == ConfigPath);
         Assert.Equal(0, received);
-        Assert.Equal(restarts, restarter.Restarts);
+        Assert.Equal(restarts, game.Restarts);
         Assert.Equal(restarts, game.Warnings.Count(warning => warning == SocialLogoutStandIn.Message));
         Assert.DoesNotContain(game.Errors, error => error.Contains("connection error", StringComparison.Ordinal));
     }

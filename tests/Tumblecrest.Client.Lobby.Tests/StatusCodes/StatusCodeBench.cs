@@ -6,7 +6,6 @@ using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Client.Lobby.StatusCodes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Tests.Shared.Client.Network;
@@ -46,7 +45,7 @@ internal sealed class StatusCodeBench : IAsyncDisposable
 
     public FakeServiceHolder Services { get; } = new();
 
-    public GameRestarterStandIn Restarter { get; } = new();
+    public CountingRestarter Restarter { get; } = new();
 
     public CountingLogout Logout { get; } = new();
 
@@ -64,6 +63,13 @@ internal sealed class StatusCodeBench : IAsyncDisposable
     }
 
     public ValueTask DisposeAsync() => Network.DisposeAsync();
+
+    internal sealed class CountingRestarter : IGameRestarter
+    {
+        public int Restarts { get; private set; }
+
+        public void Restart() => Restarts++;
+    }
 
     internal sealed class CountingLogout : ISocialLogout
     {
@@ -87,6 +93,8 @@ internal sealed class StatusCodeBench : IAsyncDisposable
         public IReadOnlyDictionary<string, string> LocalizationContent => new Dictionary<string, string>();
 
         public IBackFromBackgroundStateHandler BackFromBackgroundStateHandler => this;
+
+        public IApplicationExitService? ApplicationExitService => null;
 
         public IAudioManager? AudioManager => null;
 

@@ -32,16 +32,16 @@ public sealed class SystemPopups
 
     public SystemPopupServices Services => _services;
 
-    /// <summary>"Yes" runs <paramref name="cancelCallback"/> (the lobby passes the quit), "No" runs <paramref name="confirmCallback"/>.</summary>
-    public ViewArgs ShowQuit(Action? cancelCallback, Action? confirmCallback) =>
+    /// <summary>"Yes" runs <paramref name="quitCallback"/> (the lobby passes the application's quit), "No" runs <paramref name="stayCallback"/>.</summary>
+    public ViewArgs ShowQuit(Action? quitCallback, Action? stayCallback) =>
         ViewExtensions.Show(_services.ViewManager, ViewExtensions.CreateArguments(null)
             .SetTitle(new HarrowString("back_pressed_message_attack_title", "Quit?"))
             .SetText(new HarrowString("back_pressed_message_attack", "Are you sure you want\nto leave the game?"))
             .SetTextToConfirm(new HarrowString("leave_popup_stay_button_text", "Yes"))
             .SetTextToCancel(new HarrowString("leave_popup_leave_button_text", "No"))
             .SetButtons(GenericPopupButtonsKind.Green | GenericPopupButtonsKind.Red)
-            .SetConfirmHandler(cancelCallback)
-            .SetCancelHandler(confirmCallback));
+            .SetConfirmHandler(quitCallback)
+            .SetCancelHandler(stayCallback));
 
     public static GenericPopupArguments CreateForNetworkError(Action? callback) =>
         ViewExtensions.CreateArguments(null)

@@ -12,8 +12,6 @@ public sealed partial class MainContext
 
     public void BindTutorial() => LobbyServices.BindTutorial();
 
-    public void BindUnexpectedApplicationQuitGuard() => LobbyServices.BindUnexpectedApplicationQuitGuard();
-
     public void BindEffectsLayerManager() => LobbyServices.BindEffectsLayerManager(_view.EffectsLayerManager);
 
     public void BindEventListenerHandler() => LobbyServices.BindEventListenerHandler();

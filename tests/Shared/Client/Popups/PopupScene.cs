@@ -33,8 +33,10 @@ internal sealed class PopupScene : IDisposable
 
     /// <param name="networkErrors">The download queue's error handler; the scripted <see cref="NetworkErrors"/> when none.</param>
     /// <param name="bind">Bindings made before the popup manager's.</param>
+    /// <param name="backPressed">Who hears the back key; the scene's own <see cref="Back"/> stack when none is given.</param>
     public PopupScene(string staticContentUrl = "https://content.test", TimeSpan? transferTimeout = null, string? dataRoot = null,
-        Func<GameRuntime, INetworkErrorHandler>? networkErrors = null, Action<InjectionBinder>? bind = null)
+        Func<GameRuntime, INetworkErrorHandler>? networkErrors = null, Action<InjectionBinder>? bind = null,
+        Func<GameRuntime, IBackPressedService>? backPressed = null)
     {
         // Without the process-wide services, so popup scenes may run side by side.
         Test = new SceneTest(SceneTestOptions.RoundNumbers with { DataRoot = dataRoot });
@@ -48,7 +50,7 @@ internal sealed class PopupScene : IDisposable
         {
             SwipeManager = Swipe,
             VillageScreenStateTracker = Tracker,
-            BackPressedService = Back,
+            BackPressedService = backPressed?.Invoke(Test.Runtime) ?? Back,
             AnalyticsManager = Analytics,
             LoadingState = Analytics,
             TransferTimeout = transferTimeout,

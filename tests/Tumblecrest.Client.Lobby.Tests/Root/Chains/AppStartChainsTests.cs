@@ -10,10 +10,11 @@ namespace Tumblecrest.Client.Lobby.Tests.Root.Chains;
 public sealed class AppStartChainsTests : IDisposable
 {
     // Each step with the name it is timed under (none when it is not timed) and what it is seen doing; a stand-in is
-    // seen by its own line. Logging the login date leaves nothing to see in order, and is looked at apart.
+    // seen by its own line. Logging the login date leaves nothing to see in order, and is looked at apart; the helper's
+    // hand-over is seen by the unpause chain it starts once on every start.
     private static readonly Step[] StartUp =
     [
-        new("AppHelperInitialiseCommand"),
+        new("AppHelperInitialiseCommand", Seen: ["WriteBackgroundTimeCommand"]),
         new("ViewExtensionsInitialiseCommand"),
         new("ActivateAppStartTracking", Seen: ["SetActive"]),
         new("SetLoginDateToCurrent", Seen: []),
@@ -49,7 +50,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("UpdateAttemptAnalyticsCacheCommand", Seen: ["Update"]),
         new("UpdateAttemptAnalyticsCacheCommandAfterLogin"),
         new("PreloadFutureVillagesCommand", "PreloadFutureVillages"),
-        new("CheckUnexpectedApplicationQuitCommand", "CheckUnexpectedApplicationQuit"),
+        new("CheckUnexpectedApplicationQuitCommand", "CheckUnexpectedApplicationQuit", []),
         new("PreloadVillageRewardAssetsCommand", "PreloadVillageRewardAssets"),
         new("PreloadCardChestAssetsCommand", "LoadCardChestsAssetsAsync"),
         new("PopupTriggerSystemAppLaunchCommand", "PopupTriggerSystem"),

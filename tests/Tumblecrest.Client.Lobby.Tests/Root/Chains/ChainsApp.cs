@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
@@ -14,6 +15,7 @@ using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains;
@@ -67,6 +69,12 @@ public sealed class ChainsApp : IDisposable
 
     public Journal Journal { get; } = new();
 
+    /// <summary>The flag of a running return from the background, as the application helper keeps it.</summary>
+    public BackgroundFlag BackFromBackground { get; } = new();
+
+    /// <summary>The stored preferences the unexpected-quit guard marks.</summary>
+    public InMemoryKeyValueStorage Preferences { get; } = new();
+
     public Context Context { get; }
 
     public LobbyButtonsLockController LobbyButtons => Get<LobbyButtonsLockController>();
@@ -88,6 +96,11 @@ public sealed class ChainsApp : IDisposable
         Journal.Dispose();
         _settings.Dispose();
         _scope?.Dispose();
+    }
+
+    public sealed class BackgroundFlag : IBackFromBackgroundStateHandler
+    {
+        public bool IsBackFromBackgroundInProgress { get; set; }
     }
 
     private sealed class ChainsContext(ContextView view, ChainsApp app) : Context(view, null)
@@ -149,6 +162,10 @@ public sealed class ChainsApp : IDisposable
 
             InjectionBinder.Bind<IFadeBackground>().ToValue(journal.Record<IFadeBackground>(), inject: false);
             InjectionBinder.Bind<IApplicationLoadingState>().ToValue(journal.Record<IApplicationLoadingState>(), inject: false);
+            InjectionBinder.Bind<IBackFromBackgroundStateHandler>().ToValue(app.BackFromBackground, inject: false);
+            var guard = Runtime.Scenes.KeptScene.CreateObject(UnexpectedApplicationQuitGuard.ObjectName).AddComponent<UnexpectedApplicationQuitGuard>();
+            guard.Preferences = app.Preferences;
+            InjectionBinder.Bind<UnexpectedApplicationQuitGuard>().ToValue(guard, inject: false);
             InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();
             InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton();
             InjectionBinder.Bind<VillageScreenStateTracker>().ToSingleton();

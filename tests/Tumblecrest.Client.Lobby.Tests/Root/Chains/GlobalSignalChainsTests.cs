@@ -50,13 +50,8 @@ public sealed class GlobalSignalChainsTests : IDisposable
         [
             "ReleaseAlbumAssetsCommand", "TriggerRestartBadgeSystemCommand", "CloseAllPopupsImmediate", "EnsureFadeIn", "ResetAll", "Reset",
         ],
-        [LifeEvent.ReturnFromBackground] =
-        [
-            "CheckDeviceInfoHapticsCommand", "FailAfterTimeWithoutReloginCommand", "FailIfInPauseOrInLevelupOrInBuildCommand",
-            "LobbyButtonsLockController.Lock", "ShowLoadingScreenCommand", "ExtraWaitForIOSCommand", "RewardLinkTryRetrieveDataCommand",
-            "ReLoginAfterMoveFromBackground", "UpdateGameAfterMoveFromBackgroundCommand", "RefreshStoreViewSignalCommand", "DownloadEventsAssetsCommand",
-            "HideLoadingScreenCommand", "ActivateEGTIfReadyCommand", "EventsUpdateCommand", "LobbyButtonsLockController.Unlock",
-        ],
+        // No lobby is up here, so the return ends at its third step; the whole chain runs in the lobby (the helper's tests).
+        [LifeEvent.ReturnFromBackground] = ["CheckDeviceInfoHapticsCommand", "FailAfterTimeWithoutReloginCommand", "get_IsLoginFlow"],
         [LifeEvent.ReturnFromBackgroundDuringLogin] = ["CancelFbLoginCommand"],
         [LifeEvent.Unpause] = ["WriteBackgroundTimeCommand"],
     };

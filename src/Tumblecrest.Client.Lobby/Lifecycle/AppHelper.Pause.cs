@@ -1,0 +1,121 @@
+using System.Globalization;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Profile;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Lifecycle;
+
+public sealed partial class AppHelper
+{
+    public const string ReturnFromBackgroundEvent = "return_from_background";
+    public const string CancellingNotificationsMessage = "Cancelling local notifications";
+
+    /// <summary>The engine's pause (true) or resume (false) notification.</summary>
+    public void OnApplicationPause(bool pause)
+    {
+        IsApplicationInTheBackground = pause;
+        OnApplicationPaused?.Invoke(pause);
+        if (pause)
+        {
+            OnPause();
+        }
+        else
+        {
+            OnResume();
+        }
+    }
+
+    /// <summary>The engine's quit notification.</summary>
+    public void OnApplicationQuit()
+    {
+        OnApplicationExit?.Invoke();
+        SaveUserRecord();
+    }
+
+    private void OnPause()
+    {
+        PauseHandler.SaveAppPauseTime(Clock.GetUtcNow());
+        if (IsPausing || !ServerGameData.IsProfileLoaded)
+        {
+            return;
+        }
+
+        SaveUserRecord();
+    }
+
+    private void OnResume()
+    {
+        SaveAppResumeTime();
+        if (_socialManager is { IsLoginFlow: true })
+        {
+            _applicationMovedFromBackgroundOnLoginFlowSignal?.Dispatch();
+        }
+
+        if (IsPausing)
+        {
+            return;
+        }
+
+        // The desktop has no local notifications to cancel; the line keeps the moment visible in the log.
+        Logger.Log(CancellingNotificationsMessage, ReportLogTag.Global);
+        _applicationUnpauseSignal?.Dispatch();
+        if (IsBackFromBackgroundInProgress)
+        {
+            return;
+        }
+
+        IsBackFromBackgroundInProgress = true;
+        _applicationMovedFromBackgroundSignal?.Dispatch();
+    }
+
+    // "duration" is the time spent away, the same span "background_time_seconds" gives in seconds.
+    private void SaveAppResumeTime()
+    {
+        var now = Clock.GetUtcNow();
+        if (!PauseHandler.SaveAppResumeTime(now))
+        {
+            return;
+        }
+
+        var away = PauseHandler.GetTimeInBackground();
+        var parameters = new Dictionary<string, string?>
+        {
+            ["duration"] = ((long)away.TotalMilliseconds).ToString(CultureInfo.InvariantCulture),
+            ["resume_time"] = now.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture),
+            ["background_time_seconds"] = away.TotalSeconds.ToString(CultureInfo.InvariantCulture),
+        };
+        switch (ResolveAnalytics())
+        {
+            case AnalyticsManager manager:
+                manager.Track(ReturnFromBackgroundEvent, parameters, reportToFacebook: false);
+                break;
+            case { } analytics:
+                analytics.Track(ReturnFromBackgroundEvent, parameters);
+                break;
+        }
+    }
+
+    private IAnalyticsManager? ResolveAnalytics()
+    {
+        if (Runtime is not { } runtime)
+        {
+            return null;
+        }
+
+        var locator = ServiceLocator.Of(runtime);
+        return locator.Resolve<IAnalyticsManager>()
+            ?? (locator.Resolve<InjectionBinder>() is { } binder && binder.TryGetInstance(out IAnalyticsManager analytics) ? analytics : null);
+    }
+
+    private static void SaveUserRecord()
+    {
+        if (CoreHolder.HasInstance)
+        {
+            CoreHolder.Instance.Prefs.Save();
+        }
+    }
+}

@@ -1,0 +1,243 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Lifecycle;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Tests.Shared.Client.Popups;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+using RecordingAnalytics = Tumblecrest.Tests.Shared.Client.Network.RecordingAnalytics;
+
+namespace Tumblecrest.Client.Lobby.Tests.Lifecycle;
+
+/// <summary>The application helper on a headless application: the back key through real popups, pause and resume.</summary>
+public sealed class AppHelperTests
+{
+    private static readonly DateTimeOffset Paused = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public void The_back_key_closes_only_the_newest_of_two_popups_then_the_one_below_then_reaches_the_lobby()
+    {
+        using var scene = new PopupScene(backPressed: HelperOf);
+        var helper = HelperOf(scene.Runtime);
+        scene.RegisterPopup<TestPopup>(SceneKind.GenericPopup);
+        scene.RegisterPopup<TestPopup>(SceneKind.UpdatePopup);
+        int lobby = 0, unordered = 0;
+        helper.Add(() => lobby++);
+        helper.OnBackButtonPressedUnordered += () => unordered++;
+        scene.Show(PopupScene.Request(SceneKind.GenericPopup));
+        scene.Show(PopupScene.Request(SceneKind.UpdatePopup));
+        scene.RunUntil(() => scene.Manager.OpenedPopups.Popups.Count == 2);
+        scene.Frame();
+
+        PressBack(scene);
+        Assert.True(scene.Manager.IsPopupOpened(SceneKind.GenericPopup));
+        Assert.False(scene.Manager.IsPopupOpened(SceneKind.UpdatePopup));
+
+        PressBack(scene);
+        Assert.False(scene.Manager.IsAnyPopupOpened);
+        Assert.Equal(0, lobby);
+
+        PressBack(scene);
+        Assert.Equal((1, 3), (lobby, unordered));
+        Assert.Equal(1, helper.BackHandlerCount);
+    }
+
+    [Fact]
+    public void Switched_off_the_back_key_reaches_nobody_and_a_handler_made_anew_removes_the_first_equal_one()
+    {
+        using var scene = new PopupScene(backPressed: HelperOf);
+        var helper = HelperOf(scene.Runtime);
+        var lobby = new Counter();
+        var other = new Counter();
+        helper.Add(lobby.Count);
+        helper.Add(other.Count);
+
+        helper.SetCanPressBack(false);
+        PressBack(scene);
+        Assert.Equal((0, 0), (lobby.Seen, other.Seen));
+
+        helper.SetCanPressBack(true);
+        PressBack(scene);
+        helper.Remove(new Action(other.Count));
+        PressBack(scene);
+        Assert.Equal((1, 1), (lobby.Seen, other.Seen));
+    }
+
+    [Fact]
+    public void A_resume_after_a_pause_tracks_the_time_away_as_its_duration_and_starts_one_return_chain()
+    {
+        using var scene = new PopupScene(backPressed: HelperOf);
+        var (helper, clock, analytics) = Helper(scene);
+        var returns = new ApplicationMovedFromBackgroundSignal();
+        var unpauses = new ApplicationUnpauseSignal();
+        int returned = 0, unpaused = 0;
+        returns.AddListener(() => returned++);
+        unpauses.AddListener(() => unpaused++);
+        helper.SetApplicationMovedFromBackgroundSignal(returns);
+        helper.SetApplicationUnpauseSignal(unpauses);
+
+        var paused = new List<bool>();
+        helper.OnApplicationPaused += paused.Add;
+        helper.OnApplicationPause(true);
+        clock.Now = Paused.AddSeconds(90.25);
+        helper.OnApplicationPause(false);
+        // A second absence while that chain runs: the unpause goes out again, the chain does not.
+        helper.OnApplicationPause(true);
+        clock.Now = Paused.AddSeconds(100.25);
+        helper.OnApplicationPause(false);
+
+        var events = analytics.Events;
+        Assert.Equal([AppHelper.ReturnFromBackgroundEvent, AppHelper.ReturnFromBackgroundEvent], events.Select(e => e.Name));
+        Assert.Equal(["90250", "10000"], events.Select(e => e.Parameters["duration"]));
+        Assert.Equal(["90.25", "10"], events.Select(e => e.Parameters["background_time_seconds"]));
+        Assert.Equal(clock.Now.ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture), events[1].Parameters["resume_time"]);
+        Assert.Equal(TimeSpan.FromSeconds(10), helper.PauseHandler.GetTimeInBackground());
+        Assert.Equal([true, false, true, false], paused);
+        Assert.Equal((1, 3), (returned, unpaused));
+        Assert.True(helper.IsBackFromBackgroundInProgress);
+    }
+
+    [Fact]
+    public void A_resume_without_a_recorded_pause_tracks_nothing_and_a_return_waits_for_its_signal()
+    {
+        using var scene = new PopupScene(backPressed: HelperOf);
+        var (helper, _, analytics) = Helper(scene);
+
+        helper.Init();
+        Assert.Empty(analytics.Events);
+        Assert.Equal(TimeSpan.Zero, helper.PauseHandler.GetTimeInBackground());
+        Assert.True(helper.IsBackFromBackgroundInProgress);
+
+        var returns = new ApplicationMovedFromBackgroundSignal();
+        int returned = 0;
+        returns.AddListener(() => returned++);
+        helper.SetApplicationMovedFromBackgroundSignal(returns);
+        Assert.Equal(1, returned);
+    }
+
+    [Fact]
+    public void A_return_from_a_pause_the_game_made_itself_starts_no_chain()
+    {
+        using var scene = new PopupScene(backPressed: HelperOf);
+        var (helper, _, analytics) = Helper(scene);
+        var returns = new ApplicationMovedFromBackgroundSignal();
+        var unpauses = new ApplicationUnpauseSignal();
+        int signals = 0;
+        returns.AddListener(() => signals++);
+        helper.SetApplicationMovedFromBackgroundSignal(returns);
+        unpauses.AddListener(() => signals++);
+        helper.SetApplicationUnpauseSignal(unpauses);
+        signals = 0;
+
+        helper.IsPausing = true;
+        helper.OnApplicationPause(true);
+        helper.OnApplicationPause(false);
+
+        Assert.Equal(0, signals);
+        Assert.False(helper.IsBackFromBackgroundInProgress);
+        Assert.Single(analytics.Events);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_quit_question_ends_the_application_as_the_window_close_does_on_yes_and_only_closes_on_no(bool yes)
+    {
+        using var scene = new PopupScene(backPressed: HelperOf);
+        PopupTemplates.RegisterAll(scene.Runtime, PopupArt.None);
+        var helper = HelperOf(scene.Runtime);
+        helper.Window = scene.Backend.Window;
+        scene.Do(() => scene.Services.SystemPopups.ShowQuit(helper.QuitApplication, null));
+        scene.RunUntil(() => scene.Manager.IsPopupOpened(SceneKind.GenericPopup));
+        scene.Frame();
+        var popup = scene.OpenView<GenericPopup>(SceneKind.GenericPopup)!;
+        Assert.Equal("Quit?", popup.TitleText!.Text);
+        Assert.Equal(["Yes", "No"], popup.Buttons.Where(button => button.SceneObject.ActiveSelf).Select(button => button.ButtonText!.Text));
+
+        scene.Click((yes ? popup.ConfirmButton : popup.CancelButton)!.SceneObject);
+        scene.Frame();
+
+        Assert.False(scene.Manager.IsAnyPopupOpened);
+        Assert.Equal(yes, scene.Backend.Window.IsQuitRequested);
+        Assert.Equal(yes, scene.Runtime.IsQuitting);
+    }
+
+    [Fact]
+    public void In_the_game_the_starts_own_return_ends_at_once_and_a_return_in_the_lobby_runs_its_chain_and_hands_the_flag_back()
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root);
+        using var log = new LogListener();
+        host.RunFor(0.5);
+        var helper = AppHelper.Instance!;
+
+        // The login is running and the lobby is not up: the chain the start hands over ends at its third step.
+        Assert.False(helper.IsBackFromBackgroundInProgress);
+        Assert.Equal(1, log.Count(PassedThrough("FailAfterTimeWithoutReloginCommand")));
+        Assert.Equal(0, log.Count(PassedThrough("ExtraWaitForIOSCommand")));
+
+        // The lobby is up: its manager exists and its buttons can be locked.
+        if (!main.InjectionBinder.HasBinding<LobbyButtonsLockController>())
+        {
+            main.InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();
+        }
+
+        host.Runtime.Scenes.KeptScene.CreateObject("lobby").AddComponent<MainManager>();
+        host.RunFrames(1);
+        host.Runtime.NotifyPause(true);
+        host.RunFor(1);
+        host.Runtime.NotifyPause(false);
+        host.RunFrames(5);
+
+        Assert.Equal(1, log.Count(PassedThrough("UpdateGameAfterMoveFromBackgroundCommand")));
+        Assert.False(helper.IsBackFromBackgroundInProgress);
+    }
+
+    private static string PassedThrough(string step) => PassThroughCommand.LogTag + step + " ";
+
+    private static AppHelper HelperOf(GameRuntime runtime)
+    {
+        AppHelper? helper = null;
+        runtime.RunOnMainThread(() => helper = AppHelper.Instance);
+        return helper!;
+    }
+
+    private static (AppHelper Helper, MovableClock Clock, RecordingAnalytics Analytics) Helper(PopupScene scene)
+    {
+        var helper = HelperOf(scene.Runtime);
+        var clock = new MovableClock { Now = Paused };
+        helper.Clock = clock;
+        var analytics = new RecordingAnalytics();
+        ServiceLocator.Of(scene.Runtime).Register<Core.Analytics.IAnalyticsManager>(analytics);
+        return (helper, clock, analytics);
+    }
+
+    private static void PressBack(PopupScene scene)
+    {
+        scene.Backend.TapKey(Key.Back);
+        scene.Frame(2);
+    }
+
+    private sealed class Counter
+    {
+        public int Seen { get; private set; }
+
+        public void Count() => Seen++;
+    }
+
+    private sealed class MovableClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+
+    private sealed class TestPopup : BasePopupView;
+}

@@ -1,0 +1,90 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.SceneObjects;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Lifecycle;
+using Tumblecrest.Client.Lobby.Lifecycle.Restart;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Client.Lobby.StatusCodes;
+using Tumblecrest.Client.Lobby.Tests.Root.Chains;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.Lobby.Tests.Lifecycle;
+
+/// <summary>The in-process restart of the game started from its first scene, headless.</summary>
+public sealed class RestartTests
+{
+    private const string LobbyScene = "RestartTestLobby";
+
+    [Fact]
+    public void A_401_restarts_the_game_through_the_transition_scene_with_its_services_reset_and_the_start_signal_again()
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root);
+        host.RunFor(0.5);
+        var runtime = host.Runtime;
+        var scenes = runtime.Scenes;
+        scenes.Register(LobbyScene, scene => scene.CreateObject("lobby"));
+        runtime.RunOnMainThread(() => scenes.Load(LobbyScene, LoadSceneMode.Additive));
+        var feature = scenes.KeptScene.CreateObject("FeatureKeptObject");
+        var audioCopy = scenes.KeptScene.CreateObject("AudioManager(Clone)");
+        using var journal = new Journal();
+        var locator = ServiceLocator.Of(runtime);
+        locator.Register<IStatsRestartHandler>(journal.Record<IStatsRestartHandler>());
+        var network = main.InjectionBinder.GetInstance<INetworkContext>();
+
+        var starts = new List<(double Time, LoginFlowContext Context)>();
+        main.InjectionBinder.GetInstance<AppStartSignal>().AddListener(context => starts.Add((runtime.Time.UnscaledTime, context)));
+        var loaded = new List<(string Name, double Time)>();
+        scenes.SceneLoaded += (scene, _) => loaded.Add((scene.Name, runtime.Time.UnscaledTime));
+        int prepared = 0, unpaused = 0;
+        main.InjectionBinder.GetInstance<ApplicationPrepareToRestartSignal>().AddListener(() => prepared++);
+        main.InjectionBinder.GetInstance<ApplicationUnpauseSignal>().AddListener(() => unpaused++);
+        var helper = AppHelper.Instance!;
+
+        var handler = main.InjectionBinder.GetInstance<ResponseStatusCodeHandler401>();
+        runtime.RunOnMainThread(() => handler.Handle("/api/v1/users/player/state", null!, new ResponseResult(null, "unauthorised")));
+        // A return from the background that began before the restart took over.
+        helper.IsBackFromBackgroundInProgress = true;
+        Assert.True(runtime.RunUntil(() => starts.Count == 1, 600));
+        host.RunFrames(3);
+
+        Assert.Equal([GameRestarter.TransitionSceneName, LobbyRoot.FirstSceneName], loaded.Select(scene => scene.Name));
+        Assert.Equal([LobbyRoot.FirstSceneName], scenes.LoadedScenes.Select(scene => scene.Name));
+        Assert.False(starts[0].Context.IsApplicationStart);
+        Assert.True(starts[0].Time - loaded[1].Time >= TransitionToLoadingController.StartDelaySeconds - 1e-6);
+        Assert.True(feature.IsDestroyed);
+        Assert.False(audioCopy.IsDestroyed);
+        Assert.Same(helper, AppHelper.Instance);
+        Assert.Same(main, host.Root.MainContext);
+        Assert.Single(scenes.KeptScene.RootObjects.SelectMany(root => root.GetComponentsInChildren<RootContextView>(includeInactive: true)));
+        Assert.Contains(journal.Calls, call => call.Method == nameof(IStatsRestartHandler.ResetData));
+        Assert.Equal(1, prepared);
+        Assert.Same(network, main.InjectionBinder.GetInstance<INetworkContext>());
+        Assert.False(helper.IsBackFromBackgroundInProgress);
+        // The start-up chain ran again: its first step hands the helper its signals, which sends the unpause.
+        Assert.Equal(1, unpaused);
+    }
+
+    [Fact]
+    public void The_keep_list_keeps_the_objects_the_lasting_main_context_holds_and_nothing_a_feature_adds()
+    {
+        using var host = new HeadlessHost();
+        LobbyRoot.Start(host.Root);
+        host.RunFrames(3);
+
+        var kept = host.Runtime.Scenes.KeptScene.RootObjects.Select(root => root.Name).ToList();
+        // Scene singletons nobody holds go, and are made again when next asked for.
+        string[] madeAgain = ["(singleton) " + typeof(CoroutineRunner).FullName, "(singleton) " + typeof(SceneGameUtils).FullName];
+
+        Assert.Subset(kept.ToHashSet(), madeAgain.ToHashSet());
+        Assert.Equal(kept.Except(madeAgain), kept.Where(name => !AppRestartHelper.CanDestroyObject(name)));
+        Assert.True(AppRestartHelper.CanDestroyObject("AudioManagerCopy"));
+        Assert.False(AppRestartHelper.CanDestroyObject("AudioManager(Clone)"));
+    }
+}

@@ -105,7 +105,7 @@ internal sealed class PlayerService
             string webToken = Tokens.NewToken();
             _database.SetWebToken(player.Id, Tokens.Hash(webToken));
             var user = new LoginUser(player.Id, player.FirstName, player.LastName, player.Image, player.Country, player.IsFtueDone,
-                new LoginProfile("default", player.ProfileVersion));
+                new LoginProfile(player.ProfileName, player.ProfileVersion));
             return LoginOutcome.Ok(new LoginResponse(webToken, "none", string.Empty, user, isNew, string.Empty, StateOf(player)));
         }, cancellation).ConfigureAwait(false);
     }
@@ -144,6 +144,13 @@ internal sealed class PlayerService
             _database.SetFtueDone(player.Id);
             return StateOf(_database.FindPlayerById(player.Id) ?? player);
         }, cancellation);
+    }
+
+    /// <summary>Names the profile document and stamp the player's next logins hand out; false when there is no such player.</summary>
+    public Task<bool> SetProfileAsync(string playerId, string profileName, long lastUpdatedAt, CancellationToken cancellation)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(profileName);
+        return _locks.RunAsync("player:" + playerId, () => _database.SetProfile(playerId, profileName, lastUpdatedAt), cancellation);
     }
 
     /// <summary>Deletes the player; its device's next login is refused with 405 until the device registers again.</summary>

@@ -294,8 +294,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindHud() { }
 
-    private void BindVillageFeature() { }
-
     private void BindVillageFastBuild() { }
 
     private void BindStartLevelFeature() { }
@@ -317,10 +315,6 @@ public sealed partial class MainContext : AppMainContext
     private void BindStatEffectsFeature() { }
 
     private void BindRewardsEffectsFeature() { }
-
-    private void BindCommonManagers() { }
-
-    private void BindRewardManagers() { }
 
     private void BindRewardLink() { }
 

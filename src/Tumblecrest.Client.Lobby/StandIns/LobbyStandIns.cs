@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Client.Lobby.StatusCodes;
@@ -19,18 +20,15 @@ public static class LobbyStandIns
         new(typeof(IBackFromBackgroundStateHandler), typeof(BackFromBackgroundStandIn), "the application helper"),
         new(typeof(IGameRestarter), typeof(GameRestarterStandIn), "the in-process restart"),
         new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
+        new(typeof(IRewardClaimManager), typeof(RewardClaimQueueStandIn), "the reward claiming"),
         Step<AppHelperInitialiseCommand>("the application helper"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
-        Step<CheckUpdatesCommand>("the update check"),
-        Step<LoadProfileCommand>("the profile loading"),
         Step<InitLevelsDataCommand>("level progression"),
         Step<InitVillageFastBuildCommand>("the villages' fast build"),
         Step<InitOneSignalCommandNoWait>("push notifications"),
         Step<UpdateDeviceDataCommand>("the device record of the login"),
-        Step<InitGenericAssetProviderCommand>("the content packages"),
-        Step<OnProfileLoadedCommand>("the profile-loaded processing"),
         Step<StartDownloadEventsAssetsCommand>("server events"),
         Step<UpdateVillageDataCommand>("villages"),
         Step<UpdateFriendsIfFacebookCommand>("the Facebook friends"),

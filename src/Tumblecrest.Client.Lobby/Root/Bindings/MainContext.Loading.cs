@@ -1,0 +1,16 @@
+using Tumblecrest.Client.Lobby.Loading;
+
+namespace Tumblecrest.Client.Lobby.Root;
+
+public sealed partial class MainContext
+{
+    private LoadingBindings Loading => new(InjectionBinder, Root);
+
+    /// <summary>The static content address, the player's record and the profile parser the loading chain reads.</summary>
+    public void BindCommonManagers() => Loading.BindProfile();
+
+    /// <summary>The current village's prices and rewards, which the loading fills in; the village screens come later.</summary>
+    public void BindVillageFeature() => Loading.BindVillagePrices();
+
+    public void BindRewardManagers() => Loading.BindRewardClaims();
+}

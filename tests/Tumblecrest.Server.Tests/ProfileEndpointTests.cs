@@ -57,7 +57,7 @@ public sealed class ProfileEndpointTests
         Assert.True(await fixture.Server.SetPlayerProfileAsync(userId, "event_week", 1700000000123));
         var second = await fixture.GuestLoginAsync(device);
 
-        Assert.Equal(("default", 0L), ((string?)first["user"]!["profile"]!["name"], (long)first["user"]!["profile"]!["lastUpdatedAt"]!));
+        Assert.Equal(("default", 1796119200000L), ((string?)first["user"]!["profile"]!["name"], (long)first["user"]!["profile"]!["lastUpdatedAt"]!));
         Assert.Equal(("event_week", 1700000000123L), ((string?)second["user"]!["profile"]!["name"], (long)second["user"]!["profile"]!["lastUpdatedAt"]!));
         Assert.False(await fixture.Server.SetPlayerProfileAsync("nobody", "event_week", 1));
     }

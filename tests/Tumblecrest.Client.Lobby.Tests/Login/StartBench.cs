@@ -79,7 +79,7 @@ internal sealed class StartBench : IDisposable
 
     public ChainsApp Chains { get; }
 
-    public LoginFlowContext Flow { get; } = ChainsApp.ColdStart();
+    public LoginFlowContext Flow { get; init; } = ChainsApp.ColdStart();
 
     public LoginUserRecord Record => Chains.Get<LoginUserRecord>();
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Analytics;
-using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Composition;
@@ -17,7 +16,6 @@ namespace Tumblecrest.Client.Lobby.Analytics;
 public sealed class AnalyticsManager : IAnalyticsManager
 {
     public const string DateFormat = "yyyy-MM-dd HH:mm:ss UTC";
-    public const string LastAppVersionParam = "LastAppVersion";
 
     private static readonly Dictionary<string, string?> Empty = [];
 
@@ -80,20 +78,6 @@ public sealed class AnalyticsManager : IAnalyticsManager
     {
         Track("loading_profile_finished", WithFlowId(GetLoadingFunnelParams()));
         _reportLogger?.Flush();
-    }
-
-    /// <summary>The first run of a new version reports the upgrade once, then remembers the version.</summary>
-    public void OnProfileLoaded()
-    {
-        string previous = SettingsData.GetAnalyticParam(LastAppVersionParam, string.Empty);
-        string current = HarrowLog.GetAppVersion();
-        if (previous == current)
-        {
-            return;
-        }
-
-        Track("client_upgrade", new Dictionary<string, string?> { ["from_app_version"] = previous, ["to_app_version"] = current });
-        SettingsData.SetAnalyticParam(LastAppVersionParam, current, true);
     }
 
     public void SendEventLoadingFinished(bool progressBarBuilt)

@@ -39,9 +39,6 @@ public sealed class CheckUpdatesCommand : Command
     public IViewManager ViewManager { get; set; } = null!;
 
     [Inject]
-    public INetworkContext NetworkContext { get; set; } = null!;
-
-    [Inject]
     public IAnalyticsManager AnalyticsManager { get; set; } = null!;
 
     public override void Execute()
@@ -78,7 +75,7 @@ public sealed class CheckUpdatesCommand : Command
 
         while (_isSoftPopupShown)
         {
-            await NetworkContext.Scheduler.DelayAsync(SoftPopupPollInterval);
+            await BaseNetworkRequest.Context.Scheduler.DelayAsync(SoftPopupPollInterval);
         }
 
         Release();

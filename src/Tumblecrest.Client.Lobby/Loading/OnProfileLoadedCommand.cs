@@ -7,10 +7,12 @@ using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Villages;
+using Tumblecrest.Client.Lobby.Loading.Profile;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
@@ -113,7 +115,7 @@ public sealed class OnProfileLoadedCommand : Command
         var language = Guarded("the language load", LoadLanguage);
         TrackPricesStarted();
         HarrowLog.Instance?.SetLogLevel();
-        (AnalyticsManager as AnalyticsManager)?.OnProfileLoaded();
+        TrackClientUpgrade();
         LogTook("1");
 
         string userId = Record.UserId ?? string.Empty;
@@ -165,7 +167,7 @@ public sealed class OnProfileLoadedCommand : Command
                 + (prices is null ? "village prices" : string.Empty) + " arrived; the loading goes on without them", ReportLogTag.Global);
         }
 
-        var buffs = EventBoostersModel.FromConfigRequest(config);
+        var buffs = BuffsOf(config);
         if (state is not null)
         {
             PlayerDataProvider.UpdateData(state);
@@ -176,6 +178,31 @@ public sealed class OnProfileLoadedCommand : Command
         {
             VillageDataProvider.SetPrices(prices);
             VillageRewardDataProvider.SetCurrentRewardsToDisplay(prices.Rewards);
+        }
+    }
+
+    // The first run of a new version reports the upgrade once; the saved profile is kept again from the next start.
+    private void TrackClientUpgrade()
+    {
+        string previous = SettingsData.GetAnalyticParam(LoadProfileCommand.LastAppVersionParam, string.Empty);
+        string current = HarrowLog.GetAppVersion();
+        if (previous != current)
+        {
+            AnalyticsManager.Track("client_upgrade", new Dictionary<string, string?> { ["from_app_version"] = previous, ["to_app_version"] = current });
+            SettingsData.SetAnalyticParam(LoadProfileCommand.LastAppVersionParam, current, true);
+        }
+    }
+
+    private static EventBoostersModel BuffsOf(string config)
+    {
+        try
+        {
+            return EventBoostersModel.FromConfigRequest(config);
+        }
+        catch (Newtonsoft.Json.JsonException exception)
+        {
+            Logger.LogError("[OnProfileLoadedCommand] the configuration is not readable, no event buffs taken: " + exception.Message, ReportLogTag.Global);
+            return new EventBoostersModel();
         }
     }
 

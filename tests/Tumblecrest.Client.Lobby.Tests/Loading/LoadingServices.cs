@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Settings;
@@ -25,6 +26,7 @@ internal sealed class LoadingServices : IDisposable
     private readonly IDisposable _files;
     private readonly IDisposable _parserServices;
     private readonly TempFolder? _ownFolder;
+    private IDisposable? _settings;
 
     public LoadingServices(IKeyValueStorage device, string staticContentUrl, TempFolder? folder = null)
     {
@@ -60,7 +62,17 @@ internal sealed class LoadingServices : IDisposable
 
     public RewardClaimQueueStandIn Claims { get; } = new();
 
+    /// <summary>The themed asset provider's start-up side: the themes each login handed it.</summary>
+    public ThemesRecorder Themes { get; } = new();
+
     public string CacheFile => FileConstants.GameDataJsonFilePath;
+
+    /// <summary>
+    /// Puts the settings (the analytics parameters among them) into the device's preferences, as the game keeps them,
+    /// in place of whatever the caller's composition installed; undone with the rest.
+    /// </summary>
+    public void UseDeviceSettings(IKeyValueStorage device) =>
+        _settings = SettingsData.Install(new SettingsStores(device, new SessionPrefs(), SettingsStores.InMemory().PersistentDefaults, new SessionPrefs()));
 
     /// <summary>Binds the services; a parser or a player data provider of the caller's takes the real one's place.</summary>
     public void Bind(InjectionBinder binder, IProfileDocumentParser? parser = null, IPlayerDataProvider? players = null)
@@ -73,13 +85,26 @@ internal sealed class LoadingServices : IDisposable
         binder.Bind<VillageDataProvider>().ToValue(Villages, inject: false);
         binder.Bind<IVillageRewardDataProvider>().ToValue(new VillageRewardDataProvider(), inject: false);
         binder.Bind<IRewardClaimManager>().ToValue(Claims, inject: false);
+        binder.Bind<IGenericAssetProviderInitializer>().ToValue(Themes, inject: false);
     }
 
     public void Dispose()
     {
+        _settings?.Dispose();
         _parserServices.Dispose();
         _files.Dispose();
         _ownFolder?.Dispose();
+    }
+
+    internal sealed class ThemesRecorder : IGenericAssetProviderInitializer
+    {
+        public List<GenericAssetThemeConfig[]?> Inits { get; } = [];
+
+        public void Init(GenericAssetThemeConfig[]? config) => Inits.Add(config);
+
+        public Task PreloadAssets(List<GenericAsset> assetsToPreload) => Task.CompletedTask;
+
+        public Task WaitForAllPreloads() => Task.CompletedTask;
     }
 
     // The parser's services are this bench's, installed for the whole test.

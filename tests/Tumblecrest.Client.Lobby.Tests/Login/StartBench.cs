@@ -62,6 +62,7 @@ internal sealed class StartBench : IDisposable
             binder.Bind<IAnalyticsManager>().ToValue(Consent.Lobby.Analytics, inject: false);
             Loading.Bind(binder);
         }));
+        Loading.UseDeviceSettings(device);
         Chains.Get<GenericLoadingStartSignal>().AddListener(Loadings.Add);
         Chains.Get<StartFirstLoginFlowSignal>().AddListener(ButtonsShown.Add);
     }
@@ -100,9 +101,9 @@ internal sealed class StartBench : IDisposable
 
     public void Dispose()
     {
+        Loading.Dispose();
         Chains.Dispose();
         Consent.Dispose();
-        Loading.Dispose();
         _rest.Dispose();
         _http.Dispose();
     }

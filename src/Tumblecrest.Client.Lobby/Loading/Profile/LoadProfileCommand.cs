@@ -1,4 +1,5 @@
 using System.Globalization;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.App;
@@ -171,7 +172,7 @@ public sealed class LoadProfileCommand : Command
         Logger.Log("Request to profile start", ReportLogTag.Profiles);
         string text = await request.SendJsonAsync();
         Logger.Log("Request to profile end", ReportLogTag.Profiles);
-        if (Json.Parse(text) is not JObject { HasValues: true })
+        if (!IsJsonObject(text))
         {
             Logger.Log("Profile is not parseable", ReportLogTag.Profiles);
             LogBadProfile(profileName, text);
@@ -218,6 +219,23 @@ public sealed class LoadProfileCommand : Command
 
     public static void LogBadProfile(string profileName, string response) =>
         Logger.LogError("profile " + profileName + " can't parse response: " + response, ReportLogTag.Profiles);
+
+    private static bool IsJsonObject(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return false;
+        }
+
+        try
+        {
+            return Json.Parse(text) is JObject { HasValues: true };
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
 
     private static void DeleteCache()
     {

@@ -36,7 +36,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("InitOneSignalCommandNoWait"),
         new("UpdateDeviceDataCommand"),
         new("InitGenericAssetProviderCommand", "InitGenericAssetProvider", []),
-        new("OnProfileLoadedCommand", "OnProfileLoaded", ["Track loading_started", "Track loading_prices_started", "UpdateData", "UpdateBuffData", "OnProfileLoadedBlastUpdateCommand"]),
+        new("OnProfileLoadedCommand", "OnProfileLoaded", ["Track loading_started", "Track loading_prices_started", "Track client_upgrade", "UpdateData", "UpdateBuffData", "OnProfileLoadedBlastUpdateCommand"]),
         new("StartDownloadEventsAssetsCommand"),
         new("UpdateVillageDataCommand"),
         new("UpdateFriendsIfFacebookCommand", "UpdateFriendsIfFacebook"),

@@ -45,6 +45,9 @@ public sealed class LoadingBindings(InjectionBinder injectionBinder, AppRoot roo
         _injectionBinder.Bind<IProfileDocumentParser>().ToValue(parser, inject: false).CrossContext();
     }
 
+    public void BindPopupTriggers() =>
+        _injectionBinder.Bind<IPopupTriggerSystemService>().ToValue(new PopupTriggerSystemServiceMock(), inject: false).CrossContext();
+
     public void BindVillagePrices()
     {
         var prices = new VillageDataProvider();

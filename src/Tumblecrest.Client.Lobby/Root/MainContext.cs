@@ -348,8 +348,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindBets() { }
 
-    private void BindPopupsTriggerSystem() { }
-
     private void BindAttemptBaseEvents() { }
 
     private void BindHardLevels() { }

@@ -1,13 +1,13 @@
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;

@@ -1,9 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Profile;
-using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Loading.Profile;
 using Tumblecrest.Client.Lobby.Login;
-using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Tests.Login;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Foundation.Logs;
@@ -24,7 +22,7 @@ public sealed class ProfileLoadingTests : IAsyncDisposable
     private readonly IDisposable _scope = new AppScope("ProfileLoadingTests").Enter();
     private readonly TempFolder _serverData = new();
     private readonly TempFolder _deviceData = new();
-    private readonly InMemoryKeyValueStorage _device = Accepted();
+    private readonly InMemoryKeyValueStorage _device = StartUpLoginTests.Accepted();
     private readonly TaggedLog _log = new();
     private StandInServer _server = null!;
 
@@ -204,15 +202,6 @@ public sealed class ProfileLoadingTests : IAsyncDisposable
     }
 
     private static string? JsonProfileName(string document) => (string?)Newtonsoft.Json.Linq.JObject.Parse(document)["data"]?["profile"]?["name"];
-
-    private static InMemoryKeyValueStorage Accepted()
-    {
-        var device = new InMemoryKeyValueStorage();
-        new ConsentRecord(device).ConfirmTermsOfUse();
-        new LoginUserRecord(device).LoginType = EUserLoginType.Guest;
-        device.Save();
-        return device;
-    }
 
     private async Task StartServerAsync() =>
         _server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = _serverData.Path });

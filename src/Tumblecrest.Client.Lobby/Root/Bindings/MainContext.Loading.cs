@@ -13,4 +13,7 @@ public sealed partial class MainContext
     public void BindVillageFeature() => Loading.BindVillagePrices();
 
     public void BindRewardManagers() => Loading.BindRewardClaims();
+
+    /// <summary>The profile's popup triggers go to the trigger system's stand-in until that system is built.</summary>
+    public void BindPopupsTriggerSystem() => Loading.BindPopupTriggers();
 }

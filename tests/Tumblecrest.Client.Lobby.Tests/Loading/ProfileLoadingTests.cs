@@ -115,6 +115,14 @@ public sealed class ProfileLoadingTests : IAsyncDisposable
         Assert.True(ServerGameData.IsProfileLoaded);
     }
 
+    [Theory]
+    [InlineData("2.5.1", "2_5_master_SAFE")]
+    [InlineData("1.23.4", "1_2_master_SAFE")]
+    [InlineData("1.0.0", "1_0_master_SAFE")]
+    [InlineData("7", "7_master_SAFE")]
+    public void The_safe_profile_is_named_after_the_short_version(string version, string expected) =>
+        Assert.Equal(expected, LoadProfileCommand.SafeProfileName(version));
+
     [Fact]
     public async Task A_safe_profile_that_cannot_be_loaded_either_stops_the_loading_chain()
     {
@@ -195,7 +203,11 @@ public sealed class ProfileLoadingTests : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         _log.Dispose();
-        await _server.DisposeAsync();
+        if (_server is not null)
+        {
+            await _server.DisposeAsync();
+        }
+
         _serverData.Dispose();
         _deviceData.Dispose();
         _scope.Dispose();

@@ -85,6 +85,13 @@ public sealed class StandInServer : IAsyncDisposable
     public Task<bool> DeletePlayerAsync(string userId, CancellationToken cancellation = default) =>
         _app.Services.GetRequiredService<Players.PlayerService>().DeletePlayerAsync(userId, cancellation);
 
+    /// <summary>
+    /// For tests: the profile document name and the "lastUpdatedAt" stamp the player's next logins hand out, so that a
+    /// changed or an unknown profile can be driven. False when there is no such player.
+    /// </summary>
+    public Task<bool> SetPlayerProfileAsync(string userId, string profileName, long lastUpdatedAt, CancellationToken cancellation = default) =>
+        _app.Services.GetRequiredService<Players.PlayerService>().SetProfileAsync(userId, profileName, lastUpdatedAt, cancellation);
+
     /// <summary>The device record the device last registered or updated (JSON text), or none.</summary>
     public string? ReadDeviceRecord(string deviceId) => _database.ReadDeviceRecord(deviceId);
 

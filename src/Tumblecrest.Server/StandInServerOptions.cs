@@ -17,6 +17,9 @@ public sealed class StandInServerOptions
     /// <summary>The folder of the profile documents; by default "content/profile" beside the program or above it.</summary>
     public string? ProfileFolder { get; init; }
 
+    /// <summary>The folder "/static/..." is served from; by default "content" beside the program or above it.</summary>
+    public string? StaticFolder { get; init; }
+
     /// <summary>The folder of the sample levels; by default "content/levels" beside the program or above it.</summary>
     public string? LevelsFolder { get; init; }
 

@@ -58,7 +58,8 @@ public sealed class PlayerStorageTests : IDisposable
         old.Migrate();
 
         Assert.Equal(SchemaMigrations.Scripts.Count, old.SchemaVersion);
-        Assert.Equal(playerId, old.FindPlayerByDevice("old-device")!.Id);
+        var kept = old.FindPlayerByDevice("old-device")!;
+        Assert.Equal((playerId, PlayerDatabase.DefaultProfileName), (kept.Id, kept.ProfileName));
         old.Close();
     }
 
@@ -104,18 +105,22 @@ public sealed class PlayerStorageTests : IDisposable
     // Today's registration writes columns an old database lacks; the old server wrote the device and player rows only.
     private static string AddPlayerAsTheOldServerDid(PlayerDatabase database, string deviceId)
     {
-        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + database.Path + ";Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO devices (id, token_hash, created_at) VALUES ($id, 'old-token-hash', 1);";
-            command.Parameters.AddWithValue("$id", deviceId);
-            command.ExecuteNonQuery();
-        }
-
-        var player = new PlayerRecord { Id = Guid.NewGuid().ToString("N"), DeviceId = deviceId, FirstName = "Guest" };
-        database.AddPlayer(player, 1);
-        return player.Id;
+        // The columns of the first schema only: a later column must come with a default for such rows.
+        string playerId = Guid.NewGuid().ToString("N");
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + database.Path + ";Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT INTO devices (id, token_hash, created_at) VALUES ($device, 'old-token-hash', 1);
+            INSERT INTO players (id, device_id, web_token_hash, first_name, last_name, image, country, is_ftue_done, profile_version,
+                created_at, xp, coins, tickets, lives, stars, darts, cannons, pianos, spinners, rockets, bombs, color_blasters,
+                extra_moves, lives_refill_start, village_level, village_completed)
+            VALUES ($id, $device, NULL, 'Guest', '', '', '', 0, 0, 1, 0, 1000, 0, 5, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+            """;
+        command.Parameters.AddWithValue("$device", deviceId);
+        command.Parameters.AddWithValue("$id", playerId);
+        command.ExecuteNonQuery();
+        return playerId;
     }
 
     private async Task<string> NewPlayerAsync()

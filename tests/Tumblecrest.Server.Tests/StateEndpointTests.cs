@@ -72,7 +72,7 @@ public sealed class StateEndpointTests
     }
 
     [Fact]
-    public async Task The_village_list_names_the_profiles_villages_in_their_order()
+    public async Task The_village_prices_list_the_items_of_the_players_village_from_the_profile_with_the_stars_to_finish()
     {
         await using var fixture = await ServerFixture.StartAsync();
         var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
@@ -80,8 +80,27 @@ public sealed class StateEndpointTests
         var (status, text) = await fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + (string)login["user"]!["id"]! + "/village/prices", bearer: (string)login["token"]!);
 
         Assert.Equal(200, status);
-        var villages = ServerFixture.Parse(text)["villages"]!.AsArray();
-        Assert.Equal(["0:Meadow", "1:Harbour", "2:Orchard"], villages.Select(village => (int)village!["villageIndex"]! + ":" + (string?)village["villageName"]));
+        var prices = ServerFixture.Parse(text);
+        Assert.Equal((3, 0, 10), ((int)prices["total"]!, (int)prices["completed"]!, (int)prices["starsToFinish"]!));
+        Assert.Equal(["1:0:well:2", "2:1:bakery:3", "3:2:windmill:5"],
+            prices["prices"]!.AsArray().Select(item => (string?)item!["id"] + ":" + (int)item["index"]! + ":" + (string?)item["name"] + ":" + (int)item["price"]!));
+        Assert.Empty(prices["rewards"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task The_themes_configuration_is_the_content_files_and_is_only_the_players_own()
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
+        string path = "/api/v1/users/" + (string)login["user"]!["id"]! + "/rewards/config";
+
+        var (status, text) = await fixture.SendAsync(HttpMethod.Get, path, bearer: (string)login["token"]!);
+        var (anonymous, _) = await fixture.SendAsync(HttpMethod.Get, path);
+
+        Assert.Equal((200, 401), (status, anonymous));
+        var themes = ServerFixture.Parse(text)["themes"]!.AsArray();
+        Assert.Equal(["default", "winter", "spring"], themes.Select(theme => (string?)theme!["id"]));
+        Assert.Equal("/static/themes/winter.zip", (string?)themes[1]!["clientAssets"]![0]!["value"]);
     }
 
     [Fact]

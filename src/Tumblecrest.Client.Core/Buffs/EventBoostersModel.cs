@@ -16,11 +16,14 @@ public sealed class EventBoostersModel : IBuffsModel
     [JsonIgnore]
     public List<IBuffData> Data => _eventsBooster is null ? [] : [.. _eventsBooster];
 
-    /// <summary>Reads both sections of the configuration document; a section that is absent or has no list adds nothing.</summary>
-    public static EventBoostersModel FromConfigRequest(string text)
+    /// <summary>
+    /// Reads both sections of the configuration document; a section that is absent or has no list adds nothing, and
+    /// an empty text (a configuration request that got no answer) gives no buffs.
+    /// </summary>
+    public static EventBoostersModel FromConfigRequest(string? text)
     {
         var model = new EventBoostersModel();
-        if (Json.Parse(text) is not JObject root || !root.HasValues)
+        if (string.IsNullOrWhiteSpace(text) || Json.Parse(text) is not JObject root || !root.HasValues)
         {
             return model;
         }

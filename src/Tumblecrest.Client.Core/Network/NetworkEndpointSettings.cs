@@ -22,7 +22,12 @@ public sealed class NetworkEndpointSettings
     /// <summary>Put in front of the replay requests' paths.</summary>
     public required string ReplaysUrl { get; init; }
 
-    public string ApplicationId { get; init; } = "com.tumblecrest.game";
+    public const string DefaultApplicationId = "com.tumblecrest.game";
+
+    /// <summary>The game's page in the store, for a build that keeps the default application id.</summary>
+    public static string DefaultStoreUrl => StoreUrlOf(DefaultApplicationId);
+
+    public string ApplicationId { get; init; } = DefaultApplicationId;
 
     public string AnalyticsApiKey { get; init; } = string.Empty;
 
@@ -51,7 +56,9 @@ public sealed class NetworkEndpointSettings
         };
     }
 
-    public string GetDefaultStoreUrl() => NetworkConstants.StoreDetailsAddress + "?id=" + Uri.EscapeDataString(ApplicationId);
+    public string GetDefaultStoreUrl() => StoreUrlOf(ApplicationId);
+
+    private static string StoreUrlOf(string applicationId) => NetworkConstants.StoreDetailsAddress + "?id=" + Uri.EscapeDataString(applicationId);
 
     public string ProfileDocumentUrl(string profileName) =>
         string.Format(CultureInfo.InvariantCulture, StaticProfileContentUrl, Uri.EscapeDataString(profileName ?? string.Empty));

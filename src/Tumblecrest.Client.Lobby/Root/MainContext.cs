@@ -301,8 +301,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindHud() { }
 
-    private void BindVillageFeature() { }
-
     private void BindVillageFastBuild() { }
 
     private void BindStartLevelFeature() { }
@@ -324,8 +322,6 @@ public sealed partial class MainContext : AppMainContext
     private void BindStatEffectsFeature() { }
 
     private void BindRewardsEffectsFeature() { }
-
-    private void BindRewardManagers() { }
 
     private void BindRewardLink() { }
 
@@ -356,8 +352,6 @@ public sealed partial class MainContext : AppMainContext
     private void BindDLB() { }
 
     private void BindBets() { }
-
-    private void BindPopupsTriggerSystem() { }
 
     private void BindAttemptBaseEvents() { }
 

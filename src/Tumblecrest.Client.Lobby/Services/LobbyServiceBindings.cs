@@ -1,10 +1,13 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Hud.EffectsLayer;
@@ -147,9 +150,22 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     {
     }
 
-    /// <summary>The player data provider is not built yet: nothing to bind.</summary>
+    /// <summary>
+    /// The counters (unless a composition brought its own), the player data every received state goes into, and the
+    /// provider the loading hands the state and the buffs to.
+    /// </summary>
     public void BindPlayerData()
     {
+        if (!_injectionBinder.TryGetInstance<IStatsManager>(out var stats))
+        {
+            var manager = new StatsManager();
+            _injectionBinder.Bind<IStatsManager, IStatsViewManager>().ToValue(manager, inject: false).CrossContext();
+            stats = manager;
+        }
+
+        _injectionBinder.TryGetInstance<ProfileChangedSignal>(out var profileChanged);
+        _injectionBinder.Bind<PlayerData>().ToValue(new PlayerData(stats, profileChanged), inject: false).CrossContext();
+        _injectionBinder.Bind<IPlayerDataProvider>().To<PlayerDataProvider>().ToSingleton().CrossContext();
     }
 
     public void BindAudio() => _mediationBinder.Bind<AudioPlayer>().To<AudioPlayerMediator>();

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Client.Lobby.StatusCodes;
@@ -21,17 +22,14 @@ public static class LobbyStandIns
         new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
         new(typeof(IApplicationStateManager), typeof(ApplicationStateStandIn), "the application state manager with the navigation manager"),
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
+        new(typeof(IRewardClaimManager), typeof(RewardClaimQueueStandIn), "the reward claiming"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
-        Step<CheckUpdatesCommand>("the update check"),
-        Step<LoadProfileCommand>("the profile loading"),
         Step<InitLevelsDataCommand>("level progression"),
         Step<InitVillageFastBuildCommand>("the villages' fast build"),
         Step<InitOneSignalCommandNoWait>("push notifications"),
         Step<UpdateDeviceDataCommand>("the device record of the login"),
-        Step<InitGenericAssetProviderCommand>("the content packages"),
-        Step<OnProfileLoadedCommand>("the profile-loaded processing"),
         Step<StartDownloadEventsAssetsCommand>("server events"),
         Step<UpdateVillageDataCommand>("villages"),
         Step<UpdateFriendsIfFacebookCommand>("the Facebook friends"),

@@ -9,11 +9,15 @@ namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
 /// The profile documents, at the path the static content server gives them. The login names the profile; the
-/// document is the file of that name in the profile folder. The "?p=" the client appends only defeats caches.
+/// document is the file of that name in the profile folder. The "?p=" the client appends only defeats caches. A
+/// client that can read no profile asks for the safe one of its version ("1_0_master_SAFE"): every such name without a
+/// file of its own is answered with the one safe profile, so the stand-in needs no file per client version.
 /// </summary>
 internal static partial class ProfileEndpoints
 {
     public const string ProfileRoute = "/data/amber_finch/production-{name}-all.json";
+    public const string SafeProfileSuffix = "_master_SAFE";
+    public const string SafeProfileFile = "safe-profile.json";
 
     public static void Map(IEndpointRouteBuilder routes)
     {
@@ -35,6 +39,11 @@ internal static partial class ProfileEndpoints
 
         var folder = context.RequestServices.GetRequiredService<ProfileFolder>();
         string file = Path.Combine(folder.Path, name + ".json");
+        if (!File.Exists(file) && name.EndsWith(SafeProfileSuffix, StringComparison.Ordinal))
+        {
+            file = Path.Combine(folder.Path, SafeProfileFile);
+        }
+
         if (folder.Path.Length == 0 || !File.Exists(file))
         {
             await ErrorResults.WriteAsync(context, StatusCodes.Status404NotFound, "no such profile: " + name).ConfigureAwait(false);

@@ -9,7 +9,7 @@ using Tumblecrest.Server.Wire;
 
 namespace Tumblecrest.Server.Endpoints;
 
-/// <summary>The player's state: reading it, setting the name and avatar, ending the first-time experience, and the village list.</summary>
+/// <summary>The player's state: reading it, setting the name and avatar, ending the first-time experience, and the village prices.</summary>
 internal static class StateEndpoints
 {
     public const string StateRoute = "/api/v1/users/{userId}/state";
@@ -74,7 +74,7 @@ internal static class StateEndpoints
 
     private static async Task VillagePricesAsync(HttpContext context, string userId)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is null)
+        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
         {
             return;
         }
@@ -87,36 +87,41 @@ internal static class StateEndpoints
             return;
         }
 
-        var villages = await ReadVillagesAsync(file, context.RequestAborted).ConfigureAwait(false);
-        await JsonBody.WriteAsync(context, new VillagePricesWire(villages), WireJsonContext.Default.VillagePricesWire).ConfigureAwait(false);
+        // The stand-in keeps no buildings: every item of the player's village is still to build.
+        var items = await ReadItemsAsync(file, player.VillageLevel, context.RequestAborted).ConfigureAwait(false);
+        var prices = new VillagePricesWire(items.Count, 0, items.Sum(static item => item.Price), items, []);
+        await JsonBody.WriteAsync(context, prices, WireJsonContext.Default.VillagePricesWire).ConfigureAwait(false);
     }
 
-    // The profile's "village2" configuration, in village order; an entry without an index or a name is left out.
-    private static async Task<IReadOnlyList<VillagePriceWire>> ReadVillagesAsync(string file, CancellationToken cancellation)
+    // The items of the profile's "village2" list that belong to the village, in their order; an incomplete entry is left out.
+    private static async Task<IReadOnlyList<VillagePriceWire>> ReadItemsAsync(string file, int village, CancellationToken cancellation)
     {
         var stream = File.OpenRead(file);
         await using (stream.ConfigureAwait(false))
         {
             using var document = await JsonDocument.ParseAsync(stream, cancellationToken: cancellation).ConfigureAwait(false);
             if (!document.RootElement.TryGetProperty("data", out var outer) || !outer.TryGetProperty("data", out var data)
-                || !data.TryGetProperty("village2", out var village) || !village.TryGetProperty("config", out var config)
-                || config.ValueKind != JsonValueKind.Array)
+                || !data.TryGetProperty("village2", out var villages) || !villages.TryGetProperty("items", out var items)
+                || items.ValueKind != JsonValueKind.Array)
             {
                 return [];
             }
 
-            var villages = new List<VillagePriceWire>();
-            foreach (var entry in config.EnumerateArray())
+            var prices = new List<VillagePriceWire>();
+            foreach (var entry in items.EnumerateArray())
             {
                 if (entry.ValueKind == JsonValueKind.Object
-                    && entry.TryGetProperty("village_index", out var index) && index.TryGetInt32(out int number)
-                    && entry.TryGetProperty("village_name", out var name) && name.ValueKind == JsonValueKind.String)
+                    && entry.TryGetProperty("village_index", out var owner) && owner.TryGetInt32(out int number) && number == village
+                    && entry.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.String
+                    && entry.TryGetProperty("index", out var index) && index.TryGetInt32(out int place)
+                    && entry.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String
+                    && entry.TryGetProperty("price", out var price) && price.TryGetInt32(out int stars))
                 {
-                    villages.Add(new VillagePriceWire(number, name.GetString()!));
+                    prices.Add(new VillagePriceWire(id.GetString()!, place, name.GetString()!, stars));
                 }
             }
 
-            return [.. villages.OrderBy(static item => item.VillageIndex)];
+            return [.. prices.OrderBy(static item => item.Index)];
         }
     }
 

@@ -6,6 +6,33 @@ internal sealed record ProfileFolder(string Path)
     public const string ContentName = "content";
     public const string ProfileName = "profile";
 
+    /// <summary>
+    /// The document's own stamp ("change_timestamp" when it is a decimal number), which a login hands out while no
+    /// test set the player's; 0 for a document that is missing, unreadable or stamped otherwise.
+    /// </summary>
+    public long StampOf(string profileName)
+    {
+        string file = System.IO.Path.Combine(Path, profileName + ".json");
+        if (Path.Length == 0 || profileName.Contains('/') || profileName.Contains('\\') || !File.Exists(file))
+        {
+            return 0;
+        }
+
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            return document.RootElement.TryGetProperty("data", out var data) && data.TryGetProperty("profile", out var profile)
+                && profile.TryGetProperty("change_timestamp", out var stamp) && stamp.ValueKind == System.Text.Json.JsonValueKind.String
+                && long.TryParse(stamp.GetString(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long value)
+                ? value
+                : 0;
+        }
+        catch (Exception failure) when (failure is System.Text.Json.JsonException or IOException)
+        {
+            return 0;
+        }
+    }
+
     /// <summary>The given folder, else "content/profile" beside the program or in the repository above it, else none.</summary>
     public static ProfileFolder Resolve(string? configured)
     {

@@ -71,6 +71,7 @@ internal static class ServerApp
         builder.Services.AddSingleton<PlayerService>();
         builder.Services.AddSingleton(ProfileFolder.Resolve(options.ProfileFolder));
         builder.Services.AddSingleton(LevelsFolder.Resolve(options.LevelsFolder));
+        builder.Services.AddSingleton(StaticFolder.Resolve(options.StaticFolder));
 
         var app = builder.Build();
         app.UseExceptionHandler(new ExceptionHandlerOptions
@@ -91,6 +92,8 @@ internal static class ServerApp
         ConfigEndpoints.Map(app);
         StateEndpoints.Map(app);
         LoggerEndpoints.Map(app);
+        StaticEndpoints.Map(app);
+        RewardsEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

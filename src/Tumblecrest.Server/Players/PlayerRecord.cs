@@ -1,3 +1,5 @@
+using Tumblecrest.Server.Storage;
+
 namespace Tumblecrest.Server.Players;
 
 /// <summary>One player's row: identity and everything the state shows.</summary>
@@ -18,6 +20,9 @@ internal sealed record PlayerRecord
     public bool IsFtueDone { get; init; }
 
     public long ProfileVersion { get; init; }
+
+    /// <summary>The profile document the player's login names.</summary>
+    public string ProfileName { get; init; } = PlayerDatabase.DefaultProfileName;
 
     public PlayerCurrencies Currencies { get; init; } = PlayerCurrencies.Starting;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 using Tumblecrest.Server.Auth;
+using Tumblecrest.Server.Hosting;
 using Tumblecrest.Server.Storage;
 using Tumblecrest.Server.Wire;
 
@@ -16,12 +17,14 @@ internal sealed class PlayerService
     private readonly PlayerDatabase _database;
     private readonly PlayerLocks _locks;
     private readonly ServerClock _clock;
+    private readonly ProfileFolder? _profiles;
 
-    public PlayerService(PlayerDatabase database, PlayerLocks locks, ServerClock clock)
+    public PlayerService(PlayerDatabase database, PlayerLocks locks, ServerClock clock, ProfileFolder? profiles = null)
     {
         _database = database;
         _locks = locks;
         _clock = clock;
+        _profiles = profiles;
     }
 
     /// <summary>Registers a device that sent nothing but its id (or not even that).</summary>
@@ -105,7 +108,7 @@ internal sealed class PlayerService
             string webToken = Tokens.NewToken();
             _database.SetWebToken(player.Id, Tokens.Hash(webToken));
             var user = new LoginUser(player.Id, player.FirstName, player.LastName, player.Image, player.Country, player.IsFtueDone,
-                new LoginProfile("default", player.ProfileVersion));
+                new LoginProfile(player.ProfileName, ProfileStampOf(player)));
             return LoginOutcome.Ok(new LoginResponse(webToken, "none", string.Empty, user, isNew, string.Empty, StateOf(player)));
         }, cancellation).ConfigureAwait(false);
     }
@@ -144,6 +147,13 @@ internal sealed class PlayerService
             _database.SetFtueDone(player.Id);
             return StateOf(_database.FindPlayerById(player.Id) ?? player);
         }, cancellation);
+    }
+
+    /// <summary>Names the profile document and stamp the player's next logins hand out; false when there is no such player.</summary>
+    public Task<bool> SetProfileAsync(string playerId, string profileName, long lastUpdatedAt, CancellationToken cancellation)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(profileName);
+        return _locks.RunAsync("player:" + playerId, () => _database.SetProfile(playerId, profileName, lastUpdatedAt), cancellation);
     }
 
     /// <summary>Deletes the player; its device's next login is refused with 405 until the device registers again.</summary>
@@ -188,6 +198,10 @@ internal sealed class PlayerService
             [],
             []);
     }
+
+    // A stamp a test set wins; otherwise the document's own, so that a saved profile stays current from login to login.
+    private long ProfileStampOf(PlayerRecord player) =>
+        player.ProfileVersion != 0 ? player.ProfileVersion : _profiles?.StampOf(player.ProfileName) ?? 0;
 
     private PlayerRecord? OwnerOf(SocialAccount social) =>
         _database.FindSocialAccountPlayer(social.Provider, social.AccountId) is { } ownerId ? _database.FindPlayerById(ownerId) : null;

@@ -11,6 +11,9 @@ internal sealed class PlayerDatabase
 {
     public const string FileName = "players.db";
 
+    /// <summary>The profile a new player is given.</summary>
+    public const string DefaultProfileName = "default";
+
     /// <summary>
     /// How long a change's answer is kept for repeats of its request. The client repeats a request that got no answer
     /// within seconds to minutes, and only while it runs; a day covers that with room to spare, and keeps the table
@@ -166,9 +169,9 @@ internal sealed class PlayerDatabase
         using var command = connection.CreateCommand();
         command.CommandText = """
             INSERT INTO players (id, device_id, web_token_hash, first_name, last_name, image, country, is_ftue_done,
-                profile_version, created_at, xp, coins, tickets, lives, stars, darts, cannons, pianos, spinners, rockets,
+                profile_version, profile_name, created_at, xp, coins, tickets, lives, stars, darts, cannons, pianos, spinners, rockets,
                 bombs, color_blasters, extra_moves, lives_refill_start, village_level, village_completed)
-            VALUES ($id, $device, NULL, $first, $last, $image, $country, $ftue, $profile, $now, $xp, $coins, $tickets,
+            VALUES ($id, $device, NULL, $first, $last, $image, $country, $ftue, $profile, $profileName, $now, $xp, $coins, $tickets,
                 $lives, $stars, $darts, $cannons, $pianos, $spinners, $rockets, $bombs, $colorBlasters, $extraMoves,
                 $refill, $village, $villageCompleted);
             """;
@@ -181,6 +184,7 @@ internal sealed class PlayerDatabase
         p.AddWithValue("$country", player.Country);
         p.AddWithValue("$ftue", player.IsFtueDone ? 1 : 0);
         p.AddWithValue("$profile", player.ProfileVersion);
+        p.AddWithValue("$profileName", player.ProfileName);
         p.AddWithValue("$now", now);
         var c = player.Currencies;
         p.AddWithValue("$xp", c.Xp);
@@ -222,6 +226,18 @@ internal sealed class PlayerDatabase
         command.Parameters.AddWithValue("$image", (object?)image ?? DBNull.Value);
         command.Parameters.AddWithValue("$id", playerId);
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>Points the player's next logins at another profile document and stamp. False when there is no such player.</summary>
+    public bool SetProfile(string playerId, string profileName, long lastUpdatedAt)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE players SET profile_name = $name, profile_version = $version WHERE id = $id;";
+        command.Parameters.AddWithValue("$id", playerId);
+        command.Parameters.AddWithValue("$name", profileName);
+        command.Parameters.AddWithValue("$version", lastUpdatedAt);
+        return command.ExecuteNonQuery() > 0;
     }
 
     public void SetFtueDone(string playerId)
@@ -329,7 +345,7 @@ internal sealed class PlayerDatabase
         // The column is one of this class's own names, never outside input; the value goes as a parameter.
         command.CommandText = "SELECT id, device_id, first_name, last_name, image, country, is_ftue_done, profile_version, "
             + "xp, coins, tickets, lives, stars, darts, cannons, pianos, spinners, rockets, bombs, color_blasters, extra_moves, "
-            + "lives_refill_start, village_level, village_completed FROM players WHERE " + column + " = $value;";
+            + "lives_refill_start, village_level, village_completed, profile_name FROM players WHERE " + column + " = $value;";
         command.Parameters.AddWithValue("$value", value);
         using var reader = command.ExecuteReader();
         if (!reader.Read())
@@ -354,6 +370,7 @@ internal sealed class PlayerDatabase
             LivesRefillStart = reader.GetInt64(21),
             VillageLevel = reader.GetInt32(22),
             IsVillageCompleted = reader.GetInt64(23) != 0,
+            ProfileName = reader.GetString(24),
         };
     }
 

@@ -86,5 +86,8 @@ internal static class SchemaMigrations
         );
         CREATE INDEX social_accounts_player ON social_accounts(player_id);
         """,
+        """
+        ALTER TABLE players ADD COLUMN profile_name TEXT NOT NULL DEFAULT 'default';
+        """,
     ];
 }

@@ -2,5 +2,10 @@ using System.Text.Json.Serialization;
 
 namespace Tumblecrest.Server.Wire;
 
-/// <summary>The villages of the profile in their order; the stand-in prices no buildings, so each is only named.</summary>
-internal sealed record VillagePricesWire([property: JsonPropertyName("villages")] IReadOnlyList<VillagePriceWire> Villages);
+/// <summary>The current village's prices: how many items it has and has built, what the rest costs and what can be built now.</summary>
+internal sealed record VillagePricesWire(
+    [property: JsonPropertyName("total")] int Total,
+    [property: JsonPropertyName("completed")] int Completed,
+    [property: JsonPropertyName("starsToFinish")] int StarsToFinish,
+    [property: JsonPropertyName("prices")] IReadOnlyList<VillagePriceWire> Prices,
+    [property: JsonPropertyName("rewards")] IReadOnlyList<object> Rewards);

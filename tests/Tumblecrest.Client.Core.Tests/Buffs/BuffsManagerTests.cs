@@ -98,6 +98,7 @@ public sealed class BuffsManagerTests
     public void A_configuration_without_values_or_sections_gives_no_buffs()
     {
         Assert.Empty(EventBoostersModel.FromConfigRequest("{}").Data);
+        Assert.Empty(EventBoostersModel.FromConfigRequest(string.Empty).Data);
         Assert.Empty(EventBoostersModel.FromConfigRequest("""{"gms":{},"other":{"eventBoosters":[{"type":"unlimited_lives"}]}}""").Data);
         _buffs.UpdateData(null);
         Assert.Empty(_events);

@@ -65,7 +65,7 @@ public sealed class ServerGameDataTests : IDisposable
 
         Assert.True(ServerGameData.IsProfileLoaded);
         Assert.Equal("5", SettingsData.GetDefault("lives_max", ""));
-        Assert.True(SettingsData.IsDefaultsTimestampUpToDate("2026-12-01T10:00:00Z"));
+        Assert.True(SettingsData.IsDefaultsTimestampUpToDate("1796119200000"));
         Assert.True(SettingsData.IsFeatureOn("harvesting"));
         Assert.False(SettingsData.IsFeatureOn("bets"));
         Assert.Equal("Play!", _strings.GetValue("play_button", "none"));
@@ -88,7 +88,7 @@ public sealed class ServerGameDataTests : IDisposable
         Assert.Equal((1f, 1f, 0.11f), (gravity.DiagonalAccMultiplier, gravity.DiagonalSpeedMultiplier, gravity.MaxSpeed));
         Assert.Equal(["winter_race", "42"], ServerGameData.SpecialEventsData.Keys);
         Assert.Equal("default", _user.ProfileName);
-        Assert.Equal("2026-12-01T10:00:00Z", _user.ProfileTimestamp);
+        Assert.Equal("1796119200000", _user.ProfileTimestamp);
     }
 
     [Fact]

@@ -54,8 +54,10 @@ public sealed class RestartTests
         Assert.True(runtime.RunUntil(() => starts.Count == 1, 600));
         host.RunFrames(3);
 
-        Assert.Equal([GameRestarter.TransitionSceneName, LobbyRoot.FirstSceneName], loaded.Select(scene => scene.Name));
-        Assert.Equal([LobbyRoot.FirstSceneName], scenes.LoadedScenes.Select(scene => scene.Name));
+        // What the restarted start-up shows after that (a popup's scene) is its own business.
+        Assert.Equal([GameRestarter.TransitionSceneName, LobbyRoot.FirstSceneName], loaded.Take(2).Select(scene => scene.Name));
+        Assert.Equal(LobbyRoot.FirstSceneName, scenes.LoadedScenes[0].Name);
+        Assert.DoesNotContain(scenes.LoadedScenes, scene => scene.Name == LobbyScene || scene.Name == GameRestarter.TransitionSceneName);
         Assert.False(starts[0].Context.IsApplicationStart);
         Assert.True(starts[0].Time - loaded[1].Time >= TransitionToLoadingController.StartDelaySeconds - 1e-6);
         Assert.True(feature.IsDestroyed);

@@ -6,10 +6,12 @@ using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Tests.Features.Consent;
+using Tumblecrest.Client.Lobby.Tests.Loading;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Network;
 
 namespace Tumblecrest.Client.Lobby.Tests.Login;
@@ -24,9 +26,13 @@ internal sealed class StartBench : IDisposable
     private readonly HttpClient _http;
     private readonly RestClient _rest;
 
-    public StartBench(StandInServer server, InMemoryKeyValueStorage device, string? facebookToken = null, string? appleToken = null)
+    /// <param name="staticContentUrl">The static content host; the game server's own address by default.</param>
+    /// <param name="folder">The device's data folder, which keeps the saved profile from start to start.</param>
+    public StartBench(StandInServer server, InMemoryKeyValueStorage device, string? facebookToken = null, string? appleToken = null,
+        string? staticContentUrl = null, TempFolder? folder = null)
     {
         Device = device;
+        Loading = new LoadingServices(device, staticContentUrl ?? server.BaseAddress.ToString().TrimEnd('/'), folder);
         _http = new HttpClient(Wire);
         _rest = new RestClient(_http);
         Consent = new ConsentScene(device);
@@ -54,12 +60,16 @@ internal sealed class StartBench : IDisposable
             binder.Bind<INetworkContext>().ToValue(Network, inject: false);
             binder.Bind<TermsOfUseConsent>().ToValue(Consent.Terms, inject: false);
             binder.Bind<IAnalyticsManager>().ToValue(Consent.Lobby.Analytics, inject: false);
+            Loading.Bind(binder);
         }));
+        Loading.UseDeviceSettings(device);
         Chains.Get<GenericLoadingStartSignal>().AddListener(Loadings.Add);
         Chains.Get<StartFirstLoginFlowSignal>().AddListener(ButtonsShown.Add);
     }
 
     public InMemoryKeyValueStorage Device { get; }
+
+    public LoadingServices Loading { get; }
 
     /// <summary>What this start sent, with the tokens the server's log hides.</summary>
     public RecordingHandler Wire { get; } = new();
@@ -70,7 +80,7 @@ internal sealed class StartBench : IDisposable
 
     public ChainsApp Chains { get; }
 
-    public LoginFlowContext Flow { get; } = ChainsApp.ColdStart();
+    public LoginFlowContext Flow { get; init; } = ChainsApp.ColdStart();
 
     public LoginUserRecord Record => Chains.Get<LoginUserRecord>();
 
@@ -91,6 +101,7 @@ internal sealed class StartBench : IDisposable
 
     public void Dispose()
     {
+        Loading.Dispose();
         Chains.Dispose();
         Consent.Dispose();
         _rest.Dispose();

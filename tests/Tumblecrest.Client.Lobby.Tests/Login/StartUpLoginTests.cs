@@ -210,7 +210,7 @@ public sealed class StartUpLoginTests : IAsyncDisposable
     private static string UserDataKey(string key) => Tumblecrest.Client.Core.Profile.Contracts.UserData.KeyPrefix + key;
 
     // A device whose player accepted the terms and chose the guest login on an earlier start; it registers and logs in as a guest.
-    private static InMemoryKeyValueStorage Accepted()
+    internal static InMemoryKeyValueStorage Accepted()
     {
         var device = new InMemoryKeyValueStorage();
         new ConsentRecord(device).ConfirmTermsOfUse();

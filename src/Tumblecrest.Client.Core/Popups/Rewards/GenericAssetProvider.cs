@@ -11,9 +11,9 @@ namespace Tumblecrest.Client.Core.Popups.Rewards;
 /// no longer configured, preloads announced assets, and hands out an asset by name and theme, falling back to the
 /// default theme and then to the art built into the game.
 /// </summary>
-public sealed class GenericAssetProvider : IGenericAssetProvider
+public sealed class GenericAssetProvider : IGenericAssetProvider, IGenericAssetProviderInitializer
 {
-    public const string DefaultStyle = "default";
+    public const string DefaultStyle = GenericAssetProviderConstants.DefaultStyle;
 
     private readonly IGenericResourcesManager<ContentPackage> _bundleResourcesManager;
     private readonly IGenericResourcesManager<Template> _sceneObjectResourcesManager;

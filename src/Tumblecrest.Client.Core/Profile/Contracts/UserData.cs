@@ -36,6 +36,8 @@ public sealed class UserData
 
     public void SetValue(string key, int value, bool save) => _prefs.SetValue(KeyPrefix + key, value, save);
 
+    public void SetValue(string key, string value, bool save) => _prefs.SetValue(KeyPrefix + key, value ?? string.Empty, save);
+
     public bool GetValueBool(string key, bool defaultValue) => GetValueInt(key, defaultValue ? 1 : 0) == 1;
 
     public int GetValueInt(string key, int defaultValue) => _prefs.GetInt(KeyPrefix + key, defaultValue);

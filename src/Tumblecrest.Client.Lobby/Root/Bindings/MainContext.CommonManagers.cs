@@ -4,5 +4,13 @@ namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
-    public void BindCommonManagers() => new DataUpdateBindings(InjectionBinder).BindCommonManagers();
+    /// <summary>
+    /// The static content address, the player's record and the profile parser the loading chain reads, and the data
+    /// update system that hands the features their sections of the server's configuration.
+    /// </summary>
+    private void BindCommonManagers()
+    {
+        Loading.BindProfile();
+        new DataUpdateBindings(InjectionBinder).BindCommonManagers();
+    }
 }

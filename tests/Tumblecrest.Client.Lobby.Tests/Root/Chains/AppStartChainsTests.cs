@@ -3,6 +3,7 @@ using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Client.Lobby.Tests.Loading;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root.Chains;
 
@@ -29,14 +30,14 @@ public sealed class AppStartChainsTests : IDisposable
 
     private static readonly Step[] Loading =
     [
-        new("CheckUpdatesCommand", "CheckUpdates"),
-        new("LoadProfileCommand", "LoadProfile"),
+        new("CheckUpdatesCommand", "CheckUpdates", []),
+        new("LoadProfileCommand", "LoadProfile", ["SetWebToken", "Parse " + CannedAnswers.Answer]),
         new("InitLevelsDataCommand", "InitLevelsData"),
         new("InitVillageFastBuildCommand"),
         new("InitOneSignalCommandNoWait"),
         new("UpdateDeviceDataCommand"),
-        new("InitGenericAssetProviderCommand", "InitGenericAssetProvider"),
-        new("OnProfileLoadedCommand", "OnProfileLoaded"),
+        new("InitGenericAssetProviderCommand", "InitGenericAssetProvider", []),
+        new("OnProfileLoadedCommand", "OnProfileLoaded", ["Track loading_started", "Track loading_prices_started", "Track client_upgrade", "UpdateData", "UpdateBuffData", "OnProfileLoadedBlastUpdateCommand", "UpdateData"]),
         new("StartDownloadEventsAssetsCommand"),
         new("UpdateVillageDataCommand"),
         new("UpdateFriendsIfFacebookCommand", "UpdateFriendsIfFacebook"),

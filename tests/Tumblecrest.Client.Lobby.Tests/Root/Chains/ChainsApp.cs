@@ -16,13 +16,16 @@ using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Lifecycle;
-using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Loading.Profile;
 using Tumblecrest.Client.Lobby.Login.Social;
+using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root.Chains;
 using Tumblecrest.Client.Lobby.StatusCodes;
+using Tumblecrest.Client.Lobby.Tests.Loading;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root.Chains;
@@ -36,6 +39,8 @@ public sealed class ChainsApp : IDisposable
     private readonly IDisposable? _scope;
     private readonly IDisposable _settings = SettingsData.Install(SettingsStores.InMemory());
     private readonly Action<InjectionBinder>? _bindLogin;
+    private LoadingServices? _loading;
+    private RestClient? _rest;
 
     public ChainsApp()
         : this(new AppScope("chains").Enter())
@@ -93,6 +98,8 @@ public sealed class ChainsApp : IDisposable
 
     public void Dispose()
     {
+        _loading?.Dispose();
+        _rest?.Dispose();
         Journal.Dispose();
         _settings.Dispose();
         _scope?.Dispose();
@@ -122,6 +129,12 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<TermsOfUseConsent>().ToValue(new TermsOfUseConsent(consent, viewManager), inject: false);
             InjectionBinder.Bind<IAnalyticsManager>().ToValue(journal.Record<IAnalyticsManager>(), inject: false);
             InjectionBinder.Bind<ISocialManager>().ToValue(journal.Record<ISocialManager>(), inject: false);
+
+            // The profile steps talk to a server that answers at once; what they hand on is recorded.
+            app._rest = new RestClient(new HttpClient(new CannedAnswers()));
+            BaseNetworkRequest.Init(new NetworkContext("http://127.0.0.1:9", app._rest, new RuntimeNetworkScheduler(Runtime), new DoNothingErrorHandler()));
+            app._loading = new LoadingServices(prefs, "http://127.0.0.1:9");
+            app._loading.Bind(InjectionBinder, journal.Record<IProfileDocumentParser>(), journal.Record<IPlayerDataProvider>());
             journal.Answers["Init"] = () =>
             {
                 ((Action)journal.Calls[^1].Arguments[0]!)();

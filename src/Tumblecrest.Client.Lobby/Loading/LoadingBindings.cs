@@ -1,0 +1,61 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Profile;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.StandIns;
+using Tumblecrest.Client.Lobby.Features.Rewards;
+using Tumblecrest.Client.Lobby.Features.Villages;
+using Tumblecrest.Client.Lobby.Loading.Profile;
+using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Foundation.Localization;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Loading;
+
+/// <summary>The services the loading chain's profile steps use, bound where the main context's order puts them.</summary>
+public sealed class LoadingBindings(InjectionBinder injectionBinder, AppRoot root)
+{
+    private readonly InjectionBinder _injectionBinder = injectionBinder ?? throw new ArgumentNullException(nameof(injectionBinder));
+    private readonly AppRoot _root = root ?? throw new ArgumentNullException(nameof(root));
+
+    /// <summary>
+    /// The static content host (the game server's address unless a composition brought its own), the player's record
+    /// in the device preferences, and the profile parser, whose package cache is taken at the first parse.
+    /// </summary>
+    public void BindProfile()
+    {
+        if (!_injectionBinder.TryGetInstance(out ContentAddresses addresses))
+        {
+            addresses = new ContentAddresses(_root.Options.ServerAddress.ToString());
+            _injectionBinder.Bind<ContentAddresses>().ToValue(addresses, inject: false).CrossContext();
+        }
+
+        var user = new UserData(_root.Preferences);
+        _injectionBinder.Bind<UserData>().ToValue(user, inject: false).CrossContext();
+        var parser = new ServerGameDataParser(() => new ProfileServices
+        {
+            StaticContentUrl = addresses.StaticContentUrl,
+            BundleCache = _injectionBinder.TryGetInstance(out IBundleContentCache packages) ? packages : new RecordingBundleContentCache(),
+            PopupTriggers = _injectionBinder.TryGetInstance(out IPopupTriggerSystemService triggers) ? triggers : new PopupTriggerSystemServiceMock(),
+            Villages = new VillageResourcesManager(),
+            UserData = user,
+            Strings = Game.Host is not null ? Game.StringsData : new StringsData(_root.Preferences),
+        });
+        _injectionBinder.Bind<IProfileDocumentParser>().ToValue(parser, inject: false).CrossContext();
+    }
+
+    public void BindPopupTriggers() =>
+        _injectionBinder.Bind<IPopupTriggerSystemService>().ToValue(new PopupTriggerSystemServiceMock(), inject: false).CrossContext();
+
+    public void BindVillagePrices()
+    {
+        var prices = new VillageDataProvider();
+        _injectionBinder.Bind<VillageDataProvider, IVillageDataProvider>().ToValue(prices, inject: false).CrossContext();
+        _injectionBinder.Bind<IVillageRewardDataProvider>().To<VillageRewardDataProvider>().ToSingleton().CrossContext();
+    }
+
+    /// <summary>The claim manager is not built yet: its stand-in keeps the pending rewards the loading hands over.</summary>
+    public void BindRewardClaims() =>
+        _injectionBinder.Bind<IRewardClaimManager>().ToValue(new RewardClaimQueueStandIn(), inject: false).CrossContext();
+}

@@ -1,0 +1,16 @@
+using Tumblecrest.Client.Lobby.Loading;
+
+namespace Tumblecrest.Client.Lobby.Root;
+
+public sealed partial class MainContext
+{
+    private LoadingBindings Loading => new(InjectionBinder, Root);
+
+    /// <summary>The current village's prices and rewards, which the loading fills in; the village screens come later.</summary>
+    private void BindVillageFeature() => Loading.BindVillagePrices();
+
+    private void BindRewardManagers() => Loading.BindRewardClaims();
+
+    /// <summary>The profile's popup triggers go to the trigger system's stand-in until that system is built.</summary>
+    private void BindPopupsTriggerSystem() => Loading.BindPopupTriggers();
+}

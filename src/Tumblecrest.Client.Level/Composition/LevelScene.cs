@@ -156,9 +156,14 @@ public sealed partial class LevelScene
     /// </remarks>
     public bool IsPlayable => State == GameState.InProgress && Moves > 0 && Holder.IsBoardWaitingForMove;
 
+    /// <summary>Registers the level scene, and the stand-in lobby unless the game's own lobby is registered.</summary>
     public void Register()
     {
-        _runtime.Scenes.Register(LobbySceneName, BuildLobby);
+        if (!_runtime.Scenes.IsRegistered(LobbySceneName))
+        {
+            _runtime.Scenes.Register(LobbySceneName, BuildLobby);
+        }
+
         _runtime.Scenes.Register(LevelSceneName, BuildLevelScene);
     }
 

@@ -39,18 +39,7 @@ public static class LevelSceneApp
     {
         ArgumentNullException.ThrowIfNull(root);
         var main = root.MainContext ?? throw new InvalidOperationException("[LevelSceneApp] start the application root first");
-        var popups = PopupBindings.Bind(main.InjectionBinder, root.Runtime, new PopupSetup(
-            new ContentFolders(root.Folders),
-            new ContentAddresses(root.Options.ServerAddress.ToString()),
-            new AssetStoreContentHost(root.Assets),
-            root.Rest,
-            new LoggedDownloadErrors(),
-            new Core.Popups.GameConfiguration { OrderStep = 10 })
-        {
-            PopupArt = PopupArt.From(root.Assets),
-            SortingLayers = root.Ui.SortingLayers,
-            AudioManager = root.Audio,
-        }, root.Ui.Tweens);
+        var popups = BindPopups(main, root);
         ShareShellServices(main, root);
 
         // The game's input runs through the application's event system: a lock taken while a popup opens or a
@@ -64,6 +53,47 @@ public static class LevelSceneApp
             root.Options.ContentRoot);
         scene.Register();
         Last = scene;
+        return StartUp(root, scene, warming);
+    }
+
+    /// <summary>
+    /// Registers the level scene on the lobby's popup manager without entering a level; a second call returns the
+    /// scene the first made.
+    /// </summary>
+    public static LevelScene Prepare(AppRoot root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (Last is { } prepared)
+        {
+            return prepared;
+        }
+
+        var main = root.MainContext ?? throw new InvalidOperationException("[LevelSceneApp] start the application root first");
+        var popups = main.InjectionBinder.TryGetInstance(out IViewManager viewManager) ? viewManager : BindPopups(main, root).ViewManager;
+        ShareShellServices(main, root);
+        var scene = new LevelScene(root.Runtime, root.Assets, root.Fonts, (IAudioManager?)root.Audio ?? new MockAudioManager(), popups,
+            root.Options.ContentRoot);
+        scene.Register();
+        Last = scene;
+        return scene;
+    }
+
+    private static PopupServices BindPopups(AppMainContext main, AppRoot root) =>
+        PopupBindings.Bind(main.InjectionBinder, root.Runtime, new PopupSetup(
+            new ContentFolders(root.Folders),
+            new ContentAddresses(root.Options.ServerAddress.ToString()),
+            new AssetStoreContentHost(root.Assets),
+            root.Rest,
+            new LoggedDownloadErrors(),
+            new Core.Popups.GameConfiguration { OrderStep = 10 })
+        {
+            PopupArt = PopupArt.From(root.Assets),
+            SortingLayers = root.Ui.SortingLayers,
+            AudioManager = root.Audio,
+        }, root.Ui.Tweens);
+
+    private static LevelScene StartUp(AppRoot root, LevelScene scene, Task? warming)
+    {
         root.Runtime.RunOnMainThread(() =>
         {
             scene.StartUp();

@@ -5,6 +5,8 @@ using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Completion;
 using Tumblecrest.Client.Lobby.Login.Commands;
+using Tumblecrest.Client.Lobby.Navigation;
+using Tumblecrest.Client.Lobby.Root.Chains.Commands;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Platform.Composition;

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
@@ -26,6 +27,13 @@ public static class NavigationBindings
         injection.Bind<ChangeNavigationFinishedSignal>().ToSingleton().CrossContext();
         BindSignalIfMissing<LoadBlastSignal>(injection);
         BindSignalIfMissing<UnloadBlastSignal>(injection);
+
+        // The HUD's bindings come later and put their service in its place; the manager is made when first asked for.
+        if (!injection.HasBinding<IHudVisibilityService>())
+        {
+            injection.Bind<IHudVisibilityService>().ToValue(new HudVisibilityService(runtime), inject: false).CrossContext();
+        }
+
         injection.Bind<INavigationManager>().To<NavigationManager>().ToSingleton().CrossContext();
         locator.Register<INavigationManager>(() => injection.GetInstance<INavigationManager>());
     }

@@ -44,7 +44,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
             "DownloadEventsAssetsCommand", "PreloadCardChestAssetsCommand", "SetApplicationLoaded", "RewardLinkTryRetrieveDataCommand",
             "UpdateVillageNotificationCounterCommand", "SpawnActiveBadgesCommand", "InitOneSignalTagCommandNoWait", "TryShowNamingPopupCommand",
             "RewardsRestoreCommand", "WaitForRewardsRestoreCommand", "SpawnOrRefreshHarvestingBadgeCommand", "TryStartEndEventsCommand",
-            "WaitForAllPopupsCloseCommand", "PopupTriggerSystemApplicationLoadedCommand", "UnlockSwipeCommand", "LobbyButtonsLockController.Unlock",
+            "WaitForAllPopupsCloseCommand", "PopupTriggerSystemApplicationLoadedCommand", "SetSwipeEnable LevelUp", "LobbyButtonsLockController.Unlock",
         ],
         [LifeEvent.Restart] =
         [
@@ -53,9 +53,9 @@ public sealed class GlobalSignalChainsTests : IDisposable
         [LifeEvent.ReturnFromBackground] =
         [
             "CheckDeviceInfoHapticsCommand", "FailAfterTimeWithoutReloginCommand", "FailIfInPauseOrInLevelupOrInBuildCommand",
-            "LobbyButtonsLockController.Lock", "ShowLoadingScreenCommand", "ExtraWaitForIOSCommand", "RewardLinkTryRetrieveDataCommand",
+            "LobbyButtonsLockController.Lock", "Lock Loading", "ExtraWaitForIOSCommand", "RewardLinkTryRetrieveDataCommand",
             "ReLoginAfterMoveFromBackground", "UpdateGameAfterMoveFromBackgroundCommand", "RefreshStoreViewSignalCommand", "DownloadEventsAssetsCommand",
-            "HideLoadingScreenCommand", "ActivateEGTIfReadyCommand", "EventsUpdateCommand", "LobbyButtonsLockController.Unlock",
+            "Unlock Loading", "Unlock DelayedLoading", "ActivateEGTIfReadyCommand", "EventsUpdateCommand", "LobbyButtonsLockController.Unlock",
         ],
         [LifeEvent.ReturnFromBackgroundDuringLogin] = ["CancelFbLoginCommand"],
         [LifeEvent.Unpause] = ["WriteBackgroundTimeCommand"],

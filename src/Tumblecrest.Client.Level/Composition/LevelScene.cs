@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board;
@@ -274,6 +275,9 @@ public sealed partial class LevelScene
         _camera.OrthographicSize = 6f;
         _camera.ClearsBackground = true;
         _camera.BackgroundColor = Backdrop;
+
+        // Off with the rest of the scene while no level plays: a camera left on would fill the screen under the lobby.
+        _camera.SceneObject.AddComponent<CustomRootObjectDisabling>()._objectsToDisable = [_camera.SceneObject];
         _board = scene.CreateObject("Board");
         var grid = _board.AddComponent<Grid>();
         grid.CellSize = Vector2.One;

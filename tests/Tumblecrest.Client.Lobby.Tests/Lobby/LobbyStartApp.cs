@@ -84,9 +84,9 @@ public sealed class LobbyStartApp : IDisposable
     {
         var context = new LoginFlowContext(new UpdateLoginProgressBarSignal(), new ContinueGuestLoginSignal(), isApplicationStart: true);
         context.UpdateLoginProgressBarSignal.AddListener(progress => Bar.Add((Runtime.Time.UnscaledTime, progress)));
-        int finished = Events.Count(entry => entry == "ApplicationLoaded");
+        int finished = Events.Count(entry => entry == "LoadingFinished");
         Test.OnMainThread(() => Get<GenericLoadingStartSignal>().Dispatch(context));
-        Assert.True(Test.RunUntil(() => Events.Count(entry => entry == "ApplicationLoaded") > finished, 60 * 60), "the loading did not finish");
+        Assert.True(Test.RunUntil(() => Events.Count(entry => entry == "LoadingFinished") > finished, 60 * 60), "the loading did not finish");
         Test.Frame(2);
     }
 

@@ -84,6 +84,24 @@ public sealed class LobbyStartTests
     }
 
     [Fact]
+    public void A_pass_without_a_restart_before_it_loads_no_second_lobby_or_level_scene()
+    {
+        using var app = new LobbyStartApp();
+
+        app.Load();
+        var manager = app.Manager;
+        app.Load();
+
+        Assert.Single(app.Runtime.Scenes.LoadedScenes, scene => scene.Name == LobbyScene.Name);
+        Assert.Single(app.Runtime.Scenes.LoadedScenes, scene => scene.Name == nameof(SceneKind.Blast));
+        Assert.Same(manager, app.Manager);
+        Assert.Equal(0.9f, app.Bar[^1].Progress);
+
+        // The lobby starts once per lobby scene.
+        Assert.Single(app.Events, entry => entry == "ApplicationLoaded");
+    }
+
+    [Fact]
     public void The_lobby_start_lock_is_released_before_the_application_loaded_signal_and_every_lock_after_its_chain()
     {
         using var app = new LobbyStartApp();

@@ -35,16 +35,22 @@ public sealed class LoadGameSceneCommand : AsyncCommand
     protected override async Task ExecuteAsync()
     {
         var stopwatch = Stopwatch.StartNew();
-        var load = SceneLoader.LoadSceneAsync(nameof(SceneKind.Game_01), LoadSceneMode.Additive);
         var progressBar = LoginFlowContext.UpdateLoginProgressBarSignal;
-        while (!load.IsDone)
+
+        // A pass that was not preceded by a restart finds the lobby in already; a second copy would start a second lobby.
+        if (!Runtime.Scenes.IsLoaded(nameof(SceneKind.Game_01)))
         {
-            progressBar.Dispatch(StartProgress + ((LoadedProgress - StartProgress) * load.Progress));
-            await RealTimeWait.Seconds(Runtime, PollSeconds);
+            var load = SceneLoader.LoadSceneAsync(nameof(SceneKind.Game_01), LoadSceneMode.Additive);
+            while (!load.IsDone)
+            {
+                progressBar.Dispatch(StartProgress + ((LoadedProgress - StartProgress) * load.Progress));
+                await RealTimeWait.Seconds(Runtime, PollSeconds);
+            }
+
+            // A lobby that could not be built leaves the game with nothing to show: the chain ends here, named in the log.
+            await load;
         }
 
-        // A lobby that could not be built leaves the game with nothing to show: the chain ends here, named in the log.
-        await load;
         progressBar.Dispatch(LoadedProgress);
         Logger.Log("LoadGameSceneCommand took: " + stopwatch.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture) + " ms", ReportLogTag.Global);
     }

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Root.Chains.Commands;
@@ -26,8 +27,17 @@ public sealed class PrewarmBlastSceneCommand : AsyncCommand
     [Inject]
     public IRootObjectsDisabler RootObjectsDisabler { get; set; } = null!;
 
+    [Inject]
+    public GameRuntime Runtime { get; set; } = null!;
+
     protected override async Task ExecuteAsync()
     {
+        // A level scene already in is someone else's, perhaps with a level running: it is left as it is.
+        if (Runtime.Scenes.IsLoaded(BlastScene[0]))
+        {
+            return;
+        }
+
         LevelScene.Prepare();
         await SceneLoader.LoadSceneAsync(BlastScene[0], LoadSceneMode.Additive);
         RootObjectsDisabler.DisableAllObjectsInScenes(BlastScene);

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
@@ -72,7 +73,7 @@ public sealed class LoadingScreen : Behaviour
         InputLocker?.Lock(DelayedLoadingInputKey);
         if (GameRuntime.Current is { } runtime)
         {
-            await Root.Chains.Helpers.RealTimeWait.Seconds(runtime, SmartLoadingDelay / 1000.0);
+            await RealTimeWait.Seconds(runtime, SmartLoadingDelay / 1000.0);
         }
 
         InputLocker?.Unlock(DelayedLoadingInputKey);

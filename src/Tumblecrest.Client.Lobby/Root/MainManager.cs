@@ -142,17 +142,24 @@ public sealed class MainManager : Behaviour
         }
     }
 
+    // The login type and state are read from the player's preferences, which costs an allocation a read: they are read
+    // once an interval, when a retry is due, not on every frame.
     protected override void Update()
     {
-        if (_timeBetweenLoginRetry < 0 || _socialManager is not { LoginType: EUserLoginType.Facebook, IsLoggedInFacebook: false } social)
+        if (_timeBetweenLoginRetry < 0 || _socialManager is null)
         {
             return;
         }
 
         _timeSinceLastLoginRetry += Runtime!.Time.UnscaledDeltaTime;
-        if (_timeSinceLastLoginRetry > _timeBetweenLoginRetry)
+        if (_timeSinceLastLoginRetry <= _timeBetweenLoginRetry)
         {
-            _timeSinceLastLoginRetry = 0f;
+            return;
+        }
+
+        _timeSinceLastLoginRetry = 0f;
+        if (_socialManager is { LoginType: EUserLoginType.Facebook, IsLoggedInFacebook: false } social)
+        {
             social.Login(LoginRetrySource, NoLoginCompletion, reportLogin: true, noRestart: false);
         }
     }

@@ -2,12 +2,12 @@ using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Core.Contracts;
 
-/// <summary>A swipe manager that only keeps the lock table; the lobby's real swipe navigation reads <see cref="IsSwipeEnabled"/>.</summary>
+/// <summary>A swipe manager that only keeps the lock table: a key is held once however often it is locked.</summary>
 public sealed class SwipeLocks : ISwipeManager
 {
     private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
 
-    public bool IsSwipeEnabled => _keys.Count == 0;
+    public bool IsActive => _keys.Count == 0;
 
     public IReadOnlyCollection<string> Keys => _keys;
 

@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board;
@@ -156,21 +157,43 @@ public sealed partial class LevelScene
     /// </remarks>
     public bool IsPlayable => State == GameState.InProgress && Moves > 0 && Holder.IsBoardWaitingForMove;
 
+    /// <summary>Registers the level scene, and the stand-in lobby unless the game's own lobby is registered.</summary>
     public void Register()
     {
-        _runtime.Scenes.Register(LobbySceneName, BuildLobby);
+        if (!_runtime.Scenes.IsRegistered(LobbySceneName))
+        {
+            _runtime.Scenes.Register(LobbySceneName, BuildLobby);
+        }
+
         _runtime.Scenes.Register(LevelSceneName, BuildLevelScene);
     }
 
-    /// <summary>Loads the lobby and the level scene, hidden, and wires the level; call on the main thread.</summary>
+    /// <summary>
+    /// Loads the lobby and the level scene, each unless it is in already, hidden, and wires the level; call on the main
+    /// thread. Under the game's own lobby (loaded before) only the level scene is hidden: the lobby's other scenes are
+    /// on screen. On the bare shell everything but the stand-in lobby is.
+    /// </summary>
     public void StartUp()
     {
-        _runtime.Scenes.Load(LobbySceneName, LoadSceneMode.Additive);
-        _levelScene = _runtime.Scenes.Load(LevelSceneName, LoadSceneMode.Additive);
-        var disabler = new RootObjectsDisabler(_runtime.Scenes);
+        var scenes = _runtime.Scenes;
+        bool underLobby = scenes.IsLoaded(LobbySceneName);
+        if (!underLobby)
+        {
+            scenes.Load(LobbySceneName, LoadSceneMode.Additive);
+        }
+
+        _levelScene = scenes.GetLoadedScene(LevelSceneName) ?? scenes.Load(LevelSceneName, LoadSceneMode.Additive);
+        var disabler = new RootObjectsDisabler(scenes);
         Loader = new BlastLoaderNoLoadingScreen(LevelIndex, disabler, _audio, _signals, null, LoadedEvents, new MockRestartDispatcher(), new FrameWaits(_runtime));
         BuildFlow();
-        disabler.DisableAllObjectsInAllScenesExcept([LobbySceneName]);
+        if (underLobby)
+        {
+            disabler.DisableAllObjectsInScenes([LevelSceneName]);
+        }
+        else
+        {
+            disabler.DisableAllObjectsInAllScenesExcept([LobbySceneName]);
+        }
     }
 
     /// <summary>
@@ -269,6 +292,9 @@ public sealed partial class LevelScene
         _camera.OrthographicSize = 6f;
         _camera.ClearsBackground = true;
         _camera.BackgroundColor = Backdrop;
+
+        // Off with the rest of the scene while no level plays: a camera left on would fill the screen under the lobby.
+        _camera.SceneObject.AddComponent<CustomRootObjectDisabling>()._objectsToDisable = [_camera.SceneObject];
         _board = scene.CreateObject("Board");
         var grid = _board.AddComponent<Grid>();
         grid.CellSize = Vector2.One;

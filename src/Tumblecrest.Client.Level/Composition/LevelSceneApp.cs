@@ -46,9 +46,12 @@ public static class LevelSceneApp
             return prepared;
         }
 
-        var popups = AppPopupBindings.Bind(root, main.InjectionBinder);
+        // A popup manager someone composed already (the lobby's, or a test's) is the level's too.
+        var popups = main.InjectionBinder.TryGetInstance(out IViewManager viewManager)
+            ? viewManager
+            : AppPopupBindings.Bind(root, main.InjectionBinder).ViewManager;
         ShareShellServices(main, root);
-        var scene = new LevelScene(root.Runtime, root.Assets, root.Fonts, (IAudioManager?)root.Audio ?? new MockAudioManager(), popups.ViewManager,
+        var scene = new LevelScene(root.Runtime, root.Assets, root.Fonts, (IAudioManager?)root.Audio ?? new MockAudioManager(), popups,
             root.Options.ContentRoot);
         scene.Register();
         main.InjectionBinder.Bind<LevelScene>().ToValue(scene, inject: false);

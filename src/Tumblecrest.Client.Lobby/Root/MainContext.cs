@@ -297,8 +297,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindPromotions() { }
 
-    private void BindNavigation() { }
-
     private void BindHud() { }
 
     private void BindVillageFastBuild() { }

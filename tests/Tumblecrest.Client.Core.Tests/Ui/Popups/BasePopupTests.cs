@@ -85,7 +85,7 @@ public sealed class BasePopupTests : IDisposable
         Assert.Null(Registry.ActivePopup);
         Assert.Empty(Registry.ActivePopupList);
         Assert.Equal(1, cleared);
-        Assert.True(_swipes.IsSwipeEnabled);
+        Assert.True(_swipes.IsActive);
         Assert.Equal(0, _back.Count);
     }
 

@@ -55,10 +55,10 @@ public sealed class AppStartChainsTests : IDisposable
         new("PreloadVillageRewardAssetsCommand", "PreloadVillageRewardAssets"),
         new("PreloadCardChestAssetsCommand", "LoadCardChestsAssetsAsync"),
         new("PopupTriggerSystemAppLaunchCommand", "PopupTriggerSystem"),
-        new("LoadGameSceneCommand", "LoadGameScene"),
+        new("LoadGameSceneCommand", "LoadGameScene", []),
         new("UpdateHardLevelsAdoCommand"),
         new("WaitForLevelDataCommand"),
-        new("PrewarmBlastSceneCommand", "LoadBlastScene"),
+        new("PrewarmBlastSceneCommand", "LoadBlastScene", ["Prepare", "DisableAllObjectsInScenes"]),
         new("InitializeBuildButtonsCommand", "InitializeBuildButtons"),
         new("ChangeLevelButtonCommand", "InitializeLevelButtons"),
         new("CheckComingSoonFastBuildCommand"),
@@ -68,18 +68,21 @@ public sealed class AppStartChainsTests : IDisposable
         new("EndDownloadEventsAssetsCommand", "EndDownloadEventsAssetsCommand"),
         new("UpdateDlbConfigFromBlast", "UpdateDlbConfigFromBlast"),
         new("ProvideServerEventBlastDataCommand", "ProvideServerEventBlastData", ["ProvideData"]),
-        new("LoadHudSceneCommand", "LoadHudScene"),
+        new("LoadHudSceneCommand", "LoadHudScene", ["LoadHud"]),
         new("WaitDefaultHudViewsAndShowHudCommand", Seen: ["AwaitDefaultViewsRegistration", "ShowAllInstant"]),
-        new("NavigateToVillageImmediateCommand"),
+        new("NavigateToVillageImmediateCommand", Seen: ["Show"]),
         new("ActivateEGTIfReadyCommand"),
         new("LoadEgtLobbyCommand"),
         new("LockLobbyButtonsCommand", Seen: ["LobbyButtonsLockController.Lock"]),
-        new("LockSwipeCommand"),
-        new("DispatchLoadingFinishedSignal"),
+        new("LockSwipeCommand", Seen: ["SetSwipeDisable LevelUp"]),
+        new("DispatchLoadingFinishedSignal", Seen: []),
         new("FinalizeAppStartTracking", Seen: ["FinalizeLoadingTracking"]),
         new("SendPushNotificationPermissionStateAnalyticsCommand"),
         new("ClearBackedUpAnalyticsCommand"),
     ];
+
+    // The lobby scene's load is looked at twice a second.
+    private const int LoadingFrames = 60;
 
     private readonly ChainsApp _app = new();
 
@@ -128,7 +131,7 @@ public sealed class AppStartChainsTests : IDisposable
     [Fact]
     public void The_loading_chain_runs_its_forty_nine_steps_in_order_and_finishes_the_start_measurement_after_loading_finished()
     {
-        _app.Dispatch<GenericLoadingStartSignal>(signal => signal.Dispatch(ChainsApp.ColdStart()));
+        _app.Dispatch<GenericLoadingStartSignal>(signal => signal.Dispatch(ChainsApp.ColdStart()), LoadingFrames);
 
         Assert.Equal(Expected(Loading), _app.Journal.Entries);
         Assert.Equal(0, _app.Context.CommandBinder.ActiveRunCount);
@@ -141,7 +144,7 @@ public sealed class AppStartChainsTests : IDisposable
         var context = ChainsApp.ColdStart();
         AnswerSocialLogins(wasLoggedIn: true);
         _app.Dispatch<AppStartSignal>(signal => signal.Dispatch(context));
-        _app.Dispatch<StartFBLoginFlowSignal>(signal => signal.Dispatch(context));
+        _app.Dispatch<StartFBLoginFlowSignal>(signal => signal.Dispatch(context), LoadingFrames);
 
         // The login starts the loading before it lets its own chain end, so its measurement encloses the loading's.
         var timing = _app.Journal.Entries.Where(entry => entry.StartsWith("StartTracking ", StringComparison.Ordinal) ||

@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Core.Models.Level;
@@ -10,15 +12,21 @@ using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Loading.Profile;
+using Tumblecrest.Client.Lobby.LoadingScreens;
+using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Navigation;
 using Tumblecrest.Client.Lobby.Root.Chains;
 using Tumblecrest.Client.Lobby.StatusCodes;
 using Tumblecrest.Client.Lobby.Tests.Loading;
@@ -112,6 +120,22 @@ public sealed class ChainsApp : IDisposable
 
     private sealed class ChainsContext(ContextView view, ChainsApp app) : Context(view, null)
     {
+        // The lobby's, the level's and the HUD's scenes are empty; the navigation is the lobby's own, its swipe locks and
+        // the loading screen's input locks recorded.
+        private void BindScenes(Journal journal)
+        {
+            Runtime.Scenes.Register(nameof(SceneKind.Game_01), _ => { });
+            InjectionBinder.Bind<ISceneLoader>().ToValue(new SceneLoaderService(Runtime.Scenes), inject: false);
+            InjectionBinder.Bind<ILevelScenePreparation>().ToValue(new EmptyLevelScene(Runtime, journal), inject: false);
+            InjectionBinder.Bind<IRootObjectsDisabler>().ToValue(journal.Record<IRootObjectsDisabler>(), inject: false);
+            InjectionBinder.Bind<ILobbyHudLoader>().ToValue(journal.Record<ILobbyHudLoader>(), inject: false);
+            NavigationBindings.Bind(InjectionBinder, Runtime);
+            InjectionBinder.Bind<IHudVisibilityService>().ToValue(journal.Record<IHudVisibilityService>(), inject: false);
+            InjectionBinder.Bind<ISwipeManager>().ToValue(journal.Record<ISwipeManager>(), inject: false);
+            InjectionBinder.Bind<IInputLockerService>().ToValue(journal.Record<IInputLockerService>(), inject: false);
+            LoadingScreen.Use(InjectionBinder);
+        }
+
         // A device that registered and accepted the terms on an earlier start; the social manager is recorded, and its
         // start-up answers at once.
         private void BindLogin(IViewManager viewManager)
@@ -161,7 +185,6 @@ public sealed class ChainsApp : IDisposable
                     return [];
                 },
             }, inject: false);
-            InjectionBinder.Bind<IHudVisibilityService>().ToValue(journal.Record<IHudVisibilityService>(), inject: false);
             var viewManager = journal.Record<IViewManager>();
             InjectionBinder.Bind<IViewManager>().ToValue(viewManager, inject: false);
             if (app._bindLogin is { } bindLogin)
@@ -184,9 +207,22 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<VillageScreenStateTracker>().ToSingleton();
             InjectionBinder.Bind<LevelDataUpdatedNotifier>().ToSingleton();
 
+            BindScenes(journal);
             GlobalSignalChains.BindEngineApplicationEvents(InjectionBinder, Runtime);
             AppStartChains.Bind(InjectionBinder, CommandBinder);
             GlobalSignalChains.Bind(InjectionBinder, CommandBinder);
+        }
+    }
+
+    private sealed class EmptyLevelScene(GameRuntime runtime, Journal journal) : ILevelScenePreparation
+    {
+        public void Prepare()
+        {
+            journal.Add("Prepare");
+            if (!runtime.Scenes.IsRegistered(nameof(SceneKind.Blast)))
+            {
+                runtime.Scenes.Register(nameof(SceneKind.Blast), _ => { });
+            }
         }
     }
 }

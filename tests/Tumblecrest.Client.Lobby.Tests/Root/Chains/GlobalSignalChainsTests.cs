@@ -44,7 +44,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
             "DownloadEventsAssetsCommand", "PreloadCardChestAssetsCommand", "SetApplicationLoaded", "RewardLinkTryRetrieveDataCommand",
             "UpdateVillageNotificationCounterCommand", "SpawnActiveBadgesCommand", "InitOneSignalTagCommandNoWait", "TryShowNamingPopupCommand",
             "RewardsRestoreCommand", "WaitForRewardsRestoreCommand", "SpawnOrRefreshHarvestingBadgeCommand", "TryStartEndEventsCommand",
-            "WaitForAllPopupsCloseCommand", "PopupTriggerSystemApplicationLoadedCommand", "UnlockSwipeCommand", "LobbyButtonsLockController.Unlock",
+            "WaitForAllPopupsCloseCommand", "PopupTriggerSystemApplicationLoadedCommand", "SetSwipeEnable LevelUp", "LobbyButtonsLockController.Unlock",
         ],
         [LifeEvent.Restart] =
         [

@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.Lobby.LoadingScreens;
+
+public enum LoadingScreenKind
+{
+    Spinner = 0,
+    FinchFlippingCoding = 1,
+}

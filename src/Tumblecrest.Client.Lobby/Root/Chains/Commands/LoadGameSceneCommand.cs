@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.LoadingTime;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Root.Chains.Helpers;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.Lobby.Root.Chains.Commands;
+
+/// <summary>
+/// Loads the lobby scene beside the loading one and moves the login bar from 0.3 toward 0.9 as it loads, looking
+/// twice a second; the chain goes on once the scene is in.
+/// </summary>
+[TrackableCommand(AppStartAnalyticsConstants.Command.LoadGameScene)]
+public sealed class LoadGameSceneCommand : AsyncCommand
+{
+    public const float StartProgress = 0.3f;
+    public const float LoadedProgress = 0.9f;
+    public const double PollSeconds = 0.5;
+
+    [Inject]
+    public LoginFlowContext LoginFlowContext { get; set; } = null!;
+
+    [Inject]
+    public ISceneLoader SceneLoader { get; set; } = null!;
+
+    [Inject]
+    public GameRuntime Runtime { get; set; } = null!;
+
+    protected override async Task ExecuteAsync()
+    {
+        var stopwatch = Stopwatch.StartNew();
+        var progressBar = LoginFlowContext.UpdateLoginProgressBarSignal;
+
+        // A pass that was not preceded by a restart finds the lobby in already; a second copy would start a second lobby.
+        if (!Runtime.Scenes.IsLoaded(nameof(SceneKind.Game_01)))
+        {
+            var load = SceneLoader.LoadSceneAsync(nameof(SceneKind.Game_01), LoadSceneMode.Additive);
+            while (!load.IsDone)
+            {
+                progressBar.Dispatch(StartProgress + ((LoadedProgress - StartProgress) * load.Progress));
+                await RealTimeWait.Seconds(Runtime, PollSeconds);
+            }
+
+            // A lobby that could not be built leaves the game with nothing to show: the chain ends here, named in the log.
+            await load;
+        }
+
+        progressBar.Dispatch(LoadedProgress);
+        Logger.Log("LoadGameSceneCommand took: " + stopwatch.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture) + " ms", ReportLogTag.Global);
+    }
+}

@@ -292,8 +292,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindNavigation() { }
 
-    private void BindHud() { }
-
     private void BindVillageFeature() { }
 
     private void BindVillageFastBuild() { }

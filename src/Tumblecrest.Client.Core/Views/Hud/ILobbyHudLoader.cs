@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Core.Views.Hud;
+
+public interface ILobbyHudLoader
+{
+    Task LoadHud();
+}

@@ -1,8 +1,6 @@
 using System.Collections;
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.HudItems;
-using Tumblecrest.Foundation.Utils;
 
 namespace Tumblecrest.Client.Core.Views.Hud;
 
@@ -10,14 +8,10 @@ namespace Tumblecrest.Client.Core.Views.Hud;
 /// The top HUD's coins counter: counts to a new amount in a fixed time whatever the difference, sounds a spending,
 /// and leads to the store when tapped while no popup is open.
 /// </summary>
-public sealed class CoinsHudView : BaseStatView
+public sealed class CoinsHudView : HudCounterView
 {
-    public const string ResetTrigger = "Reset";
-
     private CoinsButtonClickedSignal? _coinsButtonClickedSignal;
     private bool _isCoinValueSetted;
-
-    public ButtonWithAnimatorComponent? CoinsButton { get; set; }
 
     public CoinsHudVisibilityView? CoinsHudVisibilityView { get; set; }
 
@@ -40,45 +34,15 @@ public sealed class CoinsHudView : BaseStatView
             return;
         }
 
-        base.UpdateViewToTarget(amount, animationType);
-        if (CurrentAmount > amount)
-        {
-            PlaySound(SFXKind.General_coins_reduced_from_balance);
-        }
+        UpdateViewToTargetWithSpendingSound(amount, animationType);
 
         _isCoinValueSetted = true;
     }
-
-    public override string FormatAmountText(long amount) => GameUtils.ConvertNumberToString((double)amount);
 
     protected override void OnAwake()
     {
         base.OnAwake();
         _coinsButtonClickedSignal = Runtime is { } runtime ? ServiceLocator.Of(runtime).Resolve<CoinsButtonClickedSignal>() : null;
-    }
-
-    protected override void AddHandlers()
-    {
-        base.AddHandlers();
-        if (CoinsHudVisibilityView is { } visibility)
-        {
-            visibility.OnItemShown += OnItemShown;
-            visibility.OnItemHide += OnItemHide;
-        }
-
-        CoinsButton?.OnClick.AddListener(SwitchToShop);
-    }
-
-    protected override void RemoveHandlers()
-    {
-        base.RemoveHandlers();
-        if (CoinsHudVisibilityView is { } visibility)
-        {
-            visibility.OnItemShown -= OnItemShown;
-            visibility.OnItemHide -= OnItemHide;
-        }
-
-        CoinsButton?.OnClick.RemoveListener(SwitchToShop);
     }
 
     protected override IEnumerator UpdateValueWithAnimation(long prevAmount, long targetAmount, bool useUpdateAnimation)
@@ -101,9 +65,11 @@ public sealed class CoinsHudView : BaseStatView
         SetTrigger(ResetTrigger);
     }
 
+    protected override HudVisibilityView? VisibilityView => CoinsHudVisibilityView;
+
     private double Now() => Runtime?.Time.Time ?? 0d;
 
-    private void SwitchToShop()
+    protected override void OnButtonClick()
     {
         if (IsButtonLocked || ProcessButtonClickLocked)
         {

@@ -103,7 +103,7 @@ public static class LobbyHudTemplate
         var button = counter.AddComponent<ButtonWithAnimatorComponent>();
         button.CallOnClickAfterAnimation = false;
 
-        HudVisibilityView visibility = id == HudItemId.Coins ? counter.AddComponent<CoinsHudVisibilityView>() : counter.AddComponent<HudVisibilityView>();
+        var visibility = id == HudItemId.Coins ? counter.AddComponent<CoinsHudVisibilityView>() : counter.AddComponent<HudVisibilityView>();
         visibility.Id = id;
         var view = counter.AddComponent<T>();
         view.StatKind = kind;

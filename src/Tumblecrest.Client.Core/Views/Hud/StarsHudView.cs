@@ -1,26 +1,23 @@
 using System.Collections;
-using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Popups.Generic;
-using Tumblecrest.Foundation.Utils;
 using Tumblecrest.Platform.Routines;
 
 namespace Tumblecrest.Client.Core.Views.Hud;
 
 /// <summary>The top HUD's stars counter: counts a change one star at a time and asks for more stars when tapped.</summary>
-public sealed class StarsHudView : BaseStatView
+public sealed class StarsHudView : HudCounterView
 {
-    public const string ResetTrigger = "Reset";
     public const string FlyToShopTrigger = "FlyToShop";
 
     private EarnMoreStarsSignal? _earnMoreStarsSignal;
-
-    public ButtonWithAnimatorComponent? CoinsButton { get; set; }
 
     /// <summary>Seconds of game time between two counting steps.</summary>
     public float DelayBetweenAnimationsOnAMountChange { get; set; } = 0.05f;
 
     public HudVisibilityView? HudVisibilityView { get; set; }
+
+    protected override HudVisibilityView? VisibilityView => HudVisibilityView;
 
     public override void UpdateViewToTarget(long amount, Kinds.StatViewAnimationType animationType)
     {
@@ -29,43 +26,13 @@ public sealed class StarsHudView : BaseStatView
             return;
         }
 
-        base.UpdateViewToTarget(amount, animationType);
-        if (CurrentAmount > amount)
-        {
-            PlaySound(SFXKind.General_coins_reduced_from_balance);
-        }
+        UpdateViewToTargetWithSpendingSound(amount, animationType);
     }
-
-    public override string FormatAmountText(long amount) => GameUtils.ConvertNumberToString((double)amount);
 
     protected override void OnAwake()
     {
         base.OnAwake();
         _earnMoreStarsSignal = Runtime is { } runtime ? ServiceLocator.Of(runtime).Resolve<EarnMoreStarsSignal>() : null;
-    }
-
-    protected override void AddHandlers()
-    {
-        base.AddHandlers();
-        if (HudVisibilityView is { } visibility)
-        {
-            visibility.OnItemShown += OnItemShown;
-            visibility.OnItemHide += OnItemHide;
-        }
-
-        CoinsButton?.OnClick.AddListener(EarnMoreStars);
-    }
-
-    protected override void RemoveHandlers()
-    {
-        base.RemoveHandlers();
-        if (HudVisibilityView is { } visibility)
-        {
-            visibility.OnItemShown -= OnItemShown;
-            visibility.OnItemHide -= OnItemHide;
-        }
-
-        CoinsButton?.OnClick.RemoveListener(EarnMoreStars);
     }
 
     protected override IEnumerator UpdateValueWithAnimation(long prevAmount, long targetAmount, bool useUpdateAnimation)
@@ -98,7 +65,7 @@ public sealed class StarsHudView : BaseStatView
         SetTrigger(ResetTrigger);
     }
 
-    private void EarnMoreStars()
+    protected override void OnButtonClick()
     {
         if (ProcessButtonClickLocked)
         {

@@ -169,6 +169,7 @@ public static class LobbyHudTemplate
         button.CallOnClickAfterAnimation = false;
         var view = target.AddComponent<PlayBlastButtonView>();
         view.PlayButton = button;
+        view.RewardTargetButtonView = target.AddComponent<RewardTargetButtonView>();
         view.Face = face;
         view.NormalSprite = art.Sprite("lobby_play_button_normal");
         view.DisabledSprite = disabled;

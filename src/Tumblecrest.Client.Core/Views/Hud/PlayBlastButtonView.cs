@@ -1,8 +1,10 @@
+using System.Collections;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Core.Views.Hud;
@@ -17,15 +19,22 @@ public sealed class PlayBlastButtonView : BaseViewWithAnimator, IPlayBlastButton
     public const string OpenState = "openPlayButton";
     public const string CloseState = "closePlayButton";
     public const string MainPlayClickedEvent = "main_play_clicked";
+    public const string RewardTrigger = "Reward";
 
     private IAnalyticsManager? _analyticsManager;
     private StartLevelSignal? _startLevelSignal;
     private IVillageStateManager? _villageStateManager;
     private LobbyButtonsLockController? _lobbyButtonsLockController;
     private ILevelTypeProvider? _levelTypeProvider;
+    private TriggerPlayButtonEffectSignal? _rewardSignal;
     private bool _isPlayButtonOpen;
 
     public ButtonWithAnimatorComponent? PlayButton { get; set; }
+
+    public RewardTargetButtonView? RewardTargetButtonView { get; set; }
+
+    /// <summary>Seconds of game time between a reward's arrival and its completion.</summary>
+    public float RewardAnimationDuration { get; set; } = 0.4f;
 
     /// <summary>The face the button shows; it takes <see cref="DisabledSprite"/> while the button is not interactable.</summary>
     public Image? Face { get; set; }
@@ -71,7 +80,10 @@ public sealed class PlayBlastButtonView : BaseViewWithAnimator, IPlayBlastButton
             _villageStateManager = locator.Resolve<IVillageStateManager>();
             _lobbyButtonsLockController = locator.Resolve<LobbyButtonsLockController>();
             _levelTypeProvider = locator.Resolve<ILevelTypeProvider>();
+            _rewardSignal = locator.Resolve<TriggerPlayButtonEffectSignal>();
         }
+
+        _rewardSignal?.AddListener(PlayRewardAnimation);
 
         if (_lobbyButtonsLockController is { } locks)
         {
@@ -89,6 +101,7 @@ public sealed class PlayBlastButtonView : BaseViewWithAnimator, IPlayBlastButton
     {
         PlayButton?.OnClick.RemoveListener(StartLevel);
         _lobbyButtonsLockController?.RemoveListener(OnLobbyButtonsLockToggle);
+        _rewardSignal?.RemoveListener(PlayRewardAnimation);
     }
 
     private void OnLobbyButtonsLockToggle(bool locked) => SetInteractable(!locked);
@@ -106,6 +119,25 @@ public sealed class PlayBlastButtonView : BaseViewWithAnimator, IPlayBlastButton
         {
             face.Sprite = sprite;
         }
+    }
+
+    // Only a button on screen plays the reward, and the completion comes with the effect: none comes without it.
+    private void PlayRewardAnimation(TriggerPlayButtonEffectSignalData data)
+    {
+        if (PlayButton is not { } button || !button.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        RewardTargetButtonView?.PlayEffect();
+        StartRoutine(CompleteReward(data));
+        SetTrigger(RewardTrigger);
+    }
+
+    private IEnumerator CompleteReward(TriggerPlayButtonEffectSignalData data)
+    {
+        yield return new WaitForSeconds(RewardAnimationDuration);
+        data?.CompleteCallback?.Invoke();
     }
 
     private void StartLevel()

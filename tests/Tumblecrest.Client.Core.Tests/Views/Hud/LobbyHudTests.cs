@@ -106,6 +106,25 @@ public sealed class LobbyHudTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_reward_reaching_the_play_button_completes_after_the_effects_time_only_while_the_button_is_shown(bool shown, int completions)
+    {
+        var signal = new TriggerPlayButtonEffectSignal();
+        ServiceLocator.Of(_ui.Runtime).Register(signal);
+        var play = LoadHud().SceneObject.Scene!.FindComponent<PlayBlastButtonView>()!;
+        play.SceneObject.SetActive(shown);
+        int completed = 0;
+
+        _ui.OnMainThread(() => signal.Dispatch(new TriggerPlayButtonEffectSignalData { CompleteCallback = () => completed++ }));
+        _ui.RunFor(0.3);
+        Assert.Equal(0, completed);
+        _ui.RunFor(0.3);
+
+        Assert.Equal(completions, completed);
+    }
+
+    [Theory]
     [InlineData(1080f, 1920f)]
     [InlineData(1080f, 2400f)]
     [InlineData(1600f, 1920f)]

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Views.Icons;
 using Tumblecrest.Client.Core.Views.Utilities;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Core.Tests.Views.Utilities;
 
@@ -92,6 +95,23 @@ public sealed class LobbyUtilityTests
         _scene.CreateObject("B");
 
         Assert.Equal(["A", "A1", "A1a", "A2", "B"], SceneUtility.FindSceneObjects(_scene).Select(o => o.Name));
+    }
+
+    [Fact]
+    public void An_atlas_component_fills_its_images_by_sprite_name_when_it_wakes()
+    {
+        var texture = new Texture("atlas", new HeadlessBackend().CreateTexture(8, 8, new byte[8 * 8 * 4]), 8, 8);
+        var coin = new Sprite("coin", texture, new RectF(0f, 0f, 8f, 8f), new Vector2(0.5f, 0.5f), Vector4.Zero);
+        var holder = _scene.CreateObject("Holder");
+        holder.SetActive(false);
+        var image = holder.CreateChild("Coin", new RectTransform()).AddComponent<Image>();
+        var component = holder.AddComponent<BundleAtlasComponent>();
+        component.SpriteAtlas = new Atlas("atlas", texture, new Dictionary<string, Sprite> { ["coin"] = coin });
+        component.ItemModels = [new BundleAtlasItemModel { SpriteName = "coin", Image = image }];
+
+        holder.SetActive(true);
+
+        Assert.Same(coin, image.Sprite);
     }
 
     private sealed class Icon : BaseIconView

@@ -64,6 +64,7 @@ public static class LobbyHudTemplate
         Plus(coins.SceneObject, art);
         ServerEventSlot(top);
         PlayButton(root, art);
+        ItemPlaces(root, top);
         var view = root.AddComponent<TopHudView>();
         view.StatViews.Add(coins);
         view.StatViews.Add(stars);
@@ -167,12 +168,36 @@ public static class LobbyHudTemplate
         caption.OutlineColor = CaptionOutline;
         var button = target.AddComponent<ButtonWithAnimatorComponent>();
         button.CallOnClickAfterAnimation = false;
+        target.AddComponent<HudVisibilityView>().Id = HudItemId.BottomGamePlayButtons;
         var view = target.AddComponent<PlayBlastButtonView>();
         view.PlayButton = button;
         view.RewardTargetButtonView = target.AddComponent<RewardTargetButtonView>();
         view.Face = face;
         view.NormalSprite = art.Sprite("lobby_play_button_normal");
         view.DisabledSprite = disabled;
+    }
+
+    // The items of the layout whose views come with their own features: the lives box at the bar's left, the
+    // settings button at its right and the bottom menu along the bottom edge. The layout's items are all in place
+    // once these register, so the HUD is shown with what there is.
+    private static void ItemPlaces(SceneObject root, SceneObject bar)
+    {
+        Place(bar, "LivesPlace", HudItemId.Lives, new Vector2(0f, 0.5f), new Vector2(140f, 14f), new Vector2(240f, 110f));
+        Place(bar, "SettingsPlace", HudItemId.SettingsButton, new Vector2(1f, 0.5f), new Vector2(-70f, 14f), new Vector2(110f, 110f));
+        var menu = Place(root, "BottomMenuPlace", HudItemId.BottomLobbyNavigationButtons, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(0f, 220f));
+        menu.Rect().AnchorMin = Vector2.Zero;
+        menu.Rect().AnchorMax = new Vector2(1f, 0f);
+    }
+
+    private static SceneObject Place(SceneObject parent, string name, HudItemId id, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var place = parent.CreateRectChild(name);
+        var rect = place.Rect();
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        place.AddComponent<HudVisibilityView>().Id = id;
+        return place;
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)

@@ -46,6 +46,7 @@ public sealed class LobbyHudTests : IDisposable
         var hud = LoadHud();
 
         Assert.Equal(1, _ui.Runtime.Scenes.LoadedScenes.Count(scene => scene.Name == nameof(SceneKind.HUD)));
+        Assert.True(_ui.Start(_ui.Main.InjectionBinder.GetInstance<IHudVisibilityService>().AwaitDefaultViewsRegistration).IsCompleted, "every item of the layout registered");
         Assert.True(_ui.Runtime.Scenes.IsLoaded(SceneTest.MainScene));
         Assert.Equal(("1,234", "56"), Texts(hud));
 

@@ -101,6 +101,10 @@ public static class LobbyHudTemplate
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var amount = Text(counter, "Amount", new Vector2(24f, 2f), new Vector2(250f, 86f), 60f, art.Fonts);
+
+        // A balance of nine digits still fits the frame, a little smaller.
+        amount.AutoSize = true;
+        amount.MinSize = 30f;
         var button = counter.AddComponent<ButtonWithAnimatorComponent>();
         button.CallOnClickAfterAnimation = false;
 

@@ -51,6 +51,9 @@ public class BasePopupView : BaseView, IGenericWindowsAnimationEventHandler
 
     protected IViewManager? ViewManager { get; private set; }
 
+    /// <summary>The coins counter's controller, given while this popup shows the counter above it.</summary>
+    protected Views.Hud.ICoinsViewController? CoinsViewController { get; private set; }
+
     public void SetHandler(IPopupEventHandler? handler)
     {
         _popupEvent = handler;
@@ -59,6 +62,8 @@ public class BasePopupView : BaseView, IGenericWindowsAnimationEventHandler
     }
 
     public void SetViewManager(IViewManager? viewManager) => ViewManager = viewManager;
+
+    public void SetCoinsViewController(Views.Hud.ICoinsViewController? coinsViewController) => CoinsViewController = coinsViewController;
 
     public virtual void SetData(ViewArgs args) => Args = args;
 
@@ -84,6 +89,7 @@ public class BasePopupView : BaseView, IGenericWindowsAnimationEventHandler
     {
         SetHandler(null);
         ViewManager = null;
+        CoinsViewController = null;
         Args = null;
         AnimationManager?.Clear();
     }

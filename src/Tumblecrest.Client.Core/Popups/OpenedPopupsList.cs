@@ -16,12 +16,22 @@ namespace Tumblecrest.Client.Core.Popups;
 /// </summary>
 public sealed class OpenedPopupsList(IOpenedPopupsListener[] listeners)
 {
-    private readonly IOpenedPopupsListener[] _listeners = listeners ?? [];
+    private readonly List<IOpenedPopupsListener> _listeners = [.. listeners ?? []];
     private readonly List<PopupData> _openedPopups = [];
 
     public bool HasOpenPopups => _openedPopups.Count > 0;
 
     public IReadOnlyList<PopupData> Popups => _openedPopups;
+
+    /// <summary>Tells the listener about every change from now on, after the listeners already there.</summary>
+    public void AddListener(IOpenedPopupsListener listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        if (!_listeners.Contains(listener))
+        {
+            _listeners.Add(listener);
+        }
+    }
 
     public void Restart()
     {

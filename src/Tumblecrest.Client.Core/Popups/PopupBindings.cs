@@ -40,7 +40,7 @@ public static class PopupBindings
             runtime,
             applicationBundleManager.GetResourcesManager<ContentPackage>(),
             assetBundleManager,
-            [new FadeOpenedPopupsListener(fadeBackground)],
+            OpenedPopupsListeners(binder, fadeBackground),
             setup.Configuration)
         {
             SwipeManager = setup.SwipeManager,
@@ -109,6 +109,12 @@ public static class PopupBindings
 
         return new PopupServices(viewManager, inputBlockService, fadeBackground, applicationBundleManager, assetBundleManager) { SystemPopups = systemPopups };
     }
+
+    // The fade first, then the coins counter's controller when the lobby HUD is bound already.
+    private static IOpenedPopupsListener[] OpenedPopupsListeners(InjectionBinder binder, FadeBackground fadeBackground) =>
+        binder.TryGetInstance(out Views.Hud.ICoinsViewController coins) && coins is IOpenedPopupsListener listener
+            ? [new FadeOpenedPopupsListener(fadeBackground), listener]
+            : [new FadeOpenedPopupsListener(fadeBackground)];
 
     /// <summary>The shared dark background on its own canvas, kept across scene loads.</summary>
     public static FadeBackground CreateFadeBackground(GameRuntime runtime, TweenRunner? tweens)

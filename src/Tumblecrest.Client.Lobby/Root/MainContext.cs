@@ -297,7 +297,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindPromotions() { }
 
-    private void BindHud() { }
 
     private void BindVillageFastBuild() { }
 

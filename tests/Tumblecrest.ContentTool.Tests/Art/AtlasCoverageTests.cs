@@ -12,7 +12,7 @@ namespace Tumblecrest.ContentTool.Tests.Art;
 /// <summary>The committed atlases, read through the game's own asset store, hold a picture for everything a board can show.</summary>
 public sealed class AtlasCoverageTests : IDisposable
 {
-    private static readonly string[] AtlasNames = ["tiles", "blockers", "board", "hud", "ui"];
+    private static readonly string[] AtlasNames = ["tiles", "blockers", "board", "hud", "ui", "lobby"];
 
     private readonly List<string> _errors = [];
     private readonly AssetStore _store;
@@ -142,7 +142,9 @@ public sealed class AtlasCoverageTests : IDisposable
             Assert.Contains($"powerup_button_{state}", _sprites.Keys);
             Assert.Contains($"settings_button_{state}", _sprites.Keys);
         }
-        foreach (string name in new[] { "popup_panel", "hud_top_panel", "board_frame", "hud_goal_slot" })
+        foreach (string state in LobbyArt.ButtonStates)
+            Assert.Contains($"lobby_button_{state}", _sprites.Keys);
+        foreach (string name in new[] { "popup_panel", "hud_top_panel", "board_frame", "hud_goal_slot", "lobby_top_bar", "lobby_counter_frame", "lobby_play_button_normal", "lobby_play_button_disabled" })
             Assert.True(_sprites[name].Border.X > 0 && _sprites[name].Border.Y > 0, $"{name} has no nine-slice border");
     }
 

@@ -16,6 +16,7 @@ public static class ContentBuilder
         new AtlasPage("hud", [.. HudArt.Sprites(kit)]),
         new AtlasPage("ui", [.. UiArt.Sprites(kit), .. ParticleArt.Sprites()]),
         new AtlasPage("login", [.. LoginArt.Sprites(kit)]),
+        new AtlasPage("lobby", [.. LobbyArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)
@@ -25,6 +26,7 @@ public static class ContentBuilder
         foreach (var page in Pages(kit))
             files.AddRange(AtlasBuilder.Build(page));
         files.AddRange(BackgroundArt.Build());
+        files.AddRange(LobbyBackgroundArt.Build());
         return files;
     }
 

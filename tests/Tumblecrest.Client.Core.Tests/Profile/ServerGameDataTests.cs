@@ -61,7 +61,9 @@ public sealed class ServerGameDataTests : IDisposable
     [Fact]
     public void The_sample_profile_parses_into_every_store()
     {
-        ServerGameData.Init(ShippedProfile("default.json"));
+        // The sample ships no theme package, so none is active in it; one made active shows how an active one registers.
+        ServerGameData.Init(Document(ShippedProfile("default.json"), data => ((JArray)data["dynamic"]!["content"]!).Add(
+            JObject.Parse("""{ "name": "winter_theme", "is_active": true, "asset_ref_name": "winter_theme_and" }"""))));
 
         Assert.True(ServerGameData.IsProfileLoaded);
         Assert.Equal("5", SettingsData.GetDefault("lives_max", ""));

@@ -86,5 +86,16 @@ internal static class SchemaMigrations
         );
         CREATE INDEX social_accounts_player ON social_accounts(player_id);
         """,
+        """
+        CREATE TABLE pending_rewards (
+            id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            source TEXT NOT NULL,
+            rewards TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            collected_at INTEGER
+        );
+        CREATE INDEX pending_rewards_player ON pending_rewards(player_id);
+        """,
     ];
 }

@@ -330,8 +330,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindPromotionsController() { }
 
-    private void BindBlast() { }
-
     private void BindClaimBlastRewardsFeature() { }
 
     private void BindAttemptConfigSignals() { }
@@ -359,8 +357,6 @@ public sealed partial class MainContext : AppMainContext
     private void BindAttemptBaseEvents() { }
 
     private void BindHardLevels() { }
-
-    private void BindLevelMeta() { }
 
     private void BindEventsFacades() { }
 }

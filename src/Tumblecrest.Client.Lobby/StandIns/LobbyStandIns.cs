@@ -1,4 +1,7 @@
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Client.Lobby.StatusCodes;
@@ -19,13 +22,14 @@ public static class LobbyStandIns
         new(typeof(IBackFromBackgroundStateHandler), typeof(BackFromBackgroundStandIn), "the application helper"),
         new(typeof(IGameRestarter), typeof(GameRestarterStandIn), "the in-process restart"),
         new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
+        new(typeof(IBetsStateProvider), typeof(BetsStateProviderStandIn), "bets"),
+        new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player's record"),
         Step<AppHelperInitialiseCommand>("the application helper"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
         Step<CheckUpdatesCommand>("the update check"),
         Step<LoadProfileCommand>("the profile loading"),
-        Step<InitLevelsDataCommand>("level progression"),
         Step<InitVillageFastBuildCommand>("the villages' fast build"),
         Step<InitOneSignalCommandNoWait>("push notifications"),
         Step<UpdateDeviceDataCommand>("the device record of the login"),
@@ -47,7 +51,6 @@ public static class LobbyStandIns
         Step<PopupTriggerSystemAppLaunchCommand>("the popup trigger system"),
         Step<LoadGameSceneCommand>("the loading chain's scene steps"),
         Step<UpdateHardLevelsAdoCommand>("the hard levels' analytics data"),
-        Step<WaitForLevelDataCommand>("level progression"),
         Step<PrewarmBlastSceneCommand>("the loading chain's scene steps"),
         Step<InitializeBuildButtonsCommand>("villages"),
         Step<ChangeLevelButtonCommand>("villages"),
@@ -56,7 +59,6 @@ public static class LobbyStandIns
         Step<InitializeEgtOnAppLoadingCommand>("the end-game tournament"),
         Step<UpdateLevelStreakFromBlastConfigRequestCommand>("the level streak"),
         Step<EndDownloadEventsAssetsCommand>("server events"),
-        Step<UpdateDlbConfigFromBlast>("level progression's dynamic balance"),
         Step<LoadHudSceneCommand>("the loading chain's scene steps"),
         Step<NavigateToVillageImmediateCommand>("the small lobby commands"),
         Step<ActivateEGTIfReadyCommand>("the end-game tournament"),
@@ -74,7 +76,6 @@ public static class LobbyStandIns
         Step<UpdateTicketsInBetsDefaultAdoCommand>("the bets' analytics defaults"),
         Step<UpdateEgtFromStateUpdateCommand>("the end-game tournament"),
         Step<UpdateTournamentsFromStateCommand>("cup tournaments"),
-        Step<OnProfileLoadedBlastUpdateCommand>("level progression"),
         Step<DownloadEventsAssetsCommand>("server events"),
         Step<RewardLinkTryRetrieveDataCommand>("reward links"),
         Step<SpawnActiveBadgesCommand>("server events"),

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.LoadingTime;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Completion;
+using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Login.Commands;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;

@@ -10,7 +10,11 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Accumulation;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Engine.Balance;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Login;
@@ -123,6 +127,12 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<IAttemptProvider>().ToValue(journal.Record<IAttemptProvider>(), inject: false);
             InjectionBinder.Bind<IAttemptService>().ToValue(journal.Record<IAttemptService>(), inject: false);
             InjectionBinder.Bind<IAttemptAnalyticsCache>().ToValue(journal.Record<IAttemptAnalyticsCache>(), inject: false);
+            InjectionBinder.Bind<ILevelDataManager, IRequestAwaiter>().ToValue(journal.Record<ILevelDataManager>(), inject: false);
+            InjectionBinder.Bind<IBlastLevelDataUpdater>().ToValue(journal.Record<IBlastLevelDataUpdater>(), inject: false);
+            InjectionBinder.Bind<IInputLockerService>().ToValue(journal.Record<IInputLockerService>(), inject: false);
+            InjectionBinder.Bind<IDlbController>().ToValue(journal.Record<IDlbController>(), inject: false);
+            InjectionBinder.Bind<IDefaultSource>().ToValue(journal.Record<IDefaultSource>(), inject: false);
+            InjectionBinder.Bind<CoinsCollectingSettings>().ToValue(new CoinsCollectingSettings(), inject: false);
             InjectionBinder.Bind<ServerEventBlastDataProvider>().ToValue(new ServerEventBlastDataProvider(new BlastLevelContext(), new BlastLevelRuntimeModel())
             {
                 TaskSource = () =>

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Engine.Content;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Logs;
@@ -24,18 +25,36 @@ public sealed class RealLevelDataDownloadManager : ILevelDataDownloadManager
 
     public void CacheLevel(string relativePath)
     {
+        relativePath = OnServer(relativePath);
         _downloader.LeaveInCachedDirectoryOnlyOne(relativePath);
         _ = CacheInBackground(relativePath);
     }
 
+    /// <summary>The level of the file; none, with the file dropped from the cache, when it cannot be had or read.</summary>
     public async Task<LevelData?> DownloadAndGetLevelData(string relativePath)
     {
         string? json = await DownloadLevelJson(relativePath);
-        return _converter.JsonToLevelData(json ?? string.Empty);
+        if (json is null)
+        {
+            Logger.LogError("Invalid level format: no text of " + relativePath, ReportLogTag.LevelData);
+            return null;
+        }
+
+        try
+        {
+            return _converter.JsonToLevelData(json);
+        }
+        catch (ContentException exception)
+        {
+            Logger.LogError("Invalid level format: " + exception.Message, ReportLogTag.LevelData);
+            _downloader.DeleteFromCache(OnServer(relativePath));
+            return null;
+        }
     }
 
     public async Task<string?> DownloadLevelJson(string relativePath)
     {
+        relativePath = OnServer(relativePath);
         try
         {
             _downloader.LeaveInCachedDirectoryOnlyOne(relativePath);
@@ -56,6 +75,9 @@ public sealed class RealLevelDataDownloadManager : ILevelDataDownloadManager
     }
 
     public void Restart() => _downloader.Reset();
+
+    // The list names files relative to the content server's root ("levels/a.json"), which the downloader joins with "/".
+    private static string OnServer(string relativePath) => relativePath.StartsWith('/') ? relativePath : "/" + relativePath;
 
     // Nobody waits for the background copy: a failure is told in the log and the next read fetches the file.
     private async Task CacheInBackground(string relativePath)

@@ -96,6 +96,13 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
 
     private ProgressionData ProgressionData => _progression.CurrentProgressionData;
 
+    /// <summary>
+    /// The index of the list's first level. A sync moves the player on but leaves the list, so the offset of a level
+    /// in the list is counted from where the list starts, not from where the player now is.
+    /// </summary>
+    private int FirstLevelIndex => Levels?.Blast is not { } blast ? ProgressionData.LevelIndex
+        : ProgressionTypeOf(First) == ProgressionType.EndGameTournament ? blast.EndGameTournamentLevelIndex : blast.NextLevelIndex;
+
     public Task<int> GenerateLevels() => Generate(ordered: true);
 
     public Task<int> GenerateLevelsSilent() => Generate(ordered: false);
@@ -130,7 +137,7 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
             _attemptCounter.Attempts = active.AttemptModel.AttemptNumber;
         }
 
-        TakeRewardsBreakdown(blast.RewardsBreakdown);
+        _result.TakeRewardsBreakdown(blast.RewardsBreakdown);
         if (failedOrQuit)
         {
             _attempts.SyncUserAttempts(FreshAttempts(blast));
@@ -156,14 +163,14 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
     /// </summary>
     public async Task<LevelData?> GetLevelData(int index)
     {
-        int offset = index - ProgressionData.LevelIndex;
+        int offset = index - FirstLevelIndex;
         if (offset < 0 || offset >= (Levels?.Levels?.Count ?? 0))
         {
             Logger.LogWarning(LogTag + "Doesn't have level for index: " + index + ". Force GenerateLevels() call.", ReportLogTag.Global);
             await GenerateLevels();
 
             // The new list may start at another level than the old one: the index is looked up in the list it now holds.
-            offset = index - ProgressionData.LevelIndex;
+            offset = index - FirstLevelIndex;
         }
 
         var buffer = Levels?.Levels;
@@ -331,33 +338,6 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
 
         LevelContext?.UpdateLevelAttemptRewardsData([.. rewards]);
         AttemptConfigUpdated?.Dispatch();
-    }
-
-    // Each sync's breakdown stands alone: a line it lacks is worth nothing, never the last level's amount.
-    private void TakeRewardsBreakdown(BlastRewardItemModel[]? breakdown)
-    {
-        _result.RewardsBreakdown = breakdown;
-        if (breakdown is null)
-        {
-            return;
-        }
-
-        _result.CoinsReward = 0;
-        _result.StarsReward = 0;
-        if (breakdown.GetItemByType(BlastCompleteRewardModelConverter.CoinsType) is { } coins)
-        {
-            _result.CoinsReward = coins.ResultCount;
-        }
-
-        if (breakdown.GetItemByType(BlastCompleteRewardModelConverter.JackpotType) is { } jackpot)
-        {
-            _result.CoinsReward += jackpot.ResultCount;
-        }
-
-        if (breakdown.GetItemByType(BlastCompleteRewardModelConverter.StarsType) is { } stars)
-        {
-            _result.StarsReward = stars.ResultCount;
-        }
     }
 
     private int AttemptNumberOf(BlastSyncModel blast) =>

@@ -323,20 +323,7 @@ public sealed class LevelDataServerService : ILevelDataServerService, ISeedsProv
 
     private void UpdateInLevelRewards(AttemptConfigResponse config)
     {
-        var rewards = new List<InLevelRewardModel>();
-        foreach (var chest in config.InLevelRewardsForChests ?? [])
-        {
-            chest.BoardRewardType = BoardRewardType.CardsChest;
-            rewards.Add(chest);
-        }
-
-        if (config.InLevelRewardsJackpotsResponseModel is { } jackpot)
-        {
-            jackpot.BoardRewardType = BoardRewardType.Jackpot;
-            rewards.Add(jackpot);
-        }
-
-        LevelContext?.UpdateLevelAttemptRewardsData([.. rewards]);
+        LevelContext?.UpdateLevelAttemptRewardsData(config.InLevelRewards());
         AttemptConfigUpdated?.Dispatch();
     }
 

@@ -1,8 +1,8 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression;
-using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Foundation.Scopes;

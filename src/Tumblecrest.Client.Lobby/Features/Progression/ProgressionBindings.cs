@@ -37,7 +37,7 @@ public sealed record ProgressionHost(GameRuntime Runtime, RestClient Rest, Conte
 /// nothing of the later features (<see cref="BindBlast"/>), then, once the player's data is bound, the level list
 /// service and everything that follows it (<see cref="BindLevelMeta"/>).
 /// </summary>
-public sealed class ProgressionBindings(InjectionBinder injection, CommandBinder commands, ProgressionHost host)
+public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHost host)
 {
     public void BindBlast()
     {
@@ -56,7 +56,9 @@ public sealed class ProgressionBindings(InjectionBinder injection, CommandBinder
         BindIfAbsent<IBetsStateProvider>(new BetsStateProviderStandIn());
         BindIfAbsent<LoadBlastSignal>(new LoadBlastSignal());
         injection.Bind<ILoadBlastDispatcher>().To<LoadBlastDispatcher>().ToSingleton().CrossContext();
-        commands.Bind<LoadBlastSignal>().To<LoadBlastCommand>();
+
+        // The level start's chain (LoadBlastCommand among its steps) is bound with the level loader and the attempt
+        // service the lobby's level entry brings: bound before them, its start could not be made.
     }
 
     /// <summary>Call after the player's data is bound: the level list reports every answer's state to it.</summary>

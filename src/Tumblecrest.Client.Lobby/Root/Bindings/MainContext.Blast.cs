@@ -6,7 +6,7 @@ namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
-    private ProgressionBindings Progression => new(InjectionBinder, CommandBinder, new ProgressionHost(Runtime, Root.Rest,
+    private ProgressionBindings Progression => new(InjectionBinder, new ProgressionHost(Runtime, Root.Rest,
         new ContentAddresses(Root.Options.ServerAddress.ToString()), Root.Folders.DataPath, PrefsWrapper.Instance!));
 
     private void BindBlast() => Progression.BindBlast();

@@ -101,7 +101,7 @@ internal sealed class ProgressionBench : IAsyncDisposable
             _bench = bench;
             Injection = new InjectionBinder();
             Injection.Bind<IUserDataProvider>().ToValue(new UserDataProvider(bench.UserId), inject: false);
-            var bindings = new ProgressionBindings(Injection, new CommandBinder(Injection, new CompositionErrors()),
+            var bindings = new ProgressionBindings(Injection,
                 new ProgressionHost(bench.Network.Runtime, bench._rest, new ContentAddresses(bench.Network.Server.BaseAddress.ToString().TrimEnd('/') + "/"), bench.DataPath, bench.Device));
             bindings.BindBlast();
             bindings.BindLevelMeta();

@@ -80,13 +80,7 @@ internal sealed class SyncBench : IAsyncDisposable
     public static async Task<SyncBench> StartAsync()
     {
         var network = await NetworkBench.StartAsync(repeatLimit: 3);
-        string deviceToken = await network.RegisterDeviceAsync();
-        using var http = new HttpClient { BaseAddress = network.Server.BaseAddress };
-        using var login = new HttpRequestMessage(HttpMethod.Post, "/api/v1/auth/users/login") { Content = new StringContent("{\"appVersion\":\"1.0\"}", System.Text.Encoding.UTF8, "application/json") };
-        login.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", deviceToken);
-        using var answer = await http.SendAsync(login);
-        var body = JObject.Parse(await answer.Content.ReadAsStringAsync());
-        network.Context.WebToken = (string)body["token"]!;
+        var body = await network.LogInAsync();
         var bench = new SyncBench(network, (string)body["user"]!["id"]!);
         var counters = (JObject)body["state"]!["currencies"]!;
         bench.Stats.UpdateAllStats(counters.ToObject<Tumblecrest.Client.Core.Models.State.CurrenciesModel>()!.ConvertToDictionary(), isSilent: true);

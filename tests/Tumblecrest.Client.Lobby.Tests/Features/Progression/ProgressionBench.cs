@@ -48,15 +48,8 @@ internal sealed class ProgressionBench : IAsyncDisposable
     public static async Task<ProgressionBench> StartAsync()
     {
         var network = await NetworkBench.StartAsync(repeatLimit: 3);
-        string deviceToken = await network.RegisterDeviceAsync();
-        using var http = new HttpClient { BaseAddress = network.Server.BaseAddress };
-        using var login = new HttpRequestMessage(HttpMethod.Post, "/api/v1/auth/users/login") { Content = new StringContent("{\"appVersion\":\"1.0\"}", System.Text.Encoding.UTF8, "application/json") };
-        login.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", deviceToken);
-        using var answer = await http.SendAsync(login);
-        var body = JObject.Parse(await answer.Content.ReadAsStringAsync());
-        string webToken = (string)body["token"]!;
-        network.Context.WebToken = webToken;
-        return new ProgressionBench(network, (string)body["user"]!["id"]!, webToken);
+        var body = await network.LogInAsync();
+        return new ProgressionBench(network, (string)body["user"]!["id"]!, (string)body["token"]!);
     }
 
     /// <summary>A start of the game: level progression bound over the device's preferences, nothing asked yet.</summary>

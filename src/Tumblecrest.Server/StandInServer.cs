@@ -92,6 +92,18 @@ public sealed class StandInServer : IAsyncDisposable
     public Task<bool> SetPlayerProfileAsync(string userId, string profileName, long lastUpdatedAt, CancellationToken cancellation = default) =>
         _app.Services.GetRequiredService<Players.PlayerService>().SetProfileAsync(userId, profileName, lastUpdatedAt, cancellation);
 
+    /// <summary>
+    /// For tests: moves the player's profile version on, as publishing a new profile would, so that the next state the
+    /// player gets tells the game its profile changed. The new version, or -1 when there is no such player.
+    /// </summary>
+    public async Task<long> BumpProfileVersionAsync(string userId, CancellationToken cancellation = default)
+    {
+        var players = _app.Services.GetRequiredService<Players.PlayerService>();
+        var receipt = await players.ChangeOnceAsync(userId, null, (connection, transaction) =>
+            new Receipt(200, Players.ProfileVersions.Bump(connection, transaction, userId).ToString(System.Globalization.CultureInfo.InvariantCulture)), cancellation).ConfigureAwait(false);
+        return long.Parse(receipt.Body, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>The device record the device last registered or updated (JSON text), or none.</summary>
     public string? ReadDeviceRecord(string deviceId) => _database.ReadDeviceRecord(deviceId);
 

@@ -35,6 +35,45 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
         Assert.Equal("Jackpot", (string)answer["attemptConfig"]!["jackpot"]!["type"]!);
     }
 
+    [Theory]
+    [InlineData("[]", 0)]
+    [InlineData("[{\"type\":\"cardsChest\"}]", 0)]
+    [InlineData("[{\"type\":\"jackpot\"}]", 250)]
+    public async Task A_completed_level_grants_the_servers_stars_and_breaks_its_rewards_down_into_coins_jackpot_and_stars(string collected, int jackpot)
+    {
+        var (status, answer) = await SyncAsync(Completed(0, 40, collected, claimedStars: 50));
+
+        Assert.Equal(200, status);
+        Assert.Equal((1040L, 1), ((long)answer["state"]!["currencies"]!["coins"]!, (int)answer["state"]!["currencies"]!["stars"]!));
+        var breakdown = answer["blast"]!["rewardsBreakdown"]!.AsArray();
+        Assert.Equal(["coins", "jackpot", "stars"], breakdown.Select(item => (string)item!["type"]!));
+        Assert.Equal([40, jackpot, 1], breakdown.Select(item => (int)item!["resultCount"]!));
+        var pending = breakdown[1]!["pendingRewardsIds"]!.AsArray().Select(id => (string)id!).ToList();
+        Assert.Equal(jackpot > 0 ? 1 : 0, pending.Count);
+        Assert.Equal(pending, PendingRewards().Select(row => row.Id));
+        if (jackpot > 0)
+        {
+            // The jackpot waits to be collected: its coins are not in the state yet.
+            Assert.Equal(("jackpot", "[{\"type\":\"coins\",\"amount\":250}]"), (PendingRewards()[0].Source, PendingRewards()[0].Rewards));
+        }
+
+        var (_, next) = await SyncAsync(Completed(1, 0));
+        Assert.Equal(2, (int)next["state"]!["currencies"]!["stars"]!);
+    }
+
+    [Fact]
+    public async Task A_profile_version_bumped_on_demand_comes_with_the_next_state()
+    {
+        var (_, before) = await SyncAsync(Level("LEVEL_FAILED", 0));
+        long version = (long)before["state"]!["profileVersion"]!;
+
+        Assert.Equal(version + 1, await _fixture.Server.BumpProfileVersionAsync(_userId));
+        var (_, after) = await SyncAsync(Level("LEVEL_FAILED", 0));
+
+        Assert.Equal(version + 1, (long)after["state"]!["profileVersion"]!);
+        Assert.Equal(-1, await _fixture.Server.BumpProfileVersionAsync("nobody"));
+    }
+
     [Fact]
     public async Task A_repeated_report_gets_the_first_answer_and_never_credits_twice()
     {
@@ -178,9 +217,26 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
 
     private string SyncPath => "/api/v1/users/" + _userId + "/blast/sync?v=4&dlb=20";
 
-    private static string Completed(int index, long coins) =>
-        "{\"events\":[{\"index\":" + index + ",\"seed\":345,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":[],\"type\":\"LEVEL_COMPLETED\",\"IsLevelEndReason\":true,"
-        + "\"steps\":[],\"balanceDiff\":{\"coins\":" + coins + ",\"lives\":99},\"blastEvents\":[],\"remainingMoves\":3,\"analytics\":{}}]}";
+    private static string Completed(int index, long coins, string inLevelRewards = "[]", int claimedStars = 0) =>
+        "{\"events\":[{\"index\":" + index + ",\"seed\":345,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":" + inLevelRewards + ",\"type\":\"LEVEL_COMPLETED\",\"IsLevelEndReason\":true,"
+        + "\"steps\":[],\"balanceDiff\":{\"coins\":" + coins + ",\"stars\":" + claimedStars + ",\"lives\":99},\"blastEvents\":[],\"remainingMoves\":3,\"analytics\":{}}]}";
+
+    private List<(string Id, string Source, string Rewards)> PendingRewards()
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(_fixture.DataFolder, Storage.PlayerDatabase.FileName) + ";Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT id, source, rewards FROM pending_rewards WHERE player_id = $player AND collected_at IS NULL ORDER BY created_at, rowid;";
+        command.Parameters.AddWithValue("$player", _userId);
+        using var reader = command.ExecuteReader();
+        var rows = new List<(string, string, string)>();
+        while (reader.Read())
+        {
+            rows.Add((reader.GetString(0), reader.GetString(1), reader.GetString(2)));
+        }
+
+        return rows;
+    }
 
     private static string Level(string type, int index) =>
         "{\"events\":[{\"index\":" + index + ",\"seed\":1,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":[],\"type\":\"" + type + "\",\"IsLevelEndReason\":true}]}";

@@ -7,7 +7,7 @@ public sealed class LevelEndpointTests
     private const string Query = "?v=4&dlb=20";
 
     [Fact]
-    public async Task The_level_list_holds_every_sample_level_and_each_entry_leads_to_its_file()
+    public async Task The_list_starts_at_the_players_next_level_and_each_entry_leads_to_its_file()
     {
         await using var fixture = await ServerFixture.StartAsync();
         var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
@@ -18,20 +18,56 @@ public sealed class LevelEndpointTests
         Assert.Equal(200, status);
         var answer = ServerFixture.Parse(text);
         var buffer = answer["levelsBuffer"]!.AsArray();
-        string levels = ContentLevels();
-        int onDisk = Directory.GetFiles(levels, "*.json", SearchOption.AllDirectories).Length;
-        Assert.Equal(onDisk, buffer.Count);
+        Assert.Equal(3, buffer.Count);
         Assert.Equal(0, (int)answer["blast"]!["nextLevelIndex"]!);
-
-        var paths = buffer.Select(entry => (string)entry!["assets"]!["levelFullPath"]!).ToList();
-        Assert.Equal(paths.Order(StringComparer.Ordinal), paths);
-        Assert.Contains("levels/goals/sand.json", paths);
         var first = buffer[0]!;
+        Assert.Equal(("levels/reference_9x9.json", "reference_9x9"), ((string)first["assets"]!["levelFullPath"]!, (string)first["name"]!));
+        Assert.Equal((string)answer["blast"]!["attemptId"]!, (string)first["attemptId"]!);
         Assert.Equal(("general", "Normal", 1.0), ((string)first["progressionType"]!, (string)first["levelType"]!, (double)first["multipliers"]!["coins"]!));
+        Assert.NotNull(first["meta"]);
 
-        var (fileStatus, fileText) = await fixture.SendAsync(HttpMethod.Get, "/levels/goals/sand.json");
+        var (fileStatus, fileText) = await fixture.SendAsync(HttpMethod.Get, "/levels/reference_9x9.json");
         Assert.Equal(200, fileStatus);
-        Assert.Equal(await File.ReadAllTextAsync(Path.Combine(levels, "goals", "sand.json")), fileText);
+        Assert.Equal(await File.ReadAllTextAsync(Path.Combine(ContentLevels(), "reference_9x9.json")), fileText);
+    }
+
+    [Fact]
+    public async Task Playing_through_meets_every_level_once_in_a_stable_order_and_then_the_entry_without_a_level()
+    {
+        await using var fixture = await ServerFixture.StartAsync();
+        var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
+        string userId = (string)login["user"]!["id"]!;
+        string token = (string)login["token"]!;
+        async Task<JsonArray> GenerateAsync() =>
+            ServerFixture.Parse((await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/generateLevels" + Query, bearer: token)).Text)["levelsBuffer"]!.AsArray();
+
+        var met = new List<string>();
+        for (int index = 0; ; index++)
+        {
+            var buffer = await GenerateAsync();
+            Assert.Equal(buffer.ToJsonString(), (await GenerateAsync()).ToJsonString());
+            if (buffer[0]!["meta"] is null)
+            {
+                Assert.Equal(("coming_soon", 1), ((string)buffer[0]!["name"]!, buffer.Count));
+                break;
+            }
+
+            met.Add((string)buffer[0]!["assets"]!["levelFullPath"]!);
+            string completed = "{\"events\":[{\"index\":" + index + ",\"seed\":1,\"progressionType\":0,\"eventId\":null,\"inLevelRewards\":[],\"type\":\"LEVEL_COMPLETED\","
+                + "\"IsLevelEndReason\":true,\"steps\":[],\"balanceDiff\":{\"coins\":0},\"blastEvents\":[],\"remainingMoves\":0,\"analytics\":{}}]}";
+            Assert.Equal(200, (await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/sync" + Query, completed, token)).Status);
+        }
+
+        string levels = ContentLevels();
+        var onDisk = Directory.GetFiles(levels, "*.json", SearchOption.AllDirectories)
+            .Select(file => "levels/" + Path.GetRelativePath(levels, file).Replace(Path.DirectorySeparatorChar, '/'))
+            .Where(path => !path.StartsWith("levels/balance/", StringComparison.Ordinal));
+        Assert.Equal(met.Distinct().Count(), met.Count);
+        Assert.Equal(onDisk.Order(StringComparer.Ordinal), met.Order(StringComparer.Ordinal));
+        Assert.Equal("levels/reference_9x9.json", met[0]);
+        Assert.DoesNotContain(met, path => path.Contains("balanced_colours", StringComparison.Ordinal) && path != "levels/balanced_colours.json");
+        int firstNested = met.FindIndex(path => path.Count(c => c == '/') > 1);
+        Assert.All(met.Skip(firstNested), path => Assert.True(path.Count(c => c == '/') > 1, path));
     }
 
     [Theory]
@@ -67,7 +103,7 @@ public sealed class LevelEndpointTests
     }
 
     [Fact]
-    public async Task A_configured_levels_folder_replaces_the_samples_and_an_empty_one_gives_an_empty_list()
+    public async Task A_configured_levels_folder_replaces_the_samples_and_an_empty_one_gives_only_the_entry_without_a_level()
     {
         string folder = Path.Combine(Path.GetTempPath(), "tumblecrest-level-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "levels", "b"));
@@ -75,8 +111,8 @@ public sealed class LevelEndpointTests
         await File.WriteAllTextAsync(Path.Combine(folder, "levels", "a.json"), "{}");
         Directory.CreateDirectory(Path.Combine(folder, "empty"));
 
-        Assert.Equal(["levels/a.json", "levels/b/one.json"], await ListAsync(folder, Path.Combine(folder, "levels")));
-        Assert.Empty(await ListAsync(folder, Path.Combine(folder, "empty")));
+        Assert.Equal(["levels/a.json", "levels/b/one.json", ""], await ListAsync(folder, Path.Combine(folder, "levels")));
+        Assert.Equal([""], await ListAsync(folder, Path.Combine(folder, "empty")));
     }
 
     private static async Task<List<string>> ListAsync(string root, string levels)

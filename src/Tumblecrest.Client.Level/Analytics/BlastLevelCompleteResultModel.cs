@@ -7,6 +7,7 @@ public sealed class BlastLevelCompleteResultModel
 {
     public const string CoinsType = "coins";
     public const string StarsType = "stars";
+    public const string JackpotType = "jackpot";
     public const string GmsType = "gms";
 
     public int LevelIndex { get; set; }
@@ -40,6 +41,23 @@ public sealed class BlastLevelCompleteResultModel
         StarsReward = 0;
         CrownReward = 0;
         ProcessRewardsSilent = false;
+    }
+
+    /// <summary>
+    /// Takes a sync's breakdown of the completed level's rewards: the coins are the coins line plus the jackpot line,
+    /// the stars the stars line. Each breakdown stands alone, so a line it lacks is worth nothing, never the last
+    /// level's amount; without a breakdown the rewards stay as they are.
+    /// </summary>
+    public void TakeRewardsBreakdown(BlastRewardItemModel[]? breakdown)
+    {
+        RewardsBreakdown = breakdown;
+        if (breakdown is null)
+        {
+            return;
+        }
+
+        CoinsReward = (breakdown.GetItemByType(CoinsType)?.ResultCount ?? 0) + (breakdown.GetItemByType(JackpotType)?.ResultCount ?? 0);
+        StarsReward = breakdown.GetItemByType(StarsType)?.ResultCount ?? 0;
     }
 
     public BlastRewardItemModel? GetCoinsBreakdown() => RewardsBreakdown.GetItemByType(CoinsType);

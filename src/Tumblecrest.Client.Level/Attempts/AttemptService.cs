@@ -87,20 +87,7 @@ public sealed class AttemptService : IAttemptService
             return;
         }
 
-        var rewards = new List<InLevelRewardModel>();
-        foreach (var chest in response.InLevelRewardsForChests ?? [])
-        {
-            chest.BoardRewardType = BoardRewardType.CardsChest;
-            rewards.Add(chest);
-        }
-
-        if (response.InLevelRewardsJackpotsResponseModel is { } jackpot)
-        {
-            jackpot.BoardRewardType = BoardRewardType.Jackpot;
-            rewards.Add(jackpot);
-        }
-
-        _levelContext.UpdateLevelAttemptRewardsData([.. rewards]);
+        _levelContext.UpdateLevelAttemptRewardsData(response.InLevelRewards());
         _configUpdatedDispatcher.Dispatch();
         _dlbController?.SetDlbModel(response.DlbModel);
         if (_levelDataProvider.LevelDataIsValid && _levelDataProvider.LevelData is { } level)

@@ -10,4 +10,8 @@ public sealed class BlastConfigModel
 
     [JsonProperty("userAttempts")]
     public AttemptEntity[]? UserAttempts { get; set; }
+
+    /// <summary>The dynamic balance's settings; none leaves the balance controller on its own.</summary>
+    [JsonProperty("dlb")]
+    public Engine.Balance.DlbConfigModel? DlbConfig { get; set; }
 }

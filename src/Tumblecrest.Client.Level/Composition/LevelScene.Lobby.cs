@@ -43,6 +43,12 @@ public sealed partial class LevelScene
         Share<ITapToSkipController>(lobby, TapToSkip);
         Share<IBlastIntroAnimController>(lobby, IntroTiming);
         ShareRewardLobby(lobby);
+
+        // The playlist numbers and tunes its sample levels itself, also under a lobby with a level progression of its own.
+        var own = SceneContext.InjectionBinder;
+        own.Bind<Scene.ILevelDataManager>().ToValue(LevelIndex, inject: false);
+        own.Bind<ILevelIndexProvider>().ToValue(LevelIndex, inject: false);
+        own.Bind<IDefaultSource>().ToValue(Defaults, inject: false);
     }
 
     private static void Share<T>(InjectionBinder lobby, object value)

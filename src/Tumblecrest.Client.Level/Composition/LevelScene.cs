@@ -15,6 +15,7 @@ using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flow;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Settings;
@@ -66,6 +67,7 @@ public sealed partial class LevelScene
     private GridData _gridData = null!;
     private readonly Context? _lobby;
     private readonly BlastLoaderSignals _signals = new();
+    private int _reseeded = -1;
 
     /// <summary>A level scene under the given lobby context, else the runtime's main context, else standing alone.</summary>
     public LevelScene(GameRuntime runtime, AssetStore assets, IFontProvider? fonts, IAudioManager audio, IViewManager popups, string contentRoot,
@@ -92,6 +94,7 @@ public sealed partial class LevelScene
             GravityData = Gravity,
         };
         Lobby = new ShellLobby(this, popups);
+        Seeds = new SeedsManager(SeedEvents);
         _lobby = lobby;
     }
 
@@ -110,7 +113,13 @@ public sealed partial class LevelScene
 
     public LevelDataProvider Provider { get; } = new();
 
-    public ShellLevelIndex LevelIndex { get; } = new();
+    public PlaylistLevelIndex LevelIndex { get; } = new();
+
+    /// <summary>The seed events of the playlist; the seeds manager draws on each.</summary>
+    public PlaylistSeeds SeedEvents { get; } = new();
+
+    /// <summary>The seed of a level played again after a failure or a quit.</summary>
+    public SeedsManager Seeds { get; private set; } = null!;
 
     public GameStateProvider States { get; private set; } = new();
 
@@ -258,13 +267,35 @@ public sealed partial class LevelScene
 
     private int Wrap(int position) => ((position % Playlist.Count) + Playlist.Count) % Playlist.Count;
 
+    /// <summary>
+    /// Draws a new seed for the level just failed or quit, which it is played on when it is played again. Another
+    /// level, or the same one moved on to, starts again on its fixed seed.
+    /// </summary>
+    public void MoveToNextSeed()
+    {
+        SeedEvents.MoveToNextSeed();
+        _reseeded = CurrentLevel;
+    }
+
+    // A sample level's first board is the same on every run (its fixed seed), which a retry after a loss does not repeat.
+    private int SeedFor(int position)
+    {
+        if (position == _reseeded)
+        {
+            return Seeds.GetCurrentSeed();
+        }
+
+        _reseeded = -1;
+        return 1000 + position;
+    }
+
     private void Prepare(int position, (LevelData Level, string Json) read)
     {
         CurrentLevel = position;
         Provider.LevelData = read.Level;
-        Provider.RandomSeed = 1000 + CurrentLevel;
+        Provider.RandomSeed = SeedFor(position);
         Provider.RawLevelJson = read.Json;
-        LevelIndex.CurrentLevelIndex = ShellLevelIndex.NumberOf(CurrentLevel, Defaults);
+        LevelIndex.CurrentLevelIndex = PlaylistLevelIndex.NumberOf(CurrentLevel, Defaults);
 
         // The scene's view pool is made for the first level and topped up for each later one.
         Context.LevelFlowHelper.OnInit(read.Level);

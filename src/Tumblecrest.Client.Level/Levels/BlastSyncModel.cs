@@ -15,6 +15,10 @@ public sealed class BlastSyncModel
     [JsonProperty("attemptNumber")]
     public int AttemptNum { get; set; }
 
+    /// <summary>The rewards of the level just completed, one line per kind ("coins", "jackpot", "stars").</summary>
+    [JsonProperty("rewardsBreakdown")]
+    public Analytics.BlastRewardItemModel[]? RewardsBreakdown { get; set; }
+
     [JsonProperty("egtAttemptNumber")]
     public int EndGameTournamentAttemptNumber { get; set; }
 

@@ -26,9 +26,6 @@ public static class LevelStandIns
 {
     public static IReadOnlyList<StandIn> All { get; } =
     [
-        new(typeof(ILevelDataManager), typeof(ShellLevelIndex), "the lobby's level progression"),
-        new(typeof(ILevelIndexProvider), typeof(ShellLevelIndex), "the lobby's level progression"),
-        new(typeof(IDefaultSource), typeof(MockDefaultAdmin), "the server's defaults"),
         new(typeof(ILevelCompletedDispatcher), typeof(ShellLobby), "the lobby"),
         new(typeof(IFailedLevelDispatcher), typeof(ShellLobby.Ending), "the lobby"),
         new(typeof(IQuitLevelDispatcher), typeof(ShellLobby.Ending), "the lobby"),

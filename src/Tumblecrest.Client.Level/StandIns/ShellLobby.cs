@@ -95,6 +95,7 @@ public sealed class ShellLobby : ILevelCompletedDispatcher
         {
             ArgumentNullException.ThrowIfNull(allOperationsComplete);
             lobby.Outcomes.Add(title == FailedTitle ? "failed" : "quit");
+            lobby._scene.MoveToNextSeed();
             await allOperationsComplete.WaitForUnlock();
             lobby.Ask(title, text, next: false);
         }

@@ -19,6 +19,9 @@ public sealed class SyncResponseModel
     [JsonProperty("attemptConfig")]
     public Attempts.AttemptConfigResponse? AttemptConfig { get; set; }
 
+    /// <summary>The player's whole state of a level-end answer; none in an answer about used items.</summary>
+    public StateModel? StateModel() => State?["currencies"] is Newtonsoft.Json.Linq.JObject ? State.ToObject<StateModel>() : null;
+
     public CurrenciesModel? Currencies(bool isLevelEnd)
     {
         var counters = isLevelEnd ? State?["currencies"] as Newtonsoft.Json.Linq.JObject : State;

@@ -354,7 +354,5 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindHardLevels() { }
 
-    private void BindLevelMeta() { }
-
     private void BindEventsFacades() { }
 }

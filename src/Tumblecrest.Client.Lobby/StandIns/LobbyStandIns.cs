@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
@@ -23,10 +25,10 @@ public static class LobbyStandIns
         new(typeof(IApplicationStateManager), typeof(ApplicationStateStandIn), "the application state manager with the navigation manager"),
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
         new(typeof(IRewardClaimManager), typeof(RewardClaimQueueStandIn), "the reward claiming"),
+        new(typeof(IBetsStateProvider), typeof(BetsStateProviderStandIn), "bets"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
-        Step<InitLevelsDataCommand>("level progression"),
         Step<InitVillageFastBuildCommand>("the villages' fast build"),
         Step<InitOneSignalCommandNoWait>("push notifications"),
         Step<UpdateDeviceDataCommand>("the device record of the login"),
@@ -44,7 +46,6 @@ public static class LobbyStandIns
         Step<PreloadCardChestAssetsCommand>("card collections"),
         Step<PopupTriggerSystemAppLaunchCommand>("the popup trigger system"),
         Step<UpdateHardLevelsAdoCommand>("the hard levels' analytics data"),
-        Step<WaitForLevelDataCommand>("level progression"),
         Step<InitializeBuildButtonsCommand>("villages"),
         Step<ChangeLevelButtonCommand>("villages"),
         Step<CheckComingSoonFastBuildCommand>("the villages' fast build"),
@@ -52,7 +53,6 @@ public static class LobbyStandIns
         Step<InitializeEgtOnAppLoadingCommand>("the end-game tournament"),
         Step<UpdateLevelStreakFromBlastConfigRequestCommand>("the level streak"),
         Step<EndDownloadEventsAssetsCommand>("server events"),
-        Step<UpdateDlbConfigFromBlast>("level progression's dynamic balance"),
         Step<ActivateEGTIfReadyCommand>("the end-game tournament"),
         Step<LoadEgtLobbyCommand>("the end-game tournament"),
         Step<SendPushNotificationPermissionStateAnalyticsCommand>("push notifications"),
@@ -66,7 +66,6 @@ public static class LobbyStandIns
         Step<UpdateTicketsInBetsDefaultAdoCommand>("the bets' analytics defaults"),
         Step<UpdateEgtFromStateUpdateCommand>("the end-game tournament"),
         Step<UpdateTournamentsFromStateCommand>("cup tournaments"),
-        Step<OnProfileLoadedBlastUpdateCommand>("level progression"),
         Step<DownloadEventsAssetsCommand>("server events"),
         Step<RewardLinkTryRetrieveDataCommand>("reward links"),
         Step<SpawnActiveBadgesCommand>("server events"),

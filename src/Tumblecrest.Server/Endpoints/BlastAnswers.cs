@@ -7,11 +7,11 @@ namespace Tumblecrest.Server.Endpoints;
 /// <summary>The parts of the blast answers that several endpoints share.</summary>
 internal static class BlastAnswers
 {
-    public static BlastSyncProgressWire Progress(SqliteConnection connection, SqliteTransaction transaction, string playerId)
+    public static BlastSyncProgressWire Progress(SqliteConnection connection, SqliteTransaction transaction, string playerId, IReadOnlyList<RewardItemWire>? breakdown = null)
     {
         var main = BlastProgressStore.Read(connection, transaction, playerId, BlastProgressStore.MainProgression);
         var tournament = BlastProgressStore.Read(connection, transaction, playerId, BlastProgressStore.TournamentProgression);
-        return new BlastSyncProgressWire(main.LevelIndex, tournament.LevelIndex, main.AttemptNumber, [], tournament.AttemptNumber, main.AttemptId, tournament.AttemptId);
+        return new BlastSyncProgressWire(main.LevelIndex, tournament.LevelIndex, main.AttemptNumber, breakdown ?? [], tournament.AttemptNumber, main.AttemptId, tournament.AttemptId);
     }
 
     /// <summary>

@@ -14,8 +14,9 @@ namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
 /// The level results and used items a level reports. The server works out every change itself: the coins a level
-/// claims are capped at the level's maximum, a failed or quit level takes one life, used items are taken off and
-/// nothing is ever added from a report; each request changes the player at most once, however often it is repeated.
+/// claims are capped at the level's maximum, its stars and jackpot are the server's own, a failed or quit level takes
+/// one life, used items are taken off and nothing else is added from a report; each request changes the player at
+/// most once, however often it is repeated.
 /// </summary>
 internal static class BlastSyncEndpoints
 {
@@ -53,10 +54,11 @@ internal static class BlastSyncEndpoints
             return Refused(StatusCodes.Status409Conflict, "level " + report.Index + " is not the player's current level " + attempt.LevelIndex);
         }
 
+        IReadOnlyList<RewardItemWire>? breakdown = null;
         switch (report.Type)
         {
             case "LEVEL_COMPLETED":
-                BlastProgressStore.AddCoins(connection, transaction, playerId, Math.Clamp(report.Coins, 0, maxCoins));
+                breakdown = GrantLevelRewards(connection, transaction, playerId, report, attempt, maxCoins, now);
                 attempt = attempt with { LevelIndex = attempt.LevelIndex + 1, AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = 1, Status = AttemptStatusCode.NotStarted };
                 BlastProgressStore.Write(connection, transaction, playerId, attempt);
                 break;
@@ -80,11 +82,41 @@ internal static class BlastSyncEndpoints
         }
 
         var record = PlayerDatabase.FindPlayer(connection, transaction, playerId) ?? throw new InvalidOperationException("[BlastSyncEndpoints] the player went away");
-        var progress = BlastAnswers.Progress(connection, transaction, playerId);
+        var progress = BlastAnswers.Progress(connection, transaction, playerId, breakdown);
         string answer = report.IsLevelEnd
             ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now), progress, BlastAnswers.AttemptConfig(attempt)), WireJsonContext.Default.LevelSyncResponseWire)
             : JsonSerializer.Serialize(new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(record.Currencies)), WireJsonContext.Default.ResourcesSyncResponseWire);
         return new Receipt(StatusCodes.Status200OK, answer);
+    }
+
+    /// <summary>
+    /// What a completed level earns, by the server's own rules: the claimed coins up to the level's maximum and the
+    /// level's stars at once; the jackpot the attempt offered, when the level says it was won, as a pending reward
+    /// that the player collects. The breakdown lists coins, jackpot and stars, in that order.
+    /// </summary>
+    private static IReadOnlyList<RewardItemWire> GrantLevelRewards(SqliteConnection connection, SqliteTransaction transaction, string playerId, SyncReport report,
+        BlastProgressRow attempt, long maxCoins, long now)
+    {
+        int coins = (int)Math.Clamp(report.Coins, 0, maxCoins);
+        BlastProgressStore.AddCoins(connection, transaction, playerId, coins);
+        BlastProgressStore.AddStars(connection, transaction, playerId, BlastProgressStore.StarsPerLevel);
+
+        var offered = BlastAnswers.AttemptConfig(attempt).Jackpot;
+        int jackpot = 0;
+        string[] pending = [];
+        if (offered is { CanWin: true } && report.InLevelRewards.Contains("jackpot", StringComparer.Ordinal))
+        {
+            jackpot = offered.Amount;
+            string rewards = "[{\"type\":\"coins\",\"amount\":" + jackpot.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}]";
+            pending = [BlastProgressStore.AddPendingReward(connection, transaction, playerId, "jackpot", rewards, now)];
+        }
+
+        return
+        [
+            new RewardItemWire("coins", coins, coins, 1, 0, true, string.Empty, []),
+            new RewardItemWire("jackpot", jackpot, jackpot, 1, 1, jackpot > 0, string.Empty, pending),
+            new RewardItemWire("stars", BlastProgressStore.StarsPerLevel, BlastProgressStore.StarsPerLevel, 1, 2, true, string.Empty, []),
+        ];
     }
 
     private static Receipt Refused(int status, string message) =>

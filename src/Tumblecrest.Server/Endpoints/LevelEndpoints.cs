@@ -13,14 +13,23 @@ using Tumblecrest.Server.Wire;
 namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
-/// The player's level list, made of the sample levels, and the level files it points at. The stand-in keeps no
-/// progression of its own yet, so every list starts at the first sample level.
+/// The player's level list, made of the sample levels in the catalogue's order from the player's next level on, and
+/// the level files it points at.
 /// </summary>
 internal static partial class LevelEndpoints
 {
     public const string GenerateLevelsRoute = "/api/v1/users/{userId}/blast/generateLevels";
     public const string LevelFilesPrefix = "levels/";
     public const string LevelFileRoute = "/" + LevelFilesPrefix + "{**path}";
+
+    /// <summary>How many upcoming levels one list holds, the current one first.</summary>
+    public const int BufferSize = 3;
+
+    public const string ComingSoonName = "coming_soon";
+
+    /// <summary>The entry after the last level: no file and no meta, which tells the game no level is left.</summary>
+    private static readonly LevelInfoWire ComingSoon = new(string.Empty, "general", string.Empty, ComingSoonName,
+        new LevelAssetsWire(string.Empty, string.Empty, string.Empty), string.Empty, new LevelMultipliersWire(1.0), null, "Normal");
 
     public static void Map(IEndpointRouteBuilder routes)
     {
@@ -49,24 +58,6 @@ internal static partial class LevelEndpoints
             return;
         }
 
-        var folder = context.RequestServices.GetRequiredService<LevelsFolder>();
-        var levels = new List<LevelInfoWire>();
-        foreach (string file in folder.RelativeFiles())
-        {
-            byte[] content = await File.ReadAllBytesAsync(Path.Combine(folder.Path, file), context.RequestAborted).ConfigureAwait(false);
-            levels.Add(new LevelInfoWire(
-                EventId: string.Empty,
-                ProgressionType: "general",
-                AttemptId: string.Empty,
-                Name: Path.GetFileNameWithoutExtension(file),
-                Assets: new LevelAssetsWire(LevelFilesPrefix + file, string.Empty, string.Empty),
-                Hash: Convert.ToHexString(SHA256.HashData(content)),
-                Multipliers: new LevelMultipliersWire(1.0),
-                Meta: new LevelMetaWire(string.Empty, string.Empty, false),
-                LevelType: "Normal"));
-        }
-
-        // The list itself starts at the first sample level; the progress is the player's own.
         var players = context.RequestServices.GetRequiredService<Players.PlayerService>();
         var stored = await players.ChangeOnceAsync(player.Id, null, (connection, transaction) =>
         {
@@ -75,6 +66,32 @@ internal static partial class LevelEndpoints
         }, context.RequestAborted).ConfigureAwait(false);
         var known = JsonSerializer.Deserialize(stored.Body, WireJsonContext.Default.BlastSyncProgressWire)!;
         var progress = new BlastProgressWire(known.NextLevelIndex, known.EgtLevelIndex, known.AttemptNumber, known.AttemptId, known.EgtAttemptNumber, known.EgtAttemptId);
+
+        // The buffer starts at the player's next level; past the last level comes the entry that has no level.
+        var folder = context.RequestServices.GetRequiredService<LevelsFolder>();
+        var catalogue = LevelCatalogue.Levels(folder);
+        var levels = new List<LevelInfoWire>(BufferSize + 1);
+        for (int index = known.NextLevelIndex; index < catalogue.Count && levels.Count < BufferSize; index++)
+        {
+            string file = catalogue[index];
+            byte[] content = await File.ReadAllBytesAsync(Path.Combine(folder.Path, file), context.RequestAborted).ConfigureAwait(false);
+            levels.Add(new LevelInfoWire(
+                EventId: string.Empty,
+                ProgressionType: "general",
+                AttemptId: levels.Count == 0 ? known.AttemptId : string.Empty,
+                Name: file[..^".json".Length],
+                Assets: new LevelAssetsWire(LevelFilesPrefix + file, string.Empty, string.Empty),
+                Hash: Convert.ToHexString(SHA256.HashData(content)),
+                Multipliers: new LevelMultipliersWire(1.0),
+                Meta: new LevelMetaWire(string.Empty, string.Empty, false),
+                LevelType: "Normal"));
+        }
+
+        if (levels.Count < BufferSize)
+        {
+            levels.Add(ComingSoon);
+        }
+
         await JsonBody.WriteAsync(context, new GeneratedLevelsWire(levels, progress), WireJsonContext.Default.GeneratedLevelsWire).ConfigureAwait(false);
     }
 

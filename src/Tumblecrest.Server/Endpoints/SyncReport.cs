@@ -7,6 +7,9 @@ namespace Tumblecrest.Server.Endpoints;
 /// <summary>The one event of a sync request, read and checked before anything of the player changes.</summary>
 internal sealed record SyncReport(string Type, int ProgressionType, int Index, long Coins, IReadOnlyList<(string Column, long Count)> Used)
 {
+    /// <summary>The board rewards the level says it collected ("jackpot", "cardsChest"); the server decides what they are worth.</summary>
+    public IReadOnlyList<string> InLevelRewards { get; init; } = [];
+
     public bool IsLevelEnd => Type is "LEVEL_COMPLETED" or "LEVEL_FAILED" or "LEVEL_QUIT";
 
     /// <summary>Why the body is refused, or none with the report.</summary>
@@ -68,7 +71,13 @@ internal sealed record SyncReport(string Type, int ProgressionType, int Index, l
             }
         }
 
-        report = new SyncReport(type, (int)progression, (int)index, coins, used);
+        var collected = new List<string>();
+        if (type == "LEVEL_COMPLETED" && item["inLevelRewards"] is JsonArray rewards)
+        {
+            collected.AddRange(rewards.Select(reward => reward is JsonObject named ? Text(named["type"]) : null).OfType<string>());
+        }
+
+        report = new SyncReport(type, (int)progression, (int)index, coins, used) { InLevelRewards = collected };
         return null;
     }
 

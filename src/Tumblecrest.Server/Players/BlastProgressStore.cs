@@ -69,6 +69,48 @@ internal static class BlastProgressStore
     public static void AddCoins(SqliteConnection connection, SqliteTransaction transaction, string playerId, long coins) =>
         Execute(connection, transaction, "UPDATE players SET coins = coins + $amount WHERE id = $player;", playerId, coins);
 
+    /// <summary>The stars one completed level earns; the stand-in's own rule, whatever the client reports.</summary>
+    public const int StarsPerLevel = 1;
+
+    public static void AddStars(SqliteConnection connection, SqliteTransaction transaction, string playerId, int stars) =>
+        Execute(connection, transaction, "UPDATE players SET stars = stars + $amount WHERE id = $player;", playerId, stars);
+
+    /// <summary>
+    /// Keeps a reward the player has earned but not yet collected: its source ("jackpot") and its sub-rewards as a
+    /// JSON array of {"type", "amount"}. The collect request marks it collected once; until then it is pending.
+    /// </summary>
+    public static string AddPendingReward(SqliteConnection connection, SqliteTransaction transaction, string playerId, string source, string rewardsJson, long now)
+    {
+        string id = NewAttemptId();
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "INSERT INTO pending_rewards (id, player_id, source, rewards, created_at) VALUES ($id, $player, $source, $rewards, $now);";
+        command.Parameters.AddWithValue("$id", id);
+        command.Parameters.AddWithValue("$player", playerId);
+        command.Parameters.AddWithValue("$source", source);
+        command.Parameters.AddWithValue("$rewards", rewardsJson);
+        command.Parameters.AddWithValue("$now", now);
+        command.ExecuteNonQuery();
+        return id;
+    }
+
+    /// <summary>The ids of the player's rewards not yet collected, oldest first.</summary>
+    public static IReadOnlyList<string> PendingRewardIds(SqliteConnection connection, SqliteTransaction transaction, string playerId)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT id FROM pending_rewards WHERE player_id = $player AND collected_at IS NULL ORDER BY created_at, rowid;";
+        command.Parameters.AddWithValue("$player", playerId);
+        using var reader = command.ExecuteReader();
+        var ids = new List<string>();
+        while (reader.Read())
+        {
+            ids.Add(reader.GetString(0));
+        }
+
+        return ids;
+    }
+
     public static void TakeLife(SqliteConnection connection, SqliteTransaction transaction, string playerId) =>
         Execute(connection, transaction, "UPDATE players SET lives = MAX(0, lives - 1) WHERE id = $player;", playerId, 0);
 

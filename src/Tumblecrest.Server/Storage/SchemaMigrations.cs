@@ -89,5 +89,16 @@ internal static class SchemaMigrations
         """
         ALTER TABLE players ADD COLUMN profile_name TEXT NOT NULL DEFAULT 'default';
         """,
+        """
+        CREATE TABLE pending_rewards (
+            id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players(id),
+            source TEXT NOT NULL,
+            rewards TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            collected_at INTEGER
+        );
+        CREATE INDEX pending_rewards_player ON pending_rewards(player_id);
+        """,
     ];
 }

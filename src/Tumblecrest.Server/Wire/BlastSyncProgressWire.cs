@@ -7,7 +7,7 @@ internal sealed record BlastSyncProgressWire(
     [property: JsonPropertyName("nextLevelIndex")] int NextLevelIndex,
     [property: JsonPropertyName("egtLevelIndex")] int EgtLevelIndex,
     [property: JsonPropertyName("attemptNumber")] int AttemptNumber,
-    [property: JsonPropertyName("rewardsBreakdown")] IReadOnlyList<object> RewardsBreakdown,
+    [property: JsonPropertyName("rewardsBreakdown")] IReadOnlyList<RewardItemWire> RewardsBreakdown,
     [property: JsonPropertyName("egtAttemptNumber")] int EgtAttemptNumber,
     [property: JsonPropertyName("attemptId")] string AttemptId,
     [property: JsonPropertyName("egtAttemptId")] string EgtAttemptId);

@@ -19,6 +19,21 @@ public sealed class LevelCompleteResultTests
         """;
 
     [Theory]
+    [InlineData("""[{ "type": "coins", "resultCount": 100 }, { "type": "jackpot", "resultCount": 50 }, { "type": "stars", "resultCount": 2 }]""", 150, 2)]
+    [InlineData("""[{ "type": "jackpot", "resultCount": 50 }]""", 50, 0)]
+    [InlineData("""[{ "type": "stars", "resultCount": 1 }]""", 0, 1)]
+    [InlineData(null, 70, 3)]
+    public void A_sync_breakdown_stands_alone_and_none_leaves_the_rewards(string? json, long coins, long stars)
+    {
+        // The last level's rewards, which a breakdown must never add to.
+        var result = new BlastLevelCompleteResultModel { CoinsReward = 70, StarsReward = 3 };
+
+        result.TakeRewardsBreakdown(json is null ? null : JsonConvert.DeserializeObject<BlastRewardItemModel[]>(json));
+
+        Assert.Equal((coins, stars), (result.CoinsReward, result.StarsReward));
+    }
+
+    [Theory]
     [InlineData(Breakdown, "tournament:0,gms:1,cards:1,stars:2")]
     [InlineData("""[{ "type": "stars", "count": 1, "priority": 2 }, { "type": "gms", "count": 2, "priority": 1, "action": "collect_yellow_block" }]""", "gms:1,stars:2")]
     [InlineData("""[{ "type": "gms", "count": 2, "priority": 1, "action": "x" }, { "type": "cards", "count": 3, "priority": 0, "pendingRewardsIds": [] }]""", "gms:1")]

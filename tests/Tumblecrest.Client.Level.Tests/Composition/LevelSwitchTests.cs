@@ -63,4 +63,35 @@ public sealed class LevelSwitchTests
         Assert.Equal(level.Holder.Field!.Width, data.Width);
         Assert.Equal(1000 + target, level.Provider.RandomSeed);
     }
+
+    [Fact]
+    public void A_level_lost_or_left_is_played_again_on_a_new_seed_and_another_level_on_its_own_seed()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        Assert.True(test.Runtime.RunUntil(() => level.IsPlayable, 2_000), "the first level never became playable");
+        int current = level.CurrentLevel;
+        int first = level.Provider.RandomSeed;
+        int next = level.Playlist.Next(current);
+
+        int Switch(int position)
+        {
+            var switching = Task.CompletedTask;
+            test.Runtime.RunOnMainThread(() => switching = level.Replace(position));
+            Assert.True(test.Runtime.RunUntil(() => switching.IsCompleted && level.IsPlayable, 2_000), "the level never came up again");
+            return level.Provider.RandomSeed;
+        }
+
+        // The lobby's answer to a lost level draws the seed the level is played again on.
+        var ending = Task.CompletedTask;
+        test.Runtime.RunOnMainThread(() => ending = level.Lobby.Failed.Dispatch(level.Restart, new Foundation.Utils.Async.TaskLock()));
+        test.Frame(2);
+        int again = Switch(current);
+        int movedOn = Switch(next);
+
+        Assert.Equal(1000 + current, first);
+        Assert.NotEqual(first, again);
+        Assert.Equal(level.Seeds.GetCurrentSeed(), again);
+        Assert.Equal(1000 + next, movedOn);
+    }
 }

@@ -6,7 +6,6 @@ using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared.Client.Network;
-using Tumblecrest.Tests.Shared.Client.Scenes;
 
 namespace Tumblecrest.Client.Level.Tests.Levels;
 
@@ -17,16 +16,16 @@ public sealed class GenerateLevelsRequestTests : IDisposable
     private readonly IDisposable _scope = new AppScope("GenerateLevelsRequestTests").Enter();
 
     [Fact]
-    public async Task The_list_names_every_sample_level_and_its_first_file_reads_as_a_level()
+    public async Task The_list_starts_at_the_players_first_level_and_its_first_file_reads_as_a_level()
     {
         await using var bench = await NetworkBench.StartAsync();
         string userId = LogIn(bench, await bench.RegisterDeviceAsync());
 
         var list = bench.Run(() => new GenerateLevelsRequest(userId).SendAsync<GeneratedLevelsModel>());
 
-        string samples = Path.Combine(ContentFolder.Find(), "levels");
-        Assert.Equal(Directory.GetFiles(samples, "*.json", SearchOption.AllDirectories).Length, list!.Levels!.Count);
+        Assert.Equal(3, list!.Levels!.Count);
         Assert.Equal(0, list.Blast!.NextLevelIndex);
+        Assert.Equal("levels/reference_9x9.json", list.Levels[0].Asset!.LevelFullPath);
         var first = list.Levels[0];
         Assert.Equal(("general", LevelType.Normal, 1.0), (first.ProgressionType, first.LevelType, first.Multipliers!.Coins));
         Assert.False(first.LevelMetaData!.IsGrouped);

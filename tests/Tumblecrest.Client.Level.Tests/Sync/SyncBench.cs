@@ -1,13 +1,15 @@
 using Newtonsoft.Json.Linq;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
-using Tumblecrest.Engine.Level;
+using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Tests.Shared.Client.Network;
 using BlastLevelContext = Tumblecrest.Client.Core.Models.Level.BlastLevelContext;
 
@@ -23,7 +25,9 @@ internal sealed class SyncBench : IAsyncDisposable
     {
         Network = network;
         User = new UserDataProvider(userId);
-        LevelService = new ServerLevelDataService(new NoLevels(), User, Stats, Progression, Attempts);
+        Player = new PlayerData(Stats);
+        LevelService = new LevelDataServerService(new MockLevelDataDownloadManager(), User, Player, Progression, Attempts,
+            new LevelAttemptCounter(Preferences, Progression), Result, Preferences);
         LevelDataManager = new LevelDataManager(LevelService);
         Helper = new BlastSyncHelper(Stats, LevelDataManager, LevelData, Completed, Progression, null, LevelContext, Rewards);
         AttemptService = new AttemptService(Completed, Session, LevelDataManager, LevelData, User, Attempts, Progression, LevelContext, null, new BlastAttemptConfigUpdatedDispatcher(ConfigUpdated));
@@ -53,7 +57,13 @@ internal sealed class SyncBench : IAsyncDisposable
 
     public BlastAttemptConfigUpdateSignal ConfigUpdated { get; } = new();
 
-    public ServerLevelDataService LevelService { get; }
+    public LevelDataServerService LevelService { get; }
+
+    public PlayerData Player { get; }
+
+    public InMemoryKeyValueStorage Preferences { get; } = new();
+
+    public BlastLevelCompleteResultModel Result { get; } = new();
 
     public LevelDataManager LevelDataManager { get; }
 
@@ -70,13 +80,7 @@ internal sealed class SyncBench : IAsyncDisposable
     public static async Task<SyncBench> StartAsync()
     {
         var network = await NetworkBench.StartAsync(repeatLimit: 3);
-        string deviceToken = await network.RegisterDeviceAsync();
-        using var http = new HttpClient { BaseAddress = network.Server.BaseAddress };
-        using var login = new HttpRequestMessage(HttpMethod.Post, "/api/v1/auth/users/login") { Content = new StringContent("{\"appVersion\":\"1.0\"}", System.Text.Encoding.UTF8, "application/json") };
-        login.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", deviceToken);
-        using var answer = await http.SendAsync(login);
-        var body = JObject.Parse(await answer.Content.ReadAsStringAsync());
-        network.Context.WebToken = (string)body["token"]!;
+        var body = await network.LogInAsync();
         var bench = new SyncBench(network, (string)body["user"]!["id"]!);
         var counters = (JObject)body["state"]!["currencies"]!;
         bench.Stats.UpdateAllStats(counters.ToObject<Tumblecrest.Client.Core.Models.State.CurrenciesModel>()!.ConvertToDictionary(), isSilent: true);
@@ -115,37 +119,4 @@ internal sealed class SyncBench : IAsyncDisposable
     });
 
     public ValueTask DisposeAsync() => Network.DisposeAsync();
-
-    private sealed class NoLevels : ILevelDataServerService
-    {
-        public LevelMetaData? CurrentLevelMetaData => null;
-
-        public string? CurrentLevelTutorialName => null;
-
-        public int CurrentMainProgressionLevelIndex => 0;
-
-        public Task<int> GenerateLevels() => Task.FromResult(0);
-
-        public Task<int> GenerateLevelsSilent() => Task.FromResult(0);
-
-        public Task<int> RefreshLevels() => Task.FromResult(0);
-
-        public Task<int> Sync(SyncItem syncItem, TaskCompletionSource<bool>? processNetworkErrorAwaiter) => Task.FromResult(0);
-
-        public Task<LevelData?> GetLevelData(int index) => Task.FromResult<LevelData?>(null);
-
-        public LevelData? GetDefaultLevelData() => null;
-
-        public LevelData? GetLevelDataFromResources(string levelName) => null;
-
-        public void Restart()
-        {
-        }
-
-        public double GetCoinPayoutMultiplier(int index) => 1;
-
-        public Task<int> RefreshLevelsNoLoadingScreen() => Task.FromResult(0);
-
-        public Task<string?> GetCurrentLevelJson() => Task.FromResult<string?>(null);
-    }
 }

@@ -13,9 +13,12 @@ public sealed class SeedsManager : ISeedsManager, IDisposable
     private readonly ISeedsProvider _provider;
     private int _seed;
 
-    public SeedsManager(ISeedsProvider provider)
+    /// <param name="provider">The events on which a new seed is drawn.</param>
+    /// <param name="seed">The seed until the first event: the one stored for the attempt a restart comes back to.</param>
+    public SeedsManager(ISeedsProvider provider, int seed = 0)
     {
         _provider = provider ?? throw new ArgumentNullException(nameof(provider));
+        _seed = seed;
         _provider.SeedsResetEvent += UpdateSeed;
         _provider.NeedToMoveToNextSeedEvent += UpdateSeed;
     }

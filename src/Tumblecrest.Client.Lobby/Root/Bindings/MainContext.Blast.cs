@@ -1,12 +1,21 @@
+using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Lobby.Features.Progression;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
-    /// <summary>
-    /// The level's services come with the level scene's own composition for now; of this method's bindings only the
-    /// login date is bound, as the start-up chain records it before the device registers.
-    /// </summary>
-    private void BindBlast() => InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton().CrossContext();
+    private ProgressionBindings Progression => new(InjectionBinder, new ProgressionHost(Runtime, Root.Rest,
+        new ContentAddresses(Root.Options.ServerAddress.ToString()), Root.Folders.DataPath, PrefsWrapper.Instance!));
+
+    /// <summary>The login date, which the start-up chain records before the device registers, and level progression.</summary>
+    private void BindBlast()
+    {
+        InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton().CrossContext();
+        Progression.BindBlast();
+    }
+
+    private void BindLevelMeta() => Progression.BindLevelMeta();
 }

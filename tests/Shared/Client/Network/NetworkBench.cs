@@ -101,6 +101,22 @@ internal sealed class NetworkBench : IAsyncDisposable
         return Newtonsoft.Json.Linq.JObject.Parse(text)["deviceToken"]!.ToString();
     }
 
+    /// <summary>
+    /// A new player's guest login on a registered device, straight to the stand-in: the answer, whose web token the
+    /// network context now sends.
+    /// </summary>
+    public async Task<Newtonsoft.Json.Linq.JObject> LogInAsync()
+    {
+        string deviceToken = await RegisterDeviceAsync();
+        using var http = new HttpClient { BaseAddress = Server.BaseAddress };
+        using var login = new HttpRequestMessage(HttpMethod.Post, "/api/v1/auth/users/login") { Content = new StringContent("{\"appVersion\":\"1.0\"}", System.Text.Encoding.UTF8, "application/json") };
+        login.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", deviceToken);
+        using var answer = await http.SendAsync(login);
+        var body = Newtonsoft.Json.Linq.JObject.Parse(await answer.Content.ReadAsStringAsync());
+        Context.WebToken = (string)body["token"]!;
+        return body;
+    }
+
     public async ValueTask DisposeAsync()
     {
         _rest.Dispose();

@@ -15,8 +15,11 @@ using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Accumulation;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
+using ILevelDataManager = Tumblecrest.Client.Level.Levels.ILevelDataManager;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Consent;
@@ -30,6 +33,7 @@ using Tumblecrest.Client.Lobby.Navigation;
 using Tumblecrest.Client.Lobby.Root.Chains;
 using Tumblecrest.Client.Lobby.StatusCodes;
 using Tumblecrest.Client.Lobby.Tests.Loading;
+using Tumblecrest.Engine.Balance;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
@@ -177,6 +181,12 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<IAttemptProvider>().ToValue(journal.Record<IAttemptProvider>(), inject: false);
             InjectionBinder.Bind<IAttemptService>().ToValue(journal.Record<IAttemptService>(), inject: false);
             InjectionBinder.Bind<IAttemptAnalyticsCache>().ToValue(journal.Record<IAttemptAnalyticsCache>(), inject: false);
+            InjectionBinder.Bind<ILevelDataManager, IRequestAwaiter>().ToValue(journal.Record<ILevelDataManager>(), inject: false);
+            InjectionBinder.Bind<IBlastLevelDataUpdater>().ToValue(journal.Record<IBlastLevelDataUpdater>(), inject: false);
+            InjectionBinder.Bind<IInputLockerService>().ToValue(journal.Record<IInputLockerService>(), inject: false);
+            InjectionBinder.Bind<IDlbController>().ToValue(journal.Record<IDlbController>(), inject: false);
+            InjectionBinder.Bind<IDefaultSource>().ToValue(journal.Record<IDefaultSource>(), inject: false);
+            InjectionBinder.Bind<CoinsCollectingSettings>().ToValue(new CoinsCollectingSettings(), inject: false);
             InjectionBinder.Bind<ServerEventBlastDataProvider>().ToValue(new ServerEventBlastDataProvider(new BlastLevelContext(), new BlastLevelRuntimeModel())
             {
                 TaskSource = () =>

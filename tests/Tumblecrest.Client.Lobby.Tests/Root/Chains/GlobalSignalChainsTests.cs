@@ -38,7 +38,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
             "UpdateHarvestingDefaultAdoCommand", "UpdateTicketsInBetsDefaultAdoCommand",
         ],
         [LifeEvent.LevelCompleteState] = ["UpdateEgtFromStateUpdateCommand", "UpdateTournamentsFromStateCommand"],
-        [LifeEvent.ProfileLoaded] = ["OnProfileLoadedBlastUpdateCommand"],
+        [LifeEvent.ProfileLoaded] = ["get_LevelCoinsMinScore", "get_LevelCoinsMaxScore", "get_LevelCoinsMinItems", "get_LevelCoinsMaxItems"],
         [LifeEvent.ApplicationLoaded] =
         [
             "DownloadEventsAssetsCommand", "PreloadCardChestAssetsCommand", "SetApplicationLoaded", "RewardLinkTryRetrieveDataCommand",

@@ -1,9 +1,12 @@
 using Tumblecrest.Client.Level.Levels;
 
-namespace Tumblecrest.Client.Level.StandIns;
+namespace Tumblecrest.Client.Level.Composition;
 
-/// <summary>The level index the shell plays, where the lobby's level progression will keep it.</summary>
-public sealed class ShellLevelIndex : ILevelIndexProvider, Scene.ILevelDataManager
+/// <summary>
+/// The number of the playlist's level being played, the level's own index while it plays the sample levels: under the
+/// lobby as well, whose level progression numbers the levels of the server's list, not these.
+/// </summary>
+public sealed class PlaylistLevelIndex : ILevelIndexProvider, Scene.ILevelDataManager
 {
     private int _index = 1;
 

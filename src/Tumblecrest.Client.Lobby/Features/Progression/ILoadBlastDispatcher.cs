@@ -1,0 +1,6 @@
+namespace Tumblecrest.Client.Lobby.Features.Progression;
+
+public interface ILoadBlastDispatcher
+{
+    void Dispatch();
+}

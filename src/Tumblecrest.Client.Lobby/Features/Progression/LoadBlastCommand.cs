@@ -1,0 +1,91 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Platform.Composition;
+using LevelStartAttemptResponseModel = Tumblecrest.Client.Level.Attempts.LevelStartAttemptResponseModel;
+
+namespace Tumblecrest.Client.Lobby.Features.Progression;
+
+/// <summary>
+/// Enters a level: the attempt is started on the server while the level scene loads. Input stays locked for the
+/// lobby's unlock step once the level is in; a start or load that fails gives the input back and lets the chain go on.
+/// </summary>
+public sealed class LoadBlastCommand : ReleasingCommand
+{
+    public const string LockSource = "GeneralCommand";
+
+    [Inject]
+    public BlastLoadingType LoadingType { get; set; }
+
+    [Inject]
+    public bool IsBetEnabled { get; set; }
+
+    [Inject]
+    public IBlastLoader BlastLoader { get; set; } = null!;
+
+    [Inject]
+    public IAttemptService AttemptService { get; set; } = null!;
+
+    [Inject]
+    public BlastLevelContext BlastLevelContext { get; set; } = null!;
+
+    [Inject]
+    public IInputLockerService InputLockerService { get; set; } = null!;
+
+    protected override async Task ExecuteAsync()
+    {
+        // A level already on its way lets the rest of the chain run at once.
+        if (BlastLoader.IsLoadingInProgress)
+        {
+            return;
+        }
+
+        InputLockerService.Lock(LockSource);
+        if (IsBetEnabled)
+        {
+            await BlastLoader.LoadBlast(LoadingType, SendLevelAttemptStartRequestWithBetsAndUpdateStats());
+        }
+        else
+        {
+            await BlastLoader.LoadBlast(LoadingType, SendLevelAttemptStartRequestAndUpdateStats());
+        }
+    }
+
+    protected override void OnFailure(Exception exception) => InputLockerService.Unlock(LockSource);
+
+    public async Task<LevelStartAttemptWithBetResponseModel?> SendLevelAttemptStartRequestWithBetsAndUpdateStats()
+    {
+        var answer = await AttemptService.StartAttempt<LevelStartAttemptWithBetResponseModel>();
+        if (answer is null)
+        {
+            ClearAttemptData();
+            return null;
+        }
+
+        BlastLevelContext.SetLevelAttemptStartData(answer.Boosters, answer.LevelFailedCoins);
+        BlastLevelContext.UpdateStartAttemptAnalyticsData(answer.AnalyticsData);
+        return answer;
+    }
+
+    public async Task<LevelStartAttemptResponseModel?> SendLevelAttemptStartRequestAndUpdateStats()
+    {
+        var answer = await AttemptService.StartAttempt<LevelStartAttemptResponseModel>();
+        if (answer is null)
+        {
+            ClearAttemptData();
+            return null;
+        }
+
+        BlastLevelContext.UpdateLevelAttemptBoostersData(answer.Boosters);
+        BlastLevelContext.UpdateStartAttemptAnalyticsData(null);
+        return answer;
+    }
+
+    private void ClearAttemptData()
+    {
+        BlastLevelContext.UpdateLevelAttemptBoostersData([]);
+        BlastLevelContext.UpdateStartAttemptAnalyticsData(null);
+    }
+}

@@ -1,0 +1,128 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Editor;
+using Tumblecrest.Client.Level.Flow.Listeners;
+using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
+using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Engine.Content.Formats;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Net;
+using Tumblecrest.Platform.Runtime;
+using ILevelDataManager = Tumblecrest.Client.Level.Levels.ILevelDataManager;
+
+namespace Tumblecrest.Client.Lobby.Features.Progression;
+
+/// <summary>Where level progression keeps its files and how it reaches the static content server.</summary>
+public sealed record ProgressionHost(GameRuntime Runtime, RestClient Rest, ContentAddresses Content, string DataPath, IKeyValueStorage Preferences);
+
+/// <summary>
+/// Level progression's bindings, every one shared by all contexts: first the records and settings that need
+/// nothing of the later features (<see cref="BindBlast"/>), then, once the player's data is bound, the level list
+/// service and everything that follows it (<see cref="BindLevelMeta"/>).
+/// </summary>
+public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHost host)
+{
+    public void BindBlast()
+    {
+        injection.Bind<IDefaultSource>().ToValue(new BlastAdminConfiguration(), inject: false).CrossContext();
+        BindIfAbsent<CoinsCollectingSettings>(new CoinsCollectingSettings());
+        BindIfAbsent<BlastLevelCompleteResultModel>(new BlastLevelCompleteResultModel());
+        BindIfAbsent<ILevelDataProvider>(new LevelDataProvider());
+        var progression = new ProgressionDataProvider();
+        injection.Bind<ProgressionDataProvider, IProgressionDataProvider>().ToValue(progression, inject: false).CrossContext();
+        BindIfAbsent<IAttemptProvider>(new AttemptProvider());
+        injection.Bind<LevelAttemptCounter>().ToValue(new LevelAttemptCounter(host.Preferences, progression), inject: false).CrossContext();
+        var downloader = new TextFileDownloader(host.Runtime, host.Rest, host.Content, Path.Combine(host.DataPath, RealLevelDataDownloadManager.CacheFolderName));
+        injection.Bind<ILevelDataDownloadManager>().ToValue(new RealLevelDataDownloadManager(downloader, new LevelConverter(new ClientLogger())), inject: false).CrossContext();
+        var guard = new RealActiveLevelGuard(host.Preferences);
+        injection.Bind<IActiveLevelGuard, IActiveLevelListener>().ToValue(guard, inject: false).CrossContext();
+        BindIfAbsent<IBetsStateProvider>(new BetsStateProviderStandIn());
+        BindIfAbsent<LoadBlastSignal>(new LoadBlastSignal());
+        injection.Bind<ILoadBlastDispatcher>().To<LoadBlastDispatcher>().ToSingleton().CrossContext();
+
+        // The level start's chain (LoadBlastCommand among its steps) is bound with the level loader and the attempt
+        // service the lobby's level entry brings: bound before them, its start could not be made.
+    }
+
+    /// <summary>Call after the player's data is bound: the level list reports every answer's state to it.</summary>
+    public void BindLevelMeta()
+    {
+        var stats = Existing<IStatsManager>() ?? Bind<IStatsManager>(new StatsManager());
+        var player = Existing<PlayerData>() ?? Bind(new PlayerData(stats, Existing<ProfileChangedSignal>()));
+        var user = Existing<IUserDataProvider>() ?? Bind<IUserDataProvider>(new UserDataProviderStandIn(injection.GetInstance<LoginUserRecord>()));
+
+        var service = new LevelDataServerService(injection.GetInstance<ILevelDataDownloadManager>(), user, player, injection.GetInstance<ProgressionDataProvider>(),
+            injection.GetInstance<IAttemptProvider>(), injection.GetInstance<LevelAttemptCounter>(), injection.GetInstance<BlastLevelCompleteResultModel>(), host.Preferences)
+        {
+            LevelDataProvider = injection.GetInstance<ILevelDataProvider>(),
+            DlbController = Existing<Engine.Balance.IDlbController>(),
+            LevelContext = Existing<Core.Models.Level.BlastLevelContext>(),
+            AttemptConfigUpdated = Existing<IBlastAttemptConfigUpdatedDispatcher>(),
+            ViewExtensionsWrapper = Existing<Core.Views.IViewExtensionsWrapper>(),
+            StateUpdatedFromLevelComplete = Existing<StateUpdatedFromLevelCompleteSignal>() is { } signal ? state => DispatchState(signal, state) : null,
+        };
+        injection.Bind(typeof(LevelDataServerService), typeof(ILevelDataServerService), typeof(ISeedsProvider), typeof(ILevelDataUrlProvider), typeof(IMetaCoreLevelDataProvider))
+            .ToValue(service, inject: false).CrossContext();
+
+        var restart = new RestartDispatcher(Existing<ApplicationPrepareToRestartSignal>());
+        BindIfAbsent<IRestartDispatcher>(restart);
+        var manager = new LevelDataManager(service, injection.GetInstance<IRestartDispatcher>());
+        injection.Bind(typeof(ILevelDataManager), typeof(ILevelIndexProvider), typeof(IRequestAwaiter)).ToValue(manager, inject: false).CrossContext();
+
+        // The seeds manager is the lobby's own: the level scene reads its seed from the level holder. It subscribes before
+        // the current level's record, so the record stores the seed just drawn.
+        var seeds = new SeedsManager(service, host.Preferences.GetInt(CurrentLevelDataProvider.SeedKey, 0));
+        injection.Bind<ISeedsManager>().ToValue(seeds, inject: false);
+        var current = new CurrentLevelDataProvider(host.Preferences, seeds, service, manager);
+        injection.Bind<CurrentLevelDataProvider>().ToValue(current, inject: false).CrossContext();
+        var updater = new BlastLevelDataUpdater(injection.GetInstance<ILevelDataProvider>(), manager, current, seeds, injection.GetInstance<CoinsCollectingSettings>(),
+            Existing<IAttemptAnalyticsCache>());
+        injection.Bind(typeof(BlastLevelDataUpdater), typeof(IBlastLevelDataUpdater)).ToValue(updater, inject: false).CrossContext();
+
+        var levelType = new LevelTypeProvider(service, Existing<IHardLevelsStateProvider>(), Existing<IApplicationStateManager>());
+        injection.Bind(typeof(ILevelTypeProvider), typeof(ILevelTypeProviderCache)).ToValue(levelType, inject: false).CrossContext();
+        injection.Bind<ILevelRewardsMultiplierProvider>().ToValue(new LevelRewardsMultiplierProvider(service), inject: false).CrossContext();
+    }
+
+    private static void DispatchState(StateUpdatedFromLevelCompleteSignal signal, StateModel? state)
+    {
+        if (state is not null)
+        {
+            signal.Dispatch(state);
+        }
+    }
+
+    private T? Existing<T>() where T : class => injection.TryGetInstance(out T instance) ? instance : null;
+
+    private T Bind<T>(T value) where T : class
+    {
+        injection.Bind<T>().ToValue(value, inject: false).CrossContext();
+        return value;
+    }
+
+    private void BindIfAbsent<T>(T value) where T : class
+    {
+        if (!injection.HasBinding<T>())
+        {
+            Bind(value);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Reflection;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Bets;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Lobby.Features.Progression;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Progression;
+
+/// <summary>The next level's type from each list, held back while a level is on screen, and the hard types behind their switch.</summary>
+public sealed class LevelTypeProviderTests
+{
+    private readonly Lists _lists = new();
+    private readonly HardLevels _hard = new();
+    private readonly List<LevelType> _changes = [];
+
+    [Fact]
+    public void A_list_during_a_level_changes_the_type_only_once_the_level_scene_is_gone()
+    {
+        var states = States.Create(GameState.Blast);
+        using var provider = new LevelTypeProvider(_lists, _hard, states);
+        ((ILevelTypeProvider)provider).OnLevelTypeChanged += _changes.Add;
+        _hard.Hard = true;
+
+        _lists.Send(LevelType.Hard);
+        Assert.Equal((LevelType.Normal, 0), (provider.CurrentLevelType, _changes.Count));
+
+        provider.UpdateFromCache();
+        Assert.Equal([LevelType.Hard], _changes);
+
+        // Nothing held back: the unload still tells the type, unchanged.
+        provider.UpdateFromCache();
+        Assert.Equal([LevelType.Hard, LevelType.Hard], _changes);
+    }
+
+    [Theory]
+    [InlineData(LevelType.Hard, false, false, LevelType.Normal)]
+    [InlineData(LevelType.Hard, true, false, LevelType.Hard)]
+    [InlineData(LevelType.SuperHard, true, false, LevelType.Normal)]
+    [InlineData(LevelType.SuperHard, false, true, LevelType.SuperHard)]
+    [InlineData(LevelType.EndGameTournament, false, false, LevelType.EndGameTournament)]
+    public void Hard_types_read_as_normal_while_their_levels_are_off(LevelType sent, bool hard, bool superHard, LevelType expected)
+    {
+        using var provider = new LevelTypeProvider(_lists, _hard, States.Create(GameState.Village));
+        _lists.Send(sent);
+
+        _hard.Hard = hard;
+        _hard.SuperHard = superHard;
+
+        Assert.Equal(expected, provider.CurrentLevelType);
+    }
+
+    private sealed class Lists : IMetaCoreLevelDataProvider
+    {
+        public event Action<MetaCoreGeneratedLevelsModel>? OnLevelDataUpdated;
+
+        public MetaCoreGeneratedLevelsModel? MetaCoreGeneratedLevelsModel { get; private set; }
+
+        public void Send(LevelType type)
+        {
+            MetaCoreGeneratedLevelsModel = new MetaCoreGeneratedLevelsModel { LevelType = type };
+            OnLevelDataUpdated?.Invoke(MetaCoreGeneratedLevelsModel);
+        }
+    }
+
+    private sealed class HardLevels : IHardLevelsStateProvider
+    {
+        public bool Hard { get; set; }
+
+        public bool SuperHard { get; set; }
+
+        public bool AreHardLevelsEnabled => Hard;
+
+        public bool AreSuperHardLevelsEnabled => SuperHard;
+    }
+
+    /// <summary>An application state of which only the game state is read.</summary>
+    public class States : DispatchProxy
+    {
+        private GameState _state;
+
+        public static IApplicationStateManager Create(GameState state)
+        {
+            var proxy = DispatchProxy.Create<IApplicationStateManager, States>();
+            ((States)(object)proxy)._state = state;
+            return proxy;
+        }
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod?.Name == "get_" + nameof(IApplicationStateManager.CurrentGameState) ? _state
+                : targetMethod?.ReturnType is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
+    }
+}

@@ -86,5 +86,19 @@ internal static class SchemaMigrations
         );
         CREATE INDEX social_accounts_player ON social_accounts(player_id);
         """,
+        """
+        CREATE TABLE pending_rewards (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            id TEXT NOT NULL,
+            parent_id TEXT,
+            source_type TEXT NOT NULL,
+            rewards TEXT NOT NULL,
+            position INTEGER NOT NULL,
+            collected_at INTEGER,
+            PRIMARY KEY (player_id, id)
+        );
+        UPDATE players SET lives_refill_start = CAST(strftime('%s', 'now') AS INTEGER) * 1000
+            WHERE lives < 5 AND lives_refill_start < 1;
+        """,
     ];
 }

@@ -320,11 +320,7 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindCommonManagers() { }
 
-    private void BindRewardManagers() { }
-
     private void BindRewardLink() { }
-
-    private void BindRewardsProviders() { }
 
     private void BindStoreController() { }
 

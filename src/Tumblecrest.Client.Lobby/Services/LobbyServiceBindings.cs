@@ -152,11 +152,6 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     {
     }
 
-    /// <summary>The player data provider is not built yet: nothing to bind.</summary>
-    public void BindPlayerData()
-    {
-    }
-
     public void BindAudio() => _mediationBinder.Bind<AudioPlayer>().To<AudioPlayerMediator>();
 
     /// <summary>The schedule service is not built yet: nothing to bind.</summary>

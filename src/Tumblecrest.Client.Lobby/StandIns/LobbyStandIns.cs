@@ -1,4 +1,6 @@
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
+using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Client.Lobby.StatusCodes;
@@ -19,6 +21,9 @@ public static class LobbyStandIns
         new(typeof(IBackFromBackgroundStateHandler), typeof(BackFromBackgroundStandIn), "the application helper"),
         new(typeof(IGameRestarter), typeof(GameRestarterStandIn), "the in-process restart"),
         new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
+        new(typeof(IRewardSourceFlows), typeof(DefaultClaimRewardFlows), "the chest, card, village, server-event, tournament and social reward popups"),
+        new(typeof(IGiftedLivesHelper), typeof(MockGiftedLivesHelper), "the friends' gifts and the inventory"),
+        new(typeof(ILocalNotificationService), typeof(LocalNotificationServiceStandIn), "the device's local notifications"),
         Step<AppHelperInitialiseCommand>("the application helper"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
@@ -80,8 +85,6 @@ public static class LobbyStandIns
         Step<SpawnActiveBadgesCommand>("server events"),
         Step<InitOneSignalTagCommandNoWait>("push notifications"),
         Step<TryShowNamingPopupCommand>("level progression"),
-        Step<RewardsRestoreCommand>("rewards"),
-        Step<WaitForRewardsRestoreCommand>("rewards"),
         Step<SpawnOrRefreshHarvestingBadgeCommand>("harvesting"),
         Step<TryStartEndEventsCommand>("server events"),
         Step<WaitForAllPopupsCloseCommand>("villages"),

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Root.Chains.Commands;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;

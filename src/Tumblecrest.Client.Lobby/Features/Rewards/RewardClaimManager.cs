@@ -266,7 +266,17 @@ public sealed partial class RewardClaimManager : IRewardClaimManager
 
                 _pendingRewards.RemoveAt(place);
                 _inClaim = reward.Id;
-                await ProcessSingleReward(reward, withTransition, isRestore, canPlayAnimation, claimClicked);
+                try
+                {
+                    await ProcessSingleReward(reward, withTransition, isRestore, canPlayAnimation, claimClicked);
+                }
+                catch
+                {
+                    // Its id stays known, so only this place brings it back: the next run tries it again.
+                    _pendingRewards.Insert(place, reward);
+                    throw;
+                }
+
                 _inClaim = null;
                 Complete(reward.Id, null);
             }

@@ -88,9 +88,12 @@ public sealed class RewardsService : IRewardsService
                 await HandleClaimedRewards(subReward, withTransition);
             }
 
-            // Through the whole broadcast, so the counters end at the server's amounts; a sub-reward's newer state
-            // was taken before this one, which is then dropped as older.
-            Player?.UpdateData(response.State);
+            // Into the in-game data only, last: the counters already hold what the collects granted, and this
+            // answer's state, older than its sub-rewards' own, would set them back.
+            if (response.State is { } state)
+            {
+                Player?.Data.LoadFromState(state);
+            }
         }
         finally
         {

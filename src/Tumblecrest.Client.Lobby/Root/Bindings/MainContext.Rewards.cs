@@ -1,78 +1,51 @@
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.RewardValidation;
 using Tumblecrest.Client.Core.Rewards;
-using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Lobby.Features.Rewards;
-using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
+using Tumblecrest.Client.Lobby.Services;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
+    private PlayerServices? _playerServices;
+
+    /// <summary>The device clock the lives count on; a test hands in its own before the bindings.</summary>
+    public TimeProvider LivesTime { get; set; } = TimeProvider.System;
+
+    /// <summary>The player's services, made with the first of their bind methods; none before.</summary>
+    public PlayerServices? PlayerServices => _playerServices;
+
+    private PlayerServices Players => _playerServices ??= new PlayerServices(new PlayerServiceSources
+    {
+        Preferences = PrefsWrapper.Instance ?? throw new InvalidOperationException("[MainContext] the application is quitting"),
+        Runtime = Runtime,
+        ProfileChanged = InjectionBinder.GetInstance<ProfileChangedSignal>(),
+        StateUpdated = InjectionBinder.GetInstance<StateUpdatedSignal>(),
+        LivesTime = LivesTime,
+        MainManagerExists = static () => MainManager.Instance is not null,
+        ApplicationState = () => InjectionBinder.TryGetInstance(out IApplicationStateManager state) ? state : null,
+        LevelSettings = () => InjectionBinder.TryGetInstance(out IDefaultSource settings) ? settings : null,
+    });
+
     /// <summary>The claim pipeline's signals, its collect request, the rewards service and the claim manager.</summary>
     public void BindRewardManagers()
     {
-        var subRewards = new ClaimedSubRewardSignal();
-        var restored = new RestoreOfRewardsFinishedSignal();
-        InjectionBinder.Bind<ClaimedSubRewardSignal>().ToValue(subRewards, inject: false).CrossContext();
-        InjectionBinder.Bind<RestoreOfRewardsFinishedSignal>().ToValue(restored, inject: false).CrossContext();
-        var api = new RewardClaimManagerAPI(() => InjectionBinder.TryGetInstance(out UserData user) ? user.UserID : null);
-        InjectionBinder.Bind<IRewardClaimManagerAPI>().ToValue(api, inject: false).CrossContext();
-        var service = new RewardsService(api)
-        {
-            ClaimedSubRewardsSignal = subRewards,
-            SwipeManager = InjectionBinder.TryGetInstance(out ISwipeManager swipe) ? swipe : null,
-            LoadingScreen = InjectionBinder.TryGetInstance(out ILoadingScreen loading) ? loading : null,
-        };
-        InjectionBinder.Bind<RewardsService>().ToValue(service, inject: false).CrossContext();
-        InjectionBinder.Bind<IRewardsService>().ToValue(service, inject: false).CrossContext();
-        var flows = new DefaultClaimRewardFlows(service);
-        InjectionBinder.Bind<IRewardSourceFlows>().ToValue(flows, inject: false).CrossContext();
-        var claims = new RewardClaimManager(service, restored, subRewards, static () => MainManager.Instance is not null)
-        {
-            RewardClaimManagerAPI = api,
-            SourceFlows = flows,
-        };
-        InjectionBinder.Bind<RewardClaimManager>().ToValue(claims, inject: false).CrossContext();
-        InjectionBinder.Bind<IRewardClaimManager>().ToValue(claims, inject: false).CrossContext();
+        var players = Players;
+        InjectionBinder.Bind<ClaimedSubRewardSignal>().ToValue(players.SubRewards, inject: false).CrossContext();
+        InjectionBinder.Bind<RestoreOfRewardsFinishedSignal>().ToValue(players.Restored, inject: false).CrossContext();
+        InjectionBinder.Bind<IRewardClaimManagerAPI>().ToValue(players.Api, inject: false).CrossContext();
+        InjectionBinder.Bind<RewardsService>().ToValue(players.RewardsService, inject: false).CrossContext();
+        InjectionBinder.Bind<IRewardsService>().ToValue(players.RewardsService, inject: false).CrossContext();
+        InjectionBinder.Bind<IRewardSourceFlows>().ToValue(players.Flows, inject: false).CrossContext();
+        InjectionBinder.Bind<RewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
+        InjectionBinder.Bind<IRewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
     }
 
     /// <summary>The reward validator the claim manager asks before it opens a card chest.</summary>
-    public void BindRewardsProviders()
-    {
-        var validator = new RewardValidatorService();
-        InjectionBinder.Bind<IRewardValidatorService>().ToValue(validator, inject: false).CrossContext();
-        if (InjectionBinder.TryGetInstance(out RewardClaimManager claims))
-        {
-            claims.RewardValidatorService = validator;
-        }
-    }
-
-    // The player data comes later in the bind order than the claim pipeline, which reads it from here on.
-    private void ConnectRewardsToPlayer(PlayerData player, PlayerDataProvider provider, IStatsManager stats)
-    {
-        if (InjectionBinder.TryGetInstance(out RewardsService service))
-        {
-            service.Player = player;
-            service.StatsManager = stats;
-            service.BuffsManager = player.BuffsManager;
-            service.SwipeManager ??= InjectionBinder.TryGetInstance(out ISwipeManager swipe) ? swipe : null;
-            service.LoadingScreen ??= InjectionBinder.TryGetInstance(out ILoadingScreen loading) ? loading : null;
-        }
-
-        if (!InjectionBinder.TryGetInstance(out RewardClaimManager claims))
-        {
-            return;
-        }
-
-        claims.PlayerDataProvider = provider;
-        claims.ApplyBuff = player.UpdateBuffData;
-        claims.CurrentPendingRewards = () => player.Data.PendingRewards;
-        _ = new SocialRewardsAutoClaim(player, claims, () => MainManager.Instance is not null
-            && InjectionBinder.TryGetInstance(out IApplicationStateManager state)
-            && state.CanClaimReward && state.CanShowPopup && state.IsAppLoadedSequenceFinished);
-    }
+    public void BindRewardsProviders() =>
+        InjectionBinder.Bind<IRewardValidatorService>().ToValue(Players.Validator, inject: false).CrossContext();
 }

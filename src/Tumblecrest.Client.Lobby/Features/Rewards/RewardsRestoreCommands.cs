@@ -20,9 +20,11 @@ public sealed class RewardsRestoreCommand : Command
     [Inject]
     public GameRuntime Runtime { get; set; } = null!;
 
-    public IViewManager? ViewManager { get; set; }
+    [Inject]
+    public IViewManager ViewManager { get; set; } = null!;
 
-    public IApplicationLoadingState? ApplicationLoadingSate { get; set; }
+    [Inject]
+    public IApplicationLoadingState ApplicationLoadingSate { get; set; } = null!;
 
     public override void Execute()
     {
@@ -32,7 +34,7 @@ public sealed class RewardsRestoreCommand : Command
 
     private System.Collections.IEnumerator WaitThenRestore()
     {
-        yield return new WaitWhile(() => ViewManager?.HasOpenPopupsOrLoadingInProgress == true && ApplicationLoadingSate?.IsAppLoadedSequenceFinished != true);
+        yield return new WaitWhile(() => ViewManager.HasOpenPopupsOrLoadingInProgress && !ApplicationLoadingSate.IsAppLoadedSequenceFinished);
         _ = RestoreAsync();
     }
 

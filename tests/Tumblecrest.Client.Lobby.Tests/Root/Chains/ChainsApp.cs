@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.LoadingTime;
@@ -145,6 +146,7 @@ public sealed class ChainsApp : IDisposable
 
             InjectionBinder.Bind<IFadeBackground>().ToValue(journal.Record<IFadeBackground>(), inject: false);
             InjectionBinder.Bind<IApplicationLoadingState>().ToValue(journal.Record<IApplicationLoadingState>(), inject: false);
+            InjectionBinder.Bind<IRewardClaimManager>().ToValue(journal.Record<IRewardClaimManager>(), inject: false);
             InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();
             InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton();
             InjectionBinder.Bind<VillageScreenStateTracker>().ToSingleton();

@@ -2,6 +2,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json.Nodes;
 using Tumblecrest.Server.Players;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Server.Tests;
 

@@ -6,6 +6,20 @@ namespace Tumblecrest.Client.Lobby.Features.Rewards;
 
 public sealed partial class RewardClaimManager
 {
+    private static readonly Dictionary<ERewardSourceType, RewardFlow> FlowOfSource = new()
+    {
+        [ERewardSourceType.VillageCompleted] = RewardFlow.VillageComplete,
+        [ERewardSourceType.FriendJoined] = RewardFlow.FriendJoined,
+        [ERewardSourceType.FacebookLogin] = RewardFlow.FacebookLogin,
+        [ERewardSourceType.CompensationReward] = RewardFlow.Compensation,
+        [ERewardSourceType.GMS] = RewardFlow.GmsReward,
+        [ERewardSourceType.EndGameTournament] = RewardFlow.EgtReward,
+        [ERewardSourceType.Tournament] = RewardFlow.EgtReward,
+        [ERewardSourceType.AttemptBased] = RewardFlow.EgtReward,
+        [ERewardSourceType.SetCompleted] = RewardFlow.SetCompletion,
+        [ERewardSourceType.AlbumCompleted] = RewardFlow.AlbumCompletion,
+    };
+
     /// <summary>Claims one reward through the flow of its shape or its source; completes when the flow is over.</summary>
     public Task ProcessSingleReward(PendingReward pendingReward, bool withTransition, bool isRestore, Func<bool>? canPlayAnimation, Action? claimClicked)
     {
@@ -29,34 +43,21 @@ public sealed partial class RewardClaimManager
             }
         }
 
-        switch (source.Type)
+        if (FlowOfSource.TryGetValue(source.Type, out var flow))
         {
-            case ERewardSourceType.VillageCompleted:
-                return SourceFlows.Claim(RewardFlow.VillageComplete, pendingReward, args);
-            case ERewardSourceType.FriendJoined:
-                return SourceFlows.Claim(RewardFlow.FriendJoined, pendingReward, args);
-            case ERewardSourceType.FacebookLogin:
-                return SourceFlows.Claim(RewardFlow.FacebookLogin, pendingReward, args);
-            case ERewardSourceType.CompensationReward:
-                return SourceFlows.Claim(RewardFlow.Compensation, pendingReward, args);
-            case ERewardSourceType.GMS:
-                return SourceFlows.Claim(RewardFlow.GmsReward, pendingReward, args);
-            case ERewardSourceType.EndGameTournament or ERewardSourceType.Tournament:
-                return SourceFlows.Claim(RewardFlow.EgtReward, pendingReward, args with { ClaimClicked = null });
-            case ERewardSourceType.AttemptBased:
-                return SourceFlows.Claim(RewardFlow.EgtReward, pendingReward, args);
-            case ERewardSourceType.SetCompleted:
-                return SourceFlows.Claim(RewardFlow.SetCompletion, pendingReward, args);
-            case ERewardSourceType.AlbumCompleted:
-                return SourceFlows.Claim(RewardFlow.AlbumCompletion, pendingReward, args);
-            case ERewardSourceType.LevelCompleted:
-                LevelCompletedRewardClaimProcessStarted?.Invoke(pendingReward);
-                return DefaultClaimProcessAsync(pendingReward, isRestore, withTransition);
-            default:
-                // A reward granted by a link is a reward like any other: taken from the queue, it must be collected,
-                // or it would stay pending on the server with its id known here and never be queued again.
-                return DefaultClaimProcessAsync(pendingReward, isRestore, withTransition);
+            // The end-game and cup tournaments' popups take no claim callback; the attempt-based one does.
+            bool withCallback = source.Type is not (ERewardSourceType.EndGameTournament or ERewardSourceType.Tournament);
+            return SourceFlows.Claim(flow, pendingReward, withCallback ? args : args with { ClaimClicked = null });
         }
+
+        if (source.Type == ERewardSourceType.LevelCompleted)
+        {
+            LevelCompletedRewardClaimProcessStarted?.Invoke(pendingReward);
+        }
+
+        // Every other source takes the default claim, a reward granted by a link among them: taken from the queue,
+        // it must be collected, or it would stay pending on the server with its id known here and never come again.
+        return DefaultClaimProcessAsync(pendingReward, isRestore, withTransition);
     }
 
     /// <summary>A card chest that may be shown opens its chest; every other reward takes the plain claim.</summary>

@@ -12,31 +12,9 @@ using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.SceneTesting;
 using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards;
-
-/// <summary>A clock that moves only when told; the stand-in server and the game's lives share one.</summary>
-internal sealed class SharedClock : TimeProvider
-{
-    private readonly Lock _lock = new();
-    private DateTimeOffset _now = new(2026, 5, 1, 9, 0, 0, TimeSpan.Zero);
-
-    public override DateTimeOffset GetUtcNow()
-    {
-        lock (_lock)
-        {
-            return _now;
-        }
-    }
-
-    public void Advance(TimeSpan by)
-    {
-        lock (_lock)
-        {
-            _now += by;
-        }
-    }
-}
 
 /// <summary>
 /// One run of the game headless against the stand-in on loopback: the lobby's player services as the main context
@@ -48,7 +26,7 @@ internal sealed class PlayerBench : IDisposable
     private readonly HttpClient _http = new();
     private readonly RestClient _rest;
 
-    public PlayerBench(StandInServer server, InMemoryKeyValueStorage device, SharedClock clock, string deviceId = "bench-device")
+    public PlayerBench(StandInServer server, InMemoryKeyValueStorage device, ManualClock clock, string deviceId = "bench-device")
     {
         Server = server;
         _rest = new RestClient(_http);

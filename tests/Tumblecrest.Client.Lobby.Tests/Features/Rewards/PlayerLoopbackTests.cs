@@ -3,6 +3,7 @@ using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Server;
 using Tumblecrest.Server.Diagnostics;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards;
 
@@ -10,7 +11,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards;
 public sealed class PlayerLoopbackTests : IAsyncLifetime
 {
     private readonly IDisposable _scope = new AppScope("PlayerLoopbackTests").Enter();
-    private readonly SharedClock _clock = new();
+    private readonly ManualClock _clock = new();
     private readonly InMemoryKeyValueStorage _device = new();
     private StandInServer _server = null!;
 

@@ -141,11 +141,43 @@ public sealed class RewardClaimManagerTests
         await run;
     }
 
+    [Theory]
+    [InlineData("village_completed", null, "coins", "VillageComplete", true)]
+    [InlineData("gms", "parent-1", "coins", "ComplexChestEntry", true)]
+    [InlineData("attempt_based", null, "container", "GmsSingleRewardChest", true)]
+    [InlineData("attempt_based", null, "coins", "EgtReward", true)]
+    [InlineData("end_game_tournament", null, "coins", "EgtReward", false)]
+    [InlineData("gms", "parent-1", RewardModel.BoosterName, "GmsReward", true)]
+    public async Task Each_reward_goes_to_the_flow_of_its_shape_or_source(string source, string? parent, string item, string flow, bool passesClaimClicked)
+    {
+        var flows = new FlowRecorder();
+        Manager.SourceFlows = flows;
+        var reward = new PendingReward("r", new RewardSourceModel { LocalType = source, ParentRewardId = parent }, [new RewardModel { Name = item, Value = 1 }]);
+
+        await Manager.ClaimRewards([reward], withTransition: true, claimClicked: () => { });
+
+        var (taken, args) = Assert.Single(flows.Taken);
+        Assert.Equal(flow, taken.ToString());
+        Assert.Equal(passesClaimClicked, args.ClaimClicked is not null);
+        Assert.Empty(_claims.Claimed);
+    }
+
     private static PendingReward Reward(string id, string? source = null) =>
         new(id, source is null ? null : new RewardSourceModel { LocalType = source }, [new RewardModel { Name = "coins", Value = 10 }]);
 
     private static PendingReward Set(string id, string setId) =>
         new(id, new RewardSourceModel { LocalType = "set_completed", RewardData = new CompletedRewardModel { SetId = setId } }, []);
+
+    private sealed class FlowRecorder : IRewardSourceFlows
+    {
+        public List<(RewardFlow Flow, RewardFlowArgs Args)> Taken { get; } = [];
+
+        public Task Claim(RewardFlow flow, PendingReward reward, RewardFlowArgs args)
+        {
+            Taken.Add((flow, args));
+            return Task.CompletedTask;
+        }
+    }
 
     /// <summary>Claims by recording the id; a claim can be held open, or fail.</summary>
     private sealed class ClaimRecorder : IRewardsService

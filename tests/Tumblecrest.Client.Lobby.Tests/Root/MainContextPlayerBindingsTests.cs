@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
@@ -8,7 +9,6 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Core.App;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
 

@@ -5,10 +5,10 @@ using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Core.Timers;
-using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Foundation.Logs;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
 namespace Tumblecrest.Client.Lobby.Features.Lives;
 

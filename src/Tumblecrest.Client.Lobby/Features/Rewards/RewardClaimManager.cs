@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Player;
-using Tumblecrest.Client.Core.RewardValidation;
 using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.RewardValidation;
 using Tumblecrest.Foundation.Logs;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards;

@@ -5,8 +5,8 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
-using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
 using Tumblecrest.Foundation.Logs;
+using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards;
 

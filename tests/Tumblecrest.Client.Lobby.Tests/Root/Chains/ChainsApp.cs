@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.LoadingTime;
@@ -8,6 +7,7 @@ using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Accumulation;

@@ -48,7 +48,7 @@ public sealed class PlayerDataProvider : IPlayerDataProvider, IUserDataProvider
         remove => UserData.DeviceIDUpdated -= value;
     }
 
-    public event Action<string?>? ProfileNameUpdated
+    public event Action<string>? ProfileNameUpdated
     {
         add => _user.ProfileNameUpdated += value;
         remove => _user.ProfileNameUpdated -= value;
@@ -74,7 +74,7 @@ public sealed class PlayerDataProvider : IPlayerDataProvider, IUserDataProvider
 
     public int VersionCode => _versionCode();
 
-    public string ProfileName => _user.ProfileName ?? string.Empty;
+    public string ProfileName => _user.ProfileName;
 
     public string DeviceID => _user.DeviceID;
 

@@ -55,7 +55,7 @@ public sealed class UserDataTests
     public void An_empty_profile_name_keeps_the_stored_one_and_the_offline_profile_is_stored_whole()
     {
         var user = new UserData(_prefs);
-        var heard = new List<string?>();
+        var heard = new List<string>();
         user.ProfileNameUpdated += heard.Add;
         user.SetNewProfile("default", "start", "100");
 

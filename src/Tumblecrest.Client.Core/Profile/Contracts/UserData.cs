@@ -66,7 +66,7 @@ public sealed partial class UserData
     /// <summary>Raised by the <see cref="DeviceID"/> setter with the value stored, also when it did not change.</summary>
     public static event Action<string?>? DeviceIDUpdated;
 
-    public event Action<string?>? ProfileNameUpdated;
+    public event Action<string>? ProfileNameUpdated;
 
     /// <summary>The store in effect.</summary>
     public IKeyValueStorage KvpStorage { get; }
@@ -189,19 +189,20 @@ public sealed partial class UserData
         }
     }
 
-    public string? ProfileName
+    /// <summary>The cached name, else the stored one; the empty text when neither exists, as the record's first callers read it.</summary>
+    public string ProfileName
     {
-        get => !string.IsNullOrEmpty(_profileName) ? _profileName : StoredOrNull(ProfileNameKey);
+        get => !string.IsNullOrEmpty(_profileName) ? _profileName : GetValueStr(ProfileNameKey, string.Empty);
         set
         {
-            _profileName = value;
-            ProfileNameUpdated?.Invoke(value);
+            _profileName = value ?? string.Empty;
+            ProfileNameUpdated?.Invoke(_profileName);
         }
     }
 
-    public string? ProfileChangeText => !string.IsNullOrEmpty(_profileChangeText) ? _profileChangeText : StoredOrNull(ProfileChangeTextKey);
+    public string ProfileChangeText => !string.IsNullOrEmpty(_profileChangeText) ? _profileChangeText : GetValueStr(ProfileChangeTextKey, string.Empty);
 
-    public string? ProfileTimestamp => !string.IsNullOrEmpty(_profileTimestamp) ? _profileTimestamp : StoredOrNull(ProfileTimestampKey);
+    public string ProfileTimestamp => !string.IsNullOrEmpty(_profileTimestamp) ? _profileTimestamp : GetValueStr(ProfileTimestampKey, string.Empty);
 
     public string SelectedLanguageCode
     {
@@ -250,15 +251,13 @@ public sealed partial class UserData
         ProfileName = newProfileName;
         _profileChangeText = newProfileChangeReason;
         _profileTimestamp = newProfileTimestamp;
-        SetValue(ProfileNameKey, ProfileName ?? string.Empty, false);
-        SetValue(ProfileChangeTextKey, ProfileChangeText ?? string.Empty, false);
-        SetValue(ProfileTimestampKey, ProfileTimestamp ?? string.Empty, false);
+        SetValue(ProfileNameKey, ProfileName, false);
+        SetValue(ProfileChangeTextKey, ProfileChangeText, false);
+        SetValue(ProfileTimestampKey, ProfileTimestamp, false);
         SetValue(ProfileUpdateDateKey, _clock.GetUtcNow().UtcDateTime.ToString(ProfileUpdateDatePattern, CultureInfo.InvariantCulture), false);
     }
 
     public void RevertToOfflineProfile() => SetNewProfile(OfflineProfileName, "offline", "-1");
-
-    private string? StoredOrNull(string key) => HasKey(key) ? GetValueStr(key, string.Empty) : null;
 
     private static DateTime ToLocal(DateTime date) => date.Kind == DateTimeKind.Utc ? date.ToLocalTime() : date;
 }

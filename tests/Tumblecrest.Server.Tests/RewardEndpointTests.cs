@@ -12,9 +12,7 @@ public sealed class RewardEndpointTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         _fixture = await ServerFixture.StartAsync();
-        var login = await _fixture.GuestLoginAsync(await _fixture.RegisterDeviceAsync());
-        _userId = (string)login["user"]!["id"]!;
-        _token = (string)login["token"]!;
+        (_userId, _token) = await _fixture.NewGuestAsync();
     }
 
     public async Task DisposeAsync() => await _fixture.DisposeAsync();

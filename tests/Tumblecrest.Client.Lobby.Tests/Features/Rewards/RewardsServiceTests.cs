@@ -18,7 +18,7 @@ public sealed class RewardsServiceTests : IDisposable
     private readonly ScriptedApi _api = new();
     private readonly StatsManager _stats = new();
     private readonly SwipeRecorder _swipe = new();
-    private readonly BuffsRecorder _buffs = new();
+    private readonly BuffsFake _buffs = new();
     private readonly List<string?> _subRewardsReported = [];
     private readonly RewardsService _service;
 
@@ -119,42 +119,5 @@ public sealed class RewardsServiceTests : IDisposable
         public void SetSwipeDisable(string key) => Calls.Add("-" + key);
 
         public void SetSwipeEnable(string key) => Calls.Add("+" + key);
-    }
-
-    private sealed class BuffsRecorder : IBuffsManager
-    {
-        public event Action<BuffKind>? OnBuffExpire
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action? OnBuffUpdate
-        {
-            add { }
-            remove { }
-        }
-
-        public List<string?> Updated { get; } = [];
-
-        public List<BuffKind> Refreshed { get; } = [];
-
-        public void UpdateData(IBuffsModel? model)
-        {
-        }
-
-        public void UpdateBuff(IBuffData data) => Updated.Add(data.Type);
-
-        public void UpdateBuffKindToCurrentState(BuffKind kind, bool isSilent) => Refreshed.Add(kind);
-
-        public long GetEndTimeStamp(BuffKind kind) => 0;
-
-        public bool HasActiveBuff(BuffKind kind) => false;
-
-        public void AddBuffView(IBuffView? view)
-        {
-        }
-
-        public int GetMultiplier(BuffKind kind) => 1;
     }
 }

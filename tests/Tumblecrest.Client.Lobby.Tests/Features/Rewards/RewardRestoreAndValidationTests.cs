@@ -1,11 +1,11 @@
 using System.Numerics;
 using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.RewardValidation;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Network;
-using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Tests.Shared.Client.Scenes;
 

@@ -104,6 +104,23 @@ public sealed class StandInServer : IAsyncDisposable
         return long.Parse(receipt.Body, System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// Grants a player a pending reward with its items (type name and amount) and, optionally, sub-rewards that open
+    /// when it is collected; the tests use it until every feature that grants rewards is served. Granting an id the
+    /// player already has changes nothing.
+    /// </summary>
+    public void GrantPendingReward(string userId, string rewardId, string sourceType, IReadOnlyList<(string Name, long Value)> items,
+        IReadOnlyList<(string Id, IReadOnlyList<(string Name, long Value)> Items)>? subRewards = null)
+    {
+        var grant = new Players.PendingRewardGrant(rewardId, sourceType, [.. items.Select(static item => new Wire.PendingRewardItemWire(item.Name, item.Value))],
+            subRewards?.Select(sub => new Players.PendingRewardGrant(sub.Id, sourceType, [.. sub.Items.Select(static item => new Wire.PendingRewardItemWire(item.Name, item.Value))])).ToArray());
+        _database.RunOnce(userId, null, 0, (connection, transaction) =>
+        {
+            Players.PendingRewards.Add(connection, transaction, userId, [grant]);
+            return new Receipt(200, string.Empty);
+        });
+    }
+
     /// <summary>The device record the device last registered or updated (JSON text), or none.</summary>
     public string? ReadDeviceRecord(string deviceId) => _database.ReadDeviceRecord(deviceId);
 

@@ -54,7 +54,7 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
         if (jackpot > 0)
         {
             // The jackpot waits to be collected: its coins are not in the state yet.
-            Assert.Equal(("jackpot", "[{\"type\":\"coins\",\"amount\":250}]"), (PendingRewards()[0].Source, PendingRewards()[0].Rewards));
+            Assert.Equal(("jackpot", "[{\"name\":\"coins\",\"value\":250}]"), (PendingRewards()[0].Source, PendingRewards()[0].Rewards));
         }
 
         var (_, next) = await SyncAsync(Completed(1, 0));
@@ -226,7 +226,7 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
         using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(_fixture.DataFolder, Storage.PlayerDatabase.FileName) + ";Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT id, source, rewards FROM pending_rewards WHERE player_id = $player AND collected_at IS NULL ORDER BY created_at, rowid;";
+        command.CommandText = "SELECT id, source_type, rewards FROM pending_rewards WHERE player_id = $player AND collected_at IS NULL ORDER BY position;";
         command.Parameters.AddWithValue("$player", _userId);
         using var reader = command.ExecuteReader();
         var rows = new List<(string, string, string)>();

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Tumblecrest.Server.Storage;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Server.Tests;
 

@@ -73,6 +73,13 @@ internal sealed class ServerFixture : IAsyncDisposable
         return JsonNode.Parse(text)!["deviceToken"]!.GetValue<string>();
     }
 
+    /// <summary>Registers a device and logs its guest in: the player's id and web token.</summary>
+    public async Task<(string UserId, string Token)> NewGuestAsync()
+    {
+        var login = await GuestLoginAsync(await RegisterDeviceAsync());
+        return ((string)login["user"]!["id"]!, (string)login["token"]!);
+    }
+
     public async Task<JsonNode> GuestLoginAsync(string deviceToken)
     {
         var (status, text) = await SendAsync(HttpMethod.Post, "/api/v1/auth/users/login", "{\"appVersion\":\"1.0\"}", deviceToken);

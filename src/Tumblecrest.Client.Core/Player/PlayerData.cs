@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Signals;
@@ -66,6 +67,21 @@ public sealed class PlayerData
         }
     }
 
+    /// <summary>The buffs manager the buff updates go to; none until the main context binds one.</summary>
+    public IBuffsManager? BuffsManager { get; set; }
+
+    public void UpdateNotificationsLocally(bool isGettingNotifications) => Data.IsGettingNotifications = isGettingNotifications;
+
+    public void UpdateBuffData(IBuffsModel? buffs) => BuffsManager?.UpdateData(buffs);
+
+    public void UpdateBuffData(IBuffData buff)
+    {
+        if (buff is not null)
+        {
+            BuffsManager?.UpdateBuff(buff);
+        }
+    }
+
     public void UpdateResourcesData(CurrenciesModel? currencies)
     {
         if (currencies is not null)
@@ -83,6 +99,11 @@ public sealed class PlayerData
         }
 
         _lastServerTime = state.ServerTime;
+        if (state.Currencies is null)
+        {
+            PlayerInGameData.LogMissing("currencies");
+        }
+
         UpdateResourcesData(state.Currencies);
         Data.LoadFromState(state);
         _serverTimeUpdatedSignal?.Dispatch(state.ServerTime);

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Time;
 
 namespace Tumblecrest.Client.Core.Player;
@@ -9,6 +10,7 @@ namespace Tumblecrest.Client.Core.Player;
 public sealed class PlayerInGameData
 {
     public const int ShortNameLength = 15;
+    public const string IsGettingNotificationsKey = "IsGettingNotifications";
     private readonly ProfileChangedSignal? _profileChangedSignal;
     private string? _userName;
     private string? _country;
@@ -69,6 +71,16 @@ public sealed class PlayerInGameData
 
     public bool IsTutorialDone { get; set; }
 
+    /// <summary>Whether the lives notifications are on; kept in the preferences when the data has them.</summary>
+    public bool IsGettingNotifications
+    {
+        get => Preferences?.GetInt(IsGettingNotificationsKey, 1) is null or 1;
+        set => Preferences?.SetValue(IsGettingNotificationsKey, value ? 1 : 0, true);
+    }
+
+    /// <summary>The shared preference store of <see cref="IsGettingNotifications"/>; none in a data made for a test.</summary>
+    public Tumblecrest.Foundation.Storage.IKeyValueStorage? Preferences { get; set; }
+
     public string? Country
     {
         get => _country;
@@ -79,7 +91,19 @@ public sealed class PlayerInGameData
         }
     }
 
-    /// <summary>Takes what a state holds; parts the state lacks leave their values as they were.</summary>
+    /// <summary>
+    /// Raised last for every state loaded: the lobby's notification counters recount from it. Never raised before
+    /// the other values of the state are in place.
+    /// </summary>
+    public event Action? BalanceUpdated;
+
+    /// <summary>The pending rewards that the state just loaded brought; handed to the automatic claim.</summary>
+    public event Action<IReadOnlyList<PendingReward>>? PendingRewardsLoaded;
+
+    /// <summary>
+    /// Takes what a state holds. A part the state lacks keeps the player's village and name as they were, reads as no
+    /// pending rewards and no gifts, and is logged once per state: the server sends all of them with every state.
+    /// </summary>
     public void LoadFromState(StateModel state)
     {
         ArgumentNullException.ThrowIfNull(state);
@@ -87,13 +111,23 @@ public sealed class PlayerInGameData
         {
             IsFtueDone = user.IsFtueDone;
         }
+        else
+        {
+            LogMissing("user");
+        }
 
         if (state.Village is { } village)
         {
             Village = village.Level;
             IsAllVillagesCompleted = village.IsAllVillagesCompleted;
-            SetCurrentVillageCompleteBuildings(state);
         }
+        else
+        {
+            LogMissing("village");
+            Village = _village;
+        }
+
+        SetCurrentVillageCompleteBuildings(state);
 
         ServerTime = DateTime.UnixEpoch.AddMilliseconds(state.ServerTime);
         TakeProfileVersion(state.ProfileVersion);
@@ -102,19 +136,31 @@ public sealed class PlayerInGameData
             TimeUtils.UpdateServerTime(ServerTime);
         }
 
-        if (state.PendingRewards is { } pending)
+        if (state.PendingRewards is null)
         {
-            PendingRewards = [.. pending];
+            LogMissing("pendingRewards");
         }
 
+        PendingRewards = state.PendingRewards is { } pending ? [.. pending] : [];
         LastServerNow = state.ServerTime;
-        InboxGifts = state.InboxGifts;
+        if (state.InboxGifts is null)
+        {
+            LogMissing("gifts");
+        }
+
+        InboxGifts = state.InboxGifts ?? new InboxGiftsModel();
+        PendingRewardsLoaded?.Invoke(PendingRewards);
         if (state.User is { } player)
         {
             ImageId = player.Image;
             UserName = player.FullName;
         }
+
+        BalanceUpdated?.Invoke();
     }
+
+    internal static void LogMissing(string part) =>
+        Logger.LogWarning("[PlayerData] the state has no \"" + part + "\"; its defaults are taken", ReportLogTag.Global);
 
     public void SetCurrentVillageCompleteBuildings(StateModel state) =>
         CurrentVillageCompletedBuildings = state?.Village?.Structures is { } structures ? [.. structures] : [];

@@ -54,8 +54,4 @@ public sealed class LoadingBindings(InjectionBinder injectionBinder, AppRoot roo
         _injectionBinder.Bind<VillageDataProvider, IVillageDataProvider>().ToValue(prices, inject: false).CrossContext();
         _injectionBinder.Bind<IVillageRewardDataProvider>().To<VillageRewardDataProvider>().ToSingleton().CrossContext();
     }
-
-    /// <summary>The claim manager is not built yet: its stand-in keeps the pending rewards the loading hands over.</summary>
-    public void BindRewardClaims() =>
-        _injectionBinder.Bind<IRewardClaimManager>().ToValue(new RewardClaimQueueStandIn(), inject: false).CrossContext();
 }

@@ -322,8 +322,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindRewardLink() { }
 
-    private void BindRewardsProviders() { }
-
     private void BindStoreController() { }
 
     private void BindPromotionsController() { }

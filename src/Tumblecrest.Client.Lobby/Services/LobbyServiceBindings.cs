@@ -150,24 +150,6 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     {
     }
 
-    /// <summary>
-    /// The counters (unless a composition brought its own), the player data every received state goes into, and the
-    /// provider the loading hands the state and the buffs to.
-    /// </summary>
-    public void BindPlayerData()
-    {
-        if (!_injectionBinder.TryGetInstance<IStatsManager>(out var stats))
-        {
-            var manager = new StatsManager();
-            _injectionBinder.Bind<IStatsManager, IStatsViewManager>().ToValue(manager, inject: false).CrossContext();
-            stats = manager;
-        }
-
-        _injectionBinder.TryGetInstance<ProfileChangedSignal>(out var profileChanged);
-        _injectionBinder.Bind<PlayerData>().ToValue(new PlayerData(stats, profileChanged), inject: false).CrossContext();
-        _injectionBinder.Bind<IPlayerDataProvider>().To<PlayerDataProvider>().ToSingleton().CrossContext();
-    }
-
     public void BindAudio() => _mediationBinder.Bind<AudioPlayer>().To<AudioPlayerMediator>();
 
     /// <summary>The schedule service is not built yet: nothing to bind.</summary>

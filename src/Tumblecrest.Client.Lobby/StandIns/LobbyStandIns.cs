@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Login.Social;
@@ -24,8 +25,10 @@ public static class LobbyStandIns
         new(typeof(ISocialLogout), typeof(SocialLogoutStandIn), "the social accounts"),
         new(typeof(IApplicationStateManager), typeof(ApplicationStateStandIn), "the application state manager with the navigation manager"),
         new(typeof(IUserDataProvider), typeof(UserDataProviderStandIn), "the player data provider"),
-        new(typeof(IRewardClaimManager), typeof(RewardClaimQueueStandIn), "the reward claiming"),
         new(typeof(IBetsStateProvider), typeof(BetsStateProviderStandIn), "bets"),
+        new(typeof(IRewardSourceFlows), typeof(DefaultClaimRewardFlows), "the chest, card, village, server-event, tournament and social reward popups"),
+        new(typeof(IGiftedLivesHelper), typeof(MockGiftedLivesHelper), "the friends' gifts and the inventory"),
+        new(typeof(ILocalNotificationService), typeof(LocalNotificationServiceStandIn), "the device's local notifications"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
@@ -71,8 +74,6 @@ public static class LobbyStandIns
         Step<SpawnActiveBadgesCommand>("server events"),
         Step<InitOneSignalTagCommandNoWait>("push notifications"),
         Step<TryShowNamingPopupCommand>("level progression"),
-        Step<RewardsRestoreCommand>("rewards"),
-        Step<WaitForRewardsRestoreCommand>("rewards"),
         Step<SpawnOrRefreshHarvestingBadgeCommand>("harvesting"),
         Step<TryStartEndEventsCommand>("server events"),
         Step<WaitForAllPopupsCloseCommand>("villages"),

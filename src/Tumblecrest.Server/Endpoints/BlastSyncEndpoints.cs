@@ -63,7 +63,7 @@ internal static class BlastSyncEndpoints
                 BlastProgressStore.Write(connection, transaction, playerId, attempt);
                 break;
             case "LEVEL_FAILED" or "LEVEL_QUIT":
-                BlastProgressStore.TakeLife(connection, transaction, playerId);
+                LivesRefill.Take(connection, transaction, playerId, now);
                 attempt = attempt with { AttemptId = BlastProgressStore.NewAttemptId(), AttemptNumber = attempt.AttemptNumber + 1, Status = AttemptStatusCode.NotStarted };
                 BlastProgressStore.Write(connection, transaction, playerId, attempt);
                 break;
@@ -84,8 +84,8 @@ internal static class BlastSyncEndpoints
         var record = PlayerDatabase.FindPlayer(connection, transaction, playerId) ?? throw new InvalidOperationException("[BlastSyncEndpoints] the player went away");
         var progress = BlastAnswers.Progress(connection, transaction, playerId, breakdown);
         string answer = report.IsLevelEnd
-            ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now), progress, BlastAnswers.AttemptConfig(attempt)), WireJsonContext.Default.LevelSyncResponseWire)
-            : JsonSerializer.Serialize(new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(record.Currencies)), WireJsonContext.Default.ResourcesSyncResponseWire);
+            ? JsonSerializer.Serialize(new LevelSyncResponseWire(players.StateOf(record, now, connection, transaction), progress, BlastAnswers.AttemptConfig(attempt)), WireJsonContext.Default.LevelSyncResponseWire)
+            : JsonSerializer.Serialize(new ResourcesSyncResponseWire(progress, BlastAnswers.Currencies(LivesRefill.Current(record, now).Currencies)), WireJsonContext.Default.ResourcesSyncResponseWire);
         return new Receipt(StatusCodes.Status200OK, answer);
     }
 
@@ -107,8 +107,7 @@ internal static class BlastSyncEndpoints
         if (offered is { CanWin: true } && report.InLevelRewards.Contains("jackpot", StringComparer.Ordinal))
         {
             jackpot = offered.Amount;
-            string rewards = "[{\"type\":\"coins\",\"amount\":" + jackpot.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}]";
-            pending = [BlastProgressStore.AddPendingReward(connection, transaction, playerId, "jackpot", rewards, now)];
+            pending = [BlastProgressStore.AddPendingReward(connection, transaction, playerId, "jackpot", [new PendingRewardItemWire("coins", jackpot)])];
         }
 
         return

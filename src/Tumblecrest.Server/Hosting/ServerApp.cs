@@ -89,6 +89,7 @@ internal static class ServerApp
         LevelEndpoints.Map(app);
         BlastSyncEndpoints.Map(app);
         AttemptEndpoints.Map(app);
+        RewardEndpoints.Map(app);
         ConfigEndpoints.Map(app);
         StateEndpoints.Map(app);
         LoggerEndpoints.Map(app);

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tumblecrest.Server.Wire;
 
 namespace Tumblecrest.Server.Players;
 
@@ -76,43 +77,16 @@ internal static class BlastProgressStore
         Execute(connection, transaction, "UPDATE players SET stars = stars + $amount WHERE id = $player;", playerId, stars);
 
     /// <summary>
-    /// Keeps a reward the player has earned but not yet collected: its source ("jackpot") and its sub-rewards as a
-    /// JSON array of {"type", "amount"}. The collect request marks it collected once; until then it is pending.
+    /// Keeps a reward the player has earned but not yet collected, in the pending rewards' table the collect request
+    /// reads: its source ("jackpot") and its items. Returns its new id.
     /// </summary>
-    public static string AddPendingReward(SqliteConnection connection, SqliteTransaction transaction, string playerId, string source, string rewardsJson, long now)
+    public static string AddPendingReward(SqliteConnection connection, SqliteTransaction transaction, string playerId, string source,
+        IReadOnlyList<PendingRewardItemWire> items)
     {
         string id = NewAttemptId();
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "INSERT INTO pending_rewards (id, player_id, source, rewards, created_at) VALUES ($id, $player, $source, $rewards, $now);";
-        command.Parameters.AddWithValue("$id", id);
-        command.Parameters.AddWithValue("$player", playerId);
-        command.Parameters.AddWithValue("$source", source);
-        command.Parameters.AddWithValue("$rewards", rewardsJson);
-        command.Parameters.AddWithValue("$now", now);
-        command.ExecuteNonQuery();
+        PendingRewards.Add(connection, transaction, playerId, [new PendingRewardGrant(id, source, items)]);
         return id;
     }
-
-    /// <summary>The ids of the player's rewards not yet collected, oldest first.</summary>
-    public static IReadOnlyList<string> PendingRewardIds(SqliteConnection connection, SqliteTransaction transaction, string playerId)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT id FROM pending_rewards WHERE player_id = $player AND collected_at IS NULL ORDER BY created_at, rowid;";
-        command.Parameters.AddWithValue("$player", playerId);
-        using var reader = command.ExecuteReader();
-        var ids = new List<string>();
-        while (reader.Read())
-        {
-            ids.Add(reader.GetString(0));
-        }
-
-        return ids;
-    }
-
-    public static void TakeLife(SqliteConnection connection, SqliteTransaction transaction, string playerId) =>
-        Execute(connection, transaction, "UPDATE players SET lives = MAX(0, lives - 1) WHERE id = $player;", playerId, 0);
 
     /// <summary>Lowers a counter by a used amount; the column comes from <see cref="BoosterColumns"/> or <see cref="PowerupColumns"/>.</summary>
     public static void Use(SqliteConnection connection, SqliteTransaction transaction, string playerId, string column, long amount)

@@ -182,8 +182,17 @@ internal sealed class PlayerService
     public long Now() => _clock.Now();
 
     /// <summary>The state at a time read beforehand: inside a player's transaction the clock cannot be written.</summary>
-    public StateWire StateOf(PlayerRecord player, long now)
+    public StateWire StateOf(PlayerRecord player, long now) =>
+        StateOf(player, now, _database.Read(connection => PendingRewards.Open(connection, null, player.Id)));
+
+    /// <summary>The state inside the player's open transaction, which sees the rewards the transaction granted.</summary>
+    public StateWire StateOf(PlayerRecord player, long now, Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction transaction) =>
+        StateOf(player, now, PendingRewards.Open(connection, transaction, player.Id));
+
+    // The lives shown are the ones the refills give at this moment; the stored ones change only with a change.
+    private static StateWire StateOf(PlayerRecord player, long now, IReadOnlyList<Wire.PendingRewardWire> pending)
     {
+        player = LivesRefill.Current(player, now);
         var c = player.Currencies;
         string name = string.IsNullOrEmpty(player.LastName) ? player.FirstName : player.FirstName + " " + player.LastName;
         return new StateWire(
@@ -192,7 +201,7 @@ internal sealed class PlayerService
             new CurrenciesWire(c.Xp, c.Coins, c.Tickets, c.Lives, c.Stars, c.Darts, c.Cannons, c.Pianos, c.Spinners, c.Rockets, c.Bombs, c.ColorBlasters, c.ExtraMoves),
             new StateUserWire(player.Id, player.Image, player.FirstName, player.LastName, player.Country, player.IsFtueDone, name),
             new RefillsWire(player.LivesRefillStart),
-            [],
+            [.. pending],
             new VillageWire(player.VillageLevel, [], player.IsVillageCompleted),
             new GiftsWire(0, 0),
             [],

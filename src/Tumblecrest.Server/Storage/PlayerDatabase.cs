@@ -307,6 +307,14 @@ internal sealed class PlayerDatabase
         return receipt;
     }
 
+    /// <summary>Runs a read on a connection of its own, outside any player's transaction.</summary>
+    public T Read<T>(Func<SqliteConnection, T> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        using var connection = Open();
+        return read(connection);
+    }
+
     public long ReadLastServerTime()
     {
         using var connection = Open();

@@ -91,14 +91,17 @@ internal static class SchemaMigrations
         """,
         """
         CREATE TABLE pending_rewards (
-            id TEXT PRIMARY KEY,
             player_id TEXT NOT NULL REFERENCES players(id),
-            source TEXT NOT NULL,
+            id TEXT NOT NULL,
+            parent_id TEXT,
+            source_type TEXT NOT NULL,
             rewards TEXT NOT NULL,
-            created_at INTEGER NOT NULL,
-            collected_at INTEGER
+            position INTEGER NOT NULL,
+            collected_at INTEGER,
+            PRIMARY KEY (player_id, id)
         );
-        CREATE INDEX pending_rewards_player ON pending_rewards(player_id);
+        UPDATE players SET lives_refill_start = CAST(strftime('%s', 'now') AS INTEGER) * 1000
+            WHERE lives < 5 AND lives_refill_start < 1;
         """,
     ];
 }

@@ -35,4 +35,7 @@ namespace Tumblecrest.Server.Wire;
 [JsonSerializable(typeof(StateChangeBody))]
 [JsonSerializable(typeof(FtueDoneBody))]
 [JsonSerializable(typeof(VillagePricesWire))]
+[JsonSerializable(typeof(PendingRewardWire))]
+[JsonSerializable(typeof(CollectResponseWire))]
+[JsonSerializable(typeof(PendingRewardItemWire[]))]
 internal sealed partial class WireJsonContext : JsonSerializerContext;

@@ -6,10 +6,11 @@ using Tumblecrest.Client.Core.Profile;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.StandIns;
-using Tumblecrest.Client.Lobby.Features.Rewards;
+using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Lobby.Features.Villages;
 using Tumblecrest.Client.Lobby.Loading.Profile;
 using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
@@ -60,7 +61,8 @@ internal sealed class LoadingServices : IDisposable
 
     public VillageDataProvider Villages { get; } = new();
 
-    public RewardClaimQueueStandIn Claims { get; } = new();
+    /// <summary>What the loading asked of the claim manager (the rewards the state carried, queued).</summary>
+    public Journal Claims { get; } = new();
 
     /// <summary>The themed asset provider's start-up side: the themes each login handed it.</summary>
     public ThemesRecorder Themes { get; } = new();
@@ -81,16 +83,18 @@ internal sealed class LoadingServices : IDisposable
         binder.Bind<ContentAddresses>().ToValue(Addresses, inject: false);
         binder.Bind<PlayerData>().ToValue(Player, inject: false);
         binder.Bind<IProfileDocumentParser>().ToValue(parser ?? new ParseInPlace(), inject: false);
-        binder.Bind<IPlayerDataProvider>().ToValue(players ?? new PlayerDataProvider(Player, new MockBuffsManager(new InMemoryKeyValueStorage())), inject: false);
+        Player.BuffsManager ??= new MockBuffsManager(new InMemoryKeyValueStorage());
+        binder.Bind<IPlayerDataProvider>().ToValue(players ?? new PlayerDataProvider(Player, User), inject: false);
         binder.Bind<VillageDataProvider>().ToValue(Villages, inject: false);
         binder.Bind<IVillageRewardDataProvider>().ToValue(new VillageRewardDataProvider(), inject: false);
-        binder.Bind<IRewardClaimManager>().ToValue(Claims, inject: false);
+        binder.Bind<IRewardClaimManager>().ToValue(Claims.Record<IRewardClaimManager>(), inject: false);
         binder.Bind<IGenericAssetProviderInitializer>().ToValue(Themes, inject: false);
     }
 
     public void Dispose()
     {
         _settings?.Dispose();
+        Claims.Dispose();
         _parserServices.Dispose();
         _files.Dispose();
         _ownFolder?.Dispose();

@@ -19,6 +19,9 @@ public partial class RewardModel
         return buff?.Type is { } type && type != BoosterName && type != ContainerName ? GetRewardType(type) : RewardType.Undefined;
     }
 
+    /// <summary>The value read as buff data; none when it is not of that shape.</summary>
+    public UnlimitedResourceRewardModel? GetDataAsUnlimitedBuff() => RewardValues.ReadBuff(Value);
+
     public bool IsSingleUnlimitedResourceBuff() => Name == BoosterName || BuffUtils.ToBuffKind(RewardType) != BuffKind.Undefined;
 
     public bool IsGMSMultiplierBooster()

@@ -42,8 +42,6 @@ public sealed partial class MainContext
 
     public void BindLeaderboard() => LobbyServices.BindLeaderboard();
 
-    public void BindPlayerData() => LobbyServices.BindPlayerData();
-
     public void BindAudio() => LobbyServices.BindAudio();
 
     public void BindScheduleService() => LobbyServices.BindScheduleService();

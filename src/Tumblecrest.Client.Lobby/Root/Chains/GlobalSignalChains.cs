@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Root.Chains.Commands;

@@ -7,8 +7,8 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Consent;
 
 public sealed class AgeGatePopupTests
 {
-    private const string AttemptKey = "M:User:last_age_gate_attempt";
-    private const string PassedKey = "M:User:passed_age_gate";
+    private const string AttemptKey = "M:App:last_age_gate_attempt";
+    private const string PassedKey = "M:App:passed_age_gate";
     private const string NotAllowed = "SORRY, YOU MAY NOT ACCESS THIS GAME";
 
     [Theory]

@@ -132,7 +132,7 @@ internal sealed class ConsentScene : IDisposable
         }
     }
 
-    private sealed class TextTable(IReadOnlyDictionary<string, string> table) : ITextProvider
+    internal sealed class TextTable(IReadOnlyDictionary<string, string> table) : ITextProvider
     {
         public string? GetValue(string? key, string? defaultValue) => key is not null && table.TryGetValue(key, out string? text) ? text : defaultValue;
 

@@ -8,7 +8,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Features.Consent;
 
 public sealed class TermsOfUsePopupTests
 {
-    private const string ConfirmedKey = "M:User:TermsOfUseConfirmed";
+    private const string ConfirmedKey = "M:App:TermsOfUseConfirmed";
 
     [Fact]
     public void The_first_start_waits_on_the_popup_until_accepted_and_the_next_start_shows_none()

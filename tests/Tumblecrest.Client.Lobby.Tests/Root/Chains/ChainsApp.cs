@@ -10,6 +10,7 @@ using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Views;
@@ -212,6 +213,7 @@ public sealed class ChainsApp : IDisposable
             var guard = Runtime.Scenes.KeptScene.CreateObject(UnexpectedApplicationQuitGuard.ObjectName).AddComponent<UnexpectedApplicationQuitGuard>();
             guard.Preferences = app.Preferences;
             InjectionBinder.Bind<UnexpectedApplicationQuitGuard>().ToValue(guard, inject: false);
+            InjectionBinder.Bind<IRewardClaimManager>().ToValue(journal.Record<IRewardClaimManager>(), inject: false);
             InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();
             InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton();
             InjectionBinder.Bind<VillageScreenStateTracker>().ToSingleton();

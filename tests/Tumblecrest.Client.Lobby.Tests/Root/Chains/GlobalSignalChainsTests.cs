@@ -43,7 +43,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
         [
             "DownloadEventsAssetsCommand", "PreloadCardChestAssetsCommand", "SetApplicationLoaded", "RewardLinkTryRetrieveDataCommand",
             "UpdateVillageNotificationCounterCommand", "SpawnActiveBadgesCommand", "InitOneSignalTagCommandNoWait", "TryShowNamingPopupCommand",
-            "RewardsRestoreCommand", "WaitForRewardsRestoreCommand", "SpawnOrRefreshHarvestingBadgeCommand", "TryStartEndEventsCommand",
+            "get_HasOpenPopupsOrLoadingInProgress", "RestoreRewards", "get_IsRestoreInProgress", "SpawnOrRefreshHarvestingBadgeCommand", "TryStartEndEventsCommand",
             "WaitForAllPopupsCloseCommand", "PopupTriggerSystemApplicationLoadedCommand", "SetSwipeEnable LevelUp", "LobbyButtonsLockController.Unlock",
         ],
         [LifeEvent.Restart] =

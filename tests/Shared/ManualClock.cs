@@ -1,7 +1,7 @@
-namespace Tumblecrest.Server.Tests;
+namespace Tumblecrest.Tests.Shared;
 
-/// <summary>A clock that moves only when told, so that a day passes for the server without waiting for it.</summary>
-internal sealed class ManualClock : TimeProvider
+/// <summary>A clock that moves only when told, so that a day passes for the code under test without waiting for it.</summary>
+public sealed class ManualClock : TimeProvider
 {
     private readonly Lock _lock = new();
     private DateTimeOffset _now = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);

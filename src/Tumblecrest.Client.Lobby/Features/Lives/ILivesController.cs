@@ -1,0 +1,92 @@
+using Tumblecrest.Client.Core.Timers;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
+
+namespace Tumblecrest.Client.Lobby.Features.Lives;
+
+/// <summary>The player's lives between server states: the next refill's time, the unlimited-lives buff and gifted lives.</summary>
+public interface ILivesController
+{
+    event Action? OnUnlimitedLivesActivated;
+
+    event Action? OnUnlimitedLivesExpired;
+
+    event Action? OnRegularLivesUpdated;
+
+    /// <summary>Raised with the UTC time of the next refill whenever a wait starts.</summary>
+    event Action<DateTime>? TimerUpdated;
+
+    bool IsFull { get; }
+
+    bool IsUnlimitedLives { get; }
+
+    int LivesMax { get; }
+
+    int LivesRefillAmount { get; }
+
+    bool PlayAnimation { get; }
+
+    ITimer? UnlimitedTimer { get; }
+
+    void SetAnimationActive(bool flag);
+
+    DateTime GetTimeOfNextLife();
+
+    Task<bool> TryClaimGiftedLifeAsync();
+
+    Task<bool> CheckIfGiftedLivesExistAsync();
+
+    bool IsGiftedLivesExist();
+
+    void SetupUnlimitedTimer();
+
+    void TriggerRegularLivesUpdated();
+}
+
+/// <summary>Finds and claims lives the player was gifted.</summary>
+public interface IGiftedLivesHelper
+{
+    Task<bool> TryClaimGiftedLifeAsync(string popupSource);
+
+    Task<bool> CheckIfGiftedLivesExistAsync();
+
+    bool IsGiftedLivesExist();
+}
+
+/// <summary>Answers that there are no gifted lives, until the friends' gifts and the inventory are built.</summary>
+public sealed class MockGiftedLivesHelper : IGiftedLivesHelper
+{
+    public Task<bool> TryClaimGiftedLifeAsync(string popupSource) => Task.FromResult(false);
+
+    public Task<bool> CheckIfGiftedLivesExistAsync() => Task.FromResult(false);
+
+    public bool IsGiftedLivesExist() => false;
+}
+
+/// <summary>The device's local notifications: scheduled when the application goes to the background.</summary>
+public interface ILocalNotificationService
+{
+    /// <summary>Raised when the application goes to the background, for each feature to schedule its notifications.</summary>
+    event Action? CreateLocalNotifications;
+
+    /// <summary>Schedules a notification; a negative delay is dropped.</summary>
+    void ScheduleNotification(string text, long delayInSeconds, string notificationName);
+}
+
+/// <summary>Keeps what was scheduled and shows nothing, until the device notifications are built.</summary>
+public sealed class LocalNotificationServiceStandIn : ILocalNotificationService
+{
+    public event Action? CreateLocalNotifications;
+
+    public List<(string Name, long DelayInSeconds, string Text)> Scheduled { get; } = [];
+
+    public void ScheduleNotification(string text, long delayInSeconds, string notificationName)
+    {
+        if (delayInSeconds >= 0)
+        {
+            Scheduled.Add((notificationName, delayInSeconds, text));
+        }
+    }
+
+    /// <summary>What the application does when it goes to the background.</summary>
+    public void RaiseCreateLocalNotifications() => CreateLocalNotifications?.Invoke();
+}

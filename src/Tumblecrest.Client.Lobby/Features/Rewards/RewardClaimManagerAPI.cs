@@ -1,0 +1,48 @@
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Lobby.Network;
+
+namespace Tumblecrest.Client.Lobby.Features.Rewards;
+
+/// <summary>Sends the collect request of one pending reward.</summary>
+public interface IRewardClaimManagerAPI
+{
+    /// <summary>The parsed answer, or none when the request failed for good or its body did not parse.</summary>
+    Task<ClaimRewardResponseModel?> ClaimReward(string pendingRewardId);
+
+    Task<ClaimRewardResponseModel?> ClaimReward(PendingReward pendingReward);
+}
+
+/// <summary>The collect request for the player of the record, repeated as often as the envelope allows.</summary>
+public sealed class RewardClaimManagerAPI : IRewardClaimManagerAPI
+{
+    private readonly Func<string?> _userId;
+
+    public RewardClaimManagerAPI(Func<string?> userId)
+    {
+        _userId = userId ?? throw new ArgumentNullException(nameof(userId));
+    }
+
+    public Task<ClaimRewardResponseModel?> ClaimReward(string pendingRewardId) =>
+        new ClaimRewardRequest(_userId() ?? string.Empty, pendingRewardId, BaseNetworkRequest.DefaultRepeatCount).SendAsync<ClaimRewardResponseModel>();
+
+    public Task<ClaimRewardResponseModel?> ClaimReward(PendingReward pendingReward)
+    {
+        ArgumentNullException.ThrowIfNull(pendingReward);
+        return ClaimReward(pendingReward.Id ?? string.Empty);
+    }
+}
+
+/// <summary>The rewards test scene's claim service: each claim ends after 200 ms without an answer.</summary>
+public sealed class MockRewardClaimManagerAPI : IRewardClaimManagerAPI
+{
+    public const int DelayMilliseconds = 200;
+
+    public async Task<ClaimRewardResponseModel?> ClaimReward(string pendingRewardId)
+    {
+        await Task.Delay(DelayMilliseconds);
+        return null;
+    }
+
+    public Task<ClaimRewardResponseModel?> ClaimReward(PendingReward pendingReward) => ClaimReward(pendingReward?.Id ?? string.Empty);
+}

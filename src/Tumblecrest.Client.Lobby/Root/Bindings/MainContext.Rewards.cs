@@ -1,0 +1,51 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Core.Rewards;
+using Tumblecrest.Client.Core.RewardValidation;
+using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Lobby.Features.Rewards;
+using Tumblecrest.Client.Lobby.Services;
+
+namespace Tumblecrest.Client.Lobby.Root;
+
+public sealed partial class MainContext
+{
+    private PlayerServices? _playerServices;
+
+    /// <summary>The device clock the lives count on; a test hands in its own before the bindings.</summary>
+    public TimeProvider LivesTime { get; set; } = TimeProvider.System;
+
+    /// <summary>The player's services, made with the first of their bind methods; none before.</summary>
+    public PlayerServices? PlayerServices => _playerServices;
+
+    private PlayerServices Players => _playerServices ??= new PlayerServices(new PlayerServiceSources
+    {
+        Preferences = PrefsWrapper.Instance ?? throw new InvalidOperationException("[MainContext] the application is quitting"),
+        Runtime = Runtime,
+        ProfileChanged = InjectionBinder.GetInstance<ProfileChangedSignal>(),
+        StateUpdated = InjectionBinder.GetInstance<StateUpdatedSignal>(),
+        LivesTime = LivesTime,
+        MainManagerExists = static () => MainManager.Instance is not null,
+        ApplicationState = () => InjectionBinder.TryGetInstance(out IApplicationStateManager state) ? state : null,
+        LevelSettings = () => InjectionBinder.TryGetInstance(out IDefaultSource settings) ? settings : null,
+    });
+
+    /// <summary>The claim pipeline's signals, its collect request, the rewards service and the claim manager.</summary>
+    public void BindRewardManagers()
+    {
+        var players = Players;
+        InjectionBinder.Bind<ClaimedSubRewardSignal>().ToValue(players.SubRewards, inject: false).CrossContext();
+        InjectionBinder.Bind<RestoreOfRewardsFinishedSignal>().ToValue(players.Restored, inject: false).CrossContext();
+        InjectionBinder.Bind<IRewardClaimManagerAPI>().ToValue(players.Api, inject: false).CrossContext();
+        InjectionBinder.Bind<RewardsService>().ToValue(players.RewardsService, inject: false).CrossContext();
+        InjectionBinder.Bind<IRewardsService>().ToValue(players.RewardsService, inject: false).CrossContext();
+        InjectionBinder.Bind<IRewardSourceFlows>().ToValue(players.Flows, inject: false).CrossContext();
+        InjectionBinder.Bind<RewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
+        InjectionBinder.Bind<IRewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
+    }
+
+    /// <summary>The reward validator the claim manager asks before it opens a card chest.</summary>
+    public void BindRewardsProviders() =>
+        InjectionBinder.Bind<IRewardValidatorService>().ToValue(Players.Validator, inject: false).CrossContext();
+}

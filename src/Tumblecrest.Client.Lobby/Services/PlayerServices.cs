@@ -1,0 +1,124 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Player;
+using Tumblecrest.Client.Core.Profile.Contracts;
+using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Features.Rewards;
+using Tumblecrest.Foundation.Storage;
+using Tumblecrest.Platform.Runtime;
+using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
+
+namespace Tumblecrest.Client.Lobby.Services;
+
+/// <summary>What the lobby's player services lean on that the main context binds, some of it later than they are made.</summary>
+public sealed class PlayerServiceSources
+{
+    public required IKeyValueStorage Preferences { get; init; }
+
+    public required GameRuntime Runtime { get; init; }
+
+    public required ProfileChangedSignal ProfileChanged { get; init; }
+
+    public required StateUpdatedSignal StateUpdated { get; init; }
+
+    /// <summary>The device clock of the lives.</summary>
+    public TimeProvider LivesTime { get; init; } = TimeProvider.System;
+
+    public Func<bool> MainManagerExists { get; init; } = static () => false;
+
+    public Func<IApplicationStateManager?> ApplicationState { get; init; } = static () => null;
+
+    public Func<IDefaultSource?> LevelSettings { get; init; } = static () => null;
+}
+
+/// <summary>
+/// The player's record, counters and in-game data, the lobby's notification counters, the lives controller and the
+/// reward claim pipeline, made and wired together once for the application. The main context binds them; a test
+/// makes the same set over its own preferences, runtime and clock.
+/// </summary>
+public sealed class PlayerServices
+{
+    public PlayerServices(PlayerServiceSources sources)
+    {
+        Sources = sources ?? throw new ArgumentNullException(nameof(sources));
+        User = new UserData(sources.Preferences);
+        User.Init(advertiserId: null);
+        Player = new PlayerData(Stats, sources.ProfileChanged, () => sources.ApplicationState()?.IsBillingProcess == true);
+        Player.Data.Preferences = sources.Preferences;
+        Provider = new PlayerDataProvider(Player, User);
+        Badges = new BadgeManager(Player, sources.MainManagerExists);
+        Api = new RewardClaimManagerAPI(() => User.UserID);
+        RewardsService = new RewardsService(Api) { ClaimedSubRewardsSignal = SubRewards, Player = Player, StatsManager = Stats };
+        Flows = new DefaultClaimRewardFlows(RewardsService);
+        Claims = new RewardClaimManager(RewardsService, Restored, SubRewards, sources.MainManagerExists)
+        {
+            RewardClaimManagerAPI = Api,
+            SourceFlows = Flows,
+            RewardValidatorService = Validator,
+            PlayerDataProvider = Provider,
+            ApplyBuff = Player.UpdateBuffData,
+            CurrentPendingRewards = () => Player.Data.PendingRewards,
+        };
+        AutoClaim = new SocialRewardsAutoClaim(Player, Claims, () => sources.MainManagerExists()
+            && sources.ApplicationState() is { CanClaimReward: true, CanShowPopup: true, IsAppLoadedSequenceFinished: true });
+    }
+
+    public PlayerServiceSources Sources { get; }
+
+    public UserData User { get; }
+
+    public StatsManager Stats { get; } = new();
+
+    public PlayerData Player { get; }
+
+    public PlayerDataProvider Provider { get; }
+
+    public BadgeManager Badges { get; }
+
+    public ClaimedSubRewardSignal SubRewards { get; } = new();
+
+    public RestoreOfRewardsFinishedSignal Restored { get; } = new();
+
+    public RewardClaimManagerAPI Api { get; }
+
+    public RewardsService RewardsService { get; }
+
+    public DefaultClaimRewardFlows Flows { get; }
+
+    public RewardValidatorService Validator { get; } = new();
+
+    public RewardClaimManager Claims { get; }
+
+    public SocialRewardsAutoClaim AutoClaim { get; }
+
+    public LocalNotificationServiceStandIn Notifications { get; } = new();
+
+    public MockGiftedLivesHelper GiftedLives { get; } = new();
+
+    /// <summary>None until <see cref="StartLives"/>.</summary>
+    public LivesController? Lives { get; private set; }
+
+    /// <summary>Hands over what the main context binds after these services were made.</summary>
+    public void Connect(IBuffsManager? buffs, ISwipeManager? swipe, ILoadingScreen? loading)
+    {
+        Player.BuffsManager = buffs;
+        RewardsService.BuffsManager = buffs;
+        RewardsService.SwipeManager = swipe;
+        RewardsService.LoadingScreen = loading;
+    }
+
+    /// <summary>Makes the lives controller, which listens to the states from now on.</summary>
+    public LivesController StartLives(ITimerService? timers)
+    {
+        Lives ??= new LivesController(Sources.LevelSettings, Sources.StateUpdated, Stats, Player.BuffsManager, Notifications, GiftedLives,
+            new RuntimeLivesClock(Sources.Runtime, Sources.LivesTime))
+        {
+            TimerService = timers,
+        };
+        return Lives;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Tumblecrest.Server.Wire;
+
+namespace Tumblecrest.Server.Players;
+
+/// <summary>A reward to grant: its id, where it comes from ("level_completed"), its items and the sub-rewards it opens.</summary>
+internal sealed record PendingRewardGrant(string Id, string SourceType, IReadOnlyList<PendingRewardItemWire> Items, IReadOnlyList<PendingRewardGrant>? SubRewards = null);
+
+/// <summary>
+/// The table of rewards the server granted and the player has not collected. A sub-reward is listed only once its
+/// parent is collected; a collected reward stays in the table, so a second collect of it finds nothing to grant.
+/// What a collect grants comes from this table alone, never from the client.
+/// </summary>
+internal static class PendingRewards
+{
+    /// <summary>The counters a reward item may raise, by its type name; lives go through <see cref="LivesRefill"/>.</summary>
+    private static readonly Dictionary<string, string> CounterColumns = new(StringComparer.Ordinal)
+    {
+        ["coins"] = "coins",
+        ["stars"] = "stars",
+        ["xp"] = "xp",
+        ["tickets"] = "tickets",
+        ["darts"] = "darts",
+        ["cannons"] = "cannons",
+        ["pianos"] = "pianos",
+        ["spinners"] = "spinners",
+        ["rockets"] = "rockets",
+        ["bombs"] = "bombs",
+        ["colorBlasters"] = "color_blasters",
+        ["extraMoves"] = "extra_moves",
+    };
+
+    /// <summary>
+    /// Grants rewards inside the caller's transaction (the level sync calls this with a completed level's rewards).
+    /// An id the player already has is left as it is, so granting the same reward again changes nothing.
+    /// </summary>
+    public static void Add(SqliteConnection connection, SqliteTransaction transaction, string playerId, IEnumerable<PendingRewardGrant> rewards) =>
+        AddAll(connection, transaction, playerId, rewards ?? throw new ArgumentNullException(nameof(rewards)), null);
+
+    /// <summary>The rewards the player may collect now, in the order they were granted.</summary>
+    public static IReadOnlyList<PendingRewardWire> Open(SqliteConnection connection, SqliteTransaction? transaction, string playerId)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            SELECT r.id, r.parent_id, r.source_type, r.rewards FROM pending_rewards r
+            WHERE r.player_id = $player AND r.collected_at IS NULL
+              AND (r.parent_id IS NULL OR EXISTS (SELECT 1 FROM pending_rewards p
+                   WHERE p.player_id = r.player_id AND p.id = r.parent_id AND p.collected_at IS NOT NULL))
+            ORDER BY r.position;
+            """;
+        command.Parameters.AddWithValue("$player", playerId);
+        using var reader = command.ExecuteReader();
+        var open = new List<PendingRewardWire>();
+        while (reader.Read())
+        {
+            string? parent = reader.IsDBNull(1) ? null : reader.GetString(1);
+            open.Add(new PendingRewardWire(reader.GetString(0), new RewardSourceWire(reader.GetString(2), parent), Items(reader.GetString(3))));
+        }
+
+        return open;
+    }
+
+    /// <summary>
+    /// Collects one open reward inside the caller's transaction: raises the counters by its items, marks it collected
+    /// and answers its items and the ids of the sub-rewards it opened; none when the player has no such open reward.
+    /// </summary>
+    public static (IReadOnlyList<PendingRewardItemWire> Collected, IReadOnlyList<string> Opened)? Collect(SqliteConnection connection, SqliteTransaction transaction, string playerId, string rewardId, long now)
+    {
+        var reward = Open(connection, transaction, playerId).FirstOrDefault(open => string.Equals(open.Id, rewardId, StringComparison.Ordinal));
+        if (reward is null)
+        {
+            return null;
+        }
+
+        foreach (var item in reward.Value)
+        {
+            Grant(connection, transaction, playerId, item, now);
+        }
+
+        using (var mark = connection.CreateCommand())
+        {
+            mark.Transaction = transaction;
+            mark.CommandText = "UPDATE pending_rewards SET collected_at = $now WHERE player_id = $player AND id = $id;";
+            mark.Parameters.AddWithValue("$player", playerId);
+            mark.Parameters.AddWithValue("$id", rewardId);
+            mark.Parameters.AddWithValue("$now", now);
+            mark.ExecuteNonQuery();
+        }
+
+        var opened = new List<string>();
+        using var children = connection.CreateCommand();
+        children.Transaction = transaction;
+        children.CommandText = "SELECT id FROM pending_rewards WHERE player_id = $player AND parent_id = $id AND collected_at IS NULL ORDER BY position;";
+        children.Parameters.AddWithValue("$player", playerId);
+        children.Parameters.AddWithValue("$id", rewardId);
+        using var reader = children.ExecuteReader();
+        while (reader.Read())
+        {
+            opened.Add(reader.GetString(0));
+        }
+
+        return (reward.Value, opened);
+    }
+
+    private static void AddAll(SqliteConnection connection, SqliteTransaction transaction, string playerId, IEnumerable<PendingRewardGrant> rewards, string? parentId)
+    {
+        foreach (var reward in rewards)
+        {
+            ArgumentNullException.ThrowIfNull(reward);
+            ArgumentException.ThrowIfNullOrWhiteSpace(reward.Id);
+            using (var insert = connection.CreateCommand())
+            {
+                insert.Transaction = transaction;
+                insert.CommandText = """
+                    INSERT OR IGNORE INTO pending_rewards (player_id, id, parent_id, source_type, rewards, position)
+                    VALUES ($player, $id, $parent, $source, $rewards,
+                            (SELECT COALESCE(MAX(position), 0) + 1 FROM pending_rewards WHERE player_id = $player));
+                    """;
+                insert.Parameters.AddWithValue("$player", playerId);
+                insert.Parameters.AddWithValue("$id", reward.Id);
+                insert.Parameters.AddWithValue("$parent", (object?)parentId ?? DBNull.Value);
+                insert.Parameters.AddWithValue("$source", reward.SourceType ?? string.Empty);
+                insert.Parameters.AddWithValue("$rewards", JsonSerializer.Serialize(reward.Items?.ToArray() ?? [], WireJsonContext.Default.PendingRewardItemWireArray));
+                insert.ExecuteNonQuery();
+            }
+
+            AddAll(connection, transaction, playerId, reward.SubRewards ?? [], reward.Id);
+        }
+    }
+
+    // Items of a kind the player holds no counter of (a buff, a chest) are answered as collected and raise nothing.
+    private static void Grant(SqliteConnection connection, SqliteTransaction transaction, string playerId, PendingRewardItemWire item, long now)
+    {
+        if (item.Value <= 0)
+        {
+            return;
+        }
+
+        if (item.Name == "lives")
+        {
+            LivesRefill.Add(connection, transaction, playerId, item.Value, now);
+            return;
+        }
+
+        if (!CounterColumns.TryGetValue(item.Name, out string? column))
+        {
+            return;
+        }
+
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+
+        // The column is this class's own name for the item, never outside input.
+        command.CommandText = "UPDATE players SET " + column + " = " + column + " + $amount WHERE id = $player;";
+        command.Parameters.AddWithValue("$player", playerId);
+        command.Parameters.AddWithValue("$amount", item.Value);
+        command.ExecuteNonQuery();
+    }
+
+    private static PendingRewardItemWire[] Items(string json) =>
+        JsonSerializer.Deserialize(json, WireJsonContext.Default.PendingRewardItemWireArray) ?? [];
+}

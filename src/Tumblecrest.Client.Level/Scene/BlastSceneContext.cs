@@ -135,7 +135,11 @@ public sealed partial class BlastSceneContext : Context
         InitBottomHud();
         var backPressed = InjectionBinder.GetInstance<IBackPressedService>();
         ShareBackKeyWithPopups(backPressed);
-        new BlastBackKeyExit(backPressed, InjectionBinder.GetInstance<BlastOpenExitPopupSignal>()).Register();
+        // The back key asks for the exit popup only while a level is up: a level scene prewarmed under the lobby
+        // leaves the key to the lobby until a level loads.
+        var backKeyExit = new BlastBackKeyExit(backPressed, InjectionBinder.GetInstance<BlastOpenExitPopupSignal>());
+        InjectionBinder.GetInstance<BlastLoadedSignal>().AddListener(backKeyExit.Register);
+        InjectionBinder.GetInstance<BlastUnloadedSignal>().AddListener(backKeyExit.Unregister);
         if (_view.FieldDebuggerHelper is { } debugger)
         {
             debugger.TileGrid = InjectionBinder.GetInstance<ITileGrid>();

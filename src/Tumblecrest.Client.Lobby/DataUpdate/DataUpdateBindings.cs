@@ -18,11 +18,6 @@ public sealed class DataUpdateBindings(InjectionBinder injectionBinder)
     {
         _injectionBinder.Bind<IDataUpdateSystem>().To<DataUpdateSystem>().ToSingleton();
         _injectionBinder.Bind<ConfigReceivedSignal>().ToSingleton();
-        if (!_injectionBinder.HasBinding<IApplicationStateManager>())
-        {
-            _injectionBinder.Bind<IApplicationStateManager>().To<ApplicationStateStandIn>().ToSingleton();
-        }
-
         if (!_injectionBinder.HasBinding<IUserDataProvider>())
         {
             _injectionBinder.Bind<IUserDataProvider>().To<UserDataProviderStandIn>().ToSingleton();

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
@@ -85,8 +86,15 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     /// The time state. The application state follows the navigation manager, which is not built yet, so it stays
     /// unbound with it (the level keeps its own until then); so does the badge manager.
     /// </summary>
-    public void BindApplicationStateManager() =>
+    /// <summary>The time state, and the application's flags, which follow the navigation manager bound before.</summary>
+    public void BindApplicationStateManager()
+    {
         _injectionBinder.Bind<ITimeStateManager>().To<TimeStateManager>().ToSingleton().CrossContext();
+        var state = new ApplicationStateManager(_injectionBinder.GetInstance<VillageScreenStateTracker>(), _injectionBinder.GetInstance<INavigationManager>(),
+            _injectionBinder.GetInstance<ApplicationLoadedSignal>(), _injectionBinder.GetInstance<ApplicationPrepareToRestartSignal>());
+        _injectionBinder.Bind(typeof(IApplicationStateManager), typeof(IVillageStateManager), typeof(IRewardAnimationsStateManager), typeof(IApplicationLoadingState))
+            .ToValue(state, inject: false).CrossContext();
+    }
 
     /// <summary>The structure-building signals are not built yet: nothing to bind.</summary>
     public void BindStructureBuildFeature()

@@ -2,7 +2,11 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Tumblecrest.Platform.Composition;
 
-/// <summary>Pairs view types with mediator types; a view's own type and its base view types are looked up, in that order.</summary>
+/// <summary>
+/// Pairs view types with mediator types. A view gets the mediators of the nearest type that has pairings: its own,
+/// else its base view types in order, so a view type paired with a mediator of its own is not also given its base
+/// type's (which would register it twice).
+/// </summary>
 public sealed class MediationBinder
 {
     private readonly InjectionBinder _injectionBinder;
@@ -79,6 +83,8 @@ public sealed class MediationBinder
                     _errors.Report(exception, "[MediationBinder] " + mediatorType.Name + " for " + viewType.Name + " failed to register");
                 }
             }
+
+            break;
         }
     }
 

@@ -62,8 +62,7 @@ public sealed class ServerGameDataTests : IDisposable
     public void The_sample_profile_parses_into_every_store()
     {
         // The sample ships no theme package, so none is active in it; one made active shows how an active one registers.
-        ServerGameData.Init(Document(ShippedProfile("default.json"), data => ((JArray)data["dynamic"]!["content"]!).Add(
-            JObject.Parse("""{ "name": "winter_theme", "is_active": true, "asset_ref_name": "winter_theme_and" }"""))));
+        ServerGameData.Init(Document(ShippedProfile("default.json"), data => data["dynamic"]!["content ref"]![0]!["is_active"] = true));
 
         Assert.True(ServerGameData.IsProfileLoaded);
         Assert.Equal("5", SettingsData.GetDefault("lives_max", ""));

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Views;
@@ -42,6 +43,11 @@ public sealed class LobbyServiceBindingsTests
         lobby.BindVillageScreenActivityTracker();
         lobby.BindEventListenerHandler();
         lobby.BindViewExtensions();
+
+        // The application's flags follow the navigation and its signals, which the main context binds before them.
+        injection.Bind<INavigationManager>().ToValue(new FixedNavigationManager(GameState.Village), inject: false).CrossContext();
+        injection.Bind<ApplicationLoadedSignal>().ToSingleton().CrossContext();
+        injection.Bind<ApplicationPrepareToRestartSignal>().ToSingleton().CrossContext();
         lobby.BindApplicationStateManager();
         lobby.BindInviteFriends();
         lobby.BindResourcesCache();

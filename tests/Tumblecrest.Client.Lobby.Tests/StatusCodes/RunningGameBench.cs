@@ -3,9 +3,12 @@ using System.Diagnostics;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.Lifecycle.Restart;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Server;
 
 namespace Tumblecrest.Client.Lobby.Tests.StatusCodes;
@@ -21,14 +24,19 @@ internal sealed class RunningGameBench : IDisposable
     private readonly HeadlessHost _host;
     private readonly ConcurrentQueue<(string Text, LogType Type)> _lines = new();
 
-    public RunningGameBench(StandInServer server)
+    /// <param name="beforeStart">Runs on the made application before its first scene loads (the device's earlier runs).</param>
+    public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null)
     {
         Server = server;
         _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress });
+        beforeStart?.Invoke(_host.Root);
         Main = LobbyRoot.Start(_host.Root);
         Logger.LogDisabledReport += OnLog;
         var binder = Main.InjectionBinder;
         binder.Rebind<IViewManager>().ToValue(Popups, inject: false);
+        var systemPopups = new SystemPopups(new SystemPopupServices(_host.Runtime, Popups));
+        binder.Rebind<SystemPopups>().ToValue(systemPopups, inject: false);
+        Core.Views.ServiceLocator.Of(_host.Runtime).Register(systemPopups);
 
         // The start-up's first step needs the login-date tracker, which the login's own binding brings.
         if (!binder.HasBinding<PlayerLoginDateTracker>())
@@ -57,6 +65,16 @@ internal sealed class RunningGameBench : IDisposable
 
     public T Get<T>() => Main.InjectionBinder.GetInstance<T>();
 
+    public GameRuntime Runtime => _host.Runtime;
+
+    /// <summary>The back key (Escape on the desktop), down for one frame.</summary>
+    public void PressBack()
+    {
+        _host.Backend.PressKey(Key.Back);
+        _host.Runtime.StepAfterOffThreadWork();
+        _host.Backend.ReleaseKey(Key.Back);
+    }
+
     public double GameTime => _host.Runtime.Time.UnscaledTime;
 
     /// <summary>Runs the work on the main thread inside a frame and steps frames until it has ended.</summary>
@@ -74,7 +92,8 @@ internal sealed class RunningGameBench : IDisposable
         var patience = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(patience.Elapsed < Patience, "the condition did not come within " + Patience.TotalSeconds + " s");
+            Assert.True(patience.Elapsed < Patience, "the condition did not come within " + Patience.TotalSeconds + " s; the last log lines:\n"
+                + string.Join("\n", _lines.TakeLast(15).Select(line => line.Text.Split('\n')[0])) + "\nrequested: " + string.Join(" ", Requested));
             _host.Runtime.StepAfterOffThreadWork();
             Thread.Yield();
         }

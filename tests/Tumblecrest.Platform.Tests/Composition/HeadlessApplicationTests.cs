@@ -120,6 +120,22 @@ public class HeadlessApplicationTests
     }
 
     [Fact]
+    public void A_view_gets_the_mediators_of_its_nearest_paired_type_only()
+    {
+        var app = new App();
+        var binder = app.Main.MediationBinder;
+        binder.Bind<CounterView>().To<CounterMediator>();
+        binder.Bind<CoinsCounterView>().To<CoinsCounterMediator>();
+        var scene = app.Runtime.Scenes.GetLoadedScene("Root")!;
+
+        var coins = scene.CreateObject("coins").AddComponent<CoinsCounterView>();
+        var stars = scene.CreateObject("stars").AddComponent<StarsCounterView>();
+
+        Assert.IsType<CoinsCounterMediator>(Assert.Single(coins.Mediators));
+        Assert.IsType<CounterMediator>(Assert.Single(stars.Mediators));
+    }
+
+    [Fact]
     public void A_view_destroyed_while_waking_is_never_paired_and_one_woken_inactive_is_paired_when_it_starts()
     {
         var app = new App();
@@ -285,6 +301,16 @@ public class HeadlessApplicationTests
             Journal.Lines.Add("apply " + Request.Reason);
         }
     }
+
+    public class CounterView : View;
+
+    public sealed class CoinsCounterView : CounterView;
+
+    public sealed class StarsCounterView : CounterView;
+
+    public class CounterMediator : Mediator<CounterView>;
+
+    public sealed class CoinsCounterMediator : CounterMediator;
 
     public sealed class SelfDestroyingView : View
     {

@@ -18,9 +18,9 @@ using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
-using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Engine.Content.Formats;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
@@ -49,12 +49,17 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         var progression = new ProgressionDataProvider();
         injection.Bind<ProgressionDataProvider, IProgressionDataProvider>().ToValue(progression, inject: false).CrossContext();
         BindIfAbsent<IAttemptProvider>(new AttemptProvider());
+        BindIfAbsent<IBlastConfigProvider>(new BlastConfigProvider(injection.GetInstance<IAttemptProvider>()));
+
+        // The level balance stays off until the server's blast configuration gives it a model.
+        BindIfAbsent<Engine.Balance.IDlbController>(new Engine.Balance.DlbController(new ClientLogger()));
         injection.Bind<LevelAttemptCounter>().ToValue(new LevelAttemptCounter(host.Preferences, progression), inject: false).CrossContext();
         var downloader = new TextFileDownloader(host.Runtime, host.Rest, host.Content, Path.Combine(host.DataPath, RealLevelDataDownloadManager.CacheFolderName));
         injection.Bind<ILevelDataDownloadManager>().ToValue(new RealLevelDataDownloadManager(downloader, new LevelConverter(new ClientLogger())), inject: false).CrossContext();
         var guard = new RealActiveLevelGuard(host.Preferences);
         injection.Bind<IActiveLevelGuard, IActiveLevelListener>().ToValue(guard, inject: false).CrossContext();
         BindIfAbsent<IBetsStateProvider>(new BetsStateProviderStandIn());
+        BindIfAbsent<IAttemptAnalyticsCache>(new Core.Mocks.MockAttemptAnalyticsCache());
         BindIfAbsent<LoadBlastSignal>(new LoadBlastSignal());
         injection.Bind<ILoadBlastDispatcher>().To<LoadBlastDispatcher>().ToSingleton().CrossContext();
 
@@ -100,6 +105,22 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         var levelType = new LevelTypeProvider(service, Existing<IHardLevelsStateProvider>(), Existing<IApplicationStateManager>());
         injection.Bind(typeof(ILevelTypeProvider), typeof(ILevelTypeProviderCache)).ToValue(levelType, inject: false).CrossContext();
         injection.Bind<ILevelRewardsMultiplierProvider>().ToValue(new LevelRewardsMultiplierProvider(service), inject: false).CrossContext();
+
+        // The attempts the loading finishes and the level start begins, made when first asked for. The attempt's
+        // session values are the level's own in-memory ones until the level runs inside the lobby.
+        BindIfAbsent<IBlastAttemptConfigUpdatedDispatcher>(new BlastAttemptConfigUpdatedDispatcher(Existing<BlastAttemptConfigUpdateSignal>() ?? Bind(new BlastAttemptConfigUpdateSignal())));
+        var levelContext = Existing<Core.Models.Level.BlastLevelContext>() ?? Bind(new Core.Models.Level.BlastLevelContext());
+        var runtime = Existing<Core.Models.Level.BlastLevelRuntimeModel>() ?? Bind(new Core.Models.Level.BlastLevelRuntimeModel());
+        BindIfAbsent(new Level.Accumulation.ServerEventBlastDataProvider(levelContext, runtime));
+        if (!injection.HasBinding<ILevelSessionDataHolder>())
+        {
+            injection.Bind<ILevelSessionDataHolder>().To<Level.Sync.LevelSessionDataHolder>().ToSingleton().CrossContext();
+        }
+
+        if (!injection.HasBinding<IAttemptService>())
+        {
+            injection.Bind<IAttemptService>().To<AttemptService>().ToSingleton().CrossContext();
+        }
     }
 
     private static void DispatchState(StateUpdatedFromLevelCompleteSignal signal, StateModel? state)

@@ -20,7 +20,6 @@ using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
-using ILevelDataManager = Tumblecrest.Client.Level.Levels.ILevelDataManager;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Consent;
@@ -28,8 +27,8 @@ using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Loading.Profile;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Lobby;
-using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Navigation;
 using Tumblecrest.Client.Lobby.Root.Chains;
 using Tumblecrest.Client.Lobby.StatusCodes;
@@ -40,6 +39,7 @@ using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Runtime;
+using ILevelDataManager = Tumblecrest.Client.Level.Levels.ILevelDataManager;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root.Chains;
 

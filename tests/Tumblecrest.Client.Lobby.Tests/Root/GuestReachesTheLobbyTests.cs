@@ -1,0 +1,48 @@
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Client.Lobby.Tests.Root;
+
+/// <summary>
+/// The whole road of a first start, headless, on the game's own composition against the stand-in on loopback: the
+/// device registers, the guest logs in, and the loading chain runs every step to the lobby.
+/// </summary>
+public sealed class GuestReachesTheLobbyTests
+{
+    [Fact]
+    public async Task A_guests_first_start_loads_the_lobby_with_the_servers_counters_and_logs_no_error()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+
+        // The terms were accepted on an earlier run; the popups are the player's, which this test does not click.
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
+        // The stand-in's login configuration skips the buttons: the automatic login takes the guest path itself.
+        int finished = 0;
+        game.Get<LoadingFinishedSignal>().AddListener(() => finished++);
+        game.RunUntil(() => finished == 1 || game.Warnings.Any(line => line.Contains("GenericLoadingStartSignal ended at", StringComparison.Ordinal)));
+
+        Assert.True(!game.Errors.Any(), string.Join("\n", game.Requested.Concat(game.Errors.Concat(game.Warnings).Select(line => line.Split('\n')[0]))));
+        Assert.Equal(1, finished);
+        Assert.True(game.Runtime.Scenes.IsLoaded("Game_01"));
+        Assert.True(game.Runtime.Scenes.IsLoaded("HUD"));
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        var stats = game.Get<IStatsManager>();
+        Assert.True(stats.GetStatValue(StatKind.Coins) > 0, "the coins of the server's state");
+
+        // The level scene waits prewarmed under the lobby: the back key is the lobby's, which asks whether to quit.
+        // Once the application-loaded chain has let go of the swipe, nothing holds the key.
+        game.RunUntil(() => game.Get<ISwipeManager>().IsActive);
+        int shown = game.Popups.Requested.Count;
+        game.PressBack();
+        game.RunFor(TimeSpan.FromSeconds(0.5));
+        var asked = Assert.IsType<GenericPopupArguments>(Assert.Single(game.Popups.Requested.Skip(shown)).SomeData);
+        Assert.Equal("Quit?", asked.TitleText);
+    }
+}

@@ -1,5 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
+using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
@@ -15,7 +19,8 @@ namespace Tumblecrest.Desktop.Tests;
 
 /// <summary>
 /// The game's default start in a real window, on a fresh data folder, against the stand-in as the game runs it: the
-/// login screen, the terms popup and the guest button, clicked with real input, then a second start of the same folder.
+/// login screen, the terms popup and the guest button, clicked with real input, the loading into the lobby and its
+/// quit question, then a second start of the same folder, straight to the lobby.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class LoginWindowTests(ITestOutputHelper output)
@@ -25,7 +30,7 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
     private readonly WindowDriver _window = new("Tumblecrest login test");
 
     [WindowFact]
-    public async Task A_first_start_asks_for_the_terms_then_logs_in_as_a_guest_from_the_button_and_the_next_start_asks_nothing()
+    public async Task A_first_start_asks_for_the_terms_logs_in_as_a_guest_from_the_button_reaches_the_lobby_and_quits_from_it_and_the_next_start_asks_nothing()
     {
         WindowDriver.RequireXdotool();
         string data = Directory.CreateTempSubdirectory("tumblecrest-login-window-").FullName;
@@ -35,8 +40,8 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
             var options = new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = _window.Title };
 
             var first = new Run(_window, clickThrough: true);
-            DesktopHost.Run(options, first.Watch);
-            output.WriteLine("screenshots of the login: " + _window.Shots);
+            int firstExit = DesktopHost.Run(options, first.Watch);
+            output.WriteLine("screenshots of the login and the lobby: " + _window.Shots);
             Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
             Assert.True(first.TermsShown, "the terms popup never showed");
             Assert.True(first.GuestShown, "the guest button never showed");
@@ -51,12 +56,20 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
             Assert.NotEmpty(first.Login!.Token!);
             Assert.All(first.Shots, path => Assert.True(File.Exists(path), path));
 
+            // The loading ends in the lobby, whose counters show the server's state; Escape asks "Quit?", and "Yes"
+            // ends the game as a closed window does.
+            Assert.True(first.LobbyShown, "the lobby never came up");
+            Assert.True(first.CoinsShown, "the HUD did not show the state's coins");
+            Assert.True(first.QuitAsked, "Escape in the lobby did not ask whether to quit");
+            Assert.Equal(DesktopHost.EndedExitCode, firstExit);
+
             var second = new Run(_window, clickThrough: false);
             DesktopHost.Run(options, second.Watch);
             Assert.True(second.Failures.Count == 0, string.Join("\n", second.Failures));
             Assert.False(second.TermsShown, "the terms popup showed again on the second start");
             Assert.False(second.GuestShown, "the second start asked for a login again");
             Assert.NotNull(second.Login);
+            Assert.True(second.LobbyShown, "the second start did not reach the lobby");
             Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, AuthPaths.LoginConfig, AuthPaths.Login], AuthRequests(server));
         }
         finally
@@ -74,8 +87,8 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
         // A button is pressed once its popup or screen has stood still this many frames.
         private const int SettleFrames = 45;
 
-        // After the login the loading chain is given this long, then the run ends.
-        private const int AfterLoginFrames = 60;
+        // After the login the loading and the lobby's start are given this long.
+        private static readonly TimeSpan LobbyLimit = TimeSpan.FromSeconds(60);
 
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly Stopwatch _sent = new();
@@ -97,6 +110,12 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
         public string? DeviceToken { get; private set; }
 
         public string? StoredDeviceToken { get; private set; }
+
+        public bool LobbyShown { get; private set; }
+
+        public bool CoinsShown { get; private set; }
+
+        public bool QuitAsked { get; private set; }
 
         public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
@@ -154,6 +173,7 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
             {
                 _stage = 5;
                 _waited = 0;
+                _sent.Restart();
                 DeviceToken = main.NetworkContext?.DeviceToken;
                 StoredDeviceToken = root.Preferences.GetString(LoginUserRecord.DeviceTokenKey, string.Empty);
             }
@@ -161,9 +181,45 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
             {
                 Shots.Add(window.Save(backend, "login-loading.png"));
             }
-            else if (_stage == 5 && _waited > AfterLoginFrames)
+            else if (_stage == 5 && MainManager.Instance is { IsLoadedGame: true } && main.InjectionBinder.GetInstance<ISwipeManager>().IsActive)
             {
+                // The lobby is up and nothing holds it: its screen is given a moment to settle before it is looked at.
+                _stage = 6;
+                _waited = 0;
+            }
+            else if (_stage == 5 && _sent.Elapsed > LobbyLimit)
+            {
+                Failures.Add("the lobby did not come up within " + LobbyLimit.TotalSeconds + " s of the login");
                 backend.RequestQuit();
+            }
+            else if (_stage == 6 && _waited > SettleFrames)
+            {
+                LobbyShown = true;
+                long coins = main.InjectionBinder.GetInstance<IStatsManager>().GetStatValue(StatKind.Coins);
+                CoinsShown = WindowDriver.FindLabel(runtime, coins.ToString("N0", CultureInfo.InvariantCulture)) is not null;
+                if (!clickThrough)
+                {
+                    backend.RequestQuit();
+                    _stage = 9;
+                    return;
+                }
+
+                Shots.Add(window.Save(backend, "lobby.png"));
+                Send(window.PressEscape);
+                _stage = 7;
+                _waited = 0;
+            }
+            else if (_stage == 7 && WindowDriver.FindLabel(runtime, "Quit?") is not null
+                && WindowDriver.FindComponent<GenericPopup>(runtime)?.ConfirmButton is { } yes && _waited > SettleFrames)
+            {
+                QuitAsked = true;
+                Shots.Add(window.Save(backend, "lobby-quit.png"));
+                Send(() => window.Click(WindowDriver.ControlPoint(yes.SceneObject.Rect(), backend)));
+                _stage = 8;
+            }
+            else if (_stage == 7 && WindowDriver.FindLabel(runtime, "Quit?") is null && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5))
+            {
+                Send(window.PressEscape);
             }
 
             if (_retries > 10 || _clock.Elapsed > RunLimit)

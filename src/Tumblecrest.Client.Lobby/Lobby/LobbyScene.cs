@@ -84,12 +84,12 @@ public static class LobbyScene
             DrawnBackground(background);
         }
 
-        // Where the village's build button will stand, over the bottom menu.
-        var place = ConsentArt.Child(village, BuildButtonPlaceName, new Vector2(300f, 300f), new Vector2(360f, -560f));
+        // Where the village's build button will stand, over the bottom menu and clear of the play button beside it.
+        var place = ConsentArt.Child(village, BuildButtonPlaceName, new Vector2(240f, 240f), new Vector2(390f, -430f));
         var frame = place.AddComponent<Image>();
         frame.Color = PlaceFrame;
         frame.RaycastTarget = false;
-        art.Caption(ConsentArt.Child(place, "Caption", new Vector2(260f, 120f), Vector2.Zero), "Build", 56f, Outline);
+        art.Caption(ConsentArt.Child(place, "Caption", new Vector2(220f, 110f), Vector2.Zero), "Build", 52f, Outline);
         return village;
     }
 

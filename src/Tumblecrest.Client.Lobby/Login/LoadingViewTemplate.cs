@@ -22,6 +22,12 @@ public static class LoadingViewTemplate
     public const string LoginAtlas = "atlases/login.json";
     public const string TilesAtlas = "atlases/tiles.json";
 
+    /// <summary>
+    /// The login screen sorts above the lobby's screens and top bar, which load beneath it while its bar fills; the
+    /// popups of the login sort above it in turn.
+    /// </summary>
+    public const int SortingOrder = 20;
+
     /// <summary>The level's dusk sky: the login screen is the first look at the world the levels are played in.</summary>
     public const string BackgroundPath = "backgrounds/level_background.png";
     public const string PolicyLine = "By playing you agree to our Terms of Service and Privacy Policy.";
@@ -41,7 +47,7 @@ public static class LoadingViewTemplate
     {
         ArgumentNullException.ThrowIfNull(scene);
         var art = new ConsentArt(store, fonts);
-        var canvas = scene.CreateCanvas("LoginCanvas");
+        var canvas = scene.CreateCanvas("LoginCanvas", SortingOrder);
         var root = canvas.SceneObject;
         art.Hold(root, LoginAtlas, TilesAtlas);
 

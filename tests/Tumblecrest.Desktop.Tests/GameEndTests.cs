@@ -49,7 +49,7 @@ public sealed class GameEndTests
                     break;
             }
 
-            Assert.True(game.WaitForExit(end == "--quit-after" ? StartLimit : EndLimit), "the game was still running " + ending.Elapsed + " after " + end + ":\n" + game.Output);
+            Assert.True(game.WaitForExit(end == "--quit-after" ? StartLimit : EndLimit), "the game was still running " + ending.Elapsed + " after " + end + ":\n" + game.Output + "\nits log:\n" + game.Log);
             Assert.True(game.ExitCode == 0, "the game exited with " + game.ExitCode + ":\n" + game.Output);
             Assert.True(File.Exists(preferences), "the preferences were not saved at the end");
             Assert.True(File.Exists(report), "the run's figures were not written at the end");

@@ -26,12 +26,21 @@ internal sealed class GameProcess : IDisposable
         string program = string.IsNullOrEmpty(published)
             ? Path.Combine(AppContext.BaseDirectory, "Tumblecrest.Desktop")
             : Path.GetFullPath(published, Tumblecrest.Tests.Shared.ProjectLayers.RepositoryRoot());
-        var start = new ProcessStartInfo(program)
+        // A test run started in the background of a script ignores SIGINT, and the game would inherit that: it is
+        // started with the signal's default disposition, as from a terminal, so that its own handling is what is tested.
+        bool resetInterrupt = InterruptIgnored();
+        var start = new ProcessStartInfo(resetInterrupt ? "env" : program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (resetInterrupt)
+        {
+            start.ArgumentList.Add("--default-signal=INT");
+            start.ArgumentList.Add(program);
+        }
+
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -45,6 +54,21 @@ internal sealed class GameProcess : IDisposable
         _process.Start();
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
+    }
+
+    // Bit 1 of the process's ignored-signal mask is SIGINT (signal 2).
+    private static bool InterruptIgnored()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status))
+        {
+            return false;
+        }
+
+        string? line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null
+            && ulong.TryParse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out ulong mask)
+            && (mask & 0x2) != 0;
     }
 
     public string DataRoot => Path.Combine(_home, "Tumblecrest");

@@ -64,6 +64,9 @@ public sealed partial class AppHelper : Singleton<AppHelper>, IBackPressedServic
     /// <summary>On a platform without the Android layer the network counts as reachable: the requests find out otherwise.</summary>
     public bool IsNetworkReachable => AndroidBridge is not { IsAvailable: true } bridge || bridge.CallStatic<bool>(NetworkClass, NetworkMethod);
 
+    /// <summary>The push permission's state: "none", as the desktop has no push permission to ask for.</summary>
+    public static string IsPushNotificationsPermitted() => "none";
+
     /// <summary>Gets (makes) the helper and runs its start once: the resume path, as after a return.</summary>
     public static AppHelper EarlyInit()
     {

@@ -4,11 +4,13 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Client.Lobby.Root.Chains.Commands;
@@ -45,6 +47,7 @@ public sealed class MainManager : Behaviour
     public const int MinTimeBetweenLoginRetry = 30;
 
     public const string LoginRetrySource = "fb_reattempt";
+    private const string PushPermittedKey = "is_push_notifications_permitted";
 
     private static readonly LoginCompleteHandler NoLoginCompletion = static (_, _, _, _) => { };
 
@@ -212,11 +215,11 @@ public sealed class MainManager : Behaviour
 
     private void Initialize()
     {
-        if (Find<IAnalyticsManager>(ServiceLocator.Of(Runtime!)) is { } analytics)
-        {
-            analytics.Track("loading_required_assets_started", FlowId());
-            analytics.Track("loading_required_assets_finished", FlowId());
-        }
+        var locator = ServiceLocator.Of(Runtime!);
+        var analytics = Find<IAnalyticsManager>(locator);
+        analytics?.Track("loading_required_assets_started", FlowId());
+        Find<UserData>(locator)?.SetValue(PushPermittedKey, AppHelper.IsPushNotificationsPermitted(), true);
+        analytics?.Track("loading_required_assets_finished", FlowId());
     }
 
     private static Dictionary<string, string?> FlowId() => new() { ["flow_id"] = AnalyticsUtility.ApplicationFlowId };

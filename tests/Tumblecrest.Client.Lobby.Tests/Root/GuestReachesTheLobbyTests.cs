@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
@@ -35,6 +36,7 @@ public sealed class GuestReachesTheLobbyTests
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
         var stats = game.Get<IStatsManager>();
         Assert.True(stats.GetStatValue(StatKind.Coins) > 0, "the coins of the server's state");
+        Assert.Equal("none", game.Get<UserData>().GetValueStr("is_push_notifications_permitted", string.Empty));
 
         // The level scene waits prewarmed under the lobby: the back key is the lobby's, which asks whether to quit.
         // Once the application-loaded chain has let go of the swipe, nothing holds the key.

@@ -132,6 +132,7 @@ public sealed class AuthEndpointTests
         string deviceToken = await fixture.RegisterDeviceAsync("device-1");
         var login = await fixture.GuestLoginAsync(deviceToken);
         string userId = login["user"]!["id"]!.GetValue<string>();
+        fixture.Server.GrantPendingReward(userId, "reward-1", "jackpot", [("coins", 250)]);
 
         Assert.True(await fixture.Server.DeletePlayerAsync(userId));
         var refused = await fixture.SendAsync(HttpMethod.Post, path, body, deviceToken);

@@ -54,8 +54,13 @@ public sealed class ProfileEndpointTests
         var first = await fixture.GuestLoginAsync(device);
         string userId = (string)first["user"]!["id"]!;
 
+        // A new profile version (as a publish makes) is the state's, not the login's stamp.
+        Assert.True(await fixture.Server.BumpProfileVersionAsync(userId) > 0);
+        var bumped = await fixture.GuestLoginAsync(device);
         Assert.True(await fixture.Server.SetPlayerProfileAsync(userId, "event_week", 1700000000123));
         var second = await fixture.GuestLoginAsync(device);
+
+        Assert.Equal(1796119200000L, (long)bumped["user"]!["profile"]!["lastUpdatedAt"]!);
 
         Assert.Equal(("default", 1796119200000L), ((string?)first["user"]!["profile"]!["name"], (long)first["user"]!["profile"]!["lastUpdatedAt"]!));
         Assert.Equal(("event_week", 1700000000123L), ((string?)second["user"]!["profile"]!["name"], (long)second["user"]!["profile"]!["lastUpdatedAt"]!));

@@ -125,7 +125,18 @@ public sealed class DataUpdateSystem : IDataUpdateSystem, IDisposable
         }
 
         await _requestLock.Lock();
-        string text = await new ConfigUpdateRequest(_userDataProvider.UserID).SendJsonAsync();
+        string text;
+        try
+        {
+            text = await new ConfigUpdateRequest(_userDataProvider.UserID).SendJsonAsync();
+        }
+        catch
+        {
+            // A request that throws leaves the next update free to ask again.
+            Release(token);
+            throw;
+        }
+
         if (string.IsNullOrEmpty(text))
         {
             Release(token);

@@ -134,14 +134,22 @@ public sealed class NavigationManager : INavigationManager, IDisposable
         }
 
         Hold(key);
-        int wait = immediate ? 0 : WaitMilliseconds(_runtime.Time.DeltaTime);
-        if (wait > 0)
+        try
         {
-            await RealTimeWait.Seconds(_runtime, wait / (double)SecondInMiliseconds);
+            int wait = immediate ? 0 : WaitMilliseconds(_runtime.Time.DeltaTime);
+            if (wait > 0)
+            {
+                await RealTimeWait.Seconds(_runtime, wait / (double)SecondInMiliseconds);
+            }
+
+            Arrive(move, target);
+        }
+        finally
+        {
+            // A move that fails on the way lets go of the swipe all the same.
+            Release(key);
         }
 
-        Arrive(move, target);
-        Release(key);
         _changeNavigationFinishedSignal.Dispatch(stateEvent);
     }
 

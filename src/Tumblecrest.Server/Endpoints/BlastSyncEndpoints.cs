@@ -107,7 +107,9 @@ internal static class BlastSyncEndpoints
         if (offered is { CanWin: true } && report.InLevelRewards.Contains("jackpot", StringComparer.Ordinal))
         {
             jackpot = offered.Amount;
-            pending = [BlastProgressStore.AddPendingReward(connection, transaction, playerId, "jackpot", [new PendingRewardItemWire("coins", jackpot)])];
+            string id = BlastProgressStore.NewAttemptId();
+            PendingRewards.Add(connection, transaction, playerId, [new PendingRewardGrant(id, "jackpot", [new PendingRewardItemWire("coins", jackpot)])]);
+            pending = [id];
         }
 
         return

@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Tumblecrest.Server.Wire;
 
 namespace Tumblecrest.Server.Players;
 
@@ -75,18 +74,6 @@ internal static class BlastProgressStore
 
     public static void AddStars(SqliteConnection connection, SqliteTransaction transaction, string playerId, int stars) =>
         Execute(connection, transaction, "UPDATE players SET stars = stars + $amount WHERE id = $player;", playerId, stars);
-
-    /// <summary>
-    /// Keeps a reward the player has earned but not yet collected, in the pending rewards' table the collect request
-    /// reads: its source ("jackpot") and its items. Returns its new id.
-    /// </summary>
-    public static string AddPendingReward(SqliteConnection connection, SqliteTransaction transaction, string playerId, string source,
-        IReadOnlyList<PendingRewardItemWire> items)
-    {
-        string id = NewAttemptId();
-        PendingRewards.Add(connection, transaction, playerId, [new PendingRewardGrant(id, source, items)]);
-        return id;
-    }
 
     /// <summary>Lowers a counter by a used amount; the column comes from <see cref="BoosterColumns"/> or <see cref="PowerupColumns"/>.</summary>
     public static void Use(SqliteConnection connection, SqliteTransaction transaction, string playerId, string column, long amount)

@@ -24,6 +24,9 @@ internal sealed record PlayerRecord
     /// <summary>The profile document the player's login names.</summary>
     public string ProfileName { get; init; } = PlayerDatabase.DefaultProfileName;
 
+    /// <summary>The "lastUpdatedAt" stamp a test gave the player's logins; 0 for the document's own.</summary>
+    public long ProfileStamp { get; init; }
+
     public PlayerCurrencies Currencies { get; init; } = PlayerCurrencies.Starting;
 
     public long LivesRefillStart { get; init; }

@@ -210,7 +210,7 @@ internal sealed class PlayerService
 
     // A stamp a test set wins; otherwise the document's own, so that a saved profile stays current from login to login.
     private long ProfileStampOf(PlayerRecord player) =>
-        player.ProfileVersion != 0 ? player.ProfileVersion : _profiles?.StampOf(player.ProfileName) ?? 0;
+        player.ProfileStamp != 0 ? player.ProfileStamp : _profiles?.StampOf(player.ProfileName) ?? 0;
 
     private PlayerRecord? OwnerOf(SocialAccount social) =>
         _database.FindSocialAccountPlayer(social.Provider, social.AccountId) is { } ownerId ? _database.FindPlayerById(ownerId) : null;

@@ -127,7 +127,7 @@ internal sealed class PlayerDatabase
             return false;
         }
 
-        foreach (string table in (string[])["receipts", "blast_progress", "social_accounts"])
+        foreach (string table in (string[])["receipts", "blast_progress", "social_accounts", "pending_rewards"])
         {
             // The table names are this class's own; the id goes as a parameter.
             Execute(connection, "DELETE FROM " + table + " WHERE player_id = $id;", transaction, ("$id", playerId));
@@ -233,10 +233,10 @@ internal sealed class PlayerDatabase
     {
         using var connection = Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE players SET profile_name = $name, profile_version = $version WHERE id = $id;";
+        command.CommandText = "UPDATE players SET profile_name = $name, profile_stamp = $stamp WHERE id = $id;";
         command.Parameters.AddWithValue("$id", playerId);
         command.Parameters.AddWithValue("$name", profileName);
-        command.Parameters.AddWithValue("$version", lastUpdatedAt);
+        command.Parameters.AddWithValue("$stamp", lastUpdatedAt);
         return command.ExecuteNonQuery() > 0;
     }
 
@@ -353,7 +353,7 @@ internal sealed class PlayerDatabase
         // The column is one of this class's own names, never outside input; the value goes as a parameter.
         command.CommandText = "SELECT id, device_id, first_name, last_name, image, country, is_ftue_done, profile_version, "
             + "xp, coins, tickets, lives, stars, darts, cannons, pianos, spinners, rockets, bombs, color_blasters, extra_moves, "
-            + "lives_refill_start, village_level, village_completed, profile_name FROM players WHERE " + column + " = $value;";
+            + "lives_refill_start, village_level, village_completed, profile_name, profile_stamp FROM players WHERE " + column + " = $value;";
         command.Parameters.AddWithValue("$value", value);
         using var reader = command.ExecuteReader();
         if (!reader.Read())
@@ -379,6 +379,7 @@ internal sealed class PlayerDatabase
             VillageLevel = reader.GetInt32(22),
             IsVillageCompleted = reader.GetInt64(23) != 0,
             ProfileName = reader.GetString(24),
+            ProfileStamp = reader.GetInt64(25),
         };
     }
 

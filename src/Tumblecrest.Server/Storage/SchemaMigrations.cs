@@ -88,6 +88,7 @@ internal static class SchemaMigrations
         """,
         """
         ALTER TABLE players ADD COLUMN profile_name TEXT NOT NULL DEFAULT 'default';
+        ALTER TABLE players ADD COLUMN profile_stamp INTEGER NOT NULL DEFAULT 0;
         """,
         """
         CREATE TABLE pending_rewards (

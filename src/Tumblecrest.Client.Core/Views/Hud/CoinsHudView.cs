@@ -57,7 +57,13 @@ public sealed class CoinsHudView : HudCounterView
         while (progress < 1f)
         {
             progress = ChangeCoinAmountTime > 0f ? (float)Math.Min(1d, (Now() - start) / ChangeCoinAmountTime) : 1f;
-            UpdateValue((long)(prevAmount + (progress * (double)(targetAmount - prevAmount))), false);
+            // The text is formatted again only in a frame whose whole number moved.
+            long shown = (long)(prevAmount + (progress * (double)(targetAmount - prevAmount)));
+            if (shown != CurrentAmount)
+            {
+                UpdateValue(shown, false);
+            }
+
             yield return null;
         }
 

@@ -65,6 +65,14 @@ public sealed class ManageAccountPopupView : BasePopupView
     protected override void RemoveHandlers()
     {
         DeleteAccountButton?.OnClick.RemoveListener(OnDeleteAccountClicked);
+
+        // A confirmation that never opened leaves no listener on the popup manager behind this popup.
+        if (_waitingForConfirmation)
+        {
+            Required.ViewManager.OnPopupOpened -= OnPopupOpened;
+            _waitingForConfirmation = false;
+        }
+
         base.RemoveHandlers();
     }
 

@@ -140,6 +140,11 @@ public sealed class LivesController : ILivesController
         }
 
         var timer = timers.ScheduleTimer(nameof(BuffKind.UnlimitedLives).ToLowerInvariant(), _buffsManager!.GetEndTimeStamp(BuffKind.UnlimitedLives), updateTimeIfExists: false);
+        if (UnlimitedTimer is { } previous)
+        {
+            previous.OnExpire -= OnUnlimitedExpired;
+        }
+
         UnlimitedTimer = timer;
         timer.OnExpire += OnUnlimitedExpired;
         OnUnlimitedLivesActivated?.Invoke();

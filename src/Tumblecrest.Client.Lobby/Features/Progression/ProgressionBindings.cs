@@ -74,12 +74,23 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         var player = Existing<PlayerData>() ?? Bind(new PlayerData(stats, Existing<ProfileChangedSignal>()));
         var user = Existing<IUserDataProvider>() ?? Bind<IUserDataProvider>(new UserDataProviderStandIn(injection.GetInstance<LoginUserRecord>()));
 
+        // The level's shared models and the attempts' session values (the level's own in-memory ones until the level
+        // runs inside the lobby), before the level list service that reads them.
+        BindIfAbsent<IBlastAttemptConfigUpdatedDispatcher>(new BlastAttemptConfigUpdatedDispatcher(Existing<BlastAttemptConfigUpdateSignal>() ?? Bind(new BlastAttemptConfigUpdateSignal())));
+        var levelContext = Existing<Core.Models.Level.BlastLevelContext>() ?? Bind(new Core.Models.Level.BlastLevelContext());
+        var runtime = Existing<Core.Models.Level.BlastLevelRuntimeModel>() ?? Bind(new Core.Models.Level.BlastLevelRuntimeModel());
+        BindIfAbsent(new Level.Accumulation.ServerEventBlastDataProvider(levelContext, runtime));
+        if (!injection.HasBinding<ILevelSessionDataHolder>())
+        {
+            injection.Bind<ILevelSessionDataHolder>().To<Level.Sync.LevelSessionDataHolder>().ToSingleton().CrossContext();
+        }
+
         var service = new LevelDataServerService(injection.GetInstance<ILevelDataDownloadManager>(), user, player, injection.GetInstance<ProgressionDataProvider>(),
             injection.GetInstance<IAttemptProvider>(), injection.GetInstance<LevelAttemptCounter>(), injection.GetInstance<BlastLevelCompleteResultModel>(), host.Preferences)
         {
             LevelDataProvider = injection.GetInstance<ILevelDataProvider>(),
             DlbController = Existing<Engine.Balance.IDlbController>(),
-            LevelContext = Existing<Core.Models.Level.BlastLevelContext>(),
+            LevelContext = levelContext,
             AttemptConfigUpdated = Existing<IBlastAttemptConfigUpdatedDispatcher>(),
             ViewExtensionsWrapper = Existing<Core.Views.IViewExtensionsWrapper>(),
             StateUpdatedFromLevelComplete = Existing<StateUpdatedFromLevelCompleteSignal>() is { } signal ? state => DispatchState(signal, state) : null,
@@ -105,17 +116,6 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         var levelType = new LevelTypeProvider(service, Existing<IHardLevelsStateProvider>(), Existing<IApplicationStateManager>());
         injection.Bind(typeof(ILevelTypeProvider), typeof(ILevelTypeProviderCache)).ToValue(levelType, inject: false).CrossContext();
         injection.Bind<ILevelRewardsMultiplierProvider>().ToValue(new LevelRewardsMultiplierProvider(service), inject: false).CrossContext();
-
-        // The attempts the loading finishes and the level start begins, made when first asked for. The attempt's
-        // session values are the level's own in-memory ones until the level runs inside the lobby.
-        BindIfAbsent<IBlastAttemptConfigUpdatedDispatcher>(new BlastAttemptConfigUpdatedDispatcher(Existing<BlastAttemptConfigUpdateSignal>() ?? Bind(new BlastAttemptConfigUpdateSignal())));
-        var levelContext = Existing<Core.Models.Level.BlastLevelContext>() ?? Bind(new Core.Models.Level.BlastLevelContext());
-        var runtime = Existing<Core.Models.Level.BlastLevelRuntimeModel>() ?? Bind(new Core.Models.Level.BlastLevelRuntimeModel());
-        BindIfAbsent(new Level.Accumulation.ServerEventBlastDataProvider(levelContext, runtime));
-        if (!injection.HasBinding<ILevelSessionDataHolder>())
-        {
-            injection.Bind<ILevelSessionDataHolder>().To<Level.Sync.LevelSessionDataHolder>().ToSingleton().CrossContext();
-        }
 
         if (!injection.HasBinding<IAttemptService>())
         {

@@ -79,25 +79,6 @@ public sealed partial class RewardClaimManager
     }
 
     /// <summary>
-    /// Collects a reward, then each sub-reward the server opened for it, one after another. Without an answer the
-    /// sub-rewards are unknown: the failure is logged and the run goes on.
-    /// </summary>
-    public async Task SendClaimRequest(PendingReward pendingReward)
-    {
-        ArgumentNullException.ThrowIfNull(pendingReward);
-        if (RewardClaimManagerAPI is not { } api || await api.ClaimReward(pendingReward) is not { } response)
-        {
-            Logger.LogError("[RewardClaimManager] the reward " + pendingReward.Id + " was not collected: no answer", ReportLogTag.Rewards);
-            return;
-        }
-
-        foreach (string subId in response.Collect?.Rewards?.PendingRewards ?? [])
-        {
-            await api.ClaimReward(subId);
-        }
-    }
-
-    /// <summary>
     /// Puts the set-completion rewards into the album's set order and the album reward right after them. Without a
     /// card event there is no order to follow: the list stays as it is, with a log line, and the run goes on.
     /// </summary>

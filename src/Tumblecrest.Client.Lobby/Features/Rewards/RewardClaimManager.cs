@@ -159,17 +159,12 @@ public sealed partial class RewardClaimManager : IRewardClaimManager
             return;
         }
 
-        var effects = new List<Task>();
         foreach (var reward in pendingRewards)
         {
             var effect = play(reward, position, reward.Source?.Type ?? ERewardSourceType.None);
             if (waitAnimation)
             {
                 await effect;
-            }
-            else
-            {
-                effects.Add(effect);
             }
         }
     }

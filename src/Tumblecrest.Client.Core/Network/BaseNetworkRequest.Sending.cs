@@ -131,6 +131,7 @@ public abstract partial class BaseNetworkRequest
     private async Task<ResponseResult?> SendInternalAsync()
     {
         var context = Context;
+        int restarts = context.Restarts;
         var request = BuildRequest();
         int limit = Math.Min(_repeatCount, Math.Max(1, context.RepeatLimit));
         int attempts = 0;
@@ -146,6 +147,7 @@ public abstract partial class BaseNetworkRequest
             }
 
             var response = await context.RestClient.SendAsync(request, _cancelationToken.Token);
+            await StayInTheGameThatSentIt(context, restarts);
             current = new ResponseResult(response.Error, response.Text, response.Headers);
             var error = current.Exception;
             if (error is { StatusCode: 401 } && IsStaleToken(request.Headers) && staleRetries < context.RepeatLimit)
@@ -175,6 +177,7 @@ public abstract partial class BaseNetworkRequest
                 }
             }
 
+            await StayInTheGameThatSentIt(context, restarts);
             bool repeat = current.Exception is not null || (_repeatOnEmpty && current.RawText is { Length: 0 });
             if (!repeat || attempts >= limit)
             {
@@ -183,6 +186,25 @@ public abstract partial class BaseNetworkRequest
         }
 
         return current;
+    }
+
+    /// <summary>
+    /// A request of a game that started over since it was sent never answers: the flow waiting for it is gone, and an
+    /// answer, a retry or an error popup would run it again beside the restarted game's own.
+    /// </summary>
+    private Task StayInTheGameThatSentIt(INetworkContext context, int restarts)
+    {
+        if (context.Restarts == restarts)
+        {
+            return Task.CompletedTask;
+        }
+
+        if (!NoLogs)
+        {
+            Logger.Log("[Network] " + GetURI() + " dropped: the game started over while it was on its way", ReportLogTag.Networking);
+        }
+
+        return new TaskCompletionSource().Task;
     }
 
     /// <summary>

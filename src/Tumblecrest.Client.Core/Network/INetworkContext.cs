@@ -10,8 +10,14 @@ public interface INetworkContext
     /// <summary>Reads the addresses; the first context to do so answers <see cref="NetworkContext.SERVER_URL"/>.</summary>
     void Init();
 
-    /// <summary>Reads the addresses again; the tokens and services stay.</summary>
+    /// <summary>
+    /// Reads the addresses again; the tokens and services stay. Requests sent before it never answer: the flows that
+    /// sent them went with the game that started over.
+    /// </summary>
     void Restart();
+
+    /// <summary>How many times the game started over in this process.</summary>
+    int Restarts { get; }
 
     void PostBindingInit(INetworkErrorHandler defaultNetworkErrorHandler, IResponseStatusCodeHandlerService? responseStatusCodeHandlerService,
         IInputLockerService inputLockerService, IAnalyticsManager analyticsManager);

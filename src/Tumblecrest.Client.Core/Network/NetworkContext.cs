@@ -19,6 +19,7 @@ public sealed class NetworkContext : INetworkContext
     public const string EmptyWebTokenMessage = "Web token was set to empty";
 
     private readonly NetworkAddressSources? _addresses;
+    private int _restarts;
     private string _webToken = string.Empty;
     private string _deviceToken = string.Empty;
     private bool _isBackFromBackgroundInProgress;
@@ -115,7 +116,14 @@ public sealed class NetworkContext : INetworkContext
         AnalyticsURL = string.IsNullOrEmpty(analytics) ? ServerURL + NetworkConstants.AnalyticsPath : analytics;
     }
 
-    public void Restart() => Init();
+    public int Restarts => Volatile.Read(ref _restarts);
+
+    public void Restart()
+    {
+        Interlocked.Increment(ref _restarts);
+        (DefaultNetworkErrorHandler as DefaultNetworkErrorHandler)?.ForgetOpenPopup();
+        Init();
+    }
 
     public void PostBindingInit(INetworkErrorHandler defaultNetworkErrorHandler, IResponseStatusCodeHandlerService? responseStatusCodeHandlerService,
         IInputLockerService inputLockerService, IAnalyticsManager analyticsManager)

@@ -78,7 +78,7 @@ public sealed partial class ViewManager
         Logger.LogError(message, ReportLogTag.Bundles);
     }
 
-    private async Task ShowPrewarmed(ViewArgs args, string name, PrewarmPopupLoadedData entry)
+    private async Task ShowPrewarmed(ViewArgs args, string name, PrewarmPopupLoadedData entry, int restarts)
     {
         bool succeeded;
         try
@@ -88,6 +88,12 @@ public sealed partial class ViewManager
         catch (OperationCanceledException)
         {
             succeeded = false;
+        }
+
+        if (restarts != _restarts)
+        {
+            // The flow that asked for it is gone; the prewarmed scene stays for whoever asks next.
+            return;
         }
 
         if (!succeeded || !_prewarmedPopups.TryGetValue(name, out var current) || !ReferenceEquals(current, entry))

@@ -33,6 +33,7 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
     private readonly ViewManagerPopupLoader _popupLoader;
     private readonly int _orderStep;
     private int _orderValue;
+    private int _restarts;
     private ViewArgs? _currentLoadingArgs;
     private IPopupFilter? _popupFilter;
 
@@ -132,7 +133,19 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
         _popupFilter = filter;
     }
 
-    public void Restart() => _openedPopups.Restart();
+    /// <summary>
+    /// Forgets every popup of the game that is starting over: the open ones, the queued ones and the one loading. A
+    /// load that finishes after the restart unloads what it loaded and ends without its callback, since the flow that
+    /// asked for it is gone; left to open, it would die with its scene and keep the slot taken for good.
+    /// </summary>
+    public void Restart()
+    {
+        _restarts++;
+        _loadingQueue.Clear();
+        _currentLoadingArgs = null;
+        _scenes.Clear();
+        _openedPopups.Restart();
+    }
 
     public void Reset() => _currentLoadingArgs = null;
 
@@ -164,17 +177,22 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
 
     private async Task LoadAndOpen(ViewArgs args)
     {
+        int restarts = _restarts;
         try
         {
             string name = GetPopupName(args);
             if (name.Length > 0 && _prewarmedPopups.TryGetValue(name, out var prewarmed))
             {
-                await ShowPrewarmed(args, name, prewarmed);
+                await ShowPrewarmed(args, name, prewarmed, restarts);
                 return;
             }
 
             var result = await _popupLoader.LoadWindow(args);
-            if (result.LoadSuccessful)
+            if (restarts != _restarts)
+            {
+                await DiscardAfterRestart(args, name);
+            }
+            else if (result.LoadSuccessful)
             {
                 await Complete(args);
             }
@@ -191,6 +209,12 @@ public sealed partial class ViewManager : IViewManager, ITutorialViewManager, IB
                 await FailWiring(args);
             }
         }
+    }
+
+    private async Task DiscardAfterRestart(ViewArgs args, string name)
+    {
+        Logger.Log(string.Format("Popup {0} loaded after a restart: unloaded unopened", args.SceneName), ReportLogTag.Global);
+        await UnloadSceneAndAssets(args, name.Length > 0 ? FindLoadedScene(name) : null);
     }
 
     /// <summary>Wires the loaded popup's view and opens it; the request holds the loading slot.</summary>

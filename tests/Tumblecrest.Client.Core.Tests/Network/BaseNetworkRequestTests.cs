@@ -166,6 +166,32 @@ public sealed class BaseNetworkRequestTests : IDisposable
         Assert.Equal(popups, bench.Prompt.ShownCount);
     }
 
+    [Fact]
+    public async Task A_request_waiting_on_its_error_popup_when_the_game_starts_over_never_answers_and_the_restarted_game_shows_its_own()
+    {
+        await using var bench = await NetworkBench.StartAsync();
+        bench.Prompt.HoldOpen = true;
+        bench.Server.Faults.On(Paths.Devices, Fault.Status(500), calls: 50);
+        Task<bool>? before = null;
+        bench.Runtime.RunOnMainThread(() => before = new DeviceRegistration().SendAsync());
+        bench.StepUntil(() => bench.Prompt.ShownCount == 1);
+
+        // The restart takes the popup's scene away without closing it.
+        bench.Context.Restart();
+        var after = new DeviceRegistration();
+        after.SetRepeats(1);
+        Task<bool>? restarted = null;
+        bench.Runtime.RunOnMainThread(() => restarted = after.SendAsync());
+        bench.StepUntil(() => bench.Prompt.ShownCount == 2);
+        bench.Prompt.CloseAll();
+        bench.StepUntil(() => restarted!.IsCompleted);
+        bench.Runtime.RunFrames(30);
+
+        Assert.False(await restarted!);
+        Assert.False(before!.IsCompleted);
+        Assert.Equal(2, bench.Server.RequestLog.ForPath(Paths.Devices).Count);
+    }
+
     [Theory]
     [InlineData(true, 2, true)]
     [InlineData(false, 1, false)]

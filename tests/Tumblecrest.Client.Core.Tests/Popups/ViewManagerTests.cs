@@ -173,6 +173,31 @@ public class ViewManagerTests
     }
 
     [Fact]
+    public void A_restart_while_a_popup_loads_drops_it_and_its_queue_so_the_restarted_game_can_open_its_own()
+    {
+        using var scene = new PopupScene();
+        scene.RegisterPopup<PlainPopup>(SceneKind.GenericPopup);
+        scene.RegisterPopup<PlainPopup>(SceneKind.UpdatePopup);
+        var opened = new List<SceneKind>();
+        scene.Manager.OnPopupOpened += (args, _) => opened.Add(args.SceneName);
+        int callbacks = 0;
+        scene.Show(PopupScene.Request(SceneKind.GenericPopup, () => callbacks++));
+        scene.Show(PopupScene.Request(SceneKind.BuildMenu, () => callbacks++));
+
+        scene.Do(() => scene.Manager.Restart());
+        Assert.False(scene.Manager.HasOpenPopupsOrLoadingInProgress);
+        Assert.Equal(0, scene.Manager.QueuedCount);
+        scene.Frame(30);
+
+        Assert.Empty(opened);
+        Assert.Equal(0, callbacks);
+        Assert.DoesNotContain(scene.Runtime.Scenes.LoadedScenes, loaded => loaded.Name == nameof(SceneKind.GenericPopup));
+        scene.Show(PopupScene.Request(SceneKind.UpdatePopup));
+        scene.RunUntil(() => scene.Manager.IsPopupOpened(SceneKind.UpdatePopup));
+        Assert.Equal([SceneKind.UpdatePopup], opened);
+    }
+
+    [Fact]
     public void A_second_filter_is_refused_and_the_manager_queue_does_not_count_as_enqueued()
     {
         using var scene = new PopupScene();

@@ -54,12 +54,15 @@ public sealed class RestartTests
         Assert.True(runtime.RunUntil(() => starts.Count == 1, 600));
         host.RunFrames(3);
 
-        // What the restarted start-up shows after that (a popup's scene) is its own business.
-        Assert.Equal([GameRestarter.TransitionSceneName, LobbyRoot.FirstSceneName], loaded.Take(2).Select(scene => scene.Name));
+        // Popups (the first start's terms, the restarted start-up's own) load their scenes whenever they are
+        // due; the restart's business is the game's own scenes, in this order.
+        string[] gameScenes = [GameRestarter.TransitionSceneName, LobbyRoot.FirstSceneName, LobbyScene];
+        var sceneOrder = loaded.Where(scene => gameScenes.Contains(scene.Name)).ToList();
+        Assert.Equal([GameRestarter.TransitionSceneName, LobbyRoot.FirstSceneName], sceneOrder.Take(2).Select(scene => scene.Name));
         Assert.Equal(LobbyRoot.FirstSceneName, scenes.LoadedScenes[0].Name);
         Assert.DoesNotContain(scenes.LoadedScenes, scene => scene.Name == LobbyScene || scene.Name == GameRestarter.TransitionSceneName);
         Assert.False(starts[0].Context.IsApplicationStart);
-        Assert.True(starts[0].Time - loaded[1].Time >= TransitionToLoadingController.StartDelaySeconds - 1e-6);
+        Assert.True(starts[0].Time - sceneOrder[1].Time >= TransitionToLoadingController.StartDelaySeconds - 1e-6);
         Assert.True(feature.IsDestroyed);
         Assert.False(audioCopy.IsDestroyed);
         Assert.Same(helper, AppHelper.Instance);

@@ -29,6 +29,12 @@ public class DefaultNetworkErrorHandler : INetworkErrorHandler
     /// <summary>True while no popup of this handler is open.</summary>
     public bool IsPopupClosed => _isPopupClosed;
 
+    /// <summary>
+    /// The game starts over and its popups went without closing: the restarted game's failures show a popup of their
+    /// own instead of waiting for one that is gone.
+    /// </summary>
+    public void ForgetOpenPopup() => _isPopupClosed = true;
+
     public virtual IEnumerator ProcessError(string? rawResult, Exception? exception) => ShowPopupAndWait();
 
     protected IEnumerator ShowPopupAndWait(Func<IEnumerator>? afterClosed = null)

@@ -29,6 +29,10 @@ public static class LobbyStandIns
         new(typeof(IRewardSourceFlows), typeof(DefaultClaimRewardFlows), "the chest, card, village, server-event, tournament and social reward popups"),
         new(typeof(IGiftedLivesHelper), typeof(MockGiftedLivesHelper), "the friends' gifts and the inventory"),
         new(typeof(ILocalNotificationService), typeof(LocalNotificationServiceStandIn), "the device's local notifications"),
+        new(typeof(Level.BoardRewards.IBlastAnalyticManager), typeof(Level.BoardRewards.MockBlastAnalyticsManager), "the level's analytics"),
+        new(typeof(Level.Hud.IBlastItemStoreMediator), typeof(Level.Hud.MockBlastItemStoreMediator), "the store's level items"),
+        new(typeof(Level.Hud.Powerups.IPurchasePowerupController), typeof(Level.Hud.Powerups.MockPurchasePowerupController), "the store's power-up purchase"),
+        new(typeof(Engine.Logging.ILogger), typeof(Level.Flow.Services.ClientLogger), "the engine logger of the logging subsystem"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
@@ -92,6 +96,13 @@ public static class LobbyStandIns
         Step<TrackFbLevelEndCommand>("the level's analytics"),
         Step<UpdateHarvestingConfigOnMinLevelCommand>("harvesting"),
         Step<ForceInitializationAfterAllLevelsCompleteCanFailCommand>("the end-game tournament"),
+        Step<InstantHideAllBadgesCommand>("the lobby's badges"),
+        Step<EndAllStatEffectsManagerActiveEffectsCommand>("the stat fly effects"),
+        Step<UpdateBlastBoardRewardServiceCommand>("the board reward service's lobby side"),
+        Step<UpdateLevelAttemptEndAdoCommand>("the attempts' analytics defaults"),
+        Step<BackUpAnalyticsOnStartCommand>("the bets' analytics backup"),
+        Step<UpdateHarvestingConfigTicketsCapCommand>("harvesting"),
+        Step<AddBoostersToLevelContextCommand>("the boosters' level context"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

@@ -1,0 +1,48 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Tests.Shared;
+using SessionHolder = Tumblecrest.Client.Lobby.Features.Progression.LevelSessionDataHolder;
+
+namespace Tumblecrest.Client.Lobby.Tests.Root;
+
+/// <summary>
+/// The level scene as the game composes it under the lobby, headless against the stand-in: it finds the lobby's
+/// services instead of its own stand-ins, and the level load enters the level through the lobby's chain.
+/// </summary>
+public sealed class LevelInsideTheLobbyTests
+{
+    // What the level still binds itself under the lobby. Each is the lobby's to bind once its owner lands: the
+    // finish-animation signal comes with the navigation's level return chain.
+    private static readonly Type[] StillMocked = [typeof(BlastFinishAnimationSignal)];
+
+    [Fact]
+    public async Task The_level_load_enters_the_level_on_the_lobbys_services_with_only_the_named_keys_mocked()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+
+        var scene = game.Get<LevelScene>();
+        Assert.Empty(scene.SceneContext.MockedKeys.Except(StillMocked));
+
+        // The level keeps its session in the preferences, where a game cut short finds it again.
+        Assert.IsType<SessionHolder>(scene.SceneContext.InjectionBinder.GetInstance<ILevelSessionDataHolder>());
+
+        int attemptsBefore = game.Requested.Count(path => path.EndsWith("/blast/attempt/start", StringComparison.Ordinal));
+        game.Run(() =>
+        {
+            game.Get<LoadBlastSignal>().Dispatch(BlastLoadingType.Regular, false);
+            return Task.CompletedTask;
+        });
+        var loader = game.Get<IBlastLoader>();
+        game.RunUntil(() => loader.IsBlastLoaded && !loader.IsLoadingInProgress);
+
+        Assert.Equal(attemptsBefore + 1, game.Requested.Count(path => path.EndsWith("/blast/attempt/start", StringComparison.Ordinal)));
+    }
+}

@@ -21,6 +21,63 @@ public sealed class LevelInsideTheLobbyTests
     private static readonly Type[] StillMocked = [typeof(BlastFinishAnimationSignal)];
 
     [Fact]
+    public async Task A_game_cut_short_mid_level_closes_the_attempt_as_quit_at_its_next_start_and_only_then()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        int levelAtStart;
+        long livesAtStart;
+        using (var first = StartOnTheDevice(server, device.Path))
+        {
+            levelAtStart = first.Get<Level.Levels.ILevelDataManager>().CurrentLevelIndex;
+            livesAtStart = first.Get<Core.Services.IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives);
+            EnterTheLevel(first);
+
+            // Nothing closes the level: the game ends here as a killed process would, its attempt left open on the server.
+        }
+
+        Assert.Empty(QuitsAndFailures(server));
+
+        using (var second = StartOnTheDevice(server, device.Path))
+        {
+            Assert.Equal(["LEVEL_QUIT"], QuitsAndFailures(server));
+            Assert.Equal(levelAtStart, second.Get<Level.Levels.ILevelDataManager>().CurrentLevelIndex);
+            Assert.Equal(livesAtStart - 1, second.Get<Core.Services.IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives));
+        }
+
+        // The attempt was closed once: the start after sends nothing more and costs no second life.
+        using var third = StartOnTheDevice(server, device.Path);
+        Assert.Equal(["LEVEL_QUIT"], QuitsAndFailures(server));
+        Assert.Equal(livesAtStart - 1, third.Get<Core.Services.IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives));
+    }
+
+    private static RunningGameBench StartOnTheDevice(Server.StandInServer server, string device)
+    {
+        var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        return game;
+    }
+
+    private static void EnterTheLevel(RunningGameBench game)
+    {
+        game.Run(() =>
+        {
+            game.Get<LoadBlastSignal>().Dispatch(BlastLoadingType.Regular, false);
+            return Task.CompletedTask;
+        });
+        var loader = game.Get<IBlastLoader>();
+        game.RunUntil(() => loader.IsBlastLoaded && !loader.IsLoadingInProgress);
+    }
+
+    private static string[] QuitsAndFailures(Server.StandInServer server) =>
+    [
+        .. server.RequestLog.Snapshot().Where(entry => entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal))
+            .Select(entry => entry.Body.Contains("LEVEL_QUIT", StringComparison.Ordinal) ? "LEVEL_QUIT" : entry.Body.Contains("LEVEL_FAILED", StringComparison.Ordinal) ? "LEVEL_FAILED" : null)
+            .OfType<string>(),
+    ];
+
+    [Fact]
     public async Task The_level_load_enters_the_level_on_the_lobbys_services_with_only_the_named_keys_mocked()
     {
         using var data = new TempFolder();
@@ -35,13 +92,7 @@ public sealed class LevelInsideTheLobbyTests
         Assert.IsType<SessionHolder>(scene.SceneContext.InjectionBinder.GetInstance<ILevelSessionDataHolder>());
 
         int attemptsBefore = game.Requested.Count(path => path.EndsWith("/blast/attempt/start", StringComparison.Ordinal));
-        game.Run(() =>
-        {
-            game.Get<LoadBlastSignal>().Dispatch(BlastLoadingType.Regular, false);
-            return Task.CompletedTask;
-        });
-        var loader = game.Get<IBlastLoader>();
-        game.RunUntil(() => loader.IsBlastLoaded && !loader.IsLoadingInProgress);
+        EnterTheLevel(game);
 
         Assert.Equal(attemptsBefore + 1, game.Requested.Count(path => path.EndsWith("/blast/attempt/start", StringComparison.Ordinal)));
     }

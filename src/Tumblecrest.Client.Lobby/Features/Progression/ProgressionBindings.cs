@@ -77,7 +77,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         // The level's own description of the attempt (its theme among it), which the lobby's unload drops.
         injection.Bind<Level.Bridge.BlastLevelContext>().ToSingleton().CrossContext();
         injection.Bind<ILogger>().ToValue(new ClientLogger(), inject: false).CrossContext();
-        injection.Bind<ILevelEditorTilesConfig>().To<LevelEditorTilesConfig>().ToSingleton().CrossContext();
+        injection.Bind<ILevelEditorTilesConfig>().ToValue(new LevelEditorTilesConfig(), inject: false).CrossContext();
         injection.Bind<IBlastItemStoreMediator>().To<MockBlastItemStoreMediator>().ToSingleton().CrossContext();
         injection.Bind<ExitPopupAssetContext>().ToSingleton().CrossContext();
         injection.Bind<IDefaultSource>().ToValue(new BlastAdminConfiguration(), inject: false).CrossContext();

@@ -1,8 +1,13 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Features.RewardEffects;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Tests.Shared;
@@ -31,7 +36,7 @@ public sealed class LevelInsideTheLobbyTests
         using (var first = StartOnTheDevice(server, device.Path))
         {
             levelAtStart = first.Get<Level.Levels.ILevelDataManager>().CurrentLevelIndex;
-            livesAtStart = first.Get<Core.Services.IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives);
+            livesAtStart = first.Get<IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives);
             EnterTheLevel(first);
 
             // Nothing closes the level: the game ends here as a killed process would, its attempt left open on the server.
@@ -43,13 +48,13 @@ public sealed class LevelInsideTheLobbyTests
         {
             Assert.Equal(["LEVEL_QUIT"], QuitsAndFailures(server));
             Assert.Equal(levelAtStart, second.Get<Level.Levels.ILevelDataManager>().CurrentLevelIndex);
-            Assert.Equal(livesAtStart - 1, second.Get<Core.Services.IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives));
+            Assert.Equal(livesAtStart - 1, second.Get<IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives));
         }
 
         // The attempt was closed once: the start after sends nothing more and costs no second life.
         using var third = StartOnTheDevice(server, device.Path);
         Assert.Equal(["LEVEL_QUIT"], QuitsAndFailures(server));
-        Assert.Equal(livesAtStart - 1, third.Get<Core.Services.IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives));
+        Assert.Equal(livesAtStart - 1, third.Get<IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives));
     }
 
     private static RunningGameBench StartOnTheDevice(Server.StandInServer server, string device)
@@ -89,7 +94,24 @@ public sealed class LevelInsideTheLobbyTests
         Assert.Empty(scene.SceneContext.MockedKeys.Except(StillMocked));
 
         // The level keeps its session in the preferences, where a game cut short finds it again.
-        Assert.IsType<SessionHolder>(scene.SceneContext.InjectionBinder.GetInstance<ILevelSessionDataHolder>());
+        var level = scene.SceneContext.InjectionBinder;
+        Assert.IsType<SessionHolder>(level.GetInstance<ILevelSessionDataHolder>());
+
+        // The level service and the level manager are one object each under all their keys, in either context.
+        var service = game.Get<LevelDataServerService>();
+        Assert.All(new object[] { level.GetInstance<ILevelDataServerService>(), level.GetInstance<ISeedsProvider>(), level.GetInstance<Level.Scene.ILevelDataUrlProvider>(),
+            level.GetInstance<IMetaCoreLevelDataProvider>(), level.GetInstance<LevelDataServerService>() }, key => Assert.Same(service, key));
+        var manager = game.Get<Level.Levels.ILevelDataManager>();
+        Assert.Same(manager, game.Get<ILevelIndexProvider>());
+        Assert.Same(manager, level.GetInstance<IRequestAwaiter>());
+
+        // The claims are the lobby's, shared; the stat effects' signals stay the lobby's own.
+        Assert.Same(game.Get<Core.Rewards.IRewardClaimManager>(), level.GetInstance<Core.Rewards.IRewardClaimManager>());
+        Assert.False(level.HasBinding<AllStatEffectsCompletedSignal>());
+        Assert.False(level.HasBinding<Core.Views.Hud.TriggerPlayButtonEffectSignal>());
+
+        // The seeds manager is the lobby's alone: the level reads its seed from the level holder.
+        Assert.False(level.TryGetInstance(out ISeedsManager seeds) && ReferenceEquals(seeds, game.Get<ISeedsManager>()));
 
         int attemptsBefore = game.Requested.Count(path => path.EndsWith("/blast/attempt/start", StringComparison.Ordinal));
         EnterTheLevel(game);

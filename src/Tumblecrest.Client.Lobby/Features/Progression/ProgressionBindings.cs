@@ -99,6 +99,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         BindIfAbsent<IBetsStateProvider>(new BetsStateProviderStandIn());
         BindIfAbsent<IAttemptAnalyticsCache>(new Core.Mocks.MockAttemptAnalyticsCache());
         injection.Bind<ILoadBlastDispatcher>().To<LoadBlastDispatcher>().ToSingleton().CrossContext();
+        injection.Bind<ISessionProcessStateTracker>().To<SessionProcessStateTracker>().ToSingleton().CrossContext();
     }
 
     // The level's waits run on the frame loop of an object the scene changes leave in place.

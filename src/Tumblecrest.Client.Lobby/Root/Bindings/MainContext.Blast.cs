@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Hud.LevelTypes;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
@@ -25,6 +26,7 @@ public sealed partial class MainContext
         BindBlastSignals();
         InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton().CrossContext();
         Progression.BindBlast();
+        new BlastViewBinder(MediationBinder).Bind();
         InjectionBinder.Bind<AddBoostersToLevelContextSignal>().ToSingleton().CrossContext();
         BindBlastChains();
     }

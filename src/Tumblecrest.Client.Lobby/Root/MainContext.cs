@@ -316,11 +316,7 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindLevelCompletedFeature() { }
 
-    private void BindStatEffectsFeature() { }
-
     private void BindRewardsEffectsFeature() { }
-
-    private void BindRewardLink() { }
 
     private void BindStoreController() { }
 

@@ -25,10 +25,11 @@ internal sealed class RunningGameBench : IDisposable
     private readonly ConcurrentQueue<(string Text, LogType Type)> _lines = new();
 
     /// <param name="beforeStart">Runs on the made application before its first scene loads (the device's earlier runs).</param>
-    public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null)
+    /// <param name="dataRoot">The device's data folder, which a later start on the same device is handed again; a fresh one when none.</param>
+    public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null, string? dataRoot = null)
     {
         Server = server;
-        _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress });
+        _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress, DataRoot = dataRoot });
         beforeStart?.Invoke(_host.Root);
         Main = LobbyRoot.Start(_host.Root);
         Logger.LogDisabledReport += OnLog;

@@ -42,6 +42,36 @@ public sealed class LevelPlayableTests
     }
 
     [Fact]
+    public void A_board_stops_reading_as_playable_from_the_move_that_meets_its_goals()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        var finder = new PotentialMoveFinder(false);
+        int metButStillFrames = 0;
+        for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
+        {
+            bool loaded = level.Loader is { IsBlastLoaded: true };
+            bool met = loaded && level.Holder.Field is not null && level.Holder.AreAllGoalsAchieved;
+            if (met && !level.Holder.IsCompleted() && !level.Holder.IsAnySystemActive())
+            {
+                // The board rests before the end of the winning move: the window in which a move was still taken.
+                metButStillFrames++;
+                Assert.False(level.IsPlayable, $"frame {frame}: a board whose goals are met read as waiting for a move");
+            }
+
+            if (loaded && level.IsPlayable)
+            {
+                BoardMoves.PlayFirst(level, finder);
+            }
+
+            test.Frame(1);
+        }
+
+        Assert.Equal(["completed"], level.Lobby.Outcomes);
+        Assert.True(metButStillFrames > 0, "the board never rested between meeting its goals and completing the level");
+    }
+
+    [Fact]
     public void A_board_with_no_moves_left_does_not_read_as_playable_and_does_again_once_moves_are_given()
     {
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });

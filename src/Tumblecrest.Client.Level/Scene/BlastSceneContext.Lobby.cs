@@ -278,13 +278,6 @@ public sealed partial class BlastSceneContext
         Logger.LogWarning(LogTag + "the lobby binds no " + key.FullName + "; the level uses " + mock.Name);
     }
 
-    private sealed class LevelDataManagerView(Levels.ILevelDataManager manager) : ILevelDataManager
-    {
-        public int CurrentLevelIndex => manager.CurrentLevelIndex;
-
-        public Task WaitForRequestsCompleted() => manager.WaitForRequestsCompleted();
-    }
-
     // The manager's index never changes under the level, so nothing is ever raised.
     private sealed class LevelIndexFromManager(ILevelDataManager manager) : ILevelIndexProvider
     {

@@ -55,8 +55,10 @@ public sealed partial class LevelScene
             return;
         }
 
-        // The playlist numbers and tunes its sample levels itself, also under a lobby with a level progression of its own.
+        // The playlist numbers and tunes its sample levels itself, also under a lobby with a level progression of its own,
+        // and reports their results to a level manager of its own: they are none of the player's levels.
         var own = SceneContext.InjectionBinder;
+        own.Bind<Levels.ILevelDataManager>().ToValue(new LevelDataManager(new BlastSceneMockLevelDataServerService()), inject: false);
         own.Bind<Scene.ILevelDataManager>().ToValue(LevelIndex, inject: false);
         own.Bind<ILevelIndexProvider>().ToValue(LevelIndex, inject: false);
         own.Bind<IDefaultSource>().ToValue(Defaults, inject: false);

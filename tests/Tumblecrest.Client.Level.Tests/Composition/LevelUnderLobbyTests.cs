@@ -56,6 +56,7 @@ public sealed class LevelUnderLobbyTests
 
         Assert.Equal(!shell, ReferenceEquals(handed, level.Provider));
         Assert.Equal(!shell, ReferenceEquals(manager, binder.GetInstance<ILevelIndexProvider>()));
+        Assert.Equal(!shell, ReferenceEquals(manager, binder.GetInstance<ILevelDataManager>()));
         Assert.Equal(!shell, ReferenceEquals(defaults, binder.GetInstance<IDefaultSource>()));
         Assert.Equal(shell, binder.GetInstance<Client.Level.Scene.ILevelDataManager>() is PlaylistLevelIndex);
         Assert.Same(completed, binder.GetInstance<ILevelCompletedDispatcher>());

@@ -213,8 +213,7 @@ public sealed class BlastSceneContextTests
     private static readonly string[] ExpectedShellMocks =
     [
         "ILevelTypeProvider", "IBackPressedService", "ICoroutineService", "ILogger", "IBlastItemStoreMediator", "ILevelSessionDataHolder",
-        "IAnalyticsParamsProvider", "IDlbController", "ILevelDataServerService", "ILevelDataManager", "IEngineApplicationLevelEventListener",
-        "ILevelDataUrlProvider",
+        "IAnalyticsParamsProvider", "IDlbController", "IEngineApplicationLevelEventListener", "ILevelDataUrlProvider",
         "ILevelDataDownloadManager", "IStatsManager", "IRestartDispatcher", "IPurchasePowerupController", "IReplayWriter", "IActiveLevelListener",
         "BlastLevelContext", "BlastLevelRuntimeModel", "CoinsCollectingSettings",
         "BlastLevelCompleteResultModel", "SyncCompletedSignal",

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
@@ -11,7 +12,6 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Levels;
-using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Composition;
@@ -62,7 +62,7 @@ public class ShowFailedLevelPopupCommand : Command
     public ILevelDataProvider LevelDataProvider { get; set; } = null!;
 
     [Inject]
-    public BlastLevelDataUpdater LevelDataUpdater { get; set; } = null!;
+    public IBlastLevelDataUpdater LevelDataUpdater { get; set; } = null!;
 
     [Inject]
     public ILevelTypeProvider LevelTypeProvider { get; set; } = null!;

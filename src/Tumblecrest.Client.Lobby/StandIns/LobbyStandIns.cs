@@ -29,8 +29,6 @@ public static class LobbyStandIns
         new(typeof(IRewardSourceFlows), typeof(DefaultClaimRewardFlows), "the chest, card, village, server-event, tournament and social reward popups"),
         new(typeof(IGiftedLivesHelper), typeof(MockGiftedLivesHelper), "the friends' gifts and the inventory"),
         new(typeof(ILocalNotificationService), typeof(LocalNotificationServiceStandIn), "the device's local notifications"),
-        new(typeof(Features.LevelPopups.ICoinsExitPopupViewModel), typeof(Features.LevelPopups.ExitPopupViewModelDecorator_Bets), "bets"),
-        new(typeof(Features.LevelPopups.EGTFailedLevelPopupCommandAndFailSequence), typeof(Features.LevelPopups.EGTFailedLevelPopupCommandAndFailSequence), "the end-game tournament"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),

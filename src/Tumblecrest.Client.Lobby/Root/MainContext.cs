@@ -70,6 +70,7 @@ public sealed partial class MainContext : AppMainContext
         BindDirect();
         MapFeatureBindings();
         BindLoginScreen();
+        BindLevelEndPopupScenes();
         if (_view.StartsApplication)
         {
             SceneGameUtils.ActivateDelayedMethod(StartApplication, AppStartDelaySeconds);

@@ -87,7 +87,6 @@ public static class LobbyStandIns
         Step<EventsUpdateCommand>("server events"),
         Step<CancelFbLoginCommand>("the Facebook login"),
         Step<WriteBackgroundTimeCommand>("developer tools"),
-        Step<FailIfNotLevelEndCommand>("the level result's sync"),
         Step<TrackLevelEndCommand>("the level's analytics"),
         Step<TrackFbLevelEndCommand>("the level's analytics"),
         Step<UpdateHarvestingConfigOnMinLevelCommand>("harvesting"),

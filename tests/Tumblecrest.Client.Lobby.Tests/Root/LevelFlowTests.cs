@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.HudItems;
@@ -139,6 +140,30 @@ public sealed class LevelFlowTests
         Assert.True(MainManager.Instance!.IsBackButtonActive);
         Assert.Equal(Core.AppState.GameState.Village, game.Get<Core.App.Navigation.INavigationManager>().CurrentGameState);
         Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(typeof(FailedLevelSignal), true)]
+    [InlineData(typeof(QuitLevelSignal), true)]
+    [InlineData(typeof(LevelCompletedSignal), true)]
+    [InlineData(typeof(BlastAttemptConfigUpdateSignal), true)]
+    [InlineData(typeof(IQuitLevelDispatcher), true)]
+    [InlineData(typeof(BlastUnloadedSignal), true)]
+    [InlineData(typeof(StartLevelSignal), false)]
+    [InlineData(typeof(OutOfLivesSignal), false)]
+    [InlineData(typeof(NotEnoughStarsSignal), false)]
+    [InlineData(typeof(EarnMoreStarsSignal), false)]
+    public void The_outcome_signals_are_the_level_scenes_too_and_the_play_and_stars_signals_the_lobbys_alone(Type key, bool shared)
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root);
+        var level = new InjectionBinder(main.InjectionBinder.Shared);
+
+        Assert.Equal(shared, level.HasBinding(key));
+        if (shared)
+        {
+            Assert.Same(main.InjectionBinder.GetInstance(key), level.GetInstance(key));
+        }
     }
 
     private static RunningGameBench InTheLobby(Server.StandInServer server)

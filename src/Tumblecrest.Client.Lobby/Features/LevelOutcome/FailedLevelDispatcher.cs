@@ -1,15 +1,6 @@
 using Tumblecrest.Client.Level.Hud;
-using Tumblecrest.Client.Level.Bridge;
-using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.Lobby.Features.LevelOutcome;
 
-/// <summary>Hands a lost level to the lobby's failed-level chain.</summary>
-public sealed class FailedLevelDispatcher(FailedLevelSignal signal) : IFailedLevelDispatcher
-{
-    public Task Dispatch(IBlastRestartDispatcher restartDispatcher, TaskLock allOperationsComplete)
-    {
-        signal.Dispatch(restartDispatcher, allOperationsComplete);
-        return Task.CompletedTask;
-    }
-}
+/// <summary>The level scene's report of a lost level, turned into the lobby's failed-level chain.</summary>
+public sealed class FailedLevelDispatcher(FailedLevelSignal signal) : LevelOutcomeDispatcher<FailedLevelSignal>(signal), IFailedLevelDispatcher;

@@ -1,8 +1,19 @@
+using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Lobby.StandIns;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
-    private void BindHud() => LobbyHudBindings.Bind(this, Root.Assets, Root.Fonts);
+    private void BindHud()
+    {
+        LobbyHudBindings.Bind(this, Root.Assets, Root.Fonts);
+
+        // The HUD's signals wait for their badge commands, which need the badges' bridge.
+        if (!InjectionBinder.HasBinding<IBaseBadgeServiceBridge>())
+        {
+            InjectionBinder.Bind<IBaseBadgeServiceBridge>().ToValue(new BadgeServiceBridgeStandIn(), inject: false).CrossContext();
+        }
+    }
 }

@@ -10,7 +10,7 @@ namespace Tumblecrest.Client.Lobby.Tests.Root.Bindings;
 public class MainContextHudTests
 {
     [Fact]
-    public void The_main_contexts_hud_loader_adds_the_hud_scene_whose_counters_read_the_bound_stats_and_whose_play_button_is_disabled()
+    public void The_main_contexts_hud_loader_adds_the_hud_scene_whose_counters_read_the_bound_stats_and_whose_play_button_can_start_a_level()
     {
         using var host = new HeadlessHost();
         var main = LobbyRoot.Start(host.Root);
@@ -28,6 +28,6 @@ public class MainContextHudTests
         Assert.NotNull(scene);
         var hud = scene.FindComponent<TopHudView>()!;
         Assert.Equal(["2,500", "7"], hud.StatViews.Select(view => view.StatText!.Text));
-        Assert.False(scene.FindComponent<PlayBlastButtonView>()!.IsInteractable);
+        Assert.True(scene.FindComponent<PlayBlastButtonView>()!.IsInteractable);
     }
 }

@@ -1,8 +1,14 @@
 using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
 public sealed partial class MainContext
 {
-    private void BindHud() => LobbyHudBindings.Bind(this, Root.Assets, Root.Fonts);
+    /// <summary>The HUD, and the popups its play button leads to.</summary>
+    private void BindHud()
+    {
+        LobbyHudBindings.Bind(this, Root.Assets, Root.Fonts);
+        LevelPopupScenes.Register(Runtime, Root.Assets, Root.Fonts);
+    }
 }

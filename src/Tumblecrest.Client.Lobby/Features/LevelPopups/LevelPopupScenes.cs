@@ -33,6 +33,7 @@ public static class LevelPopupScenes
     private static readonly Color HeaderColor = Color.FromBytes(214, 72, 96);
     private static readonly Color InnerColor = Color.FromBytes(250, 240, 222);
     private static readonly Color PlateCaption = Color.FromBytes(112, 62, 30);
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameRuntime, TimeService> _routines = new();
 
     public static void Register(GameRuntime runtime, AssetStore? store, IFontProvider? fonts)
     {
@@ -53,7 +54,7 @@ public static class LevelPopupScenes
             GoalsRoot = goalsRoot,
             GoalViewTemplate = parent => TopPanelTemplate.CreateGoal(parent, art.Sprite, fonts),
             DefaultTileViewSettings = GoalIcons(art),
-            DefaultCoroutineService = root.CreateChild(nameof(TimeService)).AddComponent<TimeService>(),
+            DefaultCoroutineService = Routines(scene.Runtime),
         });
         popup.GoalsWidget = goals;
 
@@ -164,6 +165,19 @@ public static class LevelPopupScenes
         }
 
         return settings;
+    }
+
+    // The goal counters' effects run on one timing service kept beside the scenes, made the first time a popup needs it:
+    // the service keeps its own object across scene loads, so one made inside each popup would carry the popup off with it.
+    private static TimeService Routines(GameRuntime runtime)
+    {
+        if (!_routines.TryGetValue(runtime, out var routines) || !routines)
+        {
+            routines = runtime.Scenes.KeptScene.CreateObject("LevelPopupRoutines").AddComponent<TimeService>();
+            _routines.AddOrUpdate(runtime, routines);
+        }
+
+        return routines;
     }
 
     private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;

@@ -31,7 +31,7 @@ public sealed class StartLevelPopupCommandsTests
     private readonly RecordingViewManager _popups = new();
     private readonly Locks _input = new();
     private readonly Levels _levels = new();
-    private readonly Goals _provider = new();
+    private readonly FixedLevel _provider = new();
     private readonly RecordingAnalytics _analytics = new();
 
     public StartLevelPopupCommandsTests()
@@ -211,24 +211,5 @@ public sealed class StartLevelPopupCommandsTests
         public Task<string?> GetCurrentLevelJson() => Task.FromResult<string?>(null);
 
         public double GetCoinPayoutMultiplier() => 1;
-    }
-
-    private sealed class Goals : ILevelDataProvider
-    {
-        public bool LevelDataIsValid => LevelData is not null;
-
-        public LevelData? LevelData { get; set; }
-
-        public int RandomSeed { get; set; }
-
-        public Level.Bridge.BlastLevelContext? BlastLevelContext { get; set; }
-
-        public string? RawLevelJson { get; set; }
-
-        public List<GoalData> GetGoals() => [.. LevelData?.Goals ?? []];
-
-        public string ValidateForErrors() => string.Empty;
-
-        public LevelData? GetLevelDataWithoutValidation() => LevelData;
     }
 }

@@ -26,7 +26,7 @@ namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 public static class LevelPopupScenes
 {
     public const float PanelWidth = 960f;
-    public const float StartPanelHeight = 1320f;
+    public const float StartPanelHeight = 1220f;
     public const float ComingSoonPanelHeight = 900f;
 
     private static readonly Color PanelColor = Color.FromBytes(120, 90, 220);
@@ -47,7 +47,7 @@ public static class LevelPopupScenes
         var (art, root, panel) = Frame(scene, store, fonts, "StartLevelPopup", StartPanelHeight, out var title, out var close);
         var popup = new StartLevelPopup { ClosePopupButton = close, LevelName = title.SceneObject.AddComponent(new TextCollection(title)) };
 
-        var goalsPlate = Plate(art, panel, "GoalsPlate", new Vector2(PanelWidth - 100f, 330f), new Vector2(0f, 355f), Text("start_level_popup_goals", "Goals"));
+        var goalsPlate = Plate(art, panel, "GoalsPlate", new Vector2(PanelWidth - 100f, 330f), new Vector2(0f, 305f), Text("start_level_popup_goals", "Goals"));
         var goalsRoot = ConsentArt.Child(goalsPlate, "Goals", new Vector2(PanelWidth - 160f, 170f), new Vector2(0f, -30f));
         var goals = goalsPlate.AddComponent(new GoalsWidget
         {
@@ -58,11 +58,11 @@ public static class LevelPopupScenes
         });
         popup.GoalsWidget = goals;
 
-        var boostersPlate = Plate(art, panel, "BoostersPlate", new Vector2(PanelWidth - 100f, 430f), new Vector2(0f, -40f),
+        var boostersPlate = Plate(art, panel, "BoostersPlate", new Vector2(PanelWidth - 100f, 430f), new Vector2(0f, -90f),
             Text("start_level_popup_boosters", "Select boosters"));
         popup.BoostersWidget = Boosters(art, boostersPlate, root);
 
-        var play = ConsentArt.Child(panel, "Play", new Vector2(600f, 180f), new Vector2(0f, -StartPanelHeight / 2f + 175f));
+        var play = ConsentArt.Child(panel, "Play", new Vector2(600f, 180f), new Vector2(0f, -StartPanelHeight / 2f + 150f));
         popup.PlayButton = art.AnimatedButton(play, "green");
         art.ButtonCaption(play, Text("start_level_popup_play", "Play"), 78f, ConsentArt.GreenOutline);
 

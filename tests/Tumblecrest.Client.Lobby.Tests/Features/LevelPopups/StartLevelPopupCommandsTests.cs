@@ -29,7 +29,7 @@ public sealed class StartLevelPopupCommandsTests
 {
     private readonly Binders _binders = new();
     private readonly RecordingViewManager _popups = new();
-    private readonly Locks _input = new();
+    private readonly RecordingInputLocker _input = new();
     private readonly Levels _levels = new();
     private readonly FixedLevel _provider = new();
     private readonly RecordingAnalytics _analytics = new();
@@ -146,27 +146,6 @@ public sealed class StartLevelPopupCommandsTests
     }
 
     private void Dispatch() => _binders.Injection.GetInstance<StartLevelSignal>().Dispatch();
-
-    private sealed class Locks : IInputLockerService
-    {
-        public List<string> Taken { get; } = [];
-
-        public HashSet<string> Held { get; } = [];
-
-        public void Lock(string key)
-        {
-            Taken.Add(key);
-            Held.Add(key);
-        }
-
-        public void Unlock(string key) => Held.Remove(key);
-
-        public async Task UnlockDuringTask(Func<Task> task, string key)
-        {
-            Unlock(key);
-            await task();
-        }
-    }
 
     private sealed class Levels : ILevelDataManager, IBlastLevelDataUpdater
     {

@@ -314,7 +314,7 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindEarnMoreStarsFeature() { }
 
-    private void BindLevelCompletedFeature() { }
+    private void BindLevelCompletedFeature() => Features.LevelPopups.LevelCompletedPopupBindings.Bind(InjectionBinder, Runtime, Root.Assets, Root.Fonts);
 
     private void BindStatEffectsFeature() { }
 

@@ -2,7 +2,6 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
-using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
@@ -32,9 +31,6 @@ public static class LobbyStandIns
         new(typeof(IGiftedLivesHelper), typeof(MockGiftedLivesHelper), "the friends' gifts and the inventory"),
         new(typeof(ILocalNotificationService), typeof(LocalNotificationServiceStandIn), "the device's local notifications"),
         new(typeof(IBlastLevelCompletePopupPresenter), typeof(BlastLevelCompletePopupPresenterStandIn), "bets"),
-        new(typeof(LevelCompletedPopupData_Cards), typeof(LevelCompletedPopup), "card collections' level-completed popup"),
-        new(typeof(Core.Services.IAlbumEventInfoProvider), typeof(Core.Mocks.AlbumEventInfoProviderMock), "card collections' album events"),
-        new(typeof(BlastLevelCompleteViewHelper), typeof(GeneralViewHelperMock), "the reward art of card chests"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),

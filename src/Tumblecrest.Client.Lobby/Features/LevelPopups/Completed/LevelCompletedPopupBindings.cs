@@ -1,7 +1,5 @@
 using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Popups.Rewards;
-using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Runtime;
@@ -11,9 +9,8 @@ namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 
 /// <summary>
 /// The level-completed popup's scenes and the services its command and the lobby's level-completed dispatcher use:
-/// the request factory, the chest art loader, and the stand-ins of the bets' level-complete popup and of the card album's event until
-/// those are built.
-/// Call once the level's shared records are bound, and the reward art helper where there is one.
+/// the request factory, the chest art loader and the bets' level-complete popup (a stand-in until bets are built). The
+/// card album's event the popup command asks is the lobby's own binding.
 /// </summary>
 public static class LevelCompletedPopupBindings
 {
@@ -30,20 +27,23 @@ public static class LevelCompletedPopupBindings
             injection.Bind<IBlastLevelCompletePopupPresenter>().ToValue(new BlastLevelCompletePopupPresenterStandIn(), inject: false).CrossContext();
         }
 
-        if (!injection.HasBinding<IAlbumEventInfoProvider>())
-        {
-            injection.Bind<IAlbumEventInfoProvider>().ToValue(new AlbumEventInfoProviderMock(), inject: false).CrossContext();
-        }
-
-        // Until the reward art of card chests is built, a chest picture asked for comes back empty.
-        if (!injection.TryGetInstance(out BlastLevelCompleteViewHelper viewHelper))
-        {
-            viewHelper = new BlastLevelCompleteViewHelper(new GeneralViewHelperMock(), static _ => null);
-            injection.Bind<BlastLevelCompleteViewHelper>().ToValue(viewHelper, inject: false).CrossContext();
-        }
-
-        var chestSprites = new ChestSpriteLoader(runtime, viewHelper);
+        // The reward art is looked up at the first chest asked for: the level scene may bring the lobby its own.
+        var chestSprites = new ChestSpriteLoader(runtime, () => RewardArt(injection));
         injection.Bind<ChestSpriteLoader>().ToValue(chestSprites, inject: false).CrossContext();
-        injection.Bind<IViewArgsFactory>().To<ViewArgsFactory>().ToSingleton().CrossContext();
+        injection.Bind<IViewArgsFactory>().ToValue(new ViewArgsFactory(injection), inject: false).CrossContext();
+    }
+
+    // Until themed reward art is served, a chest picture asked for comes back empty.
+    private static BlastLevelCompleteViewHelper RewardArt(InjectionBinder injection)
+    {
+        if (injection.TryGetInstance(out BlastLevelCompleteViewHelper bound))
+        {
+            return bound;
+        }
+
+        var general = injection.TryGetInstance(out IGeneralViewHelper art) ? art : new GeneralViewHelperMock();
+        var helper = new BlastLevelCompleteViewHelper(general, static _ => null);
+        injection.Bind<BlastLevelCompleteViewHelper>().ToValue(helper, inject: false).CrossContext();
+        return helper;
     }
 }

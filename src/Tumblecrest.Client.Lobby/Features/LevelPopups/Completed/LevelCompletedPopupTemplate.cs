@@ -20,7 +20,7 @@ namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 public static class LevelCompletedPopupTemplate
 {
     public const float PanelWidth = 900f;
-    public const float PanelHeight = 940f;
+    public const float PanelHeight = 820f;
     public const string ContinueKey = "level_completed_popup_continue";
     public const string ContinueText = "Continue";
 
@@ -61,16 +61,16 @@ public static class LevelCompletedPopupTemplate
         var title = ConsentArt.Child(header, "Title", new Vector2(620f, 120f), new Vector2(0f, 6f));
         var levelName = art.Caption(title, LevelCompletedPopup.LevelNameFormat, 76f, ConsentArt.TitleOutline);
 
-        var rewards = ConsentArt.Child(panel, "Rewards", new Vector2(780f, 300f), new Vector2(0f, 60f));
+        var rewards = ConsentArt.Child(panel, "Rewards", new Vector2(780f, 300f), new Vector2(0f, 50f));
         var coins = AddRewardPlate(art, rewards, "Coins", "icon_coins_pile", Color.FromBytes(250, 200, 60), -200f);
         var stars = AddRewardPlate(art, rewards, "Stars", "icon_star", Color.FromBytes(250, 200, 60), 200f);
 
-        var chest = ConsentArt.Child(panel, "FoundChest", new Vector2(200f, 200f), new Vector2(0f, -170f));
+        var chest = ConsentArt.Child(panel, "FoundChest", new Vector2(120f, 120f), new Vector2(0f, -155f));
         var chestWidget = chest.AddComponent<ChestFoundWidget>();
         chestWidget.RewardImage = art.Icon(chest, ConsentArt.UiAtlas, "icon_chest", Color.FromBytes(180, 120, 60));
         chest.SetActive(false);
 
-        var go = ConsentArt.Child(panel, "Continue", new Vector2(560f, 160f), new Vector2(0f, -PanelHeight / 2f + 120f));
+        var go = ConsentArt.Child(panel, "Continue", new Vector2(560f, 160f), new Vector2(0f, -PanelHeight / 2f + 115f));
         var continueButton = art.AnimatedButton(go, "green");
         art.ButtonCaption(go, PopupTexts.Of(new HarrowString(ContinueKey, ContinueText)) ?? ContinueText, 66f, ConsentArt.GreenOutline);
 

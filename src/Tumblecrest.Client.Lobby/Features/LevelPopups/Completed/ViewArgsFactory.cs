@@ -14,27 +14,23 @@ namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 
 /// <summary>
 /// Fills the level-completed popups' data with the level's result and services. Several such requests may be queued
-/// at once: the tournament's and the ordinary one share the scene kind.
+/// at once: the tournament's and the ordinary one share the scene kind. The services are looked up per request, as
+/// the level's loader reaches the lobby only with the level scene.
 /// </summary>
-public sealed class ViewArgsFactory : IViewArgsFactory
+public sealed class ViewArgsFactory(InjectionBinder injection) : IViewArgsFactory
 {
-    [Inject]
-    public UnloadBlastSignal UnloadBlastSignal { get; set; } = null!;
+    public UnloadBlastSignal UnloadBlastSignal => injection.GetInstance<UnloadBlastSignal>();
 
-    [Inject]
-    public IBlastLoader BlastLoader { get; set; } = null!;
+    public IBlastLoader BlastLoader => injection.GetInstance<IBlastLoader>();
 
-    [Inject]
-    public BlastLevelCompleteResultModel BlastLevelCompleteResultModel { get; set; } = null!;
+    public BlastLevelCompleteResultModel BlastLevelCompleteResultModel => injection.GetInstance<BlastLevelCompleteResultModel>();
 
-    [Inject]
-    public BlastLevelContext BlastLevelContext { get; set; } = null!;
+    public BlastLevelContext BlastLevelContext => injection.GetInstance<BlastLevelContext>();
 
-    [Inject]
-    public IAudioManager AudioManager { get; set; } = null!;
+    public IAudioManager AudioManager => injection.GetInstance<IAudioManager>();
 
-    /// <summary>Set once the level streak is built.</summary>
-    public ILevelStreakService? LevelStreak { get; set; }
+    /// <summary>None until the level streak is built.</summary>
+    public ILevelStreakService? LevelStreak => injection.TryGetInstance(out ILevelStreakService streak) ? streak : null;
 
     public ViewArgs CreateLevelCompleteArgs(SceneKind sceneName, string? bundleName, Action? callback, Sprite? foundChestSprite, string source)
     {

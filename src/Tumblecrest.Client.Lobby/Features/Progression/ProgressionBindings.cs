@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
@@ -71,7 +72,7 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         BindIfAbsent(new FailedLevelSignal());
         BindIfAbsent(new LevelCompletedSignal());
         injection.Bind<IFailedLevelDispatcher>().To<FailedLevelDispatcher>().ToSingleton().CrossContext();
-        injection.Bind<ILevelCompletedDispatcher>().To<LevelCompletedDispatcher>().ToSingleton().CrossContext();
+        BindLevelCompletedDispatcher();
         injection.Bind<LevelDataUpdatedNotifier>().ToSingleton().CrossContext();
 
         // The level's own description of the attempt (its theme among it), which the lobby's unload drops.
@@ -178,6 +179,25 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
     {
         injection.Bind<T>().ToValue(value, inject: false).CrossContext();
         return value;
+    }
+
+    // No card chest can be found on a board until card collections land, so the won level's chest question has no
+    // level-side answer to read yet.
+    private void BindLevelCompletedDispatcher()
+    {
+        if (!injection.HasBinding<IAlbumEventInfoProvider>())
+        {
+            injection.Bind<IAlbumEventInfoProvider>().ToValue(new AlbumEventInfoProviderMock(), inject: false).CrossContext();
+        }
+
+        var dispatcher = new LevelCompletedDispatcher(
+            injection.GetInstance<LevelCompletedSignal>(),
+            injection.GetInstance<IBlastLevelCompletePopupPresenter>(),
+            injection.GetInstance<ChestSpriteLoader>(),
+            injection.GetInstance<IAlbumEventInfoProvider>(),
+            injection.GetInstance<IBetsStateProvider>(),
+            static () => null);
+        injection.Bind<ILevelCompletedDispatcher>().ToValue(dispatcher, inject: false).CrossContext();
     }
 
     private void BindIfAbsent<T>(T value) where T : class

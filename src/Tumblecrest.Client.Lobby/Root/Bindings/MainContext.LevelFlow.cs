@@ -101,6 +101,7 @@ public sealed partial class MainContext
 
     private void BindLevelCompletedFeature()
     {
+        LevelCompletedPopupBindings.Bind(InjectionBinder, Runtime, Root.Assets, Root.Fonts);
         InjectionBinder.Bind<LevelCompletedSignal>().ToSingleton().CrossContext();
         CommandBinder.Bind<LevelCompletedSignal>()
             .To<ShowEgtLevelCompletedPopupCommand>()

@@ -173,6 +173,8 @@ public sealed class StartLevelPopupCommandsTests
 
         public Task<bool> UpdateLevel() => Task.FromResult(HasNextLevel);
 
+        public Task UpdateSeed() => Task.CompletedTask;
+
         public Task WaitForRequestsCompleted() => Requests?.Task ?? Task.CompletedTask;
 
         public Task<bool> IsCurrentLevelDataValid(Predicate<string>? versionCheck) => Task.FromResult(Valid && Downloaded);

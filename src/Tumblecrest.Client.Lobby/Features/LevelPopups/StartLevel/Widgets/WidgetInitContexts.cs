@@ -44,9 +44,3 @@ public sealed class GoalsWidgetInitContext
 
     public IAudioManager? AudioManager { get; init; }
 }
-
-/// <summary>The chest a level found; none hides the widget.</summary>
-public sealed class ChestFoundWidgetInitContext
-{
-    public Sprite? ChestSprite { get; init; }
-}

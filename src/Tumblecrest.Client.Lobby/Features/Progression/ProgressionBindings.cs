@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Composition;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Models.State;
@@ -67,11 +68,6 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         injection.Bind<IFieldAnalyticsRuntimeModel>().To<FieldAnalyticsRuntimeModel>().ToSingleton().CrossContext();
         injection.Bind<IPowerupPanelFieldListener>().To<PowerupPanelFieldListener>().ToSingleton().CrossContext();
         injection.Bind<IBlastAnalyticManager>().To<MockBlastAnalyticsManager>().ToSingleton().CrossContext();
-        // The outcome signals belong to the entry and result features bound before; the dispatchers need them either way.
-        BindIfAbsent(new FailedLevelSignal());
-        BindIfAbsent(new LevelCompletedSignal());
-        injection.Bind<IFailedLevelDispatcher>().To<FailedLevelDispatcher>().ToSingleton().CrossContext();
-        injection.Bind<ILevelCompletedDispatcher>().To<LevelCompletedDispatcher>().ToSingleton().CrossContext();
         injection.Bind<LevelDataUpdatedNotifier>().ToSingleton().CrossContext();
 
         // The level's own description of the attempt (its theme among it), which the lobby's unload drops.
@@ -100,6 +96,22 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         BindIfAbsent<IAttemptAnalyticsCache>(new Core.Mocks.MockAttemptAnalyticsCache());
         injection.Bind<ILoadBlastDispatcher>().To<LoadBlastDispatcher>().ToSingleton().CrossContext();
         injection.Bind<ISessionProcessStateTracker>().To<SessionProcessStateTracker>().ToSingleton().CrossContext();
+    }
+
+    /// <summary>
+    /// The lobby's answers to a level's end and to its exit button. Only a game that runs the lobby binds them: the
+    /// stand-alone level, which never reaches the lobby, keeps its own.
+    /// </summary>
+    public void BindLevelOutcome()
+    {
+        // The outcome signals belong to the entry and result features bound before; the dispatchers need them either way.
+        BindIfAbsent(new FailedLevelSignal());
+        BindIfAbsent(new LevelCompletedSignal());
+        injection.Bind<IFailedLevelDispatcher>().To<FailedLevelDispatcher>().ToSingleton().CrossContext();
+        injection.Bind<ILevelCompletedDispatcher>().To<LevelCompletedDispatcher>().ToSingleton().CrossContext();
+        injection.Decorate<IExitPopupViewModel, ExitPopupViewModel>().With<ExitPopupViewModelDecorator_Bets>().Finish().ToSingleton().CrossContext();
+        injection.Bind<ILivesExitPopupViewModel>().To<ExitPopupViewModel>().ToSingleton().CrossContext();
+        injection.Bind<ICoinsExitPopupViewModel>().To<ExitPopupViewModelDecorator_Bets>().ToSingleton().CrossContext();
     }
 
     // The level's waits run on the frame loop of an object the scene changes leave in place.

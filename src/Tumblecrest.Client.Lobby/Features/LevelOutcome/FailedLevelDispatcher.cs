@@ -1,5 +1,5 @@
-using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Foundation.Utils.Async;
 
 namespace Tumblecrest.Client.Lobby.Features.LevelOutcome;

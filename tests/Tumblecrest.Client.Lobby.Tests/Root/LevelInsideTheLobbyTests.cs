@@ -1,11 +1,12 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Composition;
-using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.RewardEffects;
 using Tumblecrest.Client.Lobby.Root;
@@ -104,6 +105,11 @@ public sealed class LevelInsideTheLobbyTests
         var manager = game.Get<Level.Levels.ILevelDataManager>();
         Assert.Same(manager, game.Get<ILevelIndexProvider>());
         Assert.Same(manager, level.GetInstance<IRequestAwaiter>());
+
+        // The level's exit button asks the bets' decoration, which wraps the plain exit popup; the lives' popup is its own.
+        var exit = Assert.IsType<ExitPopupViewModelDecorator_Bets>(level.GetInstance<Level.Exit.IExitPopupViewModel>());
+        Assert.IsType<ExitPopupViewModel>(exit.ExitPopupViewModel);
+        Assert.NotSame(exit.ExitPopupViewModel, Assert.IsType<ExitPopupViewModel>(level.GetInstance<ILivesExitPopupViewModel>()));
 
         // The claims are the lobby's, shared; the stat effects' signals stay the lobby's own.
         Assert.Same(game.Get<Core.Rewards.IRewardClaimManager>(), level.GetInstance<Core.Rewards.IRewardClaimManager>());

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Composition;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Mocks;
@@ -9,35 +10,35 @@ using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Level.Analytics;
-using Tumblecrest.Client.Level.BoardRewards;
-using Tumblecrest.Client.Level.Exit;
-using Tumblecrest.Client.Level.Hud;
-using Tumblecrest.Client.Level.Hud.Powerups;
-using Tumblecrest.Client.Level.Replay;
-using Tumblecrest.Client.Lobby.Features.LevelOutcome;
-using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Engine.Analytics;
-using Tumblecrest.Engine.Logging;
-using Tumblecrest.Engine.Powerups;
-using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Editor;
+using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.LevelOutcome;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Content.Formats;
+using Tumblecrest.Engine.Logging;
+using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
 using ILevelDataManager = Tumblecrest.Client.Level.Levels.ILevelDataManager;
 
 namespace Tumblecrest.Client.Lobby.Features.Progression;
@@ -68,11 +69,6 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         injection.Bind<IFieldAnalyticsRuntimeModel>().To<FieldAnalyticsRuntimeModel>().ToSingleton().CrossContext();
         injection.Bind<IPowerupPanelFieldListener>().To<PowerupPanelFieldListener>().ToSingleton().CrossContext();
         injection.Bind<IBlastAnalyticManager>().To<MockBlastAnalyticsManager>().ToSingleton().CrossContext();
-        // The outcome signals belong to the entry and result features bound before; the dispatchers need them either way.
-        BindIfAbsent(new FailedLevelSignal());
-        BindIfAbsent(new LevelCompletedSignal());
-        injection.Bind<IFailedLevelDispatcher>().To<FailedLevelDispatcher>().ToSingleton().CrossContext();
-        BindLevelCompletedDispatcher();
         injection.Bind<LevelDataUpdatedNotifier>().ToSingleton().CrossContext();
 
         // The level's own description of the attempt (its theme among it), which the lobby's unload drops.
@@ -101,6 +97,22 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         BindIfAbsent<IAttemptAnalyticsCache>(new Core.Mocks.MockAttemptAnalyticsCache());
         injection.Bind<ILoadBlastDispatcher>().To<LoadBlastDispatcher>().ToSingleton().CrossContext();
         injection.Bind<ISessionProcessStateTracker>().To<SessionProcessStateTracker>().ToSingleton().CrossContext();
+    }
+
+    /// <summary>
+    /// The lobby's answers to a level's end and to its exit button. Only a game that runs the lobby binds them: the
+    /// stand-alone level, which never reaches the lobby, keeps its own.
+    /// </summary>
+    public void BindLevelOutcome()
+    {
+        // The outcome signals belong to the entry and result features bound before; the dispatchers need them either way.
+        BindIfAbsent(new FailedLevelSignal());
+        BindIfAbsent(new LevelCompletedSignal());
+        injection.Bind<IFailedLevelDispatcher>().To<FailedLevelDispatcher>().ToSingleton().CrossContext();
+        BindLevelCompletedDispatcher();
+        injection.Decorate<IExitPopupViewModel, ExitPopupViewModel>().With<ExitPopupViewModelDecorator_Bets>().Finish().ToSingleton().CrossContext();
+        injection.Bind<ILivesExitPopupViewModel>().To<ExitPopupViewModel>().ToSingleton().CrossContext();
+        injection.Bind<ICoinsExitPopupViewModel>().To<ExitPopupViewModelDecorator_Bets>().ToSingleton().CrossContext();
     }
 
     // The level's waits run on the frame loop of an object the scene changes leave in place.

@@ -26,6 +26,11 @@ public sealed partial class MainContext
         BindBlastSignals();
         InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton().CrossContext();
         Progression.BindBlast();
+        if (_view.StartsApplication)
+        {
+            Progression.BindLevelOutcome();
+        }
+
         new BlastViewBinder(MediationBinder).Bind();
         InjectionBinder.Bind<AddBoostersToLevelContextSignal>().ToSingleton().CrossContext();
         BindBlastChains();

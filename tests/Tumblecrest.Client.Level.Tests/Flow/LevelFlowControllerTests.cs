@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Level.Board;
-using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Board.Setup;
 using Tumblecrest.Client.Level.Board.TileMaps;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Client.Level.Scene;

@@ -156,7 +156,8 @@ public sealed partial class BlastSceneContext
     // Its constructor takes an optional clock the container cannot fill; it is made here, when its services stand.
     private LevelSessionAggregator CreateLevelSessionAggregator() => new(Get<IClientCoreEvents>(), Get<ILevelSessionDataHolder>(),
         Get<CoinsCollectingController>(), Get<IBlastItemStoreMediator>(), Get<IOutOfMovesController>(), Get<ILevelDataProvider>(), Get<IDefaultSource>(),
-        Get<IBlastControlEventsListener>(), Get<IGameStateChangedEventSource>());
+        Get<IBlastControlEventsListener>(), Get<IGameStateChangedEventSource>(), items: Get<ItemsAccumulationManager>(),
+        boosterPlacing: Get<IBoosterPlacingService>());
 
     private void InstallAfterClient()
     {

@@ -168,6 +168,8 @@ internal sealed partial class FlowScene : IDisposable
     /// <summary>The start boosters' placement, the level's own stand-in.</summary>
     public BoosterPlacingService BoosterPlacing { get; private set; } = null!;
 
+    public LevelSessionAggregator Aggregator { get; private set; } = null!;
+
     /// <summary>The server's feature toggles; fill before start-up.</summary>
     public SessionPrefs Toggles { get; } = new();
 
@@ -435,6 +437,7 @@ internal sealed partial class FlowScene : IDisposable
         Restart = (BlastRestartDispatcher)binder.GetInstance<IBlastRestartDispatcher>();
         ControlListener = (BlastControlEventsListener)binder.GetInstance<IBlastControlEventsListener>();
         BoosterPlacing = (BoosterPlacingService)binder.GetInstance<IBoosterPlacingService>();
+        Aggregator = binder.GetInstance<LevelSessionAggregator>();
         Powerups = binder.GetInstance<PowerupsPanelController>();
         SettingsMenu = binder.GetInstance<SettingsMenuController>();
         ExitSignal = binder.GetInstance<BlastOpenExitPopupSignal>();

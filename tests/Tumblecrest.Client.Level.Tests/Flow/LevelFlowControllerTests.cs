@@ -1,7 +1,7 @@
 using Tumblecrest.Client.Level.Board;
-using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Board.Setup;
 using Tumblecrest.Client.Level.Board.TileMaps;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Client.Level.Scene;
@@ -115,6 +115,7 @@ public sealed class LevelFlowControllerTests
         scene.Test.Frame(60);
 
         Assert.Equal(placedByService, scene.BoosterPlacing.IsSpawned);
+        Assert.Equal(placedByService, scene.Aggregator.GetParams().ContainsKey("were_boosters_spawned"));
         Assert.Contains(scene.Holder.Field!.AllTiles(), tile => Array.IndexOf(TileType.ROCKET_TYPES, tile.Type) >= 0);
     }
 

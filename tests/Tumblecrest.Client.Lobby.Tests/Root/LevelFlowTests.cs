@@ -2,6 +2,8 @@ using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Bridge;
@@ -15,6 +17,7 @@ using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.UI;
 using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
@@ -45,22 +48,27 @@ public sealed class LevelFlowTests
         [
             "UpdateBetsDefaultAdoCommand", "BadgeServiceNavigationStateChangingCommand", "InitializeBlastLevelContextCommand",
             "InitializeBlastLevelContextBetsCommand", "InitializeBlastLevelEgtThemeCommand", "EgtCanFailSequence_CompleteGmsInvokeLevelStartActivityCommand",
-            "EgtInviteCommandAndFailSequence", "EgtJoinCommandAndFailSequence", "EGTStartLevelPopupCommandAndFailSequence", "LevelsComingSoonCommand",
-            "ShowStartLevelPopupCommand",
+            "EgtInviteCommandAndFailSequence", "EgtJoinCommandAndFailSequence", "EGTStartLevelPopupCommandAndFailSequence",
         ],
-        [Outcome.Failed] =
-        [
-            "ShowLevelFailedRewardPopupCommand", "EGTFailedLevelPopupCommandAndFailSequence", "ShowFailedLevelPopupCommand", "UpdateBetsDefaultAdoCommand",
-            "BackUpAnalyticsOnStartCommand",
-        ],
-        [Outcome.Quit] = ["EGTFailedLevelPopupCommandAndFailSequence", "ShowFailedLevelPopupCommand", "UpdateBetsDefaultAdoCommand", "BackUpAnalyticsOnStartCommand"],
-        [Outcome.Completed] = ["ShowEgtLevelCompletedPopupCommand", "ShowLevelCompletedPopupCommand", "PopupTriggerSystemOnLevelCompleteCommand"],
+        [Outcome.Failed] = ["UpdateBetsDefaultAdoCommand", "BackUpAnalyticsOnStartCommand"],
+        [Outcome.Quit] = ["UpdateBetsDefaultAdoCommand", "BackUpAnalyticsOnStartCommand"],
+        [Outcome.Completed] = ["ShowEgtLevelCompletedPopupCommand", "PopupTriggerSystemOnLevelCompleteCommand"],
         [Outcome.OutOfLives] = ["ShowEGTOutOfLivesPopupCommand", "ShowOutOfLivesPopupCommand"],
         [Outcome.NotEnoughStars] = ["ShowNotEnoughStarsPopupCommand"],
         [Outcome.NotEnoughStarsPlay] = ["SendStartLevelSignalAndWaitForOpeningCommand", "VillageShopClosePopupCommand", "NotEnoughStarsClosePopupCommand"],
         [Outcome.EarnMoreStars] = ["ShowEarnMoreStarsPopupCommand"],
         [Outcome.EarnMoreStarsPlay] = ["SendStartLevelSignalAndWaitForOpeningCommand", "EarnMoreStarsClosePopupCommand"],
         [Outcome.AttemptConfigUpdate] = ["UpdateJackpotModelCommand", "UpdateJackpotAdoCommand"],
+    };
+
+    // The popups that hold their chains, one each: the start-level popup, the failed one (also for a level left) and the
+    // won one, each closed by the test as the player would.
+    private static readonly Dictionary<Outcome, string[]> Popups = new()
+    {
+        [Outcome.Play] = ["StartLevelPopup"],
+        [Outcome.Failed] = ["FailedLevelPopup"],
+        [Outcome.Quit] = ["FailedLevelPopup"],
+        [Outcome.Completed] = ["LevelCompletedPopup"],
     };
 
     // The stand-in steps of the return, in order, with the lobby buttons' lock lines among them.
@@ -82,13 +90,14 @@ public sealed class LevelFlowTests
     {
         using var data = new TempFolder();
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
-        using var game = InTheLobby(server);
+        using var game = InTheLobby(server, realPopups: true);
         using var journal = new Journal();
 
         game.Runtime.RunOnMainThread(() => Dispatch(game, outcome));
-        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+        var popups = RunClosingEachPopup(game);
 
         Assert.Equal(Chains[outcome], journal.Entries.Where(Chains[outcome].Contains));
+        Assert.Equal(Popups.GetValueOrDefault(outcome, []), popups);
         Assert.Empty(game.Errors);
     }
 
@@ -166,9 +175,47 @@ public sealed class LevelFlowTests
         }
     }
 
-    private static RunningGameBench InTheLobby(Server.StandInServer server)
+    // The popups of a chain hold it until the player closes them: each one that opens is closed, as by its close button.
+    private static List<string> RunClosingEachPopup(RunningGameBench game)
     {
-        var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
+        var popups = game.Get<IViewManager>();
+        var opened = new List<string>();
+        popups.OnPopupOpened += (args, _) => opened.Add(args.SceneName.ToString());
+        for (int shown = 0; shown < 5; shown++)
+        {
+            game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0 || popups.IsAnyPopupOpened);
+            if (!popups.IsAnyPopupOpened)
+            {
+                return opened;
+            }
+
+            game.Runtime.RunOnMainThread(popups.CloseAllPopups);
+            game.RunUntil(() => !popups.IsAnyPopupOpened);
+        }
+
+        return opened;
+    }
+
+    [Fact]
+    public async Task The_start_level_popup_opens_above_the_lobby_and_its_hud()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = InTheLobby(server, realPopups: true);
+        var popups = game.Get<IViewManager>();
+
+        game.Runtime.RunOnMainThread(() => game.Get<StartLevelSignal>().Dispatch());
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.StartLevelPopup));
+
+        int Order(SceneKind scene) => game.Runtime.Scenes.GetLoadedScene(scene.ToString())!.RootObjects
+            .SelectMany(root => root.GetComponentsInChildren<Canvas>(includeInactive: true)).Max(canvas => canvas.SortingOrder);
+        Assert.True(Order(SceneKind.StartLevelPopup) > Order(SceneKind.HUD));
+        Assert.Empty(game.Errors);
+    }
+
+    private static RunningGameBench InTheLobby(Server.StandInServer server, bool realPopups = false)
+    {
+        var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: realPopups);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
         game.RunUntil(() => game.Get<ISwipeManager>().IsActive && game.Main.CommandBinder.ActiveRunCount == 0);
         return game;

@@ -26,7 +26,8 @@ internal sealed class RunningGameBench : IDisposable
 
     /// <param name="beforeStart">Runs on the made application before its first scene loads (the device's earlier runs).</param>
     /// <param name="dataRoot">The device's data folder, which a later start on the same device is handed again; a fresh one when none.</param>
-    public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null, string? dataRoot = null)
+    /// <param name="realPopups">Whether the game's own popup manager opens the popups (drawn headless) instead of the recorder.</param>
+    public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null, string? dataRoot = null, bool realPopups = false)
     {
         Server = server;
         _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress, DataRoot = dataRoot });
@@ -34,10 +35,13 @@ internal sealed class RunningGameBench : IDisposable
         Main = LobbyRoot.Start(_host.Root);
         Logger.LogDisabledReport += OnLog;
         var binder = Main.InjectionBinder;
-        binder.Rebind<IViewManager>().ToValue(Popups, inject: false);
-        var systemPopups = new SystemPopups(new SystemPopupServices(_host.Runtime, Popups));
-        binder.Rebind<SystemPopups>().ToValue(systemPopups, inject: false);
-        Core.Views.ServiceLocator.Of(_host.Runtime).Register(systemPopups);
+        if (!realPopups)
+        {
+            binder.Rebind<IViewManager>().ToValue(Popups, inject: false);
+            var systemPopups = new SystemPopups(new SystemPopupServices(_host.Runtime, Popups));
+            binder.Rebind<SystemPopups>().ToValue(systemPopups, inject: false);
+            Core.Views.ServiceLocator.Of(_host.Runtime).Register(systemPopups);
+        }
 
         // The start-up's first step needs the login-date tracker, which the login's own binding brings.
         if (!binder.HasBinding<PlayerLoginDateTracker>())

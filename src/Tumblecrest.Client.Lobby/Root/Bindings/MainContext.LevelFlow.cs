@@ -23,8 +23,8 @@ public sealed partial class MainContext
     private void BindStartLevelFeature()
     {
         // The level data updater is built with level progression, from the level list it reads.
+        // The HUD's play button finds it through the locator entry the HUD's bindings made.
         InjectionBinder.Bind<StartLevelSignal>().ToSingleton();
-        RegisterWithLocator<StartLevelSignal>();
         CommandBinder.Bind<StartLevelSignal>()
             .To<UpdateBetsDefaultAdoCommand>()
             .To<BadgeServiceNavigationStateChangingCommand>()

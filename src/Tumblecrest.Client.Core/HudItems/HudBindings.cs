@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.Composition;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Core.HudItems;
@@ -20,12 +21,13 @@ public static class HudBindings
         context.MediationBinder.Bind<HudVisibilityView>().To<HudVisibilityMediator>();
         context.MediationBinder.Bind<CoinsHudVisibilityView>().To<CoinsHudVisibilityMediator>();
 
+        // Each command tracks itself in the list the signal carries, so a chain that dispatches one waits for the slowest.
         var commands = context.CommandBinder;
-        commands.Bind<InstantHideHudSignal>().To<HideHudInstantCommand>().To<InstantHideAllBadgesCommand>().InParallel();
-        commands.Bind<HideHudSignal>().To<HideHudCommand>().To<HideAllBadgesCommand>().InParallel();
-        commands.Bind<ShowHudSignal>().To<ShowHudCommand>().To<ShowAllBadgesCommand>().InParallel();
-        commands.Bind<HideHudFastBuildSignal>().To<HideAllBadgesCommand>().InParallel();
-        commands.Bind<ShowHudFastBuildSignal>().To<ShowAllBadgesCommand>().InParallel();
+        commands.Bind<InstantHideHudSignal>().To<TrackedCommand<HideHudInstantCommand>>().To<TrackedCommand<InstantHideAllBadgesCommand>>().InParallel();
+        commands.Bind<HideHudSignal>().To<TrackedCommand<HideHudCommand>>().To<TrackedCommand<HideAllBadgesCommand>>().InParallel();
+        commands.Bind<ShowHudSignal>().To<TrackedCommand<ShowHudCommand>>().To<TrackedCommand<ShowAllBadgesCommand>>().InParallel();
+        commands.Bind<HideHudFastBuildSignal>().To<TrackedCommand<HideAllBadgesCommand>>().InParallel();
+        commands.Bind<ShowHudFastBuildSignal>().To<TrackedCommand<ShowAllBadgesCommand>>().InParallel();
         return service;
     }
 }

@@ -22,8 +22,13 @@ public sealed partial class LevelControllerHolder
 
     public bool IsAnySystemActive() => Engine.IsAnySystemActive();
 
-    /// <summary>Whether the board itself would take a move now: not won, its input not locked, no system at work.</summary>
-    public bool IsBoardWaitingForMove => !IsCompleted() && Field is { InputLocked: false } && !IsAnySystemActive();
+    public bool AreAllGoalsAchieved => Engine.AreAllGoalsAchieved;
+
+    /// <summary>
+    /// Whether the board itself would take a move now: not won, its input not locked, no system at work. A board counts
+    /// as won from the move that met its goals on, not only once the end of that move has completed the level.
+    /// </summary>
+    public bool IsBoardWaitingForMove => !IsCompleted() && !AreAllGoalsAchieved && Field is { InputLocked: false } && !IsAnySystemActive();
 
     public void Complete() => Engine.Complete();
 

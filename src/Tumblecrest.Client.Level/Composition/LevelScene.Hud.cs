@@ -58,7 +58,8 @@ public sealed partial class LevelScene
 
     public EffectsForLevelTypeView LevelTypeEffects { get; private set; } = null!;
 
-    public ShellIntroAnimController IntroTiming { get; }
+    /// <summary>When the shell's kept scene plays its intro; under the lobby the lobby's loader says so instead.</summary>
+    public ShellIntroAnimController IntroTiming { get; private set; } = null!;
 
     public LevelIntroController Intro => (LevelIntroController)Context.LevelIntroController;
 
@@ -110,7 +111,10 @@ public sealed partial class LevelScene
         levelTypes.OnLevelTypeChanged += _ => LevelTypeEffects.UpdateView();
 
         // The level flow handles the loop's start first; the intro may start play only after it.
-        IntroTiming.Arm(Loader, binder.GetInstance<ILoopDispatcher>());
+        if (ReferenceEquals(binder.GetInstance<IBlastIntroAnimController>(), IntroTiming))
+        {
+            IntroTiming.Arm(Loader, binder.GetInstance<ILoopDispatcher>());
+        }
     }
 
     private EffectsLayerManager BuildEffectsLayer()

@@ -1,4 +1,6 @@
 using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Background;
@@ -20,6 +22,7 @@ public sealed partial class LevelScene
     /// </summary>
     private void BindShellLobby(InjectionBinder lobby)
     {
+        bool ownLevels = PlaysOwnLevels;
         ExitPopup = new GenericExitPopupViewModel(_popups);
         Share<IBlastLoader>(lobby, Loader);
         Share<IBlastLoadedEvents>(lobby, LoadedEvents);
@@ -29,7 +32,11 @@ public sealed partial class LevelScene
         Share<BlastUnloadStartSignal>(lobby, _signals.UnloadStart);
         Share<BlastUnloadedSignal>(lobby, _signals.Unloaded);
         Share<SetBlastBackgroundInLobbySignal>(lobby, _signals.SetBackgroundInLobby);
-        Share<Scene.ILevelDataManager>(lobby, LevelIndex);
+        if (ownLevels || !lobby.HasBinding<Levels.ILevelDataManager>())
+        {
+            Share<Scene.ILevelDataManager>(lobby, LevelIndex);
+        }
+
         Share<ILevelIndexProvider>(lobby, LevelIndex);
         Share<IDefaultSource>(lobby, Defaults);
         Share<ILevelCompletedDispatcher>(lobby, Lobby);
@@ -41,14 +48,61 @@ public sealed partial class LevelScene
         Share<IBlastLevelBackground>(lobby, new ShellLevelBackground(_assets));
         Share<IProgressionDataProvider>(lobby, _progression);
         Share<ITapToSkipController>(lobby, TapToSkip);
-        Share<IBlastIntroAnimController>(lobby, IntroTiming);
+        Share<IBlastIntroAnimController>(lobby, ownLevels ? IntroTiming : Loader);
         ShareRewardLobby(lobby);
+        if (!ownLevels)
+        {
+            return;
+        }
 
-        // The playlist numbers and tunes its sample levels itself, also under a lobby with a level progression of its own.
+        // The playlist numbers and tunes its sample levels itself, also under a lobby with a level progression of its own,
+        // and reports their results to a level manager of its own: they are none of the player's levels.
         var own = SceneContext.InjectionBinder;
+        own.Bind<Levels.ILevelDataManager>().ToValue(new LevelDataManager(new BlastSceneMockLevelDataServerService()), inject: false);
         own.Bind<Scene.ILevelDataManager>().ToValue(LevelIndex, inject: false);
         own.Bind<ILevelIndexProvider>().ToValue(LevelIndex, inject: false);
         own.Bind<IDefaultSource>().ToValue(Defaults, inject: false);
+    }
+
+    private Context? LobbyContext() => _lobby ?? ContextView.FindMainContext(_runtime.Scenes);
+
+    // Under the lobby the level is the one the lobby hands over, loaded by the lobby's loader when it binds one, and
+    // waited on and restarted with the lobby's level services; the playlist's scene keeps the shell's own.
+    private void TakeLobbyLevelServices(RootObjectsDisabler disabler)
+    {
+        var lobby = PlaysOwnLevels ? null : LobbyContext()?.InjectionBinder;
+        if (lobby?.TryGetInstance(out ILevelDataProvider handed) == true && handed is LevelDataProvider levels)
+        {
+            Provider = levels;
+        }
+
+        IntroTiming = new ShellIntroAnimController(Provider);
+        if (lobby?.TryGetInstance(out IBlastLoader loader) == true && loader is BlastLoaderNoLoadingScreen lobbyLoader)
+        {
+            Loader = lobbyLoader;
+            return;
+        }
+
+        Scene.ILevelDataManager requests = lobby?.TryGetInstance(out Levels.ILevelDataManager manager) == true ? new LevelDataManagerView(manager) : LevelIndex;
+        var restart = lobby?.TryGetInstance(out IRestartDispatcher dispatcher) == true ? dispatcher : new MockRestartDispatcher();
+        Loader = new BlastLoaderNoLoadingScreen(requests, disabler, _audio, _signals, null, LoadedEvents, restart, new FrameWaits(_runtime));
+    }
+
+    // The lobby hands each level over before its load: its views are pooled as the playlist's are when it is entered.
+    private void PoolHandedLevels(InjectionBinder binder)
+    {
+        if (!PlaysOwnLevels)
+        {
+            binder.GetInstance<BlastLoadedSignal>().AddListener(PoolHandedLevel);
+        }
+    }
+
+    private void PoolHandedLevel()
+    {
+        if (Provider.LevelDataIsValid)
+        {
+            PreparePool(Provider.LevelData!);
+        }
     }
 
     private static void Share<T>(InjectionBinder lobby, object value)

@@ -70,8 +70,12 @@ public sealed partial class LevelScene
     private int _reseeded = -1;
 
     /// <summary>A level scene under the given lobby context, else the runtime's main context, else standing alone.</summary>
+    /// <param name="playsOwnLevels">
+    /// Whether the scene plays its sample playlist, numbered, seeded and chosen by the shell's stand-ins whatever the
+    /// main context binds; otherwise it plays the level the lobby hands it, on the lobby's level services.
+    /// </param>
     public LevelScene(GameRuntime runtime, AssetStore assets, IFontProvider? fonts, IAudioManager audio, IViewManager popups, string contentRoot,
-        Context? lobby = null)
+        Context? lobby = null, bool playsOwnLevels = true)
     {
         _runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
         _assets = assets ?? throw new ArgumentNullException(nameof(assets));
@@ -86,7 +90,6 @@ public sealed partial class LevelScene
         FlightTimings = ReadFlightTimings(timings);
         PoolPrewarmCounts = TileViewSettingsFactory.ReadPoolPrewarmCounts(timings);
         Playlist = new LevelPlaylist(contentRoot);
-        IntroTiming = new ShellIntroAnimController(Provider);
         Defaults = new MockDefaultAdmin
         {
             LevelBoostersPreSpawnDelay = Content.BoostersPreSpawnDelay,
@@ -96,7 +99,11 @@ public sealed partial class LevelScene
         Lobby = new ShellLobby(this, popups);
         Seeds = new SeedsManager(SeedEvents);
         _lobby = lobby;
+        PlaysOwnLevels = playsOwnLevels;
     }
+
+    /// <summary>Whether the scene plays its sample playlist rather than the level the lobby hands it.</summary>
+    public bool PlaysOwnLevels { get; }
 
     public TimingsData Content { get; }
 
@@ -111,7 +118,8 @@ public sealed partial class LevelScene
 
     public ShellLobby Lobby { get; }
 
-    public LevelDataProvider Provider { get; } = new();
+    /// <summary>The level being played: the playlist's, or under the lobby the one the lobby hands the level.</summary>
+    public LevelDataProvider Provider { get; private set; } = new();
 
     public PlaylistLevelIndex LevelIndex { get; } = new();
 
@@ -193,7 +201,7 @@ public sealed partial class LevelScene
 
         _levelScene = scenes.GetLoadedScene(LevelSceneName) ?? scenes.Load(LevelSceneName, LoadSceneMode.Additive);
         var disabler = new RootObjectsDisabler(scenes);
-        Loader = new BlastLoaderNoLoadingScreen(LevelIndex, disabler, _audio, _signals, null, LoadedEvents, new MockRestartDispatcher(), new FrameWaits(_runtime));
+        TakeLobbyLevelServices(disabler);
         BuildFlow();
         if (underLobby)
         {
@@ -297,8 +305,13 @@ public sealed partial class LevelScene
         Provider.RawLevelJson = read.Json;
         LevelIndex.CurrentLevelIndex = PlaylistLevelIndex.NumberOf(CurrentLevel, Defaults);
 
-        // The scene's view pool is made for the first level and topped up for each later one.
-        Context.LevelFlowHelper.OnInit(read.Level);
+        PreparePool(read.Level);
+    }
+
+    // The scene's view pool is made for the first level and topped up for each later one.
+    private void PreparePool(LevelData level)
+    {
+        Context.LevelFlowHelper.OnInit(level);
         if (Grid.Pool is null)
         {
             Context.LevelFlowHelper.InitPool();
@@ -384,7 +397,7 @@ public sealed partial class LevelScene
         contextView.BlastGridAnimationController = _board.AddComponent<BlastGridAnimationController>();
         BuildHudObjects(contextView, hud.SceneObject);
 
-        var lobby = _lobby ?? ContextView.FindMainContext(_runtime.Scenes);
+        var lobby = LobbyContext();
         SceneContext = new BlastSceneContext(contextView, lobby);
 
         // Standing alone, the shell's own stand-ins for the lobby go into the level's context before it binds.
@@ -400,6 +413,7 @@ public sealed partial class LevelScene
         EffectsPool = Grid.BlockInitContext.EffectPrefabPool!;
         Context = binder.GetInstance<BlastControllerContext>();
         Controller = (BlastController)binder.GetInstance<IBlastController>();
+        PoolHandedLevels(binder);
         States = binder.GetInstance<IGameStateChangedEventSource>() as GameStateProvider ?? States;
         Restart = binder.GetInstance<IBlastRestartDispatcher>() as BlastRestartDispatcher ?? Restart;
         Input = binder.GetInstance<IBlastInput>() as BlastInput ?? Input;

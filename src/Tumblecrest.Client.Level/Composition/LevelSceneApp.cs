@@ -36,8 +36,11 @@ public static class LevelSceneApp
     /// bound it yet, and the shell's sound and switches), constructs the scene and registers it, and starts its
     /// services on the next frame. Enters no level. A second call returns the scene the first made.
     /// </summary>
+    /// <remarks>The scene plays the levels the lobby hands it, on the lobby's level services.</remarks>
     /// <param name="root">The started application.</param>
-    public static LevelScene Prepare(AppRoot root)
+    public static LevelScene Prepare(AppRoot root) => Prepare(root, playsOwnLevels: false);
+
+    private static LevelScene Prepare(AppRoot root, bool playsOwnLevels)
     {
         ArgumentNullException.ThrowIfNull(root);
         var main = root.MainContext ?? throw new InvalidOperationException("[LevelSceneApp] start the application root first");
@@ -52,7 +55,7 @@ public static class LevelSceneApp
             : AppPopupBindings.Bind(root, main.InjectionBinder).ViewManager;
         ShareShellServices(main, root);
         var scene = new LevelScene(root.Runtime, root.Assets, root.Fonts, (IAudioManager?)root.Audio ?? new MockAudioManager(), popups,
-            root.Options.ContentRoot);
+            root.Options.ContentRoot, playsOwnLevels: playsOwnLevels);
         scene.Register();
         main.InjectionBinder.Bind<LevelScene>().ToValue(scene, inject: false);
         Last = scene;
@@ -60,7 +63,10 @@ public static class LevelSceneApp
         return scene;
     }
 
-    /// <summary><see cref="Prepare"/>, then the first sample level entered once the scene's own start has passed.</summary>
+    /// <summary>
+    /// <see cref="Prepare"/> for the shell's sample playlist, then its first level entered once the scene's own start
+    /// has passed.
+    /// </summary>
     /// <param name="root">The started application.</param>
     /// <param name="warming">
     /// Work that makes the first level's load cheaper when done first (its code warmed up on a worker); the level is
@@ -68,7 +74,7 @@ public static class LevelSceneApp
     /// </param>
     public static LevelScene Start(AppRoot root, Task? warming = null)
     {
-        var scene = Prepare(root);
+        var scene = Prepare(root, playsOwnLevels: true);
         root.Runtime.RunOnMainThread(() => root.Audio?.PlayMusic(SFXKind.Music_MainMusic, new AudioSettings { Loop = true }));
 
         // The level scene's own start passes in the frames after it loads; the level is entered after it.

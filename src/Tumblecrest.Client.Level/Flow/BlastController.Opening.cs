@@ -10,8 +10,6 @@ namespace Tumblecrest.Client.Level.Flow;
 // Preparing a level, playing its opening, restarts and the scene being left.
 public sealed partial class BlastController
 {
-    public const string LevelRefusedTitle = "Level unavailable";
-    public const string LevelRefusedText = "This level could not be loaded. Please try again later.";
     public const float PlayStartExtraSeconds = 0.1f;
     public const double TransitionMusicDelaySeconds = 1.25;
     public const double LevelMusicDelaySeconds = 1.0;
@@ -63,18 +61,11 @@ public sealed partial class BlastController
         UnsubscribeInput();
         UnsubscribeReplayRecording();
         GameState = GameState.Preparing;
-        Logger.LogError("[BlastController] the level cannot be entered: " + Context.LevelDataProvider.ValidateForErrors(), ReportLogTag.LevelData);
-        if (_viewManager is null)
+        Logger.LogError("[BlastController] the level cannot be entered: " + LevelEntryCheck.Refusal(Context.LevelDataProvider), ReportLogTag.LevelData);
+        if (_viewManager is not null)
         {
-            return;
+            LevelEntryCheck.ShowRefusal(_viewManager, LeaveRefusedLevel);
         }
-
-        var args = ViewExtensions.CreateArguments(LeaveRefusedLevel)
-            .SetTitle(LevelRefusedTitle)
-            .SetText(LevelRefusedText)
-            .SetOnlyConfirmState()
-            .SetRibbonKind(GenericPopupRibbonKind.Error);
-        ViewExtensions.Show(_viewManager, args);
     }
 
     private void LeaveRefusedLevel()

@@ -79,7 +79,7 @@ public sealed class TopPanelController : IDisposable
 
     public void CalculateBoostersOnField()
     {
-        if (_boostersOnFieldCalculator is not { IsCalculated: false } calculator)
+        if (_boostersOnFieldCalculator is not { FieldCalculated: false } calculator)
         {
             return;
         }
@@ -91,7 +91,7 @@ public sealed class TopPanelController : IDisposable
     public void CalculateMovesAndBoostersToCoins()
     {
         ApplyBoostersToCoinsConvert();
-        _boostersOnFieldCalculator?.ClearCounts();
+        _boostersOnFieldCalculator?.ClearCalculatedBoosters();
     }
 
     /// <summary>Pays the coins as a skip would, without the level-end sequence.</summary>
@@ -106,7 +106,7 @@ public sealed class TopPanelController : IDisposable
             _coinsViewSubscribed = true;
         }
 
-        _boostersOnFieldCalculator?.ClearCounts();
+        _boostersOnFieldCalculator?.ClearCalculatedBoosters();
     }
 
     public void OnSkipPressed()

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Board.Combos;
 using Tumblecrest.Client.Level.Board.Creation;
@@ -56,8 +57,8 @@ public sealed partial class BlastSceneContext
     {
         var statusReporter = InjectionBinder.TryGetInstance<ISystemStatusReporter>(out var reporter) ? reporter : null;
         var dlb = InjectionBinder.TryGetInstance<IDlbController>(out var balance) ? balance : null;
-        // Items for the lobby's server events are counted only once those events exist in this game.
-        InjectionBinder.Bind<IItemsAccumulationManager>().To<Accumulation.MockItemAccumulationManager>().ToSingleton();
+        var items = new ItemsAccumulationManager(Get<Core.Models.Level.BlastLevelRuntimeModel>(), Get<MetaLevelContext>());
+        InjectionBinder.Bind(typeof(IItemsAccumulationManager), typeof(ItemsAccumulationManager)).ToValue(items, inject: false);
         OwnOrExisting<ILevelEditorTilesConfig>(binding => binding.To<LevelEditorTilesConfig>());
         InjectionBinder.Bind<ILevelInputBlocker>().To<LevelInputBlocker>().ToSingleton();
         InjectionBinder.Bind<IBoardRewardFlagController>().To<BoardRewardFlagController>().ToSingleton();
@@ -95,9 +96,6 @@ public sealed partial class BlastSceneContext
 
         BindHints();
 
-        // Boosters placed from the lobby are not part of this game yet.
-        InjectionBinder.Bind<IBoosterPlacingService>().To<MockBoosterPlacingService>().ToSingleton();
-
         var holder = new LevelControllerHolder(new LevelControllerHolderServices
         {
             ContextView = _view,
@@ -126,6 +124,10 @@ public sealed partial class BlastSceneContext
         InjectionBinder.Bind(typeof(ILevelControllerHolder), typeof(LevelControllerHolder)).ToValue(holder, inject: false);
         InjectionBinder.Bind(typeof(IClientCoreEvents), typeof(IClientCoreEventsSource)).ToValue(holder.EventsMediator, inject: false).CrossContext();
         InjectionBinder.Bind<IClientCorePowerupEvents>().ToValue(holder.EventsMediator.ClientPowerupEvents, inject: false);
+
+        // The placing service waits on the board the holder drives, so it comes after it.
+        InjectionBinder.Bind<IBoosterPlacingService>().ToValue(new BoosterPlacingService(new LevelControllerBoosterPlacementHost(holder),
+            Get<Levels.IMotionStateProvider>(), Get<IEngineApplicationLevelEventListener>(), Get<Core.Views.IInputLockerService>()), inject: false);
     }
 
     /// <summary>The server's toggle that switches hints off; read as on when it is missing.</summary>
@@ -154,7 +156,8 @@ public sealed partial class BlastSceneContext
     // Its constructor takes an optional clock the container cannot fill; it is made here, when its services stand.
     private LevelSessionAggregator CreateLevelSessionAggregator() => new(Get<IClientCoreEvents>(), Get<ILevelSessionDataHolder>(),
         Get<CoinsCollectingController>(), Get<IBlastItemStoreMediator>(), Get<IOutOfMovesController>(), Get<ILevelDataProvider>(), Get<IDefaultSource>(),
-        Get<IBlastControlEventsListener>(), Get<IGameStateChangedEventSource>());
+        Get<IBlastControlEventsListener>(), Get<IGameStateChangedEventSource>(), items: Get<ItemsAccumulationManager>(),
+        boosterPlacing: Get<IBoosterPlacingService>());
 
     private void InstallAfterClient()
     {
@@ -195,9 +198,8 @@ public sealed partial class BlastSceneContext
     // The HUD's controllers, over the panels bound from the scene.
     private void InstallHudControllers()
     {
-        // The result sync has no server side in this game yet: the lobby's when it binds one, else the stand-in.
-        OwnIfAbsent<IBlastSyncHelper>(binding => binding.To<MockBlastSyncHelper>().ToSingleton());
         InstallBoardRewards();
+        var sync = BindSyncHelper();
 
         BindValue(Require(_view.LevelIntroController, "level intro"));
         BindValue(Require(_view.LevelCompleteAnimationController, "level-complete animation"));
@@ -207,7 +209,7 @@ public sealed partial class BlastSceneContext
 
         var holder = Get<LevelControllerHolder>();
         var coreEvents = Get<IClientCoreEvents>();
-        BindValue(new PrespawnedBoostersController(coreEvents, (IReadOnlyList<BoosterType> _) => { }));
+        BindValue(new PrespawnedBoostersController(coreEvents, sync is BlastSyncHelper reporter ? reporter.SendUsedBoosters : _ => { }));
         BindValue(new TopPanelMascotController(coreEvents, InjectionBinder.TryGetInstance<TopPanelMascotView>(out var mascotView) ? mascotView : null));
         var topPanel = Get<TopPanelView>();
         BindValue(new TopPanelController(topPanel, topPanel.MovesToBoostersView, Get<TileViewSettings>(), coreEvents, Get<CoinsCollectingController>(),
@@ -234,6 +236,21 @@ public sealed partial class BlastSceneContext
         powerupsPanel.UpdatePanel(Get<IPowerupsPanel>());
         BindValue(powerupsPanel);
         BindValue(new BottomPanelController(powerupsPanel, settingsMenu, Get<BottomPanelView>(), Get<IBlastViewManager>()));
+    }
+
+    // The results and the items used go to the server through the level data manager, under the lobby its real one;
+    // the attempt's analytics figures join once their collector is made, after the flow. A sync a lobby brings is kept.
+    private IBlastSyncHelper BindSyncHelper()
+    {
+        if (InjectionBinder.TryGetInstance<IBlastSyncHelper>(out var brought))
+        {
+            return brought;
+        }
+
+        var sync = new BlastSyncHelper(Get<IStatsManager>(), Get<Levels.ILevelDataManager>(), Get<ILevelDataProvider>(), Get<SyncCompletedSignal>(),
+            Get<IProgressionDataProvider>(), null, Get<MetaLevelContext>(), Get<IBoardRewardService>());
+        InjectionBinder.Bind(typeof(IBlastSyncHelper), typeof(BlastSyncHelper)).ToValue(sync, inject: false);
+        return sync;
     }
 
     // The level flow: its context, filled by the container, and the controller that plays each level.

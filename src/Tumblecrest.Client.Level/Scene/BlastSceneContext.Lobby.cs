@@ -127,11 +127,12 @@ public sealed partial class BlastSceneContext
         OwnIfAbsent<ILevelIndexProvider>(binding => binding.ToValue(new LevelIndexFromManager(InjectionBinder.GetInstance<ILevelDataManager>()), inject: false));
     }
 
-    // The server service first, then the manager that asks it; both stand-ins when the lobby has no manager. The
-    // level itself asks only the index and the pending requests, through its own narrow key.
+    // The server service first, then the manager that asks it; both stand-ins when the lobby has no manager, also where
+    // a shell numbers its own levels: the result sync reports through the manager. The level itself asks only the
+    // index and the pending requests, through its own narrow key.
     private void CheckLevelDataManager()
     {
-        if (!InjectionBinder.HasBinding<Levels.ILevelDataManager>() && !InjectionBinder.HasBinding<ILevelDataManager>())
+        if (!InjectionBinder.HasBinding<Levels.ILevelDataManager>())
         {
             MockIfAbsent<ILevelDataServerService, BlastSceneMockLevelDataServerService>(binding => binding.ToPerRequest());
             var manager = new LevelDataManager(InjectionBinder.GetInstance<ILevelDataServerService>());
@@ -275,13 +276,6 @@ public sealed partial class BlastSceneContext
 
         _mockedKeys.Add(key);
         Logger.LogWarning(LogTag + "the lobby binds no " + key.FullName + "; the level uses " + mock.Name);
-    }
-
-    private sealed class LevelDataManagerView(Levels.ILevelDataManager manager) : ILevelDataManager
-    {
-        public int CurrentLevelIndex => manager.CurrentLevelIndex;
-
-        public Task WaitForRequestsCompleted() => manager.WaitForRequestsCompleted();
     }
 
     // The manager's index never changes under the level, so nothing is ever raised.

@@ -30,6 +30,7 @@ using Tumblecrest.Client.Level.Hud.Settings;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Services;
 using Tumblecrest.Client.Level.Sounds;
+using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Engine.Core;
 using Tumblecrest.Engine.Events;
 using Tumblecrest.Engine.Haptics;
@@ -125,7 +126,12 @@ public sealed partial class BlastSceneContext : Context
         _ = InjectionBinder.GetInstance<PowerupsPanelController>();
         _ = InjectionBinder.GetInstance<IBlastController>();
         _ = InjectionBinder.GetInstance<IBoardRewardService>();
-        InjectionBinder.Bind<LevelSessionAggregator>().ToValue(CreateLevelSessionAggregator(), inject: false);
+        var aggregator = CreateLevelSessionAggregator();
+        InjectionBinder.Bind<LevelSessionAggregator>().ToValue(aggregator, inject: false);
+        if (InjectionBinder.GetInstance<IBlastSyncHelper>() is BlastSyncHelper sync)
+        {
+            sync.LevelSessionAggregator = aggregator;
+        }
         if (InjectionBinder.HasBinding<BlastLevelBackgroundController>())
         {
             _ = Make<BlastLevelBackgroundController>();
@@ -277,16 +283,15 @@ public sealed partial class BlastSceneContext : Context
         return true;
     }
 
-    /// <summary>Checks the level the scene was handed; a broken one is logged and replaced by the default level.</summary>
+    /// <summary>
+    /// Checks the level the scene was handed. A broken one is logged and kept as it is: the level flow refuses to enter
+    /// it, where a stand-in level would be played and its result reported as the broken level's.
+    /// </summary>
     public void InstallLevelData()
     {
-        var provider = InjectionBinder.GetInstance<ILevelDataProvider>();
-
-        string errors = provider.ValidateForErrors();
-        if (!string.IsNullOrEmpty(errors))
+        if (LevelEntryCheck.Refusal(InjectionBinder.GetInstance<ILevelDataProvider>()) is { } errors)
         {
             Logger.LogError(LogTag + "level data validation error: " + errors);
-            provider.LevelData = LevelData.GenerateDefaultLevelData();
         }
 
         if (!InjectionBinder.HasBinding<BoughtBundleSignal>())

@@ -1,6 +1,5 @@
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Level.Accumulation;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
@@ -9,8 +8,6 @@ using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Hud.Background;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
-using Tumblecrest.Client.Level.Services;
-using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Platform.StandIns;
 using ILevelDataManager = Tumblecrest.Client.Level.Scene.ILevelDataManager;
 
@@ -35,9 +32,6 @@ public static class LevelStandIns
         new(typeof(IBlastIntroAnimController), typeof(ShellIntroAnimController), "the lobby's level loader"),
         new(typeof(IAlbumEventInfoProvider), typeof(ShellAlbumEvent), "the card albums"),
         new(typeof(IGeneralViewHelper), typeof(ShellRewardArt), "the reward pictures of the content packages"),
-        new(typeof(IItemsAccumulationManager), typeof(MockItemAccumulationManager), "the server events' item counting"),
         new(typeof(IBoardRewardFlagController), typeof(ShellRewardFlagRow), "the top panel's flag row from the content packages"),
-        new(typeof(IBoosterPlacingService), typeof(MockBoosterPlacingService), "the start boosters' placement"),
-        new(typeof(IBlastSyncHelper), typeof(MockBlastSyncHelper), "the result sync with the server"),
     ];
 }

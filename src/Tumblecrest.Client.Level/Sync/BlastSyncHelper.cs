@@ -25,7 +25,6 @@ public sealed class BlastSyncHelper : IBlastSyncHelper
     private readonly ILevelDataProvider _levelDataProvider;
     private readonly SyncCompletedSignal _syncCompletedSignal;
     private readonly IProgressionDataProvider _progressionDataProvider;
-    private readonly ILevelSessionAggregator? _levelSessionAggregator;
     private readonly BlastLevelContext _levelContext;
     private readonly IBoardRewardService _boardRewardService;
 
@@ -44,10 +43,13 @@ public sealed class BlastSyncHelper : IBlastSyncHelper
         _levelDataProvider = levelDataProvider ?? throw new ArgumentNullException(nameof(levelDataProvider));
         _syncCompletedSignal = syncCompletedSignal ?? throw new ArgumentNullException(nameof(syncCompletedSignal));
         _progressionDataProvider = progressionDataProvider ?? throw new ArgumentNullException(nameof(progressionDataProvider));
-        _levelSessionAggregator = levelSessionAggregator;
+        LevelSessionAggregator = levelSessionAggregator;
         _levelContext = levelContext ?? throw new ArgumentNullException(nameof(levelContext));
         _boardRewardService = boardRewardService ?? throw new ArgumentNullException(nameof(boardRewardService));
     }
+
+    /// <summary>The attempt's analytics a completed level reports; the level scene sets it once its collector is made.</summary>
+    public ILevelSessionAggregator? LevelSessionAggregator { get; set; }
 
     public static StatKind ToStatKind(PowerupType powerupType) => powerupType switch
     {
@@ -65,7 +67,7 @@ public sealed class BlastSyncHelper : IBlastSyncHelper
         var progression = _progressionDataProvider.CurrentProgressionData;
         var diff = new Dictionary<StatKind, long> { [StatKind.Coins] = coins };
         var item = new SyncItemLevelCompleted(
-            progression.LevelIndex, diff, _levelDataProvider.RandomSeed, _levelSessionAggregator, itemToAccumulates,
+            progression.LevelIndex, diff, _levelDataProvider.RandomSeed, LevelSessionAggregator, itemToAccumulates,
             progression.EventId, progression.ProgressionType, rewards, movesLeft, _levelContext.BetsMultiplier);
         await SyncChanging(item, diff, isSilent: true, setNetworkErrorHandleEnabled);
         _syncCompletedSignal.Dispatch(item);

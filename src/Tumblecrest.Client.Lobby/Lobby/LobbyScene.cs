@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.LoadingScreens;
@@ -50,6 +51,9 @@ public static class LobbyScene
         var art = new ConsentArt(assets, fonts);
         var canvas = scene.CreateCanvas(ScreensObjectName);
         var root = canvas.SceneObject;
+
+        // The lobby's canvas is the one popups take their settings from once the login screen has gone.
+        root.AddComponent<MainCanvas>();
         var screens = new LobbyScreens
         {
             Store = Placeholder(art, root, "StoreScreen", "Store", Color.FromBytes(120, 70, 160)),

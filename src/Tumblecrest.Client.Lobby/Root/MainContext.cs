@@ -70,6 +70,7 @@ public sealed partial class MainContext : AppMainContext
         BindDirect();
         MapFeatureBindings();
         BindLoginScreen();
+        BindLevelEndPopupScenes();
         if (_view.StartsApplication)
         {
             SceneGameUtils.ActivateDelayedMethod(StartApplication, AppStartDelaySeconds);
@@ -297,38 +298,13 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindPromotions() { }
 
-
     private void BindVillageFastBuild() { }
 
-    private void BindStartLevelFeature() { }
-
-
-
-    private void BindFailedLevelFeature() { }
-
-    private void BindQuitLevelFeature() { }
-
-    private void BindOutOfLivesFeature() { }
-
-    private void BindNotEnoughStarsFeature() { }
-
-    private void BindEarnMoreStarsFeature() { }
-
-    private void BindLevelCompletedFeature() { }
-
-    private void BindStatEffectsFeature() { }
-
     private void BindRewardsEffectsFeature() { }
-
-    private void BindRewardLink() { }
 
     private void BindStoreController() { }
 
     private void BindPromotionsController() { }
-
-    private void BindClaimBlastRewardsFeature() { }
-
-    private void BindAttemptConfigSignals() { }
 
     private void BindFLyEffectsService() { }
 

@@ -53,6 +53,7 @@ public sealed class MainManager : Behaviour
 
     private readonly Action _onBackPressed;
     private readonly Action _onLevelEnd;
+    private readonly Action _startLobby;
     private IStatsManager? _statsManager;
     private ISocialManager? _socialManager;
     private IAudioManager? _audioManager;
@@ -68,11 +69,14 @@ public sealed class MainManager : Behaviour
     private SetReadyToUnloadLoadingSceneSignal? _readyToUnload;
     private BlastLoadedSignal? _blastLoaded;
     private BlastUnloadedSignal? _blastUnloaded;
+    private LoadingFinishedSignal? _loadingFinished;
+    private IClientCoreEvents? _levelEvents;
 
     public MainManager()
     {
         _onBackPressed = HandleAppHelperOnBackPressed;
         _onLevelEnd = () => _swipeManager?.SetSwipeDisable(LevelEndKey);
+        _startLobby = StartLobby;
     }
 
     /// <summary>The one manager of the application; none before its object is made.</summary>
@@ -135,7 +139,8 @@ public sealed class MainManager : Behaviour
 
         if (_binder.TryGetInstance(out LoadingFinishedSignal loadingFinished))
         {
-            loadingFinished.AddOnce(StartLobby);
+            _loadingFinished = loadingFinished;
+            loadingFinished.AddOnce(_startLobby);
         }
 
         if (_binder.TryGetInstance(out SetReadyToUnloadLoadingSceneSignal readyToUnload))
@@ -175,9 +180,12 @@ public sealed class MainManager : Behaviour
             slot.Instance = null;
         }
 
+        // A manager destroyed before the loading finished (a restart) must not start a lobby that is gone.
+        _loadingFinished?.RemoveListener(_startLobby);
         _readyToUnload?.RemoveListener(OnReadyToUnloadLoadingScene);
         _blastLoaded?.RemoveListener(OnBlastLoaded);
         _blastUnloaded?.RemoveListener(OnBlastUnloaded);
+        ForgetLevel();
     }
 
     // The locator first, as code outside the injection reaches it, then the main context's bindings.
@@ -294,14 +302,18 @@ public sealed class MainManager : Behaviour
         }
     }
 
+    // Every level load brings a level client of its own, with its own events and exit popup: the manager follows the
+    // level just loaded, not the first one, and lets go of the one before.
     private void OnBlastLoaded()
     {
-        if (_blastOpenExitPopupSignal is null && _binder!.TryGetInstance(out IClientCoreEvents events))
+        ForgetLevel();
+        if (_binder!.TryGetInstance(out IClientCoreEvents events))
         {
+            _levelEvents = events;
             events.AllGoalsAchievedEvent += _onLevelEnd;
-            _blastOpenExitPopupSignal = _binder.TryGetInstance(out BlastOpenExitPopupSignal exitPopup) ? exitPopup : null;
         }
 
+        _blastOpenExitPopupSignal = _binder.TryGetInstance(out BlastOpenExitPopupSignal exitPopup) ? exitPopup : null;
         _isBlastLoaded = true;
     }
 
@@ -309,6 +321,18 @@ public sealed class MainManager : Behaviour
     {
         _swipeManager?.SetSwipeEnable(LevelEndKey);
         _isBlastLoaded = false;
+        ForgetLevel();
+    }
+
+    private void ForgetLevel()
+    {
+        if (_levelEvents is { } events)
+        {
+            events.AllGoalsAchievedEvent -= _onLevelEnd;
+            _levelEvents = null;
+        }
+
+        _blastOpenExitPopupSignal = null;
     }
 
     private void HandleAppHelperOnBackPressed()

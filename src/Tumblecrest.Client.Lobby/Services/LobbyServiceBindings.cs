@@ -137,8 +137,9 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
     }
 
     // Made now: the injection binder would call its constructor with the most parameters, which takes the runner's source.
+    // Its clock and the restart signal are injected, or a timer's first tick finds no clock.
     public void BindTimer() =>
-        _injectionBinder.Bind<ITimerService>().ToValue(new TimerService(), inject: false).CrossContext();
+        _injectionBinder.Bind<ITimerService>().ToValue(new TimerService(), inject: true).CrossContext();
 
     public void BindBuffs() =>
         _injectionBinder.Bind<IBuffsManager>().To<BuffsManager>().ToSingleton().CrossContext();

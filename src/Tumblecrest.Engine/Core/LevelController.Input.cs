@@ -98,6 +98,9 @@ public partial class LevelController
 
     public bool IsCompleted() => _levelData.LevelCompleted;
 
+    /// <summary>The goals are met: from the move that met them, before the end of that move completes the level.</summary>
+    public bool AreAllGoalsAchieved => _levelData.AllGoalsAlreadyAchieved;
+
     public void OnRestart()
     {
         _powerupPanelFieldListener?.FireSilentUnlock();

@@ -30,12 +30,12 @@ public class HudBindingsTests
         var context = root.GetComponent<RootView>()!.Context!;
         var service = context.InjectionBinder.GetInstance<IHudVisibilityService>();
 
-        runtime.RunOnMainThread(() => context.InjectionBinder.GetInstance<ShowHudSignal>().Dispatch());
+        runtime.RunOnMainThread(() => context.InjectionBinder.GetInstance<ShowHudSignal>().Dispatch([]));
         runtime.RunFrames(2);
         Assert.True(service.IsItemVisible(HudItemId.Stars));
         Assert.Equal(["show all"], badges.Heard);
 
-        runtime.RunOnMainThread(() => context.InjectionBinder.GetInstance<InstantHideHudSignal>().Dispatch());
+        runtime.RunOnMainThread(() => context.InjectionBinder.GetInstance<InstantHideHudSignal>().Dispatch([]));
         runtime.RunFrames(2);
         Assert.False(item.IsVisible);
         Assert.Equal(["show all", "hide all instant"], badges.Heard);

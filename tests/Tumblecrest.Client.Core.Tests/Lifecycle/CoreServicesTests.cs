@@ -138,6 +138,8 @@ public sealed class CoreServicesTests : IDisposable
             Asked = true;
             return Answer.Task;
         }
+
+        public Task UpdateSeed() => Task.CompletedTask;
     }
 
     private sealed class NoCardChests : IRewardValidatorService

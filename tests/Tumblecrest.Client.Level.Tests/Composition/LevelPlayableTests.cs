@@ -17,28 +17,37 @@ public sealed class LevelPlayableTests
     {
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
         var level = LevelSceneApp.Start(test.Host.Root);
-        var finder = new PotentialMoveFinder(false);
         int wonInProgressFrames = 0;
-        for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
+        PlayToTheEnd(test, level, frame =>
         {
-            bool loaded = level.Loader is { IsBlastLoaded: true };
-            if (loaded && level.Holder.IsCompleted() && level.State == GameState.InProgress)
+            if (level.Holder.IsCompleted() && level.State == GameState.InProgress)
             {
                 wonInProgressFrames++;
+                Assert.False(level.IsPlayable, $"frame {frame}: a won board read as waiting for a move");
             }
+        });
 
-            if (loaded && level.IsPlayable && level.Holder.Field is { } field)
-            {
-                Assert.False(level.Holder.IsCompleted(), $"frame {frame}: a won board read as waiting for a move");
-                BoardMoves.PlayFirst(level, finder);
-            }
-
-            test.Frame(1);
-        }
-
-        Assert.Equal(["completed"], level.Lobby.Outcomes);
         // The window the check is about: the engine has the win while the flow still says the level is in progress.
         Assert.True(wonInProgressFrames > 0, "the win never showed before the play state turned");
+    }
+
+    [Fact]
+    public void A_board_stops_reading_as_playable_from_the_move_that_meets_its_goals()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        int metButStillFrames = 0;
+        PlayToTheEnd(test, level, frame =>
+        {
+            // The board rests after the winning move's cascade, before the end of that move completes the level.
+            if (level.Holder.Field is not null && level.Holder.AreAllGoalsAchieved && !level.Holder.IsCompleted() && !level.Holder.IsAnySystemActive())
+            {
+                metButStillFrames++;
+                Assert.False(level.IsPlayable, $"frame {frame}: a board whose goals are met read as waiting for a move");
+            }
+        });
+
+        Assert.True(metButStillFrames > 0, "the board never rested between meeting its goals and completing the level");
     }
 
     [Fact]
@@ -61,5 +70,27 @@ public sealed class LevelPlayableTests
 
         test.Runtime.RunOnMainThread(() => level.Holder.AddMoves(5));
         Assert.True(test.Runtime.RunUntil(() => level.IsPlayable, 60), "the board did not take moves again after moves were given");
+    }
+
+    // Plays the first level to its end with the first move found whenever the board takes one, watching each frame
+    // the level is up before the move.
+    private static void PlayToTheEnd(SceneTest test, LevelScene level, Action<int> watch)
+    {
+        var finder = new PotentialMoveFinder(false);
+        for (int frame = 0; frame < 60_000 && level.Lobby.Outcomes.Count == 0; frame++)
+        {
+            if (level.Loader is { IsBlastLoaded: true })
+            {
+                watch(frame);
+                if (level.IsPlayable)
+                {
+                    BoardMoves.PlayFirst(level, finder);
+                }
+            }
+
+            test.Frame(1);
+        }
+
+        Assert.Equal(["completed"], level.Lobby.Outcomes);
     }
 }

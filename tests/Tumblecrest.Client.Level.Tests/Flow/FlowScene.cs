@@ -166,7 +166,9 @@ internal sealed partial class FlowScene : IDisposable
     public FlowFakes.Celebration CompleteAnimation { get; } = new();
 
     /// <summary>The start boosters' placement, the level's own stand-in.</summary>
-    public MockBoosterPlacingService BoosterPlacing { get; private set; } = null!;
+    public BoosterPlacingService BoosterPlacing { get; private set; } = null!;
+
+    public LevelSessionAggregator Aggregator { get; private set; } = null!;
 
     /// <summary>The server's feature toggles; fill before start-up.</summary>
     public SessionPrefs Toggles { get; } = new();
@@ -434,7 +436,8 @@ internal sealed partial class FlowScene : IDisposable
         Controller = (BlastController)binder.GetInstance<IBlastController>();
         Restart = (BlastRestartDispatcher)binder.GetInstance<IBlastRestartDispatcher>();
         ControlListener = (BlastControlEventsListener)binder.GetInstance<IBlastControlEventsListener>();
-        BoosterPlacing = (MockBoosterPlacingService)binder.GetInstance<IBoosterPlacingService>();
+        BoosterPlacing = (BoosterPlacingService)binder.GetInstance<IBoosterPlacingService>();
+        Aggregator = binder.GetInstance<LevelSessionAggregator>();
         Powerups = binder.GetInstance<PowerupsPanelController>();
         SettingsMenu = binder.GetInstance<SettingsMenuController>();
         ExitSignal = binder.GetInstance<BlastOpenExitPopupSignal>();

@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Level.Board;
 using Tumblecrest.Client.Level.Board.Setup;
 using Tumblecrest.Client.Level.Board.TileMaps;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Client.Level.Scene;
@@ -96,13 +97,14 @@ public sealed class LevelFlowControllerTests
     }
 
     [Theory]
-    [InlineData(null, 0)]
-    [InlineData("off", 0)]
-    [InlineData("On", 0)]
-    [InlineData("on", 1)]
-    public void Only_the_toggle_on_hands_the_start_boosters_to_the_placement_service(string? toggle, int placements)
+    [InlineData(null, false)]
+    [InlineData("off", false)]
+    [InlineData("On", false)]
+    [InlineData("on", true)]
+    public void Only_the_toggle_on_hands_the_start_boosters_to_the_placement_service(string? toggle, bool placedByService)
     {
         using var scene = new FlowScene("plain_colours", 5);
+        scene.Provider.BlastLevelContext = new BlastLevelContext { SelectedBoosters = [BoosterType.Rocket] };
         if (toggle is not null)
         {
             scene.Toggles.SetValue(BlastController.PlacingBoostersToggle, toggle, false);
@@ -112,7 +114,9 @@ public sealed class LevelFlowControllerTests
         Assert.True(scene.UntilPlayable());
         scene.Test.Frame(60);
 
-        Assert.Equal(placements, scene.BoosterPlacing.Placements);
+        Assert.Equal(placedByService, scene.BoosterPlacing.IsSpawned);
+        Assert.Equal(placedByService, scene.Aggregator.GetParams().ContainsKey("were_boosters_spawned"));
+        Assert.Contains(scene.Holder.Field!.AllTiles(), tile => Array.IndexOf(TileType.ROCKET_TYPES, tile.Type) >= 0);
     }
 
     [Fact]

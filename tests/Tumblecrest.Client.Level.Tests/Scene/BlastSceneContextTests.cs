@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Bridge;
@@ -104,7 +105,7 @@ public sealed class BlastSceneContextTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Each_load_checks_the_level_and_a_broken_one_is_logged_and_replaced_by_the_default(bool broken)
+    public void Each_load_checks_the_level_and_a_broken_one_is_refused_rather_than_played_as_another_level(bool broken)
     {
         using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
         // After the start: the shell logs into a scope of its own.
@@ -119,12 +120,24 @@ public sealed class BlastSceneContextTests
             handed.LevelFormat = 10_000;
         }
 
-        level.SceneContext.InjectionBinder.GetInstance<BlastLoadedSignal>().Dispatch();
+        // The same level loaded again, as the lobby loads the level it handed.
+        Task? reload = null;
+        test.Runtime.RunOnMainThread(() => reload = Reload(level));
+        Assert.True(test.Runtime.RunUntil(() => reload is { IsCompleted: true }, 600), "the level did not load again");
+        if (broken)
+        {
+            test.Frame(60);
+        }
+        else
+        {
+            RunUntilPlayable(test, level);
+        }
 
         Assert.Equal(broken ? 1 : 0, log.Count(ValidationLine));
-        var kept = level.Provider.GetLevelDataWithoutValidation();
-        Assert.Equal(!broken, ReferenceEquals(handed, kept));
-        Assert.Null(kept!.ValidateForErrors());
+        Assert.Same(handed, level.Provider.GetLevelDataWithoutValidation());
+        Assert.Equal(broken, level.Controller.LevelEntryRefused);
+        Assert.Equal(!broken, level.IsPlayable);
+        Assert.Empty(level.Lobby.Outcomes);
     }
 
     [Fact]
@@ -208,6 +221,12 @@ public sealed class BlastSceneContextTests
         "BlastFinishAnimationSignal", "ILevelRewardsMultiplierProvider", "IHapticsManager", "ExitPopupAssetContext",
         "IAnalyticsManager",
     ];
+
+    private static async Task Reload(LevelScene level)
+    {
+        await level.Loader.UnloadBlast();
+        await level.Loader.LoadBlast(BlastLoadingType.Regular, Task.FromResult(1));
+    }
 
     private static void RunUntilPlayable(SceneTest test, LevelScene level)
     {

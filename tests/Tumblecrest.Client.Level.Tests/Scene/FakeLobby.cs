@@ -65,6 +65,7 @@ internal sealed class FakeLobby
         Share<IBlastIntroAnimController>(binder, new MockBlastIntroAnimController());
         Share<IDlbController>(binder, new MockDlbController(new ClientLogger()));
         Share<IEngineApplicationLevelEventListener>(binder, kept.AddComponent<EngineApplicationLevelEventListener>());
+        Share<Client.Level.Levels.ILevelDataManager>(binder, new Client.Level.Levels.LevelDataManager(new Client.Level.Levels.BlastSceneMockLevelDataServerService()));
         Share<ILevelDataUrlProvider>(binder, new MockLevelDataUrlProvider());
         Share<ILevelDataDownloadManager>(binder, new MockLevelDataDownloadManager());
         Share<IStatsManager>(binder, Stats);

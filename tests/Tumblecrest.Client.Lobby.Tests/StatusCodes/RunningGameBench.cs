@@ -25,18 +25,23 @@ internal sealed class RunningGameBench : IDisposable
     private readonly ConcurrentQueue<(string Text, LogType Type)> _lines = new();
 
     /// <param name="beforeStart">Runs on the made application before its first scene loads (the device's earlier runs).</param>
-    public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null)
+    /// <param name="dataRoot">The device's data folder, which a later start on the same device is handed again; a fresh one when none.</param>
+    /// <param name="realPopups">Whether the game's own popup manager opens the popups (drawn headless) instead of the recorder.</param>
+    public RunningGameBench(StandInServer server, Action<AppRoot>? beforeStart = null, string? dataRoot = null, bool realPopups = false)
     {
         Server = server;
-        _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress });
+        _host = new HeadlessHost(new HeadlessHostOptions { ServerAddress = server.BaseAddress, DataRoot = dataRoot });
         beforeStart?.Invoke(_host.Root);
         Main = LobbyRoot.Start(_host.Root);
         Logger.LogDisabledReport += OnLog;
         var binder = Main.InjectionBinder;
-        binder.Rebind<IViewManager>().ToValue(Popups, inject: false);
-        var systemPopups = new SystemPopups(new SystemPopupServices(_host.Runtime, Popups));
-        binder.Rebind<SystemPopups>().ToValue(systemPopups, inject: false);
-        Core.Views.ServiceLocator.Of(_host.Runtime).Register(systemPopups);
+        if (!realPopups)
+        {
+            binder.Rebind<IViewManager>().ToValue(Popups, inject: false);
+            var systemPopups = new SystemPopups(new SystemPopupServices(_host.Runtime, Popups));
+            binder.Rebind<SystemPopups>().ToValue(systemPopups, inject: false);
+            Core.Views.ServiceLocator.Of(_host.Runtime).Register(systemPopups);
+        }
 
         // The start-up's first step needs the login-date tracker, which the login's own binding brings.
         if (!binder.HasBinding<PlayerLoginDateTracker>())

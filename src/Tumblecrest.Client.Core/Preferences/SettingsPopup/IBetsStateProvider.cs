@@ -4,4 +4,7 @@ namespace Tumblecrest.Client.Core.Preferences.SettingsPopup;
 public interface IBetsStateProvider
 {
     bool IsBetsFeatureOn { get; }
+
+    /// <summary>The stake the player chose; a player who never chose one plays the standard one.</summary>
+    Kinds.BetsModes BetsMode => Kinds.BetsModes.Standard;
 }

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups;
@@ -36,6 +37,7 @@ public static class LobbyHudBindings
         // Asked for when the scene starts, long after every binding: whoever binds them last is who they are.
         locator.Register<IStatsViewManager>(() => injection.TryGetInstance(out IStatsViewManager stats) ? stats : null);
         locator.Register<LobbyButtonsLockController>(() => injection.TryGetInstance(out LobbyButtonsLockController locks) ? locks : null);
+        locator.Register<StartLevelSignal>(() => injection.TryGetInstance(out StartLevelSignal start) ? start : null);
 
         LobbyHudTemplate.Register(context.Runtime.Scenes, art, fonts);
         if (!injection.HasBinding<ISceneLoader>())

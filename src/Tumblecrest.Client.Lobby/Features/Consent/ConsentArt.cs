@@ -122,19 +122,22 @@ internal sealed class ConsentArt(AssetStore? store, IFontProvider? fonts)
     }
 
     /// <summary>A plain button whose sprite shows its pressed and disabled states.</summary>
-    public Button PlainButton(SceneObject target, string colour)
+    public Button PlainButton(SceneObject target, string colour) =>
+        SpriteButton(Sliced(target, "button_" + colour + "_normal", colour == "green" ? Color.FromBytes(80, 190, 80) : Color.FromBytes(70, 140, 220)), "button_" + colour + "_");
+
+    /// <summary>A plain button on an art image: the sprites named by the prefix and "pressed" or "disabled" show those states.</summary>
+    public Button SpriteButton(Image image, string spritePrefix)
     {
-        var image = Sliced(target, "button_" + colour + "_normal", colour == "green" ? Color.FromBytes(80, 190, 80) : Color.FromBytes(70, 140, 220));
         image.RaycastTarget = true;
-        var button = target.AddComponent<Button>();
+        var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.PressedColor = button.HighlightedColor = button.SelectedColor = button.DisabledColor = Color.White;
-        var look = target.AddComponent<SelectableSpriteLook>();
+        var look = image.SceneObject.AddComponent<SelectableSpriteLook>();
         look.Source = button;
         look.Target = image;
         look.NormalSprite = image.Sprite;
-        look.PressedSprite = Ui("button_" + colour + "_pressed");
-        look.DisabledSprite = Ui("button_" + colour + "_disabled");
+        look.PressedSprite = Ui(spritePrefix + "pressed");
+        look.DisabledSprite = Ui(spritePrefix + "disabled");
         return button;
     }
 

@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Composition;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Mocks;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
@@ -10,22 +12,33 @@ using Tumblecrest.Client.Core.Signals;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Editor;
+using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Replay;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
+using Tumblecrest.Client.Lobby.Features.LevelOutcome;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Progression.StandIns;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Engine.Analytics;
 using Tumblecrest.Engine.Content.Formats;
+using Tumblecrest.Engine.Logging;
+using Tumblecrest.Engine.Powerups;
 using Tumblecrest.Foundation.Storage;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Net;
 using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
 using ILevelDataManager = Tumblecrest.Client.Level.Levels.ILevelDataManager;
 
 namespace Tumblecrest.Client.Lobby.Features.Progression;
@@ -42,6 +55,28 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
 {
     public void BindBlast()
     {
+        // The level writes no replays in the game: the writer that keeps nothing is the one bound here.
+        injection.Bind<IReplayWriter>().To<MockReplayWriter>().ToSingleton().CrossContext();
+        var converter = new LevelConverter(new ClientLogger());
+        injection.Bind<ILevelConverter>().ToValue(converter, inject: false).CrossContext();
+        var analyticsParams = new AnalyticsParamsProvider();
+        injection.Bind<IAnalyticsParamsProvider>().ToValue(analyticsParams, inject: false).CrossContext();
+
+        // Kept in the preferences so that an attempt the end of the game cut short can still be told. The aggregator
+        // saves after every move; the preferences wrapper only marks the file dirty and writes it at its own pace.
+        injection.Bind<ILevelSessionDataHolder>().ToValue(new LevelSessionDataHolder(host.Preferences, analyticsParams), inject: false).CrossContext();
+        BindTimeService();
+        injection.Bind<IFieldAnalyticsRuntimeModel>().To<FieldAnalyticsRuntimeModel>().ToSingleton().CrossContext();
+        injection.Bind<IPowerupPanelFieldListener>().To<PowerupPanelFieldListener>().ToSingleton().CrossContext();
+        injection.Bind<IBlastAnalyticManager>().To<MockBlastAnalyticsManager>().ToSingleton().CrossContext();
+        injection.Bind<LevelDataUpdatedNotifier>().ToSingleton().CrossContext();
+
+        // The level's own description of the attempt (its theme among it), which the lobby's unload drops.
+        injection.Bind<Level.Bridge.BlastLevelContext>().ToSingleton().CrossContext();
+        injection.Bind<ILogger>().ToValue(new ClientLogger(), inject: false).CrossContext();
+        injection.Bind<ILevelEditorTilesConfig>().ToValue(new LevelEditorTilesConfig(), inject: false).CrossContext();
+        injection.Bind<IBlastItemStoreMediator>().To<MockBlastItemStoreMediator>().ToSingleton().CrossContext();
+        injection.Bind<ExitPopupAssetContext>().ToSingleton().CrossContext();
         injection.Bind<IDefaultSource>().ToValue(new BlastAdminConfiguration(), inject: false).CrossContext();
         BindIfAbsent<CoinsCollectingSettings>(new CoinsCollectingSettings());
         BindIfAbsent<BlastLevelCompleteResultModel>(new BlastLevelCompleteResultModel());
@@ -55,16 +90,37 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         BindIfAbsent<Engine.Balance.IDlbController>(new Engine.Balance.DlbController(new ClientLogger()));
         injection.Bind<LevelAttemptCounter>().ToValue(new LevelAttemptCounter(host.Preferences, progression), inject: false).CrossContext();
         var downloader = new TextFileDownloader(host.Runtime, host.Rest, host.Content, Path.Combine(host.DataPath, RealLevelDataDownloadManager.CacheFolderName));
-        injection.Bind<ILevelDataDownloadManager>().ToValue(new RealLevelDataDownloadManager(downloader, new LevelConverter(new ClientLogger())), inject: false).CrossContext();
+        injection.Bind<ILevelDataDownloadManager>().ToValue(new RealLevelDataDownloadManager(downloader, converter), inject: false).CrossContext();
         var guard = new RealActiveLevelGuard(host.Preferences);
         injection.Bind<IActiveLevelGuard, IActiveLevelListener>().ToValue(guard, inject: false).CrossContext();
         BindIfAbsent<IBetsStateProvider>(new BetsStateProviderStandIn());
         BindIfAbsent<IAttemptAnalyticsCache>(new Core.Mocks.MockAttemptAnalyticsCache());
-        BindIfAbsent<LoadBlastSignal>(new LoadBlastSignal());
         injection.Bind<ILoadBlastDispatcher>().To<LoadBlastDispatcher>().ToSingleton().CrossContext();
+        injection.Bind<ISessionProcessStateTracker>().To<SessionProcessStateTracker>().ToSingleton().CrossContext();
+    }
 
-        // The level start's chain (LoadBlastCommand among its steps) is bound with the level loader and the attempt
-        // service the lobby's level entry brings: bound before them, its start could not be made.
+    /// <summary>
+    /// The lobby's answers to a level's end and to its exit button. Only a game that runs the lobby binds them: the
+    /// stand-alone level, which never reaches the lobby, keeps its own.
+    /// </summary>
+    public void BindLevelOutcome()
+    {
+        // The outcome signals belong to the entry and result features bound before; the dispatchers need them either way.
+        BindIfAbsent(new FailedLevelSignal());
+        BindIfAbsent(new LevelCompletedSignal());
+        injection.Bind<IFailedLevelDispatcher>().To<FailedLevelDispatcher>().ToSingleton().CrossContext();
+        BindLevelCompletedDispatcher();
+        injection.Decorate<IExitPopupViewModel, ExitPopupViewModel>().With<ExitPopupViewModelDecorator_Bets>().Finish().ToSingleton().CrossContext();
+        injection.Bind<ILivesExitPopupViewModel>().To<ExitPopupViewModel>().ToSingleton().CrossContext();
+        injection.Bind<ICoinsExitPopupViewModel>().To<ExitPopupViewModelDecorator_Bets>().ToSingleton().CrossContext();
+    }
+
+    // The level's waits run on the frame loop of an object the scene changes leave in place.
+    private void BindTimeService()
+    {
+        var holder = new SceneObject(host.Runtime, nameof(TimeService));
+        holder.KeepAcrossSceneLoads();
+        injection.Bind<ICoroutineService>().ToValue(holder.AddComponent<TimeService>(), inject: false).CrossContext();
     }
 
     /// <summary>Call after the player's data is bound: the level list reports every answer's state to it.</summary>
@@ -74,16 +130,11 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
         var player = Existing<PlayerData>() ?? Bind(new PlayerData(stats, Existing<ProfileChangedSignal>()));
         var user = Existing<IUserDataProvider>() ?? Bind<IUserDataProvider>(new UserDataProviderStandIn(injection.GetInstance<LoginUserRecord>()));
 
-        // The level's shared models and the attempts' session values (the level's own in-memory ones until the level
-        // runs inside the lobby), before the level list service that reads them.
+        // The level's shared models, before the level list service that reads them.
         BindIfAbsent<IBlastAttemptConfigUpdatedDispatcher>(new BlastAttemptConfigUpdatedDispatcher(Existing<BlastAttemptConfigUpdateSignal>() ?? Bind(new BlastAttemptConfigUpdateSignal())));
         var levelContext = Existing<Core.Models.Level.BlastLevelContext>() ?? Bind(new Core.Models.Level.BlastLevelContext());
         var runtime = Existing<Core.Models.Level.BlastLevelRuntimeModel>() ?? Bind(new Core.Models.Level.BlastLevelRuntimeModel());
         BindIfAbsent(new Level.Accumulation.ServerEventBlastDataProvider(levelContext, runtime));
-        if (!injection.HasBinding<ILevelSessionDataHolder>())
-        {
-            injection.Bind<ILevelSessionDataHolder>().To<Level.Sync.LevelSessionDataHolder>().ToSingleton().CrossContext();
-        }
 
         var service = new LevelDataServerService(injection.GetInstance<ILevelDataDownloadManager>(), user, player, injection.GetInstance<ProgressionDataProvider>(),
             injection.GetInstance<IAttemptProvider>(), injection.GetInstance<LevelAttemptCounter>(), injection.GetInstance<BlastLevelCompleteResultModel>(), host.Preferences)
@@ -113,10 +164,13 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
             Existing<IAttemptAnalyticsCache>());
         injection.Bind(typeof(BlastLevelDataUpdater), typeof(IBlastLevelDataUpdater)).ToValue(updater, inject: false).CrossContext();
 
+        injection.Bind<CurrentLevelCheck>().To<CurrentLevelCheck>().ToSingleton().CrossContext();
         var levelType = new LevelTypeProvider(service, Existing<IHardLevelsStateProvider>(), Existing<IApplicationStateManager>());
         injection.Bind(typeof(ILevelTypeProvider), typeof(ILevelTypeProviderCache)).ToValue(levelType, inject: false).CrossContext();
         injection.Bind<ILevelRewardsMultiplierProvider>().ToValue(new LevelRewardsMultiplierProvider(service), inject: false).CrossContext();
 
+        // Power-ups bought in the level take their price from the player's counters until the store buys them.
+        BindIfAbsent<IPurchasePowerupController>(new MockPurchasePowerupController(stats));
         if (!injection.HasBinding<IAttemptService>())
         {
             injection.Bind<IAttemptService>().To<AttemptService>().ToSingleton().CrossContext();
@@ -137,6 +191,25 @@ public sealed class ProgressionBindings(InjectionBinder injection, ProgressionHo
     {
         injection.Bind<T>().ToValue(value, inject: false).CrossContext();
         return value;
+    }
+
+    // No card chest can be found on a board until card collections land, so the won level's chest question has no
+    // level-side answer to read yet.
+    private void BindLevelCompletedDispatcher()
+    {
+        if (!injection.HasBinding<IAlbumEventInfoProvider>())
+        {
+            injection.Bind<IAlbumEventInfoProvider>().ToValue(new AlbumEventInfoProviderMock(), inject: false).CrossContext();
+        }
+
+        var dispatcher = new LevelCompletedDispatcher(
+            injection.GetInstance<LevelCompletedSignal>(),
+            injection.GetInstance<IBlastLevelCompletePopupPresenter>(),
+            injection.GetInstance<ChestSpriteLoader>(),
+            injection.GetInstance<IAlbumEventInfoProvider>(),
+            injection.GetInstance<IBetsStateProvider>(),
+            static () => null);
+        injection.Bind<ILevelCompletedDispatcher>().ToValue(dispatcher, inject: false).CrossContext();
     }
 
     private void BindIfAbsent<T>(T value) where T : class

@@ -1,7 +1,14 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Preferences;
+using Tumblecrest.Client.Level.Accumulation;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Hud.LevelTypes;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
@@ -10,11 +17,50 @@ public sealed partial class MainContext
     private ProgressionBindings Progression => new(InjectionBinder, new ProgressionHost(Runtime, Root.Rest,
         new ContentAddresses(Root.Options.ServerAddress.ToString()), Root.Folders.DataPath, PrefsWrapper.Instance!));
 
-    /// <summary>The login date, which the start-up chain records before the device registers, and level progression.</summary>
+    /// <summary>
+    /// The services the level scene finds here instead of its own stand-ins, the login date the start-up chain
+    /// records before the device registers, and the chains that enter, restart and leave the level.
+    /// </summary>
     private void BindBlast()
     {
+        BindBlastSignals();
         InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton().CrossContext();
         Progression.BindBlast();
+        if (_view.StartsApplication)
+        {
+            Progression.BindLevelOutcome();
+        }
+
+        new BlastViewBinder(MediationBinder).Bind();
+        InjectionBinder.Bind<AddBoostersToLevelContextSignal>().ToSingleton().CrossContext();
+        BindBlastChains();
+    }
+
+    private void BindBlastSignals()
+    {
+        InjectionBinder.Bind<BlastRestartSignal>().ToSingleton().CrossContext();
+        InjectionBinder.Bind<LoadBlastSignal>().ToSingleton().CrossContext();
+        InjectionBinder.Bind<UnloadBlastSignal>().ToSingleton().CrossContext();
+        InjectionBinder.Bind<IUnloadBlastSignalDispatcher>().To<UnloadBlastSignalDispatcher>().ToSingleton().CrossContext();
+    }
+
+    private void BindBlastChains()
+    {
+        CommandBinder.Bind<AddBoostersToLevelContextSignal>().To<AddBoostersToLevelContextCommand>().InSequence();
+        CommandBinder.Bind<LoadBlastSignal>()
+            .To<PreloadGameSoundsCommand>()
+            .To<InstantHideAllBadgesCommand>()
+            .To<ProvideServerEventBlastDataCommand>()
+            .To<EndAllStatEffectsManagerActiveEffectsCommand>()
+            .To<LoadBlastCommand>()
+            .To<CloseAllPopupsImmediateCommand>()
+            .To<UpdateBlastBoardRewardServiceCommand>()
+            .To<UpdateBetsDefaultAdoCommand>()
+            .To<UpdateLevelAttemptEndAdoCommand>()
+            .To<BackUpAnalyticsOnStartCommand>()
+            .InSequence();
+        CommandBinder.Bind<BlastRestartSignal>().To<UpdateHarvestingConfigTicketsCapCommand>().InSequence();
+        CommandBinder.Bind<UnloadBlastSignal>().To<UnloadBlastCommand>().To<UnloadGameSoundsCommand>().InSequence();
     }
 
     private void BindLevelMeta() => Progression.BindLevelMeta();

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Client.Lobby.Navigation;
+using Tumblecrest.Client.Lobby.Navigation.LevelReturn;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
@@ -9,5 +10,6 @@ public sealed partial class MainContext
     {
         NavigationBindings.Bind(InjectionBinder, Runtime);
         LobbySceneBindings.Bind(InjectionBinder, Root);
+        LevelReturnBindings.Bind(InjectionBinder, CommandBinder);
     }
 }

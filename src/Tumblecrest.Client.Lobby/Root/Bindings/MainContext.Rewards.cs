@@ -3,8 +3,12 @@ using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Rewards;
 using Tumblecrest.Client.Core.RewardValidation;
 using Tumblecrest.Client.Core.Signals;
+using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Lobby.Features.RewardEffects;
+using Tumblecrest.Client.Lobby.Features.RewardLinks;
 using Tumblecrest.Client.Lobby.Features.Rewards;
+using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Client.Lobby.Services;
 
 namespace Tumblecrest.Client.Lobby.Root;
@@ -35,6 +39,7 @@ public sealed partial class MainContext
     public void BindRewardManagers()
     {
         var players = Players;
+        InjectionBinder.Bind<UpdateUsersDiceAmountSignal>().ToSingleton().CrossContext();
         InjectionBinder.Bind<ClaimedSubRewardSignal>().ToValue(players.SubRewards, inject: false).CrossContext();
         InjectionBinder.Bind<RestoreOfRewardsFinishedSignal>().ToValue(players.Restored, inject: false).CrossContext();
         InjectionBinder.Bind<IRewardClaimManagerAPI>().ToValue(players.Api, inject: false).CrossContext();
@@ -43,6 +48,36 @@ public sealed partial class MainContext
         InjectionBinder.Bind<IRewardSourceFlows>().ToValue(players.Flows, inject: false).CrossContext();
         InjectionBinder.Bind<RewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
         InjectionBinder.Bind<IRewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
+    }
+
+    /// <summary>The signals of the stat fly effects and of the play button's effect, the lobby's alone.</summary>
+    private void BindStatEffectsFeature()
+    {
+        InjectionBinder.Bind<AllStatEffectsCompletedSignal>().ToSingleton();
+        InjectionBinder.Bind<TriggerPlayButtonEffectSignal>().ToSingleton();
+    }
+
+    /// <summary>
+    /// The reward links' signals, one object each that every user shares, and the claim chain that ends by telling
+    /// whoever waits for it. Only a claim dispatched with its answer runs the chain: nothing reads a link yet.
+    /// </summary>
+    private void BindRewardLink()
+    {
+        var claim = new RewardLinkClaimRewardSignal();
+        var finished = new RewardLinkClaimRewardFinishedSignal();
+        var openFromBackground = new RewardLinkApplicationOpenFromBackgroundSignal();
+        InjectionBinder.Bind<RewardLinkClaimRewardSignal>().ToValue(claim, inject: false);
+        InjectionBinder.Bind<RewardLinkClaimRewardFinishedSignal>().ToValue(finished, inject: false);
+        InjectionBinder.Bind<RewardLinkApplicationOpenFromBackgroundSignal>().ToValue(openFromBackground, inject: false);
+        CommandBinder.Bind<RewardLinkApplicationOpenFromBackgroundSignal>().To<RewardLinkTryRetrieveDataCommand>().InSequence();
+        CommandBinder.Bind<RewardLinkClaimRewardSignal>()
+            .To<RewardLinkPopupOppenedAnalyticsCommand>()
+            .To<RewardLinkShowInvalidLinkPopupCommand>()
+            .To<RewardLinkShowAlredyCollectedLinkPopupCommand>()
+            .To<RewardLinkClaimRewardCommand>()
+            .To<RewardLinkShowExpiredPopupCommand>()
+            .To<RewardLinkFinalisationCommand>()
+            .InSequence();
     }
 
     /// <summary>The reward validator the claim manager asks before it opens a card chest.</summary>

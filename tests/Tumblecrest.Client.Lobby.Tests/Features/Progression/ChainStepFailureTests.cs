@@ -80,7 +80,7 @@ public sealed class ChainStepFailureTests
         public override void Execute() => After.Runs++;
     }
 
-    private sealed class RecordingInputLocker : IInputLockerService
+    public sealed class RecordingInputLocker : IInputLockerService
     {
         public List<string> Taken { get; } = [];
 

@@ -98,10 +98,15 @@ public sealed class GlobalSignalChainsTests : IDisposable
         _app.Dispatch<SyncCompletedSignal>(signal => signal.Dispatch(new Sync(reason)));
 
         Assert.Equal(notified, heard);
-        Assert.Equal(
-            ["FailIfNotLevelEndCommand", "UpdateData", "TrackLevelEndCommand", "ClearBackedUpAnalyticsCommand", "TrackFbLevelEndCommand",
-                "UpdateHarvestingConfigOnMinLevelCommand", "ForceInitializationAfterAllLevelsCompleteCanFailCommand"],
-            _app.Journal.Entries);
+        string[] afterLevelEnd =
+        [
+            "UpdateData", "TrackLevelEndCommand", "ClearBackedUpAnalyticsCommand", "TrackFbLevelEndCommand",
+            "UpdateHarvestingConfigOnMinLevelCommand", "ForceInitializationAfterAllLevelsCompleteCanFailCommand",
+        ];
+
+        // Resources or boosters used in a level are no level end: the guard stops the chain before its first step.
+        Assert.Equal(reason == SyncReason.RESOURCES_USED ? [] : afterLevelEnd, _app.Journal.Entries);
+        Assert.Equal(0, _app.Context.CommandBinder.ActiveRunCount);
     }
 
     [Fact]

@@ -1,0 +1,51 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Lobby.Features.LevelOutcome;
+using Tumblecrest.Foundation.Logs;
+
+namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
+
+/// <summary>
+/// Hears the level scene's won level: while bets run, their own level-complete popup takes over; otherwise the
+/// lobby's completion chain starts with the level index and whether a card chest was found on the board.
+/// </summary>
+/// <param name="boardRewards">The running level's board rewards; none outside a level, when no chest can have been found.</param>
+public sealed class LevelCompletedDispatcher(
+    LevelCompletedSignal levelCompletedSignal,
+    IBlastLevelCompletePopupPresenter betsPresenter,
+    ChestSpriteLoader chestSprites,
+    IAlbumEventInfoProvider albumEvent,
+    IBetsStateProvider bets,
+    Func<IBoardRewardService?> boardRewards) : ILevelCompletedDispatcher
+{
+    public void Dispatch(int levelIndex) => _ = DispatchAsync(levelIndex);
+
+    public async Task DispatchAsync(int levelIndex)
+    {
+        try
+        {
+            bool chestFound = boardRewards()?.CollectedBoardReward.Contains(BoardRewardType.CardsChest) ?? false;
+            if (betsPresenter.IsBetModeEnabled)
+            {
+                if (albumEvent.IsActiveEventReady)
+                {
+                    betsPresenter.SetLevelCompleteContextData(await chestSprites.Load(albumEvent.GetRewardThemeIdForLevelBets(bets.BetsMode)));
+                }
+
+                betsPresenter.Show();
+                return;
+            }
+
+            levelCompletedSignal.IsChestFound = chestFound;
+            levelCompletedSignal.LevelIndex = levelIndex;
+            levelCompletedSignal.Dispatch();
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[LevelCompletedDispatcher] the won level " + levelIndex + " could not be handed on: " + exception, ReportLogTag.UI);
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Globalization;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
+using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
+
+/// <summary>
+/// Shown over the level scene after a failed or quit level: its play button replays the level in place, its close
+/// and back buttons leave it for the lobby. Which of the two happens is decided when it has closed.
+/// </summary>
+public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
+{
+    public const SceneKind ScreenName = SceneKind.FailedLevelPopup;
+    public const string HeaderFormatKey = "start_level_popup_header";
+    public const string HeaderFormat = "Level {0}";
+    public const string RetryClickedEvent = "level_failed_popup_retry_clicked";
+    public const string PopupCloseEventName = "level_failed_popup_closed";
+    public const string ReplayInputLockKey = "GeneralCommand";
+    public const float MusicFadeOut = 0.5f;
+
+    private bool _isPlayingAgain;
+    private bool _isStartingReplay;
+
+    public BaseButtonWithAnimator? PlayButton { get; set; }
+
+    public Label? LevelName { get; set; }
+
+    public bool IsPlayingAgain => _isPlayingAgain;
+
+    /// <summary>The replay's attempt request while it runs; the tests await it.</summary>
+    public Task? Replay { get; private set; }
+
+    public override void SetData(ViewArgs args)
+    {
+        base.SetData(args);
+        _isPlayingAgain = false;
+        _isStartingReplay = false;
+        if (LevelName is not null && PopupData is { } data)
+        {
+            LevelName.Text = string.Format(CultureInfo.InvariantCulture, LevelPopupArt.Text(HeaderFormatKey, HeaderFormat), data.LevelIndex);
+        }
+    }
+
+    public void OnPlayButtonPressed()
+    {
+        if (PopupData is not { } data || _isStartingReplay)
+        {
+            return;
+        }
+
+        data.AnalyticsManager.Track(RetryClickedEvent, LevelTypeParameters(data));
+        if (data.StatsManager.GetStatValue(StatKind.Lives) < 1)
+        {
+            // The out-of-lives popup that would open here is not built: the popup stays, the player may leave.
+            Logger.Log("[FailedLevelPopup] no life left for a replay", ReportLogTag.LevelData);
+            return;
+        }
+
+        if (PlayButton is not null)
+        {
+            PlayButton.Interactable = false;
+        }
+
+        Replay = OnStartLevel(data);
+    }
+
+    public override void ClosePopupClick()
+    {
+        // Leaving while the replay's attempt is being started would waste it: the replay decides from here on.
+        if (_isStartingReplay || IsClosing)
+        {
+            return;
+        }
+
+        _isPlayingAgain = false;
+        base.ClosePopupClick();
+        if (PopupData is { } data)
+        {
+            data.AnalyticsManager.Track(PopupCloseEventName, LevelTypeParameters(data));
+        }
+    }
+
+    protected override void OnStartOpening()
+    {
+        base.OnStartOpening();
+        PopupData?.AudioManager?.Stop(SFXKind.Music_LevelScreen, MusicFadeOut);
+        PopupData?.AudioManager?.Play(SFXKind.BlastUI_UI_heart_break_04, AudioGroup.Sfx);
+    }
+
+    protected override void AddHandlers()
+    {
+        base.AddHandlers();
+        PlayButton?.OnClick.AddListener(OnPlayButtonPressed);
+    }
+
+    protected override void RemoveHandlers()
+    {
+        PlayButton?.OnClick.RemoveListener(OnPlayButtonPressed);
+        base.RemoveHandlers();
+    }
+
+    protected override void OnClosed()
+    {
+        if (PopupData is { } data)
+        {
+            if (_isPlayingAgain)
+            {
+                data.InputLockerService.Lock(ReplayInputLockKey);
+                data.RestartDispatcher.FireCanPlayAfterRestartEvent();
+            }
+            else
+            {
+                data.UnloadBlastSignalDispatcher.Dispatch();
+            }
+        }
+
+        base.OnClosed();
+    }
+
+    private async Task OnStartLevel(FailedLevelPopupData data)
+    {
+        _isStartingReplay = true;
+        SetInteractableForButtons(false);
+        data.LoadingScreen?.ShowDelayedLoading();
+        try
+        {
+            // The replay's attempt must not reach the server before the ended attempt's result.
+            if (data.AllOperationsCompleteLock.IsLocked)
+            {
+                await data.AllOperationsCompleteLock.WaitForUnlock();
+            }
+
+            await data.AttemptService.StartAttempt<LevelStartAttemptResponseModel>();
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[FailedLevelPopup] the replay could not start: " + exception, ReportLogTag.LevelData);
+            data.LoadingScreen?.HideLoading();
+            _isStartingReplay = false;
+            SetInteractableForButtons(true);
+            if (PlayButton is not null)
+            {
+                PlayButton.Interactable = true;
+            }
+
+            return;
+        }
+
+        data.LoadingScreen?.HideLoading();
+
+        // The flag and the restart come before the close: a close that takes effect at once (the popup covered, its
+        // animation off) runs the closing inside the call, and must already see the replay.
+        _isPlayingAgain = true;
+        data.RestartDispatcher.FireRestartEvent();
+        _isStartingReplay = false;
+        base.ClosePopupClick();
+        data.AudioManager?.PlayMusic(SFXKind.Music_LevelScreen);
+    }
+
+    private static Dictionary<string, string?> LevelTypeParameters(FailedLevelPopupData data) => new() { ["level_type"] = data.LevelType };
+}

@@ -1,0 +1,42 @@
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Foundation.Utils.Async;
+
+namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
+
+/// <summary>What the failed-level popup needs to replay the level in place or to leave it.</summary>
+public sealed class FailedLevelPopupData
+{
+    public const string LevelFailedSource = "level_failed";
+
+    public required int LevelIndex { get; init; }
+
+    /// <summary>The name of the failed level's type, as the analytics report it.</summary>
+    public required string LevelType { get; init; }
+
+    public required IBlastRestartDispatcher RestartDispatcher { get; init; }
+
+    /// <summary>Open once the ended attempt's result has been sent.</summary>
+    public required TaskLock AllOperationsCompleteLock { get; init; }
+
+    public required IAttemptService AttemptService { get; init; }
+
+    public required IStatsManager StatsManager { get; init; }
+
+    public required IUnloadBlastSignalDispatcher UnloadBlastSignalDispatcher { get; init; }
+
+    public required IInputLockerService InputLockerService { get; init; }
+
+    public required IAnalyticsManager AnalyticsManager { get; init; }
+
+    public IAudioManager? AudioManager { get; init; }
+
+    public ILoadingScreen? LoadingScreen { get; init; }
+
+    public string Source => LevelFailedSource;
+}

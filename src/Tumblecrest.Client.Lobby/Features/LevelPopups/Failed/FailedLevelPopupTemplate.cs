@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Numerics;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.Text;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
+
+/// <summary>
+/// Builds the failed-level popup's scene: the level's number on the title ribbon, the lost life on the inner plate
+/// with a word of encouragement, the wide retry button, and the round close button that leaves the level.
+/// </summary>
+public static class FailedLevelPopupTemplate
+{
+    public const float PanelWidth = 900f;
+    public const float PanelHeight = 940f;
+
+    public static FailedLevelPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var frame = LevelPopupArt.BuildFrame(scene, store, fonts, "FailedLevelPopupCanvas", new Vector2(PanelWidth, PanelHeight),
+            string.Format(CultureInfo.InvariantCulture, FailedLevelPopup.HeaderFormat, 1));
+        var art = frame.Art;
+
+        var failed = ConsentArt.Child(frame.Panel, "Failed", new Vector2(LevelPopupArt.RibbonWidth, 100f), new Vector2(0f, 300f));
+        art.Caption(failed, LevelPopupArt.Text("level_failed_popup_title", "Level Failed"), 72f, LevelPopupArt.RedOutline);
+        LevelPopupArt.HeartPlate(frame, new Vector2(LevelPopupArt.RibbonWidth, 420f), 20f, 70f,
+            LevelPopupArt.Text("level_failed_popup_message", "You lost a life. Don't give up, try again!"));
+
+        var retry = ConsentArt.Child(frame.Panel, "Retry", new Vector2(520f, 150f), new Vector2(0f, -PanelHeight / 2f + 140f));
+        var retryButton = art.AnimatedButton(retry, "green");
+        art.ButtonCaption(retry, LevelPopupArt.Text("level_failed_popup_retry", "Retry"), 64f, ConsentArt.GreenOutline);
+
+        var close = ConsentArt.Child(frame.Panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, PanelHeight / 2f - 20f));
+        var closeImage = close.AddComponent<Image>();
+        closeImage.Sprite = art.Ui("popup_close_button_normal");
+        closeImage.Color = closeImage.Sprite is null ? Color.FromBytes(220, 60, 60) : Color.White;
+
+        var popup = new FailedLevelPopup { PlayButton = retryButton, LevelName = frame.Title, ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_") };
+        frame.Root.AddComponent(popup);
+        return popup;
+    }
+}

@@ -1,0 +1,181 @@
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.Bridge;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Foundation.Logs;
+using Tumblecrest.Foundation.Utils.Async;
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
+
+/// <summary>
+/// After a failed or quit level, while the level scene is still loaded: refreshes the seed for a replay, reports the
+/// opening, and shows the failed-level popup, holding the chain until the popup has closed (the level replayed or
+/// left) and the level list's requests have finished.
+/// </summary>
+public class ShowFailedLevelPopupCommand : Command
+{
+    public const string InputLockKey = "BaseShowStartLevelPopupCommand";
+    public const string PopupOpenedEventName = "level_failed_popup_opened";
+    public const string Source = "StartLevelCommand";
+    public const string CoinsCounterLockKey = "OutOfMovesFailSequence";
+    public const float PopupBackgroundAlpha = 0.88f;
+
+    [Inject]
+    public IBlastRestartDispatcher RestartDispatcher { get; set; } = null!;
+
+    [Inject]
+    public TaskLock AllOperationsCompleteLock { get; set; } = null!;
+
+    [Inject]
+    public IViewManager ViewManager { get; set; } = null!;
+
+    [Inject]
+    public IViewExtensionsWrapper ViewExtensions { get; set; } = null!;
+
+    [Inject]
+    public IInputLockerService InputLockerService { get; set; } = null!;
+
+    [Inject]
+    public IAnalyticsManager AnalyticsManager { get; set; } = null!;
+
+    [Inject]
+    public IStatsManager StatsManager { get; set; } = null!;
+
+    [Inject]
+    public IAttemptService AttemptService { get; set; } = null!;
+
+    [Inject]
+    public ILevelDataManager LevelDataManager { get; set; } = null!;
+
+    [Inject]
+    public ILevelDataProvider LevelDataProvider { get; set; } = null!;
+
+    [Inject]
+    public IBlastLevelDataUpdater LevelDataUpdater { get; set; } = null!;
+
+    [Inject]
+    public ILevelTypeProvider LevelTypeProvider { get; set; } = null!;
+
+    [Inject]
+    public IUnloadBlastSignalDispatcher UnloadBlastSignalDispatcher { get; set; } = null!;
+
+    /// <summary>For the services the lobby has only once their owners are up: sounds, the spinner, the HUD's coins.</summary>
+    [Inject]
+    public InjectionBinder InjectionBinder { get; set; } = null!;
+
+    protected virtual SceneKind PopupName => SceneKind.FailedLevelPopup;
+
+    protected virtual string BundleName => string.Empty;
+
+    /// <summary>The end-game tournament shows its own popup instead; it is not built, so it is never active.</summary>
+    protected virtual bool IsValid => true;
+
+    private ILoadingScreen? LoadingScreen => Optional<ILoadingScreen>();
+
+    public override void Execute()
+    {
+        if (!IsValid)
+        {
+            return;
+        }
+
+        Retain();
+        _ = ShowAsync();
+    }
+
+    private async Task ShowAsync()
+    {
+        FailedLevelPopupData data;
+        InputLockerService.Lock(InputLockKey);
+        try
+        {
+            // A replay keeps its level and draws a new seed.
+            await LevelDataUpdater.UpdateSeed();
+            string levelType = LevelTypeProvider.CurrentLevelType.ToString();
+            AnalyticsManager.Track(PopupOpenedEventName, new Dictionary<string, string?> { ["level_type"] = levelType });
+            Optional<IBlastAnalyticManager>()?.SetLevelStartSource(FailedLevelPopupData.LevelFailedSource);
+            data = CreateData(levelType);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[" + GetType().Name + "] the failed-level popup could not be prepared: " + exception, ReportLogTag.LevelData);
+            InputLockerService.Unlock(InputLockKey);
+            LeaveLevel();
+            return;
+        }
+
+        InputLockerService.Unlock(InputLockKey);
+        if (LevelDataProvider.LevelData is null)
+        {
+            // Without the level there is nothing to replay: after the connection popup the level is left, so the
+            // player is not kept in a level that can neither be played nor closed.
+            ViewExtensions.ShowInternetConnectionErrorPopup(LeaveLevel);
+            return;
+        }
+
+        var args = new GameBaseViewArgs(PopupName, BundleName, OnClosed, Source, data,
+            deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: false)
+        {
+            BackgroundAlpha = PopupBackgroundAlpha,
+            UnloadUnusedAssetsAfterClosing = false,
+        };
+        ViewManager.ShowPopup(args);
+    }
+
+    private FailedLevelPopupData CreateData(string levelType) => new()
+    {
+        LevelIndex = LevelDataManager.CurrentLevelIndex,
+        LevelType = levelType,
+        RestartDispatcher = RestartDispatcher,
+        AllOperationsCompleteLock = AllOperationsCompleteLock,
+        AttemptService = AttemptService,
+        StatsManager = StatsManager,
+        UnloadBlastSignalDispatcher = UnloadBlastSignalDispatcher,
+        InputLockerService = InputLockerService,
+        AnalyticsManager = AnalyticsManager,
+        AudioManager = Optional<IAudioManager>(),
+        LoadingScreen = LoadingScreen,
+    };
+
+    private void OnClosed()
+    {
+        Optional<ICoinsViewController>()?.UnlockCoinsCounterHide(CoinsCounterLockKey);
+        _ = FinishAsync();
+    }
+
+    private async Task FinishAsync()
+    {
+        var loading = LoadingScreen;
+        loading?.ShowDelayedLoading();
+        try
+        {
+            await LevelDataManager.WaitForRequestsCompleted();
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[" + GetType().Name + "] the level list's requests failed: " + exception, ReportLogTag.LevelData);
+        }
+
+        loading?.HideLoading();
+        Release();
+    }
+
+    private void LeaveLevel()
+    {
+        UnloadBlastSignalDispatcher.Dispatch();
+        Release();
+    }
+
+    private T? Optional<T>() where T : class => InjectionBinder.TryGetInstance(out T value) ? value : null;
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Tumblecrest.Client.Core.Localization;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Board.Templates;
+using Tumblecrest.Client.Level.Flow.Services;
+using Tumblecrest.Client.Level.Hud;
+using Tumblecrest.Client.Level.Widgets.Templates;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Foundation.Localization;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Runtime;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.Text;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
+
+/// <summary>
+/// The scenes of the start-level and coming-soon popups, drawn over the shipped interface art: a nine-sliced panel
+/// under a title ribbon, inner plates for the goals and the boosters, the big green play button and the round close
+/// button. Without art the same layout shows in flat colours.
+/// </summary>
+public static class LevelPopupScenes
+{
+    public const float PanelWidth = 960f;
+    public const float StartPanelHeight = 1220f;
+    public const float ComingSoonPanelHeight = 900f;
+
+    private static readonly Color PanelColor = Color.FromBytes(120, 90, 220);
+    private static readonly Color HeaderColor = Color.FromBytes(214, 72, 96);
+    private static readonly Color InnerColor = Color.FromBytes(250, 240, 222);
+    private static readonly Color PlateCaption = Color.FromBytes(112, 62, 30);
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameRuntime, TimeService> _routines = new();
+
+    public static void Register(GameRuntime runtime, AssetStore? store, IFontProvider? fonts)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Scenes.Register(StartLevelPopup.ScreenName.ToString(), scene => BuildStartLevel(scene, store, fonts));
+        runtime.Scenes.Register(ComingSoonPopup.ScreenName.ToString(), scene => BuildComingSoon(scene, store, fonts));
+    }
+
+    public static StartLevelPopup BuildStartLevel(Scene scene, AssetStore? store, IFontProvider? fonts)
+    {
+        var (art, root, panel) = Frame(scene, store, fonts, "StartLevelPopup", StartPanelHeight, out var title, out var close);
+        var popup = new StartLevelPopup { ClosePopupButton = close, LevelName = title.SceneObject.AddComponent(new TextCollection(title)) };
+
+        var goalsPlate = Plate(art, panel, "GoalsPlate", new Vector2(PanelWidth - 100f, 330f), new Vector2(0f, 305f), Text("start_level_popup_goals", "Goals"));
+        var goalsRoot = ConsentArt.Child(goalsPlate, "Goals", new Vector2(PanelWidth - 160f, 170f), new Vector2(0f, -30f));
+        var goals = goalsPlate.AddComponent(new GoalsWidget
+        {
+            GoalsRoot = goalsRoot,
+            GoalViewTemplate = parent => TopPanelTemplate.CreateGoal(parent, art.Sprite, fonts),
+            DefaultTileViewSettings = GoalIcons(art),
+            DefaultCoroutineService = Routines(scene.Runtime),
+        });
+        popup.GoalsWidget = goals;
+
+        var boostersPlate = Plate(art, panel, "BoostersPlate", new Vector2(PanelWidth - 100f, 430f), new Vector2(0f, -90f),
+            Text("start_level_popup_boosters", "Select boosters"));
+        popup.BoostersWidget = Boosters(art, boostersPlate, root);
+
+        var play = ConsentArt.Child(panel, "Play", new Vector2(600f, 180f), new Vector2(0f, -StartPanelHeight / 2f + 150f));
+        popup.PlayButton = art.AnimatedButton(play, "green");
+        art.ButtonCaption(play, Text("start_level_popup_play", "Play"), 78f, ConsentArt.GreenOutline);
+
+        popup.Widgets.Add(popup.BoostersWidget);
+        popup.Widgets.Add(goals);
+        root.AddComponent(popup);
+        return popup;
+    }
+
+    public static ComingSoonPopup BuildComingSoon(Scene scene, AssetStore? store, IFontProvider? fonts)
+    {
+        var (art, root, panel) = Frame(scene, store, fonts, "ComingSoonPopup", ComingSoonPanelHeight, out var title, out var close);
+        title.Text = Text("coming_soon_popup_title", "Coming Soon");
+        var icon = ConsentArt.Child(panel, "Icon", new Vector2(220f, 220f), new Vector2(0f, 230f));
+        art.Icon(icon, ConsentArt.UiAtlas, "icon_hourglass", Color.FromBytes(250, 200, 60));
+        var body = ConsentArt.Child(panel, "Body", new Vector2(PanelWidth - 140f, 250f), new Vector2(0f, -30f));
+        art.Sliced(body, "popup_inner", InnerColor);
+        art.Text(ConsentArt.Child(body, "Text", new Vector2(PanelWidth - 220f, 210f), Vector2.Zero),
+            Text("coming_soon_popup_message", "You have played every level!\nNew levels are on their way."), 46f, ConsentArt.BodyText);
+        var ok = ConsentArt.Child(panel, "LongGreenButton", new Vector2(560f, 150f), new Vector2(0f, -ComingSoonPanelHeight / 2f + 140f));
+        var button = art.AnimatedButton(ok, "green");
+        art.ButtonCaption(ok, Text("coming_soon_popup_button", "OK"), 60f, ConsentArt.GreenOutline);
+        var popup = new ComingSoonPopup { ClosePopupButton = close, LongGreenButton = button };
+        root.AddComponent(popup);
+        return popup;
+    }
+
+    private static (ConsentArt Art, SceneObject Root, SceneObject Panel) Frame(Scene scene, AssetStore? store, IFontProvider? fonts, string name, float height,
+        out Label title, out Button close)
+    {
+        var art = new ConsentArt(store, fonts);
+        var canvas = scene.CreateCanvas(name + "Canvas");
+        var root = canvas.SceneObject;
+        art.Hold(root, ConsentArt.UiAtlas, WidgetArt.HudAtlas, WidgetArt.TilesAtlas, TileViewTemplate.BlockersAtlas);
+        root.CreateChild("PopupEvents").AddComponent<EventSystem>();
+        var panel = ConsentArt.Child(root, "Panel", new Vector2(PanelWidth, height), new Vector2(0f, -30f));
+        art.Sliced(panel, "popup_panel", PanelColor).RaycastTarget = true;
+        var header = ConsentArt.Child(panel, "Header", new Vector2(780f, 200f), new Vector2(0f, height / 2f + 10f));
+        art.Sliced(header, "popup_header", HeaderColor);
+        title = art.Caption(ConsentArt.Child(header, "Title", new Vector2(600f, 120f), new Vector2(0f, 6f)), string.Empty, 72f, ConsentArt.TitleOutline);
+
+        var closeObject = ConsentArt.Child(panel, "Close", new Vector2(120f, 120f), new Vector2(PanelWidth / 2f - 30f, height / 2f - 20f));
+        var closeImage = art.Icon(closeObject, ConsentArt.UiAtlas, "popup_close_button_normal", Color.FromBytes(220, 60, 60));
+        closeImage.RaycastTarget = true;
+        close = closeObject.AddComponent<Button>();
+        close.TargetGraphic = closeImage;
+        close.PressedColor = close.HighlightedColor = close.SelectedColor = close.DisabledColor = Color.White;
+        var look = closeObject.AddComponent<SelectableSpriteLook>();
+        look.Source = close;
+        look.Target = closeImage;
+        look.NormalSprite = closeImage.Sprite;
+        look.PressedSprite = art.Ui("popup_close_button_pressed");
+        look.DisabledSprite = art.Ui("popup_close_button_disabled");
+        return (art, root, panel);
+    }
+
+    // An inner plate with its caption along the top edge.
+    private static SceneObject Plate(ConsentArt art, SceneObject panel, string name, Vector2 size, Vector2 position, string caption)
+    {
+        var plate = ConsentArt.Child(panel, name, size, position);
+        art.Sliced(plate, "popup_inner", InnerColor);
+        art.Text(ConsentArt.Child(plate, "Caption", new Vector2(size.X - 80f, 70f), new Vector2(0f, size.Y / 2f - 50f)), caption, 48f, PlateCaption, bold: true, wrap: false);
+        return plate;
+    }
+
+    // The level HUD's booster buttons, tooltip and purchase burst, driven by this popup's own widget.
+    private static BoostersWidget Boosters(ConsentArt art, SceneObject plate, SceneObject popupRoot)
+    {
+        var template = BoostersWidgetTemplate.Create(plate, new WidgetArt(art.Sprite, art.Fonts), popupRoot);
+        var row = template.SceneObject;
+        row.Rect().AnchoredPosition = new Vector2(0f, -40f);
+        row.Transform.LocalScale = new Vector2(0.92f, 0.92f);
+        var widget = new BoostersWidget
+        {
+            SuccessfullPurchaseAnimator = template.SuccessfullPurchaseAnimator,
+            Tooltip = template.Tooltip,
+            HideTooltipButton = template.HideTooltipButton,
+            TooltipText = template.TooltipText,
+            TooltipTransform = template.TooltipTransform,
+            TooltipPositionOffset = template.TooltipPositionOffset,
+        };
+        widget.BoosterViews[BoosterType.Rocket] = template.RocketBoosterView!;
+        widget.BoosterViews[BoosterType.Bomb] = template.BombBoosterView!;
+        widget.BoosterViews[BoosterType.ColorBlaster] = template.ColorBlasterBoosterView!;
+        template.Destroy();
+        return row.AddComponent(widget);
+    }
+
+    // Only the goals' pictures: the level scene makes the full tile settings when it loads.
+    private static TileViewSettings GoalIcons(ConsentArt art)
+    {
+        var settings = new TileViewSettings();
+        foreach (int type in TileType.GetTileNamesDictionaries().Keys)
+        {
+            string name = TileViewTemplate.SpriteName(type);
+            if ((art.Sprite(WidgetArt.TilesAtlas, name) ?? art.Sprite(TileViewTemplate.BlockersAtlas, name)) is { } sprite)
+            {
+                settings.GoalSprites.Add(type, sprite);
+            }
+        }
+
+        return settings;
+    }
+
+    // The goal counters' effects run on one timing service kept beside the scenes, made the first time a popup needs it:
+    // the service keeps its own object across scene loads, so one made inside each popup would carry the popup off with it.
+    private static TimeService Routines(GameRuntime runtime)
+    {
+        if (!_routines.TryGetValue(runtime, out var routines) || !routines)
+        {
+            routines = runtime.Scenes.KeptScene.CreateObject("LevelPopupRoutines").AddComponent<TimeService>();
+            _routines.AddOrUpdate(runtime, routines);
+        }
+
+        return routines;
+    }
+
+    private static string Text(string key, string english) => PopupTexts.Of(new HarrowString(key, english)) ?? english;
+}

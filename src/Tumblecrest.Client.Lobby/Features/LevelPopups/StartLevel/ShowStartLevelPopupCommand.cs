@@ -1,0 +1,13 @@
+using Tumblecrest.Client.Core.Kinds;
+
+namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
+
+/// <summary>The last step before a level: the start-level popup of the level to play next.</summary>
+public sealed class ShowStartLevelPopupCommand : BaseShowStartLevelPopupCommand
+{
+    public override SceneKind PopupName => SceneKind.StartLevelPopup;
+
+    public override bool IsNewLevel => true;
+
+    public override bool IsBetsFlow => BetsStateProvider?.IsBetsFeatureOn ?? false;
+}

@@ -1,0 +1,85 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Level.Scene;
+
+namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
+
+/// <summary>The popup before a level: its number, its goals and the start boosters; play loads the level.</summary>
+public class StartLevelPopup : BaseStartLevelPopup
+{
+    public const SceneKind ScreenName = SceneKind.StartLevelPopup;
+    public const string PlayClickedEventName = "level_start_popup_play_clicked";
+
+    private IBlastLoader? _subscribedLoader;
+
+    public GoalsWidget? GoalsWidget { get; set; }
+
+    public override OutOfLivesSourceType OutOfLivesSourceType => OutOfLivesSourceType.StartLevelPopup;
+
+    public override void SetData(ViewArgs args)
+    {
+        // The level scene reuses what the popup loaded: nothing is unloaded after it.
+        if (args is not null)
+        {
+            args.UnloadUnusedAssetsAfterClosing = false;
+        }
+
+        base.SetData(args!);
+        if (GoalsWidget)
+        {
+            GoalsWidget!.SetGoals(PopupData?.LevelDataProvider?.LevelData?.Goals);
+        }
+
+        NotInstantFadeOutAfterClosing = false;
+    }
+
+    public override void ClosePopupClick()
+    {
+        base.ClosePopupClick();
+        TrackPopupClosed();
+    }
+
+    protected override void OnPlayButtonPressed()
+    {
+        PopupData?.AnalyticsManager?.Track(PlayClickedEventName, LevelTypeParameters());
+        base.OnPlayButtonPressed();
+    }
+
+    protected override void OnStartLevel()
+    {
+        var data = PopupData;
+        CloseWithoutAnimation();
+        if (data?.BlastLoader is { } loader)
+        {
+            _subscribedLoader = loader;
+            loader.BlastSceneLoaded += OnBlastSceneLoaded;
+        }
+
+        data?.LoadBlastSignal?.Dispatch(BlastLoadingType.Regular, data.BetsStateProvider?.IsBetsFeatureOn ?? false);
+    }
+
+    protected override void RemoveHandlers()
+    {
+        DropLoaderSubscription();
+        base.RemoveHandlers();
+    }
+
+    private void OnBlastSceneLoaded()
+    {
+        DropLoaderSubscription();
+        if (!IsDestroyed && SceneObject.ActiveSelf)
+        {
+            CloseWithoutAnimation();
+        }
+    }
+
+    private void DropLoaderSubscription()
+    {
+        if (_subscribedLoader is { } loader)
+        {
+            loader.BlastSceneLoaded -= OnBlastSceneLoaded;
+            _subscribedLoader = null;
+        }
+    }
+}

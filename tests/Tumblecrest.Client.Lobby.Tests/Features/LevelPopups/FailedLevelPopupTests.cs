@@ -1,0 +1,138 @@
+using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Tests.Shared.Client.Popups;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
+
+public sealed class FailedLevelPopupTests
+{
+    public enum Closing
+    {
+        Animated,
+        WithoutAnimation,
+        UnderAnotherPopup,
+    }
+
+    [Theory]
+    [InlineData(Closing.Animated)]
+    [InlineData(Closing.WithoutAnimation)]
+    [InlineData(Closing.UnderAnotherPopup)]
+    public void Retry_replays_the_level_in_place_however_the_popup_closes(Closing closing)
+    {
+        using var scene = new LevelEndPopupsScene(animatedFailedPopup: closing == Closing.Animated);
+        scene.Lobby.RegisterPopup<Core.Popups.BaseGamePopupView>(SceneKind.GenericPopup);
+        bool released = false;
+        var popup = scene.ShowFailed(closed: () => released = true);
+        popup.ShouldUseAnimation = closing != Closing.WithoutAnimation;
+
+        if (closing == Closing.UnderAnotherPopup)
+        {
+            // A popup over it closes it at once; the play button is pressed as the level's bot would.
+            scene.Lobby.Show(PopupScene.Request(SceneKind.GenericPopup));
+            scene.Lobby.RunUntil(() => popup.IsCurrentlyUnderOtherPopup);
+            scene.Lobby.Do(popup.OnPlayButtonPressed);
+        }
+        else
+        {
+            scene.Lobby.Click(popup.PlayButton!.SceneObject);
+        }
+
+        scene.Lobby.RunUntil(() => released);
+        Assert.Equal(closing == Closing.Animated, popup.AnimationManager is not null);
+        Assert.Equal(["attempt", "restart", "can play"], scene.Log);
+        Assert.Contains(FailedLevelPopup.ReplayInputLockKey, scene.Lobby.Input.Locks);
+        Assert.Contains("music " + SFXKind.Music_LevelScreen, scene.Audio.Lines);
+        Assert.Equal(["level_failed_popup_retry_clicked"], scene.Events);
+        Assert.Equal("Normal", scene.Lobby.Analytics.Events.Single().Parameters["level_type"]);
+        Assert.Null(scene.Lobby.OpenView<FailedLevelPopup>(SceneKind.FailedLevelPopup));
+    }
+
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("back key")]
+    public void Closing_the_popup_leaves_the_level_without_starting_an_attempt(string how)
+    {
+        using var scene = new LevelEndPopupsScene();
+        bool released = false;
+        var popup = scene.ShowFailed(closed: () => released = true);
+
+        if (how == "back key")
+        {
+            scene.Lobby.Do(() => scene.Lobby.Back.PressBack());
+        }
+        else
+        {
+            scene.Lobby.Click(popup.ClosePopupButton!.SceneObject);
+        }
+
+        scene.Lobby.RunUntil(() => released);
+        Assert.Equal(["unload"], scene.Log);
+        Assert.Equal(0, scene.Attempts.Count);
+        Assert.Equal(["level_failed_popup_closed"], scene.Events);
+        Assert.DoesNotContain(FailedLevelPopup.ReplayInputLockKey, scene.Lobby.Input.Locks);
+    }
+
+    [Fact]
+    public void The_replay_waits_for_the_failed_result_and_cannot_be_left_while_its_attempt_is_being_started()
+    {
+        using var scene = new LevelEndPopupsScene();
+        scene.Lobby.Run(() => scene.SentLock.Lock());
+        scene.Attempts.AnswerAtOnce = false;
+        bool released = false;
+        var popup = scene.ShowFailed(closed: () => released = true);
+
+        scene.Lobby.Click(popup.PlayButton!.SceneObject);
+        scene.Lobby.Frame(5);
+        Assert.Empty(scene.Log);
+
+        scene.Lobby.Do(scene.SentLock.Unlock);
+        scene.Lobby.RunUntil(() => scene.Attempts.Count == 1);
+        scene.Lobby.Click(popup.ClosePopupButton!.SceneObject);
+        scene.Lobby.Do(() => scene.Lobby.Back.PressBack());
+        scene.Lobby.Frame(5);
+        Assert.Equal(["attempt"], scene.Log);
+        Assert.False(released);
+
+        scene.Lobby.Do(scene.Attempts.Answer);
+        scene.Lobby.RunUntil(() => released);
+        Assert.Equal(["attempt", "restart", "can play"], scene.Log);
+    }
+
+    [Fact]
+    public void Without_a_life_or_with_a_failed_attempt_start_the_popup_stays_and_still_lets_the_player_leave()
+    {
+        using var scene = new LevelEndPopupsScene(lives: 0);
+        bool released = false;
+        var popup = scene.ShowFailed(closed: () => released = true);
+
+        scene.Lobby.Click(popup.PlayButton!.SceneObject);
+        scene.Lobby.Frame(5);
+        Assert.Equal(0, scene.Attempts.Count);
+
+        scene.Lobby.Do(() => scene.Stats.UpdateStatByKind(StatKind.Lives, 1, true, StatViewAnimationType.None));
+        scene.Attempts.Failure = new HttpRequestException("no answer");
+        scene.Lobby.Click(popup.PlayButton!.SceneObject);
+        scene.Lobby.RunUntil(() => popup.Replay is { IsCompleted: true });
+        Assert.Equal(["attempt"], scene.Log);
+        Assert.Same(popup, scene.Lobby.OpenView<FailedLevelPopup>(SceneKind.FailedLevelPopup));
+        Assert.True(popup.PlayButton.Interactable);
+
+        scene.Lobby.Click(popup.ClosePopupButton!.SceneObject);
+        scene.Lobby.RunUntil(() => released);
+        Assert.Equal(["attempt", "unload"], scene.Log);
+    }
+
+    [Fact]
+    public void The_popup_shows_the_level_in_its_header_and_breaks_a_heart_as_it_opens()
+    {
+        using var scene = new LevelEndPopupsScene();
+
+        var popup = scene.ShowFailed(scene.FailedData(levelIndex: 42));
+
+        Assert.Empty(scene.ArtErrors);
+        Assert.Equal("Level 42", popup.LevelName!.Text);
+        Assert.Equal(["stop " + SFXKind.Music_LevelScreen, "play " + SFXKind.BlastUI_UI_heart_break_04], scene.Audio.Lines);
+        Assert.True(popup.UseCommonFadeBackground);
+    }
+}

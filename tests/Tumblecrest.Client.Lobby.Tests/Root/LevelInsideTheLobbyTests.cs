@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Levels;
@@ -63,6 +64,31 @@ public sealed class LevelInsideTheLobbyTests
         var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
         return game;
+    }
+
+    [Fact]
+    public async Task A_level_that_cannot_be_played_is_refused_in_the_lobby_before_its_attempt_starts()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+        int attemptsBefore = game.Requested.Count(path => path.EndsWith("/blast/attempt/start", StringComparison.Ordinal));
+        int popupsBefore = game.Popups.Requested.Count;
+
+        game.Run(() =>
+        {
+            game.Get<ILevelDataProvider>().LevelData = null;
+            game.Get<LoadBlastSignal>().Dispatch(BlastLoadingType.Regular, false);
+            return Task.CompletedTask;
+        });
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+
+        Assert.Equal(attemptsBefore, game.Requested.Count(path => path.EndsWith("/blast/attempt/start", StringComparison.Ordinal)));
+        Assert.False(game.Get<IBlastLoader>().IsLoadingInProgress || game.Get<IBlastLoader>().IsBlastLoaded);
+        var refusal = Assert.IsType<Core.Popups.Generic.GenericPopupArguments>(Assert.Single(game.Popups.Requested.Skip(popupsBefore)).SomeData);
+        Assert.Equal(Level.Flow.LevelEntryCheck.RefusedTitle, refusal.TitleText);
     }
 
     private static void EnterTheLevel(RunningGameBench game)

@@ -1,8 +1,12 @@
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Board.Settings;
+using Tumblecrest.Client.Level.Flow;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Composition;
 using LevelStartAttemptResponseModel = Tumblecrest.Client.Level.Attempts.LevelStartAttemptResponseModel;
 
@@ -34,11 +38,27 @@ public sealed class LoadBlastCommand : ReleasingCommand
     [Inject]
     public IInputLockerService InputLockerService { get; set; } = null!;
 
+    [Inject]
+    public ILevelDataProvider LevelDataProvider { get; set; } = null!;
+
+    [Inject]
+    public IViewManager ViewManager { get; set; } = null!;
+
     protected override async Task ExecuteAsync()
     {
         // A level already on its way lets the rest of the chain run at once.
         if (BlastLoader.IsLoadingInProgress)
         {
+            return;
+        }
+
+        // A level that cannot be played is not entered at all: no attempt is started on the server, the player stays
+        // in the lobby with the error popup, and the chain ends here so that no later step closes that popup.
+        if (LevelEntryCheck.Refusal(LevelDataProvider) is { } refusal)
+        {
+            Logger.LogError("[LoadBlastCommand] the level is refused before its attempt starts: " + refusal, ReportLogTag.LevelData);
+            LevelEntryCheck.ShowRefusal(ViewManager, static () => { });
+            Fail();
             return;
         }
 

@@ -5,11 +5,13 @@ using Tumblecrest.Client.Core.Models.Level;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Attempts;
+using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Engine.Balance;
+using Tumblecrest.Engine.Level;
 using Tumblecrest.Platform.Composition;
 using ILevelDataManager = Tumblecrest.Client.Level.Levels.ILevelDataManager;
 
@@ -46,6 +48,8 @@ public sealed class ChainStepFailureTests
         injection.Bind<IBlastConfigProvider>().ToValue(Failing<IBlastConfigProvider>.Create(), inject: false);
         injection.Bind<IDlbController>().ToValue(new DlbController(new Level.Flow.Services.NullLogger()), inject: false);
         injection.Bind<IUserDataProvider>().ToValue(new UserDataProvider("player-1"), inject: false);
+        injection.Bind<ILevelDataProvider>().ToValue(new PlayableLevel(), inject: false);
+        injection.Bind<Core.Popups.IViewManager>().ToValue(Failing<Core.Popups.IViewManager>.Create(), inject: false);
         injection.Bind<LoadBlastSignal>().ToSingleton();
         injection.Bind<After>().ToSingleton();
         var command = step switch
@@ -65,6 +69,26 @@ public sealed class ChainStepFailureTests
         Assert.Equal(lockSource is null ? [] : [lockSource], input.Taken);
         Assert.Contains(log.Errors, line => line.Contains(command.Name + "] failed", StringComparison.Ordinal));
         Assert.Equal(0, binders.Commands.ActiveRunCount);
+    }
+
+    // A level the entry check lets through; nothing else of it is read before the failing load.
+    private sealed class PlayableLevel : ILevelDataProvider
+    {
+        public bool LevelDataIsValid => true;
+
+        public LevelData? LevelData { get; set; }
+
+        public int RandomSeed { get; set; }
+
+        public Level.Bridge.BlastLevelContext? BlastLevelContext { get; set; }
+
+        public string? RawLevelJson { get; set; }
+
+        public List<GoalData> GetGoals() => [];
+
+        public string ValidateForErrors() => string.Empty;
+
+        public LevelData? GetLevelDataWithoutValidation() => LevelData;
     }
 
     public sealed class After

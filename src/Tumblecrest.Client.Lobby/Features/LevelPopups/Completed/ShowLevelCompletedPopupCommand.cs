@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
@@ -48,6 +49,9 @@ public sealed class ShowLevelCompletedPopupCommand : Command
     [Inject]
     public ILevelTypeProvider LevelTypeProvider { get; set; } = null!;
 
+    [Inject]
+    public InjectionBinder InjectionBinder { get; set; } = null!;
+
     public override void Execute()
     {
         Retain();
@@ -66,8 +70,14 @@ public sealed class ShowLevelCompletedPopupCommand : Command
         }
         catch (Exception exception)
         {
-            // Without its popup the player would sit on the won level with the chain held: go on as if it closed.
+            // Without its popup the player would sit on the won level with the chain held and no way out: the level
+            // is left for the lobby, as its continue button would, and the chain goes on as if it closed.
             Logger.LogError("[ShowLevelCompletedPopupCommand] the popup could not be opened: " + exception, ReportLogTag.UI);
+            if (InjectionBinder.TryGetInstance(out IUnloadBlastSignalDispatcher unload))
+            {
+                unload.Dispatch();
+            }
+
             OnPopupClosed();
         }
     }

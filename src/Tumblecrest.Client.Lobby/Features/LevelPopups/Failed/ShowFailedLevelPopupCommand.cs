@@ -130,7 +130,16 @@ public class ShowFailedLevelPopupCommand : Command
             BackgroundAlpha = PopupBackgroundAlpha,
             UnloadUnusedAssetsAfterClosing = false,
         };
-        ViewManager.ShowPopup(args);
+        try
+        {
+            ViewManager.ShowPopup(args);
+        }
+        catch (Exception exception)
+        {
+            // The player is not left on a lost board with no popup and a held chain.
+            Logger.LogError("[" + GetType().Name + "] the failed-level popup could not be shown: " + exception, ReportLogTag.LevelData);
+            LeaveLevel();
+        }
     }
 
     private FailedLevelPopupData CreateData(string levelType) => new()

@@ -27,6 +27,9 @@ internal sealed class CompletedLevelScene : IDisposable
     public CompletedLevelScene(Func<string, IResourcesContext<Sprite>>? chestArt = null)
     {
         var binder = Lobby.Binder;
+
+        // As a context binds its own binder, for the services its commands look up only once their owners are up.
+        binder.Bind<InjectionBinder>().ToValue(binder, inject: false);
         binder.Bind<UnloadBlastSignal>().ToValue(Unload, inject: false).CrossContext();
         binder.Bind<IBlastLoader>().ToValue(Loader, inject: false).CrossContext();
         binder.Bind<BlastLevelCompleteResultModel>().ToValue(Result, inject: false).CrossContext();

@@ -39,8 +39,7 @@ public sealed class LevelCompletedDispatcher(
                 return;
             }
 
-            levelCompletedSignal.IsChestFound = chestFound;
-            levelCompletedSignal.LevelIndex = levelIndex;
+            levelCompletedSignal.Setup(levelIndex, chestFound);
             levelCompletedSignal.Dispatch();
         }
         catch (Exception exception)

@@ -49,8 +49,7 @@ public sealed class LevelCompletedPopup : WidgetBaseGamePopupView
         var result = data.BlastLevelCompleteResultModel;
         if (LevelName is not null && result is not null)
         {
-            string format = PopupTexts.Of(new HarrowString(LevelNameKey, LevelNameFormat)) ?? LevelNameFormat;
-            LevelName.Text = string.Format(CultureInfo.InvariantCulture, format, result.LevelIndex);
+            LevelName.Text = LevelPopupTexts.Format(LevelNameKey, LevelNameFormat, result.LevelIndex);
         }
 
         ShowGrantedRewards(result);

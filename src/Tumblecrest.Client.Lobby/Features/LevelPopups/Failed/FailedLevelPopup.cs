@@ -42,7 +42,7 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
         _isStartingReplay = false;
         if (LevelName is not null && PopupData is { } data)
         {
-            LevelName.Text = string.Format(CultureInfo.InvariantCulture, LevelPopupArt.Text(HeaderFormatKey, HeaderFormat), data.LevelIndex);
+            LevelName.Text = LevelPopupTexts.Format(HeaderFormatKey, HeaderFormat, data.LevelIndex);
         }
     }
 

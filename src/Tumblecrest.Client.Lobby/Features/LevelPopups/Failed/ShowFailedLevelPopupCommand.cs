@@ -25,9 +25,10 @@ namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 /// </summary>
 public class ShowFailedLevelPopupCommand : Command
 {
-    public const string InputLockKey = "BaseShowStartLevelPopupCommand";
+    // The start-level popup's own lock and source: the two popups free each other's lock.
+    public const string InputLockKey = BaseShowStartLevelPopupCommand.InputLockKey;
     public const string PopupOpenedEventName = "level_failed_popup_opened";
-    public const string Source = "StartLevelCommand";
+    public const string Source = BaseShowStartLevelPopupCommand.PopupSource;
     public const string CoinsCounterLockKey = "OutOfMovesFailSequence";
     public const float PopupBackgroundAlpha = 0.88f;
 

@@ -4,19 +4,12 @@ using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Level.Widgets.LobbyContracts;
+using Tumblecrest.Client.Lobby.Features.Lives;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
-
-/// <summary>Where a popup's play button was pressed with no lives left.</summary>
-public enum OutOfLivesSourceType
-{
-    StartLevelPopup = 0,
-    RestartLevelPopup = 1,
-    InfoPopup = 2,
-}
 
 /// <summary>
 /// The popup before (and after) a level: the level's number in the header, the start boosters, and a play button

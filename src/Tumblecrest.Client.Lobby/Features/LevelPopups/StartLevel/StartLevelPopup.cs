@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.Lives;
 
 namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 

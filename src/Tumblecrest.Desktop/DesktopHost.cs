@@ -180,10 +180,12 @@ public static class DesktopHost
         }
     }
 
-    private static LevelBot? Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene? level)
+    private static IBot? Measure(AppRoot root, RaylibBackend backend, DesktopOptions options, RunFigures? figures, LevelScene? level)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var bot = options.Bot && level is not null ? new LevelBot(level, options.Seed, root.Runtime) : null;
+        IBot? bot = !options.Bot ? null
+            : level is not null ? new LevelBot(level, options.Seed, root.Runtime)
+            : new LobbyBot(root.Runtime, root.MainContext!.InjectionBinder, options.Seed);
         bool wasLoading = true;
         root.Ui.Drawn += () =>
         {

@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>The window's title.</summary>
     public string WindowTitle { get; init; } = "Tumblecrest";
 
-    /// <summary>When set, a bot plays the levels (for measuring runs): a random matching swap whenever the board waits. Needs <see cref="Level"/>.</summary>
+    /// <summary>
+    /// When set, a bot plays (for measuring runs): a random matching swap whenever the board waits, and, without
+    /// <see cref="Level"/>, the lobby's play button and the popups around each level.
+    /// </summary>
     public bool Bot { get; init; }
 }

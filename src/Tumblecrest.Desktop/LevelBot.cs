@@ -11,7 +11,7 @@ namespace Tumblecrest.Desktop;
 /// drawn from its own seeded generator, or taps a booster when no swap matches, and when a level ends it goes on to
 /// the next one.
 /// </summary>
-public sealed class LevelBot
+public sealed class LevelBot : IBot
 {
     private const int AnswerEveryFrames = 30;
 
@@ -25,16 +25,21 @@ public sealed class LevelBot
     private int _outcomesSeen;
     private int _swipeFrames = -1;
     private int _endedFrames;
+    private readonly bool _answersEnds;
 
     /// <param name="runtime">
     /// Given, an ended level is answered at the lobby's popup, by its "next level" button as a player would; without it
     /// the next level is entered directly and the popup stays over it (callers that answer the popup themselves).
     /// </param>
-    public LevelBot(LevelScene level, int seed, GameRuntime? runtime = null)
+    /// <param name="answersEnds">
+    /// Whether an ended level is answered here; under the lobby its own popups answer it and the bot only plays.
+    /// </param>
+    public LevelBot(LevelScene level, int seed, GameRuntime? runtime = null, bool answersEnds = true)
     {
         _level = level ?? throw new ArgumentNullException(nameof(level));
         _random = new Random(seed);
         _runtime = runtime;
+        _answersEnds = answersEnds;
     }
 
     public int Moves { get; private set; }
@@ -57,6 +62,11 @@ public sealed class LevelBot
 
         if (_level.State is Client.Level.Scene.GameState.Completed or Client.Level.Scene.GameState.Failed)
         {
+            if (!_answersEnds)
+            {
+                return;
+            }
+
             // The level's end plays out before the lobby hears of it; a level replaced sooner would see that end
             // (its celebration, its tap-to-skip text) play over the next level.
             if (_endedLevel != _level.CurrentLevel && _level.Lobby.Outcomes.Count > _outcomesSeen)

@@ -18,7 +18,7 @@ public static class Program
         if (!TryReadArguments(args, out var options))
         {
             Console.Error.WriteLine("usage: play.sh [--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]"
-                + "   (--level opens the first level directly, without the login, and --bot needs it; the seed is a whole number;"
+                + "   (--level opens the first level directly, without the login; --bot plays by itself, from the lobby or in the level; the seed is a whole number;"
                 + " the embedded server listens on PORT, 0 or none for any free one)");
             return 2;
         }
@@ -40,7 +40,7 @@ public static class Program
 
     /// <summary>
     /// Reads "[--level] [seed] [--bot] [--frame-times FILE] [--quit-after SECONDS] [--server-port PORT]" in any order;
-    /// the bot plays a level, so "--bot" without "--level" is refused.
+    /// with "--bot" and without "--level" the bot plays from the lobby, through its popups.
     /// </summary>
     public static bool TryReadArguments(IReadOnlyList<string> args, out DesktopOptions options)
     {
@@ -80,7 +80,7 @@ public static class Program
             }
         }
 
-        return options.Level || !options.Bot;
+        return true;
     }
 
     private static bool TryReadServer(out Uri? server)

@@ -36,7 +36,6 @@ public sealed class ProgramArgumentsTests
 
     [Theory]
     [InlineData("seven")]
-    [InlineData("--bot")]
     [InlineData("1 2")]
     [InlineData("--frame-times")]
     [InlineData("--quit-after 0")]

@@ -103,7 +103,13 @@ public sealed class ColumnMaskTests : IDisposable
     public void Drawing_the_masked_board_again_and_again_allocates_nothing()
     {
         _test.OnMainThread(() => Masked(Tile(Spawned, CellCentre(3, Height))));
-        _test.Frame(30);
+
+        // The steady state comes once the loads that began with the scene have ended off the frame thread: a load that
+        // finishes late on a busy machine hands its result to whichever frame runs next.
+        for (int frame = 0; frame < 30; frame++)
+        {
+            _test.Runtime.StepAfterOffThreadWork();
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         _test.Frame(60);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 
@@ -43,15 +44,7 @@ public sealed class BoostersWidgetView : BaseWidgetView<IBoostersWidgetModel>, I
     public override void Initialize(IBoostersWidgetModel presenter)
     {
         ArgumentNullException.ThrowIfNull(presenter);
-        if (SuccessfullPurchaseAnimator)
-        {
-            var burst = SuccessfullPurchaseAnimator!.SceneObject;
-            burst.SetActive(false);
-            if (PopupView?.Parent is { } popupParent && !ReferenceEquals(burst.Parent, popupParent))
-            {
-                burst.SetParent(popupParent, worldPositionStays: true);
-            }
-        }
+        HidePurchaseBurst(SuccessfullPurchaseAnimator, PopupView?.Parent);
 
         _boosterViews.Clear();
         AddButton(BoosterType.Rocket, RocketBoosterView, presenter);
@@ -147,13 +140,7 @@ public sealed class BoostersWidgetView : BaseWidgetView<IBoostersWidgetModel>, I
                 return;
             }
 
-            if (SuccessfullPurchaseAnimator)
-            {
-                var burst = SuccessfullPurchaseAnimator!;
-                burst.SceneObject.SetActive(true);
-                burst.Animator.Rebind();
-                burst.Animator.SetTrigger(state.Type.ToString());
-            }
+            PlayPurchaseBurst(SuccessfullPurchaseAnimator, state.Type);
 
             UpdateSingleBoosterView(state);
             if (_boosterViews.TryGetValue(state.Type, out var button) && button)
@@ -161,10 +148,48 @@ public sealed class BoostersWidgetView : BaseWidgetView<IBoostersWidgetModel>, I
                 button.OnSuccessfulPurchase(state.Amount);
             }
 
-            var audio = Presenter?.AudioManager;
-            audio?.Play(SFXKind.BlastUI_Booster_collected_01a, AudioGroup.Sfx);
-            runtime.Animations.Tweens.DelayedCall(SecondCollectSoundDelay, () => audio?.Play(SFXKind.BlastUI_Booster_collected_01b, AudioGroup.Sfx), ignoreTimeScale: true);
+            PlayCollectSounds(runtime, Presenter?.AudioManager);
         });
+    }
+
+    /// <summary>
+    /// The purchase celebration waits hidden beside the popup, so that it plays above the popup's panel rather than
+    /// inside it.
+    /// </summary>
+    public static void HidePurchaseBurst(AnimatorComponent? animator, SceneObject? popupParent)
+    {
+        if (!animator)
+        {
+            return;
+        }
+
+        var burst = animator!.SceneObject;
+        burst.SetActive(false);
+        if (popupParent is not null && !ReferenceEquals(burst.Parent, popupParent))
+        {
+            burst.SetParent(popupParent, worldPositionStays: true);
+        }
+    }
+
+    /// <summary>Plays the purchase celebration of the bought booster from its start.</summary>
+    public static void PlayPurchaseBurst(AnimatorComponent? animator, BoosterType type)
+    {
+        if (!animator)
+        {
+            return;
+        }
+
+        animator!.SceneObject.SetActive(true);
+        animator.Animator.Rebind();
+        animator.Animator.SetTrigger(type.ToString());
+    }
+
+    /// <summary>The two-part sound of a booster collected, the second part a moment after the first.</summary>
+    public static void PlayCollectSounds(GameRuntime runtime, IAudioManager? audio)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        audio?.Play(SFXKind.BlastUI_Booster_collected_01a, AudioGroup.Sfx);
+        runtime.Animations.Tweens.DelayedCall(SecondCollectSoundDelay, () => audio?.Play(SFXKind.BlastUI_Booster_collected_01b, AudioGroup.Sfx), ignoreTimeScale: true);
     }
 
     private void AddButton(BoosterType type, LevelStartPopupBoosterView? button, IBoostersWidgetModel presenter)

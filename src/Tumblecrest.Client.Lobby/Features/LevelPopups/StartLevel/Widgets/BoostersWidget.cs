@@ -20,8 +20,7 @@ namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 /// </summary>
 public sealed class BoostersWidget : WidgetBase<BoosterWidgetInitContext>
 {
-    public const float kPopUpOpenAnimationDelay = 0.4f;
-    public const float SecondCollectSoundDelay = 0.42f;
+    public const float kPopUpOpenAnimationDelay = BoostersWidgetView.kPopUpOpenAnimationDelay;
     public const string TOOLTIP_TEXT_KEY = "start_level_booster_tooltip";
     public const string TOOLTIP_DEFAULT_TEXT = "Available from level {0}";
 
@@ -63,16 +62,7 @@ public sealed class BoostersWidget : WidgetBase<BoosterWidgetInitContext>
 
     public override void Init(BoosterWidgetInitContext? widgetInitContext, BaseGamePopupView popupView)
     {
-        if (SuccessfullPurchaseAnimator)
-        {
-            // Moved beside the popup so the celebration plays above the popup's panel.
-            var burst = SuccessfullPurchaseAnimator!.SceneObject;
-            burst.SetActive(false);
-            if (popupView?.SceneObject.Parent is { } parent && !ReferenceEquals(burst.Parent, parent))
-            {
-                burst.SetParent(parent, worldPositionStays: true);
-            }
-        }
+        BoostersWidgetView.HidePurchaseBurst(SuccessfullPurchaseAnimator, popupView?.SceneObject.Parent);
 
         if (widgetInitContext is null)
         {
@@ -204,13 +194,7 @@ public sealed class BoostersWidget : WidgetBase<BoosterWidgetInitContext>
                 return;
             }
 
-            if (SuccessfullPurchaseAnimator)
-            {
-                var burst = SuccessfullPurchaseAnimator!;
-                burst.SceneObject.SetActive(true);
-                burst.Animator.Rebind();
-                burst.Animator.SetTrigger(boosterType.ToString());
-            }
+            BoostersWidgetView.PlayPurchaseBurst(SuccessfullPurchaseAnimator, boosterType);
 
             if (BoosterViews.TryGetValue(boosterType, out var view))
             {
@@ -219,9 +203,7 @@ public sealed class BoostersWidget : WidgetBase<BoosterWidgetInitContext>
                 view.OnSuccessfulPurchase(amount);
             }
 
-            var audio = _widgetInitContext?.AudioManager;
-            audio?.Play(SFXKind.BlastUI_Booster_collected_01a, AudioGroup.Sfx);
-            runtime.Animations.Tweens.DelayedCall(SecondCollectSoundDelay, () => audio?.Play(SFXKind.BlastUI_Booster_collected_01b, AudioGroup.Sfx), ignoreTimeScale: true);
+            BoostersWidgetView.PlayCollectSounds(runtime, _widgetInitContext?.AudioManager);
         });
     }
 

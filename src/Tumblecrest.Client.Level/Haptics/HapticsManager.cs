@@ -42,6 +42,9 @@ public sealed class HapticsManager : IHapticsManager, IHapticsPatterns
         AvailabilityChanged?.Invoke(IsAvailable);
     }
 
+    /// <summary>Reads the device's support again (it may have changed while the application was away) and tells it.</summary>
+    public void UpdateHapticsAvailability() => AvailabilityChanged?.Invoke(IsAvailable);
+
     public void PlayVibration(VibrationKind kind)
     {
         if (IsEnabled && _config.GetPattern(kind) is { } pattern)

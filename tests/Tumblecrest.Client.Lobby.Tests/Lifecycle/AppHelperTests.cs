@@ -170,37 +170,18 @@ public sealed class AppHelperTests
     }
 
     [Fact]
-    public void In_the_game_the_starts_own_return_ends_at_once_and_a_return_in_the_lobby_runs_its_chain_and_hands_the_flag_back()
+    public void In_the_game_the_starts_own_return_ends_before_the_lobby_is_up_and_hands_the_flag_back()
     {
         using var host = new HeadlessHost();
-        var main = LobbyRoot.Start(host.Root);
+        LobbyRoot.Start(host.Root);
         using var log = new LogListener();
         host.RunFor(0.5);
-        var helper = AppHelper.Instance!;
 
-        // The login is running and the lobby is not up: the chain the start hands over ends at its third step.
-        Assert.False(helper.IsBackFromBackgroundInProgress);
-        Assert.Equal(1, log.Count(PassedThrough("FailAfterTimeWithoutReloginCommand")));
-        Assert.Equal(0, log.Count(PassedThrough("ExtraWaitForIOSCommand")));
-
-        // The lobby is up: its manager exists and its buttons can be locked.
-        if (!main.InjectionBinder.HasBinding<LobbyButtonsLockController>())
-        {
-            main.InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();
-        }
-
-        host.Runtime.Scenes.KeptScene.CreateObject("lobby").AddComponent<MainManager>();
-        host.RunFrames(1);
-        host.Runtime.NotifyPause(true);
-        host.RunFor(1);
-        host.Runtime.NotifyPause(false);
-        host.RunFrames(5);
-
-        Assert.Equal(1, log.Count(PassedThrough("UpdateGameAfterMoveFromBackgroundCommand")));
-        Assert.False(helper.IsBackFromBackgroundInProgress);
+        // The login is running and the lobby is not up: the chain the start hands over ends at its third step, before
+        // it locks the lobby's buttons. A return in the lobby runs the whole chain (the return's own tests).
+        Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
+        Assert.Equal(0, log.Count("LobbyButtonsLockController.Lock"));
     }
-
-    private static string PassedThrough(string step) => PassThroughCommand.LogTag + step + " ";
 
     private static AppHelper HelperOf(GameRuntime runtime)
     {

@@ -6,7 +6,7 @@ namespace Tumblecrest.Client.Lobby.Login.Network;
 /// Logs the device's guest player in with the device token it is given; an answer without a body (or a 404) is
 /// repeated while attempts remain.
 /// </summary>
-public sealed class GuestLoginRequest : DeviceTokenRequest
+public class GuestLoginRequest : DeviceTokenRequest
 {
     private readonly string _deviceToken;
     private readonly LoginClientInfo _client;

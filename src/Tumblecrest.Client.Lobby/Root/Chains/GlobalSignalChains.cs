@@ -8,6 +8,7 @@ using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Lifecycle;
+using Tumblecrest.Client.Lobby.Lifecycle.BackgroundReturn;
 using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Root.Chains.Commands;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;

@@ -15,7 +15,7 @@ public sealed class AppStartChainsTests : IDisposable
     // hand-over is seen by the unpause chain it starts once on every start.
     private static readonly Step[] StartUp =
     [
-        new("AppHelperInitialiseCommand", Seen: ["WriteBackgroundTimeCommand"]),
+        new("AppHelperInitialiseCommand", Seen: ["WriteComeFromBackground"]),
         new("ViewExtensionsInitialiseCommand"),
         new("ActivateAppStartTracking", Seen: ["SetActive"]),
         new("SetLoginDateToCurrent", Seen: []),

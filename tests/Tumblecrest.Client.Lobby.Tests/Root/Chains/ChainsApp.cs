@@ -214,6 +214,7 @@ public sealed class ChainsApp : IDisposable
             guard.Preferences = app.Preferences;
             InjectionBinder.Bind<UnexpectedApplicationQuitGuard>().ToValue(guard, inject: false);
             InjectionBinder.Bind<IRewardClaimManager>().ToValue(journal.Record<IRewardClaimManager>(), inject: false);
+            InjectionBinder.Bind<Level.Bridge.IReplayWriter>().ToValue(journal.Record<Level.Bridge.IReplayWriter>(), inject: false);
             InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();
             InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton();
             InjectionBinder.Bind<VillageScreenStateTracker>().ToSingleton();

@@ -50,10 +50,11 @@ public sealed class GlobalSignalChainsTests : IDisposable
         [
             "ReleaseAlbumAssetsCommand", "TriggerRestartBadgeSystemCommand", "CloseAllPopupsImmediate", "EnsureFadeIn", "ResetAll", "Reset",
         ],
-        // No lobby is up here, so the return ends at its third step; the whole chain runs in the lobby (the helper's tests).
-        [LifeEvent.ReturnFromBackground] = ["CheckDeviceInfoHapticsCommand", "FailAfterTimeWithoutReloginCommand", "get_IsLoginFlow"],
+        // No lobby is up here, so the return ends at its third step (no haptics are bound, and an unmeasured absence
+        // goes past the second); the whole chain runs in the lobby (the return's own tests).
+        [LifeEvent.ReturnFromBackground] = ["get_IsLoginFlow"],
         [LifeEvent.ReturnFromBackgroundDuringLogin] = ["CancelFbLoginCommand"],
-        [LifeEvent.Unpause] = ["WriteBackgroundTimeCommand"],
+        [LifeEvent.Unpause] = ["WriteComeFromBackground"],
     };
 
     public static TheoryData<LifeEvent> All => new(Enum.GetValues<LifeEvent>());

@@ -1,0 +1,183 @@
+using Microsoft.Data.Sqlite;
+using Tumblecrest.Client.Core.Analytics;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Level.Haptics;
+using Tumblecrest.Client.Lobby.Lifecycle;
+using Tumblecrest.Client.Lobby.Lifecycle.BackgroundReturn;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Server;
+using Tumblecrest.Server.Diagnostics;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Network;
+using Tumblecrest.Tests.Shared.Client.Scenes;
+
+namespace Tumblecrest.Client.Lobby.Tests.Lifecycle.BackgroundReturn;
+
+/// <summary>
+/// The return from the background in the game as it runs: a guest in the lobby against the stand-in server, the
+/// absence measured on the application helper's clock, which the test moves while the game is paused.
+/// </summary>
+public sealed class ReturnFromBackgroundTests
+{
+    private const int CoinsGrantedWhileAway = 100;
+    private static readonly DateTimeOffset Paused = new(2026, 6, 1, 9, 0, 0, TimeSpan.Zero);
+
+    [Theory]
+    [InlineData(null, 299, false)]
+    [InlineData(null, 300, true)]
+    [InlineData(5, 301, true)]
+    [InlineData(0, 10, true)]
+    [InlineData(-1, 1, true)]
+    public async Task A_guest_logs_in_again_and_the_counters_refresh_only_after_the_set_absence(int? setting, int secondsAway, bool refreshes)
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = InTheLobby(server);
+        using var log = new LogListener();
+        if (setting is { } minutes)
+        {
+            SettingsData.SetDefaultInt(FailAfterTimeWithoutReloginCommand.MinutesKey, minutes);
+        }
+
+        long coins = game.Get<IStatsManager>().GetStatValue(StatKind.Coins);
+        GrantCoinsOnTheServer(server, game.Get<LoginUserRecord>().UserId!);
+        int availability = 0;
+        game.Get<HapticsManager>().AvailabilityChanged += _ => availability++;
+        int before = game.Requested.Count;
+
+        ReturnAfter(game, TimeSpan.FromSeconds(secondsAway));
+        if (refreshes)
+        {
+            game.RunUntil(() => log.Count("LobbyButtonsLockController.Unlock") == 1);
+        }
+
+        game.RunFor(TimeSpan.FromSeconds(1));
+
+        var requested = game.Requested.Skip(before).ToList();
+        string user = "/api/v1/users/" + game.Get<LoginUserRecord>().UserId;
+        Assert.Equal(1, availability);
+        Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
+        Assert.False(game.Get<LobbyButtonsLockController>().IsLocked);
+        Assert.Empty(game.Errors);
+        if (!refreshes)
+        {
+            Assert.Empty(requested);
+            Assert.Equal(0, log.Count("LobbyButtonsLockController.Lock"));
+            Assert.Equal(coins, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
+            return;
+        }
+
+        // The login, then the configuration and the state, then the data update's own configuration.
+        Assert.Equal([Paths.GuestLogin, user + "/config", user + "/state", user + "/config"], requested.Where(path => path.StartsWith(Paths.GuestLogin, StringComparison.Ordinal)
+            || path.EndsWith("/config", StringComparison.Ordinal) || path.EndsWith("/state", StringComparison.Ordinal)));
+        Assert.Equal(coins + CoinsGrantedWhileAway, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
+        var shown = CoinsView(game);
+        Assert.Equal(shown.FormatAmountText(coins + CoinsGrantedWhileAway), shown.StatText!.Text);
+        Assert.Equal(1, log.Count("LobbyButtonsLockController.Lock"));
+    }
+
+    [Fact]
+    public async Task A_return_during_the_villages_level_up_ends_before_the_login_and_lowers_the_flag()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = InTheLobby(server);
+        using var log = new LogListener();
+        game.Get<IVillageStateManager>().SetLevelUpSequence(true);
+        int before = game.Requested.Count;
+
+        ReturnAfter(game, TimeSpan.FromMinutes(6));
+        game.RunFor(TimeSpan.FromSeconds(1));
+
+        Assert.Empty(game.Requested.Skip(before));
+        Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
+        Assert.Equal(0, log.Count("LobbyButtonsLockController.Lock"));
+
+        // The moment has passed: the next long absence logs in again.
+        game.Get<IVillageStateManager>().SetLevelUpSequence(false);
+        ReturnAfter(game, TimeSpan.FromMinutes(6));
+        game.RunUntil(() => log.Count("LobbyButtonsLockController.Unlock") == 1);
+        Assert.Single(game.Requested.Skip(before), path => path == Paths.GuestLogin);
+    }
+
+    // A refused login is tried once: a 401 goes to its status handler (the player is logged out) once the return's
+    // flag is down, any other refusal restarts the game as a failed login.
+    [Theory]
+    [InlineData(401, 1)]
+    [InlineData(400, 0)]
+    [InlineData(403, 0)]
+    public async Task A_refused_re_login_is_sent_once_then_the_game_restarts_with_the_flag_down(int status, int logouts)
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = InTheLobby(server);
+        server.Faults.On(Paths.GuestLogin, Fault.Status(status), calls: 3);
+        var analytics = new RecordingAnalytics();
+        game.Main.InjectionBinder.Rebind<IAnalyticsManager>().ToValue(analytics, inject: false);
+        int before = game.Requested.Count;
+
+        ReturnAfter(game, TimeSpan.FromMinutes(6));
+        game.RunUntil(() => game.Restarts == 1);
+
+        Assert.Equal([Paths.GuestLogin], game.Requested.Skip(before));
+        Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
+        Assert.Equal(logouts, game.Warnings.Count(line => line == SocialLogoutStandIn.Message));
+        var restart = Assert.Single(analytics.Events, e => e.Name == ReLoginAfterMoveFromBackground.AppRestartEvent);
+        Assert.Equal(ReLoginAfterMoveFromBackground.UnloginReason, restart.Parameters[ReLoginAfterMoveFromBackground.ReasonParameter]);
+
+        // The refusal's own line is the only error: no step stumbled over the missing answer.
+        Assert.All(game.Errors, line => Assert.StartsWith("Request '" + Paths.GuestLogin + "' failed with status", line, StringComparison.Ordinal));
+    }
+
+    // Made in the test's own flow, so that the game's application scope is the test's.
+    private static RunningGameBench InTheLobby(StandInServer server)
+    {
+        var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        game.RunUntil(() => game.Get<ISwipeManager>().IsActive);
+        AppHelper.Instance!.Clock = new MovableClock { Now = Paused };
+        return game;
+    }
+
+    private static void ReturnAfter(RunningGameBench game, TimeSpan away)
+    {
+        var clock = (MovableClock)AppHelper.Instance!.Clock;
+        game.Runtime.NotifyPause(true);
+        game.RunFor(TimeSpan.FromSeconds(0.1));
+        clock.Now += away;
+        game.Runtime.NotifyPause(false);
+    }
+
+    private static CoinsHudView CoinsView(RunningGameBench game)
+    {
+        var hud = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<TopHudView>()!;
+        return hud.StatViews.OfType<CoinsHudView>().Single();
+    }
+
+    // The server's own ledger moves on while the player is away, as a gift or a purchase on another device would.
+    private static void GrantCoinsOnTheServer(StandInServer server, string userId)
+    {
+        using var connection = new SqliteConnection("Data Source=" + Path.Combine(server.DataFolder, "players.db") + ";Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE players SET coins = coins + " + CoinsGrantedWhileAway + " WHERE id = $id;";
+        command.Parameters.AddWithValue("$id", userId);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    private sealed class MovableClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+}

@@ -94,7 +94,9 @@ public sealed class ReLoginAfterMoveFromBackground : Command
         LoginResponseData? response = null;
         try
         {
-            var errors = new AuthorizeNetworkErrorHandler(ViewExtensions, BackFromBackground);
+            // The connection prompt, then the login goes again. The handler that also waits for the return to end
+            // suits the requests that wait for this login, not this login itself: the return ends only after it.
+            var errors = new DefaultNetworkErrorHandler(ViewExtensions);
             request = new GuestReLoginRequest(NetworkContext.DeviceToken, errors, int.MaxValue, Record.Client);
             response = await request.SendAsync<LoginResponseData>();
         }

@@ -4,10 +4,14 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.Haptics;
+using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Lifecycle.BackgroundReturn;
 using Tumblecrest.Client.Lobby.Login;
@@ -138,6 +142,70 @@ public sealed class ReturnFromBackgroundTests
         Assert.All(game.Errors, line => Assert.StartsWith("Request '" + Paths.GuestLogin + "' failed with status", line, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task A_lost_connection_at_the_re_login_asks_the_player_and_the_login_goes_again_once_they_close_the_prompt()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = InTheLobby(server);
+        using var log = new LogListener();
+        server.Faults.On(Paths.GuestLogin, Fault.Drop);
+        game.Main.InjectionBinder.Rebind<IViewExtensionsWrapper>().ToValue(new ViewExtensionsWrapper(game.Get<SystemPopups>()), inject: false);
+        int before = game.Requested.Count;
+        int shown = game.Popups.Requested.Count;
+
+        ReturnAfter(game, TimeSpan.FromMinutes(6));
+        game.RunUntil(() => game.Popups.Requested.Count == shown + 1);
+        game.RunFor(TimeSpan.FromSeconds(1));
+        Assert.Single(game.Requested.Skip(before), path => path == Paths.GuestLogin);
+
+        game.Popups.CloseLast();
+        game.RunUntil(() => log.Count("LobbyButtonsLockController.Unlock") == 1);
+
+        Assert.Equal(2, game.Requested.Skip(before).Count(path => path == Paths.GuestLogin));
+        Assert.Single(game.Requested.Skip(before), path => path.EndsWith("/state", StringComparison.Ordinal));
+        Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
+        Assert.Equal(0, game.Restarts);
+    }
+
+    [Fact]
+    public async Task A_profile_replaced_on_the_server_restarts_the_game_from_the_lobby_with_its_reason()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = InTheLobby(server);
+        Assert.True(await server.SetPlayerProfileAsync(game.Get<LoginUserRecord>().UserId!, "another_profile", 1));
+        var analytics = new RecordingAnalytics();
+        game.Main.InjectionBinder.Rebind<IAnalyticsManager>().ToValue(analytics, inject: false);
+        int before = game.Requested.Count;
+
+        ReturnAfter(game, TimeSpan.FromMinutes(6));
+        game.RunUntil(() => game.Restarts == 1);
+
+        Assert.Equal([Paths.GuestLogin], game.Requested.Skip(before));
+        var restart = Assert.Single(analytics.Events, e => e.Name == ReLoginAfterMoveFromBackground.AppRestartEvent);
+        Assert.Equal(nameof(RestartReason.NoProfileWithThisName), restart.Parameters[ReLoginAfterMoveFromBackground.ReasonParameter]);
+        Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
+    }
+
+    [Fact]
+    public async Task A_refresh_that_throws_still_lowers_the_flag_and_lets_the_lobby_go_on()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = InTheLobby(server);
+        using var log = new LogListener();
+        game.Main.InjectionBinder.Rebind<IDataUpdateSystem>().ToValue(new ThrowingDataUpdate(), inject: false);
+
+        ReturnAfter(game, TimeSpan.FromMinutes(6));
+        game.RunUntil(() => log.Count("LobbyButtonsLockController.Unlock") == 1);
+
+        Assert.Single(game.Errors, line => line.StartsWith(UpdateGameAfterMoveFromBackgroundCommand.FailedMessage, StringComparison.Ordinal));
+        Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
+        Assert.False(game.Get<LobbyButtonsLockController>().IsLocked);
+        Assert.Equal(0, game.Restarts);
+    }
+
     // Made in the test's own flow, so that the game's application scope is the test's.
     private static RunningGameBench InTheLobby(StandInServer server)
     {
@@ -172,6 +240,25 @@ public sealed class ReturnFromBackgroundTests
         command.CommandText = "UPDATE players SET coins = coins + " + CoinsGrantedWhileAway + " WHERE id = $id;";
         command.Parameters.AddWithValue("$id", userId);
         Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    private sealed class ThrowingDataUpdate : IDataUpdateSystem
+    {
+        public void Register<T>(string dataHolderName, IDataUpdatable<T> dataUpdatable, bool dontRemoveOnRestart)
+        {
+        }
+
+        public Task UpdateData() => Task.FromException(new InvalidOperationException("a section's handler failed"));
+
+        public void Restart()
+        {
+        }
+
+        public void PostRestart()
+        {
+        }
+
+        public Task WaitForRequestsCompleted() => Task.CompletedTask;
     }
 
     private sealed class MovableClock : TimeProvider

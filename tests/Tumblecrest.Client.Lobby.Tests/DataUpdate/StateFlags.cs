@@ -11,7 +11,7 @@ internal sealed class StateFlags : IApplicationStateManager
 
     public bool CanShowPopup => true;
 
-    public GameState CurrentGameState => default;
+    public GameState CurrentGameState { get; init; }
 
     public bool CanClaimReward => true;
 

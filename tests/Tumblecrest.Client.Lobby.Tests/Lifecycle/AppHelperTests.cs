@@ -1,13 +1,11 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Tests.Shared.Client.Popups;

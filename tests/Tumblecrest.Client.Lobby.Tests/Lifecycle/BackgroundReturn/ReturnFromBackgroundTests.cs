@@ -15,8 +15,10 @@ using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Lifecycle.BackgroundReturn;
 using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Client.Lobby.Tests.DataUpdate;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Server;
 using Tumblecrest.Server.Diagnostics;
@@ -125,18 +127,11 @@ public sealed class ReturnFromBackgroundTests
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
         using var game = InTheLobby(server);
         server.Faults.On(Paths.GuestLogin, Fault.Status(status), calls: 3);
-        var analytics = new RecordingAnalytics();
-        game.Main.InjectionBinder.Rebind<IAnalyticsManager>().ToValue(analytics, inject: false);
-        int before = game.Requested.Count;
 
-        ReturnAfter(game, TimeSpan.FromMinutes(6));
-        game.RunUntil(() => game.Restarts == 1);
+        string? reason = ReturnUntilTheRestart(game);
 
-        Assert.Equal([Paths.GuestLogin], game.Requested.Skip(before));
-        Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
+        Assert.Equal(ReLoginAfterMoveFromBackground.UnloginReason, reason);
         Assert.Equal(logouts, game.Warnings.Count(line => line == SocialLogoutStandIn.Message));
-        var restart = Assert.Single(analytics.Events, e => e.Name == ReLoginAfterMoveFromBackground.AppRestartEvent);
-        Assert.Equal(ReLoginAfterMoveFromBackground.UnloginReason, restart.Parameters[ReLoginAfterMoveFromBackground.ReasonParameter]);
 
         // The refusal's own line is the only error: no step stumbled over the missing answer.
         Assert.All(game.Errors, line => Assert.StartsWith("Request '" + Paths.GuestLogin + "' failed with status", line, StringComparison.Ordinal));
@@ -168,6 +163,22 @@ public sealed class ReturnFromBackgroundTests
         Assert.Equal(0, game.Restarts);
     }
 
+    // The desktop's social sign-ins give no account, and a player with no login type has nothing to repeat: each is a
+    // failed login, which restarts the game rather than holding the loading screen.
+    [Theory]
+    [InlineData(EUserLoginType.Facebook)]
+    [InlineData(EUserLoginType.Apple)]
+    [InlineData(EUserLoginType.First)]
+    public async Task A_re_login_without_a_guest_login_to_repeat_restarts_the_game_as_a_failed_login(EUserLoginType loginType)
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = InTheLobby(server);
+        game.Get<LoginUserRecord>().LoginType = loginType;
+
+        Assert.Equal(ReLoginAfterMoveFromBackground.UnloginReason, ReturnUntilTheRestart(game, guest: false));
+    }
+
     [Fact]
     public async Task A_profile_replaced_on_the_server_restarts_the_game_from_the_lobby_with_its_reason()
     {
@@ -175,16 +186,31 @@ public sealed class ReturnFromBackgroundTests
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
         using var game = InTheLobby(server);
         Assert.True(await server.SetPlayerProfileAsync(game.Get<LoginUserRecord>().UserId!, "another_profile", 1));
-        var analytics = new RecordingAnalytics();
-        game.Main.InjectionBinder.Rebind<IAnalyticsManager>().ToValue(analytics, inject: false);
-        int before = game.Requested.Count;
+
+        Assert.Equal(nameof(RestartReason.NoProfileWithThisName), ReturnUntilTheRestart(game));
+    }
+
+    [Fact]
+    public async Task Inside_a_level_a_replaced_profile_restarts_nothing_and_only_the_lives_counter_is_shown_anew()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = InTheLobby(server);
+        using var log = new LogListener();
+        string userId = game.Get<LoginUserRecord>().UserId!;
+        Assert.True(await server.SetPlayerProfileAsync(userId, "another_profile", 1));
+        game.Main.InjectionBinder.Rebind<IApplicationStateManager>().ToValue(new StateFlags { CurrentGameState = GameState.Blast }, inject: false);
+        var coinsView = CoinsView(game);
+        string coinsShown = coinsView.StatText!.Text;
+        long coins = game.Get<IStatsManager>().GetStatValue(StatKind.Coins);
+        GrantCoinsOnTheServer(server, userId);
 
         ReturnAfter(game, TimeSpan.FromMinutes(6));
-        game.RunUntil(() => game.Restarts == 1);
+        game.RunUntil(() => log.Count("LobbyButtonsLockController.Unlock") == 1);
 
-        Assert.Equal([Paths.GuestLogin], game.Requested.Skip(before));
-        var restart = Assert.Single(analytics.Events, e => e.Name == ReLoginAfterMoveFromBackground.AppRestartEvent);
-        Assert.Equal(nameof(RestartReason.NoProfileWithThisName), restart.Parameters[ReLoginAfterMoveFromBackground.ReasonParameter]);
+        Assert.Equal(0, game.Restarts);
+        Assert.Equal(coins + CoinsGrantedWhileAway, game.Get<IStatsManager>().GetStatValue(StatKind.Coins));
+        Assert.Equal(coinsShown, coinsView.StatText.Text);
         Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
     }
 
@@ -214,6 +240,25 @@ public sealed class ReturnFromBackgroundTests
         game.RunUntil(() => game.Get<ISwipeManager>().IsActive);
         AppHelper.Instance!.Clock = new MovableClock { Now = Paused };
         return game;
+    }
+
+    /// <summary>
+    /// A long absence whose re-login ends in a restart: only the guest's login went out (a social sign-in asks no server), the flag is down, and the restart was
+    /// tracked once; its reason.
+    /// </summary>
+    private static string? ReturnUntilTheRestart(RunningGameBench game, bool guest = true)
+    {
+        var analytics = new RecordingAnalytics();
+        game.Main.InjectionBinder.Rebind<IAnalyticsManager>().ToValue(analytics, inject: false);
+        int before = game.Requested.Count;
+
+        ReturnAfter(game, TimeSpan.FromMinutes(6));
+        game.RunUntil(() => game.Restarts == 1);
+
+        Assert.Equal(guest ? [Paths.GuestLogin] : [], game.Requested.Skip(before));
+        Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
+        var restart = Assert.Single(analytics.Events, e => e.Name == ReLoginAfterMoveFromBackground.AppRestartEvent);
+        return restart.Parameters[ReLoginAfterMoveFromBackground.ReasonParameter];
     }
 
     private static void ReturnAfter(RunningGameBench game, TimeSpan away)

@@ -9,6 +9,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Settings;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Progression;
@@ -19,6 +20,7 @@ using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Client.Lobby.Tests.DataUpdate;
+using Tumblecrest.Client.Lobby.Tests.Root.Chains;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Server;
 using Tumblecrest.Server.Diagnostics;
@@ -58,6 +60,8 @@ public sealed class ReturnFromBackgroundTests
         GrantCoinsOnTheServer(server, game.Get<LoginUserRecord>().UserId!);
         int availability = 0;
         game.Get<HapticsManager>().AvailabilityChanged += _ => availability++;
+        using var replay = new Journal();
+        game.Main.InjectionBinder.Rebind<IReplayWriter>().ToValue(replay.Record<IReplayWriter>(), inject: false);
         int before = game.Requested.Count;
 
         ReturnAfter(game, TimeSpan.FromSeconds(secondsAway));
@@ -71,6 +75,8 @@ public sealed class ReturnFromBackgroundTests
         var requested = game.Requested.Skip(before).ToList();
         string user = "/api/v1/users/" + game.Get<LoginUserRecord>().UserId;
         Assert.Equal(1, availability);
+        var (written, arguments) = Assert.Single(replay.Calls);
+        Assert.Equal((nameof(IReplayWriter.WriteComeFromBackground), secondsAway * 1000L), (written, arguments[0]));
         Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
         Assert.False(game.Get<LobbyButtonsLockController>().IsLocked);
         Assert.Empty(game.Errors);

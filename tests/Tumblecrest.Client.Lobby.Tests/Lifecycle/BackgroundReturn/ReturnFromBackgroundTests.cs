@@ -15,6 +15,7 @@ using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Lifecycle.BackgroundReturn;
+using Tumblecrest.Client.Lobby.LoadingScreens;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Root;
@@ -65,11 +66,13 @@ public sealed class ReturnFromBackgroundTests
         int before = game.Requested.Count;
 
         ReturnAfter(game, TimeSpan.FromSeconds(secondsAway));
-        if (refreshes)
+        bool loadingShown = false;
+        double settled = game.GameTime + 1;
+        game.RunUntil(() =>
         {
-            game.RunUntil(() => log.Count("LobbyButtonsLockController.Unlock") == 1);
-        }
-
+            loadingShown |= LoadingScreen.IsOpen;
+            return game.GameTime >= settled && (!refreshes || log.Count("LobbyButtonsLockController.Unlock") == 1);
+        });
         game.RunFor(TimeSpan.FromSeconds(1));
 
         var requested = game.Requested.Skip(before).ToList();
@@ -79,6 +82,7 @@ public sealed class ReturnFromBackgroundTests
         Assert.Equal((nameof(IReplayWriter.WriteComeFromBackground), secondsAway * 1000L), (written, arguments[0]));
         Assert.False(AppHelper.Instance!.IsBackFromBackgroundInProgress);
         Assert.False(game.Get<LobbyButtonsLockController>().IsLocked);
+        Assert.Equal((refreshes, false), (loadingShown, LoadingScreen.IsOpen));
         Assert.Empty(game.Errors);
         if (!refreshes)
         {

@@ -78,9 +78,8 @@ public sealed class LobbyStartTests
         Assert.Equal(GameState.Village, app.Navigation.CurrentGameState);
         Assert.False(app.Navigation.HasTransition);
         var screens = app.Runtime.Scenes.GetLoadedScene(LobbyScene.Name)!.FindComponent<LobbyScreens>()!;
-        Assert.Equal(GameState.Village, screens.Shown);
-        Assert.True(screens.Village!.ActiveSelf);
-        Assert.False(screens.Store!.ActiveSelf);
+        Assert.Equal(SwitchGameStateEvent.ToVillage, screens.Swipe!.CurrentScreen);
+        Assert.Equal(0.5f, screens.Swipe.Progress);
     }
 
     [Fact]

@@ -20,9 +20,11 @@ public sealed class SwipeElementsArragement : Behaviour
 
     private readonly Action<ChangeNavigationSignalData> _onGameStateChange;
     private readonly Action _onBlastLoaded;
+    private readonly Action<BlastLoadingType, bool> _onLoadBlast;
     private readonly List<Canvas> _canvases = [];
     private ChangeNavigationStartSignal? _navigationStart;
     private BlastStartLoadingSignal? _blastStartLoading;
+    private LoadBlastSignal? _loadBlast;
     private INavigationSwipeManager? _navigationSwipeManager;
     private Routine? _switchOff;
 
@@ -30,6 +32,7 @@ public sealed class SwipeElementsArragement : Behaviour
     {
         _onGameStateChange = _ => OnGameStateChange();
         _onBlastLoaded = OnBlastLoaded;
+        _onLoadBlast = (_, _) => OnBlastLoaded();
     }
 
     /// <summary>What the camera shows: the screens near its origin keep drawing.</summary>
@@ -55,6 +58,13 @@ public sealed class SwipeElementsArragement : Behaviour
             _blastStartLoading = blast;
             blast.AddListener(_onBlastLoaded);
         }
+
+        // The level's own loading signal lives in the level's context; the lobby hears of a level's start by this one.
+        if (binder is not null && binder.TryGetInstance(out LoadBlastSignal load))
+        {
+            _loadBlast = load;
+            load.AddListener(_onLoadBlast);
+        }
     }
 
     protected override void Start()
@@ -67,6 +77,7 @@ public sealed class SwipeElementsArragement : Behaviour
     {
         _navigationStart?.RemoveListener(_onGameStateChange);
         _blastStartLoading?.RemoveListener(_onBlastLoaded);
+        _loadBlast?.RemoveListener(_onLoadBlast);
     }
 
     /// <summary>Puts every rectangle of screen k at (w × (k − m), 0), w the middle screen's width and m its index.</summary>

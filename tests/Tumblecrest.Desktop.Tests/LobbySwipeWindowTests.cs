@@ -29,6 +29,9 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(180);
 
+    // The screens in the strip's order, left to right.
+    private static readonly GameState[] Strip = [GameState.Store, GameState.CardsAlbum, GameState.Village, GameState.Leaderboard, GameState.Teams];
+
     private readonly WindowDriver _window = new("Tumblecrest swipe test");
 
     public enum Pace
@@ -98,14 +101,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
         }
     }
 
-    private static int Index(GameState state) => state switch
-    {
-        GameState.Store => 0,
-        GameState.CardsAlbum => 1,
-        GameState.Leaderboard => 3,
-        GameState.Teams => 4,
-        _ => 2,
-    };
+    private static int Index(GameState state) => Array.IndexOf(Strip, state);
 
     public sealed record Outcome(Gesture Gesture, GameState State, SwipeRelease Release, float Progress, float ListOffset)
     {

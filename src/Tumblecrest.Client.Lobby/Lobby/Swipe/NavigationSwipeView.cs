@@ -356,7 +356,11 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
     private void ShowProgress(float progress)
     {
         Progress = progress;
-        BottomMenuSelector?.UpdatePosition(progress);
+        if (BottomMenuSelector)
+        {
+            BottomMenuSelector!.UpdatePosition(progress);
+        }
+
         if (CamerasManager.InstanceExists)
         {
             CamerasManager.Instance?.RecalculatePosition(progress);

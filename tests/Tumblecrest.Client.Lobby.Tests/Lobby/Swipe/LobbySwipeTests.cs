@@ -19,6 +19,9 @@ public sealed class LobbySwipeTests : IDisposable
     // Across the top of the screens, above the leaderboard's list.
     private const float DragHeight = 1600f;
 
+    // The screens in the strip's order, left to right.
+    private static readonly GameState[] Strip = [GameState.Store, GameState.CardsAlbum, GameState.Village, GameState.Leaderboard, GameState.Teams];
+
     private readonly LobbyStartApp _app = new();
 
     public LobbySwipeTests()
@@ -214,14 +217,7 @@ public sealed class LobbySwipeTests : IDisposable
 
     public void Dispose() => _app.Dispose();
 
-    private static int Index(GameState state) => state switch
-    {
-        GameState.Store => 0,
-        GameState.CardsAlbum => 1,
-        GameState.Leaderboard => 3,
-        GameState.Teams => 4,
-        _ => 2,
-    };
+    private static int Index(GameState state) => Array.IndexOf(Strip, state);
 
     private bool[] Drawing() => [.. Screens.All.Select(screen => screen!.GetComponent<Canvas>()!.Enabled)];
 

@@ -8,7 +8,8 @@ namespace Tumblecrest.Client.Lobby.StandIns;
 /// <summary>
 /// Slides the camera holder it sits on to the swipe's progress until the lobby camera does it: the holder's anchored
 /// position is the negative of the point shown, the store screen at progress 0 and the teams screen at 1. Past the
-/// ends it gives way a third of a screen at most.
+/// ends it gives way a third of a screen at most. A scene component rather than a binding, so the manifest of bound
+/// stand-ins does not list it; it goes with its one line in the screens' template once the camera moves the holder.
 /// </summary>
 public sealed class LobbyCameraStandIn : Behaviour
 {

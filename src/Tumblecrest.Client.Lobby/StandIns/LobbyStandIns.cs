@@ -37,7 +37,6 @@ public static class LobbyStandIns
         new(typeof(Core.Contracts.IBaseBadgeServiceBridge), typeof(BadgeServiceBridgeStandIn), "the lobby's badges"),
         new(typeof(Navigation.LevelReturn.StandIns.UnlockInputOnChapterCompleteTutorialStep), typeof(Navigation.LevelReturn.StandIns.UnlockInputOnChapterCompleteTutorialStep), "tutorials"),
         new(typeof(IBlastLevelCompletePopupPresenter), typeof(BlastLevelCompletePopupPresenterStandIn), "bets"),
-        new(typeof(Lobby.Cameras.CamerasManager), typeof(LobbyCameraStandIn), "the lobby camera"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
         Step<CheckInternetExist>("the start-up commands before the login"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),

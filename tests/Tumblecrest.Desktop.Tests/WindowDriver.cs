@@ -116,6 +116,27 @@ internal sealed class WindowDriver
         XDo("mouseup", "1");
     }
 
+    /// <summary>
+    /// A drag with its own pace, sent as one xdotool run so that the waits between the moves hold: a press, the moves
+    /// in equal steps a given time apart, a rest before the release.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int steps, int stepMilliseconds, int restMilliseconds)
+    {
+        string window = OwnWindow();
+        XDo("windowraise", window);
+        XDo("mousemove", "--window", window, Coordinate(from.X), Coordinate(from.Y));
+        Thread.Sleep(150);
+        var run = new List<string> { "mousedown", "1" };
+        for (int step = 1; step <= steps; step++)
+        {
+            var point = Vector2.Lerp(from, to, step / (float)steps);
+            run.AddRange(["sleep", Seconds(stepMilliseconds), "mousemove", "--window", window, Coordinate(point.X), Coordinate(point.Y)]);
+        }
+
+        run.AddRange(["sleep", Seconds(restMilliseconds), "mouseup", "1"]);
+        XDo([.. run]);
+    }
+
     public void Click(Vector2 point)
     {
         string window = OwnWindow();
@@ -148,6 +169,8 @@ internal sealed class WindowDriver
     }
 
     private string OwnWindow() => XDo("search", "--name", Title).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+    private static string Seconds(int milliseconds) => (milliseconds / 1000.0).ToString("0.###", CultureInfo.InvariantCulture);
 
     private static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 

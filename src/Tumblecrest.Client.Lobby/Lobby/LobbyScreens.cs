@@ -1,86 +1,34 @@
-using Tumblecrest.Client.Core.App.Navigation;
-using Tumblecrest.Client.Core.AppState;
-using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Client.Lobby.Navigation;
-using Tumblecrest.Platform.Composition;
+using Tumblecrest.Client.Lobby.Lobby.Screens;
+using Tumblecrest.Client.Lobby.Lobby.Swipe;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Lobby;
 
 /// <summary>
-/// The lobby's five screens: the one a move goes to shows from the move's start, the others are switched off. The
-/// swipe between them comes with the lobby screens themselves.
+/// The lobby's five screens side by side in one strip (store, card album, village, leaderboard, teams) under the
+/// holder the lobby camera slides, and the swipe that moves between them.
 /// </summary>
 public sealed class LobbyScreens : Behaviour
 {
-    private readonly Action<ChangeNavigationSignalData> _onNavigationStart;
-    private ChangeNavigationStartSignal? _navigationStart;
+    public SceneObject? CameraHolder { get; init; }
 
-    public LobbyScreens() => _onNavigationStart = data => Show(NavigationManager.TargetOf(data.StateEvent));
+    public SceneObject? Store { get; init; }
 
-    public SceneObject? Store { get; set; }
+    public SceneObject? CardsAlbum { get; init; }
 
-    public SceneObject? CardsAlbum { get; set; }
+    public SceneObject? Village { get; init; }
 
-    public SceneObject? Village { get; set; }
+    public SceneObject? Leaderboard { get; init; }
 
-    public SceneObject? Leaderboard { get; set; }
+    public SceneObject? Teams { get; init; }
 
-    public SceneObject? Teams { get; set; }
+    public NavigationSwipeView? Swipe { get; init; }
 
-    /// <summary>The screen on show.</summary>
-    public GameState Shown { get; private set; } = GameState.None;
+    public SwipeElementsArragement? Arrangement { get; init; }
 
-    public void Show(GameState state)
-    {
-        // The level and an unknown move leave the lobby's last screen standing behind them.
-        if (ScreenOf(state) is null)
-        {
-            return;
-        }
+    /// <summary>The leaderboard's list until its feature is built: it scrolls under vertical drags.</summary>
+    public VerticalScrollList? List { get; init; }
 
-        Shown = state;
-        Switch(Store, state == GameState.Store);
-        Switch(CardsAlbum, state == GameState.CardsAlbum);
-        Switch(Village, state == GameState.Village);
-        Switch(Leaderboard, state == GameState.Leaderboard);
-        Switch(Teams, state == GameState.Teams);
-    }
-
-    protected override void Start()
-    {
-        var binder = ServiceLocator.Of(Runtime!).Resolve<InjectionBinder>();
-        var current = GameState.Village;
-        if (binder is not null && binder.TryGetInstance(out INavigationManager navigation) && navigation.CurrentGameState != GameState.Blast)
-        {
-            current = navigation.CurrentGameState;
-        }
-
-        Show(current);
-        if (binder is not null && binder.TryGetInstance(out ChangeNavigationStartSignal start))
-        {
-            _navigationStart = start;
-            start.AddListener(_onNavigationStart);
-        }
-    }
-
-    protected override void OnDestroy() => _navigationStart?.RemoveListener(_onNavigationStart);
-
-    private SceneObject? ScreenOf(GameState state) => state switch
-    {
-        GameState.Store => Store,
-        GameState.CardsAlbum => CardsAlbum,
-        GameState.Village => Village,
-        GameState.Leaderboard => Leaderboard,
-        GameState.Teams => Teams,
-        _ => null,
-    };
-
-    private static void Switch(SceneObject? screen, bool on)
-    {
-        if (screen is not null && screen)
-        {
-            screen.SetActive(on);
-        }
-    }
+    /// <summary>The screens in the strip's order.</summary>
+    public IEnumerable<SceneObject?> All => [Store, CardsAlbum, Village, Leaderboard, Teams];
 }

@@ -3,14 +3,16 @@ using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Lobby.Lobby.Swipe;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
 
 namespace Tumblecrest.Client.Lobby.Navigation;
 
 /// <summary>
-/// The navigation between the lobby's screens: the swipe's locks, the two navigation signals and the manager, shared
-/// with every context and registered with the locator for the code that is not injected.
+/// The navigation between the lobby's screens: the swipe's locks, the two navigation signals, the manager and what
+/// knows whether the screens' strip moves, shared with every context and registered with the locator for the code
+/// that is not injected.
 /// </summary>
 public static class NavigationBindings
 {
@@ -36,6 +38,20 @@ public static class NavigationBindings
 
         injection.Bind<INavigationManager>().To<NavigationManager>().ToSingleton().CrossContext();
         locator.Register<INavigationManager>(() => injection.GetInstance<INavigationManager>());
+
+        var swipeView = new NavigationSwipeManager();
+        injection.Bind<INavigationSwipeManager>().ToValue(swipeView, inject: false).CrossContext();
+        locator.Register<INavigationSwipeManager>(swipeView);
+    }
+
+    /// <summary>Pairs the screens' swipe view with the mediator that lets it hear of the navigation.</summary>
+    public static void BindSwipeView(MediationBinder mediation)
+    {
+        ArgumentNullException.ThrowIfNull(mediation);
+        if (!mediation.HasBinding<NavigationSwipeView>())
+        {
+            mediation.Bind<NavigationSwipeView>().To<NavigationSwipeManagerMediator>();
+        }
     }
 
     // The level's bindings may have made them first; the navigation listens to the same ones.

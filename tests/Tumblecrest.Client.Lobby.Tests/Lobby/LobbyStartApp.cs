@@ -148,6 +148,7 @@ public sealed class LobbyStartApp : IDisposable
         }
 
         NavigationBindings.Bind(injection, root.Runtime);
+        NavigationBindings.BindSwipeView(main.MediationBinder);
         LobbySceneBindings.Bind(injection, root);
 
         injection.GetInstance<HUDLoadedSignal>().AddListener(() => Events.Add("HUD"));

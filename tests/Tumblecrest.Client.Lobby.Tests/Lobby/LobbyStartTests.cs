@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Settings;
@@ -78,9 +79,8 @@ public sealed class LobbyStartTests
         Assert.Equal(GameState.Village, app.Navigation.CurrentGameState);
         Assert.False(app.Navigation.HasTransition);
         var screens = app.Runtime.Scenes.GetLoadedScene(LobbyScene.Name)!.FindComponent<LobbyScreens>()!;
-        Assert.Equal(GameState.Village, screens.Shown);
-        Assert.True(screens.Village!.ActiveSelf);
-        Assert.False(screens.Store!.ActiveSelf);
+        Assert.Equal(SwitchGameStateEvent.ToVillage, screens.Swipe!.CurrentScreen);
+        Assert.Equal(0.5f, screens.Swipe.Progress);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public static class ContentBuilder
             files.AddRange(AtlasBuilder.Build(page));
         files.AddRange(BackgroundArt.Build());
         files.AddRange(LobbyBackgroundArt.Build());
+        files.AddRange(LobbyScreensArt.Build());
         return files;
     }
 

@@ -1,4 +1,11 @@
+using Tumblecrest.Client.Core.SceneObjects;
+
 namespace Tumblecrest.Client.Core.Views.Hud;
 
-/// <summary>The lobby screen's own input handling, which the tutorial and the village reach through the game UI.</summary>
-public interface ICustomInputHandler;
+/// <summary>The lobby's drag router, where the screens' vertical lists take the drags that go up and down.</summary>
+public interface ICustomInputHandler
+{
+    void RegisterVerticalScroll(IInputHandler handler);
+
+    void UnregisterVerticalScroll(IInputHandler handler);
+}

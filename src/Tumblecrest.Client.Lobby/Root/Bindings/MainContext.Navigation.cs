@@ -9,6 +9,7 @@ public sealed partial class MainContext
     private void BindNavigation()
     {
         NavigationBindings.Bind(InjectionBinder, Runtime);
+        NavigationBindings.BindSwipeView(MediationBinder);
         LobbySceneBindings.Bind(InjectionBinder, Root);
         LevelReturnBindings.Bind(InjectionBinder, CommandBinder);
     }

@@ -121,5 +121,9 @@ public sealed class RewardsServiceTests : IDisposable
         public void SetSwipeEnable(string key) => Calls.Add("+" + key);
 
         public bool IsActive => true;
+
+        public bool IsSwipeActive => false;
+
+        public bool IsScrollActive => false;
     }
 }

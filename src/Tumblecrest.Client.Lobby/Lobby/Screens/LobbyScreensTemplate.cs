@@ -1,0 +1,181 @@
+using System.Numerics;
+using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Lobby.Swipe;
+using Tumblecrest.Client.Lobby.StandIns;
+using Tumblecrest.Platform.Animation;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.Text;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Lobby.Screens;
+
+/// <summary>
+/// Builds the strip of the lobby's five screens under the camera holder, each on a canvas of its own so that the
+/// screens out of view can stop drawing, and the swipe's pieces beside them. The village has its picture and the
+/// place of its build button; the other four stand in for their features with a picture and a title each, the
+/// leaderboard with a list of rows to scroll.
+/// </summary>
+public static class LobbyScreensTemplate
+{
+    public const string CameraHolderName = "CameraHolder";
+    public const string SwipeObjectName = "Swipe";
+    public const string BuildButtonPlaceName = "BuildButtonPlace";
+    public const string VillageBackgroundPath = "backgrounds/lobby.png";
+    public const int ListRows = 30;
+    public const float RowHeight = 150f;
+
+    /// <summary>A move between screens: brisk, and slowing into its screen.</summary>
+    public const float MoveSeconds = 0.5f;
+
+    private static readonly Color PlaceFrame = new(1f, 1f, 1f, 0.35f);
+    private static readonly Color Outline = Color.FromBytes(40, 40, 90);
+    private static readonly Color RowText = Color.FromBytes(70, 44, 30);
+
+    private static readonly (string Name, string Title, string Picture, Color Colour, Color Outline)[] Placeholders =
+    [
+        ("StoreScreen", "Store", "backgrounds/lobby_store.png", Color.FromBytes(120, 70, 160), Color.FromBytes(70, 30, 100)),
+        ("CardsAlbumScreen", "Card Album", "backgrounds/lobby_album.png", Color.FromBytes(60, 110, 170), Color.FromBytes(20, 50, 110)),
+        ("LeaderboardScreen", "Leaderboard", "backgrounds/lobby_leaderboard.png", Color.FromBytes(60, 140, 120), Color.FromBytes(20, 80, 70)),
+        ("TeamsScreen", "Teams", "backgrounds/lobby_teams.png", Color.FromBytes(170, 90, 70), Color.FromBytes(110, 40, 30)),
+    ];
+
+    private static readonly string[] Names = ["Mira", "Tobin", "Ada", "Felix", "Juno", "Basil", "Iris", "Otto", "Nell", "Rafe"];
+
+    public static LobbyScreens Build(SceneObject root, AssetStore? assets, IFontProvider? fonts)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var art = new ConsentArt(assets, fonts);
+        art.Hold(root, ConsentArt.UiAtlas);
+        var holder = root.CreateRectChild(CameraHolderName);
+        holder.Rect().Stretch();
+
+        var store = Placeholder(art, holder, assets, 0);
+        var album = Placeholder(art, holder, assets, 1);
+        var village = Village(art, holder, assets);
+        var leaderboard = Placeholder(art, holder, assets, 2);
+        var teams = Placeholder(art, holder, assets, 3);
+
+        var swipeObject = root.CreateChild(SwipeObjectName);
+        swipeObject.AddComponent<SwipeManager>();
+        var router = swipeObject.AddComponent<CustomInputHandler>();
+        var list = List(art, leaderboard, router);
+        var view = swipeObject.AddComponent(new NavigationSwipeView
+        {
+            CustomInputHandler = router,
+            TimeForMoveToNextScreen = MoveSeconds,
+            MoveAnimationCurve = new Curve(new CurveKey(0f, 0f, 0f, 2f), new CurveKey(1f, 1f, 0f, 0f)),
+        });
+        var arrangement = swipeObject.AddComponent(Arrangement(holder, village, store, album, leaderboard, teams));
+        holder.AddComponent(new LobbyCameraStandIn { Swipe = view, Store = store.Rect(), Teams = teams.Rect() });
+        return root.AddComponent(new LobbyScreens
+        {
+            CameraHolder = holder,
+            Store = store,
+            CardsAlbum = album,
+            Village = village,
+            Leaderboard = leaderboard,
+            Teams = teams,
+            Swipe = view,
+            Arrangement = arrangement,
+            List = list,
+        });
+    }
+
+    private static SwipeElementsArragement Arrangement(SceneObject holder, SceneObject middle, params SceneObject[] strip)
+    {
+        var arrangement = new SwipeElementsArragement { CameraPostion = holder.Transform, MiddleElement = middle.Rect() };
+        foreach (var screen in new[] { strip[0], strip[1], middle, strip[2], strip[3] })
+        {
+            var element = new SwipeElementsArragement.Element();
+            element.Elements.Add(screen.Rect());
+            arrangement.SwipeElements.Add(element);
+        }
+
+        return arrangement;
+    }
+
+    private static SceneObject Village(ConsentArt art, SceneObject holder, AssetStore? assets)
+    {
+        var village = Screen(holder, "VillageScreen");
+        var background = village.CreateRectChild("Background");
+        background.Rect().Stretch();
+        Picture(background, assets, VillageBackgroundPath, Color.FromBytes(96, 170, 80));
+
+        // Where the village's build button will stand, over the bottom menu and clear of the play button beside it.
+        var place = ConsentArt.Child(village, BuildButtonPlaceName, new Vector2(240f, 240f), new Vector2(390f, -430f));
+        var frame = place.AddComponent<Image>();
+        frame.Color = PlaceFrame;
+        frame.RaycastTarget = false;
+        art.Caption(ConsentArt.Child(place, "Caption", new Vector2(220f, 110f), Vector2.Zero), "Build", 52f, Outline);
+        return village;
+    }
+
+    private static SceneObject Placeholder(ConsentArt art, SceneObject holder, AssetStore? assets, int index)
+    {
+        var (name, title, picture, colour, outline) = Placeholders[index];
+        var screen = Screen(holder, name);
+        var background = screen.CreateRectChild("Background");
+        background.Rect().Stretch();
+        Picture(background, assets, picture, colour);
+        art.Caption(ConsentArt.Child(screen, "Title", new Vector2(900f, 160f), new Vector2(0f, 640f)), title, 104f, outline);
+        return screen;
+    }
+
+    // The rows of a leaderboard to come: each a plate with a rank, a name and a score, in a masked window.
+    private static VerticalScrollList List(ConsentArt art, SceneObject screen, CustomInputHandler router)
+    {
+        var window = ConsentArt.Child(screen, "List", new Vector2(900f, 1020f), new Vector2(0f, -40f));
+        window.AddComponent<RectMask>();
+        var content = window.CreateRectChild("Rows");
+        var rect = content.Rect();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0f, ListRows * RowHeight);
+        rect.AnchoredPosition = Vector2.Zero;
+        for (int i = 0; i < ListRows; i++)
+        {
+            var row = ConsentArt.Child(content, "Row" + (i + 1), new Vector2(860f, RowHeight - 18f), Vector2.Zero);
+            var rowRect = row.Rect();
+            rowRect.AnchorMin = rowRect.AnchorMax = new Vector2(0.5f, 1f);
+            rowRect.AnchoredPosition = new Vector2(0f, -(i * RowHeight) - (RowHeight / 2f));
+            var plate = art.Sliced(row, "popup_inner", Color.FromBytes(250, 236, 210));
+            plate.RaycastTarget = false;
+            art.Text(ConsentArt.Child(row, "Rank", new Vector2(120f, 90f), new Vector2(-350f, 0f)), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 56f, RowText, bold: true, wrap: false);
+            var player = art.Text(ConsentArt.Child(row, "Name", new Vector2(420f, 90f), new Vector2(-60f, 0f)), Names[i % Names.Length], 52f, RowText, wrap: false);
+            player.Alignment = TextAlignment.Left;
+            int score = 98_000 - (i * 2_750) - (i * i * 37);
+            art.Text(ConsentArt.Child(row, "Score", new Vector2(240f, 90f), new Vector2(290f, 0f)), score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 50f, RowText, bold: true, wrap: false);
+        }
+
+        return window.AddComponent(new VerticalScrollList { Content = rect, Router = router });
+    }
+
+    private static void Picture(SceneObject target, AssetStore? assets, string path, Color fallback)
+    {
+        var image = target.AddComponent<Image>();
+        image.RaycastTarget = false;
+        if (assets?.Acquire<Texture>(path) is { } texture)
+        {
+            image.Sprite = Sprite.WholeTexture(texture);
+            var hold = target.AddComponent<AtlasHold>();
+            hold.Store = assets;
+            hold.AtlasName = path;
+        }
+        else
+        {
+            image.Color = fallback;
+        }
+    }
+
+    private static SceneObject Screen(SceneObject holder, string name)
+    {
+        var screen = holder.CreateRectChild(name);
+        screen.Rect().Stretch();
+        screen.AddComponent<Canvas>();
+        return screen;
+    }
+}

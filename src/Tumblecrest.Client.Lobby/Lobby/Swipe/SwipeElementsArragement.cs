@@ -1,0 +1,190 @@
+using System.Collections;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Routines;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+
+namespace Tumblecrest.Client.Lobby.Lobby.Swipe;
+
+/// <summary>
+/// Lays the lobby's screens side by side, the middle one at the strip's origin, and spares the drawing of the screens
+/// out of view: a second after a move only the screens near the camera draw; every move's start turns them all on,
+/// and a level's loading turns them all off.
+/// </summary>
+public sealed class SwipeElementsArragement : Behaviour
+{
+    public const float SwitchOffSeconds = 1f;
+
+    private readonly Action<ChangeNavigationSignalData> _onGameStateChange;
+    private readonly Action _onBlastLoaded;
+    private readonly Action<BlastLoadingType, bool> _onLoadBlast;
+    private readonly List<Canvas> _canvases = [];
+    private ChangeNavigationStartSignal? _navigationStart;
+    private BlastStartLoadingSignal? _blastStartLoading;
+    private LoadBlastSignal? _loadBlast;
+    private INavigationSwipeManager? _navigationSwipeManager;
+    private Routine? _switchOff;
+
+    public SwipeElementsArragement()
+    {
+        _onGameStateChange = _ => OnGameStateChange();
+        _onBlastLoaded = OnBlastLoaded;
+        _onLoadBlast = (_, _) => OnBlastLoaded();
+    }
+
+    /// <summary>What the camera shows: the screens near its origin keep drawing.</summary>
+    public Transform? CameraPostion { get; set; }
+
+    /// <summary>One entry per screen, in the strip's order.</summary>
+    public List<Element> SwipeElements { get; } = [];
+
+    /// <summary>The rectangle at the strip's origin.</summary>
+    public RectTransform? MiddleElement { get; set; }
+
+    protected override void Awake()
+    {
+        var binder = ServiceLocator.Of(Runtime!).Resolve<InjectionBinder>();
+        if (binder is not null && binder.TryGetInstance(out ChangeNavigationStartSignal start))
+        {
+            _navigationStart = start;
+            start.AddListener(_onGameStateChange);
+        }
+
+        if (binder is not null && binder.TryGetInstance(out BlastStartLoadingSignal blast))
+        {
+            _blastStartLoading = blast;
+            blast.AddListener(_onBlastLoaded);
+        }
+
+        // The level's own loading signal lives in the level's context; the lobby hears of a level's start by this one.
+        if (binder is not null && binder.TryGetInstance(out LoadBlastSignal load))
+        {
+            _loadBlast = load;
+            load.AddListener(_onLoadBlast);
+        }
+    }
+
+    protected override void Start()
+    {
+        LayOut();
+        StartRoutine(LayOutAtTheEndOfTheFrame());
+    }
+
+    protected override void OnDestroy()
+    {
+        _navigationStart?.RemoveListener(_onGameStateChange);
+        _blastStartLoading?.RemoveListener(_onBlastLoaded);
+        _loadBlast?.RemoveListener(_onLoadBlast);
+    }
+
+    /// <summary>Puts every rectangle of screen k at (w × (k − m), 0), w the middle screen's width and m its index.</summary>
+    public void LayOut()
+    {
+        int middle = SwipeElements.FindIndex(element => MiddleElement is not null && element.Elements.Contains(MiddleElement));
+        if (middle < 0 || MiddleElement is null)
+        {
+            return;
+        }
+
+        float width = MiddleElement.Rect.Width * MiddleElement.LossyScale.X;
+        for (int k = 0; k < SwipeElements.Count; k++)
+        {
+            foreach (var rect in SwipeElements[k].Elements)
+            {
+                rect.AnchoredPosition = new System.Numerics.Vector2(width * (k - middle), 0f);
+            }
+        }
+    }
+
+    private INavigationSwipeManager? NavigationSwipeManager =>
+        _navigationSwipeManager ??= ServiceLocator.Of(Runtime!).Resolve<INavigationSwipeManager>();
+
+    private IEnumerator LayOutAtTheEndOfTheFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        LayOut();
+    }
+
+    private void OnBlastLoaded()
+    {
+        StopRoutine(_switchOff);
+        _switchOff = null;
+        foreach (var element in SwipeElements)
+        {
+            foreach (var rect in element.Elements)
+            {
+                Draw(rect, on: false);
+            }
+        }
+    }
+
+    private void OnGameStateChange()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var element in SwipeElements)
+        {
+            foreach (var rect in element.Elements)
+            {
+                Draw(rect, on: true);
+            }
+        }
+
+        StopRoutine(_switchOff);
+        _switchOff = StartRoutine(SwitchOffFarScreens());
+    }
+
+    private IEnumerator SwitchOffFarScreens()
+    {
+        yield return new WaitForSeconds(SwitchOffSeconds);
+        _switchOff = null;
+        if (NavigationSwipeManager?.IsInTransition() == true || SwipeElements.Count < 2
+            || SwipeElements[0].Elements.Count == 0 || SwipeElements[1].Elements.Count == 0)
+        {
+            yield break;
+        }
+
+        float origin = CameraPostion is null ? 0f : ViewCentre(CameraPostion);
+        float spacing = MathF.Abs(Centre(SwipeElements[0].Elements[0]) - Centre(SwipeElements[1].Elements[0]));
+        foreach (var element in SwipeElements)
+        {
+            foreach (var rect in element.Elements)
+            {
+                Draw(rect, MathF.Abs(Centre(rect) - origin) < spacing * 1.1f);
+            }
+        }
+    }
+
+    // The camera shows the middle of its parent (the lobby's canvas), wherever the holder below it has slid.
+    private static float ViewCentre(Transform camera) =>
+        camera.Parent is RectTransform parent ? Centre(parent) : camera.Position.X;
+
+    private static float Centre(RectTransform rect)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].X + corners[2].X) / 2f;
+    }
+
+    private void Draw(RectTransform rect, bool on)
+    {
+        _canvases.Clear();
+        rect.SceneObject.GetComponentsInChildren(_canvases, includeInactive: true);
+        foreach (var canvas in _canvases)
+        {
+            canvas.Enabled = on;
+        }
+    }
+
+    /// <summary>The rectangles of one screen.</summary>
+    public sealed class Element
+    {
+        public List<RectTransform> Elements { get; } = [];
+    }
+}

@@ -1,0 +1,256 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tumblecrest.Client.Core.App.Navigation;
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Lobby;
+using Tumblecrest.Client.Lobby.Lobby.Swipe;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Platform.Backend;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// The lobby's screens in a real window, reached as a first start reaches them (the terms, the guest button), then
+/// dragged with real input: slow drags past the switch share and short ones that snap back, fast swipes well past the
+/// distance and well inside the time of a fast swipe, and vertical drags on the leaderboard's list, which scroll it
+/// and leave the screens where they are. Each screen is photographed once it has come to rest.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(180);
+
+    // The screens in the strip's order, left to right.
+    private static readonly GameState[] Strip = [GameState.Store, GameState.CardsAlbum, GameState.Village, GameState.Leaderboard, GameState.Teams];
+
+    private readonly WindowDriver _window = new("Tumblecrest swipe test");
+
+    public enum Pace
+    {
+        // 1.5 s on the way and a rest before the release: never fast.
+        Slow,
+
+        // A quarter of a second, moving every frame up to the release.
+        Fast,
+    }
+
+    /// <param name="Shares">The drag's length in screen widths: positive to the right, negative to the left.</param>
+    public sealed record Gesture(string Name, float Shares, bool Vertical, Pace Pace, GameState Expected, string? Shot)
+    {
+        /// <summary>How the strip took the release.</summary>
+        public SwipeRelease Release { get; init; } = Pace == Pace.Fast ? SwipeRelease.FastSwipe : SwipeRelease.Snap;
+    }
+
+    // From the village: each row starts where the one before it came to rest.
+    private static readonly Gesture[] Gestures =
+    [
+        new("slow drag left past the switch share", -0.45f, false, Pace.Slow, GameState.Leaderboard, "lobby-leaderboard.png"),
+        // The list takes the whole drag: the strip's last release is still the one of the drag before.
+        new("vertical drag up on the list", 0.3f, true, Pace.Slow, GameState.Leaderboard, "lobby-leaderboard-list-scrolled.png"),
+        new("short slow drag right", 0.15f, false, Pace.Slow, GameState.Leaderboard, null),
+        new("fast swipe left", -0.7f, false, Pace.Fast, GameState.Teams, "lobby-teams.png"),
+        new("fast swipe left on the last screen", -0.7f, false, Pace.Fast, GameState.Teams, null) { Release = SwipeRelease.Snap },
+        new("fast swipe right", 0.7f, false, Pace.Fast, GameState.Leaderboard, null),
+        new("short slow drag left", -0.15f, false, Pace.Slow, GameState.Leaderboard, null),
+        new("slow drag right past the switch share", 0.45f, false, Pace.Slow, GameState.Village, "lobby-village.png"),
+        new("fast swipe right", 0.7f, false, Pace.Fast, GameState.CardsAlbum, "lobby-card-album.png"),
+        new("slow drag right past the switch share", 0.45f, false, Pace.Slow, GameState.Store, "lobby-store.png"),
+        new("fast swipe right on the first screen", 0.7f, false, Pace.Fast, GameState.Store, null) { Release = SwipeRelease.Snap },
+    ];
+
+    [WindowFact]
+    public async Task Drags_and_swipes_move_one_screen_or_snap_back_and_vertical_drags_scroll_the_list_instead()
+    {
+        WindowDriver.RequireXdotool();
+        string data = Directory.CreateTempSubdirectory("tumblecrest-swipe-window-").FullName;
+        try
+        {
+            await using var server = await StandInServer.StartAsync(EmbeddedServer.GameServerOptions(Path.Combine(data, EmbeddedServer.FolderName)));
+            var run = new Run(_window);
+            DesktopHost.Run(new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = _window.Title }, run.Watch);
+            output.WriteLine("screenshots of the lobby's screens: " + _window.Shots);
+            foreach (var outcome in run.Outcomes)
+            {
+                output.WriteLine(outcome.ToString());
+            }
+
+            Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
+            Assert.Equal(Gestures.Length, run.Outcomes.Count);
+            Assert.All(run.Outcomes, outcome => Assert.True(outcome.State == outcome.Gesture.Expected && outcome.Release == outcome.Gesture.Release, outcome.ToString()));
+
+            // A screen at rest lies at its index over four; the vertical drag moved the list and not the screens.
+            Assert.All(run.Outcomes, outcome => Assert.InRange(outcome.Progress, Index(outcome.State) / 4f - 0.001f, Index(outcome.State) / 4f + 0.001f));
+            var scroll = run.Outcomes[1];
+            Assert.True(scroll.ListOffset > 100f, "the list moved " + scroll.ListOffset);
+            Assert.Equal(0f, run.Outcomes[0].ListOffset);
+            Assert.True(run.MidDragProgress is > 0.52f and < 0.75f, "half-way through the first drag the strip stood at " + run.MidDragProgress);
+            Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static int Index(GameState state) => Array.IndexOf(Strip, state);
+
+    public sealed record Outcome(Gesture Gesture, GameState State, SwipeRelease Release, float Progress, float ListOffset)
+    {
+        public override string ToString() =>
+            Gesture.Name + ": " + State + " by " + Release + " (expected " + Gesture.Expected + " by " + Gesture.Release + "), progress " + Progress + ", list at " + ListOffset;
+    }
+
+    /// <summary>The start watched frame by frame: the login clicked through, then one gesture at a time once the lobby rests.</summary>
+    private sealed class Run(WindowDriver window)
+    {
+        private const int SettleFrames = 45;
+
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly Stopwatch _sent = new();
+        private Task? _input;
+        private int _stage;
+        private int _waited;
+        private int _gesture;
+
+        public List<string> Failures { get; } = [];
+
+        public List<string> Shots { get; } = [];
+
+        public List<Outcome> Outcomes { get; } = [];
+
+        /// <summary>Where the strip stood when it was photographed in the middle of the first drag.</summary>
+        public float? MidDragProgress { get; private set; }
+
+        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend) => root.Ui.Drawn += () => OnDrawn(root, backend);
+
+        private void OnDrawn(Client.Core.App.AppRoot root, RaylibBackend backend)
+        {
+            var runtime = root.Runtime;
+            _waited++;
+            if (_input is { IsFaulted: true })
+            {
+                Failures.Add("input failed: " + _input.Exception);
+                backend.RequestQuit();
+                return;
+            }
+
+            switch (_stage)
+            {
+                case 0:
+                    LogIn(runtime, backend);
+                    break;
+                case 1 when MainManager.Instance is { IsLoadedGame: true } && Binder(root).GetInstance<ISwipeManager>().IsActive:
+                    _stage = 2;
+                    _waited = 0;
+                    break;
+                case 2 when AtRest(root) && _waited > SettleFrames:
+                    Shots.Add(window.Save(backend, "lobby-village-first.png"));
+                    _stage = 3;
+                    Next(root, backend);
+                    break;
+                case 3 when _gesture == 1 && MidDragProgress is null && Screens(root)?.Swipe is { IsDrag: true, Progress: > 0.6f } swipe:
+                    MidDragProgress = swipe.Progress;
+                    Shots.Add(window.Save(backend, "lobby-village-to-leaderboard-mid-drag.png"));
+                    break;
+                case 3 when AtRest(root) && _waited > SettleFrames:
+                    Record(root, backend);
+                    Next(root, backend);
+                    break;
+            }
+
+            if (_clock.Elapsed > RunLimit)
+            {
+                Failures.Add("stuck at stage " + _stage + ", gesture " + _gesture + " | " + string.Join(" | ", window.Log));
+                backend.RequestQuit();
+            }
+        }
+
+        private void LogIn(Platform.Runtime.GameRuntime runtime, RaylibBackend backend)
+        {
+            var view = WindowDriver.FindComponent<LoadingView>(runtime, LobbyRoot.FirstSceneName);
+            var terms = WindowDriver.FindComponent<TermsOfUsePopup>(runtime, nameof(SceneKind.TermsOfUse));
+            bool idle = _input is null || (_input.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(3));
+            if (terms?.ClosePopupButton is { } accept && _waited > SettleFrames && idle)
+            {
+                Send(() => window.Click(WindowDriver.ControlPoint(accept.SceneObject.Rect(), backend)));
+            }
+            else if (terms is null && view?.Guest is { } guest && guest.SceneObject.ActiveInHierarchy && _waited > SettleFrames && idle)
+            {
+                Send(() => window.Click(WindowDriver.ControlPoint(guest.SceneObject.Rect(), backend)));
+            }
+            else if (MainManager.Instance is not null)
+            {
+                _stage = 1;
+            }
+        }
+
+        private static Platform.Composition.InjectionBinder Binder(Client.Core.App.AppRoot root) => Assert.IsType<MainContext>(root.MainContext).InjectionBinder;
+
+        private static LobbyScreens? Screens(Client.Core.App.AppRoot root) => WindowDriver.FindComponent<LobbyScreens>(root.Runtime, LobbyScene.Name);
+
+        // No gesture on the way, no move running or sliding, and nothing holding the swipe.
+        private bool AtRest(Client.Core.App.AppRoot root)
+        {
+            var binder = Binder(root);
+            bool rest = _input is null or { IsCompleted: true } && Screens(root)?.Swipe is { IsDrag: false, IsScrollingToEnd: false }
+                && !binder.GetInstance<INavigationManager>().HasTransition && binder.GetInstance<ISwipeManager>().IsActive;
+            if (!rest)
+            {
+                _waited = 0;
+            }
+
+            return rest;
+        }
+
+        private void Record(Client.Core.App.AppRoot root, RaylibBackend backend)
+        {
+            var gesture = Gestures[_gesture - 1];
+            var screens = Screens(root)!;
+            Outcomes.Add(new Outcome(gesture, Binder(root).GetInstance<INavigationManager>().CurrentGameState, screens.Swipe!.LastRelease,
+                screens.Swipe.Progress, screens.List!.Offset));
+            if (gesture.Shot is { } shot)
+            {
+                Shots.Add(window.Save(backend, shot));
+            }
+        }
+
+        private void Next(Client.Core.App.AppRoot root, RaylibBackend backend)
+        {
+            _waited = 0;
+            if (_gesture == Gestures.Length)
+            {
+                backend.RequestQuit();
+                _stage = 4;
+                return;
+            }
+
+            var gesture = Gestures[_gesture++];
+            var letterbox = backend.Window.Letterbox;
+            float width = Letterbox.DesignWidth * letterbox.Scale;
+
+            // Sideways across the middle of the screen, above the list; up and down through the middle of the list.
+            var from = gesture.Vertical
+                ? WindowDriver.ControlPoint(Screens(root)!.List!.SceneObject.Rect(), backend) + new Vector2(0f, width * 0.2f)
+                : letterbox.DesignToWindow(new Vector2(Letterbox.DesignWidth / 2f, Letterbox.DesignHeight * 0.2f)) - new Vector2(gesture.Shares * width / 2f, 0f);
+            var to = from + (gesture.Vertical ? new Vector2(0f, -gesture.Shares * width * 1.6f) : new Vector2(gesture.Shares * width, 0f));
+            Send(gesture.Pace == Pace.Fast
+                ? () => window.Drag(from, to, steps: 20, stepMilliseconds: 12, restMilliseconds: 8)
+                : () => window.Drag(from, to, steps: 50, stepMilliseconds: 30, restMilliseconds: 250));
+        }
+
+        private void Send(Action input)
+        {
+            _input = Task.Run(input);
+            _sent.Restart();
+        }
+    }
+}

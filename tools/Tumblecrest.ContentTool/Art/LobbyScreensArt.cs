@@ -1,0 +1,226 @@
+using SkiaSharp;
+using Tumblecrest.ContentTool.Build;
+
+namespace Tumblecrest.ContentTool.Art;
+
+/// <summary>
+/// The pictures of the four lobby screens whose features come later: the store (an awning over shelves of coins and
+/// gems), the card album (cards strewn over a blue table), the leaderboard (rays over a podium) and the teams (pennants
+/// over a row of shields). One design screen each and opaque, like the village's; the middle stays calm, because the
+/// screens' own content will stand there.
+/// </summary>
+public static class LobbyScreensArt
+{
+    public const string StorePath = BackgroundArt.Folder + "/lobby_store.png";
+    public const string AlbumPath = BackgroundArt.Folder + "/lobby_album.png";
+    public const string LeaderboardPath = BackgroundArt.Folder + "/lobby_leaderboard.png";
+    public const string TeamsPath = BackgroundArt.Folder + "/lobby_teams.png";
+    private const int Width = BackgroundArt.Width;
+    private const int Height = BackgroundArt.Height;
+
+    public static IReadOnlyList<GeneratedFile> Build() =>
+    [
+        Draw(StorePath, Store),
+        Draw(AlbumPath, Album),
+        Draw(LeaderboardPath, Leaderboard),
+        Draw(TeamsPath, Teams),
+    ];
+
+    private static GeneratedFile Draw(string path, Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        using var surface = SKSurface.Create(info);
+        draw(surface.Canvas);
+        surface.Canvas.Flush();
+        return new GeneratedFile(path, AtlasBuilder.EncodePng(surface));
+    }
+
+    public static void Store(SKCanvas canvas)
+    {
+        Backdrop(canvas, new SKColor(0x5A, 0x2A, 0x8C), new SKColor(0xB4, 0x5A, 0xC8), new SKColor(0xF0, 0xA8, 0xD8));
+        Sparkles(canvas, 7, new SKColor(0xFF, 0xF0, 0xC0, 200));
+        // Shelves along the bottom, each with its row of goods.
+        for (int shelf = 0; shelf < 2; shelf++)
+        {
+            float y = 770 + (shelf * 95);
+            using var board = Painter.RoundRect(24, y, Width - 48, 18, 8);
+            Painter.Body(canvas, board, new SKColor(0xB0, 0x70, 0x40), 3f, 0.4f);
+            for (int item = 0; item < 6; item++)
+            {
+                float x = 70 + (item * 80);
+                if ((item + shelf) % 2 == 0)
+                {
+                    for (int coin = 0; coin < 3; coin++)
+                    {
+                        using var disc = new SKPath();
+                        disc.AddOval(new SKRect(x - 24, y - 20 - (coin * 12), x + 24, y - 4 - (coin * 12)));
+                        Painter.Body(canvas, disc, new SKColor(0xFF, 0xC8, 0x30), 2.5f, 0.6f, 0.4f);
+                    }
+                }
+                else
+                {
+                    using var gem = Painter.Polygon(x, y - 30, 24, 6, 0f);
+                    Painter.Body(canvas, gem, item % 3 == 0 ? new SKColor(0x40, 0xB8, 0xF8) : new SKColor(0x60, 0xE0, 0x80), 2.5f, 0.8f, 0.6f);
+                }
+            }
+        }
+
+        Awning(canvas, new SKColor(0xF0, 0x48, 0x60), new SKColor(0xFF, 0xF4, 0xEC));
+    }
+
+    public static void Album(SKCanvas canvas)
+    {
+        Backdrop(canvas, new SKColor(0x1E, 0x3C, 0x8C), new SKColor(0x3C, 0x78, 0xD0), new SKColor(0x9C, 0xD0, 0xF4));
+        Sparkles(canvas, 11, new SKColor(0xE8, 0xF4, 0xFF, 170));
+        (float X, float Y, float Turn, SKColor Colour)[] cards =
+        [
+            (62, 290, -14, new SKColor(0xF6, 0x8C, 0x3C)), (482, 250, 12, new SKColor(0x8C, 0x5C, 0xE0)),
+            (60, 780, 10, new SKColor(0x3C, 0xC0, 0x78)), (300, 860, -6, new SKColor(0xF0, 0x50, 0x70)),
+            (490, 760, -16, new SKColor(0xF4, 0xC4, 0x30)),
+        ];
+        foreach (var (x, y, turn, colour) in cards)
+        {
+            canvas.Save();
+            canvas.RotateDegrees(turn, x, y);
+            using var card = Painter.RoundRect(x - 56, y - 76, 112, 152, 14);
+            Painter.Body(canvas, card, new SKColor(0xFC, 0xF6, 0xEC), 4f, 0.3f, 1.4f);
+            using var face = Painter.RoundRect(x - 44, y - 64, 88, 100, 10);
+            Painter.Vertical(canvas, face, Painter.Lighten(colour, 0.3f), colour);
+            using var star = Painter.Star(x, y - 14, 30, 13, 5);
+            Painter.Body(canvas, star, new SKColor(0xFF, 0xF0, 0x9C), 2.5f, 0.6f, 0.5f);
+            canvas.Restore();
+        }
+    }
+
+    public static void Leaderboard(SKCanvas canvas)
+    {
+        Backdrop(canvas, new SKColor(0x10, 0x58, 0x5C), new SKColor(0x2C, 0x9C, 0x8C), new SKColor(0xB8, 0xEC, 0xC8));
+        Rays(canvas, Width / 2f, 150, new SKColor(0xFF, 0xFF, 0xE0, 46));
+        // The podium: second, first and third place.
+        (float X, float Top, SKColor Colour)[] steps =
+        [
+            (Width / 2f - 150, 820, new SKColor(0xC8, 0xD0, 0xDC)), (Width / 2f, 780, new SKColor(0xFF, 0xC8, 0x30)),
+            (Width / 2f + 150, 850, new SKColor(0xE0, 0x90, 0x50)),
+        ];
+        foreach (var (x, top, colour) in steps)
+        {
+            using var block = Painter.RoundRect(x - 72, top, 144, Height - top + 20, 12);
+            Painter.Body(canvas, block, colour, 4f, 0.5f);
+        }
+
+        Sparkles(canvas, 5, new SKColor(0xFF, 0xFF, 0xE0, 190));
+    }
+
+    public static void Teams(SKCanvas canvas)
+    {
+        Backdrop(canvas, new SKColor(0x8C, 0x30, 0x2C), new SKColor(0xE0, 0x70, 0x50), new SKColor(0xFC, 0xD0, 0x9C));
+        using var hill = new SKPath();
+        hill.MoveTo(0, 860);
+        hill.QuadTo(Width / 2f, 780, Width, 860);
+        hill.LineTo(Width, Height);
+        hill.LineTo(0, Height);
+        hill.Close();
+        Painter.Vertical(canvas, hill, new SKColor(0x7C, 0xB8, 0x50), new SKColor(0x3C, 0x7C, 0x34));
+        SKColor[] colours = [new(0x3C, 0x8C, 0xF0), new(0xF4, 0xC0, 0x30), new(0x8C, 0x5C, 0xE0), new(0x3C, 0xC0, 0x78)];
+        for (int i = 0; i < 4; i++)
+        {
+            float x = 90 + (i * 120);
+            float y = 800 - (MathF.Sin((i + 0.5f) / 4f * MathF.PI) * 26);
+            using var shield = new SKPath();
+            shield.MoveTo(x - 40, y - 50);
+            shield.LineTo(x + 40, y - 50);
+            shield.LineTo(x + 40, y);
+            shield.QuadTo(x + 36, y + 40, x, y + 58);
+            shield.QuadTo(x - 36, y + 40, x - 40, y);
+            shield.Close();
+            Painter.Body(canvas, shield, colours[i], 4f, 0.6f);
+            using var emblem = Painter.Star(x, y - 2, 20, 9, 5);
+            Painter.Body(canvas, emblem, new SKColor(0xFF, 0xF4, 0xDC), 2f, 0.4f, 0.3f);
+        }
+
+        Pennants(canvas, colours);
+    }
+
+    private static void Backdrop(SKCanvas canvas, SKColor top, SKColor middle, SKColor bottom)
+    {
+        using var paint = new SKPaint();
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Height), [top, middle, bottom], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+        canvas.DrawRect(0, 0, Width, Height, paint);
+        using var glow = new SKPaint { IsAntialias = true };
+        glow.Shader = SKShader.CreateRadialGradient(new SKPoint(Width / 2f, Height * 0.45f), Width * 0.8f,
+            [Painter.Lighten(middle, 0.25f).WithAlpha(90), middle.WithAlpha(0)], SKShaderTileMode.Clamp);
+        canvas.DrawRect(0, 0, Width, Height, glow);
+    }
+
+    // Twinkles at places that repeat from build to build, kept clear of the middle.
+    private static void Sparkles(SKCanvas canvas, int seed, SKColor colour)
+    {
+        var random = new Random(seed);
+        using var paint = Painter.Fill(colour);
+        for (int i = 0; i < 22; i++)
+        {
+            float x = (float)random.NextDouble() * Width;
+            float y = 90 + ((float)random.NextDouble() * (Height - 180));
+            if (x > Width * 0.2f && x < Width * 0.8f && y > Height * 0.25f && y < Height * 0.75f)
+            {
+                continue;
+            }
+
+            using var twinkle = Painter.Twinkle(x, y, 4 + ((float)random.NextDouble() * 7));
+            canvas.DrawPath(twinkle, paint);
+        }
+    }
+
+    private static void Rays(SKCanvas canvas, float cx, float cy, SKColor colour)
+    {
+        using var paint = Painter.Fill(colour);
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i * MathF.PI / 8;
+            using var ray = new SKPath();
+            ray.MoveTo(cx, cy);
+            ray.LineTo(cx + (MathF.Cos(a - 0.09f) * 900), cy + (MathF.Sin(a - 0.09f) * 900));
+            ray.LineTo(cx + (MathF.Cos(a + 0.09f) * 900), cy + (MathF.Sin(a + 0.09f) * 900));
+            ray.Close();
+            canvas.DrawPath(ray, paint);
+        }
+    }
+
+    private static void Awning(SKCanvas canvas, SKColor stripe, SKColor cloth)
+    {
+        const int stripes = 8;
+        float width = Width / (float)stripes;
+        for (int i = 0; i < stripes; i++)
+        {
+            using var piece = new SKPath();
+            float x = i * width;
+            piece.MoveTo(x, 0);
+            piece.LineTo(x + width, 0);
+            piece.LineTo(x + width, 60);
+            piece.ArcTo(new SKRect(x, 36, x + width, 84), 0, 180, false);
+            piece.Close();
+            Painter.Body(canvas, piece, i % 2 == 0 ? stripe : cloth, 2.5f, 0.5f, 1.2f);
+        }
+    }
+
+    private static void Pennants(SKCanvas canvas, SKColor[] colours)
+    {
+        using var line = Painter.Stroke(new SKColor(0x5C, 0x30, 0x20), 3f);
+        using var rope = new SKPath();
+        rope.MoveTo(0, 40);
+        rope.QuadTo(Width / 2f, 110, Width, 40);
+        canvas.DrawPath(rope, line);
+        using var measure = new SKPathMeasure(rope);
+        const int flags = 9;
+        for (int i = 0; i < flags; i++)
+        {
+            measure.GetPosition(measure.Length * (i + 0.5f) / flags, out var point);
+            using var flag = new SKPath();
+            flag.MoveTo(point.X - 22, point.Y);
+            flag.LineTo(point.X + 22, point.Y);
+            flag.LineTo(point.X, point.Y + 52);
+            flag.Close();
+            Painter.Body(canvas, flag, colours[i % colours.Length], 2.5f, 0.5f, 0.8f);
+        }
+    }
+}

@@ -85,17 +85,15 @@ public sealed class RestartTests
     {
         using var data = new TempFolder();
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
-        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
-        int finished = 0;
-        game.Get<LoadingFinishedSignal>().AddListener(() => finished++);
-        game.RunUntil(() => finished == 1);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => game.LoadingsFinished == 1);
         string config = "/api/v1/users/" + game.Get<LoginUserRecord>().UserId + "/config";
         int firstLoading = game.Requested.Count(path => path == config);
         Assert.True(firstLoading > 0);
 
         var handler = game.Get<ResponseStatusCodeHandler401>();
         game.Runtime.RunOnMainThread(() => handler.Handle("/api/v1/users/player/state", null!, new ResponseResult(null, "unauthorised")));
-        game.RunUntil(() => finished == 2);
+        game.RunUntil(() => game.LoadingsFinished == 2);
 
         Assert.Equal(1, game.Restarts);
         Assert.Equal(2 * firstLoading, game.Requested.Count(path => path == config));

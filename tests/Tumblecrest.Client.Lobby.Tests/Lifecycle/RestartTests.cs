@@ -12,7 +12,9 @@ using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.StatusCodes;
 using Tumblecrest.Client.Lobby.Tests.Root.Chains;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Tests.Shared;
 
 namespace Tumblecrest.Client.Lobby.Tests.Lifecycle;
 
@@ -74,6 +76,27 @@ public sealed class RestartTests
         Assert.False(helper.IsBackFromBackgroundInProgress);
         // The start-up chain ran again: its first step hands the helper its signals, which sends the unpause.
         Assert.Equal(1, unpaused);
+    }
+
+    // The main context and its data update system outlive the restart, which cancels the updates still running: the
+    // restarted start-up has to open the system again, or the restarted loading and every later update ask nothing.
+    [Fact]
+    public async Task The_loading_after_a_restart_asks_the_server_for_the_players_configuration_again()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => game.LoadingsFinished == 1);
+        string config = "/api/v1/users/" + game.Get<LoginUserRecord>().UserId + "/config";
+        int firstLoading = game.Requested.Count(path => path == config);
+        Assert.True(firstLoading > 0);
+
+        var handler = game.Get<ResponseStatusCodeHandler401>();
+        game.Runtime.RunOnMainThread(() => handler.Handle("/api/v1/users/player/state", null!, new ResponseResult(null, "unauthorised")));
+        game.RunUntil(() => game.LoadingsFinished == 2);
+
+        Assert.Equal(1, game.Restarts);
+        Assert.Equal(2 * firstLoading, game.Requested.Count(path => path == config));
     }
 
     [Fact]

@@ -1,8 +1,13 @@
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text.Json.Nodes;
 using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Profile.Contracts;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
@@ -36,6 +41,14 @@ public sealed class GuestReachesTheLobbyTests
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
         var stats = game.Get<IStatsManager>();
         Assert.True(stats.GetStatValue(StatKind.Coins) > 0, "the coins of the server's state");
+
+        // The HUD's counters read what the stand-in's own state says, not only what the stats hold.
+        var (coins, stars) = await ServerCurrenciesAsync(game);
+        var hud = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<TopHudView>()!;
+        game.RunFor(TimeSpan.FromSeconds(2));
+        Assert.Equal(
+            new Dictionary<StatKind, string> { [StatKind.Coins] = coins.ToString("N0", CultureInfo.InvariantCulture), [StatKind.Stars] = stars.ToString("N0", CultureInfo.InvariantCulture) },
+            hud.StatViews.ToDictionary(view => view.StatKind, view => view.StatText!.Text));
         Assert.Equal("none", game.Get<UserData>().GetValueStr("is_push_notifications_permitted", string.Empty));
 
         // The level scene waits prewarmed under the lobby: the back key is the lobby's, which asks whether to quit.
@@ -46,5 +59,16 @@ public sealed class GuestReachesTheLobbyTests
         game.RunFor(TimeSpan.FromSeconds(0.5));
         var asked = Assert.IsType<GenericPopupArguments>(Assert.Single(game.Popups.Requested.Skip(shown)).SomeData);
         Assert.Equal("Quit?", asked.TitleText);
+    }
+
+    private static async Task<(long Coins, long Stars)> ServerCurrenciesAsync(RunningGameBench game)
+    {
+        using var http = new HttpClient { BaseAddress = game.Server.BaseAddress };
+        using var request = new HttpRequestMessage(HttpMethod.Get, "/api/v1/users/" + game.Get<LoginUserRecord>().UserId + "/state");
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", game.Main.NetworkContext!.WebToken);
+        using var response = await http.SendAsync(request);
+        response.EnsureSuccessStatusCode();
+        var currencies = JsonNode.Parse(await response.Content.ReadAsStringAsync())!["currencies"]!;
+        return ((long)currencies["coins"]!, (long)currencies["stars"]!);
     }
 }

@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Lobby.Lifecycle.Restart;
 using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Runtime;
@@ -48,7 +49,19 @@ internal sealed class RunningGameBench : IDisposable
         {
             binder.Bind<PlayerLoginDateTracker>().ToSingleton();
         }
+
+        binder.GetInstance<LoadingFinishedSignal>().AddListener(() => LoadingsFinished++);
     }
+
+    /// <summary>How many times the loading chain has reached its end, restarts included.</summary>
+    public int LoadingsFinished { get; private set; }
+
+    /// <summary>
+    /// A device whose player accepted the terms on an earlier run: nothing waits on the player, and the stand-in's login
+    /// configuration skips the buttons, so the start runs through the guest login and the loading to the lobby.
+    /// </summary>
+    public static RunningGameBench TermsAccepted(StandInServer server, bool realPopups = false) =>
+        new(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: realPopups);
 
     public StandInServer Server { get; }
 

@@ -1,11 +1,15 @@
 using System.Globalization;
+using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Network;
+using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Commands;
 using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Client.Lobby.StatusCodes;
+using Tumblecrest.Platform.Content;
 using Tumblecrest.Server.Diagnostics;
 using Tumblecrest.Tests.Shared;
 using Tumblecrest.Tests.Shared.Client.Network;
@@ -113,5 +117,42 @@ public sealed class RunningGameStatusCodeTests
         Assert.Equal(restarts, game.Restarts);
         Assert.Equal(restarts, game.Warnings.Count(warning => warning == SocialLogoutStandIn.Message));
         Assert.DoesNotContain(game.Errors, error => error.Contains("connection error", StringComparison.Ordinal));
+    }
+    // The download queue is handed its error handler when the popup manager is made: the requests' handler must be
+    // bound by then, or a failing package is only logged and tried again with nobody asked.
+    [Fact]
+    public async Task A_package_download_that_fails_in_the_game_asks_the_player_on_the_connection_popup_and_tries_again_once_it_is_closed()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        server.Faults.On("/shop.zip", Fault.Status(500), calls: 1);
+        using var game = new RunningGameBench(server, realPopups: true);
+        game.RunUntil(() => game.Requested.Contains(Paths.Devices));
+        var popups = game.Get<IViewManager>();
+        var packages = Assert.IsType<AssetBundleManager>(game.Get<IBundleUrlCache>());
+        Task<IResourcesContext<ContentPackage>?>? download = null;
+        game.Runtime.RunOnMainThread(() =>
+        {
+            packages.AddBundle("shop", "shop.zip", shouldPreload: false, EDownloadPriority.Medium);
+            download = packages.GetAssetContextAsync("shop", EDownloadPriority.Medium);
+        });
+
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.GenericPopup));
+        game.RunFor(TimeSpan.FromSeconds(0.5));
+        var popup = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.GenericPopup))!.FindComponent<GenericPopup>()!;
+        Assert.Equal(("Sorry...", "Something went wrong\nPlease try again"), (popup.TitleText!.Text, popup.ContentText!.Text));
+        Assert.Single(game.Requested, path => path == "/shop.zip");
+        Assert.False(download!.IsCompleted);
+
+        game.Run(() =>
+        {
+            popups.ClosePopup(SceneKind.GenericPopup);
+            return Task.CompletedTask;
+        });
+        game.RunUntil(() => download.IsCompleted);
+
+        // Tried again after the popup closed; the stand-in has no such package, which is given up without asking again.
+        Assert.Equal(2, game.Requested.Count(path => path == "/shop.zip"));
+        Assert.False(popups.IsPopupOpened(SceneKind.GenericPopup));
     }
 }

@@ -1,14 +1,15 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.LoadingTime;
+using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Login.Social;
 using Tumblecrest.Platform.Composition;
 
 namespace Tumblecrest.Client.Lobby.Login.Commands;
 
 /// <summary>
-/// Start-up: starts the social logins and reports the start; the very first start also keeps its date and
-/// reports a new install. The chain goes on once the social manager is ready.
+/// Start-up: opens the data updates again after a restart, starts the social logins and reports the start; the very
+/// first start also keeps its date and reports a new install. The chain goes on once the social manager is ready.
 /// </summary>
 [TrackableCommand(AppStartAnalyticsConstants.Command.InitApp)]
 public sealed class InitAppCommand : Command
@@ -22,9 +23,14 @@ public sealed class InitAppCommand : Command
     [Inject]
     public LoginUserRecord Record { get; set; } = null!;
 
+    // The system outlives a restart, which cancels its updates: without this the restarted loading asks for nothing.
+    [Inject]
+    public IDataUpdateSystem DataUpdateSystem { get; set; } = null!;
+
     public override void Execute()
     {
         Retain();
+        DataUpdateSystem.PostRestart();
         SocialManager.Init(Release);
         AnalyticsManager.Track("app_loaded", new Dictionary<string, string?> { ["Is_switch_account"] = "No" });
         if (Record.InstallDate.Length == 0)

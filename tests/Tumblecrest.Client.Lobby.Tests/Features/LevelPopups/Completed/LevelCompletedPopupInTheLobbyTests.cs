@@ -18,10 +18,8 @@ public sealed class LevelCompletedPopupInTheLobbyTests
     {
         using var data = new TempFolder();
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
-        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
-        int finished = 0;
-        game.Get<LoadingFinishedSignal>().AddListener(() => finished++);
-        game.RunUntil(() => finished == 1);
+        using var game = RunningGameBench.TermsAccepted(server);
+        game.RunUntil(() => game.LoadingsFinished == 1);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
 
         // The popup step alone: the chain around it is the level flow's.

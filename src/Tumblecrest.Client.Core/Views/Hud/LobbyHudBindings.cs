@@ -16,7 +16,7 @@ namespace Tumblecrest.Client.Core.Views.Hud;
 /// </summary>
 public static class LobbyHudBindings
 {
-    public static CoinsViewController Bind(Context context, AssetStore? art, IFontProvider? fonts)
+    public static CoinsViewController Bind(Context context, AssetStore? art, IFontProvider? fonts, ILivesBoxTemplate? livesBox = null)
     {
         ArgumentNullException.ThrowIfNull(context);
         var injection = context.InjectionBinder;
@@ -39,7 +39,7 @@ public static class LobbyHudBindings
         locator.Register<LobbyButtonsLockController>(() => injection.TryGetInstance(out LobbyButtonsLockController locks) ? locks : null);
         locator.Register<StartLevelSignal>(() => injection.TryGetInstance(out StartLevelSignal start) ? start : null);
 
-        LobbyHudTemplate.Register(context.Runtime.Scenes, art, fonts);
+        LobbyHudTemplate.Register(context.Runtime.Scenes, art, fonts, livesBox);
         if (!injection.HasBinding<ISceneLoader>())
         {
             injection.Bind<ISceneLoader>().ToValue(new SceneLoaderService(context.Runtime.Scenes), inject: false).CrossContext();

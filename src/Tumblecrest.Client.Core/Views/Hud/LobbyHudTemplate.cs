@@ -14,7 +14,7 @@ namespace Tumblecrest.Client.Core.Views.Hud;
 /// Builds the HUD scene over the lobby: the top bar hung from the screen's top edge across its whole width with the
 /// stars and coins counters in it and the server event's slot under it, and the play button anchored to the bottom
 /// centre above the bottom menu's place. Every piece hangs from the edge it belongs to, so any screen shape keeps
-/// the bar at the top and the button at the bottom.
+/// the bar at the top and the button at the bottom. The lives box is built into its place by the lives feature.
 /// </summary>
 public static class LobbyHudTemplate
 {
@@ -28,46 +28,47 @@ public static class LobbyHudTemplate
     public const float PlayButtonBottom = 250f;
 
     public static readonly Vector2 PlayButtonSize = new(600f, 190f);
-    public static readonly Vector2 CounterSize = new(380f, 100f);
+    public static readonly Vector2 CounterSize = new(290f, 100f);
 
     private static readonly Color TextColor = Color.FromBytes(255, 250, 235);
     private static readonly Color TextOutline = Color.FromBytes(34, 18, 80);
     private static readonly Color CaptionOutline = Color.FromBytes(40, 60, 40);
 
     /// <summary>Registers the scene with the runtime once; a second call changes nothing.</summary>
-    public static void Register(SceneLoader scenes, AssetStore? store, IFontProvider? fonts)
+    public static void Register(SceneLoader scenes, AssetStore? store, IFontProvider? fonts, ILivesBoxTemplate? livesBox = null)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         if (!scenes.IsRegistered(SceneName))
         {
-            scenes.Register(SceneName, scene => Build(scene, new LobbyHudArt(store, fonts)));
+            scenes.Register(SceneName, scene => Build(scene, new LobbyHudArt(store, fonts), livesBox));
         }
     }
 
-    public static TopHudView Build(Scene scene, LobbyHudArt art)
+    public static TopHudView Build(Scene scene, LobbyHudArt art, ILivesBoxTemplate? livesBox = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(art);
         var canvas = scene.CreateCanvas("HudCanvas", HudSortingOrder);
-        return Build(canvas.SceneObject, art);
+        return Build(canvas.SceneObject, art, livesBox);
     }
 
     /// <summary>Builds the HUD under <paramref name="root"/>, a rect that covers the screen.</summary>
-    public static TopHudView Build(SceneObject root, LobbyHudArt art)
+    public static TopHudView Build(SceneObject root, LobbyHudArt art, ILivesBoxTemplate? livesBox = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(art);
         art.Hold(root);
         var top = TopBar(root, art);
-        var stars = Counter<StarsHudView>(top, art, "Stars", StatKind.Stars, HudItemId.Stars, "lobby_icon_star", -250f);
-        var coins = Counter<CoinsHudView>(top, art, "Coins", StatKind.Coins, HudItemId.Coins, "lobby_icon_coin", 250f);
+        var stars = Counter<StarsHudView>(top, art, "Stars", StatKind.Stars, HudItemId.Stars, "lobby_icon_star", -15f);
+        var coins = Counter<CoinsHudView>(top, art, "Coins", StatKind.Coins, HudItemId.Coins, "lobby_icon_coin", 350f);
         Plus(coins.SceneObject, art);
         ServerEventSlot(top);
         PlayButton(root, art);
-        ItemPlaces(root, top);
+        var livesPlace = ItemPlaces(root, top);
         var view = root.AddComponent<TopHudView>();
         view.StatViews.Add(coins);
         view.StatViews.Add(stars);
+        livesBox?.Build(livesPlace, art, view);
         return view;
     }
 
@@ -100,7 +101,7 @@ public static class LobbyHudTemplate
         picture.Color = picture.Sprite is null ? Color.FromBytes(255, 200, 46) : Color.White;
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        var amount = Text(counter, "Amount", new Vector2(24f, 2f), new Vector2(250f, 86f), 60f, art.Fonts);
+        var amount = Text(counter, "Amount", new Vector2(15f, 2f), new Vector2(CounterSize.X - 126f, 86f), 60f, art.Fonts);
 
         // A balance of nine digits still fits the frame, a little smaller.
         amount.AutoSize = true;
@@ -184,13 +185,14 @@ public static class LobbyHudTemplate
     // The items of the layout whose views come with their own features: the lives box at the bar's left, the
     // settings button at its right and the bottom menu along the bottom edge. The layout's items are all in place
     // once these register, so the HUD is shown with what there is.
-    private static void ItemPlaces(SceneObject root, SceneObject bar)
+    private static SceneObject ItemPlaces(SceneObject root, SceneObject bar)
     {
-        Place(bar, "LivesPlace", HudItemId.Lives, new Vector2(0f, 0.5f), new Vector2(140f, 14f), new Vector2(240f, 110f));
+        var lives = Place(bar, "LivesPlace", HudItemId.Lives, new Vector2(0f, 0.5f), new Vector2(193f, 14f), new Vector2(230f, 100f));
         Place(bar, "SettingsPlace", HudItemId.SettingsButton, new Vector2(1f, 0.5f), new Vector2(-70f, 14f), new Vector2(110f, 110f));
         var menu = Place(root, "BottomMenuPlace", HudItemId.BottomLobbyNavigationButtons, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(0f, 220f));
         menu.Rect().AnchorMin = Vector2.Zero;
         menu.Rect().AnchorMax = new Vector2(1f, 0f);
+        return lives;
     }
 
     private static SceneObject Place(SceneObject parent, string name, HudItemId id, Vector2 anchor, Vector2 position, Vector2 size)
@@ -204,7 +206,7 @@ public static class LobbyHudTemplate
         return place;
     }
 
-    private static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)
+    public static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
         var child = parent.CreateRectChild(name);
         child.Rect().SizeDelta = size;
@@ -212,7 +214,7 @@ public static class LobbyHudTemplate
         return child;
     }
 
-    private static Label Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, IFontProvider? fonts)
+    public static Label Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, IFontProvider? fonts)
     {
         var label = Child(parent, name, position, size).AddComponent<Label>();
         if (fonts is not null)
@@ -231,7 +233,7 @@ public static class LobbyHudTemplate
         return label;
     }
 
-    private static void Sliced(Image image, Sprite? sprite, Color fallback)
+    public static void Sliced(Image image, Sprite? sprite, Color fallback)
     {
         image.Sprite = sprite;
         image.Type = sprite is null ? ImageType.Simple : ImageType.Sliced;

@@ -75,6 +75,9 @@ public sealed class LivesController : ILivesController
 
     public ILocalNotificationService? LocalNotifications { get; }
 
+    /// <summary>The clock the refills are waited on, which the lives box counts down on too.</summary>
+    public ILivesClock Clock => _clock;
+
     public bool PlayAnimation { get; private set; } = true;
 
     public ITimer? UnlimitedTimer { get; private set; }

@@ -1,0 +1,63 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Lifecycle;
+using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Lives;
+
+/// <summary>The lives box of the game as it starts headless, against the stand-in whose states it shows.</summary>
+public sealed class LivesBoxStandInTests
+{
+    [Fact]
+    public async Task The_box_is_full_at_the_start_and_after_the_stand_in_took_a_life_it_counts_down_from_the_servers_refill_stamp_across_starts()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        var serverClock = new ManualClock();
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, TimeProvider = serverClock });
+        using (var first = StartOnTheDevice(server, device.Path))
+        {
+            Assert.Equal(("5", LivesInfoBoxView.FullText), Shown(first));
+
+            // The game ends in the level; the next start closes the attempt as quit, which takes the life.
+            first.Run(() =>
+            {
+                first.Get<LoadBlastSignal>().Dispatch(BlastLoadingType.Regular, false);
+                return Task.CompletedTask;
+            });
+            var loader = first.Get<IBlastLoader>();
+            first.RunUntil(() => loader.IsBlastLoaded && !loader.IsLoadingInProgress);
+        }
+
+        using (var second = StartOnTheDevice(server, device.Path))
+        {
+            Assert.Equal("4", Shown(second).Count);
+            Assert.Matches("^(29:5[0-9]|30:00)$", Shown(second).Timer);
+        }
+
+        // Ten minutes on, a start finds the same refill running: the countdown goes on from the server's stamp.
+        serverClock.Advance(TimeSpan.FromMinutes(10));
+        using var third = StartOnTheDevice(server, device.Path);
+        Assert.Equal("4", Shown(third).Count);
+        Assert.Matches("^(19:5[0-9]|20:00)$", Shown(third).Timer);
+    }
+
+    private static RunningGameBench StartOnTheDevice(StandInServer server, string device)
+    {
+        var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && Box(game) is not null);
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+        game.RunFor(TimeSpan.FromSeconds(0.1));
+        return game;
+    }
+
+    private static (string Count, string Timer) Shown(RunningGameBench game) => (Box(game)!.StatText!.Text, Box(game)!.TimerText!.Text);
+
+    private static LivesInfoBoxView? Box(RunningGameBench game) =>
+        game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))?.FindComponent<LivesInfoBoxView>(includeInactive: true);
+}

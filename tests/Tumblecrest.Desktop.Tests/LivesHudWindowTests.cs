@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using Tumblecrest.Client.Core.Buffs;
+using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.Lives;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// The lobby's lives box in a real window, reached by the default start (terms, guest) against the stand-in: full
+/// with "Full" and deaf to a click, counting down once lives are missing and opening the lives information on a real
+/// click, and showing the unlimited-lives buff's own countdown, in hours, while the buff runs.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LivesHudWindowTests(ITestOutputHelper output)
+{
+    private readonly WindowDriver _window = new("Tumblecrest lives box test");
+
+    [WindowFact]
+    public async Task The_lives_box_shows_full_then_the_countdown_and_opens_the_information_on_a_click_then_the_unlimited_buff()
+    {
+        WindowDriver.RequireXdotool();
+        string data = Directory.CreateTempSubdirectory("tumblecrest-lives-window-").FullName;
+        try
+        {
+            await using var server = await StandInServer.StartAsync(EmbeddedServer.GameServerOptions(Path.Combine(data, EmbeddedServer.FolderName)));
+            var options = new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = _window.Title };
+            var run = new Run(_window);
+            DesktopHost.Run(options, run.Watch);
+            output.WriteLine("screenshots of the lives box: " + _window.Shots);
+            Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
+
+            Assert.Equal(("5", LivesInfoBoxView.FullText), run.Full);
+            Assert.Equal(0, run.InfoOpenedWhenFull);
+            Assert.Equal("3", run.Refilling.Count);
+            Assert.Matches(@"^(19:5\d|20:00)$", run.Refilling.Timer);
+            Assert.Equal([OutOfLivesSourceType.InfoPopup], run.InfoOpened);
+            Assert.Matches(@"^1:(29:[0-5]\d|30:00)$", run.UnlimitedTimer);
+            Assert.False(run.CountdownShownWhileUnlimited, "the countdown was drawn while the unlimited buff ran");
+            Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>One start, watched frame by frame: the login clicked through, then the box's three states.</summary>
+    private sealed class Run(WindowDriver window)
+    {
+        private const int SettleFrames = 45;
+        private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
+
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private Task _input = Task.CompletedTask;
+        private int _stage;
+        private int _waited;
+
+        public List<string> Failures { get; } = [];
+
+        public List<string> Shots { get; } = [];
+
+        public (string? Count, string? Timer) Full { get; private set; }
+
+        public int InfoOpenedWhenFull { get; private set; } = -1;
+
+        public (string? Count, string? Timer) Refilling { get; private set; }
+
+        public List<OutOfLivesSourceType> InfoOpened { get; } = [];
+
+        public string? UnlimitedTimer { get; private set; }
+
+        public bool CountdownShownWhileUnlimited { get; private set; }
+
+        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
+        {
+            var main = Assert.IsType<MainContext>(root.MainContext);
+            root.Ui.Drawn += () => OnDrawn(root, main, backend);
+        }
+
+        private void OnDrawn(Client.Core.App.AppRoot root, MainContext main, RaylibBackend backend)
+        {
+            var runtime = root.Runtime;
+            var login = WindowDriver.FindComponent<LoadingView>(runtime, LobbyRoot.FirstSceneName);
+            var terms = WindowDriver.FindComponent<TermsOfUsePopup>(runtime, nameof(SceneKind.TermsOfUse));
+            var box = WindowDriver.FindComponent<LivesInfoBoxView>(runtime, nameof(SceneKind.HUD));
+            _waited++;
+            bool idle = _input.IsCompleted && _waited > SettleFrames;
+            switch (_stage)
+            {
+                case 0 when idle && terms?.ClosePopupButton is { } accept:
+                    Click(accept.SceneObject.Rect(), backend);
+                    break;
+                case 0 when idle && terms is null && login?.Guest is { } guest && guest.SceneObject.ActiveInHierarchy:
+                    Click(guest.SceneObject.Rect(), backend);
+                    _stage = 1;
+                    break;
+                case 1 when MainManager.Instance is { IsLoadedGame: true } && box is { IsFull: true } && main.InjectionBinder.GetInstance<ISwipeManager>().IsActive:
+                    main.InjectionBinder.GetInstance<OutOfLivesSignal>().AddListener(InfoOpened.Add);
+                    Next();
+                    break;
+                case 2 when idle:
+                    Full = Shown(box!);
+                    Shots.Add(window.Save(backend, "lives-full.png"));
+                    Click(box!.SceneObject.Rect(), backend);
+                    Next();
+                    break;
+                case 3 when idle:
+                    InfoOpenedWhenFull = InfoOpened.Count;
+                    SpendTwoLivesTenMinutesAgo(main);
+                    Next();
+                    break;
+                case 4 when idle:
+                    Refilling = Shown(box!);
+                    Shots.Add(window.Save(backend, "lives-refilling.png"));
+                    Click(box!.SceneObject.Rect(), backend);
+                    Next();
+                    break;
+                case 5 when idle:
+                    StartUnlimitedLives(main, TimeSpan.FromMinutes(90));
+                    Next();
+                    break;
+                case 6 when idle:
+                    UnlimitedTimer = WindowDriver.FindComponent<LivesTimerComponent>(runtime, nameof(SceneKind.HUD))?.TimerRichText?.Text;
+                    CountdownShownWhileUnlimited = box!.TimerText!.SceneObject.ActiveInHierarchy;
+                    Shots.Add(window.Save(backend, "lives-unlimited.png"));
+                    _stage = 7;
+                    backend.RequestQuit();
+                    break;
+            }
+
+            if (_clock.Elapsed > RunLimit && _stage < 7)
+            {
+                Failures.Add("stuck at stage " + _stage + " | " + string.Join(" | ", window.Log));
+                _stage = 7;
+                backend.RequestQuit();
+            }
+        }
+
+        // The lives as a state with two missing would leave them: the refill stamp ten minutes old.
+        private static void SpendTwoLivesTenMinutesAgo(MainContext main)
+        {
+            main.InjectionBinder.GetInstance<IStatsManager>().UpdateStatByKind(StatKind.Lives, 3, false, StatViewAnimationType.None);
+            long now = ServerNow(main);
+            var lives = (LivesController)main.InjectionBinder.GetInstance<ILivesController>();
+            lives.UpdateState(new StateModel { ServerTime = now, Refills = new RefillsModel { Lives = now - (long)TimeSpan.FromMinutes(10).TotalMilliseconds } });
+        }
+
+        private static void StartUnlimitedLives(MainContext main, TimeSpan length)
+        {
+            var buffs = main.InjectionBinder.GetInstance<IBuffsManager>();
+            long end = ServerNow(main) + (long)length.TotalMilliseconds;
+            buffs.UpdateBuff(new BuffData { Type = BuffUtils.UNLIMITED_LIVES, IsActive = true, EndDateTime = end });
+            buffs.UpdateBuffKindToCurrentState(BuffKind.UnlimitedLives, isSilent: false);
+        }
+
+        private static long ServerNow(MainContext main)
+        {
+            var time = (TimeStateManager)main.InjectionBinder.GetInstance<ITimeStateManager>();
+            return time.ServerTime + time.CalculateMillisecondsAfterLastUpdate();
+        }
+
+        private static (string? Count, string? Timer) Shown(LivesInfoBoxView box) => (box.StatText?.Text, box.TimerText?.Text);
+
+        private void Click(RectTransform rect, RaylibBackend backend)
+        {
+            var point = WindowDriver.ControlPoint(rect, backend);
+            _input = Task.Run(() => window.Click(point));
+            _waited = 0;
+        }
+
+        private void Next()
+        {
+            _stage++;
+            _waited = 0;
+        }
+    }
+}

@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.LoadingScreens;
+using Tumblecrest.Client.Lobby.Lobby.Menu;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -63,6 +64,7 @@ public static class LobbyScene
             Teams = Placeholder(art, root, "TeamsScreen", "Teams", Color.FromBytes(170, 90, 70)),
         };
         root.AddComponent(screens);
+        BottomMenuTemplate.Build(scene, assets, fonts);
         LoadingScreenTemplate.Build(scene);
 
         // Last, so the screens and the loading screen are there when it wakes.

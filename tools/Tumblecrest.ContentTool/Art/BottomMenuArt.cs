@@ -38,8 +38,16 @@ public static class BottomMenuArt
         foreach (var (screen, icon) in Icons)
         {
             string source = icon;
-            yield return new SpriteArt("bottommenu_icon_" + screen, IconSide, IconSide, c => kit.Icons.Draw(c, source, 12, 10, IconSide - 24));
+            Action<SKCanvas> draw = screen == "album" ? c => Fan(c, kit, source) : c => kit.Icons.Draw(c, source, 12, 10, IconSide - 24);
+            yield return new SpriteArt("bottommenu_icon_" + screen, IconSide, IconSide, draw);
         }
+    }
+
+    // A hand of two cards, fanned, so the album's icon reads as a collection rather than one card.
+    private static void Fan(SKCanvas canvas, ArtKit kit, string card)
+    {
+        kit.Icons.Draw(canvas, card, 4, 18, 124, rotation: -16f);
+        kit.Icons.Draw(canvas, card, 48, 14, 124, rotation: 12f);
     }
 
     // The top of a wide plank: a gold trim under its upper edge, the body running off the sprite's bottom so the

@@ -70,6 +70,19 @@ public sealed class CamerasManagerTests : IDisposable
     }
 
     [Fact]
+    public void Following_the_progress_every_frame_allocates_nothing()
+    {
+        _cameras.RecalculatePosition(0.3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            _cameras.RecalculatePosition((i / 500f) - 0.5f);
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void A_second_lobby_camera_removes_itself_and_the_first_stays_the_instance()
     {
         var second = _test.OnMainThread(() => _test.Root.CreateRectChild("SecondCameras"));

@@ -137,6 +137,20 @@ public sealed class BottomMenuTests : IDisposable
     }
 
     [Fact]
+    public void Following_the_progress_every_frame_allocates_nothing()
+    {
+        var selector = Selector;
+        selector.UpdatePosition(0.3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            selector.UpdatePosition((i / 500f) - 0.5f);
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void The_card_received_animation_ends_with_its_closing_event_and_one_without_an_animator_ends_at_once()
     {
         var album = Assert.IsType<CardsAndAlbumsBottomMenuElement>(Element(SwitchGameStateEvent.ToCardsAlbum));

@@ -18,6 +18,7 @@ public static class ContentBuilder
         new AtlasPage("login", [.. LoginArt.Sprites(kit)]),
         new AtlasPage("lobby", [.. LobbyArt.Sprites(kit)]),
         new AtlasPage("liveshud", [.. LivesHudArt.Sprites()]),
+        new AtlasPage("bottommenu", [.. BottomMenuArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

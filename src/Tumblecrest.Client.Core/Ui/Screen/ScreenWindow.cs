@@ -5,7 +5,7 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Core.Ui.Screen;
 
 /// <summary>The device screen a component's scene is shown on: the window its runtime draws into.</summary>
-internal static class ScreenWindow
+public static class ScreenWindow
 {
     public static IWindow? Of(Behaviour behaviour) =>
         behaviour.Runtime is { } runtime ? UiSystem.Of(runtime)?.Backend.Window : null;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
 using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Lobby.Cameras;
+using Tumblecrest.Client.Lobby.Lobby.Scalers;
 using Tumblecrest.Client.Lobby.Lobby.Swipe;
-using Tumblecrest.Client.Lobby.StandIns;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -69,7 +70,8 @@ public static class LobbyScreensTemplate
             MoveAnimationCurve = new Curve(new CurveKey(0f, 0f, 0f, 2f), new CurveKey(1f, 1f, 0f, 0f)),
         });
         var arrangement = swipeObject.AddComponent(Arrangement(holder, village, store, album, leaderboard, teams));
-        holder.AddComponent(new LobbyCameraStandIn { Swipe = view, Store = store.Rect(), Teams = teams.Rect() });
+        holder.AddComponent(new CamerasManager { CameraHolder = holder.Rect(), Store = store.Rect(), Teams = teams.Rect() });
+        teams.AddComponent<TeamsScreenScaler>();
         return root.AddComponent(new LobbyScreens
         {
             CameraHolder = holder,

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Client.Lobby.Lobby.Menu;
+using Tumblecrest.Client.Lobby.Lobby.Swipe;
 using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Lobby.Menu;
@@ -44,7 +45,9 @@ public sealed class BottomMenuTests : IDisposable
             _app.Test.Frame();
             string atStart = string.Join(",", SelectedElements());
             _app.Test.RunFor(1.0);
-            var shown = _app.Runtime.Scenes.FindComponent<LobbyScreens>()!.Shown;
+            // The screen the strip has arrived at, named as its game state.
+            var swipe = _app.Runtime.Scenes.FindComponent<NavigationSwipeView>()!;
+            string shown = NavigationSwipeView.EventOfIndex((int)MathF.Round(swipe.Progress * swipe.ScreensCount)).ToString()["To".Length..];
             seen.Add(_app.Navigation.CurrentGameState + " " + shown + " " + atStart + " " + string.Join(",", SelectedElements()));
         }
 

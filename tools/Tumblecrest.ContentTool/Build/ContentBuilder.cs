@@ -17,6 +17,7 @@ public static class ContentBuilder
         new AtlasPage("ui", [.. UiArt.Sprites(kit), .. ParticleArt.Sprites()]),
         new AtlasPage("login", [.. LoginArt.Sprites(kit)]),
         new AtlasPage("lobby", [.. LobbyArt.Sprites(kit)]),
+        new AtlasPage("badges", [.. BadgeArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

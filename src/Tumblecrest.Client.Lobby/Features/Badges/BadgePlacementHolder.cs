@@ -47,9 +47,10 @@ public sealed class BadgePlacementHolder : View
             return;
         }
 
-        aligner.Init();
+        // Listening first: an aligner that knows its position at once reports it from its Init.
         aligner.OnPositionAlignTriggered += _onPositionAlign;
         _subscribedAligner = aligner;
+        aligner.Init();
     }
 
     protected override void OnDestroy()

@@ -30,6 +30,7 @@ public abstract partial class BaseBadgeView<T> : Behaviour, IBadgeView<T> where 
     private T? _data;
     private BadgeVisualState _visualState = BadgeVisualState.Hidden;
     private bool _isPlayingAppearAnimation;
+    private bool _waitsForSlotShow;
     private bool _listensToAnimator;
 
     protected BaseBadgeView()
@@ -67,6 +68,9 @@ public abstract partial class BaseBadgeView<T> : Behaviour, IBadgeView<T> where 
     public bool IsPlayingAppearAnimation => _isPlayingAppearAnimation;
 
     public BadgeSlot? BadgeSlot => _badgeSlot;
+
+    // The badge itself stays hidden while its slot comes in, so a hide then must still stop the slot.
+    private bool IsHiddenForGood => _visualState == BadgeVisualState.Hidden && !_waitsForSlotShow;
 
     /// <summary>The states that count as shown.</summary>
     public virtual IReadOnlyList<string> ShowStatesList => DefaultShowStates;
@@ -166,7 +170,7 @@ public abstract partial class BaseBadgeView<T> : Behaviour, IBadgeView<T> where 
 
     public virtual void Hide(bool instantAnim)
     {
-        if (_visualState == BadgeVisualState.Hidden)
+        if (IsHiddenForGood)
         {
             return;
         }
@@ -193,7 +197,15 @@ public abstract partial class BaseBadgeView<T> : Behaviour, IBadgeView<T> where 
 
         if (_badgeSlot is { } slot)
         {
-            await slot.ShowAsync();
+            _waitsForSlotShow = true;
+            try
+            {
+                await slot.ShowAsync();
+            }
+            finally
+            {
+                _waitsForSlotShow = false;
+            }
         }
 
         InternalShow(instantAnim);
@@ -202,7 +214,7 @@ public abstract partial class BaseBadgeView<T> : Behaviour, IBadgeView<T> where 
     /// <summary>Ends with the slot's hide; cancelled when a show took the slot over first.</summary>
     public virtual async Task HideAsync(bool instantAnim)
     {
-        if (_visualState == BadgeVisualState.Hidden)
+        if (IsHiddenForGood)
         {
             return;
         }

@@ -102,7 +102,6 @@ public static class LobbyStandIns
         Step<RewardLinkShowAlredyCollectedLinkPopupCommand>("reward links"),
         Step<RewardLinkClaimRewardCommand>("reward links"),
         Step<RewardLinkShowExpiredPopupCommand>("reward links"),
-        Step<InstantHideAllBadgesCommand>("the lobby's badges"),
         Step<EndAllStatEffectsManagerActiveEffectsCommand>("the stat fly effects"),
         Step<UpdateBlastBoardRewardServiceCommand>("the board reward service's lobby side"),
         Step<UpdateLevelAttemptEndAdoCommand>("the attempts' analytics defaults"),

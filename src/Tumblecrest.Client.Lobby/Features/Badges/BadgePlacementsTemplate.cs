@@ -10,16 +10,19 @@ namespace Tumblecrest.Client.Lobby.Features.Badges;
 /// <summary>
 /// The village screen's three badge placements: a column down each side under the top bar and a row above the play
 /// button. Each hangs from the edge it belongs to, so any screen shape keeps them at the edges; their slots stay
-/// switched off until a badge takes one.
+/// switched off until a badge takes one, and the badges present stand together in priority order.
 /// </summary>
 public static class BadgePlacementsTemplate
 {
     public const int SideSlots = 3;
     public const int BottomSlots = 3;
-    public const float SlotSize = 180f;
-    public const float SlotSpacing = 190f;
+    public const float SlotSize = 170f;
+    /// <summary>A badge's countdown plate hangs below its slot, so a column leaves room for it.</summary>
+    public const float SideSpacing = 215f;
 
-    /// <summary>Below the HUD's top bar and the server event's place under it.</summary>
+    public const float BottomSpacing = 185f;
+
+    /// <summary>Where the side columns start, below the HUD's top bar and the server event's place under it.</summary>
     public const float SideTop = 400f;
 
     /// <summary>Above the bottom menu and the play button.</summary>
@@ -42,14 +45,16 @@ public static class BadgePlacementsTemplate
 
     private static BadgePlacementHolder Side(SceneObject root, BadgePlacementName name, Vector2 anchor, Vector2 position)
     {
-        var holder = Holder(root, name, anchor, position, new Vector2(SlotSize, SlotSpacing * SideSlots));
-        return Fill(holder, name, SideSlots, i => new Vector2(0f, (SlotSpacing * (SideSlots - 1) / 2f) - (i * SlotSpacing)));
+        float height = SideSpacing * SideSlots;
+        var holder = Holder(root, name, anchor, position, new Vector2(SlotSize, height));
+        holder.Rect().Pivot = new Vector2(0.5f, 1f);
+        return Fill(holder, name, SideSlots, new BadgeSlotRow { First = new Vector2(0f, (height - SideSpacing) / 2f), Step = new Vector2(0f, -SideSpacing) });
     }
 
     private static BadgePlacementHolder Bottom(SceneObject root)
     {
-        var holder = Holder(root, BadgePlacementName.VillageBottom, new Vector2(0.5f, 0f), new Vector2(0f, BottomRowY), new Vector2(SlotSpacing * BottomSlots, SlotSize));
-        return Fill(holder, BadgePlacementName.VillageBottom, BottomSlots, i => new Vector2((i * SlotSpacing) - (SlotSpacing * (BottomSlots - 1) / 2f), 0f));
+        var holder = Holder(root, BadgePlacementName.VillageBottom, new Vector2(0.5f, 0f), new Vector2(0f, BottomRowY), new Vector2(BottomSpacing * BottomSlots, SlotSize));
+        return Fill(holder, BadgePlacementName.VillageBottom, BottomSlots, new BadgeSlotRow { Step = new Vector2(BottomSpacing, 0f), Centred = true });
     }
 
     private static SceneObject Holder(SceneObject root, BadgePlacementName name, Vector2 anchor, Vector2 position, Vector2 size)
@@ -64,22 +69,23 @@ public static class BadgePlacementsTemplate
 
     // The slots sit under a spawn root of their own, which is what an aligner moves. The holder is filled before it
     // wakes, as its mediator hands it to the provider then.
-    private static BadgePlacementHolder Fill(SceneObject holderObject, BadgePlacementName name, int count, Func<int, Vector2> position)
+    private static BadgePlacementHolder Fill(SceneObject holderObject, BadgePlacementName name, int count, BadgeSlotRow row)
     {
         var spawn = holderObject.CreateRectChild("SpawnRoot");
         spawn.Rect().Stretch();
+        spawn.AddComponent(row);
         var slots = new BadgeSlot[count];
         for (int i = 0; i < count; i++)
         {
-            slots[i] = Slot(spawn, $"{SlotPrefix}_{i + 1:00}", position(i));
+            slots[i] = Slot(spawn, $"{SlotPrefix}_{i + 1:00}");
         }
 
         return holderObject.AddComponent(new BadgePlacementHolder { BadgeSlots = slots, PlacementName = name, SpawnRoot = spawn.Transform });
     }
 
-    private static BadgeSlot Slot(SceneObject parent, string name, Vector2 position)
+    private static BadgeSlot Slot(SceneObject parent, string name)
     {
-        var target = BadgeViewTemplate.Child(parent, name, position, new Vector2(SlotSize, SlotSize));
+        var target = BadgeViewTemplate.Child(parent, name, Vector2.Zero, new Vector2(SlotSize, SlotSize));
         var hit = target.AddComponent<Image>();
         hit.Color = new Color(1f, 1f, 1f, 0f);
         hit.RaycastTarget = true;

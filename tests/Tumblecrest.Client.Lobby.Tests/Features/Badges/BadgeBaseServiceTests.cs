@@ -29,6 +29,7 @@ public sealed class BadgeBaseServiceTests : IDisposable
         Assert.Equal(["Slot_03", "Slot_01*", "Slot_02*"], _scene.SlotOrder(Left));
         Assert.Equal("Slot_01", BadgeScene.SlotOf(one).Name);
         Assert.Equal("Slot_02", BadgeScene.SlotOf(five).Name);
+        Assert.True(BadgeScene.SlotOf(one).Transform.Position.Y > BadgeScene.SlotOf(five).Transform.Position.Y, "the first in priority stands at the column's top");
 
         // Equal priorities keep their registration order; the third takes the only slot left.
         var alsoOne = _scene.Register(new TestBadgeData("also one", Left, Priority: 1));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Scenes;
@@ -17,6 +18,7 @@ public static class BadgePlacementsTemplate
     public const int SideSlots = 3;
     public const int BottomSlots = 3;
     public const float SlotSize = 170f;
+
     /// <summary>A badge's countdown plate hangs below its slot, so a column leaves room for it.</summary>
     public const float SideSpacing = 215f;
 
@@ -85,7 +87,7 @@ public static class BadgePlacementsTemplate
 
     private static BadgeSlot Slot(SceneObject parent, string name)
     {
-        var target = BadgeViewTemplate.Child(parent, name, Vector2.Zero, new Vector2(SlotSize, SlotSize));
+        var target = ConsentArt.Child(parent, name, new Vector2(SlotSize, SlotSize), Vector2.Zero);
         var hit = target.AddComponent<Image>();
         hit.Color = new Color(1f, 1f, 1f, 0f);
         hit.RaycastTarget = true;

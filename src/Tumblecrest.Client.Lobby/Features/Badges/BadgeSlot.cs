@@ -144,11 +144,11 @@ public sealed class BadgeSlot : Behaviour
         _motion = motion;
         if (motion == Motion.Showing)
         {
-                Cancel(ref _hideWait);
+            Cancel(ref _hideWait);
         }
         else
         {
-                Cancel(ref _showWait);
+            Cancel(ref _showWait);
         }
     }
 

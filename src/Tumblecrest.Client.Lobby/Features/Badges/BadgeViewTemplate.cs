@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Core.Timers;
+using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
@@ -13,23 +15,25 @@ namespace Tumblecrest.Client.Lobby.Features.Badges;
 /// <summary>
 /// The object tree every lobby badge is made from: the round frame with the feature's icon in it, the countdown on
 /// its plate below, the notification dot at its upper right, its own sorting canvas and its animator. A feature makes
-/// its view with its own view type and icon and hands it to the badge service, which puts it into a slot.
+/// its view with its own view type and icon and hands it to the badge service, which puts it into a slot. Its art comes
+/// from <see cref="BadgesAtlas"/>.
 /// </summary>
 public static class BadgeViewTemplate
 {
     public const float Size = 170f;
+    public const string BadgesAtlas = "atlases/badges.json";
 
     private static readonly Color FrameFallback = Color.FromBytes(255, 200, 60);
     private static readonly Color TimerText = Color.FromBytes(255, 250, 235);
     private static readonly Color TimerOutline = Color.FromBytes(34, 18, 80);
 
-    public static TView Build<TView, TData>(SceneObject parent, BadgesArt art, Sprite? icon, string name = "Badge")
+    public static TView Build<TView, TData>(SceneObject parent, LobbyHudArt art, Sprite? icon, string name = "Badge")
         where TView : BaseBadgeView<TData>, new()
         where TData : class, IBadgeViewData
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(art);
-        var root = Child(parent, name, Vector2.Zero, new Vector2(Size, Size));
+        var root = ConsentArt.Child(parent, name, new Vector2(Size, Size), Vector2.Zero);
         art.Hold(root);
         var canvas = root.AddComponent<Canvas>();
 
@@ -38,7 +42,7 @@ public static class BadgeViewTemplate
         var picture = Picture(root, "Icon", icon, new Vector2(0f, 4f), new Vector2(Size * 0.62f, Size * 0.62f), Color.White);
         picture.PreserveAspect = true;
 
-        var plate = Child(root, "Timer", new Vector2(0f, -Size * 0.46f), new Vector2(170f, 58f));
+        var plate = ConsentArt.Child(root, "Timer", new Vector2(170f, 58f), new Vector2(0f, -Size * 0.46f));
         var plateImage = plate.AddComponent<Image>();
         plateImage.Sprite = art.Sprite("badge_timer_plate");
         plateImage.Type = plateImage.Sprite is null ? ImageType.Simple : ImageType.Sliced;
@@ -67,7 +71,7 @@ public static class BadgeViewTemplate
 
     private static Label Text(SceneObject parent, IFontProvider? fonts)
     {
-        var label = Child(parent, "Text", new Vector2(0f, 2f), new Vector2(150f, 48f)).AddComponent<Label>();
+        var label = ConsentArt.Child(parent, "Text", new Vector2(150f, 48f), new Vector2(0f, 2f)).AddComponent<Label>();
         if (fonts is not null)
         {
             label.Fonts = fonts;
@@ -88,18 +92,10 @@ public static class BadgeViewTemplate
 
     private static Image Picture(SceneObject parent, string name, Sprite? sprite, Vector2 position, Vector2 size, Color fallback)
     {
-        var image = Child(parent, name, position, size).AddComponent<Image>();
+        var image = ConsentArt.Child(parent, name, size, position).AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = sprite is null ? fallback : Color.White;
         image.RaycastTarget = false;
         return image;
-    }
-
-    internal static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var child = parent.CreateRectChild(name);
-        child.Rect().SizeDelta = size;
-        child.Rect().AnchoredPosition = position;
-        return child;
     }
 }

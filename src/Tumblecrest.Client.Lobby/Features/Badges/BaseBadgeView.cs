@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.SceneObjects;
 using Tumblecrest.Client.Core.Timers;
-using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
+using ITimer = Tumblecrest.Client.Core.Timers.ITimer;
 
 namespace Tumblecrest.Client.Lobby.Features.Badges;
 

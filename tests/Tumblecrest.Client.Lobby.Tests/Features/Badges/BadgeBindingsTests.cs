@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
+using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Client.Lobby.Root;
@@ -47,7 +48,7 @@ public sealed class BadgeBindingsTests
         host.Runtime.RunOnMainThread(() =>
         {
             var screen = host.Runtime.Scenes.GetLoadedScene(LobbyScene.Name)!.FindComponent<LobbyScreens>()!.Village!;
-            view = BadgeViewTemplate.Build<TestBadgeView, TestBadgeData>(screen, new BadgesArt(null, null), null);
+            view = BadgeViewTemplate.Build<TestBadgeView, TestBadgeData>(screen, new LobbyHudArt(null, null, BadgeViewTemplate.BadgesAtlas), null);
         });
         return view!;
     }

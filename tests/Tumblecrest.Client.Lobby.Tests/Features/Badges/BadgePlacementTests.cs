@@ -68,7 +68,7 @@ public sealed class BadgePlacementTests : IDisposable
 
         // What the aligner's mediator does as it is registered.
         _scene.Test.OnMainThread(() => aligner.Align(village));
-        Vector2 chosen = Middle + (fastBuild ? new Vector2(300f, 200f) : new Vector2(-300f, -200f));
+        var chosen = Middle + (fastBuild ? new Vector2(300f, 200f) : new Vector2(-300f, -200f));
         Assert.Equal(chosen, holder.SpawnRoot!.Position);
 
         SettingsData.UpdateFeatureToggles([.. JArray.Parse($$"""[{"key":"{{VillageDataProvider.FastBuildToggle}}","value":"{{(fastBuild ? "off" : "on")}}"}]""")]);

@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.HudItems;
+using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
 using Tumblecrest.Platform.Scenes;
@@ -44,7 +45,7 @@ internal sealed class BadgeScene : IDisposable
 
     /// <summary>A badge view made from the template, not registered yet.</summary>
     public TestBadgeView MakeView(string name = "Badge") =>
-        Test.OnMainThread(() => BadgeViewTemplate.Build<TestBadgeView, TestBadgeData>(Test.Root, new BadgesArt(null, Test.Fonts), null, name));
+        Test.OnMainThread(() => BadgeViewTemplate.Build<TestBadgeView, TestBadgeData>(Test.Root, new LobbyHudArt(null, Test.Fonts, BadgeViewTemplate.BadgesAtlas), null, name));
 
     /// <summary>Registers a badge the way the features do, then lets its animators take their first states.</summary>
     public TestBadgeView Register(TestBadgeData data)

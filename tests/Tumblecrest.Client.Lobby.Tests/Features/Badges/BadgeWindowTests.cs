@@ -80,7 +80,7 @@ public class BadgeWindowTests
 
         LobbyHudTemplate.Build(scene, new LobbyHudArt(store, fonts));
         var ui = store.Acquire<Atlas>("atlases/ui.json")!;
-        var art = new BadgesArt(store, fonts);
+        var art = new LobbyHudArt(store, fonts, BadgeViewTemplate.BadgesAtlas);
         (string Id, BadgePlacementName Placement, int Priority, string Icon, bool Dot, double Seconds)[] badges =
         [
             ("promotion", BadgePlacementName.VillageLeft, 2, "icon_gift", false, 5400),

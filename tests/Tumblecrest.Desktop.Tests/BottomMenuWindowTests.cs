@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Client.Lobby.Lobby.Menu;
+using Tumblecrest.Client.Lobby.Lobby.Swipe;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Navigation;
 using Tumblecrest.Client.Lobby.Root;
@@ -175,7 +176,7 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
             }
 
             var target = NavigationManager.TargetOf(Clicks[_click]);
-            bool reached = navigation.CurrentGameState == target && !navigation.HasTransition && screens.Shown == target;
+            bool reached = navigation.CurrentGameState == target && !navigation.HasTransition && Shown(screens) == target;
             if (_stage == 4 && _waited > SettleFrames)
             {
                 if (_click == 0)
@@ -212,7 +213,7 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
             }
             else if (_stage == 5 && _input!.IsCompleted && !navigation.HasTransition && _sent.Elapsed > TimeSpan.FromSeconds(5))
             {
-                window.Log.Enqueue("not reached: " + navigation.CurrentGameState + "/" + navigation.TransitionToState + " shown " + screens.Shown + " selected "
+                window.Log.Enqueue("not reached: " + navigation.CurrentGameState + "/" + navigation.TransitionToState + " shown " + Shown(screens) + " selected "
                     + menu.CurrentSelectedElementType + " hit " + Hit(runtime, Element(menu, Clicks[_click])) + " swipe active " + main.InjectionBinder.GetInstance<ISwipeManager>().IsActive);
                 // The click never reached the button (another window over this one): once more.
                 _stage = 4;
@@ -264,4 +265,10 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
             _retries++;
         }
     }
+
+    // The screen the strip rests on, none while it still slides.
+    private static GameState Shown(LobbyScreens screens) =>
+        screens.Swipe is { IsScrollingToEnd: false } swipe
+            ? NavigationManager.TargetOf(NavigationSwipeView.EventOfIndex((int)MathF.Round(swipe.Progress * swipe.ScreensCount)))
+            : GameState.None;
 }

@@ -126,11 +126,6 @@ public sealed class LobbyServiceBindings(InjectionBinder injectionBinder, Mediat
         _injectionBinder.Bind<IAssetDownloadHelper<Texture>>().ToValue(downloads, inject: false);
     }
 
-    /// <summary>The badge services and their placements are not built yet: nothing to bind.</summary>
-    public void BindBadgeService()
-    {
-    }
-
     /// <summary>The gifts controller and its analytics are not built yet: nothing to bind.</summary>
     public void BindGifts()
     {

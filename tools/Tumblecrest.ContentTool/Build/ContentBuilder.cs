@@ -19,6 +19,7 @@ public static class ContentBuilder
         new AtlasPage("lobby", [.. LobbyArt.Sprites(kit)]),
         new AtlasPage("liveshud", [.. LivesHudArt.Sprites()]),
         new AtlasPage("bottommenu", [.. BottomMenuArt.Sprites(kit)]),
+        new AtlasPage("badges", [.. BadgeArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

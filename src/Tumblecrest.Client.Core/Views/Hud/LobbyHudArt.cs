@@ -6,10 +6,11 @@ using Tumblecrest.Platform.Text;
 namespace Tumblecrest.Client.Core.Views.Hud;
 
 /// <summary>
-/// The lobby atlas and the fonts the HUD scene is drawn with; the atlas is held while the scene lives and given back
-/// when it goes. Without a store every piece is drawn in flat colours.
+/// The lobby atlas (or another of the lobby's atlases) and the fonts the HUD scene is drawn with; the atlas is held
+/// while the object given to <see cref="Hold"/> lives and given back when it goes. Without a store every piece is drawn
+/// in flat colours.
 /// </summary>
-public sealed class LobbyHudArt(AssetStore? store, IFontProvider? fonts)
+public sealed class LobbyHudArt(AssetStore? store, IFontProvider? fonts, string atlasName = LobbyHudArt.LobbyAtlas)
 {
     public const string LobbyAtlas = "atlases/lobby.json";
 
@@ -20,12 +21,12 @@ public sealed class LobbyHudArt(AssetStore? store, IFontProvider? fonts)
     public void Hold(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        _atlas = store?.Acquire<Atlas>(LobbyAtlas);
+        _atlas = store?.Acquire<Atlas>(atlasName);
         if (_atlas is not null)
         {
             var hold = root.AddComponent<AtlasHold>();
             hold.Store = store;
-            hold.AtlasName = LobbyAtlas;
+            hold.AtlasName = atlasName;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Preferences.SettingsPopup;
+using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Lobby.Cameras;
 using Tumblecrest.Client.Lobby.Lobby.Scalers;
@@ -112,6 +113,7 @@ public static class LobbyScreensTemplate
         frame.Color = PlaceFrame;
         frame.RaycastTarget = false;
         art.Caption(ConsentArt.Child(place, "Caption", new Vector2(220f, 110f), Vector2.Zero), "Build", 52f, Outline);
+        BadgePlacementsTemplate.Build(village);
         return village;
     }
 

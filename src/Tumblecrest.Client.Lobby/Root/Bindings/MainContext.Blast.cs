@@ -49,7 +49,7 @@ public sealed partial class MainContext
         CommandBinder.Bind<AddBoostersToLevelContextSignal>().To<AddBoostersToLevelContextCommand>().InSequence();
         CommandBinder.Bind<LoadBlastSignal>()
             .To<PreloadGameSoundsCommand>()
-            .To<InstantHideAllBadgesCommand>()
+            .To<Core.HudItems.InstantHideAllBadgesCommand>()
             .To<ProvideServerEventBlastDataCommand>()
             .To<EndAllStatEffectsManagerActiveEffectsCommand>()
             .To<LoadBlastCommand>()

@@ -28,8 +28,6 @@ public sealed partial class MainContext
 
     public void BindResourcesCache() => LobbyServices.BindResourcesCache();
 
-    public void BindBadgeService() => LobbyServices.BindBadgeService();
-
     public void BindGifts() => LobbyServices.BindGifts();
 
     public void BindTimer() => LobbyServices.BindTimer();

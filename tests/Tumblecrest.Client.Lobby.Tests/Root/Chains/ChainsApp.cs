@@ -22,6 +22,7 @@ using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.Sync;
 using Tumblecrest.Client.Lobby.DataUpdate;
+using Tumblecrest.Client.Lobby.Features.Badges;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Lifecycle;
 using Tumblecrest.Client.Lobby.Loading.Profile;
@@ -215,6 +216,7 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<UnexpectedApplicationQuitGuard>().ToValue(guard, inject: false);
             InjectionBinder.Bind<IRewardClaimManager>().ToValue(journal.Record<IRewardClaimManager>(), inject: false);
             InjectionBinder.Bind<Level.Bridge.IReplayWriter>().ToValue(journal.Record<Level.Bridge.IReplayWriter>(), inject: false);
+            InjectionBinder.Bind<IBadgeBaseService>().ToValue(journal.Record<IBadgeBaseService>(), inject: false);
             InjectionBinder.Bind<LobbyButtonsLockController>().ToSingleton();
             InjectionBinder.Bind<PlayerLoginDateTracker>().ToSingleton();
             InjectionBinder.Bind<VillageScreenStateTracker>().ToSingleton();

@@ -48,7 +48,7 @@ public sealed class GlobalSignalChainsTests : IDisposable
         ],
         [LifeEvent.Restart] =
         [
-            "ReleaseAlbumAssetsCommand", "TriggerRestartBadgeSystemCommand", "CloseAllPopupsImmediate", "EnsureFadeIn", "ResetAll", "Reset",
+            "ReleaseAlbumAssetsCommand", "Restart", "CloseAllPopupsImmediate", "EnsureFadeIn", "ResetAll", "Reset",
         ],
         // No lobby is up here, so the return ends at its third step (no haptics are bound, and an unmeasured absence
         // goes past the second); the whole chain runs in the lobby (the return's own tests).

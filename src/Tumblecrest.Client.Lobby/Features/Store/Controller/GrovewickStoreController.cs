@@ -171,6 +171,14 @@ public sealed partial class GrovewickStoreController : IStoreController, IDataUp
 
     public Task OnDataUpdated(StoreResponseModel model)
     {
+        if (IsEmpty(model))
+        {
+            // A configuration that configures no store (an empty section) leaves the fetched catalogue as it is;
+            // failing here would stop the sections handed out after this one.
+            Logger.Log("[GrovewickStoreController] the configuration's store section is empty; the catalogue stays", ReportLogTag.Purchases);
+            return Task.CompletedTask;
+        }
+
         try
         {
             TakeIn(model ?? throw new ArgumentNullException(nameof(model)));
@@ -188,6 +196,11 @@ public sealed partial class GrovewickStoreController : IStoreController, IDataUp
         _signals.PrepareToRestart?.RemoveListener(OnPrepareToRestart);
         _promotionsDataUpdated?.RemoveListener(OnPromotionsDataUpdated);
     }
+
+    private static bool IsEmpty(StoreResponseModel? model) => model is
+    {
+        Dynamic: null, StoreModel: null, StoreThemeModels: null, BundleModels: null, Promotions: null, TimeLimitedStoreBundleModels: null, Skus: null,
+    };
 
     private void TakeIn(StoreResponseModel document)
     {

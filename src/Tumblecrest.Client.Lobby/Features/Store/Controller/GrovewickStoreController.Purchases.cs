@@ -55,7 +55,7 @@ public sealed partial class GrovewickStoreController
                 var services = _services();
                 var bridge = new PurchaseBridgeController(args.Product!, args, services, this, new RealPayment(this, services), new Dictionary<string, string>());
                 var response = await bridge.MakePurchase().ConfigureAwait(true);
-                success = response is { Status: PurchaseVerifyStatus.Success };
+                success = bridge.IsPaymentSuccessful && response is { Status: PurchaseVerifyStatus.Success };
             }
             catch (Exception exception)
             {

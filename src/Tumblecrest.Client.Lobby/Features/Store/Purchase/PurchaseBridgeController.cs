@@ -54,6 +54,12 @@ public sealed class PurchaseBridgeController
 
     public bool IsComplete() => _isComplete;
 
+    /// <summary>
+    /// Whether the payment itself reported success. An answer can read Success although its request failed (the
+    /// envelope reported an error after parsing it); such a purchase failed, whatever its answer says.
+    /// </summary>
+    public bool IsPaymentSuccessful { get; private set; }
+
     /// <summary>The server's answer, or none when no answer arrived.</summary>
     public async Task<PurchaseResponse?> MakePurchase()
     {
@@ -105,6 +111,7 @@ public sealed class PurchaseBridgeController
     private void OnPaymentCallback(bool status, string? sku, bool success, bool cancelled, PurchaseResponse? response)
     {
         _paymentCalledBack = true;
+        IsPaymentSuccessful = success;
         try
         {
             _purchaseResponse = response;
@@ -258,7 +265,8 @@ public sealed class PurchaseBridgeController
         var state = await read(_services).ConfigureAwait(true);
         if (state is not null)
         {
-            _services.Player?.UpdateData(state);
+            // The purchase is still under way, which a plain update would wait out.
+            _services.Player?.UpdateDataDuringPurchase(state);
         }
 
         _services.Stats?.UpdateAllStats(StatViewAnimationType.None);

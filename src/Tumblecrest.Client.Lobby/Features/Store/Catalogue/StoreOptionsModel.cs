@@ -1,4 +1,3 @@
-using System.Globalization;
 using Newtonsoft.Json;
 using Tumblecrest.Foundation.Logs;
 
@@ -37,53 +36,5 @@ public sealed class StoreOptionsModel
     public IReadOnlyList<EStoreType>? StoreProductTypesOrder { get; private set; }
 
     // Pieces go by member name, so "bundles" names the bundles and their wire text "bundle" does not.
-    private static List<EStoreType> ParseOrder(string? text)
-    {
-        var order = new List<EStoreType>();
-        try
-        {
-            ArgumentNullException.ThrowIfNull(text);
-            foreach (string raw in text.Split(StoreConstants.Spliter))
-            {
-                string piece = raw.Trim(StoreConstants.TrimClientOptions).Replace("_", string.Empty, StringComparison.Ordinal);
-                if (TryParseSection(piece, out var section))
-                {
-                    order.Add(section);
-                }
-                else
-                {
-                    Logger.LogWarning("can't convert " + piece + " to EStoreType", ReportLogTag.Purchases);
-                }
-            }
-        }
-        catch (Exception exception)
-        {
-            Logger.LogError(exception.Message, ReportLogTag.Purchases);
-            order.Clear();
-        }
-
-        return order;
-    }
-
-    private static bool TryParseSection(string piece, out EStoreType section)
-    {
-        if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
-        {
-            section = (EStoreType)number;
-            return true;
-        }
-
-        // Enum.TryParse would also take a list of names; a piece is one name.
-        foreach (var value in Enum.GetValues<EStoreType>())
-        {
-            if (string.Equals(value.ToString(), piece, StringComparison.OrdinalIgnoreCase))
-            {
-                section = value;
-                return true;
-            }
-        }
-
-        section = EStoreType.None;
-        return false;
-    }
+    private static List<EStoreType> ParseOrder(string? text) => ConfiguredOrder.Parse<EStoreType>(text, acceptNumbers: true, ReportLogTag.Purchases);
 }

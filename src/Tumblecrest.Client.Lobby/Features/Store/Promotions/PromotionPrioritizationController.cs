@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Settings;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Foundation.Logs;
 
@@ -13,8 +14,6 @@ public sealed class PromotionPrioritizationController : IPromotionPrioritization
 {
     public const string PromoTypeOrderKey = "promo_type_order";
     public const string PinToAll = "all";
-
-    private static readonly char[] Trimmed = [' ', '{', '}'];
 
     private readonly ProfileLoadedSignal? _profileLoaded;
     private readonly Func<string> _readSetting;
@@ -31,31 +30,18 @@ public sealed class PromotionPrioritizationController : IPromotionPrioritization
 
     public void CreatePromotionOrder()
     {
-        var order = new List<PromotionTypeOrder>();
+        string setting = string.Empty;
         try
         {
-            string setting = _readSetting() ?? string.Empty;
-            _builtFrom = setting;
-            foreach (string entry in setting.Split(','))
-            {
-                string text = entry.Trim(Trimmed).Replace("_", string.Empty, StringComparison.Ordinal);
-                if (TryParseKind(text, out var kind))
-                {
-                    order.Add(kind);
-                }
-                else
-                {
-                    Logger.LogWarning("can't convert " + text + " to PromotionTypeOrder", ReportLogTag.Global);
-                }
-            }
+            setting = _readSetting() ?? string.Empty;
         }
         catch (Exception exception)
         {
             Logger.LogError(exception.Message);
-            order.Clear();
         }
 
-        PromotionTypeOrderList = order;
+        _builtFrom = setting;
+        PromotionTypeOrderList = ConfiguredOrder.Parse<PromotionTypeOrder>(setting, acceptNumbers: false, ReportLogTag.Global);
     }
 
     public List<TimeLimitedStoreBundleModel> PrioritizePromotions(List<TimeLimitedStoreBundleModel> promotions, PromotionPlacement placement)
@@ -92,7 +78,7 @@ public sealed class PromotionPrioritizationController : IPromotionPrioritization
 
     /// <summary>The kind a promotion's type names, compared with the member names as they are (no underscores removed).</summary>
     public static PromotionTypeOrder KindOf(TimeLimitedStoreBundleModel promotion) =>
-        TryParseKind(promotion?.Type, out var kind) ? kind : PromotionTypeOrder.None;
+        ConfiguredOrder.TryParseName(promotion?.Type, out PromotionTypeOrder kind) ? kind : PromotionTypeOrder.None;
 
     // The kind list is walked from its last entry to its first, as the server's setting is meant.
     private List<TimeLimitedStoreBundleModel> OrderPromotions(List<TimeLimitedStoreBundleModel> promotions)
@@ -116,19 +102,4 @@ public sealed class PromotionPrioritizationController : IPromotionPrioritization
     }
 
     private void OnProfileLoaded() => _builtFrom = null;
-
-    private static bool TryParseKind(string? text, out PromotionTypeOrder kind)
-    {
-        foreach (var value in Enum.GetValues<PromotionTypeOrder>())
-        {
-            if (string.Equals(value.ToString(), text, StringComparison.OrdinalIgnoreCase))
-            {
-                kind = value;
-                return true;
-            }
-        }
-
-        kind = PromotionTypeOrder.None;
-        return false;
-    }
 }

@@ -105,6 +105,20 @@ public sealed class StoreEndpointTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_configurations_store_section_is_the_catalogue_with_the_players_counts()
+    {
+        await PurchaseAsync("free_coins", "7100050");
+
+        var (status, text) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/config", bearer: _token);
+
+        Assert.Equal(200, status);
+        var config = ServerFixture.Parse(text);
+        Assert.Equal((await CatalogueAsync()).ToJsonString(), config["store"]!.ToJsonString());
+        Assert.Equal(1, (int)config["store"]!["store"]!["coins"]![0]!["limits"]!["current"]!);
+        Assert.Empty(config["promotions"]!.AsObject());
+    }
+
+    [Fact]
     public async Task Lives_bought_go_through_the_lives_refill_like_any_rewarded_lives()
     {
         var (code, answer) = await PurchaseAsync("lives", "7100040");

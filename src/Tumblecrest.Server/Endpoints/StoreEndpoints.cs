@@ -33,17 +33,28 @@ internal static class StoreEndpoints
             return;
         }
 
-        if (context.RequestServices.GetRequiredService<StoreCatalogueFile>().Read() is not { } catalogue)
+        if (CatalogueOf(context, player) is not { } catalogue)
         {
             await ErrorResults.WriteAsync(context, StatusCodes.Status404NotFound, "no store catalogue").ConfigureAwait(false);
             return;
         }
 
-        var database = context.RequestServices.GetRequiredService<PlayerDatabase>();
-        StorePurchases.FillLimits(catalogue, database.Read(connection => StorePurchases.Counts(connection, null, player.Id)));
         context.Response.StatusCode = StatusCodes.Status200OK;
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.WriteAsync(catalogue.ToJsonString(), context.RequestAborted).ConfigureAwait(false);
+    }
+
+    /// <summary>The catalogue with the player's purchase counts in its limits; none when there is no catalogue.</summary>
+    public static System.Text.Json.Nodes.JsonObject? CatalogueOf(HttpContext context, PlayerRecord player)
+    {
+        if (context.RequestServices.GetRequiredService<StoreCatalogueFile>().Read() is not { } catalogue)
+        {
+            return null;
+        }
+
+        var database = context.RequestServices.GetRequiredService<PlayerDatabase>();
+        StorePurchases.FillLimits(catalogue, database.Read(connection => StorePurchases.Counts(connection, null, player.Id)));
+        return catalogue;
     }
 
     private static async Task PurchaseAsync(HttpContext context, string userId, string sku)

@@ -26,6 +26,7 @@ public sealed class StoreInTheRunningGameTests
         var stats = game.Get<IStatsManager>();
         var finished = new List<(string? Sku, bool Success)>();
         game.Get<StorePurchaseFinishedSignal>().AddListener((args, success) => finished.Add((args.Sku, success)));
+        Assert.True(store.HasSku("rockets_3"), "the configuration's store section, taken in at the start");
         game.Run(store.FetchStore);
         long coins = stats.GetStatValue(StatKind.Coins);
 

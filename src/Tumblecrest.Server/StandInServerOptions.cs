@@ -23,6 +23,9 @@ public sealed class StandInServerOptions
     /// <summary>The folder of the sample levels; by default "content/levels" beside the program or above it.</summary>
     public string? LevelsFolder { get; init; }
 
+    /// <summary>The store catalogue; by default "content/store/catalogue.json" beside the program or above it.</summary>
+    public string? StoreCatalogueFile { get; init; }
+
     /// <summary>The most coins one completed level can earn; a larger claim of the client is capped to it.</summary>
     public long MaxLevelCoins { get; init; } = 1000;
 

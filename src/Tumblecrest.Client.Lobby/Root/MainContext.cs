@@ -294,15 +294,9 @@ public sealed partial class MainContext : AppMainContext
         }
     }
 
-    private void BindStore() { }
-
-    private void BindPromotions() { }
-
     private void BindVillageFastBuild() { }
 
     private void BindRewardsEffectsFeature() { }
-
-    private void BindStoreController() { }
 
     private void BindPromotionsController() { }
 

@@ -135,6 +135,7 @@ public static class LobbyStandIns
         Step<VillageScreenCheckAnyActivityValidCommand>("the level-flow reward commands"),
         Step<ShowBlastLevelCompletedGenericRewardsCommand>("the level-flow reward commands"),
         Step<NotifyHarvestingListenerThatLevelWasUnloadedCommand>("harvesting"),
+        Step<Features.Store.StandIns.ShowStorePopupCommand>("the store popup"),
     ];
 
     private static StandIn Step<T>(string replacedBy) where T : PassThroughCommand => new(typeof(T), typeof(T), replacedBy);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -7,8 +8,9 @@ using Tumblecrest.Server.Wire;
 namespace Tumblecrest.Server.Endpoints;
 
 /// <summary>
-/// The player's configuration document: one section per timed feature. The stand-in runs none of those features yet,
-/// so every section is there and empty, which the client reads as "nothing configured" rather than as a missing
+/// The player's configuration document: one section per timed feature. The store's section is its catalogue, with
+/// the player's purchase counts, as the store request answers it; the stand-in runs none of the other features yet,
+/// so their sections are there and empty, which the client reads as "nothing configured" rather than as a missing
 /// section it would skip.
 /// </summary>
 internal static class ConfigEndpoints
@@ -19,11 +21,21 @@ internal static class ConfigEndpoints
 
     private static async Task ConfigAsync(HttpContext context, string userId)
     {
-        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is null)
+        if (await PlayerAuth.AuthenticateAsync(context, userId).ConfigureAwait(false) is not { } player)
         {
             return;
         }
 
-        await JsonBody.WriteAsync(context, UserConfigWire.Empty, WireJsonContext.Default.UserConfigWire).ConfigureAwait(false);
+        if (StoreEndpoints.CatalogueOf(context, player) is not { } catalogue)
+        {
+            await JsonBody.WriteAsync(context, UserConfigWire.Empty, WireJsonContext.Default.UserConfigWire).ConfigureAwait(false);
+            return;
+        }
+
+        var document = JsonSerializer.SerializeToNode(UserConfigWire.Empty, WireJsonContext.Default.UserConfigWire)!.AsObject();
+        document["store"] = catalogue;
+        context.Response.StatusCode = StatusCodes.Status200OK;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        await context.Response.WriteAsync(document.ToJsonString(), context.RequestAborted).ConfigureAwait(false);
     }
 }

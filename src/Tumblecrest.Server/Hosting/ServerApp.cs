@@ -72,6 +72,7 @@ internal static class ServerApp
         builder.Services.AddSingleton(ProfileFolder.Resolve(options.ProfileFolder));
         builder.Services.AddSingleton(LevelsFolder.Resolve(options.LevelsFolder));
         builder.Services.AddSingleton(StaticFolder.Resolve(options.StaticFolder));
+        builder.Services.AddSingleton(StoreCatalogueFile.Resolve(options.StoreCatalogueFile));
 
         var app = builder.Build();
         app.UseExceptionHandler(new ExceptionHandlerOptions
@@ -95,6 +96,7 @@ internal static class ServerApp
         LoggerEndpoints.Map(app);
         StaticEndpoints.Map(app);
         RewardsEndpoints.Map(app);
+        StoreEndpoints.Map(app);
         app.MapFallback(AnswerUnmatched);
         return app;
     }

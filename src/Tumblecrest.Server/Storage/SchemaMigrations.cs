@@ -104,5 +104,13 @@ internal static class SchemaMigrations
         UPDATE players SET lives_refill_start = CAST(strftime('%s', 'now') AS INTEGER) * 1000
             WHERE lives < 5 AND lives_refill_start < 1;
         """,
+        """
+        CREATE TABLE store_purchases (
+            player_id TEXT NOT NULL REFERENCES players(id),
+            sku TEXT NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (player_id, sku)
+        );
+        """,
     ];
 }

@@ -38,4 +38,5 @@ namespace Tumblecrest.Server.Wire;
 [JsonSerializable(typeof(PendingRewardWire))]
 [JsonSerializable(typeof(CollectResponseWire))]
 [JsonSerializable(typeof(PendingRewardItemWire[]))]
+[JsonSerializable(typeof(StorePurchaseResponseWire))]
 internal sealed partial class WireJsonContext : JsonSerializerContext;

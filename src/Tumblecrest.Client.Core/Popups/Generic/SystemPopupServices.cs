@@ -32,7 +32,8 @@ public sealed class SystemPopupServices
 
     public IUserValues? UserValues { get; init; }
 
-    public ISupportLinks? SupportLinks { get; init; }
+    /// <summary>Given by the lobby when it binds its store, whose purchase-failed popup links to support.</summary>
+    public ISupportLinks? SupportLinks { get; set; }
 
     /// <summary>Where the signals of the features that own the stars, rate-us and friend popups are found.</summary>
     public InjectionBinder? Binder { get; init; }

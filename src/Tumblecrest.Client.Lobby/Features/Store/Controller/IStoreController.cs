@@ -1,0 +1,41 @@
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+
+namespace Tumblecrest.Client.Lobby.Features.Store.Controller;
+
+/// <summary>The one owner of the store catalogue: its groups, look-ups by sku, and its fetch and refresh.</summary>
+public interface IStoreController
+{
+    IReadOnlyList<Product?>? ChestProducts { get; }
+
+    IReadOnlyList<Product?>? CoinProducts { get; }
+
+    StoreOptionsModel? StoreOptionsModel { get; }
+
+    IReadOnlyList<Product?>? BundlesProducts { get; }
+
+    IReadOnlyList<Product?>? StorePromotions { get; }
+
+    IReadOnlyList<Product?>? LivesRefillProducts { get; }
+
+    IReadOnlyList<Product?>? ExtraMovesProducts { get; }
+
+    IReadOnlyCollection<Product> AllProducts { get; }
+
+    IReadOnlyList<EStoreType> ProductGroupsOrder { get; }
+
+    string[] GetAllSkus();
+
+    bool HasSku(string? sku);
+
+    Product? GetProduct(string? sku);
+
+    Product? GetProductForBuyToGetMoreThatThis(long missingAmount);
+
+    /// <summary>Fails when the catalogue could not be fetched or has no "store" object.</summary>
+    Task FetchStore();
+
+    Task RefreshStore();
+
+    /// <summary>True while a purchase runs or waits its turn: purchases run one at a time.</summary>
+    bool IsPurchaseInProgress { get; }
+}

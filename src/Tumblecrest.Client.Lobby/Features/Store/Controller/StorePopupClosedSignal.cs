@@ -1,0 +1,5 @@
+using Tumblecrest.Platform.Composition;
+
+namespace Tumblecrest.Client.Lobby.Features.Store.Controller;
+
+public sealed class StorePopupClosedSignal : Signal;

@@ -1,0 +1,16 @@
+using Newtonsoft.Json;
+
+namespace Tumblecrest.Client.Lobby.Features.Store.Promotions;
+
+/// <summary>The activated promotions with their new status and dates.</summary>
+public sealed class GamePromotionActivationResponse
+{
+    [JsonProperty("timedPromotions")]
+    public List<TimeLimitedStoreBundleModel?>? TimedPromotions { get; set; }
+
+    [JsonProperty("timedEndlessPromotions")]
+    public List<TimeLimitedStoreBundleModel?>? TimedEndlessPromotions { get; set; }
+
+    [JsonProperty("notActivatedIds")]
+    public List<TimeLimitedStoreBundleModel?>? NotActivatedIds { get; set; }
+}

@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+
+namespace Tumblecrest.Client.Lobby.Features.Store.Promotions;
+
+/// <summary>The answer to a group activation; the key of its promotions begins with a capital T.</summary>
+public sealed class TimeLimitedActivationModel
+{
+    [JsonProperty("TimedPromotions")]
+    public List<TimeLimitedStoreBundleModel?>? TimedPromotions { get; set; }
+
+    [JsonProperty("notActivatedGroups")]
+    public List<string>? NotActivatedGroups { get; set; }
+}

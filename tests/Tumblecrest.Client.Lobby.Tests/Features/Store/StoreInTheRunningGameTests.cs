@@ -1,0 +1,63 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
+using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Root.Chains.Signals;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Store;
+
+/// <summary>The store on the game's own composition against the stand-in's catalogue, headless, once the guest is in the lobby.</summary>
+public sealed class StoreInTheRunningGameTests
+{
+    [Fact]
+    public async Task Coins_buy_a_booster_once_per_double_tap_and_a_money_product_fails_with_its_support_popup()
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true));
+        int loaded = 0;
+        game.Get<LoadingFinishedSignal>().AddListener(() => loaded++);
+        game.RunUntil(() => loaded == 1 && MainManager.Instance is { IsLoadedGame: true });
+        var store = game.Get<IStoreController>();
+        var stats = game.Get<IStatsManager>();
+        var finished = new List<(string? Sku, bool Success)>();
+        game.Get<StorePurchaseFinishedSignal>().AddListener((args, success) => finished.Add((args.Sku, success)));
+        Assert.True(store.HasSku("rockets_3"), "the configuration's store section, taken in at the start");
+        game.Run(store.FetchStore);
+        long coins = stats.GetStatValue(StatKind.Coins);
+
+        var rockets = store.GetProduct("rockets_3")!;
+        game.Runtime.RunOnMainThread(() =>
+        {
+            Click(game, rockets, EStoreType.Boosters);
+            Click(game, rockets, EStoreType.Boosters);
+        });
+        game.RunUntil(() => finished.Count == 1);
+
+        Assert.Equal([("rockets_3", true)], finished);
+        Assert.Equal(coins - rockets.TryGetCoinsPrice(), stats.GetStatValue(StatKind.Coins));
+        Assert.Single(game.Requested, path => path.EndsWith("/store/rockets_3/purchase", StringComparison.Ordinal));
+        game.RunUntil(() => game.Requested.Count(path => path.EndsWith("/store", StringComparison.Ordinal)) == 1 && !store.IsPurchaseInProgress);
+
+        int popups = game.Popups.Requested.Count;
+        game.Runtime.RunOnMainThread(() => Click(game, store.GetProduct("coins_real_money")!, EStoreType.Coins));
+        game.RunUntil(() => game.Popups.Requested.Count > popups);
+        var failed = Assert.IsType<GenericPopupArguments>(game.Popups.Requested[^1].SomeData);
+        Assert.Equal(("Having problems\npurchasing?", "Contact Support"), (failed.MainText, failed.SuccessButtonText));
+        Assert.Single(finished);
+        game.Popups.CloseLast();
+        game.RunUntil(() => finished.Count == 2);
+
+        Assert.Equal(("coins_real_money", false), finished[1]);
+        Assert.Equal(coins - rockets.TryGetCoinsPrice(), stats.GetStatValue(StatKind.Coins));
+        Assert.DoesNotContain(game.Requested, path => path.Contains("coins_real_money", StringComparison.Ordinal));
+        Assert.False(game.Errors.Any(), string.Join("\n", game.Errors));
+    }
+
+    private static void Click(RunningGameBench game, Product product, EStoreType type) =>
+        game.Get<StoreBuyClickSignal>().Dispatch(new BuyClickArgs(product, type, product.Sku, StoreConstants.DefaultSource, StoreConstants.DefaultStoreName));
+}

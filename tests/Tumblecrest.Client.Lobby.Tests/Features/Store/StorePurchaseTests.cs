@@ -1,0 +1,169 @@
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.State;
+using Tumblecrest.Client.Lobby.Features.Store.Controller;
+using Tumblecrest.Client.Lobby.Features.Store.Purchase;
+using Tumblecrest.Client.Lobby.LoadingScreens;
+using Tumblecrest.Client.Lobby.Network;
+
+namespace Tumblecrest.Client.Lobby.Tests.Features.Store;
+
+public sealed class StorePurchaseTests : IDisposable
+{
+    private readonly StoreBench _store = new();
+
+    public void Dispose() => _store.Dispose();
+
+    [Fact]
+    public async Task A_double_tap_buys_once_and_another_product_waits_for_the_first_purchase()
+    {
+        int sent = 0;
+        var send = _store.Services.SendPurchase!;
+        _store.Services = WithSend(async (services, data) =>
+        {
+            Interlocked.Increment(ref sent);
+            return await send(services, data);
+        });
+
+        _store.Click("rockets_3");
+        _store.Click("rockets_3");
+        _store.Click("coins_free");
+        await StoreBench.Until(() => sent == 1);
+        Assert.Equal(1, _store.Started);
+        Assert.True(_store.Controller.IsPurchaseInProgress);
+
+        _store.Answer("rockets_3", StoreBench.Success(700));
+        await StoreBench.Until(() => sent == 2);
+        _store.Answer("coins_free", StoreBench.Success(1200));
+        await StoreBench.Until(() => _store.Finished.Count == 2);
+
+        Assert.Equal([("rockets_3", true), ("coins_free", true)], _store.Finished);
+        Assert.Equal((2, 2), (sent, _store.Started));
+        Assert.Equal(1200, _store.Stats.GetStatValue(StatKind.Coins));
+        Assert.False(_store.Controller.IsPurchaseInProgress);
+        Assert.Contains(_store.Logs.Warnings, line => line.Contains("a purchase of rockets_3 is already under way", StringComparison.Ordinal));
+    }
+
+    public enum Ending
+    {
+        MoneyProduct,
+        ServerSaysFail,
+        RequestFailed,
+        RepeatedStatus,
+        PaymentThrows,
+    }
+
+    [Theory]
+    [InlineData(Ending.MoneyProduct)]
+    [InlineData(Ending.ServerSaysFail)]
+    [InlineData(Ending.RequestFailed)]
+    [InlineData(Ending.RepeatedStatus)]
+    [InlineData(Ending.PaymentThrows)]
+    public async Task Every_failed_purchase_ends_with_its_popup_the_loading_view_released_and_no_coins_moved(Ending ending)
+    {
+        _store.Stats.UpdateStatByKind(StatKind.Coins, 1000, true, StatViewAnimationType.None);
+        if (ending == Ending.PaymentThrows)
+        {
+            _store.Services = WithSend((_, _) => throw new InvalidOperationException("the payment broke"));
+        }
+
+        string sku = ending == Ending.MoneyProduct ? "money_pack" : "rockets_3";
+        _store.Click(sku);
+        var bought = StoreBench.Success(700);
+        switch (ending)
+        {
+            case Ending.ServerSaysFail:
+                _store.Answer(sku, new PurchaseResponse { Status = PurchaseVerifyStatus.Fail, State = bought.State });
+                break;
+            case Ending.RequestFailed:
+                _store.Answer(sku, bought, requestSucceeded: false);
+                break;
+            case Ending.RepeatedStatus:
+                _store.Answer(sku, new PurchaseResponse { Status = PurchaseVerifyStatus.Repeated });
+                break;
+        }
+
+        await StoreBench.Until(() => !_store.FailPopups.IsEmpty);
+        Assert.Empty(_store.Finished);
+        Assert.Contains(LoadingScreenKind.FinchFlippingCoding, _store.Loading.Hidden);
+
+        Assert.True(_store.FailPopups.TryDequeue(out var close));
+        close();
+        await StoreBench.Until(() => _store.Finished.Count == 1);
+
+        Assert.Equal([(sku, false)], _store.Finished);
+        Assert.Equal(1000, _store.Stats.GetStatValue(StatKind.Coins));
+        Assert.False(_store.Controller.IsPurchaseInProgress);
+    }
+
+    [Fact]
+    public void A_buy_click_without_a_product_releases_the_loading_views_and_says_the_offer_is_unavailable()
+    {
+        _store.Click("not_in_the_catalogue");
+
+        var (title, message) = Assert.Single(_store.Dialogs.Shown);
+        Assert.Equal(GrovewickStoreController.NotFoundTitleDefault, title);
+        Assert.DoesNotContain("connection", message, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal([LoadingScreenKind.Spinner, LoadingScreenKind.FinchFlippingCoding], _store.Loading.Hidden);
+        Assert.Equal(0, _store.Started);
+        Assert.Empty(_store.Finished);
+    }
+
+    [Fact]
+    public async Task A_success_without_what_it_granted_reads_the_state_again()
+    {
+        _store.Click("rockets_3");
+        _store.Answer("rockets_3", new PurchaseResponse { Status = PurchaseVerifyStatus.Success, State = new StateModel() });
+        await StoreBench.Until(() => _store.Finished.Count == 1);
+
+        Assert.Equal([("rockets_3", true)], _store.Finished);
+        Assert.Equal(1, _store.StateReads);
+        Assert.Equal(4321, _store.Stats.GetStatValue(StatKind.Coins));
+    }
+
+    [Theory]
+    [InlineData(false, 0, 700L)]
+    [InlineData(true, 1, 4321L)]
+    public async Task A_state_applied_while_the_purchase_ran_is_read_again_instead_of_the_answers(bool updatedMeanwhile, int reads, long coins)
+    {
+        _store.Click("rockets_3");
+        await StoreBench.Until(() => _store.Started == 1);
+        if (updatedMeanwhile)
+        {
+            _store.Player.UpdateData(new StateModel { Currencies = new CurrenciesModel { Coins = 1 } });
+        }
+
+        _store.Answer("rockets_3", StoreBench.Success(700));
+        await StoreBench.Until(() => _store.Finished.Count == 1);
+
+        Assert.Equal(reads, _store.StateReads);
+        Assert.Equal(coins, _store.Stats.GetStatValue(StatKind.Coins));
+        Assert.Equal([0], _store.Rewards.Viewed);
+    }
+
+    [Fact]
+    public void Only_the_pending_rewards_that_the_answers_state_details_are_claimed_in_the_order_of_the_ids()
+    {
+        var response = StoreBench.Success(0, "b", "unknown", "a");
+
+        var pending = PurchaseBridgeController.GetPendingRewards(response, response.Purchase!.Rewards!);
+
+        Assert.Equal(["b", "a"], pending.Select(static reward => reward.Id));
+    }
+
+    private PurchaseServices WithSend(Func<PurchaseServices, PurchaseRequestData, Task<PurchaseAnswer>> send)
+    {
+        var old = _store.Services;
+        return new PurchaseServices
+        {
+            User = old.User,
+            Stats = old.Stats,
+            Player = old.Player,
+            Rewards = old.Rewards,
+            Loading = old.Loading,
+            Dialogs = old.Dialogs,
+            ShowPurchaseFailPopup = old.ShowPurchaseFailPopup,
+            ReadState = old.ReadState,
+            SendPurchase = send,
+        };
+    }
+}

@@ -37,7 +37,14 @@ public sealed class BadgeBindingsTests
         Assert.False(badges.HasBadge("promo"));
         Assert.True(view.SceneObject.IsDestroyed);
 
-        host.Runtime.RunOnMainThread(() => host.Runtime.Scenes.UnloadAsync(LobbyScene.Name));
+        // The restart may have taken the lobby scene with it already.
+        host.Runtime.RunOnMainThread(() =>
+        {
+            if (host.Runtime.Scenes.GetLoadedScene(LobbyScene.Name) is not null)
+            {
+                host.Runtime.Scenes.UnloadAsync(LobbyScene.Name);
+            }
+        });
         host.RunFrames(2);
         Assert.All(Placements, placement => Assert.False(badges.HasSpaceForNewBadge(placement)));
     }

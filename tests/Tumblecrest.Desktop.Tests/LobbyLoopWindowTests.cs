@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Features.Consent;
@@ -57,8 +58,7 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
 
             int exit = DesktopHost.Run(options, loop.Watch);
 
-            output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", loop.Passed) + "\nswipe free after the win: " + loop.SwipeFreeAfterWin
-                + "\nthe HUD showed the new counters after the win: " + loop.CountersShown);
+            output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", loop.Passed) + "\nthe HUD showed the new counters after the win: " + loop.CountersShown);
             Assert.True(loop.Failures.Count == 0, string.Join("\n", loop.Failures) + "\npassed: " + string.Join(", ", loop.Passed) + "\nthe game's errors:\n" + Errors(data));
             Assert.Equal(DesktopHost.EndedExitCode, exit);
             Assert.All(loop.Shots, path => Assert.True(File.Exists(path), path));
@@ -69,8 +69,11 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
             Assert.Equal(loop.LevelAtStart + 1, loop.LevelAfterWin);
             Assert.Equal(["LEVEL_QUIT", "LEVEL_COMPLETED"], Outcomes(server));
 
-            // The completed popup shows what the stand-in granted, and the lobby's counters add exactly that.
-            Assert.True(loop.CoinsGranted > 0, "the completed popup showed no coins");
+            // The completed popup shows what the stand-in granted, the jackpot among its coins; the lobby's counters add
+            // the coins and stars granted at once (the jackpot is a pending reward, collected apart).
+            Assert.True(loop.CoinsGranted > 0, "the stand-in granted no coins");
+            Assert.Equal(loop.CoinsGranted + loop.JackpotGranted, loop.CoinsShown);
+            Assert.Equal(loop.StarsGranted, loop.StarsShown);
             Assert.Equal(loop.CoinsBeforeWin + loop.CoinsGranted, loop.CoinsAfterWin);
             Assert.Equal(loop.StarsBeforeWin + loop.StarsGranted, loop.StarsAfterWin);
             Assert.True(loop.ComingSoonShown, "Play with no level left did not open the coming-soon popup");
@@ -138,7 +141,15 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
 
         public long StarsBeforeWin { get; private set; }
 
+        /// <summary>The coins and stars the completed popup showed.</summary>
+        public long CoinsShown { get; private set; }
+
+        public long StarsShown { get; private set; }
+
+        /// <summary>The stand-in's breakdown of the win: the coins and stars granted at once, and the jackpot left to collect.</summary>
         public long CoinsGranted { get; private set; }
+
+        public long JackpotGranted { get; private set; }
 
         public long StarsGranted { get; private set; }
 
@@ -150,9 +161,6 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
 
         public bool ComingSoonShown { get; private set; }
 
-        /// <summary>Whether nothing held the lobby's swipe once the won level had gone.</summary>
-        public bool SwipeFreeAfterWin { get; private set; }
-
         private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
 
         private T Get<T>() => _root.MainContext!.InjectionBinder.GetInstance<T>();
@@ -163,9 +171,7 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
 
         private bool Playable => Level is { Loader: { IsBlastLoaded: true, IsLoadingInProgress: false }, IsPlayable: true };
 
-        private bool InLobby => BackFromTheLevel && LobbyReadiness.TakesInput(_root);
-
-        private bool BackFromTheLevel => !InLevel && MainManager.Instance is { IsLoadedGame: true } && !PopupShows();
+        private bool InLobby => !InLevel && LobbyReadiness.TakesInput(_root) && !PopupShows();
 
         private long Stat(StatKind kind) => Get<IStatsManager>().GetStatValue(kind);
 
@@ -209,22 +215,25 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
                     StarsBeforeWin = Stat(StatKind.Stars);
                     _bot = new LevelBot(Level!, seed: 7, Runtime, answersEnds: false);
                 }),
-            new("level-played-by-the-bot.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => BackFromTheLevel,
+            new("level-played-by-the-bot.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => InLobby,
                 Before: () =>
                 {
                     var popup = Find<LevelCompletedPopup>()!;
-                    CoinsGranted = Amount(popup.CoinsAmount);
-                    StarsGranted = Amount(popup.StarsAmount);
+                    var result = popup.Data!.BlastLevelCompleteResultModel!;
+                    CoinsShown = Amount(popup.CoinsAmount);
+                    StarsShown = Amount(popup.StarsAmount);
+                    CoinsGranted = result.GetCoinsBreakdown()?.ResultCount ?? 0;
+                    JackpotGranted = result.RewardsBreakdown.GetItemByType("jackpot")?.ResultCount ?? 0;
+                    StarsGranted = result.GetStarsBreakdown()?.ResultCount ?? 0;
                     Shots.Add(window.Save(_backend, "level-completed-popup.png"));
                 },
                 After: () =>
                 {
                     LevelAfterWin = LevelIndex;
-                    SwipeFreeAfterWin = LobbyReadiness.TakesInput(_root);
                     CoinsAfterWin = Stat(StatKind.Coins);
                     StarsAfterWin = Stat(StatKind.Stars);
                 }),
-            new("lobby-after-win.png", () => BackFromTheLevel ? HudPlay() : null, () => Find<ComingSoonPopup>() is not null,
+            new("lobby-after-win.png", () => InLobby ? HudPlay() : null, () => Find<ComingSoonPopup>() is not null,
                 Before: () => CountersShown = WindowDriver.FindLabel(Runtime, CoinsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is not null
                     && WindowDriver.FindLabel(Runtime, StarsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is not null),
             new("coming-soon-popup.png", () => Find<ComingSoonPopup>()?.SceneObject, () => true, Click: false,

@@ -1,10 +1,6 @@
-using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Composition;
-using Tumblecrest.Client.Level.Flow.Services;
-using Tumblecrest.Client.Level.Scene;
-using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Level;
 using Tumblecrest.Engine.Model;
@@ -27,17 +23,13 @@ public sealed class LevelItemsAcrossRestartTests
         await using var server = await RunningGameBench.StartServerAsync(data.Path);
         long darts;
         long cannons;
-        using (var first = StartOnTheDevice(server, device.Path))
+        using (var first = LevelInsideTheLobbyTests.StartOnTheDevice(server, device.Path))
         {
             var stats = first.Get<IStatsManager>();
             darts = stats.GetStatValue(StatKind.Darts);
             cannons = stats.GetStatValue(StatKind.Cannons);
             Assert.True(darts > 0 && cannons > 0, "the stand-in's new player has darts and cannons to use");
-            first.Run(() =>
-            {
-                first.Get<LoadBlastSignal>().Dispatch(BlastLoadingType.Regular, false);
-                return Task.CompletedTask;
-            });
+            LevelInsideTheLobbyTests.EnterTheLevel(first);
             var level = first.Get<LevelScene>();
             UseOnTheBoard(first, level, PowerupType.Target);
             first.RunUntil(() => stats.GetStatValue(StatKind.Darts) == darts - 1);
@@ -51,7 +43,7 @@ public sealed class LevelItemsAcrossRestartTests
         }
 
         // The device's own copy went with the game; what the next start shows comes from the stand-in.
-        using var second = StartOnTheDevice(server, device.Path);
+        using var second = LevelInsideTheLobbyTests.StartOnTheDevice(server, device.Path);
         var counts = second.Get<IStatsManager>();
         Assert.Equal(darts - 1, counts.GetStatValue(StatKind.Darts));
         Assert.Equal(cannons - 1, counts.GetStatValue(StatKind.Cannons));
@@ -66,13 +58,6 @@ public sealed class LevelItemsAcrossRestartTests
             level.Holder.WantToUsePowerup(type, new Position(field.Width / 2, field.Height / 2));
             return Task.CompletedTask;
         });
-    }
-
-    private static RunningGameBench StartOnTheDevice(Server.StandInServer server, string device)
-    {
-        var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device);
-        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
-        return game;
     }
 
     private static int Reported(Server.StandInServer server) =>

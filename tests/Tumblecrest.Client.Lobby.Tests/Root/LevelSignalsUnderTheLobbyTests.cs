@@ -28,12 +28,7 @@ public sealed class LevelSignalsUnderTheLobbyTests
         game.Get<BlastUnloadedSignal>().AddListener(() => heard.Add("unloaded"));
         var loader = game.Get<LevelScene>().Loader;
 
-        game.Run(() =>
-        {
-            game.Get<LoadBlastSignal>().Dispatch(BlastLoadingType.Regular, false);
-            return Task.CompletedTask;
-        });
-        game.RunUntil(() => loader.IsBlastLoaded && !loader.IsLoadingInProgress);
+        LevelInsideTheLobbyTests.EnterTheLevel(game);
 
         // The lobby's lock of a level's end, as a won level takes it: leaving the level lets it go.
         game.Get<ISwipeManager>().SetSwipeDisable(MainManager.LevelEndKey);

@@ -13,8 +13,6 @@ namespace Tumblecrest.Desktop.Tests;
 public sealed class GameKillTests
 {
     private const string AttemptStart = "/blast/attempt/start";
-    private const string Sync = "/blast/sync";
-    private const string Quit = "LEVEL_QUIT";
 
     // The lobby's start has run its last step; what the start sends to the server has been sent by then.
     private const string LobbyStarted = "PopupTriggerSystemApplicationLoadedCommand";
@@ -50,7 +48,7 @@ public sealed class GameKillTests
             }
 
             Assert.Equal(0, beforeKill.AttemptStatus);
-            Assert.Empty(Outcomes(server));
+            Assert.Empty(LevelOutcomes.Of(server));
 
             // The log is the data folder's, the same for every start.
             string logs = Path.Combine(home, "Tumblecrest", "logs");
@@ -65,7 +63,7 @@ public sealed class GameKillTests
                 afterQuit = Player.Read(database);
             }
 
-            Assert.Equal([Quit], Outcomes(server));
+            Assert.Equal([LevelOutcomes.Quit], LevelOutcomes.Of(server));
             Assert.Equal(beforeKill with { Lives = beforeKill.Lives - 1, AttemptNumber = beforeKill.AttemptNumber + 1, AttemptStatus = 1 }, afterQuit);
 
             // Started once more, the game finds nothing left open: no second quit, no second life.
@@ -78,7 +76,7 @@ public sealed class GameKillTests
                 End(third);
             }
 
-            Assert.Equal([Quit], Outcomes(server));
+            Assert.Equal([LevelOutcomes.Quit], LevelOutcomes.Of(server));
             Assert.Equal(afterQuit, Player.Read(database));
         }
         finally
@@ -115,13 +113,6 @@ public sealed class GameKillTests
 
     private static int Count(StandInServer server, string pathEnd) =>
         server.RequestLog.Snapshot().Count(entry => entry.Path.EndsWith(pathEnd, StringComparison.Ordinal));
-
-    private static string[] Outcomes(StandInServer server) =>
-    [
-        .. server.RequestLog.Snapshot().Where(entry => entry.Path.EndsWith(Sync, StringComparison.Ordinal))
-            .Select(entry => new[] { Quit, "LEVEL_FAILED", "LEVEL_COMPLETED" }.FirstOrDefault(outcome => entry.Body.Contains(outcome, StringComparison.Ordinal)))
-            .OfType<string>(),
-    ];
 
     /// <summary>The one player's counters and level of the normal progression as the stand-in keeps them.</summary>
     private sealed record Player(long Lives, long Coins, long Stars, long Boosters, long LevelIndex, long AttemptNumber, long AttemptStatus)

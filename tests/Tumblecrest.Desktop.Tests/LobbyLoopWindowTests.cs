@@ -67,7 +67,7 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
             Assert.Equal(loop.LivesAtStart - 1, loop.LivesAfterQuit);
             Assert.Equal(loop.LevelAtStart, loop.LevelAfterQuit);
             Assert.Equal(loop.LevelAtStart + 1, loop.LevelAfterWin);
-            Assert.Equal(["LEVEL_QUIT", "LEVEL_COMPLETED"], Outcomes(server));
+            Assert.Equal([LevelOutcomes.Quit, LevelOutcomes.Completed], LevelOutcomes.Of(server));
 
             // The completed popup shows what the stand-in granted, the jackpot among its coins; the lobby's counters add
             // the coins and stars granted at once (the jackpot is a pending reward, collected apart).
@@ -98,13 +98,6 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
         File.WriteAllText(Path.Combine(folder, "reference_9x9.json"), level.ToJsonString());
         return folder;
     }
-
-    private static string[] Outcomes(StandInServer server) =>
-    [
-        .. server.RequestLog.Snapshot().Where(entry => entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal))
-            .Select(entry => new[] { "LEVEL_QUIT", "LEVEL_FAILED", "LEVEL_COMPLETED" }.FirstOrDefault(outcome => entry.Body.Contains(outcome, StringComparison.Ordinal)))
-            .OfType<string>(),
-    ];
 
     /// <summary>The loop's steps, one a frame: each waits for its control on screen, saves a screenshot and clicks it.</summary>
     private sealed class Loop(WindowDriver window)

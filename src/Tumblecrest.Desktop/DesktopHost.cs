@@ -165,6 +165,18 @@ public static class DesktopHost
         }
     }
 
+    private static bool WatchLobby(RunFigures figures, AppRoot root)
+    {
+        if (!LobbyReadiness.TakesInput(root))
+        {
+            return false;
+        }
+
+        figures.MarkInteractive();
+        figures.Stage("lobby_interactive");
+        return true;
+    }
+
     private static IEnumerable<string> PrefetchedImages(string contentRoot)
     {
         foreach (string folder in new[] { "atlases", "backgrounds" })
@@ -198,7 +210,10 @@ public static class DesktopHost
 
             figures?.FrameShown();
             // A load may end inside the frame that follows the last one seen loading: that frame is the load's too.
-            bool loading = level is not null && level.Loader is not { IsBlastLoaded: true, IsLoadingInProgress: false };
+            // From the lobby, the login and the lobby's own loading come before the first frame that takes input.
+            bool loading = level is not null
+                ? level.Loader is not { IsBlastLoaded: true, IsLoadingInProgress: false }
+                : figures is { Interactive: null } && !WatchLobby(figures, root);
             if (figures is not null && (loading || wasLoading))
             {
                 figures.Timings.MarkLoading();

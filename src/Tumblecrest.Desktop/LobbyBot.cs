@@ -1,8 +1,6 @@
-using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Runtime;
-using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Desktop;
 
@@ -82,25 +80,13 @@ public sealed class LobbyBot : IBot
 
     private bool Press(string sceneName, string text)
     {
-        if (_runtime.Scenes.GetLoadedScene(sceneName) is not { } scene)
+        if (LobbyPopup.Button(_runtime, text, sceneName) is not { } button)
         {
             return false;
         }
 
-        foreach (var root in scene.RootObjects)
-        {
-            foreach (var label in root.GetComponentsInChildren<Label>())
-            {
-                if (label.Text == text && label.SceneObject.ActiveInHierarchy
-                    && label.SceneObject.GetComponentInParent<BaseButtonWithAnimator>() is { } button && button.IsInteractable())
-                {
-                    Presses.Add(text);
-                    button.Click();
-                    return true;
-                }
-            }
-        }
-
-        return false;
+        Presses.Add(text);
+        button.Click();
+        return true;
     }
 }

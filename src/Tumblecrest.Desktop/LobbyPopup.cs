@@ -8,12 +8,20 @@ namespace Tumblecrest.Desktop;
 /// <summary>The buttons of the lobby's popup over an ended level, found as a player sees them.</summary>
 public static class LobbyPopup
 {
-    /// <summary>The shown button labelled <paramref name="text"/> (by default either way of playing on) that takes a press.</summary>
-    public static BaseButtonWithAnimator? Button(GameRuntime runtime, string? text = null)
+    /// <summary>
+    /// The shown button labelled <paramref name="text"/> (by default either way of playing on) that takes a press, in the
+    /// scene named <paramref name="sceneName"/> when one is given.
+    /// </summary>
+    public static BaseButtonWithAnimator? Button(GameRuntime runtime, string? text = null, string? sceneName = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         foreach (var scene in runtime.Scenes.LoadedScenes)
         {
+            if (sceneName is not null && scene.Name != sceneName)
+            {
+                continue;
+            }
+
             foreach (var root in scene.RootObjects)
             {
                 foreach (var label in root.GetComponentsInChildren<Label>())

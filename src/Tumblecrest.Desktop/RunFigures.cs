@@ -6,7 +6,7 @@ namespace Tumblecrest.Desktop;
 
 /// <summary>
 /// Figures of one run of the game for performance work: the times from the process's start to the first frame on
-/// screen, to the board taking input and to the first move it can take, the frames' intervals and work, the process's
+/// screen, to the board or the lobby taking input and to the first move it can take, the frames' intervals and work, the process's
 /// peak memory, and when each start-up stage was reached. Written as one "key: value" line each.
 /// </summary>
 public sealed class RunFigures
@@ -35,7 +35,10 @@ public sealed class RunFigures
     /// <summary>Time from the process's start to the first presented frame; none until it is shown.</summary>
     public TimeSpan? FirstFrame { get; private set; }
 
-    /// <summary>Time from the process's start to the first frame whose board took input (the intro's skip counts); none until then.</summary>
+    /// <summary>
+    /// Time from the process's start to the first frame that took input: the board's (the intro's skip counts) for a
+    /// level opened directly, the lobby's once it is up otherwise; none until then.
+    /// </summary>
     public TimeSpan? Interactive { get; private set; }
 
     /// <summary>Time from the process's start to the first frame whose board took a move, after the level's intro; none until then.</summary>

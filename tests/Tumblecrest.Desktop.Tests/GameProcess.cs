@@ -15,11 +15,26 @@ internal sealed class GameProcess : IDisposable
 {
     private readonly Process _process;
     private readonly StringBuilder _output = new();
-    private readonly string _home = Directory.CreateTempSubdirectory("tumblecrest-game-").FullName;
+    private readonly string _home;
+    private readonly bool _ownHome;
 
     /// <param name="arrange">Runs before the game starts, given its data folder, made and empty.</param>
     public GameProcess(Action<string>? arrange, params string[] arguments)
+        : this(arrange, new Dictionary<string, string>(), null, arguments)
     {
+    }
+
+    /// <param name="arrange">Runs before the game starts, given its data folder, made (empty unless <paramref name="home"/> held it).</param>
+    /// <param name="environment">Variables set for the game beside the test's own, such as its server's address.</param>
+    /// <param name="home">
+    /// The user's data folder to start on, which is the caller's and stays (a second start finds the first one's data);
+    /// by default a fresh one, removed with the process.
+    /// </param>
+    public GameProcess(Action<string>? arrange, IReadOnlyDictionary<string, string> environment, string? home, params string[] arguments)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        _ownHome = home is null;
+        _home = home ?? Directory.CreateTempSubdirectory("tumblecrest-game-").FullName;
         Directory.CreateDirectory(DataRoot);
         arrange?.Invoke(DataRoot);
         string? published = Environment.GetEnvironmentVariable(PublishedGameTests.GameVariable);
@@ -48,6 +63,11 @@ internal sealed class GameProcess : IDisposable
 
         // The user's local data folder, under which the game keeps its own.
         start.Environment["XDG_DATA_HOME"] = _home;
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, line) => Append(line.Data);
         _process.ErrorDataReceived += (_, line) => Append(line.Data);
@@ -146,6 +166,13 @@ internal sealed class GameProcess : IDisposable
         Assert.Equal(0, Kill(_process.Id, number));
     }
 
+    /// <summary>Ends the game as the system does when it must (SIGKILL): nothing of the game's own runs, not even a save.</summary>
+    public void KillAtOnce()
+    {
+        Assert.Equal(0, Kill(_process.Id, 9));
+        _process.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited)
@@ -155,7 +182,10 @@ internal sealed class GameProcess : IDisposable
         }
 
         _process.Dispose();
-        Directory.Delete(_home, recursive: true);
+        if (_ownHome)
+        {
+            Directory.Delete(_home, recursive: true);
+        }
     }
 
     private void Append(string? line)

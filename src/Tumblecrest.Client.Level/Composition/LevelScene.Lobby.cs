@@ -83,6 +83,8 @@ public sealed partial class LevelScene
             return;
         }
 
+        // The lobby's chains and its main manager listen on the signals the lobby bound: the loader dispatches those.
+        _signals = SignalsOf(lobby);
         Scene.ILevelDataManager requests = lobby?.TryGetInstance(out Levels.ILevelDataManager manager) == true ? new LevelDataManagerView(manager) : LevelIndex;
         var restart = lobby?.TryGetInstance(out IRestartDispatcher dispatcher) == true ? dispatcher : new MockRestartDispatcher();
         Loader = new BlastLoaderNoLoadingScreen(requests, disabler, _audio, _signals, null, LoadedEvents, restart, new FrameWaits(_runtime));
@@ -104,6 +106,19 @@ public sealed partial class LevelScene
             PreparePool(Provider.LevelData!);
         }
     }
+
+    private static BlastLoaderSignals SignalsOf(InjectionBinder? lobby) => new()
+    {
+        StartLoading = Bound<BlastStartLoadingSignal>(lobby),
+        LoadScreenSceneLoaded = Bound<BlastLoadScreenSceneLoadedSignal>(lobby),
+        Loaded = Bound<BlastLoadedSignal>(lobby),
+        UnloadStart = Bound<BlastUnloadStartSignal>(lobby),
+        Unloaded = Bound<BlastUnloadedSignal>(lobby),
+        SetBackgroundInLobby = Bound<SetBlastBackgroundInLobbySignal>(lobby),
+    };
+
+    private static T Bound<T>(InjectionBinder? lobby) where T : new() =>
+        lobby is not null && lobby.HasBinding<T>() && lobby.TryGetInstance(out T bound) ? bound : new T();
 
     private static void Share<T>(InjectionBinder lobby, object value)
     {

@@ -66,7 +66,7 @@ public sealed partial class LevelScene
     private Camera _camera = null!;
     private GridData _gridData = null!;
     private readonly Context? _lobby;
-    private readonly BlastLoaderSignals _signals = new();
+    private BlastLoaderSignals _signals = new();
     private int _reseeded = -1;
 
     /// <summary>A level scene under the given lobby context, else the runtime's main context, else standing alone.</summary>

@@ -96,7 +96,8 @@ public sealed class LevelFlowTests
         game.Runtime.RunOnMainThread(() => Dispatch(game, outcome));
         var popups = RunClosingEachPopup(game);
 
-        Assert.Equal(Chains[outcome], journal.Entries.Where(Chains[outcome].Contains));
+        // A popup that leaves the level starts the return to the village after its chain; the return has its own test.
+        Assert.Equal(Chains[outcome], journal.Entries.TakeWhile(entry => entry != Return[0]).Where(Chains[outcome].Contains));
         Assert.Equal(Popups.GetValueOrDefault(outcome, []), popups);
         Assert.Empty(game.Errors);
     }

@@ -59,7 +59,8 @@ public sealed class LevelInsideTheLobbyTests
         Assert.Equal(livesAtStart - 1, third.Get<IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives));
     }
 
-    private static RunningGameBench StartOnTheDevice(Server.StandInServer server, string device)
+    /// <summary>The game started on a device folder whose terms were accepted, run until its lobby is up.</summary>
+    internal static RunningGameBench StartOnTheDevice(Server.StandInServer server, string device)
     {
         var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
@@ -91,7 +92,7 @@ public sealed class LevelInsideTheLobbyTests
         Assert.Equal(Level.Flow.LevelEntryCheck.RefusedTitle, refusal.TitleText);
     }
 
-    private static void EnterTheLevel(RunningGameBench game)
+    internal static void EnterTheLevel(RunningGameBench game)
     {
         game.Run(() =>
         {

@@ -1,0 +1,137 @@
+using Microsoft.Data.Sqlite;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// The game killed by the system mid-level (SIGKILL: no save, no goodbye to the server) and started again on the same
+/// data folder: the next start closes the open attempt as quit, once, and the player's counters change only by what a
+/// quit costs.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameKillTests
+{
+    private const string AttemptStart = "/blast/attempt/start";
+
+    // The lobby's start has run its last step; what the start sends to the server has been sent by then.
+    private const string LobbyStarted = "PopupTriggerSystemApplicationLoadedCommand";
+
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(15);
+
+    [WindowFact]
+    public async Task A_game_killed_mid_level_closes_its_attempt_as_quit_once_at_the_next_start_and_no_counter_moves_twice()
+    {
+        WindowDriver.RequireXdotool();
+        string folder = Directory.CreateTempSubdirectory("tumblecrest-kill-").FullName;
+        try
+        {
+            string home = Path.Combine(folder, "home");
+            string serverData = Path.Combine(folder, "server");
+            await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = serverData });
+            var environment = new Dictionary<string, string> { [Program.ServerVariable] = server.BaseAddress.ToString() };
+            string database = Path.Combine(serverData, PlayerDatabaseFile.FileName);
+
+            // The terms were accepted before: the stand-in's own login configuration then logs the guest in by itself,
+            // and the bot presses the lobby's Play and plays.
+            Player beforeKill;
+            using (var first = new GameProcess(AcceptedTerms, environment, home, "--bot"))
+            {
+                Assert.True(first.WaitUntil(() => Count(server, AttemptStart) == 1, StartLimit), "the bot never entered a level:\n" + first.Output + first.Log);
+
+                // A moment of play, then the kill; whatever the level keeps on the device stays as it was written.
+                first.WaitUntil(() => false, TimeSpan.FromSeconds(3));
+                beforeKill = Player.Read(database);
+                first.KillAtOnce();
+                Assert.NotEqual(0, first.ExitCode);
+            }
+
+            Assert.Equal(0, beforeKill.AttemptStatus);
+            Assert.Empty(LevelOutcomes.Of(server));
+
+            // The log is the data folder's, the same for every start.
+            string logs = Path.Combine(home, "Tumblecrest", "logs");
+            int starts = LobbyStarts(logs);
+            Player afterQuit;
+            using (var second = new GameProcess(null, environment, home))
+            {
+                Assert.True(second.WaitUntil(() => LobbyStarts(logs) > starts, StartLimit),
+                    "the second start never reached the lobby:\n" + second.Output + second.Log);
+                second.WaitUntil(() => false, TimeSpan.FromSeconds(3));
+                End(second);
+                afterQuit = Player.Read(database);
+            }
+
+            Assert.Equal([LevelOutcomes.Quit], LevelOutcomes.Of(server));
+            Assert.Equal(beforeKill with { Lives = beforeKill.Lives - 1, AttemptNumber = beforeKill.AttemptNumber + 1, AttemptStatus = 1 }, afterQuit);
+
+            // Started once more, the game finds nothing left open: no second quit, no second life.
+            starts = LobbyStarts(logs);
+            using (var third = new GameProcess(null, environment, home))
+            {
+                Assert.True(third.WaitUntil(() => LobbyStarts(logs) > starts, StartLimit),
+                    "the third start never reached the lobby:\n" + third.Output + third.Log);
+                third.WaitUntil(() => false, TimeSpan.FromSeconds(3));
+                End(third);
+            }
+
+            Assert.Equal([LevelOutcomes.Quit], LevelOutcomes.Of(server));
+            Assert.Equal(afterQuit, Player.Read(database));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void AcceptedTerms(string data)
+    {
+        Directory.CreateDirectory(Path.Combine(data, "data"));
+        File.WriteAllText(Path.Combine(data, "data", "preferences.json"), "{ \"M:App:TermsOfUseConfirmed\": 1 }");
+    }
+
+    private static int LobbyStarts(string logs) =>
+        Directory.Exists(logs) ? Directory.GetFiles(logs).Sum(file => Occurrences(File.ReadAllText(file))) : 0;
+
+    private static int Occurrences(string log)
+    {
+        int count = 0;
+        for (int at = log.IndexOf(LobbyStarted, StringComparison.Ordinal); at >= 0; at = log.IndexOf(LobbyStarted, at + 1, StringComparison.Ordinal))
+        {
+            count++;
+        }
+
+        return count;
+    }
+
+    private static void End(GameProcess game)
+    {
+        game.Signal(System.Runtime.InteropServices.PosixSignal.SIGTERM);
+        Assert.True(game.WaitForExit(EndLimit), "the game did not end on SIGTERM:\n" + game.Output);
+    }
+
+    private static int Count(StandInServer server, string pathEnd) =>
+        server.RequestLog.Snapshot().Count(entry => entry.Path.EndsWith(pathEnd, StringComparison.Ordinal));
+
+    /// <summary>The one player's counters and level of the normal progression as the stand-in keeps them.</summary>
+    private sealed record Player(long Lives, long Coins, long Stars, long Boosters, long LevelIndex, long AttemptNumber, long AttemptStatus)
+    {
+        public static Player Read(string database)
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = database, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = """
+                SELECT p.lives, p.coins, p.stars, p.darts + p.cannons + p.pianos + p.spinners + p.rockets + p.bombs + p.color_blasters,
+                       b.level_index, b.attempt_number, b.attempt_status
+                FROM players p JOIN blast_progress b ON b.player_id = p.id AND b.progression_type = 0
+                """;
+            using var reader = command.ExecuteReader();
+            Assert.True(reader.Read(), "the stand-in has no player with a level");
+            var player = new Player(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5), reader.GetInt64(6));
+            Assert.False(reader.Read(), "the stand-in has more than one player");
+            return player;
+        }
+    }
+}

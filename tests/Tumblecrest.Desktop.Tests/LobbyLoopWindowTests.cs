@@ -1,0 +1,343 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Analytics;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Lobby.Features.Consent;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Login;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using Xunit.Abstractions;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// A player's loop from the lobby in the real window, every press a real click on the control found on screen: the
+/// first start's terms and guest login, the HUD's Play, the start-level popup, the level, its settings and exit, the
+/// quit question, the failed-level popup closed back to the lobby; then a level won by the bot, the completed popup's
+/// Continue back to the lobby with its counters, and Play with no level left.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Process, WindowCollection.Second)]
+public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
+{
+    // A press waits for its control to have shown this long, so that the popup's opening has ended.
+    private const double SettleSeconds = 0.8;
+
+    // The bot's level is won in a move or two; no step waits longer than this.
+    private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan ResendAfter = TimeSpan.FromSeconds(5);
+
+    private readonly WindowDriver _window = new("Tumblecrest lobby loop test");
+
+    [WindowFact]
+    public async Task The_lobby_plays_a_level_quits_it_through_its_popups_wins_the_next_try_and_counts_its_rewards_with_real_clicks()
+    {
+        WindowDriver.RequireXdotool();
+        string data = Directory.CreateTempSubdirectory("tumblecrest-lobby-loop-").FullName;
+        try
+        {
+            string levels = QuickLevelFolder(data);
+            await using var server = await StandInServer.StartAsync(new StandInServerOptions
+            {
+                DataFolder = Path.Combine(data, EmbeddedServer.FolderName),
+                LevelsFolder = levels,
+                SkipSplashLogin = false,
+            });
+            var options = new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = _window.Title };
+            var loop = new Loop(_window);
+
+            int exit = DesktopHost.Run(options, loop.Watch);
+
+            output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", loop.Passed) + "\nthe HUD showed the new counters after the win: " + loop.CountersShown);
+            Assert.True(loop.Failures.Count == 0, string.Join("\n", loop.Failures) + "\npassed: " + string.Join(", ", loop.Passed) + "\nthe game's errors:\n" + Errors(data));
+            Assert.Equal(DesktopHost.EndedExitCode, exit);
+            Assert.All(loop.Shots, path => Assert.True(File.Exists(path), path));
+
+            // The quit cost the life a quit costs and left the level where it was; the win moved it on.
+            Assert.Equal(loop.LivesAtStart - 1, loop.LivesAfterQuit);
+            Assert.Equal(loop.LevelAtStart, loop.LevelAfterQuit);
+            Assert.Equal(loop.LevelAtStart + 1, loop.LevelAfterWin);
+            Assert.Equal([LevelOutcomes.Quit, LevelOutcomes.Completed], LevelOutcomes.Of(server));
+
+            // The completed popup shows what the stand-in granted, the jackpot among its coins; the lobby's counters add
+            // the coins and stars granted at once (the jackpot is a pending reward, collected apart).
+            Assert.True(loop.CoinsGranted > 0, "the stand-in granted no coins");
+            Assert.Equal(loop.CoinsGranted + loop.JackpotGranted, loop.CoinsShown);
+            Assert.Equal(loop.StarsGranted, loop.StarsShown);
+            Assert.Equal(loop.CoinsBeforeWin + loop.CoinsGranted, loop.CoinsAfterWin);
+            Assert.Equal(loop.StarsBeforeWin + loop.StarsGranted, loop.StarsAfterWin);
+            Assert.True(loop.ComingSoonShown, "Play with no level left did not open the coming-soon popup");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static string Errors(string data) =>
+        string.Join('\n', Directory.GetFiles(data, "*.log", SearchOption.AllDirectories).SelectMany(File.ReadLines)
+            .Where(line => line.Contains(" ERROR ", StringComparison.Ordinal) || line.Contains(" EXCEPTION ", StringComparison.Ordinal)));
+
+    // The standard level with a goal the bot reaches in a move or two, alone in its folder: after it no level is left.
+    private static string QuickLevelFolder(string data)
+    {
+        string folder = Path.Combine(data, "levels");
+        Directory.CreateDirectory(folder);
+        var level = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Find(), "levels", "reference_9x9.json")))!;
+        level["Goals"]![0]!["Count"] = 3;
+        File.WriteAllText(Path.Combine(folder, "reference_9x9.json"), level.ToJsonString());
+        return folder;
+    }
+
+    /// <summary>The loop's steps, one a frame: each waits for its control on screen, saves a screenshot and clicks it.</summary>
+    private sealed class Loop(WindowDriver window)
+    {
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly Stopwatch _sent = new();
+        private readonly Stopwatch _step = Stopwatch.StartNew();
+        private readonly Dictionary<string, TimeSpan> _heldSince = new(StringComparer.Ordinal);
+        private List<Step> _steps = [];
+        private AppRoot _root = null!;
+        private RaylibBackend _backend = null!;
+        private LevelBot? _bot;
+        private Task? _input;
+        private int _current;
+        private bool _clicked;
+
+        public List<string> Failures { get; } = [];
+
+        public List<string> Passed { get; } = [];
+
+        public List<string> Shots { get; } = [];
+
+        public long LivesAtStart { get; private set; }
+
+        public long LivesAfterQuit { get; private set; }
+
+        public int LevelAtStart { get; private set; }
+
+        public int LevelAfterQuit { get; private set; }
+
+        public int LevelAfterWin { get; private set; }
+
+        public long CoinsBeforeWin { get; private set; }
+
+        public long StarsBeforeWin { get; private set; }
+
+        /// <summary>The coins and stars the completed popup showed.</summary>
+        public long CoinsShown { get; private set; }
+
+        public long StarsShown { get; private set; }
+
+        /// <summary>The stand-in's breakdown of the win: the coins and stars granted at once, and the jackpot left to collect.</summary>
+        public long CoinsGranted { get; private set; }
+
+        public long JackpotGranted { get; private set; }
+
+        public long StarsGranted { get; private set; }
+
+        public long CoinsAfterWin { get; private set; }
+
+        public long StarsAfterWin { get; private set; }
+
+        public bool CountersShown { get; private set; }
+
+        public bool ComingSoonShown { get; private set; }
+
+        private Platform.Runtime.GameRuntime Runtime => _root.Runtime;
+
+        private T Get<T>() => _root.MainContext!.InjectionBinder.GetInstance<T>();
+
+        private LevelScene? Level => _root.MainContext!.InjectionBinder.TryGetInstance(out LevelScene scene) ? scene : null;
+
+        private bool InLevel => Level?.Loader is { IsBlastLoaded: true } or { IsLoadingInProgress: true };
+
+        private bool Playable => Level is { Loader: { IsBlastLoaded: true, IsLoadingInProgress: false }, IsPlayable: true };
+
+        private bool InLobby => !InLevel && LobbyReadiness.TakesInput(_root) && !PopupShows();
+
+        private long Stat(StatKind kind) => Get<IStatsManager>().GetStatValue(kind);
+
+        private int LevelIndex => Get<ILevelDataManager>().CurrentLevelIndex;
+
+        public void Watch(AppRoot root, RaylibBackend backend)
+        {
+            _root = root;
+            _backend = backend;
+            _steps = Steps();
+            root.Ui.Drawn += OnDrawn;
+        }
+
+        private List<Step> Steps() =>
+        [
+            new("login-terms.png", () => Find<TermsOfUsePopup>()?.ClosePopupButton?.SceneObject, () => Find<TermsOfUsePopup>() is null),
+            new("login-guest.png", () => Find<LoadingView>()?.Guest?.SceneObject is { ActiveInHierarchy: true } guest ? guest : null, () => InLobby,
+                After: () =>
+                {
+                    LivesAtStart = Stat(StatKind.Lives);
+                    LevelAtStart = LevelIndex;
+                }),
+            new("lobby.png", () => InLobby ? HudPlay() : null, () => Find<StartLevelPopup>() is not null),
+            new("start-level-popup.png", () => StartPlay(), () => Playable),
+            new("level.png", () => Playable ? Level!.BottomPanel.SettingsMenuView.SettingsBtn?.SceneObject : null,
+                () => Level!.BottomPanel.SettingsMenuView.IsOpen),
+            new("level-settings.png", () => Level!.BottomPanel.SettingsMenuView is { IsOpen: true } menu ? menu.ExitBtn?.SceneObject : null,
+                () => Find<ExitConfirmationPopup>() is not null),
+            new("quit-level-question.png", () => Find<ExitConfirmationPopup>()?.ExitButton?.SceneObject, () => Find<FailedLevelPopup>() is not null),
+            new("failed-level-popup.png", () => Find<FailedLevelPopup>()?.ClosePopupButton?.SceneObject, () => InLobby,
+                After: () =>
+                {
+                    LivesAfterQuit = Stat(StatKind.Lives);
+                    LevelAfterQuit = LevelIndex;
+                }),
+            new("lobby-after-quit.png", () => InLobby ? HudPlay() : null, () => Find<StartLevelPopup>() is not null),
+            new("start-level-popup-again.png", () => StartPlay(), () => Playable,
+                After: () =>
+                {
+                    CoinsBeforeWin = Stat(StatKind.Coins);
+                    StarsBeforeWin = Stat(StatKind.Stars);
+                    _bot = new LevelBot(Level!, seed: 7, Runtime, answersEnds: false);
+                }),
+            new("level-played-by-the-bot.png", () => Find<LevelCompletedPopup>()?.ContinueButton?.SceneObject, () => InLobby,
+                Before: () =>
+                {
+                    var popup = Find<LevelCompletedPopup>()!;
+                    var result = popup.Data!.BlastLevelCompleteResultModel!;
+                    CoinsShown = Amount(popup.CoinsAmount);
+                    StarsShown = Amount(popup.StarsAmount);
+                    CoinsGranted = result.GetCoinsBreakdown()?.ResultCount ?? 0;
+                    JackpotGranted = result.RewardsBreakdown.GetItemByType("jackpot")?.ResultCount ?? 0;
+                    StarsGranted = result.GetStarsBreakdown()?.ResultCount ?? 0;
+                    Shots.Add(window.Save(_backend, "level-completed-popup.png"));
+                },
+                After: () =>
+                {
+                    LevelAfterWin = LevelIndex;
+                    CoinsAfterWin = Stat(StatKind.Coins);
+                    StarsAfterWin = Stat(StatKind.Stars);
+                }),
+            new("lobby-after-win.png", () => InLobby ? HudPlay() : null, () => Find<ComingSoonPopup>() is not null,
+                Before: () => CountersShown = WindowDriver.FindLabel(Runtime, CoinsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is not null
+                    && WindowDriver.FindLabel(Runtime, StarsAfterWin.ToString("N0", CultureInfo.InvariantCulture)) is not null),
+            new("coming-soon-popup.png", () => Find<ComingSoonPopup>()?.SceneObject, () => true, Click: false,
+                Before: () => ComingSoonShown = true),
+        ];
+
+        private void OnDrawn()
+        {
+            if (_current >= _steps.Count)
+            {
+                return;
+            }
+
+            if (_bot is not null && InLevel)
+            {
+                _bot.Step();
+            }
+
+            if (_step.Elapsed > StepLimit || _input is { IsFaulted: true })
+            {
+                Failures.Add("stuck before " + _steps[_current].Shot + " (" + (_clicked ? "clicked" : "not clicked") + ") after " + _clock.Elapsed
+                    + "; " + State() + "; input " + _input?.Status + " " + _input?.Exception?.InnerException?.Message + " | " + string.Join(" | ", window.Log.TakeLast(6)));
+                _current = _steps.Count;
+                _backend.RequestQuit();
+                return;
+            }
+
+            var step = _steps[_current];
+            if (!_clicked)
+            {
+                if (step.Control() is not { } control)
+                {
+                    _heldSince.Remove(step.Shot);
+                    return;
+                }
+
+                if (!Held(step.Shot, SettleSeconds))
+                {
+                    return;
+                }
+
+                step.Before?.Invoke();
+                Shots.Add(window.Save(_backend, step.Shot));
+                _clicked = true;
+                if (step.Click)
+                {
+                    Send(control);
+                }
+            }
+            else if (step.Passed())
+            {
+                step.After?.Invoke();
+                Passed.Add(step.Shot + " at " + _clock.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s");
+                _current++;
+                _clicked = false;
+                _heldSince.Clear();
+                _step.Restart();
+                if (_current == _steps.Count)
+                {
+                    _backend.RequestQuit();
+                }
+            }
+            else if (_input is { IsCompleted: true } && _sent.Elapsed > ResendAfter && step.Control() is { } again)
+            {
+                // Other tests' windows open on the same display and may have taken the click.
+                Send(again);
+            }
+        }
+
+        private void Send(SceneObject control)
+        {
+            var point = WindowDriver.ControlPoint(control.Rect(), _backend);
+            _input = Task.Run(() => window.Click(point));
+            _sent.Restart();
+        }
+
+        private SceneObject? HudPlay() => LobbyPopup.Button(Runtime, "Play", "HUD")?.SceneObject;
+
+        private SceneObject? StartPlay() =>
+            Find<StartLevelPopup>()?.PlayButton is { } play && play.IsInteractable() && !InLevel ? play.SceneObject : null;
+
+        private T? Find<T>() where T : Behaviour => WindowDriver.FindComponent<T>(Runtime) is { SceneObject.ActiveInHierarchy: true } found ? found : null;
+
+        private bool PopupShows() =>
+            Find<StartLevelPopup>() is not null || Find<FailedLevelPopup>() is not null || Find<LevelCompletedPopup>() is not null
+            || Find<ExitConfirmationPopup>() is not null || Find<ComingSoonPopup>() is not null;
+
+        private string State() =>
+            "in level " + InLevel + ", lobby takes input " + LobbyReadiness.TakesInput(_root) + " (main manager loaded "
+            + (MainManager.Instance?.IsLoadedGame ?? false) + ", loading screen " + Client.Lobby.LoadingScreens.LoadingScreen.IsOpen + ", swipe locks "
+            + (Get<Client.Core.Contracts.ISwipeManager>() is Client.Core.Contracts.SwipeLocks locks ? string.Join(' ', locks.Keys) : "?") + "), scenes "
+            + string.Join(' ', Runtime.Scenes.LoadedScenes.Select(scene => scene.Name));
+
+        private bool Held(string key, double seconds)
+        {
+            if (!_heldSince.TryGetValue(key, out var since))
+            {
+                _heldSince[key] = since = _clock.Elapsed;
+            }
+
+            return _clock.Elapsed - since >= TimeSpan.FromSeconds(seconds);
+        }
+
+        private static long Amount(Label? label) =>
+            long.Parse(label!.Text.TrimStart('+'), NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+    }
+
+    /// <param name="Shot">The screenshot saved when the control has shown a moment, before it is clicked.</param>
+    /// <param name="Control">The control to click once it shows; none while it does not.</param>
+    /// <param name="Passed">Whether the click has had its outcome; then the next step begins.</param>
+    /// <param name="Before">Runs once, on the frame of the screenshot.</param>
+    /// <param name="After">Runs once, when the outcome has come.</param>
+    private sealed record Step(string Shot, Func<SceneObject?> Control, Func<bool> Passed, Action? Before = null, Action? After = null, bool Click = true);
+}

@@ -180,6 +180,9 @@ public static class LobbyScreensTemplate
         var screen = holder.CreateRectChild(name);
         screen.Rect().Stretch();
         screen.AddComponent<Canvas>();
+
+        // The camera holder slides over the lobby canvas; each screen takes that canvas's size.
+        screen.AddComponent(new SlotCanvas { ParentCanvasRectTransform = (holder.Parent ?? holder).Rect() });
         return screen;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Level.Scene;
+using Tumblecrest.Client.Lobby.Lobby.Scalers;
 using Tumblecrest.Platform.Composition;
 using Tumblecrest.Platform.Routines;
 using Tumblecrest.Platform.Scenes;
@@ -102,9 +103,20 @@ public sealed class SwipeElementsArragement : Behaviour
     private INavigationSwipeManager? NavigationSwipeManager =>
         _navigationSwipeManager ??= ServiceLocator.Of(Runtime!).Resolve<INavigationSwipeManager>();
 
+    // Each screen first takes the lobby canvas's size at the end of this frame; the strip is laid out a frame later,
+    // by the middle screen's width as it then stands.
     private IEnumerator LayOutAtTheEndOfTheFrame()
     {
+        foreach (var element in SwipeElements)
+        {
+            foreach (var rect in element.Elements)
+            {
+                rect.SceneObject.GetComponent<SlotCanvas>()?.SetSize();
+            }
+        }
+
         yield return WaitForEndOfFrame.Instance;
+        yield return null;
         LayOut();
     }
 

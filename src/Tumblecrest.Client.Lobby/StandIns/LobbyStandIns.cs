@@ -38,7 +38,6 @@ public static class LobbyStandIns
         new(typeof(Navigation.LevelReturn.StandIns.UnlockInputOnChapterCompleteTutorialStep), typeof(Navigation.LevelReturn.StandIns.UnlockInputOnChapterCompleteTutorialStep), "tutorials"),
         new(typeof(IBlastLevelCompletePopupPresenter), typeof(BlastLevelCompletePopupPresenterStandIn), "bets"),
         Step<ViewExtensionsInitialiseCommand>("the popup helpers' social and reward-claim services"),
-        Step<CheckInternetExist>("the start-up commands before the login"),
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
         Step<InitVillageFastBuildCommand>("the villages' fast build"),
         Step<InitOneSignalCommandNoWait>("push notifications"),

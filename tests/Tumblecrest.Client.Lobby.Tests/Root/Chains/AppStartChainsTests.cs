@@ -19,7 +19,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("ViewExtensionsInitialiseCommand"),
         new("ActivateAppStartTracking", Seen: ["SetActive"]),
         new("SetLoginDateToCurrent", Seen: []),
-        new("CheckInternetExist", "CheckInternetExist"),
+        new("CheckInternetExist", "CheckInternetExist", ["get_IsNetworkReachable"]),
         new("RegisterDeviceCommand", "RegisterDevice", ["SetDeviceToken device-token"]),
         new("InitFirebaseAppCommand", "InitFirebaseApp"),
         new("GetLoginConfigCommand", "GetLoginConfig", ["GetLoginOptionsFromServer"]),

@@ -41,7 +41,6 @@ public static class LobbyStandIns
         Step<InitFirebaseAppCommand>("the crash reporter and analytics clients"),
         Step<InitVillageFastBuildCommand>("the villages' fast build"),
         Step<InitOneSignalCommandNoWait>("push notifications"),
-        Step<UpdateDeviceDataCommand>("the device record of the login"),
         Step<StartDownloadEventsAssetsCommand>("server events"),
         Step<UpdateVillageDataCommand>("villages"),
         Step<UpdateFriendsIfFacebookCommand>("the Facebook friends"),

@@ -35,7 +35,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("InitLevelsDataCommand", "InitLevelsData", ["InitLevelsAsync"]),
         new("InitVillageFastBuildCommand"),
         new("InitOneSignalCommandNoWait"),
-        new("UpdateDeviceDataCommand"),
+        new("UpdateDeviceDataCommand", Seen: []),
         new("InitGenericAssetProviderCommand", "InitGenericAssetProvider", []),
         new("OnProfileLoadedCommand", "OnProfileLoaded", ["Track loading_started", "Track loading_prices_started", "Track client_upgrade", "UpdateData", "UpdateBuffData", "get_LevelCoinsMinScore", "get_LevelCoinsMaxScore", "get_LevelCoinsMinItems", "get_LevelCoinsMaxItems", "UpdateData"]),
         new("StartDownloadEventsAssetsCommand"),

@@ -23,7 +23,7 @@ public sealed class AppStartChainsTests : IDisposable
         new("RegisterDeviceCommand", "RegisterDevice", ["SetDeviceToken device-token"]),
         new("InitFirebaseAppCommand", "InitFirebaseApp"),
         new("GetLoginConfigCommand", "GetLoginConfig", ["GetLoginOptionsFromServer"]),
-        new("InitAppCommand", "InitApp", ["PostRestart", "Init", "Track app_loaded", "Track new_install"]),
+        new("InitAppCommand", "InitApp", ["PostRestart", "Init", "Track app_loaded", "Track new_install", "Initialize ", "Start "]),
         new("ShowTermsOfUseCommand", "ShowTermsOfUse", []),
         new("TryAutoLoginCommand", "TryAutoLogin", ["get_LoginType", "get_IsLoggedInFacebook", "get_SkipSplashLogin"]),
     ];

@@ -7,6 +7,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Platform.Raylib;
@@ -46,7 +47,9 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
             Assert.True(first.TermsShown, "the terms popup never showed");
             Assert.True(first.GuestShown, "the guest button never showed");
             Assert.NotNull(first.Login);
-            Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login], AuthRequests(server));
+            // The lobby comes after the profile, after which the loading sent the device record for the player.
+            string devices = UpdateDeviceRequest.UsersPrefix + first.Login!.User!.Id + UpdateDeviceRequest.PathAfterUser;
+            Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, devices], AuthRequests(server));
 
             // The stand-in takes a guest login only with the token it gave the device, which the device keeps.
             var login = server.RequestLog.ForPath(AuthPaths.Login).Single();
@@ -70,7 +73,7 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
             Assert.False(second.GuestShown, "the second start asked for a login again");
             Assert.NotNull(second.Login);
             Assert.True(second.LobbyShown, "the second start did not reach the lobby");
-            Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, AuthPaths.LoginConfig, AuthPaths.Login], AuthRequests(server));
+            Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, devices, AuthPaths.LoginConfig, AuthPaths.Login, devices], AuthRequests(server));
         }
         finally
         {

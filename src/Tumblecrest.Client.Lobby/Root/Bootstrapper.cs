@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Network;
 using Tumblecrest.Client.Core.Network.ErrorHandlers;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Preferences;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Platform.Composition;
@@ -39,8 +40,38 @@ public sealed class Bootstrapper
         // The requests' error handler before the popups: the popup manager hands it the connection popup, and the
         // content downloads report their failures through it.
         BindDependency<DefaultNetworkErrorHandler, INetworkErrorHandler>(registrator, injectionBinder);
-        BindViewManager(injectionBinder);
+        var popups = BindViewManager(injectionBinder);
+        BindGenericAssetProvider(popups, injectionBinder);
         BindDependency(new EditorCancelationToken(), registrator, injectionBinder);
+    }
+
+    /// <summary>
+    /// The one themed reward-asset provider, over the popups' content-package managers, bound for the features that
+    /// show themed rewards and for the start-up steps that hand it the server's themes.
+    /// </summary>
+    public GenericAssetProvider BindGenericAssetProvider(PopupServices popups, InjectionBinder injectionBinder)
+    {
+        ArgumentNullException.ThrowIfNull(popups);
+        ArgumentNullException.ThrowIfNull(injectionBinder);
+        // The provider lives as long as the application: a restart in-process keeps the one it made.
+        if (injectionBinder.TryGetInstance(out IGenericAssetProviderInitializer bound) && bound is GenericAssetProvider kept)
+        {
+            return kept;
+        }
+
+        var bundles = popups.ApplicationBundleManager;
+        var provider = new GenericAssetProvider(
+            bundles,
+            bundles.GetResourcesManager<Tumblecrest.Platform.Content.ContentPackage>(),
+            popups.AssetBundleManager,
+            popups.AssetBundleManager,
+            new Core.Contracts.ContentAddresses(_root.Options.ServerAddress.ToString()),
+            new Core.Contracts.ContentFolders(_root.Folders),
+            Utility.GetPlatformName() ?? string.Empty,
+            DefaultGenericAssets.DefaultAssets,
+            DefaultGenericAssets.BuiltInResources(_root.Assets));
+        injectionBinder.Bind<IGenericAssetProvider, IGenericAssetProviderInitializer>().ToValue(provider, inject: false).CrossContext();
+        return provider;
     }
 
     /// <summary>

@@ -7,5 +7,8 @@ public interface IAttribution
 
     void Initialize(string developerKey);
 
+    /// <summary>Starts attributing, with events credited to <paramref name="customerUserId"/>.</summary>
+    void Start(string customerUserId);
+
     void TrackEvent(string eventName, IReadOnlyDictionary<string, string>? parameters = null);
 }

@@ -14,6 +14,9 @@ public sealed class LocalAttribution : IAttribution
     public void Initialize(string developerKey) =>
         DeviceLog.WouldDo("Attribution", "start install attribution", Foundation.Logs.ReportLogTag.AppsFlyer);
 
+    public void Start(string customerUserId) =>
+        DeviceLog.WouldDo("Attribution", "start attributing for the device's customer id", Foundation.Logs.ReportLogTag.AppsFlyer);
+
     public void TrackEvent(string eventName, IReadOnlyDictionary<string, string>? parameters = null)
     {
         var kept = parameters ?? new Dictionary<string, string>();

@@ -35,7 +35,7 @@ public sealed class ProfileLoadingTests : IAsyncDisposable
     private static string SafeProfilePath => "/data/amber_finch/production-" + LoadProfileCommand.SafeProfileName(Core.App.VersionConfig.bundleVersion) + "-all.json";
 
     [Fact]
-    public async Task The_first_start_downloads_and_saves_the_profile_and_reports_the_upgrade_and_the_next_reads_the_saved_file_without_asking()
+    public async Task The_first_start_downloads_and_saves_the_profile_and_reports_a_new_install_not_an_upgrade_and_the_next_reads_the_saved_file_without_asking()
     {
         await StartServerAsync();
 
@@ -45,7 +45,9 @@ public sealed class ProfileLoadingTests : IAsyncDisposable
             Assert.Equal(("default", "1796119200000"), (first.Loading.User.ProfileName, first.Loading.User.ProfileTimestamp));
             Assert.Contains("\"change_timestamp\": \"1796119200000\"", File.ReadAllText(first.Loading.CacheFile), StringComparison.Ordinal);
             Assert.Contains(0.2f, first.Progress);
-            Assert.Single(first.Inner.Consent.Events, name => name == "client_upgrade");
+            // The install itself keeps the version it started with: only a later version reports an upgrade.
+            Assert.Single(first.Inner.Consent.Events, name => name == "new_install");
+            Assert.DoesNotContain("client_upgrade", first.Inner.Consent.Events);
         }
 
         using var second = Start();

@@ -60,6 +60,7 @@ internal sealed class StartBench : IDisposable
             binder.Bind<INetworkContext>().ToValue(Network, inject: false);
             binder.Bind<TermsOfUseConsent>().ToValue(Consent.Terms, inject: false);
             binder.Bind<IAnalyticsManager>().ToValue(Consent.Lobby.Analytics, inject: false);
+            binder.Bind<Tumblecrest.Platform.Device.IAttribution>().ToValue(Attribution, inject: false);
             Loading.Bind(binder);
         }));
         Loading.UseDeviceSettings(device);
@@ -68,6 +69,9 @@ internal sealed class StartBench : IDisposable
     }
 
     public InMemoryKeyValueStorage Device { get; }
+
+    /// <summary>The install attribution the start-up sets going.</summary>
+    public Tumblecrest.Platform.StandIns.LocalAttribution Attribution { get; } = new();
 
     public LoadingServices Loading { get; }
 

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
+using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Foundation.Scopes;
 using Tumblecrest.Foundation.Storage;
@@ -49,6 +50,7 @@ public sealed class StartUpLoginTests : IAsyncDisposable
     {
         await StartServerAsync(socialLogins: false);
         var device = new InMemoryKeyValueStorage();
+        string player;
         using (var first = new StartBench(_server!, device))
         {
             first.Start();
@@ -63,11 +65,17 @@ public sealed class StartUpLoginTests : IAsyncDisposable
 
             first.Consent.Lobby.Click(popup.ClosePopupButton!.SceneObject);
             first.Consent.Lobby.RunUntil(() => first.Loadings.Count > 0);
+            var answer = Assert.Single(first.Loadings).LoginResponseData;
+            player = answer!.User!.Id!;
+            WaitForDeviceUpdate(first, player, 1);
 
             var login = Assert.Single(first.Wire.To(AuthPaths.Login));
             Assert.Equal("Bearer " + deviceToken, login.Header("Authorization"));
-            Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login], AuthRequests);
-            var answer = Assert.Single(first.Loadings).LoginResponseData;
+            Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, UserDevices(player)], AuthRequests);
+            // After the profile the loading sends the device record under the player's own token.
+            var update = Assert.Single(first.Wire.To(UserDevices(player)));
+            Assert.Equal("Bearer " + answer.Token, update.Header("Authorization"));
+            Assert.Contains(first.Record.LocalDeviceId, update.Header(UpdateDeviceRequest.DeviceHeaderKey), StringComparison.Ordinal);
             Assert.True(answer?.IsNew);
             Assert.Equal(answer!.Token, first.Network.WebToken);
             Assert.Equal(EUserLoginType.Guest, first.Record.LoginType);
@@ -79,9 +87,10 @@ public sealed class StartUpLoginTests : IAsyncDisposable
         using var second = new StartBench(_server!, device);
         second.Start();
         second.Consent.Lobby.RunUntil(() => second.Loadings.Count > 0);
+        WaitForDeviceUpdate(second, player, 2);
 
         Assert.Empty(second.Consent.Lobby.Manager.OpenedPopups.Popups);
-        Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, AuthPaths.LoginConfig, AuthPaths.Login], AuthRequests);
+        Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, UserDevices(player), AuthPaths.LoginConfig, AuthPaths.Login, UserDevices(player)], AuthRequests);
         Assert.False(Assert.Single(second.Loadings).LoginResponseData?.IsNew);
     }
 
@@ -97,6 +106,7 @@ public sealed class StartUpLoginTests : IAsyncDisposable
             first.Start();
             firstPlayer = Assert.Single(first.Loadings).LoginResponseData!.User!.Id!;
             oldToken = first.Network.DeviceToken;
+            WaitForDeviceUpdate(first, firstPlayer, 1);
         }
 
         device.Save();
@@ -105,8 +115,12 @@ public sealed class StartUpLoginTests : IAsyncDisposable
         second.Start();
         second.Consent.Lobby.RunUntil(() => second.Loadings.Count > 0);
         second.Consent.Lobby.Frame(10);
+        string newPlayer = Assert.Single(second.Loadings).LoginResponseData!.User!.Id!;
+        WaitForDeviceUpdate(second, newPlayer, 1);
 
-        Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, AuthPaths.LoginConfig, AuthPaths.Login, AuthPaths.Devices, AuthPaths.Login], AuthRequests);
+        Assert.Equal(
+            [AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, UserDevices(firstPlayer), AuthPaths.LoginConfig, AuthPaths.Login, AuthPaths.Devices, AuthPaths.Login, UserDevices(newPlayer)],
+            AuthRequests);
         string newToken = device.GetString(LoginUserRecord.DeviceTokenKey, string.Empty);
         Assert.NotEqual(oldToken, newToken);
         Assert.Equal(["Bearer " + oldToken, "Bearer " + newToken], second.Wire.To(AuthPaths.Login).Select(entry => entry.Header("Authorization")));
@@ -206,6 +220,12 @@ public sealed class StartUpLoginTests : IAsyncDisposable
         using var answer = await http.SendAsync(request);
         return answer.StatusCode;
     }
+
+    private static string UserDevices(string userId) => UpdateDeviceRequest.UsersPrefix + userId + UpdateDeviceRequest.PathAfterUser;
+
+    // The loading sends the device record without waiting for it: the request lists are read once it has arrived.
+    private void WaitForDeviceUpdate(StartBench bench, string userId, int count) =>
+        bench.Consent.Lobby.RunUntil(() => _server!.RequestLog.ForPath(UserDevices(userId)).Count >= count);
 
     private static string UserDataKey(string key) => Tumblecrest.Client.Core.Profile.Contracts.UserData.KeyPrefix + key;
 

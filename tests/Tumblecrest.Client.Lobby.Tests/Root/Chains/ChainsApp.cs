@@ -159,6 +159,9 @@ public sealed class ChainsApp : IDisposable
             InjectionBinder.Bind<TermsOfUseConsent>().ToValue(new TermsOfUseConsent(consent, viewManager), inject: false);
             InjectionBinder.Bind<IAnalyticsManager>().ToValue(journal.Record<IAnalyticsManager>(), inject: false);
             InjectionBinder.Bind<ISocialManager>().ToValue(journal.Record<ISocialManager>(), inject: false);
+            InjectionBinder.Bind<Tumblecrest.Client.Lobby.Lifecycle.IAppHelperWrapper>().ToValue(journal.Record<Tumblecrest.Client.Lobby.Lifecycle.IAppHelperWrapper>(), inject: false);
+            journal.Answers["get_IsNetworkReachable"] = () => true;
+            InjectionBinder.Bind<Tumblecrest.Platform.Device.IAttribution>().ToValue(journal.Record<Tumblecrest.Platform.Device.IAttribution>(), inject: false);
 
             // The profile steps talk to a server that answers at once; what they hand on is recorded.
             app._rest = new RestClient(new HttpClient(new CannedAnswers()));

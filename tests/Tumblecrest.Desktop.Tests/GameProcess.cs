@@ -16,10 +16,17 @@ internal sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly string _home = Directory.CreateTempSubdirectory("tumblecrest-game-").FullName;
+    private readonly string? _display;
 
     /// <param name="arrange">Runs before the game starts, given its data folder, made and empty.</param>
     public GameProcess(Action<string>? arrange, params string[] arguments)
+        : this(null, arrange, arguments)
     {
+    }
+
+    private GameProcess(string? display, Action<string>? arrange, string[] arguments)
+    {
+        _display = display;
         Directory.CreateDirectory(DataRoot);
         arrange?.Invoke(DataRoot);
         string? published = Environment.GetEnvironmentVariable(PublishedGameTests.GameVariable);
@@ -48,6 +55,11 @@ internal sealed class GameProcess : IDisposable
 
         // The user's local data folder, under which the game keeps its own.
         start.Environment["XDG_DATA_HOME"] = _home;
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, line) => Append(line.Data);
         _process.ErrorDataReceived += (_, line) => Append(line.Data);
@@ -55,6 +67,9 @@ internal sealed class GameProcess : IDisposable
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
+
+    /// <summary>The game on the given display rather than the one the tests were given.</summary>
+    public static GameProcess OnDisplay(string display, Action<string>? arrange, params string[] arguments) => new(display, arrange, arguments);
 
     // Bit 1 of the process's ignored-signal mask is SIGINT (signal 2).
     private static bool InterruptIgnored()
@@ -119,13 +134,23 @@ internal sealed class GameProcess : IDisposable
         return true;
     }
 
-    /// <summary>The game's window, found by the process that owns it; none before it opens.</summary>
-    public ulong? Window()
+    /// <summary>The game's window, found by the process that owns it; none before it opens (or, when only a shown one is asked for, while it is minimised).</summary>
+    public ulong? Window(bool shownOnly = false)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (_display is not null)
+        {
+            start.Environment["DISPLAY"] = _display;
+        }
+
         foreach (string argument in new[] { "search", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture) })
         {
             start.ArgumentList.Add(argument);
+        }
+
+        if (shownOnly)
+        {
+            start.ArgumentList.Add("--onlyvisible");
         }
 
         using var search = Process.Start(start)!;

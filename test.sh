@@ -28,6 +28,14 @@ if ! command -v xdotool >/dev/null 2>&1; then
   DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq xdotool >/dev/null
 fi
 
+# Minimising the window needs a window manager; the minimise test starts its own.
+if ! command -v openbox >/dev/null 2>&1; then
+  echo "Installing openbox for the window tests..."
+  if [ "$(id -u)" -eq 0 ]; then sudo_cmd=""; else sudo_cmd="sudo"; fi
+  $sudo_cmd apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq --no-install-recommends openbox >/dev/null
+fi
+
 # The content tool draws with SkiaSharp, whose native library links against fontconfig.
 if ! ldconfig -p 2>/dev/null | grep -q 'libfontconfig\.so\.1'; then
   echo "Installing fontconfig for the content tool's tests..."

@@ -13,7 +13,7 @@ public sealed partial class RaylibBackend
     private char[] _typed = new char[32];
     private int _typedLength;
     private readonly MouseButtonLog _buttonLog = new();
-    private GlfwMouseButtonHook? _buttonHook;
+    private GlfwHandler? _buttonHook;
 
     public Vector2 PointerPosition { get; private set; }
     public bool IsPointerInside { get; private set; }

@@ -9,6 +9,8 @@ public sealed partial class RaylibBackend
     private int _lastHeight;
     private bool _lastFocused;
     private bool _lastPaused;
+    private readonly IconifyLog _iconifyLog = new();
+    private GlfwHandler? _iconifyHook;
 
     public int Width => RaylibApi.GetScreenWidth();
     public int Height => RaylibApi.GetScreenHeight();
@@ -17,7 +19,8 @@ public sealed partial class RaylibBackend
     public RectF SafeArea => new(0f, 0f, Width, Height);
     public Letterbox Letterbox => new(Width, Height);
     public bool IsFocused => RaylibApi.IsWindowFocused();
-    public bool IsPaused => RaylibApi.IsWindowMinimized();
+    /// <summary>Whether the window is minimised, as <see cref="PauseChanged"/> last said.</summary>
+    public bool IsPaused => _lastPaused;
     public bool IsQuitRequested { get; private set; }
 
     public event Action<int, int>? Resized;
@@ -48,13 +51,40 @@ public sealed partial class RaylibBackend
             _lastFocused = focused;
             FocusChanged?.Invoke(focused);
         }
-        bool paused = IsPaused;
-        if (paused != _lastPaused)
-        {
-            _lastPaused = paused;
-            PauseChanged?.Invoke(paused);
-        }
+        if (_iconifyHook is null)
+            SetPaused(RaylibApi.IsWindowMinimized());
+        while (_iconifyLog.TryTakeChange(_lastPaused, out bool paused))
+            SetPaused(paused);
         if (RaylibApi.WindowShouldClose())
             RequestQuit();
+    }
+
+    /// <summary>Whether minimising is heard from the window's events, so a minimise and a restore within one frame are both told.</summary>
+    internal bool HearsMinimiseEvents => _iconifyHook is not null;
+
+    private void InstallIconifyHook() => _iconifyHook = GlfwIconifyHook.TryInstall(_iconifyLog);
+
+    private void RemoveIconifyHook()
+    {
+        _iconifyHook?.Dispose();
+        _iconifyHook = null;
+        _iconifyLog.Clear();
+        RaylibApi.DisableEventWaiting();
+    }
+
+    // The library's window keeps running while minimised (it would otherwise hold the frame inside its event poll
+    // until the restore, and the game would hear of neither), so the pause is told in the next frame, at the time it
+    // came. Then there is nothing to show: each frame waits in the event poll for the window's next event, the restore
+    // among them, rather than drawing on.
+    private void SetPaused(bool paused)
+    {
+        if (paused == _lastPaused)
+            return;
+        _lastPaused = paused;
+        if (paused)
+            RaylibApi.EnableEventWaiting();
+        else
+            RaylibApi.DisableEventWaiting();
+        PauseChanged?.Invoke(paused);
     }
 }

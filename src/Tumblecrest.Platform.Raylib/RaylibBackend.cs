@@ -26,7 +26,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         RaylibApi.SetTraceLogLevel(options.LogLevel);
         // Everything the game draws is sprites and quads, whose edges the textures already smooth: multisampling buys
         // nothing visible there, and under a software rasteriser it was half of every swap.
-        var flags = options.Multisample ? ConfigFlags.Msaa4xHint : 0;
+        // The window runs on while minimised: see SetPaused.
+        var flags = ConfigFlags.AlwaysRunWindow | (options.Multisample ? ConfigFlags.Msaa4xHint : 0);
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         if (options.VSync)
@@ -60,10 +61,11 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         _stencil = new GlStencil();
         _audio = options.EnableAudio ? RaylibAudioBackend.TryOpen() ?? (IAudioBackend)new SilentAudioBackend() : new SilentAudioBackend();
         InstallButtonHook();
+        InstallIconifyHook();
         _lastWidth = Width;
         _lastHeight = Height;
         _lastFocused = IsFocused;
-        _lastPaused = IsPaused;
+        _lastPaused = RaylibApi.IsWindowMinimized();
     }
 
     public IRenderBackend Render => this;
@@ -86,6 +88,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, IRenderBackend, II
         UnloadAllResources();
         (_audio as IDisposable)?.Dispose();
         RemoveButtonHook();
+        RemoveIconifyHook();
         RaylibApi.CloseWindow();
         Interlocked.Exchange(ref _openCount, 0);
     }

@@ -17,6 +17,7 @@ internal sealed class GameProcess : IDisposable
     private readonly StringBuilder _output = new();
     private readonly string _home;
     private readonly bool _ownHome;
+    private string? _display;
 
     /// <param name="arrange">Runs before the game starts, given its data folder, made and empty.</param>
     public GameProcess(Action<string>? arrange, params string[] arguments)
@@ -75,6 +76,10 @@ internal sealed class GameProcess : IDisposable
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
+
+    /// <summary>The game on the given display rather than the one the tests were given.</summary>
+    public static GameProcess OnDisplay(string display, Action<string>? arrange, params string[] arguments) =>
+        new(arrange, new Dictionary<string, string> { ["DISPLAY"] = display }, null, arguments) { _display = display };
 
     // Bit 1 of the process's ignored-signal mask is SIGINT (signal 2).
     private static bool InterruptIgnored()
@@ -139,13 +144,23 @@ internal sealed class GameProcess : IDisposable
         return true;
     }
 
-    /// <summary>The game's window, found by the process that owns it; none before it opens.</summary>
-    public ulong? Window()
+    /// <summary>The game's window, found by the process that owns it; none before it opens (or, when only a shown one is asked for, while it is minimised).</summary>
+    public ulong? Window(bool shownOnly = false)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (_display is not null)
+        {
+            start.Environment["DISPLAY"] = _display;
+        }
+
         foreach (string argument in new[] { "search", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture) })
         {
             start.ArgumentList.Add(argument);
+        }
+
+        if (shownOnly)
+        {
+            start.ArgumentList.Add("--onlyvisible");
         }
 
         using var search = Process.Start(start)!;

@@ -16,17 +16,23 @@ internal sealed class OwnDisplay : IDisposable
     private static readonly TimeSpan _stopLimit = TimeSpan.FromSeconds(5);
 
     private readonly Process? _server;
+    private readonly bool _lastsTheTest;
 
-    private OwnDisplay(string name, Process? server)
+    private OwnDisplay(string name, Process? server, bool lastsTheTest)
     {
         Name = name;
         _server = server;
+        _lastsTheTest = lastsTheTest;
     }
 
     /// <summary>The display's name, for the program's DISPLAY.</summary>
     public string Name { get; }
 
-    public static OwnDisplay Start()
+    /// <param name="lastsTheTest">
+    /// Keeps the server until the test ends, for a test whose programs come and go (a window manager, tools it runs):
+    /// by default it ends with its last client.
+    /// </param>
+    public static OwnDisplay Start(bool lastsTheTest = false)
     {
         string given = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         var start = new ProcessStartInfo("Xvfb")
@@ -36,8 +42,8 @@ internal sealed class OwnDisplay : IDisposable
             UseShellExecute = false,
         };
         // The server picks the display and writes its number to standard output once it takes connections; it ends
-        // by itself, its socket and lock file cleared away, once its last client has gone.
-        foreach (string argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-terminate" })
+        // by itself, its socket and lock file cleared away, once its last client has gone (unless it lasts the test).
+        foreach (string argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", lastsTheTest ? "-noreset" : "-terminate" })
         {
             start.ArgumentList.Add(argument);
         }
@@ -49,7 +55,7 @@ internal sealed class OwnDisplay : IDisposable
         }
         catch (Win32Exception)
         {
-            return new OwnDisplay(given, null);
+            return new OwnDisplay(given, null, lastsTheTest);
         }
 
         var errors = new StringBuilder();
@@ -73,7 +79,7 @@ internal sealed class OwnDisplay : IDisposable
             }
         }
 
-        return new OwnDisplay(":" + number.Result!.Trim(), server);
+        return new OwnDisplay(":" + number.Result!.Trim(), server, lastsTheTest);
     }
 
     public void Dispose()
@@ -83,8 +89,9 @@ internal sealed class OwnDisplay : IDisposable
             return;
         }
 
-        // A server no client came to is asked to end, so that it too clears its files away; killed only if it will not.
-        if (!_server.WaitForExit(_stopLimit))
+        // A server that lasts the test, or that no client came to, is asked to end, so that it too clears its files
+        // away; killed only if it will not.
+        if (_lastsTheTest || !_server.WaitForExit(_stopLimit))
         {
             using (var stop = Process.Start("kill", ["-TERM", _server.Id.ToString(CultureInfo.InvariantCulture)]))
             {

@@ -88,6 +88,7 @@ public static class DesktopHost
         using var backend = new RaylibBackend(new RaylibHostOptions { VSync = options.VSync, Title = options.WindowTitle });
         figures?.Stage("window_open");
         backend.FrameTimings = figures?.Timings;
+        signals.Heard = backend.Wake;
         backend.Prefetch = prefetch;
         // The presentation's random stream is process-wide, and the start-up warming plays a level on a worker while the
         // main thread starts: a stream safe across threads keeps both from spoiling it.

@@ -28,6 +28,9 @@ public sealed class QuitSignals : IDisposable
         }
     }
 
+    /// <summary>Called on the signal's thread once the first signal is heard, to wake a frame that waits (a minimised window's).</summary>
+    public Action? Heard { get; set; }
+
     /// <summary>The first signal heard; none until one comes.</summary>
     public PosixSignal? Received => Volatile.Read(ref _received) is var signal and not 0 ? (PosixSignal)signal : null;
 
@@ -47,6 +50,7 @@ public sealed class QuitSignals : IDisposable
         if (Interlocked.CompareExchange(ref _received, (int)context.Signal, 0) == 0)
         {
             Logger.Log("[QuitSignals] " + context.Signal + " heard: the game ends at its next frame", ReportLogTag.AppStart);
+            Heard?.Invoke();
         }
     }
 }

@@ -11,6 +11,9 @@ public sealed partial class RaylibBackend
     private bool _lastPaused;
     private readonly IconifyLog _iconifyLog = new();
     private GlfwHandler? _iconifyHook;
+    private nint _postEmptyEvent;
+
+    private const string PostEmptyEventName = "glfwPostEmptyEvent";
 
     public int Width => RaylibApi.GetScreenWidth();
     public int Height => RaylibApi.GetScreenHeight();
@@ -62,10 +65,28 @@ public sealed partial class RaylibBackend
     /// <summary>Whether minimising is heard from the window's events, so a minimise and a restore within one frame are both told.</summary>
     internal bool HearsMinimiseEvents => _iconifyHook is not null;
 
-    private void InstallIconifyHook() => _iconifyHook = GlfwIconifyHook.TryInstall(_iconifyLog);
+    /// <summary>
+    /// Wakes a frame that waits for the window's next event, as the frames of a minimised window do, so that a request
+    /// from another thread (a quit signal) is heard at once rather than at the restore. Safe from any thread; does
+    /// nothing where the windowing layer cannot be reached.
+    /// </summary>
+    public unsafe void Wake()
+    {
+        nint post = Volatile.Read(ref _postEmptyEvent);
+        if (post != 0)
+            ((delegate* unmanaged<void>)post)();
+    }
+
+    private void InstallIconifyHook()
+    {
+        _iconifyHook = GlfwIconifyHook.TryInstall(_iconifyLog);
+        var layer = GlfwWindowLayer.TryFind([PostEmptyEventName], out _);
+        Volatile.Write(ref _postEmptyEvent, layer?.Function(PostEmptyEventName) ?? 0);
+    }
 
     private void RemoveIconifyHook()
     {
+        Volatile.Write(ref _postEmptyEvent, 0);
         _iconifyHook?.Dispose();
         _iconifyHook = null;
         _iconifyLog.Clear();

@@ -50,6 +50,25 @@ public sealed class MinimiseWindowTests
         Assert.False(game.HasExited, "the game ended:\n" + game.Output);
     }
 
+    [WindowManagerFact]
+    public void A_quit_signal_while_the_window_is_minimised_ends_the_game_at_once_and_cleanly()
+    {
+        using var display = OwnDisplay.Start(lastsTheTest: true);
+        using var manager = new WindowManager(display.Name);
+        using var game = GameProcess.OnDisplay(display.Name, null);
+        ulong window = 0;
+        Assert.True(game.WaitUntil(() => game.Window() is { } found && (window = found) != 0 && game.Log.Contains(AppHelper.CancellingNotificationsMessage, StringComparison.Ordinal), StartLimit),
+            "the game's window did not open or the game did not start:\n" + game.Output + game.Log + manager.Output);
+        Assert.True(game.WaitUntil(() => Xdotool(display.Name, "windowminimize", window) && game.Window(shownOnly: true) is null, StepLimit),
+            "the window manager did not minimise the window:\n" + manager.Output);
+
+        // A minimised window's frames wait for its next event; the signal must not wait for the restore.
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        game.Signal(System.Runtime.InteropServices.PosixSignal.SIGTERM);
+        Assert.True(game.WaitForExit(StepLimit), "the minimised game did not end on SIGTERM:\n" + game.Log);
+        Assert.Equal(0, game.ExitCode);
+    }
+
     private static bool Xdotool(string display, string command, ulong window)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

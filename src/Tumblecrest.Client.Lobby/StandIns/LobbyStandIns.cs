@@ -101,7 +101,6 @@ public static class LobbyStandIns
         Step<UpdateLevelAttemptEndAdoCommand>("the attempts' analytics defaults"),
         Step<BackUpAnalyticsOnStartCommand>("the bets' analytics backup"),
         Step<UpdateHarvestingConfigTicketsCapCommand>("harvesting"),
-        Step<AddBoostersToLevelContextCommand>("the boosters' level context"),
         Step<BadgeServiceNavigationStateChangingCommand>("the harvesting badge service"),
         Step<InitializeBlastLevelContextCommand>("the level streak"),
         Step<InitializeBlastLevelContextBetsCommand>("bets"),

@@ -76,6 +76,7 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
             Assert.Equal(loop.StarsGranted, loop.StarsShown);
             Assert.Equal(loop.CoinsBeforeWin + loop.CoinsGranted, loop.CoinsAfterWin);
             Assert.Equal(loop.StarsBeforeWin + loop.StarsGranted, loop.StarsAfterWin);
+            Assert.True(loop.CountersShown, "the HUD in the village did not show the coins and stars after the win");
             Assert.True(loop.ComingSoonShown, "Play with no level left did not open the coming-soon popup");
         }
         finally

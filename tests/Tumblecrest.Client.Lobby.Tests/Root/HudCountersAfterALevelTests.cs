@@ -1,20 +1,19 @@
-using System.Text.Json.Nodes;
-using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
 using Tumblecrest.Engine.Hints;
-using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
 
 namespace Tumblecrest.Client.Lobby.Tests.Root;
 
@@ -31,7 +30,7 @@ public sealed class HudCountersAfterALevelTests
     public async Task Back_in_the_village_the_hud_counters_show_the_players_new_coins_stars_and_lives(bool won)
     {
         using var data = new TempFolder();
-        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = QuickLevelFolder(data.Path) });
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = QuickLevelFolder.Create(data.Path) });
         using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
         game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
         var stats = game.Get<IStatsManager>();
@@ -118,15 +117,4 @@ public sealed class HudCountersAfterALevelTests
 
     private static T? Find<T>(RunningGameBench game, SceneKind scene) where T : class =>
         game.Runtime.Scenes.GetLoadedScene(scene.ToString())?.FindComponent<T>();
-
-    // The standard level with a goal two or three matches reach, alone in its folder.
-    private static string QuickLevelFolder(string data)
-    {
-        string folder = Path.Combine(data, "levels");
-        Directory.CreateDirectory(folder);
-        var level = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Find(), "levels", "reference_9x9.json")))!;
-        level["Goals"]![0]!["Count"] = 3;
-        File.WriteAllText(Path.Combine(folder, "reference_9x9.json"), level.ToJsonString());
-        return folder;
-    }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Tumblecrest.Client.Core.App;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
@@ -16,6 +15,7 @@ using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
 using Xunit.Abstractions;
 
 namespace Tumblecrest.Desktop.Tests;
@@ -46,7 +46,7 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
         string data = Directory.CreateTempSubdirectory("tumblecrest-lobby-loop-").FullName;
         try
         {
-            string levels = QuickLevelFolder(data);
+            string levels = QuickLevelFolder.Create(data);
             await using var server = await StandInServer.StartAsync(new StandInServerOptions
             {
                 DataFolder = Path.Combine(data, EmbeddedServer.FolderName),
@@ -76,6 +76,7 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
             Assert.Equal(loop.StarsGranted, loop.StarsShown);
             Assert.Equal(loop.CoinsBeforeWin + loop.CoinsGranted, loop.CoinsAfterWin);
             Assert.Equal(loop.StarsBeforeWin + loop.StarsGranted, loop.StarsAfterWin);
+            Assert.True(loop.CountersShown, "the HUD in the village did not show the coins and stars after the win");
             Assert.True(loop.ComingSoonShown, "Play with no level left did not open the coming-soon popup");
         }
         finally
@@ -87,17 +88,6 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
     private static string Errors(string data) =>
         string.Join('\n', Directory.GetFiles(data, "*.log", SearchOption.AllDirectories).SelectMany(File.ReadLines)
             .Where(line => line.Contains(" ERROR ", StringComparison.Ordinal) || line.Contains(" EXCEPTION ", StringComparison.Ordinal)));
-
-    // The standard level with a goal the bot reaches in a move or two, alone in its folder: after it no level is left.
-    private static string QuickLevelFolder(string data)
-    {
-        string folder = Path.Combine(data, "levels");
-        Directory.CreateDirectory(folder);
-        var level = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Find(), "levels", "reference_9x9.json")))!;
-        level["Goals"]![0]!["Count"] = 3;
-        File.WriteAllText(Path.Combine(folder, "reference_9x9.json"), level.ToJsonString());
-        return folder;
-    }
 
     /// <summary>The loop's steps, one a frame: each waits for its control on screen, saves a screenshot and clicks it.</summary>
     private sealed class Loop(WindowDriver window)

@@ -75,7 +75,7 @@ public sealed class LevelFlowTests
     private static readonly string[] Return =
     [
         "LobbyButtonsLockController.Lock", "EnableRewardsCommand", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand", "InitializeVillageCommand",
-        "CheckBlastUnloadCause_And_TerminateTutorialOnQuit", "UpdateLivesCounterCommand", "ForceUpdateLevelTypeViewCommand", "DownloadEventsAssetsCommand",
+        "CheckBlastUnloadCause_And_TerminateTutorialOnQuit", "ForceUpdateLevelTypeViewCommand", "DownloadEventsAssetsCommand",
         "ActivateEGTIfReadyCommand", "WaitBlastUnloadedCommand", "UnlockInputIfNoRewardsCommand", "CheckNamingPopupAndRegisterActivityCommand",
         "VillageScreenCheckAnyActivityValidCommand", "ShowBlastLevelCompletedGenericRewardsCommand", "EventsUpdateCommand", "RefreshStoreViewSignalCommand",
         "WaitForAllPopupsCloseCommand", "NotifyHarvestingListenerThatLevelWasUnloadedCommand", "TryShowNamingPopupCommand", "WaitForAllPopupsCloseCommand",

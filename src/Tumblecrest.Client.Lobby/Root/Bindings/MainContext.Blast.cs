@@ -33,6 +33,7 @@ public sealed partial class MainContext
 
         new BlastViewBinder(MediationBinder).Bind();
         InjectionBinder.Bind<AddBoostersToLevelContextSignal>().ToSingleton().CrossContext();
+        InjectionBinder.Bind<IAddBoostersToLevelContextDispatcher>().To<AddBoostersToLevelContextDispatcher>().ToSingleton().CrossContext();
         BindBlastChains();
     }
 

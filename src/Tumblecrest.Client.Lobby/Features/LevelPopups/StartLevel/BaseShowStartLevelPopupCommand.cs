@@ -222,6 +222,7 @@ public abstract class BaseShowStartLevelPopupCommand : Command
         data.LevelMetaData = LevelDataManager.CurrentLevelMetaData;
         data.LoadBlastSignal = LoadBlastSignal;
         data.UnloadBlastSignalDispatcher = Optional<IUnloadBlastSignalDispatcher>();
+        data.AddBoostersToLevelContextDispatcher = Optional<IAddBoostersToLevelContextDispatcher>();
         data.BlastLevelContext = BlastLevelContext;
         data.BlastLoader = BlastLoader;
         data.PurchaseBoosterController = Optional<IPurchaseBoosterController>();

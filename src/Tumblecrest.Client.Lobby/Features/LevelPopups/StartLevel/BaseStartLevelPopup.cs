@@ -150,6 +150,7 @@ public abstract class BaseStartLevelPopup : WidgetBaseGamePopupView
             }
 
             context.SetLevelCompletedThiSession(CompletedLevelThisSession());
+            data.AddBoostersToLevelContextDispatcher?.Dispatch();
         }
 
         OnStartLevel();

@@ -34,6 +34,9 @@ public class StartLevelPopupData
 
     public IUnloadBlastSignalDispatcher? UnloadBlastSignalDispatcher { get; set; }
 
+    /// <summary>Hands the boosters written into <see cref="BlastLevelContext"/> on to the level.</summary>
+    public IAddBoostersToLevelContextDispatcher? AddBoostersToLevelContextDispatcher { get; set; }
+
     public BlastLevelContext? BlastLevelContext { get; set; }
 
     public IBlastLoader? BlastLoader { get; set; }

@@ -1,0 +1,120 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Engine.Hints;
+using Tumblecrest.Platform.UI;
+using Tumblecrest.Server;
+using Tumblecrest.Tests.Shared;
+using Tumblecrest.Tests.Shared.Client.Levels;
+
+namespace Tumblecrest.Client.Lobby.Tests.Root;
+
+/// <summary>
+/// The lobby's HUD back from a level, headless against the stand-in and through the popups as the player answers them:
+/// the counters show what the stats manager holds once the player is back in the village, the coins and stars a win
+/// granted and the life a quit cost among them.
+/// </summary>
+public sealed class HudCountersAfterALevelTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Back_in_the_village_the_hud_counters_show_the_players_new_coins_stars_and_lives(bool won)
+    {
+        using var data = new TempFolder();
+        await using var server = await StandInServer.StartAsync(new StandInServerOptions { DataFolder = data.Path, LevelsFolder = QuickLevelFolder.Create(data.Path) });
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true } && game.Main.CommandBinder.ActiveRunCount == 0);
+        var stats = game.Get<IStatsManager>();
+        var before = Counters(stats);
+
+        var level = Play(game);
+        if (won)
+        {
+            WinByMatching(game, level);
+            Click(game, () => Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup)?.ContinueButton);
+        }
+        else
+        {
+            Click(game, () => level.BottomPanel.SettingsMenuView.SettingsBtn);
+            game.RunUntil(() => level.BottomPanel.SettingsMenuView.IsOpen);
+            Click(game, () => level.BottomPanel.SettingsMenuView.ExitBtn);
+            Click(game, () => Find<ExitConfirmationPopup>(game, SceneKind.BlastExitPopup)?.ExitButton);
+            Click(game, () => Find<FailedLevelPopup>(game, SceneKind.FailedLevelPopup)?.ClosePopupButton);
+        }
+
+        var loader = game.Get<Level.Scene.IBlastLoader>();
+        game.RunUntil(() => !loader.IsBlastLoaded && !game.Get<IViewManager>().IsAnyPopupOpened && game.Main.CommandBinder.ActiveRunCount == 0);
+        var after = Counters(stats);
+        if (won)
+        {
+            Assert.True(after[StatKind.Coins] > before[StatKind.Coins] && after[StatKind.Stars] > before[StatKind.Stars], "the win granted coins and stars");
+        }
+        else
+        {
+            Assert.Equal(before[StatKind.Lives] - 1, after[StatKind.Lives]);
+        }
+
+        // Each counter of the HUD reads the amount the stats hold, at once: no fly is left to count it up.
+        var hud = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<TopHudView>()!;
+        BaseStatView[] views = [.. hud.StatViews, hud.LivesBox!];
+        Assert.Equal(after.ToDictionary(pair => pair.Key, pair => View(views, pair.Key).FormatAmountText(pair.Value)),
+            after.ToDictionary(pair => pair.Key, pair => View(views, pair.Key).StatText!.Text));
+    }
+
+    private static Dictionary<StatKind, long> Counters(IStatsManager stats) =>
+        new[] { StatKind.Coins, StatKind.Stars, StatKind.Lives }.ToDictionary(kind => kind, stats.GetStatValue);
+
+    private static BaseStatView View(BaseStatView[] views, StatKind kind) => views.Single(view => view.StatKind == kind);
+
+    // The start popup's play button enters the level, as the player starts it from the lobby.
+    private static LevelScene Play(RunningGameBench game)
+    {
+        game.Runtime.RunOnMainThread(() => game.Get<StartLevelSignal>().Dispatch());
+        Click(game, () => Find<StartLevelPopup>(game, SceneKind.StartLevelPopup)?.PlayButton);
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable);
+        return level;
+    }
+
+    private static void WinByMatching(RunningGameBench game, LevelScene level)
+    {
+        var finder = new PotentialMoveFinder(false);
+        for (int move = 0; move < 20 && Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is null; move++)
+        {
+            game.RunUntil(() => level.IsPlayable || Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is not null);
+            if (!level.IsPlayable)
+            {
+                break;
+            }
+
+            var swap = finder.GetPotentialMoves(level.Holder.Field!).First(candidate => candidate.IsValid() && candidate.TileToMove is not null && candidate.ImpostorTile is not null);
+            game.Runtime.RunOnMainThread(() => level.Holder.Swipe(swap.TileToMove!.Position, swap.ImpostorTile!.Position));
+            game.RunUntil(() => !level.IsPlayable || Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is not null);
+        }
+    }
+
+    // The level's own buttons and the popups' animated ones, pressed once they can be.
+    private static void Click(RunningGameBench game, Func<Button?> button)
+    {
+        game.RunUntil(() => button() is { Interactable: true, SceneObject.ActiveInHierarchy: true });
+        game.Runtime.RunOnMainThread(() => button()!.OnClick.Invoke());
+    }
+
+    private static void Click(RunningGameBench game, Func<BaseButtonWithAnimator?> button)
+    {
+        game.RunUntil(() => button() is { Interactable: true, SceneObject.ActiveInHierarchy: true });
+        game.Runtime.RunOnMainThread(() => button()!.Click());
+    }
+
+    private static T? Find<T>(RunningGameBench game, SceneKind scene) where T : class =>
+        game.Runtime.Scenes.GetLoadedScene(scene.ToString())?.FindComponent<T>();
+}

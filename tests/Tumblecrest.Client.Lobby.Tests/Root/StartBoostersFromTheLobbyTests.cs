@@ -1,0 +1,73 @@
+using Tumblecrest.Client.Core.AppState;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Composition;
+using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Client.Lobby.Tests.StatusCodes;
+using Tumblecrest.Engine.Model;
+using Tumblecrest.Platform.Scenes;
+using Tumblecrest.Tests.Shared;
+
+namespace Tumblecrest.Client.Lobby.Tests.Root;
+
+/// <summary>
+/// A start booster chosen in the start-level popup, headless against the stand-in: it is on the board when the level
+/// starts, it costs one on the device and on the stand-in, and the next start of the game finds the count it left.
+/// </summary>
+public sealed class StartBoostersFromTheLobbyTests
+{
+    [Fact]
+    public async Task A_rocket_picked_in_the_start_popup_is_on_the_board_at_start_and_costs_one_also_after_a_new_start()
+    {
+        using var data = new TempFolder();
+        using var device = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        long rockets;
+        using (var first = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), device.Path, realPopups: true))
+        {
+            first.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+            first.RunUntil(() => first.Main.CommandBinder.ActiveRunCount == 0);
+            var stats = first.Get<IStatsManager>();
+            rockets = stats.GetStatValue(StatKind.Rockets);
+            Assert.True(rockets > 0, "the stand-in's new player has rockets to pick");
+
+            var popup = OpenStartPopup(first);
+            first.Run(() =>
+            {
+                popup.BoostersWidget!.ToggleBoosterSelection(BoosterType.Rocket);
+                popup.PlayButton!.Click();
+                return Task.CompletedTask;
+            });
+            var level = first.Get<LevelScene>();
+            first.RunUntil(() => level.IsPlayable);
+
+            // The level starts with the rocket and places it on the board as it opens.
+            Assert.Equal([BoosterType.Rocket], level.Holder.LevelStartBoosters.SelectedBoosters);
+            first.RunUntil(() => BoostersOnTheBoard(level.Holder.Field!, BoosterType.Rocket) == 1);
+            first.RunUntil(() => first.Main.CommandBinder.ActiveRunCount == 0 && BoostersReported(server) == 1);
+            Assert.Equal(rockets - 1, stats.GetStatValue(StatKind.Rockets));
+        }
+
+        // The device's copy went with the game; the next start reads the count the stand-in kept.
+        using var second = LevelInsideTheLobbyTests.StartOnTheDevice(server, device.Path);
+        Assert.Equal(rockets - 1, second.Get<IStatsManager>().GetStatValue(StatKind.Rockets));
+    }
+
+    private static StartLevelPopup OpenStartPopup(RunningGameBench game)
+    {
+        var popups = game.Get<IViewManager>();
+        game.Runtime.RunOnMainThread(() => game.Get<StartLevelSignal>().Dispatch());
+        game.RunUntil(() => popups.IsPopupOpened(SceneKind.StartLevelPopup));
+        var popup = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.StartLevelPopup))!.FindComponent<StartLevelPopup>()!;
+        game.RunUntil(() => popup.PlayButton is { Interactable: true });
+        return popup;
+    }
+
+    private static int BoostersOnTheBoard(Field field, BoosterType type) =>
+        field.AllTiles(new List<Tile>()).Count(tile => tile.IsBooster && TileType.TileIdToBoosterType.TryGetValue(tile.Type, out var booster) && booster == type);
+
+    private static int BoostersReported(Server.StandInServer server) =>
+        server.RequestLog.Snapshot().Count(entry => entry.Path.EndsWith("/blast/sync", StringComparison.Ordinal) && entry.Body.Contains("BOOSTERS_USED", StringComparison.Ordinal));
+}

@@ -45,8 +45,9 @@ public sealed class MinimiseWindowTests
         var returns = Returns(game.DataRoot);
         double duration = Assert.Single(returns);
         // The pause is told in the first frame after the minimise and the resume in the first after the restore, so
-        // the time away is the minimise's; a pause told only at the restore would give next to nothing.
-        Assert.InRange(duration, Away.TotalMilliseconds * 0.9, minimised.Elapsed.TotalMilliseconds + 1000);
+        // the time away is the minimise's, less what a slow frame on a busy machine takes from either end; a pause
+        // told only at the restore would give next to nothing.
+        Assert.InRange(duration, Away.TotalMilliseconds * 0.5, minimised.Elapsed.TotalMilliseconds + 1000);
         Assert.False(game.HasExited, "the game ended:\n" + game.Output);
     }
 

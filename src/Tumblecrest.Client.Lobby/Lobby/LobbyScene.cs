@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Lobby.LoadingScreens;
+using Tumblecrest.Client.Lobby.Lobby.Background;
 using Tumblecrest.Client.Lobby.Lobby.Menu;
 using Tumblecrest.Client.Lobby.Lobby.Screens;
 using Tumblecrest.Client.Lobby.Root;
@@ -45,6 +46,7 @@ public static class LobbyScene
         // The lobby's canvas is the one popups take their settings from once the login screen has gone.
         root.AddComponent<MainCanvas>();
         LobbyScreensTemplate.Build(root, assets, fonts);
+        BlastBackgroundInLobbyTemplate.Build(root);
         BottomMenuTemplate.Build(scene, assets, fonts);
         LoadingScreenTemplate.Build(scene);
 

@@ -8,6 +8,7 @@ using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Hud.LevelTypes;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Client.Lobby.Lobby.Background;
 using Tumblecrest.Client.Lobby.Root.Chains.StandIns;
 
 namespace Tumblecrest.Client.Lobby.Root;
@@ -42,6 +43,8 @@ public sealed partial class MainContext
         InjectionBinder.Bind<BlastRestartSignal>().ToSingleton().CrossContext();
         InjectionBinder.Bind<LoadBlastSignal>().ToSingleton().CrossContext();
         InjectionBinder.Bind<UnloadBlastSignal>().ToSingleton().CrossContext();
+        InjectionBinder.Bind<SetBlastBackgroundInLobbySignal>().ToSingleton().CrossContext();
+        MediationBinder.Bind<BlastBackgroundInLobbyView>().To<BlastBackgroundInLobbyMediator>();
         InjectionBinder.Bind<IUnloadBlastSignalDispatcher>().To<UnloadBlastSignalDispatcher>().ToSingleton().CrossContext();
     }
 

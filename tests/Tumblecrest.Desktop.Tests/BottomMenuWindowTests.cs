@@ -2,19 +2,14 @@ using System.Diagnostics;
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Client.Lobby.Lobby.Menu;
 using Tumblecrest.Client.Lobby.Lobby.Swipe;
-using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Navigation;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Runtime;
 using Tumblecrest.Platform.UI;
-using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Xunit.Abstractions;
 
@@ -35,38 +30,26 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
     [WindowFact]
     public async Task A_click_on_each_button_moves_to_its_screen_and_selects_the_button_and_a_click_during_a_move_does_nothing()
     {
-        WindowDriver.RequireXdotool();
-        string data = Directory.CreateTempSubdirectory("tumblecrest-bottom-menu-window-").FullName;
-        try
-        {
-            await using var server = await StandInServer.StartAsync(EmbeddedServer.GameServerOptions(Path.Combine(data, EmbeddedServer.FolderName)));
-            var options = new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = _window.Title };
-            var run = new Run(_window);
-            DesktopHost.Run(options, run.Watch);
-            output.WriteLine("screenshots of the lobby's screens: " + _window.Shots);
-            Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-bottom-menu-window-");
+        var run = new Run(_window);
+        game.Run(run.Watch);
+        output.WriteLine("screenshots of the lobby's screens: " + _window.Shots);
+        Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
 
-            // Each click reached its own screen, and on each screen exactly its button showed selected.
-            Assert.Equal([GameState.Store, GameState.CardsAlbum, GameState.Leaderboard, GameState.Teams, GameState.Village, GameState.Leaderboard], run.Reached);
-            Assert.Equal(["ToStore", "ToCardsAlbum", "ToLeaderboard", "ToTeams", "ToVillage", "ToLeaderboard"], run.Selected);
+        // Each click reached its own screen, and on each screen exactly its button showed selected.
+        Assert.Equal([GameState.Store, GameState.CardsAlbum, GameState.Leaderboard, GameState.Teams, GameState.Village, GameState.Leaderboard], run.Reached);
+        Assert.Equal(["ToStore", "ToCardsAlbum", "ToLeaderboard", "ToTeams", "ToVillage", "ToLeaderboard"], run.Selected);
 
-            // The teams button's click came while the move to the leaderboard ran, and the lobby stayed on the leaderboard.
-            Assert.True(run.ClickDuringMove, "the second click did not land while the first move ran");
-            Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        // The teams button's click came while the move to the leaderboard ran, and the lobby stayed on the leaderboard.
+        Assert.True(run.ClickDuringMove, "the second click did not land while the first move ran");
+        Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
     }
 
     /// <summary>One start in the window, watched frame by frame: the login, then one click per button and a look at each screen.</summary>
-    private sealed class Run(WindowDriver window)
+    private sealed class Run
     {
         // A button is pressed once its screen has stood still this many frames.
         private const int SettleFrames = 40;
-
-        private static readonly TimeSpan LobbyLimit = TimeSpan.FromSeconds(60);
 
         // The screens in the order their buttons are clicked, the leaderboard a second time for the click during its move.
         private static readonly SwitchGameStateEvent[] Clicks =
@@ -77,13 +60,20 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
 
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly Stopwatch _sent = new();
+        private readonly WindowDriver _window;
+        private readonly LoginClickThrough _login;
         private Task? _input;
         private int _stage;
         private int _waited;
         private int _retries;
         private int _click;
-        private bool _loggedIn;
         private bool _watchingTeams;
+
+        public Run(WindowDriver window)
+        {
+            _window = window;
+            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
+        }
 
         public List<string> Failures { get; } = [];
 
@@ -99,7 +89,7 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
         public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
             var main = Assert.IsType<MainContext>(root.MainContext);
-            main.InjectionBinder.GetInstance<GenericLoadingStartSignal>().AddListener(_ => _loggedIn = true);
+            _login.Watch(root, backend);
             root.Ui.Drawn += () => OnDrawn(root, main, backend);
         }
 
@@ -107,18 +97,10 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
         {
             var runtime = root.Runtime;
             _waited++;
-            if (_stage < 3)
-            {
-                LogIn(runtime, backend);
-            }
-            else if (_stage == 3 && MainManager.Instance is { IsLoadedGame: true } && main.InjectionBinder.GetInstance<ISwipeManager>().IsActive)
+            if (_stage < 4 && _login.LobbyUp())
             {
                 _stage = 4;
                 _waited = 0;
-            }
-            else if (_stage == 3 && _sent.Elapsed > LobbyLimit)
-            {
-                Fail(backend, "the lobby did not come up within " + LobbyLimit.TotalSeconds + " s of the login");
             }
             else if (_stage is >= 4 and < 99)
             {
@@ -127,40 +109,7 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
 
             if (_stage != 99 && (_retries > 14 || _clock.Elapsed > RunLimit))
             {
-                Fail(backend, "stuck at stage " + _stage + ", click " + _click + ", after " + _waited + " frames; input " + _input?.Status + " | " + string.Join(" | ", window.Log));
-            }
-        }
-
-        // The terms popup's accept button, then the guest button; each is clicked again when its screen stays.
-        private void LogIn(GameRuntime runtime, RaylibBackend backend)
-        {
-            var view = WindowDriver.FindComponent<LoadingView>(runtime, LobbyRoot.FirstSceneName);
-            var terms = WindowDriver.FindComponent<TermsOfUsePopup>(runtime, nameof(SceneKind.TermsOfUse));
-            bool guestUp = view?.Guest is { } guest && guest.SceneObject.ActiveInHierarchy;
-            bool resend = _input is { IsCompleted: true } && _sent.Elapsed > TimeSpan.FromSeconds(5);
-            if (_loggedIn)
-            {
-                _stage = 3;
-                _sent.Restart();
-            }
-            else if (_stage == 0 && terms?.ClosePopupButton is { } accept && _waited > SettleFrames)
-            {
-                Send(() => window.Click(WindowDriver.ControlPoint(accept.SceneObject.Rect(), backend)));
-                _stage = 1;
-            }
-            else if (_stage == 1 && terms?.ClosePopupButton is { } again && resend)
-            {
-                Send(() => window.Click(WindowDriver.ControlPoint(again.SceneObject.Rect(), backend)));
-            }
-            else if (_stage == 1 && terms is null && guestUp)
-            {
-                _stage = 2;
-                _waited = 0;
-                _input = null;
-            }
-            else if (_stage == 2 && guestUp && _waited > SettleFrames && (_input is null || resend))
-            {
-                Send(() => window.Click(WindowDriver.ControlPoint(view!.Guest!.SceneObject.Rect(), backend)));
+                Fail(backend, "stuck at stage " + _stage + ", click " + _click + ", after " + _waited + " frames; " + _login + "; input " + _input?.Status + " | " + string.Join(" | ", _window.Log));
             }
         }
 
@@ -181,7 +130,7 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
             {
                 if (_click == 0)
                 {
-                    Shots.Add(window.Save(backend, "bottom-menu-village-at-start.png"));
+                    Shots.Add(_window.Save(backend, "bottom-menu-village-at-start.png"));
                 }
 
                 var point = WindowDriver.ControlPoint(Element(menu, Clicks[_click]).SceneObject.Rect(), backend);
@@ -194,13 +143,13 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
                     _watchingTeams = true;
                     Send(() =>
                     {
-                        window.Click(point);
-                        window.QuickClick(teamsPoint);
+                        _window.Click(point);
+                        _window.QuickClick(teamsPoint);
                     });
                 }
                 else
                 {
-                    Send(() => window.Click(point));
+                    Send(() => _window.Click(point));
                 }
 
                 _stage = 5;
@@ -213,7 +162,7 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
             }
             else if (_stage == 5 && _input!.IsCompleted && !navigation.HasTransition && _sent.Elapsed > TimeSpan.FromSeconds(5))
             {
-                window.Log.Enqueue("not reached: " + navigation.CurrentGameState + "/" + navigation.TransitionToState + " shown " + Shown(screens) + " selected "
+                _window.Log.Enqueue("not reached: " + navigation.CurrentGameState + "/" + navigation.TransitionToState + " shown " + Shown(screens) + " selected "
                     + menu.CurrentSelectedElementType + " hit " + Hit(runtime, Element(menu, Clicks[_click])) + " swipe active " + main.InjectionBinder.GetInstance<ISwipeManager>().IsActive);
                 // The click never reached the button (another window over this one): once more.
                 _stage = 4;
@@ -224,7 +173,7 @@ public sealed class BottomMenuWindowTests(ITestOutputHelper output)
                 Reached.Add(navigation.CurrentGameState);
                 Selected.Add(string.Join(",", menu.BottomMenuElements.Where(element => element is not null && element.IsSelected).Select(element => element!.ElementType)));
                 string name = _click == Clicks.Length - 1 ? "leaderboard-after-a-click-during-the-move" : target.ToString().ToLowerInvariant();
-                Shots.Add(window.Save(backend, "bottom-menu-" + name + ".png"));
+                Shots.Add(_window.Save(backend, "bottom-menu-" + name + ".png"));
                 _click++;
                 _retries = 0;
                 _stage = 4;

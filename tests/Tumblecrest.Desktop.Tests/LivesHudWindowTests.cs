@@ -1,17 +1,13 @@
 using System.Diagnostics;
 using Tumblecrest.Client.Core.Buffs;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.State;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
-using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.Lives;
-using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.UI;
-using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Xunit.Abstractions;
 
@@ -30,42 +26,40 @@ public sealed class LivesHudWindowTests(ITestOutputHelper output)
     [WindowFact]
     public async Task The_lives_box_shows_full_then_the_countdown_and_opens_the_information_on_a_click_then_the_unlimited_buff()
     {
-        WindowDriver.RequireXdotool();
-        string data = Directory.CreateTempSubdirectory("tumblecrest-lives-window-").FullName;
-        try
-        {
-            await using var server = await StandInServer.StartAsync(EmbeddedServer.GameServerOptions(Path.Combine(data, EmbeddedServer.FolderName)));
-            var options = new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = _window.Title };
-            var run = new Run(_window);
-            DesktopHost.Run(options, run.Watch);
-            output.WriteLine("screenshots of the lives box: " + _window.Shots);
-            Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-lives-window-");
+        var run = new Run(_window);
+        game.Run(run.Watch);
+        output.WriteLine("screenshots of the lives box: " + _window.Shots);
+        Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
 
-            Assert.Equal(("5", LivesInfoBoxView.FullText), run.Full);
-            Assert.Equal(0, run.InfoOpenedWhenFull);
-            Assert.Equal("3", run.Refilling.Count);
-            Assert.Matches(@"^(19:5\d|20:00)$", run.Refilling.Timer);
-            Assert.Equal([OutOfLivesSourceType.InfoPopup], run.InfoOpened);
-            Assert.Matches(@"^1:(29:[0-5]\d|30:00)$", run.UnlimitedTimer);
-            Assert.False(run.CountdownShownWhileUnlimited, "the countdown was drawn while the unlimited buff ran");
-            Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        Assert.Equal(("5", LivesInfoBoxView.FullText), run.Full);
+        Assert.Equal(0, run.InfoOpenedWhenFull);
+        Assert.Equal("3", run.Refilling.Count);
+        Assert.Matches(@"^(19:5\d|20:00)$", run.Refilling.Timer);
+        Assert.Equal([OutOfLivesSourceType.InfoPopup], run.InfoOpened);
+        Assert.Matches(@"^1:(29:[0-5]\d|30:00)$", run.UnlimitedTimer);
+        Assert.False(run.CountdownShownWhileUnlimited, "the countdown was drawn while the unlimited buff ran");
+        Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
     }
 
     /// <summary>One start, watched frame by frame: the login clicked through, then the box's three states.</summary>
-    private sealed class Run(WindowDriver window)
+    private sealed class Run
     {
         private const int SettleFrames = 45;
         private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
 
         private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly WindowDriver _window;
+        private readonly LoginClickThrough _login;
         private Task _input = Task.CompletedTask;
         private int _stage;
         private int _waited;
+
+        public Run(WindowDriver window)
+        {
+            _window = window;
+            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames);
+        }
 
         public List<string> Failures { get; } = [];
 
@@ -86,33 +80,28 @@ public sealed class LivesHudWindowTests(ITestOutputHelper output)
         public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
             var main = Assert.IsType<MainContext>(root.MainContext);
+            _login.Watch(root, backend);
             root.Ui.Drawn += () => OnDrawn(root, main, backend);
         }
 
         private void OnDrawn(Client.Core.App.AppRoot root, MainContext main, RaylibBackend backend)
         {
             var runtime = root.Runtime;
-            var login = WindowDriver.FindComponent<LoadingView>(runtime, LobbyRoot.FirstSceneName);
-            var terms = WindowDriver.FindComponent<TermsOfUsePopup>(runtime, nameof(SceneKind.TermsOfUse));
             var box = WindowDriver.FindComponent<LivesInfoBoxView>(runtime, nameof(SceneKind.HUD));
             _waited++;
             bool idle = _input.IsCompleted && _waited > SettleFrames;
             switch (_stage)
             {
-                case 0 when idle && terms?.ClosePopupButton is { } accept:
-                    Click(accept.SceneObject.Rect(), backend);
+                case 0 when _login.LobbyUp():
+                    Next();
                     break;
-                case 0 when idle && terms is null && login?.Guest is { } guest && guest.SceneObject.ActiveInHierarchy:
-                    Click(guest.SceneObject.Rect(), backend);
-                    _stage = 1;
-                    break;
-                case 1 when MainManager.Instance is { IsLoadedGame: true } && box is { IsFull: true } && main.InjectionBinder.GetInstance<ISwipeManager>().IsActive:
+                case 1 when box is { IsFull: true }:
                     main.InjectionBinder.GetInstance<OutOfLivesSignal>().AddListener(InfoOpened.Add);
                     Next();
                     break;
                 case 2 when idle:
                     Full = Shown(box!);
-                    Shots.Add(window.Save(backend, "lives-full.png"));
+                    Shots.Add(_window.Save(backend, "lives-full.png"));
                     Click(box!.SceneObject.Rect(), backend);
                     Next();
                     break;
@@ -123,7 +112,7 @@ public sealed class LivesHudWindowTests(ITestOutputHelper output)
                     break;
                 case 4 when idle:
                     Refilling = Shown(box!);
-                    Shots.Add(window.Save(backend, "lives-refilling.png"));
+                    Shots.Add(_window.Save(backend, "lives-refilling.png"));
                     Click(box!.SceneObject.Rect(), backend);
                     Next();
                     break;
@@ -134,7 +123,7 @@ public sealed class LivesHudWindowTests(ITestOutputHelper output)
                 case 6 when idle:
                     UnlimitedTimer = WindowDriver.FindComponent<LivesTimerComponent>(runtime, nameof(SceneKind.HUD))?.TimerRichText?.Text;
                     CountdownShownWhileUnlimited = box!.TimerText!.SceneObject.ActiveInHierarchy;
-                    Shots.Add(window.Save(backend, "lives-unlimited.png"));
+                    Shots.Add(_window.Save(backend, "lives-unlimited.png"));
                     _stage = 7;
                     backend.RequestQuit();
                     break;
@@ -142,7 +131,7 @@ public sealed class LivesHudWindowTests(ITestOutputHelper output)
 
             if (_clock.Elapsed > RunLimit && _stage < 7)
             {
-                Failures.Add("stuck at stage " + _stage + " | " + string.Join(" | ", window.Log));
+                Failures.Add("stuck at stage " + _stage + "; " + _login + " | " + string.Join(" | ", _window.Log));
                 _stage = 7;
                 backend.RequestQuit();
             }
@@ -176,7 +165,7 @@ public sealed class LivesHudWindowTests(ITestOutputHelper output)
         private void Click(RectTransform rect, RaylibBackend backend)
         {
             var point = WindowDriver.ControlPoint(rect, backend);
-            _input = Task.Run(() => window.Click(point));
+            _input = Task.Run(() => _window.Click(point));
             _waited = 0;
         }
 

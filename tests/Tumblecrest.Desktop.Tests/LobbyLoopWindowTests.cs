@@ -6,9 +6,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Levels;
-using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
-using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.Scenes;
@@ -42,47 +40,37 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
     [WindowFact]
     public async Task The_lobby_plays_a_level_quits_it_through_its_popups_wins_the_next_try_and_counts_its_rewards_with_real_clicks()
     {
-        WindowDriver.RequireXdotool();
-        string data = Directory.CreateTempSubdirectory("tumblecrest-lobby-loop-").FullName;
-        try
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-lobby-loop-", data => new StandInServerOptions
         {
-            string levels = QuickLevelFolder.Create(data);
-            await using var server = await StandInServer.StartAsync(new StandInServerOptions
-            {
-                DataFolder = Path.Combine(data, EmbeddedServer.FolderName),
-                LevelsFolder = levels,
-                SkipSplashLogin = false,
-            });
-            var options = new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = _window.Title };
-            var loop = new Loop(_window);
+            DataFolder = FreshGameInWindow.ServerFolder(data),
+            LevelsFolder = QuickLevelFolder.Create(data),
+            SkipSplashLogin = false,
+        });
+        var server = game.Server;
+        var loop = new Loop(_window);
 
-            int exit = DesktopHost.Run(options, loop.Watch);
+        int exit = game.Run(loop.Watch);
 
-            output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", loop.Passed) + "\nthe HUD showed the new counters after the win: " + loop.CountersShown);
-            Assert.True(loop.Failures.Count == 0, string.Join("\n", loop.Failures) + "\npassed: " + string.Join(", ", loop.Passed) + "\nthe game's errors:\n" + Errors(data));
-            Assert.Equal(DesktopHost.EndedExitCode, exit);
-            Assert.All(loop.Shots, path => Assert.True(File.Exists(path), path));
+        output.WriteLine("screenshots: " + _window.Shots + "\n" + string.Join("\n", loop.Passed) + "\nthe HUD showed the new counters after the win: " + loop.CountersShown);
+        Assert.True(loop.Failures.Count == 0, string.Join("\n", loop.Failures) + "\npassed: " + string.Join(", ", loop.Passed) + "\nthe game's errors:\n" + Errors(game.Data));
+        Assert.Equal(DesktopHost.EndedExitCode, exit);
+        Assert.All(loop.Shots, path => Assert.True(File.Exists(path), path));
 
-            // The quit cost the life a quit costs and left the level where it was; the win moved it on.
-            Assert.Equal(loop.LivesAtStart - 1, loop.LivesAfterQuit);
-            Assert.Equal(loop.LevelAtStart, loop.LevelAfterQuit);
-            Assert.Equal(loop.LevelAtStart + 1, loop.LevelAfterWin);
-            Assert.Equal([LevelOutcomes.Quit, LevelOutcomes.Completed], LevelOutcomes.Of(server));
+        // The quit cost the life a quit costs and left the level where it was; the win moved it on.
+        Assert.Equal(loop.LivesAtStart - 1, loop.LivesAfterQuit);
+        Assert.Equal(loop.LevelAtStart, loop.LevelAfterQuit);
+        Assert.Equal(loop.LevelAtStart + 1, loop.LevelAfterWin);
+        Assert.Equal([LevelOutcomes.Quit, LevelOutcomes.Completed], LevelOutcomes.Of(server));
 
-            // The completed popup shows what the stand-in granted, the jackpot among its coins; the lobby's counters add
-            // the coins and stars granted at once (the jackpot is a pending reward, collected apart).
-            Assert.True(loop.CoinsGranted > 0, "the stand-in granted no coins");
-            Assert.Equal(loop.CoinsGranted + loop.JackpotGranted, loop.CoinsShown);
-            Assert.Equal(loop.StarsGranted, loop.StarsShown);
-            Assert.Equal(loop.CoinsBeforeWin + loop.CoinsGranted, loop.CoinsAfterWin);
-            Assert.Equal(loop.StarsBeforeWin + loop.StarsGranted, loop.StarsAfterWin);
-            Assert.True(loop.CountersShown, "the HUD in the village did not show the coins and stars after the win");
-            Assert.True(loop.ComingSoonShown, "Play with no level left did not open the coming-soon popup");
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        // The completed popup shows what the stand-in granted, the jackpot among its coins; the lobby's counters add
+        // the coins and stars granted at once (the jackpot is a pending reward, collected apart).
+        Assert.True(loop.CoinsGranted > 0, "the stand-in granted no coins");
+        Assert.Equal(loop.CoinsGranted + loop.JackpotGranted, loop.CoinsShown);
+        Assert.Equal(loop.StarsGranted, loop.StarsShown);
+        Assert.Equal(loop.CoinsBeforeWin + loop.CoinsGranted, loop.CoinsAfterWin);
+        Assert.Equal(loop.StarsBeforeWin + loop.StarsGranted, loop.StarsAfterWin);
+        Assert.True(loop.CountersShown, "the HUD in the village did not show the coins and stars after the win");
+        Assert.True(loop.ComingSoonShown, "Play with no level left did not open the coming-soon popup");
     }
 
     private static string Errors(string data) =>
@@ -90,8 +78,10 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
             .Where(line => line.Contains(" ERROR ", StringComparison.Ordinal) || line.Contains(" EXCEPTION ", StringComparison.Ordinal)));
 
     /// <summary>The loop's steps, one a frame: each waits for its control on screen, saves a screenshot and clicks it.</summary>
-    private sealed class Loop(WindowDriver window)
+    private sealed class Loop
     {
+        private readonly WindowDriver _window;
+        private readonly LoginClickThrough _login;
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly Stopwatch _sent = new();
         private readonly Stopwatch _step = Stopwatch.StartNew();
@@ -103,6 +93,13 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
         private Task? _input;
         private int _current;
         private bool _clicked;
+        private bool _lobbyReached;
+
+        public Loop(WindowDriver window)
+        {
+            _window = window;
+            _login = new LoginClickThrough(window, Failures, Shots);
+        }
 
         public List<string> Failures { get; } = [];
 
@@ -165,19 +162,18 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
             _root = root;
             _backend = backend;
             _steps = Steps();
+            _login.Watch(root, backend);
             root.Ui.Drawn += OnDrawn;
         }
 
         private List<Step> Steps() =>
         [
-            new("login-terms.png", () => Find<TermsOfUsePopup>()?.ClosePopupButton?.SceneObject, () => Find<TermsOfUsePopup>() is null),
-            new("login-guest.png", () => Find<LoadingView>()?.Guest?.SceneObject is { ActiveInHierarchy: true } guest ? guest : null, () => InLobby,
-                After: () =>
+            new("lobby.png", () => InLobby ? HudPlay() : null, () => Find<StartLevelPopup>() is not null,
+                Before: () =>
                 {
                     LivesAtStart = Stat(StatKind.Lives);
                     LevelAtStart = LevelIndex;
                 }),
-            new("lobby.png", () => InLobby ? HudPlay() : null, () => Find<StartLevelPopup>() is not null),
             new("start-level-popup.png", () => StartPlay(), () => Playable),
             new("level.png", () => Playable ? Level!.BottomPanel.SettingsMenuView.SettingsBtn?.SceneObject : null,
                 () => Level!.BottomPanel.SettingsMenuView.IsOpen),
@@ -208,7 +204,7 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
                     CoinsGranted = result.GetCoinsBreakdown()?.ResultCount ?? 0;
                     JackpotGranted = result.RewardsBreakdown.GetItemByType("jackpot")?.ResultCount ?? 0;
                     StarsGranted = result.GetStarsBreakdown()?.ResultCount ?? 0;
-                    Shots.Add(window.Save(_backend, "level-completed-popup.png"));
+                    Shots.Add(_window.Save(_backend, "level-completed-popup.png"));
                 },
                 After: () =>
                 {
@@ -235,13 +231,25 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
                 _bot.Step();
             }
 
-            if (_step.Elapsed > StepLimit || _input is { IsFaulted: true })
+            // The login's two clicks, the terms' and the guest's, are given a step's time each.
+            if (_step.Elapsed > (_lobbyReached ? StepLimit : 2 * StepLimit) || _input is { IsFaulted: true } || Failures.Count > 0)
             {
                 Failures.Add("stuck before " + _steps[_current].Shot + " (" + (_clicked ? "clicked" : "not clicked") + ") after " + _clock.Elapsed
-                    + "; " + State() + "; input " + _input?.Status + " " + _input?.Exception?.InnerException?.Message + " | " + string.Join(" | ", window.Log.TakeLast(6)));
+                    + "; " + State() + "; " + _login + "; input " + _input?.Status + " " + _input?.Exception?.InnerException?.Message + " | " + string.Join(" | ", _window.Log.TakeLast(6)));
                 _current = _steps.Count;
                 _backend.RequestQuit();
                 return;
+            }
+
+            if (!_lobbyReached)
+            {
+                if (!_login.LobbyUp())
+                {
+                    return;
+                }
+
+                _lobbyReached = true;
+                _step.Restart();
             }
 
             var step = _steps[_current];
@@ -259,7 +267,7 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
                 }
 
                 step.Before?.Invoke();
-                Shots.Add(window.Save(_backend, step.Shot));
+                Shots.Add(_window.Save(_backend, step.Shot));
                 _clicked = true;
                 if (step.Click)
                 {
@@ -289,7 +297,7 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
         private void Send(SceneObject control)
         {
             var point = WindowDriver.ControlPoint(control.Rect(), _backend);
-            _input = Task.Run(() => window.Click(point));
+            _input = Task.Run(() => _window.Click(point));
             _sent.Restart();
         }
 

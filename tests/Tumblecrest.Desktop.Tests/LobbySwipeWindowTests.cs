@@ -3,16 +3,12 @@ using System.Numerics;
 using Tumblecrest.Client.Core.App.Navigation;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Contracts;
-using Tumblecrest.Client.Core.Kinds;
-using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Lobby;
 using Tumblecrest.Client.Lobby.Lobby.Swipe;
-using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.UI;
-using Tumblecrest.Server;
 using Tumblecrest.Tests.Shared;
 using Xunit.Abstractions;
 
@@ -70,35 +66,26 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
     [WindowFact]
     public async Task Drags_and_swipes_move_one_screen_or_snap_back_and_vertical_drags_scroll_the_list_instead()
     {
-        WindowDriver.RequireXdotool();
-        string data = Directory.CreateTempSubdirectory("tumblecrest-swipe-window-").FullName;
-        try
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-swipe-window-");
+        var run = new Run(_window);
+        game.Run(run.Watch);
+        output.WriteLine("screenshots of the lobby's screens: " + _window.Shots);
+        foreach (var outcome in run.Outcomes)
         {
-            await using var server = await StandInServer.StartAsync(EmbeddedServer.GameServerOptions(Path.Combine(data, EmbeddedServer.FolderName)));
-            var run = new Run(_window);
-            DesktopHost.Run(new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = _window.Title }, run.Watch);
-            output.WriteLine("screenshots of the lobby's screens: " + _window.Shots);
-            foreach (var outcome in run.Outcomes)
-            {
-                output.WriteLine(outcome.ToString());
-            }
-
-            Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
-            Assert.Equal(Gestures.Length, run.Outcomes.Count);
-            Assert.All(run.Outcomes, outcome => Assert.True(outcome.State == outcome.Gesture.Expected && outcome.Release == outcome.Gesture.Release, outcome.ToString()));
-
-            // A screen at rest lies at its index over four; the vertical drag moved the list and not the screens.
-            Assert.All(run.Outcomes, outcome => Assert.InRange(outcome.Progress, Index(outcome.State) / 4f - 0.001f, Index(outcome.State) / 4f + 0.001f));
-            var scroll = run.Outcomes[1];
-            Assert.True(scroll.ListOffset > 100f, "the list moved " + scroll.ListOffset);
-            Assert.Equal(0f, run.Outcomes[0].ListOffset);
-            Assert.True(run.MidDragProgress is > 0.52f and < 0.75f, "half-way through the first drag the strip stood at " + run.MidDragProgress);
-            Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
+            output.WriteLine(outcome.ToString());
         }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+
+        Assert.True(run.Failures.Count == 0, string.Join("\n", run.Failures));
+        Assert.Equal(Gestures.Length, run.Outcomes.Count);
+        Assert.All(run.Outcomes, outcome => Assert.True(outcome.State == outcome.Gesture.Expected && outcome.Release == outcome.Gesture.Release, outcome.ToString()));
+
+        // A screen at rest lies at its index over four; the vertical drag moved the list and not the screens.
+        Assert.All(run.Outcomes, outcome => Assert.InRange(outcome.Progress, Index(outcome.State) / 4f - 0.001f, Index(outcome.State) / 4f + 0.001f));
+        var scroll = run.Outcomes[1];
+        Assert.True(scroll.ListOffset > 100f, "the list moved " + scroll.ListOffset);
+        Assert.Equal(0f, run.Outcomes[0].ListOffset);
+        Assert.True(run.MidDragProgress is > 0.52f and < 0.75f, "half-way through the first drag the strip stood at " + run.MidDragProgress);
+        Assert.All(run.Shots, path => Assert.True(File.Exists(path), path));
     }
 
     private static int Index(GameState state) => Array.IndexOf(Strip, state);
@@ -110,16 +97,23 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>The start watched frame by frame: the login clicked through, then one gesture at a time once the lobby rests.</summary>
-    private sealed class Run(WindowDriver window)
+    private sealed class Run
     {
         private const int SettleFrames = 45;
 
         private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private readonly Stopwatch _sent = new();
+        private readonly WindowDriver _window;
+        private readonly LoginClickThrough _login;
         private Task? _input;
         private int _stage;
         private int _waited;
         private int _gesture;
+
+        public Run(WindowDriver window)
+        {
+            _window = window;
+            _login = new LoginClickThrough(window, Failures, settleFrames: SettleFrames, resendSeconds: 3);
+        }
 
         public List<string> Failures { get; } = [];
 
@@ -130,11 +124,14 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
         /// <summary>Where the strip stood when it was photographed in the middle of the first drag.</summary>
         public float? MidDragProgress { get; private set; }
 
-        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend) => root.Ui.Drawn += () => OnDrawn(root, backend);
+        public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
+        {
+            _login.Watch(root, backend);
+            root.Ui.Drawn += () => OnDrawn(root, backend);
+        }
 
         private void OnDrawn(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
-            var runtime = root.Runtime;
             _waited++;
             if (_input is { IsFaulted: true })
             {
@@ -145,21 +142,18 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 
             switch (_stage)
             {
-                case 0:
-                    LogIn(runtime, backend);
-                    break;
-                case 1 when MainManager.Instance is { IsLoadedGame: true } && Binder(root).GetInstance<ISwipeManager>().IsActive:
+                case 0 when _login.LobbyUp():
                     _stage = 2;
                     _waited = 0;
                     break;
                 case 2 when AtRest(root) && _waited > SettleFrames:
-                    Shots.Add(window.Save(backend, "lobby-village-first.png"));
+                    Shots.Add(_window.Save(backend, "lobby-village-first.png"));
                     _stage = 3;
                     Next(root, backend);
                     break;
                 case 3 when _gesture == 1 && MidDragProgress is null && Screens(root)?.Swipe is { IsDrag: true, Progress: > 0.6f } swipe:
                     MidDragProgress = swipe.Progress;
-                    Shots.Add(window.Save(backend, "lobby-village-to-leaderboard-mid-drag.png"));
+                    Shots.Add(_window.Save(backend, "lobby-village-to-leaderboard-mid-drag.png"));
                     break;
                 case 3 when AtRest(root) && _waited > SettleFrames:
                     Record(root, backend);
@@ -169,27 +163,8 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 
             if (_clock.Elapsed > RunLimit)
             {
-                Failures.Add("stuck at stage " + _stage + ", gesture " + _gesture + " | " + string.Join(" | ", window.Log));
+                Failures.Add("stuck at stage " + _stage + ", gesture " + _gesture + "; " + _login + " | " + string.Join(" | ", _window.Log));
                 backend.RequestQuit();
-            }
-        }
-
-        private void LogIn(Platform.Runtime.GameRuntime runtime, RaylibBackend backend)
-        {
-            var view = WindowDriver.FindComponent<LoadingView>(runtime, LobbyRoot.FirstSceneName);
-            var terms = WindowDriver.FindComponent<TermsOfUsePopup>(runtime, nameof(SceneKind.TermsOfUse));
-            bool idle = _input is null || (_input.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(3));
-            if (terms?.ClosePopupButton is { } accept && _waited > SettleFrames && idle)
-            {
-                Send(() => window.Click(WindowDriver.ControlPoint(accept.SceneObject.Rect(), backend)));
-            }
-            else if (terms is null && view?.Guest is { } guest && guest.SceneObject.ActiveInHierarchy && _waited > SettleFrames && idle)
-            {
-                Send(() => window.Click(WindowDriver.ControlPoint(guest.SceneObject.Rect(), backend)));
-            }
-            else if (MainManager.Instance is not null)
-            {
-                _stage = 1;
             }
         }
 
@@ -219,7 +194,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
                 screens.Swipe.Progress, screens.List!.Offset));
             if (gesture.Shot is { } shot)
             {
-                Shots.Add(window.Save(backend, shot));
+                Shots.Add(_window.Save(backend, shot));
             }
         }
 
@@ -243,14 +218,10 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
                 : letterbox.DesignToWindow(new Vector2(Letterbox.DesignWidth / 2f, Letterbox.DesignHeight * 0.2f)) - new Vector2(gesture.Shares * width / 2f, 0f);
             var to = from + (gesture.Vertical ? new Vector2(0f, -gesture.Shares * width * 1.6f) : new Vector2(gesture.Shares * width, 0f));
             Send(gesture.Pace == Pace.Fast
-                ? () => window.Drag(from, to, steps: 20, stepMilliseconds: 12, restMilliseconds: 8)
-                : () => window.Drag(from, to, steps: 50, stepMilliseconds: 30, restMilliseconds: 250));
+                ? () => _window.Drag(from, to, steps: 20, stepMilliseconds: 12, restMilliseconds: 8)
+                : () => _window.Drag(from, to, steps: 50, stepMilliseconds: 30, restMilliseconds: 250));
         }
 
-        private void Send(Action input)
-        {
-            _input = Task.Run(input);
-            _sent.Restart();
-        }
+        private void Send(Action input) => _input = Task.Run(input);
     }
 }

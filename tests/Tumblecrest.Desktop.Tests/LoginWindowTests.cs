@@ -1,15 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tumblecrest.Client.Core.Contracts;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
-using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Client.Lobby.Login;
 using Tumblecrest.Client.Lobby.Login.Network;
 using Tumblecrest.Client.Lobby.Network;
 using Tumblecrest.Client.Lobby.Root;
-using Tumblecrest.Client.Lobby.Root.Chains.Signals;
 using Tumblecrest.Platform.Raylib;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.Server;
@@ -33,82 +30,80 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
     [WindowFact]
     public async Task A_first_start_asks_for_the_terms_logs_in_as_a_guest_from_the_button_reaches_the_lobby_and_quits_from_it_and_the_next_start_asks_nothing()
     {
-        WindowDriver.RequireXdotool();
-        string data = Directory.CreateTempSubdirectory("tumblecrest-login-window-").FullName;
-        try
-        {
-            await using var server = await StandInServer.StartAsync(EmbeddedServer.GameServerOptions(Path.Combine(data, EmbeddedServer.FolderName)));
-            var options = new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = _window.Title };
+        await using var game = await FreshGameInWindow.StartAsync(_window, "tumblecrest-login-window-");
+        var server = game.Server;
 
-            var first = new Run(_window, clickThrough: true);
-            int firstExit = DesktopHost.Run(options, first.Watch);
-            output.WriteLine("screenshots of the login and the lobby: " + _window.Shots);
-            Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
-            Assert.True(first.TermsShown, "the terms popup never showed");
-            Assert.True(first.GuestShown, "the guest button never showed");
-            Assert.NotNull(first.Login);
-            // The lobby comes after the profile, after which the loading sent the device record for the player.
-            string devices = UpdateDeviceRequest.UsersPrefix + first.Login!.User!.Id + UpdateDeviceRequest.PathAfterUser;
-            Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, devices], AuthRequests(server));
+        var first = new Run(_window, clickThrough: true);
+        int firstExit = game.Run(first.Watch);
+        output.WriteLine("screenshots of the login and the lobby: " + _window.Shots);
+        Assert.True(first.Failures.Count == 0, string.Join("\n", first.Failures));
+        Assert.True(first.TermsShown, "the terms popup never showed");
+        Assert.True(first.GuestShown, "the guest button never showed");
+        Assert.NotNull(first.Login);
+        // The lobby comes after the profile, after which the loading sent the device record for the player.
+        string devices = UpdateDeviceRequest.UsersPrefix + first.Login!.User!.Id + UpdateDeviceRequest.PathAfterUser;
+        Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, devices], AuthRequests(server));
 
-            // The stand-in takes a guest login only with the token it gave the device, which the device keeps.
-            var login = server.RequestLog.ForPath(AuthPaths.Login).Single();
-            Assert.StartsWith("Bearer ", login.Headers["Authorization"], StringComparison.Ordinal);
-            Assert.NotEmpty(first.DeviceToken!);
-            Assert.Equal(first.DeviceToken, first.StoredDeviceToken);
-            Assert.NotEmpty(first.Login!.Token!);
-            Assert.All(first.Shots, path => Assert.True(File.Exists(path), path));
+        // The stand-in takes a guest login only with the token it gave the device, which the device keeps.
+        var login = server.RequestLog.ForPath(AuthPaths.Login).Single();
+        Assert.StartsWith("Bearer ", login.Headers["Authorization"], StringComparison.Ordinal);
+        Assert.NotEmpty(first.DeviceToken!);
+        Assert.Equal(first.DeviceToken, first.StoredDeviceToken);
+        Assert.NotEmpty(first.Login!.Token!);
+        Assert.All(first.Shots, path => Assert.True(File.Exists(path), path));
 
-            // The loading ends in the lobby, whose counters show the server's state; Escape asks "Quit?", and "Yes"
-            // ends the game as a closed window does.
-            Assert.True(first.LobbyShown, "the lobby never came up");
-            Assert.True(first.CoinsShown, "the HUD did not show the state's coins");
-            Assert.True(first.QuitAsked, "Escape in the lobby did not ask whether to quit");
-            Assert.Equal(DesktopHost.EndedExitCode, firstExit);
+        // The loading ends in the lobby, whose counters show the server's state; Escape asks "Quit?", and "Yes"
+        // ends the game as a closed window does.
+        Assert.True(first.LobbyShown, "the lobby never came up");
+        Assert.True(first.CoinsShown, "the HUD did not show the state's coins");
+        Assert.True(first.QuitAsked, "Escape in the lobby did not ask whether to quit");
+        Assert.Equal(DesktopHost.EndedExitCode, firstExit);
 
-            var second = new Run(_window, clickThrough: false);
-            DesktopHost.Run(options, second.Watch);
-            Assert.True(second.Failures.Count == 0, string.Join("\n", second.Failures));
-            Assert.False(second.TermsShown, "the terms popup showed again on the second start");
-            Assert.False(second.GuestShown, "the second start asked for a login again");
-            Assert.NotNull(second.Login);
-            Assert.True(second.LobbyShown, "the second start did not reach the lobby");
-            Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, devices, AuthPaths.LoginConfig, AuthPaths.Login, devices], AuthRequests(server));
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        var second = new Run(_window, clickThrough: false);
+        game.Run(second.Watch);
+        Assert.True(second.Failures.Count == 0, string.Join("\n", second.Failures));
+        Assert.False(second.TermsShown, "the terms popup showed again on the second start");
+        Assert.False(second.GuestShown, "the second start asked for a login again");
+        Assert.NotNull(second.Login);
+        Assert.True(second.LobbyShown, "the second start did not reach the lobby");
+        Assert.Equal([AuthPaths.Devices, AuthPaths.LoginConfig, AuthPaths.Login, devices, AuthPaths.LoginConfig, AuthPaths.Login, devices], AuthRequests(server));
     }
 
     private static List<string> AuthRequests(StandInServer server) =>
         [.. server.RequestLog.Snapshot().Select(entry => entry.Path).Where(path => path.StartsWith("/api/v1/auth/", StringComparison.Ordinal))];
 
     /// <summary>One start in the window, watched frame by frame: what showed, what was clicked, what the login answered.</summary>
-    private sealed class Run(WindowDriver window, bool clickThrough)
+    private sealed class Run
     {
         // A button is pressed once its popup or screen has stood still this many frames.
         private const int SettleFrames = 45;
 
-        // After the login the loading and the lobby's start are given this long.
-        private static readonly TimeSpan LobbyLimit = TimeSpan.FromSeconds(60);
-
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly Stopwatch _sent = new();
+        private readonly WindowDriver _window;
+        private readonly bool _clickThrough;
+        private readonly LoginClickThrough _login;
         private Task? _input;
         private int _stage;
         private int _waited;
         private int _retries;
 
+        public Run(WindowDriver window, bool clickThrough)
+        {
+            _window = window;
+            _clickThrough = clickThrough;
+            _login = new LoginClickThrough(window, Failures, clickThrough ? Shots : null, click: clickThrough, settleFrames: SettleFrames);
+        }
+
         public List<string> Failures { get; } = [];
 
         public List<string> Shots { get; } = [];
 
-        public bool TermsShown { get; private set; }
+        public bool TermsShown => _login.TermsShown;
 
-        public bool GuestShown { get; private set; }
+        public bool GuestShown => _login.GuestShown;
 
-        public LoginResponseData? Login { get; private set; }
+        public LoginResponseData? Login => _login.Login;
 
         public string? DeviceToken { get; private set; }
 
@@ -123,92 +118,42 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
         public void Watch(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
             var main = Assert.IsType<MainContext>(root.MainContext);
-            main.InjectionBinder.GetInstance<GenericLoadingStartSignal>().AddListener(context => Login = context.LoginResponseData);
+            _login.Watch(root, backend);
             root.Ui.Drawn += () => OnDrawn(root, main, backend);
         }
 
         private void OnDrawn(Client.Core.App.AppRoot root, MainContext main, RaylibBackend backend)
         {
             var runtime = root.Runtime;
-            var view = WindowDriver.FindComponent<LoadingView>(runtime, LobbyRoot.FirstSceneName);
-            var terms = WindowDriver.FindComponent<TermsOfUsePopup>(runtime, nameof(SceneKind.TermsOfUse));
-            TermsShown |= terms is not null;
-            bool guestUp = view?.Guest is { } guest && guest.SceneObject.ActiveInHierarchy;
-            GuestShown |= guestUp;
+            bool lobbyUp = _login.LobbyUp();
             _waited++;
-            switch (_stage)
-            {
-                case 0 when view is not null && _waited > 5:
-                    if (clickThrough)
-                    {
-                        Shots.Add(window.Save(backend, "login-screen.png"));
-                    }
-
-                    _stage = 1;
-                    _waited = 0;
-                    break;
-                case 1 when clickThrough && terms?.ClosePopupButton is { } accept && _waited > SettleFrames:
-                    Shots.Add(window.Save(backend, "login-terms-popup.png"));
-                    Send(() => window.Click(WindowDriver.ControlPoint(accept.SceneObject.Rect(), backend)));
-                    _stage = 2;
-                    break;
-                case 1 when clickThrough && terms is null:
-                    _waited = 0;
-                    break;
-                case 2 when terms is not null && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5):
-                    Send(() => window.Click(WindowDriver.ControlPoint(terms.ClosePopupButton!.SceneObject.Rect(), backend)));
-                    break;
-                case 2 when terms is null && guestUp:
-                    _stage = 3;
-                    _waited = 0;
-                    break;
-                case 3 when guestUp && _waited > SettleFrames:
-                    Shots.Add(window.Save(backend, "login-guest-button.png"));
-                    Send(() => window.Click(WindowDriver.ControlPoint(view!.Guest!.SceneObject.Rect(), backend)));
-                    _stage = 4;
-                    break;
-                case 4 when guestUp && Login is null && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5):
-                    Send(() => window.Click(WindowDriver.ControlPoint(view!.Guest!.SceneObject.Rect(), backend)));
-                    break;
-            }
-
-            if (Login is not null && _stage < 5)
+            if (_stage == 0 && _login.LoggedIn)
             {
                 _stage = 5;
-                _waited = 0;
-                _sent.Restart();
                 DeviceToken = main.NetworkContext?.DeviceToken;
                 StoredDeviceToken = root.Preferences.GetString(LoginUserRecord.DeviceTokenKey, string.Empty);
             }
-            else if (_stage == 5 && _waited == 20 && clickThrough)
-            {
-                Shots.Add(window.Save(backend, "login-loading.png"));
-            }
-            else if (_stage == 5 && MainManager.Instance is { IsLoadedGame: true } && main.InjectionBinder.GetInstance<ISwipeManager>().IsActive)
+
+            if (_stage == 5 && lobbyUp)
             {
                 // The lobby is up and nothing holds it: its screen is given a moment to settle before it is looked at.
                 _stage = 6;
                 _waited = 0;
-            }
-            else if (_stage == 5 && _sent.Elapsed > LobbyLimit)
-            {
-                Failures.Add("the lobby did not come up within " + LobbyLimit.TotalSeconds + " s of the login");
-                backend.RequestQuit();
             }
             else if (_stage == 6 && _waited > SettleFrames)
             {
                 LobbyShown = true;
                 long coins = main.InjectionBinder.GetInstance<IStatsManager>().GetStatValue(StatKind.Coins);
                 CoinsShown = WindowDriver.FindLabel(runtime, coins.ToString("N0", CultureInfo.InvariantCulture)) is not null;
-                if (!clickThrough)
+                if (!_clickThrough)
                 {
                     backend.RequestQuit();
                     _stage = 9;
                     return;
                 }
 
-                Shots.Add(window.Save(backend, "lobby.png"));
-                Send(window.PressEscape);
+                Shots.Add(_window.Save(backend, "lobby.png"));
+                Send(_window.PressEscape);
                 _stage = 7;
                 _waited = 0;
             }
@@ -216,18 +161,18 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
                 && WindowDriver.FindComponent<GenericPopup>(runtime)?.ConfirmButton is { } yes && _waited > SettleFrames)
             {
                 QuitAsked = true;
-                Shots.Add(window.Save(backend, "lobby-quit.png"));
-                Send(() => window.Click(WindowDriver.ControlPoint(yes.SceneObject.Rect(), backend)));
+                Shots.Add(_window.Save(backend, "lobby-quit.png"));
+                Send(() => _window.Click(WindowDriver.ControlPoint(yes.SceneObject.Rect(), backend)));
                 _stage = 8;
             }
             else if (_stage == 7 && WindowDriver.FindLabel(runtime, "Quit?") is null && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5))
             {
-                Send(window.PressEscape);
+                Send(_window.PressEscape);
             }
 
             if (_retries > 10 || _clock.Elapsed > RunLimit)
             {
-                Failures.Add("stuck at stage " + _stage + " after " + _waited + " frames; input " + _input?.Status + " | " + string.Join(" | ", window.Log));
+                Failures.Add("stuck at stage " + _stage + " after " + _waited + " frames; " + _login + "; input " + _input?.Status + " | " + string.Join(" | ", _window.Log));
                 backend.RequestQuit();
             }
         }

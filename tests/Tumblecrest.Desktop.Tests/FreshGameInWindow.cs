@@ -1,0 +1,62 @@
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Platform.Raylib;
+using Tumblecrest.Server;
+
+namespace Tumblecrest.Desktop.Tests;
+
+/// <summary>
+/// A first start as a player's machine has it: an empty data folder of its own, the stand-in started on it as the game
+/// starts it, and the options that open the game's window under the driver's title. Disposing stops the stand-in and
+/// deletes the folder.
+/// </summary>
+internal sealed class FreshGameInWindow : IAsyncDisposable
+{
+    private FreshGameInWindow(string data, StandInServer server, WindowDriver window)
+    {
+        Data = data;
+        Server = server;
+        Options = new DesktopOptions { DataRoot = data, ServerAddress = server.BaseAddress, VSync = false, WindowTitle = window.Title };
+    }
+
+    public string Data { get; }
+
+    public StandInServer Server { get; }
+
+    public DesktopOptions Options { get; }
+
+    /// <param name="folderPrefix">The start of the temporary folder's name, which tells whose folder a left-over one is.</param>
+    /// <param name="prepare">Fills the empty folder before the stand-in starts and gives its options; by default the game's own.</param>
+    public static async Task<FreshGameInWindow> StartAsync(WindowDriver window, string folderPrefix, Func<string, StandInServerOptions>? prepare = null)
+    {
+        WindowDriver.RequireXdotool();
+        string data = Directory.CreateTempSubdirectory(folderPrefix).FullName;
+        try
+        {
+            var options = prepare?.Invoke(data) ?? EmbeddedServer.GameServerOptions(ServerFolder(data));
+            return new FreshGameInWindow(data, await StandInServer.StartAsync(options), window);
+        }
+        catch
+        {
+            Directory.Delete(data, recursive: true);
+            throw;
+        }
+    }
+
+    /// <summary>Where the stand-in keeps its players in a data folder, as the game's embedded one does.</summary>
+    public static string ServerFolder(string data) => Path.Combine(data, EmbeddedServer.FolderName);
+
+    /// <summary>Runs the game in its window until it ends, the watcher called once it has started; the game's exit code.</summary>
+    public int Run(Action<AppRoot, RaylibBackend> watch) => DesktopHost.Run(Options, watch);
+
+    public async ValueTask DisposeAsync()
+    {
+        try
+        {
+            await Server.DisposeAsync();
+        }
+        finally
+        {
+            Directory.Delete(Data, recursive: true);
+        }
+    }
+}

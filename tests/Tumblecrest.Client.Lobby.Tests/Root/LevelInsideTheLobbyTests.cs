@@ -48,6 +48,9 @@ public sealed class LevelInsideTheLobbyTests
 
         using (var second = StartOnTheDevice(server, device.Path))
         {
+            // The open attempt is closed while the lobby comes up; its answer may land a few frames after.
+            second.RunUntil(() => QuitsAndFailures(server).Length > 0 && second.Main.CommandBinder.ActiveRunCount == 0
+                && second.Get<IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives) != livesAtStart);
             Assert.Equal(["LEVEL_QUIT"], QuitsAndFailures(server));
             Assert.Equal(levelAtStart, second.Get<Level.Levels.ILevelDataManager>().CurrentLevelIndex);
             Assert.Equal(livesAtStart - 1, second.Get<IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives));
@@ -55,6 +58,7 @@ public sealed class LevelInsideTheLobbyTests
 
         // The attempt was closed once: the start after sends nothing more and costs no second life.
         using var third = StartOnTheDevice(server, device.Path);
+        third.RunUntil(() => third.Main.CommandBinder.ActiveRunCount == 0);
         Assert.Equal(["LEVEL_QUIT"], QuitsAndFailures(server));
         Assert.Equal(livesAtStart - 1, third.Get<IStatsManager>().GetStatValue(Core.Kinds.StatKind.Lives));
     }

@@ -56,6 +56,9 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
         Assert.Equal(DesktopHost.EndedExitCode, exit);
         Assert.All(loop.Shots, path => Assert.True(File.Exists(path), path));
 
+        // A new player begins at the first level, numbered as the game shows it.
+        Assert.Equal((1, "Level 1"), (loop.LevelAtStart, loop.StartHeader));
+
         // The quit cost the life a quit costs and left the level where it was; the win moved it on.
         Assert.Equal(loop.LivesAtStart - 1, loop.LivesAfterQuit);
         Assert.Equal(loop.LevelAtStart, loop.LevelAfterQuit);
@@ -114,6 +117,8 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
         public int LevelAtStart { get; private set; }
 
         public int LevelAfterQuit { get; private set; }
+
+        public string? StartHeader { get; private set; }
 
         public int LevelAfterWin { get; private set; }
 
@@ -174,7 +179,8 @@ public sealed class LobbyLoopWindowTests(ITestOutputHelper output)
                     LivesAtStart = Stat(StatKind.Lives);
                     LevelAtStart = LevelIndex;
                 }),
-            new("start-level-popup.png", () => StartPlay(), () => Playable),
+            new("start-level-popup.png", () => StartPlay(), () => Playable,
+                Before: () => StartHeader = Find<StartLevelPopup>()?.LevelName?.Text),
             new("level.png", () => Playable ? Level!.BottomPanel.SettingsMenuView.SettingsBtn?.SceneObject : null,
                 () => Level!.BottomPanel.SettingsMenuView.IsOpen),
             new("level-settings.png", () => Level!.BottomPanel.SettingsMenuView is { IsOpen: true } menu ? menu.ExitBtn?.SceneObject : null,

@@ -26,11 +26,11 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     [InlineData(-300, 1000)]
     public async Task A_completed_level_earns_its_coins_up_to_the_level_maximum_and_moves_on(long claimed, long coinsAfter)
     {
-        var (status, answer) = await SyncAsync(Completed(0, claimed));
+        var (status, answer) = await SyncAsync(Completed(1, claimed));
 
         Assert.Equal(200, status);
         Assert.Equal(coinsAfter, (long)answer["state"]!["currencies"]!["coins"]!);
-        Assert.Equal(1, (int)answer["blast"]!["nextLevelIndex"]!);
+        Assert.Equal(2, (int)answer["blast"]!["nextLevelIndex"]!);
         Assert.Equal(1, (int)answer["blast"]!["attemptNumber"]!);
         Assert.Equal("Jackpot", (string)answer["attemptConfig"]!["jackpot"]!["type"]!);
     }
@@ -41,7 +41,7 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     [InlineData("[{\"type\":\"jackpot\"}]", 250)]
     public async Task A_completed_level_grants_the_servers_stars_and_breaks_its_rewards_down_into_coins_jackpot_and_stars(string collected, int jackpot)
     {
-        var (status, answer) = await SyncAsync(Completed(0, 40, collected, claimedStars: 50));
+        var (status, answer) = await SyncAsync(Completed(1, 40, collected, claimedStars: 50));
 
         Assert.Equal(200, status);
         Assert.Equal((1040L, 1), ((long)answer["state"]!["currencies"]!["coins"]!, (int)answer["state"]!["currencies"]!["stars"]!));
@@ -57,18 +57,18 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
             Assert.Equal(("jackpot", "[{\"name\":\"coins\",\"value\":250}]"), (PendingRewards()[0].Source, PendingRewards()[0].Rewards));
         }
 
-        var (_, next) = await SyncAsync(Completed(1, 0));
+        var (_, next) = await SyncAsync(Completed(2, 0));
         Assert.Equal(2, (int)next["state"]!["currencies"]!["stars"]!);
     }
 
     [Fact]
     public async Task A_profile_version_bumped_on_demand_comes_with_the_next_state()
     {
-        var (_, before) = await SyncAsync(Level("LEVEL_FAILED", 0));
+        var (_, before) = await SyncAsync(Level("LEVEL_FAILED", 1));
         long version = (long)before["state"]!["profileVersion"]!;
 
         Assert.Equal(version + 1, await _fixture.Server.BumpProfileVersionAsync(_userId));
-        var (_, after) = await SyncAsync(Level("LEVEL_FAILED", 0));
+        var (_, after) = await SyncAsync(Level("LEVEL_FAILED", 1));
 
         Assert.Equal(version + 1, (long)after["state"]!["profileVersion"]!);
         Assert.Equal(-1, await _fixture.Server.BumpProfileVersionAsync("nobody"));
@@ -78,10 +78,10 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     public async Task A_repeated_report_gets_the_first_answer_and_never_credits_twice()
     {
         const string Stamp = "638000000000000001";
-        var first = await SyncAsync(Completed(0, 50), Stamp);
-        var repeat = await SyncAsync(Completed(0, 50), Stamp, retry: true);
-        var quitFirst = await SyncAsync(Level("LEVEL_QUIT", 1), "638000000000000002");
-        var quitRepeat = await SyncAsync(Level("LEVEL_QUIT", 1), "638000000000000002", retry: true);
+        var first = await SyncAsync(Completed(1, 50), Stamp);
+        var repeat = await SyncAsync(Completed(1, 50), Stamp, retry: true);
+        var quitFirst = await SyncAsync(Level("LEVEL_QUIT", 2), "638000000000000002");
+        var quitRepeat = await SyncAsync(Level("LEVEL_QUIT", 2), "638000000000000002", retry: true);
 
         Assert.Equal(first.Answer.ToJsonString(), repeat.Answer.ToJsonString());
         Assert.Equal(1050, (long)repeat.Answer["state"]!["currencies"]!["coins"]!);
@@ -94,15 +94,15 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     public async Task A_reused_stamp_with_another_body_is_refused_with_409_and_changes_nothing()
     {
         const string Stamp = "638000000000000003";
-        var first = await SyncAsync(Completed(0, 50), Stamp);
-        var other = await SyncAsync(Completed(0, 900), Stamp);
-        var repeat = await SyncAsync(Completed(0, 50), Stamp, retry: true);
+        var first = await SyncAsync(Completed(1, 50), Stamp);
+        var other = await SyncAsync(Completed(1, 900), Stamp);
+        var repeat = await SyncAsync(Completed(1, 50), Stamp, retry: true);
 
         Assert.Equal((200, 409), (first.Status, other.Status));
         Assert.Equal(409, (int)other.Answer["status"]!);
         Assert.Equal(first.Answer.ToJsonString(), repeat.Answer.ToJsonString());
         var (_, state) = await SyncAsync(Used("RESOURCES_USED", "usedResources", "{}"));
-        Assert.Equal((1050L, 1), ((long)state["state"]!["coins"]!, (int)state["blast"]!["nextLevelIndex"]!));
+        Assert.Equal((1050L, 2), ((long)state["state"]!["coins"]!, (int)state["blast"]!["nextLevelIndex"]!));
     }
 
     [Theory]
@@ -112,11 +112,11 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     {
         for (int attempt = 1; attempt <= 6; attempt++)
         {
-            var (status, answer) = await SyncAsync(Level(type, 0));
+            var (status, answer) = await SyncAsync(Level(type, 1));
             Assert.Equal(200, status);
             Assert.Equal(Math.Max(0, 5 - attempt), (int)answer["state"]!["currencies"]!["lives"]!);
             Assert.Equal(attempt + 1, (int)answer["blast"]!["attemptNumber"]!);
-            Assert.Equal(0, (int)answer["blast"]!["nextLevelIndex"]!);
+            Assert.Equal(1, (int)answer["blast"]!["nextLevelIndex"]!);
         }
     }
 
@@ -143,10 +143,10 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
 
     [Theory]
     [InlineData("{\"events\":[]}")]
-    [InlineData("{\"events\":[{\"type\":\"LEVEL_COMPLETED\",\"index\":0}]}")]
-    [InlineData("{\"events\":[{\"type\":\"LEVEL_WON\",\"index\":0}]}")]
-    [InlineData("{\"events\":[{\"type\":\"LEVEL_FAILED\",\"index\":0,\"progressionType\":7}]}")]
-    [InlineData("{\"events\":[{\"type\":\"LEVEL_COMPLETED\",\"index\":0,\"balanceDiff\":{\"coins\":\"lots\"}}]}")]
+    [InlineData("{\"events\":[{\"type\":\"LEVEL_COMPLETED\",\"index\":1}]}")]
+    [InlineData("{\"events\":[{\"type\":\"LEVEL_WON\",\"index\":1}]}")]
+    [InlineData("{\"events\":[{\"type\":\"LEVEL_FAILED\",\"index\":1,\"progressionType\":7}]}")]
+    [InlineData("{\"events\":[{\"type\":\"LEVEL_COMPLETED\",\"index\":1,\"balanceDiff\":{\"coins\":\"lots\"}}]}")]
     [InlineData("not json")]
     public async Task A_malformed_report_is_refused_and_changes_nothing(string body)
     {
@@ -157,10 +157,12 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
         Assert.Equal(1000L, (long)state["state"]!["coins"]!);
     }
 
-    [Fact]
-    public async Task A_level_that_is_not_the_current_one_is_refused()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public async Task A_level_that_is_not_the_current_one_is_refused(int index)
     {
-        var (status, _) = await SyncAsync(Completed(3, 100));
+        var (status, _) = await SyncAsync(Completed(index, 100));
 
         Assert.Equal(409, status);
         var (_, state) = await SyncAsync(Used("RESOURCES_USED", "usedResources", "{}"));
@@ -170,7 +172,7 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     [Fact]
     public async Task Another_players_path_is_forbidden()
     {
-        var (status, _) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/someone-else/blast/sync", Completed(0, 10), _token);
+        var (status, _) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/someone-else/blast/sync", Completed(1, 10), _token);
 
         Assert.Equal(403, status);
     }
@@ -204,14 +206,14 @@ public sealed class BlastSyncEndpointTests : IAsyncLifetime
     [Fact]
     public async Task The_level_list_names_the_players_own_progress_and_open_attempt()
     {
-        await SyncAsync(Completed(0, 10));
+        await SyncAsync(Completed(1, 10));
 
         var (status, text) = await _fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/generateLevels?v=4&dlb=20", bearer: _token);
         var (_, config) = await _fixture.SendAsync(HttpMethod.Get, "/api/v1/users/" + _userId + "/blast/config", bearer: _token);
 
         Assert.Equal(200, status);
         var blast = ServerFixture.Parse(text)["blast"]!;
-        Assert.Equal(1, (int)blast["nextLevelIndex"]!);
+        Assert.Equal(2, (int)blast["nextLevelIndex"]!);
         Assert.Equal((string)ServerFixture.Parse(config)["userAttempts"]![0]!["attempt"]!["id"]!, (string)blast["attemptId"]!);
     }
 

@@ -19,7 +19,7 @@ public sealed class LevelEndpointTests
         var answer = ServerFixture.Parse(text);
         var buffer = answer["levelsBuffer"]!.AsArray();
         Assert.Equal(3, buffer.Count);
-        Assert.Equal(0, (int)answer["blast"]!["nextLevelIndex"]!);
+        Assert.Equal(1, (int)answer["blast"]!["nextLevelIndex"]!);
         var first = buffer[0]!;
         Assert.Equal(("levels/reference_9x9.json", "reference_9x9"), ((string)first["assets"]!["levelFullPath"]!, (string)first["name"]!));
         Assert.Equal((string)answer["blast"]!["attemptId"]!, (string)first["attemptId"]!);
@@ -42,7 +42,7 @@ public sealed class LevelEndpointTests
             ServerFixture.Parse((await fixture.SendAsync(HttpMethod.Post, "/api/v1/users/" + userId + "/blast/generateLevels" + Query, bearer: token)).Text)["levelsBuffer"]!.AsArray();
 
         var met = new List<string>();
-        for (int index = 0; ; index++)
+        for (int index = 1; ; index++)
         {
             var buffer = await GenerateAsync();
             Assert.Equal(buffer.ToJsonString(), (await GenerateAsync()).ToJsonString());

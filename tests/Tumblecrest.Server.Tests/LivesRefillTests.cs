@@ -71,7 +71,7 @@ public sealed class LivesRefillTests : IAsyncLifetime
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, "/api/v1/users/" + _userId + "/blast/sync?v=4&dlb=20")
         {
-            Content = new StringContent("{\"events\":[{\"index\":0,\"seed\":1,\"progressionType\":0,\"type\":\"" + type + "\",\"IsLevelEndReason\":true}]}", Encoding.UTF8, "application/json"),
+            Content = new StringContent("{\"events\":[{\"index\":1,\"seed\":1,\"progressionType\":0,\"type\":\"" + type + "\",\"IsLevelEndReason\":true}]}", Encoding.UTF8, "application/json"),
         };
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", _token);
         request.Headers.Add("x-request-timestamp", Guid.NewGuid().ToString("N"));

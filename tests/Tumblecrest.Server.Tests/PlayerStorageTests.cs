@@ -89,6 +89,45 @@ public sealed class PlayerStorageTests : IDisposable
         old.Close();
     }
 
+    [Fact]
+    public void Level_places_counted_from_0_are_kept_at_the_same_level_and_a_new_place_starts_at_1()
+    {
+        string path = Path.Combine(_folder, "counted-from-0.db");
+        var old = new PlayerDatabase(path);
+        old.Migrate(targetVersion: SchemaMigrations.Scripts.Count - 1);
+        string fresh = AddPlayerAsTheOldServerDid(old, "fresh-device");
+        string played = AddPlayerAsTheOldServerDid(old, "played-device");
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = """
+                INSERT INTO blast_progress (player_id, progression_type, level_index, attempt_id, attempt_number, attempt_status)
+                VALUES ($fresh, 0, 0, 'a', 1, 0), ($fresh, 1, 0, 'b', 1, 0), ($played, 0, 3, 'c', 2, 1);
+                """;
+            command.Parameters.AddWithValue("$fresh", fresh);
+            command.Parameters.AddWithValue("$played", played);
+            command.ExecuteNonQuery();
+        }
+
+        old.Migrate();
+        string unplayed = AddPlayerAsTheOldServerDid(old, "unplayed-device");
+        var places = new List<(int Level, string Attempt, int Number)>();
+        old.RunOnce(unplayed, null, 0, (connection, transaction) =>
+        {
+            foreach (var (player, progression) in new[] { (fresh, 0), (fresh, 1), (played, 0), (unplayed, 0), (unplayed, 1) })
+            {
+                var row = BlastProgressStore.Read(connection, transaction, player, progression);
+                places.Add((row.LevelIndex, player == unplayed ? "new" : row.AttemptId, row.AttemptNumber));
+            }
+
+            return new Receipt(200, "{}");
+        });
+
+        Assert.Equal([(1, "a", 1), (1, "b", 1), (4, "c", 2), (1, "new", 1), (1, "new", 1)], places);
+        old.Close();
+    }
+
     public void Dispose()
     {
         _database.Close();

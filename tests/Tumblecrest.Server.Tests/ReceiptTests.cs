@@ -17,7 +17,7 @@ public sealed class ReceiptTests
         var login = await fixture.GuestLoginAsync(await fixture.RegisterDeviceAsync());
         string path = "/api/v1/users/" + (string)login["user"]!["id"]! + "/blast/sync";
         string token = (string)login["token"]!;
-        string completed = "{\"events\":[{\"index\":0,\"progressionType\":0,\"type\":\"LEVEL_COMPLETED\",\"balanceDiff\":{\"coins\":50}}]}";
+        string completed = "{\"events\":[{\"index\":1,\"progressionType\":0,\"type\":\"LEVEL_COMPLETED\",\"balanceDiff\":{\"coins\":50}}]}";
         string used = "{\"events\":[{\"usedResources\":{},\"progressionType\":0,\"type\":\"RESOURCES_USED\"}]}";
 
         var first = await fixture.SendAsync(HttpMethod.Post, path, completed, token, [new(Stamp, "1")]);

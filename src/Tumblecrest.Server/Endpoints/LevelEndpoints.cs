@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Tumblecrest.Server.Auth;
 using Tumblecrest.Server.Hosting;
+using Tumblecrest.Server.Players;
 using Tumblecrest.Server.Storage;
 using Tumblecrest.Server.Wire;
 
@@ -67,13 +68,14 @@ internal static partial class LevelEndpoints
         var known = JsonSerializer.Deserialize(stored.Body, WireJsonContext.Default.BlastSyncProgressWire)!;
         var progress = new BlastProgressWire(known.NextLevelIndex, known.EgtLevelIndex, known.AttemptNumber, known.AttemptId, known.EgtAttemptNumber, known.EgtAttemptId);
 
-        // The buffer starts at the player's next level; past the last level comes the entry that has no level.
+        // The buffer starts at the player's next level, the first level being the catalogue's first entry; past the
+        // last level comes the entry that has no level.
         var folder = context.RequestServices.GetRequiredService<LevelsFolder>();
         var catalogue = LevelCatalogue.Levels(folder);
         var levels = new List<LevelInfoWire>(BufferSize + 1);
-        for (int index = known.NextLevelIndex; index < catalogue.Count && levels.Count < BufferSize; index++)
+        for (int entry = known.NextLevelIndex - BlastProgressStore.FirstLevelIndex; entry < catalogue.Count && levels.Count < BufferSize; entry++)
         {
-            string file = catalogue[index];
+            string file = catalogue[entry];
             byte[] content = await File.ReadAllBytesAsync(Path.Combine(folder.Path, file), context.RequestAborted).ConfigureAwait(false);
             levels.Add(new LevelInfoWire(
                 EventId: string.Empty,

@@ -11,6 +11,9 @@ internal static class BlastProgressStore
     public const int MainProgression = 0;
     public const int TournamentProgression = 1;
 
+    /// <summary>The index of a progression's first level: levels are counted from 1, as the game shows them.</summary>
+    public const int FirstLevelIndex = 1;
+
     /// <summary>The wire names of the counters a level may use, and their columns.</summary>
     public static IReadOnlyDictionary<string, string> BoosterColumns { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
     {
@@ -42,7 +45,7 @@ internal static class BlastProgressStore
             }
         }
 
-        var row = new BlastProgressRow(progressionType, 0, NewAttemptId(), 1, AttemptStatusCode.NotStarted);
+        var row = new BlastProgressRow(progressionType, FirstLevelIndex, NewAttemptId(), 1, AttemptStatusCode.NotStarted);
         Write(connection, transaction, playerId, row);
         return row;
     }

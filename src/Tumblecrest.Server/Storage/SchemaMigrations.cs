@@ -112,5 +112,9 @@ internal static class SchemaMigrations
             PRIMARY KEY (player_id, sku)
         );
         """,
+        // Levels were counted from 0 before; every kept place moves up one so each player stays at the same level.
+        """
+        UPDATE blast_progress SET level_index = level_index + 1;
+        """,
     ];
 }

@@ -24,7 +24,7 @@ public sealed class GenerateLevelsRequestTests : IDisposable
         var list = bench.Run(() => new GenerateLevelsRequest(userId).SendAsync<GeneratedLevelsModel>());
 
         Assert.Equal(3, list!.Levels!.Count);
-        Assert.Equal(0, list.Blast!.NextLevelIndex);
+        Assert.Equal(1, list.Blast!.NextLevelIndex);
         Assert.Equal("levels/reference_9x9.json", list.Levels[0].Asset!.LevelFullPath);
         var first = list.Levels[0];
         Assert.Equal(("general", LevelType.Normal, 1.0), (first.ProgressionType, first.LevelType, first.Multipliers!.Coins));

@@ -31,15 +31,15 @@ public sealed class BlastSyncHelperTests : IDisposable
         bench.Run(() => bench.Helper.SendLevelComplete(40, items, 3, null));
 
         Assert.True(JToken.DeepEquals(JObject.Parse("""
-            {"index":0,"seed":345,"progressionType":0,"eventId":null,"inLevelRewards":[{"type":"jackpot"},{"type":"cardsChest"}],
+            {"index":1,"seed":345,"progressionType":0,"eventId":"","inLevelRewards":[{"type":"jackpot"},{"type":"cardsChest"}],
              "type":"LEVEL_COMPLETED","IsLevelEndReason":true,"steps":[],"balanceDiff":{"coins":40},
              "blastEvents":[{"type":"collect_red_block","count":7},{"type":"create_rocket","count":2}],"remainingMoves":3,
              "analytics":{"coinsAdditionalPayout":0.0,"totalProductsUsedValueCoins":0.0,"totalExtramovesUsedValueCoins":0.0}}
             """), bench.LastEvent()), bench.LastEvent().ToString());
         Assert.Equal(1040, bench.Stat(StatKind.Coins));
         Assert.IsType<SyncItemLevelCompleted>(Assert.Single(bench.Signalled));
-        Assert.Equal(1, bench.Progression.CurrentProgressionData.LevelIndex);
-        Assert.Equal(1, bench.LevelDataManager.CurrentLevelIndex);
+        Assert.Equal(2, bench.Progression.CurrentProgressionData.LevelIndex);
+        Assert.Equal(2, bench.LevelDataManager.CurrentLevelIndex);
         Assert.All(bench.Attempts.ReadyAttemptEntities, a => Assert.Equal(Tumblecrest.Client.Level.Attempts.AttemptStatus.NotStarted, a.AttemptModel.AttemptStatus));
         Assert.Equal(2, bench.Attempts.ReadyAttemptEntities.Length);
     }
@@ -64,7 +64,7 @@ public sealed class BlastSyncHelperTests : IDisposable
         bench.Run(() => reason == SyncReason.LEVEL_FAILED ? bench.Helper.SendLevelFailed() : bench.Helper.SendLevelQuit());
 
         Assert.True(JToken.DeepEquals(JObject.Parse("""
-            {"index":0,"seed":345,"progressionType":0,"eventId":null,"inLevelRewards":[],"type":"TYPE","IsLevelEndReason":true}
+            {"index":1,"seed":345,"progressionType":0,"eventId":"","inLevelRewards":[],"type":"TYPE","IsLevelEndReason":true}
             """.Replace("TYPE", type, StringComparison.Ordinal)), bench.LastEvent()), bench.LastEvent().ToString());
         Assert.Equal(4, bench.Stat(StatKind.Lives));
         Assert.Equal(reason, Assert.Single(bench.Signalled).Type);
@@ -108,7 +108,7 @@ public sealed class BlastSyncHelperTests : IDisposable
     public async Task A_report_sent_again_is_credited_once()
     {
         await using var bench = await SyncBench.StartAsync();
-        var item = new SyncItemLevelCompleted(0, new Dictionary<StatKind, long> { [StatKind.Coins] = 30 }, 1, null, null, null, ProgressionType.Normal, null, 0, 1);
+        var item = new SyncItemLevelCompleted(1, new Dictionary<StatKind, long> { [StatKind.Coins] = 30 }, 1, null, null, null, ProgressionType.Normal, null, 0, 1);
         var request = new SyncRequest(bench.User.UserID, item);
 
         string first = bench.Run(() => request.SendJsonAsync());

@@ -84,6 +84,9 @@ internal sealed class SyncBench : IAsyncDisposable
         var bench = new SyncBench(network, (string)body["user"]!["id"]!);
         var counters = (JObject)body["state"]!["currencies"]!;
         bench.Stats.UpdateAllStats(counters.ToObject<Tumblecrest.Client.Core.Models.State.CurrenciesModel>()!.ConvertToDictionary(), isSilent: true);
+
+        // The level list comes before any level is played, and with it the player's current level and its event.
+        bench.Run(() => bench.LevelDataManager.InitLevelsAsync());
         return bench;
     }
 

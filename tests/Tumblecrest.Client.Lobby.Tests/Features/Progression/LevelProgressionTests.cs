@@ -23,7 +23,7 @@ public sealed class LevelProgressionTests : IDisposable
 
         first.Init();
         Assert.True(first.UpdateLevel());
-        Assert.Equal((0, 101, 1), (first.Manager.CurrentLevelIndex, first.Holder.RandomSeed, first.Attempts.Attempts));
+        Assert.Equal((1, 101, 1), (first.Manager.CurrentLevelIndex, first.Holder.RandomSeed, first.Attempts.Attempts));
         Assert.Equal("levels/reference_9x9.json", first.Service.Url);
         Assert.NotNull(first.Holder.LevelData);
         Assert.NotNull(first.Holder.RawLevelJson);
@@ -31,7 +31,7 @@ public sealed class LevelProgressionTests : IDisposable
         // A loss is played again on a new seed; the level started again in place keeps it.
         first.Sync(SyncReason.LEVEL_FAILED);
         Assert.True(first.UpdateLevel());
-        Assert.Equal((0, 102, 2), (first.Manager.CurrentLevelIndex, first.Holder.RandomSeed, first.Attempts.Attempts));
+        Assert.Equal((1, 102, 2), (first.Manager.CurrentLevelIndex, first.Holder.RandomSeed, first.Attempts.Attempts));
         Assert.True(first.UpdateLevel());
         Assert.Equal(102, first.Holder.RandomSeed);
 
@@ -40,21 +40,21 @@ public sealed class LevelProgressionTests : IDisposable
         first.Sync(SyncReason.LEVEL_COMPLETED, coins: 40);
         Assert.Equal(generated + 1, bench.GenerateRequests);
         Assert.True(first.UpdateLevel());
-        Assert.Equal((1, 103, 1), (first.Manager.CurrentLevelIndex, first.Holder.RandomSeed, first.Attempts.Attempts));
+        Assert.Equal((2, 103, 1), (first.Manager.CurrentLevelIndex, first.Holder.RandomSeed, first.Attempts.Attempts));
         Assert.Equal("levels/balanced_colours.json", first.Service.Url);
         Assert.Equal((1040L, 1L), (first.Stats.GetStatValue(StatKind.Coins), first.Stats.GetStatValue(StatKind.Stars)));
-        Assert.Equal((1, 103), (first.Current.LevelIndex, first.Current.Seed));
+        Assert.Equal((2, 103), (first.Current.LevelIndex, first.Current.Seed));
 
         first.Sync(SyncReason.LEVEL_QUIT);
-        Assert.Equal((1, 104, 2), (first.Current.LevelIndex, first.Current.Seed, first.Attempts.Attempts));
+        Assert.Equal((2, 104, 2), (first.Current.LevelIndex, first.Current.Seed, first.Attempts.Attempts));
 
         // The next start finds its records before it asks anything, and the server's list keeps them.
         bench.Device.Save();
         var second = bench.Start();
-        Assert.Equal((1, 104, 2), (second.Current.LevelIndex, second.Current.Seed, second.Attempts.Attempts));
+        Assert.Equal((2, 104, 2), (second.Current.LevelIndex, second.Current.Seed, second.Attempts.Attempts));
         second.Init();
         Assert.True(second.UpdateLevel());
-        Assert.Equal((1, 104, 2), (second.Manager.CurrentLevelIndex, second.Holder.RandomSeed, second.Attempts.Attempts));
+        Assert.Equal((2, 104, 2), (second.Manager.CurrentLevelIndex, second.Holder.RandomSeed, second.Attempts.Attempts));
         Assert.Equal("levels/balanced_colours.json", second.Service.Url);
     }
 
@@ -71,9 +71,9 @@ public sealed class LevelProgressionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Move.ElsewhereThenNext, 3, "levels/every_booster.json")]
-    [InlineData(Move.ElsewhereThenBelow, 1, null)]
-    [InlineData(Move.OwnSyncThenNext, 2, "levels/drop_rules_timed.json")]
+    [InlineData(Move.ElsewhereThenNext, 4, "levels/every_booster.json")]
+    [InlineData(Move.ElsewhereThenBelow, 2, null)]
+    [InlineData(Move.OwnSyncThenNext, 3, "levels/drop_rules_timed.json")]
     public async Task A_level_is_looked_up_from_where_its_list_starts_and_again_in_a_list_fetched_for_it(Move move, int index, string? file)
     {
         await using var bench = await ProgressionBench.StartAsync();
@@ -81,18 +81,18 @@ public sealed class LevelProgressionTests : IDisposable
         game.Init();
         if (move == Move.OwnSyncThenNext)
         {
-            game.Run(() => game.Service.Sync(ProgressionBench.Game.Item(SyncReason.LEVEL_COMPLETED, 0, 0, 1), null));
+            game.Run(() => game.Service.Sync(ProgressionBench.Game.Item(SyncReason.LEVEL_COMPLETED, 1, 0, 1), null));
         }
         else
         {
-            for (int level = 0; level < 3; level++)
+            for (int level = 1; level <= 3; level++)
             {
                 await bench.CompleteOnServerAsync(level);
             }
 
             if (move == Move.ElsewhereThenBelow)
             {
-                _ = bench.Network.Run(() => game.Service.GetLevelData(3));
+                _ = bench.Network.Run(() => game.Service.GetLevelData(4));
             }
         }
 
@@ -116,7 +116,7 @@ public sealed class LevelProgressionTests : IDisposable
         var held = game.Holder.LevelData;
         int levels = Directory.GetFiles(Path.Combine(Core.App.ContentFolder.Find(), "levels"), "*.json", SearchOption.AllDirectories)
             .Count(file => !file.Contains(Path.DirectorySeparatorChar + "balance" + Path.DirectorySeparatorChar, StringComparison.Ordinal));
-        for (int level = 0; level < levels; level++)
+        for (int level = 1; level <= levels; level++)
         {
             await bench.CompleteOnServerAsync(level);
         }

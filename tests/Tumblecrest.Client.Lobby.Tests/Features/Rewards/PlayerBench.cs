@@ -78,7 +78,7 @@ internal sealed class PlayerBench : IDisposable
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Server.BaseAddress, "/api/v1/users/" + UserId + "/blast/sync?v=4&dlb=20"))
         {
-            Content = new StringContent("{\"events\":[{\"index\":0,\"seed\":1,\"progressionType\":0,\"type\":\"LEVEL_FAILED\",\"IsLevelEndReason\":true}]}", Encoding.UTF8, "application/json"),
+            Content = new StringContent("{\"events\":[{\"index\":1,\"seed\":1,\"progressionType\":0,\"type\":\"LEVEL_FAILED\",\"IsLevelEndReason\":true}]}", Encoding.UTF8, "application/json"),
         };
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", Network.WebToken);
         request.Headers.Add("x-request-timestamp", Guid.NewGuid().ToString("N"));

@@ -55,6 +55,60 @@ public sealed class StartBoostersFromTheLobbyTests
         Assert.Equal(rockets - 1, second.Get<IStatsManager>().GetStatValue(StatKind.Rockets));
     }
 
+    // A replay from the failed popup takes what the player picks there, not what the ended attempt took: nothing
+    // picked starts the board bare and costs nothing, a pick is placed and costs one more.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_replay_from_the_failed_popup_takes_only_the_boosters_picked_there(bool pickRocketAgain)
+    {
+        using var data = new TempFolder();
+        await using var server = await RunningGameBench.StartServerAsync(data.Path);
+        using var game = new RunningGameBench(server, root => root.Preferences.SetValue("M:App:TermsOfUseConfirmed", 1, true), realPopups: true);
+        game.RunUntil(() => MainManager.Instance is { IsLoadedGame: true });
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0);
+        var stats = game.Get<IStatsManager>();
+        long rockets = stats.GetStatValue(StatKind.Rockets);
+
+        var start = OpenStartPopup(game);
+        game.Run(() =>
+        {
+            start.BoostersWidget!.ToggleBoosterSelection(BoosterType.Rocket);
+            start.PlayButton!.Click();
+            return Task.CompletedTask;
+        });
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable);
+        game.RunUntil(() => BoostersOnTheBoard(level.Holder.Field!, BoosterType.Rocket) == 1);
+        game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0 && BoostersReported(server) == 1);
+
+        // The level is quit and the failed popup's replay pressed.
+        Click(game, () => level.BottomPanel.SettingsMenuView.SettingsBtn);
+        game.RunUntil(() => level.BottomPanel.SettingsMenuView.IsOpen);
+        Click(game, () => level.BottomPanel.SettingsMenuView.ExitBtn);
+        Click(game, () => FindPopup<ExitConfirmationPopup>(game, SceneKind.BlastExitPopup).ExitButton);
+        var failed = FindPopup<FailedLevelPopup>(game, SceneKind.FailedLevelPopup);
+        game.RunUntil(() => failed.PlayButton is { Interactable: true, SceneObject.ActiveInHierarchy: true });
+        game.Run(() =>
+        {
+            if (pickRocketAgain)
+            {
+                failed.BoostersWidget!.ToggleBoosterSelection(BoosterType.Rocket);
+            }
+
+            failed.PlayButton!.Click();
+            return Task.CompletedTask;
+        });
+        game.RunUntil(() => !game.Get<IViewManager>().IsPopupOpened(SceneKind.FailedLevelPopup) && level.IsPlayable && game.Main.CommandBinder.ActiveRunCount == 0);
+        game.RunFor(TimeSpan.FromSeconds(1));
+
+        BoosterType[] expected = pickRocketAgain ? [BoosterType.Rocket] : [];
+        Assert.Equal(expected, level.Holder.LevelStartBoosters.SelectedBoosters);
+        Assert.Equal(expected.Length, BoostersOnTheBoard(level.Holder.Field!, BoosterType.Rocket));
+        Assert.Equal(1 + expected.Length, BoostersReported(server));
+        Assert.Equal(rockets - 1 - expected.Length, stats.GetStatValue(StatKind.Rockets));
+    }
+
     private static StartLevelPopup OpenStartPopup(RunningGameBench game)
     {
         var popups = game.Get<IViewManager>();
@@ -63,6 +117,19 @@ public sealed class StartBoostersFromTheLobbyTests
         var popup = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.StartLevelPopup))!.FindComponent<StartLevelPopup>()!;
         game.RunUntil(() => popup.PlayButton is { Interactable: true });
         return popup;
+    }
+
+    private static void Click(RunningGameBench game, Func<Tumblecrest.Platform.UI.Button?> button)
+    {
+        game.RunUntil(() => button() is { Interactable: true, SceneObject.ActiveInHierarchy: true });
+        game.Runtime.RunOnMainThread(() => button()!.OnClick.Invoke());
+    }
+
+    private static T FindPopup<T>(RunningGameBench game, SceneKind scene) where T : class
+    {
+        T? popup = null;
+        game.RunUntil(() => (popup = game.Runtime.Scenes.GetLoadedScene(scene.ToString())?.FindComponent<T>()) is not null);
+        return popup!;
     }
 
     private static int BoostersOnTheBoard(Field field, BoosterType type) =>

@@ -58,9 +58,7 @@ public static class LevelPopupScenes
         });
         popup.GoalsWidget = goals;
 
-        var boostersPlate = Plate(art, panel, "BoostersPlate", new Vector2(PanelWidth - 100f, 430f), new Vector2(0f, -90f),
-            Text("start_level_popup_boosters", "Select boosters"));
-        popup.BoostersWidget = Boosters(art, boostersPlate, root);
+        popup.BoostersWidget = BoostersPlate(art, panel, root, new Vector2(PanelWidth - 100f, 430f), new Vector2(0f, -90f));
 
         var play = ConsentArt.Child(panel, "Play", new Vector2(600f, 180f), new Vector2(0f, -StartPanelHeight / 2f + 150f));
         popup.PlayButton = art.AnimatedButton(play, "green");
@@ -126,6 +124,14 @@ public static class LevelPopupScenes
         art.Sliced(plate, "popup_inner", InnerColor);
         art.Text(ConsentArt.Child(plate, "Caption", new Vector2(size.X - 80f, 70f), new Vector2(0f, size.Y / 2f - 50f)), caption, 48f, PlateCaption, bold: true, wrap: false);
         return plate;
+    }
+
+    /// <summary>The inner plate with its caption and the start-booster row on it.</summary>
+    internal static BoostersWidget BoostersPlate(ConsentArt art, SceneObject panel, SceneObject popupRoot, Vector2 size, Vector2 position)
+    {
+        art.Hold(popupRoot, WidgetArt.HudAtlas);
+        var plate = Plate(art, panel, "BoostersPlate", size, position, Text("start_level_popup_boosters", "Select boosters"));
+        return Boosters(art, plate, popupRoot);
     }
 
     // The level HUD's booster buttons, tooltip and purchase burst, driven by this popup's own widget.

@@ -1,6 +1,9 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Views;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;
@@ -46,6 +49,37 @@ public sealed class FailedLevelPopupTests
         Assert.Equal(["level_failed_popup_retry_clicked"], scene.Events);
         Assert.Equal("Normal", scene.Lobby.Analytics.Events.Single().Parameters["level_type"]);
         Assert.Null(scene.Lobby.OpenView<FailedLevelPopup>(SceneKind.FailedLevelPopup));
+    }
+
+    // The replay takes the boosters picked in this popup, written over the ended attempt's before the restart; one
+    // the player has none of cannot be picked, and a second tap takes a pick back.
+    [Theory]
+    [InlineData(2, 0, new[] { BoosterType.Rocket, BoosterType.Bomb }, new[] { StatKind.Rockets })]
+    [InlineData(1, 1, new BoosterType[0], new StatKind[0])]
+    [InlineData(1, 1, new[] { BoosterType.Rocket, BoosterType.Rocket, BoosterType.Bomb }, new[] { StatKind.Bombs })]
+    [InlineData(0, 0, new[] { BoosterType.Rocket, BoosterType.Bomb }, new StatKind[0])]
+    public void The_replay_takes_the_boosters_picked_in_the_popup_before_the_restart(long rockets, long bombs, BoosterType[] taps, StatKind[] taken)
+    {
+        using var scene = new LevelEndPopupsScene();
+        scene.Stats.UpdateStatByKind(StatKind.Rockets, rockets, true, StatViewAnimationType.None);
+        scene.Stats.UpdateStatByKind(StatKind.Bombs, bombs, true, StatViewAnimationType.None);
+        var context = new Core.Models.Level.BlastLevelContext();
+        context.SetSelectedBoosters([StatKind.Rockets, StatKind.ColorBlasters]);
+        var handOn = new RecordingHandOn(() => scene.Log.Add("boosters " + string.Join(",", context.SelectedBoostersStatKind ?? [])));
+        bool released = false;
+        var popup = scene.ShowFailed(scene.FailedData(context: context, handOn: handOn), () => released = true, new Core.HudItems.WidgetInitContext
+        {
+            SpecificPopupContexts = new Dictionary<Type, object> { [typeof(BoostersWidget)] = new BoosterWidgetInitContext { StatsManager = scene.Stats, LevelIndex = 7 } },
+        });
+
+        foreach (var tap in taps)
+        {
+            scene.Lobby.Do(() => popup.BoostersWidget!.ToggleBoosterSelection(tap));
+        }
+
+        scene.Lobby.Click(popup.PlayButton!.SceneObject);
+        scene.Lobby.RunUntil(() => released);
+        Assert.Equal(["attempt", "boosters " + string.Join(",", taken), "restart", "can play"], scene.Log);
     }
 
     [Theory]
@@ -134,5 +168,10 @@ public sealed class FailedLevelPopupTests
         Assert.Equal("Level 42", popup.LevelName!.Text);
         Assert.Equal(["stop " + SFXKind.Music_LevelScreen, "play " + SFXKind.BlastUI_UI_heart_break_04], scene.Audio.Lines);
         Assert.True(popup.UseCommonFadeBackground);
+    }
+
+    private sealed class RecordingHandOn(Action dispatched) : IAddBoostersToLevelContextDispatcher
+    {
+        public void Dispatch() => dispatched();
     }
 }

@@ -10,6 +10,7 @@ using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Exit;
 using Tumblecrest.Client.Level.Levels;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
+using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Tests.Shared.Client.Popups;
@@ -70,7 +71,8 @@ internal sealed class LevelEndPopupsScene : IDisposable
 
     public ExitPopupViewModel ExitModel { get; }
 
-    public FailedLevelPopupData FailedData(int levelIndex = 7) => new()
+    public FailedLevelPopupData FailedData(int levelIndex = 7, Core.Models.Level.BlastLevelContext? context = null,
+        IAddBoostersToLevelContextDispatcher? handOn = null) => new()
     {
         LevelIndex = levelIndex,
         LevelType = nameof(LevelType.Normal),
@@ -82,12 +84,14 @@ internal sealed class LevelEndPopupsScene : IDisposable
         InputLockerService = Lobby.Input,
         AnalyticsManager = Lobby.Analytics,
         AudioManager = Audio,
+        BlastLevelContext = context,
+        AddBoostersToLevelContextDispatcher = handOn,
     };
 
     /// <summary>Opens the failed popup as its command does and waits until it is open.</summary>
-    public FailedLevelPopup ShowFailed(FailedLevelPopupData? data = null, Action? closed = null)
+    public FailedLevelPopup ShowFailed(FailedLevelPopupData? data = null, Action? closed = null, Core.HudItems.WidgetInitContext? widgets = null)
     {
-        Lobby.Show(new GameBaseViewArgs(SceneKind.FailedLevelPopup, string.Empty, closed, "StartLevelCommand", data ?? FailedData(),
+        Lobby.Show(new Core.HudItems.WidgetBaseViewArgs(SceneKind.FailedLevelPopup, string.Empty, closed, widgets, "StartLevelCommand", data ?? FailedData(),
             true, true, true, null, null, false));
         Lobby.RunUntil(() => Lobby.OpenView<FailedLevelPopup>(SceneKind.FailedLevelPopup) is not null);
         Lobby.Frame(3);

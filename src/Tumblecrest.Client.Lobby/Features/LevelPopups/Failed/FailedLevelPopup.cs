@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Visuals.AnimatedButtons;
@@ -30,6 +31,9 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
 
     public Label? LevelName { get; set; }
 
+    /// <summary>The start boosters for the replay, chosen afresh: the ended attempt's choice is not carried over.</summary>
+    public BoostersWidget? BoostersWidget { get; set; }
+
     public bool IsPlayingAgain => _isPlayingAgain;
 
     /// <summary>The replay's attempt request while it runs; the tests await it.</summary>
@@ -40,6 +44,11 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
         base.SetData(args);
         _isPlayingAgain = false;
         _isStartingReplay = false;
+        if (BoostersWidget)
+        {
+            BoostersWidget!.Init((args as WidgetBaseViewArgs)?.WidgetInitContext?.GetContext(BoostersWidget) as BoosterWidgetInitContext, this);
+        }
+
         if (LevelName is not null && PopupData is { } data)
         {
             LevelName.Text = LevelPopupTexts.Format(HeaderFormatKey, HeaderFormat, data.LevelIndex);
@@ -96,11 +105,13 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
     {
         base.AddHandlers();
         PlayButton?.OnClick.AddListener(OnPlayButtonPressed);
+        BoostersWidget?.Subscribe();
     }
 
     protected override void RemoveHandlers()
     {
         PlayButton?.OnClick.RemoveListener(OnPlayButtonPressed);
+        BoostersWidget?.Unsubscribe();
         base.RemoveHandlers();
     }
 
@@ -156,6 +167,13 @@ public sealed class FailedLevelPopup : BaseGamePopupView<FailedLevelPopupData>
         // The flag and the restart come before the close: a close that takes effect at once (the popup covered, its
         // animation off) runs the closing inside the call, and must already see the replay.
         _isPlayingAgain = true;
+        if (data.BlastLevelContext is { } context)
+        {
+            // The restart builds the board from the level's context, so the choice must be there before it.
+            BoostersWidget.WriteChoice(BoostersWidget, context);
+            data.AddBoostersToLevelContextDispatcher?.Dispatch();
+        }
+
         data.RestartDispatcher.FireRestartEvent();
         _isStartingReplay = false;
         base.ClosePopupClick();

@@ -34,6 +34,12 @@ public sealed class FailedLevelPopupData
 
     public required IAnalyticsManager AnalyticsManager { get; init; }
 
+    /// <summary>The attempt's context the replay's boosters are written into.</summary>
+    public Core.Models.Level.BlastLevelContext? BlastLevelContext { get; init; }
+
+    /// <summary>Hands the replay's boosters on from <see cref="BlastLevelContext"/> to the level.</summary>
+    public Progression.IAddBoostersToLevelContextDispatcher? AddBoostersToLevelContextDispatcher { get; init; }
+
     public IAudioManager? AudioManager { get; init; }
 
     public ILoadingScreen? LoadingScreen { get; init; }

@@ -11,12 +11,12 @@ namespace Tumblecrest.Client.Lobby.Features.LevelPopups;
 
 /// <summary>
 /// Builds the failed-level popup's scene: the level's number on the title ribbon, the lost life on the inner plate
-/// with a word of encouragement, the wide retry button, and the round close button that leaves the level.
+/// with a word of encouragement, the start boosters for the replay, the wide retry button, and the round close button that leaves the level.
 /// </summary>
 public static class FailedLevelPopupTemplate
 {
     public const float PanelWidth = 900f;
-    public const float PanelHeight = 940f;
+    public const float PanelHeight = 1240f;
 
     public static FailedLevelPopup Build(Scene scene, AssetStore? store, IFontProvider? fonts)
     {
@@ -25,10 +25,12 @@ public static class FailedLevelPopupTemplate
             string.Format(CultureInfo.InvariantCulture, FailedLevelPopup.HeaderFormat, 1));
         var art = frame.Art;
 
-        var failed = ConsentArt.Child(frame.Panel, "Failed", new Vector2(LevelPopupArt.RibbonWidth, 100f), new Vector2(0f, 300f));
+        var failed = ConsentArt.Child(frame.Panel, "Failed", new Vector2(LevelPopupArt.RibbonWidth, 100f), new Vector2(0f, 470f));
         art.Caption(failed, LevelPopupArt.Text("level_failed_popup_title", "Level Failed"), 72f, LevelPopupArt.RedOutline);
-        LevelPopupArt.HeartPlate(frame, new Vector2(LevelPopupArt.RibbonWidth, 420f), 20f, 70f,
+        LevelPopupArt.HeartPlate(frame, new Vector2(PanelWidth - 100f, 400f), 215f, 70f,
             LevelPopupArt.Text("level_failed_popup_message", "You lost a life. Don't give up, try again!"));
+
+        var boosters = LevelPopupScenes.BoostersPlate(art, frame.Panel, frame.Root, new Vector2(PanelWidth - 100f, 400f), new Vector2(0f, -200f));
 
         var retry = ConsentArt.Child(frame.Panel, "Retry", new Vector2(520f, 150f), new Vector2(0f, -PanelHeight / 2f + 140f));
         var retryButton = art.AnimatedButton(retry, "green");
@@ -39,7 +41,7 @@ public static class FailedLevelPopupTemplate
         closeImage.Sprite = art.Ui("popup_close_button_normal");
         closeImage.Color = closeImage.Sprite is null ? Color.FromBytes(220, 60, 60) : Color.White;
 
-        var popup = new FailedLevelPopup { PlayButton = retryButton, LevelName = frame.Title, ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_") };
+        var popup = new FailedLevelPopup { BoostersWidget = boosters, PlayButton = retryButton, LevelName = frame.Title, ClosePopupButton = art.SpriteButton(closeImage, "popup_close_button_") };
         frame.Root.AddComponent(popup);
         return popup;
     }

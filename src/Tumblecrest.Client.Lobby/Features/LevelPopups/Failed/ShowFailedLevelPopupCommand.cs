@@ -1,17 +1,20 @@
 using Tumblecrest.Client.Core.Analytics;
 using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Lifecycle;
 using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.Attempts;
 using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Levels;
+using Tumblecrest.Client.Level.Widgets.LobbyContracts;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Foundation.Utils.Async;
 using Tumblecrest.Platform.Composition;
@@ -125,7 +128,7 @@ public class ShowFailedLevelPopupCommand : Command
             return;
         }
 
-        var args = new GameBaseViewArgs(PopupName, BundleName, OnClosed, Source, data,
+        var args = new WidgetBaseViewArgs(PopupName, BundleName, OnClosed, CreateWidgetContext(), Source, data,
             deleteSceneComponents: true, applyCanvasSettings: true, canBeOnlyOne: true, highlightHudStats: null, startClosing: null, unlockInputDuringPopup: false)
         {
             BackgroundAlpha = PopupBackgroundAlpha,
@@ -156,6 +159,17 @@ public class ShowFailedLevelPopupCommand : Command
         AnalyticsManager = AnalyticsManager,
         AudioManager = Optional<IAudioManager>(),
         LoadingScreen = LoadingScreen,
+        BlastLevelContext = Optional<Core.Models.Level.BlastLevelContext>(),
+        AddBoostersToLevelContextDispatcher = Optional<Features.Progression.IAddBoostersToLevelContextDispatcher>(),
+    };
+
+    private WidgetInitContext CreateWidgetContext() => new()
+    {
+        SpecificPopupContexts = new Dictionary<Type, object>
+        {
+            [typeof(BoostersWidget)] = BaseShowStartLevelPopupCommand.BoostersContext(InjectionBinder, StatsManager, LevelDataManager.CurrentLevelIndex,
+                Optional<IDefaultSource>(), InputLockerService),
+        },
     };
 
     private void OnClosed()

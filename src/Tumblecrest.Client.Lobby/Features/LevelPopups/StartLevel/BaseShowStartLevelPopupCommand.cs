@@ -241,21 +241,29 @@ public abstract class BaseShowStartLevelPopupCommand : Command
         data.LevelTypeProvider = LevelTypeProvider;
     }
 
+    /// <summary>What the start-booster row of the popups before and after a level reads.</summary>
+    public static BoosterWidgetInitContext BoostersContext(InjectionBinder binder, IStatsManager stats, int levelIndex, IDefaultSource? defaults,
+        IInputLockerService inputLocker)
+    {
+        ArgumentNullException.ThrowIfNull(binder);
+        return new BoosterWidgetInitContext
+        {
+            StatsManager = stats,
+            BuffsManager = binder.TryGetInstance(out IBuffsManager buffs) ? buffs : null,
+            LevelIndex = levelIndex,
+            DefaultSource = defaults,
+            AudioManager = binder.TryGetInstance(out IAudioManager audio) ? audio : null,
+            PurchaseBoosterController = binder.TryGetInstance(out IPurchaseBoosterController purchases) ? purchases : null,
+            TimerService = binder.TryGetInstance(out ITimerService timers) ? timers : null,
+            InputLockerService = inputLocker,
+        };
+    }
+
     private WidgetInitContext CreateWidgetContext() => new()
     {
         SpecificPopupContexts = new Dictionary<Type, object>
         {
-            [typeof(BoostersWidget)] = new BoosterWidgetInitContext
-            {
-                StatsManager = StatsManager,
-                BuffsManager = Optional<IBuffsManager>(),
-                LevelIndex = LevelDataManager.CurrentLevelIndex,
-                DefaultSource = DefaultSource,
-                AudioManager = Optional<IAudioManager>(),
-                PurchaseBoosterController = Optional<IPurchaseBoosterController>(),
-                TimerService = Optional<ITimerService>(),
-                InputLockerService = InputLockerService,
-            },
+            [typeof(BoostersWidget)] = BoostersContext(InjectionBinder, StatsManager, LevelDataManager.CurrentLevelIndex, DefaultSource, InputLockerService),
             [typeof(GoalsWidget)] = new GoalsWidgetInitContext
             {
                 TileViewSettings = Optional<TileViewSettings>(),

@@ -133,12 +133,7 @@ public abstract class BaseStartLevelPopup : WidgetBaseGamePopupView
 
         if (data.BlastLevelContext is { } context)
         {
-            if (BoostersWidget)
-            {
-                context.SetSelectedBoosters(BoostersWidget!.GetSelectedBoosters());
-                context.SetUnlimitedBoosters(BoostersWidget.GetUnlimitedBoosterList());
-            }
-
+            BoostersWidget.WriteChoice(BoostersWidget, context);
             if (data.LevelAttemptCounter is { } attempts)
             {
                 context.SetAttempt(attempts.Attempts);

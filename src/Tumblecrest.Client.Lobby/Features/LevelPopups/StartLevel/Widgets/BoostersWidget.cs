@@ -150,6 +150,18 @@ public sealed class BoostersWidget : WidgetBase<BoosterWidgetInitContext>
         return _selectedBoosters;
     }
 
+    /// <summary>
+    /// Puts a popup's choice into the attempt's context; a popup without the row takes none, so an earlier
+    /// attempt's choice never rides along.
+    /// </summary>
+    public static void WriteChoice(BoostersWidget? widget, Core.Models.Level.BlastLevelContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        bool present = widget is not null && widget;
+        context.SetSelectedBoosters(present ? widget!.GetSelectedBoosters() : []);
+        context.SetUnlimitedBoosters(present ? widget!.GetUnlimitedBoosterList() : []);
+    }
+
     /// <summary>The boosters an unlimited buff brings into the level.</summary>
     public List<StatKind> GetUnlimitedBoosterList()
     {

@@ -33,15 +33,7 @@ public sealed class StartBoostersFromTheLobbyTests
             rockets = stats.GetStatValue(StatKind.Rockets);
             Assert.True(rockets > 0, "the stand-in's new player has rockets to pick");
 
-            var popup = OpenStartPopup(first);
-            first.Run(() =>
-            {
-                popup.BoostersWidget!.ToggleBoosterSelection(BoosterType.Rocket);
-                popup.PlayButton!.Click();
-                return Task.CompletedTask;
-            });
-            var level = first.Get<LevelScene>();
-            first.RunUntil(() => level.IsPlayable);
+            var level = PlayWithARocket(first);
 
             // The level starts with the rocket and places it on the board as it opens.
             Assert.Equal([BoosterType.Rocket], level.Holder.LevelStartBoosters.SelectedBoosters);
@@ -70,15 +62,7 @@ public sealed class StartBoostersFromTheLobbyTests
         var stats = game.Get<IStatsManager>();
         long rockets = stats.GetStatValue(StatKind.Rockets);
 
-        var start = OpenStartPopup(game);
-        game.Run(() =>
-        {
-            start.BoostersWidget!.ToggleBoosterSelection(BoosterType.Rocket);
-            start.PlayButton!.Click();
-            return Task.CompletedTask;
-        });
-        var level = game.Get<LevelScene>();
-        game.RunUntil(() => level.IsPlayable);
+        var level = PlayWithARocket(game);
         game.RunUntil(() => BoostersOnTheBoard(level.Holder.Field!, BoosterType.Rocket) == 1);
         game.RunUntil(() => game.Main.CommandBinder.ActiveRunCount == 0 && BoostersReported(server) == 1);
 
@@ -107,6 +91,21 @@ public sealed class StartBoostersFromTheLobbyTests
         Assert.Equal(expected.Length, BoostersOnTheBoard(level.Holder.Field!, BoosterType.Rocket));
         Assert.Equal(1 + expected.Length, BoostersReported(server));
         Assert.Equal(rockets - 1 - expected.Length, stats.GetStatValue(StatKind.Rockets));
+    }
+
+    // The rocket picked in the start popup, and play pressed until the level can be played.
+    private static LevelScene PlayWithARocket(RunningGameBench game)
+    {
+        var popup = OpenStartPopup(game);
+        game.Run(() =>
+        {
+            popup.BoostersWidget!.ToggleBoosterSelection(BoosterType.Rocket);
+            popup.PlayButton!.Click();
+            return Task.CompletedTask;
+        });
+        var level = game.Get<LevelScene>();
+        game.RunUntil(() => level.IsPlayable);
+        return level;
     }
 
     private static StartLevelPopup OpenStartPopup(RunningGameBench game)

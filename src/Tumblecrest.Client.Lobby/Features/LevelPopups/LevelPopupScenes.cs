@@ -129,7 +129,6 @@ public static class LevelPopupScenes
     /// <summary>The inner plate with its caption and the start-booster row on it.</summary>
     internal static BoostersWidget BoostersPlate(ConsentArt art, SceneObject panel, SceneObject popupRoot, Vector2 size, Vector2 position)
     {
-        art.Hold(popupRoot, WidgetArt.HudAtlas);
         var plate = Plate(art, panel, "BoostersPlate", size, position, Text("start_level_popup_boosters", "Select boosters"));
         return Boosters(art, plate, popupRoot);
     }

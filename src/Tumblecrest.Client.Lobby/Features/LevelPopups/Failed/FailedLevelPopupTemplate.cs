@@ -30,6 +30,7 @@ public static class FailedLevelPopupTemplate
         LevelPopupArt.HeartPlate(frame, new Vector2(PanelWidth - 100f, 400f), 215f, 70f,
             LevelPopupArt.Text("level_failed_popup_message", "You lost a life. Don't give up, try again!"));
 
+        art.Hold(frame.Root, Level.Widgets.Templates.WidgetArt.HudAtlas, Level.Widgets.Templates.WidgetArt.TilesAtlas);
         var boosters = LevelPopupScenes.BoostersPlate(art, frame.Panel, frame.Root, new Vector2(PanelWidth - 100f, 400f), new Vector2(0f, -200f));
 
         var retry = ConsentArt.Child(frame.Panel, "Retry", new Vector2(520f, 150f), new Vector2(0f, -PanelHeight / 2f + 140f));

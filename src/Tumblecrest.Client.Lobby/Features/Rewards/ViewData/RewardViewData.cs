@@ -55,10 +55,10 @@ public sealed class RewardViewData
     /// </summary>
     public static object? DataOf(JToken? value) => value switch
     {
-        null => null,
-        JValue { Type: JTokenType.Null or JTokenType.Undefined } => null,
-        JValue { Type: JTokenType.Integer } integer when integer.Value is long count => count,
-        JValue { Type: JTokenType.String } text => (string?)text,
+        null or JValue { Type: JTokenType.Null or JTokenType.Undefined } => null,
+        // Boxed on purpose: JToken converts implicitly from long and string, and would otherwise wrap them again.
+        JValue { Type: JTokenType.Integer, Value: long count } => (object)count,
+        JValue { Type: JTokenType.String, Value: string text } => text,
         _ => value,
     };
 

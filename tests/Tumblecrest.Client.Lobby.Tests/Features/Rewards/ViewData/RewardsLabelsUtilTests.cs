@@ -4,6 +4,7 @@ using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Foundation.Utils.Time;
+using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
 using Tumblecrest.SceneTesting;
 
@@ -88,8 +89,7 @@ public sealed class RewardsLabelsUtilTests
     public void A_label_is_shown_only_for_a_count_above_one(long count, bool shown, string text)
     {
         using var game = new SceneTest();
-        var node = game.Root.CreateRectChild("Amount");
-        var label = node.AddComponent(new TextCollection(node.AddComponent<Label>()));
+        var (node, label) = LabelIn(game);
 
         RewardsLabelsUtil.SetLabelTextAndActivate(new RewardViewData(RewardType.Stars, count), label, countToSec: false);
 
@@ -103,8 +103,7 @@ public sealed class RewardsLabelsUtilTests
     public void A_time_label_is_shown_only_for_a_duration_above_one_millisecond(long duration, bool shown, string text)
     {
         using var game = new SceneTest();
-        var node = game.Root.CreateRectChild("Time");
-        var label = node.AddComponent(new TextCollection(node.AddComponent<Label>()));
+        var (node, label) = LabelIn(game);
 
         RewardsLabelsUtil.SetLabelTextForTimeBuff(duration, label);
 
@@ -113,5 +112,11 @@ public sealed class RewardsLabelsUtilTests
         {
             Assert.Equal(text, label.Text);
         }
+    }
+
+    private static (SceneObject Node, TextCollection Label) LabelIn(SceneTest game)
+    {
+        var node = game.Root.CreateRectChild("Amount");
+        return (node, node.AddComponent(new TextCollection(node.AddComponent<Label>())));
     }
 }

@@ -115,7 +115,7 @@ public sealed class LevelEndPopupsWindowTests
         Assert.Equal("Level 12", header);
 
         // The lost heart is drawn on the inner plate of each popup.
-        AssertRed(failedPixels!.GetPixel(270, 455));
+        AssertRed(failedPixels!.GetPixel(270, 350));
         AssertRed(exitPixels!.GetPixel(270, 425));
     }
 

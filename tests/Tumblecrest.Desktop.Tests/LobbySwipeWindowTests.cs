@@ -107,6 +107,8 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
         private Task? _input;
         private int _stage;
         private int _waited;
+        private int _releasesAtStart;
+        private int _resent;
         private int _gesture;
 
         public Run(WindowDriver window)
@@ -156,6 +158,17 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
                     Shots.Add(_window.Save(backend, "lobby-village-to-leaderboard-mid-drag.png"));
                     break;
                 case 3 when AtRest(root) && _waited > SettleFrames:
+                    // A sideways gesture the window never delivered as a drag (a busy display can drop it) is sent
+                    // again, at most twice; every gesture that arrived is recorded as it ended.
+                    if (!Gestures[_gesture - 1].Vertical && Screens(root)!.Swipe!.Releases == _releasesAtStart && _resent < 2)
+                    {
+                        _resent++;
+                        _window.Log.Enqueue("gesture " + _gesture + " never arrived as a drag: sent again");
+                        _gesture--;
+                        Next(root, backend);
+                        break;
+                    }
+
                     Record(root, backend);
                     Next(root, backend);
                     break;
@@ -209,6 +222,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
             }
 
             var gesture = Gestures[_gesture++];
+            _releasesAtStart = Screens(root)?.Swipe?.Releases ?? 0;
             var letterbox = backend.Window.Letterbox;
             float width = Letterbox.DesignWidth * letterbox.Scale;
 

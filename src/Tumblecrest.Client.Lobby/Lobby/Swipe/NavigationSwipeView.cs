@@ -99,6 +99,9 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
     /// <summary>What the last release of a drag did.</summary>
     public SwipeRelease LastRelease { get; private set; }
 
+    /// <summary>How many drags the view has let go of so far.</summary>
+    public int Releases { get; private set; }
+
     public bool IsDrag => _isDrag;
 
     public bool IsScrollingToEnd => _isScrollingToEnd;
@@ -234,6 +237,7 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
         bool fastSwipe = fast && MathF.Abs(dx) >= DragThreshold
             && !(state == GameState.Store && dx > 0f) && !(state == GameState.Teams && dx < 0f);
         LastRelease = _isScrollingToEnd ? SwipeRelease.DuringMove : fastSwipe ? SwipeRelease.FastSwipe : SwipeRelease.Snap;
+        Releases++;
         if (LastRelease == SwipeRelease.FastSwipe)
         {
             FastMove(dx);

@@ -49,7 +49,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
     // From the village: each row starts where the one before it came to rest.
     private static readonly Gesture[] Gestures =
     [
-        new("slow drag left past the switch share", -0.45f, false, Pace.Slow, GameState.Leaderboard, "lobby-leaderboard.png"),
+        new("slow drag left past the switch share", -0.6f, false, Pace.Slow, GameState.Leaderboard, "lobby-leaderboard.png"),
         // The list takes the whole drag: the strip's last release is still the one of the drag before.
         new("vertical drag up on the list", 0.3f, true, Pace.Slow, GameState.Leaderboard, "lobby-leaderboard-list-scrolled.png"),
         new("short slow drag right", 0.15f, false, Pace.Slow, GameState.Leaderboard, null),
@@ -57,9 +57,9 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
         new("fast swipe left on the last screen", -0.7f, false, Pace.Fast, GameState.Teams, null) { Release = SwipeRelease.Snap },
         new("fast swipe right", 0.7f, false, Pace.Fast, GameState.Leaderboard, null),
         new("short slow drag left", -0.15f, false, Pace.Slow, GameState.Leaderboard, null),
-        new("slow drag right past the switch share", 0.45f, false, Pace.Slow, GameState.Village, "lobby-village.png"),
+        new("slow drag right past the switch share", 0.6f, false, Pace.Slow, GameState.Village, "lobby-village.png"),
         new("fast swipe right", 0.7f, false, Pace.Fast, GameState.CardsAlbum, "lobby-card-album.png"),
-        new("slow drag right past the switch share", 0.45f, false, Pace.Slow, GameState.Store, "lobby-store.png"),
+        new("slow drag right past the switch share", 0.6f, false, Pace.Slow, GameState.Store, "lobby-store.png"),
         new("fast swipe right on the first screen", 0.7f, false, Pace.Fast, GameState.Store, null) { Release = SwipeRelease.Snap },
     ];
 

@@ -73,20 +73,20 @@ internal sealed class LevelEndPopupsScene : IDisposable
 
     public FailedLevelPopupData FailedData(int levelIndex = 7, Core.Models.Level.BlastLevelContext? context = null,
         IAddBoostersToLevelContextDispatcher? handOn = null) => new()
-    {
-        LevelIndex = levelIndex,
-        LevelType = nameof(LevelType.Normal),
-        RestartDispatcher = Restart,
-        AllOperationsCompleteLock = SentLock,
-        AttemptService = Attempts,
-        StatsManager = Stats,
-        UnloadBlastSignalDispatcher = Unload,
-        InputLockerService = Lobby.Input,
-        AnalyticsManager = Lobby.Analytics,
-        AudioManager = Audio,
-        BlastLevelContext = context,
-        AddBoostersToLevelContextDispatcher = handOn,
-    };
+        {
+            LevelIndex = levelIndex,
+            LevelType = nameof(LevelType.Normal),
+            RestartDispatcher = Restart,
+            AllOperationsCompleteLock = SentLock,
+            AttemptService = Attempts,
+            StatsManager = Stats,
+            UnloadBlastSignalDispatcher = Unload,
+            InputLockerService = Lobby.Input,
+            AnalyticsManager = Lobby.Analytics,
+            AudioManager = Audio,
+            BlastLevelContext = context,
+            AddBoostersToLevelContextDispatcher = handOn,
+        };
 
     /// <summary>Opens the failed popup as its command does and waits until it is open.</summary>
     public FailedLevelPopup ShowFailed(FailedLevelPopupData? data = null, Action? closed = null, Core.HudItems.WidgetInitContext? widgets = null)

@@ -1,9 +1,9 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Views;
-using Tumblecrest.Engine.Model;
 using Tumblecrest.Client.Lobby.Features.LevelPopups;
 using Tumblecrest.Client.Lobby.Features.Progression;
+using Tumblecrest.Engine.Model;
 using Tumblecrest.Tests.Shared.Client.Popups;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.LevelPopups;

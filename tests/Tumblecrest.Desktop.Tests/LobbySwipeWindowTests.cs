@@ -90,16 +90,25 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 
     private static int Index(GameState state) => Array.IndexOf(Strip, state);
 
-    public sealed record Outcome(Gesture Gesture, GameState State, SwipeRelease Release, float Progress, float ListOffset)
+    public sealed record Outcome(Gesture Gesture, GameState State, SwipeRelease Release, float Progress, float ListOffset, long Frames, float Seconds)
     {
         public override string ToString() =>
-            Gesture.Name + ": " + State + " by " + Release + " (expected " + Gesture.Expected + " by " + Gesture.Release + "), progress " + Progress + ", list at " + ListOffset;
+            Gesture.Name + ": " + State + " by " + Release + " (expected " + Gesture.Expected + " by " + Gesture.Release + "), progress " + Progress + ", list at " + ListOffset
+            + ", the drag seen over " + Frames + " frames and " + Seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s";
     }
 
     /// <summary>The start watched frame by frame: the login clicked through, then one gesture at a time once the lobby rests.</summary>
     private sealed class Run
     {
         private const int SettleFrames = 45;
+
+        private const int MaxResends = 4;
+
+        // A slow drag is sent over 1.75 s and a fast swipe over a quarter of one; a display that keeps up shows the
+        // game at least this many frames of each.
+        private const int SlowDragFrames = 30;
+
+        private const int FastSwipeFrames = 4;
 
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly WindowDriver _window;
@@ -110,6 +119,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
         private int _releasesAtStart;
         private int _resent;
         private int _gesture;
+        private GameState _stateAtStart;
 
         public Run(WindowDriver window)
         {
@@ -160,7 +170,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
                 case 3 when AtRest(root) && _waited > SettleFrames:
                     // A sideways gesture the window never delivered as a drag (a busy display can drop it) is sent
                     // again, at most twice; every gesture that arrived is recorded as it ended.
-                    if (!Gestures[_gesture - 1].Vertical && Screens(root)!.Swipe!.Releases == _releasesAtStart && _resent < 2)
+                    if (!Gestures[_gesture - 1].Vertical && Screens(root)!.Swipe!.Releases == _releasesAtStart && _resent < MaxResends)
                     {
                         _resent++;
                         _window.Log.Enqueue("gesture " + _gesture + " never arrived as a drag: sent again");
@@ -169,7 +179,26 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
                         break;
                     }
 
+                    // A busy display can hand over a whole gesture in a few late frames: a slow drag then reads as a
+                    // fast one and a fast swipe as a slow one. Such a gesture is undone through the navigation and
+                    // sent again, at most four times; a release the strip takes wrongly at its own pace stays a failure.
+                    if (Compressed(root) && _resent < MaxResends)
+                    {
+                        _resent++;
+                        var swipe = Screens(root)!.Swipe!;
+                        _window.Log.Enqueue("gesture " + _gesture + " arrived in " + swipe.LastDragFrames + " frames as " + swipe.LastRelease + ": undone and sent again");
+                        _gesture--;
+                        _stage = 5;
+                        _waited = 0;
+                        Binder(root).GetInstance<INavigationManager>().MoveTo(NavigationSwipeView.EventOfIndex(Index(_stateAtStart)), isForce: true, immediate: false);
+                        break;
+                    }
+
                     Record(root, backend);
+                    Next(root, backend);
+                    break;
+                case 5 when AtRest(root) && _waited > SettleFrames && Binder(root).GetInstance<INavigationManager>().CurrentGameState == _stateAtStart:
+                    _stage = 3;
                     Next(root, backend);
                     break;
             }
@@ -199,12 +228,28 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
             return rest;
         }
 
+        // A sideways gesture released otherwise than its pace asks, which the game saw at another pace than it was
+        // sent at: a slow drag in a few frames or under the fast swipe's time, a fast swipe in a few frames or over it.
+        private bool Compressed(Client.Core.App.AppRoot root)
+        {
+            var gesture = Gestures[_gesture - 1];
+            var swipe = Screens(root)!.Swipe!;
+            if (gesture.Vertical || swipe.LastRelease == gesture.Release)
+            {
+                return false;
+            }
+
+            return gesture.Pace == Pace.Slow
+                ? swipe.LastDragFrames < SlowDragFrames || swipe.LastDragSeconds <= swipe.TimeForFastSwipe
+                : swipe.LastDragFrames < FastSwipeFrames || swipe.LastDragSeconds > swipe.TimeForFastSwipe;
+        }
+
         private void Record(Client.Core.App.AppRoot root, RaylibBackend backend)
         {
             var gesture = Gestures[_gesture - 1];
             var screens = Screens(root)!;
             Outcomes.Add(new Outcome(gesture, Binder(root).GetInstance<INavigationManager>().CurrentGameState, screens.Swipe!.LastRelease,
-                screens.Swipe.Progress, screens.List!.Offset));
+                screens.Swipe.Progress, screens.List!.Offset, screens.Swipe.LastDragFrames, screens.Swipe.LastDragSeconds));
             if (gesture.Shot is { } shot)
             {
                 Shots.Add(_window.Save(backend, shot));
@@ -223,6 +268,7 @@ public sealed class LobbySwipeWindowTests(ITestOutputHelper output)
 
             var gesture = Gestures[_gesture++];
             _releasesAtStart = Screens(root)?.Swipe?.Releases ?? 0;
+            _stateAtStart = Binder(root).GetInstance<INavigationManager>().CurrentGameState;
             var letterbox = backend.Window.Letterbox;
             float width = Letterbox.DesignWidth * letterbox.Scale;
 

@@ -35,6 +35,7 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
     private bool _isDrag;
     private bool _isScrollingToEnd;
     private float _startDragTime;
+    private long _startDragFrame;
     private SwitchGameStateEvent _currentScreen = SwitchGameStateEvent.ToVillage;
     private Routine? _move;
     private bool _initialised;
@@ -101,6 +102,12 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
 
     /// <summary>How many drags the view has let go of so far.</summary>
     public int Releases { get; private set; }
+
+    /// <summary>How many frames the last drag the view let go of lasted, from its start to its release.</summary>
+    public long LastDragFrames { get; private set; }
+
+    /// <summary>How long the last drag the view let go of lasted on the unscaled clock.</summary>
+    public float LastDragSeconds { get; private set; }
 
     public bool IsDrag => _isDrag;
 
@@ -189,6 +196,7 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
         ArgumentNullException.ThrowIfNull(data);
         _startPos = new Vector3(data.touchDownPosition, 0f);
         _startDragTime = Now;
+        _startDragFrame = Runtime?.Time.FrameCount ?? 0;
         _isDrag = true;
     }
 
@@ -238,6 +246,8 @@ public sealed class NavigationSwipeView : View, IInputHandler, INavigationSwipeV
             && !(state == GameState.Store && dx > 0f) && !(state == GameState.Teams && dx < 0f);
         LastRelease = _isScrollingToEnd ? SwipeRelease.DuringMove : fastSwipe ? SwipeRelease.FastSwipe : SwipeRelease.Snap;
         Releases++;
+        LastDragFrames = (Runtime?.Time.FrameCount ?? 0) - _startDragFrame;
+        LastDragSeconds = Now - _startDragTime;
         if (LastRelease == SwipeRelease.FastSwipe)
         {
             FastMove(dx);

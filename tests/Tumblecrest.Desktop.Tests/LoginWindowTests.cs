@@ -169,6 +169,12 @@ public sealed class LoginWindowTests(ITestOutputHelper output)
             {
                 Send(_window.PressEscape);
             }
+            else if (_stage == 8 && _input!.IsCompleted && _sent.Elapsed > TimeSpan.FromSeconds(5)
+                && WindowDriver.FindLabel(runtime, "Quit?") is not null && WindowDriver.FindComponent<GenericPopup>(runtime)?.ConfirmButton is { } again)
+            {
+                // A busy display can lose a click: the question still stands, so its Yes is clicked again.
+                Send(() => _window.Click(WindowDriver.ControlPoint(again.SceneObject.Rect(), backend)));
+            }
 
             if (_retries > 10 || _clock.Elapsed > RunLimit)
             {

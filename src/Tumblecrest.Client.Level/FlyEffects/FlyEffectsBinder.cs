@@ -1,4 +1,7 @@
+using Tumblecrest.Client.Level.FlyEffects.Templates;
 using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Content;
+using Tumblecrest.Platform.Text;
 
 namespace Tumblecrest.Client.Level.FlyEffects;
 
@@ -12,7 +15,10 @@ public static class FlyEffectsBinder
         _ = commandBinder;
         if (!injectionBinder.HasBinding<FlyEffectsResources>())
         {
-            injectionBinder.Bind<FlyEffectsResources>().ToValue(new FlyEffectsResources(), inject: false).CrossContext();
+            var resources = new FlyEffectsResources();
+            BuiltInFlyEffects.AddTo(resources, injectionBinder.TryGetInstance(out AssetStore assets) ? assets : null,
+                injectionBinder.TryGetInstance(out IFontProvider fonts) ? fonts : null);
+            injectionBinder.Bind<FlyEffectsResources>().ToValue(resources, inject: false).CrossContext();
         }
 
         injectionBinder.Bind<IFlyEffectService>().To<FlyEffectsService>().ToSingleton().CrossContext();

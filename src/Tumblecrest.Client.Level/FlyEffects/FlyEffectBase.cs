@@ -66,7 +66,9 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
     /// <summary>The current description.</summary>
     public FlyDto? CurrentDto => _flyDto;
 
-    public IReadOnlyList<FlyElementsSpawner> Spawners => _spawners ??= SceneObject.GetComponentsInChildren<FlyElementsSpawner>(includeInactive: true);
+    public IReadOnlyList<FlyElementsSpawner> Spawners => SpawnerList;
+
+    private List<FlyElementsSpawner> SpawnerList => _spawners ??= SceneObject.GetComponentsInChildren<FlyElementsSpawner>(includeInactive: true);
 
     public virtual void Play(FlyDto flyDto)
     {
@@ -107,7 +109,7 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
 
         SetupCurves(flyDto);
         WriteText(flyDto);
-        foreach (var spawner in Spawners)
+        foreach (var spawner in SpawnerList)
         {
             if (spawner.IsCompleted)
             {
@@ -152,7 +154,7 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
     {
         Progress = progress;
         Blend = blend;
-        foreach (var spawner in Spawners)
+        foreach (var spawner in SpawnerList)
         {
             spawner.UpdateParameters(_flyDto, CurvesComponent, additionalCurve);
         }
@@ -166,7 +168,7 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
         }
 
         CurvesComponent?.CopyFrom(curves);
-        foreach (var spawner in Spawners)
+        foreach (var spawner in SpawnerList)
         {
             spawner.UpdateParameters(_flyDto, CurvesComponent, null);
         }
@@ -203,7 +205,7 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
         // A fresh view shows its template's default flight until it is played.
         var defaults = new FlyDto { Amount = DefaultAmount };
         _flyDto = defaults;
-        foreach (var spawner in Spawners)
+        foreach (var spawner in SpawnerList)
         {
             spawner.UpdateParameters(defaults, CurvesComponent, null);
         }
@@ -211,7 +213,7 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
 
     protected override void LateUpdate()
     {
-        var spawners = Spawners;
+        var spawners = SpawnerList;
         for (int i = 0; i < spawners.Count; i++)
         {
             var spawner = spawners[i];
@@ -306,7 +308,7 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
             animator.Enabled = false;
         }
 
-        foreach (var spawner in Spawners)
+        foreach (var spawner in SpawnerList)
         {
             spawner.Initialize();
         }
@@ -338,7 +340,7 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
 
     private bool AllSpawnersReady()
     {
-        foreach (var spawner in Spawners)
+        foreach (var spawner in SpawnerList)
         {
             if (!spawner.EffectInitialized && spawner.IsActiveAndEnabled)
             {
@@ -361,7 +363,7 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
 
     private void OnSpawnerCompleted()
     {
-        foreach (var spawner in Spawners)
+        foreach (var spawner in SpawnerList)
         {
             if (!spawner.IsCompleted)
             {

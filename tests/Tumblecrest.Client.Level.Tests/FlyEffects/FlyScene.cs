@@ -19,9 +19,10 @@ internal sealed class FlyScene : IDisposable
 {
     public const string Target = BuiltInFlyEffects.CoinsName;
 
-    public FlyScene()
+    /// <param name="stepSeconds">The frame; a power of two keeps sums of frames exact.</param>
+    public FlyScene(double stepSeconds = SceneTestOptions.RoundStepSeconds)
     {
-        Test = new SceneTest(SceneTestOptions.RoundNumbers);
+        Test = new SceneTest(SceneTestOptions.RoundNumbers with { StepSeconds = stepSeconds });
         BuiltInFlyEffects.AddTo(Resources, null, null);
         Loader = new EffectsPrefabsLoader(Test.Runtime, Resources);
         Service = new FlyEffectsService(Context, Audio, Loader, Test.Runtime);

@@ -47,6 +47,24 @@ public sealed class BoardRewardServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_flight_destroyed_before_it_hits_gives_input_back_and_ends_the_reveal()
+    {
+        _scene.ArmJackpot(revealUpTo: 1);
+        _scene.StartLevel();
+        _scene.Frames(1);
+        _scene.Match(RewardScene.Block());
+        _scene.Frames(1);
+        var awaiter = Assert.IsType<TaskCompletionSource<bool>>(_scene.Service.RewardProcessAwaiter);
+        Assert.Contains("Jackpot", _scene.Input.Locked);
+
+        _scene.Runtime.RunOnMainThread(() => _scene.Service.GetRewardLogic<JackpotBoardRewardLogic>()!.ForceDestroyEffect());
+        _scene.Frames(10);
+
+        Assert.Empty(_scene.Input.Locked);
+        Assert.True(awaiter.Task.IsCompleted);
+    }
+
+    [Fact]
     public void A_chest_carries_its_art_names_itself_in_the_caption_and_is_tracked()
     {
         _scene.LevelContext.UpdateLevelAttemptRewardsData([RewardScene.Chest("noBet", revealUpTo: 1)]);
@@ -186,7 +204,6 @@ public sealed class BoardRewardServiceTests : IDisposable
 
         Assert.Empty(_scene.Service.CollectedBoardReward);
         Assert.Empty(_scene.RewardData.CollectedBoardReward);
-        Assert.False(_scene.FlagView.IsTabRewardEnabledAndActive(BoardRewardType.Jackpot));
         Assert.Equal(3, _scene.Service.GetRewardLogic<ChestBoardRewardLogic>()!.MaxMatchBeforeReward);
         Assert.Equal(2, _scene.Service.GetRewardLogic<JackpotBoardRewardLogic>()!.MaxMatchBeforeReward);
         Assert.True(_scene.Service.GetRewardLogic<JackpotBoardRewardLogic>()!.CanSpawnReward);

@@ -6,7 +6,7 @@ namespace Tumblecrest.Client.Level.FlyEffects.Templates;
 
 /// <summary>
 /// The game's own fly templates: coins off the board in the level, and stars and coins into the lobby's counters.
-/// Every interface set falls back to the lobby's rewards set, whose "Default" serves any name it lacks.
+/// Every other interface set falls back to the lobby's rewards set.
 /// </summary>
 public static class BuiltInFlyEffects
 {

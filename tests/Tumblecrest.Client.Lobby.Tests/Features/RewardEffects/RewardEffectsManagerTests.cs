@@ -198,4 +198,45 @@ public sealed class RewardEffectsManagerTests
         Assert.Single(scene.Layer.ActiveEffects);
         scene.Test.RunUntil(() => shownLog.Any(entry => entry.Event == "completed"), 400);
     }
+    [Theory]
+    [InlineData(250L, true, false, "+", "+250")]
+    [InlineData(12500L, true, false, null, "12,500")]
+    [InlineData(120L, true, true, "+", "+2h")]
+    [InlineData(3L, false, false, "+", null)]
+    [InlineData(0L, true, false, "+", null)]
+    public void A_flight_shows_its_amount_after_its_prefix_as_a_number_or_a_duration_and_only_when_asked_and_above_zero(long amount, bool show, bool unlimited, string? prefix, string? expected)
+    {
+        using var scene = new StatFlyScene();
+        var fly = new FlyData { ItemType = unlimited ? RewardType.UnlimitedLives : RewardType.Coins, Amount = amount, ShowAmount = show, IsUnlimited = unlimited, Prefix = prefix };
+        scene.Play(fly);
+        scene.Test.Frame(2);
+
+        var text = Assert.Single(scene.Layer!.ActiveEffects).AmountText!;
+        Assert.Equal(expected is not null, text.SceneObject.ActiveSelf);
+        if (expected is not null)
+        {
+            Assert.Equal(expected, text.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void The_multiplier_view_shows_its_multiplier_only_above_one(int multiplier, bool shown)
+    {
+        using var scene = new StatFlyScene();
+        var view = scene.Test.OnMainThread(() =>
+        {
+            var made = scene.Test.Root.CreateRectChild("Multiplied").AddComponent<FlyAtoBItemMultiplierView>();
+            made.MultiplierParent = made.SceneObject.CreateRectChild("Multiplier");
+            var label = made.MultiplierParent.CreateRectChild("Value").AddComponent<Label>();
+            made.MultiplierValue = made.MultiplierParent.AddComponent(new Core.Localization.TextCollection(label));
+            return made;
+        });
+
+        scene.Test.OnMainThread(() => view.InitEffect(new FlyData { MultiplierValue = multiplier }));
+
+        Assert.Equal(shown, view.MultiplierParent!.ActiveSelf);
+        Assert.Equal("X" + multiplier, view.MultiplierValue!.Text);
+    }
 }

@@ -170,6 +170,35 @@ public sealed class FlightTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_flight_on_the_interface_draws_its_icon_with_its_halo_and_tail_from_the_game_art()
+    {
+        using var test = new Tumblecrest.SceneTesting.SceneTest(Tumblecrest.SceneTesting.SceneTestOptions.RoundNumbers);
+        var resources = new FlyEffectsResources();
+        var assets = test.Host.Root.Assets;
+        Tumblecrest.Client.Level.FlyEffects.Templates.BuiltInFlyEffects.AddTo(resources, assets, test.Fonts);
+        var service = new FlyEffectsService(new FlyEffectsContext(), _scene.Audio, new EffectsPrefabsLoader(test.Runtime, resources), test.Runtime);
+        var flight = new FlyDto
+        {
+            Name = Tumblecrest.Client.Level.FlyEffects.Templates.BuiltInFlyEffects.StarsName,
+            Amount = 3,
+            ShowAmount = true,
+            AmountTextFormat = "+{0}",
+            FeatureType = FeatureType.BlastRewards,
+            EffectRoot = test.Root,
+            Path = FlyDto.PathBetween(new System.Numerics.Vector3(540f, 500f, 0f), new System.Numerics.Vector3(900f, 1700f, 0f)),
+        };
+        var art = new[] { assets.AcquireSprite(Tumblecrest.Client.Level.FlyEffects.Templates.BuiltInFlyEffects.Atlas, "fly_halo")!, assets.AcquireSprite(Tumblecrest.Client.Level.FlyEffects.Templates.BuiltInFlyEffects.Atlas, "fly_trail")!, assets.AcquireSprite(Tumblecrest.Client.Level.FlyEffects.Templates.BuiltInFlyEffects.UiAtlas, "icon_star")! };
+
+        test.OnMainThread(() => service.PlayEffect(flight));
+        test.Frame(5);
+
+        foreach (var sprite in art)
+        {
+            Assert.Contains(test.Backend.Draws, draw => draw.Texture == sprite.Texture.Handle);
+        }
+    }
+
     private static List<string> Follow(FlyDto flight)
     {
         var log = new List<string>();

@@ -10,8 +10,8 @@ namespace Tumblecrest.Client.Level.FlyEffects.Templates;
 /// </summary>
 public static class BuiltInFlyEffects
 {
-    public const string Atlas = "flyeffects";
-    public const string UiAtlas = "ui";
+    public const string Atlas = "atlases/flyeffects.json";
+    public const string UiAtlas = "atlases/ui.json";
     public const string DefaultName = "Default";
     public const string CoinsName = "Coins";
     public const string StarsName = "Stars";

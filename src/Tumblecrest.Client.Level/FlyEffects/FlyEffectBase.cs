@@ -183,9 +183,12 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
             return;
         }
 
-        for (int i = 0; i + 1 < points.Count; i++)
+        for (int i = 0; i + 1 < points.Count && i < curves.Curves.Length; i++)
         {
-            curves.SetStartEndWorldPoints(points[i], points[i + 1], i);
+            if (HasPoints(curves, i))
+            {
+                curves.SetStartEndWorldPoints(points[i], points[i + 1], i);
+            }
         }
     }
 
@@ -276,11 +279,17 @@ public abstract class FlyEffectBase : Behaviour, IFlyEffect
             return;
         }
 
-        for (int i = 0; i < path.Length; i++)
+        // A path of more entries than the template has curves sets the curves there are.
+        for (int i = 0; i < path.Length && i < curves.Curves.Length; i++)
         {
-            curves.SetStartEndWorldPoints(path[i].StartPoint, path[i].EndPoint, i);
+            if (HasPoints(curves, i))
+            {
+                curves.SetStartEndWorldPoints(path[i].StartPoint, path[i].EndPoint, i);
+            }
         }
     }
+
+    private static bool HasPoints(MultipleBezierCurvesComponent curves, int index) => curves.Curves[index].Points is { Count: > 0 };
 
     private void WriteText(FlyDto flyDto)
     {

@@ -141,6 +141,22 @@ public sealed class FlightTests : IDisposable
     }
 
     [Fact]
+    public void Taking_away_the_root_of_running_flights_completes_and_destroys_them_and_ends_their_waits()
+    {
+        var flights = new[] { _scene.Flight(3), _scene.Flight(2) };
+        var logs = flights.Select(Follow).ToArray();
+        var tasks = _scene.Test.OnMainThread(() => flights.Select(flight => _scene.Service.PlayEffectAsync(flight)).ToArray());
+        _scene.Frames(3);
+
+        _scene.Test.OnMainThread(() => _scene.Root.Destroy());
+        _scene.Frames(2);
+
+        Assert.All(tasks, task => Assert.True(task.IsCompletedSuccessfully));
+        Assert.All(logs, log => Assert.Equal(["started", "completed", "destroyed"], log));
+        Assert.Equal(0, _scene.Service.RunningEffectsCount);
+    }
+
+    [Fact]
     public void The_amount_text_follows_the_description()
     {
         var fonts = new Tumblecrest.Platform.Text.FontLibrary(new Tumblecrest.Platform.Text.FixedFontMetrics());

@@ -95,6 +95,21 @@ public sealed class FlyElementsSpawnerTests : IDisposable
     }
 
     [Fact]
+    public void A_path_of_more_curves_than_the_template_has_flies_on_the_curves_there_are()
+    {
+        var path = Enumerable.Range(0, 3)
+            .Select(i => new FlyDto.VectorsPathData { StartPoint = new Vector3(i * 50f, 0f, 0f), EndPoint = new Vector3((i + 1) * 50f, 0f, 0f) })
+            .ToArray();
+        var (view, flight) = Play(1, maxElements: 1, curves: 1, path);
+        int hits = 0;
+        flight.EffectHit += _ => hits++;
+
+        Drive(view, 1f, offset: 0f);
+
+        Assert.Equal(1, hits);
+    }
+
+    [Fact]
     public void Moving_the_elements_allocates_nothing_once_they_fly()
     {
         var (view, _) = Play(5, maxElements: 5, curves: 2);

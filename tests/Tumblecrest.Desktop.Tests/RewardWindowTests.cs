@@ -168,7 +168,9 @@ public sealed class RewardWindowTests(ITestOutputHelper output)
         {
             var type = effect.SceneObject.Name.StartsWith("Jackpot", StringComparison.Ordinal) ? BoardRewardType.Jackpot : BoardRewardType.CardsChest;
             var logic = level.BoardRewards.ActiveLogics.OfType<BaseBoardRewardLogic>().FirstOrDefault(logic => logic.RewardTypeToCollect == type);
-            float progress = logic?.FlyRequest is { Path: [var from, .., var to] } ? Progress(effect.Transform.Position, from, to) : 0f;
+            float progress = logic?.FlyRequest is { Path: [{ StartPoint: { } from }, ..] and [.., { EndPoint: { } to }] }
+                ? Progress(effect.Transform.Position, new Vector2(from.X, from.Y), new Vector2(to.X, to.Y))
+                : 0f;
             run.Pictures.Clear();
             effect.SceneObject.GetComponentsInChildren(run.Pictures);
             var drawn = run.Pictures.Where(picture => picture.IsVisible && picture.Sprite is not null && picture.DrawnSize.X > 0f)

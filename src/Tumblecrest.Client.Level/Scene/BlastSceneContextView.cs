@@ -8,6 +8,7 @@ using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Flow.Views;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Level.Haptics;
 using Tumblecrest.Client.Level.Hints;
 using Tumblecrest.Client.Level.Hud;

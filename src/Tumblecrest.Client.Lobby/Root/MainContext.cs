@@ -296,11 +296,7 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindVillageFastBuild() { }
 
-    private void BindRewardsEffectsFeature() { }
-
     private void BindPromotionsController() { }
-
-    private void BindFLyEffectsService() { }
 
     private void BindLevelStreak() { }
 

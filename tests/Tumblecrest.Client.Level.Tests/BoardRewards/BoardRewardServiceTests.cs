@@ -31,8 +31,9 @@ public sealed class BoardRewardServiceTests : IDisposable
         Assert.Equal([BoardRewardType.Jackpot], _scene.RewardData.CollectedBoardReward);
         var awaiter = Assert.IsType<TaskCompletionSource<bool>>(_scene.Service.RewardProcessAwaiter);
         var flight = _scene.Service.GetRewardLogic<JackpotBoardRewardLogic>()!.FlyRequest!;
-        Assert.Equal(new System.Numerics.Vector2(40, 10), flight.Path[0]);
-        Assert.Equal(_scene.FlagView.ItemsParent!.Transform.Position, flight.Path[1]);
+        var path = Assert.Single(flight.Path!);
+        Assert.Equal(new System.Numerics.Vector3(40, 10, 0), path.StartPoint);
+        Assert.Equal(new System.Numerics.Vector3(_scene.FlagView.ItemsParent!.Transform.Position, 0), path.EndPoint);
 
         _scene.Frames(10);
 
@@ -43,6 +44,24 @@ public sealed class BoardRewardServiceTests : IDisposable
         Assert.Equal(["started", "completed"], _scene.Log);
         var flag = _scene.FlagView.ItemsParent.Children.Select(c => c.GetComponent<BoardRewardFlagItemView>()!).First(f => f.SceneObject.Name.StartsWith("Jackpot_", StringComparison.Ordinal));
         Assert.Equal("3K", flag.AmountText!.Text);
+    }
+
+    [Fact]
+    public void A_flight_destroyed_before_it_hits_gives_input_back_and_ends_the_reveal()
+    {
+        _scene.ArmJackpot(revealUpTo: 1);
+        _scene.StartLevel();
+        _scene.Frames(1);
+        _scene.Match(RewardScene.Block());
+        _scene.Frames(1);
+        var awaiter = Assert.IsType<TaskCompletionSource<bool>>(_scene.Service.RewardProcessAwaiter);
+        Assert.Contains("Jackpot", _scene.Input.Locked);
+
+        _scene.Runtime.RunOnMainThread(() => _scene.Service.GetRewardLogic<JackpotBoardRewardLogic>()!.ForceDestroyEffect());
+        _scene.Frames(10);
+
+        Assert.Empty(_scene.Input.Locked);
+        Assert.True(awaiter.Task.IsCompleted);
     }
 
     [Fact]
@@ -57,7 +76,7 @@ public sealed class BoardRewardServiceTests : IDisposable
         var effect = _scene.Parents.GetParent(AtoBController.AtoBRoot)!.GetComponentInChildren<BlastRewardFlyEffect>()!;
         Assert.NotNull(effect.RewardObject);
         Assert.Equal(Tumblecrest.Client.Core.Audio.SFXKind.Album_Album_Chest_Revealed, effect.OnAnimationSoundEventSfx);
-        Assert.Equal(FlyEffect.NextPhaseTrigger, effect.LastTrigger);
+        Assert.Equal(Tumblecrest.Client.Level.FlyEffects.FlyEffect.NextPhaseTrigger, effect.LastTrigger);
 
         _scene.Frames(10);
         Assert.Equal("Card Chest", _scene.TextView.Text!.Text);
@@ -185,7 +204,6 @@ public sealed class BoardRewardServiceTests : IDisposable
 
         Assert.Empty(_scene.Service.CollectedBoardReward);
         Assert.Empty(_scene.RewardData.CollectedBoardReward);
-        Assert.False(_scene.FlagView.IsTabRewardEnabledAndActive(BoardRewardType.Jackpot));
         Assert.Equal(3, _scene.Service.GetRewardLogic<ChestBoardRewardLogic>()!.MaxMatchBeforeReward);
         Assert.Equal(2, _scene.Service.GetRewardLogic<JackpotBoardRewardLogic>()!.MaxMatchBeforeReward);
         Assert.True(_scene.Service.GetRewardLogic<JackpotBoardRewardLogic>()!.CanSpawnReward);

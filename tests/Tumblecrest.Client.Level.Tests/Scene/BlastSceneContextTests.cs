@@ -70,6 +70,21 @@ public sealed class BlastSceneContextTests
     }
 
     [Fact]
+    public void Run_alone_the_level_binds_its_own_fly_system_and_hands_it_to_the_board()
+    {
+        using var test = new SceneTest(new SceneTestOptions { InstallProcessServices = true });
+        var level = LevelSceneApp.Start(test.Host.Root);
+        RunUntilPlayable(test, level);
+
+        var binder = level.SceneContext.InjectionBinder;
+        var flights = Assert.IsType<Tumblecrest.Client.Level.FlyEffects.FlyEffectsService>(binder.GetInstance<Tumblecrest.Client.Level.FlyEffects.IFlyEffectService>());
+        Assert.Same(flights, level.Grid.BlockInitContext.FlyEffectService);
+        Assert.Same(binder.GetInstance<Tumblecrest.Client.Level.FlyEffects.IFlyEffectsContext>(), binder.GetInstance<Tumblecrest.Client.Level.FlyEffects.IFlyEffectsContext>());
+        Assert.True(level.SceneContext.MediationBinder.HasBinding<Tumblecrest.Client.Level.FlyEffects.FlyEffectTargetView>());
+        Assert.True(level.SceneContext.MediationBinder.HasBinding<Tumblecrest.Client.Level.FlyEffects.DefaultEffectsHolder>());
+    }
+
+    [Fact]
     public void A_lobby_that_supplies_every_service_gets_no_mock_and_the_level_uses_its_services()
     {
         var lobby = new FakeLobby();

@@ -147,6 +147,13 @@ public sealed class LevelInsideTheLobbyTests
         Assert.False(level.HasBinding<AllStatEffectsCompletedSignal>());
         Assert.False(level.HasBinding<Core.Views.Hud.TriggerPlayButtonEffectSignal>());
 
+        // One fly system for the lobby and the level: the board's tile views fly through the lobby's service.
+        var flights = game.Get<Level.FlyEffects.IFlyEffectService>();
+        Assert.IsType<Level.FlyEffects.FlyEffectsService>(flights);
+        Assert.Same(flights, level.GetInstance<Level.FlyEffects.IFlyEffectService>());
+        Assert.Same(game.Get<Level.FlyEffects.IFlyEffectsContext>(), level.GetInstance<Level.FlyEffects.IFlyEffectsContext>());
+        Assert.Same(flights, scene.Grid.BlockInitContext.FlyEffectService);
+
         // The seeds manager is the lobby's alone: the level reads its seed from the level holder.
         Assert.False(level.TryGetInstance(out ISeedsManager seeds) && ReferenceEquals(seeds, game.Get<ISeedsManager>()));
 

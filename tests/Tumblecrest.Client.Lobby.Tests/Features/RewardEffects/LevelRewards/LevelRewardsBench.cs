@@ -47,6 +47,11 @@ internal sealed class LevelRewardsBench : IDisposable
         public void PlayEffect(FlyDto flyDto, Action<IFlyEffect?>? onEffectsSpawned = null) => Played.Add((flyDto, Clock()));
 
         public void DestroyEffect(FlyDto flyDto) => Destroyed.Add(flyDto);
+
+        public void PlayEffects(IReadOnlyList<FlyDto?> flyDtoList, float delayBetweenRewards) => throw new NotSupportedException();
+
+        public void PlayEffectWithMultipleElements(FlyMasterDto flyMasterDto, IFlyEffectsMaster? flyEffectsMaster = null, Action<IFlyEffect?[]>? onEffectsSpawned = null) =>
+            throw new NotSupportedException();
     }
 
     internal sealed class RecordingStats : IStatsManager

@@ -44,6 +44,11 @@ public sealed class LevelRewardFliesTests
             ["Stars"] = counters["Stars"].FormatAmountText(stats.GetStatValue(StatKind.Stars)),
             ["Coins"] = counters["Coins"].FormatAmountText(stats.GetStatValue(StatKind.Coins)),
         };
+        // The stat flights land on the same icons, through the lobby's layer that came up with the HUD.
+        var statFlights = (RewardEffectsManager)game.Get<IRewardEffectsManager>();
+        Assert.NotNull(statFlights.RewardEffectsView);
+        Assert.All(counters.Values, counter => Assert.Same(Icon(counter).Transform, statFlights.FindObject(Enum.Parse<RewardType>(counter.StatKind.ToString()), NavigationType.Source, null)));
+
         var flights = new List<Flight>();
         double? done = null;
         bool inputHeldAtDone = false;
@@ -92,7 +97,7 @@ public sealed class LevelRewardFliesTests
             Assert.Equal(before[name], flight.ShownBeforeHit);
             var end = flight.Fly.Path![^1].EndPoint;
             Assert.NotNull(end);
-            var icon = counter.SceneObject.Children.Single(child => child.Name == "Icon").Transform.Position;
+            var icon = Icon(counter).Transform.Position;
             Assert.True(Vector2.Distance(icon, new Vector2(end.Value.X, end.Value.Y)) < 1f, name + " flew to " + end + ", its counter's icon is at " + icon);
             Assert.Equal(counter.FormatAmountText(stats.GetStatValue(name == "Stars" ? StatKind.Stars : StatKind.Coins)), counter.StatText!.Text);
             Assert.NotEqual(before[name], counter.StatText.Text);
@@ -107,6 +112,9 @@ public sealed class LevelRewardFliesTests
         Assert.DoesNotContain(LockInputCommand.LockSource, input.Locks);
         Assert.Empty(game.Errors);
     }
+
+    private static Platform.Scenes.SceneObject Icon(BaseStatView counter) =>
+        counter.SceneObject.Children.Single(child => child.Name == HudRewardEffectSources.IconName);
 
     private static void Watch(RunningGameBench game, BlastRewardsFlyEffectsHandler handler, Dictionary<string, BaseStatView> counters, List<Flight> flights)
     {

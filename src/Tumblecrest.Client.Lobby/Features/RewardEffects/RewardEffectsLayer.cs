@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
@@ -11,9 +12,11 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Lobby.Features.RewardEffects;
 
 /// <summary>
-/// Builds the lobby's layer of stat flights: a screen canvas over the HUD and the popups with the effects view, its
-/// default spawn point at the screen's centre, and the templates of the counters' item types (coins, stars and lives
-/// into their counters, stars out of theirs into a building task, a gift-coloured icon for any other reward).
+/// Builds the lobby's layer of flights: a screen canvas over the HUD and the popups with the stat flights' effects view,
+/// the default spawn point of both fly systems at the screen's centre, and the templates of the counters' item types
+/// (coins, stars and lives into their counters, stars out of theirs into a building task, a gift-coloured icon for any
+/// other reward). The layer is built switched off: its views register once it is switched on, when every binding is
+/// made.
 /// </summary>
 public static class RewardEffectsLayer
 {
@@ -31,6 +34,7 @@ public static class RewardEffectsLayer
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.CreateRectChild(ObjectName);
+        root.SetActive(false);
         root.AddComponent<CanvasScaler>();
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
@@ -43,6 +47,9 @@ public static class RewardEffectsLayer
         effects.Rect().Stretch();
         var spawn = root.CreateRectChild("DefaultSpawnPoint");
         spawn.Rect().AnchorMin = spawn.Rect().AnchorMax = new Vector2(0.5f, 0.5f);
+        var flySpawn = root.CreateRectChild("FlySpawnPoint");
+        flySpawn.Rect().AnchorMin = flySpawn.Rect().AnchorMax = new Vector2(0.5f, 0.5f);
+        flySpawn.AddComponent<DefaultEffectsHolder>();
 
         var glow = ui.Sprite("particle_glow");
         var stars = new StatFlyTemplate("StarsFly", lobby.Sprite("lobby_icon_star"), glow, Gold, Gold, fonts, swingLeft: true);

@@ -34,7 +34,12 @@ internal sealed class StatFlyScene : IDisposable
         Stars = Counter("StarsCounter", RewardType.Stars, new Vector2(-300f, 880f));
         if (withLayer)
         {
-            Layer = Test.OnMainThread(() => RewardEffectsLayer.Build(Test.Root, null, Test.Fonts));
+            Layer = Test.OnMainThread(() =>
+            {
+                var layer = RewardEffectsLayer.Build(Test.Root, null, Test.Fonts);
+                layer.SceneObject.SetActive(true);
+                return layer;
+            });
         }
 
         AllCompleted.AddListener(() => AllCompletedCount++);

@@ -296,8 +296,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindVillageFastBuild() { }
 
-    private void BindRewardsEffectsFeature() { }
-
     private void BindPromotionsController() { }
 
     private void BindFLyEffectsService() { }

@@ -22,7 +22,6 @@ public sealed class ProgressbarRewardTemplate(string name, Sprite? icon, RewardI
 
     protected override void Build(SceneObject root)
     {
-        root.Rect().SizeDelta = new Vector2(PlateSize, PlateSize + 40f);
         var reward = root.AddComponent<ProgressbarReward>();
 
         var holder = RewardTemplateParts.Child(root, "Holder", new Vector2(PlateSize, PlateSize), new Vector2(0f, 16f));

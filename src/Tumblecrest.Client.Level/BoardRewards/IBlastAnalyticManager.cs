@@ -6,4 +6,7 @@ public interface IBlastAnalyticManager
     void SetLevelStartSource(string source);
 
     void TrackChestFound(string tileName, int movesLeft);
+
+    /// <summary>Whether the last level's end has been sent; an analytics that tracks nothing has nothing to wait for.</summary>
+    bool TrackLevelEndFinished => true;
 }

@@ -63,9 +63,10 @@ public sealed class HudCountersAfterALevelTests
             Assert.Equal(before[StatKind.Lives] - 1, after[StatKind.Lives]);
         }
 
-        // Each counter of the HUD reads the amount the stats hold, at once: no fly is left to count it up.
+        // Each counter of the HUD comes to read the amount the stats hold once its count-up after its fly is over.
         var hud = game.Runtime.Scenes.GetLoadedScene(nameof(SceneKind.HUD))!.FindComponent<TopHudView>()!;
         BaseStatView[] views = [.. hud.StatViews, hud.LivesBox!];
+        game.RunUntil(() => Array.TrueForAll(views, view => view.CurrentAmount == view.TargetAmount));
         Assert.Equal(after.ToDictionary(pair => pair.Key, pair => View(views, pair.Key).FormatAmountText(pair.Value)),
             after.ToDictionary(pair => pair.Key, pair => View(views, pair.Key).StatText!.Text));
     }

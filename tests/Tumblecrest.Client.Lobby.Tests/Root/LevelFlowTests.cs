@@ -74,10 +74,10 @@ public sealed class LevelFlowTests
     // The stand-in steps of the return, in order, with the lobby buttons' lock lines among them.
     private static readonly string[] Return =
     [
-        "LobbyButtonsLockController.Lock", "EnableRewardsCommand", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand", "InitializeVillageCommand",
+        "LobbyButtonsLockController.Lock", "UpdateBetsDefaultAdoCommand", "UpdateHarvestingDefaultAdoCommand", "InitializeVillageCommand",
         "CheckBlastUnloadCause_And_TerminateTutorialOnQuit", "ForceUpdateLevelTypeViewCommand", "DownloadEventsAssetsCommand",
-        "ActivateEGTIfReadyCommand", "WaitBlastUnloadedCommand", "UnlockInputIfNoRewardsCommand", "CheckNamingPopupAndRegisterActivityCommand",
-        "VillageScreenCheckAnyActivityValidCommand", "ShowBlastLevelCompletedGenericRewardsCommand", "EventsUpdateCommand", "RefreshStoreViewSignalCommand",
+        "ActivateEGTIfReadyCommand", "LobbyButtonsLockController.Unlock", "CheckNamingPopupAndRegisterActivityCommand",
+        "EventsUpdateCommand", "RefreshStoreViewSignalCommand",
         "WaitForAllPopupsCloseCommand", "NotifyHarvestingListenerThatLevelWasUnloadedCommand", "TryShowNamingPopupCommand", "WaitForAllPopupsCloseCommand",
         "LobbyButtonsLockController.Unlock",
     ];

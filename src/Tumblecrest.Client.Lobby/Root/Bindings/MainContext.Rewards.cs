@@ -50,11 +50,12 @@ public sealed partial class MainContext
         InjectionBinder.Bind<IRewardClaimManager>().ToValue(players.Claims, inject: false).CrossContext();
     }
 
-    /// <summary>The signals of the stat fly effects and of the play button's effect, the lobby's alone.</summary>
+    /// <summary>The signals of the stat fly effects and of the play button's effect, the lobby's alone, and the payment targets.</summary>
     private void BindStatEffectsFeature()
     {
         InjectionBinder.Bind<AllStatEffectsCompletedSignal>().ToSingleton();
         InjectionBinder.Bind<TriggerPlayButtonEffectSignal>().ToSingleton();
+        MediationBinder.Bind<StatWithdrawEffectTarget>().To<StatEffectWithdrawTargetMediator>();
     }
 
     /// <summary>

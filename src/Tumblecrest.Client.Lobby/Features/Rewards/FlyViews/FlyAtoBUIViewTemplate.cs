@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Visuals.Movers;
+using Tumblecrest.Client.Lobby.Features.RewardEffects;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Content;
@@ -13,13 +14,15 @@ namespace Tumblecrest.Client.Lobby.Features.Rewards.FlyViews;
 /// A single reward icon that pops up where the reward was shown, rests a moment, swings along the arc into its
 /// counter while it shrinks a little, and vanishes there. The flight animation calls the view's arrival at its end.
 /// </summary>
-public sealed class FlyAtoBUIViewTemplate(string name, Sprite? icon, RewardIconArt art) : Template<FlyAtoBUIView>(name)
+public sealed class FlyAtoBUIViewTemplate(string name, Sprite? icon, RewardIconArt art) : Template<FlyEffectViewBase>(name)
 {
     public const float IconSize = 120f;
     public const float AppearSeconds = 0.2f;
     public const float FlySeconds = 0.7f;
     public const float ReachedSeconds = 0.15f;
     public const float RestSeconds = 0.25f;
+    public const string FlyTrigger = "Fly";
+    public const string ReachedTrigger = "Reached";
 
     protected override void Build(SceneObject root)
     {
@@ -36,7 +39,9 @@ public sealed class FlyAtoBUIViewTemplate(string name, Sprite? icon, RewardIconA
         view._moveComponent = mover;
         view.BezierCurveComponents = [curve];
         view.IdleDuration = RestSeconds;
-        view._destroyDelay = ReachedSeconds;
+        view.DestroyDelay = ReachedSeconds;
+        view.StartFlyAnimationTriggerName = FlyTrigger;
+        view.ReachedTargetAnimationTriggerName = ReachedTrigger;
         view.AmountText = amount.SceneObject.AddComponent(new TextCollection(amount));
         view.Animator = root.AddComponent(new AnimatorComponent { Animator = new Animator(Controller(view, mover, moving.Transform)) });
     }
@@ -47,8 +52,8 @@ public sealed class FlyAtoBUIViewTemplate(string name, Sprite? icon, RewardIconA
         ArgumentNullException.ThrowIfNull(mover);
         ArgumentNullException.ThrowIfNull(icon);
         var controller = new AnimatorController("FlyAtoBUIView");
-        controller.AddParameter(view._startFlyAnimationTriggerName, AnimatorParameterType.Trigger);
-        controller.AddParameter(view._reachedTargetAnimationTriggerName, AnimatorParameterType.Trigger);
+        controller.AddParameter(view.StartFlyAnimationTriggerName, AnimatorParameterType.Trigger);
+        controller.AddParameter(view.ReachedTargetAnimationTriggerName, AnimatorParameterType.Trigger);
         var layer = controller.AddLayer();
         layer.AddState("Appear", Scale("FlyAppear", icon, new Curve(new CurveKey(0f, 0f), new CurveKey(AppearSeconds * 0.7f, 1.15f), new CurveKey(AppearSeconds, 1f))));
         var fly = new AnimationClip("Fly")
@@ -58,8 +63,8 @@ public sealed class FlyAtoBUIViewTemplate(string name, Sprite? icon, RewardIconA
         layer.AddState("Fly", fly);
         layer.AddState("Reached", Scale("FlyReached", icon, new Curve(new CurveKey(0f, 0.8f), new CurveKey(ReachedSeconds * 0.4f, 1f), new CurveKey(ReachedSeconds, 0f))));
         layer.DefaultState = "Appear";
-        layer.AddAnyStateTransition("Fly").When(view._startFlyAnimationTriggerName, AnimatorConditionMode.If);
-        layer.AddAnyStateTransition("Reached").When(view._reachedTargetAnimationTriggerName, AnimatorConditionMode.If);
+        layer.AddAnyStateTransition("Fly").When(view.StartFlyAnimationTriggerName, AnimatorConditionMode.If);
+        layer.AddAnyStateTransition("Reached").When(view.ReachedTargetAnimationTriggerName, AnimatorConditionMode.If);
         return controller;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblecrest.Client.Lobby.Features.RewardEffects;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
 using Tumblecrest.Platform.UI;
@@ -6,7 +7,7 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Lobby.Features.Rewards.FlyViews;
 
 /// <summary>A scattered group of one reward's icons (coins, stars, hearts) that gathers along the arc into its counter.</summary>
-public sealed class MultipleObjectsFlyEffectTemplate(string name, Sprite? icon) : Template<MultipleObjectsFlyEffectView>(name)
+public sealed class MultipleObjectsFlyEffectTemplate(string name, Sprite? icon) : Template<FlyEffectViewBase>(name)
 {
     public const int MaxObjects = 10;
     public const float DelayBetweenObjects = 0.06f;
@@ -22,7 +23,7 @@ public sealed class MultipleObjectsFlyEffectTemplate(string name, Sprite? icon) 
         view._delayBetweenObjects = DelayBetweenObjects;
         view._spawnRadius = SpawnRadius;
         view.IdleDuration = RestSeconds;
-        view._destroyDelay = 0.2f;
+        view.DestroyDelay = 0.2f;
         view.BezierCurveComponents = [curve];
     }
 }

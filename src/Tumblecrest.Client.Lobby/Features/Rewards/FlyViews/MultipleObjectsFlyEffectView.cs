@@ -97,7 +97,7 @@ public sealed class MultipleObjectsFlyEffectView : FlyEffectViewBase
         _spawning = true;
 
         var offsets = ScatterPositions(amount, amount < 2 ? 0f : _spawnRadius, Random ?? GlobalRandom.Source);
-        var path = BezierCurveComponents.Length > 0 ? BezierCurveComponents[0] : null;
+        var path = BezierCurveComponents is { Length: > 0 } curves ? curves[0] : null;
         var runtime = Runtime!;
         for (int i = 0; i < amount; i++)
         {

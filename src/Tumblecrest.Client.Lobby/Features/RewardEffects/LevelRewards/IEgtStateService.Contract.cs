@@ -1,0 +1,7 @@
+namespace Tumblecrest.Client.Lobby.Features.RewardEffects.LevelRewards;
+
+/// <summary>What the level reward flies ask of the end-game tournament: whether it runs, which takes the stars' place.</summary>
+public interface IEgtStateService
+{
+    bool IsActive { get; }
+}

@@ -1,0 +1,14 @@
+namespace Tumblecrest.Client.Level.FlyEffects;
+
+/// <summary>Flies items along curves from a start to a registered target; one service for the lobby and the level.</summary>
+public interface IFlyEffectService
+{
+    /// <summary>
+    /// Creates, wires and plays one effect, and destroys it when it completes. Without a template the description
+    /// completes at once; the callback receives the effect, or none.
+    /// </summary>
+    void PlayEffect(FlyDto flyDto, Action<IFlyEffect?>? onEffectsSpawned = null);
+
+    /// <summary>Destroys the running effect of that description; nothing when it has none.</summary>
+    void DestroyEffect(FlyDto flyDto);
+}

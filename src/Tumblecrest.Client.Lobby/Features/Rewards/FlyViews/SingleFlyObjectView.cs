@@ -59,10 +59,14 @@ public sealed class SingleFlyObjectView : Behaviour
         }
 
         HasArrived = true;
+        // The animation calls in before this frame's placement: the flyer lands where its progress now is.
+        Place();
         HasReachedTheGoal?.Invoke(this);
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Place();
+
+    private void Place()
     {
         if (_progress <= 0f || _pathComponent is not { } path || !path)
         {

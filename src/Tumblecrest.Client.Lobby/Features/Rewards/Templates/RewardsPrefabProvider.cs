@@ -87,9 +87,16 @@ public sealed class RewardsPrefabProvider : IRewardsPrefabProvider
     public async Task<ProgressbarReward?> GetProgressBarRewardPrefab(RewardModel rewardModel, IRewardViewOverrider[]? rewardViewOverriders)
     {
         ArgumentNullException.ThrowIfNull(rewardModel);
+        bool container = rewardModel.IsContainer() && !rewardModel.IsSingleUnlimitedResourceBuff();
         var template = await Loaded(GetRewardPrefab(rewardModel));
         var result = template is not null ? Prototype(template) : null;
         bool ownPicture = result is not null;
+        // A theme's chest that failed to load, or that is no reward template, still shows as a chest.
+        if (result is null && container && Find(RewardModel.ContainerName) is { } chest)
+        {
+            result = Prototype(chest);
+        }
+
         if (result is null)
         {
             Logger.LogWarning("RewardsPrefabProvider. No progress bar template for reward: " + rewardModel.Name + "; it is shown on the plain plate", ReportLogTag.UI);
@@ -101,7 +108,6 @@ public sealed class RewardsPrefabProvider : IRewardsPrefabProvider
         }
 
         var overrider = rewardViewOverriders?.FirstOrDefault(candidate => candidate.RewardType == rewardModel.RewardType);
-        bool container = rewardModel.IsContainer() && !rewardModel.IsSingleUnlimitedResourceBuff();
         if ((overrider is not null || container || !ownPicture) && GeneralViewHelper is { } helper && result.PrefabImage is { } image)
         {
             var sprite = overrider is not null ? helper.GetRewardSprite(rewardModel, rewardViewOverriders) : helper.GetRewardSprite(rewardModel, outline: false);

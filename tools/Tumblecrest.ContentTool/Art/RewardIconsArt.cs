@@ -4,12 +4,13 @@ namespace Tumblecrest.ContentTool.Art;
 
 /// <summary>
 /// The reward icons the other pages have no picture for (extra moves, a ticket, a collection card, a crown) and the
-/// pieces of the reward templates: the gold-rimmed round plate a reward sits on along a progress bar, its white
-/// flash, the counter pill, the red multiplier badge and the gold chain that ties the badge to the plate. All lit
-/// from the same top-left light as the lobby's icons.
+/// two pieces of the reward templates no page has: the red multiplier badge and the gold chain that ties it to the
+/// reward's plate. All lit from the same top-left light as the lobby's icons.
 /// </summary>
 public static class RewardIconsArt
 {
+    private const int IconSide = 104;
+
     private static readonly SKColor Gold = new(0xFF, 0xC8, 0x3C);
     private static readonly SKColor Purple = new(0x6C, 0x4C, 0xE8);
     private static readonly SKColor Night = new(0x2A, 0x18, 0x6E);
@@ -19,16 +20,20 @@ public static class RewardIconsArt
 
     public static IEnumerable<SpriteArt> Sprites(ArtKit kit)
     {
-        yield return new SpriteArt("rewardicons_extra_moves", 128, 128, c => ExtraMoves(c, kit));
-        yield return new SpriteArt("rewardicons_ticket", 128, 128, Ticket);
-        yield return new SpriteArt("rewardicons_card", 128, 128, Card);
-        yield return new SpriteArt("rewardicons_crown", 128, 128, Crown);
-        yield return new SpriteArt("rewardicons_holder", 160, 160, Holder);
-        yield return new SpriteArt("rewardicons_holder_glow", 128, 128, HolderGlow);
-        yield return new SpriteArt("rewardicons_counter", 140, 56, Counter) { Border = [26, 22, 26, 22] };
+        yield return Icon("rewardicons_extra_moves", c => ExtraMoves(c, kit));
+        yield return Icon("rewardicons_ticket", Ticket);
+        yield return Icon("rewardicons_card", Card);
+        yield return Icon("rewardicons_crown", Crown);
         yield return new SpriteArt("rewardicons_multiplier", 96, 56, Multiplier) { Border = [26, 22, 26, 22] };
         yield return new SpriteArt("rewardicons_chain", 72, 32, Chain);
     }
+
+    // The icons are drawn on a 128 grid and stored a little smaller, as the icons of the interface atlas are.
+    private static SpriteArt Icon(string name, Action<SKCanvas> draw) => new(name, IconSide, IconSide, canvas =>
+    {
+        canvas.Scale(IconSide / 128f);
+        draw(canvas);
+    });
 
     // A green hexagon badge with "+5" on it: the moves a level gives on top of its own.
     private static void ExtraMoves(SKCanvas canvas, ArtKit kit)
@@ -96,34 +101,6 @@ public static class RewardIconsArt
         Painter.Vertical(canvas, band, Painter.Darken(Gold, 0.1f), Painter.Darken(Gold, 0.35f));
         using var gem = Painter.Circle(64, 92, 7);
         Painter.Body(canvas, gem, Red, 2.5f, 0.8f, 0f);
-    }
-
-    // The round plate a reward sits on along a progress bar: a gold ring around a deep purple well.
-    private static void Holder(SKCanvas canvas)
-    {
-        using var ring = Painter.Circle(80, 78, 70);
-        Painter.Body(canvas, ring, Gold, 5f, 0.5f);
-        using var well = Painter.Circle(80, 78, 56);
-        Painter.Radial(canvas, well, new SKPoint(70, 64), 70, Painter.Lighten(Purple, 0.3f), Painter.Darken(Purple, 0.35f));
-        Painter.InnerShade(canvas, well, Night.WithAlpha(190), 12f);
-        Painter.Outline(canvas, well, Painter.Darken(Gold, 0.5f), 3f);
-    }
-
-    // A soft white disc, laid over the icon to flash it when its reward is reached.
-    private static void HolderGlow(SKCanvas canvas)
-    {
-        using var disc = Painter.Circle(64, 64, 46);
-        Painter.Glow(canvas, disc, SKColors.White.WithAlpha(200), 12f);
-        using var fill = Painter.Fill(SKColors.White);
-        canvas.DrawPath(disc, fill);
-    }
-
-    private static void Counter(SKCanvas canvas)
-    {
-        using var pill = Painter.RoundRect(4, 4, 132, 46, 23);
-        Painter.Shadow(canvas, pill, 3, 3, 110);
-        Painter.Vertical(canvas, pill, Painter.Lighten(Night, 0.2f), Painter.Darken(Night, 0.2f));
-        Painter.Outline(canvas, pill, Gold, 3.5f);
     }
 
     private static void Multiplier(SKCanvas canvas)

@@ -26,11 +26,11 @@ public sealed class ProgressbarRewardTemplate(string name, Sprite? icon, RewardI
 
         var holder = RewardTemplateParts.Child(root, "Holder", new Vector2(PlateSize, PlateSize), new Vector2(0f, 16f));
         var simpleButton = RewardTemplateParts.Child(holder, "SimpleButton", new Vector2(PlateSize, PlateSize), Vector2.Zero);
-        var plate = RewardTemplateParts.Picture(simpleButton, art.Piece(RewardIconArt.HolderSprite), RewardTemplateParts.PlateFallback);
+        var plate = RewardTemplateParts.Picture(simpleButton, art.Holder, RewardTemplateParts.PlateFallback);
         plate.RaycastTarget = true;
         var imageHolder = RewardTemplateParts.Child(simpleButton, "Image", new Vector2(IconSize, IconSize), new Vector2(0f, 4f));
         var white = RewardTemplateParts.Picture(RewardTemplateParts.Child(imageHolder, "ImageWhite", new Vector2(IconSize, IconSize), Vector2.Zero),
-            art.Piece(RewardIconArt.HolderGlowSprite), Color.White);
+            art.HolderGlow, Color.White);
         // The white copy only flashes when the reward is reached; until then it is clear.
         white.Color = new Color(1f, 1f, 1f, 0f);
         var image = RewardTemplateParts.Picture(RewardTemplateParts.Child(imageHolder, "Icon", new Vector2(IconSize, IconSize), Vector2.Zero), icon, RewardTemplateParts.GoldFallback);
@@ -41,7 +41,7 @@ public sealed class ProgressbarRewardTemplate(string name, Sprite? icon, RewardI
         marginTool._margin = margin.Rect();
 
         var counter = RewardTemplateParts.Child(root, "Counter", new Vector2(PlateSize - 10f, 54f), new Vector2(0f, -(PlateSize / 2f) + 8f));
-        RewardTemplateParts.Plate(counter, art.Piece(RewardIconArt.CounterSprite), RewardTemplateParts.CounterOutline);
+        RewardTemplateParts.Plate(counter, art.Counter, RewardTemplateParts.CounterOutline);
         var amount = RewardTemplateParts.Number(RewardTemplateParts.Child(counter, "Text", new Vector2(PlateSize - 30f, 48f), new Vector2(0f, 2f)), 40f, art.Fonts);
 
         var chain = RewardTemplateParts.Child(root, "ImageX2Chain", new Vector2(70f, 30f), new Vector2(-44f, (PlateSize / 2f) + 18f));

@@ -6,7 +6,7 @@ namespace Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 
 /// <summary>
 /// The built-in picture of every reward type and the pieces the reward templates are drawn with, from the game's
-/// atlases: the interface icons, the booster tiles, the level's power-ups and the reward icons' own page. The atlases
+/// atlases: the interface icons, the booster tiles, the level's power-ups, the badges' plates and the reward icons' own page. The atlases
 /// are taken once and kept for the application's life, as the reward views that use them are. Without a store
 /// (headless runs) every lookup gives none and the templates fall back to flat colours.
 /// </summary>
@@ -16,11 +16,9 @@ public sealed class RewardIconArt
     public const string UiAtlas = "atlases/ui.json";
     public const string TilesAtlas = "atlases/tiles.json";
     public const string HudAtlas = "atlases/hud.json";
+    public const string BadgesAtlas = "atlases/badges.json";
 
-    public const string HolderSprite = "rewardicons_holder";
-    public const string HolderGlowSprite = "rewardicons_holder_glow";
     public const string MultiplierSprite = "rewardicons_multiplier";
-    public const string CounterSprite = "rewardicons_counter";
     public const string ChainSprite = "rewardicons_chain";
 
     public static readonly RewardIconArt None = new(null, null);
@@ -66,6 +64,15 @@ public sealed class RewardIconArt
         var (atlas, sprite) = PictureOf(type);
         return Sprite(atlas, sprite);
     }
+
+    /// <summary>The gold-rimmed round plate a reward sits on, the lobby badges' own frame.</summary>
+    public Sprite? Holder => Sprite(BadgesAtlas, "badge_frame");
+
+    /// <summary>The soft white glow flashed over a reward's icon.</summary>
+    public Sprite? HolderGlow => Sprite(UiAtlas, "particle_glow");
+
+    /// <summary>The dark pill a reward's amount is written on, as the badges' countdowns are.</summary>
+    public Sprite? Counter => Sprite(BadgesAtlas, "badge_timer_plate");
 
     /// <summary>A piece of the reward icons' own page.</summary>
     public Sprite? Piece(string sprite) => Sprite(RewardIconsAtlas, sprite);

@@ -71,9 +71,7 @@ public sealed class ProgressbarRewardTests : IDisposable
         var missing = Enum.GetValues<RewardType>().Where(type => type != RewardType.Undefined && _art.Icon(type) is null).ToList();
 
         Assert.Empty(missing);
-        Assert.All(
-            [RewardIconArt.HolderSprite, RewardIconArt.HolderGlowSprite, RewardIconArt.CounterSprite, RewardIconArt.MultiplierSprite, RewardIconArt.ChainSprite],
-            piece => Assert.NotNull(_art.Piece(piece)));
+        Assert.All([_art.Holder, _art.HolderGlow, _art.Counter, _art.Piece(RewardIconArt.MultiplierSprite), _art.Piece(RewardIconArt.ChainSprite)], Assert.NotNull);
     }
 
     private ProgressbarReward Make(string name, RewardType type) =>

@@ -76,7 +76,7 @@ public sealed class BlockInitContext
     public Pools.EffectPrefabPool? EffectPrefabPool { get; set; }
 
     /// <summary>The level's reward flights (coins to the counter); none falls back to the particle flights.</summary>
-    public BoardRewards.IFlyEffectService? FlyEffectService { get; set; }
+    public FlyEffects.IFlyEffectService? FlyEffectService { get; set; }
 
     /// <summary>Which boosters of the level's end were made from remaining moves; none labels no coin flight.</summary>
     public Payouts.RemainingMovesPayouts? RemainingMovesPayouts { get; set; }

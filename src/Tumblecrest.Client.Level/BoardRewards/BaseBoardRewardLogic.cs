@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Models.Level;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Engine.Model;
 
 namespace Tumblecrest.Client.Level.BoardRewards;
@@ -112,11 +113,35 @@ public abstract class BaseBoardRewardLogic : IBoardRewardLogic
         Services.FlagController.OnRewardShowAnimationCompleted += BoardRewardShown;
     }
 
-    protected Vector2[] PathToFlag()
+    protected FlyDto.VectorsPathData[] PathToFlag()
     {
         var from = TargetTile is { } tile ? Services.TileGrid.GetPositionForBoardReward(tile) : Vector2.Zero;
         var to = Services.FlagController.GetViewItemPosition(RewardTypeToCollect) ?? from;
-        return [from, to];
+        return FlyDto.PathBetween(new Vector3(from, 0f), new Vector3(to, 0f));
+    }
+
+    /// <summary>
+    /// A flight that ends without hitting its flag (no template for it, or destroyed on the way) gives input back
+    /// and ends the reveal, so that neither waits for a hit that cannot come.
+    /// </summary>
+    protected void EndRevealWhenFlightMisses(FlyDto flight)
+    {
+        ArgumentNullException.ThrowIfNull(flight);
+        bool hit = false;
+        flight.EffectHit += _ => hit = true;
+        void Ended(FlyDto _)
+        {
+            flight.EffectCompleted -= Ended;
+            flight.EffectDestroyed -= Ended;
+            if (!hit)
+            {
+                UnlockInput();
+                _rewardProcessAwaiter?.TrySetResult(true);
+            }
+        }
+
+        flight.EffectCompleted += Ended;
+        flight.EffectDestroyed += Ended;
     }
 
     protected async Task AwaitReveal()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Level.BoardRewards;
@@ -12,6 +13,9 @@ public sealed class BlastRewardFlyEffect : FlyEffect
     public SceneObject? Holder { get; set; }
 
     public SceneObject? RewardObject { get; private set; }
+
+    /// <summary>The last phase trigger this flight's animation was given.</summary>
+    public string? LastTrigger { get; private set; }
 
     public override SFXKind OnAnimationSoundEventSfx
     {
@@ -31,5 +35,12 @@ public sealed class BlastRewardFlyEffect : FlyEffect
         reward.Transform.LocalScale = Vector2.One;
         reward.Transform.LocalPosition = Vector2.Zero;
         RewardObject = reward;
+    }
+
+    /// <summary>Fires a phase trigger on the flight's animation at once.</summary>
+    public void Trigger(string name)
+    {
+        LastTrigger = name;
+        Animator?.Animator.SetTrigger(name);
     }
 }

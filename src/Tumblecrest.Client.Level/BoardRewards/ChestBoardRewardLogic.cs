@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Engine.Model;
 using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Scenes;
@@ -73,29 +74,29 @@ public class ChestBoardRewardLogic : BaseBoardRewardLogic
         {
             Amount = Services.LevelContext.BetsMultiplier,
             Name = FlyName,
-            Root = Services.ParentsProvider.GetParent(AtoBController.AtoBRoot),
+            EffectRoot = Services.ParentsProvider.GetParent(AtoBController.AtoBRoot),
             Path = PathToFlag(),
-            HitSound = SFXKind.Album_Album_Chest_Revealed_Fly_Hit,
-            PhaseEnded = () => Services.TextController.ShowRewardText(BoardRewardType.CardsChest),
-            Hit = () =>
-            {
-                UnlockInput();
-                Services.FlagController.ShowReward(flagData);
-            },
-            EffectCreated = effect =>
-            {
-                if (effect is BlastRewardFlyEffect rewardEffect)
-                {
-                    rewardEffect.Init(art.IsLoaded.Value ? art.Asset : null, SFXKind.Album_Album_Chest_Revealed);
-                }
-
-                effect.Trigger(FlyEffect.NextPhaseTrigger);
-            },
+            EffectHitSound = SFXKind.Album_Album_Chest_Revealed_Fly_Hit,
         };
+        flight.PhaseEnded += _ => Services.TextController.ShowRewardText(BoardRewardType.CardsChest);
+        flight.EffectHit += _ =>
+        {
+            UnlockInput();
+            Services.FlagController.ShowReward(flagData);
+        };
+        EndRevealWhenFlightMisses(flight);
         FlyRequest = flight;
         FireRewardCollected(BoardRewardType.CardsChest);
         Services.Analytics?.TrackChestFound(TargetTile is { } tile ? TileType.GetTileName(tile.Type) : "none", MovesLeft);
-        Services.FlyEffectService.PlayEffect(flight);
+        Services.FlyEffectService.PlayEffect(flight, effect =>
+        {
+            if (effect is BlastRewardFlyEffect rewardEffect)
+            {
+                rewardEffect.Init(art.IsLoaded.Value ? art.Asset : null, SFXKind.Album_Album_Chest_Revealed);
+            }
+
+            flight.TriggerNextPhase(FlyEffect.NextPhaseTrigger);
+        });
         await AwaitReveal();
     }
 }

@@ -1,3 +1,5 @@
+using Tumblecrest.Client.Level.FlyEffects;
+
 namespace Tumblecrest.Client.Level.BoardRewards;
 
 public sealed class FlyDtoJackpot : FlyDto

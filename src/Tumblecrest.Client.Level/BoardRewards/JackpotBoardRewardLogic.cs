@@ -1,6 +1,7 @@
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Foundation.Utils.Formatting;
 
 namespace Tumblecrest.Client.Level.BoardRewards;
@@ -36,19 +37,19 @@ public class JackpotBoardRewardLogic : BaseBoardRewardLogic
             Amount = amount,
             Multiplier = multiplier,
             Name = FlyName,
-            Root = Services.ParentsProvider.GetParent(AtoBController.FlyToWidget),
+            EffectRoot = Services.ParentsProvider.GetParent(AtoBController.FlyToWidget),
             Path = PathToFlag(),
-            HitSound = SFXKind.Album_Album_Chest_Revealed_Fly_Hit,
-            Hit = () =>
-            {
-                UnlockInput();
-                Services.FlagController.ShowReward(flagData);
-            },
-            EffectCreated = effect => effect.Trigger(FlyEffect.NextPhaseTrigger),
+            EffectHitSound = SFXKind.Album_Album_Chest_Revealed_Fly_Hit,
         };
+        flight.EffectHit += _ =>
+        {
+            UnlockInput();
+            Services.FlagController.ShowReward(flagData);
+        };
+        EndRevealWhenFlightMisses(flight);
         FlyRequest = flight;
         FireRewardCollected(BoardRewardType.Jackpot);
-        Services.FlyEffectService.PlayEffect(flight);
+        Services.FlyEffectService.PlayEffect(flight, _ => flight.TriggerNextPhase(FlyEffect.NextPhaseTrigger));
         await AwaitReveal();
     }
 }

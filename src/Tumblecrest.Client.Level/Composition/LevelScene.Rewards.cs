@@ -8,6 +8,7 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights.Timing;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Level.StandIns;
@@ -118,7 +119,7 @@ public sealed partial class LevelScene
     {
         var atoB = Grid.BlockInitContext.AtoBController ?? throw new InvalidOperationException("[LevelScene] the board has no flight controller");
         return new AtoBFlyEffectService(atoB, new MoveDataBase { Template = template, DurationRange = new FloatRange(RewardFlightSeconds, RewardFlightSeconds) },
-            _audio);
+            _audio, _runtime);
     }
 
     private void StartRewards()

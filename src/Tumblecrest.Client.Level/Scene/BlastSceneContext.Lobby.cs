@@ -16,6 +16,7 @@ using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Bridge;
 using Tumblecrest.Client.Level.Editor;
 using Tumblecrest.Client.Level.Exit;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Level.Flow.Listeners;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Haptics;
@@ -122,6 +123,12 @@ public sealed partial class BlastSceneContext
         MockIfAbsent<SetBlastBackgroundInLobbySignal, SetBlastBackgroundInLobbySignal>(binding => binding.ToSingleton());
         MockIfAbsent<IJackpotDataProvider, JackpotDataProvider>(binding => binding.ToPerRequest());
         MockIfAbsent<ILevelRewardsMultiplierProvider, LevelRewardsMultiplierProviderMock>(binding => binding.ToPerRequest());
+
+        // The fly system is the lobby's; a level run on its own binds its own set.
+        if (!InjectionBinder.HasBinding<IFlyEffectService>())
+        {
+            FlyEffectsBinder.Bind(InjectionBinder, CommandBinder, MediationBinder);
+        }
 
         // The shell's level index answers the flow's level number; a lobby without one gets the manager's answer.
         OwnIfAbsent<ILevelIndexProvider>(binding => binding.ToValue(new LevelIndexFromManager(InjectionBinder.GetInstance<ILevelDataManager>()), inject: false));

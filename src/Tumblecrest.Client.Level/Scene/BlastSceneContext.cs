@@ -457,6 +457,7 @@ public sealed partial class BlastSceneContext : Context
             GoalUpdaterStateProvider = InjectionBinder.GetInstance<IGoalUpdaterStateProvider>(),
             CameraData = _view.CameraData,
             HapticsManager = InjectionBinder.GetInstance<IHapticsManager>(),
+            FlyEffectService = InjectionBinder.GetInstance<FlyEffects.IFlyEffectService>(),
         };
         _blockInitContext.DefaultSource = InjectionBinder.GetInstance<IDefaultSource>();
         if (_view.A2BParent is { } effectsParent)

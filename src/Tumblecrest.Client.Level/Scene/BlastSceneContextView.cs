@@ -6,6 +6,7 @@ using Tumblecrest.Client.Level.Board.Settings;
 using Tumblecrest.Client.Level.Board.TileMaps;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Level.Flow.Services;
 using Tumblecrest.Client.Level.Flow.Views;
 using Tumblecrest.Client.Level.Haptics;

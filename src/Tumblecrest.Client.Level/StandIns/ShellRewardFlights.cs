@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Level.BoardRewards;
+using Tumblecrest.Client.Level.FlyEffects;
 
 namespace Tumblecrest.Client.Level.StandIns;
 
@@ -8,11 +9,16 @@ namespace Tumblecrest.Client.Level.StandIns;
 /// </summary>
 public sealed class ShellRewardFlights(Lazy<IFlyEffectService> chest, Lazy<IFlyEffectService> jackpot) : IFlyEffectService
 {
-    public void PlayEffect(FlyDto flyDto)
+    public void PlayEffect(FlyDto flyDto, Action<IFlyEffect?>? onEffectsSpawned = null)
     {
         ArgumentNullException.ThrowIfNull(flyDto);
-        Of(flyDto).PlayEffect(flyDto);
+        Of(flyDto).PlayEffect(flyDto, onEffectsSpawned);
     }
+
+    public void PlayEffects(IReadOnlyList<FlyDto?> flyDtoList, float delayBetweenRewards) => chest.Value.PlayEffects(flyDtoList, delayBetweenRewards);
+
+    public void PlayEffectWithMultipleElements(FlyMasterDto flyMasterDto, IFlyEffectsMaster? flyEffectsMaster = null, Action<IFlyEffect?[]>? onEffectsSpawned = null) =>
+        chest.Value.PlayEffectWithMultipleElements(flyMasterDto, flyEffectsMaster, onEffectsSpawned);
 
     public void DestroyEffect(FlyDto flyDto)
     {

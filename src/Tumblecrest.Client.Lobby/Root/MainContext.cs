@@ -298,8 +298,6 @@ public sealed partial class MainContext : AppMainContext
 
     private void BindPromotionsController() { }
 
-    private void BindFLyEffectsService() { }
-
     private void BindLevelStreak() { }
 
     private void BindEventService() { }

@@ -31,8 +31,9 @@ public sealed class BoardRewardServiceTests : IDisposable
         Assert.Equal([BoardRewardType.Jackpot], _scene.RewardData.CollectedBoardReward);
         var awaiter = Assert.IsType<TaskCompletionSource<bool>>(_scene.Service.RewardProcessAwaiter);
         var flight = _scene.Service.GetRewardLogic<JackpotBoardRewardLogic>()!.FlyRequest!;
-        Assert.Equal(new System.Numerics.Vector2(40, 10), flight.Path[0]);
-        Assert.Equal(_scene.FlagView.ItemsParent!.Transform.Position, flight.Path[1]);
+        var path = Assert.Single(flight.Path!);
+        Assert.Equal(new System.Numerics.Vector3(40, 10, 0), path.StartPoint);
+        Assert.Equal(new System.Numerics.Vector3(_scene.FlagView.ItemsParent!.Transform.Position, 0), path.EndPoint);
 
         _scene.Frames(10);
 
@@ -57,7 +58,7 @@ public sealed class BoardRewardServiceTests : IDisposable
         var effect = _scene.Parents.GetParent(AtoBController.AtoBRoot)!.GetComponentInChildren<BlastRewardFlyEffect>()!;
         Assert.NotNull(effect.RewardObject);
         Assert.Equal(Tumblecrest.Client.Core.Audio.SFXKind.Album_Album_Chest_Revealed, effect.OnAnimationSoundEventSfx);
-        Assert.Equal(FlyEffect.NextPhaseTrigger, effect.LastTrigger);
+        Assert.Equal(Tumblecrest.Client.Level.FlyEffects.FlyEffect.NextPhaseTrigger, effect.LastTrigger);
 
         _scene.Frames(10);
         Assert.Equal("Card Chest", _scene.TextView.Text!.Text);

@@ -2,6 +2,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.Analytics;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Flights.Effects;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Client.Level.Payouts;
 using Tumblecrest.Client.Level.Tests.BoardRewards;
@@ -64,10 +65,10 @@ public sealed class CoinFlightLabelTests : IDisposable
         Assert.Equal(paid, flight.ShowAmount);
         Assert.Equal(paid ? _defaults.LevelCoinsAdditionalPayoutRocket * BetsMultiplier : 0, flight.Amount);
         Assert.Equal("+{0}", flight.AmountTextFormat);
-        Assert.Equal(_panel.GetCoinsCounterWorldPosition().X, flight.Path[^1].X);
+        Assert.Equal(_panel.GetCoinsCounterWorldPosition().X, flight.Path![^1].EndPoint!.Value.X);
         Assert.Empty(_counted);
 
-        flight.Hit!();
+        flight.Hit();
         Assert.Equal([boosterType], _counted);
     }
 
@@ -97,7 +98,12 @@ public sealed class CoinFlightLabelTests : IDisposable
     {
         public List<FlyDto> Played { get; } = [];
 
-        public void PlayEffect(FlyDto flyDto) => Played.Add(flyDto);
+        public void PlayEffect(FlyDto flyDto, Action<IFlyEffect?>? onEffectsSpawned = null) => Played.Add(flyDto);
+
+        public void PlayEffects(IReadOnlyList<FlyDto?> flyDtoList, float delayBetweenRewards) => throw new NotSupportedException();
+
+        public void PlayEffectWithMultipleElements(FlyMasterDto flyMasterDto, IFlyEffectsMaster? flyEffectsMaster = null, Action<IFlyEffect?[]>? onEffectsSpawned = null) =>
+            throw new NotSupportedException();
 
         public void DestroyEffect(FlyDto flyDto) => Played.Remove(flyDto);
     }

@@ -77,7 +77,7 @@ public sealed class HudCountersAfterALevelTests
     private static BaseStatView View(BaseStatView[] views, StatKind kind) => views.Single(view => view.StatKind == kind);
 
     // The start popup's play button enters the level, as the player starts it from the lobby.
-    private static LevelScene Play(RunningGameBench game)
+    internal static LevelScene Play(RunningGameBench game)
     {
         game.Runtime.RunOnMainThread(() => game.Get<StartLevelSignal>().Dispatch());
         Click(game, () => Find<StartLevelPopup>(game, SceneKind.StartLevelPopup)?.PlayButton);
@@ -86,7 +86,7 @@ public sealed class HudCountersAfterALevelTests
         return level;
     }
 
-    private static void WinByMatching(RunningGameBench game, LevelScene level)
+    internal static void WinByMatching(RunningGameBench game, LevelScene level)
     {
         var finder = new PotentialMoveFinder(false);
         for (int move = 0; move < 20 && Find<LevelCompletedPopup>(game, SceneKind.LevelCompletedPopup) is null; move++)
@@ -104,18 +104,18 @@ public sealed class HudCountersAfterALevelTests
     }
 
     // The level's own buttons and the popups' animated ones, pressed once they can be.
-    private static void Click(RunningGameBench game, Func<Button?> button)
+    internal static void Click(RunningGameBench game, Func<Button?> button)
     {
         game.RunUntil(() => button() is { Interactable: true, SceneObject.ActiveInHierarchy: true });
         game.Runtime.RunOnMainThread(() => button()!.OnClick.Invoke());
     }
 
-    private static void Click(RunningGameBench game, Func<BaseButtonWithAnimator?> button)
+    internal static void Click(RunningGameBench game, Func<BaseButtonWithAnimator?> button)
     {
         game.RunUntil(() => button() is { Interactable: true, SceneObject.ActiveInHierarchy: true });
         game.Runtime.RunOnMainThread(() => button()!.Click());
     }
 
-    private static T? Find<T>(RunningGameBench game, SceneKind scene) where T : class =>
+    internal static T? Find<T>(RunningGameBench game, SceneKind scene) where T : class =>
         game.Runtime.Scenes.GetLoadedScene(scene.ToString())?.FindComponent<T>();
 }

@@ -21,6 +21,7 @@ public static class ContentBuilder
         new AtlasPage("bottommenu", [.. BottomMenuArt.Sprites(kit)]),
         new AtlasPage("badges", [.. BadgeArt.Sprites(kit)]),
         new AtlasPage("rewardicons", [.. RewardIconsArt.Sprites(kit)]),
+        new AtlasPage("flyeffects", [.. FlyEffectsArt.Sprites()]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Level.Board.Views;
 using Tumblecrest.Client.Level.BoardRewards;
 using Tumblecrest.Client.Level.Effects;
 using Tumblecrest.Client.Level.Flights.Trajectories;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Level.Hud;
 using Tumblecrest.Engine.Logging;
 using Tumblecrest.Engine.Model;
@@ -98,15 +99,15 @@ public sealed class AtoBParticlesEffect : DelayEffect
             Name = "Coins",
             ShowAmount = amount > 0,
             AmountTextFormat = "+{0}",
-            Feature = FlyDto.BlastFeature,
-            Root = _atobRoot,
-            Path = [Transform.Position, new Vector2(target.X, target.Y)],
-            HitSound = SFXKind.Village_Level_Screen_CoinCollected_Fly_02,
-            Hit = () =>
-            {
-                topPanel.PlayHitCoinsCounter();
-                topPanel.CountLevelCompleteCoinRewardAnimationForBooster(boosterType);
-            },
+            FeatureType = FeatureType.Blast,
+            EffectRoot = _atobRoot,
+            Path = FlyDto.PathBetween(new Vector3(Transform.Position, 0f), target),
+            EffectHitSound = SFXKind.Village_Level_Screen_CoinCollected_Fly_02,
+        };
+        flight.EffectHit += _ =>
+        {
+            topPanel.PlayHitCoinsCounter();
+            topPanel.CountLevelCompleteCoinRewardAnimationForBooster(boosterType);
         };
         LastFlight = flight;
         service.PlayEffect(flight);

@@ -1,26 +1,37 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Platform.Scenes;
 
 namespace Tumblecrest.Client.Lobby.Features.RewardEffects;
 
 /// <summary>
-/// Makes the lobby HUD's counters the stat flights' sources as the HUD scene comes up: each counter's icon is where
-/// flights of its item type land.
+/// Makes the lobby HUD's counters the destinations of both fly systems as the HUD scene comes up, each counter's icon
+/// where flights of its item type land, and switches the lobby's layer of flights on with the HUD.
 /// </summary>
 public static class HudRewardEffectSources
 {
     public const string IconName = "Icon";
 
-    public static void Attach(SceneLoader scenes)
+    public static void Attach(SceneLoader scenes, SceneObject? layer)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.SceneLoaded += (scene, _) =>
         {
-            if (scene.Name == LobbyHudTemplate.SceneName && scene.FindComponent<TopHudView>() is { } hud)
+            if (scene.Name != LobbyHudTemplate.SceneName)
+            {
+                return;
+            }
+
+            if (scene.FindComponent<TopHudView>() is { } hud)
             {
                 AddSources(hud);
+            }
+
+            if (layer is { ActiveSelf: false })
+            {
+                layer.SetActive(true);
             }
         };
     }
@@ -57,6 +68,7 @@ public static class HudRewardEffectSources
 
         var icon = Find(counter.SceneObject, IconName) ?? counter.SceneObject;
         counter.SceneObject.AddComponent(new RewardEffectSource { RewardTpe = type, Source = icon.Transform });
+        counter.SceneObject.AddComponent(new FlyEffectTargetView { Name = type.ToString(), Target = icon.Transform });
     }
 
     private static SceneObject? Find(SceneObject parent, string name)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.Rewards.FlyViews;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Platform.Backend;
@@ -13,9 +14,11 @@ using Tumblecrest.Platform.UI;
 namespace Tumblecrest.Client.Lobby.Features.RewardEffects;
 
 /// <summary>
-/// Builds the lobby's layer of stat flights: a screen canvas over the HUD and the popups with the effects view, its
-/// default spawn point at the screen's centre, and the templates of the counters' item types (coins, stars and lives
-/// into their counters, stars out of theirs into a building task, any other reward as its own icon).
+/// Builds the lobby's layer of flights: a screen canvas over the HUD and the popups with the stat flights' effects view,
+/// the default spawn point of both fly systems at the screen's centre, and the templates of the counters' item types
+/// (coins, stars and lives into their counters, stars out of theirs into a building task, any other reward as its own
+/// icon). The layer is built switched off: its views register once it is switched on, when every binding is
+/// made.
 /// </summary>
 public static class RewardEffectsLayer
 {
@@ -32,6 +35,7 @@ public static class RewardEffectsLayer
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.CreateRectChild(ObjectName);
+        root.SetActive(false);
         root.AddComponent<CanvasScaler>();
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
@@ -44,6 +48,9 @@ public static class RewardEffectsLayer
         effects.Rect().Stretch();
         var spawn = root.CreateRectChild("DefaultSpawnPoint");
         spawn.Rect().AnchorMin = spawn.Rect().AnchorMax = new Vector2(0.5f, 0.5f);
+        var flySpawn = root.CreateRectChild("FlySpawnPoint");
+        flySpawn.Rect().AnchorMin = flySpawn.Rect().AnchorMax = new Vector2(0.5f, 0.5f);
+        flySpawn.AddComponent<DefaultEffectsHolder>();
 
         var glow = ui.Sprite("particle_glow");
         var stars = new StatFlyTemplate("StarsFly", lobby.Sprite("lobby_icon_star"), glow, Gold, Gold, fonts, swingLeft: true);

@@ -1,6 +1,8 @@
 using Tumblecrest.Client.Core.Audio;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.RewardEffects;
 using Tumblecrest.Client.Lobby.Features.RewardEffects.LevelRewards;
+using Tumblecrest.Client.Lobby.Features.Rewards.LevelFlow;
 
 namespace Tumblecrest.Client.Lobby.Root;
 
@@ -8,8 +10,9 @@ public sealed partial class MainContext
 {
     /// <summary>
     /// The stat fly system: its play signal, shared with the level scene, and chain; the manager; the lobby's layer of
-    /// flights, kept with the root view across scene loads; the counters of the HUD as the flights' sources; the level
-    /// reward flies; the dissolve labels; and the views that register with the manager.
+    /// flights, kept with the root view across scene loads and switched on with the HUD; the counters of the HUD as the
+    /// flights' destinations; the level reward flies and their looks; the tutorials' hold on rewards; the dissolve labels;
+    /// and the views that register with the manager.
     /// </summary>
     private void BindRewardsEffectsFeature()
     {
@@ -22,10 +25,17 @@ public sealed partial class MainContext
         InjectionBinder.Bind<IRewardEffectsManager>().ToValue(manager, inject: false);
         BindDissolveRewardsEffects();
         InjectionBinder.Bind<IBlastRewardsFlyEffectsHandler>().To<BlastRewardsFlyEffectsHandler>().ToSingleton().CrossContext();
+        InjectionBinder.Bind<GameStartRewardsService>().ToSingleton();
         MediationBinder.Bind<RewardEffectsView>().To<RewardEffectsMediator>();
         MediationBinder.Bind<RewardEffectSource>().To<RewardEffectSourceMediator>();
         MediationBinder.Bind<RewardEffectSourceMultiTarget>().To<RewardEffectSourceMultiTargetMediator>();
-        RewardEffectsLayer.Build(_view.SceneObject, Root.Assets, Root.Fonts);
-        HudRewardEffectSources.Attach(Runtime.Scenes);
+        if (!InjectionBinder.HasBinding<FlyEffectsResources>())
+        {
+            InjectionBinder.Bind<FlyEffectsResources>().ToValue(new FlyEffectsResources(), inject: false).CrossContext();
+        }
+
+        LevelRewardFlyTemplates.AddTo(InjectionBinder.GetInstance<FlyEffectsResources>(), Root.Assets, Root.Fonts);
+        var layer = RewardEffectsLayer.Build(_view.SceneObject, Root.Assets, Root.Fonts);
+        HudRewardEffectSources.Attach(Runtime.Scenes, layer.SceneObject);
     }
 }

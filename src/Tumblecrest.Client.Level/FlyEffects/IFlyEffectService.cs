@@ -9,6 +9,12 @@ public interface IFlyEffectService
     /// </summary>
     void PlayEffect(FlyDto flyDto, Action<IFlyEffect?>? onEffectsSpawned = null);
 
+    /// <summary>Plays the list one after the other, the given real-time seconds apart; returns at once.</summary>
+    void PlayEffects(IReadOnlyList<FlyDto?> flyDtoList, float delayBetweenRewards);
+
+    /// <summary>Creates every element's effect and lets the master (given, or made from a template) play them as one group.</summary>
+    void PlayEffectWithMultipleElements(FlyMasterDto flyMasterDto, IFlyEffectsMaster? flyEffectsMaster = null, Action<IFlyEffect?[]>? onEffectsSpawned = null);
+
     /// <summary>Destroys the running effect of that description; nothing when it has none.</summary>
     void DestroyEffect(FlyDto flyDto);
 }

@@ -1,0 +1,9 @@
+using Tumblecrest.Client.Level.FlyEffects;
+
+namespace Tumblecrest.Client.Lobby.Root;
+
+public sealed partial class MainContext
+{
+    /// <summary>The fly system, one service, context and loader shared with the level scene, and its target mediators.</summary>
+    private void BindFLyEffectsService() => FlyEffectsBinder.Bind(InjectionBinder, CommandBinder, MediationBinder);
+}

@@ -27,7 +27,7 @@ public sealed class FlyAtoBUIViewTemplate(string name, Sprite? icon, RewardIconA
     protected override void Build(SceneObject root)
     {
         var curve = RewardFlyCurves.Arc(root);
-        var moving = RewardTemplateParts.Child(root, "Icon", new Vector2(IconSize, IconSize), Vector2.Zero);
+        var moving = RewardTemplateParts.Child(root, "Item", new Vector2(IconSize, IconSize), Vector2.Zero);
         var image = RewardTemplateParts.Picture(moving, icon, RewardTemplateParts.GoldFallback);
         var amount = RewardTemplateParts.Number(RewardTemplateParts.Child(moving, "Amount", new Vector2(IconSize + 60f, 56f), new Vector2(0f, -(IconSize / 2f) - 10f)), 44f, art.Fonts);
         var mover = root.AddComponent<BezierMoveComponent>();

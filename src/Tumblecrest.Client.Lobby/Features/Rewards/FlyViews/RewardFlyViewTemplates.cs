@@ -5,12 +5,17 @@ using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 namespace Tumblecrest.Client.Lobby.Features.Rewards.FlyViews;
 
 /// <summary>
-/// The reward fly templates by item type name, as the stat fly system looks them up: tickets and jackpot coins fly as
-/// scattered groups, every other reward as its own single icon.
+/// The reward fly templates by item type name, as the stat fly system looks them up: every reward flies as its own
+/// single icon; <see cref="Group"/> makes the scattered look of a reward that comes in many pieces.
 /// </summary>
 public static class RewardFlyViewTemplates
 {
-    private static readonly RewardType[] Groups = [RewardType.Tickets, RewardType.Jackpot];
+    /// <summary>A scattered group of the reward's icons, one flyer a piece up to the group's most.</summary>
+    public static MultipleObjectsFlyEffectTemplate Group(RewardType type, RewardIconArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        return new MultipleObjectsFlyEffectTemplate("FlyGroup" + type, art.Icon(type));
+    }
 
     public static StringRewardFlyEffectViewDictionary Create(RewardIconArt art)
     {
@@ -24,9 +29,7 @@ public static class RewardFlyViewTemplates
             }
 
             string name = type.ToString();
-            templates.Add(name, Array.IndexOf(Groups, type) >= 0
-                ? new MultipleObjectsFlyEffectTemplate("Fly" + name, art.Icon(type))
-                : new FlyAtoBUIViewTemplate("Fly" + name, art.Icon(type), art));
+            templates.Add(name, new FlyAtoBUIViewTemplate("Fly" + name, art.Icon(type), art));
         }
 
         return templates;

@@ -18,7 +18,7 @@ internal sealed class FlyScene : IDisposable
 
     public FlyScene()
     {
-        Test = new SceneTest();
+        Test = new SceneTest(new SceneTestOptions { StepSeconds = 0.05 });
         Art = new RewardIconArt(Test.Host.Root.Assets, Test.Fonts);
         (Source, Counter) = Test.OnMainThread(() => (Place("RewardShown", ShownAt), Place("Counter", CounterAt)));
         Test.Frame();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Visuals.Layout;
 using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Platform.Scenes;
@@ -15,7 +16,8 @@ namespace Tumblecrest.Client.Lobby.Features.Rewards.Dissolve;
 public static class DissolveRewardsEffectsTemplate
 {
     public const string ObjectName = "DissolveRewardsEffects";
-    public const int SortingOrder = 900;
+    /// <summary>Over the popups and the counters they highlight, under the stat flights that leave from the labels.</summary>
+    public const int SortingOrder = BaseStatView.HighlightSortingOrder + 50;
     public const int MaxRewards = 9;
     public const float SlotSpacing = 190f;
     public const float RowSpacing = 130f;

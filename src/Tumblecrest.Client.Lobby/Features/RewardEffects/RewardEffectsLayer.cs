@@ -3,6 +3,8 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Level.FlyEffects;
+using Tumblecrest.Client.Lobby.Features.Rewards.FlyViews;
+using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
 using Tumblecrest.Platform.Backend;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
@@ -14,8 +16,8 @@ namespace Tumblecrest.Client.Lobby.Features.RewardEffects;
 /// <summary>
 /// Builds the lobby's layer of flights: a screen canvas over the HUD and the popups with the stat flights' effects view,
 /// the default spawn point of both fly systems at the screen's centre, and the templates of the counters' item types
-/// (coins, stars and lives into their counters, stars out of theirs into a building task, a gift-coloured icon for any
-/// other reward). The layer is built switched off: its views register once it is switched on, when every binding is
+/// (coins, stars and lives into their counters, stars out of theirs into a building task, any other reward as its own
+/// icon). The layer is built switched off: its views register once it is switched on, when every binding is
 /// made.
 /// </summary>
 public static class RewardEffectsLayer
@@ -28,7 +30,6 @@ public static class RewardEffectsLayer
 
     private static readonly Color Gold = Color.FromBytes(255, 214, 90, 220);
     private static readonly Color Pink = Color.FromBytes(255, 120, 150, 210);
-    private static readonly Color Violet = Color.FromBytes(190, 150, 255, 210);
 
     public static RewardEffectsView Build(SceneObject parent, AssetStore? store, IFontProvider? fonts)
     {
@@ -55,17 +56,12 @@ public static class RewardEffectsLayer
         var stars = new StatFlyTemplate("StarsFly", lobby.Sprite("lobby_icon_star"), glow, Gold, Gold, fonts, swingLeft: true);
         var coins = new StatFlyTemplate("CoinsFly", lobby.Sprite("lobby_icon_coin"), glow, Gold, Gold, fonts, swingLeft: false);
         var lives = new StatFlyTemplate("LivesFly", ui.Sprite("icon_heart"), glow, Pink, Pink, fonts, swingLeft: true);
-        var other = new StatFlyTemplate("RewardFly", ui.Sprite("icon_gift"), glow, Violet, Violet, fonts, swingLeft: false);
 
         var view = root.AddComponent<RewardEffectsView>();
         view.EffectsRoot = effects;
         view.DefaultSpawnPoint = spawn;
-        var others = new StatEffectsSettings();
-        foreach (var type in Enum.GetValues<RewardType>())
-        {
-            others.Add(type.ToString(), other);
-        }
-
+        // Every other reward flies as its own icon.
+        var others = RewardFlyViewTemplates.Settings(new RewardIconArt(store, fonts));
         view.RewardEffectsSettings = new StatEffectsSettings { FallbackSettings = others }
             .Add(nameof(RewardType.Coins), coins)
             .Add(nameof(RewardType.Stars), stars)

@@ -11,8 +11,8 @@ public sealed partial class MainContext
     /// <summary>
     /// The stat fly system: its play signal, shared with the level scene, and chain; the manager; the lobby's layer of
     /// flights, kept with the root view across scene loads and switched on with the HUD; the counters of the HUD as the
-    /// flights' destinations; the level reward flies and their looks; the tutorials' hold on rewards; and the views that
-    /// register with the manager.
+    /// flights' destinations; the level reward flies and their looks; the tutorials' hold on rewards; the dissolve labels;
+    /// and the views that register with the manager.
     /// </summary>
     private void BindRewardsEffectsFeature()
     {
@@ -23,6 +23,7 @@ public sealed partial class MainContext
             InjectionBinder.TryGetInstance(out IAudioManager audio) ? audio : null,
             InjectionBinder.TryGetInstance(out AllStatEffectsCompletedSignal completed) ? completed : null);
         InjectionBinder.Bind<IRewardEffectsManager>().ToValue(manager, inject: false);
+        BindDissolveRewardsEffects();
         InjectionBinder.Bind<IBlastRewardsFlyEffectsHandler>().To<BlastRewardsFlyEffectsHandler>().ToSingleton().CrossContext();
         InjectionBinder.Bind<GameStartRewardsService>().ToSingleton();
         MediationBinder.Bind<RewardEffectsView>().To<RewardEffectsMediator>();

@@ -81,7 +81,10 @@ public sealed partial class MainContext
             .InSequence();
     }
 
-    /// <summary>The reward validator the claim manager asks before it opens a card chest.</summary>
-    public void BindRewardsProviders() =>
+    /// <summary>The reward validator the claim manager asks before it opens a card chest, and the reward template provider.</summary>
+    public void BindRewardsProviders()
+    {
         InjectionBinder.Bind<IRewardValidatorService>().ToValue(Players.Validator, inject: false).CrossContext();
+        BindRewardsPrefabProvider();
+    }
 }

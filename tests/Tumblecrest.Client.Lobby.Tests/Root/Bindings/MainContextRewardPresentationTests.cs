@@ -1,0 +1,81 @@
+using System.Numerics;
+using Newtonsoft.Json.Linq;
+using Tumblecrest.Client.Core.App;
+using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Core.Models.Rewards;
+using Tumblecrest.Client.Lobby.Features.Rewards.Dissolve;
+using Tumblecrest.Client.Lobby.Features.Rewards.Templates;
+using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
+using Tumblecrest.Client.Lobby.Root;
+using Tumblecrest.Platform.Composition;
+using Tumblecrest.Platform.Scenes;
+
+namespace Tumblecrest.Client.Lobby.Tests.Root.Bindings;
+
+public sealed class MainContextRewardPresentationTests
+{
+    private const string OtherScene = "RewardPresentationElsewhere";
+
+    [Fact]
+    public void The_dissolve_labels_are_one_layer_shared_with_other_contexts_mediated_and_kept_when_another_scene_loads_alone()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register(OtherScene, _ => { });
+        var main = LobbyRoot.Start(host.Root, loginFlow: false);
+        host.RunFrames(3);
+
+        var effects = main.InjectionBinder.GetInstance<DissolveRewardsEffects>();
+        Assert.Same(main.View.SceneObject, effects.SceneObject.Parent);
+        Assert.Single(effects.Mediators.OfType<DissolveRewardsEffectsMediator>());
+        var child = Child(host);
+        Assert.Same(effects, child.InjectionBinder.GetInstance<DissolveRewardsEffects>());
+
+        host.Runtime.RunOnMainThread(() => host.Runtime.Scenes.Load(OtherScene));
+        host.RunFrames(2);
+        Assert.True(effects.SceneObject, "the layer outlives the scenes");
+        Assert.True(effects.SceneObject.IsKeptAcrossSceneLoads);
+
+        var claim = Run(host, () => effects.PlayEffects([new RewardViewData(RewardType.Coins, 40L)], new Vector3(300f, 900f, 0f), ERewardSourceType.LevelCompleted));
+        Assert.True(claim.IsCompletedSuccessfully);
+        Assert.Equal("+40", Assert.Single(effects.CreatedEffects)._accumulationAmountText!.Text);
+    }
+
+    [Fact]
+    public async Task One_reward_template_provider_serves_every_context_with_the_built_in_templates()
+    {
+        using var host = new HeadlessHost();
+        var main = LobbyRoot.Start(host.Root, loginFlow: false);
+        host.RunFrames(3);
+
+        var provider = main.InjectionBinder.GetInstance<IRewardsPrefabProvider>();
+        Assert.Same(provider, Child(host).InjectionBinder.GetInstance<IRewardsPrefabProvider>());
+        var lives = new RewardModel { Name = "lives", Value = new JValue(3) };
+        var lookup = Run(host, () => provider.GetProgressBarRewardPrefab(lives, null));
+
+        Assert.True(lookup.IsCompletedSuccessfully);
+        Assert.Equal("icon_heart", (await lookup)?.PrefabImage?.Sprite?.Name);
+    }
+
+    private static ScreenContext Child(HeadlessHost host)
+    {
+        ScreenContext? context = null;
+        host.Runtime.RunOnMainThread(() => context = host.Root.CreateChildContext(host.Runtime.Scenes.KeptScene.CreateObject("Screen")));
+        return context!;
+    }
+
+    private static Task<T> Run<T>(HeadlessHost host, Func<Task<T>> work)
+    {
+        Task<T>? task = null;
+        host.Runtime.RunOnMainThread(() => task = work());
+        host.Runtime.RunUntil(() => task!.IsCompleted, 600);
+        return task!;
+    }
+
+    private static Task Run(HeadlessHost host, Func<Task> work)
+    {
+        Task? task = null;
+        host.Runtime.RunOnMainThread(() => task = work());
+        host.Runtime.RunUntil(() => task!.IsCompleted, 600);
+        return task!;
+    }
+}

@@ -1,3 +1,4 @@
+using Tumblecrest.Client.Core.AppState;
 using Tumblecrest.Client.Core.Audio;
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Contracts;
@@ -10,6 +11,7 @@ using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
+using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
 using Tumblecrest.Client.Lobby.Services;
 using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
@@ -38,6 +40,7 @@ public sealed partial class MainContext
             TimeStateManager = Bound<ITimeStateManager>,
         };
         Runtime.Scenes.Register(ChestPopup.SCENE_NAME.ToString(), scene => ChestPopupTemplate.Build(scene, Root.Assets, Root.Fonts, art, popupServices));
+        Runtime.Scenes.Register(PendingRewardPopup.SCENE_NAME.ToString(), scene => PendingRewardPopupTemplate.Build(scene, Root.Assets, Root.Fonts, art));
         var claims = players.Claims;
         claims.Chests = new ChestClaimServices
         {
@@ -51,9 +54,10 @@ public sealed partial class MainContext
             Villages = Bound<IVillageDataProvider>,
             Swipe = Bound<ISwipeManager>,
             ReadConfiguration = async () => await new ConfigUpdateRequest(players.User.UserID ?? string.Empty).SendJsonAsync(),
+            IsVillageScreen = () => Bound<IApplicationStateManager>() is { CurrentGameState: GameState.Village },
             Album = album,
         };
-        claims.SourceFlows = new ChestClaimFlows(claims, players.Flows);
+        claims.SourceFlows = new ChestClaimFlows(claims, players.Flows, players.RewardsService);
     }
 
     private T? Bound<T>() where T : class => InjectionBinder.TryGetInstance(out T found) ? found : null;

@@ -37,5 +37,8 @@ public sealed class ChestClaimServices
     /// <summary>The configuration document's text, read after a chest's collect for its event boosters; none without an answer.</summary>
     public Func<Task<string?>> ReadConfiguration { get; init; } = static () => Task.FromResult<string?>(null);
 
+    /// <summary>Whether the village screen shows, where a compensation reward may open its popup.</summary>
+    public Func<bool> IsVillageScreen { get; init; } = static () => false;
+
     public IAlbumDataProvider Album { get; init; } = new StandIns.NoAlbumDataProvider();
 }

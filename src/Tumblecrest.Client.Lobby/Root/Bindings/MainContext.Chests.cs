@@ -15,6 +15,7 @@ using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
 using Tumblecrest.Client.Lobby.Services;
 using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
+using Tumblecrest.Client.Level.FlyEffects;
 
 namespace Tumblecrest.Client.Lobby.Root;
 

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views.Hud;
 using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
+using Tumblecrest.Client.Level.FlyEffects;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 

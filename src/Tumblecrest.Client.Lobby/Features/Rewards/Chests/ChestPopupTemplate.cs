@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Visuals.Curves;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.Consent;
 using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Platform.Backend;
@@ -65,7 +66,7 @@ public static class ChestPopupTemplate
         var rewardsView = rewardsRoot.AddComponent<ChestRewardsView>();
         rewardsView.TargetTransformsContainer = slots;
         rewardsView.AppearStartPosition = appearStart.Transform;
-        rewardsView.EffectRoot = root.Transform;
+        rewardsView.EffectRoot = root;
         rewardsView.AppearRewardControllerPrefab = parent => ChestRewardItemTemplate.Create(parent, art, fonts);
         rewardsView.FlyEffectService = services.FlyEffectService();
         rewardsView.StatsManager = services.Stats();

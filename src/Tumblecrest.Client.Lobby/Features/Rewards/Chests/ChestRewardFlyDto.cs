@@ -1,4 +1,5 @@
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.FlyEffects;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 

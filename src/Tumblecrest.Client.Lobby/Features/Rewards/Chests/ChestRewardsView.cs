@@ -6,6 +6,7 @@ using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Views.Hud;
 using Tumblecrest.Client.Core.Visuals.Layout;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Scenes;
@@ -36,7 +37,7 @@ public sealed class ChestRewardsView : Behaviour
     public Transform? AppearStartPosition { get; set; }
 
     /// <summary>Where the flights are drawn; the view's own object when none is given.</summary>
-    public Transform? EffectRoot { get; set; }
+    public SceneObject? EffectRoot { get; set; }
 
     public IFlyEffectService? FlyEffectService { get; set; }
 
@@ -136,8 +137,8 @@ public sealed class ChestRewardsView : Behaviour
             ShowAmount = unlimited || (count > 1 && reward.RewardType is not (RewardType.Coins or RewardType.Lives)),
             AmountTextFormat = RewardsLabelsUtil.GetPrefixForReward(reward) + "{0}",
             FeatureType = FeatureType.ChestPopup,
-            EffectRoot = EffectRoot ?? Transform,
-            Path = [new FlyDto.VectorsPathData { StartPoint = start is { } point ? new Vector3(point.X, point.Y, 0f) : null }],
+            EffectRoot = EffectRoot ?? SceneObject,
+            Path = FlyDto.PathBetween(start is { } point ? new Vector3(point.X, point.Y, 0f) : null, null),
             RewardType = reward.RewardType,
             IsUnlimited = unlimited,
             UnlimitedRewardDuration = duration,

@@ -5,6 +5,7 @@ using Tumblecrest.Client.Core.Models.Rewards;
 using Tumblecrest.Client.Core.Player;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 using Tumblecrest.Platform.Content;
@@ -70,6 +71,13 @@ internal sealed class ChestBench : IDisposable
         public List<FlyDto> Played { get; } = [];
 
         public void PlayEffect(FlyDto flyDto, Action<IFlyEffect?>? onEffectsSpawned = null) => Played.Add(flyDto);
+
+        public void PlayEffects(IReadOnlyList<FlyDto?> flyDtoList, float delayBetweenRewards) => throw new NotSupportedException();
+
+        public void PlayEffectWithMultipleElements(FlyMasterDto flyMasterDto, IFlyEffectsMaster? flyEffectsMaster = null, Action<IFlyEffect?[]>? onEffectsSpawned = null) =>
+            throw new NotSupportedException();
+
+        public void DestroyEffect(FlyDto flyDto) => throw new NotSupportedException();
     }
 
     /// <summary>Pictures nobody looks at; counts what it hands out and what comes back.</summary>

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
@@ -140,6 +141,13 @@ public sealed class ChestClaimGameTests
             onEffectsSpawned?.Invoke(null);
             _ = LandSoon(flyDto);
         }
+
+        public void PlayEffects(IReadOnlyList<FlyDto?> flyDtoList, float delayBetweenRewards) => throw new NotSupportedException();
+
+        public void PlayEffectWithMultipleElements(FlyMasterDto flyMasterDto, IFlyEffectsMaster? flyEffectsMaster = null, Action<IFlyEffect?[]>? onEffectsSpawned = null) =>
+            throw new NotSupportedException();
+
+        public void DestroyEffect(FlyDto flyDto) => throw new NotSupportedException();
 
         private async Task LandSoon(FlyDto flight)
         {

@@ -1,5 +1,6 @@
 using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Kinds;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
 
@@ -75,7 +76,7 @@ public sealed class ChestRewardsViewTests
 
         var flight = Assert.IsType<ChestRewardFlyDto>(Assert.Single(bench.Flights.Played));
         Assert.Equal((reward.RewardType.ToString(), amount, shown, format, FeatureType.ChestPopup), (flight.Name, flight.Amount, flight.ShowAmount, flight.AmountTextFormat, flight.FeatureType));
-        Assert.NotNull(flight.Path[0].StartPoint);
+        Assert.NotNull(Assert.Single(flight.Path!).StartPoint);
     }
 
     [Fact]

@@ -227,7 +227,15 @@ public sealed partial class RewardClaimManager
         ArgumentNullException.ThrowIfNull(pendingReward);
         ArgumentNullException.ThrowIfNull(dependencyDto);
         var container = pendingReward.Value is [var first, ..] ? first : null;
-        string[] cardIds = container?.GetCards() ?? [];
+        var cardIds = new List<string>();
+        if (container is not null && container.TryGetNestedCards(out var cards))
+        {
+            foreach (var card in cards)
+            {
+                cardIds.AddRange(card?.Value?.CardIds ?? []);
+            }
+        }
+
         _ = CreatePopupData(cardIds);
         await ClaimPendingRewardContent(pendingReward);
         if (Chests?.Album is { IsEventActiveOrInGrace: true } album)

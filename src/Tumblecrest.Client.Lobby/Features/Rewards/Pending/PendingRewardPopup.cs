@@ -2,6 +2,8 @@ using Tumblecrest.Client.Core.HudItems;
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Localization;
 using Tumblecrest.Client.Core.Popups;
+using Tumblecrest.Client.Core.Popups.Generic;
+using Tumblecrest.Foundation.Localization;
 using Tumblecrest.Foundation.Utils.Formatting;
 using Tumblecrest.Platform.Scenes;
 
@@ -43,7 +45,7 @@ public sealed class PendingRewardPopup : BaseGamePopupView
         CoinsRewardIcon?.SetActive(data.RewardType == RewardType.Coins);
         if (PriceText is not null)
         {
-            string format = TextComponentsExtensions.GetLocalizedText(_loc_key_pending_rewards_popup_amount, AmountFormat, null) ?? AmountFormat;
+            string format = PopupTexts.Of(new HarrowString(_loc_key_pending_rewards_popup_amount, AmountFormat)) ?? AmountFormat;
             PriceText.Text = string.Format(System.Globalization.CultureInfo.CurrentCulture, format, AmountText(data.Value));
         }
     }

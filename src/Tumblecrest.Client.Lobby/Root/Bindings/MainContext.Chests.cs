@@ -8,6 +8,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Core.Views.Hud;
+using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.DataUpdate;
 using Tumblecrest.Client.Lobby.Features.Rewards;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
@@ -15,7 +16,6 @@ using Tumblecrest.Client.Lobby.Features.Rewards.Pending;
 using Tumblecrest.Client.Lobby.Features.Rewards.StandIns;
 using Tumblecrest.Client.Lobby.Services;
 using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
-using Tumblecrest.Client.Level.FlyEffects;
 
 namespace Tumblecrest.Client.Lobby.Root;
 

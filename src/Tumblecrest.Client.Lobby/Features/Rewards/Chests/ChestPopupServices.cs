@@ -2,8 +2,8 @@ using Tumblecrest.Client.Core.Buffs;
 using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Core.Timers;
 using Tumblecrest.Client.Core.Views.Hud;
-using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
 using Tumblecrest.Client.Level.FlyEffects;
+using ILoadingScreen = Tumblecrest.Client.Core.Services.ILoadingScreen;
 
 namespace Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 

@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Level.FlyEffects;
 using Tumblecrest.Client.Lobby.Features.Rewards.Chests;
 using Tumblecrest.Client.Lobby.Features.Rewards.ViewData;
+using Tumblecrest.Platform.UI;
 
 namespace Tumblecrest.Client.Lobby.Tests.Features.Rewards.Chests;
 
@@ -109,5 +110,25 @@ public sealed class ChestRewardsViewTests
         Assert.Equal(count, bench.View.AppearRewardControllers.Count);
         Assert.Equal(count, slots.Distinct().Count());
         Assert.All(bench.View.AppearRewardControllers, item => Assert.False(item.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_card_chest_of_twelve_cards_lays_each_card_on_a_slot_of_its_own_and_reveals_them_all()
+    {
+        using var bench = new ChestBench();
+        var view = bench.Test.OnMainThread(() =>
+        {
+            var root = bench.Root.CreateRectChild("Cards");
+            var cards = root.AddComponent<CardsChestRewardView>();
+            cards.TargetTransformsContainer = ChestRewardSlots.Build(root);
+            cards.AppearRewardControllerPrefab = parent => ChestRewardItemTemplate.Create(parent, null, bench.Test.Fonts);
+            cards.Init([.. Enumerable.Range(1, 12).Select(i => new CardsChestPopup.CardDTO { CardId = "card-" + i })], new ChestBench.NoArt());
+            return cards;
+        });
+
+        var ends = view.AppearRewardControllers.Select(item => item.BezierCurve!.Curve.Points![^1].Point).ToList();
+        Assert.Equal(12, ends.Distinct().Count());
+        bench.Test.OnMainThread(view.StartRewardsAppear);
+        bench.Test.Runtime.RunUntil(() => view.AppearRewardControllers.All(item => item.SceneObject.ActiveSelf));
     }
 }

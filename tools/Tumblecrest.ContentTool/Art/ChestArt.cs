@@ -9,8 +9,11 @@ namespace Tumblecrest.ContentTool.Art;
 /// </summary>
 public static class ChestArt
 {
-    public const int ChestWidth = 360;
-    public const int ChestHeight = 320;
+    public const int ChestWidth = 288;
+    public const int ChestHeight = 256;
+
+    // The chest is drawn on a 360 by 320 grid and scaled into its sprite.
+    private const float ChestScale = ChestWidth / 360f;
 
     /// <summary>Theme id, wood, bands and gem of each theme's chest.</summary>
     public static readonly (string Theme, SKColor Wood, SKColor Band, SKColor Gem)[] Themes =
@@ -33,7 +36,7 @@ public static class ChestArt
             yield return new SpriteArt("chest_" + theme + "_open", ChestWidth, ChestHeight, c => Chest(c, wood, band, gem, 1f));
         }
 
-        yield return new SpriteArt("chest_rays", 256, 256, Rays);
+        yield return new SpriteArt("chest_rays", 160, 160, Rays);
         yield return new SpriteArt("reward_coins", 128, 128, Coins);
         yield return new SpriteArt("reward_lives", 128, 128, c => Heart(c, HeartRed, unlimited: false, kit));
         yield return new SpriteArt("reward_unlimited_lives", 128, 128, c => Heart(c, new SKColor(0xF6, 0x6A, 0x8A), unlimited: true, kit));
@@ -51,6 +54,7 @@ public static class ChestArt
     // A chest with its lid lifted by the given share: 0 shut, 1 thrown back with light spilling out.
     private static void Chest(SKCanvas canvas, SKColor wood, SKColor band, SKColor gem, float open)
     {
+        canvas.Scale(ChestScale);
         const float left = 40f, right = 320f, bodyTop = 150f, bodyBottom = 300f;
         if (open > 0f)
         {
@@ -119,6 +123,7 @@ public static class ChestArt
 
     private static void Rays(SKCanvas canvas)
     {
+        canvas.Scale(160f / 256f);
         for (int i = 0; i < 12; i++)
         {
             float angle = i * MathF.PI / 6f;

@@ -69,6 +69,17 @@ public sealed class ChestPopupTests
     }
 
     [Fact]
+    public void Rewards_of_one_type_share_one_icon_handle_and_chests_one_per_theme()
+    {
+        using var bench = new PopupBench();
+
+        var popup = bench.Open(ChestAnimationType.FromCenter, () => Task.CompletedTask, ChestBench.Counted(RewardType.Coins, 1), ChestBench.Counted(RewardType.Coins, 20),
+            ChestBench.Chest("forest"), ChestBench.Chest("royal"), ChestBench.Chest("forest"));
+
+        Assert.Equal(3, popup.RewardSprites.Count);
+    }
+
+    [Fact]
     public void A_chest_without_a_template_closes_its_popup_unclaimed_instead_of_waiting_for_a_tap_that_cannot_come()
     {
         using var bench = new PopupBench { WithChest = false };

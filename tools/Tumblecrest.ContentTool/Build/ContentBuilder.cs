@@ -22,6 +22,7 @@ public static class ContentBuilder
         new AtlasPage("badges", [.. BadgeArt.Sprites(kit)]),
         new AtlasPage("rewardicons", [.. RewardIconsArt.Sprites(kit)]),
         new AtlasPage("flyeffects", [.. FlyEffectsArt.Sprites()]),
+        new AtlasPage("chests", [.. ChestArt.Sprites(kit)]),
     ];
 
     public static IReadOnlyList<GeneratedFile> BuildArt(string contentRoot)

@@ -71,29 +71,17 @@ public sealed class PurchaseBlastItemPopupData
     public bool IsEnoughCoinsToBuyBlastItem() => BlastItem is { } item && _storeMediator.IsEnoughCoinsToBuyBlastItem(item);
 
     /// <summary>Buys the item once; a tap while the purchase runs buys nothing and answers false.</summary>
-    public async Task<bool> TryPurchase(Action? onSuccessPredict)
+    public Task<bool> TryPurchase(Action? onSuccessPredict)
     {
         if (BlastItem is not { } item || IsPurchasing || _isItemPurchased)
         {
-            return false;
+            return Task.FromResult(false);
         }
 
         _onSuccessPredictCallback = onSuccessPredict;
-        var purchase = _storeMediator.TryBuyBlastItemAsync(item, _source, OnSuccessPredict);
+        var purchase = PurchaseAsync(item);
         _purchase = purchase;
-        bool result;
-        try
-        {
-            result = await purchase.ConfigureAwait(true);
-        }
-        catch (Exception exception)
-        {
-            Logger.LogError("[PurchaseBlastItemPopupData] the purchase of " + item.ItemType + " failed: " + exception, ReportLogTag.Purchases);
-            result = false;
-        }
-
-        PurchaseFinished?.Invoke(item.ItemType, result);
-        return result;
+        return purchase;
     }
 
     /// <summary>The level's purchase animation has ended: the outcome is awaited now, and a failed purchase is cancelled.</summary>
@@ -146,6 +134,24 @@ public sealed class PurchaseBlastItemPopupData
         {
             ItemPurchaseCanceled?.Invoke(ItemType);
         }
+    }
+
+    // Ends only once the outcome has been raised, so whoever awaits it hears of the outcome after the purchase's own listeners.
+    private async Task<bool> PurchaseAsync(BlastItem item)
+    {
+        bool result;
+        try
+        {
+            result = await _storeMediator.TryBuyBlastItemAsync(item, _source, OnSuccessPredict).ConfigureAwait(true);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[PurchaseBlastItemPopupData] the purchase of " + item.ItemType + " failed: " + exception, ReportLogTag.Purchases);
+            result = false;
+        }
+
+        PurchaseFinished?.Invoke(item.ItemType, result);
+        return result;
     }
 
     private void OnSuccessPredict(bool boughtBundle)

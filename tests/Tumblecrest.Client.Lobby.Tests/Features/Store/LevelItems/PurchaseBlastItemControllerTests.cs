@@ -3,6 +3,7 @@ using Tumblecrest.Client.Core.Views;
 using Tumblecrest.Client.Lobby.Features.Progression;
 using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;
+using Tumblecrest.Client.Lobby.Features.Store.Catalogue;
 using Tumblecrest.Client.Lobby.Features.Store.LevelItems;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
 using Tumblecrest.Client.Lobby.LoadingScreens;
@@ -38,6 +39,7 @@ public sealed class PurchaseBlastItemControllerTests : IDisposable
             StoreMediatorBench.Item("darts_3", 270, "darts", 3, "darts"),
             StoreMediatorBench.Item("rockets_3", 300, "rockets", 3, "rockets"),
             StoreMediatorBench.Item("pianos_3", 390, "cannons", 3, "pianos"),
+            CannonsForMoney(),
         ]);
         _mediator = new RealBlastItemStoreMediator(new BlastStoreServices
         {
@@ -182,6 +184,7 @@ public sealed class PurchaseBlastItemControllerTests : IDisposable
     [Theory]
     [InlineData(PowerupType.Vertical, "doesn't have a Pianos reward : pianos_3")]
     [InlineData(PowerupType.Shuffle, "can't find product for: Spinners")]
+    [InlineData(PowerupType.Horizontal, "not a coins price product: cannons_money")]
     public void A_kind_the_store_does_not_sell_opens_nothing(PowerupType type, string logged)
     {
         _controller.ShowPowerupPurchasePopup(type, string.Empty);
@@ -197,6 +200,13 @@ public sealed class PurchaseBlastItemControllerTests : IDisposable
         _mediator.Dispose();
         _bench.Dispose();
         _log.Dispose();
+    }
+
+    private static Product CannonsForMoney()
+    {
+        var product = StoreMediatorBench.Item("cannons_money", 0, "cannons", 3, "cannons");
+        product.Payments = [new PaymentModel { Type = PaymentType.Money, PriceDecimal = 1.99m }];
+        return product;
     }
 
     private PurchaseBlastItemPopupData PopupData() => Assert.IsType<PurchaseBlastItemPopupData>(Assert.Single(_popups.Requested).SomeData);

@@ -7,6 +7,7 @@ using Tumblecrest.Client.Core.Services;
 using Tumblecrest.Client.Level.Composition;
 using Tumblecrest.Client.Level.Hud.Powerups;
 using Tumblecrest.Client.Lobby.Analytics;
+using Tumblecrest.Client.Lobby.Features.Progression.StoreMediators;
 using Tumblecrest.Client.Lobby.Features.Store.LevelItems;
 using Tumblecrest.Client.Lobby.Root;
 using Tumblecrest.Client.Lobby.Tests.StatusCodes;
@@ -82,6 +83,14 @@ public sealed class LevelItemPurchaseTests
         string flowId = FlowIdOf(Assert.Single(sink.Named("store_Darts_buy_button_clicked")));
         Assert.Equal(flowId, FlowIdOf(Assert.Single(sink.Named("store_Darts_buy_success"))));
         Assert.Empty(sink.Named(PurchaseBlastItemController.PowerupPurchaseFailedEvent));
+
+        // The level found the lobby's store, and the lobby holds one purchase controller under all its keys.
+        var level = game.Get<LevelScene>().SceneContext.InjectionBinder;
+        Assert.IsType<RealBlastItemStoreMediator>(level.GetInstance<Level.Hud.IBlastItemStoreMediator>());
+        var controller = game.Get<PurchaseBlastItemController>();
+        Assert.Same(controller, level.GetInstance<IPurchasePowerupController>());
+        Assert.Same(controller, game.Get<Level.Widgets.LobbyContracts.IPurchaseBoosterController>());
+        Assert.IsType<ExtraMovesStoreMediator>(game.Get<IExtraMovesStoreMediator>());
     }
 
     // The lobby up with an analytics sink to read, and the stand-in's ledger changed; the device has no dart either.

@@ -16,6 +16,7 @@ using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
+using Tumblecrest.Client.Lobby.Features.Store.RewardPopup;
 using Tumblecrest.Client.Lobby.Features.Store.StandIns;
 using Tumblecrest.Client.Lobby.Features.Store.Support;
 using Tumblecrest.Client.Lobby.Lifecycle;
@@ -55,6 +56,7 @@ public sealed partial class MainContext
         CommandBinder.Bind<StoreBuyClickSignal>().To<TrackStorePurchaseClickCommand>().InSequence();
         CommandBinder.Bind<StorePurchaseFinishedSignal>().To<TrackStorePurchaseSuccessCommand>().InSequence();
         GiveSupportLinks();
+        StoreRewardPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
     }
 
     /// <summary>The promotions' signals; their badge chain comes with the promotion badges.</summary>

@@ -46,6 +46,8 @@ public sealed class StoreRewardPopup : BasePopupView
     private IGeneralViewHelper? _viewHelper;
     private bool _collecting;
 
+    public override bool UseCommonFadeBackground => true;
+
     public Animator? PopupAnimator { get; set; }
 
     public Animator? TitleAnimator { get; set; }

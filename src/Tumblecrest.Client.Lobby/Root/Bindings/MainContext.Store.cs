@@ -96,6 +96,7 @@ public sealed partial class MainContext
             InjectionBinder.GetInstance<StorePurchaseStartSignal>());
         InjectionBinder.Bind<OutOfCoinsController>().ToValue(outOfCoins, inject: false).CrossContext();
         ServiceLocator.Of(Runtime).Register<OutOfCoinsController>(() => InjectionBinder.GetInstance<OutOfCoinsController>());
+        ReportSystemPopups();
         InjectionBinder.Bind<IPromotionPrioritizationController>()
             .ToValue(new PromotionPrioritizationController(BoundStoreService<ProfileLoadedSignal>()), inject: false).CrossContext();
     }
@@ -138,6 +139,15 @@ public sealed partial class MainContext
                     user?.FirstName, System.Runtime.InteropServices.RuntimeInformation.OSDescription, null, DateTime.UtcNow);
             },
             () => BoundStoreService<UserData>()?.SelectedLanguageCode);
+    }
+
+    // The system popups are made before the analytics are bound: the purchase-failed popup's events would go nowhere.
+    private void ReportSystemPopups()
+    {
+        if (BoundStoreService<SystemPopups>() is { Services.Analytics: null } popups && BoundStoreService<IAnalyticsManager>() is { } analytics)
+        {
+            popups.Services.Analytics = analytics;
+        }
     }
 
     private void ShareStoreSignal<T>(T value)

@@ -55,8 +55,22 @@ public sealed partial class MainContext
         CommandBinder.Bind<OpenStorePopupSignal>().To<ShowStorePopupCommand>().InSequence();
         CommandBinder.Bind<StoreBuyClickSignal>().To<TrackStorePurchaseClickCommand>().InSequence();
         CommandBinder.Bind<StorePurchaseFinishedSignal>().To<TrackStorePurchaseSuccessCommand>().InSequence();
+        BindStorePromotionSignals();
+        CommandBinder.Bind<OpenStorePopupSignal>().To<AutoLoadBlastAfterPurchaseCommand>().InSequence();
         GiveSupportLinks();
         StoreRewardPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
+    }
+
+    // The signals of the store's own promotions, one object each that the lobby and the level share.
+    private void BindStorePromotionSignals()
+    {
+        ShareStoreSignal(new StorePromotionCollectionUpdatedSignal());
+        ShareStoreSignal(new StorePromotionFinishedSignal());
+        ShareStoreSignal(new ExternalPromotionShowedSignal());
+        if (!InjectionBinder.HasBinding<ExternalPromotionHiddenSignal>())
+        {
+            InjectionBinder.Bind<ExternalPromotionHiddenSignal>().ToSingleton().CrossContext();
+        }
     }
 
     /// <summary>The promotions' signals; their badge chain comes with the promotion badges.</summary>

@@ -1,8 +1,8 @@
 using Tumblecrest.Client.Core.Kinds;
 using Tumblecrest.Client.Core.Popups;
-using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Core.Popups.Generic;
 using Tumblecrest.Client.Core.Services;
+using Tumblecrest.Client.Level.Scene;
 using Tumblecrest.Client.Lobby.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Catalogue;

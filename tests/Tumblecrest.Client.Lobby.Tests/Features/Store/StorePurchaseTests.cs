@@ -111,11 +111,18 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.Empty(_store.Finished);
     }
 
-    [Fact]
-    public async Task A_success_without_what_it_granted_reads_the_state_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_success_without_what_it_granted_reads_the_state_again(bool purchaseWithoutRewards)
     {
         _store.Click("rockets_3");
-        _store.Answer("rockets_3", new PurchaseResponse { Status = PurchaseVerifyStatus.Success, State = new StateModel() });
+        _store.Answer("rockets_3", new PurchaseResponse
+        {
+            Status = PurchaseVerifyStatus.Success,
+            State = new StateModel(),
+            Purchase = purchaseWithoutRewards ? new BaseRewardResponse() : null,
+        });
         await StoreBench.Until(() => _store.Finished.Count == 1);
 
         Assert.Equal([("rockets_3", true)], _store.Finished);

@@ -41,7 +41,11 @@ public class StoreRewardPopupWindowTests
         File.Delete(shot);
         string dataRoot = Path.Combine(Path.GetTempPath(), "tumblecrest-store-reward-window-" + Guid.NewGuid().ToString("N"));
         var errors = new List<string>();
+        string flightShot = Path.Combine(folder, "store-reward-popup-collect.png");
+        File.Delete(flightShot);
         bool saved = false;
+        bool flightSaved = false;
+        int collectedAt = 0;
         PixelImage? pixels = null;
         StoreRewardPopup? popup = null;
         int frames = 0;
@@ -74,7 +78,7 @@ public class StoreRewardPopupWindowTests
             {
                 frames++;
                 popup ??= popups.OpenedPopups.Popups.LastOrDefault()?.View as StoreRewardPopup;
-                if (popup is not { CollectButton.Interactable: true } || frames < 30)
+                if (collectedAt == 0 && (popup is not { CollectButton.Interactable: true } || frames < 30))
                 {
                     if (frames > 1200)
                     {
@@ -84,15 +88,27 @@ public class StoreRewardPopupWindowTests
                     return;
                 }
 
-                saved = backend.SaveScreenshot(shot);
-                pixels = backend.ReadPixels(RenderTargetHandle.None);
-                backend.RequestQuit();
+                if (collectedAt == 0)
+                {
+                    saved = backend.SaveScreenshot(shot);
+                    pixels = backend.ReadPixels(RenderTargetHandle.None);
+                    popup!.CollectButton!.Click();
+                    collectedAt = frames;
+                    return;
+                }
+
+                // Mid-flight: the rewards arc into the collect button.
+                if (frames == collectedAt + 30)
+                {
+                    flightSaved = backend.SaveScreenshot(flightShot);
+                    backend.RequestQuit();
+                }
             };
         });
 
         Directory.Delete(dataRoot, recursive: true);
         Assert.Empty(errors);
-        Assert.True(saved);
+        Assert.True(saved && flightSaved);
         Assert.NotNull(popup);
         Assert.Equal(6, popup!.Views.Count);
 

@@ -16,7 +16,6 @@ using Tumblecrest.Client.Lobby.Features.Store.Analytics;
 using Tumblecrest.Client.Lobby.Features.Store.Controller;
 using Tumblecrest.Client.Lobby.Features.Store.Promotions;
 using Tumblecrest.Client.Lobby.Features.Store.Purchase;
-using Tumblecrest.Client.Lobby.Features.Store.RewardPopup;
 using Tumblecrest.Client.Lobby.Features.Store.StandIns;
 using Tumblecrest.Client.Lobby.Features.Store.Support;
 using Tumblecrest.Client.Lobby.Lifecycle;
@@ -56,9 +55,9 @@ public sealed partial class MainContext
         CommandBinder.Bind<StoreBuyClickSignal>().To<TrackStorePurchaseClickCommand>().InSequence();
         CommandBinder.Bind<StorePurchaseFinishedSignal>().To<TrackStorePurchaseSuccessCommand>().InSequence();
         BindStorePromotionSignals();
-        CommandBinder.Bind<OpenStorePopupSignal>().To<AutoLoadBlastAfterPurchaseCommand>().InSequence();
+        CommandBinder.Bind<OpenStorePopupSignal>().To<Features.Store.StandIns.AutoLoadBlastAfterPurchaseCommand>().InSequence();
         GiveSupportLinks();
-        StoreRewardPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
+        Features.Store.RewardPopup.StoreRewardPopupTemplate.Register(Runtime, Root.Assets, Root.Fonts);
     }
 
     // The signals of the store's own promotions, one object each that the lobby and the level share.

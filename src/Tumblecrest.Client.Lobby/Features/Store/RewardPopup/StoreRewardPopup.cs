@@ -8,6 +8,7 @@ using Tumblecrest.Client.Core.Popups;
 using Tumblecrest.Client.Core.Popups.Rewards;
 using Tumblecrest.Client.Core.Resources;
 using Tumblecrest.Client.Core.Visuals.Layout;
+using Tumblecrest.Foundation.Logs;
 using Tumblecrest.Platform.Animation;
 using Tumblecrest.Platform.Content;
 using Tumblecrest.Platform.Routines;
@@ -182,6 +183,11 @@ public sealed class StoreRewardPopup : BasePopupView
     private IEnumerator InitRewards(List<RewardModel> rewards)
     {
         int count = Math.Min(rewards.Count, MaxRewardsCount);
+        if (rewards.Count > MaxRewardsCount)
+        {
+            Logger.LogWarning("[StoreRewardPopup] " + rewards.Count + " rewards for " + MaxRewardsCount + " places: the rest are granted but not shown", ReportLogTag.UI);
+        }
+
         var container = TargetTransformsContainer;
         if (container is not null)
         {

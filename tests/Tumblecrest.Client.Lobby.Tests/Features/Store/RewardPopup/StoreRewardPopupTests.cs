@@ -58,9 +58,10 @@ public sealed class StoreRewardPopupTests : IDisposable
     }
 
     [Fact]
-    public void Twelve_cards_take_twelve_distinct_places_and_the_button_waits_for_the_last_one()
+    public void Thirteen_cards_fill_the_twelve_places_say_so_and_the_button_waits_for_the_last_one()
     {
-        string cards = "[" + string.Join(",", Enumerable.Range(1, 12).Select(static i => "{\"name\":\"card\",\"value\":" + i + "}")) + "]";
+        using var logs = new LogCapture();
+        string cards = "[" + string.Join(",", Enumerable.Range(1, 13).Select(static i => "{\"name\":\"card\",\"value\":" + i + "}")) + "]";
         var popup = Show(Rewards(cards));
         _lobby.RunUntil(() => popup.Views.Count == 12 && popup.Views.Any(static view => view.SceneObject.ActiveSelf));
         Assert.False(popup.CollectButton!.Interactable);
@@ -69,6 +70,7 @@ public sealed class StoreRewardPopupTests : IDisposable
 
         Assert.All(popup.Views, static view => Assert.True(view.SceneObject.ActiveSelf));
         Assert.Equal(12, popup.Views.Select(static view => view.SceneObject.Transform.Position).Distinct().Count());
+        Assert.Contains(logs.Warnings, static line => line.Contains("13 rewards for 12 places", StringComparison.Ordinal));
     }
 
     [Fact]
